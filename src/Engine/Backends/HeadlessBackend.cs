@@ -1,0 +1,98 @@
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Backends;
+
+/// <summary>
+/// No window and no GPU: a virtual clock that advances a fixed step per frame, draw calls recorded,
+/// and input, focus and pause driven by the test.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly RecordingRenderer _renderer;
+    private bool _pointerDown;
+    private System.Numerics.Vector2 _pointer;
+    private readonly HashSet<Key> _keys = new();
+    private readonly List<Key> _tapped = new();
+
+    public HeadlessBackend(int width = 540, int height = 960, double fixedStep = 1.0 / 60.0)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        FixedStep = fixedStep;
+        _renderer = new RecordingRenderer(width, height);
+    }
+
+    public string Name => "headless";
+    public bool IsHeadless => true;
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>Seconds the virtual clock advances per frame; a test may change it between frames.</summary>
+    public double FixedStep { get; set; }
+
+    public RecordingRenderer Recorder => _renderer;
+    public IRenderer Renderer => _renderer;
+    public bool HasFocus { get; private set; } = true;
+    public bool IsPaused { get; private set; }
+    public bool CloseRequested { get; private set; }
+
+    public void Resize(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        _renderer.Resize(width, height);
+    }
+
+    public void SetFocus(bool focus) => HasFocus = focus;
+    public void SetPaused(bool paused) => IsPaused = paused;
+    public void RequestClose() => CloseRequested = true;
+
+    public void SetPointer(System.Numerics.Vector2 position, bool down)
+    {
+        _pointer = position;
+        _pointerDown = down;
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down) _keys.Add(key);
+        else _keys.Remove(key);
+    }
+
+    /// <summary>Presses a key for exactly one frame.</summary>
+    public void TapKey(Key key)
+    {
+        _keys.Add(key);
+        _tapped.Add(key);
+    }
+
+    public double BeginFrame() => FixedStep;
+
+    public void PollInput(InputState state)
+    {
+        state.PointerPosition = _pointer;
+        state.PrimaryDown = _pointerDown;
+        for (var k = 0; k < InputState.KeyCount; k++) state.SetKey((Key)k, false);
+        foreach (var k in _keys) state.SetKey(k, true);
+        foreach (var k in _tapped) _keys.Remove(k);
+        _tapped.Clear();
+    }
+
+    public void BeginDraw() => _renderer.BeginFrame();
+
+    public void EndDraw(string? screenshotPath)
+    {
+        // Screenshots need real pixels; the headless frame only has its recorded commands.
+    }
+
+    public Texture LoadTexture(string path)
+    {
+        var (w, h) = ImageInfo.ReadSize(path);
+        return new Texture(Path.GetFileNameWithoutExtension(path), w, h);
+    }
+
+    public void Dispose()
+    {
+    }
+}

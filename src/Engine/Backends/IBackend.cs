@@ -1,0 +1,40 @@
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Backends;
+
+/// <summary>
+/// What the loop needs of a platform: a frame clock, input, a renderer and the application's focus and
+/// pause state. The window backend and the headless backend both implement it.
+/// </summary>
+public interface IBackend : IDisposable
+{
+    string Name { get; }
+    bool IsHeadless { get; }
+
+    /// <summary>Window (or virtual screen) size in pixels.</summary>
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    IRenderer Renderer { get; }
+
+    bool HasFocus { get; }
+    bool IsPaused { get; }
+
+    /// <summary>The user asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Starts a frame and returns the real seconds since the previous one.</summary>
+    double BeginFrame();
+
+    void PollInput(InputState state);
+
+    void BeginDraw();
+
+    /// <summary>Ends the frame; saves it as PNG first when <paramref name="screenshotPath"/> is given.</summary>
+    void EndDraw(string? screenshotPath);
+
+    Texture LoadTexture(string path);
+}
+
+public sealed record BackendOptions(int Width = 540, int Height = 960, string Title = "Game", int TargetFps = 60);

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Backends;
+
+/// <summary>A real, resizable window through raylib.</summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly RaylibRenderer _renderer = new();
+    private bool _open;
+
+    public RaylibBackend(BackendOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        Raylib.InitAudioDevice();
+        _open = true;
+    }
+
+    public string Name => "raylib";
+    public bool IsHeadless => false;
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    public IRenderer Renderer => _renderer;
+    public bool HasFocus => Raylib.IsWindowFocused();
+    public bool IsPaused => Raylib.IsWindowMinimized();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public double BeginFrame() => Raylib.GetFrameTime();
+
+    public void PollInput(InputState state)
+    {
+        state.PointerPosition = Raylib.GetMousePosition();
+        state.PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
+        state.WheelDelta = Raylib.GetMouseWheelMove();
+        for (var k = 32; k < InputState.KeyCount; k++)
+            state.SetKey((Key)k, Raylib.IsKeyDown((KeyboardKey)k));
+        int ch;
+        while ((ch = Raylib.GetCharPressed()) != 0)
+            if (ch < 0x10000) state.TypedChars.Add((char)ch);
+    }
+
+    public void BeginDraw()
+    {
+        _renderer.SetSize(ScreenWidth, ScreenHeight);
+        Raylib.BeginDrawing();
+    }
+
+    public void EndDraw(string? screenshotPath)
+    {
+        if (screenshotPath != null)
+        {
+            // raylib batches draws until the frame ends; flush them so the read-back sees them.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(screenshotPath));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                if (!Raylib.ExportImage(image, screenshotPath))
+                    Logging.Log.Error($"Screenshot could not be saved to '{screenshotPath}'.");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        Raylib.EndDrawing();
+    }
+
+    public Texture LoadTexture(string path)
+    {
+        var tex = Raylib.LoadTexture(path);
+        if (tex.Id == 0) throw new InvalidDataException($"Cannot load texture '{path}'.");
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return new Texture(Path.GetFileNameWithoutExtension(path), tex.Width, tex.Height, tex);
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        _renderer.Unload();
+        Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+    }
+}

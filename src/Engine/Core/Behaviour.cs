@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using Engine.Routines;
+
+namespace Engine.Core;
+
+/// <summary>
+/// A component on a <see cref="GameObject"/>. The loop calls its callbacks: created, enabled and
+/// disabled, first run (before the first per-frame call), per-frame, late per-frame, focus, pause,
+/// quit and destroyed.
+/// </summary>
+public abstract class Behaviour
+{
+    private bool _enabled = true;
+    private CancellationTokenSource? _destroyCts;
+
+    public GameObject GameObject { get; internal set; } = null!;
+    public string Name => GameObject.Name;
+
+    internal bool Started;
+    internal bool Awoken;
+    internal bool StartQueued;
+    internal bool EnabledCalled;
+    internal bool IsDestroyed;
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal readonly CallbackMask Mask;
+
+    protected Behaviour()
+    {
+        Mask = CallbackMask.For(GetType());
+    }
+
+    /// <summary>True when the component itself is enabled.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            GameObject?.Loop?.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject != null && GameObject.ActiveInHierarchy && !IsDestroyed;
+
+    public bool Destroyed => IsDestroyed;
+
+    /// <summary>Cancelled when this component or its object is destroyed.</summary>
+    public CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (IsDestroyed) return new CancellationToken(true);
+            _destroyCts ??= new CancellationTokenSource();
+            return _destroyCts.Token;
+        }
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public Routine StartRoutine(IEnumerator routine) => GameObject.Loop!.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null) GameObject.Loop?.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => GameObject.Loop?.Routines.StopAll(this);
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+    protected virtual void OnDestroy() { }
+
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallOnDestroy() => OnDestroy();
+
+    internal void CancelDestroyToken()
+    {
+        var cts = _destroyCts;
+        if (cts == null) return;
+        _destroyCts = null;
+        try { cts.Cancel(); }
+        finally { cts.Dispose(); }
+    }
+}
+
+/// <summary>Which callbacks a behaviour type overrides, found once per type.</summary>
+internal readonly struct CallbackMask
+{
+    private static readonly ConcurrentDictionary<Type, CallbackMask> Cache = new();
+
+    public readonly bool Update;
+    public readonly bool LateUpdate;
+
+    private CallbackMask(bool update, bool lateUpdate)
+    {
+        Update = update;
+        LateUpdate = lateUpdate;
+    }
+
+    public static CallbackMask For(Type type) => Cache.GetOrAdd(type, static t =>
+        new CallbackMask(Overrides(t, "Update"), Overrides(t, "LateUpdate")));
+
+    private static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}

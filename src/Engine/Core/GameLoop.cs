@@ -1,0 +1,425 @@
+using Engine.Async;
+using Engine.Backends;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Reactive;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Time;
+using R3;
+
+namespace Engine.Core;
+
+/// <summary>
+/// The frame loop. Each frame: input, first-run callbacks, per-frame callbacks, routines and task
+/// continuations, late per-frame callbacks, end-of-frame destruction and scene loads, then drawing.
+/// </summary>
+public sealed class GameLoop : IDisposable
+{
+    [ThreadStatic] private static GameLoop? _current;
+
+    private readonly List<Behaviour?> _update = new();
+    private readonly List<Behaviour?> _late = new();
+    private readonly List<Behaviour> _all = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Behaviour> _destroyBehaviours = new();
+    private readonly List<IDrawLayer> _layers = new();
+    private int _updateHoles;
+    private int _lateHoles;
+    private bool _hadFocus = true;
+    private bool _wasPaused;
+    private bool _quitRequested;
+    private bool _quitSent;
+    private bool _disposed;
+    private string? _screenshotPath;
+
+    public GameLoop(IBackend backend)
+    {
+        Backend = backend;
+        Time = new FrameTime();
+        Scenes = new SceneManager(this);
+        Templates = new Templates();
+        Routines = new RoutineRunner();
+        Awaiters = new FrameAwaiters(new FrameTimeSource(Time));
+        SyncContext = new FrameSynchronizationContext();
+        Input = new InputSystem();
+        FrameProvider = new EngineFrameProvider();
+        TimeProvider = new EngineTimeProvider(() => Time.RealtimeSinceStartup, DateTimeOffset.UtcNow);
+        MakeCurrent();
+    }
+
+    /// <summary>The loop of this thread; the game has one.</summary>
+    public static GameLoop? Current => _current;
+
+    public IBackend Backend { get; }
+    public FrameTime Time { get; }
+    public SceneManager Scenes { get; }
+    public Templates Templates { get; }
+    public RoutineRunner Routines { get; }
+    public FrameAwaiters Awaiters { get; }
+    public FrameSynchronizationContext SyncContext { get; }
+    public InputSystem Input { get; }
+    public EngineFrameProvider FrameProvider { get; }
+    public EngineTimeProvider TimeProvider { get; }
+    public IRenderer Renderer => Backend.Renderer;
+    public Color ClearColor { get; set; } = new(24, 26, 32);
+    public bool QuitRequested => _quitRequested;
+    public int BehaviourCount => _all.Count;
+
+    /// <summary>Raised at each stage of a frame, for traces.</summary>
+    public event Action<FrameStage>? StageReached;
+
+    /// <summary>Makes this loop the thread's current one and wires R3 and the synchronisation context to it.</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        SyncContext.BindToCurrentThread();
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        ObservableSystem.DefaultFrameProvider = FrameProvider;
+        ObservableSystem.DefaultTimeProvider = TimeProvider;
+    }
+
+    public void AddDrawLayer(IDrawLayer layer)
+    {
+        if (_layers.Contains(layer)) return;
+        _layers.Add(layer);
+        _layers.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+    }
+
+    public void RemoveDrawLayer(IDrawLayer layer) => _layers.Remove(layer);
+
+    /// <summary>Saves the next drawn frame as PNG (window backend only).</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    /// <summary>Asks the loop to end after this frame; quit callbacks run first.</summary>
+    public void Quit() => _quitRequested = true;
+
+    /// <summary>Runs frames until quit, a close request or <paramref name="maxFrames"/>.</summary>
+    public void Run(long maxFrames = -1, Action<long>? beforeLastFrame = null)
+    {
+        while (!_quitRequested && !Backend.CloseRequested)
+        {
+            if (maxFrames >= 0 && Time.FrameCount >= maxFrames) break;
+            if (maxFrames >= 0 && Time.FrameCount == maxFrames - 1) beforeLastFrame?.Invoke(Time.FrameCount);
+            Step();
+        }
+        SendQuit();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        if (_current != this) MakeCurrent();
+        var previousContext = SynchronizationContext.Current;
+        if (previousContext != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try
+        {
+            StepCore();
+        }
+        finally
+        {
+            if (previousContext != SyncContext) SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void StepCore()
+    {
+        Time.Advance(Backend.BeginFrame());
+
+        Input.BeginFrame();
+        Backend.PollInput(Input.State);
+        DispatchApplicationState();
+        Input.Process();
+        StageReached?.Invoke(FrameStage.Input);
+
+        RunStarts();
+        StageReached?.Invoke(FrameStage.Start);
+
+        RunList(_update, late: false);
+        StageReached?.Invoke(FrameStage.Update);
+
+        Routines.Tick();
+        SyncContext.Drain();
+        Awaiters.Tick();
+        FrameProvider.Tick(Time.FrameCount);
+        TimeProvider.Tick();
+        SyncContext.Drain();
+        StageReached?.Invoke(FrameStage.Routines);
+
+        RunList(_late, late: true);
+        StageReached?.Invoke(FrameStage.LateUpdate);
+
+        ProcessDestroyQueue();
+        if (Scenes.HasPending) Scenes.ProcessPending();
+        Compact();
+        StageReached?.Invoke(FrameStage.EndOfFrame);
+
+        Draw();
+        StageReached?.Invoke(FrameStage.Draw);
+    }
+
+    private void Draw()
+    {
+        Backend.BeginDraw();
+        var r = Backend.Renderer;
+        r.Clear(ClearColor);
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            try
+            {
+                _layers[i].Draw(r);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        var shot = _screenshotPath;
+        _screenshotPath = null;
+        Backend.EndDraw(shot);
+    }
+
+    private void DispatchApplicationState()
+    {
+        var focus = Backend.HasFocus;
+        if (focus != _hadFocus)
+        {
+            _hadFocus = focus;
+            Broadcast(static (b, v) => b.CallOnApplicationFocus(v), focus);
+        }
+        var paused = Backend.IsPaused;
+        if (paused != _wasPaused)
+        {
+            _wasPaused = paused;
+            Broadcast(static (b, v) => b.CallOnApplicationPause(v), paused);
+        }
+    }
+
+    private void Broadcast(Action<Behaviour, bool> call, bool value)
+    {
+        var snapshot = _all.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (b.IsDestroyed || !b.Awoken) continue;
+            try { call(b, value); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private void SendQuit()
+    {
+        if (_quitSent) return;
+        _quitSent = true;
+        foreach (var b in _all.ToArray())
+        {
+            if (b.IsDestroyed) continue;
+            try { b.CallOnApplicationQuit(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        _startBatch.AddRange(_startQueue);
+        _startQueue.Clear();
+        foreach (var b in _startBatch)
+        {
+            if (b.IsDestroyed || b.Started) continue;
+            if (!b.IsActiveAndEnabled)
+            {
+                b.StartQueued = false;
+                continue;
+            }
+            b.Started = true;
+            b.StartQueued = false;
+            try { b.CallStart(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        _startBatch.Clear();
+    }
+
+    private void RunList(List<Behaviour?> list, bool late)
+    {
+        // Behaviours added during this pass join at the end and first run next frame after Start.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.Started) continue;
+            try
+            {
+                if (late) b.CallLateUpdate();
+                else b.CallUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    internal void OnComponentAdded(Behaviour b)
+    {
+        _all.Add(b);
+        b.Awoken = true;
+        try { b.CallAwake(); }
+        catch (Exception e) { Log.Exception(e); }
+        RefreshEnabled(b);
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        if (b.IsDestroyed || !b.Awoken) return;
+        var shouldRun = b.IsActiveAndEnabled;
+        if (shouldRun == b.EnabledCalled) return;
+        b.EnabledCalled = shouldRun;
+        if (shouldRun)
+        {
+            AddToLists(b);
+            if (!b.Started && !b.StartQueued)
+            {
+                b.StartQueued = true;
+                _startQueue.Add(b);
+            }
+            try { b.CallOnEnable(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        else
+        {
+            RemoveFromLists(b);
+            try { b.CallOnDisable(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject obj)
+    {
+        foreach (var c in obj.Components) RefreshEnabled(c);
+        foreach (var child in obj.Children) OnHierarchyActiveChanged(child);
+    }
+
+    private void AddToLists(Behaviour b)
+    {
+        if (b.Mask.Update && b.UpdateSlot < 0)
+        {
+            b.UpdateSlot = _update.Count;
+            _update.Add(b);
+        }
+        if (b.Mask.LateUpdate && b.LateUpdateSlot < 0)
+        {
+            b.LateUpdateSlot = _late.Count;
+            _late.Add(b);
+        }
+    }
+
+    private void RemoveFromLists(Behaviour b)
+    {
+        if (b.UpdateSlot >= 0)
+        {
+            _update[b.UpdateSlot] = null;
+            b.UpdateSlot = -1;
+            _updateHoles++;
+        }
+        if (b.LateUpdateSlot >= 0)
+        {
+            _late[b.LateUpdateSlot] = null;
+            b.LateUpdateSlot = -1;
+            _lateHoles++;
+        }
+    }
+
+    private void Compact()
+    {
+        if (_updateHoles > 0) { CompactList(_update, late: false); _updateHoles = 0; }
+        if (_lateHoles > 0) { CompactList(_late, late: true); _lateHoles = 0; }
+    }
+
+    private static void CompactList(List<Behaviour?> list, bool late)
+    {
+        var w = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b == null) continue;
+            if (late) b.LateUpdateSlot = w;
+            else b.UpdateSlot = w;
+            list[w++] = b;
+        }
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    internal void QueueDestroy(GameObject obj)
+    {
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        _destroyObjects.Add(obj);
+    }
+
+    internal void QueueDestroy(Behaviour b)
+    {
+        if (!_destroyBehaviours.Contains(b)) _destroyBehaviours.Add(b);
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        while (_destroyBehaviours.Count > 0 || _destroyObjects.Count > 0)
+        {
+            if (_destroyBehaviours.Count > 0)
+            {
+                var batch = _destroyBehaviours.ToArray();
+                _destroyBehaviours.Clear();
+                foreach (var b in batch)
+                {
+                    if (b.IsDestroyed) continue;
+                    var owner = b.GameObject;
+                    DestroyBehaviour(b, owner.ActiveInHierarchy);
+                    owner.RemoveComponent(b);
+                }
+            }
+            if (_destroyObjects.Count > 0)
+            {
+                var batch = _destroyObjects.ToArray();
+                _destroyObjects.Clear();
+                foreach (var o in batch) o.DestroyImmediate();
+            }
+        }
+    }
+
+    internal void DestroyBehaviour(Behaviour b, bool wasActive)
+    {
+        if (b.IsDestroyed) return;
+        if (b.EnabledCalled)
+        {
+            b.EnabledCalled = false;
+            RemoveFromLists(b);
+            try { b.CallOnDisable(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        b.IsDestroyed = true;
+        Routines.StopAll(b);
+        if (b.Awoken)
+        {
+            try { b.CallOnDestroy(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        try { b.CancelDestroyToken(); }
+        catch (Exception e) { Log.Exception(e); }
+        _all.Remove(b);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        SendQuit();
+        Scenes.DestroyAll();
+        Awaiters.CancelAll();
+        Routines.Clear();
+        if (_current == this) _current = null;
+        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
+        Backend.Dispose();
+    }
+}

@@ -1,0 +1,162 @@
+namespace Engine.Core;
+
+/// <summary>
+/// A scene object: a name, an active flag, a parent and children, and the behaviours on it.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Behaviour> _components = new();
+    private readonly List<GameObject> _children = new();
+    private bool _activeSelf = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        Name = name;
+        Loop = GameLoop.Current;
+        Scene = Loop?.Scenes.ActiveScene;
+        Scene?.AddRoot(this);
+    }
+
+    public string Name { get; set; }
+    public GameLoop? Loop { get; internal set; }
+    public Scene? Scene { get; internal set; }
+    public GameObject? Parent { get; private set; }
+    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<Behaviour> Components => _components;
+    public bool IsDestroyed { get; internal set; }
+    internal bool DestroyQueued;
+
+    /// <summary>Free-form data a backend or subsystem may attach (transforms, rect transforms).</summary>
+    public object? Tag { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        var before = ActiveInHierarchy;
+        _activeSelf = active;
+        if (before != ActiveInHierarchy) Loop?.OnHierarchyActiveChanged(this);
+    }
+
+    public void SetParent(GameObject? parent)
+    {
+        if (parent == this) throw new ArgumentException("An object cannot be its own parent.");
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new ArgumentException("Parenting would make a cycle.");
+        var before = ActiveInHierarchy;
+        if (Parent != null) Parent._children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        Parent = parent;
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            if (Scene != parent.Scene) MoveToScene(parent.Scene);
+        }
+        else Scene?.AddRoot(this);
+        if (before != ActiveInHierarchy) Loop?.OnHierarchyActiveChanged(this);
+    }
+
+    private void MoveToScene(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var child in _children) child.MoveToScene(scene);
+    }
+
+    internal void SetSceneRecursive(Scene? scene) => MoveToScene(scene);
+
+    public T AddComponent<T>() where T : Behaviour, new() => AddComponent(new T());
+
+    /// <summary>Attaches an already constructed behaviour; lets services pass dependencies through constructors.</summary>
+    public T AddComponent<T>(T behaviour) where T : Behaviour
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Object '{Name}' is destroyed.");
+        if (behaviour.GameObject != null) throw new InvalidOperationException("Behaviour already attached.");
+        behaviour.GameObject = this;
+        _components.Add(behaviour);
+        if (Loop != null) Loop.OnComponentAdded(behaviour);
+        return behaviour;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+        foreach (var child in _children) child.GetComponentsInChildren(results);
+    }
+
+    public GameObject? FindChild(string name)
+    {
+        foreach (var child in _children)
+            if (child.Name == name) return child;
+        return null;
+    }
+
+    internal void RemoveComponent(Behaviour b) => _components.Remove(b);
+
+    internal void DetachChild(GameObject child) => _children.Remove(child);
+
+    /// <summary>Destroys the object (and its children) at the end of the frame.</summary>
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (obj.Loop == null) obj.DestroyImmediate();
+        else obj.Loop.QueueDestroy(obj);
+    }
+
+    /// <summary>Destroys one behaviour at the end of the frame.</summary>
+    public static void Destroy(Behaviour? behaviour)
+    {
+        if (behaviour == null || behaviour.IsDestroyed) return;
+        var loop = behaviour.GameObject?.Loop;
+        if (loop == null) return;
+        loop.QueueDestroy(behaviour);
+    }
+
+    /// <summary>Keeps the object alive across single-mode scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null) root = root.Parent;
+        root.Loop?.Scenes.MoveToPersistent(root);
+    }
+
+    internal void DestroyImmediate()
+    {
+        if (IsDestroyed) return;
+        var wasActive = ActiveInHierarchy;
+        for (var i = _children.Count - 1; i >= 0; i--) _children[i].DestroyImmediate();
+        for (var i = _components.Count - 1; i >= 0; i--)
+        {
+            var c = _components[i];
+            Loop?.DestroyBehaviour(c, wasActive);
+        }
+        IsDestroyed = true;
+        if (Parent != null) Parent._children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        _components.Clear();
+    }
+
+    public override string ToString() => Name;
+}

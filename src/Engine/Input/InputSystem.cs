@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Turns raw pointer state into down, up, click, move and drag events and routes them: a press goes to
+/// the first sink (by order) whose hit test takes it, and the rest of that press follows it.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly List<IPointerSink> _sinks = new();
+    private readonly PointerEventData _event = new();
+    private IPointerSink? _pressSink;
+    private bool _wasDown;
+    private bool _dragging;
+    private Vector2 _lastPosition;
+
+    public InputState State { get; } = new();
+
+    /// <summary>Distance in window pixels a press must travel before it becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    public bool IsPointerDown => State.PrimaryDown;
+    public Vector2 PointerPosition => State.PointerPosition;
+
+    public void AddSink(IPointerSink sink)
+    {
+        if (_sinks.Contains(sink)) return;
+        _sinks.Add(sink);
+        _sinks.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveSink(IPointerSink sink)
+    {
+        _sinks.Remove(sink);
+        if (_pressSink == sink) _pressSink = null;
+    }
+
+    public bool GetKey(Key key) => State.IsDown(key);
+    public bool GetKeyDown(Key key) => State.WentDown(key);
+    public bool GetKeyUp(Key key) => State.WentUp(key);
+
+    internal void BeginFrame() => State.BeginFrame();
+
+    internal void Process()
+    {
+        var pos = State.PointerPosition;
+        var down = State.PrimaryDown;
+        var delta = pos - _lastPosition;
+
+        if (down && !_wasDown)
+        {
+            _dragging = false;
+            _event.PressTarget = null;
+            _event.DragTarget = null;
+            _event.PressPosition = pos;
+            _pressSink = FindSink(pos);
+            Send(_pressSink, PointerEventKind.Down, pos, Vector2.Zero);
+            Send(_pressSink, PointerEventKind.PotentialDrag, pos, Vector2.Zero);
+        }
+        else if (down && _wasDown)
+        {
+            if (!_dragging && Vector2.Distance(pos, _event.PressPosition) >= DragThreshold)
+            {
+                _dragging = true;
+                Send(_pressSink, PointerEventKind.BeginDrag, pos, delta);
+            }
+            else if (_dragging && delta != Vector2.Zero)
+            {
+                Send(_pressSink, PointerEventKind.Drag, pos, delta);
+            }
+        }
+        else if (!down && _wasDown)
+        {
+            var sink = _pressSink;
+            Send(sink, PointerEventKind.Up, pos, delta);
+            if (_dragging) Send(sink, PointerEventKind.EndDrag, pos, delta);
+            else Send(sink, PointerEventKind.Click, pos, delta);
+            _dragging = false;
+            _pressSink = null;
+        }
+        else if (delta != Vector2.Zero)
+        {
+            Send(FindSink(pos), PointerEventKind.Move, pos, delta);
+        }
+
+        if (State.WheelDelta != 0)
+        {
+            _event.ScrollDelta = State.WheelDelta;
+            Send(FindSink(pos), PointerEventKind.Scroll, pos, Vector2.Zero);
+            _event.ScrollDelta = 0;
+        }
+
+        _wasDown = down;
+        _lastPosition = pos;
+    }
+
+    private IPointerSink? FindSink(Vector2 pos)
+    {
+        for (var i = 0; i < _sinks.Count; i++)
+            if (_sinks[i].HitTest(pos)) return _sinks[i];
+        return null;
+    }
+
+    private void Send(IPointerSink? sink, PointerEventKind kind, Vector2 pos, Vector2 delta)
+    {
+        if (sink == null) return;
+        _event.Kind = kind;
+        _event.Position = pos;
+        _event.Delta = delta;
+        _event.IsDragging = _dragging;
+        sink.Handle(_event);
+    }
+}

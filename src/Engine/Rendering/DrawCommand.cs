@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+public enum DrawKind : byte
+{
+    Clear,
+    FillRect,
+    RectOutline,
+    Texture,
+    CircleSector,
+    Text,
+    PushClip,
+    PopClip,
+    BeginWorld,
+    EndWorld,
+    Box,
+    Cylinder,
+    Billboard,
+}
+
+/// <summary>One recorded draw call of the headless renderer.</summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public RectF Rect;
+    public RectF Source;
+    public Color Color;
+    public Vector2 Point;
+    public float A;
+    public float B;
+    public float C;
+    public Matrix4x4 Transform;
+    public string? Text;
+    public Texture? Texture;
+    public Font? Font;
+}

@@ -1,0 +1,54 @@
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws through raylib into the window.</summary>
+public sealed partial class RaylibRenderer : IRenderer
+{
+    private readonly List<Texture2D> _created = new();
+    private readonly Dictionary<Font, Raylib_cs.Font> _fonts = new();
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    internal void SetSize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public void Clear(Color color) => Raylib.ClearBackground(ToRl(color));
+
+    public unsafe Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("Too few pixels for the texture size.");
+        var image = Raylib.GenImageColor(width, height, RlColor.Blank);
+        fixed (byte* src = rgba)
+            Buffer.MemoryCopy(src, image.Data, width * height * 4, width * height * 4);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        _created.Add(tex);
+        return new Texture(name, width, height, tex);
+    }
+
+    internal static RlColor ToRl(Color c) => new(c.R, c.G, c.B, c.A);
+
+    internal void Unload()
+    {
+        foreach (var t in _created) Raylib.UnloadTexture(t);
+        _created.Clear();
+        foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
+        _fonts.Clear();
+    }
+
+    private Raylib_cs.Font NativeFont(Font font)
+    {
+        if (_fonts.TryGetValue(font, out var f)) return f;
+        f = Raylib.LoadFontEx(font.Path, font.BaseSize, FontLoader.Codepoints, FontLoader.Codepoints.Length);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        _fonts[font] = f;
+        return f;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+public sealed partial class RecordingRenderer
+{
+    public void FillRect(RectF rect, Color color)
+    {
+        ref var c = ref Add(DrawKind.FillRect);
+        c.Rect = rect;
+        c.Color = color;
+    }
+
+    public void DrawRectOutline(RectF rect, float thickness, Color color)
+    {
+        ref var c = ref Add(DrawKind.RectOutline);
+        c.Rect = rect;
+        c.A = thickness;
+        c.Color = color;
+    }
+
+    public void DrawTexture(Texture texture, RectF source, RectF dest, Color tint)
+    {
+        ref var c = ref Add(DrawKind.Texture);
+        c.Texture = texture;
+        c.Source = source;
+        c.Rect = dest;
+        c.Color = tint;
+    }
+
+    public void FillCircleSector(Vector2 center, float radius, float startAngle, float endAngle, Color color)
+    {
+        ref var c = ref Add(DrawKind.CircleSector);
+        c.Point = center;
+        c.A = radius;
+        c.B = startAngle;
+        c.C = endAngle;
+        c.Color = color;
+    }
+
+    public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
+    {
+        ref var c = ref Add(DrawKind.Text);
+        c.Font = font;
+        c.Text = text;
+        c.Point = position;
+        c.A = fontSize;
+        c.Color = color;
+    }
+
+    public void PushClip(RectF rect)
+    {
+        _clipDepth++;
+        Add(DrawKind.PushClip).Rect = rect;
+    }
+
+    public void PopClip()
+    {
+        if (_clipDepth == 0) throw new InvalidOperationException("PopClip without PushClip.");
+        _clipDepth--;
+        Add(DrawKind.PopClip);
+    }
+}

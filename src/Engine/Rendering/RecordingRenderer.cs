@@ -1,0 +1,73 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// The headless renderer: records each frame's draw calls into a reused buffer, so tests can read what
+/// would have been drawn and steady frames allocate nothing.
+/// </summary>
+public sealed partial class RecordingRenderer : IRenderer
+{
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private int _count;
+    private int _clipDepth;
+
+    public RecordingRenderer(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>The commands of the frame being drawn (or last drawn).</summary>
+    public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, _count);
+
+    public int ClipDepth => _clipDepth;
+
+    internal void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    internal void BeginFrame()
+    {
+        Array.Clear(_commands, 0, _count);
+        _count = 0;
+        _clipDepth = 0;
+    }
+
+    private ref DrawCommand Add(DrawKind kind)
+    {
+        if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        ref var c = ref _commands[_count++];
+        c = default;
+        c.Kind = kind;
+        return ref c;
+    }
+
+    public void Clear(Color color) => Add(DrawKind.Clear).Color = color;
+
+    public Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("Too few pixels for the texture size.");
+        return new Texture(name, width, height);
+    }
+
+    /// <summary>Counts this frame's commands of one kind.</summary>
+    public int Count(DrawKind kind)
+    {
+        var n = 0;
+        foreach (ref readonly var c in Commands)
+            if (c.Kind == kind) n++;
+        return n;
+    }
+
+    /// <summary>Whether this frame drew a text run containing <paramref name="fragment"/>.</summary>
+    public bool DrewText(string fragment)
+    {
+        foreach (ref readonly var c in Commands)
+            if (c.Kind == DrawKind.Text && c.Text != null && c.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+}

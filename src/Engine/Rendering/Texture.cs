@@ -1,0 +1,25 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// An image the renderer can draw. The headless backend keeps only its size; the window backend
+/// uploads its pixels to the GPU.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height, object? native = null)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Native = native;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The backend's own handle.</summary>
+    public object? Native { get; internal set; }
+
+    public override string ToString() => $"{Name} {Width}x{Height}";
+}

@@ -1,0 +1,64 @@
+namespace Game;
+
+/// <summary>The game's command-line options.</summary>
+public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir)
+{
+    public const string Usage =
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR]\n" +
+        "  --headless         run without a window\n" +
+        "  --frames N         exit after N frames\n" +
+        "  --screenshot FILE  save the last frame as PNG (windowed only)\n" +
+        "  --data-dir DIR     folder of saved data and preferences\n" +
+        "  --content DIR      folder of the shipped content";
+
+    /// <summary>Parses the options; returns null with an error text on bad input.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        error = null;
+        bool headless = false;
+        long frames = -1;
+        string? shot = null, data = null, content = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out var f) || !long.TryParse(f, out frames) || frames < 1)
+                    {
+                        error = "--frames needs a whole number of at least 1";
+                        return null;
+                    }
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out shot)) { error = "--screenshot needs a file"; return null; }
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out data)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--content":
+                    if (!TryValue(args, ref i, out content)) { error = "--content needs a folder"; return null; }
+                    break;
+                case "-h":
+                case "--help":
+                    error = "";
+                    return null;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        return new CommandLine(headless, frames, shot, data, content);
+    }
+
+    private static bool TryValue(string[] args, ref int i, out string? value)
+    {
+        value = null;
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
+        value = args[++i];
+        return true;
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Backends;
+using Engine.Core;
+using Engine.Device;
+using Engine.Logging;
+using Runtime.Bootstrap;
+
+namespace Game;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return error == "" ? 0 : 2;
+        }
+        if (options.Screenshot != null && options.Headless)
+            Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
+
+        if (options.ContentDir != null) AppPaths.ContentRoot = options.ContentDir;
+        if (options.DataDir != null) AppPaths.PersistentDataPath = options.DataDir;
+        if (!Directory.Exists(AppPaths.ContentRoot))
+        {
+            Console.Error.WriteLine($"error: content folder '{AppPaths.ContentRoot}' does not exist");
+            return 2;
+        }
+
+        IBackend backend;
+        try
+        {
+            backend = options.Headless
+                ? new HeadlessBackend()
+                : new RaylibBackend(new BackendOptions(Title: "Mine & Merge"));
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+
+        using var loop = new GameLoop(backend);
+        Scenes.Register(loop);
+        loop.Scenes.LoadSceneImmediate(Scenes.BootstrapIndex);
+        loop.Run(options.Frames, _ =>
+        {
+            if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);
+        });
+        return 0;
+    }
+}
