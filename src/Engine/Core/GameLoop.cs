@@ -26,6 +26,7 @@ public sealed class GameLoop : IDisposable
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Behaviour> _destroyBehaviours = new();
     private readonly List<IDrawLayer> _layers = new();
+    private readonly List<IFrameSystem> _systems = new();
     private int _updateHoles;
     private int _lateHoles;
     private bool _hadFocus = true;
@@ -90,6 +91,22 @@ public sealed class GameLoop : IDisposable
 
     public void RemoveDrawLayer(IDrawLayer layer) => _layers.Remove(layer);
 
+    /// <summary>Adds a system stepped every frame after routines and continuations, in the order added.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        if (!_systems.Contains(system)) _systems.Add(system);
+    }
+
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+
+    /// <summary>The first added system of a type, if any.</summary>
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
     /// <summary>Saves the next drawn frame as PNG (window backend only).</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
@@ -145,6 +162,11 @@ public sealed class GameLoop : IDisposable
         Awaiters.Tick();
         FrameProvider.Tick(Time.FrameCount);
         TimeProvider.Tick();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].Tick(Time); }
+            catch (Exception e) { Log.Exception(e); }
+        }
         SyncContext.Drain();
         StageReached?.Invoke(FrameStage.Routines);
 

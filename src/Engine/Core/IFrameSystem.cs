@@ -1,0 +1,10 @@
+namespace Engine.Core;
+
+/// <summary>
+/// An engine system stepped once per frame in the routines phase, after routines and task
+/// continuations (tweens, audio streams).
+/// </summary>
+public interface IFrameSystem
+{
+    void Tick(Time.FrameTime time);
+}
