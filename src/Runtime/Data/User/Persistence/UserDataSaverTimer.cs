@@ -33,6 +33,6 @@ public sealed class UserDataSaverTimer : Observable<long>
         return Observable.Interval(Period, ObservableSystem.DefaultTimeProvider)
             .Select(_ => tick++)
             .Where(FilterSecondsTick)
-            .Subscribe(observer);
+            .Subscribe(observer.OnNext, observer.OnErrorResume, observer.OnCompleted);
     }
 }
