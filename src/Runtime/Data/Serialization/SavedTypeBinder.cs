@@ -15,7 +15,7 @@ namespace Runtime.Data.Serialization;
 public sealed class SavedTypeBinder : ISerializationBinder
 {
     private static readonly string[] FrameworkModules =
-        ["System.Private.CoreLib", "mscorlib", "System.Collections", "System.Runtime", "netstandard", "System.Runtime.Numerics", "System.Numerics"];
+        ["System.Private.CoreLib", "mscorlib", "System.Core", "System.Collections", "System.Runtime", "netstandard", "System.Runtime.Numerics", "System.Numerics"];
 
     private static readonly Dictionary<string, Type> FrameworkGenerics = new(StringComparer.Ordinal)
     {
