@@ -1,7 +1,7 @@
 using System.Globalization;
-using global::Engine.Backends;
-using global::Engine.Device;
-using global::Engine.Rendering;
+using Engine.Backends;
+using Engine.Device;
+using Engine.Rendering;
 
 namespace Tests.Engine.Device;
 

@@ -1,4 +1,4 @@
-using global::Engine.Logging;
+using Engine.Logging;
 
 namespace Tests.Engine.Device;
 

@@ -1,7 +1,7 @@
 using System.Text;
-using global::Engine.Core;
-using global::Engine.Device;
-using global::Engine.Testing;
+using Engine.Core;
+using Engine.Device;
+using Engine.Testing;
 
 namespace Tests.Engine.Device;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using global::Engine.Device;
+using Engine.Device;
 
 namespace Tests.Engine.Device;
 

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using global::Engine.Async;
-using global::Engine.Device;
-using global::Engine.Testing;
+using Engine.Async;
+using Engine.Device;
+using Engine.Testing;
 
 namespace Tests.Engine.Device;
 
