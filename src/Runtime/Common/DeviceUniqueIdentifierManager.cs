@@ -1,11 +1,10 @@
-using System.Security.Cryptography;
-using System.Text;
+using Engine.Device;
 
 namespace Runtime.Common;
 
 /// <summary>
-/// The one identifier by which the game knows this installation, made once per process and suffixed
-/// with the scheme version "v3".
+/// The one identifier by which the game knows this installation: the engine's device identifier with the
+/// scheme suffix "v3", made once per process.
 /// </summary>
 public class DeviceUniqueIdentifierManager
 {
@@ -19,15 +18,7 @@ public class DeviceUniqueIdentifierManager
         return _deviceId;
     }
 
-    public static string CreateDeviceUniqueIdentifier() => AppendVersion(DeviceIdentifier());
+    public static string CreateDeviceUniqueIdentifier() => AppendVersion(SystemInfo.DeviceUniqueIdentifier);
 
     public static string AppendVersion(string value) => value + Version;
-
-    // A desktop has no platform device id: a stable hash of the machine and the user stands in for it.
-    private static string DeviceIdentifier()
-    {
-        var source = Environment.MachineName + "/" + Environment.UserName;
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(source));
-        return Convert.ToHexString(hash, 0, 20).ToLowerInvariant();
-    }
 }
