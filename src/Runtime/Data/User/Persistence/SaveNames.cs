@@ -34,6 +34,8 @@ public static partial class SaveNames
     /// <summary>The full form of a record folder, which must lie in the save root or below it.</summary>
     public static string RequireInsideSaveRoot(string directoryPath)
     {
+        if (string.IsNullOrWhiteSpace(directoryPath))
+            throw new ArgumentException("The record's folder is not set.", nameof(directoryPath));
         var root = DirectoryConstants.SaveDirectory;
         var full = Path.GetFullPath(directoryPath, root);
         var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
