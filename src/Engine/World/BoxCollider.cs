@@ -15,6 +15,10 @@ public sealed class BoxCollider : Behaviour, ISlotted
     private Vector3 _size = Vector3.One;
     private int _layer;
     private int _slot = -1;
+    private int _cachedVersion = -1;
+    private Matrix4x4 _toLocal;
+    private Vector3 _sphereCenter;
+    private float _sphereRadius;
 
     public Transform Transform => _transform ??= Transform.Of(GameObject);
 
@@ -22,7 +26,11 @@ public sealed class BoxCollider : Behaviour, ISlotted
     public Vector3 Center
     {
         get => _center;
-        set => _center = value;
+        set
+        {
+            _center = value;
+            _cachedVersion = -1;
+        }
     }
 
     /// <summary>Edge lengths in local space.</summary>
@@ -33,6 +41,7 @@ public sealed class BoxCollider : Behaviour, ISlotted
         {
             if (value.X < 0 || value.Y < 0 || value.Z < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "A box cannot have a negative size.");
             _size = value;
+            _cachedVersion = -1;
         }
     }
 
@@ -64,8 +73,9 @@ public sealed class BoxCollider : Behaviour, ISlotted
     {
         distance = 0;
         normal = default;
-        var t = Transform;
-        var toLocal = t.WorldToLocal;
+        Refresh();
+        if (!MayHit(ray, maxDistance)) return false;
+        ref readonly var toLocal = ref _toLocal;
         var o = Vector3.Transform(ray.Origin, toLocal);
         var d = Vector3.TransformNormal(ray.Direction, toLocal);
         var half = _size * 0.5f;
@@ -116,5 +126,31 @@ public sealed class BoxCollider : Behaviour, ISlotted
         var length = normal.Length();
         normal = length > 0 ? normal / length : Vector3.Zero;
         return true;
+    }
+
+    /// <summary>Caches the inverse matrix and a bounding sphere until the transform or the box changes.</summary>
+    private void Refresh()
+    {
+        var t = Transform;
+        var version = t.Version;
+        if (version == _cachedVersion) return;
+        _cachedVersion = version;
+        _toLocal = t.WorldToLocal;
+        ref readonly var m = ref t.WorldMatrixRef;
+        _sphereCenter = Vector3.Transform(_center, m);
+        var sx = new Vector3(m.M11, m.M12, m.M13).Length() * _size.X;
+        var sy = new Vector3(m.M21, m.M22, m.M23).Length() * _size.Y;
+        var sz = new Vector3(m.M31, m.M32, m.M33).Length() * _size.Z;
+        _sphereRadius = 0.5f * MathF.Sqrt(sx * sx + sy * sy + sz * sz);
+    }
+
+    /// <summary>Cheap reject: the ray passes wide of the bounding sphere, or it lies wholly behind or beyond reach.</summary>
+    private bool MayHit(in Ray ray, float maxDistance)
+    {
+        var toCenter = _sphereCenter - ray.Origin;
+        var along = Vector3.Dot(toCenter, ray.Direction);
+        var r = _sphereRadius;
+        if (along + r < 0 || along - r > maxDistance) return false;
+        return toCenter.LengthSquared() - along * along <= r * r;
     }
 }
