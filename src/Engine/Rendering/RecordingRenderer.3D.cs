@@ -9,12 +9,8 @@ public sealed partial class RecordingRenderer
     /// <summary>How many times a mesh was "uploaded": once per mesh until it is released.</summary>
     public int MeshUploads { get; private set; }
 
-    /// <summary>The camera of the last world pass.</summary>
-    public CameraView LastCamera { get; private set; }
-
     public void BeginWorld(in CameraView camera)
     {
-        LastCamera = camera;
         ref var c = ref Add(DrawKind.BeginWorld);
         c.Rect = camera.Viewport;
         c.A = camera.IsOrthographic ? camera.OrthographicSize : camera.FieldOfView;
