@@ -9,8 +9,13 @@ public static class GZipCompressor
 {
     private static readonly string[] Units = { "Byte", "KB", "MB", "GB", "TB", "PB", "EB" };
 
+    // The framework writes nothing at all for empty input; a reader elsewhere needs a whole GZip member:
+    // header, an empty final deflate block, CRC-32 0 and length 0.
+    private static readonly byte[] EmptyMember = { 0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 2, 3, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+
     public static byte[] Compress(byte[] bytes)
     {
+        if (bytes.Length == 0) return (byte[])EmptyMember.Clone();
         using var output = new MemoryStream();
         using (var gzip = new GZipStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
             gzip.Write(bytes, 0, bytes.Length);
