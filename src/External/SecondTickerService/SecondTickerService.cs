@@ -32,7 +32,9 @@ public sealed class SecondTickerService : IDisposable
         var interval = new ScaledTimeInterval(Period);
         try
         {
-            while (await interval.MoveNextAsync())
+            // The interval completes on the main thread inside the frame provider's step; resuming right
+            // there, rather than posting to the loop's context, keeps a tick free of allocations.
+            while (await interval.MoveNextAsync().ConfigureAwait(false))
             {
                 try
                 {
@@ -49,7 +51,7 @@ public sealed class SecondTickerService : IDisposable
         }
         finally
         {
-            await interval.DisposeAsync();
+            await interval.DisposeAsync().ConfigureAwait(false);
         }
     }
 

@@ -9,7 +9,7 @@ public sealed class SecondTickerServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
     private readonly SecondTickerService _ticker = new();
-    private readonly List<double> _tickTimes = new();
+    private readonly List<double> _tickTimes = new(256);
 
     public SecondTickerServiceTests()
     {
@@ -107,5 +107,25 @@ public sealed class SecondTickerServiceTests : IDisposable
         Assert.Single(_tickTimes);
         var line = Assert.Single(log.Errors);
         Assert.Contains("ObjectDisposedException", line);
+    }
+
+    [Fact]
+    public void Ticking_allocates_nothing_in_steady_state()
+    {
+        using var quiet = new HeadlessRunner(fixedStep: 0.25);
+        quiet.Frames(40);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        quiet.Frames(400);
+        var idle = GC.GetAllocatedBytesForCurrentThread() - before;
+        quiet.Dispose();
+
+        _runner.Loop.MakeCurrent();
+        _runner.Frames(40);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _runner.Frames(400);
+        var ticking = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(110, _tickTimes.Count);
+        Assert.Equal(idle, ticking);
     }
 }

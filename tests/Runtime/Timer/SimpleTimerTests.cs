@@ -108,4 +108,26 @@ public sealed class SimpleTimerTests : IDisposable
         _runner.Seconds(1);
         Assert.Equal(new[] { 4L }, _completions);
     }
+
+    [Fact]
+    public void Running_timers_allocate_nothing_in_steady_state()
+    {
+        _runner.Frames(40);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _runner.Frames(400);
+        var idle = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var timer = NewTimer(1_000_000);
+        timer.Start();
+        var countdown = new TimerWithDateTime(DateTime.UnixEpoch, TimeSpan.FromHours(1), TimeSpan.Zero);
+        countdown.ObserveTimerChange.Subscribe(_ => { });
+        countdown.StartTimer();
+        _runner.Frames(40);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _runner.Frames(400);
+        var running = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(110L, timer.Current);
+        Assert.Equal(idle, running);
+    }
 }
