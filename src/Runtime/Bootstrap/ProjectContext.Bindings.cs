@@ -1,6 +1,9 @@
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
+using External.ApplicationEvents;
+using External.SecondTickerService_;
 using Runtime.Data;
+using Runtime.Scheduler;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -39,7 +42,7 @@ public sealed partial class ProjectContext
             NotBuilt("DizuravServer"),
             NotBuilt("TransactionSender"),
             Bind("ServerTime", () => ServerTime = new ServerTime()),
-            NotBuilt("ApplicationEventsService"),
+            Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
             NotBuilt("AddressablesManagementService"),
             NotBuilt("AppConfigProvider"),
             NotBuilt("AddressablesConfigsService"),
@@ -48,7 +51,7 @@ public sealed partial class ProjectContext
             NotBuilt("AddressablesLocalizationService"),
             NotBuilt("FirebaseRemoteConfigsService"),
             NotBuilt("FirebaseRemoteConfigContainer"),
-            NotBuilt("SecondTickerService"),
+            Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
             NotBuilt("DeviceUniqueIdentifierManager"),
@@ -63,7 +66,7 @@ public sealed partial class ProjectContext
             NotBuilt("TechWorkController"),
             NotBuilt("ApplicationLoader"),
             NotBuilt("IAPManager"),
-            NotBuilt("SchedulerService"), // roles: IScheduler
+            Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
             NotBuilt("GlobalUserDataContainer"), // roles: IAudioSettings, IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMagicLevelResourceProvider, ICurrentDayDataProvider, IKeyResourceProvider, IMiscDataProvider, IICoolnessDataProvider, IHiddenMagicPointsResourceProvider, ICrownResourceProvider, IGdprDataProvider, INoAdsDataProvider, ITemporaryCoinsX2DataProvider, IAdventureProgressProvider, ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IRareItemsResourceProvider, ICrystalResourceProvider, IHardResourceProvider, IIAPDataProvider, IAPCheatDataProvider
             NotBuilt("SpecificConfigGetter"),
             // here: GlobalUserDataContainer roles ICompassResourceProvider, IHammerResourceProvider

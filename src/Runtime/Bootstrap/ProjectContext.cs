@@ -2,7 +2,10 @@ using Engine.Core;
 using Engine.Logging;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
+using External.ApplicationEvents;
+using External.SecondTickerService_;
 using Runtime.Data;
+using Runtime.Scheduler;
 
 namespace Runtime.Bootstrap;
 
@@ -26,7 +29,7 @@ public sealed partial class ProjectContext : Behaviour
         Bindings = CreateBindings();
         _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
         TickList = [RootEntry.NotBuilt("AnrManager")];
-        LateTickList = [RootEntry.NotBuilt("SchedulerService")];
+        LateTickList = [RootEntry.Bind("SchedulerService", () => SchedulerService?.LateTick())];
         TeardownList = [RootEntry.NotBuilt("AddressablesService")];
     }
 
@@ -35,6 +38,10 @@ public sealed partial class ProjectContext : Behaviour
 
     public AnalyticsConfigLoader? AnalyticsConfigLoader { get; private set; }
     public ServerTime? ServerTime { get; private set; }
+    public ApplicationEventsService? ApplicationEventsService { get; private set; }
+    public SecondTickerService? SecondTickerService { get; private set; }
+    public SchedulerService? SchedulerService { get; private set; }
+    public IScheduler? Scheduler { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 
