@@ -80,6 +80,8 @@ public sealed class GameLoop : IDisposable
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = TimeProvider;
+        // A subscriber's exception is caught by R3; make sure it is logged rather than lost.
+        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception(e));
     }
 
     public void AddDrawLayer(IDrawLayer layer)

@@ -1,5 +1,5 @@
 using System.Text;
-using Engine.Mathematics;
+using Runtime.Common;
 using Engine.Testing;
 using External.ANR;
 using Newtonsoft.Json;

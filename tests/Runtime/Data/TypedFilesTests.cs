@@ -1,4 +1,4 @@
-using Engine.Mathematics;
+using Runtime.Common;
 using External.ANR;
 using Newtonsoft.Json;
 using Runtime.Data.Serialization;

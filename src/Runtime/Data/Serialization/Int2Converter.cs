@@ -1,4 +1,4 @@
-using Engine.Mathematics;
+using Runtime.Common;
 using Newtonsoft.Json;
 
 namespace Runtime.Data.Serialization;

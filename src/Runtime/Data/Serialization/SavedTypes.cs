@@ -1,4 +1,4 @@
-using Engine.Mathematics;
+using Runtime.Common;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistent;
 

@@ -1,10 +1,10 @@
+using Runtime.Bootstrap;
+
 namespace Runtime.Data.User;
 
 /// <summary>The tool behind every proxy of a container: loads records and takes their save requests.</summary>
-public interface IUserDataTool : IDisposable
+public interface IUserDataTool : IInitializable, IDisposable
 {
-    void Initialize();
-
     /// <summary>Writes everything waiting in the save buffer at once.</summary>
     void ForceSave();
 

@@ -3,7 +3,7 @@ using Engine.Testing;
 using External.ANR;
 using External.Server;
 using R3;
-using Runtime.Data.Time;
+using Runtime.Data;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
 

@@ -1,6 +1,6 @@
 using External.ANR;
 using Runtime.Common;
-using Runtime.Data.Time;
+using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Persistent;

@@ -1,6 +1,7 @@
 using External.ANR;
 using External.IO;
 using R3;
+using Runtime.Common;
 using Runtime.Data.Serialization;
 
 namespace Runtime.Data.User.Persistence;
@@ -125,7 +126,7 @@ public class UserDataPersistenceTool : IUserDataTool
         }
         catch (Exception e)
         {
-            DataErrors.Report(e);
+            e.LogDizuravException();
         }
 
         _anrManager.PauseANRSupervisor();
@@ -140,12 +141,12 @@ public class UserDataPersistenceTool : IUserDataTool
         {
             _saverTimer.Sleep();
             e.Data["saveBuffer"] = _saveBuffer.Keys.ToArray();
-            DataErrors.Report(e, DiskFullGroup);
+            e.LogDizuravException(DiskFullGroup);
         }
         catch (Exception e)
         {
             e.Data["saveBuffer"] = _saveBuffer.Keys.ToArray();
-            DataErrors.Report(e);
+            e.LogDizuravException();
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Engine.Logging;
+using External.Analytics;
 using Newtonsoft.Json;
 using Runtime.Data.Serialization;
 using Runtime.Events;
@@ -104,9 +105,22 @@ public sealed class SaveLoadException(string message, Exception inner) : Excepti
 /// <summary>Reports a record file that held no record.</summary>
 internal static class SaveIssueReporter
 {
+    public const string Group = "Save Issue";
+
     public static void Report(Type recordType)
     {
-        // Until the analytics controller exists the report goes to the error log.
-        Log.Error("Save Issue> type: " + recordType.FullName + "\n" + new StackTrace(1, true));
+        var error = new ErrorData
+        {
+            Group = Group,
+            Reason = "type: " + recordType.FullName,
+            StackTrace = new StackTrace(1, true).ToString(),
+        };
+        var controller = AnalyticsController.Instance;
+        if (controller == null)
+        {
+            Log.Error(error.Group + "> " + error.Reason);
+            return;
+        }
+        _ = controller.ReportError(error);
     }
 }

@@ -1,5 +1,6 @@
 using External.JsonMigration;
 using Newtonsoft.Json;
+using Runtime.Common;
 using Runtime.Data.Serialization;
 using Runtime.Data.User.Persistence;
 
@@ -8,8 +9,6 @@ namespace Runtime.Data.User.Persistent;
 /// <summary>"currentDay.json": named counters valid for one UTC day, and when they were last written.</summary>
 public class CurrentDayData : DataWithDirtyFlag, IMigratable, ISavable
 {
-    public const string FileNameValue = "currentDay.json";
-
     /// <summary>Time of the last counter write (game clock).</summary>
     [JsonProperty("LastRefreshUtc")]
     public long LastRefreshUtc;
@@ -24,7 +23,7 @@ public class CurrentDayData : DataWithDirtyFlag, IMigratable, ISavable
     public string DirectoryPath => UserDataToolExtensions.GlobalDirectoryPath;
 
     [JsonIgnore]
-    public string FileName => FileNameValue;
+    public string FileName => Constants.Paths.Data.CurrentDayData;
 
     [JsonIgnore]
     public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;

@@ -1,7 +1,7 @@
 using External.JsonMigration;
 using Newtonsoft.Json;
+using Runtime.Common;
 using Runtime.Data.Serialization;
-using Runtime.Data.Time;
 using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.User.Persistent;
@@ -12,7 +12,6 @@ namespace Runtime.Data.User.Persistent;
 /// </summary>
 public class FirstEnterData : DataWithDirtyFlag, ISavable, IMigratable
 {
-    public const string FileNameValue = "firstEnter.json";
     private const double SecondsPerDay = 86400.0;
 
     /// <summary>True until the game scene has been started once with this record.</summary>
@@ -31,7 +30,7 @@ public class FirstEnterData : DataWithDirtyFlag, ISavable, IMigratable
     public string DirectoryPath { get; set; } = "";
 
     [JsonIgnore]
-    public string FileName => FileNameValue;
+    public string FileName => Constants.Paths.Data.FirstEnterData;
 
     [JsonIgnore]
     public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;

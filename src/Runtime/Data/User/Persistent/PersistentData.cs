@@ -2,7 +2,6 @@ using External.JsonMigration;
 using Newtonsoft.Json;
 using Runtime.Common;
 using Runtime.Data.Serialization;
-using Runtime.Data.Time;
 using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.User.Persistent;
@@ -13,8 +12,6 @@ namespace Runtime.Data.User.Persistent;
 /// </summary>
 public class PersistentData : DataWithDirtyFlag, IMigratable, ISavable
 {
-    public const string FileNameValue = "persistent.json";
-
     /// <summary>The device id the world was started on.</summary>
     [JsonProperty("ID")]
     public string ID = DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier();
@@ -78,7 +75,7 @@ public class PersistentData : DataWithDirtyFlag, IMigratable, ISavable
     public string DirectoryPath => UserDataToolExtensions.EventDirectoryPath;
 
     [JsonIgnore]
-    public string FileName => FileNameValue;
+    public string FileName => Constants.Paths.Data.PersistentData;
 
     [JsonIgnore]
     public Newtonsoft.Json.JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;
