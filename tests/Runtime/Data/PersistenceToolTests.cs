@@ -52,14 +52,16 @@ public sealed class PersistenceToolTests : IDisposable
     public async Task An_empty_or_null_file_fails_with_save_issue_and_one_report(string content)
     {
         File.WriteAllText(Path.Combine(_root, "note.json"), content);
-        using var log = new LogCapture();
+        using var analytics = new RecordingAnalytics();
         var e = await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new NoteData()));
         Assert.Equal("Save Issue", e.Message);
         var details = (string)e.Data["details"]!;
         Assert.StartsWith("Save Issue\n", details);
         Assert.Contains("fileExists1:True fileExists2:True", details);
         Assert.Contains(content.Length == 0 ? "length2:-1 " : "length2:4 ", details);
-        Assert.Single(log.Errors, l => l.Contains("Save Issue") && l.Contains("type: " + typeof(NoteData).FullName));
+        var report = Assert.Single(analytics.Errors);
+        Assert.Equal(("Save Issue", "type: " + typeof(NoteData).FullName), (report.Group, report.Reason));
+        Assert.Contains(nameof(UserDataToolExtensions.LoadInternal), report.StackTrace);
     }
 
     [Fact]
@@ -192,7 +194,7 @@ public sealed class PersistenceToolTests : IDisposable
     [Fact]
     public void A_failed_batch_keeps_its_records_and_retries_them()
     {
-        using var log = new LogCapture();
+        using var analytics = new RecordingAnalytics();
         var blocker = Path.Combine(_root, "Event3");
         File.WriteAllText(blocker, "a file where the world folder should be");
         var record = new EventNote();
@@ -200,7 +202,7 @@ public sealed class PersistenceToolTests : IDisposable
         _tool.RequestSave(record);
         _tool.ForceSave();
         Assert.Equal(1, _tool.PendingCount);
-        Assert.NotEmpty(log.Errors);
+        Assert.Contains("IOException", Assert.Single(analytics.Errors).Group);
 
         File.Delete(blocker);
         _tool.ForceSave();
@@ -213,7 +215,7 @@ public sealed class PersistenceToolTests : IDisposable
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
         using var runner = new HeadlessRunner();
-        using var log = new LogCapture();
+        using var analytics = new RecordingAnalytics();
         _tool.Initialize();
         var tmp = Path.Combine(_root, "note.json.tmp");
         File.CreateSymbolicLink(tmp, "/dev/full");
@@ -221,7 +223,10 @@ public sealed class PersistenceToolTests : IDisposable
         runner.Seconds(5.05);
         Assert.Equal(1, _tool.PendingCount);
         Assert.Equal(UserDataSaverTimer.SleepTicks, _tool.SaverTimer.SkipCounter);
-        Assert.Contains(log.Errors, l => l.StartsWith("Disk full"));
+        var report = Assert.Single(analytics.Errors);
+        Assert.Equal("Disk full", report.Group);
+        Assert.Contains("saveBuffer", report.Reason);
+        Assert.Contains("note.json", report.Reason);
 
         File.Delete(tmp);
         var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);

@@ -1,6 +1,7 @@
 using Runtime.Common;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistent;
+using Runtime.Data.User.Resource;
 
 namespace Runtime.Data.Serialization;
 
@@ -23,5 +24,24 @@ internal static class SavedTypes
         typeof(CashedInOfflineEvents),
         typeof(FirstEnterData),
         typeof(CurrentDayData),
+        typeof(SoftResource),
+        typeof(HardResource),
+        typeof(ElixirResource),
+        typeof(ElixirResourceCummulative),
+        typeof(JettonResource),
+        typeof(EventJettonResource),
+        typeof(KeyResource),
+        typeof(CrownResource),
+        typeof(CompassResource),
+        typeof(HammerResource),
+        typeof(ConeResource),
+        typeof(CrystalResource),
+        typeof(MysteryPageResource),
+        typeof(HiddenMagicPointsResource),
+        typeof(MagicLevelResource),
+        typeof(CardResource),
+        typeof(ItemResource),
+        typeof(RareItemResource),
+        typeof(LegendaryItemResource),
     ];
 }
