@@ -439,6 +439,12 @@ public sealed class GameLoop : IDisposable
         SendQuit();
         Scenes.DestroyAll();
         Awaiters.CancelAll();
+        for (var i = _systems.Count - 1; i >= 0; i--)
+        {
+            if (_systems[i] is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
         Routines.Clear();
         if (_current == this) _current = null;
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
