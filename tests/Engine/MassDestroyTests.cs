@@ -8,9 +8,9 @@ public sealed class MassDestroyTests
 {
     private sealed class Counter : Behaviour
     {
-        public static int Destroyed;
+        public static int DestroyedCount;
         protected override void Update() { }
-        protected override void OnDestroy() => Destroyed++;
+        protected override void OnDestroy() => DestroyedCount++;
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class MassDestroyTests
             objects.Add(go);
         }
         run.Frames(1);
-        Counter.Destroyed = 0;
+        Counter.DestroyedCount = 0;
 
         // Every third object goes, queued first to last, and a later batch last to first.
         for (var i = 0; i < 300; i += 3) GameObject.Destroy(objects[i]);
@@ -41,7 +41,7 @@ public sealed class MassDestroyTests
         Assert.Equal("o1", scene.RootObjects[0].Name);
         Assert.Null(scene.Find("o0"));
         Assert.Same(objects[299], scene.Find("o299"));
-        Assert.Equal(150, Counter.Destroyed);
+        Assert.Equal(150, Counter.DestroyedCount);
         Assert.Equal(expected.Count, run.Loop.BehaviourCount);
 
         // A root made after the holes lands at the end; a root made a child leaves the list.
@@ -64,7 +64,7 @@ public sealed class MassDestroyTests
             block.AddComponent(new Counter());
         }
         run.Frames(1);
-        Counter.Destroyed = 0;
+        Counter.DestroyedCount = 0;
 
         GameObject.Destroy(keep.Children[10]);
         GameObject.Destroy(keep.Children[0]);
@@ -75,7 +75,7 @@ public sealed class MassDestroyTests
         Assert.Empty(field.Children);
         Assert.Equal(248, keep.Children.Count);
         Assert.Equal("b3", keep.Children[0].Name);
-        Assert.Equal(252, Counter.Destroyed);
+        Assert.Equal(252, Counter.DestroyedCount);
         Assert.Equal(248, run.Loop.BehaviourCount);
         Assert.Equal(new[] { "keep" }, run.Loop.Scenes.ActiveScene.RootObjects.Select(o => o.Name));
     }
