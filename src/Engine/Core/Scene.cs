@@ -23,6 +23,18 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
 
+    internal int IndexOfRoot(GameObject obj) => _roots.IndexOf(obj);
+
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        var current = _roots.IndexOf(obj);
+        if (current < 0) return;
+        index = Math.Clamp(index, 0, _roots.Count - 1);
+        if (current == index) return;
+        _roots.RemoveAt(current);
+        _roots.Insert(index, obj);
+    }
+
     public GameObject? Find(string name)
     {
         foreach (var r in _roots)
