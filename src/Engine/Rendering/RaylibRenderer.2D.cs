@@ -32,18 +32,21 @@ public sealed partial class RaylibRenderer
     {
         if (points.Length < 3) return;
         var textured = texture?.Native is Texture2D && uvs.Length >= points.Length;
+        // Triangles go out as quads with a repeated corner, as raylib's own shapes do: switching the batch to
+        // another primitive mode would drop the texture bound for it.
         Rlgl.SetTexture(textured ? ((Texture2D)texture!.Native!).Id : Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i + 1 < points.Length; i++)
         {
             var b = i;
             var c = i + 1;
-            // raylib culls clockwise triangles; emit each one counter-clockwise on screen.
+            // raylib culls clockwise faces; emit each triangle counter-clockwise on screen.
             var cross = (points[b].X - points[0].X) * (points[c].Y - points[0].Y) - (points[b].Y - points[0].Y) * (points[c].X - points[0].X);
             if (cross > 0) (b, c) = (c, b);
             FanVertex(points, uvs, 0, textured);
             FanVertex(points, uvs, b, textured);
+            FanVertex(points, uvs, c, textured);
             FanVertex(points, uvs, c, textured);
         }
         Rlgl.End();

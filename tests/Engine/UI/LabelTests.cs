@@ -16,6 +16,9 @@ public sealed class LabelTests
         return label;
     }
 
+    // Runs are drawn at whole pixels.
+    private static void AssertPixel(float expected, float actual) => Assert.InRange(actual, expected - 0.5f, expected + 0.5f);
+
     private static List<DrawCommand> Texts(UiFixture ui) =>
         ui.Recorder.Commands.ToArray().Where(c => c.Kind == DrawKind.Text).ToList();
 
@@ -104,7 +107,7 @@ public sealed class LabelTests
         Assert.Equal(20f, runs[4].A);
         Assert.Equal(40f, runs[0].A);
         // Runs follow each other, and the small run shares the line's baseline (its top sits lower).
-        Assert.Equal(runs[0].Point.X + UIFonts.Bold!.MeasureWidth("Bold", 40), runs[1].Point.X, 2);
+        AssertPixel(runs[0].Point.X + UIFonts.Bold!.MeasureWidth("Bold", 40), runs[1].Point.X);
         Assert.True(runs[4].Point.Y > runs[3].Point.Y);
 
         label.RichText = false;
@@ -121,8 +124,8 @@ public sealed class LabelTests
         ui.Frame();
         var run = Texts(ui)[0];
         var width = UIFonts.Regular!.MeasureWidth("Right", 40);
-        Assert.Equal(500 - width, run.Point.X, 2);
-        Assert.Equal(60, run.Point.Y, 2);
+        AssertPixel(500 - width, run.Point.X);
+        AssertPixel(60, run.Point.Y);
 
         label.Alignment = TextAnchor.UpperLeft;
         label.Text = Pangram;

@@ -16,7 +16,7 @@ public enum SliderDirection
 /// A value between a minimum and a maximum, shown by a fill rectangle stretched to the value and a handle
 /// anchored at it, and set by pressing or dragging across the slider (when interactable).
 /// </summary>
-public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public class Slider : Selectable, IDragHandler
 {
     private float _min;
     private float _max = 1f;
@@ -112,10 +112,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     {
         base.OnPointerDown(data);
         if (IsInteractable()) SetFromPointer(data.Position);
-    }
-
-    public void OnInitializePotentialDrag(UIPointerEventData data)
-    {
     }
 
     public void OnDrag(UIPointerEventData data)

@@ -94,7 +94,7 @@ public sealed class Label : Graphic, ILayoutSource
     {
         get
         {
-            EnsureBuilt();
+            EnsureBuilt(resolve: true);
             return _fontSize * _layout.Scale;
         }
     }
@@ -104,7 +104,7 @@ public sealed class Label : Graphic, ILayoutSource
     {
         get
         {
-            EnsureBuilt();
+            EnsureBuilt(resolve: true);
             return _layout.LineCount;
         }
     }
@@ -114,7 +114,7 @@ public sealed class Label : Graphic, ILayoutSource
     {
         get
         {
-            EnsureBuilt();
+            EnsureBuilt(resolve: true);
             return new Vector2(_layout.Width, _layout.Height);
         }
     }
@@ -152,13 +152,17 @@ public sealed class Label : Graphic, ILayoutSource
             var run = runs[i];
             var color = run.HasColor ? run.Color.WithAlpha(info.Color.A / 255f) : info.Color;
             if (color.A == 0) continue;
-            r.DrawText(run.Font, run.Text, origin + new Vector2(run.X * ppu.X, run.Y * ppu.Y), run.Size * ppu.Y, color);
+            // Whole pixels keep the glyphs sharp.
+            var at = origin + new Vector2(run.X * ppu.X, run.Y * ppu.Y);
+            r.DrawText(run.Font, run.Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), run.Size * ppu.Y, color);
         }
     }
 
-    private void EnsureBuilt()
+    private void EnsureBuilt(bool resolve = false)
     {
         if (!IsAttached) return;
+        // Drawing runs after the canvas laid the tree out; a query from code may come before.
+        if (resolve) RectTransform.EnsureResolved();
         var size = RectTransform.ResolvedSize;
         if (!_buildDirty && size == _builtSize) return;
         if (!EnsureParsed())
