@@ -166,4 +166,32 @@ public sealed class UiHitTests
         Assert.Equal(new[] { "down", "up" }, a.Events);
         Assert.Empty(b.Events);
     }
+
+    [Fact]
+    public void A_popup_closed_by_its_own_button_lets_the_next_press_through_and_leaves_nothing_pressed()
+    {
+        using var ui = new UiFixture();
+        var world = new WorldSink();
+        ui.Runner.Loop.Input.AddSink(world);
+        var popup = Canvas.Create("Popup", sortingOrder: 5);
+        UIFactory.Image(popup.RectTransform, "blocker", Color.Clear).RectTransform.Stretch();
+        var close = UIFactory.Button(popup.RectTransform, "close", "Close", () => GameObject.Destroy(popup.GameObject));
+        var hud = UIFactory.Button(ui.Root, "hud", "HUD");
+        var at = UiFixture.CenterOf(close.RectTransform);
+
+        ui.Tap(new Vector2(10, 10));
+        Assert.Empty(world.Events);
+        ui.Tap(at);
+        Assert.True(popup.Destroyed);
+        ui.Tap(new Vector2(10, 10));
+        Assert.Contains(PointerEventKind.Click, world.Events);
+
+        // A canvas switched off mid-press releases its control.
+        ui.Press(UiFixture.CenterOf(hud.RectTransform));
+        Assert.True(hud.IsPressed);
+        ui.Canvas.GameObject.SetActive(false);
+        ui.Canvas.GameObject.SetActive(true);
+        Assert.False(hud.IsPressed);
+        ui.Release(UiFixture.CenterOf(hud.RectTransform));
+    }
 }

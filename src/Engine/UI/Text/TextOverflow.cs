@@ -12,10 +12,3 @@ public enum TextOverflow
     /// <summary>As <see cref="Truncate"/>, ending the last shown line with "…".</summary>
     Ellipsis,
 }
-
-/// <summary>The face a label's text starts in; rich text can switch to bold with &lt;b&gt;.</summary>
-public enum FontStyle
-{
-    Normal,
-    Bold,
-}
