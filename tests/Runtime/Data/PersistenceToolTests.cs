@@ -7,6 +7,7 @@ using R3;
 using Runtime.Data.Serialization;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Tests.Support;
 
 namespace Tests.Runtime.Data;
 
