@@ -4,8 +4,9 @@ using Newtonsoft.Json;
 using Runtime.Data.Serialization;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Tests.Runtime.Data;
 
-namespace Tests.Runtime.Data;
+namespace Tests.Runtime.Data.Serialization;
 
 public abstract class Shape
 {
