@@ -3,11 +3,13 @@ using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
+using External.AudioSystem;
 using External.Server;
 using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Runtime.Data.User.Providers;
 using Runtime.Server;
 using Runtime.Scheduler;
 using static Runtime.Bootstrap.RootEntry;
@@ -73,9 +75,32 @@ public sealed partial class ProjectContext
             NotBuilt("ApplicationLoader"),
             NotBuilt("IAPManager"),
             Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
-            NotBuilt("GlobalUserDataContainer"), // roles: IAudioSettings, IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMagicLevelResourceProvider, ICurrentDayDataProvider, IKeyResourceProvider, IMiscDataProvider, IICoolnessDataProvider, IHiddenMagicPointsResourceProvider, ICrownResourceProvider, IGdprDataProvider, INoAdsDataProvider, ITemporaryCoinsX2DataProvider, IAdventureProgressProvider, ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IRareItemsResourceProvider, ICrystalResourceProvider, IHardResourceProvider, IIAPDataProvider, IAPCheatDataProvider
-            NotBuilt("SpecificConfigGetter"),
-            // here: GlobalUserDataContainer roles ICompassResourceProvider, IHammerResourceProvider
+            Bind("GlobalUserDataContainer", () =>
+            {
+                GlobalUserDataContainer = new GlobalUserDataContainer(UserDataPersistenceTool!);
+                IAudioSettings = GlobalUserDataContainer;
+                // IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMiscDataProvider,
+                // IICoolnessDataProvider, IAdventureProgressProvider, IIAPDataProvider and IAPCheatDataProvider
+                // are stored here with their records.
+                IMagicLevelResourceProvider = GlobalUserDataContainer;
+                ICurrentDayDataProvider = GlobalUserDataContainer;
+                IKeyResourceProvider = GlobalUserDataContainer;
+                IHiddenMagicPointsResourceProvider = GlobalUserDataContainer;
+                ICrownResourceProvider = GlobalUserDataContainer;
+                IGdprDataProvider = GlobalUserDataContainer;
+                INoAdsDataProvider = GlobalUserDataContainer;
+                ITemporaryCoinsX2DataProvider = GlobalUserDataContainer;
+                ILegendaryItemsResourceProvider = GlobalUserDataContainer;
+                IMysteryPageResourceProvider = GlobalUserDataContainer;
+                IRareItemsResourceProvider = GlobalUserDataContainer;
+                ICrystalResourceProvider = GlobalUserDataContainer;
+                IHardResourceProvider = GlobalUserDataContainer;
+            }),
+            NotBuilt("SpecificConfigGetter").AndThen(() =>
+            {
+                ICompassResourceProvider = GlobalUserDataContainer;
+                IHammerResourceProvider = GlobalUserDataContainer;
+            }),
             NotBuilt("EventInfoProvider"),
             NotBuilt("EventsHistory"),
             NotBuilt("ConfigGroupProvider"),
@@ -99,8 +124,7 @@ public sealed partial class ProjectContext
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
-            NotBuilt("VibrationController"),
-            // here: GlobalUserDataContainer role IStatisticsDataProvider
+            NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             NotBuilt("SessionClientDataProvider"),
             NotBuilt("AuthorizationService"),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller

@@ -5,11 +5,13 @@ using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
+using External.AudioSystem;
 using External.Server;
 using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Runtime.Data.User.Providers;
 using Runtime.Server;
 using Runtime.Scheduler;
 
@@ -55,6 +57,24 @@ public sealed partial class ProjectContext : Behaviour
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
+    public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
+    public IAudioSettings? IAudioSettings { get; private set; }
+    public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
+    public ICurrentDayDataProvider? ICurrentDayDataProvider { get; private set; }
+    public IKeyResourceProvider? IKeyResourceProvider { get; private set; }
+    public IHiddenMagicPointsResourceProvider? IHiddenMagicPointsResourceProvider { get; private set; }
+    public ICrownResourceProvider? ICrownResourceProvider { get; private set; }
+    public IGdprDataProvider? IGdprDataProvider { get; private set; }
+    public INoAdsDataProvider? INoAdsDataProvider { get; private set; }
+    public ITemporaryCoinsX2DataProvider? ITemporaryCoinsX2DataProvider { get; private set; }
+    public ILegendaryItemsResourceProvider? ILegendaryItemsResourceProvider { get; private set; }
+    public IMysteryPageResourceProvider? IMysteryPageResourceProvider { get; private set; }
+    public IRareItemsResourceProvider? IRareItemsResourceProvider { get; private set; }
+    public ICrystalResourceProvider? ICrystalResourceProvider { get; private set; }
+    public IHardResourceProvider? IHardResourceProvider { get; private set; }
+    public ICompassResourceProvider? ICompassResourceProvider { get; private set; }
+    public IHammerResourceProvider? IHammerResourceProvider { get; private set; }
+    public IStatisticsDataProvider? IStatisticsDataProvider { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 
@@ -109,6 +129,7 @@ public sealed partial class ProjectContext : Behaviour
         while (_nextBinding < Bindings.Length)
         {
             Bindings[_nextBinding].Action?.Invoke();
+            Bindings[_nextBinding].Then?.Invoke();
             _nextBinding++;
         }
     }

@@ -47,7 +47,8 @@ public sealed class StartupTests
         Assert.StartsWith("===== [StartupProfiler] ProjectContext.Initialize: шаги по убыванию длительности =====\n", summaries[0]);
         Assert.Contains("ms  serverTime\n", summaries[0]);
         Assert.Contains("ms  loadRemoteServices (TOTAL)", summaries[0]);
-        Assert.EndsWith("(2 шт.) -----", summaries[0]);
+        Assert.Contains("ms  globalUserData\n", summaries[0]);
+        Assert.EndsWith("(3 шт.) -----", summaries[0]);
         Assert.StartsWith("===== [StartupProfiler] GameContext.Start: ", summaries[1]);
         Assert.Contains("ms  GameContext.SyncServicesInit (53-241)", summaries[1]);
         Assert.Contains("ms  GameContext.LateServicesInit (266-289)", summaries[1]);
@@ -113,7 +114,8 @@ public sealed class StartupTests
                 ++gdprAttempts == 1 ? Task.FromException(new IOException("consent store unreachable")) : Task.CompletedTask));
         });
 
-        game.Runner.Frames(30);
+        // The global records load from disk on the way, so frames are counted until the fault shows.
+        game.RunUntil(() => game.Window.StartupError != null);
 
         var root = game.Root!;
         var clock = root.ServerTime;
