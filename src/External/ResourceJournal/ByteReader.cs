@@ -57,9 +57,6 @@ public ref struct ByteReader
         if (length > _data.Length - _position) throw new EndOfStreamException("String runs past the end of the data");
         var bytes = _data.Slice(_position, (int)length);
         _position += (int)length;
-        if (length > JournalNamePool.MaxPooledBytes) return Encoding.UTF8.GetString(bytes);
-        Span<char> chars = stackalloc char[JournalNamePool.MaxPooledBytes];
-        var count = Encoding.UTF8.GetChars(bytes, chars);
-        return pool.Get(chars[..count]);
+        return length > JournalNamePool.MaxPooledBytes ? Encoding.UTF8.GetString(bytes) : pool.Get(bytes);
     }
 }

@@ -67,6 +67,15 @@ public sealed class ResourceJournalCodec
         writer.Utf8(record.Delta);
         writer.Utf8(record.Total);
         writer.VarUInt(record.Extra.Count);
+        if (record.Extra is JournalExtra extra)
+        {
+            for (var i = 0; i < extra.Count; i++)
+            {
+                writer.Utf8(extra.KeyAt(i));
+                writer.Utf8(extra.ValueAt(i));
+            }
+            return;
+        }
         if (record.Extra is Dictionary<string, string> map)
         {
             // The concrete enumerator avoids a boxed one per record.
@@ -93,15 +102,16 @@ public sealed class ResourceJournalCodec
         var delta = reader.Utf8(names);
         var total = reader.Utf8();
         var pairs = reader.VarUInt();
-        Dictionary<string, string>? extra = null;
+        JournalExtra? extra = null;
         if (pairs > 0)
         {
-            extra = new Dictionary<string, string>((int)Math.Min(pairs, 16));
+            var builder = new JournalExtra.Builder((int)Math.Min(pairs, 16));
             for (long i = 0; i < pairs; i++)
             {
                 var key = reader.Utf8(names);
-                extra[key] = reader.Utf8(names);
+                builder.Set(key, reader.Utf8(names));
             }
+            extra = builder.Build();
         }
         return new ResourceJournalRecord(seq, resource, reason, delta, total, utc, extra);
     }

@@ -5,8 +5,6 @@ namespace External.ResourceJournal;
 /// <summary>One change of a tracked resource: an immutable entry of the resource journal.</summary>
 public sealed class ResourceJournalRecord
 {
-    internal static readonly IReadOnlyDictionary<string, string> NoExtra = new Dictionary<string, string>(0);
-
     public ResourceJournalRecord(long sequentialNumber, string? resource, string? reason, string? delta, string? total,
         long utc, IReadOnlyDictionary<string, string>? extra)
     {
@@ -16,7 +14,7 @@ public sealed class ResourceJournalRecord
         Delta = delta ?? "0";
         Total = total ?? "0";
         Utc = utc;
-        Extra = extra ?? NoExtra;
+        Extra = extra ?? JournalExtra.Empty;
     }
 
     /// <summary>Position in the journal, one higher than the record before.</summary>

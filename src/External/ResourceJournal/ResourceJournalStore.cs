@@ -103,8 +103,7 @@ public sealed class ResourceJournalStore
             return 0;
         }
 
-        var extraCopy = extra == null || extra.Count == 0 ? null : new Dictionary<string, string>(extra);
-        var record = new ResourceJournalRecord(_lastSeq + 1, resource, reason, delta, total, utc, extraCopy);
+        var record = new ResourceJournalRecord(_lastSeq + 1, resource, reason, delta, total, utc, JournalExtra.CopyOf(extra));
         _lastSeq = record.SequentialNumber;
         _records.Add(record);
 
