@@ -25,6 +25,8 @@ public sealed class GameObject
     public IReadOnlyList<Behaviour> Components => _components;
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued;
+    internal Scene? RootOf;
+    internal int RootIndex = -1;
 
     /// <summary>Free-form data a backend or subsystem may attach (transforms, rect transforms).</summary>
     public object? Tag { get; set; }
@@ -117,6 +119,17 @@ public sealed class GameObject
 
     internal void DetachChild(GameObject child) => _children.Remove(child);
 
+    // A parent destroys its children last to first and a destroy queue goes first to last: searching from both
+    // ends finds either at once, so tearing down a big hierarchy is not quadratic.
+    private void RemoveChildNearEnds(GameObject child)
+    {
+        for (int i = 0, j = _children.Count - 1; i <= j; i++, j--)
+        {
+            if (_children[j] == child) { _children.RemoveAt(j); return; }
+            if (_children[i] == child) { _children.RemoveAt(i); return; }
+        }
+    }
+
     /// <summary>Destroys the object (and its children) at the end of the frame.</summary>
     public static void Destroy(GameObject? obj)
     {
@@ -153,7 +166,7 @@ public sealed class GameObject
             Loop?.DestroyBehaviour(c, wasActive);
         }
         IsDestroyed = true;
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent.RemoveChildNearEnds(this);
         else Scene?.RemoveRoot(this);
         _components.Clear();
     }
