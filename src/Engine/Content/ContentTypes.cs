@@ -1,0 +1,48 @@
+using System.Text;
+using Engine.Backends;
+using Engine.Core;
+using Engine.Rendering;
+using Newtonsoft.Json;
+
+namespace Engine.Content;
+
+/// <summary>
+/// The asset types a catalogue may name. The engine knows text, textures, sprites and atlases; the game
+/// registers its own data types, read from JSON files.
+/// </summary>
+public sealed class ContentTypes
+{
+    public const string Text = "Text";
+    public const string Texture = "Texture";
+    public const string Sprite = "Sprite";
+    public const string SpriteAtlas = "SpriteAtlas";
+
+    private readonly Dictionary<string, AssetTypeInfo> _byName = new(StringComparer.Ordinal);
+
+    public ContentTypes(Func<string, Texture>? loadTexture = null)
+    {
+        var textures = loadTexture ?? LoadTextureWithBackend;
+        Register(new AssetTypeInfo(Text, typeof(TextAsset), (f, l) => new TextAsset(l.Key, f.Bytes)));
+        Register(new AssetTypeInfo(Texture, typeof(Texture), (f, _) => textures(f.LocalPath)));
+        Register(new AssetTypeInfo(Sprite, typeof(Sprite), (f, l) => new Sprite(l.Key, textures(f.LocalPath))));
+        RegisterJson<SpriteAtlas>(SpriteAtlas);
+    }
+
+    public AssetTypeInfo? Find(string name) => name != null && _byName.TryGetValue(name, out var info) ? info : null;
+
+    public void Register(AssetTypeInfo info) => _byName[info.Name] = info;
+
+    /// <summary>Registers a type whose files are JSON objects of <typeparamref name="T"/>.</summary>
+    public void RegisterJson<T>(string name, JsonSerializerSettings? settings = null) where T : class =>
+        Register(new AssetTypeInfo(name, typeof(T), (f, l) =>
+            JsonConvert.DeserializeObject<T>(Encoding.UTF8.GetString(f.Bytes), settings)
+            ?? throw new InvalidDataException($"The asset '{l.Key}' is empty.")));
+
+    private static Texture LoadTextureWithBackend(string path)
+    {
+        var backend = GameLoop.Current?.Backend;
+        if (backend != null) return backend.LoadTexture(path);
+        var (w, h) = ImageInfo.ReadSize(path);
+        return new Texture(Path.GetFileNameWithoutExtension(path), w, h);
+    }
+}
