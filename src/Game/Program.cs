@@ -42,6 +42,7 @@ public static class Program
         }
 
         using var loop = new GameLoop(backend);
+        PrefsAutoSave.Install();
         Scenes.Register(loop);
         loop.Scenes.LoadSceneImmediate(Scenes.BootstrapIndex);
         loop.Run(options.Frames, _ =>

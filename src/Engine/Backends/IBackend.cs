@@ -16,6 +16,9 @@ public interface IBackend : IDisposable
     int ScreenWidth { get; }
     int ScreenHeight { get; }
 
+    /// <summary>Pixels per inch of the display, or 0 when unknown.</summary>
+    float Dpi => 0f;
+
     IRenderer Renderer { get; }
 
     bool HasFocus { get; }

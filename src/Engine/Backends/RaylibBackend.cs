@@ -27,6 +27,18 @@ public sealed class RaylibBackend : IBackend
     public bool IsHeadless => false;
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
+
+    /// <summary>From the current monitor's pixel and physical width; 0 when the monitor reports no size.</summary>
+    public float Dpi
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+            var pixels = Raylib.GetMonitorWidth(monitor);
+            return millimetres > 0 && pixels > 0 ? pixels * 25.4f / millimetres : 0f;
+        }
+    }
     public IRenderer Renderer => _renderer;
     public bool HasFocus => Raylib.IsWindowFocused();
     public bool IsPaused => Raylib.IsWindowMinimized();

@@ -34,6 +34,9 @@ public static class AppPaths
 
     public static string Content(params string[] parts) => Path.Combine([ContentRoot, .. parts]);
 
+    /// <summary>A path inside the persistent-data folder (the folder is created if missing).</summary>
+    public static string Data(params string[] parts) => Path.Combine([PersistentDataPath, .. parts]);
+
     private static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -1,0 +1,7 @@
+namespace Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+}

@@ -1,0 +1,65 @@
+using System.Text;
+
+namespace Engine.Device;
+
+/// <summary>
+/// Whole-file writes that never leave a half-written file behind: the data goes to a temporary file
+/// beside the target, is flushed to disk, and then replaces the target with a rename.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Appended to the target's name for the temporary file.</summary>
+    public const string TempSuffix = ".tmp";
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
+    {
+        var temp = WriteTemp(path, data);
+        Commit(temp, path);
+    }
+
+    /// <summary>First step: writes and flushes the temporary file and returns its path.</summary>
+    internal static string WriteTemp(string path, ReadOnlySpan<byte> data)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var temp = full + TempSuffix;
+        try
+        {
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            stream.Write(data);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        return temp;
+    }
+
+    /// <summary>Second step: the rename that swaps the new content in.</summary>
+    internal static void Commit(string tempPath, string path)
+    {
+        try
+        {
+            File.Move(tempPath, Path.GetFullPath(path), overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tempPath);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,170 @@
+using Engine.Logging;
+using Newtonsoft.Json;
+
+namespace Engine.Device;
+
+/// <summary>
+/// Preferences held in memory and stored as one JSON file, replaced atomically on save. A file that
+/// cannot be parsed is moved aside as "&lt;name&gt;.bad" and the store starts empty, with a warning.
+/// </summary>
+public sealed class JsonPreferenceStore : IPreferenceStore
+{
+    public const string DefaultFileName = "prefs.json";
+    public const string BadSuffix = ".bad";
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    public JsonPreferenceStore(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    /// <summary>The store in the persistent-data folder under the default name.</summary>
+    public static JsonPreferenceStore OpenDefault() => new(AppPaths.Data(DefaultFileName));
+
+    public string FilePath { get; }
+    public bool HasUnsavedChanges => _dirty;
+    public int Count => _entries.Count;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _entries.TryGetValue(CheckKey(key), out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _entries.TryGetValue(CheckKey(key), out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _entries.TryGetValue(CheckKey(key), out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(Kind.String, 0, 0f, value));
+    }
+
+    public bool HasKey(string key) => _entries.ContainsKey(CheckKey(key));
+
+    public void DeleteKey(string key)
+    {
+        if (_entries.Remove(CheckKey(key))) _dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_entries.Count == 0) return;
+        _entries.Clear();
+        _dirty = true;
+    }
+
+    public void Save()
+    {
+        if (!_dirty) return;
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, Serialize());
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Prefs> Could not save '{FilePath}': {e.Message}");
+        }
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        CheckKey(key);
+        if (_entries.TryGetValue(key, out var old) && old.Equals(entry)) return;
+        _entries[key] = entry;
+        _dirty = true;
+    }
+
+    private static string CheckKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+
+    private void Load()
+    {
+        // A temporary file left by an interrupted save never replaced the real one; drop it.
+        TryDelete(FilePath + AtomicFile.TempSuffix);
+        if (!File.Exists(FilePath)) return;
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Prefs> Could not read '{FilePath}': {e.Message}; starting with empty preferences.");
+            return;
+        }
+
+        PreferenceFile? file;
+        try
+        {
+            file = JsonConvert.DeserializeObject<PreferenceFile>(text, PreferenceFile.Settings);
+            if (file == null) throw new JsonSerializationException("The file holds no JSON object.");
+        }
+        catch (Exception e) when (e is JsonException or InvalidCastException or OverflowException or FormatException or ArgumentException)
+        {
+            SetAside(e.Message);
+            return;
+        }
+
+        if (file.Ints != null)
+            foreach (var (k, v) in file.Ints) _entries[k] = new Entry(Kind.Int, v, 0f, null);
+        if (file.Floats != null)
+            foreach (var (k, v) in file.Floats) _entries[k] = new Entry(Kind.Float, 0, v, null);
+        if (file.Strings != null)
+            foreach (var (k, v) in file.Strings)
+                if (v != null) _entries[k] = new Entry(Kind.String, 0, 0f, v);
+    }
+
+    private void SetAside(string reason)
+    {
+        var bad = FilePath + BadSuffix;
+        try
+        {
+            File.Move(FilePath, bad, overwrite: true);
+            Log.Warning($"Prefs> '{FilePath}' is damaged ({reason}); starting with empty preferences, the file is kept as '{bad}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Prefs> '{FilePath}' is damaged ({reason}) and could not be moved aside ({e.Message}); starting with empty preferences.");
+        }
+    }
+
+    private string Serialize()
+    {
+        var file = new PreferenceFile();
+        foreach (var key in _entries.Keys.Order(StringComparer.Ordinal))
+        {
+            var e = _entries[key];
+            switch (e.Kind)
+            {
+                case Kind.Int: (file.Ints ??= new()).Add(key, e.Int); break;
+                case Kind.Float: (file.Floats ??= new()).Add(key, e.Float); break;
+                default: (file.Strings ??= new()).Add(key, e.String!); break;
+            }
+        }
+        return JsonConvert.SerializeObject(file, PreferenceFile.Settings);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    private enum Kind : byte { Int, Float, String }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? String);
+}

@@ -1,0 +1,168 @@
+using System.Text;
+using Engine.Core;
+using Engine.Device;
+using Engine.Testing;
+
+namespace Tests.Engine.Device;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    private string PrefsPath => _dir.File("prefs.json");
+
+    public void Dispose()
+    {
+        Prefs.Store = null;
+        _dir.Dispose();
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_types()
+    {
+        var first = new JsonPreferenceStore(PrefsPath);
+        first.SetInt("coins", -42);
+        first.SetFloat("volume", 0.1f);
+        first.SetFloat("infinite", float.PositiveInfinity);
+        first.SetString("currentLocale", "ru");
+        first.SetString("date", "2024-05-01T10:00:00Z");
+        first.SetString("text", "Привет, \"мир\"\n");
+        first.SetInt("temporary", 1);
+        first.DeleteKey("temporary");
+        first.SetInt("retyped", 5);
+        first.SetString("retyped", "five");
+        first.Save();
+
+        var second = new JsonPreferenceStore(PrefsPath);
+        Assert.Equal(-42, second.GetInt("coins"));
+        Assert.Equal(0.1f, second.GetFloat("volume"));
+        Assert.Equal(float.PositiveInfinity, second.GetFloat("infinite"));
+        Assert.Equal("ru", second.GetString("currentLocale"));
+        Assert.Equal("2024-05-01T10:00:00Z", second.GetString("date"));
+        Assert.Equal("Привет, \"мир\"\n", second.GetString("text"));
+        Assert.False(second.HasKey("temporary"));
+        Assert.Equal("five", second.GetString("retyped"));
+        Assert.Equal(9, second.GetInt("retyped", 9));
+
+        // A key read as another type gives the default, as does a missing key.
+        Assert.Equal("none", second.GetString("coins", "none"));
+        Assert.Equal(-1f, second.GetFloat("coins", -1f));
+        Assert.Equal(7, second.GetInt("missing", 7));
+        Assert.False(File.Exists(PrefsPath + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void Changes_reach_disk_only_on_save_and_delete_all_is_saved_too()
+    {
+        var first = new JsonPreferenceStore(PrefsPath);
+        first.SetInt("a", 1);
+        Assert.True(first.HasUnsavedChanges);
+        Assert.False(new JsonPreferenceStore(PrefsPath).HasKey("a"));
+
+        first.Save();
+        Assert.False(first.HasUnsavedChanges);
+        var second = new JsonPreferenceStore(PrefsPath);
+        Assert.Equal(1, second.GetInt("a"));
+
+        second.DeleteAll();
+        second.Save();
+        Assert.Equal(0, new JsonPreferenceStore(PrefsPath).Count);
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "truncated", Encoding.UTF8.GetBytes("{\"ints\": {\"coins\": 12, \"lev") },
+        { "garbage", [0x00, 0xFF, 0xFE, 0x13, 0x37, (byte)'{'] },
+        { "empty", [] },
+        { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "wrong value type", Encoding.UTF8.GetBytes("{\"ints\": {\"coins\": \"many\"}}") },
+        { "null", Encoding.UTF8.GetBytes("null") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void Damaged_file_loads_as_empty_is_kept_aside_and_later_saves_work(string kind, byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+        using var log = new LogCapture();
+
+        var store = new JsonPreferenceStore(PrefsPath);
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + JsonPreferenceStore.BadSuffix));
+        Assert.False(File.Exists(PrefsPath), kind);
+        Assert.Single(log.Warnings, w => w.StartsWith("Prefs>"));
+
+        store.SetInt("coins", 3);
+        store.Save();
+        Assert.Equal(3, new JsonPreferenceStore(PrefsPath).GetInt("coins"));
+    }
+
+    [Fact]
+    public void Write_interrupted_before_the_rename_leaves_the_old_file_intact()
+    {
+        var store = new JsonPreferenceStore(PrefsPath);
+        store.SetInt("level", 3);
+        store.Save();
+        var saved = File.ReadAllBytes(PrefsPath);
+
+        // The process dies after writing half of the next save to the temporary file.
+        AtomicFile.WriteTemp(PrefsPath, Encoding.UTF8.GetBytes("{\"ints\": {\"level\": 4"));
+
+        Assert.Equal(saved, File.ReadAllBytes(PrefsPath));
+        var restarted = new JsonPreferenceStore(PrefsPath);
+        Assert.Equal(3, restarted.GetInt("level"));
+        Assert.False(File.Exists(PrefsPath + AtomicFile.TempSuffix));
+        Assert.False(File.Exists(PrefsPath + JsonPreferenceStore.BadSuffix));
+    }
+
+    [Fact]
+    public void Failed_save_is_logged_and_retried_by_the_next_save()
+    {
+        var store = new JsonPreferenceStore(PrefsPath);
+        store.SetInt("a", 1);
+        // A folder where the temporary file should go makes the write fail.
+        Directory.CreateDirectory(PrefsPath + AtomicFile.TempSuffix);
+        using (var log = new LogCapture())
+        {
+            store.Save();
+            Assert.Contains(log.Messages, m => m.Text.StartsWith("Prefs> Could not save"));
+        }
+        Assert.True(store.HasUnsavedChanges);
+
+        Directory.Delete(PrefsPath + AtomicFile.TempSuffix);
+        store.Save();
+        Assert.Equal(1, new JsonPreferenceStore(PrefsPath).GetInt("a"));
+    }
+
+    [Fact]
+    public void Auto_save_runs_on_pause_and_on_quit_and_survives_scene_loads()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
+        runner.Loop.Scenes.Register("1.Game", 1, _ => { });
+        Prefs.Store = new JsonPreferenceStore(PrefsPath);
+        PrefsAutoSave.Install();
+        runner.Loop.Scenes.LoadSceneImmediate(0);
+        runner.Loop.Scenes.LoadScene(1);
+        runner.Frames(2);
+
+        Prefs.SetInt("paused", 1);
+        runner.Backend.SetPaused(true);
+        runner.Frames(1);
+        Assert.Equal(1, new JsonPreferenceStore(PrefsPath).GetInt("paused"));
+
+        runner.Backend.SetPaused(false);
+        Prefs.SetString("quit", "yes");
+        new GameObject("quitter").AddComponent(new QuitOnUpdate());
+        runner.Loop.Run(maxFrames: 1000);
+
+        Assert.True(runner.Loop.Time.FrameCount < 10);
+        Assert.Equal("yes", new JsonPreferenceStore(PrefsPath).GetString("quit"));
+    }
+
+    private sealed class QuitOnUpdate : Behaviour
+    {
+        protected override void Update() => Application.Quit();
+    }
+}
