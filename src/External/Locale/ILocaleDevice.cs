@@ -1,3 +1,5 @@
+using Engine.Device;
+
 namespace External.Locale_;
 
 /// <summary>What the device says about its language.</summary>

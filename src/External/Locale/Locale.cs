@@ -1,3 +1,4 @@
+using Engine.Device;
 using Engine.Logging;
 
 namespace External.Locale_;
@@ -33,9 +34,6 @@ public sealed class Locale
 
     /// <summary>The current localisation; replaced by every <see cref="Init"/> and <see cref="InitLazy"/>.</summary>
     public static Locale? Instance { get; private set; }
-
-    /// <summary>Where the chosen language is kept; the game hands in its preference store at start-up.</summary>
-    public static ILocalePreferences Preferences { get; set; } = new MemoryLocalePreferences();
 
     /// <summary>The device locale code (pt_BR).</summary>
     public static string NativeLangCode => LocaleUtils.GetLocaleCode();
@@ -78,7 +76,7 @@ public sealed class Locale
     /// <summary>The language to start with: the saved choice, else the device's language.</summary>
     public static string GetSystemLocale()
     {
-        var saved = Preferences.GetString(LocaleConstants.CurrentLocale);
+        var saved = Prefs.GetString(LocaleConstants.CurrentLocale);
         if (!string.IsNullOrEmpty(saved)) return saved;
         switch (LocaleUtils.Device.SystemLanguage)
         {
@@ -144,11 +142,11 @@ public sealed class Locale
         }
 
         Log.Info("LOCALISATION: LocalizationLocale:" + safe + " SetLocale:" + locale + " SavedLocale:" +
-                 (Preferences.GetString(LocaleConstants.CurrentLocale) ?? "") + " " +
+                 Prefs.GetString(LocaleConstants.CurrentLocale) + " " +
                  string.Format("SystemLanguage:{0} ", LocaleUtils.Device.SystemLanguage) +
                  "NativeLangCode:" + LocaleUtils.GetLocaleCode());
 
-        if (saveData && safe == locale) Preferences.SetString(LocaleConstants.CurrentLocale, safe);
+        if (saveData && safe == locale) Prefs.SetString(LocaleConstants.CurrentLocale, safe);
         _storage.CurrentLocaleCode = safe;
         OnChangeLocale?.Invoke();
     }

@@ -14,7 +14,7 @@ public static class LocaleUtils
     public const string GoogleSheetUrl = "";
 
     /// <summary>Where the device language comes from; the desktop's UI culture unless a test or platform sets another.</summary>
-    public static ILocaleDevice Device { get; set; } = new CultureLocaleDevice();
+    public static ILocaleDevice Device { get; set; } = new DeviceLocale();
 
     /// <summary>The device locale as language_country (pt_BR); "null" when it cannot be read.</summary>
     public static string GetLocaleCode()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Device;
 using External.Locale_;
 using Tests.Support;
 
@@ -9,23 +10,22 @@ public sealed class LocaleFixture : IDisposable
 {
     private readonly CultureInfo _culture;
     private readonly ILocaleDevice _device;
-    private readonly ILocalePreferences _preferences;
 
     public LocaleFixture(SystemLanguage language = SystemLanguage.English, string localeCode = "en_US")
     {
         _culture = CultureInfo.CurrentCulture;
         _device = LocaleUtils.Device;
-        _preferences = Locale.Preferences;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Device = new FakeDevice { SystemLanguage = language, LocaleCode = localeCode };
         LocaleUtils.Device = Device;
-        Preferences = new MemoryLocalePreferences();
-        Locale.Preferences = Preferences;
+        // A store whose file is never written: nothing here calls Save.
+        Preferences = new JsonPreferenceStore(Path.Combine(Path.GetTempPath(), "locale-tests-" + Guid.NewGuid().ToString("N") + ".json"));
+        Prefs.Store = Preferences;
         Log = new LogCapture();
     }
 
     public FakeDevice Device { get; }
-    public MemoryLocalePreferences Preferences { get; }
+    public IPreferenceStore Preferences { get; }
     public LogCapture Log { get; }
 
     /// <summary>A table with the given keys and, per language, texts in key order.</summary>
@@ -42,7 +42,7 @@ public sealed class LocaleFixture : IDisposable
         Log.Dispose();
         CultureInfo.CurrentCulture = _culture;
         LocaleUtils.Device = _device;
-        Locale.Preferences = _preferences;
+        Prefs.Store = null;
     }
 
     public sealed class FakeDevice : ILocaleDevice

@@ -1,3 +1,4 @@
+using Engine.Device;
 using External.Locale_;
 
 namespace Tests.External.Locale_;
