@@ -17,6 +17,11 @@ public enum DrawKind : byte
     Box,
     Cylinder,
     Billboard,
+    Quad,
+    Mesh,
+    DepthWrite,
+    BeginRenderTarget,
+    EndRenderTarget,
 }
 
 /// <summary>One recorded draw call of the headless renderer.</summary>
@@ -34,4 +39,6 @@ public struct DrawCommand
     public string? Text;
     public Texture? Texture;
     public Font? Font;
+    public Mesh? Mesh;
+    public RenderTarget? Target;
 }

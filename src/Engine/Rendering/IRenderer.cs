@@ -24,9 +24,13 @@ public interface IRenderer2D
     void PopClip();
 }
 
-/// <summary>World drawing through a camera.</summary>
+/// <summary>
+/// World drawing through a camera: right-handed, y up. Opaque shapes are depth-tested; transparent
+/// ones are drawn after them with depth writes off (<see cref="SetDepthWrite"/>).
+/// </summary>
 public interface IRenderer3D
 {
+    /// <summary>Starts a pass through <paramref name="camera"/> into the screen or the current render target.</summary>
     void BeginWorld(in CameraView camera);
 
     void EndWorld();
@@ -37,8 +41,40 @@ public interface IRenderer3D
     /// <summary>A unit-height cylinder of radius 0.5 standing on the origin, transformed.</summary>
     void DrawCylinder(in Matrix4x4 transform, Color color);
 
-    /// <summary>A textured quad facing the camera.</summary>
-    void DrawBillboard(Texture texture, Vector3 position, Vector2 size, Color tint);
+    /// <summary>
+    /// A unit quad centred on the origin in the x-z plane, facing +y, transformed. The top of
+    /// <paramref name="source"/> (texture pixels) lies towards -z. Without a texture it is a plain colour.
+    /// </summary>
+    void DrawQuad(in Matrix4x4 transform, Texture? texture, RectF source, Color color);
+
+    /// <summary>
+    /// A textured quad parallel to the camera's view plane. <paramref name="size"/> is in world units;
+    /// <paramref name="pivot"/> is the point of the sprite placed at <paramref name="position"/>, from (0, 0)
+    /// at its bottom-left to (1, 1) at its top-right.
+    /// </summary>
+    void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint);
+
+    /// <summary>Draws a built mesh; the window backend uploads it on first use and keeps it until <see cref="ReleaseMesh"/>.</summary>
+    void DrawMesh(Mesh mesh, in Matrix4x4 transform, Texture? texture, Color tint);
+
+    /// <summary>Frees the GPU copy of a mesh; drawing it again uploads it again.</summary>
+    void ReleaseMesh(Mesh mesh);
+
+    /// <summary>Turns depth writes off for the transparent pass and back on after it.</summary>
+    void SetDepthWrite(bool enabled);
+
+    /// <summary>A texture that world passes can draw into and the UI can show.</summary>
+    RenderTarget CreateRenderTarget(string name, int width, int height);
+
+    /// <summary>Changes the size of a render target; its <see cref="RenderTarget.Texture"/> stays the same object.</summary>
+    void ResizeRenderTarget(RenderTarget target, int width, int height);
+
+    void ReleaseRenderTarget(RenderTarget target);
+
+    /// <summary>Redirects drawing into <paramref name="target"/>, cleared to <paramref name="clear"/>, until <see cref="EndRenderTarget"/>.</summary>
+    void BeginRenderTarget(RenderTarget target, Color clear);
+
+    void EndRenderTarget();
 }
 
 /// <summary>Both kinds of drawing, plus the frame's clear colour.</summary>
@@ -52,12 +88,3 @@ public interface IRenderer : IRenderer2D, IRenderer3D
     /// <summary>Builds a texture from RGBA pixels; the window backend uploads it.</summary>
     Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba);
 }
-
-/// <summary>What a camera hands the renderer for one pass.</summary>
-public readonly record struct CameraView(
-    Vector3 Position,
-    Vector3 Target,
-    Vector3 Up,
-    float FieldOfViewOrSize,
-    bool Orthographic,
-    RectF Viewport);

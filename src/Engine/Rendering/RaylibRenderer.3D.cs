@@ -1,41 +1,286 @@
 using System.Numerics;
 using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Rendering;
 
 public sealed partial class RaylibRenderer
 {
+    private const int CullFaceFront = 0;
+    private const int CullFaceBack = 1;
+
+    // Our projections map depth to [0, 1]; OpenGL clips it to [-1, 1].
+    private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+    // Render textures come back bottom-up; drawing them flipped lets the UI show them like any texture.
+    private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1, -1, 1);
+
+    private readonly List<Mesh> _uploaded = new();
+    private readonly List<RenderTarget> _targets = new();
+    private Material _material;
+    private bool _hasMaterial;
+    private Mesh? _unitBox;
+    private Mesh? _unitCylinder;
+    private RenderTarget? _activeTarget;
+    private CameraView _camera;
+    private bool _inWorld;
+    private bool _batchPending;
+
     public void BeginWorld(in CameraView camera)
     {
-        var cam = new Camera3D(camera.Position, camera.Target, camera.Up, camera.FieldOfViewOrSize,
-            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
-        CurrentCamera = cam;
-        Raylib.BeginMode3D(cam);
-    }
+        if (_inWorld) throw new InvalidOperationException("BeginWorld inside a world pass.");
+        Rlgl.DrawRenderBatchActive();
+        _camera = camera;
+        _inWorld = true;
 
-    public void EndWorld() => Raylib.EndMode3D();
+        GetFramebuffer(out _, out var fbHeight, out var scaleX, out var scaleY);
+        // GL counts viewport rows from the bottom; a flipped render target already stores the top row first.
+        var vp = camera.Viewport;
+        var y = _activeTarget != null ? vp.Y * scaleY : fbHeight - vp.Bottom * scaleY;
+        Rlgl.Viewport((int)MathF.Round(vp.X * scaleX), (int)MathF.Round(y),
+            (int)MathF.Round(vp.Width * scaleX), (int)MathF.Round(vp.Height * scaleY));
 
-    public void DrawBox(in Matrix4x4 transform, Color color)
-    {
+        var projection = camera.Projection * GlDepth;
+        if (_activeTarget != null) projection *= FlipY;
+        Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(transform));
-        Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, ToRl(color));
-        Rlgl.PopMatrix();
+        Rlgl.LoadIdentity();
+        MultMatrix(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        MultMatrix(camera.View);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // The flip turns every triangle's winding over.
+        Rlgl.SetCullFace(_activeTarget != null ? CullFaceFront : CullFaceBack);
     }
 
-    public void DrawCylinder(in Matrix4x4 transform, Color color)
+    public void EndWorld()
     {
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(transform));
-        Raylib.DrawCylinder(Vector3.Zero, 0.5f, 0.5f, 1f, 16, ToRl(color));
+        if (!_inWorld) throw new InvalidOperationException("EndWorld without BeginWorld.");
+        Rlgl.DrawRenderBatchActive();
+        _batchPending = false;
+        _inWorld = false;
+        Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullFaceBack);
+        GetFramebuffer(out var fbWidth, out var fbHeight, out _, out _);
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
     }
 
-    public void DrawBillboard(Texture texture, Vector3 position, Vector2 size, Color tint)
+    public void DrawBox(in Matrix4x4 transform, Color color) =>
+        DrawMesh(_unitBox ??= new MeshBuilder().AddBox(Matrix4x4.Identity, Color.White).Build("unit box"), transform, null, color);
+
+    public void DrawCylinder(in Matrix4x4 transform, Color color) =>
+        DrawMesh(_unitCylinder ??= new MeshBuilder().AddCylinder(Matrix4x4.Identity, Color.White, 24).Build("unit cylinder"), transform, null, color);
+
+    public void DrawQuad(in Matrix4x4 transform, Texture? texture, RectF source, Color color)
+    {
+        var tl = Vector3.Transform(new Vector3(-0.5f, 0, -0.5f), transform);
+        var bl = Vector3.Transform(new Vector3(-0.5f, 0, 0.5f), transform);
+        var br = Vector3.Transform(new Vector3(0.5f, 0, 0.5f), transform);
+        var tr = Vector3.Transform(new Vector3(0.5f, 0, -0.5f), transform);
+        if (texture?.Native is Texture2D tex)
+            EmitQuad(tex.Id, tl, bl, br, tr, source.X / tex.Width, source.Y / tex.Height, source.Right / tex.Width, source.Bottom / tex.Height, color);
+        else
+            EmitQuad(Rlgl.GetTextureIdDefault(), tl, bl, br, tr, 0, 0, 1, 1, color);
+    }
+
+    public void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint)
     {
         if (texture.Native is not Texture2D tex) return;
-        Raylib.DrawBillboardRec(CurrentCamera, tex, new Rectangle(0, 0, tex.Width, tex.Height), position, size, ToRl(tint));
+        var right = _camera.Right * size.X;
+        var up = _camera.Up * size.Y;
+        var bl = position - right * pivot.X - up * pivot.Y;
+        EmitQuad(tex.Id, bl + up, bl, bl + right, bl + right + up,
+            source.X / tex.Width, source.Y / tex.Height, source.Right / tex.Width, source.Bottom / tex.Height, tint);
     }
 
-    private Camera3D CurrentCamera { get; set; }
+    public unsafe void DrawMesh(Mesh mesh, in Matrix4x4 transform, Texture? texture, Color tint)
+    {
+        if (mesh.VertexCount == 0) return;
+        var native = Upload(mesh);
+        if (!_hasMaterial)
+        {
+            _material = Raylib.LoadMaterialDefault();
+            _hasMaterial = true;
+        }
+        // Meshes draw at once while quads wait in the batch; flush so the two keep their order.
+        FlushBatch();
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ToRl(tint);
+        map->Texture = texture?.Native is Texture2D tex ? tex : DefaultTexture();
+        Raylib.DrawMesh(native, _material, Matrix4x4.Transpose(transform));
+    }
+
+    public void ReleaseMesh(Mesh mesh)
+    {
+        if (mesh.Native is not RlMesh native) return;
+        Raylib.UnloadMesh(native);
+        mesh.Native = null;
+        _uploaded.Remove(mesh);
+    }
+
+    public void SetDepthWrite(bool enabled)
+    {
+        FlushBatch();
+        if (enabled) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+    }
+
+    public RenderTarget CreateRenderTarget(string name, int width, int height)
+    {
+        RenderTarget.CheckSize(width, height);
+        var rt = LoadTarget(width, height);
+        var target = new RenderTarget(name, new Texture(name, width, height, rt.Texture)) { Native = rt };
+        _targets.Add(target);
+        return target;
+    }
+
+    public void ResizeRenderTarget(RenderTarget target, int width, int height)
+    {
+        RenderTarget.CheckSize(width, height);
+        if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
+        if (target == _activeTarget) throw new InvalidOperationException($"Render target '{target.Name}' is being drawn into.");
+        if (target.Width == width && target.Height == height) return;
+        if (target.Native is RenderTexture2D old) Raylib.UnloadRenderTexture(old);
+        var rt = LoadTarget(width, height);
+        target.Native = rt;
+        target.Texture.Native = rt.Texture;
+        target.Texture.Width = width;
+        target.Texture.Height = height;
+    }
+
+    public void ReleaseRenderTarget(RenderTarget target)
+    {
+        if (target.IsReleased) return;
+        if (target == _activeTarget) throw new InvalidOperationException($"Render target '{target.Name}' is being drawn into.");
+        if (target.Native is RenderTexture2D rt) Raylib.UnloadRenderTexture(rt);
+        target.Native = null;
+        target.Texture.Native = null;
+        target.IsReleased = true;
+        _targets.Remove(target);
+    }
+
+    public void BeginRenderTarget(RenderTarget target, Color clear)
+    {
+        if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
+        if (_activeTarget != null) throw new InvalidOperationException("Render targets do not nest.");
+        if (_inWorld) throw new InvalidOperationException("BeginRenderTarget inside a world pass.");
+        Raylib.BeginTextureMode((RenderTexture2D)target.Native!);
+        Raylib.ClearBackground(ToRl(clear));
+        _activeTarget = target;
+    }
+
+    public void EndRenderTarget()
+    {
+        if (_activeTarget == null) throw new InvalidOperationException("EndRenderTarget without BeginRenderTarget.");
+        Raylib.EndTextureMode();
+        _activeTarget = null;
+    }
+
+    private unsafe void Unload3D()
+    {
+        foreach (var m in _uploaded)
+        {
+            if (m.Native is RlMesh native) Raylib.UnloadMesh(native);
+            m.Native = null;
+        }
+        _uploaded.Clear();
+        foreach (var t in _targets)
+        {
+            if (t.Native is RenderTexture2D rt) Raylib.UnloadRenderTexture(rt);
+            t.Native = null;
+            t.Texture.Native = null;
+            t.IsReleased = true;
+        }
+        _targets.Clear();
+        if (_hasMaterial)
+        {
+            // The material borrows textures it does not own; hand it back the default before it is freed.
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture();
+            Raylib.UnloadMaterial(_material);
+            _hasMaterial = false;
+        }
+    }
+
+    private unsafe RlMesh Upload(Mesh mesh)
+    {
+        if (mesh.Native is RlMesh existing) return existing;
+        var rl = new RlMesh(mesh.VertexCount, mesh.TriangleCount);
+        rl.AllocVertices();
+        rl.AllocTexCoords();
+        rl.AllocColors();
+        mesh.Positions.CopyTo(rl.VerticesAs<Vector3>());
+        mesh.TexCoords.CopyTo(rl.TexCoordsAs<Vector2>());
+        mesh.Colors.CopyTo(rl.ColorsAs<Color>());
+        Raylib.UploadMesh(ref rl, false);
+        mesh.Native = rl;
+        _uploaded.Add(mesh);
+        return rl;
+    }
+
+    private static RenderTexture2D LoadTarget(int width, int height)
+    {
+        var rt = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(rt)) throw new InvalidOperationException($"A {width}x{height} render target could not be made.");
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        return rt;
+    }
+
+    private void EmitQuad(uint textureId, Vector3 tl, Vector3 bl, Vector3 br, Vector3 tr, float u0, float v0, float u1, float v1, Color color)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        _batchPending = true;
+    }
+
+    private void FlushBatch()
+    {
+        if (!_batchPending) return;
+        Rlgl.DrawRenderBatchActive();
+        _batchPending = false;
+    }
+
+    private void GetFramebuffer(out int width, out int height, out float scaleX, out float scaleY)
+    {
+        if (_activeTarget != null)
+        {
+            width = _activeTarget.Width;
+            height = _activeTarget.Height;
+            scaleX = scaleY = 1f;
+            return;
+        }
+        width = Raylib.GetRenderWidth();
+        height = Raylib.GetRenderHeight();
+        scaleX = Width > 0 ? (float)width / Width : 1f;
+        scaleY = Height > 0 ? (float)height / Height : 1f;
+    }
+
+    private static Texture2D DefaultTexture() => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    // Matrix4x4 in memory is already column-major for the column-vector maths rlgl does.
+    private static unsafe void MultMatrix(Matrix4x4 m) => Rlgl.MultMatrixf(&m.M11);
 }

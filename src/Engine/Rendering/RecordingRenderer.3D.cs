@@ -4,11 +4,18 @@ namespace Engine.Rendering;
 
 public sealed partial class RecordingRenderer
 {
+    private readonly HashSet<Mesh> _uploadedMeshes = new();
+
+    /// <summary>How many times a mesh was "uploaded": once per mesh until it is released.</summary>
+    public int MeshUploads { get; private set; }
+
     public void BeginWorld(in CameraView camera)
     {
         ref var c = ref Add(DrawKind.BeginWorld);
         c.Rect = camera.Viewport;
-        c.A = camera.FieldOfViewOrSize;
+        c.A = camera.IsOrthographic ? camera.OrthographicSize : camera.FieldOfView;
+        c.B = camera.IsOrthographic ? 1f : 0f;
+        c.Transform = camera.ViewProjection;
     }
 
     public void EndWorld() => Add(DrawKind.EndWorld);
@@ -27,12 +34,65 @@ public sealed partial class RecordingRenderer
         c.Color = color;
     }
 
-    public void DrawBillboard(Texture texture, Vector3 position, Vector2 size, Color tint)
+    public void DrawQuad(in Matrix4x4 transform, Texture? texture, RectF source, Color color)
+    {
+        ref var c = ref Add(DrawKind.Quad);
+        c.Transform = transform;
+        c.Texture = texture;
+        c.Source = source;
+        c.Color = color;
+    }
+
+    public void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint)
     {
         ref var c = ref Add(DrawKind.Billboard);
         c.Texture = texture;
-        c.Point = new Vector2(size.X, size.Y);
+        c.Source = source;
+        c.Point = size;
+        c.A = pivot.X;
+        c.B = pivot.Y;
         c.Transform = Matrix4x4.CreateTranslation(position);
         c.Color = tint;
     }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 transform, Texture? texture, Color tint)
+    {
+        if (_uploadedMeshes.Add(mesh)) MeshUploads++;
+        ref var c = ref Add(DrawKind.Mesh);
+        c.Mesh = mesh;
+        c.Transform = transform;
+        c.Texture = texture;
+        c.Color = tint;
+    }
+
+    public void ReleaseMesh(Mesh mesh) => _uploadedMeshes.Remove(mesh);
+
+    public void SetDepthWrite(bool enabled) => Add(DrawKind.DepthWrite).A = enabled ? 1f : 0f;
+
+    public RenderTarget CreateRenderTarget(string name, int width, int height)
+    {
+        RenderTarget.CheckSize(width, height);
+        return new RenderTarget(name, new Texture(name, width, height));
+    }
+
+    public void ResizeRenderTarget(RenderTarget target, int width, int height)
+    {
+        RenderTarget.CheckSize(width, height);
+        if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
+        target.Texture.Width = width;
+        target.Texture.Height = height;
+    }
+
+    public void ReleaseRenderTarget(RenderTarget target) => target.IsReleased = true;
+
+    public void BeginRenderTarget(RenderTarget target, Color clear)
+    {
+        if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
+        ref var c = ref Add(DrawKind.BeginRenderTarget);
+        c.Target = target;
+        c.Texture = target.Texture;
+        c.Color = clear;
+    }
+
+    public void EndRenderTarget() => Add(DrawKind.EndRenderTarget);
 }

@@ -15,8 +15,8 @@ public sealed class Texture
     }
 
     public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; internal set; }
+    public int Height { get; internal set; }
 
     /// <summary>The backend's own handle.</summary>
     public object? Native { get; internal set; }

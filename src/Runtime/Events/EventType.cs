@@ -1,6 +1,6 @@
 namespace Runtime.Events;
 
-/// <summary>The worlds of the game: the main world and one value per event world.</summary>
+/// <summary>The worlds: the main game and one value per event theme.</summary>
 public enum EventType
 {
     Main = 0,

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Triangles built once on the CPU (three vertices each, with colours and texture coordinates), drawn
+/// with <see cref="IRenderer3D.DrawMesh"/>. The window backend uploads a mesh on first draw. Its data
+/// never changes: build a new mesh when the shape changes and release the old one.
+/// </summary>
+public sealed class Mesh
+{
+    private readonly Vector3[] _positions;
+    private readonly Vector2[] _uvs;
+    private readonly Color[] _colors;
+
+    internal Mesh(string name, Vector3[] positions, Vector2[] uvs, Color[] colors)
+    {
+        Name = name;
+        _positions = positions;
+        _uvs = uvs;
+        _colors = colors;
+        if (positions.Length == 0) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+
+    public string Name { get; }
+    public int VertexCount => _positions.Length;
+    public int TriangleCount => _positions.Length / 3;
+    public ReadOnlySpan<Vector3> Positions => _positions;
+    public ReadOnlySpan<Vector2> TexCoords => _uvs;
+    public ReadOnlySpan<Color> Colors => _colors;
+
+    /// <summary>Corners of the axis-aligned box around every vertex (zero for an empty mesh).</summary>
+    public Vector3 BoundsMin { get; }
+    public Vector3 BoundsMax { get; }
+
+    /// <summary>The backend's uploaded copy.</summary>
+    internal object? Native { get; set; }
+
+    public override string ToString() => $"{Name} ({TriangleCount} triangles)";
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.World;
+
+/// <summary>
+/// Something the world draw layer draws each frame while it and its object are active. Opaque
+/// renderers are drawn depth-tested in any order; transparent ones (sprites, colours with alpha) after
+/// them, by <see cref="SortingOrder"/> and then far to near.
+/// </summary>
+public abstract class Renderer : Behaviour, ISlotted
+{
+    private Transform? _transform;
+    private WorldDrawLayer? _layer;
+    private int _cachedVersion = -1;
+    private int _renderLayer;
+    private int _slot = -1;
+
+    /// <summary>Shape-to-world matrix, valid after <see cref="Refresh"/>.</summary>
+    internal Matrix4x4 DrawMatrix;
+
+    /// <summary>World bounding sphere for culling and sorting, valid after <see cref="Refresh"/>.</summary>
+    internal Vector3 BoundsCenter;
+    internal float BoundsRadius;
+
+    /// <summary>Order of registration, which breaks sorting ties so equal sprites do not flicker.</summary>
+    internal int Serial;
+
+    private protected Renderer()
+    {
+    }
+
+    public Transform Transform => _transform ??= Transform.Of(GameObject);
+
+    /// <summary>Colour or tint; an alpha below 255 moves the renderer into the transparent pass.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Layer 0..31, drawn by cameras whose culling mask has it.</summary>
+    public int Layer
+    {
+        get => _renderLayer;
+        set => _renderLayer = Layers.Check(value);
+    }
+
+    /// <summary>Among transparent renderers, lower orders are drawn first (underneath).</summary>
+    public int SortingOrder { get; set; }
+
+    int ISlotted.Slot
+    {
+        get => _slot;
+        set => _slot = value;
+    }
+
+    internal virtual bool IsTransparent => Color.A < 255;
+
+    /// <summary>Whether there is anything to draw (a texture, a mesh).</summary>
+    internal virtual bool CanDraw => true;
+
+    protected sealed override void Awake() => _transform ??= Transform.Of(GameObject);
+
+    protected sealed override void OnEnable()
+    {
+        _layer = WorldSystem.For(this).DrawLayer;
+        _layer.Add(this);
+    }
+
+    protected sealed override void OnDisable() => _layer?.Remove(this);
+
+    /// <summary>Rebuilds the draw matrix and bounds when the transform or the shape changed.</summary>
+    internal void Refresh()
+    {
+        var t = Transform;
+        var version = t.Version;
+        if (version == _cachedVersion) return;
+        _cachedVersion = version;
+        var shape = ShapeMatrix();
+        DrawMatrix = shape * t.WorldMatrixRef;
+        ShapeBounds(out var center, out var radius);
+        BoundsCenter = Vector3.Transform(center, DrawMatrix);
+        BoundsRadius = radius * MaxScale(DrawMatrix);
+        OnRefreshed();
+    }
+
+    internal abstract void Draw(IRenderer3D renderer);
+
+    /// <summary>Local shape placement (size and offset) before the transform.</summary>
+    private protected abstract Matrix4x4 ShapeMatrix();
+
+    /// <summary>Bounding sphere of the shape before <see cref="ShapeMatrix"/>.</summary>
+    private protected abstract void ShapeBounds(out Vector3 center, out float radius);
+
+    private protected virtual void OnRefreshed()
+    {
+    }
+
+    /// <summary>Call when a shape property changed.</summary>
+    private protected void Invalidate() => _cachedVersion = -1;
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

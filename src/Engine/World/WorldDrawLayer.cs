@@ -1,0 +1,179 @@
+using Engine.Core;
+using Engine.Logging;
+using Engine.Rendering;
+
+namespace Engine.World;
+
+/// <summary>
+/// Draws the world under the UI: first the cameras that draw into render targets, then the screen
+/// cameras by <see cref="Camera.Depth"/>. For each camera, opaque renderers it can see, then the
+/// transparent ones sorted by sorting order and distance, with depth writes off.
+/// </summary>
+public sealed class WorldDrawLayer : IDrawLayer
+{
+    /// <summary>Draw order of the world layer; the UI draws above it.</summary>
+    public const int Order = -1000;
+
+    private static readonly Comparison<TransparentEntry> ByOrderThenDistance = static (a, b) =>
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+    };
+
+    private readonly SlotList<Renderer> _renderers = new(256);
+    private readonly SlotList<Camera> _cameras = new(4);
+    private Camera[] _cameraOrder = new Camera[4];
+    private TransparentEntry[] _transparent = new TransparentEntry[64];
+    private int _serial;
+
+    internal WorldDrawLayer()
+    {
+    }
+
+    public int DrawOrder => Order;
+
+    /// <summary>Renderers registered right now.</summary>
+    public int RendererCount => _renderers.Count;
+
+    public int CameraCount => _cameras.Count;
+
+    /// <summary>Renderers drawn by the last frame, over all cameras.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(IRenderer renderer)
+    {
+        DrawnLastFrame = 0;
+        var count = SortCameras();
+        for (var i = 0; i < count; i++)
+        {
+            var camera = _cameraOrder[i];
+            _cameraOrder[i] = null!;
+            var target = camera.TargetTexture;
+            if (target == null)
+            {
+                DrawCamera(renderer, camera);
+                continue;
+            }
+            if (target.IsReleased) continue;
+            renderer.BeginRenderTarget(target, camera.Background);
+            try
+            {
+                DrawCamera(renderer, camera);
+            }
+            finally
+            {
+                renderer.EndRenderTarget();
+            }
+        }
+    }
+
+    /// <summary>The enabled screen camera with the lowest depth.</summary>
+    internal Camera? FindMainCamera()
+    {
+        Camera? best = null;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            if (c.TargetTexture != null) continue;
+            if (best == null || c.Depth < best.Depth) best = c;
+        }
+        return best;
+    }
+
+    internal void Add(Renderer r)
+    {
+        r.Serial = _serial++;
+        _renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r) => _renderers.Remove(r);
+
+    internal void Add(Camera c) => _cameras.Add(c);
+
+    internal void Remove(Camera c) => _cameras.Remove(c);
+
+    private void DrawCamera(IRenderer renderer, Camera camera)
+    {
+        CameraView view;
+        try
+        {
+            view = camera.View;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"World> Camera '{camera.Name}' cannot draw: {e.Message}");
+            return;
+        }
+        var frustum = new Frustum(view.ViewProjection);
+        var mask = camera.CullingMask;
+        var transparent = 0;
+        renderer.BeginWorld(view);
+        try
+        {
+            for (var i = 0; i < _renderers.Count; i++)
+            {
+                var r = _renderers[i];
+                if (!Layers.Contains(mask, r.Layer) || r.Color.A == 0 || !r.CanDraw) continue;
+                r.Refresh();
+                if (!frustum.Intersects(r.BoundsCenter, r.BoundsRadius)) continue;
+                if (r.IsTransparent)
+                {
+                    if (transparent == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+                    _transparent[transparent++] = new TransparentEntry(r, r.SortingOrder,
+                        System.Numerics.Vector3.Dot(r.BoundsCenter - view.Position, view.Forward), r.Serial);
+                    continue;
+                }
+                r.Draw(renderer);
+                DrawnLastFrame++;
+            }
+            if (transparent > 0)
+            {
+                _transparent.AsSpan(0, transparent).Sort(ByOrderThenDistance);
+                renderer.SetDepthWrite(false);
+                for (var i = 0; i < transparent; i++)
+                {
+                    _transparent[i].Renderer.Draw(renderer);
+                    _transparent[i] = default;
+                }
+                renderer.SetDepthWrite(true);
+                DrawnLastFrame += transparent;
+            }
+        }
+        finally
+        {
+            renderer.EndWorld();
+        }
+    }
+
+    private int SortCameras()
+    {
+        var count = _cameras.Count;
+        if (_cameraOrder.Length < count) _cameraOrder = new Camera[Math.Max(count, _cameraOrder.Length * 2)];
+        for (var i = 0; i < count; i++) _cameraOrder[i] = _cameras[i];
+        // Few cameras: an insertion sort keeps it simple and allocation-free.
+        for (var i = 1; i < count; i++)
+        {
+            var c = _cameraOrder[i];
+            var j = i - 1;
+            while (j >= 0 && Before(c, _cameraOrder[j]))
+            {
+                _cameraOrder[j + 1] = _cameraOrder[j];
+                j--;
+            }
+            _cameraOrder[j + 1] = c;
+        }
+        return count;
+
+        static bool Before(Camera a, Camera b)
+        {
+            var aTarget = a.TargetTexture != null;
+            var bTarget = b.TargetTexture != null;
+            if (aTarget != bTarget) return aTarget;
+            return a.Depth < b.Depth;
+        }
+    }
+
+    private readonly record struct TransparentEntry(Renderer Renderer, int SortingOrder, float Depth, int Serial);
+}

@@ -1,0 +1,6 @@
+using External.Analytics;
+
+namespace Runtime.Bootstrap;
+
+/// <summary>Start arguments of the game-side analytics controller.</summary>
+public record DizuravAnalyticsArguments(AnalyticsConfig Config) : InitialArguments;

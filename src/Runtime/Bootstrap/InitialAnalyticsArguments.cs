@@ -1,0 +1,6 @@
+using External.Analytics;
+
+namespace Runtime.Bootstrap;
+
+/// <summary>Start arguments of the early analytics controller.</summary>
+public record InitialAnalyticsArguments(AnalyticsConfig Config) : InitialArguments;

@@ -1,0 +1,171 @@
+using Runtime.Analytics;
+using Runtime.Bootstrap.LoadingWindow;
+using Runtime.Data;
+using static Runtime.Bootstrap.RootEntry;
+
+namespace Runtime.Bootstrap;
+
+public sealed partial class ProjectContext
+{
+    // The app-level services in construction order. A service is created after every service it
+    // receives; its interface roles are stored as soon as it exists, or where a "here:" line says.
+    // Entries marked NotBuilt are services that are not part of the game yet: each is added at its place.
+    private RootEntry[] CreateBindings() =>
+        [
+            // 1. References of the root template, copied into their published fields.
+            NotBuilt("ForceUpdatePopupProvider"),
+            NotBuilt("TechnicalWorkPopupProvider"),
+            NotBuilt("UIProvider"),
+            NotBuilt("GDPRPopupProvider"),
+            NotBuilt("CoroutineRunner"),
+            NotBuilt("DiskSpacePopupProvider"),
+            NotBuilt("PlayableAdsService"),
+            NotBuilt("GlobalAddressablesPack"),
+            NotBuilt("CodeVersionConfig"),
+            NotBuilt("ITapJoySdk"),
+            NotBuilt("IBitLabsSdk"),
+            NotBuilt("AppsFlyerSdkBridge"),
+            // 2. The services, each after every service it receives.
+            Bind("AnalyticsConfigLoader", () => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
+            NotBuilt("SdkProvider"),
+            NotBuilt("AnrManager"),
+            NotBuilt("AnalyticsAdaptersFactory"),
+            NotBuilt("UserDataPersistenceTool"), // roles: UserDataTool (IUserDataTool)
+            NotBuilt("ResourceJournalStore"),
+            NotBuilt("PlayerProgressIssueDebuggingService"),
+            NotBuilt("AppMetricaSessionDataController"),
+            NotBuilt("ConnectionChecker"),
+            NotBuilt("ClientController"),
+            NotBuilt("DizuravServer"),
+            NotBuilt("TransactionSender"),
+            Bind("ServerTime", () => ServerTime = new ServerTime()),
+            NotBuilt("ApplicationEventsService"),
+            NotBuilt("AddressablesManagementService"),
+            NotBuilt("AppConfigProvider"),
+            NotBuilt("AddressablesConfigsService"),
+            NotBuilt("AddressablesService"), // roles: IAudioDataLoader
+            NotBuilt("GlobalAppConfigsContainer"),
+            NotBuilt("AddressablesLocalizationService"),
+            NotBuilt("FirebaseRemoteConfigsService"),
+            NotBuilt("FirebaseRemoteConfigContainer"),
+            NotBuilt("SecondTickerService"),
+            NotBuilt("ServerCacheDataContainer"),
+            NotBuilt("InstalledPackagesExtension"),
+            NotBuilt("DeviceUniqueIdentifierManager"),
+            NotBuilt("LogHandler"),
+            NotBuilt("InstallTimeService"),
+            NotBuilt("BuildConfigService"),
+            NotBuilt("HistoricalProcessExitReasonsService"),
+            NotBuilt("ServerProfileService"),
+            NotBuilt("LoadingScreenController"),
+            NotBuilt("WorkersAbTestService"),
+            NotBuilt("TutorialLoader"), // roles: ITutorialLoader
+            NotBuilt("TechWorkController"),
+            NotBuilt("ApplicationLoader"),
+            NotBuilt("IAPManager"),
+            NotBuilt("SchedulerService"), // roles: IScheduler
+            NotBuilt("GlobalUserDataContainer"), // roles: IAudioSettings, IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMagicLevelResourceProvider, ICurrentDayDataProvider, IKeyResourceProvider, IMiscDataProvider, IICoolnessDataProvider, IHiddenMagicPointsResourceProvider, ICrownResourceProvider, IGdprDataProvider, INoAdsDataProvider, ITemporaryCoinsX2DataProvider, IAdventureProgressProvider, ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IRareItemsResourceProvider, ICrystalResourceProvider, IHardResourceProvider, IIAPDataProvider, IAPCheatDataProvider
+            NotBuilt("SpecificConfigGetter"),
+            // here: GlobalUserDataContainer roles ICompassResourceProvider, IHammerResourceProvider
+            NotBuilt("EventInfoProvider"),
+            NotBuilt("EventsHistory"),
+            NotBuilt("ConfigGroupProvider"),
+            NotBuilt("GlobalConfigContainer"),
+            NotBuilt("PiggyBankRuntimeDataInfo"),
+            NotBuilt("CampaignsService"),
+            NotBuilt("SpecificConfigContainer"), // roles: IPromotionParametersConfigProvider
+            NotBuilt("UserDataContainer"), // roles: IPromotionParametersDataProvider, ISoftResourceProvider, IConeResourceProvider, IElixirResourceProvider, ICardsResourceProvider, IJettonsResourceProvider
+            NotBuilt("CriteriaInfo"),
+            NotBuilt("PiggyBankService"),
+            NotBuilt("EventConfigContainer"),
+            NotBuilt("OldCoolnessService"),
+            NotBuilt("CoolnessService"),
+            NotBuilt("OldRotationService"),
+            NotBuilt("RotationService"),
+            NotBuilt("EventsService"),
+            NotBuilt("ModeResourceReader"),
+            NotBuilt("ResourceTransactionWriter"),
+            NotBuilt("BasicInfoLogger"),
+            NotBuilt("LogHandlerLoader"),
+            NotBuilt("ServerContext"), // roles: IServerAnalyticsData
+            // here: GlobalConfigContainer role IServerRemoteConfigContainer
+            NotBuilt("AudioSystem"),
+            NotBuilt("VibrationController"),
+            // here: GlobalUserDataContainer role IStatisticsDataProvider
+            NotBuilt("SessionClientDataProvider"),
+            NotBuilt("AuthorizationService"),
+            NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
+            NotBuilt("DizuravInitializeAnalyticsController"),
+            NotBuilt("AddressablesAnalytics"),
+            NotBuilt("AnrService"),
+            // here: AuthorizationService role IAuthorizationStateProvider
+            NotBuilt("ProfileComparator"),
+            NotBuilt("RemoteActionsControlService"),
+            NotBuilt("ApproveService"),
+            NotBuilt("BalanceVersionService"),
+            NotBuilt("GlobalUserDataSyncHelper"),
+            NotBuilt("WebShopSegmentsService"),
+            NotBuilt("AbTestService"),
+            NotBuilt("LevelDataContainer"),
+            NotBuilt("DizuravAnalyticsController"), // roles: IAnalytics
+            NotBuilt("AbTestsEvents"),
+            NotBuilt("ResourcesChangedAnalytics"),
+            NotBuilt("ResourcesChangedTracker"),
+            NotBuilt("RealRatingService"),
+            NotBuilt("ReloadService"),
+            NotBuilt("ResourceJournalManager"),
+            NotBuilt("ServerRemoteConfigsService"), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+            NotBuilt("ServerRemoteConfigsUpdateHandler"),
+            NotBuilt("ServerProfileManager"),
+            NotBuilt("RemoveProgressService"),
+            NotBuilt("ForceUpdateController"),
+            NotBuilt("ProgressAndAuthManager"),
+            NotBuilt("DeepLinkService"),
+            NotBuilt("ResendService"),
+            NotBuilt("MechanicsService"),
+            NotBuilt("CurrentDayService"),
+            NotBuilt("DailyVisitService"),
+            NotBuilt("KeysMigrate"),
+            NotBuilt("InAppUpdateService"),
+            NotBuilt("HardResourceValueLoader"),
+            NotBuilt("IAPLoader"),
+            NotBuilt("GDPRPopupController"),
+            NotBuilt("AppTrackingTransparencyService"),
+            NotBuilt("MailEvents_ProjectContext"),
+            NotBuilt("MailService"),
+            NotBuilt("ProgressRestoreService"),
+            NotBuilt("SaveProfileAnalyticsProvider"),
+            NotBuilt("DiskSpaceController"),
+            Bind("FirstLoadInfo", () => FirstLoadInfo = new FirstLoadInfo()),
+            NotBuilt("FPSEvents"),
+            NotBuilt("AuthorizationEvents"),
+            NotBuilt("CampaignExtensionEvents"),
+            NotBuilt("GetServerTimeEvents"),
+            NotBuilt("AnalyticsMigration"),
+            NotBuilt("UIBlockerService"),
+            NotBuilt("AdsLogger"),
+            NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
+            NotBuilt("HelpDeskService"),
+            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController()),
+            NotBuilt("LevelEventsAppsFlyer"),
+            NotBuilt("HudInteractionsBlocker"),
+            NotBuilt("BufferResourcesDeterminant"),
+            NotBuilt("ResourceBuffer"),
+            NotBuilt("AdvertisingIdService"),
+            NotBuilt("AlmediaService"),
+            NotBuilt("AlmediaScreenService"),
+            NotBuilt("AlmediaNotificationsService"),
+            NotBuilt("NeftaMigrationService"),
+            NotBuilt("NeftaService"),
+            NotBuilt("AdUnitEvents"),
+            NotBuilt("MaxSdkInitializer"),
+            NotBuilt("MaxSdkRewardedAdsService"),
+            NotBuilt("MaxSdkOpenAppAdsService"),
+            // here: MaxSdkRewardedAdsService role BaseRewardedAdsService
+            NotBuilt("MaxSdkBannerService"), // roles: IBannerAds
+            NotBuilt("MaxSdkInterstitialAdsService"), // roles: IInterstitialAds
+            NotBuilt("NextAdCpmService"),
+            // here: MaxSdkOpenAppAdsService role IOpenAppAds
+            NotBuilt("InHouseAdsBootstrap"),
+        ];
+}

@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using Runtime.Bootstrap.LoadingWindow;
+using static Runtime.Bootstrap.StartupStep;
+
+namespace Runtime.Bootstrap;
+
+public sealed partial class ProjectContext
+{
+    /// <summary>One forty-fifth: 45 counted steps take the loading bar from 0 to exactly 1.</summary>
+    public const float LoadingStep = 0.022222223f;
+
+    /// <summary>The number of counted steps of the start-up sequence, the remote services' included.</summary>
+    public const int CountedSteps = 45;
+
+    private StartupSequence? _remoteServices;
+
+    private Task Initialize(MainLoadingWindowProvider mainLoadingWindowProvider)
+    {
+        _mainLoadingWindow = mainLoadingWindowProvider;
+        return _initialize.Run();
+    }
+
+    /// <summary>
+    /// The counted step: awaits the task, times it when profiling, and moves the loading bar one step.
+    /// An exception leaves at once: nothing is recorded and the bar stays. A step whose service is not
+    /// built has no task and only moves the bar.
+    /// </summary>
+    private async Task InitializeAsync(Task? task, string componentName)
+    {
+        if (task != null)
+        {
+            long? started = StartupProfiler.Enabled ? Stopwatch.GetTimestamp() : null;
+            await task;
+            if (started is { } s) StartupProfiler.Record(componentName, (long)Stopwatch.GetElapsedTime(s).TotalMilliseconds);
+        }
+        if (LoadingWindowController != null) LoadingWindowController.LoadingProgress += LoadingStep;
+    }
+
+    // The start-up sequence. Services taking InitialArguments are called with null. Counted steps move
+    // the loading bar, timed ones are only measured, started ones are not awaited. Steps marked NotBuilt
+    // belong to services that are not part of the game yet; each is added at its place.
+    private StartupStep[] CreateInitializeSteps() =>
+        [
+            Call("LoadingWindowController.Initialize", () => LoadingWindowController!.Initialize(_mainLoadingWindow!)),
+            NotBuilt(StepKind.Call, "UserDataPersistenceTool.Initialize"),
+            NotBuilt(StepKind.Call, "ApplicationEventsService.Initialize"),
+            NotBuilt(StepKind.Call, "SecondTickerService.Initialize"),
+            NotBuilt(StepKind.Call, "AnrService.Initialize"),
+            NotBuilt(StepKind.Call, "LogHandler.Initialize"),
+            NotBuilt(StepKind.Call, "BuildConfigService.Initialize"),
+            NotBuilt(StepKind.Call, "BasicInfoLogger.Initialize"),
+            NotBuilt(StepKind.Call, "HistoricalProcessExitReasonsService.Initialize"),
+            NotBuilt(StepKind.Call, "ResendService.Initialize"),
+            NotBuilt(StepKind.Call, "MailEvents_ProjectContext.Initialize"),
+            NotBuilt(StepKind.Call, "FPSEvents.Initialize"),
+            NotBuilt(StepKind.Call, "AuthorizationEvents.Initialize"),
+            Counted("serverTime", () => ServerTime!.Initialize(null)),
+            // Synchronous: its task is complete on return and not awaited.
+            Call("AnalyticsConfigLoader.Initialize", () => AnalyticsConfigLoader!.Initialize(null)),
+            // Without the analytics configuration the sequence ends here, normally.
+            EndUnless("AnalyticsConfigLoader.IsLoaded", () => AnalyticsConfigLoader!.IsLoaded),
+            NotBuilt(StepKind.Timed, "analyticsFillCommonFields"),
+            NotBuilt(StepKind.Timed, "analyticsMigration"),
+            NotBuilt(StepKind.Call, "InitializeSdk"),
+            // isFirstEnter is read before the global records are loaded, so it is a new record's true.
+            NotBuilt(StepKind.Call, "AnalyticsAdaptersFactory.Initialize"),
+            NotBuilt(StepKind.Counted, "analytics"),
+            NotBuilt(StepKind.Call, "AddressablesAnalytics.Initialize"),
+            Counted("loadRemoteServices (TOTAL)", LoadRemoteServices),
+            NotBuilt(StepKind.Call, "PlayerProgressIssueDebuggingService.Initialize"),
+            NotBuilt(StepKind.Call, "AnrManager.Initialize"),
+            NotBuilt(StepKind.Call, "HelpDeskService.Initialize"),
+            NotBuilt(StepKind.Timed, "removeProgressService"),
+            NotBuilt(StepKind.Timed, "tmpAddressableResources"),
+            NotBuilt(StepKind.Counted, "globalAppConfig"),
+            NotBuilt(StepKind.Call, "AppConfigProvider.UpdateAppConfig"),
+            NotBuilt(StepKind.Call, "AddressablesAnalytics.SendRemoteUpdateVersionEvent"),
+            NotBuilt(StepKind.Counted, "progressRestoreService"),
+            // A restore asks the application to quit; the sequence goes on until the process ends.
+            NotBuilt(StepKind.Call, "ProgressRestoreService.CheckToRestore"),
+            NotBuilt(StepKind.Counted, "globalUserData"),
+            NotBuilt(StepKind.Call, "ResourceJournalManager.Initialize"),
+            NotBuilt(StepKind.Counted, "balanceVersionService"),
+            NotBuilt(StepKind.Counted, "abTest"),
+            NotBuilt(StepKind.Counted, "globalConfig"),
+            NotBuilt(StepKind.Call, "GlobalUserDataSyncHelper.Sync"),
+            NotBuilt(StepKind.Started, "ApplicationLoader.Initialize"),
+            NotBuilt(StepKind.Counted, "dizuravAnalytics"),
+            // Later events of the content analytics go through the full controller.
+            NotBuilt(StepKind.Call, "AddressablesAnalytics.SetAnalyticsController"),
+            NotBuilt(StepKind.Counted, "diskSpace"),
+            NotBuilt(StepKind.Counted, "techWork"),
+            NotBuilt(StepKind.Counted, "inAppUpdate"),
+            NotBuilt(StepKind.Counted, "forceUpdate"),
+            NotBuilt(StepKind.Started, "IAPLoader.Initialize"),
+            NotBuilt(StepKind.Call, "EventInfoProvider.Initialize"),
+            NotBuilt(StepKind.Timed, "levelValidation"),
+            NotBuilt(StepKind.Call, "LateSdkInitializer"),
+            NotBuilt(StepKind.Call, "VibrationController.Initialize"),
+            NotBuilt(StepKind.Counted, "audio"),
+            NotBuilt(StepKind.Counted, "specificConfig"),
+            NotBuilt(StepKind.Counted, "approveService"),
+            NotBuilt(StepKind.Counted, "userData"),
+            NotBuilt(StepKind.Counted, "hardResource"),
+            NotBuilt(StepKind.Counted, "logHandler"),
+            NotBuilt(StepKind.Counted, "installTime"),
+            NotBuilt(StepKind.Counted, "gdpr"),
+            // The statistics record's session history, kept for the offline-session sync below.
+            NotBuilt(StepKind.Call, "KeepSessionHistory"),
+            NotBuilt(StepKind.Call, "TransactionSender.Initialize"),
+            NotBuilt(StepKind.Counted, "authorizationService"),
+            NotBuilt(StepKind.Counted, "gameManager"),
+            NotBuilt(StepKind.Call, "DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions"),
+            NotBuilt(StepKind.Started, "DeepLinkService.Initialize"),
+            NotBuilt(StepKind.Call, "NeftaService.Initialize"),
+            NotBuilt(StepKind.Counted, "levelData"),
+            NotBuilt(StepKind.Counted, "currentDay"),
+            // Started and kept: both run alongside the next steps and are awaited by "tutorial" and "eventsService".
+            NotBuilt(StepKind.Call, "StartTutorialLoader"),
+            NotBuilt(StepKind.Call, "StartEventsService"),
+            NotBuilt(StepKind.Counted, "dailyVisit"),
+            NotBuilt(StepKind.Counted, "eventConfig"),
+            NotBuilt(StepKind.Counted, "maxSdkInitializer"),
+            NotBuilt(StepKind.Counted, "adsService"),
+            NotBuilt(StepKind.Counted, "adsBanner"),
+            NotBuilt(StepKind.Counted, "adsInterstitial"),
+            NotBuilt(StepKind.Counted, "adsOpenApp"),
+            NotBuilt(StepKind.Call, "AbTestsEvents.Initialize"),
+            NotBuilt(StepKind.Call, "GetServerTimeEvents.Initialize"),
+            NotBuilt(StepKind.Counted, "tutorial"),
+            NotBuilt(StepKind.Counted, "eventsService"),
+            NotBuilt(StepKind.Call, "MailService.Initialize"),
+            NotBuilt(StepKind.Call, "KeysMigrate.Migrate"),
+            NotBuilt(StepKind.Counted, "realRatingService"),
+            NotBuilt(StepKind.Call, "FirstLaunchAttributionReport"),
+            NotBuilt(StepKind.Call, "LevelEventsAppsFlyer.Initialize"),
+            NotBuilt(StepKind.Counted, "advertisingIdService"),
+            Call("StartupProfiler.LogSummary", () => StartupProfiler.LogSummary("ProjectContext.Initialize")),
+            // Counted a second time; its record is left for the game scene's summary.
+            NotBuilt(StepKind.Counted, "advertisingIdService"),
+            NotBuilt(StepKind.Call, "AlmediaService.Initialize"),
+            NotBuilt(StepKind.Call, "AlmediaScreenService.Initialize"),
+            NotBuilt(StepKind.Call, "AlmediaNotificationsService.Initialize"),
+        ];
+
+    // Seven counted steps of their own, taking the bar from 2 to 9 before the enclosing step adds the tenth.
+    // Kept across a retry, so a failure inside resumes at the failed step.
+    private Task LoadRemoteServices()
+    {
+        _remoteServices ??= new StartupSequence(
+            [
+                NotBuilt(StepKind.Call, "ServerRemoteConfigsUpdateHandler.Initialize"),
+                NotBuilt(StepKind.Call, "ServerRemoteConfigsService.Initialize"),
+                NotBuilt(StepKind.Counted, "remoteConfigCache"),
+                NotBuilt(StepKind.Counted, "remoteConfigsService"),
+                NotBuilt(StepKind.Counted, "remoteConfigContainer"),
+                // The remote-loading block: false unless the remote content config disables updates.
+                NotBuilt(StepKind.Call, "AddressablesRemoteConfigBlock"),
+                NotBuilt(StepKind.Counted, "addressablesManagement"),
+                NotBuilt(StepKind.Counted, "addressables"),
+                NotBuilt(StepKind.Counted, "addressablesConfigs"),
+                NotBuilt(StepKind.Counted, "addressablesLocale"),
+            ],
+            InitializeAsync);
+        return _remoteServices.Run();
+    }
+
+    /// <summary>The remote-services steps, created when the sequence first reaches them.</summary>
+    internal StartupSequence? RemoteServicesSequence => _remoteServices;
+}

@@ -1,0 +1,138 @@
+using Engine.Core;
+using Engine.Logging;
+using Runtime.Analytics;
+using Runtime.Bootstrap.LoadingWindow;
+using Runtime.Data;
+
+namespace Runtime.Bootstrap;
+
+/// <summary>
+/// The app-level composition root: one object per process, created from the "ProjectContext" template
+/// and kept across scene loads. It builds the app-wide services once in a fixed order, brings them up
+/// through the start-up sequence behind the loading window, publishes them to the game-scene root,
+/// and then ticks what needs the frame.
+/// </summary>
+public sealed partial class ProjectContext : Behaviour
+{
+    private readonly StartupSequence _initialize;
+    private MainLoadingWindowProvider? _mainLoadingWindow;
+    private Task? _bootstrapTask;
+    private bool _earlyClockRead;
+    private bool _isInitialized;
+    private int _nextBinding;
+
+    public ProjectContext()
+    {
+        Bindings = CreateBindings();
+        _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
+        TickList = [RootEntry.NotBuilt("AnrManager")];
+        LateTickList = [RootEntry.NotBuilt("SchedulerService")];
+        TeardownList = [RootEntry.NotBuilt("AddressablesService")];
+    }
+
+    /// <summary>The root of the process; set first thing in <see cref="Bootstrap"/> and never cleared.</summary>
+    public static ProjectContext? Instance { get; set; }
+
+    public AnalyticsConfigLoader? AnalyticsConfigLoader { get; private set; }
+    public ServerTime? ServerTime { get; private set; }
+    public FirstLoadInfo? FirstLoadInfo { get; private set; }
+    public LoadingWindowController? LoadingWindowController { get; private set; }
+
+    /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
+    public bool IsInitialized => _isInitialized;
+
+    /// <summary>The constructions of <see cref="InitializeBindings"/>, in order.</summary>
+    internal RootEntry[] Bindings { get; }
+
+    /// <summary>The start-up sequence of <c>Initialize</c>.</summary>
+    internal StartupSequence InitializeSequence => _initialize;
+
+    /// <summary>Ticked every frame once initialised.</summary>
+    internal RootEntry[] TickList { get; }
+
+    /// <summary>Ticked every frame after all per-frame updates, once initialised.</summary>
+    internal RootEntry[] LateTickList { get; }
+
+    /// <summary>Disposed when the root object is destroyed; no other app-level service is.</summary>
+    internal RootEntry[] TeardownList { get; }
+
+    /// <summary>
+    /// The start-up task of the process: builds the services and runs the start-up sequence. It runs
+    /// synchronously up to its first real wait and faults with the first exception that escapes a step.
+    /// </summary>
+    public Task Bootstrap(MainLoadingWindowProvider mainLoadingWindow)
+    {
+        ArgumentNullException.ThrowIfNull(mainLoadingWindow);
+        if (_bootstrapTask != null) throw new InvalidOperationException("The start-up runs once per process; a failed one is resumed with RetryBootstrap.");
+        Instance = this;
+        _mainLoadingWindow = mainLoadingWindow;
+        // Localisation (Locale.Init with the template's locale data) comes here; it is not part of the game yet.
+        return _bootstrapTask = RunStartup();
+    }
+
+    /// <summary>
+    /// Resumes a failed start-up at the step that failed: services already built and steps already
+    /// completed are kept, so nothing is built or started twice.
+    /// </summary>
+    public Task RetryBootstrap()
+    {
+        if (_bootstrapTask is not { IsCompleted: true } || _bootstrapTask.IsCompletedSuccessfully)
+            throw new InvalidOperationException("Only a start-up that has failed can be retried.");
+        Log.Warning("ProjectContext> Retrying start-up at " + DescribeResumePoint());
+        return _bootstrapTask = RunStartup();
+    }
+
+    /// <summary>Creates and wires the services in their fixed order; calls nothing on them.</summary>
+    public void InitializeBindings()
+    {
+        // A failed constructor is resumed on retry; the ones before it are not run again.
+        while (_nextBinding < Bindings.Length)
+        {
+            Bindings[_nextBinding].Action?.Invoke();
+            _nextBinding++;
+        }
+    }
+
+    private async Task RunStartup()
+    {
+        InitializeBindings();
+        if (!_earlyClockRead)
+        {
+            await InitializeServerTimeEarly();
+            _earlyClockRead = true;
+        }
+        await Initialize(_mainLoadingWindow!);
+        _isInitialized = true;
+    }
+
+    // Gives the entry object's clock wait its answer as early as possible; neither timed nor counted.
+    private async Task InitializeServerTimeEarly()
+    {
+        try
+        {
+            // ServerTime.SetDependencies(ServerContext) comes with the game-server client.
+            await ServerTime!.Initialize(null);
+            Log.Info("[ServerTime] инициализирован рано для COLD START рекламы");
+        }
+        catch (Exception e)
+        {
+            Log.Warning("[ServerTime] не удалось инициализировать рано: " + e.Message);
+        }
+    }
+
+    private string DescribeResumePoint() => _nextBinding < Bindings.Length
+        ? $"building {Bindings[_nextBinding].Name}"
+        : _initialize.IsComplete ? "the end" : $"step {_initialize.Steps[_initialize.Next].Name}";
+
+    protected override void Update()
+    {
+        if (_isInitialized) RootEntries.RunAll(TickList);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_isInitialized) RootEntries.RunAll(LateTickList);
+    }
+
+    protected override void OnDestroy() => RootEntries.RunEachGuarded(TeardownList);
+}

@@ -1,0 +1,106 @@
+using Engine.Logging;
+
+namespace Runtime.Bootstrap;
+
+/// <summary>
+/// Runs a fixed list of start-up steps in order and remembers how far it got: after a step fails,
+/// running the sequence again resumes at that step; completed steps never run twice.
+/// </summary>
+public sealed class StartupSequence
+{
+    private readonly StartupStep[] _steps;
+    private readonly Func<Task?, string, Task>? _counted;
+    private int _next;
+
+    /// <param name="steps">The steps in their fixed order.</param>
+    /// <param name="counted">Runs a counted step: awaits the task and moves the loading bar. A step
+    /// whose service is not built passes no task: nothing is awaited or timed, but the bar still moves.
+    /// A sequence without counted steps has none.</param>
+    public StartupSequence(StartupStep[] steps, Func<Task?, string, Task>? counted = null)
+    {
+        _steps = steps;
+        _counted = counted;
+    }
+
+    public IReadOnlyList<StartupStep> Steps => _steps;
+
+    /// <summary>Index of the step that runs next; equals the step count once the sequence has ended.</summary>
+    public int Next => _next;
+
+    public bool IsComplete => _next >= _steps.Length;
+
+    /// <summary>The sequence ended at an <see cref="StepKind.EndUnless"/> step.</summary>
+    public bool EndedEarly { get; private set; }
+
+    /// <summary>Replaces a step by name before the sequence reaches it; lets a test hold or fail one step.</summary>
+    internal void Replace(string name, StartupStep step)
+    {
+        for (var i = _next; i < _steps.Length; i++)
+        {
+            if (_steps[i].Name != name) continue;
+            _steps[i] = step;
+            return;
+        }
+        throw new ArgumentException($"No step \"{name}\" left to run.", nameof(name));
+    }
+
+    /// <summary>Runs from the next step to the end; faults with the first exception that escapes a step.</summary>
+    public async Task Run()
+    {
+        while (_next < _steps.Length)
+        {
+            var step = _steps[_next];
+            switch (step.Kind)
+            {
+                case StepKind.Call:
+                    if (step.Run != null) await step.Run();
+                    break;
+                case StepKind.Counted:
+                    if (_counted == null) throw new InvalidOperationException($"Counted step \"{step.Name}\" in a sequence without a loading bar.");
+                    await _counted(step.Run?.Invoke(), step.Name);
+                    break;
+                case StepKind.Timed:
+                    if (step.Run != null) await StartupProfiler.Timed(step.Run(), step.Name);
+                    break;
+                case StepKind.Started:
+                    if (step.Run != null) Start(step);
+                    break;
+                case StepKind.EndUnless:
+                    if (step.Condition != null && !step.Condition())
+                    {
+                        _next = _steps.Length;
+                        EndedEarly = true;
+                        return;
+                    }
+                    break;
+            }
+            _next++;
+        }
+    }
+
+    private static void Start(StartupStep step)
+    {
+        try
+        {
+            Observe(step.Run!(), step.Name);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Startup> {step.Name} failed to start");
+            Log.Exception(e);
+        }
+    }
+
+    private static async void Observe(Task task, string name)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Startup> {name} failed");
+            Log.Exception(e);
+        }
+    }
+}

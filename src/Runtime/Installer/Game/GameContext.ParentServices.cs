@@ -1,0 +1,16 @@
+using Runtime.Analytics;
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.LoadingWindow;
+using Runtime.Data;
+
+namespace Runtime.Installer.Game;
+
+// Every app-level service is reachable here under its own name: each accessor returns the parent's
+// object at the time of the call, so it is the same object before and after a reload.
+public sealed partial class GameContext
+{
+    public FirstLoadInfo? FirstLoadInfo => Parent?.FirstLoadInfo;
+    public AnalyticsConfigLoader? AnalyticsConfigLoader => Parent?.AnalyticsConfigLoader;
+    public ServerTime? ServerTime => Parent?.ServerTime;
+    public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
+}

@@ -1,0 +1,380 @@
+using System.Diagnostics;
+using Engine.Async;
+using Runtime.Bootstrap;
+using static Runtime.Bootstrap.StartupStep;
+
+namespace Runtime.Installer.Game;
+
+public sealed partial class GameContext
+{
+    public const string LoadBundlesPhase = "GameContext.LoadBundles";
+    public const string SyncServicesInitPhase = "GameContext.SyncServicesInit (53-241)";
+    public const string RemoveProgressPopupPhase = "GameContext.RemoveProgressPopup";
+    public const string LevelManagerPhase = "GameContext.LevelManager (await)";
+    public const string GameHudPhase = "GameContext.GameHud";
+    public const string LateServicesInitPhase = "GameContext.LateServicesInit (266-289)";
+    public const string StartSummary = "GameContext.Start";
+
+    /// <summary>The start routine's phases in order, with their steps; built when the routine runs.</summary>
+    internal IReadOnlyList<(string Phase, StartupSequence Steps)> StartPhases => _startPhases;
+
+    private readonly List<(string Phase, StartupSequence Steps)> _startPhases = new();
+
+    // The start routine. To initialise a service is to call its Initialize() with no arguments; calls on
+    // app-level services go to the parent's objects. Steps marked NotBuilt belong to services that are not
+    // part of the game yet: each is added at its place.
+    private async Task RunStart()
+    {
+        Parent = ProjectContext.Instance
+            ?? throw new InvalidOperationException("The game scene needs the app-level root; the game starts from the bootstrap scene.");
+        Instance = this;
+        InitializeBindings();
+        await RunPhase("LateWiring", CreateLateWiring());
+
+        await RunPhase(LoadBundlesPhase, [NotBuilt(StepKind.Timed, LoadBundlesPhase)]); // AddressablesService.LoadBundles()
+
+        // The stopwatches run whether or not the profiler records them.
+        var sync = Stopwatch.StartNew();
+        await RunPhase("SyncServicesInit", CreateSyncPhase());
+        StartupProfiler.Record(SyncServicesInitPhase, sync.ElapsedMilliseconds);
+
+        await RunPhase(RemoveProgressPopupPhase, [NotBuilt(StepKind.Timed, RemoveProgressPopupPhase)]); // RemoveProgressPopupManager.TryShowCancelRemovePopup()
+        await RunPhase("FieldServices", CreateFieldServices());
+        await RunPhase("Level", CreateLevelPhase());
+        await RunPhase(GameHudPhase, [NotBuilt(StepKind.Timed, GameHudPhase)]); // GameHudInitializer.Initialize()
+
+        var late = Stopwatch.StartNew();
+        await RunPhase("LateServicesInit", CreateLatePhase());
+        StartupProfiler.Record(LateServicesInitPhase, late.ElapsedMilliseconds);
+
+        await Frames.NextFrame();
+        await RunPhase("HandOver", CreateHandOver());
+        StartupProfiler.LogSummary(StartSummary);
+        await RunPhase("AfterHandOver", CreateAfterHandOver());
+        _isInitialized = true;
+    }
+
+    private Task RunPhase(string name, StartupStep[] steps)
+    {
+        var sequence = new StartupSequence(steps);
+        _startPhases.Add((name, sequence));
+        return sequence.Run();
+    }
+
+    // The final hand-over: the first start of the process hides the first-load window, later ones the
+    // reload window.
+    private StartupStep[] CreateHandOver() =>
+        [
+            NotBuilt(StepKind.Call, "EntityUiPresentation.OnLevelLoaded"),
+            Call("OnGameInitialized", OnGameInitialized),
+            NotBuilt(StepKind.Call, "AudioVibroEmitter.PlayMainTheme"),
+            // Ends the reloading state.
+            NotBuilt(StepKind.Call, "ReloadService.OnGameInitializationComplete"),
+            NotBuilt(StepKind.Call, "ResourceBufferService"),
+        ];
+
+    private void OnGameInitialized()
+    {
+        var firstLoad = Parent!.FirstLoadInfo?.IsFirstLoad;
+        if (firstLoad is { Value: true })
+        {
+            // LoadingScreenController.HideFirstLoadScreen() and ResendService.AfterFirstLoad() come here.
+            firstLoad.Value = false;
+            // CameraController.AfterFirstLoad() comes here.
+        }
+        // Otherwise LoadingScreenController.HideReloadScreen() comes here.
+    }
+
+    private StartupStep[] CreateAfterHandOver() =>
+        [
+            NotBuilt(StepKind.Call, "RemoteActionsControlService"), // app-level
+            NotBuilt(StepKind.Call, "TutorialService.UnlockProcess"),
+        ];
+
+    private StartupStep[] CreateLateWiring() =>
+        [
+            // Nothing here awaits.
+            NotBuilt(StepKind.Call, "ProgressAndAuthManager.popupController"),
+            // Every popup hidden closes the open text balloons; bound to the root object's life.
+            NotBuilt(StepKind.Call, "PopupController.PopupHideStream"),
+            NotBuilt(StepKind.Call, "ReloadService.SetLateDependencies"),
+            NotBuilt(StepKind.Call, "PlayerProgressIssueDebuggingService.SetLateDependencies"),
+            NotBuilt(StepKind.Call, "PiggyBankService.SetLateDependencies"),
+            NotBuilt(StepKind.Call, "AdventureUnlockService.SetDependencies"),
+            NotBuilt(StepKind.Call, "ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService"),
+            NotBuilt(StepKind.Call, "MobService.SetLateDependencies"),
+            NotBuilt(StepKind.Call, "ShaftCalculatedInfoProvider.itemsService"),
+            NotBuilt(StepKind.Call, "ShaftWorkService.itemsService"),
+            NotBuilt(StepKind.Call, "ApproveService.SetDependencies"),
+            NotBuilt(StepKind.Call, "AdUnitEvents.noAdsService"),
+            // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
+            NotBuilt(StepKind.Call, "InitInHouseAds"),
+            NotBuilt(StepKind.Call, "ServerProfileManager.Subscribe"),
+        ];
+
+    private StartupStep[] CreateSyncPhase() =>
+        [
+            // The formulas, this world's damage and health provider, items and bonus gems come first.
+            NotBuilt(StepKind.Call, "FormulaEngineManager"),
+            NotBuilt(StepKind.Call, "MainEntityDamageAndHealthInfoProvider"),
+            NotBuilt(StepKind.Call, "ItemsService"),
+            NotBuilt(StepKind.Call, "WebShopGiveBonusGemsService"),
+            // Warmed up now and again after every level load.
+            NotBuilt(StepKind.Call, "ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache"),
+            NotBuilt(StepKind.Call, "LevelManager.LevelLoadStream"),
+            NotBuilt(StepKind.Call, "GameHudInteractions"),
+            NotBuilt(StepKind.Call, "RewardSystem"),
+            NotBuilt(StepKind.Call, "UserPaymentCriteriaCalculateService"),
+            NotBuilt(StepKind.Call, "ConesTimersManager"),
+            NotBuilt(StepKind.Call, "EventsTimerForConesGenerator"),
+            NotBuilt(StepKind.Call, "ConesRewardsManager"),
+            NotBuilt(StepKind.Call, "ConesUiService"),
+            NotBuilt(StepKind.Call, "BattlePassPremiumKeyRewardService"),
+            NotBuilt(StepKind.Call, "WindowController"),
+            NotBuilt(StepKind.Call, "AudioVibroEmitter"),
+            NotBuilt(StepKind.Call, "EventRatingService"),
+            // Started and forgotten: its failure does not stop the start.
+            NotBuilt(StepKind.Started, "HighlightEffectService"),
+            // AdBarrelHistoryService takes the mystery-barrel opened stream of OnEntityClickedActionService.
+            NotBuilt(StepKind.Call, "IRewardedAdService"),
+            NotBuilt(StepKind.Call, "AdBarrelHistoryService"),
+            NotBuilt(StepKind.Call, "MysteryBarrelAdsTypeService"),
+            NotBuilt(StepKind.Call, "IAdQualityService"),
+            NotBuilt(StepKind.Call, "GameInfoLogger"),
+            NotBuilt(StepKind.Call, "QuillonIapManager"),
+            NotBuilt(StepKind.Call, "BattlePassBonusKeyRewardService"),
+            // Each migration runs inside its own guard: a failure is logged and the start goes on.
+            NotBuilt(StepKind.Call, "PerformVipCoinsX2TestMigration"),
+            NotBuilt(StepKind.Call, "PerformWebShopABTestMigration"),
+            NotBuilt(StepKind.Call, "IAPRestoreService"),
+            NotBuilt(StepKind.Call, "BattlePassPurchaseActivator"),
+            // The one await of the synchronous phase.
+            NotBuilt(StepKind.Call, "CheckoutOptionsService"),
+            NotBuilt(StepKind.Call, "FreeChestInfo"),
+            NotBuilt(StepKind.Call, "ResourceEmitterSender"),
+            NotBuilt(StepKind.Call, "PromotionsViewService"),
+            NotBuilt(StepKind.Call, "MegaPromotionsViewService"),
+            NotBuilt(StepKind.Call, "DelayedRewardsPromotionsViewService"),
+            NotBuilt(StepKind.Call, "MultiContentPromotionViewService"),
+            NotBuilt(StepKind.Call, "ICardsUnlockChecker"),
+            // Main world only.
+            NotBuilt(StepKind.Call, "GoldenGloryBonusProvider.CacheCurrentBonus"),
+            NotBuilt(StepKind.Call, "EmitterController"),
+            NotBuilt(StepKind.Call, "TutorialActivityService"),
+            NotBuilt(StepKind.Call, "TutorialProviderPool"),
+            NotBuilt(StepKind.Call, "TutorialService"),
+            NotBuilt(StepKind.Call, "ShaftAutomateService"),
+            NotBuilt(StepKind.Call, "IActivationRequestService"),
+            NotBuilt(StepKind.Call, "ShaftLevelUpService"),
+            NotBuilt(StepKind.Call, "WheelInfoService"),
+            NotBuilt(StepKind.Call, "DailyJettonsInfoService"),
+            NotBuilt(StepKind.Call, "PromotionsController"),
+            NotBuilt(StepKind.Call, "PromotionDaysEventHandler"),
+            // The app-level piggy bank.
+            NotBuilt(StepKind.Call, "PiggyBankService"),
+            NotBuilt(StepKind.Call, "PiggyBankTimerPopupService"),
+            NotBuilt(StepKind.Call, "SpecialPromotionsController"),
+            NotBuilt(StepKind.Call, "PromotionDelayedRewardsController"),
+            NotBuilt(StepKind.Call, "PromotionMultiContentController"),
+            NotBuilt(StepKind.Call, "MegaPromotionsController"),
+            NotBuilt(StepKind.Call, "PromotionChainsController"),
+            NotBuilt(StepKind.Call, "PromotionsStartEventHandler"),
+            NotBuilt(StepKind.Call, "GiftController"),
+            // The purchase processors.
+            NotBuilt(StepKind.Call, "JettonsShopPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "ShopPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "PromotionsPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "ConesPremiumPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "SubscriptionPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "PiggyBankPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "ChainPromotionPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "DelayedRewardsPromotionPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "RubyPromotionPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "PromotionRubyController"),
+            NotBuilt(StepKind.Call, "MultiContentPromotionPurchaseProcessor"),
+            NotBuilt(StepKind.Call, "AdventurePurchaseProcessor"),
+            NotBuilt(StepKind.Call, "BattlePassPurchaseProcessor"),
+            // The analytics watchers and their neighbours.
+            NotBuilt(StepKind.Call, "FPSEventsLoader"),
+            NotBuilt(StepKind.Call, "RateUsEvents"),
+            NotBuilt(StepKind.Call, "SurpriseEvents"),
+            NotBuilt(StepKind.Call, "WebShopEvents"),
+            NotBuilt(StepKind.Call, "MegaPromotionEvents"),
+            NotBuilt(StepKind.Call, "TutorialEvents"),
+            NotBuilt(StepKind.Call, "WheelEvent"),
+            NotBuilt(StepKind.Call, "SessionEvents"),
+            NotBuilt(StepKind.Call, "CampaignManager"),
+            NotBuilt(StepKind.Call, "MailEvents"),
+            NotBuilt(StepKind.Call, "ObjectEvents"),
+            NotBuilt(StepKind.Call, "CardEvents"),
+            NotBuilt(StepKind.Call, "ChestEvents"),
+            NotBuilt(StepKind.Call, "ConesEvents"),
+            NotBuilt(StepKind.Call, "IShopAnalytics"),
+            NotBuilt(StepKind.Call, "EventEvents"),
+            NotBuilt(StepKind.Call, "MarketingEvents"),
+            NotBuilt(StepKind.Call, "InHouseAdsEvents"),
+            NotBuilt(StepKind.Call, "DailyEvents"),
+            NotBuilt(StepKind.Call, "GiftEvents"),
+            NotBuilt(StepKind.Call, "JettonsShopEvents"),
+            NotBuilt(StepKind.Call, "AuthorizationEventsFromUI"),
+            NotBuilt(StepKind.Call, "ErrorLogEvents"),
+            NotBuilt(StepKind.Call, "MiniGameEvents"),
+            NotBuilt(StepKind.Call, "StorageMiniGameEvents"),
+            NotBuilt(StepKind.Call, "VersionEvents"),
+            NotBuilt(StepKind.Call, "ResourceEvents"),
+            NotBuilt(StepKind.Call, "SpaceUsageEvents"),
+            NotBuilt(StepKind.Call, "UIUnlockService"),
+            NotBuilt(StepKind.Call, "ItemEvents"),
+            // The field, presentation and feature services.
+            NotBuilt(StepKind.Call, "BannerController"),
+            NotBuilt(StepKind.Call, "VipBarrelLifecycleService"),
+            NotBuilt(StepKind.Call, "PathfindingInfoService"),
+            NotBuilt(StepKind.Call, "PathfindingUnlockService"),
+            NotBuilt(StepKind.Call, "QuillonSaveUserDataService"),
+            NotBuilt(StepKind.Call, "DowntimeService"),
+            NotBuilt(StepKind.Call, "PauseWindowController"),
+            NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
+            NotBuilt(StepKind.Call, "EntityColliderService"),
+            NotBuilt(StepKind.Call, "EntityDropService"),
+            NotBuilt(StepKind.Call, "EntityDragService"),
+            NotBuilt(StepKind.Call, "EntityClickService"),
+            NotBuilt(StepKind.Call, "OnEntityClickedActionService"),
+            NotBuilt(StepKind.Call, "InputEventsService"),
+            NotBuilt(StepKind.Call, "ZonesService"),
+            NotBuilt(StepKind.Call, "LevelEvents"),
+            NotBuilt(StepKind.Call, "MysteryPagesEvents"),
+            NotBuilt(StepKind.Call, "LevelEventsService"),
+            NotBuilt(StepKind.Call, "OfferwallEvents"),
+            NotBuilt(StepKind.Call, "EntityUiPresentation"),
+            NotBuilt(StepKind.Call, "EntityWorldPresentation"),
+            NotBuilt(StepKind.Call, "MergeHighlightEffectService"),
+            NotBuilt(StepKind.Call, "BoosterEffectsService"),
+            NotBuilt(StepKind.Call, "MergeEffectService"),
+            NotBuilt(StepKind.Call, "LevelUpEffectService"),
+            NotBuilt(StepKind.Call, "WorkerDuplicateEffectService"),
+            NotBuilt(StepKind.Call, "RateUsService"),
+            NotBuilt(StepKind.Call, "CannonUiService"),
+            NotBuilt(StepKind.Call, "CameraService"),
+            NotBuilt(StepKind.Call, "CameraController"),
+            NotBuilt(StepKind.Call, "BaseTransition"),
+            NotBuilt(StepKind.Call, "EntityFilled"),
+            NotBuilt(StepKind.Call, "FreeTimeAccelerationInfo"),
+            NotBuilt(StepKind.Call, "FreeWorkerSpawner"),
+            NotBuilt(StepKind.Call, "EventServiceHelper"),
+            NotBuilt(StepKind.Call, "MarkersNotificationsService"),
+            NotBuilt(StepKind.Call, "NotificationManager"),
+            NotBuilt(StepKind.Call, "WorldUIService"),
+            NotBuilt(StepKind.Call, "AnrStateManager"),
+            NotBuilt(StepKind.Call, "AnrAnalyticsBridge"),
+            NotBuilt(StepKind.Call, "MiniGameService"),
+            NotBuilt(StepKind.Call, "MailUIService"),
+            NotBuilt(StepKind.Call, "DizuravAdRevenueBridge"),
+            NotBuilt(StepKind.Call, "AdShowDailyCounters"),
+            NotBuilt(StepKind.Call, "EventsHistoryUtil"),
+            NotBuilt(StepKind.Call, "BattlePassProgressSegmentCalculation"),
+            NotBuilt(StepKind.Call, "BattlePassAverageReceiptSegmentCalculation"),
+            NotBuilt(StepKind.Call, "FaithHopeSegmentation"),
+            NotBuilt(StepKind.Call, "ProgressHistoryService"),
+            NotBuilt(StepKind.Call, "SurpriseRewardsActivationService"),
+            NotBuilt(StepKind.Call, "SurpriseRewardsService"),
+            NotBuilt(StepKind.Call, "SurpriseNotificationManager"),
+            NotBuilt(StepKind.Call, "ApplicationOpenCheckService"),
+            NotBuilt(StepKind.Call, "PromotionChainEvents"),
+            NotBuilt(StepKind.Call, "DelayedRewardEvents"),
+            // The ad and offerwall services; the app-open ads get the interstitials once both are up.
+            NotBuilt(StepKind.Call, "OfferwallStateService"),
+            NotBuilt(StepKind.Call, "OfferwallPlayerService"),
+            NotBuilt(StepKind.Call, "BitLabsOfferwallService"),
+            NotBuilt(StepKind.Call, "OfferwallFacade"),
+            NotBuilt(StepKind.Call, "BannerAndInterstitialStateService"),
+            NotBuilt(StepKind.Call, "BannerAdsService"),
+            NotBuilt(StepKind.Call, "BannerUiResizer"),
+            NotBuilt(StepKind.Call, "InterstitialAdsService"),
+            NotBuilt(StepKind.Call, "OpenAppAdsService"),
+            NotBuilt(StepKind.Call, "OpenAppAdsService.interstitialAdsService"),
+            NotBuilt(StepKind.Call, "PiggyBankEvents"),
+            NotBuilt(StepKind.Call, "GemsInfoProvider"),
+            NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
+            NotBuilt(StepKind.Call, "WizardSpawner"),
+            NotBuilt(StepKind.Call, "DailyTasksUnlockService"),
+            NotBuilt(StepKind.Call, "DailyTasksHammersService"),
+            NotBuilt(StepKind.Call, "DailyTasksService"),
+            NotBuilt(StepKind.Call, "TrophyRoadService"),
+            NotBuilt(StepKind.Call, "DailyTasksSaveProgressService"),
+            NotBuilt(StepKind.Call, "DailyTasksEvents"),
+            NotBuilt(StepKind.Call, "BubbleAnalytics"),
+            NotBuilt(StepKind.Call, "BattlePassAnalytics"),
+            NotBuilt(StepKind.Call, "VipBarrelAnalytics"),
+            NotBuilt(StepKind.Call, "TrophyRoadEvents"),
+            NotBuilt(StepKind.Call, "RubyPromotionEvents"),
+            NotBuilt(StepKind.Call, "AffiliativeEvents"),
+            NotBuilt(StepKind.Call, "AffiliativeRewardAnalytics"),
+            NotBuilt(StepKind.Call, "FreecashOffersEvents"),
+            NotBuilt(StepKind.Call, "RubyPromotionSaveProgressService"),
+            NotBuilt(StepKind.Call, "DailyTasksTimeService"),
+            NotBuilt(StepKind.Call, "JettonsShopService"),
+            NotBuilt(StepKind.Call, "JettonsShopProgressService"),
+            NotBuilt(StepKind.Call, "EventJettonsGenerator"),
+            NotBuilt(StepKind.Call, "EventJettonsService"),
+            NotBuilt(StepKind.Call, "AffiliativeRewardService"),
+            NotBuilt(StepKind.Call, "AlmediaOfferLauncher"),
+            NotBuilt(StepKind.Call, "AlmediaRewardGrantService"),
+            NotBuilt(StepKind.Call, "FreecashOffersPopupTrigger"),
+            NotBuilt(StepKind.Call, "ItemsWindowProgressService"),
+        ];
+
+    private StartupStep[] CreateFieldServices() =>
+        [
+            NotBuilt(StepKind.Call, "EntityWorldViewSpawner"),
+            NotBuilt(StepKind.Call, "EntityUiViewSpawner"),
+            NotBuilt(StepKind.Call, "ShaftWorkService"),
+            NotBuilt(StepKind.Call, "MiningService"),
+            // Awaited, not timed.
+            NotBuilt(StepKind.Call, "BubbleComputationService"),
+        ];
+
+    private StartupStep[] CreateLevelPhase() =>
+        [
+            NotBuilt(StepKind.Call, "BubbleService"),
+            // Started and kept, awaited at the end of the phase.
+            NotBuilt(StepKind.Call, "LevelManager.Initialize"),
+            // Event world only, where the binding holds an object.
+            NotBuilt(StepKind.Call, "EventMaxWorkerLevel"),
+            NotBuilt(StepKind.Call, "OpenFromNotificationService"),
+            // IsFirstEnter = false on the world's and the app's first-enter records, in memory only; after the level manager has started, so it still reads the saved flags.
+            NotBuilt(StepKind.Call, "ClearFirstEnterFlags"),
+            NotBuilt(StepKind.Timed, "GameContext.LevelManager (await)"),
+        ];
+
+    private StartupStep[] CreateLatePhase() =>
+        [
+            NotBuilt(StepKind.Call, "AffiliativeService"),
+            NotBuilt(StepKind.Call, "MysteryBarrelInfo"),
+            NotBuilt(StepKind.Call, "MysteryBarrelSpawner"),
+            NotBuilt(StepKind.Call, "CameraScroll"),
+            // On the app-level playable ads.
+            NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
+            NotBuilt(StepKind.Call, "VIPSubscriptionService"),
+            NotBuilt(StepKind.Call, "DailyRewardsService"),
+            NotBuilt(StepKind.Call, "GiftShowService"),
+            // Purchases cached but not yet granted are processed from here on.
+            NotBuilt(StepKind.Call, "QuillonIapManager.StartProcessPendingPurchases"),
+            NotBuilt(StepKind.Call, "MobService"),
+            NotBuilt(StepKind.Call, "MobEffectsService"),
+            NotBuilt(StepKind.Call, "MobBubbleService"),
+            NotBuilt(StepKind.Call, "AdditionalChestSpawner"),
+            NotBuilt(StepKind.Call, "ShaftAutomationCardUpgradeNotificationService"),
+            // Awaited.
+            NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),
+            NotBuilt(StepKind.Call, "WebShopService"),
+            NotBuilt(StepKind.Call, "WebShopPopupTrigger"),
+            NotBuilt(StepKind.Call, "BattlePassOfferScreenTrigger"),
+            NotBuilt(StepKind.Call, "InfoBattlePassScreenTrigger"),
+            NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),
+            // Awaited.
+            NotBuilt(StepKind.Call, "AffiliativeRegistrationService"),
+            NotBuilt(StepKind.Call, "VipBarrelConditionService"),
+            // Every VIP barrel opening recalculates the condition; bound to the root object's life.
+            NotBuilt(StepKind.Call, "OnEntityClickedActionService.VipBarrelOpened"),
+        ];
+}

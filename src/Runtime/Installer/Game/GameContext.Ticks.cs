@@ -1,0 +1,248 @@
+using Runtime.Bootstrap;
+using static Runtime.Bootstrap.RootEntry;
+
+namespace Runtime.Installer.Game;
+
+public sealed partial class GameContext
+{
+    // Entries marked NotBuilt are services that are not part of the game yet: each is added at its place.
+
+    // Each frame once initialised. The app-level freeze supervisor is ticked here too, so it is asked
+    // twice per frame while a game scene runs.
+    private RootEntry[] CreateTickList() =>
+        [
+            NotBuilt("AnrManager"), // app-level, when it exists
+            NotBuilt("TutorialService"),
+            NotBuilt("MiningService"),
+            NotBuilt("ShaftWorkService"),
+            NotBuilt("FreeWorkerSpawner"),
+            NotBuilt("FromCannonSpawner"),
+            NotBuilt("MysteryBarrelSpawner"),
+            NotBuilt("CameraScroll"),
+            NotBuilt("MobService"),
+        ];
+
+    // Each frame after all per-frame updates once initialised, each only when its binding holds an object.
+    private RootEntry[] CreateLateTickList() =>
+        [
+            NotBuilt("GemsInfoProvider"),
+            NotBuilt("EventJettonsService"),
+            NotBuilt("TrophyRoadHudController"),
+            NotBuilt("WebShopDailyTasksNotificationProcessor"), // its Update()
+            NotBuilt("YandexPayGiveOrderService"),
+        ];
+
+    // Disposed in this order when the scene goes, each on its own so that one failure does not keep the
+    // rest alive. An entry skips a binding that holds nothing (the other world's, or one never filled
+    // after a failed start). App-level entries are objects of the parent that this scene set going.
+    private RootEntry[] CreateTeardownList() =>
+        [
+            // 1 to 20
+            NotBuilt("InHouseAdsBootstrap"), // app-level
+            NotBuilt("CheckoutOptionsService"),
+            NotBuilt("AdBarrelHistoryService"),
+            NotBuilt("FormulaEngineManager"),
+            NotBuilt("MobBubbleService"),
+            NotBuilt("MobEffectsService"),
+            NotBuilt("MobService"),
+            NotBuilt("AdditionalChestSpawner"),
+            NotBuilt("ItemsService"),
+            NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
+            NotBuilt("GameHudInteractions"),
+            NotBuilt("GameHudInitializer"),
+            NotBuilt("SidebarsController"),
+            NotBuilt("GemsInfoProvider"),
+            NotBuilt("MailUIService"),
+            NotBuilt("ServerProfileManager"), // app-level; its Unsubscribe(), not Dispose
+            NotBuilt("ConesTimersManager"),
+            NotBuilt("ConesUiService"),
+            NotBuilt("ConesRewardsManager"),
+            NotBuilt("EventsTimerForConesGenerator"),
+            // 21 to 40
+            NotBuilt("UserPaymentCriteriaCalculateService"),
+            NotBuilt("GameInfoLogger"),
+            NotBuilt("AffiliativeService"),
+            NotBuilt("QuillonIapManager"),
+            NotBuilt("IAPRestoreService"),
+            NotBuilt("EventRatingService"),
+            NotBuilt("ResourceEmitterSender"),
+            NotBuilt("VipBarrelLifecycleService"),
+            NotBuilt("FreeChestInfo"),
+            NotBuilt("PromotionsViewService"),
+            NotBuilt("ItemEvents"),
+            NotBuilt("TutorialActivityService"),
+            NotBuilt("TutorialProviderPool"),
+            NotBuilt("TutorialService"),
+            NotBuilt("ShaftAutomateService"),
+            NotBuilt("IActivationRequestService"), // the binding
+            NotBuilt("ShaftLevelUpService"),
+            NotBuilt("ShaftWorkService"),
+            NotBuilt("WheelInfoService"),
+            NotBuilt("DailyJettonsInfoService"),
+            // 41 to 60
+            NotBuilt("PromotionsController"),
+            NotBuilt("PromotionDaysEventHandler"),
+            NotBuilt("SpecialPromotionsController"),
+            NotBuilt("PromotionDelayedRewardsController"),
+            NotBuilt("PromotionMultiContentController"),
+            NotBuilt("PromotionsStartEventHandler"),
+            NotBuilt("JettonsShopPurchaseProcessor"),
+            NotBuilt("PromotionsPurchaseProcessor"),
+            NotBuilt("ConesPremiumPurchaseProcessor"),
+            NotBuilt("SubscriptionPurchaseProcessor"),
+            NotBuilt("ChainPromotionPurchaseProcessor"),
+            NotBuilt("DelayedRewardsPromotionPurchaseProcessor"),
+            NotBuilt("RubyPromotionPurchaseProcessor"),
+            NotBuilt("PromotionRubyController"),
+            NotBuilt("MultiContentPromotionPurchaseProcessor"),
+            NotBuilt("AdventurePurchaseProcessor"),
+            NotBuilt("AdventureService"),
+            NotBuilt("DailyTasksService"),
+            NotBuilt("TrophyRoadService"),
+            NotBuilt("DailyTasksSaveProgressService"),
+            // 61 to 80
+            NotBuilt("AlmediaRewardGrantService"),
+            NotBuilt("AlmediaOfferLauncher"),
+            NotBuilt("FreecashOffersPopupTrigger"),
+            NotBuilt("AffiliativeRegistrationService"),
+            NotBuilt("RubyPromotionSaveProgressService"),
+            NotBuilt("DailyTasksTimeService"),
+            NotBuilt("JettonsShopService"),
+            NotBuilt("JettonsShopProgressService"),
+            NotBuilt("BattlePassBonusKeyRewardService"),
+            NotBuilt("ItemsWindowProgressService"),
+            NotBuilt("EventJettonsGenerator"),
+            NotBuilt("EventJettonsService"),
+            NotBuilt("MegaPromotionsViewService"),
+            NotBuilt("DelayedRewardsPromotionsViewService"),
+            NotBuilt("MultiContentPromotionViewService"),
+            NotBuilt("RateUsEvents"),
+            NotBuilt("TutorialEvents"),
+            NotBuilt("WheelEvent"),
+            NotBuilt("VersionEvents"),
+            NotBuilt("SessionEvents"),
+            // 81 to 100
+            NotBuilt("CampaignManager"),
+            NotBuilt("MailEvents"),
+            NotBuilt("ObjectEvents"),
+            NotBuilt("VIPSubscriptionService"),
+            NotBuilt("DailyRewardsService"),
+            NotBuilt("GiftShowService"),
+            NotBuilt("CardEvents"),
+            NotBuilt("BattlePassPremiumKeyRewardService"),
+            NotBuilt("ChestEvents"),
+            NotBuilt("ConesEvents"),
+            NotBuilt("ShopAnalytics"),
+            NotBuilt("EventEvents"),
+            NotBuilt("WebShopEvents"),
+            NotBuilt("GiftEvents"),
+            NotBuilt("JettonsShopEvents"),
+            NotBuilt("DailyEvents"),
+            NotBuilt("MarketingEvents"),
+            NotBuilt("InHouseAdsEvents"),
+            NotBuilt("AuthorizationEventsFromUI"),
+            NotBuilt("ErrorLogEvents"),
+            // 101 to 120
+            NotBuilt("MiniGameEvents"),
+            NotBuilt("BattlePassPurchaseActivator"),
+            NotBuilt("StorageMiniGameEvents"),
+            NotBuilt("ResourceEvents"),
+            NotBuilt("SpaceUsageEvents"),
+            NotBuilt("UIUnlockService"),
+            NotBuilt("BannerController"),
+            NotBuilt("PathfindingUnlockService"),
+            NotBuilt("MiningService"),
+            NotBuilt("QuillonSaveUserDataService"),
+            NotBuilt("DowntimeService"),
+            NotBuilt("PauseWindowController"),
+            NotBuilt("WorldPositionAnimatedTransitionService"),
+            NotBuilt("EntityColliderService"),
+            NotBuilt("EntityDropService"),
+            NotBuilt("EntityDragService"),
+            NotBuilt("EntityClickService"),
+            NotBuilt("OnEntityClickedActionService"),
+            NotBuilt("InputEventsService"),
+            NotBuilt("ZonesService"),
+            // 121 to 140
+            NotBuilt("LevelEvents"),
+            NotBuilt("OfferwallEvents"),
+            NotBuilt("LevelEventsService"),
+            NotBuilt("MergeEffectService"),
+            NotBuilt("LevelUpEffectService"),
+            NotBuilt("EntityWorldViewSpawner"),
+            NotBuilt("EntityWorldPresentation"),
+            NotBuilt("RateUsService"),
+            NotBuilt("EntityUiViewSpawner"),
+            NotBuilt("EntityUiPresentation"),
+            NotBuilt("CannonUiService"),
+            NotBuilt("CameraService"),
+            NotBuilt("CameraController"),
+            NotBuilt("CameraScroll"),
+            NotBuilt("MainEntityDamageAndHealthInfoProvider"), // the binding, main or event implementation
+            NotBuilt("BaseTransition"),
+            NotBuilt("MysteryBarrelInfo"),
+            NotBuilt("EntityFilled"),
+            NotBuilt("FreeWorkerSpawner"),
+            NotBuilt("MysteryBarrelSpawner"),
+            // 141 to 160
+            NotBuilt("EventServiceHelper"),
+            NotBuilt("MarkersNotificationsService"),
+            NotBuilt("NotificationManager"),
+            NotBuilt("WorldUIService"),
+            NotBuilt("ProgressHistoryService"),
+            NotBuilt("MegaPromotionsController"),
+            NotBuilt("PromotionChainsController"),
+            NotBuilt("GiftController"),
+            NotBuilt("IRewardedAdService"), // the binding
+            NotBuilt("IAdQualityService"), // the binding
+            NotBuilt("DizuravAdRevenueBridge"),
+            NotBuilt("AdShowDailyCounters"),
+            NotBuilt("AnrManager"), // app-level
+            NotBuilt("FromCannonSpawner"),
+            NotBuilt("PromotionChainEvents"),
+            NotBuilt("DelayedRewardEvents"),
+            NotBuilt("EventsHistoryUtil"),
+            NotBuilt("BattlePassProgressSegmentCalculation"),
+            NotBuilt("BattlePassAverageReceiptSegmentCalculation"),
+            NotBuilt("FaithHopeSegmentation"),
+            // 161 to 180
+            NotBuilt("MiniGameService"),
+            NotBuilt("SurpriseRewardsActivationService"),
+            NotBuilt("SurpriseRewardsService"),
+            NotBuilt("PopupController"),
+            NotBuilt("SurpriseNotificationManager"),
+            NotBuilt("ApplicationOpenCheckService"),
+            NotBuilt("OfferwallStateService"),
+            NotBuilt("OfferwallPlayerService"),
+            NotBuilt("BitLabsOfferwallService"),
+            NotBuilt("OfferwallFacade"),
+            NotBuilt("BannerAndInterstitialStateService"),
+            NotBuilt("BannerAdsService"),
+            NotBuilt("BannerUiResizer"),
+            NotBuilt("InterstitialAdsService"),
+            NotBuilt("PiggyBankEvents"),
+            NotBuilt("AudioVibroEmitter"),
+            NotBuilt("DizuravInitializeAnalyticsController"), // app-level
+            NotBuilt("BoosterEffectsService"),
+            NotBuilt("WizardSpawner"),
+            NotBuilt("DailyTasksUnlockService"),
+            // 181 to 197
+            NotBuilt("DailyTasksHammersService"),
+            NotBuilt("DailyTasksEvents"),
+            NotBuilt("BubbleAnalytics"),
+            NotBuilt("BattlePassAnalytics"),
+            NotBuilt("VipBarrelAnalytics"),
+            NotBuilt("TrophyRoadEvents"),
+            NotBuilt("RubyPromotionEvents"),
+            NotBuilt("AffiliativeEvents"),
+            NotBuilt("FreecashOffersEvents"),
+            NotBuilt("PiggyBankService"), // app-level
+            NotBuilt("BattlePassOfferScreenTrigger"),
+            NotBuilt("InfoBattlePassScreenTrigger"),
+            NotBuilt("PiggyBankTimerPopupService"),
+            NotBuilt("ResourceBufferService"),
+            NotBuilt("WebShopService"),
+            NotBuilt("YandexPayGiveOrderService"),
+            NotBuilt("EventMaxWorkerLevel"),
+        ];
+}

@@ -1,0 +1,86 @@
+using Engine.Async;
+using Engine.Core;
+using Runtime.Bootstrap;
+using Runtime.Events;
+
+namespace Runtime.Installer.Game;
+
+/// <summary>
+/// The composition root of the game scene "1.Game", built anew with every load of the scene. It
+/// constructs the scene services once in a fixed order (main-world or event-world variants), reaches
+/// the app-level services through its parent, runs the start phases, ticks its services once
+/// initialised and disposes them in a fixed order when the scene goes.
+/// </summary>
+public sealed partial class GameContext : Behaviour
+{
+    private bool _isInitialized;
+    private int _nextBinding;
+
+    public GameContext()
+    {
+        Bindings = CreateBindings();
+        TickList = CreateTickList();
+        LateTickList = CreateLateTickList();
+        TeardownList = CreateTeardownList();
+    }
+
+    /// <summary>The root of the loaded game scene; replaced by the next root after a reload, never cleared.</summary>
+    public static GameContext? Instance { get; set; }
+
+    /// <summary>The app-level root, taken when the start routine begins.</summary>
+    public ProjectContext? Parent { get; private set; }
+
+    /// <summary>True from the end of the start routine until teardown; gates both tick lists.</summary>
+    public bool IsInitialized => _isInitialized;
+
+    /// <summary>The scene references and constructions of <see cref="InitializeBindings"/>, in order.</summary>
+    internal RootEntry[] Bindings { get; }
+
+    internal RootEntry[] TickList { get; }
+
+    internal RootEntry[] LateTickList { get; }
+
+    internal RootEntry[] TeardownList { get; }
+
+    /// <summary>The task of the start routine; faults when a phase fails.</summary>
+    internal Task? StartTask { get; private set; }
+
+    /// <summary>
+    /// Constructs the scene services in their fixed order, choosing at each world-dependent place the
+    /// main-world or the event-world one; nothing is initialised, subscribed or awaited here.
+    /// </summary>
+    public void InitializeBindings()
+    {
+        var isMainWorld = EventsService.IsMainMode;
+        while (_nextBinding < Bindings.Length)
+        {
+            var entry = Bindings[_nextBinding];
+            if (entry.AppliesTo(isMainWorld)) entry.Action?.Invoke();
+            _nextBinding++;
+        }
+    }
+
+    // The engine does not wait for the routine; a failure reaches the engine's log and the root stays
+    // uninitialised, so it never ticks.
+    protected override void Start()
+    {
+        StartTask = RunStart();
+        StartTask.Forget();
+    }
+
+    protected override void Update()
+    {
+        if (_isInitialized) RootEntries.RunAll(TickList);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_isInitialized) RootEntries.RunAll(LateTickList);
+    }
+
+    protected override void OnDestroy()
+    {
+        _isInitialized = false;
+        RootEntries.RunEachGuarded(TeardownList);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.World;
+using static Tests.Engine.World.WorldFixture;
+
+namespace Tests.Engine.World;
+
+public sealed class WorldDrawTests
+{
+    [Fact]
+    public void Merged_mesh_is_built_once_and_drawn_in_one_call_per_frame()
+    {
+        using var r = NewRunner();
+        LookingDown(new Vector3(5, 0, 5));
+        var builder = new MeshBuilder();
+        for (var i = 0; i < 40; i++) builder.AddBox(new Vector3(i % 10, 0.5f, i / 10), Vector3.One, Color.Gray);
+        for (var i = 0; i < 5; i++) builder.AddQuad(Matrix4x4.CreateTranslation(i, 0, 8), Color.Green);
+        var mesh = builder.Build("walls");
+        Assert.Equal(40 * 36 + 5 * 6, mesh.VertexCount);
+        Assert.Equal(new Vector3(-0.5f, 0, -0.5f), mesh.BoundsMin);
+
+        var go = new GameObject("walls");
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        r.Frames(5);
+
+        var rec = r.Backend.Recorder;
+        Assert.Equal(1, rec.Count(DrawKind.Mesh));
+        Assert.Same(mesh, rec.Commands[2].Mesh);
+        Assert.Equal(1, rec.MeshUploads);
+
+        // Box tops keep their colour; the sides are shaded darker by the baked light.
+        var colors = mesh.Colors;
+        Assert.Contains(Color.Gray, colors.ToArray());
+        Assert.Contains(colors.ToArray(), c => c.R < Color.Gray.R);
+    }
+
+    [Fact]
+    public void Transparent_renderers_draw_after_opaque_by_sorting_order_then_far_to_near()
+    {
+        using var r = NewRunner();
+        LookingDown(Vector3.Zero);
+        var texture = new Texture("sprite", 16, 16);
+        SpriteRenderer Sprite(string name, Vector3 at, int order)
+        {
+            var go = new GameObject(name);
+            go.AddComponent<Transform>().Position = at;
+            var s = go.AddComponent<SpriteRenderer>();
+            s.Texture = texture;
+            s.SortingOrder = order;
+            return s;
+        }
+        var nearLow = Sprite("near low", new Vector3(0, 0, 3), 0);
+        var farLow = Sprite("far low", new Vector3(0, 0, -3), 0);
+        var top = Sprite("top", new Vector3(0, 0, 5), 2);
+        Box(Vector3.Zero, renderer: true, collider: false);
+        r.Frames(1);
+
+        var kinds = Kinds(r.Backend.Recorder.Commands);
+        Assert.Equal(new[] { DrawKind.Clear, DrawKind.BeginWorld, DrawKind.Box, DrawKind.DepthWrite, DrawKind.Billboard, DrawKind.Billboard, DrawKind.Billboard, DrawKind.DepthWrite, DrawKind.EndWorld }, kinds);
+        var billboards = new List<float>();
+        foreach (var c in r.Backend.Recorder.Commands)
+            if (c.Kind == DrawKind.Billboard) billboards.Add(c.Transform.Translation.Z);
+        Assert.Equal(new[] { -3f, 3f, 5f }, billboards);
+        Assert.Equal(new RectF(0, 0, 16, 16), r.Backend.Recorder.Commands[4].Source);
+        _ = (nearLow, farLow, top);
+    }
+
+    [Fact]
+    public void Cameras_draw_their_layers_into_render_targets_before_the_screen_and_skip_what_they_cannot_see()
+    {
+        using var r = NewRunner();
+        var main = LookingDown(Vector3.Zero);
+        main.CullingMask = ~Layers.Mask(5);
+        var target = r.Loop.Renderer.CreateRenderTarget("hero", 256, 256);
+        var modelCamera = LookingDown(new Vector3(100, 0, 100), orthographic: false);
+        modelCamera.TargetTexture = target;
+        modelCamera.CullingMask = Layers.Mask(5);
+        modelCamera.Background = new Color(10, 20, 30, 0);
+
+        Box(Vector3.Zero, renderer: true, collider: false);
+        Box(new Vector3(50, 0, 0), renderer: true, collider: false); // off screen
+        Box(new Vector3(100, 0, 100), renderer: true, collider: false).GetComponent<BoxRenderer>()!.Layer = 5;
+        var cylinder = new GameObject("pillar");
+        cylinder.AddComponent<Transform>().Position = new Vector3(1, 0, 0);
+        cylinder.AddComponent<CylinderRenderer>().Color = Color.Red;
+        r.Frames(1);
+
+        var kinds = Kinds(r.Backend.Recorder.Commands);
+        Assert.Equal(new[]
+        {
+            DrawKind.Clear,
+            DrawKind.BeginRenderTarget, DrawKind.BeginWorld, DrawKind.Box, DrawKind.EndWorld, DrawKind.EndRenderTarget,
+            DrawKind.BeginWorld, DrawKind.Box, DrawKind.Cylinder, DrawKind.EndWorld,
+        }, kinds);
+        Assert.Same(target, r.Backend.Recorder.Commands[1].Target);
+        Assert.Equal(new RectF(0, 0, 256, 256), r.Backend.Recorder.Commands[2].Rect);
+        Assert.Equal(new RectF(0, 0, 540, 960), r.Backend.Recorder.Commands[6].Rect);
+        Assert.Same(main, Camera.Main);
+
+        // A released target is not drawn into; a disabled renderer is not drawn at all.
+        r.Loop.Renderer.ReleaseRenderTarget(target);
+        cylinder.SetActive(false);
+        r.Frames(1);
+        Assert.Equal(new[] { DrawKind.Clear, DrawKind.BeginWorld, DrawKind.Box, DrawKind.EndWorld }, Kinds(r.Backend.Recorder.Commands));
+    }
+
+    [Fact]
+    public void Steady_frame_with_a_thousand_boxes_allocates_nothing()
+    {
+        using var r = NewRunner();
+        var camera = LookingDown(new Vector3(12, 0, 20));
+        camera.OrthographicSize = 30f;
+        var moving = new List<Transform>();
+        for (var i = 0; i < 1000; i++)
+        {
+            var go = Box(new Vector3(i % 25, 0.5f, i / 25), renderer: true);
+            if (i % 100 == 0) moving.Add(go.GetComponent<Transform>()!);
+        }
+        var sprite = new GameObject("sprite").AddComponent<SpriteRenderer>();
+        sprite.Texture = new Texture("s", 8, 8);
+        r.Frames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 10; f++)
+        {
+            // Some boxes move every frame, so caches are rebuilt as well as reused.
+            foreach (var t in moving) t.LocalPosition += new Vector3(0, 0.01f, 0);
+            r.Frames(1);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1000, r.Backend.Recorder.Count(DrawKind.Box));
+        Assert.Equal(1001, WorldSystem.Of(r.Loop).DrawLayer.DrawnLastFrame);
+    }
+
+    private static DrawKind[] Kinds(ReadOnlySpan<DrawCommand> commands)
+    {
+        var kinds = new DrawKind[commands.Length];
+        for (var i = 0; i < commands.Length; i++) kinds[i] = commands[i].Kind;
+        return kinds;
+    }
+}

@@ -1,0 +1,44 @@
+using Engine.Core;
+using Engine.Testing;
+using Runtime.Bootstrap.LoadingWindow;
+
+namespace Tests.Runtime.Bootstrap;
+
+public sealed class LoadingWindowTests
+{
+    [Theory]
+    [InlineData(0f, "0%")]
+    [InlineData(0.125f, "12%")]
+    [InlineData(0.375f, "38%")]
+    [InlineData(0.5f, "50%")]
+    [InlineData(1f, "100%")]
+    public void The_bar_text_rounds_halves_to_the_even_neighbour(float shown, string text) =>
+        Assert.Equal(text, LoadingWindowController.FormatPercent(shown));
+
+    [Fact]
+    public void The_bar_glides_to_each_new_target_from_where_it_is()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
+        runner.Loop.Scenes.LoadSceneImmediate(0);
+        var window = new GameObject("FirstLoadingWindow").AddComponent(new MainLoadingWindowProvider());
+        var controller = new LoadingWindowController();
+        controller.Initialize(window);
+        Assert.Equal("0%", window.ProgressBarText);
+
+        controller.LoadingProgress = 0.5f;
+        runner.Frames(3);
+        var midway = controller.VisibleProgress;
+        Assert.InRange(midway, 0.01f, 0.49f);
+
+        // A new target starts from the shown value, without jumping to the old target first.
+        controller.LoadingProgress = 0.8f;
+        Assert.InRange(controller.VisibleProgress, midway, 0.5f);
+        runner.Seconds(LoadingWindowController.AnimationSeconds + 0.05);
+
+        Assert.Equal(0.8f, controller.VisibleProgress);
+        Assert.Equal(0.8f, window.ProgressBar);
+        Assert.Equal("80%", window.ProgressBarText);
+        Assert.Equal(0.8f, controller.LoadingProgress);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Testing;
+using Runtime.Ads.EarlyAds;
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.LoadingWindow;
+using Runtime.Data;
+using Runtime.Events;
+using Runtime.Installer.Game;
+
+namespace Tests.Runtime.Bootstrap;
+
+/// <summary>
+/// The game as it starts, headless: the real scenes and root template, with the process-wide state the
+/// start-up touches reset before and after. <paramref name="prepare"/> sees each new root before it
+/// starts, so a test can hold or fail one of its steps.
+/// </summary>
+internal sealed class StartupHarness : IDisposable
+{
+    private readonly LogLevel _filter = Log.Filter;
+    private readonly TextWriter? _sink = Log.Sink;
+
+    public StartupHarness(Action<ProjectContext>? prepare = null)
+    {
+        ResetProcessState();
+        Log.Sink = null;
+        Log.MessageLogged += OnLog;
+        Runner = new HeadlessRunner();
+        global::Game.Scenes.Register(Runner.Loop);
+        if (prepare != null)
+        {
+            Runner.Loop.Templates.Register(EntryPoint.ProjectContextTemplate, () =>
+            {
+                var root = new GameObject(nameof(ProjectContext));
+                prepare(root.AddComponent(new ProjectContext()));
+                return root;
+            });
+        }
+        Runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
+        Window = Runner.Loop.Scenes.ActiveScene.Find("FirstLoadingWindow")!.GetComponent<MainLoadingWindowProvider>()!;
+        Entry = Runner.Loop.Scenes.ActiveScene.Find(nameof(EntryPoint))!.GetComponent<EntryPoint>()!;
+    }
+
+    public HeadlessRunner Runner { get; }
+    public MainLoadingWindowProvider Window { get; }
+    public EntryPoint Entry { get; }
+    public List<LogMessage> Logged { get; } = new();
+
+    public ProjectContext? Root => ProjectContext.Instance;
+    public Scene ActiveScene => Runner.Loop.Scenes.ActiveScene;
+    public bool InGame => ActiveScene.Name == "1.Game";
+    public GameContext? Game => InGame ? ActiveScene.Find(nameof(GameContext))?.GetComponent<GameContext>() : null;
+
+    public IEnumerable<LogMessage> Errors => Logged.Where(static m => m.Level == LogLevel.Error);
+
+    /// <summary>Steps until the game scene's root has finished its start.</summary>
+    public void RunUntilGameStarted(int maxFrames = 600) => Runner.Until(() => Game is { IsInitialized: true }, maxFrames);
+
+    /// <summary>Clicks the loading window's retry button, as a player would.</summary>
+    public void ClickRetry()
+    {
+        // The button sits at the bottom centre of the bar on the portrait reference layout.
+        var scale = Math.Min(Runner.Backend.ScreenWidth / 1080f, Runner.Backend.ScreenHeight / 1920f);
+        var oy = (Runner.Backend.ScreenHeight - 1920f * scale) * 0.5f;
+        var at = new Vector2(Runner.Backend.ScreenWidth * 0.5f, oy + 1205 * scale);
+        Runner.Backend.SetPointer(at, true);
+        Runner.Frames(1);
+        Runner.Backend.SetPointer(at, false);
+        Runner.Frames(1);
+    }
+
+    private void OnLog(LogMessage message) => Logged.Add(message);
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        Log.MessageLogged -= OnLog;
+        Log.Filter = _filter;
+        Log.Sink = _sink;
+        ResetProcessState();
+    }
+
+    private static void ResetProcessState()
+    {
+        ProjectContext.Instance = null;
+        GameContext.Instance = null;
+        ServerTime.GameStartupUtc = 0;
+        StartupProfiler.Enabled = false;
+        StartupProfiler.Reset();
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        EarlyOpenAdsBootstrap.ReadPreference = static _ => null;
+    }
+}

@@ -1,0 +1,46 @@
+using Engine.Core;
+using Engine.Logging;
+using Engine.Testing;
+using Runtime.Bootstrap;
+using Runtime.Events;
+using Runtime.Installer.Game;
+
+namespace Tests.Runtime.Installer;
+
+/// <summary>
+/// A game scene on its own, under an app-level root that has not started up. <paramref name="prepare"/>
+/// sees the game-scene root right after the scene is built, before it starts.
+/// </summary>
+internal sealed class GameSceneHarness : IDisposable
+{
+    private readonly TextWriter? _sink = Log.Sink;
+
+    public GameSceneHarness(Action<GameContext>? prepare = null, string worldId = EventsService.MainEventId)
+    {
+        Log.Sink = null;
+        Log.MessageLogged += Logged.Add;
+        EventsService.SetEventId(worldId, worldId == EventsService.MainEventId ? EventType.Main : EventType.Candy);
+        ProjectContext.Instance = new ProjectContext();
+        Runner = new HeadlessRunner();
+        Runner.Loop.Scenes.Register("1.Game", 1, _ =>
+        {
+            Root = new GameObject(nameof(GameContext)).AddComponent(new GameContext());
+            prepare?.Invoke(Root);
+        });
+        Runner.Loop.Scenes.LoadSceneImmediate(1);
+    }
+
+    public HeadlessRunner Runner { get; }
+    public GameContext Root { get; private set; } = null!;
+    public List<LogMessage> Logged { get; } = new();
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        Log.MessageLogged -= Logged.Add;
+        Log.Sink = _sink;
+        ProjectContext.Instance = null;
+        GameContext.Instance = null;
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+    }
+}

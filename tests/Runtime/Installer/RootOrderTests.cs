@@ -1,0 +1,62 @@
+using Runtime.Bootstrap;
+using Runtime.Installer.Game;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Runtime.Installer;
+
+public sealed class RootOrderTests
+{
+    public static TheoryData<string> Lists => new()
+    {
+        "ProjectContext construction", "ProjectContext start-up", "ProjectContext remote services",
+        "ProjectContext ticks", "ProjectContext late ticks", "ProjectContext teardown",
+        "GameContext construction", "GameContext start", "GameContext ticks", "GameContext late ticks", "GameContext teardown",
+    };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void Each_root_list_holds_every_service_at_its_place(string list)
+    {
+        using var game = new StartupHarness();
+        game.RunUntilGameStarted();
+        var project = game.Root!;
+        var scene = game.Game!;
+
+        var (actual, expected) = list switch
+        {
+            "ProjectContext construction" => (Names(project.Bindings), RootOrders.ProjectContextConstruction),
+            "ProjectContext start-up" => (Steps(project.InitializeSequence), RootOrders.ProjectContextInitialize),
+            "ProjectContext remote services" => (Steps(project.RemoteServicesSequence!), RootOrders.ProjectContextRemoteServices),
+            "ProjectContext ticks" => (Names(project.TickList), RootOrders.ProjectContextTicks),
+            "ProjectContext late ticks" => (Names(project.LateTickList), RootOrders.ProjectContextLateTicks),
+            "ProjectContext teardown" => (Names(project.TeardownList), RootOrders.ProjectContextTeardown),
+            "GameContext construction" => (Names(scene.Bindings), RootOrders.GameContextConstruction),
+            "GameContext start" => (scene.StartPhases.SelectMany(static p => p.Steps.Steps.Select(s => $"{p.Phase}/{s.Name}")).ToArray(), RootOrders.GameContextStart),
+            "GameContext ticks" => (Names(scene.TickList), RootOrders.GameContextTicks),
+            "GameContext late ticks" => (Names(scene.LateTickList), RootOrders.GameContextLateTicks),
+            "GameContext teardown" => (Names(scene.TeardownList), RootOrders.GameContextTeardown),
+            _ => throw new ArgumentOutOfRangeException(nameof(list)),
+        };
+        Assert.Equal(expected, actual);
+
+        // What is built has run: its service is held under its own name, and every step list has ended.
+        foreach (var built in project.Bindings.Where(static b => b.IsBuilt))
+            Assert.NotNull(typeof(ProjectContext).GetProperty(built.Name)!.GetValue(project));
+        foreach (var built in scene.Bindings.Where(static b => b.IsBuilt))
+            Assert.NotNull(typeof(GameContext).GetProperty(built.Name)!.GetValue(scene));
+        Assert.True(project.InitializeSequence.IsComplete);
+        Assert.All(scene.StartPhases, static p => Assert.True(p.Steps.IsComplete));
+    }
+
+    private static string[] Names(RootEntry[] entries) => entries
+        .Select(static e => e.World switch
+        {
+            RootWorld.Main => e.Name + " (main)",
+            RootWorld.Event => e.Name + " (event)",
+            _ => e.Name,
+        })
+        .ToArray();
+
+    private static string[] Steps(StartupSequence sequence) =>
+        sequence.Steps.Select(static s => $"{s.Kind}:{s.Name}").ToArray();
+}
