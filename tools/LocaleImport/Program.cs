@@ -5,8 +5,9 @@ namespace LocaleImport;
 
 /// <summary>
 /// Turns the localisation spreadsheet's CSV export into the table assets the game loads:
-///   dotnet run --project tools/LocaleImport [-- SOURCE.csv [OUTPUT_FOLDER]]
-/// By default it reads content/locale/localisation.csv and writes beside it.
+///   dotnet run --project tools/LocaleImport [-- SOURCE.csv [CONTENT_FOLDER]]
+/// By default it reads content/locale/localisation.csv and writes into content/ (the packs and the
+/// built-in copy); run tools/ContentBuilder afterwards so the catalogue sees the new files.
 /// </summary>
 public static class Program
 {
@@ -14,11 +15,12 @@ public static class Program
     {
         if (args.Length > 2 || args.Any(a => a is "-h" or "--help"))
         {
-            Console.Error.WriteLine("usage: LocaleImport [SOURCE.csv [OUTPUT_FOLDER]]");
+            Console.Error.WriteLine("usage: LocaleImport [SOURCE.csv [CONTENT_FOLDER]]");
             return args.Length > 2 ? 2 : 0;
         }
-        var source = args.Length > 0 ? args[0] : Path.Combine(FindContent(), "locale", "localisation.csv");
-        var output = args.Length > 1 ? args[1] : Path.GetDirectoryName(Path.GetFullPath(source))!;
+        var content = args.Length > 1 ? args[1] : FindContent();
+        var source = args.Length > 0 ? args[0] : Path.Combine(content, "locale", "localisation.csv");
+        var output = content;
         if (!File.Exists(source))
         {
             Console.Error.WriteLine($"error: no file '{source}'");
@@ -35,10 +37,10 @@ public static class Program
         var data = LocaleCsvParser.ParseLocaleData(CsvReader.DeleteComments(export));
         foreach (var warning in Check(data)) Console.Error.WriteLine("warning: " + warning);
 
-        Directory.CreateDirectory(output);
-        foreach (var (name, json) in LocaleTableFiles.Write(data))
+        foreach (var (relative, json) in LocaleTableFiles.Write(data))
         {
-            var path = Path.Combine(output, name);
+            var path = Path.Combine(output, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var temp = path + ".tmp";
             File.WriteAllText(temp, json, new UTF8Encoding(false));
             File.Move(temp, path, overwrite: true);

@@ -17,7 +17,7 @@ public sealed class SpriteAtlas : IContentAsset
     /// <summary>Sprite name to [x, y, width, height].</summary>
     [JsonProperty("sprites")] public Dictionary<string, float[]> Rects { get; set; } = new(StringComparer.Ordinal);
 
-    public int SpriteCount => Rects.Count;
+    [JsonIgnore] public int SpriteCount => Rects.Count;
 
     /// <summary>The sprite of that name, or null when the atlas has none.</summary>
     public Sprite? GetSprite(string name)

@@ -2,6 +2,7 @@ using Engine.Async;
 using Engine.Content;
 using Engine.Logging;
 using External.Locale_;
+using Runtime.Bootstrap;
 
 namespace Runtime.Addressables_;
 
@@ -21,7 +22,7 @@ public sealed class AddressablesLocalizationService : AddressablesServiceBase<Lo
     /// <summary>The background load of the other languages, once started.</summary>
     public Task? Preloading { get; private set; }
 
-    public override async Task Initialize(object? arguments)
+    public override async Task Initialize(InitialArguments? arguments)
     {
         if (await TryInitSplit()) return;
         Log.Info(Prefix + "Split assets not found, fallback to monolith.");

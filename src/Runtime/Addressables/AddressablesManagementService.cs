@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Logging;
 using Newtonsoft.Json;
 using R3;
+using Runtime.Bootstrap;
 using Runtime.Server;
 
 namespace Runtime.Addressables_;
@@ -37,9 +38,6 @@ public sealed class AddressablesManagementService : IAddressablesManagementServi
     public Observable<Unit> OnStartLoad => _onStartLoad;
     public Observable<Unit> OnUpdate => _onUpdate;
     public Observable<EndLoadRecord> OnEndLoad => _onEndLoad;
-
-    /// <summary>Reports how long a catalogue request took; the start-up profile listens.</summary>
-    public static Action<string, long>? ProfileRecord { get; set; }
 
     /// <summary>Whether some current locator can locate the key for that asset type.</summary>
     public static bool IsLocated(Type type, string key) => ContentSystem.Default?.IsLocated(key, type) ?? false;
@@ -84,11 +82,11 @@ public sealed class AddressablesManagementService : IAddressablesManagementServi
         }
         catch (Exception e)
         {
-            ProfileRecord?.Invoke("adr.checkCatalogUpdates", stopwatch.ElapsedMilliseconds);
+            StartupProfiler.Record("adr.checkCatalogUpdates", stopwatch.ElapsedMilliseconds);
             Log.Error(Prefix + string.Format("Check For Catalog Updates operations end with result: {0}", e));
             return new EndLoadRecord(EndLoadRecord.CannotCheck, e);
         }
-        ProfileRecord?.Invoke("adr.checkCatalogUpdates", stopwatch.ElapsedMilliseconds);
+        StartupProfiler.Record("adr.checkCatalogUpdates", stopwatch.ElapsedMilliseconds);
 
         if (catalogs.Count == 0)
         {
@@ -105,11 +103,11 @@ public sealed class AddressablesManagementService : IAddressablesManagementServi
         }
         catch (Exception e)
         {
-            ProfileRecord?.Invoke("adr.updateCatalogs", stopwatch.ElapsedMilliseconds);
+            StartupProfiler.Record("adr.updateCatalogs", stopwatch.ElapsedMilliseconds);
             Log.Error(Prefix + string.Format("Update Catalogs operations end with result: {0}", e));
             return new EndLoadRecord(EndLoadRecord.CannotUpdate, e);
         }
-        ProfileRecord?.Invoke("adr.updateCatalogs", stopwatch.ElapsedMilliseconds);
+        StartupProfiler.Record("adr.updateCatalogs", stopwatch.ElapsedMilliseconds);
         return new EndLoadRecord(EndLoadRecord.UpdateCompleted, null);
     }
 

@@ -7,6 +7,7 @@ using External.Emitters;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Adventure;
+using Runtime.Bootstrap;
 using Runtime.Common.Sprites;
 using Runtime.Data.Config;
 using Runtime.Events;
@@ -23,7 +24,7 @@ namespace Runtime.Addressables_;
 /// The app-wide owner of the content packs the game scene needs. Single packs load once; per-mode packs
 /// hold the assets of <see cref="CurrentEventType"/> after each <see cref="LoadBundles"/>.
 /// </summary>
-public sealed class AddressablesService : IAudioDataLoader, IDisposable
+public sealed class AddressablesService : IAsyncInitializable<InitialArguments>, IAudioDataLoader, IDisposable
 {
     private readonly GlobalAddressablesPack _pack;
     private readonly List<IAssetBundle> _loadedAssetBundles = new();
@@ -89,7 +90,7 @@ public sealed class AddressablesService : IAudioDataLoader, IDisposable
         _adventureProvider is { IsValid: true, IsDone: true, IsFailed: false } ? _adventureProvider.Result : null;
 
     /// <summary>Starts every pack load but the adventure pack's, then the first load of the main world's assets.</summary>
-    public Task Initialize(object? arguments)
+    public Task Initialize(InitialArguments? arguments)
     {
         _popupsBundle = Start(_pack.PopupsBundle, OnBundleLoaded);
         _windowsBundle = Start(_pack.WindowsBundle, OnBundleLoaded);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Content;
 using Engine.Logging;
+using Runtime.Bootstrap;
 
 namespace Runtime.Addressables_;
 
@@ -8,7 +9,7 @@ namespace Runtime.Addressables_;
 /// A content service that owns one named pack asset: loads it once at its start-up step and keeps it
 /// for the process. A failed load leaves <see cref="Pack"/> empty; the next start tries again.
 /// </summary>
-public abstract class AddressablesServiceBase<T> where T : class
+public abstract class AddressablesServiceBase<T> : IAsyncInitializable<InitialArguments> where T : class
 {
     private const string Prefix = "Addressables> ";
     private const string ConnectionError = "ConnectionError";
@@ -21,7 +22,7 @@ public abstract class AddressablesServiceBase<T> where T : class
     /// <summary>The pack's key without its extension.</summary>
     public abstract string AssetName { get; }
 
-    public virtual async Task Initialize(object? arguments)
+    public virtual async Task Initialize(InitialArguments? arguments)
     {
         var name = GetType().Name;
         Log.Info(Prefix + name + " initialization started");

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Device;
+using Engine.Logging;
 using External.AudioSystem;
 using External.Emitters;
 using External.Locale_;
@@ -32,6 +33,49 @@ public static class GameContent
         system.Initialize();
         ContentSystem.Default = system;
         return system;
+    }
+
+    /// <summary>The running content system on <see cref="AppPaths.ContentRoot"/>, started when there is none yet.</summary>
+    public static ContentSystem EnsureStarted()
+    {
+        var running = ContentSystem.Default;
+        return running != null && running.ContentRoot == Path.GetFullPath(AppPaths.ContentRoot) ? running : Start();
+    }
+
+    /// <summary>
+    /// The pack list the app-level root is built with, read from the content at once. It is plain data
+    /// whose references each root loads and releases itself, so every root gets its own copy.
+    /// </summary>
+    public static GlobalAddressablesPack LoadGlobalPack()
+    {
+        var handle = EnsureStarted().LoadAssetAsync<GlobalAddressablesPack>(GlobalAddressablesPack.AssetName);
+        try
+        {
+            return handle.WaitForCompletion()
+                   ?? throw new InvalidOperationException("The content has no " + GlobalAddressablesPack.AssetName + ".", handle.OperationException);
+        }
+        finally
+        {
+            handle.Release();
+        }
+    }
+
+    /// <summary>
+    /// The built-in copy of the texts, which the localisation starts with before the packs load. Without
+    /// it the game still starts, showing keys until the packs' texts arrive.
+    /// </summary>
+    public static LocaleData LoadBuiltInLocale()
+    {
+        try
+        {
+            var text = ShippedResources.ReadText(LocaleData.AssetName) ?? throw new FileNotFoundException("The built-in localisation table is missing.");
+            return LocaleTableFiles.ReadSingle(text);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Localisation> Cannot read the built-in table: " + e.Message);
+            return new LocaleData();
+        }
     }
 
     /// <summary>The asset types the catalogues of the game name.</summary>

@@ -3,8 +3,9 @@ using Engine.Device;
 namespace Runtime.Addressables_;
 
 /// <summary>Text resources built into the application, kept under content/resources.</summary>
-internal static class ShippedResources
+public static class ShippedResources
 {
+    /// <summary>The text of a resource, or null when there is none.</summary>
     public static string? ReadText(string name)
     {
         foreach (var extension in new[] { ".json", ".txt", "" })

@@ -1,6 +1,9 @@
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data;
+using Runtime.Server;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -20,7 +23,7 @@ public sealed partial class ProjectContext
             NotBuilt("CoroutineRunner"),
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
-            NotBuilt("GlobalAddressablesPack"),
+            Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
             NotBuilt("CodeVersionConfig"),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
@@ -34,18 +37,18 @@ public sealed partial class ProjectContext
             NotBuilt("ResourceJournalStore"),
             NotBuilt("PlayerProgressIssueDebuggingService"),
             NotBuilt("AppMetricaSessionDataController"),
-            NotBuilt("ConnectionChecker"),
+            Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
             NotBuilt("ClientController"),
             NotBuilt("DizuravServer"),
             NotBuilt("TransactionSender"),
             Bind("ServerTime", () => ServerTime = new ServerTime()),
             NotBuilt("ApplicationEventsService"),
-            NotBuilt("AddressablesManagementService"),
+            Bind("AddressablesManagementService", () => AddressablesManagementService = new AddressablesManagementService(ConnectionChecker!)),
             NotBuilt("AppConfigProvider"),
-            NotBuilt("AddressablesConfigsService"),
-            NotBuilt("AddressablesService"), // roles: IAudioDataLoader
+            Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
+            Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
             NotBuilt("GlobalAppConfigsContainer"),
-            NotBuilt("AddressablesLocalizationService"),
+            Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
             NotBuilt("FirebaseRemoteConfigsService"),
             NotBuilt("FirebaseRemoteConfigContainer"),
             NotBuilt("SecondTickerService"),

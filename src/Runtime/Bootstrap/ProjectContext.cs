@@ -1,8 +1,13 @@
 using Engine.Core;
 using Engine.Logging;
+using External.Locale_;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data;
+using Runtime.Server;
 
 namespace Runtime.Bootstrap;
 
@@ -27,14 +32,21 @@ public sealed partial class ProjectContext : Behaviour
         _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
         TickList = [RootEntry.NotBuilt("AnrManager")];
         LateTickList = [RootEntry.NotBuilt("SchedulerService")];
-        TeardownList = [RootEntry.NotBuilt("AddressablesService")];
+        TeardownList = [RootEntry.Bind("AddressablesService", () => AddressablesService?.Dispose())];
     }
 
     /// <summary>The root of the process; set first thing in <see cref="Bootstrap"/> and never cleared.</summary>
     public static ProjectContext? Instance { get; set; }
 
+    public GlobalAddressablesPack? GlobalAddressablesPack { get; private set; }
     public AnalyticsConfigLoader? AnalyticsConfigLoader { get; private set; }
+    public ConnectionChecker? ConnectionChecker { get; private set; }
     public ServerTime? ServerTime { get; private set; }
+    public AddressablesManagementService? AddressablesManagementService { get; private set; }
+    public AddressablesConfigsService? AddressablesConfigsService { get; private set; }
+    public AddressablesService? AddressablesService { get; private set; }
+    public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => AddressablesService;
+    public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 
@@ -66,7 +78,7 @@ public sealed partial class ProjectContext : Behaviour
         if (_bootstrapTask != null) throw new InvalidOperationException("The start-up runs once per process; a failed one is resumed with RetryBootstrap.");
         Instance = this;
         _mainLoadingWindow = mainLoadingWindow;
-        // Localisation (Locale.Init with the template's locale data) comes here; it is not part of the game yet.
+        Locale.Init(GameContent.LoadBuiltInLocale());
         return _bootstrapTask = RunStartup();
     }
 

@@ -6,23 +6,22 @@ namespace Tests.External.Locale_;
 /// <summary>The tables in content/ are the import of the CSV beside them, with every text in both languages.</summary>
 public sealed class ShippedTablesTests
 {
-    private static string Folder => AppPaths.Content("locale");
 
     [Fact]
     public void The_shipped_tables_are_the_import_of_the_shipped_csv()
     {
-        var export = File.ReadAllText(Path.Combine(Folder, "localisation.csv"));
+        var export = File.ReadAllText(AppPaths.Content("locale", "localisation.csv"));
         var data = LocaleCsvParser.ParseLocaleData(CsvReader.DeleteComments(export));
 
-        foreach (var (name, json) in LocaleTableFiles.Write(data))
-            Assert.True(json == File.ReadAllText(Path.Combine(Folder, name)),
-                $"content/locale/{name} is out of date: run dotnet run --project tools/LocaleImport");
+        foreach (var (path, json) in LocaleTableFiles.Write(data))
+            Assert.True(json == File.ReadAllText(Path.Combine(AppPaths.ContentRoot, path)),
+                $"content/{path} is out of date: run dotnet run --project tools/LocaleImport");
     }
 
     [Fact]
     public void Every_key_has_an_english_and_a_russian_text()
     {
-        var data = LocaleTableFiles.ReadSingle(File.ReadAllText(Path.Combine(Folder, LocaleTableFiles.SingleFileName)));
+        var data = LocaleTableFiles.ReadSingle(File.ReadAllText(Path.Combine(AppPaths.ContentRoot, LocaleTableFiles.BuiltInPath)));
 
         Assert.Equal(new[] { "en", "ru" }, data.Locales.Select(l => l.Code));
         for (var i = 0; i < data.Keys.Count; i++)

@@ -31,7 +31,7 @@ public sealed partial class GameContext
         InitializeBindings();
         await RunPhase("LateWiring", CreateLateWiring());
 
-        await RunPhase(LoadBundlesPhase, [NotBuilt(StepKind.Timed, LoadBundlesPhase)]); // AddressablesService.LoadBundles()
+        await RunPhase(LoadBundlesPhase, [Timed(LoadBundlesPhase, () => Parent.AddressablesService?.LoadBundles() ?? Task.CompletedTask)]);
 
         // The stopwatches run whether or not the profiler records them.
         var sync = Stopwatch.StartNew();
