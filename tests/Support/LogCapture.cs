@@ -2,35 +2,43 @@ using Engine.Logging;
 
 namespace Tests.Support;
 
-/// <summary>Collects the log lines written while it is alive.</summary>
+/// <summary>Collects the engine log's lines for the length of a test, with the console sink silenced.</summary>
 public sealed class LogCapture : IDisposable
 {
+    private readonly LogLevel _filter;
     private readonly TextWriter? _sink;
-    public readonly List<LogMessage> Lines = new();
 
     public LogCapture()
     {
+        _filter = Log.Filter;
         _sink = Log.Sink;
+        Log.Filter = LogLevel.Info;
         Log.Sink = null;
         Log.MessageLogged += OnMessage;
     }
 
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
-    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
-    public IEnumerable<string> Infos => Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Text);
+    public List<LogMessage> Messages { get; } = new();
 
-    public bool Has(string text) => Lines.Any(l => l.Text == text);
+    /// <summary>The same lines as <see cref="Messages"/>.</summary>
+    public List<LogMessage> Lines => Messages;
 
-    public bool HasPrefix(string prefix) => Lines.Any(l => l.Text.StartsWith(prefix, StringComparison.Ordinal));
+    public IEnumerable<string> Errors => Messages.Where(m => m.Level == LogLevel.Error).Select(m => m.Text);
+    public IEnumerable<string> Warnings => Messages.Where(m => m.Level == LogLevel.Warning).Select(m => m.Text);
+    public IEnumerable<string> Infos => Messages.Where(m => m.Level == LogLevel.Info).Select(m => m.Text);
 
-    private void OnMessage(LogMessage m)
+    public bool Has(string text) => Messages.Any(l => l.Text == text);
+
+    public bool HasPrefix(string prefix) => Messages.Any(l => l.Text.StartsWith(prefix, StringComparison.Ordinal));
+
+    private void OnMessage(LogMessage message)
     {
-        lock (Lines) Lines.Add(m);
+        lock (Messages) Messages.Add(message);
     }
 
     public void Dispose()
     {
         Log.MessageLogged -= OnMessage;
+        Log.Filter = _filter;
         Log.Sink = _sink;
     }
 }

@@ -23,6 +23,8 @@ public abstract class Behaviour
     internal bool StartQueued;
     internal bool EnabledCalled;
     internal bool IsDestroyed;
+    internal bool DestroyQueued;
+    internal int AllSlot = -1;
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
     internal readonly CallbackMask Mask;

@@ -20,13 +20,16 @@ public sealed class GameLoop : IDisposable
 
     private readonly List<Behaviour?> _update = new();
     private readonly List<Behaviour?> _late = new();
-    private readonly List<Behaviour> _all = new();
+    // Destroyed behaviours leave a hole (found through AllSlot) that the end of the frame compacts away,
+    // so destroying many at once stays linear.
+    private readonly List<Behaviour?> _all = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Behaviour> _destroyBehaviours = new();
     private readonly List<IDrawLayer> _layers = new();
     private readonly List<IFrameSystem> _systems = new();
+    private int _allHoles;
     private int _updateHoles;
     private int _lateHoles;
     private bool _hadFocus = true;
@@ -67,7 +70,7 @@ public sealed class GameLoop : IDisposable
     public IRenderer Renderer => Backend.Renderer;
     public Color ClearColor { get; set; } = new(24, 26, 32);
     public bool QuitRequested => _quitRequested;
-    public int BehaviourCount => _all.Count;
+    public int BehaviourCount => _all.Count - _allHoles;
 
     /// <summary>Raised at each stage of a frame, for traces.</summary>
     public event Action<FrameStage>? StageReached;
@@ -80,6 +83,8 @@ public sealed class GameLoop : IDisposable
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = TimeProvider;
+        // A subscriber's exception is caught by R3; make sure it is logged rather than lost.
+        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception(e));
     }
 
     public void AddDrawLayer(IDrawLayer layer)
@@ -224,7 +229,7 @@ public sealed class GameLoop : IDisposable
         var snapshot = _all.ToArray();
         foreach (var b in snapshot)
         {
-            if (b.IsDestroyed || !b.Awoken) continue;
+            if (b == null || b.IsDestroyed || !b.Awoken) continue;
             try { call(b, value); }
             catch (Exception e) { Log.Exception(e); }
         }
@@ -236,7 +241,7 @@ public sealed class GameLoop : IDisposable
         _quitSent = true;
         foreach (var b in _all.ToArray())
         {
-            if (b.IsDestroyed) continue;
+            if (b == null || b.IsDestroyed) continue;
             try { b.CallOnApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }
@@ -285,6 +290,7 @@ public sealed class GameLoop : IDisposable
 
     internal void OnComponentAdded(Behaviour b)
     {
+        b.AllSlot = _all.Count;
         _all.Add(b);
         b.Awoken = true;
         try { b.CallAwake(); }
@@ -355,8 +361,22 @@ public sealed class GameLoop : IDisposable
 
     private void Compact()
     {
+        if (_allHoles > 0) { CompactAll(); _allHoles = 0; }
         if (_updateHoles > 0) { CompactList(_update, late: false); _updateHoles = 0; }
         if (_lateHoles > 0) { CompactList(_late, late: true); _lateHoles = 0; }
+    }
+
+    private void CompactAll()
+    {
+        var w = 0;
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var b = _all[i];
+            if (b == null) continue;
+            b.AllSlot = w;
+            _all[w++] = b;
+        }
+        _all.RemoveRange(w, _all.Count - w);
     }
 
     private static void CompactList(List<Behaviour?> list, bool late)
@@ -382,7 +402,9 @@ public sealed class GameLoop : IDisposable
 
     internal void QueueDestroy(Behaviour b)
     {
-        if (!_destroyBehaviours.Contains(b)) _destroyBehaviours.Add(b);
+        if (b.DestroyQueued) return;
+        b.DestroyQueued = true;
+        _destroyBehaviours.Add(b);
     }
 
     private void ProcessDestroyQueue()
@@ -429,7 +451,12 @@ public sealed class GameLoop : IDisposable
         }
         try { b.CancelDestroyToken(); }
         catch (Exception e) { Log.Exception(e); }
-        _all.Remove(b);
+        if (b.AllSlot >= 0)
+        {
+            _all[b.AllSlot] = null;
+            b.AllSlot = -1;
+            _allHoles++;
+        }
     }
 
     public void Dispose()
@@ -439,6 +466,12 @@ public sealed class GameLoop : IDisposable
         SendQuit();
         Scenes.DestroyAll();
         Awaiters.CancelAll();
+        for (var i = _systems.Count - 1; i >= 0; i--)
+        {
+            if (_systems[i] is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
         Routines.Clear();
         if (_current == this) _current = null;
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);

@@ -25,6 +25,8 @@ public sealed class GameObject
     public IReadOnlyList<Behaviour> Components => _components;
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued;
+    internal Scene? RootOf;
+    internal int RootIndex = -1;
 
     /// <summary>Free-form data a backend or subsystem may attach (transforms, rect transforms).</summary>
     public object? Tag { get; set; }
@@ -58,6 +60,29 @@ public sealed class GameObject
         else Scene?.AddRoot(this);
         if (before != ActiveInHierarchy) Loop?.OnHierarchyActiveChanged(this);
     }
+
+    /// <summary>Position among the parent's children (or the scene's roots); the UI draws siblings in this order.</summary>
+    public int GetSiblingIndex() => Parent != null ? Parent._children.IndexOf(this) : Scene?.IndexOfRoot(this) ?? 0;
+
+    /// <summary>Moves the object to <paramref name="index"/> among its siblings (clamped to the valid range).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null)
+        {
+            Scene?.MoveRoot(this, index);
+            return;
+        }
+        var list = Parent._children;
+        var current = list.IndexOf(this);
+        index = Math.Clamp(index, 0, list.Count - 1);
+        if (current == index) return;
+        list.RemoveAt(current);
+        list.Insert(index, this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     private void MoveToScene(Scene? scene)
     {
@@ -117,6 +142,17 @@ public sealed class GameObject
 
     internal void DetachChild(GameObject child) => _children.Remove(child);
 
+    // A parent destroys its children last to first and a destroy queue goes first to last: searching from both
+    // ends finds either at once, so tearing down a big hierarchy is not quadratic.
+    private void RemoveChildNearEnds(GameObject child)
+    {
+        for (int i = 0, j = _children.Count - 1; i <= j; i++, j--)
+        {
+            if (_children[j] == child) { _children.RemoveAt(j); return; }
+            if (_children[i] == child) { _children.RemoveAt(i); return; }
+        }
+    }
+
     /// <summary>Destroys the object (and its children) at the end of the frame.</summary>
     public static void Destroy(GameObject? obj)
     {
@@ -153,7 +189,7 @@ public sealed class GameObject
             Loop?.DestroyBehaviour(c, wasActive);
         }
         IsDestroyed = true;
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent.RemoveChildNearEnds(this);
         else Scene?.RemoveRoot(this);
         _components.Clear();
     }

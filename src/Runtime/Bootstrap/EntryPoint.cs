@@ -70,7 +70,12 @@ public sealed class EntryPoint : Behaviour
 
         // The game scene is not loaded over services that never started.
         if (!StartupTask.IsCompletedSuccessfully) yield return RecoverStartup();
-        if (AdTask.IsFaulted) Log.Exception(AdTask.Exception!.GetBaseException());
+        if (AdTask.IsFaulted)
+        {
+            var adError = AdTask.Exception!.GetBaseException();
+            Log.Exception(adError);
+            adError.LogDizuravException("EarlyOpenAds");
+        }
         yield return null;
 
         GameSceneLoad = GameObject.Loop.Scenes.LoadScene(Constants.SceneId.GameId, LoadSceneMode.Single);
@@ -85,6 +90,7 @@ public sealed class EntryPoint : Behaviour
         {
             var error = StartupTask.Exception?.GetBaseException() ?? new OperationCanceledException("The start-up was cancelled.");
             Log.Exception(error);
+            error.LogDizuravException("Startup");
             _mainLoadingWindow.ShowStartupError("Loading failed: " + error.Message);
             _retryRequested = false;
             yield return new WaitUntil(() => _retryRequested);

@@ -2,7 +2,10 @@ using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
+using External.ApplicationEvents;
+using External.SecondTickerService_;
 using Runtime.Data;
+using Runtime.Scheduler;
 using Runtime.Server;
 using static Runtime.Bootstrap.RootEntry;
 
@@ -42,7 +45,7 @@ public sealed partial class ProjectContext
             NotBuilt("DizuravServer"),
             NotBuilt("TransactionSender"),
             Bind("ServerTime", () => ServerTime = new ServerTime()),
-            NotBuilt("ApplicationEventsService"),
+            Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
             Bind("AddressablesManagementService", () => AddressablesManagementService = new AddressablesManagementService(ConnectionChecker!)),
             NotBuilt("AppConfigProvider"),
             Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
@@ -51,7 +54,7 @@ public sealed partial class ProjectContext
             Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
             NotBuilt("FirebaseRemoteConfigsService"),
             NotBuilt("FirebaseRemoteConfigContainer"),
-            NotBuilt("SecondTickerService"),
+            Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
             NotBuilt("DeviceUniqueIdentifierManager"),
@@ -66,7 +69,7 @@ public sealed partial class ProjectContext
             NotBuilt("TechWorkController"),
             NotBuilt("ApplicationLoader"),
             NotBuilt("IAPManager"),
-            NotBuilt("SchedulerService"), // roles: IScheduler
+            Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
             NotBuilt("GlobalUserDataContainer"), // roles: IAudioSettings, IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMagicLevelResourceProvider, ICurrentDayDataProvider, IKeyResourceProvider, IMiscDataProvider, IICoolnessDataProvider, IHiddenMagicPointsResourceProvider, ICrownResourceProvider, IGdprDataProvider, INoAdsDataProvider, ITemporaryCoinsX2DataProvider, IAdventureProgressProvider, ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IRareItemsResourceProvider, ICrystalResourceProvider, IHardResourceProvider, IIAPDataProvider, IAPCheatDataProvider
             NotBuilt("SpecificConfigGetter"),
             // here: GlobalUserDataContainer roles ICompassResourceProvider, IHammerResourceProvider

@@ -43,8 +43,8 @@ public sealed partial class ProjectContext
         [
             Call("LoadingWindowController.Initialize", () => LoadingWindowController!.Initialize(_mainLoadingWindow!)),
             NotBuilt(StepKind.Call, "UserDataPersistenceTool.Initialize"),
-            NotBuilt(StepKind.Call, "ApplicationEventsService.Initialize"),
-            NotBuilt(StepKind.Call, "SecondTickerService.Initialize"),
+            Call("ApplicationEventsService.Initialize", () => ApplicationEventsService!.Initialize()),
+            Call("SecondTickerService.Initialize", () => SecondTickerService!.Initialize()),
             NotBuilt(StepKind.Call, "AnrService.Initialize"),
             NotBuilt(StepKind.Call, "LogHandler.Initialize"),
             NotBuilt(StepKind.Call, "BuildConfigService.Initialize"),

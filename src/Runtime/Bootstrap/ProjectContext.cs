@@ -6,7 +6,10 @@ using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
+using External.ApplicationEvents;
+using External.SecondTickerService_;
 using Runtime.Data;
+using Runtime.Scheduler;
 using Runtime.Server;
 
 namespace Runtime.Bootstrap;
@@ -31,7 +34,7 @@ public sealed partial class ProjectContext : Behaviour
         Bindings = CreateBindings();
         _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
         TickList = [RootEntry.NotBuilt("AnrManager")];
-        LateTickList = [RootEntry.NotBuilt("SchedulerService")];
+        LateTickList = [RootEntry.Bind("SchedulerService", () => SchedulerService?.LateTick())];
         TeardownList = [RootEntry.Bind("AddressablesService", () => AddressablesService?.Dispose())];
     }
 
@@ -42,11 +45,15 @@ public sealed partial class ProjectContext : Behaviour
     public AnalyticsConfigLoader? AnalyticsConfigLoader { get; private set; }
     public ConnectionChecker? ConnectionChecker { get; private set; }
     public ServerTime? ServerTime { get; private set; }
+    public ApplicationEventsService? ApplicationEventsService { get; private set; }
     public AddressablesManagementService? AddressablesManagementService { get; private set; }
     public AddressablesConfigsService? AddressablesConfigsService { get; private set; }
     public AddressablesService? AddressablesService { get; private set; }
     public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => AddressablesService;
     public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
+    public SecondTickerService? SecondTickerService { get; private set; }
+    public SchedulerService? SchedulerService { get; private set; }
+    public IScheduler? Scheduler { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 

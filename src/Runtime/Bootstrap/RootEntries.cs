@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Runtime.Common;
 
 namespace Runtime.Bootstrap;
 
@@ -35,6 +36,7 @@ public static class RootEntries
                 failed++;
                 Log.Error($"Teardown> {entries[i].Name} failed to dispose");
                 Log.Exception(e);
+                e.LogDizuravException("Teardown " + entries[i].Name);
             }
         }
         return failed;

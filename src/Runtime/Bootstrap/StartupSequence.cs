@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Runtime.Common;
 
 namespace Runtime.Bootstrap;
 
@@ -88,6 +89,7 @@ public sealed class StartupSequence
         {
             Log.Error($"Startup> {step.Name} failed to start");
             Log.Exception(e);
+            e.LogDizuravException("Startup " + step.Name);
         }
     }
 
@@ -101,6 +103,7 @@ public sealed class StartupSequence
         {
             Log.Error($"Startup> {name} failed");
             Log.Exception(e);
+            e.LogDizuravException("Startup " + name);
         }
     }
 }

@@ -1,3 +1,6 @@
+using External.ApplicationEvents;
+using External.SecondTickerService_;
+using Runtime.Scheduler;
 using Runtime.Analytics;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.LoadingWindow;
@@ -12,5 +15,9 @@ public sealed partial class GameContext
     public FirstLoadInfo? FirstLoadInfo => Parent?.FirstLoadInfo;
     public AnalyticsConfigLoader? AnalyticsConfigLoader => Parent?.AnalyticsConfigLoader;
     public ServerTime? ServerTime => Parent?.ServerTime;
+    public ApplicationEventsService? ApplicationEventsService => Parent?.ApplicationEventsService;
+    public SecondTickerService? SecondTickerService => Parent?.SecondTickerService;
+    public SchedulerService? SchedulerService => Parent?.SchedulerService;
+    public IScheduler? Scheduler => Parent?.Scheduler;
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
 }

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.RegularExpressions;
+using Engine.Logging;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Runtime.Common;
+
+/// <summary>Number extraction, list splitting, JSON checks and digests on texts.</summary>
+public static partial class StringExtensions
+{
+    private static readonly char[] Separators = { ',', ';', '|' };
+
+    [GeneratedRegex(@"(?=[\d.])(\d*)([.,](\d+))?")]
+    private static partial Regex FirstNumber();
+
+    /// <summary>The first number in the text (digits, optionally a point or comma and more digits), or the empty text.</summary>
+    public static string GetDigitValueFromString(this string? value)
+    {
+        if (string.IsNullOrEmpty(value)) return string.Empty;
+        var match = FirstNumber().Match(value);
+        return match.Success ? match.Value : string.Empty;
+    }
+
+    /// <summary>The trimmed, non-empty parts between ",", ";" and "|".</summary>
+    public static List<string> GetSplitValues(this string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return new List<string>();
+        return value.Split(Separators, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).ToList();
+    }
+
+    public static string GetAllIntegersInString(this string? value)
+    {
+        if (string.IsNullOrEmpty(value)) return string.Empty;
+        var builder = new StringBuilder(value.Length);
+        foreach (var c in value)
+            if (char.IsDigit(c)) builder.Append(c);
+        return builder.ToString();
+    }
+
+    /// <summary>All digits of the text read as one unsigned number, such as 123 for "1.2.3"; 0 when none or too large.</summary>
+    public static uint GetConcatValueOfAllIntegers(this string? value) =>
+        uint.TryParse(value.GetAllIntegersInString(), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
+
+    /// <summary>
+    /// The first number of the text. The point is the decimal separator and a comma groups thousands,
+    /// so "4,99" reads as 499 and "1,299" as 1299.
+    /// </summary>
+    public static bool TryGetFloatingValue(this string? value, out float floatValue) =>
+        float.TryParse(value.GetDigitValueFromString(), NumberStyles.Any, CultureInfo.InvariantCulture, out floatValue);
+
+    public static bool TryGetFloatingValue(this string? value, out double floatValue) =>
+        double.TryParse(value.GetDigitValueFromString(), NumberStyles.Any, CultureInfo.InvariantCulture, out floatValue);
+
+    /// <summary>The JSON re-written with indentation; the input unchanged when it cannot be read.</summary>
+    public static string PrettifyJson(this string json)
+    {
+        try
+        {
+            using var text = new StringWriter(CultureInfo.InvariantCulture);
+            using (var reader = new JsonTextReader(new StringReader(json)))
+            using (var writer = new JsonTextWriter(text) { Formatting = Formatting.Indented })
+                writer.WriteToken(reader);
+            return text.ToString();
+        }
+        catch (Exception)
+        {
+            return json;
+        }
+    }
+
+    public static bool IsValidJson(this string? json)
+    {
+        try
+        {
+            JToken.Parse(json!);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The MD5 digest of the UTF-8 bytes, 32 lower-case hexadecimal digits.</summary>
+    public static string ToMD5String(this string value) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(value)));
+
+    /// <summary>The parameter unchanged; logs an error first when it is absent, empty or blank.</summary>
+    public static string? ValidateParameter(this string? parameter, string parameterName)
+    {
+        if (string.IsNullOrWhiteSpace(parameter)) Log.Error("Parameter '" + parameterName + "' is invalid.");
+        return parameter;
+    }
+}

@@ -1,0 +1,56 @@
+using Runtime.Common;
+
+namespace Runtime.Scheduler;
+
+/// <summary>
+/// Spreads deferred actions over frames: each late tick runs queued actions in order until 8 ms have
+/// passed. At least one action runs per frame while any is queued; an action is never interrupted.
+/// </summary>
+public sealed class SchedulerService : IScheduler
+{
+    public const int MillisecondBudget = 8;
+
+    private readonly long _tickBudget;
+    private readonly IHighResolutionStopwatch _watch;
+    private readonly Queue<Action> _tasks = new();
+
+    public SchedulerService() : this(new HighResolutionStopwatch())
+    {
+    }
+
+    public SchedulerService(IHighResolutionStopwatch watch)
+    {
+        _watch = watch;
+        _tickBudget = (long)(watch.Frequency * (float)MillisecondBudget / 1000f);
+    }
+
+    public bool WorkComplete => _tasks.Count == 0;
+
+    public void Schedule(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _tasks.Enqueue(action);
+    }
+
+    /// <summary>Runs queued actions within the budget; called by the app-level root after the frame's updates.</summary>
+    public void LateTick()
+    {
+        if (_tasks.Count == 0) return;
+        _watch.Restart();
+        while (_tasks.Count > 0)
+        {
+            if (_watch.ElapsedTicks >= _tickBudget) break;
+            var action = _tasks.Dequeue();
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                // A deferred action has no caller left to tell; report it and keep the queue moving.
+                e.LogDizuravException("SchedulerService");
+            }
+        }
+        _watch.Stop();
+    }
+}

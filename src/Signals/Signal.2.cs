@@ -1,0 +1,11 @@
+namespace Signals;
+
+/// <summary>A synchronous message with two arguments, dispatched to its listeners in order.</summary>
+public class Signal<T1, T2>
+{
+    /// <summary>Handlers in the order added; the same handler may be added more than once.</summary>
+    public event Action<T1, T2>? Listener;
+
+    /// <summary>Runs the listeners as they stood when the dispatch began; a throwing one ends it.</summary>
+    public void Dispatch(T1 type1, T2 type2) => Listener?.Invoke(type1, type2);
+}
