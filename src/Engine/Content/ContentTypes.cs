@@ -2,6 +2,7 @@ using System.Text;
 using Engine.Backends;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI.Graphics;
 using Newtonsoft.Json;
 
 namespace Engine.Content;
@@ -12,20 +13,20 @@ namespace Engine.Content;
 /// </summary>
 public sealed class ContentTypes
 {
-    public const string Text = "Text";
-    public const string Texture = "Texture";
-    public const string Sprite = "Sprite";
-    public const string SpriteAtlas = "SpriteAtlas";
+    public const string TextType = "Text";
+    public const string TextureType = "Texture";
+    public const string SpriteType = "Sprite";
+    public const string SpriteAtlasType = "SpriteAtlas";
 
     private readonly Dictionary<string, AssetTypeInfo> _byName = new(StringComparer.Ordinal);
 
     public ContentTypes(Func<string, Texture>? loadTexture = null)
     {
         var textures = loadTexture ?? LoadTextureWithBackend;
-        Register(new AssetTypeInfo(Text, typeof(TextAsset), (f, l) => new TextAsset(l.Key, f.Bytes)));
-        Register(new AssetTypeInfo(Texture, typeof(Texture), (f, _) => textures(f.LocalPath)));
-        Register(new AssetTypeInfo(Sprite, typeof(Sprite), (f, l) => new Sprite(l.Key, textures(f.LocalPath))));
-        RegisterJson<SpriteAtlas>(SpriteAtlas);
+        Register(new AssetTypeInfo(TextType, typeof(TextAsset), (f, l) => new TextAsset(l.Key, f.Bytes)));
+        Register(new AssetTypeInfo(TextureType, typeof(Texture), (f, _) => textures(f.LocalPath)));
+        Register(new AssetTypeInfo(SpriteType, typeof(Sprite), (f, l) => new Sprite(textures(f.LocalPath), name: l.Key)));
+        RegisterJson<SpriteAtlas>(SpriteAtlasType);
     }
 
     public AssetTypeInfo? Find(string name) => name != null && _byName.TryGetValue(name, out var info) ? info : null;

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI.Graphics;
 using Newtonsoft.Json;
 
 namespace Engine.Content;
@@ -26,7 +27,7 @@ public sealed class SpriteAtlas : IContentAsset
         if (_sprites.TryGetValue(name, out var sprite)) return sprite;
         var texture = _texture?.Result;
         if (texture == null || !Rects.TryGetValue(name, out var r) || r.Length != 4) return null;
-        sprite = new Sprite(name, texture, new RectF(r[0], r[1], r[2], r[3]));
+        sprite = new Sprite(texture, new RectF(r[0], r[1], r[2], r[3]), name: name);
         _sprites[name] = sprite;
         return sprite;
     }

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Rendering;
+using Engine.UI.Graphics;
 using Newtonsoft.Json;
 
 namespace Tests.Engine.Content;
@@ -122,11 +123,11 @@ public sealed class ContentSystemTests : IDisposable
         var atlas = system.LoadAssetAsync<SpriteAtlas>("atlas").WaitForCompletion()!;
 
         var b = atlas.GetSprite("b")!;
-        Assert.Equal(new RectF(16, 0, 16, 16), b.Source);
+        Assert.Equal(new RectF(16, 0, 16, 16), b.Rect);
         Assert.Equal("atlas", b.Texture.Name);
         Assert.Null(atlas.GetSprite("c"));
         var sprite = system.LoadAssetAsync<Sprite>("icon").WaitForCompletion()!;
-        Assert.Equal(new RectF(0, 0, 64, 32), sprite.Source);
+        Assert.Equal(new RectF(0, 0, 64, 32), sprite.Rect);
         Assert.Equal(2, _f.TexturesLoaded.Count);
     }
 

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.UI.Graphics;
 using Engine.Logging;
 using Newtonsoft.Json;
 

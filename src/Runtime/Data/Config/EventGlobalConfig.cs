@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.UI.Graphics;
 using Newtonsoft.Json;
 
 namespace Runtime.Data.Config;
