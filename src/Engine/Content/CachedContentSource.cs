@@ -20,7 +20,8 @@ public sealed class CachedContentSource : IContentSource
     public async Task<ContentFile> FetchAsync(string relativePath, CancellationToken ct = default)
     {
         var cached = ContentPath.Combine(CacheFolder, relativePath);
-        if (File.Exists(cached)) return new ContentFile(cached, await File.ReadAllBytesAsync(cached, ct).ConfigureAwait(false));
+        // A downloaded file is read at once, like any local one.
+        if (File.Exists(cached)) return new ContentFile(cached, File.ReadAllBytes(cached));
         var file = await _remote.FetchAsync(relativePath, ct).ConfigureAwait(false);
         Store(cached, file.Bytes);
         return new ContentFile(cached, file.Bytes);

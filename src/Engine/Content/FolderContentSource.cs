@@ -1,6 +1,9 @@
 namespace Engine.Content;
 
-/// <summary>Files of a folder on disk.</summary>
+/// <summary>
+/// Files of a folder on disk. They are read at once, on the calling thread: content files are small, and
+/// a load that finishes in the frame it was asked in keeps headless runs the same on every machine.
+/// </summary>
 public sealed class FolderContentSource : IContentSource
 {
     public FolderContentSource(string folder) => Folder = Path.GetFullPath(folder);
@@ -8,11 +11,17 @@ public sealed class FolderContentSource : IContentSource
     public string Folder { get; }
     public string Location => Folder;
 
-    public async Task<ContentFile> FetchAsync(string relativePath, CancellationToken ct = default)
+    public Task<ContentFile> FetchAsync(string relativePath, CancellationToken ct = default)
     {
-        var path = ContentPath.Combine(Folder, relativePath);
-        var bytes = await File.ReadAllBytesAsync(path, ct).ConfigureAwait(false);
-        return new ContentFile(path, bytes);
+        try
+        {
+            ct.ThrowIfCancellationRequested();
+            return Task.FromResult(Fetch(relativePath));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<ContentFile>(e);
+        }
     }
 
     public ContentFile Fetch(string relativePath)
