@@ -34,6 +34,7 @@ public static class Program
             return 2;
         }
 
+        foreach (var warning in CheckColumns(export)) Console.Error.WriteLine("warning: " + warning);
         var data = LocaleCsvParser.ParseLocaleData(CsvReader.DeleteComments(export));
         foreach (var warning in Check(data)) Console.Error.WriteLine("warning: " + warning);
 
@@ -48,6 +49,18 @@ public static class Program
         Console.WriteLine($"{data.Keys.Count(k => k.Length > 0)} keys in {data.Locales.Count} languages " +
                           $"({string.Join(", ", data.Locales.Select(l => l.Code))}) written to {output}");
         return 0;
+    }
+
+    /// <summary>Rows with more cells than the header: an unquoted comma or semicolon moved their texts into other columns.</summary>
+    public static IEnumerable<string> CheckColumns(string export)
+    {
+        var records = export.Replace("\r\n", "\n").Split('\n');
+        var width = CsvReader.SplitCsvLine(records[0]).Length;
+        for (var i = 1; i < records.Length; i++)
+        {
+            var cells = CsvReader.SplitCsvLine(records[i]).Length;
+            if (cells > width) yield return $"line {i + 1} has {cells} cells, the header {width}: quote cells that hold a comma or a semicolon";
+        }
     }
 
     /// <summary>Duplicate keys and missing translations: the game shows the key for those.</summary>

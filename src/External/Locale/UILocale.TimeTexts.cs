@@ -120,5 +120,5 @@ public sealed partial class UILocale
     private static string Piece(string text, int number, string unit, bool twoDigits) =>
         twoDigits ? string.Format("{2} {0:00}{1}", number, unit, text) : string.Format("{2} {0}{1}", number, unit, text);
 
-    private static string UnitWord(string key) => Locale.Instance?.GetLocale(key) ?? key;
+    private static string UnitWord(string key) => Locale_.Locale.Instance?.GetLocale(key) ?? key;
 }

@@ -4,7 +4,7 @@ using Engine.Logging;
 using Newtonsoft.Json;
 using R3;
 using Runtime.Bootstrap;
-using Runtime.Server;
+using External.Server;
 
 namespace Runtime.Addressables_;
 

@@ -6,7 +6,8 @@ using External.ApplicationEvents;
 using External.SecondTickerService_;
 using Runtime.Data;
 using Runtime.Scheduler;
-using Runtime.Server;
+using External.Server;
+using Runtime.UI;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -21,7 +22,7 @@ public sealed partial class ProjectContext
             // 1. References of the root template, copied into their published fields.
             NotBuilt("ForceUpdatePopupProvider"),
             NotBuilt("TechnicalWorkPopupProvider"),
-            NotBuilt("UIProvider"),
+            Bind("UIProvider", () => UIProvider = UIProvider.Create()),
             NotBuilt("GDPRPopupProvider"),
             NotBuilt("CoroutineRunner"),
             NotBuilt("DiskSpacePopupProvider"),
@@ -63,7 +64,7 @@ public sealed partial class ProjectContext
             NotBuilt("BuildConfigService"),
             NotBuilt("HistoricalProcessExitReasonsService"),
             NotBuilt("ServerProfileService"),
-            NotBuilt("LoadingScreenController"),
+            Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             NotBuilt("WorkersAbTestService"),
             NotBuilt("TutorialLoader"), // roles: ITutorialLoader
             NotBuilt("TechWorkController"),
@@ -152,6 +153,7 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
+            // GlobalUserDataContainer, HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
             Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController()),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),

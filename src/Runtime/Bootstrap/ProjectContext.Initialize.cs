@@ -41,7 +41,7 @@ public sealed partial class ProjectContext
     // belong to services that are not part of the game yet; each is added at its place.
     private StartupStep[] CreateInitializeSteps() =>
         [
-            Call("LoadingWindowController.Initialize", () => LoadingWindowController!.Initialize(_mainLoadingWindow!)),
+            Call("LoadingWindowController.Initialize", () => LoadingWindowController!.Initialize(UIProvider!, _mainLoadingWindow!)),
             NotBuilt(StepKind.Call, "UserDataPersistenceTool.Initialize"),
             Call("ApplicationEventsService.Initialize", () => ApplicationEventsService!.Initialize()),
             Call("SecondTickerService.Initialize", () => SecondTickerService!.Initialize()),

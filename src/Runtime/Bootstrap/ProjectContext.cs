@@ -10,7 +10,8 @@ using External.ApplicationEvents;
 using External.SecondTickerService_;
 using Runtime.Data;
 using Runtime.Scheduler;
-using Runtime.Server;
+using External.Server;
+using Runtime.UI;
 
 namespace Runtime.Bootstrap;
 
@@ -54,6 +55,8 @@ public sealed partial class ProjectContext : Behaviour
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
+    public UIProvider? UIProvider { get; private set; }
+    public LoadingScreenController? LoadingScreenController { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 

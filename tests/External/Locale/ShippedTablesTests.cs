@@ -31,4 +31,14 @@ public sealed class ShippedTablesTests
                 Assert.False(string.IsNullOrWhiteSpace(locale.LocalizedStrings[i]), $"'{data.Keys[i]}' has no \"{locale.Code}\" text");
         }
     }
+
+    [Fact]
+    public void Every_row_of_the_shipped_csv_has_the_columns_of_its_header()
+    {
+        // An unquoted comma or semicolon in a cell would move the row's texts into other languages.
+        var lines = File.ReadAllText(AppPaths.Content("locale", "localisation.csv")).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        var width = CsvReader.SplitCsvLine(lines[0]).Length;
+        for (var i = 1; i < lines.Length; i++)
+            Assert.True(CsvReader.SplitCsvLine(lines[i]).Length == width, $"line {i + 1} of localisation.csv: {lines[i]}");
+    }
 }

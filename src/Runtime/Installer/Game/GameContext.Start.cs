@@ -78,11 +78,15 @@ public sealed partial class GameContext
         var firstLoad = Parent!.FirstLoadInfo?.IsFirstLoad;
         if (firstLoad is { Value: true })
         {
-            // LoadingScreenController.HideFirstLoadScreen() and ResendService.AfterFirstLoad() come here.
+            Parent.LoadingScreenController?.HideFirstLoadScreen();
+            // ResendService.AfterFirstLoad() comes here.
             firstLoad.Value = false;
             // CameraController.AfterFirstLoad() comes here.
         }
-        // Otherwise LoadingScreenController.HideReloadScreen() comes here.
+        else
+        {
+            Parent.LoadingScreenController?.HideReloadScreen();
+        }
     }
 
     private StartupStep[] CreateAfterHandOver() =>
