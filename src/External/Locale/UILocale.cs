@@ -48,10 +48,12 @@ public sealed partial class UILocale : Behaviour
     /// <summary>Whether the shown text was converted for a right-to-left script.</summary>
     public bool IsRightToLeft { get; private set; }
 
+    /// <summary>Shows another key; a started view also follows the language changes of the localisation now current.</summary>
     public void SetNewToken(string newToken)
     {
         Token = newToken;
         _cachedTokenValue = CurrentText(newToken);
+        if (HasStarted) Subscribe();
         UpdateText();
     }
 
@@ -132,13 +134,21 @@ public sealed partial class UILocale : Behaviour
     {
         InitText();
         _cachedTokenValue = CurrentText(Token);
-        var locale = Locale_.Locale.Instance;
-        if (locale != null)
-        {
-            locale.OnChangeLocale += _onChangeLocale;
-            _subscribedTo = locale;
-        }
+        HasStarted = true;
+        Subscribe();
         UpdateText();
+    }
+
+    /// <summary>True once the view has started.</summary>
+    public bool HasStarted { get; private set; }
+
+    private void Subscribe()
+    {
+        var locale = Locale_.Locale.Instance;
+        if (locale == _subscribedTo) return;
+        if (_subscribedTo != null) _subscribedTo.OnChangeLocale -= _onChangeLocale;
+        _subscribedTo = locale;
+        if (locale != null) locale.OnChangeLocale += _onChangeLocale;
     }
 
     protected override void OnDestroy()

@@ -88,6 +88,11 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
     /// <summary>Shows the bar at "0%" with the device, version and build lines; called when the controller takes the window over.</summary>
     public void Initialize()
     {
+        // The window was built before the localisation started: its labels read their texts again.
+        var views = new List<UILocale>();
+        GameObject.GetComponentsInChildren(views);
+        foreach (var view in views) view.SetNewToken(view.Token);
+
         _progressBarSlider.GameObject.SetActive(true);
         _progressBarRoot.GameObject.SetActive(true);
         // The percentage is set only from here on; it neither starts with its own text nor follows language changes.
@@ -98,6 +103,7 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         _idLabel.SetParams(SystemInfo.DeviceUniqueIdentifier);
         _versionLabel.GameObject.SetActive(true);
         _versionLabel.SetParams(ApplicationVersion);
+        _additionalInfo.GameObject.SetActive(true);
         _additionalInfo.SetParams(BuildRevision.Value, "", Environment, "");
         _playerUID.GameObject.SetActive(false);
     }
@@ -141,6 +147,9 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
     protected override void Awake()
     {
         base.Awake();
+        // The first-load window is up before start-up begins: it starts the localisation on the built-in texts
+        // so that its first frame shows words, not keys. Start-up starts it again in its place.
+        if (IsFirstLoading && Locale.Instance == null) Locale.Init(GameContent.LoadBuiltInLocale());
         BuildBase(IsFirstLoading ? "GameTitle" : "event_main");
         var rt = RectTransform;
         var white = Color.White;
@@ -174,6 +183,11 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         _helpButton.GameObject.GetComponentInChildren<Label>()!.GameObject.AddComponent(new UILocale { Token = "LoadingWindow_Help" });
         _helpButtonRoot.GameObject.SetActive(false);
 
+        // Until the controller takes the window over: the bar at zero and no information lines.
+        _progressBarText.SetParams("0%");
+        _idLabel.GameObject.SetActive(false);
+        _versionLabel.GameObject.SetActive(false);
+        _additionalInfo.GameObject.SetActive(false);
         _playerUID.GameObject.SetActive(false);
         if (IsFirstLoading) LoadBackground();
     }

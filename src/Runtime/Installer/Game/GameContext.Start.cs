@@ -78,8 +78,8 @@ public sealed partial class GameContext
         var firstLoad = Parent!.FirstLoadInfo?.IsFirstLoad;
         if (firstLoad is { Value: true })
         {
-            Parent.LoadingScreenController?.HideFirstLoadScreen();
-            // ResendService.AfterFirstLoad() comes here.
+            // LoadingScreenController.HideFirstLoadScreen() comes here once the game scene draws something;
+            // until then the first-load window stays up at 100%. ResendService.AfterFirstLoad() follows it.
             firstLoad.Value = false;
             // CameraController.AfterFirstLoad() comes here.
         }
