@@ -54,6 +54,14 @@ public static class RtlText
         }
 
         var length = 0;
+        // An opener never closed covers the rest of the text, which comes first once reversed: it goes in front.
+        var unclosed = open.ToArray();
+        for (var u = unclosed.Length - 1; u >= 0; u--)
+        {
+            var (start, count, _) = tokens[unclosed[u]];
+            text.CopyTo(start, buffer, length, count);
+            length += count;
+        }
         for (var t = tokens.Count - 1; t >= 0; t--)
         {
             var (start, count, isTag) = tokens[t];
@@ -67,8 +75,9 @@ public static class RtlText
                 text.CopyTo(tokens[opener].Start, buffer, length, tokens[opener].Length);
                 length += tokens[opener].Length;
             }
-            else if (text[start + 1] != '/')
+            else if (text[start + 1] != '/' && !Array.Exists(unclosed, u => u == t))
             {
+                // A matched opener: in reverse it closes what its closer opened.
                 buffer[length++] = '<';
                 buffer[length++] = '/';
                 var nameEnd = start + 1;

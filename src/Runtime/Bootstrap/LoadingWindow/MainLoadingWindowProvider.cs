@@ -66,6 +66,7 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
     public UILocale VersionLabel => _versionLabel;
     public UILocale AdditionalInfo => _additionalInfo;
     public UILocale ProgressBarRoot => _progressBarRoot;
+    public UILocale ProgressBarTextView => _progressBarText;
     public Slider ProgressBarSlider => _progressBarSlider;
     public RectTransform HelpButtonRoot => _helpButtonRoot;
 
