@@ -105,7 +105,7 @@ public sealed class AddressablesServiceTests
     {
         using var set = new PackSet(f => f.Pack("PopupsBundle", "PopupsBundle", "{ broken"));
         var service = set.Service;
-        service.Initialize(null).Wait();
+        set.Await(service.Initialize(null));
         var first = service.LoadBundles();
         var second = service.LoadBundles();
 
@@ -153,9 +153,7 @@ public sealed class AddressablesServiceTests
         set.Await(service.Initialize(null));
 
         Assert.Null(service.AdventureResourceProviderOrNull);
-        var load = service.LoadAdventureProviderAsync();
-        set.Await(load);
-        var first = load.Result!;
+        var first = set.Await(service.LoadAdventureProviderAsync())!;
         Assert.Same(first, service.AdventureResourceProviderOrNull);
 
         service.ReleaseAdventureProvider();

@@ -74,6 +74,12 @@ public sealed class PackSet : IDisposable
         task.GetAwaiter().GetResult();
     }
 
+    public T Await<T>(Task<T> task, int maxFrames = 100)
+    {
+        Runner.Until(() => task.IsCompleted, maxFrames);
+        return task.GetAwaiter().GetResult();
+    }
+
     public void Dispose()
     {
         Folder.Dispose();
