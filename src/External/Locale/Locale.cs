@@ -35,6 +35,9 @@ public sealed class Locale
     /// <summary>The current localisation; replaced by every <see cref="Init"/> and <see cref="InitLazy"/>.</summary>
     public static Locale? Instance { get; private set; }
 
+    /// <summary>Forgets the current localisation, as at process start.</summary>
+    internal static void Clear() => Instance = null;
+
     /// <summary>The device locale code (pt_BR).</summary>
     public static string NativeLangCode => LocaleUtils.GetLocaleCode();
 

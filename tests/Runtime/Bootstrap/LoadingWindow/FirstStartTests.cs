@@ -11,6 +11,8 @@ public sealed class FirstStartTests
         var prefs = Path.Combine(Path.GetTempPath(), "first-start-" + Guid.NewGuid().ToString("N") + ".json");
         Prefs.Store = new JsonPreferenceStore(prefs);
         Prefs.SetString(LocaleConstants.CurrentLocale, Locale.EN);
+        // As at process start: no localisation before the first-load window.
+        Locale.Clear();
         try
         {
             Run();
