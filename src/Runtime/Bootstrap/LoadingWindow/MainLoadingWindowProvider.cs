@@ -101,7 +101,7 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         _progressBarText.SetParams("0%");
         ProgressBar = 0f;
         _idLabel.GameObject.SetActive(true);
-        _idLabel.SetParams(SystemInfo.DeviceUniqueIdentifier);
+        _idLabel.SetParams(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier());
         _versionLabel.GameObject.SetActive(true);
         _versionLabel.SetParams(ApplicationVersion);
         _additionalInfo.GameObject.SetActive(true);
