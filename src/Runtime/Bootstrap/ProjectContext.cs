@@ -5,10 +5,13 @@ using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
-using External.AudioSystem;
+using External.Server;
+using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Runtime.Server;
+using External.AudioSystem;
 using Runtime.Data.User.Providers;
 using Runtime.Scheduler;
 
@@ -45,7 +48,11 @@ public sealed partial class ProjectContext : Behaviour
     public AnrManager? AnrManager { get; private set; }
     public UserDataPersistenceTool? UserDataPersistenceTool { get; private set; }
     public IUserDataTool? UserDataTool { get; private set; }
+    public ConnectionChecker? ConnectionChecker { get; private set; }
+    public DizuravServer? DizuravServer { get; private set; }
+    public TransactionSender? TransactionSender { get; private set; }
     public ServerTime? ServerTime { get; private set; }
+    public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager { get; private set; }
     public ApplicationEventsService? ApplicationEventsService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
