@@ -8,6 +8,9 @@ using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
+using External.Server;
+using Runtime.Common;
+using Runtime.Server;
 using Runtime.Scheduler;
 using static Runtime.Bootstrap.RootEntry;
 
@@ -38,19 +41,15 @@ public sealed partial class ProjectContext
             NotBuilt("SdkProvider"),
             Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
-            Bind("UserDataPersistenceTool", () =>
-            {
-                UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!);
-                UserDataTool = UserDataPersistenceTool;
-            }),
+            Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
             NotBuilt("ResourceJournalStore"),
             NotBuilt("PlayerProgressIssueDebuggingService"),
             NotBuilt("AppMetricaSessionDataController"),
-            NotBuilt("ConnectionChecker"),
+            Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
             NotBuilt("ClientController"),
-            NotBuilt("DizuravServer"),
-            NotBuilt("TransactionSender"),
-            Bind("ServerTime", () => ServerTime = new ServerTime()),
+            Bind("DizuravServer", () => DizuravServer = new DizuravServer(ConnectionChecker!)),
+            Bind("TransactionSender", () => TransactionSender = new TransactionSender()),
+            Bind("ServerTime", () => ServerTime = new ServerTime(ConnectionChecker!, UserDataPersistenceTool!, DizuravServer!, TransactionSender!)),
             Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
             NotBuilt("AddressablesManagementService"),
             NotBuilt("AppConfigProvider"),
@@ -63,7 +62,7 @@ public sealed partial class ProjectContext
             Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
-            NotBuilt("DeviceUniqueIdentifierManager"),
+            Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             NotBuilt("LogHandler"),
             NotBuilt("InstallTimeService"),
             NotBuilt("BuildConfigService"),

@@ -10,6 +10,9 @@ using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
+using External.Server;
+using Runtime.Common;
+using Runtime.Server;
 using Runtime.Scheduler;
 
 namespace Runtime.Bootstrap;
@@ -45,7 +48,11 @@ public sealed partial class ProjectContext : Behaviour
     public AnrManager? AnrManager { get; private set; }
     public UserDataPersistenceTool? UserDataPersistenceTool { get; private set; }
     public IUserDataTool? UserDataTool { get; private set; }
+    public ConnectionChecker? ConnectionChecker { get; private set; }
+    public DizuravServer? DizuravServer { get; private set; }
+    public TransactionSender? TransactionSender { get; private set; }
     public ServerTime? ServerTime { get; private set; }
+    public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager { get; private set; }
     public ApplicationEventsService? ApplicationEventsService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }

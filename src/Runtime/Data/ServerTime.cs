@@ -9,6 +9,7 @@ using Newtonsoft.Json;
 using R3;
 using Runtime.Bootstrap;
 using Runtime.Common;
+using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Persistent;
 using Runtime.Server;
@@ -29,7 +30,7 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
     private readonly CancellationTokenSource _cancellationTokenSource = new();
     private readonly Subject<Unit> _serverTimeReceivedStream = new();
     private readonly ConnectionChecker _connectionChecker;
-    private readonly UserDataPersistenceTool _userDataPersistenceTool;
+    private readonly IUserDataTool _userDataPersistenceTool;
     private readonly DizuravServer _serverEntity;
     private readonly TransactionSender _transactionSender;
     private readonly TimeProvider _deviceClock;
@@ -39,16 +40,20 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
     /// A clock for a root that builds no game-server client yet: it has no server to ask and no probe
     /// addresses, so start-up takes the device's time at once. The root's own services replace these.
     /// </summary>
-    public ServerTime() : this(new ConnectionChecker([], static () => false), new UserDataPersistenceTool(new External.ANR.AnrManager()), null!, new TransactionSender())
+    public ServerTime() : this(new ConnectionChecker([], static () => false))
     {
     }
 
-    public ServerTime(ConnectionChecker connectionChecker, UserDataPersistenceTool userDataPersistenceTool,
+    private ServerTime(ConnectionChecker offline) : this(offline, new UserDataLoadTool(), new DizuravServer(offline), new TransactionSender())
+    {
+    }
+
+    public ServerTime(ConnectionChecker connectionChecker, IUserDataTool userDataPersistenceTool,
         DizuravServer serverEntity, TransactionSender transactionSender, TimeProvider? deviceClock = null)
     {
         _connectionChecker = connectionChecker;
         _userDataPersistenceTool = userDataPersistenceTool;
-        _serverEntity = serverEntity ?? new DizuravServer(connectionChecker);
+        _serverEntity = serverEntity;
         _transactionSender = transactionSender;
         _deviceClock = deviceClock ?? TimeProvider.System;
     }

@@ -31,6 +31,7 @@ public sealed class SavedTypeBinder : ISerializationBinder
 
     private static readonly Dictionary<string, Type> Primitives = new(StringComparer.Ordinal)
     {
+        ["System.Object"] = typeof(object),
         ["System.Boolean"] = typeof(bool),
         ["System.Byte"] = typeof(byte),
         ["System.SByte"] = typeof(sbyte),
@@ -54,6 +55,7 @@ public sealed class SavedTypeBinder : ISerializationBinder
 
     private readonly ConcurrentDictionary<(string Name, string Module), Type> _byName = new();
     private readonly ConcurrentDictionary<Type, (string Name, string Module)> _byType = new();
+    private readonly ConcurrentDictionary<Type, (string Name, string Module)> _written = new();
 
     /// <summary>
     /// Allows a game type (a closed type or an open generic definition) under its own full name and module.
@@ -68,6 +70,7 @@ public sealed class SavedTypeBinder : ISerializationBinder
             throw new ArgumentException($"Allow the generic definition {type.GetGenericTypeDefinition()} instead of {type}.", nameof(type));
         _byName[(storedName, storedModule)] = type;
         _byType.TryAdd(type, (storedName, storedModule));
+        _written.Clear();
     }
 
     public bool IsAllowed(Type type)
@@ -87,8 +90,14 @@ public sealed class SavedTypeBinder : ISerializationBinder
 
     public void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
     {
-        typeName = TypeName(serializedType);
-        assemblyName = Module(serializedType);
+        // Asked once per written object: the names of a type are worked out once.
+        if (!_written.TryGetValue(serializedType, out var names))
+        {
+            names = (TypeName(serializedType), Module(serializedType));
+            _written[serializedType] = names;
+        }
+        typeName = names.Name;
+        assemblyName = names.Module;
     }
 
     private Type Resolve(string typeName, string? module)

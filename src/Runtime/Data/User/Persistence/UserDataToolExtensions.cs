@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using System.Text;
-using Engine.Logging;
-using External.Analytics;
-using Newtonsoft.Json;
 using Runtime.Data.Serialization;
+using Engine.Logging;
 using Runtime.Events;
 
 namespace Runtime.Data.User.Persistence;
@@ -96,31 +93,5 @@ public static class UserDataToolExtensions
             failure.Data["details"] = details;
             throw failure;
         }
-    }
-}
-
-/// <summary>A record file that could not be loaded; its data holds the diagnostics under "details".</summary>
-public sealed class SaveLoadException(string message, Exception inner) : Exception(message, inner);
-
-/// <summary>Reports a record file that held no record.</summary>
-internal static class SaveIssueReporter
-{
-    public const string Group = "Save Issue";
-
-    public static void Report(Type recordType)
-    {
-        var error = new ErrorData
-        {
-            Group = Group,
-            Reason = "type: " + recordType.FullName,
-            StackTrace = new StackTrace(1, true).ToString(),
-        };
-        var controller = AnalyticsController.Instance;
-        if (controller == null)
-        {
-            Log.Error(error.Group + "> " + error.Reason);
-            return;
-        }
-        _ = controller.ReportError(error);
     }
 }

@@ -7,7 +7,7 @@ using Runtime.Data;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
 
-namespace Tests.Runtime.Data.Time;
+namespace Tests.Runtime.Data;
 
 public sealed class ServerTimeTests : IDisposable
 {

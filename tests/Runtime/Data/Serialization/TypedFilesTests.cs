@@ -4,8 +4,9 @@ using Newtonsoft.Json;
 using Runtime.Data.Serialization;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Tests.Runtime.Data;
 
-namespace Tests.Runtime.Data;
+namespace Tests.Runtime.Data.Serialization;
 
 public abstract class Shape
 {
@@ -64,8 +65,8 @@ public sealed class TypedFilesTests
         tool.ForceSave();
 
         var text = File.ReadAllText(Path.Combine(_root, "shapes.json")).TrimStart('\uFEFF');
-        Assert.StartsWith("{\"$type\":\"Tests.Runtime.Data.ShapesData, Tests\"", text);
-        Assert.Contains("\"shapes\":{\"$type\":\"System.Collections.Generic.List`1[[Tests.Runtime.Data.Shape, Tests]], System.Private.CoreLib\",\"$values\":[{\"$type\":\"Tests.Runtime.Data.Circle, Tests\"", text);
+        Assert.StartsWith("{\"$type\":\"Tests.Runtime.Data.Serialization.ShapesData, Tests\"", text);
+        Assert.Contains("\"shapes\":{\"$type\":\"System.Collections.Generic.List`1[[Tests.Runtime.Data.Serialization.Shape, Tests]], System.Private.CoreLib\",\"$values\":[{\"$type\":\"Tests.Runtime.Data.Serialization.Circle, Tests\"", text);
         Assert.Contains("\"corner\":{\"x\":4,\"y\":-5}", text);
         Assert.Contains("Runtime.Data.User.HistoryData`1[[System.Int32, System.Private.CoreLib]], Runtime", text);
 
@@ -81,7 +82,7 @@ public sealed class TypedFilesTests
     [Fact]
     public void Stored_framework_names_of_other_runtimes_read_back()
     {
-        const string json = "{\"$type\":\"Tests.Runtime.Data.ShapesData, Tests\",\"shapes\":{\"$type\":\"System.Collections.Generic.List`1[[Tests.Runtime.Data.Shape, Tests]], mscorlib\",\"$values\":[{\"$type\":\"Tests.Runtime.Data.Circle, Tests\",\"radius\":2}]},"
+        const string json = "{\"$type\":\"Tests.Runtime.Data.Serialization.ShapesData, Tests\",\"shapes\":{\"$type\":\"System.Collections.Generic.List`1[[Tests.Runtime.Data.Serialization.Shape, Tests]], mscorlib\",\"$values\":[{\"$type\":\"Tests.Runtime.Data.Serialization.Circle, Tests\",\"radius\":2}]},"
                             + "\"ids\":{\"$type\":\"System.Collections.Generic.HashSet`1[[System.Int32, mscorlib, Version=4.0.0.0, Culture=neutral]], System.Core\",\"$values\":[1,2]}}";
         var data = JsonConvert.DeserializeObject<ShapesData>(json, GlobalSerializerSettings.WithType)!;
         Assert.Equal(2, Assert.IsType<Circle>(data.Shapes.Single()).Radius);
@@ -90,13 +91,13 @@ public sealed class TypedFilesTests
 
     [Theory]
     [InlineData("System.Diagnostics.Process, System")]
-    [InlineData("Tests.Runtime.Data.Circle, SomeOtherModule")]
+    [InlineData("Tests.Runtime.Data.Serialization.Circle, SomeOtherModule")]
     [InlineData("System.Collections.Generic.List`1[[System.IO.FileInfo, System.Private.CoreLib]], System.Private.CoreLib")]
-    [InlineData("System.Collections.Generic.List`1[[Tests.Runtime.Data.Circle, Tests]], Evil")]
+    [InlineData("System.Collections.Generic.List`1[[Tests.Runtime.Data.Serialization.Circle, Tests]], Evil")]
     [InlineData("Tests.Runtime.Data.NoteData, Tests")]
     public async Task Any_other_type_name_fails_the_load_clearly(string typeName)
     {
-        File.WriteAllText(Path.Combine(_root, "shapes.json"), "{\"$type\":\"Tests.Runtime.Data.ShapesData, Tests\",\"shapes\":{\"$type\":\"" + typeName + "\",\"$values\":[]}}");
+        File.WriteAllText(Path.Combine(_root, "shapes.json"), "{\"$type\":\"Tests.Runtime.Data.Serialization.ShapesData, Tests\",\"shapes\":{\"$type\":\"" + typeName + "\",\"$values\":[]}}");
         var e = await Assert.ThrowsAsync<SaveLoadException>(() => new UserDataLoadTool().Load(new ShapesData()));
         var inner = e.InnerException;
         while (inner?.InnerException != null) inner = inner.InnerException;

@@ -3,8 +3,9 @@ using Newtonsoft.Json;
 using Runtime.Data.Serialization;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Tests.Runtime.Data;
 
-namespace Tests.Runtime.Data;
+namespace Tests.Runtime.Data.User;
 
 public sealed class RecordPatternTests
 {

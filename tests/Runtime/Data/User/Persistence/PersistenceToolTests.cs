@@ -7,8 +7,10 @@ using R3;
 using Runtime.Data.Serialization;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Tests.Support;
+using Tests.Runtime.Data;
 
-namespace Tests.Runtime.Data;
+namespace Tests.Runtime.Data.User.Persistence;
 
 public sealed class PersistenceToolTests : IDisposable
 {
