@@ -3,14 +3,14 @@ using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
-using External.AudioSystem;
+using External.Server;
+using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
-using External.Server;
-using Runtime.Common;
 using Runtime.Server;
+using External.AudioSystem;
+using Runtime.Data.User.Providers;
 using Runtime.Scheduler;
 using static Runtime.Bootstrap.RootEntry;
 
