@@ -1,4 +1,6 @@
+using External.BuildConfig;
 using Runtime.Analytics;
+using Runtime.BuildConfig;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -24,7 +26,7 @@ public sealed partial class ProjectContext
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
             NotBuilt("GlobalAddressablesPack"),
-            NotBuilt("CodeVersionConfig"),
+            Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
             NotBuilt("AppsFlyerSdkBridge"),
@@ -57,7 +59,7 @@ public sealed partial class ProjectContext
             NotBuilt("DeviceUniqueIdentifierManager"),
             NotBuilt("LogHandler"),
             NotBuilt("InstallTimeService"),
-            NotBuilt("BuildConfigService"),
+            Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             NotBuilt("HistoricalProcessExitReasonsService"),
             NotBuilt("ServerProfileService"),
             NotBuilt("LoadingScreenController"),

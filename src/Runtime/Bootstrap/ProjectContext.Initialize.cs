@@ -47,7 +47,7 @@ public sealed partial class ProjectContext
             Call("SecondTickerService.Initialize", () => SecondTickerService!.Initialize()),
             NotBuilt(StepKind.Call, "AnrService.Initialize"),
             NotBuilt(StepKind.Call, "LogHandler.Initialize"),
-            NotBuilt(StepKind.Call, "BuildConfigService.Initialize"),
+            Call("BuildConfigService.Initialize", () => BuildConfigService!.Initialize()),
             NotBuilt(StepKind.Call, "BasicInfoLogger.Initialize"),
             NotBuilt(StepKind.Call, "HistoricalProcessExitReasonsService.Initialize"),
             NotBuilt(StepKind.Call, "ResendService.Initialize"),

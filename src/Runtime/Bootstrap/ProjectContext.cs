@@ -1,4 +1,7 @@
 using Engine.Core;
+using External.BuildConfig;
+using Runtime.BuildConfig;
+using Runtime.SourceGenerators;
 using Engine.Logging;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
@@ -15,7 +18,7 @@ namespace Runtime.Bootstrap;
 /// through the start-up sequence behind the loading window, publishes them to the game-scene root,
 /// and then ticks what needs the frame.
 /// </summary>
-public sealed partial class ProjectContext : Behaviour
+public sealed partial class ProjectContext : Behaviour, IContext
 {
     private readonly StartupSequence _initialize;
     private MainLoadingWindowProvider? _mainLoadingWindow;
@@ -44,6 +47,8 @@ public sealed partial class ProjectContext : Behaviour
     public IScheduler? Scheduler { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
+    public CodeVersionConfig? CodeVersionConfig { get; private set; }
+    public BuildConfigService? BuildConfigService { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

@@ -1,4 +1,6 @@
 using External.ApplicationEvents;
+using External.BuildConfig;
+using Runtime.BuildConfig;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
 using Runtime.Analytics;
@@ -20,4 +22,6 @@ public sealed partial class GameContext
     public SchedulerService? SchedulerService => Parent?.SchedulerService;
     public IScheduler? Scheduler => Parent?.Scheduler;
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
+    public CodeVersionConfig? CodeVersionConfig => Parent?.CodeVersionConfig;
+    public BuildConfigService? BuildConfigService => Parent?.BuildConfigService;
 }
