@@ -1,4 +1,5 @@
 using External.BuildConfig;
+using External.Logger;
 using Runtime.Analytics;
 using Runtime.BuildConfig;
 using Runtime.Bootstrap.LoadingWindow;
@@ -57,7 +58,7 @@ public sealed partial class ProjectContext
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
             NotBuilt("DeviceUniqueIdentifierManager"),
-            NotBuilt("LogHandler"),
+            Bind("LogHandler", () => LogHandler = new LogHandler()),
             NotBuilt("InstallTimeService"),
             Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             NotBuilt("HistoricalProcessExitReasonsService"),

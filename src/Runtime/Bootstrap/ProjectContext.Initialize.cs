@@ -46,7 +46,7 @@ public sealed partial class ProjectContext
             Call("ApplicationEventsService.Initialize", () => ApplicationEventsService!.Initialize()),
             Call("SecondTickerService.Initialize", () => SecondTickerService!.Initialize()),
             NotBuilt(StepKind.Call, "AnrService.Initialize"),
-            NotBuilt(StepKind.Call, "LogHandler.Initialize"),
+            Call("LogHandler.Initialize", () => LogHandler!.Initialize()),
             Call("BuildConfigService.Initialize", () => BuildConfigService!.Initialize()),
             NotBuilt(StepKind.Call, "BasicInfoLogger.Initialize"),
             NotBuilt(StepKind.Call, "HistoricalProcessExitReasonsService.Initialize"),

@@ -1,5 +1,6 @@
 using Engine.Core;
 using External.BuildConfig;
+using External.Logger;
 using Runtime.BuildConfig;
 using Runtime.SourceGenerators;
 using Engine.Logging;
@@ -49,6 +50,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public LoadingWindowController? LoadingWindowController { get; private set; }
     public CodeVersionConfig? CodeVersionConfig { get; private set; }
     public BuildConfigService? BuildConfigService { get; private set; }
+    public LogHandler? LogHandler { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

@@ -1,5 +1,6 @@
 using External.ApplicationEvents;
 using External.BuildConfig;
+using External.Logger;
 using Runtime.BuildConfig;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
@@ -24,4 +25,5 @@ public sealed partial class GameContext
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
     public CodeVersionConfig? CodeVersionConfig => Parent?.CodeVersionConfig;
     public BuildConfigService? BuildConfigService => Parent?.BuildConfigService;
+    public LogHandler? LogHandler => Parent?.LogHandler;
 }
