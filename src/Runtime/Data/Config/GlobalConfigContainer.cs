@@ -1,0 +1,12 @@
+namespace Runtime.Data.Config;
+
+/// <summary>
+/// The game-wide balance configs shared by every world. Until the balance is loaded each config is the
+/// default one of its class.
+/// </summary>
+public sealed class GlobalConfigContainer
+{
+    public AdventurePremiumPassesConfig AdventurePremiumPassesConfig { get; internal set; } = new();
+
+    public AdventureZoneConfigs AdventureZoneConfigs { get; internal set; } = new();
+}
