@@ -2,6 +2,8 @@ using External.BuildConfig;
 using External.Logger;
 using Runtime.Analytics;
 using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -50,7 +52,7 @@ public sealed partial class ProjectContext
             NotBuilt("AppConfigProvider"),
             NotBuilt("AddressablesConfigsService"),
             NotBuilt("AddressablesService"), // roles: IAudioDataLoader
-            NotBuilt("GlobalAppConfigsContainer"),
+            Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer()),
             NotBuilt("AddressablesLocalizationService"),
             NotBuilt("FirebaseRemoteConfigsService"),
             NotBuilt("FirebaseRemoteConfigContainer"),
@@ -67,7 +69,7 @@ public sealed partial class ProjectContext
             NotBuilt("WorkersAbTestService"),
             NotBuilt("TutorialLoader"), // roles: ITutorialLoader
             NotBuilt("TechWorkController"),
-            NotBuilt("ApplicationLoader"),
+            Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
             NotBuilt("IAPManager"),
             Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
             NotBuilt("GlobalUserDataContainer"), // roles: IAudioSettings, IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMagicLevelResourceProvider, ICurrentDayDataProvider, IKeyResourceProvider, IMiscDataProvider, IICoolnessDataProvider, IHiddenMagicPointsResourceProvider, ICrownResourceProvider, IGdprDataProvider, INoAdsDataProvider, ITemporaryCoinsX2DataProvider, IAdventureProgressProvider, ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IRareItemsResourceProvider, ICrystalResourceProvider, IHardResourceProvider, IIAPDataProvider, IAPCheatDataProvider
@@ -79,7 +81,7 @@ public sealed partial class ProjectContext
             NotBuilt("GlobalConfigContainer"),
             NotBuilt("PiggyBankRuntimeDataInfo"),
             NotBuilt("CampaignsService"),
-            NotBuilt("SpecificConfigContainer"), // roles: IPromotionParametersConfigProvider
+            Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
             NotBuilt("UserDataContainer"), // roles: IPromotionParametersDataProvider, ISoftResourceProvider, IConeResourceProvider, IElixirResourceProvider, ICardsResourceProvider, IJettonsResourceProvider
             NotBuilt("CriteriaInfo"),
             NotBuilt("PiggyBankService"),
@@ -92,7 +94,7 @@ public sealed partial class ProjectContext
             NotBuilt("ModeResourceReader"),
             NotBuilt("ResourceTransactionWriter"),
             NotBuilt("BasicInfoLogger"),
-            NotBuilt("LogHandlerLoader"),
+            Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),

@@ -84,7 +84,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "abTest"),
             NotBuilt(StepKind.Counted, "globalConfig"),
             NotBuilt(StepKind.Call, "GlobalUserDataSyncHelper.Sync"),
-            NotBuilt(StepKind.Started, "ApplicationLoader.Initialize"),
+            Started("ApplicationLoader.Initialize", () => ApplicationLoader!.Initialize(null)),
             NotBuilt(StepKind.Counted, "dizuravAnalytics"),
             // Later events of the content analytics go through the full controller.
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SetAnalyticsController"),
@@ -102,7 +102,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "approveService"),
             NotBuilt(StepKind.Counted, "userData"),
             NotBuilt(StepKind.Counted, "hardResource"),
-            NotBuilt(StepKind.Counted, "logHandler"),
+            Counted("logHandler", () => LogHandlerLoader!.Initialize(null)),
             NotBuilt(StepKind.Counted, "installTime"),
             NotBuilt(StepKind.Counted, "gdpr"),
             // The statistics record's session history, kept for the offline-session sync below.

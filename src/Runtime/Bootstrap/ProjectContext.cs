@@ -2,6 +2,8 @@ using Engine.Core;
 using External.BuildConfig;
 using External.Logger;
 using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
 using Runtime.SourceGenerators;
 using Engine.Logging;
 using Runtime.Analytics;
@@ -51,6 +53,10 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public CodeVersionConfig? CodeVersionConfig { get; private set; }
     public BuildConfigService? BuildConfigService { get; private set; }
     public LogHandler? LogHandler { get; private set; }
+    public GlobalAppConfigsContainer? GlobalAppConfigsContainer { get; private set; }
+    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
+    public ApplicationLoader? ApplicationLoader { get; private set; }
+    public LogHandlerLoader? LogHandlerLoader { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

@@ -2,6 +2,8 @@ using External.ApplicationEvents;
 using External.BuildConfig;
 using External.Logger;
 using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
 using Runtime.Analytics;
@@ -26,4 +28,8 @@ public sealed partial class GameContext
     public CodeVersionConfig? CodeVersionConfig => Parent?.CodeVersionConfig;
     public BuildConfigService? BuildConfigService => Parent?.BuildConfigService;
     public LogHandler? LogHandler => Parent?.LogHandler;
+    public GlobalAppConfigsContainer? GlobalAppConfigsContainer => Parent?.GlobalAppConfigsContainer;
+    public SpecificConfigContainer? SpecificConfigContainer => Parent?.SpecificConfigContainer;
+    public ApplicationLoader? ApplicationLoader => Parent?.ApplicationLoader;
+    public LogHandlerLoader? LogHandlerLoader => Parent?.LogHandlerLoader;
 }
