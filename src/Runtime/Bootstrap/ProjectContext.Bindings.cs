@@ -4,6 +4,7 @@ using Runtime.Analytics;
 using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -61,7 +62,7 @@ public sealed partial class ProjectContext
             NotBuilt("InstalledPackagesExtension"),
             NotBuilt("DeviceUniqueIdentifierManager"),
             Bind("LogHandler", () => LogHandler = new LogHandler()),
-            NotBuilt("InstallTimeService"),
+            Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService()),
             Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             NotBuilt("HistoricalProcessExitReasonsService"),
             NotBuilt("ServerProfileService"),

@@ -103,7 +103,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "userData"),
             NotBuilt(StepKind.Counted, "hardResource"),
             Counted("logHandler", () => LogHandlerLoader!.Initialize(null)),
-            NotBuilt(StepKind.Counted, "installTime"),
+            Counted("installTime", () => InstallTimeService!.Initialize(null)),
             NotBuilt(StepKind.Counted, "gdpr"),
             // The statistics record's session history, kept for the offline-session sync below.
             NotBuilt(StepKind.Call, "KeepSessionHistory"),

@@ -4,6 +4,7 @@ using External.Logger;
 using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
 using Runtime.SourceGenerators;
 using Engine.Logging;
 using Runtime.Analytics;
@@ -57,6 +58,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
     public ApplicationLoader? ApplicationLoader { get; private set; }
     public LogHandlerLoader? LogHandlerLoader { get; private set; }
+    public InstallTimeService? InstallTimeService { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

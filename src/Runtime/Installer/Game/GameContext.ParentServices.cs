@@ -4,6 +4,7 @@ using External.Logger;
 using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
 using Runtime.Analytics;
@@ -32,4 +33,5 @@ public sealed partial class GameContext
     public SpecificConfigContainer? SpecificConfigContainer => Parent?.SpecificConfigContainer;
     public ApplicationLoader? ApplicationLoader => Parent?.ApplicationLoader;
     public LogHandlerLoader? LogHandlerLoader => Parent?.LogHandlerLoader;
+    public InstallTimeService? InstallTimeService => Parent?.InstallTimeService;
 }
