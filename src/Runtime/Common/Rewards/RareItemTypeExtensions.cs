@@ -1,4 +1,4 @@
-using Runtime.Data.Config;
+using Runtime.Data.User.Items;
 
 namespace Runtime.Common.Rewards;
 

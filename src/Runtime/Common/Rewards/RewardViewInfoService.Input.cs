@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
+using Runtime.Data.User.Items;
 
 namespace Runtime.Common.Rewards;
 

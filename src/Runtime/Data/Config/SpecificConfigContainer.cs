@@ -8,7 +8,7 @@ public sealed class SpecificConfigContainer
 {
     public ParametersConfig Parameters { get; internal set; } = new();
 
-    public CardsConfig Cards { get; internal set; } = new();
+    public Cards.CardsConfig Cards { get; internal set; } = new();
 
     public Chests.ChestsConfig Chests { get; internal set; } = new();
 
