@@ -6,11 +6,15 @@ using R3;
 namespace External.Server;
 
 /// <summary>
-/// Decides whether the device is online by pinging two public addresses: once on demand, then on a timer.
+/// Decides whether the device is online by pinging probe addresses: once on demand, then on a timer.
+/// The probes are a deployment setting ("GAME_CONNECTIVITY_PROBES", comma-separated addresses); without
+/// any, the device's own network state answers and nothing is sent.
 /// </summary>
 public class ConnectionChecker : IDisposable
 {
-    private static readonly IPAddress[] DefaultAddresses = [IPAddress.Parse("1.1.1.1"), IPAddress.Parse("8.8.8.8")];
+    public const string ProbesVariable = "GAME_CONNECTIVITY_PROBES";
+
+    private static IPAddress[] DefaultAddresses => ParseProbes(Environment.GetEnvironmentVariable(ProbesVariable));
 
     private readonly IReadOnlyList<IPAddress> _ipsToPing;
     private readonly Func<bool> _isNetworkAvailable;
@@ -44,7 +48,11 @@ public class ConnectionChecker : IDisposable
     public async Task<bool> Ping(long timeoutMilliseconds)
     {
         var result = false;
-        if (_isNetworkAvailable())
+        if (_ipsToPing.Count == 0)
+        {
+            result = _isNetworkAvailable();
+        }
+        else if (_isNetworkAvailable())
         {
             var pings = new List<System.Net.NetworkInformation.Ping>(_ipsToPing.Count);
             try
@@ -91,6 +99,16 @@ public class ConnectionChecker : IDisposable
     {
         if (!_cancellation.IsCancellationRequested) _cancellation.Cancel();
         _disposable.Clear();
+    }
+
+    /// <summary>Reads a comma-separated list of addresses; entries that are not addresses are skipped.</summary>
+    public static IPAddress[] ParseProbes(string? setting)
+    {
+        if (string.IsNullOrWhiteSpace(setting)) return [];
+        var list = new List<IPAddress>();
+        foreach (var part in setting.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            if (IPAddress.TryParse(part, out var address)) list.Add(address);
+        return list.ToArray();
     }
 
     private static async Task<bool> Answered(System.Net.NetworkInformation.Ping ping, IPAddress address, long timeoutMilliseconds)

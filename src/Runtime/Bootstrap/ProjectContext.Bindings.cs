@@ -1,5 +1,7 @@
 using External.BuildConfig;
 using External.Logger;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
 using Runtime.Analytics;
 using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
@@ -8,8 +10,15 @@ using Runtime.Data.User.InstallTime;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
+using External.ANR;
+using External.Server;
+using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Server;
 using Runtime.Scheduler;
+using Runtime.UI;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -24,12 +33,12 @@ public sealed partial class ProjectContext
             // 1. References of the root template, copied into their published fields.
             NotBuilt("ForceUpdatePopupProvider"),
             NotBuilt("TechnicalWorkPopupProvider"),
-            NotBuilt("UIProvider"),
+            Bind("UIProvider", () => UIProvider = UIProvider.Create()),
             NotBuilt("GDPRPopupProvider"),
             NotBuilt("CoroutineRunner"),
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
-            NotBuilt("GlobalAddressablesPack"),
+            Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
             Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
@@ -37,36 +46,36 @@ public sealed partial class ProjectContext
             // 2. The services, each after every service it receives.
             Bind("AnalyticsConfigLoader", () => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
             NotBuilt("SdkProvider"),
-            NotBuilt("AnrManager"),
+            Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
-            NotBuilt("UserDataPersistenceTool"), // roles: UserDataTool (IUserDataTool)
+            Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
             NotBuilt("ResourceJournalStore"),
             NotBuilt("PlayerProgressIssueDebuggingService"),
             NotBuilt("AppMetricaSessionDataController"),
-            NotBuilt("ConnectionChecker"),
+            Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
             NotBuilt("ClientController"),
-            NotBuilt("DizuravServer"),
-            NotBuilt("TransactionSender"),
-            Bind("ServerTime", () => ServerTime = new ServerTime()),
+            Bind("DizuravServer", () => DizuravServer = new DizuravServer(ConnectionChecker!)),
+            Bind("TransactionSender", () => TransactionSender = new TransactionSender()),
+            Bind("ServerTime", () => ServerTime = new ServerTime(ConnectionChecker!, UserDataPersistenceTool!, DizuravServer!, TransactionSender!)),
             Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
-            NotBuilt("AddressablesManagementService"),
+            Bind("AddressablesManagementService", () => AddressablesManagementService = new AddressablesManagementService(ConnectionChecker!)),
             NotBuilt("AppConfigProvider"),
-            NotBuilt("AddressablesConfigsService"),
-            NotBuilt("AddressablesService"), // roles: IAudioDataLoader
+            Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
+            Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
             Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer()),
-            NotBuilt("AddressablesLocalizationService"),
+            Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
             NotBuilt("FirebaseRemoteConfigsService"),
             NotBuilt("FirebaseRemoteConfigContainer"),
             Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
-            NotBuilt("DeviceUniqueIdentifierManager"),
+            Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             Bind("LogHandler", () => LogHandler = new LogHandler()),
             Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService()),
             Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             NotBuilt("HistoricalProcessExitReasonsService"),
             NotBuilt("ServerProfileService"),
-            NotBuilt("LoadingScreenController"),
+            Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             NotBuilt("WorkersAbTestService"),
             NotBuilt("TutorialLoader"), // roles: ITutorialLoader
             NotBuilt("TechWorkController"),
@@ -155,6 +164,7 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
+            // GlobalUserDataContainer, HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
             Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController()),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),

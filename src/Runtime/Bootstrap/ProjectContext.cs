@@ -7,12 +7,23 @@ using Runtime.Data.Config;
 using Runtime.Data.User.InstallTime;
 using Runtime.SourceGenerators;
 using Engine.Logging;
+using External.Locale_;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
+using External.ANR;
+using External.Server;
+using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Server;
 using Runtime.Scheduler;
+using Runtime.UI;
 
 namespace Runtime.Bootstrap;
 
@@ -37,18 +48,33 @@ public sealed partial class ProjectContext : Behaviour, IContext
         _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
         TickList = [RootEntry.NotBuilt("AnrManager")];
         LateTickList = [RootEntry.Bind("SchedulerService", () => SchedulerService?.LateTick())];
-        TeardownList = [RootEntry.NotBuilt("AddressablesService")];
+        TeardownList = [RootEntry.Bind("AddressablesService", () => AddressablesService?.Dispose())];
     }
 
     /// <summary>The root of the process; set first thing in <see cref="Bootstrap"/> and never cleared.</summary>
     public static ProjectContext? Instance { get; set; }
 
+    public GlobalAddressablesPack? GlobalAddressablesPack { get; private set; }
     public AnalyticsConfigLoader? AnalyticsConfigLoader { get; private set; }
+    public AnrManager? AnrManager { get; private set; }
+    public UserDataPersistenceTool? UserDataPersistenceTool { get; private set; }
+    public IUserDataTool? UserDataTool { get; private set; }
+    public ConnectionChecker? ConnectionChecker { get; private set; }
+    public DizuravServer? DizuravServer { get; private set; }
+    public TransactionSender? TransactionSender { get; private set; }
     public ServerTime? ServerTime { get; private set; }
+    public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager { get; private set; }
     public ApplicationEventsService? ApplicationEventsService { get; private set; }
+    public AddressablesManagementService? AddressablesManagementService { get; private set; }
+    public AddressablesConfigsService? AddressablesConfigsService { get; private set; }
+    public AddressablesService? AddressablesService { get; private set; }
+    public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => AddressablesService;
+    public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
+    public UIProvider? UIProvider { get; private set; }
+    public LoadingScreenController? LoadingScreenController { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
     public CodeVersionConfig? CodeVersionConfig { get; private set; }
@@ -88,7 +114,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
         if (_bootstrapTask != null) throw new InvalidOperationException("The start-up runs once per process; a failed one is resumed with RetryBootstrap.");
         Instance = this;
         _mainLoadingWindow = mainLoadingWindow;
-        // Localisation (Locale.Init with the template's locale data) comes here; it is not part of the game yet.
+        Locale.Init(GameContent.LoadBuiltInLocale());
         return _bootstrapTask = RunStartup();
     }
 

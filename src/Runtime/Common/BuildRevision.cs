@@ -1,5 +1,5 @@
-using Engine.Device;
 using Newtonsoft.Json;
+using Runtime.Addressables_;
 
 namespace Runtime.Common;
 
@@ -34,11 +34,7 @@ public static class BuildRevision
 
     internal static void ResetCache() => _cached = null;
 
-    private static string? ReadResource()
-    {
-        var path = AppPaths.Content("resources", ResourceName + ".json");
-        return File.Exists(path) ? File.ReadAllText(path) : null;
-    }
+    private static string? ReadResource() => ShippedResources.ReadText(ResourceName);
 
     /// <summary>The shape of the shipped resource.</summary>
     public sealed class RevisionData

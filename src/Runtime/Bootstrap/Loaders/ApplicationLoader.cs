@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Time;
 using Runtime.Data.Config;
 
@@ -11,15 +12,19 @@ public sealed class ApplicationLoader : IAsyncInitializable<InitialArguments>
     public ApplicationLoader(GlobalAppConfigsContainer appConfigs) => _appConfigs = appConfigs;
 
     /// <summary>
-    /// Sets the target frame rate; a config without one (0 or less) keeps the engine's rate. Input already
+    /// Sets the target frame rate; without an app config, or one without a rate (0 or less), the engine's rate stays. Input already
     /// tracks one pointer at a time, which is what switching multi-touch off asks for. Finishes before it returns; a failure faults the task.
     /// </summary>
     public Task Initialize(InitialArguments? arguments)
     {
         try
         {
-            var targetFps = _appConfigs.App.TargetFps;
-            if (targetFps > 0) EngineTime.TargetFrameRate = targetFps;
+            if (_appConfigs.App is not { } app)
+            {
+                Log.Warning("ApplicationLoader> No application config; the engine's frame rate stays");
+                return Task.CompletedTask;
+            }
+            if (app.TargetFps > 0) EngineTime.TargetFrameRate = app.TargetFps;
             return Task.CompletedTask;
         }
         catch (Exception e)

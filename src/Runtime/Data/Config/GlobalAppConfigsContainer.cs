@@ -1,10 +1,8 @@
 namespace Runtime.Data.Config;
 
-/// <summary>
-/// The application configs, held once for all balance versions. Until they are loaded each config is the
-/// empty default of its class; the loading comes with the config layer.
-/// </summary>
-public sealed class GlobalAppConfigsContainer
+/// <summary>The application configs loaded from the content packs.</summary>
+public class GlobalAppConfigsContainer
 {
-    public AppConfig App { get; internal set; } = new();
+    /// <summary>The application config, or null before it has loaded.</summary>
+    public AppConfig? App { get; set; }
 }

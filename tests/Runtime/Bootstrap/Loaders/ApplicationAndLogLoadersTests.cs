@@ -3,6 +3,7 @@ using Engine.Time;
 using External.Logger;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.Loaders;
 
@@ -11,23 +12,22 @@ public sealed class ApplicationAndLogLoadersTests
     [Fact]
     public void The_app_config_sets_the_frame_rate_and_a_missing_one_keeps_the_engine_rate()
     {
+        using var log = new LogCapture();
         using var runner = new HeadlessRunner();
         var configs = new GlobalAppConfigsContainer();
         var loader = new ApplicationLoader(configs);
 
         Assert.True(loader.Initialize(null).IsCompletedSuccessfully);
         Assert.Equal(60, EngineTime.TargetFrameRate);
+        Assert.Contains(log.Messages, static m => m.Text == "ApplicationLoader> No application config; the engine's frame rate stays");
+
+        configs.App = new AppConfig();
+        Assert.True(loader.Initialize(null).IsCompletedSuccessfully);
+        Assert.Equal(60, EngineTime.TargetFrameRate);
 
         configs.App = new AppConfig { TargetFps = 30 };
         Assert.True(loader.Initialize(null).IsCompletedSuccessfully);
         Assert.Equal(30, EngineTime.TargetFrameRate);
-    }
-
-    [Fact]
-    public void A_missing_app_config_faults_the_task_instead_of_throwing()
-    {
-        var task = new ApplicationLoader(new GlobalAppConfigsContainer { App = null! }).Initialize(null);
-        Assert.IsType<NullReferenceException>(task.Exception?.InnerException);
     }
 
     [Fact]
