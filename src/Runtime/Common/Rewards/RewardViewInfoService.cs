@@ -1,4 +1,5 @@
 using System.Numerics;
+using External.Locale_;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.Data.Info.CardInfo;
@@ -222,11 +223,9 @@ public sealed partial class RewardViewInfoService
     {
         if (premiumId == null || !_globalConfig.AdventurePremiumPassesConfig.Query(premiumId, out var pass)) return string.Empty;
         if (!_globalConfig.AdventureZoneConfigs.Query(pass!.ZoneNumber, out var zone)) return string.Empty;
-        return LocalizedText(zone!.LocalizationKey);
+        // A ready text in the player's language, not a key; without localisation there is none.
+        return Locale.Instance?.GetLocale(zone!.LocalizationKey) ?? string.Empty;
     }
-
-    // PENDING-LOCALE: the zone's name in the current language comes from the localisation tables.
-    private static string LocalizedText(string key) => key;
 
     private RarityType? SpecificCardRarity(Input input) => _config.Cards.GetCard(input.Id)?.Rarity;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using External.Analytics;
+using External.Locale_;
 using Runtime.Common;
 using Runtime.Common.Rewards;
 using Runtime.Data.Config;
@@ -9,6 +10,7 @@ using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.User.Items;
 using Runtime.Events;
+using Tests.External.Locale_;
 using Tests.Runtime.Common;
 using Tests.Support;
 using Input = Runtime.Common.Rewards.RewardViewInfoService.Input;
@@ -54,6 +56,7 @@ public sealed class RewardViewInfoServiceTests : IDisposable
     {
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         AnalyticsController.ResetInstance();
+        Locale.Clear();
         _log.Dispose();
     }
 
@@ -273,9 +276,12 @@ public sealed class RewardViewInfoServiceTests : IDisposable
     [Fact]
     public void A_premium_pass_shows_the_zone_it_opens()
     {
+        using var locale = new LocaleFixture();
+        Locale.Init(LocaleFixture.Table(["AdventureZone3"], ("en", ["Jungle ruins"]), ("ru", ["Руины в джунглях"])));
         var view = _service.GetViewData(new Input { Type = UniversalRewardType.PremiumPass, Amount = 1, Id = "pass_jungle" });
-        Assert.Equal(("premium_pass_icon_3", "premium_pass_icon_3"), (view.SpriteSmall, view.SpriteLarge));
-        Assert.False(string.IsNullOrEmpty(view.Label));
+        Assert.Equal(("premium_pass_icon_3", "premium_pass_icon_3", "Jungle ruins"), (view.SpriteSmall, view.SpriteLarge, view.Label));
+        Locale.Instance!.SetLocale("ru", saveData: false);
+        Assert.Equal("Руины в джунглях", _service.GetViewData(new Input { Type = UniversalRewardType.PremiumPass, Amount = 1, Id = "pass_jungle" }).Label);
 
         var unknown = _service.GetViewData(new Input { Type = UniversalRewardType.PremiumPass, Amount = 1, Id = "pass_gone" });
         Assert.Null(unknown.SpriteSmall);
