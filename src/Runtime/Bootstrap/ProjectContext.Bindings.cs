@@ -1,6 +1,12 @@
+using External.BuildConfig;
+using External.Logger;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Analytics;
+using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -35,7 +41,7 @@ public sealed partial class ProjectContext
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
             Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
-            NotBuilt("CodeVersionConfig"),
+            Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
             NotBuilt("AppsFlyerSdkBridge"),
@@ -58,7 +64,7 @@ public sealed partial class ProjectContext
             NotBuilt("AppConfigProvider"),
             Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
             Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
-            NotBuilt("GlobalAppConfigsContainer"),
+            Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer()),
             Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
             NotBuilt("FirebaseRemoteConfigsService"),
             NotBuilt("FirebaseRemoteConfigContainer"),
@@ -66,16 +72,16 @@ public sealed partial class ProjectContext
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
-            NotBuilt("LogHandler"),
-            NotBuilt("InstallTimeService"),
-            NotBuilt("BuildConfigService"),
+            Bind("LogHandler", () => LogHandler = new LogHandler()),
+            Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService()),
+            Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             NotBuilt("HistoricalProcessExitReasonsService"),
             NotBuilt("ServerProfileService"),
             Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             NotBuilt("WorkersAbTestService"),
             NotBuilt("TutorialLoader"), // roles: ITutorialLoader
             NotBuilt("TechWorkController"),
-            NotBuilt("ApplicationLoader"),
+            Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
             NotBuilt("IAPManager"),
             Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
             Bind("GlobalUserDataContainer", () =>
@@ -110,7 +116,7 @@ public sealed partial class ProjectContext
             NotBuilt("GlobalConfigContainer"),
             NotBuilt("PiggyBankRuntimeDataInfo"),
             NotBuilt("CampaignsService"),
-            NotBuilt("SpecificConfigContainer"), // roles: IPromotionParametersConfigProvider
+            Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
             NotBuilt("UserDataContainer"), // roles: IPromotionParametersDataProvider, ISoftResourceProvider, IConeResourceProvider, IElixirResourceProvider, ICardsResourceProvider, IJettonsResourceProvider
             NotBuilt("CriteriaInfo"),
             NotBuilt("PiggyBankService"),
@@ -123,7 +129,7 @@ public sealed partial class ProjectContext
             NotBuilt("ModeResourceReader"),
             NotBuilt("ResourceTransactionWriter"),
             NotBuilt("BasicInfoLogger"),
-            NotBuilt("LogHandlerLoader"),
+            Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),

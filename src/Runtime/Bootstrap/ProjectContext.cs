@@ -1,4 +1,11 @@
 using Engine.Core;
+using External.BuildConfig;
+using External.Logger;
+using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
+using Runtime.SourceGenerators;
 using Engine.Logging;
 using External.Locale_;
 using Runtime.Addressables_;
@@ -28,7 +35,7 @@ namespace Runtime.Bootstrap;
 /// through the start-up sequence behind the loading window, publishes them to the game-scene root,
 /// and then ticks what needs the frame.
 /// </summary>
-public sealed partial class ProjectContext : Behaviour
+public sealed partial class ProjectContext : Behaviour, IContext
 {
     private readonly StartupSequence _initialize;
     private MainLoadingWindowProvider? _mainLoadingWindow;
@@ -90,6 +97,14 @@ public sealed partial class ProjectContext : Behaviour
     public LoadingScreenController? LoadingScreenController { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
+    public CodeVersionConfig? CodeVersionConfig { get; private set; }
+    public BuildConfigService? BuildConfigService { get; private set; }
+    public LogHandler? LogHandler { get; private set; }
+    public GlobalAppConfigsContainer? GlobalAppConfigsContainer { get; private set; }
+    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
+    public ApplicationLoader? ApplicationLoader { get; private set; }
+    public LogHandlerLoader? LogHandlerLoader { get; private set; }
+    public InstallTimeService? InstallTimeService { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

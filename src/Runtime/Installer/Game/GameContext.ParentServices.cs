@@ -1,4 +1,10 @@
 using External.ApplicationEvents;
+using External.BuildConfig;
+using External.Logger;
+using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
 using External.Server;
@@ -33,4 +39,12 @@ public sealed partial class GameContext
     public SchedulerService? SchedulerService => Parent?.SchedulerService;
     public IScheduler? Scheduler => Parent?.Scheduler;
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
+    public CodeVersionConfig? CodeVersionConfig => Parent?.CodeVersionConfig;
+    public BuildConfigService? BuildConfigService => Parent?.BuildConfigService;
+    public LogHandler? LogHandler => Parent?.LogHandler;
+    public GlobalAppConfigsContainer? GlobalAppConfigsContainer => Parent?.GlobalAppConfigsContainer;
+    public SpecificConfigContainer? SpecificConfigContainer => Parent?.SpecificConfigContainer;
+    public ApplicationLoader? ApplicationLoader => Parent?.ApplicationLoader;
+    public LogHandlerLoader? LogHandlerLoader => Parent?.LogHandlerLoader;
+    public InstallTimeService? InstallTimeService => Parent?.InstallTimeService;
 }

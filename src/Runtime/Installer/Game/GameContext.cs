@@ -2,6 +2,7 @@ using Engine.Async;
 using Engine.Core;
 using Runtime.Bootstrap;
 using Runtime.Events;
+using Runtime.SourceGenerators;
 
 namespace Runtime.Installer.Game;
 
@@ -11,7 +12,7 @@ namespace Runtime.Installer.Game;
 /// the app-level services through its parent, runs the start phases, ticks its services once
 /// initialised and disposes them in a fixed order when the scene goes.
 /// </summary>
-public sealed partial class GameContext : Behaviour
+public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectContext>, ISuccessor<ProjectContext>
 {
     private bool _isInitialized;
     private int _nextBinding;
