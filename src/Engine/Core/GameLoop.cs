@@ -215,6 +215,7 @@ public sealed class GameLoop : IDisposable
         {
             _hadFocus = focus;
             Broadcast(static (b, v) => b.CallOnApplicationFocus(v), focus);
+            Device.Application.RaiseFocusChanged(focus);
         }
         var paused = Backend.IsPaused;
         if (paused != _wasPaused)

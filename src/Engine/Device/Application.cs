@@ -30,6 +30,27 @@ public static class Application
         set => _urlOpener = value;
     }
 
+    /// <summary>Raised with true when the window gains focus and false when it loses it, after the objects' focus callbacks.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    // Each handler on its own: one that throws is logged and the others still hear the change.
+    internal static void RaiseFocusChanged(bool hasFocus)
+    {
+        var handlers = FocusChanged;
+        if (handlers == null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(hasFocus);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
     /// <summary>Opens an http or https address in the browser without blocking the frame.</summary>
     public static bool OpenUrl(string? url) => UrlOpener.Open(url);
 

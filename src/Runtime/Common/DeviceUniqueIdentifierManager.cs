@@ -1,24 +1,45 @@
 using Engine.Device;
+using Engine.Logging;
+using External.KeyChainSaveIOS;
 
 namespace Runtime.Common;
 
 /// <summary>
-/// The one identifier by which the game knows this installation: the engine's device identifier with the
-/// scheme suffix "v3", made once per process.
+/// The one identifier by which the game knows this installation: the engine's device identifier (on a
+/// desktop, kept in the data folder, so the same on every run) with the scheme suffix "v3". It is made
+/// once per process. On iOS the keychain's value wins, so that the identifier survives a reinstall.
 /// </summary>
 public class DeviceUniqueIdentifierManager
 {
     private const string Version = "v3";
     private static string _deviceId = "";
 
-    /// <summary>The identifier, made on first use.</summary>
+    /// <summary>The identifier, made on first use and the same for every caller in the process.</summary>
     public static string GetDeviceUniqueIdentifier()
     {
         if (string.IsNullOrEmpty(_deviceId)) _deviceId = CreateDeviceUniqueIdentifier();
         return _deviceId;
     }
 
-    public static string CreateDeviceUniqueIdentifier() => AppendVersion(SystemInfo.DeviceUniqueIdentifier);
+    public static string CreateDeviceUniqueIdentifier()
+    {
+        var device = SystemInfo.DeviceUniqueIdentifier;
+        if (SystemInfo.Platform != DevicePlatform.IOS) return AppendVersion(device);
+
+        var uid = KeyChain.GetUuidFromKeyChain();
+        Log.Info("UIDManager> User ID from keychain is: " + uid);
+        if (!string.IsNullOrEmpty(uid))
+        {
+            Log.Info("UIDManager> Current User ID is " + uid + " | current UID is " + device);
+            return AppendVersion(uid);
+        }
+        KeyChain.SetUuidInKeyChain(device);
+        Log.Info("UIDManager> Set new UID " + device);
+        return AppendVersion(device);
+    }
 
     public static string AppendVersion(string value) => value + Version;
+
+    /// <summary>Forgets the identifier made in this process, as a new process would; for tests.</summary>
+    internal static void ResetForTests() => _deviceId = "";
 }

@@ -5,4 +5,7 @@ public class GlobalAppConfigsContainer
 {
     /// <summary>The application config, or null before it has loaded.</summary>
     public AppConfig? App { get; set; }
+
+    /// <summary>The purchase config, or null before it has loaded.</summary>
+    public External.IAP.IAPConfig? IAP { get; set; }
 }

@@ -1,0 +1,7 @@
+namespace External.Analytics;
+
+/// <summary>A back-end that takes error reports.</summary>
+public interface IErrorAnalytics
+{
+    void ReportError(ErrorData errorData);
+}

@@ -1,0 +1,10 @@
+namespace Runtime.Bootstrap.Loaders.IDFA;
+
+/// <summary>
+/// The place of the platform's app-tracking permission request, which the ad SDK's start awaits. No
+/// permission is asked for and nothing is sent.
+/// </summary>
+public sealed class AppTrackingTransparencyService
+{
+    public Task CheckAttTracking() => Task.CompletedTask;
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Text;
+using External.Locale_;
+
+namespace Runtime.UI.Popup;
+
+/// <summary>
+/// The look the system popups share: a dimmed cover that takes every touch, a panel in the middle with a
+/// title and a body text, and buttons along the panel's bottom.
+/// </summary>
+public static class SystemPopupLayout
+{
+    public static readonly Color Cover = new(0, 0, 0, 170);
+    public static readonly Color Panel = new(52, 40, 34);
+    public static readonly Color Title = new(255, 214, 90);
+    public static readonly Color Accept = new(90, 170, 70);
+
+    /// <summary>A full-screen popup node under <paramref name="parent"/>; returns the panel that holds the content.</summary>
+    public static RectTransform Build(RectTransform popup, string titleToken, float panelHeight = 900f)
+    {
+        popup.Stretch();
+        var cover = UIFactory.Image(popup, "Cover", Cover);
+        cover.RectTransform.Stretch();
+        var panel = UIFactory.Image(popup, "Content", Panel);
+        panel.Shape = ImageShape.RoundedRectangle;
+        panel.CornerRadius = 36f;
+        panel.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(920f, panelHeight));
+        var title = Text(panel.RectTransform, "Title", titleToken, 72f, Title, new Vector2(0f, -50f), new Vector2(840f, 110f));
+        title.GetComponent<Label>()!.FontStyle = FontStyle.Bold;
+        return panel.RectTransform;
+    }
+
+    /// <summary>The body text under the title, wrapped over the panel's width.</summary>
+    public static UILocale Body(RectTransform panel, string token, float height = 420f)
+    {
+        var body = Text(panel, "Description", token, 46f, Color.White, new Vector2(0f, -190f), new Vector2(820f, height));
+        var label = body.GetComponent<Label>()!;
+        label.Wrap = true;
+        label.BestFit = true;
+        label.MaxFontSize = 46f;
+        return body;
+    }
+
+    /// <summary>A button with a localised caption, <paramref name="fromBottom"/> above the panel's bottom edge.</summary>
+    public static Button Button(RectTransform panel, string name, string captionToken, float fromBottom, Color? fill = null)
+    {
+        var button = UIFactory.Button(panel, name, "", null, 52f);
+        button.RectTransform.Place(Anchors.Bottom, new Vector2(0f, fromBottom), new Vector2(560f, 120f));
+        if (fill is { } color && button.TargetGraphic is Image image) image.Color = color;
+        button.GameObject.GetComponentInChildren<Label>()!.GameObject.AddComponent(new UILocale { Token = captionToken });
+        return button;
+    }
+
+    private static UILocale Text(RectTransform parent, string name, string token, float size, Color color, Vector2 fromTop, Vector2 box)
+    {
+        var label = UIFactory.Label(parent, name, "", size, color);
+        label.RectTransform.Place(Anchors.Top, fromTop, box);
+        label.MinFontSize = 16f;
+        return label.GameObject.AddComponent(new UILocale { Token = token });
+    }
+}
