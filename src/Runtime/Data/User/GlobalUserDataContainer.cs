@@ -27,7 +27,8 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
     ICompassResourceProvider, IHammerResourceProvider
 {
-    private readonly Subject<Unit> _initialized = new();
+    // Replays the last load, so a view that subscribes late still hears it.
+    private readonly ReplaySubject<Unit> _initialized = new(1);
 
     // The order of the proxies is the order of loads and save requests; later records join in their places.
     private readonly UserDataProxy<HardResource, ResourceBase.ReadOnly<HardResource>> _hardResource;
@@ -162,6 +163,9 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
             RequestSave();
         }
     }
+
+    /// <summary>The player's game-server account; a proxy of its own record once the account records join.</summary>
+    public AuthorizationData AuthorizationData { get; } = new();
 
     /// <summary>The version text of the main balance in use.</summary>
     public string GetCurrentCoreBalanceVersion() => _balanceVersionData.ReadOnly.CurrentMainBalanceVersion.CurrentVersion;
