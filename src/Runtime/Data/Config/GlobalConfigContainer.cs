@@ -1,0 +1,11 @@
+namespace Runtime.Data.Config;
+
+/// <summary>
+/// The game-wide balance configs shared by every world. Until the balance is loaded each config is the
+/// default one of its class.
+/// </summary>
+public sealed class GlobalConfigContainer
+{
+    /// <summary>The cones reward lines, config "Cones".</summary>
+    public ConesConfig ConesConfig { get; internal set; } = new();
+}
