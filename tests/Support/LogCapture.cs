@@ -19,6 +19,8 @@ public sealed class LogCapture : IDisposable
 
     public List<LogMessage> Messages { get; } = new();
 
+    public IEnumerable<string> Warnings => Messages.Where(m => m.Level == LogLevel.Warning).Select(m => m.Text);
+
     public IEnumerable<string> Errors => Messages.Where(m => m.Level == LogLevel.Error).Select(m => m.Text);
 
     private void OnMessage(LogMessage message) => Messages.Add(message);

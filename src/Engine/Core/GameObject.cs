@@ -61,6 +61,29 @@ public sealed class GameObject
         if (before != ActiveInHierarchy) Loop?.OnHierarchyActiveChanged(this);
     }
 
+    /// <summary>Position among the parent's children (or the scene's roots); the UI draws siblings in this order.</summary>
+    public int GetSiblingIndex() => Parent != null ? Parent._children.IndexOf(this) : Scene?.IndexOfRoot(this) ?? 0;
+
+    /// <summary>Moves the object to <paramref name="index"/> among its siblings (clamped to the valid range).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null)
+        {
+            Scene?.MoveRoot(this, index);
+            return;
+        }
+        var list = Parent._children;
+        var current = list.IndexOf(this);
+        index = Math.Clamp(index, 0, list.Count - 1);
+        if (current == index) return;
+        list.RemoveAt(current);
+        list.Insert(index, this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     private void MoveToScene(Scene? scene)
     {
         Scene = scene;

@@ -40,6 +40,18 @@ public sealed class Scene
         _holes++;
     }
 
+    internal int IndexOfRoot(GameObject obj) => _roots.IndexOf(obj);
+
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        var current = _roots.IndexOf(obj);
+        if (current < 0) return;
+        index = Math.Clamp(index, 0, _roots.Count - 1);
+        if (current == index) return;
+        _roots.RemoveAt(current);
+        _roots.Insert(index, obj);
+    }
+
     public GameObject? Find(string name)
     {
         foreach (var r in Roots())

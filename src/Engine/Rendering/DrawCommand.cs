@@ -12,6 +12,7 @@ public enum DrawKind : byte
     Text,
     PushClip,
     PopClip,
+    TriangleFan,
     BeginWorld,
     EndWorld,
     Box,

@@ -8,8 +8,9 @@ public sealed class Font
 {
     private readonly Dictionary<int, float> _advances;
 
-    public Font(string name, string path, int baseSize, Dictionary<int, float> advances, float lineHeight, object? native = null)
+    public Font(string name, string path, int baseSize, Dictionary<int, float> advances, float lineHeight, object? native = null, float ascent = 0.8f)
     {
+        Ascent = ascent;
         Name = name;
         Path = path;
         BaseSize = baseSize;
@@ -26,6 +27,12 @@ public sealed class Font
 
     /// <summary>Line height at <see cref="BaseSize"/>.</summary>
     public float LineHeight { get; }
+
+    /// <summary>
+    /// Share of the font size above the baseline. A run drawn at a size fills that many pixels from its top
+    /// (ascender) to its bottom (descender), so runs of different sizes share a baseline at top + size × Ascent.
+    /// </summary>
+    public float Ascent { get; }
 
     public object? Native { get; internal set; }
 

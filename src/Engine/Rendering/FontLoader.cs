@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 
 namespace Engine.Rendering;
@@ -41,6 +42,30 @@ public static class FontLoader
                 Raylib.UnloadFontData(glyphs, Codepoints.Length);
             }
         }
-        return new Font(name, path, baseSize, advances, baseSize * 1.2f);
+        return new Font(name, path, baseSize, advances, baseSize * 1.2f, ascent: ReadAscent(bytes));
+    }
+
+    /// <summary>
+    /// Ascender over ascender minus descender from the 'hhea' table: the glyphs are scaled so that this span
+    /// is the pixel size, which puts the baseline at that share of the size. 0.8 when the table is missing.
+    /// </summary>
+    internal static float ReadAscent(ReadOnlySpan<byte> ttf)
+    {
+        const float fallback = 0.8f;
+        if (ttf.Length < 12) return fallback;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(ttf[4..]);
+        for (var i = 0; i < tables; i++)
+        {
+            var record = 12 + i * 16;
+            if (record + 16 > ttf.Length) break;
+            if (!ttf.Slice(record, 4).SequenceEqual("hhea"u8)) continue;
+            var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(ttf[(record + 8)..]);
+            if (offset < 0 || offset + 8 > ttf.Length) return fallback;
+            float ascender = BinaryPrimitives.ReadInt16BigEndian(ttf[(offset + 4)..]);
+            float descender = BinaryPrimitives.ReadInt16BigEndian(ttf[(offset + 6)..]);
+            var span = ascender - descender;
+            return span > 0 && ascender > 0 ? ascender / span : fallback;
+        }
+        return fallback;
     }
 }

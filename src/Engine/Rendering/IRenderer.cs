@@ -15,6 +15,12 @@ public interface IRenderer2D
     /// <summary>A filled circle sector; angles in degrees clockwise from 12 o'clock.</summary>
     void FillCircleSector(Vector2 center, float radius, float startAngle, float endAngle, Color color);
 
+    /// <summary>
+    /// A filled convex polygon drawn as a fan around <paramref name="points"/>[0] (screen pixels). With a
+    /// texture, <paramref name="uvs"/> (0..1 across the texture, one per point) map it; without, it is plain.
+    /// </summary>
+    void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color);
+
     /// <summary>Draws one run of text with its top-left at <paramref name="position"/>.</summary>
     void DrawText(Font font, string text, Vector2 position, float fontSize, Color color);
 

@@ -28,6 +28,38 @@ public sealed partial class RaylibRenderer
         Raylib.DrawCircleSector(center, radius, startAngle - 90f, endAngle - 90f, 48, ToRl(color));
     }
 
+    public void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color)
+    {
+        if (points.Length < 3) return;
+        var textured = texture?.Native is Texture2D && uvs.Length >= points.Length;
+        // Triangles go out as quads with a repeated corner, as raylib's own shapes do: switching the batch to
+        // another primitive mode would drop the texture bound for it.
+        Rlgl.SetTexture(textured ? ((Texture2D)texture!.Native!).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i + 1 < points.Length; i++)
+        {
+            var b = i;
+            var c = i + 1;
+            // raylib culls clockwise faces; emit each triangle counter-clockwise on screen.
+            var cross = (points[b].X - points[0].X) * (points[c].Y - points[0].Y) - (points[b].Y - points[0].Y) * (points[c].X - points[0].X);
+            if (cross > 0) (b, c) = (c, b);
+            FanVertex(points, uvs, 0, textured);
+            FanVertex(points, uvs, b, textured);
+            FanVertex(points, uvs, c, textured);
+            FanVertex(points, uvs, c, textured);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void FanVertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, int i, bool textured)
+    {
+        if (textured) Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+        else Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(points[i].X, points[i].Y);
+    }
+
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color) =>
         Raylib.DrawTextEx(NativeFont(font), text, position, fontSize, 0f, ToRl(color));
 

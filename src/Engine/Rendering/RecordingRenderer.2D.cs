@@ -38,6 +38,26 @@ public sealed partial class RecordingRenderer
         c.Color = color;
     }
 
+    /// <summary>Records the fan's bounds in Rect, its point count in A and the texture, if any.</summary>
+    public void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color)
+    {
+        if (points.Length < 3) return;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in points)
+        {
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        ref var c = ref Add(DrawKind.TriangleFan);
+        c.Rect = new RectF(minX, minY, maxX - minX, maxY - minY);
+        c.Point = points[0];
+        c.A = points.Length;
+        c.Texture = texture;
+        c.Color = color;
+    }
+
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
     {
         ref var c = ref Add(DrawKind.Text);

@@ -2,7 +2,13 @@ using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
+using External.ANR;
+using External.Server;
+using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Server;
 using Runtime.Scheduler;
 using static Runtime.Bootstrap.RootEntry;
 
@@ -31,17 +37,17 @@ public sealed partial class ProjectContext
             // 2. The services, each after every service it receives.
             Bind("AnalyticsConfigLoader", () => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
             NotBuilt("SdkProvider"),
-            NotBuilt("AnrManager"),
+            Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
-            NotBuilt("UserDataPersistenceTool"), // roles: UserDataTool (IUserDataTool)
+            Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
             NotBuilt("ResourceJournalStore"),
             NotBuilt("PlayerProgressIssueDebuggingService"),
             NotBuilt("AppMetricaSessionDataController"),
-            NotBuilt("ConnectionChecker"),
+            Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
             NotBuilt("ClientController"),
-            NotBuilt("DizuravServer"),
-            NotBuilt("TransactionSender"),
-            Bind("ServerTime", () => ServerTime = new ServerTime()),
+            Bind("DizuravServer", () => DizuravServer = new DizuravServer(ConnectionChecker!)),
+            Bind("TransactionSender", () => TransactionSender = new TransactionSender()),
+            Bind("ServerTime", () => ServerTime = new ServerTime(ConnectionChecker!, UserDataPersistenceTool!, DizuravServer!, TransactionSender!)),
             Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
             NotBuilt("AddressablesManagementService"),
             NotBuilt("AppConfigProvider"),
@@ -54,7 +60,7 @@ public sealed partial class ProjectContext
             Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
-            NotBuilt("DeviceUniqueIdentifierManager"),
+            Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             NotBuilt("LogHandler"),
             NotBuilt("InstallTimeService"),
             NotBuilt("BuildConfigService"),

@@ -42,7 +42,7 @@ public sealed partial class ProjectContext
     private StartupStep[] CreateInitializeSteps() =>
         [
             Call("LoadingWindowController.Initialize", () => LoadingWindowController!.Initialize(_mainLoadingWindow!)),
-            NotBuilt(StepKind.Call, "UserDataPersistenceTool.Initialize"),
+            Call("UserDataPersistenceTool.Initialize", () => UserDataPersistenceTool!.Initialize()),
             Call("ApplicationEventsService.Initialize", () => ApplicationEventsService!.Initialize()),
             Call("SecondTickerService.Initialize", () => SecondTickerService!.Initialize()),
             NotBuilt(StepKind.Call, "AnrService.Initialize"),

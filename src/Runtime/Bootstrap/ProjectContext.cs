@@ -4,7 +4,13 @@ using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
+using External.ANR;
+using External.Server;
+using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Server;
 using Runtime.Scheduler;
 
 namespace Runtime.Bootstrap;
@@ -37,7 +43,14 @@ public sealed partial class ProjectContext : Behaviour
     public static ProjectContext? Instance { get; set; }
 
     public AnalyticsConfigLoader? AnalyticsConfigLoader { get; private set; }
+    public AnrManager? AnrManager { get; private set; }
+    public UserDataPersistenceTool? UserDataPersistenceTool { get; private set; }
+    public IUserDataTool? UserDataTool { get; private set; }
+    public ConnectionChecker? ConnectionChecker { get; private set; }
+    public DizuravServer? DizuravServer { get; private set; }
+    public TransactionSender? TransactionSender { get; private set; }
     public ServerTime? ServerTime { get; private set; }
+    public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager { get; private set; }
     public ApplicationEventsService? ApplicationEventsService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using R3;
 
 namespace Runtime.Common;
@@ -26,6 +27,7 @@ public class Parameter<T>
     /// <summary>Raised on every assignment, before the stream event.</summary>
     public event Action? Change;
 
+    [JsonProperty("value")]
     public T Value
     {
         get => _value;
@@ -39,9 +41,11 @@ public class Parameter<T>
     }
 
     /// <summary>The value held just before the latest assignment; the default value until the first one.</summary>
+    [JsonProperty("prevValue")]
     public T PreviousValue { get; private set; }
 
     /// <summary>One event per assignment; readers can listen but not publish.</summary>
+    [JsonIgnore]
     public Observable<Unit> ChangeStream => _readOnlyStream ??= _changeStream.AsObservable();
 
     public override string ToString() => string.Format("{0} -> {1}", PreviousValue, Value);

@@ -1,43 +1,229 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Async;
+using Engine.Logging;
 using Engine.Time;
+using External.Server;
+using External.Server.Models;
+using Newtonsoft.Json;
+using R3;
 using Runtime.Bootstrap;
+using Runtime.Common;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Data.User.Persistent;
+using Runtime.Server;
 
 namespace Runtime.Data;
 
 /// <summary>
-/// The game clock: whole UTC seconds, the start-up time fixed once at start-up plus the whole seconds
-/// of real time since the process started. Every timer, cooldown and schedule compares against
-/// <see cref="CurrentUtc"/>.
+/// The game clock. <see cref="CurrentUtc"/> is a start-up time fixed once at start-up plus the whole seconds
+/// of real time since the process started. The start-up time comes from the game server, else from the
+/// device, and never falls before the main world's last recorded visit. A later server answer is published
+/// and recorded but does not move the clock.
 /// </summary>
-/// <remarks>
-/// There is no game-server client yet, so start-up always takes the device's UTC clock, as the clock
-/// does when the server gives no time.
-/// </remarks>
-public sealed class ServerTime : IAsyncInitializable<InitialArguments>
+public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, IDisposable
 {
-    /// <summary>The start-up time of the clock; 0 until the first sync.</summary>
+    private static readonly TimeSpan RetryPeriod = TimeSpan.FromSeconds(30);
+
+    private readonly CompositeDisposable _disposable = new();
+    private readonly CancellationTokenSource _cancellationTokenSource = new();
+    private readonly Subject<Unit> _serverTimeReceivedStream = new();
+    private readonly ConnectionChecker _connectionChecker;
+    private readonly IUserDataTool _userDataPersistenceTool;
+    private readonly DizuravServer _serverEntity;
+    private readonly TransactionSender _transactionSender;
+    private readonly TimeProvider _deviceClock;
+    private ServerContext _serverContext = new();
+
+    /// <summary>
+    /// A clock for a root that builds no game-server client yet: it has no server to ask and no probe
+    /// addresses, so start-up takes the device's time at once. The root's own services replace these.
+    /// </summary>
+    public ServerTime() : this(new ConnectionChecker([], static () => false))
+    {
+    }
+
+    private ServerTime(ConnectionChecker offline) : this(offline, new UserDataLoadTool(), new DizuravServer(offline), new TransactionSender())
+    {
+    }
+
+    public ServerTime(ConnectionChecker connectionChecker, IUserDataTool userDataPersistenceTool,
+        DizuravServer serverEntity, TransactionSender transactionSender, TimeProvider? deviceClock = null)
+    {
+        _connectionChecker = connectionChecker;
+        _userDataPersistenceTool = userDataPersistenceTool;
+        _serverEntity = serverEntity;
+        _transactionSender = transactionSender;
+        _deviceClock = deviceClock ?? TimeProvider.System;
+    }
+
+    /// <summary>The start-up time of the game clock (UTC seconds); written only by a full sync.</summary>
     public static long GameStartupUtc { get; internal set; }
 
-    /// <summary>The game clock in whole Unix seconds (UTC).</summary>
-    public static long CurrentUtc => GameStartupUtc + SecondsSinceStartup;
+    /// <summary>Whole UTC seconds: the start-up time plus the whole seconds of real time since start-up.</summary>
+    public static long CurrentUtc => GameStartupUtc + WholeSecondsSinceStartup;
+
+    /// <summary><see cref="CurrentUtc"/> shifted by the device's local UTC offset at that instant.</summary>
+    public static long CurrentLocal
+    {
+        get
+        {
+            var utc = CurrentUtc;
+            var offset = TimeZoneInfo.Local.GetUtcOffset(DateTimeOffset.FromUnixTimeSeconds(utc).UtcDateTime);
+            return utc + (long)offset.TotalSeconds;
+        }
+    }
 
     /// <summary>The instant <see cref="CurrentUtc"/> with offset zero.</summary>
     public static DateTimeOffset Now => DateTimeOffset.FromUnixTimeSeconds(CurrentUtc);
 
-    /// <summary>Device time at start-up: the device UTC time minus the whole seconds since start-up, taken by the last sync.</summary>
-    public long DeviceGameStartupTime { get; private set; }
-
-    /// <summary>Time left until <paramref name="futureTime"/>; never negative.</summary>
+    /// <summary>Time until <paramref name="futureTime"/>, never negative.</summary>
     public static TimeSpan GetTimeLeft(long futureTime) => TimeSpan.FromSeconds(Math.Max(futureTime - CurrentUtc, 0));
 
-    /// <summary>Fixes the start-up time; the arguments are ignored.</summary>
-    public Task Initialize(InitialArguments? arguments)
+    private static long WholeSecondsSinceStartup => (long)EngineTime.RealtimeSinceStartup;
+
+    /// <summary>The answer of the most recent sync.</summary>
+    public ServerTimeResponse ServerTimeResponse { get; private set; } = new();
+
+    public long ServerGameStartupTime { get; private set; }
+
+    public long DeviceGameStartupTime { get; private set; }
+
+    public bool HasServerTime => ServerTimeResponse is { Timestamp: > 0 };
+
+    public Observable<Unit> ServerTimeReceivedStream => _serverTimeReceivedStream;
+
+    public long GetGameStartTime(out bool isServerTime)
     {
-        var deviceUtc = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        GameStartupUtc = deviceUtc - SecondsSinceStartup;
-        DeviceGameStartupTime = deviceUtc - SecondsSinceStartup;
-        return Task.CompletedTask;
+        isServerTime = HasServerTime;
+        return isServerTime ? ServerGameStartupTime : DeviceGameStartupTime;
     }
 
-    // The engine's real time since start-up is single precision; its fraction is dropped.
-    private static long SecondsSinceStartup => (long)(float)EngineTime.RealtimeSinceStartup;
+    /// <summary>The server session context; set by the start-up root before the first <see cref="Initialize"/>.</summary>
+    public void SetDependencies(ServerContext serverContext) => _serverContext = serverContext;
+
+    /// <summary>Fixes the clock; without a server time, retries the server every 30 seconds. The arguments are ignored.</summary>
+    public async Task Initialize(InitialArguments? arguments = null)
+    {
+        await CheckTimeAndConnection();
+        if (ServerTimeResponse.Timestamp < 1)
+            _disposable.Add(Observable.Interval(RetryPeriod, ObservableSystem.DefaultTimeProvider)
+                .Subscribe(_ => SyncServerTimeFast().Forget()));
+    }
+
+    public void Dispose()
+    {
+        if (!_cancellationTokenSource.IsCancellationRequested) _cancellationTokenSource.Cancel();
+        _connectionChecker.Dispose();
+        _disposable.Clear();
+    }
+
+    private long DeviceUtcSeconds => _deviceClock.GetUtcNow().ToUnixTimeSeconds();
+
+    private async Task CheckTimeAndConnection()
+    {
+        await _connectionChecker.Ping(Constants.Server.GetServerTimeTimeoutMilliseconds);
+        var sync = SyncServerTime();
+        var ping = _connectionChecker.Ping(Constants.Server.GetServerTimeTimeoutMilliseconds);
+        await Task.WhenAll(sync, ping).WaitAsync(_cancellationTokenSource.Token);
+        LogForDebugging();
+        _connectionChecker.InitializePingService(Constants.Server.PingTimeoutMilliseconds, Constants.Server.PingPeriodSeconds, sync.Result || ping.Result);
+    }
+
+    private async Task<ServerTimeResponse> SyncTime()
+    {
+        var response = new ServerTimeResponse();
+        var stopwatch = Stopwatch.StartNew();
+        Task<TransactionResult<TimeResponse>> pending;
+        try
+        {
+            pending = _transactionSender.ExecuteTransaction(new TimeTransaction(_serverEntity, _serverContext), maxRetries: 0);
+        }
+        catch (Exception)
+        {
+            return response;
+        }
+
+        TransactionResult<TimeResponse> result;
+        try
+        {
+            result = await pending;
+        }
+        catch (Exception)
+        {
+            return response;
+        }
+        stopwatch.Stop();
+
+        if (Log.IsEnabled(LogLevel.Info))
+            Log.Info($"QUILLON2-5638 [{EngineTime.FrameCount}] SyncTime " + new ReadableData(Formatting.Indented) { ["response"] = response });
+
+        var info = response.GetServerTimeInfo;
+        if (result.Success && result.Response != null)
+        {
+            info.IsServerTimeReceived = true;
+            response.Timestamp = result.Response.Time;
+        }
+        else
+        {
+            info.IsServerTimeReceived = false;
+            response.Timestamp = 0;
+        }
+        info.ResponseTimeMilliseconds = stopwatch.ElapsedMilliseconds;
+        info.DeviceTimeUtc = DeviceUtcSeconds;
+        return response;
+    }
+
+    private async Task<bool> SyncServerTime()
+    {
+        var response = await SyncTime();
+        ServerTimeResponse = response;
+        var ok = response.Timestamp > 0;
+        var currentUtc = ok ? response.Timestamp : DeviceUtcSeconds;
+        GameStartupUtc = await GetGameStartupUtc(currentUtc);
+
+        var s = WholeSecondsSinceStartup;
+        ServerGameStartupTime = 0;
+        DeviceGameStartupTime = DeviceUtcSeconds - s;
+        if (ok)
+        {
+            ServerGameStartupTime = response.Timestamp - s;
+            if (response.GetServerTimeInfo.IsServerTimeReceived) _serverTimeReceivedStream.OnNext(Unit.Default);
+        }
+        return ok;
+    }
+
+    private async Task<long> GetGameStartupUtc(long currentUtc)
+    {
+        var startup = currentUtc - WholeSecondsSinceStartup;
+        // A world without "persistent.json" has no recorded visit. Its defaults are not written from here:
+        // before the clock is set they would record a last visit near 1970.
+        var probe = new PersistentData();
+        if (!File.Exists(UserDataToolExtensions.FilePathOf(probe))) return startup;
+        var persistent = await _userDataPersistenceTool.Load(probe);
+        return Math.Max(startup, persistent.LastVisitTimeUtc);
+    }
+
+    private async Task SyncServerTimeFast()
+    {
+        var response = await SyncTime();
+        ServerTimeResponse = response;
+        if (response.Timestamp != 0)
+        {
+            ServerGameStartupTime = response.Timestamp - WholeSecondsSinceStartup;
+            if (response.GetServerTimeInfo.IsServerTimeReceived) _serverTimeReceivedStream.OnNext(Unit.Default);
+            _disposable.Clear();
+        }
+        LogForDebugging();
+    }
+
+    private void LogForDebugging()
+    {
+        if (!Log.IsEnabled(LogLevel.Info)) return;
+        var device = DateTimeOffset.FromUnixTimeSeconds(DeviceUtcSeconds).UtcDateTime.ToString(CultureInfo.InvariantCulture);
+        var server = HasServerTime ? Now.UtcDateTime.ToString(CultureInfo.InvariantCulture) : "";
+        Log.Info("ServerTime> AnalyticsService, DeviceTime: " + device + ", serverTime: " + server + ", " +
+                 string.Format(CultureInfo.InvariantCulture, "DeviceTimeOnStart: {0} ServerGameStartupTime: {1}", DeviceGameStartupTime, ServerGameStartupTime));
+    }
 }

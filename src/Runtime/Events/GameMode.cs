@@ -1,10 +1,10 @@
 using Newtonsoft.Json;
-using Runtime.Common;
+using Newtonsoft.Json.Converters;
 
 namespace Runtime.Events;
 
-/// <summary>Which kind of world something belongs to; saved records write the name.</summary>
-[JsonConverter(typeof(CustomStringEnumConverter))]
+/// <summary>The kind of the loaded world; saved records write its name.</summary>
+[JsonConverter(typeof(StringEnumConverter))]
 public enum GameMode
 {
     Undefined = 0,

@@ -1,6 +1,6 @@
 namespace Runtime.Meta.ResourcesNew;
 
-/// <summary>The feature that pays a reward; it names the reward in analytics and in the resource journal.</summary>
+/// <summary>The feature that pays a reward: in the resource journal, in analytics and in configured source texts.</summary>
 public enum Source
 {
     Undefined = 0,

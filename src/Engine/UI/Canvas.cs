@@ -1,0 +1,302 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.UI.Events;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. It lays the tree out on a reference resolution (portrait 1080 x 1920 by default)
+/// scaled into the window, draws it over the world, and takes pointers before the world does: a press on
+/// any element that is a raycast target stays with the UI, a press on nothing goes on to the next sink.
+/// Canvases are ordered by <see cref="SortingOrder"/>: higher ones draw on top and are asked first.
+/// A canvas's object is the root node; its rectangle is driven by the canvas.
+/// </summary>
+public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
+{
+    /// <summary>Draw order of a canvas with sorting order 0; the world draws below this.</summary>
+    public const int DrawOrderBase = 1000;
+
+    /// <summary>Pointer order of a canvas with sorting order 0; world sinks use orders above it.</summary>
+    public const int PointerOrderBase = -1000;
+
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
+    private readonly PointerRouter _router;
+    private GameLoop? _registeredLoop;
+    private int _sortingOrder;
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.Fit;
+    private float _match = 0.5f;
+    private bool _rootDirty = true;
+    private int _screenWidth = -1;
+    private int _screenHeight = -1;
+    private float _scaleFactor = 1f;
+    private Vector2 _size;
+    private RectF _screenRect;
+
+    public Canvas()
+    {
+        _router = new PointerRouter(this);
+    }
+
+    /// <summary>Makes a canvas on a new object.</summary>
+    public static Canvas Create(string name = "Canvas", int sortingOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent(new RectTransform());
+        var canvas = go.AddComponent(new Canvas());
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>Higher orders draw above lower ones and take pointers first; give canvases distinct orders.</summary>
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            var loop = _registeredLoop;
+            if (loop != null) Unregister();
+            _sortingOrder = value;
+            if (loop != null) Register();
+        }
+    }
+
+    /// <summary>The size in canvas units the layout is designed for.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            if (!(value.X > 0 && value.Y > 0)) throw new ArgumentOutOfRangeException(nameof(value), "The reference resolution must be positive.");
+            _referenceResolution = value;
+            _rootDirty = true;
+        }
+    }
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            _scaleMode = value;
+            _rootDirty = true;
+        }
+    }
+
+    /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set
+        {
+            _match = Math.Clamp(value, 0f, 1f);
+            _rootDirty = true;
+        }
+    }
+
+    /// <summary>Fills the window outside the canvas area (in <see cref="CanvasScaleMode.Fit"/>) when not transparent.</summary>
+    public Color LetterboxColor { get; set; } = Color.Clear;
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            RefreshRootFrame();
+            return _scaleFactor;
+        }
+    }
+
+    /// <summary>The canvas size in canvas units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            RefreshRootFrame();
+            return _size;
+        }
+    }
+
+    /// <summary>The canvas area in window pixels (the whole window unless letterboxed).</summary>
+    public RectF ScreenRect
+    {
+        get
+        {
+            RefreshRootFrame();
+            return _screenRect;
+        }
+    }
+
+    public int DrawOrder => DrawOrderBase + _sortingOrder;
+
+    public int Order => PointerOrderBase - _sortingOrder;
+
+    /// <summary>A window-pixel point in canvas units, from the canvas's bottom-left corner, y up.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        RefreshRootFrame();
+        return new Vector2((screen.X - _screenRect.X) / _scaleFactor, (_screenRect.Bottom - screen.Y) / _scaleFactor);
+    }
+
+    /// <summary>A canvas point (from the bottom-left corner, y up) in window pixels.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvas)
+    {
+        RefreshRootFrame();
+        return new Vector2(_screenRect.X + canvas.X * _scaleFactor, _screenRect.Bottom - canvas.Y * _scaleFactor);
+    }
+
+    /// <summary>A movement in window pixels as canvas units (y up).</summary>
+    public Vector2 ScreenDeltaToCanvas(Vector2 delta)
+    {
+        RefreshRootFrame();
+        return new Vector2(delta.X / _scaleFactor, -delta.Y / _scaleFactor);
+    }
+
+    /// <summary>Lays the whole tree out now; the canvas does it before drawing and hit-testing.</summary>
+    public void UpdateLayout()
+    {
+        if (!IsAttached) return;
+        RefreshRootFrame();
+        ResolveTree(RectTransform, null);
+    }
+
+    /// <summary>The topmost object under a window-pixel point that takes pointers, or null.</summary>
+    public GameObject? Raycast(Vector2 screen)
+    {
+        if (!IsActiveAndEnabled) return null;
+        UpdateLayout();
+        return UIRaycaster.Raycast(RectTransform, screen)?.GameObject;
+    }
+
+    public void Draw(IRenderer renderer)
+    {
+        if (!IsActiveAndEnabled) return;
+        UpdateLayout();
+        CanvasDrawer.Draw(RectTransform, renderer);
+        if (_scaleMode == CanvasScaleMode.Fit && LetterboxColor.A > 0) DrawLetterbox(renderer);
+    }
+
+    public bool HitTest(Vector2 position)
+    {
+        if (!IsActiveAndEnabled) return false;
+        UpdateLayout();
+        return _router.HitAndRemember(position) != null;
+    }
+
+    public void Handle(PointerEventData data) => _router.Handle(data);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _rootDirty = true;
+        Register();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Unregister();
+        _router.Cancel();
+    }
+
+    private void Register()
+    {
+        var loop = GameObject?.Loop;
+        if (loop == null || _registeredLoop != null) return;
+        _registeredLoop = loop;
+        loop.AddDrawLayer(this);
+        loop.Input.AddSink(this);
+    }
+
+    private void Unregister()
+    {
+        var loop = _registeredLoop;
+        if (loop == null) return;
+        _registeredLoop = null;
+        loop.RemoveDrawLayer(this);
+        loop.Input.RemoveSink(this);
+    }
+
+    internal void RefreshRootFrame()
+    {
+        var loop = GameObject?.Loop;
+        int w, h;
+        if (loop != null)
+        {
+            w = Math.Max(1, loop.Backend.ScreenWidth);
+            h = Math.Max(1, loop.Backend.ScreenHeight);
+        }
+        else
+        {
+            w = (int)_referenceResolution.X;
+            h = (int)_referenceResolution.Y;
+        }
+        if (!_rootDirty && w == _screenWidth && h == _screenHeight) return;
+        _rootDirty = false;
+        _screenWidth = w;
+        _screenHeight = h;
+
+        var sx = w / _referenceResolution.X;
+        var sy = h / _referenceResolution.Y;
+        float scale;
+        switch (_scaleMode)
+        {
+            case CanvasScaleMode.Fit:
+                scale = MathF.Min(sx, sy);
+                _size = _referenceResolution;
+                break;
+            case CanvasScaleMode.Expand:
+                scale = MathF.Min(sx, sy);
+                _size = new Vector2(w / scale, h / scale);
+                break;
+            case CanvasScaleMode.Shrink:
+                scale = MathF.Max(sx, sy);
+                _size = new Vector2(w / scale, h / scale);
+                break;
+            default:
+                scale = MathF.Pow(2f, float.Lerp(MathF.Log2(sx), MathF.Log2(sy), _match));
+                _size = new Vector2(w / scale, h / scale);
+                break;
+        }
+        _scaleFactor = scale;
+        var center = new Vector2(w * 0.5f, h * 0.5f);
+        var pixels = _size * scale;
+        _screenRect = new RectF(center.X - pixels.X * 0.5f, center.Y - pixels.Y * 0.5f, pixels.X, pixels.Y);
+        var root = RectTransform;
+        root.Pivot = Anchors.Center;
+        root.SetRootFrame(center, new Vector2(scale, -scale), _size);
+    }
+
+    private static void ResolveTree(RectTransform node, RectTransform? parent)
+    {
+        node.Resolve(parent);
+        var children = node.GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var go = children[i];
+            if (!go.ActiveSelf) continue;
+            var child = RectTransform.Of(go);
+            if (child == null || child.OwnCanvas != null) continue;
+            ResolveTree(child, node);
+        }
+    }
+
+    private void DrawLetterbox(IRenderer r)
+    {
+        var a = _screenRect;
+        if (a.X > 0.5f)
+        {
+            r.FillRect(new RectF(0, 0, a.X, _screenHeight), LetterboxColor);
+            r.FillRect(new RectF(a.Right, 0, _screenWidth - a.Right, _screenHeight), LetterboxColor);
+        }
+        if (a.Y > 0.5f)
+        {
+            r.FillRect(new RectF(0, 0, _screenWidth, a.Y), LetterboxColor);
+            r.FillRect(new RectF(0, a.Bottom, _screenWidth, _screenHeight - a.Bottom), LetterboxColor);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Engine.Logging;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>Draws a laid-out tree in sibling order, with group alpha, masks as clips, and control looks refreshed first.</summary>
+internal static class CanvasDrawer
+{
+    private static readonly RectF Unbounded = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
+    public static void Draw(RectTransform root, IRenderer2D renderer) => DrawNode(root, renderer, 1f, Unbounded);
+
+    private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip)
+    {
+        var group = node.CanvasGroupComponent;
+        if (group != null && group.IsActiveAndEnabled) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (alpha <= 0f) return;
+
+        var selectable = node.SelectableComponent;
+        if (selectable != null && selectable.IsActiveAndEnabled) selectable.RefreshState();
+
+        var rect = node.ScreenRect;
+        var mask = node.MaskComponent;
+        var masking = mask != null && mask.IsActiveAndEnabled;
+        var graphic = node.GraphicComponent;
+        if (graphic != null && graphic.IsActiveAndEnabled && (!masking || mask!.ShowMaskGraphic) && Overlaps(rect, clip))
+        {
+            try
+            {
+                graphic.DrawGraphic(r, rect, node.ResolvedScale, alpha);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        var children = node.GameObject.Children;
+        if (children.Count == 0) return;
+        if (masking)
+        {
+            clip = clip.Intersect(rect);
+            if (clip.Width <= 0 || clip.Height <= 0) return;
+            r.PushClip(rect);
+        }
+        for (var i = 0; i < children.Count; i++)
+        {
+            var go = children[i];
+            if (!go.ActiveSelf) continue;
+            var child = RectTransform.Of(go);
+            if (child == null || child.OwnCanvas != null) continue;
+            DrawNode(child, r, alpha, clip);
+        }
+        if (masking) r.PopClip();
+    }
+
+    private static bool Overlaps(RectF a, RectF b) =>
+        a.X <= b.Right && b.X <= a.Right && a.Y <= b.Bottom && b.Y <= a.Bottom;
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI.Graphics;
+
+/// <summary>
+/// Something a UI node draws (an image, a label). One graphic per object. A graphic with
+/// <see cref="RaycastTarget"/> set takes pointers over its rectangle, even when fully transparent;
+/// switch it off for decorations that should let presses through.
+/// </summary>
+public abstract class Graphic : UIBehaviour
+{
+    private Color _stateTint = Color.White;
+
+    /// <summary>The tint; images multiply their sprite by it, labels use it for text without a colour tag.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Set by a control's colour transition; multiplies <see cref="Color"/>.</summary>
+    internal Color StateTint
+    {
+        get => _stateTint;
+        set => _stateTint = value;
+    }
+
+    /// <summary>Whether a window-pixel point counts as on this graphic; its rectangle by default.</summary>
+    public virtual bool IsRaycastHit(Vector2 screen) => RectTransform.ScreenRect.Contains(screen);
+
+    internal void DrawGraphic(IRenderer2D renderer, RectF rect, Vector2 scale, float alpha)
+    {
+        var color = Color.Multiply(_stateTint);
+        if (alpha < 1f) color = color.WithAlpha(alpha);
+        var info = new GraphicDrawInfo(rect, new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)), color, alpha);
+        OnDraw(renderer, in info);
+    }
+
+    /// <summary>Draws the graphic; called by the canvas once per frame while the object is visible.</summary>
+    protected abstract void OnDraw(IRenderer2D renderer, in GraphicDrawInfo info);
+}

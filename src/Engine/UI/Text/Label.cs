@@ -1,0 +1,211 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Text;
+
+/// <summary>
+/// Text in a rectangle: font and size (canvas units), colour, alignment, word wrapping, best fit between
+/// a minimum and a maximum size, overflow handling and the rich-text tags &lt;b&gt;, &lt;color=#RRGGBB&gt; and
+/// &lt;size=N&gt;. Measuring works without a window. The layout is rebuilt only when the text, a setting or
+/// the rectangle's size changes. Labels are not raycast targets unless switched on, so captions let
+/// presses through to their buttons and to the world.
+/// </summary>
+public sealed class Label : Graphic, ILayoutSource
+{
+    private readonly TextLayout _layout = new();
+    private string _text = "";
+    private Font? _font;
+    private Font? _boldFont;
+    private float _fontSize = 48f;
+    private FontStyle _fontStyle;
+    private bool _richText = true;
+    private bool _wrap = true;
+    private TextOverflow _overflow;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private bool _bestFit;
+    private float _minFontSize = 10f;
+    private float _maxFontSize = 40f;
+    private float _lineSpacing = 1f;
+
+    private bool _parseDirty = true;
+    private bool _buildDirty = true;
+    private Vector2 _builtSize = new(-1f);
+    private bool _preferredWidthValid;
+    private float _preferredWidth;
+    private float _preferredHeightFor = float.NaN;
+    private float _preferredHeight;
+
+    public Label()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            ContentChanged();
+        }
+    }
+
+    /// <summary>The regular face; null for <see cref="UIFonts.Regular"/>.</summary>
+    public Font? Font { get => _font; set => SetContent(ref _font, value); }
+
+    /// <summary>The face of bold text; null for <see cref="UIFonts.Bold"/>.</summary>
+    public Font? BoldFont { get => _boldFont; set => SetContent(ref _boldFont, value); }
+
+    /// <summary>Size in canvas units (the height from ascender to descender).</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => SetContent(ref _fontSize, MathF.Max(1f, value));
+    }
+
+    public FontStyle FontStyle { get => _fontStyle; set => SetContent(ref _fontStyle, value); }
+
+    /// <summary>Reads the tags &lt;b&gt;, &lt;color=#RRGGBB&gt; and &lt;size=N&gt;; off shows them as written.</summary>
+    public bool RichText { get => _richText; set => SetContent(ref _richText, value); }
+
+    /// <summary>Breaks lines at spaces (and inside words longer than a line) to fit the width.</summary>
+    public bool Wrap { get => _wrap; set => SetContent(ref _wrap, value); }
+
+    public TextOverflow Overflow { get => _overflow; set => SetLook(ref _overflow, value); }
+
+    public TextAnchor Alignment { get => _alignment; set => SetLook(ref _alignment, value); }
+
+    /// <summary>Picks the largest size from <see cref="MinFontSize"/> to <see cref="MaxFontSize"/> at which the text fits without breaking words.</summary>
+    public bool BestFit { get => _bestFit; set => SetLook(ref _bestFit, value); }
+
+    public float MinFontSize { get => _minFontSize; set => SetLook(ref _minFontSize, MathF.Max(1f, value)); }
+
+    public float MaxFontSize { get => _maxFontSize; set => SetLook(ref _maxFontSize, MathF.Max(1f, value)); }
+
+    /// <summary>Multiplies the distance between lines (1: the font's own line height).</summary>
+    public float LineSpacing { get => _lineSpacing; set => SetContent(ref _lineSpacing, MathF.Max(0f, value)); }
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or the size best fit chose.</summary>
+    public float ResolvedFontSize
+    {
+        get
+        {
+            EnsureBuilt(resolve: true);
+            return _fontSize * _layout.Scale;
+        }
+    }
+
+    /// <summary>Lines shown in the current rectangle.</summary>
+    public int LineCount
+    {
+        get
+        {
+            EnsureBuilt(resolve: true);
+            return _layout.LineCount;
+        }
+    }
+
+    /// <summary>Size of the shown text block in canvas units.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            EnsureBuilt(resolve: true);
+            return new Vector2(_layout.Width, _layout.Height);
+        }
+    }
+
+    /// <summary>The width of the text on one line per paragraph, at <see cref="FontSize"/>.</summary>
+    public float GetPreferredWidth()
+    {
+        if (!_preferredWidthValid && EnsureParsed())
+        {
+            _layout.Break(1f, float.MaxValue, false, _lineSpacing, out _preferredWidth, out _);
+            _preferredWidthValid = true;
+        }
+        return _preferredWidthValid ? _preferredWidth : 0f;
+    }
+
+    /// <summary>The height of the text wrapped (when wrapping) at <paramref name="width"/>, at <see cref="FontSize"/>.</summary>
+    public float GetPreferredHeight(float width)
+    {
+        if (_preferredHeightFor.Equals(width)) return _preferredHeight;
+        if (!EnsureParsed()) return 0f;
+        _preferredHeight = _layout.Break(1f, width, _wrap, _lineSpacing, out _, out _);
+        _preferredHeightFor = width;
+        return _preferredHeight;
+    }
+
+    protected override void OnDraw(IRenderer2D r, in GraphicDrawInfo info)
+    {
+        if (info.Color.A == 0) return;
+        EnsureBuilt();
+        var runs = _layout.Runs;
+        var ppu = info.PixelsPerUnit;
+        var origin = new Vector2(info.Rect.X, info.Rect.Y);
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var color = run.HasColor ? run.Color.WithAlpha(info.Color.A / 255f) : info.Color;
+            if (color.A == 0) continue;
+            // Whole pixels keep the glyphs sharp.
+            var at = origin + new Vector2(run.X * ppu.X, run.Y * ppu.Y);
+            r.DrawText(run.Font, run.Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), run.Size * ppu.Y, color);
+        }
+    }
+
+    private void EnsureBuilt(bool resolve = false)
+    {
+        if (!IsAttached) return;
+        // Drawing runs after the canvas laid the tree out; a query from code may come before.
+        if (resolve) RectTransform.EnsureResolved();
+        var size = RectTransform.ResolvedSize;
+        if (!_buildDirty && size == _builtSize) return;
+        if (!EnsureParsed())
+        {
+            _layout.Runs.Clear();
+            return;
+        }
+        _layout.Build(size.X, size.Y, _fontSize, _wrap, _overflow, _bestFit, _minFontSize, _maxFontSize, _lineSpacing, _alignment);
+        _builtSize = size;
+        _buildDirty = false;
+    }
+
+    private bool EnsureParsed()
+    {
+        if (!_parseDirty) return true;
+        var regular = _font ?? UIFonts.Regular;
+        if (regular == null) return false;
+        var bold = _boldFont ?? (_font != null ? _font : UIFonts.Bold) ?? regular;
+        _layout.Parse(_text, _richText, regular, bold, _fontStyle == FontStyle.Bold, _fontSize);
+        _parseDirty = false;
+        return true;
+    }
+
+    private void ContentChanged()
+    {
+        _parseDirty = true;
+        _buildDirty = true;
+        _preferredWidthValid = false;
+        _preferredHeightFor = float.NaN;
+        SetLayoutDirty();
+    }
+
+    private void SetContent<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        ContentChanged();
+    }
+
+    private void SetLook<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _buildDirty = true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace External.AudioSystem;
+
+/// <summary>The sound effects side of the audio system.</summary>
+public interface ISoundController
+{
+    /// <summary>Plays the sound once; a sound without clips plays nothing.</summary>
+    void Play(SoundType soundType);
+}

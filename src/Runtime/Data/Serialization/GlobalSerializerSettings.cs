@@ -1,0 +1,39 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Data.Serialization;
+
+/// <summary>The two JSON settings of every record file, made once.</summary>
+public static class GlobalSerializerSettings
+{
+    /// <summary>The allow-list through which "$type" names of <see cref="WithType"/> files resolve.</summary>
+    public static readonly SavedTypeBinder Binder = CreateBinder();
+
+    public static readonly IList<JsonConverter> Converters = new List<JsonConverter> { new Int2Converter() }.AsReadOnly();
+
+    /// <summary>Compact JSON with the grid-pair converter and otherwise the writer's defaults.</summary>
+    public static readonly JsonSerializerSettings Default = new()
+    {
+        Converters = Converters,
+        Formatting = Formatting.None,
+    };
+
+    /// <summary>
+    /// As <see cref="Default"/>, plus a "$type" on every object and collection, so members declared as a base
+    /// type read back as their concrete classes.
+    /// </summary>
+    public static readonly JsonSerializerSettings WithType = new()
+    {
+        Converters = Converters,
+        Formatting = Formatting.None,
+        TypeNameHandling = TypeNameHandling.All,
+        TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple,
+        SerializationBinder = Binder,
+    };
+
+    private static SavedTypeBinder CreateBinder()
+    {
+        var binder = new SavedTypeBinder();
+        SavedTypes.AllowAll(binder);
+        return binder;
+    }
+}

@@ -1,0 +1,19 @@
+using Runtime.Bootstrap;
+
+namespace Runtime.Data.User;
+
+/// <summary>The tool behind every proxy of a container: loads records and takes their save requests.</summary>
+public interface IUserDataTool : IInitializable, IDisposable
+{
+    /// <summary>Writes everything waiting in the save buffer at once.</summary>
+    void ForceSave();
+
+    /// <summary>Reads the record's file from the folder of world <paramref name="eventId"/>; yields a new object.</summary>
+    Task<T> Load<T>(T savable, string eventId) where T : class, ISavable;
+
+    /// <summary>Reads the record's file from its own folder; yields a new object.</summary>
+    Task<T> Load<T>(T savable) where T : class, ISavable;
+
+    /// <summary>Takes a dirty record into the save buffer.</summary>
+    void RequestSave(ISavable savable);
+}

@@ -1,0 +1,205 @@
+using External.ANR;
+using External.IO;
+using R3;
+using Runtime.Common;
+using Runtime.Data.Serialization;
+
+namespace Runtime.Data.User.Persistence;
+
+/// <summary>
+/// Loads records and saves them: save requests of dirty records wait in a buffer, one entry per file, and
+/// are written every 5 seconds (or at once on <see cref="ForceSave"/>), each file through a temporary
+/// file that is flushed to the device and then takes the target's place.
+/// </summary>
+public class UserDataPersistenceTool : IUserDataTool
+{
+    private const string DiskFullGroup = "Disk full";
+    private static readonly TimeSpan NotFoundRetryDelay = TimeSpan.FromMilliseconds(16);
+
+    private readonly CompositeDisposable _disposable = new();
+    private readonly AnrManager _anrManager;
+    private readonly UserDataSaverUtil _saverUtil;
+    private readonly UserDataSaverTimer _saverTimer;
+    private readonly Dictionary<string, ISavable> _saveBuffer = new();
+    private readonly Subject<string> _levelSaveTrigger = new();
+    private readonly Subject<Unit> _beforeSave = new();
+    private readonly List<ISavable> _batch = new();
+    private readonly HashSet<string> _directories = new();
+    private bool _isSaveFunctionalLocked;
+    private bool _initialized;
+
+    public UserDataPersistenceTool(AnrManager anrManager)
+    {
+        _anrManager = anrManager;
+        _saverUtil = new UserDataSaverUtil();
+        _saverTimer = new UserDataSaverTimer();
+    }
+
+    /// <summary>Published at the start of every batch.</summary>
+    public Observable<Unit> BeforeSave => _beforeSave;
+
+    /// <summary>Call-stack texts published just before a level file is replaced.</summary>
+    public Observable<string> LevelSaveTrigger => _levelSaveTrigger;
+
+    /// <summary>True while saving is not locked.</summary>
+    public bool IsSaveFunctionalActive => !_isSaveFunctionalLocked;
+
+    /// <summary>The save tick, exposed for its skip state.</summary>
+    public UserDataSaverTimer SaverTimer => _saverTimer;
+
+    /// <summary>Number of files waiting in the save buffer.</summary>
+    public int PendingCount => _saveBuffer.Count;
+
+    public void ForceSave() => SaveBuffer();
+
+    public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable =>
+        UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
+
+    public Task<T> Load<T>(T savable) where T : class, ISavable =>
+        UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
+
+    /// <summary>
+    /// Reads record T from the folder of world <paramref name="eventId"/> at once. Writes no defaults: a
+    /// missing file fails with the file system's not-found failure.
+    /// </summary>
+    public T Load<T>(string eventId) where T : class, ISavable, new()
+    {
+        var record = new T();
+        var path = Path.Combine(UserDataToolExtensions.WorldDirectoryPath(eventId), SaveNames.RequireRecordFileName(record.FileName));
+        var text = File.ReadAllText(path);
+        using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(text));
+        JsonSerializerCache.For(record.SerializerSettings).Populate(reader, record);
+        return record;
+    }
+
+    public void RequestSave(ISavable savable) => TryAddToBuffer(savable);
+
+    public void Initialize()
+    {
+        if (_initialized) return;
+        _initialized = true;
+        _disposable.Add(_saverTimer.Subscribe(_ => SaveBuffer()));
+    }
+
+    public void Dispose()
+    {
+        _saverUtil.Dispose();
+        _disposable.Dispose();
+    }
+
+    /// <summary>Locks saving and drops what waits in the buffer (their dirty flags were already cleared).</summary>
+    public void LockSaveFunctional()
+    {
+        _isSaveFunctionalLocked = true;
+        _saveBuffer.Clear();
+    }
+
+    public void UnLockSaveFunctional() => _isSaveFunctionalLocked = false;
+
+    /// <summary>Empties the buffer without writing and without locking.</summary>
+    public void CleanBuffer() => _saveBuffer.Clear();
+
+    /// <summary>Deletes the saved folder of an event world; the main world's folder is never deleted.</summary>
+    public void DeleteDirectory(string eventId)
+    {
+        var path = UserDataToolExtensions.WorldDirectoryPath(eventId);
+        if (!Directory.Exists(path)) return;
+        if (eventId == Events.EventsService.MainEventId) throw new InvalidOperationException("Attempt to delete main event.");
+        Directory.Delete(path, recursive: true);
+    }
+
+    private void TryAddToBuffer(ISavable savable)
+    {
+        if (!savable.IsDirty || _isSaveFunctionalLocked) return;
+        var path = UserDataToolExtensions.FilePathOf(savable);
+        savable.IsDirty = false;
+        _saveBuffer[path] = savable;
+    }
+
+    private void SaveBuffer()
+    {
+        if (_isSaveFunctionalLocked || _saveBuffer.Count == 0 || _anrManager.HadAnrRecently) return;
+
+        try
+        {
+            _beforeSave.OnNext(Unit.Default);
+        }
+        catch (Exception e)
+        {
+            e.LogDizuravException();
+        }
+
+        _anrManager.PauseANRSupervisor();
+        try
+        {
+            _batch.Clear();
+            _batch.AddRange(_saveBuffer.Values);
+            Save(_batch);
+            _saveBuffer.Clear();
+        }
+        catch (Exception e) when (DurableFile.IsDiskFull(e))
+        {
+            _saverTimer.Sleep();
+            e.Data["saveBuffer"] = _saveBuffer.Keys.ToArray();
+            e.LogDizuravException(DiskFullGroup);
+        }
+        catch (Exception e)
+        {
+            e.Data["saveBuffer"] = _saveBuffer.Keys.ToArray();
+            e.LogDizuravException();
+        }
+        finally
+        {
+            _batch.Clear();
+            _saverUtil.Clear();
+            _anrManager.ResumeANRSupervisor();
+        }
+    }
+
+    private void Save(List<ISavable> savables)
+    {
+        if (_isSaveFunctionalLocked) return;
+
+        // Everything is serialized before the first file is opened.
+        foreach (var savable in savables) _saverUtil.Serialize(savable);
+
+        var records = _saverUtil.Records;
+        _directories.Clear();
+        foreach (var record in records)
+        {
+            var directory = Path.GetDirectoryName(record.FilePath)!;
+            if (_directories.Add(directory)) Directory.CreateDirectory(directory);
+        }
+
+        foreach (var record in records) WriteTemporaryFile(record);
+
+        foreach (var record in records)
+        {
+            if (record.FilePath.Contains("level.json", StringComparison.Ordinal))
+                _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
+            try
+            {
+                DurableFile.Replace(record.TmpFilePath, record.FilePath);
+            }
+            catch (Exception e)
+            {
+                e.Data["tmpFilePath"] = record.TmpFilePath;
+                e.Data["filePath"] = record.FilePath;
+                throw;
+            }
+        }
+    }
+
+    private static void WriteTemporaryFile(UserDataSaverUtil.Record record)
+    {
+        try
+        {
+            DurableFile.WriteAllBytes(record.TmpFilePath, record.GetData());
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            Thread.Sleep(NotFoundRetryDelay);
+            DurableFile.WriteAllBytes(record.TmpFilePath, record.GetData());
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Text;
+using Newtonsoft.Json;
+using Runtime.Data.Serialization;
+
+namespace Runtime.Data.User.Persistence;
+
+/// <summary>
+/// Serializes a batch of records into one reusable buffer before any file is touched. The buffer starts
+/// at 4 MiB and grows when a batch needs more; one text writer lives as long as the tool, so the UTF-8
+/// byte-order mark begins the first file written after start-up and no later one.
+/// </summary>
+public sealed class UserDataSaverUtil : IDisposable
+{
+    public const int InitialBufferSize = 0x400000;
+
+    private readonly List<Record> _records = new();
+    private readonly MemoryStream _memoryStream;
+    private readonly StreamWriter _streamWriter;
+    private long _lastPosition;
+
+    public UserDataSaverUtil()
+    {
+        _memoryStream = new MemoryStream(InitialBufferSize);
+        _streamWriter = new StreamWriter(_memoryStream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true), 2048, leaveOpen: true);
+    }
+
+    /// <summary>The record files prepared in the current batch, in serialization order.</summary>
+    public IReadOnlyList<Record> Records => _records;
+
+    /// <summary>The bytes behind the prepared records; replaced when the buffer grows.</summary>
+    public byte[] Buffer => _memoryStream.GetBuffer();
+
+    public int Capacity => _memoryStream.Capacity;
+
+    public void Serialize(ISavable savable)
+    {
+        var filePath = UserDataToolExtensions.FilePathOf(savable);
+        var settings = savable.SerializerSettings;
+        using (var json = new JsonTextWriter(_streamWriter) { CloseOutput = false, Formatting = settings.Formatting })
+        {
+            JsonSerializerCache.For(settings).Serialize(json, savable, savable.GetType());
+            json.Flush();
+        }
+        _streamWriter.Flush();
+        var position = _memoryStream.Position;
+        _records.Add(new Record(this, checked((int)_lastPosition), checked((int)(position - _lastPosition)), filePath));
+        _lastPosition = position;
+    }
+
+    /// <summary>Forgets the batch; the writer stays, so no second byte-order mark is written.</summary>
+    public void Clear()
+    {
+        // Text of a record that failed half-way may still sit in the writer: push it out before rewinding,
+        // or it would lead the next batch's first file.
+        _streamWriter.Flush();
+        _memoryStream.Position = 0;
+        _memoryStream.SetLength(0);
+        _lastPosition = 0;
+        _records.Clear();
+    }
+
+    public void Dispose() => _streamWriter.Dispose();
+
+    /// <summary>One prepared record file: where its bytes lie in the buffer and where they go.</summary>
+    public sealed class Record
+    {
+        private readonly UserDataSaverUtil _owner;
+
+        internal Record(UserDataSaverUtil owner, int start, int length, string filePath)
+        {
+            _owner = owner;
+            Start = start;
+            Length = length;
+            FilePath = filePath;
+            TmpFilePath = filePath + ".tmp";
+        }
+
+        public byte[] Buffer => _owner.Buffer;
+        public int Start { get; }
+        public int Length { get; }
+        public string FilePath { get; }
+        public string TmpFilePath { get; }
+
+        public ReadOnlySpan<byte> GetData() => new(_owner.Buffer, Start, Length);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Graphics;
+
+namespace Tests.Engine.UI;
+
+public sealed class ImageDrawTests
+{
+    private static List<DrawCommand> Drawn(UiFixture ui, DrawKind kind) =>
+        ui.Recorder.Commands.ToArray().Where(c => c.Kind == kind).ToList();
+
+    private static Image Make(UiFixture ui, Vector2 size, Sprite? sprite = null)
+    {
+        var image = UIFactory.Image(ui.Root, "image", Color.White, sprite);
+        image.RectTransform.Place(Anchors.TopLeft, Vector2.Zero, size);
+        return image;
+    }
+
+    [Fact]
+    public void Sliced_sprites_keep_their_borders_and_a_short_fill_is_clipped_not_squashed()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var sprite = new Sprite(new Texture("frame", 64, 64), border: SpriteBorder.All(16));
+        var image = Make(ui, new Vector2(200, 100), sprite);
+        image.Type = ImageType.Sliced;
+        ui.Frame();
+
+        var patches = Drawn(ui, DrawKind.Texture);
+        Assert.Equal(9, patches.Count);
+        Assert.Equal(new RectF(0, 0, 16, 16), patches[0].Rect);
+        Assert.Equal(new RectF(0, 0, 16, 16), patches[0].Source);
+        Assert.Equal(new RectF(16, 16, 168, 68), patches[4].Rect);
+        Assert.Equal(new RectF(16, 16, 32, 32), patches[4].Source);
+
+        image.FillAmount = 0.5f;
+        ui.Frame();
+        Assert.Equal(100f, Drawn(ui, DrawKind.Texture).Max(c => c.Rect.Right), 3);
+
+        image.FillAmount = 0.05f;
+        ui.Frame();
+        Assert.Equal(new RectF(0, 0, 10, 100), Drawn(ui, DrawKind.PushClip).Single().Rect);
+        Assert.Equal(32f, Drawn(ui, DrawKind.Texture).Max(c => c.Rect.Right), 3);
+    }
+
+    [Fact]
+    public void Filled_images_show_their_share_linearly_and_radially()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var sprite = new Sprite(new Texture("bar", 100, 20));
+        var bar = Make(ui, new Vector2(400, 80), sprite);
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 0.25f;
+        ui.Frame();
+        var cmd = Drawn(ui, DrawKind.Texture).Single();
+        Assert.Equal(new RectF(0, 0, 100, 80), cmd.Rect);
+        Assert.Equal(new RectF(0, 0, 25, 20), cmd.Source);
+
+        bar.FillReversed = true;
+        ui.Frame();
+        Assert.Equal(new RectF(300, 0, 100, 80), Drawn(ui, DrawKind.Texture).Single().Rect);
+
+        bar.FillMethod = FillMethod.Radial360;
+        bar.FillReversed = false;
+        ui.Frame();
+        var fan = Drawn(ui, DrawKind.TriangleFan).Single();
+        Assert.Same(sprite.Texture, fan.Texture);
+        Assert.Equal(new RectF(200, 0, 200, 40), fan.Rect);
+
+        bar.Sprite = null;
+        bar.Shape = ImageShape.Circle;
+        bar.FillAmount = 0.5f;
+        bar.FillReversed = true;
+        ui.Frame();
+        var sector = Drawn(ui, DrawKind.CircleSector).Single();
+        Assert.Equal((-180f, 0f), (sector.B, sector.C));
+        Assert.Equal(40f, sector.A);
+
+        bar.FillAmount = 0f;
+        ui.Frame();
+        Assert.Empty(Drawn(ui, DrawKind.CircleSector));
+    }
+
+    [Fact]
+    public void Masks_clip_their_children_and_skip_those_entirely_outside()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var view = Make(ui, new Vector2(300, 300));
+        view.GameObject.AddComponent(new Mask { ShowMaskGraphic = false });
+        var inside = UIFactory.Image(view.RectTransform, "inside", Color.Green);
+        inside.RectTransform.Place(Anchors.TopLeft, new Vector2(10, -10), new Vector2(50, 50));
+        var outside = UIFactory.Image(view.RectTransform, "outside", Color.Red);
+        outside.RectTransform.Place(Anchors.TopLeft, new Vector2(500, -10), new Vector2(50, 50));
+        ui.Frame();
+
+        var kinds = ui.Recorder.Commands.ToArray().Select(c => c.Kind).Where(k => k != DrawKind.Clear).ToList();
+        Assert.Equal(new[] { DrawKind.PushClip, DrawKind.FillRect, DrawKind.PopClip }, kinds);
+        Assert.Equal(new RectF(0, 0, 300, 300), Drawn(ui, DrawKind.PushClip)[0].Rect);
+        Assert.Equal(Color.Green, Drawn(ui, DrawKind.FillRect)[0].Color);
+    }
+
+    [Fact]
+    public void Rounded_rectangles_and_frames_are_drawn_from_plain_shapes()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var image = Make(ui, new Vector2(200, 100));
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 20;
+        ui.Frame();
+        Assert.Equal(3, Drawn(ui, DrawKind.FillRect).Count);
+        Assert.Equal(4, Drawn(ui, DrawKind.CircleSector).Count);
+        Assert.Equal(200f * 100f, Drawn(ui, DrawKind.FillRect).Sum(c => c.Rect.Width * c.Rect.Height) + 4 * 20 * 20, 1);
+
+        image.Shape = ImageShape.Frame;
+        image.OutlineThickness = 6;
+        ui.Frame();
+        Assert.Equal(6f, Drawn(ui, DrawKind.RectOutline).Single().A);
+    }
+}

@@ -1,0 +1,17 @@
+using External.Analytics;
+
+namespace Tests.Runtime.Data;
+
+/// <summary>An analytics controller that keeps the error reports it receives; the previous instance returns on dispose.</summary>
+public sealed class RecordingAnalytics : AnalyticsController, IDisposable
+{
+    public readonly List<ErrorData> Errors = new();
+
+    public override Task ReportError(ErrorData errorData)
+    {
+        Errors.Add(errorData);
+        return Task.CompletedTask;
+    }
+
+    public void Dispose() => ResetInstance();
+}

@@ -1,0 +1,199 @@
+using System.Net;
+using Engine.Testing;
+using External.ANR;
+using External.Server;
+using R3;
+using Runtime.Data;
+using Runtime.Data.User.Persistence;
+using Runtime.Server;
+
+namespace Tests.Runtime.Data;
+
+public sealed class ServerTimeTests : IDisposable
+{
+    private const long Device = 1_700_000_000;
+
+    private readonly string _root = TestSaveRoot.Reset();
+    private readonly HeadlessRunner _runner = new();
+    private readonly ManualClock _deviceClock = new(Device);
+    private readonly FakeServer _server;
+    private readonly ServerTime _clock;
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private int _received;
+
+    public ServerTimeTests()
+    {
+        var checker = new ConnectionChecker([], () => true);
+        _server = new FakeServer(checker);
+        _clock = new ServerTime(checker, _tool, _server, new TransactionSender(), _deviceClock);
+        _clock.SetDependencies(new ServerContext());
+        _clock.ServerTimeReceivedStream.Subscribe(_ => _received++);
+        _runner.Seconds(2.5); // the sync happens 2 whole seconds after start-up
+    }
+
+    public void Dispose()
+    {
+        _clock.Dispose();
+        _runner.Dispose();
+    }
+
+    private void WriteLastVisit(long lastVisit)
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Main"));
+        File.WriteAllText(Path.Combine(_root, "Main", "persistent.json"), "{\"ID\":\"x\",\"LastVisitTimeUtc\":" + lastVisit + ",\"Level\":3}");
+    }
+
+    // Holds the virtual clock still while the start-up awaits run, so "seconds since start-up" is one number.
+    private void InitializeAtFixedTime()
+    {
+        var step = _runner.Backend.FixedStep;
+        _runner.Backend.FixedStep = 0;
+        var task = _clock.Initialize();
+        _runner.Until(() => task.IsCompleted, 10_000);
+        task.GetAwaiter().GetResult();
+        _runner.Backend.FixedStep = step;
+    }
+
+    [Theory]
+    [InlineData(1_600_000_000, Device - 2)]        // the device clock is later than the last visit
+    [InlineData(Device + 1000, Device + 1000)]     // a device clock set back never starts before the last visit
+    public void Without_a_server_the_clock_starts_from_the_device(long lastVisit, long expectedStartup)
+    {
+        WriteLastVisit(lastVisit);
+        InitializeAtFixedTime();
+
+        Assert.Equal(expectedStartup, ServerTime.GameStartupUtc);
+        Assert.Equal(expectedStartup + 2, ServerTime.CurrentUtc);
+        Assert.False(_clock.HasServerTime);
+        Assert.Equal(Device - 2, _clock.GetGameStartTime(out var isServer));
+        Assert.False(isServer);
+        Assert.Equal(0, _received);
+
+        _runner.Seconds(10);
+        Assert.Equal(expectedStartup + 12, ServerTime.CurrentUtc);
+        Assert.Equal(1, _server.Calls);
+        _runner.Seconds(19.9); // just before 30 seconds after the start-up sync
+        Assert.Equal(1, _server.Calls);
+        _runner.Seconds(0.2);
+        Assert.Equal(2, _server.Calls);
+        _runner.Seconds(30);
+        Assert.Equal(3, _server.Calls);
+        Assert.Equal(expectedStartup + 62, ServerTime.CurrentUtc);
+    }
+
+    [Fact]
+    public void A_server_answer_sets_the_clock_and_needs_no_retry()
+    {
+        const long serverNow = Device + 500;
+        WriteLastVisit(1_600_000_000);
+        _server.Time = serverNow;
+        InitializeAtFixedTime();
+
+        Assert.Equal(serverNow - 2, ServerTime.GameStartupUtc);
+        Assert.Equal(serverNow - 2, _clock.ServerGameStartupTime);
+        Assert.Equal(Device - 2, _clock.DeviceGameStartupTime);
+        Assert.True(_clock.HasServerTime);
+        Assert.Equal(serverNow - 2, _clock.GetGameStartTime(out var isServer));
+        Assert.True(isServer);
+        Assert.Equal(1, _received);
+        Assert.True(_clock.ServerTimeResponse.GetServerTimeInfo.IsServerTimeReceived);
+
+        _runner.Seconds(65);
+        Assert.Equal(1, _server.Calls);
+    }
+
+    [Fact]
+    public void A_later_server_answer_is_published_once_and_does_not_move_the_clock()
+    {
+        WriteLastVisit(1_600_000_000);
+        InitializeAtFixedTime();
+        InitializeAtFixedTime(); // the start-up root runs it twice: two retry intervals
+        var startup = ServerTime.GameStartupUtc;
+        Assert.Equal(2, _server.Calls);
+
+        _server.Time = Device + 10_000;
+        _runner.Seconds(30.5);
+        Assert.Equal(1, _received);
+        Assert.True(_clock.HasServerTime);
+        var secondsNow = (long)_runner.Loop.Time.RealtimeSinceStartup;
+        Assert.Equal(Device + 10_000 - secondsNow, _clock.ServerGameStartupTime);
+        Assert.Equal(startup, ServerTime.GameStartupUtc);
+        Assert.Equal(startup + secondsNow, ServerTime.CurrentUtc);
+
+        var calls = _server.Calls;
+        _runner.Seconds(95);
+        Assert.Equal(calls, _server.Calls); // every retry interval ended
+        Assert.Equal(1, _received);
+    }
+
+    [Fact]
+    public void A_server_time_of_zero_counts_as_none()
+    {
+        _server.Time = 0;
+        InitializeAtFixedTime();
+        Assert.False(_clock.HasServerTime);
+        Assert.True(_clock.ServerTimeResponse.GetServerTimeInfo.IsServerTimeReceived);
+        Assert.Equal(0, _received);
+        Assert.Equal(Device - 2, ServerTime.GameStartupUtc);
+    }
+
+    [Fact]
+    public void A_fresh_install_takes_the_device_time_and_writes_no_last_visit_before_the_clock_is_set()
+    {
+        InitializeAtFixedTime();
+        Assert.Equal(Device - 2, ServerTime.GameStartupUtc);
+        Assert.False(File.Exists(Path.Combine(_root, "Main", "persistent.json")));
+    }
+
+    [Fact]
+    public void Time_left_and_local_time()
+    {
+        InitializeAtFixedTime();
+        Assert.Equal(TimeSpan.Zero, ServerTime.GetTimeLeft(ServerTime.CurrentUtc - 100));
+        Assert.Equal(TimeSpan.FromSeconds(90), ServerTime.GetTimeLeft(ServerTime.CurrentUtc + 90));
+        var offset = (long)TimeZoneInfo.Local.GetUtcOffset(DateTimeOffset.FromUnixTimeSeconds(ServerTime.CurrentUtc).UtcDateTime).TotalSeconds;
+        Assert.Equal(ServerTime.CurrentUtc + offset, ServerTime.CurrentLocal);
+        Assert.Equal(ServerTime.CurrentUtc, ServerTime.Now.ToUnixTimeSeconds());
+    }
+
+    [Fact]
+    public void The_connection_probe_starts_once_with_the_sync_result()
+    {
+        var checker = new ConnectionChecker([], () => false);
+        var published = new List<bool>();
+        checker.ConnectionStatusChanged.Subscribe(published.Add);
+        checker.InitializePingService(5000, 15, internetConnectionResult: true);
+        Assert.True(checker.IsInternetReachable);
+        Assert.Empty(published);
+        checker.InitializePingService(5000, 15, internetConnectionResult: false);
+        Assert.True(checker.IsInternetReachable);
+
+        _runner.Seconds(15.1); // offline: the periodic ping answers false at once
+        Assert.False(checker.IsInternetReachable);
+        Assert.Equal([false], published);
+        checker.Dispose();
+    }
+
+    private sealed class FakeServer(ConnectionChecker checker) : DizuravServer(checker)
+    {
+        public long? Time;
+        public int Calls;
+
+        public override Task<TResponse> Send<TResponse>(DizuravServerRequest request, string authToken, long sessionId)
+        {
+            Calls++;
+            Assert.Equal("time/current", request.Endpoint);
+            Assert.Equal("", authToken);
+            if (Time is { } t && new TimeResponse { Time = t } is TResponse response) return Task.FromResult(response);
+            return Task.FromException<TResponse>(new NoInternetException("offline"));
+        }
+    }
+}
+
+/// <summary>A device clock that shows a fixed time.</summary>
+public sealed class ManualClock(long unixSeconds) : TimeProvider
+{
+    public long UnixSeconds = unixSeconds;
+
+    public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(UnixSeconds);
+}

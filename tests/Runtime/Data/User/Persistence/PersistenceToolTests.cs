@@ -1,0 +1,390 @@
+using System.Text;
+using Runtime.Common;
+using Engine.Testing;
+using External.ANR;
+using Newtonsoft.Json;
+using R3;
+using Runtime.Data.Serialization;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Tests.Support;
+using Tests.Runtime.Data;
+
+namespace Tests.Runtime.Data.User.Persistence;
+
+public sealed class PersistenceToolTests : IDisposable
+{
+    private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
+
+    private readonly string _root = TestSaveRoot.Reset();
+    private readonly AnrManager _anr = new();
+    private readonly UserDataPersistenceTool _tool;
+
+    public PersistenceToolTests() => _tool = new UserDataPersistenceTool(_anr);
+
+    public void Dispose() => _tool.Dispose();
+
+    private UserDataProxy<NoteData, NoteData.ReadOnly> Note(string text)
+    {
+        var proxy = new UserDataProxy<NoteData, NoteData.ReadOnly>(_tool);
+        proxy.ReadWrite.Text = text;
+        return proxy;
+    }
+
+    private string Read(string name) => File.ReadAllText(Path.Combine(_root, name));
+
+    [Fact]
+    public async Task A_missing_file_gets_the_defaults_without_byte_order_mark()
+    {
+        using var log = new LogCapture();
+        var loaded = await _tool.Load(new NoteData { Text = "in memory" });
+
+        var path = Path.Combine(_root, "note.json");
+        Assert.Contains("Save file in path " + path + " doesnt exist", log.Warnings);
+        var bytes = File.ReadAllBytes(path);
+        Assert.False(bytes.AsSpan().StartsWith(Bom));
+        Assert.Equal(JsonConvert.SerializeObject(new NoteData(), GlobalSerializerSettings.Default), Encoding.UTF8.GetString(bytes));
+        Assert.Equal("", loaded.Text);
+        Assert.Equal(0, loaded.Count);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    public async Task An_empty_or_null_file_fails_with_save_issue_and_one_report(string content)
+    {
+        File.WriteAllText(Path.Combine(_root, "note.json"), content);
+        using var analytics = new RecordingAnalytics();
+        var e = await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new NoteData()));
+        Assert.Equal("Save Issue", e.Message);
+        var details = (string)e.Data["details"]!;
+        Assert.StartsWith("Save Issue\n", details);
+        Assert.Contains("fileExists1:True fileExists2:True", details);
+        Assert.Contains(content.Length == 0 ? "length2:-1 " : "length2:4 ", details);
+        var report = Assert.Single(analytics.Errors);
+        Assert.Equal(("Save Issue", "type: " + typeof(NoteData).FullName), (report.Group, report.Reason));
+        Assert.Contains(nameof(UserDataToolExtensions.LoadInternal), report.StackTrace);
+    }
+
+    [Fact]
+    public async Task A_byte_order_mark_is_accepted_and_unknown_members_ignored()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "note.json"), [.. Bom, .. "{\"text\":\"bom\",\"extra\":1}"u8]);
+        var loaded = await _tool.Load(new NoteData());
+        Assert.Equal("bom", loaded.Text);
+    }
+
+    [Fact]
+    public void Only_the_first_file_after_start_up_begins_with_a_byte_order_mark()
+    {
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        other.ReadWrite.Text = "second";
+        Note("first").ForceSave();   // request of "note" first, then "otherNote"
+        other.RequestSave();
+        Note("again").RequestSave();
+        _tool.ForceSave();
+
+        // First batch wrote note.json alone (BOM); the second batch's files have none.
+        var fresh = new UserDataPersistenceTool(_anr);
+        var a = new UserDataProxy<NoteData, NoteData.ReadOnly>(fresh);
+        var b = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(fresh);
+        a.ReadWrite.Text = "x";
+        b.ReadWrite.Text = "y";
+        a.RequestSave();
+        b.RequestSave();
+        fresh.ForceSave();
+        fresh.Dispose();
+
+        Assert.True(File.ReadAllBytes(Path.Combine(_root, "note.json")).AsSpan().StartsWith(Bom));
+        Assert.False(File.ReadAllBytes(Path.Combine(_root, "otherNote.json")).AsSpan().StartsWith(Bom));
+        Assert.Contains("\"text\":\"y\"", Read("otherNote.json"));
+    }
+
+    [Fact]
+    public void While_locked_requests_are_ignored_and_nothing_is_written()
+    {
+        var note = Note("pending");
+        note.RequestSave();
+        _tool.LockSaveFunctional();
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.False(_tool.IsSaveFunctionalActive);
+
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        other.ReadWrite.Text = "locked";
+        other.ForceSave();
+        Assert.Empty(Directory.GetFiles(_root));
+        Assert.True(other.SaveData.IsDirty); // ignored requests leave the flag
+
+        _tool.UnLockSaveFunctional();
+        other.ForceSave();
+        Assert.True(File.Exists(Path.Combine(_root, "otherNote.json")));
+        Assert.False(File.Exists(Path.Combine(_root, "note.json"))); // its pending write was dropped by the lock
+    }
+
+    [Fact]
+    public void An_empty_buffer_publishes_no_before_save()
+    {
+        var count = 0;
+        using var sub = _tool.BeforeSave.Subscribe(_ => count++);
+        _tool.ForceSave();
+        Assert.Equal(0, count);
+        Note("a").ForceSave();
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
+    public void The_saver_writes_every_five_seconds_and_not_within_three_seconds_of_a_freeze()
+    {
+        using var runner = new HeadlessRunner();
+        _tool.Initialize();
+        var note = Note("ticked");
+        note.RequestSave();
+
+        runner.Seconds(4.9);
+        Assert.False(File.Exists(Path.Combine(_root, "note.json")));
+        runner.Seconds(0.2);
+        Assert.True(File.Exists(Path.Combine(_root, "note.json")));
+
+        _anr.OnReportReceived("freeze");
+        note.ReadWrite.Text = "after freeze";
+        note.RequestSave();
+        _tool.ForceSave();
+        Assert.Equal(1, _tool.PendingCount);
+        Assert.DoesNotContain("after freeze", Read("note.json"));
+
+        runner.Seconds(5); // the next tick lies more than 3 seconds after the freeze
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("after freeze", Read("note.json"));
+    }
+
+    [Fact]
+    public void The_freeze_supervisor_is_paused_around_a_batch()
+    {
+        var anr = new CountingAnrManager();
+        anr.Start();
+        using var tool = new UserDataPersistenceTool(anr);
+        var proxy = new UserDataProxy<NoteData, NoteData.ReadOnly>(tool);
+        var watchingDuringBatch = true;
+        using var sub = tool.BeforeSave.Subscribe(_ => watchingDuringBatch = anr.IsWatching);
+        proxy.ReadWrite.Text = "x";
+        proxy.ForceSave();
+        Assert.Equal((1, 1), (anr.Pauses, anr.Resumes));
+        Assert.True(anr.IsWatching);
+        Assert.True(watchingDuringBatch); // before-save comes first, then the pause
+    }
+
+    [Fact]
+    public void A_failing_before_save_subscriber_does_not_stop_the_save()
+    {
+        using var log = new LogCapture();
+        using var sub = _tool.BeforeSave.Subscribe(_ => throw new InvalidOperationException("boom"));
+        Note("saved anyway").ForceSave();
+        Assert.Contains("saved anyway", Read("note.json"));
+    }
+
+    [Fact]
+    public void A_record_whose_target_does_not_exist_yet_is_moved_into_place()
+    {
+        Note("new file").ForceSave();
+        Assert.Contains("new file", Read("note.json"));
+        Assert.False(File.Exists(Path.Combine(_root, "note.json.tmp")));
+        Note("replaced").ForceSave();
+        Assert.Contains("replaced", Read("note.json"));
+        Assert.False(File.Exists(Path.Combine(_root, "note.json.tmp")));
+    }
+
+    [Fact]
+    public void A_failed_batch_keeps_its_records_and_retries_them()
+    {
+        using var analytics = new RecordingAnalytics();
+        var blocker = Path.Combine(_root, "Event3");
+        File.WriteAllText(blocker, "a file where the world folder should be");
+        var record = new EventNote();
+        record.IsDirty = true;
+        _tool.RequestSave(record);
+        _tool.ForceSave();
+        Assert.Equal(1, _tool.PendingCount);
+        Assert.Contains("IOException", Assert.Single(analytics.Errors).Group);
+
+        File.Delete(blocker);
+        _tool.ForceSave();
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.True(File.Exists(Path.Combine(_root, "Event3", "eventNote.json")));
+    }
+
+    [Fact]
+    public void A_full_disk_pauses_the_saver_for_twelve_ticks_and_keeps_the_records()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
+        using var runner = new HeadlessRunner();
+        using var analytics = new RecordingAnalytics();
+        _tool.Initialize();
+        var tmp = Path.Combine(_root, "note.json.tmp");
+        File.CreateSymbolicLink(tmp, "/dev/full");
+        Note("first").RequestSave();
+        runner.Seconds(5.05);
+        Assert.Equal(1, _tool.PendingCount);
+        Assert.Equal(UserDataSaverTimer.SleepTicks, _tool.SaverTimer.SkipCounter);
+        var report = Assert.Single(analytics.Errors);
+        Assert.Equal("Disk full", report.Group);
+        Assert.Contains("saveBuffer", report.Reason);
+        Assert.Contains("note.json", report.Reason);
+
+        File.Delete(tmp);
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        other.ReadWrite.Text = "meanwhile";
+        other.RequestSave();
+        runner.Seconds(5 * 12);
+        Assert.Equal(2, _tool.PendingCount); // twelve ticks swallowed
+        runner.Seconds(5);
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("first", Read("note.json"));
+        Assert.Contains("meanwhile", Read("otherNote.json"));
+    }
+
+    [Fact]
+    public void A_batch_larger_than_the_initial_buffer_is_written()
+    {
+        var big = new string('x', UserDataSaverUtil.InitialBufferSize + 1000);
+        var first = Note("small");
+        first.RequestSave();
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        other.ReadWrite.Text = big;
+        other.RequestSave();
+        Note("after").RequestSave(); // replaces the first request of note.json
+        _tool.ForceSave();
+
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Equal(big, JsonConvert.DeserializeObject<OtherNoteData>(Read("otherNote.json"))!.Text);
+        Assert.Contains("after", Read("note.json"));
+
+        var next = Note("next batch"); // the grown buffer is reused and the byte-order mark is not repeated
+        next.ForceSave();
+        Assert.False(File.ReadAllBytes(Path.Combine(_root, "note.json")).AsSpan().StartsWith(Bom));
+        Assert.Contains("next batch", Read("note.json"));
+    }
+
+    [Fact]
+    public void The_level_file_replacement_is_announced()
+    {
+        var traces = new List<string>();
+        using var sub = _tool.LevelSaveTrigger.Subscribe(traces.Add);
+        Note("n").ForceSave();
+        Assert.Empty(traces);
+        var level = new LevelNote { IsDirty = true };
+        _tool.RequestSave(level);
+        _tool.ForceSave();
+        Assert.Single(traces);
+        Assert.Contains(nameof(The_level_file_replacement_is_announced), traces[0]);
+    }
+
+    [Fact]
+    public void Synchronous_load_reads_a_world_file_and_never_writes_defaults()
+    {
+        Assert.ThrowsAny<IOException>(() => _tool.Load<EventNote>("Main"));
+        Assert.False(File.Exists(Path.Combine(_root, "Main", "eventNote.json")));
+
+        Directory.CreateDirectory(Path.Combine(_root, "Event7"));
+        File.WriteAllText(Path.Combine(_root, "Event7", "eventNote.json"), "{\"text\":\"seven\",\"count\":7}");
+        var note = _tool.Load<EventNote>("Event7");
+        Assert.Equal(("seven", 7), (note.Text, note.Count));
+    }
+
+    [Fact]
+    public void Deleting_world_folders()
+    {
+        _tool.DeleteDirectory("Event4"); // missing: nothing happens
+        Directory.CreateDirectory(Path.Combine(_root, "Event4", "sub"));
+        _tool.DeleteDirectory("Event4");
+        Assert.False(Directory.Exists(Path.Combine(_root, "Event4")));
+
+        Directory.CreateDirectory(Path.Combine(_root, "Main"));
+        var e = Assert.Throws<InvalidOperationException>(() => _tool.DeleteDirectory("Main"));
+        Assert.Equal("Attempt to delete main event.", e.Message);
+    }
+
+    [Theory]
+    [InlineData("..")]
+    [InlineData("../x")]
+    [InlineData("Event")]
+    [InlineData("Event1/..")]
+    [InlineData("cacheData")]
+    [InlineData("main")]
+    [InlineData("/tmp")]
+    public async Task Folder_names_from_data_must_be_world_folders(string eventId)
+    {
+        Assert.Throws<ArgumentException>(() => _tool.DeleteDirectory(eventId));
+        Assert.Throws<ArgumentException>(() => _tool.Load<EventNote>(eventId));
+        await Assert.ThrowsAsync<ArgumentException>(() => _tool.Load(new NoteData(), eventId));
+    }
+
+    [Theory]
+    [InlineData("../escape.json")]
+    [InlineData("sub/file.json")]
+    [InlineData("note.txt")]
+    [InlineData("..json")]
+    [InlineData("")]
+    public async Task File_names_must_be_bare_json_names(string fileName)
+    {
+        var record = new NamedNote(fileName) { IsDirty = true };
+        Assert.Throws<ArgumentException>(() => _tool.RequestSave(record));
+        var e = await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(record));
+        Assert.IsType<ArgumentException>(e.InnerException);
+        Assert.Empty(Directory.GetFileSystemEntries(_root));
+    }
+
+    [Theory]
+    [InlineData("{\"x\":3,\"y\":-2}", 3, -2)]
+    [InlineData("{\"y\":5}", 0, 5)]
+    [InlineData("{\"z\":9,\"x\":1}", 1, 0)]
+    [InlineData("{\"x\":4294967297,\"y\":1}", 1, 1)]
+    public void Grid_pairs_read_their_x_and_y(string json, int x, int y)
+    {
+        Assert.Equal(new Int2(x, y), JsonConvert.DeserializeObject<Int2>(json, GlobalSerializerSettings.Default));
+    }
+
+    [Fact]
+    public void Grid_pairs_write_x_then_y()
+    {
+        Assert.Equal("{\"x\":3,\"y\":-2}", JsonConvert.SerializeObject(new Int2(3, -2), GlobalSerializerSettings.Default));
+        var holder = JsonConvert.DeserializeObject<List<Int2>>("[{\"x\":1,\"y\":2},{\"y\":3}]", GlobalSerializerSettings.Default)!;
+        Assert.Equal([new Int2(1, 2), new Int2(0, 3)], holder);
+    }
+
+    private sealed class CountingAnrManager : AnrManager
+    {
+        public int Pauses, Resumes;
+
+        public override void PauseANRSupervisor()
+        {
+            Pauses++;
+            base.PauseANRSupervisor();
+        }
+
+        public override void ResumeANRSupervisor()
+        {
+            Resumes++;
+            base.ResumeANRSupervisor();
+        }
+    }
+}
+
+public class EventNote : NoteData
+{
+    public override string DirectoryPath => UserDataToolExtensions.WorldDirectoryPath("Event3");
+    public override string FileName => "eventNote.json";
+}
+
+public class LevelNote : NoteData
+{
+    public override string FileName => "level.json";
+}
+
+public class NamedNote(string fileName) : NoteData
+{
+    public NamedNote() : this("named.json")
+    {
+    }
+
+    public override string FileName => fileName;
+}
