@@ -191,7 +191,7 @@ public sealed class ResourceJournalManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_saved_number_follows_the_journal_and_carries_numbering_past_a_lost_journal_file()
+    public async Task The_saved_number_follows_the_journal_and_carries_numbering_past_a_lost_journal_file()
     {
         Manager.Initialize();
         Gems(1); Gems(2); Gems(3);
@@ -202,7 +202,7 @@ public sealed class ResourceJournalManagerTests : IDisposable
         File.Delete(_world.JournalPath);
         File.Delete(Path.Combine(_world.SaveRoot, "acsb"));
         Restart();
-        _world.Global.Initialize(null).GetAwaiter().GetResult();
+        await _world.Global.Initialize(null);
         _world.Manager.Initialize();
 
         Assert.Equal(3, _world.Store.LastSeq);
