@@ -37,6 +37,24 @@ public sealed class EventsService
     /// <summary>Sets the offered event's state.</summary>
     internal void SetEventState(EventState state) => _eventState.Value = state;
 
+    private readonly Subject<string> _beforeEventDataCleared = new();
+
+    /// <summary>True once the service has started; false until then.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>An event world's id, just before that event's saved folder is deleted (never "Main").</summary>
+    public Observable<string> BeforeEventDataClearedStream => _beforeEventDataCleared;
+
+    /// <summary>Announces that an event world's saved data is about to be deleted.</summary>
+    internal void NotifyBeforeEventDataCleared(string eventId)
+    {
+        if (string.IsNullOrEmpty(eventId) || eventId == MainEventId) return;
+        _beforeEventDataCleared.OnNext(eventId);
+    }
+
+    /// <summary>Marks the service started.</summary>
+    internal void MarkInitialized() => IsInitialized = true;
+
     /// <summary>Sets the loaded world; called by the reload into a world.</summary>
     public static void SetEventId(string eventId, EventType eventType)
     {

@@ -12,9 +12,10 @@ public class LevelManager
 {
     private readonly Subject<int> _levelCompletionStream = new();
     private readonly ReplaySubject<int> _beforeLevelUnloadStream = new(1);
-    private readonly UserDataContainer _userData;
+    private readonly UserDataContainer? _userData;
 
-    public LevelManager(UserDataContainer userData)
+    /// <param name="userData">The world records the level is written to; a manager without them only publishes.</param>
+    public LevelManager(UserDataContainer? userData = null)
     {
         _userData = userData;
     }
@@ -29,7 +30,11 @@ public class LevelManager
     /// Makes a new level record of what is in play the world's level record (marked dirty, no save request).
     /// The field's entities, size and level state join the record with the field model.
     /// </summary>
-    public void WriteLevelToUserData() => _userData.Level.ReadWrite = new LevelData();
+    public void WriteLevelToUserData()
+    {
+        if (_userData == null) throw new InvalidOperationException("This level manager has no world records to write the level to.");
+        _userData.Level.ReadWrite = new LevelData();
+    }
 
     /// <summary>Publishes the completion of the level of <paramref name="levelIndex"/>.</summary>
     internal void NotifyLevelCompleted(int levelIndex) => _levelCompletionStream.OnNext(levelIndex);

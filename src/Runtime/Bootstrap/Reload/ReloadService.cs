@@ -6,7 +6,7 @@ namespace Runtime.Bootstrap.Reload;
 /// Soft restarts of the game scene. What is here are the reload streams and state that the saving
 /// services read; the reloads themselves come with the service.
 /// </summary>
-public class ReloadService
+public sealed class ReloadService
 {
     private readonly Subject<EventReloadData> _beforeEventReloadStream = new();
     private readonly Subject<bool> _beforeWholeGameReloadStream = new();

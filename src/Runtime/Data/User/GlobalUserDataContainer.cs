@@ -32,8 +32,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
     ICompassResourceProvider, IHammerResourceProvider, IRotationDataProvider, ICoolnessDataProvider
 {
-    // Replays the last load, so a view that subscribes late still hears it.
-    private readonly ReplaySubject<Unit> _initialized = new(1);
+    private readonly Subject<Unit> _initialized = new();
 
     // The order of the proxies is the order of loads and save requests; later records join in their places.
     private readonly UserDataProxy<HardResource, ResourceBase.ReadOnly<HardResource>> _hardResource;

@@ -117,8 +117,10 @@ public sealed partial class UserDataContainer
             resource.Jettons.ResetWithRedraw(jettons);
         }
 
-        _initialResourcesGranted.OnNext(new InitialResourcesGrant(elixirs, jettons));
+        NotifyInitialResourcesGranted(new InitialResourcesGrant(elixirs, jettons));
     }
+
+    internal void NotifyInitialResourcesGranted(InitialResourcesGrant grant) => _initialResourcesGranted.OnNext(grant);
 
     private void WatchJettons()
     {
