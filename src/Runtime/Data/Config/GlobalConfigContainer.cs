@@ -12,4 +12,7 @@ public sealed class GlobalConfigContainer
     public AdventurePremiumPassesConfig AdventurePremiumPassesConfig { get; internal set; } = new();
 
     public AdventureZoneConfigs AdventureZoneConfigs { get; internal set; } = new();
+
+    /// <summary>The cones reward lines, config "Cones".</summary>
+    public ConesConfig ConesConfig { get; internal set; } = new();
 }

@@ -16,4 +16,20 @@ public sealed class ParametersConfig
     /// <summary>Recent error lines the log handler keeps for reports.</summary>
     [JsonProperty("logHandlerBufferSize")]
     public int LogHandlerBufferSize { get; set; }
+
+    /// <summary>Seconds between periodic saves of the whole profile; 0 or below switches them off.</summary>
+    [JsonProperty("autoSaveInterval")]
+    public int AutoSaveInterval { get; set; }
+
+    /// <summary>Coins of a world entered for the first time.</summary>
+    [JsonProperty("initialCoinCount")]
+    public int InitialCoinCount { get; set; }
+
+    /// <summary>Elixir of a world entered for the first time.</summary>
+    [JsonProperty("initialElixirAmount")]
+    public int InitialElixirAmount { get; set; }
+
+    /// <summary>Jettons of a world entered for the first time.</summary>
+    [JsonProperty("initialJettonsCount")]
+    public int InitialJettonCount { get; set; }
 }

@@ -1,3 +1,5 @@
+using Runtime.Data.Config.Cards;
+
 namespace Runtime.Data.Config;
 
 /// <summary>
@@ -8,9 +10,11 @@ public sealed class SpecificConfigContainer
 {
     public ParametersConfig Parameters { get; internal set; } = new();
 
-    public Cards.CardsConfig Cards { get; internal set; } = new();
+    public CardsConfig Cards { get; internal set; } = new();
 
     public Chests.ChestsConfig Chests { get; internal set; } = new();
 
     public ShopConfig Shop { get; internal set; } = new();
+
+    public WheelConfig Wheel { get; internal set; } = new();
 }
