@@ -6,6 +6,9 @@ namespace Runtime.Data.Config;
 /// </summary>
 public sealed class GlobalConfigContainer
 {
+    /// <summary>The resource journal's tracked resources.</summary>
+    public ResourceJournalConfig ResourceJournalConfig { get; private set; } = new();
+
     public AdventurePremiumPassesConfig AdventurePremiumPassesConfig { get; internal set; } = new();
 
     public AdventureZoneConfigs AdventureZoneConfigs { get; internal set; } = new();
