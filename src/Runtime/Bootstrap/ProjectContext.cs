@@ -1,5 +1,9 @@
 using Engine.Core;
 using Engine.Logging;
+using External.Locale_;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
@@ -14,6 +18,7 @@ using Runtime.Server;
 using External.AudioSystem;
 using Runtime.Data.User.Providers;
 using Runtime.Scheduler;
+using Runtime.UI;
 
 namespace Runtime.Bootstrap;
 
@@ -38,12 +43,13 @@ public sealed partial class ProjectContext : Behaviour
         _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
         TickList = [RootEntry.NotBuilt("AnrManager")];
         LateTickList = [RootEntry.Bind("SchedulerService", () => SchedulerService?.LateTick())];
-        TeardownList = [RootEntry.NotBuilt("AddressablesService")];
+        TeardownList = [RootEntry.Bind("AddressablesService", () => AddressablesService?.Dispose())];
     }
 
     /// <summary>The root of the process; set first thing in <see cref="Bootstrap"/> and never cleared.</summary>
     public static ProjectContext? Instance { get; set; }
 
+    public GlobalAddressablesPack? GlobalAddressablesPack { get; private set; }
     public AnalyticsConfigLoader? AnalyticsConfigLoader { get; private set; }
     public AnrManager? AnrManager { get; private set; }
     public UserDataPersistenceTool? UserDataPersistenceTool { get; private set; }
@@ -54,9 +60,16 @@ public sealed partial class ProjectContext : Behaviour
     public ServerTime? ServerTime { get; private set; }
     public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager { get; private set; }
     public ApplicationEventsService? ApplicationEventsService { get; private set; }
+    public AddressablesManagementService? AddressablesManagementService { get; private set; }
+    public AddressablesConfigsService? AddressablesConfigsService { get; private set; }
+    public AddressablesService? AddressablesService { get; private set; }
+    public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => AddressablesService;
+    public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
+    public UIProvider? UIProvider { get; private set; }
+    public LoadingScreenController? LoadingScreenController { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
     public IAudioSettings? IAudioSettings { get; private set; }
     public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
@@ -106,7 +119,7 @@ public sealed partial class ProjectContext : Behaviour
         if (_bootstrapTask != null) throw new InvalidOperationException("The start-up runs once per process; a failed one is resumed with RetryBootstrap.");
         Instance = this;
         _mainLoadingWindow = mainLoadingWindow;
-        // Localisation (Locale.Init with the template's locale data) comes here; it is not part of the game yet.
+        Locale.Init(GameContent.LoadBuiltInLocale());
         return _bootstrapTask = RunStartup();
     }
 

@@ -38,7 +38,8 @@ internal sealed class StartupHarness : IDisposable
             });
         }
         Runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
-        Window = Runner.Loop.Scenes.ActiveScene.Find("FirstLoadingWindow")!.GetComponent<MainLoadingWindowProvider>()!;
+        Window = Runner.Loop.Scenes.ActiveScene.Find(global::Game.Scenes.BootstrapCanvasName)!
+            .FindChild(global::Game.Scenes.FirstLoadingWindowName)!.GetComponent<MainLoadingWindowProvider>()!;
         Entry = Runner.Loop.Scenes.ActiveScene.Find(nameof(EntryPoint))!.GetComponent<EntryPoint>()!;
     }
 
@@ -99,6 +100,8 @@ internal sealed class StartupHarness : IDisposable
 
     private static void ResetProcessState()
     {
+        // Start-up loads the global records: each run starts from an empty save, as a new install.
+        Tests.Runtime.Data.TestSaveRoot.Reset();
         ProjectContext.Instance = null;
         GameContext.Instance = null;
         ServerTime.GameStartupUtc = 0;
