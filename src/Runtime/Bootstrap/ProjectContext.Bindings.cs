@@ -17,6 +17,8 @@ using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
+using External.AudioSystem;
+using Runtime.Data.User.Providers;
 using Runtime.Scheduler;
 using Runtime.UI;
 using static Runtime.Bootstrap.RootEntry;
@@ -82,9 +84,32 @@ public sealed partial class ProjectContext
             Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
             NotBuilt("IAPManager"),
             Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
-            NotBuilt("GlobalUserDataContainer"), // roles: IAudioSettings, IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMagicLevelResourceProvider, ICurrentDayDataProvider, IKeyResourceProvider, IMiscDataProvider, IICoolnessDataProvider, IHiddenMagicPointsResourceProvider, ICrownResourceProvider, IGdprDataProvider, INoAdsDataProvider, ITemporaryCoinsX2DataProvider, IAdventureProgressProvider, ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IRareItemsResourceProvider, ICrystalResourceProvider, IHardResourceProvider, IIAPDataProvider, IAPCheatDataProvider
-            NotBuilt("SpecificConfigGetter"),
-            // here: GlobalUserDataContainer roles ICompassResourceProvider, IHammerResourceProvider
+            Bind("GlobalUserDataContainer", () =>
+            {
+                GlobalUserDataContainer = new GlobalUserDataContainer(UserDataPersistenceTool!);
+                IAudioSettings = GlobalUserDataContainer;
+                // IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMiscDataProvider,
+                // IICoolnessDataProvider, IAdventureProgressProvider, IIAPDataProvider and IAPCheatDataProvider
+                // are stored here with their records.
+                IMagicLevelResourceProvider = GlobalUserDataContainer;
+                ICurrentDayDataProvider = GlobalUserDataContainer;
+                IKeyResourceProvider = GlobalUserDataContainer;
+                IHiddenMagicPointsResourceProvider = GlobalUserDataContainer;
+                ICrownResourceProvider = GlobalUserDataContainer;
+                IGdprDataProvider = GlobalUserDataContainer;
+                INoAdsDataProvider = GlobalUserDataContainer;
+                ITemporaryCoinsX2DataProvider = GlobalUserDataContainer;
+                ILegendaryItemsResourceProvider = GlobalUserDataContainer;
+                IMysteryPageResourceProvider = GlobalUserDataContainer;
+                IRareItemsResourceProvider = GlobalUserDataContainer;
+                ICrystalResourceProvider = GlobalUserDataContainer;
+                IHardResourceProvider = GlobalUserDataContainer;
+            }),
+            NotBuilt("SpecificConfigGetter").AndThen(() =>
+            {
+                ICompassResourceProvider = GlobalUserDataContainer;
+                IHammerResourceProvider = GlobalUserDataContainer;
+            }),
             NotBuilt("EventInfoProvider"),
             NotBuilt("EventsHistory"),
             NotBuilt("ConfigGroupProvider"),
@@ -108,8 +133,7 @@ public sealed partial class ProjectContext
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
-            NotBuilt("VibrationController"),
-            // here: GlobalUserDataContainer role IStatisticsDataProvider
+            NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             NotBuilt("SessionClientDataProvider"),
             NotBuilt("AuthorizationService"),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
@@ -164,8 +188,8 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
-            // GlobalUserDataContainer, HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
-            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController()),
+            // HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
+            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer)),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),
             NotBuilt("BufferResourcesDeterminant"),

@@ -78,7 +78,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "progressRestoreService"),
             // A restore asks the application to quit; the sequence goes on until the process ends.
             NotBuilt(StepKind.Call, "ProgressRestoreService.CheckToRestore"),
-            NotBuilt(StepKind.Counted, "globalUserData"),
+            Counted("globalUserData", () => GlobalUserDataContainer!.Initialize(null)),
             NotBuilt(StepKind.Call, "ResourceJournalManager.Initialize"),
             NotBuilt(StepKind.Counted, "balanceVersionService"),
             NotBuilt(StepKind.Counted, "abTest"),

@@ -22,6 +22,8 @@ using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
+using External.AudioSystem;
+using Runtime.Data.User.Providers;
 using Runtime.Scheduler;
 using Runtime.UI;
 
@@ -75,6 +77,24 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public IScheduler? Scheduler { get; private set; }
     public UIProvider? UIProvider { get; private set; }
     public LoadingScreenController? LoadingScreenController { get; private set; }
+    public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
+    public IAudioSettings? IAudioSettings { get; private set; }
+    public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
+    public ICurrentDayDataProvider? ICurrentDayDataProvider { get; private set; }
+    public IKeyResourceProvider? IKeyResourceProvider { get; private set; }
+    public IHiddenMagicPointsResourceProvider? IHiddenMagicPointsResourceProvider { get; private set; }
+    public ICrownResourceProvider? ICrownResourceProvider { get; private set; }
+    public IGdprDataProvider? IGdprDataProvider { get; private set; }
+    public INoAdsDataProvider? INoAdsDataProvider { get; private set; }
+    public ITemporaryCoinsX2DataProvider? ITemporaryCoinsX2DataProvider { get; private set; }
+    public ILegendaryItemsResourceProvider? ILegendaryItemsResourceProvider { get; private set; }
+    public IMysteryPageResourceProvider? IMysteryPageResourceProvider { get; private set; }
+    public IRareItemsResourceProvider? IRareItemsResourceProvider { get; private set; }
+    public ICrystalResourceProvider? ICrystalResourceProvider { get; private set; }
+    public IHardResourceProvider? IHardResourceProvider { get; private set; }
+    public ICompassResourceProvider? ICompassResourceProvider { get; private set; }
+    public IHammerResourceProvider? IHammerResourceProvider { get; private set; }
+    public IStatisticsDataProvider? IStatisticsDataProvider { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
     public CodeVersionConfig? CodeVersionConfig { get; private set; }
@@ -137,6 +157,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
         while (_nextBinding < Bindings.Length)
         {
             Bindings[_nextBinding].Action?.Invoke();
+            Bindings[_nextBinding].Then?.Invoke();
             _nextBinding++;
         }
     }

@@ -56,7 +56,23 @@ internal sealed class StartupHarness : IDisposable
     public IEnumerable<LogMessage> Errors => Logged.Where(static m => m.Level == LogLevel.Error);
 
     /// <summary>Steps until the game scene's root has finished its start.</summary>
-    public void RunUntilGameStarted(int maxFrames = 600) => Runner.Until(() => Game is { IsInitialized: true }, maxFrames);
+    public void RunUntilGameStarted(int maxFrames = 600) => RunUntil(() => Game is { IsInitialized: true }, maxFrames);
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds. Record files load on the thread pool while the
+    /// headless frames take microseconds, so a frame that ends without the condition gives them a
+    /// millisecond of real time; the frames, and so the game's own time, are the same on every run.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Runner.Loop.Step();
+            if (!condition()) Thread.Sleep(1);
+        }
+        if (!condition()) throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+    }
 
     /// <summary>Clicks the loading window's retry button, as a player would.</summary>
     public void ClickRetry()
@@ -84,6 +100,8 @@ internal sealed class StartupHarness : IDisposable
 
     private static void ResetProcessState()
     {
+        // Start-up loads the global records: each run starts from an empty save, as a new install.
+        Tests.Runtime.Data.TestSaveRoot.Reset();
         ProjectContext.Instance = null;
         GameContext.Instance = null;
         ServerTime.GameStartupUtc = 0;

@@ -47,6 +47,7 @@ public sealed class StartupTests
         Assert.StartsWith("===== [StartupProfiler] ProjectContext.Initialize: шаги по убыванию длительности =====\n", summaries[0]);
         Assert.Contains("ms  serverTime\n", summaries[0]);
         Assert.Contains("ms  loadRemoteServices (TOTAL)", summaries[0]);
+        Assert.Contains("ms  globalUserData\n", summaries[0]);
         Assert.Contains("ms  addressablesLocale\n", summaries[0]);
         // Every measured step is listed once and counted in the closing line; more join as services are built.
         var listed = summaries[0].Split('\n').Count(static l => l.Contains("ms  ", StringComparison.Ordinal));
@@ -124,7 +125,8 @@ public sealed class StartupTests
                 ++gdprAttempts == 1 ? Task.FromException(new IOException("consent store unreachable")) : Task.CompletedTask));
         });
 
-        game.Runner.Frames(30);
+        // The global records load from disk on the way, so frames are counted until the fault shows.
+        game.RunUntil(() => game.Window.StartupError != null);
 
         var root = game.Root!;
         var clock = root.ServerTime;

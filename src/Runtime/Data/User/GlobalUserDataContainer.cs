@@ -1,57 +1,174 @@
+using External.AudioSystem;
 using R3;
 using Runtime.Bootstrap;
+using Runtime.Data.Info;
+using Runtime.Data.User.Balance;
+using Runtime.Data.User.Items;
+using Runtime.Data.User.Paid;
+using Runtime.Data.User.Persistent;
+using Runtime.Data.User.Providers;
 using Runtime.Data.User.Resource;
+using Runtime.Data.User.Settings;
+using Runtime.Data.User.Statistics;
+using Runtime.TrophyRoad;
 
 namespace Runtime.Data.User;
 
 /// <summary>
-/// Owner of the saved records shared by all worlds, whose files lie in the save root. Here: the account
-/// record, the gems, the global resources and the journal's sequence number, and the notice that the
-/// global records have loaded.
+/// The records shared by all worlds, whose files lie in the save root: made once at application start,
+/// loaded early in start-up and reloaded by the soft restarts. It also answers the small provider
+/// interfaces through which services reach single global records, resources and settings.
 /// </summary>
-public class GlobalUserDataContainer : IAsyncInitializable<InitialArguments>
+public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
+    IAsyncInitializable<InitialArguments>, IReloadable,
+    IHardResourceProvider, INoAdsDataProvider, ITemporaryCoinsX2DataProvider, ICurrentDayDataProvider,
+    IStatisticsDataProvider, IGdprDataProvider, ICrystalResourceProvider, IRareItemsResourceProvider,
+    ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IMagicLevelResourceProvider,
+    IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
+    ICompassResourceProvider, IHammerResourceProvider
 {
     private readonly ReplaySubject<Unit> _initialized = new(1);
-    private readonly IUserDataTool? _tool;
+
+    // The order of the proxies is the order of loads and save requests; later records join in their places.
     private readonly UserDataProxy<HardResource, ResourceBase.ReadOnly<HardResource>> _hardResource;
+    private readonly UserDataProxy<KeyResource, ResourceBase.ReadOnly<KeyResource>> _keyResource;
+    private readonly UserDataProxy<CrownResource, ResourceBase.ReadOnly<CrownResource>> _crownResource;
+    private readonly UserDataProxy<NoAdsData, NoAdsData.ReadOnly> _noAdsData;
+    private readonly UserDataProxy<TemporaryCoinsX2Data, TemporaryCoinsX2Data.ReadOnly> _temporaryCoinsX2Data;
+    private readonly UserDataProxy<CurrentDayData, CurrentDayData.ReadOnly> _currentDay;
+    private readonly UserDataProxy<StatisticsData, StatisticsData.ReadOnly> _statistics;
+    private readonly UserDataProxy<GdprData, GdprData.ReadOnly> _gdprData;
+    private readonly UserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> _firstEnterData;
+    private readonly UserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> _vipSubscriptionData;
+    private readonly UserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> _audioVibroData;
     private readonly UserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> _globalResources;
+    private readonly UserDataProxy<ApproveServiceData, ApproveServiceData.ReadOnly> _playerCommonData;
+    private readonly UserDataProxy<NotificationsData, NotificationsData.ReadOnly> _notificationsData;
+    private readonly UserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> _balanceVersionData;
+    private readonly UserDataProxy<CheatsData, CheatsData.ReadOnly> _cheatsData;
+    private readonly UserDataProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly> _progressHistory;
+    private readonly UserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> _piggybankData;
+    private readonly UserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> _remoteActionsControlData;
+    private readonly UserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> _compassResource;
+    private readonly UserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> _hammerResource;
+    private readonly UserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> _trophyRoadData;
+    private readonly UserDataProxy<FormulasData, FormulasData.ReadOnly> _formulasData;
     private readonly UserDataProxy<SequentialNumberData, SequentialNumberData.ReadOnly> _sequentialNumber;
-    private readonly List<ISaveLoadProxy> _savables;
 
-    /// <param name="tool">Loads and saves the records; without one they keep the values of new records.</param>
-    public GlobalUserDataContainer(IUserDataTool? tool = null)
+    public GlobalUserDataContainer(IUserDataTool persistenceTool) : base(persistenceTool)
     {
-        _tool = tool;
-        _hardResource = new(tool);
-        _globalResources = new(tool);
-        _sequentialNumber = new(tool);
-        _savables = [_hardResource, _globalResources, _sequentialNumber];
+        _hardResource = CreateProxy<HardResource, ResourceBase.ReadOnly<HardResource>>();
+        _keyResource = CreateProxy<KeyResource, ResourceBase.ReadOnly<KeyResource>>();
+        _crownResource = CreateProxy<CrownResource, ResourceBase.ReadOnly<CrownResource>>();
+        _noAdsData = CreateProxy<NoAdsData, NoAdsData.ReadOnly>();
+        _temporaryCoinsX2Data = CreateProxy<TemporaryCoinsX2Data, TemporaryCoinsX2Data.ReadOnly>();
+        _currentDay = CreateProxy<CurrentDayData, CurrentDayData.ReadOnly>();
+        _statistics = CreateProxy<StatisticsData, StatisticsData.ReadOnly>();
+        _gdprData = CreateProxy<GdprData, GdprData.ReadOnly>();
+        _firstEnterData = CreateProxy<FirstEnterData, FirstEnterData.ReadOnly>();
+        _vipSubscriptionData = CreateProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly>();
+        _audioVibroData = CreateProxy<AudioVibroData, AudioVibroData.ReadOnly>();
+        _globalResources = CreateProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly>();
+        _playerCommonData = CreateProxy<ApproveServiceData, ApproveServiceData.ReadOnly>();
+        _notificationsData = CreateProxy<NotificationsData, NotificationsData.ReadOnly>();
+        _balanceVersionData = CreateProxy<BalanceVersionData, BalanceVersionData.ReadOnly>();
+        _cheatsData = CreateProxy<CheatsData, CheatsData.ReadOnly>();
+        _progressHistory = CreateProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly>();
+        _piggybankData = CreateProxy<PiggyBankData, PiggyBankData.ReadOnly>();
+        _remoteActionsControlData = CreateProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly>();
+        _compassResource = CreateProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>>();
+        _hammerResource = CreateProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>>();
+        _trophyRoadData = CreateProxy<TrophyRoadData, TrophyRoadData.ReadOnly>();
+        _formulasData = CreateProxy<FormulasData, FormulasData.ReadOnly>();
+        _sequentialNumber = CreateProxy<SequentialNumberData, SequentialNumberData.ReadOnly>();
     }
-
-    public AuthorizationData AuthorizationData { get; } = new();
-
-    /// <summary>Fires once the global records have loaded; a late subscriber hears it too.</summary>
-    public Observable<Unit> Initialized => _initialized;
 
     public IUserDataProxy<HardResource, ResourceBase.ReadOnly<HardResource>> HardResource => _hardResource;
-
+    public IUserDataProxy<KeyResource, ResourceBase.ReadOnly<KeyResource>> KeyResource => _keyResource;
+    public IUserDataProxy<CrownResource, ResourceBase.ReadOnly<CrownResource>> CrownResource => _crownResource;
+    public IUserDataProxy<NoAdsData, NoAdsData.ReadOnly> NoAdsData => _noAdsData;
+    public IUserDataProxy<TemporaryCoinsX2Data, TemporaryCoinsX2Data.ReadOnly> TemporaryCoinsX2Data => _temporaryCoinsX2Data;
+    public IUserDataProxy<CurrentDayData, CurrentDayData.ReadOnly> CurrentDay => _currentDay;
+    public IUserDataProxy<StatisticsData, StatisticsData.ReadOnly> Statistics => _statistics;
+    public IUserDataProxy<GdprData, GdprData.ReadOnly> GdprData => _gdprData;
+    public IUserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> FirstEnterData => _firstEnterData;
+    public IUserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> VIPSubscribtionData => _vipSubscriptionData;
+    public IUserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> AudioVibroData => _audioVibroData;
     public IUserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> GlobalResources => _globalResources;
 
+    /// <summary>The store-review mode's record.</summary>
+    public IUserDataProxy<ApproveServiceData, ApproveServiceData.ReadOnly> PlayerCommonData => _playerCommonData;
+
+    public IUserDataProxy<NotificationsData, NotificationsData.ReadOnly> NotificationsData => _notificationsData;
+    public IUserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> BalanceVersionData => _balanceVersionData;
+    public IUserDataProxy<CheatsData, CheatsData.ReadOnly> CheatsData => _cheatsData;
+    public IUserDataProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly> ProgressHistory => _progressHistory;
+    public IUserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> PiggybankData => _piggybankData;
+    public IUserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> RemoteActionsControlData => _remoteActionsControlData;
+    public IUserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> CompassResource => _compassResource;
+    public IUserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> HammerResource => _hammerResource;
+    public IUserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> TrophyRoadData => _trophyRoadData;
+    public IUserDataProxy<FormulasData, FormulasData.ReadOnly> FormulasData => _formulasData;
     public IUserDataProxy<SequentialNumberData, SequentialNumberData.ReadOnly> SequentialNumber => _sequentialNumber;
 
+    // Shortcuts into the global resources record; each goes through its writable access, so it marks
+    // "resources.json" dirty.
     public CrystalResource CrystalResource => _globalResources.ReadWrite.CrystalResource;
-
-    public IReadOnlyResource CrystalReadOnly => CrystalResource;
-
+    public IReadOnlyResource CrystalReadOnly => _globalResources.ReadWrite.CrystalResource;
+    public RareItemsContainer RareItemsContainer => _globalResources.ReadWrite.RareItemsContainer;
+    public LegendaryItemsContainer LegendaryItemsContainer => _globalResources.ReadWrite.LegendaryItemsContainer;
+    public ItemsContainer ItemsContainer => _globalResources.ReadWrite.ItemsContainer;
     public MysteryPageResource MysteryPageResource => _globalResources.ReadWrite.MysteryPageResource;
+    public IReadOnlyResource MysteryPageReadOnly => _globalResources.ReadWrite.MysteryPageResource;
+    public MagicLevelResource MagicLevelResource => _globalResources.ReadWrite.MagicLevelResource;
+    public IReadOnlyResourceWithLevel MagicLevelReadOnly => _globalResources.ReadWrite.MagicLevelResource;
+    public HiddenMagicPointsResource HiddenMagicPointsResource => _globalResources.ReadWrite.HiddenMagicPointsResource;
 
-    public IReadOnlyResource MysteryPageReadOnly => MysteryPageResource;
+    /// <summary>The player's game-server account record; the saved form comes with the account records.</summary>
+    public AuthorizationData AuthorizationData { get; } = new();
 
-    /// <summary>Loads the global records in order, then announces it.</summary>
-    public virtual async Task Initialize(InitialArguments? arguments)
+    /// <summary>Published at the end of every <see cref="Initialize"/>; a late subscriber hears the latest one too.</summary>
+    public Observable<Unit> Initialized => _initialized;
+
+    /// <summary>
+    /// Whether the mystery pages' lifetime total agrees with the last mystery-pages report; the mystery-page
+    /// analytics are sent only while it is true. False until <see cref="Initialize"/> sets it.
+    /// </summary>
+    public bool IsValidMysteryPagesCount { get; private set; }
+
+    public bool IsMusicEnabled
     {
-        if (_tool != null)
-            foreach (var proxy in _savables) await proxy.LoadAsync();
-        _initialized.OnNext(Unit.Default);
+        get => _audioVibroData.ReadOnly.IsMusicEnabled;
+        set
+        {
+            _audioVibroData.ReadWrite.IsMusicEnabled = value;
+            RequestSave();
+        }
     }
+
+    public bool IsSoundEnabled
+    {
+        get => _audioVibroData.ReadOnly.IsSoundEnabled;
+        set
+        {
+            _audioVibroData.ReadWrite.IsSoundEnabled = value;
+            RequestSave();
+        }
+    }
+
+    public bool IsVibrationEnabled
+    {
+        get => _audioVibroData.ReadOnly.IsVibrationEnabled;
+        set
+        {
+            _audioVibroData.ReadWrite.IsVibrationEnabled = value;
+            RequestSave();
+        }
+    }
+
+    /// <summary>The version text of the main balance in use.</summary>
+    public string GetCurrentCoreBalanceVersion() => _balanceVersionData.ReadOnly.CurrentMainBalanceVersion.CurrentVersion;
+
+    /// <summary>The version text of the event balance in use.</summary>
+    public string GetCurrentEventBalanceVersion() => _balanceVersionData.ReadOnly.CurrentEventBalanceVersion.CurrentVersion;
 }

@@ -1,8 +1,9 @@
 using Newtonsoft.Json;
+using Runtime.Data.User.Items;
 
 namespace Runtime.Data.User.Resource;
 
-/// <summary>Base of the world's resource record: the world's own currencies, each made with the record.</summary>
+/// <summary>Base of the world's resource record: the world's own currencies and cards, each made with the record.</summary>
 public abstract class ResourceContainer : DataWithDirtyFlag
 {
     [JsonProperty("soft")]
@@ -13,6 +14,9 @@ public abstract class ResourceContainer : DataWithDirtyFlag
 
     [JsonProperty("elixirsCummulative")]
     public ElixirResourceCummulative ElixirsCummulative { get; } = new();
+
+    [JsonProperty("cards")]
+    public CardContainer Cards { get; } = new();
 
     [JsonProperty("jettons")]
     public JettonResource Jettons { get; } = new();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using External.JsonMigration;
 using Newtonsoft.Json;
 using Runtime.Common;
@@ -6,9 +7,28 @@ using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.User.Resource;
 
-/// <summary>"resource.json" in each world folder: the resources a world has for itself.</summary>
-public class ResourceData : ResourceContainer, IMigratable, ISavable
+/// <summary>
+/// "resource.json" of a world: its coins, elixirs, jettons and cards (from <see cref="ResourceContainer"/>),
+/// the cards that left the configuration, waiting offline income and the elixir-bonus formula per level.
+/// </summary>
+public partial class ResourceData : ResourceContainer, ISavable, IMigratable
 {
+    /// <summary>Offline income waiting to be claimed, oldest first: coins and seconds.</summary>
+    [JsonProperty("OfflineRewardQueue", ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    public Queue<(BigInteger, long)> OfflineRewardQueue = new();
+
+    /// <summary>Cards that left the configuration after the player had found them.</summary>
+    [JsonProperty("RemovedCards")]
+    public List<string> RemovedCards = new();
+
+    /// <summary>Rarities of random cards dropped by event rewards.</summary>
+    [JsonProperty("eventRewardsRandomCardsDropHistory")]
+    public HistoryData<RarityType> EventRewardsRandomCardsDropHistory = new();
+
+    /// <summary>Per level number, the index of the elixir-bonus formula chosen for it.</summary>
+    [JsonProperty("IssuedElixirBonusLevelFormulasIndex")]
+    public Dictionary<int, int> IssuedElixirBonusLevelFormulasIndex = new();
+
     [JsonProperty("Version")]
     public int Version => 0;
 
@@ -20,11 +40,4 @@ public class ResourceData : ResourceContainer, IMigratable, ISavable
 
     [JsonIgnore]
     public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;
-
-    public class ReadOnly : UserDataReadOnly<ResourceData>
-    {
-        public IReadOnlyResource Soft => Data.Soft;
-        public IReadOnlyResource Elixirs => Data.Elixirs;
-        public IReadOnlyResource Jettons => Data.Jettons;
-    }
 }

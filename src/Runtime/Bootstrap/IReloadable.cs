@@ -1,0 +1,7 @@
+namespace Runtime.Bootstrap;
+
+/// <summary>A service that the soft restarts reload.</summary>
+public interface IReloadable
+{
+    Task Reload();
+}

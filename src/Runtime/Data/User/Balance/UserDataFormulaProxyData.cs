@@ -1,0 +1,11 @@
+using Newtonsoft.Json;
+using Runtime.Data.Info;
+
+namespace Runtime.Data.User.Balance;
+
+/// <summary>Player inputs of the balance formulas, as last known.</summary>
+public class UserDataFormulaProxyData : ILevelProvider
+{
+    [JsonProperty("level")]
+    public int Level { get; set; }
+}

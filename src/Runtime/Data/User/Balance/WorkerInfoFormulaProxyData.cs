@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Data.User.Balance;
+
+/// <summary>Worker inputs of the balance formulas, as last known.</summary>
+public class WorkerInfoFormulaProxyData
+{
+    [JsonProperty("maxWorkerLevelOnField")]
+    public int MaxWorkerLevelOnField = 1;
+
+    [JsonProperty("levelOfPaidWorker")]
+    public int LevelOfPaidWorker = 1;
+}

@@ -1,0 +1,9 @@
+using Runtime.Data.User.Resource;
+
+namespace Runtime.Data.User.Providers;
+
+/// <summary>Hands out the compasses record.</summary>
+public interface ICompassResourceProvider
+{
+    IUserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> CompassResource { get; }
+}

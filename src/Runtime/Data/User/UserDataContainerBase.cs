@@ -1,0 +1,85 @@
+using System.Runtime.ExceptionServices;
+using R3;
+
+namespace Runtime.Data.User;
+
+/// <summary>
+/// A fixed set of record proxies that share one tool: the container makes them, loads them together and
+/// asks them together to save, always in the order they were made.
+/// </summary>
+public class UserDataContainerBase
+{
+    private readonly Subject<Unit> _beforeSaveStream = new();
+    private readonly List<ISaveLoadProxy> _savables = new();
+    private readonly IUserDataTool? _persistenceTool;
+
+    public UserDataContainerBase(IUserDataTool? persistenceTool)
+    {
+        _persistenceTool = persistenceTool;
+    }
+
+    /// <summary>Published at the start of every container-wide save request.</summary>
+    public Observable<Unit> BeforeSaveStream => _beforeSaveStream;
+
+    public IUserDataTool? PersistenceTool => _persistenceTool;
+
+    /// <summary>The first record of type <typeparamref name="T"/> (or derived from it) among the container's proxies.</summary>
+    public bool TryGetData<T>(out T record) where T : class
+    {
+        foreach (var savable in _savables)
+        {
+            if (savable.SaveData is not T found) continue;
+            record = found;
+            return true;
+        }
+        record = null!;
+        return false;
+    }
+
+    /// <summary>Hands every dirty record of the container to the tool's save buffer, in proxy order.</summary>
+    public void RequestSave()
+    {
+        _beforeSaveStream.OnNext(Unit.Default);
+        foreach (var savable in _savables) savable.RequestSave();
+    }
+
+    /// <summary>Requests the save, then has the tool write its buffer at once.</summary>
+    public void ForceSave()
+    {
+        RequestSave();
+        _persistenceTool?.ForceSave();
+    }
+
+    /// <summary>Loads every record from its own folder; the loads run side by side.</summary>
+    public Task LoadAsync() => LoadAllAsync(static proxy => proxy.LoadAsync());
+
+    /// <summary>Loads every record of the container from the folder of world <paramref name="eventId"/>.</summary>
+    public Task LoadAsync(string eventId) => LoadAllAsync(proxy => proxy.LoadAsync(eventId));
+
+    /// <summary>
+    /// Starts <paramref name="load"/> on every proxy in order and waits for all of them. The first load to
+    /// fail fails the whole at once; the others go on, and each installs its record when it ends.
+    /// </summary>
+    protected async Task LoadAllAsync(Func<ISaveLoadProxy, Task> load)
+    {
+        var pending = new List<Task>(_savables.Count);
+        foreach (var savable in _savables) pending.Add(load(savable));
+        while (pending.Count > 0)
+        {
+            var done = await Task.WhenAny(pending);
+            if (done.IsFaulted) ExceptionDispatchInfo.Throw(done.Exception!.InnerException!);
+            if (done.IsCanceled) await done;
+            pending.Remove(done);
+        }
+    }
+
+    /// <summary>Makes a proxy with the container's tool and appends it to the container; for constructors.</summary>
+    protected UserDataProxy<TData, TReadOnly> CreateProxy<TData, TReadOnly>()
+        where TData : class, ISavable, new()
+        where TReadOnly : UserDataReadOnly<TData>, new()
+    {
+        var proxy = new UserDataProxy<TData, TReadOnly>(_persistenceTool);
+        _savables.Add(proxy);
+        return proxy;
+    }
+}
