@@ -7,6 +7,8 @@ using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
 using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -113,7 +115,7 @@ public sealed partial class ProjectContext
             NotBuilt("EventInfoProvider"),
             NotBuilt("EventsHistory"),
             NotBuilt("ConfigGroupProvider"),
-            NotBuilt("GlobalConfigContainer"),
+            Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer()),
             NotBuilt("PiggyBankRuntimeDataInfo"),
             NotBuilt("CampaignsService"),
             Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
@@ -125,10 +127,10 @@ public sealed partial class ProjectContext
             NotBuilt("CoolnessService"),
             NotBuilt("OldRotationService"),
             NotBuilt("RotationService"),
-            NotBuilt("EventsService"),
+            Bind("EventsService", () => EventsService = new EventsService()),
             NotBuilt("ModeResourceReader"),
             NotBuilt("ResourceTransactionWriter"),
-            NotBuilt("BasicInfoLogger"),
+            Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
             Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
@@ -145,7 +147,7 @@ public sealed partial class ProjectContext
             NotBuilt("RemoteActionsControlService"),
             NotBuilt("ApproveService"),
             NotBuilt("BalanceVersionService"),
-            NotBuilt("GlobalUserDataSyncHelper"),
+            Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
             NotBuilt("AbTestService"),
             NotBuilt("LevelDataContainer"),
@@ -167,7 +169,7 @@ public sealed partial class ProjectContext
             NotBuilt("MechanicsService"),
             NotBuilt("CurrentDayService"),
             NotBuilt("DailyVisitService"),
-            NotBuilt("KeysMigrate"),
+            Bind("KeysMigrate", () => KeysMigrate = new KeysMigrate(IKeyResourceProvider!, EventsService!)),
             NotBuilt("InAppUpdateService"),
             NotBuilt("HardResourceValueLoader"),
             NotBuilt("IAPLoader"),

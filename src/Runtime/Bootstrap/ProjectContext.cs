@@ -5,6 +5,8 @@ using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
 using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using Runtime.SourceGenerators;
 using Engine.Logging;
 using External.Locale_;
@@ -105,6 +107,11 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ApplicationLoader? ApplicationLoader { get; private set; }
     public LogHandlerLoader? LogHandlerLoader { get; private set; }
     public InstallTimeService? InstallTimeService { get; private set; }
+    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
+    public EventsService? EventsService { get; private set; }
+    public BasicInfoLogger? BasicInfoLogger { get; private set; }
+    public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper { get; private set; }
+    public KeysMigrate? KeysMigrate { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

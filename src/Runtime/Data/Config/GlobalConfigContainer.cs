@@ -9,6 +9,12 @@ public sealed class GlobalConfigContainer
     /// <summary>The resource journal's tracked resources.</summary>
     public ResourceJournalConfig ResourceJournalConfig { get; private set; } = new();
 
+    public Items.LegendaryItemsConfig LegendaryItemsConfig { get; internal set; } = new();
+
+    public Items.RareItemsConfig RareItemsConfig { get; internal set; } = new();
+
+    public Items.ItemsConfig ItemsConfig { get; internal set; } = new();
+
     public AdventurePremiumPassesConfig AdventurePremiumPassesConfig { get; internal set; } = new();
 
     public AdventureZoneConfigs AdventureZoneConfigs { get; internal set; } = new();

@@ -5,6 +5,8 @@ using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
 using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
 using External.Server;
@@ -47,4 +49,9 @@ public sealed partial class GameContext
     public ApplicationLoader? ApplicationLoader => Parent?.ApplicationLoader;
     public LogHandlerLoader? LogHandlerLoader => Parent?.LogHandlerLoader;
     public InstallTimeService? InstallTimeService => Parent?.InstallTimeService;
+    public GlobalConfigContainer? GlobalConfigContainer => Parent?.GlobalConfigContainer;
+    public EventsService? EventsService => Parent?.EventsService;
+    public BasicInfoLogger? BasicInfoLogger => Parent?.BasicInfoLogger;
+    public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;
+    public KeysMigrate? KeysMigrate => Parent?.KeysMigrate;
 }
