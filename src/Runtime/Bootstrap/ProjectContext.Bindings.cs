@@ -7,6 +7,8 @@ using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
 using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -22,7 +24,6 @@ using Runtime.Server;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
@@ -143,7 +144,7 @@ public sealed partial class ProjectContext
             Bind("EventsService", () => EventsService = new EventsService()),
             NotBuilt("ModeResourceReader"),
             NotBuilt("ResourceTransactionWriter"),
-            NotBuilt("BasicInfoLogger"),
+            Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
             Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
@@ -160,7 +161,7 @@ public sealed partial class ProjectContext
             NotBuilt("RemoteActionsControlService"),
             NotBuilt("ApproveService"),
             NotBuilt("BalanceVersionService"),
-            NotBuilt("GlobalUserDataSyncHelper"),
+            Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
             NotBuilt("AbTestService"),
             NotBuilt("LevelDataContainer"),
@@ -182,7 +183,7 @@ public sealed partial class ProjectContext
             NotBuilt("MechanicsService"),
             NotBuilt("CurrentDayService"),
             NotBuilt("DailyVisitService"),
-            NotBuilt("KeysMigrate"),
+            Bind("KeysMigrate", () => KeysMigrate = new KeysMigrate(IKeyResourceProvider!, EventsService!)),
             NotBuilt("InAppUpdateService"),
             NotBuilt("HardResourceValueLoader"),
             NotBuilt("IAPLoader"),

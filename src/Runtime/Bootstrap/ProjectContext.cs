@@ -5,6 +5,8 @@ using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
 using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using Runtime.SourceGenerators;
 using Engine.Logging;
 using External.Locale_;
@@ -27,7 +29,6 @@ using Runtime.Server;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
@@ -124,6 +125,9 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ApplicationLoader? ApplicationLoader { get; private set; }
     public LogHandlerLoader? LogHandlerLoader { get; private set; }
     public InstallTimeService? InstallTimeService { get; private set; }
+    public BasicInfoLogger? BasicInfoLogger { get; private set; }
+    public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper { get; private set; }
+    public KeysMigrate? KeysMigrate { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

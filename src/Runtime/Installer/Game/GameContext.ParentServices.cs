@@ -5,6 +5,8 @@ using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
 using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
 using External.Server;
@@ -20,7 +22,6 @@ using Runtime.Data.Info;
 using Runtime.Data.User;
 using Runtime.Data.User.Providers;
 using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.UI;
 
@@ -69,4 +70,7 @@ public sealed partial class GameContext
     public ReloadService? ReloadService => Parent?.ReloadService;
     public BufferResourcesDeterminant? BufferResourcesDeterminant => Parent?.BufferResourcesDeterminant;
     public ResourceBuffer? ResourceBuffer => Parent?.ResourceBuffer;
+    public BasicInfoLogger? BasicInfoLogger => Parent?.BasicInfoLogger;
+    public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;
+    public KeysMigrate? KeysMigrate => Parent?.KeysMigrate;
 }
