@@ -170,7 +170,7 @@ public sealed partial class ProjectContext
             NotBuilt("ResourcesChangedAnalytics"),
             NotBuilt("ResourcesChangedTracker"),
             NotBuilt("RealRatingService"),
-            Bind("ReloadService", () => ReloadService = new ReloadService()),
+            NotBuilt("ReloadService"),
             NotBuilt("ResourceJournalManager"),
             NotBuilt("ServerRemoteConfigsService"), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             NotBuilt("ServerRemoteConfigsUpdateHandler"),

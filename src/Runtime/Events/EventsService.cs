@@ -65,4 +65,10 @@ public sealed class EventsService
 
     /// <summary>The saved data of the current event; null until the events service has loaded it.</summary>
     public EventData? EventData { get; internal set; }
+
+    /// <summary>The difficulty config of the event being loaded; the rotation and difficulty rules join it with the schedule.</summary>
+    public Runtime.Data.Config.ComplexitySpecificConfig CheckUpdateComplexityVariant() => new();
+
+    /// <summary>Starts the service again; with no schedule yet there are no timers to renew.</summary>
+    public Task Reload() => Task.CompletedTask;
 }

@@ -21,5 +21,7 @@ public class EventReloadData
         public string Id = EventsService.MainEventId;
 
         public EventType Type = EventType.Main;
+
+        public override string ToString() => $"{Id} ({Type})";
     }
 }

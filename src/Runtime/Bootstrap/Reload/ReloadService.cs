@@ -1,30 +1,303 @@
+using System.Runtime.ExceptionServices;
+using Engine.Core;
+using Engine.Logging;
 using R3;
+using Runtime.AbTests;
+using Runtime.Addressables_;
+using Runtime.Analytics.Events;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Bootstrap.LoadingWindow;
+using Runtime.BuildApproveService;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.User;
+using Runtime.Data.User.InstallTime;
+using Runtime.Data.User.Persistence;
+using Runtime.Events;
+using Runtime.Level;
+using Runtime.Tutorial;
+using Runtime.UI.Window;
 
 namespace Runtime.Bootstrap.Reload;
 
 /// <summary>
-/// Soft restarts of the game scene. What is here are the reload streams and state that the saving
-/// services read; the reloads themselves come with the service.
+/// Restarts the game without restarting the process: re-reads saved data and configs into the app-level
+/// services in a fixed order and, for a world switch or a whole-game reload, loads "1.Game" again so that
+/// every scene service is built anew. <see cref="IsReloading"/> lets services hold back their work while
+/// a scene reload runs.
 /// </summary>
 public sealed class ReloadService
 {
     private readonly Subject<EventReloadData> _beforeEventReloadStream = new();
+    private readonly Subject<EventReloadData> _afterEventReloadStream = new();
     private readonly Subject<bool> _beforeWholeGameReloadStream = new();
+    private readonly Subject<Unit> _afterBalanceVersionChangedStream = new();
 
-    /// <summary>Just before the game scene is reloaded into another world.</summary>
+    private readonly AddressablesService _addressablesService;
+    private readonly LoadingScreenController _loadingScreenController;
+    private readonly ApproveService _approveService;
+    private readonly GlobalConfigContainer _globalConfigContainer;
+    private readonly GlobalUserDataContainer _globalUserDataContainer;
+    private readonly BalanceVersionService _balanceVersionService;
+    private readonly GlobalUserDataSyncHelper _globalUserDataSyncHelper;
+    private readonly AbTestService _abTestService;
+    private readonly SpecificConfigContainer _specificConfigContainer;
+    private readonly UserDataContainer _userDataContainer;
+    private readonly InstallTimeService _installTimeService;
+    private readonly LevelDataContainer _levelDataContainer;
+    private readonly TutorialLoader _tutorialLoader;
+    private readonly EventsService _eventsService;
+    private readonly EventConfigContainer _eventConfigContainer;
+    private readonly AbTestsEvents _abTestsEvents;
+    private readonly RealRatingService _realRatingService;
+    private readonly UserDataPersistenceTool _userDataPersistenceTool;
+
+    private WindowController? _windowController;
+    private LevelManager? _levelManager;
+
+    public ReloadService(AddressablesService addressablesService, LoadingScreenController loadingScreenController,
+        ApproveService approveService, GlobalConfigContainer globalConfigContainer, GlobalUserDataContainer globalUserDataContainer,
+        BalanceVersionService balanceVersionService, GlobalUserDataSyncHelper globalUserDataSyncHelper, AbTestService abTestService,
+        SpecificConfigContainer specificConfigContainer, UserDataContainer userDataContainer, InstallTimeService installTimeService,
+        LevelDataContainer levelDataContainer, TutorialLoader tutorialLoader, EventsService eventsService,
+        EventConfigContainer eventConfigContainer, AbTestsEvents abTestsEvents, RealRatingService realRatingService,
+        UserDataPersistenceTool userDataPersistenceTool)
+    {
+        _addressablesService = addressablesService;
+        _loadingScreenController = loadingScreenController;
+        _approveService = approveService;
+        _globalConfigContainer = globalConfigContainer;
+        _globalUserDataContainer = globalUserDataContainer;
+        _balanceVersionService = balanceVersionService;
+        _globalUserDataSyncHelper = globalUserDataSyncHelper;
+        _abTestService = abTestService;
+        _specificConfigContainer = specificConfigContainer;
+        _userDataContainer = userDataContainer;
+        _installTimeService = installTimeService;
+        _levelDataContainer = levelDataContainer;
+        _tutorialLoader = tutorialLoader;
+        _eventsService = eventsService;
+        _eventConfigContainer = eventConfigContainer;
+        _abTestsEvents = abTestsEvents;
+        _realRatingService = realRatingService;
+        _userDataPersistenceTool = userDataPersistenceTool;
+    }
+
+    /// <summary>True from the start of a world switch or whole-game reload until the new scene has started.</summary>
+    public bool IsReloading { get; private set; }
+
+    /// <summary>A world switch begins; nothing has been saved or unloaded yet.</summary>
     public Observable<EventReloadData> BeforeEventReloadStream => _beforeEventReloadStream;
+
+    /// <summary>The new world's data and configs are loaded; its scene is not yet.</summary>
+    public Observable<EventReloadData> AfterEventReloadStream => _afterEventReloadStream;
 
     /// <summary>True when a whole-game reload starts, false once the reloaded scene has loaded.</summary>
     public Observable<bool> BeforeWholeGameReloadStream => _beforeWholeGameReloadStream;
 
-    /// <summary>A soft restart of the game scene is running.</summary>
-    public bool IsReloading { get; private set; }
+    /// <summary>The configs were re-read after a balance-version change.</summary>
+    public Observable<Unit> AfterBalanceVersionChangedStream => _afterBalanceVersionChangedStream;
 
-    internal void NotifyBeforeEventReload(EventReloadData data) => _beforeEventReloadStream.OnNext(data);
-
-    internal void NotifyWholeGameReload(bool started)
+    /// <summary>The running scene's window and level managers; every game-scene start hands over its own.</summary>
+    public void SetLateDependencies(WindowController windowController, LevelManager levelManager)
     {
-        IsReloading = started;
-        _beforeWholeGameReloadStream.OnNext(started);
+        _windowController = windowController;
+        _levelManager = levelManager;
+    }
+
+    /// <summary>The new scene's root calls this when its start phases are done.</summary>
+    public void OnGameInitializationComplete() => IsReloading = false;
+
+    /// <summary>
+    /// Switches the loaded world to the given event (or back to the main world) and reloads the scene. The
+    /// world being left is saved once; nothing is saved while the switch runs. Ignored while a scene reload
+    /// runs. A failed switch is reported, goes back to the world it left through a whole-game reload, and then
+    /// throws its failure to the caller.
+    /// </summary>
+    public async Task ReloadWithEventId(string eventId, EventType eventType, Func<Task>? reloadEnded = null)
+    {
+        if (IsReloading) return;
+        ArgumentException.ThrowIfNullOrEmpty(eventId);
+        IsReloading = true;
+        var data = new EventReloadData { PrevLevel = _userDataContainer.Persistent.ReadOnly.Level };
+        data.Prev.Id = EventsService.CurrentEventId;
+        data.Prev.Type = EventsService.CurrentEventType;
+        data.Next.Id = eventId;
+        data.Next.Type = eventType;
+
+        var worldSwitched = false;
+        try
+        {
+            _beforeEventReloadStream.OnNext(data);
+            _loadingScreenController.ShowReloadScreenForEvent(eventId, eventType);
+            _levelManager?.WriteLevelToUserData();
+
+            // The world being left is written once; from here the switch saves nothing.
+            _userDataPersistenceTool.UnLockSaveFunctional();
+            _userDataContainer.ForceSave();
+            _userDataPersistenceTool.LockSaveFunctional();
+
+            _levelManager?.UnloadLevel();
+            EventsService.SetEventId(eventId, eventType);
+            _addressablesService.SetCurrentEventType(eventType);
+            worldSwitched = true;
+            if (_windowController != null) await _windowController.ClearAll();
+            await _installTimeService.Reload();
+            _specificConfigContainer.Variants = _eventsService.CheckUpdateComplexityVariant();
+            await _globalConfigContainer.ReloadAbTestPart();
+            await _eventConfigContainer.Reload(eventType);
+            await _specificConfigContainer.Reload(eventType);
+            await _levelDataContainer.Reload();
+            await _userDataContainer.Reload();
+            await _approveService.Reload();
+
+            _userDataPersistenceTool.UnLockSaveFunctional();
+            _afterEventReloadStream.OnNext(data);
+            if (reloadEnded != null) await reloadEnded();
+            await LoadGameScene();
+            // IsReloading stays set until the new scene's root has started.
+        }
+        catch (Exception e)
+        {
+            await RecoverFailedEventReload(e, data, worldSwitched);
+            ExceptionDispatchInfo.Throw(e);
+        }
+    }
+
+    /// <summary>
+    /// Reloads all saved data and configs of the loaded world and the scene. Ignored while a scene reload
+    /// runs. A failure ends the reload state, hides the reload screen, is reported and thrown.
+    /// </summary>
+    public async Task ReloadWholeGame()
+    {
+        if (IsReloading) return;
+        _loadingScreenController.ShowReloadScreenForEvent(EventsService.MainEventId, EventType.Main);
+        IsReloading = true;
+        try
+        {
+            _beforeWholeGameReloadStream.OnNext(true);
+            _realRatingService.UpdateTransactionsState(false);
+            // What waits to be saved belongs to the state being replaced.
+            _userDataPersistenceTool.CleanBuffer();
+            _levelManager?.UnloadLevel();
+            if (_windowController != null) await _windowController.ClearAll();
+            await _globalUserDataContainer.Reload();
+            await _balanceVersionService.Reload();
+            await _globalConfigContainer.Reload();
+            _globalUserDataSyncHelper.Sync();
+            await _abTestService.Reload();
+            await _globalConfigContainer.ReloadAbTestPart();
+            await _specificConfigContainer.Reload();
+            await _userDataContainer.Reload();
+            await _installTimeService.Reload();
+            await _levelDataContainer.Reload();
+            await _tutorialLoader.Reload();
+            await _eventsService.Reload();
+            await _eventConfigContainer.Reload();
+            await _abTestsEvents.Reload();
+            await LoadGameScene();
+        }
+        catch (Exception e)
+        {
+            Report(e, "Reload whole game");
+            EndWholeGameReload();
+            _loadingScreenController.HideReloadScreen();
+            throw;
+        }
+        EndWholeGameReload();
+    }
+
+    /// <summary>Re-reads the configs after a balance-version change; the scene stays up. A failure is reported and thrown.</summary>
+    public async Task VersionUpgradeReload()
+    {
+        try
+        {
+            await _globalConfigContainer.ReloadAbTestPart();
+            await _specificConfigContainer.Reload();
+            await _eventConfigContainer.Reload();
+            await _levelDataContainer.Reload();
+            await _globalConfigContainer.Reload();
+            _userDataContainer.CheckCardsIntegrity();
+            _globalUserDataSyncHelper.Sync();
+        }
+        catch (Exception e)
+        {
+            Report(e, "Reload balance version");
+            throw;
+        }
+        _afterBalanceVersionChangedStream.OnNext(Unit.Default);
+    }
+
+    /// <summary>
+    /// Re-reads saved data and configs during start-up, before any game scene, with saving locked until the
+    /// world has been read. A failure unlocks saving without saving, is reported and thrown.
+    /// </summary>
+    public async Task ReloadGameOnStart()
+    {
+        _userDataPersistenceTool.LockSaveFunctional();
+        try
+        {
+            await _globalUserDataContainer.Reload();
+            await _balanceVersionService.Reload();
+            await _globalConfigContainer.Reload();
+            _globalUserDataSyncHelper.Sync();
+            await _abTestService.Reload();
+            await _globalConfigContainer.ReloadAbTestPart();
+            await _specificConfigContainer.Reload();
+            await _userDataContainer.Reload();
+        }
+        catch (Exception e)
+        {
+            Report(e, "Reload game on start");
+            _userDataPersistenceTool.UnLockSaveFunctional();
+            throw;
+        }
+        _userDataPersistenceTool.UnLockSaveFunctional();
+        _userDataContainer.ForceSave();
+    }
+
+    // A switch that failed part-way may have left the containers holding two worlds, and its listeners
+    // have already let go of the running scene. The whole-game reload reads the world that was left again
+    // from its files (saved once at the start of the switch) and builds its scene anew, with saving locked
+    // throughout: saving comes back only once that has worked, so a mixed container is never written.
+    private async Task RecoverFailedEventReload(Exception failure, EventReloadData data, bool worldSwitched)
+    {
+        Report(failure, "Reload event " + data.Prev + " -> " + data.Next);
+        _userDataPersistenceTool.LockSaveFunctional();
+        IsReloading = false;
+        if (worldSwitched)
+        {
+            EventsService.SetEventId(data.Prev.Id, data.Prev.Type);
+            _addressablesService.SetCurrentEventType(data.Prev.Type);
+        }
+        try
+        {
+            await ReloadWholeGame();
+            _userDataPersistenceTool.UnLockSaveFunctional();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Reload> The whole-game reload after a failed world switch failed too; saving stays off until the game restarts");
+            Log.Exception(e);
+        }
+    }
+
+    private void EndWholeGameReload()
+    {
+        _realRatingService.UpdateTransactionsState(true);
+        _beforeWholeGameReloadStream.OnNext(false);
+        IsReloading = false;
+    }
+
+    private static Task LoadGameScene()
+    {
+        var loop = GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.");
+        return loop.Scenes.LoadScene(Constants.SceneId.GameName, LoadSceneMode.Single).Task;
+    }
+
+    private static void Report(Exception e, string group)
+    {
+        Log.Error("Reload> " + group + " failed: " + e.Message);
+        e.LogDizuravException(group);
     }
 }

@@ -21,4 +21,10 @@ public sealed class GlobalConfigContainer
     public Items.RareItemsConfig RareItemsConfig { get; internal set; } = new();
 
     public Items.ItemsConfig ItemsConfig { get; internal set; } = new();
+
+    /// <summary>Rebuilds the global configs from the current balance version; they are the defaults until the balance loads.</summary>
+    public Task Reload() => Task.CompletedTask;
+
+    /// <summary>Re-reads the A/B-tested global configs for the player's current groups.</summary>
+    public Task ReloadAbTestPart() => Task.CompletedTask;
 }

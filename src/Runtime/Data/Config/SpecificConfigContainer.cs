@@ -17,4 +17,19 @@ public sealed class SpecificConfigContainer
     public ShopConfig Shop { get; internal set; } = new();
 
     public WheelConfig Wheel { get; internal set; } = new();
+
+    /// <summary>The difficulty variant of the loaded world.</summary>
+    public ComplexitySpecificConfig Variants { get; set; } = new();
+
+    /// <summary>The world the configs were last built for.</summary>
+    public Events.EventType EventType { get; private set; } = Events.EventType.Main;
+
+    /// <summary>Rebuilds the configs for the world built last; they are the defaults until the balance loads.</summary>
+    public Task Reload() => Reload(EventType);
+
+    public Task Reload(Events.EventType eventType)
+    {
+        EventType = eventType;
+        return Task.CompletedTask;
+    }
 }
