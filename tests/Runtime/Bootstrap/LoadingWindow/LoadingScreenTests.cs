@@ -1,10 +1,12 @@
 using Engine.Testing;
+using External.ANR;
 using Engine.UI;
 using External.Locale_;
 using Runtime.Addressables_;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data.Config;
 using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
 using Runtime.Events;
 using Runtime.HelpDesk;
 using Runtime.RemoteConfigs;
@@ -18,7 +20,7 @@ namespace Tests.Runtime.Bootstrap.LoadingWindow;
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
-    private readonly GlobalUserDataContainer _userData = new(new InMemoryUserDataTool());
+    private readonly GlobalUserDataContainer _userData = new(new UserDataPersistenceTool(new AnrManager()));
     private readonly HelpDeskService _helpDesk = new();
     private readonly GlobalAppConfigsContainer _appConfigs = new();
     private readonly RemoteConfigFixture _remote = new();
@@ -72,7 +74,9 @@ public sealed class LoadingScreenTests : IDisposable
         _appConfigs.App = version.Length > 0 ? new AppConfig { AddressablesRemoteUpdateVersion = version } : null;
         if (info.Length > 0) _remote.Publish(("firebase_info", info));
 
-        _userData.Initialize(null);
+        var loading = _userData.Initialize(null);
+        _runner.Until(() => loading.IsCompleted, 600);
+        Assert.True(loading.IsCompletedSuccessfully, loading.Exception?.ToString());
 
         Assert.Equal(uidShown, window.PlayerUID.GameObject.ActiveSelf);
         if (uidShown) Assert.Equal("Player 4242", window.PlayerUID.LocalizedValue);
