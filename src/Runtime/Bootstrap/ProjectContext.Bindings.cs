@@ -21,6 +21,12 @@ using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+using Platform.RemoteConfig;
+using R3;
+using Runtime.Data.ServerCache;
+using Runtime.Data.User.ProgressRestore;
+using Runtime.RemoteConfigs;
+using Runtime.RemoteConfigs.Server;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -37,7 +43,7 @@ public sealed partial class ProjectContext
             NotBuilt("TechnicalWorkPopupProvider"),
             Bind("UIProvider", () => UIProvider = UIProvider.Create()),
             NotBuilt("GDPRPopupProvider"),
-            NotBuilt("CoroutineRunner"),
+            Bind("CoroutineRunner", () => CoroutineRunner = CoroutineRunner.Create()),
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
             Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
@@ -61,15 +67,15 @@ public sealed partial class ProjectContext
             Bind("ServerTime", () => ServerTime = new ServerTime(ConnectionChecker!, UserDataPersistenceTool!, DizuravServer!, TransactionSender!)),
             Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
             Bind("AddressablesManagementService", () => AddressablesManagementService = new AddressablesManagementService(ConnectionChecker!)),
-            NotBuilt("AppConfigProvider"),
+            Bind("AppConfigProvider", () => AppConfigProvider = new AppConfigProvider()),
             Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
             Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
             NotBuilt("GlobalAppConfigsContainer"),
             Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
-            NotBuilt("FirebaseRemoteConfigsService"),
-            NotBuilt("FirebaseRemoteConfigContainer"),
+            Bind("FirebaseRemoteConfigsService", () => FirebaseRemoteConfigsService = new FirebaseRemoteConfigsService(ConnectionChecker!, ApplicationEventsService!, AppConfigProvider!, RemoteConfigPlatform.CreateService(ObservableSystem.DefaultTimeProvider))),
+            Bind("FirebaseRemoteConfigContainer", () => FirebaseRemoteConfigContainer = new FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService!)),
             Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
-            NotBuilt("ServerCacheDataContainer"),
+            Bind("ServerCacheDataContainer", () => ServerCacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool!)),
             NotBuilt("InstalledPackagesExtension"),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             NotBuilt("LogHandler"),
@@ -140,14 +146,14 @@ public sealed partial class ProjectContext
             NotBuilt("ResourceTransactionWriter"),
             NotBuilt("BasicInfoLogger"),
             NotBuilt("LogHandlerLoader"),
-            NotBuilt("ServerContext"), // roles: IServerAnalyticsData
+            Bind("ServerContext", () => ServerContext = new ServerContext()), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
             NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             NotBuilt("SessionClientDataProvider"),
             NotBuilt("AuthorizationService"),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
-            NotBuilt("DizuravInitializeAnalyticsController"),
+            Bind("DizuravInitializeAnalyticsController", () => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
             NotBuilt("AnrService"),
             // here: AuthorizationService role IAuthorizationStateProvider
@@ -166,8 +172,10 @@ public sealed partial class ProjectContext
             NotBuilt("RealRatingService"),
             Bind("ReloadService", () => ReloadService = new ReloadService()),
             NotBuilt("ResourceJournalManager"),
-            NotBuilt("ServerRemoteConfigsService"), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
-            NotBuilt("ServerRemoteConfigsUpdateHandler"),
+            // The config containers join the list as they take server configs: global, app, world, event.
+            Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
+                ServerContext!, ServerCacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+            Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),
             NotBuilt("ForceUpdateController"),
@@ -185,7 +193,7 @@ public sealed partial class ProjectContext
             NotBuilt("AppTrackingTransparencyService"),
             NotBuilt("MailEvents_ProjectContext"),
             NotBuilt("MailService"),
-            NotBuilt("ProgressRestoreService"),
+            Bind("ProgressRestoreService", () => ProgressRestoreService = new ProgressRestoreService(UserDataPersistenceTool!, FirebaseRemoteConfigContainer!, CoroutineRunner!, DizuravInitializeAnalyticsController!)),
             NotBuilt("SaveProfileAnalyticsProvider"),
             NotBuilt("DiskSpaceController"),
             Bind("FirstLoadInfo", () => FirstLoadInfo = new FirstLoadInfo()),
@@ -198,8 +206,8 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
-            // HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
-            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer)),
+            // HelpDeskService and GlobalAppConfigsContainer go in here once built.
+            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, remoteConfigs: FirebaseRemoteConfigsService)),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),
             Bind("BufferResourcesDeterminant", () => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService!, EventInfoProvider!)),

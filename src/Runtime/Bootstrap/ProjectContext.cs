@@ -25,6 +25,10 @@ using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+using Runtime.Data.ServerCache;
+using Runtime.Data.User.ProgressRestore;
+using Runtime.RemoteConfigs;
+using Runtime.RemoteConfigs.Server;
 
 namespace Runtime.Bootstrap;
 
@@ -109,6 +113,18 @@ public sealed partial class ProjectContext : Behaviour
     public ResourceBuffer? ResourceBuffer { get; private set; }
     public UIProvider? UIProvider { get; private set; }
     public LoadingScreenController? LoadingScreenController { get; private set; }
+    public CoroutineRunner? CoroutineRunner { get; private set; }
+    public AppConfigProvider? AppConfigProvider { get; private set; }
+    public FirebaseRemoteConfigsService? FirebaseRemoteConfigsService { get; private set; }
+    public FirebaseRemoteConfigContainer? FirebaseRemoteConfigContainer { get; private set; }
+    public ServerCacheDataContainer? ServerCacheDataContainer { get; private set; }
+    public ServerContext? ServerContext { get; private set; }
+    public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
+    public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }
+    public IServerRemoteConfigService? IServerRemoteConfigService { get; private set; }
+    public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider { get; private set; }
+    public ServerRemoteConfigsUpdateHandler? ServerRemoteConfigsUpdateHandler { get; private set; }
+    public ProgressRestoreService? ProgressRestoreService { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 

@@ -59,7 +59,10 @@ public sealed class ProgressRestoreService : IAsyncInitializable<InitialArgument
         _coroutineRunner = coroutineRunner ?? throw new ArgumentNullException(nameof(coroutineRunner));
         _analyticsController = analyticsController ?? throw new ArgumentNullException(nameof(analyticsController));
         _archiveFolder = archiveFolder;
-        _swap = new SaveRootSwap(DirectoryConstants.SaveDirectory, Constants.Paths.Data.ProgressRestoreData);
+        // The device's identity and preferences are the platform's, not the save's: on a phone they lie
+        // outside the data folder, so a prepared save neither removes nor replaces them.
+        _swap = new SaveRootSwap(DirectoryConstants.SaveDirectory,
+            [Constants.Paths.Data.ProgressRestoreData, DeviceIdentifier.FileName, JsonPreferenceStore.DefaultFileName]);
     }
 
     /// <summary>The phases applied on this device.</summary>

@@ -6,7 +6,7 @@ namespace Runtime.Data.User.ProgressRestore;
 /// Replaces the content of the save root by a prepared folder so that a failure at any point, even a
 /// killed process, ends with either the old content or the new one, never a mix. The old content is
 /// first moved aside (into a folder whose name says whether that move is complete), then the new content
-/// moved in, then the old content thrown away. One file of the save root is kept through it all.
+/// moved in, then the old content thrown away. The kept files of the save root stay through it all.
 /// </summary>
 public sealed class SaveRootSwap
 {
@@ -18,14 +18,14 @@ public sealed class SaveRootSwap
     private const string Prefix = "ProgressRestore> ";
 
     private readonly string _root;
-    private readonly string _keptFileName;
+    private readonly HashSet<string> _keptNames;
 
     /// <param name="saveRoot">The folder whose content is replaced.</param>
-    /// <param name="keptFileName">The file of the save root that stays as it is, whatever the new content holds.</param>
-    public SaveRootSwap(string saveRoot, string keptFileName)
+    /// <param name="keptNames">Files of the save root that stay as they are, whatever the new content holds.</param>
+    public SaveRootSwap(string saveRoot, IEnumerable<string> keptNames)
     {
         _root = Path.GetFullPath(saveRoot);
-        _keptFileName = keptFileName;
+        _keptNames = new HashSet<string>(keptNames, StringComparer.Ordinal);
     }
 
     /// <summary>The folder where new content is unpacked and checked before the swap.</summary>
@@ -35,13 +35,13 @@ public sealed class SaveRootSwap
     private string BackupFolder => Path.Combine(_root, BackupFolderName);
     private string DiscardFolder => Path.Combine(_root, DiscardFolderName);
 
-    /// <summary>True for the names the swap itself uses in the save root.</summary>
+    /// <summary>True for the kept files and the names the swap itself uses in the save root.</summary>
     public bool IsReserved(string name) =>
-        name == _keptFileName || name == StagingFolderName || name == PartialBackupFolderName || name == BackupFolderName || name == DiscardFolderName;
+        _keptNames.Contains(name) || name == StagingFolderName || name == PartialBackupFolderName || name == BackupFolderName || name == DiscardFolderName;
 
     /// <summary>
     /// Moves the old content aside, moves every entry of <paramref name="newContent"/> in (except the kept
-    /// file and the swap's own names) and drops the old content. A failure puts the old content back and
+    /// files and the swap's own names) and drops the old content. A failure puts the old content back and
     /// rethrows.
     /// </summary>
     public void Swap(string newContent)
@@ -101,7 +101,7 @@ public sealed class SaveRootSwap
         DeleteQuietly(StagingFolder);
     }
 
-    /// <summary>The root's entries that belong to the save, i.e. all but the kept file and the swap's own folders.</summary>
+    /// <summary>The root's entries that belong to the save, i.e. all but the kept files and the swap's own folders.</summary>
     private List<string> ListRoot() =>
         Directory.EnumerateFileSystemEntries(_root).Where(entry => !IsReserved(Path.GetFileName(entry))).ToList();
 
