@@ -74,6 +74,8 @@ public sealed partial class ProjectContext : Behaviour
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
+    public UIProvider? UIProvider { get; private set; }
+    public LoadingScreenController? LoadingScreenController { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
     public IAudioSettings? IAudioSettings { get; private set; }
     public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
@@ -107,8 +109,6 @@ public sealed partial class ProjectContext : Behaviour
     public ReloadService? ReloadService { get; private set; }
     public BufferResourcesDeterminant? BufferResourcesDeterminant { get; private set; }
     public ResourceBuffer? ResourceBuffer { get; private set; }
-    public UIProvider? UIProvider { get; private set; }
-    public LoadingScreenController? LoadingScreenController { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 

@@ -32,7 +32,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
     ICompassResourceProvider, IHammerResourceProvider, IRotationDataProvider, ICoolnessDataProvider
 {
-    private readonly Subject<Unit> _initialized = new();
+    private readonly ReplaySubject<Unit> _initialized = new(1);
 
     // The order of the proxies is the order of loads and save requests; later records join in their places.
     private readonly UserDataProxy<HardResource, ResourceBase.ReadOnly<HardResource>> _hardResource;
@@ -144,7 +144,10 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IReadOnlyResourceWithLevel MagicLevelReadOnly => _globalResources.ReadWrite.MagicLevelResource;
     public HiddenMagicPointsResource HiddenMagicPointsResource => _globalResources.ReadWrite.HiddenMagicPointsResource;
 
-    /// <summary>Published once at the end of every <see cref="Initialize"/>.</summary>
+    /// <summary>The player's game-server account record; the saved form comes with the account records.</summary>
+    public AuthorizationData AuthorizationData { get; } = new();
+
+    /// <summary>Published at the end of every <see cref="Initialize"/>; a late subscriber hears the latest one too.</summary>
     public Observable<Unit> Initialized => _initialized;
 
     /// <summary>
@@ -182,9 +185,6 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
             RequestSave();
         }
     }
-
-    /// <summary>The player's game-server account; a proxy of its own record once the account records join.</summary>
-    public AuthorizationData AuthorizationData { get; } = new();
 
     /// <summary>The version text of the main balance in use.</summary>
     public string GetCurrentCoreBalanceVersion() => _balanceVersionData.ReadOnly.CurrentMainBalanceVersion.CurrentVersion;

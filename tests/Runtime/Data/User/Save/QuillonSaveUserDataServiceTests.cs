@@ -201,7 +201,7 @@ public sealed class QuillonSaveUserDataServiceTests
 
         Assert.Equal([QuillonSaveUserDataService.IntervalTrigger, QuillonSaveUserDataService.IntervalTrigger], scene.Published);
         Assert.InRange(scene.World.User.Persistent.ReadOnly.LastVisitTimeUtc, ServerTime.CurrentUtc - 2, ServerTime.CurrentUtc);
-        Assert.Empty(log.Warnings.Where(static w => w.StartsWith("QuillonSaveUserDataService>", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Warnings, static w => w.StartsWith("QuillonSaveUserDataService>", StringComparison.Ordinal));
     }
 
     [Fact]
