@@ -78,6 +78,8 @@ public sealed partial class ProjectContext : Behaviour
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
+    public UIProvider? UIProvider { get; private set; }
+    public LoadingScreenController? LoadingScreenController { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
     public IAudioSettings? IAudioSettings { get; private set; }
     public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
@@ -111,8 +113,6 @@ public sealed partial class ProjectContext : Behaviour
     public ReloadService? ReloadService { get; private set; }
     public BufferResourcesDeterminant? BufferResourcesDeterminant { get; private set; }
     public ResourceBuffer? ResourceBuffer { get; private set; }
-    public UIProvider? UIProvider { get; private set; }
-    public LoadingScreenController? LoadingScreenController { get; private set; }
     public CoroutineRunner? CoroutineRunner { get; private set; }
     public AppConfigProvider? AppConfigProvider { get; private set; }
     public FirebaseRemoteConfigsService? FirebaseRemoteConfigsService { get; private set; }

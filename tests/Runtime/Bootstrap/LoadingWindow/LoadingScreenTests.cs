@@ -1,10 +1,10 @@
 using Engine.Testing;
-using External.ANR;
 using Engine.UI;
 using External.Locale_;
 using Runtime.Addressables_;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data.Config;
+using External.ANR;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Tests.Runtime.Data;
@@ -13,7 +13,6 @@ using Runtime.HelpDesk;
 using Runtime.RemoteConfigs;
 using Runtime.UI;
 using Tests.Runtime.Addressables;
-using Tests.Runtime.Data.User;
 using Tests.Runtime.RemoteConfigs;
 
 namespace Tests.Runtime.Bootstrap.LoadingWindow;
