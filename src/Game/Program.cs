@@ -2,6 +2,7 @@ using Engine.Backends;
 using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
+using Platform.RemoteConfig;
 using Runtime.Bootstrap;
 
 namespace Game;
@@ -22,6 +23,16 @@ public static class Program
 
         if (options.ContentDir != null) AppPaths.ContentRoot = options.ContentDir;
         if (options.DataDir != null) AppPaths.PersistentDataPath = options.DataDir;
+        if (options.RemoteConfig != null)
+        {
+            var remoteError = RemoteConfigFileError(options.RemoteConfig);
+            if (remoteError != null)
+            {
+                Console.Error.WriteLine($"error: {remoteError}");
+                return 2;
+            }
+            RemoteConfigPlatform.RemoteFile = Path.GetFullPath(options.RemoteConfig);
+        }
         if (!Directory.Exists(AppPaths.ContentRoot))
         {
             Console.Error.WriteLine($"error: content folder '{AppPaths.ContentRoot}' does not exist");
@@ -50,5 +61,17 @@ public static class Program
             if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);
         });
         return 0;
+    }
+
+    // The file stands for the remote side: inside the data folder it would go with an uploaded profile
+    // and be deleted by a progress restore.
+    private static string? RemoteConfigFileError(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!File.Exists(full)) return $"remote config file '{path}' does not exist";
+        var data = Path.GetFullPath(AppPaths.PersistentDataPath);
+        var dataWithSeparator = Path.EndsInDirectorySeparator(data) ? data : data + Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        return full.StartsWith(dataWithSeparator, comparison) ? $"remote config file '{path}' lies inside the data folder; keep it outside" : null;
     }
 }

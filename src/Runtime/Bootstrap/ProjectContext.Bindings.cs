@@ -13,7 +13,6 @@ using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
-using External.AudioSystem;
 using External.Server;
 using Runtime.Common;
 using Runtime.Data;
@@ -21,12 +20,30 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
 using Runtime.Server;
+using External.AudioSystem;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+using Platform.RemoteConfig;
+using R3;
+using Runtime.Data.ServerCache;
+using Runtime.Data.User.ProgressRestore;
+using Runtime.RemoteConfigs;
+using Runtime.RemoteConfigs.Server;
+using External.IAP;
+using Runtime.AbTests;
+using Runtime.Analytics.Events;
+using Runtime.Bootstrap.DiskSpace;
+using Runtime.Bootstrap.GDPR;
+using Runtime.Bootstrap.Loaders.IDFA;
+using Runtime.Bootstrap.Utils;
+using Runtime.BuildApproveService;
+using Runtime.Level;
+using Runtime.Tutorial;
+using Runtime.UI.Popup.ForceUpdatePopup;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -39,12 +56,12 @@ public sealed partial class ProjectContext
     private RootEntry[] CreateBindings() =>
         [
             // 1. References of the root template, copied into their published fields.
-            NotBuilt("ForceUpdatePopupProvider"),
-            NotBuilt("TechnicalWorkPopupProvider"),
-            Bind("UIProvider", () => UIProvider = UIProvider.Create()),
-            NotBuilt("GDPRPopupProvider"),
-            NotBuilt("CoroutineRunner"),
-            NotBuilt("DiskSpacePopupProvider"),
+            Bind("ForceUpdatePopupProvider", () => ForceUpdatePopupProvider = ForceUpdatePopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
+            Bind("TechnicalWorkPopupProvider", () => TechnicalWorkPopupProvider = TechnicalWorkPopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
+            Bind("UIProvider", () => UIProvider = TemplateUi),
+            Bind("GDPRPopupProvider", () => GDPRPopupProvider = GDPRPopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
+            Bind("CoroutineRunner", () => CoroutineRunner = CoroutineRunner.Create()),
+            Bind("DiskSpacePopupProvider", () => DiskSpacePopupProvider = DiskSpacePopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
             NotBuilt("PlayableAdsService"),
             Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
             Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
@@ -67,15 +84,15 @@ public sealed partial class ProjectContext
             Bind("ServerTime", () => ServerTime = new ServerTime(ConnectionChecker!, UserDataPersistenceTool!, DizuravServer!, TransactionSender!)),
             Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
             Bind("AddressablesManagementService", () => AddressablesManagementService = new AddressablesManagementService(ConnectionChecker!)),
-            NotBuilt("AppConfigProvider"),
+            Bind("AppConfigProvider", () => AppConfigProvider = new AppConfigProvider()),
             Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
             Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
             Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer()),
             Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
-            NotBuilt("FirebaseRemoteConfigsService"),
-            NotBuilt("FirebaseRemoteConfigContainer"),
+            Bind("FirebaseRemoteConfigsService", () => FirebaseRemoteConfigsService = new FirebaseRemoteConfigsService(ConnectionChecker!, ApplicationEventsService!, AppConfigProvider!, RemoteConfigPlatform.CreateService(ObservableSystem.DefaultTimeProvider))),
+            Bind("FirebaseRemoteConfigContainer", () => FirebaseRemoteConfigContainer = new FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService!)),
             Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
-            NotBuilt("ServerCacheDataContainer"),
+            Bind("ServerCacheDataContainer", () => ServerCacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool!)),
             NotBuilt("InstalledPackagesExtension"),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             Bind("LogHandler", () => LogHandler = new LogHandler()),
@@ -85,10 +102,10 @@ public sealed partial class ProjectContext
             NotBuilt("ServerProfileService"),
             Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             NotBuilt("WorkersAbTestService"),
-            NotBuilt("TutorialLoader"), // roles: ITutorialLoader
-            NotBuilt("TechWorkController"),
+            Bind("TutorialLoader", () => ITutorialLoader = TutorialLoader = new TutorialLoader()), // roles: ITutorialLoader
+            Bind("TechWorkController", () => TechWorkController = new TechWorkController(FirebaseRemoteConfigsService!, FirebaseRemoteConfigContainer!, TechnicalWorkPopupProvider!)),
             Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
-            NotBuilt("IAPManager"),
+            Bind("IAPManager", () => IAPManager = new IAPManager()),
             Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
             Bind("GlobalUserDataContainer", () =>
             {
@@ -136,7 +153,7 @@ public sealed partial class ProjectContext
             }),
             NotBuilt("CriteriaInfo"),
             NotBuilt("PiggyBankService"),
-            NotBuilt("EventConfigContainer"),
+            Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer()),
             NotBuilt("OldCoolnessService"),
             NotBuilt("CoolnessService"),
             NotBuilt("OldRotationService"),
@@ -146,54 +163,59 @@ public sealed partial class ProjectContext
             NotBuilt("ResourceTransactionWriter"),
             Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
             Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
-            NotBuilt("ServerContext"), // roles: IServerAnalyticsData
+            Bind("ServerContext", () => ServerContext = new ServerContext()), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
             NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             NotBuilt("SessionClientDataProvider"),
             NotBuilt("AuthorizationService"),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
-            NotBuilt("DizuravInitializeAnalyticsController"),
+            Bind("DizuravInitializeAnalyticsController", () => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
             NotBuilt("AnrService"),
             // here: AuthorizationService role IAuthorizationStateProvider
             NotBuilt("ProfileComparator"),
             NotBuilt("RemoteActionsControlService"),
-            NotBuilt("ApproveService"),
-            NotBuilt("BalanceVersionService"),
+            Bind("ApproveService", () => ApproveService = new ApproveService()),
+            Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService()),
             Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
-            NotBuilt("AbTestService"),
-            NotBuilt("LevelDataContainer"),
+            Bind("AbTestService", () => AbTestService = new AbTestService()),
+            Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer()),
             NotBuilt("DizuravAnalyticsController"), // roles: IAnalytics
-            NotBuilt("AbTestsEvents"),
+            Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             NotBuilt("ResourcesChangedTracker"),
-            NotBuilt("RealRatingService"),
-            NotBuilt("ReloadService"),
+            Bind("RealRatingService", () => RealRatingService = new RealRatingService()),
+            Bind("ReloadService", () => ReloadService = new ReloadService(AddressablesService!, LoadingScreenController!, ApproveService!,
+                GlobalConfigContainer!, GlobalUserDataContainer!, BalanceVersionService!, GlobalUserDataSyncHelper!, AbTestService!,
+                SpecificConfigContainer!, UserDataContainer!, InstallTimeService!, LevelDataContainer!, TutorialLoader!, EventsService!,
+                EventConfigContainer!, AbTestsEvents!, RealRatingService!, UserDataPersistenceTool!)),
             NotBuilt("ResourceJournalManager"),
-            NotBuilt("ServerRemoteConfigsService"), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
-            NotBuilt("ServerRemoteConfigsUpdateHandler"),
+            // The config containers join the list as they take server configs: global, app, world, event.
+            Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
+                ServerContext!, ServerCacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+            Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),
-            NotBuilt("ForceUpdateController"),
+            Bind("ForceUpdateController", () => ForceUpdateController = new ForceUpdateController(FirebaseRemoteConfigsService!, GlobalUserDataContainer!, ForceUpdatePopupProvider!, CodeVersionConfig!)),
             NotBuilt("ProgressAndAuthManager"),
             NotBuilt("DeepLinkService"),
             NotBuilt("ResendService"),
             NotBuilt("MechanicsService"),
-            NotBuilt("CurrentDayService"),
+            Bind("CurrentDayService", () => CurrentDayService = new CurrentDayService(SecondTickerService!, ICurrentDayDataProvider!)),
             NotBuilt("DailyVisitService"),
             Bind("KeysMigrate", () => KeysMigrate = new KeysMigrate(IKeyResourceProvider!, EventsService!)),
-            NotBuilt("InAppUpdateService"),
+            Bind("InAppUpdateService", () => InAppUpdateService = new InAppUpdateService(ConnectionChecker!, DizuravInitializeAnalyticsController)),
             NotBuilt("HardResourceValueLoader"),
-            NotBuilt("IAPLoader"),
-            NotBuilt("GDPRPopupController"),
-            NotBuilt("AppTrackingTransparencyService"),
+            Bind("IAPLoader", () => IAPLoader = new IAPLoader(GlobalAppConfigsContainer!, IAPManager!, SecondTickerService!, ConnectionChecker!)),
+            Bind("GDPRPopupController", () => GDPRPopupController = new GDPRPopupController(GDPRPopupProvider!, IGdprDataProvider!, UIProvider!)),
+            Bind("AppTrackingTransparencyService", () => AppTrackingTransparencyService = new AppTrackingTransparencyService()),
             NotBuilt("MailEvents_ProjectContext"),
             NotBuilt("MailService"),
-            NotBuilt("ProgressRestoreService"),
+            Bind("ProgressRestoreService", () => ProgressRestoreService = new ProgressRestoreService(UserDataPersistenceTool!, FirebaseRemoteConfigContainer!, CoroutineRunner!, DizuravInitializeAnalyticsController!)),
             NotBuilt("SaveProfileAnalyticsProvider"),
-            NotBuilt("DiskSpaceController"),
+            Bind("DiskSpaceController", () => DiskSpaceController = new DiskSpaceController(DiskSpacePopupProvider!, UIProvider!)),
             Bind("FirstLoadInfo", () => FirstLoadInfo = new FirstLoadInfo()),
             NotBuilt("FPSEvents"),
             NotBuilt("AuthorizationEvents"),
@@ -204,8 +226,8 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
-            // HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
-            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer)),
+            // HelpDeskService and GlobalAppConfigsContainer go in here once built.
+            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, remoteConfigs: FirebaseRemoteConfigsService)),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),
             Bind("BufferResourcesDeterminant", () => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService!, EventInfoProvider!)),

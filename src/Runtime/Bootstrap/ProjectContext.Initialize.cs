@@ -1,4 +1,10 @@
 using System.Diagnostics;
+using Runtime.Events;
+using Runtime.Bootstrap.Loaders;
+using Engine.Device;
+using Engine.Logging;
+using Newtonsoft.Json;
+using Runtime.RemoteConfigs;
 using Runtime.Bootstrap.LoadingWindow;
 using static Runtime.Bootstrap.StartupStep;
 
@@ -13,6 +19,7 @@ public sealed partial class ProjectContext
     public const int CountedSteps = 45;
 
     private StartupSequence? _remoteServices;
+    private bool _disableLoadingRemotes;
 
     private Task Initialize(MainLoadingWindowProvider mainLoadingWindowProvider)
     {
@@ -75,36 +82,36 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "globalAppConfig"),
             NotBuilt(StepKind.Call, "AppConfigProvider.UpdateAppConfig"),
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SendRemoteUpdateVersionEvent"),
-            NotBuilt(StepKind.Counted, "progressRestoreService"),
+            Counted("progressRestoreService", () => ProgressRestoreService!.Initialize(null)),
             // A restore asks the application to quit; the sequence goes on until the process ends.
-            NotBuilt(StepKind.Call, "ProgressRestoreService.CheckToRestore"),
+            Await("ProgressRestoreService.CheckToRestore", CheckToRestore),
             Counted("globalUserData", () => GlobalUserDataContainer!.Initialize(null)),
             NotBuilt(StepKind.Call, "ResourceJournalManager.Initialize"),
-            NotBuilt(StepKind.Counted, "balanceVersionService"),
-            NotBuilt(StepKind.Counted, "abTest"),
+            Counted("balanceVersionService", () => BalanceVersionService!.Initialize(null)),
+            Counted("abTest", () => AbTestService!.Initialize(null)),
             NotBuilt(StepKind.Counted, "globalConfig"),
             Call("GlobalUserDataSyncHelper.Sync", () => GlobalUserDataSyncHelper!.Sync()),
             Started("ApplicationLoader.Initialize", () => ApplicationLoader!.Initialize(null)),
             NotBuilt(StepKind.Counted, "dizuravAnalytics"),
             // Later events of the content analytics go through the full controller.
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SetAnalyticsController"),
-            NotBuilt(StepKind.Counted, "diskSpace"),
-            NotBuilt(StepKind.Counted, "techWork"),
-            NotBuilt(StepKind.Counted, "inAppUpdate"),
-            NotBuilt(StepKind.Counted, "forceUpdate"),
-            NotBuilt(StepKind.Started, "IAPLoader.Initialize"),
+            Counted("diskSpace", () => DiskSpaceController!.Initialize(null)),
+            Counted("techWork", () => TechWorkController!.Initialize(null)),
+            Counted("inAppUpdate", () => InAppUpdateService!.Initialize(null)),
+            Counted("forceUpdate", () => ForceUpdateController!.Initialize(null)),
+            Started("IAPLoader.Initialize", () => IAPLoader!.Initialize(new IAPLoaderInitialArguments(DizuravAnalyticsController))),
             NotBuilt(StepKind.Call, "EventInfoProvider.Initialize"),
             NotBuilt(StepKind.Timed, "levelValidation"),
             NotBuilt(StepKind.Call, "LateSdkInitializer"),
             NotBuilt(StepKind.Call, "VibrationController.Initialize"),
             NotBuilt(StepKind.Counted, "audio"),
             NotBuilt(StepKind.Counted, "specificConfig"),
-            NotBuilt(StepKind.Counted, "approveService"),
+            Counted("approveService", () => ApproveService!.Initialize(null)),
             Counted("userData", () => UserDataContainer!.Initialize(null)),
             NotBuilt(StepKind.Counted, "hardResource"),
             Counted("logHandler", () => LogHandlerLoader!.Initialize(null)),
             Counted("installTime", () => InstallTimeService!.Initialize(null)),
-            NotBuilt(StepKind.Counted, "gdpr"),
+            Counted("gdpr", () => GDPRPopupController!.Initialize(null)),
             // The statistics record's session history, kept for the offline-session sync below.
             NotBuilt(StepKind.Call, "KeepSessionHistory"),
             NotBuilt(StepKind.Call, "TransactionSender.Initialize"),
@@ -113,21 +120,21 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Call, "DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions"),
             NotBuilt(StepKind.Started, "DeepLinkService.Initialize"),
             NotBuilt(StepKind.Call, "NeftaService.Initialize"),
-            NotBuilt(StepKind.Counted, "levelData"),
-            NotBuilt(StepKind.Counted, "currentDay"),
+            Counted("levelData", () => LevelDataContainer!.Initialize(null)),
+            Counted("currentDay", () => CurrentDayService!.Initialize(null)),
             // Started and kept: both run alongside the next steps and are awaited by "tutorial" and "eventsService".
-            NotBuilt(StepKind.Call, "StartTutorialLoader"),
+            Call("StartTutorialLoader", () => _tutorialLoaderTask = TutorialLoader!.Initialize(null)),
             NotBuilt(StepKind.Call, "StartEventsService"),
             NotBuilt(StepKind.Counted, "dailyVisit"),
-            NotBuilt(StepKind.Counted, "eventConfig"),
+            Counted("eventConfig", () => EventConfigContainer!.Reload(EventType.Main)),
             NotBuilt(StepKind.Counted, "maxSdkInitializer"),
             NotBuilt(StepKind.Counted, "adsService"),
             NotBuilt(StepKind.Counted, "adsBanner"),
             NotBuilt(StepKind.Counted, "adsInterstitial"),
             NotBuilt(StepKind.Counted, "adsOpenApp"),
-            NotBuilt(StepKind.Call, "AbTestsEvents.Initialize"),
+            Call("AbTestsEvents.Initialize", () => AbTestsEvents!.Initialize()),
             NotBuilt(StepKind.Call, "GetServerTimeEvents.Initialize"),
-            NotBuilt(StepKind.Counted, "tutorial"),
+            Counted("tutorial", () => _tutorialLoaderTask!),
             NotBuilt(StepKind.Counted, "eventsService"),
             NotBuilt(StepKind.Call, "MailService.Initialize"),
             Call("KeysMigrate.Migrate", () => KeysMigrate!.Migrate()),
@@ -149,21 +156,45 @@ public sealed partial class ProjectContext
     {
         _remoteServices ??= new StartupSequence(
             [
-                NotBuilt(StepKind.Call, "ServerRemoteConfigsUpdateHandler.Initialize"),
-                NotBuilt(StepKind.Call, "ServerRemoteConfigsService.Initialize"),
-                NotBuilt(StepKind.Counted, "remoteConfigCache"),
-                NotBuilt(StepKind.Counted, "remoteConfigsService"),
-                NotBuilt(StepKind.Counted, "remoteConfigContainer"),
+                Call("ServerRemoteConfigsUpdateHandler.Initialize", () => ServerRemoteConfigsUpdateHandler!.Initialize()),
+                Call("ServerRemoteConfigsService.Initialize", () => ServerRemoteConfigsService!.Initialize()),
+                Counted("remoteConfigCache", () => ServerCacheDataContainer!.Initialize(null)),
+                Counted("remoteConfigsService", () => FirebaseRemoteConfigsService!.Initialize(new FirebaseInitialArgument(IsSequential: true))),
+                Counted("remoteConfigContainer", () => FirebaseRemoteConfigContainer!.Initialize(null)),
                 // The remote-loading block: false unless the remote content config disables updates.
-                NotBuilt(StepKind.Call, "AddressablesRemoteConfigBlock"),
-                // disableLoadingRemotes comes from the remote-loading block once the remote configs are built.
-                Counted("addressablesManagement", () => AddressablesManagementService!.Initialize(false)),
+                Call("AddressablesRemoteConfigBlock", ComputeRemoteLoadingBlock),
+                Counted("addressablesManagement", () => AddressablesManagementService!.Initialize(_disableLoadingRemotes)),
                 Counted("addressables", () => AddressablesService!.Initialize(null)),
                 Counted("addressablesConfigs", () => AddressablesConfigsService!.Initialize(null)),
                 Counted("addressablesLocale", () => AddressablesLocalizationService!.Initialize(null)),
             ],
             InitializeAsync);
         return _remoteServices.Run();
+    }
+
+    // The remote content config may block content updates for this installation's version or update name.
+    private void ComputeRemoteLoadingBlock()
+    {
+        _disableLoadingRemotes = false;
+        if (!FirebaseRemoteConfigContainer!.TryGetConfig(out AddressablesRemoteConfig config)) return;
+        var version = Application.Version;
+        var update = AppConfigProvider!.AppConfig.AddressablesRemoteUpdateVersion ?? "";
+        var blocked = config.IsUpdateDisabled(version, update);
+        Log.Info("Addressables> Firebase Block Update Values:\n"
+                 + string.Format("AddressablesRemoteConfig.DisableRemotesLoading: {0}\n", config.DisableRemotesLoading)
+                 + "AddressablesRemoteConfig.DisabledVersions: " + JsonConvert.SerializeObject(config.DisabledVersions, Formatting.Indented)
+                 + "\nAddressablesRemoteConfig.DisabledUpdates: " + JsonConvert.SerializeObject(config.DisabledUpdates, Formatting.Indented)
+                 + "\n"
+                 + string.Format("IS REMOTE CONFIG BLOCKED FOR USER? : {0}. USER VERSION: {1}.", blocked, version)
+                 + " USER UPDATE: " + update);
+        _disableLoadingRemotes = blocked;
+    }
+
+    // A restored save takes effect at the next start: the application is asked to quit, and the sequence
+    // goes on until the process ends.
+    private async Task CheckToRestore()
+    {
+        if (await ProgressRestoreService!.CheckToRestore()) Application.Quit();
     }
 
     /// <summary>The remote-services steps, created when the sequence first reaches them.</summary>

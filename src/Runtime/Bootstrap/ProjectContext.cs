@@ -18,7 +18,6 @@ using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
-using External.AudioSystem;
 using External.Server;
 using Runtime.Common;
 using Runtime.Data;
@@ -26,12 +25,17 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
 using Runtime.Server;
+using External.AudioSystem;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+using Runtime.Data.ServerCache;
+using Runtime.Data.User.ProgressRestore;
+using Runtime.RemoteConfigs;
+using Runtime.RemoteConfigs.Server;
 
 namespace Runtime.Bootstrap;
 
@@ -81,6 +85,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
+    public UIProvider? UIProvider { get; private set; }
+    public LoadingScreenController? LoadingScreenController { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
     public IAudioSettings? IAudioSettings { get; private set; }
     public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
@@ -114,8 +120,18 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ReloadService? ReloadService { get; private set; }
     public BufferResourcesDeterminant? BufferResourcesDeterminant { get; private set; }
     public ResourceBuffer? ResourceBuffer { get; private set; }
-    public UIProvider? UIProvider { get; private set; }
-    public LoadingScreenController? LoadingScreenController { get; private set; }
+    public CoroutineRunner? CoroutineRunner { get; private set; }
+    public AppConfigProvider? AppConfigProvider { get; private set; }
+    public FirebaseRemoteConfigsService? FirebaseRemoteConfigsService { get; private set; }
+    public FirebaseRemoteConfigContainer? FirebaseRemoteConfigContainer { get; private set; }
+    public ServerCacheDataContainer? ServerCacheDataContainer { get; private set; }
+    public ServerContext? ServerContext { get; private set; }
+    public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
+    public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }
+    public IServerRemoteConfigService? IServerRemoteConfigService { get; private set; }
+    public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider { get; private set; }
+    public ServerRemoteConfigsUpdateHandler? ServerRemoteConfigsUpdateHandler { get; private set; }
+    public ProgressRestoreService? ProgressRestoreService { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
     public CodeVersionConfig? CodeVersionConfig { get; private set; }

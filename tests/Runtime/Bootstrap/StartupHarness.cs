@@ -14,16 +14,18 @@ namespace Tests.Runtime.Bootstrap;
 /// <summary>
 /// The game as it starts, headless: the real scenes and root template, with the process-wide state the
 /// start-up touches reset before and after. <paramref name="prepare"/> sees each new root before it
-/// starts, so a test can hold or fail one of its steps.
+/// starts, so a test can hold or fail one of its steps. Unless <paramref name="consentGiven"/> is false the
+/// save holds an accepted consent, as after the first start, so the consent popup does not hold start-up.
 /// </summary>
 internal sealed class StartupHarness : IDisposable
 {
     private readonly LogLevel _filter = Log.Filter;
     private readonly TextWriter? _sink = Log.Sink;
 
-    public StartupHarness(Action<ProjectContext>? prepare = null)
+    public StartupHarness(Action<ProjectContext>? prepare = null, bool consentGiven = true)
     {
         ResetProcessState();
+        if (consentGiven) File.WriteAllText(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, "gdpr.json"), "{\"IsGdprAccepted\":true}");
         Log.Sink = null;
         Log.MessageLogged += OnLog;
         Runner = new HeadlessRunner();

@@ -282,6 +282,17 @@ public sealed class ReloadService
         }
     }
 
+    // Let the listeners' tests announce a reload without running one.
+    internal void NotifyBeforeEventReload(EventReloadData data) => _beforeEventReloadStream.OnNext(data);
+
+    internal void NotifyAfterEventReload(EventReloadData data) => _afterEventReloadStream.OnNext(data);
+
+    internal void NotifyWholeGameReload(bool started)
+    {
+        IsReloading = started;
+        _beforeWholeGameReloadStream.OnNext(started);
+    }
+
     private void EndWholeGameReload()
     {
         _realRatingService.UpdateTransactionsState(true);

@@ -9,6 +9,9 @@ using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
+using Runtime.Common.Ui;
+using Runtime.UI.Popup;
+using Runtime.UI.Window;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Installer.Game;
@@ -32,10 +35,10 @@ public sealed partial class GameContext
             // 1 to 20
             NotBuilt("WindowControllerFactory"),
             NotBuilt("PopupControllerFactory"),
-            NotBuilt("PopupController"),
+            Bind("PopupController", () => PopupController = new PopupController(Parent!.UIProvider!, Parent.AddressablesService)),
             NotBuilt("UIBlackoutService"),
             NotBuilt("GameHudInterface"),
-            NotBuilt("WindowController"),
+            Bind("WindowController", () => WindowController = new WindowController(Parent!.UIProvider!, Parent.AddressablesService)),
             NotBuilt("SidebarsController"),
             NotBuilt("WebShopBonusGemsProvider"),
             NotBuilt("GameHudEvents"),
@@ -158,7 +161,7 @@ public sealed partial class GameContext
             // 121 to 140
             Bind("LevelManager", () => LevelManager = new LevelManager(Parent!.UserDataContainer!)),
             NotBuilt("GameInfoLogger"),
-            NotBuilt("ClearAndSafeUiCondition"),
+            Bind("ClearAndSafeUiCondition", () => ClearAndSafeUiCondition = new ClearAndSafeUiCondition(WindowController!, PopupController!, LevelManager!, Parent!.ReloadService!)),
             NotBuilt("EventMaxWorkerLevel", RootWorld.Event),
             NotBuilt("BubbleSpawnPositionCalculator"),
             NotBuilt("BubbleService"),

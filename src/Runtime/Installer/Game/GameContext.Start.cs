@@ -19,6 +19,7 @@ public sealed partial class GameContext
     internal IReadOnlyList<(string Phase, StartupSequence Steps)> StartPhases => _startPhases;
 
     private readonly List<(string Phase, StartupSequence Steps)> _startPhases = new();
+    private Task? _levelManagerTask;
 
     // The start routine. To initialise a service is to call its Initialize() with no arguments; calls on
     // app-level services go to the parent's objects. Steps marked NotBuilt belong to services that are not
@@ -69,7 +70,7 @@ public sealed partial class GameContext
             Call("OnGameInitialized", OnGameInitialized),
             NotBuilt(StepKind.Call, "AudioVibroEmitter.PlayMainTheme"),
             // Ends the reloading state.
-            NotBuilt(StepKind.Call, "ReloadService.OnGameInitializationComplete"),
+            Call("ReloadService.OnGameInitializationComplete", () => Parent!.ReloadService?.OnGameInitializationComplete()),
             NotBuilt(StepKind.Call, "ResourceBufferService"),
         ];
 
@@ -101,7 +102,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ProgressAndAuthManager.popupController"),
             // Every popup hidden closes the open text balloons; bound to the root object's life.
             NotBuilt(StepKind.Call, "PopupController.PopupHideStream"),
-            NotBuilt(StepKind.Call, "ReloadService.SetLateDependencies"),
+            Call("ReloadService.SetLateDependencies", () => Parent!.ReloadService?.SetLateDependencies(WindowController!, LevelManager!)),
             NotBuilt(StepKind.Call, "PlayerProgressIssueDebuggingService.SetLateDependencies"),
             NotBuilt(StepKind.Call, "PiggyBankService.SetLateDependencies"),
             NotBuilt(StepKind.Call, "AdventureUnlockService.SetDependencies"),
@@ -134,7 +135,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ConesRewardsManager"),
             NotBuilt(StepKind.Call, "ConesUiService"),
             NotBuilt(StepKind.Call, "BattlePassPremiumKeyRewardService"),
-            NotBuilt(StepKind.Call, "WindowController"),
+            Call("WindowController", () => WindowController!.Initialize()),
             NotBuilt(StepKind.Call, "AudioVibroEmitter"),
             NotBuilt(StepKind.Call, "EventRatingService"),
             // Started and forgotten: its failure does not stop the start.
@@ -341,13 +342,13 @@ public sealed partial class GameContext
         [
             NotBuilt(StepKind.Call, "BubbleService"),
             // Started and kept, awaited at the end of the phase.
-            NotBuilt(StepKind.Call, "LevelManager.Initialize"),
+            Call("LevelManager.Initialize", () => _levelManagerTask = LevelManager!.Initialize()),
             // Event world only, where the binding holds an object.
             NotBuilt(StepKind.Call, "EventMaxWorkerLevel"),
             NotBuilt(StepKind.Call, "OpenFromNotificationService"),
             // IsFirstEnter = false on the world's and the app's first-enter records, in memory only; after the level manager has started, so it still reads the saved flags.
             Call("ClearFirstEnterFlags", ClearFirstEnterFlags),
-            NotBuilt(StepKind.Timed, "GameContext.LevelManager (await)"),
+            Timed("GameContext.LevelManager (await)", () => _levelManagerTask!),
         ];
 
     // From the second start of the scene on, neither the world nor the player is new; written with the next save.

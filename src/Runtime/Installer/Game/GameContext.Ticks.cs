@@ -209,7 +209,7 @@ public sealed partial class GameContext
             NotBuilt("MiniGameService"),
             NotBuilt("SurpriseRewardsActivationService"),
             NotBuilt("SurpriseRewardsService"),
-            NotBuilt("PopupController"),
+            Bind("PopupController", () => PopupController?.Dispose()),
             NotBuilt("SurpriseNotificationManager"),
             NotBuilt("ApplicationOpenCheckService"),
             NotBuilt("OfferwallStateService"),

@@ -1,3 +1,4 @@
+using Tests.Runtime.Bootstrap.Reload;
 using External.ANR;
 using External.ResourceJournal;
 using Newtonsoft.Json;
@@ -44,7 +45,7 @@ public sealed class JournalWorld : IDisposable
         ModeResources = new ModeResourceReader(User, Tool, Events);
         Store = new ResourceJournalStore();
         Writer = new ResourceTransactionWriter(Store, Global, User, Config, ModeResources);
-        Reload = new ReloadService();
+        Reload = ReloadServices.Create(Tool, Global, User, Config, events: Events);
         Manager = new ResourceJournalManager(Store, Global, Config, Writer, ModeResources, Events, User, Reload, Tool);
     }
 

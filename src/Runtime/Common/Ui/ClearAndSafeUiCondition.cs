@@ -1,0 +1,66 @@
+using Engine.Async;
+using Runtime.Bootstrap.Reload;
+using Runtime.Events;
+using Runtime.Level;
+using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.GameHud;
+
+namespace Runtime.Common.Ui;
+
+/// <summary>
+/// The one definition of a screen that a feature may interrupt on its own: the HUD is up, the level is
+/// loaded, no soft restart runs and, for the full test, no popup is open.
+/// </summary>
+public sealed class ClearAndSafeUiCondition : IDisposable
+{
+    private readonly WindowController _windowController;
+    private readonly PopupController _popupController;
+    private readonly LevelManager _levelManager;
+    private readonly ReloadService _reloadService;
+
+    public ClearAndSafeUiCondition(WindowController windowController, PopupController popupController, LevelManager levelManager,
+        ReloadService reloadService)
+    {
+        _windowController = windowController;
+        _popupController = popupController;
+        _levelManager = levelManager;
+        _reloadService = reloadService;
+    }
+
+    /// <summary>The HUD-and-level part of the test; <paramref name="additionalCondition"/> is asked last, only when the rest holds.</summary>
+    public bool IsClearAndSafeIgnoringPopups(Func<bool>? additionalCondition = null)
+    {
+        if (!_windowController.IsWindowOpenedOfType<BottomHudComponentWindow>()) return false;
+        if (!_windowController.IsWindowOpenedOfType<MiddleHudComponentWindow>()) return false;
+        var resourcesOpen = EventsService.IsMainMode
+            ? _windowController.IsWindowOpenedOfType<MainResourcesWindowProvider>()
+            : _windowController.IsWindowOpenedOfType<EventResourceWindowProvider>();
+        if (!resourcesOpen) return false;
+        if (!_levelManager.IsLevelLoaded.CurrentValue) return false;
+        if (_reloadService.IsReloading) return false;
+        return additionalCondition == null || additionalCondition();
+    }
+
+    /// <summary>The full test: also no popup of any kind is open.</summary>
+    public bool IsClearAndSafe(Func<bool>? additionalCondition = null) =>
+        IsClearAndSafeIgnoringPopups(additionalCondition) && !_popupController.IsAnyPopupOpen;
+
+    /// <summary>Completes on the first frame on which <see cref="IsClearAndSafe"/> holds; at once when it holds now.</summary>
+    public async Task WaitUntilClearAndSafeAsync(CancellationToken cancellationToken, Func<bool>? additionalCondition = null)
+    {
+        while (!IsClearAndSafe(additionalCondition)) await Frames.NextFrame(cancellationToken);
+    }
+
+    /// <summary>Completes on the first frame on which neither the purchase-rewards nor the chest-opening popup is open.</summary>
+    public async Task WaitUntilNoRewardPopupAsync(CancellationToken cancellationToken)
+    {
+        while (_popupController.IsPopupOpenedOfType<IAPRewardsPopupProvider>() || _popupController.IsPopupOpenedOfType<ChestOpenPopupProvider>())
+            await Frames.NextFrame(cancellationToken);
+    }
+
+    /// <summary>Holds nothing of its own; a wait in progress ends with its token.</summary>
+    public void Dispose()
+    {
+    }
+}
