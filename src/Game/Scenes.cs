@@ -1,8 +1,10 @@
 using Engine.Core;
+using Engine.UI;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Common;
 using Runtime.Installer.Game;
+using Runtime.UI;
 
 namespace Game;
 
@@ -11,12 +13,16 @@ public static class Scenes
 {
     public const int BootstrapIndex = 0;
     public const int GameIndex = 1;
+    public const string BootstrapCanvasName = "BootstrapCanvas";
+    public const string FirstLoadingWindowName = "FirstLoadingWindow";
 
     public static void Register(GameLoop loop)
     {
         loop.Scenes.Register(Constants.SceneId.BootstrapName, BootstrapIndex, _ =>
         {
-            var window = new GameObject("FirstLoadingWindow").AddComponent(new MainLoadingWindowProvider());
+            // The first-load window starts on the bootstrap scene's canvas; start-up moves it into the persistent UI.
+            var canvas = Canvas.Create(BootstrapCanvasName, UIProvider.SortingOrder);
+            var window = MainLoadingWindowProvider.Create(canvas.RectTransform, FirstLoadingWindowName, isFirstLoading: true);
             new GameObject(nameof(EntryPoint)).AddComponent(new EntryPoint(window));
         });
         loop.Scenes.Register(Constants.SceneId.GameName, GameIndex, _ =>

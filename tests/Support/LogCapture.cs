@@ -19,11 +19,21 @@ public sealed class LogCapture : IDisposable
 
     public List<LogMessage> Messages { get; } = new();
 
-    public IEnumerable<string> Warnings => Messages.Where(m => m.Level == LogLevel.Warning).Select(m => m.Text);
+    /// <summary>The same lines as <see cref="Messages"/>.</summary>
+    public List<LogMessage> Lines => Messages;
 
     public IEnumerable<string> Errors => Messages.Where(m => m.Level == LogLevel.Error).Select(m => m.Text);
+    public IEnumerable<string> Warnings => Messages.Where(m => m.Level == LogLevel.Warning).Select(m => m.Text);
+    public IEnumerable<string> Infos => Messages.Where(m => m.Level == LogLevel.Info).Select(m => m.Text);
 
-    private void OnMessage(LogMessage message) => Messages.Add(message);
+    public bool Has(string text) => Messages.Any(l => l.Text == text);
+
+    public bool HasPrefix(string prefix) => Messages.Any(l => l.Text.StartsWith(prefix, StringComparison.Ordinal));
+
+    private void OnMessage(LogMessage message)
+    {
+        lock (Messages) Messages.Add(message);
+    }
 
     public void Dispose()
     {

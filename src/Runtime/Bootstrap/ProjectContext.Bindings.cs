@@ -1,17 +1,20 @@
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
+using External.AudioSystem;
 using External.Server;
 using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
-using Runtime.Server;
-using External.AudioSystem;
 using Runtime.Data.User.Providers;
+using Runtime.Server;
 using Runtime.Scheduler;
+using Runtime.UI;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -26,12 +29,12 @@ public sealed partial class ProjectContext
             // 1. References of the root template, copied into their published fields.
             NotBuilt("ForceUpdatePopupProvider"),
             NotBuilt("TechnicalWorkPopupProvider"),
-            NotBuilt("UIProvider"),
+            Bind("UIProvider", () => UIProvider = UIProvider.Create()),
             NotBuilt("GDPRPopupProvider"),
             NotBuilt("CoroutineRunner"),
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
-            NotBuilt("GlobalAddressablesPack"),
+            Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
             NotBuilt("CodeVersionConfig"),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
@@ -51,12 +54,12 @@ public sealed partial class ProjectContext
             Bind("TransactionSender", () => TransactionSender = new TransactionSender()),
             Bind("ServerTime", () => ServerTime = new ServerTime(ConnectionChecker!, UserDataPersistenceTool!, DizuravServer!, TransactionSender!)),
             Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
-            NotBuilt("AddressablesManagementService"),
+            Bind("AddressablesManagementService", () => AddressablesManagementService = new AddressablesManagementService(ConnectionChecker!)),
             NotBuilt("AppConfigProvider"),
-            NotBuilt("AddressablesConfigsService"),
-            NotBuilt("AddressablesService"), // roles: IAudioDataLoader
+            Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
+            Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
             NotBuilt("GlobalAppConfigsContainer"),
-            NotBuilt("AddressablesLocalizationService"),
+            Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
             NotBuilt("FirebaseRemoteConfigsService"),
             NotBuilt("FirebaseRemoteConfigContainer"),
             Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
@@ -68,7 +71,7 @@ public sealed partial class ProjectContext
             NotBuilt("BuildConfigService"),
             NotBuilt("HistoricalProcessExitReasonsService"),
             NotBuilt("ServerProfileService"),
-            NotBuilt("LoadingScreenController"),
+            Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             NotBuilt("WorkersAbTestService"),
             NotBuilt("TutorialLoader"), // roles: ITutorialLoader
             NotBuilt("TechWorkController"),
@@ -179,6 +182,7 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
+            // GlobalUserDataContainer, HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
             Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController()),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),

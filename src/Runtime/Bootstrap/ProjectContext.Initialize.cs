@@ -41,7 +41,7 @@ public sealed partial class ProjectContext
     // belong to services that are not part of the game yet; each is added at its place.
     private StartupStep[] CreateInitializeSteps() =>
         [
-            Call("LoadingWindowController.Initialize", () => LoadingWindowController!.Initialize(_mainLoadingWindow!)),
+            Call("LoadingWindowController.Initialize", () => LoadingWindowController!.Initialize(UIProvider!, _mainLoadingWindow!)),
             Call("UserDataPersistenceTool.Initialize", () => UserDataPersistenceTool!.Initialize()),
             Call("ApplicationEventsService.Initialize", () => ApplicationEventsService!.Initialize()),
             Call("SecondTickerService.Initialize", () => SecondTickerService!.Initialize()),
@@ -156,10 +156,11 @@ public sealed partial class ProjectContext
                 NotBuilt(StepKind.Counted, "remoteConfigContainer"),
                 // The remote-loading block: false unless the remote content config disables updates.
                 NotBuilt(StepKind.Call, "AddressablesRemoteConfigBlock"),
-                NotBuilt(StepKind.Counted, "addressablesManagement"),
-                NotBuilt(StepKind.Counted, "addressables"),
-                NotBuilt(StepKind.Counted, "addressablesConfigs"),
-                NotBuilt(StepKind.Counted, "addressablesLocale"),
+                // disableLoadingRemotes comes from the remote-loading block once the remote configs are built.
+                Counted("addressablesManagement", () => AddressablesManagementService!.Initialize(false)),
+                Counted("addressables", () => AddressablesService!.Initialize(null)),
+                Counted("addressablesConfigs", () => AddressablesConfigsService!.Initialize(null)),
+                Counted("addressablesLocale", () => AddressablesLocalizationService!.Initialize(null)),
             ],
             InitializeAsync);
         return _remoteServices.Run();

@@ -1,19 +1,24 @@
 using Engine.Core;
 using Engine.Logging;
+using External.Locale_;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Analytics;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
+using External.AudioSystem;
 using External.Server;
 using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
-using Runtime.Server;
-using External.AudioSystem;
 using Runtime.Data.User.Providers;
+using Runtime.Server;
 using Runtime.Scheduler;
+using Runtime.UI;
 
 namespace Runtime.Bootstrap;
 
@@ -38,12 +43,13 @@ public sealed partial class ProjectContext : Behaviour
         _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
         TickList = [RootEntry.NotBuilt("AnrManager")];
         LateTickList = [RootEntry.Bind("SchedulerService", () => SchedulerService?.LateTick())];
-        TeardownList = [RootEntry.NotBuilt("AddressablesService")];
+        TeardownList = [RootEntry.Bind("AddressablesService", () => AddressablesService?.Dispose())];
     }
 
     /// <summary>The root of the process; set first thing in <see cref="Bootstrap"/> and never cleared.</summary>
     public static ProjectContext? Instance { get; set; }
 
+    public GlobalAddressablesPack? GlobalAddressablesPack { get; private set; }
     public AnalyticsConfigLoader? AnalyticsConfigLoader { get; private set; }
     public AnrManager? AnrManager { get; private set; }
     public UserDataPersistenceTool? UserDataPersistenceTool { get; private set; }
@@ -54,6 +60,11 @@ public sealed partial class ProjectContext : Behaviour
     public ServerTime? ServerTime { get; private set; }
     public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager { get; private set; }
     public ApplicationEventsService? ApplicationEventsService { get; private set; }
+    public AddressablesManagementService? AddressablesManagementService { get; private set; }
+    public AddressablesConfigsService? AddressablesConfigsService { get; private set; }
+    public AddressablesService? AddressablesService { get; private set; }
+    public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => AddressablesService;
+    public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
@@ -75,6 +86,8 @@ public sealed partial class ProjectContext : Behaviour
     public ICompassResourceProvider? ICompassResourceProvider { get; private set; }
     public IHammerResourceProvider? IHammerResourceProvider { get; private set; }
     public IStatisticsDataProvider? IStatisticsDataProvider { get; private set; }
+    public UIProvider? UIProvider { get; private set; }
+    public LoadingScreenController? LoadingScreenController { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 
@@ -106,7 +119,7 @@ public sealed partial class ProjectContext : Behaviour
         if (_bootstrapTask != null) throw new InvalidOperationException("The start-up runs once per process; a failed one is resumed with RetryBootstrap.");
         Instance = this;
         _mainLoadingWindow = mainLoadingWindow;
-        // Localisation (Locale.Init with the template's locale data) comes here; it is not part of the game yet.
+        Locale.Init(GameContent.LoadBuiltInLocale());
         return _bootstrapTask = RunStartup();
     }
 

@@ -1,3 +1,5 @@
+using R3;
+
 namespace Runtime.Events;
 
 /// <summary>
@@ -17,6 +19,27 @@ public sealed class EventsService
 
     /// <summary>True while the main world is loaded, false in an event world.</summary>
     public static bool IsMainMode => string.Equals(CurrentEventId, MainEventId, StringComparison.Ordinal);
+
+    /// <summary>The kind of the loaded world: <see cref="GameMode.Main"/> in the main world, else <see cref="GameMode.Event"/>.</summary>
+    public static GameMode GameMode => IsMainMode ? GameMode.Main : GameMode.Event;
+
+    private readonly Subject<string> _beforeEventDataCleared = new();
+
+    /// <summary>True once the service has started; false until then.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>An event world's id, just before that event's saved folder is deleted (never "Main").</summary>
+    public Observable<string> BeforeEventDataClearedStream => _beforeEventDataCleared;
+
+    /// <summary>Announces that an event world's saved data is about to be deleted.</summary>
+    internal void NotifyBeforeEventDataCleared(string eventId)
+    {
+        if (string.IsNullOrEmpty(eventId) || eventId == MainEventId) return;
+        _beforeEventDataCleared.OnNext(eventId);
+    }
+
+    /// <summary>Marks the service started.</summary>
+    internal void MarkInitialized() => IsInitialized = true;
 
     /// <summary>Sets the loaded world; called by the reload into a world.</summary>
     public static void SetEventId(string eventId, EventType eventType)

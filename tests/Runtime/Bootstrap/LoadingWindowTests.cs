@@ -1,6 +1,10 @@
 using Engine.Core;
 using Engine.Testing;
+using Engine.UI;
+using External.Locale_;
+using Runtime.Addressables_;
 using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI;
 
 namespace Tests.Runtime.Bootstrap;
 
@@ -21,9 +25,10 @@ public sealed class LoadingWindowTests
         using var runner = new HeadlessRunner();
         runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
         runner.Loop.Scenes.LoadSceneImmediate(0);
-        var window = new GameObject("FirstLoadingWindow").AddComponent(new MainLoadingWindowProvider());
+        Locale.Init(GameContent.LoadBuiltInLocale());
+        var window = MainLoadingWindowProvider.Create(Canvas.Create().RectTransform, "FirstLoadingWindow", isFirstLoading: true);
         var controller = new LoadingWindowController();
-        controller.Initialize(window);
+        controller.Initialize(UIProvider.Create(), window);
         Assert.Equal("0%", window.ProgressBarText);
 
         controller.LoadingProgress = 0.5f;

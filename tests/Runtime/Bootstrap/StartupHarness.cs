@@ -38,7 +38,8 @@ internal sealed class StartupHarness : IDisposable
             });
         }
         Runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
-        Window = Runner.Loop.Scenes.ActiveScene.Find("FirstLoadingWindow")!.GetComponent<MainLoadingWindowProvider>()!;
+        Window = Runner.Loop.Scenes.ActiveScene.Find(global::Game.Scenes.BootstrapCanvasName)!
+            .FindChild(global::Game.Scenes.FirstLoadingWindowName)!.GetComponent<MainLoadingWindowProvider>()!;
         Entry = Runner.Loop.Scenes.ActiveScene.Find(nameof(EntryPoint))!.GetComponent<EntryPoint>()!;
     }
 

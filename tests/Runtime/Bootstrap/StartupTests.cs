@@ -48,7 +48,8 @@ public sealed class StartupTests
         Assert.Contains("ms  serverTime\n", summaries[0]);
         Assert.Contains("ms  loadRemoteServices (TOTAL)", summaries[0]);
         Assert.Contains("ms  globalUserData\n", summaries[0]);
-        Assert.EndsWith("(3 шт.) -----", summaries[0]);
+        Assert.Contains("ms  addressablesLocale\n", summaries[0]);
+        Assert.EndsWith("(8 шт.) -----", summaries[0]);
         Assert.StartsWith("===== [StartupProfiler] GameContext.Start: ", summaries[1]);
         Assert.Contains("ms  GameContext.SyncServicesInit (53-241)", summaries[1]);
         Assert.Contains("ms  GameContext.LateServicesInit (266-289)", summaries[1]);
@@ -77,6 +78,13 @@ public sealed class StartupTests
         try
         {
             Directory.CreateSymbolicLink(Path.Combine(content.FullName, "fonts"), Path.Combine(shipped, "fonts"));
+            // Everything but the analytics resource: the content packs and the built-in texts.
+            foreach (var entry in new[] { "packs", "remote" })
+                Directory.CreateSymbolicLink(Path.Combine(content.FullName, entry), Path.Combine(shipped, entry));
+            foreach (var file in new[] { "settings.json", "catalog.json" })
+                File.CreateSymbolicLink(Path.Combine(content.FullName, file), Path.Combine(shipped, file));
+            Directory.CreateDirectory(Path.Combine(content.FullName, "resources"));
+            File.CreateSymbolicLink(Path.Combine(content.FullName, "resources", "Localisation.json"), Path.Combine(shipped, "resources", "Localisation.json"));
             AppPaths.ContentRoot = content.FullName;
             using var game = new StartupHarness();
 

@@ -124,6 +124,9 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IReadOnlyResourceWithLevel MagicLevelReadOnly => _globalResources.ReadWrite.MagicLevelResource;
     public HiddenMagicPointsResource HiddenMagicPointsResource => _globalResources.ReadWrite.HiddenMagicPointsResource;
 
+    /// <summary>The player's game-server account record; its own file joins the loads once accounts are built.</summary>
+    public AuthorizationData AuthorizationData { get; } = new();
+
     /// <summary>Published once at the end of every <see cref="Initialize"/>.</summary>
     public Observable<Unit> Initialized => _initialized;
 

@@ -1,10 +1,15 @@
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
+using External.Server;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Analytics;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data;
+using Runtime.UI;
 
 namespace Runtime.Installer.Game;
 
@@ -13,9 +18,17 @@ namespace Runtime.Installer.Game;
 public sealed partial class GameContext
 {
     public FirstLoadInfo? FirstLoadInfo => Parent?.FirstLoadInfo;
+    public LoadingScreenController? LoadingScreenController => Parent?.LoadingScreenController;
+    public UIProvider? UIProvider => Parent?.UIProvider;
+    public GlobalAddressablesPack? GlobalAddressablesPack => Parent?.GlobalAddressablesPack;
     public AnalyticsConfigLoader? AnalyticsConfigLoader => Parent?.AnalyticsConfigLoader;
+    public ConnectionChecker? ConnectionChecker => Parent?.ConnectionChecker;
     public ServerTime? ServerTime => Parent?.ServerTime;
+    public AddressablesService? AddressablesService => Parent?.AddressablesService;
     public ApplicationEventsService? ApplicationEventsService => Parent?.ApplicationEventsService;
+    public AddressablesManagementService? AddressablesManagementService => Parent?.AddressablesManagementService;
+    public AddressablesConfigsService? AddressablesConfigsService => Parent?.AddressablesConfigsService;
+    public AddressablesLocalizationService? AddressablesLocalizationService => Parent?.AddressablesLocalizationService;
     public SecondTickerService? SecondTickerService => Parent?.SecondTickerService;
     public SchedulerService? SchedulerService => Parent?.SchedulerService;
     public IScheduler? Scheduler => Parent?.Scheduler;

@@ -31,7 +31,7 @@ public sealed partial class GameContext
         InitializeBindings();
         await RunPhase("LateWiring", CreateLateWiring());
 
-        await RunPhase(LoadBundlesPhase, [NotBuilt(StepKind.Timed, LoadBundlesPhase)]); // AddressablesService.LoadBundles()
+        await RunPhase(LoadBundlesPhase, [Timed(LoadBundlesPhase, () => Parent.AddressablesService?.LoadBundles() ?? Task.CompletedTask)]);
 
         // The stopwatches run whether or not the profiler records them.
         var sync = Stopwatch.StartNew();
@@ -78,11 +78,15 @@ public sealed partial class GameContext
         var firstLoad = Parent!.FirstLoadInfo?.IsFirstLoad;
         if (firstLoad is { Value: true })
         {
-            // LoadingScreenController.HideFirstLoadScreen() and ResendService.AfterFirstLoad() come here.
+            // LoadingScreenController.HideFirstLoadScreen() comes here once the game scene draws something;
+            // until then the first-load window stays up at 100%. ResendService.AfterFirstLoad() follows it.
             firstLoad.Value = false;
             // CameraController.AfterFirstLoad() comes here.
         }
-        // Otherwise LoadingScreenController.HideReloadScreen() comes here.
+        else
+        {
+            Parent.LoadingScreenController?.HideReloadScreen();
+        }
     }
 
     private StartupStep[] CreateAfterHandOver() =>

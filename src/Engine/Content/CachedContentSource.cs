@@ -1,0 +1,46 @@
+namespace Engine.Content;
+
+/// <summary>
+/// A remote source whose files are downloaded once into a cache folder and read from there afterwards.
+/// Files are written through a temporary file and a rename, so a broken download leaves nothing behind.
+/// </summary>
+public sealed class CachedContentSource : IContentSource
+{
+    private readonly IContentSource _remote;
+
+    public CachedContentSource(IContentSource remote, string cacheFolder)
+    {
+        _remote = remote;
+        CacheFolder = Path.GetFullPath(cacheFolder);
+    }
+
+    public string CacheFolder { get; }
+    public string Location => _remote.Location;
+
+    public async Task<ContentFile> FetchAsync(string relativePath, CancellationToken ct = default)
+    {
+        var cached = ContentPath.Combine(CacheFolder, relativePath);
+        // A downloaded file is read at once, like any local one.
+        if (File.Exists(cached)) return new ContentFile(cached, File.ReadAllBytes(cached));
+        var file = await _remote.FetchAsync(relativePath, ct).ConfigureAwait(false);
+        Store(cached, file.Bytes);
+        return new ContentFile(cached, file.Bytes);
+    }
+
+    public ContentFile Fetch(string relativePath)
+    {
+        var cached = ContentPath.Combine(CacheFolder, relativePath);
+        if (File.Exists(cached)) return new ContentFile(cached, File.ReadAllBytes(cached));
+        var file = _remote.Fetch(relativePath);
+        Store(cached, file.Bytes);
+        return new ContentFile(cached, file.Bytes);
+    }
+
+    internal static void Store(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp" + Environment.CurrentManagedThreadId;
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, path, overwrite: true);
+    }
+}

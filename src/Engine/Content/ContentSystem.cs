@@ -1,0 +1,231 @@
+using Engine.Logging;
+
+namespace Engine.Content;
+
+/// <summary>
+/// The content-bundle system: catalogues that map keys to files, loads by key with releasable handles,
+/// and remote catalogues (another folder or a web address) that can be checked for newer versions and
+/// updated, their files downloaded into a cache in the data folder.
+/// </summary>
+public sealed class ContentSystem
+{
+    public const string CacheFolderName = "ContentCache";
+    private const string CatalogFileName = "catalog.json";
+
+    private readonly List<IResourceLocator> _locators = new();
+    private readonly Dictionary<ResourceLocation, LoadOperation> _loads = new();
+    private readonly Dictionary<string, string> _currentHashes = new(StringComparer.Ordinal);
+    private readonly List<CatalogLocation> _remoteLocations = new();
+
+    public ContentSystem(string contentRoot, string cacheRoot, ContentTypes? types = null)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+        CacheRoot = Path.GetFullPath(cacheRoot);
+        Types = types ?? new ContentTypes();
+    }
+
+    /// <summary>The system the game runs on; set at start-up.</summary>
+    public static ContentSystem? Default { get; set; }
+
+    public string ContentRoot { get; }
+    public string CacheRoot { get; }
+    public ContentTypes Types { get; }
+
+    /// <summary>The settings read by <see cref="Initialize"/>, or null before it.</summary>
+    public ContentSettings? Settings { get; private set; }
+
+    public string SettingsPath => Path.Combine(ContentRoot, ContentSettings.FileName);
+
+    /// <summary>The current locators, searched in order; updated remote catalogues come first.</summary>
+    public IReadOnlyList<IResourceLocator> ResourceLocators => _locators;
+
+    /// <summary>Number of assets loaded or loading.</summary>
+    public int LoadedCount => _loads.Count;
+
+    /// <summary>
+    /// Reads the settings and the catalogues: local ones from their files, remote ones from the copy a
+    /// former update downloaded (a remote catalogue never updated gives no locator yet).
+    /// </summary>
+    public void Initialize()
+    {
+        var settings = ContentSettings.Load(SettingsPath);
+        _locators.Clear();
+        _remoteLocations.Clear();
+        _currentHashes.Clear();
+        foreach (var location in settings.CatalogLocations)
+        {
+            if (location.IsRemote)
+            {
+                _remoteLocations.Add(location);
+                _currentHashes[location.Id] = location.ShippedHash ?? "";
+                TryUseCachedCatalog(location);
+                continue;
+            }
+            var file = ResolveCatalogFile(location);
+            var catalog = ContentCatalog.Parse(File.ReadAllBytes(file));
+            _locators.Add(new CatalogLocator(location.Id, catalog, new FolderContentSource(Path.GetDirectoryName(file)!), Types));
+        }
+        Settings = settings;
+    }
+
+    /// <summary>Whether some locator knows the key for that type.</summary>
+    public bool IsLocated(string key, Type type) => Locate(key, type) != null;
+
+    public ResourceLocation? Locate(string key, Type type)
+    {
+        if (string.IsNullOrEmpty(key)) return null;
+        foreach (var locator in _locators)
+            if (locator.Locate(key, type, out var location)) return location;
+        return null;
+    }
+
+    /// <summary>Starts (or joins) the load of the asset the key names; the handle fails when no locator knows it.</summary>
+    public ContentHandle<T> LoadAssetAsync<T>(string key) where T : class
+    {
+        var location = Locate(key, typeof(T));
+        LoadOperation op;
+        if (location == null)
+        {
+            op = LoadOperation.Failed(this, key ?? "", new InvalidKeyException(key ?? "", typeof(T)));
+        }
+        else
+        {
+            if (!_loads.TryGetValue(location, out op!))
+            {
+                op = LoadOperation.Start(this, location);
+                if (op.Status != ContentStatus.Failed) _loads[location] = op;
+            }
+        }
+        op.AddReference();
+        return new ContentHandle<T>(op);
+    }
+
+    /// <summary>The ids of the remote catalogues whose published hash differs from the one in use.</summary>
+    public async Task<List<string>> CheckForCatalogUpdates(CancellationToken ct = default)
+    {
+        var updated = new List<string>();
+        foreach (var location in _remoteLocations)
+        {
+            var source = RemoteSource(location, out var catalogName);
+            var file = await source.FetchAsync(catalogName + ContentCatalog.HashExtension, ct).ConfigureAwait(true);
+            var hash = System.Text.Encoding.UTF8.GetString(file.Bytes).Trim();
+            if (hash != _currentHashes.GetValueOrDefault(location.Id, "")) updated.Add(location.Id);
+        }
+        return updated;
+    }
+
+    /// <summary>
+    /// Downloads the named remote catalogues and puts their locators first; loads started later see
+    /// their entries. Each catalogue and its hash are stored in the cache for the next start.
+    /// </summary>
+    public async Task UpdateCatalogs(IReadOnlyList<string> catalogIds, CancellationToken ct = default)
+    {
+        foreach (var id in catalogIds)
+        {
+            var location = _remoteLocations.Find(l => l.Id == id)
+                           ?? throw new ArgumentException($"No remote catalogue '{id}'.", nameof(catalogIds));
+            var source = RemoteSource(location, out var catalogName);
+            var catalogFile = await source.FetchAsync(catalogName, ct).ConfigureAwait(true);
+            var hashFile = await source.FetchAsync(catalogName + ContentCatalog.HashExtension, ct).ConfigureAwait(true);
+            var catalog = ContentCatalog.Parse(catalogFile.Bytes);
+            var hash = System.Text.Encoding.UTF8.GetString(hashFile.Bytes).Trim();
+
+            var folder = CatalogCacheFolder(location.Id);
+            CachedContentSource.Store(Path.Combine(folder, CatalogFileName), catalogFile.Bytes);
+            CachedContentSource.Store(Path.Combine(folder, CatalogFileName + ContentCatalog.HashExtension), hashFile.Bytes);
+            UseRemoteCatalog(location, catalog, hash);
+            Log.Info($"Content> Catalogue '{id}' updated to {hash}");
+        }
+    }
+
+    /// <summary>Deletes the downloaded files of catalogue versions no longer in use; the current ones stay.</summary>
+    public void CleanBundleCache()
+    {
+        foreach (var location in _remoteLocations)
+        {
+            var folder = CatalogCacheFolder(location.Id);
+            if (!Directory.Exists(folder)) continue;
+            var keep = FilesFolderName(_currentHashes.GetValueOrDefault(location.Id, ""));
+            foreach (var dir in Directory.GetDirectories(folder))
+                if (Path.GetFileName(dir) != keep) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Deletes every downloaded file; catalogues in use fetch their files again when asked.</summary>
+    public void ClearCache()
+    {
+        if (!Directory.Exists(CacheRoot)) return;
+        foreach (var dir in Directory.GetDirectories(CacheRoot))
+        foreach (var files in Directory.GetDirectories(dir))
+            Directory.Delete(files, recursive: true);
+    }
+
+    internal void Forget(LoadOperation op)
+    {
+        var location = op.Location!;
+        if (_loads.TryGetValue(location, out var current) && current == op) _loads.Remove(location);
+    }
+
+    private void TryUseCachedCatalog(CatalogLocation location)
+    {
+        var folder = CatalogCacheFolder(location.Id);
+        var catalogPath = Path.Combine(folder, CatalogFileName);
+        var hashPath = catalogPath + ContentCatalog.HashExtension;
+        if (!File.Exists(catalogPath) || !File.Exists(hashPath)) return;
+        try
+        {
+            UseRemoteCatalog(location, ContentCatalog.Parse(File.ReadAllBytes(catalogPath)), File.ReadAllText(hashPath).Trim());
+        }
+        catch (Exception e)
+        {
+            // A damaged download must not stop the game: it runs on the shipped content and checks again.
+            Log.Warning($"Content> The cached catalogue '{location.Id}' cannot be read, it is ignored: {e.Message}");
+        }
+    }
+
+    private void UseRemoteCatalog(CatalogLocation location, ContentCatalog catalog, string hash)
+    {
+        var files = new CachedContentSource(RemoteSource(location, out _), Path.Combine(CatalogCacheFolder(location.Id), FilesFolderName(hash)));
+        var locator = new CatalogLocator(location.Id, catalog, files, Types);
+        var index = _locators.FindIndex(l => l.LocatorId == location.Id);
+        if (index >= 0) _locators[index] = locator;
+        else _locators.Insert(RemoteInsertIndex(), locator);
+        _currentHashes[location.Id] = hash;
+    }
+
+    private int RemoteInsertIndex()
+    {
+        var i = 0;
+        while (i < _locators.Count && _remoteLocations.Exists(l => l.Id == _locators[i].LocatorId)) i++;
+        return i;
+    }
+
+    private IContentSource RemoteSource(CatalogLocation location, out string catalogName)
+    {
+        var path = location.Path;
+        if (Uri.TryCreate(path, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        {
+            var text = uri.ToString();
+            var slash = text.LastIndexOf('/');
+            catalogName = text[(slash + 1)..];
+            return new HttpContentSource(new Uri(text[..(slash + 1)]));
+        }
+        var file = ResolveCatalogFile(location);
+        catalogName = Path.GetFileName(file);
+        return new FolderContentSource(Path.GetDirectoryName(file)!);
+    }
+
+    private string ResolveCatalogFile(CatalogLocation location)
+    {
+        if (string.IsNullOrWhiteSpace(location.Path)) throw new InvalidDataException($"The catalogue '{location.Id}' has no path.");
+        return Path.IsPathRooted(location.Path) ? location.Path : ContentPath.Combine(ContentRoot, location.Path);
+    }
+
+    private string CatalogCacheFolder(string id) => ContentPath.Combine(CacheRoot, id);
+
+    private static string FilesFolderName(string hash)
+    {
+        var safe = new string(hash.Where(char.IsAsciiLetterOrDigit).ToArray());
+        return "files_" + (safe.Length == 0 ? "none" : safe);
+    }
+}

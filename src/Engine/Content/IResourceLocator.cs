@@ -1,0 +1,12 @@
+namespace Engine.Content;
+
+/// <summary>Turns keys into asset locations; one per catalogue.</summary>
+public interface IResourceLocator
+{
+    string LocatorId { get; }
+
+    IEnumerable<string> Keys { get; }
+
+    /// <summary>Whether the key names an asset of <paramref name="type"/> (or of a type derived from it).</summary>
+    bool Locate(string key, Type type, out ResourceLocation? location);
+}

@@ -1,0 +1,189 @@
+namespace Engine.Content;
+
+/// <summary>
+/// The load of one located asset, shared by every handle of it: read the file, build the asset on the
+/// main thread, then wait for the assets it refers to.
+/// </summary>
+internal sealed class LoadOperation
+{
+    private readonly ContentSystem _system;
+    private readonly TaskCompletionSource<object> _completion = new();
+    private ContentLoadContext? _context;
+    private int _references;
+    private int _pendingDependencies;
+    private int _fileTaken;
+    private State _state;
+
+    private LoadOperation(ContentSystem system, string key, ResourceLocation? location)
+    {
+        _system = system;
+        Key = key;
+        Location = location;
+    }
+
+    private enum State { Reading, Dependencies, Done }
+
+    public string Key { get; }
+    public ResourceLocation? Location { get; }
+    public object? Asset { get; private set; }
+    public Exception? Exception { get; private set; }
+    public ContentStatus Status { get; private set; }
+    public bool IsDone => _state == State.Done;
+    public Task<object> Task => _completion.Task;
+
+    public event Action? Done;
+
+    public static LoadOperation Start(ContentSystem system, ResourceLocation location)
+    {
+        var op = new LoadOperation(system, location.Key, location);
+        op.ReadAsync();
+        return op;
+    }
+
+    public static LoadOperation Failed(ContentSystem system, string key, Exception exception)
+    {
+        var op = new LoadOperation(system, key, null);
+        op.Fail(exception);
+        return op;
+    }
+
+    public void AddReference() => _references++;
+
+    public void Release()
+    {
+        if (--_references > 0) return;
+        if (Location != null) _system.Forget(this);
+        if (Asset is IContentAsset asset)
+        {
+            try { asset.OnReleased(); }
+            catch (Exception e) { Logging.Log.Exception(e); }
+        }
+        if (_context != null)
+            foreach (var dependency in _context.Dependencies) dependency.Release();
+        if (!IsDone) Fail(new OperationCanceledException($"The load of '{Key}' was released before it finished."));
+        Asset = null;
+    }
+
+    /// <summary>Finishes the load on this thread.</summary>
+    public void WaitForCompletion()
+    {
+        if (_state == State.Reading && TakeFile())
+        {
+            ContentFile file;
+            try { file = Location!.Source.Fetch(Location.Path); }
+            catch (Exception e) { Fail(Wrap(e)); return; }
+            Build(file);
+        }
+        if (_state == State.Dependencies)
+        {
+            foreach (var dependency in _context!.Dependencies) dependency.WaitForCompletionObject();
+            CheckDependencies();
+        }
+    }
+
+    private async void ReadAsync()
+    {
+        ContentFile file;
+        try
+        {
+            file = await Location!.Source.FetchAsync(Location.Path).ConfigureAwait(true);
+        }
+        catch (Exception e)
+        {
+            if (TakeFile()) Fail(Wrap(e));
+            return;
+        }
+        // A caller may have finished the load synchronously in the meantime.
+        if (TakeFile()) Build(file);
+    }
+
+    /// <summary>Only the first of the two readers (the background read, a synchronous wait) builds the asset.</summary>
+    private bool TakeFile() => _state == State.Reading && Interlocked.Exchange(ref _fileTaken, 1) == 0;
+
+    private void Build(ContentFile file)
+    {
+        var location = Location!;
+        try
+        {
+            var type = _system.Types.Find(location.TypeName)
+                       ?? throw new InvalidDataException($"No loader for the asset type '{location.TypeName}'.");
+            Asset = type.Load(file, location);
+            if (Asset is IContentAsset asset)
+            {
+                _context = new ContentLoadContext(_system, location);
+                asset.OnLoaded(_context);
+            }
+        }
+        catch (Exception e)
+        {
+            Fail(Wrap(e));
+            return;
+        }
+        _state = State.Dependencies;
+        if (_context == null)
+        {
+            CheckDependencies();
+            return;
+        }
+        _pendingDependencies = 1;
+        foreach (var dependency in _context.Dependencies)
+        {
+            if (dependency.IsDone) continue;
+            _pendingDependencies++;
+            dependency.WhenDone(OnDependencyDone);
+        }
+        OnDependencyDone();
+    }
+
+    private void OnDependencyDone()
+    {
+        if (--_pendingDependencies == 0) CheckDependencies();
+    }
+
+    private void CheckDependencies()
+    {
+        if (_state != State.Dependencies) return;
+        if (_context != null)
+            foreach (var dependency in _context.Dependencies)
+                if (dependency.Status == ContentStatus.Failed)
+                {
+                    Fail(new InvalidDataException($"'{Key}' needs '{dependency.Key}', which failed to load: {dependency.OperationException?.Message}", dependency.OperationException));
+                    return;
+                }
+        Status = ContentStatus.Succeeded;
+        _state = State.Done;
+        _completion.TrySetResult(Asset!);
+        RaiseDone();
+    }
+
+    private void Fail(Exception exception)
+    {
+        if (_state == State.Done) return;
+        Exception = exception;
+        Status = ContentStatus.Failed;
+        // A failed load is not shared: the next request tries again.
+        if (Location != null) _system.Forget(this);
+        _state = State.Done;
+        Asset = null;
+        _completion.TrySetException(exception);
+        // Nobody may await a failed load; its fault is reported through the handle, not as unobserved.
+        _ = _completion.Task.Exception;
+        RaiseDone();
+    }
+
+    private void RaiseDone()
+    {
+        var done = Done;
+        Done = null;
+        done?.Invoke();
+    }
+
+    private Exception Wrap(Exception e) =>
+        e is ContentLoadException ? e : new ContentLoadException($"Cannot load '{Key}' from {Location}: {e.Message}", e);
+
+    internal void OnDone(Action action)
+    {
+        if (IsDone) action();
+        else Done += action;
+    }
+}

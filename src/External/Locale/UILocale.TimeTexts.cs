@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace External.Locale_;
+
+/// <summary>The clock and word forms of a number of seconds that every timer of the game shows.</summary>
+public sealed partial class UILocale
+{
+    /// <summary>
+    /// Clock form: <paramref name="countDegrees"/> units counted up from the seconds (4 shows days), the
+    /// first as a whole count without a leading zero and the rest in two digits: 1:02:05, 62:05, 125.
+    /// </summary>
+    public static string GetAliquotTime(long second, int countDegrees)
+    {
+        if (countDegrees <= 0) return "";
+        var span = TimeSpan.FromSeconds(second);
+        if (countDegrees >= 4)
+            return string.Format("{0:0}{1}", (long)span.TotalDays, ":") +
+                   string.Format("{0}{1:00}{2}", "", span.Hours, ":") +
+                   string.Format("{0}{1:00}{2}", "", span.Minutes, ":") +
+                   string.Format("{0}{1:00}", "", span.Seconds);
+        if (countDegrees == 3)
+            return string.Format("{0:0}{1}", (long)span.TotalHours, ":") +
+                   string.Format("{0}{1:00}{2}", "", span.Minutes, ":") +
+                   string.Format("{0}{1:00}", "", span.Seconds);
+        if (countDegrees == 2)
+            return string.Format("{0:0}{1}", (long)span.TotalMinutes, ":") + string.Format("{0}{1:00}", "", span.Seconds);
+        return string.Format("{0:0}", (long)span.TotalSeconds);
+    }
+
+    public static string GetAliquotTimeWithWords(long seconds, int countDegrees) =>
+        GetAliquotTimeWithWords(TimeSpanExtensions.FromSeconds(seconds), countDegrees, false);
+
+    /// <summary>
+    /// Word form: up to <paramref name="countDegrees"/> non-zero units from the days down (the seconds
+    /// always when there is room), each after a space: " 1h 02m".
+    /// </summary>
+    public static string GetAliquotTimeWithWords(TimeSpan time, int countDegrees, bool withoutZeroPrefix)
+    {
+        var text = "";
+        var count = 0;
+        if (countDegrees > 0 && time.Days != 0)
+        {
+            text = Piece(text, time.Days, UnitWord(LocaleConstants.Days), twoDigits: false);
+            count = 1;
+        }
+        if (count < countDegrees && time.Hours != 0)
+        {
+            text = Piece(text, time.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
+            count++;
+        }
+        if (count < countDegrees && time.Minutes != 0)
+        {
+            text = Piece(text, time.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
+            count++;
+        }
+        if (count < countDegrees)
+            text = Piece(text, time.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: count != 0 && !withoutZeroPrefix);
+        return text;
+    }
+
+    public static string GetAliquotTimeWithWordsAndRounding(long seconds, int countDegrees, bool withoutZeroPrefix) =>
+        GetAliquotTimeWithWordsAndRounding(TimeSpanExtensions.FromSeconds(seconds), countDegrees, withoutZeroPrefix);
+
+    /// <summary>
+    /// Rounded word form: at most two units (days and hours, hours and minutes, minutes, or seconds below a
+    /// minute), the last one rounded from the unit below it.
+    /// </summary>
+    public static string GetAliquotTimeWithWordsAndRounding(TimeSpan time, int countDegrees, bool withoutZeroPrefix)
+    {
+        var text = "";
+        var count = 0;
+        var t = time;
+        var daysAppended = false;
+
+        if (t.Days != 0 && countDegrees >= 1)
+        {
+            if (countDegrees == 1) t = t.RoundDays();
+            text = Piece(text, t.Days, UnitWord(LocaleConstants.Days), twoDigits: false);
+            daysAppended = true;
+            if (t.Days > TimeSpanExtensions.MaxDayInTimeSpan - 1) return text;
+            count = 1;
+        }
+
+        if (t.Hours != 0 && count < countDegrees)
+        {
+            count++;
+            if (count == countDegrees) t = t.RoundHours();
+            text = Piece(text, t.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
+        }
+        else if (t.Hours == 0 && daysAppended && count < countDegrees && t.RoundHours().Hours != 0)
+        {
+            count++;
+            if (count == countDegrees) t = t.RoundHours();
+            text = Piece(text, t.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
+        }
+
+        var minutesConsidered = t.Minutes != 0 || (count >= 1 && t.RoundMinutes().Minutes != 0);
+        if (minutesConsidered)
+        {
+            if (count < countDegrees && t.Days == 0)
+            {
+                if (count + 1 == countDegrees) t = t.RoundMinutes();
+                text = Piece(text, t.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
+            }
+            return text;
+        }
+
+        if (text.Length == 0 && countDegrees >= 1)
+            text = Piece(text, t.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: false);
+        return text;
+    }
+
+    /// <summary>A potion's duration: whole hours alone, else hours and minutes.</summary>
+    internal static string GetTimePotionText(BigInteger seconds)
+    {
+        var s = (long)seconds;
+        return GetAliquotTimeWithWords(s, s % 3600 == 0 ? 1 : 2);
+    }
+
+    private static string Piece(string text, int number, string unit, bool twoDigits) =>
+        twoDigits ? string.Format("{2} {0:00}{1}", number, unit, text) : string.Format("{2} {0}{1}", number, unit, text);
+
+    private static string UnitWord(string key) => Locale_.Locale.Instance?.GetLocale(key) ?? key;
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.UI.Text;
+
+namespace External.Locale_;
+
+/// <summary>
+/// Puts the text of a localisation key on the label of its object: the current language's text with
+/// its arguments, kept current when the language changes. Time setters show the clock and word forms
+/// of a number of seconds.
+/// </summary>
+public sealed partial class UILocale : Behaviour
+{
+    public const string DefaultToken = "DEBUG_JUST_TEXT";
+    private const int BufferSize = 2048;
+
+    // One buffer for every view's right-to-left conversion; conversions run on the main thread, one at a time.
+    private static readonly char[] _finalText = new char[BufferSize];
+
+    private readonly Action _onChangeLocale;
+    private object?[]? _parameters;
+    private Label? _cachedText;
+    private bool _isDestroed;
+    private string _gameObjectName = "";
+    private string? _cachedTokenValue;
+    private Locale? _subscribedTo;
+
+    public UILocale() => _onChangeLocale = OnChangeLocale;
+
+    /// <summary>The table key of the text.</summary>
+    public string Token { get; set; } = DefaultToken;
+
+    /// <summary>How <see cref="SetParams"/> shows its arguments.</summary>
+    public ParamsFormatType FormatType { get; set; }
+
+    /// <summary>Runs the macros also when there are no arguments.</summary>
+    public bool ForcePreprocessing { get; set; }
+
+    public Locale? Locale => Locale_.Locale.Instance;
+
+    public string TokenValue => Token;
+
+    /// <summary>The text the label shows now.</summary>
+    public string LocalizedValue => _cachedText?.Text ?? "";
+
+    /// <summary>Whether the shown text was converted for a right-to-left script.</summary>
+    public bool IsRightToLeft { get; private set; }
+
+    /// <summary>Shows another key; a started view also follows the language changes of the localisation now current.</summary>
+    public void SetNewToken(string newToken)
+    {
+        Token = newToken;
+        _cachedTokenValue = CurrentText(newToken);
+        if (HasStarted) Subscribe();
+        UpdateText();
+    }
+
+    /// <summary>Sets the arguments through the display style and shows the text with them.</summary>
+    public void SetParams(params object?[] param)
+    {
+        _parameters = LocaleFormatter.Format(param, FormatType);
+        ShowWithParameters();
+    }
+
+    /// <summary>A clock text HH:MM:SS within the day; a negative value goes through the display style.</summary>
+    public void SetTimeParams(int second)
+    {
+        if (second < 0)
+        {
+            SetParams(second);
+            return;
+        }
+        var span = TimeSpan.FromSeconds(second);
+        _parameters = new object?[] { string.Format("{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds) };
+        ShowWithParameters();
+    }
+
+    public void SetAliquotTime(long second, int countDegrees)
+    {
+        if (second < 0)
+        {
+            SetParams(second);
+            return;
+        }
+        _parameters = new object?[] { GetAliquotTime(second, countDegrees) };
+        ShowWithParameters();
+    }
+
+    public void SetAliquotTimeWithWords(long second, int countDegrees)
+    {
+        if (second < 0)
+        {
+            SetParams(second);
+            return;
+        }
+        _parameters = new object?[] { GetAliquotTimeWithWords(second, countDegrees) };
+        ShowWithParameters();
+    }
+
+    /// <summary>A potion's duration: whole hours alone, else hours and minutes.</summary>
+    public void SetTimePotionTime(BigInteger seconds)
+    {
+        var s = (long)seconds;
+        SetAliquotTimeWithWords(s, s % 3600 == 0 ? 1 : 2);
+    }
+
+    public void SetColor(Color color)
+    {
+        if (FindText() is { } label) label.Color = color;
+    }
+
+    /// <summary>Shows a ready text; a right-to-left one is converted to the order it is drawn in.</summary>
+    public void SetText(string text)
+    {
+        var label = FindText();
+        if (label == null) return;
+        if (RtlText.IsRightToLeftInput(text))
+        {
+            IsRightToLeft = true;
+            label.Text = GetRtlFixedText(text);
+        }
+        else
+        {
+            IsRightToLeft = false;
+            label.Text = text;
+        }
+    }
+
+    protected override void Awake() => _gameObjectName = GameObject.Name;
+
+    protected override void Start()
+    {
+        InitText();
+        _cachedTokenValue = CurrentText(Token);
+        HasStarted = true;
+        Subscribe();
+        UpdateText();
+    }
+
+    /// <summary>True once the view has started.</summary>
+    public bool HasStarted { get; private set; }
+
+    private void Subscribe()
+    {
+        var locale = Locale_.Locale.Instance;
+        if (locale == _subscribedTo) return;
+        if (_subscribedTo != null) _subscribedTo.OnChangeLocale -= _onChangeLocale;
+        _subscribedTo = locale;
+        if (locale != null) locale.OnChangeLocale += _onChangeLocale;
+    }
+
+    protected override void OnDestroy()
+    {
+        _isDestroed = true;
+        var current = Locale_.Locale.Instance;
+        if (current != null) current.OnChangeLocale -= _onChangeLocale;
+        if (_subscribedTo != null && _subscribedTo != current) _subscribedTo.OnChangeLocale -= _onChangeLocale;
+        _subscribedTo = null;
+    }
+
+    private void OnChangeLocale()
+    {
+        if (_isDestroed) return;
+        _cachedTokenValue = CurrentText(Token);
+        UpdateText();
+    }
+
+    private void ShowWithParameters()
+    {
+        _cachedTokenValue ??= CurrentText(Token);
+        UpdateText();
+    }
+
+    private void UpdateText()
+    {
+        if (FindText() == null)
+        {
+            Log.Error("Cannot find Text component on object " + _gameObjectName);
+            return;
+        }
+        var text = _cachedTokenValue ?? CurrentText(Token);
+        // A text that cannot be formatted is logged and shown as it stands in the table.
+        SetText(Locale_.Locale.Format(Token, text, _parameters, ForcePreprocessing));
+    }
+
+    private Label? FindText()
+    {
+        if (_cachedText == null || _cachedText.Destroyed) InitText();
+        return _cachedText;
+    }
+
+    private void InitText()
+    {
+        if (_isDestroed || GameObject == null || GameObject.IsDestroyed) return;
+        if (_gameObjectName.Length == 0) _gameObjectName = GameObject.Name;
+        try
+        {
+            _cachedText = GameObject.GetComponent<Label>();
+        }
+        catch (Exception e)
+        {
+            Log.Error("CurrentLocalisation: " + (Locale_.Locale.Instance?.GetCurrentLocale() ?? "") + " in " + _gameObjectName + "; Message: " + e.Message);
+        }
+    }
+
+    private static string CurrentText(string key) => Locale_.Locale.Instance?.LocaleStorage[key] ?? key;
+
+    private static string GetRtlFixedText(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return text;
+        if (text.Length + 16 > BufferSize)
+        {
+            var large = new char[text.Length + 16];
+            return new string(large, 0, RtlText.ToVisualOrder(text, large));
+        }
+        Array.Clear(_finalText);
+        return new string(_finalText, 0, RtlText.ToVisualOrder(text, _finalText));
+    }
+}

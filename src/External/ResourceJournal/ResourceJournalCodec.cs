@@ -1,0 +1,120 @@
+namespace External.ResourceJournal;
+
+/// <summary>
+/// Binary form of journal records: fields back to back with no header, separator or length,
+/// records concatenated oldest first. The same bytes serve the files (masked) and the profile-save package.
+/// </summary>
+public sealed class ResourceJournalCodec
+{
+    /// <summary>Starting buffer size for one record.</summary>
+    public const int RecordCapacity = 64;
+
+    /// <summary>Starting buffer size per record when encoding many.</summary>
+    private const int BytesPerRecordEstimate = 40;
+
+    /// <summary>The bytes of the first <paramref name="count"/> records.</summary>
+    public byte[] Encode(IReadOnlyList<ResourceJournalRecord> records, int count)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        count = Math.Clamp(count, 0, records.Count);
+        var writer = new ByteWriter(count * BytesPerRecordEstimate);
+        for (var i = 0; i < count; i++) Write(ref writer, records[i]);
+        return writer.ToArray();
+    }
+
+    /// <summary>The bytes of one record.</summary>
+    public byte[] EncodeRecord(ResourceJournalRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var writer = new ByteWriter(RecordCapacity);
+        Write(ref writer, record);
+        return writer.ToArray();
+    }
+
+    /// <summary>
+    /// Decodes records until the end of <paramref name="raw"/>. The first record that does not read whole
+    /// ends decoding: the records before it are kept and the result is false.
+    /// </summary>
+    public bool TryDecode(ReadOnlySpan<byte> raw, out List<ResourceJournalRecord> records)
+    {
+        records = new List<ResourceJournalRecord>(EstimateCount(raw.Length));
+        var reader = new ByteReader(raw);
+        var names = new JournalNamePool();
+        while (!reader.IsAtEnd)
+        {
+            try
+            {
+                records.Add(Read(ref reader, names));
+            }
+            catch (FormatException)
+            {
+                return false;
+            }
+            catch (EndOfStreamException)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    internal static void Write(ref ByteWriter writer, ResourceJournalRecord record)
+    {
+        writer.VarUInt(record.SequentialNumber);
+        writer.Utf8(record.Resource);
+        writer.Utf8(record.Reason);
+        writer.VarUInt(record.Utc);
+        writer.Utf8(record.Delta);
+        writer.Utf8(record.Total);
+        writer.VarUInt(record.Extra.Count);
+        if (record.Extra is JournalExtra extra)
+        {
+            for (var i = 0; i < extra.Count; i++)
+            {
+                writer.Utf8(extra.KeyAt(i));
+                writer.Utf8(extra.ValueAt(i));
+            }
+            return;
+        }
+        if (record.Extra is Dictionary<string, string> map)
+        {
+            // The concrete enumerator avoids a boxed one per record.
+            foreach (var pair in map)
+            {
+                writer.Utf8(pair.Key);
+                writer.Utf8(pair.Value);
+            }
+            return;
+        }
+        foreach (var pair in record.Extra)
+        {
+            writer.Utf8(pair.Key);
+            writer.Utf8(pair.Value);
+        }
+    }
+
+    private static ResourceJournalRecord Read(ref ByteReader reader, JournalNamePool names)
+    {
+        var seq = reader.VarUInt();
+        var resource = reader.Utf8(names);
+        var reason = reader.Utf8(names);
+        var utc = reader.VarUInt();
+        var delta = reader.Utf8(names);
+        var total = reader.Utf8();
+        var pairs = reader.VarUInt();
+        JournalExtra? extra = null;
+        if (pairs > 0)
+        {
+            var builder = new JournalExtra.Builder((int)Math.Min(pairs, 16));
+            for (long i = 0; i < pairs; i++)
+            {
+                var key = reader.Utf8(names);
+                builder.Set(key, reader.Utf8(names));
+            }
+            extra = builder.Build();
+        }
+        return new ResourceJournalRecord(seq, resource, reason, delta, total, utc, extra);
+    }
+
+    private static int EstimateCount(int bytes) => Math.Min(bytes / BytesPerRecordEstimate + 1, 1 << 20);
+}

@@ -1,0 +1,110 @@
+using Engine.Async;
+using Engine.Content;
+using Engine.Logging;
+using External.Locale_;
+using Runtime.Bootstrap;
+
+namespace Runtime.Addressables_;
+
+/// <summary>
+/// Loads the texts from the content packs and hands them to <see cref="Locale"/>: the split layout
+/// (an index and one asset per language, the current language first and the others one per frame)
+/// when the packs have it, else the single table. Without either the built-in texts stay.
+/// </summary>
+public sealed class AddressablesLocalizationService : AddressablesServiceBase<LocaleData>
+{
+    public const string IndexKey = "LocalisationIndex";
+    public const string LanguageKeyPrefix = "Locale_";
+    private const string Prefix = "Localisation> ";
+
+    public override string AssetName => LocaleData.AssetName;
+
+    /// <summary>The background load of the other languages, once started.</summary>
+    public Task? Preloading { get; private set; }
+
+    public override async Task Initialize(InitialArguments? arguments)
+    {
+        if (await TryInitSplit()) return;
+        Log.Info(Prefix + "Split assets not found, fallback to monolith.");
+        await base.Initialize(arguments);
+        ReinitializeLocalization();
+    }
+
+    private async Task<bool> TryInitSplit()
+    {
+        if (!AddressablesManagementService.IsLocated(typeof(LocaleIndexData), IndexKey)) return false;
+        try
+        {
+            var index = await LoadAndRelease<LocaleIndexData>(IndexKey);
+            if (index == null || index.LanguageCodes.Count == 0) return false;
+            var language = Locale.ResolveSafeLocale(index.LanguageCodes);
+            var texts = await LoadLanguageStringsOrNull(language);
+            if (texts == null) return false;
+            Locale.InitLazy(index, language, texts);
+            Preloading = PreloadOtherLanguages(index.LanguageCodes, language);
+            Preloading.Forget();
+            Log.Info(Prefix + string.Format("Split init done. Current: {0}, languages: {1}", language, index.LanguageCodes.Count));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning(Prefix + "Split init failed, fallback to monolith. " + e.Message);
+            return false;
+        }
+    }
+
+    private async Task PreloadOtherLanguages(IReadOnlyList<string> codes, string currentCode)
+    {
+        foreach (var code in codes.ToArray())
+        {
+            if (code == currentCode) continue;
+            var texts = await LoadLanguageStringsOrNull(code);
+            if (texts != null) Locale.Instance?.AddLanguageStrings(code, texts);
+            await Frames.NextFrame();
+        }
+    }
+
+    private async Task<List<string>?> LoadLanguageStringsOrNull(string code)
+    {
+        var key = LanguageKeyPrefix + code;
+        if (!AddressablesManagementService.IsLocated(typeof(LocaleLanguageData), key)) return null;
+        try
+        {
+            var language = await LoadAndRelease<LocaleLanguageData>(key);
+            return language?.LocalizedStrings;
+        }
+        catch (Exception e)
+        {
+            Log.Warning(Prefix + "Cannot load language '" + code + "': " + e.Message);
+            return null;
+        }
+    }
+
+    private void ReinitializeLocalization()
+    {
+        if (Pack == null) return;
+        try
+        {
+            Locale.Init(Pack);
+        }
+        catch (Exception)
+        {
+            // The built-in texts stay in place; the pack's table cannot be used.
+        }
+    }
+
+    /// <summary>The asset's data; the localisation keeps what it is given, so the content asset is released at once.</summary>
+    private static async Task<T?> LoadAndRelease<T>(string key) where T : class
+    {
+        var content = ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
+        var handle = content.LoadAssetAsync<T>(key);
+        try
+        {
+            return await handle.Task;
+        }
+        finally
+        {
+            handle.Release();
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using System.Diagnostics.CodeAnalysis;
+using Runtime.Data.Config;
+
+namespace Runtime.Addressables_.Configs;
+
+/// <summary>Owns the pack of every balance version ("ConfigsVersionsPack"), loaded at the start-up step "addressablesConfigs".</summary>
+public sealed class AddressablesConfigsService : AddressablesServiceBase<ConfigsVersionsPack>
+{
+    public override string AssetName => ConfigsVersionsPack.AssetName;
+
+    /// <summary>The latest balance version, or the empty text while the pack is not loaded.</summary>
+    public string Latest => Pack?.Latest ?? "";
+
+    /// <summary>The providers of a balance version, matched exactly; false while the pack is not loaded.</summary>
+    public bool TryGetVersionConfigs(string version, [NotNullWhen(true)] out FullVersionConfigProvider? provider)
+    {
+        provider = null;
+        return version != null && Pack != null && Pack.VersionConfigs.TryGetValue(version, out provider) && provider != null;
+    }
+}

@@ -1,0 +1,9 @@
+using Engine.Content;
+
+namespace Runtime.Addressables_.Configs;
+
+/// <summary>A stored dictionary that answers a two-key lookup of a list, and an element of it.</summary>
+public interface IListAssetReferenceProvider<in TKey1, in TKey2, TAsset> where TAsset : class
+{
+    bool TryGetAssetReference(TKey1 key1, TKey2 key2, int index, out AssetReferenceT<TAsset>? result);
+}

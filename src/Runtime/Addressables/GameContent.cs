@@ -1,0 +1,116 @@
+using Engine.Content;
+using Engine.Device;
+using Engine.Logging;
+using External.AudioSystem;
+using External.Emitters;
+using External.Locale_;
+using Runtime.Addressables_.Packs;
+using Runtime.Adventure;
+using Runtime.Common.Sprites;
+using Runtime.Data.Config;
+using Runtime.Field_.View;
+using Runtime.Meta.MiniGames;
+using Runtime.UI.Common;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Promotions;
+using Runtime.UI.Window;
+
+namespace Runtime.Addressables_;
+
+/// <summary>The game's content system over the content folder, with the game's asset types registered.</summary>
+public static class GameContent
+{
+    /// <summary>
+    /// Creates the content system on content/ with its download cache in the data folder, reads its
+    /// catalogues and makes it the running one.
+    /// </summary>
+    public static ContentSystem Start(string? contentRoot = null, string? cacheRoot = null, ContentTypes? types = null)
+    {
+        var system = new ContentSystem(
+            contentRoot ?? AppPaths.ContentRoot,
+            cacheRoot ?? Path.Combine(AppPaths.PersistentDataPath, ContentSystem.CacheFolderName),
+            Register(types ?? new ContentTypes()));
+        system.Initialize();
+        ContentSystem.Default = system;
+        return system;
+    }
+
+    /// <summary>The running content system on <see cref="AppPaths.ContentRoot"/>, started when there is none yet.</summary>
+    public static ContentSystem EnsureStarted()
+    {
+        var running = ContentSystem.Default;
+        return running != null && running.ContentRoot == Path.GetFullPath(AppPaths.ContentRoot) ? running : Start();
+    }
+
+    /// <summary>
+    /// The pack list the app-level root is built with, read from the content at once. It is plain data
+    /// whose references each root loads and releases itself, so every root gets its own copy.
+    /// </summary>
+    public static GlobalAddressablesPack LoadGlobalPack()
+    {
+        var handle = EnsureStarted().LoadAssetAsync<GlobalAddressablesPack>(GlobalAddressablesPack.AssetName);
+        try
+        {
+            return handle.WaitForCompletion()
+                   ?? throw new InvalidOperationException("The content has no " + GlobalAddressablesPack.AssetName + ".", handle.OperationException);
+        }
+        finally
+        {
+            handle.Release();
+        }
+    }
+
+    /// <summary>
+    /// The built-in copy of the texts, which the localisation starts with before the packs load. Without
+    /// it the game still starts, showing keys until the packs' texts arrive.
+    /// </summary>
+    public static LocaleData LoadBuiltInLocale()
+    {
+        try
+        {
+            var text = ShippedResources.ReadText(LocaleData.AssetName) ?? throw new FileNotFoundException("The built-in localisation table is missing.");
+            return LocaleTableFiles.ReadSingle(text);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Localisation> Cannot read the built-in table: " + e.Message);
+            return new LocaleData();
+        }
+    }
+
+    /// <summary>The asset types the catalogues of the game name.</summary>
+    public static ContentTypes Register(ContentTypes types)
+    {
+        types.RegisterJson<LocaleData>(nameof(LocaleData));
+        types.RegisterJson<LocaleIndexData>(nameof(LocaleIndexData));
+        types.RegisterJson<LocaleLanguageData>(nameof(LocaleLanguageData));
+
+        types.RegisterJson<GlobalAddressablesPack>(nameof(GlobalAddressablesPack));
+        types.RegisterJson<PopupsBundle>(nameof(PopupsBundle));
+        types.RegisterJson<WindowsBundle>(nameof(WindowsBundle));
+        types.RegisterJson<EntityWorldViewBundle>(nameof(EntityWorldViewBundle));
+        types.RegisterJson<SpriteProviderBundle>(nameof(SpriteProviderBundle));
+        types.RegisterJson<EntityUIViewBundle>(nameof(EntityUIViewBundle));
+        types.RegisterJson<EmitterBundle>(nameof(EmitterBundle));
+
+        types.RegisterJson<PopupProvider>(nameof(PopupProvider));
+        types.RegisterJson<WindowProvider>(nameof(WindowProvider));
+        types.RegisterJson<EntityWorldViewProvider>(nameof(EntityWorldViewProvider));
+        types.RegisterJson<EntityUIViewProvider>(nameof(EntityUIViewProvider));
+        types.RegisterJson<EmitterSettings>(nameof(EmitterSettings));
+        types.RegisterJson<MiniGameBundle>(nameof(MiniGameBundle));
+        types.RegisterJson<UIPrefabProvider>(nameof(UIPrefabProvider));
+        types.RegisterJson<PromotionViewsProvider>(nameof(PromotionViewsProvider));
+        types.RegisterJson<AudioSettings>(nameof(AudioSettings));
+        types.RegisterJson<AdventureResourceProvider>(nameof(AdventureResourceProvider));
+
+        types.RegisterJson<BasicSpriteProvider>(nameof(BasicSpriteProvider));
+        types.RegisterJson<AtlasSpriteProvider>(nameof(AtlasSpriteProvider));
+        types.RegisterJson<SpriteProviderComposite>(nameof(SpriteProviderComposite));
+
+        types.RegisterJson<ConfigsVersionsPack>(nameof(ConfigsVersionsPack));
+        types.RegisterJson<GlobalAppConfigsProvider>(nameof(GlobalAppConfigsProvider));
+        types.RegisterJson<EventGlobalConfig>(nameof(EventGlobalConfig));
+        return types;
+    }
+}

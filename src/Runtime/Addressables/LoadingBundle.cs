@@ -1,0 +1,33 @@
+using Engine.Content;
+
+namespace Runtime.Addressables_;
+
+/// <summary>One started load of a pack asset through its reference, with an optional completion callback.</summary>
+public sealed class LoadingBundle<T> : ILoadingBundle where T : class
+{
+    private readonly ContentHandle<T> _handle;
+
+    public LoadingBundle(AssetReferenceT<T> reference, Action<T?>? onLoaded = null)
+    {
+        _handle = reference.LoadAssetAsync();
+        if (onLoaded != null) _handle.Completed += h => onLoaded(h.Result);
+    }
+
+    public bool IsDone => _handle.IsDone;
+    public bool IsValid => _handle.IsValid;
+    public bool IsFailed => _handle.IsDone && _handle.Status == ContentStatus.Failed;
+
+    public object ResultObject => Result;
+
+    /// <summary>The asset; waits for a pending load. A failed load raises "Loading failed. Type: {0}".</summary>
+    public T Result
+    {
+        get
+        {
+            if (!_handle.IsDone) _handle.WaitForCompletion();
+            return _handle.Status == ContentStatus.Succeeded && _handle.Result != null
+                ? _handle.Result
+                : throw new InvalidOperationException(string.Format("Loading failed. Type: {0}", typeof(T).Name), _handle.OperationException);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+using External.Emitters;
+
+namespace Runtime.Addressables_.Packs;
+
+public sealed class EmitterBundle : GameModeBundle<EmitterSettings>
+{
+}

@@ -1,0 +1,7 @@
+using Runtime.UI.Popup;
+
+namespace Runtime.Addressables_.Packs;
+
+public sealed class PopupsBundle : GameModeBundle<PopupProvider>
+{
+}

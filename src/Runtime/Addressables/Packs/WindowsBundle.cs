@@ -1,0 +1,7 @@
+using Runtime.UI.Window;
+
+namespace Runtime.Addressables_.Packs;
+
+public sealed class WindowsBundle : GameModeBundle<WindowProvider>
+{
+}

@@ -1,0 +1,12 @@
+using Engine.Content;
+using Engine.UI.Graphics;
+
+namespace Runtime.Common.Sprites;
+
+/// <summary>A sprite table asset of the content packs.</summary>
+public abstract class SpriteProvider : ISpriteProvider
+{
+    public abstract bool HasSprite(string name);
+
+    public abstract Sprite? GetSpriteByKey(string name);
+}

@@ -1,0 +1,14 @@
+namespace Runtime.Data.Config;
+
+/// <summary>A/B test groups; A is the default of every lookup.</summary>
+public enum AbTestGroup
+{
+    A = 0,
+    B = 1,
+    C = 2,
+    D = 3,
+    E = 4,
+    F = 5,
+    G = 6,
+    H = 7,
+}

@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Data.Config;
+
+/// <summary>The application config.</summary>
+public sealed class AppConfig
+{
+    /// <summary>The name of the build's content update.</summary>
+    [JsonProperty("addressablesRemoteUpdateVersion")] public string? AddressablesRemoteUpdateVersion { get; set; }
+}

@@ -1,0 +1,11 @@
+namespace Runtime.Data.Config;
+
+/// <summary>
+/// The game-wide balance configs shared by every world. Until the balance is loaded each config is the
+/// default one of its class.
+/// </summary>
+public sealed class GlobalConfigContainer
+{
+    /// <summary>The resource journal's tracked resources.</summary>
+    public ResourceJournalConfig ResourceJournalConfig { get; private set; } = new();
+}

@@ -1,0 +1,44 @@
+using Engine.Device;
+using External.Locale_;
+
+namespace Tests.External.Locale_;
+
+/// <summary>The tables in content/ are the import of the CSV beside them, with every text in both languages.</summary>
+public sealed class ShippedTablesTests
+{
+
+    [Fact]
+    public void The_shipped_tables_are_the_import_of_the_shipped_csv()
+    {
+        var export = File.ReadAllText(AppPaths.Content("locale", "localisation.csv"));
+        var data = LocaleCsvParser.ParseLocaleData(CsvReader.DeleteComments(export));
+
+        foreach (var (path, json) in LocaleTableFiles.Write(data))
+            Assert.True(json == File.ReadAllText(Path.Combine(AppPaths.ContentRoot, path)),
+                $"content/{path} is out of date: run dotnet run --project tools/LocaleImport");
+    }
+
+    [Fact]
+    public void Every_key_has_an_english_and_a_russian_text()
+    {
+        var data = LocaleTableFiles.ReadSingle(File.ReadAllText(Path.Combine(AppPaths.ContentRoot, LocaleTableFiles.BuiltInPath)));
+
+        Assert.Equal(new[] { "en", "ru" }, data.Locales.Select(l => l.Code));
+        for (var i = 0; i < data.Keys.Count; i++)
+        {
+            if (data.Keys[i].Length == 0) continue;
+            foreach (var locale in data.Locales)
+                Assert.False(string.IsNullOrWhiteSpace(locale.LocalizedStrings[i]), $"'{data.Keys[i]}' has no \"{locale.Code}\" text");
+        }
+    }
+
+    [Fact]
+    public void Every_row_of_the_shipped_csv_has_the_columns_of_its_header()
+    {
+        // An unquoted comma or semicolon in a cell would move the row's texts into other languages.
+        var lines = File.ReadAllText(AppPaths.Content("locale", "localisation.csv")).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        var width = CsvReader.SplitCsvLine(lines[0]).Length;
+        for (var i = 1; i < lines.Length; i++)
+            Assert.True(CsvReader.SplitCsvLine(lines[i]).Length == width, $"line {i + 1} of localisation.csv: {lines[i]}");
+    }
+}

@@ -1,0 +1,140 @@
+using Engine.Core;
+using Engine.Testing;
+using Engine.UI;
+using Engine.UI.Text;
+using External.Locale_;
+
+namespace Tests.External.Locale_;
+
+public sealed class UILocaleTests : IDisposable
+{
+    private readonly LocaleFixture _f = new();
+    private readonly HeadlessRunner _runner = new();
+    private readonly Locale _locale;
+
+    public UILocaleTests()
+    {
+        _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
+        _runner.Loop.Scenes.LoadSceneImmediate(0);
+        _f.Preferences.SetString("currentLocale", "en");
+        _locale = Locale.Init(LocaleFixture.Table(
+            new[] { "greeting", "clock", "count", "DEBUG_JUST_TEXT", "arabic", "broken" },
+            ("en", new[] { "Hello, {0}!", "{0}", "%%count,0,item,items%%", "Text", "مرحبا 42", "Oops {1}" }),
+            ("ru", new[] { "Привет, {0}!", "{0}", "%%count,0,штука,штуки,штук%%", "Текст", "مرحبا 42", "Ой {1}" })));
+    }
+
+    public void Dispose()
+    {
+        _runner.Dispose();
+        _f.Dispose();
+    }
+
+    private (UILocale View, Label Label) View(string? token = null, Action<UILocale>? setup = null)
+    {
+        var label = UIFactory.Label(Canvas.Create().RectTransform, "Label", "");
+        var view = new UILocale();
+        if (token != null) view.Token = token;
+        setup?.Invoke(view);
+        label.GameObject.AddComponent(view);
+        _runner.Frames(1);
+        return (view, label);
+    }
+
+    [Fact]
+    public void A_view_shows_its_key_text_with_arguments_and_follows_language_changes()
+    {
+        var (view, label) = View("greeting");
+        view.SetParams("Ann");
+        Assert.Equal("Hello, Ann!", label.Text);
+
+        _locale.SetLocale("ru", saveData: false);
+
+        Assert.Equal("Привет, Ann!", label.Text);
+        Assert.Equal("Привет, Ann!", view.LocalizedValue);
+    }
+
+    [Fact]
+    public void A_view_never_given_a_key_shows_the_placeholder_text()
+    {
+        var (_, label) = View();
+
+        Assert.Equal("Text", label.Text);
+    }
+
+    [Fact]
+    public void A_destroyed_view_hears_no_more_language_changes()
+    {
+        var (view, label) = View("greeting");
+        GameObject.Destroy(view);
+        _runner.Frames(1);
+
+        _locale.SetLocale("ru", saveData: false);
+
+        Assert.True(view.Destroyed);
+        Assert.Equal("Hello, {0}!", label.Text);
+    }
+
+    [Fact]
+    public void Time_setters_show_the_clock_and_negative_values_go_through_the_display_style()
+    {
+        var (view, label) = View("clock", v => v.FormatType = ParamsFormatType.MoneyWithDelimiter);
+
+        view.SetTimeParams(3725);
+        Assert.Equal("01:02:05", label.Text);
+        view.SetTimeParams(-1234);
+        Assert.Equal("-1 234", label.Text);
+        view.SetAliquotTime(3725, 3);
+        Assert.Equal("1:02:05", label.Text);
+    }
+
+    [Fact]
+    public void Forced_macros_run_without_arguments_and_a_text_that_cannot_be_formatted_is_shown_raw()
+    {
+        var (view, label) = View("broken");
+        view.SetParams("only one");
+        Assert.Equal("Oops {1}", label.Text);
+        Assert.Contains(_f.Log.Errors, e => e.StartsWith("Localisation> Cannot format the text of 'broken'", StringComparison.Ordinal));
+
+        var (forced, forcedLabel) = View("count", v => v.ForcePreprocessing = true);
+        Assert.Equal("%%count,0,item,items%%", forcedLabel.Text);
+        forced.SetParams(3);
+        Assert.Equal("items", forcedLabel.Text);
+    }
+
+    [Fact]
+    public void A_right_to_left_text_is_shown_in_drawing_order_and_marked_until_a_left_to_right_one_replaces_it()
+    {
+        var (view, label) = View("arabic");
+
+        Assert.True(view.IsRightToLeft);
+        Assert.Equal("42 ابحرم", label.Text);
+
+        view.SetNewToken("DEBUG_JUST_TEXT");
+        Assert.False(view.IsRightToLeft);
+        Assert.Equal("Text", label.Text);
+    }
+
+    [Theory]
+    [InlineData("<b>abc</b>", "<b>cba</b>")]
+    [InlineData("x <color=#ff0000>12.5</color>", "<color=#ff0000>12.5</color> x")]
+    [InlineData("<b>open", "<b>nepo")]
+    [InlineData("a</b>", "a")]
+    public void Visual_order_keeps_numbers_and_tags_well_formed(string text, string expected)
+    {
+        var buffer = new char[64];
+
+        Assert.Equal(expected, new string(buffer, 0, RtlText.ToVisualOrder(text, buffer)));
+    }
+
+    [Fact]
+    public void A_view_without_a_label_logs_that_it_has_none()
+    {
+        var go = new GameObject("Plain");
+        var view = go.AddComponent(new UILocale { Token = "greeting" });
+        _runner.Frames(1);
+
+        view.SetParams("Ann");
+
+        Assert.Contains("Cannot find Text component on object Plain", _f.Log.Errors);
+    }
+}

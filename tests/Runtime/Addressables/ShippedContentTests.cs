@@ -1,0 +1,87 @@
+using System.Reflection;
+using Engine.Content;
+using Engine.Device;
+using Engine.Testing;
+using External.Server;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Common;
+using Tests.Support;
+
+namespace Tests.Runtime.Addressables;
+
+/// <summary>The content set in content/: its catalogue is current and the game's start finds everything in it.</summary>
+public sealed class ShippedContentTests : IDisposable
+{
+    private readonly ContentSystem? _previous = ContentSystem.Default;
+    private readonly string _cache = Path.Combine(Path.GetTempPath(), "shipped-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessRunner _runner = new();
+    private readonly LogCapture _log = new();
+
+    public ShippedContentTests()
+    {
+        _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
+        _runner.Loop.Scenes.LoadSceneImmediate(0);
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _runner.Dispose();
+        ContentSystem.Default = _previous;
+        if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
+    }
+
+    [Fact]
+    public void The_catalogue_lists_every_pack_file_as_it_is_now()
+    {
+        var built = CatalogBuilder.Build(AppPaths.ContentRoot, "packs", "Local");
+        var shipped = ContentCatalog.Parse(File.ReadAllBytes(AppPaths.Content("catalog.json")));
+
+        Assert.True(built.Hash == shipped.Hash, "content/catalog.json is out of date: run dotnet run --project tools/ContentBuilder -- catalog");
+        Assert.Equal(built.Entries.Select(e => e.Key + "|" + e.Type), shipped.Entries.Select(e => e.Key + "|" + e.Type));
+    }
+
+    [Fact]
+    public void Every_pack_and_icon_the_game_asks_for_is_found_and_the_remote_folder_has_no_update()
+    {
+        var content = GameContent.Start(AppPaths.ContentRoot, _cache);
+        var configs = new AddressablesConfigsService();
+        var service = new AddressablesService(configs, GameContent.LoadGlobalPack());
+        var checker = new ConnectionChecker();
+        checker.InitializePingService(1000, 60, true);
+        var management = new AddressablesManagementService(checker, content, _ => null);
+
+        Run(management.Initialize(false));
+        Run(service.Initialize(null));
+        Run(configs.Initialize(null));
+        Run(service.LoadBundles());
+        Run(service.LoadConfigsForEvent(global::Runtime.Events.EventType.Main, configs.Latest, configs.Latest));
+
+        Assert.True(_log.Has("Addressables> No updates found. Abort"));
+        var sprites = service.SpriteProviderComposite!;
+        foreach (var key in IconKeys()) Assert.True(sprites.GetSpriteByKey(key) != null, $"no sprite for '{key}'");
+        foreach (var chest in new[] { "Wooden", "Iron", "Forged", "Silver", "Golden", "Royal", "Super", "Mega", "Mystical" })
+        {
+            Assert.NotNull(sprites.GetSpriteByKey("chest.img." + chest));
+            Assert.NotNull(sprites.GetSpriteByKey("chest.small." + chest));
+        }
+        Assert.NotNull(sprites.GetCommonSpriteByKey("loading_main"));
+        Assert.NotNull(service.MainEventGlobalConfig!.LoadingScreen);
+        Assert.Empty(_log.Errors);
+    }
+
+    private void Run(Task task)
+    {
+        _runner.Until(() => task.IsCompleted, 60);
+        task.GetAwaiter().GetResult();
+    }
+
+    private static IEnumerable<string> IconKeys() =>
+        new[] { typeof(Constants.IconNames), typeof(Constants.ChestOpenPopupIconNames), typeof(Constants.CardIconNames) }
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Distinct();
+}

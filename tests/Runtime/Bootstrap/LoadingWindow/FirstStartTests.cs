@@ -1,0 +1,51 @@
+using Engine.Device;
+using External.Locale_;
+
+namespace Tests.Runtime.Bootstrap.LoadingWindow;
+
+public sealed class FirstStartTests
+{
+    [Fact]
+    public void The_start_up_loads_the_content_and_the_language_behind_a_bar_from_zero_to_one_hundred_percent()
+    {
+        var prefs = Path.Combine(Path.GetTempPath(), "first-start-" + Guid.NewGuid().ToString("N") + ".json");
+        Prefs.Store = new JsonPreferenceStore(prefs);
+        Prefs.SetString(LocaleConstants.CurrentLocale, Locale.EN);
+        // As at process start: no localisation before the first-load window.
+        Locale.Clear();
+        try
+        {
+            Run();
+        }
+        finally
+        {
+            Prefs.Store = null;
+        }
+    }
+
+    private static void Run()
+    {
+        using var game = new StartupHarness();
+        var shown = new List<string>();
+        for (var frame = 0; frame < 600 && !(game.Game is { IsInitialized: true } && shown.LastOrDefault() == "100%"); frame++)
+        {
+            game.Runner.Frames(1);
+            var text = game.Window.ProgressBarText;
+            if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
+        }
+
+        var root = game.Root!;
+        Assert.Equal("0%", shown[0]);
+        Assert.Equal("100%", shown[^1]);
+        var percents = shown.Select(s => int.Parse(s.TrimEnd('%'))).ToList();
+        Assert.Equal(percents.OrderBy(p => p), percents);
+        Assert.NotNull(root.AddressablesService!.SpriteProvider!.GetSpriteByKey("main_coins"));
+        Assert.NotNull(root.AddressablesConfigsService!.Pack);
+        // The split tables: the index and the current language, the other language a frame later.
+        var locale = Locale.Instance!;
+        Assert.Null(root.AddressablesLocalizationService!.Pack);
+        Assert.Equal(new[] { "en", "ru" }, locale.LocaleStorage.LocaleCodes);
+        Assert.Equal("Mine & Merge", locale.GetLocale("GameTitle"));
+        Assert.Empty(game.Errors);
+    }
+}

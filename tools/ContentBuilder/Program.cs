@@ -1,0 +1,119 @@
+using Engine.Content;
+using Newtonsoft.Json;
+using Runtime.Common.Sprites;
+
+namespace ContentBuilder;
+
+/// <summary>
+/// Builds the generated part of content/:
+///   dotnet run --project tools/ContentBuilder [-- [sprites|catalog|all] [CONTENT_FOLDER]]
+/// "sprites" draws the icons, the chest atlas and the loading screens and writes the sprite providers;
+/// "catalog" writes catalog.json for every file under packs/ (run it after any change there).
+/// </summary>
+public static class Program
+{
+    public const string LocalCatalogId = "Local";
+    private const int AtlasColumns = 6;
+
+    public static int Main(string[] args)
+    {
+        var command = args.Length > 0 ? args[0] : "all";
+        if (command is not ("sprites" or "catalog" or "all") || args.Length > 2)
+        {
+            Console.Error.WriteLine("usage: ContentBuilder [sprites|catalog|all] [CONTENT_FOLDER]");
+            return 2;
+        }
+        var content = args.Length > 1 ? Path.GetFullPath(args[1]) : FindContent();
+        if (command is "sprites" or "all") WriteSprites(content);
+        if (command is "catalog" or "all") WriteCatalog(content);
+        return 0;
+    }
+
+    public static void WriteCatalog(string content)
+    {
+        var catalog = CatalogBuilder.Build(content, "packs", LocalCatalogId);
+        File.WriteAllText(Path.Combine(content, "catalog.json"), Json(catalog));
+        File.WriteAllText(Path.Combine(content, "catalog.json" + ContentCatalog.HashExtension), catalog.Hash + "\n");
+        Console.WriteLine($"catalog.json: {catalog.Entries.Count} entries, hash {catalog.Hash}");
+    }
+
+    public static void WriteSprites(string content)
+    {
+        var packs = Path.Combine(content, "packs");
+        var icons = new BasicSpriteProvider();
+        foreach (var (key, draw) in Icons.All())
+        {
+            var canvas = new Canvas(Icons.Size, Icons.Size);
+            draw(canvas);
+            Write(packs, "Sprite", key + ".png", canvas.ToPng());
+            icons._sprites[key] = key;
+        }
+        Write(packs, "BasicSpriteProvider", "ResourceIcons.json", Json(icons));
+
+        // The chests share one atlas: large looks in the first rows, small ones after them.
+        var cells = Icons.Chests.Length * 2;
+        var rows = (cells + AtlasColumns - 1) / AtlasColumns;
+        var atlasCanvas = new Canvas(AtlasColumns * Icons.Size, rows * Icons.Size);
+        var atlas = new SpriteAtlas { TextureKey = "ChestsAtlasTexture" };
+        var chests = new AtlasSpriteProvider { _atlas = "ChestsAtlas" };
+        for (var i = 0; i < cells; i++)
+        {
+            var (name, color) = Icons.Chests[i % Icons.Chests.Length];
+            var small = i >= Icons.Chests.Length;
+            var cell = new Canvas(Icons.Size, Icons.Size);
+            Icons.Chest(cell, color, small);
+            var x = i % AtlasColumns * Icons.Size;
+            var y = i / AtlasColumns * Icons.Size;
+            Blit(atlasCanvas, cell, x, y);
+            var inAtlas = (small ? "small_" : "big_") + name;
+            atlas.Rects[inAtlas] = new float[] { x, y, Icons.Size, Icons.Size };
+            chests._mapping[(small ? "chest.small." : "chest.img.") + name] = inAtlas;
+        }
+        Write(packs, "Texture", "ChestsAtlasTexture.png", atlasCanvas.ToPng());
+        Write(packs, "SpriteAtlas", "ChestsAtlas.json", Json(atlas));
+        Write(packs, "AtlasSpriteProvider", "ChestIcons.json", Json(chests));
+
+        var common = new BasicSpriteProvider();
+        foreach (var (key, isEvent) in new[] { ("loading_main", false), ("loading_event", true) })
+        {
+            Write(packs, "Sprite", key + ".png", Backgrounds.Draw(isEvent).ToPng());
+            common._sprites[key] = key;
+        }
+        Write(packs, "BasicSpriteProvider", "CommonSprites.json", Json(common));
+        Console.WriteLine($"{icons._sprites.Count} icons, {cells} chests in the atlas and {common._sprites.Count} loading screens written");
+    }
+
+    private static void Blit(Canvas target, Canvas source, int x, int y)
+    {
+        var pixels = source.ToRgba();
+        for (var sy = 0; sy < source.Height; sy++)
+        for (var sx = 0; sx < source.Width; sx++)
+        {
+            var o = (sy * source.Width + sx) * 4;
+            if (pixels[o + 3] == 0) continue;
+            target.Rect(x + sx, y + sy, 1, 1, new Rgba(pixels[o], pixels[o + 1], pixels[o + 2], pixels[o + 3]));
+        }
+    }
+
+    private static void Write(string packs, string type, string file, byte[] bytes)
+    {
+        var dir = Path.Combine(packs, type);
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, file), bytes);
+    }
+
+    private static void Write(string packs, string type, string file, string text) =>
+        Write(packs, type, file, System.Text.Encoding.UTF8.GetBytes(text));
+
+    private static string Json(object value) => JsonConvert.SerializeObject(value, Formatting.Indented) + "\n";
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
+        }
+        return Path.Combine(Directory.GetCurrentDirectory(), "content");
+    }
+}
