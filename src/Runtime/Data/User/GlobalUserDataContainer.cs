@@ -2,6 +2,7 @@ using External.AudioSystem;
 using R3;
 using Runtime.Bootstrap;
 using Runtime.Data.Info;
+using Runtime.Data.User.Account;
 using Runtime.Data.User.Balance;
 using Runtime.Data.User.Items;
 using Runtime.Data.User.Paid;
