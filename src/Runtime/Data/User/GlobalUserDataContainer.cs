@@ -47,6 +47,8 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<NotificationsData, NotificationsData.ReadOnly> _notificationsData;
     private readonly UserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> _balanceVersionData;
     private readonly UserDataProxy<CheatsData, CheatsData.ReadOnly> _cheatsData;
+    private readonly UserDataProxy<AppleSingInData, AppleSingInData.ReadOnly> _appleSingInData;
+    private readonly UserDataProxy<AuthorizationData, AuthorizationData.ReadOnly> _authorizationData;
     private readonly UserDataProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly> _progressHistory;
     private readonly UserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> _piggybankData;
     private readonly UserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> _remoteActionsControlData;
@@ -74,6 +76,8 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _notificationsData = CreateProxy<NotificationsData, NotificationsData.ReadOnly>();
         _balanceVersionData = CreateProxy<BalanceVersionData, BalanceVersionData.ReadOnly>();
         _cheatsData = CreateProxy<CheatsData, CheatsData.ReadOnly>();
+        _appleSingInData = CreateProxy<AppleSingInData, AppleSingInData.ReadOnly>();
+        _authorizationData = CreateProxy<AuthorizationData, AuthorizationData.ReadOnly>();
         _progressHistory = CreateProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly>();
         _piggybankData = CreateProxy<PiggyBankData, PiggyBankData.ReadOnly>();
         _remoteActionsControlData = CreateProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly>();
@@ -103,6 +107,8 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<NotificationsData, NotificationsData.ReadOnly> NotificationsData => _notificationsData;
     public IUserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> BalanceVersionData => _balanceVersionData;
     public IUserDataProxy<CheatsData, CheatsData.ReadOnly> CheatsData => _cheatsData;
+    public IUserDataProxy<AppleSingInData, AppleSingInData.ReadOnly> AppleSingInData => _appleSingInData;
+    public IUserDataProxy<AuthorizationData, AuthorizationData.ReadOnly> AuthorizationData => _authorizationData;
     public IUserDataProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly> ProgressHistory => _progressHistory;
     public IUserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> PiggybankData => _piggybankData;
     public IUserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> RemoteActionsControlData => _remoteActionsControlData;
@@ -124,9 +130,6 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public MagicLevelResource MagicLevelResource => _globalResources.ReadWrite.MagicLevelResource;
     public IReadOnlyResourceWithLevel MagicLevelReadOnly => _globalResources.ReadWrite.MagicLevelResource;
     public HiddenMagicPointsResource HiddenMagicPointsResource => _globalResources.ReadWrite.HiddenMagicPointsResource;
-
-    /// <summary>The player's game-server account record; its own file joins the loads once accounts are built.</summary>
-    public AuthorizationData AuthorizationData { get; } = new();
 
     /// <summary>Published once at the end of every <see cref="Initialize"/>.</summary>
     public Observable<Unit> Initialized => _initialized;

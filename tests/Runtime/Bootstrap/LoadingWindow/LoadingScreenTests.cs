@@ -66,7 +66,7 @@ public sealed class LoadingScreenTests : IDisposable
     public void Once_the_global_data_is_loaded_the_uid_and_the_content_and_remote_config_lines_appear(int uid, string version, string info, bool uidShown, string line)
     {
         var (_, window, _) = FirstLoad();
-        _userData.AuthorizationData.Uid = uid;
+        _userData.AuthorizationData.ReadWrite.Uid = uid;
         _appConfigs.App = version.Length > 0 ? new AppConfig { AddressablesRemoteUpdateVersion = version } : null;
         if (info.Length > 0) _remoteConfigs.SetRemoteValue("firebase_info", info);
 

@@ -20,7 +20,7 @@ public sealed class GlobalUserDataContainerTests : IDisposable
         "hard.json", "keys.json", "crowns.json", "noAds.json", "temporaryCoinsX2.json", "currentDay.json",
         "statistics.json", "gdpr.json", "firstEnter.json", "vipSubscribe.json", "audioVibroData.json",
         "resources.json", "approveServiceData.json", "notifications.json", "blanceVersionData.json", "cheats.json",
-        "progressHistory.json", "PiggyBank.json", "remoteActionsControl.json", "compass.json", "hammers.json",
+        "appleSignIn.json", "authorization.json", "progressHistory.json", "PiggyBank.json", "remoteActionsControl.json", "compass.json", "hammers.json",
         "trophyRoad.json", "formulas.json", "sqnum.json",
     ];
 
