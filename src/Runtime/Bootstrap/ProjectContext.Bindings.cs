@@ -13,6 +13,12 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
 using Runtime.Server;
+using Runtime.Bootstrap.Reload;
+using Runtime.Data.Config;
+using Runtime.Data.Info;
+using Runtime.Data.User.Resource;
+using Runtime.Events;
+using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
 using static Runtime.Bootstrap.RootEntry;
@@ -82,9 +88,10 @@ public sealed partial class ProjectContext
             {
                 GlobalUserDataContainer = new GlobalUserDataContainer(UserDataPersistenceTool!);
                 IAudioSettings = GlobalUserDataContainer;
-                // IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMiscDataProvider,
-                // IICoolnessDataProvider, IAdventureProgressProvider, IIAPDataProvider and IAPCheatDataProvider
-                // are stored here with their records.
+                IRotationDataProvider = GlobalUserDataContainer;
+                IICoolnessDataProvider = GlobalUserDataContainer;
+                // IAbTestsDataProvider, IMechanicsDataProvider, IMiscDataProvider, IAdventureProgressProvider,
+                // IIAPDataProvider and IAPCheatDataProvider are stored here with their records.
                 IMagicLevelResourceProvider = GlobalUserDataContainer;
                 ICurrentDayDataProvider = GlobalUserDataContainer;
                 IKeyResourceProvider = GlobalUserDataContainer;
@@ -104,14 +111,23 @@ public sealed partial class ProjectContext
                 ICompassResourceProvider = GlobalUserDataContainer;
                 IHammerResourceProvider = GlobalUserDataContainer;
             }),
-            NotBuilt("EventInfoProvider"),
+            Bind("EventInfoProvider", () => EventInfoProvider = new EventInfoProvider()),
             NotBuilt("EventsHistory"),
             NotBuilt("ConfigGroupProvider"),
-            NotBuilt("GlobalConfigContainer"),
+            Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer()),
             NotBuilt("PiggyBankRuntimeDataInfo"),
             NotBuilt("CampaignsService"),
-            NotBuilt("SpecificConfigContainer"), // roles: IPromotionParametersConfigProvider
-            NotBuilt("UserDataContainer"), // roles: IPromotionParametersDataProvider, ISoftResourceProvider, IConeResourceProvider, IElixirResourceProvider, ICardsResourceProvider, IJettonsResourceProvider
+            Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
+            Bind("UserDataContainer", () =>
+            {
+                UserDataContainer = new UserDataContainer(SpecificConfigContainer!, UserDataPersistenceTool!, GlobalUserDataContainer!, GlobalConfigContainer!);
+                // IPromotionParametersDataProvider is stored here with the promotion records.
+                ISoftResourceProvider = UserDataContainer;
+                IConeResourceProvider = UserDataContainer;
+                IElixirResourceProvider = UserDataContainer;
+                ICardsResourceProvider = UserDataContainer;
+                IJettonsResourceProvider = UserDataContainer;
+            }),
             NotBuilt("CriteriaInfo"),
             NotBuilt("PiggyBankService"),
             NotBuilt("EventConfigContainer"),
@@ -119,7 +135,7 @@ public sealed partial class ProjectContext
             NotBuilt("CoolnessService"),
             NotBuilt("OldRotationService"),
             NotBuilt("RotationService"),
-            NotBuilt("EventsService"),
+            Bind("EventsService", () => EventsService = new EventsService()),
             NotBuilt("ModeResourceReader"),
             NotBuilt("ResourceTransactionWriter"),
             NotBuilt("BasicInfoLogger"),
@@ -148,7 +164,7 @@ public sealed partial class ProjectContext
             NotBuilt("ResourcesChangedAnalytics"),
             NotBuilt("ResourcesChangedTracker"),
             NotBuilt("RealRatingService"),
-            NotBuilt("ReloadService"),
+            Bind("ReloadService", () => ReloadService = new ReloadService()),
             NotBuilt("ResourceJournalManager"),
             NotBuilt("ServerRemoteConfigsService"), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             NotBuilt("ServerRemoteConfigsUpdateHandler"),
@@ -182,12 +198,12 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
-            // GlobalUserDataContainer, HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
-            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController()),
+            // HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
+            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer)),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),
-            NotBuilt("BufferResourcesDeterminant"),
-            NotBuilt("ResourceBuffer"),
+            Bind("BufferResourcesDeterminant", () => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService!, EventInfoProvider!)),
+            Bind("ResourceBuffer", () => ResourceBuffer = new ResourceBuffer(GlobalUserDataContainer!, BufferResourcesDeterminant!)),
             NotBuilt("AdvertisingIdService"),
             NotBuilt("AlmediaService"),
             NotBuilt("AlmediaScreenService"),

@@ -100,7 +100,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "audio"),
             NotBuilt(StepKind.Counted, "specificConfig"),
             NotBuilt(StepKind.Counted, "approveService"),
-            NotBuilt(StepKind.Counted, "userData"),
+            Counted("userData", () => UserDataContainer!.Initialize(null)),
             NotBuilt(StepKind.Counted, "hardResource"),
             NotBuilt(StepKind.Counted, "logHandler"),
             NotBuilt(StepKind.Counted, "installTime"),

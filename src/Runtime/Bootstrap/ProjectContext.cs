@@ -17,6 +17,12 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
 using Runtime.Server;
+using Runtime.Bootstrap.Reload;
+using Runtime.Data.Config;
+using Runtime.Data.Info;
+using Runtime.Data.User.Resource;
+using Runtime.Events;
+using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
 
@@ -86,6 +92,21 @@ public sealed partial class ProjectContext : Behaviour
     public ICompassResourceProvider? ICompassResourceProvider { get; private set; }
     public IHammerResourceProvider? IHammerResourceProvider { get; private set; }
     public IStatisticsDataProvider? IStatisticsDataProvider { get; private set; }
+    public IRotationDataProvider? IRotationDataProvider { get; private set; }
+    public ICoolnessDataProvider? IICoolnessDataProvider { get; private set; }
+    public EventInfoProvider? EventInfoProvider { get; private set; }
+    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
+    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
+    public UserDataContainer? UserDataContainer { get; private set; }
+    public ISoftResourceProvider? ISoftResourceProvider { get; private set; }
+    public IConeResourceProvider? IConeResourceProvider { get; private set; }
+    public IElixirResourceProvider? IElixirResourceProvider { get; private set; }
+    public ICardsResourceProvider? ICardsResourceProvider { get; private set; }
+    public IJettonsResourceProvider? IJettonsResourceProvider { get; private set; }
+    public EventsService? EventsService { get; private set; }
+    public ReloadService? ReloadService { get; private set; }
+    public BufferResourcesDeterminant? BufferResourcesDeterminant { get; private set; }
+    public ResourceBuffer? ResourceBuffer { get; private set; }
     public UIProvider? UIProvider { get; private set; }
     public LoadingScreenController? LoadingScreenController { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }

@@ -8,4 +8,7 @@ public sealed class GlobalConfigContainer
 {
     /// <summary>The resource journal's tracked resources.</summary>
     public ResourceJournalConfig ResourceJournalConfig { get; private set; } = new();
+
+    /// <summary>The cones reward lines, config "Cones".</summary>
+    public ConesConfig ConesConfig { get; internal set; } = new();
 }

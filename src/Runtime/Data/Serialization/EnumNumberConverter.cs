@@ -3,8 +3,8 @@ using Newtonsoft.Json;
 namespace Runtime.Data.Serialization;
 
 /// <summary>
-/// Writes an enumeration as its number for the saved members that keep numbers although the type itself
-/// is written by name elsewhere; reads a number or a name.
+/// Writes an enumeration member as its number even where its type declares a name converter, for the
+/// saved members whose files keep numbers; reads numbers and names alike.
 /// </summary>
 public sealed class EnumNumberConverter : JsonConverter
 {
@@ -31,7 +31,7 @@ public sealed class EnumNumberConverter : JsonConverter
                 if (string.IsNullOrEmpty(text)) return nullable != null ? null : Activator.CreateInstance(enumType);
                 return Enum.Parse(enumType, text, ignoreCase: false);
             default:
-                throw new JsonSerializationException($"Unexpected token {reader.TokenType} for the enumeration {enumType.Name}.");
+                throw new JsonSerializationException($"Unexpected token {reader.TokenType} for enumeration {enumType.Name}.");
         }
     }
 }

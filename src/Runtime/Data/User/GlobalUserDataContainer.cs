@@ -1,14 +1,19 @@
 using External.AudioSystem;
 using R3;
 using Runtime.Bootstrap;
+using Runtime.Data.DailyTasks;
 using Runtime.Data.Info;
 using Runtime.Data.User.Account;
 using Runtime.Data.User.Balance;
+using Runtime.Data.User.Coolness;
+using Runtime.Data.User.DailyRewards;
 using Runtime.Data.User.Items;
+using Runtime.Data.User.Letters;
 using Runtime.Data.User.Paid;
 using Runtime.Data.User.Persistent;
 using Runtime.Data.User.Providers;
 using Runtime.Data.User.Resource;
+using Runtime.Data.User.Rotation;
 using Runtime.Data.User.Settings;
 using Runtime.Data.User.Statistics;
 using Runtime.TrophyRoad;
@@ -26,7 +31,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IStatisticsDataProvider, IGdprDataProvider, ICrystalResourceProvider, IRareItemsResourceProvider,
     ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IMagicLevelResourceProvider,
     IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
-    ICompassResourceProvider, IHammerResourceProvider
+    ICompassResourceProvider, IHammerResourceProvider, IRotationDataProvider, ICoolnessDataProvider
 {
     private readonly Subject<Unit> _initialized = new();
 
@@ -41,11 +46,15 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<GdprData, GdprData.ReadOnly> _gdprData;
     private readonly UserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> _firstEnterData;
     private readonly UserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> _vipSubscriptionData;
+    private readonly UserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> _dailyRewardsData;
     private readonly UserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> _audioVibroData;
     private readonly UserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> _globalResources;
+    private readonly UserDataProxy<LettersData, LettersData.ReadOnly> _lettersData;
+    private readonly UserDataProxy<RotationData, RotationData.ReadOnly> _rotationData;
     private readonly UserDataProxy<ApproveServiceData, ApproveServiceData.ReadOnly> _playerCommonData;
     private readonly UserDataProxy<NotificationsData, NotificationsData.ReadOnly> _notificationsData;
     private readonly UserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> _balanceVersionData;
+    private readonly UserDataProxy<CoolnessData, CoolnessData.ReadOnly> _coolnessData;
     private readonly UserDataProxy<CheatsData, CheatsData.ReadOnly> _cheatsData;
     private readonly UserDataProxy<AppleSingInData, AppleSingInData.ReadOnly> _appleSingInData;
     private readonly UserDataProxy<AuthorizationData, AuthorizationData.ReadOnly> _authorizationData;
@@ -54,6 +63,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> _remoteActionsControlData;
     private readonly UserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> _compassResource;
     private readonly UserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> _hammerResource;
+    private readonly UserDataProxy<DailyTasksData, DailyTasksData.ReadOnly> _dailyTasksData;
     private readonly UserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> _trophyRoadData;
     private readonly UserDataProxy<FormulasData, FormulasData.ReadOnly> _formulasData;
     private readonly UserDataProxy<SequentialNumberData, SequentialNumberData.ReadOnly> _sequentialNumber;
@@ -70,11 +80,15 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _gdprData = CreateProxy<GdprData, GdprData.ReadOnly>();
         _firstEnterData = CreateProxy<FirstEnterData, FirstEnterData.ReadOnly>();
         _vipSubscriptionData = CreateProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly>();
+        _dailyRewardsData = CreateProxy<DailyRewardsData, DailyRewardsData.ReadOnly>();
         _audioVibroData = CreateProxy<AudioVibroData, AudioVibroData.ReadOnly>();
         _globalResources = CreateProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly>();
+        _lettersData = CreateProxy<LettersData, LettersData.ReadOnly>();
+        _rotationData = CreateProxy<RotationData, RotationData.ReadOnly>();
         _playerCommonData = CreateProxy<ApproveServiceData, ApproveServiceData.ReadOnly>();
         _notificationsData = CreateProxy<NotificationsData, NotificationsData.ReadOnly>();
         _balanceVersionData = CreateProxy<BalanceVersionData, BalanceVersionData.ReadOnly>();
+        _coolnessData = CreateProxy<CoolnessData, CoolnessData.ReadOnly>();
         _cheatsData = CreateProxy<CheatsData, CheatsData.ReadOnly>();
         _appleSingInData = CreateProxy<AppleSingInData, AppleSingInData.ReadOnly>();
         _authorizationData = CreateProxy<AuthorizationData, AuthorizationData.ReadOnly>();
@@ -83,6 +97,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _remoteActionsControlData = CreateProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly>();
         _compassResource = CreateProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>>();
         _hammerResource = CreateProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>>();
+        _dailyTasksData = CreateProxy<DailyTasksData, DailyTasksData.ReadOnly>();
         _trophyRoadData = CreateProxy<TrophyRoadData, TrophyRoadData.ReadOnly>();
         _formulasData = CreateProxy<FormulasData, FormulasData.ReadOnly>();
         _sequentialNumber = CreateProxy<SequentialNumberData, SequentialNumberData.ReadOnly>();
@@ -98,14 +113,18 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<GdprData, GdprData.ReadOnly> GdprData => _gdprData;
     public IUserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> FirstEnterData => _firstEnterData;
     public IUserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> VIPSubscribtionData => _vipSubscriptionData;
+    public IUserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> DailyRewardsData => _dailyRewardsData;
     public IUserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> AudioVibroData => _audioVibroData;
     public IUserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> GlobalResources => _globalResources;
+    public IUserDataProxy<LettersData, LettersData.ReadOnly> LettersData => _lettersData;
+    public IUserDataProxy<RotationData, RotationData.ReadOnly> RotationData => _rotationData;
 
     /// <summary>The store-review mode's record.</summary>
     public IUserDataProxy<ApproveServiceData, ApproveServiceData.ReadOnly> PlayerCommonData => _playerCommonData;
 
     public IUserDataProxy<NotificationsData, NotificationsData.ReadOnly> NotificationsData => _notificationsData;
     public IUserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> BalanceVersionData => _balanceVersionData;
+    public IUserDataProxy<CoolnessData, CoolnessData.ReadOnly> CoolnessData => _coolnessData;
     public IUserDataProxy<CheatsData, CheatsData.ReadOnly> CheatsData => _cheatsData;
     public IUserDataProxy<AppleSingInData, AppleSingInData.ReadOnly> AppleSingInData => _appleSingInData;
     public IUserDataProxy<AuthorizationData, AuthorizationData.ReadOnly> AuthorizationData => _authorizationData;
@@ -114,6 +133,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> RemoteActionsControlData => _remoteActionsControlData;
     public IUserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> CompassResource => _compassResource;
     public IUserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> HammerResource => _hammerResource;
+    public IUserDataProxy<DailyTasksData, DailyTasksData.ReadOnly> DailyTasksData => _dailyTasksData;
     public IUserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> TrophyRoadData => _trophyRoadData;
     public IUserDataProxy<FormulasData, FormulasData.ReadOnly> FormulasData => _formulasData;
     public IUserDataProxy<SequentialNumberData, SequentialNumberData.ReadOnly> SequentialNumber => _sequentialNumber;

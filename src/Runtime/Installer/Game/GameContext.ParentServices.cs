@@ -9,6 +9,14 @@ using Runtime.Analytics;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data;
+using Runtime.Bootstrap.Reload;
+using Runtime.Data.Config;
+using Runtime.Data.Info;
+using Runtime.Data.User;
+using Runtime.Data.User.Providers;
+using Runtime.Data.User.Resource;
+using Runtime.Events;
+using Runtime.Meta.Rewards;
 using Runtime.UI;
 
 namespace Runtime.Installer.Game;
@@ -33,4 +41,20 @@ public sealed partial class GameContext
     public SchedulerService? SchedulerService => Parent?.SchedulerService;
     public IScheduler? Scheduler => Parent?.Scheduler;
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
+    public GlobalUserDataContainer? GlobalUserDataContainer => Parent?.GlobalUserDataContainer;
+    public IRotationDataProvider? IRotationDataProvider => Parent?.IRotationDataProvider;
+    public ICoolnessDataProvider? IICoolnessDataProvider => Parent?.IICoolnessDataProvider;
+    public EventInfoProvider? EventInfoProvider => Parent?.EventInfoProvider;
+    public GlobalConfigContainer? GlobalConfigContainer => Parent?.GlobalConfigContainer;
+    public SpecificConfigContainer? SpecificConfigContainer => Parent?.SpecificConfigContainer;
+    public UserDataContainer? UserDataContainer => Parent?.UserDataContainer;
+    public ISoftResourceProvider? ISoftResourceProvider => Parent?.ISoftResourceProvider;
+    public IConeResourceProvider? IConeResourceProvider => Parent?.IConeResourceProvider;
+    public IElixirResourceProvider? IElixirResourceProvider => Parent?.IElixirResourceProvider;
+    public ICardsResourceProvider? ICardsResourceProvider => Parent?.ICardsResourceProvider;
+    public IJettonsResourceProvider? IJettonsResourceProvider => Parent?.IJettonsResourceProvider;
+    public EventsService? EventsService => Parent?.EventsService;
+    public ReloadService? ReloadService => Parent?.ReloadService;
+    public BufferResourcesDeterminant? BufferResourcesDeterminant => Parent?.BufferResourcesDeterminant;
+    public ResourceBuffer? ResourceBuffer => Parent?.ResourceBuffer;
 }

@@ -1,6 +1,16 @@
 using Engine.Async;
 using Engine.Core;
+using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
+using Runtime.Data.Info;
+using Runtime.Data.User.Save;
+using Runtime.Field_;
+using Runtime.Field_.Zones;
+using Runtime.Level;
+using Runtime.Meta.Downtime;
+using Runtime.Meta.Promotions;
+using Runtime.Meta.Purchases;
+using Runtime.Tutorial;
 using Runtime.Events;
 
 namespace Runtime.Installer.Game;
@@ -29,6 +39,19 @@ public sealed partial class GameContext : Behaviour
 
     /// <summary>The app-level root, taken when the start routine begins.</summary>
     public ProjectContext? Parent { get; private set; }
+
+    // The scene services, in construction order; each is filled by its binding.
+    public TutorialService? TutorialService { get; private set; }
+    public Field? Field { get; private set; }
+    public ZonesService? ZonesService { get; private set; }
+    public LevelManager? LevelManager { get; private set; }
+    public DowntimeService? DowntimeService { get; private set; }
+    public WheelInfoService? WheelInfoService { get; private set; }
+    public PurchaseController? PurchaseController { get; private set; }
+    public PromotionsController? PromotionsController { get; private set; }
+    public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
+    public MarketingEvents? MarketingEvents { get; private set; }
+    public QuillonSaveUserDataService? QuillonSaveUserDataService { get; private set; }
 
     /// <summary>True from the end of the start routine until teardown; gates both tick lists.</summary>
     public bool IsInitialized => _isInitialized;

@@ -1,10 +1,12 @@
 using Engine.Testing;
+using External.ANR;
 using Engine.UI;
 using External.Locale_;
 using Runtime.Addressables_;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data.Config;
 using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
 using Runtime.Events;
 using Runtime.HelpDesk;
 using Runtime.RemoteConfigs;
@@ -17,7 +19,7 @@ namespace Tests.Runtime.Bootstrap.LoadingWindow;
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
-    private readonly GlobalUserDataContainer _userData = new(new InMemoryUserDataTool());
+    private readonly GlobalUserDataContainer _userData = new(new UserDataPersistenceTool(new AnrManager()));
     private readonly HelpDeskService _helpDesk = new();
     private readonly GlobalAppConfigsContainer _appConfigs = new();
     private readonly FirebaseRemoteConfigsService _remoteConfigs = new();
@@ -66,11 +68,15 @@ public sealed class LoadingScreenTests : IDisposable
     public void Once_the_global_data_is_loaded_the_uid_and_the_content_and_remote_config_lines_appear(int uid, string version, string info, bool uidShown, string line)
     {
         var (_, window, _) = FirstLoad();
-        _userData.AuthorizationData.ReadWrite.Uid = uid;
+        // The uid comes from the account record's file, which the load reads.
+        var saveRoot = Tests.Runtime.Data.TestSaveRoot.Reset();
+        File.WriteAllText(Path.Combine(saveRoot, "authorization.json"), $"{{\"Uid\":{uid}}}");
         _appConfigs.App = version.Length > 0 ? new AppConfig { AddressablesRemoteUpdateVersion = version } : null;
         if (info.Length > 0) _remoteConfigs.SetRemoteValue("firebase_info", info);
 
-        _userData.Initialize(null);
+        var loading = _userData.Initialize(null);
+        _runner.Until(() => loading.IsCompleted, 600);
+        Assert.True(loading.IsCompletedSuccessfully, loading.Exception?.ToString());
 
         Assert.Equal(uidShown, window.PlayerUID.GameObject.ActiveSelf);
         if (uidShown) Assert.Equal("Player 4242", window.PlayerUID.LocalizedValue);

@@ -36,8 +36,8 @@ public sealed class JournalWorld : IDisposable
 
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
-        User = new UserDataContainer(Tool);
         Config = new GlobalConfigContainer();
+        User = new UserDataContainer(new SpecificConfigContainer(), Tool, Global, Config);
         Config.ResourceJournalConfig.TrackedResources.AddRange(tracked);
         Events = new EventsService();
         Events.MarkInitialized();
