@@ -7,6 +7,7 @@ using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Tests.Runtime.Data;
 using Runtime.Events;
 using Runtime.HelpDesk;
 using Runtime.RemoteConfigs;
@@ -19,19 +20,26 @@ namespace Tests.Runtime.Bootstrap.LoadingWindow;
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
-    private readonly GlobalUserDataContainer _userData = new(new UserDataPersistenceTool(new AnrManager()));
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly GlobalUserDataContainer _userData;
     private readonly HelpDeskService _helpDesk = new();
     private readonly GlobalAppConfigsContainer _appConfigs = new();
     private readonly FirebaseRemoteConfigsService _remoteConfigs = new();
 
     public LoadingScreenTests()
     {
+        TestSaveRoot.Reset();
+        _userData = new GlobalUserDataContainer(_tool);
         _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
         _runner.Loop.Scenes.LoadSceneImmediate(0);
         Locale.Init(GameContent.LoadBuiltInLocale());
     }
 
-    public void Dispose() => _runner.Dispose();
+    public void Dispose()
+    {
+        _runner.Dispose();
+        _tool.Dispose();
+    }
 
     private (LoadingWindowController Controller, MainLoadingWindowProvider Window, UIProvider Ui) FirstLoad()
     {
@@ -69,14 +77,18 @@ public sealed class LoadingScreenTests : IDisposable
     {
         var (_, window, _) = FirstLoad();
         // The uid comes from the account record's file, which the load reads.
-        var saveRoot = Tests.Runtime.Data.TestSaveRoot.Reset();
-        File.WriteAllText(Path.Combine(saveRoot, "authorization.json"), $"{{\"Uid\":{uid}}}");
+        File.WriteAllText(Path.Combine(TestSaveRoot.Path_, "authorization.json"), $"{{\"Uid\":{uid}}}");
         _appConfigs.App = version.Length > 0 ? new AppConfig { AddressablesRemoteUpdateVersion = version } : null;
         if (info.Length > 0) _remoteConfigs.SetRemoteValue("firebase_info", info);
 
+        // The records load on the thread pool and finish on the frame loop.
         var loading = _userData.Initialize(null);
-        _runner.Until(() => loading.IsCompleted, 600);
-        Assert.True(loading.IsCompletedSuccessfully, loading.Exception?.ToString());
+        for (var i = 0; i < 1000 && !loading.IsCompleted; i++)
+        {
+            _runner.Frames(1);
+            Thread.Sleep(1);
+        }
+        Assert.True(loading.IsCompletedSuccessfully);
 
         Assert.Equal(uidShown, window.PlayerUID.GameObject.ActiveSelf);
         if (uidShown) Assert.Equal("Player 4242", window.PlayerUID.LocalizedValue);

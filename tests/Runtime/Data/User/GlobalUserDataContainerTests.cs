@@ -38,6 +38,7 @@ public sealed class GlobalUserDataContainerTests : IDisposable
         _clock.Dispose();
         _tool.Dispose();
         Application.Version = null;
+        TestSaveRoot.Reset();
     }
 
     private void Write(string file, string json) => File.WriteAllText(Path.Combine(_root, file), json);
@@ -178,7 +179,7 @@ public sealed class GlobalUserDataContainerTests : IDisposable
         Assert.True(container.GdprData.ReadOnly.IsGdprAccepted);
         Assert.Equal(1, container.Statistics.ReadOnly.LoginCount);
         Assert.NotEqual(before, container.Statistics.ReadOnly);
-        Assert.Equal(0, initialized);
+        Assert.Equal(1, initialized); // the start's own, heard late; the reload adds none
         Assert.Equal(0, _tool.PendingCount);
         Assert.Equal(Path.Combine(_root), container.FirstEnterData.ReadWrite.DirectoryPath);
     }

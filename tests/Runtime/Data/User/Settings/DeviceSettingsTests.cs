@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Runtime.Data.Serialization;
+using Runtime.Data.User;
 using Runtime.Data.User.Settings;
 
 namespace Tests.Runtime.Data.User.Settings;
