@@ -7,8 +7,11 @@ using External.SecondTickerService_;
 using External.ANR;
 using External.AudioSystem;
 using External.Server;
+using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
@@ -58,7 +61,7 @@ public sealed partial class ProjectContext
             NotBuilt("AppConfigProvider"),
             Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
             Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
-            NotBuilt("GlobalAppConfigsContainer"),
+            Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer(AddressablesService!)),
             Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
             NotBuilt("FirebaseRemoteConfigsService"),
             NotBuilt("FirebaseRemoteConfigContainer"),
@@ -82,9 +85,9 @@ public sealed partial class ProjectContext
             {
                 GlobalUserDataContainer = new GlobalUserDataContainer(UserDataPersistenceTool!);
                 IAudioSettings = GlobalUserDataContainer;
-                // IAbTestsDataProvider, IRotationDataProvider, IMechanicsDataProvider, IMiscDataProvider,
-                // IICoolnessDataProvider, IAdventureProgressProvider, IIAPDataProvider and IAPCheatDataProvider
-                // are stored here with their records.
+                IAbTestsDataProvider = GlobalUserDataContainer;
+                // IRotationDataProvider, IMechanicsDataProvider, IMiscDataProvider, IICoolnessDataProvider,
+                // IIAPDataProvider and IAPCheatDataProvider are stored here with their records.
                 IMagicLevelResourceProvider = GlobalUserDataContainer;
                 ICurrentDayDataProvider = GlobalUserDataContainer;
                 IKeyResourceProvider = GlobalUserDataContainer;
@@ -93,6 +96,7 @@ public sealed partial class ProjectContext
                 IGdprDataProvider = GlobalUserDataContainer;
                 INoAdsDataProvider = GlobalUserDataContainer;
                 ITemporaryCoinsX2DataProvider = GlobalUserDataContainer;
+                IAdventureProgressProvider = GlobalUserDataContainer;
                 ILegendaryItemsResourceProvider = GlobalUserDataContainer;
                 IMysteryPageResourceProvider = GlobalUserDataContainer;
                 IRareItemsResourceProvider = GlobalUserDataContainer;
@@ -106,10 +110,10 @@ public sealed partial class ProjectContext
             }),
             NotBuilt("EventInfoProvider"),
             NotBuilt("EventsHistory"),
-            NotBuilt("ConfigGroupProvider"),
-            NotBuilt("GlobalConfigContainer"),
+            Bind("ConfigGroupProvider", () => ConfigGroupProvider = new ConfigGroupProvider(IAbTestsDataProvider!, GlobalAppConfigsContainer!)),
+            Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
             NotBuilt("PiggyBankRuntimeDataInfo"),
-            NotBuilt("CampaignsService"),
+            Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!)),
             NotBuilt("SpecificConfigContainer"), // roles: IPromotionParametersConfigProvider
             NotBuilt("UserDataContainer"), // roles: IPromotionParametersDataProvider, ISoftResourceProvider, IConeResourceProvider, IElixirResourceProvider, ICardsResourceProvider, IJettonsResourceProvider
             NotBuilt("CriteriaInfo"),
@@ -138,10 +142,10 @@ public sealed partial class ProjectContext
             NotBuilt("ProfileComparator"),
             NotBuilt("RemoteActionsControlService"),
             NotBuilt("ApproveService"),
-            NotBuilt("BalanceVersionService"),
+            Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
             NotBuilt("GlobalUserDataSyncHelper"),
             NotBuilt("WebShopSegmentsService"),
-            NotBuilt("AbTestService"),
+            Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
             NotBuilt("LevelDataContainer"),
             NotBuilt("DizuravAnalyticsController"), // roles: IAnalytics
             NotBuilt("AbTestsEvents"),
@@ -182,8 +186,8 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
-            // GlobalUserDataContainer, HelpDeskService, GlobalAppConfigsContainer and FirebaseRemoteConfigsService go in here once built.
-            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController()),
+            // HelpDeskService and FirebaseRemoteConfigsService go in here once built.
+            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer)),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),
             NotBuilt("BufferResourcesDeterminant"),

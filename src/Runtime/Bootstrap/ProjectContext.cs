@@ -11,8 +11,11 @@ using External.SecondTickerService_;
 using External.ANR;
 using External.AudioSystem;
 using External.Server;
+using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
@@ -63,6 +66,7 @@ public sealed partial class ProjectContext : Behaviour
     public AddressablesManagementService? AddressablesManagementService { get; private set; }
     public AddressablesConfigsService? AddressablesConfigsService { get; private set; }
     public AddressablesService? AddressablesService { get; private set; }
+    public GlobalAppConfigsContainer? GlobalAppConfigsContainer { get; private set; }
     public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => AddressablesService;
     public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
@@ -70,6 +74,8 @@ public sealed partial class ProjectContext : Behaviour
     public IScheduler? Scheduler { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
     public IAudioSettings? IAudioSettings { get; private set; }
+    public IAbTestsDataProvider? IAbTestsDataProvider { get; private set; }
+    public IAdventureProgressProvider? IAdventureProgressProvider { get; private set; }
     public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
     public ICurrentDayDataProvider? ICurrentDayDataProvider { get; private set; }
     public IKeyResourceProvider? IKeyResourceProvider { get; private set; }
@@ -86,6 +92,11 @@ public sealed partial class ProjectContext : Behaviour
     public ICompassResourceProvider? ICompassResourceProvider { get; private set; }
     public IHammerResourceProvider? IHammerResourceProvider { get; private set; }
     public IStatisticsDataProvider? IStatisticsDataProvider { get; private set; }
+    public ConfigGroupProvider? ConfigGroupProvider { get; private set; }
+    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
+    public CampaignsService? CampaignsService { get; private set; }
+    public BalanceVersionService? BalanceVersionService { get; private set; }
+    public AbTestService? AbTestService { get; private set; }
     public UIProvider? UIProvider { get; private set; }
     public LoadingScreenController? LoadingScreenController { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }

@@ -49,7 +49,8 @@ public sealed class StartupTests
         Assert.Contains("ms  loadRemoteServices (TOTAL)", summaries[0]);
         Assert.Contains("ms  globalUserData\n", summaries[0]);
         Assert.Contains("ms  addressablesLocale\n", summaries[0]);
-        Assert.EndsWith("(8 шт.) -----", summaries[0]);
+        Assert.Contains("ms  globalConfig\n", summaries[0]);
+        Assert.EndsWith("(12 шт.) -----", summaries[0]);
         Assert.StartsWith("===== [StartupProfiler] GameContext.Start: ", summaries[1]);
         Assert.Contains("ms  GameContext.SyncServicesInit (53-241)", summaries[1]);
         Assert.Contains("ms  GameContext.LateServicesInit (266-289)", summaries[1]);

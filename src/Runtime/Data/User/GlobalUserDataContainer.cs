@@ -1,7 +1,9 @@
 using External.AudioSystem;
 using R3;
+using Runtime.Adventure.Data;
 using Runtime.Bootstrap;
 using Runtime.Data.Info;
+using Runtime.Data.User.AbTests;
 using Runtime.Data.User.Balance;
 using Runtime.Data.User.Items;
 using Runtime.Data.User.Paid;
@@ -25,7 +27,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IStatisticsDataProvider, IGdprDataProvider, ICrystalResourceProvider, IRareItemsResourceProvider,
     ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IMagicLevelResourceProvider,
     IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
-    ICompassResourceProvider, IHammerResourceProvider
+    ICompassResourceProvider, IHammerResourceProvider, IAbTestsDataProvider, IAdventureProgressProvider
 {
     private readonly Subject<Unit> _initialized = new();
 
@@ -40,6 +42,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<GdprData, GdprData.ReadOnly> _gdprData;
     private readonly UserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> _firstEnterData;
     private readonly UserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> _vipSubscriptionData;
+    private readonly UserDataProxy<AbTestData, AbTestData.ReadOnly> _abTestData;
     private readonly UserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> _audioVibroData;
     private readonly UserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> _globalResources;
     private readonly UserDataProxy<ApproveServiceData, ApproveServiceData.ReadOnly> _playerCommonData;
@@ -50,6 +53,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> _piggybankData;
     private readonly UserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> _remoteActionsControlData;
     private readonly UserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> _compassResource;
+    private readonly UserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly> _adventureProgress;
     private readonly UserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> _hammerResource;
     private readonly UserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> _trophyRoadData;
     private readonly UserDataProxy<FormulasData, FormulasData.ReadOnly> _formulasData;
@@ -67,6 +71,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _gdprData = CreateProxy<GdprData, GdprData.ReadOnly>();
         _firstEnterData = CreateProxy<FirstEnterData, FirstEnterData.ReadOnly>();
         _vipSubscriptionData = CreateProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly>();
+        _abTestData = CreateProxy<AbTestData, AbTestData.ReadOnly>();
         _audioVibroData = CreateProxy<AudioVibroData, AudioVibroData.ReadOnly>();
         _globalResources = CreateProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly>();
         _playerCommonData = CreateProxy<ApproveServiceData, ApproveServiceData.ReadOnly>();
@@ -77,6 +82,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _piggybankData = CreateProxy<PiggyBankData, PiggyBankData.ReadOnly>();
         _remoteActionsControlData = CreateProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly>();
         _compassResource = CreateProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>>();
+        _adventureProgress = CreateProxy<AdventureProgressData, AdventureProgressData.ReadOnly>();
         _hammerResource = CreateProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>>();
         _trophyRoadData = CreateProxy<TrophyRoadData, TrophyRoadData.ReadOnly>();
         _formulasData = CreateProxy<FormulasData, FormulasData.ReadOnly>();
@@ -93,6 +99,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<GdprData, GdprData.ReadOnly> GdprData => _gdprData;
     public IUserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> FirstEnterData => _firstEnterData;
     public IUserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> VIPSubscribtionData => _vipSubscriptionData;
+    public IUserDataProxy<AbTestData, AbTestData.ReadOnly> AbTestData => _abTestData;
     public IUserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> AudioVibroData => _audioVibroData;
     public IUserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> GlobalResources => _globalResources;
 
@@ -106,6 +113,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> PiggybankData => _piggybankData;
     public IUserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> RemoteActionsControlData => _remoteActionsControlData;
     public IUserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> CompassResource => _compassResource;
+    public IUserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly> AdventureProgress => _adventureProgress;
     public IUserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> HammerResource => _hammerResource;
     public IUserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> TrophyRoadData => _trophyRoadData;
     public IUserDataProxy<FormulasData, FormulasData.ReadOnly> FormulasData => _formulasData;

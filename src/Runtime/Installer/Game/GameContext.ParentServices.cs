@@ -2,6 +2,7 @@ using External.ApplicationEvents;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
 using External.Server;
+using Runtime.AbTests;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
@@ -9,6 +10,9 @@ using Runtime.Analytics;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
+using Runtime.Data.User.Providers;
 using Runtime.UI;
 
 namespace Runtime.Installer.Game;
@@ -25,6 +29,7 @@ public sealed partial class GameContext
     public ConnectionChecker? ConnectionChecker => Parent?.ConnectionChecker;
     public ServerTime? ServerTime => Parent?.ServerTime;
     public AddressablesService? AddressablesService => Parent?.AddressablesService;
+    public GlobalAppConfigsContainer? GlobalAppConfigsContainer => Parent?.GlobalAppConfigsContainer;
     public ApplicationEventsService? ApplicationEventsService => Parent?.ApplicationEventsService;
     public AddressablesManagementService? AddressablesManagementService => Parent?.AddressablesManagementService;
     public AddressablesConfigsService? AddressablesConfigsService => Parent?.AddressablesConfigsService;
@@ -32,5 +37,12 @@ public sealed partial class GameContext
     public SecondTickerService? SecondTickerService => Parent?.SecondTickerService;
     public SchedulerService? SchedulerService => Parent?.SchedulerService;
     public IScheduler? Scheduler => Parent?.Scheduler;
+    public IAbTestsDataProvider? IAbTestsDataProvider => Parent?.IAbTestsDataProvider;
+    public IAdventureProgressProvider? IAdventureProgressProvider => Parent?.IAdventureProgressProvider;
+    public ConfigGroupProvider? ConfigGroupProvider => Parent?.ConfigGroupProvider;
+    public GlobalConfigContainer? GlobalConfigContainer => Parent?.GlobalConfigContainer;
+    public CampaignsService? CampaignsService => Parent?.CampaignsService;
+    public BalanceVersionService? BalanceVersionService => Parent?.BalanceVersionService;
+    public AbTestService? AbTestService => Parent?.AbTestService;
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
 }
