@@ -8,6 +8,9 @@ namespace External.ResourceJournal;
 /// </summary>
 public struct ByteWriter
 {
+    // UTF-8 takes at most three bytes per UTF-16 char, so 42 chars stay within a one-byte length.
+    private const int ShortStringChars = 42;
+
     private byte[] _buffer;
     private int _length;
 
@@ -42,6 +45,15 @@ public struct ByteWriter
         {
             Ensure(1);
             _buffer[_length++] = 0;
+            return;
+        }
+        if (value.Length <= ShortStringChars)
+        {
+            // At most 126 bytes: the length fits one byte, so encode straight after it without counting first.
+            Ensure(1 + value.Length * 3);
+            var written = Encoding.UTF8.GetBytes(value, _buffer.AsSpan(_length + 1));
+            _buffer[_length] = (byte)written;
+            _length += 1 + written;
             return;
         }
         var count = Encoding.UTF8.GetByteCount(value);

@@ -4,8 +4,9 @@ using System.Diagnostics.CodeAnalysis;
 namespace External.ResourceJournal;
 
 /// <summary>
-/// The few named extra values of one record, in their given order. Two small arrays instead of a hash
-/// table: a record has a handful of pairs, and a long journal holds a hundred thousand of them.
+/// The few named extra values of one record, in their given order. One small array instead of a hash
+/// table: a record has a handful of pairs, and a long journal holds a hundred thousand of them. Immutable,
+/// so records with the same values can share one.
 /// </summary>
 internal sealed class JournalExtra : IReadOnlyDictionary<string, string>
 {
@@ -29,6 +30,19 @@ internal sealed class JournalExtra : IReadOnlyDictionary<string, string>
         var builder = new Builder(source.Count);
         foreach (var (key, value) in source) builder.Set(key, value);
         return builder.Build();
+    }
+
+    /// <summary>A map of the interleaved key-value <paramref name="pairs"/>, copied.</summary>
+    public static JournalExtra FromPairs(ReadOnlySpan<string> pairs) =>
+        pairs.IsEmpty ? Empty : new JournalExtra(pairs.ToArray(), pairs.Length / 2);
+
+    /// <summary>Whether this map holds exactly the interleaved <paramref name="pairs"/>, in that order.</summary>
+    public bool HasPairs(ReadOnlySpan<string> pairs)
+    {
+        if (pairs.Length != 2 * _count) return false;
+        for (var i = 0; i < pairs.Length; i++)
+            if (!string.Equals(_pairs[i], pairs[i], StringComparison.Ordinal)) return false;
+        return true;
     }
 
     public int Count => _count;

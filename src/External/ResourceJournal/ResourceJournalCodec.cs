@@ -40,11 +40,12 @@ public sealed class ResourceJournalCodec
         records = new List<ResourceJournalRecord>(EstimateCount(raw.Length));
         var reader = new ByteReader(raw);
         var names = new JournalNamePool();
+        var extras = new JournalExtraPool();
         while (!reader.IsAtEnd)
         {
             try
             {
-                records.Add(Read(ref reader, names));
+                records.Add(Read(ref reader, names, extras));
             }
             catch (FormatException)
             {
@@ -66,34 +67,16 @@ public sealed class ResourceJournalCodec
         writer.VarUInt(record.Utc);
         writer.Utf8(record.Delta);
         writer.Utf8(record.Total);
-        writer.VarUInt(record.Extra.Count);
-        if (record.Extra is JournalExtra extra)
+        var extra = record.ExtraPairs;
+        writer.VarUInt(extra.Count);
+        for (var i = 0; i < extra.Count; i++)
         {
-            for (var i = 0; i < extra.Count; i++)
-            {
-                writer.Utf8(extra.KeyAt(i));
-                writer.Utf8(extra.ValueAt(i));
-            }
-            return;
-        }
-        if (record.Extra is Dictionary<string, string> map)
-        {
-            // The concrete enumerator avoids a boxed one per record.
-            foreach (var pair in map)
-            {
-                writer.Utf8(pair.Key);
-                writer.Utf8(pair.Value);
-            }
-            return;
-        }
-        foreach (var pair in record.Extra)
-        {
-            writer.Utf8(pair.Key);
-            writer.Utf8(pair.Value);
+            writer.Utf8(extra.KeyAt(i));
+            writer.Utf8(extra.ValueAt(i));
         }
     }
 
-    private static ResourceJournalRecord Read(ref ByteReader reader, JournalNamePool names)
+    private static ResourceJournalRecord Read(ref ByteReader reader, JournalNamePool names, JournalExtraPool extras)
     {
         var seq = reader.VarUInt();
         var resource = reader.Utf8(names);
@@ -102,17 +85,13 @@ public sealed class ResourceJournalCodec
         var delta = reader.Utf8(names);
         var total = reader.Utf8();
         var pairs = reader.VarUInt();
-        JournalExtra? extra = null;
-        if (pairs > 0)
+        extras.Begin();
+        for (long i = 0; i < pairs; i++)
         {
-            var builder = new JournalExtra.Builder((int)Math.Min(pairs, 16));
-            for (long i = 0; i < pairs; i++)
-            {
-                var key = reader.Utf8(names);
-                builder.Set(key, reader.Utf8(names));
-            }
-            extra = builder.Build();
+            var key = reader.Utf8(names);
+            extras.Set(key, reader.Utf8(names));
         }
+        var extra = extras.Build();
         return new ResourceJournalRecord(seq, resource, reason, delta, total, utc, extra);
     }
 

@@ -14,7 +14,8 @@ public sealed class ResourceJournalRecord
         Delta = delta ?? "0";
         Total = total ?? "0";
         Utc = utc;
-        Extra = extra ?? JournalExtra.Empty;
+        // A copy, so that the record stays as it was made whatever the caller does with its map.
+        ExtraPairs = JournalExtra.CopyOf(extra);
     }
 
     /// <summary>Position in the journal, one higher than the record before.</summary>
@@ -35,8 +36,10 @@ public sealed class ResourceJournalRecord
     /// <summary>Time of the change, UTC seconds.</summary>
     public long Utc { get; }
 
-    /// <summary>Named extra values of the change.</summary>
-    public IReadOnlyDictionary<string, string> Extra { get; }
+    /// <summary>Named extra values of the change, in the order they were given.</summary>
+    public IReadOnlyDictionary<string, string> Extra => ExtraPairs;
+
+    internal JournalExtra ExtraPairs { get; }
 
     /// <summary>The log line that describes this record.</summary>
     public string Describe()
@@ -47,15 +50,13 @@ public sealed class ResourceJournalRecord
             .Append(" Reason: ").Append(Reason).Append(' ')
             .Append("Delta: ").Append(Delta)
             .Append(" Total: ").Append(Total);
-        if (Extra.Count > 0)
+        if (ExtraPairs.Count > 0)
         {
             sb.Append(" {");
-            var first = true;
-            foreach (var pair in Extra)
+            for (var i = 0; i < ExtraPairs.Count; i++)
             {
-                if (!first) sb.Append(", ");
-                sb.Append(pair.Key).Append('=').Append(pair.Value);
-                first = false;
+                if (i > 0) sb.Append(", ");
+                sb.Append(ExtraPairs.KeyAt(i)).Append('=').Append(ExtraPairs.ValueAt(i));
             }
             sb.Append('}');
         }

@@ -103,7 +103,7 @@ public sealed class ResourceJournalStore
             return 0;
         }
 
-        var record = new ResourceJournalRecord(_lastSeq + 1, resource, reason, delta, total, utc, JournalExtra.CopyOf(extra));
+        var record = new ResourceJournalRecord(_lastSeq + 1, resource, reason, delta, total, utc, extra);
         _lastSeq = record.SequentialNumber;
         _records.Add(record);
 

@@ -9,7 +9,6 @@ using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
-using External.AudioSystem;
 using External.Server;
 using Runtime.AbTests;
 using Runtime.Common;
@@ -20,6 +19,7 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
 using Runtime.Server;
+using External.AudioSystem;
 using Runtime.Scheduler;
 using Runtime.UI;
 
@@ -72,6 +72,8 @@ public sealed partial class ProjectContext : Behaviour
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
+    public UIProvider? UIProvider { get; private set; }
+    public LoadingScreenController? LoadingScreenController { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
     public IAudioSettings? IAudioSettings { get; private set; }
     public IAbTestsDataProvider? IAbTestsDataProvider { get; private set; }
@@ -97,8 +99,6 @@ public sealed partial class ProjectContext : Behaviour
     public CampaignsService? CampaignsService { get; private set; }
     public BalanceVersionService? BalanceVersionService { get; private set; }
     public AbTestService? AbTestService { get; private set; }
-    public UIProvider? UIProvider { get; private set; }
-    public LoadingScreenController? LoadingScreenController { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 

@@ -25,6 +25,9 @@ public sealed class EventsService
 
     private readonly Subject<string> _beforeEventDataCleared = new();
 
+    /// <summary>Id of the event world open to the player now; empty when no event is available.</summary>
+    public string AvailableEventId { get; internal set; } = string.Empty;
+
     /// <summary>True once the service has started; false until then.</summary>
     public bool IsInitialized { get; private set; }
 

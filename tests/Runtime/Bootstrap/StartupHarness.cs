@@ -100,6 +100,8 @@ internal sealed class StartupHarness : IDisposable
 
     private static void ResetProcessState()
     {
+        // Start-up loads the global records: each run starts from an empty save, as a new install.
+        Tests.Runtime.Data.TestSaveRoot.Reset();
         ProjectContext.Instance = null;
         GameContext.Instance = null;
         ServerTime.GameStartupUtc = 0;

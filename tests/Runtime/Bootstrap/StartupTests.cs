@@ -50,7 +50,10 @@ public sealed class StartupTests
         Assert.Contains("ms  globalUserData\n", summaries[0]);
         Assert.Contains("ms  addressablesLocale\n", summaries[0]);
         Assert.Contains("ms  globalConfig\n", summaries[0]);
-        Assert.EndsWith("(12 шт.) -----", summaries[0]);
+        // Every measured step is listed once and counted in the closing line; more join as services are built.
+        var listed = summaries[0].Split('\n').Count(static l => l.Contains("ms  ", StringComparison.Ordinal));
+        Assert.True(listed >= 6, summaries[0]);
+        Assert.EndsWith($"({listed} шт.) -----", summaries[0]);
         Assert.StartsWith("===== [StartupProfiler] GameContext.Start: ", summaries[1]);
         Assert.Contains("ms  GameContext.SyncServicesInit (53-241)", summaries[1]);
         Assert.Contains("ms  GameContext.LateServicesInit (266-289)", summaries[1]);

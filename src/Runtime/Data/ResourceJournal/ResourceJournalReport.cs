@@ -4,6 +4,7 @@ using Engine.Device;
 using Engine.Logging;
 using External.ResourceJournal;
 using Newtonsoft.Json;
+using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.ResourceJournal;
 
@@ -21,7 +22,7 @@ public sealed class ResourceJournalReport
     private readonly string _filePath;
 
     /// <summary>Reports the journal file of the save root.</summary>
-    public ResourceJournalReport() : this(Path.Combine(AppPaths.PersistentDataPath, ResourceJournalManager.JournalFileName))
+    public ResourceJournalReport() : this(Path.Combine(UserDataToolExtensions.GlobalDirectoryPath, ResourceJournalManager.JournalFileName))
     {
     }
 

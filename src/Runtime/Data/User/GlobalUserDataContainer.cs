@@ -29,7 +29,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
     ICompassResourceProvider, IHammerResourceProvider, IAbTestsDataProvider, IAdventureProgressProvider
 {
-    private readonly Subject<Unit> _initialized = new();
+    private readonly ReplaySubject<Unit> _initialized = new(1);
 
     // The order of the proxies is the order of loads and save requests; later records join in their places.
     private readonly UserDataProxy<HardResource, ResourceBase.ReadOnly<HardResource>> _hardResource;
@@ -132,10 +132,10 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IReadOnlyResourceWithLevel MagicLevelReadOnly => _globalResources.ReadWrite.MagicLevelResource;
     public HiddenMagicPointsResource HiddenMagicPointsResource => _globalResources.ReadWrite.HiddenMagicPointsResource;
 
-    /// <summary>The player's game-server account record; its own file joins the loads once accounts are built.</summary>
+    /// <summary>The player's game-server account record; the saved form comes with the account records.</summary>
     public AuthorizationData AuthorizationData { get; } = new();
 
-    /// <summary>Published once at the end of every <see cref="Initialize"/>.</summary>
+    /// <summary>Published at the end of every <see cref="Initialize"/>; a late subscriber hears the latest one too.</summary>
     public Observable<Unit> Initialized => _initialized;
 
     /// <summary>

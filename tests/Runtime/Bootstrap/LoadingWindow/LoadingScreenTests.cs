@@ -6,32 +6,41 @@ using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data.Config;
+using External.ANR;
 using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Tests.Runtime.Data;
 using Runtime.Events;
 using Runtime.HelpDesk;
 using Runtime.RemoteConfigs;
 using Runtime.UI;
 using Tests.Runtime.Addressables;
-using Tests.Runtime.Data.User;
 
 namespace Tests.Runtime.Bootstrap.LoadingWindow;
 
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
-    private readonly GlobalUserDataContainer _userData = new(new InMemoryUserDataTool());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly GlobalUserDataContainer _userData;
     private readonly HelpDeskService _helpDesk = new();
     private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
     private readonly FirebaseRemoteConfigsService _remoteConfigs = new();
 
     public LoadingScreenTests()
     {
+        TestSaveRoot.Reset();
+        _userData = new GlobalUserDataContainer(_tool);
         _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
         _runner.Loop.Scenes.LoadSceneImmediate(0);
         Locale.Init(GameContent.LoadBuiltInLocale());
     }
 
-    public void Dispose() => _runner.Dispose();
+    public void Dispose()
+    {
+        _runner.Dispose();
+        _tool.Dispose();
+    }
 
     private (LoadingWindowController Controller, MainLoadingWindowProvider Window, UIProvider Ui) FirstLoad()
     {
@@ -72,7 +81,14 @@ public sealed class LoadingScreenTests : IDisposable
         _appConfigs.App = version.Length > 0 ? new AppConfig { AddressablesRemoteUpdateVersion = version } : null;
         if (info.Length > 0) _remoteConfigs.SetRemoteValue("firebase_info", info);
 
-        _userData.Initialize(null);
+        // The records load on the thread pool and finish on the frame loop.
+        var loading = _userData.Initialize(null);
+        for (var i = 0; i < 1000 && !loading.IsCompleted; i++)
+        {
+            _runner.Frames(1);
+            Thread.Sleep(1);
+        }
+        Assert.True(loading.IsCompletedSuccessfully);
 
         Assert.Equal(uidShown, window.PlayerUID.GameObject.ActiveSelf);
         if (uidShown) Assert.Equal("Player 4242", window.PlayerUID.LocalizedValue);

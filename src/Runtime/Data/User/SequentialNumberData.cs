@@ -3,9 +3,9 @@ using Runtime.Common;
 using Runtime.Data.Serialization;
 using Runtime.Data.User.Persistence;
 
-namespace Runtime.Data.User.Settings;
+namespace Runtime.Data.User;
 
-/// <summary>"sqnum.json" in the save root: the resource journal's last sequence number, so numbering goes on after the journal is emptied.</summary>
+/// <summary>"sqnum.json": the last sequence number of the resource journal as last stored.</summary>
 public class SequentialNumberData : DataWithDirtyFlag, ISavable
 {
     [JsonProperty("value")]

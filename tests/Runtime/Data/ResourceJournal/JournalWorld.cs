@@ -1,0 +1,97 @@
+using External.ANR;
+using External.ResourceJournal;
+using Newtonsoft.Json;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Bootstrap.Reload;
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.ResourceJournal;
+using Runtime.Data.Serialization;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Data.User.Resource;
+using Runtime.Events;
+
+namespace Tests.Runtime.Data.ResourceJournal;
+
+/// <summary>
+/// The journal's services over an emptied save root, built as the app root builds them, with a fixed
+/// game clock and the main world loaded.
+/// </summary>
+public sealed class JournalWorld : IDisposable
+{
+    public const long Clock = 1_700_000_000;
+
+    private readonly long _clockBefore = ServerTime.GameStartupUtc;
+
+    public JournalWorld(params string[] tracked) : this(tracked, keepSave: false)
+    {
+    }
+
+    /// <summary>With <paramref name="keepSave"/> the save root is left as it is: a restart of the game.</summary>
+    public JournalWorld(string[] tracked, bool keepSave)
+    {
+        SaveRoot = keepSave ? TestSaveRoot.Path_ : TestSaveRoot.Reset();
+        ServerTime.GameStartupUtc = Clock;
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+
+        Tool = new UserDataPersistenceTool(new AnrManager());
+        Global = new GlobalUserDataContainer(Tool);
+        User = new UserDataContainer(Tool);
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        Config = new GlobalConfigContainer(addressables, Global, new ConfigGroupProvider(Global, new GlobalAppConfigsContainer(addressables)));
+        Config.ResourceJournalConfig.TrackedResources.AddRange(tracked);
+        Events = new EventsService();
+        Events.MarkInitialized();
+        ModeResources = new ModeResourceReader(User, Tool, Events);
+        Store = new ResourceJournalStore();
+        Writer = new ResourceTransactionWriter(Store, Global, User, Config, ModeResources);
+        Reload = new ReloadService();
+        Manager = new ResourceJournalManager(Store, Global, Config, Writer, ModeResources, Events, User, Reload, Tool);
+    }
+
+    public static readonly string[] AllResources =
+        ["Gem", "ElixirMain", "ElixirEvent", "Crystal", "MysteryPage", "JettonMain", "JettonEvent"];
+
+    public string SaveRoot { get; }
+    public UserDataPersistenceTool Tool { get; }
+    public GlobalUserDataContainer Global { get; }
+    public UserDataContainer User { get; }
+    public GlobalConfigContainer Config { get; }
+    public EventsService Events { get; }
+    public ModeResourceReader ModeResources { get; }
+    public ResourceJournalStore Store { get; }
+    public ResourceTransactionWriter Writer { get; }
+    public ReloadService Reload { get; }
+    public ResourceJournalManager Manager { get; }
+
+    public string JournalPath => Path.Combine(SaveRoot, "acst");
+
+    /// <summary>Writes a world's "resource.json" as the game saves it.</summary>
+    public void SaveWorldResources(string eventId, long elixirs, long jettons)
+    {
+        var data = new ResourceData();
+        data.Elixirs.Value = elixirs;
+        data.Jettons.Value = jettons;
+        var folder = UserDataToolExtensions.WorldDirectoryPath(eventId);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "resource.json"), JsonConvert.SerializeObject(data, GlobalSerializerSettings.Default));
+    }
+
+    /// <summary>The records of the journal file on disk.</summary>
+    public List<ResourceJournalRecord> JournalOnDisk()
+    {
+        new ResourceJournalReader(JournalPath).TryRead(out var records, out _);
+        return records;
+    }
+
+    public void Dispose()
+    {
+        Manager.Dispose();
+        Tool.Dispose();
+        ServerTime.GameStartupUtc = _clockBefore;
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+    }
+}
