@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Runtime.Meta.Chests;
 
-/// <summary>The scrolls of a chest's content: the total is the base plus the magic-level bonus.</summary>
-public record ChestScrollsRewardInfo(BigInteger ScrollTotal, BigInteger ScrollsBase, BigInteger ScrollsBonus, float DropChance, float MagicLevelBonus);
+/// <summary>The scrolls summary of a chest's content; its members join with the chest content service.</summary>
+public class ChestScrollsRewardInfo
+{
+}

@@ -3,6 +3,8 @@ using External.ANR;
 using Engine.UI;
 using External.Locale_;
 using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data.Config;
 using Runtime.Data.User;
@@ -13,7 +15,6 @@ using Runtime.HelpDesk;
 using Runtime.RemoteConfigs;
 using Runtime.UI;
 using Tests.Runtime.Addressables;
-using Tests.Runtime.Data.User;
 
 namespace Tests.Runtime.Bootstrap.LoadingWindow;
 
@@ -23,7 +24,7 @@ public sealed class LoadingScreenTests : IDisposable
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
     private readonly GlobalUserDataContainer _userData;
     private readonly HelpDeskService _helpDesk = new();
-    private readonly GlobalAppConfigsContainer _appConfigs = new();
+    private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
     private readonly FirebaseRemoteConfigsService _remoteConfigs = new();
 
     public LoadingScreenTests()
@@ -127,7 +128,7 @@ public sealed class LoadingScreenTests : IDisposable
     public void The_reload_screens_show_the_world_name_and_picture_without_the_first_load_lines()
     {
         using var set = new PackSet();
-        set.Await(set.Service.LoadConfigsForEvent(EventType.Candy, "1", "1"));
+        set.Await(set.Service.LoadConfigsForEvent(EventType.Candy, "1.0", "1.0"));
         var ui = UIProvider.Create();
         var screens = new LoadingScreenController(ui, set.Service);
         screens.HideReloadScreen();

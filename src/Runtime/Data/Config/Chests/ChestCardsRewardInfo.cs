@@ -1,4 +1,4 @@
 namespace Runtime.Data.Config.Chests;
 
-/// <summary>How many cards a chest gives: the base ones plus the magic-level bonus.</summary>
+/// <summary>A chest's card count: the base count, the magic-level bonus on top of it, and their total.</summary>
 public record ChestCardsRewardInfo(int TotalCards, int BaseCards, int BonusCards, float MagicLevelBonus);

@@ -2,9 +2,9 @@ using Newtonsoft.Json;
 
 namespace Runtime.Data.Config.Chests;
 
-/// <summary>The rolled content of a chest, with the part the magic-level bonus added.</summary>
+/// <summary>A chest's amounts with the share of them that the magic-level bonus added; every bonus card and scroll is also in the outer maps.</summary>
 public class ChestRewards : ChestRewardsBase
 {
     [JsonProperty("bonusRewards")]
-    public ChestRewardsBase BonusRewards = new();
+    public ChestRewardsBase? BonusRewards = new();
 }

@@ -19,7 +19,7 @@ public class ChestRewardsBase
     [JsonProperty("temporaryNoAdsDurationSeconds")]
     public long TemporaryNoAdsDurationSeconds;
 
-    /// <summary>Card id to amount.</summary>
+    /// <summary>Card id to amount, in the order the cards were rolled.</summary>
     [JsonProperty("cards")]
     public Dictionary<string, BigInteger> Cards = new();
 

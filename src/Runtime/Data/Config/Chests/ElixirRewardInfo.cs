@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Runtime.Data.Config.Chests;
 
-/// <summary>The elixir a chest gives: its range and the amount with its magic-level bonus.</summary>
+/// <summary>A chest's elixir: its range, the amount rolled, and the share of it the magic-level bonus added.</summary>
 public record ElixirRewardInfo(BigInteger Min, BigInteger Max, BigInteger Total, BigInteger Base, BigInteger Bonus, float MagicLevelBonus);

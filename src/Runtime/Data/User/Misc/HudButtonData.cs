@@ -1,7 +1,6 @@
 using Newtonsoft.Json;
-using Runtime.Data.Config;
+using Runtime.Data.Config.Ui;
 using Runtime.Events;
-using Runtime.UI.Window.GameHud;
 
 namespace Runtime.Data.User.Misc;
 

@@ -1,9 +1,9 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 
-namespace Runtime.UI.Window.GameHud;
+namespace Runtime.Data.Config.Ui;
 
-/// <summary>The HUD's corner sidebars; written by name.</summary>
+/// <summary>The HUD corners where a side-bar button may sit.</summary>
 [JsonConverter(typeof(StringEnumConverter))]
 public enum ButtonsContainerType
 {
