@@ -93,8 +93,10 @@ public sealed partial class ProjectContext
                 IRotationDataProvider = GlobalUserDataContainer;
                 IICoolnessDataProvider = GlobalUserDataContainer;
                 IAbTestsDataProvider = GlobalUserDataContainer;
-                // IMechanicsDataProvider, IMiscDataProvider,
-                // IIAPDataProvider and IAPCheatDataProvider are stored here with their records.
+                IMechanicsDataProvider = GlobalUserDataContainer;
+                IMiscDataProvider = GlobalUserDataContainer;
+                IIAPDataProvider = GlobalUserDataContainer;
+                IAPCheatDataProvider = GlobalUserDataContainer;
                 IMagicLevelResourceProvider = GlobalUserDataContainer;
                 ICurrentDayDataProvider = GlobalUserDataContainer;
                 IKeyResourceProvider = GlobalUserDataContainer;
@@ -125,7 +127,7 @@ public sealed partial class ProjectContext
             Bind("UserDataContainer", () =>
             {
                 UserDataContainer = new UserDataContainer(SpecificConfigContainer!, UserDataPersistenceTool!, GlobalUserDataContainer!, GlobalConfigContainer!);
-                // IPromotionParametersDataProvider is stored here with the promotion records.
+                IPromotionParametersDataProvider = UserDataContainer;
                 ISoftResourceProvider = UserDataContainer;
                 IConeResourceProvider = UserDataContainer;
                 IElixirResourceProvider = UserDataContainer;

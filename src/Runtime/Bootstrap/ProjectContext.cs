@@ -81,6 +81,10 @@ public sealed partial class ProjectContext : Behaviour
     public IAudioSettings? IAudioSettings { get; private set; }
     public IAbTestsDataProvider? IAbTestsDataProvider { get; private set; }
     public IAdventureProgressProvider? IAdventureProgressProvider { get; private set; }
+    public IMechanicsDataProvider? IMechanicsDataProvider { get; private set; }
+    public IMiscDataProvider? IMiscDataProvider { get; private set; }
+    public IIAPDataProvider? IIAPDataProvider { get; private set; }
+    public IAPCheatDataProvider? IAPCheatDataProvider { get; private set; }
     public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
     public ICurrentDayDataProvider? ICurrentDayDataProvider { get; private set; }
     public IKeyResourceProvider? IKeyResourceProvider { get; private set; }
@@ -103,6 +107,7 @@ public sealed partial class ProjectContext : Behaviour
     public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
     public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
     public UserDataContainer? UserDataContainer { get; private set; }
+    public IPromotionParametersDataProvider? IPromotionParametersDataProvider { get; private set; }
     public ISoftResourceProvider? ISoftResourceProvider { get; private set; }
     public IConeResourceProvider? IConeResourceProvider { get; private set; }
     public IElixirResourceProvider? IElixirResourceProvider { get; private set; }
