@@ -1,5 +1,5 @@
-using Engine.Testing;
 using External.ANR;
+using Engine.Testing;
 using Engine.UI;
 using External.Locale_;
 using Runtime.Addressables_;
