@@ -13,6 +13,7 @@ using Runtime.Data;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
+using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
 using Runtime.Server;
@@ -180,7 +181,7 @@ public sealed partial class ProjectContext
             NotBuilt("ProgressAndAuthManager"),
             NotBuilt("DeepLinkService"),
             NotBuilt("ResendService"),
-            NotBuilt("MechanicsService"),
+            Bind("MechanicsService", () => MechanicsService = new MechanicsService(IMechanicsDataProvider!, UserDataContainer!, GlobalUserDataContainer!, SpecificConfigContainer!)),
             NotBuilt("CurrentDayService"),
             NotBuilt("DailyVisitService"),
             NotBuilt("KeysMigrate"),

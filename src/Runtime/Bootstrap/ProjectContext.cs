@@ -17,6 +17,7 @@ using Runtime.Data;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
+using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
 using Runtime.Server;
@@ -123,6 +124,7 @@ public sealed partial class ProjectContext : Behaviour
     public CampaignsService? CampaignsService { get; private set; }
     public BalanceVersionService? BalanceVersionService { get; private set; }
     public AbTestService? AbTestService { get; private set; }
+    public MechanicsService? MechanicsService { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 

@@ -15,4 +15,7 @@ public sealed class SpecificConfigContainer
     public ShopConfig Shop { get; internal set; } = new();
 
     public WheelConfig Wheel { get; internal set; } = new();
+
+    /// <summary>When each HUD button unlocks.</summary>
+    public UIUnlockConfigs UIUnlock { get; internal set; } = new();
 }
