@@ -23,11 +23,11 @@ public class MechanicsData : DataWithDirtyFlag, ISavable
 
     /// <summary>The level number at which items unlock, as last read from the configuration.</summary>
     [JsonProperty("ItemsUnlockLevelCached")]
-    public int ItemsUnlockLevelCached;
+    public int ItemsUnlockLevelCached { get; set; }
 
     /// <summary>Set by the tutorial step that unlocks automation and by the store-review unlock-all mode.</summary>
     [JsonProperty("IsAutomationMechanicUnlocked")]
-    public bool IsAutomationMechanicUnlocked;
+    public bool IsAutomationMechanicUnlocked { get; set; }
 
     [JsonIgnore]
     public string DirectoryPath => UserDataToolExtensions.GlobalDirectoryPath;
