@@ -4,5 +4,5 @@ namespace Runtime.WebShop;
 public static class WebShopSettings
 {
     /// <summary>The picture the web shop shows for an offer that names none.</summary>
-    public static string DefaultImageUrl { get; set; } = "https://webshop.invalid/images/offer-default.png";
+    public static string DefaultImageUrl { get; set; } = "https://shop.mine-and-merge.example/images/offer-default.png";
 }
