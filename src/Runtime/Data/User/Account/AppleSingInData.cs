@@ -1,6 +1,6 @@
 using External.JsonMigration;
 using Newtonsoft.Json;
-using Platform.AppleSignIn;
+using Platform.AppleAuth;
 using Runtime.Common;
 using Runtime.Data.Serialization;
 using Runtime.Data.User.Persistence;

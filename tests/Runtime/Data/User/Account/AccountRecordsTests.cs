@@ -1,5 +1,5 @@
 using System.Text;
-using Platform.AppleSignIn;
+using Platform.AppleAuth;
 using Runtime.Data.User.Account;
 
 namespace Tests.Runtime.Data.User.Account;
@@ -14,15 +14,19 @@ public sealed class AccountRecordsTests
         public string? FamilyName { get; init; }
         public string? NameSuffix { get; init; }
         public string? Nickname { get; init; }
+        public IPersonName? PhoneticRepresentation { get; init; }
     }
 
     private sealed class Credential : IAppleIDCredential
     {
-        public string User { get; init; } = "";
+        public string? User { get; init; } = "";
         public byte[]? IdentityToken { get; init; }
         public byte[]? AuthorizationCode { get; init; }
+        public string? State { get; init; }
+        public string[]? AuthorizedScopes { get; init; }
         public IPersonName? FullName { get; init; }
         public string? Email { get; init; }
+        public RealUserStatus RealUserStatus { get; init; }
     }
 
     [Fact]

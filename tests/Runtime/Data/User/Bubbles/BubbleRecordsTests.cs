@@ -4,7 +4,7 @@ namespace Tests.Runtime.Data.User.Bubbles;
 
 public sealed class BubbleRecordsTests
 {
-    private static BubbleData Main(params bool[] results)
+    private static BubbleData MainResults(params bool[] results)
     {
         var data = new BubbleData();
         data.CompletedBubbles.AddRange(results);
@@ -14,16 +14,16 @@ public sealed class BubbleRecordsTests
     [Fact]
     public void The_main_percent_looks_at_the_last_segment_only_once_there_is_a_whole_one()
     {
-        Assert.Equal(75, Main(false, true, true, false, true).GetCollectedPercentMain(4));
-        Assert.Equal(0, Main(true, true, true).GetCollectedPercentMain(4));
-        Assert.Equal(0, Main(true).GetCollectedPercentMain(0));
-        Assert.Equal(33, Main(true, false, false).GetCollectedPercentMain(3));
+        Assert.Equal(75, MainResults(false, true, true, false, true).GetCollectedPercentMain(4));
+        Assert.Equal(0, MainResults(true, true, true).GetCollectedPercentMain(4));
+        Assert.Equal(0, MainResults(true).GetCollectedPercentMain(0));
+        Assert.Equal(33, MainResults(true, false, false).GetCollectedPercentMain(3));
     }
 
     [Fact]
     public void Adding_past_the_bound_drops_the_oldest_result_and_marks_the_record()
     {
-        var data = Main(true, true, true);
+        var data = MainResults(true, true, true);
         data.AddBubbleResultMain(false, 3);
         Assert.Equal([true, true, false], data.CompletedBubbles);
         Assert.True(data.IsDirty);

@@ -1,4 +1,4 @@
-namespace Platform.AppleSignIn;
+namespace Platform.AppleAuth;
 
 /// <summary>Turns name parts into one text, in the western order (given name first).</summary>
 public static class PersonNameFormatter

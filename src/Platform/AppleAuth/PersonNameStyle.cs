@@ -1,4 +1,4 @@
-namespace Platform.AppleSignIn;
+namespace Platform.AppleAuth;
 
 /// <summary>How much of a name <see cref="PersonNameFormatter"/> shows.</summary>
 public enum PersonNameStyle
