@@ -1,6 +1,14 @@
+using External.BuildConfig;
+using External.Logger;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Analytics;
+using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -14,10 +22,8 @@ using Runtime.Server;
 using External.AudioSystem;
 using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
@@ -41,7 +47,7 @@ public sealed partial class ProjectContext
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
             Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
-            NotBuilt("CodeVersionConfig"),
+            Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
             NotBuilt("AppsFlyerSdkBridge"),
@@ -64,7 +70,7 @@ public sealed partial class ProjectContext
             NotBuilt("AppConfigProvider"),
             Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
             Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
-            NotBuilt("GlobalAppConfigsContainer"),
+            Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer()),
             Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
             NotBuilt("FirebaseRemoteConfigsService"),
             NotBuilt("FirebaseRemoteConfigContainer"),
@@ -72,16 +78,16 @@ public sealed partial class ProjectContext
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
-            NotBuilt("LogHandler"),
-            NotBuilt("InstallTimeService"),
-            NotBuilt("BuildConfigService"),
+            Bind("LogHandler", () => LogHandler = new LogHandler()),
+            Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService()),
+            Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             NotBuilt("HistoricalProcessExitReasonsService"),
             NotBuilt("ServerProfileService"),
             Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             NotBuilt("WorkersAbTestService"),
             NotBuilt("TutorialLoader"), // roles: ITutorialLoader
             NotBuilt("TechWorkController"),
-            NotBuilt("ApplicationLoader"),
+            Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
             NotBuilt("IAPManager"),
             Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
             Bind("GlobalUserDataContainer", () =>
@@ -138,8 +144,8 @@ public sealed partial class ProjectContext
             Bind("EventsService", () => EventsService = new EventsService()),
             NotBuilt("ModeResourceReader"),
             NotBuilt("ResourceTransactionWriter"),
-            NotBuilt("BasicInfoLogger"),
-            NotBuilt("LogHandlerLoader"),
+            Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
+            Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
@@ -155,7 +161,7 @@ public sealed partial class ProjectContext
             NotBuilt("RemoteActionsControlService"),
             NotBuilt("ApproveService"),
             NotBuilt("BalanceVersionService"),
-            NotBuilt("GlobalUserDataSyncHelper"),
+            Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
             NotBuilt("AbTestService"),
             NotBuilt("LevelDataContainer"),
@@ -177,7 +183,7 @@ public sealed partial class ProjectContext
             NotBuilt("MechanicsService"),
             NotBuilt("CurrentDayService"),
             NotBuilt("DailyVisitService"),
-            NotBuilt("KeysMigrate"),
+            Bind("KeysMigrate", () => KeysMigrate = new KeysMigrate(IKeyResourceProvider!, EventsService!)),
             NotBuilt("InAppUpdateService"),
             NotBuilt("HardResourceValueLoader"),
             NotBuilt("IAPLoader"),

@@ -1,4 +1,13 @@
 using Engine.Core;
+using External.BuildConfig;
+using External.Logger;
+using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
+using Runtime.SourceGenerators;
 using Engine.Logging;
 using External.Locale_;
 using Runtime.Addressables_;
@@ -18,10 +27,8 @@ using Runtime.Server;
 using External.AudioSystem;
 using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
@@ -34,7 +41,7 @@ namespace Runtime.Bootstrap;
 /// through the start-up sequence behind the loading window, publishes them to the game-scene root,
 /// and then ticks what needs the frame.
 /// </summary>
-public sealed partial class ProjectContext : Behaviour
+public sealed partial class ProjectContext : Behaviour, IContext
 {
     private readonly StartupSequence _initialize;
     private MainLoadingWindowProvider? _mainLoadingWindow;
@@ -97,20 +104,30 @@ public sealed partial class ProjectContext : Behaviour
     public IRotationDataProvider? IRotationDataProvider { get; private set; }
     public ICoolnessDataProvider? IICoolnessDataProvider { get; private set; }
     public EventInfoProvider? EventInfoProvider { get; private set; }
-    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
-    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
     public UserDataContainer? UserDataContainer { get; private set; }
     public ISoftResourceProvider? ISoftResourceProvider { get; private set; }
     public IConeResourceProvider? IConeResourceProvider { get; private set; }
     public IElixirResourceProvider? IElixirResourceProvider { get; private set; }
     public ICardsResourceProvider? ICardsResourceProvider { get; private set; }
     public IJettonsResourceProvider? IJettonsResourceProvider { get; private set; }
-    public EventsService? EventsService { get; private set; }
     public ReloadService? ReloadService { get; private set; }
     public BufferResourcesDeterminant? BufferResourcesDeterminant { get; private set; }
     public ResourceBuffer? ResourceBuffer { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
+    public CodeVersionConfig? CodeVersionConfig { get; private set; }
+    public BuildConfigService? BuildConfigService { get; private set; }
+    public LogHandler? LogHandler { get; private set; }
+    public GlobalAppConfigsContainer? GlobalAppConfigsContainer { get; private set; }
+    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
+    public ApplicationLoader? ApplicationLoader { get; private set; }
+    public LogHandlerLoader? LogHandlerLoader { get; private set; }
+    public InstallTimeService? InstallTimeService { get; private set; }
+    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
+    public EventsService? EventsService { get; private set; }
+    public BasicInfoLogger? BasicInfoLogger { get; private set; }
+    public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper { get; private set; }
+    public KeysMigrate? KeysMigrate { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

@@ -11,4 +11,14 @@ public sealed class GlobalConfigContainer
 
     /// <summary>The cones reward lines, config "Cones".</summary>
     public ConesConfig ConesConfig { get; internal set; } = new();
+
+    public Items.LegendaryItemsConfig LegendaryItemsConfig { get; internal set; } = new();
+
+    public Items.RareItemsConfig RareItemsConfig { get; internal set; } = new();
+
+    public Items.ItemsConfig ItemsConfig { get; internal set; } = new();
+
+    public AdventurePremiumPassesConfig AdventurePremiumPassesConfig { get; internal set; } = new();
+
+    public AdventureZoneConfigs AdventureZoneConfigs { get; internal set; } = new();
 }

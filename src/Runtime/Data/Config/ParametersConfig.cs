@@ -20,4 +20,16 @@ public sealed class ParametersConfig
     /// <summary>Jettons of a world entered for the first time.</summary>
     [JsonProperty("initialJettonsCount")]
     public int InitialJettonCount { get; set; }
+
+    /// <summary>Gems a new player starts with.</summary>
+    [JsonProperty("initialGemCount")]
+    public int InitialGemCount { get; set; }
+
+    /// <summary>Crystals a new player starts with.</summary>
+    [JsonProperty("initialCrystalsCount")]
+    public int InitialCrystalCount { get; set; }
+
+    /// <summary>Recent error lines the log handler keeps for reports.</summary>
+    [JsonProperty("logHandlerBufferSize")]
+    public int LogHandlerBufferSize { get; set; }
 }
