@@ -27,6 +27,8 @@ using Runtime.Data.User.Resource;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+using External.ResourceJournal;
+using Runtime.Data.ResourceJournal;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -57,7 +59,7 @@ public sealed partial class ProjectContext
             Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
             Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
-            NotBuilt("ResourceJournalStore"),
+            Bind("ResourceJournalStore", () => ResourceJournalStore = new ResourceJournalStore()),
             NotBuilt("PlayerProgressIssueDebuggingService"),
             NotBuilt("AppMetricaSessionDataController"),
             Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
@@ -142,8 +144,8 @@ public sealed partial class ProjectContext
             NotBuilt("OldRotationService"),
             NotBuilt("RotationService"),
             Bind("EventsService", () => EventsService = new EventsService()),
-            NotBuilt("ModeResourceReader"),
-            NotBuilt("ResourceTransactionWriter"),
+            Bind("ModeResourceReader", () => ModeResourceReader = new ModeResourceReader(UserDataContainer!, UserDataPersistenceTool!, EventsService!)),
+            Bind("ResourceTransactionWriter", () => ResourceTransactionWriter = new ResourceTransactionWriter(ResourceJournalStore!, GlobalUserDataContainer!, UserDataContainer!, GlobalConfigContainer!, ModeResourceReader!)),
             Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
             Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
@@ -171,7 +173,7 @@ public sealed partial class ProjectContext
             NotBuilt("ResourcesChangedTracker"),
             NotBuilt("RealRatingService"),
             Bind("ReloadService", () => ReloadService = new ReloadService()),
-            NotBuilt("ResourceJournalManager"),
+            Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
             NotBuilt("ServerRemoteConfigsService"), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             NotBuilt("ServerRemoteConfigsUpdateHandler"),
             NotBuilt("ServerProfileManager"),
@@ -185,7 +187,7 @@ public sealed partial class ProjectContext
             NotBuilt("DailyVisitService"),
             Bind("KeysMigrate", () => KeysMigrate = new KeysMigrate(IKeyResourceProvider!, EventsService!)),
             NotBuilt("InAppUpdateService"),
-            NotBuilt("HardResourceValueLoader"),
+            Bind("HardResourceValueLoader", () => HardResourceValueLoader = new HardResourceValueLoader(GlobalUserDataContainer!, SpecificConfigContainer!, ResourceTransactionWriter!)),
             NotBuilt("IAPLoader"),
             NotBuilt("GDPRPopupController"),
             NotBuilt("AppTrackingTransparencyService"),

@@ -79,7 +79,7 @@ public sealed partial class ProjectContext
             // A restore asks the application to quit; the sequence goes on until the process ends.
             NotBuilt(StepKind.Call, "ProgressRestoreService.CheckToRestore"),
             Counted("globalUserData", () => GlobalUserDataContainer!.Initialize(null)),
-            NotBuilt(StepKind.Call, "ResourceJournalManager.Initialize"),
+            Call("ResourceJournalManager.Initialize", () => ResourceJournalManager!.Initialize()),
             NotBuilt(StepKind.Counted, "balanceVersionService"),
             NotBuilt(StepKind.Counted, "abTest"),
             NotBuilt(StepKind.Counted, "globalConfig"),
@@ -101,7 +101,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "specificConfig"),
             NotBuilt(StepKind.Counted, "approveService"),
             Counted("userData", () => UserDataContainer!.Initialize(null)),
-            NotBuilt(StepKind.Counted, "hardResource"),
+            Counted("hardResource", () => HardResourceValueLoader!.Initialize(null)),
             Counted("logHandler", () => LogHandlerLoader!.Initialize(null)),
             Counted("installTime", () => InstallTimeService!.Initialize(null)),
             NotBuilt(StepKind.Counted, "gdpr"),

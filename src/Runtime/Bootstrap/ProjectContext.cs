@@ -33,6 +33,9 @@ using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
 
+using External.ResourceJournal;
+using Runtime.Data.ResourceJournal;
+
 namespace Runtime.Bootstrap;
 
 /// <summary>
@@ -125,6 +128,11 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public InstallTimeService? InstallTimeService { get; private set; }
     public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
     public EventsService? EventsService { get; private set; }
+    public ResourceJournalStore? ResourceJournalStore { get; private set; }
+    public ModeResourceReader? ModeResourceReader { get; private set; }
+    public ResourceTransactionWriter? ResourceTransactionWriter { get; private set; }
+    public ResourceJournalManager? ResourceJournalManager { get; private set; }
+    public HardResourceValueLoader? HardResourceValueLoader { get; private set; }
     public BasicInfoLogger? BasicInfoLogger { get; private set; }
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper { get; private set; }
     public KeysMigrate? KeysMigrate { get; private set; }
