@@ -1,6 +1,14 @@
+using External.BuildConfig;
+using External.Logger;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Analytics;
+using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -9,15 +17,20 @@ using External.Server;
 using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Providers;
 using Runtime.Server;
 using External.AudioSystem;
+using Runtime.Bootstrap.Reload;
+using Runtime.Data.Info;
+using Runtime.Data.User.Resource;
+using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+using External.ResourceJournal;
+using Runtime.Data.ResourceJournal;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -38,7 +51,7 @@ public sealed partial class ProjectContext
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
             Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
-            NotBuilt("CodeVersionConfig"),
+            Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
             NotBuilt("AppsFlyerSdkBridge"),
@@ -48,7 +61,7 @@ public sealed partial class ProjectContext
             Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
             Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
-            NotBuilt("ResourceJournalStore"),
+            Bind("ResourceJournalStore", () => ResourceJournalStore = new ResourceJournalStore()),
             NotBuilt("PlayerProgressIssueDebuggingService"),
             NotBuilt("AppMetricaSessionDataController"),
             Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
@@ -69,24 +82,26 @@ public sealed partial class ProjectContext
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
-            NotBuilt("LogHandler"),
-            NotBuilt("InstallTimeService"),
-            NotBuilt("BuildConfigService"),
+            Bind("LogHandler", () => LogHandler = new LogHandler()),
+            Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService()),
+            Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             NotBuilt("HistoricalProcessExitReasonsService"),
             NotBuilt("ServerProfileService"),
             Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             NotBuilt("WorkersAbTestService"),
             NotBuilt("TutorialLoader"), // roles: ITutorialLoader
             NotBuilt("TechWorkController"),
-            NotBuilt("ApplicationLoader"),
+            Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
             NotBuilt("IAPManager"),
             Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
             Bind("GlobalUserDataContainer", () =>
             {
                 GlobalUserDataContainer = new GlobalUserDataContainer(UserDataPersistenceTool!);
                 IAudioSettings = GlobalUserDataContainer;
+                IRotationDataProvider = GlobalUserDataContainer;
+                IICoolnessDataProvider = GlobalUserDataContainer;
                 IAbTestsDataProvider = GlobalUserDataContainer;
-                // IRotationDataProvider, IMechanicsDataProvider, IMiscDataProvider, IICoolnessDataProvider,
+                // IMechanicsDataProvider, IMiscDataProvider,
                 // IIAPDataProvider and IAPCheatDataProvider are stored here with their records.
                 IMagicLevelResourceProvider = GlobalUserDataContainer;
                 ICurrentDayDataProvider = GlobalUserDataContainer;
@@ -108,14 +123,23 @@ public sealed partial class ProjectContext
                 ICompassResourceProvider = GlobalUserDataContainer;
                 IHammerResourceProvider = GlobalUserDataContainer;
             }),
-            NotBuilt("EventInfoProvider"),
+            Bind("EventInfoProvider", () => EventInfoProvider = new EventInfoProvider()),
             NotBuilt("EventsHistory"),
             Bind("ConfigGroupProvider", () => ConfigGroupProvider = new ConfigGroupProvider(IAbTestsDataProvider!, GlobalAppConfigsContainer!)),
             Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
             NotBuilt("PiggyBankRuntimeDataInfo"),
             Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!)),
-            NotBuilt("SpecificConfigContainer"), // roles: IPromotionParametersConfigProvider
-            NotBuilt("UserDataContainer"), // roles: IPromotionParametersDataProvider, ISoftResourceProvider, IConeResourceProvider, IElixirResourceProvider, ICardsResourceProvider, IJettonsResourceProvider
+            Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
+            Bind("UserDataContainer", () =>
+            {
+                UserDataContainer = new UserDataContainer(SpecificConfigContainer!, UserDataPersistenceTool!, GlobalUserDataContainer!, GlobalConfigContainer!);
+                // IPromotionParametersDataProvider is stored here with the promotion records.
+                ISoftResourceProvider = UserDataContainer;
+                IConeResourceProvider = UserDataContainer;
+                IElixirResourceProvider = UserDataContainer;
+                ICardsResourceProvider = UserDataContainer;
+                IJettonsResourceProvider = UserDataContainer;
+            }),
             NotBuilt("CriteriaInfo"),
             NotBuilt("PiggyBankService"),
             NotBuilt("EventConfigContainer"),
@@ -123,11 +147,11 @@ public sealed partial class ProjectContext
             NotBuilt("CoolnessService"),
             NotBuilt("OldRotationService"),
             NotBuilt("RotationService"),
-            NotBuilt("EventsService"),
-            NotBuilt("ModeResourceReader"),
-            NotBuilt("ResourceTransactionWriter"),
-            NotBuilt("BasicInfoLogger"),
-            NotBuilt("LogHandlerLoader"),
+            Bind("EventsService", () => EventsService = new EventsService()),
+            Bind("ModeResourceReader", () => ModeResourceReader = new ModeResourceReader(UserDataContainer!, UserDataPersistenceTool!, EventsService!)),
+            Bind("ResourceTransactionWriter", () => ResourceTransactionWriter = new ResourceTransactionWriter(ResourceJournalStore!, GlobalUserDataContainer!, UserDataContainer!, GlobalConfigContainer!, ModeResourceReader!)),
+            Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
+            Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
@@ -143,7 +167,7 @@ public sealed partial class ProjectContext
             NotBuilt("RemoteActionsControlService"),
             NotBuilt("ApproveService"),
             Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
-            NotBuilt("GlobalUserDataSyncHelper"),
+            Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
             Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
             NotBuilt("LevelDataContainer"),
@@ -152,8 +176,8 @@ public sealed partial class ProjectContext
             NotBuilt("ResourcesChangedAnalytics"),
             NotBuilt("ResourcesChangedTracker"),
             NotBuilt("RealRatingService"),
-            NotBuilt("ReloadService"),
-            NotBuilt("ResourceJournalManager"),
+            Bind("ReloadService", () => ReloadService = new ReloadService()),
+            Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
             NotBuilt("ServerRemoteConfigsService"), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             NotBuilt("ServerRemoteConfigsUpdateHandler"),
             NotBuilt("ServerProfileManager"),
@@ -165,9 +189,9 @@ public sealed partial class ProjectContext
             NotBuilt("MechanicsService"),
             NotBuilt("CurrentDayService"),
             NotBuilt("DailyVisitService"),
-            NotBuilt("KeysMigrate"),
+            Bind("KeysMigrate", () => KeysMigrate = new KeysMigrate(IKeyResourceProvider!, EventsService!)),
             NotBuilt("InAppUpdateService"),
-            NotBuilt("HardResourceValueLoader"),
+            Bind("HardResourceValueLoader", () => HardResourceValueLoader = new HardResourceValueLoader(GlobalUserDataContainer!, SpecificConfigContainer!, ResourceTransactionWriter!)),
             NotBuilt("IAPLoader"),
             NotBuilt("GDPRPopupController"),
             NotBuilt("AppTrackingTransparencyService"),
@@ -190,8 +214,8 @@ public sealed partial class ProjectContext
             Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer)),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),
-            NotBuilt("BufferResourcesDeterminant"),
-            NotBuilt("ResourceBuffer"),
+            Bind("BufferResourcesDeterminant", () => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService!, EventInfoProvider!)),
+            Bind("ResourceBuffer", () => ResourceBuffer = new ResourceBuffer(GlobalUserDataContainer!, BufferResourcesDeterminant!)),
             NotBuilt("AdvertisingIdService"),
             NotBuilt("AlmediaService"),
             NotBuilt("AlmediaScreenService"),

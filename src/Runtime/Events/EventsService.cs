@@ -23,10 +23,21 @@ public sealed class EventsService
     /// <summary>The kind of the loaded world: <see cref="GameMode.Main"/> in the main world, else <see cref="GameMode.Event"/>.</summary>
     public static GameMode GameMode => IsMainMode ? GameMode.Main : GameMode.Event;
 
-    private readonly Subject<string> _beforeEventDataCleared = new();
+    private readonly ReactiveProperty<EventState> _eventState = new(EventState.NoAvailableEvents);
 
-    /// <summary>Id of the event world open to the player now; empty when no event is available.</summary>
-    public string AvailableEventId { get; internal set; } = string.Empty;
+    /// <summary>Id of the event world offered to the player now; empty while none is.</summary>
+    public string AvailableEventId { get; internal set; } = "";
+
+    /// <summary>The offered event's state, with its current value; no event is offered until the schedule runs.</summary>
+    public ReadOnlyReactiveProperty<EventState> EventStateUpdatedStream => _eventState;
+
+    /// <summary>Whole seconds elapsed on the current event's duration timer; 0 while no event timer runs.</summary>
+    public long SessionTimeInEvent_Seconds { get; internal set; }
+
+    /// <summary>Sets the offered event's state.</summary>
+    internal void SetEventState(EventState state) => _eventState.Value = state;
+
+    private readonly Subject<string> _beforeEventDataCleared = new();
 
     /// <summary>True once the service has started; false until then.</summary>
     public bool IsInitialized { get; private set; }
@@ -51,4 +62,7 @@ public sealed class EventsService
         CurrentEventId = eventId;
         CurrentEventType = eventType;
     }
+
+    /// <summary>The saved data of the current event; null until the events service has loaded it.</summary>
+    public EventData? EventData { get; internal set; }
 }

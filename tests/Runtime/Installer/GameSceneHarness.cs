@@ -8,7 +8,7 @@ using Runtime.Installer.Game;
 namespace Tests.Runtime.Installer;
 
 /// <summary>
-/// A game scene on its own, under an app-level root that has not started up. <paramref name="prepare"/>
+/// A game scene on its own, under an app-level root whose services are built but have not started up. <paramref name="prepare"/>
 /// sees the game-scene root right after the scene is built, before it starts.
 /// </summary>
 internal sealed class GameSceneHarness : IDisposable
@@ -20,8 +20,11 @@ internal sealed class GameSceneHarness : IDisposable
         Log.Sink = null;
         Log.MessageLogged += Logged.Add;
         EventsService.SetEventId(worldId, worldId == EventsService.MainEventId ? EventType.Main : EventType.Candy);
-        ProjectContext.Instance = new ProjectContext();
         Runner = new HeadlessRunner();
+        // Built but not started: the scene services receive the app-level objects they are made from.
+        var project = new ProjectContext();
+        project.InitializeBindings();
+        ProjectContext.Instance = project;
         Runner.Loop.Scenes.Register("1.Game", 1, _ =>
         {
             Root = new GameObject(nameof(GameContext)).AddComponent(new GameContext());

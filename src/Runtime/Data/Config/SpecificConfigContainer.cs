@@ -13,4 +13,6 @@ public sealed class SpecificConfigContainer
     public Chests.ChestsConfig Chests { get; internal set; } = new();
 
     public ShopConfig Shop { get; internal set; } = new();
+
+    public WheelConfig Wheel { get; internal set; } = new();
 }

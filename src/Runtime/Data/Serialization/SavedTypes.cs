@@ -2,6 +2,7 @@ using Runtime.Common;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistent;
 using Runtime.Data.User.Resource;
+using Runtime.Level;
 
 namespace Runtime.Data.Serialization;
 
@@ -43,5 +44,6 @@ internal static class SavedTypes
         typeof(ItemResource),
         typeof(RareItemResource),
         typeof(LegendaryItemResource),
+        typeof(LevelData),
     ];
 }

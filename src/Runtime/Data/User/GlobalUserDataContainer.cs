@@ -2,14 +2,19 @@ using External.AudioSystem;
 using R3;
 using Runtime.Adventure.Data;
 using Runtime.Bootstrap;
+using Runtime.Data.DailyTasks;
 using Runtime.Data.Info;
 using Runtime.Data.User.AbTests;
 using Runtime.Data.User.Balance;
+using Runtime.Data.User.Coolness;
+using Runtime.Data.User.DailyRewards;
 using Runtime.Data.User.Items;
+using Runtime.Data.User.Letters;
 using Runtime.Data.User.Paid;
 using Runtime.Data.User.Persistent;
 using Runtime.Data.User.Providers;
 using Runtime.Data.User.Resource;
+using Runtime.Data.User.Rotation;
 using Runtime.Data.User.Settings;
 using Runtime.Data.User.Statistics;
 using Runtime.TrophyRoad;
@@ -27,7 +32,8 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IStatisticsDataProvider, IGdprDataProvider, ICrystalResourceProvider, IRareItemsResourceProvider,
     ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IMagicLevelResourceProvider,
     IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
-    ICompassResourceProvider, IHammerResourceProvider, IAbTestsDataProvider, IAdventureProgressProvider
+    ICompassResourceProvider, IHammerResourceProvider, IRotationDataProvider, ICoolnessDataProvider, IAbTestsDataProvider,
+    IAdventureProgressProvider
 {
     private readonly ReplaySubject<Unit> _initialized = new(1);
 
@@ -42,12 +48,16 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<GdprData, GdprData.ReadOnly> _gdprData;
     private readonly UserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> _firstEnterData;
     private readonly UserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> _vipSubscriptionData;
+    private readonly UserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> _dailyRewardsData;
     private readonly UserDataProxy<AbTestData, AbTestData.ReadOnly> _abTestData;
     private readonly UserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> _audioVibroData;
     private readonly UserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> _globalResources;
+    private readonly UserDataProxy<LettersData, LettersData.ReadOnly> _lettersData;
+    private readonly UserDataProxy<RotationData, RotationData.ReadOnly> _rotationData;
     private readonly UserDataProxy<ApproveServiceData, ApproveServiceData.ReadOnly> _playerCommonData;
     private readonly UserDataProxy<NotificationsData, NotificationsData.ReadOnly> _notificationsData;
     private readonly UserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> _balanceVersionData;
+    private readonly UserDataProxy<CoolnessData, CoolnessData.ReadOnly> _coolnessData;
     private readonly UserDataProxy<CheatsData, CheatsData.ReadOnly> _cheatsData;
     private readonly UserDataProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly> _progressHistory;
     private readonly UserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> _piggybankData;
@@ -55,6 +65,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> _compassResource;
     private readonly UserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly> _adventureProgress;
     private readonly UserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> _hammerResource;
+    private readonly UserDataProxy<DailyTasksData, DailyTasksData.ReadOnly> _dailyTasksData;
     private readonly UserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> _trophyRoadData;
     private readonly UserDataProxy<FormulasData, FormulasData.ReadOnly> _formulasData;
     private readonly UserDataProxy<SequentialNumberData, SequentialNumberData.ReadOnly> _sequentialNumber;
@@ -71,12 +82,16 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _gdprData = CreateProxy<GdprData, GdprData.ReadOnly>();
         _firstEnterData = CreateProxy<FirstEnterData, FirstEnterData.ReadOnly>();
         _vipSubscriptionData = CreateProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly>();
+        _dailyRewardsData = CreateProxy<DailyRewardsData, DailyRewardsData.ReadOnly>();
         _abTestData = CreateProxy<AbTestData, AbTestData.ReadOnly>();
         _audioVibroData = CreateProxy<AudioVibroData, AudioVibroData.ReadOnly>();
         _globalResources = CreateProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly>();
+        _lettersData = CreateProxy<LettersData, LettersData.ReadOnly>();
+        _rotationData = CreateProxy<RotationData, RotationData.ReadOnly>();
         _playerCommonData = CreateProxy<ApproveServiceData, ApproveServiceData.ReadOnly>();
         _notificationsData = CreateProxy<NotificationsData, NotificationsData.ReadOnly>();
         _balanceVersionData = CreateProxy<BalanceVersionData, BalanceVersionData.ReadOnly>();
+        _coolnessData = CreateProxy<CoolnessData, CoolnessData.ReadOnly>();
         _cheatsData = CreateProxy<CheatsData, CheatsData.ReadOnly>();
         _progressHistory = CreateProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly>();
         _piggybankData = CreateProxy<PiggyBankData, PiggyBankData.ReadOnly>();
@@ -84,6 +99,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _compassResource = CreateProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>>();
         _adventureProgress = CreateProxy<AdventureProgressData, AdventureProgressData.ReadOnly>();
         _hammerResource = CreateProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>>();
+        _dailyTasksData = CreateProxy<DailyTasksData, DailyTasksData.ReadOnly>();
         _trophyRoadData = CreateProxy<TrophyRoadData, TrophyRoadData.ReadOnly>();
         _formulasData = CreateProxy<FormulasData, FormulasData.ReadOnly>();
         _sequentialNumber = CreateProxy<SequentialNumberData, SequentialNumberData.ReadOnly>();
@@ -99,15 +115,19 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<GdprData, GdprData.ReadOnly> GdprData => _gdprData;
     public IUserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> FirstEnterData => _firstEnterData;
     public IUserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> VIPSubscribtionData => _vipSubscriptionData;
+    public IUserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> DailyRewardsData => _dailyRewardsData;
     public IUserDataProxy<AbTestData, AbTestData.ReadOnly> AbTestData => _abTestData;
     public IUserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> AudioVibroData => _audioVibroData;
     public IUserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> GlobalResources => _globalResources;
+    public IUserDataProxy<LettersData, LettersData.ReadOnly> LettersData => _lettersData;
+    public IUserDataProxy<RotationData, RotationData.ReadOnly> RotationData => _rotationData;
 
     /// <summary>The store-review mode's record.</summary>
     public IUserDataProxy<ApproveServiceData, ApproveServiceData.ReadOnly> PlayerCommonData => _playerCommonData;
 
     public IUserDataProxy<NotificationsData, NotificationsData.ReadOnly> NotificationsData => _notificationsData;
     public IUserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> BalanceVersionData => _balanceVersionData;
+    public IUserDataProxy<CoolnessData, CoolnessData.ReadOnly> CoolnessData => _coolnessData;
     public IUserDataProxy<CheatsData, CheatsData.ReadOnly> CheatsData => _cheatsData;
     public IUserDataProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly> ProgressHistory => _progressHistory;
     public IUserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> PiggybankData => _piggybankData;
@@ -115,6 +135,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> CompassResource => _compassResource;
     public IUserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly> AdventureProgress => _adventureProgress;
     public IUserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> HammerResource => _hammerResource;
+    public IUserDataProxy<DailyTasksData, DailyTasksData.ReadOnly> DailyTasksData => _dailyTasksData;
     public IUserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> TrophyRoadData => _trophyRoadData;
     public IUserDataProxy<FormulasData, FormulasData.ReadOnly> FormulasData => _formulasData;
     public IUserDataProxy<SequentialNumberData, SequentialNumberData.ReadOnly> SequentialNumber => _sequentialNumber;

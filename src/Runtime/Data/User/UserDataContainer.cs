@@ -1,25 +1,104 @@
 using R3;
 using Runtime.Bootstrap;
+using Runtime.Data.Config;
+using Runtime.Data.User.Chests;
+using Runtime.Data.User.Cones;
+using Runtime.Data.User.GenericHistory;
+using Runtime.Data.User.Items;
+using Runtime.Data.User.MiniGame;
+using Runtime.Data.User.Mob;
+using Runtime.Data.User.Persistence;
+using Runtime.Data.User.Persistent;
+using Runtime.Data.User.Providers;
 using Runtime.Data.User.Resource;
-using Runtime.Events;
+using Runtime.Data.User.Wheel;
+using Runtime.Level;
+using Runtime.Tutorial.Data;
 
 namespace Runtime.Data.User;
 
-/// <summary>The records of the loaded world, whose files lie in the world's folder.</summary>
-public class UserDataContainer : IAsyncInitializable<InitialArguments>
+/// <summary>
+/// The records of the loaded world, the main game or one event, whose files lie in that world's folder
+/// ("Main" or "Event" and its number). It exists once for the application; which world its records come
+/// from is decided at each <see cref="Reload"/> by the loaded world's id. Loading repairs a few known
+/// inconsistencies, grants the starting resources on the first entry into a world and checks the
+/// world's cards against the card configuration.
+/// </summary>
+public sealed partial class UserDataContainer : UserDataContainerBase,
+    IAsyncInitializable<InitialArguments>, IReloadable,
+    ISoftResourceProvider, IConeResourceProvider, IElixirResourceProvider, ICardsResourceProvider, IJettonsResourceProvider
 {
-    private readonly UserDataProxy<ResourceData, ResourceData.ReadOnly> _resource;
+    private readonly JettonResource _jettonsCountOfMainMode = new();
     private readonly Subject<InitialResourcesGrant> _initialResourcesGranted = new();
+    private readonly SpecificConfigContainer _configContainer;
+    private readonly GlobalUserDataContainer _globalUser;
+    private readonly GlobalConfigContainer _globalConfig;
 
-    public UserDataContainer(IUserDataTool tool) => _resource = new(tool);
+    // The order of the proxies is the order of loads and save requests; later records join in their places.
+    private readonly UserDataProxy<PersistentData, PersistentData.ReadOnly> _persistent;
+    private readonly UserDataProxy<TutorialData, TutorialData.ReadOnly> _tutorialData;
+    private readonly UserDataProxy<ResourceData, ResourceData.ReadOnly> _resource;
+    private readonly UserDataProxy<WheelData, WheelData.ReadOnly> _wheel;
+    private readonly UserDataProxy<MiniGameData, MiniGameData.ReadOnly> _miniGame;
+    private readonly UserDataProxy<ChestHistoryData, ChestHistoryData.ReadOnly> _chestHistory;
+    private readonly UserDataProxy<LevelData, LevelData.ReadOnly> _level;
+    private readonly UserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> _firstEnter;
+    private readonly UserDataProxy<GenericHistoryData, GenericHistoryData.ReadOnly> _genericHistoryData;
+    private readonly UserDataProxy<ConeResource, ResourceBase.ReadOnly<ConeResource>> _coneResource;
+    private readonly UserDataProxy<ConesUserData, ConesUserData.ReadOnly> _conesData;
+    private readonly UserDataProxy<MobData, MobData.ReadOnly> _mobData;
 
+    public UserDataContainer(SpecificConfigContainer configContainer, UserDataPersistenceTool persistenceTool,
+        GlobalUserDataContainer globalUser, GlobalConfigContainer globalConfig) : base(persistenceTool)
+    {
+        _configContainer = configContainer;
+        _globalUser = globalUser;
+        _globalConfig = globalConfig;
+
+        _persistent = CreateProxy<PersistentData, PersistentData.ReadOnly>();
+        _tutorialData = CreateProxy<TutorialData, TutorialData.ReadOnly>();
+        _resource = CreateProxy<ResourceData, ResourceData.ReadOnly>();
+        _wheel = CreateProxy<WheelData, WheelData.ReadOnly>();
+        _miniGame = CreateProxy<MiniGameData, MiniGameData.ReadOnly>();
+        _chestHistory = CreateProxy<ChestHistoryData, ChestHistoryData.ReadOnly>();
+        _level = CreateProxy<LevelData, LevelData.ReadOnly>();
+        _firstEnter = CreateProxy<FirstEnterData, FirstEnterData.ReadOnly>();
+        _genericHistoryData = CreateProxy<GenericHistoryData, GenericHistoryData.ReadOnly>();
+        _coneResource = CreateProxy<ConeResource, ResourceBase.ReadOnly<ConeResource>>();
+        _conesData = CreateProxy<ConesUserData, ConesUserData.ReadOnly>();
+        _mobData = CreateProxy<MobData, MobData.ReadOnly>();
+    }
+
+    public IUserDataProxy<PersistentData, PersistentData.ReadOnly> Persistent => _persistent;
+    public IUserDataProxy<TutorialData, TutorialData.ReadOnly> TutorialData => _tutorialData;
     public IUserDataProxy<ResourceData, ResourceData.ReadOnly> Resource => _resource;
+    public IUserDataProxy<WheelData, WheelData.ReadOnly> Wheel => _wheel;
+    public IUserDataProxy<MiniGameData, MiniGameData.ReadOnly> MiniGame => _miniGame;
+    public IUserDataProxy<ChestHistoryData, ChestHistoryData.ReadOnly> ChestHistory => _chestHistory;
 
-    /// <summary>The starting resources a world received when it was entered for the first time.</summary>
+    /// <summary>The level in play; the only world record written with type tags.</summary>
+    public IUserDataProxy<LevelData, LevelData.ReadOnly> Level => _level;
+
+    /// <summary>The world's own first-enter record; the container points it at the world folder.</summary>
+    public IUserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> FirstEnter => _firstEnter;
+
+    public IUserDataProxy<GenericHistoryData, GenericHistoryData.ReadOnly> GenericHistoryData => _genericHistoryData;
+    public IUserDataProxy<ConeResource, ResourceBase.ReadOnly<ConeResource>> ConeResource => _coneResource;
+    public IUserDataProxy<ConesUserData, ConesUserData.ReadOnly> ConesData => _conesData;
+    public IUserDataProxy<MobData, MobData.ReadOnly> MobData => _mobData;
+
+    // The writable accessors mark "resource.json" dirty; the read-only ones do not.
+    public SoftResource SoftResource => _resource.ReadWrite.Soft;
+    public ElixirResource ElixirResource => _resource.ReadWrite.Elixirs;
+    public ElixirResourceCummulative ElixirResourceCummulative => _resource.ReadWrite.ElixirsCummulative;
+    public CardContainer CardContainer => _resource.ReadWrite.Cards;
+    public JettonResource JettonResource => _resource.ReadWrite.Jettons;
+    public IReadOnlyResource SoftReadOnly => _resource.ReadOnly.Soft;
+    public IReadOnlyResource ElixirReadOnly => _resource.ReadOnly.Elixirs;
+    public CardContainer.ReadOnly CardReadOnly => _resource.ReadOnly.Cards;
+    public IReadOnlyResource JettonReadOnly => _resource.ReadOnly.Jettons;
+    public IReadOnlyResource JettonsCountOfMainMode => _jettonsCountOfMainMode;
+
+    /// <summary>One grant each time a world is entered for the first time, after its records have loaded.</summary>
     public Observable<InitialResourcesGrant> InitialResourcesGrantedStream => _initialResourcesGranted;
-
-    /// <summary>Loads the loaded world's records from its folder.</summary>
-    public Task Initialize(InitialArguments? arguments) => _resource.LoadAsync(EventsService.CurrentEventId);
-
-    internal void NotifyInitialResourcesGranted(InitialResourcesGrant grant) => _initialResourcesGranted.OnNext(grant);
 }

@@ -1,4 +1,14 @@
+using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
+using Runtime.Data.Info;
+using Runtime.Data.User.Save;
+using Runtime.Field_;
+using Runtime.Field_.Zones;
+using Runtime.Level;
+using Runtime.Meta.Downtime;
+using Runtime.Meta.Promotions;
+using Runtime.Meta.Purchases;
+using Runtime.Tutorial;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Installer.Game;
@@ -74,7 +84,7 @@ public sealed partial class GameContext
             NotBuilt("TutorialUiAccessProvider"),
             NotBuilt("TutorialInputBlocker"),
             NotBuilt("TutorialProviderPool"),
-            NotBuilt("TutorialService"),
+            Bind("TutorialService", () => TutorialService = new TutorialService()),
             NotBuilt("BubbleComputationService"),
             NotBuilt("BubbleFactory"),
             NotBuilt("CardInfoProvider"),
@@ -119,14 +129,14 @@ public sealed partial class GameContext
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
             NotBuilt("TimeAccelerationService"),
-            NotBuilt("Field"),
+            Bind("Field", () => Field = new Field()),
             NotBuilt("ShaftBonusLevelFormulaInfo"),
             NotBuilt("BubbleTutorialSpawner"),
             NotBuilt("ObjectEvents"),
             NotBuilt("NeighbourInfoService"),
             // 101 to 120
             NotBuilt("PathfindingInfoService"),
-            NotBuilt("ZonesService"),
+            Bind("ZonesService", () => ZonesService = new ZonesService()),
             NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
             NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
             NotBuilt("HighlightEffectService"),
@@ -146,7 +156,7 @@ public sealed partial class GameContext
             NotBuilt("ResourceTaker"),
             NotBuilt("SurpriseService"),
             // 121 to 140
-            NotBuilt("LevelManager"),
+            Bind("LevelManager", () => LevelManager = new LevelManager(Parent!.UserDataContainer!)),
             NotBuilt("GameInfoLogger"),
             NotBuilt("ClearAndSafeUiCondition"),
             NotBuilt("EventMaxWorkerLevel", RootWorld.Event),
@@ -157,7 +167,7 @@ public sealed partial class GameContext
             NotBuilt("ResourceWindowMethods"),
             NotBuilt("ShaftAutomateService"),
             NotBuilt("PathfindingUnlockService"),
-            NotBuilt("DowntimeService"),
+            Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
             NotBuilt("EntityWorldViewSpawner"),
             NotBuilt("EntityColliderService"),
             NotBuilt("DoubleEffectsService"),
@@ -272,8 +282,8 @@ public sealed partial class GameContext
             NotBuilt("ChestService"),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260
-            NotBuilt("WheelInfoService"),
-            NotBuilt("PurchaseController"),
+            Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService()),
+            Bind("PurchaseController", () => PurchaseController = new PurchaseController()),
             NotBuilt("WheelEvent"),
             NotBuilt("ChestEvents"),
             NotBuilt("OfferwallPlayerService"),
@@ -372,8 +382,8 @@ public sealed partial class GameContext
             NotBuilt("VIPSubscriptionService"),
             NotBuilt("PromotionsRuntimeMigrateService"),
             NotBuilt("PromotionsStartEventHandler"),
-            NotBuilt("PromotionsController"),
-            NotBuilt("SpecialPromotionsController"),
+            Bind("PromotionsController", () => PromotionsController = new PromotionsController()),
+            Bind("SpecialPromotionsController", () => SpecialPromotionsController = new SpecialPromotionsController()),
             NotBuilt("PromotionDelayedRewardsController"),
             NotBuilt("DelayedRewardsPromotionsViewService"),
             // 341 to 360
@@ -425,8 +435,13 @@ public sealed partial class GameContext
             NotBuilt("WebShopService"),
             NotBuilt("WebShopPopupTrigger"),
             NotBuilt("YandexPayGiveOrderService"),
-            NotBuilt("MarketingEvents"),
-            NotBuilt("QuillonSaveUserDataService"),
+            Bind("MarketingEvents", () => MarketingEvents = new MarketingEvents()),
+            Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService = new QuillonSaveUserDataService(
+                Parent!.UserDataContainer!, Parent.IHardResourceProvider!, Parent.IKeyResourceProvider!, Parent.ICrownResourceProvider!,
+                Parent.INoAdsDataProvider!, Parent.ICurrentDayDataProvider!, Parent.IStatisticsDataProvider!, Parent.IGdprDataProvider!,
+                Parent.ApplicationEventsService!, Parent.SpecificConfigContainer!, ZonesService!, Field!, LevelManager!, TutorialService!,
+                Parent.GlobalUserDataContainer!, DowntimeService!, WheelInfoService!, PurchaseController!, PromotionsController!,
+                Parent.EventsService!, MarketingEvents!, Parent.ReloadService!, SpecialPromotionsController!)),
             NotBuilt("LevelEventsService"),
             NotBuilt("MiniGameJettonsSectionController"),
             NotBuilt("MiniGameService"),

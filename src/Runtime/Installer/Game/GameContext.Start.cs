@@ -234,7 +234,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "VipBarrelLifecycleService"),
             NotBuilt(StepKind.Call, "PathfindingInfoService"),
             NotBuilt(StepKind.Call, "PathfindingUnlockService"),
-            NotBuilt(StepKind.Call, "QuillonSaveUserDataService"),
+            Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
             NotBuilt(StepKind.Call, "DowntimeService"),
             NotBuilt(StepKind.Call, "PauseWindowController"),
             NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
@@ -346,9 +346,16 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "EventMaxWorkerLevel"),
             NotBuilt(StepKind.Call, "OpenFromNotificationService"),
             // IsFirstEnter = false on the world's and the app's first-enter records, in memory only; after the level manager has started, so it still reads the saved flags.
-            NotBuilt(StepKind.Call, "ClearFirstEnterFlags"),
+            Call("ClearFirstEnterFlags", ClearFirstEnterFlags),
             NotBuilt(StepKind.Timed, "GameContext.LevelManager (await)"),
         ];
+
+    // From the second start of the scene on, neither the world nor the player is new; written with the next save.
+    private void ClearFirstEnterFlags()
+    {
+        Parent!.UserDataContainer!.FirstEnter.ReadWrite.IsFirstEnter = false;
+        Parent.GlobalUserDataContainer!.FirstEnterData.ReadWrite.IsFirstEnter = false;
+    }
 
     private StartupStep[] CreateLatePhase() =>
         [

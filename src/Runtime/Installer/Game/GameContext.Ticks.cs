@@ -152,7 +152,7 @@ public sealed partial class GameContext
             NotBuilt("BannerController"),
             NotBuilt("PathfindingUnlockService"),
             NotBuilt("MiningService"),
-            NotBuilt("QuillonSaveUserDataService"),
+            Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
             NotBuilt("DowntimeService"),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),

@@ -1,7 +1,18 @@
 using Engine.Async;
 using Engine.Core;
+using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
+using Runtime.Data.Info;
+using Runtime.Data.User.Save;
+using Runtime.Field_;
+using Runtime.Field_.Zones;
+using Runtime.Level;
+using Runtime.Meta.Downtime;
+using Runtime.Meta.Promotions;
+using Runtime.Meta.Purchases;
+using Runtime.Tutorial;
 using Runtime.Events;
+using Runtime.SourceGenerators;
 
 namespace Runtime.Installer.Game;
 
@@ -11,7 +22,7 @@ namespace Runtime.Installer.Game;
 /// the app-level services through its parent, runs the start phases, ticks its services once
 /// initialised and disposes them in a fixed order when the scene goes.
 /// </summary>
-public sealed partial class GameContext : Behaviour
+public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectContext>, ISuccessor<ProjectContext>
 {
     private bool _isInitialized;
     private int _nextBinding;
@@ -29,6 +40,19 @@ public sealed partial class GameContext : Behaviour
 
     /// <summary>The app-level root, taken when the start routine begins.</summary>
     public ProjectContext? Parent { get; private set; }
+
+    // The scene services, in construction order; each is filled by its binding.
+    public TutorialService? TutorialService { get; private set; }
+    public Field? Field { get; private set; }
+    public ZonesService? ZonesService { get; private set; }
+    public LevelManager? LevelManager { get; private set; }
+    public DowntimeService? DowntimeService { get; private set; }
+    public WheelInfoService? WheelInfoService { get; private set; }
+    public PurchaseController? PurchaseController { get; private set; }
+    public PromotionsController? PromotionsController { get; private set; }
+    public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
+    public MarketingEvents? MarketingEvents { get; private set; }
+    public QuillonSaveUserDataService? QuillonSaveUserDataService { get; private set; }
 
     /// <summary>True from the end of the start routine until teardown; gates both tick lists.</summary>
     public bool IsInitialized => _isInitialized;

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Runtime.Meta.Rewards;
 
 namespace Runtime.Data.User.Resource;
 
@@ -8,4 +9,7 @@ public class BufferReward
     /// <summary>The world the reward belongs to: "Main" or an event id.</summary>
     [JsonProperty("eventId")]
     public string EventId = "";
+
+    [JsonProperty("reward")]
+    public Reward? Reward;
 }

@@ -2,5 +2,8 @@ using System.Numerics;
 
 namespace Runtime.Data.User.Resource;
 
-/// <summary>The starting elixir and jettons a world received at its first entry; 0 for one not granted.</summary>
+/// <summary>
+/// The starting resources a world received at its first entry, so that the resource journal can record
+/// them; 0 for a resource that was not granted. The coins are not part of it.
+/// </summary>
 public sealed record InitialResourcesGrant(BigInteger Elixirs, BigInteger Jettons);

@@ -1,0 +1,33 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+using Runtime.Common;
+using Runtime.Data.User.Items;
+
+namespace Runtime.Data.Config;
+
+/// <summary>One reward of a level surprise as the balance gives it; a pending surprise keeps copies.</summary>
+public sealed class SurpriseRewardData
+{
+    [JsonProperty("type")]
+    [JsonConverter(typeof(StringEnumConverter))]
+    public UniversalRewardType Type { get; set; }
+
+    [JsonProperty("rarity")]
+    public RarityType Rarity { get; set; }
+
+    /// <summary>Card or chest id.</summary>
+    [JsonProperty("id")]
+    public string Id { get; set; } = "";
+
+    /// <summary>The amount as a formula text.</summary>
+    [JsonProperty("value")]
+    public string Value { get; set; } = "";
+
+    /// <summary>Shop slot of a time potion.</summary>
+    [JsonProperty("slot")]
+    public string Slot { get; set; } = "";
+
+    [JsonProperty("scroll")]
+    [JsonConverter(typeof(StringEnumConverter))]
+    public RareItemType Scroll { get; set; }
+}

@@ -1,0 +1,24 @@
+using Newtonsoft.Json;
+using Runtime.Common;
+using Runtime.Data.Serialization;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+
+namespace Runtime.Data.DailyTasks;
+
+/// <summary>"dailyTasks.json" in the save root: the daily tasks and their week; the members join with the daily tasks.</summary>
+public class DailyTasksData : DataWithDirtyFlag, ISavable
+{
+    [JsonIgnore]
+    public string DirectoryPath => UserDataToolExtensions.GlobalDirectoryPath;
+
+    [JsonIgnore]
+    public string FileName => Constants.Paths.Data.DailyTasksData;
+
+    [JsonIgnore]
+    public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;
+
+    public class ReadOnly : UserDataReadOnly<DailyTasksData>
+    {
+    }
+}

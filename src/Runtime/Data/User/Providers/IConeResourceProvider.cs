@@ -1,0 +1,9 @@
+using Runtime.Data.User.Resource;
+
+namespace Runtime.Data.User.Providers;
+
+/// <summary>Hands out the cones record of the loaded world.</summary>
+public interface IConeResourceProvider
+{
+    IUserDataProxy<ConeResource, ResourceBase.ReadOnly<ConeResource>> ConeResource { get; }
+}

@@ -1,0 +1,46 @@
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Info;
+using Runtime.Events;
+
+namespace Runtime.Meta.Rewards;
+
+/// <summary>Decides under which world id a reward waits in the resource buffer.</summary>
+public class BufferResourcesDeterminant
+{
+    private readonly EventsService _eventsService;
+    private readonly EventInfoProvider _eventInfoProvider;
+
+    public BufferResourcesDeterminant(EventsService eventsService, EventInfoProvider eventInfoProvider)
+    {
+        _eventsService = eventsService;
+        _eventInfoProvider = eventInfoProvider;
+    }
+
+    /// <summary>
+    /// "Main" for a main-world kind, the event id of <see cref="GetEventId"/> for an event-world kind; a
+    /// kind of neither world fails with an argument-out-of-range error.
+    /// </summary>
+    public string DetermineEventId(UniversalRewardType rewardType)
+    {
+        var (type, mode) = rewardType.Simplify();
+        return mode switch
+        {
+            GameMode.Main => EventsService.MainEventId,
+            GameMode.Event => GetEventId(),
+            _ => throw new ArgumentOutOfRangeException(nameof(rewardType), rewardType,
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, "Cannot find id for mode {0} in rewardType {1}", mode, type)),
+        };
+    }
+
+    /// <summary>
+    /// The offered event's id; while its rewards are being claimed, the id of the current or next event by
+    /// end date instead, or empty text when there is none.
+    /// </summary>
+    public string GetEventId()
+    {
+        if (_eventsService.EventStateUpdatedStream.CurrentValue != EventState.ClaimRewards)
+            return _eventsService.AvailableEventId;
+        return _eventInfoProvider.GetCurrentOrNextEventByEndDate(ServerTime.CurrentUtc)?.Id ?? "";
+    }
+}

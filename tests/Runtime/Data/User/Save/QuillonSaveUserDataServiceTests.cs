@@ -1,0 +1,228 @@
+using Engine.Time;
+using Runtime.Data;
+using Runtime.Data.Info;
+using Runtime.Data.User.Save;
+using Runtime.Entities;
+using Runtime.Field_.Zones;
+using Runtime.Meta.Downtime;
+using Runtime.Meta.Purchases;
+using Runtime.Tutorial.Data;
+using Tests.Support;
+
+namespace Tests.Runtime.Data.User.Save;
+
+public sealed class QuillonSaveUserDataServiceTests
+{
+    // Every trigger of the save-all, by the name it publishes.
+    private static readonly (string Name, Action<SaveAllScene> Raise)[] Triggers =
+    [
+        (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => s.Zones.NotifyZoneUnlocked(new ZoneData())),
+        (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => s.Zones.NotifyGateFilled()),
+        (QuillonSaveUserDataService.CheckPointTrigger, static s => s.Tutorial.NotifyCheckPoint(new TutorialCheckPointData())),
+        (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.NotifyRemoved(new Entity(), 1)),
+        (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.NotifyAdded(new Entity())),
+        (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.NotifyMoved(new Entity())),
+        (QuillonSaveUserDataService.DowntimeTrigger, static s => s.Downtime.NotifyDowntime(new DowntimeEvent(60, 1))),
+        (QuillonSaveUserDataService.WheelTrigger, static s => s.Wheel.NotifyRewarded(new WheelRewardEvent(5))),
+        (QuillonSaveUserDataService.PurchaseTrigger, static s => s.Purchases.NotifyPurchased(new PurchaseEvent(20, "chest"))),
+        (QuillonSaveUserDataService.PromotionClosedTrigger, static s => s.Promotions.NotifyPromotionClosed("starter")),
+        (QuillonSaveUserDataService.PromotionClosedTrigger, static s => s.SpecialPromotions.NotifySpecialPromotionClosed("special")),
+        (QuillonSaveUserDataService.FocusTrigger, static s => s.Focus(!s.Runner.Backend.HasFocus)),
+        ("MiniGameJettonsSectionController GiveReward", static s => s.Service.RequestSaveAll("MiniGameJettonsSectionController GiveReward")),
+    ];
+
+    [Fact]
+    public void Losing_focus_stamps_the_last_visit_rewrites_the_level_and_the_key_records_and_names_the_trigger()
+    {
+        using var scene = new SaveAllScene();
+        scene.Service.OnLevelLoaded();
+        scene.Runner.Seconds(3);
+        File.Delete(scene.LevelFile);
+        scene.World.Global.HardResource.ReadWrite.Value = 42;
+
+        scene.Focus(false);
+
+        Assert.Equal([QuillonSaveUserDataService.FocusTrigger], scene.Published);
+        var now = ServerTime.CurrentUtc;
+        Assert.Equal(now, scene.World.User.Persistent.ReadOnly.LastVisitTimeUtc);
+        Assert.Contains("\"LastVisitTimeUtc\":" + now, scene.PersistentFile);
+        Assert.True(File.Exists(scene.LevelFile));
+        Assert.Contains("\"value\":42", File.ReadAllText(Path.Combine(scene.World.Root, "hard.json")));
+        Assert.Equal(0, scene.World.Tool.PendingCount);
+        Assert.True(scene.World.Global.Statistics.ReadWrite.TotalTimeInGame >= 3);
+    }
+
+    [Fact]
+    public void Gaining_focus_saves_all_without_moving_the_last_visit()
+    {
+        using var scene = new SaveAllScene();
+        scene.Service.OnLevelLoaded();
+        scene.Focus(false);
+        var visited = scene.World.User.Persistent.ReadOnly.LastVisitTimeUtc;
+        scene.Runner.Seconds(5);
+
+        scene.Focus(true);
+
+        Assert.Equal([QuillonSaveUserDataService.FocusTrigger, QuillonSaveUserDataService.FocusTrigger], scene.Published);
+        Assert.Equal(visited, scene.World.User.Persistent.ReadOnly.LastVisitTimeUtc);
+        Assert.True(ServerTime.CurrentUtc > visited);
+    }
+
+    [Fact]
+    public void Before_a_level_has_loaded_a_trigger_counts_time_at_once_waits_and_drops_the_next_one()
+    {
+        using var scene = new SaveAllScene();
+        scene.Runner.Seconds(2);
+        File.Delete(scene.LevelFile);
+        var totalBefore = scene.World.Global.Statistics.ReadWrite.TotalTimeInGame;
+
+        scene.Field.NotifyRemoved(new Entity(), 1);
+        scene.Wheel.NotifyRewarded(new WheelRewardEvent(1));
+        scene.Focus(false);
+        scene.Runner.Frames(30);
+
+        Assert.True(scene.World.Global.Statistics.ReadWrite.TotalTimeInGame > totalBefore);
+        Assert.Empty(scene.Published);
+        Assert.False(File.Exists(scene.LevelFile));
+
+        scene.Service.OnLevelLoaded();
+        scene.Runner.Frames(1);
+
+        Assert.Equal([QuillonSaveUserDataService.FieldChangeTrigger], scene.Published);
+        Assert.True(File.Exists(scene.LevelFile));
+    }
+
+    [Fact]
+    public void During_a_whole_game_reload_no_trigger_writes_anything_and_afterwards_every_one_saves_again()
+    {
+        using var scene = new SaveAllScene(autoSaveInterval: 10);
+        scene.Service.OnLevelLoaded();
+        scene.Reload.NotifyWholeGameReload(true);
+        File.Delete(scene.LevelFile);
+        var persistent = scene.PersistentFile;
+
+        foreach (var (_, raise) in Triggers) raise(scene);
+        scene.Runner.Seconds(25);
+
+        Assert.Empty(scene.Published);
+        Assert.False(File.Exists(scene.LevelFile));
+        Assert.Equal(persistent, scene.PersistentFile);
+
+        scene.Reload.NotifyWholeGameReload(false);
+        foreach (var (_, raise) in Triggers) raise(scene);
+        scene.Runner.Seconds(10);
+
+        Assert.Equal(Triggers.Select(static t => t.Name).Append(QuillonSaveUserDataService.IntervalTrigger), scene.Published);
+        Assert.True(File.Exists(scene.LevelFile));
+    }
+
+    [Fact]
+    public void An_event_reload_and_a_level_unload_switch_the_focus_and_timer_saves_off_until_the_next_level()
+    {
+        using var scene = new SaveAllScene(autoSaveInterval: 5);
+        scene.Service.OnLevelLoaded();
+        scene.Reload.NotifyBeforeEventReload(new());
+        scene.Focus(false);
+        scene.Runner.Seconds(11);
+        Assert.Empty(scene.Published);
+
+        scene.Service.OnLevelLoaded();
+        scene.LevelManager.NotifyBeforeLevelUnload(3);
+        scene.Focus(true);
+        Assert.Empty(scene.Published);
+
+        scene.Service.OnLevelLoaded();
+        scene.Focus(false);
+        Assert.Equal([QuillonSaveUserDataService.FocusTrigger], scene.Published);
+    }
+
+    [Fact]
+    public void Play_time_grows_by_the_whole_seconds_played_since_the_previous_save_all()
+    {
+        using var scene = new SaveAllScene();
+        scene.Service.OnLevelLoaded();
+        var statistics = scene.World.Global.Statistics;
+        var start = statistics.ReadWrite.TotalTimeInGame;
+        scene.Events.SessionTimeInEvent_Seconds = 7;
+
+        scene.Runner.Frames(612 - (int)EngineTime.FrameCount);
+        Assert.Equal(10.2, EngineTime.Time, 3);
+        scene.Service.RequestSaveAll("first");
+        var afterFirst = statistics.ReadWrite.TotalTimeInGame;
+        scene.Runner.Frames(899 - (int)EngineTime.FrameCount);
+        scene.Events.SessionTimeInEvent_Seconds = 9;
+        scene.Service.RequestSaveAll("second");
+
+        Assert.Equal(11, afterFirst - start);
+        Assert.Equal(4, statistics.ReadWrite.TotalTimeInGame - afterFirst);
+        Assert.Equal([(start, start + 11), (start + 11, start + 15)], scene.Marketing.Updates);
+        Assert.Equal(9, statistics.ReadOnly.TotalTimeInCurrentEvent);
+        Assert.Equal(["first", "second"], scene.Published);
+    }
+
+    [Fact]
+    public void A_failed_save_all_is_reported_and_does_not_block_the_next_one()
+    {
+        using var scene = new SaveAllScene();
+        using var log = new LogCapture();
+        scene.Service.OnLevelLoaded();
+        scene.Marketing.FailNext = true;
+
+        scene.Service.RequestSaveAll("first");
+        scene.Service.RequestSaveAll("second");
+
+        Assert.Contains("QuillonSaveUserDataService> Save-all \"first\" failed: analytics store is full", log.Errors);
+        Assert.Equal(["second"], scene.Published);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-30)]
+    public void An_auto_save_interval_of_zero_or_below_switches_the_timer_off_with_a_warning(int interval)
+    {
+        using var log = new LogCapture();
+        using var scene = new SaveAllScene(interval);
+        scene.Service.OnLevelLoaded();
+
+        scene.Runner.Seconds(120);
+
+        Assert.Contains($"QuillonSaveUserDataService> AutoSaveInterval is {interval}; periodic saves are off.", log.Warnings);
+        Assert.Empty(scene.Published);
+    }
+
+    [Fact]
+    public void A_positive_auto_save_interval_saves_all_and_stamps_the_visit_at_each_tick()
+    {
+        using var log = new LogCapture();
+        using var scene = new SaveAllScene(autoSaveInterval: 30);
+        scene.Service.OnLevelLoaded();
+
+        scene.Runner.Seconds(61);
+
+        Assert.Equal([QuillonSaveUserDataService.IntervalTrigger, QuillonSaveUserDataService.IntervalTrigger], scene.Published);
+        Assert.InRange(scene.World.User.Persistent.ReadOnly.LastVisitTimeUtc, ServerTime.CurrentUtc - 2, ServerTime.CurrentUtc);
+        Assert.DoesNotContain(log.Warnings, static w => w.StartsWith("QuillonSaveUserDataService>", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Disposed_with_the_scene_it_ends_a_waiting_save_all_and_hears_no_more_triggers()
+    {
+        var scene = new SaveAllScene();
+        try
+        {
+            scene.Tutorial.NotifyCheckPoint(new TutorialCheckPointData());
+            scene.Service.Dispose();
+
+            scene.Service.OnLevelLoaded();
+            scene.Focus(false);
+            scene.Field.NotifyAdded(new Entity());
+            scene.Runner.Frames(5);
+
+            Assert.Empty(scene.Published);
+        }
+        finally
+        {
+            scene.Dispose();
+        }
+    }
+}

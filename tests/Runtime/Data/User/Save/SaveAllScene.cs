@@ -1,0 +1,117 @@
+using Engine.Testing;
+using External.ApplicationEvents;
+using R3;
+using Runtime.Analytics.Events;
+using Runtime.Bootstrap.Reload;
+using Runtime.Data.Config;
+using Runtime.Data.Info;
+using Runtime.Data.User.Save;
+using Runtime.Events;
+using Runtime.Field_;
+using Runtime.Field_.Zones;
+using Runtime.Level;
+using Runtime.Meta.Downtime;
+using Runtime.Meta.Promotions;
+using Runtime.Meta.Purchases;
+using Runtime.Tutorial;
+
+namespace Tests.Runtime.Data.User.Save;
+
+/// <summary>
+/// A game scene's save-all service over loaded main-world and global records, with the scene services
+/// whose streams trigger it and a headless loop for its frame waits, timers and game time.
+/// </summary>
+public sealed class SaveAllScene : IDisposable
+{
+    private readonly PlayerDataWorld _world;
+
+    public SaveAllScene(int autoSaveInterval = 0)
+    {
+        Runner = new HeadlessRunner();
+        Runner.Loop.Scenes.Register("1.Game", 1, _ => { });
+        Runner.Loop.Scenes.LoadSceneImmediate(1);
+        _world = new PlayerDataWorld();
+        _world.Config.Parameters = new ParametersConfig { AutoSaveInterval = autoSaveInterval };
+        Complete(_world.Global.Initialize(null));
+        Complete(_world.User.Initialize(null));
+        _world.Tool.ForceSave();
+
+        AppEvents.Initialize();
+        LevelManager = new LevelManager(_world.User);
+        Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
+            _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,
+            _world.Global, Downtime, Wheel, Purchases, Promotions, Events, Marketing, Reload, SpecialPromotions);
+        Service.ForceSaveAllTrigger.Subscribe(Published.Add);
+        Service.Initialize();
+        Runner.Frames(1);
+    }
+
+    public HeadlessRunner Runner { get; }
+    public PlayerDataWorld World => _world;
+    public ApplicationEventsService AppEvents { get; } = new();
+    public ZonesService Zones { get; } = new();
+    public Field Field { get; } = new();
+    public LevelManager LevelManager { get; }
+    public TutorialService Tutorial { get; } = new();
+    public DowntimeService Downtime { get; } = new();
+    public WheelInfoService Wheel { get; } = new();
+    public PurchaseController Purchases { get; } = new();
+    public PromotionsController Promotions { get; } = new();
+    public SpecialPromotionsController SpecialPromotions { get; } = new();
+    public EventsService Events { get; } = new();
+    public RecordingMarketingEvents Marketing { get; } = new();
+    public ReloadService Reload { get; } = new();
+    public QuillonSaveUserDataService Service { get; }
+    public List<string> Published { get; } = new();
+
+    public string LevelFile => Path.Combine(_world.WorldFolder("Main"), "level.json");
+
+    public string PersistentFile => _world.ReadWorldFile("Main", "persistent.json");
+
+    /// <summary>
+    /// Steps the loop until the task has ended; record files load on the thread pool, so a frame without
+    /// the end gives them a millisecond of real time.
+    /// </summary>
+    public void Complete(Task task)
+    {
+        for (var i = 0; i < 2000 && !task.IsCompleted; i++)
+        {
+            Runner.Loop.Step();
+            if (!task.IsCompleted) Thread.Sleep(1);
+        }
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Changes the window focus as the platform reports it.</summary>
+    public void Focus(bool hasFocus)
+    {
+        Runner.Backend.SetFocus(hasFocus);
+        Runner.Frames(1);
+    }
+
+    public void Dispose()
+    {
+        Service.Dispose();
+        AppEvents.Dispose();
+        Runner.Dispose();
+        _world.Dispose();
+    }
+
+    /// <summary>Records the play-time updates; can fail the next one.</summary>
+    public sealed class RecordingMarketingEvents : MarketingEvents
+    {
+        public List<(long Previous, long Current)> Updates { get; } = new();
+
+        public bool FailNext { get; set; }
+
+        public override void OnTotalTimeInGameUpdate(long previousSec, long currentSec)
+        {
+            if (FailNext)
+            {
+                FailNext = false;
+                throw new IOException("analytics store is full");
+            }
+            Updates.Add((previousSec, currentSec));
+        }
+    }
+}
