@@ -1,6 +1,14 @@
+using External.BuildConfig;
+using External.Logger;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Analytics;
+using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -10,7 +18,6 @@ using External.Server;
 using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Misc;
@@ -20,10 +27,11 @@ using Runtime.Server;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+using External.ResourceJournal;
+using Runtime.Data.ResourceJournal;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -44,7 +52,7 @@ public sealed partial class ProjectContext
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
             Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
-            NotBuilt("CodeVersionConfig"),
+            Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
             NotBuilt("AppsFlyerSdkBridge"),
@@ -54,7 +62,7 @@ public sealed partial class ProjectContext
             Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
             Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
-            NotBuilt("ResourceJournalStore"),
+            Bind("ResourceJournalStore", () => ResourceJournalStore = new ResourceJournalStore()),
             NotBuilt("PlayerProgressIssueDebuggingService"),
             NotBuilt("AppMetricaSessionDataController"),
             Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
@@ -75,16 +83,16 @@ public sealed partial class ProjectContext
             NotBuilt("ServerCacheDataContainer"),
             NotBuilt("InstalledPackagesExtension"),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
-            NotBuilt("LogHandler"),
-            NotBuilt("InstallTimeService"),
-            NotBuilt("BuildConfigService"),
+            Bind("LogHandler", () => LogHandler = new LogHandler()),
+            Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService()),
+            Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             NotBuilt("HistoricalProcessExitReasonsService"),
             NotBuilt("ServerProfileService"),
             Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             NotBuilt("WorkersAbTestService"),
             NotBuilt("TutorialLoader"), // roles: ITutorialLoader
             NotBuilt("TechWorkController"),
-            NotBuilt("ApplicationLoader"),
+            Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
             NotBuilt("IAPManager"),
             Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
             Bind("GlobalUserDataContainer", () =>
@@ -143,10 +151,10 @@ public sealed partial class ProjectContext
             NotBuilt("OldRotationService"),
             NotBuilt("RotationService"),
             Bind("EventsService", () => EventsService = new EventsService()),
-            NotBuilt("ModeResourceReader"),
-            NotBuilt("ResourceTransactionWriter"),
-            NotBuilt("BasicInfoLogger"),
-            NotBuilt("LogHandlerLoader"),
+            Bind("ModeResourceReader", () => ModeResourceReader = new ModeResourceReader(UserDataContainer!, UserDataPersistenceTool!, EventsService!)),
+            Bind("ResourceTransactionWriter", () => ResourceTransactionWriter = new ResourceTransactionWriter(ResourceJournalStore!, GlobalUserDataContainer!, UserDataContainer!, GlobalConfigContainer!, ModeResourceReader!)),
+            Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
+            Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             NotBuilt("ServerContext"), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
@@ -162,7 +170,7 @@ public sealed partial class ProjectContext
             NotBuilt("RemoteActionsControlService"),
             NotBuilt("ApproveService"),
             Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
-            NotBuilt("GlobalUserDataSyncHelper"),
+            Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
             Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
             NotBuilt("LevelDataContainer"),
@@ -172,7 +180,7 @@ public sealed partial class ProjectContext
             NotBuilt("ResourcesChangedTracker"),
             NotBuilt("RealRatingService"),
             Bind("ReloadService", () => ReloadService = new ReloadService()),
-            NotBuilt("ResourceJournalManager"),
+            Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
             NotBuilt("ServerRemoteConfigsService"), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             NotBuilt("ServerRemoteConfigsUpdateHandler"),
             NotBuilt("ServerProfileManager"),
@@ -184,9 +192,9 @@ public sealed partial class ProjectContext
             Bind("MechanicsService", () => MechanicsService = new MechanicsService(IMechanicsDataProvider!, UserDataContainer!, GlobalUserDataContainer!, SpecificConfigContainer!)),
             NotBuilt("CurrentDayService"),
             NotBuilt("DailyVisitService"),
-            NotBuilt("KeysMigrate"),
+            Bind("KeysMigrate", () => KeysMigrate = new KeysMigrate(IKeyResourceProvider!, EventsService!)),
             NotBuilt("InAppUpdateService"),
-            NotBuilt("HardResourceValueLoader"),
+            Bind("HardResourceValueLoader", () => HardResourceValueLoader = new HardResourceValueLoader(GlobalUserDataContainer!, SpecificConfigContainer!, ResourceTransactionWriter!)),
             NotBuilt("IAPLoader"),
             NotBuilt("GDPRPopupController"),
             NotBuilt("AppTrackingTransparencyService"),

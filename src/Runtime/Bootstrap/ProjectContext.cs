@@ -1,4 +1,13 @@
 using Engine.Core;
+using External.BuildConfig;
+using External.Logger;
+using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
+using Runtime.SourceGenerators;
 using Engine.Logging;
 using External.Locale_;
 using Runtime.Addressables_;
@@ -14,7 +23,6 @@ using External.Server;
 using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Misc;
@@ -24,10 +32,12 @@ using Runtime.Server;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+
+using External.ResourceJournal;
+using Runtime.Data.ResourceJournal;
 
 namespace Runtime.Bootstrap;
 
@@ -37,7 +47,7 @@ namespace Runtime.Bootstrap;
 /// through the start-up sequence behind the loading window, publishes them to the game-scene root,
 /// and then ticks what needs the frame.
 /// </summary>
-public sealed partial class ProjectContext : Behaviour
+public sealed partial class ProjectContext : Behaviour, IContext
 {
     private readonly StartupSequence _initialize;
     private MainLoadingWindowProvider? _mainLoadingWindow;
@@ -78,6 +88,8 @@ public sealed partial class ProjectContext : Behaviour
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
     public IScheduler? Scheduler { get; private set; }
+    public UIProvider? UIProvider { get; private set; }
+    public LoadingScreenController? LoadingScreenController { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
     public IAudioSettings? IAudioSettings { get; private set; }
     public IAbTestsDataProvider? IAbTestsDataProvider { get; private set; }
@@ -105,8 +117,6 @@ public sealed partial class ProjectContext : Behaviour
     public IRotationDataProvider? IRotationDataProvider { get; private set; }
     public ICoolnessDataProvider? IICoolnessDataProvider { get; private set; }
     public EventInfoProvider? EventInfoProvider { get; private set; }
-    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
-    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
     public UserDataContainer? UserDataContainer { get; private set; }
     public IPromotionParametersDataProvider? IPromotionParametersDataProvider { get; private set; }
     public ISoftResourceProvider? ISoftResourceProvider { get; private set; }
@@ -114,12 +124,9 @@ public sealed partial class ProjectContext : Behaviour
     public IElixirResourceProvider? IElixirResourceProvider { get; private set; }
     public ICardsResourceProvider? ICardsResourceProvider { get; private set; }
     public IJettonsResourceProvider? IJettonsResourceProvider { get; private set; }
-    public EventsService? EventsService { get; private set; }
     public ReloadService? ReloadService { get; private set; }
     public BufferResourcesDeterminant? BufferResourcesDeterminant { get; private set; }
     public ResourceBuffer? ResourceBuffer { get; private set; }
-    public UIProvider? UIProvider { get; private set; }
-    public LoadingScreenController? LoadingScreenController { get; private set; }
     public ConfigGroupProvider? ConfigGroupProvider { get; private set; }
     public CampaignsService? CampaignsService { get; private set; }
     public BalanceVersionService? BalanceVersionService { get; private set; }
@@ -127,6 +134,23 @@ public sealed partial class ProjectContext : Behaviour
     public MechanicsService? MechanicsService { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
+    public CodeVersionConfig? CodeVersionConfig { get; private set; }
+    public BuildConfigService? BuildConfigService { get; private set; }
+    public LogHandler? LogHandler { get; private set; }
+    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
+    public ApplicationLoader? ApplicationLoader { get; private set; }
+    public LogHandlerLoader? LogHandlerLoader { get; private set; }
+    public InstallTimeService? InstallTimeService { get; private set; }
+    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
+    public EventsService? EventsService { get; private set; }
+    public ResourceJournalStore? ResourceJournalStore { get; private set; }
+    public ModeResourceReader? ModeResourceReader { get; private set; }
+    public ResourceTransactionWriter? ResourceTransactionWriter { get; private set; }
+    public ResourceJournalManager? ResourceJournalManager { get; private set; }
+    public HardResourceValueLoader? HardResourceValueLoader { get; private set; }
+    public BasicInfoLogger? BasicInfoLogger { get; private set; }
+    public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper { get; private set; }
+    public KeysMigrate? KeysMigrate { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

@@ -62,4 +62,7 @@ public sealed class EventsService
         CurrentEventId = eventId;
         CurrentEventType = eventType;
     }
+
+    /// <summary>The saved data of the current event; null until the events service has loaded it.</summary>
+    public EventData? EventData { get; internal set; }
 }

@@ -9,7 +9,6 @@ using Runtime.Data.Config.Barrels;
 using Runtime.Data.Config.Bulldozer;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Config.Cones;
 using Runtime.Data.Config.Coolness;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.Config.Events;
@@ -87,10 +86,36 @@ public class GlobalConfigContainer
     public ConesPremiumConfigs ConesPremiumConfig { get; set; } = new();
 
     // The adventure sets: the first for a player whose saved progress uses the old map, else the "New" one,
-    // decided at every access. Null until the first reload.
-    public AdventureRewardsConfig? AdventureRewardsConfig => UseOldAdventure ? _adventureRewardsConfig : _adventureRewardsConfigNew;
-    public AdventurePremiumPassesConfig? AdventurePremiumPassesConfig => UseOldAdventure ? _adventurePremiumPassesConfig : _adventurePremiumPassesConfigNew;
-    public AdventureZoneConfigs? AdventureZoneConfigs => UseOldAdventure ? _adventureZoneConfigs : _adventureZoneConfigsNew;
+    // decided at every access. Null until the first reload; a test's setter fills the set in use.
+    public AdventureRewardsConfig? AdventureRewardsConfig
+    {
+        get => UseOldAdventure ? _adventureRewardsConfig : _adventureRewardsConfigNew;
+        internal set
+        {
+            if (UseOldAdventure) _adventureRewardsConfig = value;
+            else _adventureRewardsConfigNew = value;
+        }
+    }
+
+    public AdventurePremiumPassesConfig? AdventurePremiumPassesConfig
+    {
+        get => UseOldAdventure ? _adventurePremiumPassesConfig : _adventurePremiumPassesConfigNew;
+        internal set
+        {
+            if (UseOldAdventure) _adventurePremiumPassesConfig = value;
+            else _adventurePremiumPassesConfigNew = value;
+        }
+    }
+
+    public AdventureZoneConfigs? AdventureZoneConfigs
+    {
+        get => UseOldAdventure ? _adventureZoneConfigs : _adventureZoneConfigsNew;
+        internal set
+        {
+            if (UseOldAdventure) _adventureZoneConfigs = value;
+            else _adventureZoneConfigsNew = value;
+        }
+    }
 
     /// <summary>One notice after each complete <see cref="Reload"/>.</summary>
     public virtual Observable<Unit> OnInitialized => _onInitializedSubject;

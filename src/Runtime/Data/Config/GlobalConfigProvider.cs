@@ -5,7 +5,6 @@ using Runtime.Data.Config.Barrels;
 using Runtime.Data.Config.Bulldozer;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Config.Cones;
 using Runtime.Data.Config.Coolness;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.Config.Events;

@@ -1,4 +1,12 @@
 using External.ApplicationEvents;
+using External.BuildConfig;
+using External.Logger;
+using Runtime.BuildConfig;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Data.Config;
+using Runtime.Data.User.InstallTime;
+using Runtime.Events;
+using Runtime.Logger;
 using External.SecondTickerService_;
 using Runtime.Scheduler;
 using External.Server;
@@ -10,15 +18,13 @@ using Runtime.Analytics;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data;
+using Runtime.Data.Config.Campaigns;
+using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Data.User;
-using Runtime.Data.User.Providers;
 using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Rewards;
-using Runtime.Data.Config.Campaigns;
 using Runtime.UI;
 
 namespace Runtime.Installer.Game;
@@ -66,4 +72,13 @@ public sealed partial class GameContext
     public ReloadService? ReloadService => Parent?.ReloadService;
     public BufferResourcesDeterminant? BufferResourcesDeterminant => Parent?.BufferResourcesDeterminant;
     public ResourceBuffer? ResourceBuffer => Parent?.ResourceBuffer;
+    public CodeVersionConfig? CodeVersionConfig => Parent?.CodeVersionConfig;
+    public BuildConfigService? BuildConfigService => Parent?.BuildConfigService;
+    public LogHandler? LogHandler => Parent?.LogHandler;
+    public ApplicationLoader? ApplicationLoader => Parent?.ApplicationLoader;
+    public LogHandlerLoader? LogHandlerLoader => Parent?.LogHandlerLoader;
+    public InstallTimeService? InstallTimeService => Parent?.InstallTimeService;
+    public BasicInfoLogger? BasicInfoLogger => Parent?.BasicInfoLogger;
+    public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;
+    public KeysMigrate? KeysMigrate => Parent?.KeysMigrate;
 }

@@ -12,6 +12,7 @@ using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
 using Runtime.Events;
+using Runtime.SourceGenerators;
 
 namespace Runtime.Installer.Game;
 
@@ -21,7 +22,7 @@ namespace Runtime.Installer.Game;
 /// the app-level services through its parent, runs the start phases, ticks its services once
 /// initialised and disposes them in a fixed order when the scene goes.
 /// </summary>
-public sealed partial class GameContext : Behaviour
+public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectContext>, ISuccessor<ProjectContext>
 {
     private bool _isInitialized;
     private int _nextBinding;

@@ -65,15 +65,15 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.False(window.ProgressBarText.Contains('{'));
         Assert.False(window.PlayerUID.GameObject.ActiveSelf);
         Assert.False(window.HelpButtonRoot.GameObject.ActiveSelf);
-        Assert.Equal(" |  | production | ", window.AdditionalInfo.LocalizedValue);
+        Assert.Equal("unknown |  | production | ", window.AdditionalInfo.LocalizedValue);
         Assert.StartsWith("Version ", window.VersionLabel.LocalizedValue);
         Assert.StartsWith("ID: ", window.IdLabel.LocalizedValue);
         Assert.False(window.ProgressBarTextView.Enabled);
     }
 
     [Theory]
-    [InlineData(0, "", "", false, " | default | production | ")]
-    [InlineData(4242, "v7", "ab", true, " | v7 | production | ab")]
+    [InlineData(0, "", "", false, "unknown | default | production | ")]
+    [InlineData(4242, "v7", "ab", true, "unknown | v7 | production | ab")]
     public void Once_the_global_data_is_loaded_the_uid_and_the_content_and_remote_config_lines_appear(int uid, string version, string info, bool uidShown, string line)
     {
         var (_, window, _) = FirstLoad();

@@ -1,9 +1,6 @@
 using External.ANR;
 using External.ResourceJournal;
 using Newtonsoft.Json;
-using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data;
 using Runtime.Data.Config;
@@ -13,6 +10,7 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Resource;
 using Runtime.Events;
+using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Data.ResourceJournal;
 
@@ -39,8 +37,7 @@ public sealed class JournalWorld : IDisposable
 
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        Config = new GlobalConfigContainer(addressables, Global, new ConfigGroupProvider(Global, new GlobalAppConfigsContainer(addressables)));
+        Config = ConfigFixtures.GlobalConfigs(Global);
         User = new UserDataContainer(new SpecificConfigContainer(), Tool, Global, Config);
         Config.ResourceJournalConfig.TrackedResources.AddRange(tracked);
         Events = new EventsService();

@@ -6,6 +6,7 @@ using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Events;
+using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Data.User;
 
@@ -24,8 +25,7 @@ public sealed class PlayerDataWorld : IDisposable
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        GlobalConfig = new GlobalConfigContainer(addressables, Global, new ConfigGroupProvider(Global, new GlobalAppConfigsContainer(addressables)));
+        GlobalConfig = ConfigFixtures.GlobalConfigs(Global);
         Config = new SpecificConfigContainer();
         User = new UserDataContainer(Config, Tool, Global, GlobalConfig);
     }

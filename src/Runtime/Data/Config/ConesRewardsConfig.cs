@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config.Cones;
+namespace Runtime.Data.Config;
 
 /// <summary>A cones line's rewards by index.</summary>
 public class ConesRewardsConfig : Dictionary<int, ConesRewardConfig>

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Runtime.Data.Config.Cones;
+namespace Runtime.Data.Config;
 
 /// <summary>A reward of a cones line and the cones that unlock it.</summary>
 public class ConesRewardConfig : ContentConfig

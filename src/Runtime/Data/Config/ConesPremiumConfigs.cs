@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config.Cones;
+namespace Runtime.Data.Config;
 
 /// <summary>The cones premium offers by id.</summary>
 public class ConesPremiumConfigs : Dictionary<string, ConesPremiumConfig>

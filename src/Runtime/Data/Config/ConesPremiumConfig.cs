@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Runtime.Data.Config.Cones;
+namespace Runtime.Data.Config;
 
 /// <summary>A premium offer of a cones line.</summary>
 public class ConesPremiumConfig

@@ -1,0 +1,46 @@
+using Engine.Logging;
+using Runtime.Data.Config;
+using Runtime.Data.User;
+using Runtime.Data.User.Items;
+using Runtime.Data.User.Resource;
+
+namespace Runtime.Bootstrap.Loaders;
+
+/// <summary>
+/// Brings the player's saved item containers in line with the item kinds of the current global configs;
+/// run at start-up after the global configs and again after every reload of them.
+/// </summary>
+public sealed class GlobalUserDataSyncHelper
+{
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly GlobalConfigContainer _globalConfig;
+
+    public GlobalUserDataSyncHelper(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig)
+    {
+        _globalUserData = globalUserData;
+        _globalConfig = globalConfig;
+    }
+
+    public void Sync()
+    {
+        var resources = _globalUserData.GlobalResources.ReadWrite;
+        CheckIntegrity(resources.LegendaryItemsContainer, _globalConfig.LegendaryItemsConfig.Keys, "legendary items");
+        CheckIntegrity(resources.RareItemsContainer, _globalConfig.RareItemsConfig.Keys, "rare items");
+        CheckIntegrity(resources.ItemsContainer, _globalConfig.ItemsConfig.Items.Keys, "items");
+        _globalUserData.RequestSave();
+    }
+
+    private static void CheckIntegrity<TKey, TItem>(ItemsContainerBase<TKey, TItem> container, IReadOnlyCollection<TKey> kinds, string family)
+        where TKey : struct, Enum
+        where TItem : ResourceWithLevelBase, new()
+    {
+        // No kind at all means the config did not load, not that every kind was retired: dropping the
+        // player's items on that would lose them for good.
+        if (kinds.Count == 0)
+        {
+            Log.Warning($"GlobalUserDataSyncHelper> No {family} in the global config; the saved ones are kept");
+            return;
+        }
+        container.CheckIntegrity(kinds);
+    }
+}

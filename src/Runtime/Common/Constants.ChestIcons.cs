@@ -1,0 +1,12 @@
+using Runtime.Data.Config.Chests;
+
+namespace Runtime.Common;
+
+public static partial class Constants
+{
+    public static partial class IconNames
+    {
+        /// <summary>The sprite key of a chest look, such as "chest.img.Golden".</summary>
+        public static string Chest(ChestVisualType type) => string.Format("chest.img.{0}", type);
+    }
+}

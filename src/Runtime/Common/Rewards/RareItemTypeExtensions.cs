@@ -1,0 +1,30 @@
+using Runtime.Data.User.Items;
+
+namespace Runtime.Common.Rewards;
+
+/// <summary>Icons and title keys of the rare items (scrolls).</summary>
+public static class RareItemTypeExtensions
+{
+    /// <summary>The scroll's small icon; empty for an unknown kind.</summary>
+    public static string GetScrollIcon(this RareItemType rareItemType) => rareItemType switch
+    {
+        RareItemType.ObstacleReward => "item_rare_obstacle_reward_scroll",
+        RareItemType.CriticalHitChance => "item_rare_critical_hit_chance_scroll",
+        RareItemType.MysteryBarrelGoldBonus => "item_rare_mystery_barrel_gold_bonus_scroll",
+        RareItemType.WorkerLimit => "item_rare_worker_limit_scroll",
+        _ => string.Empty,
+    };
+
+    /// <summary>The scroll's large icon; empty for an unknown kind.</summary>
+    public static string GetScrollIconBig(this RareItemType rareItemType) => rareItemType switch
+    {
+        RareItemType.ObstacleReward => "item_rare_obstacle_reward_scroll_big",
+        RareItemType.CriticalHitChance => "item_rare_critical_hit_chance_scroll_big",
+        RareItemType.MysteryBarrelGoldBonus => "item_rare_mystery_barrel_gold_bonus_scroll_big",
+        RareItemType.WorkerLimit => "item_rare_worker_limit_scroll_big",
+        _ => string.Empty,
+    };
+
+    /// <summary>The table key of the scroll's name, such as "rare_item_name_WorkerLimit".</summary>
+    public static string GetTitle(this RareItemType rareItemType) => string.Format("rare_item_name_{0}", rareItemType);
+}

@@ -1,0 +1,9 @@
+using Engine.Rendering;
+
+namespace Runtime.Common;
+
+/// <summary>The one safe area the UI, the camera and the banner layout use.</summary>
+public static class SafeAreaSelector
+{
+    public static RectF SafeArea => AndroidUtils.SafeArea;
+}

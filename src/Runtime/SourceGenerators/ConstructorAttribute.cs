@@ -1,0 +1,30 @@
+namespace Runtime.SourceGenerators;
+
+/// <summary>
+/// Marks a construction method of a factory: it builds <see cref="Implementation"/> when the factory is asked
+/// for <see cref="Requested"/> (the implementation itself unless a second type is given; in the tutorial
+/// sequence factories the second type is the node's saved data type). A marker only.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class ConstructorAttribute : Attribute
+{
+    public ConstructorAttribute(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        Implementation = type;
+        Requested = type;
+    }
+
+    public ConstructorAttribute(Type implementation, Type @interface)
+    {
+        ArgumentNullException.ThrowIfNull(implementation);
+        ArgumentNullException.ThrowIfNull(@interface);
+        Implementation = implementation;
+        Requested = @interface;
+    }
+
+    public Type Implementation { get; }
+
+    /// <summary>The type the method answers for.</summary>
+    public Type Requested { get; }
+}
