@@ -78,7 +78,8 @@ public class GlobalConfigContainer
     public PremuimBarrelConfigs PremiumBarrelConfigs { get; set; } = new();
     public MysteryBarrelCPMConfig MysteryBarrelCPMConfig { get; set; } = new();
 
-    // Read by features; no reload loads them, so they keep these empty instances.
+    // The item and magic configs load quietly from the current version: a version without them keeps
+    // empty ones. The cones premium offers have no asset, so they keep this empty instance.
     public LegendaryItemsConfig LegendaryItemsConfig { get; set; } = new();
     public MagicLevelsConfig MagicLevelsConfig { get; set; } = new();
     public ItemsUnlockConfig ItemsUnlockConfig { get; set; } = new();
@@ -121,6 +122,9 @@ public class GlobalConfigContainer
     public virtual Observable<Unit> OnInitialized => _onInitializedSubject;
 
     private bool UseOldAdventure => _globalUserData.AdventureProgress.ReadOnly.UseOldMapAndRewards;
+
+    // An A/B-tested config whose group table is missing from the balance comes back as no config; it is
+    // stored as an empty one instead, so readers never meet a missing config.
 
     /// <summary>
     /// Loads every global config of the player's balance versions. A balance version without configs is an
@@ -182,12 +186,13 @@ public class GlobalConfigContainer
             Store(CreateConfigOfType<TrophyRoadsConfig>(current, false), c => TrophyRoadsConfig = c),
             Store(CreateConfigOfType<TrophyRoadRewardsConfig>(current, false), c => TrophyRoadRewardsConfig = c),
             Store(CreateConfigOfType<AffiliativeConfig>(current, false), c => AffiliativeConfig = c),
-            Store(CreateConfigOfType<PremuimBarrelConfigs>(current, false), c => PremiumBarrelConfigs = c));
+            Store(CreateConfigOfType<PremuimBarrelConfigs>(current, false), c => PremiumBarrelConfigs = c),
+            Store(CreateConfigOfType<LegendaryItemsConfig>(current, true), c => LegendaryItemsConfig = c),
+            Store(CreateConfigOfType<MagicLevelsConfig>(current, true), c => MagicLevelsConfig = c),
+            Store(CreateConfigOfType<ItemsUnlockConfig>(current, true), c => ItemsUnlockConfig = c),
+            Store(CreateConfigOfType<ItemsAndMagicConfig>(current, true), c => ItemsAndMagicConfig = c));
         _onInitializedSubject.OnNext(Unit.Default);
     }
-
-    // An A/B-tested config whose group table is missing from the balance comes back as no config; it is kept
-    // as an empty one, so readers never meet a missing config.
 
     /// <summary>
     /// Loads the A/B-tested part again with the player's current groups, from the provider of the last

@@ -81,6 +81,8 @@ public sealed class ShippedConfigsTests : IDisposable
         Assert.NotEmpty(globalConfigs.ConesConfig.Lines);
         Assert.NotEmpty(globalConfigs.Parameters);
         Assert.NotEmpty(globalConfigs.AdventureZoneConfigs!);
+        Assert.NotEmpty(globalConfigs.LegendaryItemsConfig);
+        Assert.NotEmpty(globalConfigs.MagicLevelsConfig);
         Assert.True(globalConfigs.GenerateParametersConfig(null).AutoSaveInterval > 0);
 
         Run(globalConfigs.ReloadAbTestPart());
