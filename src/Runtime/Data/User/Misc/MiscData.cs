@@ -1,7 +1,6 @@
 using System.Numerics;
 using External.Server.Models;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Serialization;
@@ -115,7 +114,7 @@ public class MiscData : DataWithDirtyFlag, ISavable
     public long FreecashOffersPopupLastShownTime;
 
     /// <summary>The event bots' A/B group per event, read by the event analytics.</summary>
-    [JsonProperty("eventBotTestGroups", ItemConverterType = typeof(StringEnumConverter))]
+    [JsonProperty("eventBotTestGroups")]
     public Dictionary<string, AbTestGroup> EventBotTestGroups = new();
 
     [JsonProperty("scoreSegmentData")]
