@@ -233,7 +233,8 @@ public sealed class StartupTests
         Assert.Empty(ticks);
 
         held.SetResult();
-        game.Runner.Until(() => game.Root!.IsInitialized, 10);
+        // The steps after the held one load files in the background, so give them real time.
+        game.RunUntil(() => game.Root!.IsInitialized);
         game.Runner.Frames(2);
         Assert.Equal(new[] { "tick", "late", "tick", "late" }, ticks.TakeLast(4));
     }
