@@ -6,15 +6,17 @@ using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
 using External.Server;
+using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
 using External.AudioSystem;
 using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
 using Runtime.Events;
@@ -70,7 +72,7 @@ public sealed partial class ProjectContext
             Bind("AppConfigProvider", () => AppConfigProvider = new AppConfigProvider()),
             Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
             Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
-            NotBuilt("GlobalAppConfigsContainer"),
+            Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer(AddressablesService!)),
             Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
             Bind("FirebaseRemoteConfigsService", () => FirebaseRemoteConfigsService = new FirebaseRemoteConfigsService(ConnectionChecker!, ApplicationEventsService!, AppConfigProvider!, RemoteConfigPlatform.CreateService(ObservableSystem.DefaultTimeProvider))),
             Bind("FirebaseRemoteConfigContainer", () => FirebaseRemoteConfigContainer = new FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService!)),
@@ -96,7 +98,8 @@ public sealed partial class ProjectContext
                 IAudioSettings = GlobalUserDataContainer;
                 IRotationDataProvider = GlobalUserDataContainer;
                 IICoolnessDataProvider = GlobalUserDataContainer;
-                // IAbTestsDataProvider, IMechanicsDataProvider, IMiscDataProvider, IAdventureProgressProvider,
+                IAbTestsDataProvider = GlobalUserDataContainer;
+                // IMechanicsDataProvider, IMiscDataProvider,
                 // IIAPDataProvider and IAPCheatDataProvider are stored here with their records.
                 IMagicLevelResourceProvider = GlobalUserDataContainer;
                 ICurrentDayDataProvider = GlobalUserDataContainer;
@@ -106,6 +109,7 @@ public sealed partial class ProjectContext
                 IGdprDataProvider = GlobalUserDataContainer;
                 INoAdsDataProvider = GlobalUserDataContainer;
                 ITemporaryCoinsX2DataProvider = GlobalUserDataContainer;
+                IAdventureProgressProvider = GlobalUserDataContainer;
                 ILegendaryItemsResourceProvider = GlobalUserDataContainer;
                 IMysteryPageResourceProvider = GlobalUserDataContainer;
                 IRareItemsResourceProvider = GlobalUserDataContainer;
@@ -119,10 +123,10 @@ public sealed partial class ProjectContext
             }),
             Bind("EventInfoProvider", () => EventInfoProvider = new EventInfoProvider()),
             NotBuilt("EventsHistory"),
-            NotBuilt("ConfigGroupProvider"),
-            Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer()),
+            Bind("ConfigGroupProvider", () => ConfigGroupProvider = new ConfigGroupProvider(IAbTestsDataProvider!, GlobalAppConfigsContainer!)),
+            Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
             NotBuilt("PiggyBankRuntimeDataInfo"),
-            NotBuilt("CampaignsService"),
+            Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!)),
             Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
             Bind("UserDataContainer", () =>
             {
@@ -160,10 +164,10 @@ public sealed partial class ProjectContext
             NotBuilt("ProfileComparator"),
             NotBuilt("RemoteActionsControlService"),
             NotBuilt("ApproveService"),
-            NotBuilt("BalanceVersionService"),
+            Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
             NotBuilt("GlobalUserDataSyncHelper"),
             NotBuilt("WebShopSegmentsService"),
-            NotBuilt("AbTestService"),
+            Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
             NotBuilt("LevelDataContainer"),
             NotBuilt("DizuravAnalyticsController"), // roles: IAnalytics
             NotBuilt("AbTestsEvents"),
@@ -206,8 +210,8 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
-            // HelpDeskService and GlobalAppConfigsContainer go in here once built.
-            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, remoteConfigs: FirebaseRemoteConfigsService)),
+            // HelpDeskService goes in here once built.
+            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),
             Bind("BufferResourcesDeterminant", () => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService!, EventInfoProvider!)),

@@ -10,15 +10,17 @@ using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
 using External.Server;
+using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
 using External.AudioSystem;
 using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
 using Runtime.Events;
@@ -73,6 +75,7 @@ public sealed partial class ProjectContext : Behaviour
     public AddressablesManagementService? AddressablesManagementService { get; private set; }
     public AddressablesConfigsService? AddressablesConfigsService { get; private set; }
     public AddressablesService? AddressablesService { get; private set; }
+    public GlobalAppConfigsContainer? GlobalAppConfigsContainer { get; private set; }
     public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => AddressablesService;
     public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
@@ -82,6 +85,8 @@ public sealed partial class ProjectContext : Behaviour
     public LoadingScreenController? LoadingScreenController { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
     public IAudioSettings? IAudioSettings { get; private set; }
+    public IAbTestsDataProvider? IAbTestsDataProvider { get; private set; }
+    public IAdventureProgressProvider? IAdventureProgressProvider { get; private set; }
     public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
     public ICurrentDayDataProvider? ICurrentDayDataProvider { get; private set; }
     public IKeyResourceProvider? IKeyResourceProvider { get; private set; }
@@ -125,6 +130,10 @@ public sealed partial class ProjectContext : Behaviour
     public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider { get; private set; }
     public ServerRemoteConfigsUpdateHandler? ServerRemoteConfigsUpdateHandler { get; private set; }
     public ProgressRestoreService? ProgressRestoreService { get; private set; }
+    public ConfigGroupProvider? ConfigGroupProvider { get; private set; }
+    public CampaignsService? CampaignsService { get; private set; }
+    public BalanceVersionService? BalanceVersionService { get; private set; }
+    public AbTestService? AbTestService { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
 

@@ -49,6 +49,7 @@ public sealed class StartupTests
         Assert.Contains("ms  loadRemoteServices (TOTAL)", summaries[0]);
         Assert.Contains("ms  globalUserData\n", summaries[0]);
         Assert.Contains("ms  addressablesLocale\n", summaries[0]);
+        Assert.Contains("ms  globalConfig\n", summaries[0]);
         // Every measured step is listed once and counted in the closing line; more join as services are built.
         var listed = summaries[0].Split('\n').Count(static l => l.Contains("ms  ", StringComparison.Ordinal));
         Assert.True(listed >= 6, summaries[0]);

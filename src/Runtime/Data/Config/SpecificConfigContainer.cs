@@ -1,5 +1,3 @@
-using Runtime.Data.Config.Cards;
-
 namespace Runtime.Data.Config;
 
 /// <summary>
@@ -10,7 +8,11 @@ public sealed class SpecificConfigContainer
 {
     public ParametersConfig Parameters { get; internal set; } = new();
 
-    public CardsConfig Cards { get; internal set; } = new();
+    public Cards.CardsConfig Cards { get; internal set; } = new();
+
+    public Chests.ChestsConfig Chests { get; internal set; } = new();
+
+    public ShopConfig Shop { get; internal set; } = new();
 
     public WheelConfig Wheel { get; internal set; } = new();
 }

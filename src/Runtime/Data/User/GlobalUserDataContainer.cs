@@ -1,8 +1,10 @@
 using External.AudioSystem;
 using R3;
+using Runtime.Adventure.Data;
 using Runtime.Bootstrap;
 using Runtime.Data.DailyTasks;
 using Runtime.Data.Info;
+using Runtime.Data.User.AbTests;
 using Runtime.Data.User.Balance;
 using Runtime.Data.User.Coolness;
 using Runtime.Data.User.DailyRewards;
@@ -30,7 +32,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IStatisticsDataProvider, IGdprDataProvider, ICrystalResourceProvider, IRareItemsResourceProvider,
     ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IMagicLevelResourceProvider,
     IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
-    ICompassResourceProvider, IHammerResourceProvider, IRotationDataProvider, ICoolnessDataProvider
+    ICompassResourceProvider, IHammerResourceProvider, IRotationDataProvider, ICoolnessDataProvider, IAbTestsDataProvider, IAdventureProgressProvider
 {
     private readonly ReplaySubject<Unit> _initialized = new(1);
 
@@ -46,6 +48,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> _firstEnterData;
     private readonly UserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> _vipSubscriptionData;
     private readonly UserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> _dailyRewardsData;
+    private readonly UserDataProxy<AbTestData, AbTestData.ReadOnly> _abTestData;
     private readonly UserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> _audioVibroData;
     private readonly UserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> _globalResources;
     private readonly UserDataProxy<LettersData, LettersData.ReadOnly> _lettersData;
@@ -59,6 +62,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> _piggybankData;
     private readonly UserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> _remoteActionsControlData;
     private readonly UserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> _compassResource;
+    private readonly UserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly> _adventureProgress;
     private readonly UserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> _hammerResource;
     private readonly UserDataProxy<DailyTasksData, DailyTasksData.ReadOnly> _dailyTasksData;
     private readonly UserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> _trophyRoadData;
@@ -78,6 +82,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _firstEnterData = CreateProxy<FirstEnterData, FirstEnterData.ReadOnly>();
         _vipSubscriptionData = CreateProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly>();
         _dailyRewardsData = CreateProxy<DailyRewardsData, DailyRewardsData.ReadOnly>();
+        _abTestData = CreateProxy<AbTestData, AbTestData.ReadOnly>();
         _audioVibroData = CreateProxy<AudioVibroData, AudioVibroData.ReadOnly>();
         _globalResources = CreateProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly>();
         _lettersData = CreateProxy<LettersData, LettersData.ReadOnly>();
@@ -91,6 +96,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _piggybankData = CreateProxy<PiggyBankData, PiggyBankData.ReadOnly>();
         _remoteActionsControlData = CreateProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly>();
         _compassResource = CreateProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>>();
+        _adventureProgress = CreateProxy<AdventureProgressData, AdventureProgressData.ReadOnly>();
         _hammerResource = CreateProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>>();
         _dailyTasksData = CreateProxy<DailyTasksData, DailyTasksData.ReadOnly>();
         _trophyRoadData = CreateProxy<TrophyRoadData, TrophyRoadData.ReadOnly>();
@@ -109,6 +115,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> FirstEnterData => _firstEnterData;
     public IUserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> VIPSubscribtionData => _vipSubscriptionData;
     public IUserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> DailyRewardsData => _dailyRewardsData;
+    public IUserDataProxy<AbTestData, AbTestData.ReadOnly> AbTestData => _abTestData;
     public IUserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> AudioVibroData => _audioVibroData;
     public IUserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> GlobalResources => _globalResources;
     public IUserDataProxy<LettersData, LettersData.ReadOnly> LettersData => _lettersData;
@@ -125,6 +132,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> PiggybankData => _piggybankData;
     public IUserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> RemoteActionsControlData => _remoteActionsControlData;
     public IUserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> CompassResource => _compassResource;
+    public IUserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly> AdventureProgress => _adventureProgress;
     public IUserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> HammerResource => _hammerResource;
     public IUserDataProxy<DailyTasksData, DailyTasksData.ReadOnly> DailyTasksData => _dailyTasksData;
     public IUserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> TrophyRoadData => _trophyRoadData;

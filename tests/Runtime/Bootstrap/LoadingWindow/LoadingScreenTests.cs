@@ -2,6 +2,8 @@ using Engine.Testing;
 using Engine.UI;
 using External.Locale_;
 using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data.Config;
 using External.ANR;
@@ -23,7 +25,7 @@ public sealed class LoadingScreenTests : IDisposable
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
     private readonly GlobalUserDataContainer _userData;
     private readonly HelpDeskService _helpDesk = new();
-    private readonly GlobalAppConfigsContainer _appConfigs = new();
+    private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
     private readonly RemoteConfigFixture _remote = new();
     private FirebaseRemoteConfigsService _remoteConfigs => _remote.Service;
 
@@ -127,7 +129,7 @@ public sealed class LoadingScreenTests : IDisposable
     public void The_reload_screens_show_the_world_name_and_picture_without_the_first_load_lines()
     {
         using var set = new PackSet();
-        set.Await(set.Service.LoadConfigsForEvent(EventType.Candy, "1", "1"));
+        set.Await(set.Service.LoadConfigsForEvent(EventType.Candy, "1.0", "1.0"));
         var ui = UIProvider.Create();
         var screens = new LoadingScreenController(ui, set.Service);
         screens.HideReloadScreen();

@@ -1,6 +1,9 @@
 using External.ANR;
 using External.ResourceJournal;
 using Newtonsoft.Json;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data;
 using Runtime.Data.Config;
@@ -36,7 +39,8 @@ public sealed class JournalWorld : IDisposable
 
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
-        Config = new GlobalConfigContainer();
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        Config = new GlobalConfigContainer(addressables, Global, new ConfigGroupProvider(Global, new GlobalAppConfigsContainer(addressables)));
         User = new UserDataContainer(new SpecificConfigContainer(), Tool, Global, Config);
         Config.ResourceJournalConfig.TrackedResources.AddRange(tracked);
         Events = new EventsService();

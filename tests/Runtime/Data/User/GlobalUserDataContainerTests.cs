@@ -18,11 +18,11 @@ public sealed class GlobalUserDataContainerTests : IDisposable
     private static readonly string[] GlobalFiles =
     [
         "hard.json", "keys.json", "crowns.json", "noAds.json", "temporaryCoinsX2.json", "currentDay.json",
-        "statistics.json", "gdpr.json", "firstEnter.json", "vipSubscribe.json", "dailyRewards.json", "audioVibroData.json",
-        "resources.json", "lettersData.json", "rotationData.json", "approveServiceData.json", "notifications.json",
-        "blanceVersionData.json", "coolness.json", "cheats.json", "progressHistory.json", "PiggyBank.json",
-        "remoteActionsControl.json", "compass.json", "hammers.json", "dailyTasks.json", "trophyRoad.json",
-        "formulas.json", "sqnum.json",
+        "statistics.json", "gdpr.json", "firstEnter.json", "vipSubscribe.json", "dailyRewards.json", "abTests.json",
+        "audioVibroData.json", "resources.json", "lettersData.json", "rotationData.json", "approveServiceData.json",
+        "notifications.json", "blanceVersionData.json", "coolness.json", "cheats.json", "progressHistory.json",
+        "PiggyBank.json", "remoteActionsControl.json", "compass.json", "adventureData.json", "hammers.json",
+        "dailyTasks.json", "trophyRoad.json", "formulas.json", "sqnum.json",
     ];
 
     private readonly string _root = TestSaveRoot.Reset();

@@ -1,4 +1,7 @@
 using External.ANR;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
@@ -21,7 +24,8 @@ public sealed class PlayerDataWorld : IDisposable
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
-        GlobalConfig = new GlobalConfigContainer();
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        GlobalConfig = new GlobalConfigContainer(addressables, Global, new ConfigGroupProvider(Global, new GlobalAppConfigsContainer(addressables)));
         Config = new SpecificConfigContainer();
         User = new UserDataContainer(Config, Tool, Global, GlobalConfig);
     }

@@ -1,0 +1,14 @@
+using Newtonsoft.Json;
+using Runtime.Data.User.Items;
+
+namespace Runtime.Data.Config.Items;
+
+/// <summary>One legendary item and its levels (index 0 is level 0).</summary>
+public class LegendaryItemConfig
+{
+    [JsonProperty("type")]
+    public LegendaryItemType Type;
+
+    [JsonProperty("levels")]
+    public LegendaryItemLevelConfig[] Levels = [];
+}

@@ -1,0 +1,8 @@
+using Runtime.Data.User.Items;
+
+namespace Runtime.Data.Config.Items;
+
+/// <summary>The rare items by type; its JSON is an object keyed by type.</summary>
+public class RareItemsConfig : Dictionary<RareItemType, RareItemConfig>
+{
+}
