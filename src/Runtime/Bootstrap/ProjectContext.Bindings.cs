@@ -176,9 +176,9 @@ public sealed partial class ProjectContext
             NotBuilt("RealRatingService"),
             Bind("ReloadService", () => ReloadService = new ReloadService()),
             NotBuilt("ResourceJournalManager"),
-            // The config containers join the list as they take server configs: global, app, world, event.
+            // The world and event config containers join the list once they take server configs.
             Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
-                ServerContext!, ServerCacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+                ServerContext!, ServerCacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),

@@ -78,7 +78,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Timed, "removeProgressService"),
             NotBuilt(StepKind.Timed, "tmpAddressableResources"),
             Counted("globalAppConfig", () => GlobalAppConfigsContainer!.Initialize(null)),
-            NotBuilt(StepKind.Call, "AppConfigProvider.UpdateAppConfig"),
+            Call("AppConfigProvider.UpdateAppConfig", () => AppConfigProvider!.UpdateAppConfig(GlobalAppConfigsContainer!)),
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SendRemoteUpdateVersionEvent"),
             Counted("progressRestoreService", () => ProgressRestoreService!.Initialize(null)),
             // A restore asks the application to quit; the sequence goes on until the process ends.
