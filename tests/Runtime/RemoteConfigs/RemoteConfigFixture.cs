@@ -1,4 +1,5 @@
 using System.Net;
+using External.ApplicationEvents;
 using External.Server;
 using Platform.RemoteConfig;
 using Runtime.Data.Config;
@@ -15,7 +16,7 @@ public sealed class RemoteConfigFixture
 {
     private bool _online;
 
-    public RemoteConfigFixture(bool online = true, AppConfig? appConfig = null)
+    public RemoteConfigFixture(bool online = true, AppConfig? appConfig = null, ApplicationEventsService? applicationEvents = null)
     {
         _online = online;
         Connection = new ConnectionChecker(Array.Empty<IPAddress>(), () => _online);
@@ -25,7 +26,7 @@ public sealed class RemoteConfigFixture
         var text = Newtonsoft.Json.JsonConvert.SerializeObject(appConfig ?? NewAppConfig());
         if (File.Exists(Path.Combine(folder, AppConfigProvider.PersistentAppConfigFileName))) File.Delete(Path.Combine(folder, AppConfigProvider.PersistentAppConfigFileName));
         AppConfigs = new AppConfigProvider(folder, () => text);
-        Service = new FirebaseRemoteConfigsService(Connection, null, AppConfigs, Platform);
+        Service = new FirebaseRemoteConfigsService(Connection, applicationEvents, AppConfigs, Platform);
     }
 
     /// <summary>A complete app config: a 10-minute background fetch, no cache expiration, no defaults.</summary>
