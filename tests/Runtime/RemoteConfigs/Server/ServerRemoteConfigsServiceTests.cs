@@ -4,10 +4,16 @@ using External.Server;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using R3;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.Reload;
+using Runtime.Data.Config;
+using Runtime.Data.User;
 using Runtime.Data.ServerCache;
 using Runtime.Data.User.Persistence;
 using Runtime.Events;
+using Runtime.Meta.Promotions;
 using Runtime.RemoteConfigs.Server;
 using Runtime.Server;
 using Tests.Runtime.Data;
@@ -226,6 +232,50 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
 
         Assert.Equal(2, _log.Infos.Count(static l => l == "ServerRemoteConfigs> Has no response with configs from server"));
         Assert.Equal("", CachedHash());
+    }
+
+    [Fact]
+    public void Registration_waits_for_the_first_load_of_every_container_and_the_base_container_registers_nothing()
+    {
+        var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
+        var withConfigs = new TestConfigContainer();
+        var global = new GlobalUserDataContainer(new UserDataPersistenceTool(new AnrManager()));
+        var plain = new PlainContainer(new ConfigGroupProvider(global, new GlobalAppConfigsContainer(
+            new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))));
+        var service = new ServerRemoteConfigsService(_context, cache, _server, new TransactionSender(), _remote.AppConfigs, _reload, [plain, withConfigs]);
+        _started.Add(service);
+        service.Initialize();
+
+        withConfigs.Loaded();
+        Assert.False(service.IsRegisterCompleted);
+        plain.Loaded();
+        plain.Loaded();
+
+        Assert.True(service.IsRegisterCompleted);
+        Assert.Equal(new[] { "promotionsParams", "promotionsSegmentation" }, service.RegisteredKeys.Keys);
+        Assert.Equal(1, _log.Infos.Count(static l => l == "ServerRemoteConfigs> PlainContainer Initialized."));
+    }
+
+    [Fact]
+    public void Each_stored_set_brings_the_saved_promotions_in_line_once_the_game_scene_gave_its_migrator()
+    {
+        var (service, container, _) = Start();
+        container.Loaded();
+        using var handler = new ServerRemoteConfigsUpdateHandler(service);
+        handler.Initialize();
+        Receive(SetA);
+
+        var migrator = new PromotionsRuntimeMigrateService();
+        handler.SetLateDependencies(migrator);
+        Receive(SetB);
+        Receive(SetB);
+
+        Assert.Equal(1, migrator.SyncCount);
+    }
+
+    private sealed class PlainContainer(ConfigGroupProvider groups) : AbstractServerRemoteConfigContainer<SpecificConfigProvider>(groups)
+    {
+        public void Loaded() => OnInitializedSubject.OnNext(Unit.Default);
     }
 
     private sealed class FakeServer(ConnectionChecker checker) : DizuravServer(checker)
