@@ -17,23 +17,17 @@ public sealed class LocalRemoteConfigServiceTests
         _service.SetSettingsAsync(new RemoteConfigSettings(1000, 0)).Wait();
     }
 
-    private void FetchAndActivate()
-    {
-        _service.FetchAsync(TimeSpan.Zero).Wait();
-        _service.ActivateAsync().Wait();
-    }
-
     [Fact]
-    public void A_value_is_remote_once_activated_else_the_default_else_empty_and_static()
+    public async Task A_value_is_remote_once_activated_else_the_default_else_empty_and_static()
     {
-        _service.SetDefaultsAsync(new Dictionary<string, object?> { ["both"] = "d1", ["onlyDefault"] = 5, ["obj"] = new { a = 1 } }).Wait();
+        await _service.SetDefaultsAsync(new Dictionary<string, object?> { ["both"] = "d1", ["onlyDefault"] = 5, ["obj"] = new { a = 1 } });
         _source.Values["both"] = "r1";
         _source.Values["onlyRemote"] = "r2";
 
         // Fetched but not yet activated: nothing remote is visible.
-        _service.FetchAsync(TimeSpan.Zero).Wait();
+        await _service.FetchAsync(TimeSpan.Zero);
         Assert.Equal(new RemoteConfigValue("d1", RemoteValueSource.Default), _service.GetValue("both"));
-        Assert.True(_service.ActivateAsync().Result);
+        Assert.True(await _service.ActivateAsync());
 
         Assert.Equal(new RemoteConfigValue("r1", RemoteValueSource.Remote), _service.GetValue("both"));
         Assert.Equal(new RemoteConfigValue("r2", RemoteValueSource.Remote), _service.GetValue("onlyRemote"));
@@ -47,55 +41,56 @@ public sealed class LocalRemoteConfigServiceTests
     }
 
     [Fact]
-    public void The_status_is_pending_until_a_fetch_ends_and_a_failed_fetch_keeps_the_values_fetched_before()
+    public async Task The_status_is_pending_until_a_fetch_ends_and_a_failed_fetch_keeps_the_values_fetched_before()
     {
         Assert.Equal(RemoteFetchStatus.Pending, _service.LastFetchStatus);
-        Assert.False(_service.ActivateAsync().Result);
+        Assert.False(await _service.ActivateAsync());
 
         _source.Values["k"] = "v1";
-        FetchAndActivate();
+        await _service.FetchAsync(TimeSpan.Zero);
+        await _service.ActivateAsync();
         Assert.Equal(RemoteFetchStatus.Success, _service.LastFetchStatus);
 
         _source.Values["k"] = "v2";
         _source.Failure = new IOException("unreachable");
-        _service.FetchAsync(TimeSpan.Zero).Wait();
+        await _service.FetchAsync(TimeSpan.Zero);
         Assert.Equal(RemoteFetchStatus.Failure, _service.LastFetchStatus);
-        Assert.False(_service.ActivateAsync().Result);
+        Assert.False(await _service.ActivateAsync());
         Assert.Equal("v1", _service.GetValue("k").Text);
     }
 
     [Fact]
-    public void Fetched_values_younger_than_the_cache_expiration_and_the_minimum_interval_are_not_asked_again()
+    public async Task Fetched_values_younger_than_the_cache_expiration_and_the_minimum_interval_are_not_asked_again()
     {
-        _service.SetSettingsAsync(new RemoteConfigSettings(1000, 10 * 60_000)).Wait();
+        await _service.SetSettingsAsync(new RemoteConfigSettings(1000, 10 * 60_000));
         _source.Values["k"] = "v1";
-        _service.FetchAsync(TimeSpan.FromMinutes(5)).Wait();
+        await _service.FetchAsync(TimeSpan.FromMinutes(5));
         _source.Values["k"] = "v2";
 
         _clock.UnixSeconds += 4 * 60;
-        _service.FetchAsync(TimeSpan.FromMinutes(5)).Wait();
+        await _service.FetchAsync(TimeSpan.FromMinutes(5));
         Assert.Equal(1, _service.RemoteReads);
         Assert.Equal(RemoteFetchStatus.Success, _service.LastFetchStatus);
 
         // Past the expiration but inside the minimum interval: still the cache.
         _clock.UnixSeconds += 2 * 60;
-        _service.FetchAsync(TimeSpan.FromSeconds(30)).Wait();
+        await _service.FetchAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(1, _service.RemoteReads);
 
         _clock.UnixSeconds += 5 * 60;
-        _service.FetchAsync(TimeSpan.FromMinutes(5)).Wait();
+        await _service.FetchAsync(TimeSpan.FromMinutes(5));
         Assert.Equal(2, _service.RemoteReads);
-        Assert.True(_service.ActivateAsync().Result);
+        Assert.True(await _service.ActivateAsync());
         Assert.Equal("v2", _service.GetValue("k").Text);
     }
 
     [Fact]
-    public void A_fetch_that_outlasts_its_time_out_fails()
+    public async Task A_fetch_that_outlasts_its_time_out_fails()
     {
-        _service.SetSettingsAsync(new RemoteConfigSettings(20, 0)).Wait();
+        await _service.SetSettingsAsync(new RemoteConfigSettings(20, 0));
         _source.Gate = new TaskCompletionSource();
 
-        Assert.True(_service.FetchAsync(TimeSpan.Zero).Wait(TimeSpan.FromSeconds(10)));
+        await _service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(RemoteFetchStatus.Failure, _service.LastFetchStatus);
     }
 
@@ -117,20 +112,20 @@ public sealed class LocalRemoteConfigServiceTests
         Assert.ThrowsAny<JsonException>(() => JsonFileRemoteConfigSource.Parse(file));
 
     [Fact]
-    public void A_missing_remote_file_shows_in_the_dependency_check_and_fails_the_fetch_until_it_exists()
+    public async Task A_missing_remote_file_shows_in_the_dependency_check_and_fails_the_fetch_until_it_exists()
     {
         var path = Path.Combine(TestSaveRoot.Reset(), "..", "remote-" + Guid.NewGuid().ToString("N") + ".json");
         var service = new LocalRemoteConfigService(new JsonFileRemoteConfigSource(path), _clock);
         try
         {
-            Assert.Equal(RemoteConfigDependencyStatus.MissingRemoteFile, service.CheckAndFixDependenciesAsync().Result);
-            service.FetchAsync(TimeSpan.Zero).Wait();
+            Assert.Equal(RemoteConfigDependencyStatus.MissingRemoteFile, await service.CheckAndFixDependenciesAsync());
+            await service.FetchAsync(TimeSpan.Zero);
             Assert.Equal(RemoteFetchStatus.Failure, service.LastFetchStatus);
 
             File.WriteAllText(path, "{\"firebase_info\": {\"v\": 1}}");
-            Assert.Equal(RemoteConfigDependencyStatus.Available, service.CheckAndFixDependenciesAsync().Result);
-            service.FetchAsync(TimeSpan.Zero).Wait();
-            Assert.True(service.ActivateAsync().Result);
+            Assert.Equal(RemoteConfigDependencyStatus.Available, await service.CheckAndFixDependenciesAsync());
+            await service.FetchAsync(TimeSpan.Zero);
+            Assert.True(await service.ActivateAsync());
             Assert.Equal(new RemoteConfigValue("{\"v\":1}", RemoteValueSource.Remote), service.GetValue("firebase_info"));
         }
         finally

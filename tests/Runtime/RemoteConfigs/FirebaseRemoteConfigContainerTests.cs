@@ -27,9 +27,9 @@ public sealed class FirebaseRemoteConfigContainerTests : IDisposable
     }
 
     [Fact]
-    public void With_no_remote_values_every_record_keeps_its_defaults_and_each_key_is_reported_missing()
+    public async Task With_no_remote_values_every_record_keeps_its_defaults_and_each_key_is_reported_missing()
     {
-        _container.Initialize(null).Wait();
+        await _container.Initialize(null);
 
         Assert.True(_container.BitLabsRemoteConfig.IsBitLabsEnabled);
         Assert.False(_container.HelpDeskRemoteConfig.IsHelpDeskEnabled);
@@ -70,21 +70,21 @@ public sealed class FirebaseRemoteConfigContainerTests : IDisposable
     }
 
     [Fact]
-    public void A_remote_null_reads_as_no_record_and_the_kept_record_stays_the_default()
+    public async Task A_remote_null_reads_as_no_record_and_the_kept_record_stays_the_default()
     {
         _remote.Publish(("parameters_prod", "null"));
 
         Assert.Null(_container.GetConfig<RemoteParameters>());
         Assert.False(_container.TryGetConfig(out RemoteParameters _));
-        _container.Initialize(null).Wait();
+        await _container.Initialize(null);
         Assert.NotNull(_container.RemoteParameters);
     }
 
     [Fact]
-    public void A_later_activation_renews_only_the_three_re_read_records_and_is_announced_once()
+    public async Task A_later_activation_renews_only_the_three_re_read_records_and_is_announced_once()
     {
         _remote.Publish(("parameters_prod", "{\"isWebShopEnabled\": true}"), ("addressables_remote_config", "{\"disableRemotesLoading\": false}"));
-        _container.Initialize(null).Wait();
+        await _container.Initialize(null);
         var updates = 0;
         _container.OnConfigsUpdated.Subscribe(_ => updates++);
         Assert.True(_container.RemoteParameters.IsWebShopEnabled);
@@ -104,10 +104,10 @@ public sealed class FirebaseRemoteConfigContainerTests : IDisposable
     }
 
     [Fact]
-    public void The_restore_list_keeps_the_remote_order_of_phases_and_difficulties()
+    public async Task The_restore_list_keeps_the_remote_order_of_phases_and_difficulties()
     {
         _remote.Publish(("restore_progress_prod", "{\"p2\": {\"42\": [\"a\"], \"easy\": [\"b\", \"c\"]}, \"p1\": {\"22\": []}}"));
-        _container.Initialize(null).Wait();
+        await _container.Initialize(null);
 
         var restore = _container.RestoreProgressConfig;
         Assert.Equal(new[] { "p2", "p1" }, restore.Keys);

@@ -29,16 +29,16 @@ public sealed class ServerRemoteConfigsCachedDataTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_set_reads_back_the_same_configs_after_a_restart()
+    public async Task A_stored_set_reads_back_the_same_configs_after_a_restart()
     {
         var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
-        cache.Initialize(null).Wait();
+        await cache.Initialize(null);
         var set = ServerRemoteConfigsTests.Read("{\"promotionsParams\": {\"offers\": {\"x\": 7}}}");
         Assert.True(cache.RemoteConfigsCache.ReadOnly.Save(set, new ServerRemoteConfigsTests.Keys()));
         cache.RemoteConfigsCache.ForceSave();
 
         var again = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
-        again.Initialize(null).Wait();
+        await again.Initialize(null);
 
         Assert.Equal(set.GetHash(), again.RemoteConfigsCache.ReadOnly.Hash);
         Assert.True(again.RemoteConfigsCache.ReadOnly.TryGetConfig(typeof(TestOffersConfig), out var offers));
