@@ -56,7 +56,7 @@ public sealed class ConfigContainerBaseTests : IDisposable
 
     // The lookup errors come before any task exists, so a caller sees them at the call.
     [Fact]
-    public void Lookup_errors_raise_at_the_call_and_the_handling_form_gives_an_empty_config_instead()
+    public async Task Lookup_errors_raise_at_the_call_and_the_handling_form_gives_an_empty_config_instead()
     {
         var noDefault = Assert.Throws<KeyNotFoundException>(() => { _ = _container.CreateConfigOfType<EventRatingScoresConfig>("easy"); });
         Assert.Equal("Has no default group: A id: easy -  for config: EventRatingScoresConfig in MainConfigs.", noDefault.Message);
@@ -67,7 +67,7 @@ public sealed class ConfigContainerBaseTests : IDisposable
 
         var handled = _container.CreateConfigOfTypeAndHandleException<EventRatingScoresConfig>("easy", noLog: true);
         Assert.True(handled.IsCompletedSuccessfully);
-        Assert.Empty(handled.Result!);
+        Assert.Empty((await handled)!);
         Assert.Single(_folder.Log.Errors);
     }
 
