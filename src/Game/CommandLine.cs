@@ -1,15 +1,16 @@
 namespace Game;
 
 /// <summary>The game's command-line options.</summary>
-public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir)
+public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir, string? RemoteConfig = null)
 {
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         exit after N frames\n" +
         "  --screenshot FILE  save the last frame as PNG (windowed only)\n" +
         "  --data-dir DIR     folder of saved data and preferences\n" +
-        "  --content DIR      folder of the shipped content";
+        "  --content DIR      folder of the shipped content\n" +
+        "  --remote-config FILE  JSON file of remote-config values (outside the data folder)";
 
     /// <summary>Parses the options; returns null with an error text on bad input.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -17,7 +18,7 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         error = null;
         bool headless = false;
         long frames = -1;
-        string? shot = null, data = null, content = null;
+        string? shot = null, data = null, content = null, remote = null;
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -42,6 +43,9 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                 case "--content":
                     if (!TryValue(args, ref i, out content)) { error = "--content needs a folder"; return null; }
                     break;
+                case "--remote-config":
+                    if (!TryValue(args, ref i, out remote)) { error = "--remote-config needs a file"; return null; }
+                    break;
                 case "-h":
                 case "--help":
                     error = "";
@@ -51,7 +55,21 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                     return null;
             }
         }
-        return new CommandLine(headless, frames, shot, data, content);
+        return new CommandLine(headless, frames, shot, data, content, remote);
+    }
+
+    /// <summary>
+    /// Null when the remote-config file can be used, else why not. The file stands for the remote side:
+    /// inside the data folder it would go with an uploaded profile and be deleted by a progress restore.
+    /// </summary>
+    public static string? CheckRemoteConfigFile(string path, string dataFolder)
+    {
+        var full = Path.GetFullPath(path);
+        if (!File.Exists(full)) return $"remote config file '{path}' does not exist";
+        var data = Path.GetFullPath(dataFolder);
+        var dataWithSeparator = Path.EndsInDirectorySeparator(data) ? data : data + Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        return full.StartsWith(dataWithSeparator, comparison) ? $"remote config file '{path}' lies inside the data folder; keep it outside" : null;
     }
 
     private static bool TryValue(string[] args, ref int i, out string? value)

@@ -2,6 +2,7 @@ using Engine.Backends;
 using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
+using Platform.RemoteConfig;
 using Runtime.Bootstrap;
 
 namespace Game;
@@ -22,6 +23,16 @@ public static class Program
 
         if (options.ContentDir != null) AppPaths.ContentRoot = options.ContentDir;
         if (options.DataDir != null) AppPaths.PersistentDataPath = options.DataDir;
+        if (options.RemoteConfig != null)
+        {
+            var remoteError = CommandLine.CheckRemoteConfigFile(options.RemoteConfig, AppPaths.PersistentDataPath);
+            if (remoteError != null)
+            {
+                Console.Error.WriteLine($"error: {remoteError}");
+                return 2;
+            }
+            RemoteConfigPlatform.RemoteFile = Path.GetFullPath(options.RemoteConfig);
+        }
         if (!Directory.Exists(AppPaths.ContentRoot))
         {
             Console.Error.WriteLine($"error: content folder '{AppPaths.ContentRoot}' does not exist");

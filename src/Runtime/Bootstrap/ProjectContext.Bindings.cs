@@ -22,8 +22,8 @@ using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
 using Runtime.Server;
+using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
@@ -32,6 +32,12 @@ using Runtime.Scheduler;
 using Runtime.UI;
 using External.ResourceJournal;
 using Runtime.Data.ResourceJournal;
+using Platform.RemoteConfig;
+using R3;
+using Runtime.Data.ServerCache;
+using Runtime.Data.User.ProgressRestore;
+using Runtime.RemoteConfigs;
+using Runtime.RemoteConfigs.Server;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -48,7 +54,7 @@ public sealed partial class ProjectContext
             NotBuilt("TechnicalWorkPopupProvider"),
             Bind("UIProvider", () => UIProvider = UIProvider.Create()),
             NotBuilt("GDPRPopupProvider"),
-            NotBuilt("CoroutineRunner"),
+            Bind("CoroutineRunner", () => CoroutineRunner = CoroutineRunner.Create()),
             NotBuilt("DiskSpacePopupProvider"),
             NotBuilt("PlayableAdsService"),
             Bind("GlobalAddressablesPack", () => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
@@ -72,15 +78,15 @@ public sealed partial class ProjectContext
             Bind("ServerTime", () => ServerTime = new ServerTime(ConnectionChecker!, UserDataPersistenceTool!, DizuravServer!, TransactionSender!)),
             Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
             Bind("AddressablesManagementService", () => AddressablesManagementService = new AddressablesManagementService(ConnectionChecker!)),
-            NotBuilt("AppConfigProvider"),
+            Bind("AppConfigProvider", () => AppConfigProvider = new AppConfigProvider()),
             Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
             Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
             Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer(AddressablesService!)),
             Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
-            NotBuilt("FirebaseRemoteConfigsService"),
-            NotBuilt("FirebaseRemoteConfigContainer"),
+            Bind("FirebaseRemoteConfigsService", () => FirebaseRemoteConfigsService = new FirebaseRemoteConfigsService(ConnectionChecker!, ApplicationEventsService!, AppConfigProvider!, RemoteConfigPlatform.CreateService(ObservableSystem.DefaultTimeProvider))),
+            Bind("FirebaseRemoteConfigContainer", () => FirebaseRemoteConfigContainer = new FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService!)),
             Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
-            NotBuilt("ServerCacheDataContainer"),
+            Bind("ServerCacheDataContainer", () => ServerCacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool!)),
             NotBuilt("InstalledPackagesExtension"),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             Bind("LogHandler", () => LogHandler = new LogHandler()),
@@ -155,14 +161,14 @@ public sealed partial class ProjectContext
             Bind("ResourceTransactionWriter", () => ResourceTransactionWriter = new ResourceTransactionWriter(ResourceJournalStore!, GlobalUserDataContainer!, UserDataContainer!, GlobalConfigContainer!, ModeResourceReader!)),
             Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
             Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
-            NotBuilt("ServerContext"), // roles: IServerAnalyticsData
+            Bind("ServerContext", () => ServerContext = new ServerContext()), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
             NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             NotBuilt("SessionClientDataProvider"),
             NotBuilt("AuthorizationService"),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
-            NotBuilt("DizuravInitializeAnalyticsController"),
+            Bind("DizuravInitializeAnalyticsController", () => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
             NotBuilt("AnrService"),
             // here: AuthorizationService role IAuthorizationStateProvider
@@ -181,8 +187,10 @@ public sealed partial class ProjectContext
             NotBuilt("RealRatingService"),
             Bind("ReloadService", () => ReloadService = new ReloadService()),
             Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
-            NotBuilt("ServerRemoteConfigsService"), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
-            NotBuilt("ServerRemoteConfigsUpdateHandler"),
+            // The world and event config containers join the list once they take server configs.
+            Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
+                ServerContext!, ServerCacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+            Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),
             NotBuilt("ForceUpdateController"),
@@ -200,7 +208,7 @@ public sealed partial class ProjectContext
             NotBuilt("AppTrackingTransparencyService"),
             NotBuilt("MailEvents_ProjectContext"),
             NotBuilt("MailService"),
-            NotBuilt("ProgressRestoreService"),
+            Bind("ProgressRestoreService", () => ProgressRestoreService = new ProgressRestoreService(UserDataPersistenceTool!, FirebaseRemoteConfigContainer!, CoroutineRunner!, DizuravInitializeAnalyticsController!)),
             NotBuilt("SaveProfileAnalyticsProvider"),
             NotBuilt("DiskSpaceController"),
             Bind("FirstLoadInfo", () => FirstLoadInfo = new FirstLoadInfo()),
@@ -213,8 +221,8 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
-            // HelpDeskService and FirebaseRemoteConfigsService go in here once built.
-            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer)),
+            // HelpDeskService goes in here once built.
+            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),
             Bind("BufferResourcesDeterminant", () => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService!, EventInfoProvider!)),

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using Engine.Device;
+using Engine.Logging;
+using Newtonsoft.Json;
+using Runtime.RemoteConfigs;
 using Runtime.Bootstrap.LoadingWindow;
 using static Runtime.Bootstrap.StartupStep;
 
@@ -13,6 +17,7 @@ public sealed partial class ProjectContext
     public const int CountedSteps = 45;
 
     private StartupSequence? _remoteServices;
+    private bool _disableLoadingRemotes;
 
     private Task Initialize(MainLoadingWindowProvider mainLoadingWindowProvider)
     {
@@ -73,11 +78,11 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Timed, "removeProgressService"),
             NotBuilt(StepKind.Timed, "tmpAddressableResources"),
             Counted("globalAppConfig", () => GlobalAppConfigsContainer!.Initialize(null)),
-            NotBuilt(StepKind.Call, "AppConfigProvider.UpdateAppConfig"),
+            Call("AppConfigProvider.UpdateAppConfig", () => AppConfigProvider!.UpdateAppConfig(GlobalAppConfigsContainer!)),
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SendRemoteUpdateVersionEvent"),
-            NotBuilt(StepKind.Counted, "progressRestoreService"),
+            Counted("progressRestoreService", () => ProgressRestoreService!.Initialize(null)),
             // A restore asks the application to quit; the sequence goes on until the process ends.
-            NotBuilt(StepKind.Call, "ProgressRestoreService.CheckToRestore"),
+            Await("ProgressRestoreService.CheckToRestore", CheckToRestore),
             Counted("globalUserData", () => GlobalUserDataContainer!.Initialize(null)),
             Call("ResourceJournalManager.Initialize", () => ResourceJournalManager!.Initialize()),
             Counted("balanceVersionService", () => BalanceVersionService!.Initialize(null)),
@@ -149,21 +154,45 @@ public sealed partial class ProjectContext
     {
         _remoteServices ??= new StartupSequence(
             [
-                NotBuilt(StepKind.Call, "ServerRemoteConfigsUpdateHandler.Initialize"),
-                NotBuilt(StepKind.Call, "ServerRemoteConfigsService.Initialize"),
-                NotBuilt(StepKind.Counted, "remoteConfigCache"),
-                NotBuilt(StepKind.Counted, "remoteConfigsService"),
-                NotBuilt(StepKind.Counted, "remoteConfigContainer"),
+                Call("ServerRemoteConfigsUpdateHandler.Initialize", () => ServerRemoteConfigsUpdateHandler!.Initialize()),
+                Call("ServerRemoteConfigsService.Initialize", () => ServerRemoteConfigsService!.Initialize()),
+                Counted("remoteConfigCache", () => ServerCacheDataContainer!.Initialize(null)),
+                Counted("remoteConfigsService", () => FirebaseRemoteConfigsService!.Initialize(new FirebaseInitialArgument(IsSequential: true))),
+                Counted("remoteConfigContainer", () => FirebaseRemoteConfigContainer!.Initialize(null)),
                 // The remote-loading block: false unless the remote content config disables updates.
-                NotBuilt(StepKind.Call, "AddressablesRemoteConfigBlock"),
-                // disableLoadingRemotes comes from the remote-loading block once the remote configs are built.
-                Counted("addressablesManagement", () => AddressablesManagementService!.Initialize(false)),
+                Call("AddressablesRemoteConfigBlock", ComputeRemoteLoadingBlock),
+                Counted("addressablesManagement", () => AddressablesManagementService!.Initialize(_disableLoadingRemotes)),
                 Counted("addressables", () => AddressablesService!.Initialize(null)),
                 Counted("addressablesConfigs", () => AddressablesConfigsService!.Initialize(null)),
                 Counted("addressablesLocale", () => AddressablesLocalizationService!.Initialize(null)),
             ],
             InitializeAsync);
         return _remoteServices.Run();
+    }
+
+    // The remote content config may block content updates for this installation's version or update name.
+    private void ComputeRemoteLoadingBlock()
+    {
+        _disableLoadingRemotes = false;
+        if (!FirebaseRemoteConfigContainer!.TryGetConfig(out AddressablesRemoteConfig config)) return;
+        var version = Application.Version;
+        var update = AppConfigProvider!.AppConfig.AddressablesRemoteUpdateVersion ?? "";
+        var blocked = config.IsUpdateDisabled(version, update);
+        Log.Info("Addressables> Firebase Block Update Values:\n"
+                 + string.Format("AddressablesRemoteConfig.DisableRemotesLoading: {0}\n", config.DisableRemotesLoading)
+                 + "AddressablesRemoteConfig.DisabledVersions: " + JsonConvert.SerializeObject(config.DisabledVersions, Formatting.Indented)
+                 + "\nAddressablesRemoteConfig.DisabledUpdates: " + JsonConvert.SerializeObject(config.DisabledUpdates, Formatting.Indented)
+                 + "\n"
+                 + string.Format("IS REMOTE CONFIG BLOCKED FOR USER? : {0}. USER VERSION: {1}.", blocked, version)
+                 + " USER UPDATE: " + update);
+        _disableLoadingRemotes = blocked;
+    }
+
+    // A restored save takes effect at the next start: the application is asked to quit, and the sequence
+    // goes on until the process ends.
+    private async Task CheckToRestore()
+    {
+        if (await ProgressRestoreService!.CheckToRestore()) Application.Quit();
     }
 
     /// <summary>The remote-services steps, created when the sequence first reaches them.</summary>

@@ -27,14 +27,18 @@ using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
 using Runtime.Server;
+using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+using Runtime.Data.ServerCache;
+using Runtime.Data.User.ProgressRestore;
+using Runtime.RemoteConfigs;
+using Runtime.RemoteConfigs.Server;
 
 using External.ResourceJournal;
 using Runtime.Data.ResourceJournal;
@@ -127,6 +131,18 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ReloadService? ReloadService { get; private set; }
     public BufferResourcesDeterminant? BufferResourcesDeterminant { get; private set; }
     public ResourceBuffer? ResourceBuffer { get; private set; }
+    public CoroutineRunner? CoroutineRunner { get; private set; }
+    public AppConfigProvider? AppConfigProvider { get; private set; }
+    public FirebaseRemoteConfigsService? FirebaseRemoteConfigsService { get; private set; }
+    public FirebaseRemoteConfigContainer? FirebaseRemoteConfigContainer { get; private set; }
+    public ServerCacheDataContainer? ServerCacheDataContainer { get; private set; }
+    public ServerContext? ServerContext { get; private set; }
+    public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
+    public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }
+    public IServerRemoteConfigService? IServerRemoteConfigService { get; private set; }
+    public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider { get; private set; }
+    public ServerRemoteConfigsUpdateHandler? ServerRemoteConfigsUpdateHandler { get; private set; }
+    public ProgressRestoreService? ProgressRestoreService { get; private set; }
     public ConfigGroupProvider? ConfigGroupProvider { get; private set; }
     public CampaignsService? CampaignsService { get; private set; }
     public BalanceVersionService? BalanceVersionService { get; private set; }

@@ -1,3 +1,5 @@
+using Runtime.RemoteConfigs.Server;
+
 namespace Runtime.Server;
 
 /// <summary>A game-server call: builds its request and sends it with the session's token and id.</summary>
@@ -27,6 +29,9 @@ public abstract class ServerTransaction<TRequest, TResponse>
         var request = CreateRequest();
         OnBeforeSend(request);
         var token = request.AddAtToken ? _context.AuthToken : "";
-        return await _server.Send<TResponse>(request, token, _context.SessionId);
+        var response = await _server.Send<TResponse>(request, token, _context.SessionId);
+        // Any answer may carry server-sent configs; they reach their service through the context.
+        if (response is { Error: null } and IServerRemoteConfigsResponse withConfigs) _context.NotifyRemoteConfigResponse(withConfigs);
+        return response;
     }
 }

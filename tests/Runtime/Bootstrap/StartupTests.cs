@@ -82,13 +82,14 @@ public sealed class StartupTests
         try
         {
             Directory.CreateSymbolicLink(Path.Combine(content.FullName, "fonts"), Path.Combine(shipped, "fonts"));
-            // Everything but the analytics resource: the content packs and the built-in texts.
+            // Everything but the analytics resource: the content packs, the built-in texts and the app config.
             foreach (var entry in new[] { "packs", "remote" })
                 Directory.CreateSymbolicLink(Path.Combine(content.FullName, entry), Path.Combine(shipped, entry));
             foreach (var file in new[] { "settings.json", "catalog.json" })
                 File.CreateSymbolicLink(Path.Combine(content.FullName, file), Path.Combine(shipped, file));
             Directory.CreateDirectory(Path.Combine(content.FullName, "resources"));
-            File.CreateSymbolicLink(Path.Combine(content.FullName, "resources", "Localisation.json"), Path.Combine(shipped, "resources", "Localisation.json"));
+            foreach (var file in new[] { "Localisation.json", "app.json" })
+                File.CreateSymbolicLink(Path.Combine(content.FullName, "resources", file), Path.Combine(shipped, "resources", file));
             AppPaths.ContentRoot = content.FullName;
             using var game = new StartupHarness();
 

@@ -5,6 +5,7 @@ using Runtime.Common;
 using Runtime.Data.Config.AbTests;
 using Runtime.Data.Config.Events;
 using Runtime.Data.Config.Iap;
+using Runtime.RemoteConfigs.Server;
 
 namespace Runtime.Data.Config;
 
@@ -12,7 +13,7 @@ namespace Runtime.Data.Config;
 /// The application configs, which do not depend on the balance version and are not A/B-tested, the A/B
 /// test definitions among them. The first config container to load at start-up; soft restarts keep it.
 /// </summary>
-public class GlobalAppConfigsContainer : IAsyncInitializable<InitialArguments>, IReloadable
+public class GlobalAppConfigsContainer : IAsyncInitializable<InitialArguments>, IReloadable, IServerRemoteConfigContainer
 {
     private readonly AddressablesService _addressables;
     private readonly Subject<Unit> _onInitializedSubject = new();
@@ -37,6 +38,11 @@ public class GlobalAppConfigsContainer : IAsyncInitializable<InitialArguments>, 
     public virtual Task Initialize(InitialArguments? arguments) => PopulateConfigs();
 
     public virtual Task Reload() => PopulateConfigs();
+
+    /// <summary>The application configs take no server-sent configs.</summary>
+    public virtual void RegisterRemoteConfigs(IServerRemoteConfigService service)
+    {
+    }
 
     /// <summary>
     /// Starts the six loads together; each stores its config as soon as it completes (configs whose loads

@@ -19,6 +19,7 @@ using Runtime.Data.Config.Shop;
 using Runtime.Data.Config.TrophyRoad;
 using Runtime.Data.Config.Ui;
 using Runtime.Data.User;
+using Runtime.RemoteConfigs.Server;
 
 namespace Runtime.Data.Config;
 
@@ -28,7 +29,7 @@ namespace Runtime.Data.Config;
 /// the A/B-tested ones from the player's group. Until the balance is loaded each config is the empty
 /// default of its class; a reload replaces whole config objects and never edits them.
 /// </summary>
-public class GlobalConfigContainer
+public class GlobalConfigContainer : IServerRemoteConfigContainer
 {
     private readonly AddressablesService _addressablesService;
     private readonly GlobalUserDataContainer _globalUserData;
@@ -131,6 +132,11 @@ public class GlobalConfigContainer
     /// error line and no change, and the reload still completes. A load marked as failing fails the reload
     /// without a notice; configs whose loads completed keep their new objects.
     /// </summary>
+    /// <summary>The global configs take no server-sent configs.</summary>
+    public virtual void RegisterRemoteConfigs(IServerRemoteConfigService service)
+    {
+    }
+
     public virtual async Task Reload()
     {
         var versions = _globalUserData.BalanceVersionData.ReadOnly;

@@ -15,6 +15,7 @@ using Runtime.HelpDesk;
 using Runtime.RemoteConfigs;
 using Runtime.UI;
 using Tests.Runtime.Addressables;
+using Tests.Runtime.RemoteConfigs;
 
 namespace Tests.Runtime.Bootstrap.LoadingWindow;
 
@@ -25,7 +26,8 @@ public sealed class LoadingScreenTests : IDisposable
     private readonly GlobalUserDataContainer _userData;
     private readonly HelpDeskService _helpDesk = new();
     private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
-    private readonly FirebaseRemoteConfigsService _remoteConfigs = new();
+    private readonly RemoteConfigFixture _remote = new();
+    private FirebaseRemoteConfigsService _remoteConfigs => _remote.Service;
 
     public LoadingScreenTests()
     {
@@ -80,7 +82,7 @@ public sealed class LoadingScreenTests : IDisposable
         // The uid comes from the account record's file, which the load reads.
         File.WriteAllText(Path.Combine(TestSaveRoot.Path_, "authorization.json"), $"{{\"Uid\":{uid}}}");
         _appConfigs.App = version.Length > 0 ? new AppConfig { AddressablesRemoteUpdateVersion = version } : null;
-        if (info.Length > 0) _remoteConfigs.SetRemoteValue("firebase_info", info);
+        if (info.Length > 0) _remote.Publish(("firebase_info", info));
 
         // The records load on the thread pool and finish on the frame loop.
         var loading = _userData.Initialize(null);

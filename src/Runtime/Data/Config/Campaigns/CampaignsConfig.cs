@@ -1,10 +1,14 @@
 using Newtonsoft.Json;
+using Runtime.RemoteConfigs;
 
 namespace Runtime.Data.Config.Campaigns;
 
 /// <summary>Install-campaign groups and sources; the remote copy, when received, replaces the shipped one.</summary>
-public class CampaignsConfig
+public class CampaignsConfig : IRemoteConfig, IOverridingLocalConfig
 {
+    [JsonIgnore]
+    public string RemoteName => "campaigns_config";
+
     /// <summary>Group name to its campaigns.</summary>
     [JsonProperty("groups")]
     public Dictionary<string, List<string>> Groups = new();

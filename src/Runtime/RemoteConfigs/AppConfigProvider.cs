@@ -1,0 +1,105 @@
+using Engine.Device;
+using Engine.Logging;
+using Newtonsoft.Json;
+using Runtime.Addressables_;
+using Runtime.Data.Config;
+using Runtime.Data.User.Persistence;
+
+namespace Runtime.RemoteConfigs;
+
+/// <summary>
+/// The application config before and after the content packs load. Until the loaded app configs are
+/// handed over, it is the copy the previous run left in the save root, else the copy shipped as the
+/// resource "app", else the class defaults; each run that loads the app configs refreshes the copy.
+/// </summary>
+public sealed class AppConfigProvider
+{
+    public const string PersistentAppConfigDirectoryName = "_remote_configs_temp";
+    public const string PersistentAppConfigFileName = "temp_appConfig.json";
+    public const string ResourceName = "app";
+
+    private readonly Func<string?> _readResource;
+    private readonly AppConfig _appConfigLocal;
+    private AppConfig? _appConfigRemote;
+
+    public AppConfigProvider()
+        : this(Path.Combine(DirectoryConstants.SaveDirectory, PersistentAppConfigDirectoryName), static () => ShippedResources.ReadText(ResourceName))
+    {
+    }
+
+    /// <param name="directory">The folder of the temporary copy.</param>
+    /// <param name="readResource">The shipped resource's text, or null when there is none.</param>
+    internal AppConfigProvider(string directory, Func<string?> readResource)
+    {
+        PersistentAppConfigDirectory = directory;
+        PersistentAppConfigPath = Path.Combine(directory, PersistentAppConfigFileName);
+        _readResource = readResource;
+        _appConfigLocal = GetLocalAppConfig();
+    }
+
+    public string PersistentAppConfigDirectory { get; }
+
+    public string PersistentAppConfigPath { get; }
+
+    /// <summary>The loaded app config once there is one, else the local one. Read it at the time of use.</summary>
+    public AppConfig AppConfig => _appConfigRemote ?? _appConfigLocal;
+
+    /// <summary>Switches to the loaded app config and keeps a copy of it for the next run's start.</summary>
+    public void UpdateAppConfig(GlobalAppConfigsContainer appConfigsContainer)
+    {
+        ArgumentNullException.ThrowIfNull(appConfigsContainer);
+        // A container that has not loaded would leave no config to switch to, and its copy would be lost.
+        if (appConfigsContainer.App is not { } loaded)
+        {
+            Log.Warning("Remote Configs> The app configs have not loaded; the local app config stays in use.");
+            return;
+        }
+        _appConfigRemote = loaded;
+        SaveAppConfig(loaded);
+    }
+
+    /// <summary>Writes the temporary copy, replacing it; a fault is logged and goes no further.</summary>
+    public void SaveAppConfig(AppConfig appConfig)
+    {
+        try
+        {
+            Directory.CreateDirectory(PersistentAppConfigDirectory);
+            AtomicFile.WriteAllText(PersistentAppConfigPath, JsonConvert.SerializeObject(appConfig, Formatting.Indented));
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Remote Configs> Error while save temp app config: {e}");
+        }
+    }
+
+    /// <summary>The temporary copy, else the shipped resource (which then becomes the copy), else the defaults.</summary>
+    public AppConfig GetLocalAppConfig()
+    {
+        if (File.Exists(PersistentAppConfigPath))
+        {
+            try
+            {
+                var saved = JsonConvert.DeserializeObject<AppConfig>(File.ReadAllText(PersistentAppConfigPath));
+                if (saved != null) return saved;
+            }
+            catch (Exception e)
+            {
+                Log.Warning("Remote Configs> Failed to load config from UserData: " + e.Message);
+            }
+        }
+
+        try
+        {
+            var text = _readResource() ?? throw new FileNotFoundException($"The resource \"{ResourceName}\" is missing.");
+            var shipped = JsonConvert.DeserializeObject<AppConfig>(text)
+                          ?? throw new JsonSerializationException($"The resource \"{ResourceName}\" holds no config.");
+            SaveAppConfig(shipped);
+            return shipped;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Remote Configs> Failed to load config from Resource: " + e.Message);
+            return new AppConfig();
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace Runtime.RemoteConfigs.Server;
+
+/// <summary>A game-server response that carries a set of server-sent configs.</summary>
+public interface IServerRemoteConfigsResponse
+{
+    [JsonProperty("dynamicPromo")]
+    ServerRemoteConfigs RemoteConfigs { get; set; }
+}

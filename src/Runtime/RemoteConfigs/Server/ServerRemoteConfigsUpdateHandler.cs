@@ -1,0 +1,26 @@
+using R3;
+using Runtime.Meta.Promotions;
+
+namespace Runtime.RemoteConfigs.Server;
+
+/// <summary>Brings the saved promotions in line after every stored server config set, once the game scene has given its migrator.</summary>
+public sealed class ServerRemoteConfigsUpdateHandler : IDisposable
+{
+    private readonly ServerRemoteConfigsService _service;
+    private readonly CompositeDisposable _disposable = new();
+    private PromotionsRuntimeMigrateService? _promotionsRuntimeMigrateService;
+
+    public ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService service)
+    {
+        _service = service ?? throw new ArgumentNullException(nameof(service));
+    }
+
+    public void Initialize() => _disposable.Add(_service.ConfigsUpdated.Subscribe(_ => OnConfigsUpdated()));
+
+    /// <summary>Set by the game scene each time it starts.</summary>
+    public void SetLateDependencies(PromotionsRuntimeMigrateService migrateService) => _promotionsRuntimeMigrateService = migrateService;
+
+    public void OnConfigsUpdated() => _promotionsRuntimeMigrateService?.SyncConfigs();
+
+    public void Dispose() => _disposable.Dispose();
+}
