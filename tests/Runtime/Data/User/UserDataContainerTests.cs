@@ -2,7 +2,6 @@ using System.Numerics;
 using R3;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Config.Cones;
 using Runtime.Data.User.Resource;
 using Runtime.Events;
 
