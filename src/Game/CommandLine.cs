@@ -58,6 +58,20 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         return new CommandLine(headless, frames, shot, data, content, remote);
     }
 
+    /// <summary>
+    /// Null when the remote-config file can be used, else why not. The file stands for the remote side:
+    /// inside the data folder it would go with an uploaded profile and be deleted by a progress restore.
+    /// </summary>
+    public static string? CheckRemoteConfigFile(string path, string dataFolder)
+    {
+        var full = Path.GetFullPath(path);
+        if (!File.Exists(full)) return $"remote config file '{path}' does not exist";
+        var data = Path.GetFullPath(dataFolder);
+        var dataWithSeparator = Path.EndsInDirectorySeparator(data) ? data : data + Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        return full.StartsWith(dataWithSeparator, comparison) ? $"remote config file '{path}' lies inside the data folder; keep it outside" : null;
+    }
+
     private static bool TryValue(string[] args, ref int i, out string? value)
     {
         value = null;

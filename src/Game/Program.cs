@@ -25,7 +25,7 @@ public static class Program
         if (options.DataDir != null) AppPaths.PersistentDataPath = options.DataDir;
         if (options.RemoteConfig != null)
         {
-            var remoteError = RemoteConfigFileError(options.RemoteConfig);
+            var remoteError = CommandLine.CheckRemoteConfigFile(options.RemoteConfig, AppPaths.PersistentDataPath);
             if (remoteError != null)
             {
                 Console.Error.WriteLine($"error: {remoteError}");
@@ -61,17 +61,5 @@ public static class Program
             if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);
         });
         return 0;
-    }
-
-    // The file stands for the remote side: inside the data folder it would go with an uploaded profile
-    // and be deleted by a progress restore.
-    private static string? RemoteConfigFileError(string path)
-    {
-        var full = Path.GetFullPath(path);
-        if (!File.Exists(full)) return $"remote config file '{path}' does not exist";
-        var data = Path.GetFullPath(AppPaths.PersistentDataPath);
-        var dataWithSeparator = Path.EndsInDirectorySeparator(data) ? data : data + Path.DirectorySeparatorChar;
-        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        return full.StartsWith(dataWithSeparator, comparison) ? $"remote config file '{path}' lies inside the data folder; keep it outside" : null;
     }
 }

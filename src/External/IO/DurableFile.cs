@@ -6,12 +6,51 @@ namespace External.IO;
 /// </summary>
 public static class DurableFile
 {
+    /// <summary>Readable and writable by the file's owner only.</summary>
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     /// <summary>Creates or truncates <paramref name="path"/>, writes the bytes and flushes them through to the device.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, privateFile: false);
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>; a private file is always made anew, on Unix
+    /// with <see cref="OwnerOnly"/> as its mode from the moment it exists. Truncating an earlier file
+    /// would keep that file's wider mode.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool privateFile)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.None);
+        using var stream = Open(path, privateFile);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Opens <paramref name="path"/> for writing, made anew and owner-only when <paramref name="privateFile"/> is set.</summary>
+    public static FileStream Open(string path, bool privateFile)
+    {
+        if (!privateFile)
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.None);
+
+        File.Delete(path);
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+            BufferSize = 1,
+        };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        return new FileStream(path, options);
+    }
+
+    /// <summary>
+    /// Narrows an existing file to <see cref="OwnerOnly"/> when others may read or write it (Unix only);
+    /// for files that an earlier version wrote with the default mode.
+    /// </summary>
+    public static void RestrictToOwner(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path)) return;
+        var mode = File.GetUnixFileMode(path);
+        if ((mode & ~OwnerOnly) != 0) File.SetUnixFileMode(path, mode & OwnerOnly);
     }
 
     /// <summary>

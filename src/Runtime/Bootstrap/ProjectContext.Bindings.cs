@@ -13,28 +13,31 @@ using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
+using External.AudioSystem;
 using External.Server;
+using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
+using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
 using Runtime.Server;
-using External.AudioSystem;
+using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
 using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
+using External.ResourceJournal;
+using Runtime.Data.ResourceJournal;
 using Platform.RemoteConfig;
 using R3;
 using Runtime.Data.ServerCache;
 using Runtime.Data.User.ProgressRestore;
 using Runtime.RemoteConfigs;
 using Runtime.RemoteConfigs.Server;
-using External.IAP;
-using Runtime.AbTests;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.DiskSpace;
 using Runtime.Bootstrap.GDPR;
@@ -42,6 +45,7 @@ using Runtime.Bootstrap.Loaders.IDFA;
 using Runtime.Bootstrap.Utils;
 using Runtime.BuildApproveService;
 using Runtime.Level;
+using Runtime.Meta.IAP;
 using Runtime.Tutorial;
 using Runtime.UI.Popup.ForceUpdatePopup;
 using static Runtime.Bootstrap.RootEntry;
@@ -74,7 +78,7 @@ public sealed partial class ProjectContext
             Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
             Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
-            NotBuilt("ResourceJournalStore"),
+            Bind("ResourceJournalStore", () => ResourceJournalStore = new ResourceJournalStore()),
             NotBuilt("PlayerProgressIssueDebuggingService"),
             NotBuilt("AppMetricaSessionDataController"),
             Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
@@ -87,7 +91,7 @@ public sealed partial class ProjectContext
             Bind("AppConfigProvider", () => AppConfigProvider = new AppConfigProvider()),
             Bind("AddressablesConfigsService", () => AddressablesConfigsService = new AddressablesConfigsService()),
             Bind("AddressablesService", () => AddressablesService = new AddressablesService(AddressablesConfigsService!, GlobalAddressablesPack!)), // roles: IAudioDataLoader
-            Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer()),
+            Bind("GlobalAppConfigsContainer", () => GlobalAppConfigsContainer = new GlobalAppConfigsContainer(AddressablesService!)),
             Bind("AddressablesLocalizationService", () => AddressablesLocalizationService = new AddressablesLocalizationService()),
             Bind("FirebaseRemoteConfigsService", () => FirebaseRemoteConfigsService = new FirebaseRemoteConfigsService(ConnectionChecker!, ApplicationEventsService!, AppConfigProvider!, RemoteConfigPlatform.CreateService(ObservableSystem.DefaultTimeProvider))),
             Bind("FirebaseRemoteConfigContainer", () => FirebaseRemoteConfigContainer = new FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService!)),
@@ -113,8 +117,11 @@ public sealed partial class ProjectContext
                 IAudioSettings = GlobalUserDataContainer;
                 IRotationDataProvider = GlobalUserDataContainer;
                 IICoolnessDataProvider = GlobalUserDataContainer;
-                // IAbTestsDataProvider, IMechanicsDataProvider, IMiscDataProvider, IAdventureProgressProvider,
-                // IIAPDataProvider and IAPCheatDataProvider are stored here with their records.
+                IAbTestsDataProvider = GlobalUserDataContainer;
+                IMechanicsDataProvider = GlobalUserDataContainer;
+                IMiscDataProvider = GlobalUserDataContainer;
+                IIAPDataProvider = GlobalUserDataContainer;
+                IAPCheatDataProvider = GlobalUserDataContainer;
                 IMagicLevelResourceProvider = GlobalUserDataContainer;
                 ICurrentDayDataProvider = GlobalUserDataContainer;
                 IKeyResourceProvider = GlobalUserDataContainer;
@@ -123,6 +130,7 @@ public sealed partial class ProjectContext
                 IGdprDataProvider = GlobalUserDataContainer;
                 INoAdsDataProvider = GlobalUserDataContainer;
                 ITemporaryCoinsX2DataProvider = GlobalUserDataContainer;
+                IAdventureProgressProvider = GlobalUserDataContainer;
                 ILegendaryItemsResourceProvider = GlobalUserDataContainer;
                 IMysteryPageResourceProvider = GlobalUserDataContainer;
                 IRareItemsResourceProvider = GlobalUserDataContainer;
@@ -136,15 +144,15 @@ public sealed partial class ProjectContext
             }),
             Bind("EventInfoProvider", () => EventInfoProvider = new EventInfoProvider()),
             NotBuilt("EventsHistory"),
-            NotBuilt("ConfigGroupProvider"),
-            Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer()),
+            Bind("ConfigGroupProvider", () => ConfigGroupProvider = new ConfigGroupProvider(IAbTestsDataProvider!, GlobalAppConfigsContainer!)),
+            Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
             NotBuilt("PiggyBankRuntimeDataInfo"),
-            NotBuilt("CampaignsService"),
+            Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!)),
             Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
             Bind("UserDataContainer", () =>
             {
                 UserDataContainer = new UserDataContainer(SpecificConfigContainer!, UserDataPersistenceTool!, GlobalUserDataContainer!, GlobalConfigContainer!);
-                // IPromotionParametersDataProvider is stored here with the promotion records.
+                IPromotionParametersDataProvider = UserDataContainer;
                 ISoftResourceProvider = UserDataContainer;
                 IConeResourceProvider = UserDataContainer;
                 IElixirResourceProvider = UserDataContainer;
@@ -159,8 +167,8 @@ public sealed partial class ProjectContext
             NotBuilt("OldRotationService"),
             NotBuilt("RotationService"),
             Bind("EventsService", () => EventsService = new EventsService()),
-            NotBuilt("ModeResourceReader"),
-            NotBuilt("ResourceTransactionWriter"),
+            Bind("ModeResourceReader", () => ModeResourceReader = new ModeResourceReader(UserDataContainer!, UserDataPersistenceTool!, EventsService!)),
+            Bind("ResourceTransactionWriter", () => ResourceTransactionWriter = new ResourceTransactionWriter(ResourceJournalStore!, GlobalUserDataContainer!, UserDataContainer!, GlobalConfigContainer!, ModeResourceReader!)),
             Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
             Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             Bind("ServerContext", () => ServerContext = new ServerContext()), // roles: IServerAnalyticsData
@@ -177,10 +185,10 @@ public sealed partial class ProjectContext
             NotBuilt("ProfileComparator"),
             NotBuilt("RemoteActionsControlService"),
             Bind("ApproveService", () => ApproveService = new ApproveService()),
-            Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService()),
+            Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
             Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
-            Bind("AbTestService", () => AbTestService = new AbTestService()),
+            Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
             Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer()),
             NotBuilt("DizuravAnalyticsController"), // roles: IAnalytics
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
@@ -191,10 +199,10 @@ public sealed partial class ProjectContext
                 GlobalConfigContainer!, GlobalUserDataContainer!, BalanceVersionService!, GlobalUserDataSyncHelper!, AbTestService!,
                 SpecificConfigContainer!, UserDataContainer!, InstallTimeService!, LevelDataContainer!, TutorialLoader!, EventsService!,
                 EventConfigContainer!, AbTestsEvents!, RealRatingService!, UserDataPersistenceTool!)),
-            NotBuilt("ResourceJournalManager"),
-            // The config containers join the list as they take server configs: global, app, world, event.
+            Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
+            // The world and event config containers join the list once they take server configs.
             Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
-                ServerContext!, ServerCacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+                ServerContext!, ServerCacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),
@@ -202,12 +210,12 @@ public sealed partial class ProjectContext
             NotBuilt("ProgressAndAuthManager"),
             NotBuilt("DeepLinkService"),
             NotBuilt("ResendService"),
-            NotBuilt("MechanicsService"),
+            Bind("MechanicsService", () => MechanicsService = new MechanicsService(IMechanicsDataProvider!, UserDataContainer!, GlobalUserDataContainer!, SpecificConfigContainer!)),
             Bind("CurrentDayService", () => CurrentDayService = new CurrentDayService(SecondTickerService!, ICurrentDayDataProvider!)),
             NotBuilt("DailyVisitService"),
             Bind("KeysMigrate", () => KeysMigrate = new KeysMigrate(IKeyResourceProvider!, EventsService!)),
             Bind("InAppUpdateService", () => InAppUpdateService = new InAppUpdateService(ConnectionChecker!, DizuravInitializeAnalyticsController)),
-            NotBuilt("HardResourceValueLoader"),
+            Bind("HardResourceValueLoader", () => HardResourceValueLoader = new HardResourceValueLoader(GlobalUserDataContainer!, SpecificConfigContainer!, ResourceTransactionWriter!)),
             Bind("IAPLoader", () => IAPLoader = new IAPLoader(GlobalAppConfigsContainer!, IAPManager!, SecondTickerService!, ConnectionChecker!)),
             Bind("GDPRPopupController", () => GDPRPopupController = new GDPRPopupController(GDPRPopupProvider!, IGdprDataProvider!, UIProvider!)),
             Bind("AppTrackingTransparencyService", () => AppTrackingTransparencyService = new AppTrackingTransparencyService()),
@@ -226,8 +234,8 @@ public sealed partial class ProjectContext
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
-            // HelpDeskService and GlobalAppConfigsContainer go in here once built.
-            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, remoteConfigs: FirebaseRemoteConfigsService)),
+            // HelpDeskService goes in here once built.
+            Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),
             NotBuilt("LevelEventsAppsFlyer"),
             NotBuilt("HudInteractionsBlocker"),
             Bind("BufferResourcesDeterminant", () => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService!, EventInfoProvider!)),

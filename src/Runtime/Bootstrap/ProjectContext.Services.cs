@@ -1,4 +1,4 @@
-using External.IAP;
+using Runtime.Meta.IAP;
 using Runtime.AbTests;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
@@ -36,8 +36,6 @@ public sealed partial class ProjectContext
     public IAPManager? IAPManager { get; private set; }
     public EventConfigContainer? EventConfigContainer { get; private set; }
     public ApproveService? ApproveService { get; private set; }
-    public BalanceVersionService? BalanceVersionService { get; private set; }
-    public AbTestService? AbTestService { get; private set; }
     public LevelDataContainer? LevelDataContainer { get; private set; }
     public AbTestsEvents? AbTestsEvents { get; private set; }
     public RealRatingService? RealRatingService { get; private set; }

@@ -18,14 +18,17 @@ using Runtime.Bootstrap.LoadingWindow;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
 using External.ANR;
+using External.AudioSystem;
 using External.Server;
+using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
+using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
 using Runtime.Server;
-using External.AudioSystem;
+using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
 using Runtime.Data.User.Resource;
@@ -36,6 +39,9 @@ using Runtime.Data.ServerCache;
 using Runtime.Data.User.ProgressRestore;
 using Runtime.RemoteConfigs;
 using Runtime.RemoteConfigs.Server;
+
+using External.ResourceJournal;
+using Runtime.Data.ResourceJournal;
 
 namespace Runtime.Bootstrap;
 
@@ -80,6 +86,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public AddressablesManagementService? AddressablesManagementService { get; private set; }
     public AddressablesConfigsService? AddressablesConfigsService { get; private set; }
     public AddressablesService? AddressablesService { get; private set; }
+    public GlobalAppConfigsContainer? GlobalAppConfigsContainer { get; private set; }
     public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => AddressablesService;
     public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
@@ -89,6 +96,12 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public LoadingScreenController? LoadingScreenController { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
     public IAudioSettings? IAudioSettings { get; private set; }
+    public IAbTestsDataProvider? IAbTestsDataProvider { get; private set; }
+    public IAdventureProgressProvider? IAdventureProgressProvider { get; private set; }
+    public IMechanicsDataProvider? IMechanicsDataProvider { get; private set; }
+    public IMiscDataProvider? IMiscDataProvider { get; private set; }
+    public IIAPDataProvider? IIAPDataProvider { get; private set; }
+    public IAPCheatDataProvider? IAPCheatDataProvider { get; private set; }
     public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
     public ICurrentDayDataProvider? ICurrentDayDataProvider { get; private set; }
     public IKeyResourceProvider? IKeyResourceProvider { get; private set; }
@@ -108,15 +121,13 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public IRotationDataProvider? IRotationDataProvider { get; private set; }
     public ICoolnessDataProvider? IICoolnessDataProvider { get; private set; }
     public EventInfoProvider? EventInfoProvider { get; private set; }
-    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
-    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
     public UserDataContainer? UserDataContainer { get; private set; }
+    public IPromotionParametersDataProvider? IPromotionParametersDataProvider { get; private set; }
     public ISoftResourceProvider? ISoftResourceProvider { get; private set; }
     public IConeResourceProvider? IConeResourceProvider { get; private set; }
     public IElixirResourceProvider? IElixirResourceProvider { get; private set; }
     public ICardsResourceProvider? ICardsResourceProvider { get; private set; }
     public IJettonsResourceProvider? IJettonsResourceProvider { get; private set; }
-    public EventsService? EventsService { get; private set; }
     public ReloadService? ReloadService { get; private set; }
     public BufferResourcesDeterminant? BufferResourcesDeterminant { get; private set; }
     public ResourceBuffer? ResourceBuffer { get; private set; }
@@ -132,15 +143,27 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider { get; private set; }
     public ServerRemoteConfigsUpdateHandler? ServerRemoteConfigsUpdateHandler { get; private set; }
     public ProgressRestoreService? ProgressRestoreService { get; private set; }
+    public ConfigGroupProvider? ConfigGroupProvider { get; private set; }
+    public CampaignsService? CampaignsService { get; private set; }
+    public BalanceVersionService? BalanceVersionService { get; private set; }
+    public AbTestService? AbTestService { get; private set; }
+    public MechanicsService? MechanicsService { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
     public CodeVersionConfig? CodeVersionConfig { get; private set; }
     public BuildConfigService? BuildConfigService { get; private set; }
     public LogHandler? LogHandler { get; private set; }
-    public GlobalAppConfigsContainer? GlobalAppConfigsContainer { get; private set; }
+    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
     public ApplicationLoader? ApplicationLoader { get; private set; }
     public LogHandlerLoader? LogHandlerLoader { get; private set; }
     public InstallTimeService? InstallTimeService { get; private set; }
+    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
+    public EventsService? EventsService { get; private set; }
+    public ResourceJournalStore? ResourceJournalStore { get; private set; }
+    public ModeResourceReader? ModeResourceReader { get; private set; }
+    public ResourceTransactionWriter? ResourceTransactionWriter { get; private set; }
+    public ResourceJournalManager? ResourceJournalManager { get; private set; }
+    public HardResourceValueLoader? HardResourceValueLoader { get; private set; }
     public BasicInfoLogger? BasicInfoLogger { get; private set; }
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper { get; private set; }
     public KeysMigrate? KeysMigrate { get; private set; }

@@ -7,6 +7,4 @@ public readonly record struct ConfigValue(string StringValue, RemoteValueSource 
 {
     /// <summary>No text, static source: what a failed lookup gives.</summary>
     public static ConfigValue Empty => new("", RemoteValueSource.Static);
-
-    public bool IsRemote => Source == RemoteValueSource.Remote;
 }

@@ -4,6 +4,7 @@ using R3;
 using Runtime.Bootstrap;
 using Runtime.Common;
 using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
 
 namespace Runtime.RemoteConfigs;
 

@@ -43,9 +43,6 @@ public class FirebaseRemoteConfigsService : IAsyncInitializable<FirebaseInitialA
     /// <summary>One event after each successful activation; a new subscriber hears only later ones.</summary>
     public Observable<Unit> OnRemoteConfigUpdateStream => _onUpdateSubject;
 
-    /// <summary>The platform service underneath, for diagnostics.</summary>
-    public IRemoteConfigService RemoteConfig => _remoteConfig;
-
     public async Task Initialize(FirebaseInitialArgument? a)
     {
         Log.Info(Prefix + "Initializing...");

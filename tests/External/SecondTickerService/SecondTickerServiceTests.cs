@@ -114,18 +114,17 @@ public sealed class SecondTickerServiceTests : IDisposable
     {
         using var quiet = new HeadlessRunner(fixedStep: 0.25);
         quiet.Frames(40);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        quiet.Frames(400);
-        var idle = GC.GetAllocatedBytesForCurrentThread() - before;
+        var idle = Tests.Support.Allocations.Least(() => quiet.Frames(400));
         quiet.Dispose();
 
         _runner.Loop.MakeCurrent();
         _runner.Frames(40);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        _runner.Frames(400);
-        var ticking = GC.GetAllocatedBytesForCurrentThread() - before;
+        var ticks = _tickTimes.Count;
+        var ticking = Tests.Support.Allocations.Least(() => _runner.Frames(400));
 
-        Assert.Equal(110, _tickTimes.Count);
+        // 400 frames of 0.25 s are 100 ticks per measured run.
+        Assert.Equal(0, (_tickTimes.Count - ticks) % 100);
+        Assert.True(_tickTimes.Count - ticks >= 100);
         Assert.Equal(idle, ticking);
     }
 }

@@ -123,25 +123,25 @@ public sealed class AddressablesServiceTests
         using var set = new PackSet();
         var service = set.Service;
 
-        set.Await(service.LoadConfigsForEvent(EventType.Main, "1", "1"));
+        set.Await(service.LoadConfigsForEvent(EventType.Main, "1.0", "1.0"));
         Assert.NotNull(service.MainEventGlobalConfig!.LoadingScreen);
         Assert.Null(service.EventGlobalConfig);
 
-        set.Await(service.LoadConfigsForEvent(EventType.Candy, "1", "1"));
+        set.Await(service.LoadConfigsForEvent(EventType.Candy, "1.0", "1.0"));
         var candy = service.EventGlobalConfig;
         Assert.Equal(EventType.Candy, service.EventGlobalConfigType);
-        set.Await(service.LoadConfigsForEvent(EventType.Candy, "1", "1"));
+        set.Await(service.LoadConfigsForEvent(EventType.Candy, "1.0", "1.0"));
         Assert.Same(candy, service.EventGlobalConfig);
 
-        set.Await(service.LoadConfigsForEvent(EventType.Candy, "1", "2"));
+        set.Await(service.LoadConfigsForEvent(EventType.Candy, "1.0", "2.0"));
         Assert.NotSame(candy, service.EventGlobalConfig);
 
         var kept = service.EventGlobalConfig;
-        set.Await(service.LoadConfigsForEvent(EventType.Desert, "1", "2"));
+        set.Await(service.LoadConfigsForEvent(EventType.Desert, "1.0", "2.0"));
         Assert.Same(kept, service.EventGlobalConfig);
-        Assert.Contains("AddressablesService> EventGlobalConfig not found for event: Desert in version: 2, keeping config of Candy.", set.Folder.Log.Errors);
-        Assert.True(service.IsEventGlobalConfigInVersion("1", EventType.Main));
-        Assert.False(service.IsEventGlobalConfigInVersion("2", EventType.Main));
+        Assert.Contains("AddressablesService> EventGlobalConfig not found for event: Desert in version: 2.0, keeping config of Candy.", set.Folder.Log.Errors);
+        Assert.True(service.IsEventGlobalConfigInVersion("1.0", EventType.Main));
+        Assert.False(service.IsEventGlobalConfigInVersion("2.0", EventType.Main));
         Assert.False(service.IsEventGlobalConfigInVersion("3", EventType.Candy));
     }
 

@@ -50,10 +50,9 @@ public sealed class PackSet : IDisposable
         {
             versionConfigs = new Dictionary<string, object>
             {
-                ["1"] = new { globalConfigProvider = new { eventGlobalConfigAssets = new { Main = "Event_Main", Candy = "Event_Candy_v1" } } },
-                ["2"] = new { globalConfigProvider = new { eventGlobalConfigAssets = new { Candy = "Event_Candy_v2" } } },
+                ["1.0"] = new { globalConfigProvider = new { eventGlobalConfigAssets = new { Main = "Event_Main", Candy = "Event_Candy_v1" } } },
+                ["2.0"] = new { globalConfigProvider = new { eventGlobalConfigAssets = new { Candy = "Event_Candy_v2" } } },
             },
-            latest = "2",
         });
         tweak?.Invoke(f);
         f.Start();

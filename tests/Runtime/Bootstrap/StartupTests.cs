@@ -49,6 +49,7 @@ public sealed class StartupTests
         Assert.Contains("ms  loadRemoteServices (TOTAL)", summaries[0]);
         Assert.Contains("ms  globalUserData\n", summaries[0]);
         Assert.Contains("ms  addressablesLocale\n", summaries[0]);
+        Assert.Contains("ms  globalConfig\n", summaries[0]);
         // Every measured step is listed once and counted in the closing line; more join as services are built.
         var listed = summaries[0].Split('\n').Count(static l => l.Contains("ms  ", StringComparison.Ordinal));
         Assert.True(listed >= 6, summaries[0]);
@@ -235,7 +236,8 @@ public sealed class StartupTests
         // The held step never reads the saved records, so the consent given before is set here.
         game.Root!.GlobalUserDataContainer!.GdprData.ReadWrite.IsGdprAccepted = true;
         held.SetResult();
-        game.Runner.Until(() => game.Root!.IsInitialized, 10);
+        // The steps after the held one load files in the background, so give them real time.
+        game.RunUntil(() => game.Root!.IsInitialized);
         game.Runner.Frames(2);
         Assert.Equal(new[] { "tick", "late", "tick", "late" }, ticks.TakeLast(4));
     }

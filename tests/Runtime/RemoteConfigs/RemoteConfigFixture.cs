@@ -1,4 +1,5 @@
 using System.Net;
+using External.ApplicationEvents;
 using External.Server;
 using Platform.RemoteConfig;
 using Runtime.Data.Config;
@@ -15,18 +16,27 @@ public sealed class RemoteConfigFixture
 {
     private bool _online;
 
-    public RemoteConfigFixture(bool online = true, AppConfig? appConfig = null)
+    public RemoteConfigFixture(bool online = true, AppConfig? appConfig = null, ApplicationEventsService? applicationEvents = null)
     {
         _online = online;
         Connection = new ConnectionChecker(Array.Empty<IPAddress>(), () => _online);
         Connection.Ping(0).GetAwaiter().GetResult();
         Platform = new LocalRemoteConfigService(Source);
         var folder = Path.Combine(TestSaveRoot.Path_, AppConfigProvider.PersistentAppConfigDirectoryName);
-        var text = Newtonsoft.Json.JsonConvert.SerializeObject(appConfig ?? new AppConfig { RemoteConfigsForceUpdateCheckInMinutes = 10, RemoteConfigsCacheExpirationTimeInMinutes = 0 });
+        var text = Newtonsoft.Json.JsonConvert.SerializeObject(appConfig ?? NewAppConfig());
         if (File.Exists(Path.Combine(folder, AppConfigProvider.PersistentAppConfigFileName))) File.Delete(Path.Combine(folder, AppConfigProvider.PersistentAppConfigFileName));
         AppConfigs = new AppConfigProvider(folder, () => text);
-        Service = new FirebaseRemoteConfigsService(Connection, null, AppConfigs, Platform);
+        Service = new FirebaseRemoteConfigsService(Connection, applicationEvents, AppConfigs, Platform);
     }
+
+    /// <summary>A complete app config: a 10-minute background fetch, no cache expiration, no defaults.</summary>
+    public static AppConfig NewAppConfig() => new()
+    {
+        RemoteConfigsFetchTimeoutInMilliseconds = 1000,
+        RemoteConfigsForceUpdateCheckInMinutes = 10,
+        RemoteConfigsDefaultParams = new Dictionary<string, object?>(),
+        ServerRemoteConfigsRequestIntervalInMinutes = 5,
+    };
 
     public FakeRemoteSource Source { get; } = new();
     public LocalRemoteConfigService Platform { get; }

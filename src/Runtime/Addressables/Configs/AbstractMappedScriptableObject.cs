@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Newtonsoft.Json;
 
 namespace Runtime.Addressables_.Configs;
 
@@ -8,6 +9,14 @@ namespace Runtime.Addressables_.Configs;
 /// </summary>
 public abstract class AbstractMappedScriptableObject
 {
+    /// <summary>The asset's own name, for messages; empty when the content gives none.</summary>
+    [JsonProperty("name")]
+    public string Name { get; set; } = "";
+
+    /// <summary><see cref="Name"/>, or the class name when there is none.</summary>
+    [JsonIgnore]
+    public string AssetName => string.IsNullOrEmpty(Name) ? GetType().Name : Name;
+
     public abstract void PopulateMap();
 
     [OnDeserialized]

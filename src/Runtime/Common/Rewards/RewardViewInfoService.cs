@@ -212,7 +212,7 @@ public sealed partial class RewardViewInfoService
     /// <summary>The sprite of a premium pass: "premium_pass_icon_" and the zone it opens.</summary>
     private string? GetSpriteName(string? premiumId)
     {
-        if (premiumId != null && _globalConfig.AdventurePremiumPassesConfig.Query(premiumId, out var pass))
+        if (premiumId != null && _globalConfig.AdventurePremiumPassesConfig?.Query(premiumId, out var pass) == true)
             return string.Format("premium_pass_icon_{0}", pass!.ZoneNumber);
         Engine.Logging.Log.Error("PremiumPass sprite config not found: " + premiumId);
         return null;
@@ -221,8 +221,8 @@ public sealed partial class RewardViewInfoService
     /// <summary>The current text of the name of the zone a premium pass opens; empty for an unknown pass.</summary>
     private string GetLabelAdventurePass(string? premiumId)
     {
-        if (premiumId == null || !_globalConfig.AdventurePremiumPassesConfig.Query(premiumId, out var pass)) return string.Empty;
-        if (!_globalConfig.AdventureZoneConfigs.Query(pass!.ZoneNumber, out var zone)) return string.Empty;
+        if (premiumId == null || _globalConfig.AdventurePremiumPassesConfig?.Query(premiumId, out var pass) != true) return string.Empty;
+        if (_globalConfig.AdventureZoneConfigs?.Query(pass!.ZoneNumber, out var zone) != true) return string.Empty;
         // A ready text in the player's language, not a key; without localisation there is none.
         return Locale.Instance?.GetLocale(zone!.LocalizationKey) ?? string.Empty;
     }

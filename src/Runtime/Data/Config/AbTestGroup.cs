@@ -1,6 +1,10 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+
 namespace Runtime.Data.Config;
 
-/// <summary>A/B test groups; A is the default of every lookup.</summary>
+/// <summary>A/B test groups; A is the default of every lookup. Written by letter.</summary>
+[JsonConverter(typeof(StringEnumConverter))]
 public enum AbTestGroup
 {
     A = 0,

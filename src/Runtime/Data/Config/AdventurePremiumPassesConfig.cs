@@ -1,7 +1,7 @@
 namespace Runtime.Data.Config;
 
 /// <summary>The adventure map's premium pass offers by zone number; its JSON keys are the numbers in decimal.</summary>
-public sealed class AdventurePremiumPassesConfig : Dictionary<int, List<AdventurePremiumPassConfig>>
+public class AdventurePremiumPassesConfig : Dictionary<int, List<AdventurePremiumPassConfig>>
 {
     /// <summary>The first pass with that id, searching the zones in map order.</summary>
     public bool Query(string premiumPassId, out AdventurePremiumPassConfig? passConfig)

@@ -2,30 +2,40 @@ using Newtonsoft.Json;
 
 namespace Runtime.Data.Config;
 
-/// <summary>The application config.</summary>
+/// <summary>
+/// The application config: frame rate, remote-config timings and the content update version. Every member
+/// must be present in its text; reading fails when one is missing or null.
+/// </summary>
 public sealed class AppConfig
 {
-    /// <summary>The name of the build's content update.</summary>
-    [JsonProperty("addressablesRemoteUpdateVersion")] public string? AddressablesRemoteUpdateVersion { get; set; }
-
     /// <summary>The frame rate the application asks for; 0 or less keeps the engine's own.</summary>
-    [JsonProperty("targetFps")] public int TargetFps { get; set; }
+    [JsonProperty("targetFps", Required = Required.Always)]
+    public int TargetFps;
 
-    /// <summary>How long one remote-config fetch may take.</summary>
-    [JsonProperty("remoteConfigsFetchTimeoutInMilliseconds")] public ulong RemoteConfigsFetchTimeoutInMilliseconds { get; set; } = 30_000;
+    [JsonProperty("remoteConfigsFetchTimeoutInMilliseconds", Required = Required.Always)]
+    public ulong RemoteConfigsFetchTimeoutInMilliseconds;
 
-    /// <summary>The shortest time between two remote-config fetches that reach the remote side.</summary>
-    [JsonProperty("remoteConfigsMinimumFetchInternalInMilliseconds")] public ulong RemoteConfigsMinimumFetchInternalInMilliseconds { get; set; } = 60_000;
+    [JsonProperty("remoteConfigsMinimumFetchInternalInMilliseconds", Required = Required.Always)]
+    public ulong RemoteConfigsMinimumFetchInternalInMilliseconds;
 
-    /// <summary>How old fetched remote configs may be before a fetch asks again.</summary>
-    [JsonProperty("remoteConfigsCacheExpirationTimeInMinutes")] public long RemoteConfigsCacheExpirationTimeInMinutes { get; set; } = 5;
+    [JsonProperty("remoteConfigsCacheExpirationTimeInMinutes", Required = Required.Always)]
+    public long RemoteConfigsCacheExpirationTimeInMinutes;
 
-    /// <summary>The in-app defaults of the remote configs.</summary>
-    [JsonProperty("remoteConfigsDefaultParams")] public Dictionary<string, object?> RemoteConfigsDefaultParams { get; set; } = new();
+    /// <summary>The in-app default values of the remote keys.</summary>
+    [JsonProperty("remoteConfigsDefaultParams", Required = Required.Always)]
+    public Dictionary<string, object?>? RemoteConfigsDefaultParams;
 
-    /// <summary>Period of the background remote-config fetch.</summary>
-    [JsonProperty("remoteConfigsForceUpdateCheckInMinutes")] public long RemoteConfigsForceUpdateCheckInMinutes { get; set; } = 10;
+    [JsonProperty("remoteConfigsForceUpdateCheckInMinutes", Required = Required.Always)]
+    public long RemoteConfigsForceUpdateCheckInMinutes;
 
-    /// <summary>Period of the request for server-sent configs.</summary>
-    [JsonProperty("serverRemoteConfigsRequestIntervalInMinutes")] public int ServerRemoteConfigsRequestIntervalInMinutes { get; set; } = 15;
+    /// <summary>The name of the build's content update.</summary>
+    [JsonProperty("addressablesRemoteUpdateVersion", Required = Required.Always)]
+    public string AddressablesRemoteUpdateVersion = "";
+
+    /// <summary>The first event that uses the new segmentation.</summary>
+    [JsonProperty("eventIdToStartNewSegmentationLogic", Required = Required.Always)]
+    public int EventIdToStartNewSegmentationLogic;
+
+    [JsonProperty("serverRemoteConfigsRequestIntervalInMinutes", Required = Required.Always)]
+    public int ServerRemoteConfigsRequestIntervalInMinutes;
 }

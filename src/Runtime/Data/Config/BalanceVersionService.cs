@@ -1,15 +1,95 @@
+using Engine.Logging;
+using Runtime.Addressables_.Configs;
 using Runtime.Bootstrap;
+using Runtime.Data.User;
+using Runtime.Data.User.Balance;
 
 namespace Runtime.Data.Config;
 
 /// <summary>
-/// Decides the main and event balance versions from the saved balance-version record. The shipped content
-/// has one balance version, so there is nothing to decide yet: the start and the reloads complete at once.
-/// The upgrade rules join it with the balance versions.
+/// Decides at start-up and at every full reload which balance versions the main world and the event world
+/// use and which are pending, from the application's balance version config and the saved record. A
+/// pending version is taken up later, when the world's trigger changes.
 /// </summary>
-public sealed class BalanceVersionService : IAsyncInitializable<InitialArguments>, IReloadable
+public class BalanceVersionService : IAsyncInitializable<InitialArguments>, IReloadable
 {
-    public Task Initialize(InitialArguments? arguments) => Task.CompletedTask;
+    private const string MainTrigger = "Main";
 
-    public Task Reload() => Initialize(null);
+    private readonly AddressablesConfigsService _addressablesConfigsService;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly GlobalAppConfigsContainer _appConfig;
+
+    // The saved event record, whose event id refreshes the event trigger here, joins with the events service.
+    public BalanceVersionService(AddressablesConfigsService addressablesConfigsService, GlobalUserDataContainer globalUserData, GlobalAppConfigsContainer appConfig)
+    {
+        _addressablesConfigsService = addressablesConfigsService;
+        _globalUserData = globalUserData;
+        _appConfig = appConfig;
+    }
+
+    /// <summary>The latest balance version of the application configs.</summary>
+    public string LatestVersion => Config.CurrentVersion;
+
+    private BalanceVersionConfig Config =>
+        _appConfig.BalanceVersionConfig ?? throw new InvalidOperationException("The balance version config is not loaded.");
+
+    /// <summary>The start-up decision; the argument is not used.</summary>
+    public virtual Task Initialize(InitialArguments? arguments)
+    {
+        try
+        {
+            Decide();
+            return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+    }
+
+    public virtual Task Reload() => Initialize(null);
+
+    private void Decide()
+    {
+        var config = Config;
+        var latest = config.CurrentVersion;
+        var record = _globalUserData.BalanceVersionData.ReadWrite;
+        var main = record.CurrentMainBalanceVersion;
+        var eventBalance = record.CurrentEventBalanceVersion;
+
+        var mainMissing = IsMissing(main.CurrentVersion);
+        var eventMissing = IsMissing(eventBalance.CurrentVersion);
+
+        if (latest != main.CurrentVersion)
+        {
+            main.VersionToUpgrade = latest;
+            Log.Info("Versioning> Main Balance need to be upgrade to v" + latest + ". Current is " + (mainMissing ? "not set before" : main.CurrentVersion));
+        }
+        if (latest != eventBalance.CurrentVersion)
+        {
+            eventBalance.VersionToUpgrade = latest;
+            Log.Info("Versioning> Event Balance need to be upgrade to v" + latest + "Current is " + (eventMissing ? "not set before" : eventBalance.CurrentVersion));
+        }
+
+        var mainTriggerWasEmpty = string.IsNullOrEmpty(main.TriggerValue);
+        if (mainMissing)
+        {
+            if (_globalUserData.FirstEnterData.ReadOnly.IsFirstEnter) main.UpgradeVersionToCurrent();
+            else main.UpgradeVersion(config.MinimalAvailableVersion);
+        }
+        if (mainTriggerWasEmpty) main.TriggerValue = "0";
+
+        if (eventMissing) eventBalance.UpgradeVersion(config.MinimalAvailableVersion);
+        if (string.IsNullOrEmpty(eventBalance.TriggerValue) || eventBalance.TriggerValue == MainTrigger) eventBalance.UpgradeVersionToCurrent();
+
+        if (config.ForceUpdate)
+        {
+            eventBalance.UpgradeVersionToCurrent();
+            main.UpgradeVersionToCurrent();
+        }
+
+        _globalUserData.RequestSave();
+    }
+
+    private bool IsMissing(string version) => string.IsNullOrEmpty(version) || !_addressablesConfigsService.TryGetVersionConfigs(version, out _);
 }

@@ -2,9 +2,20 @@ using Newtonsoft.Json;
 
 namespace Runtime.Data.Config;
 
-/// <summary>The global cones balance, config "Cones": the reward lines by line id, in the order they follow each other.</summary>
-public sealed class ConesConfig
+/// <summary>The cones mechanic: the levels it runs on and its reward lines in the order they follow each other.</summary>
+public class ConesConfig
 {
+    /// <summary>First main-world level number on which cones run.</summary>
+    [JsonProperty("conesMechanicStartLevel")]
+    public int StartLevel;
+
+    /// <summary>Level number from which cones no longer run.</summary>
+    [JsonProperty("conesMechanicEndLevel")]
+    public int EndLevel;
+
     [JsonProperty("conesRewardsLines")]
-    public Dictionary<string, ConesLineOfAwards> Lines { get; set; } = new();
+    public Dictionary<string, ConesLineOfAwards> Lines = new();
+
+    /// <summary>No line has premium logic.</summary>
+    public bool IsLogicWithPremium(string conesLineId) => false;
 }

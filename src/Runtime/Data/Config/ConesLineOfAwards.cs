@@ -2,10 +2,32 @@ using Newtonsoft.Json;
 
 namespace Runtime.Data.Config;
 
-/// <summary>One cones reward line; its rewards and timers join with the cones feature.</summary>
-public sealed class ConesLineOfAwards
+/// <summary>One cones reward line.</summary>
+public class ConesLineOfAwards
 {
-    /// <summary>The line id, the same text as its key in <see cref="ConesConfig.Lines"/>.</summary>
+    [JsonProperty("rewardsLine")]
+    public ConesRewardsConfig RewardsConfig = new();
+
+    /// <summary>Line id, the same as its key.</summary>
     [JsonProperty("lineId")]
-    public string Id { get; set; } = "";
+    public string Id = "";
+
+    [JsonProperty("lineDuration")]
+    public long LineDuration;
+
+    /// <summary>Cones dropped by a mined block.</summary>
+    [JsonProperty("formulaForConesIssue")]
+    public string FormulaForConesIssue = "";
+
+    /// <summary>Shortest interval between cone drops.</summary>
+    [JsonProperty("minConesTimer")]
+    public int MinTimer;
+
+    /// <summary>Longest interval between cone drops.</summary>
+    [JsonProperty("maxConesTimer")]
+    public int MaxTimer;
+
+    /// <summary>Key of the line's premium offer.</summary>
+    [JsonProperty("conesPremiumId")]
+    public string PremiumConfigId = "";
 }

@@ -1,11 +1,75 @@
+using R3;
+using Runtime.Addressables_;
+using Runtime.Bootstrap;
+using Runtime.Common;
+using Runtime.Data.Config.AbTests;
+using Runtime.Data.Config.Events;
+using Runtime.Data.Config.Iap;
+using Runtime.RemoteConfigs.Server;
+
 namespace Runtime.Data.Config;
 
-/// <summary>The application configs loaded from the content packs.</summary>
-public class GlobalAppConfigsContainer
+/// <summary>
+/// The application configs, which do not depend on the balance version and are not A/B-tested, the A/B
+/// test definitions among them. The first config container to load at start-up; soft restarts keep it.
+/// </summary>
+public class GlobalAppConfigsContainer : IAsyncInitializable<InitialArguments>, IReloadable, IServerRemoteConfigContainer
 {
-    /// <summary>The application config, or null before it has loaded.</summary>
-    public AppConfig? App { get; set; }
+    private readonly AddressablesService _addressables;
+    private readonly Subject<Unit> _onInitializedSubject = new();
 
-    /// <summary>The purchase config, or null before it has loaded.</summary>
-    public External.IAP.IAPConfig? IAP { get; set; }
+    public GlobalAppConfigsContainer(AddressablesService addressables)
+    {
+        _addressables = addressables;
+    }
+
+    /// <summary>Each config is null until a load stores it; a load replaces it, never edits it.</summary>
+    public AppConfig? App { get; set; }
+    public EventsConfig? Events { get; set; }
+    public IAPConfig? IAP { get; set; }
+    public ABTestConfigs? AbTestConfigs { get; set; }
+    public EventRatingParams? EventRatingParams { get; set; }
+    public BalanceVersionConfig? BalanceVersionConfig { get; set; }
+
+    /// <summary>One notice after each complete load.</summary>
+    public virtual Observable<Unit> OnInitialized => _onInitializedSubject;
+
+    /// <summary>Loads the six configs; the argument is not used. A failed load fails it, with no notice.</summary>
+    public virtual Task Initialize(InitialArguments? arguments) => PopulateConfigs();
+
+    public virtual Task Reload() => PopulateConfigs();
+
+    /// <summary>The application configs take no server-sent configs.</summary>
+    public virtual void RegisterRemoteConfigs(IServerRemoteConfigService service)
+    {
+    }
+
+    /// <summary>
+    /// Starts the six loads together; each stores its config as soon as it completes (configs whose loads
+    /// failed keep their previous value), then one notice.
+    /// </summary>
+    public async Task PopulateConfigs()
+    {
+        await Task.WhenAll(
+            Store(CreateAppConfigOfType<AppConfig>(), c => App = c),
+            Store(CreateAppConfigOfType<EventsConfig>(), c => Events = c),
+            Store(CreateAppConfigOfType<IAPConfig>(), c => IAP = c),
+            Store(CreateAppConfigOfType<BalanceVersionConfig>(), c => BalanceVersionConfig = c),
+            Store(CreateAppConfigOfType<EventRatingParams>(), c => EventRatingParams = c),
+            Store(CreateAppConfigOfType<ABTestConfigs>(), c =>
+            {
+                c.Initialize();
+                AbTestConfigs = c;
+            }));
+        _onInitializedSubject.OnNext(Unit.Default);
+    }
+
+    /// <summary>The config of its type in the application-configs asset; a type without an asset logs the key line and fails.</summary>
+    public Task<T> CreateAppConfigOfType<T>() where T : new()
+    {
+        var reference = _addressables.GlobalAppConfigs.Map.GetValueOrDefaultWithLog(typeof(T).Name);
+        return ConfigUtility.CreateConfigOfType<T>(reference);
+    }
+
+    private static async Task Store<T>(Task<T> load, Action<T> store) => store(await load);
 }

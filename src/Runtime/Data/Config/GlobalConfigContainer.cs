@@ -1,30 +1,280 @@
+using Engine.Content;
+using Engine.Logging;
+using Newtonsoft.Json;
+using R3;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Common;
+using Runtime.Data.Config.Barrels;
+using Runtime.Data.Config.Bulldozer;
+using Runtime.Data.Config.Campaigns;
+using Runtime.Data.Config.Cards;
+using Runtime.Data.Config.Coolness;
+using Runtime.Data.Config.DailyTasks;
+using Runtime.Data.Config.Events;
+using Runtime.Data.Config.Items;
+using Runtime.Data.Config.Offerwall;
+using Runtime.Data.Config.PiggyBank;
+using Runtime.Data.Config.Shop;
+using Runtime.Data.Config.TrophyRoad;
+using Runtime.Data.Config.Ui;
+using Runtime.Data.User;
+using Runtime.RemoteConfigs.Server;
+
 namespace Runtime.Data.Config;
 
 /// <summary>
-/// The game-wide balance configs shared by every world. Until the balance is loaded each config is the
-/// default one of its class.
+/// The game-wide balance configs shared by the main world and every event world. Most come from the
+/// player's current main balance version, eight from the version the main balance is to upgrade to, and
+/// the A/B-tested ones from the player's group. Until the balance is loaded each config is the empty
+/// default of its class; a reload replaces whole config objects and never edits them.
 /// </summary>
-public sealed class GlobalConfigContainer
+public class GlobalConfigContainer : IServerRemoteConfigContainer
 {
-    /// <summary>The resource journal's tracked resources.</summary>
-    public ResourceJournalConfig ResourceJournalConfig { get; private set; } = new();
+    private readonly AddressablesService _addressablesService;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly ConfigGroupProvider _configGroupProvider;
+    private readonly Subject<Unit> _onInitializedSubject = new();
+    private GlobalConfigProvider? _globalConfigProvider;
 
-    public AdventurePremiumPassesConfig AdventurePremiumPassesConfig { get; internal set; } = new();
+    private AdventureRewardsConfig? _adventureRewardsConfig;
+    private AdventureRewardsConfig? _adventureRewardsConfigNew;
+    private AdventurePremiumPassesConfig? _adventurePremiumPassesConfig;
+    private AdventurePremiumPassesConfig? _adventurePremiumPassesConfigNew;
+    private AdventureZoneConfigs? _adventureZoneConfigs;
+    private AdventureZoneConfigs? _adventureZoneConfigsNew;
 
-    public AdventureZoneConfigs AdventureZoneConfigs { get; internal set; } = new();
+    public GlobalConfigContainer(AddressablesService addressablesService, GlobalUserDataContainer globalUserData, ConfigGroupProvider configGroupProvider)
+    {
+        _addressablesService = addressablesService;
+        _globalUserData = globalUserData;
+        _configGroupProvider = configGroupProvider;
+    }
 
-    /// <summary>The cones reward lines, config "Cones".</summary>
-    public ConesConfig ConesConfig { get; internal set; } = new();
+    public ParametersConfigMerge Parameters { get; set; } = new();
+    public RareItemsConfig RareItemsConfig { get; set; } = new();
+    public EventRewardsSwapConfig EventRewardsSwapConfig { get; set; } = new();
+    public CardDropChances EventCardDropChances { get; set; } = new();
+    public ConesConfig ConesConfig { get; set; } = new();
+    public MysteryBarrelCampaignConfigs MysteryBarrelFromCampaignOverrideConfigs { get; set; } = new();
+    public PiggyBankConfigs PiggyBankConfigs { get; set; } = new();
+    public CampaignsConfig CampaignsConfig { get; set; } = new();
+    public BulldozerConfig BulldozerConfig { get; set; } = new();
+    public DailyTaskCollectionConfig DailyTaskCollectionConfig { get; set; } = new();
+    public IconsConfig IconsConfig { get; set; } = new();
+    public EventJettonsConfig EventJettonsConfig { get; set; } = new();
+    public ItemsConfig ItemsConfig { get; set; } = new();
+    public AdventureBonusRewardsConfig AdventureBonusRewardsConfig { get; set; } = new();
+    public ShopPromotionsConfig ShopPromotionsConfig { get; set; } = new();
+    public OldCoolnessConfig OldCoolnessConfig { get; set; } = new();
+    public CoolnessConfig CoolnessConfig { get; set; } = new();
+    public EventRatingScoresConfig EventRatingScoresConfig { get; set; } = new();
+    public OfferwallConfig OfferwallConfig { get; set; } = new();
+    public ResourceJournalConfig ResourceJournalConfig { get; set; } = new();
+    public BannerConfig BannerConfig { get; set; } = new();
+    public DailyTasksConfig DailyTasksConfig { get; set; } = new();
+    public TrophyRoadsConfig TrophyRoadsConfig { get; set; } = new();
+    public TrophyRoadRewardsConfig TrophyRoadRewardsConfig { get; set; } = new();
+    public AffiliativeConfig AffiliativeConfig { get; set; } = new();
+    public PremuimBarrelConfigs PremiumBarrelConfigs { get; set; } = new();
+    public MysteryBarrelCPMConfig MysteryBarrelCPMConfig { get; set; } = new();
 
-    public Items.LegendaryItemsConfig LegendaryItemsConfig { get; internal set; } = new();
+    // The item and magic configs load quietly from the current version: a version without them keeps
+    // empty ones. The cones premium offers have no asset, so they keep this empty instance.
+    public LegendaryItemsConfig LegendaryItemsConfig { get; set; } = new();
+    public MagicLevelsConfig MagicLevelsConfig { get; set; } = new();
+    public ItemsUnlockConfig ItemsUnlockConfig { get; set; } = new();
+    public ItemsAndMagicConfig ItemsAndMagicConfig { get; set; } = new();
+    public ConesPremiumConfigs ConesPremiumConfig { get; set; } = new();
 
-    public Items.RareItemsConfig RareItemsConfig { get; internal set; } = new();
+    // The adventure sets: the first for a player whose saved progress uses the old map, else the "New" one,
+    // decided at every access. Null until the first reload; a test's setter fills the set in use.
+    public AdventureRewardsConfig? AdventureRewardsConfig
+    {
+        get => UseOldAdventure ? _adventureRewardsConfig : _adventureRewardsConfigNew;
+        internal set
+        {
+            if (UseOldAdventure) _adventureRewardsConfig = value;
+            else _adventureRewardsConfigNew = value;
+        }
+    }
 
-    public Items.ItemsConfig ItemsConfig { get; internal set; } = new();
+    public AdventurePremiumPassesConfig? AdventurePremiumPassesConfig
+    {
+        get => UseOldAdventure ? _adventurePremiumPassesConfig : _adventurePremiumPassesConfigNew;
+        internal set
+        {
+            if (UseOldAdventure) _adventurePremiumPassesConfig = value;
+            else _adventurePremiumPassesConfigNew = value;
+        }
+    }
 
-    /// <summary>Rebuilds the global configs from the current balance version; they are the defaults until the balance loads.</summary>
-    public Task Reload() => Task.CompletedTask;
+    public AdventureZoneConfigs? AdventureZoneConfigs
+    {
+        get => UseOldAdventure ? _adventureZoneConfigs : _adventureZoneConfigsNew;
+        internal set
+        {
+            if (UseOldAdventure) _adventureZoneConfigs = value;
+            else _adventureZoneConfigsNew = value;
+        }
+    }
 
-    /// <summary>Re-reads the A/B-tested global configs for the player's current groups.</summary>
-    public Task ReloadAbTestPart() => Task.CompletedTask;
+    /// <summary>One notice after each complete <see cref="Reload"/>.</summary>
+    public virtual Observable<Unit> OnInitialized => _onInitializedSubject;
+
+    private bool UseOldAdventure => _globalUserData.AdventureProgress.ReadOnly.UseOldMapAndRewards;
+
+    // An A/B-tested config whose group table is missing from the balance comes back as no config; it is
+    // stored as an empty one instead, so readers never meet a missing config.
+
+    /// <summary>
+    /// Loads every global config of the player's balance versions. A balance version without configs is an
+    /// error line and no change, and the reload still completes. A load marked as failing fails the reload
+    /// without a notice; configs whose loads completed keep their new objects.
+    /// </summary>
+    /// <summary>The global configs take no server-sent configs.</summary>
+    public virtual void RegisterRemoteConfigs(IServerRemoteConfigService service)
+    {
+    }
+
+    public virtual async Task Reload()
+    {
+        var versions = _globalUserData.BalanceVersionData.ReadOnly;
+        var main = versions.CurrentMainBalanceVersion;
+        var eventBalance = versions.CurrentEventBalanceVersion;
+        if (!_addressablesService.TryGetVersionConfigs(main.VersionToUpgrade, out var upgradeVersion))
+        {
+            Log.Error("Has no Global Configs with main version: " + main.VersionToUpgrade);
+            return;
+        }
+        if (!_addressablesService.TryGetVersionConfigs(main.CurrentVersion, out var currentVersion))
+        {
+            Log.Error("Has no Global Configs with main version: " + main.CurrentVersion);
+            return;
+        }
+        if (!_addressablesService.TryGetVersionConfigs(eventBalance.CurrentVersion, out _))
+        {
+            Log.Error("Has no Global Configs with event version: " + eventBalance.CurrentVersion);
+            return;
+        }
+
+        var current = _globalConfigProvider = currentVersion.GlobalConfigProvider;
+        var upgrade = upgradeVersion.GlobalConfigProvider;
+        await Task.WhenAll(
+            Store(CreateAbTestConfigOfType<ParametersConfigMerge>(), c => Parameters = c ?? new()),
+            Store(CreateConfigOfType<RareItemsConfig>(current, false), c => RareItemsConfig = c),
+            Store(CreateConfigOfType<EventRewardsSwapConfig>(current, false), c => EventRewardsSwapConfig = c),
+            Store(CreateConfigOfType<CardDropChances>(current, false), c => EventCardDropChances = c),
+            Store(CreateAbTestConfigOfType<ConesConfig>(), c => ConesConfig = c ?? new()),
+            Store(CreateAbTestConfigOfType<MysteryBarrelCampaignConfigs>(), c => MysteryBarrelFromCampaignOverrideConfigs = c ?? new()),
+            Store(CreateAbTestConfigOfType<PiggyBankConfigs>(), c => PiggyBankConfigs = c ?? new()),
+            Store(CreateConfigOfType<CampaignsConfig>(current, false), c => CampaignsConfig = c),
+            Store(CreateConfigOfType<BulldozerConfig>(current, false), c => BulldozerConfig = c),
+            Store(CreateConfigOfType<DailyTaskCollectionConfig>(current, false), c => DailyTaskCollectionConfig = c),
+            Store(CreateConfigOfType<IconsConfig>(current, false), c => IconsConfig = c),
+            Store(CreateConfigOfType<EventJettonsConfig>(current, false), c => EventJettonsConfig = c),
+            Store(CreateConfigOfType<ItemsConfig>(current, false), c => ItemsConfig = c),
+            Store(CreateConfigOfType<AdventureRewardsConfig>(current, false), c => _adventureRewardsConfig = c),
+            Store(CreateConfigOfType<AdventureRewardsConfigNew>(current, true), c => _adventureRewardsConfigNew = c),
+            Store(CreateConfigOfType<AdventurePremiumPassesConfig>(current, false), c => _adventurePremiumPassesConfig = c),
+            Store(CreateConfigOfType<AdventurePremiumPassesConfigNew>(current, true), c => _adventurePremiumPassesConfigNew = c),
+            Store(CreateConfigOfType<AdventureZoneConfigs>(current, false), c => _adventureZoneConfigs = c),
+            Store(CreateConfigOfType<AdventureZoneConfigsNew>(current, true), c => _adventureZoneConfigsNew = c),
+            Store(CreateConfigOfType<AdventureBonusRewardsConfig>(current, false), c => AdventureBonusRewardsConfig = c),
+            Store(CreateConfigOfType<ShopPromotionsConfig>(upgrade, false), c => ShopPromotionsConfig = c),
+            Store(CreateConfigOfType<OldCoolnessConfig>(upgrade, false), c => OldCoolnessConfig = c),
+            Store(CreateConfigOfType<CoolnessConfig>(upgrade, false), c => CoolnessConfig = c),
+            Store(CreateConfigOfType<EventRatingScoresConfig>(upgrade, false), c => EventRatingScoresConfig = c),
+            Store(CreateConfigOfType<OfferwallConfig>(upgrade, false), c => OfferwallConfig = c),
+            Store(CreateConfigOfType<ResourceJournalConfig>(upgrade, false), c => ResourceJournalConfig = c),
+            Store(CreateConfigOfType<BannerConfig>(upgrade, false), c => BannerConfig = c),
+            Store(CreateConfigOfType<DailyTasksConfig>(upgrade, false), c => DailyTasksConfig = c),
+            Store(CreateConfigOfType<TrophyRoadsConfig>(current, false), c => TrophyRoadsConfig = c),
+            Store(CreateConfigOfType<TrophyRoadRewardsConfig>(current, false), c => TrophyRoadRewardsConfig = c),
+            Store(CreateConfigOfType<AffiliativeConfig>(current, false), c => AffiliativeConfig = c),
+            Store(CreateConfigOfType<PremuimBarrelConfigs>(current, false), c => PremiumBarrelConfigs = c),
+            Store(CreateConfigOfType<LegendaryItemsConfig>(current, true), c => LegendaryItemsConfig = c),
+            Store(CreateConfigOfType<MagicLevelsConfig>(current, true), c => MagicLevelsConfig = c),
+            Store(CreateConfigOfType<ItemsUnlockConfig>(current, true), c => ItemsUnlockConfig = c),
+            Store(CreateConfigOfType<ItemsAndMagicConfig>(current, true), c => ItemsAndMagicConfig = c));
+        _onInitializedSubject.OnNext(Unit.Default);
+    }
+
+    /// <summary>
+    /// Loads the A/B-tested part again with the player's current groups, from the provider of the last
+    /// <see cref="Reload"/>; no notice.
+    /// </summary>
+    public virtual Task ReloadAbTestPart() =>
+        Task.WhenAll(
+            Store(CreateAbTestConfigOfType<ConesConfig>(), c => ConesConfig = c ?? new()),
+            Store(CreateAbTestConfigOfType<PiggyBankConfigs>(), c => PiggyBankConfigs = c ?? new()),
+            Store(CreateAbTestConfigOfType<MysteryBarrelCampaignConfigs>(), c => MysteryBarrelFromCampaignOverrideConfigs = c ?? new()),
+            Store(CreateAbTestConfigOfType<MysteryBarrelCPMConfig>(), c => MysteryBarrelCPMConfig = c ?? new()));
+
+    /// <summary>
+    /// The world's parameters: a copy of the global parameters with <paramref name="mergeConfig"/>'s entries
+    /// written over it, read as a <see cref="ParametersConfig"/>. The global map itself stays as loaded, so
+    /// one world's values never reach the next.
+    /// </summary>
+    public ParametersConfig GenerateParametersConfig(IReadOnlyDictionary<string, string>? mergeConfig)
+    {
+        var merged = new ParametersConfigMerge(Parameters).Merge(mergeConfig);
+        return JsonConvert.DeserializeObject<ParametersConfig>(merged) ?? new ParametersConfig();
+    }
+
+    /// <summary>The config of <paramref name="provider"/>'s single asset of its type; the quiet form gives an empty config on failure.</summary>
+    public Task<T> CreateConfigOfType<T>(GlobalConfigProvider provider, bool noException) where T : new()
+    {
+        var reference = provider.Map.GetValueOrDefaultWithLog(typeof(T).Name);
+        return noException ? ConfigUtility.CreateConfigOfTypeNoException<T>(reference) : ConfigUtility.CreateConfigOfType<T>(reference);
+    }
+
+    /// <summary>The A/B-tested config of the player's group, chosen as for a global container (also inside an event world).</summary>
+    public Task<T?> CreateAbTestConfigOfType<T>() where T : class, new() => CreateAbTestConfigOfType<T>(AbTestedAssets<T>);
+
+    public Task<T?> CreateAbTestConfigOfType<T>(AbTestGroup abTestGroup) where T : class, new() => CreateAbTestConfigOfType<T>(AbTestedAssets<T>, abTestGroup);
+
+    public async Task<T?> CreateAbTestConfigOfType<T>(Func<AssetReferenceDictionary<AbTestGroup, TextAsset>?> accessor) where T : class, new()
+    {
+        var group = _configGroupProvider.GetAbTestGroupForConfig(RequireAbTestName<T>(), true);
+        return await CreateAbTestConfigOfType<T>(accessor, group);
+    }
+
+    /// <summary>
+    /// The asset of <paramref name="abTestGroup"/> in the table the accessor gives, falling back to group A
+    /// with an error line. No table gives no config; a missing group A fails the load.
+    /// </summary>
+    public async Task<T?> CreateAbTestConfigOfType<T>(Func<AssetReferenceDictionary<AbTestGroup, TextAsset>?> accessor, AbTestGroup abTestGroup)
+        where T : class, new()
+    {
+        RequireAbTestName<T>();
+        var table = accessor();
+        if (table == null) return null;
+        var provider = ProviderName;
+        if (!table.TryGetAssetReference(abTestGroup, "", out var asset))
+        {
+            Log.Error(string.Format("Has no target group: {0} -  for config: {1} in {2}. ", abTestGroup, typeof(T).Name, provider)
+                      + string.Format("Try get default group {0}", AbTestGroup.A));
+            if (!table.TryGetAssetReference(AbTestGroup.A, "", out asset))
+                throw new KeyNotFoundException(string.Format("Has no default group: {0} -  for config: {1} in {2}.", AbTestGroup.A, typeof(T).Name, provider));
+        }
+        return await ConfigUtility.CreateConfigOfType<T>(() => asset, noException: false);
+    }
+
+    private string ProviderName => _globalConfigProvider?.AssetName ?? nameof(GlobalConfigProvider);
+
+    private GlobalConfigProvider RequireProvider() =>
+        _globalConfigProvider ?? throw new InvalidOperationException("The global configs have no provider: no balance version is loaded.");
+
+    private string RequireAbTestName<T>() =>
+        RequireProvider().NameMapping.TryGetValue(typeof(T).Name, out var name)
+            ? name
+            : throw new KeyNotFoundException("Has no name for config with type: " + typeof(T).Name + " in " + ProviderName);
+
+    private AssetReferenceDictionary<AbTestGroup, TextAsset>? AbTestedAssets<T>() =>
+        RequireProvider().AbTestedMap.TryGetValue(typeof(T).Name, out var table)
+            ? table
+            : throw new KeyNotFoundException("Has no configs with type: " + typeof(T).Name + " in " + ProviderName);
+
+    private static async Task Store<T>(Task<T> load, Action<T> store) => store(await load);
 }

@@ -1,5 +1,3 @@
-using Runtime.Data.Config.Cards;
-
 namespace Runtime.Data.Config;
 
 /// <summary>
@@ -10,7 +8,7 @@ public sealed class SpecificConfigContainer
 {
     public ParametersConfig Parameters { get; internal set; } = new();
 
-    public CardsConfig Cards { get; internal set; } = new();
+    public Cards.CardsConfig Cards { get; internal set; } = new();
 
     public Chests.ChestsConfig Chests { get; internal set; } = new();
 
@@ -18,16 +16,19 @@ public sealed class SpecificConfigContainer
 
     public WheelConfig Wheel { get; internal set; } = new();
 
+    /// <summary>When each HUD button unlocks.</summary>
+    public UIUnlockConfigs UIUnlock { get; internal set; } = new();
+
     /// <summary>The difficulty variant of the loaded world.</summary>
     public ComplexitySpecificConfig Variants { get; set; } = new();
 
     /// <summary>The world the configs were last built for.</summary>
-    public Events.EventType EventType { get; private set; } = Events.EventType.Main;
+    public Runtime.Events.EventType EventType { get; private set; } = Runtime.Events.EventType.Main;
 
     /// <summary>Rebuilds the configs for the world built last; they are the defaults until the balance loads.</summary>
     public Task Reload() => Reload(EventType);
 
-    public Task Reload(Events.EventType eventType)
+    public Task Reload(Runtime.Events.EventType eventType)
     {
         EventType = eventType;
         return Task.CompletedTask;

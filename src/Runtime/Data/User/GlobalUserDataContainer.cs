@@ -1,19 +1,26 @@
 using External.AudioSystem;
 using R3;
+using Runtime.Adventure.Data;
 using Runtime.Bootstrap;
 using Runtime.Data.DailyTasks;
 using Runtime.Data.Info;
+using Runtime.Data.User.Account;
+using Runtime.Data.User.AbTests;
 using Runtime.Data.User.Balance;
+using Runtime.Data.User.Barrels;
 using Runtime.Data.User.Coolness;
 using Runtime.Data.User.DailyRewards;
 using Runtime.Data.User.Items;
 using Runtime.Data.User.Letters;
+using Runtime.Data.User.Misc;
 using Runtime.Data.User.Paid;
 using Runtime.Data.User.Persistent;
 using Runtime.Data.User.Providers;
+using Runtime.Data.User.Purchases;
 using Runtime.Data.User.Resource;
 using Runtime.Data.User.Rotation;
 using Runtime.Data.User.Settings;
+using Runtime.Data.User.Shop;
 using Runtime.Data.User.Statistics;
 using Runtime.TrophyRoad;
 
@@ -30,7 +37,9 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IStatisticsDataProvider, IGdprDataProvider, ICrystalResourceProvider, IRareItemsResourceProvider,
     ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IMagicLevelResourceProvider,
     IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
-    ICompassResourceProvider, IHammerResourceProvider, IRotationDataProvider, ICoolnessDataProvider
+    ICompassResourceProvider, IHammerResourceProvider, IRotationDataProvider, ICoolnessDataProvider, IAbTestsDataProvider,
+    IAdventureProgressProvider, IMechanicsDataProvider, IMiscDataProvider, IIAPDataProvider, IAPCheatDataProvider,
+    IAppleSingInDataProvider
 {
     private readonly ReplaySubject<Unit> _initialized = new(1);
 
@@ -42,10 +51,14 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<TemporaryCoinsX2Data, TemporaryCoinsX2Data.ReadOnly> _temporaryCoinsX2Data;
     private readonly UserDataProxy<CurrentDayData, CurrentDayData.ReadOnly> _currentDay;
     private readonly UserDataProxy<StatisticsData, StatisticsData.ReadOnly> _statistics;
+    private readonly UserDataProxy<MechanicsData, MechanicsData.ReadOnly> _mechanicsData;
     private readonly UserDataProxy<GdprData, GdprData.ReadOnly> _gdprData;
     private readonly UserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> _firstEnterData;
+    private readonly UserDataProxy<IAPData, IAPData.ReadOnly> _iapData;
+    private readonly UserDataProxy<IAPCheatData, IAPCheatData.ReadOnly> _iapCheatData;
     private readonly UserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> _vipSubscriptionData;
     private readonly UserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> _dailyRewardsData;
+    private readonly UserDataProxy<AbTestData, AbTestData.ReadOnly> _abTestData;
     private readonly UserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> _audioVibroData;
     private readonly UserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> _globalResources;
     private readonly UserDataProxy<LettersData, LettersData.ReadOnly> _lettersData;
@@ -54,15 +67,23 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<NotificationsData, NotificationsData.ReadOnly> _notificationsData;
     private readonly UserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> _balanceVersionData;
     private readonly UserDataProxy<CoolnessData, CoolnessData.ReadOnly> _coolnessData;
+    private readonly UserDataProxy<GlobalShopData, GlobalShopData.ReadOnly> _shopData;
     private readonly UserDataProxy<CheatsData, CheatsData.ReadOnly> _cheatsData;
+    private readonly UserDataProxy<AppleSingInData, AppleSingInData.ReadOnly> _appleSingInData;
+    private readonly UserDataProxy<AuthorizationData, AuthorizationData.ReadOnly> _authorizationData;
     private readonly UserDataProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly> _progressHistory;
     private readonly UserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> _piggybankData;
+    private readonly UserDataProxy<MiscData, MiscData.ReadOnly> _miscData;
     private readonly UserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> _remoteActionsControlData;
     private readonly UserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> _compassResource;
+    private readonly UserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly> _adventureProgress;
     private readonly UserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> _hammerResource;
     private readonly UserDataProxy<DailyTasksData, DailyTasksData.ReadOnly> _dailyTasksData;
     private readonly UserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> _trophyRoadData;
+    private readonly UserDataProxy<WebShopData, WebShopData.ReadOnly> _webShopData;
     private readonly UserDataProxy<FormulasData, FormulasData.ReadOnly> _formulasData;
+    private readonly UserDataProxy<AdBarrelHistoryData, AdBarrelHistoryData.ReadOnly> _adBarrelHistory;
+    private readonly UserDataProxy<VipBarrelData, VipBarrelData.ReadOnly> _vipBarrelData;
     private readonly UserDataProxy<SequentialNumberData, SequentialNumberData.ReadOnly> _sequentialNumber;
 
     public GlobalUserDataContainer(IUserDataTool persistenceTool) : base(persistenceTool)
@@ -74,10 +95,14 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _temporaryCoinsX2Data = CreateProxy<TemporaryCoinsX2Data, TemporaryCoinsX2Data.ReadOnly>();
         _currentDay = CreateProxy<CurrentDayData, CurrentDayData.ReadOnly>();
         _statistics = CreateProxy<StatisticsData, StatisticsData.ReadOnly>();
+        _mechanicsData = CreateProxy<MechanicsData, MechanicsData.ReadOnly>();
         _gdprData = CreateProxy<GdprData, GdprData.ReadOnly>();
         _firstEnterData = CreateProxy<FirstEnterData, FirstEnterData.ReadOnly>();
+        _iapData = CreateProxy<IAPData, IAPData.ReadOnly>();
+        _iapCheatData = CreateProxy<IAPCheatData, IAPCheatData.ReadOnly>();
         _vipSubscriptionData = CreateProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly>();
         _dailyRewardsData = CreateProxy<DailyRewardsData, DailyRewardsData.ReadOnly>();
+        _abTestData = CreateProxy<AbTestData, AbTestData.ReadOnly>();
         _audioVibroData = CreateProxy<AudioVibroData, AudioVibroData.ReadOnly>();
         _globalResources = CreateProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly>();
         _lettersData = CreateProxy<LettersData, LettersData.ReadOnly>();
@@ -86,15 +111,23 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
         _notificationsData = CreateProxy<NotificationsData, NotificationsData.ReadOnly>();
         _balanceVersionData = CreateProxy<BalanceVersionData, BalanceVersionData.ReadOnly>();
         _coolnessData = CreateProxy<CoolnessData, CoolnessData.ReadOnly>();
+        _shopData = CreateProxy<GlobalShopData, GlobalShopData.ReadOnly>();
         _cheatsData = CreateProxy<CheatsData, CheatsData.ReadOnly>();
+        _appleSingInData = CreateProxy<AppleSingInData, AppleSingInData.ReadOnly>();
+        _authorizationData = CreateProxy<AuthorizationData, AuthorizationData.ReadOnly>();
         _progressHistory = CreateProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly>();
         _piggybankData = CreateProxy<PiggyBankData, PiggyBankData.ReadOnly>();
+        _miscData = CreateProxy<MiscData, MiscData.ReadOnly>();
         _remoteActionsControlData = CreateProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly>();
         _compassResource = CreateProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>>();
+        _adventureProgress = CreateProxy<AdventureProgressData, AdventureProgressData.ReadOnly>();
         _hammerResource = CreateProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>>();
         _dailyTasksData = CreateProxy<DailyTasksData, DailyTasksData.ReadOnly>();
         _trophyRoadData = CreateProxy<TrophyRoadData, TrophyRoadData.ReadOnly>();
+        _webShopData = CreateProxy<WebShopData, WebShopData.ReadOnly>();
         _formulasData = CreateProxy<FormulasData, FormulasData.ReadOnly>();
+        _adBarrelHistory = CreateProxy<AdBarrelHistoryData, AdBarrelHistoryData.ReadOnly>();
+        _vipBarrelData = CreateProxy<VipBarrelData, VipBarrelData.ReadOnly>();
         _sequentialNumber = CreateProxy<SequentialNumberData, SequentialNumberData.ReadOnly>();
     }
 
@@ -105,10 +138,14 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<TemporaryCoinsX2Data, TemporaryCoinsX2Data.ReadOnly> TemporaryCoinsX2Data => _temporaryCoinsX2Data;
     public IUserDataProxy<CurrentDayData, CurrentDayData.ReadOnly> CurrentDay => _currentDay;
     public IUserDataProxy<StatisticsData, StatisticsData.ReadOnly> Statistics => _statistics;
+    public IUserDataProxy<MechanicsData, MechanicsData.ReadOnly> MechanicsData => _mechanicsData;
     public IUserDataProxy<GdprData, GdprData.ReadOnly> GdprData => _gdprData;
     public IUserDataProxy<FirstEnterData, FirstEnterData.ReadOnly> FirstEnterData => _firstEnterData;
+    public IUserDataProxy<IAPData, IAPData.ReadOnly> IAPData => _iapData;
+    public IUserDataProxy<IAPCheatData, IAPCheatData.ReadOnly> IAPCheatData => _iapCheatData;
     public IUserDataProxy<VIPSubscriptionData, VIPSubscriptionData.ReadOnly> VIPSubscribtionData => _vipSubscriptionData;
     public IUserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> DailyRewardsData => _dailyRewardsData;
+    public IUserDataProxy<AbTestData, AbTestData.ReadOnly> AbTestData => _abTestData;
     public IUserDataProxy<AudioVibroData, AudioVibroData.ReadOnly> AudioVibroData => _audioVibroData;
     public IUserDataProxy<GlobalResourcesData, GlobalResourcesData.ReadOnly> GlobalResources => _globalResources;
     public IUserDataProxy<LettersData, LettersData.ReadOnly> LettersData => _lettersData;
@@ -120,15 +157,23 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<NotificationsData, NotificationsData.ReadOnly> NotificationsData => _notificationsData;
     public IUserDataProxy<BalanceVersionData, BalanceVersionData.ReadOnly> BalanceVersionData => _balanceVersionData;
     public IUserDataProxy<CoolnessData, CoolnessData.ReadOnly> CoolnessData => _coolnessData;
+    public IUserDataProxy<GlobalShopData, GlobalShopData.ReadOnly> ShopData => _shopData;
     public IUserDataProxy<CheatsData, CheatsData.ReadOnly> CheatsData => _cheatsData;
+    public IUserDataProxy<AppleSingInData, AppleSingInData.ReadOnly> AppleSingInData => _appleSingInData;
+    public IUserDataProxy<AuthorizationData, AuthorizationData.ReadOnly> AuthorizationData => _authorizationData;
     public IUserDataProxy<ProgressHistoryData, ProgressHistoryData.ReadOnly> ProgressHistory => _progressHistory;
     public IUserDataProxy<PiggyBankData, PiggyBankData.ReadOnly> PiggybankData => _piggybankData;
+    public IUserDataProxy<MiscData, MiscData.ReadOnly> MiscData => _miscData;
     public IUserDataProxy<RemoteActionsControlData, RemoteActionsControlData.ReadOnly> RemoteActionsControlData => _remoteActionsControlData;
     public IUserDataProxy<CompassResource, ResourceBase.ReadOnly<CompassResource>> CompassResource => _compassResource;
+    public IUserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly> AdventureProgress => _adventureProgress;
     public IUserDataProxy<HammerResource, ResourceBase.ReadOnly<HammerResource>> HammerResource => _hammerResource;
     public IUserDataProxy<DailyTasksData, DailyTasksData.ReadOnly> DailyTasksData => _dailyTasksData;
     public IUserDataProxy<TrophyRoadData, TrophyRoadData.ReadOnly> TrophyRoadData => _trophyRoadData;
+    public IUserDataProxy<WebShopData, WebShopData.ReadOnly> WebShopData => _webShopData;
     public IUserDataProxy<FormulasData, FormulasData.ReadOnly> FormulasData => _formulasData;
+    public IUserDataProxy<AdBarrelHistoryData, AdBarrelHistoryData.ReadOnly> AdBarrelHistory => _adBarrelHistory;
+    public IUserDataProxy<VipBarrelData, VipBarrelData.ReadOnly> VipBarrelData => _vipBarrelData;
     public IUserDataProxy<SequentialNumberData, SequentialNumberData.ReadOnly> SequentialNumber => _sequentialNumber;
 
     // Shortcuts into the global resources record; each goes through its writable access, so it marks
@@ -143,9 +188,6 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public MagicLevelResource MagicLevelResource => _globalResources.ReadWrite.MagicLevelResource;
     public IReadOnlyResourceWithLevel MagicLevelReadOnly => _globalResources.ReadWrite.MagicLevelResource;
     public HiddenMagicPointsResource HiddenMagicPointsResource => _globalResources.ReadWrite.HiddenMagicPointsResource;
-
-    /// <summary>The player's game-server account record; the saved form comes with the account records.</summary>
-    public AuthorizationData AuthorizationData { get; } = new();
 
     /// <summary>Published at the end of every <see cref="Initialize"/>; a late subscriber hears the latest one too.</summary>
     public Observable<Unit> Initialized => _initialized;

@@ -29,13 +29,11 @@ public sealed partial class GameContext
     public InAppUpdateService? InAppUpdateService => Parent?.InAppUpdateService;
     public GDPRPopupController? GDPRPopupController => Parent?.GDPRPopupController;
     public AppTrackingTransparencyService? AppTrackingTransparencyService => Parent?.AppTrackingTransparencyService;
-    public External.IAP.IAPManager? IAPManager => Parent?.IAPManager;
+    public Runtime.Meta.IAP.IAPManager? IAPManager => Parent?.IAPManager;
     public IAPLoader? IAPLoader => Parent?.IAPLoader;
     public CurrentDayService? CurrentDayService => Parent?.CurrentDayService;
     public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager => Parent?.DeviceUniqueIdentifierManager;
     public BuildApproveService.ApproveService? ApproveService => Parent?.ApproveService;
-    public Data.Config.BalanceVersionService? BalanceVersionService => Parent?.BalanceVersionService;
-    public AbTests.AbTestService? AbTestService => Parent?.AbTestService;
     public Level.LevelDataContainer? LevelDataContainer => Parent?.LevelDataContainer;
     public Tutorial.TutorialLoader? TutorialLoader => Parent?.TutorialLoader;
     public Tutorial.ITutorialLoader? ITutorialLoader => Parent?.ITutorialLoader;

@@ -27,7 +27,9 @@ public sealed partial class JsonServerRemoteConfigsConverter : JsonConverter<Ser
         {
             // Texts that look like dates stay texts, so the set hashes and writes back as received.
             reader.DateParseHandling = DateParseHandling.None;
-            var root = JObject.Load(reader);
+            // The whole value is read first, so that a value of the wrong kind leaves the reader after it.
+            var root = JToken.ReadFrom(reader) as JObject
+                       ?? throw new JsonReaderException("The config set is not a JSON object. Path '" + reader.Path + "'.");
             if (Normalize(root) is not JObject normalized)
             {
                 Log.Error(Prefix + "The root JSON object is not a valid JObject.");

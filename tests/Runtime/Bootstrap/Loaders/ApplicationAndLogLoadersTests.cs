@@ -4,6 +4,7 @@ using External.Logger;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
 using Tests.Support;
+using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Bootstrap.Loaders;
 
@@ -14,7 +15,7 @@ public sealed class ApplicationAndLogLoadersTests
     {
         using var log = new LogCapture();
         using var runner = new HeadlessRunner();
-        var configs = new GlobalAppConfigsContainer();
+        var configs = ConfigFixtures.AppConfigs();
         var loader = new ApplicationLoader(configs);
 
         Assert.True(loader.Initialize(null).IsCompletedSuccessfully);

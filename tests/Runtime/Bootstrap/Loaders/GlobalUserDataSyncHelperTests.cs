@@ -5,6 +5,7 @@ using Runtime.Data.User.Items;
 using Runtime.Data.User.Resource;
 using Tests.Runtime.Data.ResourceJournal;
 using Tests.Support;
+using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Bootstrap.Loaders;
 
@@ -20,12 +21,10 @@ public sealed class GlobalUserDataSyncHelperTests : IDisposable
         var resources = _world.Global.GlobalResources.ReadWrite;
         resources.ItemsContainer[ItemType.AfkCoinBonus] = new ItemResource { Level = 3 };
         resources.RareItemsContainer[RareItemType.ObstacleReward] = new RareItemResource();
-        var config = new GlobalConfigContainer
-        {
-            ItemsConfig = new ItemsConfig { Items = { [ItemType.CoinBonus] = new(), [ItemType.RockDamageBonus] = new() } },
-            RareItemsConfig = new RareItemsConfig { [RareItemType.WorkerLimit] = new() },
-            LegendaryItemsConfig = new LegendaryItemsConfig { [LegendaryItemType.GeneratorSpeed] = new() },
-        };
+        var config = ConfigFixtures.GlobalConfigs();
+        config.ItemsConfig = new ItemsConfig { Items = { [ItemType.CoinBonus] = new(), [ItemType.RockDamageBonus] = new() } };
+        config.RareItemsConfig = new RareItemsConfig { [RareItemType.WorkerLimit] = new() };
+        config.LegendaryItemsConfig = new LegendaryItemsConfig { [LegendaryItemType.GeneratorSpeed] = new() };
 
         new GlobalUserDataSyncHelper(_world.Global, config).Sync();
         _world.Tool.ForceSave();
@@ -43,7 +42,8 @@ public sealed class GlobalUserDataSyncHelperTests : IDisposable
         using var log = new LogCapture();
         var resources = _world.Global.GlobalResources.ReadWrite;
         resources.RareItemsContainer[RareItemType.ObstacleReward] = new RareItemResource { Level = 2 };
-        var config = new GlobalConfigContainer { LegendaryItemsConfig = new LegendaryItemsConfig { [LegendaryItemType.GeneratorSpeed] = new() } };
+        var config = ConfigFixtures.GlobalConfigs();
+        config.LegendaryItemsConfig = new LegendaryItemsConfig { [LegendaryItemType.GeneratorSpeed] = new() };
 
         new GlobalUserDataSyncHelper(_world.Global, config).Sync();
 

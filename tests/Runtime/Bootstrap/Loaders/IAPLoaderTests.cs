@@ -1,8 +1,11 @@
 using System.Net;
-using External.IAP;
+using Runtime.Meta.IAP;
 using External.SecondTickerService_;
 using External.Server;
 using Platform.Store;
+using Runtime.Data.Config.Iap;
+using ProductType = Platform.Store.ProductType;
+using ConfigProductType = Runtime.Data.Config.Iap.ProductType;
 using Runtime.Analytics;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
@@ -29,14 +32,14 @@ public sealed class IAPLoaderTests : IDisposable
         _connection = new ConnectionChecker(Array.Empty<IPAddress>(), () => _online);
         _store = new StoreController(() => _online, d => _unsold.Contains(d.Id) ? null : new ProductMetadata("$0.99", d.Id, "", "USD", 0.99m));
         _iap = new IAPManager(_store);
-        var configs = new GlobalAppConfigsContainer
+        var configs = new GlobalAppConfigsContainer(new global::Runtime.Addressables_.AddressablesService(new global::Runtime.Addressables_.Configs.AddressablesConfigsService(), new global::Runtime.Addressables_.Packs.GlobalAddressablesPack()))
         {
             IAP = new IAPConfig
             {
                 AllProducts =
                 {
-                    ["gems_small"] = new IAPProduct { Price = "0.99", ProductType = ProductType.Consumable },
-                    ["no_ads"] = new IAPProduct { Price = "4.99", ProductType = ProductType.NonConsumable },
+                    ["gems_small"] = new IAPProduct { Price = "0.99", ProductType = ConfigProductType.Consumable },
+                    ["no_ads"] = new IAPProduct { Price = "4.99", ProductType = ConfigProductType.NonConsumable },
                 },
             },
         };

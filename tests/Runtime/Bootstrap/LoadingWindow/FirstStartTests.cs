@@ -32,6 +32,8 @@ public sealed class FirstStartTests
             game.Runner.Frames(1);
             var text = game.Window.ProgressBarText;
             if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
+            // Record files load on the thread pool: a headless frame gives them a millisecond of real time.
+            Thread.Sleep(1);
         }
 
         var root = game.Root!;

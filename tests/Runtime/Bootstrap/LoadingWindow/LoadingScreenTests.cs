@@ -1,10 +1,12 @@
+using External.ANR;
 using Engine.Testing;
 using Engine.UI;
 using External.Locale_;
 using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data.Config;
-using External.ANR;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Tests.Runtime.Data;
@@ -23,7 +25,7 @@ public sealed class LoadingScreenTests : IDisposable
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
     private readonly GlobalUserDataContainer _userData;
     private readonly HelpDeskService _helpDesk = new();
-    private readonly GlobalAppConfigsContainer _appConfigs = new();
+    private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
     private readonly RemoteConfigFixture _remote = new();
     private FirebaseRemoteConfigsService _remoteConfigs => _remote.Service;
 
@@ -77,7 +79,8 @@ public sealed class LoadingScreenTests : IDisposable
     public void Once_the_global_data_is_loaded_the_uid_and_the_content_and_remote_config_lines_appear(int uid, string version, string info, bool uidShown, string line)
     {
         var (_, window, _) = FirstLoad();
-        _userData.AuthorizationData.Uid = uid;
+        // The uid comes from the account record's file, which the load reads.
+        File.WriteAllText(Path.Combine(TestSaveRoot.Path_, "authorization.json"), $"{{\"Uid\":{uid}}}");
         _appConfigs.App = version.Length > 0 ? new AppConfig { AddressablesRemoteUpdateVersion = version } : null;
         if (info.Length > 0) _remote.Publish(("firebase_info", info));
 
@@ -127,7 +130,7 @@ public sealed class LoadingScreenTests : IDisposable
     public void The_reload_screens_show_the_world_name_and_picture_without_the_first_load_lines()
     {
         using var set = new PackSet();
-        set.Await(set.Service.LoadConfigsForEvent(EventType.Candy, "1", "1"));
+        set.Await(set.Service.LoadConfigsForEvent(EventType.Candy, "1.0", "1.0"));
         var ui = UIProvider.Create();
         var screens = new LoadingScreenController(ui, set.Service);
         screens.HideReloadScreen();

@@ -1,3 +1,4 @@
+using External.ANR;
 using Runtime.AbTests;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
@@ -24,14 +25,32 @@ namespace Tests.Runtime.Bootstrap.Reload;
 /// </summary>
 internal static class ReloadServices
 {
+    /// <summary>Over player data of its own, in the save root as it is.</summary>
+    public static ReloadService Create()
+    {
+        var tool = new UserDataPersistenceTool(new AnrManager());
+        var global = new GlobalUserDataContainer(tool);
+        var addressables = NewAddressables();
+        var config = NewConfig(addressables, global);
+        var specific = new SpecificConfigContainer();
+        return Create(tool, global, new UserDataContainer(specific, tool, global, config), config, specific);
+    }
+
     public static ReloadService Create(UserDataPersistenceTool tool, GlobalUserDataContainer global, UserDataContainer user,
         GlobalConfigContainer? config = null, SpecificConfigContainer? specific = null, EventsService? events = null)
     {
-        config ??= new GlobalConfigContainer();
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = NewAddressables();
+        var appConfigs = new GlobalAppConfigsContainer(addressables);
+        config ??= NewConfig(addressables, global);
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), new ApproveService(),
-            config, global, new BalanceVersionService(), new GlobalUserDataSyncHelper(global, config), new AbTestService(),
+            config, global, new BalanceVersionService(addressables.AddressablesConfigsService, global, appConfigs),
+            new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null),
             specific ?? new SpecificConfigContainer(), user, new InstallTimeService(), new LevelDataContainer(), new TutorialLoader(),
             events ?? new EventsService(), new EventConfigContainer(), new AbTestsEvents(), new RealRatingService(), tool);
     }
+
+    private static AddressablesService NewAddressables() => new(new AddressablesConfigsService(), new GlobalAddressablesPack());
+
+    private static GlobalConfigContainer NewConfig(AddressablesService addressables, GlobalUserDataContainer global) =>
+        new(addressables, global, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables)));
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Testing;
+using Engine.UI;
 using Engine.UI.Controls;
 using Engine.World;
 using Platform.AppleAuth;
@@ -137,5 +138,23 @@ public sealed class DeviceHelpersTests
         Assert.All(objects, static o => Assert.False(o.ActiveSelf));
         group.SetActive(true);
         Assert.All(objects, static o => Assert.True(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_world_point_maps_to_the_canvas_point_over_it()
+    {
+        using var runner = Tests.Engine.World.WorldFixture.NewRunner();
+        var camera = Tests.Engine.World.WorldFixture.LookingDown(System.Numerics.Vector3.Zero);
+        var canvas = Canvas.Create();
+        runner.Frames(1);
+
+        // The point the camera looks at is the middle of the canvas, whose origin is its bottom-left corner.
+        var centre = camera.WorldPositionToScreenSpaceCameraPosition(canvas, System.Numerics.Vector3.Zero);
+        Assert.Equal(canvas.Size.X / 2, centre.X, 1);
+        Assert.Equal(canvas.Size.Y / 2, centre.Y, 1);
+
+        // Further away on the ground is higher up the canvas, as the camera pitches down at it.
+        var far = camera.WorldPositionToScreenSpaceCameraPosition(canvas, new System.Numerics.Vector3(0, 0, -3));
+        Assert.True(far.Y > centre.Y);
     }
 }

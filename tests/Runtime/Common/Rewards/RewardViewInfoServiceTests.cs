@@ -15,6 +15,7 @@ using Tests.Runtime.Common;
 using Tests.Support;
 using Input = Runtime.Common.Rewards.RewardViewInfoService.Input;
 using ViewData = Runtime.Common.Rewards.RewardViewInfoService.ViewData;
+using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Common.Rewards;
 
@@ -44,11 +45,9 @@ public sealed class RewardViewInfoServiceTests : IDisposable
                 },
             },
         };
-        var global = new GlobalConfigContainer
-        {
-            AdventurePremiumPassesConfig = new AdventurePremiumPassesConfig { [3] = [new() { Id = "pass_jungle", ZoneNumber = 3 }] },
-            AdventureZoneConfigs = new AdventureZoneConfigs { [3] = new() { ZoneNumber = 3, LocalizationKey = "AdventureZone3" } },
-        };
+        var global = ConfigFixtures.GlobalConfigs();
+        global.AdventurePremiumPassesConfig = new AdventurePremiumPassesConfig { [3] = [new() { Id = "pass_jungle", ZoneNumber = 3 }] };
+        global.AdventureZoneConfigs = new AdventureZoneConfigs { [3] = new() { ZoneNumber = 3, LocalizationKey = "AdventureZone3" } };
         _service = new RewardViewInfoService(config, _formulas, new CardInfoProvider(config), global);
     }
 

@@ -11,6 +11,7 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Resource;
 using Runtime.Events;
+using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Data.ResourceJournal;
 
@@ -37,7 +38,7 @@ public sealed class JournalWorld : IDisposable
 
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
-        Config = new GlobalConfigContainer();
+        Config = ConfigFixtures.GlobalConfigs(Global);
         User = new UserDataContainer(new SpecificConfigContainer(), Tool, Global, Config);
         Config.ResourceJournalConfig.TrackedResources.AddRange(tracked);
         Events = new EventsService();

@@ -18,11 +18,12 @@ public sealed class GlobalUserDataContainerTests : IDisposable
     private static readonly string[] GlobalFiles =
     [
         "hard.json", "keys.json", "crowns.json", "noAds.json", "temporaryCoinsX2.json", "currentDay.json",
-        "statistics.json", "gdpr.json", "firstEnter.json", "vipSubscribe.json", "dailyRewards.json", "audioVibroData.json",
-        "resources.json", "lettersData.json", "rotationData.json", "approveServiceData.json", "notifications.json",
-        "blanceVersionData.json", "coolness.json", "cheats.json", "progressHistory.json", "PiggyBank.json",
-        "remoteActionsControl.json", "compass.json", "hammers.json", "dailyTasks.json", "trophyRoad.json",
-        "formulas.json", "sqnum.json",
+        "statistics.json", "mechanics.json", "gdpr.json", "firstEnter.json", "iap.json", "iapCheat.json", "vipSubscribe.json",
+        "dailyRewards.json", "abTests.json", "audioVibroData.json", "resources.json", "lettersData.json", "rotationData.json",
+        "approveServiceData.json", "notifications.json", "blanceVersionData.json", "coolness.json", "shop.json", "cheats.json",
+        "appleSignIn.json", "authorization.json", "progressHistory.json", "PiggyBank.json", "misc.json",
+        "remoteActionsControl.json", "compass.json", "adventureData.json", "hammers.json", "dailyTasks.json", "trophyRoad.json",
+        "webShop.json", "formulas.json", "adBarrelHistory.json", "vipBarrel.json", "sqnum.json",
     ];
 
     private readonly string _root = TestSaveRoot.Reset();

@@ -1,8 +1,12 @@
 using External.ANR;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
 using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Events;
+using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Data.User;
 
@@ -21,7 +25,7 @@ public sealed class PlayerDataWorld : IDisposable
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
-        GlobalConfig = new GlobalConfigContainer();
+        GlobalConfig = ConfigFixtures.GlobalConfigs(Global);
         Config = new SpecificConfigContainer();
         User = new UserDataContainer(Config, Tool, Global, GlobalConfig);
     }

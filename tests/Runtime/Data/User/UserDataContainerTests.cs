@@ -11,8 +11,10 @@ public sealed class UserDataContainerTests : IDisposable
 {
     private static readonly string[] WorldFiles =
     [
-        "persistent.json", "tutorial.json", "resource.json", "wheel.json", "miniGame.json", "chestHistory.json",
-        "level.json", "firstEnter.json", "genericHistory.json", "cones.json", "conesData.json", "mob.json",
+        "persistent.json", "tutorial.json", "resource.json", "chainPromotion.json", "delayedRewardsPromotion.json",
+        "multiContentPromotion.json", "shop.json", "wheel.json", "miniGame.json", "promo.json", "mysteryBarrel.json",
+        "chestHistory.json", "level.json", "firstEnter.json", "promoSegmentation.json", "genericHistory.json", "cones.json",
+        "conesData.json", "giftData.json", "rubyPromotion.json", "mob.json", "bubble.json",
     ];
 
     private readonly PlayerDataWorld _world = new();

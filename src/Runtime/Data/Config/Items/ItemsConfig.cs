@@ -3,9 +3,13 @@ using Runtime.Data.User.Items;
 
 namespace Runtime.Data.Config.Items;
 
-/// <summary>The items of the balance. The crystal milestone rewards join with the item upgrades.</summary>
-public sealed class ItemsConfig
+/// <summary>The items and the crystal milestone rewards.</summary>
+public class ItemsConfig
 {
     [JsonProperty("items")]
-    public Dictionary<ItemType, ItemConfig> Items { get; set; } = new();
+    public Dictionary<ItemType, ItemConfig> Items = new();
+
+    /// <summary>The crystal milestone rewards, in order.</summary>
+    [JsonProperty("rewards")]
+    public List<CrystalsRewardConfig> Rewards = new();
 }

@@ -3,9 +3,12 @@ using Runtime.Data.User.Items;
 
 namespace Runtime.Data.Config.Items;
 
-/// <summary>One legendary item of the balance. Its levels join with the item upgrades.</summary>
-public sealed class LegendaryItemConfig
+/// <summary>One legendary item and its levels (index 0 is level 0).</summary>
+public class LegendaryItemConfig
 {
     [JsonProperty("type")]
-    public LegendaryItemType Type { get; set; }
+    public LegendaryItemType Type;
+
+    [JsonProperty("levels")]
+    public LegendaryItemLevelConfig[] Levels = [];
 }

@@ -2,7 +2,7 @@ using Runtime.Data.User.Items;
 
 namespace Runtime.Data.Config.Items;
 
-/// <summary>The legendary items by kind; its JSON is an object keyed by kind.</summary>
-public sealed class LegendaryItemsConfig : Dictionary<LegendaryItemType, LegendaryItemConfig>
+/// <summary>The legendary items by type; its JSON is an object keyed by type.</summary>
+public class LegendaryItemsConfig : Dictionary<LegendaryItemType, LegendaryItemConfig>
 {
 }

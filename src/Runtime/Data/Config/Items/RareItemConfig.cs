@@ -3,9 +3,16 @@ using Runtime.Data.User.Items;
 
 namespace Runtime.Data.Config.Items;
 
-/// <summary>One rare item (scroll) of the balance. Its weight formula and levels join with the item upgrades.</summary>
-public sealed class RareItemConfig
+/// <summary>One rare item, its scroll weight and its levels (index 0 is level 0).</summary>
+public class RareItemConfig
 {
     [JsonProperty("type")]
-    public RareItemType Type { get; set; }
+    public RareItemType Type;
+
+    /// <summary>The weight of this item when a scroll is assigned.</summary>
+    [JsonProperty("randomScrollFormula")]
+    public string RandomScrollFormula = "";
+
+    [JsonProperty("levels")]
+    public RareItemLevelConfig[] Levels = [];
 }

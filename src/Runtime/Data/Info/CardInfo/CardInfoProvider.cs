@@ -1,4 +1,5 @@
 using Runtime.Data.Config;
+using Runtime.Data.Config.Cards;
 
 namespace Runtime.Data.Info.CardInfo;
 
@@ -11,6 +12,9 @@ public sealed class CardInfoProvider
     private readonly SpecificConfigContainer _configContainer;
 
     public CardInfoProvider(SpecificConfigContainer configContainer) => _configContainer = configContainer;
+
+    /// <summary>The cards config of the loaded world.</summary>
+    public CardsConfig CardsConfig => _configContainer.Cards;
 
     /// <summary>The view model of card <paramref name="id"/>; none, with an error logged, for an unknown card.</summary>
     public CardViewModel? GetCardViewModel(string? id)

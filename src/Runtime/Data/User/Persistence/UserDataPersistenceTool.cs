@@ -194,12 +194,12 @@ public class UserDataPersistenceTool : IUserDataTool
     {
         try
         {
-            DurableFile.WriteAllBytes(record.TmpFilePath, record.GetData());
+            DurableFile.WriteAllBytes(record.TmpFilePath, record.GetData(), record.IsPrivate);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Thread.Sleep(NotFoundRetryDelay);
-            DurableFile.WriteAllBytes(record.TmpFilePath, record.GetData());
+            DurableFile.WriteAllBytes(record.TmpFilePath, record.GetData(), record.IsPrivate);
         }
     }
 }

@@ -43,7 +43,7 @@ public sealed class UserDataSaverUtil : IDisposable
         }
         _streamWriter.Flush();
         var position = _memoryStream.Position;
-        _records.Add(new Record(this, checked((int)_lastPosition), checked((int)(position - _lastPosition)), filePath));
+        _records.Add(new Record(this, checked((int)_lastPosition), checked((int)(position - _lastPosition)), filePath, savable is IPrivateSavable));
         _lastPosition = position;
     }
 
@@ -66,13 +66,14 @@ public sealed class UserDataSaverUtil : IDisposable
     {
         private readonly UserDataSaverUtil _owner;
 
-        internal Record(UserDataSaverUtil owner, int start, int length, string filePath)
+        internal Record(UserDataSaverUtil owner, int start, int length, string filePath, bool isPrivate)
         {
             _owner = owner;
             Start = start;
             Length = length;
             FilePath = filePath;
             TmpFilePath = filePath + ".tmp";
+            IsPrivate = isPrivate;
         }
 
         public byte[] Buffer => _owner.Buffer;
@@ -80,6 +81,9 @@ public sealed class UserDataSaverUtil : IDisposable
         public int Length { get; }
         public string FilePath { get; }
         public string TmpFilePath { get; }
+
+        /// <summary>The record's file is for its owner's eyes only (<see cref="IPrivateSavable"/>).</summary>
+        public bool IsPrivate { get; }
 
         public ReadOnlySpan<byte> GetData() => new(_owner.Buffer, Start, Length);
     }

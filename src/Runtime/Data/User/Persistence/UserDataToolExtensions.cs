@@ -1,4 +1,5 @@
 using System.Text;
+using External.IO;
 using Runtime.Data.Serialization;
 using Engine.Logging;
 using Runtime.Events;
@@ -60,7 +61,12 @@ public static class UserDataToolExtensions
                     ?? throw new InvalidOperationException($"{type.FullName} has no parameterless constructor.");
                 var defaultText = JsonSerializerCache.Serialize(defaults, type, settings);
                 length1 = defaultText.Length;
-                await File.WriteAllTextAsync(filePath, defaultText, new UTF8Encoding(false));
+                await WriteDefaultsAsync(filePath, defaultText, savable is IPrivateSavable);
+            }
+            else if (savable is IPrivateSavable)
+            {
+                // Written by a version that did not keep account files private.
+                DurableFile.RestrictToOwner(filePath);
             }
 
             fileExists2 = File.Exists(filePath);
@@ -93,5 +99,17 @@ public static class UserDataToolExtensions
             failure.Data["details"] = details;
             throw failure;
         }
+    }
+
+    private static async Task WriteDefaultsAsync(string filePath, string text, bool privateFile)
+    {
+        if (!privateFile)
+        {
+            await File.WriteAllTextAsync(filePath, text, new UTF8Encoding(false));
+            return;
+        }
+        await using var stream = DurableFile.Open(filePath, privateFile: true);
+        await using var writer = new StreamWriter(stream, new UTF8Encoding(false));
+        await writer.WriteAsync(text);
     }
 }

@@ -1,0 +1,32 @@
+using Newtonsoft.Json;
+using Runtime.Common;
+using Runtime.Data.Serialization;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+
+namespace Runtime.Adventure.Data;
+
+/// <summary>
+/// "adventureData.json" in the save root: the player's adventure progress. What stands so far is the choice
+/// of the adventure config set; the map progress joins with the adventure mode.
+/// </summary>
+public class AdventureProgressData : DataWithDirtyFlag, ISavable
+{
+    /// <summary>True: the first set of adventure configs; false (a new player): the "New" set.</summary>
+    [JsonProperty("UseOldMapAndRewards")]
+    public bool UseOldMapAndRewards;
+
+    [JsonIgnore]
+    public string DirectoryPath => UserDataToolExtensions.GlobalDirectoryPath;
+
+    [JsonIgnore]
+    public string FileName => Constants.Adventure.ProgressDataName;
+
+    [JsonIgnore]
+    public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;
+
+    public class ReadOnly : UserDataReadOnly<AdventureProgressData>
+    {
+        public bool UseOldMapAndRewards => Data.UseOldMapAndRewards;
+    }
+}

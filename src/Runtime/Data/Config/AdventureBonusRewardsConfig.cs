@@ -1,0 +1,6 @@
+namespace Runtime.Data.Config;
+
+/// <summary>The adventure bonus rewards by compass threshold; the thresholds in key order are the bonus targets.</summary>
+public class AdventureBonusRewardsConfig : Dictionary<int, ContentConfig>
+{
+}

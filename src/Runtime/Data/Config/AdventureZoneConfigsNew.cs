@@ -1,0 +1,6 @@
+namespace Runtime.Data.Config;
+
+/// <summary>The second set of the adventure zones.</summary>
+public class AdventureZoneConfigsNew : AdventureZoneConfigs
+{
+}

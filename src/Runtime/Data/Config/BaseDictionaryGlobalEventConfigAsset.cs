@@ -1,0 +1,10 @@
+namespace Runtime.Data.Config;
+
+/// <summary>An asset table of a global event config that is a map.</summary>
+public class BaseDictionaryGlobalEventConfigAsset<TKey, TValue> : GlobalEventConfigAsset<Dictionary<TKey, TValue>>
+    where TKey : notnull
+{
+    public BaseDictionaryGlobalEventConfigAsset(Dictionary<TKey, TValue> asset) : base(asset)
+    {
+    }
+}

@@ -1,0 +1,78 @@
+using Engine.Content;
+using Engine.Logging;
+using Runtime.Addressables_.Configs;
+
+namespace Runtime.Data.Config;
+
+/// <summary>
+/// Base of the per-world config containers: finds the asset of a config type for the player's group in the
+/// provider of the loaded balance version and loads it.
+/// </summary>
+public abstract class ConfigContainerBase<TProvider> where TProvider : MappedNestedScriptableObject<AbTestGroup, string, TextAsset>
+{
+    private readonly ConfigGroupProvider _configGroupProvider;
+
+    protected ConfigContainerBase(ConfigGroupProvider configGroupProvider)
+    {
+        _configGroupProvider = configGroupProvider;
+    }
+
+    /// <summary>The provider of the loaded balance version; the derived container sets it before loading.</summary>
+    public TProvider? ConfigProvider { get; set; }
+
+    /// <summary>
+    /// The config of the player's group, falling back to group A with an error line. A type without a name or
+    /// without assets, and a missing group A, raise here, before any task exists.
+    /// </summary>
+    public Task<TConfig?> CreateConfigOfType<TConfig>(string configId) where TConfig : class, new()
+    {
+        var reference = FindReference<TConfig>(RequireProvider(ConfigProvider), configId, noLog: false);
+        return ConfigUtility.CreateConfigOfType<TConfig>(() => reference, noException: false);
+    }
+
+    public Task<TConfig?> CreateConfigOfTypeAndHandleException<TConfig>(string configId, bool noLog) where TConfig : class, new() =>
+        CreateConfigOfTypeFromProviderAndHandleException<TConfig>(ConfigProvider, configId, noLog);
+
+    /// <summary>
+    /// As <see cref="CreateConfigOfType{TConfig}"/> on <paramref name="provider"/>, but it never fails: a lookup
+    /// error gives a new empty config, a missing reference no config, a load or read failure a new empty config.
+    /// </summary>
+    public Task<TConfig?> CreateConfigOfTypeFromProviderAndHandleException<TConfig>(TProvider? provider, string configId, bool noLog)
+        where TConfig : class, new()
+    {
+        AssetReference reference;
+        try
+        {
+            reference = FindReference<TConfig>(RequireProvider(provider), configId, noLog);
+        }
+        catch (Exception)
+        {
+            return Task.FromResult<TConfig?>(new TConfig());
+        }
+        return ConfigUtility.CreateConfigOfType<TConfig>(() => reference, noException: true);
+    }
+
+    private AssetReference FindReference<TConfig>(TProvider provider, string configId, bool noLog)
+    {
+        var type = typeof(TConfig).Name;
+        var providerName = provider.AssetName;
+        if (!provider.NameMapping.TryGetValue(type, out var name))
+            throw new KeyNotFoundException("Has no name for config with type: " + type + " in " + providerName);
+        if (!provider.Map.TryGetValue(type, out var assets))
+            throw new KeyNotFoundException("Has no configs with type: " + type + " in " + providerName);
+
+        var group = _configGroupProvider.GetAbTestGroupForConfig(name, false);
+        if (assets.TryGetAssetReference(group, configId, out var reference) && reference != null) return reference;
+
+        if (!noLog)
+        {
+            Log.Error(string.Format("Has no target group: {0} id: {1} -  for config: {2} in {3}. ", group, configId, type, providerName)
+                      + string.Format("Try get default group {0}", AbTestGroup.A));
+        }
+        if (assets.TryGetAssetReference(AbTestGroup.A, configId, out reference) && reference != null) return reference;
+        throw new KeyNotFoundException(string.Format("Has no default group: {0} id: {1} -  for config: {2} in {3}.", AbTestGroup.A, configId, type, providerName));
+    }
+
+    private static TProvider RequireProvider(TProvider? provider) =>
+        provider ?? throw new InvalidOperationException("The config container has no provider: no balance version is loaded.");
+}

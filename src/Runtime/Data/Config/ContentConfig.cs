@@ -1,0 +1,38 @@
+using Newtonsoft.Json;
+using Runtime.Common;
+using Runtime.Data.User.Items;
+
+namespace Runtime.Data.Config;
+
+/// <summary>One reward line of the balance: its kind, the rewarded thing and its amount.</summary>
+public class ContentConfig
+{
+    /// <summary>Kind of the reward.</summary>
+    [JsonProperty("rewardType")]
+    [JsonConverter(typeof(UniversalRewardConverter))]
+    public UniversalRewardType RewardType;
+
+    /// <summary>Id of the rewarded thing (chest id, card id).</summary>
+    [JsonProperty("rewardId")]
+    public string RewardQueryId = "";
+
+    /// <summary>Amount as a formula text; for worker and dynamite kinds the level.</summary>
+    [JsonProperty("rewardAmount")]
+    public string Amount = "";
+
+    /// <summary>Rarity of a random card.</summary>
+    [JsonProperty("cardRarity")]
+    public RarityType CardRarity;
+
+    /// <summary>Kind of a scroll.</summary>
+    [JsonProperty("scrollType")]
+    public RareItemType ScrollType;
+
+    /// <summary>Time-potion slot of the shop; also the fallback id.</summary>
+    [JsonProperty("timePotionSlotId")]
+    public string TimePotionSlotId = "";
+
+    /// <summary>Sprite name that overrides the default icon.</summary>
+    [JsonProperty("icon")]
+    public string Icon = "";
+}

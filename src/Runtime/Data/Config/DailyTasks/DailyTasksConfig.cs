@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Data.Config.DailyTasks;
+
+/// <summary>The hammer rewards of the daily tasks.</summary>
+public class DailyTasksConfig
+{
+    [JsonProperty("hammerRewards")]
+    public HammerRewardsConfig HammerRewards = new();
+}

@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Data.Config.Iap;
+
+/// <summary>The configured title and description of a store product.</summary>
+public class IAPDescription
+{
+    [JsonProperty("title")]
+    public string Title = "";
+
+    [JsonProperty("description")]
+    public string Description = "";
+}

@@ -1,0 +1,17 @@
+using Newtonsoft.Json;
+using Runtime.Data.User.Items;
+
+namespace Runtime.Data.Config.Items;
+
+/// <summary>The rare and legendary items that unlock at a level.</summary>
+public class ItemUnlockConfig
+{
+    [JsonProperty("level")]
+    public int Level;
+
+    [JsonProperty("rareItems")]
+    public RareItemType[] RareItems = [];
+
+    [JsonProperty("legendaryItems")]
+    public LegendaryItemType[] LegendaryItems = [];
+}

@@ -1,0 +1,19 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Data.Config.Shop;
+
+/// <summary>One measured value of the player and the range it must lie in.</summary>
+public class PaymentCriteria
+{
+    /// <summary>The measured value.</summary>
+    [JsonProperty("criteria")]
+    public Criteria Type;
+
+    /// <summary>Parameter of the measure (a number of days or of payments).</summary>
+    [JsonProperty("x")]
+    public int Count;
+
+    /// <summary>The range notation the value must lie in.</summary>
+    [JsonProperty("range")]
+    public string RangeString = "";
+}

@@ -1,0 +1,7 @@
+namespace Runtime.Data.Config.Shop;
+
+/// <summary>The welcome bonus promotion.</summary>
+public class WelcomeBonusRubyConfig : BaseShopPromotionConfig
+{
+
+}

@@ -1,0 +1,8 @@
+using Runtime.UI.Popup;
+
+namespace Runtime.Data.Config;
+
+/// <summary>The unlock rules of the loaded world by HUD button.</summary>
+public class UIUnlockConfigs : Dictionary<UIButtons, UIUnlockConfig>
+{
+}

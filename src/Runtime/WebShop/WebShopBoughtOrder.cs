@@ -1,0 +1,33 @@
+using Newtonsoft.Json;
+
+namespace Runtime.WebShop;
+
+/// <summary>One paid web-shop order as the game server returns it and the web-shop record keeps it until given.</summary>
+public class WebShopBoughtOrder
+{
+    /// <summary>The shop's order id; the key of acknowledgement and de-duplication.</summary>
+    [JsonProperty("id")]
+    public string? Id;
+
+    /// <summary>What produced the order; the daily reward and the free item have triggers of their own.</summary>
+    [JsonProperty("trigger")]
+    public string Trigger = "";
+
+    [JsonProperty("amount")]
+    public float Amount;
+
+    [JsonProperty("currency")]
+    public string Currency = "";
+
+    [JsonProperty("revenue_usd")]
+    public float RevenueUsd;
+
+    [JsonProperty("items")]
+    public List<WebShopBoughtContent>? Content;
+
+    [JsonProperty("state")]
+    public PaymentState State;
+
+    [JsonProperty("metadata")]
+    public Dictionary<string, string> Metadata = new();
+}

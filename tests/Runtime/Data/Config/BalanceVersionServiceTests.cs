@@ -1,0 +1,70 @@
+using Runtime.Data.Config;
+using Runtime.Data.User.Balance;
+
+namespace Tests.Runtime.Data.Config;
+
+public sealed class BalanceVersionServiceTests : IDisposable
+{
+    private readonly ConfigPacks _packs = new(new() { ["1.0.0"] = new(), ["1.1.0"] = new() });
+    private readonly BalanceVersionService _service;
+
+    public BalanceVersionServiceTests()
+    {
+        _packs.AppConfigs.BalanceVersionConfig = new BalanceVersionConfig { CurrentVersion = "1.1.0", MinimalAvailableVersion = "1.0.0" };
+        _service = new BalanceVersionService(_packs.Set.Configs, _packs.UserData, _packs.AppConfigs);
+    }
+
+    public void Dispose() => _packs.Dispose();
+
+    private BalanceVersionData Record => _packs.UserData.BalanceVersionData.ReadWrite;
+
+    private static (string Current, string Pending, string Trigger) State(BalanceVersioningDataBase balance) =>
+        (balance.CurrentVersion, balance.VersionToUpgrade, balance.TriggerValue);
+
+    private void Returning(string main, string mainTrigger, string eventVersion, string eventTrigger)
+    {
+        _packs.UserData.FirstEnterData.ReadWrite.IsFirstEnter = false;
+        Record.CurrentMainBalanceVersion.CurrentVersion = main;
+        Record.CurrentMainBalanceVersion.TriggerValue = mainTrigger;
+        Record.CurrentEventBalanceVersion.CurrentVersion = eventVersion;
+        Record.CurrentEventBalanceVersion.TriggerValue = eventTrigger;
+    }
+
+    private void Run() => Assert.True(_service.Initialize(null).IsCompletedSuccessfully);
+
+    [Fact]
+    public void A_first_start_takes_the_latest_version_in_both_worlds()
+    {
+        Run();
+
+        Assert.Equal(("1.1.0", "1.1.0", "0"), State(Record.CurrentMainBalanceVersion));
+        Assert.Equal(("1.1.0", "1.1.0", ""), State(Record.CurrentEventBalanceVersion));
+        Assert.True(_packs.Log.Has("Versioning> Main Balance need to be upgrade to v1.1.0. Current is not set before"));
+        Assert.True(_packs.Log.Has("Versioning> Event Balance need to be upgrade to v1.1.0Current is not set before"));
+    }
+
+    [Fact]
+    public void A_returning_player_whose_version_left_the_build_starts_on_the_minimal_one_with_the_latest_pending()
+    {
+        Returning("0.9.0", "12", "1.0.0", "Event4");
+
+        Run();
+
+        Assert.Equal(("1.0.0", "1.1.0", "12"), State(Record.CurrentMainBalanceVersion));
+        // In the middle of an event the event keeps its version.
+        Assert.Equal(("1.0.0", "1.1.0", "Event4"), State(Record.CurrentEventBalanceVersion));
+    }
+
+    [Fact]
+    public void Outside_an_event_the_event_balance_moves_at_once_and_a_forced_update_moves_both()
+    {
+        Returning("1.0.0", "3", "1.0.0", "Main");
+        Run();
+        Assert.Equal(("1.0.0", "1.1.0", "3"), State(Record.CurrentMainBalanceVersion));
+        Assert.Equal("1.1.0", Record.CurrentEventBalanceVersion.CurrentVersion);
+
+        _packs.AppConfigs.BalanceVersionConfig!.ForceUpdate = true;
+        Run();
+        Assert.Equal("1.1.0", Record.CurrentMainBalanceVersion.CurrentVersion);
+    }
+}
