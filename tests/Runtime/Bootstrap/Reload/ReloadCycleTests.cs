@@ -1,0 +1,51 @@
+using R3;
+using Runtime.Events;
+
+namespace Tests.Runtime.Bootstrap.Reload;
+
+public sealed class ReloadCycleTests
+{
+    [Fact]
+    public async Task Twenty_trips_into_an_event_and_back_leave_no_more_objects_subscriptions_or_memory()
+    {
+        ObservableTracker.EnableTracking = true;
+        try
+        {
+            using var game = new ReloadGame();
+            await Trip(game);
+            var (objects, subscriptions, memory) = Measure(game);
+
+            for (var i = 0; i < 20; i++) await Trip(game);
+            var (objectsAfter, subscriptionsAfter, memoryAfter) = Measure(game);
+
+            Assert.Equal(objects, objectsAfter);
+            Assert.Equal(subscriptions, subscriptionsAfter);
+            // A leak of one game scene per trip would be far above this; the rest is the runtime's own noise.
+            Assert.True(memoryAfter - memory < 1024 * 1024, $"The heap grew by {(memoryAfter - memory) / 1024} KB over 20 trips.");
+            Assert.True(EventsService.IsMainMode);
+        }
+        finally
+        {
+            ObservableTracker.EnableTracking = false;
+        }
+    }
+
+    private static async Task Trip(ReloadGame game)
+    {
+        await game.Run(r => r.ReloadWithEventId("Event55", EventType.Candy));
+        await game.Run(r => r.ReloadWithEventId(EventsService.MainEventId, EventType.Main));
+        // The test's own record of the log is not the game's memory.
+        game.Game.Logged.Clear();
+    }
+
+    private static (int Objects, int Subscriptions, long Memory) Measure(ReloadGame game)
+    {
+        game.Game.Runner.Frames(2);
+        var subscriptions = 0;
+        ObservableTracker.ForEachActiveTask(_ => subscriptions++);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return (game.CountObjects(), subscriptions, GC.GetTotalMemory(forceFullCollection: true));
+    }
+}

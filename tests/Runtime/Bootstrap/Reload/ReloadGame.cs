@@ -1,0 +1,52 @@
+using Engine.Core;
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.Reload;
+using Runtime.Installer.Game;
+
+namespace Tests.Runtime.Bootstrap.Reload;
+
+/// <summary>The whole game, started, for soft restarts: reloads run on its loop until their new scene has started.</summary>
+internal sealed class ReloadGame : IDisposable
+{
+    public ReloadGame()
+    {
+        Game = new StartupHarness();
+        Game.RunUntilGameStarted();
+    }
+
+    public StartupHarness Game { get; }
+    public ProjectContext Root => Game.Root!;
+    public ReloadService Reload => Root.ReloadService!;
+    public GameContext Scene => Game.Game!;
+
+    /// <summary>
+    /// Starts a reload on the loop and steps until it has ended and, for a scene reload, a started scene is
+    /// up with no reload running.
+    /// </summary>
+    public Task Run(Func<ReloadService, Task> reload, bool reloadsScene = true, int maxFrames = 1200)
+    {
+        var old = Game.Game;
+        Game.Runner.Loop.MakeCurrent();
+        var task = reload(Reload);
+        // A failed reload may have started a scene of its own, or may have left the old one up.
+        Game.RunUntil(() => task.IsCompleted && (!reloadsScene
+            || (Game.Game is { IsInitialized: true } scene && !Reload.IsReloading && (scene != old || task.IsFaulted))), maxFrames);
+        return task;
+    }
+
+    /// <summary>Every object of the loaded scenes and of the persistent one.</summary>
+    public int CountObjects()
+    {
+        var count = 0;
+        void Walk(GameObject o)
+        {
+            count++;
+            foreach (var child in o.Children) Walk(child);
+        }
+        foreach (var scene in Game.Runner.Loop.Scenes.LoadedScenes.Append(Game.Runner.Loop.Scenes.Persistent))
+            foreach (var root in scene.RootObjects) Walk(root);
+        return count;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
