@@ -31,7 +31,7 @@ public sealed class ForceUpdateController : IAsyncInitializable<InitialArguments
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly ForceUpdatePopupProvider _popup;
     private readonly CodeVersionConfig _codeVersionConfig;
-    private IDisposable? _closeSubscription;
+    private bool _isButtonSubscribed;
     private bool _blocked;
 
     public ForceUpdateController(FirebaseRemoteConfigsService remoteConfigsService, GlobalUserDataContainer globalUserData,
@@ -115,7 +115,11 @@ public sealed class ForceUpdateController : IAsyncInitializable<InitialArguments
     private void ShowPopup(bool gameIsOutdated)
     {
         // One button action for the popup's life, however often it is shown again.
-        _closeSubscription ??= _popup.CloseStream.Subscribe(_ => UpdateButtonPressed().Forget()).RegisterTo(_popup.DestroyCancellationToken);
+        if (!_isButtonSubscribed)
+        {
+            _isButtonSubscribed = true;
+            _popup.CloseStream.Subscribe(_ => UpdateButtonPressed().Forget()).RegisterTo(_popup.DestroyCancellationToken);
+        }
         _popup.Show(gameIsOutdated);
         Log.Warning("ForceUpdate> The game must be updated" + (gameIsOutdated ? ": the server's progress is from a newer version" : ""));
     }

@@ -8,7 +8,7 @@ namespace Runtime.Level;
 /// writing of the level record; the field's entities, starting, completing and repairing levels come with
 /// the field.
 /// </summary>
-public class LevelManager : IDisposable
+public class LevelManager
 {
     private readonly Subject<int> _levelCompletionStream = new();
     private readonly ReplaySubject<int> _beforeLevelUnloadStream = new(1);
@@ -60,14 +60,6 @@ public class LevelManager : IDisposable
     {
         if (_userData == null) throw new InvalidOperationException("This level manager has no world records to write the level to.");
         _userData.Level.ReadWrite = new LevelData();
-    }
-
-    public void Dispose()
-    {
-        _levelCompletionStream.Dispose();
-        _beforeLevelUnloadStream.Dispose();
-        _levelLoadStream.Dispose();
-        _isLevelLoaded.Dispose();
     }
 
     /// <summary>Publishes the completion of the level of <paramref name="levelIndex"/>.</summary>

@@ -12,7 +12,7 @@ namespace Runtime.Common.Ui;
 /// The one definition of a screen that a feature may interrupt on its own: the HUD is up, the level is
 /// loaded, no soft restart runs and, for the full test, no popup is open.
 /// </summary>
-public sealed class ClearAndSafeUiCondition : IDisposable
+public sealed class ClearAndSafeUiCondition
 {
     private readonly WindowController _windowController;
     private readonly PopupController _popupController;
@@ -57,10 +57,5 @@ public sealed class ClearAndSafeUiCondition : IDisposable
     {
         while (_popupController.IsPopupOpenedOfType<IAPRewardsPopupProvider>() || _popupController.IsPopupOpenedOfType<ChestOpenPopupProvider>())
             await Frames.NextFrame(cancellationToken);
-    }
-
-    /// <summary>Holds nothing of its own; a wait in progress ends with its token.</summary>
-    public void Dispose()
-    {
     }
 }

@@ -97,16 +97,21 @@ public abstract class BasePopupProvider : AbstractAdaptiveUI
         }
     }
 
-    /// <summary>Ties the view to its close button and content; the view's builder calls it once, then <see cref="PopupAwake"/> runs.</summary>
-    protected void SetUp(Button closeButton, RectTransform contentRoot)
+    /// <summary>
+    /// Ties the view to its close button and content; the view's builder calls it once, then
+    /// <see cref="PopupAwake"/> runs. A popup the player cannot close has no button.
+    /// </summary>
+    protected void SetUp(Button? closeButton, RectTransform contentRoot)
     {
-        ArgumentNullException.ThrowIfNull(closeButton);
         ArgumentNullException.ThrowIfNull(contentRoot);
-        if (CloseButton != null) throw new InvalidOperationException($"{GetType().Name} is already set up.");
+        if (ContentRoot != null) throw new InvalidOperationException($"{GetType().Name} is already set up.");
         CloseButton = closeButton;
         ContentRoot = contentRoot;
-        _closeButtonListener = Close;
-        closeButton.OnClick.AddListener(_closeButtonListener);
+        if (closeButton != null)
+        {
+            _closeButtonListener = Close;
+            closeButton.OnClick.AddListener(_closeButtonListener);
+        }
         PopupAwake();
     }
 

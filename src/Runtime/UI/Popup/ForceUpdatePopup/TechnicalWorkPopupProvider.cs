@@ -1,5 +1,4 @@
 using Engine.UI;
-using Engine.UI.Controls;
 
 namespace Runtime.UI.Popup.ForceUpdatePopup;
 
@@ -15,10 +14,8 @@ public sealed class TechnicalWorkPopupProvider : BasePopupProvider
         var popup = rt.GameObject.AddComponent(new TechnicalWorkPopupProvider());
         var panel = SystemPopupLayout.Build(rt, "TechnicalWorkPopup.Title", 700f);
         SystemPopupLayout.Body(panel, "TechnicalWorkPopup.Description", 420f);
-        // The framework wants a close button; this one is never shown, so the player cannot close the popup.
-        var none = panel.GameObject.AddComponent(new Button());
-        none.Interactable = false;
-        popup.SetUp(none, panel);
+        // No button: only a later config update ends it.
+        popup.SetUp(null, panel);
         rt.GameObject.SetActive(false);
         return popup;
     }
