@@ -38,14 +38,16 @@ public sealed class ReloadCycleTests
         game.Game.Logged.Clear();
     }
 
+    // The tracker forgets a subscription that was never disposed once it is collected, so the count
+    // follows a full collection: what it gives is what is still reachable.
     private static (int Objects, int Subscriptions, long Memory) Measure(ReloadGame game)
     {
         game.Game.Runner.Frames(2);
-        var subscriptions = 0;
-        ObservableTracker.ForEachActiveTask(_ => subscriptions++);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        var subscriptions = 0;
+        ObservableTracker.ForEachActiveTask(_ => subscriptions++);
         return (game.CountObjects(), subscriptions, GC.GetTotalMemory(forceFullCollection: true));
     }
 }
