@@ -51,19 +51,27 @@ public sealed class PersistenceToolTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("null")]
-    public async Task An_empty_or_null_file_fails_with_save_issue_and_one_report(string content)
+    public async Task An_empty_or_null_file_sends_one_save_issue_report_and_starts_from_the_defaults(string content)
     {
         File.WriteAllText(Path.Combine(_root, "note.json"), content);
         using var analytics = new RecordingAnalytics();
-        var e = await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new NoteData()));
-        Assert.Equal("Save Issue", e.Message);
-        var details = (string)e.Data["details"]!;
-        Assert.StartsWith("Save Issue\n", details);
-        Assert.Contains("fileExists1:True fileExists2:True", details);
-        Assert.Contains(content.Length == 0 ? "length2:-1 " : "length2:4 ", details);
-        var report = Assert.Single(analytics.Errors);
-        Assert.Equal(("Save Issue", "type: " + typeof(NoteData).FullName), (report.Group, report.Reason));
+        var loaded = await _tool.Load(new NoteData { Text = "in memory" });
+        Assert.Equal("", loaded.Text);
+        var report = Assert.Single(analytics.Errors, static e => e.Group == "Save Issue");
+        Assert.Equal("type: " + typeof(NoteData).FullName, report.Reason);
         Assert.Contains(nameof(UserDataToolExtensions.LoadInternal), report.StackTrace);
+        Assert.Equal(content, Read("note.json.bad"));
+    }
+
+    [Fact]
+    public async Task A_load_failure_carries_the_details_of_the_file()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "note.json"));
+        var e = await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new NoteData()));
+        var details = (string)e.Data["details"]!;
+        Assert.StartsWith(e.Message + "\n", details);
+        Assert.Contains("filePath:" + Path.Combine(_root, "note.json") + " fileExists1:False fileExists2:False length1:", details);
+        Assert.Contains("directoryExists1:True directoryExists2:True", details);
     }
 
     [Fact]
