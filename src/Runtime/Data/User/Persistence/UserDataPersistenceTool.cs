@@ -213,15 +213,28 @@ public class UserDataPersistenceTool : IUserDataTool
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            var failure = e.GetType().FullName + ": " + e.Message;
+            var failure = Describe(e);
             if (!_reportedFailures.TryGetValue(path, out var reported) || reported != failure)
             {
                 _reportedFailures[path] = failure;
                 e.Data["filePath"] = path;
+                e.Data["failure"] = failure;
                 e.LogDizuravException();
             }
             return false;
         }
+    }
+
+    /// <summary>The failure with its causes: the serializer wraps a member's own fault in a message of its own.</summary>
+    private static string Describe(Exception e)
+    {
+        var text = new System.Text.StringBuilder();
+        for (Exception? cause = e; cause != null; cause = cause.InnerException)
+        {
+            if (text.Length > 0) text.Append(" ---> ");
+            text.Append(cause.GetType().FullName).Append(": ").Append(cause.Message);
+        }
+        return text.ToString();
     }
 
     private static void WriteTemporaryFile(UserDataSaverUtil.Record record)

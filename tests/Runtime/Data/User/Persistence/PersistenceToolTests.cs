@@ -221,6 +221,44 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public void A_record_that_fails_to_serialize_is_reported_once_per_error_and_kept_while_the_others_are_written()
+    {
+        using var analytics = new RecordingAnalytics();
+        var failing = new UserDataProxy<FailingNoteData, FailingNoteData.ReadOnly>(_tool);
+        failing.ReadWrite.Failure = "first fault";
+        failing.RequestSave();
+        Note("written").RequestSave();
+        _tool.ForceSave();
+
+        Assert.Contains("written", Read("note.json"));
+        Assert.False(File.Exists(Path.Combine(_root, "failing.json")));
+        Assert.Equal(1, _tool.PendingCount);
+        var report = Assert.Single(analytics.Errors);
+        Assert.Contains("first fault", report.Reason);
+        Assert.Contains("failing.json", report.Reason);
+
+        // The same fault at every later tick is not reported again; a new one is.
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        other.ReadWrite.Text = "meanwhile";
+        other.RequestSave();
+        _tool.ForceSave();
+        _tool.ForceSave();
+        Assert.Contains("meanwhile", Read("otherNote.json"));
+        Assert.Single(analytics.Errors);
+        failing.ReadWrite.Failure = "second fault";
+        _tool.ForceSave();
+        Assert.Equal(2, analytics.Errors.Count);
+        Assert.Contains("second fault", analytics.Errors[1].Reason);
+
+        failing.ReadWrite.Failure = null;
+        _tool.ForceSave();
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("\"failure\":null", Read("failing.json"));
+        // The first file of the tool's life keeps the byte-order mark although its record came second.
+        Assert.True(File.ReadAllBytes(Path.Combine(_root, "note.json")).AsSpan().StartsWith(Bom));
+    }
+
+    [Fact]
     public void A_full_disk_pauses_the_saver_for_twelve_ticks_and_keeps_the_records()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
@@ -374,6 +412,21 @@ public sealed class PersistenceToolTests : IDisposable
             Resumes++;
             base.ResumeANRSupervisor();
         }
+    }
+}
+
+/// <summary>A record whose serialization fails while <see cref="Failure"/> is set.</summary>
+public class FailingNoteData : NoteData
+{
+    [JsonIgnore] public string? Failure;
+
+    public override string FileName => "failing.json";
+
+    [JsonProperty("failure")]
+    public string? Probe => Failure == null ? null : throw new InvalidOperationException(Failure);
+
+    public new class ReadOnly : UserDataReadOnly<FailingNoteData>
+    {
     }
 }
 
