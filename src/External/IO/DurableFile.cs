@@ -98,10 +98,24 @@ public static class DurableFile
     /// </summary>
     public static string SetAside(string path)
     {
+        var aside = FreeAsideName(path);
+        File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>As <see cref="SetAside"/>, but a copy: <paramref name="path"/> stays where it is.</summary>
+    public static string CopyAside(string path)
+    {
+        var aside = FreeAsideName(path);
+        File.Copy(path, aside, overwrite: false);
+        return aside;
+    }
+
+    private static string FreeAsideName(string path)
+    {
         var aside = path + BadSuffix;
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
             aside = path + BadSuffix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        File.Move(path, aside);
         return aside;
     }
 
