@@ -18,6 +18,7 @@ public sealed partial class GameContext
     public PopupController? PopupController { get; private set; }
     public WindowController? WindowController { get; private set; }
     public ClearAndSafeUiCondition? ClearAndSafeUiCondition { get; private set; }
+    public Formulas.FormulaEngine? FormulaEngine { get; private set; }
 
     public ForceUpdatePopupProvider? ForceUpdatePopupProvider => Parent?.ForceUpdatePopupProvider;
     public TechnicalWorkPopupProvider? TechnicalWorkPopupProvider => Parent?.TechnicalWorkPopupProvider;
