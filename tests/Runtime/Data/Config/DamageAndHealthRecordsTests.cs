@@ -68,6 +68,24 @@ public sealed class DamageAndHealthRecordsTests
     }
 
     [Fact]
+    public void A_warm_look_up_allocates_nothing()
+    {
+        _config.TryGetCachedValue(EntityType.Rock, 2, _formulas, out _);
+        _config.TryGetCachedValue(EntityType.Worker, 3, _formulas, out _);
+
+        var allocated = Tests.Support.Allocations.Least(() =>
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                _config.TryGetCachedValue(EntityType.Rock, 2, _formulas, out _);
+                _config.TryGetCachedValue(EntityType.Worker, 3, _formulas, out _);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_formula_that_fails_is_not_kept()
     {
         _config.RockHealth[0] = "bi(1) / 0";
