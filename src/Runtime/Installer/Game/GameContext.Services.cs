@@ -17,4 +17,5 @@ public sealed partial class GameContext
     public PopupController? PopupController { get; private set; }
     public WindowController? WindowController { get; private set; }
     public ClearAndSafeUiCondition? ClearAndSafeUiCondition { get; private set; }
+    public Formulas.FormulaEngine? FormulaEngine { get; private set; }
 }
