@@ -2,6 +2,7 @@ using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Info;
 using Runtime.Data.User.Save;
+using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Zones;
 using Runtime.Level;
@@ -9,6 +10,7 @@ using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
+using Runtime.Common;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
@@ -80,10 +82,10 @@ public sealed partial class GameContext
             NotBuilt("EventRewardFromRockFormulaInfo", RootWorld.Event),
             NotBuilt("EventChestFormulaInfo", RootWorld.Event),
             NotBuilt("EmitterController"),
-            NotBuilt("EntityStateChanged"),
+            Bind("EntityStateChanged", () => EntityStateChanged = new EntityStateChanged()),
             NotBuilt("MiniGameStateChanged"),
-            NotBuilt("EntityTransitionRequested"),
-            NotBuilt("LevelStateChanged"),
+            Bind("EntityTransitionRequested", () => EntityTransitionRequested = new EntityTransitionRequested()),
+            Bind("LevelStateChanged", () => LevelStateChanged = new LevelStateChanged()),
             NotBuilt("TutorialUiAccessProvider"),
             NotBuilt("TutorialInputBlocker"),
             NotBuilt("TutorialProviderPool"),
@@ -136,7 +138,7 @@ public sealed partial class GameContext
             NotBuilt("ShaftBonusLevelFormulaInfo"),
             NotBuilt("BubbleTutorialSpawner"),
             NotBuilt("ObjectEvents"),
-            NotBuilt("NeighbourInfoService"),
+            Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
             NotBuilt("PathfindingInfoService"),
             Bind("ZonesService", () => ZonesService = new ZonesService()),
@@ -152,7 +154,7 @@ public sealed partial class GameContext
             NotBuilt("BonusInfoProvider"),
             NotBuilt("CannonInfoProvider"),
             NotBuilt("FreeTimeAccelerationInfo"),
-            NotBuilt("SpawnPositionProvider"),
+            Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
             NotBuilt("BaseTransition"),
             NotBuilt("AnrAnalyticsBridge"),
             NotBuilt("ResourceUtility"),
@@ -204,7 +206,7 @@ public sealed partial class GameContext
             NotBuilt("AdsEvents"),
             NotBuilt("BulldozerService"),
             NotBuilt("NonConsecutivePlayDaysEvents"),
-            NotBuilt("WorldSizeProvider"),
+            Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
             NotBuilt("CameraRectInfo"),
             NotBuilt("CameraScroll"),
             NotBuilt("SurpriseNotificationManager"),
