@@ -56,11 +56,33 @@ public sealed class LevelDataTests
         Assert.Null(written["IsMining"]);
         Assert.Null(written["EntityType"]);
         Assert.Equal("Runtime.Level.LevelState, Runtime", (string)root["LevelState"]!["$type"]!);
+        // Every object but a grid pair is led by its tag.
+        foreach (var obj in root.DescendantsAndSelf().OfType<JObject>())
+        {
+            var names = obj.Properties().Select(static p => p.Name).ToList();
+            if (names.SequenceEqual(["x", "y"])) continue;
+            Assert.Equal("$type", names[0]);
+        }
 
         var back = Read(json).Workers.Single();
         Assert.Equal((worker.Id, 3, Direction.Left, new Int2(3, 4)), (back.Id, back.Level, back.Direction, back.GridPosition));
         Assert.Equal([new Int2(3, 4)], back.Cells);
         Assert.Equal(Vector3.Zero, back.WorldPosition);
+    }
+
+    [Fact]
+    public void Every_kind_round_trips_with_its_class_id_and_cells()
+    {
+        var kinds = typeof(Entity).Assembly.GetTypes()
+            .Where(static t => typeof(Entity).IsAssignableFrom(t) && !t.IsAbstract)
+            .Select(static t => (Entity)Activator.CreateInstance(t)!)
+            .ToList();
+        for (var i = 0; i < kinds.Count; i++) kinds[i].Cells = [new Int2(2, 2 + i)];
+
+        var back = Read(Write(new LevelData().WriteEntities(kinds))).ReadEntities().ToList();
+
+        Assert.Equal(kinds.OrderBy(static e => e.Id).Select(static e => (e.GetType(), e.Id, e.Cells[0])),
+            back.OrderBy(static e => e.Id).Select(static e => (e.GetType(), e.Id, e.Cells[0])));
     }
 
     [Fact]
