@@ -90,6 +90,9 @@ public sealed class EntityContainerCache
     /// <summary>The list of a concrete kind, or null for any other class or contract.</summary>
     internal IList? ListOf(Type type) => _lists.GetValueOrDefault(type);
 
+    /// <summary>The typed list of a concrete kind, or null for any other class or contract.</summary>
+    internal List<T>? KindList<T>() where T : class => _lists.GetValueOrDefault(typeof(T)) as List<T>;
+
     private IEnumerable<T> Filter<T>() where T : class
     {
         foreach (var entity in _all)

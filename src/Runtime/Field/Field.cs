@@ -130,7 +130,7 @@ public class Field
     /// <summary>The first entity of kind T; none raises "Entity of type T not found".</summary>
     public T Get<T>() where T : class
     {
-        foreach (var entity in GetAll<T>()) return entity;
+        if (this.TryGet<T>(out var entity)) return entity;
         throw new InvalidOperationException("Entity of type " + typeof(T).Name + " not found");
     }
 

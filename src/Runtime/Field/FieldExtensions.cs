@@ -17,6 +17,12 @@ public static class FieldExtensions
     /// <summary>The first entity of kind T on the field.</summary>
     public static bool TryGet<T>(this Field field, [NotNullWhen(true)] out T? result) where T : class
     {
+        var list = field.EntityContainer.Cache.KindList<T>();
+        if (list != null)
+        {
+            result = list.Count > 0 ? list[0] : null;
+            return result != null;
+        }
         foreach (var entity in field.GetAll<T>())
         {
             result = entity;
@@ -29,9 +35,10 @@ public static class FieldExtensions
     /// <summary>The first entity of the cell that is a T; nothing outside the level.</summary>
     public static bool TryGet<T>(this Field field, Int2 gridCoords, [NotNullWhen(true)] out T? result) where T : class
     {
-        foreach (var entity in field.GetAll(gridCoords))
+        var entities = field.GetAll(gridCoords);
+        for (var i = 0; i < entities.Count; i++)
         {
-            if (entity is not T match) continue;
+            if (entities[i] is not T match) continue;
             result = match;
             return true;
         }
@@ -44,7 +51,7 @@ public static class FieldExtensions
     {
         var any = false;
         var min = 0;
-        foreach (var worker in field.GetAll<Worker>())
+        foreach (var worker in field.EntityContainer.Cache.KindList<Worker>()!)
         {
             min = any ? Math.Min(min, worker.Level) : worker.Level;
             any = true;
@@ -57,7 +64,7 @@ public static class FieldExtensions
     {
         var any = false;
         var max = 0;
-        foreach (var worker in field.GetAll<Worker>())
+        foreach (var worker in field.EntityContainer.Cache.KindList<Worker>()!)
         {
             max = any ? Math.Max(max, worker.Level) : worker.Level;
             any = true;

@@ -195,9 +195,15 @@ public sealed class FieldTests
     }
 
     [Fact]
-    public void A_slice_allocates_nothing()
+    public void Slices_and_first_entity_look_ups_allocate_nothing()
     {
         for (var i = 0; i < 12; i++) Put<Shaft>(3, 20 + i);
+        Put<Cannon>(5, 5);
+        var neighbours = new NeighbourInfoService(_field);
+        Assert.Equal(0, Allocations.Least(() => _field.Get<Cannon>()));
+        Assert.Equal(0, Allocations.Least(() => _field.TryGet<Shaft>(new Int2(3, 25), out _)));
+        Assert.Equal(0, Allocations.Least(() => neighbours.TryInDirection<Shaft>(new Int2(3, 24), Direction.Up, out _)));
+        Assert.Equal(0, Allocations.Least(() => _field.GetMaxWorkerLevel()));
         var buffer = new Shaft[10];
         var contracts = new IActivatedEntity[10];
         _field.Slice<Shaft>(0, 40, buffer);
