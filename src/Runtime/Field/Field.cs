@@ -71,8 +71,10 @@ public class Field
         EntityContainer.EnsureInside(entity);
         EntityContainer.EnsureInside(entity, offset);
         EntityContainer.RemoveFromPosition(entity);
-        var cells = entity.Cells;
+        // A new array: another entity may have been given the same cells (a drop takes its block's).
+        var cells = (Int2[])entity.Cells.Clone();
         for (var i = 0; i < cells.Length; i++) cells[i] += offset;
+        entity.Cells = cells;
         entity.GridPosition = newGridCoords;
         EntityContainer.AddToPosition(entity);
         _entityMoveStream.OnNext(entity);

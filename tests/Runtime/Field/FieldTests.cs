@@ -118,6 +118,12 @@ public sealed class FieldTests
         Assert.Same(shaft, _field.Get(new Int2(5, 13)));
         Assert.Equal(world, shaft.WorldPosition);
         Assert.Equal(["move Shaft"], _events);
+
+        var coin = new Coin { GridPosition = new Int2(6, 6), Cells = [new Int2(6, 6)] };
+        var drop = new Gem { GridPosition = coin.GridPosition, Cells = coin.Cells };
+        _field.AddToField(drop);
+        _field.MoveTo(drop, new Int2(7, 7));
+        Assert.Equal([new Int2(6, 6)], coin.Cells);
     }
 
     [Fact]
