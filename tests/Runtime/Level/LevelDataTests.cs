@@ -204,7 +204,7 @@ public sealed class LevelDataTests
     }
 
     [Fact]
-    public async Task A_model_object_tag_outside_the_allow_list_fails_the_load_while_other_list_tags_read()
+    public async Task An_untagged_abstract_member_or_a_model_tag_outside_the_allow_list_fails_the_load_while_other_list_tags_read()
     {
         var root = UserDataToolExtensions.EventDirectoryPath;
         Directory.CreateDirectory(root);
@@ -215,6 +215,9 @@ public sealed class LevelDataTests
                                  + "\"Workers\":{\"$type\":\"Some.Other.Collection, Elsewhere\",\"$values\":[]}}");
             var loaded = await new UserDataLoadTool().Load(new LevelData());
             Assert.Equal(0.5, loaded.Rocks.Single().FillRatio);
+
+            File.WriteAllText(path, Entities("Barrels", "{\"$type\":\"Runtime.Entities.Barrel, Runtime\",\"Entity\":{\"id\":3}}"));
+            await Assert.ThrowsAsync<SaveLoadException>(() => new UserDataLoadTool().Load(new LevelData()));
 
             File.WriteAllText(path, Entities("Rocks", "{\"$type\":\"Runtime.Entities.Pickaxe, Runtime\"}"));
             var e = await Assert.ThrowsAsync<SaveLoadException>(() => new UserDataLoadTool().Load(new LevelData()));
