@@ -105,6 +105,15 @@ public static partial class UniversalRewardTypeExtensions
     public static FieldSpawnType GetOnFiledSpawnType(this UniversalRewardType type, Source source) =>
         IsFieldKind(Plain(type)) && source == Source.TrophyRoad ? FieldSpawnType.None : FieldSpawnType.InBarrel;
 
+    /// <summary>A new field resource for a gem, elixir or coin reward.</summary>
+    public static Entities.Resource ToResource(this UniversalRewardType type) => type switch
+    {
+        T.Gem => new Entities.Gem(),
+        T.Elixir => new Entities.Elixir(),
+        T.Coin => new Entities.Coin(),
+        _ => throw new ArgumentOutOfRangeException("rewardType", type, "Only gem, elixir and coin rewards become field resources"),
+    };
+
     private static bool IsFieldKind(UniversalRewardType plain) => plain is T.Worker or T.Dynamite or T.Chest or T.TimePotion;
 
     /// <summary>The kind's name in analytics events; "unknown" for the kinds analytics does not tell apart.</summary>

@@ -153,6 +153,16 @@ public sealed class UniversalRewardTypeExtensionsTests : IDisposable
     }
 
     [Fact]
+    public void Gems_elixir_and_coins_become_new_field_resources_and_nothing_else_does()
+    {
+        Assert.IsType<global::Runtime.Entities.Gem>(T.Gem.ToResource());
+        Assert.IsType<global::Runtime.Entities.Elixir>(T.Elixir.ToResource());
+        Assert.NotSame(T.Coin.ToResource(), T.Coin.ToResource());
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => T.Chest.ToResource());
+        Assert.Equal("rewardType", error.ParamName);
+    }
+
+    [Fact]
     public void Kind_tests_look_at_the_plain_kind()
     {
         Assert.True(T.DynamiteEvent.HasLevel());
