@@ -185,7 +185,7 @@ public sealed partial class ProjectContext
             NotBuilt("ProfileComparator"),
             NotBuilt("RemoteActionsControlService"),
             Bind("ApproveService", () => ApproveService = new ApproveService()),
-            Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
+            Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, UserDataPersistenceTool!, GlobalAppConfigsContainer!)),
             Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
             Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),

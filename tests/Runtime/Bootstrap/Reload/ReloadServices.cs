@@ -43,7 +43,7 @@ internal static class ReloadServices
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         config ??= NewConfig(addressables, global);
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), new ApproveService(),
-            config, global, new BalanceVersionService(addressables.AddressablesConfigsService, global, appConfigs),
+            config, global, new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs),
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null),
             specific ?? new SpecificConfigContainer(), user, new InstallTimeService(), new LevelDataContainer(), new TutorialLoader(),
             events ?? new EventsService(), new EventConfigContainer(), new AbTestsEvents(), new RealRatingService(), tool);

@@ -38,9 +38,11 @@ public sealed class ShippedConfigsTests : IDisposable
         if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
     }
 
+    // Some steps read saved records from disk, so they end after a number of frames that depends on the disk.
     private void Run(Task task)
     {
-        _runner.Until(() => task.IsCompleted, 60);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!task.IsCompleted && DateTime.UtcNow < deadline) _runner.Frames(1);
         task.GetAwaiter().GetResult();
     }
 
@@ -62,7 +64,8 @@ public sealed class ShippedConfigsTests : IDisposable
         Run(addressables.LoadBundles());
         Run(versions.Initialize(null));
         Run(appConfigs.Initialize(null));
-        Run(new BalanceVersionService(versions, userData, appConfigs).Initialize(null));
+        using var persistence = new UserDataPersistenceTool(new global::External.ANR.AnrManager());
+        Run(new BalanceVersionService(versions, userData, persistence, appConfigs).Initialize(null));
         Run(new AbTestService(appConfigs, userData, new CampaignsService(globalConfigs, userData)).Initialize(null));
         Run(globalConfigs.Reload());
 
