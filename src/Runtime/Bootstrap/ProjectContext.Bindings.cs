@@ -189,7 +189,7 @@ public sealed partial class ProjectContext
             Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
             Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
-            Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer()),
+            Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer(AddressablesService!, GlobalUserDataContainer!, BalanceVersionService!, ConfigGroupProvider!)),
             NotBuilt("DizuravAnalyticsController"), // roles: IAnalytics
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),

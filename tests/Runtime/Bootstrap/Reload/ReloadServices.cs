@@ -42,10 +42,12 @@ internal static class ReloadServices
         var addressables = NewAddressables();
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         config ??= NewConfig(addressables, global);
+        var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs);
+        var levels = new LevelDataContainer(addressables, global, balance, new ConfigGroupProvider(global, appConfigs));
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), new ApproveService(),
-            config, global, new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs),
+            config, global, balance,
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null),
-            specific ?? new SpecificConfigContainer(), user, new InstallTimeService(), new LevelDataContainer(), new TutorialLoader(),
+            specific ?? new SpecificConfigContainer(), user, new InstallTimeService(), levels, new TutorialLoader(),
             events ?? new EventsService(), new EventConfigContainer(), new AbTestsEvents(), new RealRatingService(), tool);
     }
 
