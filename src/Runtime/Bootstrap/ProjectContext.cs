@@ -171,6 +171,14 @@ public sealed partial class ProjectContext : Behaviour, IContext
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;
 
+    /// <summary>Why the start-up failed, while it stands failed (until a retry completes it); else null.</summary>
+    public Exception? StartupFailure => _bootstrapTask switch
+    {
+        { IsFaulted: true } t => t.Exception!.GetBaseException(),
+        { IsCanceled: true } => new OperationCanceledException("The start-up was cancelled."),
+        _ => null,
+    };
+
     /// <summary>The constructions of <see cref="InitializeBindings"/>, in order.</summary>
     internal RootEntry[] Bindings { get; }
 
