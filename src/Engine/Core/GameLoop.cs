@@ -240,6 +240,14 @@ public sealed class GameLoop : IDisposable
     {
         if (_quitSent) return;
         _quitSent = true;
+        // A phone takes the focus away before it closes an app, and what saves on focus loss relies on
+        // that: closing the window does the same.
+        if (_hadFocus)
+        {
+            _hadFocus = false;
+            Broadcast(static (b, v) => b.CallOnApplicationFocus(v), false);
+            Device.Application.RaiseFocusChanged(false);
+        }
         foreach (var b in _all.ToArray())
         {
             if (b == null || b.IsDestroyed) continue;

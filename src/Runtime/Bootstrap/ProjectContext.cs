@@ -273,5 +273,17 @@ public sealed partial class ProjectContext : Behaviour, IContext
         if (_isInitialized) RootEntries.RunAll(LateTickList);
     }
 
-    protected override void OnDestroy() => RootEntries.RunEachGuarded(TeardownList);
+    protected override void OnDestroy()
+    {
+        // The root goes with the process: what still waits for the 5-second save tick is written first.
+        try
+        {
+            UserDataPersistenceTool?.ForceSave();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        RootEntries.RunEachGuarded(TeardownList);
+    }
 }
