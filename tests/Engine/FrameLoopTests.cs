@@ -181,7 +181,7 @@ public sealed class FrameLoopTests
         r.Loop.Time.TimeScale = 0.5f;
         Scaled().Forget();
         Unscaled().Forget();
-        r.Until(() => scaledDone > 0 && threads.Count == 2, 100_000);
+        Tests.Support.FramePump.Until(r, () => scaledDone > 0 && threads.Count == 2, 100_000);
 
         Assert.All(threads, id => Assert.Equal(mainThread, id));
         Assert.InRange(unscaledDone, 1.0, 1.2);

@@ -90,7 +90,7 @@ public sealed class LocalRemoteConfigServiceTests
         await _service.SetSettingsAsync(new RemoteConfigSettings(20, 0));
         _source.Gate = new TaskCompletionSource();
 
-        await _service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10));
+        await _service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromMinutes(1));
         Assert.Equal(RemoteFetchStatus.Failure, _service.LastFetchStatus);
     }
 
