@@ -72,11 +72,41 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         return full.StartsWith(dataWithSeparator, comparison) ? $"remote config file '{path}' lies inside the data folder; keep it outside" : null;
     }
 
+    /// <summary>
+    /// Null when the data folder exists or can be created and a file can be written in it, else why not.
+    /// Checked before anything starts, so a bad folder is a clear message rather than a failure later.
+    /// </summary>
+    public static string? CheckDataFolder(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (File.Exists(full)) return $"data folder '{path}' is a file";
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"data folder '{path}' cannot be created: {e.Message}";
+        }
+        var probe = Path.Combine(full, ".write-check-" + Environment.ProcessId);
+        try
+        {
+            File.WriteAllBytes(probe, [0]);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"data folder '{path}' cannot be written: {e.Message}";
+        }
+        return null;
+    }
+
     private static bool TryValue(string[] args, ref int i, out string? value)
     {
         value = null;
         if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
         value = args[++i];
-        return true;
+        // An empty value (--data-dir "") names no place at all.
+        return value.Trim().Length > 0;
     }
 }

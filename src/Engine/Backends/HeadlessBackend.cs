@@ -37,6 +37,9 @@ public sealed class HeadlessBackend : IBackend
     public bool IsPaused { get; private set; }
     public bool CloseRequested { get; private set; }
 
+    /// <summary>Recorded only: the virtual clock keeps its fixed step.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
     public void Resize(int width, int height)
     {
         ScreenWidth = width;

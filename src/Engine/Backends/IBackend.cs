@@ -24,6 +24,9 @@ public interface IBackend : IDisposable
     bool HasFocus { get; }
     bool IsPaused { get; }
 
+    /// <summary>Frames per second the backend paces to; 0 or less for no limit. The loop passes on changes of the game's target.</summary>
+    int TargetFrameRate { get; set; }
+
     /// <summary>The user asked to close the window.</summary>
     bool CloseRequested { get; }
 

@@ -10,6 +10,7 @@ public sealed class RaylibBackend : IBackend
 {
     private readonly RaylibRenderer _renderer = new();
     private bool _open;
+    private int _targetFps;
 
     public RaylibBackend(BackendOptions options)
     {
@@ -18,7 +19,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        TargetFrameRate = options.TargetFps;
         Raylib.InitAudioDevice();
         _open = true;
     }
@@ -43,6 +44,16 @@ public sealed class RaylibBackend : IBackend
     public bool HasFocus => Raylib.IsWindowFocused();
     public bool IsPaused => Raylib.IsWindowMinimized();
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int TargetFrameRate
+    {
+        get => _targetFps;
+        set
+        {
+            _targetFps = value;
+            Raylib.SetTargetFPS(Math.Max(0, value));
+        }
+    }
 
     public double BeginFrame() => Raylib.GetFrameTime();
 

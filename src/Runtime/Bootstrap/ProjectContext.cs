@@ -171,6 +171,14 @@ public sealed partial class ProjectContext : Behaviour, IContext
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;
 
+    /// <summary>Why the start-up failed, while it stands failed (until a retry completes it); else null.</summary>
+    public Exception? StartupFailure => _bootstrapTask switch
+    {
+        { IsFaulted: true } t => t.Exception!.GetBaseException(),
+        { IsCanceled: true } => new OperationCanceledException("The start-up was cancelled."),
+        _ => null,
+    };
+
     /// <summary>The constructions of <see cref="InitializeBindings"/>, in order.</summary>
     internal RootEntry[] Bindings { get; }
 
@@ -265,5 +273,17 @@ public sealed partial class ProjectContext : Behaviour, IContext
         if (_isInitialized) RootEntries.RunAll(LateTickList);
     }
 
-    protected override void OnDestroy() => RootEntries.RunEachGuarded(TeardownList);
+    protected override void OnDestroy()
+    {
+        // The root goes with the process: what still waits for the 5-second save tick is written first.
+        try
+        {
+            UserDataPersistenceTool?.ForceSave();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        RootEntries.RunEachGuarded(TeardownList);
+    }
 }

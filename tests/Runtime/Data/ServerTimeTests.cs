@@ -50,7 +50,7 @@ public sealed class ServerTimeTests : IDisposable
         var step = _runner.Backend.FixedStep;
         _runner.Backend.FixedStep = 0;
         var task = _clock.Initialize();
-        _runner.Until(() => task.IsCompleted, 10_000);
+        Tests.Support.FramePump.Until(_runner, () => task.IsCompleted, 10_000);
         task.GetAwaiter().GetResult();
         _runner.Backend.FixedStep = step;
     }

@@ -63,11 +63,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
         _started.Add(service);
         service.Initialize();
         var load = cache.Initialize(null);
-        for (var i = 0; i < 1000 && !load.IsCompleted; i++)
-        {
-            _runner.Frames(1);
-            Thread.Sleep(1);
-        }
+        Tests.Support.FramePump.Complete(_runner, load);
         Assert.True(load.IsCompletedSuccessfully, load.Exception?.ToString());
         return (service, container, cache);
     }
