@@ -44,7 +44,8 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
     {
     }
 
-    private ServerTime(ConnectionChecker offline) : this(offline, new UserDataLoadTool(), new DizuravServer(offline), new TransactionSender())
+    private ServerTime(ConnectionChecker offline)
+        : this(offline, new UserDataLoadTool(), new DizuravServer(new ClientController(), offline, serverUri: null), new TransactionSender())
     {
     }
 
