@@ -54,12 +54,12 @@ public sealed class LocalGameServer : IAsyncDisposable
         MapRoutes(app, store);
         try
         {
-            await app.StartAsync();
+            await app.StartAsync().ConfigureAwait(false);
         }
         catch
         {
             store.Dispose();
-            await app.DisposeAsync();
+            await app.DisposeAsync().ConfigureAwait(false);
             throw;
         }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -68,8 +68,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        // Callers may block on this from a thread with a frame-loop context; nothing here may resume there.
+        await _app.StopAsync().ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
         Store.Dispose();
     }
 
@@ -77,6 +78,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         var stopping = app.Lifetime.ApplicationStopping;
         app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, stopping));
+
+        // The plain time service: a GET answering {"timestamp": unix seconds}.
+        app.MapGet("/time", () => Results.Json(new { timestamp = store.GetSetting("time") is { } t ? long.Parse(t) : DateTimeOffset.UtcNow.ToUnixTimeSeconds() }));
 
         app.MapPost("/control/fault", (string endpoint, FaultKind kind, string? argument, int? count) =>
         {
