@@ -97,7 +97,15 @@ public sealed class GameServerHarness : IDisposable
     public Exception Fail(Task task)
     {
         Pump(() => task.IsCompleted);
-        return task.Exception?.InnerException ?? (task.IsCanceled ? new TaskCanceledException(task) : throw new InvalidOperationException("The task did not fail."));
+        try
+        {
+            task.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+        throw new InvalidOperationException("The task did not fail.");
     }
 
     /// <summary>Stops the server: later calls find nobody listening.</summary>
