@@ -86,16 +86,42 @@ public sealed class GameServerHarness : IDisposable
 
     public void WaitForExchanges() => Pump(() => Web.InFlight == 0);
 
-    /// <summary>Runs the task to its end on the loop and gives its result, or throws its failure.</summary>
-    public T Run<T>(Task<T> task)
+    /// <summary>
+    /// Starts work as the loop would: its awaits resume on the loop, not on the thread pool, as they do
+    /// when the game starts them inside a frame.
+    /// </summary>
+    public T OnLoop<T>(Func<T> start)
     {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runner.Loop.SyncContext);
+        try
+        {
+            return start();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public void OnLoop(Action start) => OnLoop(() =>
+    {
+        start();
+        return 0;
+    });
+
+    /// <summary>Starts the task on the loop, runs it to its end and gives its result, or throws its failure.</summary>
+    public T Run<T>(Func<Task<T>> start)
+    {
+        var task = OnLoop(start);
         Pump(() => task.IsCompleted);
         return task.GetAwaiter().GetResult();
     }
 
-    /// <summary>Runs the task to its end and gives its failure.</summary>
-    public Exception Fail(Task task)
+    /// <summary>Starts the task on the loop, runs it to its end and gives its failure.</summary>
+    public Exception Fail(Func<Task> start)
     {
+        var task = OnLoop(start);
         Pump(() => task.IsCompleted);
         try
         {

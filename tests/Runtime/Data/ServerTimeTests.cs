@@ -63,7 +63,7 @@ public sealed class ServerTimeTests : IDisposable
     {
         var step = _runner.Backend.FixedStep;
         _runner.Backend.FixedStep = 0;
-        var task = _clock.Initialize();
+        var task = _server.OnLoop(() => _clock.Initialize());
         _server.Pump(() => task.IsCompleted);
         task.GetAwaiter().GetResult();
         _runner.Backend.FixedStep = step;

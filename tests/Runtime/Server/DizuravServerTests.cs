@@ -40,7 +40,7 @@ public sealed class DizuravServerTests : IDisposable
             Map = new Dictionary<int, string> { [7] = "seven" },
         };
 
-        var response = _server.Run(Send<EchoResponse>(request));
+        var response = _server.Run(() => Send<EchoResponse>(request));
 
         var received = Assert.Single(_server.Store.Requests());
         Assert.Equal("test/echo", received.Endpoint);
@@ -62,7 +62,7 @@ public sealed class DizuravServerTests : IDisposable
         var save = new TestRequest(Endpoints.ProfileSave) { Value = 1 };
         foreach (var request in new DizuravServerRequest[] { update, update, new TimeRequest(), update, save, save })
         {
-            var call = Send<EchoResponse>(request);
+            var call = _server.OnLoop(() => Send<EchoResponse>(request));
             _server.Pump(() => call.IsCompleted);
         }
 
@@ -73,16 +73,16 @@ public sealed class DizuravServerTests : IDisposable
     [Fact]
     public void The_token_goes_out_only_when_the_request_asks_for_it()
     {
-        _server.Run(Send<TimeResponse>(new TimeRequest(), token: "token-1"));
+        _server.Run(() => Send<TimeResponse>(new TimeRequest(), token: "token-1"));
         Assert.Equal("{\"p\":{}}", _server.Store.Requests().Single().Body);
 
-        var missing = _server.Fail(Send<EchoResponse>(new TestRequest(), token: ""));
+        var missing = _server.Fail(() => Send<EchoResponse>(new TestRequest(), token: ""));
         Assert.IsType<TokenMissingException>(missing);
         Assert.Equal("Token is null or empty, but requested", missing.Message);
         Assert.Empty(missing.Data);
         Assert.Single(_server.Web.Calls);
 
-        _server.Run(Send<EchoResponse>(new TestRequest()));
+        _server.Run(() => Send<EchoResponse>(new TestRequest()));
         Assert.Equal(FirstRid(2), _server.Store.Requests().Last().Header("Rid")); // the refused call used no id
     }
 
@@ -90,17 +90,17 @@ public sealed class DizuravServerTests : IDisposable
     public void Offline_unset_or_disposed_clients_send_nothing()
     {
         _server.Online = false;
-        var offline = _server.Fail(Send<EchoResponse>(new TestRequest()));
+        var offline = _server.Fail(() => Send<EchoResponse>(new TestRequest()));
         Assert.IsType<NoInternetException>(offline);
         Assert.Equal("No Internet connection", offline.Message);
         Assert.Empty(offline.Data);
 
         _server.Online = true;
         var unset = new DizuravServer(_server.Client, _server.Connection, serverUri: null);
-        Assert.IsType<NoInternetException>(_server.Fail(unset.Send<EchoResponse>(new TestRequest(), "token-1", 0)));
+        Assert.IsType<NoInternetException>(_server.Fail(() => unset.Send<EchoResponse>(new TestRequest(), "token-1", 0)));
 
         _server.Dizurav.Dispose();
-        var disposed = _server.Fail(Send<EchoResponse>(new TestRequest()));
+        var disposed = _server.Fail(() => Send<EchoResponse>(new TestRequest()));
         Assert.IsAssignableFrom<OperationCanceledException>(disposed);
         Assert.Equal("Request is canceled", disposed.Message);
         Assert.Empty(_server.Web.Calls);
@@ -122,7 +122,7 @@ public sealed class DizuravServerTests : IDisposable
     {
         _server.Store.SetFault("*", kind, argument);
 
-        var e = _server.Fail(Send<EchoResponse>(new TestRequest { Secrets = new TestSecrets { Token = "hidden-1" } }));
+        var e = _server.Fail(() => Send<EchoResponse>(new TestRequest { Secrets = new TestSecrets { Token = "hidden-1" } }));
 
         Assert.IsType(type, e);
         Assert.Equal(message, e.Message);
@@ -151,7 +151,7 @@ public sealed class DizuravServerTests : IDisposable
     {
         _server.Store.SetFault("*", FaultKind.ServerError, exception + "|" + text);
 
-        var e = Assert.IsType<InternalServerErrorException>(_server.Fail(Send<EchoResponse>(new TestRequest())));
+        var e = Assert.IsType<InternalServerErrorException>(_server.Fail(() => Send<EchoResponse>(new TestRequest())));
 
         Assert.Equal(type, e.Type);
         Assert.Equal(specified, e.SpecifiedType);
@@ -164,12 +164,12 @@ public sealed class DizuravServerTests : IDisposable
     {
         _server.Store.SetFault("*", FaultKind.Timeout);
         var impatient = new DizuravServer(new ClientController(_server.Web, null, TimeSpan.FromMilliseconds(100)), _server.Connection, _server.Server!.ApiUri);
-        var timeout = _server.Fail(impatient.Send<EchoResponse>(new TestRequest(), "token-1", 42));
+        var timeout = _server.Fail(() => impatient.Send<EchoResponse>(new TestRequest(), "token-1", 42));
         Assert.IsAssignableFrom<OperationCanceledException>(timeout);
         Assert.Equal(new[] { "Endpoint", "Request", "ServerUri", "Sid" }, timeout.Data.Keys.Cast<string>().Order());
 
         _server.StopServer();
-        var refused = _server.Fail(Send<EchoResponse>(new TestRequest()));
+        var refused = _server.Fail(() => Send<EchoResponse>(new TestRequest()));
         Assert.IsType<HttpRequestException>(refused);
         Assert.Equal(4, refused.Data.Count);
     }
@@ -179,9 +179,9 @@ public sealed class DizuravServerTests : IDisposable
     {
         var secrets = new TestSecrets { Token = "hidden-token", Code = "hidden-code", AuthKey = "hidden-key" };
 
-        var echo = _server.Run(Send<EchoResponse>(new TestRequest { Secrets = secrets }, token: "hidden-at"));
+        var echo = _server.Run(() => Send<EchoResponse>(new TestRequest { Secrets = secrets }, token: "hidden-at"));
         _server.Store.SetFault("*", FaultKind.ServerError, "ValidatorException|bad");
-        var failure = _server.Fail(Send<EchoResponse>(new TestRequest { Secrets = secrets }, token: "hidden-at"));
+        var failure = _server.Fail(() => Send<EchoResponse>(new TestRequest { Secrets = secrets }, token: "hidden-at"));
 
         Assert.Equal("hidden-at", (string)echo.Echo!["at"]!); // the body sent is whole
         var exchange = _log.Infos.First(static l => l.StartsWith("Endpoint: test/echo\n\nServer Response:\n", StringComparison.Ordinal));
