@@ -1,4 +1,5 @@
 using Engine.Testing;
+using External.Server;
 using GameServer;
 using R3;
 using Runtime.Authorization;
@@ -24,7 +25,7 @@ public sealed class TransactionSenderTests : IDisposable
 
     public TransactionSenderTests()
     {
-        _server = new GameServerHarness(_runner, TimeSpan.FromMilliseconds(100));
+        _server = new GameServerHarness(_runner);
         _sender.Initialize(_server.Context, _authorization);
         _sender.TokenExpiredStream.Subscribe(_ => _expired++);
         _sender.MultiSessionExceptionStream.Subscribe(_ => _multiSession++);
@@ -51,7 +52,8 @@ public sealed class TransactionSenderTests : IDisposable
     public void Three_retries_against_a_timing_out_server_make_four_tries_with_growing_waits_of_frame_time()
     {
         _server.Store.SetFault("*", FaultKind.Timeout);
-        var transaction = NewTransaction();
+        var impatient = new DizuravServer(new ClientController(_server.Web, null, TimeSpan.FromMilliseconds(100)), _server.Connection, _server.Server!.ApiUri);
+        var transaction = new TestTransaction(impatient, _server.Context, () => Now);
 
         var result = Execute(transaction, maxRetries: 3);
 
