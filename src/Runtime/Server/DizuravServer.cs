@@ -84,13 +84,7 @@ public class DizuravServer : IDisposable
 
         var endpoint = request.Endpoint;
         var uri = DizuravServerUri + endpoint;
-        var envelope = new Dictionary<string, object?>(2) { ["p"] = request };
-        if (request.AddAtToken)
-        {
-            if (string.IsNullOrEmpty(authToken)) throw new TokenMissingException("Token is null or empty, but requested");
-            envelope["at"] = authToken;
-        }
-        var json = JsonConvert.SerializeObject(envelope, EnvelopeSettings);
+        var json = SerializeEnvelope(request, authToken);
         try
         {
             return await SendJson<TResponse>(json, endpoint, uri, sessionId);
@@ -110,16 +104,32 @@ public class DizuravServer : IDisposable
         if (!_cancellationTokenSource.IsCancellationRequested) _cancellationTokenSource.Cancel();
     }
 
-    private async Task<TResponse> SendJson<TResponse>(string json, string endpoint, string uri, long sessionId)
-        where TResponse : DizuravServerResponse
+    /// <summary>The compact envelope text: "p" the request, then "at" the token when the request needs it; no null members.</summary>
+    internal static string SerializeEnvelope(DizuravServerRequest request, string? authToken)
     {
-        var requestId = GetRequestId(endpoint, json);
-        var call = WebCall.Post(uri, json)
+        var envelope = new Dictionary<string, object?>(2) { ["p"] = request };
+        if (request.AddAtToken)
+        {
+            if (string.IsNullOrEmpty(authToken)) throw new TokenMissingException("Token is null or empty, but requested");
+            envelope["at"] = authToken;
+        }
+        return JsonConvert.SerializeObject(envelope, EnvelopeSettings);
+    }
+
+    /// <summary>The POST of an envelope with the identifying headers, in the order the server reads them.</summary>
+    internal static WebCall BuildCall(string uri, string json, string requestId, long sessionId) =>
+        WebCall.Post(uri, json)
             .WithHeader("Accept", "application/json")
             .WithHeader("Rid", requestId)
             .WithHeader("Sid", sessionId.ToString(CultureInfo.InvariantCulture))
             .WithHeader("CV", Application.Version)
             .WithHeader("CN", "3");
+
+    private async Task<TResponse> SendJson<TResponse>(string json, string endpoint, string uri, long sessionId)
+        where TResponse : DizuravServerResponse
+    {
+        var requestId = GetRequestId(endpoint, json);
+        var call = BuildCall(uri, json, requestId, sessionId);
 
         var (status, contentType, body) = await _clientController.SendRequest(call, _cancellationTokenSource.Token);
         if (_cancellationTokenSource.IsCancellationRequested) throw new OperationCanceledException("Request is canceled");
@@ -143,7 +153,7 @@ public class DizuravServer : IDisposable
     /// A new id for every request, except that an event-rating start, update or finish repeating the body
     /// sent just before keeps the id, so the server can tell a repeat from a new call.
     /// </summary>
-    private string GetRequestId(string endpoint, string json)
+    internal string GetRequestId(string endpoint, string json)
     {
         var hash = json.GetHashCode();
         if (!(hash == _previousHash && Array.IndexOf(RepeatableEndpoints, endpoint) >= 0)) _requestId++;
