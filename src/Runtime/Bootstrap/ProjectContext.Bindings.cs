@@ -23,6 +23,7 @@ using Runtime.Data.User;
 using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
+using Runtime.Authorization;
 using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
@@ -82,8 +83,8 @@ public sealed partial class ProjectContext
             NotBuilt("PlayerProgressIssueDebuggingService"),
             NotBuilt("AppMetricaSessionDataController"),
             Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
-            NotBuilt("ClientController"),
-            Bind("DizuravServer", () => DizuravServer = new DizuravServer(ConnectionChecker!)),
+            Bind("ClientController", () => ClientController = new ClientController()),
+            Bind("DizuravServer", () => DizuravServer = new DizuravServer(ClientController!, ConnectionChecker!)),
             Bind("TransactionSender", () => TransactionSender = new TransactionSender()),
             Bind("ServerTime", () => ServerTime = new ServerTime(ConnectionChecker!, UserDataPersistenceTool!, DizuravServer!, TransactionSender!)),
             Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
@@ -176,12 +177,11 @@ public sealed partial class ProjectContext
             NotBuilt("AudioSystem"),
             NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             NotBuilt("SessionClientDataProvider"),
-            NotBuilt("AuthorizationService"),
+            Bind("AuthorizationService", () => AuthorizationService = new AuthorizationService()),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
             Bind("DizuravInitializeAnalyticsController", () => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
-            NotBuilt("AnrService"),
-            // here: AuthorizationService role IAuthorizationStateProvider
+            NotBuilt("AnrService").AndThen(() => IAuthorizationStateProvider = AuthorizationService),
             NotBuilt("ProfileComparator"),
             NotBuilt("RemoteActionsControlService"),
             Bind("ApproveService", () => ApproveService = new ApproveService()),
@@ -194,7 +194,7 @@ public sealed partial class ProjectContext
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             NotBuilt("ResourcesChangedTracker"),
-            Bind("RealRatingService", () => RealRatingService = new RealRatingService()),
+            Bind("RealRatingService", () => RealRatingService = new RealRatingService(TransactionSender!)),
             Bind("ReloadService", () => ReloadService = new ReloadService(AddressablesService!, LoadingScreenController!, ApproveService!,
                 GlobalConfigContainer!, GlobalUserDataContainer!, BalanceVersionService!, GlobalUserDataSyncHelper!, AbTestService!,
                 SpecificConfigContainer!, UserDataContainer!, InstallTimeService!, LevelDataContainer!, TutorialLoader!, EventsService!,

@@ -114,7 +114,7 @@ public sealed partial class ProjectContext
             Counted("gdpr", () => GDPRPopupController!.Initialize(null)),
             // The statistics record's session history, kept for the offline-session sync below.
             NotBuilt(StepKind.Call, "KeepSessionHistory"),
-            NotBuilt(StepKind.Call, "TransactionSender.Initialize"),
+            Call("TransactionSender.Initialize", () => TransactionSender!.Initialize(ServerContext!, AuthorizationService!)),
             NotBuilt(StepKind.Counted, "authorizationService"),
             NotBuilt(StepKind.Counted, "gameManager"),
             NotBuilt(StepKind.Call, "DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions"),

@@ -78,6 +78,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public UserDataPersistenceTool? UserDataPersistenceTool { get; private set; }
     public IUserDataTool? UserDataTool { get; private set; }
     public ConnectionChecker? ConnectionChecker { get; private set; }
+    public ClientController? ClientController { get; private set; }
     public DizuravServer? DizuravServer { get; private set; }
     public TransactionSender? TransactionSender { get; private set; }
     public ServerTime? ServerTime { get; private set; }
@@ -137,6 +138,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public FirebaseRemoteConfigContainer? FirebaseRemoteConfigContainer { get; private set; }
     public ServerCacheDataContainer? CacheDataContainer { get; private set; }
     public ServerContext? ServerContext { get; private set; }
+    public Runtime.Authorization.AuthorizationService? AuthorizationService { get; private set; }
+    public Runtime.Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider { get; private set; }
     public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
     public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }
     public IServerRemoteConfigService? IServerRemoteConfigService { get; private set; }
@@ -249,8 +252,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
     {
         try
         {
-            // ServerTime.SetDependencies(ServerContext) comes with the game-server client.
-            await ServerTime!.Initialize(null);
+            ServerTime!.SetDependencies(ServerContext!);
+            await ServerTime.Initialize(null);
             Log.Info("[ServerTime] инициализирован рано для COLD START рекламы");
         }
         catch (Exception e)

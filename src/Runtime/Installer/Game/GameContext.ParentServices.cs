@@ -86,6 +86,7 @@ public sealed partial class GameContext
     public IUserDataTool? UserDataTool => Parent?.UserDataTool;
     public CampaignsService? CampaignsService => Parent?.CampaignsService;
     public ConnectionChecker? ConnectionChecker => Parent?.ConnectionChecker;
+    public ClientController? ClientController => Parent?.ClientController;
     public DizuravServer? DizuravServer => Parent?.DizuravServer;
     public TransactionSender? TransactionSender => Parent?.TransactionSender;
     public ServerTime? ServerTime => Parent?.ServerTime;
@@ -151,6 +152,8 @@ public sealed partial class GameContext
     public IServerRemoteConfigService? IServerRemoteConfigService => Parent?.IServerRemoteConfigService;
     public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider => Parent?.IServerRemoteConfigKeysProvider;
     public IStatisticsDataProvider? IStatisticsDataProvider => Parent?.IStatisticsDataProvider;
+    public Authorization.AuthorizationService? AuthorizationService => Parent?.AuthorizationService;
+    public Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider => Parent?.IAuthorizationStateProvider;
     public ApproveService? ApproveService => Parent?.ApproveService;
     public BalanceVersionService? BalanceVersionService => Parent?.BalanceVersionService;
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;
