@@ -9,7 +9,7 @@ namespace Runtime.Data.Config;
 public sealed class SurpriseRewardData
 {
     [JsonProperty("type")]
-    [JsonConverter(typeof(StringEnumConverter))]
+    [JsonConverter(typeof(UniversalRewardConverter))]
     public UniversalRewardType Type { get; set; }
 
     [JsonProperty("rarity")]

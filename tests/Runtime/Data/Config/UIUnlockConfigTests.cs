@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Runtime.Data.Config;
 using Runtime.Tutorial.Data;
 
@@ -7,13 +8,13 @@ public sealed class UIUnlockConfigTests
 {
     private const string Affiliative = "Tutorial Affiliative";
 
-    /// <summary>A tutorial record with the given step reached in <paramref name="sequence"/>, or no entry for it.</summary>
+    /// <summary>A saved tutorial record with the given step reached in <paramref name="sequence"/>, or no entry for it.</summary>
     private static TutorialData.ReadOnly Tutorial(string sequence = "S", int? progress = null, bool disabled = false, params string[] disabledSequences)
     {
-        var data = new TutorialData { IsTutorialDisabled = disabled, DisabledSequences = disabledSequences.ToList() };
-        data.TutorialProgress["Other"] = 99;
-        if (progress != null) data.TutorialProgress[sequence] = progress.Value;
-        return new TutorialData.ReadOnly { Data = data };
+        var progressEntries = new Dictionary<string, int> { ["Other"] = 99 };
+        if (progress != null) progressEntries[sequence] = progress.Value;
+        var json = JsonConvert.SerializeObject(new { isTutorialDisabled = disabled, disabledSequences, tutorialProgress = progressEntries });
+        return new TutorialData.ReadOnly { Data = JsonConvert.DeserializeObject<TutorialData>(json)! };
     }
 
     [Theory]
