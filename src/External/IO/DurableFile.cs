@@ -9,6 +9,12 @@ public static class DurableFile
     /// <summary>Readable and writable by the file's owner only.</summary>
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>Appended to a file's name for the file being written.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Appended to a file's name for a damaged file that was set aside.</summary>
+    public const string BadSuffix = ".bad";
+
     /// <summary>Creates or truncates <paramref name="path"/>, writes the bytes and flushes them through to the device.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, privateFile: false);
 
@@ -44,7 +50,8 @@ public static class DurableFile
 
     /// <summary>
     /// Narrows an existing file to <see cref="OwnerOnly"/> when others may read or write it (Unix only);
-    /// for files that an earlier version wrote with the default mode.
+    /// for files that an earlier version wrote with the default mode. Fails as the file system does, for
+    /// example when the file belongs to another user.
     /// </summary>
     public static void RestrictToOwner(string path)
     {
@@ -54,19 +61,62 @@ public static class DurableFile
     }
 
     /// <summary>
-    /// Puts <paramref name="sourcePath"/> in the place of <paramref name="targetPath"/> without a backup;
-    /// when the target does not exist yet the source is moved there instead.
+    /// Puts <paramref name="sourcePath"/> in the place of <paramref name="targetPath"/>; when the target does
+    /// not exist yet the source is moved there instead. With <paramref name="backupPath"/> the target's
+    /// previous content stays under that name: on Unix a second link to it made before the rename, so
+    /// keeping it costs no write and the target is never missing.
     /// </summary>
-    public static void Replace(string sourcePath, string targetPath)
+    public static void Replace(string sourcePath, string targetPath, string? backupPath = null)
     {
+        if (!File.Exists(targetPath))
+        {
+            // Nothing to back up: an earlier backup stays as it is.
+            File.Move(sourcePath, targetPath, overwrite: true);
+            return;
+        }
         try
         {
-            File.Replace(sourcePath, targetPath, destinationBackupFileName: null);
+            File.Replace(sourcePath, targetPath, backupPath);
         }
         catch (FileNotFoundException) when (File.Exists(sourcePath) && !File.Exists(targetPath))
         {
             File.Move(sourcePath, targetPath, overwrite: true);
         }
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> + ".tmp", flushed to the device, then puts it in the place of <paramref name="path"/>.</summary>
+    public static void WriteAllBytesReplacing(string path, ReadOnlySpan<byte> bytes, bool privateFile)
+    {
+        var temp = path + TempSuffix;
+        WriteAllBytes(temp, bytes, privateFile);
+        Replace(temp, path);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="path"/> to the first free name of "<paramref name="path"/>.bad",
+    /// ".bad.2", ".bad.3" and so on, so that no file set aside earlier is overwritten; returns that name.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var aside = FreeAsideName(path);
+        File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>As <see cref="SetAside"/>, but a copy: <paramref name="path"/> stays where it is.</summary>
+    public static string CopyAside(string path)
+    {
+        var aside = FreeAsideName(path);
+        File.Copy(path, aside, overwrite: false);
+        return aside;
+    }
+
+    private static string FreeAsideName(string path)
+    {
+        var aside = path + BadSuffix;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = path + BadSuffix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return aside;
     }
 
     /// <summary>True when an input/output failure says the storage device is full.</summary>

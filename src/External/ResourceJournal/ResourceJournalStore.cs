@@ -2,6 +2,7 @@ using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Numerics;
 using Engine.Logging;
+using External.IO;
 
 namespace External.ResourceJournal;
 
@@ -206,7 +207,17 @@ public sealed class ResourceJournalStore
         }
         if (complete) return;
 
-        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Resource journal file is damaged, recovered {0} records", decoded.Count));
+        // The rewrite drops the damaged tail: a copy of the whole file is kept first.
+        string kept;
+        try
+        {
+            kept = "the damaged file is kept as " + DurableFile.CopyAside(storage.FilePath);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            kept = "the damaged file could not be kept: " + e.Message;
+        }
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Resource journal file is damaged, recovered {0} records; {1}", decoded.Count, kept));
         RewriteJournal();
     }
 

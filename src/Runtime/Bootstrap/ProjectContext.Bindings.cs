@@ -96,7 +96,7 @@ public sealed partial class ProjectContext
             Bind("FirebaseRemoteConfigsService", () => FirebaseRemoteConfigsService = new FirebaseRemoteConfigsService(ConnectionChecker!, ApplicationEventsService!, AppConfigProvider!, RemoteConfigPlatform.CreateService(ObservableSystem.DefaultTimeProvider))),
             Bind("FirebaseRemoteConfigContainer", () => FirebaseRemoteConfigContainer = new FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService!)),
             Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
-            Bind("ServerCacheDataContainer", () => ServerCacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool!)),
+            Bind("ServerCacheDataContainer", () => CacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool!)),
             NotBuilt("InstalledPackagesExtension"),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             Bind("LogHandler", () => LogHandler = new LogHandler()),
@@ -110,7 +110,7 @@ public sealed partial class ProjectContext
             Bind("TechWorkController", () => TechWorkController = new TechWorkController(FirebaseRemoteConfigsService!, FirebaseRemoteConfigContainer!, TechnicalWorkPopupProvider!)),
             Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
             Bind("IAPManager", () => IAPManager = new IAPManager()),
-            Bind("SchedulerService", () => Scheduler = SchedulerService = new SchedulerService()),
+            Bind("SchedulerService", () => IScheduler = SchedulerService = new SchedulerService()),
             Bind("GlobalUserDataContainer", () =>
             {
                 GlobalUserDataContainer = new GlobalUserDataContainer(UserDataPersistenceTool!);
@@ -202,7 +202,7 @@ public sealed partial class ProjectContext
             Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
             // The world and event config containers join the list once they take server configs.
             Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
-                ServerContext!, ServerCacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),

@@ -158,7 +158,7 @@ public sealed partial class ProjectContext
             [
                 Call("ServerRemoteConfigsUpdateHandler.Initialize", () => ServerRemoteConfigsUpdateHandler!.Initialize()),
                 Call("ServerRemoteConfigsService.Initialize", () => ServerRemoteConfigsService!.Initialize()),
-                Counted("remoteConfigCache", () => ServerCacheDataContainer!.Initialize(null)),
+                Counted("remoteConfigCache", () => CacheDataContainer!.Initialize(null)),
                 Counted("remoteConfigsService", () => FirebaseRemoteConfigsService!.Initialize(new FirebaseInitialArgument(IsSequential: true))),
                 Counted("remoteConfigContainer", () => FirebaseRemoteConfigContainer!.Initialize(null)),
                 // The remote-loading block: false unless the remote content config disables updates.

@@ -91,7 +91,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
     public SecondTickerService? SecondTickerService { get; private set; }
     public SchedulerService? SchedulerService { get; private set; }
-    public IScheduler? Scheduler { get; private set; }
+    public IScheduler? IScheduler { get; private set; }
     public UIProvider? UIProvider { get; private set; }
     public LoadingScreenController? LoadingScreenController { get; private set; }
     public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
@@ -135,7 +135,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public AppConfigProvider? AppConfigProvider { get; private set; }
     public FirebaseRemoteConfigsService? FirebaseRemoteConfigsService { get; private set; }
     public FirebaseRemoteConfigContainer? FirebaseRemoteConfigContainer { get; private set; }
-    public ServerCacheDataContainer? ServerCacheDataContainer { get; private set; }
+    public ServerCacheDataContainer? CacheDataContainer { get; private set; }
     public ServerContext? ServerContext { get; private set; }
     public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
     public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }

@@ -45,11 +45,11 @@ public static class BigIntExtensions
     public static BigInteger DivideBy(this BigInteger bigInteger, double value) =>
         bigInteger * Denominator / value.AsFractionNumerator();
 
-    public static BigInteger Lerp(BigInteger left, BigInteger right, float bias) =>
+    public static BigInteger Lerp(this BigInteger left, BigInteger right, float bias) =>
         left - (left - right).MultiplyBy(bias);
 
     /// <summary>Where value lies between a and b, clamped to 0..1; 0 when a equals b.</summary>
-    public static float InverseLerp(BigInteger a, BigInteger b, BigInteger value)
+    public static float InverseLerp(this BigInteger a, BigInteger b, BigInteger value)
     {
         if (a == b) return 0f;
         var t = (float)((double)(value - a) / (double)(b - a));

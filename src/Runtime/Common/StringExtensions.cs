@@ -45,14 +45,16 @@ public static partial class StringExtensions
         uint.TryParse(value.GetAllIntegersInString(), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     /// <summary>
-    /// The first number of the text. The point is the decimal separator and a comma groups thousands,
-    /// so "4,99" reads as 499 and "1,299" as 1299.
+    /// The first number of the text, with a point or a comma before its last digits as the decimal point,
+    /// so "4,99" reads as 4.99 and "[0,5" as 0.5.
     /// </summary>
     public static bool TryGetFloatingValue(this string? value, out float floatValue) =>
-        float.TryParse(value.GetDigitValueFromString(), NumberStyles.Any, CultureInfo.InvariantCulture, out floatValue);
+        float.TryParse(FirstDecimal(value), NumberStyles.Float, CultureInfo.InvariantCulture, out floatValue);
 
     public static bool TryGetFloatingValue(this string? value, out double floatValue) =>
-        double.TryParse(value.GetDigitValueFromString(), NumberStyles.Any, CultureInfo.InvariantCulture, out floatValue);
+        double.TryParse(FirstDecimal(value), NumberStyles.Float, CultureInfo.InvariantCulture, out floatValue);
+
+    private static string FirstDecimal(string? value) => value.GetDigitValueFromString().Replace(',', '.');
 
     /// <summary>The JSON re-written with indentation; the input unchanged when it cannot be read.</summary>
     public static string PrettifyJson(this string json)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Async;
+using Engine.Device;
 using Engine.Logging;
 using Engine.Time;
 using External.Server;
@@ -70,7 +71,7 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
         get
         {
             var utc = CurrentUtc;
-            var offset = TimeZoneInfo.Local.GetUtcOffset(DateTimeOffset.FromUnixTimeSeconds(utc).UtcDateTime);
+            var offset = DeviceTimeZone.Local.GetUtcOffset(DateTimeOffset.FromUnixTimeSeconds(utc).UtcDateTime);
             return utc + (long)offset.TotalSeconds;
         }
     }

@@ -105,14 +105,19 @@ public sealed class ResourceJournalStoreTests : IDisposable
         var raw = _folder.Raw(JournalFolder.JournalFile);
         var two = _codec.Encode(store.Records, 2).Length;
         var three = _codec.Encode(store.Records, 3).Length;
-        File.WriteAllBytes(_folder.JournalPath, File.ReadAllBytes(_folder.JournalPath)[..((two + three) / 2)]);
+        var damaged = File.ReadAllBytes(_folder.JournalPath)[..((two + three) / 2)];
+        File.WriteAllBytes(_folder.JournalPath, damaged);
+        File.WriteAllText(_folder.JournalPath + ".bad", "kept from an earlier damage");
 
         using var log = new LogCapture();
         var reopened = _folder.Open();
 
         Assert.Equal([1L, 2], reopened.Records.Select(r => r.SequentialNumber));
         Assert.Equal(2, reopened.LastSeq);
-        Assert.Contains("Resource journal file is damaged, recovered 2 records", log.Warnings);
+        Assert.Contains($"Resource journal file is damaged, recovered 2 records; the damaged file is kept as {_folder.JournalPath}.bad.2", log.Warnings);
+        // The damaged file is kept whole before the rewrite cuts its tail; no earlier copy is overwritten.
+        Assert.Equal(damaged, File.ReadAllBytes(_folder.JournalPath + ".bad.2"));
+        Assert.Equal("kept from an earlier damage", File.ReadAllText(_folder.JournalPath + ".bad"));
         Assert.Equal(raw[..two], _folder.Raw(JournalFolder.JournalFile));
         Assert.Equal(3, reopened.Write("Gem", "Shop", "10", "30", null));
         Assert.Equal([1L, 2, 3], _folder.Decode(JournalFolder.JournalFile).Select(r => r.SequentialNumber));

@@ -16,15 +16,17 @@ namespace Tests.Runtime.Bootstrap;
 /// start-up touches reset before and after. <paramref name="prepare"/> sees each new root before it
 /// starts, so a test can hold or fail one of its steps. Unless <paramref name="consentGiven"/> is false the
 /// save holds an accepted consent, as after the first start, so the consent popup does not hold start-up.
+/// <paramref name="seedSave"/> fills the emptied save folder (given as its argument) before the start.
 /// </summary>
 internal sealed class StartupHarness : IDisposable
 {
     private readonly LogLevel _filter = Log.Filter;
     private readonly TextWriter? _sink = Log.Sink;
 
-    public StartupHarness(Action<ProjectContext>? prepare = null, bool consentGiven = true)
+    public StartupHarness(Action<ProjectContext>? prepare = null, bool consentGiven = true, Action<string>? seedSave = null)
     {
         ResetProcessState();
+        seedSave?.Invoke(Tests.Runtime.Data.TestSaveRoot.Path_);
         if (consentGiven) File.WriteAllText(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, "gdpr.json"), "{\"IsGdprAccepted\":true}");
         Log.Sink = null;
         Log.MessageLogged += OnLog;

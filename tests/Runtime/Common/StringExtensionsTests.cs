@@ -20,9 +20,11 @@ public sealed class StringExtensionsTests
 
     [Theory]
     [InlineData("x 12.5 y", 12.5)]
-    [InlineData("4,99", 499.0)]
+    [InlineData("4,99", 4.99)]
+    [InlineData("[0,5-1]", 0.5)]
+    [InlineData("price .5", 0.5)]
     [InlineData("none", null)]
-    public void Floating_values_read_the_point_as_decimal_and_the_comma_as_grouping(string text, double? expected)
+    public void Floating_values_read_the_point_or_the_comma_as_the_decimal_point(string text, double? expected)
     {
         Assert.Equal(expected.HasValue, text.TryGetFloatingValue(out double asDouble));
         Assert.Equal(expected.HasValue, text.TryGetFloatingValue(out float asFloat));

@@ -1,4 +1,5 @@
 using System.Net;
+using Engine.Device;
 using Engine.Testing;
 using External.ANR;
 using External.Server;
@@ -151,9 +152,16 @@ public sealed class ServerTimeTests : IDisposable
         InitializeAtFixedTime();
         Assert.Equal(TimeSpan.Zero, ServerTime.GetTimeLeft(ServerTime.CurrentUtc - 100));
         Assert.Equal(TimeSpan.FromSeconds(90), ServerTime.GetTimeLeft(ServerTime.CurrentUtc + 90));
-        var offset = (long)TimeZoneInfo.Local.GetUtcOffset(DateTimeOffset.FromUnixTimeSeconds(ServerTime.CurrentUtc).UtcDateTime).TotalSeconds;
-        Assert.Equal(ServerTime.CurrentUtc + offset, ServerTime.CurrentLocal);
         Assert.Equal(ServerTime.CurrentUtc, ServerTime.Now.ToUnixTimeSeconds());
+        DeviceTimeZone.Local = TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3");
+        try
+        {
+            Assert.Equal(ServerTime.CurrentUtc + 3 * 3600, ServerTime.CurrentLocal);
+        }
+        finally
+        {
+            DeviceTimeZone.Local = null;
+        }
     }
 
     [Fact]

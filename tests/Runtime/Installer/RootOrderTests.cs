@@ -41,12 +41,15 @@ public sealed class RootOrderTests
 
         // What is built has run: its service is held under its own name, and every step list has ended.
         foreach (var built in project.Bindings.Where(static b => b.IsBuilt))
-            Assert.NotNull(typeof(ProjectContext).GetProperty(built.Name)!.GetValue(project));
+            Assert.NotNull(typeof(ProjectContext).GetProperty(FieldOf(built.Name))!.GetValue(project));
         foreach (var built in scene.Bindings.Where(static b => b.IsBuilt))
             Assert.NotNull(typeof(GameContext).GetProperty(built.Name)!.GetValue(scene));
         Assert.True(project.InitializeSequence.IsComplete);
         Assert.All(scene.StartPhases, static p => Assert.True(p.Steps.IsComplete));
     }
+
+    // The one app-level service published under a name other than its class.
+    private static string FieldOf(string binding) => binding == "ServerCacheDataContainer" ? "CacheDataContainer" : binding;
 
     private static string[] Names(RootEntry[] entries) => entries
         .Select(static e => e.World switch

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Runtime.Common;
+using Runtime.Data.Serialization;
 using Runtime.Data.User.Items;
 
 namespace Runtime.Data.Config;
@@ -20,8 +21,9 @@ public class ContentConfig
     [JsonProperty("rewardAmount")]
     public string Amount = "";
 
-    /// <summary>Rarity of a random card.</summary>
+    /// <summary>Rarity of a random card; written as its number, read from a number or a name.</summary>
     [JsonProperty("cardRarity")]
+    [JsonConverter(typeof(EnumNumberConverter))]
     public RarityType CardRarity;
 
     /// <summary>Kind of a scroll.</summary>

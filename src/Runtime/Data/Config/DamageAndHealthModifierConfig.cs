@@ -4,11 +4,15 @@ using Runtime.RemoteConfigs;
 namespace Runtime.Data.Config;
 
 /// <summary>
-/// Health modifiers for chosen player groups ("damageAndHealthOverride_config" remotely). Its conditions
-/// join with the damage and health records; until then only the remote flags are kept.
+/// Health modifiers for chosen player groups; the shipped balance's "damageAndHealthOverride", or
+/// "damageAndHealthOverride_config" of the remote configs.
 /// </summary>
-public sealed class DamageAndHealthModifierConfig : IRemoteConfig, IOverridingLocalConfig
+public sealed partial class DamageAndHealthModifierConfig : IRemoteConfig, IOverridingLocalConfig
 {
+    /// <summary>The player groups with their health modifier, in priority order.</summary>
+    [JsonProperty("conditions")]
+    public DamageAndHealthOverrideConditions[] Conditions = [];
+
     [JsonIgnore] public string RemoteName => "damageAndHealthOverride_config";
 
     [JsonIgnore] public bool IsNotDefaultValue { get; set; }

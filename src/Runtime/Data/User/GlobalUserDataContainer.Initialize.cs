@@ -50,12 +50,18 @@ public sealed partial class GlobalUserDataContainer
 
     /// <summary>
     /// Loads every global record again from the save root. No login is counted, nothing is migrated,
-    /// <see cref="Initialized"/> is not published and nothing is saved.
+    /// <see cref="Initialized"/> is not published and nothing is saved. The session's play-time
+    /// bookkeeping, kept on the statistics view, moves to the new view: the time it has counted is in the
+    /// record already and must not be counted again.
     /// </summary>
     public async Task Reload()
     {
+        var counted = _statistics.ReadOnly;
         await LoadAsync();
         _firstEnterData.ReadOnly.SetAsGlobal();
+        var view = _statistics.ReadOnly;
+        view.LastSavedTimeInSession = counted.LastSavedTimeInSession;
+        view.LastSavedTimeInEventSession = counted.LastSavedTimeInEventSession;
     }
 
     /// <summary>Records the install version (when known) and the running version as seen; existing entries stay.</summary>

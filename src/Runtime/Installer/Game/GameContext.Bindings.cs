@@ -4,6 +4,7 @@ using Runtime.Data.Info;
 using Runtime.Data.User.Save;
 using Runtime.Field_;
 using Runtime.Field_.Zones;
+using Runtime.Formulas;
 using Runtime.Level;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
@@ -46,7 +47,7 @@ public sealed partial class GameContext
             NotBuilt("EventRatingService"),
             NotBuilt("PortalRewardsService"),
             NotBuilt("RemoveProgressPopupManager"),
-            NotBuilt("FormulaEngine"),
+            Bind("FormulaEngine", () => FormulaEngine = new FormulaEngine()),
             NotBuilt("ConesFormulaInfo"),
             NotBuilt("ShaftFormulaInfo"),
             NotBuilt("ChestFormulaInfo"),

@@ -18,8 +18,8 @@ public class BufferResourcesDeterminant
     }
 
     /// <summary>
-    /// "Main" for a main-world kind, the event id of <see cref="GetEventId"/> for an event-world kind; a
-    /// kind of neither world fails with an argument-out-of-range error.
+    /// "Main" for a main-world kind, the event id of <see cref="GetEventId"/> for an event-world kind; a kind
+    /// that names no world belongs to the loaded one.
     /// </summary>
     public string DetermineEventId(UniversalRewardType rewardType)
     {

@@ -34,7 +34,7 @@ public sealed class ReloadFailureTests : IDisposable
         Assert.Contains(_game.Game.Errors, static m => m.Text.StartsWith("Reload> Reload event Main (Main) -> Event55 (Candy) failed", StringComparison.Ordinal));
 
         // The game goes on: the next switch works.
-        File.Delete(Path.Combine(TestSaveRoot.Path_, "Event55", "persistent.json"));
+        Directory.Delete(Path.Combine(TestSaveRoot.Path_, "Event55", "persistent.json"));
         await _game.Run(r => r.ReloadWithEventId("Event55", EventType.Candy));
         Assert.Equal("Event55", EventsService.CurrentEventId);
     }
@@ -99,11 +99,12 @@ public sealed class ReloadFailureTests : IDisposable
         Assert.Contains(false, states);
     }
 
+    /// <summary>A folder where the record file should be: it can neither be read nor replaced by defaults.</summary>
     private static void Damage(string file)
     {
         var path = Path.Combine(TestSaveRoot.Path_, file);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, "{ not json");
+        if (File.Exists(path)) File.Delete(path);
+        Directory.CreateDirectory(path);
     }
 
     public void Dispose() => _game.Dispose();

@@ -69,6 +69,11 @@ public sealed class RewardViewInfoServiceTests : IDisposable
             Calls.Add((formula, gameMode));
             return BigInteger.Parse(formula);
         }
+
+        public Func<BigInteger> ParseResourceValueFormula(string formula) => throw new NotSupportedException();
+        public Func<BigInteger> ParseSafeResourceValueFormula(string formula) => throw new NotSupportedException();
+        public Func<int> ParseWorkerLevelFormula(string formula) => throw new NotSupportedException();
+        public int EvalWorkerLevelFormula(string formula, GameMode gameMode) => throw new NotSupportedException();
     }
 
     private string Failure => Assert.Single(_analytics.Reports).Reason;
@@ -252,7 +257,7 @@ public sealed class RewardViewInfoServiceTests : IDisposable
     {
         Assert.Equal(new BigInteger(250), _service.GetViewData(new Input { Type = UniversalRewardType.CoinEvent, AmountFormula = "250" }).Amount);
         Assert.Equal(new BigInteger(40), _service.GetViewData(new Input { Type = UniversalRewardType.Gem, AmountFormula = "40", Amount = null }).Amount);
-        Assert.Equal([("250", GameMode.Event), ("40", GameMode.Undefined)], _formulas.Calls);
+        Assert.Equal([("250", GameMode.Event), ("40", GameMode.Main)], _formulas.Calls);
         Assert.Equal(new BigInteger(3), _service.GetViewData(new Input { Type = UniversalRewardType.Gem, AmountFormula = "40", Amount = 3 }).Amount);
 
         var broken = _service.GetViewData(new Input { Type = UniversalRewardType.Gem, AmountFormula = "level *" });

@@ -5,6 +5,7 @@ using Runtime.Data.Serialization;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Serialization;
 
@@ -95,13 +96,19 @@ public sealed class TypedFilesTests
     [InlineData("System.Collections.Generic.List`1[[System.IO.FileInfo, System.Private.CoreLib]], System.Private.CoreLib")]
     [InlineData("System.Collections.Generic.List`1[[Tests.Runtime.Data.Serialization.Circle, Tests]], Evil")]
     [InlineData("Tests.Runtime.Data.NoteData, Tests")]
-    public async Task Any_other_type_name_fails_the_load_clearly(string typeName)
+    public async Task Any_other_type_name_is_refused_and_the_file_kept_aside(string typeName)
     {
-        File.WriteAllText(Path.Combine(_root, "shapes.json"), "{\"$type\":\"Tests.Runtime.Data.Serialization.ShapesData, Tests\",\"shapes\":{\"$type\":\"" + typeName + "\",\"$values\":[]}}");
-        var e = await Assert.ThrowsAsync<SaveLoadException>(() => new UserDataLoadTool().Load(new ShapesData()));
-        var inner = e.InnerException;
-        while (inner?.InnerException != null) inner = inner.InnerException;
-        Assert.Contains("is not allowed in saved records", inner!.Message);
+        var text = "{\"$type\":\"Tests.Runtime.Data.Serialization.ShapesData, Tests\",\"shapes\":{\"$type\":\"" + typeName + "\",\"$values\":[{\"$type\":\"Tests.Runtime.Data.Serialization.Circle, Tests\",\"radius\":2}]}}";
+        File.WriteAllText(Path.Combine(_root, "shapes.json"), text);
+        using var log = new LogCapture();
+
+        var loaded = await new UserDataLoadTool().Load(new ShapesData());
+
+        Assert.Empty(loaded.Shapes);
+        Assert.Equal(text, File.ReadAllText(Path.Combine(_root, "shapes.json.bad")));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("shapes.json cannot be read: ", error);
+        Assert.Contains(typeName, error);
     }
 
     [Fact]

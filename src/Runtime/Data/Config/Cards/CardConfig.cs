@@ -3,7 +3,7 @@ using Runtime.Common;
 
 namespace Runtime.Data.Config.Cards;
 
-/// <summary>One card of the balance.</summary>
+/// <summary>One card of the balance, with the localisation keys and sprites named after its id.</summary>
 public class CardConfig
 {
     /// <summary>The card's id; also the suffix of its localisation keys.</summary>
@@ -20,4 +20,20 @@ public class CardConfig
     /// <summary>The card's parameter per card level.</summary>
     [JsonProperty("parameters")]
     public float[] Parameters = [];
+
+    public string GetNameToken() => "card_name_" + Id;
+
+    public string GetDescriptionToken() => "card_description_" + Id;
+
+    public string GetParameterToken() => "card_parameter_" + Id;
+
+    public string GetParameterFormattingToken() => "card_parameter_format_" + Id;
+
+    public string GetIcon() => "card_icon_" + Id;
+
+    public string GetNameWithIconToken() => "card_name_with_icon_" + Id;
+
+    public string GetCardRarityTitleBackground() => Rarity.RarityCardTitleBackgroundKey();
+
+    public string GetCardPopupRarityTitleBackground() => "card_popup_rarity_title_" + Rarity.NameToken();
 }

@@ -9,7 +9,8 @@ namespace Runtime.Data.User.Persistence;
 /// <summary>
 /// Loads records and saves them: save requests of dirty records wait in a buffer, one entry per file, and
 /// are written every 5 seconds (or at once on <see cref="ForceSave"/>), each file through a temporary
-/// file that is flushed to the device and then takes the target's place.
+/// file that is flushed to the device and then takes the target's place, the target's previous content
+/// staying as its backup (".bak") for a load that finds the file damaged.
 /// </summary>
 public class UserDataPersistenceTool : IUserDataTool
 {
@@ -25,6 +26,9 @@ public class UserDataPersistenceTool : IUserDataTool
     private readonly Subject<Unit> _beforeSave = new();
     private readonly List<ISavable> _batch = new();
     private readonly HashSet<string> _directories = new();
+    private readonly List<ISavable> _unserializable = new();
+    // Per file, the last serialization failure reported, so a record that keeps failing is reported once.
+    private readonly Dictionary<string, string> _reportedFailures = new();
     private bool _isSaveFunctionalLocked;
     private bool _initialized;
 
@@ -136,6 +140,8 @@ public class UserDataPersistenceTool : IUserDataTool
             _batch.AddRange(_saveBuffer.Values);
             Save(_batch);
             _saveBuffer.Clear();
+            // A record that could not be serialized waits for the next tick; the others are written.
+            foreach (var savable in _unserializable) _saveBuffer.TryAdd(UserDataToolExtensions.FilePathOf(savable), savable);
         }
         catch (Exception e) when (DurableFile.IsDiskFull(e))
         {
@@ -151,6 +157,7 @@ public class UserDataPersistenceTool : IUserDataTool
         finally
         {
             _batch.Clear();
+            _unserializable.Clear();
             _saverUtil.Clear();
             _anrManager.ResumeANRSupervisor();
         }
@@ -160,8 +167,13 @@ public class UserDataPersistenceTool : IUserDataTool
     {
         if (_isSaveFunctionalLocked) return;
 
-        // Everything is serialized before the first file is opened.
-        foreach (var savable in savables) _saverUtil.Serialize(savable);
+        // Everything is serialized before the first file is opened, each record on its own.
+        _unserializable.Clear();
+        foreach (var savable in savables)
+        {
+            if (TrySerialize(savable)) continue;
+            _unserializable.Add(savable);
+        }
 
         var records = _saverUtil.Records;
         _directories.Clear();
@@ -179,7 +191,7 @@ public class UserDataPersistenceTool : IUserDataTool
                 _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
             try
             {
-                DurableFile.Replace(record.TmpFilePath, record.FilePath);
+                DurableFile.Replace(record.TmpFilePath, record.FilePath, record.BackupFilePath);
             }
             catch (Exception e)
             {
@@ -188,6 +200,41 @@ public class UserDataPersistenceTool : IUserDataTool
                 throw;
             }
         }
+    }
+
+    private bool TrySerialize(ISavable savable)
+    {
+        var path = UserDataToolExtensions.FilePathOf(savable);
+        try
+        {
+            _saverUtil.Serialize(savable);
+            _reportedFailures.Remove(path);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            var failure = Describe(e);
+            if (!_reportedFailures.TryGetValue(path, out var reported) || reported != failure)
+            {
+                _reportedFailures[path] = failure;
+                e.Data["filePath"] = path;
+                e.Data["failure"] = failure;
+                e.LogDizuravException();
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The failure with its causes: the serializer wraps a member's own fault in a message of its own.</summary>
+    private static string Describe(Exception e)
+    {
+        var text = new System.Text.StringBuilder();
+        for (Exception? cause = e; cause != null; cause = cause.InnerException)
+        {
+            if (text.Length > 0) text.Append(" ---> ");
+            text.Append(cause.GetType().FullName).Append(": ").Append(cause.Message);
+        }
+        return text.ToString();
     }
 
     private static void WriteTemporaryFile(UserDataSaverUtil.Record record)

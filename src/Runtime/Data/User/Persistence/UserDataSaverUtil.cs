@@ -32,16 +32,34 @@ public sealed class UserDataSaverUtil : IDisposable
 
     public int Capacity => _memoryStream.Capacity;
 
+    /// <summary>
+    /// Appends the record's bytes to the batch. A record that fails to serialize leaves the batch as it
+    /// was, so the others can still be written; the failure passes to the caller.
+    /// </summary>
     public void Serialize(ISavable savable)
     {
         var filePath = UserDataToolExtensions.FilePathOf(savable);
         var settings = savable.SerializerSettings;
-        using (var json = new JsonTextWriter(_streamWriter) { CloseOutput = false, Formatting = settings.Formatting })
-        {
-            JsonSerializerCache.For(settings).Serialize(json, savable, savable.GetType());
-            json.Flush();
-        }
+        // The first flush ever emits the byte-order mark; it stays for the next record that succeeds.
         _streamWriter.Flush();
+        var rollback = _memoryStream.Position;
+        try
+        {
+            using (var json = new JsonTextWriter(_streamWriter) { CloseOutput = false, Formatting = settings.Formatting })
+            {
+                JsonSerializerCache.For(settings).Serialize(json, savable, savable.GetType());
+                json.Flush();
+            }
+            _streamWriter.Flush();
+        }
+        catch
+        {
+            // Text of the failed record may still sit in the writer: push it out, then cut it off.
+            _streamWriter.Flush();
+            _memoryStream.SetLength(rollback);
+            _memoryStream.Position = rollback;
+            throw;
+        }
         var position = _memoryStream.Position;
         _records.Add(new Record(this, checked((int)_lastPosition), checked((int)(position - _lastPosition)), filePath, savable is IPrivateSavable));
         _lastPosition = position;
@@ -73,6 +91,7 @@ public sealed class UserDataSaverUtil : IDisposable
             Length = length;
             FilePath = filePath;
             TmpFilePath = filePath + ".tmp";
+            BackupFilePath = UserDataToolExtensions.BackupPathOf(filePath);
             IsPrivate = isPrivate;
         }
 
@@ -81,6 +100,9 @@ public sealed class UserDataSaverUtil : IDisposable
         public int Length { get; }
         public string FilePath { get; }
         public string TmpFilePath { get; }
+
+        /// <summary>Where the target's previous content stays when the new one takes its place.</summary>
+        public string BackupFilePath { get; }
 
         /// <summary>The record's file is for its owner's eyes only (<see cref="IPrivateSavable"/>).</summary>
         public bool IsPrivate { get; }

@@ -9,6 +9,9 @@ namespace Runtime.Data.User.Persistence;
 /// <summary>The folders of the records and the one reader of record files.</summary>
 public static class UserDataToolExtensions
 {
+    /// <summary>Appended to a record file's name for the previous version that each save keeps.</summary>
+    public const string BackupSuffix = ".bak";
+
     private const string IssueReference = "Save files: see the saved-records notes of the persistence tool.";
 
     /// <summary>The save root.</summary>
@@ -34,7 +37,10 @@ public static class UserDataToolExtensions
 
     /// <summary>
     /// Reads a record's file from <paramref name="directoryPath"/>, writing the record's defaults first when
-    /// the file is missing. Always yields a new object; an empty file or "null" fails with "Save Issue".
+    /// the file is missing. Always yields a new object. A file that holds no readable record (cut short,
+    /// garbage, empty, "null", the wrong JSON kind), or a missing file beside its backup, is recovered
+    /// from the backup, else set aside and started from the defaults (<see cref="SaveFileRecovery"/>);
+    /// an empty file or "null" also sends the "Save Issue" report.
     /// </summary>
     public static async Task<T> LoadInternal<T>(T savable, string directoryPath) where T : class, ISavable
     {
@@ -53,32 +59,29 @@ public static class UserDataToolExtensions
             filePath = Path.Combine(directoryPath, fileName);
             var type = savable.GetType();
             var settings = savable.SerializerSettings;
+            var privateFile = savable is IPrivateSavable;
             fileExists1 = File.Exists(filePath);
             if (!fileExists1)
             {
+                if (File.Exists(BackupPathOf(filePath)))
+                    return (T)SaveFileRecovery.Recover(filePath, type, settings, privateFile, "is missing beside its backup");
                 Log.Warning("Save file in path " + filePath + " doesnt exist");
-                var defaults = Activator.CreateInstance(type)
-                    ?? throw new InvalidOperationException($"{type.FullName} has no parameterless constructor.");
-                var defaultText = JsonSerializerCache.Serialize(defaults, type, settings);
+                var defaultText = SaveFileRecovery.WriteDefaults(filePath, type, settings, privateFile);
                 length1 = defaultText.Length;
-                await WriteDefaultsAsync(filePath, defaultText, savable is IPrivateSavable);
             }
-            else if (savable is IPrivateSavable)
+            else if (privateFile)
             {
                 // Written by a version that did not keep account files private.
-                DurableFile.RestrictToOwner(filePath);
+                TryRestrictToOwner(filePath);
             }
 
             fileExists2 = File.Exists(filePath);
             var text = await File.ReadAllTextAsync(filePath, Encoding.UTF8);
             length2 = text.Length == 0 ? -1 : text.Length;
-            var result = JsonSerializerCache.Deserialize(text, type, settings);
-            if (result is not T loaded)
-            {
-                SaveIssueReporter.Report(type);
-                throw new InvalidDataException("Save Issue");
-            }
-            return loaded;
+            if (SaveFileRecovery.TryRead(text, type, settings, out var result, out var problem))
+                return (T)result;
+            if (problem == SaveFileRecovery.NoRecord) SaveIssueReporter.Report(type);
+            return (T)SaveFileRecovery.Recover(filePath, type, settings, privateFile, problem);
         }
         catch (Exception e)
         {
@@ -101,15 +104,22 @@ public static class UserDataToolExtensions
         }
     }
 
-    private static async Task WriteDefaultsAsync(string filePath, string text, bool privateFile)
+    /// <summary>The file that keeps the previous version of the record file at <paramref name="filePath"/>.</summary>
+    public static string BackupPathOf(string filePath) => filePath + BackupSuffix;
+
+    /// <summary>
+    /// Narrowing the mode is a hardening, not a condition of the load: a file that another user owns but
+    /// that we may read still loads, with a warning.
+    /// </summary>
+    private static void TryRestrictToOwner(string filePath)
     {
-        if (!privateFile)
+        try
         {
-            await File.WriteAllTextAsync(filePath, text, new UTF8Encoding(false));
-            return;
+            DurableFile.RestrictToOwner(filePath);
         }
-        await using var stream = DurableFile.Open(filePath, privateFile: true);
-        await using var writer = new StreamWriter(stream, new UTF8Encoding(false));
-        await writer.WriteAsync(text);
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            Log.Warning("Save> Could not make " + filePath + " readable by its owner only: " + e.Message);
+        }
     }
 }

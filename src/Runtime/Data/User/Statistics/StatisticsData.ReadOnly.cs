@@ -51,7 +51,7 @@ public partial class StatisticsData
         public long TotalTimeInCurrentEvent => Data.TotalTimeInCurrentEvent;
 
         /// <summary>The install version as a version number; a text that is none fails with the parser's format error.</summary>
-        public Version AppInstallVersion => System.Version.Parse(Data.AppInstallVersion);
+        public Version AppInstallVersion => ParseVersion(Data.AppInstallVersion);
 
         public int IsNonpayingUser => Data.IsNonpayingUser;
         public bool AlreadyRegisteredMoreThanTargetDay => Data.AlreadyRegisteredMoreThanTargetDay;
@@ -76,7 +76,7 @@ public partial class StatisticsData
             Data.VersionLevelHistory.TryGetValue(Application.Version, out var first) && first == level;
 
         /// <summary>The player installed an earlier version than the one running.</summary>
-        public bool IsUserOldAboutThisVersion => AppInstallVersion < System.Version.Parse(Application.Version);
+        public bool IsUserOldAboutThisVersion => AppInstallVersion < ParseVersion(Application.Version);
 
         public bool IsMigrateVipCoinsX2 => Data.IsMigrateVipCoinsX2;
         public VipCoinsX2TestGroups VipCoinsX2TestGroup => Data.VipCoinsX2TestGroup;

@@ -66,5 +66,15 @@ public partial class StatisticsData
     }
 
     /// <summary>Orders dotted version texts component by component; a missing component is below 0.</summary>
-    public static int CompareVersions(string left, string right) => System.Version.Parse(left).CompareTo(System.Version.Parse(right));
+    public static int CompareVersions(string left, string right) => ParseVersion(left).CompareTo(ParseVersion(right));
+
+    /// <summary>
+    /// A dotted version text as a version number. Any text that is none fails as a bad format, also those
+    /// (one part, five parts, an empty text, a number out of range) for which the framework's parser
+    /// throws other errors.
+    /// </summary>
+    public static Version ParseVersion(string? text) =>
+        System.Version.TryParse(text, out var version)
+            ? version
+            : throw new FormatException($"\"{text}\" is not a dotted version number.");
 }

@@ -51,19 +51,27 @@ public sealed class PersistenceToolTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("null")]
-    public async Task An_empty_or_null_file_fails_with_save_issue_and_one_report(string content)
+    public async Task An_empty_or_null_file_sends_one_save_issue_report_and_starts_from_the_defaults(string content)
     {
         File.WriteAllText(Path.Combine(_root, "note.json"), content);
         using var analytics = new RecordingAnalytics();
-        var e = await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new NoteData()));
-        Assert.Equal("Save Issue", e.Message);
-        var details = (string)e.Data["details"]!;
-        Assert.StartsWith("Save Issue\n", details);
-        Assert.Contains("fileExists1:True fileExists2:True", details);
-        Assert.Contains(content.Length == 0 ? "length2:-1 " : "length2:4 ", details);
-        var report = Assert.Single(analytics.Errors);
-        Assert.Equal(("Save Issue", "type: " + typeof(NoteData).FullName), (report.Group, report.Reason));
+        var loaded = await _tool.Load(new NoteData { Text = "in memory" });
+        Assert.Equal("", loaded.Text);
+        var report = Assert.Single(analytics.Errors, static e => e.Group == "Save Issue");
+        Assert.Equal("type: " + typeof(NoteData).FullName, report.Reason);
         Assert.Contains(nameof(UserDataToolExtensions.LoadInternal), report.StackTrace);
+        Assert.Equal(content, Read("note.json.bad"));
+    }
+
+    [Fact]
+    public async Task A_load_failure_carries_the_details_of_the_file()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "note.json"));
+        var e = await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new NoteData()));
+        var details = (string)e.Data["details"]!;
+        Assert.StartsWith(e.Message + "\n", details);
+        Assert.Contains("filePath:" + Path.Combine(_root, "note.json") + " fileExists1:False fileExists2:False length1:", details);
+        Assert.Contains("directoryExists1:True directoryExists2:True", details);
     }
 
     [Fact]
@@ -210,6 +218,44 @@ public sealed class PersistenceToolTests : IDisposable
         _tool.ForceSave();
         Assert.Equal(0, _tool.PendingCount);
         Assert.True(File.Exists(Path.Combine(_root, "Event3", "eventNote.json")));
+    }
+
+    [Fact]
+    public void A_record_that_fails_to_serialize_is_reported_once_per_error_and_kept_while_the_others_are_written()
+    {
+        using var analytics = new RecordingAnalytics();
+        var failing = new UserDataProxy<FailingNoteData, FailingNoteData.ReadOnly>(_tool);
+        failing.ReadWrite.Failure = "first fault";
+        failing.RequestSave();
+        Note("written").RequestSave();
+        _tool.ForceSave();
+
+        Assert.Contains("written", Read("note.json"));
+        Assert.False(File.Exists(Path.Combine(_root, "failing.json")));
+        Assert.Equal(1, _tool.PendingCount);
+        var report = Assert.Single(analytics.Errors);
+        Assert.Contains("first fault", report.Reason);
+        Assert.Contains("failing.json", report.Reason);
+
+        // The same fault at every later tick is not reported again; a new one is.
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        other.ReadWrite.Text = "meanwhile";
+        other.RequestSave();
+        _tool.ForceSave();
+        _tool.ForceSave();
+        Assert.Contains("meanwhile", Read("otherNote.json"));
+        Assert.Single(analytics.Errors);
+        failing.ReadWrite.Failure = "second fault";
+        _tool.ForceSave();
+        Assert.Equal(2, analytics.Errors.Count);
+        Assert.Contains("second fault", analytics.Errors[1].Reason);
+
+        failing.ReadWrite.Failure = null;
+        _tool.ForceSave();
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("\"failure\":null", Read("failing.json"));
+        // The first file of the tool's life keeps the byte-order mark although its record came second.
+        Assert.True(File.ReadAllBytes(Path.Combine(_root, "note.json")).AsSpan().StartsWith(Bom));
     }
 
     [Fact]
@@ -366,6 +412,21 @@ public sealed class PersistenceToolTests : IDisposable
             Resumes++;
             base.ResumeANRSupervisor();
         }
+    }
+}
+
+/// <summary>A record whose serialization fails while <see cref="Failure"/> is set.</summary>
+public class FailingNoteData : NoteData
+{
+    [JsonIgnore] public string? Failure;
+
+    public override string FileName => "failing.json";
+
+    [JsonProperty("failure")]
+    public string? Probe => Failure == null ? null : throw new InvalidOperationException(Failure);
+
+    public new class ReadOnly : UserDataReadOnly<FailingNoteData>
+    {
     }
 }
 

@@ -4,6 +4,7 @@ using Runtime.Data.User;
 using Runtime.Data.User.Account;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Purchases;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Persistence;
 
@@ -69,6 +70,64 @@ public sealed class PrivateFilesTests : IDisposable
 
         Assert.Equal(5, loaded.DeleteTime);
         Assert.Equal(DurableFile.OwnerOnly, File.GetUnixFileMode(PathOf("resetProgress.json")));
+    }
+
+    [Fact]
+    public async Task An_account_file_whose_mode_cannot_be_narrowed_still_loads_with_a_warning()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = PathOf("resetProgress.json");
+        File.WriteAllText(path, "{\"deleteTime\":5,\"tokenOnRequest\":\"t\"}");
+        File.SetUnixFileMode(path, WorldReadable);
+        // A file of another user refuses a change of its mode; as root, an immutable file does the same.
+        if (!MakeModeUnchangeable(path)) return;
+        try
+        {
+            using var log = new LogCapture();
+            var loaded = await _tool.Load(new RemoveProgressData());
+
+            Assert.Equal(5, loaded.DeleteTime);
+            var warning = Assert.Single(log.Warnings);
+            Assert.StartsWith("Save> Could not make " + path + " readable by its owner only: ", warning);
+        }
+        finally
+        {
+            RunChattr("-i", path);
+        }
+    }
+
+    private static bool MakeModeUnchangeable(string path)
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName != "root" || !RunChattr("+i", path)) return false;
+        try
+        {
+            File.SetUnixFileMode(path, DurableFile.OwnerOnly);
+            RunChattr("-i", path);
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static bool RunChattr(string flag, string path)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            });
+            if (process == null) return false;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     [Fact]

@@ -130,13 +130,21 @@ public sealed class ResourceBufferTests : IDisposable
     }
 
     [Fact]
-    public void A_kind_of_no_world_is_refused_and_nothing_is_added()
+    public void A_kind_without_a_world_of_its_own_waits_under_the_loaded_world()
     {
-        var failure = Assert.Throws<ArgumentOutOfRangeException>(() => _buffer.Add(Jettons(UniversalRewardType.Gem, 1)));
+        _buffer.Add(Jettons(UniversalRewardType.Gem, 1));
+        EventsService.SetEventId("Event12", EventType.Candy);
+        try
+        {
+            _buffer.Add(Jettons(UniversalRewardType.Gem, 2));
+        }
+        finally
+        {
+            EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        }
 
-        Assert.Contains("Cannot find id for mode Undefined in rewardType Gem", failure.Message);
-        Assert.Empty(_buffer.Rewards);
-        Assert.Equal((0, 0), (_updated, _added));
+        Assert.Equal(["Main", "Event12"], _buffer.Rewards.Select(static r => r.EventId));
+        Assert.Equal((2, 2), (_updated, _added));
     }
 
     [Fact]

@@ -137,6 +137,29 @@ public sealed class QuillonSaveUserDataServiceTests
     }
 
     [Fact]
+    public void Play_time_counted_before_a_whole_game_reload_is_not_counted_again_after_it()
+    {
+        using var scene = new SaveAllScene();
+        scene.Service.OnLevelLoaded();
+        scene.Events.SessionTimeInEvent_Seconds = 7;
+        scene.Runner.Frames(612 - (int)EngineTime.FrameCount);
+        scene.Service.RequestSaveAll("before");
+        var statistics = scene.World.Global.Statistics;
+        var afterFirst = statistics.ReadOnly.TotalTimeInGameCurrent_Seconds;
+        var inEvent = statistics.ReadOnly.TotalTimeInCurrentEvent;
+
+        // The reload reads the records back from their files and replaces the views.
+        scene.Complete(scene.World.Global.Reload());
+        Assert.Equal(afterFirst, statistics.ReadOnly.TotalTimeInGameCurrent_Seconds);
+        scene.Runner.Frames(899 - (int)EngineTime.FrameCount);
+        scene.Events.SessionTimeInEvent_Seconds = 9;
+        scene.Service.RequestSaveAll("after");
+
+        Assert.Equal(4, statistics.ReadOnly.TotalTimeInGameCurrent_Seconds - afterFirst);
+        Assert.Equal(2, statistics.ReadOnly.TotalTimeInCurrentEvent - inEvent);
+    }
+
+    [Fact]
     public void Play_time_grows_by_the_whole_seconds_played_since_the_previous_save_all()
     {
         using var scene = new SaveAllScene();

@@ -105,11 +105,17 @@ public sealed class StatisticsDataTests : IDisposable
         Assert.Equal(older, view.IsUserOldAboutThisVersion);
     }
 
-    [Fact]
-    public void A_stored_install_version_that_is_not_a_version_fails_with_a_format_error()
+    [Theory]
+    [InlineData("1.beta")]
+    [InlineData("5")]
+    [InlineData("")]
+    [InlineData("1.2.3.4.5")]
+    [InlineData("99999999999.0")]
+    public void A_stored_install_version_that_is_not_a_version_fails_with_a_format_error(string stored)
     {
-        var view = new StatisticsData.ReadOnly { Data = new StatisticsData { AppInstallVersion = "1.beta" } };
+        var view = new StatisticsData.ReadOnly { Data = new StatisticsData { AppInstallVersion = stored } };
         Assert.Throws<FormatException>(() => view.AppInstallVersion);
+        Assert.Throws<FormatException>(() => StatisticsData.CompareVersions(stored, "1.0"));
     }
 
     [Fact]

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Newtonsoft.Json;
+
+namespace Runtime.Data.Config.Cards;
+
+/// <summary>What one card upgrade pays back.</summary>
+public class CardsUpgradeRewardConfig
+{
+    [JsonProperty("crystals")]
+    public BigInteger Crystals;
+}

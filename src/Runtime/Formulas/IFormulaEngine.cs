@@ -1,0 +1,14 @@
+namespace Runtime.Formulas;
+
+/// <summary>Compiles and evaluates the balance's formula texts.</summary>
+public interface IFormulaEngine
+{
+    /// <summary>
+    /// A function of the delegate's type whose parameters the text names by <paramref name="variables"/>, in
+    /// order; it reads the registered variables when it runs. Nothing is kept: every call compiles anew.
+    /// </summary>
+    TDelegate ParseAsDelegate<TDelegate>(string expression, string[]? variables) where TDelegate : Delegate;
+
+    /// <summary>The value of a text without parameters, converted to <typeparamref name="T"/>.</summary>
+    void Eval<T>(string expression, out T result);
+}

@@ -1,0 +1,130 @@
+using Runtime.Bootstrap;
+using Tests.Runtime.Data.User.Persistence;
+
+namespace Tests.Runtime.Bootstrap;
+
+/// <summary>One damaged record file never keeps the game from starting, and no other record is touched.</summary>
+public sealed class DamagedSaveStartupTests : IDisposable
+{
+    private readonly string _saved = Directory.CreateTempSubdirectory("saved-").FullName;
+
+    public void Dispose() => Directory.Delete(_saved, recursive: true);
+
+    private static readonly string GlobalFile = "resources.json";
+    private static readonly string WorldFile = Path.Combine("Main", "resource.json");
+
+    [Theory]
+    [InlineData("global", "half", true)]
+    [InlineData("global", "random", true)]
+    [InlineData("global", "empty", true)]
+    [InlineData("global", "array", true)]
+    [InlineData("world", "half", true)]
+    [InlineData("world", "random", true)]
+    [InlineData("world", "empty", true)]
+    [InlineData("world", "array", true)]
+    [InlineData("global", "half", false)]
+    [InlineData("world", "array", false)]
+    public void The_game_starts_with_the_backup_or_the_defaults_of_a_damaged_record(string record, string damage, bool withBackup)
+    {
+        var file = record == "global" ? GlobalFile : WorldFile;
+        int fresh;
+        using (var first = new StartupHarness())
+        {
+            first.RunUntilGameStarted();
+            // What a new player holds: the defaults and the start's own grants.
+            fresh = Amount(first.Root!, record);
+            // Two saves: the file holds 222 and its backup 111.
+            foreach (var value in new[] { 111, 222 }) SetAmount(first.Root!, record, value);
+            Copy(Tests.Runtime.Data.TestSaveRoot.Path_, _saved);
+        }
+        Assert.Contains(record == "global" ? "\"crystals\":{\"value\":111" : "\"elixirs\":{\"value\":111", File.ReadAllText(Path.Combine(_saved, file + ".bak")));
+        if (!withBackup) File.Delete(Path.Combine(_saved, file + ".bak"));
+        var damaged = DamagedRecordTests.Damage(damage, File.ReadAllBytes(Path.Combine(_saved, file)));
+        File.WriteAllBytes(Path.Combine(_saved, file), damaged);
+        var untouched = Snapshot(_saved, except: file);
+
+        using var game = new StartupHarness(consentGiven: false, seedSave: root => Copy(_saved, root));
+        var root = Tests.Runtime.Data.TestSaveRoot.Path_;
+        // Saving stays locked through the start, so every file it leaves is the load's doing.
+        game.RunUntil(() => game.Root?.UserDataPersistenceTool != null);
+        game.Root!.UserDataPersistenceTool!.LockSaveFunctional();
+        game.RunUntilGameStarted();
+
+        Assert.Equal(withBackup ? 111 : fresh, Amount(game.Root!, record));
+        Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(root, file + ".bad")));
+        var error = Assert.Single(game.Errors, e => e.Text.Contains(file, StringComparison.Ordinal));
+        Assert.Contains(withBackup ? "restored the previous version" : "started from the defaults", error.Text);
+        var now = Snapshot(root, except: file);
+        now.Remove(file + ".bad");
+        if (!withBackup) now.Remove(file + ".bak");
+        Assert.Equal(untouched.Keys.Order(), now.Keys.Order());
+        foreach (var (name, bytes) in untouched) Assert.True(bytes.AsSpan().SequenceEqual(now[name]), name + " changed");
+    }
+
+    [Fact]
+    public void A_first_start_whose_default_writes_fail_on_a_full_disk_leaves_no_empty_record_and_the_next_start_succeeds()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
+        using (var first = new StartupHarness(seedSave: root =>
+               {
+                   // The device is full for a global and a world record's defaults.
+                   Directory.CreateDirectory(Path.Combine(root, "Main"));
+                   foreach (var file in new[] { GlobalFile, WorldFile }) File.CreateSymbolicLink(Path.Combine(root, file + ".tmp"), "/dev/full");
+               }))
+        {
+            first.RunUntil(() => first.Window.StartupError != null);
+            Assert.False(first.InGame);
+            Assert.StartsWith("Loading failed: ", first.Window.StartupError);
+            Assert.False(File.Exists(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, GlobalFile)));
+            // The devices stand in for the full disk: they are not carried over to the next start.
+            foreach (var file in new[] { GlobalFile, WorldFile }) File.Delete(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, file + ".tmp"));
+            Copy(Tests.Runtime.Data.TestSaveRoot.Path_, _saved);
+        }
+        var written = Directory.EnumerateFiles(_saved, "*.json", SearchOption.AllDirectories).ToList();
+        Assert.NotEmpty(written);
+        Assert.All(written, static f => Assert.True(new FileInfo(f).Length > 0, f + " is empty"));
+
+        using var next = new StartupHarness(consentGiven: false, seedSave: root => Copy(_saved, root));
+        next.RunUntilGameStarted();
+
+        foreach (var file in new[] { GlobalFile, WorldFile })
+            Assert.True(new FileInfo(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, file)).Length > 0, file);
+        Assert.DoesNotContain(next.Errors, static e => e.Text.StartsWith("Save> ", StringComparison.Ordinal));
+    }
+
+    private static void SetAmount(ProjectContext root, string record, int value)
+    {
+        if (record == "global")
+        {
+            var proxy = root.GlobalUserDataContainer!.GlobalResources;
+            proxy.ReadWrite.CrystalResource.Value = value;
+            proxy.ForceSave();
+        }
+        else
+        {
+            var proxy = root.UserDataContainer!.Resource;
+            proxy.ReadWrite.Elixirs.Value = value;
+            proxy.ForceSave();
+        }
+    }
+
+    private static int Amount(ProjectContext root, string record) => record == "global"
+        ? (int)root.GlobalUserDataContainer!.CrystalReadOnly.Value
+        : (int)root.UserDataContainer!.ElixirReadOnly.Value;
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    private static Dictionary<string, byte[]> Snapshot(string folder, string except) =>
+        Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(folder, f))
+            .Where(f => f != except)
+            .ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(folder, f)));
+}
