@@ -38,8 +38,8 @@ public static partial class Constants
 
     public static class Grid
     {
-        /// <summary>The widest and tallest grid of a level in cells; the field is 11 cells wide.</summary>
-        public static readonly Int2 MaxSize = new(11, 16);
+        /// <summary>The size of the field's cell array and the default grid of a level: 11 columns by 256 rows.</summary>
+        public static readonly Int2 MaxSize = new(11, 256);
 
         public static readonly Int2 WorldSizeOffset = new(0, 2);
     }

@@ -1,6 +1,6 @@
 namespace Runtime.Entities;
 
-/// <summary>The kind of an entity, as a number; the adventure kinds and <see cref="CompositeEntity"/> belong to the adventure map's level format.</summary>
+/// <summary>The kind of a field object as a number; the numbers are stored in files and used as keys. CompositeEntity and the Adventure kinds belong to the adventure map's own level format.</summary>
 public enum EntityType
 {
     Worker = 0,

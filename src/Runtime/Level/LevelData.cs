@@ -1,18 +1,65 @@
+using System.Collections;
 using External.JsonMigration;
 using Newtonsoft.Json;
 using Runtime.Common;
 using Runtime.Data.Serialization;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Runtime.Entities;
+using Runtime.Entities.InRock;
 
 namespace Runtime.Level;
 
 /// <summary>
-/// "level.json" of a world: the level in play, rebuilt from the field at every save. Written with type
-/// tags; the entity lists, the field size and the level state join with the field model.
+/// One level as data, a template of the content or the level in play: its grid size, its level state and
+/// its entities, one list per kind. Saved as "level.json" of a world, rebuilt from the field at every save,
+/// written with type tags.
 /// </summary>
 public class LevelData : DataWithDirtyFlag, IMigratable, ISavable
 {
+    /// <summary>The grid size; (0, 0) means the default <see cref="Constants.Grid.MaxSize"/>.</summary>
+    [JsonProperty("FieldSize")] public Int2 FieldSize;
+    [JsonProperty("LevelState")] public LevelState? LevelState = new();
+    [JsonProperty("Decorations")] public List<Decoration> Decorations = new();
+    [JsonProperty("Workers")] public List<Worker> Workers = new();
+    [JsonProperty("Coins")] public List<Coin> Coins = new();
+    [JsonProperty("Gems")] public List<Gem> Gems = new();
+    [JsonProperty("Keys")] public List<Key> Keys = new();
+    [JsonProperty("Crowns")] public List<Crown> Crowns = new();
+    [JsonProperty("Elixirs")] public List<Elixir> Elixirs = new();
+    [JsonProperty("Rocks")] public List<Rock> Rocks = new();
+    [JsonProperty("Shafts")] public List<Shaft> Shafts = new();
+    [JsonProperty("Gates")] public List<Gate> Gates = new();
+    [JsonProperty("Portals")] public List<Portal> Portals = new();
+    [JsonProperty("Cannons")] public List<Cannon> Cannons = new();
+    [JsonProperty("Barrels")] public List<Barrel> Barrels = new();
+    [JsonProperty("Dynamites")] public List<Dynamite> Dynamites = new();
+    [JsonProperty("Chests")] public List<Chest> Chests = new();
+    [JsonProperty("GemsInRocks")] public List<GemInRock> GemsInRocks = new();
+    [JsonProperty("ElixirsInRocks")] public List<ElixirInRock> ElixirsInRocks = new();
+    [JsonProperty("KeysInRocks")] public List<KeyInRock> KeysInRocks = new();
+    [JsonProperty("CrownsInRocks")] public List<CrownInRock> CrownsInRocks = new();
+    [JsonProperty("WoodenChestsInRocks")] public List<WoodenChestInRock> WoodenChestsInRocks = new();
+    [JsonProperty("IronChestsInRocks")] public List<IronChestInRock> IronChestsInRocks = new();
+    [JsonProperty("ForgedChestsInRocks")] public List<ForgedChestInRock> ForgedChestsInRocks = new();
+    [JsonProperty("SilverChestsInRocks")] public List<SilverChestInRock> SilverChestsInRocks = new();
+    [JsonProperty("GoldChestsInRocks")] public List<GoldChestInRock> GoldChestsInRocks = new();
+    [JsonProperty("MysteryBarrels")] public List<MysteryBarrel> MysteryBarrels = new();
+    [JsonProperty("Cones")] public List<Cone> Cones = new();
+    [JsonProperty("CrystalInRocks")] public List<CrystalInRock> CrystalInRocks = new();
+    [JsonProperty("Crystal")] public List<Crystal> Crystal = new();
+    [JsonProperty("Wizard")] public List<Wizard> Wizard = new();
+    [JsonProperty("MobBarrels")] public List<MobBarrel> MobBarrels = new();
+    [JsonProperty("Mob")] public List<Mob> Mob = new();
+    [JsonProperty("TimePotions")] public List<TimePotion> TimePotions = new();
+    [JsonProperty("Bubbles")] public List<Bubble> Bubbles = new();
+    [JsonProperty("WoodenChestsInBubbles")] public List<WoodenChestInBubble> WoodenChestsInBubbles = new();
+    [JsonProperty("IronChestsInBubbles")] public List<IronChestInBubble> IronChestsInBubbles = new();
+    [JsonProperty("ForgedChestsInBubbles")] public List<ForgedChestInBubble> ForgedChestsInBubbles = new();
+    [JsonProperty("SilverChestsInBubbles")] public List<SilverChestInBubble> SilverChestsInBubbles = new();
+    [JsonProperty("GoldChestsInBubbles")] public List<GoldChestInBubble> GoldChestsInBubbles = new();
+    [JsonProperty("VipBox")] public List<VipBarrel> VipBox = new();
+
     [JsonProperty("Version")]
     public int Version => 0;
 
@@ -25,7 +72,62 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable
     [JsonIgnore]
     public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.WithType;
 
+    /// <summary>The list of every stored kind by its <see cref="EntityType"/>, in file order; built on each call.</summary>
+    [JsonIgnore]
+    public IReadOnlyDictionary<EntityType, IList?> All => new Dictionary<EntityType, IList?>
+    {
+        [EntityType.Decoration] = Decorations,
+        [EntityType.Worker] = Workers,
+        [EntityType.Coin] = Coins,
+        [EntityType.Gem] = Gems,
+        [EntityType.Key] = Keys,
+        [EntityType.Crown] = Crowns,
+        [EntityType.Elixir] = Elixirs,
+        [EntityType.Rock] = Rocks,
+        [EntityType.Shaft] = Shafts,
+        [EntityType.Gate] = Gates,
+        [EntityType.Portal] = Portals,
+        [EntityType.Cannon] = Cannons,
+        [EntityType.Barrel] = Barrels,
+        [EntityType.Dynamite] = Dynamites,
+        [EntityType.Chest] = Chests,
+        [EntityType.GemInRock] = GemsInRocks,
+        [EntityType.ElixirInRock] = ElixirsInRocks,
+        [EntityType.KeyInRock] = KeysInRocks,
+        [EntityType.CrownInRock] = CrownsInRocks,
+        [EntityType.WoodenChestInRock] = WoodenChestsInRocks,
+        [EntityType.IronChestInRock] = IronChestsInRocks,
+        [EntityType.ForgedChestInRock] = ForgedChestsInRocks,
+        [EntityType.SilverChestInRock] = SilverChestsInRocks,
+        [EntityType.GoldChestInRock] = GoldChestsInRocks,
+        [EntityType.MysteryBarrel] = MysteryBarrels,
+        [EntityType.Cone] = Cones,
+        [EntityType.CrystalInRock] = CrystalInRocks,
+        [EntityType.Crystal] = Crystal,
+        [EntityType.Wizard] = Wizard,
+        [EntityType.MobBarrel] = MobBarrels,
+        [EntityType.Mob] = Mob,
+        [EntityType.TimePotion] = TimePotions,
+        [EntityType.Bubble] = Bubbles,
+        [EntityType.WoodenChestInBubble] = WoodenChestsInBubbles,
+        [EntityType.IronChestInBubble] = IronChestsInBubbles,
+        [EntityType.ForgedChestInBubble] = ForgedChestsInBubbles,
+        [EntityType.SilverChestInBubble] = SilverChestsInBubbles,
+        [EntityType.GoldChestInBubble] = GoldChestsInBubbles,
+        [EntityType.VipBarrel] = VipBox,
+    }.AsReadOnly();
+
     public class ReadOnly : UserDataReadOnly<LevelData>
     {
+        /// <summary>The type of every activated shaft, in list order.</summary>
+        public IReadOnlyList<ShaftType> ActivatedShafts =>
+            Data.Shafts.Where(static s => s.IsActivated).Select(static s => s.Type).ToList();
+
+        public IReadOnlyList<Int2> OriginalGatesPositions => Data.LevelState!.OriginalGatesPositions;
+        public IReadOnlyList<int> ZoneRange => Data.LevelState!.ZoneRange;
+        public IReadOnlyList<int>? SurpriseRewardsIndexes => Data.LevelState!.SurpriseRewardsIndexes;
+        public int SurpriseTotalPoints => Data.LevelState!.SurpriseTotalPoints;
+        public IReadOnlyDictionary<int, ConeTarget> ConesTargetPositions => Data.LevelState!.ConesTargetPositions;
+        public bool WasSurpriseActivedOnLevelStart => Data.LevelState!.WasSurpriseActivedOnLevelStart;
     }
 }

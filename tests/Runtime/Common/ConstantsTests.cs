@@ -27,7 +27,7 @@ public sealed class ConstantsTests
         Assert.Equal(4, Constants.Ads.AllAdUnitIds.Count);
         Assert.DoesNotContain(Constants.Ads.OpenAdStaticAdUnitId, Constants.Ads.AllAdUnitIds);
         Assert.All(Constants.Ads.AllAdUnitIds, id => Assert.Matches("^[0-9a-f]{16}$", id));
-        Assert.Equal(new Int2(11, 16), Constants.Grid.MaxSize);
+        Assert.Equal(new Int2(11, 256), Constants.Grid.MaxSize);
     }
 
     [Fact]

@@ -29,6 +29,21 @@ public class DamageAndHealthConfig
     // Keyed by the table itself, not by a hash of it, so two tables never share a value.
     [JsonIgnore] private readonly Dictionary<CacheKey, float> _cache = new(128);
 
+    /// <summary>A block's health at its level; false, with 0, when no table holds its kind.</summary>
+    public bool TryGetHealth(FilledEntity? filledEntity, IUniversalRewardFormulaInfo formulaInfo, out float health) =>
+        TryGetCachedValue(filledEntity, formulaInfo, out health);
+
+    /// <summary>A worker's or dynamite's base damage at its level; false, with 0, for any other kind.</summary>
+    public bool TryGetBaseDamage(LevelEntity? levelEntity, IUniversalRewardFormulaInfo formulaInfo, out float damage) =>
+        TryGetCachedValue(levelEntity, formulaInfo, out damage);
+
+    private bool TryGetCachedValue(LevelEntity? entity, IUniversalRewardFormulaInfo formulaInfo, out float value)
+    {
+        if (entity != null) return TryGetCachedValue(entity.EntityType, entity.Level, formulaInfo, out value);
+        value = 0;
+        return false;
+    }
+
     /// <summary>
     /// The damage or health of an entity kind at a level: the table's formula at level − 1, clamped to the
     /// table, evaluated once. False, with 0, for a kind without a table or an empty table.

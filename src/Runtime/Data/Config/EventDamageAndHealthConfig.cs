@@ -10,6 +10,14 @@ public class EventDamageAndHealthConfig
     [JsonProperty("keyInRockHealth")] public float[] KeyInRockHealth = [];
     [JsonProperty("crownInRockHealth")] public float[] CrownInRockHealth = [];
 
+    /// <summary>A key or crown block's health at its level; false, with 0, for any other block or none.</summary>
+    public bool TryGetHealth(FilledEntity? filledEntity, out float health)
+    {
+        if (filledEntity != null) return TryGetHealth(filledEntity.EntityType, filledEntity.Level, out health);
+        health = 0;
+        return false;
+    }
+
     /// <summary>The health at a level, clamped to the table; false, with 0, for another kind or an empty table.</summary>
     public bool TryGetHealth(EntityType entityType, int level, out float health)
     {

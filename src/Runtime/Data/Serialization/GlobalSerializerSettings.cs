@@ -19,10 +19,12 @@ public static class GlobalSerializerSettings
 
     /// <summary>
     /// As <see cref="Default"/>, plus a "$type" on every object and collection, so members declared as a base
-    /// type read back as their concrete classes.
+    /// type read back as their concrete classes. Reading resolves only the tags of model objects: a
+    /// collection's class is the declared member type, whatever its tag says.
     /// </summary>
     public static readonly JsonSerializerSettings WithType = new()
     {
+        ContractResolver = new SavedContractResolver(),
         Converters = Converters,
         Formatting = Formatting.None,
         TypeNameHandling = TypeNameHandling.All,

@@ -1,7 +1,13 @@
+using Runtime.Analytics.Events;
 using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
 using Runtime.Data.User;
+using Runtime.Data.User.Items;
 using Runtime.Data.User.Persistent;
 using Runtime.Data.User.Resource;
+using Runtime.Entities;
+using Runtime.Entities.InRock;
 using Runtime.Level;
 
 namespace Runtime.Data.Serialization;
@@ -45,5 +51,57 @@ internal static class SavedTypes
         typeof(RareItemResource),
         typeof(LegendaryItemResource),
         typeof(LevelData),
+        typeof(LevelState),
+        typeof(ConeTarget),
+        // The entity kinds of the level file, with the abstract base that barrels and bubbles declare.
+        typeof(Entity),
+        typeof(Decoration),
+        typeof(Worker),
+        typeof(Coin),
+        typeof(Gem),
+        typeof(Key),
+        typeof(Crown),
+        typeof(Elixir),
+        typeof(Rock),
+        typeof(Shaft),
+        typeof(Gate),
+        typeof(Portal),
+        typeof(Cannon),
+        typeof(Barrel),
+        typeof(Dynamite),
+        typeof(Chest),
+        typeof(GemInRock),
+        typeof(ElixirInRock),
+        typeof(KeyInRock),
+        typeof(CrownInRock),
+        typeof(WoodenChestInRock),
+        typeof(IronChestInRock),
+        typeof(ForgedChestInRock),
+        typeof(SilverChestInRock),
+        typeof(GoldChestInRock),
+        typeof(MysteryBarrel),
+        typeof(Cone),
+        typeof(CrystalInRock),
+        typeof(Crystal),
+        typeof(Wizard),
+        typeof(MobBarrel),
+        typeof(Mob),
+        typeof(TimePotion),
+        typeof(Bubble),
+        typeof(WoodenChestInBubble),
+        typeof(IronChestInBubble),
+        typeof(ForgedChestInBubble),
+        typeof(SilverChestInBubble),
+        typeof(GoldChestInBubble),
+        typeof(VipBarrel),
+        // Objects and element types nested in entities.
+        typeof(ChestRewardsBase),
+        typeof(ChestRewards),
+        typeof(RareItemType),
+        typeof(ItemType),
+        typeof(BubbleEventParameters),
+        typeof(BubbleLevelsRange),
+        typeof(FormulaData),
+        typeof(FormulaCondition),
     ];
 }

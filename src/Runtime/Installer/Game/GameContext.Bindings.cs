@@ -2,6 +2,7 @@ using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Info;
 using Runtime.Data.User.Save;
+using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Zones;
 using Runtime.Formulas;
@@ -10,6 +11,7 @@ using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
+using Runtime.Common;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
@@ -81,10 +83,10 @@ public sealed partial class GameContext
             NotBuilt("EventRewardFromRockFormulaInfo", RootWorld.Event),
             NotBuilt("EventChestFormulaInfo", RootWorld.Event),
             NotBuilt("EmitterController"),
-            NotBuilt("EntityStateChanged"),
+            Bind("EntityStateChanged", () => EntityStateChanged = new EntityStateChanged()),
             NotBuilt("MiniGameStateChanged"),
-            NotBuilt("EntityTransitionRequested"),
-            NotBuilt("LevelStateChanged"),
+            Bind("EntityTransitionRequested", () => EntityTransitionRequested = new EntityTransitionRequested()),
+            Bind("LevelStateChanged", () => LevelStateChanged = new LevelStateChanged()),
             NotBuilt("TutorialUiAccessProvider"),
             NotBuilt("TutorialInputBlocker"),
             NotBuilt("TutorialProviderPool"),
@@ -137,7 +139,7 @@ public sealed partial class GameContext
             NotBuilt("ShaftBonusLevelFormulaInfo"),
             NotBuilt("BubbleTutorialSpawner"),
             NotBuilt("ObjectEvents"),
-            NotBuilt("NeighbourInfoService"),
+            Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
             NotBuilt("PathfindingInfoService"),
             Bind("ZonesService", () => ZonesService = new ZonesService()),
@@ -153,7 +155,7 @@ public sealed partial class GameContext
             NotBuilt("BonusInfoProvider"),
             NotBuilt("CannonInfoProvider"),
             NotBuilt("FreeTimeAccelerationInfo"),
-            NotBuilt("SpawnPositionProvider"),
+            Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
             NotBuilt("BaseTransition"),
             NotBuilt("AnrAnalyticsBridge"),
             NotBuilt("ResourceUtility"),
@@ -205,7 +207,7 @@ public sealed partial class GameContext
             NotBuilt("AdsEvents"),
             NotBuilt("BulldozerService"),
             NotBuilt("NonConsecutivePlayDaysEvents"),
-            NotBuilt("WorldSizeProvider"),
+            Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
             NotBuilt("CameraRectInfo"),
             NotBuilt("CameraScroll"),
             NotBuilt("SurpriseNotificationManager"),

@@ -4,6 +4,8 @@ using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Info;
 using Runtime.Data.User.Save;
+using Runtime.Common;
+using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Zones;
 using Runtime.Level;
@@ -42,11 +44,17 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public ProjectContext? Parent { get; private set; }
 
     // The scene services, in construction order; each is filled by its binding.
+    public EntityStateChanged? EntityStateChanged { get; private set; }
+    public EntityTransitionRequested? EntityTransitionRequested { get; private set; }
+    public LevelStateChanged? LevelStateChanged { get; private set; }
     public TutorialService? TutorialService { get; private set; }
     public Field? Field { get; private set; }
+    public NeighbourInfoService? NeighbourInfoService { get; private set; }
     public ZonesService? ZonesService { get; private set; }
+    public SpawnPositionProvider? SpawnPositionProvider { get; private set; }
     public LevelManager? LevelManager { get; private set; }
     public DowntimeService? DowntimeService { get; private set; }
+    public WorldSizeProvider? WorldSizeProvider { get; private set; }
     public WheelInfoService? WheelInfoService { get; private set; }
     public PurchaseController? PurchaseController { get; private set; }
     public PromotionsController? PromotionsController { get; private set; }

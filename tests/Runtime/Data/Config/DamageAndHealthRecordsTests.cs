@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Runtime.Data.Config;
 using Runtime.Data.Info.FormulaInfo;
 using Runtime.Entities;
+using Runtime.Entities.InRock;
 using Runtime.Events;
 using Runtime.Formulas;
 
@@ -94,6 +95,23 @@ public sealed class DamageAndHealthRecordsTests
         _config.RockHealth[0] = "5";
         Assert.True(_config.TryGetCachedValue(EntityType.Rock, 1, _formulas, out var value));
         Assert.Equal(5, value);
+    }
+
+    [Fact]
+    public void Field_objects_are_looked_up_by_their_kind_and_level()
+    {
+        Assert.True(_config.TryGetHealth(new Rock { Level = 2 }, _formulas, out var health));
+        Assert.Equal(200, health);
+        Assert.True(_config.TryGetBaseDamage(new Worker { Level = 3 }, _formulas, out var damage));
+        Assert.Equal(30, damage);
+        Assert.False(_config.TryGetBaseDamage(new Dynamite { Level = 1 }, _formulas, out damage));
+        Assert.False(_config.TryGetHealth(null, _formulas, out health));
+        Assert.Equal(0, health);
+
+        var events = JsonConvert.DeserializeObject<EventDamageAndHealthConfig>("""{"keyInRockHealth":[5,6]}""")!;
+        Assert.True(events.TryGetHealth(new KeyInRock { Level = 2 }, out var key));
+        Assert.Equal(6, key);
+        Assert.False(events.TryGetHealth(new Rock { Level = 1 }, out _));
     }
 
     [Fact]

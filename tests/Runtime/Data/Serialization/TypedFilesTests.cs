@@ -93,12 +93,11 @@ public sealed class TypedFilesTests
     [Theory]
     [InlineData("System.Diagnostics.Process, System")]
     [InlineData("Tests.Runtime.Data.Serialization.Circle, SomeOtherModule")]
-    [InlineData("System.Collections.Generic.List`1[[System.IO.FileInfo, System.Private.CoreLib]], System.Private.CoreLib")]
-    [InlineData("System.Collections.Generic.List`1[[Tests.Runtime.Data.Serialization.Circle, Tests]], Evil")]
+    [InlineData("System.IO.FileInfo, System.Private.CoreLib")]
     [InlineData("Tests.Runtime.Data.NoteData, Tests")]
-    public async Task Any_other_type_name_is_refused_and_the_file_kept_aside(string typeName)
+    public async Task Any_other_type_name_of_an_object_is_refused_and_the_file_kept_aside(string typeName)
     {
-        var text = "{\"$type\":\"Tests.Runtime.Data.Serialization.ShapesData, Tests\",\"shapes\":{\"$type\":\"" + typeName + "\",\"$values\":[{\"$type\":\"Tests.Runtime.Data.Serialization.Circle, Tests\",\"radius\":2}]}}";
+        var text = "{\"$type\":\"Tests.Runtime.Data.Serialization.ShapesData, Tests\",\"shapes\":{\"$type\":\"System.Collections.Generic.List`1[[Tests.Runtime.Data.Serialization.Shape, Tests]], System.Private.CoreLib\",\"$values\":[{\"$type\":\"" + typeName + "\",\"name\":\"x\"}]}}";
         File.WriteAllText(Path.Combine(_root, "shapes.json"), text);
         using var log = new LogCapture();
 
@@ -109,6 +108,21 @@ public sealed class TypedFilesTests
         var error = Assert.Single(log.Errors);
         Assert.Contains("shapes.json cannot be read: ", error);
         Assert.Contains(typeName, error);
+    }
+
+    // A collection's class is the declared member's, so its own tag is never resolved: the elements' tags still are.
+    [Theory]
+    [InlineData("System.Collections.Generic.List`1[[System.IO.FileInfo, System.Private.CoreLib]], System.Private.CoreLib")]
+    [InlineData("System.Collections.Generic.List`1[[Tests.Runtime.Data.Serialization.Circle, Tests]], Evil")]
+    [InlineData("System.Diagnostics.Process, System")]
+    public async Task A_collection_tag_of_any_other_name_still_reads_as_the_declared_type(string typeName)
+    {
+        File.WriteAllText(Path.Combine(_root, "shapes.json"), "{\"$type\":\"Tests.Runtime.Data.Serialization.ShapesData, Tests\",\"shapes\":{\"$type\":\"" + typeName + "\",\"$values\":[{\"$type\":\"Tests.Runtime.Data.Serialization.Circle, Tests\",\"radius\":4}]},"
+                              + "\"byName\":{\"$type\":\"" + typeName + "\",\"c\":{\"$type\":\"Tests.Runtime.Data.Serialization.Circle, Tests\",\"radius\":5}},\"ids\":[3]}");
+        var data = await new UserDataLoadTool().Load(new ShapesData());
+        Assert.Equal(4, Assert.IsType<Circle>(data.Shapes.Single()).Radius);
+        Assert.Equal(5, Assert.IsType<Circle>(data.ByName["c"]).Radius);
+        Assert.Equal([3], data.Ids);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine.Time;
+using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.Info;
 using Runtime.Data.User.Save;
@@ -19,9 +20,9 @@ public sealed class QuillonSaveUserDataServiceTests
         (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => s.Zones.NotifyZoneUnlocked(new ZoneData())),
         (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => s.Zones.NotifyGateFilled()),
         (QuillonSaveUserDataService.CheckPointTrigger, static s => s.Tutorial.NotifyCheckPoint(new TutorialCheckPointData())),
-        (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.NotifyRemoved(new Entity(), 1)),
-        (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.NotifyAdded(new Entity())),
-        (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.NotifyMoved(new Entity())),
+        (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.RemoveFromField(new Rock(), 1)),
+        (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.AddToField(new Rock())),
+        (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.MoveTo(new Rock(), new Int2(3, 3))),
         (QuillonSaveUserDataService.DowntimeTrigger, static s => s.Downtime.NotifyDowntime(new DowntimeEvent(60, 1))),
         (QuillonSaveUserDataService.WheelTrigger, static s => s.Wheel.NotifyRewarded(new WheelRewardEvent(5))),
         (QuillonSaveUserDataService.PurchaseTrigger, static s => s.Purchases.NotifyPurchased(new PurchaseEvent(20, "chest"))),
@@ -76,7 +77,7 @@ public sealed class QuillonSaveUserDataServiceTests
         File.Delete(scene.LevelFile);
         var totalBefore = scene.World.Global.Statistics.ReadWrite.TotalTimeInGame;
 
-        scene.Field.NotifyRemoved(new Entity(), 1);
+        scene.Field.RemoveFromField(new Rock(), 1);
         scene.Wheel.NotifyRewarded(new WheelRewardEvent(1));
         scene.Focus(false);
         scene.Runner.Frames(30);
@@ -238,7 +239,7 @@ public sealed class QuillonSaveUserDataServiceTests
 
             scene.Service.OnLevelLoaded();
             scene.Focus(false);
-            scene.Field.NotifyAdded(new Entity());
+            scene.Field.AddToField(new Rock());
             scene.Runner.Frames(5);
 
             Assert.Empty(scene.Published);

@@ -1,0 +1,6 @@
+namespace Runtime.Entities;
+
+/// <summary>Marks entities the player can drag.</summary>
+public interface IDraggableEntity
+{
+}

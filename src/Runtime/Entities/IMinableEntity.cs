@@ -1,0 +1,6 @@
+namespace Runtime.Entities;
+
+public interface IMinableEntity
+{
+    bool IsBeingMined { get; set; }
+}

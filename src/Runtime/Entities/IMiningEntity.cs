@@ -1,0 +1,6 @@
+namespace Runtime.Entities;
+
+public interface IMiningEntity : IEntity
+{
+    bool IsMining { get; }
+}

@@ -1,0 +1,6 @@
+namespace Runtime.Entities;
+
+public interface IRemainingTimeEntity : IEntity
+{
+    TimeSpan RemainingTime { get; }
+}

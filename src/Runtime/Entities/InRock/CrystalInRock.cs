@@ -1,0 +1,6 @@
+namespace Runtime.Entities.InRock;
+
+public sealed class CrystalInRock : ResourceInRock
+{
+    public override EntityType EntityType => EntityType.CrystalInRock;
+}

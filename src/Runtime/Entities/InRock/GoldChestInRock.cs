@@ -1,0 +1,10 @@
+using Runtime.Data.Config.Chests;
+
+namespace Runtime.Entities.InRock;
+
+public sealed class GoldChestInRock : ChestInRock
+{
+    public override EntityType EntityType => EntityType.GoldChestInRock;
+
+    public override ChestVisualType VisualType => ChestVisualType.Golden;
+}

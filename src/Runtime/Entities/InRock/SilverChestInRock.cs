@@ -1,0 +1,10 @@
+using Runtime.Data.Config.Chests;
+
+namespace Runtime.Entities.InRock;
+
+public sealed class SilverChestInRock : ChestInRock
+{
+    public override EntityType EntityType => EntityType.SilverChestInRock;
+
+    public override ChestVisualType VisualType => ChestVisualType.Silver;
+}

@@ -1,0 +1,10 @@
+using Runtime.Data.Config.Chests;
+
+namespace Runtime.Entities.InRock;
+
+public sealed class WoodenChestInRock : ChestInRock
+{
+    public override EntityType EntityType => EntityType.WoodenChestInRock;
+
+    public override ChestVisualType VisualType => ChestVisualType.Wooden;
+}

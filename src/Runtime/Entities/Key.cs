@@ -1,0 +1,6 @@
+namespace Runtime.Entities;
+
+public sealed class Key : Resource
+{
+    public override EntityType EntityType => EntityType.Key;
+}

@@ -1,0 +1,34 @@
+using Newtonsoft.Json;
+using Runtime.Data.Config;
+using Runtime.Data.User.Items;
+
+namespace Runtime.Entities;
+
+/// <summary>A barrel whose content the mystery barrel rules decided.</summary>
+public sealed class MysteryBarrel : Entity, IClickableEntity, IBarrelWithContent
+{
+    /// <summary>The entities released; older files may hold one entity object here.</summary>
+    [JsonProperty("Entity")]
+    [JsonConverter(typeof(MysteryBarrelEntityConverter))]
+    public List<Entity> Entity { get; set; } = new();
+
+    [JsonProperty("Type")]
+    public MysteryBarrelType Type { get; set; }
+
+    [JsonProperty("RewardType")]
+    [JsonConverter(typeof(UniversalRewardConverter))]
+    public UniversalRewardType RewardType { get; set; }
+
+    [JsonProperty("AffectingItems")]
+    public List<ItemType> AffectingItems { get; set; } = new();
+
+    [JsonProperty("ItemBonusUIValue")]
+    public float ItemBonusUIValue { get; set; }
+
+    [JsonProperty("CardElixirUIValue")]
+    public float CardElixirUIValue { get; set; }
+
+    public List<Entity> InnerEntities => Entity;
+
+    public override EntityType EntityType => EntityType.MysteryBarrel;
+}

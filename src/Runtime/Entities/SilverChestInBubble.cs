@@ -1,0 +1,10 @@
+using Runtime.Data.Config.Chests;
+
+namespace Runtime.Entities;
+
+public sealed class SilverChestInBubble : ChestInBubble
+{
+    public override EntityType EntityType => EntityType.SilverChestInBubble;
+
+    public override ChestVisualType VisualType => ChestVisualType.Silver;
+}

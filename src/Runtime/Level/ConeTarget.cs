@@ -1,0 +1,14 @@
+using Newtonsoft.Json;
+using Runtime.Common;
+
+namespace Runtime.Level;
+
+/// <summary>A cone target placed on the level.</summary>
+public struct ConeTarget
+{
+    [JsonProperty("position")]
+    public Int2 Position;
+
+    [JsonProperty("coneId")]
+    public int ConeId;
+}
