@@ -3,9 +3,11 @@ using Newtonsoft.Json;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Barrels;
+using Runtime.Data.Config.Bubbles;
 using Runtime.Data.Config.RockFill;
 using Runtime.Data.Config.Shop;
 using Runtime.Data.Config.Ui;
+using Runtime.Entities;
 using Tests.Runtime.Common.Device;
 using Tests.Support;
 
@@ -15,6 +17,24 @@ namespace Tests.Runtime.Data.Config;
 public sealed class BalanceRecordsTests
 {
     private static T Read<T>(string json) => JsonConvert.DeserializeObject<T>(json)!;
+
+    [Fact]
+    public void The_random_reward_bag_holds_a_coin_an_elixir_a_gem_and_a_chest_even_when_every_chance_is_zero()
+    {
+        var zero = new RandomLevelRewardFromRockFillOld().GetBagForRandomReward();
+
+        Assert.Equal([EntityType.Coin, EntityType.Elixir, EntityType.Gem, EntityType.Chest], zero.Keys.Select(e => e.EntityType));
+        Assert.All(zero.Values, weight => Assert.Equal(0f, weight));
+        Assert.False(zero.GetFromBag(out _));
+
+        var random = Read<RandomLevelRewardFromRockFillOld>(
+            "{\"randomGemDrop\":{\"chance\":0.1,\"amount\":3},\"randomElixirDropChance\":0.2,\"randomCoinDropWeight\":0.6," +
+            "\"randomWoodenChestDrop\":{\"chance\":0.05},\"randomIronChestDrop\":{\"chance\":0.025}}");
+        var bag = random.GetBagForRandomReward();
+
+        Assert.Equal([0.6f, 0.2f, 0.1f, 0.075f], bag.Values);
+        Assert.Equal(3, ((Gem)bag.GetAt(2).Key).Value);
+    }
 
     [Fact]
     public void A_chest_id_under_both_chances_fails_the_chest_bag_while_distinct_ids_keep_their_order()
@@ -69,6 +89,34 @@ public sealed class BalanceRecordsTests
         Assert.Equal(("5", "", "9", ""), (level.AdsRewardWeightFormula, level.AdsRewardWeightFormulaLow, level.AdsRewardWeightFormulaHigh, level.AdsRewardWeightFormulaExtreme));
         Assert.Equal(UniversalRewardType.Worker, config.MysteryBarrelLevelConfigs[1].AdsRewards[0].Type);
         Assert.Empty(config.MysteryBarrelLevelConfigs[1].InstantRewards);
+    }
+
+    [Theory]
+    [InlineData(5, null, 4, false)]
+    [InlineData(5, null, 5, true)]
+    [InlineData(5, null, 1000, true)]
+    [InlineData(5, 8, 8, true)]
+    [InlineData(5, 8, 9, false)]
+    public void A_bubble_level_range_fits_from_its_minimum_up_to_its_maximum_if_any(int min, int? max, int level, bool fits)
+    {
+        Assert.Equal(fits, new BubbleLevelsRange { Min = min, Max = max }.Contains(level));
+    }
+
+    [Fact]
+    public void A_bubble_segment_reads_its_levels_and_formula_and_a_range_prints_an_absent_maximum_empty()
+    {
+        var config = Read<BubbleConfig>(
+            "{\"bubbleSegmentation\":[{\"levels\":{\"min\":5},\"formula\":{\"type\":\"constant\",\"value\":20.7},\"bubbles\":[{\"id\":2,\"weight\":3,\"rewardQuality\":1}]}," +
+            "{\"bubbles\":[]}],\"params\":{\"bubbleCooldown\":120}}");
+
+        var segment = config.BubbleSegmentation[0];
+        Assert.Equal("[5,]", segment.BubbleLevels!.ToString());
+        Assert.Equal("[5,8]", new BubbleLevelsRange { Min = 5, Max = 8 }.ToString());
+        Assert.Equal(("constant", 20.7f), (segment.Formula!.Type, segment.Formula.ConstantValue));
+        Assert.Equal((2, 3, 1), (segment.Bubbles[0].Id, segment.Bubbles[0].Weight, segment.Bubbles[0].RewardQuality));
+        Assert.Null(config.BubbleSegmentation[1].BubbleLevels);
+        Assert.Null(config.BubbleSegmentation[1].Formula);
+        Assert.Equal(120, config.Params.BubbleCooldown);
     }
 
     [Fact]

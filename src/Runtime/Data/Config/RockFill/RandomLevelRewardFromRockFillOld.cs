@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Runtime.Common;
+using Runtime.Entities;
 
 namespace Runtime.Data.Config.RockFill;
 
@@ -20,6 +21,18 @@ public class RandomLevelRewardFromRockFillOld
 
     [JsonProperty("randomIronChestDrop")]
     public ChestRewardRandomDrop RandomIronChestDrop = new();
+
+    /// <summary>New entities of a coin, an elixir, a gem of <see cref="ResourceRewardRandomDrop.Amount"/> and a chest, with their weights.</summary>
+    public WeightedBag<Entity> GetBagForRandomReward()
+    {
+        return new WeightedBag<Entity>
+        {
+            { new Coin(), RandomCoinDropWeight },
+            { new Elixir(), RandomElixirDropWeight },
+            { new Gem { Value = RandomGemDrop.Amount }, RandomGemDrop.Chance },
+            { new Chest(), RandomWoodenChestDrop.Chance + RandomIronChestDrop.Chance },
+        };
+    }
 
     /// <summary>The chest ids, each weighted by its kind's chance; an id under both chances fails as a duplicate.</summary>
     public WeightedBag<string> GetBagForRandomChestReward()
