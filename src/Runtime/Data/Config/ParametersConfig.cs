@@ -381,7 +381,9 @@ public class ParametersConfig
                 var text = AffiliativeRewardsRaw.Trim();
                 if (text.Length >= 2 && text[0] == '"' && text[^1] == '"') text = text[1..^1];
                 text = text.Replace("\\\"", "\"").Replace("\\\\", "\\");
-                _affiliativeRewards = JsonConvert.DeserializeObject<Dictionary<AffiliativeType, AffiliativeReward>>(text)
+                // The reader's own defaults, as for every balance text: no global setting reaches this text.
+                using var reader = new JsonTextReader(new StringReader(text));
+                _affiliativeRewards = new JsonSerializer { CheckAdditionalContent = true }.Deserialize<Dictionary<AffiliativeType, AffiliativeReward>>(reader)
                                       ?? new Dictionary<AffiliativeType, AffiliativeReward>();
             }
             catch (Exception e)

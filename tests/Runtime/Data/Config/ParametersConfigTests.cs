@@ -45,6 +45,7 @@ public sealed class ParametersConfigTests
 
     [Theory]
     [InlineData("{\"FreeCash\":")]
+    [InlineData("{\"FreeCash\":{\"Count\":1}} and more")]
     [InlineData("{\"Nobody\":{\"RewardType\":\"Gem\",\"Count\":1}}")]
     public void An_unreadable_affiliate_text_logs_once_and_gives_an_empty_map_on_every_call(string raw)
     {
