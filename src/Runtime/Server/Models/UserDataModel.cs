@@ -1,3 +1,4 @@
+using Runtime.Data.User.Profile;
 using Runtime.Common;
 using Runtime.Data.User;
 

@@ -1,3 +1,4 @@
+using Runtime.Data.User.Profile;
 using Newtonsoft.Json;
 using Runtime.Common;
 using Runtime.Data.Config;
