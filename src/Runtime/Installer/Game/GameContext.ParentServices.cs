@@ -84,6 +84,7 @@ public sealed partial class GameContext
     public ResourceJournalManager? ResourceJournalManager => Parent?.ResourceJournalManager;
     public ResourceTransactionWriter? ResourceTransactionWriter => Parent?.ResourceTransactionWriter;
     public IUserDataTool? UserDataTool => Parent?.UserDataTool;
+    public PlayerProgressIssueDebuggingService? PlayerProgressIssueDebuggingService => Parent?.PlayerProgressIssueDebuggingService;
     public CampaignsService? CampaignsService => Parent?.CampaignsService;
     public ConnectionChecker? ConnectionChecker => Parent?.ConnectionChecker;
     public DizuravServer? DizuravServer => Parent?.DizuravServer;
@@ -138,12 +139,14 @@ public sealed partial class GameContext
     public EventInfoProvider? EventInfoProvider => Parent?.EventInfoProvider;
     public ConfigGroupProvider? ConfigGroupProvider => Parent?.ConfigGroupProvider;
     public EventsService? EventsService => Parent?.EventsService;
+    public InstalledPackagesExtension? InstalledPackagesExtension => Parent?.InstalledPackagesExtension;
     public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager => Parent?.DeviceUniqueIdentifierManager;
     public LogHandler? LogHandler => Parent?.LogHandler;
     public InstallTimeService? InstallTimeService => Parent?.InstallTimeService;
     public BuildConfigService? BuildConfigService => Parent?.BuildConfigService;
     public BasicInfoLogger? BasicInfoLogger => Parent?.BasicInfoLogger;
     public LogHandlerLoader? LogHandlerLoader => Parent?.LogHandlerLoader;
+    public HistoricalProcessExitReasonsService? HistoricalProcessExitReasonsService => Parent?.HistoricalProcessExitReasonsService;
     public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => Parent?.IAudioDataLoader;
     public ServerContext? ServerContext => Parent?.ServerContext;
     public ServerRemoteConfigsService? ServerRemoteConfigsService => Parent?.ServerRemoteConfigsService;
