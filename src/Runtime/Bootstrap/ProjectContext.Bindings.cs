@@ -183,7 +183,7 @@ public sealed partial class ProjectContext
             NotBuilt("AnrService"),
             // here: AuthorizationService role IAuthorizationStateProvider
             NotBuilt("ProfileComparator"),
-            NotBuilt("RemoteActionsControlService"),
+            Bind("RemoteActionsControlService", () => RemoteActionsControlService = new RemoteActionsControlService(FirebaseRemoteConfigContainer!, GlobalUserDataContainer!, ConnectionChecker!, SecondTickerService!, FirebaseRemoteConfigsService!, IIAPDataProvider!)),
             Bind("ApproveService", () => ApproveService = new ApproveService()),
             Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
             Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),

@@ -154,6 +154,7 @@ public sealed partial class GameContext
     public IServerRemoteConfigService? IServerRemoteConfigService => Parent?.IServerRemoteConfigService;
     public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider => Parent?.IServerRemoteConfigKeysProvider;
     public IStatisticsDataProvider? IStatisticsDataProvider => Parent?.IStatisticsDataProvider;
+    public RemoteActionsControlService? RemoteActionsControlService => Parent?.RemoteActionsControlService;
     public ApproveService? ApproveService => Parent?.ApproveService;
     public BalanceVersionService? BalanceVersionService => Parent?.BalanceVersionService;
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;

@@ -92,7 +92,7 @@ public sealed partial class GameContext
 
     private StartupStep[] CreateAfterHandOver() =>
         [
-            NotBuilt(StepKind.Call, "RemoteActionsControlService"), // app-level
+            Call("RemoteActionsControlService", () => Parent!.RemoteActionsControlService?.Initialize()), // app-level
             NotBuilt(StepKind.Call, "TutorialService.UnlockProcess"),
         ];
 
