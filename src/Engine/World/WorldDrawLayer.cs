@@ -145,6 +145,14 @@ public sealed class WorldDrawLayer : IDrawLayer
         {
             renderer.EndWorld();
         }
+        try
+        {
+            camera.RaisePostRender(renderer);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 
     private int SortCameras()
