@@ -34,8 +34,8 @@ public sealed class Camera : Behaviour, ISlotted
     public Transform Transform => _transform ??= Transform.Of(GameObject);
 
     /// <summary>
-    /// Called after this camera has drawn the world each frame, to draw on top of it in window pixels
-    /// (y down, the camera's <see cref="PixelRect"/> spans its part of the window).
+    /// Called each frame once this screen camera has rendered and the UI is drawn, to draw on top of both in
+    /// window pixels (y down; the camera's <see cref="PixelRect"/> spans its part of the window).
     /// </summary>
     public event Action<Camera, Rendering.IRenderer>? PostRender;
 

@@ -145,13 +145,23 @@ public sealed class WorldDrawLayer : IDrawLayer
         {
             renderer.EndWorld();
         }
-        try
+    }
+
+    /// <summary>Lets every enabled screen camera draw its overlay, after the UI.</summary>
+    internal void DrawOverlays(IRenderer renderer)
+    {
+        for (var i = 0; i < _cameras.Count; i++)
         {
-            camera.RaisePostRender(renderer);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
+            var camera = _cameras[i];
+            if (camera.TargetTexture != null) continue;
+            try
+            {
+                camera.RaisePostRender(renderer);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
     }
 
