@@ -184,7 +184,7 @@ public sealed partial class ProjectContext
             // here: AuthorizationService role IAuthorizationStateProvider
             NotBuilt("ProfileComparator"),
             Bind("RemoteActionsControlService", () => RemoteActionsControlService = new RemoteActionsControlService(FirebaseRemoteConfigContainer!, GlobalUserDataContainer!, ConnectionChecker!, SecondTickerService!, FirebaseRemoteConfigsService!, IIAPDataProvider!)),
-            Bind("ApproveService", () => ApproveService = new ApproveService()),
+            Bind("ApproveService", () => ApproveService = new ApproveService(SpecificConfigContainer!, GlobalConfigContainer!, GlobalUserDataContainer!, EventInfoProvider!, UserDataContainer!, GlobalAppConfigsContainer!)),
             Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
             Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
