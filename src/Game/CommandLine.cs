@@ -1,22 +1,23 @@
 namespace Game;
 
 /// <summary>The game's command-line options.</summary>
-public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir, string? RemoteConfig = null)
+public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir, string? RemoteConfig = null, bool DevOverlays = false)
 {
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE] [--dev-overlays]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         exit after N frames\n" +
         "  --screenshot FILE  save the last frame as PNG (windowed only)\n" +
         "  --data-dir DIR     folder of saved data and preferences\n" +
         "  --content DIR      folder of the shipped content\n" +
-        "  --remote-config FILE  JSON file of remote-config values (outside the data folder)";
+        "  --remote-config FILE  JSON file of remote-config values (outside the data folder)\n" +
+        "  --dev-overlays     show the testers' information panel and the build watermark";
 
     /// <summary>Parses the options; returns null with an error text on bad input.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
     {
         error = null;
-        bool headless = false;
+        bool headless = false, devOverlays = false;
         long frames = -1;
         string? shot = null, data = null, content = null, remote = null;
         for (var i = 0; i < args.Length; i++)
@@ -46,6 +47,9 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                 case "--remote-config":
                     if (!TryValue(args, ref i, out remote)) { error = "--remote-config needs a file"; return null; }
                     break;
+                case "--dev-overlays":
+                    devOverlays = true;
+                    break;
                 case "-h":
                 case "--help":
                     error = "";
@@ -55,7 +59,7 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                     return null;
             }
         }
-        return new CommandLine(headless, frames, shot, data, content, remote);
+        return new CommandLine(headless, frames, shot, data, content, remote, devOverlays);
     }
 
     /// <summary>

@@ -65,6 +65,7 @@ public static class Program
         PrefsAutoSave.Install();
         Scenes.Register(loop);
         loop.Scenes.LoadSceneImmediate(Scenes.BootstrapIndex);
+        if (options.DevOverlays) Runtime.Cheats.DevOverlays.Install();
         loop.Run(options.Frames, _ =>
         {
             if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);

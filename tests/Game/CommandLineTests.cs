@@ -14,6 +14,14 @@ public sealed class CommandLineTests
         Assert.Null(CommandLine.Parse(["--headless"], out _)!.RemoteConfig);
     }
 
+    [Fact]
+    public void The_developer_overlays_are_off_unless_asked_for()
+    {
+        Assert.False(CommandLine.Parse(["--headless"], out _)!.DevOverlays);
+        Assert.True(CommandLine.Parse(["--headless", "--dev-overlays", "--frames", "5"], out _)!.DevOverlays);
+        Assert.Contains("--dev-overlays", CommandLine.Usage);
+    }
+
     [Theory]
     [InlineData("--remote-config")]
     [InlineData("--remote-config", "--headless")]

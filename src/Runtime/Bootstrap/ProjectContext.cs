@@ -170,6 +170,10 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public BasicInfoLogger? BasicInfoLogger { get; private set; }
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper { get; private set; }
     public KeysMigrate? KeysMigrate { get; private set; }
+    public PlayerProgressIssueDebuggingService? PlayerProgressIssueDebuggingService { get; private set; }
+    public InstalledPackagesExtension? InstalledPackagesExtension { get; private set; }
+    public RemoteActionsControlService? RemoteActionsControlService { get; private set; }
+    public HistoricalProcessExitReasonsService? HistoricalProcessExitReasonsService { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;

@@ -84,6 +84,7 @@ public sealed partial class GameContext
     public ResourceJournalManager? ResourceJournalManager => Parent?.ResourceJournalManager;
     public ResourceTransactionWriter? ResourceTransactionWriter => Parent?.ResourceTransactionWriter;
     public IUserDataTool? UserDataTool => Parent?.UserDataTool;
+    public PlayerProgressIssueDebuggingService? PlayerProgressIssueDebuggingService => Parent?.PlayerProgressIssueDebuggingService;
     public CampaignsService? CampaignsService => Parent?.CampaignsService;
     public ConnectionChecker? ConnectionChecker => Parent?.ConnectionChecker;
     public ClientController? ClientController => Parent?.ClientController;
@@ -139,12 +140,14 @@ public sealed partial class GameContext
     public EventInfoProvider? EventInfoProvider => Parent?.EventInfoProvider;
     public ConfigGroupProvider? ConfigGroupProvider => Parent?.ConfigGroupProvider;
     public EventsService? EventsService => Parent?.EventsService;
+    public InstalledPackagesExtension? InstalledPackagesExtension => Parent?.InstalledPackagesExtension;
     public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager => Parent?.DeviceUniqueIdentifierManager;
     public LogHandler? LogHandler => Parent?.LogHandler;
     public InstallTimeService? InstallTimeService => Parent?.InstallTimeService;
     public BuildConfigService? BuildConfigService => Parent?.BuildConfigService;
     public BasicInfoLogger? BasicInfoLogger => Parent?.BasicInfoLogger;
     public LogHandlerLoader? LogHandlerLoader => Parent?.LogHandlerLoader;
+    public HistoricalProcessExitReasonsService? HistoricalProcessExitReasonsService => Parent?.HistoricalProcessExitReasonsService;
     public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => Parent?.IAudioDataLoader;
     public ServerContext? ServerContext => Parent?.ServerContext;
     public ServerRemoteConfigsService? ServerRemoteConfigsService => Parent?.ServerRemoteConfigsService;
@@ -154,6 +157,7 @@ public sealed partial class GameContext
     public IStatisticsDataProvider? IStatisticsDataProvider => Parent?.IStatisticsDataProvider;
     public Authorization.AuthorizationService? AuthorizationService => Parent?.AuthorizationService;
     public Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider => Parent?.IAuthorizationStateProvider;
+    public RemoteActionsControlService? RemoteActionsControlService => Parent?.RemoteActionsControlService;
     public ApproveService? ApproveService => Parent?.ApproveService;
     public BalanceVersionService? BalanceVersionService => Parent?.BalanceVersionService;
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;
