@@ -1,4 +1,4 @@
-using External.Server.Models;
+using Runtime.Server.Models;
 using R3;
 
 namespace Runtime.Managers;

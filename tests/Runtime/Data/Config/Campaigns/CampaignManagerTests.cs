@@ -1,7 +1,7 @@
 using External.ANR;
 using External.Analytics;
 using External.SdkBridges;
-using External.Server.Models;
+using Runtime.Server.Models;
 using R3;
 using Runtime.AbTests;
 using Runtime.Addressables_;
