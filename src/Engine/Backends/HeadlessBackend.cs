@@ -25,6 +25,9 @@ public sealed class HeadlessBackend : IBackend
 
     public string Name => "headless";
     public bool IsHeadless => true;
+
+    /// <summary>There is no graphics device; the name is fixed so that every run reports the same.</summary>
+    public string GraphicsDeviceVendor => "Headless";
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Logging;
 using Newtonsoft.Json;
+using Platform.Attribution;
 using R3;
 
 namespace External.SdkBridges;
@@ -24,6 +25,12 @@ public sealed class AppsFlyerSdkBridge : Behaviour
 
     /// <summary>The verdict on the last incomplete conversion data; all false until some arrives.</summary>
     public ReadOnlyReactiveProperty<AppsFlyerConversionResult> ConversionDataInvalidResult => _conversionDataInvalidResult;
+
+    /// <summary>The id the attribution SDK reports for this install; empty while it has reported none.</summary>
+    public string Id => AttributionSdk.GetAppsFlyerId();
+
+    /// <summary>The same id, under the name the server calls take it by.</summary>
+    public string AfUserId => AttributionSdk.GetAppsFlyerId();
 
     /// <summary>A value of the current conversion data as text; empty when there is none.</summary>
     public string TryGetAppsflyerParamByName(string name) =>

@@ -24,6 +24,8 @@ using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
 using Runtime.Authorization;
+using Runtime.DeepLink;
+using Runtime.Server.Session;
 using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
@@ -176,8 +178,8 @@ public sealed partial class ProjectContext
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
             NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
-            NotBuilt("SessionClientDataProvider"),
-            Bind("AuthorizationService", () => AuthorizationService = new AuthorizationService()),
+            Bind("SessionClientDataProvider", () => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer!, IAbTestsDataProvider!, UserDataContainer!)),
+            Bind("AuthorizationService", () => AuthorizationService = new AuthorizationService(GlobalUserDataContainer!, TransactionSender!, DizuravServer!, ServerContext!, SessionClientDataProvider!)),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
             Bind("DizuravInitializeAnalyticsController", () => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
@@ -208,7 +210,7 @@ public sealed partial class ProjectContext
             NotBuilt("RemoveProgressService"),
             Bind("ForceUpdateController", () => ForceUpdateController = new ForceUpdateController(FirebaseRemoteConfigsService!, GlobalUserDataContainer!, ForceUpdatePopupProvider!, CodeVersionConfig!)),
             NotBuilt("ProgressAndAuthManager"),
-            NotBuilt("DeepLinkService"),
+            Bind("DeepLinkService", () => DeepLinkService = new DeepLinkService()),
             NotBuilt("ResendService"),
             Bind("MechanicsService", () => MechanicsService = new MechanicsService(IMechanicsDataProvider!, UserDataContainer!, GlobalUserDataContainer!, SpecificConfigContainer!)),
             Bind("CurrentDayService", () => CurrentDayService = new CurrentDayService(SecondTickerService!, ICurrentDayDataProvider!)),
@@ -222,7 +224,7 @@ public sealed partial class ProjectContext
             NotBuilt("MailEvents_ProjectContext"),
             NotBuilt("MailService"),
             Bind("ProgressRestoreService", () => ProgressRestoreService = new ProgressRestoreService(UserDataPersistenceTool!, FirebaseRemoteConfigContainer!, CoroutineRunner!, DizuravInitializeAnalyticsController!)),
-            NotBuilt("SaveProfileAnalyticsProvider"),
+            Bind("SaveProfileAnalyticsProvider", () => SaveProfileAnalyticsProvider = new SaveProfileAnalyticsProvider(DeepLinkService!, GlobalUserDataContainer!)),
             Bind("DiskSpaceController", () => DiskSpaceController = new DiskSpaceController(DiskSpacePopupProvider!, UIProvider!)),
             Bind("FirstLoadInfo", () => FirstLoadInfo = new FirstLoadInfo()),
             NotBuilt("FPSEvents"),

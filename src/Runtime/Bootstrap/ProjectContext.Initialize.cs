@@ -115,7 +115,7 @@ public sealed partial class ProjectContext
             // The statistics record's session history, kept for the offline-session sync below.
             NotBuilt(StepKind.Call, "KeepSessionHistory"),
             Call("TransactionSender.Initialize", () => TransactionSender!.Initialize(ServerContext!, AuthorizationService!)),
-            NotBuilt(StepKind.Counted, "authorizationService"),
+            Counted("authorizationService", () => AuthorizationService!.Initialize(null)),
             NotBuilt(StepKind.Counted, "gameManager"),
             NotBuilt(StepKind.Call, "DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions"),
             NotBuilt(StepKind.Started, "DeepLinkService.Initialize"),

@@ -140,6 +140,9 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ServerContext? ServerContext { get; private set; }
     public Runtime.Authorization.AuthorizationService? AuthorizationService { get; private set; }
     public Runtime.Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider { get; private set; }
+    public Runtime.Server.Session.SessionClientDataProvider? SessionClientDataProvider { get; private set; }
+    public Runtime.DeepLink.DeepLinkService? DeepLinkService { get; private set; }
+    public Runtime.Server.Session.SaveProfileAnalyticsProvider? SaveProfileAnalyticsProvider { get; private set; }
     public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
     public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }
     public IServerRemoteConfigService? IServerRemoteConfigService { get; private set; }

@@ -3,6 +3,7 @@ using External.Server;
 using GameServer;
 using R3;
 using Runtime.Authorization;
+using Runtime.Data.User.Account;
 using Runtime.Events;
 using Runtime.Server;
 using Runtime.Server.Models;
@@ -18,7 +19,7 @@ public sealed class TransactionSenderTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly GameServerHarness _server;
     private readonly TransactionSender _sender = new();
-    private readonly AuthorizationService _authorization = new();
+    private readonly SignInState _authorization = new();
     private readonly QueueSource _rating;
     private int _expired;
     private int _multiSession;
@@ -203,6 +204,18 @@ public sealed class TransactionSenderTests : IDisposable
         _server.Seconds(1.5);
         Assert.Equal(2, _server.Store.Requests().Count);
         Assert.Equal(0, _sender.RetryAttempt);
+    }
+
+    /// <summary>The sign-in state the queue reads, set by the test.</summary>
+    private sealed class SignInState : IAuthorizationStateProvider
+    {
+        private readonly ReactiveProperty<bool> _state = new(false);
+        private readonly ReactiveProperty<AuthorizationType> _type = new(AuthorizationType.None);
+
+        public ReadOnlyReactiveProperty<bool> AuthorizationState => _state;
+        public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => _type;
+
+        public void UpdateAuthorizationState(bool state) => _state.Value = state;
     }
 
     /// <summary>The rating service's queue of transactions, noting the frame time of each ask.</summary>

@@ -155,6 +155,7 @@ public sealed partial class GameContext
     public IServerRemoteConfigService? IServerRemoteConfigService => Parent?.IServerRemoteConfigService;
     public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider => Parent?.IServerRemoteConfigKeysProvider;
     public IStatisticsDataProvider? IStatisticsDataProvider => Parent?.IStatisticsDataProvider;
+    public Server.Session.SessionClientDataProvider? SessionClientDataProvider => Parent?.SessionClientDataProvider;
     public Authorization.AuthorizationService? AuthorizationService => Parent?.AuthorizationService;
     public Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider => Parent?.IAuthorizationStateProvider;
     public RemoteActionsControlService? RemoteActionsControlService => Parent?.RemoteActionsControlService;
@@ -168,6 +169,7 @@ public sealed partial class GameContext
     public DizuravAnalyticsController? DizuravAnalyticsController => Parent?.DizuravAnalyticsController;
     public AbTestsEvents? AbTestsEvents => Parent?.AbTestsEvents;
     public RealRatingService? RealRatingService => Parent?.RealRatingService;
+    public DeepLink.DeepLinkService? DeepLinkService => Parent?.DeepLinkService;
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
     public Bootstrap.ForceUpdateController? ForceUpdateController => Parent?.ForceUpdateController;
     public TechWorkController? TechWorkController => Parent?.TechWorkController;
@@ -184,6 +186,7 @@ public sealed partial class GameContext
     public SchedulerService? SchedulerService => Parent?.SchedulerService;
     public IScheduler? IScheduler => Parent?.IScheduler;
     public ProgressRestoreService? ProgressRestoreService => Parent?.ProgressRestoreService;
+    public Server.Session.SaveProfileAnalyticsProvider? SaveProfileAnalyticsProvider => Parent?.SaveProfileAnalyticsProvider;
     public DiskSpaceController? DiskSpaceController => Parent?.DiskSpaceController;
     public ResourceBuffer? ResourceBuffer => Parent?.ResourceBuffer;
     public BufferResourcesDeterminant? BufferResourcesDeterminant => Parent?.BufferResourcesDeterminant;
