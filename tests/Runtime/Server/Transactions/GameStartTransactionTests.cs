@@ -201,6 +201,19 @@ public sealed class GameStartTransactionTests : IDisposable
         Assert.Equal(InternalServerErrorException.ErrorType.AuthException, error.Type);
     }
 
+    [Fact]
+    public void The_server_refuses_a_resume_or_a_migration_with_a_token_it_never_issued()
+    {
+        _server.Context.AuthToken = "never-issued";
+
+        var resume = Assert.IsType<InternalServerErrorException>(Execute(Start(GameStartType.Default)).Exception);
+        var migration = Assert.IsType<InternalServerErrorException>(
+            Execute(new MigrationTransaction("also-unknown", _server.Dizurav, _server.Context)).Exception);
+
+        Assert.Equal(InternalServerErrorException.ErrorSpecifiedType.InvalidAuthenticationToken, resume.SpecifiedType);
+        Assert.Equal(InternalServerErrorException.ErrorType.AuthException, migration.Type);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
