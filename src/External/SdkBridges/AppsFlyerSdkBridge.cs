@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Logging;
 using Newtonsoft.Json;
-using Platform.Attribution;
 using R3;
 
 namespace External.SdkBridges;
@@ -26,11 +25,17 @@ public sealed class AppsFlyerSdkBridge : Behaviour
     /// <summary>The verdict on the last incomplete conversion data; all false until some arrives.</summary>
     public ReadOnlyReactiveProperty<AppsFlyerConversionResult> ConversionDataInvalidResult => _conversionDataInvalidResult;
 
+    /// <summary>
+    /// Where the install id comes from: the platform's attribution SDK, handed in by whoever builds the bridge
+    /// (this library sits beside the platform layer, not on it). Without one the id is empty.
+    /// </summary>
+    public Func<string> InstallIdSource { get; set; } = static () => "";
+
     /// <summary>The id the attribution SDK reports for this install; empty while it has reported none.</summary>
-    public string Id => AttributionSdk.GetAppsFlyerId();
+    public string Id => InstallIdSource() ?? "";
 
     /// <summary>The same id, under the name the server calls take it by.</summary>
-    public string AfUserId => AttributionSdk.GetAppsFlyerId();
+    public string AfUserId => Id;
 
     /// <summary>A value of the current conversion data as text; empty when there is none.</summary>
     public string TryGetAppsflyerParamByName(string name) =>

@@ -99,7 +99,7 @@ public sealed class CatalogueTransactionsTests : IDisposable
     [Fact]
     public void An_attribution_event_reads_the_id_when_built_and_never_sends_a_parameter()
     {
-        var transaction = new AppsFlyerEventTransaction(new AppsFlyerSdkBridge(), _server.Dizurav, _server.Context, "level_5");
+        var transaction = new AppsFlyerEventTransaction(new AppsFlyerSdkBridge { InstallIdSource = AttributionSdk.GetAppsFlyerId }, _server.Dizurav, _server.Context, "level_5");
         AttributionSdk.ReportAppsFlyerId("af-late");
 
         var request = (JObject)Sent(transaction)["p"]!;
