@@ -9,6 +9,7 @@ using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Bootstrap.Reload;
 using Runtime.BuildApproveService;
 using Runtime.Data.Config;
+using Runtime.Data.Info;
 using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
 using Runtime.Data.User.Persistence;
@@ -42,12 +43,14 @@ internal static class ReloadServices
         var addressables = NewAddressables();
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         config ??= NewConfig(addressables, global);
+        specific ??= new SpecificConfigContainer();
+        var approve = new ApproveService(specific, config, global, new EventInfoProvider(), user, appConfigs);
         var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs);
         var levels = new LevelDataContainer(addressables, global, balance, new ConfigGroupProvider(global, appConfigs));
-        return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), new ApproveService(),
+        return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
             config, global, balance,
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null),
-            specific ?? new SpecificConfigContainer(), user, new InstallTimeService(), levels, new TutorialLoader(),
+            specific, user, new InstallTimeService(), levels, new TutorialLoader(),
             events ?? new EventsService(), new EventConfigContainer(), new AbTestsEvents(), new RealRatingService(), tool);
     }
 
