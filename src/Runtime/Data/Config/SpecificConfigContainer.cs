@@ -19,6 +19,9 @@ public sealed class SpecificConfigContainer
     /// <summary>When each HUD button unlocks.</summary>
     public UIUnlockConfigs UIUnlock { get; internal set; } = new();
 
+    /// <summary>What the portal of each level gives.</summary>
+    public PortalRewardConfig PortalReward { get; internal set; } = new();
+
     /// <summary>The difficulty variant of the loaded world.</summary>
     public ComplexitySpecificConfig Variants { get; set; } = new();
 

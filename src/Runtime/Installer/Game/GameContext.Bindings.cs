@@ -1,5 +1,6 @@
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
+using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Data.User.Save;
 using Runtime.Entities;
@@ -47,7 +48,7 @@ public sealed partial class GameContext
             NotBuilt("GameHudEvents"),
             NotBuilt("YandexAvailabilityService"),
             NotBuilt("EventRatingService"),
-            NotBuilt("PortalRewardsService"),
+            Bind("PortalRewardsService", () => PortalRewardsService = new PortalRewardsService(SpecificConfigContainer!, UserDataContainer!)),
             NotBuilt("RemoveProgressPopupManager"),
             Bind("FormulaEngine", () => FormulaEngine = new FormulaEngine()),
             NotBuilt("ConesFormulaInfo"),
