@@ -4,6 +4,8 @@ using Runtime.Data.Info;
 using Runtime.Data.User.Save;
 using Runtime.Entities;
 using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
@@ -88,7 +90,7 @@ public sealed partial class GameContext
             Bind("EntityTransitionRequested", () => EntityTransitionRequested = new EntityTransitionRequested()),
             Bind("LevelStateChanged", () => LevelStateChanged = new LevelStateChanged()),
             NotBuilt("TutorialUiAccessProvider"),
-            NotBuilt("TutorialInputBlocker"),
+            Bind("TutorialInputBlocker", () => TutorialInputBlocker = new TutorialInputBlocker()),
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService = new TutorialService()),
             NotBuilt("BubbleComputationService"),
@@ -168,7 +170,7 @@ public sealed partial class GameContext
             NotBuilt("EventMaxWorkerLevel", RootWorld.Event),
             NotBuilt("BubbleSpawnPositionCalculator"),
             NotBuilt("BubbleService"),
-            NotBuilt("UIUnlockService"),
+            Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(Parent!.SpecificConfigContainer!)),
             NotBuilt("WebShopAvailabilityService"),
             NotBuilt("ResourceWindowMethods"),
             NotBuilt("ShaftAutomateService"),
@@ -197,7 +199,7 @@ public sealed partial class GameContext
             NotBuilt("CameraService"),
             NotBuilt("InputEntityProvider"),
             NotBuilt("InputEventsService"),
-            NotBuilt("EntityClickService"),
+            Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
             NotBuilt("NoAdsService"),
@@ -313,7 +315,7 @@ public sealed partial class GameContext
             NotBuilt("InfoBattlePassScreenController"),
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("UpgradeAnimatedPopupController"),
-            NotBuilt("EntityDragService"),
+            Bind("EntityDragService", () => EntityDragService = new EntityDragService()),
             NotBuilt("MiningService"),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
@@ -388,7 +390,7 @@ public sealed partial class GameContext
             NotBuilt("VIPSubscriptionService"),
             NotBuilt("PromotionsRuntimeMigrateService"),
             NotBuilt("PromotionsStartEventHandler"),
-            Bind("PromotionsController", () => PromotionsController = new PromotionsController()),
+            Bind("PromotionsController", () => PromotionsController = new PromotionsController(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             Bind("SpecialPromotionsController", () => SpecialPromotionsController = new SpecialPromotionsController()),
             NotBuilt("PromotionDelayedRewardsController"),
             NotBuilt("DelayedRewardsPromotionsViewService"),

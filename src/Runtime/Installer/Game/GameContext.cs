@@ -7,6 +7,8 @@ using Runtime.Data.User.Save;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Level;
 using Runtime.Meta.Downtime;
@@ -47,16 +49,20 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public EntityStateChanged? EntityStateChanged { get; private set; }
     public EntityTransitionRequested? EntityTransitionRequested { get; private set; }
     public LevelStateChanged? LevelStateChanged { get; private set; }
+    public TutorialInputBlocker? TutorialInputBlocker { get; private set; }
     public TutorialService? TutorialService { get; private set; }
     public Field? Field { get; private set; }
     public NeighbourInfoService? NeighbourInfoService { get; private set; }
     public ZonesService? ZonesService { get; private set; }
     public SpawnPositionProvider? SpawnPositionProvider { get; private set; }
     public LevelManager? LevelManager { get; private set; }
+    public UIUnlockService? UIUnlockService { get; private set; }
     public DowntimeService? DowntimeService { get; private set; }
+    public EntityClickService? EntityClickService { get; private set; }
     public WorldSizeProvider? WorldSizeProvider { get; private set; }
     public WheelInfoService? WheelInfoService { get; private set; }
     public PurchaseController? PurchaseController { get; private set; }
+    public EntityDragService? EntityDragService { get; private set; }
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
     public MarketingEvents? MarketingEvents { get; private set; }
