@@ -1,5 +1,6 @@
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.User.Save;
 using Runtime.Entities;
@@ -113,7 +114,7 @@ public sealed partial class GameContext
             NotBuilt("TutorialEvents"),
             NotBuilt("MysteryPagesEvents"),
             NotBuilt("SessionEventsData"),
-            NotBuilt("SessionEvents"),
+            Bind("SessionEvents", () => SessionEvents = new SessionEvents(Parent!.IAnalytics!)),
             NotBuilt("CardEvents"),
             NotBuilt("ShopAnalytics"),
             NotBuilt("InHouseAdsEvents"),
@@ -193,7 +194,9 @@ public sealed partial class GameContext
             NotBuilt("ProgressHistoryService"),
             NotBuilt("SurpriseInfoProvider"),
             NotBuilt("SurpriseRewardsActivationService"),
-            NotBuilt("CampaignManager"),
+            Bind("CampaignManager", () => CampaignManager = new CampaignManager(Parent!.GlobalUserDataContainer!, Parent.AbTestService!, SessionEvents!,
+                Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
+                Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
             NotBuilt("OfferwallStateService"),
             NotBuilt("BannerUiResizer"),
             NotBuilt("CameraService"),

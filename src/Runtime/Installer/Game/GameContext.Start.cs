@@ -209,7 +209,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialEvents"),
             NotBuilt(StepKind.Call, "WheelEvent"),
             NotBuilt(StepKind.Call, "SessionEvents"),
-            NotBuilt(StepKind.Call, "CampaignManager"),
+            Call("CampaignManager", () => CampaignManager!.Initialize()),
             NotBuilt(StepKind.Call, "MailEvents"),
             NotBuilt(StepKind.Call, "ObjectEvents"),
             NotBuilt(StepKind.Call, "CardEvents"),

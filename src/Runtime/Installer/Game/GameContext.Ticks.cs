@@ -122,7 +122,7 @@ public sealed partial class GameContext
             NotBuilt("VersionEvents"),
             NotBuilt("SessionEvents"),
             // 81 to 100
-            NotBuilt("CampaignManager"),
+            Bind("CampaignManager", () => CampaignManager?.Dispose()),
             NotBuilt("MailEvents"),
             NotBuilt("ObjectEvents"),
             NotBuilt("VIPSubscriptionService"),

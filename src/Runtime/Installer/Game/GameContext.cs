@@ -2,6 +2,7 @@ using Engine.Async;
 using Engine.Core;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.User.Save;
 using Runtime.Common;
@@ -65,6 +66,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public EntityDragService? EntityDragService { get; private set; }
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
+    public SessionEvents? SessionEvents { get; private set; }
+    public CampaignManager? CampaignManager { get; private set; }
     public MarketingEvents? MarketingEvents { get; private set; }
     public QuillonSaveUserDataService? QuillonSaveUserDataService { get; private set; }
 
