@@ -75,6 +75,7 @@ public static class UIFactory
         label.RectTransform.Stretch(20, 8, 20, 8);
         label.RichText = false;
         label.Wrap = false;
+        label.Overflow = TextOverflow.Truncate;
         var field = rt.GameObject.AddComponent(new InputField { TargetGraphic = background });
         field.TextComponent = label;
         field.SetTextWithoutNotify(text);
