@@ -34,6 +34,9 @@ using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
 using External.ResourceJournal;
+using External.Analytics;
+using External.SdkBridges;
+using Runtime.Managers;
 using Runtime.Data.ResourceJournal;
 using Platform.RemoteConfig;
 using R3;
@@ -74,10 +77,10 @@ public sealed partial class ProjectContext
             Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
-            NotBuilt("AppsFlyerSdkBridge"),
+            Bind("AppsFlyerSdkBridge", () => AppsFlyerSdkBridge = AppsFlyerSdkBridge.Create(Platform.Attribution.AttributionSdk.GetAppsFlyerId)),
             // 2. The services, each after every service it receives.
             Bind("AnalyticsConfigLoader", () => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
-            NotBuilt("SdkProvider"),
+            Bind("SdkProvider", () => SdkProvider = new SdkProvider(AppsFlyerSdkBridge!)),
             Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
             Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
@@ -192,7 +195,7 @@ public sealed partial class ProjectContext
             NotBuilt("WebShopSegmentsService"),
             Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
             Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer()),
-            NotBuilt("DizuravAnalyticsController"), // roles: IAnalytics
+            Bind("DizuravAnalyticsController", () => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(new AnalyticsController())), // roles: IAnalytics
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             NotBuilt("ResourcesChangedTracker"),
@@ -209,7 +212,7 @@ public sealed partial class ProjectContext
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),
             Bind("ForceUpdateController", () => ForceUpdateController = new ForceUpdateController(FirebaseRemoteConfigsService!, GlobalUserDataContainer!, ForceUpdatePopupProvider!, CodeVersionConfig!)),
-            NotBuilt("ProgressAndAuthManager"),
+            Bind("ProgressAndAuthManager", () => ProgressAndAuthManager = new ProgressAndAuthManager()),
             Bind("DeepLinkService", () => DeepLinkService = new DeepLinkService()),
             NotBuilt("ResendService"),
             Bind("MechanicsService", () => MechanicsService = new MechanicsService(IMechanicsDataProvider!, UserDataContainer!, GlobalUserDataContainer!, SpecificConfigContainer!)),

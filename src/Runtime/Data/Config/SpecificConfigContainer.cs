@@ -4,7 +4,7 @@ namespace Runtime.Data.Config;
 /// The balance of the loaded world. Until the configs are loaded each record is the empty default of its
 /// class; the loading by balance version, world and A/B group comes with the config layer.
 /// </summary>
-public sealed class SpecificConfigContainer
+public sealed class SpecificConfigContainer : IPromotionParametersConfigProvider
 {
     public ParametersConfig Parameters { get; internal set; } = new();
 
@@ -18,6 +18,11 @@ public sealed class SpecificConfigContainer
 
     /// <summary>When each HUD button unlocks.</summary>
     public UIUnlockConfigs UIUnlock { get; internal set; } = new();
+
+    /// <summary>The standard promotions of the world by id, in the balance's order.</summary>
+    public Dictionary<string, PromotionParametersConfig> PromotionParameters { get; internal set; } = new();
+
+    IReadOnlyDictionary<string, PromotionParametersConfig> IPromotionParametersConfigProvider.PromotionParameters => PromotionParameters;
 
     /// <summary>The difficulty variant of the loaded world.</summary>
     public ComplexitySpecificConfig Variants { get; set; } = new();
