@@ -1,8 +1,28 @@
+using Runtime.Data.Config.Promotions;
+
 namespace Runtime.Data.Config;
 
-/// <summary>The promotion configs of the loaded world.</summary>
+/// <summary>The promotion records of the loaded world.</summary>
 public interface IPromotionParametersConfigProvider
 {
-    /// <summary>Promotion id to its parameters.</summary>
+    /// <summary>Promotion id to its parameters, the special promotions left out.</summary>
     IReadOnlyDictionary<string, PromotionParametersConfig> PromotionParameters { get; }
+
+    PromotionsParametersConfig SpecialPromotionParameters { get; }
+
+    PromotionsParametersConfig AllPromotionsParameters { get; }
+
+    PromotionsContentConfig PromotionContent { get; }
+
+    PromotionsMultiContentConfig PromotionsMultiContent { get; }
+
+    PromotionsSegmentationConfig PromotionsSegmentationConfig { get; }
+
+    MegaPromotionsConfig MegaPromotions { get; }
+
+    MegaPromotionsBonusRewardsConfig MegaPromotionBonusRewards { get; }
+
+    PromotionsExtendedSegmentationConfig PromotionsExtendedSegmentation { get; }
+
+    ExtendedSegmentationParametersConfig ExtendedSegmentationParameters { get; }
 }

@@ -1,3 +1,4 @@
+using Tests.Support;
 using External.ANR;
 using Runtime.AbTests;
 using Runtime.Addressables_;
@@ -32,7 +33,7 @@ internal static class ReloadServices
         var global = new GlobalUserDataContainer(tool);
         var addressables = NewAddressables();
         var config = NewConfig(addressables, global);
-        var specific = new SpecificConfigContainer();
+        var specific = SpecificConfigs.Empty(global, addressables);
         return Create(tool, global, new UserDataContainer(specific, tool, global, config), config, specific);
     }
 
@@ -45,7 +46,7 @@ internal static class ReloadServices
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), new ApproveService(),
             config, global, new BalanceVersionService(addressables.AddressablesConfigsService, global, appConfigs),
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null),
-            specific ?? new SpecificConfigContainer(), user, new InstallTimeService(), new LevelDataContainer(), new TutorialLoader(),
+            specific ?? SpecificConfigs.Empty(global, addressables), user, new InstallTimeService(), new LevelDataContainer(), new TutorialLoader(),
             events ?? new EventsService(), new EventConfigContainer(), new AbTestsEvents(), new RealRatingService(), tool);
     }
 

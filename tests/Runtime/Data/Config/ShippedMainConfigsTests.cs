@@ -83,7 +83,7 @@ public sealed class ShippedMainConfigsTests : IDisposable
         var modifier = Load<DamageAndHealthModifierConfig>(container);
 
         Assert.Empty(_log.Errors);
-        Assert.Equal(11, provider.MainGameConfigs.Map.Count);
+        Assert.Equal(48, provider.MainGameConfigs.Map.Count);
         Assert.All(cards, static c => Assert.Equal(c.Key, c.Value.Id));
         foreach (var rarity in Enum.GetValues<RarityType>().Where(static r => r != RarityType.Undefined))
         {

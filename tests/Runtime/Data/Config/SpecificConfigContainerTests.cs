@@ -1,0 +1,125 @@
+using Runtime.Data.Config;
+using Runtime.Events;
+
+namespace Tests.Runtime.Data.Config;
+
+public sealed class SpecificConfigContainerTests
+{
+    private const string Parameters = """
+        {"std":{"id":"std","triggerType":"Level"},"special":{"id":"special","type":"Special"},"sub":{"id":"sub","type":"vip"}}
+        """;
+
+    private const string Extended = """
+        {"std":{"params":{"id":"std","timer":5},"content":[{"id":"c_std","price":9}]},
+         "ext":{"params":{"id":"ext","type":1},"content":[{"id":"c_ext","price":3}]}}
+        """;
+
+    [Fact]
+    public void A_main_reload_splits_the_promotions_into_the_objects_built_at_construction_and_the_asset_entries_win()
+    {
+        using var world = new SpecificConfigWorld(new Dictionary<string, string>
+        {
+            ["PromotionsParametersConfig"] = Parameters,
+            ["PromotionsContentConfig"] = """{"c_std":{"id":"c_std","price":1}}""",
+            ["PromotionsExtendedSegmentationConfig"] = Extended,
+        });
+        var ordinary = world.Container.PromotionParameters;
+        var special = world.Container.SpecialPromotionParameters;
+
+        Assert.Null(world.Reload());
+
+        Assert.Equal(1, world.Initialized);
+        Assert.Same(ordinary, world.Container.PromotionParameters);
+        Assert.Same(special, world.Container.SpecialPromotionParameters);
+        Assert.Equal(["std", "special", "sub", "ext"], world.Container.AllPromotionsParameters.Keys);
+        Assert.Equal(["std", "sub"], ordinary.Keys);
+        Assert.Equal(["special", "ext"], special.Keys);
+        Assert.Equal(0, ordinary["std"].TimerDuration);
+        Assert.Equal(1, world.Container.PromotionContent["c_std"].Price);
+        Assert.Equal(3, world.Container.PromotionContent["c_ext"].Price);
+        Assert.Empty(world.Log.Errors);
+    }
+
+    [Fact]
+    public void An_event_reload_keeps_the_main_worlds_modifier_and_battle_pass_records_and_a_bare_reload_repeats_the_world()
+    {
+        using var world = new SpecificConfigWorld();
+        var emptyModifier = world.Container.DamageAndHealthModifier;
+        Assert.Null(world.Reload(EventType.Candy));
+        Assert.Same(emptyModifier, world.Container.DamageAndHealthModifier);
+
+        Assert.Null(world.Reload());
+        Assert.Equal(EventType.Candy, world.Container.EventType);
+        Assert.Same(emptyModifier, world.Container.DamageAndHealthModifier);
+
+        Assert.Null(world.Reload(EventType.Main));
+        var modifier = world.Container.DamageAndHealthModifier;
+        var faithHope = world.Container.FaithHopeConfig;
+        var cards = world.Container.Cards;
+        Assert.NotSame(emptyModifier, modifier);
+
+        Assert.Null(world.Reload(EventType.Candy));
+        Assert.Same(modifier, world.Container.DamageAndHealthModifier);
+        Assert.Same(faithHope, world.Container.FaithHopeConfig);
+        Assert.NotSame(cards, world.Container.Cards);
+        Assert.Equal(4, world.Initialized);
+    }
+
+    [Fact]
+    public void A_plain_record_missing_for_its_group_and_for_A_ends_the_reload_without_the_notice()
+    {
+        using var world = new SpecificConfigWorld(missing: ["CardsConfig"]);
+        var shafts = world.Container.Shafts;
+
+        var failure = world.Reload();
+
+        Assert.IsType<KeyNotFoundException>(failure);
+        Assert.StartsWith("Has no default group: A id:  -  for config: CardsConfig in Main_1.0.", failure.Message);
+        Assert.Contains("Has no target group: A id:  -  for config: CardsConfig in Main_1.0. Try get default group A", world.Log.Errors);
+        Assert.Equal(0, world.Initialized);
+        Assert.Same(shafts, world.Container.Shafts); // started after the cards, so never started
+    }
+
+    [Fact]
+    public void Tolerant_records_that_are_missing_become_empty_ones()
+    {
+        using var world = new SpecificConfigWorld(missing: ["PromotionsExtendedSegmentationConfig", "ExtendedSegmentationParametersConfig", "FaithHopeConfig"]);
+
+        Assert.Null(world.Reload());
+
+        Assert.Empty(world.Container.PromotionsExtendedSegmentation);
+        Assert.Empty(world.Container.ExtendedSegmentationParameters.ChooseTypeConditions);
+        Assert.NotNull(world.Container.FaithHopeConfig);
+        Assert.Equal(1, world.Initialized);
+        Assert.Contains(world.Log.Errors, e => e.StartsWith("Has no target group: A id:  -  for config: ExtendedSegmentationParametersConfig", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_variant_keyed_records_are_read_under_the_containers_variant_names()
+    {
+        using var world = new SpecificConfigWorld(new Dictionary<string, string> { ["ZonesConfig"] = """{"3":{"1":{"shaftBonus":0.5,"chestId":"iron"}}}""" });
+        Assert.Equal(ComplexitySpecificConfig.Default, world.Container.Variants);
+
+        Assert.Null(world.Reload());
+        var zone = world.Container.Zones[3][1];
+        Assert.Equal(0.5f, zone.ShaftBonus);
+        Assert.Equal("iron", zone.ChestId);
+        Assert.Equal(0, zone.WorkerLimitBonus);
+
+        world.Container.Variants = new ComplexitySpecificConfig("default", "hard", "default");
+        var failure = world.Reload();
+        Assert.StartsWith("Has no default group: A id: hard -  for config: ZonesConfig", failure!.Message);
+    }
+
+    [Fact]
+    public void A_world_without_a_provider_fails_the_reload()
+    {
+        using var world = new SpecificConfigWorld();
+        world.Global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.CurrentVersion = "9.9";
+
+        Assert.IsType<InvalidOperationException>(world.Reload());
+
+        Assert.Contains("Has no SpecificConfigProvider with version 9.9", world.Log.Errors);
+        Assert.Equal(0, world.Initialized);
+    }
+}
