@@ -1,5 +1,8 @@
+using Newtonsoft.Json;
 using Runtime.Data.Config;
+using Runtime.Data.Config.Promotions;
 using Runtime.Events;
+using Runtime.RemoteConfigs.Server;
 
 namespace Tests.Runtime.Data.Config;
 
@@ -121,5 +124,47 @@ public sealed class SpecificConfigContainerTests
 
         Assert.Contains("Has no SpecificConfigProvider with version 9.9", world.Log.Errors);
         Assert.Equal(0, world.Initialized);
+    }
+
+    [Fact]
+    public void The_three_server_records_register_under_their_names_and_a_server_update_re_splits_in_place()
+    {
+        using var world = new SpecificConfigWorld(new Dictionary<string, string>
+        {
+            ["PromotionsParametersConfig"] = Parameters,
+            ["PromotionsExtendedSegmentationConfig"] = Extended,
+        });
+        Assert.Null(world.Reload());
+        var service = new Registry();
+
+        world.Container.RegisterRemoteConfigs(null!);
+        world.Container.RegisterRemoteConfigs(service);
+
+        Assert.Equal(["promotionsParams", "promotionsContent", "promotionsSegmentation"], service.Added.Select(a => a.Key));
+        Assert.Same(world.Container.AllPromotionsParameters, service.Added[0].Config);
+        Assert.Same(world.Container.PromotionContent, service.Added[1].Config);
+        Assert.Same(world.Container.PromotionsSegmentationConfig, service.Added[2].Config);
+        Assert.Null(service.Added[2].OnUpdate);
+
+        // The server turns "std" special and drops the rest; the extended promotions come back.
+        var server = JsonConvert.DeserializeObject<PromotionsParametersConfig>("""{"std":{"id":"std","type":"Special"}}""")!;
+        world.Container.AllPromotionsParameters.Update(server);
+        service.Added[0].OnUpdate!();
+        Assert.Equal(["std", "ext"], world.Container.SpecialPromotionParameters.Keys);
+        Assert.Empty(world.Container.PromotionParameters);
+
+        world.Container.PromotionContent.Clear();
+        service.Added[1].OnUpdate!();
+        Assert.Equal(["c_std", "c_ext"], world.Container.PromotionContent.Keys);
+    }
+
+    private sealed class Registry : IServerRemoteConfigService
+    {
+        public List<(string Key, IServerRemoteConfig Config, Action? OnUpdate)> Added { get; } = new();
+
+        public IReadOnlyDictionary<string, ServerRemoteConfigRegistration> RegisteredKeys => new Dictionary<string, ServerRemoteConfigRegistration>();
+
+        public void AddAsServerRemote<T>(T config, IReadOnlyDictionary<Type, string> mapping, Action? onUpdate) where T : class, IServerRemoteConfig, new() =>
+            Added.Add((mapping[typeof(T)], config, onUpdate));
     }
 }
