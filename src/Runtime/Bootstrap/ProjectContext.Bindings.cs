@@ -160,7 +160,7 @@ public sealed partial class ProjectContext
                 ICardsResourceProvider = UserDataContainer;
                 IJettonsResourceProvider = UserDataContainer;
             }),
-            NotBuilt("CriteriaInfo"),
+            Bind("CriteriaInfo", () => CriteriaInfo = new Meta.Promotions.CriteriaInfo(GlobalUserDataContainer!, GlobalConfigContainer!, IMagicLevelResourceProvider!, SpecificConfigContainer!, UserDataContainer!)),
             NotBuilt("PiggyBankService"),
             Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer()),
             NotBuilt("OldCoolnessService"),

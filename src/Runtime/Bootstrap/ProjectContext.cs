@@ -155,6 +155,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public LogHandler? LogHandler { get; private set; }
     public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
     public SpecificConfigGetter? SpecificConfigGetter { get; private set; }
+    public Meta.Promotions.CriteriaInfo? CriteriaInfo { get; private set; }
     public IPromotionParametersConfigProvider? IPromotionParametersConfigProvider { get; private set; }
     public ApplicationLoader? ApplicationLoader { get; private set; }
     public LogHandlerLoader? LogHandlerLoader { get; private set; }

@@ -125,6 +125,7 @@ public sealed partial class GameContext
     public IAPCheatDataProvider? IAPCheatDataProvider => Parent?.IAPCheatDataProvider;
     public SpecificConfigContainer? SpecificConfigContainer => Parent?.SpecificConfigContainer;
     public SpecificConfigGetter? SpecificConfigGetter => Parent?.SpecificConfigGetter;
+    public Meta.Promotions.CriteriaInfo? CriteriaInfo => Parent?.CriteriaInfo;
     public IPromotionParametersConfigProvider? IPromotionParametersConfigProvider => Parent?.IPromotionParametersConfigProvider;
     public GlobalConfigContainer? GlobalConfigContainer => Parent?.GlobalConfigContainer;
     public UserDataContainer? UserDataContainer => Parent?.UserDataContainer;
