@@ -10,7 +10,7 @@ public class PromotionParametersConfig
     public const string DefaultMiniBackgroundImageName = "promotion_mini_background_main_1";
 
     /// <summary>The web shop's image of an offer without its own.</summary>
-    public const string DefaultWebShopImageUrl = "https://img.xsolla.com/images/promotion_default.png";
+    public const string DefaultWebShopImageUrl = "https://shop.mine-and-merge.example/images/offer-default.png";
 
     [JsonProperty("id")] public string? Id;
 
