@@ -1,22 +1,23 @@
 namespace Game;
 
 /// <summary>The game's command-line options.</summary>
-public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir, string? RemoteConfig = null)
+public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir, string? RemoteConfig = null, bool DevOverlays = false)
 {
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE] [--dev-overlays]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         exit after N frames\n" +
         "  --screenshot FILE  save the last frame as PNG (windowed only)\n" +
         "  --data-dir DIR     folder of saved data and preferences\n" +
         "  --content DIR      folder of the shipped content\n" +
-        "  --remote-config FILE  JSON file of remote-config values (outside the data folder)";
+        "  --remote-config FILE  JSON file of remote-config values (outside the data folder)\n" +
+        "  --dev-overlays     show the testers' information panel and the build watermark";
 
     /// <summary>Parses the options; returns null with an error text on bad input.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
     {
         error = null;
-        bool headless = false;
+        bool headless = false, devOverlays = false;
         long frames = -1;
         string? shot = null, data = null, content = null, remote = null;
         for (var i = 0; i < args.Length; i++)
@@ -46,6 +47,9 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                 case "--remote-config":
                     if (!TryValue(args, ref i, out remote)) { error = "--remote-config needs a file"; return null; }
                     break;
+                case "--dev-overlays":
+                    devOverlays = true;
+                    break;
                 case "-h":
                 case "--help":
                     error = "";
@@ -55,7 +59,7 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                     return null;
             }
         }
-        return new CommandLine(headless, frames, shot, data, content, remote);
+        return new CommandLine(headless, frames, shot, data, content, remote, devOverlays);
     }
 
     /// <summary>
@@ -72,11 +76,41 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         return full.StartsWith(dataWithSeparator, comparison) ? $"remote config file '{path}' lies inside the data folder; keep it outside" : null;
     }
 
+    /// <summary>
+    /// Null when the data folder exists or can be created and a file can be written in it, else why not.
+    /// Checked before anything starts, so a bad folder is a clear message rather than a failure later.
+    /// </summary>
+    public static string? CheckDataFolder(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (File.Exists(full)) return $"data folder '{path}' is a file";
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"data folder '{path}' cannot be created: {e.Message}";
+        }
+        var probe = Path.Combine(full, ".write-check-" + Environment.ProcessId);
+        try
+        {
+            File.WriteAllBytes(probe, [0]);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"data folder '{path}' cannot be written: {e.Message}";
+        }
+        return null;
+    }
+
     private static bool TryValue(string[] args, ref int i, out string? value)
     {
         value = null;
         if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
         value = args[++i];
-        return true;
+        // An empty value (--data-dir "") names no place at all.
+        return value.Trim().Length > 0;
     }
 }

@@ -22,7 +22,16 @@ public static class Program
             Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
 
         if (options.ContentDir != null) AppPaths.ContentRoot = options.ContentDir;
-        if (options.DataDir != null) AppPaths.PersistentDataPath = options.DataDir;
+        if (options.DataDir != null)
+        {
+            var dataError = CommandLine.CheckDataFolder(options.DataDir);
+            if (dataError != null)
+            {
+                Console.Error.WriteLine($"error: {dataError}");
+                return 2;
+            }
+            AppPaths.PersistentDataPath = options.DataDir;
+        }
         if (options.RemoteConfig != null)
         {
             var remoteError = CommandLine.CheckRemoteConfigFile(options.RemoteConfig, AppPaths.PersistentDataPath);
@@ -56,10 +65,18 @@ public static class Program
         PrefsAutoSave.Install();
         Scenes.Register(loop);
         loop.Scenes.LoadSceneImmediate(Scenes.BootstrapIndex);
+        if (options.DevOverlays) Runtime.Cheats.DevOverlays.Install();
         loop.Run(options.Frames, _ =>
         {
             if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);
         });
+        // The window kept the failure with its retry button; a script needs to tell it from success.
+        var failure = ProjectContext.Instance?.StartupFailure;
+        if (failure != null)
+        {
+            Console.Error.WriteLine($"error: start-up failed: {failure.Message}");
+            return 1;
+        }
         return 0;
     }
 }

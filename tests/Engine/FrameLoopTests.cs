@@ -21,6 +21,7 @@ public sealed class FrameLoopTests
         protected override void OnDestroy() => Trace.Add($"{Id}destroy");
         protected override void OnApplicationFocus(bool f) => Trace.Add($"{Id}focus:{f}");
         protected override void OnApplicationPause(bool p) => Trace.Add($"{Id}pause:{p}");
+        protected override void OnApplicationQuit() => Trace.Add($"{Id}quit");
     }
 
     private sealed class RoutineHost : Behaviour
@@ -180,7 +181,7 @@ public sealed class FrameLoopTests
         r.Loop.Time.TimeScale = 0.5f;
         Scaled().Forget();
         Unscaled().Forget();
-        r.Until(() => scaledDone > 0 && threads.Count == 2, 100_000);
+        Tests.Support.FramePump.Until(r, () => scaledDone > 0 && threads.Count == 2, 100_000);
 
         Assert.All(threads, id => Assert.Equal(mainThread, id));
         Assert.InRange(unscaledDone, 1.0, 1.2);
@@ -201,6 +202,26 @@ public sealed class FrameLoopTests
         Assert.Contains("focus:False", t.Trace);
         Assert.Contains("pause:True", t.Trace);
         Assert.Equal("focus:True", t.Trace.First(s => s.StartsWith("focus") && s.EndsWith("True")));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "focus:False", "quit" })]
+    [InlineData(false, new[] { "focus:False", "quit" })]
+    public void Closing_takes_the_focus_away_before_quit_once(bool focusedAtClose, string[] expected)
+    {
+        var r = NewRunner();
+        var t = new GameObject("a").AddComponent(new Tracer());
+        r.Frames(1);
+        if (!focusedAtClose)
+        {
+            r.Backend.SetFocus(false);
+            r.Frames(1);
+        }
+        r.Backend.RequestClose();
+        r.Loop.Run();
+        r.Dispose();
+
+        Assert.Equal(expected, t.Trace.Where(static s => s.StartsWith("focus", StringComparison.Ordinal) || s == "quit"));
     }
 
     [Fact]

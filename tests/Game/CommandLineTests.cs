@@ -14,6 +14,14 @@ public sealed class CommandLineTests
         Assert.Null(CommandLine.Parse(["--headless"], out _)!.RemoteConfig);
     }
 
+    [Fact]
+    public void The_developer_overlays_are_off_unless_asked_for()
+    {
+        Assert.False(CommandLine.Parse(["--headless"], out _)!.DevOverlays);
+        Assert.True(CommandLine.Parse(["--headless", "--dev-overlays", "--frames", "5"], out _)!.DevOverlays);
+        Assert.Contains("--dev-overlays", CommandLine.Usage);
+    }
+
     [Theory]
     [InlineData("--remote-config")]
     [InlineData("--remote-config", "--headless")]
@@ -48,6 +56,41 @@ public sealed class CommandLineTests
         {
             Directory.Delete(data, recursive: true);
             Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--content", "--content needs a folder")]
+    [InlineData("--screenshot", "--screenshot needs a file")]
+    [InlineData("--remote-config", "--remote-config needs a file")]
+    public void An_empty_value_is_an_error(string option, string message)
+    {
+        Assert.Null(CommandLine.Parse([option, ""], out var error));
+        Assert.Equal(message, error);
+        Assert.Null(CommandLine.Parse([option, "  "], out error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void A_data_folder_must_be_a_folder_that_can_be_made_and_written()
+    {
+        var root = Directory.CreateTempSubdirectory("data-check-").FullName;
+        try
+        {
+            var file = Path.Combine(root, "file");
+            File.WriteAllText(file, "x");
+            var fresh = Path.Combine(root, "new", "deeper");
+
+            Assert.Null(CommandLine.CheckDataFolder(fresh));
+            Assert.True(Directory.Exists(fresh));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(fresh));
+            Assert.Equal($"data folder '{file}' is a file", CommandLine.CheckDataFolder(file));
+            Assert.StartsWith($"data folder '{Path.Combine(file, "sub")}' cannot be created: ", CommandLine.CheckDataFolder(Path.Combine(file, "sub")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
         }
     }
 }

@@ -22,7 +22,9 @@ public sealed class ProbeData : DataWithDirtyFlag, ISavable
     public ProbeData(int index) => Index = index;
 
     [JsonIgnore] public string DirectoryPath => Index % 2 == 0 ? UserDataToolExtensions.GlobalDirectoryPath : UserDataToolExtensions.WorldDirectoryPath("Main");
-    [JsonIgnore] public string FileName => $"probe{Index}.json";
+    // The name holds "level.json" so that the tool announces each replacement of it (its level-save
+    // trigger): the probe can stop right there, between two renames of a batch.
+    [JsonIgnore] public string FileName => $"probe{Index}.level.json";
     [JsonIgnore] public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;
 
     /// <summary>Payload sizes vary so that some files take long enough to be caught mid-write.</summary>

@@ -6,7 +6,9 @@ namespace SaveKillProbe;
 
 /// <summary>
 /// Saves a set of records over and over until it is killed. Started by the crash-safety test with the
-/// data folder and the number of records; prints "ready" once the first batch is on disk.
+/// data folder, the number of records and a stop position; prints "ready" once the first batch is on
+/// disk. In the batch after that it stops just before replacing the file at the stop position (after the
+/// files before it were replaced and every temporary file was written), prints "paused" and waits to be killed.
 /// </summary>
 public static class Program
 {
@@ -14,13 +16,23 @@ public static class Program
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: SaveKillProbe <data folder> <records>");
+            Console.Error.WriteLine("usage: SaveKillProbe <data folder> <records> [stop position]");
             return 2;
         }
         AppPaths.PersistentDataPath = args[0];
         var count = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
+        var stopAt = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : -1;
 
         using var tool = new UserDataPersistenceTool(new AnrManager());
+        var stopBatch = false;
+        var replaced = 0;
+        using var replacements = R3.ObservableSubscribeExtensions.Subscribe(tool.LevelSaveTrigger, _ =>
+        {
+            if (!stopBatch || replaced++ != stopAt) return;
+            Console.WriteLine("paused");
+            Console.Out.Flush();
+            Thread.Sleep(Timeout.Infinite);
+        });
         var records = new ProbeData[count];
         long generation = 0;
         for (var i = 0; i < count; i++)
@@ -38,6 +50,8 @@ public static class Program
         for (var first = true; ; first = false)
         {
             generation++;
+            stopBatch = !first && stopAt >= 0;
+            replaced = 0;
             foreach (var record in records)
             {
                 record.Fill(generation);

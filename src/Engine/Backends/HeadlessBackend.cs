@@ -25,6 +25,9 @@ public sealed class HeadlessBackend : IBackend
 
     public string Name => "headless";
     public bool IsHeadless => true;
+
+    /// <summary>There is no graphics device; the name is fixed so that every run reports the same.</summary>
+    public string GraphicsDeviceVendor => "Headless";
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
@@ -36,6 +39,9 @@ public sealed class HeadlessBackend : IBackend
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
     public bool CloseRequested { get; private set; }
+
+    /// <summary>Recorded only: the virtual clock keeps its fixed step.</summary>
+    public int TargetFrameRate { get; set; } = 60;
 
     public void Resize(int width, int height)
     {

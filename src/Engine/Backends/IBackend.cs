@@ -19,10 +19,16 @@ public interface IBackend : IDisposable
     /// <summary>Pixels per inch of the display, or 0 when unknown.</summary>
     float Dpi => 0f;
 
+    /// <summary>The name of the graphics device's vendor; empty when the backend cannot tell.</summary>
+    string GraphicsDeviceVendor => "";
+
     IRenderer Renderer { get; }
 
     bool HasFocus { get; }
     bool IsPaused { get; }
+
+    /// <summary>Frames per second the backend paces to; 0 or less for no limit. The loop passes on changes of the game's target.</summary>
+    int TargetFrameRate { get; set; }
 
     /// <summary>The user asked to close the window.</summary>
     bool CloseRequested { get; }

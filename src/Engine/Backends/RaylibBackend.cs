@@ -10,6 +10,7 @@ public sealed class RaylibBackend : IBackend
 {
     private readonly RaylibRenderer _renderer = new();
     private bool _open;
+    private int _targetFps;
 
     public RaylibBackend(BackendOptions options)
     {
@@ -18,13 +19,16 @@ public sealed class RaylibBackend : IBackend
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.TargetFps);
+        TargetFrameRate = options.TargetFps;
         Raylib.InitAudioDevice();
         _open = true;
     }
 
     public string Name => "raylib";
     public bool IsHeadless => false;
+
+    /// <summary>raylib does not hand out the driver's vendor string, so the backend names its graphics layer.</summary>
+    public string GraphicsDeviceVendor => "OpenGL (raylib)";
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
 
@@ -43,6 +47,16 @@ public sealed class RaylibBackend : IBackend
     public bool HasFocus => Raylib.IsWindowFocused();
     public bool IsPaused => Raylib.IsWindowMinimized();
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int TargetFrameRate
+    {
+        get => _targetFps;
+        set
+        {
+            _targetFps = value;
+            Raylib.SetTargetFPS(Math.Max(0, value));
+        }
+    }
 
     public double BeginFrame() => Raylib.GetFrameTime();
 

@@ -27,6 +27,9 @@ public sealed class CachedContentSource : IContentSource
         return new ContentFile(cached, file.Bytes);
     }
 
+    public bool CanFetchNow(string relativePath) =>
+        File.Exists(ContentPath.Combine(CacheFolder, relativePath)) || _remote.CanFetchNow(relativePath);
+
     public ContentFile Fetch(string relativePath)
     {
         var cached = ContentPath.Combine(CacheFolder, relativePath);

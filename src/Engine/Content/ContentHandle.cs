@@ -21,7 +21,10 @@ public abstract class ContentHandle
 
     public object? AssetObject => Operation.Status == ContentStatus.Succeeded ? Operation.Asset : null;
 
-    /// <summary>Finishes the load before returning (reading files on this thread); the asset, or null when it failed.</summary>
+    /// <summary>
+    /// Finishes the load before returning, reading local files on this thread; the asset, or null when it
+    /// failed. A file still downloading is not waited for: the handle is then not done yet and this is null.
+    /// </summary>
     public object? WaitForCompletionObject()
     {
         if (!_released) Operation.WaitForCompletion();

@@ -116,7 +116,8 @@ public sealed class ContentSystem
 
     /// <summary>
     /// Downloads the named remote catalogues and puts their locators first; loads started later see
-    /// their entries. Each catalogue and its hash are stored in the cache for the next start.
+    /// their entries. Each catalogue and its hash are stored in the cache for the next start, so that
+    /// the next start finds either the new pair or the old one, never a mix.
     /// </summary>
     public async Task UpdateCatalogs(IReadOnlyList<string> catalogIds, CancellationToken ct = default)
     {
@@ -130,9 +131,11 @@ public sealed class ContentSystem
             var catalog = ContentCatalog.Parse(catalogFile.Bytes);
             var hash = System.Text.Encoding.UTF8.GetString(hashFile.Bytes).Trim();
 
+            // The catalogue is kept under its version's name and the hash file, written last, says which
+            // one is in use: a crash between the two writes leaves the previous pair whole.
             var folder = CatalogCacheFolder(location.Id);
-            CachedContentSource.Store(Path.Combine(folder, CatalogFileName), catalogFile.Bytes);
-            CachedContentSource.Store(Path.Combine(folder, CatalogFileName + ContentCatalog.HashExtension), hashFile.Bytes);
+            StoreFile(Path.Combine(folder, CachedCatalogName(hash)), catalogFile.Bytes);
+            StoreFile(Path.Combine(folder, CatalogFileName + ContentCatalog.HashExtension), hashFile.Bytes);
             UseRemoteCatalog(location, catalog, hash);
             Log.Info($"Content> Catalogue '{id}' updated to {hash}");
         }
@@ -145,9 +148,13 @@ public sealed class ContentSystem
         {
             var folder = CatalogCacheFolder(location.Id);
             if (!Directory.Exists(folder)) continue;
-            var keep = FilesFolderName(_currentHashes.GetValueOrDefault(location.Id, ""));
+            var hash = _currentHashes.GetValueOrDefault(location.Id, "");
+            var keep = FilesFolderName(hash);
             foreach (var dir in Directory.GetDirectories(folder))
                 if (Path.GetFileName(dir) != keep) Directory.Delete(dir, recursive: true);
+            var keepCatalog = CachedCatalogName(hash);
+            foreach (var file in Directory.GetFiles(folder, "catalog*.json"))
+                if (Path.GetFileName(file) != keepCatalog) File.Delete(file);
         }
     }
 
@@ -169,12 +176,15 @@ public sealed class ContentSystem
     private void TryUseCachedCatalog(CatalogLocation location)
     {
         var folder = CatalogCacheFolder(location.Id);
-        var catalogPath = Path.Combine(folder, CatalogFileName);
-        var hashPath = catalogPath + ContentCatalog.HashExtension;
-        if (!File.Exists(catalogPath) || !File.Exists(hashPath)) return;
+        var hashPath = Path.Combine(folder, CatalogFileName + ContentCatalog.HashExtension);
+        if (!File.Exists(hashPath)) return;
         try
         {
-            UseRemoteCatalog(location, ContentCatalog.Parse(File.ReadAllBytes(catalogPath)), File.ReadAllText(hashPath).Trim());
+            var hash = File.ReadAllText(hashPath).Trim();
+            var catalogPath = Path.Combine(folder, CachedCatalogName(hash));
+            // A download of a former layout has no catalogue of that name: the shipped content runs and checks again.
+            if (!File.Exists(catalogPath)) return;
+            UseRemoteCatalog(location, ContentCatalog.Parse(File.ReadAllBytes(catalogPath)), hash);
         }
         catch (Exception e)
         {
@@ -223,9 +233,16 @@ public sealed class ContentSystem
 
     private string CatalogCacheFolder(string id) => ContentPath.Combine(CacheRoot, id);
 
-    private static string FilesFolderName(string hash)
+    /// <summary>Writes one cache file whole (temporary file and rename); tests put a failing writer here.</summary>
+    internal Action<string, byte[]> StoreFile { get; set; } = CachedContentSource.Store;
+
+    private static string FilesFolderName(string hash) => "files_" + SafeName(hash);
+
+    private static string CachedCatalogName(string hash) => "catalog_" + SafeName(hash) + ".json";
+
+    private static string SafeName(string hash)
     {
         var safe = new string(hash.Where(char.IsAsciiLetterOrDigit).ToArray());
-        return "files_" + (safe.Length == 0 ? "none" : safe);
+        return safe.Length == 0 ? "none" : safe;
     }
 }

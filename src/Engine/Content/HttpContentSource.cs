@@ -36,5 +36,8 @@ public sealed class HttpContentSource : IContentSource
         return new ContentFile(uri.ToString(), bytes);
     }
 
+    public bool CanFetchNow(string relativePath) => false;
+
+    /// <summary>Blocks for the whole download: the frame loop never calls it (<see cref="CanFetchNow"/>), tools may.</summary>
     public ContentFile Fetch(string relativePath) => FetchAsync(relativePath).GetAwaiter().GetResult();
 }

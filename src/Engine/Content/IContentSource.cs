@@ -11,4 +11,10 @@ public interface IContentSource
 
     /// <summary>Reads a file before returning; for a caller that must have the asset now.</summary>
     ContentFile Fetch(string relativePath);
+
+    /// <summary>
+    /// Whether <see cref="Fetch"/> can read the file at once. A file that must come over the network cannot:
+    /// a synchronous wait leaves it to the background read rather than hold the frame for the download.
+    /// </summary>
+    bool CanFetchNow(string relativePath) => true;
 }

@@ -64,20 +64,34 @@ internal sealed class LoadOperation
         Asset = null;
     }
 
-    /// <summary>Finishes the load on this thread.</summary>
+    /// <summary>
+    /// Finishes the load on this thread when its files can be read at once. A file still to be downloaded
+    /// is left to the background read, which ends the load on a later frame: the frame never waits for
+    /// the network.
+    /// </summary>
     public void WaitForCompletion()
     {
-        if (_state == State.Reading && TakeFile())
+        if (_state == State.Reading)
         {
-            ContentFile file;
-            try { file = Location!.Source.Fetch(Location.Path); }
-            catch (Exception e) { Fail(Wrap(e)); return; }
-            Build(file);
+            if (!Location!.Source.CanFetchNow(Location.Path)) return;
+            if (TakeFile())
+            {
+                ContentFile file;
+                try { file = Location.Source.Fetch(Location.Path); }
+                catch (Exception e) { Fail(Wrap(e)); return; }
+                Build(file);
+            }
         }
         if (_state == State.Dependencies)
         {
-            foreach (var dependency in _context!.Dependencies) dependency.WaitForCompletionObject();
-            CheckDependencies();
+            var allDone = true;
+            foreach (var dependency in _context!.Dependencies)
+            {
+                dependency.WaitForCompletionObject();
+                allDone &= dependency.IsDone;
+            }
+            // A dependency still downloading ends this load through its completion callback.
+            if (allDone) CheckDependencies();
         }
     }
 

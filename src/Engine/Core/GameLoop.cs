@@ -37,6 +37,7 @@ public sealed class GameLoop : IDisposable
     private bool _quitRequested;
     private bool _quitSent;
     private bool _disposed;
+    private int _appliedFrameRate;
     private string? _screenshotPath;
 
     public GameLoop(IBackend backend)
@@ -51,6 +52,7 @@ public sealed class GameLoop : IDisposable
         Input = new InputSystem();
         FrameProvider = new EngineFrameProvider();
         TimeProvider = new EngineTimeProvider(() => Time.RealtimeSinceStartup, DateTimeOffset.UtcNow);
+        Time.TargetFrameRate = _appliedFrameRate = backend.TargetFrameRate;
         MakeCurrent();
     }
 
@@ -91,7 +93,7 @@ public sealed class GameLoop : IDisposable
     {
         if (_layers.Contains(layer)) return;
         _layers.Add(layer);
-        _layers.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+        OrderedList.SortStable(_layers, static l => l.DrawOrder);
     }
 
     public void RemoveDrawLayer(IDrawLayer layer) => _layers.Remove(layer);
@@ -148,6 +150,11 @@ public sealed class GameLoop : IDisposable
 
     private void StepCore()
     {
+        if (Time.TargetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = Time.TargetFrameRate;
+            Backend.TargetFrameRate = _appliedFrameRate;
+        }
         Time.Advance(Backend.BeginFrame());
 
         Input.BeginFrame();
@@ -191,6 +198,8 @@ public sealed class GameLoop : IDisposable
     {
         Backend.BeginDraw();
         var r = Backend.Renderer;
+        // Every frame, and every layer after one that failed, starts unclipped.
+        r.ResetClip();
         r.Clear(ClearColor);
         for (var i = 0; i < _layers.Count; i++)
         {
@@ -201,6 +210,7 @@ public sealed class GameLoop : IDisposable
             catch (Exception e)
             {
                 Log.Exception(e);
+                r.ResetClip();
             }
         }
         var shot = _screenshotPath;
@@ -240,6 +250,14 @@ public sealed class GameLoop : IDisposable
     {
         if (_quitSent) return;
         _quitSent = true;
+        // A phone takes the focus away before it closes an app, and what saves on focus loss relies on
+        // that: closing the window does the same.
+        if (_hadFocus)
+        {
+            _hadFocus = false;
+            Broadcast(static (b, v) => b.CallOnApplicationFocus(v), false);
+            Device.Application.RaiseFocusChanged(false);
+        }
         foreach (var b in _all.ToArray())
         {
             if (b == null || b.IsDestroyed) continue;
@@ -324,10 +342,30 @@ public sealed class GameLoop : IDisposable
         }
     }
 
+    // Walks copies of the lists: an OnEnable or OnDisable may add or remove components and children.
+    // Each state is read afresh, so what changed during the walk is settled by its own call.
     internal void OnHierarchyActiveChanged(GameObject obj)
     {
-        foreach (var c in obj.Components) RefreshEnabled(c);
-        foreach (var child in obj.Children) OnHierarchyActiveChanged(child);
+        var components = Snapshot(obj.Components, out var componentCount);
+        var children = Snapshot(obj.Children, out var childCount);
+        try
+        {
+            for (var i = 0; i < componentCount; i++) RefreshEnabled(components[i]);
+            for (var i = 0; i < childCount; i++) OnHierarchyActiveChanged(children[i]);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Behaviour>.Shared.Return(components, clearArray: true);
+            System.Buffers.ArrayPool<GameObject>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        for (var i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
     }
 
     private void AddToLists(Behaviour b)

@@ -27,7 +27,7 @@ public sealed class InputSystem
     {
         if (_sinks.Contains(sink)) return;
         _sinks.Add(sink);
-        _sinks.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        Core.OrderedList.SortStable(_sinks, static s => s.Order);
     }
 
     public void RemoveSink(IPointerSink sink)

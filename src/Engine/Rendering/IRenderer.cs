@@ -28,6 +28,9 @@ public interface IRenderer2D
     void PushClip(RectF rect);
 
     void PopClip();
+
+    /// <summary>Pops every clip still pushed, so drawing is unclipped again; a layer that failed between push and pop leaves some.</summary>
+    void ResetClip();
 }
 
 /// <summary>

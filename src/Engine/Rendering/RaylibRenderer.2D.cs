@@ -78,6 +78,13 @@ public sealed partial class RaylibRenderer
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
     }
 
+    public void ResetClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Clear();
+        Raylib.EndScissorMode();
+    }
+
     private static void ApplyClip(RectF r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 }

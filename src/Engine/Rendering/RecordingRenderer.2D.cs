@@ -80,4 +80,9 @@ public sealed partial class RecordingRenderer
         _clipDepth--;
         Add(DrawKind.PopClip);
     }
+
+    public void ResetClip()
+    {
+        while (_clipDepth > 0) PopClip();
+    }
 }

@@ -124,6 +124,31 @@ public sealed partial class RectTransform : Behaviour
         return _origin + _scale * local;
     }
 
+    /// <summary>
+    /// The rectangle's four corners in UI world space: window pixels with y up from the window's bottom
+    /// edge, z 0. In order bottom-left, top-left, top-right, bottom-right.
+    /// </summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        var rect = GetScreenRect();
+        var height = GameLoop.Current?.Backend.ScreenHeight ?? 0;
+        corners[0] = new Vector3(rect.X, height - rect.Bottom, 0);
+        corners[1] = new Vector3(rect.X, height - rect.Y, 0);
+        corners[2] = new Vector3(rect.Right, height - rect.Y, 0);
+        corners[3] = new Vector3(rect.Right, height - rect.Bottom, 0);
+    }
+
+    /// <summary>The scale from local units to UI world space: the canvas scale times every local scale above.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var ppu = PixelsPerUnit;
+            return new Vector3(ppu.X, ppu.Y, 1f);
+        }
+    }
+
     /// <summary>Window pixels per local unit on each axis (the canvas scale times the local scales).</summary>
     public Vector2 PixelsPerUnit
     {

@@ -33,6 +33,14 @@ public sealed class Camera : Behaviour, ISlotted
 
     public Transform Transform => _transform ??= Transform.Of(GameObject);
 
+    /// <summary>
+    /// Called each frame once this screen camera has rendered and the UI is drawn, to draw on top of both in
+    /// window pixels (y down; the camera's <see cref="PixelRect"/> spans its part of the window).
+    /// </summary>
+    public event Action<Camera, Rendering.IRenderer>? PostRender;
+
+    internal void RaisePostRender(Rendering.IRenderer renderer) => PostRender?.Invoke(this, renderer);
+
     public bool Orthographic
     {
         get => _orthographic;

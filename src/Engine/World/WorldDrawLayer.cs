@@ -147,6 +147,24 @@ public sealed class WorldDrawLayer : IDrawLayer
         }
     }
 
+    /// <summary>Lets every enabled screen camera draw its overlay, after the UI.</summary>
+    internal void DrawOverlays(IRenderer renderer)
+    {
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.TargetTexture != null) continue;
+            try
+            {
+                camera.RaisePostRender(renderer);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
     private int SortCameras()
     {
         var count = _cameras.Count;

@@ -18,6 +18,7 @@ public sealed class WorldSystem
         DrawLayer = new WorldDrawLayer();
         Pointer = new WorldPointerSink(this);
         loop.AddDrawLayer(DrawLayer);
+        loop.AddDrawLayer(new CameraOverlayLayer(DrawLayer));
         loop.Input.AddSink(Pointer);
     }
 

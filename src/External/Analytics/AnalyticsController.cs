@@ -17,6 +17,10 @@ public class AnalyticsController
     /// <summary>Reports a caught failure to the error-capable back-ends; never raises to the caller.</summary>
     public virtual Task ReportError(ErrorData errorData) => Task.CompletedTask;
 
+    /// <summary>Hands an event to the back-ends its routing names; there are none yet, so it is only logged.</summary>
+    public virtual void SendEvent(AnalyticsEventInfo analyticsEvent) =>
+        Engine.Logging.Log.Info("Analytics> " + analyticsEvent.Name);
+
     /// <summary>Forgets the instance, so a test can run code that finds no controller.</summary>
     internal static void ResetInstance() => Instance = null;
 }

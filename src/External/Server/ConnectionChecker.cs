@@ -8,7 +8,8 @@ namespace External.Server;
 /// <summary>
 /// Decides whether the device is online by pinging probe addresses: once on demand, then on a timer.
 /// The probes are a deployment setting ("GAME_CONNECTIVITY_PROBES", comma-separated addresses); without
-/// any, the device's own network state answers and nothing is sent.
+/// any, the device's own network state answers and nothing is sent. When every probe is a loopback address
+/// the device's network state is not asked: a machine with only loopback reports itself as offline.
 /// </summary>
 public class ConnectionChecker : IDisposable
 {
@@ -18,6 +19,8 @@ public class ConnectionChecker : IDisposable
 
     private readonly IReadOnlyList<IPAddress> _ipsToPing;
     private readonly Func<bool> _isNetworkAvailable;
+    private readonly PingProbe _probe;
+    private readonly bool _onlyLoopback;
     private readonly CancellationTokenSource _cancellation = new();
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<bool> _connectionStatusChanged = new();
@@ -26,11 +29,13 @@ public class ConnectionChecker : IDisposable
     {
     }
 
-    /// <summary>A checker over other probe addresses and another reachability query.</summary>
-    public ConnectionChecker(IReadOnlyList<IPAddress> ipsToPing, Func<bool> isNetworkAvailable)
+    /// <summary>A checker over other probe addresses, another reachability query and, for tests, another probe.</summary>
+    public ConnectionChecker(IReadOnlyList<IPAddress> ipsToPing, Func<bool> isNetworkAvailable, PingProbe? probe = null)
     {
         _ipsToPing = ipsToPing;
         _isNetworkAvailable = isNetworkAvailable;
+        _probe = probe ?? IcmpPing;
+        _onlyLoopback = ipsToPing.Count > 0 && ipsToPing.All(IPAddress.IsLoopback);
     }
 
     /// <summary>Whether the internet was reachable at the last check.</summary>
@@ -52,29 +57,23 @@ public class ConnectionChecker : IDisposable
         {
             result = _isNetworkAvailable();
         }
-        else if (_isNetworkAvailable())
+        else if (_onlyLoopback || _isNetworkAvailable())
         {
-            var pings = new List<System.Net.NetworkInformation.Ping>(_ipsToPing.Count);
+            using var wait = CancellationTokenSource.CreateLinkedTokenSource(_cancellation.Token);
             try
             {
                 var probes = new List<Task<bool>>(_ipsToPing.Count);
-                foreach (var address in _ipsToPing)
-                {
-                    var ping = new System.Net.NetworkInformation.Ping();
-                    pings.Add(ping);
-                    probes.Add(Answered(ping, address, timeoutMilliseconds));
-                }
-                using var wait = CancellationTokenSource.CreateLinkedTokenSource(_cancellation.Token);
+                foreach (var address in _ipsToPing) probes.Add(Answered(address, timeoutMilliseconds, wait.Token));
                 var timeout = Frames.Delay(timeoutMilliseconds / 1000.0, ignoreTimeScale: false, wait.Token);
                 var anyAnswered = FirstTrue(probes);
                 var first = await Task.WhenAny(anyAnswered, timeout);
                 _cancellation.Token.ThrowIfCancellationRequested();
                 result = first == anyAnswered && anyAnswered.Result;
-                wait.Cancel();
             }
             finally
             {
-                foreach (var ping in pings) ping.Dispose();
+                // Ends the pings still running and the frame timer.
+                wait.Cancel();
             }
         }
         if (result != IsInternetReachable)
@@ -111,17 +110,24 @@ public class ConnectionChecker : IDisposable
         return list.ToArray();
     }
 
-    private static async Task<bool> Answered(System.Net.NetworkInformation.Ping ping, IPAddress address, long timeoutMilliseconds)
+    private async Task<bool> Answered(IPAddress address, long timeoutMilliseconds, CancellationToken cancellationToken)
     {
         try
         {
-            var reply = await ping.SendPingAsync(address, (int)Math.Clamp(timeoutMilliseconds, 1, int.MaxValue));
-            return reply.Status == IPStatus.Success;
+            return await _probe(address, timeoutMilliseconds, cancellationToken);
         }
-        catch (Exception e) when (e is PingException or InvalidOperationException or ObjectDisposedException)
+        catch (Exception e) when (e is PingException or InvalidOperationException or ObjectDisposedException or OperationCanceledException)
         {
             return false;
         }
+    }
+
+    private static async Task<bool> IcmpPing(IPAddress address, long timeoutMilliseconds, CancellationToken cancellationToken)
+    {
+        using var ping = new System.Net.NetworkInformation.Ping();
+        var timeout = TimeSpan.FromMilliseconds(Math.Clamp(timeoutMilliseconds, 1, int.MaxValue));
+        var reply = await ping.SendPingAsync(address, timeout, cancellationToken: cancellationToken);
+        return reply.Status == IPStatus.Success;
     }
 
     private static async Task<bool> FirstTrue(List<Task<bool>> probes)

@@ -19,12 +19,16 @@ public sealed class LoadingBundle<T> : ILoadingBundle where T : class
 
     public object ResultObject => Result;
 
-    /// <summary>The asset; waits for a pending load. A failed load raises "Loading failed. Type: {0}".</summary>
+    /// <summary>
+    /// The asset; finishes a pending local load. A failed load raises "Loading failed. Type: {0}"; one still
+    /// downloading is not waited for and raises too.
+    /// </summary>
     public T Result
     {
         get
         {
             if (!_handle.IsDone) _handle.WaitForCompletion();
+            if (!_handle.IsDone) throw new InvalidOperationException($"{typeof(T).Name} is still downloading; wait until its load is done.");
             return _handle.Status == ContentStatus.Succeeded && _handle.Result != null
                 ? _handle.Result
                 : throw new InvalidOperationException(string.Format("Loading failed. Type: {0}", typeof(T).Name), _handle.OperationException);

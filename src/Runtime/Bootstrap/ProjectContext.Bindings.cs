@@ -23,6 +23,9 @@ using Runtime.Data.User;
 using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
+using Runtime.Authorization;
+using Runtime.DeepLink;
+using Runtime.Server.Session;
 using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
@@ -79,11 +82,11 @@ public sealed partial class ProjectContext
             NotBuilt("AnalyticsAdaptersFactory"),
             Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
             Bind("ResourceJournalStore", () => ResourceJournalStore = new ResourceJournalStore()),
-            NotBuilt("PlayerProgressIssueDebuggingService"),
+            Bind("PlayerProgressIssueDebuggingService", () => PlayerProgressIssueDebuggingService = new PlayerProgressIssueDebuggingService()),
             NotBuilt("AppMetricaSessionDataController"),
             Bind("ConnectionChecker", () => ConnectionChecker = new ConnectionChecker()),
-            NotBuilt("ClientController"),
-            Bind("DizuravServer", () => DizuravServer = new DizuravServer(ConnectionChecker!)),
+            Bind("ClientController", () => ClientController = new ClientController()),
+            Bind("DizuravServer", () => DizuravServer = new DizuravServer(ClientController!, ConnectionChecker!)),
             Bind("TransactionSender", () => TransactionSender = new TransactionSender()),
             Bind("ServerTime", () => ServerTime = new ServerTime(ConnectionChecker!, UserDataPersistenceTool!, DizuravServer!, TransactionSender!)),
             Bind("ApplicationEventsService", () => ApplicationEventsService = new ApplicationEventsService()),
@@ -97,12 +100,12 @@ public sealed partial class ProjectContext
             Bind("FirebaseRemoteConfigContainer", () => FirebaseRemoteConfigContainer = new FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService!)),
             Bind("SecondTickerService", () => SecondTickerService = new SecondTickerService()),
             Bind("ServerCacheDataContainer", () => CacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool!)),
-            NotBuilt("InstalledPackagesExtension"),
+            Bind("InstalledPackagesExtension", () => InstalledPackagesExtension = new InstalledPackagesExtension()),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             Bind("LogHandler", () => LogHandler = new LogHandler()),
             Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService()),
             Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
-            NotBuilt("HistoricalProcessExitReasonsService"),
+            Bind("HistoricalProcessExitReasonsService", () => HistoricalProcessExitReasonsService = new HistoricalProcessExitReasonsService()),
             NotBuilt("ServerProfileService"),
             Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             NotBuilt("WorkersAbTestService"),
@@ -176,16 +179,15 @@ public sealed partial class ProjectContext
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
             NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
-            NotBuilt("SessionClientDataProvider"),
-            NotBuilt("AuthorizationService"),
+            Bind("SessionClientDataProvider", () => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer!, IAbTestsDataProvider!, UserDataContainer!)),
+            Bind("AuthorizationService", () => AuthorizationService = new AuthorizationService(GlobalUserDataContainer!, TransactionSender!, DizuravServer!, ServerContext!, SessionClientDataProvider!)),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
             Bind("DizuravInitializeAnalyticsController", () => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
-            NotBuilt("AnrService"),
-            // here: AuthorizationService role IAuthorizationStateProvider
+            NotBuilt("AnrService").AndThen(() => IAuthorizationStateProvider = AuthorizationService),
             NotBuilt("ProfileComparator"),
-            NotBuilt("RemoteActionsControlService"),
-            Bind("ApproveService", () => ApproveService = new ApproveService()),
+            Bind("RemoteActionsControlService", () => RemoteActionsControlService = new RemoteActionsControlService(FirebaseRemoteConfigContainer!, GlobalUserDataContainer!, ConnectionChecker!, SecondTickerService!, FirebaseRemoteConfigsService!, IIAPDataProvider!)),
+            Bind("ApproveService", () => ApproveService = new ApproveService(SpecificConfigContainer!, GlobalConfigContainer!, GlobalUserDataContainer!, EventInfoProvider!, UserDataContainer!, GlobalAppConfigsContainer!)),
             Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
             Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
@@ -195,7 +197,7 @@ public sealed partial class ProjectContext
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             NotBuilt("ResourcesChangedTracker"),
-            Bind("RealRatingService", () => RealRatingService = new RealRatingService()),
+            Bind("RealRatingService", () => RealRatingService = new RealRatingService(TransactionSender!)),
             Bind("ReloadService", () => ReloadService = new ReloadService(AddressablesService!, LoadingScreenController!, ApproveService!,
                 GlobalConfigContainer!, GlobalUserDataContainer!, BalanceVersionService!, GlobalUserDataSyncHelper!, AbTestService!,
                 SpecificConfigContainer!, UserDataContainer!, InstallTimeService!, LevelDataContainer!, TutorialLoader!, EventsService!,
@@ -209,7 +211,7 @@ public sealed partial class ProjectContext
             NotBuilt("RemoveProgressService"),
             Bind("ForceUpdateController", () => ForceUpdateController = new ForceUpdateController(FirebaseRemoteConfigsService!, GlobalUserDataContainer!, ForceUpdatePopupProvider!, CodeVersionConfig!)),
             NotBuilt("ProgressAndAuthManager"),
-            NotBuilt("DeepLinkService"),
+            Bind("DeepLinkService", () => DeepLinkService = new DeepLinkService()),
             NotBuilt("ResendService"),
             Bind("MechanicsService", () => MechanicsService = new MechanicsService(IMechanicsDataProvider!, UserDataContainer!, GlobalUserDataContainer!, SpecificConfigContainer!)),
             Bind("CurrentDayService", () => CurrentDayService = new CurrentDayService(SecondTickerService!, ICurrentDayDataProvider!)),
@@ -223,7 +225,7 @@ public sealed partial class ProjectContext
             NotBuilt("MailEvents_ProjectContext"),
             NotBuilt("MailService"),
             Bind("ProgressRestoreService", () => ProgressRestoreService = new ProgressRestoreService(UserDataPersistenceTool!, FirebaseRemoteConfigContainer!, CoroutineRunner!, DizuravInitializeAnalyticsController!)),
-            NotBuilt("SaveProfileAnalyticsProvider"),
+            Bind("SaveProfileAnalyticsProvider", () => SaveProfileAnalyticsProvider = new SaveProfileAnalyticsProvider(DeepLinkService!, GlobalUserDataContainer!)),
             Bind("DiskSpaceController", () => DiskSpaceController = new DiskSpaceController(DiskSpacePopupProvider!, UIProvider!)),
             Bind("FirstLoadInfo", () => FirstLoadInfo = new FirstLoadInfo()),
             NotBuilt("FPSEvents"),

@@ -78,6 +78,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public UserDataPersistenceTool? UserDataPersistenceTool { get; private set; }
     public IUserDataTool? UserDataTool { get; private set; }
     public ConnectionChecker? ConnectionChecker { get; private set; }
+    public ClientController? ClientController { get; private set; }
     public DizuravServer? DizuravServer { get; private set; }
     public TransactionSender? TransactionSender { get; private set; }
     public ServerTime? ServerTime { get; private set; }
@@ -137,6 +138,11 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public FirebaseRemoteConfigContainer? FirebaseRemoteConfigContainer { get; private set; }
     public ServerCacheDataContainer? CacheDataContainer { get; private set; }
     public ServerContext? ServerContext { get; private set; }
+    public Runtime.Authorization.AuthorizationService? AuthorizationService { get; private set; }
+    public Runtime.Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider { get; private set; }
+    public Runtime.Server.Session.SessionClientDataProvider? SessionClientDataProvider { get; private set; }
+    public Runtime.DeepLink.DeepLinkService? DeepLinkService { get; private set; }
+    public Runtime.Server.Session.SaveProfileAnalyticsProvider? SaveProfileAnalyticsProvider { get; private set; }
     public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
     public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }
     public IServerRemoteConfigService? IServerRemoteConfigService { get; private set; }
@@ -170,9 +176,21 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public BasicInfoLogger? BasicInfoLogger { get; private set; }
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper { get; private set; }
     public KeysMigrate? KeysMigrate { get; private set; }
+    public PlayerProgressIssueDebuggingService? PlayerProgressIssueDebuggingService { get; private set; }
+    public InstalledPackagesExtension? InstalledPackagesExtension { get; private set; }
+    public RemoteActionsControlService? RemoteActionsControlService { get; private set; }
+    public HistoricalProcessExitReasonsService? HistoricalProcessExitReasonsService { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;
+
+    /// <summary>Why the start-up failed, while it stands failed (until a retry completes it); else null.</summary>
+    public Exception? StartupFailure => _bootstrapTask switch
+    {
+        { IsFaulted: true } t => t.Exception!.GetBaseException(),
+        { IsCanceled: true } => new OperationCanceledException("The start-up was cancelled."),
+        _ => null,
+    };
 
     /// <summary>The constructions of <see cref="InitializeBindings"/>, in order.</summary>
     internal RootEntry[] Bindings { get; }
@@ -244,8 +262,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
     {
         try
         {
-            // ServerTime.SetDependencies(ServerContext) comes with the game-server client.
-            await ServerTime!.Initialize(null);
+            ServerTime!.SetDependencies(ServerContext!);
+            await ServerTime.Initialize(null);
             Log.Info("[ServerTime] инициализирован рано для COLD START рекламы");
         }
         catch (Exception e)
@@ -268,5 +286,17 @@ public sealed partial class ProjectContext : Behaviour, IContext
         if (_isInitialized) RootEntries.RunAll(LateTickList);
     }
 
-    protected override void OnDestroy() => RootEntries.RunEachGuarded(TeardownList);
+    protected override void OnDestroy()
+    {
+        // The root goes with the process: what still waits for the 5-second save tick is written first.
+        try
+        {
+            UserDataPersistenceTool?.ForceSave();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        RootEntries.RunEachGuarded(TeardownList);
+    }
 }

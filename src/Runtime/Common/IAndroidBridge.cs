@@ -8,4 +8,7 @@ public interface IAndroidBridge
 
     /// <summary>The "versionCode" of the activity's own installed package.</summary>
     int GetPackageVersionCode();
+
+    /// <summary>The package names of the installed applications (the package manager's list, with metadata).</summary>
+    IEnumerable<string> GetInstalledApplicationPackageNames() => [];
 }

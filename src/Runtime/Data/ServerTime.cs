@@ -36,6 +36,7 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
     private readonly TransactionSender _transactionSender;
     private readonly TimeProvider _deviceClock;
     private ServerContext _serverContext = new();
+    private bool _isFastSyncRunning;
 
     /// <summary>
     /// A clock for a root that builds no game-server client yet: it has no server to ask and no probe
@@ -45,7 +46,8 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
     {
     }
 
-    private ServerTime(ConnectionChecker offline) : this(offline, new UserDataLoadTool(), new DizuravServer(offline), new TransactionSender())
+    private ServerTime(ConnectionChecker offline)
+        : this(offline, new UserDataLoadTool(), new DizuravServer(new ClientController(), offline, serverUri: null), new TransactionSender())
     {
     }
 
@@ -208,7 +210,18 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
 
     private async Task SyncServerTimeFast()
     {
-        var response = await SyncTime();
+        // Start-up may arm the retry twice; both fire together, and one answer is enough.
+        if (_isFastSyncRunning) return;
+        _isFastSyncRunning = true;
+        ServerTimeResponse response;
+        try
+        {
+            response = await SyncTime();
+        }
+        finally
+        {
+            _isFastSyncRunning = false;
+        }
         ServerTimeResponse = response;
         if (response.Timestamp != 0)
         {

@@ -71,4 +71,15 @@ public sealed class EventsService
 
     /// <summary>Starts the service again; with no schedule yet there are no timers to renew.</summary>
     public Task Reload() => Task.CompletedTask;
+
+    /// <summary>Developer switch: makes the given event the available one.</summary>
+    public Task SetFakeEvent(string eventId, EventType eventType)
+    {
+        AvailableEventId = eventId;
+        AvailableEventType = eventType;
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The world type of <see cref="AvailableEventId"/>.</summary>
+    public EventType AvailableEventType { get; private set; } = EventType.Main;
 }

@@ -1,28 +1,206 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Http.Headers;
+using Engine.Device;
+using Engine.Logging;
 using External.Server;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Runtime.Common;
 
 namespace Runtime.Server;
 
 /// <summary>
-/// The game server's JSON API client. Every call to the game server goes through <see cref="Send{TResponse}"/>.
-/// This build has no game-server address yet, so every request fails as unreachable and callers fall
-/// back to their offline paths.
+/// The game server's JSON API client. Every call goes through <see cref="Send{TResponse}"/>: it wraps the
+/// request in the envelope {"p": request, "at": token}, posts it with the identifying headers and reads the
+/// answer into the typed response, or fails with a typed exception carrying diagnostic entries. Without a
+/// server address (the "GAME_SERVER_URL" setting) every request fails as offline and nothing is sent.
 /// </summary>
 public class DizuravServer : IDisposable
 {
-    private readonly ConnectionChecker _connectionChecker;
+    /// <summary>The setting with the game server's API base address.</summary>
+    public const string ServerUriVariable = "GAME_SERVER_URL";
 
-    public DizuravServer(ConnectionChecker connectionChecker) => _connectionChecker = connectionChecker;
+    public const string DizuravServerName = "production";
+
+    private static readonly string[] RepeatableEndpoints =
+        [Endpoints.KeysAndCrownsUpdate, Endpoints.KeysAndCrownsStart, Endpoints.KeysAndCrownsFinish];
+
+    private static readonly JsonSerializerSettings EnvelopeSettings = new()
+    {
+        NullValueHandling = NullValueHandling.Ignore,
+        Formatting = Formatting.None,
+    };
+
+    private readonly CancellationTokenSource _cancellationTokenSource = new();
+    private readonly ClientController _clientController;
+    private readonly ConnectionChecker _connectionChecker;
+    private int _requestId;
+    private int _previousHash;
+
+    /// <summary>A client of the server named by the "GAME_SERVER_URL" setting.</summary>
+    public DizuravServer(ClientController clientController, ConnectionChecker connectionChecker)
+        : this(clientController, connectionChecker, Environment.GetEnvironmentVariable(ServerUriVariable))
+    {
+    }
+
+    /// <param name="serverUri">the API base address; none leaves the client offline</param>
+    public DizuravServer(ClientController clientController, ConnectionChecker connectionChecker, string? serverUri)
+    {
+        _clientController = clientController;
+        _connectionChecker = connectionChecker;
+        DizuravServerUri = ValidateServerUri(serverUri);
+        RequestIdStart = Random.Shared.Next(0, 2_000_000) * 1000;
+        _requestId = RequestIdStart;
+    }
+
+    /// <summary>The API base address every endpoint path is appended to; null when none is set.</summary>
+    public string? DizuravServerUri { get; }
+
+    internal int RequestIdStart { get; }
+
+    /// <summary>
+    /// The address must be https; plain http only reaches a server on this machine, so neither tokens nor
+    /// saves cross a network in clear.
+    /// </summary>
+    public static string? ValidateServerUri(string? serverUri)
+    {
+        if (string.IsNullOrWhiteSpace(serverUri)) return null;
+        var text = serverUri.Trim();
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri))
+            throw new InvalidOperationException($"DizuravServer> {ServerUriVariable} '{text}' is not an absolute address.");
+        if (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)) return text;
+        throw new InvalidOperationException(
+            $"DizuravServer> {ServerUriVariable} '{uri.GetLeftPart(UriPartial.Authority)}' must be an https address; http is allowed only for a loopback host.");
+    }
 
     /// <summary>Sends a request with the session's token and id; yields the typed response.</summary>
-    public virtual Task<TResponse> Send<TResponse>(DizuravServerRequest request, string authToken, long sessionId)
+    public async Task<TResponse> Send<TResponse>(DizuravServerRequest request, string? authToken, long sessionId)
         where TResponse : DizuravServerResponse
     {
-        if (!_connectionChecker.IsInternetReachable)
-            return Task.FromException<TResponse>(new NoInternetException("No internet connection"));
-        return Task.FromException<TResponse>(new NoInternetException("No game server is configured"));
+        if (!_connectionChecker.IsInternetReachable) throw new NoInternetException("No Internet connection");
+        if (_cancellationTokenSource.IsCancellationRequested) throw new OperationCanceledException("Request is canceled");
+        if (DizuravServerUri == null) throw new NoInternetException("No game server is set");
+
+        var endpoint = request.Endpoint;
+        var uri = DizuravServerUri + endpoint;
+        var json = SerializeEnvelope(request, authToken);
+        try
+        {
+            return await SendJson<TResponse>(json, endpoint, uri, sessionId);
+        }
+        catch (Exception e)
+        {
+            e.Data["ServerUri"] = DizuravServerUri;
+            e.Data["Endpoint"] = endpoint;
+            e.Data["Request"] = SecretMask.TryMask(json)?.ToString(Formatting.None);
+            e.Data["Sid"] = sessionId;
+            throw;
+        }
     }
 
     public void Dispose()
     {
+        if (!_cancellationTokenSource.IsCancellationRequested) _cancellationTokenSource.Cancel();
+    }
+
+    /// <summary>The compact envelope text: "p" the request, then "at" the token when the request needs it; no null members.</summary>
+    internal static string SerializeEnvelope(DizuravServerRequest request, string? authToken)
+    {
+        var envelope = new Dictionary<string, object?>(2) { ["p"] = request };
+        if (request.AddAtToken)
+        {
+            if (string.IsNullOrEmpty(authToken)) throw new TokenMissingException("Token is null or empty, but requested");
+            envelope["at"] = authToken;
+        }
+        return JsonConvert.SerializeObject(envelope, EnvelopeSettings);
+    }
+
+    /// <summary>The POST of an envelope with the identifying headers, in the order the server reads them.</summary>
+    internal static WebCall BuildCall(string uri, string json, string requestId, long sessionId) =>
+        WebCall.Post(uri, json)
+            .WithHeader("Accept", "application/json")
+            .WithHeader("Rid", requestId)
+            .WithHeader("Sid", sessionId.ToString(CultureInfo.InvariantCulture))
+            .WithHeader("CV", Application.Version)
+            .WithHeader("CN", "3");
+
+    private async Task<TResponse> SendJson<TResponse>(string json, string endpoint, string uri, long sessionId)
+        where TResponse : DizuravServerResponse
+    {
+        var requestId = GetRequestId(endpoint, json);
+        var call = BuildCall(uri, json, requestId, sessionId);
+
+        var (status, contentType, body) = await _clientController.SendRequest(call, _cancellationTokenSource.Token);
+        if (_cancellationTokenSource.IsCancellationRequested) throw new OperationCanceledException("Request is canceled");
+
+        if (Log.IsEnabled(LogLevel.Info)) LogExchange(endpoint, json, body, call);
+
+        try
+        {
+            return ProcessResponse<TResponse>(status, contentType, body);
+        }
+        catch (Exception e)
+        {
+            e.Data["Status"] = (int)status;
+            e.Data["ContentType"] = contentType?.MediaType;
+            e.Data["Rid"] = requestId;
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// A new id for every request, except that an event-rating start, update or finish repeating the body
+    /// sent just before keeps the id, so the server can tell a repeat from a new call.
+    /// </summary>
+    internal string GetRequestId(string endpoint, string json)
+    {
+        var hash = json.GetHashCode();
+        if (!(hash == _previousHash && Array.IndexOf(RepeatableEndpoints, endpoint) >= 0)) _requestId++;
+        _previousHash = hash;
+        return _requestId.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static TResponse ProcessResponse<TResponse>(HttpStatusCode status, MediaTypeHeaderValue? contentType, string body)
+        where TResponse : DizuravServerResponse
+    {
+        TResponse? response = null;
+        try
+        {
+            if (contentType.IsJson()) response = JsonConvert.DeserializeObject<TResponse>(body);
+            ValidateResponse(status, response);
+            return response!;
+        }
+        catch (Exception e)
+        {
+            e.Data["Response"] = response != null
+                ? SecretMask.MaskObject(response)?.ToString()
+                : SecretMask.TryMask(body)?.ToString(Formatting.None) ?? body;
+            throw;
+        }
+    }
+
+    private static void ValidateResponse(HttpStatusCode status, DizuravServerResponse? response)
+    {
+        switch (status)
+        {
+            case HttpStatusCode.OK when response != null:
+                return;
+            case HttpStatusCode.OK:
+                throw new NullReferenceException("Server response object is null");
+            case HttpStatusCode.BadRequest:
+                throw new InternalServerErrorException(response?.Error);
+            default:
+                throw new HttpStatusException(string.Format(CultureInfo.InvariantCulture, "Unexpected http status {0} {1} received", (int)status, status));
+        }
+    }
+
+    private void LogExchange(string endpoint, string json, string body, WebCall call)
+    {
+        var answer = string.IsNullOrEmpty(body) ? "" : SecretMask.TryMask(body)?.ToString(Formatting.Indented) ?? body;
+        var request = SecretMask.TryMask(json)?.ToString(Formatting.Indented) ?? "";
+        var headers = string.Join(", ", call.Headers.Select(static h => h.Key + ": " + h.Value));
+        Log.Info("Endpoint: " + endpoint + "\n\nServer Response:\n" + answer + "\n\nClient Request:\n" + request +
+                 "\n\nServer: " + DizuravServerUri + "\n\n" + string.Format(CultureInfo.InvariantCulture, "Headers: {0}\n", headers));
     }
 }

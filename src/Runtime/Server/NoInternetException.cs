@@ -1,4 +1,4 @@
 namespace Runtime.Server;
 
-/// <summary>The device is offline, or no game server can be reached; the request was never sent.</summary>
+/// <summary>The device is offline, or no game server is set; the request was never sent.</summary>
 public sealed class NoInternetException(string message) : Exception(message);

@@ -1,5 +1,7 @@
+using Newtonsoft.Json.Linq;
 using R3;
 using Runtime.RemoteConfigs.Server;
+using Runtime.Server.Models;
 
 namespace Runtime.Server;
 
@@ -7,14 +9,55 @@ namespace Runtime.Server;
 public class ServerContext
 {
     private readonly Subject<IServerRemoteConfigsResponse> _onRemoteConfigResponse = new();
+    private readonly Subject<int> _serverIdValueChanged = new();
+    private int _userId;
 
-    /// <summary>Empty while the player is not authorised with the game server.</summary>
+    /// <summary>The token sent as "at"; empty while the player is not authorised with the game server.</summary>
     public string AuthToken { get; set; } = "";
 
-    public long SessionId { get; set; }
+    /// <summary>The server's user id; each change is published on <see cref="ServerIdValueChanged"/>.</summary>
+    public int UserId
+    {
+        get => _userId;
+        set
+        {
+            if (_userId == value) return;
+            _userId = value;
+            _serverIdValueChanged.OnNext(value);
+        }
+    }
+
+    public Observable<int> ServerIdValueChanged => _serverIdValueChanged;
+
+    /// <summary>The current session, whose id goes out as "Sid".</summary>
+    public Models.Session Session { get; set; } = Models.Session.Null;
+
+    public Dictionary<long, long> SessionIndexes { get; set; } = new();
+
+    /// <summary>The profile version last received from the server.</summary>
+    public long DataVersion { get; set; }
+
+    public ReactiveProperty<KeysAndCrowns> KeysAndCrowns { get; } = new(new KeysAndCrowns());
+
+    public ReactiveProperty<ServerState> ConnectionState { get; } = new(ServerState.Undefined);
+
+    public ServerContextHistory History { get; } = new();
 
     /// <summary>Every server response that carries a config set, on the main thread.</summary>
     public Observable<IServerRemoteConfigsResponse> OnRemoteConfigResponse => _onRemoteConfigResponse;
 
     public void NotifyRemoteConfigResponse(IServerRemoteConfigsResponse response) => _onRemoteConfigResponse.OnNext(response);
+
+    /// <summary>The context for an error report: everything but the token, which is only said to be there or not.</summary>
+    public JObject ToDiagnostics() => new()
+    {
+        ["HasAuthToken"] = !string.IsNullOrEmpty(AuthToken),
+        ["UserId"] = UserId,
+        ["Session"] = SecretMask.Mask(JToken.FromObject(Session)),
+        ["SessionIndexes"] = JToken.FromObject(SessionIndexes),
+        ["DataVersion"] = DataVersion,
+        ["ConnectionState"] = ConnectionState.Value.ToString(),
+        ["KeysAndCrowns"] = SecretMask.Mask(JToken.FromObject(KeysAndCrowns.Value)),
+        ["History"] = SecretMask.Mask(History.ToJson()),
+    };
 }

@@ -1,7 +1,7 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Engine.Content;
+using Tests.Support;
 
 namespace Tests.Engine.Content;
 
@@ -21,8 +21,9 @@ public sealed class RemoteCatalogTests : IDisposable
 
     private void Publish(string hash, string text)
     {
-        _f.Catalog("remote/catalog.json", "Remote", hash, ("greeting", "Note", "v/greeting.json"));
-        _f.Write("remote/v/greeting.json", "{\"Text\":\"" + text + "\"}");
+        // Each version keeps its files in a folder of its own, as a content server does.
+        _f.Catalog("remote/catalog.json", "Remote", hash, ("greeting", "Note", "v" + hash + "/greeting.json"));
+        _f.Write("remote/v" + hash + "/greeting.json", "{\"Text\":\"" + text + "\"}");
     }
 
     [Fact]
@@ -49,11 +50,11 @@ public sealed class RemoteCatalogTests : IDisposable
         Assert.Equal(new[] { "Remote", "Local" }, system.ResourceLocators.Select(l => l.LocatorId));
         Assert.Equal("updated", (await system.LoadAssetAsync<ContentFolder.Note>("greeting").Task).Text);
         Assert.Equal("other", (await system.LoadAssetAsync<ContentFolder.Note>("other").Task).Text);
-        Assert.True(File.Exists(Path.Combine(_f.Cache, "Remote", "files_2", "v", "greeting.json")));
+        Assert.True(File.Exists(Path.Combine(_f.Cache, "Remote", "files_2", "v2", "greeting.json")));
         Assert.Empty(await system.CheckForCatalogUpdates());
 
         // The next start uses the downloaded catalogue and its cached file, even with the remote gone.
-        Directory.Delete(Path.Combine(_f.Content, "remote", "v"), recursive: true);
+        Directory.Delete(Path.Combine(_f.Content, "remote", "v2"), recursive: true);
         var restarted = _f.System();
         Assert.Equal("updated", (await restarted.LoadAssetAsync<ContentFolder.Note>("greeting").Task).Text);
 
@@ -100,9 +101,63 @@ public sealed class RemoteCatalogTests : IDisposable
     }
 
     [Fact]
+    public async Task A_crash_between_the_catalogue_and_hash_writes_leaves_the_previous_pair_in_use()
+    {
+        _f.Settings(new CatalogLocation { Id = "Local", Path = "catalog.json" }, ContentFolder.Remote("Remote", "remote/catalog.json", "1"));
+        Publish("2", "updated");
+        var system = _f.System();
+        await system.UpdateCatalogs(await system.CheckForCatalogUpdates());
+        Assert.Equal("updated", (await system.LoadAssetAsync<ContentFolder.Note>("greeting").Task).Text);
+
+        // The process dies after the first of the two cache writes of the next version.
+        Publish("3", "newer");
+        var writes = 0;
+        system.StoreFile = (path, bytes) =>
+        {
+            if (++writes > 1) throw new IOException("killed");
+            CachedContentSource.Store(path, bytes);
+        };
+        await Assert.ThrowsAsync<IOException>(async () => await system.UpdateCatalogs(await system.CheckForCatalogUpdates()));
+
+        // The next start has the remote out of reach: only a catalogue paired with its own files loads.
+        Directory.Delete(Path.Combine(_f.Content, "remote", "v3"), recursive: true);
+        var restarted = _f.System();
+        Assert.Equal(new[] { "Remote", "Local" }, restarted.ResourceLocators.Select(l => l.LocatorId));
+        Assert.Equal("updated", (await restarted.LoadAssetAsync<ContentFolder.Note>("greeting").Task).Text);
+        Assert.Equal(new[] { "Remote" }, await restarted.CheckForCatalogUpdates());
+    }
+
+    [Fact]
+    public async Task Waiting_for_an_asset_that_is_still_downloading_does_not_hold_the_frame()
+    {
+        using var gate = new ManualResetEventSlim();
+        using var server = new TinyServer(new Dictionary<string, string>
+        {
+            ["/cdn/catalog.json.hash"] = "7",
+            ["/cdn/catalog.json"] = "{\"id\":\"Remote\",\"hash\":\"7\",\"entries\":[{\"key\":\"greeting\",\"type\":\"Note\",\"path\":\"n/greeting.json\"}]}",
+            ["/cdn/n/greeting.json"] = "{\"Text\":\"from the web\"}",
+        }, holdPath: "/cdn/n/greeting.json", gate: gate);
+        _f.Settings(new CatalogLocation { Id = "Local", Path = "catalog.json" }, ContentFolder.Remote("Remote", server.Address + "cdn/catalog.json", "1"));
+        var system = _f.System();
+        await system.UpdateCatalogs(await system.CheckForCatalogUpdates());
+        // Opens the download only if the wait below is still blocked on it: without the fix the test ends, failing, instead of hanging.
+        using var watchdog = new Timer(_ => gate.Set(), null, TimeSpan.FromSeconds(20), Timeout.InfiniteTimeSpan);
+
+        var handle = system.LoadAssetAsync<ContentFolder.Note>("greeting");
+        var asset = handle.WaitForCompletion();
+
+        var heldAtReturn = !gate.IsSet;
+        gate.Set();
+        Assert.True(heldAtReturn, "the wait blocked until the download was let through");
+        Assert.Null(asset);
+        Assert.False(handle.IsDone);
+        Assert.Equal("from the web", (await handle.Task).Text);
+    }
+
+    [Fact]
     public async Task An_unreachable_server_fails_the_check_with_a_connection_error()
     {
-        var port = FreePort();
+        using var refusing = LocalPorts.HoldRefusingPort(out var port);
         _f.Settings(new CatalogLocation { Id = "Local", Path = "catalog.json" }, ContentFolder.Remote("Remote", $"http://127.0.0.1:{port}/catalog.json", "1"));
         var system = _f.System();
 
@@ -111,28 +166,22 @@ public sealed class RemoteCatalogTests : IDisposable
         Assert.Contains("ConnectionError", e.Message);
     }
 
-    private static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        var port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
-
     /// <summary>Serves fixed texts on 127.0.0.1.</summary>
     private sealed class TinyServer : IDisposable
     {
         private readonly HttpListener _listener = new();
         private readonly Dictionary<string, string> _files;
+        private readonly string? _holdPath;
+        private readonly ManualResetEventSlim? _gate;
 
-        public TinyServer(Dictionary<string, string> files)
+        /// <param name="holdPath">A path whose answer waits until <paramref name="gate"/> is set.</param>
+        public TinyServer(Dictionary<string, string> files, string? holdPath = null, ManualResetEventSlim? gate = null)
         {
             _files = files;
-            Address = $"http://127.0.0.1:{FreePort()}/";
-            _listener.Prefixes.Add(Address);
-            _listener.Start();
-            _ = Serve();
+            _holdPath = holdPath;
+            _gate = gate;
+            Address = LocalPorts.StartHttp(_listener);
+            _ = Task.Run(Serve);
         }
 
         public string Address { get; }
@@ -145,6 +194,7 @@ public sealed class RemoteCatalogTests : IDisposable
                 try { context = await _listener.GetContextAsync(); }
                 catch (Exception) { return; }
                 var path = context.Request.Url!.AbsolutePath;
+                if (path == _holdPath) await Task.Run(() => _gate!.Wait());
                 if (_files.TryGetValue(path, out var text))
                 {
                     var bytes = Encoding.UTF8.GetBytes(text);

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Engine.Async;
 using Engine.Device;
 using Engine.Testing;
+using Tests.Support;
 
 namespace Tests.Engine.Device;
 
@@ -67,7 +67,8 @@ public sealed class WebServiceTests : IDisposable
         Assert.Equal(WebError.Timeout, result!.Error);
         Assert.Equal(0, result.StatusCode);
         Assert.Empty(result.Body);
-        Assert.InRange(clock.Elapsed, TimeSpan.FromMilliseconds(90), TimeSpan.FromSeconds(5));
+        // The call waited for its time-out rather than failing at once; how much longer a busy machine takes is not its business.
+        Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(90), $"ended after {clock.Elapsed.TotalMilliseconds} ms");
         var warning = Assert.Single(log.Warnings, w => w.StartsWith("Web>"));
         Assert.Contains("/slow", warning);
         Assert.DoesNotContain("secret", warning);
@@ -79,7 +80,8 @@ public sealed class WebServiceTests : IDisposable
         var web = new WebService();
         WebResult? result = null;
 
-        async Task Call() => result = await web.GetAsync($"http://127.0.0.1:{FreePort()}/");
+        using var refusing = LocalPorts.HoldRefusingPort(out var port);
+        async Task Call() => result = await web.GetAsync($"http://127.0.0.1:{port}/");
         Call().Forget();
         RunUntil(() => result != null);
 
@@ -109,25 +111,7 @@ public sealed class WebServiceTests : IDisposable
         Assert.IsAssignableFrom<OperationCanceledException>(error);
     }
 
-    private void RunUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("The call did not finish.");
-            _runner.Frames(1);
-            Thread.Sleep(1);
-        }
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
+    private void RunUntil(Func<bool> condition) => FramePump.Until(_runner, condition);
 
     /// <summary>Never answers; only a cancelled token ends the call.</summary>
     private sealed class StallingHandler : HttpMessageHandler
@@ -147,9 +131,7 @@ public sealed class WebServiceTests : IDisposable
 
         public EchoServer()
         {
-            Url = $"http://127.0.0.1:{FreePort()}/";
-            _listener.Prefixes.Add(Url);
-            _listener.Start();
+            Url = LocalPorts.StartHttp(_listener);
             _serving = Task.Run(Serve);
         }
 

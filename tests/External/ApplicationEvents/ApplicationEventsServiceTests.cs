@@ -67,7 +67,8 @@ public sealed class ApplicationEventsServiceTests : IDisposable
         _runner.Frames(1);
         _runner.Loop.Dispose();
 
-        Assert.Equal(new[] { "pause:True", "quit" }, _events);
+        // The window still had the focus: it goes before the quit, as on a phone.
+        Assert.Equal(new[] { "pause:True", "focus:False", "quit" }, _events);
         Assert.DoesNotContain("gizmos", _events);
     }
 

@@ -33,21 +33,23 @@ public sealed class ResourceJournalKillTests(ITestOutputHelper output) : IDispos
             {
                 try
                 {
-                    var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                    // Only a hang reaches these bounds.
+                    var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(3));
                     Assert.True(ready == "ready", $"probe did not start: {ready} {errors}");
-                    var until = Stopwatch.StartNew();
-                    var budget = random.Next(5, 120);
-                    while (until.ElapsedMilliseconds < budget)
+                    // The kill comes after a number of acknowledged records, not after a time: a busy machine
+                    // makes it later, never a run that writes too little. Where in the next write it lands varies.
+                    var budget = random.Next(2, 120);
+                    for (var n = 0; n < budget; n++)
                     {
-                        var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-                        if (line == null) break;
+                        var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(3));
+                        Assert.True(line != null, $"probe ended early: {errors}");
                         acknowledged = Acknowledge(line, acknowledged);
                     }
                 }
                 finally
                 {
                     child.Kill();
-                    await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+                    await child.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
                 }
                 // Lines printed before the kill were printed after their record was on disk.
                 while (await child.StandardOutput.ReadLineAsync() is { } rest) acknowledged = Acknowledge(rest, acknowledged);

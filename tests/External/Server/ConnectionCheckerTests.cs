@@ -29,4 +29,92 @@ public sealed class ConnectionCheckerTests
         Assert.Equal(networkUp, checker.IsInternetReachable);
         Assert.Equal(networkUp ? new[] { true } : Array.Empty<bool>(), changes);
     }
+
+    // Addresses from the documentation range: the fake probe answers for them and nothing is sent.
+    private static readonly IPAddress[] TwoProbes = [IPAddress.Parse("203.0.113.1"), IPAddress.Parse("203.0.113.2")];
+
+    [Fact]
+    public async Task Without_network_reachability_nothing_is_probed_and_false_is_published_once()
+    {
+        using var runner = new HeadlessRunner();
+        var networkUp = true;
+        var probes = 0;
+        var checker = new ConnectionChecker(TwoProbes, () => networkUp, (_, _, _) =>
+        {
+            probes++;
+            return Task.FromResult(true);
+        });
+        var changes = new List<bool>();
+        using var sub = checker.ConnectionStatusChanged.Subscribe(changes.Add);
+        Assert.True(await checker.Ping(1000));
+        Assert.Equal(2, probes);
+
+        networkUp = false;
+        Assert.False(await checker.Ping(1000));
+        Assert.False(await checker.Ping(1000));
+
+        Assert.Equal(2, probes);
+        Assert.Equal(new[] { true, false }, changes);
+    }
+
+    [Fact]
+    public void One_answering_address_of_two_is_enough_and_none_answering_is_unreachable_after_the_limit()
+    {
+        using var runner = new HeadlessRunner();
+        var answering = TwoProbes[1];
+        var checker = new ConnectionChecker(TwoProbes, () => true, (address, _, token) =>
+            address.Equals(answering) ? Task.FromResult(true) : Task.Delay(Timeout.Infinite, token).ContinueWith(static _ => false));
+
+        var one = checker.Ping(3000);
+        runner.Frames(2);
+        Assert.True(one.IsCompletedSuccessfully);
+        Assert.True(checker.IsInternetReachable);
+
+        answering = IPAddress.None;
+        var none = checker.Ping(3000);
+        runner.Seconds(2.9);
+        Assert.False(none.IsCompleted);
+        runner.Seconds(0.2);
+        Assert.True(none.IsCompletedSuccessfully);
+        Assert.False(checker.IsInternetReachable);
+    }
+
+    [Fact]
+    public async Task Loopback_probes_do_not_ask_the_network_state()
+    {
+        using var runner = new HeadlessRunner();
+        var asked = 0;
+        var checker = new ConnectionChecker([IPAddress.Loopback, IPAddress.IPv6Loopback], () =>
+        {
+            asked++;
+            return false;
+        }, (_, _, _) => Task.FromResult(true));
+
+        Assert.True(await checker.Ping(1000));
+        Assert.Equal(0, asked);
+    }
+
+    [Fact]
+    public void A_second_start_of_the_periodic_probe_changes_nothing_and_dispose_stops_it()
+    {
+        using var runner = new HeadlessRunner();
+        var probes = 0;
+        var checker = new ConnectionChecker(TwoProbes, () => true, (_, _, _) =>
+        {
+            probes++;
+            return Task.FromResult(false);
+        });
+        checker.InitializePingService(5000, 15, internetConnectionResult: true);
+        checker.InitializePingService(5000, 1, internetConnectionResult: false);
+        Assert.True(checker.IsInitialized);
+        Assert.True(checker.IsInternetReachable);
+
+        runner.Seconds(15.1);
+        Assert.Equal(2, probes);
+        Assert.False(checker.IsInternetReachable);
+
+        checker.Dispose();
+        runner.Seconds(30);
+        Assert.Equal(2, probes);
+    }
 }

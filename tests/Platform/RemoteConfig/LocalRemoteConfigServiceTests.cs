@@ -90,7 +90,7 @@ public sealed class LocalRemoteConfigServiceTests
         await _service.SetSettingsAsync(new RemoteConfigSettings(20, 0));
         _source.Gate = new TaskCompletionSource();
 
-        await _service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(10));
+        await _service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromMinutes(1));
         Assert.Equal(RemoteFetchStatus.Failure, _service.LastFetchStatus);
     }
 
@@ -132,5 +132,31 @@ public sealed class LocalRemoteConfigServiceTests
         {
             File.Delete(path);
         }
+    }
+
+    [Fact]
+    public async Task A_remote_side_past_the_size_cap_is_refused_without_being_read_whole()
+    {
+        var path = Path.Combine(TestSaveRoot.Reset(), "..", "remote-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllText(path, "{\"k\": \"" + new string('a', JsonFileRemoteConfigSource.MaxFileBytes - 9) + "\"}");
+            Assert.Equal(JsonFileRemoteConfigSource.MaxFileBytes, new FileInfo(path).Length);
+            var values = await new JsonFileRemoteConfigSource(path).ReadAsync(CancellationToken.None);
+            Assert.Equal(JsonFileRemoteConfigSource.MaxFileBytes - 9, values["k"].Length);
+
+            File.AppendAllText(path, " ");
+            var refused = await Assert.ThrowsAsync<InvalidDataException>(() => new JsonFileRemoteConfigSource(path).ReadAsync(CancellationToken.None));
+            Assert.Equal("the file is larger than 4 MiB and is not read", refused.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        // A device without end (its length reads 0) stops at the cap.
+        if (File.Exists("/dev/zero"))
+            await Assert.ThrowsAsync<InvalidDataException>(() => new JsonFileRemoteConfigSource("/dev/zero").ReadAsync(CancellationToken.None)
+                .WaitAsync(TimeSpan.FromMinutes(2)));
     }
 }

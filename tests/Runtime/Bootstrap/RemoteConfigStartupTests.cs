@@ -58,4 +58,19 @@ public sealed class RemoteConfigStartupTests : IDisposable
         Assert.True(File.Exists(Path.Combine(TestSaveRoot.Path_, "_remote_configs_temp", "temp_appConfig.json")));
         Assert.True(File.Exists(Path.Combine(TestSaveRoot.Path_, "cacheData", "serverConfigsCache.json")));
     }
+
+    [Fact]
+    public void An_oversized_remote_file_is_refused_with_a_warning_and_the_start_goes_on()
+    {
+        // 8 MB of valid JSON: only its size refuses it.
+        File.WriteAllText(_remoteFile, "{\"firebase_info\": \"" + new string('a', 8_000_000) + "\"}");
+        RemoteConfigPlatform.RemoteFile = _remoteFile;
+
+        using var game = new StartupHarness(Online);
+        game.RunUntilGameStarted();
+
+        Assert.Contains(game.Logged, m => m.Text.StartsWith("RemoteConfig> Fetch from " + _remoteFile + " failed: the file is larger than 4 MiB", StringComparison.Ordinal));
+        Assert.Empty(game.Root!.FirebaseRemoteConfigContainer!.RestoreProgressConfig);
+        Assert.False(game.Runner.Loop.QuitRequested);
+    }
 }

@@ -64,19 +64,10 @@ internal sealed class StartupHarness : IDisposable
 
     /// <summary>
     /// Steps until <paramref name="condition"/> holds. Record files load on the thread pool while the
-    /// headless frames take microseconds, so a frame that ends without the condition gives them a
-    /// millisecond of real time; the frames, and so the game's own time, are the same on every run.
+    /// headless frames take microseconds, so a frame that ends without the condition waits a moment for
+    /// them (<see cref="Tests.Support.FramePump"/>).
     /// </summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return;
-            Runner.Loop.Step();
-            if (!condition()) Thread.Sleep(1);
-        }
-        if (!condition()) throw new TimeoutException($"Condition not met within {maxFrames} frames.");
-    }
+    public void RunUntil(Func<bool> condition, int maxFrames = 600) => Tests.Support.FramePump.Until(Runner, condition, maxFrames);
 
     /// <summary>Clicks the loading window's retry button, as a player would.</summary>
     public void ClickRetry()

@@ -6,6 +6,9 @@ namespace Tests.Runtime.Data;
 public sealed class RecordingAnalytics : AnalyticsController, IDisposable
 {
     public readonly List<ErrorData> Errors = new();
+    public readonly List<AnalyticsEventInfo> Events = new();
+
+    public override void SendEvent(AnalyticsEventInfo analyticsEvent) => Events.Add(analyticsEvent);
 
     public override Task ReportError(ErrorData errorData)
     {

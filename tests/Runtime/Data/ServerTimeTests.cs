@@ -7,6 +7,7 @@ using R3;
 using Runtime.Data;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
+using Tests.Support;
 
 namespace Tests.Runtime.Data;
 
@@ -17,16 +18,16 @@ public sealed class ServerTimeTests : IDisposable
     private readonly string _root = TestSaveRoot.Reset();
     private readonly HeadlessRunner _runner = new();
     private readonly ManualClock _deviceClock = new(Device);
-    private readonly FakeServer _server;
+    private readonly GameServerHarness _server;
     private readonly ServerTime _clock;
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
     private int _received;
 
     public ServerTimeTests()
     {
-        var checker = new ConnectionChecker([], () => true);
-        _server = new FakeServer(checker);
-        _clock = new ServerTime(checker, _tool, _server, new TransactionSender(), _deviceClock);
+        _server = new GameServerHarness(_runner);
+        NoServerTime();
+        _clock = new ServerTime(_server.Connection, _tool, _server.Dizurav, new TransactionSender(), _deviceClock);
         _clock.SetDependencies(new ServerContext());
         _clock.ServerTimeReceivedStream.Subscribe(_ => _received++);
         _runner.Seconds(2.5); // the sync happens 2 whole seconds after start-up
@@ -35,8 +36,22 @@ public sealed class ServerTimeTests : IDisposable
     public void Dispose()
     {
         _clock.Dispose();
+        _server.Dispose();
         _runner.Dispose();
     }
+
+    private int Calls => _server.Web.Calls.Count(static c => c.Url.AbsolutePath.EndsWith("/time/current", StringComparison.Ordinal));
+
+    private void NoServerTime() => _server.Store.SetFault("time/current", GameServer.FaultKind.Status, "503");
+
+    private void ServerTimeIs(long time)
+    {
+        _server.Store.SetFault("time/current", GameServer.FaultKind.None);
+        _server.Store.SetSetting("time", time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // Virtual time that stands still while an exchange is in flight.
+    private void Seconds(double seconds) => _server.Seconds(seconds);
 
     private void WriteLastVisit(long lastVisit)
     {
@@ -49,8 +64,8 @@ public sealed class ServerTimeTests : IDisposable
     {
         var step = _runner.Backend.FixedStep;
         _runner.Backend.FixedStep = 0;
-        var task = _clock.Initialize();
-        _runner.Until(() => task.IsCompleted, 10_000);
+        var task = _server.OnLoop(() => _clock.Initialize());
+        _server.Pump(() => task.IsCompleted);
         task.GetAwaiter().GetResult();
         _runner.Backend.FixedStep = step;
     }
@@ -70,15 +85,15 @@ public sealed class ServerTimeTests : IDisposable
         Assert.False(isServer);
         Assert.Equal(0, _received);
 
-        _runner.Seconds(10);
+        Seconds(10);
         Assert.Equal(expectedStartup + 12, ServerTime.CurrentUtc);
-        Assert.Equal(1, _server.Calls);
-        _runner.Seconds(19.9); // just before 30 seconds after the start-up sync
-        Assert.Equal(1, _server.Calls);
-        _runner.Seconds(0.2);
-        Assert.Equal(2, _server.Calls);
-        _runner.Seconds(30);
-        Assert.Equal(3, _server.Calls);
+        Assert.Equal(1, Calls);
+        Seconds(19.9); // just before 30 seconds after the start-up sync
+        Assert.Equal(1, Calls);
+        Seconds(0.2);
+        Assert.Equal(2, Calls);
+        Seconds(30);
+        Assert.Equal(3, Calls);
         Assert.Equal(expectedStartup + 62, ServerTime.CurrentUtc);
     }
 
@@ -87,7 +102,7 @@ public sealed class ServerTimeTests : IDisposable
     {
         const long serverNow = Device + 500;
         WriteLastVisit(1_600_000_000);
-        _server.Time = serverNow;
+        ServerTimeIs(serverNow);
         InitializeAtFixedTime();
 
         Assert.Equal(serverNow - 2, ServerTime.GameStartupUtc);
@@ -99,8 +114,8 @@ public sealed class ServerTimeTests : IDisposable
         Assert.Equal(1, _received);
         Assert.True(_clock.ServerTimeResponse.GetServerTimeInfo.IsServerTimeReceived);
 
-        _runner.Seconds(65);
-        Assert.Equal(1, _server.Calls);
+        Seconds(65);
+        Assert.Equal(1, Calls);
     }
 
     [Fact]
@@ -110,10 +125,10 @@ public sealed class ServerTimeTests : IDisposable
         InitializeAtFixedTime();
         InitializeAtFixedTime(); // the start-up root runs it twice: two retry intervals
         var startup = ServerTime.GameStartupUtc;
-        Assert.Equal(2, _server.Calls);
+        Assert.Equal(2, Calls);
 
-        _server.Time = Device + 10_000;
-        _runner.Seconds(30.5);
+        ServerTimeIs(Device + 10_000);
+        Seconds(30.5);
         Assert.Equal(1, _received);
         Assert.True(_clock.HasServerTime);
         var secondsNow = (long)_runner.Loop.Time.RealtimeSinceStartup;
@@ -121,16 +136,28 @@ public sealed class ServerTimeTests : IDisposable
         Assert.Equal(startup, ServerTime.GameStartupUtc);
         Assert.Equal(startup + secondsNow, ServerTime.CurrentUtc);
 
-        var calls = _server.Calls;
-        _runner.Seconds(95);
-        Assert.Equal(calls, _server.Calls); // every retry interval ended
+        var calls = Calls;
+        Seconds(95);
+        Assert.Equal(calls, Calls); // every retry interval ended
         Assert.Equal(1, _received);
+    }
+
+    [Fact]
+    public void With_the_server_down_the_clock_takes_the_device_time_and_start_up_goes_on()
+    {
+        _server.StopServer();
+        InitializeAtFixedTime();
+        Assert.Equal(1, Calls);
+        Assert.False(_clock.HasServerTime);
+        Assert.False(_clock.ServerTimeResponse.GetServerTimeInfo.IsServerTimeReceived);
+        Assert.Equal(Device - 2, ServerTime.GameStartupUtc);
+        Assert.True(_server.Connection.IsInitialized);
     }
 
     [Fact]
     public void A_server_time_of_zero_counts_as_none()
     {
-        _server.Time = 0;
+        ServerTimeIs(0);
         InitializeAtFixedTime();
         Assert.False(_clock.HasServerTime);
         Assert.True(_clock.ServerTimeResponse.GetServerTimeInfo.IsServerTimeReceived);
@@ -180,21 +207,6 @@ public sealed class ServerTimeTests : IDisposable
         Assert.False(checker.IsInternetReachable);
         Assert.Equal([false], published);
         checker.Dispose();
-    }
-
-    private sealed class FakeServer(ConnectionChecker checker) : DizuravServer(checker)
-    {
-        public long? Time;
-        public int Calls;
-
-        public override Task<TResponse> Send<TResponse>(DizuravServerRequest request, string authToken, long sessionId)
-        {
-            Calls++;
-            Assert.Equal("time/current", request.Endpoint);
-            Assert.Equal("", authToken);
-            if (Time is { } t && new TimeResponse { Time = t } is TResponse response) return Task.FromResult(response);
-            return Task.FromException<TResponse>(new NoInternetException("offline"));
-        }
     }
 }
 

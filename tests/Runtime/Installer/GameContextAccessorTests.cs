@@ -84,7 +84,8 @@ public sealed class GameContextAccessorTests
     {
         var listed = AppLevelBindings.ToHashSet();
         var strays = typeof(ProjectContext).GetProperties(Public)
-            .Where(p => p.DeclaringType == typeof(ProjectContext) && p.PropertyType != typeof(bool) && !listed.Contains(p.Name))
+            .Where(p => p.DeclaringType == typeof(ProjectContext) && p.PropertyType != typeof(bool)
+                        && !typeof(Exception).IsAssignableFrom(p.PropertyType) && !listed.Contains(p.Name))
             .Select(p => p.Name);
         Assert.Empty(strays);
     }

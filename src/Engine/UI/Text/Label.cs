@@ -89,6 +89,11 @@ public sealed class Label : Graphic, ILayoutSource
     /// <summary>Multiplies the distance between lines (1: the font's own line height).</summary>
     public float LineSpacing { get => _lineSpacing; set => SetContent(ref _lineSpacing, MathF.Max(0f, value)); }
 
+    /// <summary>Width of an outline around the glyphs, as a share of the font size; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
     /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or the size best fit chose.</summary>
     public float ResolvedFontSize
     {
@@ -154,7 +159,22 @@ public sealed class Label : Graphic, ILayoutSource
             if (color.A == 0) continue;
             // Whole pixels keep the glyphs sharp.
             var at = origin + new Vector2(run.X * ppu.X, run.Y * ppu.Y);
-            r.DrawText(run.Font, run.Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), run.Size * ppu.Y, color);
+            var position = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            var size = run.Size * ppu.Y;
+            if (OutlineWidth > 0f) DrawOutline(r, run.Font, run.Text, position, size, OutlineColor.WithAlpha(color.A / 255f));
+            r.DrawText(run.Font, run.Text, position, size, color);
+        }
+    }
+
+    // The text drawn shifted around itself: eight copies make an even outline at small widths.
+    private void DrawOutline(IRenderer2D r, Font font, string text, Vector2 position, float size, Color color)
+    {
+        var d = MathF.Max(1f, MathF.Round(OutlineWidth * size * 0.5f));
+        for (var dy = -1; dy <= 1; dy++)
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            if (dx == 0 && dy == 0) continue;
+            r.DrawText(font, text, position + new Vector2(dx * d, dy * d), size, color);
         }
     }
 

@@ -109,6 +109,18 @@ public sealed class ReloadService
     public void OnGameInitializationComplete() => IsReloading = false;
 
     /// <summary>
+    /// The new scene's root calls this when its start has failed. A reload waiting for that scene would
+    /// otherwise stay set for good and hold back every timed service: it ends, hides its screen and is reported.
+    /// </summary>
+    public void OnGameInitializationFailed(Exception failure)
+    {
+        if (!IsReloading) return;
+        Report(failure, "Reload game scene start");
+        IsReloading = false;
+        _loadingScreenController.HideReloadScreen();
+    }
+
+    /// <summary>
     /// Switches the loaded world to the given event (or back to the main world) and reloads the scene. The
     /// world being left is saved once; nothing is saved while the switch runs. Ignored while a scene reload
     /// runs. A failed switch is reported, goes back to the world it left through a whole-game reload, and then

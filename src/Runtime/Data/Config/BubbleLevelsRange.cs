@@ -10,4 +10,9 @@ public class BubbleLevelsRange
 
     [JsonProperty("max")]
     public int? Max;
+
+    /// <summary>Whether the level is at least <see cref="Min"/> and, when there is a maximum, at most <see cref="Max"/>.</summary>
+    public bool Contains(int level) => level >= Min && (Max == null || level <= Max);
+
+    public override string ToString() => string.Format("[{0},{1}]", Min, Max);
 }

@@ -1,3 +1,5 @@
+using Runtime.Data.Config.Promotions;
+
 namespace Runtime.Data.Config;
 
 /// <summary>The bonus labels by the range of the measured value and the offer type.</summary>

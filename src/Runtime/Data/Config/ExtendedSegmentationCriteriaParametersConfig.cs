@@ -1,3 +1,5 @@
+using Runtime.Data.Config.Promotions;
+
 namespace Runtime.Data.Config;
 
 /// <summary>The criteria multipliers by the range of the measured value, first match winning.</summary>

@@ -1,3 +1,5 @@
+using Runtime.Data.Config.Promotions;
+
 namespace Runtime.Data.Config;
 
 /// <summary>The multiplier of each offer type.</summary>

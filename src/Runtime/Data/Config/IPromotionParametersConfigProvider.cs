@@ -1,3 +1,4 @@
+using Runtime.Data.Config.Economy;
 using Runtime.Data.Config.Promotions;
 
 namespace Runtime.Data.Config;
@@ -25,4 +26,7 @@ public interface IPromotionParametersConfigProvider
     PromotionsExtendedSegmentationConfig PromotionsExtendedSegmentation { get; }
 
     ExtendedSegmentationParametersConfig ExtendedSegmentationParameters { get; }
+
+    /// <summary>The world's daily-reward packages, which promotion contents may name.</summary>
+    DailyRewardsCollectionConfig DailyRewardsCollection { get; }
 }

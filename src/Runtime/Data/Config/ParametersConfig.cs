@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Newtonsoft.Json;
+using Runtime.Affiliative;
 
 namespace Runtime.Data.Config;
 
@@ -359,6 +360,40 @@ public class ParametersConfig
     /// <summary>Days from the schedule's start to its first day: the start day and week counted from 1.</summary>
     [JsonIgnore]
     public int DailyTasksStartOffsetDays => Math.Max(DailyTasksStartDay - 1, 0) + 7 * Math.Max(DailyTasksStartWeek - 1, 0);
+
+    [JsonIgnore]
+    private Dictionary<AffiliativeType, AffiliativeReward>? _affiliativeRewards;
+
+    /// <summary>
+    /// The affiliate rewards read from <see cref="AffiliativeRewardsRaw"/> on first use. The text may come quoted
+    /// and escaped, as a string inside the flat parameters; a text that cannot be read logs once and gives an empty map.
+    /// </summary>
+    [JsonIgnore]
+    public Dictionary<AffiliativeType, AffiliativeReward> AffiliativeRewards
+    {
+        get
+        {
+            if (_affiliativeRewards != null) return _affiliativeRewards;
+            _affiliativeRewards = new Dictionary<AffiliativeType, AffiliativeReward>();
+            if (string.IsNullOrEmpty(AffiliativeRewardsRaw)) return _affiliativeRewards;
+            try
+            {
+                var text = AffiliativeRewardsRaw.Trim();
+                if (text.Length >= 2 && text[0] == '"' && text[^1] == '"') text = text[1..^1];
+                text = text.Replace("\\\"", "\"").Replace("\\\\", "\\");
+                // The reader's own defaults, as for every balance text: no global setting reaches this text.
+                using var reader = new JsonTextReader(new StringReader(text));
+                _affiliativeRewards = new JsonSerializer { CheckAdditionalContent = true }.Deserialize<Dictionary<AffiliativeType, AffiliativeReward>>(reader)
+                                      ?? new Dictionary<AffiliativeType, AffiliativeReward>();
+            }
+            catch (Exception e)
+            {
+                Log.Error(string.Format("Failed to parse affiliativeRewards: {0}", e));
+                _affiliativeRewards = new Dictionary<AffiliativeType, AffiliativeReward>();
+            }
+            return _affiliativeRewards;
+        }
+    }
 
     /// <summary>The playable-ads content ids, trimmed, empty pieces dropped.</summary>
     [JsonIgnore]

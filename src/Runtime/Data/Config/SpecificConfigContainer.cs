@@ -1,8 +1,14 @@
 using R3;
+using Runtime.Data.Config.Barrels;
+using Runtime.Data.Config.Bubbles;
 using Runtime.Data.Config.Cards;
 using Runtime.Data.Config.Chests;
+using Runtime.Data.Config.Economy;
 using Runtime.Data.Config.Promotions;
+using Runtime.Data.Config.RockFill;
 using Runtime.Data.Config.Shafts;
+using Runtime.Data.Config.Shop;
+using Runtime.Data.Config.Ui;
 using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
 using Runtime.RemoteConfigs.Server;
@@ -43,6 +49,7 @@ public partial class SpecificConfigContainer : AbstractServerRemoteConfigContain
     public PromotionDelayedRewardsContentConfig PromotionDelayedRewardsContentConfig { get; internal set; } = new();
     public RubyPromotionContentConfig RubyPromotionContentConfig { get; internal set; } = new();
     public RubyPromotionRewardValuesConfig RubyPromotionRewardValuesConfig { get; internal set; } = new();
+    public virtual DailyRewardsCollectionConfig DailyRewardsCollection { get; internal set; } = new();
     public virtual PromotionsMultiContentConfig PromotionsMultiContent { get; internal set; } = new();
     public CardsConfig Cards { get; internal set; } = new();
     public CardsUpgradeCostsConfig CardsUpgradeCosts { get; internal set; } = new();
@@ -50,21 +57,34 @@ public partial class SpecificConfigContainer : AbstractServerRemoteConfigContain
     public ShopConfig Shop { get; internal set; } = new();
     public ChestsConfig Chests { get; internal set; } = new();
     public ZonesConfig Zones { get; internal set; } = new();
+    public MiniGameConfig MiniGame { get; internal set; } = new();
     public DamageAndHealthConfig DamageAndHealth { get; internal set; } = new();
     public ShaftsConfig Shafts { get; internal set; } = new();
     public ShaftBonusLevelsConfig ShaftBonusLevels { get; internal set; } = new();
     public ShaftAutomateRequirementsConfig ShaftAutomateRequirements { get; internal set; } = new();
+    public MysteryBarrelConfigs MysteryBarrel { get; internal set; } = new();
     public ShaftActivationChestRewardsConfig ShaftActivationChestRewards { get; internal set; } = new();
+    public PortalRewardConfig PortalReward { get; internal set; } = new();
+    public RewardFromRockFillConfig RewardFromRockFill { get; internal set; } = new();
+    public CoinRewardsFromRockFillConfig CoinRewardsFromRockFill { get; internal set; } = new();
     public BuyWorkerConfigs BuyWorker { get; internal set; } = new();
+    public GetAbsentResourceConfig GetAbsentResource { get; internal set; } = new();
+    public RateUsConfig RateUs { get; internal set; } = new();
+    public FreeChestConfig FreeChest { get; internal set; } = new();
+    public FreeChestOverrideConfig FreeChestOverride { get; internal set; } = new();
     public StorageMiniGameConfig StorageMiniGame { get; internal set; } = new();
+    public BubbleConfig Bubble { get; internal set; } = new();
 
     /// <summary>When each HUD button unlocks.</summary>
     public UIUnlockConfigs UIUnlock { get; internal set; } = new();
     public CardDropChances MiniGameCardDropChances { get; internal set; } = new();
+    public NotificationsConfig Notifications { get; internal set; } = new();
+    public RateUsAndIdfaWeightConfig RateUsAndIdfaWeight { get; internal set; } = new();
     public ShaftBonusLevelMagicDustFormulasConfig ShaftBonusLevelMagicDustFormulas { get; internal set; } = new();
     public virtual PromotionsSegmentationConfig PromotionsSegmentationConfig { get; internal set; } = new();
     public virtual MegaPromotionsConfig MegaPromotions { get; internal set; } = new();
     public virtual MegaPromotionsBonusRewardsConfig MegaPromotionBonusRewards { get; internal set; } = new();
+    public SurpriseConfig Surprise { get; internal set; } = new();
     public GiftConfigs GiftConfig { get; internal set; } = new();
     public JettonsShopConfig JettonsShopConfig { get; internal set; } = new();
     public virtual ExtendedSegmentationParametersConfig ExtendedSegmentationParameters { get; internal set; } = new();
@@ -113,6 +133,17 @@ public partial class SpecificConfigContainer : AbstractServerRemoteConfigContain
         service.AddAsServerRemote(AllPromotionsParameters, mapping, DistributeParameters);
         service.AddAsServerRemote(PromotionContent, mapping, AddExtendedContents);
         service.AddAsServerRemote(PromotionsSegmentationConfig, mapping, null);
+    }
+
+    /// <summary>
+    /// The bubble count per segment in the balance of an event world, read from that event's records
+    /// without touching the loaded ones; 0 for the main world, for no event and for an event without records.
+    /// </summary>
+    public async Task<int> LoadEventBubbleCountToSegmentFromBalance(EventType eventType)
+    {
+        if (!_getter.TryGetAnyRotationConfigProvider(eventType, out var provider)) return 0;
+        var bubble = await CreateConfigOfTypeFromProviderAndHandleException<BubbleConfig>(provider, "", noLog: true);
+        return bubble?.Params?.EventBubbleCountToSegment ?? 0;
     }
 
     // The later two promotion records take in entries of the first, so these three load one after another.

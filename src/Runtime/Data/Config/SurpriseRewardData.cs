@@ -1,6 +1,8 @@
+using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Runtime.Common;
+using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.User.Items;
 
 namespace Runtime.Data.Config;
@@ -9,7 +11,7 @@ namespace Runtime.Data.Config;
 public sealed class SurpriseRewardData
 {
     [JsonProperty("type")]
-    [JsonConverter(typeof(StringEnumConverter))]
+    [JsonConverter(typeof(UniversalRewardConverter))]
     public UniversalRewardType Type { get; set; }
 
     [JsonProperty("rarity")]
@@ -30,4 +32,8 @@ public sealed class SurpriseRewardData
     [JsonProperty("scroll")]
     [JsonConverter(typeof(StringEnumConverter))]
     public RareItemType Scroll { get; set; }
+
+    /// <summary>The amount of the reward: 0 for an empty value, without compiling anything.</summary>
+    public static BigInteger GetAmount(SurpriseRewardData data, IUniversalRewardFormulaInfo formulaInfo) =>
+        string.IsNullOrEmpty(data.Value) ? BigInteger.Zero : formulaInfo.ParseResourceValueFormula(data.Value)();
 }

@@ -1,4 +1,6 @@
+using Runtime.Events;
+
 namespace Runtime.Data.Info;
 
-/// <summary>One timed event of the schedule; its resources and unlock level join with the schedule.</summary>
-public sealed record EventInfo(string Id, long StartDate, long EndDate);
+/// <summary>One timed event of the schedule: its world's resources, the level that unlocks it and its dates (UTC seconds).</summary>
+public sealed record EventInfo(string Id, EventType ResourceId, int AvailabilityLevel, long StartDate, long EndDate);

@@ -19,6 +19,22 @@ public class EventInfoProvider
         return null;
     }
 
+    /// <summary>The event of that id; setting one adds it to the schedule or replaces the one with its id.</summary>
+    public EventInfo? this[string eventId]
+    {
+        get => _events.Find(e => e.Id == eventId);
+        set
+        {
+            _events.RemoveAll(e => e.Id == eventId);
+            if (value == null) return;
+            _events.Add(value);
+            _events.Sort(static (a, b) => a.StartDate.CompareTo(b.StartDate));
+        }
+    }
+
+    /// <summary>Empties the schedule; it is rebuilt from the application configs once they build it.</summary>
+    public void Clear() => _events.Clear();
+
     /// <summary>Replaces the schedule, kept in ascending start date.</summary>
     internal void SetEvents(IEnumerable<EventInfo> events)
     {

@@ -84,8 +84,10 @@ public sealed partial class GameContext
     public ResourceJournalManager? ResourceJournalManager => Parent?.ResourceJournalManager;
     public ResourceTransactionWriter? ResourceTransactionWriter => Parent?.ResourceTransactionWriter;
     public IUserDataTool? UserDataTool => Parent?.UserDataTool;
+    public PlayerProgressIssueDebuggingService? PlayerProgressIssueDebuggingService => Parent?.PlayerProgressIssueDebuggingService;
     public CampaignsService? CampaignsService => Parent?.CampaignsService;
     public ConnectionChecker? ConnectionChecker => Parent?.ConnectionChecker;
+    public ClientController? ClientController => Parent?.ClientController;
     public DizuravServer? DizuravServer => Parent?.DizuravServer;
     public TransactionSender? TransactionSender => Parent?.TransactionSender;
     public ServerTime? ServerTime => Parent?.ServerTime;
@@ -141,12 +143,14 @@ public sealed partial class GameContext
     public EventInfoProvider? EventInfoProvider => Parent?.EventInfoProvider;
     public ConfigGroupProvider? ConfigGroupProvider => Parent?.ConfigGroupProvider;
     public EventsService? EventsService => Parent?.EventsService;
+    public InstalledPackagesExtension? InstalledPackagesExtension => Parent?.InstalledPackagesExtension;
     public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager => Parent?.DeviceUniqueIdentifierManager;
     public LogHandler? LogHandler => Parent?.LogHandler;
     public InstallTimeService? InstallTimeService => Parent?.InstallTimeService;
     public BuildConfigService? BuildConfigService => Parent?.BuildConfigService;
     public BasicInfoLogger? BasicInfoLogger => Parent?.BasicInfoLogger;
     public LogHandlerLoader? LogHandlerLoader => Parent?.LogHandlerLoader;
+    public HistoricalProcessExitReasonsService? HistoricalProcessExitReasonsService => Parent?.HistoricalProcessExitReasonsService;
     public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => Parent?.IAudioDataLoader;
     public ServerContext? ServerContext => Parent?.ServerContext;
     public ServerRemoteConfigsService? ServerRemoteConfigsService => Parent?.ServerRemoteConfigsService;
@@ -154,6 +158,10 @@ public sealed partial class GameContext
     public IServerRemoteConfigService? IServerRemoteConfigService => Parent?.IServerRemoteConfigService;
     public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider => Parent?.IServerRemoteConfigKeysProvider;
     public IStatisticsDataProvider? IStatisticsDataProvider => Parent?.IStatisticsDataProvider;
+    public Server.Session.SessionClientDataProvider? SessionClientDataProvider => Parent?.SessionClientDataProvider;
+    public Authorization.AuthorizationService? AuthorizationService => Parent?.AuthorizationService;
+    public Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider => Parent?.IAuthorizationStateProvider;
+    public RemoteActionsControlService? RemoteActionsControlService => Parent?.RemoteActionsControlService;
     public ApproveService? ApproveService => Parent?.ApproveService;
     public BalanceVersionService? BalanceVersionService => Parent?.BalanceVersionService;
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;
@@ -164,6 +172,7 @@ public sealed partial class GameContext
     public DizuravAnalyticsController? DizuravAnalyticsController => Parent?.DizuravAnalyticsController;
     public AbTestsEvents? AbTestsEvents => Parent?.AbTestsEvents;
     public RealRatingService? RealRatingService => Parent?.RealRatingService;
+    public DeepLink.DeepLinkService? DeepLinkService => Parent?.DeepLinkService;
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
     public Bootstrap.ForceUpdateController? ForceUpdateController => Parent?.ForceUpdateController;
     public TechWorkController? TechWorkController => Parent?.TechWorkController;
@@ -180,6 +189,7 @@ public sealed partial class GameContext
     public SchedulerService? SchedulerService => Parent?.SchedulerService;
     public IScheduler? IScheduler => Parent?.IScheduler;
     public ProgressRestoreService? ProgressRestoreService => Parent?.ProgressRestoreService;
+    public Server.Session.SaveProfileAnalyticsProvider? SaveProfileAnalyticsProvider => Parent?.SaveProfileAnalyticsProvider;
     public DiskSpaceController? DiskSpaceController => Parent?.DiskSpaceController;
     public ResourceBuffer? ResourceBuffer => Parent?.ResourceBuffer;
     public BufferResourcesDeterminant? BufferResourcesDeterminant => Parent?.BufferResourcesDeterminant;

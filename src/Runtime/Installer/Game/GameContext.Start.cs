@@ -92,7 +92,7 @@ public sealed partial class GameContext
 
     private StartupStep[] CreateAfterHandOver() =>
         [
-            NotBuilt(StepKind.Call, "RemoteActionsControlService"), // app-level
+            Call("RemoteActionsControlService", () => Parent!.RemoteActionsControlService?.Initialize()), // app-level
             NotBuilt(StepKind.Call, "TutorialService.UnlockProcess"),
         ];
 
@@ -103,7 +103,7 @@ public sealed partial class GameContext
             // Every popup hidden closes the open text balloons; bound to the root object's life.
             NotBuilt(StepKind.Call, "PopupController.PopupHideStream"),
             Call("ReloadService.SetLateDependencies", () => Parent!.ReloadService?.SetLateDependencies(WindowController!, LevelManager!)),
-            NotBuilt(StepKind.Call, "PlayerProgressIssueDebuggingService.SetLateDependencies"),
+            Call("PlayerProgressIssueDebuggingService.SetLateDependencies", () => Parent!.PlayerProgressIssueDebuggingService?.SetLateDependencies(QuillonSaveUserDataService!)),
             NotBuilt(StepKind.Call, "PiggyBankService.SetLateDependencies"),
             NotBuilt(StepKind.Call, "AdventureUnlockService.SetDependencies"),
             NotBuilt(StepKind.Call, "ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService"),

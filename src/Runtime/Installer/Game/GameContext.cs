@@ -93,11 +93,24 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     }
 
     // The engine does not wait for the routine; a failure reaches the engine's log and the root stays
-    // uninitialised, so it never ticks.
+    // uninitialised, so it never ticks. A reload that waited for this scene is ended.
     protected override void Start()
     {
-        StartTask = RunStart();
+        StartTask = RunStartReported();
         StartTask.Forget();
+    }
+
+    private async Task RunStartReported()
+    {
+        try
+        {
+            await RunStart();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Parent?.ReloadService?.OnGameInitializationFailed(e);
+            throw;
+        }
     }
 
     protected override void Update()

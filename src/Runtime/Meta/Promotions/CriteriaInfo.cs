@@ -37,7 +37,7 @@ public class CriteriaInfo
     {
         if (criteria == null) return true;
         foreach (var criterion in criteria)
-            if (criterion != null && !new Data.Config.Range(criterion.RangeString).InRange(GetValue(criterion.Type, criterion.Count)))
+            if (criterion != null && !criterion.Range.InRange(GetValue(criterion.Type, criterion.Count)))
                 return false;
         return true;
     }

@@ -20,6 +20,10 @@ public class TutorialData : DataWithDirtyFlag, ISavable
     [JsonProperty("isTutorialDisabled")]
     public bool IsTutorialDisabled;
 
+    /// <summary>Sequences never built in this world; nothing in the game adds to it.</summary>
+    [JsonProperty("disabledSequences")]
+    public List<string> DisabledSequences = new();
+
     /// <summary>Number of the last reported step of each sequence.</summary>
     [JsonProperty("tutorialProgress")]
     public Dictionary<string, int> TutorialProgress = new();
@@ -36,6 +40,7 @@ public class TutorialData : DataWithDirtyFlag, ISavable
     public class ReadOnly : UserDataReadOnly<TutorialData>
     {
         public bool IsTutorialDisabled => Data.IsTutorialDisabled;
+        public IReadOnlyList<string> DisabledSequences => Data.DisabledSequences;
         public IReadOnlyDictionary<string, int> TutorialProgress => Data.TutorialProgress;
     }
 }

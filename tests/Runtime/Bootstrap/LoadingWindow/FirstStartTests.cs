@@ -27,14 +27,13 @@ public sealed class FirstStartTests
     {
         using var game = new StartupHarness();
         var shown = new List<string>();
-        for (var frame = 0; frame < 600 && !(game.Game is { IsInitialized: true } && shown.LastOrDefault() == "100%"); frame++)
+        // Each frame's bar text is read in the condition, which the pump checks after every frame.
+        game.RunUntil(() =>
         {
-            game.Runner.Frames(1);
             var text = game.Window.ProgressBarText;
             if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
-            // Record files load on the thread pool: a headless frame gives them a millisecond of real time.
-            Thread.Sleep(1);
-        }
+            return game.Game is { IsInitialized: true } && text == "100%";
+        });
 
         var root = game.Root!;
         Assert.Equal("0%", shown[0]);

@@ -86,11 +86,7 @@ public sealed class LoadingScreenTests : IDisposable
 
         // The records load on the thread pool and finish on the frame loop.
         var loading = _userData.Initialize(null);
-        for (var i = 0; i < 1000 && !loading.IsCompleted; i++)
-        {
-            _runner.Frames(1);
-            Thread.Sleep(1);
-        }
+        Tests.Support.FramePump.Complete(_runner, loading);
         Assert.True(loading.IsCompletedSuccessfully);
 
         Assert.Equal(uidShown, window.PlayerUID.GameObject.ActiveSelf);

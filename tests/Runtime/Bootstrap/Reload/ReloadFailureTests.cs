@@ -1,4 +1,7 @@
+using Engine.Core;
 using R3;
+using Runtime.Bootstrap;
+using Runtime.Installer.Game;
 using Runtime.Data.User.Persistence;
 using Runtime.Events;
 using Tests.Runtime.Data;
@@ -97,6 +100,35 @@ public sealed class ReloadFailureTests : IDisposable
         Assert.True(Tool.IsSaveFunctionalActive);
         Assert.True(states[^1]);
         Assert.Contains(false, states);
+    }
+
+    [Fact]
+    public async Task A_new_scene_whose_own_start_fails_ends_the_reload_and_reports()
+    {
+        var loop = _game.Game.Runner.Loop;
+        GameContext? failing = null;
+        void Break(Scene scene, LoadSceneMode _)
+        {
+            failing = scene.Find(nameof(GameContext))?.GetComponent<GameContext>();
+            if (failing != null) failing.Bindings[0] = RootEntry.Bind(failing.Bindings[0].Name, static () => throw new InvalidOperationException("scene start broke"));
+        }
+        loop.Scenes.SceneLoaded += Break;
+        loop.MakeCurrent();
+
+        var reload = _game.Reload.ReloadWithEventId("Event55", EventType.Candy);
+        _game.Game.RunUntil(() => reload.IsCompleted && failing?.StartTask is { IsCompleted: true }, 1200);
+        loop.Scenes.SceneLoaded -= Break;
+
+        await reload;
+        Assert.True(failing!.StartTask!.IsFaulted);
+        Assert.False(_game.Reload.IsReloading);
+        Assert.Null(_game.Root.LoadingScreenController!.Window);
+        Assert.Contains(_game.Game.Errors, static m => m.Text == "Reload> Reload game scene start failed: scene start broke");
+
+        // Nothing holds the next reload back.
+        await _game.Run(r => r.ReloadWithEventId(EventsService.MainEventId, EventType.Main));
+        Assert.True(EventsService.IsMainMode);
+        Assert.True(_game.Scene.IsInitialized);
     }
 
     /// <summary>A folder where the record file should be: it can neither be read nor replaced by defaults.</summary>

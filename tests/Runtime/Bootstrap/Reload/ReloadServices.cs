@@ -10,6 +10,7 @@ using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Bootstrap.Reload;
 using Runtime.BuildApproveService;
 using Runtime.Data.Config;
+using Runtime.Data.Info;
 using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
 using Runtime.Data.User.Persistence;
@@ -43,10 +44,12 @@ internal static class ReloadServices
         var addressables = NewAddressables();
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         config ??= NewConfig(addressables, global);
-        return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), new ApproveService(),
+        specific ??= SpecificConfigs.Empty(global, addressables);
+        var approve = new ApproveService(specific, config, global, new EventInfoProvider(), user, appConfigs);
+        return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
             config, global, new BalanceVersionService(addressables.AddressablesConfigsService, global, appConfigs),
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null),
-            specific ?? SpecificConfigs.Empty(global, addressables), user, new InstallTimeService(), new LevelDataContainer(), new TutorialLoader(),
+            specific, user, new InstallTimeService(), new LevelDataContainer(), new TutorialLoader(),
             events ?? new EventsService(), new EventConfigContainer(), new AbTestsEvents(), new RealRatingService(), tool);
     }
 

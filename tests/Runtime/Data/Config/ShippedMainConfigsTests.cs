@@ -84,6 +84,12 @@ public sealed class ShippedMainConfigsTests : IDisposable
 
         Assert.Empty(_log.Errors);
         Assert.Equal(48, provider.MainGameConfigs.Map.Count);
+        Assert.Superset(new HashSet<string>
+        {
+            nameof(CardsConfig), nameof(CardsUpgradeCostsConfig), nameof(CardsUpgradeRewardsConfig), nameof(ShaftsConfig), nameof(ShaftBonusLevelsConfig),
+            nameof(ShaftAutomateRequirementsConfig), nameof(ShaftActivationChestRewardsConfig), nameof(ShaftBonusLevelMagicDustFormulasConfig),
+            nameof(BuyWorkerConfigs), nameof(DamageAndHealthConfig), nameof(DamageAndHealthModifierConfig),
+        }, provider.MainGameConfigs.Map.Keys.ToHashSet());
         Assert.All(cards, static c => Assert.Equal(c.Key, c.Value.Id));
         foreach (var rarity in Enum.GetValues<RarityType>().Where(static r => r != RarityType.Undefined))
         {

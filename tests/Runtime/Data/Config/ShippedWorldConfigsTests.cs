@@ -1,31 +1,50 @@
 using Engine.Content;
 using Engine.Device;
 using Engine.Testing;
-using R3;
+using Newtonsoft.Json;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Data.Config;
+using Runtime.Data.Config.Barrels;
+using Runtime.Data.Config.Bubbles;
+using Runtime.Data.Config.Economy;
+using Runtime.Data.Config.RockFill;
+using Runtime.Data.Config.Shop;
+using Runtime.Data.Config.Ui;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
-using Runtime.Events;
+using Runtime.UI.Popup;
 using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
-/// <summary>The world container over the shipped content, as a fresh install loads it.</summary>
+/// <summary>
+/// The main world's records of the shipped balance: each is listed in the version's main-game provider under its
+/// config name, loads as the world's container loads it with no error line, and names no member its record lacks.
+/// </summary>
 public sealed class ShippedWorldConfigsTests : IDisposable
 {
+    private static readonly JsonSerializerSettings Strict = new() { MissingMemberHandling = MissingMemberHandling.Error };
+
     private readonly ContentSystem? _previous = ContentSystem.Default;
     private readonly string _cache = Path.Combine(Path.GetTempPath(), "shipped-world-configs-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessRunner _runner = new();
     private readonly LogCapture _log = new();
     private readonly UserDataLoadTool _tool = new();
+    private readonly Container _container;
 
     public ShippedWorldConfigsTests()
     {
         TestSaveRoot.Reset();
         _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
         _runner.Loop.Scenes.LoadSceneImmediate(0);
+        GameContent.Start(AppPaths.ContentRoot, _cache);
+        var versions = new AddressablesConfigsService();
+        Run(versions.Initialize(null));
+        Assert.True(versions.TryGetVersionConfigs(versions.Latest, out var provider));
+        var userData = new GlobalUserDataContainer(_tool);
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(versions, new()));
+        _container = new Container(new ConfigGroupProvider(userData, appConfigs)) { ConfigProvider = provider.MainGameConfigs };
     }
 
     public void Dispose()
@@ -37,52 +56,86 @@ public sealed class ShippedWorldConfigsTests : IDisposable
         if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
     }
 
-    [Fact]
-    public void A_fresh_install_reloads_the_main_world_with_every_record_and_no_error_line()
-    {
-        GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
-        var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
-        var global = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
-        var globalConfigs = new GlobalConfigContainer(addressables, global, groups);
-        var container = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfigs);
-        var initialized = 0;
-        container.OnInitialized.Subscribe(_ => initialized++);
-        Run(addressables.Initialize(null));
-        Run(addressables.LoadBundles());
-        Run(versions.Initialize(null));
-        global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.CurrentVersion = versions.Latest;
-        global.BalanceVersionData.ReadWrite.CurrentEventBalanceVersion.CurrentVersion = versions.Latest;
-        global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.VersionToUpgrade = versions.Latest;
-        Run(globalConfigs.Reload());
-        var empty = typeof(SpecificConfigContainer).GetProperties().Where(static p => p.PropertyType.IsClass && p.Name is not ("ConfigProvider" or "OnInitialized"))
-            .ToDictionary(static p => p.Name, p => p.GetValue(container));
-
-        Run(container.Reload(EventType.Main));
-
-        Assert.Empty(_log.Errors);
-        Assert.Equal(1, initialized);
-        foreach (var (name, before) in empty)
-        {
-            if (name is "Shop" or "Wheel" or "UIUnlock" or "GiftConfig") continue; // PENDING
-            if (name is nameof(SpecificConfigContainer.PromotionParameters) or nameof(SpecificConfigContainer.SpecialPromotionParameters) or nameof(SpecificConfigContainer.Variants))
-                Assert.Same(before, typeof(SpecificConfigContainer).GetProperty(name)!.GetValue(container));
-            else
-                Assert.False(ReferenceEquals(before, typeof(SpecificConfigContainer).GetProperty(name)!.GetValue(container)), name + " was not loaded");
-        }
-        Assert.Equal(60, container.Parameters.AutoSaveInterval);
-        Assert.NotEmpty(container.PromotionParameters);
-        Assert.NotEmpty(container.SpecialPromotionParameters);
-        Assert.All(container.AllPromotionsParameters, p => Assert.True(container.PromotionContent.ContainsKey(p.Key), p.Key));
-        Assert.NotEmpty(container.Zones[1]);
-        Assert.NotEmpty(container.Chests);
-        Assert.All(container.MegaPromotions.Values.SelectMany(static m => m.Promotions), id => Assert.True(container.AllPromotionsParameters.ContainsKey(id), id));
-    }
-
     private void Run(Task task)
     {
-        _runner.Until(() => task.IsCompleted, 120);
+        _runner.Until(() => task.IsCompleted, 60);
         task.GetAwaiter().GetResult();
     }
+
+    private T Load<T>(string configName) where T : class, new()
+    {
+        var provider = _container.ConfigProvider!;
+        Assert.Equal(configName, provider.NameMapping[typeof(T).Name]);
+        var task = _container.CreateConfigOfType<T>("");
+        Run(task);
+        Assert.True(provider.Map[typeof(T).Name].TryGetAssetReference(AbTestGroup.A, "", out var reference));
+        var text = ContentSystem.Default!.LoadAssetAsync<TextAsset>(reference!.Key).WaitForCompletion()!.Text;
+        JsonConvert.DeserializeObject<T>(text, Strict);
+        Assert.Empty(_log.Errors);
+        return task.Result!;
+    }
+
+    [Fact]
+    public void The_rock_fill_barrel_and_portal_records_cover_the_same_levels_from_one_without_a_gap()
+    {
+        var rockFill = Load<RewardFromRockFillConfig>("rewardFromObstacleFill");
+        var barrels = Load<MysteryBarrelConfigs>("mysteryBarrel");
+        var portal = Load<PortalRewardConfig>("portalReward");
+        var coins = Load<CoinRewardsFromRockFillConfig>("coinRewardsFromRockFill");
+
+        var levels = Enumerable.Range(1, rockFill.Rewards.Count).ToList();
+        Assert.True(levels.Count >= 10);
+        Assert.Equal(levels, rockFill.Rewards.Keys);
+        Assert.Equal(levels, barrels.MysteryBarrelLevelConfigs.Keys);
+        Assert.Equal(levels, portal.Keys);
+        Assert.All(portal.Values, reward => Assert.NotEmpty(reward.ChestIds));
+        // Every card of the balance unlocks through exactly one portal.
+        var cards = Load<global::Runtime.Data.Config.Cards.CardsConfig>("cardsCharacteristics");
+        Assert.Equal(cards.Keys.Order(), portal.Values.SelectMany(reward => reward.CardIds).Order());
+        Assert.All(barrels.MysteryBarrelLevelConfigs.Values, level => Assert.NotEmpty(level.InstantRewards));
+        Assert.All(rockFill.Rewards.Values, level => Assert.True(level.RandomWithHistory.Weights.Keys
+            .Where(type => type is >= RandomLevelRewardType.WoodenChest and <= RandomLevelRewardType.SilverChest)
+            .All(level.RandomWithHistory.ChestIds.ContainsKey)));
+        Assert.Equal(Enumerable.Range(1, coins.BaseCoefficients.Count), coins.BaseCoefficients.Keys);
+        Assert.NotEmpty(coins.RewardFormula);
+    }
+
+    [Fact]
+    public void The_bubble_surprise_and_shop_records_load()
+    {
+        var bubble = Load<BubbleConfig>("bubble");
+        var surprise = Load<SurpriseConfig>("surprise");
+        var shop = Load<ShopConfig>("shop");
+        var absent = Load<GetAbsentResourceConfig>("getAbsentResource");
+
+        Assert.NotEmpty(bubble.BubbleSegmentation);
+        var kinds = bubble.Bubbles.Select(b => b.Id).ToHashSet();
+        var qualities = bubble.Rewards.Select(r => r.RewardQuality).ToHashSet();
+        Assert.All(bubble.BubbleSegmentation.SelectMany(s => s.Bubbles), b => Assert.True(kinds.Contains(b.Id) && qualities.Contains(b.RewardQuality)));
+        Assert.Equal([1, 2, 3, 4], surprise.RewardOpenPrice.Keys);
+        Assert.Equal(surprise.RewardOpenPrice.Keys, surprise.Probabilities.Keys);
+        Assert.NotEmpty(surprise.Rewards);
+        Assert.NotEmpty(shop.Gems);
+        Assert.Equal(["4", "5", "6"], shop.TimeAccelerationPotions.Keys);
+        Assert.True(absent.GetCardPrice(global::Runtime.Common.RarityType.Legendary) > 0);
+    }
+
+    [Fact]
+    public void The_economy_interface_and_override_records_load()
+    {
+        Assert.NotEmpty(Load<WheelConfig>("wheel").Slots);
+        Assert.All(Load<GiftConfigs>("gift"), pair => Assert.Equal(pair.Key, pair.Value.Id));
+        Assert.All(Load<DailyRewardsCollectionConfig>("dailyRewards"), pair => Assert.Equal(pair.Key, pair.Value.Id));
+        Assert.True(Load<MiniGameConfig>("miniGame").FreeJettonsReward > 0);
+        Assert.NotEmpty(Load<FreeChestConfig>("freeChest").DefaultChestId);
+        Assert.Equal(Enum.GetValues<UIButtons>(), Load<UIUnlockConfigs>("uiUnlockConfigs").Keys.Order());
+        Assert.NotEmpty(Load<NotificationsConfig>("notifications").Levels!);
+        var rateUs = Load<RateUsConfig>("rateUs");
+        Assert.Equal(["Android", "iOS"], rateUs.Keys);
+        Assert.NotEmpty(rateUs.CurrentPlatformConfig.Levels);
+        Assert.True(Load<RateUsAndIdfaWeightConfig>("rateUsAndIdfaWeight").RateUs > 0);
+        Load<ParametersConfigMerge>("overrideParameters");
+    }
+
+    private sealed class Container(ConfigGroupProvider groups) : ConfigContainerBase<SpecificConfigProvider>(groups);
 }

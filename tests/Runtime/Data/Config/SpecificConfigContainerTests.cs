@@ -98,6 +98,44 @@ public sealed class SpecificConfigContainerTests
     }
 
     [Fact]
+    public void A_missing_free_chest_override_is_an_empty_record_silently_and_a_missing_bubble_one_with_an_error_line()
+    {
+        using var world = new SpecificConfigWorld(missing: ["FreeChestOverrideConfig", "BubbleConfig"]);
+
+        Assert.Null(world.Reload());
+
+        Assert.NotNull(world.Container.FreeChestOverride);
+        Assert.NotNull(world.Container.Bubble);
+        Assert.Equal(1, world.Initialized);
+        Assert.Equal(["Has no target group: A id:  -  for config: BubbleConfig in Main_1.0. Try get default group A"], world.Log.Errors);
+    }
+
+    [Fact]
+    public void The_bubble_count_of_an_event_comes_from_that_events_records_without_touching_the_loaded_ones()
+    {
+        var rotations = new Dictionary<string, object>
+        {
+            ["Candy"] = new { rotationConfigs = new { spring = new { specificConfigProvider = new { configs = new { BubbleConfig = new { byGroup = new { A = "EventBubble" } } } } } } },
+        };
+        using var world = new SpecificConfigWorld(eventsConfigs: rotations,
+            extraTexts: new Dictionary<string, string> { ["EventBubble"] = """{"params":{"eventBubbleCountToSegment":4}}""" });
+        var bubble = world.Container.Bubble;
+
+        int Count(EventType type)
+        {
+            var task = world.Container.LoadEventBubbleCountToSegmentFromBalance(type);
+            world.Packs.Runner.Until(() => task.IsCompleted, 100);
+            return task.Result;
+        }
+
+        Assert.Equal(0, Count(EventType.Main));
+        Assert.Equal(0, Count(EventType.None));
+        Assert.Equal(0, Count(EventType.Desert));
+        Assert.Equal(4, Count(EventType.Candy));
+        Assert.Same(bubble, world.Container.Bubble);
+    }
+
+    [Fact]
     public void The_variant_keyed_records_are_read_under_the_containers_variant_names()
     {
         using var world = new SpecificConfigWorld(new Dictionary<string, string> { ["ZonesConfig"] = """{"3":{"1":{"shaftBonus":0.5,"chestId":"iron"}}}""" });

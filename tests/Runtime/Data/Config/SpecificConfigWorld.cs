@@ -20,11 +20,14 @@ internal sealed class SpecificConfigWorld : IDisposable
 {
     private static readonly string ShippedTexts = Path.Combine(AppPaths.ContentRoot, "packs", "Text");
 
-    public SpecificConfigWorld(IReadOnlyDictionary<string, string>? texts = null, IEnumerable<string>? missing = null, object? eventsConfigs = null)
+    public SpecificConfigWorld(IReadOnlyDictionary<string, string>? texts = null, IEnumerable<string>? missing = null, object? eventsConfigs = null,
+        IReadOnlyDictionary<string, string>? extraTexts = null)
     {
         var dropped = new HashSet<string>(missing ?? [], StringComparer.Ordinal);
         Packs = new PackSet(folder =>
         {
+            foreach (var (key, text) in extraTexts ?? new Dictionary<string, string>())
+                folder.File("Text", key + ".json", Encoding.UTF8.GetBytes(text));
             var manifest = new Dictionary<string, object>();
             foreach (var entry in SpecificConfigProvider.Table)
             {

@@ -33,18 +33,19 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     private readonly RemoteConfigFixture _remote = new();
     private readonly ReloadService _reload = ReloadServices.Create();
     private readonly ServerContext _context = new();
-    private readonly FakeServer _server;
+    private readonly GameServerHarness _server;
     private readonly List<IDisposable> _started = new();
 
     public ServerRemoteConfigsServiceTests()
     {
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        _server = new FakeServer(_remote.Connection);
+        _server = new GameServerHarness(_runner);
     }
 
     public void Dispose()
     {
         foreach (var service in _started) service.Dispose();
+        _server.Dispose();
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         _log.Dispose();
         _runner.Dispose();
@@ -59,15 +60,11 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     {
         var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
         var container = new TestConfigContainer();
-        var service = new ServerRemoteConfigsService(_context, cache, _server, new TransactionSender(), _remote.AppConfigs, _reload, [container]);
+        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(), _remote.AppConfigs, _reload, [container]);
         _started.Add(service);
         service.Initialize();
         var load = cache.Initialize(null);
-        for (var i = 0; i < 1000 && !load.IsCompleted; i++)
-        {
-            _runner.Frames(1);
-            Thread.Sleep(1);
-        }
+        Tests.Support.FramePump.Complete(_runner, load);
         Assert.True(load.IsCompletedSuccessfully, load.Exception?.ToString());
         return (service, container, cache);
     }
@@ -209,16 +206,18 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     {
         var (_, container, _) = Start();
         container.Loaded();
-        _server.Answer = SetB;
+        _server.Store.SetSetting("dynamicPromo", SetB);
 
-        _runner.Seconds(5 * 60 + 1);
-        Assert.Equal(0, _server.Calls);
+        _server.Seconds(5 * 60 + 1);
+        Assert.Empty(_server.Web.Calls);
 
         _context.AuthToken = "token";
-        _runner.Seconds(5 * 60);
-        _runner.Frames(2);
+        _server.Seconds(5 * 60);
+        _server.Seconds(2.0 / 60);
 
-        Assert.Equal(1, _server.Calls);
+        var request = Assert.Single(_server.Store.Requests());
+        Assert.Equal("dynamicPromo/get", request.Endpoint);
+        Assert.Equal("{\"p\":{},\"at\":\"token\"}", request.Body);
         Assert.Equal(10, container.Offers.Offers["a"]);
     }
 
@@ -243,7 +242,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
         var global = new GlobalUserDataContainer(new UserDataPersistenceTool(new AnrManager()));
         var plain = new PlainContainer(new ConfigGroupProvider(global, new GlobalAppConfigsContainer(
             new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))));
-        var service = new ServerRemoteConfigsService(_context, cache, _server, new TransactionSender(), _remote.AppConfigs, _reload, [plain, withConfigs]);
+        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(), _remote.AppConfigs, _reload, [plain, withConfigs]);
         _started.Add(service);
         service.Initialize();
 
@@ -277,20 +276,5 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     private sealed class PlainContainer(ConfigGroupProvider groups) : AbstractServerRemoteConfigContainer<SpecificConfigProvider>(groups)
     {
         public void Loaded() => OnInitializedSubject.OnNext(Unit.Default);
-    }
-
-    private sealed class FakeServer(ConnectionChecker checker) : DizuravServer(checker)
-    {
-        public string? Answer;
-        public int Calls;
-
-        public override Task<TResponse> Send<TResponse>(DizuravServerRequest request, string authToken, long sessionId)
-        {
-            Calls++;
-            Assert.Equal("dynamicPromo/get", request.Endpoint);
-            Assert.Equal("token", authToken);
-            if (Answer != null && Response(Answer) is TResponse response) return Task.FromResult(response);
-            return Task.FromException<TResponse>(new NoInternetException("offline"));
-        }
     }
 }

@@ -16,4 +16,11 @@ public class PaymentCriteria
     /// <summary>The range notation the value must lie in.</summary>
     [JsonProperty("range")]
     public string RangeString = "";
+
+    [JsonIgnore]
+    private Range? _range;
+
+    /// <summary>The range of <see cref="RangeString"/>, built on first use; an empty text holds nothing, so the criterion never does.</summary>
+    [JsonIgnore]
+    public Range Range => _range ??= new Range(RangeString, 0);
 }

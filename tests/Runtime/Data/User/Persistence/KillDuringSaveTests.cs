@@ -6,13 +6,15 @@ using Xunit.Abstractions;
 namespace Tests.Runtime.Data.User.Persistence;
 
 /// <summary>
-/// A child process saves records in a loop and is killed (SIGKILL on Unix) at random moments; after each
-/// kill every record must load whole, at its old or its new content.
+/// A child process saves records in a loop and is killed (SIGKILL on Unix) in the middle of a batch:
+/// after every temporary file was written and before the replacement of each record in turn. After each
+/// kill every record must load whole, the ones replaced before the kill at their new content and the
+/// others at their old.
 /// </summary>
 public sealed class KillDuringSaveTests(ITestOutputHelper output)
 {
     private const int Records = 12;
-    private const int Kills = 30;
+    private const int Kills = 24;
 
     [Fact]
     public async Task Killing_the_saver_at_any_moment_never_leaves_a_record_unreadable()
@@ -21,40 +23,51 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
         Directory.CreateDirectory(folder);
         try
         {
-            var random = new Random(1234);
             var lastGeneration = new long[Records];
-            var caughtMidBatch = 0;
             for (var kill = 0; kill < Kills; kill++)
             {
-                using (var child = StartProbe(folder, out var errors))
+                // Every stop position in turn: from before the first replacement to before the last.
+                var stopAt = kill % Records;
+                using (var child = StartProbe(folder, stopAt, out var errors))
                 {
                     try
                     {
-                        var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                        // Only a hang reaches these bounds.
+                        var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(3));
                         Assert.True(ready == "ready", $"probe did not start: {ready} {errors}");
-                        Thread.Sleep(random.Next(0, 150));
+                        var paused = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(3));
+                        Assert.True(paused == "paused", $"probe did not stop: {paused} {errors}");
                     }
                     finally
                     {
                         child.Kill();
-                        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+                        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
                     }
                 }
 
-                var generations = new HashSet<long>();
+                var generations = new long[Records];
                 for (var i = 0; i < Records; i++)
                 {
                     var record = await LoadFrom(folder, i);
-                    Assert.True(record.IsIntact(), $"probe{i}.json damaged after kill {kill}");
-                    Assert.True(record.Generation >= lastGeneration[i], $"probe{i}.json went back from {lastGeneration[i]} to {record.Generation}");
+                    Assert.True(record.IsIntact(), $"{record.FileName} damaged after kill {kill}");
+                    Assert.True(record.Generation >= lastGeneration[i], $"{record.FileName} went back from {lastGeneration[i]} to {record.Generation}");
                     Assert.True(record.Generation > 0);
                     lastGeneration[i] = record.Generation;
-                    generations.Add(record.Generation);
+                    generations[i] = record.Generation;
                 }
-                if (generations.Count > 1 || Directory.EnumerateFiles(folder, "*.tmp", SearchOption.AllDirectories).Any()) caughtMidBatch++;
+                var newest = generations.Max();
+                if (stopAt == 0)
+                {
+                    Assert.Single(generations.Distinct());
+                    Assert.NotEmpty(Directory.EnumerateFiles(folder, "*.tmp", SearchOption.AllDirectories));
+                }
+                else
+                {
+                    Assert.Equal(stopAt, generations.Count(g => g == newest));
+                    Assert.Equal(Records - stopAt, generations.Count(g => g == newest - 1));
+                }
             }
-            output.WriteLine($"{caughtMidBatch} of {Kills} kills landed inside a batch");
-            Assert.True(caughtMidBatch > 0, "no kill landed inside a batch");
+            output.WriteLine($"{Kills} kills, each inside a batch");
         }
         finally
         {
@@ -75,7 +88,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
         return await new UserDataLoadTool().Load(probe);
     }
 
-    private static Process StartProbe(string folder, out System.Text.StringBuilder errors)
+    private static Process StartProbe(string folder, int stopAt, out System.Text.StringBuilder errors)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "SaveKillProbe.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -88,6 +101,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
         info.ArgumentList.Add(dll);
         info.ArgumentList.Add(folder);
         info.ArgumentList.Add(Records.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        info.ArgumentList.Add(stopAt.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the probe");
         var lines = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, e) =>

@@ -95,14 +95,10 @@ public sealed class ProgressRestoreServiceTests : IDisposable
         return check.Result;
     }
 
-    // Files are read and written on the thread pool; the frames give them a moment of real time.
+    // Files are read and written on the thread pool.
     private void Complete(Task task)
     {
-        for (var i = 0; i < 2000 && !task.IsCompleted; i++)
-        {
-            _runner.Frames(1);
-            Thread.Sleep(1);
-        }
+        Tests.Support.FramePump.Complete(_runner, task);
         Assert.True(task.IsCompletedSuccessfully, task.Exception?.ToString() ?? "still running");
     }
 

@@ -19,6 +19,7 @@ public sealed class PromotionsDataTests : IDisposable
         public MegaPromotionsBonusRewardsConfig MegaPromotionBonusRewards { get; } = new();
         public PromotionsExtendedSegmentationConfig PromotionsExtendedSegmentation { get; } = new();
         public ExtendedSegmentationParametersConfig ExtendedSegmentationParameters { get; } = new();
+        public global::Runtime.Data.Config.Economy.DailyRewardsCollectionConfig DailyRewardsCollection { get; } = new();
     }
 
     private readonly GameClock _clock = new(1_760_000_000);

@@ -119,7 +119,7 @@ public sealed class ResourceBufferTests : IDisposable
     [Fact]
     public void While_rewards_are_claimed_event_kinds_go_to_the_running_or_next_event_by_end()
     {
-        _schedule.SetEvents([new EventInfo("Event20", Now - 100, Now - 1), new EventInfo("Event21", Now + 10, Now + 500)]);
+        _schedule.SetEvents([new EventInfo("Event20", EventType.Candy, 1, Now - 100, Now - 1), new EventInfo("Event21", EventType.Candy, 1, Now + 10, Now + 500)]);
         _events.SetEventState(EventState.ClaimRewards);
 
         _buffer.Add(Jettons(UniversalRewardType.JettonEvent, 1));

@@ -70,19 +70,8 @@ public sealed class SaveAllScene : IDisposable
 
     public string PersistentFile => _world.ReadWorldFile("Main", "persistent.json");
 
-    /// <summary>
-    /// Steps the loop until the task has ended; record files load on the thread pool, so a frame without
-    /// the end gives them a millisecond of real time.
-    /// </summary>
-    public void Complete(Task task)
-    {
-        for (var i = 0; i < 2000 && !task.IsCompleted; i++)
-        {
-            Runner.Loop.Step();
-            if (!task.IsCompleted) Thread.Sleep(1);
-        }
-        task.GetAwaiter().GetResult();
-    }
+    /// <summary>Steps the loop until the task has ended; record files load on the thread pool.</summary>
+    public void Complete(Task task) => Tests.Support.FramePump.Complete(Runner, task).GetAwaiter().GetResult();
 
     /// <summary>Changes the window focus as the platform reports it.</summary>
     public void Focus(bool hasFocus)

@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace External.JsonMigration;
+
+/// <summary>Upgrades a serialized document of a record type to the type's current version.</summary>
+public interface IMigrateData<TData>
+{
+    (TData Data, bool Migrated) TryMigrate(TData serializedData, Type unserializedDataType, JsonSerializer serializer);
+}

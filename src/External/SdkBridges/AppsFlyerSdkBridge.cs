@@ -1,0 +1,60 @@
+using Engine.Core;
+using Engine.Logging;
+using Newtonsoft.Json;
+using Platform.Attribution;
+using R3;
+
+namespace External.SdkBridges;
+
+/// <summary>
+/// The game's side of the attribution SDK: the conversion data it delivers, as streams and as a map of
+/// values. On the desktop no SDK runs, so no conversion data arrives unless something hands it in.
+/// </summary>
+public sealed class AppsFlyerSdkBridge : Behaviour
+{
+    private readonly Subject<string> _conversionDataSuccessed = new();
+    private readonly ReactiveProperty<string> _conversionDataFailed = new("");
+    private readonly ReactiveProperty<AppsFlyerConversionResult> _conversionDataInvalidResult = new(new AppsFlyerConversionResult(false, false, false, false));
+    private Dictionary<string, object?> _conversionDataDictionaryInstance = new();
+
+    /// <summary>Each raw conversion data text.</summary>
+    public Observable<string> ConversionDataSuccessed => _conversionDataSuccessed;
+
+    /// <summary>The last conversion-data error.</summary>
+    public ReadOnlyReactiveProperty<string> ConversionDataFailed => _conversionDataFailed;
+
+    /// <summary>The verdict on the last incomplete conversion data; all false until some arrives.</summary>
+    public ReadOnlyReactiveProperty<AppsFlyerConversionResult> ConversionDataInvalidResult => _conversionDataInvalidResult;
+
+    /// <summary>The id the attribution SDK reports for this install; empty while it has reported none.</summary>
+    public string Id => AttributionSdk.GetAppsFlyerId();
+
+    /// <summary>The same id, under the name the server calls take it by.</summary>
+    public string AfUserId => AttributionSdk.GetAppsFlyerId();
+
+    /// <summary>A value of the current conversion data as text; empty when there is none.</summary>
+    public string TryGetAppsflyerParamByName(string name) =>
+        _conversionDataDictionaryInstance.TryGetValue(name, out var value) && value != null ? Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "" : "";
+
+    /// <summary>The SDK's callback with conversion data (a JSON object).</summary>
+    public void onConversionDataSuccess(string conversionData)
+    {
+        Log.Info("AF conversion data: " + conversionData);
+        try
+        {
+            _conversionDataDictionaryInstance = JsonConvert.DeserializeObject<Dictionary<string, object?>>(conversionData) ?? new();
+            var hasInstallTime = conversionData.Contains("install_time", StringComparison.Ordinal) && TryGetAppsflyerParamByName("install_time") != "";
+            var hasCampaign = TryGetAppsflyerParamByName("campaign") != "";
+            if (!hasInstallTime || !hasCampaign)
+                _conversionDataInvalidResult.Value = new AppsFlyerConversionResult(true, false, hasInstallTime, hasCampaign);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.ToString());
+        }
+        _conversionDataSuccessed.OnNext(conversionData);
+    }
+
+    /// <summary>The SDK's callback when conversion data could not be read.</summary>
+    public void onConversionDataFail(string error) => _conversionDataFailed.Value = error;
+}

@@ -1,0 +1,10 @@
+using Newtonsoft.Json;
+
+namespace External.Server.Models;
+
+/// <summary>A liveness answer; declared, not read anywhere.</summary>
+public class ServerLivenessResponse
+{
+    [JsonProperty("status")]
+    public bool Status { get; set; }
+}

@@ -1,0 +1,57 @@
+using Engine.Content;
+using Engine.Logging;
+using Newtonsoft.Json;
+using Runtime.Bootstrap;
+using Runtime.Common;
+using Runtime.Data.Serialization;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+
+namespace Runtime.Addressables_.Packs;
+
+/// <summary>
+/// Empties the cache of downloaded content packs once per installation and remembers in
+/// "addressablesCache.json" that it has done so. Deleting the file makes the next run clear again.
+/// </summary>
+public sealed class AddressablesCacheCleaner : IAsyncInitializable<InitialArguments>
+{
+    private readonly UserDataPersistenceTool _persistenceTool;
+    private readonly ContentSystem? _content;
+    private AddreassablesCacheData? _data = new();
+
+    public AddressablesCacheCleaner(UserDataPersistenceTool persistenceTool, ContentSystem? content = null)
+    {
+        _persistenceTool = persistenceTool;
+        _content = content;
+    }
+
+    public async Task Initialize(InitialArguments? arguments)
+    {
+        _data = await _persistenceTool.Load(new AddreassablesCacheData());
+        if (_data is not { ClearRequired: true }) return;
+
+        var content = _content ?? ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
+        content.ClearCache();
+        content.CleanBundleCache();
+        Log.Info("Addressables> Cache is cleared");
+        _data.ClearRequired = false;
+        _data.IsDirty = true;
+        _persistenceTool.RequestSave(_data);
+    }
+
+    /// <summary>Whether the content cache still has to be cleared on this installation.</summary>
+    public sealed class AddreassablesCacheData : DataWithDirtyFlag, ISavable
+    {
+        [JsonProperty("clearRequired")]
+        public bool ClearRequired = true;
+
+        [JsonIgnore]
+        public string DirectoryPath => DirectoryConstants.SaveDirectory;
+
+        [JsonIgnore]
+        public string FileName => Constants.Paths.Data.AddressablesCache;
+
+        [JsonIgnore]
+        public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;
+    }
+}

@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Affiliative;
+
+/// <summary>What an affiliate offer pays: a reward kind by name and its amount.</summary>
+public class AffiliativeReward
+{
+    [JsonProperty("RewardType")]
+    public string RewardType = "";
+
+    [JsonProperty("Count")]
+    public int Count;
+}

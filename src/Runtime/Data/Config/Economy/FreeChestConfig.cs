@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Data.Config.Economy;
+
+/// <summary>Which chest the free chest queue gives: weight formulas by chest id, in file order.</summary>
+public class FreeChestConfig
+{
+    [JsonProperty("defaultChestId")]
+    public string DefaultChestId = "";
+
+    [JsonProperty("formulas")]
+    public Dictionary<string, string> Formulas = new();
+}

@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Data.Config.RockFill;
+
+/// <summary>Chance and amount of a random resource drop.</summary>
+public class ResourceRewardRandomDrop
+{
+    [JsonProperty("chance")]
+    public float Chance;
+
+    [JsonProperty("amount")]
+    public int Amount;
+}

@@ -1,0 +1,9 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Server.Models;
+
+public class LastSessionData
+{
+    [JsonProperty("country")]
+    public string Country { get; set; } = "";
+}

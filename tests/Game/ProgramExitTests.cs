@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Tests.Game;
+
+/// <summary>The game as a script runs it: its exit code and standard error tell success, a bad option and a failed start apart.</summary>
+public sealed class ProgramExitTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("program-exit-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public async Task A_run_whose_start_up_fails_exits_1_with_the_error_on_standard_error()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "empty-content")).FullName;
+        var data = Path.Combine(_folder, "data");
+
+        var (code, errors) = await Run("--headless", "--frames", "600", "--content", content, "--data-dir", data);
+
+        Assert.Equal(1, code);
+        Assert.Contains("error: start-up failed: ", errors);
+        Assert.Contains("settings.json", errors);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "", "error: --data-dir needs a folder")]
+    [InlineData("--content", "", "error: --content needs a folder")]
+    [InlineData("--data-dir", "{file}", "is a file")]
+    public async Task A_bad_folder_is_a_clear_message_and_exit_2_before_anything_starts(string option, string value, string message)
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "x");
+
+        var (code, errors) = await Run("--headless", "--frames", "5", option, value.Replace("{file}", file));
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, errors);
+        Assert.DoesNotContain("Unhandled exception", errors);
+    }
+
+    private static async Task<(int Code, string Errors)> Run(params string[] args)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        // Only a hang reaches this bound; the runs take a second or two.
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
+        await output;
+        return (process.ExitCode, await errors);
+    }
+}

@@ -1,0 +1,31 @@
+using Engine.UI;
+using Engine.World;
+using Runtime.Cheats;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Runtime.Cheats;
+
+public sealed class DevOverlaysInstallTests
+{
+    [Fact]
+    public void The_panel_comes_once_the_app_is_up_and_its_service_fills_it_every_30_frames()
+    {
+        using var game = new StartupHarness();
+        var overlays = DevOverlays.Install();
+        game.Runner.Frames(1);
+        Assert.NotNull(overlays.Watermark); // on a camera of its own while the game has none
+        Assert.Null(overlays.Panel);
+
+        game.RunUntilGameStarted();
+        game.Runner.Frames(2);
+        var panel = overlays.Panel!;
+        Assert.Same(game.Root!.UIProvider!.Canvas.RectTransform, panel.GameObject.Parent!.GetComponent<RectTransform>());
+        panel.Info = "stale";
+        game.Runner.Frames(31);
+        Assert.Equal("", panel.Info);
+        Assert.Equal(game.Root.GlobalUserDataContainer!.GetCurrentCoreBalanceVersion(), panel.MainBalance);
+        Assert.Equal(game.Root.CodeVersionConfig!.Version, panel.CodeVersion);
+        Assert.Single(game.Root.UIProvider.Canvas.GameObject.Children, static c => c.Name == nameof(FpsCounterAndInfo));
+        Assert.NotNull(Camera.Main!.GameObject.GetComponent<Watermark>());
+    }
+}

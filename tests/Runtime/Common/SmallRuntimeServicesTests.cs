@@ -1,0 +1,109 @@
+using External.Analytics;
+using External.HistoricalProcessExitReasons_;
+using R3;
+using Runtime.Common;
+using Tests.Runtime.Bootstrap.Reload;
+using Tests.Runtime.Data.User.Persistence;
+
+namespace Tests.Runtime.Common;
+
+public sealed class SmallRuntimeServicesTests
+{
+    [Fact]
+    public async Task A_level_save_is_reported_only_during_a_soft_restart()
+    {
+        using var game = new ReloadGame();
+        var sent = new List<AnalyticsEventInfo>();
+        using var _ = game.Root.DizuravInitializeAnalyticsController!.EventSent.Where(static e => e.Name == "save_level_file").Subscribe(sent.Add);
+        var tool = game.Root.UserDataPersistenceTool!;
+
+        tool.RequestSave(new LevelNote { IsDirty = true });
+        tool.ForceSave();
+        Assert.Empty(sent);
+
+        game.Game.Runner.Loop.MakeCurrent();
+        var reload = game.Reload.ReloadWholeGame();
+        tool.RequestSave(new LevelNote { IsDirty = true });
+        tool.ForceSave();
+        game.Game.RunUntil(() => reload.IsCompleted);
+        await reload;
+
+        var e = Assert.Single(sent);
+        Assert.Equal("UserDataSaver", e.Parameters["str_value"]);
+        Assert.Contains(nameof(A_level_save_is_reported_only_during_a_soft_restart), (string)e.Parameters["str_value2"]!);
+    }
+
+    [Fact]
+    public void Installed_packages_are_read_once_and_matched_exactly()
+    {
+        var bridge = new PackageBridge("com.example.app", InstalledPackagesExtension.CompetitorGamePackageId);
+        var before = AndroidUtils.Bridge;
+        AndroidUtils.Bridge = bridge;
+        InstalledPackagesExtension.ResetForTests();
+        try
+        {
+            var packages = new InstalledPackagesExtension();
+            Assert.True(packages.IsPackageInstalled("com.example.app"));
+            Assert.False(packages.IsPackageInstalled("com.Example.app"));
+            Assert.True(packages.IsCompetitorGameInstalled);
+            Assert.Equal(1, bridge.Queries);
+
+            AndroidUtils.Bridge = null; // the desktop: nothing is installed
+            InstalledPackagesExtension.ResetForTests();
+            Assert.False(new InstalledPackagesExtension().IsPackageInstalled("com.example.app"));
+        }
+        finally
+        {
+            AndroidUtils.Bridge = before;
+            InstalledPackagesExtension.ResetForTests();
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(5, 5)]
+    public void Exit_reasons_ask_for_at_least_one_record(int asked, int expected)
+    {
+        var counts = new List<int>();
+        var data = new HistoricalProcessExitReasons(n =>
+        {
+            counts.Add(n);
+            return "{\"hasError\":false,\"error\":null,\"data\":[{\"reason\":\"crash\",\"pid\":42}]}";
+        }).Get(asked);
+
+        Assert.Equal(new[] { expected }, counts);
+        Assert.False(data!.HasError);
+        Assert.Equal(42, Assert.Single(data.Data).Pid);
+    }
+
+    [Fact]
+    public void Exit_reasons_turn_every_failure_into_an_error_record()
+    {
+        var unreadable = new HistoricalProcessExitReasons(_ => "not json").Get(5)!;
+        Assert.True(unreadable.HasError);
+        Assert.Empty(unreadable.Data);
+
+        // The desktop has no plug-in: the start-up service keeps the error record.
+        var service = new HistoricalProcessExitReasonsService();
+        service.Initialize();
+        Assert.True(service.Data!.HasError);
+        Assert.Contains("HistoricalProcessExitReasons", service.Data.Error);
+        Assert.Empty(service.Data.Data);
+    }
+
+    private sealed class PackageBridge(params string[] names) : IAndroidBridge
+    {
+        public int Queries { get; private set; }
+
+        public IAndroidWindowInsets? GetRootWindowInsets() => null;
+
+        public int GetPackageVersionCode() => 1;
+
+        public IEnumerable<string> GetInstalledApplicationPackageNames()
+        {
+            Queries++;
+            return names;
+        }
+    }
+}

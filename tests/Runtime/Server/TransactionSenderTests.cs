@@ -1,0 +1,234 @@
+using Engine.Testing;
+using External.Server;
+using GameServer;
+using R3;
+using Runtime.Authorization;
+using Runtime.Data.User.Account;
+using Runtime.Events;
+using Runtime.Server;
+using Runtime.Server.Models;
+using Tests.Support;
+
+namespace Tests.Runtime.Server;
+
+public sealed class TransactionSenderTests : IDisposable
+{
+    private const double Frame = 0.25;
+
+    private readonly HeadlessRunner _runner = new(fixedStep: Frame);
+    private readonly LogCapture _log = new();
+    private readonly GameServerHarness _server;
+    private readonly TransactionSender _sender = new();
+    private readonly SignInState _authorization = new();
+    private readonly QueueSource _rating;
+    private int _expired;
+    private int _multiSession;
+
+    public TransactionSenderTests()
+    {
+        _server = new GameServerHarness(_runner);
+        _sender.Initialize(_server.Context, _authorization);
+        _sender.TokenExpiredStream.Subscribe(_ => _expired++);
+        _sender.MultiSessionExceptionStream.Subscribe(_ => _multiSession++);
+        _rating = new QueueSource(_sender, () => Now);
+        _runner.Frames(1);
+    }
+
+    public void Dispose()
+    {
+        _sender.Dispose();
+        _server.Dispose();
+        _log.Dispose();
+        _runner.Dispose();
+    }
+
+    private double Now => _runner.Loop.Time.Time;
+
+    private TestTransaction NewTransaction() => new(_server.Dizurav, _server.Context, () => Now);
+
+    private TransactionResult<EchoResponse> Execute(TestTransaction transaction, int maxRetries) =>
+        _server.Run(() => _sender.ExecuteTransaction(transaction, maxRetries));
+
+    [Fact]
+    public void Three_retries_against_a_timing_out_server_make_four_tries_with_growing_waits_of_frame_time()
+    {
+        _server.Store.SetFault("*", FaultKind.Timeout);
+        var impatient = new DizuravServer(new ClientController(_server.Web, null, TimeSpan.FromMilliseconds(100)), _server.Connection, _server.Server!.ApiUri);
+        var transaction = new TestTransaction(impatient, _server.Context, () => Now);
+
+        var result = Execute(transaction, maxRetries: 3);
+
+        Assert.False(result.Success);
+        Assert.IsAssignableFrom<OperationCanceledException>(result.Exception);
+        Assert.Null(result.Response);
+        Assert.Equal(4, transaction.TriesAt.Count);
+        Assert.Equal(4, _server.Web.Calls.Count);
+        var waits = Enumerable.Range(1, 3).Select(i => transaction.TriesAt[i] - _server.Web.EndedAt[i - 1]).ToArray();
+        Assert.Equal(new[] { 0.5, 1.0, 2.0 }, waits, (a, b) => Math.Abs(a - b) <= Frame + 1e-9);
+        Assert.Equal(ServerState.NoInternet, _server.Context.ConnectionState.Value);
+        Assert.Equal(0, _expired + _multiSession);
+    }
+
+    [Fact]
+    public void Offline_with_no_retries_makes_one_try_and_publishes_nothing()
+    {
+        _server.Online = false;
+        var transaction = NewTransaction();
+
+        var result = Execute(transaction, maxRetries: 0);
+
+        Assert.False(result.Success);
+        Assert.IsType<NoInternetException>(result.Exception);
+        Assert.Single(transaction.TriesAt);
+        Assert.Empty(_server.Web.Calls);
+        Assert.Equal(ServerState.NoInternet, _server.Context.ConnectionState.Value);
+        Assert.Equal(0, _expired + _multiSession);
+        Assert.Empty(_log.Errors);
+        Assert.False(Execute(NewTransaction(), maxRetries: -1).Success);
+    }
+
+    [Fact]
+    public void An_expired_token_is_not_retried_and_is_published_once()
+    {
+        _server.Store.SetFault("*", FaultKind.ServerError, "TokenExpiredException|Invalid at");
+        var transaction = NewTransaction();
+
+        var result = Execute(transaction, maxRetries: 3);
+
+        Assert.IsType<InternalServerErrorException>(result.Exception);
+        Assert.Single(transaction.TriesAt);
+        Assert.Equal(1, _expired);
+        Assert.Equal(0, _multiSession);
+        Assert.Equal(ServerState.ServerError, _server.Context.ConnectionState.Value);
+    }
+
+    [Fact]
+    public void A_multi_session_answer_empties_the_session_so_the_next_request_carries_sid_0()
+    {
+        _server.Context.Session = new global::Runtime.Server.Models.Session { Id = 77 };
+        _server.Store.SetFault("*", FaultKind.ServerError, "MultiSessionException|second device", count: 1);
+
+        Execute(NewTransaction(), maxRetries: 0);
+        var next = Execute(NewTransaction(), maxRetries: 0);
+
+        Assert.Equal(1, _multiSession);
+        Assert.Same(global::Runtime.Server.Models.Session.Null, _server.Context.Session);
+        Assert.True(next.Success);
+        Assert.Equal(new[] { "77", "0" }, _server.Store.Requests().Select(static r => r.Header("Sid")));
+        Assert.Equal(ServerState.Ok, _server.Context.ConnectionState.Value);
+    }
+
+    [Fact]
+    public void A_failure_carries_the_context_without_its_token()
+    {
+        _server.Context.AuthToken = "hidden-at";
+        _server.Context.UserId = 9;
+        _server.Store.SetFault("*", FaultKind.ServerError, "ValidatorException|bad");
+
+        var result = Execute(NewTransaction(), maxRetries: 0);
+
+        var context = Assert.IsType<string>(result.Exception!.Data["Context"]);
+        Assert.Contains("\"HasAuthToken\":true", context);
+        Assert.Contains("\"UserId\":9", context);
+        Assert.Contains("\"Name\":\"test/echo\"", context); // the history of the call
+        Assert.DoesNotContain("hidden", context);
+        Assert.Contains(_log.Errors, static e => e == "Log exception error. AnalyticsController is null"); // reported
+    }
+
+    [Fact]
+    public void A_second_initialisation_is_an_error_that_still_takes_the_new_context()
+    {
+        _sender.Initialize(new ServerContext(), _authorization);
+        Assert.Contains("TransactionSender is already initialized", _log.Errors);
+    }
+
+    [Fact]
+    public void Signed_out_or_blocked_the_queue_sends_nothing_and_after_sign_in_it_sends_within_two_seconds()
+    {
+        _rating.Pending.Enqueue(NewTransaction());
+        _server.OnLoop(() => _sender.StartRatingTransactions(_rating));
+
+        _server.Seconds(10);
+        Assert.Empty(_rating.AskedAt);
+
+        _authorization.UpdateAuthorizationState(true);
+        _sender.SetIsBlockQueuedTransactions(true);
+        _server.Seconds(10);
+        Assert.Empty(_rating.AskedAt);
+
+        _sender.SetIsBlockQueuedTransactions(false);
+        var unblocked = Now;
+        _server.Seconds(2);
+        Assert.Empty(_rating.Pending);
+        Assert.InRange(_rating.AskedAt[0] - unblocked, 0, 2);
+        Assert.Equal("test/echo", Assert.Single(_server.Store.Requests()).Endpoint);
+        Assert.Equal(0, _sender.RetryAttempt);
+    }
+
+    [Fact]
+    public void Failures_in_a_row_back_off_from_2_to_256_seconds_and_force_starts_again_at_once()
+    {
+        _server.Online = false;
+        _rating.Always = NewTransaction;
+        _authorization.UpdateAuthorizationState(true);
+        _server.OnLoop(() => _sender.StartRatingTransactions(_rating));
+
+        _server.Seconds(800);
+
+        var waits = _rating.AskedAt.Zip(_rating.AskedAt.Skip(1), static (a, b) => b - a).Take(9);
+        Assert.Equal(new[] { 2.0, 4, 8, 16, 32, 64, 128, 256, 256 }, waits, static (a, b) => Math.Abs(a - b) < 1e-6);
+        Assert.Equal(8, _sender.RetryAttempt);
+
+        var asked = _rating.AskedAt.Count;
+        _rating.ForceRatingUpdate();
+        _server.Seconds(Frame);
+        Assert.Equal(asked + 1, _rating.AskedAt.Count);
+        Assert.Equal(1, _sender.RetryAttempt); // the forced pass failed again, from the first step
+        _server.Seconds(2);
+        Assert.Equal(asked + 2, _rating.AskedAt.Count);
+        Assert.Empty(_server.Web.Calls);
+    }
+
+    [Fact]
+    public void A_queued_account_error_is_published_and_backs_off_like_any_failure()
+    {
+        _server.Store.SetFault("*", FaultKind.ServerError, "TokenExpiredException|expired", count: 1);
+        _rating.Pending.Enqueue(NewTransaction());
+        _rating.Pending.Enqueue(NewTransaction());
+        _authorization.UpdateAuthorizationState(true);
+        _server.OnLoop(() => _sender.StartRatingTransactions(_rating));
+
+        _server.Seconds(1);
+        Assert.Equal(1, _expired);
+        Assert.Equal(1, _sender.RetryAttempt);
+        _server.Seconds(1.5);
+        Assert.Equal(2, _server.Store.Requests().Count);
+        Assert.Equal(0, _sender.RetryAttempt);
+    }
+
+    /// <summary>The sign-in state the queue reads, set by the test.</summary>
+    private sealed class SignInState : IAuthorizationStateProvider
+    {
+        private readonly ReactiveProperty<bool> _state = new(false);
+        private readonly ReactiveProperty<AuthorizationType> _type = new(AuthorizationType.None);
+
+        public ReadOnlyReactiveProperty<bool> AuthorizationState => _state;
+        public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => _type;
+
+        public void UpdateAuthorizationState(bool state) => _state.Value = state;
+    }
+
+    /// <summary>The rating service's queue of transactions, noting the frame time of each ask.</summary>
+    private sealed class QueueSource(TransactionSender sender, Func<double> frameTime) : RealRatingService(sender)
+    {
+        public Queue<IServerTransaction> Pending { get; } = new();
+        public Func<IServerTransaction>? Always { get; set; }
+        public List<double> AskedAt { get; } = new();
+
+        public override IServerTransaction? GetTransaction()
+        {
+            AskedAt.Add(frameTime());
+            return Always?.Invoke() ?? (Pending.Count > 0 ? Pending.Dequeue() : null);
+        }
+    }
+}

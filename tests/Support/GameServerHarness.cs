@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Net;
+using Engine.Testing;
+using External.Server;
+using GameServer;
+using Runtime.Server;
+
+namespace Tests.Support;
+
+/// <summary>
+/// The game-server client against the local game server on loopback, on a headless loop. Frame time
+/// stands still while an HTTP exchange is in flight, so only the game's own waits move the clock and every
+/// run measures the same frame times.
+/// </summary>
+public sealed class GameServerHarness : IDisposable
+{
+    /// <summary>The game-start secret the tests' server and clients share; a test value, not a build's.</summary>
+    public const string StartSecret = "local-test-game-start-secret-0123456789ab";
+
+    private bool _online = true;
+
+    public GameServerHarness(HeadlessRunner runner, TimeSpan? exchangeTimeout = null, bool withServer = true)
+    {
+        Runner = runner;
+        Web = new RecordingWebService(runner.Loop);
+        // Started and stopped off the frame loop's context: the host's own awaits must not wait for a frame.
+        if (withServer) Server = Task.Run(() => LocalGameServer.StartAsync(startSecret: StartSecret)).GetAwaiter().GetResult();
+        Connection = new ConnectionChecker(Array.Empty<IPAddress>(), () => _online);
+        Connection.Ping(0).GetAwaiter().GetResult();
+        Client = new ClientController(Web, timeAddress: null, exchangeTimeout ?? TimeSpan.FromSeconds(5));
+        Dizurav = new DizuravServer(Client, Connection, Server?.ApiUri);
+    }
+
+    public HeadlessRunner Runner { get; }
+    public RecordingWebService Web { get; }
+    public LocalGameServer? Server { get; private set; }
+    public GameServerStore Store => Server!.Store;
+    public ConnectionChecker Connection { get; }
+    public ClientController Client { get; }
+    public DizuravServer Dizurav { get; }
+    public ServerContext Context { get; } = new() { AuthToken = "token-1" };
+
+    public bool Online
+    {
+        get => _online;
+        set
+        {
+            _online = value;
+            Connection.Ping(0).GetAwaiter().GetResult();
+        }
+    }
+
+    /// <summary>Steps the loop until the condition holds, within a few seconds of real time.</summary>
+    public void Pump(Func<bool> done, double realSeconds = 10)
+    {
+        var step = Runner.Backend.FixedStep;
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            while (!done())
+            {
+                if (watch.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("The condition did not hold in time.");
+                var busy = Web.InFlight > 0;
+                Runner.Backend.FixedStep = busy ? 0 : step;
+                Runner.Loop.Step();
+                if (busy) Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            Runner.Backend.FixedStep = step;
+        }
+    }
+
+    /// <summary>
+    /// Steps through <paramref name="seconds"/> of frame time, holding the clock still whenever an exchange
+    /// is in flight, so an answer is always taken at the frame time its request left at.
+    /// </summary>
+    public void Seconds(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / Runner.Backend.FixedStep - 1e-9);
+        for (var i = 0; i < frames; i++)
+        {
+            WaitForExchanges();
+            Runner.Loop.Step();
+        }
+        WaitForExchanges();
+    }
+
+    public void WaitForExchanges() => Pump(() => Web.InFlight == 0);
+
+    /// <summary>
+    /// Starts work as the loop would: its awaits resume on the loop, not on the thread pool, as they do
+    /// when the game starts them inside a frame.
+    /// </summary>
+    public T OnLoop<T>(Func<T> start)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runner.Loop.SyncContext);
+        try
+        {
+            return start();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public void OnLoop(Action start) => OnLoop(() =>
+    {
+        start();
+        return 0;
+    });
+
+    /// <summary>Starts the task on the loop, runs it to its end and gives its result, or throws its failure.</summary>
+    public T Run<T>(Func<Task<T>> start)
+    {
+        var task = OnLoop(start);
+        Pump(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Starts the task on the loop, runs it to its end and gives its failure.</summary>
+    public Exception Fail(Func<Task> start)
+    {
+        var task = OnLoop(start);
+        Pump(() => task.IsCompleted);
+        try
+        {
+            task.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+        throw new InvalidOperationException("The task did not fail.");
+    }
+
+    /// <summary>Stops the server: later calls find nobody listening.</summary>
+    public void StopServer()
+    {
+        var server = Server;
+        if (server != null) Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        Server = null;
+    }
+
+    public void Dispose()
+    {
+        Dizurav.Dispose();
+        Connection.Dispose();
+        StopServer();
+    }
+}

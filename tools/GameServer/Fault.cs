@@ -1,0 +1,4 @@
+namespace GameServer;
+
+/// <summary>One fault to play on a request.</summary>
+public sealed record Fault(FaultKind Kind, string Argument);

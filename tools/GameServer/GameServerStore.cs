@@ -1,0 +1,206 @@
+using Microsoft.Data.Sqlite;
+
+namespace GameServer;
+
+/// <summary>
+/// The server's data in SQLite: every request it received, the faults it was told to play and its
+/// settings (the time it reports, the config set it hands out). One connection behind a lock: the
+/// server answers a test client, not a crowd.
+/// </summary>
+public sealed class GameServerStore : IDisposable
+{
+    private readonly object _gate = new();
+    private readonly SqliteConnection _connection;
+
+    /// <summary>Opens (or creates) the database; without a path it lives in memory for the server's life.</summary>
+    public GameServerStore(string? databasePath = null)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = string.IsNullOrEmpty(databasePath) ? ":memory:" : databasePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+        };
+        _connection = new SqliteConnection(builder.ToString());
+        _connection.Open();
+        Execute("""
+            CREATE TABLE IF NOT EXISTS requests (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                endpoint TEXT NOT NULL,
+                headers TEXT NOT NULL,
+                body TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS faults (
+                endpoint TEXT PRIMARY KEY,
+                kind TEXT NOT NULL,
+                argument TEXT NOT NULL,
+                remaining INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS settings (
+                key TEXT PRIMARY KEY,
+                value TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS users (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                platform TEXT NOT NULL,
+                platform_user_id TEXT NOT NULL,
+                created_at INTEGER NOT NULL,
+                UNIQUE (platform, platform_user_id));
+            CREATE TABLE IF NOT EXISTS tokens (
+                token TEXT PRIMARY KEY,
+                user_id INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS sessions (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                user_id INTEGER NOT NULL,
+                started_at INTEGER NOT NULL);
+            """);
+    }
+
+    public void AddRequest(ReceivedRequest request)
+    {
+        Execute("INSERT INTO requests (endpoint, headers, body) VALUES ($endpoint, $headers, $body)",
+            ("$endpoint", request.Endpoint), ("$headers", request.HeadersJson), ("$body", request.Body));
+    }
+
+    /// <summary>The received requests in arrival order, of one endpoint or of all when none is given.</summary>
+    public List<ReceivedRequest> Requests(string? endpoint = null)
+    {
+        var list = new List<ReceivedRequest>();
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = endpoint == null
+                ? "SELECT endpoint, headers, body FROM requests ORDER BY id"
+                : "SELECT endpoint, headers, body FROM requests WHERE endpoint = $endpoint ORDER BY id";
+            if (endpoint != null) command.Parameters.AddWithValue("$endpoint", endpoint);
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) list.Add(new ReceivedRequest(reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// Makes the next <paramref name="count"/> requests of an endpoint ("*" for every endpoint) fail the
+    /// given way; a negative count keeps the fault until it is cleared.
+    /// </summary>
+    public void SetFault(string endpoint, FaultKind kind, string argument = "", int count = -1)
+    {
+        if (kind == FaultKind.None)
+            Execute("DELETE FROM faults WHERE endpoint = $endpoint", ("$endpoint", endpoint));
+        else
+            Execute("INSERT OR REPLACE INTO faults (endpoint, kind, argument, remaining) VALUES ($endpoint, $kind, $argument, $remaining)",
+                ("$endpoint", endpoint), ("$kind", kind.ToString()), ("$argument", argument), ("$remaining", count));
+    }
+
+    /// <summary>Takes the fault that applies to the endpoint, counting it down; the endpoint's own one wins over "*".</summary>
+    public Fault? TakeFault(string endpoint)
+    {
+        lock (_gate)
+        {
+            foreach (var key in new[] { endpoint, "*" })
+            {
+                using var command = _connection.CreateCommand();
+                command.CommandText = "SELECT kind, argument, remaining FROM faults WHERE endpoint = $endpoint";
+                command.Parameters.AddWithValue("$endpoint", key);
+                string kind, argument;
+                long remaining;
+                using (var reader = command.ExecuteReader())
+                {
+                    if (!reader.Read()) continue;
+                    kind = reader.GetString(0);
+                    argument = reader.GetString(1);
+                    remaining = reader.GetInt64(2);
+                }
+                if (remaining == 1) ExecuteLocked("DELETE FROM faults WHERE endpoint = $endpoint", ("$endpoint", key));
+                else if (remaining > 1) ExecuteLocked("UPDATE faults SET remaining = remaining - 1 WHERE endpoint = $endpoint", ("$endpoint", key));
+                return new Fault(Enum.Parse<FaultKind>(kind), argument);
+            }
+        }
+        return null;
+    }
+
+    public void SetSetting(string key, string? value)
+    {
+        if (value == null) Execute("DELETE FROM settings WHERE key = $key", ("$key", key));
+        else Execute("INSERT OR REPLACE INTO settings (key, value) VALUES ($key, $value)", ("$key", key), ("$value", value));
+    }
+
+    public string? GetSetting(string key)
+    {
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT value FROM settings WHERE key = $key";
+            command.Parameters.AddWithValue("$key", key);
+            return command.ExecuteScalar() as string;
+        }
+    }
+
+    /// <summary>The account of a sign-in, made on its first start.</summary>
+    public ServerUser FindOrCreateUser(string platform, string platformUserId, long now)
+    {
+        lock (_gate)
+        {
+            ExecuteLocked("INSERT OR IGNORE INTO users (platform, platform_user_id, created_at) VALUES ($platform, $user, $now)",
+                ("$platform", platform), ("$user", platformUserId), ("$now", now));
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT id, created_at FROM users WHERE platform = $platform AND platform_user_id = $user";
+            command.Parameters.AddWithValue("$platform", platform);
+            command.Parameters.AddWithValue("$user", platformUserId);
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return new ServerUser(reader.GetInt32(0), platform, platformUserId, reader.GetInt64(1));
+        }
+    }
+
+    /// <summary>The account a token was issued to, or null for a token this server never issued.</summary>
+    public ServerUser? UserOfToken(string? token)
+    {
+        if (string.IsNullOrEmpty(token)) return null;
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT u.id, u.platform, u.platform_user_id, u.created_at FROM tokens t JOIN users u ON u.id = t.user_id WHERE t.token = $token";
+            command.Parameters.AddWithValue("$token", token);
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? new ServerUser(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
+        }
+    }
+
+    /// <summary>A new token of the account.</summary>
+    public string IssueToken(int userId)
+    {
+        var token = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        Execute("INSERT INTO tokens (token, user_id) VALUES ($token, $user)", ("$token", token), ("$user", userId));
+        return token;
+    }
+
+    /// <summary>A new session of the account; gives its id.</summary>
+    public long StartSession(int userId, long now)
+    {
+        lock (_gate)
+        {
+            ExecuteLocked("INSERT INTO sessions (user_id, started_at) VALUES ($user, $now)", ("$user", userId), ("$now", now));
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT last_insert_rowid()";
+            return (long)command.ExecuteScalar()!;
+        }
+    }
+
+    /// <summary>Forgets the requests, faults, settings and accounts.</summary>
+    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions;");
+
+    public void Dispose()
+    {
+        lock (_gate) _connection.Dispose();
+    }
+
+    private void Execute(string sql, params (string Name, object Value)[] parameters)
+    {
+        lock (_gate) ExecuteLocked(sql, parameters);
+    }
+
+    private void ExecuteLocked(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
+    }
+}
