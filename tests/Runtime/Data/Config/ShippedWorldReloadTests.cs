@@ -77,6 +77,19 @@ public sealed class ShippedWorldReloadTests : IDisposable
         Assert.NotEmpty(container.Zones[1]);
         Assert.NotEmpty(container.Chests);
         Assert.All(container.MegaPromotions.Values.SelectMany(static m => m.Promotions), id => Assert.True(container.AllPromotionsParameters.ContainsKey(id), id));
+        Assert.All(container.SpecialPromotionParameters.Values, static p => Assert.True(p.IsSpecial));
+        Assert.DoesNotContain(container.PromotionParameters.Values, static p => p.IsSpecial);
+
+        // An event without a saved rotation plays the main game's records, but keeps the main world's own two.
+        var modifier = container.DamageAndHealthModifier;
+        var faithHope = container.FaithHopeConfig;
+        var cards = container.Cards;
+        Run(container.Reload(EventType.Candy));
+        Assert.Same(modifier, container.DamageAndHealthModifier);
+        Assert.Same(faithHope, container.FaithHopeConfig);
+        Assert.NotSame(cards, container.Cards);
+        Assert.Equal(2, initialized);
+        Assert.Empty(_log.Errors);
     }
 
     private void Run(Task task)
