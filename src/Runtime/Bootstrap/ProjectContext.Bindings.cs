@@ -143,7 +143,7 @@ public sealed partial class ProjectContext
                 ICrystalResourceProvider = GlobalUserDataContainer;
                 IHardResourceProvider = GlobalUserDataContainer;
             }),
-            NotBuilt("SpecificConfigGetter").AndThen(() =>
+            Bind("SpecificConfigGetter", () => SpecificConfigGetter = new SpecificConfigGetter(AddressablesService!, IRotationDataProvider!, GlobalUserDataContainer!)).AndThen(() =>
             {
                 ICompassResourceProvider = GlobalUserDataContainer;
                 IHammerResourceProvider = GlobalUserDataContainer;
@@ -154,7 +154,8 @@ public sealed partial class ProjectContext
             Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
             NotBuilt("PiggyBankRuntimeDataInfo"),
             Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!)),
-            Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
+            Bind("SpecificConfigContainer", () => IPromotionParametersConfigProvider = SpecificConfigContainer =
+                new SpecificConfigContainer(ConfigGroupProvider!, SpecificConfigGetter!, GlobalConfigContainer!)), // roles: IPromotionParametersConfigProvider
             Bind("UserDataContainer", () =>
             {
                 UserDataContainer = new UserDataContainer(SpecificConfigContainer!, UserDataPersistenceTool!, GlobalUserDataContainer!, GlobalConfigContainer!);
@@ -165,7 +166,7 @@ public sealed partial class ProjectContext
                 ICardsResourceProvider = UserDataContainer;
                 IJettonsResourceProvider = UserDataContainer;
             }),
-            NotBuilt("CriteriaInfo"),
+            Bind("CriteriaInfo", () => CriteriaInfo = new Meta.Promotions.CriteriaInfo(GlobalUserDataContainer!, GlobalConfigContainer!, IMagicLevelResourceProvider!, SpecificConfigContainer!, UserDataContainer!)),
             NotBuilt("PiggyBankService"),
             Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer()),
             NotBuilt("OldCoolnessService"),
@@ -205,9 +206,9 @@ public sealed partial class ProjectContext
                 SpecificConfigContainer!, UserDataContainer!, InstallTimeService!, LevelDataContainer!, TutorialLoader!, EventsService!,
                 EventConfigContainer!, AbTestsEvents!, RealRatingService!, UserDataPersistenceTool!)),
             Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
-            // The world and event config containers join the list once they take server configs.
+            // The event config container joins the list once it takes server configs.
             Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
-                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!, SpecificConfigContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),

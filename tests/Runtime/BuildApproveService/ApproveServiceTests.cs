@@ -1,4 +1,5 @@
 using R3;
+using Tests.Support;
 using Engine.Logging;
 using Engine.Testing;
 using External.ANR;
@@ -28,7 +29,7 @@ public sealed class ApproveServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
-    private readonly SpecificConfigContainer _configs = new();
+    private readonly SpecificConfigContainer _configs = SpecificConfigs.Empty();
     private readonly EventInfoProvider _events = new();
     private readonly GlobalUserDataContainer _global;
     private readonly UserDataContainer _user;
@@ -124,12 +125,9 @@ public sealed class ApproveServiceTests : IDisposable
     public void Unlock_all_opens_the_first_subscription_offer_3_seconds_after_the_event_switch()
     {
         HandOverScene();
-        _configs.PromotionParameters = new()
-        {
-            ["starter"] = new PromotionParametersConfig { Id = "starter" },
-            ["vip"] = new PromotionParametersConfig { Id = "vip", Type = PromotionType.Subscription },
-            ["vip2"] = new PromotionParametersConfig { Id = "vip2", Type = PromotionType.Subscription },
-        };
+        Offer(new PromotionParametersConfig { Id = "starter" },
+            new PromotionParametersConfig { Id = "vip", Type = PromotionType.Subscription },
+            new PromotionParametersConfig { Id = "vip2", Type = PromotionType.Subscription });
         var closed = _user.PromotionsData.ReadWrite.AllClosedStandardPromotions;
         foreach (var id in new[] { "starter", "vip", "vip2" }) closed[id] = new ClosedPromotionData(id, CloseReasonType.TimerEnded, "1");
         var errors = new List<string>();
@@ -158,7 +156,7 @@ public sealed class ApproveServiceTests : IDisposable
     public void Without_a_subscription_offer_nothing_is_resumed()
     {
         HandOverScene();
-        _configs.PromotionParameters = new() { ["starter"] = new PromotionParametersConfig { Id = "starter" } };
+        Offer(new PromotionParametersConfig { Id = "starter" });
         var closed = _user.PromotionsData.ReadWrite.AllClosedStandardPromotions;
         closed["starter"] = new ClosedPromotionData("starter", CloseReasonType.TimerEnded, "1");
 
@@ -221,5 +219,11 @@ public sealed class ApproveServiceTests : IDisposable
         var e = Assert.Throws<InvalidOperationException>(() => _service.SkipTutorial());
         Assert.Contains("ApproveService>", e.Message);
         Assert.Throws<InvalidOperationException>(() => _service.UnlockUi());
+    }
+
+    private void Offer(params PromotionParametersConfig[] promotions)
+    {
+        _configs.PromotionParameters.Clear();
+        foreach (var promotion in promotions) _configs.PromotionParameters[promotion.Id!] = promotion;
     }
 }

@@ -1,6 +1,9 @@
+using Newtonsoft.Json;
+
 namespace Runtime.Data.Config;
 
-/// <summary>The kind of a promotion.</summary>
+/// <summary>The kinds of promotion; written by name, read also from "VIP" and from numbers.</summary>
+[JsonConverter(typeof(PromotionTypeConverter))]
 public enum PromotionType
 {
     Standard = 0,

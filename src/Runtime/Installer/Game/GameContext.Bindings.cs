@@ -106,7 +106,8 @@ public sealed partial class GameContext
             NotBuilt("PromotionsContentPriceInfoProvider"),
             NotBuilt("SpecialPromotionsInfoProvider"),
             NotBuilt("PromotionExtendedSegmentationController"),
-            NotBuilt("PromotionSegmentationController"),
+            Bind("PromotionSegmentationController", () => PromotionSegmentationController = new Meta.Promotions.PromotionSegmentationController(
+                Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!)),
             NotBuilt("MegaPromotionsInfoProvider"),
             NotBuilt("GemsInfoProvider"),
             NotBuilt("GiftControllerEvents"),

@@ -128,6 +128,9 @@ public sealed partial class GameContext
     public IIAPDataProvider? IIAPDataProvider => Parent?.IIAPDataProvider;
     public IAPCheatDataProvider? IAPCheatDataProvider => Parent?.IAPCheatDataProvider;
     public SpecificConfigContainer? SpecificConfigContainer => Parent?.SpecificConfigContainer;
+    public SpecificConfigGetter? SpecificConfigGetter => Parent?.SpecificConfigGetter;
+    public Meta.Promotions.CriteriaInfo? CriteriaInfo => Parent?.CriteriaInfo;
+    public IPromotionParametersConfigProvider? IPromotionParametersConfigProvider => Parent?.IPromotionParametersConfigProvider;
     public GlobalConfigContainer? GlobalConfigContainer => Parent?.GlobalConfigContainer;
     public UserDataContainer? UserDataContainer => Parent?.UserDataContainer;
     public IPromotionParametersDataProvider? IPromotionParametersDataProvider => Parent?.IPromotionParametersDataProvider;

@@ -48,6 +48,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
 
     // The scene services, in construction order; each is filled by its binding.
     public EntityStateChanged? EntityStateChanged { get; private set; }
+    public Meta.Promotions.PromotionSegmentationController? PromotionSegmentationController { get; private set; }
     public EntityTransitionRequested? EntityTransitionRequested { get; private set; }
     public LevelStateChanged? LevelStateChanged { get; private set; }
     public TutorialInputBlocker? TutorialInputBlocker { get; private set; }
