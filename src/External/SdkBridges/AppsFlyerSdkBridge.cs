@@ -16,6 +16,14 @@ public sealed class AppsFlyerSdkBridge : Behaviour
     private readonly ReactiveProperty<AppsFlyerConversionResult> _conversionDataInvalidResult = new(new AppsFlyerConversionResult(false, false, false, false));
     private Dictionary<string, object?> _conversionDataDictionaryInstance = new();
 
+    /// <summary>The bridge on its own object, kept across scene loads as the SDK's callbacks are.</summary>
+    public static AppsFlyerSdkBridge Create(Func<string> installIdSource)
+    {
+        var host = new GameObject(nameof(AppsFlyerSdkBridge));
+        GameObject.DontDestroyOnLoad(host);
+        return host.AddComponent(new AppsFlyerSdkBridge { InstallIdSource = installIdSource });
+    }
+
     /// <summary>Each raw conversion data text.</summary>
     public Observable<string> ConversionDataSuccessed => _conversionDataSuccessed;
 

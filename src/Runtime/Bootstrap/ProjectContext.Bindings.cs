@@ -34,6 +34,9 @@ using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
 using External.ResourceJournal;
+using External.Analytics;
+using External.SdkBridges;
+using Runtime.Managers;
 using Runtime.Data.ResourceJournal;
 using Platform.RemoteConfig;
 using R3;
@@ -74,10 +77,10 @@ public sealed partial class ProjectContext
             Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
-            NotBuilt("AppsFlyerSdkBridge"),
+            Bind("AppsFlyerSdkBridge", () => AppsFlyerSdkBridge = AppsFlyerSdkBridge.Create(Platform.Attribution.AttributionSdk.GetAppsFlyerId)),
             // 2. The services, each after every service it receives.
             Bind("AnalyticsConfigLoader", () => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
-            NotBuilt("SdkProvider"),
+            Bind("SdkProvider", () => SdkProvider = new SdkProvider(AppsFlyerSdkBridge!)),
             Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
             Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
@@ -140,7 +143,7 @@ public sealed partial class ProjectContext
                 ICrystalResourceProvider = GlobalUserDataContainer;
                 IHardResourceProvider = GlobalUserDataContainer;
             }),
-            NotBuilt("SpecificConfigGetter").AndThen(() =>
+            Bind("SpecificConfigGetter", () => SpecificConfigGetter = new SpecificConfigGetter(AddressablesService!, IRotationDataProvider!, GlobalUserDataContainer!)).AndThen(() =>
             {
                 ICompassResourceProvider = GlobalUserDataContainer;
                 IHammerResourceProvider = GlobalUserDataContainer;
@@ -151,7 +154,8 @@ public sealed partial class ProjectContext
             Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
             NotBuilt("PiggyBankRuntimeDataInfo"),
             Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!)),
-            Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
+            Bind("SpecificConfigContainer", () => IPromotionParametersConfigProvider = SpecificConfigContainer =
+                new SpecificConfigContainer(ConfigGroupProvider!, SpecificConfigGetter!, GlobalConfigContainer!)), // roles: IPromotionParametersConfigProvider
             Bind("UserDataContainer", () =>
             {
                 UserDataContainer = new UserDataContainer(SpecificConfigContainer!, UserDataPersistenceTool!, GlobalUserDataContainer!, GlobalConfigContainer!);
@@ -162,7 +166,7 @@ public sealed partial class ProjectContext
                 ICardsResourceProvider = UserDataContainer;
                 IJettonsResourceProvider = UserDataContainer;
             }),
-            NotBuilt("CriteriaInfo"),
+            Bind("CriteriaInfo", () => CriteriaInfo = new Meta.Promotions.CriteriaInfo(GlobalUserDataContainer!, GlobalConfigContainer!, IMagicLevelResourceProvider!, SpecificConfigContainer!, UserDataContainer!)),
             NotBuilt("PiggyBankService"),
             Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer()),
             NotBuilt("OldCoolnessService"),
@@ -192,7 +196,7 @@ public sealed partial class ProjectContext
             NotBuilt("WebShopSegmentsService"),
             Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
             Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer(AddressablesService!, GlobalUserDataContainer!, BalanceVersionService!, ConfigGroupProvider!)),
-            NotBuilt("DizuravAnalyticsController"), // roles: IAnalytics
+            Bind("DizuravAnalyticsController", () => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(new AnalyticsController())), // roles: IAnalytics
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             NotBuilt("ResourcesChangedTracker"),
@@ -202,14 +206,14 @@ public sealed partial class ProjectContext
                 SpecificConfigContainer!, UserDataContainer!, InstallTimeService!, LevelDataContainer!, TutorialLoader!, EventsService!,
                 EventConfigContainer!, AbTestsEvents!, RealRatingService!, UserDataPersistenceTool!)),
             Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
-            // The world and event config containers join the list once they take server configs.
+            // The event config container joins the list once it takes server configs.
             Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
-                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!, SpecificConfigContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),
             Bind("ForceUpdateController", () => ForceUpdateController = new ForceUpdateController(FirebaseRemoteConfigsService!, GlobalUserDataContainer!, ForceUpdatePopupProvider!, CodeVersionConfig!)),
-            NotBuilt("ProgressAndAuthManager"),
+            Bind("ProgressAndAuthManager", () => ProgressAndAuthManager = new ProgressAndAuthManager()),
             Bind("DeepLinkService", () => DeepLinkService = new DeepLinkService()),
             NotBuilt("ResendService"),
             Bind("MechanicsService", () => MechanicsService = new MechanicsService(IMechanicsDataProvider!, UserDataContainer!, GlobalUserDataContainer!, SpecificConfigContainer!)),

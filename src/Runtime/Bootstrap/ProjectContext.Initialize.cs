@@ -105,7 +105,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Call, "LateSdkInitializer"),
             NotBuilt(StepKind.Call, "VibrationController.Initialize"),
             NotBuilt(StepKind.Counted, "audio"),
-            NotBuilt(StepKind.Counted, "specificConfig"),
+            Counted("specificConfig", () => SpecificConfigContainer!.Reload(EventType.Main)),
             Counted("approveService", () => ApproveService!.Initialize(null)),
             Counted("userData", () => UserDataContainer!.Initialize(null)),
             Counted("hardResource", () => HardResourceValueLoader!.Initialize(null)),

@@ -160,6 +160,9 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public BuildConfigService? BuildConfigService { get; private set; }
     public LogHandler? LogHandler { get; private set; }
     public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
+    public SpecificConfigGetter? SpecificConfigGetter { get; private set; }
+    public Meta.Promotions.CriteriaInfo? CriteriaInfo { get; private set; }
+    public IPromotionParametersConfigProvider? IPromotionParametersConfigProvider { get; private set; }
     public ApplicationLoader? ApplicationLoader { get; private set; }
     public LogHandlerLoader? LogHandlerLoader { get; private set; }
     public InstallTimeService? InstallTimeService { get; private set; }

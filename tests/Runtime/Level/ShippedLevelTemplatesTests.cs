@@ -1,6 +1,5 @@
 using Engine.Content;
 using Engine.Device;
-using Engine.Testing;
 using External.ANR;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
@@ -10,43 +9,14 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Events;
 using Runtime.Level;
-using Tests.Runtime.Data;
 using Tests.Support;
 
 namespace Tests.Runtime.Level;
 
 /// <summary>The level templates shipped in content/ count and load on a fresh install, and each looks like a playable level.</summary>
-public sealed class ShippedLevelTemplatesTests : IDisposable
+public sealed class ShippedLevelTemplatesTests : ShippedContentTest
 {
-    private readonly ContentSystem? _previous = ContentSystem.Default;
-    private readonly string _cache = Path.Combine(Path.GetTempPath(), "shipped-levels-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessRunner _runner = new();
-    private readonly LogCapture _log = new();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
-
-    public ShippedLevelTemplatesTests()
-    {
-        TestSaveRoot.Reset();
-        _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
-        _runner.Loop.Scenes.LoadSceneImmediate(0);
-    }
-
-    public void Dispose()
-    {
-        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        _tool.Dispose();
-        _log.Dispose();
-        _runner.Dispose();
-        ContentSystem.Default = _previous;
-        if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
-    }
-
-    private void Run(Task task)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline) _runner.Frames(1);
-        task.GetAwaiter().GetResult();
-    }
+    private readonly UserDataPersistenceTool _persistence = new(new AnrManager());
 
     private T Await<T>(Task<T> task)
     {
@@ -60,13 +30,13 @@ public sealed class ShippedLevelTemplatesTests : IDisposable
         GameContent.Start(AppPaths.ContentRoot, _cache);
         var versions = new AddressablesConfigsService();
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
-        var userData = new GlobalUserDataContainer(_tool);
+        var userData = new GlobalUserDataContainer(_persistence);
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         Run(addressables.Initialize(null));
         Run(addressables.LoadBundles());
         Run(versions.Initialize(null));
         Run(appConfigs.Initialize(null));
-        var balance = new BalanceVersionService(versions, userData, _tool, appConfigs);
+        var balance = new BalanceVersionService(versions, userData, _persistence, appConfigs);
         Run(balance.Initialize(null));
         var container = new LevelDataContainer(addressables, userData, balance, new ConfigGroupProvider(userData, appConfigs));
 
@@ -76,13 +46,21 @@ public sealed class ShippedLevelTemplatesTests : IDisposable
         for (var i = 0; i < mainCount; i++) AssertPlayable(Await(container.LoadLevelData(i)), "main " + i);
 
         // The shipped event: Candy, its one rotation element and the complexity its variants name.
-        EventsService.SetEventId("Event1", EventType.Candy);
-        userData.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "1";
-        Run(container.Reload());
-        var eventCount = container.GetEventLevelsCount("easy");
-        Assert.True(eventCount >= 1, $"{eventCount} event templates");
-        for (var i = 0; i < eventCount; i++) AssertPlayable(Await(container.LoadLevelData(i, "easy")), "event " + i);
-        Assert.Empty(_log.Errors);
+        try
+        {
+            EventsService.SetEventId("Event1", EventType.Candy);
+            userData.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "1";
+            Run(container.Reload());
+            var eventCount = container.GetEventLevelsCount("easy");
+            Assert.True(eventCount >= 1, $"{eventCount} event templates");
+            for (var i = 0; i < eventCount; i++) AssertPlayable(Await(container.LoadLevelData(i, "easy")), "event " + i);
+            Assert.Empty(_log.Errors);
+        }
+        finally
+        {
+            EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+            _persistence.Dispose();
+        }
     }
 
     private static void AssertPlayable(LevelData level, string name)

@@ -26,6 +26,8 @@ public sealed class TransactionSenderTests : IDisposable
 
     public TransactionSenderTests()
     {
+        // A game started by an earlier test leaves its analytics controller behind; these failures go to none.
+        global::External.Analytics.AnalyticsController.ResetInstance();
         _server = new GameServerHarness(_runner);
         _sender.Initialize(_server.Context, _authorization);
         _sender.TokenExpiredStream.Subscribe(_ => _expired++);

@@ -1,10 +1,13 @@
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.User.Save;
 using Runtime.Entities;
 using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
@@ -89,7 +92,7 @@ public sealed partial class GameContext
             Bind("EntityTransitionRequested", () => EntityTransitionRequested = new EntityTransitionRequested()),
             Bind("LevelStateChanged", () => LevelStateChanged = new LevelStateChanged()),
             NotBuilt("TutorialUiAccessProvider"),
-            NotBuilt("TutorialInputBlocker"),
+            Bind("TutorialInputBlocker", () => TutorialInputBlocker = new TutorialInputBlocker()),
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService = new TutorialService()),
             NotBuilt("BubbleComputationService"),
@@ -104,7 +107,8 @@ public sealed partial class GameContext
             NotBuilt("PromotionsContentPriceInfoProvider"),
             NotBuilt("SpecialPromotionsInfoProvider"),
             NotBuilt("PromotionExtendedSegmentationController"),
-            NotBuilt("PromotionSegmentationController"),
+            Bind("PromotionSegmentationController", () => PromotionSegmentationController = new Meta.Promotions.PromotionSegmentationController(
+                Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!)),
             NotBuilt("MegaPromotionsInfoProvider"),
             NotBuilt("GemsInfoProvider"),
             NotBuilt("GiftControllerEvents"),
@@ -112,7 +116,7 @@ public sealed partial class GameContext
             NotBuilt("TutorialEvents"),
             NotBuilt("MysteryPagesEvents"),
             NotBuilt("SessionEventsData"),
-            NotBuilt("SessionEvents"),
+            Bind("SessionEvents", () => SessionEvents = new SessionEvents(Parent!.IAnalytics!)),
             NotBuilt("CardEvents"),
             NotBuilt("ShopAnalytics"),
             NotBuilt("InHouseAdsEvents"),
@@ -169,7 +173,7 @@ public sealed partial class GameContext
             NotBuilt("EventMaxWorkerLevel", RootWorld.Event),
             NotBuilt("BubbleSpawnPositionCalculator"),
             NotBuilt("BubbleService"),
-            NotBuilt("UIUnlockService"),
+            Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(Parent!.SpecificConfigContainer!)),
             NotBuilt("WebShopAvailabilityService"),
             NotBuilt("ResourceWindowMethods"),
             NotBuilt("ShaftAutomateService"),
@@ -192,13 +196,15 @@ public sealed partial class GameContext
             NotBuilt("ProgressHistoryService"),
             NotBuilt("SurpriseInfoProvider"),
             NotBuilt("SurpriseRewardsActivationService"),
-            NotBuilt("CampaignManager"),
+            Bind("CampaignManager", () => CampaignManager = new CampaignManager(Parent!.GlobalUserDataContainer!, Parent.AbTestService!, SessionEvents!,
+                Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
+                Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
             NotBuilt("OfferwallStateService"),
             NotBuilt("BannerUiResizer"),
             NotBuilt("CameraService"),
             NotBuilt("InputEntityProvider"),
             NotBuilt("InputEventsService"),
-            NotBuilt("EntityClickService"),
+            Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
             NotBuilt("NoAdsService"),
@@ -314,7 +320,7 @@ public sealed partial class GameContext
             NotBuilt("InfoBattlePassScreenController"),
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("UpgradeAnimatedPopupController"),
-            NotBuilt("EntityDragService"),
+            Bind("EntityDragService", () => EntityDragService = new EntityDragService()),
             NotBuilt("MiningService"),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
@@ -389,7 +395,7 @@ public sealed partial class GameContext
             NotBuilt("VIPSubscriptionService"),
             NotBuilt("PromotionsRuntimeMigrateService"),
             NotBuilt("PromotionsStartEventHandler"),
-            Bind("PromotionsController", () => PromotionsController = new PromotionsController()),
+            Bind("PromotionsController", () => PromotionsController = new PromotionsController(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             Bind("SpecialPromotionsController", () => SpecialPromotionsController = new SpecialPromotionsController()),
             NotBuilt("PromotionDelayedRewardsController"),
             NotBuilt("DelayedRewardsPromotionsViewService"),

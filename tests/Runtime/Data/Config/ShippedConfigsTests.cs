@@ -14,38 +14,8 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Config;
 
 /// <summary>The configs shipped in content/ load as the app root loads them, with no error line.</summary>
-public sealed class ShippedConfigsTests : IDisposable
+public sealed class ShippedConfigsTests : ShippedContentTest
 {
-    private readonly ContentSystem? _previous = ContentSystem.Default;
-    private readonly string _cache = Path.Combine(Path.GetTempPath(), "shipped-configs-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessRunner _runner = new();
-    private readonly LogCapture _log = new();
-    private readonly UserDataLoadTool _tool = new();
-
-    public ShippedConfigsTests()
-    {
-        TestSaveRoot.Reset();
-        _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
-        _runner.Loop.Scenes.LoadSceneImmediate(0);
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _runner.Dispose();
-        _tool.Dispose();
-        ContentSystem.Default = _previous;
-        if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
-    }
-
-    // Some steps read saved records from disk, so they end after a number of frames that depends on the disk.
-    private void Run(Task task)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline) _runner.Frames(1);
-        task.GetAwaiter().GetResult();
-    }
-
     [Fact]
     public void The_app_configs_and_every_global_config_of_the_shipped_balance_load_and_both_containers_announce_it()
     {

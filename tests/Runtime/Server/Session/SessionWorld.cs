@@ -55,7 +55,7 @@ public sealed class SessionWorld : IDisposable
     {
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
-        User = new UserDataContainer(new SpecificConfigContainer(), Tool, Global, ConfigFixtures.GlobalConfigs(Global));
+        User = new UserDataContainer(SpecificConfigs.Empty(Global), Tool, Global, ConfigFixtures.GlobalConfigs(Global));
         Provider = new SessionClientDataProvider(Global, Global, User);
     }
 }

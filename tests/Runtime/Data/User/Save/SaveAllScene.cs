@@ -39,6 +39,7 @@ public sealed class SaveAllScene : IDisposable
 
         AppEvents.Initialize();
         LevelManager = new LevelManager(_world.User);
+        Promotions = new PromotionsController(_world.Config, _world.User);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
         Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
             _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,
@@ -58,7 +59,7 @@ public sealed class SaveAllScene : IDisposable
     public DowntimeService Downtime { get; } = new();
     public WheelInfoService Wheel { get; } = new();
     public PurchaseController Purchases { get; } = new();
-    public PromotionsController Promotions { get; } = new();
+    public PromotionsController Promotions { get; }
     public SpecialPromotionsController SpecialPromotions { get; } = new();
     public EventsService Events { get; } = new();
     public RecordingMarketingEvents Marketing { get; } = new();
