@@ -168,7 +168,7 @@ public sealed partial class ProjectContext
             }),
             Bind("CriteriaInfo", () => CriteriaInfo = new Meta.Promotions.CriteriaInfo(GlobalUserDataContainer!, GlobalConfigContainer!, IMagicLevelResourceProvider!, SpecificConfigContainer!, UserDataContainer!)),
             NotBuilt("PiggyBankService"),
-            Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer()),
+            Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer(AddressablesService!, ConfigGroupProvider!, IRotationDataProvider!, GlobalUserDataContainer!)),
             NotBuilt("OldCoolnessService"),
             NotBuilt("CoolnessService"),
             NotBuilt("OldRotationService"),
@@ -208,7 +208,7 @@ public sealed partial class ProjectContext
             Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
             // The event config container joins the list once it takes server configs.
             Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
-                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!, SpecificConfigContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!, SpecificConfigContainer!, EventConfigContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),

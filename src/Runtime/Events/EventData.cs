@@ -1,6 +1,7 @@
 using External.JsonMigration;
 using Newtonsoft.Json;
 using Runtime.Common;
+using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
 using Runtime.Data.Serialization;
 using Runtime.Data.User;
@@ -97,6 +98,15 @@ public class EventData : DataWithDirtyFlag, ISavable, IMigratable
 
     [JsonProperty("Version")]
     public virtual int Version => 0;
+
+    /// <summary>
+    /// The variant names of the event world's zones and shaft records: the stored variant's in an event world,
+    /// else the default ones.
+    /// </summary>
+    public ComplexitySpecificConfig GetComplexitySpecificConfig() =>
+        !EventsService.IsMainMode && Variant != null
+            ? new ComplexitySpecificConfig(Variant.ShaftAutomateConfigName, Variant.GatesOnLevelsConfigName, Variant.ShaftBonusLevelsConfigName)
+            : ComplexitySpecificConfig.Default;
 
     /// <summary>Whether the variant was chosen for these ids; exact comparison, two absent ids are equal.</summary>
     public bool IsSameRotationAndEventForVariant(string? availableEventID, string? currentRotationID) =>

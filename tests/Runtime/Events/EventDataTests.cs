@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Runtime.Common;
+using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
 using Runtime.Data.User.Persistence;
 using Runtime.Events;
@@ -67,5 +68,23 @@ public sealed class EventDataTests
         Assert.False(data.IsSameRotationAndEventForVariant("Event5", "r2"));
         Assert.False(data.IsSameRotationAndEventForVariant("Event6", "r1"));
         Assert.False(data.IsSameRotationAndEventForVariant("event5", "r1"));
+    }
+
+    [Fact]
+    public void Only_an_event_world_with_a_stored_variant_takes_the_variants_names()
+    {
+        var data = new EventData { Variant = new EventVariantConfig { ShaftAutomateConfigName = "a", GatesOnLevelsConfigName = "z", ShaftBonusLevelsConfigName = "b" } };
+        try
+        {
+            Assert.Equal(ComplexitySpecificConfig.Default, data.GetComplexitySpecificConfig());
+
+            EventsService.SetEventId("Event3", EventType.Candy);
+            Assert.Equal(new ComplexitySpecificConfig("a", "z", "b"), data.GetComplexitySpecificConfig());
+            Assert.Equal(ComplexitySpecificConfig.Default, new EventData().GetComplexitySpecificConfig());
+        }
+        finally
+        {
+            EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        }
     }
 }

@@ -15,6 +15,7 @@ public static class EventVariantConfigExtensions
         if (type == typeof(ShaftAutomateRequirementsConfig)) return variantConfig.ShaftAutomateConfigName;
         if (type == typeof(LevelData)) return variantConfig.LevelConfigName;
         if (type == typeof(EventRatingConfig)) return variantConfig.EventRatingConfigName;
+        if (type == typeof(ZonesConfig)) return variantConfig.GatesOnLevelsConfigName;
         if (type == typeof(ShaftBonusLevelsConfig)) return variantConfig.ShaftBonusLevelsConfigName;
         return DefaultName;
     }

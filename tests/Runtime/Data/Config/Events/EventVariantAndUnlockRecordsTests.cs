@@ -55,6 +55,7 @@ public sealed class EventVariantAndUnlockRecordsTests
     [InlineData(typeof(LevelData), "levels")]
     [InlineData(typeof(EventRatingConfig), "rating")]
     [InlineData(typeof(ShaftBonusLevelsConfig), "bonus")]
+    [InlineData(typeof(ZonesConfig), "zones")]
     [InlineData(typeof(CardsConfig), "default")]
     [InlineData(typeof(ShaftsConfig), "default")]
     public void Each_record_type_takes_its_variant_name_and_any_other_type_the_default_one(Type type, string expected)
