@@ -1,8 +1,10 @@
 using R3;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.Reload;
 
+[Collection(ProcessWideMeasurements.Name)]
 public sealed class ReloadCycleTests
 {
     [Fact]
