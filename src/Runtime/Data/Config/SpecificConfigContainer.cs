@@ -12,6 +12,10 @@ public sealed class SpecificConfigContainer
 
     public Chests.ChestsConfig Chests { get; internal set; } = new();
 
+    public ZonesConfig Zones { get; internal set; } = new();
+
+    public BuyWorkerConfigs BuyWorker { get; internal set; } = new();
+
     public ShopConfig Shop { get; internal set; } = new();
 
     public WheelConfig Wheel { get; internal set; } = new();
