@@ -10,6 +10,10 @@ public sealed class SpecificConfigContainer
 
     public Cards.CardsConfig Cards { get; internal set; } = new();
 
+    public Cards.CardsUpgradeCostsConfig CardsUpgradeCosts { get; internal set; } = new();
+
+    public Cards.CardsUpgradeRewardsConfig CardsUpgradeRewards { get; internal set; } = new();
+
     public Chests.ChestsConfig Chests { get; internal set; } = new();
 
     public ZonesConfig Zones { get; internal set; } = new();

@@ -1,6 +1,7 @@
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Info;
+using Runtime.Data.Info.CardInfo;
 using Runtime.Data.User.Save;
 using Runtime.Entities;
 using Runtime.Field_;
@@ -93,7 +94,7 @@ public sealed partial class GameContext
             Bind("TutorialService", () => TutorialService = new TutorialService()),
             NotBuilt("BubbleComputationService"),
             NotBuilt("BubbleFactory"),
-            NotBuilt("CardInfoProvider"),
+            Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!)),
             NotBuilt("RandomCardsService"),
             NotBuilt("EntityDamageBoosterInfoProvider"),
             NotBuilt("ShaftAutomationInfoCalculator"),
@@ -142,7 +143,7 @@ public sealed partial class GameContext
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
             NotBuilt("PathfindingInfoService"),
-            Bind("ZonesService", () => ZonesService = new ZonesService()),
+            Bind("ZonesService", () => ZonesService = new ZonesService(Field!, CardInfoProvider!, EntityStateChanged!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
             NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
             NotBuilt("HighlightEffectService"),

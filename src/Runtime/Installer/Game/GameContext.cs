@@ -3,6 +3,7 @@ using Engine.Core;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Info;
+using Runtime.Data.Info.CardInfo;
 using Runtime.Data.User.Save;
 using Runtime.Common;
 using Runtime.Entities;
@@ -50,6 +51,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public TutorialService? TutorialService { get; private set; }
     public Field? Field { get; private set; }
     public NeighbourInfoService? NeighbourInfoService { get; private set; }
+    public CardInfoProvider? CardInfoProvider { get; private set; }
     public ZonesService? ZonesService { get; private set; }
     public SpawnPositionProvider? SpawnPositionProvider { get; private set; }
     public LevelManager? LevelManager { get; private set; }

@@ -9,6 +9,7 @@ using Runtime.Data.Info;
 using Runtime.Data.User.Save;
 using Runtime.Events;
 using Runtime.Field_;
+using Runtime.Data.Info.CardInfo;
 using Runtime.Field_.Zones;
 using Runtime.Level;
 using Runtime.Meta.Downtime;
@@ -38,6 +39,8 @@ public sealed class SaveAllScene : IDisposable
         _world.Tool.ForceSave();
 
         AppEvents.Initialize();
+        Zones = new ZonesService(Field, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
+        Zones.Initialize();
         LevelManager = new LevelManager(_world.User);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
         Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
@@ -51,7 +54,8 @@ public sealed class SaveAllScene : IDisposable
     public HeadlessRunner Runner { get; }
     public PlayerDataWorld World => _world;
     public ApplicationEventsService AppEvents { get; } = new();
-    public ZonesService Zones { get; } = new();
+    public ZonesService Zones { get; }
+    public EntityStateChanged EntityStates { get; } = new();
     public Field Field { get; } = new();
     public LevelManager LevelManager { get; }
     public TutorialService Tutorial { get; } = new();
