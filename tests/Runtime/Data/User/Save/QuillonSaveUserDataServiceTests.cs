@@ -36,7 +36,7 @@ public sealed class QuillonSaveUserDataServiceTests
     private static void ActivateGate(SaveAllScene scene)
     {
         var gate = new Gate { GridPosition = new Int2(2, 5), Cells = [new Int2(2, 5)] };
-        scene.Field.AddToField(gate);
+        scene.ZonesField.AddToField(gate);
         scene.Zones.LevelLoaded();
         gate.IsActivated = true;
         scene.EntityStates.Dispatch(gate);

@@ -39,7 +39,8 @@ public sealed class SaveAllScene : IDisposable
         _world.Tool.ForceSave();
 
         AppEvents.Initialize();
-        Zones = new ZonesService(Field, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
+        // The zones keep their gates on a field of their own, so opening a zone is the only trigger it pulls.
+        Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
         Zones.Initialize();
         LevelManager = new LevelManager(_world.User);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
@@ -56,6 +57,7 @@ public sealed class SaveAllScene : IDisposable
     public ApplicationEventsService AppEvents { get; } = new();
     public ZonesService Zones { get; }
     public EntityStateChanged EntityStates { get; } = new();
+    public Field ZonesField { get; } = new();
     public Field Field { get; } = new();
     public LevelManager LevelManager { get; }
     public TutorialService Tutorial { get; } = new();
