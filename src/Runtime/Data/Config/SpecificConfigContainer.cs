@@ -24,6 +24,8 @@ public sealed class SpecificConfigContainer
 
     public WheelConfig Wheel { get; internal set; } = new();
 
+    public SurpriseConfig Surprise { get; internal set; } = new();
+
     /// <summary>When each HUD button unlocks.</summary>
     public UIUnlockConfigs UIUnlock { get; internal set; } = new();
 

@@ -2,6 +2,9 @@ using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Meta.Items;
+using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
 using Runtime.Entities;
 using Runtime.Field_;
@@ -123,16 +126,16 @@ public sealed partial class GameContext
             // 81 to 100
             NotBuilt("VersionEvents"),
             NotBuilt("PiggyBankEvents"),
-            NotBuilt("MagicLevelInfoProvider"),
-            NotBuilt("GoldenGloryBonusProvider"),
+            Bind("MagicLevelInfoProvider", () => MagicLevelInfoProvider = new MagicLevelInfoProvider(Parent!.IMagicLevelResourceProvider!, Parent.GlobalConfigContainer!)),
+            Bind("GoldenGloryBonusProvider", () => GoldenGloryBonusProvider = new GoldenGloryBonusProvider(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!)),
             NotBuilt("UpgradeCardService"),
-            NotBuilt("RareItemsInfoProvider"),
-            NotBuilt("LegendaryItemsInfoProvider"),
-            NotBuilt("ItemInfoProvider"),
+            Bind("RareItemsInfoProvider", () => RareItemsInfoProvider = new RareItemsInfoProvider(Parent!.IRareItemsResourceProvider!, Parent.GlobalConfigContainer!, Parent.ICrystalResourceProvider!, Parent.GlobalUserDataContainer!)),
+            Bind("LegendaryItemsInfoProvider", () => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent!.ILegendaryItemsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.GlobalConfigContainer!, Parent.SpecificConfigContainer!)),
+            Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalConfigContainer!, Parent.GlobalUserDataContainer!)),
             NotBuilt("ScrollsInfoProvider"),
             NotBuilt("BattlePassAnalyticsSignals"),
             NotBuilt("UnlockPopupController"),
-            NotBuilt("LevelStateProvider"),
+            Bind("LevelStateProvider", () => LevelStateProvider = new LevelStateProvider()),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
             NotBuilt("TimeAccelerationService"),
@@ -152,16 +155,16 @@ public sealed partial class GameContext
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("WorkerDuplicateEffectService"),
             NotBuilt("CrystalDepositLogic"),
-            NotBuilt("WorkerInfoProvider"),
-            NotBuilt("BonusInfoProvider"),
-            NotBuilt("CannonInfoProvider"),
+            Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
+            Bind("BonusInfoProvider", () => BonusInfoProvider = new BonusInfoProvider(ItemInfoProvider!, GoldenGloryBonusProvider!)),
+            Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
             NotBuilt("FreeTimeAccelerationInfo"),
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
             NotBuilt("BaseTransition"),
             NotBuilt("AnrAnalyticsBridge"),
             NotBuilt("ResourceUtility"),
             NotBuilt("ResourceTaker"),
-            NotBuilt("SurpriseService"),
+            Bind("SurpriseService", () => SurpriseService = new SurpriseService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             // 121 to 140
             Bind("LevelManager", () => LevelManager = new LevelManager(Parent!.UserDataContainer!)),
             NotBuilt("GameInfoLogger"),

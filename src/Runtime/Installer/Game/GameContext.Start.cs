@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Async;
 using Runtime.Bootstrap;
+using Runtime.Events;
 using static Runtime.Bootstrap.StartupStep;
 
 namespace Runtime.Installer.Game;
@@ -163,7 +164,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MultiContentPromotionViewService"),
             NotBuilt(StepKind.Call, "ICardsUnlockChecker"),
             // Main world only.
-            NotBuilt(StepKind.Call, "GoldenGloryBonusProvider.CacheCurrentBonus"),
+            Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
             NotBuilt(StepKind.Call, "EmitterController"),
             NotBuilt(StepKind.Call, "TutorialActivityService"),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
@@ -245,7 +246,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "EntityClickService"),
             NotBuilt(StepKind.Call, "OnEntityClickedActionService"),
             NotBuilt(StepKind.Call, "InputEventsService"),
-            NotBuilt(StepKind.Call, "ZonesService"),
+            Call("ZonesService", () => ZonesService!.Initialize()),
             NotBuilt(StepKind.Call, "LevelEvents"),
             NotBuilt(StepKind.Call, "MysteryPagesEvents"),
             NotBuilt(StepKind.Call, "LevelEventsService"),

@@ -162,7 +162,7 @@ public sealed partial class GameContext
             NotBuilt("EntityClickService"),
             NotBuilt("OnEntityClickedActionService"),
             NotBuilt("InputEventsService"),
-            NotBuilt("ZonesService"),
+            Bind("ZonesService", () => ZonesService?.Dispose()),
             // 121 to 140
             NotBuilt("LevelEvents"),
             NotBuilt("OfferwallEvents"),

@@ -4,6 +4,9 @@ using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Meta.Items;
+using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
 using Runtime.Common;
 using Runtime.Entities;
@@ -52,8 +55,18 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public Field? Field { get; private set; }
     public NeighbourInfoService? NeighbourInfoService { get; private set; }
     public CardInfoProvider? CardInfoProvider { get; private set; }
+    public MagicLevelInfoProvider? MagicLevelInfoProvider { get; private set; }
+    public GoldenGloryBonusProvider? GoldenGloryBonusProvider { get; private set; }
+    public RareItemsInfoProvider? RareItemsInfoProvider { get; private set; }
+    public LegendaryItemsInfoProvider? LegendaryItemsInfoProvider { get; private set; }
+    public ItemInfoProvider? ItemInfoProvider { get; private set; }
+    public LevelStateProvider? LevelStateProvider { get; private set; }
     public ZonesService? ZonesService { get; private set; }
+    public WorkerInfoProvider? WorkerInfoProvider { get; private set; }
+    public BonusInfoProvider? BonusInfoProvider { get; private set; }
+    public CannonInfoProvider? CannonInfoProvider { get; private set; }
     public SpawnPositionProvider? SpawnPositionProvider { get; private set; }
+    public SurpriseService? SurpriseService { get; private set; }
     public LevelManager? LevelManager { get; private set; }
     public DowntimeService? DowntimeService { get; private set; }
     public WorldSizeProvider? WorldSizeProvider { get; private set; }
