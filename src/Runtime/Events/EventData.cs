@@ -13,6 +13,14 @@ public class EventData
     public string? EventId;
 
     /// <summary>The type of the event whose data is loaded.</summary>
+    /// <summary>The player's level in the main world.</summary>
+    [JsonProperty("PlayerLevelInMain")]
+    public int PlayerLevelInMain;
+
+    /// <summary>The complexity chosen for the event; none until the first entry chooses one.</summary>
+    [JsonProperty("Variant")]
+    public Runtime.Data.Config.Events.EventVariantConfig? Variant;
+
     [JsonProperty("LoadedEventType")]
     public EventType LoadedEventType = EventType.None;
 }

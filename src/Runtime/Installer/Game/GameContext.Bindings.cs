@@ -6,11 +6,13 @@ using Runtime.Data.Info.Items;
 using Runtime.Meta.Items;
 using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
+using Runtime.Data.User.Statistics;
 using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
+using Runtime.Logger;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
@@ -166,8 +168,11 @@ public sealed partial class GameContext
             NotBuilt("ResourceTaker"),
             Bind("SurpriseService", () => SurpriseService = new SurpriseService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             // 121 to 140
-            Bind("LevelManager", () => LevelManager = new LevelManager(Parent!.UserDataContainer!)),
-            NotBuilt("GameInfoLogger"),
+            Bind("LevelManager", () => LevelManager = new LevelManager(Field!, Parent!.LevelDataContainer!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!,
+                LevelStateProvider!, Parent.EventsService!, Parent.ReloadService!, SurpriseService!)),
+            Bind("GameInfoLogger", () => GameInfoLogger = new GameInfoLogger(Parent!.LogHandler!, LevelManager!, Parent.ISoftResourceProvider!, Parent.IElixirResourceProvider!,
+                Field!, WindowController!, PopupController!, Parent.UserDataContainer!, LevelStateProvider!, Parent.EventsService!, Parent.GlobalUserDataContainer!,
+                Parent.ICrownResourceProvider!)),
             Bind("ClearAndSafeUiCondition", () => ClearAndSafeUiCondition = new ClearAndSafeUiCondition(WindowController!, PopupController!, LevelManager!, Parent!.ReloadService!)),
             NotBuilt("EventMaxWorkerLevel", RootWorld.Event),
             NotBuilt("BubbleSpawnPositionCalculator"),
@@ -192,7 +197,7 @@ public sealed partial class GameContext
             NotBuilt("EventServiceHelper"),
             NotBuilt("ShopUtilities"),
             NotBuilt("WorldUIService"),
-            NotBuilt("ProgressHistoryService"),
+            Bind("ProgressHistoryService", () => ProgressHistoryService = new ProgressHistoryService(Parent!.GlobalUserDataContainer!, LevelManager!)),
             NotBuilt("SurpriseInfoProvider"),
             NotBuilt("SurpriseRewardsActivationService"),
             NotBuilt("CampaignManager"),

@@ -146,7 +146,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AdBarrelHistoryService"),
             NotBuilt(StepKind.Call, "MysteryBarrelAdsTypeService"),
             NotBuilt(StepKind.Call, "IAdQualityService"),
-            NotBuilt(StepKind.Call, "GameInfoLogger"),
+            Call("GameInfoLogger", () => GameInfoLogger!.Initialize()),
             NotBuilt(StepKind.Call, "QuillonIapManager"),
             NotBuilt(StepKind.Call, "BattlePassBonusKeyRewardService"),
             // Each migration runs inside its own guard: a failure is logged and the start goes on.
@@ -280,7 +280,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "BattlePassProgressSegmentCalculation"),
             NotBuilt(StepKind.Call, "BattlePassAverageReceiptSegmentCalculation"),
             NotBuilt(StepKind.Call, "FaithHopeSegmentation"),
-            NotBuilt(StepKind.Call, "ProgressHistoryService"),
+            Call("ProgressHistoryService", () => ProgressHistoryService!.Initialize()),
             NotBuilt(StepKind.Call, "SurpriseRewardsActivationService"),
             NotBuilt(StepKind.Call, "SurpriseRewardsService"),
             NotBuilt(StepKind.Call, "SurpriseNotificationManager"),

@@ -8,11 +8,13 @@ using Runtime.Data.Info.Items;
 using Runtime.Meta.Items;
 using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
+using Runtime.Data.User.Statistics;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Zones;
 using Runtime.Level;
+using Runtime.Logger;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
@@ -68,6 +70,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public SpawnPositionProvider? SpawnPositionProvider { get; private set; }
     public SurpriseService? SurpriseService { get; private set; }
     public LevelManager? LevelManager { get; private set; }
+    public GameInfoLogger? GameInfoLogger { get; private set; }
+    public ProgressHistoryService? ProgressHistoryService { get; private set; }
     public DowntimeService? DowntimeService { get; private set; }
     public WorldSizeProvider? WorldSizeProvider { get; private set; }
     public WheelInfoService? WheelInfoService { get; private set; }

@@ -138,7 +138,7 @@ public sealed class QuillonSaveUserDataServiceTests
         Assert.Empty(scene.Published);
 
         scene.Service.OnLevelLoaded();
-        scene.LevelManager.NotifyBeforeLevelUnload(3);
+        scene.LevelManager.UnloadLevel();
         scene.Focus(true);
         Assert.Empty(scene.Published);
 

@@ -12,6 +12,7 @@ using Runtime.Field_;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Field_.Zones;
 using Runtime.Level;
+using Runtime.Meta.Surprise;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
@@ -42,8 +43,9 @@ public sealed class SaveAllScene : IDisposable
         // The zones keep their gates on a field of their own, so opening a zone is the only trigger it pulls.
         Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
         Zones.Initialize();
-        LevelManager = new LevelManager(_world.User);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
+        LevelManager = new LevelManager(Field, new LevelDataContainer(), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
+            new SurpriseService(_world.Config, _world.User));
         Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
             _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,
             _world.Global, Downtime, Wheel, Purchases, Promotions, Events, Marketing, Reload, SpecialPromotions);
