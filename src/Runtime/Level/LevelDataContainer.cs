@@ -7,8 +7,8 @@ namespace Runtime.Level;
 
 /// <summary>
 /// The level templates of the loaded world. What is here is which world they are chosen for and the templates
-/// it has been given, each read anew at every load; loading them from the content bundles by balance version
-/// and A/B group joins it with the levels.
+/// it has been given, each read anew at every load (an empty level while it has none); loading them from the
+/// content bundles by balance version and A/B group joins it with the levels.
 /// </summary>
 public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, IReloadable
 {
@@ -49,6 +49,8 @@ public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, 
 
     private static Task<LevelData> Read(List<string> templates, int levelIndex, string set)
     {
+        // Until the content's templates are loaded here, a world that has been given none plays empty levels.
+        if (templates.Count == 0) return Task.FromResult(new LevelData());
         if (levelIndex < 0 || levelIndex >= templates.Count)
             return Task.FromException<LevelData>(new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex,
                 "Has no " + set + " level " + levelIndex + "; the set has " + templates.Count));
