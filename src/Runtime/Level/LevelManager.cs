@@ -114,8 +114,8 @@ public class LevelManager
         ? _levelDataContainer.GetMainLevelsCount()
         : _levelDataContainer.GetEventLevelsCount(EventLevelSet);
 
-    private string EventLevelSet => _events.Variant?.LevelConfigName
-        ?? throw new InvalidOperationException("The loaded event has no complexity chosen, so it has no level set.");
+    // An event whose complexity is not chosen yet has no level set of its own: the unnamed one.
+    private string EventLevelSet => _events.Variant?.LevelConfigName ?? string.Empty;
 
     /// <summary>Puts the world's level on the field when the game scene starts: a new world's first template, a forced next level or the saved one.</summary>
     public async Task Initialize(InitialArguments? arguments = null)
@@ -308,7 +308,7 @@ public class LevelManager
         text.AppendFormat(CultureInfo.InvariantCulture, "IS MAIN: {0}", isMain).Append('\n')
             .AppendFormat(CultureInfo.InvariantCulture, "Total levels count main: {0}", _levelDataContainer.GetMainLevelsCount()).Append('\n')
             .AppendFormat(CultureInfo.InvariantCulture, "Total levels count event: {0}",
-                isMain || _events.Variant == null ? 0 : _levelDataContainer.GetEventLevelsCount(_events.Variant.LevelConfigName)).Append('\n')
+                isMain ? 0 : _levelDataContainer.GetEventLevelsCount(EventLevelSet)).Append('\n')
             .Append("All levels wich completed: ")
             .Append(JsonConvert.SerializeObject(_globalUserData.MiscData.ReadOnly.LevelCompletionCounters, Formatting.Indented));
         return text.ToString();
