@@ -1,4 +1,6 @@
 using System.Numerics;
+using External.Locale_;
+using Tests.External.Locale_;
 using Runtime.Common;
 using Runtime.Data.Config.Cards;
 using Runtime.Data.Config.Items;
@@ -17,11 +19,19 @@ public sealed class ItemsInfoProvidersTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
     private readonly LogCapture _log = new();
+    private readonly LocaleFixture _locale = new();
 
-    public ItemsInfoProvidersTests() => GoldenGloryBonusProvider.ClearCache();
+    public ItemsInfoProvidersTests()
+    {
+        GoldenGloryBonusProvider.ClearCache();
+        Locale.Init(LocaleFixture.Table(["rare_item_parameter_format_CriticalHitChance", "legendary_item_parameter_format_GeneratorSpeed"],
+            ("en", ["{0}% chance", "+{0}% speed"])));
+    }
 
     public void Dispose()
     {
+        Locale.Clear();
+        _locale.Dispose();
         GoldenGloryBonusProvider.ClearCache();
         _log.Dispose();
         _world.Dispose();
@@ -59,7 +69,7 @@ public sealed class ItemsInfoProvidersTests : IDisposable
         var (resource, amount) = Assert.Single(rare.GetAbsentResourcesForRareItemUpgrade(RareItemType.CriticalHitChance));
         Assert.Same(_world.Global.CrystalResource, resource);
         Assert.Equal(new BigInteger(70), amount);
-        Assert.Equal("25", rare.GetBonusString(2, _world.GlobalConfig.RareItemsConfig[RareItemType.CriticalHitChance]));
+        Assert.Equal("25% chance", rare.GetBonusString(2, _world.GlobalConfig.RareItemsConfig[RareItemType.CriticalHitChance]));
     }
 
     [Fact]
@@ -95,7 +105,7 @@ public sealed class ItemsInfoProvidersTests : IDisposable
         Assert.True(legendary.IsUpgradeAvailable);
         _world.Global.MysteryPageResource.Value = 3;
         Assert.False(legendary.IsUpgradeAvailable);
-        Assert.Equal("16", legendary.GetBonusString(1, _world.GlobalConfig.LegendaryItemsConfig[LegendaryItemType.GeneratorSpeed]));
+        Assert.Equal("+16% speed", legendary.GetBonusString(1, _world.GlobalConfig.LegendaryItemsConfig[LegendaryItemType.GeneratorSpeed]));
     }
 
     [Fact]
