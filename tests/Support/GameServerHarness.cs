@@ -14,6 +14,9 @@ namespace Tests.Support;
 /// </summary>
 public sealed class GameServerHarness : IDisposable
 {
+    /// <summary>The game-start secret the tests' server and clients share; a test value, not a build's.</summary>
+    public const string StartSecret = "local-test-game-start-secret-0123456789ab";
+
     private bool _online = true;
 
     public GameServerHarness(HeadlessRunner runner, TimeSpan? exchangeTimeout = null, bool withServer = true)
@@ -21,7 +24,7 @@ public sealed class GameServerHarness : IDisposable
         Runner = runner;
         Web = new RecordingWebService(runner.Loop);
         // Started and stopped off the frame loop's context: the host's own awaits must not wait for a frame.
-        if (withServer) Server = Task.Run(() => LocalGameServer.StartAsync()).GetAwaiter().GetResult();
+        if (withServer) Server = Task.Run(() => LocalGameServer.StartAsync(startSecret: StartSecret)).GetAwaiter().GetResult();
         Connection = new ConnectionChecker(Array.Empty<IPAddress>(), () => _online);
         Connection.Ping(0).GetAwaiter().GetResult();
         Client = new ClientController(Web, timeAddress: null, exchangeTimeout ?? TimeSpan.FromSeconds(5));

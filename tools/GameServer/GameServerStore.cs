@@ -36,6 +36,19 @@ public sealed class GameServerStore : IDisposable
             CREATE TABLE IF NOT EXISTS settings (
                 key TEXT PRIMARY KEY,
                 value TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS users (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                platform TEXT NOT NULL,
+                platform_user_id TEXT NOT NULL,
+                created_at INTEGER NOT NULL,
+                UNIQUE (platform, platform_user_id));
+            CREATE TABLE IF NOT EXISTS tokens (
+                token TEXT PRIMARY KEY,
+                user_id INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS sessions (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                user_id INTEGER NOT NULL,
+                started_at INTEGER NOT NULL);
             """);
     }
 
@@ -119,8 +132,59 @@ public sealed class GameServerStore : IDisposable
         }
     }
 
-    /// <summary>Forgets the requests, faults and settings.</summary>
-    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings;");
+    /// <summary>The account of a sign-in, made on its first start.</summary>
+    public ServerUser FindOrCreateUser(string platform, string platformUserId, long now)
+    {
+        lock (_gate)
+        {
+            ExecuteLocked("INSERT OR IGNORE INTO users (platform, platform_user_id, created_at) VALUES ($platform, $user, $now)",
+                ("$platform", platform), ("$user", platformUserId), ("$now", now));
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT id, created_at FROM users WHERE platform = $platform AND platform_user_id = $user";
+            command.Parameters.AddWithValue("$platform", platform);
+            command.Parameters.AddWithValue("$user", platformUserId);
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            return new ServerUser(reader.GetInt32(0), platform, platformUserId, reader.GetInt64(1));
+        }
+    }
+
+    /// <summary>The account a token was issued to, or null for a token this server never issued.</summary>
+    public ServerUser? UserOfToken(string? token)
+    {
+        if (string.IsNullOrEmpty(token)) return null;
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT u.id, u.platform, u.platform_user_id, u.created_at FROM tokens t JOIN users u ON u.id = t.user_id WHERE t.token = $token";
+            command.Parameters.AddWithValue("$token", token);
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? new ServerUser(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
+        }
+    }
+
+    /// <summary>A new token of the account.</summary>
+    public string IssueToken(int userId)
+    {
+        var token = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        Execute("INSERT INTO tokens (token, user_id) VALUES ($token, $user)", ("$token", token), ("$user", userId));
+        return token;
+    }
+
+    /// <summary>A new session of the account; gives its id.</summary>
+    public long StartSession(int userId, long now)
+    {
+        lock (_gate)
+        {
+            ExecuteLocked("INSERT INTO sessions (user_id, started_at) VALUES ($user, $now)", ("$user", userId), ("$now", now));
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT last_insert_rowid()";
+            return (long)command.ExecuteScalar()!;
+        }
+    }
+
+    /// <summary>Forgets the requests, faults, settings and accounts.</summary>
+    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions;");
 
     public void Dispose()
     {

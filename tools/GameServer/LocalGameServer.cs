@@ -23,6 +23,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private readonly WebApplication _app;
 
+    /// <summary>The setting with the game-start secret, shared with the game; without it device starts are refused.</summary>
+    public const string StartSecretVariable = "GAME_START_SECRET";
+
     private LocalGameServer(WebApplication app, GameServerStore store, Uri root)
     {
         _app = app;
@@ -42,7 +45,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// Starts the server on 127.0.0.1. Port 0 lets the system choose a free port at bind time, so no other
     /// process can take it in between; the chosen one is read back into <see cref="Root"/>.
     /// </summary>
-    public static async Task<LocalGameServer> StartAsync(int port = 0, string? databasePath = null)
+    /// <param name="startSecret">the game-start secret that signs device starts; none refuses them</param>
+    public static async Task<LocalGameServer> StartAsync(int port = 0, string? databasePath = null, string? startSecret = null)
     {
         if (port is < 0 or > 65535) throw new ArgumentOutOfRangeException(nameof(port));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -51,7 +55,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = TimeSpan.FromSeconds(2));
         var store = new GameServerStore(databasePath);
         var app = builder.Build();
-        MapRoutes(app, store);
+        MapRoutes(app, store, new Accounts(store, string.IsNullOrEmpty(startSecret) ? null : startSecret));
         try
         {
             await app.StartAsync().ConfigureAwait(false);
@@ -74,10 +78,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         Store.Dispose();
     }
 
-    private static void MapRoutes(WebApplication app, GameServerStore store)
+    private static void MapRoutes(WebApplication app, GameServerStore store, Accounts accounts)
     {
         var stopping = app.Lifetime.ApplicationStopping;
-        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, stopping));
+        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, stopping));
 
         // The plain time service: a GET answering {"timestamp": unix seconds}.
         app.MapGet("/time", () => Results.Json(new { timestamp = store.GetSetting("time") is { } t ? long.Parse(t) : DateTimeOffset.UtcNow.ToUnixTimeSeconds() }));
@@ -100,7 +104,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
     }
 
-    private static async Task Answer(HttpContext context, string endpoint, GameServerStore store, CancellationToken stopping)
+    private static async Task Answer(HttpContext context, string endpoint, GameServerStore store, Accounts accounts, CancellationToken stopping)
     {
         string body;
         using (var reader = new StreamReader(context.Request.Body)) body = await reader.ReadToEndAsync(context.RequestAborted);
@@ -118,9 +122,20 @@ public sealed class LocalGameServer : IAsyncDisposable
         switch (endpoint)
         {
             case "time/current":
-                var time = store.GetSetting("time") is { } setTime ? long.Parse(setTime) : DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-                await WriteJson(context, 200, new JsonObject { ["time"] = time });
+                await WriteJson(context, 200, new JsonObject { ["time"] = Now(store) });
                 break;
+            case "game/start":
+            {
+                var (status, answer) = accounts.GameStart(ParseEnvelope(body), Now(store));
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "dataMigration/migrate":
+            {
+                var (status, answer) = accounts.Migrate(ParseEnvelope(body));
+                await WriteJson(context, status, answer);
+                break;
+            }
             case "dynamicPromo/get":
                 var configs = JsonNode.Parse(store.GetSetting("dynamicPromo") ?? "{}");
                 await WriteJson(context, 200, new JsonObject { ["dynamicPromo"] = configs });
@@ -132,6 +147,21 @@ public sealed class LocalGameServer : IAsyncDisposable
             default:
                 await WriteJson(context, 404, Error("NotFoundException", "Unknown endpoint " + endpoint));
                 break;
+        }
+    }
+
+    private static long Now(GameServerStore store) =>
+        store.GetSetting("time") is { } setTime ? long.Parse(setTime) : DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    private static JsonObject ParseEnvelope(string body)
+    {
+        try
+        {
+            return JsonNode.Parse(body) as JsonObject ?? new JsonObject();
+        }
+        catch (JsonException)
+        {
+            return new JsonObject();
         }
     }
 

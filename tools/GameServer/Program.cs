@@ -2,7 +2,8 @@ using System.Globalization;
 using GameServer;
 
 // The local game server for development: `dotnet run --project tools/GameServer -- [--port N] [--db FILE]`.
-// It listens on 127.0.0.1 only; point the game at the printed address with GAME_SERVER_URL.
+// It listens on 127.0.0.1 only; point the game at the printed address with GAME_SERVER_URL, and give both
+// the same GAME_START_SECRET.
 var port = 0;
 string? database = null;
 for (var i = 0; i < args.Length; i++)
@@ -22,7 +23,8 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-await using var server = await LocalGameServer.StartAsync(port, database);
+// The game-start secret is a setting shared with the game; without it the server refuses device starts.
+await using var server = await LocalGameServer.StartAsync(port, database, Environment.GetEnvironmentVariable(LocalGameServer.StartSecretVariable));
 Console.WriteLine("GameServer> listening at " + server.ApiUri);
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) =>

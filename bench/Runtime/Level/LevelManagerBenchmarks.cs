@@ -49,8 +49,9 @@ public class LevelManagerBenchmarks
         var global = new GlobalUserDataContainer(_tool);
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var config = new GlobalConfigContainer(addressables, global, new ConfigGroupProvider(global, appConfigs));
-        var specific = new SpecificConfigContainer();
+        var groups = new ConfigGroupProvider(global, appConfigs);
+        var config = new GlobalConfigContainer(addressables, global, groups);
+        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config);
         _user = new UserDataContainer(specific, _tool, global, config);
         var events = new EventsService();
         var reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),

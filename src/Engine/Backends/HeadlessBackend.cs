@@ -14,6 +14,7 @@ public sealed class HeadlessBackend : IBackend
     private System.Numerics.Vector2 _pointer;
     private readonly HashSet<Key> _keys = new();
     private readonly List<Key> _tapped = new();
+    private readonly List<char> _typed = new();
 
     public HeadlessBackend(int width = 540, int height = 960, double fixedStep = 1.0 / 60.0)
     {
@@ -25,6 +26,9 @@ public sealed class HeadlessBackend : IBackend
 
     public string Name => "headless";
     public bool IsHeadless => true;
+
+    /// <summary>There is no graphics device; the name is fixed so that every run reports the same.</summary>
+    public string GraphicsDeviceVendor => "Headless";
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
 
@@ -70,6 +74,9 @@ public sealed class HeadlessBackend : IBackend
         _tapped.Add(key);
     }
 
+    /// <summary>Types the characters in the next frame, as a keyboard delivers them.</summary>
+    public void TypeText(string text) => _typed.AddRange(text);
+
     public double BeginFrame() => FixedStep;
 
     public void PollInput(InputState state)
@@ -80,6 +87,8 @@ public sealed class HeadlessBackend : IBackend
         foreach (var k in _keys) state.SetKey(k, true);
         foreach (var k in _tapped) _keys.Remove(k);
         _tapped.Clear();
+        state.TypedChars.AddRange(_typed);
+        _typed.Clear();
     }
 
     public void BeginDraw() => _renderer.BeginFrame();

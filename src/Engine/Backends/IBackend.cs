@@ -19,6 +19,9 @@ public interface IBackend : IDisposable
     /// <summary>Pixels per inch of the display, or 0 when unknown.</summary>
     float Dpi => 0f;
 
+    /// <summary>The name of the graphics device's vendor; empty when the backend cannot tell.</summary>
+    string GraphicsDeviceVendor => "";
+
     IRenderer Renderer { get; }
 
     bool HasFocus { get; }

@@ -26,6 +26,9 @@ public sealed class RaylibBackend : IBackend
 
     public string Name => "raylib";
     public bool IsHeadless => false;
+
+    /// <summary>raylib does not hand out the driver's vendor string, so the backend names its graphics layer.</summary>
+    public string GraphicsDeviceVendor => "OpenGL (raylib)";
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
 

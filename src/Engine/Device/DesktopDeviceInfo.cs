@@ -45,6 +45,7 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
     }
 
     public string DeviceModel => _model.Value;
+    public string GraphicsDeviceVendor => _backend()?.GraphicsDeviceVendor ?? "";
     public DevicePlatform Platform { get; }
     public string OperatingSystemName { get; }
     public string OperatingSystemVersion { get; }

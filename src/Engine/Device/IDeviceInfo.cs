@@ -8,6 +8,9 @@ public interface IDeviceInfo
     /// <summary>The hardware model, e.g. a phone's model name; on a desktop the machine's product name.</summary>
     string DeviceModel { get; }
 
+    /// <summary>The graphics device's vendor name; empty when it is not known.</summary>
+    string GraphicsDeviceVendor { get; }
+
     DevicePlatform Platform { get; }
 
     /// <summary>Short system name: "Windows", "Linux", "macOS", "Android", "iOS".</summary>

@@ -20,6 +20,7 @@ public static class SystemInfo
     }
 
     public static string DeviceModel => Device.DeviceModel;
+    public static string GraphicsDeviceVendor => Device.GraphicsDeviceVendor;
     public static DevicePlatform Platform => Device.Platform;
     public static string OperatingSystemName => Device.OperatingSystemName;
     public static string OperatingSystemVersion => Device.OperatingSystemVersion;

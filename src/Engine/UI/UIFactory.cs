@@ -65,6 +65,23 @@ public static class UIFactory
         return button;
     }
 
+    /// <summary>A single-line text entry: a dark box with its text left-aligned in it.</summary>
+    public static InputField InputField(RectTransform parent, string name, string text = "", float fontSize = 40f)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.SizeDelta = new Vector2(600f, 90f);
+        var background = rt.GameObject.AddComponent(new Image { Color = TrackColor, Shape = ImageShape.RoundedRectangle, CornerRadius = 12f });
+        var label = Label(rt, "Text", "", fontSize, alignment: TextAnchor.MiddleLeft);
+        label.RectTransform.Stretch(20, 8, 20, 8);
+        label.RichText = false;
+        label.Wrap = false;
+        label.Overflow = TextOverflow.Truncate;
+        var field = rt.GameObject.AddComponent(new InputField { TargetGraphic = background });
+        field.TextComponent = label;
+        field.SetTextWithoutNotify(text);
+        return field;
+    }
+
     /// <summary>A box with a check mark and a caption to its right.</summary>
     public static Toggle Toggle(RectTransform parent, string name, string caption, bool isOn = false, float fontSize = 44f)
     {

@@ -16,6 +16,14 @@ public sealed class AppsFlyerSdkBridge : Behaviour
     private readonly ReactiveProperty<AppsFlyerConversionResult> _conversionDataInvalidResult = new(new AppsFlyerConversionResult(false, false, false, false));
     private Dictionary<string, object?> _conversionDataDictionaryInstance = new();
 
+    /// <summary>The bridge on its own object, kept across scene loads as the SDK's callbacks are.</summary>
+    public static AppsFlyerSdkBridge Create(Func<string> installIdSource)
+    {
+        var host = new GameObject(nameof(AppsFlyerSdkBridge));
+        GameObject.DontDestroyOnLoad(host);
+        return host.AddComponent(new AppsFlyerSdkBridge { InstallIdSource = installIdSource });
+    }
+
     /// <summary>Each raw conversion data text.</summary>
     public Observable<string> ConversionDataSuccessed => _conversionDataSuccessed;
 
@@ -24,6 +32,18 @@ public sealed class AppsFlyerSdkBridge : Behaviour
 
     /// <summary>The verdict on the last incomplete conversion data; all false until some arrives.</summary>
     public ReadOnlyReactiveProperty<AppsFlyerConversionResult> ConversionDataInvalidResult => _conversionDataInvalidResult;
+
+    /// <summary>
+    /// Where the install id comes from: the platform's attribution SDK, handed in by whoever builds the bridge
+    /// (this library sits beside the platform layer, not on it). Without one the id is empty.
+    /// </summary>
+    public Func<string> InstallIdSource { get; set; } = static () => "";
+
+    /// <summary>The id the attribution SDK reports for this install; empty while it has reported none.</summary>
+    public string Id => InstallIdSource() ?? "";
+
+    /// <summary>The same id, under the name the server calls take it by.</summary>
+    public string AfUserId => Id;
 
     /// <summary>A value of the current conversion data as text; empty when there is none.</summary>
     public string TryGetAppsflyerParamByName(string name) =>

@@ -1,4 +1,5 @@
 using R3;
+using Runtime.Data.User.Account;
 
 namespace Runtime.Authorization;
 
@@ -7,4 +8,7 @@ public interface IAuthorizationStateProvider
 {
     /// <summary>True while the player is signed in with the game server.</summary>
     ReadOnlyReactiveProperty<bool> AuthorizationState { get; }
+
+    /// <summary>The kind of account the last applied game start signed in.</summary>
+    ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty { get; }
 }

@@ -24,6 +24,8 @@ using Runtime.Data.User.Misc;
 using Runtime.Data.User.Persistence;
 using Runtime.Server;
 using Runtime.Authorization;
+using Runtime.DeepLink;
+using Runtime.Server.Session;
 using Runtime.Data.User.Providers;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Info;
@@ -32,6 +34,9 @@ using Runtime.Meta.Rewards;
 using Runtime.Scheduler;
 using Runtime.UI;
 using External.ResourceJournal;
+using External.Analytics;
+using External.SdkBridges;
+using Runtime.Managers;
 using Runtime.Data.ResourceJournal;
 using Platform.RemoteConfig;
 using R3;
@@ -72,10 +77,10 @@ public sealed partial class ProjectContext
             Bind("CodeVersionConfig", () => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             NotBuilt("ITapJoySdk"),
             NotBuilt("IBitLabsSdk"),
-            NotBuilt("AppsFlyerSdkBridge"),
+            Bind("AppsFlyerSdkBridge", () => AppsFlyerSdkBridge = AppsFlyerSdkBridge.Create(Platform.Attribution.AttributionSdk.GetAppsFlyerId)),
             // 2. The services, each after every service it receives.
             Bind("AnalyticsConfigLoader", () => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
-            NotBuilt("SdkProvider"),
+            Bind("SdkProvider", () => SdkProvider = new SdkProvider(AppsFlyerSdkBridge!)),
             Bind("AnrManager", () => AnrManager = new AnrManager()),
             NotBuilt("AnalyticsAdaptersFactory"),
             Bind("UserDataPersistenceTool", () => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager!)),
@@ -138,7 +143,7 @@ public sealed partial class ProjectContext
                 ICrystalResourceProvider = GlobalUserDataContainer;
                 IHardResourceProvider = GlobalUserDataContainer;
             }),
-            NotBuilt("SpecificConfigGetter").AndThen(() =>
+            Bind("SpecificConfigGetter", () => SpecificConfigGetter = new SpecificConfigGetter(AddressablesService!, IRotationDataProvider!, GlobalUserDataContainer!)).AndThen(() =>
             {
                 ICompassResourceProvider = GlobalUserDataContainer;
                 IHammerResourceProvider = GlobalUserDataContainer;
@@ -149,7 +154,8 @@ public sealed partial class ProjectContext
             Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
             NotBuilt("PiggyBankRuntimeDataInfo"),
             Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!)),
-            Bind("SpecificConfigContainer", () => SpecificConfigContainer = new SpecificConfigContainer()), // roles: IPromotionParametersConfigProvider
+            Bind("SpecificConfigContainer", () => IPromotionParametersConfigProvider = SpecificConfigContainer =
+                new SpecificConfigContainer(ConfigGroupProvider!, SpecificConfigGetter!, GlobalConfigContainer!)), // roles: IPromotionParametersConfigProvider
             Bind("UserDataContainer", () =>
             {
                 UserDataContainer = new UserDataContainer(SpecificConfigContainer!, UserDataPersistenceTool!, GlobalUserDataContainer!, GlobalConfigContainer!);
@@ -160,7 +166,7 @@ public sealed partial class ProjectContext
                 ICardsResourceProvider = UserDataContainer;
                 IJettonsResourceProvider = UserDataContainer;
             }),
-            NotBuilt("CriteriaInfo"),
+            Bind("CriteriaInfo", () => CriteriaInfo = new Meta.Promotions.CriteriaInfo(GlobalUserDataContainer!, GlobalConfigContainer!, IMagicLevelResourceProvider!, SpecificConfigContainer!, UserDataContainer!)),
             NotBuilt("PiggyBankService"),
             Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer()),
             NotBuilt("OldCoolnessService"),
@@ -176,8 +182,8 @@ public sealed partial class ProjectContext
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             NotBuilt("AudioSystem"),
             NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
-            NotBuilt("SessionClientDataProvider"),
-            Bind("AuthorizationService", () => AuthorizationService = new AuthorizationService()),
+            Bind("SessionClientDataProvider", () => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer!, IAbTestsDataProvider!, UserDataContainer!)),
+            Bind("AuthorizationService", () => AuthorizationService = new AuthorizationService(GlobalUserDataContainer!, TransactionSender!, DizuravServer!, ServerContext!, SessionClientDataProvider!)),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
             Bind("DizuravInitializeAnalyticsController", () => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
@@ -190,7 +196,7 @@ public sealed partial class ProjectContext
             NotBuilt("WebShopSegmentsService"),
             Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
             Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer()),
-            NotBuilt("DizuravAnalyticsController"), // roles: IAnalytics
+            Bind("DizuravAnalyticsController", () => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(new AnalyticsController())), // roles: IAnalytics
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             NotBuilt("ResourcesChangedTracker"),
@@ -200,15 +206,15 @@ public sealed partial class ProjectContext
                 SpecificConfigContainer!, UserDataContainer!, InstallTimeService!, LevelDataContainer!, TutorialLoader!, EventsService!,
                 EventConfigContainer!, AbTestsEvents!, RealRatingService!, UserDataPersistenceTool!)),
             Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
-            // The world and event config containers join the list once they take server configs.
+            // The event config container joins the list once it takes server configs.
             Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
-                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!, SpecificConfigContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),
             Bind("ForceUpdateController", () => ForceUpdateController = new ForceUpdateController(FirebaseRemoteConfigsService!, GlobalUserDataContainer!, ForceUpdatePopupProvider!, CodeVersionConfig!)),
-            NotBuilt("ProgressAndAuthManager"),
-            NotBuilt("DeepLinkService"),
+            Bind("ProgressAndAuthManager", () => ProgressAndAuthManager = new ProgressAndAuthManager()),
+            Bind("DeepLinkService", () => DeepLinkService = new DeepLinkService()),
             NotBuilt("ResendService"),
             Bind("MechanicsService", () => MechanicsService = new MechanicsService(IMechanicsDataProvider!, UserDataContainer!, GlobalUserDataContainer!, SpecificConfigContainer!)),
             Bind("CurrentDayService", () => CurrentDayService = new CurrentDayService(SecondTickerService!, ICurrentDayDataProvider!)),
@@ -222,7 +228,7 @@ public sealed partial class ProjectContext
             NotBuilt("MailEvents_ProjectContext"),
             NotBuilt("MailService"),
             Bind("ProgressRestoreService", () => ProgressRestoreService = new ProgressRestoreService(UserDataPersistenceTool!, FirebaseRemoteConfigContainer!, CoroutineRunner!, DizuravInitializeAnalyticsController!)),
-            NotBuilt("SaveProfileAnalyticsProvider"),
+            Bind("SaveProfileAnalyticsProvider", () => SaveProfileAnalyticsProvider = new SaveProfileAnalyticsProvider(DeepLinkService!, GlobalUserDataContainer!)),
             Bind("DiskSpaceController", () => DiskSpaceController = new DiskSpaceController(DiskSpacePopupProvider!, UIProvider!)),
             Bind("FirstLoadInfo", () => FirstLoadInfo = new FirstLoadInfo()),
             NotBuilt("FPSEvents"),

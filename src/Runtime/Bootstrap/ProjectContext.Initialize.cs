@@ -105,7 +105,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Call, "LateSdkInitializer"),
             NotBuilt(StepKind.Call, "VibrationController.Initialize"),
             NotBuilt(StepKind.Counted, "audio"),
-            NotBuilt(StepKind.Counted, "specificConfig"),
+            Counted("specificConfig", () => SpecificConfigContainer!.Reload(EventType.Main)),
             Counted("approveService", () => ApproveService!.Initialize(null)),
             Counted("userData", () => UserDataContainer!.Initialize(null)),
             Counted("hardResource", () => HardResourceValueLoader!.Initialize(null)),
@@ -115,7 +115,7 @@ public sealed partial class ProjectContext
             // The statistics record's session history, kept for the offline-session sync below.
             NotBuilt(StepKind.Call, "KeepSessionHistory"),
             Call("TransactionSender.Initialize", () => TransactionSender!.Initialize(ServerContext!, AuthorizationService!)),
-            NotBuilt(StepKind.Counted, "authorizationService"),
+            Counted("authorizationService", () => AuthorizationService!.Initialize(null)),
             NotBuilt(StepKind.Counted, "gameManager"),
             NotBuilt(StepKind.Call, "DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions"),
             NotBuilt(StepKind.Started, "DeepLinkService.Initialize"),

@@ -1,4 +1,7 @@
+using External.Analytics;
+using External.SdkBridges;
 using Runtime.Meta.IAP;
+using Runtime.Managers;
 using Runtime.AbTests;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
@@ -29,7 +32,11 @@ public sealed partial class ProjectContext
     public TechnicalWorkPopupProvider? TechnicalWorkPopupProvider { get; private set; }
     public GDPRPopupProvider? GDPRPopupProvider { get; private set; }
     public DiskSpacePopupProvider? DiskSpacePopupProvider { get; private set; }
+    public AppsFlyerSdkBridge? AppsFlyerSdkBridge { get; private set; }
+    public SdkProvider? SdkProvider { get; private set; }
     public DizuravAnalyticsController? DizuravAnalyticsController { get; private set; }
+    public IAnalytics? IAnalytics { get; private set; }
+    public ProgressAndAuthManager? ProgressAndAuthManager { get; private set; }
     public TutorialLoader? TutorialLoader { get; private set; }
     public ITutorialLoader? ITutorialLoader { get; private set; }
     public TechWorkController? TechWorkController { get; private set; }

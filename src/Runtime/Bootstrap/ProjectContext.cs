@@ -140,6 +140,9 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ServerContext? ServerContext { get; private set; }
     public Runtime.Authorization.AuthorizationService? AuthorizationService { get; private set; }
     public Runtime.Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider { get; private set; }
+    public Runtime.Server.Session.SessionClientDataProvider? SessionClientDataProvider { get; private set; }
+    public Runtime.DeepLink.DeepLinkService? DeepLinkService { get; private set; }
+    public Runtime.Server.Session.SaveProfileAnalyticsProvider? SaveProfileAnalyticsProvider { get; private set; }
     public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
     public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }
     public IServerRemoteConfigService? IServerRemoteConfigService { get; private set; }
@@ -157,6 +160,9 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public BuildConfigService? BuildConfigService { get; private set; }
     public LogHandler? LogHandler { get; private set; }
     public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
+    public SpecificConfigGetter? SpecificConfigGetter { get; private set; }
+    public Meta.Promotions.CriteriaInfo? CriteriaInfo { get; private set; }
+    public IPromotionParametersConfigProvider? IPromotionParametersConfigProvider { get; private set; }
     public ApplicationLoader? ApplicationLoader { get; private set; }
     public LogHandlerLoader? LogHandlerLoader { get; private set; }
     public InstallTimeService? InstallTimeService { get; private set; }

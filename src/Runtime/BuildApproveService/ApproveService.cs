@@ -4,7 +4,14 @@ using Runtime.Bootstrap;
 using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Data.User;
+using Runtime.Common;
+using Runtime.Entities;
 using Runtime.Events;
+using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.Meta.Promotions;
+using Runtime.Tutorial;
+using Runtime.UI;
 using Runtime.UI.Popup;
 
 namespace Runtime.BuildApproveService;
@@ -31,6 +38,13 @@ public sealed class ApproveService : IAsyncInitializable<InitialArguments>, IDis
     private readonly GlobalAppConfigsContainer _appConfig;
     private readonly CancellationTokenSource _cts = new();
     private bool _isInInApproveMode;
+    private PromotionsController? _promotionsController;
+    private EntityDragService? _entityDragService;
+    private EntityClickService? _entityClickService;
+    private TutorialInputBlocker? _tutorialInputBlocker;
+    private Field? _field;
+    private TutorialService? _tutorialService;
+    private UIUnlockService? _uiUnlockService;
 
     public ApproveService(SpecificConfigContainer configs, GlobalConfigContainer globalConfigs, GlobalUserDataContainer globalUserDataContainer,
         EventInfoProvider eventInfo, UserDataContainer userDataContainer, GlobalAppConfigsContainer appConfig)
@@ -55,6 +69,20 @@ public sealed class ApproveService : IAsyncInitializable<InitialArguments>, IDis
 
     public Task CheckMode() => Task.CompletedTask;
 
+    /// <summary>Takes the services of the game scene now running; each new scene hands over its own.</summary>
+    public void SetDependencies(PromotionsController promotionsController, EntityDragService entityDragService,
+        EntityClickService entityClickService, TutorialInputBlocker tutorialInputBlocker, Field field,
+        TutorialService tutorialService, UIUnlockService uiUnlockService)
+    {
+        _promotionsController = promotionsController;
+        _entityDragService = entityDragService;
+        _entityClickService = entityClickService;
+        _tutorialInputBlocker = tutorialInputBlocker;
+        _field = field;
+        _tutorialService = tutorialService;
+        _uiUnlockService = uiUnlockService;
+    }
+
     /// <summary>Applies the mode when its flag is set: every HUD button but the wheel at level 1, the one fake event.</summary>
     public void IOSCheck()
     {
@@ -77,7 +105,7 @@ public sealed class ApproveService : IAsyncInitializable<InitialArguments>, IDis
             Log.Error(string.Format("QUILLON2-4284>FAKE EVENT IS SET {0} with type {1} BY APPROVE SERVICE", EventId, ActiveEventType));
             await eventService.SetFakeEvent(EventId, ActiveEventType);
             await Frames.Delay(SubscriptionDelay, ct: _cts.Token);
-            // ActivateSubscriptionPromotion() follows here once the scene's promotions know their kinds.
+            ActivateSubscriptionPromotion();
         }
         catch (OperationCanceledException)
         {
@@ -86,6 +114,56 @@ public sealed class ApproveService : IAsyncInitializable<InitialArguments>, IDis
         {
             Log.Exception(e);
         }
+    }
+
+    /// <summary>Ends the tutorial for good: the smithy runs by itself, input is free and no sequence runs again.</summary>
+    public void SkipTutorial()
+    {
+        var scene = RequireScene();
+        var smithy = scene.Field.GetAll<Shaft>().FirstOrDefault(static s => s.Type == ShaftType.Smithy);
+        if (smithy != null)
+        {
+            smithy.IsActivated = true;
+            smithy.IsAutomated = true;
+        }
+
+        scene.Drag.IsEnabled = true;
+        scene.Click.Filter = null;
+        scene.Click.IsEnabled = true;
+        var blocker = scene.Blocker.State;
+        blocker.IsInputLimited = false;
+        blocker.InteractableObjects.Clear();
+
+        _userDataContainer.TutorialData.RequestSave();
+        _userDataContainer.Resource.RequestSave();
+        scene.Tutorial.Dispose();
+        // Both flags go out with the next save.
+        _userDataContainer.TutorialData.ReadWrite.IsTutorialDisabled = true;
+        _globalUserDataContainer.MechanicsData.ReadWrite.IsAutomationMechanicUnlocked = true;
+    }
+
+    /// <summary>Publishes every configured HUD button as unlocked.</summary>
+    public void UnlockUi() => RequireScene().UIUnlock.ManualUnlock();
+
+    /// <summary>Opens the first promotion of the world that is the subscription offer; none, nothing.</summary>
+    public void ActivateSubscriptionPromotion()
+    {
+        var promotions = RequireScene().Promotions;
+        foreach (var id in _configs.PromotionParameters.Keys)
+        {
+            if (!promotions.IsSubscription(id)) continue;
+            promotions.ResumePromotion(id);
+            return;
+        }
+    }
+
+    private (PromotionsController Promotions, EntityDragService Drag, EntityClickService Click, TutorialInputBlocker Blocker,
+        Field Field, TutorialService Tutorial, UIUnlockService UIUnlock) RequireScene()
+    {
+        if (_promotionsController == null || _entityDragService == null || _entityClickService == null || _tutorialInputBlocker == null
+            || _field == null || _tutorialService == null || _uiUnlockService == null)
+            throw new InvalidOperationException("ApproveService> No game scene has handed over its services yet.");
+        return (_promotionsController, _entityDragService, _entityClickService, _tutorialInputBlocker, _field, _tutorialService, _uiUnlockService);
     }
 
     public void Dispose()

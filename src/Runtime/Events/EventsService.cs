@@ -70,7 +70,7 @@ public sealed class EventsService
     public Runtime.Data.Config.Events.EventVariantConfig? Variant => EventData?.Variant;
 
     /// <summary>The difficulty config of the event being loaded; the rotation and difficulty rules join it with the schedule.</summary>
-    public Runtime.Data.Config.ComplexitySpecificConfig CheckUpdateComplexityVariant() => new();
+    public Runtime.Data.Config.ComplexitySpecificConfig CheckUpdateComplexityVariant() => Runtime.Data.Config.ComplexitySpecificConfig.Default;
 
     /// <summary>Starts the service again; with no schedule yet there are no timers to renew.</summary>
     public Task Reload() => Task.CompletedTask;

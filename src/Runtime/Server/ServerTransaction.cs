@@ -57,7 +57,8 @@ public abstract class ServerTransaction<TRequest, TResponse> : IServerTransactio
         var response = await _server.Send<TResponse>(request, _context.AuthToken, _context.Session.Id);
         _context.History.AddResponse(response);
 
-        if (response is KeysAndCrownsBaseResponse withProgress)
+        // A game start that must not touch the event progress (a sign-in still to be decided) leaves it as it was.
+        if (response is KeysAndCrownsBaseResponse withProgress && request is not Transactions.BaseGameStartRequest { IsNeedUpdateServerContext: false })
         {
             var previous = _context.KeysAndCrowns.Value;
             var next = withProgress.GetKeysAndCrowns();
@@ -69,6 +70,8 @@ public abstract class ServerTransaction<TRequest, TResponse> : IServerTransactio
             });
             _context.KeysAndCrowns.Value = next!;
         }
+
+        if (response is Transactions.GameStartResponse) _context.History.UpdateLastEventData(response);
 
         // Any answer may carry server-sent configs; they reach their service through the context.
         if (response is { Error: null } and IServerRemoteConfigsResponse withConfigs) _context.NotifyRemoteConfigResponse(withConfigs);

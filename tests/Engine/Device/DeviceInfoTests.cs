@@ -33,6 +33,13 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
+    public void The_graphics_vendor_is_the_backends_and_empty_without_one()
+    {
+        Assert.Equal("Headless", new DesktopDeviceInfo(new HeadlessBackend(), _dir.Path).GraphicsDeviceVendor);
+        Assert.Equal("", new DesktopDeviceInfo(() => null, _dir.Path).GraphicsDeviceVendor);
+    }
+
+    [Fact]
     public void Device_id_is_made_once_kept_across_restarts_and_replaced_when_damaged()
     {
         var backend = new HeadlessBackend();

@@ -52,20 +52,31 @@ public sealed class MappedAssetTests
     }
 
     [Fact]
-    public void Nested_maps_fill_when_read_and_a_config_without_a_name_is_logged_and_left_out()
+    public void The_world_provider_knows_its_record_types_and_leaves_out_texts_of_other_types_or_forms()
     {
         using var log = new LogCapture();
         var provider = JsonConvert.DeserializeObject<SpecificConfigProvider>(
-            "{\"configs\":{\"CardsConfig\":{\"name\":\"cards\",\"byGroupAndId\":{\"A\":{\"default\":\"cards-a\"}}}," +
-            "\"ShopConfig\":{\"byGroup\":{\"B\":\"shop-b\"}}}}")!;
+            "{\"name\":\"P\",\"configs\":{\"ShopConfig\":{\"byGroup\":{\"B\":\"shop-b\"}}," +
+            "\"ZonesConfig\":{\"byGroupAndId\":{\"A\":{\"hard\":\"zones-hard\"}}}," +
+            "\"CardsConfig\":{\"byGroupAndId\":{\"A\":{\"default\":\"cards-a\"}}}," +
+            "\"OldShopConfig\":{\"byGroup\":{\"A\":\"old\"}}}}")!;
 
-        Assert.Equal(2, provider.Map.Count);
+        Assert.Equal(48, provider.Map.Count);
+        Assert.Equal(48, provider.NameMapping.Count);
+        Assert.Equal(45, provider.Map.Values.Count(static m => m is AssetReferenceDictionary<AbTestGroup, TextAsset>));
+        Assert.Equal("gatesOnLevels", provider.NameMapping["ZonesConfig"]);
+        Assert.Equal("rewardFromObstacleFill", provider.NameMapping["RewardFromRockFillConfig"]);
+        Assert.Equal("FaithHope", provider.NameMapping["FaithHopeConfig"]);
         Assert.True(provider.Map["ShopConfig"].TryGetAssetReference(AbTestGroup.B, "whatever", out var shop));
         Assert.Equal("shop-b", shop!.Key);
-
-        var names = provider.GetConfigNameMapping();
-
-        Assert.Equal("cards", Assert.Single(names).Value);
-        Assert.Equal(new[] { "SpecificConfigProvider> Has no name for config with type: ShopConfig in NameMapping" }, log.Errors);
+        Assert.True(provider.Map["ZonesConfig"].TryGetAssetReference(AbTestGroup.A, "hard", out _));
+        Assert.False(provider.Map["CardsConfig"].TryGetAssetReference(AbTestGroup.A, "default", out _));
+        Assert.False(provider.Map.ContainsKey("OldShopConfig"));
+        Assert.Equal(
+        [
+            "SpecificConfigProvider> The texts of CardsConfig in P are left out: its texts must be kept by group only.",
+            "SpecificConfigProvider> The texts of OldShopConfig in P are left out: it is no record of this world.",
+        ], log.Errors);
+        Assert.Equal(48, provider.GetConfigNameMapping().Count);
     }
 }

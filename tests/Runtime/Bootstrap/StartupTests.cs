@@ -160,9 +160,11 @@ public sealed class StartupTests
         using var game = new StartupHarness(context =>
         {
             var at = Array.FindIndex(context.Bindings, static b => b.Name == "SdkProvider");
+            var build = context.Bindings[at].Action;
             context.Bindings[at] = Bind("SdkProvider", () =>
             {
                 if (++attempts == 1) throw new InvalidOperationException("no SDK bridge");
+                build?.Invoke();
             });
         });
 

@@ -1,3 +1,5 @@
+using R3;
+using Tests.Support;
 using Engine.Logging;
 using Engine.Testing;
 using External.ANR;
@@ -9,7 +11,15 @@ using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Runtime.Common;
+using Runtime.Data.User.Promotions;
+using Runtime.Entities;
 using Runtime.Events;
+using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.Meta.Promotions;
+using Runtime.Tutorial;
+using Runtime.UI;
 using Runtime.UI.Popup;
 using Tests.Runtime.Data;
 
@@ -19,10 +29,17 @@ public sealed class ApproveServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
-    private readonly SpecificConfigContainer _configs = new();
+    private readonly SpecificConfigContainer _configs = SpecificConfigs.Empty();
     private readonly EventInfoProvider _events = new();
     private readonly GlobalUserDataContainer _global;
+    private readonly UserDataContainer _user;
     private readonly ApproveService _service;
+    private readonly Field _field = new();
+    private readonly EntityDragService _drag = new();
+    private readonly EntityClickService _click = new();
+    private readonly TutorialInputBlocker _blocker = new();
+    private readonly PromotionsController _promotions;
+    private readonly UIUnlockService _uiUnlock;
 
     public ApproveServiceTests()
     {
@@ -31,7 +48,8 @@ public sealed class ApproveServiceTests : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         var globalConfigs = new GlobalConfigContainer(addressables, _global, new ConfigGroupProvider(_global, appConfigs));
-        _service = new ApproveService(_configs, globalConfigs, _global, _events, new UserDataContainer(_configs, _tool, _global, globalConfigs), appConfigs);
+        _user = new UserDataContainer(_configs, _tool, _global, globalConfigs);
+        _service = new ApproveService(_configs, globalConfigs, _global, _events, _user, appConfigs);
         _configs.UIUnlock = new UIUnlockConfigs
         {
             [UIButtons.Wheel] = new() { Level = 12 },
@@ -39,7 +57,12 @@ public sealed class ApproveServiceTests : IDisposable
             [UIButtons.Event] = new() { Level = 9 },
         };
         _events.SetEvents([new EventInfo("Event7", EventType.Desert, 3, 100, 200)]);
+        _promotions = new PromotionsController(_configs, _user);
+        _uiUnlock = new UIUnlockService(_configs);
     }
+
+    private void HandOverScene() =>
+        _service.SetDependencies(_promotions, _drag, _click, _blocker, _field, new TutorialService(), _uiUnlock);
 
     public void Dispose()
     {
@@ -73,6 +96,7 @@ public sealed class ApproveServiceTests : IDisposable
     [Fact]
     public void Unlock_all_saves_the_flag_and_logs_before_it_sets_the_fake_event()
     {
+        HandOverScene();
         var events = new EventsService();
         string? availableAtLog = null;
         void OnLog(LogMessage m)
@@ -94,6 +118,112 @@ public sealed class ApproveServiceTests : IDisposable
         Assert.Equal(("Event131", EventType.Candy), (events.AvailableEventId, events.AvailableEventType));
         Assert.True(_global.PlayerCommonData.ReadOnly.IsUnlockModeEnabled);
         Assert.Equal(1, _tool.PendingCount);
-        _runner.Seconds(3.5); // the wait before the subscription offer ends without a fault
+        _runner.Seconds(3.5);
+    }
+
+    [Fact]
+    public void Unlock_all_opens_the_first_subscription_offer_3_seconds_after_the_event_switch()
+    {
+        HandOverScene();
+        Offer(new PromotionParametersConfig { Id = "starter" },
+            new PromotionParametersConfig { Id = "vip", Type = PromotionType.Subscription },
+            new PromotionParametersConfig { Id = "vip2", Type = PromotionType.Subscription });
+        var closed = _user.PromotionsData.ReadWrite.AllClosedStandardPromotions;
+        foreach (var id in new[] { "starter", "vip", "vip2" }) closed[id] = new ClosedPromotionData(id, CloseReasonType.TimerEnded, "1");
+        var errors = new List<string>();
+        void OnLog(LogMessage m)
+        {
+            if (m.Level >= LogLevel.Error && !m.Text.StartsWith("QUILLON2-4284>", StringComparison.Ordinal)) errors.Add(m.Text);
+        }
+        Log.MessageLogged += OnLog;
+        try
+        {
+            _service.UnlockAll(new EventsService());
+            _runner.Seconds(2.9);
+            Assert.Equal(3, closed.Count);
+            _runner.Seconds(0.2);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLog;
+        }
+
+        Assert.Equal(new[] { "starter", "vip2" }, closed.Keys.Order());
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Without_a_subscription_offer_nothing_is_resumed()
+    {
+        HandOverScene();
+        Offer(new PromotionParametersConfig { Id = "starter" });
+        var closed = _user.PromotionsData.ReadWrite.AllClosedStandardPromotions;
+        closed["starter"] = new ClosedPromotionData("starter", CloseReasonType.TimerEnded, "1");
+
+        _service.ActivateSubscriptionPromotion();
+
+        Assert.True(closed.ContainsKey("starter"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Skipping_the_tutorial_frees_input_automates_the_smithy_and_disables_the_tutorial(bool withSmithy)
+    {
+        HandOverScene();
+        var mine = new Shaft { Type = ShaftType.First, GridPosition = new Int2(1, 1) };
+        var smithy = new Shaft { Type = ShaftType.Smithy, GridPosition = new Int2(2, 1) };
+        _field.AddToField(mine);
+        if (withSmithy) _field.AddToField(smithy);
+        _drag.IsEnabled = false;
+        _click.IsEnabled = false;
+        _click.Filter = mine;
+        _blocker.State.IsInputLimited = true;
+        _blocker.State.InteractableObjects.Add(new global::Engine.Core.GameObject("Hand"));
+        _tool.CleanBuffer();
+        // Changed since the last save: the skip writes them out as they stand.
+        _ = _user.TutorialData.ReadWrite;
+        _ = _user.Resource.ReadWrite;
+
+        _service.SkipTutorial();
+
+        Assert.Equal(withSmithy, smithy.IsActivated && smithy.IsAutomated);
+        Assert.False(mine.IsActivated || mine.IsAutomated);
+        Assert.True(_drag.IsEnabled);
+        Assert.True(_click.IsEnabled);
+        Assert.Null(_click.Filter);
+        Assert.False(_blocker.State.IsInputLimited);
+        Assert.Empty(_blocker.State.InteractableObjects);
+        Assert.True(_user.TutorialData.ReadOnly.IsTutorialDisabled);
+        Assert.True(_global.MechanicsData.ReadOnly.IsAutomationMechanicUnlocked);
+        Assert.Equal(2, _tool.PendingCount); // the tutorial and the resource records
+    }
+
+    [Fact]
+    public void Unlocking_the_ui_publishes_every_configured_button_as_unlocked_in_order_and_stops_there()
+    {
+        HandOverScene();
+        var published = new List<(UIButtons, bool)>();
+        using var sub = _uiUnlock.CheckStream.Subscribe(p => published.Add(p));
+
+        _service.UnlockUi();
+
+        Assert.Equal(new[] { (UIButtons.Wheel, true), (UIButtons.Cards, true), (UIButtons.Event, true) }, published);
+        Assert.True(_uiUnlock.Wheel.CurrentValue && _uiUnlock.Cards.CurrentValue && _uiUnlock.Event.CurrentValue);
+        Assert.False(_uiUnlock.Shop.CurrentValue);
+    }
+
+    [Fact]
+    public void Scene_operations_before_a_scene_has_handed_over_its_services_fail_clearly()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => _service.SkipTutorial());
+        Assert.Contains("ApproveService>", e.Message);
+        Assert.Throws<InvalidOperationException>(() => _service.UnlockUi());
+    }
+
+    private void Offer(params PromotionParametersConfig[] promotions)
+    {
+        _configs.PromotionParameters.Clear();
+        foreach (var promotion in promotions) _configs.PromotionParameters[promotion.Id!] = promotion;
     }
 }

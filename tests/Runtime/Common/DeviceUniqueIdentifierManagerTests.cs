@@ -86,6 +86,7 @@ public sealed class DeviceUniqueIdentifierManagerTests : IDisposable
     private sealed class Ios(string id) : IDeviceInfo
     {
         public string DeviceModel => "iPhone";
+        public string GraphicsDeviceVendor => "Apple";
         public DevicePlatform Platform => DevicePlatform.IOS;
         public string OperatingSystemName => "iOS";
         public string OperatingSystemVersion => "17.0";

@@ -3,6 +3,7 @@ using External.Server;
 using GameServer;
 using R3;
 using Runtime.Authorization;
+using Runtime.Data.User.Account;
 using Runtime.Events;
 using Runtime.Server;
 using Runtime.Server.Models;
@@ -18,13 +19,15 @@ public sealed class TransactionSenderTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly GameServerHarness _server;
     private readonly TransactionSender _sender = new();
-    private readonly AuthorizationService _authorization = new();
+    private readonly SignInState _authorization = new();
     private readonly QueueSource _rating;
     private int _expired;
     private int _multiSession;
 
     public TransactionSenderTests()
     {
+        // A game started by an earlier test leaves its analytics controller behind; these failures go to none.
+        global::External.Analytics.AnalyticsController.ResetInstance();
         _server = new GameServerHarness(_runner);
         _sender.Initialize(_server.Context, _authorization);
         _sender.TokenExpiredStream.Subscribe(_ => _expired++);
@@ -203,6 +206,18 @@ public sealed class TransactionSenderTests : IDisposable
         _server.Seconds(1.5);
         Assert.Equal(2, _server.Store.Requests().Count);
         Assert.Equal(0, _sender.RetryAttempt);
+    }
+
+    /// <summary>The sign-in state the queue reads, set by the test.</summary>
+    private sealed class SignInState : IAuthorizationStateProvider
+    {
+        private readonly ReactiveProperty<bool> _state = new(false);
+        private readonly ReactiveProperty<AuthorizationType> _type = new(AuthorizationType.None);
+
+        public ReadOnlyReactiveProperty<bool> AuthorizationState => _state;
+        public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => _type;
+
+        public void UpdateAuthorizationState(bool state) => _state.Value = state;
     }
 
     /// <summary>The rating service's queue of transactions, noting the frame time of each ask.</summary>

@@ -28,8 +28,9 @@ public class CardInfoBenchmarks
         _tool = new UserDataPersistenceTool(new AnrManager());
         var global = new GlobalUserDataContainer(_tool);
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var config = new GlobalConfigContainer(addressables, global, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables)));
-        var specific = new SpecificConfigContainer { Cards = new CardsConfig() };
+        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
+        var config = new GlobalConfigContainer(addressables, global, groups);
+        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config) { Cards = new CardsConfig() };
         var user = new UserDataContainer(specific, _tool, global, config);
         for (var i = 0; i < CardCount; i++)
         {

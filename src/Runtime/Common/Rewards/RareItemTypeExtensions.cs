@@ -27,4 +27,7 @@ public static class RareItemTypeExtensions
 
     /// <summary>The table key of the scroll's name, such as "rare_item_name_WorkerLimit".</summary>
     public static string GetTitle(this RareItemType rareItemType) => string.Format("rare_item_name_{0}", rareItemType);
+
+    /// <summary>The table key of the scroll's title, such as "scroll_name_WorkerLimit".</summary>
+    public static string GetScrollTitle(this RareItemType type) => string.Format("scroll_name_{0}", type);
 }

@@ -2,8 +2,8 @@ using Newtonsoft.Json;
 
 namespace Runtime.Data.Config;
 
-/// <summary>An event type's configs by rotation name.</summary>
+/// <summary>An event type's configs in one balance version, by rotation id.</summary>
 public sealed class EventRotationProvider
 {
-    [JsonProperty("rotations")] public Dictionary<string, EventConfigProvider> Rotations { get; set; } = new(StringComparer.Ordinal);
+    [JsonProperty("rotationConfigs")] public Dictionary<string, RotationConfigs> RotationConfigs { get; set; } = new(StringComparer.Ordinal);
 }

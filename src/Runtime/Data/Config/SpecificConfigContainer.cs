@@ -1,46 +1,192 @@
+using R3;
+using Runtime.Data.Config.Barrels;
+using Runtime.Data.Config.Bubbles;
+using Runtime.Data.Config.Cards;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.Config.Economy;
+using Runtime.Data.Config.Promotions;
+using Runtime.Data.Config.RockFill;
+using Runtime.Data.Config.Shafts;
+using Runtime.Data.Config.Shop;
+using Runtime.Data.Config.Ui;
+using Runtime.Events;
+using Runtime.Meta.EventBattlePass;
+using Runtime.RemoteConfigs.Server;
+
 namespace Runtime.Data.Config;
 
 /// <summary>
-/// The balance of the loaded world. Until the configs are loaded each record is the empty default of its
-/// class; the loading by balance version, world and A/B group comes with the config layer.
+/// The balance of the loaded world, the main game or one event, by balance version, complexity variant and
+/// A/B group. A reload replaces whole records, each when its own load completes; readers take a record
+/// from here at each use. Only the two promotion parameter splits are refilled in place, so a kept
+/// reference to them stays current.
 /// </summary>
-public sealed class SpecificConfigContainer
+public partial class SpecificConfigContainer : AbstractServerRemoteConfigContainer<SpecificConfigProvider>, IPromotionParametersConfigProvider
 {
-    public ParametersConfig Parameters { get; internal set; } = new();
+    private readonly SpecificConfigGetter _getter;
+    private readonly GlobalConfigContainer _globalConfig;
+    private EventType _eventType = EventType.Main;
 
-    public Cards.CardsConfig Cards { get; internal set; } = new();
+    public SpecificConfigContainer(ConfigGroupProvider configGroupProvider, SpecificConfigGetter getter, GlobalConfigContainer globalConfig)
+        : base(configGroupProvider)
+    {
+        _getter = getter;
+        _globalConfig = globalConfig;
+    }
 
-    public Cards.CardsUpgradeCostsConfig CardsUpgradeCosts { get; internal set; } = new();
+    /// <summary>The complexity variant names of the loaded world; the reload service sets them before an event reload.</summary>
+    public ComplexitySpecificConfig Variants { get; set; } = ComplexitySpecificConfig.Default;
 
-    public Cards.CardsUpgradeRewardsConfig CardsUpgradeRewards { get; internal set; } = new();
+    /// <summary>The world the configs were last reloaded for.</summary>
+    public EventType EventType => _eventType;
 
-    public Chests.ChestsConfig Chests { get; internal set; } = new();
-
-    public ZonesConfig Zones { get; internal set; } = new();
-
-    public BuyWorkerConfigs BuyWorker { get; internal set; } = new();
-
+    public virtual PromotionsExtendedSegmentationConfig PromotionsExtendedSegmentation { get; internal set; } = new();
+    public virtual PromotionsContentConfig PromotionContent { get; internal set; } = new();
+    public virtual PromotionsParametersConfig AllPromotionsParameters { get; internal set; } = new();
+    public virtual PromotionsParametersConfig PromotionParameters { get; } = new();
+    public virtual PromotionsParametersConfig SpecialPromotionParameters { get; } = new();
+    public PromotionChainContentConfig PromotionChainContentConfig { get; internal set; } = new();
+    public PromotionDelayedRewardsContentConfig PromotionDelayedRewardsContentConfig { get; internal set; } = new();
+    public RubyPromotionContentConfig RubyPromotionContentConfig { get; internal set; } = new();
+    public RubyPromotionRewardValuesConfig RubyPromotionRewardValuesConfig { get; internal set; } = new();
+    public virtual DailyRewardsCollectionConfig DailyRewardsCollection { get; internal set; } = new();
+    public virtual PromotionsMultiContentConfig PromotionsMultiContent { get; internal set; } = new();
+    public CardsConfig Cards { get; internal set; } = new();
+    public CardsUpgradeCostsConfig CardsUpgradeCosts { get; internal set; } = new();
+    public CardsUpgradeRewardsConfig CardsUpgradeRewards { get; internal set; } = new();
     public ShopConfig Shop { get; internal set; } = new();
-
-    public WheelConfig Wheel { get; internal set; } = new();
-
-    public SurpriseConfig Surprise { get; internal set; } = new();
+    public ChestsConfig Chests { get; internal set; } = new();
+    public ZonesConfig Zones { get; internal set; } = new();
+    public MiniGameConfig MiniGame { get; internal set; } = new();
+    public DamageAndHealthConfig DamageAndHealth { get; internal set; } = new();
+    public ShaftsConfig Shafts { get; internal set; } = new();
+    public ShaftBonusLevelsConfig ShaftBonusLevels { get; internal set; } = new();
+    public ShaftAutomateRequirementsConfig ShaftAutomateRequirements { get; internal set; } = new();
+    public MysteryBarrelConfigs MysteryBarrel { get; internal set; } = new();
+    public ShaftActivationChestRewardsConfig ShaftActivationChestRewards { get; internal set; } = new();
+    public PortalRewardConfig PortalReward { get; internal set; } = new();
+    public RewardFromRockFillConfig RewardFromRockFill { get; internal set; } = new();
+    public CoinRewardsFromRockFillConfig CoinRewardsFromRockFill { get; internal set; } = new();
+    public BuyWorkerConfigs BuyWorker { get; internal set; } = new();
+    public GetAbsentResourceConfig GetAbsentResource { get; internal set; } = new();
+    public RateUsConfig RateUs { get; internal set; } = new();
+    public FreeChestConfig FreeChest { get; internal set; } = new();
+    public FreeChestOverrideConfig FreeChestOverride { get; internal set; } = new();
+    public StorageMiniGameConfig StorageMiniGame { get; internal set; } = new();
+    public BubbleConfig Bubble { get; internal set; } = new();
 
     /// <summary>When each HUD button unlocks.</summary>
     public UIUnlockConfigs UIUnlock { get; internal set; } = new();
+    public CardDropChances MiniGameCardDropChances { get; internal set; } = new();
+    public NotificationsConfig Notifications { get; internal set; } = new();
+    public RateUsAndIdfaWeightConfig RateUsAndIdfaWeight { get; internal set; } = new();
+    public ShaftBonusLevelMagicDustFormulasConfig ShaftBonusLevelMagicDustFormulas { get; internal set; } = new();
+    public virtual PromotionsSegmentationConfig PromotionsSegmentationConfig { get; internal set; } = new();
+    public virtual MegaPromotionsConfig MegaPromotions { get; internal set; } = new();
+    public virtual MegaPromotionsBonusRewardsConfig MegaPromotionBonusRewards { get; internal set; } = new();
+    public SurpriseConfig Surprise { get; internal set; } = new();
+    public GiftConfigs GiftConfig { get; internal set; } = new();
+    public JettonsShopConfig JettonsShopConfig { get; internal set; } = new();
+    public virtual ExtendedSegmentationParametersConfig ExtendedSegmentationParameters { get; internal set; } = new();
+    public WheelConfig Wheel { get; internal set; } = new();
 
-    /// <summary>The difficulty variant of the loaded world.</summary>
-    public ComplexitySpecificConfig Variants { get; set; } = new();
+    /// <summary>The main world's; an event reload keeps what the last main reload loaded.</summary>
+    public DamageAndHealthModifierConfig DamageAndHealthModifier { get; internal set; } = new();
 
-    /// <summary>The world the configs were last built for.</summary>
-    public Runtime.Events.EventType EventType { get; private set; } = Runtime.Events.EventType.Main;
+    /// <summary>The main world's; an event reload keeps what the last main reload loaded.</summary>
+    public FaithHopeConfig FaithHopeConfig { get; internal set; } = new();
 
-    /// <summary>Rebuilds the configs for the world built last; they are the defaults until the balance loads.</summary>
-    public Task Reload() => Reload(EventType);
+    /// <summary>The global parameters with this world's overrides merged over them.</summary>
+    public ParametersConfig Parameters { get; internal set; } = new();
 
-    public Task Reload(Runtime.Events.EventType eventType)
+    IReadOnlyDictionary<string, PromotionParametersConfig> IPromotionParametersConfigProvider.PromotionParameters => PromotionParameters;
+
+    /// <summary>Reloads the world reloaded last.</summary>
+    public Task Reload() => Reload(_eventType);
+
+    /// <summary>
+    /// Loads every record of the world. A missing plain record ends the reload at that record (later loads
+    /// are not started) without the initialised notice; tolerant records become empty ones instead.
+    /// </summary>
+    public async Task Reload(EventType eventType)
     {
-        EventType = eventType;
-        return Task.CompletedTask;
+        _eventType = eventType;
+        ConfigProvider = _getter.GetConfigProvider(eventType)
+                         ?? throw new InvalidOperationException("Has no SpecificConfigProvider for world " + eventType + ".");
+        var loads = new List<Task> { LoadPromotionChain() };
+        StartWorldLoads(loads);
+        if (eventType == EventType.Main)
+        {
+            Plain<DamageAndHealthModifierConfig>(loads, c => DamageAndHealthModifier = c);
+            Tolerant<FaithHopeConfig>(loads, c => FaithHopeConfig = c);
+        }
+        Tolerant<ParametersConfigMerge>(loads, merge => Parameters = _globalConfig.GenerateParametersConfig(merge));
+        await Task.WhenAll(loads);
+        OnInitializedSubject.OnNext(Unit.Default);
     }
+
+    public override void RegisterRemoteConfigs(IServerRemoteConfigService service)
+    {
+        if (service == null) return;
+        var mapping = ConfigProvider?.NameMappingOf(typeof(PromotionsParametersConfig), typeof(PromotionsContentConfig), typeof(PromotionsSegmentationConfig))
+                      ?? new Dictionary<Type, string>();
+        service.AddAsServerRemote(AllPromotionsParameters, mapping, DistributeParameters);
+        service.AddAsServerRemote(PromotionContent, mapping, AddExtendedContents);
+        service.AddAsServerRemote(PromotionsSegmentationConfig, mapping, null);
+    }
+
+    /// <summary>
+    /// The bubble count per segment in the balance of an event world, read from that event's records
+    /// without touching the loaded ones; 0 for the main world, for no event and for an event without records.
+    /// </summary>
+    public async Task<int> LoadEventBubbleCountToSegmentFromBalance(EventType eventType)
+    {
+        if (!_getter.TryGetAnyRotationConfigProvider(eventType, out var provider)) return 0;
+        var bubble = await CreateConfigOfTypeFromProviderAndHandleException<BubbleConfig>(provider, "", noLog: true);
+        return bubble?.Params?.EventBubbleCountToSegment ?? 0;
+    }
+
+    // The later two promotion records take in entries of the first, so these three load one after another.
+    private async Task LoadPromotionChain()
+    {
+        PromotionsExtendedSegmentation = await TolerantLoad<PromotionsExtendedSegmentationConfig>("", noLog: false);
+        PromotionContent = await PlainLoad<PromotionsContentConfig>("");
+        AddExtendedContents();
+        AllPromotionsParameters = await PlainLoad<PromotionsParametersConfig>("");
+        DistributeParameters();
+    }
+
+    /// <summary>Adds the extended-segmentation contents whose ids the contents lack; the asset's own entries win.</summary>
+    private void AddExtendedContents()
+    {
+        foreach (var (id, content) in PromotionsExtendedSegmentation.AsContent()) PromotionContent.TryAdd(id, content);
+    }
+
+    /// <summary>Adds the extended-segmentation promotions the parameters lack, then refills the ordinary and the special split.</summary>
+    private void DistributeParameters()
+    {
+        foreach (var (id, parameters) in PromotionsExtendedSegmentation.AsParameters()) AllPromotionsParameters.TryAdd(id, parameters);
+        PromotionParameters.Clear();
+        SpecialPromotionParameters.Clear();
+        foreach (var (id, parameters) in AllPromotionsParameters)
+        {
+            var split = parameters != null && parameters.IsSpecial ? SpecialPromotionParameters : PromotionParameters;
+            split.TryAdd(id, parameters!);
+        }
+    }
+
+    private void Plain<T>(List<Task> loads, Action<T> store, string variantId = "") where T : class, new() =>
+        loads.Add(Store(PlainLoad<T>(variantId), store));
+
+    private void Tolerant<T>(List<Task> loads, Action<T> store, bool noLog = false) where T : class, new() =>
+        loads.Add(Store(TolerantLoad<T>("", noLog), store));
+
+    private Task<T> PlainLoad<T>(string variantId) where T : class, new() => OrEmpty(CreateConfigOfType<T>(variantId));
+
+    private Task<T> TolerantLoad<T>(string variantId, bool noLog) where T : class, new() =>
+        OrEmpty(CreateConfigOfTypeAndHandleException<T>(variantId, noLog));
+
+    private static async Task<T> OrEmpty<T>(Task<T?> load) where T : class, new() => await load ?? new T();
+
+    private static async Task Store<T>(Task<T> load, Action<T> store) => store(await load);
 }

@@ -1,6 +1,6 @@
 namespace Runtime.Data.Config;
 
-/// <summary>The zones of each level: level number, then zone id, to the zone's bonuses.</summary>
+/// <summary>Level number to zone id to the zone's bonuses ("gatesOnLevels"), kept per complexity variant.</summary>
 public class ZonesConfig : Dictionary<int, Dictionary<int, ZoneInfo>>
 {
 }

@@ -1,5 +1,6 @@
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
@@ -9,6 +10,8 @@ using Runtime.Data.User.Save;
 using Runtime.Data.User.Statistics;
 using Runtime.Entities;
 using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
@@ -94,7 +97,7 @@ public sealed partial class GameContext
             Bind("EntityTransitionRequested", () => EntityTransitionRequested = new EntityTransitionRequested()),
             Bind("LevelStateChanged", () => LevelStateChanged = new LevelStateChanged()),
             NotBuilt("TutorialUiAccessProvider"),
-            NotBuilt("TutorialInputBlocker"),
+            Bind("TutorialInputBlocker", () => TutorialInputBlocker = new TutorialInputBlocker()),
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService = new TutorialService()),
             NotBuilt("BubbleComputationService"),
@@ -109,7 +112,8 @@ public sealed partial class GameContext
             NotBuilt("PromotionsContentPriceInfoProvider"),
             NotBuilt("SpecialPromotionsInfoProvider"),
             NotBuilt("PromotionExtendedSegmentationController"),
-            NotBuilt("PromotionSegmentationController"),
+            Bind("PromotionSegmentationController", () => PromotionSegmentationController = new Meta.Promotions.PromotionSegmentationController(
+                Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!)),
             NotBuilt("MegaPromotionsInfoProvider"),
             NotBuilt("GemsInfoProvider"),
             NotBuilt("GiftControllerEvents"),
@@ -117,7 +121,7 @@ public sealed partial class GameContext
             NotBuilt("TutorialEvents"),
             NotBuilt("MysteryPagesEvents"),
             NotBuilt("SessionEventsData"),
-            NotBuilt("SessionEvents"),
+            Bind("SessionEvents", () => SessionEvents = new SessionEvents(Parent!.IAnalytics!)),
             NotBuilt("CardEvents"),
             NotBuilt("ShopAnalytics"),
             NotBuilt("InHouseAdsEvents"),
@@ -177,7 +181,7 @@ public sealed partial class GameContext
             NotBuilt("EventMaxWorkerLevel", RootWorld.Event),
             NotBuilt("BubbleSpawnPositionCalculator"),
             NotBuilt("BubbleService"),
-            NotBuilt("UIUnlockService"),
+            Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(Parent!.SpecificConfigContainer!)),
             NotBuilt("WebShopAvailabilityService"),
             NotBuilt("ResourceWindowMethods"),
             NotBuilt("ShaftAutomateService"),
@@ -200,13 +204,15 @@ public sealed partial class GameContext
             Bind("ProgressHistoryService", () => ProgressHistoryService = new ProgressHistoryService(Parent!.GlobalUserDataContainer!, LevelManager!)),
             NotBuilt("SurpriseInfoProvider"),
             NotBuilt("SurpriseRewardsActivationService"),
-            NotBuilt("CampaignManager"),
+            Bind("CampaignManager", () => CampaignManager = new CampaignManager(Parent!.GlobalUserDataContainer!, Parent.AbTestService!, SessionEvents!,
+                Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
+                Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
             NotBuilt("OfferwallStateService"),
             NotBuilt("BannerUiResizer"),
             NotBuilt("CameraService"),
             NotBuilt("InputEntityProvider"),
             NotBuilt("InputEventsService"),
-            NotBuilt("EntityClickService"),
+            Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
             NotBuilt("NoAdsService"),
@@ -322,7 +328,7 @@ public sealed partial class GameContext
             NotBuilt("InfoBattlePassScreenController"),
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("UpgradeAnimatedPopupController"),
-            NotBuilt("EntityDragService"),
+            Bind("EntityDragService", () => EntityDragService = new EntityDragService()),
             NotBuilt("MiningService"),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
@@ -397,7 +403,7 @@ public sealed partial class GameContext
             NotBuilt("VIPSubscriptionService"),
             NotBuilt("PromotionsRuntimeMigrateService"),
             NotBuilt("PromotionsStartEventHandler"),
-            Bind("PromotionsController", () => PromotionsController = new PromotionsController()),
+            Bind("PromotionsController", () => PromotionsController = new PromotionsController(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             Bind("SpecialPromotionsController", () => SpecialPromotionsController = new SpecialPromotionsController()),
             NotBuilt("PromotionDelayedRewardsController"),
             NotBuilt("DelayedRewardsPromotionsViewService"),

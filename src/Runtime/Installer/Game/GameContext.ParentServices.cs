@@ -77,7 +77,9 @@ public sealed partial class GameContext
     public DiskSpacePopupProvider? DiskSpacePopupProvider => Parent?.DiskSpacePopupProvider;
     public GlobalAddressablesPack? GlobalAddressablesPack => Parent?.GlobalAddressablesPack;
     public CodeVersionConfig? CodeVersionConfig => Parent?.CodeVersionConfig;
+    public External.SdkBridges.AppsFlyerSdkBridge? AppsFlyerSdkBridge => Parent?.AppsFlyerSdkBridge;
     public AnalyticsConfigLoader? AnalyticsConfigLoader => Parent?.AnalyticsConfigLoader;
+    public External.SdkBridges.SdkProvider? SdkProvider => Parent?.SdkProvider;
     public UserDataPersistenceTool? UserDataPersistenceTool => Parent?.UserDataPersistenceTool;
     public ModeResourceReader? ModeResourceReader => Parent?.ModeResourceReader;
     public ResourceJournalStore? ResourceJournalStore => Parent?.ResourceJournalStore;
@@ -126,6 +128,9 @@ public sealed partial class GameContext
     public IIAPDataProvider? IIAPDataProvider => Parent?.IIAPDataProvider;
     public IAPCheatDataProvider? IAPCheatDataProvider => Parent?.IAPCheatDataProvider;
     public SpecificConfigContainer? SpecificConfigContainer => Parent?.SpecificConfigContainer;
+    public SpecificConfigGetter? SpecificConfigGetter => Parent?.SpecificConfigGetter;
+    public Meta.Promotions.CriteriaInfo? CriteriaInfo => Parent?.CriteriaInfo;
+    public IPromotionParametersConfigProvider? IPromotionParametersConfigProvider => Parent?.IPromotionParametersConfigProvider;
     public GlobalConfigContainer? GlobalConfigContainer => Parent?.GlobalConfigContainer;
     public UserDataContainer? UserDataContainer => Parent?.UserDataContainer;
     public IPromotionParametersDataProvider? IPromotionParametersDataProvider => Parent?.IPromotionParametersDataProvider;
@@ -155,6 +160,7 @@ public sealed partial class GameContext
     public IServerRemoteConfigService? IServerRemoteConfigService => Parent?.IServerRemoteConfigService;
     public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider => Parent?.IServerRemoteConfigKeysProvider;
     public IStatisticsDataProvider? IStatisticsDataProvider => Parent?.IStatisticsDataProvider;
+    public Server.Session.SessionClientDataProvider? SessionClientDataProvider => Parent?.SessionClientDataProvider;
     public Authorization.AuthorizationService? AuthorizationService => Parent?.AuthorizationService;
     public Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider => Parent?.IAuthorizationStateProvider;
     public RemoteActionsControlService? RemoteActionsControlService => Parent?.RemoteActionsControlService;
@@ -166,8 +172,11 @@ public sealed partial class GameContext
     public TutorialLoader? TutorialLoader => Parent?.TutorialLoader;
     public ITutorialLoader? ITutorialLoader => Parent?.ITutorialLoader;
     public DizuravAnalyticsController? DizuravAnalyticsController => Parent?.DizuravAnalyticsController;
+    public External.Analytics.IAnalytics? IAnalytics => Parent?.IAnalytics;
     public AbTestsEvents? AbTestsEvents => Parent?.AbTestsEvents;
     public RealRatingService? RealRatingService => Parent?.RealRatingService;
+    public Managers.ProgressAndAuthManager? ProgressAndAuthManager => Parent?.ProgressAndAuthManager;
+    public DeepLink.DeepLinkService? DeepLinkService => Parent?.DeepLinkService;
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
     public Bootstrap.ForceUpdateController? ForceUpdateController => Parent?.ForceUpdateController;
     public TechWorkController? TechWorkController => Parent?.TechWorkController;
@@ -184,6 +193,7 @@ public sealed partial class GameContext
     public SchedulerService? SchedulerService => Parent?.SchedulerService;
     public IScheduler? IScheduler => Parent?.IScheduler;
     public ProgressRestoreService? ProgressRestoreService => Parent?.ProgressRestoreService;
+    public Server.Session.SaveProfileAnalyticsProvider? SaveProfileAnalyticsProvider => Parent?.SaveProfileAnalyticsProvider;
     public DiskSpaceController? DiskSpaceController => Parent?.DiskSpaceController;
     public ResourceBuffer? ResourceBuffer => Parent?.ResourceBuffer;
     public BufferResourcesDeterminant? BufferResourcesDeterminant => Parent?.BufferResourcesDeterminant;

@@ -111,7 +111,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MobService.SetLateDependencies"),
             NotBuilt(StepKind.Call, "ShaftCalculatedInfoProvider.itemsService"),
             NotBuilt(StepKind.Call, "ShaftWorkService.itemsService"),
-            NotBuilt(StepKind.Call, "ApproveService.SetDependencies"),
+            Call("ApproveService.SetDependencies", () => Parent!.ApproveService?.SetDependencies(PromotionsController!, EntityDragService!,
+                EntityClickService!, TutorialInputBlocker!, Field!, TutorialService!, UIUnlockService!)),
             NotBuilt(StepKind.Call, "AdUnitEvents.noAdsService"),
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             NotBuilt(StepKind.Call, "InitInHouseAds"),
@@ -209,7 +210,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialEvents"),
             NotBuilt(StepKind.Call, "WheelEvent"),
             NotBuilt(StepKind.Call, "SessionEvents"),
-            NotBuilt(StepKind.Call, "CampaignManager"),
+            Call("CampaignManager", () => CampaignManager!.Initialize()),
             NotBuilt(StepKind.Call, "MailEvents"),
             NotBuilt(StepKind.Call, "ObjectEvents"),
             NotBuilt(StepKind.Call, "CardEvents"),

@@ -72,7 +72,7 @@ public sealed partial class GameContext
             NotBuilt("ItemEvents"),
             NotBuilt("TutorialActivityService"),
             NotBuilt("TutorialProviderPool"),
-            NotBuilt("TutorialService"),
+            Bind("TutorialService", () => TutorialService?.Dispose()),
             NotBuilt("ShaftAutomateService"),
             NotBuilt("IActivationRequestService"), // the binding
             NotBuilt("ShaftLevelUpService"),
@@ -122,7 +122,7 @@ public sealed partial class GameContext
             NotBuilt("VersionEvents"),
             NotBuilt("SessionEvents"),
             // 81 to 100
-            NotBuilt("CampaignManager"),
+            Bind("CampaignManager", () => CampaignManager?.Dispose()),
             NotBuilt("MailEvents"),
             NotBuilt("ObjectEvents"),
             NotBuilt("VIPSubscriptionService"),
@@ -148,7 +148,7 @@ public sealed partial class GameContext
             NotBuilt("StorageMiniGameEvents"),
             NotBuilt("ResourceEvents"),
             NotBuilt("SpaceUsageEvents"),
-            NotBuilt("UIUnlockService"),
+            Bind("UIUnlockService", () => UIUnlockService?.Dispose()),
             NotBuilt("BannerController"),
             NotBuilt("PathfindingUnlockService"),
             NotBuilt("MiningService"),

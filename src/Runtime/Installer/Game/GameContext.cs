@@ -2,6 +2,7 @@ using Engine.Async;
 using Engine.Core;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
@@ -12,6 +13,8 @@ using Runtime.Data.User.Statistics;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Level;
 using Runtime.Logger;
@@ -51,8 +54,10 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
 
     // The scene services, in construction order; each is filled by its binding.
     public EntityStateChanged? EntityStateChanged { get; private set; }
+    public Meta.Promotions.PromotionSegmentationController? PromotionSegmentationController { get; private set; }
     public EntityTransitionRequested? EntityTransitionRequested { get; private set; }
     public LevelStateChanged? LevelStateChanged { get; private set; }
+    public TutorialInputBlocker? TutorialInputBlocker { get; private set; }
     public TutorialService? TutorialService { get; private set; }
     public Field? Field { get; private set; }
     public NeighbourInfoService? NeighbourInfoService { get; private set; }
@@ -72,12 +77,17 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public LevelManager? LevelManager { get; private set; }
     public GameInfoLogger? GameInfoLogger { get; private set; }
     public ProgressHistoryService? ProgressHistoryService { get; private set; }
+    public UIUnlockService? UIUnlockService { get; private set; }
     public DowntimeService? DowntimeService { get; private set; }
+    public EntityClickService? EntityClickService { get; private set; }
     public WorldSizeProvider? WorldSizeProvider { get; private set; }
     public WheelInfoService? WheelInfoService { get; private set; }
     public PurchaseController? PurchaseController { get; private set; }
+    public EntityDragService? EntityDragService { get; private set; }
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
+    public SessionEvents? SessionEvents { get; private set; }
+    public CampaignManager? CampaignManager { get; private set; }
     public MarketingEvents? MarketingEvents { get; private set; }
     public QuillonSaveUserDataService? QuillonSaveUserDataService { get; private set; }
 

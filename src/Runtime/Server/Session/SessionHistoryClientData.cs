@@ -5,6 +5,10 @@ namespace Runtime.Server.Session;
 /// <summary>A snapshot of the player's state at the start of a session.</summary>
 public class SessionHistoryClientData
 {
+    /// <summary>The session the snapshot was taken at.</summary>
+    [JsonProperty("sessionData")]
+    public SessionClientData? Session;
+
     [JsonProperty("level")]
     public int Level;
 

@@ -35,7 +35,7 @@ public sealed class ApplicationAndLogLoadersTests
     public void The_parameters_config_sizes_the_log_buffer()
     {
         var handler = new LogHandler();
-        var config = new SpecificConfigContainer { Parameters = new ParametersConfig { LogHandlerBufferSize = 2 } };
+        var config = SpecificConfigs.Empty().With(c => c.Parameters = new ParametersConfig { LogHandlerBufferSize = 2 });
 
         Assert.True(new LogHandlerLoader(config, handler).Initialize(null).IsCompletedSuccessfully);
         foreach (var message in new[] { "e1", "e2", "e3" }) handler.CreateErrorAnalyticsEvent(message, null, LogType.Error);

@@ -1,3 +1,4 @@
+using Tests.Support;
 using System.Numerics;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
@@ -8,7 +9,7 @@ namespace Tests.Runtime.Bootstrap.Loaders;
 public sealed class HardResourceValueLoaderTests : IDisposable
 {
     private readonly JournalWorld _world = new("Gem", "Crystal");
-    private readonly SpecificConfigContainer _config = new();
+    private readonly SpecificConfigContainer _config = SpecificConfigs.Empty();
     private readonly HardResourceValueLoader _loader;
 
     public HardResourceValueLoaderTests()

@@ -1,3 +1,4 @@
+using Tests.Support;
 using External.ANR;
 using Runtime.AbTests;
 using Runtime.Addressables_;
@@ -33,7 +34,7 @@ internal static class ReloadServices
         var global = new GlobalUserDataContainer(tool);
         var addressables = NewAddressables();
         var config = NewConfig(addressables, global);
-        var specific = new SpecificConfigContainer();
+        var specific = SpecificConfigs.Empty(global, addressables);
         return Create(tool, global, new UserDataContainer(specific, tool, global, config), config, specific);
     }
 
@@ -43,7 +44,7 @@ internal static class ReloadServices
         var addressables = NewAddressables();
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         config ??= NewConfig(addressables, global);
-        specific ??= new SpecificConfigContainer();
+        specific ??= SpecificConfigs.Empty(global, addressables);
         var approve = new ApproveService(specific, config, global, new EventInfoProvider(), user, appConfigs);
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
             config, global, new BalanceVersionService(addressables.AddressablesConfigsService, global, appConfigs),

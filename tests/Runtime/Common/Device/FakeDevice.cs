@@ -14,6 +14,7 @@ internal sealed class FakeDevice : IDeviceInfo
     public RectF SafeArea { get; set; } = new(0, 0, 1080, 2400);
 
     public string DeviceModel => "Phone";
+    public string GraphicsDeviceVendor => "Qualcomm";
     public string OperatingSystemName => Platform.ToString();
     public string OperatingSystemVersion => "12";
     public SystemLanguage SystemLanguage => SystemLanguage.English;

@@ -28,23 +28,21 @@ public sealed class RewardViewInfoServiceTests : IDisposable
 
     public RewardViewInfoServiceTests()
     {
-        var config = new SpecificConfigContainer
-        {
-            Chests = new ChestsConfig
+        var config = SpecificConfigs.Empty();
+        config.Chests = new ChestsConfig
             {
                 ["chest_wood"] = new() { Id = "chest_wood", Type = ChestVisualType.Wooden },
                 ["chest_gold"] = new() { Id = "chest_gold", Type = ChestVisualType.Golden },
-            },
-            Cards = new CardsConfig { ["card_smithy"] = new() { Id = "card_smithy", Rarity = RarityType.Epic } },
-            Shop = new ShopConfig
+            };
+        config.Cards = new CardsConfig { ["card_smithy"] = new() { Id = "card_smithy", Rarity = RarityType.Epic } };
+        config.Shop = new ShopConfig
             {
                 TimeAccelerationPotions =
                 {
                     ["6"] = new() { AcceleratedSeconds = 14_400 },
                     ["7"] = new() { AcceleratedSeconds = 600 },
                 },
-            },
-        };
+            };
         var global = ConfigFixtures.GlobalConfigs();
         global.AdventurePremiumPassesConfig = new AdventurePremiumPassesConfig { [3] = [new() { Id = "pass_jungle", ZoneNumber = 3 }] };
         global.AdventureZoneConfigs = new AdventureZoneConfigs { [3] = new() { ZoneNumber = 3, LocalizationKey = "AdventureZone3" } };

@@ -29,11 +29,10 @@ public sealed class ConfigContainerBaseTests : IDisposable
         appConfigs.AbTestConfigs = tests;
         _container = new Container(new ConfigGroupProvider(_userData, appConfigs))
         {
-            ConfigProvider = JsonConvert.DeserializeObject<SpecificConfigProvider>("""
+            ConfigProvider = JsonConvert.DeserializeObject<Provider>("""
                 {"name":"MainConfigs","configs":{
-                  "EventRatingParams":{"name":"rating","byGroup":{"A":"RatingA","B":"RatingB"}},
-                  "EventRatingScoresConfig":{"name":"scores","byGroupAndId":{"C":{"hard":"VariantsHardC"}}},
-                  "EventsConfig":{"byGroup":{"A":"RatingA"}}}}
+                  "EventRatingParams":{"byGroup":{"A":"RatingA","B":"RatingB"}},
+                  "EventRatingScoresConfig":{"byGroupAndId":{"C":{"hard":"VariantsHardC"}}}}}
                 """),
         };
     }
@@ -83,6 +82,13 @@ public sealed class ConfigContainerBaseTests : IDisposable
     }
 
     private sealed class Container(ConfigGroupProvider groups) : ConfigContainerBase<SpecificConfigProvider>(groups);
+
+    // A provider of its own record types; EventsConfig is none of them.
+    private sealed class Provider : SpecificConfigProvider
+    {
+        public override void PopulateMap() =>
+            PopulateMap([new ConfigTableEntry("EventRatingParams", "rating"), new ConfigTableEntry("EventRatingScoresConfig", "scores", ByVariant: true)]);
+    }
 
     private sealed class EventRatingParams2;
 }

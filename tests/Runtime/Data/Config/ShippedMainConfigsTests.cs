@@ -83,6 +83,7 @@ public sealed class ShippedMainConfigsTests : IDisposable
         var modifier = Load<DamageAndHealthModifierConfig>(container);
 
         Assert.Empty(_log.Errors);
+        Assert.Equal(48, provider.MainGameConfigs.Map.Count);
         Assert.Superset(new HashSet<string>
         {
             nameof(CardsConfig), nameof(CardsUpgradeCostsConfig), nameof(CardsUpgradeRewardsConfig), nameof(ShaftsConfig), nameof(ShaftBonusLevelsConfig),

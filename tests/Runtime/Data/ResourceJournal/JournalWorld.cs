@@ -1,3 +1,4 @@
+using Tests.Support;
 using Tests.Runtime.Bootstrap.Reload;
 using External.ANR;
 using External.ResourceJournal;
@@ -39,7 +40,7 @@ public sealed class JournalWorld : IDisposable
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
         Config = ConfigFixtures.GlobalConfigs(Global);
-        User = new UserDataContainer(new SpecificConfigContainer(), Tool, Global, Config);
+        User = new UserDataContainer(SpecificConfigs.Empty(Global), Tool, Global, Config);
         Config.ResourceJournalConfig.TrackedResources.AddRange(tracked);
         Events = new EventsService();
         Events.MarkInitialized();

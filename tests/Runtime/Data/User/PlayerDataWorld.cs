@@ -1,3 +1,4 @@
+using Tests.Support;
 using External.ANR;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
@@ -26,7 +27,7 @@ public sealed class PlayerDataWorld : IDisposable
         Tool = new UserDataPersistenceTool(new AnrManager());
         Global = new GlobalUserDataContainer(Tool);
         GlobalConfig = ConfigFixtures.GlobalConfigs(Global);
-        Config = new SpecificConfigContainer();
+        Config = SpecificConfigs.Empty(Global);
         User = new UserDataContainer(Config, Tool, Global, GlobalConfig);
     }
 

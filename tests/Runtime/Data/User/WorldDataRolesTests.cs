@@ -30,6 +30,8 @@ public sealed class WorldDataRolesTests
         // From the first start of the scene on, neither the world nor the player is new.
         Assert.False(world.FirstEnter.ReadOnly.IsFirstEnter);
         Assert.False(project.GlobalUserDataContainer!.FirstEnterData.ReadOnly.IsFirstEnter);
-        Assert.Contains(game.Logged, static m => m.Text == "QuillonSaveUserDataService> AutoSaveInterval is 0; periodic saves are off.");
+        // The world's parameters carry the shipped save interval, so periodic saves run.
+        Assert.Equal(60, project.SpecificConfigContainer!.Parameters.AutoSaveInterval);
+        Assert.DoesNotContain(game.Logged, static m => m.Text.StartsWith("QuillonSaveUserDataService> AutoSaveInterval is", StringComparison.Ordinal));
     }
 }

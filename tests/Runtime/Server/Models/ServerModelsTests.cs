@@ -100,7 +100,7 @@ public sealed class ServerModelsTests
         var fresh = new global::Runtime.Server.Models.Game();
         Assert.Equal(1, fresh.ServerProfile.Version);
         Assert.True(fresh.KeysAndCrowns.LastEvent.ScoreSegmentData.IsEmpty);
-        Assert.Equal(0, Session.Null.Id);
+        Assert.Equal(0, global::Runtime.Server.Models.Session.Null.Id);
     }
 
     [Fact]

@@ -10,6 +10,16 @@ public sealed class PromotionsDataTests : IDisposable
     {
         public Dictionary<string, PromotionParametersConfig> Parameters { get; } = new();
         public IReadOnlyDictionary<string, PromotionParametersConfig> PromotionParameters => Parameters;
+        public PromotionsParametersConfig SpecialPromotionParameters { get; } = new();
+        public PromotionsParametersConfig AllPromotionsParameters { get; } = new();
+        public PromotionsContentConfig PromotionContent { get; } = new();
+        public PromotionsMultiContentConfig PromotionsMultiContent { get; } = new();
+        public global::Runtime.Data.Config.Promotions.PromotionsSegmentationConfig PromotionsSegmentationConfig { get; } = new();
+        public MegaPromotionsConfig MegaPromotions { get; } = new();
+        public MegaPromotionsBonusRewardsConfig MegaPromotionBonusRewards { get; } = new();
+        public PromotionsExtendedSegmentationConfig PromotionsExtendedSegmentation { get; } = new();
+        public ExtendedSegmentationParametersConfig ExtendedSegmentationParameters { get; } = new();
+        public global::Runtime.Data.Config.Economy.DailyRewardsCollectionConfig DailyRewardsCollection { get; } = new();
     }
 
     private readonly GameClock _clock = new(1_760_000_000);

@@ -43,6 +43,7 @@ public sealed class SaveAllScene : IDisposable
         // The zones keep their gates on a field of their own, so opening a zone is the only trigger it pulls.
         Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
         Zones.Initialize();
+        Promotions = new PromotionsController(_world.Config, _world.User);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
         LevelManager = new LevelManager(Field, new LevelDataContainer(), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
             new SurpriseService(_world.Config, _world.User));
@@ -66,7 +67,7 @@ public sealed class SaveAllScene : IDisposable
     public DowntimeService Downtime { get; } = new();
     public WheelInfoService Wheel { get; } = new();
     public PurchaseController Purchases { get; } = new();
-    public PromotionsController Promotions { get; } = new();
+    public PromotionsController Promotions { get; }
     public SpecialPromotionsController SpecialPromotions { get; } = new();
     public EventsService Events { get; } = new();
     public RecordingMarketingEvents Marketing { get; } = new();

@@ -1,0 +1,19 @@
+using Runtime.Data.Config.Promotions;
+
+namespace Runtime.Data.Config;
+
+/// <summary>The multiplier of each offer type.</summary>
+public class ExtendedSegmentationTypeParametersConfig : List<ExtendedSegmentationTypeParametersConfig.ExtendedSegmentationTypeParameterConfig>
+{
+    public class ExtendedSegmentationTypeParameterConfig : ExtendedSegmentationParameter<ExtendedSegmentationType, double>
+    {
+    }
+
+    /// <summary>The value of the first entry of <paramref name="type"/>; 0 when none is.</summary>
+    public double GetParameter(ExtendedSegmentationType type)
+    {
+        foreach (var entry in this)
+            if (entry != null && entry.Key == type) return entry.Value;
+        return 0;
+    }
+}

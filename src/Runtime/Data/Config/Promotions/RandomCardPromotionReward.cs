@@ -1,0 +1,8 @@
+using Runtime.Common;
+
+namespace Runtime.Data.Config.Promotions;
+
+public class RandomCardPromotionReward : CardPromotionReward
+{
+    public RarityType Rarity;
+}

@@ -1,0 +1,5 @@
+namespace Runtime.Data.Config.Promotions;
+
+public class RandomScrollPromotionReward : ResourcePromotionReward
+{
+}

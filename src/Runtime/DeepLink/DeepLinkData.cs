@@ -1,0 +1,4 @@
+namespace Runtime.DeepLink;
+
+/// <summary>The partner code a deep link carried.</summary>
+public sealed record DeepLinkData(string DeepLinkUniqueCode);

@@ -1,0 +1,4 @@
+namespace Runtime.Server.Transactions;
+
+/// <summary>The answer of "gdpr/cancelRemove".</summary>
+public sealed class CancelRemoveResponse : DizuravServerResponse;

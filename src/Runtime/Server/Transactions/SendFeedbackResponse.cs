@@ -1,0 +1,4 @@
+namespace Runtime.Server.Transactions;
+
+/// <summary>The answer of "email/sendFeedback".</summary>
+public sealed class SendFeedbackResponse : DizuravServerResponse;

@@ -1,0 +1,100 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace GameServer;
+
+/// <summary>
+/// The account calls: "game/start" in each of its forms and "dataMigration/migrate". A device start must
+/// carry the device id signed with the game-start secret; a resume and a migration need a token this server
+/// issued. Sign-in providers' credentials are only required to be there: nothing here can check them.
+/// </summary>
+public sealed class Accounts(GameServerStore store, string? startSecret)
+{
+    /// <summary>The answer's status and body for a game start envelope.</summary>
+    public (int Status, JsonObject Body) GameStart(JsonObject envelope, long now)
+    {
+        var request = envelope["p"] as JsonObject ?? new JsonObject();
+        var platformData = request["platformData"] as JsonObject;
+        ServerUser? user;
+        switch (Text(request["platformName"]))
+        {
+            case null:
+                user = store.UserOfToken(Text(envelope["at"]));
+                if (user == null) return Refuse("AuthException", "Invalid at");
+                break;
+            case "mb":
+                var deviceId = Text(platformData?["device_id"]);
+                if (startSecret == null) return Refuse("AuthException", "Device starts are not accepted");
+                if (string.IsNullOrEmpty(deviceId) || Text(platformData?["auth_key"]) != AuthKey(deviceId, startSecret))
+                    return Refuse("AuthException", "Invalid auth_key");
+                user = store.FindOrCreateUser("mb", deviceId, now);
+                break;
+            case "fb":
+                user = ProviderUser("fb", platformData, now, "access_token", "oidc_token");
+                break;
+            case "apple":
+                user = ProviderUser("apple", platformData, now, "token");
+                break;
+            case "google":
+                user = ProviderUser("google", platformData, now, "code");
+                break;
+            default:
+                return Refuse("ValidatorException", "Unknown platformName");
+        }
+        if (user == null) return Refuse("AuthException", "Invalid platformData");
+
+        var sessionId = store.StartSession(user.Id, now);
+        var storeId = request["sessionData"]?["store"]?.GetValueKind() == System.Text.Json.JsonValueKind.Number
+            ? (int)request["sessionData"]!["store"]! : 0;
+        var configs = JsonNode.Parse(store.GetSetting("dynamicPromo") ?? "{}");
+        return (200, new JsonObject
+        {
+            ["at"] = store.IssueToken(user.Id),
+            ["user"] = new JsonObject
+            {
+                ["id"] = user.Id,
+                ["platform_id"] = user.Platform,
+                ["platform_user_id"] = user.PlatformUserId,
+                ["created_at"] = user.CreatedAt,
+            },
+            ["game"] = new JsonObject
+            {
+                ["profile"] = new JsonObject { ["version"] = 1, ["mobileData"] = new JsonObject() },
+                ["keysAndCrowns"] = new JsonObject(),
+                ["session"] = new JsonObject { ["id"] = sessionId, ["startedAt"] = now, ["lastStoreId"] = storeId, ["lastIndexNumber"] = 0 },
+                ["originUserId"] = request["originUserId"] is JsonValue origin ? (int)origin : 0,
+            },
+            ["payments"] = new JsonObject(),
+            ["admin"] = false,
+            ["sessionIndexes"] = new JsonObject(),
+            ["dynamicPromo"] = configs,
+        });
+    }
+
+    /// <summary>A migration from the account of "at" to the account of "destinationAt"; both must be known.</summary>
+    public (int Status, JsonObject Body) Migrate(JsonObject envelope)
+    {
+        var source = store.UserOfToken(Text(envelope["at"]));
+        var destination = store.UserOfToken(Text((envelope["p"] as JsonObject)?["destinationAt"]));
+        if (source == null || destination == null) return Refuse("AuthException", "Invalid at");
+        return (200, new JsonObject { ["result"] = new JsonObject { ["migrated"] = source.Id != destination.Id } });
+    }
+
+    /// <summary>The device's key: the lower-case hex MD5 of the device id followed by the secret.</summary>
+    public static string AuthKey(string deviceId, string secret) =>
+        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(deviceId + secret)));
+
+    private ServerUser? ProviderUser(string platform, JsonObject? platformData, long now, params string[] credentials)
+    {
+        var id = Text(platformData?["viewer_id"]);
+        if (string.IsNullOrEmpty(id) || !credentials.Any(c => !string.IsNullOrEmpty(Text(platformData?[c])))) return null;
+        return store.FindOrCreateUser(platform, id, now);
+    }
+
+    private static string? Text(JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+
+    private static (int, JsonObject) Refuse(string exception, string text) =>
+        (400, new JsonObject { ["error"] = new JsonObject { ["exception"] = exception, ["text"] = text, ["params"] = new JsonObject(), ["trace"] = new JsonObject() } });
+}
