@@ -108,7 +108,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public async Task A_template_lists_its_gates_by_row_ties_in_template_order()
     {
-        _scene.Templates.SetMainTemplates([LevelScene.Template(LevelScene.At<Gate>(4, 30), LevelScene.At<Gate>(2, 10), LevelScene.At<Gate>(7, 20), LevelScene.At<Gate>(1, 10))]);
+        _scene.GiveMainTemplates([LevelScene.Template(LevelScene.At<Gate>(4, 30), LevelScene.At<Gate>(2, 10), LevelScene.At<Gate>(7, 20), LevelScene.At<Gate>(1, 10))]);
         var template = await Manager.LoadLevelData(0);
         Assert.Equal([new Int2(2, 10), new Int2(1, 10), new Int2(7, 20), new Int2(4, 30)], template.LevelState!.OriginalGatesPositions);
     }

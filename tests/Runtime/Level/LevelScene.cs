@@ -47,17 +47,19 @@ public sealed class LevelScene : IDisposable
     public static T At<T>(int x, int y) where T : Entity, new() => new() { GridPosition = new Int2(x, y), Cells = [new Int2(x, y)] };
 
     /// <summary>Main templates, each with one rock in a row of its own index, so a test sees which one loaded.</summary>
-    public void GiveMainTemplates(int count) =>
-        Templates.SetMainTemplates(Enumerable.Range(0, count).Select(i => Template(At<Rock>(1, i + 1))));
+    public void GiveMainTemplates(int count) => GiveMainTemplates(Enumerable.Range(0, count).Select(i => Template(At<Rock>(1, i + 1))));
+
+    /// <summary>The main world's templates, as level texts in level order.</summary>
+    public void GiveMainTemplates(IEnumerable<string> templates) => Templates.SetMainTemplates(templates);
+
+    /// <summary>The templates of an event level set, as level texts in level order.</summary>
+    public void GiveEventTemplates(string complexity, IEnumerable<string> templates) => Templates.SetEventTemplates(complexity, templates);
 
     /// <summary>The world is not new: its first entry is behind it.</summary>
     public void Resume() => World.User.FirstEnter.ReadWrite.IsFirstEnter = false;
 
-    public void Complete(Task task)
-    {
-        Assert.True(task.IsCompleted, "The level step waited on something that never came.");
-        task.GetAwaiter().GetResult();
-    }
+    /// <summary>Runs the loop until the level step ends (templates may be read from disk), then gives its outcome.</summary>
+    public void Complete(Task task) => FramePump.Complete(Runner, task).GetAwaiter().GetResult();
 
     public void Dispose()
     {

@@ -60,7 +60,7 @@ public sealed class ProgressHistoryServiceTests : IDisposable
     {
         EventsService.SetEventId("Event12", EventType.Candy);
         _scene.Events.EventData = new EventData { Variant = new EventVariantConfig { LevelConfigName = "easy" } };
-        _scene.Templates.SetEventTemplates("easy", [LevelScene.Template(), LevelScene.Template()]);
+        _scene.GiveEventTemplates("easy", [LevelScene.Template(), LevelScene.Template()]);
         _scene.Complete(_scene.Manager.Initialize());
         _scene.Complete(_scene.Manager.StartNextLevel());
 
