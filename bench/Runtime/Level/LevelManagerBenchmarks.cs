@@ -54,12 +54,15 @@ public class LevelManagerBenchmarks
         var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config);
         _user = new UserDataContainer(specific, _tool, global, config);
         var events = new EventsService();
+        var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, _tool, appConfigs);
+        // LoadLevel reads the saved record, so the templates are never loaded here.
+        var levels = new LevelDataContainer(addressables, global, balance, groups);
         var reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),
-            new ApproveService(specific, config, global, new EventInfoProvider(), _user, appConfigs), config, global,
-            new BalanceVersionService(addressables.AddressablesConfigsService, global, appConfigs), new GlobalUserDataSyncHelper(global, config),
-            new AbTestService(appConfigs, global, null), specific, _user, new InstallTimeService(), new LevelDataContainer(), new TutorialLoader(),
-            events, new EventConfigContainer(), new AbTestsEvents(), new RealRatingService(), _tool);
-        _manager = new LevelManager(new Field(), new LevelDataContainer(), _user, global, new LevelStateProvider(), events, reload,
+            new ApproveService(specific, config, global, new EventInfoProvider(), _user, appConfigs), config, global, balance,
+            new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null), specific, _user, new InstallTimeService(),
+            levels, new TutorialLoader(), events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(),
+            new RealRatingService(), _tool);
+        _manager = new LevelManager(new Field(), levels, _user, global, new LevelStateProvider(), events, reload,
             new SurpriseService(specific, _user));
 
         var entities = new Entity[EntityCount];

@@ -168,7 +168,7 @@ public sealed partial class ProjectContext
             }),
             Bind("CriteriaInfo", () => CriteriaInfo = new Meta.Promotions.CriteriaInfo(GlobalUserDataContainer!, GlobalConfigContainer!, IMagicLevelResourceProvider!, SpecificConfigContainer!, UserDataContainer!)),
             NotBuilt("PiggyBankService"),
-            Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer()),
+            Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer(AddressablesService!, ConfigGroupProvider!, IRotationDataProvider!, GlobalUserDataContainer!)),
             NotBuilt("OldCoolnessService"),
             NotBuilt("CoolnessService"),
             NotBuilt("OldRotationService"),
@@ -191,11 +191,11 @@ public sealed partial class ProjectContext
             NotBuilt("ProfileComparator"),
             Bind("RemoteActionsControlService", () => RemoteActionsControlService = new RemoteActionsControlService(FirebaseRemoteConfigContainer!, GlobalUserDataContainer!, ConnectionChecker!, SecondTickerService!, FirebaseRemoteConfigsService!, IIAPDataProvider!)),
             Bind("ApproveService", () => ApproveService = new ApproveService(SpecificConfigContainer!, GlobalConfigContainer!, GlobalUserDataContainer!, EventInfoProvider!, UserDataContainer!, GlobalAppConfigsContainer!)),
-            Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, GlobalAppConfigsContainer!)),
+            Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, UserDataPersistenceTool!, GlobalAppConfigsContainer!)),
             Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
             NotBuilt("WebShopSegmentsService"),
             Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
-            Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer()),
+            Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer(AddressablesService!, GlobalUserDataContainer!, BalanceVersionService!, ConfigGroupProvider!)),
             Bind("DizuravAnalyticsController", () => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(new AnalyticsController())), // roles: IAnalytics
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
@@ -208,7 +208,7 @@ public sealed partial class ProjectContext
             Bind("ResourceJournalManager", () => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore!, GlobalUserDataContainer!, GlobalConfigContainer!, ResourceTransactionWriter!, ModeResourceReader!, EventsService!, UserDataContainer!, ReloadService!, UserDataPersistenceTool!)),
             // The event config container joins the list once it takes server configs.
             Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
-                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!, SpecificConfigContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
+                ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!, SpecificConfigContainer!, EventConfigContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
             NotBuilt("ServerProfileManager"),
             NotBuilt("RemoveProgressService"),

@@ -1,62 +1,189 @@
-using Newtonsoft.Json;
+using Engine.Content;
+using Engine.Logging;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Adventure;
 using Runtime.Bootstrap;
+using Runtime.Common;
+using Runtime.Data.Config;
 using Runtime.Data.Serialization;
+using Runtime.Data.User;
 using Runtime.Events;
 
 namespace Runtime.Level;
 
 /// <summary>
-/// The level templates of the loaded world. What is here is which world they are chosen for and the templates
-/// it has been given, each read anew at every load (an empty level while it has none); loading them from the
-/// content bundles by balance version and A/B group joins it with the levels.
+/// The level templates of the loaded world: the main levels of each A/B group, the event levels of each
+/// rotation and complexity, and the adventure level. Each reload points it at the template sets of the
+/// player's current balance version and of the latest one: loads take the current set, counts the latest.
 /// </summary>
 public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, IReloadable
 {
-    private readonly List<string> _mainTemplates = new();
-    private readonly Dictionary<string, List<string>> _eventTemplates = new();
+    /// <summary>The config name under which the main template sets are grouped for A/B tests.</summary>
+    public const string LevelConfigNameInAbTests = "mainLevels";
+
+    private readonly AddressablesService _addressablesService;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly BalanceVersionService _balanceVersionService;
+    private readonly ConfigGroupProvider _configGroupProvider;
+
+    private LevelDataProvider? _mainProvider;
+    private LevelDataProvider? _latestMainProvider;
+    private EventLevelDataProvider? _eventProvider;
+    private EventLevelDataProvider? _latestEventProvider;
+
+    public LevelDataContainer(AddressablesService addressablesService, GlobalUserDataContainer globalUserData,
+        BalanceVersionService balanceVersionService, ConfigGroupProvider configGroupProvider)
+    {
+        _addressablesService = addressablesService;
+        _globalUserData = globalUserData;
+        _balanceVersionService = balanceVersionService;
+        _configGroupProvider = configGroupProvider;
+    }
 
     /// <summary>Whether the templates were last chosen for the main world.</summary>
     public bool IsForMainWorld { get; private set; } = true;
 
     public Task Initialize(InitialArguments? arguments) => Reload();
 
+    /// <summary>
+    /// Re-points the providers: in the main world the main ones, in an event world the event ones; the others
+    /// are cleared. A main version without configs fails the reload.
+    /// </summary>
     public Task Reload()
     {
-        IsForMainWorld = EventsService.IsMainMode;
-        return Task.CompletedTask;
+        try
+        {
+            var versions = _globalUserData.BalanceVersionData.ReadOnly;
+            IsForMainWorld = EventsService.IsMainMode;
+            if (IsForMainWorld)
+            {
+                _mainProvider = GetMainLevelDataProvider(versions.CurrentMainBalanceVersion.CurrentVersion);
+                _latestMainProvider = GetMainLevelDataProvider(_balanceVersionService.LatestVersion);
+                _eventProvider = null;
+                _latestEventProvider = null;
+            }
+            else
+            {
+                _eventProvider = GetEventLevelDataProvider(versions.CurrentEventBalanceVersion.CurrentVersion);
+                _latestEventProvider = GetEventLevelDataProvider(_balanceVersionService.LatestVersion);
+                _mainProvider = null;
+                _latestMainProvider = null;
+            }
+            return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
     }
 
-    /// <summary>The main template at that index.</summary>
-    public Task<LevelData> LoadLevelData(int levelIndex) => Read(_mainTemplates, levelIndex, "main");
-
-    /// <summary>The event template at that index of a level set.</summary>
-    public Task<LevelData> LoadLevelData(int levelIndex, string complexity) =>
-        Read(_eventTemplates.GetValueOrDefault(complexity) ?? [], levelIndex, "event " + complexity);
-
-    public int GetMainLevelsCount() => _mainTemplates.Count;
-
-    public int GetEventLevelsCount(string complexity) => _eventTemplates.GetValueOrDefault(complexity)?.Count ?? 0;
-
-    /// <summary>Takes the main templates, as their type-tagged level texts, in level order.</summary>
-    internal void SetMainTemplates(IEnumerable<string> templates)
+    /// <summary>The main templates of a balance version; a version without configs is logged and raises.</summary>
+    public LevelDataProvider GetMainLevelDataProvider(string version)
     {
-        _mainTemplates.Clear();
-        _mainTemplates.AddRange(templates);
+        if (_addressablesService.TryGetVersionConfigs(version, out var provider)) return provider.LevelDataProvider;
+        Log.Error("Has no levels for " + version);
+        throw new KeyNotFoundException("Has no levels for " + version);
     }
 
-    /// <summary>Takes the templates of an event level set, as their type-tagged level texts, in level order.</summary>
-    internal void SetEventTemplates(string complexity, IEnumerable<string> templates) => _eventTemplates[complexity] = templates.ToList();
-
-    private static Task<LevelData> Read(List<string> templates, int levelIndex, string set)
+    /// <summary>The loaded event type's templates of a balance version; none, with an error line, when either is missing.</summary>
+    public EventLevelDataProvider? GetEventLevelDataProvider(string version)
     {
-        // Until the content's templates are loaded here, a world that has been given none plays empty levels.
-        if (templates.Count == 0) return Task.FromResult(new LevelData());
-        if (levelIndex < 0 || levelIndex >= templates.Count)
-            return Task.FromException<LevelData>(new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex,
-                "Has no " + set + " level " + levelIndex + "; the set has " + templates.Count));
-        var data = new LevelData();
-        using var reader = new JsonTextReader(new StringReader(templates[levelIndex]));
-        JsonSerializerCache.For(GlobalSerializerSettings.WithType).Populate(reader, data);
-        return Task.FromResult(data);
+        if (_addressablesService.TryGetVersionConfigs(version, out var provider) &&
+            provider.EventsLevels.TryGetValue(EventsService.CurrentEventType, out var levels) && levels != null)
+            return levels;
+        Log.Error("Has no levels for " + version);
+        return null;
+    }
+
+    /// <summary>The main template at that index for the player's A/B group, from the current balance version.</summary>
+    public Task<LevelData> LoadLevelData(int levelIndex)
+    {
+        try
+        {
+            var provider = _mainProvider ?? throw new InvalidOperationException("No main level templates are loaded in this world.");
+            var group = _configGroupProvider.GetAbTestGroupForConfig(LevelConfigNameInAbTests, false);
+            if (!provider.Map.TryGetValue(group, out var list) || list?.List == null)
+                throw new KeyNotFoundException(string.Format("Has no main levels for group {0}", group));
+            if (levelIndex < 0 || levelIndex >= list.List.Count || list.List[levelIndex] is not { } reference)
+                throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex,
+                    string.Format("Has no main level {0} for group {1}; the group has {2}", levelIndex, group, list.List.Count));
+            return Load<LevelData>(reference);
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<LevelData>(e);
+        }
+    }
+
+    /// <summary>The event template at that index for the saved rotation of the loaded event type and a complexity.</summary>
+    public Task<LevelData> LoadLevelData(int levelIndex, string complexity)
+    {
+        try
+        {
+            var rotation = Rotation();
+            if (_eventProvider == null || !_eventProvider.Map.TryGetAssetReference(rotation, complexity, levelIndex, out var reference))
+            {
+                var message = string.Format("Cannot find event level index {0} for rotation {1} and complexity {2}", levelIndex, rotation, complexity);
+                Log.Error(message);
+                throw new KeyNotFoundException(message);
+            }
+            return Load<LevelData>(reference);
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<LevelData>(e);
+        }
+    }
+
+    /// <summary>The adventure template of the current main balance version.</summary>
+    public Task<AdventureLevelData> LoadAdventureLevelData()
+    {
+        try
+        {
+            var provider = _mainProvider ?? throw new InvalidOperationException("No main level templates are loaded in this world.");
+            var reference = provider.AdventureLevel ?? throw new KeyNotFoundException("Has no adventure level.");
+            return Load<AdventureLevelData>(reference);
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<AdventureLevelData>(e);
+        }
+    }
+
+    /// <summary>The main templates of the player's A/B group in the latest balance version; 0 in an event world.</summary>
+    public int GetMainLevelsCount()
+    {
+        if (_latestMainProvider == null) return 0;
+        var group = _configGroupProvider.GetAbTestGroupForConfig(LevelConfigNameInAbTests, false);
+        return _latestMainProvider.Map.TryGetValue(group, out var list) && list?.List != null ? list.List.Count : 0;
+    }
+
+    /// <summary>The event templates of the saved rotation and a complexity in the latest balance version; 0 in the main world.</summary>
+    public int GetEventLevelsCount(string complexity)
+    {
+        if (_latestEventProvider == null || !_globalUserData.RotationData.ReadOnly.TryGetRotation(EventsService.CurrentEventType, out var rotation))
+            return 0;
+        return _latestEventProvider.Map.TryGetValue(rotation, out var byComplexity) && byComplexity != null &&
+               byComplexity.TryGetValue(complexity, out var list) && list?.Map != null
+            ? list.Map.Length
+            : 0;
+    }
+
+    private string Rotation()
+    {
+        if (!_globalUserData.RotationData.ReadOnly.TryGetRotation(EventsService.CurrentEventType, out var rotation))
+            Log.Error("Cannot find event levels for rotation " + rotation);
+        return rotation;
+    }
+
+    // Each load holds its own handle, so several may be in flight; the asset is released whatever the parse gives.
+    private static async Task<T> Load<T>(AssetReference reference) where T : class
+    {
+        var content = ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
+        using var asset = await content.LoadAssetAsync<TextAsset>(reference.Key).AsDisposableResult();
+        var text = asset.Result?.Text ?? throw new InvalidOperationException("The level template " + reference.Key + " has no text.");
+        return JsonSerializerCache.Deserialize(text, typeof(T), GlobalSerializerSettings.WithType) as T
+               ?? throw new InvalidOperationException("The level template " + reference.Key + " holds no " + typeof(T).Name + ".");
     }
 }

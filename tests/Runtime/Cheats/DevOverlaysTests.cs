@@ -20,6 +20,8 @@ public sealed class DevOverlaysTests : IDisposable
 
     public DevOverlaysTests()
     {
+        // The language buttons save the choice: keep it out of the store the other tests read.
+        Prefs.Store = new JsonPreferenceStore(Path.Combine(Path.GetTempPath(), "dev-overlays-" + Guid.NewGuid().ToString("N") + ".json"));
         Locale.Init(LocaleFixture.Table(["Hello"], ("en", ["Hello"]), ("ru", ["Привет"]), ("de", ["Hallo"])));
         _runner.Loop.Scenes.Register("s", 0, _ => _panel = FpsCounterAndInfo.Create(Canvas.Create("UI").RectTransform, _console));
         _runner.Loop.Scenes.LoadSceneImmediate(0);
@@ -29,6 +31,7 @@ public sealed class DevOverlaysTests : IDisposable
     {
         _runner.Dispose();
         DeviceTimeZone.Local = null;
+        Prefs.Store = null;
     }
 
     [Fact]

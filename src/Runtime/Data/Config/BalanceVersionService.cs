@@ -3,6 +3,8 @@ using Runtime.Addressables_.Configs;
 using Runtime.Bootstrap;
 using Runtime.Data.User;
 using Runtime.Data.User.Balance;
+using Runtime.Data.User.Persistence;
+using Runtime.Events;
 
 namespace Runtime.Data.Config;
 
@@ -17,13 +19,15 @@ public class BalanceVersionService : IAsyncInitializable<InitialArguments>, IRel
 
     private readonly AddressablesConfigsService _addressablesConfigsService;
     private readonly GlobalUserDataContainer _globalUserData;
+    private readonly UserDataPersistenceTool _userDataPersistenceTool;
     private readonly GlobalAppConfigsContainer _appConfig;
 
-    // The saved event record, whose event id refreshes the event trigger here, joins with the events service.
-    public BalanceVersionService(AddressablesConfigsService addressablesConfigsService, GlobalUserDataContainer globalUserData, GlobalAppConfigsContainer appConfig)
+    public BalanceVersionService(AddressablesConfigsService addressablesConfigsService, GlobalUserDataContainer globalUserData,
+        UserDataPersistenceTool userDataPersistenceTool, GlobalAppConfigsContainer appConfig)
     {
         _addressablesConfigsService = addressablesConfigsService;
         _globalUserData = globalUserData;
+        _userDataPersistenceTool = userDataPersistenceTool;
         _appConfig = appConfig;
     }
 
@@ -34,26 +38,23 @@ public class BalanceVersionService : IAsyncInitializable<InitialArguments>, IRel
         _appConfig.BalanceVersionConfig ?? throw new InvalidOperationException("The balance version config is not loaded.");
 
     /// <summary>The start-up decision; the argument is not used.</summary>
-    public virtual Task Initialize(InitialArguments? arguments)
+    public virtual async Task Initialize(InitialArguments? arguments)
     {
-        try
-        {
-            Decide();
-            return Task.CompletedTask;
-        }
-        catch (Exception e)
-        {
-            return Task.FromException(e);
-        }
+        var config = Config;
+        var record = _globalUserData.BalanceVersionData.ReadWrite;
+
+        // A player in the middle of an event keeps its version: the trigger holds the event's id.
+        var eventData = await _userDataPersistenceTool.Load(new EventData());
+        if (!string.IsNullOrEmpty(eventData.EventId)) record.CurrentEventBalanceVersion.TriggerValue = eventData.EventId;
+
+        Decide(config, record);
     }
 
     public virtual Task Reload() => Initialize(null);
 
-    private void Decide()
+    private void Decide(BalanceVersionConfig config, BalanceVersionData record)
     {
-        var config = Config;
         var latest = config.CurrentVersion;
-        var record = _globalUserData.BalanceVersionData.ReadWrite;
         var main = record.CurrentMainBalanceVersion;
         var eventBalance = record.CurrentEventBalanceVersion;
 

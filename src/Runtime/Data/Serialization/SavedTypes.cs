@@ -1,3 +1,4 @@
+using Runtime.Adventure;
 using Runtime.Analytics.Events;
 using Runtime.Common;
 using Runtime.Data.Config;
@@ -51,6 +52,7 @@ internal static class SavedTypes
         typeof(RareItemResource),
         typeof(LegendaryItemResource),
         typeof(LevelData),
+        typeof(AdventureLevelData),
         typeof(LevelState),
         typeof(ConeTarget),
         // The entity kinds of the level file, with the abstract base that barrels and bubbles declare.

@@ -1,5 +1,6 @@
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
+using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
@@ -56,7 +57,7 @@ public sealed partial class GameContext
             NotBuilt("GameHudEvents"),
             NotBuilt("YandexAvailabilityService"),
             NotBuilt("EventRatingService"),
-            NotBuilt("PortalRewardsService"),
+            Bind("PortalRewardsService", () => PortalRewardsService = new PortalRewardsService(SpecificConfigContainer!, UserDataContainer!)),
             NotBuilt("RemoveProgressPopupManager"),
             Bind("FormulaEngine", () => FormulaEngine = new FormulaEngine()),
             NotBuilt("ConesFormulaInfo"),
@@ -102,7 +103,7 @@ public sealed partial class GameContext
             Bind("TutorialService", () => TutorialService = new TutorialService()),
             NotBuilt("BubbleComputationService"),
             NotBuilt("BubbleFactory"),
-            Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!)),
+            Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
             NotBuilt("RandomCardsService"),
             NotBuilt("EntityDamageBoosterInfoProvider"),
             NotBuilt("ShaftAutomationInfoCalculator"),

@@ -18,4 +18,5 @@ public sealed partial class GameContext
     public WindowController? WindowController { get; private set; }
     public ClearAndSafeUiCondition? ClearAndSafeUiCondition { get; private set; }
     public Formulas.FormulaEngine? FormulaEngine { get; private set; }
+    public Data.Config.PortalRewardsService? PortalRewardsService { get; private set; }
 }

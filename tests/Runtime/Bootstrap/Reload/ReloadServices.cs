@@ -46,11 +46,14 @@ internal static class ReloadServices
         config ??= NewConfig(addressables, global);
         specific ??= SpecificConfigs.Empty(global, addressables);
         var approve = new ApproveService(specific, config, global, new EventInfoProvider(), user, appConfigs);
+        var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs);
+        var groups = new ConfigGroupProvider(global, appConfigs);
+        var levels = new LevelDataContainer(addressables, global, balance, groups);
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
-            config, global, new BalanceVersionService(addressables.AddressablesConfigsService, global, appConfigs),
+            config, global, balance,
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null),
-            specific, user, new InstallTimeService(), new LevelDataContainer(), new TutorialLoader(),
-            events ?? new EventsService(), new EventConfigContainer(), new AbTestsEvents(), new RealRatingService(), tool);
+            specific, user, new InstallTimeService(), levels, new TutorialLoader(),
+            events ?? new EventsService(), new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(), new RealRatingService(), tool);
     }
 
     private static AddressablesService NewAddressables() => new(new AddressablesConfigsService(), new GlobalAddressablesPack());

@@ -1,20 +1,30 @@
+using External.ANR;
+using Newtonsoft.Json;
 using Runtime.Data.Config;
 using Runtime.Data.User.Balance;
+using Runtime.Data.User.Persistence;
+using Runtime.Events;
 
 namespace Tests.Runtime.Data.Config;
 
 public sealed class BalanceVersionServiceTests : IDisposable
 {
     private readonly ConfigPacks _packs = new(new() { ["1.0.0"] = new(), ["1.1.0"] = new() });
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
     private readonly BalanceVersionService _service;
 
     public BalanceVersionServiceTests()
     {
+        TestSaveRoot.Reset();
         _packs.AppConfigs.BalanceVersionConfig = new BalanceVersionConfig { CurrentVersion = "1.1.0", MinimalAvailableVersion = "1.0.0" };
-        _service = new BalanceVersionService(_packs.Set.Configs, _packs.UserData, _packs.AppConfigs);
+        _service = new BalanceVersionService(_packs.Set.Configs, _packs.UserData, _tool, _packs.AppConfigs);
     }
 
-    public void Dispose() => _packs.Dispose();
+    public void Dispose()
+    {
+        _tool.Dispose();
+        _packs.Dispose();
+    }
 
     private BalanceVersionData Record => _packs.UserData.BalanceVersionData.ReadWrite;
 
@@ -30,7 +40,17 @@ public sealed class BalanceVersionServiceTests : IDisposable
         Record.CurrentEventBalanceVersion.TriggerValue = eventTrigger;
     }
 
-    private void Run() => Assert.True(_service.Initialize(null).IsCompletedSuccessfully);
+    // The saved event record is read from disk, so the decision may finish a few frames later.
+    private void Run()
+    {
+        var task = _service.Initialize(null);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!task.IsCompleted && DateTime.UtcNow < deadline) _packs.Set.Runner.Frames(1);
+        task.GetAwaiter().GetResult();
+    }
+
+    private static void SaveEventData(EventData data) =>
+        File.WriteAllText(Path.Combine(TestSaveRoot.Path_, "event.json"), JsonConvert.SerializeObject(data));
 
     [Fact]
     public void A_first_start_takes_the_latest_version_in_both_worlds()
@@ -66,5 +86,37 @@ public sealed class BalanceVersionServiceTests : IDisposable
         _packs.AppConfigs.BalanceVersionConfig!.ForceUpdate = true;
         Run();
         Assert.Equal("1.1.0", Record.CurrentMainBalanceVersion.CurrentVersion);
+    }
+
+    [Fact]
+    public void A_saved_event_record_with_an_event_id_keeps_the_event_version_with_the_latest_pending()
+    {
+        // The balance record says no event runs, but the saved event says one does.
+        Returning("1.0.0", "3", "1.0.0", "Main");
+        SaveEventData(new EventData { EventId = "Event7" });
+
+        Run();
+
+        Assert.Equal(("1.0.0", "1.1.0", "Event7"), State(Record.CurrentEventBalanceVersion));
+    }
+
+    [Fact]
+    public void Without_a_saved_event_record_or_without_its_event_id_the_event_trigger_stays()
+    {
+        Returning("1.0.0", "3", "1.0.0", "Event2");
+        Run();
+        Assert.Equal(("1.0.0", "1.1.0", "Event2"), State(Record.CurrentEventBalanceVersion));
+
+        SaveEventData(new EventData());
+        Run();
+        Assert.Equal(("1.0.0", "1.1.0", "Event2"), State(Record.CurrentEventBalanceVersion));
+    }
+
+    [Fact]
+    public void A_saved_event_record_that_cannot_be_read_fails_the_start_up_decision()
+    {
+        Directory.CreateDirectory(Path.Combine(TestSaveRoot.Path_, "event.json"));
+
+        Assert.ThrowsAny<Exception>(Run);
     }
 }

@@ -14,36 +14,8 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Config;
 
 /// <summary>The configs shipped in content/ load as the app root loads them, with no error line.</summary>
-public sealed class ShippedConfigsTests : IDisposable
+public sealed class ShippedConfigsTests : ShippedContentTest
 {
-    private readonly ContentSystem? _previous = ContentSystem.Default;
-    private readonly string _cache = Path.Combine(Path.GetTempPath(), "shipped-configs-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessRunner _runner = new();
-    private readonly LogCapture _log = new();
-    private readonly UserDataLoadTool _tool = new();
-
-    public ShippedConfigsTests()
-    {
-        TestSaveRoot.Reset();
-        _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
-        _runner.Loop.Scenes.LoadSceneImmediate(0);
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _runner.Dispose();
-        _tool.Dispose();
-        ContentSystem.Default = _previous;
-        if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
-    }
-
-    private void Run(Task task)
-    {
-        _runner.Until(() => task.IsCompleted, 60);
-        task.GetAwaiter().GetResult();
-    }
-
     [Fact]
     public void The_app_configs_and_every_global_config_of_the_shipped_balance_load_and_both_containers_announce_it()
     {
@@ -62,7 +34,8 @@ public sealed class ShippedConfigsTests : IDisposable
         Run(addressables.LoadBundles());
         Run(versions.Initialize(null));
         Run(appConfigs.Initialize(null));
-        Run(new BalanceVersionService(versions, userData, appConfigs).Initialize(null));
+        using var persistence = new UserDataPersistenceTool(new global::External.ANR.AnrManager());
+        Run(new BalanceVersionService(versions, userData, persistence, appConfigs).Initialize(null));
         Run(new AbTestService(appConfigs, userData, new CampaignsService(globalConfigs, userData)).Initialize(null));
         Run(globalConfigs.Reload());
 

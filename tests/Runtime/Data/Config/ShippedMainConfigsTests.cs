@@ -17,30 +17,9 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Config;
 
 /// <summary>The main world's balance records shipped in content/ read with no error line, and their formulas compile.</summary>
-public sealed class ShippedMainConfigsTests : IDisposable
+public sealed class ShippedMainConfigsTests : ShippedContentTest
 {
-    private readonly ContentSystem? _previous = ContentSystem.Default;
-    private readonly string _cache = Path.Combine(Path.GetTempPath(), "shipped-main-configs-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessRunner _runner = new();
-    private readonly LogCapture _log = new();
-    private readonly UserDataLoadTool _tool = new();
     private readonly FormulaEngine _engine = new();
-
-    public ShippedMainConfigsTests()
-    {
-        TestSaveRoot.Reset();
-        _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
-        _runner.Loop.Scenes.LoadSceneImmediate(0);
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _runner.Dispose();
-        _tool.Dispose();
-        ContentSystem.Default = _previous;
-        if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
-    }
 
     private T Load<T>(Container container, string variant = "") where T : class, new()
     {
@@ -129,12 +108,6 @@ public sealed class ShippedMainConfigsTests : IDisposable
                 Assert.True(value > 0, $"{kind} {level}");
             }
         Assert.Empty(_log.Errors);
-    }
-
-    private void Run(Task task)
-    {
-        _runner.Until(() => task.IsCompleted, 60);
-        task.GetAwaiter().GetResult();
     }
 
     private sealed class Container(ConfigGroupProvider groups) : ConfigContainerBase<SpecificConfigProvider>(groups);

@@ -22,22 +22,14 @@ namespace Tests.Runtime.Data.Config;
 /// The main world's records of the shipped balance: each is listed in the version's main-game provider under its
 /// config name, loads as the world's container loads it with no error line, and names no member its record lacks.
 /// </summary>
-public sealed class ShippedWorldConfigsTests : IDisposable
+public sealed class ShippedWorldConfigsTests : ShippedContentTest
 {
     private static readonly JsonSerializerSettings Strict = new() { MissingMemberHandling = MissingMemberHandling.Error };
 
-    private readonly ContentSystem? _previous = ContentSystem.Default;
-    private readonly string _cache = Path.Combine(Path.GetTempPath(), "shipped-world-configs-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessRunner _runner = new();
-    private readonly LogCapture _log = new();
-    private readonly UserDataLoadTool _tool = new();
     private readonly Container _container;
 
     public ShippedWorldConfigsTests()
     {
-        TestSaveRoot.Reset();
-        _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
-        _runner.Loop.Scenes.LoadSceneImmediate(0);
         GameContent.Start(AppPaths.ContentRoot, _cache);
         var versions = new AddressablesConfigsService();
         Run(versions.Initialize(null));
@@ -45,21 +37,6 @@ public sealed class ShippedWorldConfigsTests : IDisposable
         var userData = new GlobalUserDataContainer(_tool);
         var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(versions, new()));
         _container = new Container(new ConfigGroupProvider(userData, appConfigs)) { ConfigProvider = provider.MainGameConfigs };
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _runner.Dispose();
-        _tool.Dispose();
-        ContentSystem.Default = _previous;
-        if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
-    }
-
-    private void Run(Task task)
-    {
-        _runner.Until(() => task.IsCompleted, 60);
-        task.GetAwaiter().GetResult();
     }
 
     private T Load<T>(string configName) where T : class, new()

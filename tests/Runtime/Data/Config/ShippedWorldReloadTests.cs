@@ -13,30 +13,8 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Config;
 
 /// <summary>The world container over the shipped content, as a fresh install loads it.</summary>
-public sealed class ShippedWorldReloadTests : IDisposable
+public sealed class ShippedWorldReloadTests : ShippedContentTest
 {
-    private readonly ContentSystem? _previous = ContentSystem.Default;
-    private readonly string _cache = Path.Combine(Path.GetTempPath(), "shipped-world-reload-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessRunner _runner = new();
-    private readonly LogCapture _log = new();
-    private readonly UserDataLoadTool _tool = new();
-
-    public ShippedWorldReloadTests()
-    {
-        TestSaveRoot.Reset();
-        _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
-        _runner.Loop.Scenes.LoadSceneImmediate(0);
-    }
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _runner.Dispose();
-        _tool.Dispose();
-        ContentSystem.Default = _previous;
-        if (Directory.Exists(_cache)) Directory.Delete(_cache, recursive: true);
-    }
-
     [Fact]
     public void A_fresh_install_reloads_the_main_world_with_every_record_and_no_error_line()
     {
@@ -90,11 +68,5 @@ public sealed class ShippedWorldReloadTests : IDisposable
         Assert.NotSame(cards, container.Cards);
         Assert.Equal(2, initialized);
         Assert.Empty(_log.Errors);
-    }
-
-    private void Run(Task task)
-    {
-        _runner.Until(() => task.IsCompleted, 120);
-        task.GetAwaiter().GetResult();
     }
 }

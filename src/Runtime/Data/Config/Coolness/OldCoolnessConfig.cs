@@ -1,4 +1,6 @@
+using Engine.Logging;
 using Newtonsoft.Json;
+using Runtime.Common;
 using Runtime.Events;
 using System.Numerics;
 
@@ -21,4 +23,28 @@ public class OldCoolnessConfig
     /// <summary>Coolness, then event type, then rotation id to its weight.</summary>
     [JsonProperty("weights")]
     public Dictionary<int, Dictionary<EventType, Dictionary<string, float>>> Weights = new();
+
+    /// <summary>The draw weights of the rotation elements; a coolness or event type without an entry is logged and gives none.</summary>
+    public Dictionary<string, float> GetWeights(int coolness, EventType eventType)
+    {
+        try
+        {
+            return GetWeightsInternal(coolness, eventType);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+            DebugExtensions.LogJson(Weights);
+            return new Dictionary<string, float>();
+        }
+    }
+
+    public Dictionary<string, float> GetWeightsInternal(int coolness, EventType eventType)
+    {
+        if (Weights == null || !Weights.TryGetValue(coolness, out var byEvent) || byEvent == null)
+            throw new KeyNotFoundException(string.Format("Unexpected coolness provided {0}", coolness));
+        if (!byEvent.TryGetValue(eventType, out var weights) || weights == null)
+            throw new KeyNotFoundException(string.Format("Unexpected event type provided {0}", eventType));
+        return weights;
+    }
 }

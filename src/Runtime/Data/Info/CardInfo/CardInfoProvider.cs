@@ -23,14 +23,18 @@ public sealed class CardInfoProvider
     private readonly UserDataContainer? _userData;
     private readonly SpecificConfigContainer _configContainer;
     private readonly IMechanicsDataProvider? _mechanics;
+    private readonly PortalRewardsService? _portalRewardsService;
 
     /// <param name="userData">The loaded world's cards and elixir.</param>
     /// <param name="mechanics">Whether the magic level is unlocked, for the crystals paid back.</param>
-    public CardInfoProvider(SpecificConfigContainer configContainer, UserDataContainer? userData = null, IMechanicsDataProvider? mechanics = null)
+    /// <param name="portalRewardsService">At which level the main world's portals unlock each card.</param>
+    public CardInfoProvider(SpecificConfigContainer configContainer, UserDataContainer? userData = null, IMechanicsDataProvider? mechanics = null,
+        PortalRewardsService? portalRewardsService = null)
     {
         _configContainer = configContainer;
         _userData = userData;
         _mechanics = mechanics;
+        _portalRewardsService = portalRewardsService;
     }
 
     /// <summary>The cards config of the loaded world.</summary>
@@ -127,8 +131,7 @@ public sealed class CardInfoProvider
         {
             State = card.State,
             Level = displayedLevel,
-            // The portal rewards of the main world tell the unlock level; until they are part of the scene it is 0.
-            UnlockLevel = 0,
+            UnlockLevel = isMain ? _portalRewardsService?.GetCardUnlockLevel(config.Id) ?? 0 : 0,
             IsLockedTextVisible = isMain,
             LockedTextToken = "CardLockedText",
             NameToken = config.GetNameToken(),

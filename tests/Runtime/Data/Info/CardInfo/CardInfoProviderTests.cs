@@ -1,6 +1,8 @@
 using System.Numerics;
 using Runtime.Common;
+using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
+using Runtime.Events;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.User.Resource;
 using Tests.Runtime.Data.User;
@@ -163,5 +165,19 @@ public sealed class CardInfoProviderTests : IDisposable
         for (var i = 0; i < 100; i++) Card("card" + i, CardType.GeneratorSpeed, RarityType.Common, i % 4);
         _cards.CalculateParameter(CardType.GeneratorSpeed);
         Assert.Equal(0, Allocations.Least(() => _cards.CalculateParameter(CardType.GeneratorSpeed)));
+    }
+
+    [Fact]
+    public void A_card_shows_its_portal_unlock_level_in_the_main_world_only()
+    {
+        Card("c", CardType.WorkerLimit, RarityType.Common, -1);
+        _world.Config.PortalReward = new PortalRewardConfig { [2] = new() { CardIds = ["other"] }, [4] = new() { CardIds = ["c"] } };
+        var cards = new CardInfoProvider(_world.Config, _world.User, _world.Global, new PortalRewardsService(_world.Config, _world.User));
+        var main = cards.GetCardViewModel("c")!;
+        Assert.Equal((4, true, "CardLockedText"), (main.UnlockLevel, main.IsLockedTextVisible, main.LockedTextToken));
+
+        EventsService.SetEventId("Event7", EventType.Candy);
+        var inEvent = cards.GetCardViewModel("c")!;
+        Assert.Equal((0, false), (inEvent.UnlockLevel, inEvent.IsLockedTextVisible));
     }
 }

@@ -1,4 +1,5 @@
 using Tests.Runtime.Bootstrap.Reload;
+using Tests.Runtime.Level;
 using Engine.Testing;
 using External.ApplicationEvents;
 using R3;
@@ -45,7 +46,7 @@ public sealed class SaveAllScene : IDisposable
         Zones.Initialize();
         Promotions = new PromotionsController(_world.Config, _world.User);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
-        LevelManager = new LevelManager(Field, new LevelDataContainer(), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
+        LevelManager = new LevelManager(Field, LevelScene.EmptyTemplates(_world.Global, _world.Tool), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
             new SurpriseService(_world.Config, _world.User));
         Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
             _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,

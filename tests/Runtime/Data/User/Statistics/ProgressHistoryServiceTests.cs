@@ -23,6 +23,7 @@ public sealed class ProgressHistoryServiceTests : IDisposable
     {
         _global = _scene.World.Global;
         _scene.GiveMainTemplates(10);
+        _scene.GiveEventTemplates("easy", [LevelScene.Template(), LevelScene.Template()]);
         _scene.Resume();
         _service = new ProgressHistoryService(_global, _scene.Manager);
         _service.ChangeStream.Subscribe(_ => _changes++);
@@ -60,7 +61,7 @@ public sealed class ProgressHistoryServiceTests : IDisposable
     {
         EventsService.SetEventId("Event12", EventType.Candy);
         _scene.Events.EventData = new EventData { Variant = new EventVariantConfig { LevelConfigName = "easy" } };
-        _scene.GiveEventTemplates("easy", [LevelScene.Template(), LevelScene.Template()]);
+        _scene.ReloadTemplates();
         _scene.Complete(_scene.Manager.Initialize());
         _scene.Complete(_scene.Manager.StartNextLevel());
 

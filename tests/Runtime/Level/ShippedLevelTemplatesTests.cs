@@ -1,0 +1,80 @@
+using Engine.Content;
+using Engine.Device;
+using External.ANR;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Events;
+using Runtime.Level;
+using Tests.Support;
+
+namespace Tests.Runtime.Level;
+
+/// <summary>The level templates shipped in content/ count and load on a fresh install, and each looks like a playable level.</summary>
+public sealed class ShippedLevelTemplatesTests : ShippedContentTest
+{
+    private readonly UserDataPersistenceTool _persistence = new(new AnrManager());
+
+    private T Await<T>(Task<T> task)
+    {
+        Run(task);
+        return task.Result;
+    }
+
+    [Fact]
+    public void The_main_and_event_templates_count_and_load_and_each_is_a_playable_level()
+    {
+        GameContent.Start(AppPaths.ContentRoot, _cache);
+        var versions = new AddressablesConfigsService();
+        var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
+        var userData = new GlobalUserDataContainer(_persistence);
+        var appConfigs = new GlobalAppConfigsContainer(addressables);
+        Run(addressables.Initialize(null));
+        Run(addressables.LoadBundles());
+        Run(versions.Initialize(null));
+        Run(appConfigs.Initialize(null));
+        var balance = new BalanceVersionService(versions, userData, _persistence, appConfigs);
+        Run(balance.Initialize(null));
+        var container = new LevelDataContainer(addressables, userData, balance, new ConfigGroupProvider(userData, appConfigs));
+
+        Run(container.Initialize(null));
+        var mainCount = container.GetMainLevelsCount();
+        Assert.True(mainCount >= 2, $"{mainCount} main templates");
+        for (var i = 0; i < mainCount; i++) AssertPlayable(Await(container.LoadLevelData(i)), "main " + i);
+
+        // The shipped event: Candy, its one rotation element and the complexity its variants name.
+        try
+        {
+            EventsService.SetEventId("Event1", EventType.Candy);
+            userData.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "1";
+            Run(container.Reload());
+            var eventCount = container.GetEventLevelsCount("easy");
+            Assert.True(eventCount >= 1, $"{eventCount} event templates");
+            for (var i = 0; i < eventCount; i++) AssertPlayable(Await(container.LoadLevelData(i, "easy")), "event " + i);
+            Assert.Empty(_log.Errors);
+        }
+        finally
+        {
+            EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+            _persistence.Dispose();
+        }
+    }
+
+    private static void AssertPlayable(LevelData level, string name)
+    {
+        Assert.True(level.GetGridSize().X == 11, name + " is not 11 columns wide");
+        Assert.True(level.Gates.Count > 0, name + " has no gate");
+        Assert.True(level.Portals.Count == 1, name + " has no portal");
+        Assert.True(level.Rocks.Count > 0, name + " has no rocks");
+        Assert.True(level.Workers.Count > 0, name + " has no workers");
+        Assert.True(level.Cannons.Count == 1, name + " has not one cannon");
+        Assert.True(Assert.Single(level.Shafts).Type == ShaftType.Smithy, name + " has not one Smithy shaft");
+        // No two entities share a cell, and every cell lies inside the grid's playable area.
+        var cells = level.ReadEntities().SelectMany(static e => e.Cells).ToList();
+        Assert.True(cells.Count == cells.Distinct().Count(), name + " has entities on the same cell");
+        Assert.All(cells, c => Assert.True(c.X >= 2 && c.X < 9 && c.Y >= 2 && c.Y < level.GetGridSize().Y - 2, name + " has a cell outside"));
+    }
+}
