@@ -66,6 +66,9 @@ public sealed class EventsService
     /// <summary>The saved data of the current event; null until the events service has loaded it.</summary>
     public EventData? EventData { get; internal set; }
 
+    /// <summary>The complexity of the loaded event, from its saved record; none until one is chosen.</summary>
+    public Runtime.Data.Config.Events.EventVariantConfig? Variant => EventData?.Variant;
+
     /// <summary>The difficulty config of the event being loaded; the rotation and difficulty rules join it with the schedule.</summary>
     public Runtime.Data.Config.ComplexitySpecificConfig CheckUpdateComplexityVariant() => Runtime.Data.Config.ComplexitySpecificConfig.Default;
 

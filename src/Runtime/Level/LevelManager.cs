@@ -1,70 +1,328 @@
+using System.Globalization;
+using System.Text;
+using Engine.Device;
+using Engine.Logging;
+using Newtonsoft.Json;
 using R3;
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.Reload;
+using Runtime.Common;
+using Runtime.Data;
+using Runtime.Data.Info;
+using Runtime.Data.Serialization;
 using Runtime.Data.User;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Field_;
+using Runtime.Meta.Surprise;
 
 namespace Runtime.Level;
 
 /// <summary>
-/// The level manager of the game scene. What is here is the level's loaded state with its streams and the
-/// writing of the level record; the field's entities, starting, completing and repairing levels come with
-/// the field.
+/// The level in play of the loaded world: puts the saved level on the field when the scene starts, starts new
+/// levels from their templates, writes the field back into the level record and takes every entity off the
+/// field before the scene goes. The lifecycle is published as streams; the replaying ones hand a late
+/// subscriber every value of this scene in order.
 /// </summary>
 public class LevelManager
 {
-    private readonly Subject<int> _levelCompletionStream = new();
-    private readonly ReplaySubject<int> _beforeLevelUnloadStream = new(1);
-    private readonly Subject<int> _levelLoadStream = new();
-    private readonly ReactiveProperty<bool> _isLevelLoaded = new(false);
-    private readonly UserDataContainer? _userData;
+    /// <summary>The level a world is entered at for the first time.</summary>
+    public const int FirstEntryLevel = 0;
 
-    /// <param name="userData">The world records the level is written to; a manager without them only publishes.</param>
-    public LevelManager(UserDataContainer? userData = null)
+    private const string SpaceResetEventId = "Event110";
+
+    private readonly Field _field;
+    private readonly LevelDataContainer _levelDataContainer;
+    private readonly UserDataContainer _userData;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly LevelStateProvider _levelStateProvider;
+    private readonly EventsService _events;
+    private readonly ReloadService _reloadService;
+    private readonly SurpriseService _surprise;
+
+    private readonly ReplaySubject<int> _beforeLevelLoadStream = new();
+    private readonly Subject<int> _entitiesLoadedStream = new();
+    private readonly ReplaySubject<int> _levelLoadStream = new();
+    private readonly ReplaySubject<int> _levelStartStream = new();
+    private readonly ReplaySubject<int> _levelStartFirstTimeStream = new();
+    private readonly ReplaySubject<int> _levelCompletionStream = new();
+    private readonly ReplaySubject<int> _beforeLevelUnloadStream = new();
+    private readonly Subject<int> _entitiesUnloadedStream = new();
+    private readonly ReplaySubject<int> _levelUnloadStream = new();
+    private readonly ReplaySubject<int> _firstEnterStream = new();
+    private readonly ReplaySubject<Unit> _managerInitializedStream = new();
+    private readonly ReactiveProperty<bool> _isLevelLoaded = new(false);
+    private readonly List<FilledEntity> _droppedFull = new();
+    private IDisposable? _loadLogger;
+
+    public LevelManager(Field field, LevelDataContainer levelDataContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
+        LevelStateProvider levelStateProvider, EventsService events, ReloadService reloadService, SurpriseService surprise)
     {
+        _field = field;
+        _levelDataContainer = levelDataContainer;
         _userData = userData;
+        _globalUserData = globalUserData;
+        _levelStateProvider = levelStateProvider;
+        _events = events;
+        _reloadService = reloadService;
+        _surprise = surprise;
     }
 
-    /// <summary>The index of each level completed in the loaded world.</summary>
-    public Observable<int> LevelCompletionStream => _levelCompletionStream;
+    /// <summary>At the start of every load, before the field is filled.</summary>
+    public Observable<int> BeforeLevelLoadStream => _beforeLevelLoadStream;
 
-    /// <summary>The world's level number at the start of each unload; replays the last one to later subscribers.</summary>
-    public Observable<int> BeforeLevelUnloadStream => _beforeLevelUnloadStream;
+    /// <summary>When all saved entities are on the field.</summary>
+    public Observable<int> EntitiesLoadedStream => _entitiesLoadedStream;
 
-    /// <summary>The world's level number after each load.</summary>
+    /// <summary>At the end of every load.</summary>
     public Observable<int> LevelLoadStream => _levelLoadStream;
 
-    /// <summary>True while a level is loaded on the field.</summary>
+    /// <summary>Once the initialisation has loaded or started the level, and after every level start.</summary>
+    public Observable<int> LevelStartStream => _levelStartStream;
+
+    /// <summary>After a level was started from its template; not when a saved level is resumed.</summary>
+    public Observable<int> LevelStartFirstTimeStream => _levelStartFirstTimeStream;
+
+    /// <summary>When a new level is started, with the level being left.</summary>
+    public Observable<int> LevelCompletionStream => _levelCompletionStream;
+
+    /// <summary>At the start of every unload.</summary>
+    public Observable<int> BeforeLevelUnloadStream => _beforeLevelUnloadStream;
+
+    /// <summary>After the loaded flag is cleared, before the entities are removed.</summary>
+    public Observable<int> EntitiesUnloadedStream => _entitiesUnloadedStream;
+
+    /// <summary>After all entities are removed.</summary>
+    public Observable<int> LevelUnloadStream => _levelUnloadStream;
+
+    /// <summary>During the initialisation of a world entered for the first time, with 0.</summary>
+    public Observable<int> FirstEnterStream => _firstEnterStream;
+
+    /// <summary>At the end of the initialisation.</summary>
+    public Observable<Unit> ManagerInitializedStream => _managerInitializedStream;
+
+    /// <summary>False until the first load completes; true while a level is on the field.</summary>
     public ReadOnlyReactiveProperty<bool> IsLevelLoaded => _isLevelLoaded;
 
-    private int Level => _userData?.Persistent.ReadOnly.Level ?? 0;
+    private int Level => _userData.Persistent.ReadOnly.Level;
 
-    /// <summary>Loads the loaded world's level and announces it.</summary>
-    public Task Initialize(CancellationToken cancellationToken = default)
+    /// <summary>The next level's index; the last template repeats once the world's templates are used up.</summary>
+    public int NextLevelIndex => Math.Min(Level + 1, CurrentLevelsCount - 1);
+
+    /// <summary>The number of templates of the loaded world.</summary>
+    public int CurrentLevelsCount => EventsService.IsMainMode
+        ? _levelDataContainer.GetMainLevelsCount()
+        : _levelDataContainer.GetEventLevelsCount(EventLevelSet);
+
+    // An event whose complexity is not chosen yet has no level set of its own: the unnamed one.
+    private string EventLevelSet => _events.Variant?.LevelConfigName ?? string.Empty;
+
+    /// <summary>Puts the world's level on the field when the game scene starts: a new world's first template, a forced next level or the saved one.</summary>
+    public async Task Initialize(InitialArguments? arguments = null)
     {
-        cancellationToken.ThrowIfCancellationRequested();
-        _isLevelLoaded.Value = true;
-        _levelLoadStream.OnNext(Level);
-        return Task.CompletedTask;
+        if (_userData.FirstEnter.ReadOnly.IsFirstEnter)
+        {
+            _userData.Level.ReadWrite = await LoadLevelData(FirstEntryLevel);
+            _userData.ForceSave();
+            _userData.Persistent.RequestSave();
+            _userData.TutorialData.ForceSave();
+            _firstEnterStream.OnNext(FirstEntryLevel);
+        }
+
+        if (!EventsService.IsMainMode && EventsService.CurrentEventId == SpaceResetEventId && Level > 0)
+            _userData.Persistent.ReadWrite.Level = 0;
+
+        var persistent = _userData.Persistent.ReadOnly;
+        if (persistent.IsUserDataDamagedBySpaceEvent && !persistent.IsNextLevelLoadedAfterDamagedBySpaceEvent)
+        {
+            await StartLevel(NextLevelIndex);
+            _userData.Persistent.ReadWrite.IsNextLevelLoadedAfterDamagedBySpaceEvent = true;
+            _userData.ForceSave();
+        }
+        else if (persistent.ForceNextLevelLoading)
+        {
+            await StartNextLevel();
+            _userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
+            _userData.ForceSave();
+        }
+        else
+        {
+            await LoadLevel();
+        }
+
+        _levelStartStream.OnNext(Level);
+        _loadLogger?.Dispose();
+        _loadLogger = _levelLoadStream.Subscribe(static level => Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded {0} level.", level)));
+        _managerInitializedStream.OnNext(Unit.Default);
     }
 
-    /// <summary>Announces the unload with the world's level and leaves no level loaded.</summary>
-    public void UnloadLevel()
+    /// <summary>Starts the level at <see cref="NextLevelIndex"/>.</summary>
+    public Task StartNextLevel() => StartLevel(NextLevelIndex);
+
+    /// <summary>
+    /// Completes the level in play and starts <paramref name="levelIndex"/> from its template: unload, new record,
+    /// load, and the world's coins taken. A start to a lower level is logged and performed.
+    /// </summary>
+    public async Task StartLevel(int levelIndex)
     {
-        NotifyBeforeLevelUnload(Level);
-        _isLevelLoaded.Value = false;
+        var current = Level;
+        if (levelIndex < current)
+        {
+            Log.Error(ErrorText("QUILLON2-6555 next level less than previous level.", "next level index: {0}", levelIndex,
+                "previous level index: {0}", current));
+        }
+
+        _levelCompletionStream.OnNext(current);
+        _globalUserData.MiscData.ReadWrite.LevelCompletionCounters.IncrementSafe(current + 1);
+        UnloadLevel();
+
+        var persistent = _userData.Persistent.ReadWrite;
+        persistent.Level = levelIndex;
+        persistent.LevelStartedTimestamps[levelIndex] = ServerTime.CurrentUtc;
+
+        if (EventsService.IsMainMode)
+        {
+            if (_events.EventData != null) _events.EventData.PlayerLevelInMain = levelIndex;
+            _globalUserData.Statistics.ReadWrite.PlayerLevelInMain = levelIndex;
+            var mainVersion = _globalUserData.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion;
+            if (mainVersion.SetNewTriggerAndCheckIsReloadNeeded(levelIndex.ToString(CultureInfo.InvariantCulture)))
+                await _reloadService.VersionUpgradeReload();
+        }
+
+        _globalUserData.RequestSave();
+        var record = await LoadLevelData(levelIndex);
+        _userData.Level.ReadWrite = record;
+        record.LevelState!.WasSurpriseActivedOnLevelStart = _surprise.IsSurpriseActive;
+        _userData.ForceSave();
+        await LoadLevel();
+
+        var soft = _userData.SoftResource;
+        soft.DecrementWithRedraw(soft.Value, withSound: false);
+
+        _levelStartStream.OnNext(levelIndex);
+        _levelStartFirstTimeStream.OnNext(levelIndex);
     }
 
     /// <summary>
-    /// Makes a new level record of what is in play the world's level record (marked dirty, no save request).
-    /// The field's entities, size and level state join the record with the field model.
+    /// Puts the world's level record on the field. A missing level state is replaced by a fresh one and logged;
+    /// full blocks that should have broken are dropped (a plain bubble silently, the rest reported); shafts,
+    /// portals and gates are full when finished and stay.
     /// </summary>
-    public void WriteLevelToUserData()
+    public Task LoadLevel()
     {
-        if (_userData == null) throw new InvalidOperationException("This level manager has no world records to write the level to.");
-        _userData.Level.ReadWrite = new LevelData();
+        var level = Level;
+        if (EventsService.IsMainMode) RecordMainLevelHistory(level);
+
+        _beforeLevelLoadStream.OnNext(level);
+        var record = _userData.Level.ReadWrite;
+        _field.GridSize = record.GetGridSize();
+
+        if (record.LevelState == null)
+        {
+            record.LevelState = new LevelState();
+            Log.Error(ErrorText("QUILLON2-6555 LevelState is empty.", "level index: {0}", level, null, null)
+                      + "\nLEVEL: " + RecordJson(record));
+        }
+        _levelStateProvider.LevelState = record.LevelState;
+
+        _droppedFull.Clear();
+        foreach (var entity in record.ReadEntities())
+        {
+            if (entity is FilledEntity { FillRatio: >= 1 } filled && entity is not (Shaft or Portal or Gate))
+            {
+                if (entity.GetType() != typeof(Bubble)) _droppedFull.Add(filled);
+                continue;
+            }
+            _field.AddToField(entity);
+        }
+        if (_droppedFull.Count > 0) ReportDroppedFull();
+
+        _entitiesLoadedStream.OnNext(level);
+        _isLevelLoaded.Value = true;
+        _levelLoadStream.OnNext(level);
+        return Task.CompletedTask;
     }
 
-    /// <summary>Publishes the completion of the level of <paramref name="levelIndex"/>.</summary>
-    internal void NotifyLevelCompleted(int levelIndex) => _levelCompletionStream.OnNext(levelIndex);
+    /// <summary>The template of a level of the loaded world, with the anchors of its gates ordered by row.</summary>
+    public async Task<LevelData> LoadLevelData(int levelIndex)
+    {
+        var data = EventsService.IsMainMode
+            ? await _levelDataContainer.LoadLevelData(levelIndex)
+            : await _levelDataContainer.LoadLevelData(levelIndex, EventLevelSet);
+        data.LevelState ??= new LevelState();
+        // OrderBy is stable: gates on one row keep the template's order.
+        data.LevelState.OriginalGatesPositions = data.Gates.Select(static g => g.GridPosition).OrderBy(static p => p.Y).ToList();
+        return data;
+    }
 
-    /// <summary>Publishes the start of the level's unload.</summary>
-    internal void NotifyBeforeLevelUnload(int level) => _beforeLevelUnloadStream.OnNext(level);
+    /// <summary>Makes a new record of what is on the field the world's level record; the persistence tool writes it at its next flush.</summary>
+    public void WriteLevelToUserData()
+    {
+        var data = new LevelData().WriteEntities(_field.GetAll<Entity>());
+        data.FieldSize = _field.GridSize;
+        data.LevelState = _levelStateProvider.LevelState;
+        _userData.Level.ReadWrite = data;
+    }
+
+    /// <summary>Takes every entity off the field, announcing the unload before and after.</summary>
+    public void UnloadLevel()
+    {
+        var level = Level;
+        _beforeLevelUnloadStream.OnNext(level);
+        _isLevelLoaded.Value = false;
+        _entitiesUnloadedStream.OnNext(level);
+        var time = ServerTime.CurrentUtc;
+        foreach (var entity in _field.GetAll<Entity>().ToList()) _field.RemoveFromField(entity, time);
+        _levelUnloadStream.OnNext(level);
+    }
+
+    private void RecordMainLevelHistory(int level)
+    {
+        var statistics = _globalUserData.Statistics.ReadWrite;
+        if (statistics.PlayerLevelInMain == 0 && _events.EventData is { PlayerLevelInMain: > 0 } eventData)
+        {
+            statistics.PlayerLevelInMain = level;
+            eventData.PlayerLevelInMain = level;
+        }
+        statistics.VersionLevelHistory.TryAdd(Application.Version, level);
+        statistics.MainLevelVersionHistory.TryAdd(level, Application.Version);
+    }
+
+    private void ReportDroppedFull()
+    {
+        var info = string.Join(",", _droppedFull.Select(static e => string.Format(CultureInfo.InvariantCulture,
+            "[Type: {0} Fill: {1} Position: {2}]", e.GetType().Name, e.FillRatio, e.GridPosition)));
+        var error = new InvalidOperationException("QUILLON2_4934 Fill error");
+        error.Data["info"] = info;
+        error.LogDizuravException();
+        _droppedFull.Clear();
+    }
+
+    // The lines every level error carries: what the world and the player's completed levels are.
+    private string ErrorText(string title, string firstFormat, int first, string? secondFormat, int? second)
+    {
+        var text = new StringBuilder(title).Append('\n')
+            .AppendFormat(CultureInfo.InvariantCulture, firstFormat, first).Append('\n');
+        if (secondFormat != null) text.AppendFormat(CultureInfo.InvariantCulture, secondFormat, second).Append('\n');
+        var isMain = EventsService.IsMainMode;
+        text.AppendFormat(CultureInfo.InvariantCulture, "IS MAIN: {0}", isMain).Append('\n')
+            .AppendFormat(CultureInfo.InvariantCulture, "Total levels count main: {0}", _levelDataContainer.GetMainLevelsCount()).Append('\n')
+            .AppendFormat(CultureInfo.InvariantCulture, "Total levels count event: {0}",
+                isMain ? 0 : _levelDataContainer.GetEventLevelsCount(EventLevelSet)).Append('\n')
+            .Append("All levels wich completed: ")
+            .Append(JsonConvert.SerializeObject(_globalUserData.MiscData.ReadOnly.LevelCompletionCounters, Formatting.Indented));
+        return text.ToString();
+    }
+
+    private static string RecordJson(LevelData record)
+    {
+        try
+        {
+            return JsonConvert.SerializeObject(record, GlobalSerializerSettings.WithType);
+        }
+        catch (Exception)
+        {
+            return "";
+        }
+    }
 }

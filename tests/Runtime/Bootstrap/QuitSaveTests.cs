@@ -11,6 +11,8 @@ public sealed class QuitSaveTests
         using var game = new StartupHarness();
         game.RunUntilGameStarted();
         var root = game.Root!;
+        // The level set-up enables the save-all once the level is on the field; until it is part of the scene the test does.
+        game.Game!.QuillonSaveUserDataService!.OnLevelLoaded();
         // The game's save-all asks for this record on focus loss; nothing else has requested it.
         root.GlobalUserDataContainer!.HardResource.ReadWrite.Value = 4321;
         var audio = root.GlobalUserDataContainer.AudioVibroData;

@@ -24,6 +24,8 @@ internal sealed class GameSceneHarness : IDisposable
         // Built but not started: the scene services receive the app-level objects they are made from.
         var project = new ProjectContext();
         project.InitializeBindings();
+        // Nothing has loaded the level templates, so the world resumes its saved level instead of entering anew.
+        project.UserDataContainer!.FirstEnter.ReadWrite.IsFirstEnter = false;
         ProjectContext.Instance = project;
         Runner.Loop.Scenes.Register("1.Game", 1, _ =>
         {

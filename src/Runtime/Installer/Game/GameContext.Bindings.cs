@@ -3,7 +3,12 @@ using Runtime.Bootstrap;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Meta.Items;
+using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
+using Runtime.Data.User.Statistics;
 using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Click;
@@ -11,6 +16,7 @@ using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
+using Runtime.Logger;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
@@ -97,7 +103,7 @@ public sealed partial class GameContext
             Bind("TutorialService", () => TutorialService = new TutorialService()),
             NotBuilt("BubbleComputationService"),
             NotBuilt("BubbleFactory"),
-            NotBuilt("CardInfoProvider"),
+            Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
             NotBuilt("RandomCardsService"),
             NotBuilt("EntityDamageBoosterInfoProvider"),
             NotBuilt("ShaftAutomationInfoCalculator"),
@@ -127,16 +133,16 @@ public sealed partial class GameContext
             // 81 to 100
             NotBuilt("VersionEvents"),
             NotBuilt("PiggyBankEvents"),
-            NotBuilt("MagicLevelInfoProvider"),
-            NotBuilt("GoldenGloryBonusProvider"),
+            Bind("MagicLevelInfoProvider", () => MagicLevelInfoProvider = new MagicLevelInfoProvider(Parent!.IMagicLevelResourceProvider!, Parent.GlobalConfigContainer!)),
+            Bind("GoldenGloryBonusProvider", () => GoldenGloryBonusProvider = new GoldenGloryBonusProvider(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!)),
             NotBuilt("UpgradeCardService"),
-            NotBuilt("RareItemsInfoProvider"),
-            NotBuilt("LegendaryItemsInfoProvider"),
-            NotBuilt("ItemInfoProvider"),
+            Bind("RareItemsInfoProvider", () => RareItemsInfoProvider = new RareItemsInfoProvider(Parent!.IRareItemsResourceProvider!, Parent.GlobalConfigContainer!, Parent.ICrystalResourceProvider!, Parent.GlobalUserDataContainer!)),
+            Bind("LegendaryItemsInfoProvider", () => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent!.ILegendaryItemsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.GlobalConfigContainer!, Parent.SpecificConfigContainer!)),
+            Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalConfigContainer!, Parent.GlobalUserDataContainer!)),
             NotBuilt("ScrollsInfoProvider"),
             NotBuilt("BattlePassAnalyticsSignals"),
             NotBuilt("UnlockPopupController"),
-            NotBuilt("LevelStateProvider"),
+            Bind("LevelStateProvider", () => LevelStateProvider = new LevelStateProvider()),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
             NotBuilt("TimeAccelerationService"),
@@ -147,7 +153,7 @@ public sealed partial class GameContext
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
             NotBuilt("PathfindingInfoService"),
-            Bind("ZonesService", () => ZonesService = new ZonesService()),
+            Bind("ZonesService", () => ZonesService = new ZonesService(Field!, CardInfoProvider!, EntityStateChanged!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
             NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
             NotBuilt("HighlightEffectService"),
@@ -156,19 +162,22 @@ public sealed partial class GameContext
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("WorkerDuplicateEffectService"),
             NotBuilt("CrystalDepositLogic"),
-            NotBuilt("WorkerInfoProvider"),
-            NotBuilt("BonusInfoProvider"),
-            NotBuilt("CannonInfoProvider"),
+            Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
+            Bind("BonusInfoProvider", () => BonusInfoProvider = new BonusInfoProvider(ItemInfoProvider!, GoldenGloryBonusProvider!)),
+            Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
             NotBuilt("FreeTimeAccelerationInfo"),
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
             NotBuilt("BaseTransition"),
             NotBuilt("AnrAnalyticsBridge"),
             NotBuilt("ResourceUtility"),
             NotBuilt("ResourceTaker"),
-            NotBuilt("SurpriseService"),
+            Bind("SurpriseService", () => SurpriseService = new SurpriseService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             // 121 to 140
-            Bind("LevelManager", () => LevelManager = new LevelManager(Parent!.UserDataContainer!)),
-            NotBuilt("GameInfoLogger"),
+            Bind("LevelManager", () => LevelManager = new LevelManager(Field!, Parent!.LevelDataContainer!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!,
+                LevelStateProvider!, Parent.EventsService!, Parent.ReloadService!, SurpriseService!)),
+            Bind("GameInfoLogger", () => GameInfoLogger = new GameInfoLogger(Parent!.LogHandler!, LevelManager!, Parent.ISoftResourceProvider!, Parent.IElixirResourceProvider!,
+                Field!, WindowController!, PopupController!, Parent.UserDataContainer!, LevelStateProvider!, Parent.EventsService!, Parent.GlobalUserDataContainer!,
+                Parent.ICrownResourceProvider!)),
             Bind("ClearAndSafeUiCondition", () => ClearAndSafeUiCondition = new ClearAndSafeUiCondition(WindowController!, PopupController!, LevelManager!, Parent!.ReloadService!)),
             NotBuilt("EventMaxWorkerLevel", RootWorld.Event),
             NotBuilt("BubbleSpawnPositionCalculator"),
@@ -193,7 +202,7 @@ public sealed partial class GameContext
             NotBuilt("EventServiceHelper"),
             NotBuilt("ShopUtilities"),
             NotBuilt("WorldUIService"),
-            NotBuilt("ProgressHistoryService"),
+            Bind("ProgressHistoryService", () => ProgressHistoryService = new ProgressHistoryService(Parent!.GlobalUserDataContainer!, LevelManager!)),
             NotBuilt("SurpriseInfoProvider"),
             NotBuilt("SurpriseRewardsActivationService"),
             Bind("CampaignManager", () => CampaignManager = new CampaignManager(Parent!.GlobalUserDataContainer!, Parent.AbTestService!, SessionEvents!,

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Async;
 using Runtime.Bootstrap;
+using Runtime.Events;
 using static Runtime.Bootstrap.StartupStep;
 
 namespace Runtime.Installer.Game;
@@ -146,7 +147,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AdBarrelHistoryService"),
             NotBuilt(StepKind.Call, "MysteryBarrelAdsTypeService"),
             NotBuilt(StepKind.Call, "IAdQualityService"),
-            NotBuilt(StepKind.Call, "GameInfoLogger"),
+            Call("GameInfoLogger", () => GameInfoLogger!.Initialize()),
             NotBuilt(StepKind.Call, "QuillonIapManager"),
             NotBuilt(StepKind.Call, "BattlePassBonusKeyRewardService"),
             // Each migration runs inside its own guard: a failure is logged and the start goes on.
@@ -164,7 +165,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MultiContentPromotionViewService"),
             NotBuilt(StepKind.Call, "ICardsUnlockChecker"),
             // Main world only.
-            NotBuilt(StepKind.Call, "GoldenGloryBonusProvider.CacheCurrentBonus"),
+            Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
             NotBuilt(StepKind.Call, "EmitterController"),
             NotBuilt(StepKind.Call, "TutorialActivityService"),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
@@ -246,7 +247,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "EntityClickService"),
             NotBuilt(StepKind.Call, "OnEntityClickedActionService"),
             NotBuilt(StepKind.Call, "InputEventsService"),
-            NotBuilt(StepKind.Call, "ZonesService"),
+            Call("ZonesService", () => ZonesService!.Initialize()),
             NotBuilt(StepKind.Call, "LevelEvents"),
             NotBuilt(StepKind.Call, "MysteryPagesEvents"),
             NotBuilt(StepKind.Call, "LevelEventsService"),
@@ -280,7 +281,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "BattlePassProgressSegmentCalculation"),
             NotBuilt(StepKind.Call, "BattlePassAverageReceiptSegmentCalculation"),
             NotBuilt(StepKind.Call, "FaithHopeSegmentation"),
-            NotBuilt(StepKind.Call, "ProgressHistoryService"),
+            Call("ProgressHistoryService", () => ProgressHistoryService!.Initialize()),
             NotBuilt(StepKind.Call, "SurpriseRewardsActivationService"),
             NotBuilt(StepKind.Call, "SurpriseRewardsService"),
             NotBuilt(StepKind.Call, "SurpriseNotificationManager"),

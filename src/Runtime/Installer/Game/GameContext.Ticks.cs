@@ -60,7 +60,7 @@ public sealed partial class GameContext
             NotBuilt("EventsTimerForConesGenerator"),
             // 21 to 40
             NotBuilt("UserPaymentCriteriaCalculateService"),
-            NotBuilt("GameInfoLogger"),
+            Bind("GameInfoLogger", () => GameInfoLogger?.Dispose()),
             NotBuilt("AffiliativeService"),
             NotBuilt("QuillonIapManager"),
             NotBuilt("IAPRestoreService"),
@@ -162,7 +162,7 @@ public sealed partial class GameContext
             NotBuilt("EntityClickService"),
             NotBuilt("OnEntityClickedActionService"),
             NotBuilt("InputEventsService"),
-            NotBuilt("ZonesService"),
+            Bind("ZonesService", () => ZonesService?.Dispose()),
             // 121 to 140
             NotBuilt("LevelEvents"),
             NotBuilt("OfferwallEvents"),
@@ -189,7 +189,7 @@ public sealed partial class GameContext
             NotBuilt("MarkersNotificationsService"),
             NotBuilt("NotificationManager"),
             NotBuilt("WorldUIService"),
-            NotBuilt("ProgressHistoryService"),
+            Bind("ProgressHistoryService", () => ProgressHistoryService?.Dispose()),
             NotBuilt("MegaPromotionsController"),
             NotBuilt("PromotionChainsController"),
             NotBuilt("GiftController"),

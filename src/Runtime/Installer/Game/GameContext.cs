@@ -4,7 +4,12 @@ using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Meta.Items;
+using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
+using Runtime.Data.User.Statistics;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_;
@@ -12,6 +17,7 @@ using Runtime.Field_.Click;
 using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Level;
+using Runtime.Logger;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
@@ -55,9 +61,22 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public TutorialService? TutorialService { get; private set; }
     public Field? Field { get; private set; }
     public NeighbourInfoService? NeighbourInfoService { get; private set; }
+    public CardInfoProvider? CardInfoProvider { get; private set; }
+    public MagicLevelInfoProvider? MagicLevelInfoProvider { get; private set; }
+    public GoldenGloryBonusProvider? GoldenGloryBonusProvider { get; private set; }
+    public RareItemsInfoProvider? RareItemsInfoProvider { get; private set; }
+    public LegendaryItemsInfoProvider? LegendaryItemsInfoProvider { get; private set; }
+    public ItemInfoProvider? ItemInfoProvider { get; private set; }
+    public LevelStateProvider? LevelStateProvider { get; private set; }
     public ZonesService? ZonesService { get; private set; }
+    public WorkerInfoProvider? WorkerInfoProvider { get; private set; }
+    public BonusInfoProvider? BonusInfoProvider { get; private set; }
+    public CannonInfoProvider? CannonInfoProvider { get; private set; }
     public SpawnPositionProvider? SpawnPositionProvider { get; private set; }
+    public SurpriseService? SurpriseService { get; private set; }
     public LevelManager? LevelManager { get; private set; }
+    public GameInfoLogger? GameInfoLogger { get; private set; }
+    public ProgressHistoryService? ProgressHistoryService { get; private set; }
     public UIUnlockService? UIUnlockService { get; private set; }
     public DowntimeService? DowntimeService { get; private set; }
     public EntityClickService? EntityClickService { get; private set; }

@@ -1,6 +1,8 @@
 using Engine.Core;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.Reload;
+using Runtime.Data.Config.Events;
+using Runtime.Events;
 using Runtime.Installer.Game;
 
 namespace Tests.Runtime.Bootstrap.Reload;
@@ -12,6 +14,12 @@ internal sealed class ReloadGame : IDisposable
     {
         Game = new StartupHarness();
         Game.RunUntilGameStarted();
+        // The events service that chooses an event's complexity and rotation is not part of the game yet: the
+        // Candy event is given the shipped ones, so its world starts from its own templates.
+        Root.EventsService!.EventData = new EventData { Variant = new EventVariantConfig { LevelConfigName = "easy" } };
+        Root.GlobalUserDataContainer!.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "1";
+        // Saved, so a whole-game reload reads it back.
+        Root.GlobalUserDataContainer.RotationData.ForceSave();
     }
 
     public StartupHarness Game { get; }

@@ -5,6 +5,7 @@ using Runtime.Bootstrap.Reload;
 using Runtime.Common.Ui;
 using Runtime.Events;
 using Runtime.Level;
+using Tests.Runtime.Level;
 using Runtime.UI;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
@@ -19,9 +20,11 @@ public sealed class ClearAndSafeUiConditionTests : IDisposable
     private readonly HeadlessRunner _runner = new();
     private readonly WindowController _windows;
     private readonly PopupController _popups;
-    private readonly LevelManager _level = new();
+    private readonly LevelScene _levelScene = new();
     private readonly ReloadService _reload;
     private readonly ClearAndSafeUiCondition _condition;
+
+    private LevelManager _level => _levelScene.Manager;
 
     public ClearAndSafeUiConditionTests()
     {
@@ -38,6 +41,7 @@ public sealed class ClearAndSafeUiConditionTests : IDisposable
         _windows = new WindowController(ui, null);
         _popups = new PopupController(ui, null);
         _reload = ReloadServices.Create();
+        _levelScene.Resume();
         _condition = new ClearAndSafeUiCondition(_windows, _popups, _level, _reload);
     }
 
@@ -174,6 +178,7 @@ public sealed class ClearAndSafeUiConditionTests : IDisposable
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         _popups.Dispose();
         _runner.Dispose();
+        _levelScene.Dispose();
     }
 
     private sealed class TestPopup : BasePopupProvider

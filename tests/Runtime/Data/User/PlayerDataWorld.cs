@@ -39,6 +39,9 @@ public sealed class PlayerDataWorld : IDisposable
     public UserDataContainer User { get; }
     public long Now => _clock.Now;
 
+    /// <summary>Moves the game clock on.</summary>
+    public void Advance(long seconds) => _clock.Now += seconds;
+
     public string WorldFolder(string eventId) => Path.Combine(Root, eventId);
 
     /// <summary>Writes a record file of a world before it is loaded.</summary>

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Newtonsoft.Json;
 using Runtime.Data.User.Items;
+using Runtime.Events;
 
 namespace Runtime.Data.Config.Items;
 
@@ -26,4 +28,38 @@ public class ItemConfig
 
     [JsonProperty("levels")]
     public List<ItemLevelConfig> Levels = new();
+
+    [JsonIgnore] public string ParameterToken => Token("item_parameter_{0}");
+    [JsonIgnore] public string NameToken => Token("item_name_{0}");
+    [JsonIgnore] public string Icon => Token("item_icon_{0}");
+    [JsonIgnore] public string DescriptionToken => Token("item_description_{0}");
+    [JsonIgnore] public string ParameterFormattingToken => Token("item_parameter_format_{0}");
+
+    /// <summary>The number of configured levels.</summary>
+    [JsonIgnore] public int MaxLevel => Levels.Count;
+
+    /// <summary>
+    /// The record of an item level. Below 1 the item is not upgraded yet: no price and the neutral bonus (0 for
+    /// percent bonuses, 1 for factors). Levels past the end repeat the last record.
+    /// </summary>
+    public ItemLevelConfig GetLevel(int level)
+    {
+        if (level < 1) return new ItemLevelConfig { Crystals = 0, Bonus = Item.IsPercentBonus() ? 0f : 1f };
+        if (Levels.Count == 0)
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Item level data not found. Item: {0} Level:{1}", Item, level));
+        return Levels[Math.Min(Levels.Count, level) - 1];
+    }
+
+    /// <summary>
+    /// The cut-down factor of the player's group in the loaded world; only a value above 0 and at most 1 cuts,
+    /// anything else counts as 1.
+    /// </summary>
+    public float GetCutdownPercent(bool isMotivated)
+    {
+        var byMode = isMotivated ? CutdownConfig.CutdownMotivated : CutdownConfig.CutdownBase;
+        var value = EventsService.IsMainMode ? byMode.Main : byMode.Event;
+        return value > 1f || value <= 0f ? 1f : value;
+    }
+
+    private string Token(string format) => string.Format(CultureInfo.InvariantCulture, format, Item);
 }

@@ -14,4 +14,7 @@ public class ItemUnlockConfig
 
     [JsonProperty("legendaryItems")]
     public LegendaryItemType[] LegendaryItems = [];
+
+    /// <summary>Level 0 with no items; shared, never to be changed.</summary>
+    public static readonly ItemUnlockConfig Default = new();
 }

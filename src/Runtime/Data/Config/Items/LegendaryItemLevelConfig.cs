@@ -19,4 +19,7 @@ public class LegendaryItemLevelConfig
 
     [JsonProperty("hiddenMagicPoints")]
     public BigInteger HiddenMagicPoints;
+
+    /// <summary>No price, reward or bonus; shared, never to be changed.</summary>
+    public static readonly LegendaryItemLevelConfig Default = new();
 }

@@ -18,4 +18,7 @@ public class MagicLevelConfig
 
     [JsonProperty("eventBonus")]
     public float EventBonus;
+
+    /// <summary>Level 1 with no points and no bonuses; shared, never to be changed.</summary>
+    public static readonly MagicLevelConfig Default = new() { Level = 1 };
 }

@@ -20,4 +20,7 @@ public class RareItemLevelConfig
 
     [JsonProperty("hiddenMagicPoints")]
     public BigInteger HiddenMagicPoints;
+
+    /// <summary>No prices, reward or bonus; shared, never to be changed.</summary>
+    public static readonly RareItemLevelConfig Default = new();
 }

@@ -1,14 +1,23 @@
+using System.Numerics;
 using Runtime.Common;
+using Runtime.UI.Window.Portrait;
 
 namespace Runtime.Data.Info.CardInfo;
 
-/// <summary>
-/// What a card view shows of one card. So far its id and rarity; the name, icon, level and upgrade values join
-/// with the card info provider's view models.
-/// </summary>
-public class CardViewModel
+/// <summary>What every card view shows of one card: the portrait data and the card's own texts and prices.</summary>
+public class CardViewModel : PortraitProvider.ViewData
 {
-    public string Id { get; set; } = string.Empty;
+    public RarityType Rarity;
+    public string Id = string.Empty;
+    public string CardBackground = "";
+    public string NotFoundLocaleKey = "";
+    public string NotFoundDescriptionLocaleKey = "";
+    public BigInteger ElixirCurrent;
+    public BigInteger ElixirTarget;
+    public bool HideShadowAnyway;
+    public bool AvailableInAdventure;
+    public bool IsCardGrayedOut;
 
-    public RarityType Rarity { get; set; }
+    /// <summary>Card portraits never show the upgrade arrow.</summary>
+    public override bool IsUpgradeVisible => false;
 }

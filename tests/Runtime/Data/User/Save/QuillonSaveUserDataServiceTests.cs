@@ -17,8 +17,8 @@ public sealed class QuillonSaveUserDataServiceTests
     // Every trigger of the save-all, by the name it publishes.
     private static readonly (string Name, Action<SaveAllScene> Raise)[] Triggers =
     [
-        (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => s.Zones.NotifyZoneUnlocked(new ZoneData())),
-        (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => s.Zones.NotifyGateFilled()),
+        (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => ActivateGate(s)),
+        (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => s.EntityStates.Dispatch(new Gate { FillRatio = 1 })),
         (QuillonSaveUserDataService.CheckPointTrigger, static s => s.Tutorial.NotifyCheckPoint(new TutorialCheckPointData())),
         (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.RemoveFromField(new Rock(), 1)),
         (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.AddToField(new Rock())),
@@ -31,6 +31,16 @@ public sealed class QuillonSaveUserDataServiceTests
         (QuillonSaveUserDataService.FocusTrigger, static s => s.Focus(!s.Runner.Backend.HasFocus)),
         ("MiniGameJettonsSectionController GiveReward", static s => s.Service.RequestSaveAll("MiniGameJettonsSectionController GiveReward")),
     ];
+
+    // A gate on the field of a level cut into zones, activated.
+    private static void ActivateGate(SaveAllScene scene)
+    {
+        var gate = new Gate { GridPosition = new Int2(2, 5), Cells = [new Int2(2, 5)] };
+        scene.ZonesField.AddToField(gate);
+        scene.Zones.LevelLoaded();
+        gate.IsActivated = true;
+        scene.EntityStates.Dispatch(gate);
+    }
 
     [Fact]
     public void Losing_focus_stamps_the_last_visit_rewrites_the_level_and_the_key_records_and_names_the_trigger()
@@ -128,7 +138,7 @@ public sealed class QuillonSaveUserDataServiceTests
         Assert.Empty(scene.Published);
 
         scene.Service.OnLevelLoaded();
-        scene.LevelManager.NotifyBeforeLevelUnload(3);
+        scene.LevelManager.UnloadLevel();
         scene.Focus(true);
         Assert.Empty(scene.Published);
 

@@ -1,4 +1,5 @@
 using Tests.Runtime.Bootstrap.Reload;
+using Tests.Runtime.Level;
 using Engine.Testing;
 using External.ApplicationEvents;
 using R3;
@@ -9,8 +10,10 @@ using Runtime.Data.Info;
 using Runtime.Data.User.Save;
 using Runtime.Events;
 using Runtime.Field_;
+using Runtime.Data.Info.CardInfo;
 using Runtime.Field_.Zones;
 using Runtime.Level;
+using Runtime.Meta.Surprise;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
@@ -38,9 +41,13 @@ public sealed class SaveAllScene : IDisposable
         _world.Tool.ForceSave();
 
         AppEvents.Initialize();
-        LevelManager = new LevelManager(_world.User);
+        // The zones keep their gates on a field of their own, so opening a zone is the only trigger it pulls.
+        Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
+        Zones.Initialize();
         Promotions = new PromotionsController(_world.Config, _world.User);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
+        LevelManager = new LevelManager(Field, LevelScene.EmptyTemplates(_world.Global, _world.Tool), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
+            new SurpriseService(_world.Config, _world.User));
         Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
             _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,
             _world.Global, Downtime, Wheel, Purchases, Promotions, Events, Marketing, Reload, SpecialPromotions);
@@ -52,7 +59,9 @@ public sealed class SaveAllScene : IDisposable
     public HeadlessRunner Runner { get; }
     public PlayerDataWorld World => _world;
     public ApplicationEventsService AppEvents { get; } = new();
-    public ZonesService Zones { get; } = new();
+    public ZonesService Zones { get; }
+    public EntityStateChanged EntityStates { get; } = new();
+    public Field ZonesField { get; } = new();
     public Field Field { get; } = new();
     public LevelManager LevelManager { get; }
     public TutorialService Tutorial { get; } = new();

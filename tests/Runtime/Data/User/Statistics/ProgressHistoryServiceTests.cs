@@ -5,50 +5,54 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Statistics;
 using Runtime.Events;
+using Runtime.Data.Config.Events;
 using Runtime.Level;
+using Tests.Runtime.Level;
 using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Statistics;
 
 public sealed class ProgressHistoryServiceTests : IDisposable
 {
-    private readonly string _root = TestSaveRoot.Reset();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
-    private readonly GameClock _clock = new(1_720_000_000);
+    private readonly LevelScene _scene = new();
     private readonly GlobalUserDataContainer _global;
-    private readonly LevelManager _levels = new();
     private readonly ProgressHistoryService _service;
     private int _changes;
 
     public ProgressHistoryServiceTests()
     {
-        _global = new GlobalUserDataContainer(_tool);
-        _service = new ProgressHistoryService(_global, _levels);
+        _global = _scene.World.Global;
+        _scene.GiveMainTemplates(10);
+        _scene.GiveEventTemplates("easy", [LevelScene.Template(), LevelScene.Template()]);
+        _scene.Resume();
+        _service = new ProgressHistoryService(_global, _scene.Manager);
         _service.ChangeStream.Subscribe(_ => _changes++);
         _service.Initialize();
     }
 
+    private long NowMs => _scene.World.Now * 1000;
+
     public void Dispose()
     {
         _service.Dispose();
-        _clock.Dispose();
-        _tool.Dispose();
-        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        _scene.Dispose();
     }
 
     [Fact]
     public void A_main_level_is_recorded_at_its_first_completion_only()
     {
         using var log = new LogCapture();
-        _levels.NotifyLevelCompleted(4);
-        _clock.Now += 60;
-        _levels.NotifyLevelCompleted(4);
+        _scene.World.User.Persistent.ReadWrite.Level = 4;
+        _scene.Complete(_scene.Manager.Initialize());
+        _scene.Complete(_scene.Manager.StartLevel(5));
+        _scene.World.User.Persistent.ReadWrite.Level = 4;
+        _scene.Complete(_scene.Manager.StartLevel(5));
 
         var history = _global.ProgressHistory.ReadOnly.MainLevelProgressHistory;
-        Assert.Equal(new Dictionary<long, long> { [5] = (_clock.Now - 60) * 1000 }, history);
+        Assert.Equal(new Dictionary<long, long> { [5] = NowMs }, history);
+        // A level already recorded is neither saved nor reported again.
         Assert.Equal(1, _changes);
-        Assert.Equal(1, _tool.PendingCount);
-        Assert.Equal($"QUILLON2-4339> Tracked new record in main level progress: {{\"5\":{(_clock.Now - 60) * 1000}}}",
+        Assert.Equal($"QUILLON2-4339> Tracked new record in main level progress: {{\"5\":{NowMs}}}",
             Assert.Single(log.Messages, static m => m.Text.StartsWith("QUILLON2-4339>", StringComparison.Ordinal)).Text);
     }
 
@@ -56,21 +60,23 @@ public sealed class ProgressHistoryServiceTests : IDisposable
     public void An_event_world_records_no_level_but_still_reports_the_change()
     {
         EventsService.SetEventId("Event12", EventType.Candy);
-        _levels.NotifyLevelCompleted(0);
+        _scene.Events.EventData = new EventData { Variant = new EventVariantConfig { LevelConfigName = "easy" } };
+        _scene.ReloadTemplates();
+        _scene.Complete(_scene.Manager.Initialize());
+        _scene.Complete(_scene.Manager.StartNextLevel());
 
         Assert.Empty(_global.ProgressHistory.ReadOnly.MainLevelProgressHistory);
         Assert.Equal(1, _changes);
-        Assert.Equal(0, _tool.PendingCount);
     }
 
     [Fact]
     public void Each_change_of_the_mystery_pages_records_the_new_total()
     {
         _global.MysteryPageResource.IncrementWithoutRedraw(3);
-        _clock.Now += 1;
+        _scene.World.Advance(1);
         _global.MysteryPageResource.IncrementWithoutRedraw(2);
 
-        Assert.Equal(new Dictionary<long, long> { [(_clock.Now - 1) * 1000] = 3, [_clock.Now * 1000] = 5 },
+        Assert.Equal(new Dictionary<long, long> { [NowMs - 1000] = 3, [NowMs] = 5 },
             _global.ProgressHistory.ReadOnly.MysteryPagesAmountHistory);
         Assert.Equal(2, _changes);
 

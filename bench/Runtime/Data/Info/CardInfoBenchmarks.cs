@@ -1,0 +1,49 @@
+using BenchmarkDotNet.Attributes;
+using External.ANR;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Cards;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Data.User.Resource;
+
+namespace Bench.Runtime.Data.Info;
+
+/// <summary>The summed parameter of one card type over 100 cards, which the damage and income formulas ask every frame; it must allocate nothing.</summary>
+[MemoryDiagnoser]
+public class CardInfoBenchmarks
+{
+    private const int CardCount = 100;
+
+    private UserDataPersistenceTool _tool = null!;
+    private CardInfoProvider _cards = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _tool = new UserDataPersistenceTool(new AnrManager());
+        var global = new GlobalUserDataContainer(_tool);
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
+        var config = new GlobalConfigContainer(addressables, global, groups);
+        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config) { Cards = new CardsConfig() };
+        var user = new UserDataContainer(specific, _tool, global, config);
+        for (var i = 0; i < CardCount; i++)
+        {
+            var id = "card" + i;
+            specific.Cards[id] = new CardConfig { Id = id, Type = CardType.GeneratorSpeed, Parameters = [0.1f, 0.2f, 0.3f, 0.4f] };
+            user.CardContainer[id] = new CardResource { Level = i % 5 };
+        }
+        _cards = new CardInfoProvider(specific, user);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _tool.Dispose();
+
+    [Benchmark]
+    public float CalculateParameter() => _cards.CalculateParameter(CardType.GeneratorSpeed);
+}

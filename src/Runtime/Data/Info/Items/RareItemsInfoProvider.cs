@@ -1,0 +1,162 @@
+using System.Numerics;
+using External.Locale_;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Items;
+using Runtime.Data.User;
+using Runtime.Data.User.Items;
+using Runtime.Data.User.Providers;
+using Runtime.Data.User.Resource;
+using Runtime.UI.Window.Portrait;
+
+namespace Runtime.Data.Info.Items;
+
+/// <summary>
+/// The rare items: their saved state with their configs, upgrades paid with scrolls and crystals, what is
+/// missing for one, bonuses and bonus texts, portraits, new markers and the items that unlock first.
+/// </summary>
+public sealed class RareItemsInfoProvider
+{
+    private readonly IRareItemsResourceProvider _items;
+    private readonly GlobalConfigContainer _globalConfig;
+    private readonly ICrystalResourceProvider _crystals;
+    private readonly GlobalUserDataContainer _globalUserData;
+
+    public RareItemsInfoProvider(IRareItemsResourceProvider items, GlobalConfigContainer globalConfig, ICrystalResourceProvider crystals,
+        GlobalUserDataContainer globalUserData)
+    {
+        _items = items;
+        _globalConfig = globalConfig;
+        _crystals = crystals;
+        _globalUserData = globalUserData;
+    }
+
+    public RareItemInfo GetItemData(RareItemType type) =>
+        new(_items.RareItemsContainer.GetItemSafe(type), _globalConfig.RareItemsConfig.GetSafe(type), _crystals);
+
+    /// <summary>Every rare item in the player's container.</summary>
+    public IEnumerable<RareItemInfo> GetAllItemsData() => _items.RareItemsContainer.Keys.ToList().Select(GetItemData);
+
+    public bool IsUpgradableAndEnoughScrolls => GetAllItemsData().Any(static i => i.Upgrade is { IsUpgradable: true, IsEnoughScrollsForUpgrade: true });
+
+    public bool IsUpgradableAndEnoughScrollsAndEnoughCristalls => GetAllItemsData().Any(static i => i.Upgrade.IsUpgradeAvailable);
+
+    public float GetBonus(RareItemType type)
+    {
+        var (item, config) = GetItemData(type);
+        return config.GetLevelSafe(item.Level).Bonus;
+    }
+
+    public IReadOnlyList<RareItemType> GetClosestRareItemsToUnlock() => _globalConfig.ItemsUnlockConfig.GetClosestToUnlock().RareItems;
+
+    /// <summary>The scrolls and crystals still missing for the item's next upgrade, each only when short.</summary>
+    public Dictionary<ResourceBase, BigInteger> GetAbsentResourcesForRareItemUpgrade(RareItemType type)
+    {
+        var result = new Dictionary<ResourceBase, BigInteger>();
+        var upgrade = GetItemData(type).Upgrade;
+        if (!upgrade.IsEnoughScrollsForUpgrade)
+            result[_globalUserData.RareItemsContainer.GetItemSafe(type)] = upgrade.ScrollsPrice - upgrade.ScrollsCurrent;
+        if (!upgrade.IsEnoughCrystalsForUpgrade)
+            result[_globalUserData.CrystalResource] = upgrade.CrystalsPrice - upgrade.CrystalsCurrent;
+        return result;
+    }
+
+    public void GetItemBonusInfo(RareItemResource item, RareItemConfig config, out string prev, out string current, out string next)
+    {
+        var level = Math.Max(item.Level, 0);
+        prev = GetBonusString(level - 1, config);
+        current = GetBonusString(level, config);
+        next = GetBonusString(level + 1, config);
+    }
+
+    public string GetBonusString(int level, RareItemConfig config)
+    {
+        var bonus = config.GetLevelSafe(level).Bonus;
+        var value = config.Type switch
+        {
+            RareItemType.ObstacleReward => (bonus + 1f).ToReadable(),
+            RareItemType.CriticalHitChance => bonus.ToPercent().ToReadable(),
+            _ => bonus.ToReadable(),
+        };
+        return Locale.Instance?.GetLocale(config.ParameterFormattingToken, value) ?? value;
+    }
+
+    public PortraitProvider.ViewData GetViewModel(RareItemType type)
+    {
+        var (item, config, upgrade) = GetItemData(type);
+        var level = Math.Max(item.Level, 0);
+        return new PortraitProvider.ViewData
+        {
+            NameToken = config.NameToken,
+            Icon = config.Icon,
+            State = item.State,
+            Level = level,
+            IsMaxLevel = level >= config.MaxLevel,
+            IsLockedTextVisible = true,
+            LockedTextToken = "CardLockedText",
+            UnlockLevel = _globalConfig.ItemsUnlockConfig.FirstOrDefault(e => e.RareItems.Contains(type))?.Level ?? 0,
+            ResourceCurrent = upgrade.ScrollsCurrent,
+            ResourceTarget = upgrade.ScrollsPrice,
+            IsNewMarkerVisible = IsNewMarkerVisible(item),
+            IsClickable = true,
+        };
+    }
+
+    public IEnumerable<(RareItemType Type, PortraitProvider.ViewData View)> GetAllViewModels() =>
+        _globalConfig.RareItemsConfig.Keys.Select(type => (type, GetViewModel(type)));
+
+    public bool IsNewMarkerVisible(RareItemResource item) => !item.IsInfoShowed && item.Level == 1;
+
+    public void SetInfoShowed(RareItemType type) => _items.RareItemsContainer.SetInfoShowed(type);
+
+    /// <summary>One rare item: the saved item, its config and what its next upgrade takes.</summary>
+    public sealed class RareItemInfo
+    {
+        private readonly ICrystalResourceProvider _crystals;
+
+        public RareItemInfo(RareItemResource item, RareItemConfig config, ICrystalResourceProvider crystals)
+        {
+            Item = item;
+            Config = config;
+            _crystals = crystals;
+        }
+
+        public RareItemResource Item { get; }
+
+        public RareItemConfig Config { get; }
+
+        public RareItemUpgradeInfo Upgrade => GetUpgradeInfo();
+
+        /// <summary>Nothing at the last level; otherwise the next level's prices, upgradable once the item is found.</summary>
+        public RareItemUpgradeInfo GetUpgradeInfo()
+        {
+            var level = Math.Max(Item.Level, 0);
+            if (level >= Config.MaxLevel) return new RareItemUpgradeInfo(false, 0, 0, 0, 0, 0, 0);
+            var next = Config.GetLevelSafe(level + 1);
+            return new RareItemUpgradeInfo(Item.State == LockingState.Found, Item.ScrollCount, next.PriceScrolls,
+                _crystals.CrystalResource.Value, next.PriceCrystals, next.RewardMagicPoints, next.HiddenMagicPoints);
+        }
+
+        public void Deconstruct(out RareItemResource item, out RareItemConfig config)
+        {
+            item = Item;
+            config = Config;
+        }
+
+        public void Deconstruct(out RareItemResource item, out RareItemConfig config, out RareItemUpgradeInfo upgrade)
+        {
+            item = Item;
+            config = Config;
+            upgrade = Upgrade;
+        }
+    }
+
+    /// <summary>What the next upgrade of a rare item takes and gives.</summary>
+    public readonly record struct RareItemUpgradeInfo(bool IsUpgradable, BigInteger ScrollsCurrent, BigInteger ScrollsPrice,
+        BigInteger CrystalsCurrent, BigInteger CrystalsPrice, BigInteger RewardMagicPoints, BigInteger HiddenMagicPoints)
+    {
+        public bool IsEnoughScrollsForUpgrade => ScrollsCurrent >= ScrollsPrice;
+        public bool IsEnoughCrystalsForUpgrade => CrystalsCurrent >= CrystalsPrice;
+        public bool IsUpgradeAvailable => IsUpgradable && IsEnoughScrollsForUpgrade && IsEnoughCrystalsForUpgrade;
+    }
+}
