@@ -48,7 +48,7 @@ internal sealed class MysteryBarrelWorld : IDisposable
     }
 
     public PlayerDataWorld World { get; } = new();
-    public Field Field { get; } = new() { GridSize = new Int2(30, 30) };
+    public Field Field { get; } = new();
     public WorkerInfoProvider Workers { get; }
     public FirebaseRemoteConfigContainer RemoteConfigs { get; }
     public MysteryBarrelLevelConfig Level { get; } = new();
