@@ -1,3 +1,4 @@
+using Runtime.Ads.Cpm;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Config;
@@ -8,6 +9,8 @@ using Runtime.Data.Info.FormulaInfo;
 using Runtime.Common.Rewards;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
+using Runtime.Data.Info.MysteryBarrel;
+using Runtime.Data.Info.Promotions;
 using Runtime.Meta.Items;
 using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
@@ -22,6 +25,7 @@ using Runtime.Formulas;
 using Runtime.Level;
 using Runtime.Logger;
 using Runtime.Meta.Downtime;
+using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -116,13 +120,15 @@ public sealed partial class GameContext
                 CardInfoProvider!, Parent.IMechanicsDataProvider!)),
             NotBuilt("DailyJettonsInfoService"),
             // 61 to 80
-            NotBuilt("PromotionsInfoProvider"),
-            NotBuilt("PromotionsContentPriceInfoProvider"),
-            NotBuilt("SpecialPromotionsInfoProvider"),
+            Bind("PromotionsInfoProvider", () => PromotionsInfoProvider = new PromotionsInfoProvider(Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!)),
+            Bind("PromotionsContentPriceInfoProvider", () => PromotionsContentPriceInfoProvider = new PromotionsContentPriceInfoProvider(
+                Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CriteriaInfo!, Parent.SpecificConfigContainer!)),
+            Bind("SpecialPromotionsInfoProvider", () => SpecialPromotionsInfoProvider = new SpecialPromotionsInfoProvider(Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!)),
             NotBuilt("PromotionExtendedSegmentationController"),
             Bind("PromotionSegmentationController", () => PromotionSegmentationController = new Meta.Promotions.PromotionSegmentationController(
                 Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!)),
-            NotBuilt("MegaPromotionsInfoProvider"),
+            Bind("MegaPromotionsInfoProvider", () => MegaPromotionsInfoProvider = new MegaPromotionsInfoProvider(
+                Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!, PromotionSegmentationController!)),
             NotBuilt("GemsInfoProvider"),
             NotBuilt("GiftControllerEvents"),
             NotBuilt("FPSEventsLoader"),
@@ -272,7 +278,7 @@ public sealed partial class GameContext
             // 201 to 220
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdBarrelHistoryService"),
-            NotBuilt("MysteryBarrelAdsTypeService"),
+            Bind("MysteryBarrelAdsTypeService", () => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("VIPIncomeMultiplierService"),
             // The shafts' income provider joins when the scene has one.
@@ -289,7 +295,9 @@ public sealed partial class GameContext
             NotBuilt("MainRewardFromRockFillInfoProvider", RootWorld.Main),
             NotBuilt("EventRewardFromRockInfoProvider", RootWorld.Event),
             NotBuilt("EntityFilled"),
-            NotBuilt("MysteryBarrelInfo"),
+            Bind("MysteryBarrelInfo", () => MysteryBarrelInfo = new MysteryBarrelInfo(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Field!,
+                WorkerInfoProvider!, MysteryBarrelFormulaInfo!, UniversalRewardFormulaInfo!, ShaftWorkService!, Parent.GlobalConfigContainer!,
+                Parent.GlobalUserDataContainer!, CampaignManager!, Parent.CampaignsService, Parent.FirebaseRemoteConfigContainer, MysteryBarrelAdsTypeService)),
             NotBuilt("NotificationScheduler"),
             NotBuilt("NotificationManager"),
             NotBuilt("OpenFromNotificationService"),
@@ -385,7 +393,7 @@ public sealed partial class GameContext
             NotBuilt("WebShopPromotionsMapping"),
             NotBuilt("WebShopPromotionsDataService"),
             NotBuilt("YandexPayCheckoutService"),
-            NotBuilt("QuillonIapManager"),
+            Bind("QuillonIapManager", () => QuillonIapManager = new QuillonIapManager()),
             NotBuilt("ConesUiService"),
             NotBuilt("ShopPurchaseProcessor"),
             NotBuilt("ShopPromotionWindowFlow"),

@@ -62,7 +62,7 @@ public sealed partial class GameContext
             NotBuilt("UserPaymentCriteriaCalculateService"),
             Bind("GameInfoLogger", () => GameInfoLogger?.Dispose()),
             NotBuilt("AffiliativeService"),
-            NotBuilt("QuillonIapManager"),
+            Bind("QuillonIapManager", () => QuillonIapManager?.Dispose()),
             NotBuilt("IAPRestoreService"),
             NotBuilt("EventRatingService"),
             NotBuilt("ResourceEmitterSender"),
@@ -180,7 +180,7 @@ public sealed partial class GameContext
             NotBuilt("CameraScroll"),
             NotBuilt("MainEntityDamageAndHealthInfoProvider"), // the binding, main or event implementation
             NotBuilt("BaseTransition"),
-            NotBuilt("MysteryBarrelInfo"),
+            Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             NotBuilt("EntityFilled"),
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("MysteryBarrelSpawner"),
