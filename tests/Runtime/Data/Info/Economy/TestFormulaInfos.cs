@@ -14,6 +14,8 @@ internal sealed class TestFormulaInfos : IUniversalRewardFormulaInfo, IDamageAnd
 {
     private readonly FormulaEngine _engine = new();
 
+    public FormulaEngine Engine => _engine;
+
     public int Compiles { get; private set; }
 
     private T Parse<T>(string text, params string[] names) where T : Delegate
