@@ -42,7 +42,8 @@ public sealed class RootOrderTests
         // What is built has run: its service is held under its own name, and every step list has ended.
         foreach (var built in project.Bindings.Where(static b => b.IsBuilt))
             Assert.NotNull(typeof(ProjectContext).GetProperty(FieldOf(built.Name))!.GetValue(project));
-        foreach (var built in scene.Bindings.Where(static b => b.IsBuilt))
+        // The harness plays the main world, so the event world's entries stay empty.
+        foreach (var built in scene.Bindings.Where(static b => b.IsBuilt && b.AppliesTo(isMainWorld: true)))
             Assert.NotNull(typeof(GameContext).GetProperty(built.Name)!.GetValue(scene));
         Assert.True(project.InitializeSequence.IsComplete);
         Assert.All(scene.StartPhases, static p => Assert.True(p.Steps.IsComplete));

@@ -23,6 +23,11 @@ using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
 using Runtime.Common;
+using Runtime.Ads;
+using Runtime.Data.Info.AdsDoubledIncome;
+using Runtime.Data.Info.EntityHealthInfoProvider;
+using Runtime.Field_.MobServices;
+using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
@@ -106,7 +111,8 @@ public sealed partial class GameContext
             NotBuilt("BubbleFactory"),
             Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
             NotBuilt("RandomCardsService"),
-            NotBuilt("EntityDamageBoosterInfoProvider"),
+            Bind("EntityDamageBoosterInfoProvider", () => EntityDamageBoosterInfoProvider = new EntityDamageBoosterInfoProvider(Parent!.SpecificConfigContainer!,
+                Parent.UserDataContainer!, CardInfoProvider!)),
             NotBuilt("ShaftAutomationInfoCalculator"),
             NotBuilt("DailyJettonsInfoService"),
             // 61 to 80
@@ -217,9 +223,10 @@ public sealed partial class GameContext
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
-            NotBuilt("NoAdsService"),
-            NotBuilt("MainAdsDoubledIncomeService", RootWorld.Main),
-            NotBuilt("EventAdsDoubledIncomeService", RootWorld.Event),
+            Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!)),
+            new("MainAdsDoubledIncomeService", () => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(Parent!.UserDataContainer!, INoAdsService!),
+                RootWorld.Main),
+            new("EventAdsDoubledIncomeService", () => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService(), RootWorld.Event),
             // 161 to 180
             NotBuilt("AdsEvents"),
             NotBuilt("BulldozerService"),
@@ -245,7 +252,7 @@ public sealed partial class GameContext
             NotBuilt("BubbleAnalytics"),
             NotBuilt("EventJettonsMechanics"),
             NotBuilt("EventJettonsGenerator"),
-            NotBuilt("MobService"),
+            Bind("MobService", () => MobService = new MobService()),
             NotBuilt("ShaftCalculatedInfoProvider"),
             NotBuilt("MobBubbleService"),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
@@ -276,7 +283,7 @@ public sealed partial class GameContext
             NotBuilt("UniversalRewardFormulaInfo"),
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),
-            NotBuilt("ChestContentInfoService"),
+            Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService()),
             NotBuilt("FreeChestInfo"),
             NotBuilt("PromotionRewardModelService"),
             NotBuilt("MainRewardFromRockFillInfoProvider", RootWorld.Main),
@@ -323,7 +330,7 @@ public sealed partial class GameContext
             NotBuilt("RewardSystem"),
             NotBuilt("ConesRewardsManager"),
             NotBuilt("DailyEvents"),
-            NotBuilt("ItemsService"),
+            Bind("ItemsService", () => ItemsService = new ItemsService(ItemInfoProvider!)),
             NotBuilt("GiveEventRewardsService"),
             NotBuilt("MainEntityDamageAndHealthInfoProvider", RootWorld.Main),
             NotBuilt("EventEntityHealthInfoProvider", RootWorld.Event),

@@ -108,7 +108,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PiggyBankService.SetLateDependencies"),
             NotBuilt(StepKind.Call, "AdventureUnlockService.SetDependencies"),
             NotBuilt(StepKind.Call, "ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService"),
-            NotBuilt(StepKind.Call, "MobService.SetLateDependencies"),
+            Call("MobService.SetLateDependencies", () => MobService!.SetLateDependencies(ItemsService!)),
             NotBuilt(StepKind.Call, "ShaftCalculatedInfoProvider.itemsService"),
             NotBuilt(StepKind.Call, "ShaftWorkService.itemsService"),
             Call("ApproveService.SetDependencies", () => Parent!.ApproveService?.SetDependencies(PromotionsController!, EntityDragService!,
