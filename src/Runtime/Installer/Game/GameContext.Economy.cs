@@ -14,7 +14,9 @@ namespace Runtime.Installer.Game;
 public sealed partial class GameContext
 {
     public EntityDamageBoosterInfoProvider? EntityDamageBoosterInfoProvider { get; private set; }
+    /// <summary>This world's damage and health provider: the main one, or the event one derived from it.</summary>
     public MainEntityDamageAndHealthInfoProvider? MainEntityDamageAndHealthInfoProvider { get; private set; }
+    public EventEntityHealthInfoProvider? EventEntityHealthInfoProvider { get; private set; }
     public IEntityHealthInfoProvider? IEntityHealthInfoProvider { get; private set; }
     public IEntityDamageInfoProvider? IEntityDamageInfoProvider { get; private set; }
     public NoAdsService? NoAdsService { get; private set; }
@@ -26,8 +28,25 @@ public sealed partial class GameContext
     public ShaftCalculatedInfoProvider? ShaftCalculatedInfoProvider { get; private set; }
     public IShaftInfoProvider? IShaftInfoProvider { get; private set; }
     public ChestContentInfoService? ChestContentInfoService { get; private set; }
+    public MainRewardFromRockFillInfoProvider? MainRewardFromRockFillInfoProvider { get; private set; }
+    public EventRewardFromRockInfoProvider? EventRewardFromRockInfoProvider { get; private set; }
     public RewardFromRockInfoProvider? RewardFromRockInfoProvider { get; private set; }
     public IConcreteRewardFromRockFillProvider? IConcreteRewardFromRockFillProvider { get; private set; }
     public IRandomRewardFromRockFillProvider? IRandomRewardFromRockFillProvider { get; private set; }
     public ItemsService? ItemsService { get; private set; }
+
+    // One object in each of its roles.
+    private void SetDamageAndHealth(MainEntityDamageAndHealthInfoProvider provider)
+    {
+        MainEntityDamageAndHealthInfoProvider = provider;
+        IEntityHealthInfoProvider = provider;
+        IEntityDamageInfoProvider = provider;
+    }
+
+    private void SetRewardFromRock(RewardFromRockInfoProvider provider)
+    {
+        RewardFromRockInfoProvider = provider;
+        IConcreteRewardFromRockFillProvider = provider;
+        IRandomRewardFromRockFillProvider = provider;
+    }
 }
