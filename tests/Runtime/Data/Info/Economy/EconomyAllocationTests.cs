@@ -34,10 +34,10 @@ public sealed class EconomyAllocationTests : IDisposable
         _world.Item(ItemType.ShortCoinBoost, 1.2f);
 
         var health = new MainEntityDamageAndHealthInfoProvider(null, config, _world.Zones, _world.Data.User, _world.Data.Global, _world.Campaigns, null,
-            new EntityDamageBoosterInfoProvider(config, _world.Data.User, _world.Cards), _world.Cards, _world.Items, _world.Formulas, _world.Formulas);
+            new EntityDamageBoosterInfoProvider(config, _world.Data.User, _world.Cards), _world.Cards, _world.Items, _world.Formulas.Universal, _world.Formulas.Modifiers);
         var mobs = new MobService();
         mobs.SetLateDependencies(_world.Items);
-        var shafts = new ShaftCalculatedInfoProvider(_world.Formulas, _world.Cards, config, _world.Zones, _world.Data.User, mobs, _world.Data.Global);
+        var shafts = new ShaftCalculatedInfoProvider(_world.Formulas.Shafts, _world.Cards, config, _world.Zones, _world.Data.User, mobs, _world.Data.Global);
         shafts.SetLateDependencies(_world.Items);
         var rocks = Enumerable.Range(0, 20).Select(static i => new Rock { Level = 1 + i % 2 }).ToArray();
         var worker = new Worker { Level = 3, IsBoostedByWizard = true };
