@@ -14,6 +14,10 @@ public sealed class ItemInfoProvider
     private readonly GlobalConfigContainer _globalConfig;
     private readonly GlobalUserDataContainer _globalUserData;
 
+    // Income and damage ask for items every frame; the pairing is kept while config and item stay the same objects.
+    private readonly Dictionary<ItemType, ItemsService.ItemInfo> _infos = new();
+    private readonly Dictionary<ItemType, ItemConfig> _emptyConfigs = new();
+
     public ItemInfoProvider(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUserData)
     {
         _globalConfig = globalConfig;
@@ -21,6 +25,18 @@ public sealed class ItemInfoProvider
     }
 
     /// <summary>The item's config (an empty one of the type when it has none) with the player's item.</summary>
-    public ItemsService.ItemInfo GetItemData(ItemType itemType) =>
-        new(_globalConfig.ItemsConfig.GetOrEmpty(itemType), _globalUserData.ItemsContainer.GetItemSafe(itemType));
+    public ItemsService.ItemInfo GetItemData(ItemType itemType)
+    {
+        var items = _globalConfig.ItemsConfig;
+        if (!items.Items.TryGetValue(itemType, out var config) || config == null)
+        {
+            // An item the balance lacks answers with one empty config of its type instead of a new one per ask.
+            if (!_emptyConfigs.TryGetValue(itemType, out config)) _emptyConfigs[itemType] = config = items.GetOrEmpty(itemType);
+        }
+        var item = _globalUserData.ItemsContainer.GetItemSafe(itemType);
+        if (_infos.TryGetValue(itemType, out var info) && ReferenceEquals(info.Config, config) && ReferenceEquals(info.Item, item)) return info;
+        info = new ItemsService.ItemInfo(config, item);
+        _infos[itemType] = info;
+        return info;
+    }
 }
