@@ -10,7 +10,11 @@ using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
 using Runtime.Data.User.Statistics;
 using Runtime.Entities;
+using Engine.World;
+using Runtime.Camera_;
 using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Input_;
 using Runtime.Field_.Click;
 using Runtime.UI;
 using Runtime.Field_.Zones;
@@ -188,8 +192,8 @@ public sealed partial class GameContext
             NotBuilt("ShaftAutomateService"),
             NotBuilt("PathfindingUnlockService"),
             Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
-            NotBuilt("EntityWorldViewSpawner"),
-            NotBuilt("EntityColliderService"),
+            Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner = new EntityWorldViewSpawner()),
+            Bind("EntityColliderService", () => EntityColliderService = new EntityColliderService(EntityWorldViewSpawner!)),
             NotBuilt("DoubleEffectsService"),
             NotBuilt("EntityWorldPresentation"),
             NotBuilt("CannonUiService"),
@@ -210,9 +214,9 @@ public sealed partial class GameContext
                 Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
             NotBuilt("OfferwallStateService"),
             NotBuilt("BannerUiResizer"),
-            NotBuilt("CameraService"),
-            NotBuilt("InputEntityProvider"),
-            NotBuilt("InputEventsService"),
+            Bind("CameraService", () => CameraService = new CameraService(WorldSystem.Of(GameObject.Loop!))),
+            Bind("InputEntityProvider", () => InputEntityProvider = new InputEntityProvider(CameraService!, Field!, EntityColliderService!)),
+            Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),

@@ -13,6 +13,9 @@ using Runtime.Data.User.Statistics;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Camera_;
+using Runtime.Input_;
 using Runtime.Field_.Click;
 using Runtime.UI;
 using Runtime.Field_.Zones;
@@ -84,6 +87,11 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public WheelInfoService? WheelInfoService { get; private set; }
     public PurchaseController? PurchaseController { get; private set; }
     public EntityDragService? EntityDragService { get; private set; }
+    public EntityWorldViewSpawner? EntityWorldViewSpawner { get; private set; }
+    public EntityColliderService? EntityColliderService { get; private set; }
+    public CameraService? CameraService { get; private set; }
+    public InputEntityProvider? InputEntityProvider { get; private set; }
+    public InputEventsService? InputEventsService { get; private set; }
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }
