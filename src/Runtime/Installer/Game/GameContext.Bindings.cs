@@ -21,7 +21,9 @@ using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
 using Runtime.Logger;
+using Runtime.Meta.Cards;
 using Runtime.Meta.Downtime;
+using Runtime.Meta.TimeAcceleration;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -139,7 +141,8 @@ public sealed partial class GameContext
             NotBuilt("PiggyBankEvents"),
             Bind("MagicLevelInfoProvider", () => MagicLevelInfoProvider = new MagicLevelInfoProvider(Parent!.IMagicLevelResourceProvider!, Parent.GlobalConfigContainer!)),
             Bind("GoldenGloryBonusProvider", () => GoldenGloryBonusProvider = new GoldenGloryBonusProvider(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!)),
-            NotBuilt("UpgradeCardService"),
+            Bind("UpgradeCardService", () => UpgradeCardService = new UpgradeCardService(Parent!.UserDataContainer!, CardInfoProvider!,
+                Parent.GlobalUserDataContainer!, GoldenGloryBonusProvider!, Parent.ResourceTransactionWriter!)),
             Bind("RareItemsInfoProvider", () => RareItemsInfoProvider = new RareItemsInfoProvider(Parent!.IRareItemsResourceProvider!, Parent.GlobalConfigContainer!, Parent.ICrystalResourceProvider!, Parent.GlobalUserDataContainer!)),
             Bind("LegendaryItemsInfoProvider", () => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent!.ILegendaryItemsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.GlobalConfigContainer!, Parent.SpecificConfigContainer!)),
             Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalConfigContainer!, Parent.GlobalUserDataContainer!)),
@@ -149,7 +152,7 @@ public sealed partial class GameContext
             Bind("LevelStateProvider", () => LevelStateProvider = new LevelStateProvider()),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
-            NotBuilt("TimeAccelerationService"),
+            Bind("TimeAccelerationService", () => TimeAccelerationService = new TimeAccelerationService()),
             Bind("Field", () => Field = new Field()),
             NotBuilt("ShaftBonusLevelFormulaInfo"),
             NotBuilt("BubbleTutorialSpawner"),

@@ -21,7 +21,9 @@ using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Level;
 using Runtime.Logger;
+using Runtime.Meta.Cards;
 using Runtime.Meta.Downtime;
+using Runtime.Meta.TimeAcceleration;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -92,6 +94,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public CameraService? CameraService { get; private set; }
     public InputEntityProvider? InputEntityProvider { get; private set; }
     public InputEventsService? InputEventsService { get; private set; }
+    public UpgradeCardService? UpgradeCardService { get; private set; }
+    public TimeAccelerationService? TimeAccelerationService { get; private set; }
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }
