@@ -14,6 +14,8 @@ using Engine.World;
 using Runtime.Camera_;
 using Runtime.Field_;
 using Runtime.Field_.View;
+using Runtime.Field_.Effects;
+using Runtime.Field_.Pathfinding;
 using Runtime.Input_;
 using Runtime.Field_.Click;
 using Runtime.Field_.ShaftServices;
@@ -160,14 +162,14 @@ public sealed partial class GameContext
             NotBuilt("ObjectEvents"),
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
-            NotBuilt("PathfindingInfoService"),
+            Bind("PathfindingInfoService", () => PathfindingInfoService = new PathfindingInfoService(Field!, NeighbourInfoService!)),
             Bind("ZonesService", () => ZonesService = new ZonesService(Field!, CardInfoProvider!, EntityStateChanged!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
             NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
-            NotBuilt("HighlightEffectService"),
+            Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService()),
             NotBuilt("LevelUpEffectService"),
             NotBuilt("PlatformSpawner"),
-            NotBuilt("EntityUiViewSpawner"),
+            Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
             NotBuilt("WorkerDuplicateEffectService"),
             NotBuilt("CrystalDepositLogic"),
             Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
@@ -340,7 +342,9 @@ public sealed partial class GameContext
             NotBuilt("InfoBattlePassScreenController"),
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("UpgradeAnimatedPopupController"),
-            Bind("EntityDragService", () => EntityDragService = new EntityDragService()),
+            Bind("EntityDragService", () => EntityDragService = new EntityDragService(InputEventsService!, CameraService!, Field!, EntityUiViewSpawner!,
+                Parent!.SpecificConfigContainer!, InputEntityProvider!, PathfindingInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!,
+                HighlightEffectService!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!, NeighbourInfoService!, CardInfoProvider!)),
             NotBuilt("MiningService"),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),

@@ -243,7 +243,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
             NotBuilt(StepKind.Call, "EntityDropService"),
-            NotBuilt(StepKind.Call, "EntityDragService"),
+            Call("EntityDragService", () => EntityDragService!.Initialize()),
             NotBuilt(StepKind.Call, "EntityClickService"),
             NotBuilt(StepKind.Call, "OnEntityClickedActionService"),
             Call("InputEventsService", () => InputEventsService!.Initialize()),

@@ -158,7 +158,7 @@ public sealed partial class GameContext
             NotBuilt("WorldPositionAnimatedTransitionService"),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
             NotBuilt("EntityDropService"),
-            NotBuilt("EntityDragService"),
+            Bind("EntityDragService", () => EntityDragService?.Dispose()),
             NotBuilt("EntityClickService"),
             NotBuilt("OnEntityClickedActionService"),
             Bind("InputEventsService", () => InputEventsService?.Dispose()),
