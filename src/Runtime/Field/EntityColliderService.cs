@@ -29,10 +29,10 @@ public class EntityColliderService : IDisposable
 
     public void Dispose() => _disposable.Clear();
 
-    private void OnViewAdded(Entity entity, Behaviour view)
+    private void OnViewAdded(Entity entity, object view)
     {
         if (entity.GetType() == typeof(Decoration)) return;
-        var provider = view as IColliderProvider ?? view.GetComponent<IColliderProvider>();
+        var provider = view as IColliderProvider ?? (view as Behaviour)?.GetComponent<IColliderProvider>();
         if (provider?.Collider is not { } collider) return;
         // Replace both sides so the two maps stay inverse to each other.
         if (_entityToCollider.Remove(entity, out var old)) _colliderToEntity.Remove(old);

@@ -46,6 +46,7 @@ internal sealed class DragServices
     public void Initialize()
     {
         Colliders.Initialize();
+        Pathfinding.Initialize();
         Input.Initialize();
         Drag.Initialize();
     }

@@ -95,6 +95,7 @@ public sealed class EntityDragServiceTests : IDisposable
     {
         _f.Put<Worker>(5, 8);
         _f.Put<Rock>(7, 8);
+        _f.BuildGraph();
         _f.Press(_f.ScreenOfCell(5, 8));
         _f.MoveTo(_f.ScreenOf(6.5f, 8.5f));
         _f.MoveTo(_f.ScreenOf(7.4f, 8.5f));
@@ -152,6 +153,7 @@ public sealed class EntityDragServiceTests : IDisposable
     {
         _f.Put<Worker>(2, 8);
         _f.Put<Rock>(1, 8, withView: false);
+        _f.BuildGraph();
         _f.Press(_f.ScreenOfCell(2, 8));
         _f.MoveTo(_f.ScreenOf(1.5f, 9.5f));
         _f.MoveTo(_f.ScreenOf(1.5f, 8.5f));
@@ -180,6 +182,7 @@ public sealed class EntityDragServiceTests : IDisposable
         var walled = _f.Put<Rock>(8, 12, withView: false);
         foreach (var (x, y) in new[] { (9, 12), (7, 12), (8, 13), (8, 11) }) _f.Put<Rock>(x, y, withView: false);
         var open = _f.Put<Rock>(7, 8, withView: false);
+        _f.BuildGraph();
 
         _f.Press(_f.ScreenOfCell(5, 8));
         _f.MoveTo(_f.ScreenOfCell(6, 10));

@@ -52,10 +52,13 @@ internal sealed class InputFieldFixture : IDisposable
         if (withView)
         {
             var go = Box(viewAt ?? Coords.GridToWorld(entity.GridPosition));
-            Spawner.AddView(entity, go.AddComponent(new ColliderView()));
+            Spawner.Register(entity, go.AddComponent(new ColliderView()));
         }
         return entity;
     }
+
+    /// <summary>Builds the walkable graph of what has been placed, as a level load does.</summary>
+    public void BuildGraph() => Services.Pathfinding.OnLevelLoaded();
 
     public Vector2 ScreenOf(Vector3 world)
     {

@@ -64,7 +64,7 @@ public sealed class InputRoutingTests
         var rock = f.Put<Rock>(5, 5);
         var collider = f.Spawner.Get<InputFieldFixture.ColliderView>(rock)!.Collider!;
         Assert.Same(rock, f.Colliders.GetEntityByCollider(collider));
-        f.Spawner.RemoveView(rock);
+        f.Spawner.Remove(rock);
         Assert.Null(f.Colliders.GetEntityByCollider(collider));
     }
 

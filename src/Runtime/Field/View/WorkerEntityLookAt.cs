@@ -5,22 +5,29 @@ using Engine.World;
 namespace Runtime.Field_.View;
 
 /// <summary>
-/// Turns a worker's view to face what it mines. What is here turns it at once; the animated turn comes with
-/// the worker's view.
+/// Turns a character's view to face a direction on the field's plane. What is here turns it at once; the
+/// animated turn comes with the characters' views.
 /// </summary>
-public class WorkerEntityLookAt : Behaviour
+public sealed class WorkerEntityLookAt : Behaviour
 {
-    /// <summary>The last direction asked for; zero when none or stopped.</summary>
+    /// <summary>The direction of the last turn asked for by mining; zero when none or stopped.</summary>
     public Vector3 Direction { get; private set; }
 
-    /// <summary>Faces the world direction on the ground plane; a zero direction changes nothing.</summary>
-    public virtual void PlayRotateAnimation(Vector3 direction)
+    /// <summary>Faces <paramref name="direction"/>; a zero direction changes nothing.</summary>
+    public void SetRotation(Vector3 direction)
     {
-        Direction = direction;
-        var flat = new Vector2(direction.X, direction.Z);
-        if (flat.LengthSquared() <= 1e-10f) return;
-        Transform.Of(GameObject).Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(flat.X, flat.Y));
+        var flat = new Vector3(direction.X, 0, direction.Z);
+        if (flat.LengthSquared() < 1e-12f) return;
+        var transform = Transform.Of(GameObject);
+        transform.LookAt(transform.Position + Vector3.Normalize(flat));
     }
 
-    public virtual void StopRotation() => Direction = Vector3.Zero;
+    /// <summary>Turns toward what the worker mines.</summary>
+    public void PlayRotateAnimation(Vector3 direction)
+    {
+        Direction = direction;
+        SetRotation(direction);
+    }
+
+    public void StopRotation() => Direction = Vector3.Zero;
 }

@@ -34,6 +34,15 @@ using Runtime.Common;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.Field_.Logic;
+using Runtime.Field_.MiningServices;
+using Runtime.Meta.Bulldozer;
+using Runtime.Meta.Chests;
+using Runtime.Meta.RateUs;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Notifications;
+using Runtime.Offerwalls;
+using Runtime.UI.Common;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Installer.Game;
@@ -48,9 +57,9 @@ public sealed partial class GameContext
     private RootEntry[] CreateBindings() =>
         [
             // The scene references.
-            NotBuilt("WorldCamera"),
+            Bind("WorldCamera", () => WorldCamera = new WorldCamera()),
             NotBuilt("WorldEntityContainer"),
-            NotBuilt("EnvironmentOptimizations"),
+            Bind("EnvironmentOptimizations", () => EnvironmentOptimizations = new EnvironmentOptimizations()),
             NotBuilt("TutorialProvider"),
             NotBuilt("AdventureModeContainer"),
             NotBuilt("WebViewPresenterConfig"),
@@ -58,7 +67,7 @@ public sealed partial class GameContext
             NotBuilt("WindowControllerFactory"),
             NotBuilt("PopupControllerFactory"),
             Bind("PopupController", () => PopupController = new PopupController(Parent!.UIProvider!, Parent.AddressablesService)),
-            NotBuilt("UIBlackoutService"),
+            Bind("UIBlackoutService", () => UIBlackoutService = new UIBlackoutService()),
             NotBuilt("GameHudInterface"),
             Bind("WindowController", () => WindowController = new WindowController(Parent!.UIProvider!, Parent.AddressablesService)),
             NotBuilt("SidebarsController"),
@@ -168,7 +177,7 @@ public sealed partial class GameContext
             NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
             Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService()),
             NotBuilt("LevelUpEffectService"),
-            NotBuilt("PlatformSpawner"),
+            Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
             Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
             NotBuilt("WorkerDuplicateEffectService"),
             NotBuilt("CrystalDepositLogic"),
@@ -177,7 +186,7 @@ public sealed partial class GameContext
             Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
             NotBuilt("FreeTimeAccelerationInfo"),
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
-            NotBuilt("BaseTransition"),
+            Bind("BaseTransition", () => BaseTransition = new BaseTransition(Field!, ZonesService!, SpawnPositionProvider!)),
             NotBuilt("AnrAnalyticsBridge"),
             NotBuilt("ResourceUtility"),
             NotBuilt("ResourceTaker"),
@@ -195,14 +204,14 @@ public sealed partial class GameContext
             Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(Parent!.SpecificConfigContainer!)),
             NotBuilt("WebShopAvailabilityService"),
             NotBuilt("ResourceWindowMethods"),
-            NotBuilt("ShaftAutomateService"),
-            NotBuilt("PathfindingUnlockService"),
+            Bind("ShaftAutomateService", () => ShaftAutomateService = new ShaftAutomateService()),
+            Bind("PathfindingUnlockService", () => PathfindingUnlockService = new PathfindingUnlockService(PathfindingInfoService!, Field!, LevelManager!)),
             Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
             Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner = new EntityWorldViewSpawner()),
             Bind("EntityColliderService", () => EntityColliderService = new EntityColliderService(EntityWorldViewSpawner!)),
             NotBuilt("DoubleEffectsService"),
             NotBuilt("EntityWorldPresentation"),
-            NotBuilt("CannonUiService"),
+            Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
             NotBuilt("GemAddedLogic"),
             NotBuilt("FromCannonSpawner"),
             NotBuilt("PaidWorkerSpawner"),
@@ -218,7 +227,7 @@ public sealed partial class GameContext
             Bind("CampaignManager", () => CampaignManager = new CampaignManager(Parent!.GlobalUserDataContainer!, Parent.AbTestService!, SessionEvents!,
                 Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
                 Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
-            NotBuilt("OfferwallStateService"),
+            Bind("OfferwallStateService", () => OfferwallStateService = new OfferwallStateService()),
             NotBuilt("BannerUiResizer"),
             Bind("CameraService", () => CameraService = new CameraService(WorldSystem.Of(GameObject.Loop!))),
             Bind("InputEntityProvider", () => InputEntityProvider = new InputEntityProvider(CameraService!, Field!, EntityColliderService!)),
@@ -231,13 +240,13 @@ public sealed partial class GameContext
             NotBuilt("EventAdsDoubledIncomeService", RootWorld.Event),
             // 161 to 180
             NotBuilt("AdsEvents"),
-            NotBuilt("BulldozerService"),
+            Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
             NotBuilt("CameraRectInfo"),
             NotBuilt("CameraScroll"),
             NotBuilt("SurpriseNotificationManager"),
-            NotBuilt("CameraController"),
+            Bind("CameraController", () => CameraController = new CameraController()),
             NotBuilt("AbTestVipCoinsX2Resolver"),
             NotBuilt("AdventureUnlockService"),
             NotBuilt("EventRewardConfigsProvider"),
@@ -293,7 +302,7 @@ public sealed partial class GameContext
             NotBuilt("EntityFilled"),
             NotBuilt("MysteryBarrelInfo"),
             NotBuilt("NotificationScheduler"),
-            NotBuilt("NotificationManager"),
+            Bind("NotificationManager", () => NotificationManager = new NotificationManager()),
             NotBuilt("OpenFromNotificationService"),
             // 221 to 240
             NotBuilt("RewardViewInfoService"),
@@ -313,8 +322,8 @@ public sealed partial class GameContext
             NotBuilt("BattlePassRewardController"),
             NotBuilt("EventJettonsService"),
             NotBuilt("MiniGameEvents"),
-            NotBuilt("ResourceGiver"),
-            NotBuilt("ChestService"),
+            Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.IMysteryPageResourceProvider!)),
+            Bind("ChestService", () => ChestService = new ChestService(PopupController!)),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260
             Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService()),
@@ -352,11 +361,11 @@ public sealed partial class GameContext
             NotBuilt("MergeHighlightEffectService"),
             NotBuilt("BoosterEffectsService"),
             NotBuilt("MergeEffectService"),
-            NotBuilt("RateUsService"),
+            Bind("RateUsService", () => RateUsService = new RateUsService()),
             NotBuilt("RateUsEvents"),
             NotBuilt("PortalActivationLogic"),
             NotBuilt("AudioVibroEmitter"),
-            NotBuilt("TutorialActivityService"),
+            Bind("TutorialActivityService", () => TutorialActivityService = new TutorialActivityService()),
             NotBuilt("LevelEvents"),
             NotBuilt("RewardsForKeysService"),
             NotBuilt("BitLabsOfferwallService"),
@@ -365,7 +374,7 @@ public sealed partial class GameContext
             NotBuilt("OfferwallFacade"),
             NotBuilt("PiggyBankTimerPopupService"),
             NotBuilt("AdventureService"),
-            NotBuilt("WizardBoostService"),
+            Bind("WizardBoostService", () => WizardBoostService = new WizardBoostService()),
             NotBuilt("DailyTasksUnlockService"),
             NotBuilt("DailyTasksTimeService"),
             NotBuilt("DailyTasksHammersService"),
@@ -479,7 +488,10 @@ public sealed partial class GameContext
                 Parent.ApplicationEventsService!, Parent.SpecificConfigContainer!, ZonesService!, Field!, LevelManager!, TutorialService!,
                 Parent.GlobalUserDataContainer!, DowntimeService!, WheelInfoService!, PurchaseController!, PromotionsController!,
                 Parent.EventsService!, MarketingEvents!, Parent.ReloadService!, SpecialPromotionsController!)),
-            NotBuilt("LevelEventsService"),
+            Bind("LevelEventsService", () => LevelEventsService = new LevelEventsService(LevelManager!, Parent!.IScheduler!, Parent.GlobalConfigContainer!,
+                Parent.IRareItemsResourceProvider!, Parent.ILegendaryItemsResourceProvider!, new LevelSetUpHandlers(ZonesService!, EnvironmentOptimizations!,
+                    PathfindingInfoService!, WizardBoostService!, PlatformSpawner!, CameraController!, MiningService!, ShaftAutomateService!, CannonUiService!,
+                    QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, TutorialActivityService!, OfferwallStateService!))),
             NotBuilt("MiniGameJettonsSectionController"),
             NotBuilt("MiniGameService"),
             NotBuilt("MarkersNotificationsService"),

@@ -92,14 +92,12 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public WheelInfoService? WheelInfoService { get; private set; }
     public PurchaseController? PurchaseController { get; private set; }
     public EntityDragService? EntityDragService { get; private set; }
-    public EntityWorldViewSpawner? EntityWorldViewSpawner { get; private set; }
     public EntityColliderService? EntityColliderService { get; private set; }
     public CameraService? CameraService { get; private set; }
     public InputEntityProvider? InputEntityProvider { get; private set; }
     public InputEventsService? InputEventsService { get; private set; }
     public UpgradeCardService? UpgradeCardService { get; private set; }
     public TimeAccelerationService? TimeAccelerationService { get; private set; }
-    public PathfindingInfoService? PathfindingInfoService { get; private set; }
     public HighlightEffectService? HighlightEffectService { get; private set; }
     public EntityUiViewSpawner? EntityUiViewSpawner { get; private set; }
 
