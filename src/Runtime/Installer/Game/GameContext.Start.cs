@@ -238,7 +238,7 @@ public sealed partial class GameContext
             Call("PathfindingInfoService", () => PathfindingInfoService!.Initialize()),
             Call("PathfindingUnlockService", () => PathfindingUnlockService!.Initialize()),
             Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
-            NotBuilt(StepKind.Call, "DowntimeService"),
+            Call("DowntimeService", () => DowntimeService!.Initialize()),
             NotBuilt(StepKind.Call, "PauseWindowController"),
             NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),

@@ -153,7 +153,7 @@ public sealed partial class GameContext
             Bind("PathfindingUnlockService", () => PathfindingUnlockService?.Dispose()),
             NotBuilt("MiningService"),
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
-            NotBuilt("DowntimeService"),
+            Bind("DowntimeService", () => DowntimeService?.Dispose()),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
