@@ -4,6 +4,9 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Common.Rewards;
+using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Meta.Items;
 using Runtime.Meta.Surprise;
@@ -31,13 +34,19 @@ using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
 using Runtime.Common;
+using Runtime.Ads;
+using Runtime.Data.Info.AdsDoubledIncome;
+using Runtime.Data.Info.EntityHealthInfoProvider;
+using Runtime.Data.Info.RewardFromRockFill;
+using Runtime.Data.Info.ShaftInfo;
+using Runtime.Field_.MobServices;
+using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
 using Runtime.Meta.Bulldozer;
-using Runtime.Meta.Chests;
 using Runtime.Meta.RateUs;
 using Runtime.Meta.ResourceGivers;
 using Runtime.Notifications;
@@ -79,21 +88,22 @@ public sealed partial class GameContext
             NotBuilt("RemoveProgressPopupManager"),
             Bind("FormulaEngine", () => FormulaEngine = new FormulaEngine()),
             NotBuilt("ConesFormulaInfo"),
-            NotBuilt("ShaftFormulaInfo"),
-            NotBuilt("ChestFormulaInfo"),
-            NotBuilt("MysteryBarrelFormulaInfo"),
-            NotBuilt("RewardFromRockFillFormulaInfo"),
-            NotBuilt("CardFormulaInfo"),
+            Bind("ShaftFormulaInfo", () => ShaftFormulaInfo = new ShaftFormulaInfo(FormulaEngine!)),
+            Bind("ChestFormulaInfo", () => ChestFormulaInfo = new ChestFormulaInfo(FormulaEngine!)),
+            Bind("MysteryBarrelFormulaInfo", () => MysteryBarrelFormulaInfo = new MysteryBarrelFormulaInfo(FormulaEngine!)),
+            Bind("RewardFromRockFillFormulaInfo", () => RewardFromRockFillFormulaInfo = new RewardFromRockFillFormulaInfo(FormulaEngine!)),
+            Bind("CardFormulaInfo", () => CardFormulaInfo = new CardFormulaInfo(FormulaEngine!)),
             // 21 to 40
-            NotBuilt("ItemFormulaInfo"),
-            NotBuilt("DamageAndHealthModificatorFormulaInfo"),
-            NotBuilt("EventRatingFormulaInfo"),
+            Bind("ItemFormulaInfo", () => ItemFormulaInfo = new ItemFormulaInfo(FormulaEngine!)),
+            Bind("DamageAndHealthModificatorFormulaInfo", () => DamageAndHealthModificatorFormulaInfo = new DamageAndHealthModificatorFormulaInfo(FormulaEngine!,
+                Parent!.CriteriaInfo!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!)),
+            Bind("EventRatingFormulaInfo", () => EventRatingFormulaInfo = new EventRatingFormulaInfo(FormulaEngine!)),
             NotBuilt("ResourceChangeReasonMapping"),
-            NotBuilt("EventCrownRewardFormulaInfo"),
-            NotBuilt("StorageMiniGameFormulaInfo"),
-            NotBuilt("RandomScrollsFormulaInfo"),
-            NotBuilt("ChainPromotionFormulaInfo"),
-            NotBuilt("HistoryWeightFormulaInfo"),
+            Bind("EventCrownRewardFormulaInfo", () => EventCrownRewardFormulaInfo = new EventCrownRewardFormulaInfo(FormulaEngine!)),
+            Bind("StorageMiniGameFormulaInfo", () => StorageMiniGameFormulaInfo = new StorageMiniGameFormulaInfo(FormulaEngine!)),
+            Bind("RandomScrollsFormulaInfo", () => RandomScrollsFormulaInfo = new RandomScrollsFormulaInfo(FormulaEngine!)),
+            Bind("ChainPromotionFormulaInfo", () => ChainPromotionFormulaInfo = new ChainPromotionFormulaInfo(FormulaEngine!)),
+            Bind("HistoryWeightFormulaInfo", () => HistoryWeightFormulaInfo = new HistoryWeightFormulaInfo(FormulaEngine!)),
             NotBuilt("EventsTimerForConesGenerator"),
             NotBuilt("AdSkipSignal"),
             NotBuilt("FaithHopeSegmentation"),
@@ -108,8 +118,9 @@ public sealed partial class GameContext
             // 41 to 60
             NotBuilt("MainLocaleInfo", RootWorld.Main),
             NotBuilt("EventLocaleInfo", RootWorld.Event),
-            NotBuilt("EventRewardFromRockFormulaInfo", RootWorld.Event),
-            NotBuilt("EventChestFormulaInfo", RootWorld.Event),
+            Bind("EventRewardFromRockFormulaInfo", () => EventRewardFromRockFormulaInfo = new EventRewardFromRockFormulaInfo(FormulaEngine!, RewardFromRockFillFormulaInfo!))
+                with { World = RootWorld.Event },
+            Bind("EventChestFormulaInfo", () => EventChestFormulaInfo = new EventChestFormulaInfo(FormulaEngine!)) with { World = RootWorld.Event },
             NotBuilt("EmitterController"),
             Bind("EntityStateChanged", () => EntityStateChanged = new EntityStateChanged()),
             NotBuilt("MiniGameStateChanged"),
@@ -123,8 +134,10 @@ public sealed partial class GameContext
             NotBuilt("BubbleFactory"),
             Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
             NotBuilt("RandomCardsService"),
-            NotBuilt("EntityDamageBoosterInfoProvider"),
-            NotBuilt("ShaftAutomationInfoCalculator"),
+            Bind("EntityDamageBoosterInfoProvider", () => EntityDamageBoosterInfoProvider = new EntityDamageBoosterInfoProvider(Parent!.SpecificConfigContainer!,
+                Parent.UserDataContainer!, CardInfoProvider!)),
+            Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
+                CardInfoProvider!, Parent.IMechanicsDataProvider!)),
             NotBuilt("DailyJettonsInfoService"),
             // 61 to 80
             NotBuilt("PromotionsInfoProvider"),
@@ -166,7 +179,8 @@ public sealed partial class GameContext
             NotBuilt("WorldPositionAnimatedTransitionService"),
             Bind("TimeAccelerationService", () => TimeAccelerationService = new TimeAccelerationService()),
             Bind("Field", () => Field = new Field()),
-            NotBuilt("ShaftBonusLevelFormulaInfo"),
+            Bind("ShaftBonusLevelFormulaInfo", () => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine!, Parent!.SpecificConfigContainer!,
+                Parent.UserDataContainer!, CardInfoProvider!, Field!, ShaftAutomationInfoCalculator!)),
             NotBuilt("BubbleTutorialSpawner"),
             NotBuilt("ObjectEvents"),
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
@@ -236,9 +250,11 @@ public sealed partial class GameContext
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
-            NotBuilt("NoAdsService"),
-            NotBuilt("MainAdsDoubledIncomeService", RootWorld.Main),
-            NotBuilt("EventAdsDoubledIncomeService", RootWorld.Event),
+            Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!)),
+            Bind("MainAdsDoubledIncomeService", () => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
+                Parent!.UserDataContainer!, INoAdsService!)) with { World = RootWorld.Main },
+            Bind("EventAdsDoubledIncomeService", () => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService())
+                with { World = RootWorld.Event },
             // 161 to 180
             NotBuilt("AdsEvents"),
             Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
@@ -264,15 +280,16 @@ public sealed partial class GameContext
             NotBuilt("BubbleAnalytics"),
             NotBuilt("EventJettonsMechanics"),
             NotBuilt("EventJettonsGenerator"),
-            NotBuilt("MobService"),
-            NotBuilt("ShaftCalculatedInfoProvider"),
+            Bind("MobService", () => MobService = new MobService()),
+            Bind("ShaftCalculatedInfoProvider", () => IShaftInfoProvider = ShaftCalculatedInfoProvider = new ShaftCalculatedInfoProvider(ShaftFormulaInfo!,
+                CardInfoProvider!, Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, MobService!, Parent.GlobalUserDataContainer!)),
             NotBuilt("MobBubbleService"),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
             NotBuilt("ResourceBufferExtensionsService"),
             NotBuilt("AffiliativeUnlockManager"),
             NotBuilt("AffiliativeABTestManager"),
             NotBuilt("AdQualityService"),
-            NotBuilt("RewardedAdsService"),
+            Bind("RewardedAdsService", () => IRewardedAdService = RewardedAdsService = new RewardedAdsService()),
             NotBuilt("AnrStateManager"),
             NotBuilt("AlmediaOfferLauncher"),
             NotBuilt("FreecashOffersPopupController"),
@@ -287,26 +304,31 @@ public sealed partial class GameContext
             NotBuilt("MysteryBarrelAdsTypeService"),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("VIPIncomeMultiplierService"),
-            // The shafts' income provider joins when the scene has one.
-            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, null)),
+            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, IShaftInfoProvider)),
             Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),
-            NotBuilt("UniversalRewardFormulaInfo"),
+            Bind("UniversalRewardFormulaInfo", () => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine!, FormulaEngineManager)),
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),
-            NotBuilt("ChestContentInfoService"),
+            Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService()),
             NotBuilt("FreeChestInfo"),
             NotBuilt("PromotionRewardModelService"),
-            NotBuilt("MainRewardFromRockFillInfoProvider", RootWorld.Main),
-            NotBuilt("EventRewardFromRockInfoProvider", RootWorld.Event),
+            Bind("MainRewardFromRockFillInfoProvider", () => SetRewardFromRock(MainRewardFromRockFillInfoProvider = new MainRewardFromRockFillInfoProvider(
+                HistoryWeightFormulaInfo!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, RewardFromRockFillFormulaInfo!, IAdsDoubleIncomeService!,
+                ShaftWorkService!, ZonesService!, ChestContentInfoService!, CardInfoProvider!, ItemInfoProvider!))) with { World = RootWorld.Main },
+            Bind("EventRewardFromRockInfoProvider", () => SetRewardFromRock(EventRewardFromRockInfoProvider = new EventRewardFromRockInfoProvider(
+                HistoryWeightFormulaInfo!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, EventRewardFromRockFormulaInfo!, IAdsDoubleIncomeService!,
+                ShaftWorkService!, ZonesService!, ChestContentInfoService!, CardInfoProvider!, ItemInfoProvider!, Parent.EventConfigContainer!,
+                FormulaEngineManager!))) with { World = RootWorld.Event },
             NotBuilt("EntityFilled"),
             NotBuilt("MysteryBarrelInfo"),
             NotBuilt("NotificationScheduler"),
             Bind("NotificationManager", () => NotificationManager = new NotificationManager()),
             NotBuilt("OpenFromNotificationService"),
             // 221 to 240
-            NotBuilt("RewardViewInfoService"),
+            Bind("RewardViewInfoService", () => RewardViewInfoService = new RewardViewInfoService(Parent!.SpecificConfigContainer!, UniversalRewardFormulaInfo!,
+                CardInfoProvider!, Parent.GlobalConfigContainer!)),
             NotBuilt("AdditionalChestSpawner"),
             NotBuilt("RewardBuilder"),
             NotBuilt("RewardViewCreator"),
@@ -342,10 +364,15 @@ public sealed partial class GameContext
             NotBuilt("RewardSystem"),
             NotBuilt("ConesRewardsManager"),
             NotBuilt("DailyEvents"),
-            NotBuilt("ItemsService"),
+            Bind("ItemsService", () => ItemsService = new ItemsService(ItemInfoProvider!)),
             NotBuilt("GiveEventRewardsService"),
-            NotBuilt("MainEntityDamageAndHealthInfoProvider", RootWorld.Main),
-            NotBuilt("EventEntityHealthInfoProvider", RootWorld.Event),
+            Bind("MainEntityDamageAndHealthInfoProvider", () => SetDamageAndHealth(new MainEntityDamageAndHealthInfoProvider(LevelManager!,
+                Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CampaignsService!,
+                Parent.FirebaseRemoteConfigContainer, EntityDamageBoosterInfoProvider!, CardInfoProvider!, ItemsService!, UniversalRewardFormulaInfo!,
+                DamageAndHealthModificatorFormulaInfo!))) with { World = RootWorld.Main },
+            Bind("EventEntityHealthInfoProvider", () => SetDamageAndHealth(EventEntityHealthInfoProvider = new EventEntityHealthInfoProvider(
+                Parent!.SpecificConfigContainer!, ZonesService!, Parent.CampaignsService!, EntityDamageBoosterInfoProvider!, CardInfoProvider!, ItemsService!,
+                UniversalRewardFormulaInfo!, DamageAndHealthModificatorFormulaInfo!, Parent.EventConfigContainer!))) with { World = RootWorld.Event },
             NotBuilt("EventEvents"),
             // 261 to 280
             NotBuilt("ItemEvents"),
@@ -355,7 +382,10 @@ public sealed partial class GameContext
             Bind("EntityDragService", () => EntityDragService = new EntityDragService(InputEventsService!, CameraService!, Field!, EntityUiViewSpawner!,
                 Parent!.SpecificConfigContainer!, InputEntityProvider!, PathfindingInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!,
                 HighlightEffectService!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!, NeighbourInfoService!, CardInfoProvider!)),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService = new MiningService(Field!, LevelManager!, Parent!.GlobalUserDataContainer!, NeighbourInfoService!,
+                EntityStateChanged!, EntityWorldViewSpawner!, DowntimeService!, TimeAccelerationService!, EntityDragService!, Parent.SpecificConfigContainer!,
+                IAdsDoubleIncomeService!, Parent.UserDataContainer!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!, ZonesService!, IRewardedAdService!,
+                UpgradeCardService!)),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
             NotBuilt("EntityDropService"),

@@ -13,7 +13,7 @@ public sealed partial class GameContext
         [
             NotBuilt("AnrManager"), // app-level, when it exists
             NotBuilt("TutorialService"),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService?.Tick()),
             NotBuilt("ShaftWorkService"),
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("FromCannonSpawner"),
@@ -151,7 +151,7 @@ public sealed partial class GameContext
             Bind("UIUnlockService", () => UIUnlockService?.Dispose()),
             NotBuilt("BannerController"),
             Bind("PathfindingUnlockService", () => PathfindingUnlockService?.Dispose()),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService?.Dispose()),
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
             Bind("DowntimeService", () => DowntimeService?.Dispose()),
             NotBuilt("PauseWindowController"),
@@ -178,7 +178,7 @@ public sealed partial class GameContext
             NotBuilt("CameraService"),
             NotBuilt("CameraController"),
             NotBuilt("CameraScroll"),
-            NotBuilt("MainEntityDamageAndHealthInfoProvider"), // the binding, main or event implementation
+            Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             NotBuilt("MysteryBarrelInfo"),
             NotBuilt("EntityFilled"),
