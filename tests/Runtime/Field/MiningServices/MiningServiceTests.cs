@@ -210,6 +210,39 @@ public sealed class MiningServiceTests : IDisposable
     }
 
     [Fact]
+    public void While_an_ad_plays_the_catch_up_reports_each_workers_seconds()
+    {
+        _w.Put<Rock>(5, 9, fill: 0.55);
+        _w.Put<Rock>(5, 7);
+        var worker = _w.Put<Worker>(5, 8);
+        var credited = new List<(Worker, long)>();
+        Mining.AfterAdShowedCalculating.Subscribe(credited.Add);
+
+        _w.Acceleration.AccelerateTime(10);
+        Assert.Empty(credited);
+
+        _w.Ads.IsAdRunning = true;
+        _w.Acceleration.AccelerateTime(3);
+        Assert.Equal([(worker, 3L)], credited);
+    }
+
+    [Fact]
+    public void Time_away_takes_the_span_off_a_shared_blocks_working_time_once()
+    {
+        var rock = _w.Put<Rock>(5, 9);
+        _w.Put<Worker>(5, 8);
+        _w.Put<Worker>(4, 9);
+        var before = rock.WorkingSeconds;
+        var now = _w.Scene.World.Now;
+
+        _w.Downtime.NotifyDowntime(new DowntimeEvent(5, now - 5));
+
+        Assert.Equal(before - 5, rock.WorkingSeconds);
+        // Each worker alone has the 5 seconds at 0.1 a second: the second finishes what the first half filled.
+        Assert.True(rock.IsFilled);
+    }
+
+    [Fact]
     public void Upgrading_the_wizard_card_recalculates_every_worker_and_other_cards_do_not()
     {
         var config = _w.Scene.World.Config;
