@@ -29,4 +29,20 @@ public sealed class GameContextEconomyTests
         root.Field!.AddToField(shaft);
         Assert.Equal(root.ShaftCalculatedInfoProvider!.GetRewardFromShaft(shaft), root.ShaftWorkService!.CalculateIncomeSumFromAutomatedShafts());
     }
+
+    [Fact]
+    public void An_event_scene_binds_the_event_variants_and_never_doubles_income()
+    {
+        using var scene = new GameSceneHarness(worldId: "candy");
+        scene.Runner.Until(() => scene.Root.StartTask is { IsCompleted: true }, 10);
+        var root = scene.Root;
+        Assert.False(root.StartTask!.IsFaulted, root.StartTask.Exception?.ToString());
+
+        Assert.Same(root.EventEntityHealthInfoProvider, root.IEntityHealthInfoProvider);
+        Assert.Same(root.EventEntityHealthInfoProvider, root.MainEntityDamageAndHealthInfoProvider);
+        Assert.Same(root.EventRewardFromRockInfoProvider, root.IRandomRewardFromRockFillProvider);
+        Assert.Null(root.MainRewardFromRockFillInfoProvider);
+        Assert.IsType<global::Runtime.Data.Info.AdsDoubledIncome.EventAdsDoubledIncomeService>(root.IAdsDoubleIncomeService);
+        Assert.Equal(10, root.IAdsDoubleIncomeService!.CalculateIncomeInCurrentTimePoint(10));
+    }
 }
