@@ -59,7 +59,7 @@ public class LevelManagerBenchmarks
         var levels = new LevelDataContainer(addressables, global, balance, groups);
         var reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),
             new ApproveService(specific, config, global, new EventInfoProvider(), _user, appConfigs), config, global, balance,
-            new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null), specific, _user, new InstallTimeService(),
+            new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null), specific, _user, new InstallTimeService(),
             levels, new TutorialLoader(), events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(),
             new RealRatingService(), _tool);
         _manager = new LevelManager(new Field(), levels, _user, global, new LevelStateProvider(), events, reload,

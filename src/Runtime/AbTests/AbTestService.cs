@@ -9,6 +9,9 @@ using Runtime.Data.Config.AbTests;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.AbTests;
+using Runtime.RemoteConfigs;
+using Runtime.WebShop;
+using R3;
 
 namespace Runtime.AbTests;
 
@@ -18,26 +21,49 @@ namespace Runtime.AbTests;
 /// so the same device always lands in the same group of the same weights. Tests not running for the player
 /// give the test's default group; tests of another platform are left as saved.
 /// </summary>
-public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable
+public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable, IDisposable
 {
     private readonly GlobalAppConfigsContainer _appConfig;
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly CampaignsService? _campaigns;
+    private readonly FirebaseRemoteConfigContainer? _firebaseRemoteConfig;
+    private readonly WebShopSegmentsService? _webShopSegmentsService;
     private readonly List<IAbTestAdditionalStartCondition> _conditions = new();
+    private readonly CompositeDisposable _disposables = new();
 
-    // The remote-config container (whose updates recompute the campaign tests) and the web-shop segments
-    // (recomputed after each assignment) join with their own services.
-    public AbTestService(GlobalAppConfigsContainer appConfig, GlobalUserDataContainer globalUserData, CampaignsService? campaigns)
+    public AbTestService(GlobalAppConfigsContainer appConfig, GlobalUserDataContainer globalUserData, CampaignsService? campaigns,
+        FirebaseRemoteConfigContainer? firebaseRemoteConfig, WebShopSegmentsService? webShopSegmentsService)
     {
         _appConfig = appConfig;
         _globalUserData = globalUserData;
         _campaigns = campaigns;
+        _firebaseRemoteConfig = firebaseRemoteConfig;
+        _webShopSegmentsService = webShopSegmentsService;
     }
 
     private static string AbTestId => AbTestData.ToAbTestId(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier());
 
-    /// <summary>The full assignment; completes at once. The argument is not used.</summary>
+    /// <summary>
+    /// The full assignment, then campaign tests are recomputed whenever the remote configs are read again;
+    /// completes at once. The argument is not used.
+    /// </summary>
     public Task Initialize(InitialArguments? arguments)
+    {
+        try
+        {
+            UpdateTestsGroup();
+            if (_firebaseRemoteConfig != null)
+                _disposables.Add(_firebaseRemoteConfig.OnConfigsUpdated.Subscribe(_ => OnFirebaseRemoteConfigChanged()));
+            return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+    }
+
+    /// <summary>The full assignment again.</summary>
+    public Task Reload()
     {
         try
         {
@@ -50,7 +76,14 @@ public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable
         }
     }
 
-    public Task Reload() => Initialize(null);
+    public void Dispose() => _disposables.Dispose();
+
+    /// <summary>Hook for features that set start conditions on tests; none does.</summary>
+    public void UpAndRegisterCustomConditions()
+    {
+    }
+
+    public void RecalculateWebShopSegments() => _webShopSegmentsService?.UpdateSegmentFromAbTest();
 
     public void RegisterCustomCondition(IAbTestAdditionalStartCondition? condition)
     {
@@ -109,6 +142,34 @@ public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable
             Log.Info("ABTEST => Test With Id: " + id + " Removed! Cause not in config!");
         }
         data.RequestSave();
+        RecalculateWebShopSegments();
+    }
+
+    /// <summary>
+    /// After the remote configs were read again (the campaigns config may have changed): every saved test
+    /// that names campaigns and still runs for the player is assigned again.
+    /// </summary>
+    private void OnFirebaseRemoteConfigChanged()
+    {
+        var configs = _appConfig.AbTestConfigs ?? new ABTestConfigs();
+        var data = _globalUserData.AbTestData;
+        // Saved under the test id, configured under the test key; the two normally agree.
+        var byId = new Dictionary<string, ABTestConfig>(configs, StringComparer.Ordinal);
+        foreach (var config in configs.Values) byId.TryAdd(config.Id, config);
+        foreach (var id in data.ReadOnly.Tests.Keys.ToList())
+            if (byId.TryGetValue(id, out var config) && config.Campaigns.Count > 0)
+                RecalculateTestGroup(config);
+        RecalculateWebShopSegments();
+        data.RequestSave();
+    }
+
+    private void RecalculateTestGroup(ABTestConfig? config)
+    {
+        if (config == null || !config.IsPlatformOk() || !config.IsActive || !IsTestActiveForUser(config)) return;
+        var record = _globalUserData.AbTestData.ReadWrite;
+        if (!record.Tests.ContainsKey(config.Id)) return;
+        if (config.Campaigns.Count == 0) CalculateByDistribution(record, config, AbTestId);
+        else CalculateByCampaign(record, config, AbTestId);
     }
 
     /// <summary>

@@ -54,6 +54,7 @@ using Runtime.Level;
 using Runtime.Meta.IAP;
 using Runtime.Tutorial;
 using Runtime.UI.Popup.ForceUpdatePopup;
+using Runtime.WebShop;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Bootstrap;
@@ -193,8 +194,9 @@ public sealed partial class ProjectContext
             Bind("ApproveService", () => ApproveService = new ApproveService(SpecificConfigContainer!, GlobalConfigContainer!, GlobalUserDataContainer!, EventInfoProvider!, UserDataContainer!, GlobalAppConfigsContainer!)),
             Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, UserDataPersistenceTool!, GlobalAppConfigsContainer!)),
             Bind("GlobalUserDataSyncHelper", () => GlobalUserDataSyncHelper = new GlobalUserDataSyncHelper(GlobalUserDataContainer!, GlobalConfigContainer!)),
-            NotBuilt("WebShopSegmentsService"),
-            Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService)),
+            Bind("WebShopSegmentsService", () => WebShopSegmentsService = new WebShopSegmentsService(GlobalUserDataContainer!)),
+            Bind("AbTestService", () => AbTestService = new AbTestService(GlobalAppConfigsContainer!, GlobalUserDataContainer!, CampaignsService,
+                FirebaseRemoteConfigContainer, WebShopSegmentsService)),
             Bind("LevelDataContainer", () => LevelDataContainer = new LevelDataContainer(AddressablesService!, GlobalUserDataContainer!, BalanceVersionService!, ConfigGroupProvider!)),
             Bind("DizuravAnalyticsController", () => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(new AnalyticsController())), // roles: IAnalytics
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),

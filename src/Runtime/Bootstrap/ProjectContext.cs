@@ -156,6 +156,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ConfigGroupProvider? ConfigGroupProvider { get; private set; }
     public CampaignsService? CampaignsService { get; private set; }
     public BalanceVersionService? BalanceVersionService { get; private set; }
+    public Runtime.WebShop.WebShopSegmentsService? WebShopSegmentsService { get; private set; }
     public AbTestService? AbTestService { get; private set; }
     public MechanicsService? MechanicsService { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }

@@ -9,7 +9,11 @@ using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.AbTests;
 using Runtime.Data.User.Persistence;
+using Engine.Testing;
+using Runtime.RemoteConfigs;
+using Runtime.WebShop;
 using Tests.Runtime.Data.User;
+using Tests.Runtime.RemoteConfigs;
 using Tests.Support;
 
 namespace Tests.Runtime.AbTests;
@@ -18,7 +22,10 @@ public sealed class AbTestServiceTests : IDisposable
 {
     private const long Now = 1_750_000_000;
 
+    private readonly HeadlessRunner _runner = new();
     private readonly GameClock _clock = new(Now);
+    private readonly RemoteConfigFixture _remote = new();
+    private readonly FirebaseRemoteConfigContainer _remoteConfigs;
     private readonly LogCapture _log = new();
     private readonly GlobalUserDataContainer _userData = new(new UserDataLoadTool());
     private readonly GlobalAppConfigsContainer _appConfigs;
@@ -30,14 +37,31 @@ public sealed class AbTestServiceTests : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         _appConfigs = new GlobalAppConfigsContainer(addressables);
         _globalConfigs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, _appConfigs));
-        _service = new AbTestService(_appConfigs, _userData, new CampaignsService(_globalConfigs, _userData));
+        _remoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);
+        Assert.True(_remoteConfigs.Initialize(null).IsCompletedSuccessfully);
+        _service = new AbTestService(_appConfigs, _userData, new CampaignsService(_globalConfigs, _userData), _remoteConfigs,
+            new WebShopSegmentsService(_userData));
         _userData.FirstEnterData.ReadWrite.RegistrationDate = Now - 100;
     }
 
     public void Dispose()
     {
+        _service.Dispose();
+        _remoteConfigs.Dispose();
         _log.Dispose();
         _clock.Dispose();
+        _runner.Dispose();
+    }
+
+    private static string DeviceAbTestId => AbTestData.ToAbTestId(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier());
+
+    private int SegmentUpdates => _log.Messages.Count(m => m.Text.StartsWith("WebShopSegmentsService> ", StringComparison.Ordinal));
+
+    private void ReadRemoteConfigsAgain()
+    {
+        _remote.Publish(("parameters_prod", "{}"));
+        var activation = _remote.Service.ActivateConfigs();
+        _runner.Until(() => activation.IsCompleted, 10);
     }
 
     private AbTestData.ReadOnly Saved => _userData.AbTestData.ReadOnly;
@@ -155,5 +179,87 @@ public sealed class AbTestServiceTests : IDisposable
         _userData.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.CurrentVersion = "1.10.0";
         Run();
         Assert.True(Saved.CalculatedTests["late"]);
+    }
+
+    [Theory]
+    [InlineData("167", "A:0,B:0")]
+    [InlineData("", "A:50,B:50")]
+    public void A_split_without_weights_or_without_an_ab_test_id_gives_the_default_group_with_an_error(string abTestId, string groups)
+    {
+        var config = Test("t", groups);
+        config.Initialize();
+
+        Assert.Equal(AbTestGroup.C, AbTestService.CalculateGroup(abTestId, config));
+
+        Assert.Equal([$"<-- Can't detect group id: {abTestId}. Returning default group C for config t"], _log.Errors);
+    }
+
+    [Fact]
+    public void A_test_without_weights_keeps_the_player_in_its_default_group_for_good()
+    {
+        Configure(Test("zero", "A:0,B:0"));
+
+        Run();
+        Assert.Equal((AbTestGroup.C, true), (Saved.Tests["zero"], Saved.CalculatedTests["zero"]));
+        Assert.Contains($"ABTEST => Test With Id: zero Activated! Group: C.\nUser ABTestID: {DeviceAbTestId}.", _log.Infos);
+
+        // Once counted as run, fixed weights no longer draw.
+        Configure(Test("zero", "B:1"));
+        Run();
+        Assert.Equal(AbTestGroup.C, Saved.Tests["zero"]);
+    }
+
+    [Fact]
+    public void Read_again_remote_configs_reassign_the_running_campaign_tests_only()
+    {
+        _userData.Statistics.ReadWrite.SourceCampaign = "fb_autumn";
+        var campaign = Test("campaigns");
+        campaign.Campaigns["facebook"] = AbTestGroup.H;
+        var split = Test("split");
+        Configure(campaign, split);
+        Run();
+        var drawn = Saved.Tests["split"];
+        Assert.Equal(AbTestService.CalculateGroup(DeviceAbTestId, campaign), Saved.Tests["campaigns"]);
+
+        _globalConfigs.CampaignsConfig.Groups["facebook"] = ["fb_autumn"];
+        _userData.AbTestData.ReadWrite.Tests["split"] = drawn == AbTestGroup.A ? AbTestGroup.B : AbTestGroup.A;
+        var changed = Saved.Tests["split"];
+        ReadRemoteConfigsAgain();
+
+        Assert.Equal(AbTestGroup.H, Saved.Tests["campaigns"]);
+        Assert.Equal(changed, Saved.Tests["split"]);
+    }
+
+    [Fact]
+    public void Every_assignment_ends_with_one_web_shop_segment_update_and_nothing_is_heard_after_dispose()
+    {
+        Configure(Test(WebShopSegmentsService.WEB_SHOP_TEST_ID, "B:1"));
+
+        Run();
+        Assert.Equal(1, SegmentUpdates);
+        Assert.Equal(["webshoptestgroupb"], _userData.WebShopData.ReadOnly.WebshopSegments);
+        Assert.Contains("WebShopSegmentsService> Updated segment from A/B test. AbTestGroup: B, Segment: webshoptestgroupb", _log.Infos);
+
+        Assert.True(_service.Reload().IsCompletedSuccessfully);
+        Assert.Equal(2, SegmentUpdates);
+
+        ReadRemoteConfigsAgain();
+        Assert.Equal(3, SegmentUpdates);
+
+        _service.Dispose();
+        ReadRemoteConfigsAgain();
+        Assert.Equal(3, SegmentUpdates);
+    }
+
+    [Fact]
+    public void Without_a_web_shop_test_group_the_saved_segments_stay_with_a_warning()
+    {
+        _userData.WebShopData.ReadWrite.AddSegment("kept");
+        Configure(Test("other"));
+
+        Run();
+
+        Assert.Equal(["kept"], _userData.WebShopData.ReadOnly.WebshopSegments);
+        Assert.Equal(["WebShopSegmentsService> A/B test 'Web_shop_test' not found"], _log.Warnings);
     }
 }

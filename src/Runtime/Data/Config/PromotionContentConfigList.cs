@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
+using Runtime.Data.Info.Promotions;
 
 namespace Runtime.Data.Config;
 
@@ -38,6 +39,12 @@ public partial class PromotionContentConfigList
     [JsonIgnore] public bool IsPermanentNoAds => HasLineOf(UniversalRewardType.NoAds);
 
     [JsonIgnore] public bool IsTemporaryNoAds => HasLineOf(UniversalRewardType.TemporaryNoAds);
+
+    /// <summary>The price type of this content for the player.</summary>
+    public PriceType GetPriceType(PromotionsContentPriceInfoProvider provider) => provider.GetPriceType(this);
+
+    /// <summary>The gem price of this content for the player; 0 when it is not sold for gems.</summary>
+    public int GetPriceInGems(PromotionsContentPriceInfoProvider provider) => provider.GetPriceInGems(this);
 
     /// <summary>The package ids of the daily-rewards lines, in order; false when there is none.</summary>
     public bool TryGetDailyId(out List<string> dailyIds)

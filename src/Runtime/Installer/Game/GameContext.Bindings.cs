@@ -1,3 +1,4 @@
+using Runtime.Ads.Cpm;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Config;
@@ -5,6 +6,7 @@ using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
+using Runtime.Data.Info.Promotions;
 using Runtime.Meta.Items;
 using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
@@ -19,6 +21,7 @@ using Runtime.Formulas;
 using Runtime.Level;
 using Runtime.Logger;
 using Runtime.Meta.Downtime;
+using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -110,13 +113,15 @@ public sealed partial class GameContext
             NotBuilt("ShaftAutomationInfoCalculator"),
             NotBuilt("DailyJettonsInfoService"),
             // 61 to 80
-            NotBuilt("PromotionsInfoProvider"),
-            NotBuilt("PromotionsContentPriceInfoProvider"),
-            NotBuilt("SpecialPromotionsInfoProvider"),
+            Bind("PromotionsInfoProvider", () => PromotionsInfoProvider = new PromotionsInfoProvider(Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!)),
+            Bind("PromotionsContentPriceInfoProvider", () => PromotionsContentPriceInfoProvider = new PromotionsContentPriceInfoProvider(
+                Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CriteriaInfo!, Parent.SpecificConfigContainer!)),
+            Bind("SpecialPromotionsInfoProvider", () => SpecialPromotionsInfoProvider = new SpecialPromotionsInfoProvider(Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!)),
             NotBuilt("PromotionExtendedSegmentationController"),
             Bind("PromotionSegmentationController", () => PromotionSegmentationController = new Meta.Promotions.PromotionSegmentationController(
                 Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!)),
-            NotBuilt("MegaPromotionsInfoProvider"),
+            Bind("MegaPromotionsInfoProvider", () => MegaPromotionsInfoProvider = new MegaPromotionsInfoProvider(
+                Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!, PromotionSegmentationController!)),
             NotBuilt("GemsInfoProvider"),
             NotBuilt("GiftControllerEvents"),
             NotBuilt("FPSEventsLoader"),
@@ -265,7 +270,7 @@ public sealed partial class GameContext
             // 201 to 220
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdBarrelHistoryService"),
-            NotBuilt("MysteryBarrelAdsTypeService"),
+            Bind("MysteryBarrelAdsTypeService", () => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("VIPIncomeMultiplierService"),
             // The shafts' income provider joins when the scene has one.
@@ -377,7 +382,7 @@ public sealed partial class GameContext
             NotBuilt("WebShopPromotionsMapping"),
             NotBuilt("WebShopPromotionsDataService"),
             NotBuilt("YandexPayCheckoutService"),
-            NotBuilt("QuillonIapManager"),
+            Bind("QuillonIapManager", () => QuillonIapManager = new QuillonIapManager()),
             NotBuilt("ConesUiService"),
             NotBuilt("ShopPurchaseProcessor"),
             NotBuilt("ShopPromotionWindowFlow"),

@@ -172,6 +172,7 @@ public sealed partial class GameContext
     public BalanceVersionService? BalanceVersionService => Parent?.BalanceVersionService;
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;
     public AbTestService? AbTestService => Parent?.AbTestService;
+    public Runtime.WebShop.WebShopSegmentsService? WebShopSegmentsService => Parent?.WebShopSegmentsService;
     public LevelDataContainer? LevelDataContainer => Parent?.LevelDataContainer;
     public TutorialLoader? TutorialLoader => Parent?.TutorialLoader;
     public ITutorialLoader? ITutorialLoader => Parent?.ITutorialLoader;

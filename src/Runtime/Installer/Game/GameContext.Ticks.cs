@@ -62,7 +62,7 @@ public sealed partial class GameContext
             NotBuilt("UserPaymentCriteriaCalculateService"),
             Bind("GameInfoLogger", () => GameInfoLogger?.Dispose()),
             NotBuilt("AffiliativeService"),
-            NotBuilt("QuillonIapManager"),
+            Bind("QuillonIapManager", () => QuillonIapManager?.Dispose()),
             NotBuilt("IAPRestoreService"),
             NotBuilt("EventRatingService"),
             NotBuilt("ResourceEmitterSender"),

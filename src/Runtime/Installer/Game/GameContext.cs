@@ -6,6 +6,7 @@ using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
+using Runtime.Data.Info.Promotions;
 using Runtime.Meta.Items;
 using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
@@ -54,7 +55,11 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
 
     // The scene services, in construction order; each is filled by its binding.
     public EntityStateChanged? EntityStateChanged { get; private set; }
+    public PromotionsInfoProvider? PromotionsInfoProvider { get; private set; }
+    public PromotionsContentPriceInfoProvider? PromotionsContentPriceInfoProvider { get; private set; }
+    public SpecialPromotionsInfoProvider? SpecialPromotionsInfoProvider { get; private set; }
     public Meta.Promotions.PromotionSegmentationController? PromotionSegmentationController { get; private set; }
+    public MegaPromotionsInfoProvider? MegaPromotionsInfoProvider { get; private set; }
     public EntityTransitionRequested? EntityTransitionRequested { get; private set; }
     public LevelStateChanged? LevelStateChanged { get; private set; }
     public TutorialInputBlocker? TutorialInputBlocker { get; private set; }
@@ -88,6 +93,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }
     public CampaignManager? CampaignManager { get; private set; }
+    public Ads.Cpm.MysteryBarrelAdsTypeService? MysteryBarrelAdsTypeService { get; private set; }
+    public Meta.IAP.QuillonIapManager? QuillonIapManager { get; private set; }
     public MarketingEvents? MarketingEvents { get; private set; }
     public QuillonSaveUserDataService? QuillonSaveUserDataService { get; private set; }
 

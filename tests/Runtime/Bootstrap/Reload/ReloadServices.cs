@@ -51,7 +51,7 @@ internal static class ReloadServices
         var levels = new LevelDataContainer(addressables, global, balance, groups);
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
             config, global, balance,
-            new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null),
+            new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null),
             specific, user, new InstallTimeService(), levels, new TutorialLoader(),
             events ?? new EventsService(), new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(), new RealRatingService(), tool);
     }

@@ -1,0 +1,35 @@
+using Runtime.Data.Config;
+using Runtime.Data.User.Promotions;
+using Runtime.Data.User.Providers;
+
+namespace Runtime.Data.Info.Promotions;
+
+/// <summary>Which special promotions are running and which of them the HUD shows.</summary>
+public sealed class SpecialPromotionsInfoProvider
+{
+    private readonly IPromotionParametersConfigProvider _configContainer;
+    private readonly IPromotionParametersDataProvider _userData;
+
+    public SpecialPromotionsInfoProvider(IPromotionParametersConfigProvider configContainer, IPromotionParametersDataProvider userData)
+    {
+        _configContainer = configContainer;
+        _userData = userData;
+    }
+
+    public IEnumerable<string> AllPromotions => _configContainer.SpecialPromotionParameters.Keys;
+
+    public Dictionary<string, ActivePromotionData> AllActiveSpecialPromotions => _userData.PromotionsData.ReadOnly.ActiveSpecialPromotionsAsBase;
+
+    /// <summary>The running special promotions whose parameters are configured with a HUD icon.</summary>
+    public Dictionary<string, ActivePromotionData> SpecialPromotionToHudView
+    {
+        get
+        {
+            var result = new Dictionary<string, ActivePromotionData>();
+            foreach (var (id, entry) in AllActiveSpecialPromotions)
+                if (_configContainer.SpecialPromotionParameters.TryGetValue(id, out var parameters) && parameters.ShowOnHud)
+                    result[id] = entry;
+            return result;
+        }
+    }
+}
