@@ -39,7 +39,7 @@ public sealed class AbTestServiceTests : IDisposable
         _globalConfigs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, _appConfigs));
         _remoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);
         Assert.True(_remoteConfigs.Initialize(null).IsCompletedSuccessfully);
-        _service = new AbTestService(_appConfigs, _userData, new CampaignsService(_globalConfigs, _userData), _remoteConfigs,
+        _service = new AbTestService(_appConfigs, _userData, new CampaignsService(_globalConfigs, _userData, null), _remoteConfigs,
             new WebShopSegmentsService(_userData));
         _userData.FirstEnterData.ReadWrite.RegistrationDate = Now - 100;
     }

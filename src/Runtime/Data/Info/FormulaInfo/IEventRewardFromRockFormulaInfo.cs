@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-/// <summary>Compiles the rewards of broken blocks in an event world, crowns included.</summary>
+/// <summary>The rewards of broken rocks in an event world: crowns, and the main world's elixir and coins.</summary>
 public interface IEventRewardFromRockFormulaInfo : IRewardFromRockFillFormulaInfo
 {
     Func<BigInteger> ParseCrownInRockFormula(string formula);

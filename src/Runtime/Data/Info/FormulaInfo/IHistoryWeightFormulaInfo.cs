@@ -1,6 +1,6 @@
 namespace Runtime.Data.Info.FormulaInfo;
 
-/// <summary>Compiles the weights of random rewards drawn with a history.</summary>
+/// <summary>Weights of random rewards that depend on how often each was given.</summary>
 public interface IHistoryWeightFormulaInfo
 {
     /// <summary>A function of ("givenCount", "historyLength").</summary>

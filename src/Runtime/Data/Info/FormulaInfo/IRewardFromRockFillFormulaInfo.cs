@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-/// <summary>Compiles the rewards of broken blocks.</summary>
+/// <summary>The rewards of broken rocks: elixir and coins.</summary>
 public interface IRewardFromRockFillFormulaInfo
 {
     Func<BigInteger> ParseElixirInRockFormula(string formula);
@@ -10,8 +10,9 @@ public interface IRewardFromRockFillFormulaInfo
     Func<BigInteger> ParseRandomDropElixirFormula(string formula);
 
     /// <summary>
-    /// A function of ("income", "baseCoefficient", "automatedMines", "allMines", "obstacleRewardsBonus" or
-    /// "itemBonus", "zoneBonus", "itemObstacleRewardsBonus").
+    /// A function of ("income", "baseCoefficient", "automatedMines", "allMines", the obstacle bonus, "zoneBonus",
+    /// "itemObstacleRewardsBonus"). The obstacle bonus is named "obstacleRewardsBonus" when the text holds that
+    /// word, else "itemBonus".
     /// </summary>
     Func<BigInteger, float, int, int, float, float, float, BigInteger> ParseCoinRewardFormula(string formula);
 }

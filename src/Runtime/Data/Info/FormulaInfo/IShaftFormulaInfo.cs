@@ -2,15 +2,15 @@ using System.Numerics;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-/// <summary>Compiles the shaft formulas: income per cycle, fill per second and upgrade price.</summary>
+/// <summary>The shaft income, fill speed and upgrade price formulas.</summary>
 public interface IShaftFormulaInfo
 {
     /// <summary>A function of ("baseIncome", "cardMultiplier", "shaftLevel", "bonusLevelMultiplier", "shaftBonus", "mobBonus").</summary>
     Func<BigInteger, double, BigInteger, BigInteger, double, float, BigInteger> ParseShaftRewardFormula(string formula);
 
-    /// <summary>The fixed fill formula, a function of ("fillTime", "cardBonus", "zoneBonus", "itemBonus").</summary>
+    /// <summary>The fill per second: a function of ("fillTime", "cardBonus", "zoneBonus", "itemBonus").</summary>
     Func<double, float, float, float, float> ParseShaftFillPerSecondFormula();
 
-    /// <summary>The fixed price formula, a function of ("upgradePrice", "priceIncrease", "level").</summary>
+    /// <summary>The price of an upgrade: a function of ("upgradePrice", "priceIncrease", "level").</summary>
     Func<BigInteger, float, int, BigInteger> ParseUpgradePriceForLevelFormula();
 }

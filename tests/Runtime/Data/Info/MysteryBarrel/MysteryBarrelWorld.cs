@@ -43,7 +43,7 @@ internal sealed class MysteryBarrelWorld : IDisposable
         Workers = new WorkerInfoProvider(_levelState, Field, zones, World.Config, World.User, cards);
         RemoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);
         Assert.True(RemoteConfigs.Initialize(null).IsCompletedSuccessfully);
-        _campaigns = new CampaignsService(World.GlobalConfig, World.Global);
+        _campaigns = new CampaignsService(World.GlobalConfig, World.Global, null);
     }
 
     public PlayerDataWorld World { get; } = new();
