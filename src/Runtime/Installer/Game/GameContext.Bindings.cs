@@ -96,8 +96,8 @@ public sealed partial class GameContext
             NotBuilt("InHouseAdsServerClock"),
             NotBuilt("PiggyBankWindowFlow"),
             // 41 to 60
-            NotBuilt("MainLocaleInfo", RootWorld.Main),
-            NotBuilt("EventLocaleInfo", RootWorld.Event),
+            new RootEntry("MainLocaleInfo", () => MainLocaleInfo = new MainLocaleInfo(), RootWorld.Main),
+            new RootEntry("EventLocaleInfo", () => EventLocaleInfo = new EventLocaleInfo(), RootWorld.Event),
             Bind("EventRewardFromRockFormulaInfo", () => EventRewardFromRockFormulaInfo = new EventRewardFromRockFormulaInfo(FormulaEngine!, RewardFromRockFillFormulaInfo!))
                 with { World = RootWorld.Event },
             Bind("EventChestFormulaInfo", () => EventChestFormulaInfo = new EventChestFormulaInfo(FormulaEngine!)) with { World = RootWorld.Event },
@@ -117,7 +117,7 @@ public sealed partial class GameContext
             NotBuilt("EntityDamageBoosterInfoProvider"),
             Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
                 CardInfoProvider!, Parent.IMechanicsDataProvider!)),
-            NotBuilt("DailyJettonsInfoService"),
+            Bind("DailyJettonsInfoService", () => DailyJettonsInfoService = new Data.Info.MiniGame.DailyJettonsInfoService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, Parent.SecondTickerService!)),
             // 61 to 80
             Bind("PromotionsInfoProvider", () => PromotionsInfoProvider = new PromotionsInfoProvider(Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!)),
             Bind("PromotionsContentPriceInfoProvider", () => PromotionsContentPriceInfoProvider = new PromotionsContentPriceInfoProvider(
@@ -157,7 +157,7 @@ public sealed partial class GameContext
             Bind("LevelStateProvider", () => LevelStateProvider = new LevelStateProvider()),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
-            NotBuilt("TimeAccelerationService"),
+            Bind("TimeAccelerationService", () => TimeAccelerationService = new Meta.TimeAcceleration.TimeAccelerationService()),
             Bind("Field", () => Field = new Field()),
             Bind("ShaftBonusLevelFormulaInfo", () => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine!, Parent!.SpecificConfigContainer!,
                 Parent.UserDataContainer!, CardInfoProvider!, Field!, ShaftAutomationInfoCalculator!)),
@@ -207,7 +207,7 @@ public sealed partial class GameContext
             NotBuilt("EntityWorldPresentation"),
             NotBuilt("CannonUiService"),
             NotBuilt("GemAddedLogic"),
-            NotBuilt("FromCannonSpawner"),
+            Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!)),
             NotBuilt("PaidWorkerSpawner"),
             // 141 to 160
             NotBuilt("FreeWorkerSpawner"),
@@ -317,11 +317,12 @@ public sealed partial class GameContext
             NotBuilt("BattlePassRewardController"),
             NotBuilt("EventJettonsService"),
             NotBuilt("MiniGameEvents"),
-            NotBuilt("ResourceGiver"),
+            Bind("ResourceGiver", () => ResourceGiver = new Meta.ResourceGivers.ResourceGiver(Parent!.IHardResourceProvider!, Parent.IJettonsResourceProvider!)),
             NotBuilt("ChestService"),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260
-            Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService()),
+            Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, Parent.SecondTickerService!,
+                TimeAccelerationService!, FromCannonSpawner!, UniversalRewardFormulaInfo!, ResourceGiver!, FormulaEngine!, WorkerInfoProvider!)),
             Bind("PurchaseController", () => PurchaseController = new PurchaseController()),
             NotBuilt("WheelEvent"),
             NotBuilt("ChestEvents"),

@@ -173,8 +173,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ShaftAutomateService"),
             NotBuilt(StepKind.Call, "IActivationRequestService"),
             NotBuilt(StepKind.Call, "ShaftLevelUpService"),
-            NotBuilt(StepKind.Call, "WheelInfoService"),
-            NotBuilt(StepKind.Call, "DailyJettonsInfoService"),
+            Call("WheelInfoService", () => WheelInfoService!.Initialize()),
+            Call("DailyJettonsInfoService", () => DailyJettonsInfoService!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionsController"),
             NotBuilt(StepKind.Call, "PromotionDaysEventHandler"),
             // The app-level piggy bank.

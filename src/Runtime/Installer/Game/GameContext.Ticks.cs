@@ -77,8 +77,8 @@ public sealed partial class GameContext
             NotBuilt("IActivationRequestService"), // the binding
             NotBuilt("ShaftLevelUpService"),
             NotBuilt("ShaftWorkService"),
-            NotBuilt("WheelInfoService"),
-            NotBuilt("DailyJettonsInfoService"),
+            Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
+            Bind("DailyJettonsInfoService", () => DailyJettonsInfoService?.Dispose()),
             // 41 to 60
             NotBuilt("PromotionsController"),
             NotBuilt("PromotionDaysEventHandler"),
@@ -198,7 +198,7 @@ public sealed partial class GameContext
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("AnrManager"), // app-level
-            NotBuilt("FromCannonSpawner"),
+            Bind("FromCannonSpawner", () => FromCannonSpawner?.Dispose()),
             NotBuilt("PromotionChainEvents"),
             NotBuilt("DelayedRewardEvents"),
             NotBuilt("EventsHistoryUtil"),

@@ -1,0 +1,18 @@
+using Runtime.Data.Info;
+using Runtime.Entities;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Meta.TimeAcceleration;
+
+namespace Runtime.Installer.Game;
+
+public sealed partial class GameContext
+{
+    /// <summary>The world's texts: <see cref="MainLocaleInfo"/> in the main world, <see cref="EventLocaleInfo"/> in an event.</summary>
+    public ILocaleInfo? ILocaleInfo => (ILocaleInfo?)MainLocaleInfo ?? EventLocaleInfo;
+    public MainLocaleInfo? MainLocaleInfo { get; private set; }
+    public EventLocaleInfo? EventLocaleInfo { get; private set; }
+    public TimeAccelerationService? TimeAccelerationService { get; private set; }
+    public FromCannonSpawner? FromCannonSpawner { get; private set; }
+    public ResourceGiver? ResourceGiver { get; private set; }
+    public Data.Info.MiniGame.DailyJettonsInfoService? DailyJettonsInfoService { get; private set; }
+}
