@@ -119,6 +119,18 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ServerProfileManager.Subscribe"),
         ];
 
+    private static void Migrate(string prefix, Action migrate)
+    {
+        try
+        {
+            migrate();
+        }
+        catch (Exception e)
+        {
+            Engine.Logging.Log.Error(prefix + "Error during migration: " + e.Message + "\n" + e.StackTrace);
+        }
+    }
+
     private StartupStep[] CreateSyncPhase() =>
         [
             // The formulas, this world's damage and health provider, items and bonus gems come first.
@@ -151,8 +163,9 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "QuillonIapManager"),
             NotBuilt(StepKind.Call, "BattlePassBonusKeyRewardService"),
             // Each migration runs inside its own guard: a failure is logged and the start goes on.
-            NotBuilt(StepKind.Call, "PerformVipCoinsX2TestMigration"),
-            NotBuilt(StepKind.Call, "PerformWebShopABTestMigration"),
+            Call("PerformVipCoinsX2TestMigration", () => Migrate("[VipCoinsX2Migration] ", () =>
+                new AbTests.VipCoinsX2TestMigration(Parent!.GlobalUserDataContainer!, AbTestVipCoinsX2Resolver!, Parent.UserDataContainer!, Parent.CampaignsService).Migrate())),
+            Call("PerformWebShopABTestMigration", () => Migrate("[WebShopTestMigration] ", () => new AbTests.WebShopTestMigration(Parent!.GlobalUserDataContainer!).Migrate())),
             NotBuilt(StepKind.Call, "IAPRestoreService"),
             NotBuilt(StepKind.Call, "BattlePassPurchaseActivator"),
             // The one await of the synchronous phase.
@@ -265,7 +278,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "CameraController"),
             NotBuilt(StepKind.Call, "BaseTransition"),
             NotBuilt(StepKind.Call, "EntityFilled"),
-            NotBuilt(StepKind.Call, "FreeTimeAccelerationInfo"),
+            Call("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo!.Initialize()),
             NotBuilt(StepKind.Call, "FreeWorkerSpawner"),
             NotBuilt(StepKind.Call, "EventServiceHelper"),
             NotBuilt(StepKind.Call, "MarkersNotificationsService"),
