@@ -128,7 +128,8 @@ public sealed partial class GameContext
                 Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!)),
             Bind("MegaPromotionsInfoProvider", () => MegaPromotionsInfoProvider = new MegaPromotionsInfoProvider(
                 Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!, PromotionSegmentationController!)),
-            NotBuilt("GemsInfoProvider"),
+            Bind("GemsInfoProvider", () => GemsInfoProvider = new Data.Info.Shop.GemsInfoProvider(Parent!.GlobalConfigContainer!, Parent.SpecificConfigContainer!,
+                Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CriteriaInfo!, Parent.EventsService!)),
             NotBuilt("GiftControllerEvents"),
             NotBuilt("FPSEventsLoader"),
             NotBuilt("TutorialEvents"),
@@ -412,7 +413,8 @@ public sealed partial class GameContext
             NotBuilt("BattlePassPurchaseActivator"),
             NotBuilt("BattlePassPremiumKeyRewardService"),
             NotBuilt("BattlePassBonusKeyRewardService"),
-            NotBuilt("UserPaymentCriteriaCalculateService"),
+            Bind("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService = new Data.User.Statistics.UserPaymentCriteriaCalculateService(
+                Parent!.GlobalUserDataContainer!, Parent.SpecificConfigContainer!, QuillonIapManager!, LevelManager!, Parent.IAbTestsDataProvider!)),
             NotBuilt("ApplicationOpenCheckService"),
             NotBuilt("BattlePassAnalytics"),
             NotBuilt("JettonsShopPurchaseProcessor"),

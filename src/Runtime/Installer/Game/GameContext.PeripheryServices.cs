@@ -14,6 +14,8 @@ public sealed partial class GameContext
     public TimeAccelerationService? TimeAccelerationService { get; private set; }
     public FromCannonSpawner? FromCannonSpawner { get; private set; }
     public ResourceGiver? ResourceGiver { get; private set; }
+    public Data.Info.Shop.GemsInfoProvider? GemsInfoProvider { get; private set; }
+    public Data.User.Statistics.UserPaymentCriteriaCalculateService? UserPaymentCriteriaCalculateService { get; private set; }
     public AbTests.AbTestVipCoinsX2Resolver? AbTestVipCoinsX2Resolver { get; private set; }
     public Data.Info.Items.ScrollsInfoProvider? ScrollsInfoProvider { get; private set; }
     public FreeTimeAccelerationInfo? FreeTimeAccelerationInfo { get; private set; }
