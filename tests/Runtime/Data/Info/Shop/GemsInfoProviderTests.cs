@@ -5,6 +5,7 @@ using Runtime.Data.Info.Shop;
 using Runtime.Events;
 using Runtime.Meta.Promotions;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Shop;
 
@@ -105,6 +106,7 @@ public sealed class GemsInfoProviderTests : IDisposable
         _gems.LateTick();
         _gems.LateTick();
         Assert.Equal(1, _changes);
+        Assert.Equal(0, Allocations.Least(() => _gems.LateTick()));
     }
 
     [Fact]
