@@ -39,7 +39,7 @@ public sealed class AbTestServiceTests : IDisposable
         _globalConfigs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, _appConfigs));
         _remoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);
         Assert.True(_remoteConfigs.Initialize(null).IsCompletedSuccessfully);
-        _service = new AbTestService(_appConfigs, _userData, new CampaignsService(_globalConfigs, _userData, null), _remoteConfigs,
+        _service = new AbTestService(_appConfigs, _userData, new CampaignsService(_globalConfigs, _userData, _remoteConfigs), _remoteConfigs,
             new WebShopSegmentsService(_userData));
         _userData.FirstEnterData.ReadWrite.RegistrationDate = Now - 100;
     }
@@ -57,9 +57,9 @@ public sealed class AbTestServiceTests : IDisposable
 
     private int SegmentUpdates => _log.Messages.Count(m => m.Text.StartsWith("WebShopSegmentsService> ", StringComparison.Ordinal));
 
-    private void ReadRemoteConfigsAgain()
+    private void ReadRemoteConfigsAgain(string campaigns = "{}")
     {
-        _remote.Publish(("parameters_prod", "{}"));
+        _remote.Publish(("campaigns_config", campaigns));
         var activation = _remote.Service.ActivateConfigs();
         _runner.Until(() => activation.IsCompleted, 10);
     }
@@ -221,10 +221,9 @@ public sealed class AbTestServiceTests : IDisposable
         var drawn = Saved.Tests["split"];
         Assert.Equal(AbTestService.CalculateGroup(DeviceAbTestId, campaign), Saved.Tests["campaigns"]);
 
-        _globalConfigs.CampaignsConfig.Groups["facebook"] = ["fb_autumn"];
         _userData.AbTestData.ReadWrite.Tests["split"] = drawn == AbTestGroup.A ? AbTestGroup.B : AbTestGroup.A;
         var changed = Saved.Tests["split"];
-        ReadRemoteConfigsAgain();
+        ReadRemoteConfigsAgain("{\"groups\": {\"facebook\": [\"fb_autumn\"]}}");
 
         Assert.Equal(AbTestGroup.H, Saved.Tests["campaigns"]);
         Assert.Equal(changed, Saved.Tests["split"]);

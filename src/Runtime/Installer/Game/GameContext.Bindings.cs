@@ -9,6 +9,7 @@ using Runtime.Data.Info.FormulaInfo;
 using Runtime.Common.Rewards;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
+using Runtime.Data.Info.MysteryBarrel;
 using Runtime.Data.Info.Promotions;
 using Runtime.Meta.Items;
 using Runtime.Meta.Surprise;
@@ -310,7 +311,9 @@ public sealed partial class GameContext
                 ShaftWorkService!, ZonesService!, ChestContentInfoService!, CardInfoProvider!, ItemInfoProvider!, Parent.EventConfigContainer!,
                 FormulaEngineManager!))) with { World = RootWorld.Event },
             NotBuilt("EntityFilled"),
-            NotBuilt("MysteryBarrelInfo"),
+            Bind("MysteryBarrelInfo", () => MysteryBarrelInfo = new MysteryBarrelInfo(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Field!,
+                WorkerInfoProvider!, MysteryBarrelFormulaInfo!, UniversalRewardFormulaInfo!, ShaftWorkService!, Parent.GlobalConfigContainer!,
+                Parent.GlobalUserDataContainer!, CampaignManager!, Parent.CampaignsService, Parent.FirebaseRemoteConfigContainer, MysteryBarrelAdsTypeService)),
             NotBuilt("NotificationScheduler"),
             NotBuilt("NotificationManager"),
             NotBuilt("OpenFromNotificationService"),

@@ -379,7 +379,7 @@ public sealed partial class GameContext
     private StartupStep[] CreateLatePhase() =>
         [
             NotBuilt(StepKind.Call, "AffiliativeService"),
-            NotBuilt(StepKind.Call, "MysteryBarrelInfo"),
+            Call("MysteryBarrelInfo", () => MysteryBarrelInfo!.Initialize()),
             NotBuilt(StepKind.Call, "MysteryBarrelSpawner"),
             NotBuilt(StepKind.Call, "CameraScroll"),
             // On the app-level playable ads.

@@ -180,7 +180,7 @@ public sealed partial class GameContext
             NotBuilt("CameraScroll"),
             Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
             NotBuilt("BaseTransition"),
-            NotBuilt("MysteryBarrelInfo"),
+            Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             NotBuilt("EntityFilled"),
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("MysteryBarrelSpawner"),

@@ -95,6 +95,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public CampaignManager? CampaignManager { get; private set; }
     public Ads.Cpm.MysteryBarrelAdsTypeService? MysteryBarrelAdsTypeService { get; private set; }
     public Meta.IAP.QuillonIapManager? QuillonIapManager { get; private set; }
+    public Data.Info.MysteryBarrel.MysteryBarrelInfo? MysteryBarrelInfo { get; private set; }
     public MarketingEvents? MarketingEvents { get; private set; }
     public QuillonSaveUserDataService? QuillonSaveUserDataService { get; private set; }
 

@@ -18,7 +18,8 @@ using Runtime.Field_.Zones;
 using Runtime.Level;
 using Runtime.Managers;
 using Runtime.RemoteConfigs;
-using Tests.Runtime.Data.Config.Promotions;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Formulas;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.RemoteConfigs;
 
@@ -43,11 +44,11 @@ internal sealed class MysteryBarrelWorld : IDisposable
         Workers = new WorkerInfoProvider(_levelState, Field, zones, World.Config, World.User, cards);
         RemoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);
         Assert.True(RemoteConfigs.Initialize(null).IsCompletedSuccessfully);
-        _campaigns = new CampaignsService(World.GlobalConfig, World.Global, null);
+        _campaigns = new CampaignsService(World.GlobalConfig, World.Global, RemoteConfigs);
     }
 
     public PlayerDataWorld World { get; } = new();
-    public Field Field { get; } = new() { GridSize = new Int2(30, 30) };
+    public Field Field { get; } = new();
     public WorkerInfoProvider Workers { get; }
     public FirebaseRemoteConfigContainer RemoteConfigs { get; }
     public MysteryBarrelLevelConfig Level { get; } = new();
@@ -60,10 +61,11 @@ internal sealed class MysteryBarrelWorld : IDisposable
     public MysteryBarrelInfo Create()
     {
         var analytics = new NoAnalytics();
+        var engine = new FormulaEngine();
         var campaignManager = new CampaignManager(World.Global, new AbTestService(new GlobalAppConfigsContainer(null!), World.Global, null, null, null),
             new SessionEvents(analytics), World.Config, new AbTestsEvents(), new SdkProvider(new AppsFlyerSdkBridge()), new ProgressAndAuthManager(),
             new DizuravAnalyticsController(new AnalyticsController()), World.GlobalConfig);
-        return new MysteryBarrelInfo(World.Config, World.User, Field, Workers, new BarrelFormulas(), new EngineFormulas(), new ShaftWorkService(Field, null),
+        return new MysteryBarrelInfo(World.Config, World.User, Field, Workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null), new ShaftWorkService(Field, null),
             World.GlobalConfig, World.Global, campaignManager, _campaigns, RemoteConfigs, AdsType);
     }
 

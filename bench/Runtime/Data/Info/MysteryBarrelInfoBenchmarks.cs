@@ -1,0 +1,107 @@
+using BenchmarkDotNet.Attributes;
+using External.Analytics;
+using External.ANR;
+using External.SdkBridges;
+using Runtime.AbTests;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Ads.Cpm;
+using Runtime.Analytics;
+using Runtime.Analytics.Events;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Barrels;
+using Runtime.Data.Config.Campaigns;
+using Runtime.Data.Info;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.Info.MysteryBarrel;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.Zones;
+using Runtime.Formulas;
+using Runtime.Level;
+using Runtime.Managers;
+
+namespace Bench.Runtime.Data.Info;
+
+/// <summary>
+/// The mystery barrel rules as the spawner drives them each frame: a tick between two decisions (which must
+/// allocate nothing) and one decision of the next barrel kind over 40 workers on the field.
+/// </summary>
+[MemoryDiagnoser]
+public class MysteryBarrelInfoBenchmarks
+{
+    private const int WorkerCount = 40;
+
+    private UserDataPersistenceTool _tool = null!;
+    private MysteryBarrelInfo _info = null!;
+    private readonly Random _random = new(7);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _tool = new UserDataPersistenceTool(new AnrManager());
+        var global = new GlobalUserDataContainer(_tool);
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var appConfigs = new GlobalAppConfigsContainer(addressables);
+        var groups = new ConfigGroupProvider(global, appConfigs);
+        var config = new GlobalConfigContainer(addressables, global, groups);
+        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config)
+        {
+            Cards = new(),
+            BuyWorker = new BuyWorkerConfigs { new() { LevelPurchaseCount = 3 } },
+            MysteryBarrel = new MysteryBarrelConfigs
+            {
+                MysteryBarrelLevelConfigs =
+                {
+                    [1] = new MysteryBarrelLevelConfig
+                    {
+                        GenerationTime = 60,
+                        EmergencyWorkerChanceFormula = "workerLevelDelta > 3 ? 0.5 : 0.1",
+                        AdsRewardWeightFormula = "0.3 / (1 + fourHourCount + oneHourCount)",
+                        RegularRewardChanceFormula = "0.4 / (1 + oneHourCount)",
+                    },
+                },
+            },
+        };
+        var user = new UserDataContainer(specific, _tool, global, config);
+        var field = new Field();
+        for (var i = 0; i < WorkerCount; i++)
+        {
+            var cell = new Int2(2 + i % 7, 2 + i / 7);
+            field.AddToField(new Worker { Level = 1 + i % 13, GridPosition = cell, Cells = [cell] });
+        }
+        var cards = new CardInfoProvider(specific, user);
+        var zones = new ZonesService(field, cards, new EntityStateChanged(), specific, user);
+        var workers = new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, specific, user, cards);
+        var engine = new FormulaEngine();
+        var analytics = new DizuravAnalyticsController(new AnalyticsController());
+        var campaigns = new CampaignManager(global, new AbTestService(appConfigs, global, null, null, null), new SessionEvents(analytics), specific,
+            new AbTestsEvents(), new SdkProvider(new AppsFlyerSdkBridge()), new ProgressAndAuthManager(), analytics, config);
+        _info = new MysteryBarrelInfo(specific, user, field, workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null),
+            new ShaftWorkService(field, null), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService());
+        _info.Initialize();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _info.Dispose();
+        _tool.Dispose();
+    }
+
+    [Benchmark]
+    public void TickBetweenDecisions() => _info.Tick(0f);
+
+    [Benchmark]
+    public MysteryBarrelType Decision()
+    {
+        _info.UpdateConfigs(_random);
+        return _info.NextBarrelType;
+    }
+}
