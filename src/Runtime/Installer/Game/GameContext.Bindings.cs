@@ -40,6 +40,17 @@ using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.Camera_;
+using Runtime.Field_.Logic;
+using Runtime.Field_.MiningServices;
+using Runtime.Field_.Pathfinding;
+using Runtime.Field_.View;
+using Runtime.Meta.Bulldozer;
+using Runtime.Meta.RateUs;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Notifications;
+using Runtime.Offerwalls;
+using Runtime.UI.Common;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Installer.Game;
@@ -54,9 +65,9 @@ public sealed partial class GameContext
     private RootEntry[] CreateBindings() =>
         [
             // The scene references.
-            NotBuilt("WorldCamera"),
+            Bind("WorldCamera", () => WorldCamera = new WorldCamera()),
             NotBuilt("WorldEntityContainer"),
-            NotBuilt("EnvironmentOptimizations"),
+            Bind("EnvironmentOptimizations", () => EnvironmentOptimizations = new EnvironmentOptimizations()),
             NotBuilt("TutorialProvider"),
             NotBuilt("AdventureModeContainer"),
             NotBuilt("WebViewPresenterConfig"),
@@ -64,7 +75,7 @@ public sealed partial class GameContext
             NotBuilt("WindowControllerFactory"),
             NotBuilt("PopupControllerFactory"),
             Bind("PopupController", () => PopupController = new PopupController(Parent!.UIProvider!, Parent.AddressablesService)),
-            NotBuilt("UIBlackoutService"),
+            Bind("UIBlackoutService", () => UIBlackoutService = new UIBlackoutService()),
             NotBuilt("GameHudInterface"),
             Bind("WindowController", () => WindowController = new WindowController(Parent!.UIProvider!, Parent.AddressablesService)),
             NotBuilt("SidebarsController"),
@@ -175,13 +186,13 @@ public sealed partial class GameContext
             NotBuilt("ObjectEvents"),
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
-            NotBuilt("PathfindingInfoService"),
+            Bind("PathfindingInfoService", () => PathfindingInfoService = new PathfindingInfoService(Field!, NeighbourInfoService!)),
             Bind("ZonesService", () => ZonesService = new ZonesService(Field!, CardInfoProvider!, EntityStateChanged!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
             NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
             NotBuilt("HighlightEffectService"),
             NotBuilt("LevelUpEffectService"),
-            NotBuilt("PlatformSpawner"),
+            Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("WorkerDuplicateEffectService"),
             NotBuilt("CrystalDepositLogic"),
@@ -190,7 +201,7 @@ public sealed partial class GameContext
             Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
             Bind("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo = new FreeTimeAccelerationInfo(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!)),
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
-            NotBuilt("BaseTransition"),
+            Bind("BaseTransition", () => BaseTransition = new BaseTransition(Field!, ZonesService!, SpawnPositionProvider!)),
             NotBuilt("AnrAnalyticsBridge"),
             NotBuilt("ResourceUtility"),
             NotBuilt("ResourceTaker"),
@@ -208,14 +219,14 @@ public sealed partial class GameContext
             Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(Parent!.SpecificConfigContainer!)),
             NotBuilt("WebShopAvailabilityService"),
             NotBuilt("ResourceWindowMethods"),
-            NotBuilt("ShaftAutomateService"),
-            NotBuilt("PathfindingUnlockService"),
+            Bind("ShaftAutomateService", () => ShaftAutomateService = new ShaftAutomateService()),
+            Bind("PathfindingUnlockService", () => PathfindingUnlockService = new PathfindingUnlockService(PathfindingInfoService!, Field!, LevelManager!)),
             Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
-            NotBuilt("EntityWorldViewSpawner"),
+            Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner = new EntityWorldViewSpawner()),
             NotBuilt("EntityColliderService"),
             NotBuilt("DoubleEffectsService"),
             NotBuilt("EntityWorldPresentation"),
-            NotBuilt("CannonUiService"),
+            Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
             NotBuilt("GemAddedLogic"),
             Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!)),
             NotBuilt("PaidWorkerSpawner"),
@@ -231,7 +242,7 @@ public sealed partial class GameContext
             Bind("CampaignManager", () => CampaignManager = new CampaignManager(Parent!.GlobalUserDataContainer!, Parent.AbTestService!, SessionEvents!,
                 Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
                 Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
-            NotBuilt("OfferwallStateService"),
+            Bind("OfferwallStateService", () => OfferwallStateService = new OfferwallStateService()),
             NotBuilt("BannerUiResizer"),
             NotBuilt("CameraService"),
             NotBuilt("InputEntityProvider"),
@@ -246,13 +257,13 @@ public sealed partial class GameContext
                 with { World = RootWorld.Event },
             // 161 to 180
             NotBuilt("AdsEvents"),
-            NotBuilt("BulldozerService"),
+            Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
             NotBuilt("CameraRectInfo"),
             NotBuilt("CameraScroll"),
             NotBuilt("SurpriseNotificationManager"),
-            NotBuilt("CameraController"),
+            Bind("CameraController", () => CameraController = new CameraController()),
             Bind("AbTestVipCoinsX2Resolver", () => AbTestVipCoinsX2Resolver = new AbTests.AbTestVipCoinsX2Resolver(Parent!.GlobalUserDataContainer!)),
             NotBuilt("AdventureUnlockService"),
             NotBuilt("EventRewardConfigsProvider"),
@@ -315,7 +326,7 @@ public sealed partial class GameContext
                 WorkerInfoProvider!, MysteryBarrelFormulaInfo!, UniversalRewardFormulaInfo!, ShaftWorkService!, Parent.GlobalConfigContainer!,
                 Parent.GlobalUserDataContainer!, CampaignManager!, Parent.CampaignsService, Parent.FirebaseRemoteConfigContainer, MysteryBarrelAdsTypeService)),
             NotBuilt("NotificationScheduler"),
-            NotBuilt("NotificationManager"),
+            Bind("NotificationManager", () => NotificationManager = new NotificationManager()),
             NotBuilt("OpenFromNotificationService"),
             // 221 to 240
             Bind("RewardViewInfoService", () => RewardViewInfoService = new RewardViewInfoService(Parent!.SpecificConfigContainer!, UniversalRewardFormulaInfo!,
@@ -336,8 +347,8 @@ public sealed partial class GameContext
             NotBuilt("BattlePassRewardController"),
             NotBuilt("EventJettonsService"),
             NotBuilt("MiniGameEvents"),
-            Bind("ResourceGiver", () => ResourceGiver = new Meta.ResourceGivers.ResourceGiver(Parent!.IHardResourceProvider!, Parent.IJettonsResourceProvider!)),
-            NotBuilt("ChestService"),
+            Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.IHardResourceProvider!, Parent.IJettonsResourceProvider!, Parent.IMysteryPageResourceProvider!)),
+            Bind("ChestService", () => ChestService = new ChestService(PopupController!)),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260
             Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, Parent.SecondTickerService!,
@@ -372,18 +383,21 @@ public sealed partial class GameContext
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("UpgradeAnimatedPopupController"),
             Bind("EntityDragService", () => EntityDragService = new EntityDragService()),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService = new MiningService()),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
             NotBuilt("EntityDropService"),
             NotBuilt("MergeHighlightEffectService"),
             NotBuilt("BoosterEffectsService"),
             NotBuilt("MergeEffectService"),
-            NotBuilt("RateUsService"),
+            Bind("RateUsService", () => RateUsService = new RateUsService()),
             NotBuilt("RateUsEvents"),
-            NotBuilt("PortalActivationLogic"),
+            Bind("PortalActivationLogic", () => PortalActivationLogic = new PortalActivationLogic(EntityWorldViewSpawner!, LevelManager!, Field!, ChestService!,
+                EntityClickService!, Parent!.UserDataContainer!, PopupController!, UIBlackoutService!, RateUsService!, Parent.IRareItemsResourceProvider!,
+                Parent.ILegendaryItemsResourceProvider!, Parent.GlobalConfigContainer!, NotificationManager!, CardInfoProvider!, ResourceGiver!,
+                Parent.AddressablesService!, PortalRewardsService!, BulldozerService!, Parent.SpecificConfigContainer!, WorldCamera!, Parent.GlobalUserDataContainer!)),
             NotBuilt("AudioVibroEmitter"),
-            NotBuilt("TutorialActivityService"),
+            Bind("TutorialActivityService", () => TutorialActivityService = new TutorialActivityService()),
             NotBuilt("LevelEvents"),
             NotBuilt("RewardsForKeysService"),
             NotBuilt("BitLabsOfferwallService"),
@@ -392,7 +406,7 @@ public sealed partial class GameContext
             NotBuilt("OfferwallFacade"),
             NotBuilt("PiggyBankTimerPopupService"),
             NotBuilt("AdventureService"),
-            NotBuilt("WizardBoostService"),
+            Bind("WizardBoostService", () => WizardBoostService = new WizardBoostService()),
             NotBuilt("DailyTasksUnlockService"),
             NotBuilt("DailyTasksTimeService"),
             NotBuilt("DailyTasksHammersService"),
@@ -507,7 +521,10 @@ public sealed partial class GameContext
                 Parent.ApplicationEventsService!, Parent.SpecificConfigContainer!, ZonesService!, Field!, LevelManager!, TutorialService!,
                 Parent.GlobalUserDataContainer!, DowntimeService!, WheelInfoService!, PurchaseController!, PromotionsController!,
                 Parent.EventsService!, MarketingEvents!, Parent.ReloadService!, SpecialPromotionsController!)),
-            NotBuilt("LevelEventsService"),
+            Bind("LevelEventsService", () => LevelEventsService = new LevelEventsService(LevelManager!, Parent!.IScheduler!, Parent.GlobalConfigContainer!,
+                Parent.IRareItemsResourceProvider!, Parent.ILegendaryItemsResourceProvider!, new LevelSetUpHandlers(ZonesService!, EnvironmentOptimizations!,
+                    PathfindingInfoService!, WizardBoostService!, PlatformSpawner!, CameraController!, MiningService!, ShaftAutomateService!, CannonUiService!,
+                    QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, TutorialActivityService!, OfferwallStateService!))),
             NotBuilt("MiniGameJettonsSectionController"),
             NotBuilt("MiniGameService"),
             NotBuilt("MarkersNotificationsService"),

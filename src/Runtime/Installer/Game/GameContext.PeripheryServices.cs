@@ -1,6 +1,5 @@
 using Runtime.Data.Info;
 using Runtime.Entities;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.TimeAcceleration;
 
 namespace Runtime.Installer.Game;
@@ -13,7 +12,6 @@ public sealed partial class GameContext
     public EventLocaleInfo? EventLocaleInfo { get; private set; }
     public TimeAccelerationService? TimeAccelerationService { get; private set; }
     public FromCannonSpawner? FromCannonSpawner { get; private set; }
-    public ResourceGiver? ResourceGiver { get; private set; }
     public Data.Info.Shop.GemsInfoProvider? GemsInfoProvider { get; private set; }
     public Data.User.Statistics.UserPaymentCriteriaCalculateService? UserPaymentCriteriaCalculateService { get; private set; }
     public AbTests.AbTestVipCoinsX2Resolver? AbTestVipCoinsX2Resolver { get; private set; }
