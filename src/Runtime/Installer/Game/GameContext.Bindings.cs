@@ -312,7 +312,8 @@ public sealed partial class GameContext
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),
             Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService()),
-            NotBuilt("FreeChestInfo"),
+            Bind("FreeChestInfo", () => FreeChestInfo = new FreeChestInfo(Parent!.UserDataContainer!, Parent.SecondTickerService!, Parent.SpecificConfigContainer!,
+                ChestContentInfoService!, ChestFormulaInfo!, LevelManager!, Parent.ReloadService!)),
             NotBuilt("PromotionRewardModelService"),
             Bind("MainRewardFromRockFillInfoProvider", () => SetRewardFromRock(MainRewardFromRockFillInfoProvider = new MainRewardFromRockFillInfoProvider(
                 HistoryWeightFormulaInfo!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, RewardFromRockFillFormulaInfo!, IAdsDoubleIncomeService!,
@@ -524,7 +525,7 @@ public sealed partial class GameContext
             Bind("LevelEventsService", () => LevelEventsService = new LevelEventsService(LevelManager!, Parent!.IScheduler!, Parent.GlobalConfigContainer!,
                 Parent.IRareItemsResourceProvider!, Parent.ILegendaryItemsResourceProvider!, new LevelSetUpHandlers(ZonesService!, EnvironmentOptimizations!,
                     PathfindingInfoService!, WizardBoostService!, PlatformSpawner!, CameraController!, MiningService!, ShaftAutomateService!, CannonUiService!,
-                    QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, TutorialActivityService!, OfferwallStateService!))),
+                    QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, FreeChestInfo!, TutorialActivityService!, OfferwallStateService!))),
             NotBuilt("MiniGameJettonsSectionController"),
             NotBuilt("MiniGameService"),
             NotBuilt("MarkersNotificationsService"),
