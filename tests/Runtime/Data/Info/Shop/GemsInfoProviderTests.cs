@@ -97,6 +97,17 @@ public sealed class GemsInfoProviderTests : IDisposable
         Assert.Equal("late", _gems.ActivePromotionId);
     }
 
+    [Theory]
+    [InlineData(0, 50, true)]
+    [InlineData(-50, 0, false)]
+    public void A_promotion_starting_now_is_valid_and_one_ending_now_is_not(long start, long end, bool valid)
+    {
+        _world.Global.ShopData.ReadWrite.IsWelcomeBonusComplete = true;
+        _world.GlobalConfig.ShopPromotionsConfig.Promotions.Add(Timed("only", _world.Now + start, _world.Now + end));
+        _gems.Initialize();
+        Assert.Equal(valid, _gems.IsPromotionActive);
+    }
+
     [Fact]
     public void Several_changes_in_one_frame_give_one_event_and_an_unchanged_frame_none()
     {
