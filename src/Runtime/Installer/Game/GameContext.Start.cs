@@ -120,6 +120,18 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ServerProfileManager.Subscribe"),
         ];
 
+    private static void Migrate(string prefix, Action migrate)
+    {
+        try
+        {
+            migrate();
+        }
+        catch (Exception e)
+        {
+            Engine.Logging.Log.Error(prefix + "Error during migration: " + e.Message + "\n" + e.StackTrace);
+        }
+    }
+
     private StartupStep[] CreateSyncPhase() =>
         [
             // The formulas, this world's damage and health provider, items and bonus gems come first.
@@ -134,7 +146,7 @@ public sealed partial class GameContext
                 static (_, shafts) => shafts.WarmupCutdownMobBonusCache())),
             NotBuilt(StepKind.Call, "GameHudInteractions"),
             NotBuilt(StepKind.Call, "RewardSystem"),
-            NotBuilt(StepKind.Call, "UserPaymentCriteriaCalculateService"),
+            Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService!.Initialize()),
             NotBuilt(StepKind.Call, "ConesTimersManager"),
             NotBuilt(StepKind.Call, "EventsTimerForConesGenerator"),
             NotBuilt(StepKind.Call, "ConesRewardsManager"),
@@ -154,8 +166,9 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "QuillonIapManager"),
             NotBuilt(StepKind.Call, "BattlePassBonusKeyRewardService"),
             // Each migration runs inside its own guard: a failure is logged and the start goes on.
-            NotBuilt(StepKind.Call, "PerformVipCoinsX2TestMigration"),
-            NotBuilt(StepKind.Call, "PerformWebShopABTestMigration"),
+            Call("PerformVipCoinsX2TestMigration", () => Migrate("[VipCoinsX2Migration] ", () =>
+                new AbTests.VipCoinsX2TestMigration(Parent!.GlobalUserDataContainer!, AbTestVipCoinsX2Resolver!, Parent.UserDataContainer!, Parent.CampaignsService).Migrate())),
+            Call("PerformWebShopABTestMigration", () => Migrate("[WebShopTestMigration] ", () => new AbTests.WebShopTestMigration(Parent!.GlobalUserDataContainer!).Migrate())),
             NotBuilt(StepKind.Call, "IAPRestoreService"),
             NotBuilt(StepKind.Call, "BattlePassPurchaseActivator"),
             // The one await of the synchronous phase.
@@ -176,8 +189,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ShaftAutomateService"),
             NotBuilt(StepKind.Call, "IActivationRequestService"),
             NotBuilt(StepKind.Call, "ShaftLevelUpService"),
-            NotBuilt(StepKind.Call, "WheelInfoService"),
-            NotBuilt(StepKind.Call, "DailyJettonsInfoService"),
+            Call("WheelInfoService", () => WheelInfoService!.Initialize()),
+            Call("DailyJettonsInfoService", () => DailyJettonsInfoService!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionsController"),
             NotBuilt(StepKind.Call, "PromotionDaysEventHandler"),
             // The app-level piggy bank.
@@ -268,7 +281,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "CameraController"),
             Call("BaseTransition", () => BaseTransition!.Initialize()),
             NotBuilt(StepKind.Call, "EntityFilled"),
-            NotBuilt(StepKind.Call, "FreeTimeAccelerationInfo"),
+            Call("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo!.Initialize()),
             NotBuilt(StepKind.Call, "FreeWorkerSpawner"),
             NotBuilt(StepKind.Call, "EventServiceHelper"),
             NotBuilt(StepKind.Call, "MarkersNotificationsService"),
@@ -303,7 +316,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "OpenAppAdsService"),
             NotBuilt(StepKind.Call, "OpenAppAdsService.interstitialAdsService"),
             NotBuilt(StepKind.Call, "PiggyBankEvents"),
-            NotBuilt(StepKind.Call, "GemsInfoProvider"),
+            Call("GemsInfoProvider", () => GemsInfoProvider!.Initialize()),
             NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
             NotBuilt(StepKind.Call, "WizardSpawner"),
             NotBuilt(StepKind.Call, "DailyTasksUnlockService"),

@@ -25,7 +25,7 @@ public sealed partial class GameContext
     // Each frame after all per-frame updates once initialised, each only when its binding holds an object.
     private RootEntry[] CreateLateTickList() =>
         [
-            NotBuilt("GemsInfoProvider"),
+            Bind("GemsInfoProvider", () => GemsInfoProvider?.LateTick()),
             NotBuilt("EventJettonsService"),
             NotBuilt("TrophyRoadHudController"),
             NotBuilt("WebShopDailyTasksNotificationProcessor"), // its Update()
@@ -51,7 +51,7 @@ public sealed partial class GameContext
             NotBuilt("GameHudInteractions"),
             NotBuilt("GameHudInitializer"),
             NotBuilt("SidebarsController"),
-            NotBuilt("GemsInfoProvider"),
+            Bind("GemsInfoProvider", () => GemsInfoProvider?.Dispose()),
             NotBuilt("MailUIService"),
             NotBuilt("ServerProfileManager"), // app-level; its Unsubscribe(), not Dispose
             NotBuilt("ConesTimersManager"),
@@ -59,7 +59,7 @@ public sealed partial class GameContext
             NotBuilt("ConesRewardsManager"),
             NotBuilt("EventsTimerForConesGenerator"),
             // 21 to 40
-            NotBuilt("UserPaymentCriteriaCalculateService"),
+            Bind("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService?.Dispose()),
             Bind("GameInfoLogger", () => GameInfoLogger?.Dispose()),
             NotBuilt("AffiliativeService"),
             Bind("QuillonIapManager", () => QuillonIapManager?.Dispose()),
@@ -77,8 +77,8 @@ public sealed partial class GameContext
             NotBuilt("IActivationRequestService"), // the binding
             NotBuilt("ShaftLevelUpService"),
             NotBuilt("ShaftWorkService"),
-            NotBuilt("WheelInfoService"),
-            NotBuilt("DailyJettonsInfoService"),
+            Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
+            Bind("DailyJettonsInfoService", () => DailyJettonsInfoService?.Dispose()),
             // 41 to 60
             NotBuilt("PromotionsController"),
             NotBuilt("PromotionDaysEventHandler"),
@@ -198,7 +198,7 @@ public sealed partial class GameContext
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("AnrManager"), // app-level
-            NotBuilt("FromCannonSpawner"),
+            Bind("FromCannonSpawner", () => FromCannonSpawner?.Dispose()),
             NotBuilt("PromotionChainEvents"),
             NotBuilt("DelayedRewardEvents"),
             NotBuilt("EventsHistoryUtil"),
