@@ -6,6 +6,7 @@ using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
 using Runtime.Meta.Items;
+using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
 using Runtime.Data.User.Statistics;
@@ -169,8 +170,8 @@ public sealed partial class GameContext
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
             NotBuilt("BaseTransition"),
             NotBuilt("AnrAnalyticsBridge"),
-            NotBuilt("ResourceUtility"),
-            NotBuilt("ResourceTaker"),
+            Bind("ResourceUtility", () => ResourceUtility = new ResourceUtility(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!)),
+            Bind("ResourceTaker", () => ResourceTaker = new ResourceTaker(ResourceUtility!, Parent!.ResourceTransactionWriter!)),
             Bind("SurpriseService", () => SurpriseService = new SurpriseService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             // 121 to 140
             Bind("LevelManager", () => LevelManager = new LevelManager(Field!, Parent!.LevelDataContainer!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!,
@@ -299,8 +300,11 @@ public sealed partial class GameContext
             NotBuilt("WebShopRewardPopupController"),
             NotBuilt("BattlePassRewardController"),
             NotBuilt("EventJettonsService"),
-            NotBuilt("MiniGameEvents"),
-            NotBuilt("ResourceGiver"),
+            Bind("MiniGameEvents", () => MiniGameEvents = new MiniGameEvents(Parent!.DizuravInitializeAnalyticsController!)),
+            Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.DizuravInitializeAnalyticsController!, Parent.UserDataContainer!,
+                Parent.IHardResourceProvider!, Parent.IJettonsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.ICrystalResourceProvider!,
+                Parent.IRareItemsResourceProvider!, Parent.IConeResourceProvider!, Parent.ICompassResourceProvider!, Parent.IHammerResourceProvider!,
+                MiniGameEvents!, null, Parent.ResourceTransactionWriter!)),
             NotBuilt("ChestService"),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260
