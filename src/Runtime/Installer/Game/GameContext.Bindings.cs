@@ -13,6 +13,7 @@ using Runtime.Data.User.Statistics;
 using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Click;
+using Runtime.Field_.ShaftServices;
 using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Formulas;
@@ -268,8 +269,11 @@ public sealed partial class GameContext
             NotBuilt("MysteryBarrelAdsTypeService"),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("VIPIncomeMultiplierService"),
-            NotBuilt("ShaftWorkService"),
-            NotBuilt("FormulaEngineManager"),
+            // The shafts' income provider joins when the scene has one.
+            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, null)),
+            Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
+                ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
+                Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),
             NotBuilt("UniversalRewardFormulaInfo"),
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),

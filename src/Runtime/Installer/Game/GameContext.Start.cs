@@ -122,7 +122,7 @@ public sealed partial class GameContext
     private StartupStep[] CreateSyncPhase() =>
         [
             // The formulas, this world's damage and health provider, items and bonus gems come first.
-            NotBuilt(StepKind.Call, "FormulaEngineManager"),
+            Call("FormulaEngineManager", () => FormulaEngineManager!.Initialize()),
             NotBuilt(StepKind.Call, "MainEntityDamageAndHealthInfoProvider"),
             NotBuilt(StepKind.Call, "ItemsService"),
             NotBuilt(StepKind.Call, "WebShopGiveBonusGemsService"),

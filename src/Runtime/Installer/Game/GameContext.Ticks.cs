@@ -41,7 +41,7 @@ public sealed partial class GameContext
             NotBuilt("InHouseAdsBootstrap"), // app-level
             NotBuilt("CheckoutOptionsService"),
             NotBuilt("AdBarrelHistoryService"),
-            NotBuilt("FormulaEngineManager"),
+            Bind("FormulaEngineManager", () => FormulaEngineManager?.Dispose()),
             NotBuilt("MobBubbleService"),
             NotBuilt("MobEffectsService"),
             NotBuilt("MobService"),

@@ -1,6 +1,7 @@
 using External.JsonMigration;
 using Newtonsoft.Json;
 using Runtime.Common;
+using Runtime.Data.Info;
 using Runtime.Data.Serialization;
 using Runtime.Data.User.Persistence;
 
@@ -80,7 +81,7 @@ public class PersistentData : DataWithDirtyFlag, IMigratable, ISavable
     [JsonIgnore]
     public Newtonsoft.Json.JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;
 
-    public class ReadOnly : UserDataReadOnly<PersistentData>
+    public class ReadOnly : UserDataReadOnly<PersistentData>, ILevelProvider
     {
         public string ID => Data.ID;
         public long LastVisitTimeUtc => Data.LastVisitTimeUtc;
