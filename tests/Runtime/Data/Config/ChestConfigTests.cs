@@ -129,6 +129,15 @@ public sealed class ChestConfigTests
         public Func<BigInteger> ParseScrollCountFormula(string formula) => Big(formula);
         public Func<float, float, float> ParseScrollsDropChanceFormula(string formula) => Chance(formula);
         public Func<float, float, float> ParseJettonsDropChanceFormula(string formula) => Chance(formula);
+        public Func<float, float, float> ParseCardsDropChanceFormula(string formula) => Chance(formula);
+        public Func<float, float, float, float> ParseGuaranteedUncommonCardFormula(string formula) => Weight(formula);
+        public Func<float, float, float, float> ParseGuaranteedRareCardFormula(string formula) => Weight(formula);
+        public Func<float, float, float, float> ParseGuaranteedEpicCardFormula(string formula) => Weight(formula);
+        public Func<float, float, float, float> ParseRandomCommonCardFormula(string formula) => Weight(formula);
+        public Func<float, float, float, float> ParseRandomUncommonCardFormula(string formula) => Weight(formula);
+        public Func<float, float, float, float> ParseRandomRareCardFormula(string formula) => Weight(formula);
+        public Func<float, float, float, float> ParseRandomEpicCardFormula(string formula) => Weight(formula);
+        public Func<float, float, float> ParseRandomCommonCardSlotFormula(string formula) => Chance(formula);
 
         private Func<int> Int(string formula)
         {
@@ -149,6 +158,12 @@ public sealed class ChestConfigTests
             Parsed++;
             var value = float.Parse(formula, CultureInfo.InvariantCulture);
             return (_, _) => value;
+        }
+
+        private Func<float, float, float, float> Weight(string formula)
+        {
+            var chance = Chance(formula);
+            return (given, length, _) => chance(given, length);
         }
     }
 }

@@ -18,4 +18,31 @@ public interface IChestFormulaInfo
 
     /// <summary>A function of (givenCount, historyLength).</summary>
     Func<float, float, float> ParseJettonsDropChanceFormula(string formula);
+
+    /// <summary>A function of (givenCount, historyLength).</summary>
+    Func<float, float, float> ParseCardsDropChanceFormula(string formula);
+
+    /// <summary>A function of (givenCount, historyLength, idCount).</summary>
+    Func<float, float, float, float> ParseGuaranteedUncommonCardFormula(string formula);
+
+    /// <summary>A function of (givenCount, historyLength, idCount).</summary>
+    Func<float, float, float, float> ParseGuaranteedRareCardFormula(string formula);
+
+    /// <summary>A function of (givenCount, historyLength, idCount).</summary>
+    Func<float, float, float, float> ParseGuaranteedEpicCardFormula(string formula);
+
+    /// <summary>A function of (givenCount, historyLength, idCount).</summary>
+    Func<float, float, float, float> ParseRandomCommonCardFormula(string formula);
+
+    /// <summary>A function of (givenCount, historyLength, idCount).</summary>
+    Func<float, float, float, float> ParseRandomUncommonCardFormula(string formula);
+
+    /// <summary>A function of (givenCount, historyLength, idCount).</summary>
+    Func<float, float, float, float> ParseRandomRareCardFormula(string formula);
+
+    /// <summary>A function of (givenCount, historyLength, idCount).</summary>
+    Func<float, float, float, float> ParseRandomEpicCardFormula(string formula);
+
+    /// <summary>A function of (commonCardCount, slotsTaken).</summary>
+    Func<float, float, float> ParseRandomCommonCardSlotFormula(string formula);
 }

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Runtime.Data.Info.FormulaInfo;
+
+/// <summary>The crowns of an event chest.</summary>
+public interface IEventChestFormulaInfo
+{
+    Func<BigInteger> ParseCrownFormula(string formula);
+}
