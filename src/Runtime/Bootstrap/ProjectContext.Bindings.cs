@@ -153,7 +153,7 @@ public sealed partial class ProjectContext
             Bind("ConfigGroupProvider", () => ConfigGroupProvider = new ConfigGroupProvider(IAbTestsDataProvider!, GlobalAppConfigsContainer!)),
             Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
             NotBuilt("PiggyBankRuntimeDataInfo"),
-            Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!)),
+            Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!, FirebaseRemoteConfigContainer)),
             Bind("SpecificConfigContainer", () => IPromotionParametersConfigProvider = SpecificConfigContainer =
                 new SpecificConfigContainer(ConfigGroupProvider!, SpecificConfigGetter!, GlobalConfigContainer!)), // roles: IPromotionParametersConfigProvider
             Bind("UserDataContainer", () =>

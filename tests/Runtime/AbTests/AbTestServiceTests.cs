@@ -30,7 +30,7 @@ public sealed class AbTestServiceTests : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         _appConfigs = new GlobalAppConfigsContainer(addressables);
         _globalConfigs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, _appConfigs));
-        _service = new AbTestService(_appConfigs, _userData, new CampaignsService(_globalConfigs, _userData));
+        _service = new AbTestService(_appConfigs, _userData, new CampaignsService(_globalConfigs, _userData, null));
         _userData.FirstEnterData.ReadWrite.RegistrationDate = Now - 100;
     }
 

@@ -1,4 +1,5 @@
 using Runtime.Bootstrap;
+using Runtime.Events;
 using Runtime.Installer.Game;
 using Tests.Runtime.Bootstrap;
 
@@ -42,7 +43,7 @@ public sealed class RootOrderTests
         // What is built has run: its service is held under its own name, and every step list has ended.
         foreach (var built in project.Bindings.Where(static b => b.IsBuilt))
             Assert.NotNull(typeof(ProjectContext).GetProperty(FieldOf(built.Name))!.GetValue(project));
-        foreach (var built in scene.Bindings.Where(static b => b.IsBuilt))
+        foreach (var built in scene.Bindings.Where(static b => b.IsBuilt && b.AppliesTo(EventsService.IsMainMode)))
             Assert.NotNull(typeof(GameContext).GetProperty(built.Name)!.GetValue(scene));
         Assert.True(project.InitializeSequence.IsComplete);
         Assert.All(scene.StartPhases, static p => Assert.True(p.Steps.IsComplete));

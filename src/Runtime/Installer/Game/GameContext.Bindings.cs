@@ -4,6 +4,9 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Common.Rewards;
+using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Meta.Items;
 using Runtime.Meta.ResourceGivers;
@@ -63,21 +66,22 @@ public sealed partial class GameContext
             NotBuilt("RemoveProgressPopupManager"),
             Bind("FormulaEngine", () => FormulaEngine = new FormulaEngine()),
             NotBuilt("ConesFormulaInfo"),
-            NotBuilt("ShaftFormulaInfo"),
-            NotBuilt("ChestFormulaInfo"),
-            NotBuilt("MysteryBarrelFormulaInfo"),
-            NotBuilt("RewardFromRockFillFormulaInfo"),
-            NotBuilt("CardFormulaInfo"),
+            Bind("ShaftFormulaInfo", () => ShaftFormulaInfo = new ShaftFormulaInfo(FormulaEngine!)),
+            Bind("ChestFormulaInfo", () => ChestFormulaInfo = new ChestFormulaInfo(FormulaEngine!)),
+            Bind("MysteryBarrelFormulaInfo", () => MysteryBarrelFormulaInfo = new MysteryBarrelFormulaInfo(FormulaEngine!)),
+            Bind("RewardFromRockFillFormulaInfo", () => RewardFromRockFillFormulaInfo = new RewardFromRockFillFormulaInfo(FormulaEngine!)),
+            Bind("CardFormulaInfo", () => CardFormulaInfo = new CardFormulaInfo(FormulaEngine!)),
             // 21 to 40
-            NotBuilt("ItemFormulaInfo"),
-            NotBuilt("DamageAndHealthModificatorFormulaInfo"),
-            NotBuilt("EventRatingFormulaInfo"),
+            Bind("ItemFormulaInfo", () => ItemFormulaInfo = new ItemFormulaInfo(FormulaEngine!)),
+            Bind("DamageAndHealthModificatorFormulaInfo", () => DamageAndHealthModificatorFormulaInfo = new DamageAndHealthModificatorFormulaInfo(FormulaEngine!,
+                Parent!.CriteriaInfo!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!)),
+            Bind("EventRatingFormulaInfo", () => EventRatingFormulaInfo = new EventRatingFormulaInfo(FormulaEngine!)),
             NotBuilt("ResourceChangeReasonMapping"),
-            NotBuilt("EventCrownRewardFormulaInfo"),
-            NotBuilt("StorageMiniGameFormulaInfo"),
-            NotBuilt("RandomScrollsFormulaInfo"),
-            NotBuilt("ChainPromotionFormulaInfo"),
-            NotBuilt("HistoryWeightFormulaInfo"),
+            Bind("EventCrownRewardFormulaInfo", () => EventCrownRewardFormulaInfo = new EventCrownRewardFormulaInfo(FormulaEngine!)),
+            Bind("StorageMiniGameFormulaInfo", () => StorageMiniGameFormulaInfo = new StorageMiniGameFormulaInfo(FormulaEngine!)),
+            Bind("RandomScrollsFormulaInfo", () => RandomScrollsFormulaInfo = new RandomScrollsFormulaInfo(FormulaEngine!)),
+            Bind("ChainPromotionFormulaInfo", () => ChainPromotionFormulaInfo = new ChainPromotionFormulaInfo(FormulaEngine!)),
+            Bind("HistoryWeightFormulaInfo", () => HistoryWeightFormulaInfo = new HistoryWeightFormulaInfo(FormulaEngine!)),
             NotBuilt("EventsTimerForConesGenerator"),
             NotBuilt("AdSkipSignal"),
             NotBuilt("FaithHopeSegmentation"),
@@ -92,8 +96,9 @@ public sealed partial class GameContext
             // 41 to 60
             NotBuilt("MainLocaleInfo", RootWorld.Main),
             NotBuilt("EventLocaleInfo", RootWorld.Event),
-            NotBuilt("EventRewardFromRockFormulaInfo", RootWorld.Event),
-            NotBuilt("EventChestFormulaInfo", RootWorld.Event),
+            Bind("EventRewardFromRockFormulaInfo", () => EventRewardFromRockFormulaInfo = new EventRewardFromRockFormulaInfo(FormulaEngine!, RewardFromRockFillFormulaInfo!))
+                with { World = RootWorld.Event },
+            Bind("EventChestFormulaInfo", () => EventChestFormulaInfo = new EventChestFormulaInfo(FormulaEngine!)) with { World = RootWorld.Event },
             NotBuilt("EmitterController"),
             Bind("EntityStateChanged", () => EntityStateChanged = new EntityStateChanged()),
             NotBuilt("MiniGameStateChanged"),
@@ -108,7 +113,8 @@ public sealed partial class GameContext
             Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
             NotBuilt("RandomCardsService"),
             NotBuilt("EntityDamageBoosterInfoProvider"),
-            NotBuilt("ShaftAutomationInfoCalculator"),
+            Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
+                CardInfoProvider!, Parent.IMechanicsDataProvider!)),
             NotBuilt("DailyJettonsInfoService"),
             // 61 to 80
             NotBuilt("PromotionsInfoProvider"),
@@ -149,7 +155,8 @@ public sealed partial class GameContext
             NotBuilt("WorldPositionAnimatedTransitionService"),
             NotBuilt("TimeAccelerationService"),
             Bind("Field", () => Field = new Field()),
-            NotBuilt("ShaftBonusLevelFormulaInfo"),
+            Bind("ShaftBonusLevelFormulaInfo", () => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine!, Parent!.SpecificConfigContainer!,
+                Parent.UserDataContainer!, CardInfoProvider!, Field!, ShaftAutomationInfoCalculator!)),
             NotBuilt("BubbleTutorialSpawner"),
             NotBuilt("ObjectEvents"),
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
@@ -274,7 +281,7 @@ public sealed partial class GameContext
             Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),
-            NotBuilt("UniversalRewardFormulaInfo"),
+            Bind("UniversalRewardFormulaInfo", () => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine!, FormulaEngineManager)),
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),
             NotBuilt("ChestContentInfoService"),
@@ -288,7 +295,8 @@ public sealed partial class GameContext
             NotBuilt("NotificationManager"),
             NotBuilt("OpenFromNotificationService"),
             // 221 to 240
-            NotBuilt("RewardViewInfoService"),
+            Bind("RewardViewInfoService", () => RewardViewInfoService = new RewardViewInfoService(Parent!.SpecificConfigContainer!, UniversalRewardFormulaInfo!,
+                CardInfoProvider!, Parent.GlobalConfigContainer!)),
             NotBuilt("AdditionalChestSpawner"),
             NotBuilt("RewardBuilder"),
             NotBuilt("RewardViewCreator"),

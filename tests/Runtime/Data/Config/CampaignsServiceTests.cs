@@ -1,3 +1,4 @@
+using Engine.Testing;
 using R3;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
@@ -6,14 +7,19 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Runtime.RemoteConfigs;
+using Tests.Runtime.RemoteConfigs;
 using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
 public sealed class CampaignsServiceTests : IDisposable
 {
+    private readonly HeadlessRunner _runner = new();
     private readonly LogCapture _log = new();
     private readonly GlobalUserDataContainer _userData = new(new UserDataLoadTool());
+    private readonly RemoteConfigFixture _remote = new();
+    private readonly FirebaseRemoteConfigContainer _remoteConfigs;
     private readonly CampaignsService _service;
 
     public CampaignsServiceTests()
@@ -21,10 +27,16 @@ public sealed class CampaignsServiceTests : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         var configs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, new GlobalAppConfigsContainer(addressables)));
         configs.CampaignsConfig.Groups["paid"] = ["fb_1", "Paid"];
-        _service = new CampaignsService(configs, _userData);
+        _remoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);
+        _service = new CampaignsService(configs, _userData, _remoteConfigs);
     }
 
-    public void Dispose() => _log.Dispose();
+    public void Dispose()
+    {
+        _remoteConfigs.Dispose();
+        _log.Dispose();
+        _runner.Dispose();
+    }
 
     [Theory]
     [InlineData("", new[] { "paid" }, false, "")]
@@ -42,5 +54,25 @@ public sealed class CampaignsServiceTests : IDisposable
         Assert.Equal(active, _service.IsActive(names, out var matched));
         Assert.Equal(match, matched);
         Assert.Equal(1, queries);
+    }
+
+    [Fact]
+    public async Task A_received_remote_copy_replaces_the_shipped_groups_and_one_not_received_is_ignored()
+    {
+        _userData.Statistics.ReadWrite.SourceCampaign = "fb_1";
+        await _remoteConfigs.Initialize(null);
+        // Nothing came from the remote side: the shipped groups stay in force.
+        Assert.False(_remoteConfigs.CampaignsConfig.IsNotDefaultValue);
+        Assert.True(_service.IsActive("paid"));
+
+        _remote.Publish(("campaigns_config", "{\"groups\": {\"remote\": [\"fb_1\"]}}"));
+        var activation = _remote.Service.ActivateConfigs();
+        _runner.Until(() => activation.IsCompleted, 10);
+
+        // The received copy applies at the next query, and wholly: the shipped group is gone.
+        Assert.True(_service.IsActive(new[] { "remote" }, out var match));
+        Assert.Equal("remote", match);
+        Assert.False(_service.IsActive("paid"));
+        Assert.Equal(new[] { "remote" }, _service.Groups.Keys);
     }
 }

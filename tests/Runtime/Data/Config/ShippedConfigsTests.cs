@@ -36,7 +36,7 @@ public sealed class ShippedConfigsTests : ShippedContentTest
         Run(appConfigs.Initialize(null));
         using var persistence = new UserDataPersistenceTool(new global::External.ANR.AnrManager());
         Run(new BalanceVersionService(versions, userData, persistence, appConfigs).Initialize(null));
-        Run(new AbTestService(appConfigs, userData, new CampaignsService(globalConfigs, userData)).Initialize(null));
+        Run(new AbTestService(appConfigs, userData, new CampaignsService(globalConfigs, userData, null)).Initialize(null));
         Run(globalConfigs.Reload());
 
         Assert.Empty(_log.Errors);

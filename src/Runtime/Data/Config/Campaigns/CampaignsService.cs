@@ -3,25 +3,27 @@ using Newtonsoft.Json;
 using R3;
 using Runtime.Common;
 using Runtime.Data.User;
+using Runtime.RemoteConfigs;
 
 namespace Runtime.Data.Config.Campaigns;
 
 /// <summary>
 /// Tells whether the player came from one of a set of install campaigns or campaign groups. The player's
-/// campaign is the one stored in the statistics record; the groups come from the shipped campaigns config.
+/// campaign is the one stored in the statistics record; the groups come from the campaigns config, whose
+/// received remote copy wins over the shipped one.
 /// </summary>
 public class CampaignsService
 {
     private readonly GlobalConfigContainer _globalConfig;
     private readonly GlobalUserDataContainer _globalUser;
+    private readonly FirebaseRemoteConfigContainer? _remoteConfig;
     private readonly Subject<Unit> _onAnyQuery = new();
 
-    // The remote-configuration container, whose received copy of the campaigns config wins over the
-    // shipped one, joins with the remote configs.
-    public CampaignsService(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUser)
+    public CampaignsService(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUser, FirebaseRemoteConfigContainer? remoteConfig)
     {
         _globalConfig = globalConfig;
         _globalUser = globalUser;
+        _remoteConfig = remoteConfig;
     }
 
     /// <summary>A new copy of the current config's groups.</summary>
@@ -30,7 +32,9 @@ public class CampaignsService
     /// <summary>One notice per campaign query.</summary>
     public Observable<Unit> OnAnyQuery => _onAnyQuery;
 
-    private CampaignsConfig CampaignsConfig => _globalConfig.CampaignsConfig;
+    // Read at each query, so the copy of a later activation applies from the next query on.
+    private CampaignsConfig CampaignsConfig =>
+        _remoteConfig?.CampaignsConfig is { IsNotDefaultValue: true } remote ? remote : _globalConfig.CampaignsConfig;
 
     public bool IsActive(string campaignOrCampaignGroupName) => IsActive(new[] { campaignOrCampaignGroupName }, out _);
 

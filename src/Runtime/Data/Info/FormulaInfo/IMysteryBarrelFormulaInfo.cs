@@ -1,0 +1,32 @@
+using System.Numerics;
+using Runtime.Data.Config;
+using Runtime.Field_.ShaftServices;
+
+namespace Runtime.Data.Info.FormulaInfo;
+
+/// <summary>
+/// The mystery barrel formulas. All but the worker count keep the function of their last text; an empty
+/// text gives no function.
+/// </summary>
+public interface IMysteryBarrelFormulaInfo
+{
+    /// <summary>A function of ("minLevelOfFieldWorker", "levelOfPaidWorker"); compiled on every call.</summary>
+    Func<float, float, BigInteger> ParseWorkerCountFormula(string formula);
+
+    /// <summary>A function of ("workerLevelDelta").</summary>
+    Func<float, float>? ParseIsEmergencyBarrelFormula(string formula);
+
+    /// <summary>A function of ("fourHourCount", "oneHourCount").</summary>
+    Func<float, float, float>? ParseIsAdsBarrelFormula(string formula);
+
+    /// <summary>A function of ("fourHourCount", "oneHourCount").</summary>
+    Func<float, float, float>? ParseIsRegularBarrelFormula(string formula);
+
+    /// <summary>The coins of a trash barrel; the configs and the shaft work are not read.</summary>
+    Func<BigInteger>? ParseTrashRewardCoinsFormula(string formula, SpecificConfigContainer specificConfig, ShaftWorkService shaftWorkService);
+
+    /// <summary>A function of ("historyLength", "givenCount", "workerDelta").</summary>
+    Func<float, float, float, float>? ParseRewardWeightFormula(string formula);
+
+    Func<float>? ParseCoefficient(string formula);
+}

@@ -1,0 +1,98 @@
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Shafts;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.User;
+using Runtime.Data.User.Providers;
+using Runtime.Entities;
+using Runtime.Field_.View.Providers.UI;
+
+namespace Runtime.UI.Popup.ShaftAutomate;
+
+/// <summary>
+/// Tells for a shaft whether it can be automated: a card of the shaft of the configured rarity, or a rarer one,
+/// must reach the configured level for the player's level.
+/// </summary>
+public sealed class ShaftAutomationInfoCalculator
+{
+    private readonly SpecificConfigContainer _configs;
+    private readonly UserDataContainer _userData;
+    private readonly CardInfoProvider _cardInfoProvider;
+    private readonly IMechanicsDataProvider _mechanicsDataProvider;
+
+    public ShaftAutomationInfoCalculator(SpecificConfigContainer configs, UserDataContainer userData, CardInfoProvider cardInfoProvider,
+        IMechanicsDataProvider mechanicsDataProvider)
+    {
+        _configs = configs;
+        _userData = userData;
+        _cardInfoProvider = cardInfoProvider;
+        _mechanicsDataProvider = mechanicsDataProvider;
+    }
+
+    /// <summary>The shaft's automation state at the player's level.</summary>
+    public ShaftAutomationInfo CalculateShaftAutomationInfo(Shaft shaft) => CalculateShaftAutomationInfo(shaft, _userData.Persistent.ReadOnly.Level);
+
+    public ShaftAutomationInfo CalculateShaftAutomationInfo(Shaft shaft, int level)
+    {
+        var isSmithy = shaft.Type == ShaftType.Smithy;
+        if (shaft.IsAutomated)
+        {
+            if (isSmithy) return new ShaftAutomationInfo { VisualState = AutomateButtonVisualState.IsAutomated };
+            var automatedRequirement = _configs.ShaftAutomateRequirements[shaft.Type][level];
+            var check = CheckRequirement(shaft.Type, automatedRequirement);
+            return new ShaftAutomationInfo
+            {
+                VisualState = AutomateButtonVisualState.IsAutomated,
+                IsRarityRequirementMet = check.RarityMet,
+                Requirement = automatedRequirement,
+                RequiredCardId = check.CardId,
+            };
+        }
+
+        ShaftAutomateRequirementConfig requirement;
+        if (isSmithy) requirement = new ShaftAutomateRequirementConfig { Rarity = RarityType.Common, Level = 1 };
+        else if (!shaft.IsActivated) return default;
+        else requirement = _configs.ShaftAutomateRequirements[shaft.Type][level];
+
+        var result = CheckRequirement(shaft.Type, requirement);
+        var state = result.State;
+        if (state == AutomateButtonVisualState.CantBeAutomated && _cardInfoProvider.CanBeUpgradedToLevel(result.CardId, requirement.Level))
+            state = AutomateButtonVisualState.CanBeAutomatedAfterCardUpgrade;
+        if (!isSmithy && !_mechanicsDataProvider.MechanicsData.ReadOnly.IsAutomationMechanicUnlocked) state = AutomateButtonVisualState.Hidden;
+        return new ShaftAutomationInfo
+        {
+            VisualState = state,
+            IsLevelRequirementMet = result.LevelMet,
+            IsRarityRequirementMet = result.RarityMet,
+            Requirement = requirement,
+            RequiredCardId = result.CardId,
+        };
+    }
+
+    /// <summary>The first card of the shaft type, in ascending rarity, of exactly that rarity.</summary>
+    public bool TryGetRequiredCardId(ShaftType type, RarityType rarity, out string? requiredCardId)
+    {
+        requiredCardId = _cardInfoProvider.GetCardsForShaft(type).FirstOrDefault(c => c.Rarity == rarity)?.Id;
+        return !string.IsNullOrEmpty(requiredCardId);
+    }
+
+    // From the first card of the required rarity on, some card must be at the required level.
+    private (AutomateButtonVisualState State, bool LevelMet, bool RarityMet, string CardId) CheckRequirement(ShaftType type, ShaftAutomateRequirementConfig requirement)
+    {
+        var state = AutomateButtonVisualState.CantBeAutomated;
+        var cardId = "";
+        bool levelMet = false, rarityMet = false;
+        var cards = _userData.CardReadOnly;
+        foreach (var card in _cardInfoProvider.GetCardsForShaft(type))
+        {
+            if (card.Rarity == requirement.Rarity)
+            {
+                cardId = card.Id;
+                rarityMet = true;
+            }
+            levelMet = (cards.ContainsKey(card.Id) ? cards[card.Id].Level : 0) >= requirement.Level;
+            if (levelMet && rarityMet) return (AutomateButtonVisualState.CanBeAutomated, true, true, cardId);
+        }
+        return (state, levelMet, rarityMet, cardId);
+    }
+}

@@ -1,0 +1,71 @@
+using Engine.Device;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Data.Config;
+using Runtime.Data.Config.RockFill;
+using Runtime.Data.Config.Shafts;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.User;
+using Runtime.Formulas;
+using Tests.Support;
+
+namespace Tests.Runtime.Data.Info.FormulaInfo;
+
+/// <summary>The shipped balance's formula texts compile with the parameter names of their families, and run.</summary>
+public sealed class ShippedFormulasTests : ShippedContentTest
+{
+    private readonly Container _container;
+    private readonly FormulaEngine _engine = new();
+
+    public ShippedFormulasTests()
+    {
+        GameContent.Start(AppPaths.ContentRoot, _cache);
+        var versions = new AddressablesConfigsService();
+        Run(versions.Initialize(null));
+        Assert.True(versions.TryGetVersionConfigs(versions.Latest, out var provider));
+        var userData = new GlobalUserDataContainer(_tool);
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(versions, new()));
+        _container = new Container(new ConfigGroupProvider(userData, appConfigs)) { ConfigProvider = provider.MainGameConfigs };
+    }
+
+    private T Load<T>() where T : class, new()
+    {
+        var task = _container.CreateConfigOfType<T>("");
+        Run(task);
+        Assert.Empty(_log.Errors);
+        return task.Result!;
+    }
+
+    [Fact]
+    public void The_shaft_and_rock_fill_formulas_compile_and_run()
+    {
+        var shafts = new ShaftFormulaInfo(_engine);
+        var incomes = Load<ShaftsConfig>().SelectMany(static l => l.Shafts.Values).Select(static s => s.IncomeFormula).Distinct().ToList();
+        Assert.NotEmpty(incomes);
+        Assert.All(incomes, text => Assert.True(shafts.ParseShaftRewardFormula(text)(10, 1.5, 2, 1, 1.0, 1f) >= 0, text));
+
+        var rocks = new RewardFromRockFillFormulaInfo(_engine);
+        var coins = Load<CoinRewardsFromRockFillConfig>();
+        Assert.True(rocks.ParseCoinRewardFormula(coins.RewardFormula)(100, 1f, 1, 2, 0.1f, 0.1f, 0.1f) > 0);
+        var fill = Load<RewardFromRockFillConfig>();
+        Assert.True(rocks.ParseElixirInRockFormula(fill.ElixirInRockFormula)() >= 0);
+        Assert.True(rocks.ParseRandomDropElixirFormula(fill.RandomDropElixirFormula)() >= 0);
+    }
+
+    [Fact]
+    public void The_bonus_level_elixir_candidates_and_their_comparison_compile_and_run()
+    {
+        var dust = Load<ShaftBonusLevelMagicDustFormulasConfig>();
+        var comparison = _engine.ParseAsDelegate<Func<float, int>>(dust.ComparisonFormula, ["value"]);
+        Assert.InRange(comparison(0.5f), 0, 100);
+        foreach (var text in dust.ShaftBonusLevelFormulas.Values.SelectMany(static c => c).Where(static c => !string.IsNullOrEmpty(c)))
+        {
+            var elixir = text.Contains(ShaftBonusLevelFormulaInfo.FormulaParamName, StringComparison.Ordinal)
+                ? _engine.ParseAsDelegate<Func<int, System.Numerics.BigInteger>>(text, [ShaftBonusLevelFormulaInfo.FormulaParamName])(3)
+                : _engine.ParseAsDelegate<Func<System.Numerics.BigInteger>>(text, [])();
+            Assert.True(elixir >= 0, text);
+        }
+    }
+
+    private sealed class Container(ConfigGroupProvider groups) : ConfigContainerBase<SpecificConfigProvider>(groups);
+}
