@@ -57,10 +57,27 @@ public partial class ChestContentInfoService
         _bagRandom = bagRandom ?? new Random();
     }
 
+    /// <summary>For stand-ins that answer the rolls themselves (tests of the features that hand chests out).</summary>
+    protected ChestContentInfoService()
+    {
+        _chestFormulaInfo = null!;
+        _universalRewardFormulaInfo = null!;
+        _magicLevelInfo = null!;
+        _userData = null!;
+        _scrollsInfo = null!;
+        _config = null!;
+        _mechanics = null!;
+        _cardInfo = null!;
+        _randomCards = null!;
+        _eventConfig = null!;
+        _eventsService = null!;
+        _bagRandom = new Random();
+    }
+
     private bool IsMagicLevelLocked => _mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue;
 
     /// <summary>Rolls the chest of <paramref name="chestId"/> with the current magic-level chest bonus.</summary>
-    public ChestRewards GetRewards(string chestId) => GetRewards(chestId, _magicLevelInfo.ChestBonus);
+    public virtual ChestRewards GetRewards(string chestId) => GetRewards(chestId, _magicLevelInfo.ChestBonus);
 
     public ChestRewards GetRewards(ChestConfig chest) => GetRewards(chest, _magicLevelInfo.ChestBonus);
 
