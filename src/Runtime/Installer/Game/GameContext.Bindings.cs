@@ -8,6 +8,7 @@ using Runtime.Data.Info.FormulaInfo;
 using Runtime.Common.Rewards;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
+using Runtime.Meta.Cards;
 using Runtime.Meta.Items;
 using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.Surprise;
@@ -30,6 +31,18 @@ using Runtime.Common;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.UI.Window.Common.Chest;
+using Runtime.Camera_;
+using Runtime.Field_.Logic;
+using Runtime.Field_.MiningServices;
+using Runtime.Field_.Pathfinding;
+using Runtime.Field_.View;
+using Runtime.Meta.Bulldozer;
+using Runtime.Meta.Chests;
+using Runtime.Meta.RateUs;
+using Runtime.Notifications;
+using Runtime.Offerwalls;
+using Runtime.UI.Common;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Installer.Game;
@@ -44,9 +57,9 @@ public sealed partial class GameContext
     private RootEntry[] CreateBindings() =>
         [
             // The scene references.
-            NotBuilt("WorldCamera"),
+            Bind("WorldCamera", () => WorldCamera = new WorldCamera()),
             NotBuilt("WorldEntityContainer"),
-            NotBuilt("EnvironmentOptimizations"),
+            Bind("EnvironmentOptimizations", () => EnvironmentOptimizations = new EnvironmentOptimizations()),
             NotBuilt("TutorialProvider"),
             NotBuilt("AdventureModeContainer"),
             NotBuilt("WebViewPresenterConfig"),
@@ -54,7 +67,7 @@ public sealed partial class GameContext
             NotBuilt("WindowControllerFactory"),
             NotBuilt("PopupControllerFactory"),
             Bind("PopupController", () => PopupController = new PopupController(Parent!.UIProvider!, Parent.AddressablesService)),
-            NotBuilt("UIBlackoutService"),
+            Bind("UIBlackoutService", () => UIBlackoutService = new UIBlackoutService()),
             NotBuilt("GameHudInterface"),
             Bind("WindowController", () => WindowController = new WindowController(Parent!.UIProvider!, Parent.AddressablesService)),
             NotBuilt("SidebarsController"),
@@ -111,7 +124,8 @@ public sealed partial class GameContext
             NotBuilt("BubbleComputationService"),
             NotBuilt("BubbleFactory"),
             Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
-            NotBuilt("RandomCardsService"),
+            Bind("RandomCardsService", () => RandomCardsService = new RandomCardsService(CardInfoProvider!, FormulaEngine!, Parent!.GlobalUserDataContainer!,
+                Parent.UserDataContainer!, ChestFormulaInfo!)),
             NotBuilt("EntityDamageBoosterInfoProvider"),
             Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
                 CardInfoProvider!, Parent.IMechanicsDataProvider!)),
@@ -147,7 +161,8 @@ public sealed partial class GameContext
             Bind("RareItemsInfoProvider", () => RareItemsInfoProvider = new RareItemsInfoProvider(Parent!.IRareItemsResourceProvider!, Parent.GlobalConfigContainer!, Parent.ICrystalResourceProvider!, Parent.GlobalUserDataContainer!)),
             Bind("LegendaryItemsInfoProvider", () => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent!.ILegendaryItemsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.GlobalConfigContainer!, Parent.SpecificConfigContainer!)),
             Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalConfigContainer!, Parent.GlobalUserDataContainer!)),
-            NotBuilt("ScrollsInfoProvider"),
+            Bind("ScrollsInfoProvider", () => ScrollsInfoProvider = new ScrollsInfoProvider(RandomScrollsFormulaInfo!, Parent!.GlobalConfigContainer!,
+                RareItemsInfoProvider!, Parent.GlobalUserDataContainer!)),
             NotBuilt("BattlePassAnalyticsSignals"),
             NotBuilt("UnlockPopupController"),
             Bind("LevelStateProvider", () => LevelStateProvider = new LevelStateProvider()),
@@ -161,13 +176,15 @@ public sealed partial class GameContext
             NotBuilt("ObjectEvents"),
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
-            NotBuilt("PathfindingInfoService"),
+            Bind("PathfindingInfoService", () => PathfindingInfoService = new PathfindingInfoService(Field!, NeighbourInfoService!)),
             Bind("ZonesService", () => ZonesService = new ZonesService(Field!, CardInfoProvider!, EntityStateChanged!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
-            NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
-            NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
+            Bind("MainCardsUnlockChecker", () => ICardsUnlockChecker = MainCardsUnlockChecker = new MainCardsUnlockChecker(Parent!.UserDataContainer!, PortalRewardsService!))
+                with { World = RootWorld.Main },
+            Bind("EventCardsUnlockChecker", () => ICardsUnlockChecker = EventCardsUnlockChecker = new EventCardsUnlockChecker(ZonesService!, Parent!.EventConfigContainer!,
+                Parent.UserDataContainer!)) with { World = RootWorld.Event },
             NotBuilt("HighlightEffectService"),
             NotBuilt("LevelUpEffectService"),
-            NotBuilt("PlatformSpawner"),
+            Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("WorkerDuplicateEffectService"),
             NotBuilt("CrystalDepositLogic"),
@@ -176,7 +193,7 @@ public sealed partial class GameContext
             Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
             NotBuilt("FreeTimeAccelerationInfo"),
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
-            NotBuilt("BaseTransition"),
+            Bind("BaseTransition", () => BaseTransition = new BaseTransition(Field!, ZonesService!, SpawnPositionProvider!)),
             NotBuilt("AnrAnalyticsBridge"),
             Bind("ResourceUtility", () => ResourceUtility = new ResourceUtility(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!)),
             Bind("ResourceTaker", () => ResourceTaker = new ResourceTaker(ResourceUtility!, Parent!.ResourceTransactionWriter!)),
@@ -194,14 +211,14 @@ public sealed partial class GameContext
             Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(Parent!.SpecificConfigContainer!)),
             NotBuilt("WebShopAvailabilityService"),
             NotBuilt("ResourceWindowMethods"),
-            NotBuilt("ShaftAutomateService"),
-            NotBuilt("PathfindingUnlockService"),
+            Bind("ShaftAutomateService", () => ShaftAutomateService = new ShaftAutomateService()),
+            Bind("PathfindingUnlockService", () => PathfindingUnlockService = new PathfindingUnlockService(PathfindingInfoService!, Field!, LevelManager!)),
             Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
-            NotBuilt("EntityWorldViewSpawner"),
+            Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner = new EntityWorldViewSpawner()),
             NotBuilt("EntityColliderService"),
             NotBuilt("DoubleEffectsService"),
             NotBuilt("EntityWorldPresentation"),
-            NotBuilt("CannonUiService"),
+            Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
             NotBuilt("GemAddedLogic"),
             NotBuilt("FromCannonSpawner"),
             NotBuilt("PaidWorkerSpawner"),
@@ -217,7 +234,7 @@ public sealed partial class GameContext
             Bind("CampaignManager", () => CampaignManager = new CampaignManager(Parent!.GlobalUserDataContainer!, Parent.AbTestService!, SessionEvents!,
                 Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
                 Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
-            NotBuilt("OfferwallStateService"),
+            Bind("OfferwallStateService", () => OfferwallStateService = new OfferwallStateService()),
             NotBuilt("BannerUiResizer"),
             NotBuilt("CameraService"),
             NotBuilt("InputEntityProvider"),
@@ -230,13 +247,13 @@ public sealed partial class GameContext
             NotBuilt("EventAdsDoubledIncomeService", RootWorld.Event),
             // 161 to 180
             NotBuilt("AdsEvents"),
-            NotBuilt("BulldozerService"),
+            Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
             NotBuilt("CameraRectInfo"),
             NotBuilt("CameraScroll"),
             NotBuilt("SurpriseNotificationManager"),
-            NotBuilt("CameraController"),
+            Bind("CameraController", () => CameraController = new CameraController()),
             NotBuilt("AbTestVipCoinsX2Resolver"),
             NotBuilt("AdventureUnlockService"),
             NotBuilt("EventRewardConfigsProvider"),
@@ -284,7 +301,9 @@ public sealed partial class GameContext
             Bind("UniversalRewardFormulaInfo", () => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine!, FormulaEngineManager)),
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),
-            NotBuilt("ChestContentInfoService"),
+            Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService(ChestFormulaInfo!, UniversalRewardFormulaInfo!,
+                MagicLevelInfoProvider!, Parent!.UserDataContainer!, ScrollsInfoProvider!, Parent.SpecificConfigContainer!, Parent.IMechanicsDataProvider!,
+                CardInfoProvider!, RandomCardsService!, Parent.EventConfigContainer!, Parent.EventsService!, EventChestFormulaInfo)),
             NotBuilt("FreeChestInfo"),
             NotBuilt("PromotionRewardModelService"),
             NotBuilt("MainRewardFromRockFillInfoProvider", RootWorld.Main),
@@ -292,7 +311,7 @@ public sealed partial class GameContext
             NotBuilt("EntityFilled"),
             NotBuilt("MysteryBarrelInfo"),
             NotBuilt("NotificationScheduler"),
-            NotBuilt("NotificationManager"),
+            Bind("NotificationManager", () => NotificationManager = new NotificationManager()),
             NotBuilt("OpenFromNotificationService"),
             // 221 to 240
             Bind("RewardViewInfoService", () => RewardViewInfoService = new RewardViewInfoService(Parent!.SpecificConfigContainer!, UniversalRewardFormulaInfo!,
@@ -317,7 +336,7 @@ public sealed partial class GameContext
                 Parent.IHardResourceProvider!, Parent.IJettonsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.ICrystalResourceProvider!,
                 Parent.IRareItemsResourceProvider!, Parent.IConeResourceProvider!, Parent.ICompassResourceProvider!, Parent.IHammerResourceProvider!,
                 MiniGameEvents!, null, Parent.ResourceTransactionWriter!)),
-            NotBuilt("ChestService"),
+            Bind("ChestService", () => ChestService = new ChestService(PopupController!)),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260
             Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService()),
@@ -346,18 +365,18 @@ public sealed partial class GameContext
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("UpgradeAnimatedPopupController"),
             Bind("EntityDragService", () => EntityDragService = new EntityDragService()),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService = new MiningService()),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
             NotBuilt("EntityDropService"),
             NotBuilt("MergeHighlightEffectService"),
             NotBuilt("BoosterEffectsService"),
             NotBuilt("MergeEffectService"),
-            NotBuilt("RateUsService"),
+            Bind("RateUsService", () => RateUsService = new RateUsService()),
             NotBuilt("RateUsEvents"),
             NotBuilt("PortalActivationLogic"),
             NotBuilt("AudioVibroEmitter"),
-            NotBuilt("TutorialActivityService"),
+            Bind("TutorialActivityService", () => TutorialActivityService = new TutorialActivityService()),
             NotBuilt("LevelEvents"),
             NotBuilt("RewardsForKeysService"),
             NotBuilt("BitLabsOfferwallService"),
@@ -366,7 +385,7 @@ public sealed partial class GameContext
             NotBuilt("OfferwallFacade"),
             NotBuilt("PiggyBankTimerPopupService"),
             NotBuilt("AdventureService"),
-            NotBuilt("WizardBoostService"),
+            Bind("WizardBoostService", () => WizardBoostService = new WizardBoostService()),
             NotBuilt("DailyTasksUnlockService"),
             NotBuilt("DailyTasksTimeService"),
             NotBuilt("DailyTasksHammersService"),
@@ -480,7 +499,10 @@ public sealed partial class GameContext
                 Parent.ApplicationEventsService!, Parent.SpecificConfigContainer!, ZonesService!, Field!, LevelManager!, TutorialService!,
                 Parent.GlobalUserDataContainer!, DowntimeService!, WheelInfoService!, PurchaseController!, PromotionsController!,
                 Parent.EventsService!, MarketingEvents!, Parent.ReloadService!, SpecialPromotionsController!)),
-            NotBuilt("LevelEventsService"),
+            Bind("LevelEventsService", () => LevelEventsService = new LevelEventsService(LevelManager!, Parent!.IScheduler!, Parent.GlobalConfigContainer!,
+                Parent.IRareItemsResourceProvider!, Parent.ILegendaryItemsResourceProvider!, new LevelSetUpHandlers(ZonesService!, EnvironmentOptimizations!,
+                    PathfindingInfoService!, WizardBoostService!, PlatformSpawner!, CameraController!, MiningService!, ShaftAutomateService!, CannonUiService!,
+                    QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, TutorialActivityService!, OfferwallStateService!))),
             NotBuilt("MiniGameJettonsSectionController"),
             NotBuilt("MiniGameService"),
             NotBuilt("MarkersNotificationsService"),

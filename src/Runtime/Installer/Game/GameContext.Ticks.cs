@@ -150,7 +150,7 @@ public sealed partial class GameContext
             NotBuilt("SpaceUsageEvents"),
             Bind("UIUnlockService", () => UIUnlockService?.Dispose()),
             NotBuilt("BannerController"),
-            NotBuilt("PathfindingUnlockService"),
+            Bind("PathfindingUnlockService", () => PathfindingUnlockService?.Dispose()),
             NotBuilt("MiningService"),
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
             NotBuilt("DowntimeService"),
@@ -166,7 +166,7 @@ public sealed partial class GameContext
             // 121 to 140
             NotBuilt("LevelEvents"),
             NotBuilt("OfferwallEvents"),
-            NotBuilt("LevelEventsService"),
+            Bind("LevelEventsService", () => LevelEventsService?.Dispose()),
             NotBuilt("MergeEffectService"),
             NotBuilt("LevelUpEffectService"),
             NotBuilt("EntityWorldViewSpawner"),
@@ -179,7 +179,7 @@ public sealed partial class GameContext
             NotBuilt("CameraController"),
             NotBuilt("CameraScroll"),
             NotBuilt("MainEntityDamageAndHealthInfoProvider"), // the binding, main or event implementation
-            NotBuilt("BaseTransition"),
+            Bind("BaseTransition", () => BaseTransition?.Dispose()),
             NotBuilt("MysteryBarrelInfo"),
             NotBuilt("EntityFilled"),
             NotBuilt("FreeWorkerSpawner"),
