@@ -188,7 +188,7 @@ public sealed partial class GameContext
             Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("WorkerDuplicateEffectService"),
-            NotBuilt("CrystalDepositLogic"),
+            Bind("CrystalDepositLogic", () => CrystalDepositLogic = new CrystalDepositLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.SpecificConfigContainer!)),
             Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
             Bind("BonusInfoProvider", () => BonusInfoProvider = new BonusInfoProvider(ItemInfoProvider!, GoldenGloryBonusProvider!)),
             Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
@@ -220,7 +220,8 @@ public sealed partial class GameContext
             NotBuilt("DoubleEffectsService"),
             NotBuilt("EntityWorldPresentation"),
             Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
-            NotBuilt("GemAddedLogic"),
+            Bind("GemAddedLogic", () => GemAddedLogic = new GemAddedLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.UserDataContainer!,
+                Parent.SpecificConfigContainer!, EntityWorldViewSpawner)),
             NotBuilt("FromCannonSpawner"),
             NotBuilt("PaidWorkerSpawner"),
             // 141 to 160

@@ -19,4 +19,6 @@ public sealed partial class GameContext
     public ICardsUnlockChecker? ICardsUnlockChecker { get; private set; }
     public ChestContentInfoService? ChestContentInfoService { get; private set; }
     public Meta.Items.ItemsService? ItemsService { get; private set; }
+    public Field_.Logic.CrystalDepositLogic? CrystalDepositLogic { get; private set; }
+    public Field_.Logic.GemAddedLogic? GemAddedLogic { get; private set; }
 }
