@@ -160,7 +160,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "BattlePassPurchaseActivator"),
             // The one await of the synchronous phase.
             NotBuilt(StepKind.Call, "CheckoutOptionsService"),
-            NotBuilt(StepKind.Call, "FreeChestInfo"),
+            Call("FreeChestInfo", () => FreeChestInfo!.Initialize()),
             NotBuilt(StepKind.Call, "ResourceEmitterSender"),
             NotBuilt(StepKind.Call, "PromotionsViewService"),
             NotBuilt(StepKind.Call, "MegaPromotionsViewService"),

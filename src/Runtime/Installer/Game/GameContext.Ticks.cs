@@ -67,7 +67,7 @@ public sealed partial class GameContext
             NotBuilt("EventRatingService"),
             NotBuilt("ResourceEmitterSender"),
             NotBuilt("VipBarrelLifecycleService"),
-            NotBuilt("FreeChestInfo"),
+            Bind("FreeChestInfo", () => FreeChestInfo?.Dispose()),
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
             NotBuilt("TutorialActivityService"),
