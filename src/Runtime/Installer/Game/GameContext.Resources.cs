@@ -19,4 +19,5 @@ public sealed partial class GameContext
     public ICardsUnlockChecker? ICardsUnlockChecker { get; private set; }
     public Field_.Logic.CrystalDepositLogic? CrystalDepositLogic { get; private set; }
     public Field_.Logic.GemAddedLogic? GemAddedLogic { get; private set; }
+    public Field_.Logic.EntityFilled? EntityFilled { get; private set; }
 }

@@ -267,7 +267,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "CameraService"),
             NotBuilt(StepKind.Call, "CameraController"),
             Call("BaseTransition", () => BaseTransition!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityFilled"),
+            Call("EntityFilled", () => EntityFilled!.Initialize()),
             NotBuilt(StepKind.Call, "FreeTimeAccelerationInfo"),
             NotBuilt(StepKind.Call, "FreeWorkerSpawner"),
             NotBuilt(StepKind.Call, "EventServiceHelper"),

@@ -181,7 +181,7 @@ public sealed partial class GameContext
             Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             NotBuilt("MysteryBarrelInfo"),
-            NotBuilt("EntityFilled"),
+            Bind("EntityFilled", () => EntityFilled?.Dispose()),
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("MysteryBarrelSpawner"),
             // 141 to 160
