@@ -11,7 +11,9 @@ using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Data.Info.MysteryBarrel;
 using Runtime.Data.Info.Promotions;
+using Runtime.Meta.Cards;
 using Runtime.Meta.Items;
+using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
 using Runtime.Data.User.Statistics;
@@ -30,7 +32,6 @@ using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
 using Runtime.Logger;
-using Runtime.Meta.Cards;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.IAP;
 using Runtime.Meta.TimeAcceleration;
@@ -48,11 +49,11 @@ using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.UI.Window.Common.Chest;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
 using Runtime.Meta.Bulldozer;
 using Runtime.Meta.RateUs;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Notifications;
 using Runtime.Offerwalls;
 using Runtime.UI.Common;
@@ -137,7 +138,8 @@ public sealed partial class GameContext
             NotBuilt("BubbleComputationService"),
             NotBuilt("BubbleFactory"),
             Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
-            NotBuilt("RandomCardsService"),
+            Bind("RandomCardsService", () => RandomCardsService = new RandomCardsService(CardInfoProvider!, FormulaEngine!, Parent!.GlobalUserDataContainer!,
+                Parent.UserDataContainer!, ChestFormulaInfo!)),
             Bind("EntityDamageBoosterInfoProvider", () => EntityDamageBoosterInfoProvider = new EntityDamageBoosterInfoProvider(Parent!.SpecificConfigContainer!,
                 Parent.UserDataContainer!, CardInfoProvider!)),
             Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
@@ -177,7 +179,8 @@ public sealed partial class GameContext
                 Parent.GlobalUserDataContainer!, GoldenGloryBonusProvider!, Parent.ResourceTransactionWriter!)),
             Bind("RareItemsInfoProvider", () => RareItemsInfoProvider = new RareItemsInfoProvider(Parent!.IRareItemsResourceProvider!, Parent.GlobalConfigContainer!, Parent.ICrystalResourceProvider!, Parent.GlobalUserDataContainer!)),
             Bind("LegendaryItemsInfoProvider", () => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent!.ILegendaryItemsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.GlobalConfigContainer!, Parent.SpecificConfigContainer!)),
-            Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalConfigContainer!, Parent.GlobalUserDataContainer!)),
+            Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
+                Parent.ICrystalResourceProvider, Parent.CampaignsService, Parent.SpecificConfigContainer, Parent.UserDataContainer)),
             Bind("ScrollsInfoProvider", () => ScrollsInfoProvider = new ScrollsInfoProvider(RandomScrollsFormulaInfo!, RareItemsInfoProvider!, Parent!.GlobalUserDataContainer!, Parent.GlobalConfigContainer!)),
             NotBuilt("BattlePassAnalyticsSignals"),
             NotBuilt("UnlockPopupController"),
@@ -194,14 +197,16 @@ public sealed partial class GameContext
             // 101 to 120
             Bind("PathfindingInfoService", () => PathfindingInfoService = new PathfindingInfoService(Field!, NeighbourInfoService!)),
             Bind("ZonesService", () => ZonesService = new ZonesService(Field!, CardInfoProvider!, EntityStateChanged!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
-            NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
-            NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
+            Bind("MainCardsUnlockChecker", () => ICardsUnlockChecker = MainCardsUnlockChecker = new MainCardsUnlockChecker(Parent!.UserDataContainer!, PortalRewardsService!))
+                with { World = RootWorld.Main },
+            Bind("EventCardsUnlockChecker", () => ICardsUnlockChecker = EventCardsUnlockChecker = new EventCardsUnlockChecker(ZonesService!, Parent!.EventConfigContainer!,
+                Parent.UserDataContainer!)) with { World = RootWorld.Event },
             Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService()),
             NotBuilt("LevelUpEffectService"),
             Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
             Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
             NotBuilt("WorkerDuplicateEffectService"),
-            NotBuilt("CrystalDepositLogic"),
+            Bind("CrystalDepositLogic", () => CrystalDepositLogic = new CrystalDepositLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.SpecificConfigContainer!)),
             Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
             Bind("BonusInfoProvider", () => BonusInfoProvider = new BonusInfoProvider(ItemInfoProvider!, GoldenGloryBonusProvider!)),
             Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
@@ -209,8 +214,8 @@ public sealed partial class GameContext
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
             Bind("BaseTransition", () => BaseTransition = new BaseTransition(Field!, ZonesService!, SpawnPositionProvider!)),
             NotBuilt("AnrAnalyticsBridge"),
-            NotBuilt("ResourceUtility"),
-            NotBuilt("ResourceTaker"),
+            Bind("ResourceUtility", () => ResourceUtility = new ResourceUtility(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!)),
+            Bind("ResourceTaker", () => ResourceTaker = new ResourceTaker(ResourceUtility!, Parent!.ResourceTransactionWriter!)),
             Bind("SurpriseService", () => SurpriseService = new SurpriseService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             // 121 to 140
             Bind("LevelManager", () => LevelManager = new LevelManager(Field!, Parent!.LevelDataContainer!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!,
@@ -234,7 +239,8 @@ public sealed partial class GameContext
             NotBuilt("DoubleEffectsService"),
             NotBuilt("EntityWorldPresentation"),
             Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
-            NotBuilt("GemAddedLogic"),
+            Bind("GemAddedLogic", () => GemAddedLogic = new GemAddedLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.UserDataContainer!,
+                Parent.SpecificConfigContainer!, EntityWorldViewSpawner)),
             Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!)),
             NotBuilt("PaidWorkerSpawner"),
             // 141 to 160
@@ -318,7 +324,9 @@ public sealed partial class GameContext
             Bind("UniversalRewardFormulaInfo", () => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine!, FormulaEngineManager)),
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),
-            Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService()),
+            Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService(ChestFormulaInfo!, UniversalRewardFormulaInfo!,
+                MagicLevelInfoProvider!, Parent!.UserDataContainer!, ScrollsInfoProvider!, Parent.SpecificConfigContainer!, Parent.IMechanicsDataProvider!,
+                CardInfoProvider!, RandomCardsService!, Parent.EventConfigContainer!, Parent.EventsService!, EventChestFormulaInfo)),
             Bind("FreeChestInfo", () => FreeChestInfo = new FreeChestInfo(Parent!.UserDataContainer!, Parent.SecondTickerService!, Parent.SpecificConfigContainer!,
                 ChestContentInfoService!, ChestFormulaInfo!, LevelManager!, Parent.ReloadService!)),
             NotBuilt("PromotionRewardModelService"),
@@ -329,7 +337,8 @@ public sealed partial class GameContext
                 HistoryWeightFormulaInfo!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, EventRewardFromRockFormulaInfo!, IAdsDoubleIncomeService!,
                 ShaftWorkService!, ZonesService!, ChestContentInfoService!, CardInfoProvider!, ItemInfoProvider!, Parent.EventConfigContainer!,
                 FormulaEngineManager!))) with { World = RootWorld.Event },
-            NotBuilt("EntityFilled"),
+            Bind("EntityFilled", () => EntityFilled = new EntityFilled(Field!, EntityStateChanged!, IConcreteRewardFromRockFillProvider!,
+                IRandomRewardFromRockFillProvider!, ChestContentInfoService!, FormulaEngineManager, ZonesService!, GemAddedLogic!, CrystalDepositLogic!)),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo = new MysteryBarrelInfo(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Field!,
                 WorkerInfoProvider!, MysteryBarrelFormulaInfo!, UniversalRewardFormulaInfo!, ShaftWorkService!, Parent.GlobalConfigContainer!,
                 Parent.GlobalUserDataContainer!, CampaignManager!, Parent.CampaignsService, Parent.FirebaseRemoteConfigContainer, MysteryBarrelAdsTypeService)),
@@ -354,8 +363,11 @@ public sealed partial class GameContext
             NotBuilt("WebShopRewardPopupController"),
             NotBuilt("BattlePassRewardController"),
             NotBuilt("EventJettonsService"),
-            NotBuilt("MiniGameEvents"),
-            Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.IHardResourceProvider!, Parent.IJettonsResourceProvider!, Parent.IMysteryPageResourceProvider!)),
+            Bind("MiniGameEvents", () => MiniGameEvents = new MiniGameEvents(Parent!.DizuravInitializeAnalyticsController!)),
+            Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.DizuravInitializeAnalyticsController!, Parent.UserDataContainer!,
+                Parent.IHardResourceProvider!, Parent.IJettonsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.ICrystalResourceProvider!,
+                Parent.IRareItemsResourceProvider!, Parent.IConeResourceProvider!, Parent.ICompassResourceProvider!, Parent.IHammerResourceProvider!,
+                MiniGameEvents!, null, Parent.ResourceTransactionWriter!)),
             Bind("ChestService", () => ChestService = new ChestService(PopupController!)),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260
@@ -375,7 +387,8 @@ public sealed partial class GameContext
             NotBuilt("RewardSystem"),
             NotBuilt("ConesRewardsManager"),
             NotBuilt("DailyEvents"),
-            Bind("ItemsService", () => ItemsService = new ItemsService(ItemInfoProvider!)),
+            Bind("ItemsService", () => ItemsService = new ItemsService(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!, Parent.GlobalConfigContainer!,
+                Parent.EventsService, LevelManager, ResourceTaker, ItemInfoProvider!)),
             NotBuilt("GiveEventRewardsService"),
             Bind("MainEntityDamageAndHealthInfoProvider", () => SetDamageAndHealth(new MainEntityDamageAndHealthInfoProvider(LevelManager!,
                 Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CampaignsService!,

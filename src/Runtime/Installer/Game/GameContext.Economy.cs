@@ -4,7 +4,7 @@ using Runtime.Data.Info.EntityHealthInfoProvider;
 using Runtime.Data.Info.RewardFromRockFill;
 using Runtime.Data.Info.ShaftInfo;
 using Runtime.Field_.MobServices;
-using Runtime.Meta.Chests;
+using Runtime.UI.Window.Common.Chest;
 using Runtime.Meta.Items;
 
 namespace Runtime.Installer.Game;

@@ -137,7 +137,7 @@ public sealed partial class GameContext
             // The formulas, this world's damage and health provider, items and bonus gems come first.
             Call("FormulaEngineManager", () => FormulaEngineManager!.Initialize()),
             Call("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider!.Initialize()),
-            NotBuilt(StepKind.Call, "ItemsService"),
+            Call("ItemsService", () => ItemsService!.Initialize()),
             NotBuilt(StepKind.Call, "WebShopGiveBonusGemsService"),
             // Warmed up now and again after every level load.
             Call("ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache", () => ShaftCalculatedInfoProvider!.WarmupCutdownMobBonusCache()),
@@ -179,7 +179,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MegaPromotionsViewService"),
             NotBuilt(StepKind.Call, "DelayedRewardsPromotionsViewService"),
             NotBuilt(StepKind.Call, "MultiContentPromotionViewService"),
-            NotBuilt(StepKind.Call, "ICardsUnlockChecker"),
+            Call("ICardsUnlockChecker", () => ICardsUnlockChecker!.Initialize()),
             // Main world only.
             Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
             NotBuilt(StepKind.Call, "EmitterController"),
@@ -280,7 +280,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "CameraService"),
             NotBuilt(StepKind.Call, "CameraController"),
             Call("BaseTransition", () => BaseTransition!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityFilled"),
+            Call("EntityFilled", () => EntityFilled!.Initialize()),
             Call("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo!.Initialize()),
             NotBuilt(StepKind.Call, "FreeWorkerSpawner"),
             NotBuilt(StepKind.Call, "EventServiceHelper"),

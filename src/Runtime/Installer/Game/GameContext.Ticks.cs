@@ -46,7 +46,7 @@ public sealed partial class GameContext
             NotBuilt("MobEffectsService"),
             NotBuilt("MobService"),
             NotBuilt("AdditionalChestSpawner"),
-            NotBuilt("ItemsService"),
+            Bind("ItemsService", () => ItemsService?.Dispose()),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
             NotBuilt("GameHudInteractions"),
             NotBuilt("GameHudInitializer"),
@@ -181,7 +181,7 @@ public sealed partial class GameContext
             Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
-            NotBuilt("EntityFilled"),
+            Bind("EntityFilled", () => EntityFilled?.Dispose()),
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("MysteryBarrelSpawner"),
             // 141 to 160

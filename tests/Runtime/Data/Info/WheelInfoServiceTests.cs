@@ -1,3 +1,4 @@
+using Tests.Runtime.Meta.ResourceGivers;
 using Engine.Device;
 using R3;
 using External.SecondTickerService_;
@@ -48,7 +49,7 @@ public sealed class WheelInfoServiceTests : IDisposable
         var engine = new FormulaEngine();
         _wheel = new WheelInfoService(_world.User, _world.Config, new SecondTickerService(), _acceleration,
             new FromCannonSpawner(_field, new SpawnPositionProvider(_field)), new UniversalRewardFormulaInfo(engine, null),
-            new ResourceGiver(_world.Global, _world.User, _world.Global), engine, workers, _device);
+            Givers.Over(_world), engine, workers, _device);
     }
 
     public void Dispose()

@@ -1,3 +1,11 @@
+using Tests.Runtime.Meta.ResourceGivers;
+using Tests.Runtime.Data.User;
+using Runtime.Events;
+using Runtime.Data.User.Resource;
+using Runtime.Data.ResourceJournal;
+using Runtime.Analytics.Events;
+using Runtime.Analytics;
+using External.ResourceJournal;
 using Engine.Core;
 using R3;
 using Engine.UI;
@@ -52,7 +60,7 @@ internal sealed class PortalScene : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, new ChestService(Popups), Clicks, Level.World.User, Popups, Blackout,
             new RateUsService(), Level.World.Global, Level.World.Global, Level.World.GlobalConfig, new NotificationManager(),
-            new CardInfoProvider(Level.World.Config, Level.World.User), new ResourceGiver(Level.World.Global, Level.World.User, Level.World.Global), addressables,
+            new CardInfoProvider(Level.World.Config, Level.World.User), Givers.Over(Level.World), addressables,
             new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
     }
 

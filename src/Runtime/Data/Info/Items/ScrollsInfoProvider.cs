@@ -16,7 +16,7 @@ namespace Runtime.Data.Info.Items;
 public class ScrollsInfoProvider
 {
     private readonly IRandomScrollsFormulaInfo _formulaInfo;
-    private readonly WeightedBag<RareItemType> _weightedBag = new();
+    private readonly WeightedBag<RareItemType> _weightedBag;
     private readonly RareItemsInfoProvider _rareItemsInfo;
     private readonly GlobalUserDataContainer _userData;
     private readonly int _maxScrollsHistoryLength;
@@ -24,9 +24,11 @@ public class ScrollsInfoProvider
     private readonly List<RareItemConfig> _foundItems = new();
     private readonly Dictionary<RareItemType, BigInteger> _counts = new();
 
+    /// <param name="bagRandom">The generator of the draws; one of its own when none is given.</param>
     public ScrollsInfoProvider(IRandomScrollsFormulaInfo formulaInfo, RareItemsInfoProvider rareItemsInfo, GlobalUserDataContainer userData,
-        GlobalConfigContainer globalConfig)
+        GlobalConfigContainer globalConfig, Random? bagRandom = null)
     {
+        _weightedBag = new WeightedBag<RareItemType>(new Dictionary<RareItemType, float>(), bagRandom);
         _formulaInfo = formulaInfo;
         _rareItemsInfo = rareItemsInfo;
         _userData = userData;
@@ -74,7 +76,7 @@ public class ScrollsInfoProvider
         foreach (var info in _rareItemsInfo.GetAllItemsData())
             if (includeLocked || info.Item.State != LockingState.Locked) _foundItems.Add(info.Config);
         _counts.Clear();
-        var count = (int)scrolls;
+        var count = scrolls > int.MaxValue ? int.MaxValue : (int)BigInteger.Max(scrolls, BigInteger.Zero);
         for (var i = 0; i < count; i++)
         {
             var type = GetNextRareItemType(_foundItems);

@@ -50,7 +50,7 @@ public sealed class SaveAllScene : IDisposable
         Wheel = new WheelInfoService(_world.User, _world.Config, new global::External.SecondTickerService_.SecondTickerService(),
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), new global::Runtime.Entities.FromCannonSpawner(Field, new global::Runtime.Entities.SpawnPositionProvider(Field)),
             new global::Runtime.Data.Info.FormulaInfo.UniversalRewardFormulaInfo(new global::Runtime.Formulas.FormulaEngine(), null),
-            new global::Runtime.Meta.ResourceGivers.ResourceGiver(_world.Global, _world.User, _world.Global), new global::Runtime.Formulas.FormulaEngine(), workers);
+            global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(_world), new global::Runtime.Formulas.FormulaEngine(), workers);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
         LevelManager = new LevelManager(Field, LevelScene.EmptyTemplates(_world.Global, _world.Tool), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
             new SurpriseService(_world.Config, _world.User));
