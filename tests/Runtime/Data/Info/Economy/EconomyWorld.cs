@@ -28,7 +28,7 @@ internal sealed class EconomyWorld : IDisposable
         Zones = new ZonesService(Field, Cards, new EntityStateChanged(), Data.Config, Data.User);
         ItemInfo = new ItemInfoProvider(Data.GlobalConfig, Data.Global);
         Items = new ItemsService(ItemInfo);
-        Campaigns = new CampaignsService(Data.GlobalConfig, Data.Global);
+        Campaigns = new CampaignsService(Data.GlobalConfig, Data.Global, null);
     }
 
     public PlayerDataWorld Data { get; }
