@@ -165,7 +165,7 @@ public class CameraService : Subscriber
         transform.Position = new Vector3(target.X, target.Y + height, target.Z - height * MathF.Tan((90f - pitch) * (MathF.PI / 180f)));
     }
 
-    /// <summary>The level rectangle between the projections of the pixel rectangle's lower-left and upper-right corners.</summary>
+    /// <summary>The level rectangle spanned by the projections of the pixel rectangle's lower-left and upper-right corners.</summary>
     public RectF CameraRectToLevelRect()
     {
         if (Camera is not { } camera) return default;
@@ -173,7 +173,8 @@ public class CameraService : Subscriber
         if (px.Width <= 0f || px.Height <= 0f) return default;
         var a = ProjectScreenPointOnLevelPlane(new Vector3(px.X, px.Bottom, 0f));
         var b = ProjectScreenPointOnLevelPlane(new Vector3(px.Right, px.Y, 0f));
-        return new RectF(a.X, a.Z, b.X - a.X, b.Z - a.Z);
+        // The world is right-handed: facing +z, the screen's right is world −x, so the corners are ordered here.
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Z, b.Z), MathF.Abs(b.X - a.X), MathF.Abs(b.Z - a.Z));
     }
 
     private Camera RequireCamera() => Camera ?? throw new InvalidOperationException("CameraService> no camera renders the field");
