@@ -124,3 +124,35 @@ public sealed class CameraScrollTests : IDisposable
         Assert.Equal(15, Scroll.CameraErrorSendCount);
     }
 }
+
+public sealed class CameraScrollAllocationTests : IDisposable
+{
+    private readonly CameraFixture _f = new(gridHeight: 200);
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Ten_thousand_ticks_during_a_fling_allocate_nothing()
+    {
+        var scroll = _f.Scroll;
+        var press = new WorldPointerEvent(PointerEventKind.Down, new Vector2(270, 480), Vector2.Zero, new Vector2(270, 480), default, _f.WorldCamera.Camera);
+        var move = press with { Position = new Vector2(270, 470) };
+        void Fling()
+        {
+            scroll.VerticalNormalizedOffset = 0.5f;
+            _f.Events.OnBeginDrag(press);
+            _f.Events.OnDrag(move);
+            scroll.Update(1f / 60f);
+            _f.Events.OnEndDrag(move);
+        }
+        Fling();
+        for (var i = 0; i < 100; i++) scroll.Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10_000; i++)
+        {
+            if (i % 50 == 0) Fling();
+            scroll.Tick();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
