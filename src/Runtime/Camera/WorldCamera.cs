@@ -13,6 +13,7 @@ public sealed class WorldCamera : Behaviour
 {
     private Camera? _camera;
     private ShakeView? _shakeView;
+    private bool _isEnabled = true;
 
     public float MainViewedGridSize { get; set; } = 9f;
     public float AdventureViewedGridSize { get; set; } = 5.5f;
@@ -40,8 +41,12 @@ public sealed class WorldCamera : Behaviour
     /// <summary>Whether the camera draws the field; the portal's bulldozer interlude switches it off and on.</summary>
     public bool IsEnabled
     {
-        get => Camera.Enabled;
-        set => Camera.Enabled = value;
+        get => _isEnabled;
+        set
+        {
+            _isEnabled = value;
+            if (GameObject != null) Camera.Enabled = value;
+        }
     }
 
     /// <summary>Raised when the screen's size changes.</summary>

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.World.CameraRig;
 using Runtime.Camera_.Animations.Cutscene;
 
 namespace Runtime.Field_.View;
@@ -7,4 +8,7 @@ namespace Runtime.Field_.View;
 public sealed class PortalEntityWorldView : Behaviour
 {
     public CutsceneView? CutsceneView { get; set; }
+
+    /// <summary>The brain of the camera rig that the cut-scene uses.</summary>
+    public CameraRigBrain? Brain => CutsceneView?.Brain;
 }

@@ -35,13 +35,19 @@ using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
 using Runtime.Common;
+using Runtime.Ads;
+using Runtime.Data.Info.AdsDoubledIncome;
+using Runtime.Data.Info.EntityHealthInfoProvider;
+using Runtime.Data.Info.RewardFromRockFill;
+using Runtime.Data.Info.ShaftInfo;
+using Runtime.Field_.MobServices;
+using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
 using Runtime.Meta.Bulldozer;
-using Runtime.Meta.Chests;
 using Runtime.Meta.RateUs;
 using Runtime.Meta.ResourceGivers;
 using Runtime.Notifications;
@@ -129,7 +135,8 @@ public sealed partial class GameContext
             NotBuilt("BubbleFactory"),
             Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
             NotBuilt("RandomCardsService"),
-            NotBuilt("EntityDamageBoosterInfoProvider"),
+            Bind("EntityDamageBoosterInfoProvider", () => EntityDamageBoosterInfoProvider = new EntityDamageBoosterInfoProvider(Parent!.SpecificConfigContainer!,
+                Parent.UserDataContainer!, CardInfoProvider!)),
             Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
                 CardInfoProvider!, Parent.IMechanicsDataProvider!)),
             NotBuilt("DailyJettonsInfoService"),
@@ -214,7 +221,8 @@ public sealed partial class GameContext
             NotBuilt("ResourceWindowMethods"),
             Bind("ShaftAutomateService", () => ShaftAutomateService = new ShaftAutomateService()),
             Bind("PathfindingUnlockService", () => PathfindingUnlockService = new PathfindingUnlockService(PathfindingInfoService!, Field!, LevelManager!)),
-            Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
+            Bind("DowntimeService", () => DowntimeService = new DowntimeService(Parent!.UserDataContainer!, Parent.ApplicationEventsService!, Parent.ReloadService!,
+                LevelManager!)),
             Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner = new EntityWorldViewSpawner()),
             Bind("EntityColliderService", () => EntityColliderService = new EntityColliderService(EntityWorldViewSpawner!)),
             NotBuilt("DoubleEffectsService"),
@@ -243,9 +251,11 @@ public sealed partial class GameContext
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
-            NotBuilt("NoAdsService"),
-            NotBuilt("MainAdsDoubledIncomeService", RootWorld.Main),
-            NotBuilt("EventAdsDoubledIncomeService", RootWorld.Event),
+            Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!)),
+            Bind("MainAdsDoubledIncomeService", () => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
+                Parent!.UserDataContainer!, INoAdsService!)) with { World = RootWorld.Main },
+            Bind("EventAdsDoubledIncomeService", () => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService())
+                with { World = RootWorld.Event },
             // 161 to 180
             NotBuilt("AdsEvents"),
             Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
@@ -273,15 +283,16 @@ public sealed partial class GameContext
             NotBuilt("BubbleAnalytics"),
             NotBuilt("EventJettonsMechanics"),
             NotBuilt("EventJettonsGenerator"),
-            NotBuilt("MobService"),
-            NotBuilt("ShaftCalculatedInfoProvider"),
+            Bind("MobService", () => MobService = new MobService()),
+            Bind("ShaftCalculatedInfoProvider", () => IShaftInfoProvider = ShaftCalculatedInfoProvider = new ShaftCalculatedInfoProvider(ShaftFormulaInfo!,
+                CardInfoProvider!, Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, MobService!, Parent.GlobalUserDataContainer!)),
             NotBuilt("MobBubbleService"),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
             NotBuilt("ResourceBufferExtensionsService"),
             NotBuilt("AffiliativeUnlockManager"),
             NotBuilt("AffiliativeABTestManager"),
             NotBuilt("AdQualityService"),
-            NotBuilt("RewardedAdsService"),
+            Bind("RewardedAdsService", () => IRewardedAdService = RewardedAdsService = new RewardedAdsService()),
             NotBuilt("AnrStateManager"),
             NotBuilt("AlmediaOfferLauncher"),
             NotBuilt("FreecashOffersPopupController"),
@@ -296,19 +307,24 @@ public sealed partial class GameContext
             NotBuilt("MysteryBarrelAdsTypeService"),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("VIPIncomeMultiplierService"),
-            // The shafts' income provider joins when the scene has one.
-            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, null)),
+            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, IShaftInfoProvider)),
             Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),
             Bind("UniversalRewardFormulaInfo", () => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine!, FormulaEngineManager)),
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),
-            NotBuilt("ChestContentInfoService"),
-            NotBuilt("FreeChestInfo"),
+            Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService()),
+            Bind("FreeChestInfo", () => FreeChestInfo = new FreeChestInfo(Parent!.UserDataContainer!, Parent.SecondTickerService!, Parent.SpecificConfigContainer!,
+                ChestContentInfoService!, ChestFormulaInfo!, LevelManager!, Parent.ReloadService!)),
             NotBuilt("PromotionRewardModelService"),
-            NotBuilt("MainRewardFromRockFillInfoProvider", RootWorld.Main),
-            NotBuilt("EventRewardFromRockInfoProvider", RootWorld.Event),
+            Bind("MainRewardFromRockFillInfoProvider", () => SetRewardFromRock(MainRewardFromRockFillInfoProvider = new MainRewardFromRockFillInfoProvider(
+                HistoryWeightFormulaInfo!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, RewardFromRockFillFormulaInfo!, IAdsDoubleIncomeService!,
+                ShaftWorkService!, ZonesService!, ChestContentInfoService!, CardInfoProvider!, ItemInfoProvider!))) with { World = RootWorld.Main },
+            Bind("EventRewardFromRockInfoProvider", () => SetRewardFromRock(EventRewardFromRockInfoProvider = new EventRewardFromRockInfoProvider(
+                HistoryWeightFormulaInfo!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, EventRewardFromRockFormulaInfo!, IAdsDoubleIncomeService!,
+                ShaftWorkService!, ZonesService!, ChestContentInfoService!, CardInfoProvider!, ItemInfoProvider!, Parent.EventConfigContainer!,
+                FormulaEngineManager!))) with { World = RootWorld.Event },
             NotBuilt("EntityFilled"),
             NotBuilt("MysteryBarrelInfo"),
             NotBuilt("NotificationScheduler"),
@@ -352,10 +368,15 @@ public sealed partial class GameContext
             NotBuilt("RewardSystem"),
             NotBuilt("ConesRewardsManager"),
             NotBuilt("DailyEvents"),
-            NotBuilt("ItemsService"),
+            Bind("ItemsService", () => ItemsService = new ItemsService(ItemInfoProvider!)),
             NotBuilt("GiveEventRewardsService"),
-            NotBuilt("MainEntityDamageAndHealthInfoProvider", RootWorld.Main),
-            NotBuilt("EventEntityHealthInfoProvider", RootWorld.Event),
+            Bind("MainEntityDamageAndHealthInfoProvider", () => SetDamageAndHealth(new MainEntityDamageAndHealthInfoProvider(LevelManager!,
+                Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CampaignsService!,
+                Parent.FirebaseRemoteConfigContainer, EntityDamageBoosterInfoProvider!, CardInfoProvider!, ItemsService!, UniversalRewardFormulaInfo!,
+                DamageAndHealthModificatorFormulaInfo!))) with { World = RootWorld.Main },
+            Bind("EventEntityHealthInfoProvider", () => SetDamageAndHealth(EventEntityHealthInfoProvider = new EventEntityHealthInfoProvider(
+                Parent!.SpecificConfigContainer!, ZonesService!, Parent.CampaignsService!, EntityDamageBoosterInfoProvider!, CardInfoProvider!, ItemsService!,
+                UniversalRewardFormulaInfo!, DamageAndHealthModificatorFormulaInfo!, Parent.EventConfigContainer!))) with { World = RootWorld.Event },
             NotBuilt("EventEvents"),
             // 261 to 280
             NotBuilt("ItemEvents"),
@@ -365,7 +386,10 @@ public sealed partial class GameContext
             Bind("EntityDragService", () => EntityDragService = new EntityDragService(InputEventsService!, CameraService!, Field!, EntityUiViewSpawner!,
                 Parent!.SpecificConfigContainer!, InputEntityProvider!, PathfindingInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!,
                 HighlightEffectService!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!, NeighbourInfoService!, CardInfoProvider!)),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService = new MiningService(Field!, LevelManager!, Parent!.GlobalUserDataContainer!, NeighbourInfoService!,
+                EntityStateChanged!, EntityWorldViewSpawner!, DowntimeService!, TimeAccelerationService!, EntityDragService!, Parent.SpecificConfigContainer!,
+                IAdsDoubleIncomeService!, Parent.UserDataContainer!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!, ZonesService!, IRewardedAdService!,
+                UpgradeCardService!)),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
             NotBuilt("EntityDropService"),
@@ -374,7 +398,10 @@ public sealed partial class GameContext
             NotBuilt("MergeEffectService"),
             Bind("RateUsService", () => RateUsService = new RateUsService()),
             NotBuilt("RateUsEvents"),
-            NotBuilt("PortalActivationLogic"),
+            Bind("PortalActivationLogic", () => PortalActivationLogic = new PortalActivationLogic(EntityWorldViewSpawner!, LevelManager!, Field!, ChestService!,
+                EntityClickService!, Parent!.UserDataContainer!, PopupController!, UIBlackoutService!, RateUsService!, Parent.IRareItemsResourceProvider!,
+                Parent.ILegendaryItemsResourceProvider!, Parent.GlobalConfigContainer!, NotificationManager!, CardInfoProvider!, ResourceGiver!,
+                Parent.AddressablesService!, PortalRewardsService!, BulldozerService!, Parent.SpecificConfigContainer!, WorldCamera!, Parent.GlobalUserDataContainer!)),
             NotBuilt("AudioVibroEmitter"),
             Bind("TutorialActivityService", () => TutorialActivityService = new TutorialActivityService()),
             NotBuilt("LevelEvents"),
@@ -502,7 +529,7 @@ public sealed partial class GameContext
             Bind("LevelEventsService", () => LevelEventsService = new LevelEventsService(LevelManager!, Parent!.IScheduler!, Parent.GlobalConfigContainer!,
                 Parent.IRareItemsResourceProvider!, Parent.ILegendaryItemsResourceProvider!, new LevelSetUpHandlers(ZonesService!, EnvironmentOptimizations!,
                     PathfindingInfoService!, WizardBoostService!, PlatformSpawner!, CameraController!, MiningService!, ShaftAutomateService!, CannonUiService!,
-                    QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, TutorialActivityService!, OfferwallStateService!))),
+                    QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, FreeChestInfo!, TutorialActivityService!, OfferwallStateService!))),
             NotBuilt("MiniGameJettonsSectionController"),
             NotBuilt("MiniGameService"),
             NotBuilt("MarkersNotificationsService"),

@@ -13,7 +13,7 @@ public sealed partial class GameContext
         [
             NotBuilt("AnrManager"), // app-level, when it exists
             NotBuilt("TutorialService"),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService?.Tick()),
             NotBuilt("ShaftWorkService"),
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("FromCannonSpawner"),
@@ -67,7 +67,7 @@ public sealed partial class GameContext
             NotBuilt("EventRatingService"),
             NotBuilt("ResourceEmitterSender"),
             NotBuilt("VipBarrelLifecycleService"),
-            NotBuilt("FreeChestInfo"),
+            Bind("FreeChestInfo", () => FreeChestInfo?.Dispose()),
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
             NotBuilt("TutorialActivityService"),
@@ -151,9 +151,9 @@ public sealed partial class GameContext
             Bind("UIUnlockService", () => UIUnlockService?.Dispose()),
             NotBuilt("BannerController"),
             Bind("PathfindingUnlockService", () => PathfindingUnlockService?.Dispose()),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService?.Dispose()),
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
-            NotBuilt("DowntimeService"),
+            Bind("DowntimeService", () => DowntimeService?.Dispose()),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
@@ -178,7 +178,7 @@ public sealed partial class GameContext
             Bind("CameraService", () => CameraService?.Dispose()),
             Bind("CameraController", () => CameraController?.Dispose()),
             Bind("CameraScroll", () => CameraScroll?.Dispose()),
-            NotBuilt("MainEntityDamageAndHealthInfoProvider"), // the binding, main or event implementation
+            Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             NotBuilt("MysteryBarrelInfo"),
             NotBuilt("EntityFilled"),

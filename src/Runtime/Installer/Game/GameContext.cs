@@ -14,9 +14,9 @@ using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.View;
+using Runtime.Ads;
 using Runtime.Field_.Effects;
 using Runtime.Field_.Pathfinding;
-using Runtime.Data.Info.EntityHealthInfoProvider;
 using Runtime.Camera_;
 using Runtime.Input_;
 using Runtime.Field_.Click;
@@ -100,10 +100,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public TimeAccelerationService? TimeAccelerationService { get; private set; }
     public HighlightEffectService? HighlightEffectService { get; private set; }
     public EntityUiViewSpawner? EntityUiViewSpawner { get; private set; }
-
-    // Bound with the damage and health providers; empty until those are part of the game.
-    public IEntityHealthInfoProvider? IEntityHealthInfoProvider { get; private set; }
-    public IEntityDamageInfoProvider? IEntityDamageInfoProvider { get; private set; }
+    public RewardedAdsService? RewardedAdsService { get; private set; }
+    public IRewardedAdService? IRewardedAdService { get; private set; }
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }

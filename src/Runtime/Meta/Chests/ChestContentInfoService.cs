@@ -10,4 +10,7 @@ public class ChestContentInfoService
 {
     /// <summary>The rolled content of the chest of <paramref name="chestId"/>.</summary>
     public virtual ChestRewards GetRewards(string chestId) => new();
+
+    /// <summary>The content summary of the chest of <paramref name="chestId"/>.</summary>
+    public virtual ChestState GetChestState(string chestId) => new();
 }

@@ -18,6 +18,9 @@ public class CutsceneView : Behaviour
 
     public VirtualCamera? VirtualCamera { get; set; }
 
+    /// <summary>The rig's brain over the cut-scene camera; the portal switches its update mode around the flight.</summary>
+    public CameraRigBrain? Brain { get; set; }
+
     public AnimationCurve? AnimationCurve { get; set; }
 
     public AnimationCurve? AlphaCurve { get; set; }

@@ -57,7 +57,7 @@ public sealed class RewardFromRockFillTests : IDisposable
     private readonly MarkedChests _chests = new();
 
     private MainRewardFromRockFillInfoProvider Main(IAdsDoubleIncomeService? ads = null) =>
-        new(_world.Formulas, _world.Data.Config, _world.Data.User, _world.Formulas, ads ?? new EventAdsDoubledIncomeService(), _shafts, _world.Zones,
+        new(_world.Formulas.HistoryWeights, _world.Data.Config, _world.Data.User, _world.Formulas.RockFill, ads ?? new EventAdsDoubledIncomeService(), _shafts, _world.Zones,
             _chests, _world.Cards, _world.ItemInfo, new Random(7));
 
     private void Weights(params (RandomLevelRewardType Type, string Formula)[] weights)
@@ -104,6 +104,28 @@ public sealed class RewardFromRockFillTests : IDisposable
         // A balance-version upgrade replaces the record while the scene lives on.
         _world.Data.Config.CoinRewardsFromRockFill = new CoinRewardsFromRockFillConfig { BaseCoefficients = { [1] = 2f }, RewardFormula = "income * 5" };
         Assert.Equal(new BigInteger(250), ((Coin)provider.GetRandomEntity(Rock(), 0)!).Value);
+    }
+
+    [Fact]
+    public void Changed_elixir_texts_pay_by_the_new_text_and_an_unchanged_text_is_not_compiled_again()
+    {
+        var provider = Main();
+        Assert.Equal(new BigInteger(40), ((Elixir)provider.GetConcreteEntity(new ElixirInRock())).Value);
+        var compiles = _world.Formulas.Compiles;
+        Assert.Equal(new BigInteger(40), ((Elixir)provider.GetConcreteEntity(new ElixirInRock())).Value);
+        Assert.Equal(compiles, _world.Formulas.Compiles);
+
+        _world.Data.Config.RewardFromRockFill.ElixirInRockFormula = "bi(45)";
+        Assert.Equal(new BigInteger(45), ((Elixir)provider.GetConcreteEntity(new ElixirInRock())).Value);
+    }
+
+    [Fact]
+    public void A_weight_without_a_formula_is_an_argument_error()
+    {
+        Weights((RandomLevelRewardType.Coin, null!));
+        var error = Assert.Throws<ArgumentNullException>(() => Main().GetRandomEntity(Rock(), 0));
+        Assert.Equal("formula", error.ParamName);
+        Assert.StartsWith("Formula can't be null", error.Message);
     }
 
     [Fact]
@@ -181,7 +203,7 @@ public sealed class RewardFromRockFillTests : IDisposable
             null!, global, _world.Data.GlobalConfig, _world.Data.Tool, null!, null!, null!);
         _world.Data.User.Level.ReadWrite.LevelState!.OriginalGatesPositions.Add(new Int2(5, 10));
         Weights((RandomLevelRewardType.Coin, "0"));
-        var provider = new EventRewardFromRockInfoProvider(_world.Formulas, _world.Data.Config, _world.Data.User, _world.Formulas,
+        var provider = new EventRewardFromRockInfoProvider(_world.Formulas.HistoryWeights, _world.Data.Config, _world.Data.User, _world.Formulas.EventRockFill,
             new EventAdsDoubledIncomeService(), _shafts, _world.Zones, _chests, _world.Cards, _world.ItemInfo, events, manager, new Random(3));
 
         var crown = Assert.IsType<Crown>(provider.GetConcreteEntity(new CrownInRock { GridPosition = new Int2(1, 20) }));
