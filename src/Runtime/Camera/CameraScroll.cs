@@ -119,6 +119,7 @@ public class CameraScroll : Runtime.Bootstrap.IInitializable, IDisposable
         _inputEvents.BeginDrag += _onBeginDrag;
         _inputEvents.EndDrag += _onEndDrag;
         _inputEvents.Drag += _onDrag;
+        if (_applicationEvents != null) _applicationEvents.DrawGizmos += OnDrawGizmos;
     }
 
     public virtual void Dispose()
@@ -127,6 +128,7 @@ public class CameraScroll : Runtime.Bootstrap.IInitializable, IDisposable
         _inputEvents.BeginDrag -= _onBeginDrag;
         _inputEvents.EndDrag -= _onEndDrag;
         _inputEvents.Drag -= _onDrag;
+        if (_applicationEvents != null) _applicationEvents.DrawGizmos -= OnDrawGizmos;
         _dragging = false;
         _scrolling = false;
         _velocity = Vector2.Zero;
@@ -315,6 +317,14 @@ public class CameraScroll : Runtime.Bootstrap.IInitializable, IDisposable
         }
         velocity = 0f;
         return position;
+    }
+
+    private void OnDrawGizmos()
+    {
+        DebugDraw.RectOnPlane(_viewBounds, Color.Yellow);
+        DebugDraw.RectOnPlane(_contentBounds, Color.Blue);
+        var world = _worldSizeProvider.Size;
+        DebugDraw.RectOnPlane(new RectF(0f, 0f, world.X, world.Y), Color.Red);
     }
 
     private float Normalized()

@@ -22,7 +22,6 @@ public class CameraService : Subscriber
     private static readonly Plane LevelPlane = new(Vector3.UnitY, 0f);
 
     private readonly WorldCamera? _worldCamera;
-    // Kept for the development-only outline of the visible rectangle; the engine has no debug-drawing pass yet.
     private readonly ApplicationEventsService? _appEvents;
     private readonly BannerUiResizer? _bannerUiResizer;
     private readonly WorldSystem _world;
@@ -72,12 +71,14 @@ public class CameraService : Subscriber
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
+        if (_appEvents != null) _appEvents.DrawGizmos += OnDrawGizmos;
         if (_worldCamera != null) _worldCamera.ResolutionChanged += RecalculateCameraSize;
         if (_bannerUiResizer != null) disposable.Add(_bannerUiResizer.BannerRect.Subscribe(_ => RecalculateCameraSize()));
     }
 
     protected override void Unsubscribe()
     {
+        if (_appEvents != null) _appEvents.DrawGizmos -= OnDrawGizmos;
         if (_worldCamera != null) _worldCamera.ResolutionChanged -= RecalculateCameraSize;
     }
 
@@ -176,6 +177,8 @@ public class CameraService : Subscriber
         // The world is right-handed: facing +z, the screen's right is world −x, so the corners are ordered here.
         return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Z, b.Z), MathF.Abs(b.X - a.X), MathF.Abs(b.Z - a.Z));
     }
+
+    private void OnDrawGizmos() => DebugDraw.RectOnPlane(VisibleRect, Color.Green);
 
     private Camera RequireCamera() => Camera ?? throw new InvalidOperationException("CameraService> no camera renders the field");
 }
