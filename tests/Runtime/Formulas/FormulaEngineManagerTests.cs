@@ -195,5 +195,9 @@ public sealed class FormulaEngineManagerTests : IDisposable
         public BigInteger GetRewardFromShaft(Shaft shaft) => 10;
 
         public float GetFillTime(Shaft shaft) => 2;
+
+        public float GetFillPerSecondForShaft(Shaft shaft) => 0.5f;
+
+        public BigInteger GetUpgradePriceForLevel(Shaft shaft, int level) => 0;
     }
 }

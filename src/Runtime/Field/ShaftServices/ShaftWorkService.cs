@@ -58,4 +58,37 @@ public sealed class ShaftWorkService
             sum += data.RewardFromShaft.MultiplyBy(seconds / data.FillTime);
         return sum;
     }
+
+    /// <summary>Automated shafts on the field.</summary>
+    public int AutomatedShaftsCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var shaft in _field.GetAll<Shaft>())
+                if (shaft.IsAutomated) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Every shaft on the field.</summary>
+    public int AllShaftsCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var _ in _field.GetAll<Shaft>()) count++;
+            return count;
+        }
+    }
+
+    /// <summary>The income of one cycle summed over the automated shafts; 0 when none earns.</summary>
+    public BigInteger CalculateIncomeSumFromAutomatedShafts()
+    {
+        var sum = BigInteger.Zero;
+        if (_shaftInfoProvider == null) return sum;
+        foreach (var shaft in _field.GetAll<Shaft>())
+            if (shaft.IsAutomated) sum += _shaftInfoProvider.GetRewardFromShaft(shaft);
+        return sum;
+    }
 }

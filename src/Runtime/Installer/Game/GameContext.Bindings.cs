@@ -16,7 +16,13 @@ using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
 using Runtime.Data.User.Statistics;
 using Runtime.Entities;
+using Engine.World;
+using Runtime.Camera_;
 using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Field_.Effects;
+using Runtime.Field_.Pathfinding;
+using Runtime.Input_;
 using Runtime.Field_.Click;
 using Runtime.Field_.ShaftServices;
 using Runtime.UI;
@@ -24,8 +30,10 @@ using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
 using Runtime.Logger;
+using Runtime.Meta.Cards;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.IAP;
+using Runtime.Meta.TimeAcceleration;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -33,6 +41,15 @@ using Runtime.Common;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.Field_.Logic;
+using Runtime.Field_.MiningServices;
+using Runtime.Meta.Bulldozer;
+using Runtime.Meta.Chests;
+using Runtime.Meta.RateUs;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Notifications;
+using Runtime.Offerwalls;
+using Runtime.UI.Common;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Installer.Game;
@@ -47,9 +64,9 @@ public sealed partial class GameContext
     private RootEntry[] CreateBindings() =>
         [
             // The scene references.
-            NotBuilt("WorldCamera"),
+            Bind("WorldCamera", () => WorldCamera = new WorldCamera()),
             NotBuilt("WorldEntityContainer"),
-            NotBuilt("EnvironmentOptimizations"),
+            Bind("EnvironmentOptimizations", () => EnvironmentOptimizations = new EnvironmentOptimizations()),
             NotBuilt("TutorialProvider"),
             NotBuilt("AdventureModeContainer"),
             NotBuilt("WebViewPresenterConfig"),
@@ -57,7 +74,7 @@ public sealed partial class GameContext
             NotBuilt("WindowControllerFactory"),
             NotBuilt("PopupControllerFactory"),
             Bind("PopupController", () => PopupController = new PopupController(Parent!.UIProvider!, Parent.AddressablesService)),
-            NotBuilt("UIBlackoutService"),
+            Bind("UIBlackoutService", () => UIBlackoutService = new UIBlackoutService()),
             NotBuilt("GameHudInterface"),
             Bind("WindowController", () => WindowController = new WindowController(Parent!.UIProvider!, Parent.AddressablesService)),
             NotBuilt("SidebarsController"),
@@ -148,7 +165,8 @@ public sealed partial class GameContext
             NotBuilt("PiggyBankEvents"),
             Bind("MagicLevelInfoProvider", () => MagicLevelInfoProvider = new MagicLevelInfoProvider(Parent!.IMagicLevelResourceProvider!, Parent.GlobalConfigContainer!)),
             Bind("GoldenGloryBonusProvider", () => GoldenGloryBonusProvider = new GoldenGloryBonusProvider(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!)),
-            NotBuilt("UpgradeCardService"),
+            Bind("UpgradeCardService", () => UpgradeCardService = new UpgradeCardService(Parent!.UserDataContainer!, CardInfoProvider!,
+                Parent.GlobalUserDataContainer!, GoldenGloryBonusProvider!, Parent.ResourceTransactionWriter!)),
             Bind("RareItemsInfoProvider", () => RareItemsInfoProvider = new RareItemsInfoProvider(Parent!.IRareItemsResourceProvider!, Parent.GlobalConfigContainer!, Parent.ICrystalResourceProvider!, Parent.GlobalUserDataContainer!)),
             Bind("LegendaryItemsInfoProvider", () => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent!.ILegendaryItemsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.GlobalConfigContainer!, Parent.SpecificConfigContainer!)),
             Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalConfigContainer!, Parent.GlobalUserDataContainer!)),
@@ -158,7 +176,7 @@ public sealed partial class GameContext
             Bind("LevelStateProvider", () => LevelStateProvider = new LevelStateProvider()),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
-            NotBuilt("TimeAccelerationService"),
+            Bind("TimeAccelerationService", () => TimeAccelerationService = new TimeAccelerationService()),
             Bind("Field", () => Field = new Field()),
             Bind("ShaftBonusLevelFormulaInfo", () => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine!, Parent!.SpecificConfigContainer!,
                 Parent.UserDataContainer!, CardInfoProvider!, Field!, ShaftAutomationInfoCalculator!)),
@@ -166,14 +184,14 @@ public sealed partial class GameContext
             NotBuilt("ObjectEvents"),
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
-            NotBuilt("PathfindingInfoService"),
+            Bind("PathfindingInfoService", () => PathfindingInfoService = new PathfindingInfoService(Field!, NeighbourInfoService!)),
             Bind("ZonesService", () => ZonesService = new ZonesService(Field!, CardInfoProvider!, EntityStateChanged!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
             NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
-            NotBuilt("HighlightEffectService"),
+            Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService()),
             NotBuilt("LevelUpEffectService"),
-            NotBuilt("PlatformSpawner"),
-            NotBuilt("EntityUiViewSpawner"),
+            Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
+            Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
             NotBuilt("WorkerDuplicateEffectService"),
             NotBuilt("CrystalDepositLogic"),
             Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
@@ -181,7 +199,7 @@ public sealed partial class GameContext
             Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
             NotBuilt("FreeTimeAccelerationInfo"),
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
-            NotBuilt("BaseTransition"),
+            Bind("BaseTransition", () => BaseTransition = new BaseTransition(Field!, ZonesService!, SpawnPositionProvider!)),
             NotBuilt("AnrAnalyticsBridge"),
             NotBuilt("ResourceUtility"),
             NotBuilt("ResourceTaker"),
@@ -199,14 +217,14 @@ public sealed partial class GameContext
             Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(Parent!.SpecificConfigContainer!)),
             NotBuilt("WebShopAvailabilityService"),
             NotBuilt("ResourceWindowMethods"),
-            NotBuilt("ShaftAutomateService"),
-            NotBuilt("PathfindingUnlockService"),
+            Bind("ShaftAutomateService", () => ShaftAutomateService = new ShaftAutomateService()),
+            Bind("PathfindingUnlockService", () => PathfindingUnlockService = new PathfindingUnlockService(PathfindingInfoService!, Field!, LevelManager!)),
             Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
-            NotBuilt("EntityWorldViewSpawner"),
-            NotBuilt("EntityColliderService"),
+            Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner = new EntityWorldViewSpawner()),
+            Bind("EntityColliderService", () => EntityColliderService = new EntityColliderService(EntityWorldViewSpawner!)),
             NotBuilt("DoubleEffectsService"),
             NotBuilt("EntityWorldPresentation"),
-            NotBuilt("CannonUiService"),
+            Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
             NotBuilt("GemAddedLogic"),
             NotBuilt("FromCannonSpawner"),
             NotBuilt("PaidWorkerSpawner"),
@@ -222,11 +240,11 @@ public sealed partial class GameContext
             Bind("CampaignManager", () => CampaignManager = new CampaignManager(Parent!.GlobalUserDataContainer!, Parent.AbTestService!, SessionEvents!,
                 Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
                 Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
-            NotBuilt("OfferwallStateService"),
+            Bind("OfferwallStateService", () => OfferwallStateService = new OfferwallStateService()),
             NotBuilt("BannerUiResizer"),
-            NotBuilt("CameraService"),
-            NotBuilt("InputEntityProvider"),
-            NotBuilt("InputEventsService"),
+            Bind("CameraService", () => CameraService = new CameraService(WorldSystem.Of(GameObject.Loop!))),
+            Bind("InputEntityProvider", () => InputEntityProvider = new InputEntityProvider(CameraService!, Field!, EntityColliderService!)),
+            Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
@@ -235,13 +253,13 @@ public sealed partial class GameContext
             NotBuilt("EventAdsDoubledIncomeService", RootWorld.Event),
             // 161 to 180
             NotBuilt("AdsEvents"),
-            NotBuilt("BulldozerService"),
+            Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
             NotBuilt("CameraRectInfo"),
             NotBuilt("CameraScroll"),
             NotBuilt("SurpriseNotificationManager"),
-            NotBuilt("CameraController"),
+            Bind("CameraController", () => CameraController = new CameraController()),
             NotBuilt("AbTestVipCoinsX2Resolver"),
             NotBuilt("AdventureUnlockService"),
             NotBuilt("EventRewardConfigsProvider"),
@@ -299,7 +317,7 @@ public sealed partial class GameContext
                 WorkerInfoProvider!, MysteryBarrelFormulaInfo!, UniversalRewardFormulaInfo!, ShaftWorkService!, Parent.GlobalConfigContainer!,
                 Parent.GlobalUserDataContainer!, CampaignManager!, Parent.CampaignsService, Parent.FirebaseRemoteConfigContainer, MysteryBarrelAdsTypeService)),
             NotBuilt("NotificationScheduler"),
-            NotBuilt("NotificationManager"),
+            Bind("NotificationManager", () => NotificationManager = new NotificationManager()),
             NotBuilt("OpenFromNotificationService"),
             // 221 to 240
             Bind("RewardViewInfoService", () => RewardViewInfoService = new RewardViewInfoService(Parent!.SpecificConfigContainer!, UniversalRewardFormulaInfo!,
@@ -320,8 +338,8 @@ public sealed partial class GameContext
             NotBuilt("BattlePassRewardController"),
             NotBuilt("EventJettonsService"),
             NotBuilt("MiniGameEvents"),
-            NotBuilt("ResourceGiver"),
-            NotBuilt("ChestService"),
+            Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.IMysteryPageResourceProvider!)),
+            Bind("ChestService", () => ChestService = new ChestService(PopupController!)),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260
             Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService()),
@@ -349,7 +367,9 @@ public sealed partial class GameContext
             NotBuilt("InfoBattlePassScreenController"),
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("UpgradeAnimatedPopupController"),
-            Bind("EntityDragService", () => EntityDragService = new EntityDragService()),
+            Bind("EntityDragService", () => EntityDragService = new EntityDragService(InputEventsService!, CameraService!, Field!, EntityUiViewSpawner!,
+                Parent!.SpecificConfigContainer!, InputEntityProvider!, PathfindingInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!,
+                HighlightEffectService!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!, NeighbourInfoService!, CardInfoProvider!)),
             NotBuilt("MiningService"),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
@@ -357,11 +377,11 @@ public sealed partial class GameContext
             NotBuilt("MergeHighlightEffectService"),
             NotBuilt("BoosterEffectsService"),
             NotBuilt("MergeEffectService"),
-            NotBuilt("RateUsService"),
+            Bind("RateUsService", () => RateUsService = new RateUsService()),
             NotBuilt("RateUsEvents"),
             NotBuilt("PortalActivationLogic"),
             NotBuilt("AudioVibroEmitter"),
-            NotBuilt("TutorialActivityService"),
+            Bind("TutorialActivityService", () => TutorialActivityService = new TutorialActivityService()),
             NotBuilt("LevelEvents"),
             NotBuilt("RewardsForKeysService"),
             NotBuilt("BitLabsOfferwallService"),
@@ -370,7 +390,7 @@ public sealed partial class GameContext
             NotBuilt("OfferwallFacade"),
             NotBuilt("PiggyBankTimerPopupService"),
             NotBuilt("AdventureService"),
-            NotBuilt("WizardBoostService"),
+            Bind("WizardBoostService", () => WizardBoostService = new WizardBoostService()),
             NotBuilt("DailyTasksUnlockService"),
             NotBuilt("DailyTasksTimeService"),
             NotBuilt("DailyTasksHammersService"),
@@ -484,7 +504,10 @@ public sealed partial class GameContext
                 Parent.ApplicationEventsService!, Parent.SpecificConfigContainer!, ZonesService!, Field!, LevelManager!, TutorialService!,
                 Parent.GlobalUserDataContainer!, DowntimeService!, WheelInfoService!, PurchaseController!, PromotionsController!,
                 Parent.EventsService!, MarketingEvents!, Parent.ReloadService!, SpecialPromotionsController!)),
-            NotBuilt("LevelEventsService"),
+            Bind("LevelEventsService", () => LevelEventsService = new LevelEventsService(LevelManager!, Parent!.IScheduler!, Parent.GlobalConfigContainer!,
+                Parent.IRareItemsResourceProvider!, Parent.ILegendaryItemsResourceProvider!, new LevelSetUpHandlers(ZonesService!, EnvironmentOptimizations!,
+                    PathfindingInfoService!, WizardBoostService!, PlatformSpawner!, CameraController!, MiningService!, ShaftAutomateService!, CannonUiService!,
+                    QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, TutorialActivityService!, OfferwallStateService!))),
             NotBuilt("MiniGameJettonsSectionController"),
             NotBuilt("MiniGameService"),
             NotBuilt("MarkersNotificationsService"),

@@ -54,7 +54,29 @@ public sealed class CardInfoProvider
     public float CalculateParameter(ShaftType shaftType) => CalculateParameter(GetCardsForShaft(shaftType));
 
     /// <summary>The shaft multiplier: its common cards' sum times its uncommon cards' sum, each at least 1.</summary>
-    public float CalculateParameter(ShaftType shaftType, int levelIndex) => CalculateParameter_Multiple(GetCardsForShaft(shaftType).ToList());
+    public float CalculateParameter(ShaftType shaftType, int levelIndex)
+    {
+        // Shaft income asks every frame: the per-type lists are walked in place instead of filtering all cards.
+        float common = 0f, uncommon = 0f;
+        if (ShaftCardTypes.TryGetValue(shaftType, out var types))
+        {
+            foreach (var type in types)
+            {
+                if (CardsConfig.GetCardsByType(type) is not IList<CardConfig> cards) continue;
+                for (var i = 0; i < cards.Count; i++)
+                {
+                    var card = cards[i];
+                    if (card.Rarity == RarityType.Common) common += ParameterOf(card);
+                    else if (card.Rarity == RarityType.Uncommon) uncommon += ParameterOf(card);
+                }
+            }
+        }
+        return Math.Max(common, 1f) * Math.Max(uncommon, 1f);
+    }
+
+    private static readonly Dictionary<ShaftType, CardType[]> ShaftCardTypes = CardTypeExtensions.CardToShaft
+        .GroupBy(static pair => pair.Value)
+        .ToDictionary(static group => group.Key, static group => group.Select(static pair => pair.Key).ToArray());
 
     /// <summary>The multiplier of a list of shaft cards: common sum times uncommon sum, each at least 1.</summary>
     public float CalculateParameter_Multiple(IReadOnlyList<CardConfig> cards)
@@ -177,6 +199,9 @@ public sealed class CardInfoProvider
         if (card.State == LockingState.Locked || card.IsInfoShowed) return false;
         return Config(id).Rarity.IsMarkerRequired();
     }
+
+    /// <summary>The card's last level: the number of upgrade costs of its rarity.</summary>
+    public int GetCardUpgradeMaxLevel(string id) => UpgradeCosts.GetCardUpgradeMaxLevel(Config(id).Rarity);
 
     /// <summary>The copies held, the copies and elixir needed for the card's next upgrade.</summary>
     public void GetCardUpgradeInfo(string id, out int currentCards, out int targetCards, out int upgradePrice) =>

@@ -1,0 +1,11 @@
+namespace Runtime.Ads;
+
+/// <summary>Whether the player has ads now, as the income and barrel code reads it.</summary>
+public interface INoAdsService
+{
+    /// <summary>The player has no ads now, permanently or for a bought period.</summary>
+    bool AreAdsDisabled { get; }
+
+    /// <summary>UTC seconds of the last purchase of a temporary period without ads.</summary>
+    long TemporaryLastBuyTimestamp { get; }
+}

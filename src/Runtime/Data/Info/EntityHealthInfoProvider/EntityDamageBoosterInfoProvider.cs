@@ -1,0 +1,45 @@
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Cards;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.User;
+using Runtime.Entities;
+
+namespace Runtime.Data.Info.EntityHealthInfoProvider;
+
+/// <summary>The wizard's boost of the workers beside it: the wizard card's parameter, once the player holds the card.</summary>
+public sealed class EntityDamageBoosterInfoProvider
+{
+    private readonly SpecificConfigContainer _configContainer;
+    private readonly UserDataContainer _userDataContainer;
+    private readonly CardInfoProvider _cardInfoProvider;
+    private CardConfig? _cardConfig;
+
+    public EntityDamageBoosterInfoProvider(SpecificConfigContainer configContainer, UserDataContainer userDataContainer, CardInfoProvider cardInfoProvider)
+    {
+        _configContainer = configContainer;
+        _userDataContainer = userDataContainer;
+        _cardInfoProvider = cardInfoProvider;
+    }
+
+    /// <summary>The worker stands in a wizard's reach and the player has the wizard card.</summary>
+    public bool IsWizardBoosted(Worker worker)
+    {
+        if (!worker.IsBoostedByWizard) return false;
+        if (_cardConfig == null)
+        {
+            // Looked for again on the next call while the balance has no wizard card.
+            foreach (var card in _configContainer.Cards.GetCardsByType(CardType.Wizard))
+            {
+                _cardConfig = card;
+                break;
+            }
+            if (_cardConfig == null) return false;
+        }
+        return _userDataContainer.CardReadOnly.ContainsKey(_cardConfig.Id);
+    }
+
+    /// <summary>1 + the wizard card's parameter for a boosted worker, else 1.</summary>
+    public float GetWizardBoosterMultiplier(Worker worker) =>
+        IsWizardBoosted(worker) ? 1f + _cardInfoProvider.CalculateParameter(CardType.Wizard) : 1f;
+}

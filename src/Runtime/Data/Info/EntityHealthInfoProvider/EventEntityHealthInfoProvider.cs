@@ -1,0 +1,34 @@
+using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Entities;
+using Runtime.Field_.Zones;
+using Runtime.Meta.Items;
+
+namespace Runtime.Data.Info.EntityHealthInfoProvider;
+
+/// <summary>
+/// Health and damage in an event world: the world's tables first, then the event's own table for the key and
+/// crown rocks. Events know no per-level modifier, so nothing is subscribed or saved.
+/// </summary>
+public sealed class EventEntityHealthInfoProvider : MainEntityDamageAndHealthInfoProvider
+{
+    private readonly EventConfigContainer _eventConfig;
+
+    public EventEntityHealthInfoProvider(SpecificConfigContainer specificConfig, ZonesService zones, CampaignsService campaigns,
+        EntityDamageBoosterInfoProvider damageBoosterInfoProvider, CardInfoProvider cardInfo, ItemsService itemsService,
+        IUniversalRewardFormulaInfo formulaInfo, IDamageAndHealthModificatorFormulaInfo damageAndHealthModificatorFormulaInfo,
+        EventConfigContainer eventConfig)
+        : base(null, specificConfig, zones, null, null, campaigns, null, damageBoosterInfoProvider, cardInfo, itemsService, formulaInfo,
+            damageAndHealthModificatorFormulaInfo)
+    {
+        _eventConfig = eventConfig;
+    }
+
+    public override bool TryGetHealth(FilledEntity filledEntity, out float health)
+    {
+        if (SpecificConfig.DamageAndHealth.TryGetHealth(filledEntity, FormulaInfo, out health)) return true;
+        return _eventConfig.DamageAndHealth?.TryGetHealth(filledEntity, out health) ?? false;
+    }
+}
