@@ -12,6 +12,7 @@ using Runtime.Data.Info.Items;
 using Runtime.Data.Info.MysteryBarrel;
 using Runtime.Data.Info.Promotions;
 using Runtime.Meta.Items;
+using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
 using Runtime.Data.User.Statistics;
@@ -41,12 +42,12 @@ using Runtime.Common;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.UI.Window.Common.Chest;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
 using Runtime.Meta.Bulldozer;
 using Runtime.Meta.Chests;
 using Runtime.Meta.RateUs;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Notifications;
 using Runtime.Offerwalls;
 using Runtime.UI.Common;
@@ -131,7 +132,8 @@ public sealed partial class GameContext
             NotBuilt("BubbleComputationService"),
             NotBuilt("BubbleFactory"),
             Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
-            NotBuilt("RandomCardsService"),
+            Bind("RandomCardsService", () => RandomCardsService = new RandomCardsService(CardInfoProvider!, FormulaEngine!, Parent!.GlobalUserDataContainer!,
+                Parent.UserDataContainer!, ChestFormulaInfo!)),
             NotBuilt("EntityDamageBoosterInfoProvider"),
             Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
                 CardInfoProvider!, Parent.IMechanicsDataProvider!)),
@@ -170,7 +172,8 @@ public sealed partial class GameContext
             Bind("RareItemsInfoProvider", () => RareItemsInfoProvider = new RareItemsInfoProvider(Parent!.IRareItemsResourceProvider!, Parent.GlobalConfigContainer!, Parent.ICrystalResourceProvider!, Parent.GlobalUserDataContainer!)),
             Bind("LegendaryItemsInfoProvider", () => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent!.ILegendaryItemsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.GlobalConfigContainer!, Parent.SpecificConfigContainer!)),
             Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalConfigContainer!, Parent.GlobalUserDataContainer!)),
-            NotBuilt("ScrollsInfoProvider"),
+            Bind("ScrollsInfoProvider", () => ScrollsInfoProvider = new ScrollsInfoProvider(RandomScrollsFormulaInfo!, Parent!.GlobalConfigContainer!,
+                RareItemsInfoProvider!, Parent.GlobalUserDataContainer!)),
             NotBuilt("BattlePassAnalyticsSignals"),
             NotBuilt("UnlockPopupController"),
             Bind("LevelStateProvider", () => LevelStateProvider = new LevelStateProvider()),
@@ -186,8 +189,10 @@ public sealed partial class GameContext
             // 101 to 120
             Bind("PathfindingInfoService", () => PathfindingInfoService = new PathfindingInfoService(Field!, NeighbourInfoService!)),
             Bind("ZonesService", () => ZonesService = new ZonesService(Field!, CardInfoProvider!, EntityStateChanged!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
-            NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
-            NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
+            Bind("MainCardsUnlockChecker", () => ICardsUnlockChecker = MainCardsUnlockChecker = new MainCardsUnlockChecker(Parent!.UserDataContainer!, PortalRewardsService!))
+                with { World = RootWorld.Main },
+            Bind("EventCardsUnlockChecker", () => ICardsUnlockChecker = EventCardsUnlockChecker = new EventCardsUnlockChecker(ZonesService!, Parent!.EventConfigContainer!,
+                Parent.UserDataContainer!)) with { World = RootWorld.Event },
             Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService()),
             NotBuilt("LevelUpEffectService"),
             Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
@@ -201,8 +206,8 @@ public sealed partial class GameContext
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
             Bind("BaseTransition", () => BaseTransition = new BaseTransition(Field!, ZonesService!, SpawnPositionProvider!)),
             NotBuilt("AnrAnalyticsBridge"),
-            NotBuilt("ResourceUtility"),
-            NotBuilt("ResourceTaker"),
+            Bind("ResourceUtility", () => ResourceUtility = new ResourceUtility(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!)),
+            Bind("ResourceTaker", () => ResourceTaker = new ResourceTaker(ResourceUtility!, Parent!.ResourceTransactionWriter!)),
             Bind("SurpriseService", () => SurpriseService = new SurpriseService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             // 121 to 140
             Bind("LevelManager", () => LevelManager = new LevelManager(Field!, Parent!.LevelDataContainer!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!,
@@ -307,7 +312,9 @@ public sealed partial class GameContext
             Bind("UniversalRewardFormulaInfo", () => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine!, FormulaEngineManager)),
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),
-            NotBuilt("ChestContentInfoService"),
+            Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService(ChestFormulaInfo!, UniversalRewardFormulaInfo!,
+                MagicLevelInfoProvider!, Parent!.UserDataContainer!, ScrollsInfoProvider!, Parent.SpecificConfigContainer!, Parent.IMechanicsDataProvider!,
+                CardInfoProvider!, RandomCardsService!, Parent.EventConfigContainer!, Parent.EventsService!, EventChestFormulaInfo)),
             NotBuilt("FreeChestInfo"),
             NotBuilt("PromotionRewardModelService"),
             NotBuilt("MainRewardFromRockFillInfoProvider", RootWorld.Main),
@@ -337,8 +344,11 @@ public sealed partial class GameContext
             NotBuilt("WebShopRewardPopupController"),
             NotBuilt("BattlePassRewardController"),
             NotBuilt("EventJettonsService"),
-            NotBuilt("MiniGameEvents"),
-            Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.IMysteryPageResourceProvider!)),
+            Bind("MiniGameEvents", () => MiniGameEvents = new MiniGameEvents(Parent!.DizuravInitializeAnalyticsController!)),
+            Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.DizuravInitializeAnalyticsController!, Parent.UserDataContainer!,
+                Parent.IHardResourceProvider!, Parent.IJettonsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.ICrystalResourceProvider!,
+                Parent.IRareItemsResourceProvider!, Parent.IConeResourceProvider!, Parent.ICompassResourceProvider!, Parent.IHammerResourceProvider!,
+                MiniGameEvents!, null, Parent.ResourceTransactionWriter!)),
             Bind("ChestService", () => ChestService = new ChestService(PopupController!)),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260

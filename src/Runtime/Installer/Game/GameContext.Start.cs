@@ -163,7 +163,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MegaPromotionsViewService"),
             NotBuilt(StepKind.Call, "DelayedRewardsPromotionsViewService"),
             NotBuilt(StepKind.Call, "MultiContentPromotionViewService"),
-            NotBuilt(StepKind.Call, "ICardsUnlockChecker"),
+            Call("ICardsUnlockChecker", () => ICardsUnlockChecker!.Initialize()),
             // Main world only.
             Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
             NotBuilt(StepKind.Call, "EmitterController"),
