@@ -18,4 +18,5 @@ public sealed partial class GameContext
     public EventCardsUnlockChecker? EventCardsUnlockChecker { get; private set; }
     public ICardsUnlockChecker? ICardsUnlockChecker { get; private set; }
     public ChestContentInfoService? ChestContentInfoService { get; private set; }
+    public Meta.Items.ItemsService? ItemsService { get; private set; }
 }

@@ -124,7 +124,7 @@ public sealed partial class GameContext
             // The formulas, this world's damage and health provider, items and bonus gems come first.
             Call("FormulaEngineManager", () => FormulaEngineManager!.Initialize()),
             NotBuilt(StepKind.Call, "MainEntityDamageAndHealthInfoProvider"),
-            NotBuilt(StepKind.Call, "ItemsService"),
+            Call("ItemsService", () => ItemsService!.Initialize()),
             NotBuilt(StepKind.Call, "WebShopGiveBonusGemsService"),
             // Warmed up now and again after every level load.
             NotBuilt(StepKind.Call, "ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache"),

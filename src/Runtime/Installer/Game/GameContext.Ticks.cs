@@ -46,7 +46,7 @@ public sealed partial class GameContext
             NotBuilt("MobEffectsService"),
             NotBuilt("MobService"),
             NotBuilt("AdditionalChestSpawner"),
-            NotBuilt("ItemsService"),
+            Bind("ItemsService", () => ItemsService?.Dispose()),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
             NotBuilt("GameHudInteractions"),
             NotBuilt("GameHudInitializer"),
