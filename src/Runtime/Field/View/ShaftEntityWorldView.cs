@@ -1,7 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Effects;
-using Runtime.Entities;
+using Runtime.Common;
 
 namespace Runtime.Field_.View;
 

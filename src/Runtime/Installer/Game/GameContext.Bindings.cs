@@ -39,6 +39,13 @@ using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
 using Runtime.Common;
+using Runtime.Ads;
+using Runtime.Data.Info.AdsDoubledIncome;
+using Runtime.Data.Info.EntityHealthInfoProvider;
+using Runtime.Data.Info.RewardFromRockFill;
+using Runtime.Data.Info.ShaftInfo;
+using Runtime.Field_.MobServices;
+using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
@@ -46,7 +53,6 @@ using Runtime.UI.Window.Common.Chest;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
 using Runtime.Meta.Bulldozer;
-using Runtime.Meta.Chests;
 using Runtime.Meta.RateUs;
 using Runtime.Notifications;
 using Runtime.Offerwalls;
@@ -134,7 +140,8 @@ public sealed partial class GameContext
             Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
             Bind("RandomCardsService", () => RandomCardsService = new RandomCardsService(CardInfoProvider!, FormulaEngine!, Parent!.GlobalUserDataContainer!,
                 Parent.UserDataContainer!, ChestFormulaInfo!)),
-            NotBuilt("EntityDamageBoosterInfoProvider"),
+            Bind("EntityDamageBoosterInfoProvider", () => EntityDamageBoosterInfoProvider = new EntityDamageBoosterInfoProvider(Parent!.SpecificConfigContainer!,
+                Parent.UserDataContainer!, CardInfoProvider!)),
             Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
                 CardInfoProvider!, Parent.IMechanicsDataProvider!)),
             NotBuilt("DailyJettonsInfoService"),
@@ -254,9 +261,11 @@ public sealed partial class GameContext
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
-            NotBuilt("NoAdsService"),
-            NotBuilt("MainAdsDoubledIncomeService", RootWorld.Main),
-            NotBuilt("EventAdsDoubledIncomeService", RootWorld.Event),
+            Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!)),
+            Bind("MainAdsDoubledIncomeService", () => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
+                Parent!.UserDataContainer!, INoAdsService!)) with { World = RootWorld.Main },
+            Bind("EventAdsDoubledIncomeService", () => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService())
+                with { World = RootWorld.Event },
             // 161 to 180
             NotBuilt("AdsEvents"),
             Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
@@ -282,8 +291,9 @@ public sealed partial class GameContext
             NotBuilt("BubbleAnalytics"),
             NotBuilt("EventJettonsMechanics"),
             NotBuilt("EventJettonsGenerator"),
-            NotBuilt("MobService"),
-            NotBuilt("ShaftCalculatedInfoProvider"),
+            Bind("MobService", () => MobService = new MobService()),
+            Bind("ShaftCalculatedInfoProvider", () => IShaftInfoProvider = ShaftCalculatedInfoProvider = new ShaftCalculatedInfoProvider(ShaftFormulaInfo!,
+                CardInfoProvider!, Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, MobService!, Parent.GlobalUserDataContainer!)),
             NotBuilt("MobBubbleService"),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
             NotBuilt("ResourceBufferExtensionsService"),
@@ -305,8 +315,7 @@ public sealed partial class GameContext
             Bind("MysteryBarrelAdsTypeService", () => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("VIPIncomeMultiplierService"),
-            // The shafts' income provider joins when the scene has one.
-            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, null)),
+            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, IShaftInfoProvider)),
             Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),
@@ -318,8 +327,13 @@ public sealed partial class GameContext
                 CardInfoProvider!, RandomCardsService!, Parent.EventConfigContainer!, Parent.EventsService!, EventChestFormulaInfo)),
             NotBuilt("FreeChestInfo"),
             NotBuilt("PromotionRewardModelService"),
-            NotBuilt("MainRewardFromRockFillInfoProvider", RootWorld.Main),
-            NotBuilt("EventRewardFromRockInfoProvider", RootWorld.Event),
+            Bind("MainRewardFromRockFillInfoProvider", () => SetRewardFromRock(MainRewardFromRockFillInfoProvider = new MainRewardFromRockFillInfoProvider(
+                HistoryWeightFormulaInfo!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, RewardFromRockFillFormulaInfo!, IAdsDoubleIncomeService!,
+                ShaftWorkService!, ZonesService!, ChestContentInfoService!, CardInfoProvider!, ItemInfoProvider!))) with { World = RootWorld.Main },
+            Bind("EventRewardFromRockInfoProvider", () => SetRewardFromRock(EventRewardFromRockInfoProvider = new EventRewardFromRockInfoProvider(
+                HistoryWeightFormulaInfo!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, EventRewardFromRockFormulaInfo!, IAdsDoubleIncomeService!,
+                ShaftWorkService!, ZonesService!, ChestContentInfoService!, CardInfoProvider!, ItemInfoProvider!, Parent.EventConfigContainer!,
+                FormulaEngineManager!))) with { World = RootWorld.Event },
             NotBuilt("EntityFilled"),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo = new MysteryBarrelInfo(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Field!,
                 WorkerInfoProvider!, MysteryBarrelFormulaInfo!, UniversalRewardFormulaInfo!, ShaftWorkService!, Parent.GlobalConfigContainer!,
@@ -371,8 +385,13 @@ public sealed partial class GameContext
             Bind("ItemsService", () => ItemsService = new ItemsService(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.EventsService, LevelManager, ResourceTaker, ItemInfoProvider!)),
             NotBuilt("GiveEventRewardsService"),
-            NotBuilt("MainEntityDamageAndHealthInfoProvider", RootWorld.Main),
-            NotBuilt("EventEntityHealthInfoProvider", RootWorld.Event),
+            Bind("MainEntityDamageAndHealthInfoProvider", () => SetDamageAndHealth(new MainEntityDamageAndHealthInfoProvider(LevelManager!,
+                Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CampaignsService!,
+                Parent.FirebaseRemoteConfigContainer, EntityDamageBoosterInfoProvider!, CardInfoProvider!, ItemsService!, UniversalRewardFormulaInfo!,
+                DamageAndHealthModificatorFormulaInfo!))) with { World = RootWorld.Main },
+            Bind("EventEntityHealthInfoProvider", () => SetDamageAndHealth(EventEntityHealthInfoProvider = new EventEntityHealthInfoProvider(
+                Parent!.SpecificConfigContainer!, ZonesService!, Parent.CampaignsService!, EntityDamageBoosterInfoProvider!, CardInfoProvider!, ItemsService!,
+                UniversalRewardFormulaInfo!, DamageAndHealthModificatorFormulaInfo!, Parent.EventConfigContainer!))) with { World = RootWorld.Event },
             NotBuilt("EventEvents"),
             // 261 to 280
             NotBuilt("ItemEvents"),

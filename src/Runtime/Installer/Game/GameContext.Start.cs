@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Async;
+using R3;
 using Runtime.Bootstrap;
 using Runtime.Events;
 using static Runtime.Bootstrap.StartupStep;
@@ -108,8 +109,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PiggyBankService.SetLateDependencies"),
             NotBuilt(StepKind.Call, "AdventureUnlockService.SetDependencies"),
             NotBuilt(StepKind.Call, "ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService"),
-            NotBuilt(StepKind.Call, "MobService.SetLateDependencies"),
-            NotBuilt(StepKind.Call, "ShaftCalculatedInfoProvider.itemsService"),
+            Call("MobService.SetLateDependencies", () => MobService!.SetLateDependencies(ItemsService!)),
+            Call("ShaftCalculatedInfoProvider.itemsService", () => ShaftCalculatedInfoProvider!.SetLateDependencies(ItemsService!)),
             NotBuilt(StepKind.Call, "ShaftWorkService.itemsService"),
             Call("ApproveService.SetDependencies", () => Parent!.ApproveService?.SetDependencies(PromotionsController!, EntityDragService!,
                 EntityClickService!, TutorialInputBlocker!, Field!, TutorialService!, UIUnlockService!)),
@@ -123,12 +124,14 @@ public sealed partial class GameContext
         [
             // The formulas, this world's damage and health provider, items and bonus gems come first.
             Call("FormulaEngineManager", () => FormulaEngineManager!.Initialize()),
-            NotBuilt(StepKind.Call, "MainEntityDamageAndHealthInfoProvider"),
+            Call("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider!.Initialize()),
             Call("ItemsService", () => ItemsService!.Initialize()),
             NotBuilt(StepKind.Call, "WebShopGiveBonusGemsService"),
             // Warmed up now and again after every level load.
-            NotBuilt(StepKind.Call, "ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache"),
-            NotBuilt(StepKind.Call, "LevelManager.LevelLoadStream"),
+            Call("ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache", () => ShaftCalculatedInfoProvider!.WarmupCutdownMobBonusCache()),
+            // Both live as long as the scene, so the subscription ends with it.
+            Call("LevelManager.LevelLoadStream", () => LevelManager!.LevelLoadStream.Subscribe(ShaftCalculatedInfoProvider!,
+                static (_, shafts) => shafts.WarmupCutdownMobBonusCache())),
             NotBuilt(StepKind.Call, "GameHudInteractions"),
             NotBuilt(StepKind.Call, "RewardSystem"),
             NotBuilt(StepKind.Call, "UserPaymentCriteriaCalculateService"),

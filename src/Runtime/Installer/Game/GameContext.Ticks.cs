@@ -178,7 +178,7 @@ public sealed partial class GameContext
             NotBuilt("CameraService"),
             NotBuilt("CameraController"),
             NotBuilt("CameraScroll"),
-            NotBuilt("MainEntityDamageAndHealthInfoProvider"), // the binding, main or event implementation
+            Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             NotBuilt("EntityFilled"),

@@ -106,9 +106,6 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public HighlightEffectService? HighlightEffectService { get; private set; }
     public EntityUiViewSpawner? EntityUiViewSpawner { get; private set; }
 
-    // Bound with the damage and health providers; empty until those are part of the game.
-    public IEntityHealthInfoProvider? IEntityHealthInfoProvider { get; private set; }
-    public IEntityDamageInfoProvider? IEntityDamageInfoProvider { get; private set; }
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }

@@ -20,6 +20,7 @@ public sealed class ItemInfoProvider
 
     // Income and damage ask for items every frame; the answer is kept while config and item stay the same objects.
     private readonly Dictionary<ItemType, ItemsService.ItemInfo> _infos = new();
+    private readonly Dictionary<ItemType, ItemConfig> _emptyConfigs = new();
 
     public ItemInfoProvider(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig, ICrystalResourceProvider? crystals,
         CampaignsService? campaigns, SpecificConfigContainer? specificConfig, UserDataContainer? userData)
@@ -42,7 +43,12 @@ public sealed class ItemInfoProvider
     /// <summary>The item's answer; a type without config gets an empty one, and a missing item is stored locked.</summary>
     public ItemsService.ItemInfo GetItemData(ItemType itemType)
     {
-        var config = _globalConfig.ItemsConfig.GetOrEmpty(itemType);
+        var items = _globalConfig.ItemsConfig;
+        if (!items.Items.TryGetValue(itemType, out var config) || config == null)
+        {
+            // An item the balance lacks answers with one empty config of its type instead of a new one per ask.
+            if (!_emptyConfigs.TryGetValue(itemType, out config)) _emptyConfigs[itemType] = config = items.GetOrEmpty(itemType);
+        }
         var item = _globalUserData.ItemsContainer.GetItemSafe(itemType);
         if (_infos.TryGetValue(itemType, out var info) && ReferenceEquals(info.Config, config) && ReferenceEquals(info.Item, item)) return info;
         info = new ItemsService.ItemInfo(_crystals, _userData == null ? null : _globalUserData, _userData, _isMotivated, item, config);

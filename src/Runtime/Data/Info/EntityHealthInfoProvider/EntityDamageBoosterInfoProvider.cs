@@ -28,13 +28,10 @@ public sealed class EntityDamageBoosterInfoProvider
         if (!worker.IsBoostedByWizard) return false;
         if (_cardConfig == null)
         {
-            // Looked for again on the next call while the balance has no wizard card.
-            foreach (var card in _configContainer.Cards.GetCardsByType(CardType.Wizard))
-            {
-                _cardConfig = card;
-                break;
-            }
-            if (_cardConfig == null) return false;
+            // Looked for again on the next call while the balance has no wizard card; mining asks every frame,
+            // so the cards are not enumerated through the interface.
+            if (_configContainer.Cards.GetCardsByType(CardType.Wizard) is not IList<CardConfig> { Count: > 0 } cards) return false;
+            _cardConfig = cards[0];
         }
         return _userDataContainer.CardReadOnly.ContainsKey(_cardConfig.Id);
     }

@@ -4,11 +4,13 @@ using Runtime.Data.Config.Cards;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Config.Items;
 using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.User.Items;
 using Runtime.Data.User.Resource;
 using Runtime.Field_;
 using Runtime.Field_.Zones;
 using Runtime.Meta.Items;
+using Runtime.Meta.Promotions;
 using Tests.Runtime.Data.User;
 using Tests.Support;
 
@@ -29,10 +31,12 @@ internal sealed class EconomyWorld : IDisposable
         ItemInfo = new ItemInfoProvider(Data.GlobalConfig, Data.Global);
         Items = new ItemsService(Data.Global, Data.User, Data.GlobalConfig, null, null, null, ItemInfo);
         Campaigns = new CampaignsService(Data.GlobalConfig, Data.Global, null);
+        Formulas = new EconomyFormulas(engine => new DamageAndHealthModificatorFormulaInfo(engine,
+            new CriteriaInfo(Data.Global, Data.GlobalConfig, Data.Global, Data.Config, Data.User), Data.Global, Data.User));
     }
 
     public PlayerDataWorld Data { get; }
-    public TestFormulaInfos Formulas { get; } = new();
+    public EconomyFormulas Formulas { get; }
     public LogCapture Log { get; } = new();
     public CardInfoProvider Cards { get; }
     public Field Field { get; }

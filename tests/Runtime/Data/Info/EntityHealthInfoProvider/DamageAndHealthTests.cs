@@ -46,7 +46,7 @@ public sealed class DamageAndHealthTests : IDisposable
     private MainEntityDamageAndHealthInfoProvider NewProvider() =>
         new(null, _world.Data.Config, _world.Zones, _world.Data.User, _world.Data.Global, _world.Campaigns, _remoteContainer,
             new EntityDamageBoosterInfoProvider(_world.Data.Config, _world.Data.User, _world.Cards), _world.Cards, _world.Items,
-            _world.Formulas, _world.Formulas);
+            _world.Formulas.Universal, _world.Formulas.Modifiers);
 
     private void Conditions(params Conditions[] conditions) =>
         _world.Data.Config.DamageAndHealthModifier = new DamageAndHealthModifierConfig { Conditions = conditions };
@@ -115,7 +115,7 @@ public sealed class DamageAndHealthTests : IDisposable
         events.DamageAndHealth = new EventDamageAndHealthConfig { KeyInRockHealth = [70], CrownInRockHealth = [90] };
         var provider = new EventEntityHealthInfoProvider(_world.Data.Config, _world.Zones, _world.Campaigns,
             new EntityDamageBoosterInfoProvider(_world.Data.Config, _world.Data.User, _world.Cards), _world.Cards, _world.Items,
-            _world.Formulas, _world.Formulas, events);
+            _world.Formulas.Universal, _world.Formulas.Modifiers, events);
         Conditions(Fitting(1.5f));
 
         Assert.True(provider.TryGetHealth(new KeyInRock { Level = 1 }, out var key));

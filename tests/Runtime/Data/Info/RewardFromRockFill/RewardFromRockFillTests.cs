@@ -57,7 +57,7 @@ public sealed class RewardFromRockFillTests : IDisposable
     private readonly MarkedChests _chests = new();
 
     private MainRewardFromRockFillInfoProvider Main(IAdsDoubleIncomeService? ads = null) =>
-        new(_world.Formulas, _world.Data.Config, _world.Data.User, _world.Formulas, ads ?? new EventAdsDoubledIncomeService(), _shafts, _world.Zones,
+        new(_world.Formulas.HistoryWeights, _world.Data.Config, _world.Data.User, _world.Formulas.RockFill, ads ?? new EventAdsDoubledIncomeService(), _shafts, _world.Zones,
             _chests, _world.Cards, _world.ItemInfo, new Random(7));
 
     private void Weights(params (RandomLevelRewardType Type, string Formula)[] weights)
@@ -181,7 +181,7 @@ public sealed class RewardFromRockFillTests : IDisposable
             null!, global, _world.Data.GlobalConfig, _world.Data.Tool, null!, null!, null!);
         _world.Data.User.Level.ReadWrite.LevelState!.OriginalGatesPositions.Add(new Int2(5, 10));
         Weights((RandomLevelRewardType.Coin, "0"));
-        var provider = new EventRewardFromRockInfoProvider(_world.Formulas, _world.Data.Config, _world.Data.User, _world.Formulas,
+        var provider = new EventRewardFromRockInfoProvider(_world.Formulas.HistoryWeights, _world.Data.Config, _world.Data.User, _world.Formulas.EventRockFill,
             new EventAdsDoubledIncomeService(), _shafts, _world.Zones, _chests, _world.Cards, _world.ItemInfo, events, manager, new Random(3));
 
         var crown = Assert.IsType<Crown>(provider.GetConcreteEntity(new CrownInRock { GridPosition = new Int2(1, 20) }));

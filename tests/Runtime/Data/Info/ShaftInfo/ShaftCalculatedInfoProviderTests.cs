@@ -22,7 +22,7 @@ public sealed class ShaftCalculatedInfoProviderTests : IDisposable
     {
         Record(ShaftType.First, new ShaftConfig { BaseIncome = 100, FillTime = 10, UpgradePrice = 1000, PriceIncrease = 1.5f, IncomeFormula = "baseIncome" });
         BonusLevels(ShaftType.First);
-        _provider = new ShaftCalculatedInfoProvider(_world.Formulas, _world.Cards, _world.Data.Config, _world.Zones, _world.Data.User, _mobs,
+        _provider = new ShaftCalculatedInfoProvider(_world.Formulas.Shafts, _world.Cards, _world.Data.Config, _world.Zones, _world.Data.User, _mobs,
             _world.Data.Global);
         _provider.SetLateDependencies(_world.Items);
         _mobs.SetLateDependencies(_world.Items);
