@@ -35,6 +35,7 @@ using Runtime.Meta.Cards;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.IAP;
 using Runtime.Meta.TimeAcceleration;
+using Runtime.VIPSubscribe;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -291,7 +292,7 @@ public sealed partial class GameContext
             NotBuilt("BubbleAnalytics"),
             NotBuilt("EventJettonsMechanics"),
             NotBuilt("EventJettonsGenerator"),
-            Bind("MobService", () => MobService = new MobService()),
+            Bind("MobService", () => MobService = new MobService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Field!)),
             Bind("ShaftCalculatedInfoProvider", () => IShaftInfoProvider = ShaftCalculatedInfoProvider = new ShaftCalculatedInfoProvider(ShaftFormulaInfo!,
                 CardInfoProvider!, Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, MobService!, Parent.GlobalUserDataContainer!)),
             NotBuilt("MobBubbleService"),
@@ -300,7 +301,8 @@ public sealed partial class GameContext
             NotBuilt("AffiliativeUnlockManager"),
             NotBuilt("AffiliativeABTestManager"),
             NotBuilt("AdQualityService"),
-            NotBuilt("RewardedAdsService"),
+            Bind("RewardedAdsService", () => IRewardedAdService = RewardedAdsService = new RewardedAdsService(Parent!.BaseRewardedAdsService!, INoAdsService!,
+                Parent.GlobalUserDataContainer)),
             NotBuilt("AnrStateManager"),
             NotBuilt("AlmediaOfferLauncher"),
             NotBuilt("FreecashOffersPopupController"),
@@ -314,8 +316,11 @@ public sealed partial class GameContext
             NotBuilt("AdBarrelHistoryService"),
             Bind("MysteryBarrelAdsTypeService", () => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
             NotBuilt("AdShowDailyCounters"),
-            NotBuilt("VIPIncomeMultiplierService"),
-            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, IShaftInfoProvider)),
+            Bind("VIPIncomeMultiplierService", () => VIPIncomeMultiplierService = new VIPIncomeMultiplierService(Parent!.ITemporaryCoinsX2DataProvider!)),
+            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, DowntimeService!,
+                TimeAccelerationService!, Field!, EntityStateChanged!, ZonesService!, EntityWorldViewSpawner!, EntityUiViewSpawner!, IShaftInfoProvider!,
+                IAdsDoubleIncomeService!, VIPIncomeMultiplierService!, PopupController!, TutorialService!, Parent.GlobalUserDataContainer!,
+                Parent.GlobalUserDataContainer!, MobService!)),
             Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),

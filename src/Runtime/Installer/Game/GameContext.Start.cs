@@ -109,9 +109,10 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PiggyBankService.SetLateDependencies"),
             NotBuilt(StepKind.Call, "AdventureUnlockService.SetDependencies"),
             NotBuilt(StepKind.Call, "ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService"),
-            Call("MobService.SetLateDependencies", () => MobService!.SetLateDependencies(ItemsService!)),
+            Call("MobService.SetLateDependencies", () => MobService!.SetLateDependencies(ShaftWorkService!, ItemsService!, SpawnPositionProvider!,
+                LevelManager!)),
             Call("ShaftCalculatedInfoProvider.itemsService", () => ShaftCalculatedInfoProvider!.SetLateDependencies(ItemsService!)),
-            NotBuilt(StepKind.Call, "ShaftWorkService.itemsService"),
+            Call("ShaftWorkService.itemsService", () => ShaftWorkService!.SetLateDependencies(ItemsService!)),
             Call("ApproveService.SetDependencies", () => Parent!.ApproveService?.SetDependencies(PromotionsController!, EntityDragService!,
                 EntityClickService!, TutorialInputBlocker!, Field!, TutorialService!, UIUnlockService!)),
             NotBuilt(StepKind.Call, "AdUnitEvents.noAdsService"),
@@ -337,7 +338,7 @@ public sealed partial class GameContext
         [
             NotBuilt(StepKind.Call, "EntityWorldViewSpawner"),
             NotBuilt(StepKind.Call, "EntityUiViewSpawner"),
-            NotBuilt(StepKind.Call, "ShaftWorkService"),
+            Call("ShaftWorkService", () => ShaftWorkService!.Initialize()),
             NotBuilt(StepKind.Call, "MiningService"),
             // Awaited, not timed.
             NotBuilt(StepKind.Call, "BubbleComputationService"),
@@ -376,7 +377,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "GiftShowService"),
             // Purchases cached but not yet granted are processed from here on.
             NotBuilt(StepKind.Call, "QuillonIapManager.StartProcessPendingPurchases"),
-            NotBuilt(StepKind.Call, "MobService"),
+            Call("MobService", () => MobService!.Initialize()),
             NotBuilt(StepKind.Call, "MobEffectsService"),
             NotBuilt(StepKind.Call, "MobBubbleService"),
             NotBuilt(StepKind.Call, "AdditionalChestSpawner"),

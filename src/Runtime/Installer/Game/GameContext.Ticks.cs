@@ -14,12 +14,12 @@ public sealed partial class GameContext
             NotBuilt("AnrManager"), // app-level, when it exists
             NotBuilt("TutorialService"),
             NotBuilt("MiningService"),
-            NotBuilt("ShaftWorkService"),
+            Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("FromCannonSpawner"),
             NotBuilt("MysteryBarrelSpawner"),
             NotBuilt("CameraScroll"),
-            NotBuilt("MobService"),
+            Bind("MobService", () => MobService?.Tick()),
         ];
 
     // Each frame after all per-frame updates once initialised, each only when its binding holds an object.
@@ -44,7 +44,7 @@ public sealed partial class GameContext
             Bind("FormulaEngineManager", () => FormulaEngineManager?.Dispose()),
             NotBuilt("MobBubbleService"),
             NotBuilt("MobEffectsService"),
-            NotBuilt("MobService"),
+            Bind("MobService", () => MobService?.Dispose()),
             NotBuilt("AdditionalChestSpawner"),
             Bind("ItemsService", () => ItemsService?.Dispose()),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
@@ -76,7 +76,7 @@ public sealed partial class GameContext
             NotBuilt("ShaftAutomateService"),
             NotBuilt("IActivationRequestService"), // the binding
             NotBuilt("ShaftLevelUpService"),
-            NotBuilt("ShaftWorkService"),
+            Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
             NotBuilt("WheelInfoService"),
             NotBuilt("DailyJettonsInfoService"),
             // 41 to 60
@@ -193,7 +193,7 @@ public sealed partial class GameContext
             NotBuilt("MegaPromotionsController"),
             NotBuilt("PromotionChainsController"),
             NotBuilt("GiftController"),
-            NotBuilt("IRewardedAdService"), // the binding
+            Bind("IRewardedAdService", () => RewardedAdsService?.Dispose()), // the binding
             NotBuilt("IAdQualityService"), // the binding
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdShowDailyCounters"),
