@@ -1,4 +1,5 @@
 using Runtime.Camera_;
+using Runtime.Data.Info;
 using Runtime.Data.User.Misc;
 using Runtime.Data.User.Save;
 using Runtime.Field_;
@@ -22,12 +23,13 @@ public sealed record LevelSetUpHandlers(
     WizardBoostService WizardBoost,
     PlatformSpawner PlatformSpawner,
     CameraController CameraController,
-    MiningService? Mining,
+    MiningService Mining,
     ShaftAutomateService ShaftAutomate,
     CannonUiService CannonUi,
     QuillonSaveUserDataService Save,
     DowntimeService Downtime,
     MechanicsService Mechanics,
+    FreeChestInfo FreeChests,
     TutorialActivityService TutorialActivity,
     OfferwallStateService OfferwallState)
 {
@@ -40,13 +42,13 @@ public sealed record LevelSetUpHandlers(
         WizardBoost.OnLevelLoaded,
         PlatformSpawner.OnLevelLoaded,
         CameraController.OnLevelLoaded,
-        // Mining is built once its damage and health tables are.
-        () => Mining?.OnLevelLoaded(),
+        Mining.OnLevelLoaded,
         ShaftAutomate.OnLevelLoaded,
         CannonUi.OnLevelLoaded,
         Save.OnLevelLoaded,
         Downtime.OnLevelLoaded,
         Mechanics.OnLevelLoaded,
+        FreeChests.OnLevelLoaded,
         TutorialActivity.OnLevelLoaded,
         OfferwallState.OnLevelLoaded,
     ];

@@ -161,7 +161,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "BattlePassPurchaseActivator"),
             // The one await of the synchronous phase.
             NotBuilt(StepKind.Call, "CheckoutOptionsService"),
-            NotBuilt(StepKind.Call, "FreeChestInfo"),
+            Call("FreeChestInfo", () => FreeChestInfo!.Initialize()),
             NotBuilt(StepKind.Call, "ResourceEmitterSender"),
             NotBuilt(StepKind.Call, "PromotionsViewService"),
             NotBuilt(StepKind.Call, "MegaPromotionsViewService"),
@@ -242,7 +242,7 @@ public sealed partial class GameContext
             Call("PathfindingInfoService", () => PathfindingInfoService!.Initialize()),
             Call("PathfindingUnlockService", () => PathfindingUnlockService!.Initialize()),
             Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
-            NotBuilt(StepKind.Call, "DowntimeService"),
+            Call("DowntimeService", () => DowntimeService!.Initialize()),
             NotBuilt(StepKind.Call, "PauseWindowController"),
             NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
@@ -339,7 +339,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "EntityWorldViewSpawner"),
             NotBuilt(StepKind.Call, "EntityUiViewSpawner"),
             Call("ShaftWorkService", () => ShaftWorkService!.Initialize()),
-            NotBuilt(StepKind.Call, "MiningService"),
+            Call("MiningService", () => MiningService!.Initialize()),
             // Awaited, not timed.
             NotBuilt(StepKind.Call, "BubbleComputationService"),
         ];

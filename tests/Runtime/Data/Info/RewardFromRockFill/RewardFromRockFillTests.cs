@@ -107,6 +107,28 @@ public sealed class RewardFromRockFillTests : IDisposable
     }
 
     [Fact]
+    public void Changed_elixir_texts_pay_by_the_new_text_and_an_unchanged_text_is_not_compiled_again()
+    {
+        var provider = Main();
+        Assert.Equal(new BigInteger(40), ((Elixir)provider.GetConcreteEntity(new ElixirInRock())).Value);
+        var compiles = _world.Formulas.Compiles;
+        Assert.Equal(new BigInteger(40), ((Elixir)provider.GetConcreteEntity(new ElixirInRock())).Value);
+        Assert.Equal(compiles, _world.Formulas.Compiles);
+
+        _world.Data.Config.RewardFromRockFill.ElixirInRockFormula = "bi(45)";
+        Assert.Equal(new BigInteger(45), ((Elixir)provider.GetConcreteEntity(new ElixirInRock())).Value);
+    }
+
+    [Fact]
+    public void A_weight_without_a_formula_is_an_argument_error()
+    {
+        Weights((RandomLevelRewardType.Coin, null!));
+        var error = Assert.Throws<ArgumentNullException>(() => Main().GetRandomEntity(Rock(), 0));
+        Assert.Equal("formula", error.ParamName);
+        Assert.StartsWith("Formula can't be null", error.Message);
+    }
+
+    [Fact]
     public void Random_drops_fill_their_values_and_chests_their_content()
     {
         Weights((RandomLevelRewardType.Elixir, "historyLength == 0 ? 1 : 0"), (RandomLevelRewardType.Gem, "historyLength == 1 ? 1 : 0"),

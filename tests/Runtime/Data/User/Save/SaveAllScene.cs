@@ -48,6 +48,7 @@ public sealed class SaveAllScene : IDisposable
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
         LevelManager = new LevelManager(Field, LevelScene.EmptyTemplates(_world.Global, _world.Tool), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
             new SurpriseService(_world.Config, _world.User));
+        Downtime = new DowntimeService(_world.User, AppEvents, Reload, LevelManager);
         Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
             _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,
             _world.Global, Downtime, Wheel, Purchases, Promotions, Events, Marketing, Reload, SpecialPromotions);
@@ -65,7 +66,7 @@ public sealed class SaveAllScene : IDisposable
     public Field Field { get; } = new();
     public LevelManager LevelManager { get; }
     public TutorialService Tutorial { get; } = new();
-    public DowntimeService Downtime { get; } = new();
+    public DowntimeService Downtime { get; }
     public WheelInfoService Wheel { get; } = new();
     public PurchaseController Purchases { get; } = new();
     public PromotionsController Promotions { get; }
