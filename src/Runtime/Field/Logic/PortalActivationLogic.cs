@@ -129,7 +129,11 @@ public sealed partial class PortalActivationLogic
             if (view.Brain != null) view.Brain.UpdateMode = CameraRigUpdateMode.SmartUpdate;
             await (view.CutsceneView?.PlayCameraMovement() ?? Task.CompletedTask);
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        catch (OperationCanceledException)
+        {
+            // The camera move was cut short: the level is completed all the same.
+        }
+        catch (Exception e)
         {
             e.LogDizuravException();
         }

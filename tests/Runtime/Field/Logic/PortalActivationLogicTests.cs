@@ -8,6 +8,7 @@ using Runtime.Entities;
 using Runtime.Field_.View;
 using Runtime.Meta.Bulldozer;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.Surprise;
 using Runtime.UI.Popup.Unlock;
 using Tests.Support;
 
@@ -171,6 +172,41 @@ public sealed class PortalActivationLogicTests : IDisposable
         Assert.Equal(new Vector3(0, 10, 20), Transform.Of(cameraObject).Position);
         Assert.Equal(CameraRigUpdateMode.ManualUpdate, brain.UpdateMode);
         Assert.Equal(1, scene.SavedLevel);
+    }
+
+    [Fact]
+    public void The_surprise_interlude_saves_the_forced_next_level_while_it_runs_and_shows_the_next_level()
+    {
+        var surprise = new RecordingSurprise(Scene);
+        Scene.Popups.RegisterController<SurprisePopupController>(() => surprise);
+        Scene.Level.World.User.Level.ReadWrite.LevelState!.WasSurpriseActivedOnLevelStart = true;
+
+        Scene.Logic.OnPortalActivation(Portal());
+        Scene.Until(() => Scene.Popups.IsPopupOpenedOfType<ChestOpenPopupProvider>());
+        Scene.CloseOpen<ChestOpenPopupProvider>();
+        Scene.Until(() => !Scene.Logic.IsActivationLogicActive.CurrentValue);
+
+        Assert.Equal([("open", true), ("show 1", true)], surprise.Calls);
+        Assert.False(Scene.Level.World.User.Persistent.ReadOnly.ForceNextLevelLoading);
+    }
+
+    private sealed class RecordingSurprise(PortalScene scene) : SurprisePopupController(scene.Popups)
+    {
+        public List<(string Call, bool Forced)> Calls { get; } = new();
+
+        private bool Forced => scene.Level.World.User.Persistent.ReadOnly.ForceNextLevelLoading;
+
+        public override Task Open()
+        {
+            Calls.Add(("open", Forced));
+            return Task.CompletedTask;
+        }
+
+        public override Task Show(int levelNumber, IReadOnlyList<int> rewardIndexes, int totalPoints)
+        {
+            Calls.Add(("show " + levelNumber, Forced));
+            return Task.CompletedTask;
+        }
     }
 
     private sealed class RecordingBulldozer : BulldozerService
