@@ -270,7 +270,7 @@ public sealed partial class GameContext
             Call("BaseTransition", () => BaseTransition!.Initialize()),
             NotBuilt(StepKind.Call, "EntityFilled"),
             NotBuilt(StepKind.Call, "FreeTimeAccelerationInfo"),
-            NotBuilt(StepKind.Call, "FreeWorkerSpawner"),
+            Call("FreeWorkerSpawner", () => FreeWorkerSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "EventServiceHelper"),
             NotBuilt(StepKind.Call, "MarkersNotificationsService"),
             NotBuilt(StepKind.Call, "NotificationManager"),

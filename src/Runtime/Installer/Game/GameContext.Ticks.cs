@@ -15,8 +15,8 @@ public sealed partial class GameContext
             NotBuilt("TutorialService"),
             Bind("MiningService", () => MiningService?.Tick()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
-            NotBuilt("FreeWorkerSpawner"),
-            NotBuilt("FromCannonSpawner"),
+            Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Tick()),
+            Bind("FromCannonSpawner", () => FromCannonSpawner?.Tick()),
             NotBuilt("MysteryBarrelSpawner"),
             NotBuilt("CameraScroll"),
             Bind("MobService", () => MobService?.Tick()),
@@ -182,7 +182,7 @@ public sealed partial class GameContext
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             NotBuilt("EntityFilled"),
-            NotBuilt("FreeWorkerSpawner"),
+            Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Dispose()),
             NotBuilt("MysteryBarrelSpawner"),
             // 141 to 160
             NotBuilt("EventServiceHelper"),
@@ -198,7 +198,7 @@ public sealed partial class GameContext
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("AnrManager"), // app-level
-            NotBuilt("FromCannonSpawner"),
+            Bind("FromCannonSpawner", () => FromCannonSpawner?.Dispose()),
             NotBuilt("PromotionChainEvents"),
             NotBuilt("DelayedRewardEvents"),
             NotBuilt("EventsHistoryUtil"),
