@@ -1,37 +1,113 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Effects;
+using Engine.World;
 using Runtime.Common;
+using Runtime.Field_.View.Implementors.World.Shafts;
 
 namespace Runtime.Field_.View;
 
 /// <summary>
-/// A shaft's world view: its in-progress and active looks are animator flags, the income puff a one-shot
-/// effect. What is here is what the shaft's work drives; building the model comes with the field's views.
+/// A shaft's world view, one template for every shaft kind: the kind only picks the decorative elements of
+/// each element group. Shows one of three state panels, an animator whose "InProgress" follows the work
+/// cycle, and plays smoke, coin and mob effects. Every scene reference may be missing; the matching call then
+/// does nothing.
 /// </summary>
 public sealed class ShaftEntityWorldView : Behaviour
 {
-    public const string InProgressFlag = "InProgress";
+    public const string InProgressName = "InProgress";
+    public const string InProgressFlag = InProgressName;
     public const string IsActiveFlag = "IsActive";
+
+    private readonly Dictionary<VisualState, GameObject> _objectsByStates = new();
+
+    public GameObject? InactiveState { get; set; }
+
+    public GameObject? ActiveState { get; set; }
+
+    public GameObject? ReadyForActivationState { get; set; }
+
+    /// <summary>Smoke when the shaft's block is filled.</summary>
+    public OneShotEffect? ReadyForActivateParticles { get; set; }
+
+    /// <summary>Coins on collection.</summary>
+    public OneShotEffect? IncomeEffect { get; set; }
+
+    public SpriteRenderer? PotionRenderer { get; set; }
+
+    public List<ShaftEntityElementsMap?>? ElementsMaps { get; set; }
 
     public Animator? Animator { get; set; }
 
-    public OneShotEffect? IncomeEffect { get; set; }
+    public OneShotEffect?[]? MobEffects { get; set; }
 
-    /// <summary>The shaft type whose animation elements are on; none until enabled.</summary>
+    public GameObject Object => GameObject;
+
+    public Transform Transform => Transform.Of(GameObject);
+
+    /// <summary>The shaft type whose animation elements were last switched on; none until then.</summary>
     public ShaftType? AnimationElementsType { get; private set; }
 
-    public void PlayMoveInAnimation() => Animator?.SetBool(InProgressFlag, true);
+    /// <summary>Shows the panel of <paramref name="state"/>; a state without a panel leaves the current one showing.</summary>
+    public void ShowState(VisualState state)
+    {
+        _objectsByStates.Clear();
+        if (ActiveState != null) _objectsByStates[VisualState.Active] = ActiveState;
+        if (InactiveState != null) _objectsByStates[VisualState.Default] = InactiveState;
+        if (ReadyForActivationState != null) _objectsByStates[VisualState.ReadyForActivation] = ReadyForActivationState;
+        if (!_objectsByStates.TryGetValue(state, out var shown)) return;
+        foreach (var panel in _objectsByStates.Values) panel.SetActive(false);
+        shown.SetActive(true);
+    }
 
-    public void PlayMoveOutAnimation() => Animator?.SetBool(InProgressFlag, false);
+    /// <summary>In every element group exactly the element of <paramref name="shaftType"/> ends up active.</summary>
+    public void EnableAnimationElements(ShaftType shaftType)
+    {
+        if (!AreMapsAvailable()) return;
+        AnimationElementsType = shaftType;
+        foreach (var map in ElementsMaps!) map!.SetType(shaftType);
+        EnableAnimationElements();
+    }
+
+    public void EnableAnimationElements()
+    {
+        if (!AreMapsAvailable()) return;
+        foreach (var map in ElementsMaps!) map!.Enable();
+    }
+
+    public void SetInProgressAnimationState(bool isInProgress) => Animator?.SetBool(InProgressName, isInProgress);
+
+    public void PlayMoveInAnimation() => SetInProgressAnimationState(true);
+
+    public void PlayMoveOutAnimation() => SetInProgressAnimationState(false);
 
     public void PlayGearsInAnimation()
     {
-        Animator?.SetBool(IsActiveFlag, true);
-        if (AnimationElementsType is { } type) EnableAnimationElements(type);
+        if (Animator == null) return;
+        Animator.SetBool(IsActiveFlag, true);
+        EnableAnimationElements();
     }
 
-    public void EnableAnimationElements(ShaftType shaftType) => AnimationElementsType = shaftType;
+    public void ShowSmokeEffect() => ReadyForActivateParticles?.Play(withChildren: true);
 
-    public void ShowIncomeEffect() => IncomeEffect?.Play();
+    public void ShowIncomeEffect() => IncomeEffect?.Play(withChildren: true);
+
+    public void PlayMobNearToShaftAnimation(bool playOrStopAnimation)
+    {
+        if (MobEffects == null) return;
+        foreach (var effect in MobEffects)
+        {
+            if (effect == null) continue;
+            if (playOrStopAnimation) effect.Play(withChildren: true);
+            else effect.Stop(withChildren: true);
+        }
+    }
+
+    private bool AreMapsAvailable()
+    {
+        if (ElementsMaps is not { Count: > 0 } maps) return false;
+        foreach (var map in maps)
+            if (map == null || map.Destroyed) return false;
+        return true;
+    }
 }
