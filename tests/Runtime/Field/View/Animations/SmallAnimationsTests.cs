@@ -219,6 +219,24 @@ public sealed class SmallAnimationsTests : IDisposable
         Assert.Equal(0, silentStops);
     }
 
+    [Fact]
+    public void Frames_with_floating_bubbles_and_billboards_allocate_nothing()
+    {
+        var camera = CameraAt(new Vector3(5, 15, -10));
+        var bubbles = new List<Transform>();
+        for (var i = 0; i < 200; i++)
+        {
+            var t = Placed($"bubble{i}", new Vector3(i % 10, 0.5f, i / 10));
+            t.GameObject.AddComponent(new BubbleFloatAnimation());
+            bubbles.Add(t);
+        }
+        for (var i = 0; i < 100; i++)
+            Placed($"billboard{i}", new Vector3(i % 10, 1, i / 10)).GameObject.AddComponent(new BillboardToCamera { TargetCamera = camera, LockY = i % 2 == 0 });
+        _run.Frames(30);
+        Assert.Equal(0, Allocations.Least(() => _run.Frames(20)));
+        Assert.Contains(bubbles, b => b.LocalPosition != new Vector3(b.LocalPosition.X, 0.5f, b.LocalPosition.Z) || b.LocalScale != Vector3.One);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
