@@ -4,7 +4,7 @@ using Runtime.Data.Info.EntityHealthInfoProvider;
 using Runtime.Data.Info.RewardFromRockFill;
 using Runtime.Data.Info.ShaftInfo;
 using Runtime.Field_.MobServices;
-using Runtime.Meta.Chests;
+using Runtime.UI.Window.Common.Chest;
 using Runtime.Meta.Items;
 
 namespace Runtime.Installer.Game;
@@ -33,6 +33,8 @@ public sealed partial class GameContext
     public Entities.FreeWorkerSpawner? FreeWorkerSpawner { get; private set; }
     public ShaftCalculatedInfoProvider? ShaftCalculatedInfoProvider { get; private set; }
     public IShaftInfoProvider? IShaftInfoProvider { get; private set; }
+    public ChestContentInfoService? ChestContentInfoService { get; private set; }
+    public ItemsService? ItemsService { get; private set; }
     public MainRewardFromRockFillInfoProvider? MainRewardFromRockFillInfoProvider { get; private set; }
     public EventRewardFromRockInfoProvider? EventRewardFromRockInfoProvider { get; private set; }
     public RewardFromRockInfoProvider? RewardFromRockInfoProvider { get; private set; }

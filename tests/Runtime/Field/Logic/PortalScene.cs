@@ -1,3 +1,11 @@
+using Tests.Runtime.Meta.ResourceGivers;
+using Tests.Runtime.Data.User;
+using Runtime.Events;
+using Runtime.Data.User.Resource;
+using Runtime.Data.ResourceJournal;
+using Runtime.Analytics.Events;
+using Runtime.Analytics;
+using External.ResourceJournal;
 using Engine.Core;
 using R3;
 using Engine.UI;
@@ -15,11 +23,6 @@ using Runtime.Meta.Bulldozer;
 using Runtime.Meta.Chests;
 using Runtime.Meta.RateUs;
 using Runtime.Meta.ResourceGivers;
-using Runtime.Analytics;
-using Runtime.Analytics.Events;
-using Runtime.Data.ResourceJournal;
-using External.ResourceJournal;
-using Runtime.Data.User.Resource;
 using Runtime.Notifications;
 using Runtime.UI;
 using Runtime.UI.Common;
@@ -57,7 +60,7 @@ internal sealed class PortalScene : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, new ChestService(Popups), Clicks, Level.World.User, Popups, Blackout,
             new RateUsService(), Level.World.Global, Level.World.Global, Level.World.GlobalConfig, new NotificationManager(),
-            new CardInfoProvider(Level.World.Config, Level.World.User), Giver(Level), addressables,
+            new CardInfoProvider(Level.World.Config, Level.World.User), Givers.Over(Level.World), addressables,
             new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
     }
 
@@ -116,16 +119,5 @@ internal sealed class PortalScene : IDisposable
             var popup = new TestChestPopup();
             return Build(popup, popup.SetUp);
         }
-    }
-
-    // The givers over the level's own player data, journalling into a store of their own.
-    private static ResourceGiver Giver(LevelScene level)
-    {
-        var world = level.World;
-        var analytics = new DizuravInitializeAnalyticsController();
-        var writer = new ResourceTransactionWriter(new ResourceJournalStore(), world.Global, world.User, world.GlobalConfig,
-            new ModeResourceReader(world.User, world.Tool, level.Events));
-        return new ResourceGiver(analytics, world.User, world.Global, world.User, world.Global, world.Global, world.Global, world.User, world.Global,
-            world.Global, new MiniGameEvents(analytics), null, writer);
     }
 }

@@ -45,6 +45,12 @@ public sealed class SaveAllScene : IDisposable
         Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
         Zones.Initialize();
         Promotions = new PromotionsController(_world.Config, _world.User);
+        var cards = new CardInfoProvider(_world.Config, _world.User);
+        var workers = new WorkerInfoProvider(new LevelStateProvider(), Field, Zones, _world.Config, _world.User, cards);
+        Wheel = new WheelInfoService(_world.User, _world.Config, new global::External.SecondTickerService_.SecondTickerService(),
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), new global::Runtime.Entities.FromCannonSpawner(Field, new global::Runtime.Entities.SpawnPositionProvider(Field)),
+            new global::Runtime.Data.Info.FormulaInfo.UniversalRewardFormulaInfo(new global::Runtime.Formulas.FormulaEngine(), null),
+            global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(_world), new global::Runtime.Formulas.FormulaEngine(), workers);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
         LevelManager = new LevelManager(Field, LevelScene.EmptyTemplates(_world.Global, _world.Tool), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
             new SurpriseService(_world.Config, _world.User));
@@ -67,7 +73,7 @@ public sealed class SaveAllScene : IDisposable
     public LevelManager LevelManager { get; }
     public TutorialService Tutorial { get; } = new();
     public DowntimeService Downtime { get; }
-    public WheelInfoService Wheel { get; } = new();
+    public WheelInfoService Wheel { get; }
     public PurchaseController Purchases { get; } = new();
     public PromotionsController Promotions { get; }
     public SpecialPromotionsController SpecialPromotions { get; } = new();
