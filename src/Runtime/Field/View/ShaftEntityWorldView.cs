@@ -1,3 +1,5 @@
+using Engine.Animation;
+using Engine.Effects;
 using Engine.Rendering;
 using Engine.World;
 using Runtime.Common;
@@ -6,18 +8,29 @@ using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 
-/// <summary>A shaft or the smithy: its activation state, its potion, and the effects of filling and income.</summary>
+/// <summary>
+/// A shaft or the smithy: its activation state, its potion, the smoke when its block is filled, and the
+/// in-progress and active looks (animator flags) and the income puff that the shaft's work drives.
+/// </summary>
 public class ShaftEntityWorldView : WorldViewBase, IStatePresenter, IShaftWorldAnimationProvider, ITransformProvider,
     IFilledEntityEffectProvider, IShaftIncomeEffectProvider
 {
+    public const string InProgressFlag = "InProgress";
+    public const string IsActiveFlag = "IsActive";
+
+    public Animator? Animator { get; set; }
+
+    public OneShotEffect? IncomeEffect { get; set; }
+
+    /// <summary>The shaft type whose animation elements are on; none until enabled.</summary>
+    public ShaftType? AnimationElementsType { get; private set; }
+
     public VisualState State { get; private set; }
 
     /// <summary>The renderer that shows the shaft type's potion; none on the smithy.</summary>
     public Renderer? PotionRenderer => Part("Potion")?.GetComponent<Renderer>();
 
     public int IncomeEffectsShown { get; private set; }
-
-    public bool IsMovedOut { get; private set; }
 
     public void ShowState(VisualState state)
     {
@@ -33,9 +46,21 @@ public class ShaftEntityWorldView : WorldViewBase, IStatePresenter, IShaftWorldA
 
     public void ShowSmokeEffect() => SmokePuff.Play(this, Part("Smoke"));
 
-    public void ShowIncomeEffect() => IncomeEffectsShown++;
+    public void PlayMoveInAnimation() => Animator?.SetBool(InProgressFlag, true);
 
-    public void PlayMoveOutAnimation() => IsMovedOut = true;
+    public void PlayMoveOutAnimation() => Animator?.SetBool(InProgressFlag, false);
 
-    public void PlayMoveInAnimation() => IsMovedOut = false;
+    public void PlayGearsInAnimation()
+    {
+        Animator?.SetBool(IsActiveFlag, true);
+        if (AnimationElementsType is { } type) EnableAnimationElements(type);
+    }
+
+    public void EnableAnimationElements(ShaftType shaftType) => AnimationElementsType = shaftType;
+
+    public void ShowIncomeEffect()
+    {
+        IncomeEffectsShown++;
+        IncomeEffect?.Play();
+    }
 }
