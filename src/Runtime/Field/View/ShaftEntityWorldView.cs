@@ -1,19 +1,23 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Effects;
+using Engine.Rendering;
 using Engine.World;
 using Runtime.Common;
 using Runtime.Field_.View.Implementors.World.Shafts;
+using Runtime.Field_.View.Providers;
+using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 
 /// <summary>
-/// A shaft's world view, one template for every shaft kind: the kind only picks the decorative elements of
-/// each element group. Shows one of three state panels, an animator whose "InProgress" follows the work
-/// cycle, and plays smoke, coin and mob effects. Every scene reference may be missing; the matching call then
-/// does nothing.
+/// A shaft or the smithy, one template for every shaft kind: the kind only picks the decorative elements of
+/// each element group and the potion. Shows one of three state panels (the template's parts "Default",
+/// "ReadyForActivation" and "Active"), an animator whose "InProgress" follows the work cycle, and plays smoke,
+/// coin and mob effects. Every scene reference may be missing; the matching call then does nothing.
 /// </summary>
-public sealed class ShaftEntityWorldView : Behaviour
+public class ShaftEntityWorldView : WorldViewBase, IStatePresenter, IShaftWorldAnimationProvider, ITransformProvider,
+    IFilledEntityEffectProvider, IShaftIncomeEffectProvider
 {
     public const string InProgressName = "InProgress";
     public const string InProgressFlag = InProgressName;
@@ -27,13 +31,11 @@ public sealed class ShaftEntityWorldView : Behaviour
 
     public GameObject? ReadyForActivationState { get; set; }
 
-    /// <summary>Smoke when the shaft's block is filled.</summary>
+    /// <summary>Smoke when the shaft's block is filled; without it the template's "Smoke" part puffs.</summary>
     public OneShotEffect? ReadyForActivateParticles { get; set; }
 
     /// <summary>Coins on collection.</summary>
     public OneShotEffect? IncomeEffect { get; set; }
-
-    public SpriteRenderer? PotionRenderer { get; set; }
 
     public List<ShaftEntityElementsMap?>? ElementsMaps { get; set; }
 
@@ -41,16 +43,27 @@ public sealed class ShaftEntityWorldView : Behaviour
 
     public OneShotEffect?[]? MobEffects { get; set; }
 
-    public GameObject Object => GameObject;
-
-    public Transform Transform => Transform.Of(GameObject);
-
     /// <summary>The shaft type whose animation elements were last switched on; none until then.</summary>
     public ShaftType? AnimationElementsType { get; private set; }
+
+    public VisualState State { get; private set; }
+
+    /// <summary>The renderer that shows the shaft type's potion; none on the smithy.</summary>
+    public Renderer? PotionRenderer => Part("Potion")?.GetComponent<Renderer>();
+
+    public int IncomeEffectsShown { get; private set; }
+
+    protected override void OnBuilt(WorldViewTemplate template)
+    {
+        InactiveState ??= Part(nameof(VisualState.Default));
+        ReadyForActivationState ??= Part(nameof(VisualState.ReadyForActivation));
+        ActiveState ??= Part(nameof(VisualState.Active));
+    }
 
     /// <summary>Shows the panel of <paramref name="state"/>; a state without a panel leaves the current one showing.</summary>
     public void ShowState(VisualState state)
     {
+        State = state;
         _objectsByStates.Clear();
         if (ActiveState != null) _objectsByStates[VisualState.Active] = ActiveState;
         if (InactiveState != null) _objectsByStates[VisualState.Default] = InactiveState;
@@ -58,6 +71,12 @@ public sealed class ShaftEntityWorldView : Behaviour
         if (!_objectsByStates.TryGetValue(state, out var shown)) return;
         foreach (var panel in _objectsByStates.Values) panel.SetActive(false);
         shown.SetActive(true);
+    }
+
+    /// <summary>Puts the potion of the shaft's type on the potion renderer.</summary>
+    public void SetPotion(Color potion)
+    {
+        if (PotionRenderer is { } renderer) renderer.Color = potion;
     }
 
     /// <summary>In every element group exactly the element of <paramref name="shaftType"/> ends up active.</summary>
@@ -88,9 +107,17 @@ public sealed class ShaftEntityWorldView : Behaviour
         EnableAnimationElements();
     }
 
-    public void ShowSmokeEffect() => ReadyForActivateParticles?.Play(withChildren: true);
+    public void ShowSmokeEffect()
+    {
+        if (ReadyForActivateParticles != null) ReadyForActivateParticles.Play(withChildren: true);
+        else SmokePuff.Play(this, Part("Smoke"));
+    }
 
-    public void ShowIncomeEffect() => IncomeEffect?.Play(withChildren: true);
+    public void ShowIncomeEffect()
+    {
+        IncomeEffectsShown++;
+        IncomeEffect?.Play(withChildren: true);
+    }
 
     public void PlayMobNearToShaftAnimation(bool playOrStopAnimation)
     {

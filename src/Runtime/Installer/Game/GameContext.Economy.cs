@@ -32,6 +32,7 @@ public sealed partial class GameContext
     public Entities.FreeWorkerSpawner? FreeWorkerSpawner { get; private set; }
     public ShaftCalculatedInfoProvider? ShaftCalculatedInfoProvider { get; private set; }
     public IShaftInfoProvider? IShaftInfoProvider { get; private set; }
+    public Entities.FromCannonSpawner? FromCannonSpawner { get; private set; }
     public ChestContentInfoService? ChestContentInfoService { get; private set; }
     public ItemsService? ItemsService { get; private set; }
     public MainRewardFromRockFillInfoProvider? MainRewardFromRockFillInfoProvider { get; private set; }

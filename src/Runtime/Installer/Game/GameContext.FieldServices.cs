@@ -30,6 +30,14 @@ public sealed partial class GameContext
     public ShaftAutomateService? ShaftAutomateService { get; private set; }
     public PathfindingUnlockService? PathfindingUnlockService { get; private set; }
     public EntityWorldViewSpawner? EntityWorldViewSpawner { get; private set; }
+
+    public EntityWorldPresentation? EntityWorldPresentation { get; private set; }
+
+    public WorldPositionAnimatedTransitionService? WorldPositionAnimatedTransitionService { get; private set; }
+
+    public WorldEntityContainer? WorldEntityContainer { get; private set; }
+
+    public BubbleService? BubbleService { get; private set; }
     public CannonUiService? CannonUiService { get; private set; }
     public BulldozerService? BulldozerService { get; private set; }
     public CameraController? CameraController { get; private set; }

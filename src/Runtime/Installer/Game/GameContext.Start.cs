@@ -81,8 +81,8 @@ public sealed partial class GameContext
         var firstLoad = Parent!.FirstLoadInfo?.IsFirstLoad;
         if (firstLoad is { Value: true })
         {
-            // LoadingScreenController.HideFirstLoadScreen() comes here once the game scene draws something;
-            // until then the first-load window stays up at 100%. ResendService.AfterFirstLoad() follows it.
+            Parent.LoadingScreenController?.HideFirstLoadScreen();
+            // ResendService.AfterFirstLoad() follows here once requests are resent.
             firstLoad.Value = false;
             CameraController?.AfterFirstLoad();
         }
@@ -257,7 +257,7 @@ public sealed partial class GameContext
             Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
             Call("DowntimeService", () => DowntimeService!.Initialize()),
             NotBuilt(StepKind.Call, "PauseWindowController"),
-            NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
+            Call("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService!.Initialize()),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
             NotBuilt(StepKind.Call, "EntityDropService"),
             Call("EntityDragService", () => EntityDragService!.Initialize()),
@@ -270,7 +270,7 @@ public sealed partial class GameContext
             Call("LevelEventsService", () => LevelEventsService!.Initialize()),
             NotBuilt(StepKind.Call, "OfferwallEvents"),
             NotBuilt(StepKind.Call, "EntityUiPresentation"),
-            NotBuilt(StepKind.Call, "EntityWorldPresentation"),
+            Call("EntityWorldPresentation", () => EntityWorldPresentation!.Initialize()),
             NotBuilt(StepKind.Call, "MergeHighlightEffectService"),
             NotBuilt(StepKind.Call, "BoosterEffectsService"),
             NotBuilt(StepKind.Call, "MergeEffectService"),
@@ -349,7 +349,7 @@ public sealed partial class GameContext
 
     private StartupStep[] CreateFieldServices() =>
         [
-            NotBuilt(StepKind.Call, "EntityWorldViewSpawner"),
+            Call("EntityWorldViewSpawner", () => EntityWorldViewSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "EntityUiViewSpawner"),
             Call("ShaftWorkService", () => ShaftWorkService!.Initialize()),
             Call("MiningService", () => MiningService!.Initialize()),

@@ -141,7 +141,6 @@ public partial class ChestContentInfoService
         return rewards;
     }
 
-
     /// <summary>The chest's elixir: from its concrete formula, or drawn from its range with the elixir maximum scaling; plus the magic-level bonus.</summary>
     public ElixirRewardInfo GetElixirRewardInfo(ChestConfig chestConfig, IChestFormulaInfo engine, float? chestBonus = null)
     {
