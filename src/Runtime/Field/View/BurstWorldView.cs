@@ -19,7 +19,10 @@ public abstract class BurstWorldView : WorldViewBase, IBeforeDestroyParticleEffe
 
     public Observable<Unit> ParticleEffectEndedStream => _particleEffectEnded;
 
-    public bool IsBursting { get; private set; }
+    public bool IsBursting { get; protected set; }
+
+    /// <summary>Reports the end of the burst once; the spawner then destroys the view.</summary>
+    protected void ReportBurstEnded() => _particleEffectEnded.OnNext(Unit.Default);
 
     public virtual void PlayParticleEffect()
     {

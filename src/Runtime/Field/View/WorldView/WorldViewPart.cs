@@ -4,12 +4,15 @@ using Newtonsoft.Json;
 
 namespace Runtime.Field_.View.WorldView;
 
-/// <summary>One solid of a view template: a box, or an upright cylinder whose size is diameter, height, diameter.</summary>
+/// <summary>
+/// One solid of a view template: a box, an upright cylinder whose size is diameter, height, diameter, or a flat
+/// quad facing up whose size is width, unused, depth.
+/// </summary>
 public sealed class WorldViewPart
 {
     [JsonProperty("name")] public string? Name { get; set; }
 
-    /// <summary>"box" or "cylinder".</summary>
+    /// <summary>"box", "cylinder" or "quad".</summary>
     [JsonProperty("shape")] public string Shape { get; set; } = "box";
 
     [JsonProperty("position")] public float[] Position { get; set; } = [0f, 0f, 0f];
@@ -20,6 +23,9 @@ public sealed class WorldViewPart
     [JsonProperty("color")] public string Color { get; set; } = "#FFFFFF";
 
     [JsonProperty("active")] public bool Active { get; set; } = true;
+
+    /// <summary>The look the part is drawn with (a material's shader name, "Grid" for cell lines), or none.</summary>
+    [JsonProperty("material")] public string? Material { get; set; }
 
     /// <summary>A part under another named part, placed relative to it.</summary>
     [JsonProperty("parent")] public string? Parent { get; set; }

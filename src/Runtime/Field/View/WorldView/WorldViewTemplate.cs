@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.World;
 using Newtonsoft.Json;
 
@@ -42,6 +43,13 @@ public sealed class WorldViewTemplate
                     break;
                 case "cylinder":
                     child.AddComponent(new CylinderRenderer { Radius = size.X * 0.5f, Height = size.Y, Color = color });
+                    break;
+                case "quad":
+                    child.AddComponent(new QuadRenderer
+                    {
+                        Size = new Vector2(size.X, size.Z), Color = color, Transparent = color.A < 255,
+                        SharedMaterial = part.Material is { } shader ? new Material(shader) : null,
+                    });
                     break;
                 default:
                     throw new FormatException($"Unknown shape '{part.Shape}' in view template '{Name}'.");
