@@ -148,4 +148,89 @@ public sealed class FieldObjectViewsTests : IDisposable
         portal.ShowState(state);
         Assert.Equal(shown, portal.InactiveState!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_cone_jumps_to_its_cell_in_its_move_time_and_rests_there_glittering_and_clickable()
+    {
+        var cone = Template("Cone", "StarParticle", "RayParticle", "LightParticle").Instantiate<ConeEntityWorldView>();
+        cone.Transform.Position = new Vector3(3, 0, 5);
+        var model = cone.ConeTransform!;
+        var cell = model.Position;
+        var called = 0;
+        cone.MoveToTarget(new Vector3(0, 2, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f), 0.4f, () => called++);
+        Assert.False(cone.Collider!.Enabled);
+        Assert.False(cone.GameObject.FindChild("StarParticle")!.ActiveSelf);
+
+        var peak = 0f;
+        for (var i = 0; i < 19; i++)
+        {
+            _run.Frames(1);
+            peak = MathF.Max(peak, model.LocalScale.X);
+        }
+        Assert.Equal(0, called);
+        _run.Frames(2); // 1 s
+        Assert.Equal(1, called);
+        Assert.True(peak > 1.45f, $"peak {peak}");
+        Assert.Equal(cell, model.Position);
+        Assert.Equal(new Vector3(0.4f), model.LocalScale);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, model.LocalRotation) > 0.9999f);
+        Assert.True(cone.Collider.Enabled);
+        Assert.True(cone.GameObject.FindChild("RayParticle")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Destroying_a_flying_cone_or_chest_completes_the_flight_and_runs_the_callback()
+    {
+        using var log = new Tests.Support.LogCapture();
+        var cone = Template("Cone").Instantiate<ConeEntityWorldView>();
+        var chest = Template("Root").Instantiate<ChestEntityWorldView>();
+        var calls = new List<string>();
+        cone.MoveToTarget(Vector3.One, Quaternion.Identity, 1f, () => calls.Add("cone"));
+        chest.MoveToTarget(Vector3.One, Quaternion.Identity, 1f, () => calls.Add("chest"));
+        _run.Frames(3);
+        Assert.True(cone.IsFlying && chest.IsFlying);
+        Assert.NotNull(cone.GameObject.Loop);
+        GameObject.Destroy(cone.GameObject);
+        GameObject.Destroy(chest.GameObject);
+        _run.Frames(1);
+        Assert.True(cone.Destroyed, string.Join("|", log.Messages.Select(m => m.Text)));
+        Assert.True(calls.Count == 2, string.Join("|", log.Messages.Select(m => m.Text)));
+        Assert.Equal(["cone", "chest"], calls.Order().Reverse());
+
+        // Without a model nothing flies and the callback never comes.
+        var bare = Template().Instantiate<ConeEntityWorldView>();
+        bare.MoveToTarget(Vector3.One, Quaternion.Identity, 1f, () => calls.Add("bare"));
+        Assert.False(bare.IsFlying);
+        _run.Frames(30);
+        Assert.DoesNotContain("bare", calls);
+    }
+
+    [Fact]
+    public void A_chest_flies_two_seconds_untappable_peaks_at_one_and_a_half_and_settles_at_its_end_scale()
+    {
+        var chest = Template("Root", "Shadow").Instantiate<ChestEntityWorldView>();
+        chest.Transform.Position = new Vector3(2, 0, 7);
+        var root = chest.Root;
+        var cell = root.Position;
+        chest.MoveToTarget(new Vector3(2, 0, 3), Quaternion.Identity, 1f, null);
+        Assert.Equal(new Vector3(0.5f), root.LocalScale);
+
+        var peak = 0f;
+        var highest = 0f;
+        for (var i = 0; i < 39; i++)
+        {
+            _run.Frames(1);
+            Assert.False(chest.Collider!.Enabled);
+            Assert.False(chest.GameObject.FindChild("Shadow")!.ActiveSelf);
+            peak = MathF.Max(peak, root.LocalScale.X);
+            highest = MathF.Max(highest, root.Position.Y);
+        }
+        _run.Frames(2);
+        Assert.True(chest.Collider!.Enabled);
+        Assert.True(chest.GameObject.FindChild("Shadow")!.ActiveSelf);
+        Assert.InRange(peak, 1.45f, 1.5f);
+        Assert.InRange(highest, 1.5f, 2.3f); // one arc of power 2.25, sampled
+        Assert.Equal(cell, root.Position);
+        Assert.Equal(Vector3.One, root.LocalScale);
+    }
 }
