@@ -10,6 +10,11 @@ public interface IWorldPointerHandler
     {
     }
 
+    /// <summary>Sent right after <see cref="OnPointerDown"/>, before the press can turn into a drag.</summary>
+    void OnInitializePotentialDrag(in WorldPointerEvent e)
+    {
+    }
+
     void OnPointerUp(in WorldPointerEvent e)
     {
     }

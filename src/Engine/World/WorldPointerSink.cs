@@ -39,6 +39,7 @@ public sealed class WorldPointerSink : IPointerSink
         switch (data.Kind)
         {
             case PointerEventKind.Down:
+            case PointerEventKind.PotentialDrag:
             case PointerEventKind.Up:
             case PointerEventKind.Click:
             case PointerEventKind.BeginDrag:
@@ -76,6 +77,7 @@ public sealed class WorldPointerSink : IPointerSink
         switch (e.Kind)
         {
             case PointerEventKind.Down: h.OnPointerDown(e); break;
+            case PointerEventKind.PotentialDrag: h.OnInitializePotentialDrag(e); break;
             case PointerEventKind.Up: h.OnPointerUp(e); break;
             case PointerEventKind.Click: h.OnPointerClick(e); break;
             case PointerEventKind.BeginDrag: h.OnBeginDrag(e); break;

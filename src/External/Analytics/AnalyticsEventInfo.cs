@@ -6,6 +6,10 @@ public sealed class AnalyticsEventInfo
     /// <summary>Routing to AppMetrica alone.</summary>
     public static readonly IReadOnlySet<AnalyticsName> AppMetricaOnly = new HashSet<AnalyticsName> { AnalyticsName.AppMetrica };
 
+    /// <summary>Routing to every back-end but AppMetrica.</summary>
+    public static readonly IReadOnlySet<AnalyticsName> NonAppMetricaAnalytics =
+        Enum.GetValues<AnalyticsName>().Where(static n => n != AnalyticsName.AppMetrica).ToHashSet();
+
     /// <param name="name">The event's name, e.g. "progress_restored".</param>
     /// <param name="routing">The back-ends to reach; null for every enabled one.</param>
     public AnalyticsEventInfo(string name, IReadOnlySet<AnalyticsName>? routing = null)

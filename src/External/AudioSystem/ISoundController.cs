@@ -5,4 +5,7 @@ public interface ISoundController
 {
     /// <summary>Plays the sound once; a sound without clips plays nothing.</summary>
     void Play(SoundType soundType);
+
+    /// <summary>Stops the sound's plays that are still running; nothing when none is.</summary>
+    void Stop(SoundType soundType);
 }

@@ -10,7 +10,7 @@ namespace Runtime.Analytics;
 /// an event is logged and published on <see cref="EventSent"/>, and an error report goes to the adapters
 /// that take errors, once there are any; the adapters join here with the analytics layer.
 /// </summary>
-public class DizuravInitializeAnalyticsController
+public class DizuravInitializeAnalyticsController : IAnalytics
 {
     private readonly Subject<AnalyticsEventInfo> _eventSent = new();
     private readonly List<IAnalyticsAdapter> _adapters = new();

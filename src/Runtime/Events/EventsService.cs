@@ -38,6 +38,13 @@ public sealed class EventsService
     internal void SetEventState(EventState state) => _eventState.Value = state;
 
     private readonly Subject<string> _beforeEventDataCleared = new();
+    private readonly Subject<string> _startStream = new();
+
+    /// <summary>An event's id when it is started for the first time, in the main world, before its world is loaded.</summary>
+    public Observable<string> StartStream => _startStream;
+
+    /// <summary>Announces the first start of an event.</summary>
+    internal void NotifyEventStarted(string eventId) => _startStream.OnNext(eventId);
 
     /// <summary>True once the service has started; false until then.</summary>
     public bool IsInitialized { get; private set; }

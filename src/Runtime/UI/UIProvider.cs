@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Runtime.Bootstrap.LoadingWindow;
+using Runtime.Input_;
 using Runtime.UI.Popup;
 
 namespace Runtime.UI;
@@ -27,6 +28,9 @@ public sealed class UIProvider : Behaviour
 
     public LoadingRoot LoadingRoot { get; private set; } = null!;
 
+    /// <summary>The one receiver of the field's pointer events.</summary>
+    public InputEventsListener InputEventsListener { get; private set; } = null!;
+
     /// <summary>Builds the persistent canvas with its roots; the reload windows and the blocker start hidden.</summary>
     public static UIProvider Create()
     {
@@ -40,6 +44,7 @@ public sealed class UIProvider : Behaviour
         provider.LoadingRoot = LoadingRoot.Create(rt);
         var overLoading = PopupRoot.Create(rt, "RootOverLoading");
         provider.PopupRoots = new PopupRoots(under, over, overLoading);
+        provider.InputEventsListener = canvas.GameObject.AddComponent(new InputEventsListener());
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         return provider;
     }

@@ -12,6 +12,7 @@ public sealed class WorldPointerTests
         public readonly List<(PointerEventKind Kind, Vector3 Ground)> Events = new();
 
         public void OnPointerDown(in WorldPointerEvent e) => Add(e);
+        public void OnInitializePotentialDrag(in WorldPointerEvent e) => Add(e);
         public void OnPointerUp(in WorldPointerEvent e) => Add(e);
         public void OnPointerClick(in WorldPointerEvent e) => Add(e);
         public void OnBeginDrag(in WorldPointerEvent e) => Add(e);
@@ -50,7 +51,7 @@ public sealed class WorldPointerTests
         r.Backend.SetPointer(at, false);
         r.Frames(1);
 
-        Assert.Equal(new[] { PointerEventKind.Down, PointerEventKind.Up, PointerEventKind.Click }, handler.Events.Select(e => e.Kind));
+        Assert.Equal(new[] { PointerEventKind.Down, PointerEventKind.PotentialDrag, PointerEventKind.Up, PointerEventKind.Click }, handler.Events.Select(e => e.Kind));
         Assert.All(handler.Events, e => Assert.True(Vector3.Distance(e.Ground, target) < 1e-3f, $"{e.Ground}"));
 
         // A drag reports its moves; a press the UI takes never reaches the world.
@@ -63,7 +64,7 @@ public sealed class WorldPointerTests
         r.Frames(1);
         r.Backend.SetPointer(at + new Vector2(0, 120), false);
         r.Frames(1);
-        Assert.Equal(new[] { PointerEventKind.Down, PointerEventKind.BeginDrag, PointerEventKind.Drag, PointerEventKind.Up, PointerEventKind.EndDrag }, handler.Events.Select(e => e.Kind));
+        Assert.Equal(new[] { PointerEventKind.Down, PointerEventKind.PotentialDrag, PointerEventKind.BeginDrag, PointerEventKind.Drag, PointerEventKind.Up, PointerEventKind.EndDrag }, handler.Events.Select(e => e.Kind));
         Assert.True(handler.Events[^1].Ground.Z > target.Z + 1f, "dragging down the screen moves towards the camera");
 
         handler.Events.Clear();

@@ -35,7 +35,7 @@ public sealed class ApproveServiceTests : IDisposable
     private readonly UserDataContainer _user;
     private readonly ApproveService _service;
     private readonly Field _field = new();
-    private readonly EntityDragService _drag = new();
+    private readonly EntityDragService _drag;
     private readonly EntityClickService _click = new();
     private readonly TutorialInputBlocker _blocker = new();
     private readonly PromotionsController _promotions;
@@ -49,6 +49,7 @@ public sealed class ApproveServiceTests : IDisposable
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         var globalConfigs = new GlobalConfigContainer(addressables, _global, new ConfigGroupProvider(_global, appConfigs));
         _user = new UserDataContainer(_configs, _tool, _global, globalConfigs);
+        _drag = new Tests.Runtime.Field_.DragServices(_runner.Loop, _field, _configs, _global, _user).Drag;
         _service = new ApproveService(_configs, globalConfigs, _global, _events, _user, appConfigs);
         _configs.UIUnlock = new UIUnlockConfigs
         {

@@ -85,7 +85,7 @@ public class EconomyFrameBenchmarks
         var cards = new CardInfoProvider(config, user);
         var field = new Field { GridSize = new Int2(11, 60) };
         var zones = new ZonesService(field, cards, new EntityStateChanged(), config, user);
-        var items = new ItemsService(new ItemInfoProvider(globalConfig, global));
+        var items = new ItemsService(global, user, globalConfig, null, null, null, new ItemInfoProvider(globalConfig, global));
         var modifiers = new DamageAndHealthModificatorFormulaInfo(engine, new CriteriaInfo(global, globalConfig, global, config, user), global, user);
         _damageAndHealth = new MainEntityDamageAndHealthInfoProvider(null, config, zones, user, global, new CampaignsService(globalConfig, global, null), null,
             new EntityDamageBoosterInfoProvider(config, user, cards), cards, items, new UniversalRewardFormulaInfo(engine, null), modifiers);

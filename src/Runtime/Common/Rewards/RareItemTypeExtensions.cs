@@ -30,4 +30,29 @@ public static class RareItemTypeExtensions
 
     /// <summary>The table key of the scroll's title, such as "scroll_name_WorkerLimit".</summary>
     public static string GetScrollTitle(this RareItemType type) => string.Format("scroll_name_{0}", type);
+
+    /// <summary>The table key of the parameter an upgrade raises; the income title for an unknown kind.</summary>
+    public static string GetUpgradeParameterNameToken(this RareItemType type) => type switch
+    {
+        RareItemType.ObstacleReward => "rare_item_parameter_ObstacleReward",
+        RareItemType.CriticalHitChance => "rare_item_parameter_CriticalHitChance",
+        RareItemType.MysteryBarrelGoldBonus => "rare_item_parameter_MysteryBarrelGoldBonus",
+        RareItemType.WorkerLimit => "rare_item_parameter_WorkerLimit",
+        _ => "CardUpgradeWindowBase_incomeTitle",
+    };
+
+    /// <summary>The analytics name of a rare item; none, with an error line, for an unknown kind.</summary>
+    public static string? ToAnalyticsName(this RareItemType type)
+    {
+        switch (type)
+        {
+            case RareItemType.ObstacleReward: return "ObstacleRewardItem";
+            case RareItemType.CriticalHitChance: return "CriticalHitChanceItem";
+            case RareItemType.MysteryBarrelGoldBonus: return "MysteryBarrelGoldBonusItem";
+            case RareItemType.WorkerLimit: return "WorkerLimitItem";
+            default:
+                Engine.Logging.Log.Error(string.Format("Unexpected rare item type provided '{0}'.", type));
+                return null;
+        }
+    }
 }

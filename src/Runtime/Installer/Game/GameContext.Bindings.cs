@@ -12,11 +12,18 @@ using Runtime.Data.Info.Items;
 using Runtime.Data.Info.MysteryBarrel;
 using Runtime.Data.Info.Promotions;
 using Runtime.Meta.Items;
+using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.Surprise;
 using Runtime.Data.User.Save;
 using Runtime.Data.User.Statistics;
 using Runtime.Entities;
+using Engine.World;
+using Runtime.Camera_;
 using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Field_.Effects;
+using Runtime.Field_.Pathfinding;
+using Runtime.Input_;
 using Runtime.Field_.Click;
 using Runtime.Field_.ShaftServices;
 using Runtime.UI;
@@ -24,8 +31,11 @@ using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
 using Runtime.Logger;
+using Runtime.Meta.Cards;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.IAP;
+using Runtime.Meta.TimeAcceleration;
+using Runtime.VIPSubscribe;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -40,6 +50,14 @@ using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.UI.Window.Common.Chest;
+using Runtime.Field_.Logic;
+using Runtime.Field_.MiningServices;
+using Runtime.Meta.Bulldozer;
+using Runtime.Meta.RateUs;
+using Runtime.Notifications;
+using Runtime.Offerwalls;
+using Runtime.UI.Common;
 using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Installer.Game;
@@ -54,9 +72,9 @@ public sealed partial class GameContext
     private RootEntry[] CreateBindings() =>
         [
             // The scene references.
-            NotBuilt("WorldCamera"),
+            Bind("WorldCamera", () => WorldCamera = new WorldCamera()),
             NotBuilt("WorldEntityContainer"),
-            NotBuilt("EnvironmentOptimizations"),
+            Bind("EnvironmentOptimizations", () => EnvironmentOptimizations = new EnvironmentOptimizations()),
             NotBuilt("TutorialProvider"),
             NotBuilt("AdventureModeContainer"),
             NotBuilt("WebViewPresenterConfig"),
@@ -64,7 +82,7 @@ public sealed partial class GameContext
             NotBuilt("WindowControllerFactory"),
             NotBuilt("PopupControllerFactory"),
             Bind("PopupController", () => PopupController = new PopupController(Parent!.UIProvider!, Parent.AddressablesService)),
-            NotBuilt("UIBlackoutService"),
+            Bind("UIBlackoutService", () => UIBlackoutService = new UIBlackoutService()),
             NotBuilt("GameHudInterface"),
             Bind("WindowController", () => WindowController = new WindowController(Parent!.UIProvider!, Parent.AddressablesService)),
             NotBuilt("SidebarsController"),
@@ -121,7 +139,8 @@ public sealed partial class GameContext
             NotBuilt("BubbleComputationService"),
             NotBuilt("BubbleFactory"),
             Bind("CardInfoProvider", () => CardInfoProvider = new CardInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Parent.IMechanicsDataProvider!, PortalRewardsService!)),
-            NotBuilt("RandomCardsService"),
+            Bind("RandomCardsService", () => RandomCardsService = new RandomCardsService(CardInfoProvider!, FormulaEngine!, Parent!.GlobalUserDataContainer!,
+                Parent.UserDataContainer!, ChestFormulaInfo!)),
             Bind("EntityDamageBoosterInfoProvider", () => EntityDamageBoosterInfoProvider = new EntityDamageBoosterInfoProvider(Parent!.SpecificConfigContainer!,
                 Parent.UserDataContainer!, CardInfoProvider!)),
             Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
@@ -156,17 +175,20 @@ public sealed partial class GameContext
             NotBuilt("PiggyBankEvents"),
             Bind("MagicLevelInfoProvider", () => MagicLevelInfoProvider = new MagicLevelInfoProvider(Parent!.IMagicLevelResourceProvider!, Parent.GlobalConfigContainer!)),
             Bind("GoldenGloryBonusProvider", () => GoldenGloryBonusProvider = new GoldenGloryBonusProvider(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!)),
-            NotBuilt("UpgradeCardService"),
+            Bind("UpgradeCardService", () => UpgradeCardService = new UpgradeCardService(Parent!.UserDataContainer!, CardInfoProvider!,
+                Parent.GlobalUserDataContainer!, GoldenGloryBonusProvider!, Parent.ResourceTransactionWriter!)),
             Bind("RareItemsInfoProvider", () => RareItemsInfoProvider = new RareItemsInfoProvider(Parent!.IRareItemsResourceProvider!, Parent.GlobalConfigContainer!, Parent.ICrystalResourceProvider!, Parent.GlobalUserDataContainer!)),
             Bind("LegendaryItemsInfoProvider", () => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent!.ILegendaryItemsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.GlobalConfigContainer!, Parent.SpecificConfigContainer!)),
-            Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalConfigContainer!, Parent.GlobalUserDataContainer!)),
-            NotBuilt("ScrollsInfoProvider"),
+            Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
+                Parent.ICrystalResourceProvider, Parent.CampaignsService, Parent.SpecificConfigContainer, Parent.UserDataContainer)),
+            Bind("ScrollsInfoProvider", () => ScrollsInfoProvider = new ScrollsInfoProvider(RandomScrollsFormulaInfo!, Parent!.GlobalConfigContainer!,
+                RareItemsInfoProvider!, Parent.GlobalUserDataContainer!)),
             NotBuilt("BattlePassAnalyticsSignals"),
             NotBuilt("UnlockPopupController"),
             Bind("LevelStateProvider", () => LevelStateProvider = new LevelStateProvider()),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
-            NotBuilt("TimeAccelerationService"),
+            Bind("TimeAccelerationService", () => TimeAccelerationService = new TimeAccelerationService()),
             Bind("Field", () => Field = new Field()),
             Bind("ShaftBonusLevelFormulaInfo", () => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine!, Parent!.SpecificConfigContainer!,
                 Parent.UserDataContainer!, CardInfoProvider!, Field!, ShaftAutomationInfoCalculator!)),
@@ -174,14 +196,16 @@ public sealed partial class GameContext
             NotBuilt("ObjectEvents"),
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
-            NotBuilt("PathfindingInfoService"),
+            Bind("PathfindingInfoService", () => PathfindingInfoService = new PathfindingInfoService(Field!, NeighbourInfoService!)),
             Bind("ZonesService", () => ZonesService = new ZonesService(Field!, CardInfoProvider!, EntityStateChanged!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
-            NotBuilt("MainCardsUnlockChecker", RootWorld.Main),
-            NotBuilt("EventCardsUnlockChecker", RootWorld.Event),
-            NotBuilt("HighlightEffectService"),
+            Bind("MainCardsUnlockChecker", () => ICardsUnlockChecker = MainCardsUnlockChecker = new MainCardsUnlockChecker(Parent!.UserDataContainer!, PortalRewardsService!))
+                with { World = RootWorld.Main },
+            Bind("EventCardsUnlockChecker", () => ICardsUnlockChecker = EventCardsUnlockChecker = new EventCardsUnlockChecker(ZonesService!, Parent!.EventConfigContainer!,
+                Parent.UserDataContainer!)) with { World = RootWorld.Event },
+            Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService()),
             NotBuilt("LevelUpEffectService"),
-            NotBuilt("PlatformSpawner"),
-            NotBuilt("EntityUiViewSpawner"),
+            Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
+            Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
             NotBuilt("WorkerDuplicateEffectService"),
             NotBuilt("CrystalDepositLogic"),
             Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
@@ -189,10 +213,10 @@ public sealed partial class GameContext
             Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
             NotBuilt("FreeTimeAccelerationInfo"),
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
-            NotBuilt("BaseTransition"),
+            Bind("BaseTransition", () => BaseTransition = new BaseTransition(Field!, ZonesService!, SpawnPositionProvider!)),
             NotBuilt("AnrAnalyticsBridge"),
-            NotBuilt("ResourceUtility"),
-            NotBuilt("ResourceTaker"),
+            Bind("ResourceUtility", () => ResourceUtility = new ResourceUtility(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!)),
+            Bind("ResourceTaker", () => ResourceTaker = new ResourceTaker(ResourceUtility!, Parent!.ResourceTransactionWriter!)),
             Bind("SurpriseService", () => SurpriseService = new SurpriseService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             // 121 to 140
             Bind("LevelManager", () => LevelManager = new LevelManager(Field!, Parent!.LevelDataContainer!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!,
@@ -207,14 +231,14 @@ public sealed partial class GameContext
             Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(Parent!.SpecificConfigContainer!)),
             NotBuilt("WebShopAvailabilityService"),
             NotBuilt("ResourceWindowMethods"),
-            NotBuilt("ShaftAutomateService"),
-            NotBuilt("PathfindingUnlockService"),
+            Bind("ShaftAutomateService", () => ShaftAutomateService = new ShaftAutomateService()),
+            Bind("PathfindingUnlockService", () => PathfindingUnlockService = new PathfindingUnlockService(PathfindingInfoService!, Field!, LevelManager!)),
             Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
-            NotBuilt("EntityWorldViewSpawner"),
-            NotBuilt("EntityColliderService"),
+            Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner = new EntityWorldViewSpawner()),
+            Bind("EntityColliderService", () => EntityColliderService = new EntityColliderService(EntityWorldViewSpawner!)),
             NotBuilt("DoubleEffectsService"),
             NotBuilt("EntityWorldPresentation"),
-            NotBuilt("CannonUiService"),
+            Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
             NotBuilt("GemAddedLogic"),
             NotBuilt("FromCannonSpawner"),
             NotBuilt("PaidWorkerSpawner"),
@@ -230,11 +254,11 @@ public sealed partial class GameContext
             Bind("CampaignManager", () => CampaignManager = new CampaignManager(Parent!.GlobalUserDataContainer!, Parent.AbTestService!, SessionEvents!,
                 Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
                 Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
-            NotBuilt("OfferwallStateService"),
+            Bind("OfferwallStateService", () => OfferwallStateService = new OfferwallStateService()),
             NotBuilt("BannerUiResizer"),
-            NotBuilt("CameraService"),
-            NotBuilt("InputEntityProvider"),
-            NotBuilt("InputEventsService"),
+            Bind("CameraService", () => CameraService = new CameraService(WorldSystem.Of(GameObject.Loop!))),
+            Bind("InputEntityProvider", () => InputEntityProvider = new InputEntityProvider(CameraService!, Field!, EntityColliderService!)),
+            Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
@@ -245,13 +269,13 @@ public sealed partial class GameContext
                 with { World = RootWorld.Event },
             // 161 to 180
             NotBuilt("AdsEvents"),
-            NotBuilt("BulldozerService"),
+            Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
             NotBuilt("CameraRectInfo"),
             NotBuilt("CameraScroll"),
             NotBuilt("SurpriseNotificationManager"),
-            NotBuilt("CameraController"),
+            Bind("CameraController", () => CameraController = new CameraController()),
             NotBuilt("AbTestVipCoinsX2Resolver"),
             NotBuilt("AdventureUnlockService"),
             NotBuilt("EventRewardConfigsProvider"),
@@ -268,7 +292,7 @@ public sealed partial class GameContext
             NotBuilt("BubbleAnalytics"),
             NotBuilt("EventJettonsMechanics"),
             NotBuilt("EventJettonsGenerator"),
-            Bind("MobService", () => MobService = new MobService()),
+            Bind("MobService", () => MobService = new MobService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Field!)),
             Bind("ShaftCalculatedInfoProvider", () => IShaftInfoProvider = ShaftCalculatedInfoProvider = new ShaftCalculatedInfoProvider(ShaftFormulaInfo!,
                 CardInfoProvider!, Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, MobService!, Parent.GlobalUserDataContainer!)),
             NotBuilt("MobBubbleService"),
@@ -277,7 +301,8 @@ public sealed partial class GameContext
             NotBuilt("AffiliativeUnlockManager"),
             NotBuilt("AffiliativeABTestManager"),
             NotBuilt("AdQualityService"),
-            NotBuilt("RewardedAdsService"),
+            Bind("RewardedAdsService", () => IRewardedAdService = RewardedAdsService = new RewardedAdsService(Parent!.BaseRewardedAdsService!, INoAdsService!,
+                Parent.GlobalUserDataContainer)),
             NotBuilt("AnrStateManager"),
             NotBuilt("AlmediaOfferLauncher"),
             NotBuilt("FreecashOffersPopupController"),
@@ -291,15 +316,20 @@ public sealed partial class GameContext
             NotBuilt("AdBarrelHistoryService"),
             Bind("MysteryBarrelAdsTypeService", () => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
             NotBuilt("AdShowDailyCounters"),
-            NotBuilt("VIPIncomeMultiplierService"),
-            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, IShaftInfoProvider)),
+            Bind("VIPIncomeMultiplierService", () => VIPIncomeMultiplierService = new VIPIncomeMultiplierService(Parent!.ITemporaryCoinsX2DataProvider!)),
+            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, DowntimeService!,
+                TimeAccelerationService!, Field!, EntityStateChanged!, ZonesService!, EntityWorldViewSpawner!, EntityUiViewSpawner!, IShaftInfoProvider!,
+                IAdsDoubleIncomeService!, VIPIncomeMultiplierService!, PopupController!, TutorialService!, Parent.GlobalUserDataContainer!,
+                Parent.GlobalUserDataContainer!, MobService!)),
             Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),
             Bind("UniversalRewardFormulaInfo", () => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine!, FormulaEngineManager)),
             NotBuilt("PromotionsContentConvertService"),
             NotBuilt("MailEvents"),
-            Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService()),
+            Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService(ChestFormulaInfo!, UniversalRewardFormulaInfo!,
+                MagicLevelInfoProvider!, Parent!.UserDataContainer!, ScrollsInfoProvider!, Parent.SpecificConfigContainer!, Parent.IMechanicsDataProvider!,
+                CardInfoProvider!, RandomCardsService!, Parent.EventConfigContainer!, Parent.EventsService!, EventChestFormulaInfo)),
             NotBuilt("FreeChestInfo"),
             NotBuilt("PromotionRewardModelService"),
             Bind("MainRewardFromRockFillInfoProvider", () => SetRewardFromRock(MainRewardFromRockFillInfoProvider = new MainRewardFromRockFillInfoProvider(
@@ -314,7 +344,7 @@ public sealed partial class GameContext
                 WorkerInfoProvider!, MysteryBarrelFormulaInfo!, UniversalRewardFormulaInfo!, ShaftWorkService!, Parent.GlobalConfigContainer!,
                 Parent.GlobalUserDataContainer!, CampaignManager!, Parent.CampaignsService, Parent.FirebaseRemoteConfigContainer, MysteryBarrelAdsTypeService)),
             NotBuilt("NotificationScheduler"),
-            NotBuilt("NotificationManager"),
+            Bind("NotificationManager", () => NotificationManager = new NotificationManager()),
             NotBuilt("OpenFromNotificationService"),
             // 221 to 240
             Bind("RewardViewInfoService", () => RewardViewInfoService = new RewardViewInfoService(Parent!.SpecificConfigContainer!, UniversalRewardFormulaInfo!,
@@ -334,9 +364,12 @@ public sealed partial class GameContext
             NotBuilt("WebShopRewardPopupController"),
             NotBuilt("BattlePassRewardController"),
             NotBuilt("EventJettonsService"),
-            NotBuilt("MiniGameEvents"),
-            NotBuilt("ResourceGiver"),
-            NotBuilt("ChestService"),
+            Bind("MiniGameEvents", () => MiniGameEvents = new MiniGameEvents(Parent!.DizuravInitializeAnalyticsController!)),
+            Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.DizuravInitializeAnalyticsController!, Parent.UserDataContainer!,
+                Parent.IHardResourceProvider!, Parent.IJettonsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.ICrystalResourceProvider!,
+                Parent.IRareItemsResourceProvider!, Parent.IConeResourceProvider!, Parent.ICompassResourceProvider!, Parent.IHammerResourceProvider!,
+                MiniGameEvents!, null, Parent.ResourceTransactionWriter!)),
+            Bind("ChestService", () => ChestService = new ChestService(PopupController!)),
             NotBuilt("ShaftLevelUpService"),
             // 241 to 260
             Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService()),
@@ -354,7 +387,8 @@ public sealed partial class GameContext
             NotBuilt("RewardSystem"),
             NotBuilt("ConesRewardsManager"),
             NotBuilt("DailyEvents"),
-            Bind("ItemsService", () => ItemsService = new ItemsService(ItemInfoProvider!)),
+            Bind("ItemsService", () => ItemsService = new ItemsService(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!, Parent.GlobalConfigContainer!,
+                Parent.EventsService, LevelManager, ResourceTaker, ItemInfoProvider!)),
             NotBuilt("GiveEventRewardsService"),
             Bind("MainEntityDamageAndHealthInfoProvider", () => SetDamageAndHealth(new MainEntityDamageAndHealthInfoProvider(LevelManager!,
                 Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CampaignsService!,
@@ -369,7 +403,9 @@ public sealed partial class GameContext
             NotBuilt("InfoBattlePassScreenController"),
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("UpgradeAnimatedPopupController"),
-            Bind("EntityDragService", () => EntityDragService = new EntityDragService()),
+            Bind("EntityDragService", () => EntityDragService = new EntityDragService(InputEventsService!, CameraService!, Field!, EntityUiViewSpawner!,
+                Parent!.SpecificConfigContainer!, InputEntityProvider!, PathfindingInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!,
+                HighlightEffectService!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!, NeighbourInfoService!, CardInfoProvider!)),
             NotBuilt("MiningService"),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
@@ -377,11 +413,11 @@ public sealed partial class GameContext
             NotBuilt("MergeHighlightEffectService"),
             NotBuilt("BoosterEffectsService"),
             NotBuilt("MergeEffectService"),
-            NotBuilt("RateUsService"),
+            Bind("RateUsService", () => RateUsService = new RateUsService()),
             NotBuilt("RateUsEvents"),
             NotBuilt("PortalActivationLogic"),
             NotBuilt("AudioVibroEmitter"),
-            NotBuilt("TutorialActivityService"),
+            Bind("TutorialActivityService", () => TutorialActivityService = new TutorialActivityService()),
             NotBuilt("LevelEvents"),
             NotBuilt("RewardsForKeysService"),
             NotBuilt("BitLabsOfferwallService"),
@@ -390,7 +426,7 @@ public sealed partial class GameContext
             NotBuilt("OfferwallFacade"),
             NotBuilt("PiggyBankTimerPopupService"),
             NotBuilt("AdventureService"),
-            NotBuilt("WizardBoostService"),
+            Bind("WizardBoostService", () => WizardBoostService = new WizardBoostService()),
             NotBuilt("DailyTasksUnlockService"),
             NotBuilt("DailyTasksTimeService"),
             NotBuilt("DailyTasksHammersService"),
@@ -504,7 +540,10 @@ public sealed partial class GameContext
                 Parent.ApplicationEventsService!, Parent.SpecificConfigContainer!, ZonesService!, Field!, LevelManager!, TutorialService!,
                 Parent.GlobalUserDataContainer!, DowntimeService!, WheelInfoService!, PurchaseController!, PromotionsController!,
                 Parent.EventsService!, MarketingEvents!, Parent.ReloadService!, SpecialPromotionsController!)),
-            NotBuilt("LevelEventsService"),
+            Bind("LevelEventsService", () => LevelEventsService = new LevelEventsService(LevelManager!, Parent!.IScheduler!, Parent.GlobalConfigContainer!,
+                Parent.IRareItemsResourceProvider!, Parent.ILegendaryItemsResourceProvider!, new LevelSetUpHandlers(ZonesService!, EnvironmentOptimizations!,
+                    PathfindingInfoService!, WizardBoostService!, PlatformSpawner!, CameraController!, MiningService!, ShaftAutomateService!, CannonUiService!,
+                    QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, TutorialActivityService!, OfferwallStateService!))),
             NotBuilt("MiniGameJettonsSectionController"),
             NotBuilt("MiniGameService"),
             NotBuilt("MarkersNotificationsService"),

@@ -14,12 +14,12 @@ public sealed partial class GameContext
             NotBuilt("AnrManager"), // app-level, when it exists
             NotBuilt("TutorialService"),
             NotBuilt("MiningService"),
-            NotBuilt("ShaftWorkService"),
+            Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("FromCannonSpawner"),
             NotBuilt("MysteryBarrelSpawner"),
             NotBuilt("CameraScroll"),
-            NotBuilt("MobService"),
+            Bind("MobService", () => MobService?.Tick()),
         ];
 
     // Each frame after all per-frame updates once initialised, each only when its binding holds an object.
@@ -44,9 +44,9 @@ public sealed partial class GameContext
             Bind("FormulaEngineManager", () => FormulaEngineManager?.Dispose()),
             NotBuilt("MobBubbleService"),
             NotBuilt("MobEffectsService"),
-            NotBuilt("MobService"),
+            Bind("MobService", () => MobService?.Dispose()),
             NotBuilt("AdditionalChestSpawner"),
-            NotBuilt("ItemsService"),
+            Bind("ItemsService", () => ItemsService?.Dispose()),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
             NotBuilt("GameHudInteractions"),
             NotBuilt("GameHudInitializer"),
@@ -76,7 +76,7 @@ public sealed partial class GameContext
             NotBuilt("ShaftAutomateService"),
             NotBuilt("IActivationRequestService"), // the binding
             NotBuilt("ShaftLevelUpService"),
-            NotBuilt("ShaftWorkService"),
+            Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
             NotBuilt("WheelInfoService"),
             NotBuilt("DailyJettonsInfoService"),
             // 41 to 60
@@ -150,23 +150,23 @@ public sealed partial class GameContext
             NotBuilt("SpaceUsageEvents"),
             Bind("UIUnlockService", () => UIUnlockService?.Dispose()),
             NotBuilt("BannerController"),
-            NotBuilt("PathfindingUnlockService"),
+            Bind("PathfindingUnlockService", () => PathfindingUnlockService?.Dispose()),
             NotBuilt("MiningService"),
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
             NotBuilt("DowntimeService"),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
-            NotBuilt("EntityColliderService"),
+            Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
             NotBuilt("EntityDropService"),
-            NotBuilt("EntityDragService"),
+            Bind("EntityDragService", () => EntityDragService?.Dispose()),
             NotBuilt("EntityClickService"),
             NotBuilt("OnEntityClickedActionService"),
-            NotBuilt("InputEventsService"),
+            Bind("InputEventsService", () => InputEventsService?.Dispose()),
             Bind("ZonesService", () => ZonesService?.Dispose()),
             // 121 to 140
             NotBuilt("LevelEvents"),
             NotBuilt("OfferwallEvents"),
-            NotBuilt("LevelEventsService"),
+            Bind("LevelEventsService", () => LevelEventsService?.Dispose()),
             NotBuilt("MergeEffectService"),
             NotBuilt("LevelUpEffectService"),
             NotBuilt("EntityWorldViewSpawner"),
@@ -179,7 +179,7 @@ public sealed partial class GameContext
             NotBuilt("CameraController"),
             NotBuilt("CameraScroll"),
             Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
-            NotBuilt("BaseTransition"),
+            Bind("BaseTransition", () => BaseTransition?.Dispose()),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             NotBuilt("EntityFilled"),
             NotBuilt("FreeWorkerSpawner"),
@@ -193,7 +193,7 @@ public sealed partial class GameContext
             NotBuilt("MegaPromotionsController"),
             NotBuilt("PromotionChainsController"),
             NotBuilt("GiftController"),
-            NotBuilt("IRewardedAdService"), // the binding
+            Bind("IRewardedAdService", () => RewardedAdsService?.Dispose()), // the binding
             NotBuilt("IAdQualityService"), // the binding
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdShowDailyCounters"),

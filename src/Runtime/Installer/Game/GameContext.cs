@@ -14,12 +14,20 @@ using Runtime.Data.User.Statistics;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Field_.Effects;
+using Runtime.Field_.Pathfinding;
+using Runtime.Data.Info.EntityHealthInfoProvider;
+using Runtime.Camera_;
+using Runtime.Input_;
 using Runtime.Field_.Click;
 using Runtime.UI;
 using Runtime.Field_.Zones;
 using Runtime.Level;
 using Runtime.Logger;
+using Runtime.Meta.Cards;
 using Runtime.Meta.Downtime;
+using Runtime.Meta.TimeAcceleration;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -89,6 +97,15 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public WheelInfoService? WheelInfoService { get; private set; }
     public PurchaseController? PurchaseController { get; private set; }
     public EntityDragService? EntityDragService { get; private set; }
+    public EntityColliderService? EntityColliderService { get; private set; }
+    public CameraService? CameraService { get; private set; }
+    public InputEntityProvider? InputEntityProvider { get; private set; }
+    public InputEventsService? InputEventsService { get; private set; }
+    public UpgradeCardService? UpgradeCardService { get; private set; }
+    public TimeAccelerationService? TimeAccelerationService { get; private set; }
+    public HighlightEffectService? HighlightEffectService { get; private set; }
+    public EntityUiViewSpawner? EntityUiViewSpawner { get; private set; }
+
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }

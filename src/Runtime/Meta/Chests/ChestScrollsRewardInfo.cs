@@ -1,6 +1,6 @@
+using System.Numerics;
+
 namespace Runtime.Meta.Chests;
 
-/// <summary>The scrolls summary of a chest's content; its members join with the chest content service.</summary>
-public class ChestScrollsRewardInfo
-{
-}
+/// <summary>The scrolls a chest may give: the total of base and magic-level bonus, the drop chance (0 to 1) and the bonus fraction used.</summary>
+public record ChestScrollsRewardInfo(BigInteger ScrollTotal, BigInteger ScrollsBase, BigInteger ScrollsBonus, float DropChance, float MagicLevelBonus);

@@ -1,30 +1,46 @@
 using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Config.Items;
 using Runtime.Data.User;
 using Runtime.Data.User.Items;
+using Runtime.Data.User.Providers;
 
 namespace Runtime.Meta.Items;
 
-/// <summary>
-/// The items as the info providers read them. What is here is the look-up of one item; the motivated group
-/// and the world's bonus rules come with the items service.
-/// </summary>
+/// <summary>Builds the per-item answer that field gameplay and the balance info providers read for every item bonus.</summary>
 public sealed class ItemInfoProvider
 {
-    private readonly GlobalConfigContainer _globalConfig;
     private readonly GlobalUserDataContainer _globalUserData;
+    private readonly GlobalConfigContainer _globalConfig;
+    private readonly ICrystalResourceProvider? _crystals;
+    private readonly CampaignsService? _campaigns;
+    private readonly SpecificConfigContainer? _specificConfig;
+    private readonly UserDataContainer? _userData;
+    private readonly Func<bool> _isMotivated;
 
-    // Income and damage ask for items every frame; the pairing is kept while config and item stay the same objects.
+    // Income and damage ask for items every frame; the answer is kept while config and item stay the same objects.
     private readonly Dictionary<ItemType, ItemsService.ItemInfo> _infos = new();
     private readonly Dictionary<ItemType, ItemConfig> _emptyConfigs = new();
 
-    public ItemInfoProvider(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUserData)
+    public ItemInfoProvider(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig, ICrystalResourceProvider? crystals,
+        CampaignsService? campaigns, SpecificConfigContainer? specificConfig, UserDataContainer? userData)
     {
-        _globalConfig = globalConfig;
         _globalUserData = globalUserData;
+        _globalConfig = globalConfig;
+        _crystals = crystals;
+        _campaigns = campaigns;
+        _specificConfig = specificConfig;
+        _userData = userData;
+        _isMotivated = IsMotivated;
     }
 
-    /// <summary>The item's config (an empty one of the type when it has none) with the player's item.</summary>
+    /// <summary>The pairing alone, for readers of the configured bonuses.</summary>
+    public ItemInfoProvider(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUserData)
+        : this(globalUserData, globalConfig, null, null, null, null)
+    {
+    }
+
+    /// <summary>The item's answer; a type without config gets an empty one, and a missing item is stored locked.</summary>
     public ItemsService.ItemInfo GetItemData(ItemType itemType)
     {
         var items = _globalConfig.ItemsConfig;
@@ -35,8 +51,15 @@ public sealed class ItemInfoProvider
         }
         var item = _globalUserData.ItemsContainer.GetItemSafe(itemType);
         if (_infos.TryGetValue(itemType, out var info) && ReferenceEquals(info.Config, config) && ReferenceEquals(info.Item, item)) return info;
-        info = new ItemsService.ItemInfo(config, item);
+        info = new ItemsService.ItemInfo(_crystals, _userData == null ? null : _globalUserData, _userData, _isMotivated, item, config);
         _infos[itemType] = info;
         return info;
+    }
+
+    // Asked only when a bonus passes its cut-down threshold, so the campaign look-up stays off the per-frame path.
+    private bool IsMotivated()
+    {
+        var group = _specificConfig?.Parameters.CutdownMotivatedGroup;
+        return _campaigns != null && !string.IsNullOrEmpty(group) && _campaigns.IsActive(group);
     }
 }

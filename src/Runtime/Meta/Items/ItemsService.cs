@@ -1,53 +1,138 @@
+using System.Globalization;
+using R3;
+using Runtime.Common;
+using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
+using Runtime.Data.ResourceJournal;
+using Runtime.Data.User;
 using Runtime.Data.User.Items;
-using Runtime.Data.User.Resource;
+using Runtime.Events;
+using Runtime.Level;
+using Runtime.Meta.ResourceGivers;
 
 namespace Runtime.Meta.Items;
 
 /// <summary>
-/// The items of the player. What is here is one item's pairing of config and saved state and its look-up;
-/// the bonuses adjusted for the loaded world, the cut-downs and the upgrades come with the items service itself.
+/// The player's items: what each gives in the loaded world, their unlocks as the player progresses and their
+/// upgrades paid in crystals. Item levels are global, shared by the main world and every event world.
 /// </summary>
-public class ItemsService
+public partial class ItemsService : Subscriber
 {
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly UserDataContainer _userData;
+    private readonly GlobalConfigContainer _config;
+    private readonly EventsService? _events;
+    private readonly LevelManager? _levelManager;
+    private readonly ResourceTaker? _taker;
     private readonly ItemInfoProvider _itemInfoProvider;
+    private readonly Subject<ItemType> _itemUpgraded = new();
 
-    public ItemsService(ItemInfoProvider itemInfoProvider)
+    public ItemsService(GlobalUserDataContainer globalUserData, UserDataContainer userData, GlobalConfigContainer config, EventsService? events,
+        LevelManager? levelManager, ResourceTaker? taker, ItemInfoProvider itemInfoProvider)
     {
+        _globalUserData = globalUserData;
+        _userData = userData;
+        _config = config;
+        _events = events;
+        _levelManager = levelManager;
+        _taker = taker;
         _itemInfoProvider = itemInfoProvider;
     }
 
-    /// <summary>The item's config with the player's item resource.</summary>
+    /// <summary>Each item type just upgraded.</summary>
+    public Observable<ItemType> ItemUpgraded => _itemUpgraded;
+
+    /// <summary>The configured item types by unlock level, ties in config order.</summary>
+    public IReadOnlyList<ItemType> OrderedItems =>
+        _config.ItemsConfig.Items.OrderBy(static p => p.Value.UnlockLevel).Select(static p => p.Key).ToList();
+
+    /// <summary>Some item below its maximum level can be bought now.</summary>
+    public bool IsUpgradeAvailable => OrderedItems.Any(type =>
+    {
+        var info = GetItemData(type);
+        return info.Item.Level < info.Config.MaxLevel && info.Upgrade().IsUpgradeAvailable;
+    });
+
     public ItemInfo GetItemData(ItemType itemType) => _itemInfoProvider.GetItemData(itemType);
 
-    /// <summary>One item: its config and the player's item resource.</summary>
-    public class ItemInfo
+    /// <summary>The player's main-world level number reaches the item's unlock level (the level kept for the main world while in an event).</summary>
+    public bool IsUnlockLevelOk(ItemType itemType)
     {
-        public ItemInfo(ItemConfig config, ItemResource item)
+        var level = EventsService.IsMainMode ? _userData.Persistent.ReadOnly.Level : _events?.EventData?.PlayerLevelInMain ?? 0;
+        return level + 1 >= GetItemData(itemType).Config.UnlockLevel;
+    }
+
+    /// <summary>The found items at the head of the unlock order, plus one, reach the item's place in it.</summary>
+    public bool IsUnlockProgressionOk(ItemType itemType)
+    {
+        var found = 0;
+        foreach (var type in OrderedItems)
         {
-            Config = config;
-            Item = item;
+            if (GetItemData(type).Item.State != LockingState.Found) break;
+            found++;
         }
+        return found + 1 >= GetItemData(itemType).Config.Order;
+    }
 
-        public ItemConfig Config { get; }
+    /// <summary>
+    /// Buys the item's next level with crystals. Refused, with nothing changed, when the item is locked, at its
+    /// maximum level or the crystals are short.
+    /// </summary>
+    public bool TryUpgradeItem(ItemType itemType)
+    {
+        var info = GetItemData(itemType);
+        // At the maximum the price shown is the last level's; buying it would raise the level for no bonus.
+        if (info.Item.Level >= info.Config.MaxLevel) return false;
+        var upgrade = info.Upgrade();
+        if (!upgrade.IsUpgradeAvailable || _taker == null) return false;
 
-        public ItemResource Item { get; }
+        var misc = _globalUserData.MiscData;
+        misc.ReadWrite.CrystalsSpent += upgrade.CrystalsPrice;
+        var newLevel = info.Item.Level + 1;
+        _taker.Take(UniversalRewardType.Crystal, upgrade.CrystalsPrice, ValidationTransactionReason.SpendItemUpgrade,
+            ResourceTransactionWriter.BuildExtraParamsToDictionary((TransactionExtraKey.Id, itemType.ToString()),
+                (TransactionExtraKey.Level, newLevel.ToString(CultureInfo.InvariantCulture))));
+        _globalUserData.ItemsContainer.GetItemSafe(itemType).Level = newLevel;
+        UnlockItemsIfRequired();
+        misc.ReadOnly.AddItemLevelUp(itemType, _userData.Persistent.ReadOnly.Level, LevelUpEventId());
+        misc.ForceIsDirty();
+        _itemUpgraded.OnNext(itemType);
+        return true;
+    }
 
-        /// <summary>The configured bonus of the item's current level, without adjustments.</summary>
-        public float GetConfigBonus() => Config.GetLevel(Item.Level).Bonus;
+    /// <summary>Marks the item's info as shown.</summary>
+    public void SetInfoShowed(ItemType itemType) => _globalUserData.ItemsContainer.SetInfoShowed(itemType);
 
-        /// <summary>
-        /// The item's current bonus: a factor for coin items, an added share for the others. Below level 1 the
-        /// neutral bonus, read without building a level record, since income and damage ask every frame.
-        /// </summary>
-        public float GetBonus(bool calculateWithDeltaMultiplier)
+    /// <summary>Unlocks locked items in unlock order until the first one whose level or progression check fails.</summary>
+    public void UnlockItemsIfRequired()
+    {
+        foreach (var type in OrderedItems)
         {
-            if (Item.Level < 1) return Config.Item.IsPercentBonus() ? 0f : 1f;
-            return GetConfigBonus();
+            var item = GetItemData(type).Item;
+            if (item.State != LockingState.Locked) continue;
+            if (!IsUnlockLevelOk(type) || !IsUnlockProgressionOk(type)) return;
+            _globalUserData.ItemsContainer.GetItemSafe(type).Level = item.Level + 1;
         }
+    }
 
-        /// <summary>The bonus is past the item's cut-down threshold and its cut-down percent really cuts.</summary>
-        public bool IsNeedShaftBaseIncomeCutdown(float bonus, bool isMotivated = false) =>
-            bonus > Config.CutdownConfig.CutdownAfter && Config.GetCutdownPercent(isMotivated) < 1f;
+    protected override void Subscribe(ICollection<IDisposable> disposable)
+    {
+        if (_levelManager != null) disposable.Add(_levelManager.LevelStartFirstTimeStream.Subscribe(_ => UnlockItemsIfRequired()));
+        if (_events != null) disposable.Add(_events.StartStream.Subscribe(_ => TakeEventSnapshot()));
+    }
+
+    /// <summary>Replaces the event snapshot by the current bonus of every item that counts only its growth inside an event.</summary>
+    public void TakeEventSnapshot()
+    {
+        var snapshot = new Dictionary<ItemType, float>();
+        foreach (var (type, config) in _config.ItemsConfig.Items)
+            if (config.HasSpecialEventBehavior) snapshot[type] = GetItemData(type).GetBonusByGameMode();
+        _globalUserData.MiscData.ReadWrite.ItemsWithSpecialEventBehavior = snapshot;
+    }
+
+    private string LevelUpEventId()
+    {
+        if (!EventsService.IsMainMode) return EventsService.CurrentEventId;
+        return _events?.EventStateUpdatedStream.CurrentValue == EventState.ReadyToPlay ? _events.AvailableEventId : EventsService.MainEventId;
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Runtime.Meta.ResourcesNew;
 
 /// <summary>Conversions of reward sources.</summary>
@@ -64,7 +66,32 @@ public static class SourceExtensions
         ["battlePass"] = Source.BattlePass,
     };
 
+    // After the texts: it is built from them.
+    private static readonly Dictionary<Source, string> ToText = BuildToText();
+
     /// <summary>The source a text names (exact, case-sensitive); <see cref="Source.Undefined"/> for any other text and for none.</summary>
     public static Source ToSource(string? text) =>
         text != null && ByText.TryGetValue(text, out var source) ? source : Source.Undefined;
+
+    /// <summary>The analytics text of a source; null, with an error line, for a source without one.</summary>
+    public static string? ToAnalytics(this Source source)
+    {
+        if (ToText.TryGetValue(source, out var text)) return text;
+        Log.Error(string.Format("Unhandled Source value: {0}", source));
+        return null;
+    }
+
+    // Each source's own text is the first text that reads back into it; the free and mini-game variants
+    // share the text of their paid or plain form.
+    private static Dictionary<Source, string> BuildToText()
+    {
+        var map = new Dictionary<Source, string>();
+        foreach (var (text, source) in ByText)
+            if (source is not (Source.Undefined or Source.Cones)) map.TryAdd(source, text);
+        map[Source.ShopFree] = "shop";
+        map[Source.MiniGameFree] = "mini_game";
+        map[Source.MiniGameAds] = "mini_game";
+        map[Source.MiniGameNoAds] = "mini_game";
+        return map;
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Async;
 using Engine.Core;
 using Engine.Logging;
 using R3;
@@ -19,6 +20,7 @@ public sealed class PopupController : IDisposable
     private readonly Subject<BasePopupProvider> _popupShowStream = new();
     private readonly Subject<Type> _popupHideStream = new();
     private readonly Subject<BasePopupProvider> _beforePopupHideStreamObject = new();
+    private readonly Dictionary<Type, Func<object>> _controllerFactories = new();
     private bool _isDisposed;
 
     public PopupController(UIProvider root, AddressablesService? addressablesService)
@@ -50,6 +52,36 @@ public sealed class PopupController : IDisposable
     {
         popup = _openedPopups.OfType<T>().FirstOrDefault();
         return popup != null && !popup.Destroyed;
+    }
+
+    /// <summary>
+    /// Completes with the open popup of type <typeparamref name="T"/>: at once when one is open, otherwise
+    /// at the first frame that finds one.
+    /// </summary>
+    public async Task<T> TryGetPopupOfTypeAsync<T>(CancellationToken ct = default) where T : BasePopupProvider
+    {
+        T? popup;
+        while (!TryGetPopupOfType(out popup))
+        {
+            ct.ThrowIfCancellationRequested();
+            await Frames.NextFrame(ct);
+        }
+        return popup!;
+    }
+
+    /// <summary>Makes <see cref="CreateController{T}"/> build controllers of type <typeparamref name="T"/> with the factory.</summary>
+    public void RegisterController<T>(Func<T> factory) where T : class => _controllerFactories[typeof(T)] = factory;
+
+    /// <summary>
+    /// A new controller of a popup: from its registered factory, else through its constructor that takes
+    /// this controller, else its parameterless one.
+    /// </summary>
+    public T CreateController<T>() where T : class
+    {
+        if (_controllerFactories.TryGetValue(typeof(T), out var factory)) return (T)factory();
+        if (typeof(T).GetConstructor([typeof(PopupController)]) != null) return (T)Activator.CreateInstance(typeof(T), this)!;
+        if (typeof(T).GetConstructor(Type.EmptyTypes) != null) return (T)Activator.CreateInstance(typeof(T))!;
+        throw new InvalidOperationException($"No popup controller of type {typeof(T).Name} can be created.");
     }
 
     /// <summary>

@@ -200,6 +200,9 @@ public sealed class CardInfoProvider
         return Config(id).Rarity.IsMarkerRequired();
     }
 
+    /// <summary>The card's last level: the number of upgrade costs of its rarity.</summary>
+    public int GetCardUpgradeMaxLevel(string id) => UpgradeCosts.GetCardUpgradeMaxLevel(Config(id).Rarity);
+
     /// <summary>The copies held, the copies and elixir needed for the card's next upgrade.</summary>
     public void GetCardUpgradeInfo(string id, out int currentCards, out int targetCards, out int upgradePrice) =>
         GetCardUpgradeInfoForLevel(id, Cards[id].Level, out currentCards, out targetCards, out upgradePrice, true);

@@ -10,7 +10,7 @@ using Runtime.Entities.InRock;
 using Runtime.Field_.ShaftServices;
 using Runtime.Field_.Zones;
 using Runtime.Formulas;
-using Runtime.Meta.Chests;
+using Runtime.UI.Window.Common.Chest;
 using Runtime.Meta.Items;
 
 namespace Runtime.Data.Info.RewardFromRockFill;

@@ -12,7 +12,7 @@ using Runtime.Entities;
 using Runtime.Entities.InRock;
 using Runtime.Field_.ShaftServices;
 using Runtime.Field_.Zones;
-using Runtime.Meta.Chests;
+using Runtime.UI.Window.Common.Chest;
 using Runtime.Meta.Items;
 
 namespace Runtime.Data.Info.RewardFromRockFill;

@@ -29,7 +29,7 @@ internal sealed class EconomyWorld : IDisposable
         Field = new Field { GridSize = new Int2(11, 40) };
         Zones = new ZonesService(Field, Cards, new EntityStateChanged(), Data.Config, Data.User);
         ItemInfo = new ItemInfoProvider(Data.GlobalConfig, Data.Global);
-        Items = new ItemsService(ItemInfo);
+        Items = new ItemsService(Data.Global, Data.User, Data.GlobalConfig, null, null, null, ItemInfo);
         Campaigns = new CampaignsService(Data.GlobalConfig, Data.Global, null);
         Formulas = new EconomyFormulas(engine => new DamageAndHealthModificatorFormulaInfo(engine,
             new CriteriaInfo(Data.Global, Data.GlobalConfig, Data.Global, Data.Config, Data.User), Data.Global, Data.User));

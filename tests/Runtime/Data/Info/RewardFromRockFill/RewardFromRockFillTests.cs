@@ -14,7 +14,7 @@ using Runtime.Entities.InRock;
 using Runtime.Events;
 using Runtime.Field_.ShaftServices;
 using Runtime.Formulas;
-using Runtime.Meta.Chests;
+using Runtime.UI.Window.Common.Chest;
 using Tests.Runtime.Data.Info.Economy;
 
 namespace Tests.Runtime.Data.Info.RewardFromRockFill;

@@ -93,20 +93,21 @@ public sealed class ShaftCalculatedInfoProviderTests : IDisposable
     [Fact]
     public void The_frozen_coin_boost_cuts_the_base_income_of_every_shaft_but_the_smithy()
     {
-        var boost = _world.Item(ItemType.ShortCoinBoost, 0.5f);
-        boost.CutdownConfig.CutdownAfter = 0.1f;
+        // A boost of 2 past its threshold of 0.5, cut by half: 1 + (2 - 1) * 0.5 = 1.5 of 2, a factor of 0.75.
+        var boost = _world.Item(ItemType.ShortCoinBoost, 2f);
+        boost.CutdownConfig.CutdownAfter = 0.5f;
         boost.CutdownConfig.CutdownBase.Main = 0.5f;
         Record(ShaftType.Smithy, new ShaftConfig { BaseIncome = 100, IncomeFormula = "baseIncome" });
         BonusLevels(ShaftType.Smithy);
 
-        Assert.Equal(new BigInteger(50), _provider.GetRewardFromShaft(Shaft()));
+        Assert.Equal(new BigInteger(75), _provider.GetRewardFromShaft(Shaft()));
         Assert.Equal(new BigInteger(100), _provider.GetRewardFromShaft(Shaft(type: ShaftType.Smithy)));
-        Assert.Equal(0.5f, _world.Data.Global.MiscData.ReadOnly.MainLevelsCutdown[0]);
+        Assert.Equal(0.75f, _world.Data.Global.MiscData.ReadOnly.MainLevelsCutdown[0]);
 
         // Frozen for the level: a stronger item later does not change the level's cut.
-        boost.Levels[0].Bonus = 0.8f;
+        boost.Levels[0].Bonus = 3f;
         _provider.WarmupCutdownMobBonusCache();
-        Assert.Equal(0.5f, _world.Data.Global.MiscData.ReadOnly.MainLevelsCutdown[0]);
+        Assert.Equal(0.75f, _world.Data.Global.MiscData.ReadOnly.MainLevelsCutdown[0]);
     }
 
     [Fact]

@@ -320,5 +320,6 @@ public sealed class ResourceTests : IDisposable
         public readonly List<SoundType> Played = new();
         public ISoundController Sound => this;
         public void Play(SoundType soundType) => Played.Add(soundType);
+        public void Stop(SoundType soundType) { }
     }
 }

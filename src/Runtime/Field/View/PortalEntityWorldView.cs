@@ -1,0 +1,13 @@
+using Engine.Core;
+using Engine.World.CameraRig;
+
+namespace Runtime.Field_.View;
+
+/// <summary>The portal's world view, with the cut-scene played when the portal is activated.</summary>
+public sealed class PortalEntityWorldView : Behaviour
+{
+    public CutsceneView? CutsceneView { get; set; }
+
+    /// <summary>The brain of the camera rig that the cut-scene uses.</summary>
+    public CameraRigBrain? Brain => CutsceneView?.Brain;
+}

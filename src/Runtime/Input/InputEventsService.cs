@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.World;
+using Runtime.Entities;
+using Runtime.Field_;
+
+namespace Runtime.Input_;
+
+/// <summary>
+/// Splits the field's pointer events into two channels, decided at each press: a press on a draggable
+/// entity drags it on the entity channel, anything else scrolls on the scroll channel; a press on a
+/// clickable entity released without a drag ends on the entity channel as a click.
+/// </summary>
+public class InputEventsService : IDisposable
+{
+    private readonly InputEvents _scrollEvents = new();
+    private readonly InputEvents _entityEvents = new();
+    private readonly InputEventsListener _inputEvents;
+    private readonly InputEntityProvider _inputUtil;
+    private IClickableEntity? _clickableEntity;
+    private IDraggableEntity? _draggableEntity;
+
+    public InputEventsService(InputEventsListener inputEvents, InputEntityProvider inputUtil)
+    {
+        _inputEvents = inputEvents;
+        _inputUtil = inputUtil;
+    }
+
+    public InputEvents ScrollEvents => _scrollEvents;
+
+    public InputEvents EntityEvents => _entityEvents;
+
+    /// <summary>The entity channel when the last press picked a draggable entity, else the scroll channel.</summary>
+    public InputEvents CurrentDragEvents => _draggableEntity != null ? _entityEvents : _scrollEvents;
+
+    public void Initialize()
+    {
+        var events = _inputEvents.InputEvents;
+        events.InitializePotentialDrag += OnInitializePotentialDrag;
+        events.BeginDrag += OnBeginDrag;
+        events.EndDrag += OnEndDrag;
+        events.Drag += OnDrag;
+        events.PointerUp += OnPointerUp;
+        events.PointerDown += OnPointerDown;
+    }
+
+    public void Dispose()
+    {
+        var events = _inputEvents.InputEvents;
+        events.InitializePotentialDrag -= OnInitializePotentialDrag;
+        events.BeginDrag -= OnBeginDrag;
+        events.EndDrag -= OnEndDrag;
+        events.Drag -= OnDrag;
+        events.PointerUp -= OnPointerUp;
+        events.PointerDown -= OnPointerDown;
+    }
+
+    private void OnPointerDown(WorldPointerEvent e)
+    {
+        var entity = _inputUtil.GetEntityByScreenPosWithPriority<Entity, IDraggableEntity>(new Vector3(e.Position, 0f));
+        _clickableEntity = entity as IClickableEntity;
+        _draggableEntity = entity as IDraggableEntity;
+        _scrollEvents.OnPointerDown(e);
+        _entityEvents.OnPointerDown(e);
+    }
+
+    private void OnInitializePotentialDrag(WorldPointerEvent e)
+    {
+        _scrollEvents.OnInitializePotentialDrag(e);
+        _entityEvents.OnInitializePotentialDrag(e);
+    }
+
+    private void OnBeginDrag(WorldPointerEvent e)
+    {
+        _clickableEntity = null;
+        CurrentDragEvents.OnBeginDrag(e);
+    }
+
+    private void OnDrag(WorldPointerEvent e) => CurrentDragEvents.OnDrag(e);
+
+    private void OnEndDrag(WorldPointerEvent e) => CurrentDragEvents.OnEndDrag(e);
+
+    private void OnPointerUp(WorldPointerEvent e)
+    {
+        if (_clickableEntity != null || _draggableEntity != null) _entityEvents.OnPointerUp(e);
+        else _scrollEvents.OnPointerUp(e);
+    }
+}
