@@ -176,7 +176,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialService"),
             NotBuilt(StepKind.Call, "ShaftAutomateService"),
             NotBuilt(StepKind.Call, "IActivationRequestService"),
-            NotBuilt(StepKind.Call, "ShaftLevelUpService"),
+            Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
             NotBuilt(StepKind.Call, "WheelInfoService"),
             NotBuilt(StepKind.Call, "DailyJettonsInfoService"),
             NotBuilt(StepKind.Call, "PromotionsController"),
@@ -341,7 +341,7 @@ public sealed partial class GameContext
             Call("ShaftWorkService", () => ShaftWorkService!.Initialize()),
             NotBuilt(StepKind.Call, "MiningService"),
             // Awaited, not timed.
-            NotBuilt(StepKind.Call, "BubbleComputationService"),
+            Await("BubbleComputationService", () => BubbleComputationService!.Initialize()),
         ];
 
     private StartupStep[] CreateLevelPhase() =>

@@ -75,7 +75,7 @@ public sealed partial class GameContext
             Bind("TutorialService", () => TutorialService?.Dispose()),
             NotBuilt("ShaftAutomateService"),
             NotBuilt("IActivationRequestService"), // the binding
-            NotBuilt("ShaftLevelUpService"),
+            Bind("ShaftLevelUpService", () => ShaftLevelUpService?.Dispose()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
             NotBuilt("WheelInfoService"),
             NotBuilt("DailyJettonsInfoService"),
