@@ -351,7 +351,8 @@ public sealed partial class GameContext
             // 221 to 240
             Bind("RewardViewInfoService", () => RewardViewInfoService = new RewardViewInfoService(Parent!.SpecificConfigContainer!, UniversalRewardFormulaInfo!,
                 CardInfoProvider!, Parent.GlobalConfigContainer!)),
-            NotBuilt("AdditionalChestSpawner"),
+            Bind("AdditionalChestSpawner", () => AdditionalChestSpawner = new AdditionalChestSpawner(PathfindingInfoService!, Parent!.UserDataContainer!,
+                Parent.SpecificConfigContainer!, Field!, ChestContentInfoService!, ItemFormulaInfo!, ItemInfoProvider!, EntityWorldViewSpawner!)),
             NotBuilt("RewardBuilder"),
             NotBuilt("RewardViewCreator"),
             NotBuilt("ResourceEmitterSender"),

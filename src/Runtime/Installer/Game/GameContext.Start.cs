@@ -380,7 +380,7 @@ public sealed partial class GameContext
             Call("MobService", () => MobService!.Initialize()),
             NotBuilt(StepKind.Call, "MobEffectsService"),
             NotBuilt(StepKind.Call, "MobBubbleService"),
-            NotBuilt(StepKind.Call, "AdditionalChestSpawner"),
+            Call("AdditionalChestSpawner", () => AdditionalChestSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "ShaftAutomationCardUpgradeNotificationService"),
             // Awaited.
             NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),

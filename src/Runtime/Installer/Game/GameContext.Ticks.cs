@@ -45,7 +45,7 @@ public sealed partial class GameContext
             NotBuilt("MobBubbleService"),
             NotBuilt("MobEffectsService"),
             Bind("MobService", () => MobService?.Dispose()),
-            NotBuilt("AdditionalChestSpawner"),
+            Bind("AdditionalChestSpawner", () => AdditionalChestSpawner?.Dispose()),
             Bind("ItemsService", () => ItemsService?.Dispose()),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
             NotBuilt("GameHudInteractions"),
