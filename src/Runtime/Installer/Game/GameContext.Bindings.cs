@@ -377,7 +377,8 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer!, IShaftBonusLevelFormulaInfo!, IShaftInfoProvider!, ResourceGiver!, IAdsDoubleIncomeService!)),
             // 241 to 260
             Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService()),
-            Bind("PurchaseController", () => PurchaseController = new PurchaseController()),
+            Bind("PurchaseController", () => PurchaseController = new PurchaseController(TimeAccelerationService!, ResourceGiver!, ResourceTaker!,
+                Parent!.SpecificConfigContainer!, Parent.GlobalConfigContainer!)),
             NotBuilt("WheelEvent"),
             NotBuilt("ChestEvents"),
             NotBuilt("OfferwallPlayerService"),
