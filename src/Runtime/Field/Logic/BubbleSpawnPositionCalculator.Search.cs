@@ -189,7 +189,10 @@ public sealed partial class BubbleSpawnPositionCalculator
     }
 
     /// <summary>A rock at least <paramref name="targetDistance"/> deep and as near <paramref name="initialDistance"/> as any; (0, 0) when none.</summary>
-    internal async Task<Int2> CalculatePositionInternal(int targetDistance, int initialDistance)
+    internal async Task<Int2> CalculatePositionInternal(int targetDistance, int initialDistance) =>
+        ChooseRock(await WaitForValidZone(), targetDistance, initialDistance);
+
+    private async Task<ZoneData> WaitForValidZone()
     {
         var zone = _zonesService.TopmostZone.CurrentValue;
         while (zone.End > InvalidZoneEnd || zone.Start < 0)
@@ -198,7 +201,7 @@ public sealed partial class BubbleSpawnPositionCalculator
             await Frames.NextFrame();
             zone = _zonesService.TopmostZone.CurrentValue;
         }
-        return ChooseRock(zone, targetDistance, initialDistance);
+        return zone;
     }
 
     internal Int2 ChooseRock(ZoneData zone, int targetDistance, int initialDistance)
@@ -233,9 +236,14 @@ public sealed partial class BubbleSpawnPositionCalculator
     internal async Task<Int2> TrySelectBubblePositionWithDistanceReduction(int target, int minDistance)
     {
         await WaitForLoadedLevel();
+        return SelectWithDistanceReduction(await WaitForValidZone(), target, minDistance);
+    }
+
+    internal Int2 SelectWithDistanceReduction(ZoneData zone, int target, int minDistance)
+    {
         for (var d = target; d >= minDistance; d--)
         {
-            var position = await CalculatePositionInternal(d, target);
+            var position = ChooseRock(zone, d, target);
             if (position == default) continue;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "[Bubble] Найдена позиция с уменьшенным расстоянием {0} (исходное: {1})", d, target));
             return position;

@@ -108,6 +108,15 @@ public sealed class BubbleSpawnPositionCalculatorTests : IDisposable
     }
 
     [Fact]
+    public void A_waiting_bubble_lowers_its_target_step_by_step_down_to_the_minimum()
+    {
+        FillRows(5, 11);
+        _zones.LevelLoaded();
+        Assert.Equal(new Int2(3, 11).Y, Calculator.SelectWithDistanceReduction(Zone, 9, 3).Y);
+        Assert.Equal(default, Calculator.SelectWithDistanceReduction(Zone, 9, 7));
+    }
+
+    [Fact]
     public void The_excavated_line_is_the_deepest_rock_row_with_an_open_cell()
     {
         FillRows(5, 11);
