@@ -23,6 +23,11 @@ public sealed partial class BubbleSpawnPositionCalculator
     private readonly List<Int2> _closest = new();
     private bool[] _visited = [];
 
+    // The field's own list of rocks: walked without an enumerator allocation.
+    private List<Rock> Rocks => _field.EntityContainer.Cache.KindList<Rock>() ?? NoRocks;
+
+    private static readonly List<Rock> NoRocks = new();
+
     /// <summary>The depth a bubble is placed at: its basic distance moved by activity, zone phase and zone index, then bounded.</summary>
     internal int CalculateBubbleDistance(BubbleValues values)
     {
@@ -110,7 +115,7 @@ public sealed partial class BubbleSpawnPositionCalculator
     {
         var minRow = int.MaxValue;
         var maxRow = int.MinValue;
-        foreach (var rock in _field.GetAll<Rock>())
+        foreach (var rock in Rocks)
         {
             var y = rock.GridPosition.Y;
             if (y < zone.Start || y > zone.End) continue;
@@ -136,7 +141,7 @@ public sealed partial class BubbleSpawnPositionCalculator
 
     private bool HasRockInRow(int y)
     {
-        foreach (var rock in _field.GetAll<Rock>())
+        foreach (var rock in Rocks)
             if (rock.GridPosition.Y == y) return true;
         return false;
     }
@@ -208,7 +213,7 @@ public sealed partial class BubbleSpawnPositionCalculator
     {
         var line = GetMaxExcavatedLineInZone(zone);
         _candidates.Clear();
-        foreach (var rock in _field.GetAll<Rock>())
+        foreach (var rock in Rocks)
         {
             var y = rock.GridPosition.Y;
             if (y >= zone.Start && y <= zone.End && y >= line) _candidates.Add(rock);
