@@ -233,7 +233,7 @@ public sealed partial class GameContext
             Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(Parent!.SpecificConfigContainer!)),
             NotBuilt("WebShopAvailabilityService"),
             NotBuilt("ResourceWindowMethods"),
-            Bind("ShaftAutomateService", () => ShaftAutomateService = new ShaftAutomateService()),
+            Bind("ShaftAutomateService", () => ShaftAutomateService = new ShaftAutomateService(Parent!.UserDataContainer!, EntityStateChanged!, Field!)),
             Bind("PathfindingUnlockService", () => PathfindingUnlockService = new PathfindingUnlockService(PathfindingInfoService!, Field!, LevelManager!)),
             Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
             Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner = new EntityWorldViewSpawner()),
