@@ -1,4 +1,5 @@
 using Runtime.Camera_;
+using Runtime.Data.Info;
 using Runtime.Data.User.Misc;
 using Runtime.Data.User.Save;
 using Runtime.Field_;
@@ -28,6 +29,7 @@ public sealed record LevelSetUpHandlers(
     QuillonSaveUserDataService Save,
     DowntimeService Downtime,
     MechanicsService Mechanics,
+    FreeChestInfo FreeChests,
     TutorialActivityService TutorialActivity,
     OfferwallStateService OfferwallState)
 {
@@ -47,6 +49,7 @@ public sealed record LevelSetUpHandlers(
         Save.OnLevelLoaded,
         Downtime.OnLevelLoaded,
         Mechanics.OnLevelLoaded,
+        FreeChests.OnLevelLoaded,
         TutorialActivity.OnLevelLoaded,
         OfferwallState.OnLevelLoaded,
     ];

@@ -58,10 +58,11 @@ public sealed class LevelEventsServiceTests
 
         var handlers = new global::Runtime.Level.LevelSetUpHandlers(root.ZonesService!, root.EnvironmentOptimizations!, root.PathfindingInfoService!,
             root.WizardBoostService!, root.PlatformSpawner!, root.CameraController!, root.MiningService!, root.ShaftAutomateService!,
-            root.CannonUiService!, root.QuillonSaveUserDataService!, root.DowntimeService!, root.MechanicsService!, root.TutorialActivityService!,
+            root.CannonUiService!, root.QuillonSaveUserDataService!, root.DowntimeService!, root.MechanicsService!, root.FreeChestInfo!, root.TutorialActivityService!,
             root.OfferwallStateService!).SetUp().ToList();
 
-        Assert.Equal(14, handlers.Count);
+        Assert.Equal(15, handlers.Count);
+        Assert.Same(root.FreeChestInfo, handlers[12].Target);
         Assert.Same(root.ZonesService, handlers[0].Target);
         Assert.Same(root.PathfindingInfoService, handlers[2].Target);
         Assert.Same(root.QuillonSaveUserDataService, handlers[9].Target);

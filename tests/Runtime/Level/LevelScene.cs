@@ -53,6 +53,9 @@ public sealed class LevelScene : IDisposable
 
     public LevelManager Manager => _manager ??= Build();
 
+    /// <summary>The runner whose loop is current: that of the content pack once the templates are built.</summary>
+    public HeadlessRunner ActiveRunner => _set?.Runner ?? Runner;
+
     public static string Template(params Entity[] entities) => Text(new LevelData().WriteEntities(entities));
 
     public static string Text(LevelData data) => JsonSerializerCache.Serialize(data, typeof(LevelData), GlobalSerializerSettings.WithType);

@@ -4,7 +4,7 @@ using Runtime.Data.Info.EntityHealthInfoProvider;
 using Runtime.Data.Info.RewardFromRockFill;
 using Runtime.Data.Info.ShaftInfo;
 using Runtime.Field_.MobServices;
-using Runtime.Meta.Chests;
+using Runtime.UI.Window.Common.Chest;
 using Runtime.Meta.Items;
 
 namespace Runtime.Installer.Game;
@@ -30,11 +30,13 @@ public sealed partial class GameContext
     public IRewardedAdService? IRewardedAdService { get; private set; }
     public ShaftCalculatedInfoProvider? ShaftCalculatedInfoProvider { get; private set; }
     public IShaftInfoProvider? IShaftInfoProvider { get; private set; }
+    public ChestContentInfoService? ChestContentInfoService { get; private set; }
     public MainRewardFromRockFillInfoProvider? MainRewardFromRockFillInfoProvider { get; private set; }
     public EventRewardFromRockInfoProvider? EventRewardFromRockInfoProvider { get; private set; }
     public RewardFromRockInfoProvider? RewardFromRockInfoProvider { get; private set; }
     public IConcreteRewardFromRockFillProvider? IConcreteRewardFromRockFillProvider { get; private set; }
     public IRandomRewardFromRockFillProvider? IRandomRewardFromRockFillProvider { get; private set; }
+    public ItemsService? ItemsService { get; private set; }
 
     // One object in each of its roles.
     private void SetDamageAndHealth(MainEntityDamageAndHealthInfoProvider provider)

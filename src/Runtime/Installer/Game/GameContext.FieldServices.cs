@@ -44,5 +44,7 @@ public sealed partial class GameContext
     public TutorialActivityService? TutorialActivityService { get; private set; }
     public WizardBoostService? WizardBoostService { get; private set; }
     public OfferwallStateService? OfferwallStateService { get; private set; }
+    public Data.Info.FreeChestInfo? FreeChestInfo { get; private set; }
+    public PortalActivationLogic? PortalActivationLogic { get; private set; }
     public Level.LevelEventsService? LevelEventsService { get; private set; }
 }

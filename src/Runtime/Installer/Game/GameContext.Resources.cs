@@ -17,6 +17,7 @@ public sealed partial class GameContext
     public MainCardsUnlockChecker? MainCardsUnlockChecker { get; private set; }
     public EventCardsUnlockChecker? EventCardsUnlockChecker { get; private set; }
     public ICardsUnlockChecker? ICardsUnlockChecker { get; private set; }
-    public ChestContentInfoService? ChestContentInfoService { get; private set; }
-    public Meta.Items.ItemsService? ItemsService { get; private set; }
+    public Field_.Logic.CrystalDepositLogic? CrystalDepositLogic { get; private set; }
+    public Field_.Logic.GemAddedLogic? GemAddedLogic { get; private set; }
+    public Field_.Logic.EntityFilled? EntityFilled { get; private set; }
 }

@@ -161,7 +161,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "BattlePassPurchaseActivator"),
             // The one await of the synchronous phase.
             NotBuilt(StepKind.Call, "CheckoutOptionsService"),
-            NotBuilt(StepKind.Call, "FreeChestInfo"),
+            Call("FreeChestInfo", () => FreeChestInfo!.Initialize()),
             NotBuilt(StepKind.Call, "ResourceEmitterSender"),
             NotBuilt(StepKind.Call, "PromotionsViewService"),
             NotBuilt(StepKind.Call, "MegaPromotionsViewService"),
@@ -268,7 +268,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "CameraService"),
             NotBuilt(StepKind.Call, "CameraController"),
             Call("BaseTransition", () => BaseTransition!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityFilled"),
+            Call("EntityFilled", () => EntityFilled!.Initialize()),
             NotBuilt(StepKind.Call, "FreeTimeAccelerationInfo"),
             NotBuilt(StepKind.Call, "FreeWorkerSpawner"),
             NotBuilt(StepKind.Call, "EventServiceHelper"),

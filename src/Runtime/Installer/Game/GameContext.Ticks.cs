@@ -67,7 +67,7 @@ public sealed partial class GameContext
             NotBuilt("EventRatingService"),
             NotBuilt("ResourceEmitterSender"),
             NotBuilt("VipBarrelLifecycleService"),
-            NotBuilt("FreeChestInfo"),
+            Bind("FreeChestInfo", () => FreeChestInfo?.Dispose()),
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
             NotBuilt("TutorialActivityService"),
@@ -181,7 +181,7 @@ public sealed partial class GameContext
             Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
-            NotBuilt("EntityFilled"),
+            Bind("EntityFilled", () => EntityFilled?.Dispose()),
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("MysteryBarrelSpawner"),
             // 141 to 160

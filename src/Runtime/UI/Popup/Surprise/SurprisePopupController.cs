@@ -7,7 +7,7 @@ public class SurprisePopupController
     {
     }
 
-    public Task Open() => Task.CompletedTask;
+    public virtual Task Open() => Task.CompletedTask;
 
-    public Task Show(int levelNumber, IReadOnlyList<int> rewardIndexes, int totalPoints) => Task.CompletedTask;
+    public virtual Task Show(int levelNumber, IReadOnlyList<int> rewardIndexes, int totalPoints) => Task.CompletedTask;
 }

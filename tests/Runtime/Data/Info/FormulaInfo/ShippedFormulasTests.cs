@@ -53,6 +53,29 @@ public sealed class ShippedFormulasTests : ShippedContentTest
     }
 
     [Fact]
+    public void The_chest_card_weight_slot_and_chance_formulas_compile_and_run()
+    {
+        var chests = new ChestFormulaInfo(_engine);
+        var config = Load<global::Runtime.Data.Config.Chests.ChestsConfig>();
+        Assert.NotEmpty(config);
+        foreach (var chest in config.Values)
+        {
+            foreach (var text in new[]
+                     {
+                         chest.GuaranteedUncommonCardFormula, chest.GuaranteedRareCardFormula, chest.GuaranteedEpicCardFormula,
+                         chest.RandomCommonCardFormula, chest.RandomUncommonCardFormula, chest.RandomRareCardFormula, chest.RandomEpicCardFormula,
+                     })
+                Assert.True(chests.ParseRandomCommonCardFormula(text)(2, 5, 3) > 0, chest.Id + ": " + text);
+            Assert.InRange(chests.ParseRandomCommonCardSlotFormula(chest.RandomCommonCardSlotFormulaA)(6, 2), 0f, 6f);
+            Assert.InRange(chests.ParseRandomCommonCardSlotFormula(chest.RandomCommonCardSlotFormulaB)(6, 2), 0f, 6f);
+            Assert.InRange(chests.ParseJettonsDropChanceFormula(chest.JettonsDropChanceFormula)(1, 5), 0f, 100f);
+            Assert.InRange(chests.ParseScrollsDropChanceFormula(chest.ScrollsDropChanceFormula)(1, 5), 0f, 100f);
+            foreach (var rarity in chest.RarityWeights.Keys)
+                Assert.True(chest.CardDropChances.GetFormula(rarity, _engine)(1, 5) >= 0, chest.Id + " " + rarity);
+        }
+    }
+
+    [Fact]
     public void The_bonus_level_elixir_candidates_and_their_comparison_compile_and_run()
     {
         var dust = Load<ShaftBonusLevelMagicDustFormulasConfig>();

@@ -1,0 +1,238 @@
+using Engine.Logging;
+using External.SecondTickerService_;
+using R3;
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.Reload;
+using Runtime.Data.Config;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.User;
+using Runtime.Data.User.Shop;
+using Runtime.Events;
+using Runtime.Level;
+using Runtime.UI.Window.Common.Chest;
+
+namespace Runtime.Data.Info;
+
+/// <summary>
+/// The shop's queue of free chests that recover over time. In the main world the first ready chests are
+/// ad chests (opened by watching an ad) and ready chests beyond them are free; the queue is kept full,
+/// a chest's content is rolled once it is ready, configured overrides replace chosen chests, and the
+/// counts and flags the shop and the HUD show are published.
+/// </summary>
+public sealed class FreeChestInfo : IInitializable, IDisposable
+{
+    private readonly UserDataContainer _userData;
+    private readonly SecondTickerService _tickerService;
+    private readonly SpecificConfigContainer _configs;
+    private readonly ChestContentInfoService _chestContent;
+    private readonly LevelManager _levelManager;
+    private readonly ReloadService _reloadService;
+    private readonly FreeChestId _freeChestId;
+    private readonly ReactiveProperty<NextFreeChest?> _nextFreeChestChanged = new(null);
+    private readonly ReactiveProperty<int> _freeChestCount = new(0);
+    private readonly ReactiveProperty<long> _timeUntilNextAvailableChest = new(0);
+    private readonly ReactiveProperty<bool> _isFreeChestAvailable = new(false);
+    private readonly ReactiveProperty<bool> _isAdChestAvailable = new(false);
+    private readonly ReactiveProperty<bool> _isAdsChestsCountMaximum = new(false);
+    private readonly ReactiveProperty<bool> _isFreeChestsCountMaximum = new(false);
+    private IDisposable? _tick;
+
+    public FreeChestInfo(UserDataContainer userData, SecondTickerService tickerService, SpecificConfigContainer configs,
+        ChestContentInfoService chestContent, ChestFormulaInfo chestFormulas, LevelManager levelManager, ReloadService reloadService)
+    {
+        _userData = userData;
+        _tickerService = tickerService;
+        _configs = configs;
+        _chestContent = chestContent;
+        _levelManager = levelManager;
+        _reloadService = reloadService;
+        _freeChestId = new FreeChestId(configs, userData, chestFormulas);
+    }
+
+    /// <summary>The head chest of the queue.</summary>
+    public ReadOnlyReactiveProperty<NextFreeChest?> NextFreeChestChanged => _nextFreeChestChanged;
+
+    /// <summary>Ready chests beyond the ad chests.</summary>
+    public ReadOnlyReactiveProperty<int> FreeChestCount => _freeChestCount;
+
+    /// <summary>Seconds until the next chest that is not ready yet is; 0 when all are.</summary>
+    public ReadOnlyReactiveProperty<long> TimeUntilNextAvailableChest => _timeUntilNextAvailableChest;
+
+    public ReadOnlyReactiveProperty<bool> IsFreeChestAvailable => _isFreeChestAvailable;
+
+    /// <summary>Some chest is ready but none is free: the ad chest is offered.</summary>
+    public ReadOnlyReactiveProperty<bool> IsAdChestAvailable => _isAdChestAvailable;
+
+    /// <summary>The free chests ready reach the queue's free length (the HUD's shop marker reads this).</summary>
+    public ReadOnlyReactiveProperty<bool> IsAdsChestsCountMaximum => _isAdsChestsCountMaximum;
+
+    public ReadOnlyReactiveProperty<bool> IsFreeChestsCountMaximum => _isFreeChestsCountMaximum;
+
+    private int MaxFree => _configs.Parameters.MaxFreeChestAmount;
+
+    // The ad quota applies in the main world only.
+    private int MaxAds => EventsService.IsMainMode ? _configs.Parameters.MaxAdsChestsAmount : 0;
+
+    private long RecoveryTime => _configs.Parameters.RecoveryTimeOfOneFreeChest;
+
+    private Queue<FreeChestData> Queue => _userData.Shop.ReadWrite.FreeChestQueue;
+
+    public void Initialize() => _tick = _tickerService.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondPassed());
+
+    public void Dispose() => _tick?.Dispose();
+
+    /// <summary>Replaces the chests whose kind the configs no longer hold, then refreshes.</summary>
+    public void OnLevelLoaded()
+    {
+        var chests = _configs.Chests;
+        if (_userData.Shop.ReadOnly.ContainsUnknownChests(chests))
+        {
+            foreach (var chest in Queue)
+            {
+                if (chest.ChestId != null && chests.ContainsKey(chest.ChestId)) continue;
+                chest.ChestId = _freeChestId.GetNextChestId();
+                chest.Rewards = null;
+                chest.State = null;
+            }
+        }
+        RefreshQueue();
+    }
+
+    /// <summary>The chest that opening the next chest gives, overrides applied.</summary>
+    public NextFreeChest? NextFreeChest
+    {
+        get
+        {
+            var isAd = _isAdChestAvailable.Value;
+            var number = _userData.ChestHistory.ReadOnly.GetCountIssuedOfType(isAd) + 1;
+            var level = _userData.Persistent.ReadOnly.Level + 1;
+            var overrideId = _configs.FreeChestOverride.TryGetOverride(isAd, number, level, out var entry) ? entry.OverrideChestId : "";
+            Log.Info(string.Format("GetNextFreeChest> isAdFree: {0}, chestNumber: {1}, userLevel: {2}, overrideId: {3}", isAd, number, level, overrideId));
+            if (string.IsNullOrEmpty(overrideId)) return _nextFreeChestChanged.Value;
+            var shop = _userData.Shop.ReadOnly;
+            if (shop.TryGetOverrideFreeChest(number, isAd, level, out var saved))
+            {
+                Log.Info("GetNextFreeChest> Override chest found in user data: " + saved.ChestId);
+                return new NextFreeChest(saved.ChestId, saved.State);
+            }
+            var chest = new FreeChestData
+            {
+                ChestId = overrideId,
+                TimeUtc = Queue.Count > 0 ? Queue.Peek().TimeUtc : ServerTime.CurrentUtc,
+            };
+            FillContent(chest);
+            shop.SetOverrideFreeChest(number, isAd, level, chest);
+            Log.Info("GetNextFreeChest> Override chest set in user data: " + chest.ChestId);
+            _userData.Shop.RequestSave();
+            return new NextFreeChest(chest.ChestId, chest.State);
+        }
+    }
+
+    /// <summary>Takes the next chest out of the queue for opening; an override chest stands in for it when one is set.</summary>
+    public FreeChestData DequeueFreeChest(bool isAdWatched)
+    {
+        RefreshQueue();
+        var result = Queue.Dequeue();
+        var isAd = _isAdChestAvailable.Value;
+        var number = _userData.ChestHistory.ReadOnly.GetCountIssuedOfType(isAd) + 1;
+        var level = _userData.Persistent.ReadOnly.Level + 1;
+        if (_userData.Shop.ReadOnly.TryGetOverrideFreeChest(number, isAd, level, out var overrideChest))
+        {
+            Log.Info("DequeueFreeChest> Override chest dequeued: " + overrideChest.ChestId);
+            result = overrideChest;
+        }
+        RefreshQueue();
+        var counters = _userData.ChestHistory.ReadWrite.FreeChestTypeCounter;
+        counters[isAdWatched] = counters.GetValueOrDefault(isAdWatched) + 1;
+        _userData.ChestHistory.RequestSave();
+        return result;
+    }
+
+    /// <summary>The ready times still ahead, at most the last F of them, in queue order.</summary>
+    public IEnumerable<long> GetNextFreeChestsTimeUtc()
+    {
+        var now = ServerTime.CurrentUtc;
+        var ahead = _userData.Shop.ReadOnly.FreeChestTimes.Where(t => t > now).ToList();
+        return ahead.Skip(Math.Max(0, ahead.Count - MaxFree)).ToList();
+    }
+
+    /// <summary>Empties the queue and the draw history, then fills the queue anew.</summary>
+    public void ResetQueue()
+    {
+        Queue.Clear();
+        _freeChestId.ClearHistory();
+        RefreshQueue();
+    }
+
+    /// <summary>The newest chest is ready one recovery time from now, without content.</summary>
+    public void LockTheNewestChest()
+    {
+        if (Queue.Count == 0) return;
+        var newest = Queue.Last();
+        newest.TimeUtc = ServerTime.CurrentUtc + RecoveryTime;
+        newest.Rewards = null;
+        newest.State = null;
+        RefreshQueue();
+    }
+
+    /// <summary>Every queued chest is ready.</summary>
+    public void UnlockAllChests()
+    {
+        foreach (var chest in Queue) chest.TimeUtc = 0;
+        RefreshQueue();
+    }
+
+    private void OnSecondPassed()
+    {
+        if (_levelManager.IsLevelLoaded.CurrentValue && !_reloadService.IsReloading) RefreshQueue();
+    }
+
+    private void RefreshQueue()
+    {
+        var now = ServerTime.CurrentUtc;
+        var queue = Queue;
+        var time = queue.Count == 0 ? 0 : Math.Max(queue.Last().TimeUtc, now);
+        while (queue.Count < MaxFree + MaxAds)
+        {
+            time += RecoveryTime;
+            // The draw reads the queue's length, so each chest is drawn before it is queued.
+            var id = _freeChestId.GetNextChestId();
+            queue.Enqueue(new FreeChestData { TimeUtc = time, ChestId = id });
+        }
+        UpdateChestRewardsAndState(now);
+        PublishCounts(now);
+    }
+
+    private void PublishCounts(long now)
+    {
+        var queue = Queue;
+        var ready = queue.Count(c => c.TimeUtc <= now);
+        var ads = MaxAds;
+        _freeChestCount.Value = Math.Max(ready - ads, 0);
+        _isFreeChestAvailable.Value = ready - ads > 0;
+        _isAdChestAvailable.Value = ready - _freeChestCount.Value > 0 && ready - ads < 1;
+        _isAdsChestsCountMaximum.Value = _freeChestCount.Value >= MaxFree;
+        var next = queue.FirstOrDefault(c => c.TimeUtc > now);
+        _timeUntilNextAvailableChest.Value = next == null ? 0 : Math.Max(next.TimeUtc - now, 0);
+        _nextFreeChestChanged.Value = queue.Count > 0 ? new NextFreeChest(queue.Peek().ChestId, queue.Peek().State) : null;
+    }
+
+    private void UpdateChestRewardsAndState(long now)
+    {
+        if (_userData.Shop.ReadOnly.IsRewardsUpdateRequired(now))
+        {
+            foreach (var chest in Queue)
+                if (chest.TimeUtc <= now && chest.Rewards == null) FillContent(chest);
+            return;
+        }
+        foreach (var chest in Queue)
+            if (chest.State is { ElixirRewardInfo: null } && chest.ChestId != null) chest.State = _chestContent.GetChestState(chest.ChestId);
+    }
+
+    private void FillContent(FreeChestData chest)
+    {
+        if (chest.ChestId == null) return;
+        chest.Rewards = _chestContent.GetRewards(chest.ChestId);
+        chest.State = _chestContent.GetChestState(chest.ChestId);
+    }
+}

@@ -1,0 +1,132 @@
+using Tests.Runtime.Data.User;
+using Runtime.Events;
+using Runtime.Data.User.Resource;
+using Runtime.Data.ResourceJournal;
+using Runtime.Analytics.Events;
+using Runtime.Analytics;
+using External.ResourceJournal;
+using Engine.Core;
+using R3;
+using Engine.UI;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Packs;
+using Runtime.Addressables_.Configs;
+using Runtime.Camera_;
+using Runtime.Data.Config;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Entities;
+using Runtime.Field_.Click;
+using Runtime.Field_.Logic;
+using Runtime.Field_.View;
+using Runtime.Meta.Bulldozer;
+using Runtime.Meta.Chests;
+using Runtime.Meta.RateUs;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Notifications;
+using Runtime.UI;
+using Runtime.UI.Common;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Unlock;
+using Tests.Runtime.Level;
+
+namespace Tests.Runtime.Field_.Logic;
+
+/// <summary>
+/// A level scene with the portal sequence over it: three level templates, portal chests for every level,
+/// test popups for the unlock, reward and chest-open views, and the popups shown recorded by type.
+/// </summary>
+internal sealed class PortalScene : IDisposable
+{
+    public PortalScene(bool registerUnlockPopup = true, BulldozerService? bulldozer = null)
+    {
+        Level.GiveMainTemplates(3);
+        Level.World.Config.PortalReward = new PortalRewardConfig
+        {
+            [1] = new PortalReward { ChestIds = ["wooden"] },
+            [2] = new PortalReward { ChestIds = ["iron"] },
+            [3] = new PortalReward { ChestIds = ["gold"] },
+        };
+        // No mystery page between levels in these scenes.
+        Level.World.Config.Parameters.MinLevelForBookInRewardBetweenLevels = 100;
+        Level.Complete(Level.Manager.Initialize());
+        var loop = Level.ActiveRunner.Loop;
+        loop.MakeCurrent();
+        if (registerUnlockPopup) loop.Templates.Register(nameof(UnlockPopupProvider), TestUnlockPopup.Create);
+        loop.Templates.Register(nameof(ChestOpenPopupProvider), TestChestPopup.Create);
+        Popups = new PopupController(UIProvider.Create(), null);
+        Popups.PopupShowStreamObject.Subscribe(p => Shown.Add(p.GetType().BaseType!.Name));
+        Bulldozer = bulldozer ?? new BulldozerService();
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, new ChestService(Popups), Clicks, Level.World.User, Popups, Blackout,
+            new RateUsService(), Level.World.Global, Level.World.Global, Level.World.GlobalConfig, new NotificationManager(),
+            new CardInfoProvider(Level.World.Config, Level.World.User), Giver(Level.World), addressables,
+            new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
+    }
+
+    // The resource giver over the scene's records; nothing is tracked by the journal here.
+    private static ResourceGiver Giver(PlayerDataWorld world)
+    {
+        var analytics = new DizuravInitializeAnalyticsController();
+        var journal = new ResourceTransactionWriter(new ResourceJournalStore(), world.Global, world.User, world.GlobalConfig,
+            new ModeResourceReader(world.User, world.Tool, new EventsService()));
+        return new ResourceGiver(analytics, world.User, world.Global, world.User, world.Global, world.Global, world.Global, world.User, world.Global,
+            world.Global, new MiniGameEvents(analytics), null, journal);
+    }
+
+    public LevelScene Level { get; } = new();
+    public PopupController Popups { get; }
+    public EntityWorldViewSpawner Views { get; } = new();
+    public EntityClickService Clicks { get; } = new();
+    public UIBlackoutService Blackout { get; } = new();
+    public WorldCamera Camera { get; } = new();
+    public BulldozerService Bulldozer { get; }
+    public PortalActivationLogic Logic { get; }
+
+    /// <summary>The popups shown, by the type they were asked for.</summary>
+    public List<string> Shown { get; } = new();
+
+    public int SavedLevel => Level.World.User.Persistent.ReadOnly.Level;
+
+    public void Frames(int count) => Level.ActiveRunner.Frames(count);
+
+    public void Until(Func<bool> condition) => Level.ActiveRunner.Until(condition, 2000);
+
+    public void CloseOpen<T>() where T : BasePopupProvider
+    {
+        Assert.True(Popups.TryGetPopupOfType<T>(out var popup));
+        popup!.Close();
+    }
+
+    public void Dispose()
+    {
+        Popups.Dispose();
+        Level.Dispose();
+    }
+
+    private static GameObject Build(BasePopupProvider popup, Action<global::Engine.UI.Controls.Button, RectTransform> setUp)
+    {
+        var rt = RectTransform.Create(popup.GetType().Name);
+        rt.GameObject.AddComponent(popup);
+        var content = UIFactory.Panel(rt, "Content");
+        setUp(UIFactory.Button(content, "Ok", "OK"), content);
+        return rt.GameObject;
+    }
+
+    private sealed class TestUnlockPopup : UnlockPopupProvider
+    {
+        public static GameObject Create()
+        {
+            var popup = new TestUnlockPopup();
+            return Build(popup, popup.SetUp);
+        }
+    }
+
+    private sealed class TestChestPopup : ChestOpenPopupProvider
+    {
+        public static GameObject Create()
+        {
+            var popup = new TestChestPopup();
+            return Build(popup, popup.SetUp);
+        }
+    }
+}
