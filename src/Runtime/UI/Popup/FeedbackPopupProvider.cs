@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The feedback popup view.</summary>
+public class FeedbackPopupProvider : BasePopupProvider
+{
+}

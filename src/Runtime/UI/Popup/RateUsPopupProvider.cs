@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The rate us popup view.</summary>
+public class RateUsPopupProvider : BasePopupProvider
+{
+}

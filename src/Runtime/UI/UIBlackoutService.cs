@@ -1,0 +1,53 @@
+using Engine.Rendering;
+
+namespace Runtime.UI;
+
+/// <summary>
+/// The game scene's full-screen overlay: it blocks input while held, can show a waiting indicator and the
+/// level picture, and can be painted opaque black for a while. Holds are counted like the input blocker's.
+/// </summary>
+public sealed class UIBlackoutService
+{
+    private readonly UIBlackoutRoot _uiBlockRoot;
+    private int _blockersCount;
+
+    public UIBlackoutService(UIProvider uiProvider)
+    {
+        _uiBlockRoot = uiProvider.UIBlackoutRoot;
+    }
+
+    public bool IsBlocked => _blockersCount > 0;
+
+    public void Register()
+    {
+        _blockersCount++;
+        UpdateState();
+    }
+
+    public void Unregister()
+    {
+        if (_blockersCount > 0) _blockersCount--;
+        UpdateState();
+    }
+
+    public void ShowWaitingImage() => _uiBlockRoot.WaitingImage.SetActive(true);
+
+    public void HideWaitingImage() => _uiBlockRoot.WaitingImage.SetActive(false);
+
+    public void SetAsLevel(bool isLevel) => _uiBlockRoot.LevelHolder.SetActive(isLevel);
+
+    /// <summary>Raises the overlay to full opacity; the returned action puts back the colour it had now.</summary>
+    public Action PaintOpaqueBlack()
+    {
+        var image = _uiBlockRoot.Image;
+        var previous = image.Color;
+        image.Color = previous with { A = 255 };
+        return () => image.Color = previous;
+    }
+
+    private void UpdateState()
+    {
+        _uiBlockRoot.Root.SetActive(_blockersCount > 0);
+        if (_blockersCount < 1) SetAsLevel(false);
+    }
+}
