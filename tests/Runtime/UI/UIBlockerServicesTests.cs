@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Testing;
 using R3;
 using Runtime.UI;
+using Runtime.UI.Common;
 
 namespace Tests.Runtime.UI;
 

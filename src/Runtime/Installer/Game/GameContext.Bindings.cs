@@ -49,7 +49,7 @@ public sealed partial class GameContext
             Bind("WindowControllerFactory", () => WindowControllerFactory = new WindowControllerFactory(this)),
             Bind("PopupControllerFactory", () => PopupControllerFactory = new PopupControllerFactory(this)),
             Bind("PopupController", () => PopupController = new PopupController(Parent!.UIProvider!, Parent.UIBlockerService!, Parent.AddressablesService!, PopupControllerFactory)),
-            Bind("UIBlackoutService", () => UIBlackoutService = new UIBlackoutService(Parent!.UIProvider!)),
+            Bind("UIBlackoutService", () => UIBlackoutService = new UI.Common.UIBlackoutService(Parent!.UIProvider!)),
             NotBuilt("GameHudInterface"),
             Bind("WindowController", () => WindowController = new WindowController(Parent!.UIProvider!, Parent.UIBlockerService!, Parent.AddressablesService!, WindowControllerFactory, null)),
             NotBuilt("SidebarsController"),

@@ -6,6 +6,7 @@ using Runtime.Bootstrap.Utils;
 using Runtime.Common;
 using Runtime.Common.Ui;
 using Runtime.UI;
+using Runtime.UI.Common;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.ForceUpdatePopup;
 using Runtime.UI.Window;

@@ -1,6 +1,6 @@
 namespace Runtime.UI.Popup;
 
-/// <summary>The feedback popup view.</summary>
-public class FeedbackPopupProvider : BasePopupProvider
+/// <summary>The popup of the feedback form; its view comes with its feature's popups.</summary>
+public abstract class FeedbackPopupProvider : BasePopupProvider
 {
 }

@@ -125,11 +125,11 @@ public sealed class PopupController : IDisposable
     }
 
     /// <summary>The first open <typeparamref name="T"/>, waiting frame by frame until there is one.</summary>
-    public async Task<T> TryGetPopupOfTypeAsync<T>() where T : BasePopupProvider
+    public async Task<T> TryGetPopupOfTypeAsync<T>(CancellationToken ct = default) where T : BasePopupProvider
     {
         if (TryGetPopupOfType<T>(out var popup)) return popup!;
-        await Frames.NextFrame();
-        await Frames.WaitUntil(IsPopupOpenedOfType<T>);
+        await Frames.NextFrame(ct);
+        await Frames.WaitUntil(IsPopupOpenedOfType<T>, ct);
         TryGetPopupOfType(out popup);
         return popup!;
     }

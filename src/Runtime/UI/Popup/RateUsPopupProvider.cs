@@ -1,6 +1,6 @@
 namespace Runtime.UI.Popup;
 
-/// <summary>The rate us popup view.</summary>
-public class RateUsPopupProvider : BasePopupProvider
+/// <summary>The popup of the store-review prompt; its view comes with its feature's popups.</summary>
+public abstract class RateUsPopupProvider : BasePopupProvider
 {
 }

@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Runtime.UI;
+namespace Runtime.UI.Common;
 
 /// <summary>
 /// The game scene's full-screen overlay: it blocks input while held, can show a waiting indicator and the
@@ -17,6 +17,18 @@ public sealed class UIBlackoutService
     }
 
     public bool IsBlocked => _blockersCount > 0;
+
+    /// <summary>The number of holds.</summary>
+    public int BlockersCount => _blockersCount;
+
+    /// <summary>Whether the overlay is shown.</summary>
+    public bool IsActive => _uiBlockRoot.Root.ActiveSelf;
+
+    /// <summary>Whether the level picture is shown.</summary>
+    public bool IsLevel => _uiBlockRoot.LevelHolder.ActiveSelf;
+
+    /// <summary>The overlay's opacity, 0 (clear) to 1 (opaque).</summary>
+    public float Alpha => _uiBlockRoot.Image.Color.A / 255f;
 
     public void Register()
     {
