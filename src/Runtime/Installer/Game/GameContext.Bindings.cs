@@ -19,6 +19,7 @@ using Runtime.Data.User.Save;
 using Runtime.Data.User.Statistics;
 using Runtime.Entities;
 using Engine.World;
+using Runtime.Banners;
 using Runtime.Camera_;
 using Runtime.Field_;
 using Runtime.Field_.View;
@@ -71,7 +72,7 @@ public sealed partial class GameContext
     private RootEntry[] CreateBindings() =>
         [
             // The scene references.
-            Bind("WorldCamera", () => WorldCamera = new WorldCamera()),
+            Bind("WorldCamera", () => WorldCamera = WorldCamera.Create(WorldCameraSettings.Load())),
             NotBuilt("WorldEntityContainer"),
             Bind("EnvironmentOptimizations", () => EnvironmentOptimizations = new EnvironmentOptimizations()),
             NotBuilt("TutorialProvider"),
@@ -257,8 +258,8 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
                 Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
             Bind("OfferwallStateService", () => OfferwallStateService = new OfferwallStateService()),
-            NotBuilt("BannerUiResizer"),
-            Bind("CameraService", () => CameraService = new CameraService(WorldSystem.Of(GameObject.Loop!))),
+            Bind("BannerUiResizer", () => BannerUiResizer = new BannerUiResizer()),
+            Bind("CameraService", () => CameraService = new CameraService(WorldCamera!, ApplicationEventsService, BannerUiResizer)),
             Bind("InputEntityProvider", () => InputEntityProvider = new InputEntityProvider(CameraService!, Field!, EntityColliderService!)),
             Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
@@ -274,10 +275,12 @@ public sealed partial class GameContext
             Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
-            NotBuilt("CameraRectInfo"),
-            NotBuilt("CameraScroll"),
+            Bind("CameraRectInfo", () => CameraRectInfo = new CameraRectInfo(WorldSizeProvider!, CameraService!)),
+            Bind("CameraScroll", () => CameraScroll = new CameraScroll(InputEventsService!.ScrollEvents, CameraService!, ApplicationEventsService, CameraRectInfo!,
+                WorldSizeProvider!)),
             NotBuilt("SurpriseNotificationManager"),
-            Bind("CameraController", () => CameraController = new CameraController()),
+            Bind("CameraController", () => CameraController = new CameraController(Field!, CameraService!, CameraScroll!, EntityStateChanged!, CameraRectInfo!,
+                BannerUiResizer, FirstLoadInfo, InputEventsService!)),
             Bind("AbTestVipCoinsX2Resolver", () => AbTestVipCoinsX2Resolver = new AbTests.AbTestVipCoinsX2Resolver(Parent!.GlobalUserDataContainer!)),
             NotBuilt("AdventureUnlockService"),
             NotBuilt("EventRewardConfigsProvider"),

@@ -84,7 +84,7 @@ public sealed partial class GameContext
             // LoadingScreenController.HideFirstLoadScreen() comes here once the game scene draws something;
             // until then the first-load window stays up at 100%. ResendService.AfterFirstLoad() follows it.
             firstLoad.Value = false;
-            // CameraController.AfterFirstLoad() comes here.
+            CameraController?.AfterFirstLoad();
         }
         else
         {
@@ -277,8 +277,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "WorkerDuplicateEffectService"),
             NotBuilt(StepKind.Call, "RateUsService"),
             NotBuilt(StepKind.Call, "CannonUiService"),
-            NotBuilt(StepKind.Call, "CameraService"),
-            NotBuilt(StepKind.Call, "CameraController"),
+            Call("CameraService", () => CameraService!.Initialize()),
+            Call("CameraController", () => CameraController!.Initialize()),
             Call("BaseTransition", () => BaseTransition!.Initialize()),
             Call("EntityFilled", () => EntityFilled!.Initialize()),
             Call("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo!.Initialize()),
@@ -381,7 +381,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AffiliativeService"),
             Call("MysteryBarrelInfo", () => MysteryBarrelInfo!.Initialize()),
             NotBuilt(StepKind.Call, "MysteryBarrelSpawner"),
-            NotBuilt(StepKind.Call, "CameraScroll"),
+            Call("CameraScroll", () => CameraScroll!.Initialize()),
             // On the app-level playable ads.
             NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
             NotBuilt(StepKind.Call, "VIPSubscriptionService"),

@@ -18,7 +18,7 @@ public sealed partial class GameContext
             NotBuilt("FreeWorkerSpawner"),
             NotBuilt("FromCannonSpawner"),
             NotBuilt("MysteryBarrelSpawner"),
-            NotBuilt("CameraScroll"),
+            Bind("CameraScroll", () => CameraScroll!.Tick()),
             NotBuilt("MobService"),
         ];
 
@@ -175,9 +175,9 @@ public sealed partial class GameContext
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("CannonUiService"),
-            NotBuilt("CameraService"),
-            NotBuilt("CameraController"),
-            NotBuilt("CameraScroll"),
+            Bind("CameraService", () => CameraService?.Dispose()),
+            Bind("CameraController", () => CameraController?.Dispose()),
+            Bind("CameraScroll", () => CameraScroll?.Dispose()),
             Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
