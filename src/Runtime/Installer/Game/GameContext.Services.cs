@@ -19,7 +19,8 @@ namespace Runtime.Installer.Game;
 // The scene's window and popup managers and the clear-and-safe condition.
 public sealed partial class GameContext
 {
-    public PopupController? PopupController { get; private set; }
+    // Settable within the assembly so a scene can be given a popup manager it made itself.
+    public PopupController? PopupController { get; internal set; }
     public WindowController? WindowController { get; private set; }
     public UIBlackoutService? UIBlackoutService { get; private set; }
     public WindowControllerFactory? WindowControllerFactory { get; private set; }

@@ -23,10 +23,24 @@ public sealed partial class PopupControllerFactory : IContext, IParent<GameConte
 
     public T Construct<T>() where T : class
     {
-        var useEvent = !EventsService.IsMainMode && typeof(T) == typeof(IOfflineIncomePopupController);
-        var built = useEvent ? ConstructEventPopup(typeof(T), null) : ConstructMainPopup(typeof(T), null);
+        var built = UsesEventTable(typeof(T)) ? ConstructEventPopup(typeof(T), null) : ConstructMainPopup(typeof(T), null);
         return (T)built;
     }
+
+    /// <summary>
+    /// Replaces how the table that serves <typeparamref name="T"/> builds it, for the life of this factory;
+    /// only a key the table already holds can be replaced.
+    /// </summary>
+    internal void Replace<T>(Func<T> construct) where T : class
+    {
+        var table = UsesEventTable(typeof(T))
+            ? __ConstructEventPopup ??= CreateEventPopupTable()
+            : __ConstructMainPopup ??= CreateMainPopupTable();
+        if (!table.ContainsKey(typeof(T))) throw new InvalidOperationException($"PopupControllerFactory> {typeof(T).Name} is not in the table.");
+        table[typeof(T)] = _ => construct();
+    }
+
+    private static bool UsesEventTable(Type type) => !EventsService.IsMainMode && type == typeof(IOfflineIncomePopupController);
 
     [Constructor(typeof(BasicPopupController))]
     [Constructor(typeof(MainOfflineIncomePopupController), typeof(IOfflineIncomePopupController))]
