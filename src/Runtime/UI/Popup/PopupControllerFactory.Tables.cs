@@ -22,7 +22,7 @@ public sealed partial class PopupControllerFactory
             Entry<BuyAbsentRubiesPopupController>(() => new BuyAbsentRubiesPopupController()),
             Entry<IShopBuyItemPopupController>(() => new ShopBuyItemPopupController()),
             Entry<CardUpgradePopupController>(() => new CardUpgradePopupController()),
-            Entry<ChestOpenPopupController>(() => new ChestOpenPopupController()),
+            Entry<ChestOpenPopupController>(() => new ChestOpenPopupController(Parent.PopupController!)),
             Entry<IExitEventPopupController>(() => new ExitEventPopupController()),
             Entry<IOfflineIncomePopupController>(() => new MainOfflineIncomePopupController()),
             Entry<PortalOpenPopupController>(() => new PortalOpenPopupController()),
