@@ -22,7 +22,6 @@ public class EnvironmentOptimizations
     {
     }
 
-    public void UnloadLevel()
-    {
-    }
+    /// <summary>The level's decorations are gone with it, so their registrations go too.</summary>
+    public void UnloadLevel() => _entities.Clear();
 }

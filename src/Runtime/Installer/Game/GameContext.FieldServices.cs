@@ -23,7 +23,6 @@ public sealed partial class GameContext
 {
     public WorldCamera? WorldCamera { get; private set; }
     public EnvironmentOptimizations? EnvironmentOptimizations { get; private set; }
-    public UIBlackoutService? UIBlackoutService { get; private set; }
     public PathfindingInfoService? PathfindingInfoService { get; private set; }
     public PlatformSpawner? PlatformSpawner { get; private set; }
     public BaseTransition? BaseTransition { get; private set; }
@@ -46,7 +45,13 @@ public sealed partial class GameContext
     public CameraScroll? CameraScroll { get; private set; }
     public NotificationManager? NotificationManager { get; private set; }
     public ResourceGiver? ResourceGiver { get; private set; }
+    public ShaftLevelUpService? ShaftLevelUpService { get; private set; }
+    public Entities.AdditionalChestSpawner? AdditionalChestSpawner { get; private set; }
+    public BubbleComputationService? BubbleComputationService { get; private set; }
+    public BubbleSpawnPositionCalculator? BubbleSpawnPositionCalculator { get; private set; }
     public ChestService? ChestService { get; private set; }
+
+    public Runtime.Events.EventServiceHelper? EventServiceHelper { get; private set; }
     public MiningService? MiningService { get; private set; }
     public RateUsService? RateUsService { get; private set; }
     public TutorialActivityService? TutorialActivityService { get; private set; }

@@ -78,6 +78,8 @@ public sealed class EntityWorldViewSpawnerTests : IDisposable
         Assert.Same(_f.Container.WallsContainer, _f.Spawner.Get<BasicEntityWorldView>(border)!.Transform.Parent);
         Assert.Equal([new Int2(2, 3), new Int2(0, 3)], _f.Optimizations.Registered(ObjectTypes.BorderWall).Select(i => i.GridPosition));
         Assert.Equal(Coords.GridToWorld(new Int2(2, 3)), _f.Spawner.Get<BasicEntityWorldView>(field)!.Transform.Position);
+        _f.Optimizations.UnloadLevel();
+        Assert.Empty(_f.Optimizations.Registered(ObjectTypes.BorderWall));
     }
 
     [Fact]
