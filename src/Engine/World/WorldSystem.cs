@@ -19,6 +19,7 @@ public sealed class WorldSystem
         Pointer = new WorldPointerSink(this);
         loop.AddDrawLayer(DrawLayer);
         loop.AddDrawLayer(new CameraOverlayLayer(DrawLayer));
+        loop.AddDrawLayer(new DebugDrawLayer(this));
         loop.Input.AddSink(Pointer);
     }
 

@@ -8,12 +8,18 @@ public sealed class ApplicationEventsListener : Behaviour
     public event Action<bool>? ApplicationPause;
     public event Action<bool>? ApplicationFocus;
 
-    /// <summary>The editor's gizmo pass; the game has none, so it is never raised.</summary>
+    /// <summary>The development-only debug-drawing pass, raised every frame while it is on.</summary>
     public event Action? DrawGizmos;
 
     public event Action? ApplicationQuit;
 
-    protected override void Start() => GameObject.DontDestroyOnLoad(GameObject);
+    protected override void Start()
+    {
+        GameObject.DontDestroyOnLoad(GameObject);
+        Engine.Rendering.DebugDraw.Gizmos += OnDrawGizmos;
+    }
+
+    protected override void OnDestroy() => Engine.Rendering.DebugDraw.Gizmos -= OnDrawGizmos;
 
     protected override void OnApplicationPause(bool paused) => ApplicationPause?.Invoke(paused);
 

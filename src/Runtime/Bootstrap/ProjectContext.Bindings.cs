@@ -113,7 +113,7 @@ public sealed partial class ProjectContext
             Bind("HistoricalProcessExitReasonsService", () => HistoricalProcessExitReasonsService = new HistoricalProcessExitReasonsService()),
             NotBuilt("ServerProfileService"),
             Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
-            NotBuilt("WorkersAbTestService"),
+            Bind("WorkersAbTestService", () => WorkersAbTestService = new WorkersAbTestService(InstalledPackagesExtension!)),
             Bind("TutorialLoader", () => ITutorialLoader = TutorialLoader = new TutorialLoader()), // roles: ITutorialLoader
             Bind("TechWorkController", () => TechWorkController = new TechWorkController(FirebaseRemoteConfigsService!, FirebaseRemoteConfigContainer!, TechnicalWorkPopupProvider!)),
             Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
@@ -150,8 +150,8 @@ public sealed partial class ProjectContext
                 ICompassResourceProvider = GlobalUserDataContainer;
                 IHammerResourceProvider = GlobalUserDataContainer;
             }),
-            Bind("EventInfoProvider", () => EventInfoProvider = new EventInfoProvider()),
-            NotBuilt("EventsHistory"),
+            Bind("EventInfoProvider", () => EventInfoProvider = new EventInfoProvider(GlobalAppConfigsContainer!, GlobalUserDataContainer!)),
+            Bind("EventsHistory", () => EventsHistory = new EventsHistory(IICoolnessDataProvider!, EventInfoProvider!)),
             Bind("ConfigGroupProvider", () => ConfigGroupProvider = new ConfigGroupProvider(IAbTestsDataProvider!, GlobalAppConfigsContainer!)),
             Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
             NotBuilt("PiggyBankRuntimeDataInfo"),
@@ -171,8 +171,8 @@ public sealed partial class ProjectContext
             Bind("CriteriaInfo", () => CriteriaInfo = new Meta.Promotions.CriteriaInfo(GlobalUserDataContainer!, GlobalConfigContainer!, IMagicLevelResourceProvider!, SpecificConfigContainer!, UserDataContainer!)),
             NotBuilt("PiggyBankService"),
             Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer(AddressablesService!, ConfigGroupProvider!, IRotationDataProvider!, GlobalUserDataContainer!)),
-            NotBuilt("OldCoolnessService"),
-            NotBuilt("CoolnessService"),
+            Bind("OldCoolnessService", () => OldCoolnessService = new Data.Info.Coolness.OldCoolnessService(EventsHistory!, INoAdsDataProvider!, GlobalConfigContainer!, GlobalUserDataContainer!)),
+            Bind("CoolnessService", () => CoolnessService = new Data.Info.Coolness.CoolnessService(EventsHistory!, INoAdsDataProvider!, GlobalConfigContainer!, GlobalUserDataContainer!)),
             NotBuilt("OldRotationService"),
             NotBuilt("RotationService"),
             Bind("EventsService", () => EventsService = new EventsService()),

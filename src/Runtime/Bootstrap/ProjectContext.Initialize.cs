@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Runtime.Events;
+using Runtime.Managers;
 using Runtime.Bootstrap.Loaders;
 using Engine.Device;
 using Engine.Logging;
@@ -100,8 +101,9 @@ public sealed partial class ProjectContext
             Counted("inAppUpdate", () => InAppUpdateService!.Initialize(null)),
             Counted("forceUpdate", () => ForceUpdateController!.Initialize(null)),
             Started("IAPLoader.Initialize", () => IAPLoader!.Initialize(new IAPLoaderInitialArguments(DizuravAnalyticsController))),
-            NotBuilt(StepKind.Call, "EventInfoProvider.Initialize"),
-            NotBuilt(StepKind.Timed, "levelValidation"),
+            Call("EventInfoProvider.Initialize", () => EventInfoProvider!.Initialize()),
+            // Made for the step only.
+            Timed("levelValidation", () => new LevelValidationManager(AddressablesService!, UserDataPersistenceTool!, GlobalUserDataContainer!).CheckAndValidateLevels()),
             NotBuilt(StepKind.Call, "LateSdkInitializer"),
             NotBuilt(StepKind.Call, "VibrationController.Initialize"),
             NotBuilt(StepKind.Counted, "audio"),

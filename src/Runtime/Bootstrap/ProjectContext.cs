@@ -126,6 +126,10 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public IRotationDataProvider? IRotationDataProvider { get; private set; }
     public ICoolnessDataProvider? IICoolnessDataProvider { get; private set; }
     public EventInfoProvider? EventInfoProvider { get; private set; }
+    public EventsHistory? EventsHistory { get; private set; }
+    public Runtime.Data.Info.Coolness.OldCoolnessService? OldCoolnessService { get; private set; }
+    public Runtime.Data.Info.Coolness.CoolnessService? CoolnessService { get; private set; }
+    public WorkersAbTestService? WorkersAbTestService { get; private set; }
     public UserDataContainer? UserDataContainer { get; private set; }
     public IPromotionParametersDataProvider? IPromotionParametersDataProvider { get; private set; }
     public ISoftResourceProvider? ISoftResourceProvider { get; private set; }

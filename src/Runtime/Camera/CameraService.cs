@@ -1,28 +1,86 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Rendering;
 using Engine.World;
+using External.ApplicationEvents;
+using R3;
+using Runtime.Banners;
+using Runtime.Common;
 
 namespace Runtime.Camera_;
 
 /// <summary>
-/// The field camera's screen and world queries: rays of 100 units against the views' colliders and the
-/// ray through a screen point onto the level plane (y = 0).
+/// The field camera's geometry: sizes it so <see cref="WorldCamera.ViewedGridSize"/> cells fill the screen's
+/// width, places it over <see cref="Target"/> on the level plane (y = 0), projects screen points onto that
+/// plane, picks colliders under a screen point with rays of 100 units, and shakes it.
 /// </summary>
-public class CameraService
+public class CameraService : Subscriber
 {
     /// <summary>How far a picking ray reaches.</summary>
     public const float RayLength = 100f;
 
     private static readonly Plane LevelPlane = new(Vector3.UnitY, 0f);
 
+    private readonly WorldCamera? _worldCamera;
+    private readonly ApplicationEventsService? _appEvents;
+    private readonly BannerUiResizer? _bannerUiResizer;
     private readonly WorldSystem _world;
     private RaycastHit[] _hits = new RaycastHit[2];
     private BoxCollider[] _colliderBuffer = new BoxCollider[2];
+    private Vector2 _target;
 
+    public CameraService(WorldCamera worldCamera, ApplicationEventsService? appEvents, BannerUiResizer? bannerUiResizer)
+    {
+        _worldCamera = worldCamera;
+        _appEvents = appEvents;
+        _bannerUiResizer = bannerUiResizer;
+        _world = WorldSystem.Of(worldCamera.GameObject.Loop ?? throw new InvalidOperationException("CameraService> the world camera is not in a running loop"));
+        RecalculateCameraSize();
+        VisibleRect = CameraRectToLevelRect();
+    }
+
+    /// <summary>Queries through whichever camera renders the world, without the game's camera rig (field input on its own).</summary>
     public CameraService(WorldSystem world) => _world = world;
 
+    /// <summary>Raised whenever the camera moved: a new target and every step of a shake.</summary>
+    public event Action? CameraPositionUpdated;
+
+    /// <summary>The part of the level plane under the camera's pixel rectangle (x, z as x, y).</summary>
+    public RectF VisibleRect { get; private set; }
+
     /// <summary>The camera that renders the field; none before the scene has one.</summary>
-    public Camera? Camera => _world.MainCamera;
+    public Camera? Camera => _worldCamera != null ? _worldCamera.Camera : _world.MainCamera;
+
+    public WorldCamera? WorldCamera => _worldCamera;
+
+    /// <summary>The camera's pixel rectangle (y down).</summary>
+    public RectF ScreenRect => Camera?.PixelRect ?? default;
+
+    /// <summary>The level point (x, z) the camera looks at.</summary>
+    public Vector2 Target
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            UpdateCameraPosition(new Vector3(value.X, 0f, value.Y));
+            VisibleRect = CameraRectToLevelRect();
+            CameraPositionUpdated?.Invoke();
+        }
+    }
+
+    protected override void Subscribe(ICollection<IDisposable> disposable)
+    {
+        if (_appEvents != null) _appEvents.DrawGizmos += OnDrawGizmos;
+        if (_worldCamera != null) _worldCamera.ResolutionChanged += RecalculateCameraSize;
+        if (_bannerUiResizer != null) disposable.Add(_bannerUiResizer.BannerRect.Subscribe(_ => RecalculateCameraSize()));
+    }
+
+    protected override void Unsubscribe()
+    {
+        if (_appEvents != null) _appEvents.DrawGizmos -= OnDrawGizmos;
+        if (_worldCamera != null) _worldCamera.ResolutionChanged -= RecalculateCameraSize;
+    }
 
     /// <summary>Where the ray through the screen point meets the level plane.</summary>
     /// <exception cref="InvalidOperationException">No camera, or the ray is parallel to the plane or meets it behind the camera.</exception>
@@ -65,6 +123,62 @@ public class CameraService
 
     /// <summary>The screen point (pixels, y down; z the depth in front of the camera) of a world position.</summary>
     public Vector3 WorldPositionToScreenPoint(Vector3 worldPosition) => RequireCamera().WorldToScreenPoint(worldPosition);
+
+    /// <summary>Shakes the camera; at the end it stands exactly over the target it had when the shake began.</summary>
+    public void Shake()
+    {
+        if (_worldCamera == null) return;
+        var target = _target;
+        _worldCamera.Shake.Shake(() => CameraPositionUpdated?.Invoke(), () => Target = target);
+    }
+
+    public void SetMainMode()
+    {
+        _worldCamera?.SetMainMode();
+        RecalculateCameraSize();
+    }
+
+    public void SetAdventureMode()
+    {
+        _worldCamera?.SetAdventureMode();
+        RecalculateCameraSize();
+    }
+
+    /// <summary>Half the visible height so that the grid size fills the width above the banner.</summary>
+    public void RecalculateCameraSize()
+    {
+        if (_worldCamera == null) return;
+        var camera = _worldCamera.Camera;
+        var screen = camera.PixelRect;
+        if (screen.Width <= 0f) return;
+        var banner = _bannerUiResizer?.BannerRect.Value.Height ?? 0f;
+        camera.OrthographicSize = _worldCamera.ViewedGridSize * 0.5f * ((screen.Height - banner) / screen.Width);
+        VisibleRect = CameraRectToLevelRect();
+    }
+
+    /// <summary>Keeps the camera's height and stands it back so its view axis meets the plane at <paramref name="target"/>.</summary>
+    public void UpdateCameraPosition(Vector3 target)
+    {
+        if (_worldCamera == null) return;
+        var transform = Transform.Of(_worldCamera.GameObject);
+        var pitch = ((_worldCamera.Pitch % 360f) + 360f) % 360f;
+        var height = transform.Position.Y;
+        transform.Position = new Vector3(target.X, target.Y + height, target.Z - height * MathF.Tan((90f - pitch) * (MathF.PI / 180f)));
+    }
+
+    /// <summary>The level rectangle spanned by the projections of the pixel rectangle's lower-left and upper-right corners.</summary>
+    public RectF CameraRectToLevelRect()
+    {
+        if (Camera is not { } camera) return default;
+        var px = camera.PixelRect;
+        if (px.Width <= 0f || px.Height <= 0f) return default;
+        var a = ProjectScreenPointOnLevelPlane(new Vector3(px.X, px.Bottom, 0f));
+        var b = ProjectScreenPointOnLevelPlane(new Vector3(px.Right, px.Y, 0f));
+        // The world is right-handed: facing +z, the screen's right is world −x, so the corners are ordered here.
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Z, b.Z), MathF.Abs(b.X - a.X), MathF.Abs(b.Z - a.Z));
+    }
+
+    private void OnDrawGizmos() => DebugDraw.RectOnPlane(VisibleRect, Color.Green);
 
     private Camera RequireCamera() => Camera ?? throw new InvalidOperationException("CameraService> no camera renders the field");
 }

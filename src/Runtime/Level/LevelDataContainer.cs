@@ -178,7 +178,7 @@ public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, 
     }
 
     // Each load holds its own handle, so several may be in flight; the asset is released whatever the parse gives.
-    private static async Task<T> Load<T>(AssetReference reference) where T : class
+    internal static async Task<T> Load<T>(AssetReference reference) where T : class
     {
         var content = ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
         using var asset = await content.LoadAssetAsync<TextAsset>(reference.Key).AsDisposableResult();

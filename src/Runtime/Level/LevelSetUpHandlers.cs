@@ -23,7 +23,7 @@ public sealed record LevelSetUpHandlers(
     WizardBoostService WizardBoost,
     PlatformSpawner PlatformSpawner,
     CameraController CameraController,
-    MiningService? Mining,
+    MiningService Mining,
     ShaftAutomateService ShaftAutomate,
     CannonUiService CannonUi,
     QuillonSaveUserDataService Save,
@@ -42,8 +42,7 @@ public sealed record LevelSetUpHandlers(
         WizardBoost.OnLevelLoaded,
         PlatformSpawner.OnLevelLoaded,
         CameraController.OnLevelLoaded,
-        // Mining is built once its damage and health tables are.
-        () => Mining?.OnLevelLoaded(),
+        Mining.OnLevelLoaded,
         ShaftAutomate.OnLevelLoaded,
         CannonUi.OnLevelLoaded,
         Save.OnLevelLoaded,

@@ -110,6 +110,30 @@ public sealed class EntityDragServiceTests : IDisposable
     }
 
     [Fact]
+    public void Under_the_tutorial_a_worker_over_the_block_above_the_drop_cell_marks_that_cell_green()
+    {
+        _f.Put<Worker>(5, 8);
+        _f.Put<Rock>(7, 9);
+        _f.Put<Rock>(7, 11);
+        _f.BuildGraph();
+        _f.Drag.TutorialDropPosition = new Int2(7, 8);
+        _f.Press(_f.ScreenOfCell(5, 8));
+        _f.MoveTo(_f.ScreenOfCell(6, 10));
+        _f.MoveTo(_f.ScreenOfCell(7, 9));
+        _f.Runner.Frames(1);
+
+        var highlight = Assert.Single(_f.Services.Highlights.Shown);
+        Assert.Equal((new Int2(7, 8), new Vector4(0, 1, 0, 1), true, Direction.Up),
+            (highlight.Cell, highlight.Color, highlight.IsArrowShown, highlight.ArrowDirection));
+
+        // Another block: blue on the worker's own cell.
+        _f.MoveTo(_f.ScreenOfCell(7, 11));
+        _f.Runner.Frames(1);
+        highlight = Assert.Single(_f.Services.Highlights.Shown);
+        Assert.Equal((new Int2(5, 8), new Vector4(0, 0.44705883f, 1, 1), false), (highlight.Cell, highlight.Color, highlight.IsArrowShown));
+    }
+
+    [Fact]
     public void Two_workers_of_one_level_cue_the_merge_once_per_entering_and_other_levels_stay_silent()
     {
         var dragged = _f.Put<Worker>(5, 8);

@@ -1,6 +1,6 @@
 namespace Runtime.Data.Config;
 
-/// <summary>The portions of the delayed-rewards promotions' packages ("promotionDelayedRewardsContent"); loaded with the world, read by the promotions.</summary>
-public class PromotionDelayedRewardsContentConfig
+/// <summary>The portions of the delayed-rewards packages ("promotionDelayedRewardsContent") by content id, in order.</summary>
+public class PromotionDelayedRewardsContentConfig : Dictionary<string, List<DelayedRewardsPromotionContentItemsConfig>>
 {
 }

@@ -1,6 +1,6 @@
 namespace Runtime.Data.Config;
 
-/// <summary>The ruby promotion's contents ("rubyPromotionRewards"); loaded with the world, read by the promotions.</summary>
-public class RubyPromotionContentConfig
+/// <summary>The ruby promotion's contents ("rubyPromotionRewards") by the content id that the promotion's parameters name.</summary>
+public class RubyPromotionContentConfig : Dictionary<string, RubyPromotionContentItemConfig>
 {
 }

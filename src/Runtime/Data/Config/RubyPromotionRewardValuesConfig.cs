@@ -1,6 +1,10 @@
+using Newtonsoft.Json;
+
 namespace Runtime.Data.Config;
 
-/// <summary>The worth of the ruby promotion's rewards ("rubyPromotionRewardValues"); loaded with the world, read by the promotions.</summary>
+/// <summary>The worth of the ruby promotion's rewards ("rubyPromotionRewardValues").</summary>
 public class RubyPromotionRewardValuesConfig
 {
+    [JsonProperty("rewardValues")]
+    public List<RubyPromotionRewardValueConfig> RewardValues = new();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runtime.Data.Config;
 
 namespace Runtime.Data.Info;
 
-/// <summary>One reward given by a spin of the wheel of fortune; the spin source and slot join with the wheel.</summary>
-public sealed record WheelRewardEvent(BigInteger Value);
+/// <summary>One spin of the wheel of fortune: how it was paid, the slot won and the amount given (or the worker level).</summary>
+public sealed record WheelRewardEvent(WheelSpinSource Source, WheelConfig.WheelSlot Slot, BigInteger Value);

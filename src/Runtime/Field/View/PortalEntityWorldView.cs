@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.World.CameraRig;
+using Runtime.Camera_.Animations.Cutscene;
 
 namespace Runtime.Field_.View;
 

@@ -11,6 +11,7 @@ using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Data.Info.MysteryBarrel;
 using Runtime.Data.Info.Promotions;
+using Runtime.Meta.Cards;
 using Runtime.Meta.Items;
 using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.Surprise;
@@ -18,6 +19,7 @@ using Runtime.Data.User.Save;
 using Runtime.Data.User.Statistics;
 using Runtime.Entities;
 using Engine.World;
+using Runtime.Banners;
 using Runtime.Camera_;
 using Runtime.Field_;
 using Runtime.Field_.View;
@@ -31,7 +33,6 @@ using Runtime.Field_.Zones;
 using Runtime.Formulas;
 using Runtime.Level;
 using Runtime.Logger;
-using Runtime.Meta.Cards;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.IAP;
 using Runtime.Meta.TimeAcceleration;
@@ -72,7 +73,7 @@ public sealed partial class GameContext
     private RootEntry[] CreateBindings() =>
         [
             // The scene references.
-            Bind("WorldCamera", () => WorldCamera = new WorldCamera()),
+            Bind("WorldCamera", () => WorldCamera = WorldCamera.Create(WorldCameraSettings.Load())),
             NotBuilt("WorldEntityContainer"),
             Bind("EnvironmentOptimizations", () => EnvironmentOptimizations = new EnvironmentOptimizations()),
             NotBuilt("TutorialProvider"),
@@ -122,8 +123,8 @@ public sealed partial class GameContext
             NotBuilt("InHouseAdsServerClock"),
             NotBuilt("PiggyBankWindowFlow"),
             // 41 to 60
-            NotBuilt("MainLocaleInfo", RootWorld.Main),
-            NotBuilt("EventLocaleInfo", RootWorld.Event),
+            new RootEntry("MainLocaleInfo", () => MainLocaleInfo = new MainLocaleInfo(), RootWorld.Main),
+            new RootEntry("EventLocaleInfo", () => EventLocaleInfo = new EventLocaleInfo(), RootWorld.Event),
             Bind("EventRewardFromRockFormulaInfo", () => EventRewardFromRockFormulaInfo = new EventRewardFromRockFormulaInfo(FormulaEngine!, RewardFromRockFillFormulaInfo!))
                 with { World = RootWorld.Event },
             Bind("EventChestFormulaInfo", () => EventChestFormulaInfo = new EventChestFormulaInfo(FormulaEngine!)) with { World = RootWorld.Event },
@@ -146,7 +147,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer!, CardInfoProvider!)),
             Bind("ShaftAutomationInfoCalculator", () => ShaftAutomationInfoCalculator = new ShaftAutomationInfoCalculator(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
                 CardInfoProvider!, Parent.IMechanicsDataProvider!)),
-            NotBuilt("DailyJettonsInfoService"),
+            Bind("DailyJettonsInfoService", () => DailyJettonsInfoService = new Data.Info.MiniGame.DailyJettonsInfoService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, Parent.SecondTickerService!)),
             // 61 to 80
             Bind("PromotionsInfoProvider", () => PromotionsInfoProvider = new PromotionsInfoProvider(Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!)),
             Bind("PromotionsContentPriceInfoProvider", () => PromotionsContentPriceInfoProvider = new PromotionsContentPriceInfoProvider(
@@ -157,7 +158,8 @@ public sealed partial class GameContext
                 Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!)),
             Bind("MegaPromotionsInfoProvider", () => MegaPromotionsInfoProvider = new MegaPromotionsInfoProvider(
                 Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!, PromotionSegmentationController!)),
-            NotBuilt("GemsInfoProvider"),
+            Bind("GemsInfoProvider", () => GemsInfoProvider = new Data.Info.Shop.GemsInfoProvider(Parent!.GlobalConfigContainer!, Parent.SpecificConfigContainer!,
+                Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CriteriaInfo!, Parent.EventsService!)),
             NotBuilt("GiftControllerEvents"),
             NotBuilt("FPSEventsLoader"),
             NotBuilt("TutorialEvents"),
@@ -182,8 +184,7 @@ public sealed partial class GameContext
             Bind("LegendaryItemsInfoProvider", () => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent!.ILegendaryItemsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.GlobalConfigContainer!, Parent.SpecificConfigContainer!)),
             Bind("ItemInfoProvider", () => ItemInfoProvider = new ItemInfoProvider(Parent!.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.ICrystalResourceProvider, Parent.CampaignsService, Parent.SpecificConfigContainer, Parent.UserDataContainer)),
-            Bind("ScrollsInfoProvider", () => ScrollsInfoProvider = new ScrollsInfoProvider(RandomScrollsFormulaInfo!, Parent!.GlobalConfigContainer!,
-                RareItemsInfoProvider!, Parent.GlobalUserDataContainer!)),
+            Bind("ScrollsInfoProvider", () => ScrollsInfoProvider = new ScrollsInfoProvider(RandomScrollsFormulaInfo!, RareItemsInfoProvider!, Parent!.GlobalUserDataContainer!, Parent.GlobalConfigContainer!)),
             NotBuilt("BattlePassAnalyticsSignals"),
             NotBuilt("UnlockPopupController"),
             Bind("LevelStateProvider", () => LevelStateProvider = new LevelStateProvider()),
@@ -212,7 +213,7 @@ public sealed partial class GameContext
             Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
             Bind("BonusInfoProvider", () => BonusInfoProvider = new BonusInfoProvider(ItemInfoProvider!, GoldenGloryBonusProvider!)),
             Bind("CannonInfoProvider", () => CannonInfoProvider = new CannonInfoProvider(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!, ZonesService!)),
-            NotBuilt("FreeTimeAccelerationInfo"),
+            Bind("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo = new FreeTimeAccelerationInfo(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!)),
             Bind("SpawnPositionProvider", () => SpawnPositionProvider = new SpawnPositionProvider(Field!)),
             Bind("BaseTransition", () => BaseTransition = new BaseTransition(Field!, ZonesService!, SpawnPositionProvider!)),
             NotBuilt("AnrAnalyticsBridge"),
@@ -235,7 +236,8 @@ public sealed partial class GameContext
             NotBuilt("ResourceWindowMethods"),
             Bind("ShaftAutomateService", () => ShaftAutomateService = new ShaftAutomateService(Parent!.UserDataContainer!, EntityStateChanged!, Field!)),
             Bind("PathfindingUnlockService", () => PathfindingUnlockService = new PathfindingUnlockService(PathfindingInfoService!, Field!, LevelManager!)),
-            Bind("DowntimeService", () => DowntimeService = new DowntimeService()),
+            Bind("DowntimeService", () => DowntimeService = new DowntimeService(Parent!.UserDataContainer!, Parent.ApplicationEventsService!, Parent.ReloadService!,
+                LevelManager!)),
             Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner = new EntityWorldViewSpawner()),
             Bind("EntityColliderService", () => EntityColliderService = new EntityColliderService(EntityWorldViewSpawner!)),
             NotBuilt("DoubleEffectsService"),
@@ -243,10 +245,13 @@ public sealed partial class GameContext
             Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
             Bind("GemAddedLogic", () => GemAddedLogic = new GemAddedLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, EntityWorldViewSpawner)),
-            NotBuilt("FromCannonSpawner"),
-            NotBuilt("PaidWorkerSpawner"),
+            Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!,
+                Parent!.ReloadService is { } reload ? () => reload.IsReloading : null)),
+            Bind("PaidWorkerSpawner", () => PaidWorkerSpawner = new PaidWorkerSpawner(FromCannonSpawner!, WorkerInfoProvider!, LevelStateProvider!,
+                Parent!.UserDataContainer!, LevelStateChanged!)),
             // 141 to 160
-            NotBuilt("FreeWorkerSpawner"),
+            Bind("FreeWorkerSpawner", () => FreeWorkerSpawner = new FreeWorkerSpawner(Parent!.UserDataContainer!, LevelManager!, FromCannonSpawner!,
+                DowntimeService!, TimeAccelerationService!, WorkerInfoProvider!, CannonInfoProvider!)),
             NotBuilt("WizardSpawner"),
             NotBuilt("EventServiceHelper"),
             NotBuilt("ShopUtilities"),
@@ -258,8 +263,8 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer!, Parent.AbTestsEvents!, Parent.SdkProvider!, Parent.ProgressAndAuthManager!,
                 Parent.DizuravAnalyticsController!, Parent.GlobalConfigContainer!)),
             Bind("OfferwallStateService", () => OfferwallStateService = new OfferwallStateService()),
-            NotBuilt("BannerUiResizer"),
-            Bind("CameraService", () => CameraService = new CameraService(WorldSystem.Of(GameObject.Loop!))),
+            Bind("BannerUiResizer", () => BannerUiResizer = new BannerUiResizer()),
+            Bind("CameraService", () => CameraService = new CameraService(WorldCamera!, ApplicationEventsService, BannerUiResizer)),
             Bind("InputEntityProvider", () => InputEntityProvider = new InputEntityProvider(CameraService!, Field!, EntityColliderService!)),
             Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
@@ -275,11 +280,13 @@ public sealed partial class GameContext
             Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
-            NotBuilt("CameraRectInfo"),
-            NotBuilt("CameraScroll"),
+            Bind("CameraRectInfo", () => CameraRectInfo = new CameraRectInfo(WorldSizeProvider!, CameraService!)),
+            Bind("CameraScroll", () => CameraScroll = new CameraScroll(InputEventsService!.ScrollEvents, CameraService!, ApplicationEventsService, CameraRectInfo!,
+                WorldSizeProvider!)),
             NotBuilt("SurpriseNotificationManager"),
-            Bind("CameraController", () => CameraController = new CameraController()),
-            NotBuilt("AbTestVipCoinsX2Resolver"),
+            Bind("CameraController", () => CameraController = new CameraController(Field!, CameraService!, CameraScroll!, EntityStateChanged!, CameraRectInfo!,
+                BannerUiResizer, FirstLoadInfo, InputEventsService!)),
+            Bind("AbTestVipCoinsX2Resolver", () => AbTestVipCoinsX2Resolver = new AbTests.AbTestVipCoinsX2Resolver(Parent!.GlobalUserDataContainer!)),
             NotBuilt("AdventureUnlockService"),
             NotBuilt("EventRewardConfigsProvider"),
             NotBuilt("BattlePassProgressSegmentCalculation"),
@@ -379,7 +386,8 @@ public sealed partial class GameContext
             Bind("ShaftLevelUpService", () => ShaftLevelUpService = new ShaftLevelUpService(EntityUiViewSpawner!, EntityStateChanged!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, IShaftBonusLevelFormulaInfo!, IShaftInfoProvider!, ResourceGiver!, IAdsDoubleIncomeService!)),
             // 241 to 260
-            Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService()),
+            Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, Parent.SecondTickerService!,
+                TimeAccelerationService!, FromCannonSpawner!, UniversalRewardFormulaInfo!, ResourceGiver!, FormulaEngine!, WorkerInfoProvider!)),
             Bind("PurchaseController", () => PurchaseController = new PurchaseController(TimeAccelerationService!, ResourceGiver!, ResourceTaker!,
                 Parent!.SpecificConfigContainer!, Parent.GlobalConfigContainer!)),
             NotBuilt("WheelEvent"),
@@ -414,7 +422,10 @@ public sealed partial class GameContext
             Bind("EntityDragService", () => EntityDragService = new EntityDragService(InputEventsService!, CameraService!, Field!, EntityUiViewSpawner!,
                 Parent!.SpecificConfigContainer!, InputEntityProvider!, PathfindingInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!,
                 HighlightEffectService!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!, NeighbourInfoService!, CardInfoProvider!)),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService = new MiningService(Field!, LevelManager!, Parent!.GlobalUserDataContainer!, NeighbourInfoService!,
+                EntityStateChanged!, EntityWorldViewSpawner!, DowntimeService!, TimeAccelerationService!, EntityDragService!, Parent.SpecificConfigContainer!,
+                IAdsDoubleIncomeService!, Parent.UserDataContainer!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!, ZonesService!, IRewardedAdService!,
+                UpgradeCardService!)),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
             NotBuilt("EntityDropService"),
@@ -481,7 +492,8 @@ public sealed partial class GameContext
             NotBuilt("BattlePassPurchaseActivator"),
             NotBuilt("BattlePassPremiumKeyRewardService"),
             NotBuilt("BattlePassBonusKeyRewardService"),
-            NotBuilt("UserPaymentCriteriaCalculateService"),
+            Bind("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService = new Data.User.Statistics.UserPaymentCriteriaCalculateService(
+                Parent!.GlobalUserDataContainer!, Parent.SpecificConfigContainer!, QuillonIapManager!, LevelManager!, Parent.IAbTestsDataProvider!)),
             NotBuilt("ApplicationOpenCheckService"),
             NotBuilt("BattlePassAnalytics"),
             NotBuilt("JettonsShopPurchaseProcessor"),

@@ -28,15 +28,18 @@ public sealed partial class GameContext
     public VIPSubscribe.VIPIncomeMultiplierService? VIPIncomeMultiplierService { get; private set; }
     public RewardedAdsService? RewardedAdsService { get; private set; }
     public IRewardedAdService? IRewardedAdService { get; private set; }
+    public Entities.FromCannonSpawner? FromCannonSpawner { get; private set; }
+    public Entities.PaidWorkerSpawner? PaidWorkerSpawner { get; private set; }
+    public Entities.FreeWorkerSpawner? FreeWorkerSpawner { get; private set; }
     public ShaftCalculatedInfoProvider? ShaftCalculatedInfoProvider { get; private set; }
     public IShaftInfoProvider? IShaftInfoProvider { get; private set; }
     public ChestContentInfoService? ChestContentInfoService { get; private set; }
+    public ItemsService? ItemsService { get; private set; }
     public MainRewardFromRockFillInfoProvider? MainRewardFromRockFillInfoProvider { get; private set; }
     public EventRewardFromRockInfoProvider? EventRewardFromRockInfoProvider { get; private set; }
     public RewardFromRockInfoProvider? RewardFromRockInfoProvider { get; private set; }
     public IConcreteRewardFromRockFillProvider? IConcreteRewardFromRockFillProvider { get; private set; }
     public IRandomRewardFromRockFillProvider? IRandomRewardFromRockFillProvider { get; private set; }
-    public ItemsService? ItemsService { get; private set; }
 
     // One object in each of its roles.
     private void SetDamageAndHealth(MainEntityDamageAndHealthInfoProvider provider)

@@ -1,3 +1,4 @@
+using Runtime.Banners;
 using Runtime.Camera_;
 using Runtime.Field_;
 using Runtime.Field_.Logic;
@@ -32,6 +33,9 @@ public sealed partial class GameContext
     public CannonUiService? CannonUiService { get; private set; }
     public BulldozerService? BulldozerService { get; private set; }
     public CameraController? CameraController { get; private set; }
+    public BannerUiResizer? BannerUiResizer { get; private set; }
+    public CameraRectInfo? CameraRectInfo { get; private set; }
+    public CameraScroll? CameraScroll { get; private set; }
     public NotificationManager? NotificationManager { get; private set; }
     public ResourceGiver? ResourceGiver { get; private set; }
     public ShaftLevelUpService? ShaftLevelUpService { get; private set; }

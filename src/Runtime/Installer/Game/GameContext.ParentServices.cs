@@ -145,6 +145,10 @@ public sealed partial class GameContext
     public IHammerResourceProvider? IHammerResourceProvider => Parent?.IHammerResourceProvider;
     public EventConfigContainer? EventConfigContainer => Parent?.EventConfigContainer;
     public EventInfoProvider? EventInfoProvider => Parent?.EventInfoProvider;
+    public Runtime.Events.EventsHistory? EventsHistory => Parent?.EventsHistory;
+    public Runtime.Data.Info.Coolness.OldCoolnessService? OldCoolnessService => Parent?.OldCoolnessService;
+    public Runtime.Data.Info.Coolness.CoolnessService? CoolnessService => Parent?.CoolnessService;
+    public Runtime.AbTests.WorkersAbTestService? WorkersAbTestService => Parent?.WorkersAbTestService;
     public ConfigGroupProvider? ConfigGroupProvider => Parent?.ConfigGroupProvider;
     public EventsService? EventsService => Parent?.EventsService;
     public InstalledPackagesExtension? InstalledPackagesExtension => Parent?.InstalledPackagesExtension;

@@ -13,7 +13,6 @@ public sealed partial class GameContext
     public ResourceTaker? ResourceTaker { get; private set; }
     public MiniGameEvents? MiniGameEvents { get; private set; }
     public RandomCardsService? RandomCardsService { get; private set; }
-    public ScrollsInfoProvider? ScrollsInfoProvider { get; private set; }
     public MainCardsUnlockChecker? MainCardsUnlockChecker { get; private set; }
     public EventCardsUnlockChecker? EventCardsUnlockChecker { get; private set; }
     public ICardsUnlockChecker? ICardsUnlockChecker { get; private set; }

@@ -84,7 +84,7 @@ public sealed partial class GameContext
             // LoadingScreenController.HideFirstLoadScreen() comes here once the game scene draws something;
             // until then the first-load window stays up at 100%. ResendService.AfterFirstLoad() follows it.
             firstLoad.Value = false;
-            // CameraController.AfterFirstLoad() comes here.
+            CameraController?.AfterFirstLoad();
         }
         else
         {
@@ -121,6 +121,18 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ServerProfileManager.Subscribe"),
         ];
 
+    private static void Migrate(string prefix, Action migrate)
+    {
+        try
+        {
+            migrate();
+        }
+        catch (Exception e)
+        {
+            Engine.Logging.Log.Error(prefix + "Error during migration: " + e.Message + "\n" + e.StackTrace);
+        }
+    }
+
     private StartupStep[] CreateSyncPhase() =>
         [
             // The formulas, this world's damage and health provider, items and bonus gems come first.
@@ -135,7 +147,7 @@ public sealed partial class GameContext
                 static (_, shafts) => shafts.WarmupCutdownMobBonusCache())),
             NotBuilt(StepKind.Call, "GameHudInteractions"),
             NotBuilt(StepKind.Call, "RewardSystem"),
-            NotBuilt(StepKind.Call, "UserPaymentCriteriaCalculateService"),
+            Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService!.Initialize()),
             NotBuilt(StepKind.Call, "ConesTimersManager"),
             NotBuilt(StepKind.Call, "EventsTimerForConesGenerator"),
             NotBuilt(StepKind.Call, "ConesRewardsManager"),
@@ -155,8 +167,9 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "QuillonIapManager"),
             NotBuilt(StepKind.Call, "BattlePassBonusKeyRewardService"),
             // Each migration runs inside its own guard: a failure is logged and the start goes on.
-            NotBuilt(StepKind.Call, "PerformVipCoinsX2TestMigration"),
-            NotBuilt(StepKind.Call, "PerformWebShopABTestMigration"),
+            Call("PerformVipCoinsX2TestMigration", () => Migrate("[VipCoinsX2Migration] ", () =>
+                new AbTests.VipCoinsX2TestMigration(Parent!.GlobalUserDataContainer!, AbTestVipCoinsX2Resolver!, Parent.UserDataContainer!, Parent.CampaignsService).Migrate())),
+            Call("PerformWebShopABTestMigration", () => Migrate("[WebShopTestMigration] ", () => new AbTests.WebShopTestMigration(Parent!.GlobalUserDataContainer!).Migrate())),
             NotBuilt(StepKind.Call, "IAPRestoreService"),
             NotBuilt(StepKind.Call, "BattlePassPurchaseActivator"),
             // The one await of the synchronous phase.
@@ -177,8 +190,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ShaftAutomateService"),
             NotBuilt(StepKind.Call, "IActivationRequestService"),
             Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
-            NotBuilt(StepKind.Call, "WheelInfoService"),
-            NotBuilt(StepKind.Call, "DailyJettonsInfoService"),
+            Call("WheelInfoService", () => WheelInfoService!.Initialize()),
+            Call("DailyJettonsInfoService", () => DailyJettonsInfoService!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionsController"),
             NotBuilt(StepKind.Call, "PromotionDaysEventHandler"),
             // The app-level piggy bank.
@@ -242,7 +255,7 @@ public sealed partial class GameContext
             Call("PathfindingInfoService", () => PathfindingInfoService!.Initialize()),
             Call("PathfindingUnlockService", () => PathfindingUnlockService!.Initialize()),
             Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
-            NotBuilt(StepKind.Call, "DowntimeService"),
+            Call("DowntimeService", () => DowntimeService!.Initialize()),
             NotBuilt(StepKind.Call, "PauseWindowController"),
             NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
@@ -265,12 +278,12 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "WorkerDuplicateEffectService"),
             NotBuilt(StepKind.Call, "RateUsService"),
             NotBuilt(StepKind.Call, "CannonUiService"),
-            NotBuilt(StepKind.Call, "CameraService"),
-            NotBuilt(StepKind.Call, "CameraController"),
+            Call("CameraService", () => CameraService!.Initialize()),
+            Call("CameraController", () => CameraController!.Initialize()),
             Call("BaseTransition", () => BaseTransition!.Initialize()),
             Call("EntityFilled", () => EntityFilled!.Initialize()),
-            NotBuilt(StepKind.Call, "FreeTimeAccelerationInfo"),
-            NotBuilt(StepKind.Call, "FreeWorkerSpawner"),
+            Call("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo!.Initialize()),
+            Call("FreeWorkerSpawner", () => FreeWorkerSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "EventServiceHelper"),
             NotBuilt(StepKind.Call, "MarkersNotificationsService"),
             NotBuilt(StepKind.Call, "NotificationManager"),
@@ -304,7 +317,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "OpenAppAdsService"),
             NotBuilt(StepKind.Call, "OpenAppAdsService.interstitialAdsService"),
             NotBuilt(StepKind.Call, "PiggyBankEvents"),
-            NotBuilt(StepKind.Call, "GemsInfoProvider"),
+            Call("GemsInfoProvider", () => GemsInfoProvider!.Initialize()),
             NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
             NotBuilt(StepKind.Call, "WizardSpawner"),
             NotBuilt(StepKind.Call, "DailyTasksUnlockService"),
@@ -339,7 +352,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "EntityWorldViewSpawner"),
             NotBuilt(StepKind.Call, "EntityUiViewSpawner"),
             Call("ShaftWorkService", () => ShaftWorkService!.Initialize()),
-            NotBuilt(StepKind.Call, "MiningService"),
+            Call("MiningService", () => MiningService!.Initialize()),
             // Awaited, not timed.
             Await("BubbleComputationService", () => BubbleComputationService!.Initialize()),
         ];
@@ -369,7 +382,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AffiliativeService"),
             Call("MysteryBarrelInfo", () => MysteryBarrelInfo!.Initialize()),
             NotBuilt(StepKind.Call, "MysteryBarrelSpawner"),
-            NotBuilt(StepKind.Call, "CameraScroll"),
+            Call("CameraScroll", () => CameraScroll!.Initialize()),
             // On the app-level playable ads.
             NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
             NotBuilt(StepKind.Call, "VIPSubscriptionService"),

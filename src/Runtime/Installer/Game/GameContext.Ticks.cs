@@ -13,19 +13,19 @@ public sealed partial class GameContext
         [
             NotBuilt("AnrManager"), // app-level, when it exists
             NotBuilt("TutorialService"),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService?.Tick()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
-            NotBuilt("FreeWorkerSpawner"),
-            NotBuilt("FromCannonSpawner"),
+            Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Tick()),
+            Bind("FromCannonSpawner", () => FromCannonSpawner?.Tick()),
             NotBuilt("MysteryBarrelSpawner"),
-            NotBuilt("CameraScroll"),
+            Bind("CameraScroll", () => CameraScroll!.Tick()),
             Bind("MobService", () => MobService?.Tick()),
         ];
 
     // Each frame after all per-frame updates once initialised, each only when its binding holds an object.
     private RootEntry[] CreateLateTickList() =>
         [
-            NotBuilt("GemsInfoProvider"),
+            Bind("GemsInfoProvider", () => GemsInfoProvider?.LateTick()),
             NotBuilt("EventJettonsService"),
             NotBuilt("TrophyRoadHudController"),
             NotBuilt("WebShopDailyTasksNotificationProcessor"), // its Update()
@@ -51,7 +51,7 @@ public sealed partial class GameContext
             NotBuilt("GameHudInteractions"),
             NotBuilt("GameHudInitializer"),
             NotBuilt("SidebarsController"),
-            NotBuilt("GemsInfoProvider"),
+            Bind("GemsInfoProvider", () => GemsInfoProvider?.Dispose()),
             NotBuilt("MailUIService"),
             NotBuilt("ServerProfileManager"), // app-level; its Unsubscribe(), not Dispose
             NotBuilt("ConesTimersManager"),
@@ -59,7 +59,7 @@ public sealed partial class GameContext
             NotBuilt("ConesRewardsManager"),
             NotBuilt("EventsTimerForConesGenerator"),
             // 21 to 40
-            NotBuilt("UserPaymentCriteriaCalculateService"),
+            Bind("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService?.Dispose()),
             Bind("GameInfoLogger", () => GameInfoLogger?.Dispose()),
             NotBuilt("AffiliativeService"),
             Bind("QuillonIapManager", () => QuillonIapManager?.Dispose()),
@@ -77,8 +77,8 @@ public sealed partial class GameContext
             NotBuilt("IActivationRequestService"), // the binding
             Bind("ShaftLevelUpService", () => ShaftLevelUpService?.Dispose()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
-            NotBuilt("WheelInfoService"),
-            NotBuilt("DailyJettonsInfoService"),
+            Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
+            Bind("DailyJettonsInfoService", () => DailyJettonsInfoService?.Dispose()),
             // 41 to 60
             NotBuilt("PromotionsController"),
             NotBuilt("PromotionDaysEventHandler"),
@@ -151,9 +151,9 @@ public sealed partial class GameContext
             Bind("UIUnlockService", () => UIUnlockService?.Dispose()),
             NotBuilt("BannerController"),
             Bind("PathfindingUnlockService", () => PathfindingUnlockService?.Dispose()),
-            NotBuilt("MiningService"),
+            Bind("MiningService", () => MiningService?.Dispose()),
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
-            NotBuilt("DowntimeService"),
+            Bind("DowntimeService", () => DowntimeService?.Dispose()),
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
@@ -175,14 +175,14 @@ public sealed partial class GameContext
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("CannonUiService"),
-            NotBuilt("CameraService"),
-            NotBuilt("CameraController"),
-            NotBuilt("CameraScroll"),
+            Bind("CameraService", () => CameraService?.Dispose()),
+            Bind("CameraController", () => CameraController?.Dispose()),
+            Bind("CameraScroll", () => CameraScroll?.Dispose()),
             Bind("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider?.Dispose()), // the binding, main or event implementation
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             Bind("EntityFilled", () => EntityFilled?.Dispose()),
-            NotBuilt("FreeWorkerSpawner"),
+            Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Dispose()),
             NotBuilt("MysteryBarrelSpawner"),
             // 141 to 160
             NotBuilt("EventServiceHelper"),
@@ -198,7 +198,7 @@ public sealed partial class GameContext
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("AnrManager"), // app-level
-            NotBuilt("FromCannonSpawner"),
+            Bind("FromCannonSpawner", () => FromCannonSpawner?.Dispose()),
             NotBuilt("PromotionChainEvents"),
             NotBuilt("DelayedRewardEvents"),
             NotBuilt("EventsHistoryUtil"),

@@ -1,23 +1,71 @@
+using External.ApplicationEvents;
 using R3;
+using Runtime.Bootstrap.Reload;
+using Runtime.Data;
+using Runtime.Data.User;
+using Runtime.Level;
 
 namespace Runtime.Meta.Downtime;
 
 /// <summary>
-/// Time away from the loaded world. What is here is the downtime stream that the save service listens
-/// to and the switch that the level set-up turns on; measuring the time away at level load and on resume
-/// comes with the service itself.
+/// Time away from the loaded world: announced once when a level has loaded and again on every resume from a
+/// pause while enabled. It is off from construction until the first level load, and again from the moment a
+/// level is about to unload or an event reload is about to start. Each listener decides what a span means.
 /// </summary>
-public class DowntimeService
+public class DowntimeService : IDisposable
 {
     private readonly Subject<DowntimeEvent> _downtimeStream = new();
+    private readonly CompositeDisposable _disposable = new();
+    private readonly UserDataContainer _userData;
+    private readonly ApplicationEventsService _applicationEventsService;
+    private readonly ReloadService _reloadService;
+    private readonly LevelManager _levelManager;
+    private bool _isEnabled;
+
+    public DowntimeService(UserDataContainer userData, ApplicationEventsService applicationEventsService, ReloadService reloadService,
+        LevelManager levelManager)
+    {
+        _userData = userData;
+        _applicationEventsService = applicationEventsService;
+        _reloadService = reloadService;
+        _levelManager = levelManager;
+    }
 
     public Observable<DowntimeEvent> DowntimeStream => _downtimeStream;
 
-    /// <summary>Whether time away is handled; on from the first level load of the scene.</summary>
-    public bool IsEnabled { get; private set; }
+    /// <summary>Whether resumes are announced.</summary>
+    public bool IsEnabled => _isEnabled;
 
-    /// <summary>Turns the time-away handling on once a level is in play.</summary>
-    public void OnLevelLoaded() => IsEnabled = true;
+    public void Initialize()
+    {
+        _applicationEventsService.ApplicationPause += OnApplicationPause;
+        _reloadService.BeforeEventReloadStream.Subscribe(this, static (_, self) => self._isEnabled = false).AddTo(_disposable);
+        _levelManager.BeforeLevelUnloadStream.Subscribe(this, static (_, self) => self._isEnabled = false).AddTo(_disposable);
+    }
+
+    /// <summary>Enables the service and announces the time since the last visit.</summary>
+    public void OnLevelLoaded()
+    {
+        _isEnabled = true;
+        RaiseDowntimeEvent();
+    }
+
+    public void Dispose()
+    {
+        _applicationEventsService.ApplicationPause -= OnApplicationPause;
+        _disposable.Clear();
+    }
 
     internal void NotifyDowntime(DowntimeEvent downtime) => _downtimeStream.OnNext(downtime);
+
+    private void OnApplicationPause(bool paused)
+    {
+        if (!paused && _isEnabled) RaiseDowntimeEvent();
+    }
+
+    private void RaiseDowntimeEvent()
+    {
+        var lastVisit = _userData.Persistent.ReadOnly.LastVisitTimeUtc;
+        NotifyDowntime(new DowntimeEvent(Math.Max(ServerTime.CurrentUtc - lastVisit, 0), lastVisit));
+    }
 }

@@ -100,6 +100,9 @@ public sealed class ShippedWorldConfigsTests : ShippedContentTest
     [Fact]
     public void The_economy_interface_and_override_records_load()
     {
+        // The wheel pays gems, jettons, workers and time; any other kind would pay nothing.
+        Assert.All(Load<WheelConfig>("wheel").Slots, slot => Assert.Contains(slot.Type.Simplify().Type,
+            new[] { UniversalRewardType.Gem, UniversalRewardType.Jetton, UniversalRewardType.Worker, UniversalRewardType.TimePotion }));
         Assert.NotEmpty(Load<WheelConfig>("wheel").Slots);
         Assert.All(Load<GiftConfigs>("gift"), pair => Assert.Equal(pair.Key, pair.Value.Id));
         Assert.All(Load<DailyRewardsCollectionConfig>("dailyRewards"), pair => Assert.Equal(pair.Key, pair.Value.Id));

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 using Engine.World;
 using Engine.World.CameraRig;
 using R3;
+using Runtime.Camera_.Animations.Cutscene;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
@@ -150,9 +152,19 @@ public sealed class PortalActivationLogicTests : IDisposable
         var portal = Portal();
         var cameraObject = new GameObject("Camera");
         var brain = cameraObject.AddComponent<CameraRigBrain>();
-        var cutscene = cameraObject.AddComponent<CutsceneView>();
-        cutscene.Brain = brain;
-        cutscene.Path = new CameraPath([new Vector3(0, 10, 0), new Vector3(0, 10, 20)], 1f);
+        var rig = new GameObject("Rig");
+        var dolly = rig.AddComponent(new CameraDollyTrack
+        {
+            Path = new CameraPath([new Vector3(0, 10, 0), new Vector3(0, 10, 20)], 1f),
+            Follower = Transform.Of(cameraObject),
+        });
+        var cutscene = cameraObject.AddComponent(new CutsceneView
+        {
+            Brain = brain,
+            VirtualCamera = rig.AddComponent(new VirtualCamera { Body = dolly }),
+            // From the track's start to its end over the whole flight.
+            AnimationCurve = new AnimationCurve(new Keyframe(0f, 0f, 1f / 4.3f, 1f / 4.3f), new Keyframe(4.3f, 1f, 1f / 4.3f, 1f / 4.3f)),
+        });
         Scene.Views.Register(portal, new PortalEntityWorldView { CutsceneView = cutscene });
         var workerEntity = new Worker { GridPosition = new Int2(4, 4), Cells = [new Int2(4, 4)] };
         Scene.Level.Field.AddToField(workerEntity);
@@ -164,7 +176,8 @@ public sealed class PortalActivationLogicTests : IDisposable
         Assert.True(workerView.IsPlayingWin);
         Assert.Equal(1, Scene.Blackout.BlockersCount);
         Assert.Equal(CameraRigUpdateMode.SmartUpdate, brain.UpdateMode);
-        Scene.Frames(30);
+        // Half of the 4.3 s flight.
+        Scene.Frames(129);
         Assert.Equal(0, Scene.SavedLevel);
         Assert.InRange(Transform.Of(cameraObject).Position.Z, 5f, 15f);
 

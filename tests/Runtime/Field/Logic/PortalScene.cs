@@ -1,3 +1,4 @@
+using Tests.Runtime.Meta.ResourceGivers;
 using Tests.Runtime.Data.User;
 using Runtime.Events;
 using Runtime.Data.User.Resource;
@@ -59,18 +60,8 @@ internal sealed class PortalScene : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, new ChestService(Popups), Clicks, Level.World.User, Popups, Blackout,
             new RateUsService(), Level.World.Global, Level.World.Global, Level.World.GlobalConfig, new NotificationManager(),
-            new CardInfoProvider(Level.World.Config, Level.World.User), Giver(Level.World), addressables,
+            new CardInfoProvider(Level.World.Config, Level.World.User), Givers.Over(Level.World), addressables,
             new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
-    }
-
-    // The resource giver over the scene's records; nothing is tracked by the journal here.
-    private static ResourceGiver Giver(PlayerDataWorld world)
-    {
-        var analytics = new DizuravInitializeAnalyticsController();
-        var journal = new ResourceTransactionWriter(new ResourceJournalStore(), world.Global, world.User, world.GlobalConfig,
-            new ModeResourceReader(world.User, world.Tool, new EventsService()));
-        return new ResourceGiver(analytics, world.User, world.Global, world.User, world.Global, world.Global, world.Global, world.User, world.Global,
-            world.Global, new MiniGameEvents(analytics), null, journal);
     }
 
     public LevelScene Level { get; } = new();

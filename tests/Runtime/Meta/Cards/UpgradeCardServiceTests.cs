@@ -83,6 +83,22 @@ public sealed class UpgradeCardServiceTests : IDisposable
         Assert.Equal(["ElixirMain SpendCardUpgrade -80 id=c,level=2,event=Main"], Journal());
     }
 
+    [Fact]
+    public void In_an_event_world_the_price_is_journalled_as_event_elixir()
+    {
+        Card(1, 10);
+        EventsService.SetEventId("Event12", EventType.Candy);
+        try
+        {
+            Assert.True(_service.TryUpgradeCard("c"));
+        }
+        finally
+        {
+            EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        }
+        Assert.Equal(["ElixirEvent SpendCardUpgrade -80 id=c,level=2,event=Event12"], Journal());
+    }
+
     [Theory]
     [InlineData(1, 9, 200)] // too few copies
     [InlineData(1, 10, 79)] // too little elixir

@@ -19,4 +19,7 @@ public class TrophyRoadConfig
     /// <summary>Key of the road's milestones.</summary>
     [JsonProperty("trophyRoadId")]
     public string TrophyRoadId = "";
+
+    /// <summary>Open from <see cref="StartTime"/> on, up to but not at <see cref="EndTime"/>.</summary>
+    public bool IsOpen(long serverTimeUtc) => StartTime <= serverTimeUtc && serverTimeUtc < EndTime;
 }

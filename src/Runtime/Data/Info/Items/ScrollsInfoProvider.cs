@@ -5,58 +5,60 @@ using Runtime.Data.Config.Items;
 using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.User;
 using Runtime.Data.User.Items;
+using Runtime.Data.User.Resource;
 
 namespace Runtime.Data.Info.Items;
 
 /// <summary>
-/// Turns a number of scrolls into scrolls of particular rare items, one weighted draw per scroll over the
-/// items that are not locked. What is here is that split; the forced and soft-unlock variants join it
-/// with the rare items' own features.
+/// Turns a number of scrolls into scrolls of rare item types: each scroll goes to one rare item by a weighted
+/// draw over the items' own formulas and the history of earlier assignments.
 /// </summary>
-public sealed class ScrollsInfoProvider
+public class ScrollsInfoProvider
 {
     private readonly IRandomScrollsFormulaInfo _formulaInfo;
     private readonly WeightedBag<RareItemType> _weightedBag;
     private readonly RareItemsInfoProvider _rareItemsInfo;
     private readonly GlobalUserDataContainer _userData;
-    private readonly GlobalConfigContainer _configs;
+    private readonly int _maxScrollsHistoryLength;
     private readonly Dictionary<RareItemType, Func<float, int, int, int>> _formulaCache = new();
+    private readonly List<RareItemConfig> _foundItems = new();
+    private readonly Dictionary<RareItemType, BigInteger> _counts = new();
 
     /// <param name="bagRandom">The generator of the draws; one of its own when none is given.</param>
-    public ScrollsInfoProvider(IRandomScrollsFormulaInfo formulaInfo, GlobalConfigContainer configs, RareItemsInfoProvider rareItemsInfo,
-        GlobalUserDataContainer userData, Random? bagRandom = null)
+    public ScrollsInfoProvider(IRandomScrollsFormulaInfo formulaInfo, RareItemsInfoProvider rareItemsInfo, GlobalUserDataContainer userData,
+        GlobalConfigContainer globalConfig, Random? bagRandom = null)
     {
+        _weightedBag = new WeightedBag<RareItemType>(new Dictionary<RareItemType, float>(), bagRandom);
         _formulaInfo = formulaInfo;
-        _configs = configs;
         _rareItemsInfo = rareItemsInfo;
         _userData = userData;
-        _weightedBag = new WeightedBag<RareItemType>(new Dictionary<RareItemType, float>(), bagRandom);
+        _maxScrollsHistoryLength = Math.Max(0, globalConfig.ItemsAndMagicConfig.MaxScrollsHistoryLength);
     }
 
-    /// <summary>The scrolls per rare item that is not locked, in order of first draw; 0 scrolls draw nothing.</summary>
-    public IReadOnlyDictionary<RareItemType, BigInteger> GetTypedScrolls(BigInteger scrolls)
+    /// <summary>Scrolls by type over the rare items that are not locked; a draw with all weights 0 loses its scroll.</summary>
+    public IReadOnlyDictionary<RareItemType, BigInteger> GetTypedScrolls(BigInteger scrolls) => GetTyped(scrolls, includeLocked: false);
+
+    /// <summary>The same over every rare item of the player, locked ones included.</summary>
+    public IReadOnlyDictionary<RareItemType, BigInteger> GetTypedScrollsForce(BigInteger scrolls) => GetTyped(scrolls, includeLocked: true);
+
+    /// <summary>When no unlocked item takes a scroll, the rare items that unlock first are unlocked and the scrolls drawn again.</summary>
+    public IReadOnlyDictionary<RareItemType, BigInteger> GetTypedScrollsWithSoftUnlock(BigInteger scrolls)
     {
-        var found = _rareItemsInfo.GetAllItemsData().Where(static i => i.Item.State != LockingState.Locked).Select(static i => i.Config).ToList();
-        var result = new OrderedDictionary<RareItemType, BigInteger>();
-        var count = scrolls > int.MaxValue ? int.MaxValue : (int)BigInteger.Max(scrolls, BigInteger.Zero);
-        for (var i = 0; i < count; i++)
-        {
-            var type = GetNextRareItemType(found);
-            if (type == RareItemType.Undefined) continue;
-            result[type] = result.GetValueOrDefault(type) + 1;
-        }
-        return result;
+        var result = GetTypedScrolls(scrolls);
+        if (result.Count > 0) return result;
+        foreach (var type in _rareItemsInfo.GetClosestRareItemsToUnlock()) _userData.RareItemsContainer.TryUnlock(type);
+        return GetTypedScrolls(scrolls);
     }
 
-    /// <summary>One weighted draw among the given rare items, recorded in the scroll history; Undefined when the weights sum to 0.</summary>
+    /// <summary>One weighted draw among the configs; Undefined, with nothing recorded, when all weights are 0.</summary>
     public RareItemType GetNextRareItemType(IReadOnlyList<RareItemConfig> foundItems)
     {
-        var history = _userData.GlobalResources.ReadWrite.ScrollsHistory;
         _weightedBag.Clear();
+        var history = _userData.GlobalResources.ReadOnly.ScrollsHistory;
         foreach (var config in foundItems)
             _weightedBag[config.Type] = GetOrCreateFormula(config)(history.Count(config.Type), history.Length, foundItems.Count);
         if (!_weightedBag.GetFromBag(out var type)) return RareItemType.Undefined;
-        history.Add(type, Math.Max(_configs.ItemsAndMagicConfig.MaxScrollsHistoryLength, 0));
+        _userData.GlobalResources.ReadWrite.ScrollsHistory.Add(type, _maxScrollsHistoryLength);
         return type;
     }
 
@@ -66,5 +68,21 @@ public sealed class ScrollsInfoProvider
         formula = _formulaInfo.ParseRandomScrollsFormula(config.RandomScrollFormula);
         _formulaCache[config.Type] = formula;
         return formula;
+    }
+
+    private IReadOnlyDictionary<RareItemType, BigInteger> GetTyped(BigInteger scrolls, bool includeLocked)
+    {
+        _foundItems.Clear();
+        foreach (var info in _rareItemsInfo.GetAllItemsData())
+            if (includeLocked || info.Item.State != LockingState.Locked) _foundItems.Add(info.Config);
+        _counts.Clear();
+        var count = scrolls > int.MaxValue ? int.MaxValue : (int)BigInteger.Max(scrolls, BigInteger.Zero);
+        for (var i = 0; i < count; i++)
+        {
+            var type = GetNextRareItemType(_foundItems);
+            if (type == RareItemType.Undefined) continue;
+            _counts[type] = _counts.GetValueOrDefault(type) + 1;
+        }
+        return new Dictionary<RareItemType, BigInteger>(_counts);
     }
 }

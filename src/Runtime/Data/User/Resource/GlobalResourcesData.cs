@@ -60,6 +60,9 @@ public class GlobalResourcesData : DataWithDirtyFlag, IMigratable, ISavable
 
         public System.Numerics.BigInteger HiddenMagicPoints => Data.HiddenMagicPointsResource.Value;
 
+        /// <summary>A new read-only view over the scroll history on each call.</summary>
+        public HistoryData<RareItemType>.ReadOnly ScrollsHistory => new() { Data = Data.ScrollsHistory };
+
         public IReadOnlyDictionary<LegendaryItemType, LegendaryItemResource> LegendaryItems => Data.LegendaryItemsContainer;
 
         public IReadOnlyDictionary<RareItemType, RareItemResource> RareItems => Data.RareItemsContainer;

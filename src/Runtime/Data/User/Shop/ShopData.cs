@@ -52,6 +52,9 @@ public class ShopData : DataWithDirtyFlag, ISavable, IMigratable
         public IReadOnlyDictionary<string, int> FreeTimeAccelerationAmount => Data.FreeTimeAccelerationAmount;
         public int FreeChestQueueLength => Data.FreeChestQueue.Count;
 
+        /// <summary>The upcoming free chests, head first, for reading; a writer marks the record dirty itself.</summary>
+        public IReadOnlyCollection<FreeChestData> FreeChestQueue => Data.FreeChestQueue;
+
         /// <summary>The queued chests' times, head first.</summary>
         public IEnumerable<long> FreeChestTimes => Data.FreeChestQueue.Select(static chest => chest.TimeUtc);
 

@@ -24,7 +24,7 @@ public sealed class QuillonSaveUserDataServiceTests
         (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.AddToField(new Rock())),
         (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.MoveTo(new Rock(), new Int2(3, 3))),
         (QuillonSaveUserDataService.DowntimeTrigger, static s => s.Downtime.NotifyDowntime(new DowntimeEvent(60, 1))),
-        (QuillonSaveUserDataService.WheelTrigger, static s => s.Wheel.NotifyRewarded(new WheelRewardEvent(5))),
+        (QuillonSaveUserDataService.WheelTrigger, static s => s.Wheel.NotifyRewarded(new WheelRewardEvent(WheelSpinSource.Free, new(), 5))),
         (QuillonSaveUserDataService.PurchaseTrigger, static s => s.Purchases.NotifyPurchased(new PurchaseEvent(PurchaseEventType.Chest, 20, "chest"))),
         (QuillonSaveUserDataService.PromotionClosedTrigger, static s => s.Promotions.NotifyPromotionClosed("starter")),
         (QuillonSaveUserDataService.PromotionClosedTrigger, static s => s.SpecialPromotions.NotifySpecialPromotionClosed("special")),
@@ -88,7 +88,7 @@ public sealed class QuillonSaveUserDataServiceTests
         var totalBefore = scene.World.Global.Statistics.ReadWrite.TotalTimeInGame;
 
         scene.Field.RemoveFromField(new Rock(), 1);
-        scene.Wheel.NotifyRewarded(new WheelRewardEvent(1));
+        scene.Wheel.NotifyRewarded(new WheelRewardEvent(WheelSpinSource.Ads, new(), 1));
         scene.Focus(false);
         scene.Runner.Frames(30);
 

@@ -45,9 +45,16 @@ public sealed class SaveAllScene : IDisposable
         Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
         Zones.Initialize();
         Promotions = new PromotionsController(_world.Config, _world.User);
+        var cards = new CardInfoProvider(_world.Config, _world.User);
+        var workers = new WorkerInfoProvider(new LevelStateProvider(), Field, Zones, _world.Config, _world.User, cards);
+        Wheel = new WheelInfoService(_world.User, _world.Config, new global::External.SecondTickerService_.SecondTickerService(),
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), new global::Runtime.Entities.FromCannonSpawner(Field, new global::Runtime.Entities.SpawnPositionProvider(Field)),
+            new global::Runtime.Data.Info.FormulaInfo.UniversalRewardFormulaInfo(new global::Runtime.Formulas.FormulaEngine(), null),
+            global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(_world), new global::Runtime.Formulas.FormulaEngine(), workers);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
         LevelManager = new LevelManager(Field, LevelScene.EmptyTemplates(_world.Global, _world.Tool), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
             new SurpriseService(_world.Config, _world.User));
+        Downtime = new DowntimeService(_world.User, AppEvents, Reload, LevelManager);
         Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
             _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,
             _world.Global, Downtime, Wheel, Purchases, Promotions, Events, Marketing, Reload, SpecialPromotions);
@@ -65,8 +72,8 @@ public sealed class SaveAllScene : IDisposable
     public Field Field { get; } = new();
     public LevelManager LevelManager { get; }
     public TutorialService Tutorial { get; } = new();
-    public DowntimeService Downtime { get; } = new();
-    public WheelInfoService Wheel { get; } = new();
+    public DowntimeService Downtime { get; }
+    public WheelInfoService Wheel { get; }
     // The save service only listens to the purchase stream; no purchase is made here.
     public PurchaseController Purchases { get; } = new(null!, null!, null!, null!, null!);
     public PromotionsController Promotions { get; }

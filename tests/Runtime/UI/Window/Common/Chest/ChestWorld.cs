@@ -27,7 +27,7 @@ public sealed class ChestWorld : IDisposable
         EventConfig = new EventConfigContainer(addressables, new ConfigGroupProvider(player.Global, new GlobalAppConfigsContainer(addressables)),
             player.Global, player.Global);
         var rareItems = new RareItemsInfoProvider(player.Global, player.GlobalConfig, player.Global, player.Global);
-        Scrolls = new ScrollsInfoProvider(new RandomScrollsFormulaInfo(Cards.Formulas), player.GlobalConfig, rareItems, player.Global, new Random(seed));
+        Scrolls = new ScrollsInfoProvider(new RandomScrollsFormulaInfo(Cards.Formulas), rareItems, player.Global, player.GlobalConfig, new Random(seed));
         Service = new ChestContentInfoService(Cards.ChestFormulas, new RewardValues(Cards.Formulas), new MagicLevelInfoProvider(player.Global, player.GlobalConfig),
             player.User, Scrolls, player.Config, player.Global, Cards.CardInfo, Cards.Cards, EventConfig, new EventsService(),
             inEvent ? new EventChestFormulaInfo(Cards.Formulas) : null, new Random(seed));

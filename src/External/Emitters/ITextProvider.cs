@@ -1,0 +1,6 @@
+namespace External.Emitters;
+
+public interface ITextProvider<out T>
+{
+    T SetText(string text);
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Runtime.Common;
+
+namespace Runtime.Camera_;
+
+public static class CameraServiceExtensions
+{
+    /// <summary>The depth on the level plane hidden under the screen's bottom safe-area inset.</summary>
+    public static float GetSafeAreaToLevelSpaceProjectionLength(this CameraService service)
+    {
+        var sa = SafeAreaSelector.SafeArea;
+        var screen = service.ScreenRect;
+        // Screen pixels run y down: the bottom inset lies between the safe area's bottom and the screen's.
+        if (sa.Width <= 0 || sa.Height <= 0) return 0f;
+        var inset = service.ProjectScreenPointOnLevelPlane(new Vector3(sa.X, sa.Bottom, 0f)).Z;
+        var edge = service.ProjectScreenPointOnLevelPlane(new Vector3(screen.X, screen.Bottom, 0f)).Z;
+        return inset - edge;
+    }
+}
