@@ -20,4 +20,6 @@ public sealed class ShaftEntityUiView : Behaviour
     public Label? ResourceAdsAmountText { get; set; }
 
     public BonusIncomeUiProvider BonusIncomeUiProvider { get; set; } = new();
+
+    public ShaftLevelUpButtonView? ShaftLevelUpButtonView { get; set; }
 }

@@ -38,6 +38,10 @@ public sealed partial class GameContext
     public CameraScroll? CameraScroll { get; private set; }
     public NotificationManager? NotificationManager { get; private set; }
     public ResourceGiver? ResourceGiver { get; private set; }
+    public ShaftLevelUpService? ShaftLevelUpService { get; private set; }
+    public Entities.AdditionalChestSpawner? AdditionalChestSpawner { get; private set; }
+    public BubbleComputationService? BubbleComputationService { get; private set; }
+    public BubbleSpawnPositionCalculator? BubbleSpawnPositionCalculator { get; private set; }
     public ChestService? ChestService { get; private set; }
     public MiningService? MiningService { get; private set; }
     public RateUsService? RateUsService { get; private set; }

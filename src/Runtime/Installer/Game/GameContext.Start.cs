@@ -189,7 +189,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialService"),
             NotBuilt(StepKind.Call, "ShaftAutomateService"),
             NotBuilt(StepKind.Call, "IActivationRequestService"),
-            NotBuilt(StepKind.Call, "ShaftLevelUpService"),
+            Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
             Call("WheelInfoService", () => WheelInfoService!.Initialize()),
             Call("DailyJettonsInfoService", () => DailyJettonsInfoService!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionsController"),
@@ -354,7 +354,7 @@ public sealed partial class GameContext
             Call("ShaftWorkService", () => ShaftWorkService!.Initialize()),
             Call("MiningService", () => MiningService!.Initialize()),
             // Awaited, not timed.
-            NotBuilt(StepKind.Call, "BubbleComputationService"),
+            Await("BubbleComputationService", () => BubbleComputationService!.Initialize()),
         ];
 
     private StartupStep[] CreateLevelPhase() =>
@@ -393,7 +393,7 @@ public sealed partial class GameContext
             Call("MobService", () => MobService!.Initialize()),
             NotBuilt(StepKind.Call, "MobEffectsService"),
             NotBuilt(StepKind.Call, "MobBubbleService"),
-            NotBuilt(StepKind.Call, "AdditionalChestSpawner"),
+            Call("AdditionalChestSpawner", () => AdditionalChestSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "ShaftAutomationCardUpgradeNotificationService"),
             // Awaited.
             NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),

@@ -45,7 +45,7 @@ public sealed partial class GameContext
             NotBuilt("MobBubbleService"),
             NotBuilt("MobEffectsService"),
             Bind("MobService", () => MobService?.Dispose()),
-            NotBuilt("AdditionalChestSpawner"),
+            Bind("AdditionalChestSpawner", () => AdditionalChestSpawner?.Dispose()),
             Bind("ItemsService", () => ItemsService?.Dispose()),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
             NotBuilt("GameHudInteractions"),
@@ -75,7 +75,7 @@ public sealed partial class GameContext
             Bind("TutorialService", () => TutorialService?.Dispose()),
             NotBuilt("ShaftAutomateService"),
             NotBuilt("IActivationRequestService"), // the binding
-            NotBuilt("ShaftLevelUpService"),
+            Bind("ShaftLevelUpService", () => ShaftLevelUpService?.Dispose()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
             Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
             Bind("DailyJettonsInfoService", () => DailyJettonsInfoService?.Dispose()),
