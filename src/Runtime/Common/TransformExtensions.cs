@@ -13,6 +13,13 @@ public static class TransformExtensions
         SetLayer(root, layer);
     }
 
+    /// <summary>Destroys the scene object of every direct child, so a list root can be filled again.</summary>
+    public static void DestroyAllChildren(this Engine.UI.RectTransform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        foreach (var child in transform.GameObject.Children.ToArray()) GameObject.Destroy(child);
+    }
+
     private static void SetLayer(GameObject obj, int layer)
     {
         foreach (var component in obj.Components)

@@ -23,7 +23,6 @@ public sealed partial class GameContext
 {
     public WorldCamera? WorldCamera { get; private set; }
     public EnvironmentOptimizations? EnvironmentOptimizations { get; private set; }
-    public UIBlackoutService? UIBlackoutService { get; private set; }
     public PathfindingInfoService? PathfindingInfoService { get; private set; }
     public PlatformSpawner? PlatformSpawner { get; private set; }
     public BaseTransition? BaseTransition { get; private set; }

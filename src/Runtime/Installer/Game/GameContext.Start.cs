@@ -247,7 +247,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "VersionEvents"),
             NotBuilt(StepKind.Call, "ResourceEvents"),
             NotBuilt(StepKind.Call, "SpaceUsageEvents"),
-            NotBuilt(StepKind.Call, "UIUnlockService"),
+            Call("UIUnlockService", () => UIUnlockService!.Initialize()),
             NotBuilt(StepKind.Call, "ItemEvents"),
             // The field, presentation and feature services.
             NotBuilt(StepKind.Call, "BannerController"),

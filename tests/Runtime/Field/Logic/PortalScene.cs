@@ -19,6 +19,7 @@ using Runtime.Entities;
 using Runtime.Field_.Click;
 using Runtime.Field_.Logic;
 using Runtime.Field_.View;
+using Runtime.Installer.Game;
 using Runtime.Meta.Bulldozer;
 using Runtime.Meta.Chests;
 using Runtime.Meta.RateUs;
@@ -49,12 +50,24 @@ internal sealed class PortalScene : IDisposable
         };
         // No mystery page between levels in these scenes.
         Level.World.Config.Parameters.MinLevelForBookInRewardBetweenLevels = 100;
+        // The popup registry names each test popup's template after its type.
+        string[] popups = [nameof(UnlockPopupProvider), nameof(ChestOpenPopupProvider)];
+        Level.Packs = f => f.Pack("PopupProvider", "PopupProvider_Main", new { name = "PopupProvider_Main", popups = popups.ToDictionary(static n => n, static n => n) });
         Level.Complete(Level.Manager.Initialize());
         var loop = Level.ActiveRunner.Loop;
         loop.MakeCurrent();
+        Level.Complete(Level.Addressables.Initialize(null));
+        Level.Complete(Level.Addressables.LoadBundles());
         if (registerUnlockPopup) loop.Templates.Register(nameof(UnlockPopupProvider), TestUnlockPopup.Create);
         loop.Templates.Register(nameof(ChestOpenPopupProvider), TestChestPopup.Create);
-        Popups = new PopupController(UIProvider.Create(), null);
+        Ui = UIProvider.Create();
+        Blackout = new UIBlackoutService(Ui);
+        RestingAlpha = Blackout.Alpha;
+        // The popup manager's controllers come from a factory over a scene root that holds this manager.
+        Context = new GameContext();
+        Controllers = new PopupControllerFactory(Context);
+        Popups = new PopupController(Ui, new UIBlockerService(Ui), Level.Addressables, Controllers);
+        Context.PopupController = Popups;
         Popups.PopupShowStreamObject.Subscribe(p => Shown.Add(p.GetType().BaseType!.Name));
         Bulldozer = bulldozer ?? new BulldozerService();
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
@@ -65,10 +78,16 @@ internal sealed class PortalScene : IDisposable
     }
 
     public LevelScene Level { get; } = new();
+    public UIProvider Ui { get; }
+    public GameContext Context { get; }
+    public PopupControllerFactory Controllers { get; }
     public PopupController Popups { get; }
     public EntityWorldViewSpawner Views { get; } = new();
     public EntityClickService Clicks { get; } = new();
-    public UIBlackoutService Blackout { get; } = new();
+    public UIBlackoutService Blackout { get; }
+
+    /// <summary>The overlay's own opacity, which it has whenever it is not painted black.</summary>
+    public float RestingAlpha { get; }
     public WorldCamera Camera { get; } = new();
     public BulldozerService Bulldozer { get; }
     public PortalActivationLogic Logic { get; }
@@ -91,6 +110,7 @@ internal sealed class PortalScene : IDisposable
     public void Dispose()
     {
         Popups.Dispose();
+        GameObject.Destroy(Ui.GameObject);
         Level.Dispose();
     }
 

@@ -20,6 +20,7 @@ using Runtime.UI;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.VIPSubscribe;
+using Runtime.Installer.Game;
 using External.ApplicationEvents;
 using Tests.Runtime.Level;
 using Tests.Runtime.Data.User;
@@ -33,6 +34,9 @@ internal sealed class ShaftWorld : IDisposable
     {
         Runner = Level.Runner;
         Runner.Loop.MakeCurrent();
+        // The popup registry names the test popup's template after its type.
+        Level.Packs = f => f.Pack("PopupProvider", "PopupProvider_Main",
+            new { name = "PopupProvider_Main", popups = new Dictionary<string, string> { [nameof(TestOfflinePopup)] = nameof(TestOfflinePopup) } });
         Data = Level.World;
         Field = Level.Field;
         States = new EntityStateChanged();
@@ -40,8 +44,16 @@ internal sealed class ShaftWorld : IDisposable
         Zones = new ZonesService(Field, new CardInfoProvider(Data.Config, Data.User), States, Data.Config, Data.User);
         Mobs = new MobService(Data.Config, Data.User, Field);
         Vip = new VIPIncomeMultiplierService(Data.Global);
-        Popups = new PopupController(UIProvider.Create(), null);
-        Popups.RegisterController<IOfflineIncomePopupController>(() =>
+        Level.Complete(Level.Addressables.Initialize(null));
+        Level.Complete(Level.Addressables.LoadBundles());
+        Runner.Loop.MakeCurrent();
+        var ui = UIProvider.Create();
+        // The popup manager's controllers come from a factory over a scene root that holds this manager.
+        var context = new GameContext();
+        var controllers = new PopupControllerFactory(context);
+        Popups = new PopupController(ui, new UIBlockerService(ui), Level.Addressables, controllers);
+        context.PopupController = Popups;
+        controllers.Replace<IOfflineIncomePopupController>(() =>
         {
             var controller = new RecordingOfflinePopup(Popups);
             Controllers.Add(controller);
