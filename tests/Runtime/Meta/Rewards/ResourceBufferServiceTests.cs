@@ -129,6 +129,26 @@ public sealed class ResourceBufferServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_start_drops_rewards_of_ended_events_and_then_places_rewards_as_they_come()
+    {
+        // Event12 has no config any more, so its rewards count as ended.
+        Buffer(new Reward(UniversalRewardType.CoinEvent, 30, Source.Shop));
+        Assert.Equal("Event12", _world.Buffer.Rewards.Single().EventId);
+
+        var start = _service.StartAsync();
+        _runner.Until(() => start.IsCompleted, 600);
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.Empty(_world.Buffer.Rewards);
+
+        // The triggers are live now: a buffered worker is placed without another start.
+        Buffer(new Reward(UniversalRewardType.Worker, 4, Source.Shop));
+        _runner.Until(() => _world.Buffer.Rewards.Count == 0, 600);
+
+        Assert.Equal(4, Assert.Single(_world.Field.GetAll<Barrel>().Select(b => (Worker)b.Entity!).Concat(_world.Field.GetAll<Worker>())).Level);
+    }
+
+    [Fact]
     public void A_pass_requested_while_one_runs_is_dropped()
     {
         // Without the HUD the first pass waits for a clear screen.
