@@ -85,5 +85,9 @@ public sealed class RewardedAdsServiceTests : IDisposable
     {
         public bool AreAdsDisabled { get; set; }
         public long TemporaryLastBuyTimestamp => 0;
+
+        public void DisableAdsPermanent() => AreAdsDisabled = true;
+
+        public void DisableAdsTemporary(long seconds) => AreAdsDisabled = true;
     }
 }

@@ -7,6 +7,8 @@ using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.FormulaInfo;
 using Runtime.Common.Rewards;
+using Runtime.Meta.Cones;
+using Runtime.Meta.Rewards;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Data.Info.MysteryBarrel;
@@ -308,7 +310,8 @@ public sealed partial class GameContext
                 CardInfoProvider!, Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, MobService!, Parent.GlobalUserDataContainer!)),
             NotBuilt("MobBubbleService"),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
-            NotBuilt("ResourceBufferExtensionsService"),
+            Bind("ResourceBufferExtensionsService", () => ResourceBufferExtensionsService = new ResourceBufferExtensionsService(Parent!.ResourceBuffer!,
+                Parent.SpecificConfigContainer!, CardInfoProvider!)),
             NotBuilt("AffiliativeUnlockManager"),
             NotBuilt("AffiliativeABTestManager"),
             NotBuilt("AdQualityService"),
@@ -364,16 +367,19 @@ public sealed partial class GameContext
                 CardInfoProvider!, Parent.GlobalConfigContainer!)),
             Bind("AdditionalChestSpawner", () => AdditionalChestSpawner = new AdditionalChestSpawner(PathfindingInfoService!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, Field!, ChestContentInfoService!, ItemFormulaInfo!, ItemInfoProvider!, EntityWorldViewSpawner!)),
-            NotBuilt("RewardBuilder"),
+            Bind("RewardBuilder", () => RewardBuilder = new RewardBuilder(UniversalRewardFormulaInfo!, CardInfoProvider!, ScrollsInfoProvider,
+                ChestContentInfoService!)),
             NotBuilt("RewardViewCreator"),
             NotBuilt("ResourceEmitterSender"),
             NotBuilt("WebShopAdventurePassAdapter"),
-            NotBuilt("RewardGiver"),
+            Bind("RewardGiver", () => RewardGiver = new RewardGiver(Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, FreeTimeAccelerationInfo,
+                INoAdsService, FromCannonSpawner, CardInfoProvider!, RewardBuilder!, Parent.ResourceTransactionWriter, Parent.ResourceBuffer)),
             NotBuilt("TrophyRoadMechanics"),
-            NotBuilt("ConesStateInfo"),
+            Bind("ConesStateInfo", () => ConesStateInfo = new ConesStateInfo()),
             NotBuilt("ConesRewardLineInfoProvider"),
-            NotBuilt("RewardGiverCache"),
-            NotBuilt("SuperGiver"),
+            Bind("RewardGiverCache", () => RewardGiverCache = new RewardGiverCache(ConesStateInfo, Parent!.IConeResourceProvider!, Parent.ResourceBuffer!)),
+            Bind("SuperGiver", () => IRewardEvents = SuperGiver = new SuperGiver(PopupController!, RewardGiver!, RewardBuilder!, RewardGiverCache!,
+                ChestService!, CardInfoProvider!, Parent!.ResourceBuffer!, Parent.EventsService, Parent.GlobalAppConfigsContainer)),
             NotBuilt("MailUIService"),
             NotBuilt("WebShopRewardPopupController"),
             NotBuilt("BattlePassRewardController"),
@@ -401,7 +407,11 @@ public sealed partial class GameContext
             NotBuilt("AlmediaRewardGrantService"),
             NotBuilt("FreecashOffersEvents"),
             NotBuilt("DailyRewardsService"),
-            NotBuilt("RewardSystem"),
+            Bind("RewardSystem", () => RewardSystem = new RewardSystem(new RewardSystemServices(UniversalRewardFormulaInfo!, ResourceGiver!, INoAdsService,
+                Parent!.IKeyResourceProvider!, ChestService!, FreeTimeAccelerationInfo, CardInfoProvider!, Parent.ICardsResourceProvider!,
+                Parent.AddressablesService, ScrollsInfoProvider, PopupController!, FromCannonSpawner!, SpawnPositionProvider!, Parent.ResourceBuffer!,
+                ClearAndSafeUiCondition, Parent.SpecificConfigContainer!, TimeAccelerationService!, Parent.UserDataContainer!,
+                Parent.GlobalUserDataContainer!, VIPIncomeMultiplierService))),
             NotBuilt("ConesRewardsManager"),
             NotBuilt("DailyEvents"),
             Bind("ItemsService", () => ItemsService = new ItemsService(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!, Parent.GlobalConfigContainer!,
@@ -457,7 +467,9 @@ public sealed partial class GameContext
             NotBuilt("MysteryBarrelSpawner"),
             NotBuilt("MobEffectsService"),
             NotBuilt("ItemsWindowProgressService"),
-            NotBuilt("ResourceBufferService"),
+            Bind("ResourceBufferService", () => ResourceBufferService = new ResourceBufferService(Parent!.ResourceBuffer!, RewardSystem!, PopupController!,
+                TutorialService, PathfindingInfoService, Field!, Parent.ReloadService, EntityStateChanged, SuperGiver!, ResourceBufferExtensionsService!,
+                ClearAndSafeUiCondition!, Parent.GlobalAppConfigsContainer)),
             NotBuilt("VipBarrelRewardsService"),
             NotBuilt("WebShopGiveBonusGemsService"),
             NotBuilt("WebCheckoutService"),

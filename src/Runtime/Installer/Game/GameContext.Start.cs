@@ -73,7 +73,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AudioVibroEmitter.PlayMainTheme"),
             // Ends the reloading state.
             Call("ReloadService.OnGameInitializationComplete", () => Parent!.ReloadService?.OnGameInitializationComplete()),
-            NotBuilt(StepKind.Call, "ResourceBufferService"),
+            Call("ResourceBufferService", () => ResourceBufferService!.Initialize()),
         ];
 
     private void OnGameInitialized()
@@ -146,7 +146,7 @@ public sealed partial class GameContext
             Call("LevelManager.LevelLoadStream", () => LevelManager!.LevelLoadStream.Subscribe(ShaftCalculatedInfoProvider!,
                 static (_, shafts) => shafts.WarmupCutdownMobBonusCache())),
             NotBuilt(StepKind.Call, "GameHudInteractions"),
-            NotBuilt(StepKind.Call, "RewardSystem"),
+            Call("RewardSystem", () => RewardSystem!.Initialize()),
             Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService!.Initialize()),
             NotBuilt(StepKind.Call, "ConesTimersManager"),
             NotBuilt(StepKind.Call, "EventsTimerForConesGenerator"),
