@@ -42,11 +42,15 @@ public sealed partial class GameContext
     public Entities.AdditionalChestSpawner? AdditionalChestSpawner { get; private set; }
     public BubbleComputationService? BubbleComputationService { get; private set; }
     public BubbleSpawnPositionCalculator? BubbleSpawnPositionCalculator { get; private set; }
+    public BubbleFactory? BubbleFactory { get; private set; }
+    public BubbleTutorialSpawner? BubbleTutorialSpawner { get; private set; }
+    public BubbleService? BubbleService { get; private set; }
     public ChestService? ChestService { get; private set; }
     public MiningService? MiningService { get; private set; }
     public RateUsService? RateUsService { get; private set; }
     public TutorialActivityService? TutorialActivityService { get; private set; }
     public WizardBoostService? WizardBoostService { get; private set; }
+    public Entities.WizardSpawner? WizardSpawner { get; private set; }
     public OfferwallStateService? OfferwallStateService { get; private set; }
     public Data.Info.FreeChestInfo? FreeChestInfo { get; private set; }
     public PortalActivationLogic? PortalActivationLogic { get; private set; }

@@ -319,7 +319,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PiggyBankEvents"),
             Call("GemsInfoProvider", () => GemsInfoProvider!.Initialize()),
             NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
-            NotBuilt(StepKind.Call, "WizardSpawner"),
+            Call("WizardSpawner", () => WizardSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "DailyTasksUnlockService"),
             NotBuilt(StepKind.Call, "DailyTasksHammersService"),
             NotBuilt(StepKind.Call, "DailyTasksService"),
@@ -359,7 +359,7 @@ public sealed partial class GameContext
 
     private StartupStep[] CreateLevelPhase() =>
         [
-            NotBuilt(StepKind.Call, "BubbleService"),
+            Call("BubbleService", () => BubbleService!.Initialize()),
             // Started and kept, awaited at the end of the phase.
             Call("LevelManager.Initialize", () => _levelManagerTask = LevelManager!.Initialize()),
             // Event world only, where the binding holds an object.

@@ -224,7 +224,7 @@ public sealed partial class GameContext
             NotBuilt("AudioVibroEmitter"),
             NotBuilt("DizuravInitializeAnalyticsController"), // app-level
             NotBuilt("BoosterEffectsService"),
-            NotBuilt("WizardSpawner"),
+            Bind("WizardSpawner", () => WizardSpawner?.Dispose()),
             NotBuilt("DailyTasksUnlockService"),
             // 181 to 197
             NotBuilt("DailyTasksHammersService"),
