@@ -45,6 +45,9 @@ public class UIUnlockService : IDisposable
     public ReadOnlyReactiveProperty<bool> Items => _items;
     public ReadOnlyReactiveProperty<bool> Affiliative => _affiliative;
 
+    /// <summary>Buying absent resources unlocks with the shop.</summary>
+    public bool IsBuyAbsentResourcesUnlocked => _shop.Value;
+
     /// <summary>Stops the automatic checks and publishes every configured button as unlocked, in the configs' order.</summary>
     public void ManualUnlock()
     {

@@ -28,6 +28,7 @@ public sealed partial class GameContext
     public PlatformSpawner? PlatformSpawner { get; private set; }
     public BaseTransition? BaseTransition { get; private set; }
     public ShaftAutomateService? ShaftAutomateService { get; private set; }
+    public ShaftAutomationCardUpgradeNotificationService? ShaftAutomationCardUpgradeNotificationService { get; private set; }
     public PathfindingUnlockService? PathfindingUnlockService { get; private set; }
     public EntityWorldViewSpawner? EntityWorldViewSpawner { get; private set; }
     public CannonUiService? CannonUiService { get; private set; }

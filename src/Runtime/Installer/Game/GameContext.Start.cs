@@ -187,7 +187,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialActivityService"),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
             NotBuilt(StepKind.Call, "TutorialService"),
-            NotBuilt(StepKind.Call, "ShaftAutomateService"),
+            Call("ShaftAutomateService", () => ShaftAutomateService!.Initialize()),
             NotBuilt(StepKind.Call, "IActivationRequestService"),
             Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
             Call("WheelInfoService", () => WheelInfoService!.Initialize()),
@@ -394,7 +394,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MobEffectsService"),
             NotBuilt(StepKind.Call, "MobBubbleService"),
             Call("AdditionalChestSpawner", () => AdditionalChestSpawner!.Initialize()),
-            NotBuilt(StepKind.Call, "ShaftAutomationCardUpgradeNotificationService"),
+            Call("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService!.Initialize()),
             // Awaited.
             NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),
             NotBuilt(StepKind.Call, "WebShopService"),
