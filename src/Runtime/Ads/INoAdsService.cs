@@ -8,4 +8,7 @@ public interface INoAdsService
 
     /// <summary>UTC seconds of the last purchase of a temporary period without ads.</summary>
     long TemporaryLastBuyTimestamp { get; }
+
+    /// <summary>Extends the temporary period without ads by the seconds, from its current end while it runs, else from now.</summary>
+    void DisableAdsTemporary(long duration);
 }

@@ -1,4 +1,6 @@
 using Engine.Device;
+using Runtime.Data;
+using Runtime.Data.User;
 using Runtime.Data.User.Providers;
 
 namespace Runtime.Ads;
@@ -15,13 +17,29 @@ public class NoAdsService : INoAdsService
         new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(new DateTime(2040, 1, 1, 0, 0, 0, DateTimeKind.Unspecified), DeviceTimeZone.Local)).ToUnixTimeSeconds();
 
     private readonly INoAdsDataProvider _data;
+    private readonly UserDataContainer? _userData;
 
-    public NoAdsService(INoAdsDataProvider data)
+    public NoAdsService(INoAdsDataProvider data, UserDataContainer? userData = null)
     {
         _data = data;
+        _userData = userData;
     }
 
     public bool AreAdsDisabled => _data.NoAdsData.ReadOnly.AreAdsDisabled;
 
     public long TemporaryLastBuyTimestamp => _data.NoAdsData.ReadOnly.TemporaryLastBuyTimestamp;
+
+    public void DisableAdsTemporary(long duration)
+    {
+        var now = ServerTime.CurrentUtc;
+        var data = _data.NoAdsData.ReadWrite;
+        var from = data.TemporaryAdsDisableEndTime > now ? data.TemporaryAdsDisableEndTime : now;
+        data.TemporaryAdsDisableEndTime = from + duration;
+        data.TemporaryLastBuyTimestamp = now;
+        if (_userData == null) return;
+        var persistent = _userData.Persistent.ReadWrite;
+        // The permanent no-ads marker stays: it already covers any temporary period.
+        if (persistent.AdsIncomeEndTimeLocal < PermanentNoAdsEndTime)
+            persistent.AdsIncomeEndTimeLocal = Math.Max(persistent.AdsIncomeEndTimeLocal, data.TemporaryAdsDisableEndTime);
+    }
 }

@@ -85,5 +85,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
     {
         public bool AreAdsDisabled { get; set; }
         public long TemporaryLastBuyTimestamp => 0;
+
+        public void DisableAdsTemporary(long duration) => AreAdsDisabled = true;
     }
 }

@@ -258,7 +258,7 @@ public sealed partial class GameContext
                 DowntimeService!, TimeAccelerationService!, WorkerInfoProvider!, CannonInfoProvider!)),
             Bind("WizardSpawner", () => WizardSpawner = new WizardSpawner(Field!, SpawnPositionProvider!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, LevelManager!)),
-            NotBuilt("EventServiceHelper"),
+            Bind("EventServiceHelper", () => EventServiceHelper = new Runtime.Events.EventServiceHelper(EventInfoProvider!)),
             NotBuilt("ShopUtilities"),
             NotBuilt("WorldUIService"),
             Bind("ProgressHistoryService", () => ProgressHistoryService = new ProgressHistoryService(Parent!.GlobalUserDataContainer!, LevelManager!)),
@@ -275,7 +275,7 @@ public sealed partial class GameContext
             Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
-            Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!)),
+            Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!, Parent.UserDataContainer)),
             Bind("MainAdsDoubledIncomeService", () => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
                 Parent!.UserDataContainer!, INoAdsService!)) with { World = RootWorld.Main },
             Bind("EventAdsDoubledIncomeService", () => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService())
@@ -389,7 +389,9 @@ public sealed partial class GameContext
                 Parent.IHardResourceProvider!, Parent.IJettonsResourceProvider!, Parent.IMysteryPageResourceProvider!, Parent.ICrystalResourceProvider!,
                 Parent.IRareItemsResourceProvider!, Parent.IConeResourceProvider!, Parent.ICompassResourceProvider!, Parent.IHammerResourceProvider!,
                 MiniGameEvents!, null, Parent.ResourceTransactionWriter!)),
-            Bind("ChestService", () => ChestService = new ChestService(PopupController!)),
+            Bind("ChestService", () => ChestService = new ChestService(Parent!.SpecificConfigContainer!, CardInfoProvider!, ICardsResourceProvider!,
+                ICrownResourceProvider!, AddressablesService, PopupController!, ResourceGiver!, ChestContentInfoService!, INoAdsService!,
+                MagicLevelInfoProvider!, IMagicLevelResourceProvider!, EventServiceHelper, TimeAccelerationService!)),
             Bind("ShaftLevelUpService", () => ShaftLevelUpService = new ShaftLevelUpService(EntityUiViewSpawner!, EntityStateChanged!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, IShaftBonusLevelFormulaInfo!, IShaftInfoProvider!, ResourceGiver!, IAdsDoubleIncomeService!)),
             // 241 to 260

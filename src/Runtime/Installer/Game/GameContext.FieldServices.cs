@@ -47,6 +47,8 @@ public sealed partial class GameContext
     public BubbleTutorialSpawner? BubbleTutorialSpawner { get; private set; }
     public BubbleService? BubbleService { get; private set; }
     public ChestService? ChestService { get; private set; }
+
+    public Runtime.Events.EventServiceHelper? EventServiceHelper { get; private set; }
     public MiningService? MiningService { get; private set; }
     public RateUsService? RateUsService { get; private set; }
     public TutorialActivityService? TutorialActivityService { get; private set; }
