@@ -187,7 +187,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialActivityService"),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
             NotBuilt(StepKind.Call, "TutorialService"),
-            NotBuilt(StepKind.Call, "ShaftAutomateService"),
+            Call("ShaftAutomateService", () => ShaftAutomateService!.Initialize()),
             NotBuilt(StepKind.Call, "IActivationRequestService"),
             Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
             Call("WheelInfoService", () => WheelInfoService!.Initialize()),
@@ -319,7 +319,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PiggyBankEvents"),
             Call("GemsInfoProvider", () => GemsInfoProvider!.Initialize()),
             NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
-            NotBuilt(StepKind.Call, "WizardSpawner"),
+            Call("WizardSpawner", () => WizardSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "DailyTasksUnlockService"),
             NotBuilt(StepKind.Call, "DailyTasksHammersService"),
             NotBuilt(StepKind.Call, "DailyTasksService"),
@@ -359,7 +359,7 @@ public sealed partial class GameContext
 
     private StartupStep[] CreateLevelPhase() =>
         [
-            NotBuilt(StepKind.Call, "BubbleService"),
+            Call("BubbleService", () => BubbleService!.Initialize()),
             // Started and kept, awaited at the end of the phase.
             Call("LevelManager.Initialize", () => _levelManagerTask = LevelManager!.Initialize()),
             // Event world only, where the binding holds an object.
@@ -394,7 +394,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MobEffectsService"),
             NotBuilt(StepKind.Call, "MobBubbleService"),
             Call("AdditionalChestSpawner", () => AdditionalChestSpawner!.Initialize()),
-            NotBuilt(StepKind.Call, "ShaftAutomationCardUpgradeNotificationService"),
+            Call("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService!.Initialize()),
             // Awaited.
             NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),
             NotBuilt(StepKind.Call, "WebShopService"),
