@@ -1,3 +1,4 @@
+using Runtime.Field_.View.WorldView;
 using Engine.Testing;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;

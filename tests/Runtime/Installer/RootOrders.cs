@@ -273,7 +273,7 @@ internal static class RootOrders
         "SurpriseNotificationManager", "ApplicationOpenCheckService", "OfferwallStateService", "OfferwallPlayerService",
         "BitLabsOfferwallService", "OfferwallFacade", "BannerAndInterstitialStateService", "BannerAdsService",
         "BannerUiResizer", "InterstitialAdsService", "PiggyBankEvents", "AudioVibroEmitter",
-        "DizuravInitializeAnalyticsController", "BoosterEffectsService", "WizardSpawner", "DailyTasksUnlockService",
+        "DizuravInitializeAnalyticsController", "BoosterEffectsService", "WizardSpawner", "BubbleService", "DailyTasksUnlockService",
         "DailyTasksHammersService", "DailyTasksEvents", "BubbleAnalytics", "BattlePassAnalytics",
         "VipBarrelAnalytics", "TrophyRoadEvents", "RubyPromotionEvents", "AffiliativeEvents",
         "FreecashOffersEvents", "PiggyBankService", "BattlePassOfferScreenTrigger", "InfoBattlePassScreenTrigger",

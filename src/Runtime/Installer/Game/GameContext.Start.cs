@@ -81,8 +81,8 @@ public sealed partial class GameContext
         var firstLoad = Parent!.FirstLoadInfo?.IsFirstLoad;
         if (firstLoad is { Value: true })
         {
-            // LoadingScreenController.HideFirstLoadScreen() comes here once the game scene draws something;
-            // until then the first-load window stays up at 100%. ResendService.AfterFirstLoad() follows it.
+            Parent.LoadingScreenController?.HideFirstLoadScreen();
+            // ResendService.AfterFirstLoad() follows here once requests are resent.
             firstLoad.Value = false;
             CameraController?.AfterFirstLoad();
         }
@@ -187,7 +187,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialActivityService"),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
             NotBuilt(StepKind.Call, "TutorialService"),
-            NotBuilt(StepKind.Call, "ShaftAutomateService"),
+            Call("ShaftAutomateService", () => ShaftAutomateService!.Initialize()),
             NotBuilt(StepKind.Call, "IActivationRequestService"),
             Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
             Call("WheelInfoService", () => WheelInfoService!.Initialize()),
@@ -257,7 +257,7 @@ public sealed partial class GameContext
             Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
             Call("DowntimeService", () => DowntimeService!.Initialize()),
             NotBuilt(StepKind.Call, "PauseWindowController"),
-            NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
+            Call("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService!.Initialize()),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
             NotBuilt(StepKind.Call, "EntityDropService"),
             Call("EntityDragService", () => EntityDragService!.Initialize()),
@@ -270,7 +270,7 @@ public sealed partial class GameContext
             Call("LevelEventsService", () => LevelEventsService!.Initialize()),
             NotBuilt(StepKind.Call, "OfferwallEvents"),
             NotBuilt(StepKind.Call, "EntityUiPresentation"),
-            NotBuilt(StepKind.Call, "EntityWorldPresentation"),
+            Call("EntityWorldPresentation", () => EntityWorldPresentation!.Initialize()),
             NotBuilt(StepKind.Call, "MergeHighlightEffectService"),
             NotBuilt(StepKind.Call, "BoosterEffectsService"),
             NotBuilt(StepKind.Call, "MergeEffectService"),
@@ -319,7 +319,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PiggyBankEvents"),
             Call("GemsInfoProvider", () => GemsInfoProvider!.Initialize()),
             NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
-            NotBuilt(StepKind.Call, "WizardSpawner"),
+            Call("WizardSpawner", () => WizardSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "DailyTasksUnlockService"),
             NotBuilt(StepKind.Call, "DailyTasksHammersService"),
             NotBuilt(StepKind.Call, "DailyTasksService"),
@@ -349,7 +349,7 @@ public sealed partial class GameContext
 
     private StartupStep[] CreateFieldServices() =>
         [
-            NotBuilt(StepKind.Call, "EntityWorldViewSpawner"),
+            Call("EntityWorldViewSpawner", () => EntityWorldViewSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "EntityUiViewSpawner"),
             Call("ShaftWorkService", () => ShaftWorkService!.Initialize()),
             Call("MiningService", () => MiningService!.Initialize()),
@@ -359,7 +359,7 @@ public sealed partial class GameContext
 
     private StartupStep[] CreateLevelPhase() =>
         [
-            NotBuilt(StepKind.Call, "BubbleService"),
+            Call("BubbleService", () => BubbleService!.Initialize()),
             // Started and kept, awaited at the end of the phase.
             Call("LevelManager.Initialize", () => _levelManagerTask = LevelManager!.Initialize()),
             // Event world only, where the binding holds an object.
@@ -394,7 +394,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MobEffectsService"),
             NotBuilt(StepKind.Call, "MobBubbleService"),
             Call("AdditionalChestSpawner", () => AdditionalChestSpawner!.Initialize()),
-            NotBuilt(StepKind.Call, "ShaftAutomationCardUpgradeNotificationService"),
+            Call("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService!.Initialize()),
             // Awaited.
             NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),
             NotBuilt(StepKind.Call, "WebShopService"),

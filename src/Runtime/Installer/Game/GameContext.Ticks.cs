@@ -47,7 +47,7 @@ public sealed partial class GameContext
             Bind("MobService", () => MobService?.Dispose()),
             Bind("AdditionalChestSpawner", () => AdditionalChestSpawner?.Dispose()),
             Bind("ItemsService", () => ItemsService?.Dispose()),
-            NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
+            Bind("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService?.Dispose()),
             NotBuilt("GameHudInteractions"),
             NotBuilt("GameHudInitializer"),
             NotBuilt("SidebarsController"),
@@ -73,7 +73,7 @@ public sealed partial class GameContext
             NotBuilt("TutorialActivityService"),
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService?.Dispose()),
-            NotBuilt("ShaftAutomateService"),
+            Bind("ShaftAutomateService", () => ShaftAutomateService?.Dispose()),
             NotBuilt("IActivationRequestService"), // the binding
             Bind("ShaftLevelUpService", () => ShaftLevelUpService?.Dispose()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
@@ -155,7 +155,7 @@ public sealed partial class GameContext
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
             Bind("DowntimeService", () => DowntimeService?.Dispose()),
             NotBuilt("PauseWindowController"),
-            NotBuilt("WorldPositionAnimatedTransitionService"),
+            Bind("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService?.Dispose()),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
             NotBuilt("EntityDropService"),
             Bind("EntityDragService", () => EntityDragService?.Dispose()),
@@ -169,8 +169,8 @@ public sealed partial class GameContext
             Bind("LevelEventsService", () => LevelEventsService?.Dispose()),
             NotBuilt("MergeEffectService"),
             NotBuilt("LevelUpEffectService"),
-            NotBuilt("EntityWorldViewSpawner"),
-            NotBuilt("EntityWorldPresentation"),
+            Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner?.Dispose()),
+            Bind("EntityWorldPresentation", () => EntityWorldPresentation?.Dispose()),
             NotBuilt("RateUsService"),
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("EntityUiPresentation"),
@@ -224,7 +224,9 @@ public sealed partial class GameContext
             NotBuilt("AudioVibroEmitter"),
             NotBuilt("DizuravInitializeAnalyticsController"), // app-level
             NotBuilt("BoosterEffectsService"),
-            NotBuilt("WizardSpawner"),
+            Bind("WizardSpawner", () => WizardSpawner?.Dispose()),
+            // Its timers listen to the app-level second ticker, so they must end with the scene.
+            Bind("BubbleService", () => BubbleService?.Dispose()),
             NotBuilt("DailyTasksUnlockService"),
             // 181 to 197
             NotBuilt("DailyTasksHammersService"),

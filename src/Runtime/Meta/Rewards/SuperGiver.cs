@@ -96,10 +96,7 @@ public class SuperGiver : IRewardEvents, IDisposable
             foreach (var chest in chests)
             {
                 // Only the view: the chest's content was given with the chest.
-                var viewData = new ChestRewardWindow.ViewData
-                {
-                    ChestId = chest.Id, Source = chest.Source.ToChestSource(), Rewards = _rewardBuilder.ResolveChestRewards(chest),
-                };
+                var viewData = _chestService.CreateItems(chest.Id, _rewardBuilder.ResolveChestRewards(chest));
                 await _chestService.ShowOpenChestPopup(viewData);
             }
         }

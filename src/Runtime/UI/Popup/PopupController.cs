@@ -27,6 +27,7 @@ public sealed class PopupController : IDisposable
     private readonly PopupRoots _popupRoots;
     private readonly AddressablesService _addressablesService;
     private readonly PopupControllerFactory? _popupControllerFactory;
+    private readonly Dictionary<Type, Func<object>> _registeredControllers = new();
     private readonly UIBlockerService _uiBlocker;
     private readonly List<BasePopupProvider> _openedPopups = new();
     private readonly Subject<BasePopupProvider> _popupShowStream = new();
@@ -105,9 +106,13 @@ public sealed class PopupController : IDisposable
     /// <summary>The type a popup was shown as, once it is gone.</summary>
     public Observable<Type> PopupHideStream => _popupHideStream;
 
-    /// <summary>A new popup logic object of type <typeparamref name="T"/>.</summary>
+    /// <summary>A new popup logic object of type <typeparamref name="T"/>: from a factory registered in its place, else the controller factory.</summary>
     public T CreateController<T>() where T : class =>
-        (_popupControllerFactory ?? throw new InvalidOperationException("PopupController> No controller factory.")).Construct<T>();
+        _registeredControllers.TryGetValue(typeof(T), out var registered) ? (T)registered()
+            : (_popupControllerFactory ?? throw new InvalidOperationException("PopupController> No controller factory.")).Construct<T>();
+
+    /// <summary>Makes <see cref="CreateController{T}"/> build <typeparamref name="T"/> with <paramref name="factory"/> (scenes under test).</summary>
+    internal void RegisterController<T>(Func<T> factory) where T : class => _registeredControllers[typeof(T)] = factory;
 
     /// <summary>True while an open popup is a <typeparamref name="T"/> (subclasses count).</summary>
     public bool IsPopupOpenedOfType<T>() where T : BasePopupProvider => _openedPopups.Any(static p => p is T);

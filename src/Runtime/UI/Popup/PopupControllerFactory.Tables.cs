@@ -1,8 +1,8 @@
+using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.Affiliative;
 using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.Gift;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Purchase;
@@ -23,7 +23,7 @@ public sealed partial class PopupControllerFactory
             Entry<BuyAbsentRubiesPopupController>(() => new BuyAbsentRubiesPopupController()),
             Entry<IShopBuyItemPopupController>(() => new ShopBuyItemPopupController()),
             Entry<CardUpgradePopupController>(() => new CardUpgradePopupController()),
-            Entry<ChestOpenPopupController>(() => new ChestOpenPopupController()),
+            Entry<ChestOpenPopupController>(() => new ChestOpenPopupController(Parent.PopupController!)),
             Entry<IExitEventPopupController>(() => new ExitEventPopupController()),
             Entry<IOfflineIncomePopupController>(() => new MainOfflineIncomePopupController()),
             Entry<PortalOpenPopupController>(() => new PortalOpenPopupController()),

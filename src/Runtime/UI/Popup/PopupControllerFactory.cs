@@ -1,8 +1,8 @@
+using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.Events;
 using Runtime.Installer.Game;
 using Runtime.SourceGenerators;
 using Runtime.UI.Common;
-using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
 
 namespace Runtime.UI.Popup;

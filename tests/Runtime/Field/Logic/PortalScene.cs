@@ -71,7 +71,13 @@ internal sealed class PortalScene : IDisposable
         Popups.PopupShowStreamObject.Subscribe(p => Shown.Add(p.GetType().BaseType!.Name));
         Bulldozer = bulldozer ?? new BulldozerService();
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, new ChestService(Popups), Clicks, Level.World.User, Popups, Blackout,
+        foreach (var id in new[] { "wooden", "iron", "gold" }) Level.World.Config.Chests[id] = new global::Runtime.Data.Config.Chests.ChestConfig { Id = id };
+        var cards = new CardInfoProvider(Level.World.Config, Level.World.User);
+        var chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
+            new EmptyChests(), new global::Runtime.Ads.NoAdsService(Level.World.Global, Level.World.User),
+            new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
+        Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, chests, Clicks, Level.World.User, Popups, Blackout,
             new RateUsService(), Level.World.Global, Level.World.Global, Level.World.GlobalConfig, new NotificationManager(),
             new CardInfoProvider(Level.World.Config, Level.World.User), Givers.Over(Level.World), addressables,
             new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
@@ -130,6 +136,11 @@ internal sealed class PortalScene : IDisposable
             var popup = new TestUnlockPopup();
             return Build(popup, popup.SetUp);
         }
+    }
+
+    private sealed class EmptyChests : global::Runtime.UI.Window.Common.Chest.ChestContentInfoService
+    {
+        public override global::Runtime.Data.Config.Chests.ChestRewards GetRewards(string chestId) => new();
     }
 
     private sealed class TestChestPopup : ChestOpenPopupProvider

@@ -20,7 +20,6 @@ using Runtime.UI;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.VIPSubscribe;
-using Runtime.Installer.Game;
 using External.ApplicationEvents;
 using Tests.Runtime.Level;
 using Tests.Runtime.Data.User;
@@ -32,11 +31,14 @@ internal sealed class ShaftWorld : IDisposable
 {
     public ShaftWorld()
     {
+        // The popup manager finds the offline popup's template through the content's popup provider.
+        Level.Packs = f => f.Pack("PopupProvider", "PopupProvider_Main", new
+        {
+            name = "PopupProvider_Main",
+            popups = new Dictionary<string, string> { [nameof(TestOfflinePopup)] = nameof(TestOfflinePopup) },
+        });
         Runner = Level.Runner;
         Runner.Loop.MakeCurrent();
-        // The popup registry names the test popup's template after its type.
-        Level.Packs = f => f.Pack("PopupProvider", "PopupProvider_Main",
-            new { name = "PopupProvider_Main", popups = new Dictionary<string, string> { [nameof(TestOfflinePopup)] = nameof(TestOfflinePopup) } });
         Data = Level.World;
         Field = Level.Field;
         States = new EntityStateChanged();
@@ -48,12 +50,8 @@ internal sealed class ShaftWorld : IDisposable
         Level.Complete(Level.Addressables.LoadBundles());
         Runner.Loop.MakeCurrent();
         var ui = UIProvider.Create();
-        // The popup manager's controllers come from a factory over a scene root that holds this manager.
-        var context = new GameContext();
-        var controllers = new PopupControllerFactory(context);
-        Popups = new PopupController(ui, new UIBlockerService(ui), Level.Addressables, controllers);
-        context.PopupController = Popups;
-        controllers.Replace<IOfflineIncomePopupController>(() =>
+        Popups = new PopupController(ui, new UIBlockerService(ui), Level.Addressables, null);
+        Popups.RegisterController<IOfflineIncomePopupController>(() =>
         {
             var controller = new RecordingOfflinePopup(Popups);
             Controllers.Add(controller);
