@@ -230,6 +230,8 @@ public sealed partial class GameContext
             NotBuilt("DailyTasksHammersService"),
             NotBuilt("DailyTasksEvents"),
             NotBuilt("BubbleAnalytics"),
+            // Its one-second tick is app-level, so the scene's bubbles let go of it here.
+            Bind("BubbleService", () => BubbleService?.Dispose()),
             NotBuilt("BattlePassAnalytics"),
             NotBuilt("VipBarrelAnalytics"),
             NotBuilt("TrophyRoadEvents"),
