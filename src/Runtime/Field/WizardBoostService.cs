@@ -47,13 +47,13 @@ public class WizardBoostService
         _disposable.Clear();
     }
 
-    private void OnBeginDrag(Entity entity, Int2 _)
+    internal void OnBeginDrag(Entity entity, Int2 _)
     {
         _dragEntity = entity;
         OnEntityChanged(entity);
     }
 
-    private void OnEndDrag(Entity entity, Int2 _)
+    internal void OnEndDrag(Entity entity, Int2 _)
     {
         _dragEntity = null;
         OnEntityChanged(entity);

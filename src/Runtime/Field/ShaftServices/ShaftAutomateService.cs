@@ -57,8 +57,9 @@ public class ShaftAutomateService : IDisposable
         _userData.ElixirReadOnly.RedrawStream.Subscribe(this, static (_, s) => s.UpdateVisualState()).AddTo(_compositeDisposable);
         _entityUiViewSpawner.ViewAddStream.Subscribe(this, static (pair, s) => s.OnViewAdded(pair.Entity, pair.View)).AddTo(_compositeDisposable);
         _entityUiViewSpawner.ViewRemoveStream.Subscribe(this, static (pair, s) => s.OnViewRemoved(pair.Entity)).AddTo(_compositeDisposable);
-        // These live as long as the cards.
-        foreach (var card in _userData.CardContainer.Values) card.RedrawStream.Subscribe(this, static (_, s) => s.UpdateVisualState());
+        // The cards outlive the scene, so their subscriptions go with the service.
+        foreach (var card in _userData.CardContainer.Values)
+            card.RedrawStream.Subscribe(this, static (_, s) => s.UpdateVisualState()).AddTo(_compositeDisposable);
         Observable.EveryValueChanged(_mechanicsDataProvider, static p => p.MechanicsData.ReadOnly.IsAutomationMechanicUnlocked)
             .Skip(1)
             .Subscribe(this, static (_, s) => s.UpdateVisualState())

@@ -407,7 +407,8 @@ public sealed partial class GameContext
             // 241 to 260
             Bind("WheelInfoService", () => WheelInfoService = new WheelInfoService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, Parent.SecondTickerService!,
                 TimeAccelerationService!, FromCannonSpawner!, UniversalRewardFormulaInfo!, ResourceGiver!, FormulaEngine!, WorkerInfoProvider!)),
-            Bind("PurchaseController", () => PurchaseController = new PurchaseController(TimeAccelerationService!, ResourceGiver!, ResourceTaker!,
+            Bind("PurchaseController", () => PurchaseController = new PurchaseController(TimeAccelerationService!, ChestService!, ChestContentInfoService!,
+                FreeChestInfo!, FreeTimeAccelerationInfo!, ResourceGiver!, ResourceTaker!,
                 Parent!.SpecificConfigContainer!, Parent.GlobalConfigContainer!)),
             NotBuilt("WheelEvent"),
             NotBuilt("ChestEvents"),

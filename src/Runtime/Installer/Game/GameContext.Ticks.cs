@@ -225,13 +225,13 @@ public sealed partial class GameContext
             NotBuilt("DizuravInitializeAnalyticsController"), // app-level
             NotBuilt("BoosterEffectsService"),
             Bind("WizardSpawner", () => WizardSpawner?.Dispose()),
-            // Its timers listen to the app-level second ticker, so they must end with the scene.
-            Bind("BubbleService", () => BubbleService?.Dispose()),
             NotBuilt("DailyTasksUnlockService"),
             // 181 to 197
             NotBuilt("DailyTasksHammersService"),
             NotBuilt("DailyTasksEvents"),
             NotBuilt("BubbleAnalytics"),
+            // Its one-second tick is app-level, so the scene's bubbles let go of it here.
+            Bind("BubbleService", () => BubbleService?.Dispose()),
             NotBuilt("BattlePassAnalytics"),
             NotBuilt("VipBarrelAnalytics"),
             NotBuilt("TrophyRoadEvents"),
