@@ -259,7 +259,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PauseWindowController"),
             NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityDropService"),
+            Call("EntityDropService", () => EntityDropService!.Initialize()),
             Call("EntityDragService", () => EntityDragService!.Initialize()),
             NotBuilt(StepKind.Call, "EntityClickService"),
             NotBuilt(StepKind.Call, "OnEntityClickedActionService"),

@@ -157,7 +157,7 @@ public sealed partial class GameContext
             NotBuilt("PauseWindowController"),
             NotBuilt("WorldPositionAnimatedTransitionService"),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
-            NotBuilt("EntityDropService"),
+            Bind("EntityDropService", () => EntityDropService?.Dispose()),
             Bind("EntityDragService", () => EntityDragService?.Dispose()),
             NotBuilt("EntityClickService"),
             NotBuilt("OnEntityClickedActionService"),
