@@ -63,7 +63,7 @@ public sealed class AdditionalChestSpawnerTests : IDisposable
     private void Break(FilledEntity block, double fill = 1.0)
     {
         block.FillRatio = fill;
-        _views.Register(block, new View());
+        _views.Register(block, new GameObject("View").AddComponent(new View()));
         _field.RemoveFromField(block, 0);
         _views.Remove(block);
     }

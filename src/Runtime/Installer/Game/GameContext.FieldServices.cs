@@ -24,6 +24,8 @@ public sealed partial class GameContext
     public WorldCamera? WorldCamera { get; private set; }
     public EnvironmentOptimizations? EnvironmentOptimizations { get; private set; }
     public PathfindingInfoService? PathfindingInfoService { get; private set; }
+
+    public EntityDropService? EntityDropService { get; private set; }
     public PlatformSpawner? PlatformSpawner { get; private set; }
     public BaseTransition? BaseTransition { get; private set; }
     public ShaftAutomateService? ShaftAutomateService { get; private set; }

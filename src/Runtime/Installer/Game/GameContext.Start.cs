@@ -259,7 +259,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PauseWindowController"),
             Call("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService!.Initialize()),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityDropService"),
+            Call("EntityDropService", () => EntityDropService!.Initialize()),
             Call("EntityDragService", () => EntityDragService!.Initialize()),
             NotBuilt(StepKind.Call, "EntityClickService"),
             NotBuilt(StepKind.Call, "OnEntityClickedActionService"),

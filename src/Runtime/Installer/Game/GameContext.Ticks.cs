@@ -157,7 +157,7 @@ public sealed partial class GameContext
             NotBuilt("PauseWindowController"),
             Bind("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService?.Dispose()),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
-            NotBuilt("EntityDropService"),
+            Bind("EntityDropService", () => EntityDropService?.Dispose()),
             Bind("EntityDragService", () => EntityDragService?.Dispose()),
             NotBuilt("EntityClickService"),
             NotBuilt("OnEntityClickedActionService"),
