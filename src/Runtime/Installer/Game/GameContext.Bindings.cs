@@ -36,6 +36,7 @@ using Runtime.Logger;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.IAP;
 using Runtime.Meta.TimeAcceleration;
+using Runtime.VIPSubscribe;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -242,10 +243,13 @@ public sealed partial class GameContext
             Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
             Bind("GemAddedLogic", () => GemAddedLogic = new GemAddedLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, EntityWorldViewSpawner)),
-            Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!)),
-            NotBuilt("PaidWorkerSpawner"),
+            Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!,
+                Parent!.ReloadService is { } reload ? () => reload.IsReloading : null)),
+            Bind("PaidWorkerSpawner", () => PaidWorkerSpawner = new PaidWorkerSpawner(FromCannonSpawner!, WorkerInfoProvider!, LevelStateProvider!,
+                Parent!.UserDataContainer!, LevelStateChanged!)),
             // 141 to 160
-            NotBuilt("FreeWorkerSpawner"),
+            Bind("FreeWorkerSpawner", () => FreeWorkerSpawner = new FreeWorkerSpawner(Parent!.UserDataContainer!, LevelManager!, FromCannonSpawner!,
+                DowntimeService!, TimeAccelerationService!, WorkerInfoProvider!, CannonInfoProvider!)),
             NotBuilt("WizardSpawner"),
             NotBuilt("EventServiceHelper"),
             NotBuilt("ShopUtilities"),
@@ -296,7 +300,7 @@ public sealed partial class GameContext
             NotBuilt("BubbleAnalytics"),
             NotBuilt("EventJettonsMechanics"),
             NotBuilt("EventJettonsGenerator"),
-            Bind("MobService", () => MobService = new MobService()),
+            Bind("MobService", () => MobService = new MobService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Field!)),
             Bind("ShaftCalculatedInfoProvider", () => IShaftInfoProvider = ShaftCalculatedInfoProvider = new ShaftCalculatedInfoProvider(ShaftFormulaInfo!,
                 CardInfoProvider!, Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, MobService!, Parent.GlobalUserDataContainer!)),
             NotBuilt("MobBubbleService"),
@@ -305,7 +309,8 @@ public sealed partial class GameContext
             NotBuilt("AffiliativeUnlockManager"),
             NotBuilt("AffiliativeABTestManager"),
             NotBuilt("AdQualityService"),
-            Bind("RewardedAdsService", () => IRewardedAdService = RewardedAdsService = new RewardedAdsService()),
+            Bind("RewardedAdsService", () => IRewardedAdService = RewardedAdsService = new RewardedAdsService(Parent!.BaseRewardedAdsService!, INoAdsService!,
+                Parent.GlobalUserDataContainer)),
             NotBuilt("AnrStateManager"),
             NotBuilt("AlmediaOfferLauncher"),
             NotBuilt("FreecashOffersPopupController"),
@@ -319,8 +324,11 @@ public sealed partial class GameContext
             NotBuilt("AdBarrelHistoryService"),
             Bind("MysteryBarrelAdsTypeService", () => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
             NotBuilt("AdShowDailyCounters"),
-            NotBuilt("VIPIncomeMultiplierService"),
-            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, IShaftInfoProvider)),
+            Bind("VIPIncomeMultiplierService", () => VIPIncomeMultiplierService = new VIPIncomeMultiplierService(Parent!.ITemporaryCoinsX2DataProvider!)),
+            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, DowntimeService!,
+                TimeAccelerationService!, Field!, EntityStateChanged!, ZonesService!, EntityWorldViewSpawner!, EntityUiViewSpawner!, IShaftInfoProvider!,
+                IAdsDoubleIncomeService!, VIPIncomeMultiplierService!, PopupController!, TutorialService!, Parent.GlobalUserDataContainer!,
+                Parent.GlobalUserDataContainer!, MobService!)),
             Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),

@@ -105,8 +105,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public TimeAccelerationService? TimeAccelerationService { get; private set; }
     public HighlightEffectService? HighlightEffectService { get; private set; }
     public EntityUiViewSpawner? EntityUiViewSpawner { get; private set; }
-    public RewardedAdsService? RewardedAdsService { get; private set; }
-    public IRewardedAdService? IRewardedAdService { get; private set; }
+
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }

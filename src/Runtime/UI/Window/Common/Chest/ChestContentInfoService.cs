@@ -79,6 +79,9 @@ public partial class ChestContentInfoService
     /// <summary>Rolls the chest of <paramref name="chestId"/> with the current magic-level chest bonus.</summary>
     public virtual ChestRewards GetRewards(string chestId) => GetRewards(chestId, _magicLevelInfo.ChestBonus);
 
+    /// <summary>The content summary of the chest of <paramref name="chestId"/>; empty until the chest content view data is part of the game.</summary>
+    public virtual ChestState GetChestState(string chestId) => new();
+
     public ChestRewards GetRewards(ChestConfig chest) => GetRewards(chest, _magicLevelInfo.ChestBonus);
 
     /// <summary>Rolls the chest of <paramref name="chestId"/>; a chest that is not configured raises before anything is written.</summary>
@@ -137,9 +140,6 @@ public partial class ChestContentInfoService
         rewards.TemporaryNoAdsDurationSeconds = chest.TemporaryNoAdsDurationSeconds;
         return rewards;
     }
-
-    /// <summary>The content summary of the chest of <paramref name="chestId"/>; the summary's parts join with the chest info views.</summary>
-    public virtual ChestState GetChestState(string chestId) => new();
 
     /// <summary>The chest's elixir: from its concrete formula, or drawn from its range with the elixir maximum scaling; plus the magic-level bonus.</summary>
     public ElixirRewardInfo GetElixirRewardInfo(ChestConfig chestConfig, IChestFormulaInfo engine, float? chestBonus = null)
