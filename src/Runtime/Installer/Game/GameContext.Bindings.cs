@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Ads.Cpm;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
@@ -265,7 +266,7 @@ public sealed partial class GameContext
             Bind("CameraService", () => CameraService = new CameraService(WorldCamera!, ApplicationEventsService, BannerUiResizer)),
             Bind("InputEntityProvider", () => InputEntityProvider = new InputEntityProvider(CameraService!, Field!, EntityColliderService!)),
             Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
-            Bind("EntityClickService", () => EntityClickService = new EntityClickService()),
+            Bind("EntityClickService", () => EntityClickService = new EntityClickService(InputEventsService!, InputEntityProvider!)),
             NotBuilt("EntityUiPresentation"),
             NotBuilt("PiggyBankHudController"),
             Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!)),
@@ -286,10 +287,13 @@ public sealed partial class GameContext
                 BannerUiResizer, FirstLoadInfo, InputEventsService!)),
             Bind("AbTestVipCoinsX2Resolver", () => AbTestVipCoinsX2Resolver = new AbTests.AbTestVipCoinsX2Resolver(Parent!.GlobalUserDataContainer!)),
             NotBuilt("AdventureUnlockService"),
-            NotBuilt("EventRewardConfigsProvider"),
+            Bind("EventRewardConfigsProvider", () => EventRewardConfigsProvider = new EventRewardConfigsProvider()),
             NotBuilt("BattlePassProgressSegmentCalculation"),
-            NotBuilt("ActivationRequestService", RootWorld.Main),
-            NotBuilt("EventActivationRequestService", RootWorld.Event),
+            Bind("ActivationRequestService", () => IActivationRequestService = ActivationRequestService = new ActivationRequestService(Field!,
+                EntityUiViewSpawner!, ZonesService!, LevelManager!, PopupController!, Parent!.AddressablesService)) with { World = RootWorld.Main },
+            Bind("EventActivationRequestService", () => IActivationRequestService = EventActivationRequestService = new EventActivationRequestService(Field!,
+                EntityUiViewSpawner!, ZonesService!, LevelManager!, PopupController!, Parent!.IKeyResourceProvider!, Parent.UserDataContainer!,
+                EventRewardConfigsProvider!, Parent.AddressablesService)) with { World = RootWorld.Event },
             NotBuilt("BattlePassOfferCalculator"),
             NotBuilt("BattlePassPremiumPlusKeysCalculator"),
             NotBuilt("BattlePassAvailableManager"),

@@ -74,7 +74,7 @@ public sealed partial class GameContext
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService?.Dispose()),
             NotBuilt("ShaftAutomateService"),
-            NotBuilt("IActivationRequestService"), // the binding
+            Bind("IActivationRequestService", () => IActivationRequestService?.Dispose()), // the binding
             NotBuilt("ShaftLevelUpService"),
             Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
             Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
@@ -159,7 +159,7 @@ public sealed partial class GameContext
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
             NotBuilt("EntityDropService"),
             Bind("EntityDragService", () => EntityDragService?.Dispose()),
-            NotBuilt("EntityClickService"),
+            Bind("EntityClickService", () => EntityClickService?.Dispose()),
             NotBuilt("OnEntityClickedActionService"),
             Bind("InputEventsService", () => InputEventsService?.Dispose()),
             Bind("ZonesService", () => ZonesService?.Dispose()),

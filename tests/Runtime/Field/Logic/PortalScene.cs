@@ -67,7 +67,7 @@ internal sealed class PortalScene : IDisposable
     public LevelScene Level { get; } = new();
     public PopupController Popups { get; }
     public EntityWorldViewSpawner Views { get; } = new();
-    public EntityClickService Clicks { get; } = new();
+    public EntityClickService Clicks { get; } = new(null, null);
     public UIBlackoutService Blackout { get; } = new();
     public WorldCamera Camera { get; } = new();
     public BulldozerService Bulldozer { get; }
