@@ -93,7 +93,8 @@ public class VipBarrelLifecycleService : IDisposable
         else DespawnImmidiate();
     }
 
-    private void OnSecondTick()
+    // Internal for tests, which step the clock themselves.
+    internal void OnSecondTick()
     {
         var data = Data;
         var now = ServerTime.CurrentUtc;
