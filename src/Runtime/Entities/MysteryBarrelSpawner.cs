@@ -139,7 +139,7 @@ public class MysteryBarrelSpawner : IDisposable
     }
 
     // Time away does not advance the interval, and a barrel already due stays due.
-    private void AfterDowntime(DowntimeEvent downtimeEvent)
+    internal void AfterDowntime(DowntimeEvent downtimeEvent)
     {
         var last = _userData.MysteryBarrelData.ReadOnly.LastMysteryBarrelOpenUtc;
         if (last == 0) return;
@@ -147,7 +147,7 @@ public class MysteryBarrelSpawner : IDisposable
         SaveLastMysteryBarrelOpenUtc(ServerTime.CurrentUtc - played);
     }
 
-    private List<Entity> GetRewardEntity(MysteryBarrelRewardData config)
+    internal List<Entity> GetRewardEntity(MysteryBarrelRewardData config)
     {
         var value = config.Value;
         switch (config.WrappedEntityType)
