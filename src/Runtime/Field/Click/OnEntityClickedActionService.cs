@@ -88,7 +88,7 @@ public partial class OnEntityClickedActionService : IDisposable
         _vipBarrelGiveReward.Dispose();
     }
 
-    private void OnEntityClicked(IClickableEntity clicked)
+    internal void OnEntityClicked(IClickableEntity clicked)
     {
         switch (clicked)
         {
