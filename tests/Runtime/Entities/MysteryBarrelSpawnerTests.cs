@@ -160,4 +160,18 @@ public sealed class MysteryBarrelSpawnerTests : IDisposable
         Assert.Equal(0, Barrels);
         Assert.Empty(RegularHistory);
     }
+
+    [Fact]
+    public void A_frame_allocates_nothing_with_a_barrel_due_and_the_band_full()
+    {
+        foreach (var cell in new SpawnPositionProvider(_world.Field).GetAllFreePosition(2).ToList())
+            _world.Field.AddToField(new Rock { GridPosition = cell, Cells = [cell] });
+        LastOpen = _world.World.Now - 601;
+        for (var i = 0; i < 10; i++) _spawner.Tick();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) _spawner.Tick();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
