@@ -66,7 +66,12 @@ public sealed partial class GameContext
             NotBuilt("IAPRestoreService"),
             NotBuilt("EventRatingService"),
             NotBuilt("ResourceEmitterSender"),
-            Bind("VipBarrelLifecycleService", () => VipBarrelLifecycleService?.Dispose()),
+            // The conditions have no teardown place of their own; their timer and level subscriptions end with the lifecycle's.
+            Bind("VipBarrelLifecycleService", () =>
+            {
+                VipBarrelLifecycleService?.Dispose();
+                VipBarrelConditionService?.Dispose();
+            }),
             Bind("FreeChestInfo", () => FreeChestInfo?.Dispose()),
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
