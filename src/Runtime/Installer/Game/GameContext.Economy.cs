@@ -34,12 +34,12 @@ public sealed partial class GameContext
     public ShaftCalculatedInfoProvider? ShaftCalculatedInfoProvider { get; private set; }
     public IShaftInfoProvider? IShaftInfoProvider { get; private set; }
     public ChestContentInfoService? ChestContentInfoService { get; private set; }
-    public ItemsService? ItemsService { get; private set; }
     public MainRewardFromRockFillInfoProvider? MainRewardFromRockFillInfoProvider { get; private set; }
     public EventRewardFromRockInfoProvider? EventRewardFromRockInfoProvider { get; private set; }
     public RewardFromRockInfoProvider? RewardFromRockInfoProvider { get; private set; }
     public IConcreteRewardFromRockFillProvider? IConcreteRewardFromRockFillProvider { get; private set; }
     public IRandomRewardFromRockFillProvider? IRandomRewardFromRockFillProvider { get; private set; }
+    public ItemsService? ItemsService { get; private set; }
 
     // One object in each of its roles.
     private void SetDamageAndHealth(MainEntityDamageAndHealthInfoProvider provider)

@@ -188,7 +188,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
             NotBuilt(StepKind.Call, "TutorialService"),
             Call("ShaftAutomateService", () => ShaftAutomateService!.Initialize()),
-            NotBuilt(StepKind.Call, "IActivationRequestService"),
+            Call("IActivationRequestService", () => IActivationRequestService!.Initialize()),
             Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
             Call("WheelInfoService", () => WheelInfoService!.Initialize()),
             Call("DailyJettonsInfoService", () => DailyJettonsInfoService!.Initialize()),
@@ -251,7 +251,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ItemEvents"),
             // The field, presentation and feature services.
             NotBuilt(StepKind.Call, "BannerController"),
-            NotBuilt(StepKind.Call, "VipBarrelLifecycleService"),
+            Call("VipBarrelLifecycleService", () => VipBarrelLifecycleService!.Initialize()),
             Call("PathfindingInfoService", () => PathfindingInfoService!.Initialize()),
             Call("PathfindingUnlockService", () => PathfindingUnlockService!.Initialize()),
             Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
@@ -261,8 +261,8 @@ public sealed partial class GameContext
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
             Call("EntityDropService", () => EntityDropService!.Initialize()),
             Call("EntityDragService", () => EntityDragService!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityClickService"),
-            NotBuilt(StepKind.Call, "OnEntityClickedActionService"),
+            Call("EntityClickService", () => EntityClickService!.Initialize()),
+            Call("OnEntityClickedActionService", () => OnEntityClickedActionService!.Initialize()),
             Call("InputEventsService", () => InputEventsService!.Initialize()),
             Call("ZonesService", () => ZonesService!.Initialize()),
             NotBuilt(StepKind.Call, "LevelEvents"),
@@ -328,7 +328,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "DailyTasksEvents"),
             NotBuilt(StepKind.Call, "BubbleAnalytics"),
             NotBuilt(StepKind.Call, "BattlePassAnalytics"),
-            NotBuilt(StepKind.Call, "VipBarrelAnalytics"),
+            Call("VipBarrelAnalytics", () => VipBarrelAnalytics!.Initialize()),
             NotBuilt(StepKind.Call, "TrophyRoadEvents"),
             NotBuilt(StepKind.Call, "RubyPromotionEvents"),
             NotBuilt(StepKind.Call, "AffiliativeEvents"),
@@ -381,7 +381,7 @@ public sealed partial class GameContext
         [
             NotBuilt(StepKind.Call, "AffiliativeService"),
             Call("MysteryBarrelInfo", () => MysteryBarrelInfo!.Initialize()),
-            NotBuilt(StepKind.Call, "MysteryBarrelSpawner"),
+            Call("MysteryBarrelSpawner", () => MysteryBarrelSpawner!.Initialize()),
             Call("CameraScroll", () => CameraScroll!.Initialize()),
             // On the app-level playable ads.
             NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
@@ -404,8 +404,10 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),
             // Awaited.
             NotBuilt(StepKind.Call, "AffiliativeRegistrationService"),
-            NotBuilt(StepKind.Call, "VipBarrelConditionService"),
+            Call("VipBarrelConditionService", () => VipBarrelConditionService!.Initialize()),
             // Every VIP barrel opening recalculates the condition; bound to the root object's life.
-            NotBuilt(StepKind.Call, "OnEntityClickedActionService.VipBarrelOpened"),
+            // The subscription ends when the click actions are disposed with the scene.
+            Call("OnEntityClickedActionService.VipBarrelOpened", () => OnEntityClickedActionService!.VipBarrelOpened
+                .Subscribe(VipBarrelConditionService!, static (_, conditions) => conditions.Calculate())),
         ];
 }

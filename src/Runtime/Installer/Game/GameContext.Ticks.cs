@@ -17,7 +17,7 @@ public sealed partial class GameContext
             Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
             Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Tick()),
             Bind("FromCannonSpawner", () => FromCannonSpawner?.Tick()),
-            NotBuilt("MysteryBarrelSpawner"),
+            Bind("MysteryBarrelSpawner", () => MysteryBarrelSpawner?.Tick()),
             Bind("CameraScroll", () => CameraScroll!.Tick()),
             Bind("MobService", () => MobService?.Tick()),
         ];
@@ -66,7 +66,12 @@ public sealed partial class GameContext
             NotBuilt("IAPRestoreService"),
             NotBuilt("EventRatingService"),
             NotBuilt("ResourceEmitterSender"),
-            NotBuilt("VipBarrelLifecycleService"),
+            // The conditions have no teardown place of their own; their timer and level subscriptions end with the lifecycle's.
+            Bind("VipBarrelLifecycleService", () =>
+            {
+                VipBarrelLifecycleService?.Dispose();
+                VipBarrelConditionService?.Dispose();
+            }),
             Bind("FreeChestInfo", () => FreeChestInfo?.Dispose()),
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
@@ -74,7 +79,7 @@ public sealed partial class GameContext
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService?.Dispose()),
             Bind("ShaftAutomateService", () => ShaftAutomateService?.Dispose()),
-            NotBuilt("IActivationRequestService"), // the binding
+            Bind("IActivationRequestService", () => IActivationRequestService?.Dispose()), // the binding
             Bind("ShaftLevelUpService", () => ShaftLevelUpService?.Dispose()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
             Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
@@ -159,8 +164,8 @@ public sealed partial class GameContext
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
             Bind("EntityDropService", () => EntityDropService?.Dispose()),
             Bind("EntityDragService", () => EntityDragService?.Dispose()),
-            NotBuilt("EntityClickService"),
-            NotBuilt("OnEntityClickedActionService"),
+            Bind("EntityClickService", () => EntityClickService?.Dispose()),
+            Bind("OnEntityClickedActionService", () => OnEntityClickedActionService?.Dispose()),
             Bind("InputEventsService", () => InputEventsService?.Dispose()),
             Bind("ZonesService", () => ZonesService?.Dispose()),
             // 121 to 140
@@ -183,7 +188,7 @@ public sealed partial class GameContext
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             Bind("EntityFilled", () => EntityFilled?.Dispose()),
             Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Dispose()),
-            NotBuilt("MysteryBarrelSpawner"),
+            Bind("MysteryBarrelSpawner", () => MysteryBarrelSpawner?.Dispose()),
             // 141 to 160
             NotBuilt("EventServiceHelper"),
             NotBuilt("MarkersNotificationsService"),
@@ -233,7 +238,7 @@ public sealed partial class GameContext
             // Its one-second tick is app-level, so the scene's bubbles let go of it here.
             Bind("BubbleService", () => BubbleService?.Dispose()),
             NotBuilt("BattlePassAnalytics"),
-            NotBuilt("VipBarrelAnalytics"),
+            Bind("VipBarrelAnalytics", () => VipBarrelAnalytics?.Dispose()),
             NotBuilt("TrophyRoadEvents"),
             NotBuilt("RubyPromotionEvents"),
             NotBuilt("AffiliativeEvents"),
