@@ -1,4 +1,4 @@
-namespace Runtime.UI.Popup.Shop;
+namespace Runtime.UI.Popup.ApplyTimePotion;
 
 /// <summary>
 /// Shows that a time potion was applied. What is here opens the popup and completes when it has closed;
