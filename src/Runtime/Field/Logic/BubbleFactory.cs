@@ -25,7 +25,7 @@ public sealed class BubbleFactory
     }
 
     /// <summary>A gem or elixir bubble; the timer is in minutes, 300 seconds when none is given.</summary>
-    public Bubble CreateBubble(Entities.BubbleRewardType rewardType, Entity rewardEntity, int targetObstacleLevel, bool isMainMode,
+    public Bubble CreateBubble(BubbleRewardType rewardType, Entity rewardEntity, int targetObstacleLevel, bool isMainMode,
         long? timerDurationMinutes)
     {
         var bubble = new Bubble { RewardType = rewardType, RewardEntity = rewardEntity };
@@ -57,8 +57,8 @@ public sealed class BubbleFactory
     /// <summary>The scripted first bubble: "Ruby", "Elixir" or a forged "Chest", main world, over a level-1 rock.</summary>
     public BubbleBase CreateTutorialBubble(string rewardType, int value, long timerMinutes) => rewardType switch
     {
-        "Ruby" => CreateBubble(Entities.BubbleRewardType.Gem, NewResource<Gem>(value), 1, true, timerMinutes),
-        "Elixir" => CreateBubble(Entities.BubbleRewardType.Elixir, NewResource<Elixir>(value), 1, true, timerMinutes),
+        "Ruby" => CreateBubble(BubbleRewardType.Gem, NewResource<Gem>(value), 1, true, timerMinutes),
+        "Elixir" => CreateBubble(BubbleRewardType.Elixir, NewResource<Elixir>(value), 1, true, timerMinutes),
         "Chest" => CreateChestBubble(ChestVisualType.Forged, 1f, 1, true, timerMinutes),
         _ => throw new InvalidOperationException("Unsupported tutorial bubble type: " + rewardType),
     };
@@ -74,10 +74,10 @@ public sealed class BubbleFactory
     public ChestInBubble CreateTestChest(ChestVisualType visualType, float reward, long timerSeconds) =>
         CreateChestBubble(visualType, reward, 1, true, timerSeconds);
 
-    private static (Entities.BubbleRewardType Type, Entity Entity) RewardEntity(BubbleRewardType type, BigInteger amount) => type switch
+    private static (BubbleRewardType Type, Entity Entity) RewardEntity(BubbleRewardType type, BigInteger amount) => type switch
     {
-        BubbleRewardType.Gem => (Entities.BubbleRewardType.Gem, NewResource<Gem>(amount)),
-        BubbleRewardType.Elixir => (Entities.BubbleRewardType.Elixir, NewResource<Elixir>(amount)),
+        BubbleRewardType.Gem => (type, NewResource<Gem>(amount)),
+        BubbleRewardType.Elixir => (type, NewResource<Elixir>(amount)),
         _ => throw new InvalidOperationException("Unsupported reward type"),
     };
 

@@ -15,7 +15,7 @@ using Runtime.Field_.Logic;
 using Runtime.Field_.Zones;
 using Tests.Runtime.Level;
 using EntityReward = Runtime.Entities.BubbleRewardType;
-using LogicReward = Runtime.Field_.Logic.BubbleRewardType;
+using LogicReward = Runtime.Entities.BubbleRewardType;
 
 namespace Tests.Runtime.Field_.Logic;
 
