@@ -9,6 +9,9 @@ public interface INoAdsService
     /// <summary>UTC seconds of the last purchase of a temporary period without ads.</summary>
     long TemporaryLastBuyTimestamp { get; }
 
+    /// <summary>Turns ads off for good.</summary>
+    void DisableAdsPermanent();
+
     /// <summary>Extends the temporary period without ads by the seconds, from its current end while it runs, else from now.</summary>
     void DisableAdsTemporary(long duration);
 }

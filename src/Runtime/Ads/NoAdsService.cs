@@ -29,6 +29,13 @@ public class NoAdsService : INoAdsService
 
     public long TemporaryLastBuyTimestamp => _data.NoAdsData.ReadOnly.TemporaryLastBuyTimestamp;
 
+    public void DisableAdsPermanent()
+    {
+        var record = _data.NoAdsData;
+        record.ReadWrite.AdsDisabledEndTimeLocal = PermanentNoAdsEndTime;
+        record.RequestSave();
+    }
+
     public void DisableAdsTemporary(long duration)
     {
         var now = ServerTime.CurrentUtc;
@@ -41,5 +48,6 @@ public class NoAdsService : INoAdsService
         // The permanent no-ads marker stays: it already covers any temporary period.
         if (persistent.AdsIncomeEndTimeLocal < PermanentNoAdsEndTime)
             persistent.AdsIncomeEndTimeLocal = Math.Max(persistent.AdsIncomeEndTimeLocal, data.TemporaryAdsDisableEndTime);
+        _data.NoAdsData.RequestSave();
     }
 }

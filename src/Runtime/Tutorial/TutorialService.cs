@@ -28,6 +28,9 @@ public class TutorialService : IDisposable
     /// <summary>A tutorial step other than a hint is running; set by the running sequence.</summary>
     public bool IsNonHintActive { get; internal set; }
 
+    /// <summary>Whether timed field extras may appear: the game window and level are ready and nothing is in the way.</summary>
+    public bool IsEnabled { get; set; } = true;
+
     /// <summary>Disposes every running tutorial sequence; none runs until the sequences come with the tutorial.</summary>
     public void Dispose()
     {

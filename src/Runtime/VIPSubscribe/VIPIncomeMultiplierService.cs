@@ -21,4 +21,16 @@ public class VIPIncomeMultiplierService
     public bool IsActive => _data.TemporaryCoinsX2Data.ReadOnly.IsActive;
 
     public BigInteger ApplyMultiplier(BigInteger amount) => IsActive ? amount * IncomeMultiplier : amount;
+
+    /// <summary>Grants the perk for <paramref name="seconds"/> more, after any period still running.</summary>
+    public void ActivateBonus(long seconds)
+    {
+        if (seconds <= 0) return;
+        var record = _data.TemporaryCoinsX2Data;
+        var data = record.ReadWrite;
+        var now = Data.ServerTime.CurrentUtc;
+        data.CoinsX2EndTime = Math.Max(data.CoinsX2EndTime, now) + seconds;
+        data.LastActivationTimestamp = now;
+        record.RequestSave();
+    }
 }

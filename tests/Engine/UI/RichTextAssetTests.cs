@@ -97,7 +97,7 @@ public sealed class RichTextAssetTests : IDisposable
         pack.Pack(ContentTypes.TextSpriteSheetType, "Sheet", new
         {
             texture = "Sheet",
-            sprites = new object[] { new { name = "ruby", rect = new[] { 0f, 0f, 16f, 8f } }, new { name = "coin", rect = new[] { 16f, 0f, 16f, 16f } } },
+            sprites = new object[] { new { name = "ruby", rect = new[] { 0f, 0f, 16f, 8f } }, new { name = "coin", rect = new[] { 16f, 0f, 16f, 16f } }, new { name = "ruby", rect = new[] { 32f, 0f, 8f, 8f } } },
         });
         var sheet = pack.Start().LoadAssetAsync<TextSpriteSheet>("Sheet").WaitForCompletion()!;
         TextAssets.DefaultSpriteSheet = sheet;
@@ -116,6 +116,9 @@ public sealed class RichTextAssetTests : IDisposable
         Assert.Equal(["a", "b", "<sprite name=\"gone\">"], texts.Select(static t => t.Text));
         Assert.True(texts[1].Point.X >= sprites[0].Rect.X + sprites[0].Rect.Width - 1);
         Assert.Equal("ruby", sheet.GetSprite("ruby")!.Name);
-        Assert.Null(sheet.GetSprite(2));
+        // The first of two sprites of one name is the one found by name; the list goes by place.
+        Assert.Equal(new RectF(0, 0, 16, 8), sheet.GetSprite("ruby")!.Rect);
+        Assert.Equal(new RectF(32, 0, 8, 8), sheet.GetSprite(2)!.Rect);
+        Assert.Null(sheet.GetSprite(3));
     }
 }

@@ -86,6 +86,8 @@ public sealed class RewardedAdsServiceTests : IDisposable
         public bool AreAdsDisabled { get; set; }
         public long TemporaryLastBuyTimestamp => 0;
 
-        public void DisableAdsTemporary(long duration) => AreAdsDisabled = true;
+        public void DisableAdsPermanent() => AreAdsDisabled = true;
+
+        public void DisableAdsTemporary(long seconds) => AreAdsDisabled = true;
     }
 }

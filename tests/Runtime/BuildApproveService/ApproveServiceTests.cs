@@ -36,7 +36,7 @@ public sealed class ApproveServiceTests : IDisposable
     private readonly ApproveService _service;
     private readonly Field _field = new();
     private readonly EntityDragService _drag;
-    private readonly EntityClickService _click = new();
+    private readonly EntityClickService _click = new(null, null);
     private readonly TutorialInputBlocker _blocker = new();
     private readonly PromotionsController _promotions;
     private readonly UIUnlockService _uiUnlock;

@@ -1,4 +1,6 @@
+using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Popup.OfflineIncomePopup;
+using Runtime.UI.Popup.OfflineIncomePopup.Event;
 using Runtime.Events;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
@@ -11,6 +13,13 @@ public sealed class ControllerFactoriesTests : IDisposable
 {
     private readonly PopupControllerFactory _popups = new(new GameContext());
     private readonly WindowControllerFactory _windows = new(new GameContext());
+
+    [Fact]
+    public void The_popups_the_game_services_ask_for_by_class_are_in_the_main_table()
+    {
+        Assert.IsType<ApplyTimePotionPopupController>(_popups.Construct<ApplyTimePotionPopupController>());
+        Assert.IsType<ChestOpenPopupController>(_popups.Construct<ChestOpenPopupController>());
+    }
 
     [Fact]
     public void The_offline_income_popup_and_the_resource_bar_have_a_controller_per_world()

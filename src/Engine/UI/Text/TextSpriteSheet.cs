@@ -14,6 +14,8 @@ public sealed class TextSpriteSheet : IContentAsset
     private readonly Dictionary<string, int> _byName = new(StringComparer.Ordinal);
     private Sprite?[] _sprites = [];
     private ContentHandle<Texture>? _texture;
+    private List<TextSpriteEntry>? _indexed;
+    private int _indexedCount = -1;
 
     [JsonProperty("name")] public string Name { get; set; } = "";
 
@@ -24,7 +26,7 @@ public sealed class TextSpriteSheet : IContentAsset
     /// <summary>The sprite of that name, or null.</summary>
     public Sprite? GetSprite(ReadOnlySpan<char> name)
     {
-        if (_byName.Count != Entries.Count) IndexNames();
+        if (!ReferenceEquals(_indexed, Entries) || _indexedCount != Entries.Count) IndexNames();
         var lookup = _byName.GetAlternateLookup<ReadOnlySpan<char>>();
         return lookup.TryGetValue(name, out var index) ? GetSprite(index) : null;
     }
@@ -46,6 +48,8 @@ public sealed class TextSpriteSheet : IContentAsset
         _byName.Clear();
         // The first of two entries of one name wins.
         for (var i = 0; i < Entries.Count; i++) _byName.TryAdd(Entries[i].Name ?? "", i);
+        _indexed = Entries;
+        _indexedCount = Entries.Count;
     }
 
     void IContentAsset.OnLoaded(ContentLoadContext context) => _texture = context.Load<Texture>(TextureKey);

@@ -1,3 +1,4 @@
+using Runtime.Entities;
 using System.Globalization;
 using System.Numerics;
 using Engine.Logging;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using R3;
+using Runtime.Analytics.Events;
 using Runtime.AbTests;
 using Runtime.Addressables_;
 using Runtime.Data.Config;
@@ -30,7 +31,8 @@ public class EntityWorldViewSpawner : IDisposable
     private readonly Field? _field;
     private readonly WorkersAbTestService? _workersAbTestService;
     private readonly UserDataContainer? _userData;
-    private readonly BubbleService? _bubbleService;
+    // The bubble service's SaveDataAndStartCooldown, or none.
+    private readonly Action<bool, bool, BubbleEventParameters?, int>? _saveBubbleResult;
     private readonly CompositeDisposable _compositeDisposable = new();
 
     /// <summary>A spawner without a field: views are recorded by hand (tests and tools).</summary>
@@ -50,19 +52,20 @@ public class EntityWorldViewSpawner : IDisposable
         _workersAbTestService = workersAbTestService;
         _userData = userData;
         _ = configContainer;
-        _bubbleService = bubbleService;
+        if (bubbleService != null) _saveBubbleResult = bubbleService.SaveDataAndStartCooldown;
     }
 
     /// <summary>A spawner over one provider, without saved data or configuration (benchmarks and tests).</summary>
     internal EntityWorldViewSpawner(EntityWorldViewProvider provider, Field field, WorldEntityContainer? worldEntityContainer,
-        EnvironmentOptimizations? environmentOptimizations, WorkersAbTestService? workersAbTestService, BubbleService? bubbleService)
+        EnvironmentOptimizations? environmentOptimizations, WorkersAbTestService? workersAbTestService,
+        Action<bool, bool, BubbleEventParameters?, int>? saveBubbleResult)
     {
         _provider = () => provider;
         _field = field;
         _worldEntityContainer = worldEntityContainer;
         _environmentOptimizations = environmentOptimizations;
         _workersAbTestService = workersAbTestService;
-        _bubbleService = bubbleService;
+        _saveBubbleResult = saveBubbleResult;
     }
 
     /// <summary>A field entity's view was created and mapped.</summary>
@@ -127,7 +130,7 @@ public class EntityWorldViewSpawner : IDisposable
         if (burst != null && entity is not IMergeableEntity { IsDeletedAfterMerge: true })
         {
             if (entity is BubbleBase bubble)
-                _bubbleService?.SaveDataAndStartCooldown(bubble.FillRatio >= 1.0, bubble.IsMainMode, bubble.BubbleEventParameters, 0);
+                _saveBubbleResult?.Invoke(bubble.FillRatio >= 1.0, bubble.IsMainMode, bubble.BubbleEventParameters, 0);
             var owner = view as Behaviour ?? burst as Behaviour;
             var subscription = burst.ParticleEffectEndedStream.Subscribe((Spawner: this, Entity: entity, View: view),
                 static (_, s) => s.Spawner.DestroyEntityView(s.Entity, s.View));

@@ -24,9 +24,12 @@ public sealed partial class GameContext
     public WorldCamera? WorldCamera { get; private set; }
     public EnvironmentOptimizations? EnvironmentOptimizations { get; private set; }
     public PathfindingInfoService? PathfindingInfoService { get; private set; }
+
+    public EntityDropService? EntityDropService { get; private set; }
     public PlatformSpawner? PlatformSpawner { get; private set; }
     public BaseTransition? BaseTransition { get; private set; }
     public ShaftAutomateService? ShaftAutomateService { get; private set; }
+    public ShaftAutomationCardUpgradeNotificationService? ShaftAutomationCardUpgradeNotificationService { get; private set; }
     public PathfindingUnlockService? PathfindingUnlockService { get; private set; }
     public EntityWorldViewSpawner? EntityWorldViewSpawner { get; private set; }
 
@@ -35,8 +38,6 @@ public sealed partial class GameContext
     public WorldPositionAnimatedTransitionService? WorldPositionAnimatedTransitionService { get; private set; }
 
     public WorldEntityContainer? WorldEntityContainer { get; private set; }
-
-    public BubbleService? BubbleService { get; private set; }
     public CannonUiService? CannonUiService { get; private set; }
     public BulldozerService? BulldozerService { get; private set; }
     public CameraController? CameraController { get; private set; }
@@ -49,6 +50,9 @@ public sealed partial class GameContext
     public Entities.AdditionalChestSpawner? AdditionalChestSpawner { get; private set; }
     public BubbleComputationService? BubbleComputationService { get; private set; }
     public BubbleSpawnPositionCalculator? BubbleSpawnPositionCalculator { get; private set; }
+    public BubbleFactory? BubbleFactory { get; private set; }
+    public BubbleTutorialSpawner? BubbleTutorialSpawner { get; private set; }
+    public BubbleService? BubbleService { get; private set; }
     public ChestService? ChestService { get; private set; }
 
     public Runtime.Events.EventServiceHelper? EventServiceHelper { get; private set; }
@@ -56,6 +60,7 @@ public sealed partial class GameContext
     public RateUsService? RateUsService { get; private set; }
     public TutorialActivityService? TutorialActivityService { get; private set; }
     public WizardBoostService? WizardBoostService { get; private set; }
+    public Entities.WizardSpawner? WizardSpawner { get; private set; }
     public OfferwallStateService? OfferwallStateService { get; private set; }
     public Data.Info.FreeChestInfo? FreeChestInfo { get; private set; }
     public PortalActivationLogic? PortalActivationLogic { get; private set; }

@@ -73,7 +73,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AudioVibroEmitter.PlayMainTheme"),
             // Ends the reloading state.
             Call("ReloadService.OnGameInitializationComplete", () => Parent!.ReloadService?.OnGameInitializationComplete()),
-            NotBuilt(StepKind.Call, "ResourceBufferService"),
+            Call("ResourceBufferService", () => ResourceBufferService!.Initialize()),
         ];
 
     private void OnGameInitialized()
@@ -146,7 +146,7 @@ public sealed partial class GameContext
             Call("LevelManager.LevelLoadStream", () => LevelManager!.LevelLoadStream.Subscribe(ShaftCalculatedInfoProvider!,
                 static (_, shafts) => shafts.WarmupCutdownMobBonusCache())),
             NotBuilt(StepKind.Call, "GameHudInteractions"),
-            NotBuilt(StepKind.Call, "RewardSystem"),
+            Call("RewardSystem", () => RewardSystem!.Initialize()),
             Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService!.Initialize()),
             NotBuilt(StepKind.Call, "ConesTimersManager"),
             NotBuilt(StepKind.Call, "EventsTimerForConesGenerator"),
@@ -187,8 +187,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialActivityService"),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
             NotBuilt(StepKind.Call, "TutorialService"),
-            NotBuilt(StepKind.Call, "ShaftAutomateService"),
-            NotBuilt(StepKind.Call, "IActivationRequestService"),
+            Call("ShaftAutomateService", () => ShaftAutomateService!.Initialize()),
+            Call("IActivationRequestService", () => IActivationRequestService!.Initialize()),
             Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
             Call("WheelInfoService", () => WheelInfoService!.Initialize()),
             Call("DailyJettonsInfoService", () => DailyJettonsInfoService!.Initialize()),
@@ -251,7 +251,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ItemEvents"),
             // The field, presentation and feature services.
             NotBuilt(StepKind.Call, "BannerController"),
-            NotBuilt(StepKind.Call, "VipBarrelLifecycleService"),
+            Call("VipBarrelLifecycleService", () => VipBarrelLifecycleService!.Initialize()),
             Call("PathfindingInfoService", () => PathfindingInfoService!.Initialize()),
             Call("PathfindingUnlockService", () => PathfindingUnlockService!.Initialize()),
             Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
@@ -259,10 +259,10 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PauseWindowController"),
             Call("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService!.Initialize()),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityDropService"),
+            Call("EntityDropService", () => EntityDropService!.Initialize()),
             Call("EntityDragService", () => EntityDragService!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityClickService"),
-            NotBuilt(StepKind.Call, "OnEntityClickedActionService"),
+            Call("EntityClickService", () => EntityClickService!.Initialize()),
+            Call("OnEntityClickedActionService", () => OnEntityClickedActionService!.Initialize()),
             Call("InputEventsService", () => InputEventsService!.Initialize()),
             Call("ZonesService", () => ZonesService!.Initialize()),
             NotBuilt(StepKind.Call, "LevelEvents"),
@@ -319,7 +319,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PiggyBankEvents"),
             Call("GemsInfoProvider", () => GemsInfoProvider!.Initialize()),
             NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
-            NotBuilt(StepKind.Call, "WizardSpawner"),
+            Call("WizardSpawner", () => WizardSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "DailyTasksUnlockService"),
             NotBuilt(StepKind.Call, "DailyTasksHammersService"),
             NotBuilt(StepKind.Call, "DailyTasksService"),
@@ -328,7 +328,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "DailyTasksEvents"),
             NotBuilt(StepKind.Call, "BubbleAnalytics"),
             NotBuilt(StepKind.Call, "BattlePassAnalytics"),
-            NotBuilt(StepKind.Call, "VipBarrelAnalytics"),
+            Call("VipBarrelAnalytics", () => VipBarrelAnalytics!.Initialize()),
             NotBuilt(StepKind.Call, "TrophyRoadEvents"),
             NotBuilt(StepKind.Call, "RubyPromotionEvents"),
             NotBuilt(StepKind.Call, "AffiliativeEvents"),
@@ -359,7 +359,7 @@ public sealed partial class GameContext
 
     private StartupStep[] CreateLevelPhase() =>
         [
-            NotBuilt(StepKind.Call, "BubbleService"),
+            Call("BubbleService", () => BubbleService!.Initialize()),
             // Started and kept, awaited at the end of the phase.
             Call("LevelManager.Initialize", () => _levelManagerTask = LevelManager!.Initialize()),
             // Event world only, where the binding holds an object.
@@ -381,7 +381,7 @@ public sealed partial class GameContext
         [
             NotBuilt(StepKind.Call, "AffiliativeService"),
             Call("MysteryBarrelInfo", () => MysteryBarrelInfo!.Initialize()),
-            NotBuilt(StepKind.Call, "MysteryBarrelSpawner"),
+            Call("MysteryBarrelSpawner", () => MysteryBarrelSpawner!.Initialize()),
             Call("CameraScroll", () => CameraScroll!.Initialize()),
             // On the app-level playable ads.
             NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
@@ -394,7 +394,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MobEffectsService"),
             NotBuilt(StepKind.Call, "MobBubbleService"),
             Call("AdditionalChestSpawner", () => AdditionalChestSpawner!.Initialize()),
-            NotBuilt(StepKind.Call, "ShaftAutomationCardUpgradeNotificationService"),
+            Call("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService!.Initialize()),
             // Awaited.
             NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),
             NotBuilt(StepKind.Call, "WebShopService"),
@@ -404,8 +404,10 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),
             // Awaited.
             NotBuilt(StepKind.Call, "AffiliativeRegistrationService"),
-            NotBuilt(StepKind.Call, "VipBarrelConditionService"),
+            Call("VipBarrelConditionService", () => VipBarrelConditionService!.Initialize()),
             // Every VIP barrel opening recalculates the condition; bound to the root object's life.
-            NotBuilt(StepKind.Call, "OnEntityClickedActionService.VipBarrelOpened"),
+            // The subscription ends when the click actions are disposed with the scene.
+            Call("OnEntityClickedActionService.VipBarrelOpened", () => OnEntityClickedActionService!.VipBarrelOpened
+                .Subscribe(VipBarrelConditionService!, static (_, conditions) => conditions.Calculate())),
         ];
 }

@@ -17,7 +17,7 @@ public sealed partial class GameContext
             Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
             Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Tick()),
             Bind("FromCannonSpawner", () => FromCannonSpawner?.Tick()),
-            NotBuilt("MysteryBarrelSpawner"),
+            Bind("MysteryBarrelSpawner", () => MysteryBarrelSpawner?.Tick()),
             Bind("CameraScroll", () => CameraScroll!.Tick()),
             Bind("MobService", () => MobService?.Tick()),
         ];
@@ -47,7 +47,7 @@ public sealed partial class GameContext
             Bind("MobService", () => MobService?.Dispose()),
             Bind("AdditionalChestSpawner", () => AdditionalChestSpawner?.Dispose()),
             Bind("ItemsService", () => ItemsService?.Dispose()),
-            NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
+            Bind("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService?.Dispose()),
             NotBuilt("GameHudInteractions"),
             NotBuilt("GameHudInitializer"),
             NotBuilt("SidebarsController"),
@@ -66,15 +66,20 @@ public sealed partial class GameContext
             NotBuilt("IAPRestoreService"),
             NotBuilt("EventRatingService"),
             NotBuilt("ResourceEmitterSender"),
-            NotBuilt("VipBarrelLifecycleService"),
+            // The conditions have no teardown place of their own; their timer and level subscriptions end with the lifecycle's.
+            Bind("VipBarrelLifecycleService", () =>
+            {
+                VipBarrelLifecycleService?.Dispose();
+                VipBarrelConditionService?.Dispose();
+            }),
             Bind("FreeChestInfo", () => FreeChestInfo?.Dispose()),
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
             NotBuilt("TutorialActivityService"),
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService?.Dispose()),
-            NotBuilt("ShaftAutomateService"),
-            NotBuilt("IActivationRequestService"), // the binding
+            Bind("ShaftAutomateService", () => ShaftAutomateService?.Dispose()),
+            Bind("IActivationRequestService", () => IActivationRequestService?.Dispose()), // the binding
             Bind("ShaftLevelUpService", () => ShaftLevelUpService?.Dispose()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
             Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
@@ -157,10 +162,10 @@ public sealed partial class GameContext
             NotBuilt("PauseWindowController"),
             Bind("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService?.Dispose()),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
-            NotBuilt("EntityDropService"),
+            Bind("EntityDropService", () => EntityDropService?.Dispose()),
             Bind("EntityDragService", () => EntityDragService?.Dispose()),
-            NotBuilt("EntityClickService"),
-            NotBuilt("OnEntityClickedActionService"),
+            Bind("EntityClickService", () => EntityClickService?.Dispose()),
+            Bind("OnEntityClickedActionService", () => OnEntityClickedActionService?.Dispose()),
             Bind("InputEventsService", () => InputEventsService?.Dispose()),
             Bind("ZonesService", () => ZonesService?.Dispose()),
             // 121 to 140
@@ -183,7 +188,7 @@ public sealed partial class GameContext
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             Bind("EntityFilled", () => EntityFilled?.Dispose()),
             Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Dispose()),
-            NotBuilt("MysteryBarrelSpawner"),
+            Bind("MysteryBarrelSpawner", () => MysteryBarrelSpawner?.Dispose()),
             // 141 to 160
             NotBuilt("EventServiceHelper"),
             NotBuilt("MarkersNotificationsService"),
@@ -224,14 +229,16 @@ public sealed partial class GameContext
             NotBuilt("AudioVibroEmitter"),
             NotBuilt("DizuravInitializeAnalyticsController"), // app-level
             NotBuilt("BoosterEffectsService"),
-            NotBuilt("WizardSpawner"),
+            Bind("WizardSpawner", () => WizardSpawner?.Dispose()),
             NotBuilt("DailyTasksUnlockService"),
             // 181 to 197
             NotBuilt("DailyTasksHammersService"),
             NotBuilt("DailyTasksEvents"),
             NotBuilt("BubbleAnalytics"),
+            // Its one-second tick is app-level, so the scene's bubbles let go of it here.
+            Bind("BubbleService", () => BubbleService?.Dispose()),
             NotBuilt("BattlePassAnalytics"),
-            NotBuilt("VipBarrelAnalytics"),
+            Bind("VipBarrelAnalytics", () => VipBarrelAnalytics?.Dispose()),
             NotBuilt("TrophyRoadEvents"),
             NotBuilt("RubyPromotionEvents"),
             NotBuilt("AffiliativeEvents"),
@@ -240,7 +247,7 @@ public sealed partial class GameContext
             NotBuilt("BattlePassOfferScreenTrigger"),
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("PiggyBankTimerPopupService"),
-            NotBuilt("ResourceBufferService"),
+            Bind("ResourceBufferService", () => ResourceBufferService?.Dispose()),
             NotBuilt("WebShopService"),
             NotBuilt("YandexPayGiveOrderService"),
             NotBuilt("EventMaxWorkerLevel"),

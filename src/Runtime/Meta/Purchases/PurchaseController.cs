@@ -1,9 +1,15 @@
+using Engine.Async;
 using R3;
 using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Shop;
+using Runtime.Data.Info;
 using Runtime.Data.ResourceJournal;
+using Runtime.Meta.Chests;
 using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.TimeAcceleration;
+using Runtime.UI.Window.Common.Chest;
+using Runtime.UI.Window.Shop;
 
 namespace Runtime.Meta.Purchases;
 
@@ -14,18 +20,28 @@ namespace Runtime.Meta.Purchases;
 public class PurchaseController
 {
     public const string ShopSource = "shop";
+    public const string FreeChestSlotId = "1";
 
     private readonly Subject<PurchaseEvent> _purchasedStream = new();
     private readonly TimeAccelerationService _timeAcceleration;
+    private readonly ChestService _chestService;
+    private readonly ChestContentInfoService _chestContent;
+    private readonly FreeChestInfo _freeChestInfo;
+    private readonly FreeTimeAccelerationInfo _freeTimeAccelerationInfo;
     private readonly ResourceGiver _resourceGiver;
     private readonly ResourceTaker _resourceTaker;
     private readonly SpecificConfigContainer _configs;
     private readonly GlobalConfigContainer _globalConfigs;
 
-    public PurchaseController(TimeAccelerationService timeAcceleration, ResourceGiver resourceGiver, ResourceTaker resourceTaker,
+    public PurchaseController(TimeAccelerationService timeAcceleration, ChestService chestService, ChestContentInfoService chestContent,
+        FreeChestInfo freeChestInfo, FreeTimeAccelerationInfo freeTimeAccelerationInfo, ResourceGiver resourceGiver, ResourceTaker resourceTaker,
         SpecificConfigContainer configs, GlobalConfigContainer globalConfigs)
     {
         _timeAcceleration = timeAcceleration;
+        _chestService = chestService;
+        _chestContent = chestContent;
+        _freeChestInfo = freeChestInfo;
+        _freeTimeAccelerationInfo = freeTimeAccelerationInfo;
         _resourceGiver = resourceGiver;
         _resourceTaker = resourceTaker;
         _configs = configs;
@@ -37,11 +53,48 @@ public class PurchaseController
 
     internal void NotifyPurchased(PurchaseEvent purchase) => _purchasedStream.OnNext(purchase);
 
-    /// <summary>A time potion: a potion priced below 1 gem is free.</summary>
+    /// <summary>
+    /// A chest from the shop. A free one is the next of the free-chest queue, with fresh content after a watched ad;
+    /// a paid one is opened before its price is taken. The opening popup runs on by itself.
+    /// </summary>
+    public void PurchaseChest(ChestBuyData data, bool isAdWatched)
+    {
+        if (data.IsFreeChest)
+        {
+            var chest = _freeChestInfo.DequeueFreeChest(isAdWatched);
+            var chestId = chest.ChestId ?? "";
+            var rewards = isAdWatched ? _chestContent.GetRewards(chestId) : chest.Rewards;
+            _chestService.AddResourcesAndShowPopup(chestId, ChestSource.StoreFree, rewards).Forget();
+            NotifyPurchased(new PurchaseEvent(PurchaseEventType.FreeChest, (long)data.ResourceAmount, FreeChestSlotId));
+            return;
+        }
+
+        if (!_resourceTaker.IsEnough(data.Resource, data.ResourceAmount)) return;
+        _chestService.AddResourcesAndShowPopup(data.ChestId, ChestSource.StorePaid, null).Forget();
+        string? slotId = null;
+        foreach (var (key, chest) in _configs.Shop.Chests)
+        {
+            if (chest.ChestId != data.ChestId) continue;
+            slotId = key;
+            break;
+        }
+        _resourceTaker.Take(data.Resource, data.ResourceAmount, ValidationTransactionReason.SpendChestPurchase,
+            ResourceTransactionWriter.BuildExtraParamsToDictionary((TransactionExtraKey.SlotId, slotId), (TransactionExtraKey.ChestId, data.ChestId)));
+        NotifyPurchased(new PurchaseEvent(PurchaseEventType.Chest, (long)data.ResourceAmount, slotId));
+    }
+
+    /// <summary>A time potion: a free charge of the slot is used first, whatever the gems; a potion priced below 1 gem is free.</summary>
     public void PurchaseTimePotion(string slotId, ShopTimeAccelerationPotionConfig potion)
     {
         var price = potion.PriceInGems;
-        if (price < 1)
+        // A slot that accumulates charges must have them counted; a missing entry fails before anything changes.
+        if (potion.CanBeAccumulated && _freeTimeAccelerationInfo.RemainingFreeAccelerations[slotId].Value > 0)
+        {
+            _freeTimeAccelerationInfo.ConsumeOneFreeAcceleration(slotId);
+            _timeAcceleration.AccelerateTime(potion.AcceleratedSeconds);
+            price = 0;
+        }
+        else if (price < 1)
         {
             _timeAcceleration.AccelerateTime(potion.AcceleratedSeconds);
         }

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.ApplyTimePotion;
 using Engine.Async;
 using Engine.Core;
 using Engine.Tweens;

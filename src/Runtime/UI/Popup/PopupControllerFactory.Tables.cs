@@ -1,8 +1,10 @@
+using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.Affiliative;
 using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.Gift;
 using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.OfflineIncomePopup.Event;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Purchase;
 using Runtime.WebShop;
@@ -35,7 +37,7 @@ public sealed partial class PopupControllerFactory
             Entry<Unlock.UnlockPopupController>(() => new Unlock.UnlockPopupController(Parent.PopupController!)),
             Entry<Rewards.IAPRewardPopupController>(() => new Rewards.IAPRewardPopupController(Parent.PopupController!)),
             Entry<EventRewardsPopupController>(() => new EventRewardsPopupController()),
-            Entry<ApplyTimePotionPopupController>(() => new ApplyTimePotionPopupController()),
+            Entry<ApplyTimePotionPopupController>(() => new ApplyTimePotionPopupController(Parent.PopupController!)),
             Entry<RateUsPopupController>(() => new RateUsPopupController()),
             Entry<NoInternetPopupController>(() => new NoInternetPopupController()),
             Entry<ISettingsPopupController>(() => new SettingsPopupController()),

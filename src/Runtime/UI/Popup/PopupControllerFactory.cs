@@ -3,6 +3,7 @@ using Runtime.Events;
 using Runtime.Installer.Game;
 using Runtime.SourceGenerators;
 using Runtime.UI.Common;
+using Runtime.UI.Popup.OfflineIncomePopup.Event;
 
 namespace Runtime.UI.Popup;
 

@@ -1,3 +1,4 @@
+using Runtime.Entities;
 using System.Numerics;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Bubbles;

@@ -89,7 +89,7 @@ internal sealed class PortalScene : IDisposable
     public PopupControllerFactory Controllers { get; }
     public PopupController Popups { get; }
     public EntityWorldViewSpawner Views { get; } = new();
-    public EntityClickService Clicks { get; } = new();
+    public EntityClickService Clicks { get; } = new(null, null);
     public UIBlackoutService Blackout { get; }
 
     /// <summary>The overlay's own opacity, which it has whenever it is not painted black.</summary>

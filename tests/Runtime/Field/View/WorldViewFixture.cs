@@ -3,7 +3,6 @@ using Newtonsoft.Json;
 using Runtime.Analytics.Events;
 using Runtime.Common;
 using Runtime.Field_;
-using Runtime.Field_.Logic;
 using Runtime.Field_.View;
 using Engine.Device;
 using static Tests.Engine.World.WorldFixture;
@@ -13,11 +12,12 @@ namespace Tests.Runtime.Field_.View;
 /// <summary>A field in a running loop with the shipped main-world view provider, its spawner and presentation.</summary>
 internal sealed class WorldViewFixture : IDisposable
 {
-    public sealed class RecordingBubbleService : BubbleService
+    /// <summary>Stands in for the bubble service's record of how a bubble ended.</summary>
+    public sealed class RecordingBubbleService
     {
         public readonly List<(bool Result, bool IsMainMode, int Seconds)> Calls = new();
 
-        public override void SaveDataAndStartCooldown(bool result, bool isMainMode, BubbleEventParameters? bubbleEventParameters, int seconds) =>
+        public void SaveDataAndStartCooldown(bool result, bool isMainMode, BubbleEventParameters? bubbleEventParameters, int seconds) =>
             Calls.Add((result, isMainMode, seconds));
     }
 
@@ -34,7 +34,7 @@ internal sealed class WorldViewFixture : IDisposable
     public WorldViewFixture()
     {
         Container = WorldEntityContainer.Create();
-        Spawner = new EntityWorldViewSpawner(Provider, Field, Container, Optimizations, null, Bubbles);
+        Spawner = new EntityWorldViewSpawner(Provider, Field, Container, Optimizations, null, Bubbles.SaveDataAndStartCooldown);
         Presentation = new EntityWorldPresentation(Spawner, StateChanged, null);
         Presentation.Initialize();
         Spawner.Initialize();

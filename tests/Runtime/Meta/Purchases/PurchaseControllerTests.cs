@@ -2,6 +2,7 @@ using System.Numerics;
 using R3;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Shop;
+using Runtime.Data.Info;
 using Runtime.Meta.Purchases;
 using Runtime.Meta.TimeAcceleration;
 using Tests.Runtime.Meta.ResourceGivers;
@@ -14,13 +15,18 @@ public sealed class PurchaseControllerTests : IDisposable
     private readonly GiverWorld _world = new();
     private readonly SpecificConfigContainer _configs = SpecificConfigs.Empty();
     private readonly TimeAccelerationService _time = new();
+    private readonly FreeTimeAccelerationInfo _freeCharges;
     private readonly PurchaseController _controller;
     private readonly List<PurchaseEvent> _purchases = new();
     private readonly List<long> _accelerated = new();
 
     public PurchaseControllerTests()
     {
-        _controller = new PurchaseController(_time, _world.Giver, _world.Taker, _configs, _world.Journal.Config);
+        _configs.Shop.TimeAccelerationPotions["5"] = new ShopTimeAccelerationPotionConfig();
+        _freeCharges = new FreeTimeAccelerationInfo(_world.Journal.User, _configs);
+        _freeCharges.Initialize();
+        // Chests are not bought here.
+        _controller = new PurchaseController(_time, null!, null!, null!, _freeCharges, _world.Giver, _world.Taker, _configs, _world.Journal.Config);
         _controller.PurchasedStream.Subscribe(_purchases.Add);
         _time.AccelerationStream.Subscribe(_accelerated.Add);
     }
@@ -82,6 +88,21 @@ public sealed class PurchaseControllerTests : IDisposable
         Assert.Equal(3600L, Assert.Single(_accelerated));
         Assert.Equal(new PurchaseEvent(PurchaseEventType.TimePotion, price, "5"), Assert.Single(_purchases));
         Assert.Equal(new BigInteger(gemsLeft), Gems);
+    }
+
+    [Fact]
+    public void A_free_charge_is_used_even_with_gems_and_reported_as_free()
+    {
+        GiveGems(10);
+        _freeCharges.AddFreeAcceleration("5", 1);
+        var potion = new ShopTimeAccelerationPotionConfig { AcceleratedSeconds = 600, PriceInGems = 4, CanBeAccumulated = true };
+
+        _controller.PurchaseTimePotion("5", potion);
+        _controller.PurchaseTimePotion("5", potion);
+
+        Assert.Equal([600L, 600L], _accelerated);
+        Assert.Equal([new PurchaseEvent(PurchaseEventType.TimePotion, 0, "5"), new PurchaseEvent(PurchaseEventType.TimePotion, 4, "5")], _purchases);
+        Assert.Equal((0, new BigInteger(6)), (_freeCharges.RemainingFreeAccelerations["5"].Value, Gems));
     }
 
     [Fact]

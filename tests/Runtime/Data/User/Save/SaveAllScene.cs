@@ -75,7 +75,7 @@ public sealed class SaveAllScene : IDisposable
     public DowntimeService Downtime { get; }
     public WheelInfoService Wheel { get; }
     // The save service only listens to the purchase stream; no purchase is made here.
-    public PurchaseController Purchases { get; } = new(null!, null!, null!, null!, null!);
+    public PurchaseController Purchases { get; } = new(null!, null!, null!, null!, null!, null!, null!, null!, null!);
     public PromotionsController Promotions { get; }
     public SpecialPromotionsController SpecialPromotions { get; } = new();
     public EventsService Events { get; } = new();

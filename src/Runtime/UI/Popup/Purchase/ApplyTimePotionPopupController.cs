@@ -1,6 +1,0 @@
-namespace Runtime.UI.Popup.Purchase;
-
-/// <summary>The logic of the apply time potion popup; made anew for each request by the controller factory.</summary>
-public sealed class ApplyTimePotionPopupController
-{
-}
