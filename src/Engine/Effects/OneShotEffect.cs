@@ -7,14 +7,14 @@ using Engine.World;
 namespace Engine.Effects;
 
 /// <summary>
-/// A burst of sprites that fly out from the object, shrink and fade, then hide: the engine's particle system.
+/// A burst of sprites (or, without a texture, small cubes) that fly out from the object, shrink and fade, then hide: the engine's particle system.
 /// The sprites are made once and reused, so playing the effect again restarts it without new objects. Play,
 /// stop and the alive test reach child effects too unless told not to; a burst lasts <see cref="Duration"/>
 /// plus <see cref="StartLifetime"/>.
 /// </summary>
 public sealed class OneShotEffect : Behaviour
 {
-    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<Renderer> _sprites = new();
     private readonly List<OneShotEffect> _children = new();
     private Sequence? _sequence;
 
@@ -131,11 +131,14 @@ public sealed class OneShotEffect : Behaviour
         {
             var child = new GameObject($"{Name} burst {_sprites.Count}");
             child.SetParent(GameObject);
-            var sprite = child.AddComponent<SpriteRenderer>();
-            sprite.Size = new Vector2(SpriteSize, SpriteSize);
-            _sprites.Add(sprite);
+            // Without a texture the burst is of small cubes, so a template needs no image to show it.
+            Renderer piece = Texture != null
+                ? child.AddComponent(new SpriteRenderer { Size = new Vector2(SpriteSize, SpriteSize) })
+                : child.AddComponent(new BoxRenderer { Size = new Vector3(SpriteSize) });
+            _sprites.Add(piece);
         }
-        foreach (var sprite in _sprites) sprite.Texture = Texture;
+        foreach (var sprite in _sprites)
+            if (sprite is SpriteRenderer textured) textured.Texture = Texture;
     }
 
     private void HideSprites()

@@ -9,6 +9,8 @@ public class BubbleEntityWorldView : BurstWorldView
     /// <summary>The pop; without one the bubble reports its end at once.</summary>
     public DeathBubbleAnimation? DeathBubbleAnimation { get; set; }
 
+    protected override void OnBuilt(WorldView.WorldViewTemplate template) => DeathBubbleAnimation ??= TemplatePop();
+
     public void SetVisuals(BubbleRewardType rewardType)
     {
         Part("GemVisual")?.SetActive(rewardType == BubbleRewardType.Gem);
@@ -16,22 +18,5 @@ public class BubbleEntityWorldView : BurstWorldView
         Part("ElixirVisual")?.SetActive(rewardType == BubbleRewardType.Elixir);
     }
 
-    public override void PlayParticleEffect()
-    {
-        if (IsBursting) return;
-        IsBursting = true;
-        if (Collider != null) Collider.Enabled = false;
-        if (DeathBubbleAnimation is not { } pop)
-        {
-            ReportBurstEnded();
-            return;
-        }
-        void OnFinished()
-        {
-            pop.OnAnimationFinished -= OnFinished;
-            ReportBurstEnded();
-        }
-        pop.OnAnimationFinished += OnFinished;
-        pop.Play();
-    }
+    public override void PlayParticleEffect() => Pop(DeathBubbleAnimation);
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Core;
+using Runtime.Data.Config.Chests;
 using Engine.Tweens;
 using Engine.World;
 using Runtime.Field_.View.Providers;
@@ -17,7 +19,10 @@ public class ChestEntityWorldView : WorldViewBase, IColliderProvider
     private bool _completesOnDestroy;
 
     /// <summary>The visual type last shown.</summary>
-    public string? VisualType { get; private set; }
+    public ChestVisualType? VisualType { get; private set; }
+
+    /// <summary>One model per <see cref="ChestVisualType"/>, indexed by its value; the template's looks unless set.</summary>
+    public IReadOnlyList<IReadOnlyList<WorldViewPart>>? Visuals { get; set; }
 
     /// <summary>Used as the jump power (the arc's height) of the flight.</summary>
     public float JumpTime { get; set; } = 2.25f;
@@ -45,7 +50,18 @@ public class ChestEntityWorldView : WorldViewBase, IColliderProvider
 
     public bool IsFlying => _sequence is { IsActive: true };
 
-    public void SetVisuals(string? visualType) => VisualType = visualType;
+    /// <summary>Puts the model of <paramref name="visualType"/> under the root; a type without a model is an index error.</summary>
+    public void SetVisuals(ChestVisualType visualType)
+    {
+        var visuals = Visuals ?? (IReadOnlyList<IReadOnlyList<WorldViewPart>>?)Template?.Visuals ?? [];
+        var index = (int)visualType;
+        if ((uint)index >= (uint)visuals.Count)
+            throw new IndexOutOfRangeException($"No chest model for {visualType} (index {index}) among {visuals.Count}.");
+        var model = new GameObject(visualType.ToString());
+        model.SetParent(Root.GameObject);
+        WorldViewTemplate.BuildParts(GameObject.Name, visuals[index], model, new Dictionary<string, GameObject>(StringComparer.Ordinal));
+        VisualType = visualType;
+    }
 
     public void MoveToTarget(Vector3 position, Quaternion rotation, float endScale, Action? callback)
     {

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.Effects;
 using Engine.World.CameraRig;
@@ -23,6 +24,23 @@ public sealed class PortalEntityWorldView : WorldViewBase, IStatePresenter, IFil
 
     /// <summary>Smoke when the portal's block is filled; without it the template's "Smoke" part puffs.</summary>
     public OneShotEffect? ReadyForActivateParticles { get; set; }
+
+    /// <summary>Holds the clip "Appear", played to draw attention to the portal: the template's "Shine" part.</summary>
+    public LegacyAnimation? ShineAnimation { get; set; }
+
+    protected override void OnBuilt(WorldViewTemplate template)
+    {
+        ReadyForActivateParticles ??= Effect("ReadyForActivateParticles");
+        ShineAnimation ??= Part("Shine")?.GetComponent<LegacyAnimation>();
+    }
+
+    /// <summary>Plays the shine's clip "Appear".</summary>
+    public void ShowShineEffect()
+    {
+        if (ShineAnimation == null) return;
+        ShineAnimation.GameObject.SetActive(true);
+        ShineAnimation.Play("Appear");
+    }
 
     public void ShowState(VisualState state)
     {

@@ -58,6 +58,29 @@ public class ShaftEntityWorldView : WorldViewBase, IStatePresenter, IShaftWorldA
         InactiveState ??= Part(nameof(VisualState.Default));
         ReadyForActivationState ??= Part(nameof(VisualState.ReadyForActivation));
         ActiveState ??= Part(nameof(VisualState.Active));
+        ReadyForActivateParticles ??= Effect("ReadyForActivateParticles");
+        IncomeEffect ??= Effect("CollectGoldEffect");
+        if (MobEffects == null && Effect("MobEffect") is { } mobEffect) MobEffects = [mobEffect];
+        if (ElementsMaps == null && template.ElementGroups.Count > 0) ElementsMaps = BuildElementsMaps(template);
+    }
+
+    private List<ShaftEntityElementsMap?> BuildElementsMaps(WorldViewTemplate template)
+    {
+        var maps = new List<ShaftEntityElementsMap?>(template.ElementGroups.Count);
+        foreach (var group in template.ElementGroups)
+        {
+            var holder = new GameObject(group.Name);
+            holder.SetParent(GameObject);
+            var map = holder.AddComponent<ShaftEntityElementsMap>();
+            foreach (var (typeName, partName) in group.Elements)
+            {
+                if (!Enum.TryParse<ShaftType>(typeName, out var type))
+                    throw new FormatException($"Element group '{group.Name}' of view template '{template.Name}' names no shaft type '{typeName}'.");
+                map.Elements[type] = Part(partName);
+            }
+            maps.Add(map);
+        }
+        return maps;
     }
 
     /// <summary>Shows the panel of <paramref name="state"/>; a state without a panel leaves the current one showing.</summary>

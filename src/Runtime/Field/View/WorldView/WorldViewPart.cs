@@ -5,8 +5,8 @@ using Newtonsoft.Json;
 namespace Runtime.Field_.View.WorldView;
 
 /// <summary>
-/// One solid of a view template: a box, an upright cylinder whose size is diameter, height, diameter, or a flat
-/// quad facing up whose size is width, unused, depth.
+/// One solid of a view template: a box, an upright cylinder whose size is diameter, height, diameter, a flat
+/// quad facing up whose size is width, unused, depth, or an empty holder of other parts.
 /// </summary>
 public sealed class WorldViewPart
 {
@@ -16,6 +16,9 @@ public sealed class WorldViewPart
     [JsonProperty("shape")] public string Shape { get; set; } = "box";
 
     [JsonProperty("position")] public float[] Position { get; set; } = [0f, 0f, 0f];
+
+    /// <summary>Local scale of the part (three numbers), or none for (1, 1, 1).</summary>
+    [JsonProperty("scale")] public float[]? Scale { get; set; }
 
     [JsonProperty("size")] public float[] Size { get; set; } = [1f, 1f, 1f];
 
@@ -31,6 +34,8 @@ public sealed class WorldViewPart
     [JsonProperty("parent")] public string? Parent { get; set; }
 
     internal Vector3 PositionVector => ToVector(Position, nameof(Position));
+
+    internal Vector3 ScaleVector => Scale == null ? Vector3.One : ToVector(Scale, nameof(Scale));
 
     internal Vector3 SizeVector => ToVector(Size, nameof(Size));
 
