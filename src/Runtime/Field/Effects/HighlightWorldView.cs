@@ -20,7 +20,18 @@ public class HighlightWorldView : WorldViewBase, ITransformProvider, IWorldArrow
     /// <summary>Red, green, blue and alpha, each 0 to 1.</summary>
     public Vector4 Color { get; private set; }
 
-    public bool IsArrowShown { get; set; }
+    private bool _isArrowShown;
+
+    /// <summary>Whether the arrow shows; the arrow part follows.</summary>
+    public bool IsArrowShown
+    {
+        get => _isArrowShown;
+        set
+        {
+            _isArrowShown = value;
+            Arrow?.SetActive(value);
+        }
+    }
 
     public Direction ArrowDirection { get; private set; }
 
@@ -29,13 +40,22 @@ public class HighlightWorldView : WorldViewBase, ITransformProvider, IWorldArrow
 
     public GameObject? Arrow => Part("Arrow");
 
-    private Renderer? MarkerRenderer => Part("Marker")?.GetComponent<Renderer>();
+    private Renderer? _marker;
+    private Engine.Rendering.Color _markerLook = Engine.Rendering.Color.White;
 
+    protected override void OnBuilt(WorldViewTemplate template)
+    {
+        _marker = Part("Marker")?.GetComponent<Renderer>();
+        if (_marker != null) _markerLook = _marker.Color;
+    }
+
+    /// <summary>Tints the marker: its own look times <paramref name="color"/>, as a tint does a sprite.</summary>
     public void SetColor(Vector4 color)
     {
         Color = color;
-        if (MarkerRenderer is { } marker)
-            marker.Color = new Engine.Rendering.Color(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));
+        if (_marker == null) return;
+        _marker.Color = new Engine.Rendering.Color(Tint(_markerLook.R, color.X), Tint(_markerLook.G, color.Y), Tint(_markerLook.B, color.Z),
+            Tint(_markerLook.A, color.W));
     }
 
     /// <summary>Turns the arrow toward the neighbour in <paramref name="direction"/>; an undefined direction is an error.</summary>
@@ -53,5 +73,5 @@ public class HighlightWorldView : WorldViewBase, ITransformProvider, IWorldArrow
         if (Arrow is { } arrow) Transform.Of(arrow).Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
     }
 
-    private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+    private static byte Tint(byte look, float by) => (byte)MathF.Round(look * Math.Clamp(by, 0f, 1f));
 }

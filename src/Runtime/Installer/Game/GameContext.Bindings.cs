@@ -208,7 +208,7 @@ public sealed partial class GameContext
                 with { World = RootWorld.Main },
             Bind("EventCardsUnlockChecker", () => ICardsUnlockChecker = EventCardsUnlockChecker = new EventCardsUnlockChecker(ZonesService!, Parent!.EventConfigContainer!,
                 Parent.UserDataContainer!)) with { World = RootWorld.Event },
-            Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService()),
+            Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService(Parent!.AddressablesService)),
             NotBuilt("LevelUpEffectService"),
             Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner(Field!, Parent!.AddressablesService!)),
             Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
@@ -258,7 +258,7 @@ public sealed partial class GameContext
             Bind("GemAddedLogic", () => GemAddedLogic = new GemAddedLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, EntityWorldViewSpawner)),
             Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!,
-                Parent!.ReloadService is { } reload ? () => reload.IsReloading : null)),
+                Parent!.ReloadService is { } reload ? () => reload.IsReloading : null, EntityWorldViewSpawner, WindowController)),
             Bind("PaidWorkerSpawner", () => PaidWorkerSpawner = new PaidWorkerSpawner(FromCannonSpawner!, WorkerInfoProvider!, LevelStateProvider!,
                 Parent!.UserDataContainer!, LevelStateChanged!)),
             // 141 to 160

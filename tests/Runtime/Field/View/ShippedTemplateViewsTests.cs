@@ -284,7 +284,8 @@ public sealed class ShippedTemplateViewsTests : IDisposable
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, Transform.Of(highlight.Arrow!).Rotation)) > 0.9999f);
         highlight.SetColor(new Vector4(0f, 1f, 0f, 1f));
-        Assert.Equal(new global::Engine.Rendering.Color(0, 255, 0, 255), Find(highlight.GameObject, "Marker")!.GetComponent<Renderer>()!.Color);
+        // The marker's own look (white, half see-through) tinted green.
+        Assert.Equal(new global::Engine.Rendering.Color(0, 255, 0, 128), Find(highlight.GameObject, "Marker")!.GetComponent<Renderer>()!.Color);
         Assert.Throws<ArgumentOutOfRangeException>(() => highlight.SetArrowRotation(Direction.Undefined));
     }
 
