@@ -26,7 +26,15 @@ public class BarrelEntityWorldView : BurstWorldView, ISpawnAnimationObject
     /// <summary>The running flight, or none.</summary>
     public Sequence? Flight { get; private set; }
 
-    public bool IsVisible { set => SpawnFlight.SetVisible(GameObject, value); }
+    /// <summary>Shows or hides the barrel model ("Barrel"), or every solid of a template without one.</summary>
+    public bool IsVisible
+    {
+        set
+        {
+            if (Part("Barrel") is { } model) model.SetActive(value);
+            else SpawnFlight.SetVisible(GameObject, value);
+        }
+    }
 
     /// <summary>The barrel model, which alone moves in the flight: the template's "Barrel" part, or the whole view.</summary>
     private Transform Mover => Part("Barrel") is { } model ? Transform.Of(model) : Transform;
