@@ -121,8 +121,8 @@ public static class EntityWorldViewProviderExtensions
         if (type == typeof(Chest))
         {
             var chest = InstantiateView<ChestEntityWorldView>(provider.ChestView, position, parent);
-            // A chest whose config is unknown keeps the template's plain look.
-            if (config?.Get(((Chest)entity).Id) is { } chestConfig) chest.SetVisuals(chestConfig.Type);
+            // A chest whose config is unknown still shows, in the plainest look.
+            chest.SetVisuals(config?.Get(((Chest)entity).Id)?.Type ?? ChestVisualType.Wooden);
             return chest;
         }
         switch (entity)

@@ -169,6 +169,10 @@ public sealed class ShippedTemplateViewsTests : IDisposable
             Assert.NotEmpty(model.Children);
             Assert.Equal(type, chest.VisualType);
         }
+        // Created for a chest whose config is unknown: the plainest look.
+        var unknown = (ChestEntityWorldView)_provider.CreateView(null, new Chest(), false, false, null, null, null);
+        Assert.Equal(ChestVisualType.Wooden, unknown.VisualType);
+
         var first = _provider.ChestView!.Instantiate<ChestEntityWorldView>();
         Assert.Throws<IndexOutOfRangeException>(() => first.SetVisuals((ChestVisualType)9));
 
