@@ -73,14 +73,20 @@ public static partial class StringExtensions
         }
     }
 
+    /// <summary>True when the text is exactly one JSON value; read token by token, so no tree is built for large texts.</summary>
     public static bool IsValidJson(this string? json)
     {
+        if (json == null) return false;
         try
         {
-            JToken.Parse(json!);
+            using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+            if (!reader.Read()) return false;
+            reader.Skip();
+            while (reader.Read())
+                if (reader.TokenType != JsonToken.Comment) return false;
             return true;
         }
-        catch (Exception)
+        catch (JsonException)
         {
             return false;
         }

@@ -66,6 +66,7 @@ public sealed partial class ServerProfileManager : IDisposable
     private readonly InstallTimeService _installTime;
     private readonly SpecificConfigContainer _specificConfig;
     private readonly ResourceJournalManager _journal;
+    private readonly Func<double> _clock;
 
     private readonly Subject<Unit> _onSuccessSaveTransaction = new();
     private readonly CancellationTokenSource _cancellationTokenSource = new();
@@ -81,8 +82,9 @@ public sealed partial class ServerProfileManager : IDisposable
         UserDataContainer userData, DizuravServer server, ServerContext serverContext, UserDataPersistenceTool persistenceTool,
         TransactionSender sender, IAuthorizationStateProvider authorization, ProfileComparator comparator, IKeyResourceProvider keys,
         RemoteActionsControlService remoteActions, PiggyBankService? piggyBank, InstallTimeService installTime,
-        SpecificConfigContainer specificConfig, ResourceJournalManager journal)
+        SpecificConfigContainer specificConfig, ResourceJournalManager journal, Func<double>? clock = null)
     {
+        _clock = clock ?? (static () => EngineTime.RealtimeSinceStartup);
         _profileService = profileService;
         _events = events;
         _globalUserData = globalUserData;
@@ -112,7 +114,8 @@ public sealed partial class ServerProfileManager : IDisposable
 
     public int SendsPerMinute => _saveFrequencyTracker.SendsPerMinute(Now);
 
-    private static float Now => (float)EngineTime.UnscaledTime;
+    /// <summary>Seconds since the application started; real time, so neither the time scale nor stalled frames hold back the throttle.</summary>
+    private float Now => (float)_clock();
 
     /// <summary>
     /// Wires the save triggers of a game scene, dropping those of the scene before. Sources whose feature

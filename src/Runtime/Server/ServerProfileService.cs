@@ -177,8 +177,8 @@ public sealed class ServerProfileService
         if (read == null) return false;
         foreach (var element in read)
         {
-            if (element == null || element.Content == null || element.Content.Type == JTokenType.Null && element.Content is JValue) return false;
-            if (!element.Content.ToString(Formatting.None).IsValidJson()) return false;
+            // Content read from valid JSON is valid JSON again; only a missing one spoils the profile.
+            if (element == null || element.Content == null || element.Content.Type == JTokenType.Null) return false;
             if (UserDataToolExtensions.IsCommonDirectory(element.Path ?? "") && !SaveNames.IsWorldFolder(element.Path)) return false;
             if (!SaveNames.IsRecordFileName(element.FileName)) return false;
         }

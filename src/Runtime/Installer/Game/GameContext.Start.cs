@@ -119,7 +119,7 @@ public sealed partial class GameContext
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             NotBuilt(StepKind.Call, "InitInHouseAds"),
             // The purchase processors, restores, gifts and the chain promotion are not in this build yet.
-            Call("ServerProfileManager.Subscribe", () => Parent!.ServerProfileManager?.Subscribe(null, null, LevelManager, ZonesService,
+            Call("ServerProfileManager.Subscribe", () => ServerProfileManager?.Subscribe(null, null, LevelManager, ZonesService,
                 QuillonIapManager, ProgressHistoryService, null, null, null)),
         ];
 

@@ -7,7 +7,7 @@ namespace Runtime.Server.Transactions;
 /// <summary>The request of "profile/save": the packed profile parts with a summary of the player's state.</summary>
 public sealed class SaveProfileRequest : DizuravServerRequest
 {
-    public override string Endpoint => "profile/save";
+    public override string Endpoint => Endpoints.ProfileSave;
 
     [JsonProperty("method")]
     public int Method { get; set; }
