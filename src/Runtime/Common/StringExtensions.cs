@@ -80,8 +80,24 @@ public static partial class StringExtensions
         try
         {
             using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
-            if (!reader.Read()) return false;
-            reader.Skip();
+            var depth = 0;
+            var complete = false;
+            while (!complete && reader.Read())
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonToken.Comment:
+                        continue;
+                    case JsonToken.StartObject or JsonToken.StartArray or JsonToken.StartConstructor:
+                        depth++;
+                        break;
+                    case JsonToken.EndObject or JsonToken.EndArray or JsonToken.EndConstructor:
+                        depth--;
+                        break;
+                }
+                complete = depth == 0 && reader.TokenType != JsonToken.PropertyName;
+            }
+            if (!complete) return false;
             while (reader.Read())
                 if (reader.TokenType != JsonToken.Comment) return false;
             return true;
