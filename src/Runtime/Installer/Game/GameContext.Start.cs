@@ -118,7 +118,9 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AdUnitEvents.noAdsService"),
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             NotBuilt(StepKind.Call, "InitInHouseAds"),
-            NotBuilt(StepKind.Call, "ServerProfileManager.Subscribe"),
+            // The purchase processors, restores, gifts and the chain promotion are not in this build yet.
+            Call("ServerProfileManager.Subscribe", () => ServerProfileManager?.Subscribe(null, null, LevelManager, ZonesService,
+                QuillonIapManager, ProgressHistoryService, null, null, null)),
         ];
 
     private static void Migrate(string prefix, Action migrate)

@@ -53,7 +53,7 @@ public sealed partial class GameContext
             NotBuilt("SidebarsController"),
             Bind("GemsInfoProvider", () => GemsInfoProvider?.Dispose()),
             NotBuilt("MailUIService"),
-            NotBuilt("ServerProfileManager"), // app-level; its Unsubscribe(), not Dispose
+            Bind("ServerProfileManager", () => ServerProfileManager?.Unsubscribe()), // app-level; its Unsubscribe(), not Dispose
             NotBuilt("ConesTimersManager"),
             NotBuilt("ConesUiService"),
             NotBuilt("ConesRewardsManager"),

@@ -1,3 +1,5 @@
+using R3;
+
 namespace Runtime.Meta.PiggyBank;
 
 /// <summary>
@@ -8,4 +10,9 @@ public class PiggyBankService
 {
     /// <summary>True once the piggy bank is unlocked for the player.</summary>
     public bool MechanicsUnlocked { get; protected set; }
+
+    protected readonly Subject<Unit> _piggyBankBought = new();
+
+    /// <summary>A unit when the piggy bank was bought.</summary>
+    public Observable<Unit> PiggyBankBought => _piggyBankBought;
 }
