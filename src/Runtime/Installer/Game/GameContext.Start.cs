@@ -298,7 +298,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "BattlePassAverageReceiptSegmentCalculation"),
             NotBuilt(StepKind.Call, "FaithHopeSegmentation"),
             Call("ProgressHistoryService", () => ProgressHistoryService!.Initialize()),
-            NotBuilt(StepKind.Call, "SurpriseRewardsActivationService"),
+            Call("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService!.Initialize()),
             NotBuilt(StepKind.Call, "SurpriseRewardsService"),
             NotBuilt(StepKind.Call, "SurpriseNotificationManager"),
             NotBuilt(StepKind.Call, "ApplicationOpenCheckService"),

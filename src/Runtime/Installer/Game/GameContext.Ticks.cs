@@ -207,7 +207,7 @@ public sealed partial class GameContext
             NotBuilt("FaithHopeSegmentation"),
             // 161 to 180
             NotBuilt("MiniGameService"),
-            NotBuilt("SurpriseRewardsActivationService"),
+            Bind("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService?.Dispose()),
             NotBuilt("SurpriseRewardsService"),
             Bind("PopupController", () => PopupController?.Dispose()),
             NotBuilt("SurpriseNotificationManager"),
