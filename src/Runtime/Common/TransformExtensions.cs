@@ -13,6 +13,13 @@ public static class TransformExtensions
         SetLayer(root, layer);
     }
 
+    /// <summary>Destroys every child object of <paramref name="parent"/>.</summary>
+    public static void DestroyAllChildren(this GameObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        foreach (var child in parent.Children.ToList()) GameObject.Destroy(child);
+    }
+
     private static void SetLayer(GameObject obj, int layer)
     {
         foreach (var component in obj.Components)

@@ -138,9 +138,6 @@ public partial class ChestContentInfoService
         return rewards;
     }
 
-    /// <summary>The content summary of the chest of <paramref name="chestId"/>; the summary's parts join with the chest info views.</summary>
-    public virtual ChestState GetChestState(string chestId) => new();
-
     /// <summary>The chest's elixir: from its concrete formula, or drawn from its range with the elixir maximum scaling; plus the magic-level bonus.</summary>
     public ElixirRewardInfo GetElixirRewardInfo(ChestConfig chestConfig, IChestFormulaInfo engine, float? chestBonus = null)
     {
