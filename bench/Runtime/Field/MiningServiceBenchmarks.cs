@@ -78,6 +78,9 @@ public class MiningServiceBenchmarks
     private sealed class NoAds : IRewardedAdService
     {
         public bool IsAdRunning => false;
+        public R3.ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream { get; } = new R3.ReactiveProperty<bool>(false);
+        public R3.Observable<R3.Unit> BeforeAdShowed => R3.Observable.Empty<R3.Unit>();
+        public Task<bool> ShowRewardedVideo(AdsData data) => Task.FromResult(false);
     }
 
     private HeadlessRunner _runner = null!;

@@ -299,7 +299,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "FaithHopeSegmentation"),
             Call("ProgressHistoryService", () => ProgressHistoryService!.Initialize()),
             Call("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService!.Initialize()),
-            NotBuilt(StepKind.Call, "SurpriseRewardsService"),
+            Call("SurpriseRewardsService", () => SurpriseRewardsService!.Initialize()),
             NotBuilt(StepKind.Call, "SurpriseNotificationManager"),
             NotBuilt(StepKind.Call, "ApplicationOpenCheckService"),
             NotBuilt(StepKind.Call, "PromotionChainEvents"),

@@ -208,7 +208,7 @@ public sealed partial class GameContext
             // 161 to 180
             NotBuilt("MiniGameService"),
             Bind("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService?.Dispose()),
-            NotBuilt("SurpriseRewardsService"),
+            Bind("SurpriseRewardsService", () => SurpriseRewardsService?.Dispose()),
             Bind("PopupController", () => PopupController?.Dispose()),
             NotBuilt("SurpriseNotificationManager"),
             NotBuilt("ApplicationOpenCheckService"),

@@ -89,6 +89,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public SurpriseService? SurpriseService { get; private set; }
     public SurpriseInfoProvider? SurpriseInfoProvider { get; private set; }
     public SurpriseRewardsActivationService? SurpriseRewardsActivationService { get; private set; }
+    public SurpriseRewardsService? SurpriseRewardsService { get; private set; }
+    public External.InHouseAds.Public.Routing.IAdShowService<Ads.AdsData>? IAdShowService { get; private set; }
     public LevelManager? LevelManager { get; private set; }
     public GameInfoLogger? GameInfoLogger { get; private set; }
     public ProgressHistoryService? ProgressHistoryService { get; private set; }

@@ -33,6 +33,9 @@ internal sealed class MiningWorld : IDisposable
     public sealed class FakeAds : IRewardedAdService
     {
         public bool IsAdRunning { get; set; }
+        public R3.ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream { get; } = new R3.ReactiveProperty<bool>(false);
+        public R3.Observable<R3.Unit> BeforeAdShowed => R3.Observable.Empty<R3.Unit>();
+        public Task<bool> ShowRewardedVideo(AdsData data) => Task.FromResult(false);
     }
 
     public readonly LevelScene Scene = new();
