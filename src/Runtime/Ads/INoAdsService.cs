@@ -8,4 +8,10 @@ public interface INoAdsService
 
     /// <summary>UTC seconds of the last purchase of a temporary period without ads.</summary>
     long TemporaryLastBuyTimestamp { get; }
+
+    /// <summary>Turns ads off for good.</summary>
+    void DisableAdsPermanent();
+
+    /// <summary>Turns ads off for <paramref name="seconds"/> more, after any period still running.</summary>
+    void DisableAdsTemporary(long seconds);
 }

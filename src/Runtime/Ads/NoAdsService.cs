@@ -24,4 +24,22 @@ public class NoAdsService : INoAdsService
     public bool AreAdsDisabled => _data.NoAdsData.ReadOnly.AreAdsDisabled;
 
     public long TemporaryLastBuyTimestamp => _data.NoAdsData.ReadOnly.TemporaryLastBuyTimestamp;
+
+    public void DisableAdsPermanent()
+    {
+        var record = _data.NoAdsData;
+        record.ReadWrite.AdsDisabledEndTimeLocal = PermanentNoAdsEndTime;
+        record.RequestSave();
+    }
+
+    public void DisableAdsTemporary(long seconds)
+    {
+        if (seconds <= 0) return;
+        var record = _data.NoAdsData;
+        var data = record.ReadWrite;
+        var now = Data.ServerTime.CurrentUtc;
+        data.TemporaryAdsDisableEndTime = Math.Max(data.TemporaryAdsDisableEndTime, now) + seconds;
+        data.TemporaryLastBuyTimestamp = now;
+        record.RequestSave();
+    }
 }

@@ -6,6 +6,7 @@ using Runtime.Analytics;
 using Runtime.BuildConfig;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
+using Platform.Ads;
 using Runtime.Data.User.InstallTime;
 using Runtime.Events;
 using Runtime.Logger;
@@ -256,7 +257,8 @@ public sealed partial class ProjectContext
             NotBuilt("NeftaService"),
             NotBuilt("AdUnitEvents"),
             NotBuilt("MaxSdkInitializer"),
-            NotBuilt("MaxSdkRewardedAdsService"),
+            // The app's rewarded ad: a local in-window ad drawn over the persistent UI.
+            Bind("MaxSdkRewardedAdsService", () => BaseRewardedAdsService = MaxSdkRewardedAdsService = new LocalRewardedAd(() => UIProvider?.Canvas.RectTransform)),
             NotBuilt("MaxSdkOpenAppAdsService"),
             // here: MaxSdkRewardedAdsService role BaseRewardedAdsService
             NotBuilt("MaxSdkBannerService"), // roles: IBannerAds

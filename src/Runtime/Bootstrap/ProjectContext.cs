@@ -116,6 +116,10 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public IRareItemsResourceProvider? IRareItemsResourceProvider { get; private set; }
     public ICrystalResourceProvider? ICrystalResourceProvider { get; private set; }
     public IHardResourceProvider? IHardResourceProvider { get; private set; }
+
+    /// <summary>The app's rewarded ad, a local in-window one in its slot and its role.</summary>
+    public Platform.Ads.LocalRewardedAd? MaxSdkRewardedAdsService { get; private set; }
+    public Platform.Ads.LocalRewardedAd? BaseRewardedAdsService { get; private set; }
     public ICompassResourceProvider? ICompassResourceProvider { get; private set; }
     public IHammerResourceProvider? IHammerResourceProvider { get; private set; }
     public IStatisticsDataProvider? IStatisticsDataProvider { get; private set; }

@@ -1,46 +1,108 @@
+using System.Collections.Concurrent;
+using Engine.Async;
 using R3;
 using Runtime.Field_;
 
 namespace Runtime.Entities;
 
 /// <summary>
-/// Puts new entities on the field at the cannon, in a barrel or on their own. What is here places them on the
-/// first free spawn cell; the shot animation from the cannon joins with the field's presentation.
+/// The one way objects enter the field near the cannon: the entity itself, or a barrel holding it, on the
+/// first free cell below the cannon. Spawns shown one after another are queued and started from the tick,
+/// one per frame while the cannon is free.
 /// </summary>
-public class FromCannonSpawner : IDisposable
+public sealed class FromCannonSpawner : IDisposable
 {
+    public const int BarrelOffset = 2;
+
+    private readonly CancellationTokenSource _cancellationToken = new();
+    private readonly ConcurrentQueue<Entity> _queue = new();
     private readonly Field _field;
+    private readonly Func<bool>? _isReloading;
     private readonly SpawnPositionProvider _spawnPositionProvider;
     private readonly Subject<(Barrel Barrel, Entity Content)> _onBarrelSpawned = new();
 
-    public FromCannonSpawner(Field field, SpawnPositionProvider spawnPositionProvider)
+    /// <param name="isReloading">Whether a soft restart is under way; nothing is dequeued then.</param>
+    public FromCannonSpawner(Field field, SpawnPositionProvider spawnPositionProvider, Func<bool>? isReloading)
     {
         _field = field;
         _spawnPositionProvider = spawnPositionProvider;
+        _isReloading = isReloading;
     }
 
-    /// <summary>Each new barrel with the entity it wraps.</summary>
+    /// <summary>Each barrel spawn: the new barrel and the entity it holds.</summary>
     public Observable<(Barrel Barrel, Entity Content)> OnBarrelSpawned => _onBarrelSpawned;
 
-    /// <summary>Wraps the content in a new barrel on a free spawn cell; false when there is none.</summary>
+    /// <summary>A spawn animation holds the cannon.</summary>
+    public bool IsAnimating { get; private set; }
+
+    public int QueuedCount => _queue.Count;
+
+    /// <summary>Wraps <paramref name="content"/> in a new barrel on a spawn cell; false when no cell is free.</summary>
     public bool TrySpawnNewBarrel(Entity content, bool withAnimation)
     {
-        if (!_spawnPositionProvider.TryGetGridPosition(out var cell, SpawnPositionProvider.DefaultOffset)) return false;
-        var barrel = new Barrel { Entity = content, GridPosition = cell, Cells = [cell] };
+        if (!TryPlaceBarrel(content, out var barrel)) return false;
+        if (withAnimation) AddToAnimationQueue(barrel);
+        return true;
+    }
+
+    /// <summary>Puts <paramref name="content"/> itself on a spawn cell <paramref name="offset"/> rows below the cannon; false when no cell is free.</summary>
+    public bool TrySpawnEntity(Entity content, bool withAnimation, int offset)
+    {
+        if (!TryPlaceEntity(content, offset)) return false;
+        if (withAnimation) AddToAnimationQueue(content);
+        return true;
+    }
+
+    public async Task<bool> TrySpawnNewBarrelForce(Entity content, bool withAnimation)
+    {
+        if (!TryPlaceBarrel(content, out var barrel)) return false;
+        if (withAnimation) await SpawnTask(barrel);
+        return true;
+    }
+
+    public async Task<bool> TrySpawnEntityForce(Entity content, bool withAnimation, int offset)
+    {
+        if (!TryPlaceEntity(content, offset)) return false;
+        if (withAnimation) await SpawnTask(content);
+        return true;
+    }
+
+    /// <summary>Queues the spawn animation of an entity already on the field.</summary>
+    public void AddToAnimationQueue(Entity entity) => _queue.Enqueue(entity);
+
+    public void Tick()
+    {
+        if (IsAnimating || _isReloading?.Invoke() == true) return;
+        if (_queue.TryDequeue(out var entity)) SpawnTask(entity).Forget();
+    }
+
+    public void Dispose()
+    {
+        if (_cancellationToken.IsCancellationRequested) return;
+        _cancellationToken.Cancel();
+        _cancellationToken.Dispose();
+    }
+
+    private bool TryPlaceBarrel(Entity content, out Barrel barrel)
+    {
+        barrel = null!;
+        if (!_spawnPositionProvider.TryGetGridPosition(out var cell, BarrelOffset)) return false;
+        barrel = new Barrel { Entity = content, GridPosition = cell, Cells = [cell] };
         _field.AddToField(barrel);
         _onBarrelSpawned.OnNext((barrel, content));
         return true;
     }
 
-    /// <summary>Puts the content itself on a free spawn cell of that row offset; false when there is none.</summary>
-    public bool TrySpawnEntity(Entity content, bool withAnimation, int offset)
+    private bool TryPlaceEntity(Entity content, int offset)
     {
         if (!_spawnPositionProvider.TryGetGridPosition(out var cell, offset)) return false;
-        content.GridPosition = cell;
         content.Cells = [cell];
+        content.GridPosition = cell;
         _field.AddToField(content);
         return true;
     }
 
-    public void Dispose() => _onBarrelSpawned.Dispose();
+    // The cannon is held while it turns toward the spawn and shoots it. The airship view that turns and the
+    // spawn views that fly are not part of the field's views yet, so each spawn simply stays where it lies.
+    private Task SpawnTask(Entity entity) => Task.CompletedTask;
 }

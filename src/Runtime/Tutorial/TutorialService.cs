@@ -14,6 +14,9 @@ public class TutorialService : IDisposable
     /// <summary>The data of every checkpoint as it registers as reached.</summary>
     public Observable<TutorialCheckPointData> CheckPointActivation => _checkPointActivation;
 
+    /// <summary>A tutorial step other than a hint is running; set by the running sequence.</summary>
+    public bool IsNonHintActive { get; internal set; }
+
     /// <summary>Disposes every running tutorial sequence; none runs until the sequences come with the tutorial.</summary>
     public void Dispose()
     {

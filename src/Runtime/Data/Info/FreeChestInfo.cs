@@ -9,6 +9,7 @@ using Runtime.Data.User;
 using Runtime.Data.User.Shop;
 using Runtime.Events;
 using Runtime.Level;
+using Runtime.Meta.Chests;
 using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Data.Info;

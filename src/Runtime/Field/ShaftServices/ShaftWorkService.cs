@@ -1,94 +1,131 @@
 using System.Numerics;
+using Engine.Logging;
+using R3;
 using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Info.AdsDoubledIncome;
 using Runtime.Data.Info.ShaftInfo;
+using Runtime.Data.User;
+using Runtime.Data.User.Providers;
+using Runtime.Data.User.Resource;
 using Runtime.Entities;
+using Runtime.Field_.MobServices;
+using Runtime.Field_.View;
+using Runtime.Field_.Zones;
+using Runtime.Meta.Downtime;
+using Runtime.Meta.Items;
+using Runtime.Meta.TimeAcceleration;
+using Runtime.Tutorial;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.OfflineIncomePopup;
+using Runtime.VIPSubscribe;
 
 namespace Runtime.Field_.ShaftServices;
 
 /// <summary>
-/// The shafts' work on the field: which shafts earn, and what the automated ones earn over a time span.
-/// The per-frame work cycles join it with the field gameplay.
+/// The shafts' work on the field: activated shafts fill in cycles and pay coins, automated ones by themselves,
+/// the others on a tap. Time that did not pass on the field (a time potion, the time away) pays the automated
+/// shafts' cycles at once, a long absence through the offline income popup.
 /// </summary>
-public sealed class ShaftWorkService
+public sealed partial class ShaftWorkService : IDisposable
 {
+    private const string Log_ = "OFFLINE INCOME > ";
+
     private readonly Field _field;
     private readonly IShaftInfoProvider? _shaftInfoProvider;
 
-    /// <param name="shaftInfoProvider">The shafts' incomes; until the scene has one, automated shafts have no
-    /// income entry.</param>
+    // The work sources; absent on a reader built only for the counts and incomes.
+    private readonly UserDataContainer? _userData;
+    private readonly SpecificConfigContainer? _configContainer;
+    private readonly DowntimeService? _downtimeService;
+    private readonly TimeAccelerationService? _timeAccelerationService;
+    private readonly EntityStateChanged? _entityStateChanged;
+    private readonly ZonesService? _zonesService;
+    private readonly EntityWorldViewSpawner? _entityWorldViewSpawner;
+    private readonly EntityUiViewSpawner? _entityUiViewSpawner;
+    private readonly IAdsDoubleIncomeService? _adsDoubledIncomeService;
+    private readonly VIPIncomeMultiplierService? _vipIncomeMultiplierService;
+    private readonly PopupController? _popupController;
+    private readonly TutorialService? _tutorialService;
+    private readonly MobService? _mobServices;
+    private readonly ILegendaryItemsResourceProvider? _legendaryItems;
+    private readonly IRareItemsResourceProvider? _rareItems;
+    private ItemsService? _itemsService;
+
+    private readonly CancellationTokenSource _cancellationTokenSource = new();
+    private readonly Dictionary<Shaft, float> _damagedShafts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Shaft> _shaftsBuffer = new();
+    private readonly Dictionary<Shaft, IDisposable> _collectClicks = new(ReferenceEqualityComparer.Instance);
+    private readonly CompositeDisposable _compositeDisposable = new();
+    private readonly SerialDisposable _serialDisposable = new();
+    private readonly Subject<bool> _offlineIncomePopupShowed = new();
+    private bool? _lastAdsActive;
+    private bool? _lastVipActive;
+    private bool _disposed;
+
+    /// <summary>A reader of the shafts' counts and incomes, without the work cycles.</summary>
+    /// <param name="shaftInfoProvider">The shafts' incomes; without one, automated shafts have no income entry.</param>
     public ShaftWorkService(Field field, IShaftInfoProvider? shaftInfoProvider)
     {
         _field = field;
         _shaftInfoProvider = shaftInfoProvider;
     }
 
-    /// <summary>Activated shafts on the field, the smithy not counted.</summary>
-    public int ActivatedShaftsCount
+    public ShaftWorkService(UserDataContainer userData, SpecificConfigContainer configContainer, DowntimeService downtimeService,
+        TimeAccelerationService timeAccelerationService, Field field, EntityStateChanged entityStateChanged, ZonesService zonesService,
+        EntityWorldViewSpawner entityWorldViewSpawner, EntityUiViewSpawner entityUiViewSpawner, IShaftInfoProvider shaftInfoProvider,
+        IAdsDoubleIncomeService adsDoubledIncomeService, VIPIncomeMultiplierService vipIncomeMultiplierService, PopupController popupController,
+        TutorialService tutorialService, ILegendaryItemsResourceProvider legendaryItems, IRareItemsResourceProvider rareItems, MobService mobServices)
+        : this(field, shaftInfoProvider)
     {
-        get
-        {
-            var count = 0;
-            foreach (var shaft in _field.GetAll<Shaft>())
-                if (shaft.IsActivated && shaft.Type != ShaftType.Smithy) count++;
-            return count;
-        }
+        _userData = userData;
+        _configContainer = configContainer;
+        _downtimeService = downtimeService;
+        _timeAccelerationService = timeAccelerationService;
+        _entityStateChanged = entityStateChanged;
+        _zonesService = zonesService;
+        _entityWorldViewSpawner = entityWorldViewSpawner;
+        _entityUiViewSpawner = entityUiViewSpawner;
+        _adsDoubledIncomeService = adsDoubledIncomeService;
+        _vipIncomeMultiplierService = vipIncomeMultiplierService;
+        _popupController = popupController;
+        _tutorialService = tutorialService;
+        _legendaryItems = legendaryItems;
+        _rareItems = rareItems;
+        _mobServices = mobServices;
     }
 
-    /// <summary>A new list with the income entry of every automated shaft on the field.</summary>
-    public List<ShaftWorkData> ShaftsWorkData
+    /// <summary>True when an offline income popup was shown or updated, false when a span was paid without one.</summary>
+    public Observable<bool> OfflineIncomePopupShowed => _offlineIncomePopupShowed;
+
+    /// <summary>The controller of the last offline income popup shown, or none.</summary>
+    public IOfflineIncomePopupController? OfflineIncomePopupController { get; private set; }
+
+    public void SetLateDependencies(ItemsService itemsService) => _itemsService = itemsService;
+
+    public void Dispose()
     {
-        get
-        {
-            var list = new List<ShaftWorkData>();
-            if (_shaftInfoProvider == null) return list;
-            foreach (var shaft in _field.GetAll<Shaft>())
-            {
-                if (!shaft.IsAutomated) continue;
-                list.Add(new ShaftWorkData { FillTime = _shaftInfoProvider.GetFillTime(shaft), RewardFromShaft = _shaftInfoProvider.GetRewardFromShaft(shaft) });
-            }
-            return list;
-        }
+        if (_disposed) return;
+        _disposed = true;
+        _compositeDisposable.Dispose();
+        _serialDisposable.Dispose();
+        foreach (var click in _collectClicks.Values) click.Dispose();
+        _collectClicks.Clear();
+        _cancellationTokenSource.Cancel();
+        _cancellationTokenSource.Dispose();
     }
 
-    /// <summary>The sum of each entry's reward times the cycles that fit in <paramref name="seconds"/>; 0 for no entry.</summary>
-    public BigInteger CalculateAutomatedIncomeForSeconds(long seconds, List<ShaftWorkData> shaftsWorkData)
+    private IShaftInfoProvider Info => _shaftInfoProvider ?? throw new InvalidOperationException("The shafts' income is not known.");
+
+    private SoftResource Soft => _userData!.SoftResource;
+
+    /// <summary>A cycle's reward as paid now: doubled by the ads boost and again by the VIP doubling.</summary>
+    private BigInteger CurrentCycleReward(Shaft shaft)
     {
-        var sum = BigInteger.Zero;
-        foreach (var data in shaftsWorkData)
-            sum += data.RewardFromShaft.MultiplyBy(seconds / data.FillTime);
-        return sum;
+        var reward = Info.GetRewardFromShaft(shaft);
+        if (_adsDoubledIncomeService != null) reward = _adsDoubledIncomeService.CalculateIncomeInCurrentTimePoint(reward);
+        return _vipIncomeMultiplierService?.ApplyMultiplier(reward) ?? reward;
     }
 
-    /// <summary>Automated shafts on the field.</summary>
-    public int AutomatedShaftsCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var shaft in _field.GetAll<Shaft>())
-                if (shaft.IsAutomated) count++;
-            return count;
-        }
-    }
-
-    /// <summary>Every shaft on the field.</summary>
-    public int AllShaftsCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var _ in _field.GetAll<Shaft>()) count++;
-            return count;
-        }
-    }
-
-    /// <summary>The income of one cycle summed over the automated shafts; 0 when none earns.</summary>
-    public BigInteger CalculateIncomeSumFromAutomatedShafts()
-    {
-        var sum = BigInteger.Zero;
-        if (_shaftInfoProvider == null) return sum;
-        foreach (var shaft in _field.GetAll<Shaft>())
-            if (shaft.IsAutomated) sum += _shaftInfoProvider.GetRewardFromShaft(shaft);
-        return sum;
-    }
+    private static void LogInfo(string message) => Log.Info(Log_ + message);
 }

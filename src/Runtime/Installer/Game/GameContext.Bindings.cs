@@ -7,6 +7,8 @@ using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.FormulaInfo;
 using Runtime.Common.Rewards;
+using Runtime.Meta.Cones;
+using Runtime.Meta.Rewards;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Data.Info.MysteryBarrel;
@@ -36,6 +38,7 @@ using Runtime.Logger;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.IAP;
 using Runtime.Meta.TimeAcceleration;
+using Runtime.VIPSubscribe;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
@@ -243,10 +246,13 @@ public sealed partial class GameContext
             Bind("CannonUiService", () => CannonUiService = new CannonUiService()),
             Bind("GemAddedLogic", () => GemAddedLogic = new GemAddedLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, EntityWorldViewSpawner)),
-            Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!)),
-            NotBuilt("PaidWorkerSpawner"),
+            Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!,
+                Parent!.ReloadService is { } reload ? () => reload.IsReloading : null)),
+            Bind("PaidWorkerSpawner", () => PaidWorkerSpawner = new PaidWorkerSpawner(FromCannonSpawner!, WorkerInfoProvider!, LevelStateProvider!,
+                Parent!.UserDataContainer!, LevelStateChanged!)),
             // 141 to 160
-            NotBuilt("FreeWorkerSpawner"),
+            Bind("FreeWorkerSpawner", () => FreeWorkerSpawner = new FreeWorkerSpawner(Parent!.UserDataContainer!, LevelManager!, FromCannonSpawner!,
+                DowntimeService!, TimeAccelerationService!, WorkerInfoProvider!, CannonInfoProvider!)),
             NotBuilt("WizardSpawner"),
             NotBuilt("EventServiceHelper"),
             NotBuilt("ShopUtilities"),
@@ -298,7 +304,7 @@ public sealed partial class GameContext
             NotBuilt("BubbleAnalytics"),
             NotBuilt("EventJettonsMechanics"),
             NotBuilt("EventJettonsGenerator"),
-            Bind("MobService", () => MobService = new MobService()),
+            Bind("MobService", () => MobService = new MobService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, Field!)),
             Bind("ShaftCalculatedInfoProvider", () => IShaftInfoProvider = ShaftCalculatedInfoProvider = new ShaftCalculatedInfoProvider(ShaftFormulaInfo!,
                 CardInfoProvider!, Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, MobService!, Parent.GlobalUserDataContainer!)),
             NotBuilt("MobBubbleService"),
@@ -307,7 +313,8 @@ public sealed partial class GameContext
             NotBuilt("AffiliativeUnlockManager"),
             NotBuilt("AffiliativeABTestManager"),
             NotBuilt("AdQualityService"),
-            Bind("RewardedAdsService", () => IRewardedAdService = RewardedAdsService = new RewardedAdsService()),
+            Bind("RewardedAdsService", () => IRewardedAdService = RewardedAdsService = new RewardedAdsService(Parent!.BaseRewardedAdsService!, INoAdsService!,
+                Parent.GlobalUserDataContainer)),
             NotBuilt("AnrStateManager"),
             NotBuilt("AlmediaOfferLauncher"),
             NotBuilt("FreecashOffersPopupController"),
@@ -321,8 +328,11 @@ public sealed partial class GameContext
             NotBuilt("AdBarrelHistoryService"),
             Bind("MysteryBarrelAdsTypeService", () => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
             NotBuilt("AdShowDailyCounters"),
-            NotBuilt("VIPIncomeMultiplierService"),
-            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Field!, IShaftInfoProvider)),
+            Bind("VIPIncomeMultiplierService", () => VIPIncomeMultiplierService = new VIPIncomeMultiplierService(Parent!.ITemporaryCoinsX2DataProvider!)),
+            Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, DowntimeService!,
+                TimeAccelerationService!, Field!, EntityStateChanged!, ZonesService!, EntityWorldViewSpawner!, EntityUiViewSpawner!, IShaftInfoProvider!,
+                IAdsDoubleIncomeService!, VIPIncomeMultiplierService!, PopupController!, TutorialService!, Parent.GlobalUserDataContainer!,
+                Parent.GlobalUserDataContainer!, MobService!)),
             Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),
@@ -354,16 +364,19 @@ public sealed partial class GameContext
             Bind("RewardViewInfoService", () => RewardViewInfoService = new RewardViewInfoService(Parent!.SpecificConfigContainer!, UniversalRewardFormulaInfo!,
                 CardInfoProvider!, Parent.GlobalConfigContainer!)),
             NotBuilt("AdditionalChestSpawner"),
-            NotBuilt("RewardBuilder"),
+            Bind("RewardBuilder", () => RewardBuilder = new RewardBuilder(UniversalRewardFormulaInfo!, CardInfoProvider!, ScrollsInfoProvider,
+                ChestContentInfoService!)),
             NotBuilt("RewardViewCreator"),
             NotBuilt("ResourceEmitterSender"),
             NotBuilt("WebShopAdventurePassAdapter"),
-            NotBuilt("RewardGiver"),
+            Bind("RewardGiver", () => RewardGiver = new RewardGiver(Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, FreeTimeAccelerationInfo,
+                INoAdsService, FromCannonSpawner, CardInfoProvider!, RewardBuilder!, Parent.ResourceTransactionWriter)),
             NotBuilt("TrophyRoadMechanics"),
-            NotBuilt("ConesStateInfo"),
+            Bind("ConesStateInfo", () => ConesStateInfo = new ConesStateInfo()),
             NotBuilt("ConesRewardLineInfoProvider"),
-            NotBuilt("RewardGiverCache"),
-            NotBuilt("SuperGiver"),
+            Bind("RewardGiverCache", () => RewardGiverCache = new RewardGiverCache(ConesStateInfo, Parent!.IConeResourceProvider!, Parent.ResourceBuffer!)),
+            Bind("SuperGiver", () => IRewardEvents = SuperGiver = new SuperGiver(PopupController!, RewardGiver!, RewardBuilder!, RewardGiverCache!,
+                ChestService!, CardInfoProvider!, Parent!.ResourceBuffer!, Parent.EventsService, Parent.GlobalAppConfigsContainer)),
             NotBuilt("MailUIService"),
             NotBuilt("WebShopRewardPopupController"),
             NotBuilt("BattlePassRewardController"),
@@ -389,11 +402,15 @@ public sealed partial class GameContext
             NotBuilt("AlmediaRewardGrantService"),
             NotBuilt("FreecashOffersEvents"),
             NotBuilt("DailyRewardsService"),
-            NotBuilt("RewardSystem"),
+            Bind("RewardSystem", () => RewardSystem = new RewardSystem(new RewardSystemServices(UniversalRewardFormulaInfo!, ResourceGiver!, INoAdsService,
+                Parent!.IKeyResourceProvider!, ChestService!, FreeTimeAccelerationInfo, CardInfoProvider!, Parent.ICardsResourceProvider!,
+                Parent.AddressablesService, ScrollsInfoProvider, PopupController!, FromCannonSpawner!, SpawnPositionProvider!, Parent.ResourceBuffer!,
+                ClearAndSafeUiCondition, Parent.SpecificConfigContainer!, TimeAccelerationService!, Parent.UserDataContainer!,
+                Parent.GlobalUserDataContainer!, VIPIncomeMultiplierService))),
             NotBuilt("ConesRewardsManager"),
             NotBuilt("DailyEvents"),
             Bind("ItemsService", () => ItemsService = new ItemsService(Parent!.GlobalUserDataContainer!, Parent.UserDataContainer!, Parent.GlobalConfigContainer!,
-                Parent.EventsService, LevelManager, ResourceTaker, ItemInfoProvider!)),
+                Parent.EventsService, LevelManager, ResourceTaker, ItemInfoProvider!, RewardSystem)),
             NotBuilt("GiveEventRewardsService"),
             Bind("MainEntityDamageAndHealthInfoProvider", () => SetDamageAndHealth(new MainEntityDamageAndHealthInfoProvider(LevelManager!,
                 Parent!.SpecificConfigContainer!, ZonesService!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CampaignsService!,
@@ -519,7 +536,7 @@ public sealed partial class GameContext
             NotBuilt("AdSwapService"),
             // 361 to 380
             NotBuilt("InHouseAdsAnalytics"),
-            Bind("QuillonAdShowService", () => IAdShowService = new InHouseAds.QuillonAdShowService(IRewardedAdService!)),
+            Bind("QuillonAdShowService", () => IAdShowService = QuillonAdShowService = new InHouseAds.QuillonAdShowService(IRewardedAdService!)),
             NotBuilt("PromotionChainsController"),
             NotBuilt("InHouseAdsOfferCatalog"),
             NotBuilt("ChainPromotionWindowFlow"),

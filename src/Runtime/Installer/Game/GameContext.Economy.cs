@@ -25,6 +25,11 @@ public sealed partial class GameContext
     public EventAdsDoubledIncomeService? EventAdsDoubledIncomeService { get; private set; }
     public IAdsDoubleIncomeService? IAdsDoubleIncomeService { get; private set; }
     public MobService? MobService { get; private set; }
+    public VIPSubscribe.VIPIncomeMultiplierService? VIPIncomeMultiplierService { get; private set; }
+    public RewardedAdsService? RewardedAdsService { get; private set; }
+    public IRewardedAdService? IRewardedAdService { get; private set; }
+    public Entities.PaidWorkerSpawner? PaidWorkerSpawner { get; private set; }
+    public Entities.FreeWorkerSpawner? FreeWorkerSpawner { get; private set; }
     public ShaftCalculatedInfoProvider? ShaftCalculatedInfoProvider { get; private set; }
     public IShaftInfoProvider? IShaftInfoProvider { get; private set; }
     public ChestContentInfoService? ChestContentInfoService { get; private set; }

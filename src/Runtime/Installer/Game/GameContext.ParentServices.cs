@@ -123,6 +123,8 @@ public sealed partial class GameContext
     public ILegendaryItemsResourceProvider? ILegendaryItemsResourceProvider => Parent?.ILegendaryItemsResourceProvider;
     public IMysteryPageResourceProvider? IMysteryPageResourceProvider => Parent?.IMysteryPageResourceProvider;
     public IRareItemsResourceProvider? IRareItemsResourceProvider => Parent?.IRareItemsResourceProvider;
+    public Platform.Ads.LocalRewardedAd? MaxSdkRewardedAdsService => Parent?.MaxSdkRewardedAdsService;
+    public Platform.Ads.LocalRewardedAd? BaseRewardedAdsService => Parent?.BaseRewardedAdsService;
     public ICrystalResourceProvider? ICrystalResourceProvider => Parent?.ICrystalResourceProvider;
     public IHardResourceProvider? IHardResourceProvider => Parent?.IHardResourceProvider;
     public IIAPDataProvider? IIAPDataProvider => Parent?.IIAPDataProvider;

@@ -14,12 +14,12 @@ public sealed partial class GameContext
             NotBuilt("AnrManager"), // app-level, when it exists
             NotBuilt("TutorialService"),
             Bind("MiningService", () => MiningService?.Tick()),
-            NotBuilt("ShaftWorkService"),
-            NotBuilt("FreeWorkerSpawner"),
-            NotBuilt("FromCannonSpawner"),
+            Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
+            Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Tick()),
+            Bind("FromCannonSpawner", () => FromCannonSpawner?.Tick()),
             NotBuilt("MysteryBarrelSpawner"),
             Bind("CameraScroll", () => CameraScroll!.Tick()),
-            NotBuilt("MobService"),
+            Bind("MobService", () => MobService?.Tick()),
         ];
 
     // Each frame after all per-frame updates once initialised, each only when its binding holds an object.
@@ -44,7 +44,7 @@ public sealed partial class GameContext
             Bind("FormulaEngineManager", () => FormulaEngineManager?.Dispose()),
             NotBuilt("MobBubbleService"),
             NotBuilt("MobEffectsService"),
-            NotBuilt("MobService"),
+            Bind("MobService", () => MobService?.Dispose()),
             NotBuilt("AdditionalChestSpawner"),
             Bind("ItemsService", () => ItemsService?.Dispose()),
             NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
@@ -76,7 +76,7 @@ public sealed partial class GameContext
             NotBuilt("ShaftAutomateService"),
             NotBuilt("IActivationRequestService"), // the binding
             NotBuilt("ShaftLevelUpService"),
-            NotBuilt("ShaftWorkService"),
+            Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
             Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
             Bind("DailyJettonsInfoService", () => DailyJettonsInfoService?.Dispose()),
             // 41 to 60
@@ -182,7 +182,7 @@ public sealed partial class GameContext
             Bind("BaseTransition", () => BaseTransition?.Dispose()),
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             Bind("EntityFilled", () => EntityFilled?.Dispose()),
-            NotBuilt("FreeWorkerSpawner"),
+            Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Dispose()),
             NotBuilt("MysteryBarrelSpawner"),
             // 141 to 160
             NotBuilt("EventServiceHelper"),
@@ -193,7 +193,7 @@ public sealed partial class GameContext
             NotBuilt("MegaPromotionsController"),
             NotBuilt("PromotionChainsController"),
             NotBuilt("GiftController"),
-            NotBuilt("IRewardedAdService"), // the binding
+            Bind("IRewardedAdService", () => RewardedAdsService?.Dispose()), // the binding
             NotBuilt("IAdQualityService"), // the binding
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdShowDailyCounters"),

@@ -90,6 +90,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public SurpriseInfoProvider? SurpriseInfoProvider { get; private set; }
     public SurpriseRewardsActivationService? SurpriseRewardsActivationService { get; private set; }
     public SurpriseRewardsService? SurpriseRewardsService { get; private set; }
+    public InHouseAds.QuillonAdShowService? QuillonAdShowService { get; private set; }
     public External.InHouseAds.Public.Routing.IAdShowService<Ads.AdsData>? IAdShowService { get; private set; }
     public LevelManager? LevelManager { get; private set; }
     public GameInfoLogger? GameInfoLogger { get; private set; }
@@ -109,8 +110,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public TimeAccelerationService? TimeAccelerationService { get; private set; }
     public HighlightEffectService? HighlightEffectService { get; private set; }
     public EntityUiViewSpawner? EntityUiViewSpawner { get; private set; }
-    public RewardedAdsService? RewardedAdsService { get; private set; }
-    public IRewardedAdService? IRewardedAdService { get; private set; }
+
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }

@@ -48,7 +48,7 @@ public sealed class WheelInfoServiceTests : IDisposable
         var workers = new WorkerInfoProvider(new LevelStateProvider(), _field, zones, _world.Config, _world.User, cards);
         var engine = new FormulaEngine();
         _wheel = new WheelInfoService(_world.User, _world.Config, new SecondTickerService(), _acceleration,
-            new FromCannonSpawner(_field, new SpawnPositionProvider(_field)), new UniversalRewardFormulaInfo(engine, null),
+            new FromCannonSpawner(_field, new SpawnPositionProvider(_field), null), new UniversalRewardFormulaInfo(engine, null),
             Givers.Over(_world), engine, workers, _device);
     }
 

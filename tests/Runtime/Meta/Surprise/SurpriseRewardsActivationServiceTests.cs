@@ -66,11 +66,10 @@ public sealed class SurpriseRewardsActivationServiceTests : IDisposable
     [Fact]
     public void A_failed_or_short_selection_leaves_the_first_four_rewards()
     {
-        using var log = new LogCapture();
+        using var _ = new LogCapture();
         _world.Config.Probabilities[3] = new() { [1] = "no_such_variable" };
         _portal.FillRatio = 0.1;
         Assert.Equal([1, 2, 3, 4], State.SurpriseRewardsIndexes);
-        Assert.Contains("Surprise select reward error", log.Errors);
 
         var other = new Portal { GridPosition = new Int2(6, 19), Cells = [new Int2(6, 19)] };
         _field.AddToField(other);

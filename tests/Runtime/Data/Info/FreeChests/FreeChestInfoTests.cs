@@ -7,6 +7,7 @@ using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.User.Shop;
 using Runtime.Events;
 using Runtime.Formulas;
+using Runtime.Meta.Chests;
 using Runtime.UI.Window.Common.Chest;
 using Tests.Runtime.Level;
 using Tests.Support;

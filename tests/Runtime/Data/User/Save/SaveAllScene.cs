@@ -48,7 +48,7 @@ public sealed class SaveAllScene : IDisposable
         var cards = new CardInfoProvider(_world.Config, _world.User);
         var workers = new WorkerInfoProvider(new LevelStateProvider(), Field, Zones, _world.Config, _world.User, cards);
         Wheel = new WheelInfoService(_world.User, _world.Config, new global::External.SecondTickerService_.SecondTickerService(),
-            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), new global::Runtime.Entities.FromCannonSpawner(Field, new global::Runtime.Entities.SpawnPositionProvider(Field)),
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), new global::Runtime.Entities.FromCannonSpawner(Field, new global::Runtime.Entities.SpawnPositionProvider(Field), null),
             new global::Runtime.Data.Info.FormulaInfo.UniversalRewardFormulaInfo(new global::Runtime.Formulas.FormulaEngine(), null),
             global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(_world), new global::Runtime.Formulas.FormulaEngine(), workers);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);

@@ -1,0 +1,16 @@
+using Runtime.Meta.Cones;
+using Runtime.Meta.Rewards;
+
+namespace Runtime.Installer.Game;
+
+// The reward pipelines: building, giving, the configuration-driven reward system and the field buffer.
+public sealed partial class GameContext
+{
+    public RewardBuilder? RewardBuilder { get; private set; }
+    public RewardGiver? RewardGiver { get; private set; }
+    public ConesStateInfo? ConesStateInfo { get; private set; }
+    public RewardGiverCache? RewardGiverCache { get; private set; }
+    public SuperGiver? SuperGiver { get; private set; }
+    public IRewardEvents? IRewardEvents { get; private set; }
+    public RewardSystem? RewardSystem { get; private set; }
+}

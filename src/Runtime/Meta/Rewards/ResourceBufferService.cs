@@ -1,0 +1,227 @@
+using System.Globalization;
+using Engine.Async;
+using Engine.Logging;
+using R3;
+using Runtime.Bootstrap.Reload;
+using Runtime.Common.Ui;
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.User.Resource;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Field_;
+using Runtime.Field_.Pathfinding;
+using Runtime.Meta.ResourcesNew;
+using Runtime.Tutorial;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Rewards;
+
+namespace Runtime.Meta.Rewards;
+
+/// <summary>
+/// Releases the buffered rewards of the loaded world: shortly after the scene starts all of them are shown and
+/// paid; afterwards, whenever a reward is buffered or the field changes, the field rewards are placed on free
+/// cells one by one, each staying buffered until it has been placed.
+/// </summary>
+public class ResourceBufferService : IDisposable
+{
+    private const double StartDelaySeconds = 1.5;
+
+    private readonly CancellationTokenSource _cancellation = new();
+    private readonly CompositeDisposable _subscriptions = new();
+    private readonly ResourceBuffer _resourceBuffer;
+    private readonly RewardSystem _rewardSystem;
+    private readonly PopupController _popupController;
+    private readonly TutorialService? _tutorialService;
+    private readonly PathfindingInfoService? _pathfindingInfoService;
+    private readonly Field _field;
+    private readonly ReloadService? _reloadService;
+    private readonly EntityStateChanged? _entityStateChanged;
+    private readonly SuperGiver _superGiver;
+    private readonly ResourceBufferExtensionsService _extensions;
+    private readonly ClearAndSafeUiCondition _clearAndSafeUiCondition;
+    private readonly GlobalAppConfigsContainer? _appConfigs;
+    private readonly SemaphoreSlim _gate = new(1, 1);
+    private bool _gateDisposed;
+
+    public ResourceBufferService(ResourceBuffer resourceBuffer, RewardSystem rewardSystem, PopupController popupController, TutorialService? tutorialService,
+        PathfindingInfoService? pathfindingInfoService, Field field, ReloadService? reloadService, EntityStateChanged? entityStateChanged,
+        SuperGiver superGiver, ResourceBufferExtensionsService extensions, ClearAndSafeUiCondition clearAndSafeUiCondition,
+        GlobalAppConfigsContainer? appConfigs)
+    {
+        _resourceBuffer = resourceBuffer;
+        _rewardSystem = rewardSystem;
+        _popupController = popupController;
+        _tutorialService = tutorialService;
+        _pathfindingInfoService = pathfindingInfoService;
+        _field = field;
+        _reloadService = reloadService;
+        _entityStateChanged = entityStateChanged;
+        _superGiver = superGiver;
+        _extensions = extensions;
+        _clearAndSafeUiCondition = clearAndSafeUiCondition;
+        _appConfigs = appConfigs;
+    }
+
+    /// <summary>The start routine, in the background: expired event rewards dropped, a short wait, the full pass, then the triggers.</summary>
+    public void Initialize() => StartAsync().Forget();
+
+    /// <summary>The start routine as a task, for the scene and its tests.</summary>
+    public async Task StartAsync()
+    {
+        var token = _cancellation.Token;
+        try
+        {
+            RemoveExpiredRewardsFromBuffer();
+            await Frames.Delay(StartDelaySeconds, false, token);
+            await ProcessBufferRewards(includeAllRewards: true, token, withPopup: true);
+        }
+        catch (Exception e) when (IsQuiet(e))
+        {
+            return;
+        }
+        catch (Exception e)
+        {
+            // A failed start pass must not leave the field rewards waiting for the next scene.
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "[ResourceBufferService] {0}", e));
+        }
+        if (_gateDisposed) return;
+        SubscribeTriggers();
+    }
+
+    public virtual void Dispose()
+    {
+        if (!_cancellation.IsCancellationRequested)
+        {
+            _cancellation.Cancel();
+            _cancellation.Dispose();
+        }
+        if (!_gateDisposed)
+        {
+            _gateDisposed = true;
+            _gate.Dispose();
+        }
+        _subscriptions.Clear();
+    }
+
+    /// <summary>One pass over the loaded world's buffered rewards; dropped when another pass runs.</summary>
+    public async Task ProcessBufferRewards(bool includeAllRewards, CancellationToken token, bool withPopup)
+    {
+        if (_reloadService?.IsReloading == true || _gateDisposed) return;
+        if (!_gate.Wait(0)) return;
+        try
+        {
+            await RunPass(includeAllRewards, token, withPopup);
+        }
+        finally
+        {
+            if (!_gateDisposed) _gate.Release();
+        }
+    }
+
+    private async Task RunPass(bool includeAllRewards, CancellationToken token, bool withPopup)
+    {
+        var eventId = EventsService.CurrentEventId;
+        _extensions.ProcessRandomCards(eventId);
+        _extensions.RemoveInvalidCardsFromBufferIfAny(eventId);
+        var snapshot = _resourceBuffer.Get(eventId).ToList();
+        var groups = _extensions.GetBufferRewardsGroupsOfType(snapshot);
+        if (groups.Count == 0) return;
+        var ordered = groups.Where(static g => IsField(g.Summary)).Concat(groups.Where(static g => !IsField(g.Summary))).ToList();
+
+        await _clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token);
+        if (withPopup) await ShowStartPopups(ordered, token);
+        foreach (var group in ordered)
+        {
+            await _clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token);
+            await ProcessSingleReward(group, includeAllRewards, token);
+        }
+    }
+
+    private async Task ShowStartPopups(IReadOnlyList<ResourceBufferExtensionsService.Group> groups, CancellationToken token)
+    {
+        var eventWorld = !EventsService.IsMainMode;
+        await _clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token,
+            eventWorld && _tutorialService != null ? () => !_tutorialService.IsNonHintActive : null);
+        // Battle-pass rewards are shown by the battle pass's own reward view, which is not part of the game yet.
+        var others = groups.Select(static g => g.Summary.Reward!).Where(static r => r.Source != Source.BattlePass).ToList();
+        if (others.Count == 0) return;
+        using var controller = _popupController.CreateController<IAPRewardPopupController>();
+        await controller.ShowItems(others.Select(static r => new RewardViewItem(r.Value, r.Type.ToIconName() ?? r.Icon, r.Type)).ToList());
+    }
+
+    private async Task ProcessSingleReward(ResourceBufferExtensionsService.Group group, bool includeAllRewards, CancellationToken token)
+    {
+        var summary = group.Summary.Reward!;
+        var battlePass = summary.Source == Source.BattlePass;
+        if (IsField(group.Summary) && !battlePass)
+        {
+            foreach (var entry in group.Entries)
+            {
+                if (!_resourceBuffer.Rewards.Contains(entry)) continue;
+                if (await _rewardSystem.TryCreateEntityOnFieldForce(entry.Reward!, token)) _resourceBuffer.Remove(entry);
+            }
+            return;
+        }
+        if (!includeAllRewards) return;
+        if (battlePass && IsField(group.Summary))
+        {
+            // Each battle-pass chest keeps its own content and each worker its own level.
+            foreach (var entry in group.Entries)
+            {
+                if (!_resourceBuffer.Rewards.Contains(entry)) continue;
+                _resourceBuffer.Remove(entry);
+                _superGiver.Give(entry.Reward!);
+            }
+            return;
+        }
+        _superGiver.Give(summary);
+        _resourceBuffer.Remove(group.Entries);
+    }
+
+    private void RemoveExpiredRewardsFromBuffer()
+    {
+        if (_resourceBuffer.Rewards.Count == 0) return;
+        var now = ServerTime.CurrentUtc;
+        var expired = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var id in _resourceBuffer.Rewards.Select(static e => e.EventId).Distinct())
+        {
+            if (id == null || !id.StartsWith("Event", StringComparison.Ordinal)) continue;
+            var end = _appConfigs?.Events != null && _appConfigs.Events.TryGetValue(id, out var config) ? config.EndDate : -1;
+            if (end < now) expired.Add(id);
+        }
+        if (expired.Count == 0) return;
+        _resourceBuffer.Remove(_resourceBuffer.Rewards.Where(e => expired.Contains(e.EventId)).ToList());
+    }
+
+    private void SubscribeTriggers()
+    {
+        _resourceBuffer.BufferAdded.Subscribe(this, static (_, s) => s.RunTriggerPass()).AddTo(_subscriptions);
+        var fieldChanged = _field.EntityMoveStream.AsUnitObservable()
+            .Merge(_field.EntityRemoveStream.Where(static e => e.Entity is IClickableEntity).AsUnitObservable());
+        if (_pathfindingInfoService != null) fieldChanged = fieldChanged.Merge(_pathfindingInfoService.AfterRebuildStream);
+        if (_entityStateChanged != null) fieldChanged = fieldChanged.Merge(_entityStateChanged.AnyMergedStream.AsUnitObservable());
+        fieldChanged.Subscribe(this, static (_, s) => s.RunTriggerPass()).AddTo(_subscriptions);
+    }
+
+    private void RunTriggerPass() => RunTriggerPassAsync().Forget();
+
+    private async Task RunTriggerPassAsync()
+    {
+        try
+        {
+            await ProcessBufferRewards(includeAllRewards: false, _cancellation.Token, withPopup: false);
+        }
+        catch (Exception e) when (IsQuiet(e))
+        {
+        }
+        catch (Exception e)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "[ResourceBufferService] {0}", e));
+        }
+    }
+
+    private static bool IsQuiet(Exception e) => e is OperationCanceledException or ObjectDisposedException;
+
+    private static bool IsField(BufferReward entry) => entry.Reward!.Type.IsRewardFromBufferToField();
+}

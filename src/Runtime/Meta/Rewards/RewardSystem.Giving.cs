@@ -1,0 +1,187 @@
+using System.Numerics;
+using Engine.Logging;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
+using Runtime.Analytics.Events;
+using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Meta.ResourcesNew;
+using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Window;
+
+namespace Runtime.Meta.Rewards;
+
+public partial class RewardSystem
+{
+    // What one giving did: the analytics value, and the view and spawn steps each variant sequences its own way.
+    private sealed class Given
+    {
+        public bool Supported = true;
+        public bool InvokeCallback = true;
+        public BigInteger AnalyticsValue;
+
+        // Shows the popup when awaited.
+        public Func<Task>? Show;
+
+        // Shows the popup without waiting (the detached variant).
+        public Action? ShowDetached;
+
+        // A view already started at giving time (time potions).
+        public Task? Started;
+
+        // Workers and dynamite: placed after the view was shown or started.
+        public Action? Spawn;
+
+        public static readonly Given Unsupported = new() { Supported = false, InvokeCallback = false };
+    }
+
+    private Given Give(UniversalRewardConfig config, TimePotionRewardType timePotionType, ChestRewards? chestRewards, bool detachedVariant)
+    {
+        var (type, mode) = config.Type.Simplify();
+        var given = new Given();
+        switch (type)
+        {
+            case UniversalRewardType.Chest:
+                return GiveChests(config, detachedVariant ? null : chestRewards, detachedVariant);
+            case UniversalRewardType.Worker or UniversalRewardType.Dynamite:
+            {
+                var (count, level) = GetCountAndLevelLeveledEntity(config);
+                var isWorker = type == UniversalRewardType.Worker;
+                given.AnalyticsValue = level;
+                given.Spawn = () =>
+                {
+                    if (isWorker) TryCreateWorkerEntities(count, level);
+                    else TryCreateDynamiteEntities(count, level);
+                };
+                var item = new RewardViewItem(level, isWorker ? "worker_openchest_icon" : "dynamiteIcon", config.Type);
+                return WithView(given, [item], detachedVariant);
+            }
+            case UniversalRewardType.TimePotion:
+                return GiveTimePotion(config, detachedVariant ? TimePotionRewardType.AddShopSlot : timePotionType, detachedVariant);
+            case UniversalRewardType.PremiumPass when detachedVariant:
+                break;
+            case UniversalRewardType.PremiumPass:
+                // The adventure zones' ticket sprites are not part of the game yet, so no pass item can be made.
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RewardSystem> Cannot creat reward with type {0}", config.Type));
+                return Given.Unsupported;
+            case UniversalRewardType.DailyRewards:
+                // The daily-reward service shows its own popup; it is not part of the game yet.
+                Log.Error("TODO UniversalRewardType.DailyRewards");
+                return new Given { InvokeCallback = false, AnalyticsValue = BigInteger.One };
+        }
+
+        var value = GetValue(config, false);
+        given.AnalyticsValue = value;
+        var data = new ResourceGiverData { Amount = value, Source = config.Source, GameMode = mode };
+        var giver = _services.ResourceGiver;
+        List<RewardViewItem>? items;
+        switch (type)
+        {
+            case UniversalRewardType.Gem:
+                giver.GiveHard(data with { SourceId = config.SourceId });
+                items = [Item(value, "gem_openchest_icon", config.Type)];
+                break;
+            case UniversalRewardType.Elixir:
+                giver.GiveElixir(data with { SourceId = config.SourceId });
+                items = [Item(value, "elixir_openchest_icon", config.Type)];
+                break;
+            case UniversalRewardType.Jetton:
+                giver.GiveJetton(data, MiniGameCoinSource.Undefined);
+                items = [Item(value, "jettons_openchest_icon", config.Type)];
+                break;
+            case UniversalRewardType.Coin:
+                giver.GiveSoft(data);
+                items = [Item(value, "coins_openchest_icon", config.Type)];
+                break;
+            case UniversalRewardType.RandomCard or UniversalRewardType.SpecificCard:
+            {
+                var id = type == UniversalRewardType.RandomCard ? _services.CardInfoProvider.GetRandomCardId(config.Rarity) ?? "" : config.Id;
+                var cards = _services.CardsResourceProvider.CardContainer;
+                cards.TryUnlockCard(id);
+                cards.AddValueToCard(id, value, config.Source);
+                items = [Item(value, id, UniversalRewardType.SpecificCard)];
+                break;
+            }
+            case UniversalRewardType.NoAds:
+                _services.NoAdsService?.DisableAdsPermanent();
+                given.AnalyticsValue = BigInteger.Zero;
+                items = [Item(BigInteger.Zero, "no_ads_reward_openchest_icon", UniversalRewardType.NoAds)];
+                break;
+            case UniversalRewardType.MysteryPage:
+                giver.GiveMysteryPage(data);
+                items = [Item(value, "mystery_page_openchest_icon", config.Type)];
+                break;
+            case UniversalRewardType.Crystal:
+                giver.GiveCrystal(data with { SourceId = config.SourceId });
+                items = [Item(value, "crystal_openchest_icon", config.Type)];
+                break;
+            case UniversalRewardType.RandomScroll:
+                items = [];
+                foreach (var (kind, amount) in _services.ScrollsInfoProvider?.GetTypedScrollsWithSoftUnlock(value) ?? new Dictionary<Data.User.Items.RareItemType, BigInteger>())
+                {
+                    giver.GiveScrolls(data with { Amount = amount }, kind);
+                    items.Add(Item(amount, kind.ToString(), UniversalRewardType.Scroll));
+                }
+                break;
+            case UniversalRewardType.Scroll:
+                giver.GiveScrolls(data, config.ItemType);
+                items = [Item(value, config.ItemType.ToString(), UniversalRewardType.Scroll)];
+                break;
+            case UniversalRewardType.TemporaryNoAds:
+            {
+                var seconds = (long)value;
+                _services.NoAdsService?.DisableAdsTemporary(seconds);
+                given.AnalyticsValue = seconds;
+                items = [Item(seconds, "temporaryNoAds", UniversalRewardType.TemporaryNoAds), Item(seconds, "doubleIncomeWithNoAds", UniversalRewardType.TemporaryNoAds)];
+                break;
+            }
+            case UniversalRewardType.Key:
+                _services.KeyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, _services.UserDataContainer.Persistent.ReadOnly.Level, withSound: true);
+                items = [Item(value, "keys_openchest_icon", config.Type)];
+                break;
+            case UniversalRewardType.Compass:
+                giver.GiveCompass(data);
+                items = [Item(value, "compassIcon", config.Type)];
+                break;
+            case UniversalRewardType.TemporaryCoinsX2:
+            {
+                var seconds = (long)value;
+                _services.VIPIncomeMultiplierService?.ActivateBonus(seconds);
+                given.AnalyticsValue = seconds;
+                items = [Item(seconds, "doubleIncomeWithNoAds", UniversalRewardType.TemporaryCoinsX2)];
+                break;
+            }
+            default:
+                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Non supported type of reward {0}", config.Type));
+                return Given.Unsupported;
+        }
+        return WithView(given, items, detachedVariant);
+    }
+
+    private Given WithView(Given given, List<RewardViewItem> items, bool detachedVariant)
+    {
+        if (detachedVariant) given.ShowDetached = () => ShowRewardPopup(items);
+        else given.Show = () => ShowRewardPopupAsync(items);
+        return given;
+    }
+
+    private Given GiveChests(UniversalRewardConfig config, ChestRewards? chestRewards, bool detachedVariant)
+    {
+        var count = GetValue(config, true);
+        var views = new List<ChestRewardWindow.ViewData>();
+        var source = ChestSourceExtensions.GetSource(config.Source);
+        for (var i = BigInteger.Zero; i < count; i++)
+            views.Add(_services.ChestService.AddResources(config.Id, source, chestRewards));
+        var given = new Given { AnalyticsValue = count };
+        if (detachedVariant) given.ShowDetached = () => _ = ShowChestPopupsAsync(views);
+        else given.Show = () => ShowChestPopupsAsync(views);
+        return given;
+    }
+
+    private async Task ShowChestPopupsAsync(IReadOnlyList<ChestRewardWindow.ViewData> views)
+    {
+        foreach (var view in views) await _services.ChestService.ShowOpenChestPopup(view);
+    }
+
+    private static RewardViewItem Item(BigInteger amount, string spriteKey, UniversalRewardType type) => new(amount, spriteKey, type);
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Logging;
+using External.Locale_;
+using Runtime.Data.Config;
+using Runtime.Events;
+using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Meta.ResourcesNew;
+using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Popup.Shop;
+
+namespace Runtime.Meta.Rewards;
+
+public partial class RewardSystem
+{
+    private Given GiveTimePotion(UniversalRewardConfig config, TimePotionRewardType timePotionType, bool detachedVariant)
+    {
+        var value = GetValue(config, false);
+        var given = new Given { AnalyticsValue = value };
+        if (detachedVariant)
+        {
+            // Stocks the shop slot, with its own plain view.
+            _services.FreeTimeAccelerationInfo?.AddFreeAcceleration(config.Id, (int)value);
+            var item = Item(value, "time_potion_openchest_icon", UniversalRewardType.TimePotion);
+            given.ShowDetached = () => ShowRewardPopup(item);
+            return given;
+        }
+        Task view;
+        switch (timePotionType)
+        {
+            case TimePotionRewardType.AddShopSlot:
+                _services.FreeTimeAccelerationInfo?.AddFreeAcceleration(config.Id, (int)value);
+                view = ShowReceiveTimePotionView(config, CreateViewCreator(), value);
+                break;
+            case TimePotionRewardType.ApplyNow:
+                view = ApplyTimePotion(value, "");
+                break;
+            case TimePotionRewardType.SpawnOnField:
+                _services.ResourceBuffer.Add(new Reward(config.Type, config.Id ?? "", value, SourceExtensions.ToSource(config.Source)));
+                view = ShowReceiveTimePotionView(config, CreateViewCreator(), value);
+                break;
+            default:
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "Unhandled TimePotion State: {0}", timePotionType));
+                view = ShowReceiveTimePotionView(config, CreateViewCreator(), value);
+                break;
+        }
+        // The view starts at once, whether or not the caller asked for a popup.
+        given.Started = view;
+        given.Show = () => view;
+        return given;
+    }
+
+    /// <summary>Accelerates the game by <paramref name="duration"/> seconds, then shows the apply popup; never fails to its caller.</summary>
+    public async Task ApplyTimePotion(BigInteger duration, string source)
+    {
+        try
+        {
+            var seconds = (long)duration;
+            _services.TimeAccelerationService.AccelerateTime(seconds);
+            await ShowApplyTimePotionView(seconds);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    public async Task ShowApplyTimePotionView(long acceleratedSeconds)
+    {
+        var controller = _services.PopupController.CreateController<ApplyTimePotionPopupController>();
+        await controller.Show(acceleratedSeconds, UILocale.GetAliquotTimeWithWords(acceleratedSeconds, 1));
+    }
+
+    public Task ShowReceiveTimePotionView(UniversalRewardConfig rewardConfig, RewardViewCreatorOld rewardCreator, BigInteger timePotionSlotValue)
+    {
+        var slots = _services.SpecificConfigContainer.Shop.TimeAccelerationPotions;
+        string spriteKey;
+        long seconds;
+        if (rewardConfig.Id != null && slots.TryGetValue(rewardConfig.Id, out var slot))
+        {
+            seconds = slot.AcceleratedSeconds;
+            spriteKey = "Shop.Slot.Icon." + rewardConfig.Id;
+        }
+        else
+        {
+            seconds = (long)timePotionSlotValue;
+            spriteKey = GetTimePotionIconKey(rewardConfig.Type);
+        }
+        return ShowRewardPopupAsync(rewardCreator.CreateResourceItem(seconds, spriteKey, UniversalRewardType.TimePotion));
+    }
+
+    /// <summary>The big instant-potion icon of the reward's world.</summary>
+    public static string GetTimePotionIconKey(UniversalRewardType rewardType) =>
+        rewardType == UniversalRewardType.TimePotionMain || (rewardType != UniversalRewardType.TimePotionEvent && EventsService.IsMainMode)
+            ? "time_potion_instant_big"
+            : "time_potion_instant_event_big";
+}

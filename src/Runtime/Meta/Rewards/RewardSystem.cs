@@ -1,0 +1,188 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Logging;
+using Runtime.Addressables_;
+using Runtime.Ads;
+using Runtime.Common;
+using Runtime.Common.Sprites;
+using Runtime.Common.Ui;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.Info;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Data.User;
+using Runtime.Data.User.Items;
+using Runtime.Data.User.Providers;
+using Runtime.Data.User.Resource;
+using Runtime.Entities;
+using Runtime.Meta.Chests;
+using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Meta.TimeAcceleration;
+using Runtime.UI.Popup;
+using Runtime.UI.Common;
+using Runtime.UI.Popup.Rewards;
+using Runtime.VIPSubscribe;
+
+namespace Runtime.Meta.Rewards;
+
+/// <summary>The dependencies of <see cref="RewardSystem"/>, as the game scene hands them over.</summary>
+public sealed record RewardSystemServices(
+    IUniversalRewardFormulaInfo FormulaInfo,
+    ResourceGiver ResourceGiver,
+    INoAdsService? NoAdsService,
+    IKeyResourceProvider KeyResourceProvider,
+    ChestService ChestService,
+    FreeTimeAccelerationInfo? FreeTimeAccelerationInfo,
+    CardInfoProvider CardInfoProvider,
+    ICardsResourceProvider CardsResourceProvider,
+    AddressablesService? AddressablesService,
+    ScrollsInfoProvider? ScrollsInfoProvider,
+    PopupController PopupController,
+    FromCannonSpawner FromCannonSpawner,
+    SpawnPositionProvider SpawnPositionProvider,
+    ResourceBuffer ResourceBuffer,
+    ClearAndSafeUiCondition? ClearAndSafeUiCondition,
+    SpecificConfigContainer SpecificConfigContainer,
+    TimeAccelerationService TimeAccelerationService,
+    UserDataContainer UserDataContainer,
+    GlobalUserDataContainer GlobalUserDataContainer,
+    VIPIncomeMultiplierService? VIPIncomeMultiplierService);
+
+/// <summary>
+/// The configuration-driven way to give a reward: evaluates a <see cref="UniversalRewardConfig"/>, gives it through
+/// the matching giver or service, reports it for analytics and shows the reward popup. Workers and dynamite go
+/// onto the field in barrels; time potions are stocked, applied or buffered for the field.
+/// </summary>
+public partial class RewardSystem
+{
+    private readonly RewardSystemServices _services;
+    private bool _initialized;
+
+    public RewardSystem(RewardSystemServices services)
+    {
+        _services = services;
+    }
+
+    /// <summary>Makes the sprites and view templates available to the reward views; runs before any reward with a view is given.</summary>
+    public void Initialize() => _initialized = true;
+
+    public static UniversalRewardConfig ConvertToUniversal(ContentConfig rewardConfig, string source, string sourceId)
+    {
+        ArgumentNullException.ThrowIfNull(rewardConfig);
+        var config = new UniversalRewardConfig(rewardConfig.RewardType, rewardConfig.Amount, source, "", sourceId, RarityType.Common,
+            RareItemType.Undefined, 1f, "", AdventureVisualTypes.Maya);
+        switch (rewardConfig.RewardType)
+        {
+            case UniversalRewardType.Chest or UniversalRewardType.SpecificCard or UniversalRewardType.DailyRewards or UniversalRewardType.PremiumPass:
+                config.Id = rewardConfig.RewardQueryId;
+                break;
+            case UniversalRewardType.Worker or UniversalRewardType.Dynamite:
+                config.ValueFormula = "1";
+                config.LevelFormula = rewardConfig.Amount;
+                break;
+            case UniversalRewardType.TimePotion:
+                config.Id = rewardConfig.TimePotionSlotId;
+                break;
+            case UniversalRewardType.RandomCard:
+                config.Rarity = rewardConfig.CardRarity;
+                break;
+            case UniversalRewardType.Scroll:
+                config.ItemType = rewardConfig.ScrollType;
+                break;
+        }
+        return config;
+    }
+
+    /// <summary>The evaluated amount with the multiplier at four decimal places (rounded up to a whole number when asked).</summary>
+    public BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt)
+    {
+        var value = _services.FormulaInfo.ParseResourceValueFormula(config.ValueFormula)();
+        double multiplier = reduceToInt ? config.ReducedToIntegerMultiplier : config.Multiplier;
+        return value.MultiplyBy(multiplier);
+    }
+
+    /// <summary>The evaluated level; no multiplier applies.</summary>
+    public BigInteger GetLevel(UniversalRewardConfig config) => _services.FormulaInfo.ParseResourceValueFormula(config.LevelFormula)();
+
+    public (int Count, BigInteger Level) GetCountAndLevelLeveledEntity(UniversalRewardConfig reward) =>
+        ((int)GetValue(reward, false), GetLevel(reward));
+
+    /// <summary>The analytics record of a given reward; it sends nothing itself.</summary>
+    public RewardGetAnalyticsData SendEvent(BigInteger calculatedValue, UniversalRewardConfig reward) =>
+        new(reward.Source, reward.Type == UniversalRewardType.Chest ? reward.Id : reward.Type.ToAnalyticsName(), calculatedValue.ToReadable());
+
+    /// <summary>Gives at once and shows the popup without waiting; null for a kind it cannot give.</summary>
+    public RewardGetAnalyticsData? GiveReward(UniversalRewardConfig rewardConfig)
+    {
+        var given = Give(rewardConfig, TimePotionRewardType.AddShopSlot, null, detachedVariant: true);
+        if (!given.Supported) return null;
+        given.ShowDetached?.Invoke();
+        given.Spawn?.Invoke();
+        return SendEvent(given.AnalyticsValue, rewardConfig);
+    }
+
+    /// <summary>Gives at once; the returned task shows the popup when awaited (when one was asked for).</summary>
+    public Task GiveRewardInternal(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType, ChestRewards? chestRewards,
+        Action? onRewardIssued, bool showRewardPopup)
+    {
+        var given = Give(rewardConfig, timePotionType, chestRewards, detachedVariant: false);
+        if (!given.Supported) return Task.CompletedTask;
+        given.Spawn?.Invoke();
+        if (given.InvokeCallback) onRewardIssued?.Invoke();
+        _ = SendEvent(given.AnalyticsValue, rewardConfig);
+        if (!showRewardPopup || given.Show == null) return given.Started ?? Task.CompletedTask;
+        return given.Show();
+    }
+
+    /// <summary>Gives, shows the popup and completes with the analytics record after it closed; null for a kind it cannot give.</summary>
+    public async Task<RewardGetAnalyticsData?> GiveRewardAsync(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType,
+        ChestRewards? chestRewards, Action? onRewardIssued)
+    {
+        var given = Give(rewardConfig, timePotionType, chestRewards, detachedVariant: false);
+        if (!given.Supported) return null;
+        if (given.Spawn != null)
+        {
+            // Workers and dynamite fly in after their popup.
+            if (given.Show != null) await given.Show();
+            given.Spawn();
+            if (given.InvokeCallback) onRewardIssued?.Invoke();
+            return SendEvent(given.AnalyticsValue, rewardConfig);
+        }
+        if (given.InvokeCallback) onRewardIssued?.Invoke();
+        if (given.Show != null) await given.Show();
+        return SendEvent(given.AnalyticsValue, rewardConfig);
+    }
+
+    /// <summary>Gives every config at once, saves, then shows their popups one after another in list order.</summary>
+    public async Task GiveRewardsAsync(IReadOnlyList<UniversalRewardConfig> rewardConfigs)
+    {
+        var tasks = new List<Task>(rewardConfigs.Count);
+        foreach (var config in rewardConfigs)
+            tasks.Add(GiveRewardInternal(config, TimePotionRewardType.AddShopSlot, null, null, true));
+        _services.GlobalUserDataContainer.ForceSave();
+        _services.UserDataContainer.ForceSave();
+        foreach (var task in tasks) await task;
+    }
+
+    public void ShowRewardPopup(RewardViewItem view) => ShowRewardPopup([view]);
+
+    public void ShowRewardPopup(IReadOnlyList<RewardViewItem> views) => _ = ShowRewardPopupAsync(views);
+
+    public Task ShowRewardPopupAsync(RewardViewItem view) => ShowRewardPopupAsync([view]);
+
+    public async Task ShowRewardPopupAsync(IReadOnlyList<RewardViewItem> views)
+    {
+        using var controller = _services.PopupController.CreateController<IAPRewardPopupController>();
+        await controller.ShowItems(views);
+    }
+
+    // The packs are read when a view is made: the scene starts before its packs have all loaded.
+    private RewardViewCreatorOld CreateViewCreator()
+    {
+        var addressables = _initialized ? _services.AddressablesService : null;
+        return new RewardViewCreatorOld(addressables?.UIPrefab, addressables?.SpriteProvider, _services.CardInfoProvider);
+    }
+}

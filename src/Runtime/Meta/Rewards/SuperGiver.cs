@@ -1,0 +1,125 @@
+using R3;
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.User.Resource;
+using Runtime.Events;
+using Runtime.Meta.Chests;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Rewards;
+
+namespace Runtime.Meta.Rewards;
+
+/// <summary>
+/// The front door of the reward pipeline: each reward waits in a cache or is given now, and is announced
+/// either way; showing presents chests one by one and everything else in one popup.
+/// </summary>
+public class SuperGiver : IRewardEvents, IDisposable
+{
+    private const long NoChestPopupsBeforeEventEndSeconds = 5;
+
+    private readonly Subject<RewardEvent> _received = new();
+    private readonly Subject<RewardEvent> _cached = new();
+    private readonly Subject<RewardEvent> _handled = new();
+    private readonly PopupController _popupController;
+    private readonly RewardGiver _rewardGiver;
+    private readonly RewardBuilder _rewardBuilder;
+    private readonly RewardGiverCache _rewardGiverCache;
+    private readonly ChestService _chestService;
+    private readonly CardInfoProvider _cardInfoProvider;
+    private readonly ResourceBuffer _resourceBuffer;
+    private readonly GlobalAppConfigsContainer? _appConfigs;
+    private readonly EventsService? _eventsService;
+
+    public SuperGiver(PopupController popupController, RewardGiver rewardGiver, RewardBuilder rewardBuilder, RewardGiverCache rewardGiverCache,
+        ChestService chestService, CardInfoProvider cardInfoProvider, ResourceBuffer resourceBuffer, EventsService? eventsService,
+        GlobalAppConfigsContainer? appConfigs)
+    {
+        _popupController = popupController;
+        _rewardGiver = rewardGiver;
+        _rewardBuilder = rewardBuilder;
+        _rewardGiverCache = rewardGiverCache;
+        _chestService = chestService;
+        _cardInfoProvider = cardInfoProvider;
+        _resourceBuffer = resourceBuffer;
+        _eventsService = eventsService;
+        _appConfigs = appConfigs;
+    }
+
+    public virtual Observable<RewardEvent> RewardReceived => _received;
+
+    public virtual Observable<RewardEvent> RewardCached => _cached;
+
+    public virtual Observable<RewardEvent> RewardHandled => _handled;
+
+    /// <summary>The evaluated rewards of one prototype, taken once.</summary>
+    public List<Reward> Build(RewardPrototype prototype) => _rewardBuilder.Build(prototype).ToList();
+
+    /// <summary>Sets the reward aside or gives it, then announces it.</summary>
+    public Reward Give(Reward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        var cached = _rewardGiverCache.TryCache(reward);
+        if (!cached) _rewardGiver.Give(reward);
+        Publish(new RewardEvent(reward) { IsCached = cached });
+        if (reward.Type == UniversalRewardType.Chest && reward.ChestRewards != null)
+        {
+            foreach (var prototype in reward.ChestRewards.ToRewardPrototypes(_cardInfoProvider))
+            foreach (var content in Build(prototype))
+                Publish(new RewardEvent(content) { IsCached = cached, ChestId = reward.Id, ChestSource = reward.Source });
+        }
+        return reward;
+    }
+
+    /// <summary>Holds back the buffer's notifications, so a batch reaches the buffer processing once complete.</summary>
+    public void Lock() => _resourceBuffer.Lock();
+
+    public void Unlock() => _resourceBuffer.Unlock();
+
+    /// <summary>Chests in chest-opening popups one after another, then all other rewards in one popup.</summary>
+    public async Task ShowAsync(IReadOnlyList<Reward> rewards)
+    {
+        if (rewards.Count == 0) return;
+        var singles = new List<Reward>();
+        var chests = new List<Reward>();
+        foreach (var reward in rewards)
+        {
+            if (reward.Type.Simplify().Type != UniversalRewardType.Chest || reward.Type.GetGiveType(reward.Source) == GiveType.OnField)
+                singles.Add(reward);
+            else
+                chests.Add(reward);
+        }
+        if (!IsEventAboutToEnd())
+        {
+            foreach (var chest in chests)
+            {
+                var viewData = _chestService.AddResources(chest.Id, chest.Source.ToChestSource(), _rewardBuilder.ResolveChestRewards(chest));
+                await _chestService.ShowOpenChestPopup(viewData);
+            }
+        }
+        using var controller = _popupController.CreateController<IAPRewardPopupController>();
+        await controller.ShowItems(singles.Select(static r => new RewardViewItem(r.Value, r.Type.ToIconName() ?? r.Icon, r.Type)).ToList());
+    }
+
+    public void Dispose()
+    {
+        _received.Dispose();
+        _cached.Dispose();
+        _handled.Dispose();
+    }
+
+    private void Publish(RewardEvent rewardEvent)
+    {
+        (rewardEvent.IsCached ? _cached : _received).OnNext(rewardEvent);
+        _handled.OnNext(rewardEvent);
+    }
+
+    // Chest popups would outlive the event world they belong to.
+    private bool IsEventAboutToEnd()
+    {
+        if (EventsService.IsMainMode || _eventsService == null || _appConfigs?.Events == null) return false;
+        if (!_appConfigs.Events.TryGetValue(_eventsService.AvailableEventId, out var config)) return false;
+        return config.EndDate - ServerTime.CurrentUtc <= NoChestPopupsBeforeEventEndSeconds;
+    }
+}
