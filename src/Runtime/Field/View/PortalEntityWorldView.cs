@@ -11,4 +11,10 @@ public sealed class PortalEntityWorldView : Behaviour
 
     /// <summary>The brain of the camera rig that the cut-scene uses.</summary>
     public CameraRigBrain? Brain => CutsceneView?.Brain;
+
+    /// <summary>Raised when the shine plays; the shine's look comes with the portal's presentation.</summary>
+    public event Action? ShineEffectPlayed;
+
+    /// <summary>Plays the portal's shine, which draws the player's eye to it.</summary>
+    public void ShowShineEffect() => ShineEffectPlayed?.Invoke();
 }

@@ -301,7 +301,7 @@ public sealed partial class GameContext
             Call("ProgressHistoryService", () => ProgressHistoryService!.Initialize()),
             Call("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService!.Initialize()),
             Call("SurpriseRewardsService", () => SurpriseRewardsService!.Initialize()),
-            NotBuilt(StepKind.Call, "SurpriseNotificationManager"),
+            Call("SurpriseNotificationManager", () => SurpriseNotificationManager!.Initialize()),
             NotBuilt(StepKind.Call, "ApplicationOpenCheckService"),
             NotBuilt(StepKind.Call, "PromotionChainEvents"),
             NotBuilt(StepKind.Call, "DelayedRewardEvents"),

@@ -210,7 +210,7 @@ public sealed partial class GameContext
             Bind("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService?.Dispose()),
             Bind("SurpriseRewardsService", () => SurpriseRewardsService?.Dispose()),
             Bind("PopupController", () => PopupController?.Dispose()),
-            NotBuilt("SurpriseNotificationManager"),
+            Bind("SurpriseNotificationManager", () => SurpriseNotificationManager?.Dispose()),
             NotBuilt("ApplicationOpenCheckService"),
             NotBuilt("OfferwallStateService"),
             NotBuilt("OfferwallPlayerService"),

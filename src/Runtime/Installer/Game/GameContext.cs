@@ -90,6 +90,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public SurpriseInfoProvider? SurpriseInfoProvider { get; private set; }
     public SurpriseRewardsActivationService? SurpriseRewardsActivationService { get; private set; }
     public SurpriseRewardsService? SurpriseRewardsService { get; private set; }
+    public SurpriseNotificationManager? SurpriseNotificationManager { get; private set; }
     public InHouseAds.QuillonAdShowService? QuillonAdShowService { get; private set; }
     public External.InHouseAds.Public.Routing.IAdShowService<Ads.AdsData>? IAdShowService { get; private set; }
     public LevelManager? LevelManager { get; private set; }

@@ -53,6 +53,19 @@ public sealed class WindowController
     /// <summary>True when an open window is a <typeparamref name="T"/> (subclasses count).</summary>
     public bool IsWindowOpenedOfType<T>() where T : BaseWindow => _openedWindows.Any(static w => w is T);
 
+    /// <summary>The first open window that is a <typeparamref name="T"/>; false with none when there is none.</summary>
+    public bool TryGetOpenedWindowOfType<T>(out T? window) where T : BaseWindow
+    {
+        window = null;
+        foreach (var open in _openedWindows)
+            if (open is T found)
+            {
+                window = found;
+                return true;
+            }
+        return false;
+    }
+
     /// <summary>
     /// Copies the template registered for <typeparamref name="T"/> under the window root and lists it, after
     /// closing the closable windows already open. The world's window registry names the template; a kind it
