@@ -17,7 +17,7 @@ public sealed class SurpriseWorld : IDisposable
         for (var opening = 1; opening <= 4; opening++)
         {
             surprise.RewardOpenPrice[opening] = new SurpriseOpeningData { Type = opening == 1 ? SurpriseOpeningType.Free : SurpriseOpeningType.Gems, Value = 10 * opening };
-            surprise.Probabilities[opening] = Enumerable.Range(1, 6).ToDictionary(i => i, _ => "1f");
+            surprise.Probabilities[opening] = Enumerable.Range(1, 6).ToDictionary(i => i, _ => "1");
         }
         surprise.Rewards[1] = Enumerable.Range(0, 7).ToDictionary(i => i, i => new SurpriseRewardData { Type = UniversalRewardType.Gem, Value = (i * 100).ToString() });
     }
