@@ -13,4 +13,6 @@ public sealed partial class GameContext
     public SuperGiver? SuperGiver { get; private set; }
     public IRewardEvents? IRewardEvents { get; private set; }
     public RewardSystem? RewardSystem { get; private set; }
+    public ResourceBufferExtensionsService? ResourceBufferExtensionsService { get; private set; }
+    public ResourceBufferService? ResourceBufferService { get; private set; }
 }

@@ -73,7 +73,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AudioVibroEmitter.PlayMainTheme"),
             // Ends the reloading state.
             Call("ReloadService.OnGameInitializationComplete", () => Parent!.ReloadService?.OnGameInitializationComplete()),
-            NotBuilt(StepKind.Call, "ResourceBufferService"),
+            Call("ResourceBufferService", () => ResourceBufferService!.Initialize()),
         ];
 
     private void OnGameInitialized()

@@ -240,7 +240,7 @@ public sealed partial class GameContext
             NotBuilt("BattlePassOfferScreenTrigger"),
             NotBuilt("InfoBattlePassScreenTrigger"),
             NotBuilt("PiggyBankTimerPopupService"),
-            NotBuilt("ResourceBufferService"),
+            Bind("ResourceBufferService", () => ResourceBufferService?.Dispose()),
             NotBuilt("WebShopService"),
             NotBuilt("YandexPayGiveOrderService"),
             NotBuilt("EventMaxWorkerLevel"),

@@ -25,10 +25,11 @@ public class RewardGiver
     private readonly CardInfoProvider _cardInfoProvider;
     private readonly RewardBuilder _rewardBuilder;
     private readonly ResourceTransactionWriter? _transactions;
+    private readonly ResourceBuffer? _resourceBuffer;
 
     public RewardGiver(UserDataContainer userData, GlobalUserDataContainer globalUserData, FreeTimeAccelerationInfo? freeTimeAcceleration,
         INoAdsService? noAdsService, FromCannonSpawner? fromCannonSpawner, CardInfoProvider cardInfoProvider, RewardBuilder rewardBuilder,
-        ResourceTransactionWriter? transactions)
+        ResourceTransactionWriter? transactions, ResourceBuffer? resourceBuffer)
     {
         _userData = userData;
         _globalUserData = globalUserData;
@@ -38,6 +39,7 @@ public class RewardGiver
         _cardInfoProvider = cardInfoProvider;
         _rewardBuilder = rewardBuilder;
         _transactions = transactions;
+        _resourceBuffer = resourceBuffer;
     }
 
     public virtual void Give(Reward reward)
@@ -100,10 +102,10 @@ public class RewardGiver
                 _freeTimeAcceleration?.AddFreeAcceleration(reward.Id, (int)reward.Value);
                 break;
             case UniversalRewardType.TimePotion or UniversalRewardType.Dynamite:
-                GetSpawnAction(reward, withAnimation: true)();
+                Spawn(reward, withAnimation: true);
                 break;
             case UniversalRewardType.Worker:
-                GetSpawnAction(reward, withAnimation: false)();
+                Spawn(reward, withAnimation: false);
                 break;
             case UniversalRewardType.Chest:
                 GiveChest(reward);
@@ -130,12 +132,18 @@ public class RewardGiver
     {
         if (reward.Type.GetGiveType(reward.Source) == GiveType.OnField)
         {
-            GetSpawnAction(reward, withAnimation: false)();
+            Spawn(reward, withAnimation: false);
             return;
         }
         foreach (var prototype in _rewardBuilder.ResolveChestRewards(reward).ToRewardPrototypes(_cardInfoProvider))
         foreach (var content in _rewardBuilder.Build(prototype))
             Give(content);
+    }
+
+    // An entity that finds no free cell waits in the buffer, which places it when a cell frees.
+    private void Spawn(Reward reward, bool withAnimation)
+    {
+        if (!GetSpawnAction(reward, withAnimation)()) _resourceBuffer?.Add(reward);
     }
 
     private static Entity? CreateEntity(Reward reward) => reward.Type.Simplify().Type switch

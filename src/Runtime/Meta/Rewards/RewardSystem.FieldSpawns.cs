@@ -86,13 +86,23 @@ public partial class RewardSystem
     private Task<bool> SpawnForce(Entity entity, int rowOffset) =>
         _services.FromCannonSpawner.TrySpawnEntityForce(entity, withAnimation: true, rowOffset);
 
-    private bool TryCreateBarrels(int count, Func<Entity> create, string warning)
+    // A given worker or dynamite that finds no free cell waits in the buffer as a reward of its own.
+    private void SpawnBarrelsOrBuffer(int count, BigInteger level, UniversalRewardType type, Source source)
+    {
+        var isWorker = type.Simplify().Type == UniversalRewardType.Worker;
+        TryCreateBarrels(count, () => isWorker ? new Worker { Level = (int)level } : new Dynamite { Level = (int)level },
+            isWorker ? "Couldn't spawn worker barrel." : "Couldn't spawn dynamite barrel.",
+            () => _services.ResourceBuffer.Add(new Reward(type, level, source)));
+    }
+
+    private bool TryCreateBarrels(int count, Func<Entity> create, string warning, Action? onFailed = null)
     {
         var result = true;
         for (var i = 0; i < count; i++)
         {
             if (_services.FromCannonSpawner.TrySpawnNewBarrel(create(), withAnimation: false)) continue;
             Log.Warning(warning);
+            onFailed?.Invoke();
             result = false;
         }
         return result;

@@ -48,11 +48,8 @@ public partial class RewardSystem
                 var (count, level) = GetCountAndLevelLeveledEntity(config);
                 var isWorker = type == UniversalRewardType.Worker;
                 given.AnalyticsValue = level;
-                given.Spawn = () =>
-                {
-                    if (isWorker) TryCreateWorkerEntities(count, level);
-                    else TryCreateDynamiteEntities(count, level);
-                };
+                var source = SourceExtensions.ToSource(config.Source);
+                given.Spawn = () => SpawnBarrelsOrBuffer(count, level, config.Type, source);
                 var item = new RewardViewItem(level, isWorker ? "worker_openchest_icon" : "dynamiteIcon", config.Type);
                 return WithView(given, [item], detachedVariant);
             }

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Engine.Testing;
+using Engine.UI;
+using Runtime.Common.Ui;
+using Runtime.Data.Config;
+using Runtime.Data.User.Resource;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Meta.Chests;
+using Runtime.Meta.ResourcesNew;
+using Runtime.Meta.Rewards;
+using Runtime.Meta.TimeAcceleration;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.GameHud;
+using Tests.Runtime.Bootstrap.Reload;
+using Tests.Runtime.Data;
+using Tests.Runtime.Level;
+using Tests.Runtime.Meta.ResourceGivers;
+
+namespace Tests.Runtime.Meta.Rewards;
+
+[Collection(LoadedWorldTests.Name)]
+public sealed class ResourceBufferServiceTests : IDisposable
+{
+    private readonly RewardWorld _world = new();
+    private readonly HeadlessRunner _runner = new();
+    private readonly LevelScene _level = new();
+    private readonly WindowController _windows;
+    private readonly SuperGiver _giver;
+    private readonly ResourceBufferService _service;
+
+    public ResourceBufferServiceTests()
+    {
+        TestSaveRoot.Reset();
+        _runner.Loop.Scenes.Register("1.Game", 1, _ => { });
+        _runner.Loop.Scenes.LoadSceneImmediate(1);
+        Register<BottomHudComponentWindow>();
+        Register<MiddleHudComponentWindow>();
+        Register<MainResourcesWindowProvider>();
+        _runner.Loop.Templates.Register(nameof(IAPRewardsPopupProvider), () => RectTransform.Create("rewards").GameObject);
+        _runner.Loop.MakeCurrent();
+        var ui = UIProvider.Create();
+        _windows = new WindowController(ui, null);
+        var popups = new PopupController(ui, null);
+        _level.Resume();
+        var player = _world.Chests.Cards.Player;
+        var clear = new ClearAndSafeUiCondition(_windows, popups, _level.Manager, ReloadServices.Create());
+        var system = new RewardSystem(new RewardSystemServices(_world.FormulaInfo, Givers.Over(player), null, player.Global, new ChestService(popups), null,
+            _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, clear, player.Config,
+            new TimeAccelerationService(), player.User, player.Global, null));
+        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), new ChestService(popups),
+            _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null);
+        _service = new ResourceBufferService(_world.Buffer, system, popups, null, null, _world.Field, null, null, _giver,
+            new ResourceBufferExtensionsService(_world.Buffer, player.Config, _world.Chests.Cards.CardInfo), clear, null);
+        ShowHud();
+        _level.Manager.Initialize();
+    }
+
+    private void ShowHud()
+    {
+        _runner.Loop.MakeCurrent();
+        _windows.ShowWindowOfType<BottomHudComponentWindow>();
+        _windows.ShowWindowOfType<MiddleHudComponentWindow>();
+        _windows.ShowWindowOfType<MainResourcesWindowProvider>();
+    }
+
+    public void Dispose()
+    {
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        _service.Dispose();
+        _giver.Dispose();
+        _level.Dispose();
+        _runner.Dispose();
+        _world.Dispose();
+    }
+
+    [Fact]
+    public void Buffered_workers_take_the_free_cells_and_the_rest_wait_for_the_next_change()
+    {
+        _world.FillBarrelBand(free: 1);
+        foreach (var level in new[] { 3, 5, 7 }) Buffer(new Reward(UniversalRewardType.Worker, level, Source.Shop));
+
+        RunTriggerPass();
+
+        Assert.Equal(3, Assert.IsType<Worker>(Assert.Single(_world.Field.GetAll<Worker>())).Level);
+        Assert.Equal([5, 7], _world.Buffer.Rewards.Select(e => (int)e.Reward!.Value).ToList());
+
+        _world.Field.RemoveFromField(_world.Field.GetAll<Worker>().Single(), 0);
+        RunTriggerPass();
+
+        Assert.Equal([7], _world.Buffer.Rewards.Select(e => (int)e.Reward!.Value).ToList());
+    }
+
+    [Fact]
+    public void Coins_earned_for_the_main_world_are_paid_as_one_reward_at_its_start_and_never_by_a_trigger()
+    {
+        Buffer(new Reward(UniversalRewardType.CoinMain, 100, Source.Shop));
+        Buffer(new Reward(UniversalRewardType.CoinMain, 50, Source.Shop));
+        var coins = _world.Chests.Cards.Player.User.SoftResource.Value;
+
+        RunTriggerPass();
+        Assert.Equal(2, _world.Buffer.Rewards.Count);
+
+        var given = new List<Reward>();
+        using var _ = R3.ObservableSubscribeExtensions.Subscribe(_giver.RewardReceived, e => given.Add(e.Reward));
+        var start = _service.ProcessBufferRewards(true, CancellationToken.None, withPopup: false);
+        _runner.Until(() => start.IsCompleted, 600);
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.Equal(coins + 150, _world.Chests.Cards.Player.User.SoftResource.Value);
+        Assert.Equal((UniversalRewardType.CoinMain, 150), (Assert.Single(given).Type, (int)given[0].Value));
+        Assert.Empty(_world.Buffer.Rewards);
+    }
+
+    [Fact]
+    public void Battle_pass_workers_are_given_one_by_one_with_their_own_levels()
+    {
+        Buffer(new Reward(UniversalRewardType.Worker, 3, Source.BattlePass));
+        Buffer(new Reward(UniversalRewardType.Worker, 5, Source.BattlePass));
+
+        var start = _service.ProcessBufferRewards(true, CancellationToken.None, withPopup: false);
+        _runner.Until(() => start.IsCompleted, 600);
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.Equal([3, 5], _world.Field.GetAll<Barrel>().Select(b => ((Worker)b.Entity!).Level).Order().ToList());
+        Assert.Empty(_world.Buffer.Rewards);
+    }
+
+    [Fact]
+    public void A_pass_requested_while_one_runs_is_dropped()
+    {
+        // Without the HUD the first pass waits for a clear screen.
+        Buffer(new Reward(UniversalRewardType.Worker, 2, Source.Shop));
+        _windows.ClearAll();
+        var first = _service.ProcessBufferRewards(false, CancellationToken.None, withPopup: false);
+        var second = _service.ProcessBufferRewards(false, CancellationToken.None, withPopup: false);
+
+        Assert.True(second.IsCompletedSuccessfully);
+        Assert.False(first.IsCompleted);
+        ShowHud();
+        _runner.Until(() => first.IsCompleted, 600);
+        Assert.Empty(_world.Buffer.Rewards);
+    }
+
+    [Fact]
+    public void The_summaries_keep_sources_apart_and_sum_within_a_group()
+    {
+        var extensions = new ResourceBufferExtensionsService(_world.Buffer, _world.Chests.Cards.Player.Config, _world.Chests.Cards.CardInfo);
+        var entries = new[]
+        {
+            Entry(UniversalRewardType.CoinMain, 100, Source.Shop), Entry(UniversalRewardType.CoinMain, 50, Source.Shop),
+            Entry(UniversalRewardType.CoinMain, 7, Source.BattlePass), Entry(UniversalRewardType.Worker, 3, Source.Shop),
+            Entry(UniversalRewardType.Worker, 5, Source.Shop),
+        };
+
+        var summaries = extensions.GetBufferRewardsSummaryOfType(entries).Select(s => ((int)s.Reward!.Value, s.Reward.Source)).ToList();
+        var shown = extensions.GetBufferRewardsSummaryOfTypeAndLevelAndRarity(entries).Select(s => (int)s.Reward!.Value).ToList();
+
+        Assert.Equal([(150, Source.Shop), (7, Source.BattlePass), (8, Source.Shop)], summaries);
+        Assert.Equal([150, 7, 3, 5], shown);
+    }
+
+    private static BufferReward Entry(UniversalRewardType type, int value, Source source) =>
+        new() { EventId = "Main", Reward = new Reward(type, value, source) };
+
+    private void Buffer(Reward reward) => _world.Buffer.Add(reward);
+
+    private void RunTriggerPass()
+    {
+        var pass = _service.ProcessBufferRewards(false, CancellationToken.None, withPopup: false);
+        _runner.Until(() => pass.IsCompleted, 600);
+        Assert.True(pass.IsCompletedSuccessfully);
+    }
+
+    private void Register<T>() where T : BaseWindow, new() =>
+        _runner.Loop.Templates.Register(typeof(T).Name, () =>
+        {
+            var rt = RectTransform.Create(typeof(T).Name);
+            rt.GameObject.AddComponent(new T());
+            return rt.GameObject;
+        });
+}

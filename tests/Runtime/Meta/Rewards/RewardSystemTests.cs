@@ -1,0 +1,134 @@
+using System.Numerics;
+using R3;
+using Runtime.Data.Config;
+using Runtime.Entities;
+using Runtime.Meta.Chests;
+using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Meta.Rewards;
+using Runtime.Meta.TimeAcceleration;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Tests.Runtime.Meta.ResourceGivers;
+using Tests.Support;
+
+namespace Tests.Runtime.Meta.Rewards;
+
+[Collection(LoadedWorldTests.Name)]
+public sealed class RewardSystemTests : IDisposable
+{
+    private readonly RewardWorld _world = new();
+    private readonly TimeAccelerationService _acceleration = new();
+    private readonly RewardSystem _system;
+
+    public RewardSystemTests()
+    {
+        var player = _world.Chests.Cards.Player;
+        var popups = new PopupController(UIProvider.Create(), null);
+        _system = new RewardSystem(new RewardSystemServices(_world.FormulaInfo, Givers.Over(player), null, player.Global, new ChestService(popups), null,
+            _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, null, player.Config,
+            _acceleration, player.User, player.Global, null));
+        _system.Initialize();
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData(UniversalRewardType.Coin, "7", 1.5f, false, 10)]
+    [InlineData(UniversalRewardType.Coin, "7", 0.33f, false, 2)]
+    [InlineData(UniversalRewardType.Chest, "1", 1.5f, true, 2)]
+    [InlineData(UniversalRewardType.Coin, "1", 1.5f, false, 1)]
+    [InlineData(UniversalRewardType.Coin, "5", 0f, false, 0)]
+    public void Values_take_the_multiplier_at_four_decimals_or_rounded_up_for_chests(UniversalRewardType type, string formula, float multiplier,
+        bool reduceToInt, int expected)
+    {
+        var config = Config(type, formula, multiplier);
+
+        Assert.Equal(expected, (int)_system.GetValue(config, reduceToInt));
+        Assert.Equal(multiplier == 0, config.IsCorrupted);
+    }
+
+    [Fact]
+    public void A_pre_evaluated_copy_keeps_its_multiplier_so_giving_it_applies_it_again()
+    {
+        var copy = new UniversalRewardConfig(Config(UniversalRewardType.Coin, "10", 2f), _system);
+
+        Assert.Equal(("20", 2f), (copy.ValueFormula, copy.Multiplier));
+        Assert.Equal(40, (int)_system.GetValue(copy, false));
+    }
+
+    [Fact]
+    public void A_worker_line_spawns_one_worker_of_the_line_amount_in_a_barrel()
+    {
+        var config = RewardSystem.ConvertToUniversal(new ContentConfig { RewardType = UniversalRewardType.Worker, Amount = "12" }, "shop", "");
+        var issued = 0;
+
+        _system.GiveRewardInternal(config, TimePotionRewardType.AddShopSlot, null, () => issued++, false);
+
+        var barrel = Assert.Single(_world.Field.GetAll<Barrel>());
+        Assert.Equal(12, Assert.IsType<Worker>(barrel.Entity).Level);
+        Assert.Equal(1, issued);
+    }
+
+    [Fact]
+    public void Workers_that_find_no_cell_are_warned_about_and_come_later_through_the_buffer()
+    {
+        _world.FillBarrelBand(free: 1);
+        using var log = new LogCapture();
+        var config = Config(UniversalRewardType.Worker, "3", 1f) with { LevelFormula = "2" };
+
+        _system.GiveRewardInternal(config, TimePotionRewardType.AddShopSlot, null, null, false);
+
+        Assert.Single(_world.Field.GetAll<Barrel>());
+        Assert.Equal(2, log.Warnings.Count(w => w == "Couldn't spawn worker barrel."));
+        Assert.Equal([2, 2], _world.Buffer.Rewards.Select(e => (int)e.Reward!.Value).ToList());
+        Assert.All(_world.Buffer.Rewards, e => Assert.Equal(UniversalRewardType.Worker, e.Reward!.Type));
+    }
+
+    [Fact]
+    public void A_buffered_reward_placed_at_once_is_not_buffered_again()
+    {
+        _world.FillBarrelBand(free: 0);
+        using var log = new LogCapture();
+
+        Assert.False(_system.TryCreateEntityOnField(new Reward(UniversalRewardType.Worker, 3, default)));
+
+        Assert.Contains("Couldn't spawn worker barrel.", log.Warnings);
+        Assert.Empty(_world.Buffer.Rewards);
+    }
+
+    [Fact]
+    public async Task Applying_a_potion_accelerates_before_its_popup_and_never_fails()
+    {
+        var accelerated = new List<long>();
+        _acceleration.AccelerationStream.Subscribe(accelerated.Add);
+        using var log = new LogCapture();
+
+        // No popup template exists here, so showing fails after the acceleration.
+        await _system.ApplyTimePotion(3600, "");
+
+        Assert.Equal([3600L], accelerated);
+        Assert.NotEmpty(log.Errors);
+    }
+
+    [Fact]
+    public void A_spawn_on_field_potion_is_buffered_with_its_slot_and_value()
+    {
+        var config = Config(UniversalRewardType.TimePotion, "900", 1f);
+
+        _ = _system.GiveRewardInternal(config, TimePotionRewardType.SpawnOnField, null, null, false);
+
+        var entry = Assert.Single(_world.Buffer.Rewards);
+        Assert.Equal((UniversalRewardType.TimePotion, 900), (entry.Reward!.Type, (int)entry.Reward.Value));
+    }
+
+    [Fact]
+    public void Analytics_name_the_chest_id_only_for_a_plain_chest()
+    {
+        Assert.Equal("wooden", _system.SendEvent(2, Config(UniversalRewardType.Chest, "1", 1f) with { Id = "wooden" }).Type);
+        Assert.Equal(UniversalRewardType.ChestMain.ToAnalyticsName(), _system.SendEvent(2, Config(UniversalRewardType.ChestMain, "1", 1f) with { Id = "wooden" }).Type);
+        Assert.Equal("unknown", _system.SendEvent(2, Config(UniversalRewardType.TemporaryCoinsX2, "1", 1f)).Type);
+    }
+
+    private static UniversalRewardConfig Config(UniversalRewardType type, string formula, float multiplier) =>
+        new(type, formula, "shop", "", "", default, default, multiplier, "", AdventureVisualTypes.Maya);
+}

@@ -1,0 +1,59 @@
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Info;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.User.Resource;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Meta.Rewards;
+using Tests.Runtime.UI.Window.Common.Chest;
+
+namespace Tests.Runtime.Meta.Rewards;
+
+/// <summary>The reward builder, giver and buffer over a cards world with one chest, and a field with a cannon.</summary>
+public sealed class RewardWorld : IDisposable
+{
+    public RewardWorld()
+    {
+        var player = Chests.Cards.Player;
+        player.Config.Chests["test_chest"] = ChestWorld.Chest();
+        FormulaInfo = new UniversalRewardFormulaInfo(Chests.Cards.Formulas, null);
+        Builder = new RewardBuilder(FormulaInfo, Chests.Cards.CardInfo, Chests.Scrolls, Chests.Service);
+        Buffer = new ResourceBuffer(player.Global, new BufferResourcesDeterminant(Events, new EventInfoProvider()));
+        Field.GridSize = new Int2(11, 40);
+        Field.AddToField(new Cannon { GridPosition = new Int2(5, 3), Cells = [new Int2(5, 3)] });
+        Spawn = new SpawnPositionProvider(Field);
+        Spawner = new FromCannonSpawner(Field, Spawn, null);
+        Giver = new RewardGiver(player.User, player.Global, null, null, Spawner, Chests.Cards.CardInfo, Builder, null, Buffer);
+    }
+
+    public ChestWorld Chests { get; } = new();
+    public EventsService Events { get; } = new() { AvailableEventId = "Event12" };
+    public UniversalRewardFormulaInfo FormulaInfo { get; }
+    public RewardBuilder Builder { get; }
+    public ResourceBuffer Buffer { get; }
+    public global::Runtime.Field_.Field Field { get; } = new();
+    public SpawnPositionProvider Spawn { get; }
+    public FromCannonSpawner Spawner { get; }
+    public RewardGiver Giver { get; }
+
+    /// <summary>Fills the barrel band (row offset 2) but for <paramref name="free"/> cells.</summary>
+    public void FillBarrelBand(int free)
+    {
+        var cells = Spawn.GetAllFreePosition(2).ToList();
+        foreach (var cell in cells.Skip(free)) Field.AddToField(new Rock { GridPosition = cell, Cells = [cell] });
+    }
+
+    public void Dispose()
+    {
+        Spawner.Dispose();
+        Chests.Dispose();
+    }
+}
+
+/// <summary>Tests that switch the loaded world, which every service reads process-wide.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class LoadedWorldTests
+{
+    public const string Name = "Loaded world";
+}
