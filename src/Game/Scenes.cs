@@ -35,5 +35,6 @@ public static class Scenes
             root.AddComponent(new ProjectContext());
             return root;
         });
+        Runtime.UI.Popup.PopupTemplates.Register(loop.Templates);
     }
 }

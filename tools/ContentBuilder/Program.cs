@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.UI.Text;
 using Newtonsoft.Json;
 using Runtime.Common.Sprites;
 
@@ -7,7 +8,7 @@ namespace ContentBuilder;
 /// <summary>
 /// Builds the generated part of content/:
 ///   dotnet run --project tools/ContentBuilder [-- [sprites|catalog|all] [CONTENT_FOLDER]]
-/// "sprites" draws the icons, the chest atlas and the loading screens and writes the sprite providers;
+/// "sprites" draws the icons, the text sprite sheet, the chest atlas and the loading screens and writes the sprite providers;
 /// "catalog" writes catalog.json for every file under packs/ (run it after any change there).
 /// </summary>
 public static class Program
@@ -49,6 +50,7 @@ public static class Program
             icons._sprites[key] = key;
         }
         Write(packs, "BasicSpriteProvider", "ResourceIcons.json", Json(icons));
+        var textSprites = WriteTextSprites(packs);
 
         // The chests share one atlas: large looks in the first rows, small ones after them.
         var cells = Icons.Chests.Length * 2;
@@ -80,7 +82,33 @@ public static class Program
             common._sprites[key] = key;
         }
         Write(packs, "BasicSpriteProvider", "CommonSprites.json", Json(common));
-        Console.WriteLine($"{icons._sprites.Count} icons, {cells} chests in the atlas and {common._sprites.Count} loading screens written");
+        Console.WriteLine($"{icons._sprites.Count} icons, {textSprites} text sprites, {cells} chests in the atlas and {common._sprites.Count} loading screens written");
+    }
+
+    // Texts show the icons inline by their keys; the gems and the event jettons also go by the names texts use for them.
+    private static int WriteTextSprites(string packs)
+    {
+        var all = Icons.All().ToList();
+        var rows = (all.Count + AtlasColumns - 1) / AtlasColumns;
+        var canvas = new Canvas(AtlasColumns * Icons.Size, rows * Icons.Size);
+        var sheet = new TextSpriteSheet { Name = "TextSprites", TextureKey = "TextSpritesTexture" };
+        var rects = new Dictionary<string, float[]>();
+        for (var i = 0; i < all.Count; i++)
+        {
+            var (key, draw) = all[i];
+            var cell = new Canvas(Icons.Size, Icons.Size);
+            draw(cell);
+            var x = i % AtlasColumns * Icons.Size;
+            var y = i / AtlasColumns * Icons.Size;
+            Blit(canvas, cell, x, y);
+            rects[key] = [x, y, Icons.Size, Icons.Size];
+            sheet.Entries.Add(new TextSpriteEntry { Name = key, Rect = rects[key] });
+        }
+        foreach (var (alias, key) in new[] { ("ruby", "core_icon_resource_crystall"), ("eventJetton", "event_jettons") })
+            sheet.Entries.Add(new TextSpriteEntry { Name = alias, Rect = rects[key] });
+        Write(packs, "Texture", "TextSpritesTexture.png", canvas.ToPng());
+        Write(packs, "TextSpriteSheet", "TextSprites.json", Json(sheet));
+        return sheet.Entries.Count;
     }
 
     private static void Blit(Canvas target, Canvas source, int x, int y)

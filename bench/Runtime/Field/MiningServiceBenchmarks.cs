@@ -1,3 +1,4 @@
+using Bench.Runtime.Level;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
 using Engine.Device;
@@ -84,7 +85,7 @@ public class MiningServiceBenchmarks
     }
 
     private HeadlessRunner _runner = null!;
-    private UserDataPersistenceTool _tool = null!;
+    private BenchLevelWorld _world = null!;
     private readonly Tables _tables = new();
     private readonly List<Rock> _rocks = new();
     private EntityStateChanged _states = null!;
@@ -94,29 +95,14 @@ public class MiningServiceBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        AppPaths.PersistentDataPath = Path.Combine(Path.GetTempPath(), "mm-bench-mining-" + Environment.ProcessId);
         _runner = new HeadlessRunner();
         _runner.Loop.Scenes.Register("1.Game", 1, _ => { });
         _runner.Loop.Scenes.LoadSceneImmediate(1);
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var groups = new ConfigGroupProvider(global, appConfigs);
-        var config = new GlobalConfigContainer(addressables, global, groups);
-        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config);
-        specific.Parameters.WorkerDamageModifier = 1.2f;
-        var user = new UserDataContainer(specific, _tool, global, config);
-        var events = new EventsService();
-        var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, _tool, appConfigs);
-        var levels = new LevelDataContainer(addressables, global, balance, groups);
-        var reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),
-            new ApproveService(specific, config, global, new EventInfoProvider(), user, appConfigs), config, global, balance,
-            new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null), specific, user, new InstallTimeService(),
-            levels, new TutorialLoader(), events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(),
-            new RealRatingService(), _tool);
         var field = new Field { GridSize = new Int2(11, 256) };
-        var manager = new LevelManager(field, levels, user, global, new LevelStateProvider(), events, reload, new SurpriseService(specific, user));
+        _world = new BenchLevelWorld("mm-bench-mining", field);
+        var (global, config, specific, user, events, reload, manager) =
+            (_world.Global, _world.Config, _world.Specific, _world.User, _world.Events, _world.Reload, _world.Manager);
+        specific.Parameters.WorkerDamageModifier = 1.2f;
 
         _states = new EntityStateChanged();
         _acceleration = new TimeAccelerationService();
@@ -130,7 +116,7 @@ public class MiningServiceBenchmarks
         var drag = new EntityDragService(input, camera, field, new EntityUiViewSpawner(), specific, picker, new PathfindingInfoService(field, neighbours),
             _tables, _tables, new HighlightEffectService(), global, user, neighbours, cards);
         var writer = new ResourceTransactionWriter(new global::External.ResourceJournal.ResourceJournalStore(), global, user, config,
-            new ModeResourceReader(user, _tool, events));
+            new ModeResourceReader(user, _world.Tool, events));
         var upgrades = new UpgradeCardService(user, cards, global, new GoldenGloryBonusProvider(user, specific), writer);
         var downtime = new DowntimeService(user, new ApplicationEventsService(), reload, manager);
         _mining = new MiningService(field, manager, global, neighbours, _states, worldViews, downtime, _acceleration, drag, specific,
@@ -165,7 +151,7 @@ public class MiningServiceBenchmarks
     public void Cleanup()
     {
         _mining.Dispose();
-        _tool.Dispose();
+        _world.Dispose();
         _runner.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Bench.Runtime.Level;
 using BenchmarkDotNet.Attributes;
 using Engine.Device;
 using External.ANR;
@@ -36,7 +37,7 @@ namespace Bench.Runtime.Field_;
 public class ReachabilityBenchmarks
 {
     private readonly Field _field = new();
-    private UserDataPersistenceTool _tool = null!;
+    private BenchLevelWorld _world = null!;
     private LevelManager _manager = null!;
     private UserDataContainer _user = null!;
     private PathfindingInfoService _pathfinding = null!;
@@ -46,26 +47,9 @@ public class ReachabilityBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        AppPaths.PersistentDataPath = Path.Combine(Path.GetTempPath(), "mm-bench-reach-" + Environment.ProcessId);
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var groups = new ConfigGroupProvider(global, appConfigs);
-        var config = new GlobalConfigContainer(addressables, global, groups);
-        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config);
-        _user = new UserDataContainer(specific, _tool, global, config);
-        var events = new EventsService();
-        var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, _tool, appConfigs);
-        // LoadLevel reads the saved record, so the templates are never loaded here.
-        var levels = new LevelDataContainer(addressables, global, balance, groups);
-        var reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),
-            new ApproveService(specific, config, global, new EventInfoProvider(), _user, appConfigs), config, global, balance,
-            new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null), specific, _user, new InstallTimeService(),
-            levels, new TutorialLoader(), events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(),
-            new RealRatingService(), _tool);
-        _manager = new LevelManager(_field, levels, _user, global, new LevelStateProvider(), events, reload,
-            new SurpriseService(specific, _user));
+        _world = new BenchLevelWorld("mm-bench-reach", _field);
+        _user = _world.User;
+        _manager = _world.Manager;
 
         var entities = new List<Entity> { At(new Worker(), 5, 2), At(new Portal(), 5, 250) };
         for (var gate = 1; gate <= 5; gate++) entities.Add(At(new Gate(), 5, gate * 40));
@@ -87,7 +71,7 @@ public class ReachabilityBenchmarks
     {
         _unlock.Dispose();
         _pathfinding.Dispose();
-        _tool.Dispose();
+        _world.Dispose();
     }
 
     /// <summary>The rock leaves (one rebuild with the unlock pass) and is put back (no rebuild).</summary>

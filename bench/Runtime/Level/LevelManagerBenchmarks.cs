@@ -36,7 +36,7 @@ public class LevelManagerBenchmarks
 {
     private const int EntityCount = 2000;
 
-    private UserDataPersistenceTool _tool = null!;
+    private BenchLevelWorld _world = null!;
     private LevelManager _manager = null!;
     private UserDataContainer _user = null!;
     private LevelData _record = null!;
@@ -44,26 +44,9 @@ public class LevelManagerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        AppPaths.PersistentDataPath = Path.Combine(Path.GetTempPath(), "mm-bench-level-" + Environment.ProcessId);
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var groups = new ConfigGroupProvider(global, appConfigs);
-        var config = new GlobalConfigContainer(addressables, global, groups);
-        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config);
-        _user = new UserDataContainer(specific, _tool, global, config);
-        var events = new EventsService();
-        var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, _tool, appConfigs);
-        // LoadLevel reads the saved record, so the templates are never loaded here.
-        var levels = new LevelDataContainer(addressables, global, balance, groups);
-        var reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),
-            new ApproveService(specific, config, global, new EventInfoProvider(), _user, appConfigs), config, global, balance,
-            new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null), specific, _user, new InstallTimeService(),
-            levels, new TutorialLoader(), events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(),
-            new RealRatingService(), _tool);
-        _manager = new LevelManager(new Field(), levels, _user, global, new LevelStateProvider(), events, reload,
-            new SurpriseService(specific, _user));
+        _world = new BenchLevelWorld("mm-bench-level", new Field());
+        _user = _world.User;
+        _manager = _world.Manager;
 
         var entities = new Entity[EntityCount];
         for (var i = 0; i < EntityCount; i++)
@@ -85,7 +68,7 @@ public class LevelManagerBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _tool.Dispose();
+    public void Cleanup() => _world.Dispose();
 
     [Benchmark]
     public void LoadAndUnloadLevel()

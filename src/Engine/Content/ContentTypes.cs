@@ -3,12 +3,14 @@ using Engine.Backends;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI.Graphics;
+using Engine.UI.Text;
 using Newtonsoft.Json;
 
 namespace Engine.Content;
 
 /// <summary>
-/// The asset types a catalogue may name. The engine knows text, textures, sprites and atlases; the game
+/// The asset types a catalogue may name. The engine knows text, textures, sprites, atlases, fonts, font
+/// materials and the sprite sheets of rich text; the game
 /// registers its own data types, read from JSON files.
 /// </summary>
 public sealed class ContentTypes
@@ -17,6 +19,9 @@ public sealed class ContentTypes
     public const string TextureType = "Texture";
     public const string SpriteType = "Sprite";
     public const string SpriteAtlasType = "SpriteAtlas";
+    public const string FontType = "Font";
+    public const string FontMaterialType = "FontMaterial";
+    public const string TextSpriteSheetType = "TextSpriteSheet";
 
     private readonly Dictionary<string, AssetTypeInfo> _byName = new(StringComparer.Ordinal);
 
@@ -27,6 +32,9 @@ public sealed class ContentTypes
         Register(new AssetTypeInfo(TextureType, typeof(Texture), (f, _) => textures(f.LocalPath)));
         Register(new AssetTypeInfo(SpriteType, typeof(Sprite), (f, l) => new Sprite(textures(f.LocalPath), name: l.Key)));
         RegisterJson<SpriteAtlas>(SpriteAtlasType);
+        Register(new AssetTypeInfo(FontType, typeof(Font), (f, l) => FontAssetFile.Load(f.Bytes, l.Key)));
+        Register(new AssetTypeInfo(FontMaterialType, typeof(FontMaterial), (f, l) => Named(ReadJson<FontMaterial>(f, l), l.Key)));
+        Register(new AssetTypeInfo(TextSpriteSheetType, typeof(TextSpriteSheet), (f, l) => Named(ReadJson<TextSpriteSheet>(f, l), l.Key)));
     }
 
     public AssetTypeInfo? Find(string name) => name != null && _byName.TryGetValue(name, out var info) ? info : null;
@@ -35,9 +43,24 @@ public sealed class ContentTypes
 
     /// <summary>Registers a type whose files are JSON objects of <typeparamref name="T"/>.</summary>
     public void RegisterJson<T>(string name, JsonSerializerSettings? settings = null) where T : class =>
-        Register(new AssetTypeInfo(name, typeof(T), (f, l) =>
-            JsonConvert.DeserializeObject<T>(Encoding.UTF8.GetString(f.Bytes), settings)
-            ?? throw new InvalidDataException($"The asset '{l.Key}' is empty.")));
+        Register(new AssetTypeInfo(name, typeof(T), (f, l) => ReadJson<T>(f, l, settings)));
+
+    private static T ReadJson<T>(ContentFile file, ResourceLocation location, JsonSerializerSettings? settings = null) where T : class =>
+        JsonConvert.DeserializeObject<T>(Encoding.UTF8.GetString(file.Bytes), settings)
+        ?? throw new InvalidDataException($"The asset '{location.Key}' is empty.");
+
+    // Rich text finds these by name: an asset without one of its own is named by its key.
+    private static FontMaterial Named(FontMaterial material, string key)
+    {
+        if (string.IsNullOrEmpty(material.Name)) material.Name = key;
+        return material;
+    }
+
+    private static TextSpriteSheet Named(TextSpriteSheet sheet, string key)
+    {
+        if (string.IsNullOrEmpty(sheet.Name)) sheet.Name = key;
+        return sheet;
+    }
 
     private static Texture LoadTextureWithBackend(string path)
     {

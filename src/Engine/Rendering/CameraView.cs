@@ -10,15 +10,18 @@ namespace Engine.Rendering;
 /// </summary>
 public readonly record struct CameraView
 {
+    private static readonly Matrix4x4 MirrorX = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
     private CameraView(Vector3 position, Quaternion rotation, bool orthographic, float orthographicSize,
-        float fieldOfView, float near, float far, RectF viewport)
+        float fieldOfView, float near, float far, RectF viewport, bool mirrored)
     {
         if (!(near < far)) throw new ArgumentException($"Near plane {near} must lie before far plane {far}.");
         rotation = Quaternion.Normalize(rotation);
         Position = position;
         Forward = Vector3.Transform(-Vector3.UnitZ, rotation);
         Up = Vector3.Transform(Vector3.UnitY, rotation);
-        Right = Vector3.Transform(Vector3.UnitX, rotation);
+        Right = Vector3.Transform(mirrored ? -Vector3.UnitX : Vector3.UnitX, rotation);
+        IsMirrored = mirrored;
         IsOrthographic = orthographic;
         OrthographicSize = orthographicSize;
         FieldOfView = fieldOfView;
@@ -31,28 +34,36 @@ public readonly record struct CameraView
         Projection = orthographic
             ? Matrix4x4.CreateOrthographic(2f * orthographicSize * Aspect, 2f * orthographicSize, near, far)
             : Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * (MathF.PI / 180f), Aspect, near, far);
+        if (mirrored) Projection *= MirrorX;
         ViewProjection = View * Projection;
     }
 
     /// <summary>An orthographic view; <paramref name="size"/> is half the visible height in world units.</summary>
-    public static CameraView Ortho(Vector3 position, Quaternion rotation, float size, float near, float far, RectF viewport)
+    public static CameraView Ortho(Vector3 position, Quaternion rotation, float size, float near, float far, RectF viewport, bool mirrored = false)
     {
         if (!(size > 0)) throw new ArgumentOutOfRangeException(nameof(size), size, "Orthographic size must be positive.");
-        return new CameraView(position, rotation, true, size, 0f, near, far, viewport);
+        return new CameraView(position, rotation, true, size, 0f, near, far, viewport, mirrored);
     }
 
     /// <summary>A perspective view; <paramref name="fieldOfView"/> is the vertical angle in degrees.</summary>
-    public static CameraView Perspective(Vector3 position, Quaternion rotation, float fieldOfView, float near, float far, RectF viewport)
+    public static CameraView Perspective(Vector3 position, Quaternion rotation, float fieldOfView, float near, float far, RectF viewport, bool mirrored = false)
     {
         if (!(fieldOfView > 0 && fieldOfView < 180)) throw new ArgumentOutOfRangeException(nameof(fieldOfView), fieldOfView, "Field of view must lie between 0 and 180 degrees.");
         if (!(near > 0)) throw new ArgumentOutOfRangeException(nameof(near), near, "A perspective near plane must be positive.");
-        return new CameraView(position, rotation, false, 0f, fieldOfView, near, far, viewport);
+        return new CameraView(position, rotation, false, 0f, fieldOfView, near, far, viewport, mirrored);
     }
 
     public Vector3 Position { get; }
     public Vector3 Forward { get; }
     public Vector3 Up { get; }
+    /// <summary>The world direction that is right on screen: the local -X for a mirrored view.</summary>
     public Vector3 Right { get; }
+
+    /// <summary>
+    /// Whether the image is mirrored left to right. A camera facing +Z in this right-handed world has -X on
+    /// its right; a mirrored one shows +X on the right, as a left-handed world would. Picking follows it.
+    /// </summary>
+    public bool IsMirrored { get; }
     public bool IsOrthographic { get; }
 
     /// <summary>Half the visible height in world units (orthographic only).</summary>

@@ -51,8 +51,8 @@ public sealed partial class RaylibRenderer
         MultMatrix(camera.View);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        // The flip turns every triangle's winding over.
-        Rlgl.SetCullFace(_activeTarget != null ? CullFaceFront : CullFaceBack);
+        // Each flip (a render target's rows, a mirrored camera's columns) turns every triangle's winding over.
+        Rlgl.SetCullFace((_activeTarget != null) != camera.IsMirrored ? CullFaceFront : CullFaceBack);
     }
 
     public void EndWorld()

@@ -14,6 +14,7 @@ public sealed class Camera : Behaviour, ISlotted
     private Transform? _transform;
     private WorldDrawLayer? _layer;
     private bool _orthographic = true;
+    private bool _mirrored;
     private float _orthographicSize = 5f;
     private float _fieldOfView = 60f;
     private float _near = 0.3f;
@@ -45,6 +46,16 @@ public sealed class Camera : Behaviour, ISlotted
     {
         get => _orthographic;
         set => Set(ref _orthographic, value);
+    }
+
+    /// <summary>
+    /// Mirrors the image left to right, picking included: a camera facing +Z then shows +X on its right,
+    /// as in a left-handed world.
+    /// </summary>
+    public bool Mirrored
+    {
+        get => _mirrored;
+        set => Set(ref _mirrored, value);
     }
 
     /// <summary>Half the visible height in world units.</summary>
@@ -190,8 +201,8 @@ public sealed class Camera : Behaviour, ISlotted
         var t = Transform;
         var viewport = new RectF(_viewport.X * width, _viewport.Y * height, _viewport.Width * width, _viewport.Height * height);
         return _orthographic
-            ? CameraView.Ortho(t.Position, t.Rotation, _orthographicSize, _near, _far, viewport)
-            : CameraView.Perspective(t.Position, t.Rotation, _fieldOfView, _near, _far, viewport);
+            ? CameraView.Ortho(t.Position, t.Rotation, _orthographicSize, _near, _far, viewport, _mirrored)
+            : CameraView.Perspective(t.Position, t.Rotation, _fieldOfView, _near, _far, viewport, _mirrored);
     }
 
     private void TargetSize(out int width, out int height)

@@ -22,6 +22,7 @@ public sealed partial class UILocale : Behaviour
     private readonly Action _onChangeLocale;
     private object?[]? _parameters;
     private Label? _cachedText;
+    private FontMaterial? _outlineText;
     private bool _isDestroed;
     private string _gameObjectName = "";
     private string? _cachedTokenValue;
@@ -44,6 +45,21 @@ public sealed partial class UILocale : Behaviour
 
     /// <summary>The text the label shows now.</summary>
     public string LocalizedValue => _cachedText?.Text ?? "";
+
+    /// <summary>
+    /// The outline of the label: its font material, made the label's own the first time, so a caller that
+    /// recolours the outline changes this label only; null when the label has no font material.
+    /// </summary>
+    public FontMaterial? OutlineText
+    {
+        get
+        {
+            if (_outlineText != null) return _outlineText;
+            var label = FindText();
+            if (_outlineText == null && label != null) _outlineText = OwnMaterial(label);
+            return _outlineText;
+        }
+    }
 
     /// <summary>Whether the shown text was converted for a right-to-left script.</summary>
     public bool IsRightToLeft { get; private set; }
@@ -198,11 +214,19 @@ public sealed partial class UILocale : Behaviour
         try
         {
             _cachedText = GameObject.GetComponent<Label>();
+            if (_cachedText != null) _outlineText ??= OwnMaterial(_cachedText);
         }
         catch (Exception e)
         {
             Log.Error("CurrentLocalisation: " + (Locale_.Locale.Instance?.GetCurrentLocale() ?? "") + " in " + _gameObjectName + "; Message: " + e.Message);
         }
+    }
+
+    private static FontMaterial? OwnMaterial(Label label)
+    {
+        if (label.FontMaterial == null) return null;
+        label.FontMaterial = label.FontMaterial.Clone();
+        return label.FontMaterial;
     }
 
     private static string CurrentText(string key) => Locale_.Locale.Instance?.LocaleStorage[key] ?? key;

@@ -9,6 +9,6 @@ public class WorkersAbTestService
 
     public WorkersAbTestService(InstalledPackagesExtension installedPackagesExtension) => _installedPackagesExtension = installedPackagesExtension;
 
-    public WorkerModelType GetWorkerType() =>
+    public virtual WorkerModelType GetWorkerType() =>
         _installedPackagesExtension.IsCompetitorGameInstalled ? WorkerModelType.Variant4 : WorkerModelType.Variant1;
 }

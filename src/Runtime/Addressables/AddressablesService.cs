@@ -1,3 +1,4 @@
+using Runtime.Field_.View.WorldView;
 using System.Diagnostics.CodeAnalysis;
 using Engine.Async;
 using Engine.Content;

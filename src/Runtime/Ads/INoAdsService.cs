@@ -12,6 +12,6 @@ public interface INoAdsService
     /// <summary>Turns ads off for good.</summary>
     void DisableAdsPermanent();
 
-    /// <summary>Turns ads off for <paramref name="seconds"/> more, after any period still running.</summary>
-    void DisableAdsTemporary(long seconds);
+    /// <summary>Extends the temporary period without ads by the seconds, from its current end while it runs, else from now.</summary>
+    void DisableAdsTemporary(long duration);
 }

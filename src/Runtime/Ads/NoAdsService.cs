@@ -1,4 +1,6 @@
 using Engine.Device;
+using Runtime.Data;
+using Runtime.Data.User;
 using Runtime.Data.User.Providers;
 
 namespace Runtime.Ads;
@@ -15,10 +17,12 @@ public class NoAdsService : INoAdsService
         new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(new DateTime(2040, 1, 1, 0, 0, 0, DateTimeKind.Unspecified), DeviceTimeZone.Local)).ToUnixTimeSeconds();
 
     private readonly INoAdsDataProvider _data;
+    private readonly UserDataContainer? _userData;
 
-    public NoAdsService(INoAdsDataProvider data)
+    public NoAdsService(INoAdsDataProvider data, UserDataContainer? userData = null)
     {
         _data = data;
+        _userData = userData;
     }
 
     public bool AreAdsDisabled => _data.NoAdsData.ReadOnly.AreAdsDisabled;
@@ -32,14 +36,18 @@ public class NoAdsService : INoAdsService
         record.RequestSave();
     }
 
-    public void DisableAdsTemporary(long seconds)
+    public void DisableAdsTemporary(long duration)
     {
-        if (seconds <= 0) return;
-        var record = _data.NoAdsData;
-        var data = record.ReadWrite;
-        var now = Data.ServerTime.CurrentUtc;
-        data.TemporaryAdsDisableEndTime = Math.Max(data.TemporaryAdsDisableEndTime, now) + seconds;
+        var now = ServerTime.CurrentUtc;
+        var data = _data.NoAdsData.ReadWrite;
+        var from = data.TemporaryAdsDisableEndTime > now ? data.TemporaryAdsDisableEndTime : now;
+        data.TemporaryAdsDisableEndTime = from + duration;
         data.TemporaryLastBuyTimestamp = now;
-        record.RequestSave();
+        if (_userData == null) return;
+        var persistent = _userData.Persistent.ReadWrite;
+        // The permanent no-ads marker stays: it already covers any temporary period.
+        if (persistent.AdsIncomeEndTimeLocal < PermanentNoAdsEndTime)
+            persistent.AdsIncomeEndTimeLocal = Math.Max(persistent.AdsIncomeEndTimeLocal, data.TemporaryAdsDisableEndTime);
+        _data.NoAdsData.RequestSave();
     }
 }

@@ -239,14 +239,14 @@ public sealed partial class ProjectContext
             NotBuilt("CampaignExtensionEvents"),
             NotBuilt("GetServerTimeEvents"),
             NotBuilt("AnalyticsMigration"),
-            NotBuilt("UIBlockerService"),
+            Bind("UIBlockerService", () => UIBlockerService = new UIBlockerService(UIProvider!)),
             NotBuilt("AdsLogger"),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
             // HelpDeskService goes in here once built.
             Bind("LoadingWindowController", () => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),
             NotBuilt("LevelEventsAppsFlyer"),
-            NotBuilt("HudInteractionsBlocker"),
+            Bind("HudInteractionsBlocker", () => HudInteractionsBlocker = new HudInteractionsBlocker()),
             Bind("BufferResourcesDeterminant", () => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService!, EventInfoProvider!)),
             Bind("ResourceBuffer", () => ResourceBuffer = new ResourceBuffer(GlobalUserDataContainer!, BufferResourcesDeterminant!)),
             NotBuilt("AdvertisingIdService"),

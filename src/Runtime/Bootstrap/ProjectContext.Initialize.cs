@@ -6,6 +6,7 @@ using Engine.Device;
 using Engine.Logging;
 using Newtonsoft.Json;
 using Runtime.RemoteConfigs;
+using Runtime.TmpSettings;
 using Runtime.Bootstrap.LoadingWindow;
 using static Runtime.Bootstrap.StartupStep;
 
@@ -79,7 +80,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Call, "AnrManager.Initialize"),
             NotBuilt(StepKind.Call, "HelpDeskService.Initialize"),
             NotBuilt(StepKind.Timed, "removeProgressService"),
-            NotBuilt(StepKind.Timed, "tmpAddressableResources"),
+            Timed("tmpAddressableResources", () => MirrokTmpSettings.Global.LoadAddressableResources()),
             Counted("globalAppConfig", () => GlobalAppConfigsContainer!.Initialize(null)),
             Call("AppConfigProvider.UpdateAppConfig", () => AppConfigProvider!.UpdateAppConfig(GlobalAppConfigsContainer!)),
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SendRemoteUpdateVersionEvent"),

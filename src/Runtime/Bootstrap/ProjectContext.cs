@@ -165,6 +165,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public MechanicsService? MechanicsService { get; private set; }
     public FirstLoadInfo? FirstLoadInfo { get; private set; }
     public LoadingWindowController? LoadingWindowController { get; private set; }
+    public UI.UIBlockerService? UIBlockerService { get; private set; }
+    public UI.HudInteractionsBlocker? HudInteractionsBlocker { get; private set; }
     public CodeVersionConfig? CodeVersionConfig { get; private set; }
     public BuildConfigService? BuildConfigService { get; private set; }
     public LogHandler? LogHandler { get; private set; }

@@ -174,7 +174,7 @@ public class CameraService : Subscriber
         if (px.Width <= 0f || px.Height <= 0f) return default;
         var a = ProjectScreenPointOnLevelPlane(new Vector3(px.X, px.Bottom, 0f));
         var b = ProjectScreenPointOnLevelPlane(new Vector3(px.Right, px.Y, 0f));
-        // The world is right-handed: facing +z, the screen's right is world −x, so the corners are ordered here.
+        // Ordered, so the rectangle does not depend on which way the camera's image runs.
         return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Z, b.Z), MathF.Abs(b.X - a.X), MathF.Abs(b.Z - a.Z));
     }
 

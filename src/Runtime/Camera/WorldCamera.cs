@@ -7,7 +7,9 @@ namespace Runtime.Camera_;
 
 /// <summary>
 /// The field's orthographic camera and its per-mode settings: how many cells fill the screen's width and how
-/// far it is pitched down. The camera looks along +z, so the level's far rows are up the screen.
+/// far it is pitched down. The camera looks along +z, so the level's far rows are up the screen. Facing +z in
+/// this right-handed world puts −x on the right, so the camera mirrors its image: level x grows to the right,
+/// and drawing, picking and the camera's rectangles all go through that one view.
 /// </summary>
 public sealed class WorldCamera : Behaviour
 {
@@ -28,7 +30,7 @@ public sealed class WorldCamera : Behaviour
 
     public Camera Camera
     {
-        get => _camera ??= GetComponent<Camera>() ?? GameObject.AddComponent(new Camera { Orthographic = true });
+        get => _camera ??= GetComponent<Camera>() ?? GameObject.AddComponent(new Camera { Orthographic = true, Mirrored = true });
         set => _camera = value;
     }
 
@@ -65,7 +67,7 @@ public sealed class WorldCamera : Behaviour
             CameraRotationForMainGame = settings.CameraRotationForMainGame,
             CameraRotationForAdventureMode = settings.CameraRotationForAdventureMode,
         });
-        worldCamera.Camera = obj.AddComponent(new Camera { Orthographic = true });
+        worldCamera.Camera = obj.AddComponent(new Camera { Orthographic = true, Mirrored = true });
         worldCamera.Shake = obj.AddComponent(new ShakeView { Duration = settings.ShakeDuration, Strength = settings.ShakeStrength });
         worldCamera.SetMainMode();
         return worldCamera;

@@ -13,11 +13,11 @@ public static class TransformExtensions
         SetLayer(root, layer);
     }
 
-    /// <summary>Destroys every child object of <paramref name="parent"/>.</summary>
-    public static void DestroyAllChildren(this GameObject parent)
+    /// <summary>Destroys the scene object of every direct child, so a list root can be filled again.</summary>
+    public static void DestroyAllChildren(this Engine.UI.RectTransform transform)
     {
-        ArgumentNullException.ThrowIfNull(parent);
-        foreach (var child in parent.Children.ToList()) GameObject.Destroy(child);
+        ArgumentNullException.ThrowIfNull(transform);
+        foreach (var child in transform.GameObject.Children.ToArray()) GameObject.Destroy(child);
     }
 
     private static void SetLayer(GameObject obj, int layer)

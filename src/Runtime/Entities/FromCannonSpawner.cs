@@ -22,7 +22,7 @@ public sealed class FromCannonSpawner : IDisposable
     private readonly Subject<(Barrel Barrel, Entity Content)> _onBarrelSpawned = new();
 
     /// <param name="isReloading">Whether a soft restart is under way; nothing is dequeued then.</param>
-    public FromCannonSpawner(Field field, SpawnPositionProvider spawnPositionProvider, Func<bool>? isReloading)
+    public FromCannonSpawner(Field field, SpawnPositionProvider spawnPositionProvider, Func<bool>? isReloading = null)
     {
         _field = field;
         _spawnPositionProvider = spawnPositionProvider;

@@ -58,12 +58,17 @@ public sealed class SpawnPositionProvider
     /// <summary>The first free spawn cell; false and (0, 0) when there is none.</summary>
     public bool TryGetGridPosition(out Int2 position, int offset)
     {
-        foreach (var cell in GetAllFreePosition(offset))
+        // Asked every frame while a spawn waits for a cell, so it walks the pattern without an iterator.
+        position = default;
+        if (!_field.TryGet<Cannon>(out var cannon)) return false;
+        var baseRow = cannon.GridPosition.Y + offset;
+        for (var i = 0; i < _offsets.Count; i++)
         {
-            position = cell;
+            var candidate = new Int2(_offsets[i].X, baseRow + _offsets[i].Y);
+            if (!_field.IsFree(candidate)) continue;
+            position = candidate;
             return true;
         }
-        position = default;
         return false;
     }
 

@@ -1,16 +1,106 @@
+using R3;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_.Pathfinding;
+
 namespace Runtime.Field_;
 
 /// <summary>
-/// The wizard's boost of the workers around it. What is here are the level hooks of the level set-up and
-/// tear-down; the boosted-worker tracking comes with the service itself.
+/// Marks the workers on the eight cells around each wizard as boosted and gives each wizard its list of them,
+/// while a level is in play. A dragged wizard boosts nobody and a dragged worker is not boosted.
 /// </summary>
 public class WizardBoostService
 {
+    private readonly CompositeDisposable _disposable = new();
+    private readonly Dictionary<Wizard, List<Int2>> _boostedPositions = new(16);
+    private readonly Field _field;
+    private readonly EntityDragService _entityDragService;
+    private readonly PathfindingInfoService _pathfinding;
+    private readonly EntityStateChanged _entityStateChanged;
+    private readonly List<Int2> _cells = new(1);
+    private Entity? _dragEntity;
+
+    public WizardBoostService(Field field, EntityDragService entityDragService, PathfindingInfoService pathfinding,
+        EntityStateChanged entityStateChanged)
+    {
+        _field = field;
+        _entityDragService = entityDragService;
+        _pathfinding = pathfinding;
+        _entityStateChanged = entityStateChanged;
+    }
+
     public void OnLevelLoaded()
     {
+        _entityDragService.BeginDrag += OnBeginDrag;
+        _entityDragService.EndDrag += OnEndDrag;
+        _field.EntityAddStream.Subscribe(this, static (e, s) => s.OnEntityChanged(e)).AddTo(_disposable);
+        _field.EntityRemoveStream.Subscribe(this, static (e, s) => s.OnEntityChanged(e.Entity)).AddTo(_disposable);
+        _field.EntityMoveStream.Subscribe(this, static (e, s) => s.OnEntityChanged(e)).AddTo(_disposable);
+        UpdateBoostedPositionsList();
+        UpdateWorkersBoostState();
     }
 
     public void OnBeforeLevelUnloaded()
     {
+        _entityDragService.BeginDrag -= OnBeginDrag;
+        _entityDragService.EndDrag -= OnEndDrag;
+        _disposable.Clear();
+    }
+
+    internal void OnBeginDrag(Entity entity, Int2 _)
+    {
+        _dragEntity = entity;
+        OnEntityChanged(entity);
+    }
+
+    internal void OnEndDrag(Entity entity, Int2 _)
+    {
+        _dragEntity = null;
+        OnEntityChanged(entity);
+    }
+
+    internal void OnEntityChanged(Entity? entity)
+    {
+        if (entity == null) return;
+        if (entity is Wizard) UpdateBoostedPositionsList();
+        if (entity is Wizard or Worker) UpdateWorkersBoostState();
+    }
+
+    private void UpdateBoostedPositionsList()
+    {
+        _boostedPositions.Clear();
+        foreach (var wizard in _field.GetAll<Wizard>())
+        {
+            if (ReferenceEquals(wizard, _dragEntity)) continue;
+            _cells.Clear();
+            _cells.AddRange(wizard.Cells);
+            _boostedPositions[wizard] = _pathfinding.GetBufferZoneWithDiagonalCells(_cells).ToList();
+        }
+    }
+
+    private void UpdateWorkersBoostState()
+    {
+        var wizards = _field.GetAll<Wizard>().ToList();
+        var lists = new Dictionary<Wizard, List<Worker>>(wizards.Count);
+        foreach (var wizard in wizards) lists[wizard] = new List<Worker>();
+
+        foreach (var worker in _field.GetAll<Worker>().ToList())
+        {
+            var boosted = false;
+            if (!ReferenceEquals(worker, _dragEntity))
+            {
+                foreach (var (wizard, cells) in _boostedPositions)
+                {
+                    if (!cells.Contains(worker.GridPosition)) continue;
+                    boosted = true;
+                    if (lists.TryGetValue(wizard, out var list)) list.Add(worker);
+                }
+            }
+            if (boosted == worker.IsBoostedByWizard) continue;
+            worker.IsBoostedByWizard = boosted;
+            _entityStateChanged.Dispatch(worker);
+        }
+
+        foreach (var (wizard, list) in lists) wizard.BoostedWorkers = list;
     }
 }

@@ -5,7 +5,7 @@ namespace Runtime.SourceGenerators;
 /// for <see cref="Requested"/> (the implementation itself unless a second type is given; in the tutorial
 /// sequence factories the second type is the node's saved data type). A marker only.
 /// </summary>
-[AttributeUsage(AttributeTargets.Method)]
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class ConstructorAttribute : Attribute
 {
     public ConstructorAttribute(Type type)

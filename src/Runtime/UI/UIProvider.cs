@@ -2,14 +2,21 @@ using Engine.Core;
 using Engine.UI;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Input_;
+using Runtime.Tutorial.View;
+using Runtime.UI.Emitters;
 using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.World;
 
 namespace Runtime.UI;
 
 /// <summary>
-/// The persistent UI root: a canvas above the game's own that lives for the process. From the bottom up it
-/// holds the windows, the popups below and above the resource bar, the input blocker, the loading root
-/// with its windows, and the popups shown over the loading screen.
+/// The persistent UI root: a canvas above the game's own that lives for the process and holds every UI
+/// layer, so services find their layer here instead of searching the scene. From the bottom up: the
+/// world-space UI and the tutorial pointers over the field, the windows, the bottom panel, the popups
+/// below the resource bar, the resource bar, the popups above it, the flying icons, the tutorial overlay,
+/// the blackout, the input blocker, the loading root with its windows, the popups over the loading screen
+/// and the pause cover.
 /// </summary>
 public sealed class UIProvider : Behaviour
 {
@@ -18,33 +25,68 @@ public sealed class UIProvider : Behaviour
 
     public Canvas Canvas { get; private set; } = null!;
 
-    /// <summary>The parent of ordinary windows.</summary>
-    public RectTransform WindowRoot { get; private set; } = null!;
+    public UICamera UICamera { get; private set; } = null!;
 
     public PopupRoots PopupRoots { get; private set; } = null!;
+
+    /// <summary>The parent of ordinary windows.</summary>
+    public WindowRoot WindowRoot { get; private set; } = null!;
+
+    /// <summary>The world-space UI that follows field entities.</summary>
+    public WorldUIRoot WorldUIRoot { get; private set; } = null!;
+
+    /// <summary>The layer of tutorial pointers over the field.</summary>
+    public RectTransform TutorialWorldRoot { get; private set; } = null!;
+
+    /// <summary>The parent of the resource bar window.</summary>
+    public RectTransform ResourceRoot { get; private set; } = null!;
+
+    /// <summary>The parent of the bottom panel windows.</summary>
+    public RectTransform BottomPanelRoot { get; private set; } = null!;
+
+    public EmitterRoot EmitterRoot { get; private set; } = null!;
+
+    public LoadingRoot LoadingRoot { get; private set; } = null!;
+
+    public TutorialView TutorialView { get; private set; } = null!;
 
     /// <summary>The input blocker; the loading root and the popups over it stay touchable while it is on.</summary>
     public UIBlockerRoot UIBlockerRoot { get; private set; } = null!;
 
-    public LoadingRoot LoadingRoot { get; private set; } = null!;
+    public UIBlackoutRoot UIBlackoutRoot { get; private set; } = null!;
 
     /// <summary>The one receiver of the field's pointer events.</summary>
     public InputEventsListener InputEventsListener { get; private set; } = null!;
 
-    /// <summary>Builds the persistent canvas with its roots; the reload windows and the blocker start hidden.</summary>
+    public AfterPauseRoot PauseRoot { get; private set; } = null!;
+
+    /// <summary>The screen-centre point that flying icons use as origin or target.</summary>
+    public RectTransform EmittersCenterOrigin { get; private set; } = null!;
+
+    /// <summary>Builds the persistent canvas with its roots; the overlays, the reload windows and the blocker start hidden.</summary>
     public static UIProvider Create()
     {
         var canvas = Engine.UI.Canvas.Create(nameof(UIProvider), SortingOrder);
         var provider = canvas.GameObject.AddComponent(new UIProvider { Canvas = canvas });
         var rt = canvas.RectTransform;
-        provider.WindowRoot = UIFactory.Panel(rt, "WindowRoot");
+        provider.UICamera = UICamera.Create(canvas);
+        provider.WorldUIRoot = WorldUIRoot.Create(rt);
+        provider.TutorialWorldRoot = UIFactory.Panel(rt, "TutorialWorldRoot");
+        provider.WindowRoot = WindowRoot.Create(rt);
+        provider.BottomPanelRoot = UIFactory.Panel(rt, "BottomPanelRoot");
         var under = PopupRoot.Create(rt, "RootUnderResources");
+        provider.ResourceRoot = UIFactory.Panel(rt, "ResourceRoot");
         var over = PopupRoot.Create(rt, "RootOverResources");
+        provider.EmitterRoot = EmitterRoot.Create(rt);
+        provider.EmittersCenterOrigin = UIFactory.Node(rt, "EmittersCenterOrigin");
+        provider.TutorialView = TutorialView.Create(rt);
+        provider.UIBlackoutRoot = UIBlackoutRoot.Create(rt);
         provider.UIBlockerRoot = UIBlockerRoot.Create(rt);
         provider.LoadingRoot = LoadingRoot.Create(rt);
         var overLoading = PopupRoot.Create(rt, "RootOverLoading");
         provider.PopupRoots = new PopupRoots(under, over, overLoading);
         provider.InputEventsListener = canvas.GameObject.AddComponent(new InputEventsListener());
+        provider.PauseRoot = AfterPauseRoot.Create(rt);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         return provider;
     }

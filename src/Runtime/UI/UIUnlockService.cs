@@ -1,17 +1,32 @@
+using Engine.Logging;
 using R3;
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.Reload;
 using Runtime.Data.Config;
+using Runtime.Data.User;
+using Runtime.Events;
+using Runtime.Level;
+using Runtime.Meta.PiggyBank;
+using Runtime.Tutorial;
 using Runtime.UI.Popup;
 
 namespace Runtime.UI;
 
 /// <summary>
-/// Decides per HUD button whether it is shown and unlocked, and publishes each verdict. What is here is the
-/// publishing and the manual unlock of the store-review mode; the level and tutorial triggers and the
-/// on-demand queries come with the HUD.
+/// Decides per HUD button whether it is shown and unlocked, from the loaded world's unlock configs, the
+/// player's main-world level and the saved tutorial progress. It answers on demand and re-evaluates every
+/// configured button when a level loads, when tutorial sequences start or end and when a tutorial step
+/// activates, publishing each verdict.
 /// </summary>
-public class UIUnlockService : IDisposable
+public class UIUnlockService : IInitializable, IDisposable
 {
+    private readonly TutorialService _tutorialService;
+    private readonly LevelManager? _levelManager;
+    private readonly UserDataContainer _userData;
     private readonly SpecificConfigContainer _configs;
+    private readonly PiggyBankService? _piggyBankService;
+    private readonly ReloadService? _reloadService;
+    private readonly EventsService _events;
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<(UIButtons Button, bool Unlocked)> _checkSubject = new();
     private readonly ReactiveProperty<bool> _shop = new(false);
@@ -22,12 +37,19 @@ public class UIUnlockService : IDisposable
     private readonly ReactiveProperty<bool> _miniGame = new(false);
     private readonly ReactiveProperty<bool> _items = new(false);
     private readonly ReactiveProperty<bool> _affiliative = new(false);
-    private UIUnlockConfigs _currentUI;
+    private UIUnlockConfigs _currentUI = new();
 
-    public UIUnlockService(SpecificConfigContainer configs)
+    public UIUnlockService(TutorialService tutorialService, LevelManager? levelManager, UserDataContainer userData, SpecificConfigContainer configs,
+        PiggyBankService? piggyBankService, ReloadService? reloadService, EventsService events)
     {
+        _tutorialService = tutorialService;
+        _levelManager = levelManager;
+        _userData = userData;
         _configs = configs;
-        _currentUI = _configs.UIUnlock;
+        _piggyBankService = piggyBankService;
+        _reloadService = reloadService;
+        _events = events;
+        SelectConfigs();
     }
 
     /// <summary>One (button, unlocked) pair per button per evaluation.</summary>
@@ -45,14 +67,91 @@ public class UIUnlockService : IDisposable
     public ReadOnlyReactiveProperty<bool> Items => _items;
     public ReadOnlyReactiveProperty<bool> Affiliative => _affiliative;
 
+    /// <summary>The player's main-world level, counted from 1.</summary>
+    private int MainLevel => EventsService.IsMainMode
+        ? _userData.Persistent.ReadOnly.Level + 1
+        : (_events.EventData?.PlayerLevelInMain ?? 0) + 1;
+
+    private bool IsTutorialActive => _tutorialService.Sequences.Count > 0;
+
+    public void Initialize()
+    {
+        _levelManager?.LevelLoadStream.Subscribe(this, static (_, self) => self.Check()).AddTo(_disposable);
+        _tutorialService.TutorialEndedStream.Subscribe(this, static (_, self) => self.Check()).AddTo(_disposable);
+        _tutorialService.StepActivated += OnStepActivated;
+        _reloadService?.AfterBalanceVersionChangedStream.Subscribe(this, static (_, self) => self.SelectConfigs()).AddTo(_disposable);
+    }
+
+    /// <summary>Evaluates every configured button and publishes each verdict, in the configs' order.</summary>
+    public void Check()
+    {
+        foreach (var (button, config) in _currentUI.ToArray())
+            Publish(button, config.IsButtonUnlocked(MainLevel, IsTutorialActive, _userData.TutorialData.ReadOnly));
+    }
+
+    public bool IsButtonUnlocked(UIButtons button)
+    {
+        if (button == UIButtons.Items) return true;
+        return _currentUI.TryGetValue(button, out var config)
+            && config.IsButtonUnlocked(MainLevel, IsTutorialActive, _userData.TutorialData.ReadOnly);
+    }
+
+    public bool IsButtonVisible(UIButtons button)
+    {
+        if (button == UIButtons.Piggybank) return _piggyBankService?.MechanicsUnlocked == true;
+        if (!_currentUI.TryGetValue(button, out var config)) return true;
+        return config.State && (config.StateBeforeUnlock || IsButtonUnlocked(button));
+    }
+
+    public int GetButtonUnlockLevel(UIButtons button) => _currentUI.TryGetValue(button, out var config) ? config.Level : 1;
+
+    public bool IsBuyAbsentResourcesUnlocked() => IsButtonUnlocked(UIButtons.Shop);
+
     /// <summary>Stops the automatic checks and publishes every configured button as unlocked, in the configs' order.</summary>
     public void ManualUnlock()
     {
         Dispose();
-        foreach (var button in _currentUI.Keys) Publish(button, true);
+        foreach (var button in _currentUI.Keys.ToArray()) Publish(button, true);
     }
 
-    public void Dispose() => _disposable.Clear();
+    public void Dispose()
+    {
+        _tutorialService.StepActivated -= OnStepActivated;
+        _disposable.Clear();
+    }
+
+    private void OnStepActivated(string sequenceId, int stepId) => Check();
+
+    private void SelectConfigs()
+    {
+        _currentUI = _configs.UIUnlock ?? new UIUnlockConfigs();
+        if (_currentUI.Count > 0) return;
+        if (EventsService.IsMainMode)
+        {
+            Log.Error("UIUnlockConfigs for main mode is empty!");
+            return;
+        }
+        _currentUI = EventWorldDefaults();
+    }
+
+    private static UIUnlockConfigs EventWorldDefaults()
+    {
+        static UIUnlockConfig Shown() => new() { State = true, StateBeforeUnlock = true };
+        return new UIUnlockConfigs
+        {
+            [UIButtons.Shop] = Shown(),
+            [UIButtons.Cards] = Shown(),
+            [UIButtons.Wheel] = new() { Level = 1000 },
+            [UIButtons.Event] = Shown(),
+            [UIButtons.AdsBoost] = new(),
+            [UIButtons.MiniGameLeft] = new(),
+            [UIButtons.MiniGameRight] = new() { State = true },
+            [UIButtons.Items] = Shown(),
+            [UIButtons.TrophyRoad] = Shown(),
+            [UIButtons.WebShop] = Shown(),
+            [UIButtons.Affiliative] = new() { Level = 10, Sequence = UIUnlockConfig.AffiliativeSequence },
+        };
+    }
 
     private void Publish(UIButtons button, bool state)
     {

@@ -137,4 +137,25 @@ public sealed class UILocaleTests : IDisposable
 
         Assert.Contains("Cannot find Text component on object Plain", _f.Log.Errors);
     }
+
+    [Fact]
+    public void The_outline_is_the_labels_own_copy_of_its_font_material_and_none_without_one()
+    {
+        var shared = new FontMaterial { Name = "Outline", OutlineColor = global::Engine.Rendering.Color.Black, OutlineWidth = 0.1f };
+        var (view, label) = View("greeting");
+        var (other, otherLabel) = View("greeting");
+        label.FontMaterial = shared;
+        otherLabel.FontMaterial = shared;
+        var (plain, _) = View("greeting");
+
+        var outline = view.OutlineText!;
+        outline.OutlineColor = global::Engine.Rendering.Color.Red;
+
+        Assert.Same(outline, view.OutlineText);
+        Assert.Same(outline, label.FontMaterial);
+        Assert.Equal(global::Engine.Rendering.Color.Black, shared.OutlineColor);
+        Assert.Same(shared, otherLabel.FontMaterial);
+        Assert.Null(plain.OutlineText);
+        Assert.NotSame(outline, other.OutlineText);
+    }
 }

@@ -93,6 +93,19 @@ public sealed class AbTestServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_bubble_test_shows_a_fresh_player_the_bubbles()
+    {
+        var text = File.ReadAllText(Path.Combine(global::Engine.Device.AppPaths.ContentRoot, "packs", "Text", "ABTestConfigs.json"));
+        var configs = Newtonsoft.Json.JsonConvert.DeserializeObject<ABTestConfigs>(text)!;
+        configs.Initialize();
+        _appConfigs.AbTestConfigs = configs;
+
+        Run();
+
+        Assert.NotEqual(AbTestGroup.A, Saved.Tests["Bubble_test"]);
+    }
+
+    [Fact]
     public void A_drawn_group_stays_while_the_test_runs_and_falls_back_to_the_default_when_it_stops()
     {
         var running = Test("shop");

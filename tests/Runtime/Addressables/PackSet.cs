@@ -1,3 +1,4 @@
+using Runtime.Field_.View.WorldView;
 using Engine.Testing;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
@@ -38,7 +39,7 @@ public sealed class PackSet : IDisposable
         f.File("Sprite", "coin.png", new byte[] { 1 });
         f.File("Sprite", "loading.png", new byte[] { 1 });
         f.Pack("MiniGameBundle", "MiniGameBundle", new { main = new { name = "MainPack" }, @event = new { name = "EventPack" } });
-        f.Pack("UIPrefabProvider", "UIPrefabProvider", new { templates = new { } });
+        f.Pack("UIPrefabProvider", "UIPrefabProvider", new { cardRewardScale = 0.72f });
         f.Pack("PromotionViewsProvider", "PromotionViewsProvider", new { views = new { } });
         f.Pack("AudioSettings", "AudioSettings", new { sounds = new { click = "click" } });
         f.Pack("GlobalAppConfigsProvider", "GlobalAppConfigsProvider", new { configs = new { } });

@@ -102,6 +102,8 @@ internal sealed class StartupHarness : IDisposable
         ServerTime.GameStartupUtc = 0;
         StartupProfiler.Enabled = false;
         StartupProfiler.Reset();
+        // Each start-up files the rich-text fonts and materials anew.
+        global::Engine.UI.Text.TextAssets.Clear();
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         EarlyOpenAdsBootstrap.ReadPreference = static _ => null;
     }

@@ -19,6 +19,9 @@ public sealed class StartupTests
         game.RunUntilGameStarted();
 
         Assert.True(context.IsInitialized);
+        // The rich-text assets are filed for every label.
+        Assert.NotNull(global::Engine.UI.Text.TextAssets.FindFont("DejaVuSans-Bold"));
+        Assert.NotNull(global::Engine.UI.Text.TextAssets.DefaultSpriteSheet?.GetSprite("ruby"));
         // From 0 in steps of one forty-fifth, only 45 steps land on exactly 1.
         Assert.Equal(1.0f, controller.LoadingProgress);
         Assert.False(context.FirstLoadInfo!.IsFirstLoad.Value);
@@ -50,6 +53,7 @@ public sealed class StartupTests
         Assert.Contains("ms  globalUserData\n", summaries[0]);
         Assert.Contains("ms  addressablesLocale\n", summaries[0]);
         Assert.Contains("ms  globalConfig\n", summaries[0]);
+        Assert.Contains("ms  tmpAddressableResources\n", summaries[0]);
         // Every measured step is listed once and counted in the closing line; more join as services are built.
         var listed = summaries[0].Split('\n').Count(static l => l.Contains("ms  ", StringComparison.Ordinal));
         Assert.True(listed >= 6, summaries[0]);

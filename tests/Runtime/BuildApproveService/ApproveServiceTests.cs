@@ -36,7 +36,7 @@ public sealed class ApproveServiceTests : IDisposable
     private readonly ApproveService _service;
     private readonly Field _field = new();
     private readonly EntityDragService _drag;
-    private readonly EntityClickService _click = new();
+    private readonly EntityClickService _click = new(null, null);
     private readonly TutorialInputBlocker _blocker = new();
     private readonly PromotionsController _promotions;
     private readonly UIUnlockService _uiUnlock;
@@ -59,7 +59,7 @@ public sealed class ApproveServiceTests : IDisposable
         };
         _events.SetEvents([new EventInfo("Event7", EventType.Desert, 3, 100, 200)]);
         _promotions = new PromotionsController(_configs, _user);
-        _uiUnlock = new UIUnlockService(_configs);
+        _uiUnlock = new UIUnlockService(new TutorialService(), null, _user, _configs, null, null, new EventsService());
     }
 
     private void HandOverScene() =>

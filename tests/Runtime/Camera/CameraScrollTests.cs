@@ -148,14 +148,18 @@ public sealed class CameraScrollAllocationTests : IDisposable
             scroll.Update(1f / 60f);
             _f.Events.OnEndDrag(move);
         }
-        Fling();
-        for (var i = 0; i < 100; i++) scroll.Tick();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10_000; i++)
+        void Run()
         {
-            if (i % 50 == 0) Fling();
-            scroll.Tick();
+            for (var i = 0; i < 10_000; i++)
+            {
+                if (i % 50 == 0) Fling();
+                scroll.Tick();
+            }
         }
+        // One whole run first, so every path is jitted and every lazy cache filled before the measured one.
+        Run();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

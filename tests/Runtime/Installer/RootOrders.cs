@@ -274,7 +274,7 @@ internal static class RootOrders
         "BitLabsOfferwallService", "OfferwallFacade", "BannerAndInterstitialStateService", "BannerAdsService",
         "BannerUiResizer", "InterstitialAdsService", "PiggyBankEvents", "AudioVibroEmitter",
         "DizuravInitializeAnalyticsController", "BoosterEffectsService", "WizardSpawner", "DailyTasksUnlockService",
-        "DailyTasksHammersService", "DailyTasksEvents", "BubbleAnalytics", "BattlePassAnalytics",
+        "DailyTasksHammersService", "DailyTasksEvents", "BubbleAnalytics", "BubbleService", "BattlePassAnalytics",
         "VipBarrelAnalytics", "TrophyRoadEvents", "RubyPromotionEvents", "AffiliativeEvents",
         "FreecashOffersEvents", "PiggyBankService", "BattlePassOfferScreenTrigger", "InfoBattlePassScreenTrigger",
         "PiggyBankTimerPopupService", "ResourceBufferService", "WebShopService", "YandexPayGiveOrderService",

@@ -15,6 +15,8 @@ using Tests.Support;
 
 namespace Tests.Runtime.Level;
 
+// It reads and writes the saved level file that level scenes of other tests write too, so it runs alone.
+[Collection(ProcessWideMeasurements.Name)]
 public sealed class LevelDataTests
 {
     private const string Tag = "\"$type\":\"Runtime.Level.LevelData, Runtime\"";

@@ -56,6 +56,12 @@ public sealed class LevelScene : IDisposable
     /// <summary>The runner whose loop is current: that of the content pack once the templates are built.</summary>
     public HeadlessRunner ActiveRunner => _set?.Runner ?? Runner;
 
+    /// <summary>More packs for the content folder the level templates load from; set before the manager is first used.</summary>
+    public Action<PackFolder>? Packs { get; set; }
+
+    /// <summary>The addressables over the level's content folder, once the manager is built.</summary>
+    public AddressablesService Addressables => (_set ?? throw new InvalidOperationException("The level manager is not built yet.")).Service;
+
     public static string Template(params Entity[] entities) => Text(new LevelData().WriteEntities(entities));
 
     public static string Text(LevelData data) => JsonSerializerCache.Serialize(data, typeof(LevelData), GlobalSerializerSettings.WithType);
@@ -106,6 +112,7 @@ public sealed class LevelScene : IDisposable
                 },
             };
             f.Pack("ConfigsVersionsPack", "ConfigsVersionsPack.asset", new { versionConfigs = new Dictionary<string, object> { ["1.0"] = version } });
+            Packs?.Invoke(f);
         });
         var versions = World.Global.BalanceVersionData.ReadWrite;
         versions.CurrentMainBalanceVersion.CurrentVersion = "1.0";

@@ -7,8 +7,8 @@ namespace Engine.UI.Text;
 
 /// <summary>
 /// Text in a rectangle: font and size (canvas units), colour, alignment, word wrapping, best fit between
-/// a minimum and a maximum size, overflow handling and the rich-text tags &lt;b&gt;, &lt;color=#RRGGBB&gt; and
-/// &lt;size=N&gt;. Measuring works without a window. The layout is rebuilt only when the text, a setting or
+/// a minimum and a maximum size, overflow handling, a font material and the rich-text tags of
+/// <see cref="RichTextParser"/>. Measuring works without a window. The layout is rebuilt only when the text, a setting or
 /// the rectangle's size changes. Labels are not raycast targets unless switched on, so captions let
 /// presses through to their buttons and to the world.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class Label : Graphic, ILayoutSource
     private float _minFontSize = 10f;
     private float _maxFontSize = 40f;
     private float _lineSpacing = 1f;
+    private FontMaterial? _fontMaterial;
 
     private bool _parseDirty = true;
     private bool _buildDirty = true;
@@ -69,7 +70,7 @@ public sealed class Label : Graphic, ILayoutSource
 
     public FontStyle FontStyle { get => _fontStyle; set => SetContent(ref _fontStyle, value); }
 
-    /// <summary>Reads the tags &lt;b&gt;, &lt;color=#RRGGBB&gt; and &lt;size=N&gt;; off shows them as written.</summary>
+    /// <summary>Reads the rich-text tags (bold, colour, size, font, material, inline sprites); off shows them as written.</summary>
     public bool RichText { get => _richText; set => SetContent(ref _richText, value); }
 
     /// <summary>Breaks lines at spaces (and inside words longer than a line) to fit the width.</summary>
@@ -88,6 +89,12 @@ public sealed class Label : Graphic, ILayoutSource
 
     /// <summary>Multiplies the distance between lines (1: the font's own line height).</summary>
     public float LineSpacing { get => _lineSpacing; set => SetContent(ref _lineSpacing, MathF.Max(0f, value)); }
+
+    /// <summary>
+    /// The face colour and outline of the glyphs; a &lt;material&gt; tag overrides it for its text. When set, its
+    /// outline replaces <see cref="OutlineWidth"/> and <see cref="OutlineColor"/>.
+    /// </summary>
+    public FontMaterial? FontMaterial { get => _fontMaterial; set => _fontMaterial = value; }
 
     /// <summary>Width of an outline around the glyphs, as a share of the font size; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
@@ -155,21 +162,32 @@ public sealed class Label : Graphic, ILayoutSource
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            var color = run.HasColor ? run.Color.WithAlpha(info.Color.A / 255f) : info.Color;
-            if (color.A == 0) continue;
             // Whole pixels keep the glyphs sharp.
             var at = origin + new Vector2(run.X * ppu.X, run.Y * ppu.Y);
             var position = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             var size = run.Size * ppu.Y;
-            if (OutlineWidth > 0f) DrawOutline(r, run.Font, run.Text, position, size, OutlineColor.WithAlpha(color.A / 255f));
+            if (run.Sprite is { } sprite)
+            {
+                // Sprites keep their own colours unless a colour tag tints them.
+                var tint = (run.HasColor ? run.Color : Color.White).WithAlpha(info.Color.A / 255f);
+                if (tint.A > 0) r.DrawTexture(sprite.Texture, sprite.Rect, new RectF(position.X, position.Y, run.Width * ppu.X, size), tint);
+                continue;
+            }
+            var material = run.Material ?? _fontMaterial;
+            var color = run.HasColor ? run.Color.WithAlpha(info.Color.A / 255f) : info.Color;
+            if (material != null) color = color.Multiply(material.FaceColor);
+            if (color.A == 0) continue;
+            var outlineWidth = material?.OutlineWidth ?? OutlineWidth;
+            var outlineColor = material?.OutlineColor ?? OutlineColor;
+            if (outlineWidth > 0f) DrawOutline(r, run.Font, run.Text, position, size, outlineWidth, outlineColor.WithAlpha(color.A / 255f));
             r.DrawText(run.Font, run.Text, position, size, color);
         }
     }
 
     // The text drawn shifted around itself: eight copies make an even outline at small widths.
-    private void DrawOutline(IRenderer2D r, Font font, string text, Vector2 position, float size, Color color)
+    private static void DrawOutline(IRenderer2D r, Font font, string text, Vector2 position, float size, float width, Color color)
     {
-        var d = MathF.Max(1f, MathF.Round(OutlineWidth * size * 0.5f));
+        var d = MathF.Max(1f, MathF.Round(width * size * 0.5f));
         for (var dy = -1; dy <= 1; dy++)
         for (var dx = -1; dx <= 1; dx++)
         {

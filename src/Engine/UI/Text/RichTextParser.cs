@@ -1,16 +1,25 @@
 using System.Globalization;
 using Engine.Rendering;
+using Engine.UI.Graphics;
 
 namespace Engine.UI.Text;
 
 /// <summary>
-/// Splits text into styled glyphs, reading the tags &lt;b&gt;, &lt;color=#RRGGBB[AA]&gt; and &lt;size=N&gt;
-/// (each closed by its &lt;/...&gt;). Anything else in angle brackets is shown as written.
+/// Splits text into styled glyphs, reading the tags &lt;b&gt;, &lt;color=#RRGGBB[AA]&gt;, &lt;size=N&gt;,
+/// &lt;font="Name"&gt; and &lt;material="Name"&gt; (each closed by its &lt;/...&gt;; names from <see cref="TextAssets"/>),
+/// and the inline sprites &lt;sprite=N&gt; and &lt;sprite name=Name&gt; of the default sprite sheet. Anything else in
+/// angle brackets, and a font, material or sprite that is not there, is shown as written.
 /// </summary>
 internal sealed class RichTextParser
 {
+    /// <summary>The character that stands for an inline sprite.</summary>
+    public const char SpriteChar = '\uFFFC';
+
     private readonly List<Color> _colors = new();
     private readonly List<float> _sizes = new();
+    private readonly List<Font> _fonts = new();
+    private readonly List<FontMaterial> _materials = new();
+    private Sprite? _sprite;
 
     public void Parse(string text, bool rich, Font regular, Font bold, bool startBold, float size,
         List<TextGlyph> glyphs, List<TextStyle> styles)
@@ -19,6 +28,8 @@ internal sealed class RichTextParser
         styles.Clear();
         _colors.Clear();
         _sizes.Clear();
+        _fonts.Clear();
+        _materials.Clear();
         var boldDepth = startBold ? 1 : 0;
         var style = -1;
         var styleValid = false;
@@ -29,24 +40,31 @@ internal sealed class RichTextParser
             {
                 i = end;
                 styleValid = false;
-                continue;
+                if (_sprite == null) continue;
+                c = SpriteChar;
             }
             if (c == '\r') continue;
             if (c == '\t') c = ' ';
             if (!styleValid)
             {
-                var s = new TextStyle(boldDepth > 0 ? bold : regular, _sizes.Count > 0 ? _sizes[^1] : size,
-                    _colors.Count > 0, _colors.Count > 0 ? _colors[^1] : Color.White);
+                var font = _fonts.Count > 0 ? _fonts[^1] : boldDepth > 0 ? bold : regular;
+                var s = new TextStyle(font, _sizes.Count > 0 ? _sizes[^1] : size,
+                    _colors.Count > 0, _colors.Count > 0 ? _colors[^1] : Color.White,
+                    _materials.Count > 0 ? _materials[^1] : null, _sprite);
                 style = styles.IndexOf(s);
                 if (style < 0)
                 {
                     style = styles.Count;
                     styles.Add(s);
                 }
-                styleValid = true;
+                // A sprite's style serves that one glyph only.
+                styleValid = _sprite == null;
             }
             var st = styles[style];
-            glyphs.Add(new TextGlyph { Char = c, Style = style, Advance = c == '\n' ? 0f : st.Font.Advance(c, st.Size) });
+            var advance = st.Sprite is { } sprite ? st.Size * sprite.Width / sprite.Height
+                : c == '\n' ? 0f : st.Font.Advance(c, st.Size);
+            glyphs.Add(new TextGlyph { Char = c, Style = style, Advance = advance });
+            _sprite = null;
         }
     }
 
@@ -64,10 +82,16 @@ internal sealed class RichTextParser
                 if (boldDepth > 0) boldDepth--;
                 return true;
             case "/color":
-                if (_colors.Count > 0) _colors.RemoveAt(_colors.Count - 1);
+                Pop(_colors);
                 return true;
             case "/size":
-                if (_sizes.Count > 0) _sizes.RemoveAt(_sizes.Count - 1);
+                Pop(_sizes);
+                return true;
+            case "/font":
+                Pop(_fonts);
+                return true;
+            case "/material":
+                Pop(_materials);
                 return true;
         }
         if (tag.StartsWith("color=", StringComparison.Ordinal))
@@ -83,7 +107,40 @@ internal sealed class RichTextParser
             _sizes.Add(size);
             return true;
         }
+        if (tag.StartsWith("font=", StringComparison.Ordinal))
+        {
+            if (TextAssets.FindFont(Unquote(tag[5..])) is not { } font) return false;
+            _fonts.Add(font);
+            return true;
+        }
+        if (tag.StartsWith("material=", StringComparison.Ordinal))
+        {
+            if (TextAssets.FindMaterial(Unquote(tag[9..])) is not { } material) return false;
+            _materials.Add(material);
+            return true;
+        }
+        if (tag.StartsWith("sprite", StringComparison.Ordinal))
+        {
+            _sprite = FindSprite(tag[6..]);
+            return _sprite != null;
+        }
         return false;
+    }
+
+    // "=N" (the place in the sheet) or " name=Name" (quotes optional).
+    private static Sprite? FindSprite(ReadOnlySpan<char> rest)
+    {
+        var sheet = TextAssets.DefaultSpriteSheet;
+        if (sheet == null) return null;
+        if (rest.StartsWith("=", StringComparison.Ordinal))
+            return int.TryParse(Unquote(rest[1..]), NumberStyles.None, CultureInfo.InvariantCulture, out var index) ? sheet.GetSprite(index) : null;
+        rest = rest.TrimStart(' ');
+        return rest.StartsWith("name=", StringComparison.Ordinal) ? sheet.GetSprite(Unquote(rest[5..])) : null;
+    }
+
+    private static void Pop<T>(List<T> stack)
+    {
+        if (stack.Count > 0) stack.RemoveAt(stack.Count - 1);
     }
 
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> v) =>

@@ -235,23 +235,35 @@ internal sealed class TextLayout
             var style = _glyphs[i].Style;
             var start = i;
             var w = 0f;
+            var s = _styles[style];
+            var size = s.Size * scale;
+            if (s.Sprite != null)
+            {
+                // A sprite sits on the baseline like a capital, its height the font size.
+                w = _glyphs[i].Advance * scale;
+                i++;
+                Runs.Add(new TextRun("", s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent, s.Material, s.Sprite, w));
+                x += w;
+                if (line.Ellipsis && i == line.End) AddEllipsis(s, x, baseline, scale);
+                continue;
+            }
             while (i < line.End && _glyphs[i].Style == style)
             {
                 w += _glyphs[i].Advance * scale;
                 i++;
             }
-            var s = _styles[style];
-            var size = s.Size * scale;
             var text = new string(_chars, start, i - start);
             if (line.Ellipsis && i == line.End) text += EllipsisText;
-            Runs.Add(new TextRun(text, s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent));
+            Runs.Add(new TextRun(text, s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent, s.Material));
             x += w;
         }
         if (line.Ellipsis && line.End == line.Start && _glyphs.Count > 0)
-        {
-            var s = StyleAt(line.Start);
-            var size = s.Size * scale;
-            Runs.Add(new TextRun(EllipsisText, s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent));
-        }
+            AddEllipsis(StyleAt(line.Start), x, baseline, scale);
+    }
+
+    private void AddEllipsis(in TextStyle s, float x, float baseline, float scale)
+    {
+        var size = s.Size * scale;
+        Runs.Add(new TextRun(EllipsisText, s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent, s.Material));
     }
 }

@@ -1,9 +1,13 @@
 using Engine.Rendering;
+using Engine.UI.Graphics;
 
 namespace Engine.UI.Text;
 
-/// <summary>A run of characters in one font, size and colour.</summary>
-internal readonly record struct TextStyle(Font Font, float Size, bool HasColor, Color Color);
+/// <summary>
+/// A run of characters in one font, size, colour and material (null: the label's), or one inline sprite,
+/// sized by the font size, whose font gives the line its height.
+/// </summary>
+internal readonly record struct TextStyle(Font Font, float Size, bool HasColor, Color Color, FontMaterial? Material = null, Sprite? Sprite = null);
 
 /// <summary>One parsed character with its style and its advance at the style's size.</summary>
 internal struct TextGlyph
@@ -25,5 +29,9 @@ internal struct TextLine
     public bool Ellipsis;
 }
 
-/// <summary>A drawn run: text in one style at an offset (canvas units) from the rectangle's top-left corner, y down.</summary>
-internal readonly record struct TextRun(string Text, Font Font, float Size, bool HasColor, Color Color, float X, float Y);
+/// <summary>
+/// A drawn run: text in one style, or one sprite <paramref name="Width"/> wide, at an offset (canvas units)
+/// from the rectangle's top-left corner, y down.
+/// </summary>
+internal readonly record struct TextRun(string Text, Font Font, float Size, bool HasColor, Color Color, float X, float Y,
+    FontMaterial? Material = null, Sprite? Sprite = null, float Width = 0f);

@@ -1,3 +1,4 @@
+using Runtime.Field_.View.WorldView;
 using Engine.Content;
 using External.AudioSystem;
 using Newtonsoft.Json;

@@ -41,6 +41,7 @@ public abstract class AbstractLoadingWindow : AbstractAdaptiveUI
     protected void BuildBase(string nameToken)
     {
         RectTransform.Stretch();
+        SafeAreaContent = RectTransform;
         _backgroundImage = UIFactory.Image(RectTransform, "Background", BackgroundColor);
         _backgroundImage.RectTransform.Stretch();
         _backgroundImage.PreserveAspect = false;

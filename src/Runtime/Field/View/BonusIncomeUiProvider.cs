@@ -8,4 +8,18 @@ public sealed class BonusIncomeUiProvider
     public BigInteger Income { get; private set; }
 
     public void UpdateIncomeLabel(BigInteger income) => Income = income;
+
+    public bool IsVisible { get; set; }
+
+    /// <summary>The multiplier shown by the last bonus animation.</summary>
+    public float Multiplier { get; private set; } = 1f;
+
+    /// <summary>Runs a bonus-level count; until the counting tween lands the end values show at once.</summary>
+    public Task Play(BonusIncomeUiProviderData data)
+    {
+        Multiplier = data.EndMultiplier;
+        Income = data.EndIncome;
+        data.OnComplete?.Invoke(data.EndElixirs);
+        return Task.CompletedTask;
+    }
 }

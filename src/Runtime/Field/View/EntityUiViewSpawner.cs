@@ -14,7 +14,11 @@ public class EntityUiViewSpawner
     private readonly HashSet<Entity> _dynamiteOver = new();
     private readonly Subject<(Entity Entity, Behaviour View)> _viewAddStream = new();
 
+    private readonly Subject<(Entity Entity, Behaviour View)> _viewRemoveStream = new();
+
     public Observable<(Entity Entity, Behaviour View)> ViewAddStream => _viewAddStream;
+
+    public Observable<(Entity Entity, Behaviour View)> ViewRemoveStream => _viewRemoveStream;
 
     public void AddView(Entity entity, Behaviour view)
     {
@@ -24,8 +28,8 @@ public class EntityUiViewSpawner
 
     public void RemoveView(Entity entity)
     {
-        _views.Remove(entity);
         _dynamiteOver.Remove(entity);
+        if (_views.Remove(entity, out var view)) _viewRemoveStream.OnNext((entity, view));
     }
 
     /// <summary>The entity's UI view when it is a <typeparamref name="T"/> or carries one as a component.</summary>

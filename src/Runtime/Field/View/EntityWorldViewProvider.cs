@@ -1,11 +1,79 @@
 using Newtonsoft.Json;
+using Runtime.AbTests;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 
-/// <summary>The world-view templates of one world (main or an event type) by entity kind.</summary>
+/// <summary>The world-view templates of one world (main or an event type), one slot per kind of view.</summary>
 public sealed class EntityWorldViewProvider
 {
     [JsonProperty("name")] public string Name { get; set; } = "";
 
-    [JsonProperty("views")] public Dictionary<string, string> Views { get; set; } = new();
+    [JsonProperty("Highlight")] public WorldViewTemplate? Highlight { get; set; }
+    [JsonProperty("CellsView")] public WorldViewTemplate? CellsView { get; set; }
+    [JsonProperty("LevelPlatform")] public WorldViewTemplate? LevelPlatform { get; set; }
+    [JsonProperty("ShaftUiModel")] public WorldViewTemplate? ShaftUiModel { get; set; }
+    [JsonProperty("Worker")] public WorldViewTemplate? Worker { get; set; }
+    [JsonProperty("Workers")] public Dictionary<WorkerModelType, WorldViewTemplate> Workers { get; set; } = new();
+    [JsonProperty("Wizard")] public WorldViewTemplate? Wizard { get; set; }
+    [JsonProperty("ResourceView")] public WorldViewTemplate? ResourceView { get; set; }
+    [JsonProperty("FilledObstacles")] public WorldViewTemplate[] FilledObstacles { get; set; } = [];
+    [JsonProperty("Gate")] public WorldViewTemplate? Gate { get; set; }
+    [JsonProperty("Dynamite")] public WorldViewTemplate? Dynamite { get; set; }
+    [JsonProperty("Portal")] public WorldViewTemplate? Portal { get; set; }
+    [JsonProperty("PortalSurprise")] public WorldViewTemplate? PortalSurprise { get; set; }
+    [JsonProperty("Airship")] public WorldViewTemplate? Airship { get; set; }
+    [JsonProperty("Barrel")] public WorldViewTemplate? Barrel { get; set; }
+    [JsonProperty("MysteryBarrel")] public WorldViewTemplate? MysteryBarrel { get; set; }
+    [JsonProperty("VipBarrel")] public WorldViewTemplate? VipBarrel { get; set; }
+    [JsonProperty("Cone")] public WorldViewTemplate? Cone { get; set; }
+    [JsonProperty("TimePotion")] public WorldViewTemplate? TimePotion { get; set; }
+    [JsonProperty("Bubble")] public WorldViewTemplate? Bubble { get; set; }
+    [JsonProperty("MergeEffect")] public WorldViewTemplate? MergeEffect { get; set; }
+    [JsonProperty("UpgradeWorkerEffect")] public WorldViewTemplate? UpgradeWorkerEffect { get; set; }
+    [JsonProperty("CannonShot")] public WorldViewTemplate? CannonShot { get; set; }
+    [JsonProperty("WorkerDuplicateTextEffect")] public WorldViewTemplate? WorkerDuplicateTextEffect { get; set; }
+    [JsonProperty("Smithy")] public WorldViewTemplate? Smithy { get; set; }
+    [JsonProperty("Shaft")] public WorldViewTemplate? Shaft { get; set; }
+    [JsonProperty("ShaftMirrored")] public WorldViewTemplate? ShaftMirrored { get; set; }
+    [JsonProperty("Dummies")] public List<WorldViewTemplate> Dummies { get; set; } = new();
+    [JsonProperty("Lantern")] public WorldViewTemplate? Lantern { get; set; }
+    [JsonProperty("Wall")] public WorldViewTemplate? Wall { get; set; }
+    [JsonProperty("Crystal_1_1")] public WorldViewTemplate? Crystal_1_1 { get; set; }
+    [JsonProperty("rocks")] public List<WorldViewTemplate> rocks { get; set; } = new();
+    [JsonProperty("ChestView")] public WorldViewTemplate? ChestView { get; set; }
+    [JsonProperty("ResourceInRockView")] public WorldViewTemplate? ResourceInRockView { get; set; }
+    [JsonProperty("ChestInRockView")] public WorldViewTemplate? ChestInRockView { get; set; }
+    [JsonProperty("ChestInBubbleView")] public WorldViewTemplate? ChestInBubbleView { get; set; }
+    [JsonProperty("MobBarrelEntityWorldView")] public WorldViewTemplate? MobBarrelEntityWorldView { get; set; }
+    [JsonProperty("MobEntityWorldView")] public WorldViewTemplate? MobEntityWorldView { get; set; }
+
+    /// <summary>The potion of each shaft type on the shaft views.</summary>
+    [JsonProperty("ShaftPotionSwitcher")] public ShaftPotionSwitcher ShaftPotionSwitcher { get; set; } = new();
+
+    public WorldViewTemplate? GetDecoration(DecorationType decorationType)
+    {
+        var value = (int)decorationType;
+        return value switch
+        {
+            < 1 => throw new ArgumentOutOfRangeException(nameof(decorationType), decorationType, "A decoration needs a type."),
+            1 => Lantern,
+            2 => Wall,
+            3 => Crystal_1_1,
+            < 100500 => rocks[value - 4],
+            _ => Dummies[value - 100500],
+        };
+    }
+
+    public WorldViewTemplate? Set(DecorationType decorationType) => GetDecoration(decorationType);
+
+    public WorldViewTemplate GetShaftView(Shaft shaft) => GetShaftView(shaft.Type, shaft.IsMirrored);
+
+    public WorldViewTemplate GetShaftView(ShaftType shaftType, bool isMirrored)
+    {
+        var template = shaftType == ShaftType.Smithy ? Smithy : isMirrored ? ShaftMirrored : Shaft;
+        return template ?? throw new InvalidOperationException($"Null world view for shaft {shaftType}. IsMirrored: {isMirrored}");
+    }
 }

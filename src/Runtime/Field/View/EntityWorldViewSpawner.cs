@@ -1,52 +1,151 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using R3;
+using Runtime.Analytics.Events;
+using Runtime.AbTests;
+using Runtime.Addressables_;
+using Runtime.Data.Config;
+using Runtime.Data.User;
 using Runtime.Entities;
+using Runtime.Field_.Logic;
+using Runtime.Field_.Providers;
+using Runtime.Field_.View.Providers;
 
 namespace Runtime.Field_.View;
 
 /// <summary>
-/// The world views of the field's entities, with news of views added and removed. What is here is the
-/// look-up of a spawned view by entity; spawning views from the templates comes with the field's world views.
+/// Creates the world view of every entity the field adds and destroys it when the field removes it; the
+/// map from entity to view through which the rest of the game finds a view, and the news of views added
+/// and removed.
 /// </summary>
-public class EntityWorldViewSpawner
+public class EntityWorldViewSpawner : IDisposable
 {
-    private readonly Dictionary<IEntity, object> _views = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<IEntity, object> _allViews = new(512, ReferenceEqualityComparer.Instance);
+    private readonly Func<EntityWorldViewProvider?> _provider = static () => null;
+    private readonly SpecificConfigContainer? _configs;
     private readonly Subject<(Entity Entity, object View)> _viewAddStream = new();
-    private readonly Subject<Entity> _beforeViewRemoveStream = new();
     private readonly Subject<Entity> _viewRemoveStream = new();
+    private readonly Subject<Entity> _beforeViewRemoveStream = new();
+    private readonly WorldEntityContainer? _worldEntityContainer;
+    private readonly EnvironmentOptimizations? _environmentOptimizations;
+    private readonly Field? _field;
+    private readonly WorkersAbTestService? _workersAbTestService;
+    private readonly UserDataContainer? _userData;
+    // The bubble service's SaveDataAndStartCooldown, or none.
+    private readonly Action<bool, bool, BubbleEventParameters?, int>? _saveBubbleResult;
+    private readonly CompositeDisposable _compositeDisposable = new();
 
-    /// <summary>A field entity's view was recorded.</summary>
+    /// <summary>A spawner without a field: views are recorded by hand (tests and tools).</summary>
+    public EntityWorldViewSpawner()
+    {
+    }
+
+    public EntityWorldViewSpawner(AddressablesService addressables, SpecificConfigContainer configs, WorldEntityContainer? worldEntityContainer,
+        EnvironmentOptimizations? environmentOptimizations, Field field, WorkersAbTestService? workersAbTestService, UserDataContainer userData,
+        SpecificConfigContainer configContainer, BubbleService? bubbleService)
+    {
+        _provider = () => addressables.EntityWorldView;
+        _configs = configs;
+        _worldEntityContainer = worldEntityContainer;
+        _environmentOptimizations = environmentOptimizations;
+        _field = field;
+        _workersAbTestService = workersAbTestService;
+        _userData = userData;
+        _ = configContainer;
+        if (bubbleService != null) _saveBubbleResult = bubbleService.SaveDataAndStartCooldown;
+    }
+
+    /// <summary>A spawner over one provider, without saved data or configuration (benchmarks and tests).</summary>
+    internal EntityWorldViewSpawner(EntityWorldViewProvider provider, Field field, WorldEntityContainer? worldEntityContainer,
+        EnvironmentOptimizations? environmentOptimizations, WorkersAbTestService? workersAbTestService,
+        Action<bool, bool, BubbleEventParameters?, int>? saveBubbleResult)
+    {
+        _provider = () => provider;
+        _field = field;
+        _worldEntityContainer = worldEntityContainer;
+        _environmentOptimizations = environmentOptimizations;
+        _workersAbTestService = workersAbTestService;
+        _saveBubbleResult = saveBubbleResult;
+    }
+
+    /// <summary>A field entity's view was created and mapped.</summary>
     public Observable<(Entity Entity, object View)> ViewAddStream => _viewAddStream;
 
-    /// <summary>A field entity's view is about to go; it still exists when this fires.</summary>
+    /// <summary>A field entity was removed; its view is still mapped and alive when this fires.</summary>
     public Observable<Entity> BeforeViewRemoveStream => _beforeViewRemoveStream;
 
+    /// <summary>A view was destroyed.</summary>
     public Observable<Entity> ViewRemoveStream => _viewRemoveStream;
 
-    /// <summary>Records <paramref name="view"/> as the entity's view, replacing any earlier one.</summary>
+    public void Initialize()
+    {
+        if (_field == null) throw new InvalidOperationException("The world view spawner was built without a field.");
+        _field.EntityAddStream.Subscribe(this, static (entity, self) => self.EntityAdded(entity)).AddTo(_compositeDisposable);
+        _field.EntityRemoveStream.Subscribe(this, static (pair, self) => self.EntityRemoved(pair.Entity)).AddTo(_compositeDisposable);
+    }
+
+    /// <summary>Views still alive stay: they end with the scene.</summary>
+    public void Dispose() => _compositeDisposable.Clear();
+
+    /// <summary>Records <paramref name="view"/> as the entity's view, replacing any earlier one, and announces it.</summary>
     public void Register(IEntity entity, object view)
     {
-        _views[entity] = view;
+        _allViews[entity] = view;
         if (entity is Entity fieldEntity) _viewAddStream.OnNext((fieldEntity, view));
     }
 
+    /// <summary>Unmaps and destroys the entity's view as the field's removal does.</summary>
     public void Remove(IEntity entity)
     {
-        if (!_views.ContainsKey(entity)) return;
-        if (entity is Entity before) _beforeViewRemoveStream.OnNext(before);
-        _views.Remove(entity);
-        if (entity is Entity removed) _viewRemoveStream.OnNext(removed);
+        if (entity is Entity fieldEntity) EntityRemoved(fieldEntity);
+        else _allViews.Remove(entity);
     }
 
     /// <summary>The entity's view when it is a <typeparamref name="T"/> or, for a component view, carries one.</summary>
     public bool TryGet<T>(IEntity entity, [NotNullWhen(true)] out T? view) where T : class
     {
         view = null;
-        if (!_views.TryGetValue(entity, out var found)) return false;
+        if (!_allViews.TryGetValue(entity, out var found)) return false;
         view = found as T ?? (found is Behaviour { Destroyed: false } behaviour ? behaviour.GetComponent<T>() : null);
         return view != null;
     }
 
     public T? Get<T>(IEntity entity) where T : class => TryGet<T>(entity, out var view) ? view : null;
+
+    private void EntityAdded(Entity entity)
+    {
+        var provider = _provider() ?? throw new InvalidOperationException("No world-view provider is loaded for this world.");
+        var isSurpriseActive = _userData?.Level.ReadOnly is { } level && level.WasSurpriseActivedOnLevelStart;
+        var view = provider.CreateView(_workersAbTestService, entity, isSurpriseActive, randomizeView: true, _worldEntityContainer,
+            _environmentOptimizations, _configs?.Chests);
+        Register(entity, view);
+    }
+
+    private void EntityRemoved(Entity entity)
+    {
+        _beforeViewRemoveStream.OnNext(entity);
+        var view = Get<object>(entity);
+        _allViews.Remove(entity);
+        var burst = view as IBeforeDestroyParticleEffectEntity ?? (view as Behaviour)?.GetComponent<IBeforeDestroyParticleEffectEntity>();
+        if (burst != null && entity is not IMergeableEntity { IsDeletedAfterMerge: true })
+        {
+            if (entity is BubbleBase bubble)
+                _saveBubbleResult?.Invoke(bubble.FillRatio >= 1.0, bubble.IsMainMode, bubble.BubbleEventParameters, 0);
+            var owner = view as Behaviour ?? burst as Behaviour;
+            var subscription = burst.ParticleEffectEndedStream.Subscribe((Spawner: this, Entity: entity, View: view),
+                static (_, s) => s.Spawner.DestroyEntityView(s.Entity, s.View));
+            if (owner != null) subscription.RegisterTo(owner.DestroyCancellationToken);
+            burst.PlayParticleEffect();
+            return;
+        }
+        DestroyEntityView(entity, view);
+    }
+
+    private void DestroyEntityView(Entity entity, object? view)
+    {
+        var gameObject = (view as IGameObjectProvider)?.GameObject ?? (view as Behaviour)?.GameObject;
+        if (gameObject == null || gameObject.IsDestroyed) return;
+        GameObject.Destroy(gameObject);
+        _viewRemoveStream.OnNext(entity);
+    }
 }

@@ -1,11 +1,13 @@
-using Engine.Core;
 using Engine.World.CameraRig;
 using Runtime.Camera_.Animations.Cutscene;
+using Runtime.Common;
+using Runtime.Field_.View.Providers;
+using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 
-/// <summary>The portal's world view, with the cut-scene played when the portal is activated.</summary>
-public sealed class PortalEntityWorldView : Behaviour
+/// <summary>The portal's world view, with its activation state and the cut-scene played when it opens.</summary>
+public sealed class PortalEntityWorldView : WorldViewBase, IStatePresenter, IFilledEntityEffectProvider
 {
     public CutsceneView? CutsceneView { get; set; }
 
@@ -17,4 +19,14 @@ public sealed class PortalEntityWorldView : Behaviour
 
     /// <summary>Plays the portal's shine, which draws the player's eye to it.</summary>
     public void ShowShineEffect() => ShineEffectPlayed?.Invoke();
+
+    public VisualState State { get; private set; }
+
+    public void ShowState(VisualState state)
+    {
+        State = state;
+        StateParts.Show(this, state);
+    }
+
+    public void ShowSmokeEffect() => SmokePuff.Play(this, Part("Smoke"));
 }

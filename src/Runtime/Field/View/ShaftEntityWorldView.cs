@@ -1,15 +1,19 @@
 using Engine.Animation;
-using Engine.Core;
 using Engine.Effects;
+using Engine.Rendering;
+using Engine.World;
 using Runtime.Common;
+using Runtime.Field_.View.Providers;
+using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 
 /// <summary>
-/// A shaft's world view: its in-progress and active looks are animator flags, the income puff a one-shot
-/// effect. What is here is what the shaft's work drives; building the model comes with the field's views.
+/// A shaft or the smithy: its activation state, its potion, the smoke when its block is filled, and the
+/// in-progress and active looks (animator flags) and the income puff that the shaft's work drives.
 /// </summary>
-public sealed class ShaftEntityWorldView : Behaviour
+public class ShaftEntityWorldView : WorldViewBase, IStatePresenter, IShaftWorldAnimationProvider, ITransformProvider,
+    IFilledEntityEffectProvider, IShaftIncomeEffectProvider
 {
     public const string InProgressFlag = "InProgress";
     public const string IsActiveFlag = "IsActive";
@@ -20,6 +24,27 @@ public sealed class ShaftEntityWorldView : Behaviour
 
     /// <summary>The shaft type whose animation elements are on; none until enabled.</summary>
     public ShaftType? AnimationElementsType { get; private set; }
+
+    public VisualState State { get; private set; }
+
+    /// <summary>The renderer that shows the shaft type's potion; none on the smithy.</summary>
+    public Renderer? PotionRenderer => Part("Potion")?.GetComponent<Renderer>();
+
+    public int IncomeEffectsShown { get; private set; }
+
+    public void ShowState(VisualState state)
+    {
+        State = state;
+        StateParts.Show(this, state);
+    }
+
+    /// <summary>Puts the potion of the shaft's type on the potion renderer.</summary>
+    public void SetPotion(Color potion)
+    {
+        if (PotionRenderer is { } renderer) renderer.Color = potion;
+    }
+
+    public void ShowSmokeEffect() => SmokePuff.Play(this, Part("Smoke"));
 
     public void PlayMoveInAnimation() => Animator?.SetBool(InProgressFlag, true);
 
@@ -33,5 +58,9 @@ public sealed class ShaftEntityWorldView : Behaviour
 
     public void EnableAnimationElements(ShaftType shaftType) => AnimationElementsType = shaftType;
 
-    public void ShowIncomeEffect() => IncomeEffect?.Play();
+    public void ShowIncomeEffect()
+    {
+        IncomeEffectsShown++;
+        IncomeEffect?.Play();
+    }
 }

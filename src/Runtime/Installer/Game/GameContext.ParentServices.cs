@@ -185,6 +185,8 @@ public sealed partial class GameContext
     public Managers.ProgressAndAuthManager? ProgressAndAuthManager => Parent?.ProgressAndAuthManager;
     public DeepLink.DeepLinkService? DeepLinkService => Parent?.DeepLinkService;
     public LoadingWindowController? LoadingWindowController => Parent?.LoadingWindowController;
+    public UIBlockerService? UIBlockerService => Parent?.UIBlockerService;
+    public HudInteractionsBlocker? HudInteractionsBlocker => Parent?.HudInteractionsBlocker;
     public Bootstrap.ForceUpdateController? ForceUpdateController => Parent?.ForceUpdateController;
     public TechWorkController? TechWorkController => Parent?.TechWorkController;
     public MechanicsService? MechanicsService => Parent?.MechanicsService;

@@ -10,7 +10,6 @@ public sealed partial class GameContext
     public ILocaleInfo? ILocaleInfo => (ILocaleInfo?)MainLocaleInfo ?? EventLocaleInfo;
     public MainLocaleInfo? MainLocaleInfo { get; private set; }
     public EventLocaleInfo? EventLocaleInfo { get; private set; }
-    public FromCannonSpawner? FromCannonSpawner { get; private set; }
     public Data.Info.Shop.GemsInfoProvider? GemsInfoProvider { get; private set; }
     public Data.User.Statistics.UserPaymentCriteriaCalculateService? UserPaymentCriteriaCalculateService { get; private set; }
     public AbTests.AbTestVipCoinsX2Resolver? AbTestVipCoinsX2Resolver { get; private set; }

@@ -81,8 +81,8 @@ public sealed partial class GameContext
         var firstLoad = Parent!.FirstLoadInfo?.IsFirstLoad;
         if (firstLoad is { Value: true })
         {
-            // LoadingScreenController.HideFirstLoadScreen() comes here once the game scene draws something;
-            // until then the first-load window stays up at 100%. ResendService.AfterFirstLoad() follows it.
+            Parent.LoadingScreenController?.HideFirstLoadScreen();
+            // ResendService.AfterFirstLoad() follows here once requests are resent.
             firstLoad.Value = false;
             CameraController?.AfterFirstLoad();
         }
@@ -187,9 +187,9 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "TutorialActivityService"),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
             NotBuilt(StepKind.Call, "TutorialService"),
-            NotBuilt(StepKind.Call, "ShaftAutomateService"),
-            NotBuilt(StepKind.Call, "IActivationRequestService"),
-            NotBuilt(StepKind.Call, "ShaftLevelUpService"),
+            Call("ShaftAutomateService", () => ShaftAutomateService!.Initialize()),
+            Call("IActivationRequestService", () => IActivationRequestService!.Initialize()),
+            Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
             Call("WheelInfoService", () => WheelInfoService!.Initialize()),
             Call("DailyJettonsInfoService", () => DailyJettonsInfoService!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionsController"),
@@ -247,22 +247,22 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "VersionEvents"),
             NotBuilt(StepKind.Call, "ResourceEvents"),
             NotBuilt(StepKind.Call, "SpaceUsageEvents"),
-            NotBuilt(StepKind.Call, "UIUnlockService"),
+            Call("UIUnlockService", () => UIUnlockService!.Initialize()),
             NotBuilt(StepKind.Call, "ItemEvents"),
             // The field, presentation and feature services.
             NotBuilt(StepKind.Call, "BannerController"),
-            NotBuilt(StepKind.Call, "VipBarrelLifecycleService"),
+            Call("VipBarrelLifecycleService", () => VipBarrelLifecycleService!.Initialize()),
             Call("PathfindingInfoService", () => PathfindingInfoService!.Initialize()),
             Call("PathfindingUnlockService", () => PathfindingUnlockService!.Initialize()),
             Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
             Call("DowntimeService", () => DowntimeService!.Initialize()),
             NotBuilt(StepKind.Call, "PauseWindowController"),
-            NotBuilt(StepKind.Call, "WorldPositionAnimatedTransitionService"),
+            Call("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService!.Initialize()),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityDropService"),
+            Call("EntityDropService", () => EntityDropService!.Initialize()),
             Call("EntityDragService", () => EntityDragService!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityClickService"),
-            NotBuilt(StepKind.Call, "OnEntityClickedActionService"),
+            Call("EntityClickService", () => EntityClickService!.Initialize()),
+            Call("OnEntityClickedActionService", () => OnEntityClickedActionService!.Initialize()),
             Call("InputEventsService", () => InputEventsService!.Initialize()),
             Call("ZonesService", () => ZonesService!.Initialize()),
             NotBuilt(StepKind.Call, "LevelEvents"),
@@ -270,7 +270,7 @@ public sealed partial class GameContext
             Call("LevelEventsService", () => LevelEventsService!.Initialize()),
             NotBuilt(StepKind.Call, "OfferwallEvents"),
             NotBuilt(StepKind.Call, "EntityUiPresentation"),
-            NotBuilt(StepKind.Call, "EntityWorldPresentation"),
+            Call("EntityWorldPresentation", () => EntityWorldPresentation!.Initialize()),
             NotBuilt(StepKind.Call, "MergeHighlightEffectService"),
             NotBuilt(StepKind.Call, "BoosterEffectsService"),
             NotBuilt(StepKind.Call, "MergeEffectService"),
@@ -319,7 +319,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PiggyBankEvents"),
             Call("GemsInfoProvider", () => GemsInfoProvider!.Initialize()),
             NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
-            NotBuilt(StepKind.Call, "WizardSpawner"),
+            Call("WizardSpawner", () => WizardSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "DailyTasksUnlockService"),
             NotBuilt(StepKind.Call, "DailyTasksHammersService"),
             NotBuilt(StepKind.Call, "DailyTasksService"),
@@ -328,7 +328,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "DailyTasksEvents"),
             NotBuilt(StepKind.Call, "BubbleAnalytics"),
             NotBuilt(StepKind.Call, "BattlePassAnalytics"),
-            NotBuilt(StepKind.Call, "VipBarrelAnalytics"),
+            Call("VipBarrelAnalytics", () => VipBarrelAnalytics!.Initialize()),
             NotBuilt(StepKind.Call, "TrophyRoadEvents"),
             NotBuilt(StepKind.Call, "RubyPromotionEvents"),
             NotBuilt(StepKind.Call, "AffiliativeEvents"),
@@ -349,17 +349,17 @@ public sealed partial class GameContext
 
     private StartupStep[] CreateFieldServices() =>
         [
-            NotBuilt(StepKind.Call, "EntityWorldViewSpawner"),
+            Call("EntityWorldViewSpawner", () => EntityWorldViewSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "EntityUiViewSpawner"),
             Call("ShaftWorkService", () => ShaftWorkService!.Initialize()),
             Call("MiningService", () => MiningService!.Initialize()),
             // Awaited, not timed.
-            NotBuilt(StepKind.Call, "BubbleComputationService"),
+            Await("BubbleComputationService", () => BubbleComputationService!.Initialize()),
         ];
 
     private StartupStep[] CreateLevelPhase() =>
         [
-            NotBuilt(StepKind.Call, "BubbleService"),
+            Call("BubbleService", () => BubbleService!.Initialize()),
             // Started and kept, awaited at the end of the phase.
             Call("LevelManager.Initialize", () => _levelManagerTask = LevelManager!.Initialize()),
             // Event world only, where the binding holds an object.
@@ -381,7 +381,7 @@ public sealed partial class GameContext
         [
             NotBuilt(StepKind.Call, "AffiliativeService"),
             Call("MysteryBarrelInfo", () => MysteryBarrelInfo!.Initialize()),
-            NotBuilt(StepKind.Call, "MysteryBarrelSpawner"),
+            Call("MysteryBarrelSpawner", () => MysteryBarrelSpawner!.Initialize()),
             Call("CameraScroll", () => CameraScroll!.Initialize()),
             // On the app-level playable ads.
             NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
@@ -393,8 +393,8 @@ public sealed partial class GameContext
             Call("MobService", () => MobService!.Initialize()),
             NotBuilt(StepKind.Call, "MobEffectsService"),
             NotBuilt(StepKind.Call, "MobBubbleService"),
-            NotBuilt(StepKind.Call, "AdditionalChestSpawner"),
-            NotBuilt(StepKind.Call, "ShaftAutomationCardUpgradeNotificationService"),
+            Call("AdditionalChestSpawner", () => AdditionalChestSpawner!.Initialize()),
+            Call("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService!.Initialize()),
             // Awaited.
             NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),
             NotBuilt(StepKind.Call, "WebShopService"),
@@ -404,8 +404,10 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),
             // Awaited.
             NotBuilt(StepKind.Call, "AffiliativeRegistrationService"),
-            NotBuilt(StepKind.Call, "VipBarrelConditionService"),
+            Call("VipBarrelConditionService", () => VipBarrelConditionService!.Initialize()),
             // Every VIP barrel opening recalculates the condition; bound to the root object's life.
-            NotBuilt(StepKind.Call, "OnEntityClickedActionService.VipBarrelOpened"),
+            // The subscription ends when the click actions are disposed with the scene.
+            Call("OnEntityClickedActionService.VipBarrelOpened", () => OnEntityClickedActionService!.VipBarrelOpened
+                .Subscribe(VipBarrelConditionService!, static (_, conditions) => conditions.Calculate())),
         ];
 }

@@ -17,7 +17,7 @@ public sealed partial class GameContext
             Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
             Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Tick()),
             Bind("FromCannonSpawner", () => FromCannonSpawner?.Tick()),
-            NotBuilt("MysteryBarrelSpawner"),
+            Bind("MysteryBarrelSpawner", () => MysteryBarrelSpawner?.Tick()),
             Bind("CameraScroll", () => CameraScroll!.Tick()),
             Bind("MobService", () => MobService?.Tick()),
         ];
@@ -45,9 +45,9 @@ public sealed partial class GameContext
             NotBuilt("MobBubbleService"),
             NotBuilt("MobEffectsService"),
             Bind("MobService", () => MobService?.Dispose()),
-            NotBuilt("AdditionalChestSpawner"),
+            Bind("AdditionalChestSpawner", () => AdditionalChestSpawner?.Dispose()),
             Bind("ItemsService", () => ItemsService?.Dispose()),
-            NotBuilt("ShaftAutomationCardUpgradeNotificationService"),
+            Bind("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService?.Dispose()),
             NotBuilt("GameHudInteractions"),
             NotBuilt("GameHudInitializer"),
             NotBuilt("SidebarsController"),
@@ -66,16 +66,21 @@ public sealed partial class GameContext
             NotBuilt("IAPRestoreService"),
             NotBuilt("EventRatingService"),
             NotBuilt("ResourceEmitterSender"),
-            NotBuilt("VipBarrelLifecycleService"),
+            // The conditions have no teardown place of their own; their timer and level subscriptions end with the lifecycle's.
+            Bind("VipBarrelLifecycleService", () =>
+            {
+                VipBarrelLifecycleService?.Dispose();
+                VipBarrelConditionService?.Dispose();
+            }),
             Bind("FreeChestInfo", () => FreeChestInfo?.Dispose()),
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
             NotBuilt("TutorialActivityService"),
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService?.Dispose()),
-            NotBuilt("ShaftAutomateService"),
-            NotBuilt("IActivationRequestService"), // the binding
-            NotBuilt("ShaftLevelUpService"),
+            Bind("ShaftAutomateService", () => ShaftAutomateService?.Dispose()),
+            Bind("IActivationRequestService", () => IActivationRequestService?.Dispose()), // the binding
+            Bind("ShaftLevelUpService", () => ShaftLevelUpService?.Dispose()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Dispose()),
             Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
             Bind("DailyJettonsInfoService", () => DailyJettonsInfoService?.Dispose()),
@@ -155,12 +160,12 @@ public sealed partial class GameContext
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
             Bind("DowntimeService", () => DowntimeService?.Dispose()),
             NotBuilt("PauseWindowController"),
-            NotBuilt("WorldPositionAnimatedTransitionService"),
+            Bind("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService?.Dispose()),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
-            NotBuilt("EntityDropService"),
+            Bind("EntityDropService", () => EntityDropService?.Dispose()),
             Bind("EntityDragService", () => EntityDragService?.Dispose()),
-            NotBuilt("EntityClickService"),
-            NotBuilt("OnEntityClickedActionService"),
+            Bind("EntityClickService", () => EntityClickService?.Dispose()),
+            Bind("OnEntityClickedActionService", () => OnEntityClickedActionService?.Dispose()),
             Bind("InputEventsService", () => InputEventsService?.Dispose()),
             Bind("ZonesService", () => ZonesService?.Dispose()),
             // 121 to 140
@@ -169,8 +174,8 @@ public sealed partial class GameContext
             Bind("LevelEventsService", () => LevelEventsService?.Dispose()),
             NotBuilt("MergeEffectService"),
             NotBuilt("LevelUpEffectService"),
-            NotBuilt("EntityWorldViewSpawner"),
-            NotBuilt("EntityWorldPresentation"),
+            Bind("EntityWorldViewSpawner", () => EntityWorldViewSpawner?.Dispose()),
+            Bind("EntityWorldPresentation", () => EntityWorldPresentation?.Dispose()),
             NotBuilt("RateUsService"),
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("EntityUiPresentation"),
@@ -183,7 +188,7 @@ public sealed partial class GameContext
             Bind("MysteryBarrelInfo", () => MysteryBarrelInfo?.Dispose()),
             Bind("EntityFilled", () => EntityFilled?.Dispose()),
             Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Dispose()),
-            NotBuilt("MysteryBarrelSpawner"),
+            Bind("MysteryBarrelSpawner", () => MysteryBarrelSpawner?.Dispose()),
             // 141 to 160
             NotBuilt("EventServiceHelper"),
             NotBuilt("MarkersNotificationsService"),
@@ -224,14 +229,16 @@ public sealed partial class GameContext
             NotBuilt("AudioVibroEmitter"),
             NotBuilt("DizuravInitializeAnalyticsController"), // app-level
             NotBuilt("BoosterEffectsService"),
-            NotBuilt("WizardSpawner"),
+            Bind("WizardSpawner", () => WizardSpawner?.Dispose()),
             NotBuilt("DailyTasksUnlockService"),
             // 181 to 197
             NotBuilt("DailyTasksHammersService"),
             NotBuilt("DailyTasksEvents"),
             NotBuilt("BubbleAnalytics"),
+            // Its one-second tick is app-level, so the scene's bubbles let go of it here.
+            Bind("BubbleService", () => BubbleService?.Dispose()),
             NotBuilt("BattlePassAnalytics"),
-            NotBuilt("VipBarrelAnalytics"),
+            Bind("VipBarrelAnalytics", () => VipBarrelAnalytics?.Dispose()),
             NotBuilt("TrophyRoadEvents"),
             NotBuilt("RubyPromotionEvents"),
             NotBuilt("AffiliativeEvents"),

@@ -1,26 +1,133 @@
+using R3;
+using Runtime.Ads;
+using Runtime.Addressables_;
+using Runtime.Data;
+using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Data.User.Providers;
+using Runtime.Events;
+using Runtime.Meta.TimeAcceleration;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Meta.Chests;
 
 /// <summary>
-/// Grants chests and shows them opened. What is here keeps the chest's data for its popup and shows the
-/// chest-open popup; rolling and granting the content come with the chests.
+/// Opens chests: gives their content, builds the items of the chest-open window, announces every opened
+/// chest and shows the chest-open popups. Content rolled earlier is passed in; without it the chest is
+/// rolled when it opens.
 /// </summary>
-public class ChestService
+public partial class ChestService
 {
-    private readonly PopupController _popupController;
+    // An event that ends this soon is about to take the player away: its chest popups would be cut short.
+    private const long EventEndPopupMarginSeconds = 5;
 
-    public ChestService(PopupController popupController)
+    private readonly Subject<ChestOpenData> _chestOpenStream = new();
+    private readonly SpecificConfigContainer _config;
+    private readonly CardInfoProvider _cardInfo;
+    private readonly ICardsResourceProvider _cardsResourceProvider;
+    private readonly ICrownResourceProvider _crownResourceProvider;
+    private readonly AddressablesService? _addressables;
+    private readonly PopupController _popupController;
+    private readonly ResourceGiver _resourceGiver;
+    private readonly ChestContentInfoService _chestContent;
+    private readonly INoAdsService _noAdsService;
+    private readonly MagicLevelInfoProvider _magicLevelInfo;
+    private readonly IMagicLevelResourceProvider _magicLevel;
+    private readonly EventServiceHelper? _eventServiceHelper;
+    private readonly TimeAccelerationService _timeAccelerationService;
+
+    public ChestService(SpecificConfigContainer config, CardInfoProvider cardInfo, ICardsResourceProvider cardsResourceProvider,
+        ICrownResourceProvider crownResourceProvider, AddressablesService? addressables, PopupController popupController,
+        ResourceGiver resourceGiver, ChestContentInfoService chestContent, INoAdsService noAdsService, MagicLevelInfoProvider magicLevelInfo,
+        IMagicLevelResourceProvider magicLevel, EventServiceHelper? eventServiceHelper, TimeAccelerationService timeAccelerationService)
     {
+        _config = config;
+        _cardInfo = cardInfo;
+        _cardsResourceProvider = cardsResourceProvider;
+        _crownResourceProvider = crownResourceProvider;
+        _addressables = addressables;
         _popupController = popupController;
+        _resourceGiver = resourceGiver;
+        _chestContent = chestContent;
+        _noAdsService = noAdsService;
+        _magicLevelInfo = magicLevelInfo;
+        _magicLevel = magicLevel;
+        _eventServiceHelper = eventServiceHelper;
+        _timeAccelerationService = timeAccelerationService;
     }
 
-    /// <summary>The data of the chest's popup, with the preset content when one is given.</summary>
-    public ChestRewardWindow.ViewData AddResources(string chestId, ChestSource source, ChestRewards? rewards) =>
-        new() { ChestId = chestId, Source = source, Rewards = rewards };
+    /// <summary>One event per chest opened through <see cref="AddResources(string, ChestSource, ChestRewards?)"/>.</summary>
+    public Observable<ChestOpenData> ChestOpenStream => _chestOpenStream;
 
-    /// <summary>Shows the chest-open popup and completes when it has closed.</summary>
-    public Task ShowOpenChestPopup(ChestRewardWindow.ViewData viewData) => _popupController.ShowAndAwaitHidden<ChestOpenPopupProvider>();
+    /// <summary>Gives the whole content, announces the chest and returns the data of its chest-open window.</summary>
+    public ChestRewardWindow.ViewData AddResources(string id, ChestSource source, ChestRewards? rewards)
+    {
+        var (chest, content) = Resolve(id, rewards);
+        var baseItems = AddResourcesAndCreateItems(content.GetBaseRewards(), id, source).ToList();
+        var bonusItems = AddResourcesAndCreateItems(content.BonusRewards, id, source).ToList();
+        // The scrolls went out without analytics above: one event per kind carries base and bonus together.
+        foreach (var (kind, amount) in content.Scrolls)
+            _resourceGiver.SendScrollsAnalytics(new ResourceGiverData { Amount = amount, Source = id, ChestSource = source, IsWithSound = false }, kind);
+        _chestOpenStream.OnNext(new ChestOpenData(chest, content, source));
+        return ViewData(chest, baseItems, bonusItems);
+    }
+
+    public Task AddResourcesAndShowPopup(string id, ChestSource source, ChestRewards? rewards) =>
+        ShowOpenChestPopup(AddResources(id, source, rewards));
+
+    /// <summary>Shows one chest-open popup and completes when it has closed; nothing when the running event is about to end.</summary>
+    public Task ShowOpenChestPopup(ChestRewardWindow.ViewData viewData)
+    {
+        if (!EventsService.IsMainMode && _eventServiceHelper?.GetAvailableEventConfig() is { } eventInfo
+            && eventInfo.EndDate - ServerTime.CurrentUtc <= EventEndPopupMarginSeconds)
+            return Task.CompletedTask;
+        return _popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewData);
+    }
+
+    /// <summary>Starts showing the popups one after another and returns at once.</summary>
+    public void ShowOpenChestPopups(IEnumerable<ChestRewardWindow.ViewData> viewsData) =>
+        _popupController.CreateController<ChestOpenPopupController>().Show(viewsData);
+
+    /// <summary>Shows the popups one after another; completes when the last has closed.</summary>
+    public Task ShowOpenChestPopupsAsync(IEnumerable<ChestRewardWindow.ViewData> viewsData) =>
+        _popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewsData);
+
+    /// <summary>Gives only the bonus part: no items, no stream event.</summary>
+    public void AddBonusResources(string id, ChestSource source, ChestRewards rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        if (rewards.BonusRewards != null) AddResources(rewards.BonusRewards, id, source);
+    }
+
+    /// <summary>The window data of a chest without giving anything; rolls when no rewards are passed.</summary>
+    public ChestRewardWindow.ViewData CreateItems(string id, ChestRewards? rewards)
+    {
+        var (chest, content) = Resolve(id, rewards);
+        var baseItems = CreateItems(content.GetBaseRewards()).ToList();
+        var bonusItems = content.BonusRewards == null ? [] : CreateItems(content.BonusRewards).ToList();
+        return ViewData(chest, baseItems, bonusItems);
+    }
+
+    private (ChestConfig Chest, ChestRewards Content) Resolve(string id, ChestRewards? rewards)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        var chest = _config.Chests.Get(id)
+            ?? throw new InvalidOperationException($"ChestService> No chest \"{id}\" in the chests config.");
+        return (chest, rewards ?? _chestContent.GetRewards(chest.Id));
+    }
+
+    private ChestRewardWindow.ViewData ViewData(ChestConfig chest, List<UI.Popup.Rewards.RewardViewItem> baseItems, List<UI.Popup.Rewards.RewardViewItem> bonusItems) =>
+        new()
+        {
+            ChestConfig = chest,
+            BaseItems = baseItems,
+            BonusItems = bonusItems,
+            ChestBonus = _magicLevelInfo.ChestBonus,
+            MagicLevel = _magicLevel.MagicLevelReadOnly.Level,
+        };
 }

@@ -1,4 +1,4 @@
 namespace Runtime.Meta.Purchases;
 
-/// <summary>An item bought with gems: the gems paid and the shop slot; its kind joins with the purchases.</summary>
-public sealed record PurchaseEvent(long Amount, string SlotId);
+/// <summary>A gem-shop purchase: what was bought, the gems paid and the shop slot (none when the slot is unknown).</summary>
+public readonly record struct PurchaseEvent(PurchaseEventType Type, long Amount, string? SlotId);

@@ -7,7 +7,7 @@ using Runtime.Events;
 using Runtime.Meta.ProjectRewardsSystem;
 using Runtime.Meta.ResourcesNew;
 using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Popup.Shop;
+using Runtime.UI.Popup.ApplyTimePotion;
 
 namespace Runtime.Meta.Rewards;
 

@@ -8,6 +8,7 @@ using Runtime.Events;
 using Runtime.Meta.Chests;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Window;
 
 namespace Runtime.Meta.Rewards;
 
@@ -94,7 +95,8 @@ public class SuperGiver : IRewardEvents, IDisposable
         {
             foreach (var chest in chests)
             {
-                var viewData = _chestService.AddResources(chest.Id, chest.Source.ToChestSource(), _rewardBuilder.ResolveChestRewards(chest));
+                // Only the view: the chest's content was given with the chest.
+                var viewData = _chestService.CreateItems(chest.Id, _rewardBuilder.ResolveChestRewards(chest));
                 await _chestService.ShowOpenChestPopup(viewData);
             }
         }

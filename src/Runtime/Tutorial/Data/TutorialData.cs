@@ -28,6 +28,10 @@ public class TutorialData : DataWithDirtyFlag, ISavable
     [JsonProperty("tutorialProgress")]
     public Dictionary<string, int> TutorialProgress = new();
 
+    /// <summary>The scripted first bubble has been given in this world.</summary>
+    [JsonProperty("isBubbleTutorialShow")]
+    public bool IsBubbleTutorialShow;
+
     [JsonIgnore]
     public string DirectoryPath => UserDataToolExtensions.EventDirectoryPath;
 
@@ -42,5 +46,6 @@ public class TutorialData : DataWithDirtyFlag, ISavable
         public bool IsTutorialDisabled => Data.IsTutorialDisabled;
         public IReadOnlyList<string> DisabledSequences => Data.DisabledSequences;
         public IReadOnlyDictionary<string, int> TutorialProgress => Data.TutorialProgress;
+        public bool IsBubbleTutorialShow => Data.IsBubbleTutorialShow;
     }
 }

@@ -1,41 +1,65 @@
+using Engine.Rendering;
+
 namespace Runtime.UI.Common;
 
 /// <summary>
-/// The full-screen blocker with its black overlay: shown while at least one blocker is registered. What
-/// is here is the blocker count, the level layer and the overlay's opacity; the views come with the UI roots.
+/// The game scene's full-screen overlay: it blocks input while held, can show a waiting indicator and the
+/// level picture, and can be painted opaque black for a while. Holds are counted like the input blocker's.
 /// </summary>
-public class UIBlackoutService
+public sealed class UIBlackoutService
 {
-    private int _blockers;
+    private readonly UIBlackoutRoot _uiBlockRoot;
+    private int _blockersCount;
 
-    /// <summary>The number of registered blockers.</summary>
-    public int BlockersCount => _blockers;
-
-    /// <summary>Whether the blackout root is shown.</summary>
-    public bool IsActive => _blockers > 0;
-
-    /// <summary>Whether the level layer of the blackout is shown.</summary>
-    public bool IsLevel { get; private set; }
-
-    /// <summary>The overlay's opacity, 0 (clear) to 1 (opaque black).</summary>
-    public float Alpha { get; private set; }
-
-    public void Register() => _blockers++;
-
-    /// <summary>Removes one blocker, never below zero; with none left the root and its level layer go.</summary>
-    public void Unregister()
+    public UIBlackoutService(UIProvider uiProvider)
     {
-        if (_blockers > 0) _blockers--;
-        if (_blockers == 0) IsLevel = false;
+        _uiBlockRoot = uiProvider.UIBlackoutRoot;
     }
 
-    public void SetAsLevel(bool isLevel) => IsLevel = isLevel;
+    public bool IsBlocked => _blockersCount > 0;
 
-    /// <summary>Makes the overlay opaque black; the action returned restores the previous opacity.</summary>
+    /// <summary>The number of holds.</summary>
+    public int BlockersCount => _blockersCount;
+
+    /// <summary>Whether the overlay is shown.</summary>
+    public bool IsActive => _uiBlockRoot.Root.ActiveSelf;
+
+    /// <summary>Whether the level picture is shown.</summary>
+    public bool IsLevel => _uiBlockRoot.LevelHolder.ActiveSelf;
+
+    /// <summary>The overlay's opacity, 0 (clear) to 1 (opaque).</summary>
+    public float Alpha => _uiBlockRoot.Image.Color.A / 255f;
+
+    public void Register()
+    {
+        _blockersCount++;
+        UpdateState();
+    }
+
+    public void Unregister()
+    {
+        if (_blockersCount > 0) _blockersCount--;
+        UpdateState();
+    }
+
+    public void ShowWaitingImage() => _uiBlockRoot.WaitingImage.SetActive(true);
+
+    public void HideWaitingImage() => _uiBlockRoot.WaitingImage.SetActive(false);
+
+    public void SetAsLevel(bool isLevel) => _uiBlockRoot.LevelHolder.SetActive(isLevel);
+
+    /// <summary>Raises the overlay to full opacity; the returned action puts back the colour it had now.</summary>
     public Action PaintOpaqueBlack()
     {
-        var previous = Alpha;
-        Alpha = 1f;
-        return () => Alpha = previous;
+        var image = _uiBlockRoot.Image;
+        var previous = image.Color;
+        image.Color = previous with { A = 255 };
+        return () => image.Color = previous;
+    }
+
+    private void UpdateState()
+    {
+        _uiBlockRoot.Root.SetActive(_blockersCount > 0);
+        if (_blockersCount < 1) SetAsLevel(false);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Async;
 using Engine.UI;
 using Engine.UI.Controls;
 using External.Analytics;
@@ -18,6 +19,15 @@ public abstract class BasePopupProvider : AbstractAdaptiveUI
     private Action? _closeButtonListener;
     private TaskCompletionSource? _nextClick;
     private Action? _nextClickListener;
+
+    /// <summary>Asked before a close-button close; true lets the popup close.</summary>
+    public interface ICloseConfirmation
+    {
+        Task<bool> Confirm(CancellationToken cancellationToken);
+    }
+
+    /// <summary>Asked before the close button closes the popup; empty closes at once.</summary>
+    public ICloseConfirmation? CloseConfirmation { get; set; }
 
     /// <summary>The popup's close (or OK) button.</summary>
     public Button? CloseButton { get; private set; }
@@ -101,7 +111,7 @@ public abstract class BasePopupProvider : AbstractAdaptiveUI
     /// Ties the view to its close button and content; the view's builder calls it once, then
     /// <see cref="PopupAwake"/> runs. A popup the player cannot close has no button.
     /// </summary>
-    protected void SetUp(Button? closeButton, RectTransform contentRoot)
+    public void SetUp(Button? closeButton, RectTransform contentRoot)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         if (ContentRoot != null) throw new InvalidOperationException($"{GetType().Name} is already set up.");
@@ -109,10 +119,36 @@ public abstract class BasePopupProvider : AbstractAdaptiveUI
         ContentRoot = contentRoot;
         if (closeButton != null)
         {
-            _closeButtonListener = Close;
+            _closeButtonListener = () => ConfirmedClose().Forget();
             closeButton.OnClick.AddListener(_closeButtonListener);
         }
         PopupAwake();
+    }
+
+    // A confirmation that says no, fails or is cancelled by a close leaves the popup as it is.
+    private async Task ConfirmedClose()
+    {
+        var confirmation = CloseConfirmation;
+        if (confirmation == null)
+        {
+            Close();
+            return;
+        }
+        bool confirmed;
+        try
+        {
+            confirmed = await confirmation.Confirm(_cancellationTokenSource.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        catch (Exception e)
+        {
+            e.LogDizuravException();
+            return;
+        }
+        if (confirmed) Close();
     }
 
     /// <summary>Called once the view is tied to its button and content.</summary>

@@ -1,32 +1,92 @@
+using Runtime.UI.Popup.ApplyTimePotion;
 using Engine.Async;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Tweens;
+using Engine.UI;
 using R3;
 using Runtime.Addressables_;
+using Runtime.Adventure;
+using Runtime.Affiliative;
+using Runtime.Meta.Bulldozer;
+using Runtime.Meta.Gift;
+using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.Promotions;
+using Runtime.UI.Popup.Purchase;
+using Runtime.Common;
+using Runtime.UI.Common;
 
 namespace Runtime.UI.Popup;
 
 /// <summary>
-/// The game scene's popups: shows a registered popup view by its type, keeps the open ones in the order
-/// they were shown and announces each show and hide. A popup is gone as soon as it closes; the open and
-/// close animations and the popup roots by type come with the rest of the popup framework.
+/// The game scene's popups: shows a registered popup view by its type under the root its type calls for,
+/// scales its content in while the input blocker is held, keeps the open ones in the order they were shown
+/// and announces each show, each start of a close and each popup gone. While an under-resources or
+/// over-loading popup is topmost, the open over-resources popups sit below the resource bar.
 /// </summary>
 public sealed class PopupController : IDisposable
 {
-    private readonly UIProvider _root;
-    private readonly AddressablesService? _addressablesService;
+    private readonly PopupRoots _popupRoots;
+    private readonly AddressablesService _addressablesService;
+    private readonly PopupControllerFactory? _popupControllerFactory;
+    private readonly Dictionary<Type, Func<object>> _registeredControllers = new();
+    private readonly UIBlockerService _uiBlocker;
     private readonly List<BasePopupProvider> _openedPopups = new();
-    private readonly Dictionary<BasePopupProvider, (IDisposable Subscription, Type ShownAs)> _shown = new();
     private readonly Subject<BasePopupProvider> _popupShowStream = new();
     private readonly Subject<Type> _popupHideStream = new();
     private readonly Subject<BasePopupProvider> _beforePopupHideStreamObject = new();
-    private readonly Dictionary<Type, Func<object>> _controllerFactories = new();
+    private readonly Type[] _popupsOverResources;
+    private readonly Type[] _popupsOverLoading;
+    private readonly List<Tween> _contentRootTransformDOScaleTweens = new();
+    // The blocker hold of each show whose scale-in has not ended; each is given back exactly once.
+    private readonly Dictionary<Tween, BlockerHold> _scaleInHolds = new();
     private bool _isDisposed;
 
-    public PopupController(UIProvider root, AddressablesService? addressablesService)
+    public PopupController(UIProvider root, UIBlockerService uiBlocker, AddressablesService addressablesService, PopupControllerFactory? popupControllerFactory)
     {
-        _root = root;
+        _popupRoots = root.PopupRoots;
+        _uiBlocker = uiBlocker;
         _addressablesService = addressablesService;
+        _popupControllerFactory = popupControllerFactory;
+        _popupsOverResources =
+        [
+            typeof(CardUpgradePopupProvider),
+            typeof(UpgradeAnimatedPopupProvider),
+            typeof(ApplyTimePotionPopupProvider),
+            typeof(RateUsPopupProvider),
+            typeof(ZoneUnlockPopupProvider),
+            typeof(LetterPopupProvider),
+            typeof(GiftPopupProviderV1),
+            typeof(GiftPopupProviderV2),
+            typeof(MailPopupProvider),
+            typeof(SettingsPopupProvider),
+            typeof(ShaftAutomatePopupProvider),
+            typeof(ShaftActivatePopupProvider),
+            typeof(PortalOpenPopupProvider),
+            typeof(ActivateShaftsPopupProvider),
+            typeof(InviteFriendsPopupProvider),
+            typeof(ChainPromotionPopupProvider),
+            typeof(LoadingPopupProvider),
+            typeof(ItemsWindowHelpProvider),
+            typeof(PiggyBankHelpPopupProvider),
+            typeof(ConesHelpPopup),
+            typeof(ConesRewardPopup),
+            typeof(ConesPremiumPopup),
+            typeof(AdventurePremiumPassPopupProvider),
+            typeof(AdventureIntroTutorialPopupProvider),
+            typeof(AdventureCompassInfoPopupProvider),
+            typeof(AdventurePremiumPassInfoPopupProvider),
+            typeof(ConfirmationPopupProvider),
+            typeof(MultiContentPromotionPopupProvider),
+            typeof(DailyTasksPopupProvider),
+            typeof(DailyTasksInfoPopupProvider),
+            typeof(JettonsShopHelpPopupProvider),
+            typeof(RubyPromotionInfoPopupProvider),
+            typeof(EventJettonsHelpPopupProvider),
+            typeof(TrophyRoadPopupProvider),
+            typeof(JettonsShopWithWheelPopupProvider),
+            typeof(AffiliativeRewardPopupProvider),
+        ];
+        _popupsOverLoading = [typeof(CancelRemoveProgressPopupProvider), typeof(InfoPopupProvider), typeof(FeedbackPopupProvider), typeof(SurprisePopupProvider)];
     }
 
     public bool IsAnyPopupOpen => _openedPopups.Count > 0;
@@ -42,77 +102,74 @@ public sealed class PopupController : IDisposable
 
     public Observable<BasePopupProvider> BeforePopupHideStreamObject => _beforePopupHideStreamObject;
 
+    public Observable<Type> BeforePopupHideStream => _beforePopupHideStreamObject.Select(static p => p.GetType());
+
     /// <summary>The type a popup was shown as, once it is gone.</summary>
     public Observable<Type> PopupHideStream => _popupHideStream;
+
+    /// <summary>A new popup logic object of type <typeparamref name="T"/>: from a factory registered in its place, else the controller factory.</summary>
+    public T CreateController<T>() where T : class =>
+        _registeredControllers.TryGetValue(typeof(T), out var registered) ? (T)registered()
+            : (_popupControllerFactory ?? throw new InvalidOperationException("PopupController> No controller factory.")).Construct<T>();
+
+    /// <summary>Makes <see cref="CreateController{T}"/> build <typeparamref name="T"/> with <paramref name="factory"/> (scenes under test).</summary>
+    internal void RegisterController<T>(Func<T> factory) where T : class => _registeredControllers[typeof(T)] = factory;
 
     /// <summary>True while an open popup is a <typeparamref name="T"/> (subclasses count).</summary>
     public bool IsPopupOpenedOfType<T>() where T : BasePopupProvider => _openedPopups.Any(static p => p is T);
 
     public bool TryGetPopupOfType<T>(out T? popup) where T : BasePopupProvider
     {
-        popup = _openedPopups.OfType<T>().FirstOrDefault();
-        return popup != null && !popup.Destroyed;
+        popup = null;
+        foreach (var open in _openedPopups)
+            if (open is T found)
+            {
+                popup = found;
+                break;
+            }
+        return popup != null && !popup.Destroyed && popup.GameObject is { IsDestroyed: false };
     }
 
-    /// <summary>
-    /// Completes with the open popup of type <typeparamref name="T"/>: at once when one is open, otherwise
-    /// at the first frame that finds one.
-    /// </summary>
+    /// <summary>The first open <typeparamref name="T"/>, waiting frame by frame until there is one.</summary>
     public async Task<T> TryGetPopupOfTypeAsync<T>(CancellationToken ct = default) where T : BasePopupProvider
     {
-        T? popup;
-        while (!TryGetPopupOfType(out popup))
-        {
-            ct.ThrowIfCancellationRequested();
-            await Frames.NextFrame(ct);
-        }
+        if (TryGetPopupOfType<T>(out var popup)) return popup!;
+        await Frames.NextFrame(ct);
+        await Frames.WaitUntil(IsPopupOpenedOfType<T>, ct);
+        TryGetPopupOfType(out popup);
         return popup!;
     }
 
-    /// <summary>Makes <see cref="CreateController{T}"/> build controllers of type <typeparamref name="T"/> with the factory.</summary>
-    public void RegisterController<T>(Func<T> factory) where T : class => _controllerFactories[typeof(T)] = factory;
-
     /// <summary>
-    /// A new controller of a popup: from its registered factory, else through its constructor that takes
-    /// this controller, else its parameterless one.
-    /// </summary>
-    public T CreateController<T>() where T : class
-    {
-        if (_controllerFactories.TryGetValue(typeof(T), out var factory)) return (T)factory();
-        if (typeof(T).GetConstructor([typeof(PopupController)]) != null) return (T)Activator.CreateInstance(typeof(T), this)!;
-        if (typeof(T).GetConstructor(Type.EmptyTypes) != null) return (T)Activator.CreateInstance(typeof(T))!;
-        throw new InvalidOperationException($"No popup controller of type {typeof(T).Name} can be created.");
-    }
-
-    /// <summary>
-    /// Copies the template registered for <typeparamref name="T"/> under the popups below the resource bar,
-    /// lists it and announces it. The world's popup registry names the template; a kind it does not list is
-    /// looked for under its own type name.
+    /// Copies the template registered for <typeparamref name="T"/> under its root, lists it and announces it;
+    /// its content scales in while the input blocker is held. The task is complete on return.
     /// </summary>
     public Task<T> ShowPopupOfType<T>() where T : BasePopupProvider
     {
-        var loop = GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.");
-        var kind = typeof(T).Name;
-        var templateName = TemplateName(kind);
-        var copy = loop.Templates.Instantiate(templateName);
-        var view = copy.GetComponent<T>();
-        if (view == null)
+        var hold = new BlockerHold(_uiBlocker);
+        try
         {
-            GameObject.Destroy(copy);
-            throw new InvalidOperationException($"The popup template \"{templateName}\" has no {kind}.");
+            var rootType = RootTypeOf(typeof(T));
+            RectTransform parent;
+            if (rootType == PopupRootType.OverResource)
+            {
+                parent = _popupRoots.RootOverResources.Root;
+            }
+            else
+            {
+                MoveOverResourcePopups(_popupRoots.RootUnderResources.Root);
+                parent = rootType == PopupRootType.OverLoading ? _popupRoots.RootOverLoading.Root : _popupRoots.RootUnderResources.Root;
+            }
+            var template = _addressablesService.PopupProvider?[typeof(T)];
+            return Task.FromResult(SetUpPopup<T>(template, parent, hold));
         }
-        view.RectTransform.SetParent(_root.PopupRoots.RootUnderResources.Root);
-        var subscription = view.CloseStream.Subscribe(view, (_, v) => OnClosed(v));
-        _shown[view] = (subscription, typeof(T));
-        if (_isDisposed)
+        catch (Exception e)
         {
-            OnClosed(view);
-            return Task.FromResult(view);
+            // A failed show must not leave the UI blocked; the popups it moved go back where they belong.
+            hold.Release();
+            PlaceOverResourcePopups();
+            return Task.FromException<T>(e);
         }
-        view.Adapt();
-        _openedPopups.Add(view);
-        _popupShowStream.OnNext(view);
-        return Task.FromResult(view);
     }
 
     public void CloseAllOfType<T>() where T : BasePopupProvider
@@ -121,41 +178,125 @@ public sealed class PopupController : IDisposable
     }
 
     /// <summary>Closes every open popup; completes when none is left.</summary>
-    public Task CloseAll()
+    public async Task CloseAll()
     {
         foreach (var popup in _openedPopups.ToArray()) popup.Close();
-        return Task.CompletedTask;
+        await AwaitAllPopupsClose();
     }
 
+    public async Task AwaitAllPopupsClose()
+    {
+        await Frames.NextFrame();
+        await Frames.WaitUntil(() => _openedPopups.Count == 0);
+    }
+
+    /// <summary>Removes every open popup at once; the running scale tweens never complete. Later shows are dropped again at once.</summary>
     public void Dispose()
     {
         if (_isDisposed) return;
         _isDisposed = true;
+        foreach (var tween in _contentRootTransformDOScaleTweens) tween.Kill();
+        _contentRootTransformDOScaleTweens.Clear();
+        foreach (var hold in _scaleInHolds.Values) hold.Release();
+        _scaleInHolds.Clear();
         foreach (var popup in _openedPopups.ToArray()) popup.Close();
-        // A popup destroyed with its scene closes no more; it still leaves the list.
-        foreach (var popup in _shown.Keys.ToArray()) OnClosed(popup);
     }
 
-    private string TemplateName(string kind)
+    private PopupRootType RootTypeOf(Type type) =>
+        Array.IndexOf(_popupsOverResources, type) >= 0 ? PopupRootType.OverResource
+        : Array.IndexOf(_popupsOverLoading, type) >= 0 ? PopupRootType.OverLoading
+        : PopupRootType.UnderResource;
+
+    private T SetUpPopup<T>(string? template, RectTransform parent, BlockerHold hold) where T : BasePopupProvider
     {
-        try
+        var loop = GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.");
+        if (string.IsNullOrEmpty(template)) throw new InvalidOperationException($"No popup template for {typeof(T).Name}.");
+        var copy = loop.Templates.Instantiate(template);
+        var view = copy.GetComponent<T>();
+        if (view == null)
         {
-            if (_addressablesService?.PopupProvider?.Popups.TryGetValue(kind, out var name) == true && !string.IsNullOrEmpty(name)) return name;
+            GameObject.Destroy(copy);
+            throw new InvalidOperationException($"The popup template \"{template}\" has no {typeof(T).Name}.");
         }
-        catch (InvalidOperationException e)
+        view.RectTransform.SetParent(parent);
+        var subscription = new CompositeDisposable();
+        var shownAs = typeof(T);
+        view.GameObject.AddComponent(new DisposeOnDestroy(subscription));
+        view.CloseStream.Subscribe((this, view, subscription, shownAs), static (_, s) => s.Item1.OnClosed(s.view, s.subscription, s.shownAs))
+            .AddTo(subscription);
+        if (_isDisposed)
         {
-            Log.Warning("PopupController> No popup registry: " + e.Message);
+            hold.Release();
+            OnClosed(view, subscription, shownAs);
+            return view;
         }
-        return kind;
+        view.Adapt();
+        var content = view.ContentRoot;
+        if (view.GetType() == typeof(BulldozerEndPopup) || content == null)
+        {
+            hold.Release();
+        }
+        else
+        {
+            content.LocalScale = System.Numerics.Vector2.Zero;
+            Tween? tween = null;
+            tween = ScaleContent(content, System.Numerics.Vector2.One, () =>
+            {
+                hold.Release();
+                _scaleInHolds.Remove(tween!);
+                _contentRootTransformDOScaleTweens.Remove(tween!);
+            });
+            _scaleInHolds[tween] = hold;
+        }
+        _openedPopups.Add(view);
+        _popupShowStream.OnNext(view);
+        return view;
     }
 
-    private void OnClosed(BasePopupProvider view)
+    private void OnClosed(BasePopupProvider view, CompositeDisposable subscription, Type shownAs)
     {
-        if (!_shown.Remove(view, out var entry)) return;
-        entry.Subscription.Dispose();
+        subscription.Dispose();
         _beforePopupHideStreamObject.OnNext(view);
+        var content = view.ContentRoot;
+        if (_isDisposed || content == null || content.Destroyed)
+        {
+            Remove(view, shownAs);
+            return;
+        }
+        Tween? tween = null;
+        tween = ScaleContent(content, System.Numerics.Vector2.Zero, () =>
+        {
+            _contentRootTransformDOScaleTweens.Remove(tween!);
+            Remove(view, shownAs);
+        });
+    }
+
+    private Tween ScaleContent(RectTransform content, System.Numerics.Vector2 target, Action onComplete)
+    {
+        var tween = Tween.To(() => content.LocalScale, v => content.LocalScale = v, target, Constants.Animation.WindowOpenDuration).OnComplete(onComplete);
+        _contentRootTransformDOScaleTweens.Add(tween);
+        return tween;
+    }
+
+    private void Remove(BasePopupProvider view, Type shownAs)
+    {
         _openedPopups.Remove(view);
-        if (!view.Destroyed) GameObject.Destroy(view.GameObject);
-        _popupHideStream.OnNext(entry.ShownAs);
+        PlaceOverResourcePopups();
+        if (!view.Destroyed && view.GameObject is { IsDestroyed: false }) GameObject.Destroy(view.GameObject);
+        _popupHideStream.OnNext(shownAs);
+    }
+
+    // Over-resources popups sit above the resource bar unless an under-resources or over-loading popup is topmost.
+    private void PlaceOverResourcePopups()
+    {
+        var alone = _openedPopups.Count < 2 || Array.IndexOf(_popupsOverResources, _openedPopups[^1].GetType()) >= 0;
+        MoveOverResourcePopups(alone ? _popupRoots.RootOverResources.Root : _popupRoots.RootUnderResources.Root);
+    }
+
+    private void MoveOverResourcePopups(RectTransform root)
+    {
+        foreach (var popup in _openedPopups)
+            if (Array.IndexOf(_popupsOverResources, popup.GetType()) >= 0 && popup.RectTransform.Parent != root)
+                popup.RectTransform.SetParent(root);
     }
 }

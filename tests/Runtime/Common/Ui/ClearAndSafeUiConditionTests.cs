@@ -12,12 +12,15 @@ using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Data;
+using Tests.Runtime.UI;
 
 namespace Tests.Runtime.Common.Ui;
 
 public sealed class ClearAndSafeUiConditionTests : IDisposable
 {
-    private readonly HeadlessRunner _runner = new();
+    private readonly UiScene _ui = new(
+        [typeof(BottomHudComponentWindow), typeof(MiddleHudComponentWindow), typeof(MainResourcesWindowProvider), typeof(EventResourceWindowProvider)],
+        [typeof(TestPopup), typeof(RewardsPopup)]);
     private readonly WindowController _windows;
     private readonly PopupController _popups;
     private readonly LevelScene _levelScene = new();
@@ -26,20 +29,19 @@ public sealed class ClearAndSafeUiConditionTests : IDisposable
 
     private LevelManager _level => _levelScene.Manager;
 
+    private HeadlessRunner _runner => _ui.Runner;
+
     public ClearAndSafeUiConditionTests()
     {
         TestSaveRoot.Reset();
-        _runner.Loop.Scenes.Register("1.Game", 1, _ => { });
-        _runner.Loop.Scenes.LoadSceneImmediate(1);
-        Register<BottomHudComponentWindow>();
-        Register<MiddleHudComponentWindow>();
-        Register<MainResourcesWindowProvider>();
-        Register<EventResourceWindowProvider>();
-        _runner.Loop.Templates.Register(nameof(TestPopup), TestPopup.Create);
-        _runner.Loop.Templates.Register(nameof(RewardsPopup), RewardsPopup.Create);
-        var ui = UIProvider.Create();
-        _windows = new WindowController(ui, null);
-        _popups = new PopupController(ui, null);
+        _ui.Window<BottomHudComponentWindow>();
+        _ui.Window<MiddleHudComponentWindow>();
+        _ui.Window<MainResourcesWindowProvider>();
+        _ui.Window<EventResourceWindowProvider>();
+        _ui.Popup<TestPopup>(TestPopup.Create);
+        _ui.Popup<RewardsPopup>(RewardsPopup.Create);
+        _windows = _ui.Windows;
+        _popups = _ui.Popups;
         _reload = ReloadServices.Create();
         _levelScene.Resume();
         _condition = new ClearAndSafeUiCondition(_windows, _popups, _level, _reload);
@@ -56,6 +58,8 @@ public sealed class ClearAndSafeUiConditionTests : IDisposable
         Assert.True(_condition.IsClearAndSafeIgnoringPopups());
 
         popup.Close();
+        Assert.False(_condition.IsClearAndSafe());
+        _runner.Seconds(0.25);
         Assert.True(_condition.IsClearAndSafe());
     }
 
@@ -123,7 +127,7 @@ public sealed class ClearAndSafeUiConditionTests : IDisposable
         _runner.Frames(10);
         Assert.False(wait.IsCompleted);
         popup.Close();
-        _runner.Frames(1);
+        _runner.Seconds(0.25);
         Assert.True(wait.IsCompletedSuccessfully);
 
         using var cancel = new CancellationTokenSource();
@@ -145,7 +149,7 @@ public sealed class ClearAndSafeUiConditionTests : IDisposable
         Assert.False(wait.IsCompleted);
 
         rewards.Close();
-        _runner.Frames(1);
+        _runner.Seconds(0.25);
         Assert.True(wait.IsCompletedSuccessfully);
     }
 
@@ -165,19 +169,10 @@ public sealed class ClearAndSafeUiConditionTests : IDisposable
         return _popups.ShowPopupOfType<T>().Result;
     }
 
-    private void Register<T>() where T : BaseWindow, new() =>
-        _runner.Loop.Templates.Register(typeof(T).Name, () =>
-        {
-            var rt = RectTransform.Create(typeof(T).Name);
-            rt.GameObject.AddComponent(new T());
-            return rt.GameObject;
-        });
-
     public void Dispose()
     {
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        _popups.Dispose();
-        _runner.Dispose();
+        _ui.Dispose();
         _levelScene.Dispose();
     }
 

@@ -53,7 +53,7 @@ public sealed class PortalActivationLogicTests : IDisposable
         // After the first level there is no unlock popup: the chest popup lifts the black screen.
         Assert.Equal(["ChestOpenPopupProvider"], Scene.Shown);
         Scene.Frames(2);
-        Assert.Equal((0, false, 0f), (Scene.Blackout.BlockersCount, Scene.Blackout.IsLevel, Scene.Blackout.Alpha));
+        Assert.Equal((0, false, Scene.RestingAlpha), (Scene.Blackout.BlockersCount, Scene.Blackout.IsLevel, Scene.Blackout.Alpha));
         Assert.True(Scene.Clicks.IsEnabled);
         Assert.Equal(1, Scene.SavedLevel);
         Assert.True(Scene.Level.Manager.IsLevelLoaded.CurrentValue);
@@ -77,10 +77,11 @@ public sealed class PortalActivationLogicTests : IDisposable
 
         Scene.Logic.OnPortalActivation(Portal());
         Scene.Until(() => Scene.Popups.IsPopupOpenedOfType<UnlockPopupProvider>());
-        Scene.Frames(2);
+        // The black screen is lifted while the popup is up; the test's own hold stays.
+        Scene.Until(() => Scene.Blackout.BlockersCount == 1);
 
-        Assert.Equal(1, Scene.Blackout.BlockersCount);
-        Assert.Equal(0f, Scene.Blackout.Alpha);
+        Assert.True(Scene.Popups.IsPopupOpenedOfType<UnlockPopupProvider>());
+        Assert.Equal(Scene.RestingAlpha, Scene.Blackout.Alpha);
         Assert.Equal(2, Scene.SavedLevel);
 
         Scene.CloseOpen<UnlockPopupProvider>();
@@ -105,7 +106,7 @@ public sealed class PortalActivationLogicTests : IDisposable
         Scene.Logic.OnPortalActivation(Portal());
         Scene.Until(() => !Scene.Logic.IsActivationLogicActive.CurrentValue);
 
-        Assert.Equal((1, false, 0f), (Scene.Blackout.BlockersCount, Scene.Blackout.IsLevel, Scene.Blackout.Alpha));
+        Assert.Equal((1, false, Scene.RestingAlpha), (Scene.Blackout.BlockersCount, Scene.Blackout.IsLevel, Scene.Blackout.Alpha));
         Assert.True(Scene.Clicks.IsEnabled);
         Assert.Equal(0, afterRewards);
         Assert.Equal(2, Scene.SavedLevel);
@@ -139,7 +140,7 @@ public sealed class PortalActivationLogicTests : IDisposable
         Scene.Until(() => !Scene.Logic.IsActivationLogicActive.CurrentValue);
 
         Assert.Equal(["ChestOpenPopupProvider"], Scene.Shown);
-        Assert.Equal((0, 0f), (Scene.Blackout.BlockersCount, Scene.Blackout.Alpha));
+        Assert.Equal((0, Scene.RestingAlpha), (Scene.Blackout.BlockersCount, Scene.Blackout.Alpha));
         Assert.True(Scene.Camera.IsEnabled);
         Assert.False(Scene.Level.World.User.Persistent.ReadOnly.ForceNextLevelLoading);
         Assert.Equal(1, Scene.SavedLevel);
@@ -191,7 +192,7 @@ public sealed class PortalActivationLogicTests : IDisposable
     public void The_surprise_interlude_saves_the_forced_next_level_while_it_runs_and_shows_the_next_level()
     {
         var surprise = new RecordingSurprise(Scene);
-        Scene.Popups.RegisterController<SurprisePopupController>(() => surprise);
+        Scene.Controllers.Replace<SurprisePopupController>(() => surprise);
         Scene.Level.World.User.Level.ReadWrite.LevelState!.WasSurpriseActivedOnLevelStart = true;
 
         Scene.Logic.OnPortalActivation(Portal());

@@ -19,6 +19,7 @@ using Runtime.Entities;
 using Runtime.Field_.Click;
 using Runtime.Field_.Logic;
 using Runtime.Field_.View;
+using Runtime.Installer.Game;
 using Runtime.Meta.Bulldozer;
 using Runtime.Meta.Chests;
 using Runtime.Meta.RateUs;
@@ -49,26 +50,50 @@ internal sealed class PortalScene : IDisposable
         };
         // No mystery page between levels in these scenes.
         Level.World.Config.Parameters.MinLevelForBookInRewardBetweenLevels = 100;
+        // The popup registry names each test popup's template after its type.
+        string[] popups = [nameof(UnlockPopupProvider), nameof(ChestOpenPopupProvider)];
+        Level.Packs = f => f.Pack("PopupProvider", "PopupProvider_Main", new { name = "PopupProvider_Main", popups = popups.ToDictionary(static n => n, static n => n) });
         Level.Complete(Level.Manager.Initialize());
         var loop = Level.ActiveRunner.Loop;
         loop.MakeCurrent();
+        Level.Complete(Level.Addressables.Initialize(null));
+        Level.Complete(Level.Addressables.LoadBundles());
         if (registerUnlockPopup) loop.Templates.Register(nameof(UnlockPopupProvider), TestUnlockPopup.Create);
         loop.Templates.Register(nameof(ChestOpenPopupProvider), TestChestPopup.Create);
-        Popups = new PopupController(UIProvider.Create(), null);
+        Ui = UIProvider.Create();
+        Blackout = new UIBlackoutService(Ui);
+        RestingAlpha = Blackout.Alpha;
+        // The popup manager's controllers come from a factory over a scene root that holds this manager.
+        Context = new GameContext();
+        Controllers = new PopupControllerFactory(Context);
+        Popups = new PopupController(Ui, new UIBlockerService(Ui), Level.Addressables, Controllers);
+        Context.PopupController = Popups;
         Popups.PopupShowStreamObject.Subscribe(p => Shown.Add(p.GetType().BaseType!.Name));
         Bulldozer = bulldozer ?? new BulldozerService();
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, new ChestService(Popups), Clicks, Level.World.User, Popups, Blackout,
+        foreach (var id in new[] { "wooden", "iron", "gold" }) Level.World.Config.Chests[id] = new global::Runtime.Data.Config.Chests.ChestConfig { Id = id };
+        var cards = new CardInfoProvider(Level.World.Config, Level.World.User);
+        var chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
+            new EmptyChests(), new global::Runtime.Ads.NoAdsService(Level.World.Global, Level.World.User),
+            new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
+        Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, chests, Clicks, Level.World.User, Popups, Blackout,
             new RateUsService(), Level.World.Global, Level.World.Global, Level.World.GlobalConfig, new NotificationManager(),
             new CardInfoProvider(Level.World.Config, Level.World.User), Givers.Over(Level.World), addressables,
             new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
     }
 
     public LevelScene Level { get; } = new();
+    public UIProvider Ui { get; }
+    public GameContext Context { get; }
+    public PopupControllerFactory Controllers { get; }
     public PopupController Popups { get; }
     public EntityWorldViewSpawner Views { get; } = new();
-    public EntityClickService Clicks { get; } = new();
-    public UIBlackoutService Blackout { get; } = new();
+    public EntityClickService Clicks { get; } = new(null, null);
+    public UIBlackoutService Blackout { get; }
+
+    /// <summary>The overlay's own opacity, which it has whenever it is not painted black.</summary>
+    public float RestingAlpha { get; }
     public WorldCamera Camera { get; } = new();
     public BulldozerService Bulldozer { get; }
     public PortalActivationLogic Logic { get; }
@@ -91,6 +116,7 @@ internal sealed class PortalScene : IDisposable
     public void Dispose()
     {
         Popups.Dispose();
+        GameObject.Destroy(Ui.GameObject);
         Level.Dispose();
     }
 
@@ -110,6 +136,11 @@ internal sealed class PortalScene : IDisposable
             var popup = new TestUnlockPopup();
             return Build(popup, popup.SetUp);
         }
+    }
+
+    private sealed class EmptyChests : global::Runtime.UI.Window.Common.Chest.ChestContentInfoService
+    {
+        public override global::Runtime.Data.Config.Chests.ChestRewards GetRewards(string chestId) => new();
     }
 
     private sealed class TestChestPopup : ChestOpenPopupProvider

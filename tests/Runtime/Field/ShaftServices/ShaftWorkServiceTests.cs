@@ -225,5 +225,21 @@ public sealed class ShaftWorkServiceTests : IDisposable
         Assert.Equal(2, Service.AllShaftsCount);
     }
 
+    [Fact]
+    public void The_frame_with_twenty_working_shafts_allocates_nothing()
+    {
+        Service.Initialize();
+        for (var i = 0; i < 20; i++)
+        {
+            var shaft = new Shaft { Type = (ShaftType)(i % 12), GridPosition = new Int2(2 + i % 7, 5 + i / 7), Cells = [new Int2(2 + i % 7, 5 + i / 7)],
+                IsActivated = true, IsAutomated = i % 2 == 0 };
+            _world.AddUiView(shaft);
+            _world.Field.AddToField(shaft);
+        }
+        for (var i = 0; i < 5; i++) Frame();
+
+        Assert.Equal(0, Tests.Support.Allocations.Least(Service.Tick));
+    }
+
     public void Dispose() => _world.Dispose();
 }

@@ -31,6 +31,12 @@ internal sealed class ShaftWorld : IDisposable
 {
     public ShaftWorld()
     {
+        // The popup manager finds the offline popup's template through the content's popup provider.
+        Level.Packs = f => f.Pack("PopupProvider", "PopupProvider_Main", new
+        {
+            name = "PopupProvider_Main",
+            popups = new Dictionary<string, string> { [nameof(TestOfflinePopup)] = nameof(TestOfflinePopup) },
+        });
         Runner = Level.Runner;
         Runner.Loop.MakeCurrent();
         Data = Level.World;
@@ -40,7 +46,11 @@ internal sealed class ShaftWorld : IDisposable
         Zones = new ZonesService(Field, new CardInfoProvider(Data.Config, Data.User), States, Data.Config, Data.User);
         Mobs = new MobService(Data.Config, Data.User, Field);
         Vip = new VIPIncomeMultiplierService(Data.Global);
-        Popups = new PopupController(UIProvider.Create(), null);
+        Level.Complete(Level.Addressables.Initialize(null));
+        Level.Complete(Level.Addressables.LoadBundles());
+        Runner.Loop.MakeCurrent();
+        var ui = UIProvider.Create();
+        Popups = new PopupController(ui, new UIBlockerService(ui), Level.Addressables, null);
         Popups.RegisterController<IOfflineIncomePopupController>(() =>
         {
             var controller = new RecordingOfflinePopup(Popups);

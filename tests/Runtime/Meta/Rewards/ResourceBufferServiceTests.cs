@@ -1,3 +1,4 @@
+using Tests.Runtime.UI;
 using System.Numerics;
 using Engine.Testing;
 using Engine.UI;
@@ -25,8 +26,10 @@ namespace Tests.Runtime.Meta.Rewards;
 public sealed class ResourceBufferServiceTests : IDisposable
 {
     private readonly RewardWorld _world = new();
-    private readonly HeadlessRunner _runner = new();
+    private readonly UiScene _ui = new([typeof(BottomHudComponentWindow), typeof(MiddleHudComponentWindow), typeof(MainResourcesWindowProvider)],
+        [typeof(IAPRewardsPopupProvider)]);
     private readonly LevelScene _level = new();
+    private HeadlessRunner _runner => _ui.Runner;
     private readonly WindowController _windows;
     private readonly SuperGiver _giver;
     private readonly ResourceBufferService _service;
@@ -34,23 +37,25 @@ public sealed class ResourceBufferServiceTests : IDisposable
     public ResourceBufferServiceTests()
     {
         TestSaveRoot.Reset();
-        _runner.Loop.Scenes.Register("1.Game", 1, _ => { });
-        _runner.Loop.Scenes.LoadSceneImmediate(1);
-        Register<BottomHudComponentWindow>();
-        Register<MiddleHudComponentWindow>();
-        Register<MainResourcesWindowProvider>();
-        _runner.Loop.Templates.Register(nameof(IAPRewardsPopupProvider), () => RectTransform.Create("rewards").GameObject);
-        _runner.Loop.MakeCurrent();
-        var ui = UIProvider.Create();
-        _windows = new WindowController(ui, null);
-        var popups = new PopupController(ui, null);
+        _ui.Window<BottomHudComponentWindow>();
+        _ui.Window<MiddleHudComponentWindow>();
+        _ui.Window<MainResourcesWindowProvider>();
+        _ui.Popup<IAPRewardsPopupProvider>(static () =>
+        {
+            var rt = RectTransform.Create("rewards");
+            rt.GameObject.AddComponent(new RewardsPopup());
+            return rt.GameObject;
+        });
+        _ui.OnLoop();
+        _windows = _ui.Windows;
+        var popups = _ui.Popups;
         _level.Resume();
         var player = _world.Chests.Cards.Player;
         var clear = new ClearAndSafeUiCondition(_windows, popups, _level.Manager, ReloadServices.Create());
-        var system = new RewardSystem(new RewardSystemServices(_world.FormulaInfo, Givers.Over(player), null, player.Global, new ChestService(popups), null,
+        var system = new RewardSystem(new RewardSystemServices(_world.FormulaInfo, Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
             _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, clear, player.Config,
             new TimeAccelerationService(), player.User, player.Global, null));
-        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), new ChestService(popups),
+        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), _world.ChestServiceOver(popups),
             _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null);
         _service = new ResourceBufferService(_world.Buffer, system, popups, null, null, _world.Field, null, null, _giver,
             new ResourceBufferExtensionsService(_world.Buffer, player.Config, _world.Chests.Cards.CardInfo), clear, null);
@@ -60,7 +65,7 @@ public sealed class ResourceBufferServiceTests : IDisposable
 
     private void ShowHud()
     {
-        _runner.Loop.MakeCurrent();
+        _ui.OnLoop();
         _windows.ShowWindowOfType<BottomHudComponentWindow>();
         _windows.ShowWindowOfType<MiddleHudComponentWindow>();
         _windows.ShowWindowOfType<MainResourcesWindowProvider>();
@@ -72,7 +77,7 @@ public sealed class ResourceBufferServiceTests : IDisposable
         _service.Dispose();
         _giver.Dispose();
         _level.Dispose();
-        _runner.Dispose();
+        _ui.Dispose();
         _world.Dispose();
     }
 
@@ -129,11 +134,32 @@ public sealed class ResourceBufferServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_start_drops_rewards_of_ended_events_and_then_places_rewards_as_they_come()
+    {
+        // Event12 has no config any more, so its rewards count as ended.
+        Buffer(new Reward(UniversalRewardType.CoinEvent, 30, Source.Shop));
+        Assert.Equal("Event12", _world.Buffer.Rewards.Single().EventId);
+
+        var start = _service.StartAsync();
+        _runner.Until(() => start.IsCompleted, 600);
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.Empty(_world.Buffer.Rewards);
+
+        // The triggers are live now: a buffered worker is placed without another start.
+        Buffer(new Reward(UniversalRewardType.Worker, 4, Source.Shop));
+        _runner.Until(() => _world.Buffer.Rewards.Count == 0, 600);
+
+        Assert.Equal(4, Assert.Single(_world.Field.GetAll<Barrel>().Select(b => (Worker)b.Entity!).Concat(_world.Field.GetAll<Worker>())).Level);
+    }
+
+    [Fact]
     public void A_pass_requested_while_one_runs_is_dropped()
     {
         // Without the HUD the first pass waits for a clear screen.
         Buffer(new Reward(UniversalRewardType.Worker, 2, Source.Shop));
-        _windows.ClearAll();
+        var cleared = _windows.ClearAll();
+        _runner.Until(() => cleared.IsCompleted, 600);
         var first = _service.ProcessBufferRewards(false, CancellationToken.None, withPopup: false);
         var second = _service.ProcessBufferRewards(false, CancellationToken.None, withPopup: false);
 
@@ -174,11 +200,7 @@ public sealed class ResourceBufferServiceTests : IDisposable
         Assert.True(pass.IsCompletedSuccessfully);
     }
 
-    private void Register<T>() where T : BaseWindow, new() =>
-        _runner.Loop.Templates.Register(typeof(T).Name, () =>
-        {
-            var rt = RectTransform.Create(typeof(T).Name);
-            rt.GameObject.AddComponent(new T());
-            return rt.GameObject;
-        });
+    private sealed class RewardsPopup : IAPRewardsPopupProvider
+    {
+    }
 }

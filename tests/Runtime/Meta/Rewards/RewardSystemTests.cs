@@ -1,3 +1,4 @@
+using Tests.Runtime.UI;
 using System.Numerics;
 using R3;
 using Runtime.Data.Config;
@@ -23,8 +24,8 @@ public sealed class RewardSystemTests : IDisposable
     public RewardSystemTests()
     {
         var player = _world.Chests.Cards.Player;
-        var popups = new PopupController(UIProvider.Create(), null);
-        _system = new RewardSystem(new RewardSystemServices(_world.FormulaInfo, Givers.Over(player), null, player.Global, new ChestService(popups), null,
+        var popups = BareUi.Popups(UIProvider.Create());
+        _system = new RewardSystem(new RewardSystemServices(_world.FormulaInfo, Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
             _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, null, player.Config,
             _acceleration, player.User, player.Global, null));
         _system.Initialize();

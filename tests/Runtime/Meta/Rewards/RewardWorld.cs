@@ -28,6 +28,16 @@ public sealed class RewardWorld : IDisposable
     }
 
     public ChestWorld Chests { get; } = new();
+
+    /// <summary>The chest service over this world's chests and the given popups.</summary>
+    public global::Runtime.Meta.Chests.ChestService ChestServiceOver(global::Runtime.UI.Popup.PopupController popups)
+    {
+        var player = Chests.Cards.Player;
+        return new global::Runtime.Meta.Chests.ChestService(player.Config, Chests.Cards.CardInfo, player.User, player.Global, null, popups,
+            global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(player), Chests.Service, new global::Runtime.Ads.NoAdsService(player.Global, player.User),
+            new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(player.Global, player.GlobalConfig), player.Global, null,
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
+    }
     public EventsService Events { get; } = new() { AvailableEventId = "Event12" };
     public UniversalRewardFormulaInfo FormulaInfo { get; }
     public RewardBuilder Builder { get; }

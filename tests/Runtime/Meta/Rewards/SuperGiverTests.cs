@@ -1,3 +1,4 @@
+using Tests.Runtime.UI;
 using System.Numerics;
 using R3;
 using Runtime.Data.Config;
@@ -21,8 +22,8 @@ public sealed class SuperGiverTests : IDisposable
     public SuperGiverTests()
     {
         var player = _world.Chests.Cards.Player;
-        var popups = new PopupController(UIProvider.Create(), null);
-        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), new ChestService(popups),
+        var popups = BareUi.Popups(UIProvider.Create());
+        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), _world.ChestServiceOver(popups),
             _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null);
         _giver.RewardReceived.Subscribe(e => _events.Add(("received", e)));
         _giver.RewardCached.Subscribe(e => _events.Add(("cached", e)));

@@ -33,9 +33,17 @@ public sealed class SurpriseNotificationManagerTests : IDisposable
 
     public SurpriseNotificationManagerTests()
     {
+        // The window registry names the HUD's middle window after its type.
+        _scene.Packs = f => f.Pack("WindowProvider", "WindowProvider_Main", new
+        {
+            name = "WindowProvider_Main",
+            windows = new Dictionary<string, string> { [nameof(MiddleHudComponentWindow)] = nameof(MiddleHudComponentWindow) },
+        });
         var levels = _scene.Manager;
         var loop = _scene.ActiveRunner.Loop;
         loop.MakeCurrent();
+        _scene.Complete(_scene.Addressables.Initialize(null));
+        _scene.Complete(_scene.Addressables.LoadBundles());
         loop.Templates.Register(nameof(MiddleHudComponentWindow), () =>
         {
             var rt = RectTransform.Create(nameof(MiddleHudComponentWindow));
@@ -46,7 +54,9 @@ public sealed class SurpriseNotificationManagerTests : IDisposable
             window.SurpriseNotificator.GameObject.SetActive(false);
             return rt.GameObject;
         });
-        _windows = new WindowController(UIProvider.Create(), null);
+        var ui = UIProvider.Create();
+        _windows = new WindowController(ui, new UIBlockerService(ui), _scene.Addressables, null, null);
+        _windows.Initialize();
         var field = _scene.Field;
         field.GridSize = new Int2(9, 40);
         _worldCamera = WorldCamera.Create(new WorldCameraSettings());
@@ -87,7 +97,11 @@ public sealed class SurpriseNotificationManagerTests : IDisposable
 
     private void OpenHud(float portalBelowLabel)
     {
-        _hud = _windows.ShowWindowOfType<MiddleHudComponentWindow>().Result;
+        var show = _windows.ShowWindowOfType<MiddleHudComponentWindow>();
+        // A show closes the windows open before it over the next frames, and that wait is an async void the test
+        // framework waits for at the test's end: play those frames, else no frame ever ends it.
+        _scene.ActiveRunner.Frames(2);
+        _hud = show.Result;
         PortalBelowLabel(portalBelowLabel);
         _manager.TryStartNotification();
     }

@@ -30,7 +30,7 @@ public sealed class SurpriseOpeningWorld : IDisposable
         Service = new SurpriseRewardsService(null!, Config, journal.User, Ads, journal.Global, Givers.Giver,
             new FreeTimeAccelerationInfo(journal.User, Config), new ScrollsInfoProvider(new RandomScrollsFormulaInfo(formulas), rareItems,
                 journal.Global, journal.Config, new Random(1)), new CardInfoProvider(Config, journal.User, journal.Global), journal.Global,
-            new ChestService(null!), new RewardValues(formulas), journal.Writer);
+            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!), new RewardValues(formulas), journal.Writer);
         Service.SurpriseOpenedStream.Subscribe(c => Opened.Add(c));
         Service.SurpriseCompleteStream.Subscribe(c => Completed.Add(c));
     }

@@ -149,6 +149,7 @@ public sealed class CardInfoProvider
         var isMain = EventsService.IsMainMode;
         GetCardUpgradeInfo(config.Id, out var currentCards, out var targetCards, out var upgradePrice);
         var displayedLevel = card.ToDisplayedLevel(config);
+        var isMaxLevel = card.Level >= UpgradeCosts.GetCardUpgradeMaxLevel(config.Rarity);
         return new CardViewModel
         {
             State = card.State,
@@ -158,7 +159,8 @@ public sealed class CardInfoProvider
             LockedTextToken = "CardLockedText",
             NameToken = config.GetNameToken(),
             Icon = config.GetIcon(),
-            IsMaxLevel = card.Level >= UpgradeCosts.GetCardUpgradeMaxLevel(config.Rarity),
+            IsMaxLevel = isMaxLevel,
+            IsUpgradableAndEnoughCards = currentCards >= targetCards && !isMaxLevel && card.State == LockingState.Found,
             IsNewMarkerVisible = IsNewMarkerVisible(config.Id),
             IsClickable = card.State != LockingState.Locked,
             ResourceCurrent = currentCards,

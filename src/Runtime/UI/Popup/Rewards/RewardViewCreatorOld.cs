@@ -21,6 +21,18 @@ public class RewardViewCreatorOld
         _cardInfoProvider = cardInfoProvider;
     }
 
+    /// <summary>A portrait with "+" and the amount, named after the reward type.</summary>
     public RewardViewItem CreateResourceItem(BigInteger amount, string spriteKey, UniversalRewardType rewardType) =>
-        new(amount, spriteKey, rewardType);
+        new(amount, spriteKey, rewardType, rewardType.ToName());
+
+    public RewardViewItem CreateResourceItem(UniversalRewardType rewardType, BigInteger amount, string spriteKey, string nameKey) =>
+        new(amount, spriteKey, rewardType, nameKey);
+
+    /// <summary>A portrait whose amount is a ready text (a duration, for example).</summary>
+    public RewardViewItem CreatePortraitItem(UniversalRewardType rewardType, string amountText, string spriteKey, string? nameKey) =>
+        new(BigInteger.Zero, spriteKey, rewardType, nameKey, amountText);
+
+    /// <summary>A card with the pieces given; the card's view finds its own sprite and name.</summary>
+    public RewardViewItem CreateCardItem(string cardId, BigInteger amount) =>
+        new(amount, cardId, UniversalRewardType.SpecificCard, cardId, null, cardId);
 }

@@ -25,7 +25,7 @@ public sealed class QuillonSaveUserDataServiceTests
         (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.MoveTo(new Rock(), new Int2(3, 3))),
         (QuillonSaveUserDataService.DowntimeTrigger, static s => s.Downtime.NotifyDowntime(new DowntimeEvent(60, 1))),
         (QuillonSaveUserDataService.WheelTrigger, static s => s.Wheel.NotifyRewarded(new WheelRewardEvent(WheelSpinSource.Free, new(), 5))),
-        (QuillonSaveUserDataService.PurchaseTrigger, static s => s.Purchases.NotifyPurchased(new PurchaseEvent(20, "chest"))),
+        (QuillonSaveUserDataService.PurchaseTrigger, static s => s.Purchases.NotifyPurchased(new PurchaseEvent(PurchaseEventType.Chest, 20, "chest"))),
         (QuillonSaveUserDataService.PromotionClosedTrigger, static s => s.Promotions.NotifyPromotionClosed("starter")),
         (QuillonSaveUserDataService.PromotionClosedTrigger, static s => s.SpecialPromotions.NotifySpecialPromotionClosed("special")),
         (QuillonSaveUserDataService.FocusTrigger, static s => s.Focus(!s.Runner.Backend.HasFocus)),

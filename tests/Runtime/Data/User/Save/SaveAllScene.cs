@@ -74,7 +74,8 @@ public sealed class SaveAllScene : IDisposable
     public TutorialService Tutorial { get; } = new();
     public DowntimeService Downtime { get; }
     public WheelInfoService Wheel { get; }
-    public PurchaseController Purchases { get; } = new();
+    // The save service only listens to the purchase stream; no purchase is made here.
+    public PurchaseController Purchases { get; } = new(null!, null!, null!, null!, null!, null!, null!, null!, null!);
     public PromotionsController Promotions { get; }
     public SpecialPromotionsController SpecialPromotions { get; } = new();
     public EventsService Events { get; } = new();

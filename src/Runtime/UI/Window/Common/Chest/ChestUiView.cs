@@ -64,11 +64,16 @@ public class ChestUiView : Behaviour
         set => Fill(value);
     }
 
+    private static void ClearRow(GameObject row)
+    {
+        foreach (var child in row.Children.ToArray()) GameObject.Destroy(child);
+    }
+
     private void Fill(ViewData data)
     {
         if (Chest != null) Chest.ChestType = data.ChestConfig.Type;
-        Row1Root.DestroyAllChildren();
-        Row2Root.DestroyAllChildren();
+        ClearRow(Row1Root);
+        ClearRow(Row2Root);
         foreach (var item in _garanteedItems)
             if (item.GameObject is { IsDestroyed: false } obj) GameObject.Destroy(obj);
         _garanteedItems.Clear();

@@ -1,0 +1,109 @@
+using BenchmarkDotNet.Attributes;
+using External.Analytics;
+using External.ANR;
+using External.SdkBridges;
+using Runtime.AbTests;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Ads.Cpm;
+using Runtime.Analytics;
+using Runtime.Analytics.Events;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Barrels;
+using Runtime.Data.Config.Campaigns;
+using Runtime.Data.Info;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.Info.MysteryBarrel;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.Zones;
+using Runtime.Formulas;
+using Runtime.Level;
+using Runtime.Managers;
+
+using Runtime.Field_.Logic;
+using Runtime.Meta.Items;
+using Runtime.Tutorial;
+using Runtime.Data;
+namespace Bench.Runtime.Entities;
+
+/// <summary>
+/// The mystery barrel spawner's frame: with a barrel on the field, and with a barrel due while every spawn
+/// cell below the cannon is taken. Neither may allocate.
+/// </summary>
+[MemoryDiagnoser]
+public class MysteryBarrelSpawnerBenchmarks
+{
+    private UserDataPersistenceTool _tool = null!;
+    private MysteryBarrelSpawner _waiting = null!;
+    private MysteryBarrelSpawner _blocked = null!;
+    private UserDataContainer _blockedUser = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _tool = new UserDataPersistenceTool(new AnrManager());
+        (_waiting, _) = Build(withBarrel: true);
+        (_blocked, _blockedUser) = Build(withBarrel: false);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _tool.Dispose();
+
+    [Benchmark]
+    public void TickWithBarrelOnField() => _waiting.Tick();
+
+    [Benchmark]
+    public void TickDueWithBandFull()
+    {
+        _blockedUser.MysteryBarrelData.ReadWrite.LastMysteryBarrelOpenUtc = 1;
+        _blocked.Tick();
+    }
+
+    private (MysteryBarrelSpawner, UserDataContainer) Build(bool withBarrel)
+    {
+        var global = new GlobalUserDataContainer(_tool);
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var appConfigs = new GlobalAppConfigsContainer(addressables);
+        var groups = new ConfigGroupProvider(global, appConfigs);
+        var config = new GlobalConfigContainer(addressables, global, groups);
+        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config)
+        {
+            Cards = new(),
+            BuyWorker = new BuyWorkerConfigs { new() { LevelPurchaseCount = 3 } },
+            MysteryBarrel = new MysteryBarrelConfigs
+            {
+                MysteryBarrelLevelConfigs = { [1] = new MysteryBarrelLevelConfig { GenerationTime = 60, RegularRewardChanceFormula = "1" } },
+            },
+        };
+        var user = new UserDataContainer(specific, _tool, global, config);
+        var field = new Field { GridSize = new Int2(11, 40) };
+        field.AddToField(new Cannon { GridPosition = new Int2(5, 3), Cells = [new Int2(5, 3)] });
+        var positions = new SpawnPositionProvider(field);
+        if (withBarrel) field.AddToField(new MysteryBarrel { GridPosition = new Int2(1, 20), Cells = [new Int2(1, 20)] });
+        else
+            foreach (var cell in positions.GetAllFreePosition(2).ToList()) field.AddToField(new Rock { GridPosition = cell, Cells = [cell] });
+        var cards = new CardInfoProvider(specific, user);
+        var zones = new ZonesService(field, cards, new EntityStateChanged(), specific, user);
+        var workers = new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, specific, user, cards);
+        var engine = new FormulaEngine();
+        var analytics = new DizuravAnalyticsController(new AnalyticsController());
+        var campaigns = new CampaignManager(global, new AbTestService(appConfigs, global, null, null, null), new SessionEvents(analytics), specific,
+            new AbTestsEvents(), new SdkProvider(new AppsFlyerSdkBridge()), new ProgressAndAuthManager(), analytics, config);
+        var info = new MysteryBarrelInfo(specific, user, field, workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null),
+            new ShaftWorkService(field, null), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService());
+        info.Initialize();
+        var items = new ItemsService(global, user, config, null, null, null, new ItemInfoProvider(config, global));
+        var spawner = new MysteryBarrelSpawner(user, new FromCannonSpawner(field, positions, null), new CannonInfoProvider(specific, user, cards, zones), info,
+            null, field, new TutorialService(), zones, positions, cards,
+            new MysteryBarrelDoubleRewardService(items, new ItemFormulaInfo(engine), user, specific), items, specific, null);
+        user.MysteryBarrelData.ReadWrite.LastMysteryBarrelOpenUtc = 1;
+        return (spawner, user);
+    }
+}

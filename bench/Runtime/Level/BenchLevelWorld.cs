@@ -1,0 +1,64 @@
+using Engine.Device;
+using External.ANR;
+using Runtime.AbTests;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Analytics.Events;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Bootstrap.LoadingWindow;
+using Runtime.Bootstrap.Reload;
+using Runtime.BuildApproveService;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Info;
+using Runtime.Data.User;
+using Runtime.Data.User.InstallTime;
+using Runtime.Data.User.Persistence;
+using Runtime.Events;
+using Runtime.Field_;
+using Runtime.Level;
+using Runtime.Meta.Surprise;
+using Runtime.Tutorial;
+using Runtime.UI;
+
+namespace Bench.Runtime.Level;
+
+/// <summary>
+/// The player's records, the configs and a level manager over a field, saved in a folder of the benchmark's own;
+/// the level is read from the saved record, so no template is loaded.
+/// </summary>
+internal sealed class BenchLevelWorld : IDisposable
+{
+    public BenchLevelWorld(string folder, Field field)
+    {
+        AppPaths.PersistentDataPath = Path.Combine(Path.GetTempPath(), folder + "-" + Environment.ProcessId);
+        Tool = new UserDataPersistenceTool(new AnrManager());
+        Global = new GlobalUserDataContainer(Tool);
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var appConfigs = new GlobalAppConfigsContainer(addressables);
+        var groups = new ConfigGroupProvider(Global, appConfigs);
+        Config = new GlobalConfigContainer(addressables, Global, groups);
+        Specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, Global, Global), Config);
+        User = new UserDataContainer(Specific, Tool, Global, Config);
+        var balance = new BalanceVersionService(addressables.AddressablesConfigsService, Global, Tool, appConfigs);
+        var levels = new LevelDataContainer(addressables, Global, balance, groups);
+        Reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),
+            new ApproveService(Specific, Config, Global, new EventInfoProvider(), User, appConfigs), Config, Global, balance,
+            new GlobalUserDataSyncHelper(Global, Config), new AbTestService(appConfigs, Global, null, null, null), Specific, User, new InstallTimeService(),
+            levels, new TutorialLoader(), Events, new EventConfigContainer(addressables, groups, Global, Global), new AbTestsEvents(),
+            new RealRatingService(), Tool);
+        Manager = new LevelManager(field, levels, User, Global, new LevelStateProvider(), Events, Reload, new SurpriseService(Specific, User));
+    }
+
+    public UserDataPersistenceTool Tool { get; }
+    public GlobalUserDataContainer Global { get; }
+    public GlobalConfigContainer Config { get; }
+    public SpecificConfigContainer Specific { get; }
+    public UserDataContainer User { get; }
+    public EventsService Events { get; } = new();
+    public ReloadService Reload { get; }
+    public LevelManager Manager { get; }
+
+    public void Dispose() => Tool.Dispose();
+}

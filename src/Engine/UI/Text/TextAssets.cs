@@ -1,0 +1,57 @@
+using Engine.Rendering;
+
+namespace Engine.UI.Text;
+
+/// <summary>
+/// The fonts and font materials rich text names with &lt;font&gt; and &lt;material&gt;, filed under the name hash
+/// (so names compare without letter case), and the default sheet of &lt;sprite&gt;. The first asset filed
+/// under a hash keeps it. Main thread only.
+/// </summary>
+public static class TextAssets
+{
+    private static readonly Dictionary<int, Font> Fonts = new();
+    private static readonly Dictionary<int, FontMaterial> Materials = new();
+
+    /// <summary>The sheet &lt;sprite&gt; tags take their sprites from; null shows the tags as written.</summary>
+    public static TextSpriteSheet? DefaultSpriteSheet { get; set; }
+
+    /// <summary>
+    /// The name hash: h = h × 33 XOR the folded code unit, in wrapping 32-bit arithmetic. Below 128, a–z fold
+    /// to A–Z and the control characters, the double quote, the apostrophe, the backslash and 127 to "-".
+    /// </summary>
+    public static int NameHash(ReadOnlySpan<char> text)
+    {
+        var h = 0;
+        foreach (var c in text) h = unchecked(h * 33) ^ Fold(c);
+        return h;
+    }
+
+    public static bool HasFont(int hash) => Fonts.ContainsKey(hash);
+
+    public static bool HasMaterial(int hash) => Materials.ContainsKey(hash);
+
+    /// <summary>Files the font under the hash of its own name, unless one is filed there already.</summary>
+    public static bool AddFont(Font font) => Fonts.TryAdd(NameHash(font.Name), font);
+
+    /// <summary>Files the material under <paramref name="hash"/>, unless one is filed there already.</summary>
+    public static bool AddMaterial(int hash, FontMaterial material) => Materials.TryAdd(hash, material);
+
+    public static Font? FindFont(ReadOnlySpan<char> name) => Fonts.GetValueOrDefault(NameHash(name));
+
+    public static FontMaterial? FindMaterial(ReadOnlySpan<char> name) => Materials.GetValueOrDefault(NameHash(name));
+
+    /// <summary>Forgets every font, material and the default sheet.</summary>
+    public static void Clear()
+    {
+        Fonts.Clear();
+        Materials.Clear();
+        DefaultSpriteSheet = null;
+    }
+
+    private static int Fold(char c)
+    {
+        if (c >= 128) return c;
+        if (c < 32 || c == 127 || c == '"' || c == '\'' || c == '\\') return '-';
+        return c is >= 'a' and <= 'z' ? c - 32 : c;
+    }
+}

@@ -1,0 +1,8 @@
+using Runtime.UI.Popup;
+
+namespace Runtime.Adventure;
+
+/// <summary>The adventure premium pass info popup view.</summary>
+public class AdventurePremiumPassInfoPopupProvider : BasePopupProvider
+{
+}

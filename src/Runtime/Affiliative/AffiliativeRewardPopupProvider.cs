@@ -1,0 +1,8 @@
+using Runtime.UI.Popup;
+
+namespace Runtime.Affiliative;
+
+/// <summary>The affiliative reward popup view.</summary>
+public class AffiliativeRewardPopupProvider : BasePopupProvider
+{
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Random_;
+using R3;
+using Runtime.Bootstrap;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.User;
+using Runtime.Data.User.Items;
+using Runtime.Field_;
+using Runtime.Field_.Pathfinding;
+using Runtime.Field_.View;
+using Runtime.Meta.Items;
+using Runtime.UI.Window.Common.Chest;
+
+namespace Runtime.Entities;
+
+/// <summary>
+/// With the extra-chest item owned, a fully mined block may leave a chest on a free cell next to it; the chance
+/// comes from the balance and sees how many of the last decisions gave one.
+/// </summary>
+public sealed class AdditionalChestSpawner : IInitializable, IDisposable
+{
+    public const int HistoryCount = 100;
+
+    private readonly PathfindingInfoService _pathfinding;
+    private readonly UserDataContainer _userData;
+    private readonly SpecificConfigContainer _specificConfigs;
+    private readonly Field _field;
+    private readonly ChestContentInfoService _chestContent;
+    private readonly ItemFormulaInfo _itemFormulaInfo;
+    private readonly ItemInfoProvider _itemInfoProvider;
+    private readonly EntityWorldViewSpawner _worldView;
+    private readonly CompositeDisposable _disposable = new();
+
+    public AdditionalChestSpawner(PathfindingInfoService pathfinding, UserDataContainer userData, SpecificConfigContainer specificConfigs, Field field,
+        ChestContentInfoService chestContent, ItemFormulaInfo itemFormulaInfo, ItemInfoProvider itemInfoProvider, EntityWorldViewSpawner worldView)
+    {
+        _pathfinding = pathfinding;
+        _userData = userData;
+        _specificConfigs = specificConfigs;
+        _field = field;
+        _chestContent = chestContent;
+        _itemFormulaInfo = itemFormulaInfo;
+        _itemInfoProvider = itemInfoProvider;
+        _worldView = worldView;
+    }
+
+    public void Initialize() =>
+        _worldView.BeforeViewRemoveStream
+            .Where(static e => e is FilledEntity { FillRatio: >= 1.0 } and not Portal)
+            .Subscribe(e => OnRemove((FilledEntity)e))
+            .AddTo(_disposable);
+
+    public void Dispose() => _disposable.Clear();
+
+    internal void OnRemove(FilledEntity filledEntity)
+    {
+        var item = _itemInfoProvider.GetItemData(ItemType.AddChestInRockChance);
+        if (item.Item.State != LockingState.Found) return;
+
+        var history = _userData.GenericHistoryData.ReadWrite.AdditionalChestHistory;
+        var historyLength = history.Length;
+        var givenCount = history.Count(true);
+        var parameters = _specificConfigs.Parameters;
+        var chance = _itemFormulaInfo.AddChestInRockChanceFormula(parameters.AddChestInRockChanceFormula)(
+            item.GetBonus(calculateWithDeltaMultiplier: false), givenCount, historyLength);
+
+        var chestId = parameters.AddChestInRockChanceChestToSpawn;
+        var cell = default(Int2);
+        var attempted = chance >= EngineRandom.Value && TryGetPosition(filledEntity, out cell) && !string.IsNullOrEmpty(chestId);
+        if (attempted)
+        {
+            if (!_worldView.TryGet<Behaviour>(filledEntity, out _))
+            {
+                Log.Error("AddChestInRockChance> Can't get entity view for animation target");
+                return;
+            }
+            SpawnChest(cell, chestId);
+        }
+        Record(attempted);
+    }
+
+    private void Record(bool spawned)
+    {
+        _userData.GenericHistoryData.ReadWrite.AdditionalChestHistory.Add(spawned, HistoryCount);
+        _userData.GenericHistoryData.ReadWrite.IsDirty = true;
+    }
+
+    private bool TryGetPosition(Entity removed, out Int2 cell)
+    {
+        var size = Constants.Cell.Size;
+        var world = removed.WorldPosition;
+        var target = new Vector2(world.X / size.X - Coords.Offset, world.Z / size.Y - Coords.Offset);
+        return _pathfinding.TryGetNearestEmptyFieldCell(removed.GridPosition, target, _pathfinding.AdditionalChestRule, out cell,
+            removed.GridPosition, excludeOrigin: true);
+    }
+
+    private void SpawnChest(Int2 cell, string chestId)
+    {
+        // The content is rolled now so that the chest keeps what it showed whenever it is opened.
+        var chest = new Chest
+        {
+            Id = chestId,
+            Source = ChestSource.AddChestInRockChance,
+            GridPosition = cell,
+            Cells = [cell],
+            Rewards = _chestContent.GetRewards(chestId),
+        };
+        _field.AddToField(chest);
+    }
+}

@@ -1,0 +1,49 @@
+using Engine.Logging;
+using Runtime.Common;
+using Runtime.Data;
+using Runtime.Data.User.Items;
+using Runtime.Entities;
+using Runtime.Meta.ResourceGivers;
+
+namespace Runtime.Field_.Click;
+
+public partial class OnEntityClickedActionService
+{
+    private const string FieldSource = "field";
+    private const string BubbleSource = "bubble";
+
+    private void OnResourceClicked(Resource resource, List<ItemType> affectingItems)
+    {
+        var value = resource.Value;
+        switch (resource)
+        {
+            case Coin:
+                _resourceGiver.GiveSoft(new ResourceGiverData { Amount = value });
+                if (!resource.IsBarrelSource && _itemInfoProvider.GetItemData(ItemType.ObstacleReward).Item.State == LockingState.Found)
+                    affectingItems.Add(ItemType.ObstacleReward);
+                break;
+            case Elixir:
+                _resourceGiver.GiveElixir(new ResourceGiverData { Amount = value, Source = FieldSource });
+                break;
+            case Gem:
+                _resourceGiver.GiveHard(new ResourceGiverData { Amount = value, Source = SourceOf(resource) });
+                break;
+            case Crown:
+                _crownResourceProvider.CrownResource.ReadWrite.IncrementWithRedraw(value, true);
+                break;
+            case Key:
+                _keyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, _userDataContainer.Persistent.ReadOnly.Level, true);
+                break;
+            case Crystal:
+                _resourceGiver.GiveCrystal(new ResourceGiverData { Amount = value, Source = SourceOf(resource) });
+                break;
+            default:
+                // Cones and time potions are paid by their own reward lines, which are not part of the field yet.
+                Log.Error("Unknown resource.");
+                break;
+        }
+        _field.RemoveFromField(resource, ServerTime.CurrentUtc);
+    }
+
+    private static string SourceOf(Resource resource) => resource.Source == EntitySource.Bubble ? BubbleSource : FieldSource;
+}

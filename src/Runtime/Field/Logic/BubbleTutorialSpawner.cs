@@ -1,0 +1,49 @@
+using System.Globalization;
+using Runtime.Analytics.Events;
+using Runtime.Common;
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Entities;
+
+namespace Runtime.Field_.Logic;
+
+/// <summary>Places the scripted first bubble at the balance's tutorial cell, in place of what fills that cell.</summary>
+public sealed class BubbleTutorialSpawner
+{
+    private readonly BubbleFactory _bubbleFactory;
+    private readonly Field _field;
+    private readonly SpecificConfigContainer _config;
+
+    public BubbleTutorialSpawner(BubbleFactory bubbleFactory, Field field, SpecificConfigContainer config)
+    {
+        _bubbleFactory = bubbleFactory;
+        _field = field;
+        _config = config;
+    }
+
+    public void Spawn()
+    {
+        var parameters = _config.Parameters;
+        var bubble = _bubbleFactory.CreateTutorialBubble(parameters.TutorialBubbleRewardType, parameters.TutorialBubbleRewardValue,
+            parameters.TutorialBubbleTimer);
+        var position = ParseCoordinate(parameters.TutorialBubbleCoordinate);
+        bubble.GridPosition = position;
+        bubble.Cells = [position];
+
+        var now = ServerTime.CurrentUtc;
+        foreach (var filled in _field.GetAll(position).OfType<FilledEntity>().ToList()) _field.RemoveFromField(filled, now);
+
+        bubble.BubbleEventParameters = new BubbleEventParameters(0, 1, 6, 6, new List<int>(),
+            new FormulaData { Type = "constant", ConstantValue = 0 }, "Ruby", 2f);
+        _field.AddToField(bubble);
+    }
+
+    /// <summary>"{x;y}" in invariant numbers, truncated to a cell.</summary>
+    internal static Int2 ParseCoordinate(string text)
+    {
+        var parts = text.Trim('{', '}').Split(';');
+        var x = float.Parse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture);
+        var y = float.Parse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture);
+        return new Int2((int)x, (int)y);
+    }
+}

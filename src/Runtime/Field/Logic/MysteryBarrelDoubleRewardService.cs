@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Random_;
+using Runtime.Common;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Runtime.Data.Config;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.User;
+using Runtime.Data.User.Items;
+using Runtime.Meta.Items;
+
+namespace Runtime.Field_.Logic;
+
+/// <summary>
+/// Decides by a history-weighted chance whether the mystery-barrel double-reward item doubles a barrel's
+/// reward. Ad barrels keep their own history; every other caller, the VIP barrel included, shares the regular one.
+/// </summary>
+public class MysteryBarrelDoubleRewardService
+{
+    private const int MaxHistoryLength = 100;
+
+    private readonly ItemType _itemType = ItemType.MysteryBarrelDoubleReward;
+    private readonly ItemsService _itemsService;
+    private readonly ItemFormulaInfo _itemFormulaInfo;
+    private readonly UserDataContainer _user;
+    private readonly SpecificConfigContainer _config;
+
+    public MysteryBarrelDoubleRewardService(ItemsService itemsService, ItemFormulaInfo itemFormulaInfo, UserDataContainer user, SpecificConfigContainer config)
+    {
+        _itemsService = itemsService;
+        _itemFormulaInfo = itemFormulaInfo;
+        _user = user;
+        _config = config;
+    }
+
+    /// <summary>The double-reward item is found and has a bonus above 0.</summary>
+    public bool CanApply()
+    {
+        var item = _itemsService.GetItemData(_itemType);
+        return item.Item.State == LockingState.Found && item.GetBonus(false) > 0;
+    }
+
+    /// <summary>
+    /// Draws the doubling and records the draw: 0 when not doubled, one level more for a worker or dynamite,
+    /// the whole value for any other reward.
+    /// </summary>
+    public BigInteger GetBarrelRewardValueAddend(UniversalRewardType rewardType, BigInteger rewardValue, bool isAdsBarrel)
+    {
+        if (!CanApply()) return BigInteger.Zero;
+        var histories = _user.GenericHistoryData.ReadWrite;
+        var history = isAdsBarrel ? histories.AdsBarrelDoubleRewardHistory : histories.RegularBarrelDoubleRewardHistory;
+        var historyLength = history.Length;
+        var givenCount = history.Count(1);
+        var itemBonus = _itemsService.GetItemData(_itemType).GetBonus(false);
+        var formula = _config.Parameters.MysteryBarrelDoubleRewardFormula ?? "";
+        var chance = _itemFormulaInfo.ParseMysteryBarrelDoubleRewardFormula(formula)(itemBonus, givenCount, historyLength);
+        var doubled = EngineRandom.Value <= chance;
+        history.Add(doubled ? 1 : 0, MaxHistoryLength);
+        _user.GenericHistoryData.RequestSave();
+
+        var report = new JObject
+        {
+            ["itemBonus"] = itemBonus,
+            ["historyLength"] = historyLength,
+            ["givenCount"] = givenCount,
+            ["formula"] = formula,
+            ["formulaResult"] = chance,
+            ["result"] = doubled,
+        };
+        Log.Info("MysteryBarrelDoubleRewardService " + report.ToString(Formatting.Indented));
+
+        if (!doubled) return BigInteger.Zero;
+        return rewardType is UniversalRewardType.Dynamite or UniversalRewardType.Worker ? BigInteger.One : rewardValue;
+    }
+}

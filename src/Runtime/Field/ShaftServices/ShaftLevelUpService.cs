@@ -1,0 +1,188 @@
+using System.Numerics;
+using Engine.Logging;
+using R3;
+using Runtime.Bootstrap;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Info.AdsDoubledIncome;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.Info.ShaftInfo;
+using Runtime.Data.User;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Field_.View;
+using Runtime.Meta.ResourceGivers;
+
+namespace Runtime.Field_.ShaftServices;
+
+/// <summary>
+/// Keeps each shaft's level-up button current, buys the levels it shows, and pays the elixirs of a bonus level
+/// with its multiplier animation.
+/// </summary>
+public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
+{
+    public const string BonusLevelSource = "bonus_level";
+
+    private readonly CompositeDisposable _disposable = new();
+    private readonly Dictionary<Shaft, LevelUpInfo> _levelUpInfos = new();
+    private readonly Dictionary<Shaft, IDisposable> _clicks = new();
+    private readonly ShaftLevelUpInfoProvider _levelUpInfoProvider;
+    private readonly Subject<(Shaft Shaft, LevelUpInfo Info)> _shaftLevelUp = new();
+    private readonly EntityUiViewSpawner _entityUiViewSpawner;
+    private readonly EntityStateChanged _entityStateChanged;
+    private readonly UserDataContainer _userDataContainer;
+    private readonly IShaftBonusLevelFormulaInfo _bonusLevelFormulaInfo;
+    private readonly IShaftInfoProvider _shaftInfoProvider;
+    private readonly ResourceGiver _resourceGiver;
+    private readonly IAdsDoubleIncomeService _adsDoubleIncomeService;
+
+    public ShaftLevelUpService(EntityUiViewSpawner entityUiViewSpawner, EntityStateChanged entityStateChanged, UserDataContainer userDataContainer,
+        SpecificConfigContainer configs, IShaftBonusLevelFormulaInfo bonusLevelFormulaInfo, IShaftInfoProvider shaftInfoProvider,
+        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService)
+    {
+        _entityUiViewSpawner = entityUiViewSpawner;
+        _entityStateChanged = entityStateChanged;
+        _userDataContainer = userDataContainer;
+        _bonusLevelFormulaInfo = bonusLevelFormulaInfo;
+        _shaftInfoProvider = shaftInfoProvider;
+        _resourceGiver = resourceGiver;
+        _adsDoubleIncomeService = adsDoubleIncomeService;
+        _levelUpInfoProvider = new ShaftLevelUpInfoProvider(shaftInfoProvider, userDataContainer, configs);
+    }
+
+    public ShaftLevelUpInfoProvider ShaftLevelUpInfoProvider => _levelUpInfoProvider;
+
+    public IReadOnlyDictionary<Shaft, LevelUpInfo> LevelUpInfos => _levelUpInfos;
+
+    /// <summary>One value per level-up, with the info as it was before the press.</summary>
+    public Observable<(Shaft Shaft, LevelUpInfo Info)> ShaftLevelUpStream => _shaftLevelUp;
+
+    public void Initialize()
+    {
+        _entityUiViewSpawner.ViewAddStream.Subscribe(pair => OnViewAdded(pair.Entity, pair.View)).AddTo(_disposable);
+        _entityUiViewSpawner.ViewRemoveStream.Subscribe(pair => OnViewRemoved(pair.Entity, pair.View)).AddTo(_disposable);
+        _entityStateChanged.EntityChangeStream.Subscribe(entity =>
+        {
+            if (entity is Shaft shaft) Refresh(shaft);
+        }).AddTo(_disposable);
+        _userDataContainer.SoftReadOnly.RedrawStream.Subscribe(_ =>
+        {
+            foreach (var shaft in _levelUpInfos.Keys.ToArray()) Refresh(shaft);
+        }).AddTo(_disposable);
+    }
+
+    public void Dispose()
+    {
+        _disposable.Clear();
+        foreach (var click in _clicks.Values) click.Dispose();
+        _clicks.Clear();
+    }
+
+    private void OnViewAdded(Entity entity, Engine.Core.Behaviour view)
+    {
+        if (entity is not Shaft shaft || view is not ShaftEntityUiView shaftView) return;
+        _levelUpInfoProvider.RegisterShaft(shaft);
+        if (!Store(shaft)) return;
+        UpdateShaftUi(shaft, shaftView);
+        if (shaftView.ShaftLevelUpButtonView is { } button)
+        {
+            _clicks.Remove(shaft, out var old);
+            old?.Dispose();
+            var click = () => OnShaftLevelUpClicked(shaft);
+            button.Button.OnClick.AddListener(click);
+            _clicks[shaft] = Disposable.Create(() => button.Button.OnClick.RemoveListener(click));
+        }
+    }
+
+    private void OnViewRemoved(Entity entity, Engine.Core.Behaviour view)
+    {
+        if (entity is not Shaft shaft || view is not ShaftEntityUiView) return;
+        _levelUpInfos.Remove(shaft);
+        _levelUpInfoProvider.UnregisterShaft(shaft);
+        if (_clicks.Remove(shaft, out var click)) click.Dispose();
+    }
+
+    private void Refresh(Shaft shaft)
+    {
+        if (!Store(shaft)) return;
+        if (_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var view) && view != null) UpdateShaftUi(shaft, view);
+    }
+
+    private bool Store(Shaft shaft)
+    {
+        var info = _levelUpInfoProvider.GetLevelUpInfo(shaft);
+        if (info == null)
+        {
+            _levelUpInfos.Remove(shaft);
+            return false;
+        }
+        _levelUpInfos[shaft] = info.Value;
+        return true;
+    }
+
+    private void UpdateShaftUi(Shaft shaft, ShaftEntityUiView view)
+    {
+        if (!_levelUpInfos.TryGetValue(shaft, out var info)) return;
+        if (view.ShaftLevelUpButtonView is { } button)
+        {
+            button.CurrentLevelText?.SetParams(info.CurrentLevel);
+            button.PlusLevelText?.SetParams(Math.Max(info.AvailableLevels, 1));
+            button.PossibleLevelFill = info.AvailableLevelFill;
+            button.CurrentLevelFill = info.CurrentLevelFill;
+            if (button.PriceText != null)
+            {
+                button.PriceText.SetNewToken(PriceKey);
+                button.PriceText.SetParams(info.UpgradePrice.ToReadable());
+            }
+            var bonus = info.IsBonusLevelAvailable;
+            button.UpdateLevelUpButtonView(info.AvailableLevels > 0, bonus);
+            button.UpdateBonusLevelEffectVisibility(bonus);
+        }
+        view.BonusIncomeUiProvider.IsVisible = shaft.Type != ShaftType.Smithy || shaft.IsAutomated;
+    }
+
+    /// <summary>The localisation key of the price: event worlds pay in their own coins.</summary>
+    public static string PriceKey => EventsService.IsMainMode ? Constants.FormatKeys.CoinsBig : Constants.FormatKeys.EventCoinsBig;
+
+    internal void OnShaftLevelUpClicked(Shaft shaft)
+    {
+        // Taken afresh: the stored info may predate a change of the coins that did not redraw.
+        var fresh = _levelUpInfoProvider.GetLevelUpInfo(shaft);
+        if (fresh is not { AvailableLevels: > 0 } info) return;
+        _levelUpInfos[shaft] = info;
+
+        shaft.Level = info.CurrentLevel + info.AvailableLevels;
+        _userDataContainer.SoftResource.DecrementWithRedraw(info.UpgradePrice, withSound: true);
+        _shaftLevelUp.OnNext((shaft, info));
+        _entityStateChanged.Dispatch(shaft);
+
+        if (info.NextBonusLevel != shaft.Level) return;
+        var elixirs = _bonusLevelFormulaInfo.ElixirRewardFormulaResult(shaft.Type, shaft.Level);
+        _resourceGiver.GiveElixir(new ResourceGiverData { Amount = elixirs, Source = BonusLevelSource });
+        PlayBonusIncomeAnimationSafe(shaft, elixirs);
+    }
+
+    private async void PlayBonusIncomeAnimationSafe(Shaft shaft, BigInteger elixirs)
+    {
+        try
+        {
+            await PlayBonusIncomeAnimation(shaft, elixirs);
+        }
+        catch (Exception e)
+        {
+            Log.Error("ShaftLevelUpService> Bonus level animation failed: " + e);
+        }
+    }
+
+    internal async Task PlayBonusIncomeAnimation(Shaft shaft, BigInteger elixirs)
+    {
+        if (!_levelUpInfoProvider.TryGetBonusConfigs(shaft, out var configs)) return;
+        var bonus = configs.Single(c => c.Level == shaft.Level).Bonus;
+        var income = _adsDoubleIncomeService.CalculateIncomeInCurrentTimePoint(_shaftInfoProvider.GetRewardFromShaft(shaft));
+        if (!_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var view) || view == null) return;
+
+        view.GameObject?.SetAsLastSibling();
+        await view.BonusIncomeUiProvider.Play(new BonusIncomeUiProviderData(1f, bonus, bonus != 0 ? income / bonus : income, income,
+            BigInteger.Zero, elixirs, _ => _entityStateChanged.Dispatch(shaft)));
+    }
+}

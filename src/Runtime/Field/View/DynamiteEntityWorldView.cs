@@ -1,0 +1,11 @@
+using Engine.World;
+using Runtime.Field_.View.Providers;
+
+namespace Runtime.Field_.View;
+
+public class DynamiteEntityWorldView : BurstWorldView, ISpawnAnimationObject
+{
+    public bool IsVisible { set => SpawnFlight.SetVisible(GameObject, value); }
+
+    public void MoveToTarget(Transform startPoint) => SpawnFlight.Fly(this, Transform, startPoint);
+}

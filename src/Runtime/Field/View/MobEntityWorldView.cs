@@ -1,0 +1,5 @@
+namespace Runtime.Field_.View;
+
+public class MobEntityWorldView : CharacterWorldView
+{
+}

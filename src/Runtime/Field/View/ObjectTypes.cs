@@ -1,0 +1,6 @@
+namespace Runtime.Field_.View;
+
+public enum ObjectTypes
+{
+    BorderWall = 0,
+}

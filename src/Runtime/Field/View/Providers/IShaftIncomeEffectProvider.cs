@@ -1,0 +1,6 @@
+namespace Runtime.Field_.View.Providers;
+
+public interface IShaftIncomeEffectProvider
+{
+    void ShowIncomeEffect();
+}

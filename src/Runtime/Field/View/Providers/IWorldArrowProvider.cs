@@ -1,0 +1,8 @@
+using Engine.Core;
+
+namespace Runtime.Field_.View.Providers;
+
+public interface IWorldArrowProvider
+{
+    GameObject? Arrow { get; }
+}

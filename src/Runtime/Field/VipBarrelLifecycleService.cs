@@ -1,0 +1,173 @@
+using Engine.Device;
+using Engine.Logging;
+using External.SecondTickerService_;
+using R3;
+using Runtime.Common;
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Barrels;
+using Runtime.Data.User;
+using Runtime.Data.User.Barrels;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Level;
+
+namespace Runtime.Field_;
+
+/// <summary>
+/// The VIP barrel's saved state machine, shared by the main and the event worlds: waiting for the cooldown,
+/// active on the field, expired waiting for removal. Runs on the one-second tick, resets the daily count at
+/// local midnight, ends the barrel with its level and clears barrels left behind in the other world.
+/// </summary>
+public class VipBarrelLifecycleService : IDisposable
+{
+    private readonly GlobalUserDataContainer _userDataContainer;
+    private readonly GlobalConfigContainer _globalConfigContainer;
+    private readonly SecondTickerService _secondTickerService;
+    private readonly VipBarrelSpawner _vipBarrelSpawner;
+    private readonly EventsService? _eventsService;
+    private readonly LevelManager _levelManager;
+    private readonly CompositeDisposable _disposable = new();
+    private bool _started;
+
+    public VipBarrelLifecycleService(GlobalUserDataContainer userDataContainer, GlobalConfigContainer globalConfigContainer,
+        SecondTickerService secondTickerService, VipBarrelSpawner vipBarrelSpawner, EventsService? eventsService, LevelManager levelManager)
+    {
+        _userDataContainer = userDataContainer;
+        _globalConfigContainer = globalConfigContainer;
+        _secondTickerService = secondTickerService;
+        _vipBarrelSpawner = vipBarrelSpawner;
+        _eventsService = eventsService;
+        _levelManager = levelManager;
+    }
+
+    private VipBarrelData Data => _userDataContainer.VipBarrelData.ReadWrite;
+
+    private PremuimBarrelConfig Config => _globalConfigContainer.PremiumBarrelConfigs?.PremiumBarrel ?? new PremuimBarrelConfig();
+
+    private static GameMode Mode => EventsService.GameMode;
+
+    public void Initialize()
+    {
+        if (_levelManager.IsLevelLoaded.CurrentValue)
+        {
+            Start();
+            return;
+        }
+        _disposable.Add(_levelManager.IsLevelLoaded.Where(static loaded => loaded).Take(1).Subscribe(this, static (_, self) => self.Start()));
+    }
+
+    public void Dispose() => _disposable.Dispose();
+
+    private void Start()
+    {
+        if (_started) return;
+        _started = true;
+        CheckNeedToRemove();
+        _disposable.Add(_secondTickerService.SecondPassedStream.Subscribe(this, static (_, self) => self.OnSecondTick()));
+        if (_eventsService != null) _disposable.Add(_eventsService.StartStream.Subscribe(this, static (_, self) => self.Despawn()));
+        _disposable.Add(_levelManager.LevelCompletionStream.Subscribe(this, static (_, self) => self.OnLevelCompleted()));
+        _disposable.Add(_vipBarrelSpawner.OnVipBarrelSpawned.Subscribe(this, static (_, self) => self.OnVipBarrelSpawned()));
+        _disposable.Add(_vipBarrelSpawner.OnVipBarrelDespawned.Subscribe(this, static (_, self) => self.StartCooldownAfterDespawn()));
+    }
+
+    private void CheckNeedToRemove()
+    {
+        var data = Data;
+        if (data.LastSpawnTimeUtc == 0) return;
+        var mode = Mode;
+        if (mode == GameMode.Main && data.NeedRemoveInMain)
+        {
+            _vipBarrelSpawner.TryDespawnOnlyInField();
+            data.NeedRemoveInMain = false;
+            RequestSave();
+        }
+        else if (mode == GameMode.Event && data.NeedRemoveInEvent)
+        {
+            _vipBarrelSpawner.TryDespawnOnlyInField();
+            data.NeedRemoveInEvent = false;
+            RequestSave();
+        }
+        if (ServerTime.CurrentUtc < data.LastSpawnTimeUtc + Config.BarrelCycleTime) return;
+        if (mode == data.SpawnedInGameMode) _vipBarrelSpawner.TryDespawnWithCooldown();
+        else DespawnImmidiate();
+    }
+
+    // Internal for tests, which step the clock themselves.
+    internal void OnSecondTick()
+    {
+        var data = Data;
+        var now = ServerTime.CurrentUtc;
+        if (LocalDate(data.LastDailyResetLocal) < LocalDate(now))
+        {
+            data.DailyCollectedCount = 0;
+            data.LastDailyResetLocal = now;
+            RequestSave();
+        }
+        if (now >= data.NextSpawnTimeUtc)
+        {
+            _vipBarrelSpawner.TrySpawn(true);
+            return;
+        }
+        if (data.State == VipBarrelState.ExpiredWaitingRemoval) Despawn();
+        else if (data.State == VipBarrelState.ActiveOnField && now - data.LastSpawnTimeUtc >= Config.BarrelCycleTime)
+            SetVipBarrelState(VipBarrelState.ExpiredWaitingRemoval);
+    }
+
+    private void OnVipBarrelSpawned()
+    {
+        var data = Data;
+        var now = ServerTime.CurrentUtc;
+        data.LastSpawnTimeUtc = now;
+        data.NextSpawnTimeUtc = now + Config.BarrelCycleTime + Config.Cooldown;
+        data.SpawnedInGameMode = Mode;
+        SetVipBarrelState(VipBarrelState.ActiveOnField);
+    }
+
+    private void StartCooldownAfterDespawn()
+    {
+        var data = Data;
+        var now = ServerTime.CurrentUtc;
+        data.LastDespawnTimeUtc = now;
+        data.NextSpawnTimeUtc = now + Config.Cooldown;
+        SetVipBarrelState(VipBarrelState.WaitingForCooldown);
+    }
+
+    private void Despawn()
+    {
+        var data = Data;
+        if (data.SpawnedInGameMode == Mode || data.State != VipBarrelState.ExpiredWaitingRemoval) return;
+        _vipBarrelSpawner.TryDespawnOnlyInField();
+        DespawnImmidiate();
+    }
+
+    private void DespawnImmidiate()
+    {
+        var data = Data;
+        if (data.SpawnedInGameMode == Mode) return;
+        if (data.SpawnedInGameMode == GameMode.Event) data.NeedRemoveInEvent = true;
+        else if (data.SpawnedInGameMode == GameMode.Main) data.NeedRemoveInMain = true;
+        StartCooldownAfterDespawn();
+    }
+
+    private void OnLevelCompleted()
+    {
+        var data = Data;
+        if (data.State is VipBarrelState.ActiveOnField or VipBarrelState.ExpiredWaitingRemoval && data.SpawnedInGameMode == Mode)
+            StartCooldownAfterDespawn();
+    }
+
+    private void SetVipBarrelState(VipBarrelState state)
+    {
+        var data = Data;
+        var old = data.State;
+        data.State = state;
+        RequestSave();
+        Log.Info(string.Format("[VipBarrelLifecycleService] State changed: {0} -> {1}", old, state));
+    }
+
+    private void RequestSave() => _userDataContainer.VipBarrelData.RequestSave();
+
+    private static DateTime LocalDate(long utcSeconds) =>
+        TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(utcSeconds), DeviceTimeZone.Local).Date;
+}

@@ -1,0 +1,6 @@
+namespace Runtime.Meta.EventBattlePass;
+
+/// <summary>The logic of the info battle pass screen popup; made anew for each request by the controller factory.</summary>
+public sealed class InfoBattlePassScreenController
+{
+}

@@ -1,0 +1,31 @@
+using Engine.UI;
+using External.Locale_;
+
+namespace Runtime.UI.Common;
+
+/// <summary>A popup's title with a line of description under it.</summary>
+public sealed class PopupHeaderWithDescriptionProvider : UIBehaviour
+{
+    private PopupHeaderProvider _popupHeaderProvider = null!;
+    private UILocale _descriptionText = null!;
+
+    public PopupHeaderWithDescriptionProvider SetHeader(string token, object[] parameters)
+    {
+        _popupHeaderProvider.SetHeader(token).SetHeaderParams(parameters);
+        return this;
+    }
+
+    public PopupHeaderWithDescriptionProvider SetDescription(string token, object[] parameters)
+    {
+        _descriptionText.SetNewToken(token);
+        _descriptionText.SetParams(parameters);
+        return this;
+    }
+
+    public static PopupHeaderWithDescriptionProvider Create(RectTransform rt, PopupHeaderProvider header, UILocale description) =>
+        rt.GameObject.AddComponent(new PopupHeaderWithDescriptionProvider { _popupHeaderProvider = header, _descriptionText = description });
+
+    public sealed class ViewData
+    {
+    }
+}

@@ -1,0 +1,45 @@
+using External.Locale_;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.UI.Common;
+
+namespace Runtime.UI.Popup;
+
+/// <summary>The simplest popup: a header, a body text and an OK button that closes it.</summary>
+public class BasicPopupProvider : BasePopupProvider
+{
+    private PopupHeaderProvider _headerProvider = null!;
+    private UILocale _bodyText = null!;
+
+    /// <summary>The OK button; the same button as <see cref="BasePopupProvider.CloseButton"/>.</summary>
+    public Button? OkButton => CloseButton;
+
+    public BasicPopupProvider SetHeader(string token, params object[] parameters)
+    {
+        _headerProvider.SetHeader(token).SetHeaderParams(parameters);
+        return this;
+    }
+
+    public BasicPopupProvider SetBody(string token, params object[] parameters)
+    {
+        _bodyText.SetNewToken(token);
+        _bodyText.SetParams(parameters);
+        return this;
+    }
+
+    /// <summary>The template: a panel with a title, the body text and the OK button.</summary>
+    public static BasicPopupProvider Create()
+    {
+        var root = RectTransform.Create(nameof(BasicPopupProvider));
+        root.Stretch();
+        var view = root.GameObject.AddComponent(new BasicPopupProvider());
+        var panel = SystemPopupLayout.Build(root, "");
+        var title = panel.GameObject.Children[0].GetComponent<UILocale>()!;
+        var ok = SystemPopupLayout.Button(panel, "OkButton", "ok", 60f, SystemPopupLayout.Accept);
+        view._headerProvider = PopupHeaderProvider.Create(title.GetComponent<RectTransform>()!, title, ok);
+        view._bodyText = SystemPopupLayout.Body(panel, "");
+        view.SafeAreaContent = root;
+        view.SetUp(ok, panel);
+        return view;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The cones help popup view.</summary>
+public class ConesHelpPopup : BasePopupProvider
+{
+}

@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The cones reward popup view.</summary>
+public class ConesRewardPopup : BasePopupProvider
+{
+}

@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The confirmation popup view.</summary>
+public class ConfirmationPopupProvider : BasePopupProvider
+{
+}

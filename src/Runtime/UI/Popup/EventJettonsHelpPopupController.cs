@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The logic of the event jettons help popup; made anew for each request by the controller factory.</summary>
+public sealed class EventJettonsHelpPopupController
+{
+}

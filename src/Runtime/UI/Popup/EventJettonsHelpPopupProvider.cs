@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The event jettons help popup view.</summary>
+public class EventJettonsHelpPopupProvider : BasePopupProvider
+{
+}

@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup.Features;
+
+/// <summary>The logic of the upgrade magic level popup; made anew for each request by the controller factory.</summary>
+public sealed class UpgradeMagicLevelController
+{
+}

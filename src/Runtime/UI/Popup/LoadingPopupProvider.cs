@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The loading popup view.</summary>
+public class LoadingPopupProvider : BasePopupProvider
+{
+}

@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The mail popup view.</summary>
+public class MailPopupProvider : BasePopupProvider
+{
+}

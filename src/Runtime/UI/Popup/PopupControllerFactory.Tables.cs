@@ -1,0 +1,105 @@
+using Runtime.UI.Popup.ApplyTimePotion;
+using Runtime.UI.Popup.OfflineIncomePopup;
+using Runtime.Affiliative;
+using Runtime.Meta.EventBattlePass;
+using Runtime.Meta.Gift;
+using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.OfflineIncomePopup.Event;
+using Runtime.UI.Popup.Promotions;
+using Runtime.UI.Popup.Purchase;
+using Runtime.WebShop;
+
+using static Runtime.UI.Common.ControllerTables;
+
+namespace Runtime.UI.Popup;
+
+public sealed partial class PopupControllerFactory
+{
+    // Registration order is the order of the "AvailableTypes:" lines of a failed request.
+    private Dictionary<Type, Func<object?, object>> CreateMainPopupTable() => Table(
+        [
+            Entry<IActivateShaftsPopupController>(() => new ActivateShaftsPopupController()),
+            Entry<IAdsDoubledIncomePopupController>(() => new AdsDoubledIncomePopupController()),
+            Entry<IBuyAbsentResourcesPopupController>(() => new BuyAbsentResourcesPopupController()),
+            Entry<BuyAbsentRubiesPopupController>(() => new BuyAbsentRubiesPopupController()),
+            Entry<IShopBuyItemPopupController>(() => new ShopBuyItemPopupController()),
+            Entry<CardUpgradePopupController>(() => new CardUpgradePopupController()),
+            Entry<ChestOpenPopupController>(() => new ChestOpenPopupController(Parent.PopupController!)),
+            Entry<IExitEventPopupController>(() => new ExitEventPopupController()),
+            Entry<IOfflineIncomePopupController>(() => new MainOfflineIncomePopupController()),
+            Entry<PortalOpenPopupController>(() => new PortalOpenPopupController()),
+            Entry<ShaftActivatePopupController>(() => new ShaftActivatePopupController()),
+            Entry<ShaftAutomatePopupController>(() => new ShaftAutomatePopupController()),
+            Entry<WatchAdRewardController>(() => new WatchAdRewardController()),
+            Entry<IZoneUnlockPopupController>(() => new ZoneUnlockPopupController()),
+            Entry<UpgradeAnimatedPopupController>(() => new UpgradeAnimatedPopupController()),
+            Entry<MainChestInfoPopupController>(() => new MainChestInfoPopupController()),
+            Entry<Unlock.UnlockPopupController>(() => new Unlock.UnlockPopupController(Parent.PopupController!)),
+            Entry<Rewards.IAPRewardPopupController>(() => new Rewards.IAPRewardPopupController(Parent.PopupController!)),
+            Entry<EventRewardsPopupController>(() => new EventRewardsPopupController()),
+            Entry<ApplyTimePotionPopupController>(() => new ApplyTimePotionPopupController(Parent.PopupController!)),
+            Entry<RateUsPopupController>(() => new RateUsPopupController()),
+            Entry<NoInternetPopupController>(() => new NoInternetPopupController()),
+            Entry<ISettingsPopupController>(() => new SettingsPopupController()),
+            Entry<FeedbackRequestPopupController>(() => new FeedbackRequestPopupController()),
+            Entry<FeedbackPopupController>(() => new FeedbackPopupController()),
+            Entry<FeedbackSentPopupController>(() => new FeedbackSentPopupController()),
+            Entry<InfoPopupController>(() => new InfoPopupController()),
+            Entry<ItemUpgradePopupController>(() => new ItemUpgradePopupController()),
+            Entry<UpgradeMagicLevelController>(() => new UpgradeMagicLevelController()),
+            Entry<MailPopupController>(() => new MailPopupController()),
+            Entry<LetterPopupController>(() => new LetterPopupController()),
+            Entry<GiftPopupController>(() => new GiftPopupController()),
+            Entry<NotificationsPermissionController>(() => new NotificationsPermissionController()),
+            Entry<NotificationsInstructionsController>(() => new NotificationsInstructionsController()),
+            Entry<IDFAPopupController>(() => new IDFAPopupController()),
+            Entry<MegaPromotionPopupController>(() => new MegaPromotionPopupController()),
+            Entry<DelayedRewardsPromotionPopupController>(() => new DelayedRewardsPromotionPopupController()),
+            Entry<MultiContentPromotionPopupController>(() => new MultiContentPromotionPopupController()),
+            Entry<CollectAllKeyPopupController>(() => new CollectAllKeyPopupController()),
+            Entry<FieldNotClearedPopupController>(() => new FieldNotClearedPopupController()),
+            Entry<SignInPopupController>(() => new SignInPopupController()),
+            Entry<ChooseProgressPopupController>(() => new ChooseProgressPopupController()),
+            Entry<LoadingPopupController>(() => new LoadingPopupController()),
+            Entry<RequestRemoveProgressPopupController>(() => new RequestRemoveProgressPopupController()),
+            Entry<CancelRemoveProgressPopupController>(() => new CancelRemoveProgressPopupController()),
+            Entry<ConfirmationPopupController>(() => new ConfirmationPopupController()),
+            Entry<PromotionsHardResourceConfirmPopupController>(() => new PromotionsHardResourceConfirmPopupController()),
+            Entry<ConesHelpPopupController>(() => new ConesHelpPopupController()),
+            Entry<ConesPremiumPopupController>(() => new ConesPremiumPopupController()),
+            Entry<ConesRewardPopupController>(() => new ConesRewardPopupController()),
+            Entry<Surprise.SurprisePopupController>(() => new Surprise.SurprisePopupController(Parent.PopupController!)),
+            Entry<BasicPopupController>(() => new BasicPopupController(Parent.PopupController!)),
+            Entry<ItemsWindowHelpController>(() => new ItemsWindowHelpController()),
+            Entry<PiggyBankPopupController>(() => new PiggyBankPopupController()),
+            Entry<PiggyBankHelpPopupController>(() => new PiggyBankHelpPopupController()),
+            Entry<ChainPromotionPopupController>(() => new ChainPromotionPopupController()),
+            Entry<BulldozerEndPopupController>(() => new BulldozerEndPopupController()),
+            Entry<CardToAdventurePopupController>(() => new CardToAdventurePopupController()),
+            Entry<AdventureIntoTutorialPopupController>(() => new AdventureIntoTutorialPopupController()),
+            Entry<InfoBattlePassScreenController>(() => new InfoBattlePassScreenController()),
+            Entry<DailyTasksPopupController>(() => new DailyTasksPopupController()),
+            Entry<RubyPromotionPopupController>(() => new RubyPromotionPopupController()),
+            Entry<DailyTasksInfoPopupController>(() => new DailyTasksInfoPopupController()),
+            Entry<RubyPromotionInfoPopupController>(() => new RubyPromotionInfoPopupController()),
+            Entry<StorageInfoPopupController>(() => new StorageInfoPopupController()),
+            Entry<JettonsShopPopupController>(() => new JettonsShopPopupController()),
+            Entry<JettonsShopWithWheelPopupController>(() => new JettonsShopWithWheelPopupController()),
+            Entry<JettonsShopHelpPopupController>(() => new JettonsShopHelpPopupController()),
+            Entry<EventJettonsHelpPopupController>(() => new EventJettonsHelpPopupController()),
+            Entry<TrophyRoadPopupController>(() => new TrophyRoadPopupController()),
+            Entry<SuperCoolRewardsController>(() => new SuperCoolRewardsController()),
+            Entry<CheckoutOptionsPopupController>(() => new CheckoutOptionsPopupController()),
+            Entry<AffiliativePopupController>(() => new AffiliativePopupController()),
+            Entry<FreecashOffersPopupController>(() => new FreecashOffersPopupController()),
+            Entry<AffiliativeRewardPopupController>(() => new AffiliativeRewardPopupController()),
+            Entry<WatchVipRewardController>(() => new WatchVipRewardController()),
+            Entry<WebShopPopupController>(() => new WebShopPopupController()),
+            Entry<WebShopRewardPopupController>(() => new WebShopRewardPopupController()),
+        ]);
+
+    private Dictionary<Type, Func<object?, object>> CreateEventPopupTable() => Table(
+        [
+            Entry<IOfflineIncomePopupController>(() => new EventOfflineIncomePopupController()),
+        ]);
+}

@@ -1,0 +1,12 @@
+using Engine.Core;
+
+namespace Runtime.UI.Popup;
+
+/// <summary>The popup views the game builds in code, registered as templates under the names the popup registries give.</summary>
+public static class PopupTemplates
+{
+    public static void Register(Templates templates)
+    {
+        templates.Register(nameof(BasicPopupProvider), static () => BasicPopupProvider.Create().GameObject);
+    }
+}

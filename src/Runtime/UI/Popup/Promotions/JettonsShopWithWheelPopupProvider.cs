@@ -1,0 +1,8 @@
+using Runtime.UI.Popup;
+
+namespace Runtime.UI.Popup.Promotions;
+
+/// <summary>The jettons shop with wheel popup view.</summary>
+public class JettonsShopWithWheelPopupProvider : BasePopupProvider
+{
+}

@@ -1,0 +1,8 @@
+using Runtime.UI.Popup;
+
+namespace Runtime.UI.Popup.Promotions;
+
+/// <summary>The piggy bank help popup view.</summary>
+public class PiggyBankHelpPopupProvider : BasePopupProvider
+{
+}

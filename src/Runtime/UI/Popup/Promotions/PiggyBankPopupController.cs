@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup.Promotions;
+
+/// <summary>The logic of the piggy bank popup; made anew for each request by the controller factory.</summary>
+public sealed class PiggyBankPopupController
+{
+}

@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The logic of the request remove progress popup; made anew for each request by the controller factory.</summary>
+public sealed class RequestRemoveProgressPopupController
+{
+}

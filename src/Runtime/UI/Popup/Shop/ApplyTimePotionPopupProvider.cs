@@ -1,6 +1,0 @@
-namespace Runtime.UI.Popup.Shop;
-
-/// <summary>The apply-time-potion popup; its view comes with the shop popups.</summary>
-public abstract class ApplyTimePotionPopupProvider : BasePopupProvider
-{
-}

@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>The surprise popup view.</summary>
+public class SurprisePopupProvider : BasePopupProvider
+{
+}

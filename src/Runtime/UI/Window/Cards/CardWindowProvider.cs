@@ -1,0 +1,8 @@
+using Runtime.UI.Window;
+
+namespace Runtime.UI.Window.Cards;
+
+/// <summary>The cards window's view.</summary>
+public class CardWindowProvider : BaseWindow
+{
+}

@@ -1,0 +1,6 @@
+namespace Runtime.UI.Window.GameHud;
+
+/// <summary>The adventure mode's HUD window.</summary>
+public class AdventureHudComponentWindow : BaseWindow
+{
+}

@@ -1,0 +1,13 @@
+using R3;
+
+namespace Runtime.UI.Window.GameHud;
+
+/// <summary>What the rest of the game asks of the HUD.</summary>
+public interface IGameHudInterface
+{
+    /// <summary>Shows or hides the HUD's go-back button.</summary>
+    bool IsGoBackButtonVisible { set; }
+
+    /// <summary>One event each time the go-back button is pressed.</summary>
+    Observable<Unit> GoBackClicked { get; }
+}

@@ -1,0 +1,8 @@
+using Runtime.UI.Window;
+
+namespace Runtime.UI.Window.MiniGame;
+
+/// <summary>The mini-game window's view.</summary>
+public class MiniGameWindowProvider : BaseWindow
+{
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Runtime.Data.Config;
+
+namespace Runtime.UI.Window.Shop;
+
+/// <summary>The shop popup's description of a chest offer: the chest, its price and whether it is a free chest.</summary>
+public sealed class ChestBuyData
+{
+    public string ChestId { get; init; } = "";
+
+    public BigInteger ResourceAmount { get; init; }
+
+    /// <summary>What the price is paid in.</summary>
+    public UniversalRewardType Resource { get; init; }
+
+    public bool IsFreeChest { get; init; }
+}

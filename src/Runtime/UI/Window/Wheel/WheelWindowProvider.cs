@@ -1,0 +1,8 @@
+using Runtime.UI.Window;
+
+namespace Runtime.UI.Window.Wheel;
+
+/// <summary>The fortune wheel window's view.</summary>
+public class WheelWindowProvider : BaseWindow
+{
+}

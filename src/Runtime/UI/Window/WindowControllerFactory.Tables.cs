@@ -1,0 +1,39 @@
+using Runtime.UI.Window.Cards;
+using Runtime.UI.Window.Events;
+using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.Items;
+using Runtime.UI.Window.MiniGame;
+using Runtime.UI.Window.Shop;
+using Runtime.UI.Window.Wheel;
+using static Runtime.UI.Common.ControllerTables;
+
+namespace Runtime.UI.Window;
+
+public sealed partial class WindowControllerFactory
+{
+    // Registration order is the order of the "AvailableTypes:" lines of a failed request.
+    private Dictionary<Type, Func<object?, object>> CreateMainWindowTable() => Table(
+        [
+            Entry<ShopWindowController>(() => new ShopWindowController()),
+            Entry<WheelWindowController>(() => new WheelWindowController()),
+            Entry<IResourceWindowController>(() => new MainResourceWindowController()),
+            Entry<CardWindowController>(() => new CardWindowController()),
+            Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController()),
+            Entry<IEventRatingWindowController>(() => new EventRatingWindowController()),
+            Entry<IMiniGameWindowController>(() => new MiniGameWindowController()),
+            Entry<ItemsWindowController>(() => new ItemsWindowController()),
+            Entry<AdventureHudComponentWindow>(() => new AdventureHudComponentWindow()),
+        ]);
+
+    private Dictionary<Type, Func<object?, object>> CreateEventWindowTable() => Table(
+        [
+            Entry<ShopWindowController>(() => new ShopWindowController()),
+            Entry<WheelWindowController>(() => new WheelWindowController()),
+            Entry<IResourceWindowController>(() => new EventResourceWindowController()),
+            Entry<CardWindowController>(() => new CardWindowController()),
+            Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController()),
+            Entry<IEventRatingWindowController>(() => new EventRatingWindowController()),
+            Entry<IMiniGameWindowController>(() => new MiniGameWindowController()),
+            Entry<ItemsWindowController>(() => new ItemsWindowController()),
+        ]);
+}

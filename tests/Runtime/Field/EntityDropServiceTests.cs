@@ -1,0 +1,176 @@
+using R3;
+using Runtime.Ads;
+using Runtime.Common;
+using Runtime.Data.Config.Cards;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.Info.Items;
+using Runtime.Data.User.Resource;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.MobServices;
+using Runtime.Meta.Chests;
+using Runtime.Meta.TimeAcceleration;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Window.Common.Chest;
+using Tests.Runtime.Field_.MiningServices;
+using Tests.Runtime.Meta.ResourceGivers;
+using Tests.Support;
+
+namespace Tests.Runtime.Field_;
+
+public sealed class EntityDropServiceTests : IDisposable
+{
+    private readonly MiningWorld _w = new();
+    private readonly EntityDropService _drops;
+    private readonly List<Worker> _duplicated = new();
+
+    public EntityDropServiceTests()
+    {
+        var world = _w.Scene.World;
+        world.Config.Cards = new CardsConfig();
+        var cards = new global::Runtime.Data.Info.CardInfo.CardInfoProvider(world.Config, world.User, world.Global);
+        var giver = Givers.Over(world);
+        var chests = new ChestService(world.Config, cards, world.User, world.Global, null, global::Tests.Runtime.UI.BareUi.Popups(UIProvider.Create()), giver,
+            new NoRolls(), new NoAdsService(world.Global, world.User), new MagicLevelInfoProvider(world.Global, world.GlobalConfig), world.Global, null,
+            new TimeAccelerationService());
+        _drops = new EntityDropService(_w.Field, _w.Drag.Drag, new EntityTransitionRequested(), _w.Drag.Pathfinding, _w.States, world.Config, world.Global,
+            world.Global, chests, _w.Drag.Neighbours, _w.Tables, _w.Tables, _w.Mining, giver, world.User, cards, new MobService(world.Config, world.User, _w.Field),
+            new SpawnPositionProvider(_w.Field));
+        _drops.Initialize();
+        _w.States.WorkerDuplicatedByRuneStream.Subscribe(_duplicated.Add);
+    }
+
+    public void Dispose()
+    {
+        _drops.Dispose();
+        _w.Dispose();
+    }
+
+    private List<Worker> Workers => _w.Field.GetAll<Worker>().ToList();
+
+    private void DuplicateCard(float chance)
+    {
+        _w.Scene.World.Config.Cards["rune"] = new CardConfig { Id = "rune", Type = CardType.WorkerDuplicate, Rarity = RarityType.Epic, Parameters = [chance] };
+        _w.Scene.World.User.CardContainer["rune"] = new CardResource { Level = 1, Value = 1 };
+    }
+
+    [Theory]
+    [InlineData(0f, 0.0, false)]
+    [InlineData(0.5f, 0.2, true)]
+    [InlineData(0.5f, 0.7, false)]
+    public void Two_level_three_workers_make_one_of_level_four_where_the_target_stood(float chance, double draw, bool duplicate)
+    {
+        if (chance > 0) DuplicateCard(chance);
+        using var random = new ScriptedRandom(7);
+        var target = _w.Put<Worker>(5, 8, level: 3);
+        var dropped = _w.Put<Worker>(5, 14, level: 3);
+        random.Enqueue(draw);
+
+        _drops.OnEntityDrop(dropped, new Int2(5, 8));
+
+        Assert.False(_w.Field.HasEntity(dropped));
+        Assert.True(dropped.IsDeletedAfterMerge);
+        Assert.Equal((4, new Int2(5, 8)), (target.Level, target.GridPosition));
+        var workers = Workers;
+        Assert.Equal(duplicate ? 2 : 1, workers.Count);
+        if (duplicate) Assert.Equal((4, new Int2(5, 9)), (workers[1].Level, workers[1].GridPosition));
+        _w.Scene.ActiveRunner.Seconds(0.5);
+        Assert.Equal(duplicate ? 1 : 0, _duplicated.Count);
+    }
+
+    [Fact]
+    public void The_rune_copy_takes_the_first_free_cell_around_orthogonal_first_and_is_announced_300_ms_later()
+    {
+        DuplicateCard(1f);
+        var target = _w.Put<Worker>(5, 8, level: 2);
+        _w.Put<Rock>(5, 9);
+        var dropped = _w.Put<Worker>(5, 14, level: 2);
+
+        _drops.OnEntityDrop(dropped, new Int2(5, 8));
+
+        var copy = Assert.Single(Workers, w => !ReferenceEquals(w, target));
+        Assert.Equal(new Int2(4, 8), copy.GridPosition);
+        Assert.Empty(_duplicated);
+        _w.Scene.ActiveRunner.Seconds(0.25);
+        Assert.Empty(_duplicated);
+        _w.Scene.ActiveRunner.Seconds(0.1);
+        Assert.Same(target, Assert.Single(_duplicated));
+    }
+
+    [Theory]
+    [InlineData(6, 9, 6, 9, 5, 8)] // diagonal neighbour: the two trade cells
+    [InlineData(5, 14, 5, 9, 5, 8)] // from afar: the target steps up, the dropped one takes its cell
+    public void A_worker_on_one_of_another_level_swaps_from_nearby_and_pushes_it_aside_from_afar(int fromX, int fromY, int otherX, int otherY, int droppedX,
+        int droppedY)
+    {
+        var other = _w.Put<Worker>(5, 8, level: 2);
+        var dropped = _w.Put<Worker>(fromX, fromY, level: 3);
+
+        _drops.OnEntityDrop(dropped, new Int2(5, 8));
+
+        Assert.Equal((new Int2(otherX, otherY), new Int2(droppedX, droppedY)), (other.GridPosition, dropped.GridPosition));
+        Assert.Equal((2, 3), (other.Level, dropped.Level));
+    }
+
+    [Fact]
+    public void A_worker_on_a_coin_collects_it_and_stands_on_its_cell()
+    {
+        var coin = new Coin { GridPosition = new Int2(5, 8), Cells = [new Int2(5, 8)], Value = 40 };
+        _w.Field.AddToField(coin);
+        var worker = _w.Put<Worker>(5, 12, level: 1);
+
+        _drops.OnEntityDrop(worker, new Int2(5, 8));
+
+        Assert.False(_w.Field.HasEntity(coin));
+        Assert.Equal(new Int2(5, 8), worker.GridPosition);
+        Assert.Equal(40, _w.Scene.World.User.SoftResource.Value);
+    }
+
+    [Fact]
+    public void Two_time_potions_merge_into_one_of_their_summed_value()
+    {
+        var target = new TimePotion { GridPosition = new Int2(5, 8), Cells = [new Int2(5, 8)], Value = 60 };
+        var dropped = new TimePotion { GridPosition = new Int2(5, 10), Cells = [new Int2(5, 10)], Value = 30 };
+        _w.Field.AddToField(target);
+        _w.Field.AddToField(dropped);
+
+        _drops.OnEntityDrop(dropped, new Int2(5, 8));
+
+        Assert.Equal(90, target.Value);
+        Assert.False(_w.Field.HasEntity(dropped));
+    }
+
+    [Theory]
+    [InlineData(true, ShaftType.First, true)]
+    [InlineData(false, ShaftType.First, false)]
+    [InlineData(true, ShaftType.Smithy, false)]
+    public void A_mob_is_taken_only_by_an_activated_shaft_other_than_the_smithy(bool activated, ShaftType type, bool consumed)
+    {
+        var shaft = new Shaft { GridPosition = new Int2(5, 8), Cells = [new Int2(5, 8)], IsActivated = activated, Type = type };
+        _w.Field.AddToField(shaft);
+        var mob = new Mob { GridPosition = new Int2(5, 12), Cells = [new Int2(5, 12)] };
+        _w.Field.AddToField(mob);
+
+        _drops.OnEntityDrop(mob, new Int2(5, 8));
+
+        Assert.Equal(!consumed, _w.Field.HasEntity(mob));
+    }
+
+    [Fact]
+    public void While_the_tutorial_limits_drops_another_cell_sends_the_entity_back()
+    {
+        _drops.TutorialDropPosition = new Int2(6, 6);
+        var target = _w.Put<Worker>(5, 8, level: 3);
+        var dropped = _w.Put<Worker>(5, 14, level: 3);
+
+        _drops.OnEntityDrop(dropped, new Int2(5, 8));
+
+        Assert.Equal((3, new Int2(5, 14)), (target.Level, dropped.GridPosition));
+    }
+
+    private sealed class NoRolls : ChestContentInfoService
+    {
+        public override ChestRewards GetRewards(string chestId) => new();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine.Core;
+using Runtime.Common;
+using Runtime.Data.Config.Shafts;
+using Runtime.Data.Info.AdsDoubledIncome;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.Info.ShaftInfo;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.View;
+using Tests.Runtime.Meta.ResourceGivers;
+using Tests.Support;
+using R3;
+
+namespace Tests.Runtime.Field_.ShaftServices;
+
+public sealed class ShaftLevelUpServiceTests : IDisposable
+{
+    private readonly GiverWorld _world = new();
+    private readonly EntityUiViewSpawner _views = new();
+    private readonly EntityStateChanged _states = new();
+    private readonly ShaftLevelUpService _service;
+    private readonly Shaft _shaft = new() { Type = ShaftType.First, Level = 7 };
+    private readonly ShaftEntityUiView _view = new() { ShaftLevelUpButtonView = new ShaftLevelUpButtonView() };
+    private readonly List<(Shaft, ShaftLevelUpService.LevelUpInfo)> _levelUps = new();
+
+    public ShaftLevelUpServiceTests()
+    {
+        var configs = SpecificConfigs.Empty();
+        configs.ShaftBonusLevels.Levels[1] = new()
+        {
+            [ShaftType.First] = [new ShaftBonusLevelConfig { Level = 10, Bonus = 2 }, new ShaftBonusLevelConfig { Level = 20, Bonus = 3 }],
+        };
+        _service = new ShaftLevelUpService(_views, _states, _world.Journal.User, configs, new Elixirs(), new Prices(),
+            _world.Giver, new EventAdsDoubledIncomeService());
+        _service.Initialize();
+        _service.ShaftLevelUpStream.Subscribe(_levelUps.Add);
+    }
+
+    public void Dispose()
+    {
+        _service.Dispose();
+        _world.Dispose();
+    }
+
+    private BigInteger Coins => _world.Journal.User.SoftReadOnly.Value;
+
+    private void SetCoins(BigInteger coins)
+    {
+        var soft = _world.Journal.User.SoftResource;
+        soft.DecrementWithRedraw(soft.Value, withSound: false);
+        soft.IncrementWithRedraw(coins, withSound: false);
+    }
+
+    private void Press() => _view.ShaftLevelUpButtonView!.Button.OnClick.Invoke();
+
+    [Fact]
+    public void A_press_onto_a_bonus_level_buys_the_levels_and_pays_the_bonus_elixirs()
+    {
+        SetCoins(450);
+        _views.AddView(_shaft, _view);
+        Assert.True(_view.ShaftLevelUpButtonView!.Button.Interactable);
+        Assert.True(_view.ShaftLevelUpButtonView.IsBonus);
+
+        Press();
+
+        Assert.Equal((10, new BigInteger(150)), (_shaft.Level, Coins));
+        var (shaft, before) = Assert.Single(_levelUps);
+        Assert.Equal((_shaft, 3, 7), (shaft, before.AvailableLevels, before.CurrentLevel));
+        Assert.Equal(new BigInteger(25), _world.Journal.User.ElixirReadOnly.Value);
+        Assert.Equal(2f, _view.BonusIncomeUiProvider.Multiplier);
+        // The fresh info after the press: one level of the way to 20 for the 150 left.
+        Assert.Equal((10, 1), (_service.LevelUpInfos[_shaft].CurrentLevel, _service.LevelUpInfos[_shaft].AvailableLevels));
+    }
+
+    [Fact]
+    public void A_press_below_the_bonus_level_gives_no_elixirs()
+    {
+        SetCoins(250);
+        _views.AddView(_shaft, _view);
+        Press();
+        Assert.Equal((9, new BigInteger(50), BigInteger.Zero), (_shaft.Level, Coins, _world.Journal.User.ElixirReadOnly.Value));
+        Assert.Equal(1f, _view.BonusIncomeUiProvider.Multiplier);
+    }
+
+    [Fact]
+    public void Without_affordable_levels_the_button_is_off_and_a_press_changes_nothing()
+    {
+        SetCoins(40);
+        _views.AddView(_shaft, _view);
+        Assert.False(_view.ShaftLevelUpButtonView!.Button.Interactable);
+        Assert.Equal(new BigInteger(100), _service.LevelUpInfos[_shaft].UpgradePrice);
+        _service.OnShaftLevelUpClicked(_shaft);
+        Assert.Equal((7, new BigInteger(40)), (_shaft.Level, Coins));
+        Assert.Empty(_levelUps);
+    }
+
+    [Fact]
+    public void Coins_taken_without_a_redraw_are_not_spent_twice()
+    {
+        SetCoins(450);
+        _views.AddView(_shaft, _view);
+        _world.Journal.User.SoftResource.DecrementWithoutRedraw(410);
+        _service.OnShaftLevelUpClicked(_shaft);
+        Assert.Equal((7, new BigInteger(40)), (_shaft.Level, Coins));
+        Assert.Empty(_levelUps);
+    }
+
+    [Fact]
+    public void Coin_changes_refresh_the_button_and_a_removed_view_is_forgotten()
+    {
+        SetCoins(40);
+        _views.AddView(_shaft, _view);
+        SetCoins(100);
+        Assert.True(_view.ShaftLevelUpButtonView!.Button.Interactable);
+        _views.RemoveView(_shaft);
+        Assert.False(_service.LevelUpInfos.ContainsKey(_shaft));
+        Press();
+        Assert.Equal(7, _shaft.Level);
+    }
+
+    private sealed class Prices : IShaftInfoProvider
+    {
+        public BigInteger GetRewardFromShaft(Shaft shaft) => 1000;
+        public float GetFillTime(Shaft shaft) => 1;
+        public float GetFillPerSecondForShaft(Shaft shaft) => 1;
+        public BigInteger GetUpgradePriceForLevel(Shaft shaft, int level) => 100;
+    }
+
+    private sealed class Elixirs : IShaftBonusLevelFormulaInfo
+    {
+        public void ChooseFormulaIndexOnNextLevel() { }
+        public BigInteger ElixirRewardFormulaResult(ShaftType shaftType, int shaftLevel) => 25;
+    }
+}
