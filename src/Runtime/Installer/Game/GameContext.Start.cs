@@ -277,7 +277,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "LevelUpEffectService"),
             NotBuilt(StepKind.Call, "WorkerDuplicateEffectService"),
             NotBuilt(StepKind.Call, "RateUsService"),
-            NotBuilt(StepKind.Call, "CannonUiService"),
+            Call("CannonUiService", () => CannonUiService!.Initialize()),
             Call("CameraService", () => CameraService!.Initialize()),
             Call("CameraController", () => CameraController!.Initialize()),
             Call("BaseTransition", () => BaseTransition!.Initialize()),

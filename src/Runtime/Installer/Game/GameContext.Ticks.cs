@@ -179,7 +179,7 @@ public sealed partial class GameContext
             NotBuilt("RateUsService"),
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("EntityUiPresentation"),
-            NotBuilt("CannonUiService"),
+            Bind("CannonUiService", () => CannonUiService?.Dispose()),
             Bind("CameraService", () => CameraService?.Dispose()),
             Bind("CameraController", () => CameraController?.Dispose()),
             Bind("CameraScroll", () => CameraScroll?.Dispose()),
