@@ -1,6 +1,7 @@
 using Runtime.Meta.VIPBarrel;
 using Runtime.Events;
 using Runtime.Ads.Cpm;
+using Runtime.UI.Emitters;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Config;
@@ -389,13 +390,13 @@ public sealed partial class GameContext
             Bind("RewardBuilder", () => RewardBuilder = new RewardBuilder(UniversalRewardFormulaInfo!, CardInfoProvider!, ScrollsInfoProvider,
                 ChestContentInfoService!)),
             NotBuilt("RewardViewCreator"),
-            NotBuilt("ResourceEmitterSender"),
+            Bind("ResourceEmitterSender", () => ResourceEmitterSender = new ResourceEmitterSender()),
             NotBuilt("WebShopAdventurePassAdapter"),
             Bind("RewardGiver", () => RewardGiver = new RewardGiver(Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, FreeTimeAccelerationInfo,
                 INoAdsService, FromCannonSpawner, CardInfoProvider!, RewardBuilder!, Parent.ResourceTransactionWriter, Parent.ResourceBuffer)),
             NotBuilt("TrophyRoadMechanics"),
             Bind("ConesStateInfo", () => ConesStateInfo = new ConesStateInfo()),
-            NotBuilt("ConesRewardLineInfoProvider"),
+            Bind("ConesRewardLineInfoProvider", () => ConesRewardLineInfoProvider = new ConesRewardLineInfoProvider(ConesStateInfo!)),
             Bind("RewardGiverCache", () => RewardGiverCache = new RewardGiverCache(ConesStateInfo, Parent!.IConeResourceProvider!, Parent.ResourceBuffer!)),
             Bind("SuperGiver", () => IRewardEvents = SuperGiver = new SuperGiver(PopupController!, RewardGiver!, RewardBuilder!, RewardGiverCache!,
                 ChestService!, CardInfoProvider!, Parent!.ResourceBuffer!, Parent.EventsService, Parent.GlobalAppConfigsContainer)),
@@ -589,9 +590,11 @@ public sealed partial class GameContext
                 LevelManager)),
             Bind("VipBarrelLifecycleService", () => VipBarrelLifecycleService = new VipBarrelLifecycleService(Parent!.GlobalUserDataContainer!,
                 Parent.GlobalConfigContainer!, Parent.SecondTickerService!, VipBarrelSpawner!, Parent.EventsService, LevelManager!)),
+            // The app-level piggy bank is not part of the game yet: the clicks then feed no bank.
             Bind("OnEntityClickedActionService", () => OnEntityClickedActionService = new OnEntityClickedActionService(EntityClickService!,
-                Parent!.IKeyResourceProvider!, Parent.ICrownResourceProvider!, Field!, ChestService!, IActivationRequestService, PopupController!,
-                ResourceGiver!, Parent.UserDataContainer!, MysteryBarrelSpawner, ItemInfoProvider!, SpawnPositionProvider!, Parent.SpecificConfigContainer!,
+                Parent!.IKeyResourceProvider!, Parent.ICrownResourceProvider!, Field!, ChestService!, ResourceEmitterSender!, IActivationRequestService,
+                PopupController!, ResourceGiver!, Parent.UserDataContainer!, MysteryBarrelSpawner, ConesRewardLineInfoProvider!, null, RewardSystem!,
+                ItemInfoProvider!, SpawnPositionProvider!, Parent.SpecificConfigContainer!,
                 Parent.GlobalUserDataContainer!, VipBarrelSpawner)),
             NotBuilt("DailyTasksFactory"),
             NotBuilt("DailyTasksService"),
