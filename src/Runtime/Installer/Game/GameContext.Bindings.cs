@@ -462,10 +462,11 @@ public sealed partial class GameContext
                 UpgradeCardService!)),
             NotBuilt("ConesSpawnService"),
             NotBuilt("ConesTimersManager"),
+            // No app-level piggy bank yet (see the click actions).
             Bind("EntityDropService", () => EntityDropService = new EntityDropService(Field!, EntityDragService!, EntityTransitionRequested!,
                 PathfindingInfoService!, EntityStateChanged!, Parent!.SpecificConfigContainer!, IKeyResourceProvider!, ICrownResourceProvider!, ChestService!,
-                NeighbourInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!, MiningService!, ResourceGiver!, Parent.UserDataContainer!,
-                CardInfoProvider!, MobService!, SpawnPositionProvider!)),
+                NeighbourInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!, ResourceEmitterSender!, MiningService!, ResourceGiver!,
+                Parent.UserDataContainer!, CardInfoProvider!, ConesRewardLineInfoProvider!, null, MobService!, ItemInfoProvider!, SpawnPositionProvider!)),
             NotBuilt("MergeHighlightEffectService"),
             NotBuilt("BoosterEffectsService"),
             NotBuilt("MergeEffectService"),

@@ -5,11 +5,9 @@ using Runtime.Field_;
 using Runtime.Field_.Click;
 using Runtime.Meta.Chests;
 using Runtime.Meta.Cones;
-using Runtime.Meta.PiggyBank;
 using Runtime.Meta.Rewards;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.UI;
-using Runtime.UI.Emitters;
 using Tests.Runtime.UI;
 using Runtime.Meta.Items;
 using Tests.Runtime.Data.User;
@@ -25,13 +23,13 @@ public sealed class OnEntityClickedActionServiceTests : IDisposable
     private readonly OnEntityClickedActionService _actions;
     private readonly LogCapture _log = new();
     private readonly TimeAccelerationService _acceleration = new();
-    private readonly Emitters _emitters;
-    private readonly PiggyBank _piggyBank = new();
-    private readonly Cones _cones = new();
+    private readonly RecordingEmitters _emitters;
+    private readonly CountingPiggyBank _piggyBank = new();
+    private readonly SwitchableCones _cones = new();
 
     public OnEntityClickedActionServiceTests()
     {
-        _emitters = new Emitters(_field);
+        _emitters = new RecordingEmitters(_field);
         _field.AddToField(At(new Cannon(), 5, 3));
         var givers = Givers.Over(_world);
         var positions = new SpawnPositionProvider(_field);
@@ -190,31 +188,6 @@ public sealed class OnEntityClickedActionServiceTests : IDisposable
         Click(barrel);
 
         Assert.Equal(expected, _emitters.LevelEntities.Count);
-    }
-
-    private sealed class Emitters(Field field) : ResourceEmitterSender
-    {
-        public List<(Resource Resource, bool OnField)> Resources { get; } = new();
-        public List<LevelEntity> LevelEntities { get; } = new();
-
-        public override void Send(Resource resource, List<global::Runtime.Data.User.Items.ItemType>? affectingItems) =>
-            Resources.Add((resource, field.HasEntity(resource)));
-
-        public override void Send(LevelEntity entity, List<global::Runtime.Data.User.Items.ItemType>? affectingItems) => LevelEntities.Add(entity);
-    }
-
-    private sealed class PiggyBank : PiggyBankService
-    {
-        public int Added { get; private set; }
-
-        public override void TryAddGems() => Added++;
-    }
-
-    private sealed class Cones : ConesStateInfo
-    {
-        public bool LineTimeOver { get; set; }
-
-        public override bool IsNeedToCacheCones => LineTimeOver;
     }
 
     private void Click(IClickableEntity entity) => _actions.OnEntityClicked(entity);
