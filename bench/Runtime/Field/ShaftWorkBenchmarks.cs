@@ -77,7 +77,7 @@ public class ShaftWorkBenchmarks
         for (var i = 0; i < ShaftCount; i++)
         {
             var cell = new Int2(1 + i % 9, 10 + i / 9 * 2);
-            entities.Add(new Shaft { Type = (ShaftType)(i + 1), GridPosition = cell, Cells = [cell], IsActivated = true, IsAutomated = i % 2 == 0 });
+            entities.Add(new Shaft { Type = ShaftAt(i), GridPosition = cell, Cells = [cell], IsActivated = true, IsAutomated = i % 2 == 0 });
         }
         // The work service is up before the level loads, as in the scene, so it takes each shaft as it comes.
         (_shafts, _mobs) = Build(field);
@@ -101,7 +101,7 @@ public class ShaftWorkBenchmarks
         for (var i = 0; i < ShaftCount; i++)
         {
             var cell = new Int2(1 + i % 9, 10 + i / 9 * 2);
-            awayField.AddToField(new Shaft { Type = (ShaftType)(i + 1), GridPosition = cell, Cells = [cell], IsActivated = true, IsAutomated = true });
+            awayField.AddToField(new Shaft { Type = ShaftAt(i), GridPosition = cell, Cells = [cell], IsActivated = true, IsAutomated = true });
         }
         (_automated, _automatedMob) = Build(awayField);
         _automatedMobShaft = awayField.GetAll<Shaft>().First();
@@ -114,6 +114,9 @@ public class ShaftWorkBenchmarks
         }
         if (user.SoftResource.Value.IsZero) throw new InvalidOperationException("The automated shafts collected nothing: the frames measured would be idle.");
     }
+
+    // Twenty shafts that work for coins: the Smithy is left out.
+    private static ShaftType ShaftAt(int i) => (ShaftType)(i < (int)ShaftType.Smithy ? i : i + 1);
 
     private (ShaftWorkService, MobService) Build(Field field)
     {
