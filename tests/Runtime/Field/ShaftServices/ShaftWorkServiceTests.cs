@@ -38,6 +38,28 @@ public sealed class ShaftWorkServiceTests : IDisposable
     }
 
     [Fact]
+    public void With_twenty_working_shafts_and_their_views_a_frame_allocates_nothing_once_they_cycle()
+    {
+        Service.Initialize();
+        for (var i = 0; i < 20; i++)
+        {
+            var type = (ShaftType)(i < (int)ShaftType.Smithy ? i : i + 1);
+            _world.AddUiView(_world.AddShaft(type, automated: i % 2 == 0, x: 1 + i % 9, y: 5 + i / 9 * 2));
+        }
+        for (var i = 0; i < 700; i++) Frame();
+        var paid = _world.Soft;
+        Assert.True(paid > 0);
+
+        // The frame's delta stays that of the last frame, so the shafts keep filling and the automated ones are collected.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1200; i++) Service.Tick();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(_world.Soft > paid);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_tap_on_a_shaft_that_waited_ten_cycles_pays_one_cycle()
     {
         Service.Initialize();
