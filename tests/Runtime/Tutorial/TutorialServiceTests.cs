@@ -206,4 +206,18 @@ public sealed class TutorialServiceTests : IDisposable
         Assert.Equal(new[] { "wait.Dispose", "act2.Dispose" }, second.Probe.Trace);
         Assert.Equal(new[] { "wait.Dispose", "act1.Dispose" }, first.Probe.Trace);
     }
+
+    [Fact]
+    public void A_frame_of_thirty_waiting_sequences_allocates_nothing()
+    {
+        for (var i = 0; i < 30; i++) _service.Hold(new TutorialGraph("Waiting " + i).Begin().Step("1", "waits", "wait").End().Build(_world.User));
+        Start();
+        _service.Tick();
+
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (var frame = 0; frame < 100; frame++) _service.Tick();
+        }));
+        Assert.Equal(30, _service.Sequences.Count(static s => s.IsRunning));
+    }
 }
