@@ -59,6 +59,7 @@ public sealed class TutorialSequenceFileTests
     {
         var graph = new TutorialGraph("Round").Begin().Step("1", "first").CheckPoint("G", "M").Step("2", "second").End();
         var data = graph.Data;
+        data.ObjectData[0].Position = new global::System.Numerics.Vector2(12, -3.5f);
 
         var text = TutorialSequenceFile.Write(data);
         var read = TutorialSequenceFile.Read(text, "fallback");
@@ -68,6 +69,7 @@ public sealed class TutorialSequenceFileTests
         var checkPoint = Assert.IsType<TutorialCheckPointData>(read.ObjectData[2]);
         Assert.Equal(("G", "M"), (checkPoint.Group!.Name, checkPoint.CheckPointMarker!.Name));
         Assert.Equal(read.ObjectData[3].Guid, checkPoint.StepOut);
+        Assert.Equal(new global::System.Numerics.Vector2(12, -3.5f), read.ObjectData[0].Position);
         Assert.Equal(text, TutorialSequenceFile.Write(read));
     }
 
