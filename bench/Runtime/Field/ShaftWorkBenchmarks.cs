@@ -131,7 +131,7 @@ public class ShaftWorkBenchmarks
         var downtime = new DowntimeService(user, new ApplicationEventsService(), _world.Reload, _world.Manager);
         var work = new ShaftWorkService(user, specific, downtime, new TimeAccelerationService(), field, states, zones, new EntityWorldViewSpawner(),
             new EntityUiViewSpawner(), new FixedIncome(), new EventAdsDoubledIncomeService(), new VIPIncomeMultiplierService(global), popups,
-            new TutorialService(), global, global, mobs);
+            new TutorialService(new TutorialLoader(), user, null, null), global, global, mobs);
         return (work, mobs);
     }
 

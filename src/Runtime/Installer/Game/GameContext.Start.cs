@@ -95,7 +95,7 @@ public sealed partial class GameContext
     private StartupStep[] CreateAfterHandOver() =>
         [
             Call("RemoteActionsControlService", () => Parent!.RemoteActionsControlService?.Initialize()), // app-level
-            NotBuilt(StepKind.Call, "TutorialService.UnlockProcess"),
+            Call("TutorialService.UnlockProcess", () => TutorialService!.UnlockProcess()),
         ];
 
     private StartupStep[] CreateLateWiring() =>
@@ -186,9 +186,9 @@ public sealed partial class GameContext
             // Main world only.
             Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
             NotBuilt(StepKind.Call, "EmitterController"),
-            NotBuilt(StepKind.Call, "TutorialActivityService"),
+            Call("TutorialActivityService", () => TutorialActivityService!.Initialize()),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
-            NotBuilt(StepKind.Call, "TutorialService"),
+            Call("TutorialService", () => TutorialService!.Initialize()),
             Call("ShaftAutomateService", () => ShaftAutomateService!.Initialize()),
             Call("IActivationRequestService", () => IActivationRequestService!.Initialize()),
             Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),

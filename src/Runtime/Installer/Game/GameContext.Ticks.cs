@@ -12,7 +12,7 @@ public sealed partial class GameContext
     private RootEntry[] CreateTickList() =>
         [
             NotBuilt("AnrManager"), // app-level, when it exists
-            NotBuilt("TutorialService"),
+            Bind("TutorialService", () => TutorialService?.Tick()),
             Bind("MiningService", () => MiningService?.Tick()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
             Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Tick()),
@@ -75,7 +75,7 @@ public sealed partial class GameContext
             Bind("FreeChestInfo", () => FreeChestInfo?.Dispose()),
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
-            NotBuilt("TutorialActivityService"),
+            Bind("TutorialActivityService", () => TutorialActivityService?.Dispose()),
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService?.Dispose()),
             Bind("ShaftAutomateService", () => ShaftAutomateService?.Dispose()),

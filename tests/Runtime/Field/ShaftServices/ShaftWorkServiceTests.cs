@@ -2,6 +2,7 @@ using System.Numerics;
 using R3;
 using Runtime.Common;
 using Runtime.Entities;
+using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
@@ -163,7 +164,7 @@ public sealed class ShaftWorkServiceTests : IDisposable
     public void A_short_downtime_or_one_under_a_tutorial_step_is_paid_at_once_without_popup(long seconds, bool tutorial)
     {
         _world.Data.Config.Parameters.OfflineIncomeMinSeconds = 300;
-        _world.Tutorial.IsNonHintActive = tutorial;
+        if (tutorial) Tutorials.ShowStep(_world.Tutorial, _world.Data.User);
         Service.Initialize();
         _world.AddShaft(automated: true);
         var shown = new List<bool>();
