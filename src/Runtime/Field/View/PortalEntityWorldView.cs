@@ -17,6 +17,9 @@ public sealed class PortalEntityWorldView : WorldViewBase, IStatePresenter, IFil
     /// <summary>The brain of the camera rig that the cut-scene uses.</summary>
     public CameraRigBrain? Brain => CutsceneView?.Brain;
 
+    /// <summary>Raised each time the shine is asked to play.</summary>
+    public event Action? ShineEffectPlayed;
+
     public VisualState State { get; private set; }
 
     /// <summary>The overlay shown while the portal is not ready: the template's "Inactive" part, or its "Default" look.</summary>
@@ -34,9 +37,10 @@ public sealed class PortalEntityWorldView : WorldViewBase, IStatePresenter, IFil
         ShineAnimation ??= Part("Shine")?.GetComponent<LegacyAnimation>();
     }
 
-    /// <summary>Plays the shine's clip "Appear".</summary>
+    /// <summary>Plays the shine's clip "Appear", which draws the player's eye to the portal.</summary>
     public void ShowShineEffect()
     {
+        ShineEffectPlayed?.Invoke();
         if (ShineAnimation == null) return;
         ShineAnimation.GameObject.SetActive(true);
         ShineAnimation.Play("Appear");
