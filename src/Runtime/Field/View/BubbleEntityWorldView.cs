@@ -19,4 +19,6 @@ public class BubbleEntityWorldView : BurstWorldView
     }
 
     public override void PlayParticleEffect() => Pop(DeathBubbleAnimation);
+
+    protected override void OnDestroy() => DisposeBurstStream();
 }

@@ -22,6 +22,9 @@ public abstract class BurstWorldView : WorldViewBase, IBeforeDestroyParticleEffe
 
     public bool IsBursting { get; protected set; }
 
+    /// <summary>Ends the burst stream for good (its listeners hear it complete).</summary>
+    protected void DisposeBurstStream() => _particleEffectEnded.Dispose();
+
     /// <summary>Reports the end of the burst once; the spawner then destroys the view.</summary>
     protected void ReportBurstEnded() => _particleEffectEnded.OnNext(Unit.Default);
 

@@ -201,6 +201,20 @@ public sealed class ShippedTemplateViewsTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_bubble_ends_its_burst_stream_and_a_chest_in_a_bubble_keeps_it()
+    {
+        var bubble = _provider.Bubble!.Instantiate<BubbleEntityWorldView>();
+        var chest = _provider.ChestInBubbleView!.Instantiate<ChestInBubbleEntityWorldView>();
+        var completed = new List<string>();
+        using var a = bubble.ParticleEffectEndedStream.Subscribe(_ => { }, _ => completed.Add("bubble"));
+        using var b = chest.ParticleEffectEndedStream.Subscribe(_ => { }, _ => completed.Add("chest"));
+        GameObject.Destroy(bubble.GameObject);
+        GameObject.Destroy(chest.GameObject);
+        _run.Frames(1);
+        Assert.Equal(["bubble"], completed);
+    }
+
+    [Fact]
     public void A_shipped_bubble_floats_about_its_start()
     {
         var bubble = _provider.Bubble!.Instantiate<BubbleEntityWorldView>();
