@@ -55,6 +55,7 @@ using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.UI.Emitters;
 using Runtime.UI.Window.Common.Chest;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
@@ -132,7 +133,7 @@ public sealed partial class GameContext
             Bind("EventRewardFromRockFormulaInfo", () => EventRewardFromRockFormulaInfo = new EventRewardFromRockFormulaInfo(FormulaEngine!, RewardFromRockFillFormulaInfo!))
                 with { World = RootWorld.Event },
             Bind("EventChestFormulaInfo", () => EventChestFormulaInfo = new EventChestFormulaInfo(FormulaEngine!)) with { World = RootWorld.Event },
-            NotBuilt("EmitterController"),
+            Bind("EmitterController", () => EmitterController = new EmitterController(Parent!.UIProvider!, WorldCamera!, Parent.AddressablesService!)),
             Bind("EntityStateChanged", () => EntityStateChanged = new EntityStateChanged()),
             NotBuilt("MiniGameStateChanged"),
             Bind("EntityTransitionRequested", () => EntityTransitionRequested = new EntityTransitionRequested()),

@@ -183,7 +183,7 @@ public sealed partial class GameContext
             Call("ICardsUnlockChecker", () => ICardsUnlockChecker!.Initialize()),
             // Main world only.
             Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
-            NotBuilt(StepKind.Call, "EmitterController"),
+            Call("EmitterController", () => EmitterController!.Initialize()),
             NotBuilt(StepKind.Call, "TutorialActivityService"),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
             NotBuilt(StepKind.Call, "TutorialService"),
