@@ -37,5 +37,6 @@ public static class Scenes
         });
         Runtime.UI.Popup.PopupTemplates.Register(loop.Templates);
         Runtime.UI.Emitters.EmitterTemplates.Register(loop.Templates);
+        Runtime.UI.Popup.Rewards.RewardViewTemplates.Register(loop.Templates);
     }
 }

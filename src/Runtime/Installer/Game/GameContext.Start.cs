@@ -175,7 +175,7 @@ public sealed partial class GameContext
             // The one await of the synchronous phase.
             NotBuilt(StepKind.Call, "CheckoutOptionsService"),
             Call("FreeChestInfo", () => FreeChestInfo!.Initialize()),
-            NotBuilt(StepKind.Call, "ResourceEmitterSender"),
+            Call("ResourceEmitterSender", () => ResourceEmitterSender!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionsViewService"),
             NotBuilt(StepKind.Call, "MegaPromotionsViewService"),
             NotBuilt(StepKind.Call, "DelayedRewardsPromotionsViewService"),

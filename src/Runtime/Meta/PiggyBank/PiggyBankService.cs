@@ -1,3 +1,5 @@
+using R3;
+
 namespace Runtime.Meta.PiggyBank;
 
 /// <summary>
@@ -6,6 +8,16 @@ namespace Runtime.Meta.PiggyBank;
 /// </summary>
 public class PiggyBankService
 {
+    private readonly Subject<Unit> _piggyBankAfterBought = new();
+
     /// <summary>True once the piggy bank is unlocked for the player.</summary>
     public bool MechanicsUnlocked { get; protected set; }
+
+    /// <summary>True while the piggy bank is full.</summary>
+    public bool IsFilled { get; protected set; }
+
+    /// <summary>One event after the piggy bank has been bought.</summary>
+    public Observable<Unit> PiggyBankAfterBought => _piggyBankAfterBought;
+
+    protected void RaisePiggyBankAfterBought() => _piggyBankAfterBought.OnNext(Unit.Default);
 }

@@ -36,6 +36,9 @@ public class EmitterController
 
     public Canvas Canvas => _uiProvider.Canvas;
 
+    /// <summary>The content service the settings come from; the scene's senders look their pictures up in it too.</summary>
+    public AddressablesService Addressables => _addressables;
+
     public Camera WorldCamera => _worldCamera.Camera;
 
     /// <summary>The settings of the loaded world, read anew at each call.</summary>

@@ -18,25 +18,7 @@ public sealed class EmitterScene : IDisposable
 
     public EmitterScene(int iconsCapacity = 4, int iconsMaxIdle = 6, int textCapacity = 2, int objectsCapacity = 1, int objectsMaxIdle = 2)
     {
-        _set = new PackSet(f =>
-        {
-            f.Pack("EmitterSettings", "EmitterSettings_Main", new
-            {
-                name = "EmitterSettings_Main",
-                IconAndTextEmitter = EmitterTemplates.IconAndText,
-                IconAndTextFullScreenEmitter = EmitterTemplates.IconAndTextFullScreen,
-                GameObjectEmitter = EmitterTemplates.GameObject,
-                IconEmitter = EmitterTemplates.Icon,
-                BonusLevelUpEmitter = EmitterTemplates.BonusLevelUp,
-                IconsEmitterSettings = new { Count = 3, Speed = 1000, HasRandomDelay = true, Delay = 0.5, DefaultCapacity = iconsCapacity, MaxObjectsCount = iconsMaxIdle },
-                IconAndTextEmitterSettings = new { Count = 1, Speed = 1000, DefaultCapacity = textCapacity, MaxObjectsCount = 100 },
-                IconAndTextFullScreenEmitterSettings = new { Count = 20, Speed = 2000, DefaultCapacity = 9, MaxObjectsCount = 100 },
-                GameObjectEmitterSettings = new { Count = 1, Speed = 2000, DefaultCapacity = objectsCapacity, MaxObjectsCount = objectsMaxIdle },
-                CoinEmitter = "coin", GemEmitter = "gem", JettonEmitter = "jetton", EventModeJettonEmitter = "eventJetton",
-                MysteryBarrelDoubleRewardSprite = "double", MysteryBarrelGoldBonusSprite = "gold",
-            });
-            foreach (var key in new[] { "gem", "jetton", "eventJetton", "double", "gold" }) f.File("Sprite", key + ".png", new byte[] { 1 });
-        });
+        _set = new PackSet(f => Packs(f, iconsCapacity, iconsMaxIdle, textCapacity, objectsCapacity, objectsMaxIdle));
         Runner.Loop.Scenes.Register("1.Game", 1, _ => { });
         Runner.Loop.Scenes.LoadSceneImmediate(1);
         _set.Await(Addressables.Initialize(null));
@@ -47,6 +29,27 @@ public sealed class EmitterScene : IDisposable
         Controller = new EmitterController(Ui, Camera, Addressables);
         Runner.Loop.MakeCurrent();
         Controller.Initialize();
+    }
+
+    /// <summary>Emitter settings of small pools over the shipped templates, with a few pictures.</summary>
+    public static void Packs(PackFolder f, int iconsCapacity = 4, int iconsMaxIdle = 6, int textCapacity = 2, int objectsCapacity = 1, int objectsMaxIdle = 2)
+    {
+        f.Pack("EmitterSettings", "EmitterSettings_Main", new
+        {
+            name = "EmitterSettings_Main",
+            IconAndTextEmitter = EmitterTemplates.IconAndText,
+            IconAndTextFullScreenEmitter = EmitterTemplates.IconAndTextFullScreen,
+            GameObjectEmitter = EmitterTemplates.GameObject,
+            IconEmitter = EmitterTemplates.Icon,
+            BonusLevelUpEmitter = EmitterTemplates.BonusLevelUp,
+            IconsEmitterSettings = new { Count = 3, Speed = 1000, HasRandomDelay = true, Delay = 0.5, DefaultCapacity = iconsCapacity, MaxObjectsCount = iconsMaxIdle },
+            IconAndTextEmitterSettings = new { Count = 1, Speed = 1000, DefaultCapacity = textCapacity, MaxObjectsCount = 100 },
+            IconAndTextFullScreenEmitterSettings = new { Count = 20, Speed = 2000, DefaultCapacity = 9, MaxObjectsCount = 100 },
+            GameObjectEmitterSettings = new { Count = 1, Speed = 2000, DefaultCapacity = objectsCapacity, MaxObjectsCount = objectsMaxIdle },
+            CoinEmitter = "coin", GemEmitter = "gem", JettonEmitter = "jetton", EventModeJettonEmitter = "eventJetton",
+            MysteryBarrelDoubleRewardSprite = "double", MysteryBarrelGoldBonusSprite = "gold",
+        });
+        foreach (var key in new[] { "gem", "jetton", "eventJetton", "double", "gold" }) f.File("Sprite", key + ".png", new byte[] { 1 });
     }
 
     public HeadlessRunner Runner => _set.Runner;
