@@ -212,7 +212,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer!)) with { World = RootWorld.Event },
             Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService()),
             NotBuilt("LevelUpEffectService"),
-            Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
+            Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner(Field!, Parent!.AddressablesService!)),
             Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
             NotBuilt("WorkerDuplicateEffectService"),
             Bind("CrystalDepositLogic", () => CrystalDepositLogic = new CrystalDepositLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.SpecificConfigContainer!)),
