@@ -4,4 +4,7 @@ namespace External.AudioSystem;
 public interface IAudioController
 {
     ISoundController Sound { get; }
+
+    /// <summary>The music; none where the audio system plays no music.</summary>
+    IMusicController? Music => null;
 }

@@ -85,7 +85,7 @@ public sealed class EmittersPoolContainer : IEmittersPoolContainer
         {
             var (self, e) = ((EmittersPoolContainer, Emitter))state!;
             self._made.Remove(e);
-        }, (this, emitter));
+        }, (this, (Emitter)emitter));
         return emitter;
     }
 }
