@@ -25,24 +25,25 @@ public class RewardViewCreator
     private readonly CardInfoProvider _cardInfo;
     private readonly RewardViewInfoService _rewardViewInfo;
     private readonly SpecificConfigContainer _config;
-    private readonly ChestContentInfoService _chestContent;
-    private readonly MagicLevelInfoProvider _magicLevelInfo;
-    private readonly IMagicLevelResourceProvider _magicLevel;
-    private readonly RewardBuilder _rewardBuilder;
+    // The chest opening's view data is built from these.
+    private readonly ChestContentInfoService? _chestContent;
+    private readonly MagicLevelInfoProvider? _magicLevelInfo;
+    private readonly IMagicLevelResourceProvider? _magicLevel;
+    private readonly RewardBuilder? _rewardBuilder;
 
     public RewardViewCreator(AddressablesService addressables, RewardViewInfoService rewardViewInfo, SpecificConfigContainer config,
-        CardInfoProvider cardInfo, ChestContentInfoService chestContent, MagicLevelInfoProvider magicLevelInfo,
-        IMagicLevelResourceProvider magicLevel, RewardBuilder rewardBuilder)
+        CardInfoProvider cardInfo, ChestContentInfoService? chestContent, MagicLevelInfoProvider? magicLevelInfo,
+        IMagicLevelResourceProvider? magicLevel, RewardBuilder? rewardBuilder)
     {
         // The template provider is read at each use: it is loaded with the content, after the scene's services are built.
         _addressables = addressables ?? throw new ArgumentNullException(nameof(addressables));
         _rewardViewInfo = rewardViewInfo ?? throw new ArgumentNullException(nameof(rewardViewInfo));
         _config = config ?? throw new ArgumentNullException(nameof(config));
         _cardInfo = cardInfo ?? throw new ArgumentNullException(nameof(cardInfo));
-        _chestContent = chestContent ?? throw new ArgumentNullException(nameof(chestContent));
-        _magicLevelInfo = magicLevelInfo ?? throw new ArgumentNullException(nameof(magicLevelInfo));
-        _magicLevel = magicLevel ?? throw new ArgumentNullException(nameof(magicLevel));
-        _rewardBuilder = rewardBuilder ?? throw new ArgumentNullException(nameof(rewardBuilder));
+        _chestContent = chestContent;
+        _magicLevelInfo = magicLevelInfo;
+        _magicLevel = magicLevel;
+        _rewardBuilder = rewardBuilder;
     }
 
     /// <summary>One view per reward, in order.</summary>
