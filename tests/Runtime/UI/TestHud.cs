@@ -3,10 +3,11 @@ using Runtime.UI.Window.GameHud;
 
 namespace Tests.Runtime.UI;
 
-/// <summary>The HUD's go-back button as the window manager sees it.</summary>
+/// <summary>The HUD's go-back and back-to-game buttons as the window manager and the game audio see them.</summary>
 public sealed class TestHud : IGameHudInterface
 {
     private readonly Subject<Unit> _goBack = new();
+    private readonly Subject<Unit> _backToGame = new();
 
     public bool GoBackVisible { get; private set; }
 
@@ -17,5 +18,9 @@ public sealed class TestHud : IGameHudInterface
 
     public Observable<Unit> GoBackClicked => _goBack;
 
+    public Observable<Unit> BackToGameClicked => _backToGame;
+
     public void ClickGoBack() => _goBack.OnNext(Unit.Default);
+
+    public void ClickBackToGame() => _backToGame.OnNext(Unit.Default);
 }

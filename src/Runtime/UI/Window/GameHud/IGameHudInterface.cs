@@ -10,4 +10,7 @@ public interface IGameHudInterface
 
     /// <summary>One event each time the go-back button is pressed.</summary>
     Observable<Unit> GoBackClicked { get; }
+
+    /// <summary>One event each time the back-to-game button is pressed.</summary>
+    Observable<Unit> BackToGameClicked { get; }
 }
