@@ -88,11 +88,11 @@ public sealed class AudioVibroEmitter : IDisposable
         _portalActivationLogic.PortalActivatedStream.Subscribe(static _ => Sound?.StopAndPlay(SoundType.PortalOpenedCutscene)).AddTo(_disposable);
         _popupController.PopupShowStream.Subscribe(this, static (type, self) =>
         {
-            if (!IsListed(self._popupsWithoutOpenLongTap, type)) LongTap();
+            if (self.TapsOnShow(type)) LongTap();
         }).AddTo(_disposable);
         _popupController.BeforePopupHideStream.Subscribe(this, static (type, self) =>
         {
-            if (!IsListed(self._popupsWithoutEndLongTap, type)) LongTap();
+            if (self.TapsOnHide(type)) LongTap();
         }).AddTo(_disposable);
         _windowController.BeforeClosableWindowOpenStream.Subscribe(static _ => LongTap()).AddTo(_disposable);
         _windowController.BeforeWindowsCloseStream.Subscribe(static type =>
@@ -169,6 +169,12 @@ public sealed class AudioVibroEmitter : IDisposable
         Sound?.Play(SoundType.BigObstacleFilled);
         _vibrationController.Vibrate(VibrationActions.BigObstacleMined);
     }
+
+    /// <summary>Whether a popup of this view type taps as it opens.</summary>
+    internal bool TapsOnShow(Type popup) => !IsListed(_popupsWithoutOpenLongTap, popup);
+
+    /// <summary>Whether a popup of this view type taps as it closes.</summary>
+    internal bool TapsOnHide(Type popup) => !IsListed(_popupsWithoutEndLongTap, popup);
 
     private static void LongTap() => Sound?.StopAndPlay(SoundType.LongTap);
 
