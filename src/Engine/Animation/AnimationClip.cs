@@ -3,14 +3,15 @@ using System.Numerics;
 namespace Engine.Animation;
 
 /// <summary>
-/// Keyframed motion of an object's parts: each track moves one part's position, rotation (Euler degrees),
+/// Keyframed motion of an object and its parts, sampled linearly between keys: each track moves one part's position, rotation (Euler degrees),
 /// scale, active flag or alpha, and events call a method by name on the animated object at their time.
 /// </summary>
 public sealed class AnimationClip
 {
     public AnimationClip(string name, float length, bool loop = false)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
         Name = name;
         Length = length;
         Loop = loop;
@@ -21,7 +22,8 @@ public sealed class AnimationClip
     /// <summary>Seconds at speed 1.</summary>
     public float Length { get; }
 
-    public bool Loop { get; }
+    /// <summary>Starts over at its end instead of stopping.</summary>
+    public bool Loop { get; set; }
 
     public List<AnimationTrack> Tracks { get; } = new();
 
@@ -34,6 +36,37 @@ public sealed class AnimationClip
         foreach (var (time, value) in keys) track.Keys.Add(new AnimationKey(time, value));
         track.Keys.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         Tracks.Add(track);
+        return this;
+    }
+
+    /// <summary>Adds a key of the animated object's own position; keys may be added in any order.</summary>
+    public AnimationClip AddPositionKey(float time, Vector3 position) => AddKey(AnimatedProperty.Position, time, position);
+
+    /// <summary>Adds a key of the animated object's own scale.</summary>
+    public AnimationClip AddScaleKey(float time, Vector3 scale) => AddKey(AnimatedProperty.Scale, time, scale);
+
+    /// <summary>Puts the clip's own-object position and scale at <paramref name="time"/> on <paramref name="target"/>.</summary>
+    internal void Sample(World.Transform target, float time)
+    {
+        foreach (var track in Tracks)
+        {
+            if (track.Path.Length != 0 || track.Keys.Count == 0) continue;
+            if (track.Property == AnimatedProperty.Position) target.LocalPosition = track.Sample(time);
+            else if (track.Property == AnimatedProperty.Scale) target.LocalScale = track.Sample(time);
+        }
+    }
+
+    private AnimationClip AddKey(AnimatedProperty property, float time, Vector3 value)
+    {
+        var track = Tracks.Find(t => t.Path.Length == 0 && t.Property == property);
+        if (track == null)
+        {
+            track = new AnimationTrack("", property);
+            Tracks.Add(track);
+        }
+        var i = 0;
+        while (i < track.Keys.Count && track.Keys[i].Time <= time) i++;
+        track.Keys.Insert(i, new AnimationKey(time, value));
         return this;
     }
 

@@ -52,12 +52,25 @@ public sealed class Animator : Behaviour
         BoolChanged?.Invoke(name, value);
     }
 
+    /// <summary>An unset float reads 0.</summary>
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
     public void SetFloat(string name, float value) => _floats[name] = value;
 
+    /// <summary>Raised with the trigger's name each time a trigger is set.</summary>
+    public event Action<string>? TriggerSet;
+
+    /// <summary>How many times any trigger was set, for views that only need to know something started.</summary>
+    public int TriggerCount { get; private set; }
+
     /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _triggers.Add(name);
+        TriggerCount++;
+        TriggerSet?.Invoke(name);
+    }
 
     public void ResetTrigger(string name) => _triggers.Remove(name);
 
@@ -98,6 +111,12 @@ public sealed class Animator : Behaviour
             if (layer.State == null && layer.Layer.DefaultState is { } first) Enter(ref layer, first, 0f);
             TakeTransition(ref layer);
             if (layer.State?.Clip is not { } clip) continue;
+            if (clip.Length <= 0f)
+            {
+                // A clip without length holds its first keys.
+                if (layer.Weight > 0f) Sample(clip, 0f, layer.Weight);
+                continue;
+            }
             var previous = layer.Time;
             layer.Time += deltaTime * Speed * layer.State.Speed;
             FireEvents(clip, previous, layer.Time);

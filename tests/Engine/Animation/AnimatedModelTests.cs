@@ -53,7 +53,11 @@ public sealed class AnimatedModelTests : IDisposable
         animator.Step(0.1f);
         Assert.Equal("idle", animator.GetCurrentAnimatorStateInfo(0).Name);
 
+        var set = new List<string>();
+        animator.TriggerSet += set.Add;
         animator.SetTrigger("go");
+        Assert.Equal(["go"], set);
+        Assert.Equal(1, animator.TriggerCount);
         animator.Step(0.25f);
         Assert.False(animator.IsTriggerSet("go"));
         var info = animator.GetCurrentAnimatorStateInfo(0);

@@ -2,7 +2,7 @@ using Engine.Animation;
 using Engine.Async;
 using Engine.Core;
 using Engine.Effects;
-using Engine.Pool;
+using Engine.Pooling;
 using Engine.World;
 using External.AudioSystem;
 using R3;
@@ -116,7 +116,7 @@ public class WorkerEntityWorldView : CharacterWorldView
         _animator = GameObject.AddComponent(new Animator { Controller = WorkerAnimatorController.Shared });
         _hasNeckAnimation = Part("Head") != null && _animator.GetLayerIndex(LayerName) >= 0;
         _weaponOnHitEffectPool = new ObjectPool<OneShotEffect>(CreateHitEffect, TakeHitEffect, ReturnHitEffect, static e => GameObject.Destroy(e.GameObject),
-            collectionCheck: true, defaultCapacity: 10, maxSize: 10000);
+            defaultCapacity: 10, maxSize: 10000, collectionCheck: true);
         _onHitEvent = GameObject.AddComponent<WorkerOnHitAnimationEvent>();
         _onHitEvent.Hit += () => OnWeaponHit().Forget();
         _onHitEvent.LoopStarted += () => _loopStartedStream.OnNext(_soundType);

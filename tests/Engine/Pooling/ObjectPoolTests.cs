@@ -1,6 +1,6 @@
-using Engine.Pool;
+using Engine.Pooling;
 
-namespace Tests.Engine.Pool;
+namespace Tests.Engine.Pooling;
 
 public sealed class ObjectPoolTests
 {
@@ -15,7 +15,7 @@ public sealed class ObjectPoolTests
     {
         var made = 0;
         var pool = new ObjectPool<Item>(() => { made++; return new Item(); }, i => i.Out = true, i => i.Out = false, i => i.Destroyed = true,
-            collectionCheck: true, defaultCapacity: 2, maxSize: 1);
+            defaultCapacity: 2, maxSize: 1, collectionCheck: true);
         var a = pool.Get();
         var b = pool.Get();
         Assert.True(a.Out);

@@ -1,4 +1,4 @@
-namespace Engine.Pool;
+namespace Engine.Pooling;
 
 /// <summary>
 /// Keeps released objects for reuse: <see cref="Get"/> hands out an idle one (or makes one), <see cref="Release"/>
@@ -15,7 +15,7 @@ public sealed class ObjectPool<T> : IDisposable where T : class
     private readonly Stack<T> _idle;
 
     public ObjectPool(Func<T> createFunc, Action<T>? actionOnGet = null, Action<T>? actionOnRelease = null, Action<T>? actionOnDestroy = null,
-        bool collectionCheck = true, int defaultCapacity = 10, int maxSize = 10000)
+        int defaultCapacity = 10, int maxSize = 10000, bool collectionCheck = true)
     {
         ArgumentNullException.ThrowIfNull(createFunc);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxSize);
@@ -25,7 +25,7 @@ public sealed class ObjectPool<T> : IDisposable where T : class
         _actionOnDestroy = actionOnDestroy;
         _collectionCheck = collectionCheck;
         MaxSize = maxSize;
-        _idle = new Stack<T>(Math.Max(0, defaultCapacity));
+        _idle = new Stack<T>(Math.Clamp(defaultCapacity, 0, maxSize));
     }
 
     public int MaxSize { get; }
