@@ -1,66 +1,79 @@
 namespace Engine.Pooling;
 
 /// <summary>
-/// A stack of idle objects with create, get, release and destroy callbacks. <see cref="Get"/> creates when
-/// nothing is idle, so there is no bound on objects in use; <see cref="Release"/> keeps at most
-/// <see cref="MaxSize"/> idle and destroys the rest. Releasing an object twice is not checked.
+/// Keeps released objects for reuse: <see cref="Get"/> hands out an idle one (or makes one), <see cref="Release"/>
+/// takes it back, and idle objects past <see cref="MaxSize"/> are destroyed. With the collection check on,
+/// releasing an object that is already idle is an error.
 /// </summary>
-public sealed class ObjectPool<T> where T : class
+public sealed class ObjectPool<T> : IDisposable where T : class
 {
+    private readonly Func<T> _createFunc;
+    private readonly Action<T>? _actionOnGet;
+    private readonly Action<T>? _actionOnRelease;
+    private readonly Action<T>? _actionOnDestroy;
+    private readonly bool _collectionCheck;
     private readonly Stack<T> _idle;
-    private readonly Func<T> _create;
-    private readonly Action<T>? _onGet;
-    private readonly Action<T>? _onRelease;
-    private readonly Action<T>? _onDestroy;
 
-    public ObjectPool(Func<T> create, Action<T>? onGet = null, Action<T>? onRelease = null, Action<T>? onDestroy = null,
-        int defaultCapacity = 10, int maxSize = 10000)
+    public ObjectPool(Func<T> createFunc, Action<T>? actionOnGet = null, Action<T>? actionOnRelease = null, Action<T>? actionOnDestroy = null,
+        int defaultCapacity = 10, int maxSize = 10000, bool collectionCheck = true)
     {
-        ArgumentNullException.ThrowIfNull(create);
-        if (maxSize <= 0) throw new ArgumentOutOfRangeException(nameof(maxSize), maxSize, "A pool keeps at least one idle object.");
-        _create = create;
-        _onGet = onGet;
-        _onRelease = onRelease;
-        _onDestroy = onDestroy;
+        ArgumentNullException.ThrowIfNull(createFunc);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxSize);
+        _createFunc = createFunc;
+        _actionOnGet = actionOnGet;
+        _actionOnRelease = actionOnRelease;
+        _actionOnDestroy = actionOnDestroy;
+        _collectionCheck = collectionCheck;
         MaxSize = maxSize;
         _idle = new Stack<T>(Math.Clamp(defaultCapacity, 0, maxSize));
     }
 
-    /// <summary>The most idle objects kept.</summary>
     public int MaxSize { get; }
 
+    /// <summary>Every object made and not destroyed by the pool.</summary>
+    public int CountAll { get; private set; }
+
     public int CountInactive => _idle.Count;
+
+    public int CountActive => CountAll - CountInactive;
 
     public T Get()
     {
         T item;
-        if (_idle.Count > 0)
-        {
-            item = _idle.Pop();
-        }
+        if (_idle.Count > 0) item = _idle.Pop();
         else
         {
-            item = _create();
+            item = _createFunc();
+            CountAll++;
         }
-        _onGet?.Invoke(item);
+        _actionOnGet?.Invoke(item);
         return item;
     }
 
     public void Release(T item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        _onRelease?.Invoke(item);
+        if (_collectionCheck && _idle.Contains(item))
+            throw new InvalidOperationException("Trying to release an object that has already been released to the pool.");
+        _actionOnRelease?.Invoke(item);
         if (_idle.Count < MaxSize)
         {
             _idle.Push(item);
             return;
         }
-        _onDestroy?.Invoke(item);
+        CountAll--;
+        _actionOnDestroy?.Invoke(item);
     }
 
-    /// <summary>Destroys every idle object.</summary>
+    /// <summary>Destroys every idle object; objects that are out stay counted until they come back.</summary>
     public void Clear()
     {
-        while (_idle.Count > 0) _onDestroy?.Invoke(_idle.Pop());
+        while (_idle.Count > 0)
+        {
+            CountAll--;
+            _actionOnDestroy?.Invoke(_idle.Pop());
+        }
     }
+
+    public void Dispose() => Clear();
 }

@@ -5,6 +5,8 @@ public interface IAudioController
 {
     ISoundController Sound { get; }
 
-    /// <summary>The music; none where the audio system plays no music.</summary>
-    IMusicController? Music => null;
+    IMusicController Music { get; }
+
+    /// <summary>Silences both categories at once, or gives each back its on/off level. Not remembered.</summary>
+    void SetMuteAll(bool mute);
 }

@@ -8,10 +8,11 @@ using Runtime.UI.Window.GameHud;
 
 namespace Tests.Runtime.UI;
 
-/// <summary>The HUD's go-back button as the window manager sees it, and fixed places for reward flights.</summary>
+/// <summary>The HUD's go-back and back-to-game buttons as the window manager and the game audio see them, and fixed places for reward flights.</summary>
 public sealed class TestHud : IGameHudInterface
 {
     private readonly Subject<Unit> _goBack = new();
+    private readonly Subject<Unit> _backToGame = new();
 
     public bool GoBackVisible { get; private set; }
 
@@ -21,6 +22,8 @@ public sealed class TestHud : IGameHudInterface
     }
 
     public Observable<Unit> GoBackClicked => _goBack;
+
+    public Observable<Unit> BackToGameClicked => _backToGame;
 
     public void ClickGoBack() => _goBack.OnNext(Unit.Default);
 
@@ -38,4 +41,6 @@ public sealed class TestHud : IGameHudInterface
         {
         }
     }
+
+    public void ClickBackToGame() => _backToGame.OnNext(Unit.Default);
 }

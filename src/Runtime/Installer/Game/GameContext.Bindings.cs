@@ -477,7 +477,9 @@ public sealed partial class GameContext
                 EntityClickService!, Parent!.UserDataContainer!, PopupController!, UIBlackoutService!, RateUsService!, Parent.IRareItemsResourceProvider!,
                 Parent.ILegendaryItemsResourceProvider!, Parent.GlobalConfigContainer!, NotificationManager!, CardInfoProvider!, ResourceGiver!,
                 Parent.AddressablesService!, PortalRewardsService!, BulldozerService!, Parent.SpecificConfigContainer!, WorldCamera!, Parent.GlobalUserDataContainer!)),
-            NotBuilt("AudioVibroEmitter"),
+            // The HUD joins once it is built; until then there is no back-to-game button to hear.
+            Bind("AudioVibroEmitter", () => AudioVibroEmitter = new Audio.AudioVibroEmitter(PopupController!, WindowController!, null, EntityWorldViewSpawner!,
+                EntityStateChanged!, ShaftLevelUpService!, PortalActivationLogic!, LevelManager!, Parent!.VibrationController!)),
             Bind("TutorialActivityService", () => TutorialActivityService = new TutorialActivityService()),
             NotBuilt("LevelEvents"),
             NotBuilt("RewardsForKeysService"),

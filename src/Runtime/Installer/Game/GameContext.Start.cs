@@ -70,7 +70,7 @@ public sealed partial class GameContext
         [
             NotBuilt(StepKind.Call, "EntityUiPresentation.OnLevelLoaded"),
             Call("OnGameInitialized", OnGameInitialized),
-            NotBuilt(StepKind.Call, "AudioVibroEmitter.PlayMainTheme"),
+            Call("AudioVibroEmitter.PlayMainTheme", () => AudioVibroEmitter!.PlayMainTheme()),
             // Ends the reloading state.
             Call("ReloadService.OnGameInitializationComplete", () => Parent!.ReloadService?.OnGameInitializationComplete()),
             Call("ResourceBufferService", () => ResourceBufferService!.Initialize()),
@@ -154,7 +154,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ConesUiService"),
             NotBuilt(StepKind.Call, "BattlePassPremiumKeyRewardService"),
             Call("WindowController", () => WindowController!.Initialize()),
-            NotBuilt(StepKind.Call, "AudioVibroEmitter"),
+            Call("AudioVibroEmitter", () => AudioVibroEmitter!.Initialize()),
             NotBuilt(StepKind.Call, "EventRatingService"),
             // Started and forgotten: its failure does not stop the start.
             NotBuilt(StepKind.Started, "HighlightEffectService"),

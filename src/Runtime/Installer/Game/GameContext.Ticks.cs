@@ -226,7 +226,7 @@ public sealed partial class GameContext
             NotBuilt("BannerUiResizer"),
             NotBuilt("InterstitialAdsService"),
             NotBuilt("PiggyBankEvents"),
-            NotBuilt("AudioVibroEmitter"),
+            Bind("AudioVibroEmitter", () => AudioVibroEmitter?.Dispose()),
             NotBuilt("DizuravInitializeAnalyticsController"), // app-level
             NotBuilt("BoosterEffectsService"),
             Bind("WizardSpawner", () => WizardSpawner?.Dispose()),

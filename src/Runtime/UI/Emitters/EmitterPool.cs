@@ -19,7 +19,7 @@ public sealed class EmitterPool : IEmitterPool
         {
             Created++;
             return create(this);
-        }, OnGet, OnRelease, OnDestroy, defaultCapacity, Math.Max(1, maxIdle));
+        }, OnGet, OnRelease, OnDestroy, defaultCapacity, Math.Max(1, maxIdle), collectionCheck: false);
     }
 
     /// <summary>Emitters made by this pool so far.</summary>

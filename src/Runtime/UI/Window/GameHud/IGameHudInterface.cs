@@ -20,4 +20,7 @@ public interface IGameHudInterface
     IEmitterTarget? ConesEmitterTarget { get; }
 
     PiggyBankHudViewProxy PiggyBankHudViewProxy { get; }
+
+    /// <summary>One event each time the back-to-game button is pressed.</summary>
+    Observable<Unit> BackToGameClicked { get; }
 }
