@@ -11,6 +11,9 @@ public sealed class Animator : Core.Behaviour
     /// <summary>Raised with the flag's name and new value when a flag changes.</summary>
     public event Action<string, bool>? BoolChanged;
 
+    /// <summary>Raised with the trigger's name each time a one-off animation is asked for.</summary>
+    public event Action<string>? Triggered;
+
     /// <summary>An unset flag reads false.</summary>
     public bool GetBool(string name) => _bools.TryGetValue(name, out var value) && value;
 
@@ -20,4 +23,7 @@ public sealed class Animator : Core.Behaviour
         _bools[name] = value;
         BoolChanged?.Invoke(name, value);
     }
+
+    /// <summary>Asks for a one-off animation by name; a view that plays it listens to <see cref="Triggered"/>.</summary>
+    public void SetTrigger(string name) => Triggered?.Invoke(name);
 }
