@@ -42,6 +42,11 @@ public partial class ItemsService : Subscriber
     /// <summary>Each item type just upgraded.</summary>
     public Observable<ItemType> ItemUpgraded => _itemUpgraded;
 
+    private readonly Subject<Unit> _crystalRewardGiven = new();
+
+    /// <summary>Fires after a crystals reward was given.</summary>
+    public Observable<Unit> CrystalRewardGiven => _crystalRewardGiven;
+
     /// <summary>The configured item types by unlock level, ties in config order.</summary>
     public IReadOnlyList<ItemType> OrderedItems =>
         _config.ItemsConfig.Items.OrderBy(static p => p.Value.UnlockLevel).Select(static p => p.Key).ToList();

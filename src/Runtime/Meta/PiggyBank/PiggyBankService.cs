@@ -1,3 +1,5 @@
+using R3;
+
 namespace Runtime.Meta.PiggyBank;
 
 /// <summary>
@@ -8,4 +10,12 @@ public class PiggyBankService
 {
     /// <summary>True once the piggy bank is unlocked for the player.</summary>
     public bool MechanicsUnlocked { get; protected set; }
+
+    protected readonly Subject<Unit> FilledSendMessage = new();
+
+    /// <summary>True while the piggy bank is full.</summary>
+    public bool IsFilled { get; protected set; }
+
+    /// <summary>Fires once per cycle when the piggy bank becomes full and its window was not shown in this cycle.</summary>
+    public Observable<Unit> PiggyBankFilledSendMessageStream => FilledSendMessage;
 }
