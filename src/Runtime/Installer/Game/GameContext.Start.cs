@@ -145,7 +145,7 @@ public sealed partial class GameContext
             // Both live as long as the scene, so the subscription ends with it.
             Call("LevelManager.LevelLoadStream", () => LevelManager!.LevelLoadStream.Subscribe(ShaftCalculatedInfoProvider!,
                 static (_, shafts) => shafts.WarmupCutdownMobBonusCache())),
-            NotBuilt(StepKind.Call, "GameHudInteractions"),
+            Call("GameHudInteractions", () => GameHudInteractions!.Initialize()),
             Call("RewardSystem", () => RewardSystem!.Initialize()),
             Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService!.Initialize()),
             NotBuilt(StepKind.Call, "ConesTimersManager"),
@@ -285,7 +285,7 @@ public sealed partial class GameContext
             Call("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo!.Initialize()),
             Call("FreeWorkerSpawner", () => FreeWorkerSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "EventServiceHelper"),
-            NotBuilt(StepKind.Call, "MarkersNotificationsService"),
+            Call("MarkersNotificationsService", () => MarkersNotificationsService!.Initialize()),
             NotBuilt(StepKind.Call, "NotificationManager"),
             NotBuilt(StepKind.Call, "WorldUIService"),
             NotBuilt(StepKind.Call, "AnrStateManager"),

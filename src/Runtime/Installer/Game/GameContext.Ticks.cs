@@ -48,7 +48,7 @@ public sealed partial class GameContext
             Bind("AdditionalChestSpawner", () => AdditionalChestSpawner?.Dispose()),
             Bind("ItemsService", () => ItemsService?.Dispose()),
             Bind("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService?.Dispose()),
-            NotBuilt("GameHudInteractions"),
+            Bind("GameHudInteractions", () => GameHudInteractions?.Dispose()),
             NotBuilt("GameHudInitializer"),
             NotBuilt("SidebarsController"),
             Bind("GemsInfoProvider", () => GemsInfoProvider?.Dispose()),
@@ -191,7 +191,7 @@ public sealed partial class GameContext
             Bind("MysteryBarrelSpawner", () => MysteryBarrelSpawner?.Dispose()),
             // 141 to 160
             NotBuilt("EventServiceHelper"),
-            NotBuilt("MarkersNotificationsService"),
+            Bind("MarkersNotificationsService", () => MarkersNotificationsService?.Dispose()),
             NotBuilt("NotificationManager"),
             NotBuilt("WorldUIService"),
             Bind("ProgressHistoryService", () => ProgressHistoryService?.Dispose()),

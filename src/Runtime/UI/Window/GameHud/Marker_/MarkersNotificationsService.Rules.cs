@@ -84,8 +84,7 @@ public sealed partial class MarkersNotificationsService
         else
         {
             var shop = _userData.Shop.ReadOnly;
-            var (reward, isClamped) = config.GetExtraRewardClamped(shop.JettonsShopExtraRewardIndex);
-            if (!isClamped && reward.Jettons <= shop.JettonsSpent) color = MarkerColor.Red;
+            if (IsExtraRewardReached(config, shop.JettonsShopExtraRewardIndex, shop.JettonsSpent)) color = MarkerColor.Red;
             else if (_dailyJettons.IsAdsCountMaximum) color = MarkerColor.Red;
             else if (_dailyJettons.HasFreeReward) color = MarkerColor.Green;
             else if (_dailyJettons.HasAdsReward) color = MarkerColor.Orange;
@@ -199,8 +198,18 @@ public sealed partial class MarkersNotificationsService
     private bool IsAffiliativeRewardPending() =>
         (_affiliativeUnlock.IsLinkAvailable() || _affiliativeUnlock.IsRewardHubAvailable()) && _affiliativeRewards.IsRewardPending;
 
+    // A shop without extra rewards has none to reach.
+    private static bool IsExtraRewardReached(JettonsShopConfig config, int index, BigInteger spent)
+    {
+        if (config.ExtraRewards.Count == 0) return false;
+        var (reward, isClamped) = config.GetExtraRewardClamped(index);
+        return !isClamped && reward.Jettons <= spent;
+    }
+
     private bool IsCrystalsRewardReached(int index, BigInteger spent)
     {
+        // A balance without crystal rewards has none to reach.
+        if (_globalConfig.ItemsConfig.Rewards.Count == 0) return false;
         var (reward, isClamped) = _globalConfig.ItemsConfig.GetCrystalsRewardClamped(index);
         return !isClamped && spent >= reward.Crystals;
     }
