@@ -36,5 +36,6 @@ public static class Scenes
             return root;
         });
         Runtime.UI.Popup.PopupTemplates.Register(loop.Templates);
+        Runtime.UI.Window.GameHud.HudTemplates.Register(loop.Templates);
     }
 }

@@ -33,4 +33,6 @@ public sealed partial class GameContext
     public UI.Window.GameHud.Marker_.MarkersNotificationsService? MarkersNotificationsService { get; private set; }
     public WebShop.WebShopButtonController? WebShopButtonController { get; private set; }
     public UI.Window.GameHud.GameHudInteractions? GameHudInteractions { get; private set; }
+    public UI.Window.GameHud.GameHudMethods? GameHudMethods { get; private set; }
+    public UI.Window.GameHud.GameHudInitializer? GameHudInitializer { get; private set; }
 }

@@ -44,7 +44,7 @@ public sealed partial class GameContext
         await RunPhase(RemoveProgressPopupPhase, [NotBuilt(StepKind.Timed, RemoveProgressPopupPhase)]); // RemoveProgressPopupManager.TryShowCancelRemovePopup()
         await RunPhase("FieldServices", CreateFieldServices());
         await RunPhase("Level", CreateLevelPhase());
-        await RunPhase(GameHudPhase, [NotBuilt(StepKind.Timed, GameHudPhase)]); // GameHudInitializer.Initialize()
+        await RunPhase(GameHudPhase, [Timed(GameHudPhase, () => GameHudInitializer!.Initialize())]);
 
         var late = Stopwatch.StartNew();
         await RunPhase("LateServicesInit", CreateLatePhase());

@@ -49,7 +49,7 @@ public sealed partial class GameContext
             Bind("ItemsService", () => ItemsService?.Dispose()),
             Bind("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService?.Dispose()),
             Bind("GameHudInteractions", () => GameHudInteractions?.Dispose()),
-            NotBuilt("GameHudInitializer"),
+            Bind("GameHudInitializer", () => GameHudInitializer?.Dispose()),
             NotBuilt("SidebarsController"),
             Bind("GemsInfoProvider", () => GemsInfoProvider?.Dispose()),
             NotBuilt("MailUIService"),
