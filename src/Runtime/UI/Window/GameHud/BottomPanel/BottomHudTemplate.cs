@@ -70,7 +70,7 @@ public static class BottomHudTemplate
         var exitIcon = UIFactory.Image(exit.RectTransform, "Icon", Color.White);
         exitIcon.RectTransform.Place(Anchors.Top, new Vector2(0f, -20f), new Vector2(110f, 110f));
         exitIcon.RaycastTarget = false;
-        exitIcon.SetSpriteByName(BackToGameFieldButton.IconSpriteName);
+        exitIcon.SetHudSprite(BackToGameFieldButton.IconSpriteName);
         var exitCaption = exit.GameObject.GetComponentInChildren<Label>()!;
         exitCaption.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 14f), new Vector2(SlotWidth - 16f, 56f));
         exitCaption.GameObject.AddComponent(new UILocale { Token = "BottomPanel_ExitEvent" });
@@ -118,7 +118,7 @@ public static class BottomHudTemplate
         var image = UIFactory.Image(unlocked, "Icon", Color.White);
         image.RectTransform.Place(Anchors.Top, new Vector2(0f, -14f), new Vector2(120f, 120f));
         image.RaycastTarget = false;
-        image.SetSpriteByName(icon);
+        image.SetHudSprite(icon);
         var caption = UIFactory.Label(unlocked, "Label", "", 36f, Color.White);
         caption.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 12f), new Vector2(SlotWidth - 12f, 56f));
         caption.BestFit = true;
@@ -136,7 +136,7 @@ public static class BottomHudTemplate
         var lockIcon = UIFactory.Image(locked, "Lock", Color.White);
         lockIcon.RectTransform.Place(Anchors.Center, new Vector2(0f, 10f), new Vector2(96f, 96f));
         lockIcon.RaycastTarget = false;
-        lockIcon.SetSpriteByName("hud_lock_icon");
+        lockIcon.SetHudSprite("hud_lock_icon");
         locked.GameObject.SetActive(false);
 
         var balloon = UIFactory.Node(rt, "BalloonRoot");
@@ -186,7 +186,7 @@ public static class BottomHudTemplate
         var worker = UIFactory.Image(rt, "Worker", Color.White);
         worker.RectTransform.Place(Anchors.Top, new Vector2(22f, -10f), new Vector2(96f, 96f));
         worker.RaycastTarget = false;
-        worker.SetSpriteByName("worker_icon");
+        worker.SetHudSprite("worker_icon");
         // The active look glows; the not-active one has none.
         var glow = UIFactory.Image(active, "Glow", new Color(255, 240, 150, 70));
         glow.Shape = ImageShape.RoundedRectangle;
@@ -216,7 +216,7 @@ public static class BottomHudTemplate
         view.WorkersLimitLocale = limit.GameObject.AddComponent(new UILocale { Token = BuyWorkerHudButton.WorkerCountToken });
         view.WorkersLimitText = limit;
         view.WorkersLimitCanvasGroup = limitGroup;
-        var provider = Addressables_.AddressablesService.Instance?.SpriteProvider;
+        var provider = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull;
         view.ActiveBackground = provider?.GetSpriteByKey("buy_worker_bg_active");
         view.DisabledBackground = provider?.GetSpriteByKey("buy_worker_bg_disabled");
         // Without the shipped sprites the plain colour stands in.
@@ -243,6 +243,9 @@ public static class BottomHudTemplate
         button.GameObject.SetActive(false);
         return view;
     }
+
+    private static void SetHudSprite(this Image image, string key) =>
+        image.Sprite = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(key);
 
     private static Label Text(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, Vector2 anchor)
     {

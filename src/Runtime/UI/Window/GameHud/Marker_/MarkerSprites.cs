@@ -11,7 +11,7 @@ public sealed record MarkerSprites(IReadOnlyDictionary<MarkerIcon, Sprite> Icons
     /// <summary>The shipped sprites "marker_icon_{icon}" and "marker_{colour}", in lower case; <see cref="MarkerIcon.None"/> has none.</summary>
     public static MarkerSprites FromContent()
     {
-        var provider = AddressablesService.Instance?.SpriteProvider;
+        var provider = AddressablesService.Instance?.SpriteProviderOrNull;
         var icons = new Dictionary<MarkerIcon, Sprite>();
         var colors = new Dictionary<MarkerColor, Sprite>();
         if (provider == null) return new MarkerSprites(icons, colors);
