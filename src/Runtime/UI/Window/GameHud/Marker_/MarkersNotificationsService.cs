@@ -205,7 +205,7 @@ public sealed partial class MarkersNotificationsService : IDisposable
         var d = _disposable;
         d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.CanWatchAd).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
         d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.IsActiveNow).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
-        d.Add(Observable.Interval(TimeSpan.FromSeconds(1), ObservableSystem.DefaultTimeProvider).Subscribe(this, static (_, s) => s.SendMailMarker()));
+        d.Add(new Timer.ScaledInterval(TimeSpan.FromSeconds(1)).Subscribe(this, static (_, s) => s.SendMailMarker()));
         d.Add(_freeChestInfo.IsFreeChestAvailable.Subscribe(this, static (_, s) => s.SendShopMarker()));
         d.Add(_freeChestInfo.IsAdChestAvailable.Subscribe(this, static (_, s) => s.SendShopMarker()));
         d.Add(_freeChestInfo.IsAdsChestsCountMaximum.Subscribe(this, static (_, s) => s.SendShopMarker()));
