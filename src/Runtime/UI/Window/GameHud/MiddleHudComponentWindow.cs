@@ -1,4 +1,6 @@
 using External.Emitters;
+using Engine.UI;
+using Runtime.Meta.Surprise;
 
 namespace Runtime.UI.Window.GameHud;
 
@@ -7,4 +9,10 @@ public class MiddleHudComponentWindow : BaseWindow
 {
     /// <summary>Where cones fly: the cones progress bar; null while the window has none.</summary>
     public virtual IEmitterTarget? ConesEmitterTarget => null;
+
+    /// <summary>The label of the current level.</summary>
+    public RectTransform? CurrentLevelLabel { get; set; }
+
+    /// <summary>The arrow that points down to the level's surprise.</summary>
+    public SurpriseNotificator? SurpriseNotificator { get; set; }
 }
