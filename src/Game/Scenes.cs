@@ -38,5 +38,6 @@ public static class Scenes
         Runtime.UI.Popup.PopupTemplates.Register(loop.Templates);
         Runtime.UI.Emitters.EmitterTemplates.Register(loop.Templates);
         Runtime.UI.Popup.Rewards.RewardViewTemplates.Register(loop.Templates);
+        Runtime.UI.Window.GameHud.HudTemplates.Register(loop.Templates);
     }
 }

@@ -59,6 +59,15 @@ public static class Program
             icons._sprites[key] = key;
         }
         Write(packs, "BasicSpriteProvider", "ResourceIcons.json", Json(icons));
+        var hud = new BasicSpriteProvider();
+        foreach (var (key, draw) in HudSprites.All())
+        {
+            var canvas = new Canvas(Icons.Size, Icons.Size);
+            draw(canvas);
+            Write(packs, "Sprite", key + ".png", canvas.ToPng());
+            hud._sprites[key] = key;
+        }
+        Write(packs, "BasicSpriteProvider", "HudSprites.json", Json(hud));
         var textSprites = WriteTextSprites(packs);
 
         // The chests share one atlas: large looks in the first rows, small ones after them.

@@ -15,6 +15,7 @@ public sealed class HeadlessBackend : IBackend
     private readonly HashSet<Key> _keys = new();
     private readonly List<Key> _tapped = new();
     private readonly List<char> _typed = new();
+    private readonly List<Touch> _extraTouches = new();
 
     public HeadlessBackend(int width = 540, int height = 960, double fixedStep = 1.0 / 60.0)
     {
@@ -77,6 +78,13 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Types the characters in the next frame, as a keyboard delivers them.</summary>
     public void TypeText(string text) => _typed.AddRange(text);
 
+    /// <summary>Fingers beyond the pointer that the next frames report, in order (a second finger of a gesture).</summary>
+    public void SetExtraTouches(params Touch[] touches)
+    {
+        _extraTouches.Clear();
+        _extraTouches.AddRange(touches);
+    }
+
     public double BeginFrame() => FixedStep;
 
     public void PollInput(InputState state)
@@ -89,6 +97,8 @@ public sealed class HeadlessBackend : IBackend
         _tapped.Clear();
         state.TypedChars.AddRange(_typed);
         _typed.Clear();
+        state.ExtraTouches.Clear();
+        state.ExtraTouches.AddRange(_extraTouches);
     }
 
     public void BeginDraw() => _renderer.BeginFrame();

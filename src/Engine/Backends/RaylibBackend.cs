@@ -65,6 +65,11 @@ public sealed class RaylibBackend : IBackend
         state.PointerPosition = Raylib.GetMousePosition();
         state.PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
         state.WheelDelta = Raylib.GetMouseWheelMove();
+        // The first finger is the primary pointer; the others are reported as they are, without phases of their own.
+        state.ExtraTouches.Clear();
+        var fingers = Raylib.GetTouchPointCount();
+        for (var i = 1; i < fingers; i++)
+            state.ExtraTouches.Add(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i), TouchPhase.Stationary));
         for (var k = 32; k < InputState.KeyCount; k++)
             state.SetKey((Key)k, Raylib.IsKeyDown((KeyboardKey)k));
         int ch;

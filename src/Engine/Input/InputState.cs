@@ -18,6 +18,9 @@ public sealed class InputState
 
     public float WheelDelta { get; set; }
 
+    /// <summary>Fingers beyond the primary pointer, in order; a backend or a test writes them each frame.</summary>
+    public List<Touch> ExtraTouches { get; } = new();
+
     /// <summary>Characters typed this frame.</summary>
     public List<char> TypedChars { get; } = new();
 

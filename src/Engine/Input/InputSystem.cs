@@ -14,6 +14,8 @@ public sealed class InputSystem
     private bool _wasDown;
     private bool _dragging;
     private Vector2 _lastPosition;
+    private bool _primaryActive;
+    private Touch _primaryTouch;
 
     public InputState State { get; } = new();
 
@@ -21,6 +23,22 @@ public sealed class InputSystem
     public float DragThreshold { get; set; } = 10f;
 
     public bool IsPointerDown => State.PrimaryDown;
+
+    /// <summary>
+    /// Fingers on the screen this frame: the primary pointer first (while down, and in the frame it is
+    /// released, with phase <see cref="TouchPhase.Ended"/>), then <see cref="InputState.ExtraTouches"/>.
+    /// </summary>
+    public int TouchCount => (_primaryActive ? 1 : 0) + State.ExtraTouches.Count;
+
+    public Touch GetTouch(int index)
+    {
+        if (_primaryActive)
+        {
+            if (index == 0) return _primaryTouch;
+            index--;
+        }
+        return State.ExtraTouches[index];
+    }
     public Vector2 PointerPosition => State.PointerPosition;
 
     public void AddSink(IPointerSink sink)
@@ -47,6 +65,7 @@ public sealed class InputSystem
         var pos = State.PointerPosition;
         var down = State.PrimaryDown;
         var delta = pos - _lastPosition;
+        UpdatePrimaryTouch(down, pos, delta);
 
         if (down && !_wasDown)
         {
@@ -93,6 +112,16 @@ public sealed class InputSystem
 
         _wasDown = down;
         _lastPosition = pos;
+    }
+
+    private void UpdatePrimaryTouch(bool down, Vector2 pos, Vector2 delta)
+    {
+        _primaryActive = down || _wasDown;
+        if (!_primaryActive) return;
+        var phase = down && !_wasDown ? TouchPhase.Began
+            : !down ? TouchPhase.Ended
+            : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+        _primaryTouch = new Touch(0, pos, phase);
     }
 
     private IPointerSink? FindSink(Vector2 pos)

@@ -87,6 +87,10 @@ public sealed class AddressablesService : IAsyncInitializable<InitialArguments>,
     public GlobalAppConfigsProvider GlobalAppConfigs => Required(_globalAppConfigs);
     public AdventureResourceProvider AdventureResourceProvider => Required(_adventureProvider);
 
+    /// <summary>The sprite lookup once its pack has loaded; null before, where views built early keep their plain look.</summary>
+    public ISpriteProvider? SpriteProviderOrNull =>
+        _spriteProviderBundle is { IsValid: true, IsDone: true, IsFailed: false } ? _spriteProviderBundle.Result.Bundle : null;
+
     public AdventureResourceProvider? AdventureResourceProviderOrNull =>
         _adventureProvider is { IsValid: true, IsDone: true, IsFailed: false } ? _adventureProvider.Result : null;
 

@@ -6,7 +6,7 @@ namespace Runtime.Events;
 /// Which world is loaded, for the whole process. The schedule and the event record come with the
 /// events service itself; what is here is the world state the composition roots read.
 /// </summary>
-public sealed class EventsService
+public class EventsService
 {
     /// <summary>The event id of the main world.</summary>
     public const string MainEventId = "Main";
@@ -92,6 +92,19 @@ public sealed class EventsService
 
     /// <summary>The world type of <see cref="AvailableEventId"/>.</summary>
     public EventType AvailableEventType { get; private set; } = EventType.Main;
+
+    /// <summary>How often the player has entered the offered event; 0 before the first visit.</summary>
+    public int Visits { get; internal set; }
+
+    /// <summary>Enters an event world: a soft restart into it.</summary>
+    public virtual void RunEvent(string eventId, EventType eventType, Level.LevelManager levelManager, Adventure.AdventureUnlockService? adventureUnlockService)
+    {
+    }
+
+    /// <summary>Returns from an event world to the main world.</summary>
+    public virtual void RunMainEvent(Level.LevelManager levelManager)
+    {
+    }
 
     private readonly Subject<Unit> _afterClaimStream = new();
 

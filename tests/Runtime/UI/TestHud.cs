@@ -1,18 +1,15 @@
-using System.Numerics;
 using Engine.UI;
-using Engine.World;
 using External.Emitters;
 using R3;
-using Runtime.UI.Window.GameHud.Buttons.Features;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.GameHud.Buttons.Features;
 
 namespace Tests.Runtime.UI;
 
-/// <summary>The HUD's go-back and back-to-game buttons as the window manager and the game audio see them, and fixed places for reward flights.</summary>
+/// <summary>The HUD facade with its go-back switch recorded, as the window manager sees it.</summary>
 public sealed class TestHud : IGameHudInterface
 {
-    private readonly Subject<Unit> _goBack = new();
-    private readonly Subject<Unit> _backToGame = new();
+    public GameHudInterface Inner { get; } = new();
 
     public bool GoBackVisible { get; private set; }
 
@@ -21,26 +18,39 @@ public sealed class TestHud : IGameHudInterface
         set => GoBackVisible = value;
     }
 
-    public Observable<Unit> GoBackClicked => _goBack;
+    public void ClickGoBack() => Inner.GoBackClickedSubject.OnNext(Unit.Default);
 
-    public Observable<Unit> BackToGameClicked => _backToGame;
-
-    public void ClickGoBack() => _goBack.OnNext(Unit.Default);
-
-    public IEmitterTarget PiggyBankEmitterTarget { get; } = new Point(new Vector3(900, 1500, 0));
-    public IEmitterTarget CrystalsEmitterTarget { get; } = new Point(new Vector3(300, 1800, 0));
-    public IEmitterTarget? ConesEmitterTarget { get; set; } = new Point(new Vector3(540, 1600, 0));
-    public PiggyBankHudViewProxy PiggyBankHudViewProxy { get; } = new();
-
-    /// <summary>A target standing at one canvas point.</summary>
-    public sealed class Point(Vector3 position) : IEmitterTarget
-    {
-        public Vector3 EmitterTargetScreenPosition => position;
-
-        public void UpdateEmitterTargetWorldPosition(Camera? worldCamera, Canvas? canvas)
-        {
-        }
-    }
-
-    public void ClickBackToGame() => _backToGame.OnNext(Unit.Default);
+    public Observable<Unit> ShopClicked => Inner.ShopClicked;
+    public Observable<Unit> CardsClicked => Inner.CardsClicked;
+    public Observable<Unit> BuyWorkerClicked => Inner.BuyWorkerClicked;
+    public Observable<Unit> MailClicked => Inner.MailClicked;
+    public Observable<Unit> BackToGameClicked => Inner.BackToGameClicked;
+    public Observable<Unit> SettingsClicked => Inner.SettingsClicked;
+    public Observable<Unit> ItemsClicked => Inner.ItemsClicked;
+    public Observable<Unit> WheelClicked => Inner.WheelClicked;
+    public Observable<Unit> MiniGameClicked => Inner.MiniGameClicked;
+    public Observable<Unit> ChainPromotionClicked => Inner.ChainPromotionClicked;
+    public Observable<Unit> DelayedRewardsClicked => Inner.DelayedRewardsClicked;
+    public Observable<Unit> OfferwallClicked => Inner.OfferwallClicked;
+    public Observable<Unit> AdventureClicked => Inner.AdventureClicked;
+    public Observable<Unit> DailyTasksClicked => Inner.DailyTasksClicked;
+    public Observable<Unit> RubyPromotionClicked => Inner.RubyPromotionClicked;
+    public Observable<Unit> AffiliativeClicked => Inner.AffiliativeClicked;
+    public Observable<Unit> AffiliativeOffersClicked => Inner.AffiliativeOffersClicked;
+    public Observable<Unit> PiggyBankClicked => Inner.PiggyBankClicked;
+    public Observable<Unit> DoubleIncomeClicked => Inner.DoubleIncomeClicked;
+    public Observable<Unit> EventClicked => Inner.EventClicked;
+    public Observable<Unit> ExitEventClicked => Inner.ExitEventClicked;
+    public Observable<Unit> ConesClicked => Inner.ConesClicked;
+    public Observable<Unit> JettonsShopClicked => Inner.JettonsShopClicked;
+    public Observable<string> PromotionClicked => Inner.PromotionClicked;
+    public Observable<Unit> GoBackClicked => Inner.GoBackClicked;
+    public Observable<Unit> TrophyRoadClicked => Inner.TrophyRoadClicked;
+    public Observable<(int Level, RectTransform Anchor)> LockedClicked => Inner.LockedClicked;
+    public IEmitterTarget PiggyBankEmitterTarget => Inner.PiggyBankEmitterTarget;
+    public IEmitterTarget CrystalsEmitterTarget => Inner.CrystalsEmitterTarget;
+    public IEmitterTarget? ConesEmitterTarget => Inner.ConesEmitterTarget;
+    public IEmitterTarget EventEmitterTarget => Inner.EventEmitterTarget;
+    public IEmitterTarget CardsEmitterTarget => Inner.CardsEmitterTarget;
+    public PiggyBankHudViewProxy PiggyBankHudViewProxy => Inner.PiggyBankHudViewProxy;
 }

@@ -16,6 +16,17 @@ public class AdventureProgressData : DataWithDirtyFlag, ISavable
     [JsonProperty("UseOldMapAndRewards")]
     public bool UseOldMapAndRewards;
 
+    /// <summary>True once the player has seen the adventure mode.</summary>
+    [JsonProperty("AdventureShown")]
+    public bool AdventureShown;
+
+    /// <summary>True while some adventure entity is unlocked and waits to be dug out.</summary>
+    [JsonProperty("HasUnlockedEntity")]
+    public bool HasUnlockedEntity;
+
+    [JsonProperty("BonusRewardsData")]
+    public BonusRewardsData BonusRewardsData = new();
+
     [JsonIgnore]
     public string DirectoryPath => UserDataToolExtensions.GlobalDirectoryPath;
 
@@ -28,5 +39,8 @@ public class AdventureProgressData : DataWithDirtyFlag, ISavable
     public class ReadOnly : UserDataReadOnly<AdventureProgressData>
     {
         public bool UseOldMapAndRewards => Data.UseOldMapAndRewards;
+        public bool AdventureShown => Data.AdventureShown;
+        public bool HasUnlockedEntity => Data.HasUnlockedEntity;
+        public BonusRewardsData BonusRewardsData => Data.BonusRewardsData;
     }
 }

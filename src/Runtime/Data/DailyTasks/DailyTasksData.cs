@@ -20,5 +20,7 @@ public class DailyTasksData : DataWithDirtyFlag, ISavable
 
     public class ReadOnly : UserDataReadOnly<DailyTasksData>
     {
+        /// <summary>Some task is completed and waits for its claim; the record keeps no tasks yet, so none is.</summary>
+        public bool HasCompletedTasks => false;
     }
 }

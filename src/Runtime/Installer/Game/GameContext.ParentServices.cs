@@ -211,4 +211,7 @@ public sealed partial class GameContext
     public DiskSpaceController? DiskSpaceController => Parent?.DiskSpaceController;
     public ResourceBuffer? ResourceBuffer => Parent?.ResourceBuffer;
     public BufferResourcesDeterminant? BufferResourcesDeterminant => Parent?.BufferResourcesDeterminant;
+    public Meta.PiggyBank.PiggyBankService? PiggyBankService => Parent?.PiggyBankService;
+    public Meta.Mail.MailService? MailService => Parent?.MailService;
+    public Affiliative.AlmediaService? AlmediaService => Parent?.AlmediaService;
 }

@@ -23,6 +23,8 @@ public sealed partial class GameContext
     public PopupController? PopupController { get; internal set; }
     public WindowController? WindowController { get; private set; }
     public UIBlackoutService? UIBlackoutService { get; private set; }
+    public UI.Window.GameHud.GameHudInterface? GameHudInterface { get; private set; }
+    public UI.Window.GameHud.IGameHudInterface? IGameHudInterface => GameHudInterface;
     public WindowControllerFactory? WindowControllerFactory { get; private set; }
     public PopupControllerFactory? PopupControllerFactory { get; private set; }
     public ClearAndSafeUiCondition? ClearAndSafeUiCondition { get; private set; }

@@ -44,7 +44,7 @@ public sealed partial class GameContext
         await RunPhase(RemoveProgressPopupPhase, [NotBuilt(StepKind.Timed, RemoveProgressPopupPhase)]); // RemoveProgressPopupManager.TryShowCancelRemovePopup()
         await RunPhase("FieldServices", CreateFieldServices());
         await RunPhase("Level", CreateLevelPhase());
-        await RunPhase(GameHudPhase, [NotBuilt(StepKind.Timed, GameHudPhase)]); // GameHudInitializer.Initialize()
+        await RunPhase(GameHudPhase, [Timed(GameHudPhase, () => GameHudInitializer!.Initialize())]);
 
         var late = Stopwatch.StartNew();
         await RunPhase("LateServicesInit", CreateLatePhase());
@@ -147,7 +147,7 @@ public sealed partial class GameContext
             // Both live as long as the scene, so the subscription ends with it.
             Call("LevelManager.LevelLoadStream", () => LevelManager!.LevelLoadStream.Subscribe(ShaftCalculatedInfoProvider!,
                 static (_, shafts) => shafts.WarmupCutdownMobBonusCache())),
-            NotBuilt(StepKind.Call, "GameHudInteractions"),
+            Call("GameHudInteractions", () => GameHudInteractions!.Initialize()),
             Call("RewardSystem", () => RewardSystem!.Initialize()),
             Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService!.Initialize()),
             NotBuilt(StepKind.Call, "ConesTimersManager"),
@@ -287,7 +287,7 @@ public sealed partial class GameContext
             Call("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo!.Initialize()),
             Call("FreeWorkerSpawner", () => FreeWorkerSpawner!.Initialize()),
             NotBuilt(StepKind.Call, "EventServiceHelper"),
-            NotBuilt(StepKind.Call, "MarkersNotificationsService"),
+            Call("MarkersNotificationsService", () => MarkersNotificationsService!.Initialize()),
             NotBuilt(StepKind.Call, "NotificationManager"),
             NotBuilt(StepKind.Call, "WorldUIService"),
             NotBuilt(StepKind.Call, "AnrStateManager"),

@@ -14,6 +14,14 @@ public class PiggyBankService
     /// <summary>True once the piggy bank is unlocked for the player.</summary>
     public bool MechanicsUnlocked { get; protected set; }
 
+    protected readonly Subject<Unit> FilledSendMessage = new();
+
+    /// <summary>True while the piggy bank is full.</summary>
+    public bool IsFilled { get; protected set; }
+
+    /// <summary>Fires once per cycle when the piggy bank becomes full and its window was not shown in this cycle.</summary>
+    public Observable<Unit> PiggyBankFilledSendMessageStream => FilledSendMessage;
+
     protected readonly Subject<Unit> _piggyBankBought = new();
 
     /// <summary>A unit when the piggy bank was bought.</summary>
@@ -26,9 +34,6 @@ public class PiggyBankService
     public virtual void TryAddGems()
     {
     }
-
-    /// <summary>True while the piggy bank is full.</summary>
-    public bool IsFilled { get; protected set; }
 
     /// <summary>One event after the piggy bank has been bought.</summary>
     public Observable<Unit> PiggyBankAfterBought => _piggyBankAfterBought;

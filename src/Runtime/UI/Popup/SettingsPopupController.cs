@@ -1,6 +1,8 @@
 namespace Runtime.UI.Popup;
 
 /// <summary>The logic of the settings popup; made anew for each request by the controller factory.</summary>
-public sealed class SettingsPopupController : ISettingsPopupController
+public class SettingsPopupController : ISettingsPopupController
 {
+    /// <summary>Shows the view; its task runs on the frame loop and nobody waits for it.</summary>
+    public virtual Task Show() => Task.CompletedTask;
 }

@@ -38,6 +38,7 @@ public sealed class WindowController : IInitializable
     private readonly Type[] _alwaysOverWindows;
     private readonly HashSet<IWindowOpenCloseAnimation> _openHolds = new();
     private readonly Dictionary<BaseWindow, IWindowOpenCloseAnimation> _closingWindows = new();
+    private readonly Dictionary<Type, Func<object>> _registeredControllers = new();
     private IWindowOpenCloseAnimation? windowOpenCloseAnimation;
 
     public WindowController(UIProvider root, UIBlockerService uiBlocker, AddressablesService addressablesService,
@@ -102,9 +103,13 @@ public sealed class WindowController : IInitializable
         _isInitialized.Value = true;
     }
 
-    /// <summary>A new window logic object of type <typeparamref name="T"/>.</summary>
+    /// <summary>A new window logic object of type <typeparamref name="T"/>: from a factory registered in its place, else the controller factory.</summary>
     public T CreateController<T>() where T : class =>
-        (_windowControllerFactory ?? throw new InvalidOperationException("WindowController> No controller factory.")).Construct<T>();
+        _registeredControllers.TryGetValue(typeof(T), out var registered) ? (T)registered()
+            : (_windowControllerFactory ?? throw new InvalidOperationException("WindowController> No controller factory.")).Construct<T>();
+
+    /// <summary>Makes <see cref="CreateController{T}"/> build <typeparamref name="T"/> with <paramref name="factory"/> (scenes under test).</summary>
+    internal void RegisterController<T>(Func<T> factory) where T : class => _registeredControllers[typeof(T)] = factory;
 
     public bool IsWindowOpenedOfType<T>() where T : BaseWindow => _openedWindows.Any(static w => w is T);
 

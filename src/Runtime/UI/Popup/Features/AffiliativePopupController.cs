@@ -1,6 +1,8 @@
 namespace Runtime.UI.Popup.Features;
 
 /// <summary>The logic of the affiliative popup; made anew for each request by the controller factory.</summary>
-public sealed class AffiliativePopupController
+public class AffiliativePopupController
 {
+    /// <summary>Shows the view; its task runs on the frame loop and nobody waits for it.</summary>
+    public virtual Task Show() => Task.CompletedTask;
 }

@@ -1,14 +1,53 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Effects;
+using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Engine.UI.Text;
+using Runtime.Common;
 using Runtime.UI.Window.GameHud.BottomPanel;
 
 namespace Runtime.UI.Window.GameHud;
 
-/// <summary>The window of the HUD's bottom panel; open while the game HUD is shown.</summary>
+/// <summary>
+/// The window of the HUD's bottom panel: shop, cards, magic level, the event button, the buy-worker and
+/// back-to-game buttons, the go-back and exit-event buttons and the event-jettons counter. Never closed by
+/// the window manager; the HUD bindings feed its buttons.
+/// </summary>
 public class BottomHudComponentWindow : BaseWindow
 {
-    /// <summary>The event button of the main world.</summary>
-    public EventHudButton? Event { get; set; }
+    public const string GetJettonsTrigger = "GetJettons";
 
-    /// <summary>The icon of the exit-event button of an event world.</summary>
+    public Button? GoBack { get; set; }
+    public BottomHudButton? Shop { get; set; }
+    public BottomHudButton? Cards { get; set; }
+    public BottomHudButton? MagicLevel { get; set; }
+    public BuyWorkerHudButton? Buy { get; set; }
+    public BackToGameFieldButton? BackToGame { get; set; }
+    public EventHudButton? Event { get; set; }
+    public Button? ExitEvent { get; set; }
     public Image? ExitEventIcon { get; set; }
+    public GameObject? BackButtonPanel { get; set; }
+    public GameObject? StandartButtonsGroup { get; set; }
+    public OneShotEffect? Hearts { get; set; }
+    public OneShotEffect? Firework { get; set; }
+    public Animator? EventJetonsAnimator { get; set; }
+    public Label? EventJetonsText { get; set; }
+
+    /// <summary>True shows the go-back panel in place of the standard buttons.</summary>
+    public bool IsGoBackButtonVisible
+    {
+        set
+        {
+            BackButtonPanel?.SetActive(value);
+            StandartButtonsGroup?.SetActive(!value);
+        }
+    }
+
+    public void OnEventJettonsReceived(BigInteger jettons)
+    {
+        if (EventJetonsText != null) EventJetonsText.Text = "+" + jettons.ToReadable() + "<sprite name=eventJetton>";
+        EventJetonsAnimator?.SetTrigger(GetJettonsTrigger);
+    }
 }

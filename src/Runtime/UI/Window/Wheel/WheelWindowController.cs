@@ -1,6 +1,8 @@
 namespace Runtime.UI.Window.Wheel;
 
 /// <summary>The logic of the wheel window; made anew for each request by the controller factory.</summary>
-public sealed class WheelWindowController
+public class WheelWindowController
 {
+    /// <summary>Shows the view; its task runs on the frame loop and nobody waits for it.</summary>
+    public virtual Task Show(WindowSource source) => Task.CompletedTask;
 }

@@ -1,18 +1,48 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.World;
 using External.Emitters;
-using Runtime.UI.Emitters;
-using Camera = Engine.World.Camera;
+using External.Emitters.Providers;
+using R3;
+using Runtime.UI.Common;
+using Runtime.UI.Window.GameHud.Buttons;
+using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud.BottomPanel;
 
 /// <summary>The event button of the main world; also the landing place of rewards of the other world.</summary>
-public class EventHudButton : UIBehaviour, IEmitterTarget
+public class EventHudButton : HudButtonLockable, IEmitterTarget
 {
+    public Image? Icon { get; set; }
+    public HudButtonLabel? Label { get; set; }
+    public GameObject? SelectedBackground { get; set; }
+    public Marker? Marker { get; set; }
+
     public Vector3 EmitterTargetScreenPosition { get; private set; }
 
+    public ViewData Value
+    {
+        set
+        {
+            if (Label != null) Label.Value = value.Label;
+            Clicked = value.Clicked;
+            LockClicked = value.LockClicked;
+            IsUnlocked = value.IsUnlocked;
+            if (Icon != null && !string.IsNullOrEmpty(value.IconSpriteName)) Icon.SetSpriteByName(value.IconSpriteName);
+            SelectedBackground?.SetActive(value.IsSelected);
+            if (Marker != null) Marker.Value = value.Marker;
+            if (value.Emitter != null && SelectedBackground != null) value.Emitter.EmitterTargetRect = SelectedBackground.GetComponent<RectTransform>();
+        }
+    }
+
+    // The camera and canvas are not needed: the icon's place is already in UI space.
     public void UpdateEmitterTargetWorldPosition(Camera? worldCamera, Canvas? canvas)
     {
-        if (!Destroyed) EmitterTargetScreenPosition = CanvasPoint.Sync(RectTransform).Position;
+        if (Icon is { Destroyed: false }) EmitterTargetScreenPosition = ProxyTarget.CentreOf(Icon.RectTransform);
     }
+
+    public sealed record ViewData(bool IsUnlocked, bool IsSelected, string? IconSpriteName, HudButtonLabel.ViewData Label,
+        ISubject<Unit>? Clicked, ISubject<RectTransform>? LockClicked, Marker.ViewData? Marker, ProxyTarget? Emitter);
 }

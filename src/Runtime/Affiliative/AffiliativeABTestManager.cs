@@ -1,0 +1,7 @@
+namespace Runtime.Affiliative;
+
+/// <summary>The affiliate feature's test groups.</summary>
+public class AffiliativeABTestManager
+{
+    public virtual AffiliativeButtonPlace GetButtonPlace() => AffiliativeButtonPlace.None;
+}

@@ -1,0 +1,15 @@
+using R3;
+
+namespace Runtime.Affiliative;
+
+/// <summary>The affiliate-offers partner: its connection status and whether its offer screen is available.</summary>
+public class AlmediaService
+{
+    protected readonly Subject<Unit> StatusSubject = new();
+    protected readonly Subject<Unit> ScreenAvailabilitySubject = new();
+
+    public Observable<Unit> Status => StatusSubject;
+    public Observable<Unit> ScreenAvailability => ScreenAvailabilitySubject;
+
+    public virtual bool CanShowOffer => false;
+}

@@ -1,0 +1,9 @@
+namespace Runtime.Bootstrap;
+
+// App-level services the HUD reads, in their least forms.
+public sealed partial class ProjectContext
+{
+    public Meta.PiggyBank.PiggyBankService? PiggyBankService { get; private set; }
+    public Meta.Mail.MailService? MailService { get; private set; }
+    public Affiliative.AlmediaService? AlmediaService { get; private set; }
+}

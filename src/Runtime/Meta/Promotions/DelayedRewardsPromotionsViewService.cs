@@ -1,0 +1,11 @@
+using R3;
+
+namespace Runtime.Meta.Promotions;
+
+/// <summary>Shows the delayed-rewards promotion and tells when the player has seen it.</summary>
+public class DelayedRewardsPromotionsViewService
+{
+    protected readonly Subject<Unit> Viewed = new();
+
+    public Observable<Unit> PromotionViewed => Viewed;
+}

@@ -1,0 +1,8 @@
+namespace Runtime.Meta.Promotions;
+
+/// <summary>What opened a mega promotion's popup.</summary>
+public enum MegaPromotionOpenSource
+{
+    Undefined = 0,
+    UiClick = 1,
+}

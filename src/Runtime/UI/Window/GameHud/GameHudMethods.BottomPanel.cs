@@ -1,0 +1,76 @@
+using Runtime.Events;
+using Runtime.UI.Popup;
+using Runtime.UI.Window.Cards;
+using Runtime.UI.Window.Events;
+using Runtime.UI.Window.GameHud.BottomPanel;
+using Runtime.UI.Window.GameHud.Buttons;
+using Runtime.UI.Window.Items;
+using Runtime.UI.Window.Shop;
+
+namespace Runtime.UI.Window.GameHud;
+
+public sealed partial class GameHudMethods
+{
+    public const string EventIconSpriteName = "event_button_resource_icon";
+
+    private void UpdateShop()
+    {
+        if (_bottomHud?.Shop == null) return;
+        _bottomHud.Shop.Value = new BottomHudButton.ViewData(IsOpenAndActive<ShopWindowProvider>(), _unlock.Shop.CurrentValue, _markers.Shop.CurrentValue,
+            _hud.ShopClickedSubject, LockedProxy(UIButtons.Shop), null);
+    }
+
+    private void UpdateCards()
+    {
+        if (_bottomHud?.Cards == null) return;
+        _bottomHud.Cards.Value = new BottomHudButton.ViewData(IsOpenAndActive<CardWindowProvider>(), _unlock.Cards.CurrentValue, _markers.Cards.CurrentValue,
+            _hud.CardsClickedSubject, LockedProxy(UIButtons.Cards), _hud.CardsEmitterTargetSubject);
+    }
+
+    private void UpdateItemsButton()
+    {
+        if (_bottomHud?.MagicLevel == null) return;
+        var mechanics = _mechanics.MechanicsData.ReadOnly;
+        var level = Math.Max(_unlock.GetButtonUnlockLevel(UIButtons.Items), mechanics.ItemsUnlockLevelCached);
+        _bottomHud.MagicLevel.Value = new BottomHudButton.ViewData(IsOpenAndActive<ItemsWindowProvider>(), !mechanics.IsMagicLevelLocked.CurrentValue,
+            _markers.Items.CurrentValue, _hud.ItemsClickedSubject, new HudButtonLockedClickProxy<int, Engine.UI.RectTransform>(_hud.LockedClickedSubject, level),
+            _hud.CrystalsEmitterTargetSubject);
+    }
+
+    private void UpdateEvent()
+    {
+        if (_bottomHud?.Event == null) return;
+        var state = _events.EventStateUpdatedStream.CurrentValue;
+        var (token, parameters) = state switch
+        {
+            EventState.EventActiveButPlayerLevelIsLow => ("BottomPanel_EventButton_LowLevelText",
+                new object[] { _eventHelper.GetAvailableEventConfig()?.AvailabilityLevel ?? 0 }),
+            EventState.ComingSoon => ("BottomPanel_EventButton_SoonText", null),
+            EventState.ReadyToPlay when _events.Visits == 0 => ("BottomPanel_EventButton_StartText", null),
+            EventState.ReadyToPlay => ("BottomPanelButton_EventText", null),
+            EventState.ClaimRewards => ("BottomPanel_EventButton_ClaimText", null),
+            _ => ("BottomPanel_EventButton_NoEventText", (object[]?)null),
+        };
+        var selected = IsOpenAndActive<EventRatingWindowProvider>() || IsOpenAndActive<EventRatingBattlePassWindowProvider>()
+            || IsOpenAndActive<EventPresentationWindow>();
+        _bottomHud.Event.Value = new EventHudButton.ViewData(_unlock.Event.CurrentValue, selected, EventIconSpriteName,
+            new HudButtonLabel.ViewData(true, token, parameters), _hud.EventClickedSubject, LockedProxy(UIButtons.Event), _markers.Event.CurrentValue,
+            _hud.EventEmitterTargetSubject);
+    }
+
+    private void UpdateBackToGameButton()
+    {
+        if (_bottomHud?.BackToGame == null) return;
+        var token = EventsService.IsMainMode ? "HudLevel" : "BottomPanel_Close_EventGoToLevel";
+        _bottomHud.BackToGame.Value = new BackToGameFieldButton.ViewData(!_windows.IsOnlyNotClosableWindowsOpenAndActive, _hud.BackToGameClickedSubject,
+            new HudButtonLabel.ViewData(true, token, [_userData.Persistent.ReadOnly.Level + 1]));
+    }
+
+    private void UpdateBuyWorkerButton()
+    {
+        if (_bottomHud?.Buy == null) return;
+        _bottomHud.Buy.ViewData = new BuyWorkerHudButton.BuyWorkerButtonData(_workerInfo.CanBuyWorker, _hud.BuyWorkerClickedSubject, _workerInfo.WorkerPrice,
+            _workerInfo.LevelOfPaidWorker, _workerInfo.WorkerLevelProgress, _workerInfo.WorkerCount, _workerInfo.MaxNumberOfWorkers,
+            _windows.IsOnlyNotClosableWindowsOpenAndActive);
+    }
+}

@@ -1,0 +1,13 @@
+using Engine.Core;
+using Runtime.UI.Window.GameHud.BottomPanel;
+
+namespace Runtime.UI.Window.GameHud;
+
+/// <summary>The HUD window views the game builds in code, registered as templates under the names the window registries give.</summary>
+public static class HudTemplates
+{
+    public static void Register(Templates templates)
+    {
+        templates.Register(nameof(BottomHudComponentWindow), static () => BottomHudTemplate.Create().GameObject);
+    }
+}

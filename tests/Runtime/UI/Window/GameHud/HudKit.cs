@@ -1,0 +1,299 @@
+using External.Locale_;
+using R3;
+using Runtime.Addressables_;
+using Runtime.Adventure;
+using Runtime.Affiliative;
+using Runtime.DailyTasks;
+using Runtime.Data.Config;
+using Runtime.Events;
+using Runtime.Installer.Game;
+using Runtime.Level;
+using Runtime.Meta.Cones;
+using Runtime.Meta.Gift;
+using Runtime.Meta.Mail;
+using Runtime.Meta.MiniGames;
+using Runtime.Meta.PiggyBank;
+using Runtime.Meta.Promotions;
+using Runtime.Offerwalls;
+using Runtime.TrophyRoad;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.Promotions;
+using Runtime.UI.Window;
+using Runtime.UI.Window.Cards;
+using Runtime.UI.Window.Events;
+using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.GameHud.Marker_;
+using Runtime.UI.Window.Items;
+using Runtime.UI.Window.Shop;
+using Runtime.VIPSubscribe;
+using Runtime.WebShop;
+using Tests.Runtime.Installer;
+
+namespace Tests.Runtime.UI.Window.GameHud;
+
+/// <summary>
+/// A started game scene whose HUD services are built anew over its real services, with the shared small
+/// fakes in place of the features of later work. Every window and popup the HUD opens is logged by name.
+/// </summary>
+internal sealed class HudKit : IDisposable
+{
+    private readonly GameSceneHarness _scene;
+
+    public HudKit(string world = EventsService.MainEventId)
+    {
+        _scene = new GameSceneHarness(null, world);
+        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        Locale.Init(GameContent.LoadBuiltInLocale());
+        Hud = new GameHudInterface();
+        RegisterOpeners();
+    }
+
+    public GameContext Root => _scene.Root;
+    public global::Engine.Testing.HeadlessRunner Runner => _scene.Runner;
+    public GameHudInterface Hud { get; }
+    public List<string> Opened { get; } = new();
+    public List<string> OpenedWebShopPages { get; } = new();
+    public bool WebShopAvailable { get; set; } = true;
+    public bool BonusGemsActive { get; set; }
+    public bool TrophyRoadAtLastMilestone { get; set; }
+
+    public FakeEvents Events { get; } = new();
+    public FakeMegaPromotions MegaPromotions { get; } = new();
+    public FakeMultiContent MultiContent { get; } = new();
+    public FakePiggyBank PiggyBank { get; } = new();
+    public FakeMiniGames MiniGames { get; } = new();
+    public FakeEventJettons EventJettons { get; } = new();
+    public FakeAlmedia Almedia { get; } = new();
+    public FakeWebShopNotification WebShopNotification { get; } = new();
+    public global::Runtime.UI.HudInteractionsBlocker Blocker { get; } = new();
+
+    public GameHudInteractions Interactions()
+    {
+        var interactions = new GameHudInteractions(Root.Parent!.UserDataContainer!, Root.PaidWorkerSpawner!, Root.WorkerInfoProvider!, Root.LevelManager!,
+            Root.WindowController!, Root.PopupController!, MegaPromotions, new RecordingMegaView(Opened), new RecordingPromotionsView(Opened),
+            Root.Parent.SpecificConfigContainer!, new RecordingOfferwall(Opened), new RecordingAdventure(Opened), MultiContent, Events, Hud,
+            new RecordingCones(Opened), PiggyBank, Blocker, new FakeTrophyRoad(this), Root.Parent.GlobalUserDataContainer!, new AdventureUnlockService(),
+            Almedia, new RecordingOfferLauncher(Opened));
+        interactions.Initialize();
+        return interactions;
+    }
+
+    public MarkersNotificationsService Markers()
+    {
+        var p = Root.Parent!;
+        return new MarkersNotificationsService(Root.IAdsDoubleIncomeService!, Root.FreeChestInfo!, p.ICardsResourceProvider!, Root.CardInfoProvider!,
+            Root.DailyJettonsInfoService!, Events, p.UserDataContainer!, MiniGames, p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
+            new PromotionChainsController(), p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
+            new AdventureService(), new PromotionDelayedRewardsController(), new DelayedRewardsPromotionsViewService(), new DailyTasksService(),
+            new JettonsShopService(), new PromotionRubyController(), Root.PortalActivationLogic!, Root.ItemsService!, p.IMechanicsDataProvider!,
+            Root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, EventJettons, Root.WheelInfoService!, WebShopNotification,
+            new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(), Almedia, new AlmediaOfferLauncher(),
+            p.CurrentDayService!);
+    }
+
+    public WebShopButtonController WebShopButtonController()
+    {
+        var markers = Markers();
+        markers.Initialize();
+        return new WebShopButtonController(new RecordingRedirect(OpenedWebShopPages), markers, Root.Parent!.SpecificConfigContainer!,
+            new FakeAvailability(this), new FakeBonusGems(this));
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private void RegisterOpeners()
+    {
+        var windows = Root.WindowController!;
+        windows.RegisterController<ShopWindowController>(() => new ShopOpener(Opened));
+        windows.RegisterController<CardWindowController>(() => new CardsOpener(Opened));
+        windows.RegisterController<ItemsWindowController>(() => new ItemsOpener(Opened));
+        windows.RegisterController<IEventPresentationWindowController>(() => new PresentationOpener(Opened));
+        windows.RegisterController<IEventRatingWindowController>(() => new RatingOpener(Opened));
+        var popups = Root.PopupController!;
+        popups.RegisterController<MailPopupController>(() => new MailOpener(Opened));
+        popups.RegisterController<PiggyBankPopupController>(() => new PiggyBankOpener(Opened));
+        popups.RegisterController<GiftPopupController>(() => new GiftOpener(Opened));
+        popups.RegisterController<MultiContentPromotionPopupController>(() => new MultiContentOpener(Opened));
+        popups.RegisterController<IExitEventPopupController>(() => new ExitEventOpener(Opened));
+        popups.RegisterController<TrophyRoadPopupController>(() => new TrophyRoadOpener(Opened));
+    }
+
+    private sealed class ShopOpener(List<string> log) : ShopWindowController
+    {
+        public override Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null) => Log(log, "Shop " + source);
+    }
+
+    private sealed class CardsOpener(List<string> log) : CardWindowController
+    {
+        public override Task Show(WindowSource source) => Log(log, "Cards " + source);
+    }
+
+    private sealed class ItemsOpener(List<string> log) : ItemsWindowController
+    {
+        public override Task Show() => Log(log, "Items");
+    }
+
+    private sealed class PresentationOpener(List<string> log) : IEventPresentationWindowController
+    {
+        public Task Show(bool closeButtonState, int horizontalIndex, WindowSource windowSource) =>
+            Log(log, $"Presentation {closeButtonState} {horizontalIndex} {windowSource}");
+    }
+
+    private sealed class RatingOpener(List<string> log) : IEventRatingWindowController
+    {
+        public Task Show(bool openCrownSection) => Log(log, "Rating " + openCrownSection);
+    }
+
+    private sealed class MailOpener(List<string> log) : MailPopupController
+    {
+        public override Task Show() => Log(log, "Mail");
+    }
+
+    private sealed class PiggyBankOpener(List<string> log) : PiggyBankPopupController
+    {
+        public override Task Show() => Log(log, "PiggyBank");
+    }
+
+    private sealed class GiftOpener(List<string> log) : GiftPopupController
+    {
+        public override Task Show(string giftId, OpeningSourceType sourceType) => Log(log, $"Gift {giftId} {sourceType}");
+    }
+
+    private sealed class MultiContentOpener(List<string> log) : MultiContentPromotionPopupController
+    {
+        public override Task Show() => Log(log, "MultiContent");
+    }
+
+    private sealed class ExitEventOpener(List<string> log) : IExitEventPopupController
+    {
+        public Task Show() => Log(log, "ExitEvent");
+    }
+
+    private sealed class TrophyRoadOpener(List<string> log) : TrophyRoadPopupController
+    {
+        public override Task Show() => Log(log, "TrophyRoad");
+    }
+
+    private sealed class RecordingMegaView(List<string> log) : MegaPromotionsViewService
+    {
+        public override void ShowMegaPromotionPopup(string megaPromotionId, MegaPromotionOpenSource source) => log.Add($"Mega {megaPromotionId} {source}");
+    }
+
+    private sealed class RecordingPromotionsView(List<string> log) : PromotionsViewService
+    {
+        public override void ShowPromotionPopup(string promotionId, string callerName = "", string callerFilePath = "") =>
+            log.Add($"Promotion {promotionId} {callerName} {Path.GetFileName(callerFilePath)}");
+    }
+
+    private sealed class RecordingOfferwall(List<string> log) : OfferwallFacade
+    {
+        public override void Show() => log.Add("Offerwall");
+    }
+
+    private sealed class RecordingAdventure(List<string> log) : AdventureService
+    {
+        public override void RunAdventureMode() => log.Add("Adventure");
+    }
+
+    private sealed class RecordingCones(List<string> log) : ConesUiService
+    {
+        public override void ShowRewardsPopup() => log.Add("Cones");
+    }
+
+    private sealed class RecordingOfferLauncher(List<string> log) : AlmediaOfferLauncher
+    {
+        public override void Show(OfferSource source) => log.Add("Offers " + source);
+    }
+
+    private sealed class FakeTrophyRoad(HudKit kit) : TrophyRoadService
+    {
+        public override bool IsCurrentMilestoneLast() => kit.TrophyRoadAtLastMilestone;
+    }
+
+    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService
+    {
+        public override void OpenWebShop(string redirectPath) => log.Add(redirectPath);
+    }
+
+    private sealed class FakeAvailability(HudKit kit) : IWebShopAvailability
+    {
+        public bool IsWebShopButtonEnabled() => kit.WebShopAvailable;
+    }
+
+    private sealed class FakeBonusGems(HudKit kit) : WebShopGiveBonusGemsService
+    {
+        public override bool IsActive() => kit.BonusGemsActive;
+    }
+
+    private static Task Log(List<string> log, string entry)
+    {
+        log.Add(entry);
+        return Task.CompletedTask;
+    }
+}
+
+internal sealed class FakeEvents : EventsService
+{
+    public List<string> Runs { get; } = new();
+
+    public void Set(EventState state, int visits = 0)
+    {
+        SetEventState(state);
+        Visits = visits;
+    }
+
+    public override void RunEvent(string eventId, EventType eventType, LevelManager levelManager, AdventureUnlockService? adventureUnlockService) =>
+        Runs.Add("RunEvent " + eventId);
+
+    public override void RunMainEvent(LevelManager levelManager) => Runs.Add("RunMainEvent");
+}
+
+internal sealed class FakeMegaPromotions : MegaPromotionsController
+{
+    public void Activate(string id) => Active[id] = new global::Runtime.Data.User.Promotions.ActivePromotionData { Id = id };
+}
+
+internal sealed class FakeMultiContent : MultiContentController
+{
+}
+
+internal class MultiContentController : PromotionMultiContentController
+{
+    public bool Active { get; set; }
+    public string? Id { get; set; }
+    public override bool IsPromotionActive => Active;
+    public override string? PromotionId => Id;
+}
+
+internal sealed class FakePiggyBank : PiggyBankService
+{
+    public void Fill()
+    {
+        IsFilled = true;
+        FilledSendMessage.OnNext(Unit.Default);
+    }
+}
+
+internal sealed class FakeMiniGames : MiniGameService
+{
+    public object? Game { get; set; }
+    public override object? MiniGame => Game;
+}
+
+internal sealed class FakeEventJettons : EventJettonsMechanics
+{
+    public bool Locked { get; set; } = true;
+    public override bool IsLocked => Locked;
+}
+
+internal sealed class FakeAlmedia : AlmediaService
+{
+    public bool CanShow { get; set; }
+    public override bool CanShowOffer => CanShow;
+}
+
+internal sealed class FakeWebShopNotification : WebShopDailyTasksNotificationProcessor
+{
+    public void Set(bool visible) => IsVisible.Value = visible;
+}
