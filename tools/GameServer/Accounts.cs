@@ -60,7 +60,7 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
             },
             ["game"] = new JsonObject
             {
-                ["profile"] = new JsonObject { ["version"] = 1, ["mobileData"] = new JsonObject() },
+                ["profile"] = StoredProfile(user.Id),
                 ["keysAndCrowns"] = new JsonObject(),
                 ["session"] = new JsonObject { ["id"] = sessionId, ["startedAt"] = now, ["lastStoreId"] = storeId, ["lastIndexNumber"] = 0 },
                 ["originUserId"] = request["originUserId"] is JsonValue origin ? (int)origin : 0,
@@ -70,6 +70,39 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
             ["sessionIndexes"] = new JsonObject(),
             ["dynamicPromo"] = configs,
         });
+    }
+
+    /// <summary>
+    /// "profile/save": keeps the profile's files when the request's "version" is the stored one and answers
+    /// the next version; another version is refused with "ProfileVersionMismatchException" naming the stored
+    /// one under "server".
+    /// </summary>
+    public (int Status, JsonObject Body) SaveProfile(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Text(envelope["at"]));
+        if (user == null) return Refuse("AuthException", "Invalid at");
+        var request = envelope["p"] as JsonObject ?? new JsonObject();
+        if (request["version"] is not JsonValue versionValue || !versionValue.TryGetValue<long>(out var version))
+            return Refuse("ValidatorException", "version is required");
+        var files = (request["mobileProfile"] as JsonObject)?["files"] as JsonObject ?? new JsonObject();
+        var (saved, stored) = store.SaveProfile(user.Id, version, files.ToJsonString());
+        if (saved == null)
+        {
+            var refusal = Refuse("ProfileVersionMismatchException", "Profile version mismatch").Item2;
+            refusal["error"]!["params"] = new JsonObject { ["server"] = stored.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+            return (400, refusal);
+        }
+        return (200, new JsonObject { ["version"] = saved.Value, ["operationId"] = saved.Value });
+    }
+
+    private JsonObject StoredProfile(int userId)
+    {
+        var (version, files) = store.Profile(userId);
+        return new JsonObject
+        {
+            ["version"] = version,
+            ["mobileData"] = new JsonObject { ["eventsHistory"] = new JsonObject(), ["files"] = JsonNode.Parse(files) },
+        };
     }
 
     /// <summary>A migration from the account of "at" to the account of "destinationAt"; both must be known.</summary>

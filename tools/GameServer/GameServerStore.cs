@@ -45,6 +45,10 @@ public sealed class GameServerStore : IDisposable
             CREATE TABLE IF NOT EXISTS tokens (
                 token TEXT PRIMARY KEY,
                 user_id INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS profiles (
+                user_id INTEGER PRIMARY KEY,
+                version INTEGER NOT NULL,
+                files TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS sessions (
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
                 user_id INTEGER NOT NULL,
@@ -183,8 +187,37 @@ public sealed class GameServerStore : IDisposable
         }
     }
 
-    /// <summary>Forgets the requests, faults, settings and accounts.</summary>
-    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions;");
+    /// <summary>The account's stored profile: its version (1 before the first save) and its files map as JSON.</summary>
+    public (long Version, string Files) Profile(int userId)
+    {
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT version, files FROM profiles WHERE user_id = $user";
+            command.Parameters.AddWithValue("$user", userId);
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? (reader.GetInt64(0), reader.GetString(1)) : (1, "{}");
+        }
+    }
+
+    /// <summary>
+    /// Stores the files when <paramref name="expectedVersion"/> is the stored version and gives the next one;
+    /// otherwise stores nothing and gives null with the stored version.
+    /// </summary>
+    public (long? Saved, long Stored) SaveProfile(int userId, long expectedVersion, string files)
+    {
+        lock (_gate)
+        {
+            var (stored, _) = Profile(userId);
+            if (stored != expectedVersion) return (null, stored);
+            ExecuteLocked("INSERT OR REPLACE INTO profiles (user_id, version, files) VALUES ($user, $version, $files)",
+                ("$user", userId), ("$version", stored + 1), ("$files", files));
+            return (stored + 1, stored + 1);
+        }
+    }
+
+    /// <summary>Forgets the requests, faults, settings, accounts and profiles.</summary>
+    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles;");
 
     public void Dispose()
     {

@@ -136,6 +136,12 @@ public sealed class LocalGameServer : IAsyncDisposable
                 await WriteJson(context, status, answer);
                 break;
             }
+            case "profile/save":
+            {
+                var (status, answer) = accounts.SaveProfile(ParseEnvelope(body));
+                await WriteJson(context, status, answer);
+                break;
+            }
             case "dynamicPromo/get":
                 var configs = JsonNode.Parse(store.GetSetting("dynamicPromo") ?? "{}");
                 await WriteJson(context, 200, new JsonObject { ["dynamicPromo"] = configs });

@@ -111,7 +111,7 @@ public sealed partial class ProjectContext
             Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService()),
             Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             Bind("HistoricalProcessExitReasonsService", () => HistoricalProcessExitReasonsService = new HistoricalProcessExitReasonsService()),
-            NotBuilt("ServerProfileService"),
+            Bind("ServerProfileService", () => ServerProfileService = new ServerProfileService()),
             Bind("LoadingScreenController", () => LoadingScreenController = new LoadingScreenController(UIProvider!, AddressablesService!)),
             Bind("WorkersAbTestService", () => WorkersAbTestService = new WorkersAbTestService(InstalledPackagesExtension!)),
             Bind("TutorialLoader", () => ITutorialLoader = TutorialLoader = new TutorialLoader()), // roles: ITutorialLoader
@@ -190,7 +190,8 @@ public sealed partial class ProjectContext
             Bind("DizuravInitializeAnalyticsController", () => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
             NotBuilt("AnrService").AndThen(() => IAuthorizationStateProvider = AuthorizationService),
-            NotBuilt("ProfileComparator"),
+            Bind("ProfileComparator", () => ProfileComparator = new Runtime.Authorization.Compare.ProfileComparator(GlobalUserDataContainer!, UserDataContainer!,
+                ServerContext!, UserDataPersistenceTool!, GlobalAppConfigsContainer!)),
             Bind("RemoteActionsControlService", () => RemoteActionsControlService = new RemoteActionsControlService(FirebaseRemoteConfigContainer!, GlobalUserDataContainer!, ConnectionChecker!, SecondTickerService!, FirebaseRemoteConfigsService!, IIAPDataProvider!)),
             Bind("ApproveService", () => ApproveService = new ApproveService(SpecificConfigContainer!, GlobalConfigContainer!, GlobalUserDataContainer!, EventInfoProvider!, UserDataContainer!, GlobalAppConfigsContainer!)),
             Bind("BalanceVersionService", () => BalanceVersionService = new BalanceVersionService(AddressablesConfigsService!, GlobalUserDataContainer!, UserDataPersistenceTool!, GlobalAppConfigsContainer!)),
@@ -213,7 +214,10 @@ public sealed partial class ProjectContext
             Bind("ServerRemoteConfigsService", () => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
                 ServerContext!, CacheDataContainer!, DizuravServer!, TransactionSender!, AppConfigProvider!, ReloadService!, [GlobalConfigContainer!, GlobalAppConfigsContainer!, SpecificConfigContainer!, EventConfigContainer!])), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind("ServerRemoteConfigsUpdateHandler", () => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService!)),
-            NotBuilt("ServerProfileManager"),
+            Bind("ServerProfileManager", () => ServerProfileManager = new ServerProfileManager(ServerProfileService!, EventsService!, GlobalUserDataContainer!,
+                UserDataContainer!, DizuravServer!, ServerContext!, UserDataPersistenceTool!, TransactionSender!, IAuthorizationStateProvider!,
+                ProfileComparator!, IKeyResourceProvider!, RemoteActionsControlService!, piggyBank: null, InstallTimeService!, SpecificConfigContainer!,
+                ResourceJournalManager!)),
             NotBuilt("RemoveProgressService"),
             Bind("ForceUpdateController", () => ForceUpdateController = new ForceUpdateController(FirebaseRemoteConfigsService!, GlobalUserDataContainer!, ForceUpdatePopupProvider!, CodeVersionConfig!)),
             Bind("ProgressAndAuthManager", () => ProgressAndAuthManager = new ProgressAndAuthManager()),

@@ -192,6 +192,9 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public PlayerProgressIssueDebuggingService? PlayerProgressIssueDebuggingService { get; private set; }
     public InstalledPackagesExtension? InstalledPackagesExtension { get; private set; }
     public RemoteActionsControlService? RemoteActionsControlService { get; private set; }
+    public ServerProfileService? ServerProfileService { get; private set; }
+    public Runtime.Authorization.Compare.ProfileComparator? ProfileComparator { get; private set; }
+    public ServerProfileManager? ServerProfileManager { get; private set; }
     public HistoricalProcessExitReasonsService? HistoricalProcessExitReasonsService { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>

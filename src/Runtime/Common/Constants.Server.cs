@@ -19,6 +19,7 @@ public static partial class Constants
         {
             public const string DeviceId = "device_id";
             public const string ForceUpdate = "force_update";
+            public const string RemoteActionsControlCaseData = "remoteActionsControlCaseData";
         }
     }
 

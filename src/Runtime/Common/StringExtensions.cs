@@ -73,14 +73,36 @@ public static partial class StringExtensions
         }
     }
 
+    /// <summary>True when the text is exactly one JSON value; read token by token, so no tree is built for large texts.</summary>
     public static bool IsValidJson(this string? json)
     {
+        if (json == null) return false;
         try
         {
-            JToken.Parse(json!);
+            using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+            var depth = 0;
+            var complete = false;
+            while (!complete && reader.Read())
+            {
+                switch (reader.TokenType)
+                {
+                    case JsonToken.Comment:
+                        continue;
+                    case JsonToken.StartObject or JsonToken.StartArray or JsonToken.StartConstructor:
+                        depth++;
+                        break;
+                    case JsonToken.EndObject or JsonToken.EndArray or JsonToken.EndConstructor:
+                        depth--;
+                        break;
+                }
+                complete = depth == 0 && reader.TokenType != JsonToken.PropertyName;
+            }
+            if (!complete) return false;
+            while (reader.Read())
+                if (reader.TokenType != JsonToken.Comment) return false;
             return true;
         }
-        catch (Exception)
+        catch (JsonException)
         {
             return false;
         }

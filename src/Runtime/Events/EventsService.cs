@@ -92,4 +92,19 @@ public sealed class EventsService
 
     /// <summary>The world type of <see cref="AvailableEventId"/>.</summary>
     public EventType AvailableEventType { get; private set; } = EventType.Main;
+
+    private readonly Subject<Unit> _afterClaimStream = new();
+
+    /// <summary>A unit after end-of-event rewards were claimed.</summary>
+    public Observable<Unit> AfterClaimStream => _afterClaimStream;
+
+    /// <summary>The main-world level stored in the event data when the event started.</summary>
+    public int PlayerLevelWhenEventStarted => EventData?.PlayerLevelInMain ?? 0;
+
+    /// <summary>Queues the event data for saving once the service is initialised.</summary>
+    public void RequestSaveEventData()
+    {
+        if (!IsInitialized || EventData == null) return;
+        EventData.IsDirty = true;
+    }
 }

@@ -172,6 +172,9 @@ public sealed partial class GameContext
     public Authorization.AuthorizationService? AuthorizationService => Parent?.AuthorizationService;
     public Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider => Parent?.IAuthorizationStateProvider;
     public RemoteActionsControlService? RemoteActionsControlService => Parent?.RemoteActionsControlService;
+    public Server.ServerProfileService? ServerProfileService => Parent?.ServerProfileService;
+    public Authorization.Compare.ProfileComparator? ProfileComparator => Parent?.ProfileComparator;
+    public Server.ServerProfileManager? ServerProfileManager => Parent?.ServerProfileManager;
     public ApproveService? ApproveService => Parent?.ApproveService;
     public BalanceVersionService? BalanceVersionService => Parent?.BalanceVersionService;
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;
