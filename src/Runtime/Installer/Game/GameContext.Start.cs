@@ -159,7 +159,7 @@ public sealed partial class GameContext
             Call("AudioVibroEmitter", () => AudioVibroEmitter!.Initialize()),
             NotBuilt(StepKind.Call, "EventRatingService"),
             // Started and forgotten: its failure does not stop the start.
-            NotBuilt(StepKind.Started, "HighlightEffectService"),
+            Started("HighlightEffectService", () => HighlightEffectService!.Initialize()),
             // AdBarrelHistoryService takes the mystery-barrel opened stream of OnEntityClickedActionService.
             NotBuilt(StepKind.Call, "IRewardedAdService"),
             NotBuilt(StepKind.Call, "AdBarrelHistoryService"),
