@@ -41,8 +41,11 @@ public sealed class AudioSystemTests : IDisposable
     public void Start_builds_the_audio_root_with_its_pools_and_music_and_publishes_the_instance()
     {
         _f.Sound(SoundType.LongTap, 0.1);
+        var camera = new GameObject("Camera").AddComponent<AudioListener>();
         var system = _f.Start();
+        _f.Runner.Frames(1);
 
+        Assert.True(camera.Destroyed);
         Assert.Same(system, global::External.AudioSystem.AudioSystem.Instance);
         var root = system.AudioRoot!;
         Assert.Equal("AudioSource", root.Name);
