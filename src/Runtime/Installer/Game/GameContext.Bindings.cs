@@ -56,6 +56,7 @@ using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window.Common.Chest;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
@@ -133,7 +134,7 @@ public sealed partial class GameContext
             Bind("EventRewardFromRockFormulaInfo", () => EventRewardFromRockFormulaInfo = new EventRewardFromRockFormulaInfo(FormulaEngine!, RewardFromRockFillFormulaInfo!))
                 with { World = RootWorld.Event },
             Bind("EventChestFormulaInfo", () => EventChestFormulaInfo = new EventChestFormulaInfo(FormulaEngine!)) with { World = RootWorld.Event },
-            NotBuilt("EmitterController"),
+            Bind("EmitterController", () => EmitterController = new EmitterController(Parent!.UIProvider!, WorldCamera!, Parent.AddressablesService!)),
             Bind("EntityStateChanged", () => EntityStateChanged = new EntityStateChanged()),
             NotBuilt("MiniGameStateChanged"),
             Bind("EntityTransitionRequested", () => EntityTransitionRequested = new EntityTransitionRequested()),
@@ -389,8 +390,13 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer!, Field!, ChestContentInfoService!, ItemFormulaInfo!, ItemInfoProvider!, EntityWorldViewSpawner!)),
             Bind("RewardBuilder", () => RewardBuilder = new RewardBuilder(UniversalRewardFormulaInfo!, CardInfoProvider!, ScrollsInfoProvider,
                 ChestContentInfoService!)),
-            NotBuilt("RewardViewCreator"),
-            Bind("ResourceEmitterSender", () => ResourceEmitterSender = new ResourceEmitterSender()),
+            Bind("RewardViewCreator", () => RewardViewCreator = new RewardViewCreator(Parent!.AddressablesService!, RewardViewInfoService!,
+                Parent.SpecificConfigContainer!, CardInfoProvider!, ChestContentInfoService!, MagicLevelInfoProvider!, Parent.IMagicLevelResourceProvider!,
+                RewardBuilder!)),
+            // The HUD facade and the piggy bank are not built in this scene yet: their flights find no target.
+            Bind("ResourceEmitterSender", () => ResourceEmitterSender = new ResourceEmitterSender(EmitterController!, EntityWorldViewSpawner,
+                null, null, WindowController!, Parent!.UIBlockerService!, Parent.SpecificConfigContainer!, ClearAndSafeUiCondition!,
+                RewardViewInfoService!, RewardViewCreator)),
             NotBuilt("WebShopAdventurePassAdapter"),
             Bind("RewardGiver", () => RewardGiver = new RewardGiver(Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, FreeTimeAccelerationInfo,
                 INoAdsService, FromCannonSpawner, CardInfoProvider!, RewardBuilder!, Parent.ResourceTransactionWriter, Parent.ResourceBuffer)),

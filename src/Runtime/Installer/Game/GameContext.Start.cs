@@ -177,7 +177,7 @@ public sealed partial class GameContext
             // The one await of the synchronous phase.
             NotBuilt(StepKind.Call, "CheckoutOptionsService"),
             Call("FreeChestInfo", () => FreeChestInfo!.Initialize()),
-            NotBuilt(StepKind.Call, "ResourceEmitterSender"),
+            Call("ResourceEmitterSender", () => ResourceEmitterSender!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionsViewService"),
             NotBuilt(StepKind.Call, "MegaPromotionsViewService"),
             NotBuilt(StepKind.Call, "DelayedRewardsPromotionsViewService"),
@@ -185,7 +185,7 @@ public sealed partial class GameContext
             Call("ICardsUnlockChecker", () => ICardsUnlockChecker!.Initialize()),
             // Main world only.
             Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
-            NotBuilt(StepKind.Call, "EmitterController"),
+            Call("EmitterController", () => EmitterController!.Initialize()),
             Call("TutorialActivityService", () => TutorialActivityService!.Initialize()),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
             Call("TutorialService", () => TutorialService!.Initialize()),
