@@ -81,7 +81,11 @@ public class AudioSystem : IAudioController
     private void InitializeSystems()
     {
         _audioRoot = new GameObject("AudioSource");
-        for (var i = AudioListener.All.Count - 1; i >= 0; i--) GameObject.Destroy(AudioListener.All[i]);
+        for (var i = AudioListener.All.Count - 1; i >= 0; i--)
+        {
+            var other = AudioListener.All[i];
+            if (other.GameObject.Loop == _audioRoot.Loop && other.IsActiveAndEnabled) GameObject.Destroy(other);
+        }
         var listener = _audioRoot.AddComponent<AudioListener>();
         GameObject.DontDestroyOnLoad(_audioRoot);
 

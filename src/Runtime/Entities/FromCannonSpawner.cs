@@ -6,6 +6,7 @@ using Runtime.Field_;
 using Runtime.Field_.View;
 using Runtime.Field_.View.Providers;
 using Runtime.UI.Window;
+using Runtime.Vibration;
 
 namespace Runtime.Entities;
 
@@ -26,13 +27,16 @@ public sealed class FromCannonSpawner : IDisposable
     private readonly Subject<(Barrel Barrel, Entity Content)> _onBarrelSpawned = new();
     private readonly EntityWorldViewSpawner? _worldViews;
     private readonly WindowController? _windowController;
+    private readonly IVibrationController? _vibrationController;
 
     /// <param name="isReloading">Whether a soft restart is under way; nothing is dequeued then.</param>
     /// <param name="worldViews">The field's views: the airship that turns and the spawns that fly; without them spawns just lie.</param>
     /// <param name="windowController">Asked whether a window covers the field, which silences the shot.</param>
+    /// <param name="vibrationController">Makes the phone vibrate when a VIP barrel is shot.</param>
     public FromCannonSpawner(Field field, SpawnPositionProvider spawnPositionProvider, Func<bool>? isReloading = null,
-        EntityWorldViewSpawner? worldViews = null, WindowController? windowController = null)
+        EntityWorldViewSpawner? worldViews = null, WindowController? windowController = null, IVibrationController? vibrationController = null)
     {
+        _vibrationController = vibrationController;
         _field = field;
         _spawnPositionProvider = spawnPositionProvider;
         _isReloading = isReloading;
@@ -128,11 +132,11 @@ public sealed class FromCannonSpawner : IDisposable
                 return;
             var turn = airship.RotateToTarget(entity.WorldPosition);
             await turn.WaitAsync(_cancellationToken.Token);
-            if (_windowController?.IsOnlyNotClosableWindowsOpened != false && AudioSystem.Instance?.Sound is { } sound)
+            if (_windowController?.IsOnlyNotClosableWindowsOpened != false)
             {
-                var shot = entity is VipBarrel ? SoundType.VipBarrelSpawn : SoundType.BarrelSpawn;
-                sound.Stop(shot);
-                sound.Play(shot);
+                var isVip = entity is VipBarrel;
+                AudioSystem.Instance?.Sound.StopAndPlay(isVip ? SoundType.VipBarrelSpawn : SoundType.BarrelSpawn);
+                if (isVip) _vibrationController?.Vibrate(VibrationActions.VipBarrelSpawn);
             }
             if (_worldViews.TryGet<ISpawnAnimationObject>(entity, out var flying) && !airship.Destroyed)
             {

@@ -41,8 +41,11 @@ public sealed class AudioSystemTests : IDisposable
     public void Start_builds_the_audio_root_with_its_pools_and_music_and_publishes_the_instance()
     {
         _f.Sound(SoundType.LongTap, 0.1);
+        var camera = new GameObject("Camera").AddComponent<AudioListener>();
         var system = _f.Start();
+        _f.Runner.Frames(1);
 
+        Assert.True(camera.Destroyed);
         Assert.Same(system, global::External.AudioSystem.AudioSystem.Instance);
         var root = system.AudioRoot!;
         Assert.Equal("AudioSource", root.Name);
@@ -195,7 +198,7 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_button_sound_stops_and_plays_its_sound_on_each_click()
+    public void Button_and_slider_sounds_stop_and_play_their_sound_on_each_click_or_change()
     {
         _f.Sound(SoundType.LongTap, 0.3);
         _f.Start();
@@ -208,6 +211,12 @@ public sealed class AudioSystemTests : IDisposable
 
         Assert.Equal(1, Short.Slots.Count(s => s.Source.IsPlaying));
         Assert.Equal(2, _f.Device.TotalPlays);
+
+        var slider = new GameObject("Slider").AddComponent<global::Engine.UI.Controls.Slider>();
+        slider.GameObject.AddComponent(new SliderSound { SoundType = SoundType.LongTap });
+        slider.Value = 0.5f;
+        slider.SetValueWithoutNotify(0.7f);
+        Assert.Equal(3, _f.Device.TotalPlays);
     }
 
     private sealed class Loader(AudioSettings settings) : IAudioDataLoader

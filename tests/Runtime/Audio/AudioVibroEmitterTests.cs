@@ -6,6 +6,8 @@ using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Installer.Game;
 using Tests.Runtime.Installer;
+using Tests.Runtime.UI;
+using Runtime.UI.Window.Shop;
 using Tests.Support;
 
 namespace Tests.Runtime.Audio;
@@ -142,6 +144,73 @@ public sealed class AudioVibroEmitterTests
     {
         public override void UpdateView(System.Numerics.BigInteger earned, long passedSeconds, float bonus)
         {
+        }
+    }
+
+    [Fact]
+    public void A_break_with_the_shop_open_makes_no_sound_and_no_vibration_and_the_back_to_game_button_taps()
+    {
+        using var scene = Scene();
+        using var ui = new UiScene([typeof(ShopWindowProvider)], []);
+        ui.Window<ShopWindowProvider>();
+        var root = scene.Root;
+        using var emitter = new global::Runtime.Audio.AudioVibroEmitter(ui.Popups, ui.Windows, ui.Hud, root.EntityWorldViewSpawner!, root.EntityStateChanged!,
+            root.ShaftLevelUpService!, root.PortalActivationLogic!, root.LevelManager!, ProjectContext.Instance!.VibrationController!);
+        try
+        {
+            emitter.Initialize();
+            root.AudioVibroEmitter!.Dispose();
+            ui.OnLoop();
+            var shown = ui.Windows.ShowWindowOfType<ShopWindowProvider>();
+            ui.Runner.Until(() => shown.IsCompleted, 120);
+            _audio.Calls.Clear();
+            _audio.Played.Clear();
+            Assert.False(ui.Windows.IsOnlyNotClosableWindowsOpened);
+
+            root.EntityStateChanged!.Dispatch(Broken(root, new Rock(), 1));
+            Assert.Empty(_audio.Played);
+            Assert.Equal(0, CurrentActivity.Vibrator.Count);
+
+            ui.Hud.ClickBackToGame();
+            Assert.Equal(["stop LongTap", "play LongTap"], _audio.Calls);
+        }
+        finally
+        {
+            AudioSystem.Instance = null;
+        }
+    }
+
+    [Fact]
+    public void Views_leaving_the_field_sound_by_what_left()
+    {
+        using var scene = Scene();
+        var field = scene.Root.Field!;
+        try
+        {
+            Assert.True(scene.Root.LevelManager!.IsLevelLoaded.CurrentValue);
+            Entity Put(Entity e, int x)
+            {
+                e.GridPosition = new Int2(x, 3);
+                e.Cells = [new Int2(x, 3)];
+                field.AddToField(e);
+                return e;
+            }
+            var merged = Put(new Worker { Level = 1, IsDeletedAfterMerge = true }, 1);
+            var picked = Put(new Worker { Level = 1 }, 2);
+            var used = Put(new Dynamite { Level = 1 }, 3);
+            var barrel = Put(new Barrel(), 4);
+            var withGems = Put(new MysteryBarrel { RewardType = global::Runtime.Data.Config.UniversalRewardType.Gem }, 5);
+            var withWorker = Put(new MysteryBarrel { RewardType = global::Runtime.Data.Config.UniversalRewardType.Worker }, 6);
+            _audio.Played.Clear();
+
+            foreach (var e in new[] { merged, picked, used, barrel, withGems, withWorker }) field.RemoveFromField(e, 0);
+
+            Assert.Equal([SoundType.Merge, SoundType.DynamiteExplode, SoundType.BarrelWithEntityOpen, SoundType.BarrelWithResourceOpen,
+                SoundType.BarrelWithEntityOpen], _audio.Played);
+        }
+        finally
+        {
+            AudioSystem.Instance = null;
         }
     }
 }

@@ -64,4 +64,38 @@ public sealed class CannonSpawnAnimationTests : IDisposable
         var dynamite = _f.Field.GetAll<Dynamite>().Single();
         Assert.True(_f.Spawner.Get<DynamiteEntityWorldView>(dynamite)!.GameObject.Children.All(c => c.ActiveSelf));
     }
+
+    private sealed class Vibrations : global::Runtime.Vibration.IVibrationController
+    {
+        public readonly List<global::Runtime.Vibration.VibrationActions> Asked = new();
+        public bool IsVibrationEnabled { get; set; } = true;
+        public void Vibrate(global::Runtime.Vibration.VibrationActions action) => Asked.Add(action);
+    }
+
+    [Fact]
+    public void A_shot_sounds_as_it_leaves_the_airship_and_a_vip_barrel_also_vibrates()
+    {
+        var audio = new Tests.Support.RecordingAudio();
+        var vibrations = new Vibrations();
+        using var spawner = new FromCannonSpawner(_f.Field, new SpawnPositionProvider(_f.Field), null, _f.Spawner, null, vibrations);
+        global::External.AudioSystem.AudioSystem.Instance = audio;
+        try
+        {
+            Assert.True(spawner.TrySpawnNewBarrel(new Worker { Level = 1 }, withAnimation: true));
+            var vip = _f.Put<VipBarrel>(7, 4);
+            spawner.AddToAnimationQueue(vip);
+            for (var i = 0; i < 240 && (spawner.IsAnimating || spawner.QueuedCount > 0); i++)
+            {
+                spawner.Tick();
+                _f.Runner.Frames(1);
+            }
+        }
+        finally
+        {
+            global::External.AudioSystem.AudioSystem.Instance = null;
+        }
+
+        Assert.Equal([global::External.AudioSystem.SoundType.BarrelSpawn, global::External.AudioSystem.SoundType.VipBarrelSpawn], audio.Played);
+        Assert.Equal([global::Runtime.Vibration.VibrationActions.VipBarrelSpawn], vibrations.Asked);
+    }
 }

@@ -20,6 +20,8 @@ public sealed class TestHud : IGameHudInterface
 
     public void ClickGoBack() => Inner.GoBackClickedSubject.OnNext(Unit.Default);
 
+    public void ClickBackToGame() => Inner.BackToGameClickedSubject.OnNext(Unit.Default);
+
     public Observable<Unit> ShopClicked => Inner.ShopClicked;
     public Observable<Unit> CardsClicked => Inner.CardsClicked;
     public Observable<Unit> BuyWorkerClicked => Inner.BuyWorkerClicked;

@@ -262,7 +262,7 @@ public sealed partial class GameContext
             Bind("GemAddedLogic", () => GemAddedLogic = new GemAddedLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, EntityWorldViewSpawner)),
             Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!,
-                Parent!.ReloadService is { } reload ? () => reload.IsReloading : null, EntityWorldViewSpawner, WindowController)),
+                Parent!.ReloadService is { } reload ? () => reload.IsReloading : null, EntityWorldViewSpawner, WindowController, Parent.VibrationController)),
             Bind("PaidWorkerSpawner", () => PaidWorkerSpawner = new PaidWorkerSpawner(FromCannonSpawner!, WorkerInfoProvider!, LevelStateProvider!,
                 Parent!.UserDataContainer!, LevelStateChanged!)),
             // 141 to 160
