@@ -42,6 +42,8 @@ public sealed class ShippedEventContentTests
         {
             var variants = Text<EventVariantsConfig>((string)config["difficultyConfigsAssets"]![rotation]!);
             var variant = variants.GetVariant(0);
+            // The draw looks its rotations up by the complexity of the variant.
+            Assert.Contains(variant.ComplexityId, Text<CoolnessConfig>("1.0.0_CoolnessConfig").Rotation![EventType.Candy].Keys);
             Assert.Same(variant, variants.GetVariant(System.Numerics.BigInteger.Pow(10, 20)));
             var difficulty = (JObject)difficulties![variant.EventRatingConfigName]!;
             Assert.NotEmpty(Text<EventRatingConfig>((string)difficulty["ratingConfig"]!));
