@@ -4,10 +4,10 @@ namespace Runtime.Events;
 
 public static class EventTypeExtension
 {
-    /// <summary>The localisation key of a world's name: "event_" and the lower-case type name.</summary>
-    public static string GetEventNameKey(this EventType eventType) => "event_" + eventType.ToString().ToLowerInvariant();
+    /// <summary>The localisation key of a world's name: "event_" and the type name as written ("event_Candy").</summary>
+    public static string GetEventNameKey(this EventType eventType) => "event_" + eventType;
 
-    /// <summary>The theme of a world: the event's own, Easter's for Independence, else the main theme.</summary>
+    /// <summary>The theme's music; Independence plays Easter's, every other value the main world's.</summary>
     public static MusicType GetMusicType(this EventType eventType) => eventType switch
     {
         EventType.Candy => MusicType.Candy,
@@ -26,7 +26,7 @@ public static class EventTypeExtension
         _ => MusicType.Main,
     };
 
-    /// <summary>The block-breaking sound of a world: the event's themed one, Easter's for Independence, else the plain one.</summary>
+    /// <summary>The theme's sound of a filled obstacle; Independence uses Easter's, every other value the main world's.</summary>
     public static SoundType GetObstacleSound(this EventType eventType) => eventType switch
     {
         EventType.Candy => SoundType.ObstacleFilledCandy,

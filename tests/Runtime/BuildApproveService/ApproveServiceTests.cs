@@ -68,6 +68,8 @@ public sealed class ApproveServiceTests : IDisposable
 
     public void Dispose()
     {
+        // The fake event makes its world the loaded one.
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         _service.Dispose();
         _tool.Dispose();
         _runner.Dispose();

@@ -1,8 +1,21 @@
 namespace Runtime.UI.Window.Events;
 
-/// <summary>The logic of the event presentation window; made anew for each request by the controller factory.</summary>
+/// <summary>
+/// The logic of the event presentation window; made anew for each request by the controller factory.
+/// What is here opens the window; its pages and buttons come with the feature windows.
+/// </summary>
 public class EventPresentationWindowController : IEventPresentationWindowController
 {
-    /// <summary>Shows the view; its task runs on the frame loop and nobody waits for it.</summary>
-    public virtual Task Show(bool closeButtonState, int horizontalIndex, WindowSource windowSource) => Task.CompletedTask;
+    private readonly WindowController? _windowController;
+
+    public EventPresentationWindowController(WindowController? windowController = null)
+    {
+        _windowController = windowController;
+    }
+
+    public virtual async Task Show(bool closeButtonState, int horizontalIndex, WindowSource windowSource)
+    {
+        if (_windowController == null) return;
+        await _windowController.ShowWindowOfType<EventPresentationWindow>(windowSource);
+    }
 }

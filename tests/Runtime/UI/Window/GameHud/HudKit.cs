@@ -240,13 +240,13 @@ internal sealed class FakeEvents : EventsService
     public void Set(EventState state, int visits = 0)
     {
         SetEventState(state);
-        Visits = visits;
+        EventData.Visits = visits;
     }
 
-    public override void RunEvent(string eventId, EventType eventType, LevelManager levelManager, AdventureUnlockService? adventureUnlockService) =>
+    public override void RunEvent(string eventId, EventType eventType, LevelManager? levelManager, AdventureUnlockService? adventureUnlockService) =>
         Runs.Add("RunEvent " + eventId);
 
-    public override void RunMainEvent(LevelManager levelManager) => Runs.Add("RunMainEvent");
+    public override void RunMainEvent(LevelManager? levelManager) => Runs.Add("RunMainEvent");
 }
 
 internal sealed class FakeMegaPromotions : MegaPromotionsController

@@ -1,0 +1,59 @@
+using Engine.Device;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Runtime.Data.Config.Coolness;
+using Runtime.Data.Config.Events;
+using Runtime.Events;
+using Runtime.Meta.EventBattlePass;
+
+namespace Tests.Runtime.Events;
+
+/// <summary>The event content in content/: a working weekly schedule and the Candy event config it plays, read as shipped.</summary>
+public sealed class ShippedEventContentTests
+{
+    private static string Pack(string type, string name) => File.ReadAllText(Path.Combine(AppPaths.ContentRoot, "packs", type, name + ".json"));
+
+    private static T Text<T>(string name) => JsonConvert.DeserializeObject<T>(Pack("Text", name))!;
+
+    [Fact]
+    public void The_schedule_runs_weekly_candy_events_back_to_back_from_2026_to_2030_without_event120()
+    {
+        var events = Text<EventsConfig>("EventsConfig").Values.OrderBy(e => e.StartDate).ToList();
+
+        Assert.DoesNotContain(events, e => e.Id == "Event120");
+        Assert.All(events, e => Assert.Equal((EventType.Candy, 2, 7 * 86_400L), (e.ResourceId, e.AvailabilityLevel, e.EndDate - e.StartDate)));
+        for (var i = 1; i < events.Count; i++) Assert.Equal(events[i - 1].EndDate, events[i].StartDate);
+        Assert.Equal(2026, DateTimeOffset.FromUnixTimeSeconds(events[0].StartDate).Year);
+        Assert.Equal(2030, DateTimeOffset.FromUnixTimeSeconds(events[^1].StartDate).Year);
+        Assert.All(events, e => Assert.Matches("^Event[0-9]+$", e.Id));
+    }
+
+    [Fact]
+    public void The_candy_config_holds_the_drawn_rotation_whose_variant_names_its_difficulty_with_tables_for_both_groups()
+    {
+        var config = JObject.Parse(Pack("EventGlobalConfig", "EventGlobalConfig_Event"));
+        var rotations = (JObject)config["eventRotationsDificultiesConfigs"]!;
+        var drawn = Text<CoolnessConfig>("1.0.0_CoolnessConfig").Rotation![EventType.Candy].Values.SelectMany(l => l).SelectMany(r => r.Weights.Keys).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, rotation => Assert.NotNull(rotations[rotation]));
+        Assert.NotEmpty((string)config["eventBackgroundImage"]!);
+
+        foreach (var (rotation, difficulties) in rotations)
+        {
+            var variants = Text<EventVariantsConfig>((string)config["difficultyConfigsAssets"]![rotation]!);
+            var variant = variants.GetVariant(0);
+            // The draw looks its rotations up by the complexity of the variant.
+            Assert.Contains(variant.ComplexityId, Text<CoolnessConfig>("1.0.0_CoolnessConfig").Rotation![EventType.Candy].Keys);
+            Assert.Same(variant, variants.GetVariant(System.Numerics.BigInteger.Pow(10, 20)));
+            var difficulty = (JObject)difficulties![variant.EventRatingConfigName]!;
+            Assert.NotEmpty(Text<EventRatingConfig>((string)difficulty["ratingConfig"]!));
+            Assert.NotEmpty(Text<EventCrownRewards>((string)difficulty["crownRewardsConfig"]!));
+            Assert.NotEmpty(Text<EventCrownRewardsRealRating>((string)difficulty["crownRewardsRealRatingConfig"]!));
+            foreach (var group in new[] { "A", "B" })
+            {
+                Assert.NotEmpty(Text<EventKeyRewards>((string)difficulty["keyRewardsConfig"]![group]!));
+                Assert.NotEmpty(Text<BattlePassContentConfig>((string)difficulty["bpContentConfig"]![group]!).EventBattlePassKeyRewards);
+            }
+        }
+    }
+}
