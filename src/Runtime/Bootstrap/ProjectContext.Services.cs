@@ -1,5 +1,6 @@
 using External.Analytics;
 using External.SdkBridges;
+using External.IAP;
 using Runtime.Meta.IAP;
 using Runtime.Managers;
 using Runtime.AbTests;

@@ -46,6 +46,7 @@ using Runtime.Data;
 using Runtime.Events;
 using Runtime.Level;
 using Runtime.Logger;
+using External.IAP;
 using Runtime.Meta.IAP;
 using Runtime.Meta.Rewards;
 using Runtime.RemoteConfigs.Server;
