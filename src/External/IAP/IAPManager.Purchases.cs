@@ -247,7 +247,7 @@ public sealed partial class IAPManager
             id, product.Definition.Type, info != null, _restorableProducts.Count));
     }
 
-    private void OnPurchaseFailed(FailedOrder order)
+    internal void OnPurchaseFailed(FailedOrder order)
     {
         var id = order.FirstProduct?.Definition.Id ?? "unknown";
         var transactionId = order.Info.TransactionId;

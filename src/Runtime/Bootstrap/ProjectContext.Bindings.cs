@@ -203,7 +203,7 @@ public sealed partial class ProjectContext
             Bind("DizuravAnalyticsController", () => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(new AnalyticsController())), // roles: IAnalytics
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
-            NotBuilt("ResourcesChangedTracker"),
+            Bind("ResourcesChangedTracker", () => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker()),
             Bind("RealRatingService", () => RealRatingService = new RealRatingService(TransactionSender!)),
             Bind("ReloadService", () => ReloadService = new ReloadService(AddressablesService!, LoadingScreenController!, ApproveService!,
                 GlobalConfigContainer!, GlobalUserDataContainer!, BalanceVersionService!, GlobalUserDataSyncHelper!, AbTestService!,

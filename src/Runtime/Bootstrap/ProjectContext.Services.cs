@@ -42,6 +42,7 @@ public sealed partial class ProjectContext
     public ITutorialLoader? ITutorialLoader { get; private set; }
     public TechWorkController? TechWorkController { get; private set; }
     public IAPManager? IAPManager { get; private set; }
+    public Analytics.ResourcesChangedTracker? ResourcesChangedTracker { get; private set; }
     public EventConfigContainer? EventConfigContainer { get; private set; }
     public ApproveService? ApproveService { get; private set; }
     public LevelDataContainer? LevelDataContainer { get; private set; }

@@ -22,4 +22,8 @@ public class EventServiceHelper
         if (!EventsService.IsMainMode && _eventInfoProvider.TryGetEventInfo(EventsService.CurrentEventId, out var loaded)) return loaded;
         return _eventInfoProvider.GetCurrentOrNextEventByEndDate(ServerTime.CurrentUtc);
     }
+
+    /// <summary>True when the schedule has no event with the id, or its end lies before now.</summary>
+    public bool IsEventEndedOrNotExists(string? eventId) =>
+        string.IsNullOrEmpty(eventId) || !_eventInfoProvider.TryGetEventInfo(eventId, out var info) || info!.EndDate < ServerTime.CurrentUtc;
 }

@@ -1,0 +1,208 @@
+using External.IAP;
+using Platform.Store;
+using Runtime.Data.User.Purchases;
+using Runtime.Events;
+using Runtime.Meta.IAP;
+using Tests.Support;
+using ProductType = Runtime.Data.User.Purchases.ProductType;
+
+namespace Tests.Runtime.Meta.IAP;
+
+public sealed class QuillonIapManagerTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+    private readonly PurchaseWorld _w = new();
+
+    public QuillonIapManagerTests() => _w.Start();
+
+    public void Dispose()
+    {
+        _w.Dispose();
+        _log.Dispose();
+    }
+
+    private static Payout Gem => new(ProductType.Gem, nameof(QuillonPurchaseProcessorName.Shop), false);
+
+    private void Buy(string definitionId, Payout? payout = null, string productId = "1") =>
+        _w.Hub.InitiateNativeIAPPurchase(productId, "", definitionId, payout ?? Gem);
+
+    private StorePurchaseRequest OpenSheet(string definitionId, Payout? payout = null)
+    {
+        Buy(definitionId, payout);
+        return _w.Store.OpenRequest ?? throw new InvalidOperationException("no sheet");
+    }
+
+    [Theory]
+    [InlineData("paid")]
+    [InlineData("granted")]
+    public async Task A_purchase_interrupted_before_its_confirmation_is_granted_exactly_once_after_a_restart(string stopAt)
+    {
+        var sheet = OpenSheet(PurchaseWorld.Pack);
+        sheet.Pay();
+        _w.Pump(() => _w.Iap.PurchasesForProcessing.Count == 1);
+        if (stopAt == "granted")
+        {
+            // The grant and its record reached the disk; the order was never confirmed at the store.
+            await _w.Hub.ProcessPurchase(PurchaseInfo.FromOrder(_w.AppConfigs.IAP!.AllProducts[PurchaseWorld.Pack], _w.Store.GetProductById(PurchaseWorld.Pack)!,
+                _w.Iap.PurchasesForProcessing[0].PendingOrder!, "1", "", "Shop", false));
+            _w.Hub.AddSuccessTransaction(_w.Iap.PurchasesForProcessing[0].TransactionId, PurchaseWorld.Pack);
+        }
+
+        _w.Restart();
+        _w.Hub.StartProcessPendingPurchases();
+        _w.Pump(() => _w.Iap.PurchasesForProcessing.Count == 0 && !_w.World.Global.IAPData.ReadOnly.PurchaseCache.Any());
+
+        Assert.Equal(80, _w.Gems);
+        Assert.Single(_w.World.Global.IAPData.ReadOnly.SuccessTransactions);
+        _w.Restart();
+        Assert.Empty(_w.Iap.PurchasesForProcessing);
+        Assert.Equal(80, _w.Gems);
+    }
+
+    [Fact]
+    public void A_processor_that_grants_nothing_leaves_the_order_unconfirmed_and_the_entry_cached()
+    {
+        _w.Processor.Answer = false;
+        _w.Hub.StartProcessPendingPurchases();
+        OpenSheet(PurchaseWorld.Pack).Pay();
+        _w.Pump(() => _w.Analytics.Errors.Count > 0 && _w.Iap.PurchasesForProcessing.Count == 0);
+
+        Assert.Contains(_w.Analytics.Errors, e => e.Group == "IAP Processing");
+        Assert.True(_w.World.Global.IAPData.ReadOnly.PurchaseCache.ContainsKey(PurchaseWorld.Pack));
+        Assert.DoesNotContain("purchase_confirmed", _w.EventNames);
+
+        _w.Processor.Answer = true;
+        _w.Restart();
+        Assert.Single(_w.Iap.PurchasesForProcessing);
+    }
+
+    [Fact]
+    public async Task A_product_that_failed_to_fetch_is_temporarily_unavailable_and_fetched_again()
+    {
+        var store = new StoreController(() => true, d => d.Id == "b" ? null : new ProductMetadata("$1", d.Id, "", "USD", 1m),
+            ledger: new LocalStoreLedger(Path.Combine(_w.World.Root, "other.json")));
+        var iap = new IAPManager(store, () => _w.Analytics);
+        iap.Initialize(new IAPConfig { AllProducts = { ["a"] = new IAPProduct(), ["b"] = new IAPProduct() } });
+        iap.ProductsFetchPartiallyFailed += iap.FetchProducts;
+        var start = iap.TryInitializePurchasing();
+        _w.Pump(() => start.IsCompleted);
+        await start;
+        _w.Pump(() => iap.IsInitialized);
+        _w.Frames(3);
+        string? message = null;
+
+        iap.InitiateBuyProductWithId("b", () => { }, m => message = m);
+
+        Assert.Equal("Product b is temporarily unavailable", message);
+        Assert.Contains(_log.Infos, l => l.StartsWith("IAP> FetchProducts (purchase attempt: b) for 1 products: b", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("RUB", true, false, "US", "yandex")]
+    [InlineData("USD", false, true, "US", "choice")]
+    [InlineData("USD", false, true, "USA", "choice")]
+    [InlineData("USD", false, true, "us", "native")]
+    [InlineData("USD", false, false, "US", "native")]
+    public void The_road_follows_the_flags_the_store_currency_and_the_country(string currency, bool yandexFlag, bool webFlag, string country, string road)
+    {
+        using var world = new PurchaseWorld(currency);
+        world.Start();
+        world.Remote.RemoteParameters.IsYandexPayEnabled = yandexFlag;
+        world.Remote.RemoteParameters.IsWebCheckoutEnabled = webFlag;
+        world.World.Global.AuthorizationData.ReadWrite.CountryCode = country;
+        var processor = new TestProcessor(world);
+
+        processor.Sell(ProductType.Gem);
+
+        var seen = world.YandexPay.Started.Count > 0 ? "yandex" : world.CheckoutPopup.Shown.Count > 0 ? "choice" : world.Store.OpenRequest != null ? "native" : "none";
+        Assert.Equal(road, seen);
+        Assert.Equal(road == "native" ? 1 : 0, world.Blackout.BlockersCount);
+        if (road == "choice")
+        {
+            processor.Sell(ProductType.VipSubscription);
+            Assert.Single(world.CheckoutPopup.Shown);
+        }
+    }
+
+    [Fact]
+    public void A_cache_entry_exactly_121_hours_old_and_an_ended_events_promotion_go_at_the_start()
+    {
+        var cache = _w.World.Global.IAPData.ReadWrite.PurchaseCache;
+        cache["old"] = new() { [EventType.Main] = new PurchaseCacheData { Id = "o", CreationTime = _w.World.Now - QuillonIapManager.CacheLifetimeSeconds } };
+        cache["young"] = new() { [EventType.Main] = new PurchaseCacheData { Id = "y", CreationTime = _w.World.Now - QuillonIapManager.CacheLifetimeSeconds + 1 } };
+        cache["promo"] = new()
+        {
+            [EventType.Candy] = new PurchaseCacheData { Id = "p", ProductType = ProductType.Promotion, EventId = "gone", CreationTime = _w.World.Now },
+            [EventType.Main] = new PurchaseCacheData { Id = "p", ProductType = ProductType.Promotion, EventId = "Main", CreationTime = _w.World.Now },
+        };
+        _w.World.Global.IAPData.ForceSave();
+
+        _w.Restart();
+
+        var left = _w.World.Global.IAPData.ReadOnly.PurchaseCache;
+        Assert.Equal(new[] { "promo", "young" }, left.Keys.Order());
+        Assert.Equal(new[] { EventType.Main }, left["promo"].Keys);
+        Assert.Contains(new AnalyticsEventInfoView("deleted", "old", "o"), _w.PayoutCache);
+        Assert.Contains(new AnalyticsEventInfoView("deleted", "event_finished", "p"), _w.PayoutCache);
+    }
+
+    [Theory]
+    [InlineData(PurchaseFailureReason.UserCancelled, false, true)]
+    [InlineData(PurchaseFailureReason.PaymentDeclined, false, false)]
+    [InlineData(PurchaseFailureReason.ExistingPurchasePending, true, true)]
+    [InlineData(PurchaseFailureReason.DuplicateTransaction, true, true)]
+    [InlineData(PurchaseFailureReason.Unknown, true, true)]
+    public void A_failed_purchase_drops_its_entry_except_for_the_reasons_that_say_it_may_still_be_paid(PurchaseFailureReason reason, bool entryStays,
+        bool listItemStays)
+    {
+        OpenSheet(PurchaseWorld.Pack).Pay();
+        _w.Frames(2);
+        var listed = _w.Iap.PurchasesForProcessing.Single();
+        _w.Iap.PurchasesForProcessing.Clear();
+        // Another product's paid order, listed under the failed order's transaction id.
+        _w.Iap.PurchasesForProcessing.Add(listed with { DefinitionId = PurchaseWorld.Promo, TransactionId = "tx" });
+
+        RaiseFailure(reason, "tx");
+
+        Assert.Equal(entryStays, _w.World.Global.IAPData.ReadOnly.PurchaseCache.ContainsKey(PurchaseWorld.Pack));
+        Assert.Equal(listItemStays, _w.Iap.PurchasesForProcessing.Count == 1);
+    }
+
+    [Fact]
+    public void The_loop_check_allocates_nothing_with_an_empty_list_or_with_purchases_waiting_for_another_world()
+    {
+        Assert.Equal(0, Allocations.Least(() => _w.Hub.CanProcessNow()));
+        var cache = _w.World.Global.IAPData.ReadWrite.PurchaseCache;
+        for (var i = 0; i < 100; i++)
+        {
+            var id = "promo_" + i;
+            cache[id] = new() { [EventType.Candy] = new PurchaseCacheData { Id = id, ProductType = ProductType.Promotion, EventType = EventType.Candy } };
+            _w.Iap.PurchasesForProcessing.Add(new PurchaseData(id, global::Platform.Store.ProductType.Consumable, "tx" + i, "", "", "", null));
+        }
+
+        Assert.False(_w.Hub.CanProcessNow());
+        Assert.Equal(0, Allocations.Least(() => _w.Hub.CanProcessNow()));
+    }
+
+    private void RaiseFailure(PurchaseFailureReason reason, string transactionId)
+    {
+        var product = _w.Store.GetProductById(PurchaseWorld.Pack)!;
+        _w.Iap.OnPurchaseFailed(new FailedOrder(Cart.Of(product), new OrderInfo(transactionId, "", []), reason, "test"));
+    }
+
+    /// <summary>A processor on the real base, selling the pack.</summary>
+    private sealed class TestProcessor : AbstractPurchaseProcessor
+    {
+        public TestProcessor(PurchaseWorld world) : base(world.Hub, new global::External.ApplicationEvents.ApplicationEventsService(), world.Blackout)
+        {
+        }
+
+        public override string Name => "Test";
+
+        public void Sell(ProductType type) => Buy(type, Name, "1", "", PurchaseWorld.Pack);
+
+        public override Task<bool> ProcessPurchase(PurchaseInfo purchaseInfo) => Task.FromResult(true);
+
+        public override Task<bool> ProcessWebCheckoutPurchase(PostPurchaseEventInfo purchaseInfo) => Task.FromResult(true);
+    }
+}
