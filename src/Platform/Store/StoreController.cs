@@ -326,26 +326,26 @@ public sealed class StoreController
         return new ProductMetadata(label, listed.Title, listed.Description, Settings.CurrencyCode, price);
     }
 
+    // Answers go through the loop's queue rather than a fire-and-forget routine, so nothing is left running
+    // when the loop stops.
     private static void Deliver(Action answer)
     {
-        if (GameLoop.Current == null)
+        var loop = GameLoop.Current;
+        if (loop == null)
         {
             answer();
             return;
         }
-        DeliverNextFrame(answer);
-    }
-
-    private static async void DeliverNextFrame(Action answer)
-    {
-        try
+        loop.SyncContext.Post(static state =>
         {
-            await Frames.NextFrame();
-            answer();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+            try
+            {
+                ((Action)state!)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }, answer);
     }
 }

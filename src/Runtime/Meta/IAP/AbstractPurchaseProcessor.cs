@@ -66,12 +66,10 @@ public abstract class AbstractPurchaseProcessor : IPurchaseProcessor, IWebChecko
 
     protected void InitiateNativeIAPPurchase(string productId, string contentId, string definitionId, Payout payout)
     {
-        LockScreen();
-        _iapManager.InitiateNativeIAPPurchase(productId, contentId, definitionId, payout, null, () =>
-        {
-            _blackout.Unregister();
-            _blackout.HideWaitingImage();
-        });
+        var screenLock = new ScreenLock(_applicationEvents, _blackout);
+        screenLock.Start();
+        // A purchase that cannot start releases its lock at once, and the lock's delay with it.
+        _iapManager.InitiateNativeIAPPurchase(productId, contentId, definitionId, payout, null, screenLock.Release);
     }
 
     protected void InitiateWebPurchase(string productId, string contentId, string definitionId, Payout payout) =>
@@ -79,8 +77,6 @@ public abstract class AbstractPurchaseProcessor : IPurchaseProcessor, IWebChecko
 
     protected void InitiateYandexPayPurchase(string productId, string contentId, string definitionId, Payout payout) =>
         _iapManager.InitiateYandexPayPurchase(productId, contentId, definitionId, payout);
-
-    private void LockScreen() => new ScreenLock(_applicationEvents, _blackout).Start();
 
     /// <summary>One lock per buy press: released by its own delay or by the first pause, whichever comes first.</summary>
     private sealed class ScreenLock
@@ -101,7 +97,7 @@ public abstract class AbstractPurchaseProcessor : IPurchaseProcessor, IWebChecko
             _applicationEvents.ApplicationPause += OnPause;
             _blackout.Register();
             _blackout.ShowWaitingImage();
-            Wait().Forget();
+            _ = Wait();
         }
 
         private async Task Wait()
@@ -119,15 +115,14 @@ public abstract class AbstractPurchaseProcessor : IPurchaseProcessor, IWebChecko
 
         private void OnPause(bool paused)
         {
-            if (!paused) return;
-            _delay.Cancel();
-            Release();
+            if (paused) Release();
         }
 
-        private void Release()
+        public void Release()
         {
             if (_released) return;
             _released = true;
+            _delay.Cancel();
             _applicationEvents.ApplicationPause -= OnPause;
             _blackout.Unregister();
             _blackout.HideWaitingImage();

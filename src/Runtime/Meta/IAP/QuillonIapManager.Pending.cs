@@ -17,14 +17,19 @@ public sealed partial class QuillonIapManager
     private readonly Dictionary<string, long> _lastAttempt = new(StringComparer.Ordinal);
     private readonly Func<bool> _canProcessPredicate;
     private CancellationTokenSource? _loopCancellation;
+    private Task? _loop;
     private int _nextIndex = -1;
+
+    /// <summary>The running pending loop; null before <see cref="StartProcessPendingPurchases"/>.</summary>
+    public Task? PendingLoop => _loop;
 
     /// <summary>Starts the loop that processes paid orders, one at a time, for the life of this hub.</summary>
     public void StartProcessPendingPurchases()
     {
         if (_loopCancellation != null) return;
         _loopCancellation = new CancellationTokenSource();
-        RunPendingLoop(_loopCancellation.Token).Forget();
+        // The loop catches its own failures; its task is kept, not forgotten, so nothing waits on it at shutdown.
+        _loop = RunPendingLoop(_loopCancellation.Token);
     }
 
     /// <summary>

@@ -115,6 +115,7 @@ internal sealed class PurchaseWorld : IDisposable
     {
         World.Tool.LockSaveFunctional();
         Hub.Dispose();
+        Frames(2);
         World.Tool.UnLockSaveFunctional();
         Task.Run(() => ((global::Runtime.Data.User.UserDataProxy<IAPData, IAPData.ReadOnly>)World.Global.IAPData).LoadAsync()).GetAwaiter().GetResult();
         Task.Run(() => ((global::Runtime.Data.User.UserDataProxy<global::Runtime.Data.User.Resource.HardResource,
@@ -136,6 +137,8 @@ internal sealed class PurchaseWorld : IDisposable
     public void Dispose()
     {
         Hub.Dispose();
+        // Lets the cancelled frame waits end.
+        Frames(2);
         Scene.Dispose();
         Analytics.Dispose();
         World.Dispose();

@@ -32,6 +32,33 @@ public sealed class QuillonIapManagerTests : IDisposable
         return _w.Store.OpenRequest ?? throw new InvalidOperationException("no sheet");
     }
 
+    [Fact]
+    public void A_pack_bought_on_the_local_store_is_cached_before_the_sheet_opens_granted_once_confirmed_and_priced()
+    {
+        _w.Hub.StartProcessPendingPurchases();
+        var sheet = OpenSheet(PurchaseWorld.Pack);
+
+        var saved = File.ReadAllText(Path.Combine(_w.World.Root, "iap.json"));
+        Assert.Contains("\"" + PurchaseWorld.Pack + "\"", saved);
+        Assert.Contains(new AnalyticsEventInfoView("false", "initiate_success", "1"), _w.PayoutCache);
+
+        sheet.Pay();
+        _w.Pump(() => _w.Processor.Granted.Count == 1 && _w.Iap.PurchasesForProcessing.Count == 0, 300);
+
+        Assert.Equal(80, _w.Gems);
+        var names = _w.EventNames.ToList();
+        Assert.True(names.IndexOf("received_purchase") < names.IndexOf("process_instant_purchase"));
+        Assert.True(names.IndexOf("process_instant_purchase") < names.IndexOf("purchase_confirmed"));
+        Assert.Contains(new AnalyticsEventInfoView("deleted", "Success", "1"), _w.PayoutCache);
+        Assert.Empty(_w.World.Global.IAPData.ReadOnly.PurchaseCache);
+        var details = Assert.Single(_w.World.Global.IAPData.ReadOnly.SuccessTransactionsDetails.Values);
+        Assert.Equal(0.99, details.PriceInDollars, 3);
+        Assert.Equal(PurchaseStoreType.IAP, details.Processor);
+        Assert.Equal(0, _w.Blackout.BlockersCount);
+        // The receipt is never written out whole.
+        Assert.DoesNotContain(_log.Infos, l => l.Contains("\"Payload\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("paid")]
     [InlineData("granted")]
@@ -182,6 +209,113 @@ public sealed class QuillonIapManagerTests : IDisposable
 
         Assert.False(_w.Hub.CanProcessNow());
         Assert.Equal(0, Allocations.Least(() => _w.Hub.CanProcessNow()));
+    }
+
+    [Fact]
+    public void The_screen_lock_ends_after_three_and_a_half_seconds()
+    {
+        var processor = new TestProcessor(_w);
+        processor.Sell(ProductType.Gem);
+        Assert.Equal(1, _w.Blackout.BlockersCount);
+        _w.Store.OpenRequest!.Cancel();
+        _w.Frames(2);
+        // The store refused nothing, so only the delay releases the lock.
+        Assert.Equal(1, _w.Blackout.BlockersCount);
+        _w.Pump(() => _w.Blackout.BlockersCount == 0, 400);
+    }
+
+    [Fact]
+    public void Without_internet_the_native_road_shows_the_popup_and_releases_the_lock_at_once()
+    {
+        _w.Online = false;
+        var processor = new TestProcessor(_w);
+
+        processor.Sell(ProductType.Gem);
+
+        Assert.Equal(1, _w.NoInternet.Shown);
+        Assert.Equal(0, _w.Blackout.BlockersCount);
+        Assert.Null(_w.Store.OpenRequest);
+    }
+
+    [Fact]
+    public void A_promotion_bought_in_another_world_waits_while_a_gem_pack_behind_it_is_granted()
+    {
+        var promotion = new Payout(ProductType.Promotion, nameof(QuillonPurchaseProcessorName.Shop), false);
+        OpenSheet(PurchaseWorld.Promo, promotion).Pay();
+        _w.Frames(2);
+        var entry = _w.World.Global.IAPData.ReadWrite.PurchaseCache[PurchaseWorld.Promo][EventType.Main];
+        _w.World.Global.IAPData.ReadWrite.PurchaseCache[PurchaseWorld.Promo] = new() { [EventType.Candy] = entry };
+        entry.EventType = EventType.Candy;
+        entry.EventId = "candy_1";
+        OpenSheet(PurchaseWorld.Pack).Pay();
+        _w.Hub.StartProcessPendingPurchases();
+
+        _w.Pump(() => _w.Processor.Granted.Count == 1);
+        _w.Frames(30);
+
+        Assert.Equal(PurchaseWorld.Pack, _w.Processor.Granted.Single().Product!.Definition.Id);
+        Assert.Equal(PurchaseWorld.Promo, _w.Iap.PurchasesForProcessing.Single().DefinitionId);
+        Assert.True(_w.World.Global.IAPData.ReadOnly.PurchaseCache.ContainsKey(PurchaseWorld.Promo));
+    }
+
+    [Fact]
+    public void A_second_order_of_one_pack_within_eight_seconds_waits()
+    {
+        _w.Hub.StartProcessPendingPurchases();
+        OpenSheet(PurchaseWorld.Pack).Pay();
+        _w.Pump(() => _w.Processor.Granted.Count == 1 && _w.Iap.PurchasesForProcessing.Count == 0);
+        _w.Frames(2);
+        OpenSheet(PurchaseWorld.Pack).Pay();
+        _w.Pump(() => _w.Iap.PurchasesForProcessing.Count == 1);
+        _w.Frames(60);
+        Assert.Single(_w.Processor.Granted);
+
+        _w.World.Advance(QuillonIapManager.ProcessingThrottleSeconds);
+        _w.Pump(() => _w.Processor.Granted.Count == 2);
+        Assert.Equal(160, _w.Gems);
+    }
+
+    [Fact]
+    public void Two_paid_orders_of_one_pack_are_both_granted_from_the_one_entry()
+    {
+        OpenSheet(PurchaseWorld.Pack).Pay();
+        _w.Frames(2);
+        var first = _w.Iap.PurchasesForProcessing.Single();
+        Buy(PurchaseWorld.Pack);
+        Assert.Null(_w.Store.OpenRequest);
+        // The store refuses a second order while the first waits for its confirmation; a second paid order
+        // comes through the list as the store would deliver it after a restart.
+        var order = first.PendingOrder!;
+        _w.Iap.PurchasesForProcessing.Add(first with
+        {
+            TransactionId = "second",
+            PendingOrder = new PendingOrder(order.CartOrdered, order.Info with { TransactionId = "second" }),
+        });
+        _w.Hub.StartProcessPendingPurchases();
+
+        _w.Pump(() => _w.Processor.Granted.Count == 1);
+        Assert.True(_w.World.Global.IAPData.ReadOnly.PurchaseCache.ContainsKey(PurchaseWorld.Pack));
+        _w.World.Advance(QuillonIapManager.ProcessingThrottleSeconds);
+        _w.Pump(() => _w.Iap.PurchasesForProcessing.Count == 0);
+        Assert.Equal(2, _w.Processor.Granted.Count);
+        Assert.Empty(_w.World.Global.IAPData.ReadOnly.PurchaseCache);
+    }
+
+    [Fact]
+    public void A_processor_that_throws_is_reported_its_blocker_released_and_the_loop_goes_on()
+    {
+        _w.Processor.Throw = new InvalidOperationException("broken");
+        _w.Hub.StartProcessPendingPurchases();
+        OpenSheet(PurchaseWorld.Pack).Pay();
+        _w.Pump(() => _w.Iap.PurchasesForProcessing.Count == 0 && _log.Errors.Any());
+
+        Assert.Equal(0, _w.Blackout.BlockersCount);
+        Assert.Contains(_log.Errors, e => e.Contains("threw: broken", StringComparison.Ordinal));
+        Assert.True(_w.World.Global.IAPData.ReadOnly.PurchaseCache.ContainsKey(PurchaseWorld.Pack));
+
+        _w.Processor.Throw = null;
+        OpenSheet(PurchaseWorld.NoAds).Pay();
+        _w.Pump(() => _w.Processor.Granted.Count == 1);
     }
 
     private void RaiseFailure(PurchaseFailureReason reason, string transactionId)
