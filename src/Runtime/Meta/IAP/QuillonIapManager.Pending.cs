@@ -62,6 +62,8 @@ public sealed partial class QuillonIapManager
             while (!ct.IsCancellationRequested)
             {
                 await Frames.WaitUntil(_canProcessPredicate, ct);
+                // The list may have changed between the frame's check and this continuation.
+                if (!CanProcessNow()) continue;
                 var purchase = _iap.PurchasesForProcessing[_nextIndex];
                 await ProcessPendingPurchase(purchase, ct);
                 _lastAttempt[purchase.DefinitionId] = ServerTime.CurrentUtc;
