@@ -2,9 +2,9 @@ namespace Tests.External;
 
 public sealed class LayeringTests
 {
-    // The game's small libraries and the platform stand-ins sit side by side on the engine; the game wires them.
+    // The platform stand-ins sit on the engine; the game's small libraries may use them (the store layer
+    // drives the platform store), never the other way round; the game wires the rest.
     [Theory]
-    [InlineData("External", "Platform")]
     [InlineData("Platform", "External")]
     [InlineData("Engine", "External")]
     [InlineData("Engine", "Platform")]

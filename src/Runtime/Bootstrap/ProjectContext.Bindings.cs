@@ -52,6 +52,7 @@ using Runtime.Bootstrap.Loaders.IDFA;
 using Runtime.Bootstrap.Utils;
 using Runtime.BuildApproveService;
 using Runtime.Level;
+using External.IAP;
 using Runtime.Meta.IAP;
 using Runtime.Tutorial;
 using Runtime.UI.Popup.ForceUpdatePopup;
@@ -117,7 +118,7 @@ public sealed partial class ProjectContext
             Bind("TutorialLoader", () => ITutorialLoader = TutorialLoader = new TutorialLoader()), // roles: ITutorialLoader
             Bind("TechWorkController", () => TechWorkController = new TechWorkController(FirebaseRemoteConfigsService!, FirebaseRemoteConfigContainer!, TechnicalWorkPopupProvider!)),
             Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
-            Bind("IAPManager", () => IAPManager = new IAPManager()),
+            Bind("IAPManager", () => IAPManager = new IAPManager(new Platform.Store.StoreController(overlayRoot: () => UIProvider?.Canvas.RectTransform))),
             Bind("SchedulerService", () => IScheduler = SchedulerService = new SchedulerService()),
             Bind("GlobalUserDataContainer", () =>
             {
@@ -206,7 +207,7 @@ public sealed partial class ProjectContext
             Bind("DizuravAnalyticsController", () => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(new AnalyticsController())), // roles: IAnalytics
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
-            NotBuilt("ResourcesChangedTracker"),
+            Bind("ResourcesChangedTracker", () => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker()),
             Bind("RealRatingService", () => RealRatingService = new RealRatingService(TransactionSender!)),
             Bind("ReloadService", () => ReloadService = new ReloadService(AddressablesService!, LoadingScreenController!, ApproveService!,
                 GlobalConfigContainer!, GlobalUserDataContainer!, BalanceVersionService!, GlobalUserDataSyncHelper!, AbTestService!,

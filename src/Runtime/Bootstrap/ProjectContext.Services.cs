@@ -1,5 +1,6 @@
 using External.Analytics;
 using External.SdkBridges;
+using External.IAP;
 using Runtime.Meta.IAP;
 using Runtime.Managers;
 using Runtime.AbTests;
@@ -42,6 +43,7 @@ public sealed partial class ProjectContext
     public ITutorialLoader? ITutorialLoader { get; private set; }
     public TechWorkController? TechWorkController { get; private set; }
     public IAPManager? IAPManager { get; private set; }
+    public Analytics.ResourcesChangedTracker? ResourcesChangedTracker { get; private set; }
     public EventConfigContainer? EventConfigContainer { get; private set; }
     public ApproveService? ApproveService { get; private set; }
     public LevelDataContainer? LevelDataContainer { get; private set; }

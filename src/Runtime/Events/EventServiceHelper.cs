@@ -74,8 +74,8 @@ public class EventServiceHelper : IDisposable
         IconKeyPrefix + (eventType is >= EventType.Candy and <= EventType.Independence ? eventType.ToString().ToLowerInvariant() : "default");
 
     /// <summary>True when the event is not listed or its end lies before now.</summary>
-    public bool IsEventEndedOrNotExists(string eventId) =>
-        !_eventInfo.TryGetEventInfo(eventId, out var info) || info == null || info.EndDate < ServerTime.CurrentUtc;
+    public bool IsEventEndedOrNotExists(string? eventId) =>
+        string.IsNullOrEmpty(eventId) || !_eventInfo.TryGetEventInfo(eventId, out var info) || info == null || info.EndDate < ServerTime.CurrentUtc;
 
     private void CheckRewardsPopup(bool isInitialized)
     {

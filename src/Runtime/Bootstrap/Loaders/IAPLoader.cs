@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Async;
 using Engine.Logging;
 using External.Analytics;
+using External.IAP;
 using Runtime.Meta.IAP;
 using External.SecondTickerService_;
 using External.Server;

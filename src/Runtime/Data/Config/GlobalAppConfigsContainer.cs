@@ -4,7 +4,7 @@ using Runtime.Bootstrap;
 using Runtime.Common;
 using Runtime.Data.Config.AbTests;
 using Runtime.Data.Config.Events;
-using Runtime.Data.Config.Iap;
+using External.IAP;
 using Runtime.RemoteConfigs.Server;
 
 namespace Runtime.Data.Config;

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 using Runtime.Addressables_.Configs;
 using Runtime.Data.Config.AbTests;
 using Runtime.Data.Config.Events;
-using Runtime.Data.Config.Iap;
+using External.IAP;
 
 namespace Runtime.Data.Config;
 

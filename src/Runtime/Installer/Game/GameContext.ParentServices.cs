@@ -46,6 +46,7 @@ using Runtime.Data;
 using Runtime.Events;
 using Runtime.Level;
 using Runtime.Logger;
+using External.IAP;
 using Runtime.Meta.IAP;
 using Runtime.Meta.Rewards;
 using Runtime.RemoteConfigs.Server;
@@ -203,6 +204,7 @@ public sealed partial class GameContext
     public InAppUpdateService? InAppUpdateService => Parent?.InAppUpdateService;
     public HardResourceValueLoader? HardResourceValueLoader => Parent?.HardResourceValueLoader;
     public IAPManager? IAPManager => Parent?.IAPManager;
+    public Analytics.ResourcesChangedTracker? ResourcesChangedTracker => Parent?.ResourcesChangedTracker;
     public IAPLoader? IAPLoader => Parent?.IAPLoader;
     public GDPRPopupController? GDPRPopupController => Parent?.GDPRPopupController;
     public AppTrackingTransparencyService? AppTrackingTransparencyService => Parent?.AppTrackingTransparencyService;

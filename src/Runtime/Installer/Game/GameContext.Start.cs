@@ -166,7 +166,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MysteryBarrelAdsTypeService"),
             NotBuilt(StepKind.Call, "IAdQualityService"),
             Call("GameInfoLogger", () => GameInfoLogger!.Initialize()),
-            NotBuilt(StepKind.Call, "QuillonIapManager"),
+            Call("QuillonIapManager", () => QuillonIapManager!.Initialize()),
             NotBuilt(StepKind.Call, "BattlePassBonusKeyRewardService"),
             // Each migration runs inside its own guard: a failure is logged and the start goes on.
             Call("PerformVipCoinsX2TestMigration", () => Migrate("[VipCoinsX2Migration] ", () =>
@@ -175,7 +175,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "IAPRestoreService"),
             NotBuilt(StepKind.Call, "BattlePassPurchaseActivator"),
             // The one await of the synchronous phase.
-            NotBuilt(StepKind.Call, "CheckoutOptionsService"),
+            Await("CheckoutOptionsService", () => CheckoutOptionsService!.Initialize()),
             Call("FreeChestInfo", () => FreeChestInfo!.Initialize()),
             Call("ResourceEmitterSender", () => ResourceEmitterSender!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionsViewService"),
@@ -391,7 +391,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "DailyRewardsService"),
             NotBuilt(StepKind.Call, "GiftShowService"),
             // Purchases cached but not yet granted are processed from here on.
-            NotBuilt(StepKind.Call, "QuillonIapManager.StartProcessPendingPurchases"),
+            Call("QuillonIapManager.StartProcessPendingPurchases", () => QuillonIapManager!.StartProcessPendingPurchases()),
             Call("MobService", () => MobService!.Initialize()),
             NotBuilt(StepKind.Call, "MobEffectsService"),
             NotBuilt(StepKind.Call, "MobBubbleService"),

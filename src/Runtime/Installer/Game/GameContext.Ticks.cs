@@ -39,7 +39,7 @@ public sealed partial class GameContext
         [
             // 1 to 20
             NotBuilt("InHouseAdsBootstrap"), // app-level
-            NotBuilt("CheckoutOptionsService"),
+            Bind("CheckoutOptionsService", () => CheckoutOptionsService?.Dispose()),
             NotBuilt("AdBarrelHistoryService"),
             Bind("FormulaEngineManager", () => FormulaEngineManager?.Dispose()),
             NotBuilt("MobBubbleService"),

@@ -118,6 +118,11 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public CampaignManager? CampaignManager { get; private set; }
     public Ads.Cpm.MysteryBarrelAdsTypeService? MysteryBarrelAdsTypeService { get; private set; }
     public Meta.IAP.QuillonIapManager? QuillonIapManager { get; private set; }
+    public Meta.IAP.YandexAvailabilityService? YandexAvailabilityService { get; private set; }
+    public Meta.IAP.CheckoutOptionsService? CheckoutOptionsService { get; private set; }
+    public WebShop.WebCheckoutService? WebCheckoutService { get; private set; }
+    public YandexPay.YandexPayCheckoutService? YandexPayCheckoutService { get; private set; }
+    public Analytics.ResourceChangeReasonMapping? ResourceChangeReasonMapping { get; private set; }
     public Data.Info.MysteryBarrel.MysteryBarrelInfo? MysteryBarrelInfo { get; private set; }
     public MarketingEvents? MarketingEvents { get; private set; }
     public QuillonSaveUserDataService? QuillonSaveUserDataService { get; private set; }

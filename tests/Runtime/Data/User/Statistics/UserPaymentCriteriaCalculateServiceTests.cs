@@ -17,8 +17,10 @@ public sealed class UserPaymentCriteriaCalculateServiceTests : IDisposable
 {
     private const long Day = 86400;
 
-    private readonly PlayerDataWorld _world = new();
+    private readonly Tests.Runtime.Meta.IAP.PurchaseWorld _purchases = new();
     private readonly UserPaymentCriteriaCalculateService _service;
+
+    private PlayerDataWorld _world => _purchases.World;
 
     public UserPaymentCriteriaCalculateServiceTests()
     {
@@ -27,14 +29,14 @@ public sealed class UserPaymentCriteriaCalculateServiceTests : IDisposable
         var reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, events);
         var levels = new LevelManager(new Field(), LevelScene.EmptyTemplates(_world.Global, _world.Tool), _world.User, _world.Global, new LevelStateProvider(),
             events, reload, new SurpriseService(_world.Config, _world.User));
-        _service = new UserPaymentCriteriaCalculateService(_world.Global, _world.Config, new QuillonIapManager(), levels, _world.Global);
+        _service = new UserPaymentCriteriaCalculateService(_world.Global, _world.Config, _purchases.Hub, levels, _world.Global);
         _world.Global.FirstEnterData.ReadWrite.RegistrationDate = _world.Now - 2 * Day;
     }
 
     public void Dispose()
     {
         _service.Dispose();
-        _world.Dispose();
+        _purchases.Dispose();
     }
 
     private void Bought(long timestamp) =>

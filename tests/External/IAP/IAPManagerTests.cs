@@ -1,11 +1,10 @@
-using Runtime.Meta.IAP;
+using External.IAP;
 using Platform.Store;
-using Runtime.Data.Config.Iap;
 using ProductType = Platform.Store.ProductType;
-using ConfigProductType = Runtime.Data.Config.Iap.ProductType;
+using ConfigProductType = Platform.Store.ProductType;
 using Tests.Support;
 
-namespace Tests.Runtime.Meta.IAP;
+namespace Tests.External.IAP;
 
 public sealed class IAPManagerTests : IDisposable
 {

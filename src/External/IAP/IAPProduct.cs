@@ -1,8 +1,9 @@
 using System.Globalization;
 using Engine.Logging;
 using Newtonsoft.Json;
+using Platform.Store;
 
-namespace Runtime.Data.Config.Iap;
+namespace External.IAP;
 
 /// <summary>One product sold through the store.</summary>
 public class IAPProduct

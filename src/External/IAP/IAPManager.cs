@@ -1,21 +1,25 @@
 using System.Globalization;
 using Engine.Logging;
+using External.Analytics;
 using Platform.Store;
-using Runtime.Data.Config.Iap;
 
-namespace Runtime.Meta.IAP;
+namespace External.IAP;
 
 /// <summary>
 /// The game's one link to the platform store: it turns the purchase config into the store's catalogue,
-/// connects, fetches the products and the player's orders, and reports how that went. The purchase flow
-/// joins it with the purchases themselves.
+/// connects, fetches the products and the player's orders with retries, starts purchases, holds the paid
+/// orders until the purchase hub has them processed, confirms them afterwards, keeps the owned
+/// non-consumables and subscriptions, and reports failures, deferrals and invalid orders through events.
 /// </summary>
-public sealed class IAPManager
+public sealed partial class IAPManager
 {
     private readonly StoreController _store;
+    private readonly Func<AnalyticsController?> _analytics;
     private readonly IAPBuilder _builder = new();
     private readonly HashSet<string> _failedProductIds = new(StringComparer.Ordinal);
-    private IAPConfig? _config;
+    private readonly List<PurchaseData> _purchasesForProcessing = new();
+    private readonly List<RestorableProduct> _restorableProducts = new();
+    private IAPConfig _config = new();
     private bool _subscribed;
     private bool _partialRetryInProgress;
     private bool _fetchInProgress;
@@ -24,10 +28,30 @@ public sealed class IAPManager
     {
     }
 
-    public IAPManager(StoreController store)
+    /// <param name="analytics">The analytics sink; the current <see cref="AnalyticsController.Instance"/> when null.</param>
+    public IAPManager(StoreController store, Func<AnalyticsController?>? analytics = null)
     {
         _store = store;
+        _analytics = analytics ?? (static () => AnalyticsController.Instance);
     }
+
+    /// <summary>Store purchases not yet processed, in arrival order, at most one per transaction id; memory only.</summary>
+    public List<PurchaseData> PurchasesForProcessing => _purchasesForProcessing;
+
+    /// <summary>Owned non-consumables and subscriptions, at most one per definition id.</summary>
+    public IReadOnlyList<RestorableProduct> RestorableProducts => _restorableProducts;
+
+    /// <summary>A restore of earlier purchases is running.</summary>
+    public bool IsRestoreInProcess { get; private set; }
+
+    /// <summary>Grants the processed purchases: the purchase hub.</summary>
+    public IPurchaseProcessor? PurchaseProcessor { get; set; }
+
+    /// <summary>Records the granted transactions: the purchase hub.</summary>
+    public IPurchaseCacher? PurchaseCacher { get; set; }
+
+    /// <summary>The purchase config the catalogue was built from.</summary>
+    public IAPConfig Config => _config;
 
     /// <summary>True once the player's orders were fetched or their fetch failed.</summary>
     public bool IsInitialized { get; private set; }
@@ -48,20 +72,39 @@ public sealed class IAPManager
     /// <summary>Some products could not be fetched, the first time.</summary>
     public event Action<IReadOnlyList<ProductDefinition>>? ProductsFetchPartiallyFailed;
 
+    /// <summary>The store failed an order: definition id, reason, transaction id.</summary>
+    public event Action<string, PurchaseFailureReason, string>? PurchaseFailed;
+
+    /// <summary>A paid order came without a transaction id: definition id, reason text.</summary>
+    public event Action<string, string>? InvalidPurchase;
+
+    /// <summary>The store deferred an order until an approval outside the game.</summary>
+    public event Action<Product>? DeferredPurchase;
+
+    /// <summary>A receipt refresh gave a different receipt (never on this platform).</summary>
+    public event Action<string>? ReceiptRefreshed;
+
     /// <summary>Builds the catalogue from the purchase config and listens to the store.</summary>
     public void Initialize(IAPConfig? iapConfig)
     {
         Log.Info("IAP> Initialize started");
         _config = iapConfig ?? new IAPConfig();
         _builder.Build(_config);
+        _store.SetConsoleProducts(_config.AllProducts.Select(static p => new ConsoleProduct(p.Key, (decimal)p.Value.PriceValue,
+            p.Value.Description.Title, p.Value.Description.Description)));
         if (!_subscribed)
         {
             _subscribed = true;
+            _store.OnPurchasePending += OnPurchasePending;
+            _store.OnPurchaseConfirmed += OnPurchaseConfirmed;
+            _store.OnPurchaseFailed += OnPurchaseFailed;
+            _store.OnPurchaseDeferred += OnPurchaseDeferred;
+            _store.OnStoreDisconnected += OnStoreDisconnected;
             _store.OnProductsFetched += OnProductsFetched;
             _store.OnProductsFetchFailed += OnProductsFetchFailed;
             _store.OnPurchasesFetched += OnPurchasesFetched;
             _store.OnPurchasesFetchFailed += OnPurchasesFetchFailed;
-            _store.OnStoreDisconnected += OnStoreDisconnected;
+            _store.OnCheckEntitlement += OnCheckEntitlement;
         }
         Log.Info("IAP> Initialize complete, all callbacks registered");
     }
@@ -121,7 +164,7 @@ public sealed class IAPManager
         _fetchInProgress = true;
         try
         {
-            _store.FetchProducts(products);
+            _store.FetchProducts(products, IAPRetryPolicy.Default);
             return true;
         }
         catch (Exception e)
@@ -175,6 +218,8 @@ public sealed class IAPManager
         Log.Info(string.Format(CultureInfo.InvariantCulture, "IAP> Purchases fetched. Confirmed: {0} ({1}), ", orders.Confirmed.Count, Ids(orders.Confirmed))
             + string.Format(CultureInfo.InvariantCulture, "Pending: {0} ({1}), ", orders.Pending.Count, Ids(orders.Pending))
             + string.Format(CultureInfo.InvariantCulture, "Deferred: {0} ({1})", orders.Deferred.Count, Ids(orders.Deferred)));
+        foreach (var order in orders.Pending) OnPurchasePending(order);
+        foreach (var order in orders.Confirmed) AddRestorableProduct(order);
         InitializationComplete?.Invoke();
     }
 
@@ -191,5 +236,5 @@ public sealed class IAPManager
         InitializationFailed?.Invoke(failure);
     }
 
-    private static string Ids(IReadOnlyList<ProductDefinition> products) => string.Join(", ", products.Select(static p => p.Id));
+    private static string Ids(IEnumerable<Order> orders) => string.Join(", ", orders.Select(static o => o.FirstProduct?.Definition.Id));
 }

@@ -1,7 +1,6 @@
 using Platform.Store;
-using Runtime.Data.Config.Iap;
 
-namespace Runtime.Meta.IAP;
+namespace External.IAP;
 
 /// <summary>The store's product catalogue made from the purchase config.</summary>
 public sealed class IAPBuilder
@@ -15,6 +14,6 @@ public sealed class IAPBuilder
     {
         ArgumentNullException.ThrowIfNull(iapConfig);
         _definitions.Clear();
-        foreach (var (id, product) in iapConfig.AllProducts) _definitions.Add(new ProductDefinition(id, (Platform.Store.ProductType)(int)product.ProductType));
+        foreach (var (id, product) in iapConfig.AllProducts) _definitions.Add(new ProductDefinition(id, product.ProductType));
     }
 }

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Runtime.Data.Config.Iap;
+namespace External.IAP;
 
 /// <summary>Every product sold through the store, and the subscription plans that belong together.</summary>
 public class IAPConfig

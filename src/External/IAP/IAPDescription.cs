@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Runtime.Data.Config.Iap;
+namespace External.IAP;
 
 /// <summary>The configured title and description of a store product.</summary>
 public class IAPDescription
