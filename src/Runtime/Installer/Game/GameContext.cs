@@ -114,6 +114,9 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
 
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
+    public PromotionsStartEventHandler? PromotionsStartEventHandler { get; private set; }
+    public VIPSubscribe.VIPSubscriptionService? VIPSubscriptionService { get; private set; }
+    public Meta.Gift.GiftControllerEvents? GiftControllerEvents { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }
     public CampaignManager? CampaignManager { get; private set; }
     public Ads.Cpm.MysteryBarrelAdsTypeService? MysteryBarrelAdsTypeService { get; private set; }
