@@ -158,9 +158,10 @@ public sealed partial class GameContext
             Bind("PromotionsContentPriceInfoProvider", () => PromotionsContentPriceInfoProvider = new PromotionsContentPriceInfoProvider(
                 Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CriteriaInfo!, Parent.SpecificConfigContainer!)),
             Bind("SpecialPromotionsInfoProvider", () => SpecialPromotionsInfoProvider = new SpecialPromotionsInfoProvider(Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!)),
-            NotBuilt("PromotionExtendedSegmentationController"),
+            Bind("PromotionExtendedSegmentationController", () => PromotionExtendedSegmentationController = new PromotionExtendedSegmentationController(
+                Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!, Parent.GlobalUserDataContainer!)),
             Bind("PromotionSegmentationController", () => PromotionSegmentationController = new Meta.Promotions.PromotionSegmentationController(
-                Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!)),
+                Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!, PromotionExtendedSegmentationController!)),
             Bind("MegaPromotionsInfoProvider", () => MegaPromotionsInfoProvider = new MegaPromotionsInfoProvider(
                 Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!, PromotionSegmentationController!)),
             Bind("GemsInfoProvider", () => GemsInfoProvider = new Data.Info.Shop.GemsInfoProvider(Parent!.GlobalConfigContainer!, Parent.SpecificConfigContainer!,
@@ -359,7 +360,8 @@ public sealed partial class GameContext
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),
             Bind("UniversalRewardFormulaInfo", () => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine!, FormulaEngineManager)),
-            NotBuilt("PromotionsContentConvertService"),
+            Bind("PromotionsContentConvertService", () => PromotionsContentConvertService = new PromotionsContentConvertService(
+                Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!, UniversalRewardFormulaInfo!, PromotionSegmentationController!)),
             NotBuilt("MailEvents"),
             Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService(ChestFormulaInfo!, UniversalRewardFormulaInfo!,
                 MagicLevelInfoProvider!, Parent!.UserDataContainer!, ScrollsInfoProvider!, Parent.SpecificConfigContainer!, Parent.IMechanicsDataProvider!,
