@@ -8,7 +8,7 @@ namespace Runtime.Meta.Promotions;
 public partial class PromotionsStartEventHandler
 {
     /// <summary>Each second, and once more right after a new level is shown.</summary>
-    private void Tick()
+    internal void Tick()
     {
         if (!_levelManager.IsLevelLoaded.CurrentValue || !_windowController.IsOnlyNotClosableWindowsOpened) return;
         var tutorialActive = _tutorialService.IsActive;

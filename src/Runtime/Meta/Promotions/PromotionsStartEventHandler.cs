@@ -203,7 +203,7 @@ public partial class PromotionsStartEventHandler : IDisposable
         PublishLevelPass(1);
     }
 
-    private void OnNewLevelShowed(int level)
+    internal void OnNewLevelShowed(int level)
     {
         ResetFirstWork(level + 1);
         SetNewNoAdsTriggers();
@@ -221,7 +221,7 @@ public partial class PromotionsStartEventHandler : IDisposable
         Publish(PromotionTriggerType.Zone, new PromotionZoneTrigger(0, levelNumber));
     }
 
-    private void OnStartWork()
+    internal void OnStartWork()
     {
         var level = LevelNumber;
         var record = _userData.PromotionsData;
