@@ -1,6 +1,7 @@
 using R3;
 using Runtime.Common;
 using Runtime.Data.Config;
+using Runtime.Data.User.Promotions;
 using Runtime.Entities;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Promotions.Triggers;
@@ -90,5 +91,62 @@ public sealed class PromotionsStartEventHandlerTests : IDisposable
         _handler.ShaftAutomated(new Shaft { Type = ShaftType.First });
 
         Assert.Equal([(PromotionTriggerType.FirstShaftAutomations, (IPromotionTrigger)new PromotionFirstShaftAutomationsTrigger(1))], _published);
+    }
+
+    [Fact]
+    public void The_tick_with_only_the_hud_open_publishes_the_standard_registration_and_mega_pairs()
+    {
+        var registration = new List<PromotionTriggerType>();
+        var mega = new List<PromotionTriggerType>();
+        using var a = _handler.RegistrationAndLevelTriggerStream.Subscribe(p => registration.Add(p.Item1));
+        using var b = _handler.MegaPromotionTriggersStream.Subscribe(p => mega.Add(p.Item1));
+
+        _handler.Tick();
+
+        Assert.Equal([
+            PromotionTriggerType.NoAdsByPromoOpenClose, PromotionTriggerType.Time, PromotionTriggerType.RegistrationAndLevel,
+            PromotionTriggerType.PermanentNoAdsStateByRegistrationAndLevels, PromotionTriggerType.AllNoAdsStateByRegistrationAndLevels,
+        ], _published.Select(p => p.Type));
+        Assert.Equal([PromotionTriggerType.RegistrationAndLevel], registration);
+        Assert.Equal([PromotionTriggerType.Time], mega);
+    }
+}
+
+public sealed class PromotionsStartEventHandlerStateTests : IDisposable
+{
+    private readonly GameSceneHarness _scene = new();
+
+    public PromotionsStartEventHandlerStateTests()
+    {
+        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.Root.Parent!.SpecificConfigContainer!.AllPromotionsParameters["follow_up"] = new PromotionParametersConfig
+        {
+            Id = "follow_up", Trigger = PromotionTriggerType.OnPromoOpen, PromoToCheck = { ["watched"] = PromoCheckState.Open, ["gone"] = PromoCheckState.Close },
+        };
+        // The watched ids follow the configs of the moment the handler starts.
+        _scene.Root.PromotionsStartEventHandler!.Dispose();
+        _scene.Root.PromotionsStartEventHandler.Initialize();
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void Watched_running_promotions_are_published_each_tick_from_a_copy_that_consumers_may_change()
+    {
+        var promotions = _scene.Root.Parent!.UserDataContainer!.PromotionsData;
+        promotions.ReadWrite.AllActiveStandardPromotions["watched"] = new ActivePromotionData { StartPromotionTimestamp = 77 };
+        promotions.ReadWrite.AllActiveStandardPromotions["unwatched"] = new ActivePromotionData();
+        var published = new List<(PromotionTriggerType Type, IPromotionTrigger Trigger)>();
+        using var consumer = _scene.Root.PromotionsStartEventHandler!.PromotionTriggersStream.Subscribe(pair =>
+        {
+            published.Add(pair);
+            // A consumer starting an offer in reaction to the pair.
+            if (pair.Item1 == PromotionTriggerType.OnPromoOpen) promotions.ReadWrite.AllActiveStandardPromotions["started_" + published.Count] = new();
+        });
+
+        _scene.Root.PromotionsStartEventHandler!.Tick();
+
+        Assert.Equal([(PromotionTriggerType.OnPromoOpen, (IPromotionTrigger)new PromotionOnPromoOpenTrigger("watched", 77))],
+            published.Where(p => p.Type is PromotionTriggerType.OnPromoOpen or PromotionTriggerType.OnPromoClose));
     }
 }
