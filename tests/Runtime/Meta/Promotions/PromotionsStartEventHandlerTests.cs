@@ -110,6 +110,17 @@ public sealed class PromotionsStartEventHandlerTests : IDisposable
         Assert.Equal([PromotionTriggerType.RegistrationAndLevel], registration);
         Assert.Equal([PromotionTriggerType.Time], mega);
     }
+
+    [Fact]
+    public void No_inability_trigger_without_a_requirement_for_the_level()
+    {
+        var configs = _scene.Root.Parent!.SpecificConfigContainer!;
+        configs.ShaftAutomateRequirements.Remove(ShaftType.Twelfth);
+        Assert.False(_handler.TryGetShaftAutomateInabilityTrigger(ShaftType.Twelfth, out var trigger));
+        Assert.Null(trigger);
+        configs.ShaftAutomateRequirements[ShaftType.Twelfth] = [];
+        Assert.False(_handler.TryGetShaftAutomateInabilityTrigger(ShaftType.Twelfth, out _));
+    }
 }
 
 public sealed class PromotionsStartEventHandlerStateTests : IDisposable
