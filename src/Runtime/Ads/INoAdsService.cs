@@ -1,3 +1,5 @@
+using R3;
+
 namespace Runtime.Ads;
 
 /// <summary>Whether the player has ads now, as the income and barrel code reads it.</summary>
@@ -5,6 +7,9 @@ public interface INoAdsService
 {
     /// <summary>The player has no ads now, permanently or for a bought period.</summary>
     bool AreAdsDisabled { get; }
+
+    /// <summary>The ads-disabled state: its value now on subscription, then each time a no-ads period is granted.</summary>
+    Observable<bool> AreAdsDisabledStream { get; }
 
     /// <summary>UTC seconds of the last purchase of a temporary period without ads.</summary>
     long TemporaryLastBuyTimestamp { get; }

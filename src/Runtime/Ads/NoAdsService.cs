@@ -1,4 +1,5 @@
 using Engine.Device;
+using R3;
 using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Providers;
@@ -18,14 +19,19 @@ public class NoAdsService : INoAdsService
 
     private readonly INoAdsDataProvider _data;
     private readonly UserDataContainer? _userData;
+    private readonly ReactiveProperty<bool> _areAdsDisabled;
 
     public NoAdsService(INoAdsDataProvider data, UserDataContainer? userData = null)
     {
         _data = data;
         _userData = userData;
+        // No equality check: every grant is reported, also when ads were already off.
+        _areAdsDisabled = new ReactiveProperty<bool>(data.NoAdsData.ReadOnly.AreAdsDisabled, null);
     }
 
     public bool AreAdsDisabled => _data.NoAdsData.ReadOnly.AreAdsDisabled;
+
+    public Observable<bool> AreAdsDisabledStream => _areAdsDisabled;
 
     public long TemporaryLastBuyTimestamp => _data.NoAdsData.ReadOnly.TemporaryLastBuyTimestamp;
 
@@ -34,9 +40,22 @@ public class NoAdsService : INoAdsService
         var record = _data.NoAdsData;
         record.ReadWrite.AdsDisabledEndTimeLocal = PermanentNoAdsEndTime;
         record.RequestSave();
+        _areAdsDisabled.OnNext(AreAdsDisabled);
     }
 
     public void DisableAdsTemporary(long duration)
+    {
+        try
+        {
+            ExtendTemporary(duration);
+        }
+        finally
+        {
+            _areAdsDisabled.OnNext(AreAdsDisabled);
+        }
+    }
+
+    private void ExtendTemporary(long duration)
     {
         var now = ServerTime.CurrentUtc;
         var data = _data.NoAdsData.ReadWrite;

@@ -9,11 +9,11 @@ public class ExtendedSegmentationCriteriaParametersConfig : List<ExtendedSegment
     {
     }
 
-    /// <summary>The value of the first entry whose range holds <paramref name="value"/>; 0 when none does.</summary>
-    public double GetParameter(double value)
+    /// <summary>The value of the first entry whose range holds <paramref name="value"/>; <paramref name="missing"/> when none does.</summary>
+    public double GetParameter(double value, double missing = 0)
     {
         foreach (var entry in this)
             if (entry != null && entry.Key.InRange(value)) return entry.Value;
-        return 0;
+        return missing;
     }
 }

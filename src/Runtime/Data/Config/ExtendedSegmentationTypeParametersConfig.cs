@@ -9,11 +9,11 @@ public class ExtendedSegmentationTypeParametersConfig : List<ExtendedSegmentatio
     {
     }
 
-    /// <summary>The value of the first entry of <paramref name="type"/>; 0 when none is.</summary>
-    public double GetParameter(ExtendedSegmentationType type)
+    /// <summary>The value of the first entry of <paramref name="type"/>; <paramref name="missing"/> when none is.</summary>
+    public double GetParameter(ExtendedSegmentationType type, double missing = 0)
     {
         foreach (var entry in this)
             if (entry != null && entry.Key == type) return entry.Value;
-        return 0;
+        return missing;
     }
 }

@@ -160,14 +160,15 @@ public sealed partial class GameContext
             Bind("PromotionsContentPriceInfoProvider", () => PromotionsContentPriceInfoProvider = new PromotionsContentPriceInfoProvider(
                 Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CriteriaInfo!, Parent.SpecificConfigContainer!)),
             Bind("SpecialPromotionsInfoProvider", () => SpecialPromotionsInfoProvider = new SpecialPromotionsInfoProvider(Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!)),
-            NotBuilt("PromotionExtendedSegmentationController"),
+            Bind("PromotionExtendedSegmentationController", () => PromotionExtendedSegmentationController = new PromotionExtendedSegmentationController(
+                Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!, Parent.GlobalUserDataContainer!)),
             Bind("PromotionSegmentationController", () => PromotionSegmentationController = new Meta.Promotions.PromotionSegmentationController(
-                Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!)),
+                Parent!.IPromotionParametersDataProvider!, Parent.IPromotionParametersConfigProvider!, Parent.CriteriaInfo!, PromotionExtendedSegmentationController!)),
             Bind("MegaPromotionsInfoProvider", () => MegaPromotionsInfoProvider = new MegaPromotionsInfoProvider(
                 Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!, PromotionSegmentationController!)),
             Bind("GemsInfoProvider", () => GemsInfoProvider = new Data.Info.Shop.GemsInfoProvider(Parent!.GlobalConfigContainer!, Parent.SpecificConfigContainer!,
                 Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, Parent.CriteriaInfo!, Parent.EventsService!)),
-            NotBuilt("GiftControllerEvents"),
+            Bind("GiftControllerEvents", () => GiftControllerEvents = new Meta.Gift.GiftControllerEvents()),
             NotBuilt("FPSEventsLoader"),
             NotBuilt("TutorialEvents"),
             NotBuilt("MysteryPagesEvents"),
@@ -363,7 +364,8 @@ public sealed partial class GameContext
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,
                 Parent.UserDataPersistenceTool!, ShaftWorkService!, LevelManager!, BonusInfoProvider!)),
             Bind("UniversalRewardFormulaInfo", () => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine!, FormulaEngineManager)),
-            NotBuilt("PromotionsContentConvertService"),
+            Bind("PromotionsContentConvertService", () => PromotionsContentConvertService = new PromotionsContentConvertService(
+                Parent!.IPromotionParametersConfigProvider!, Parent.IPromotionParametersDataProvider!, UniversalRewardFormulaInfo!, PromotionSegmentationController!)),
             NotBuilt("MailEvents"),
             Bind("ChestContentInfoService", () => ChestContentInfoService = new ChestContentInfoService(ChestFormulaInfo!, UniversalRewardFormulaInfo!,
                 MagicLevelInfoProvider!, Parent!.UserDataContainer!, ScrollsInfoProvider!, Parent.SpecificConfigContainer!, Parent.IMechanicsDataProvider!,
@@ -562,9 +564,12 @@ public sealed partial class GameContext
             Bind("JettonsShopService", () => JettonsShopService = new Meta.MiniGames.JettonsShopService()),
             NotBuilt("JettonsShopEvents"),
             NotBuilt("JettonsShopProgressService"),
-            Bind("VIPSubscriptionService", () => VIPSubscriptionService = new VIPSubscribe.VIPSubscriptionService()),
+            Bind("VIPSubscriptionService", () => VIPSubscriptionService = new VIPSubscribe.VIPSubscriptionService(Parent!.GlobalUserDataContainer!)),
             NotBuilt("PromotionsRuntimeMigrateService"),
-            NotBuilt("PromotionsStartEventHandler"),
+            Bind("PromotionsStartEventHandler", () => PromotionsStartEventHandler = new PromotionsStartEventHandler(LevelManager!, ZonesService!,
+                PortalActivationLogic!, Parent!.UserDataContainer!, MiningService!, PopupController!, Parent.SpecificConfigContainer!, Field!,
+                ShaftAutomationInfoCalculator!, CardInfoProvider!, Parent.SecondTickerService!, WindowController!, Parent.GlobalUserDataContainer!,
+                INoAdsService!, TutorialService!, VIPSubscriptionService!, GiftControllerEvents!, PortalActivationLogic!)),
             Bind("PromotionsController", () => PromotionsController = new PromotionsController(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!)),
             Bind("SpecialPromotionsController", () => SpecialPromotionsController = new SpecialPromotionsController()),
             Bind("PromotionDelayedRewardsController", () => PromotionDelayedRewardsController = new Meta.Promotions.PromotionDelayedRewardsController()),

@@ -204,7 +204,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PromotionMultiContentController"),
             NotBuilt(StepKind.Call, "MegaPromotionsController"),
             NotBuilt(StepKind.Call, "PromotionChainsController"),
-            NotBuilt(StepKind.Call, "PromotionsStartEventHandler"),
+            Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler!.Initialize()),
             NotBuilt(StepKind.Call, "GiftController"),
             // The purchase processors.
             NotBuilt(StepKind.Call, "JettonsShopPurchaseProcessor"),

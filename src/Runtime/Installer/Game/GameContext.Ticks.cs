@@ -90,7 +90,7 @@ public sealed partial class GameContext
             NotBuilt("SpecialPromotionsController"),
             NotBuilt("PromotionDelayedRewardsController"),
             NotBuilt("PromotionMultiContentController"),
-            NotBuilt("PromotionsStartEventHandler"),
+            Bind("PromotionsStartEventHandler", () => PromotionsStartEventHandler?.Dispose()),
             NotBuilt("JettonsShopPurchaseProcessor"),
             NotBuilt("PromotionsPurchaseProcessor"),
             NotBuilt("ConesPremiumPurchaseProcessor"),

@@ -66,7 +66,9 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public PromotionsInfoProvider? PromotionsInfoProvider { get; private set; }
     public PromotionsContentPriceInfoProvider? PromotionsContentPriceInfoProvider { get; private set; }
     public SpecialPromotionsInfoProvider? SpecialPromotionsInfoProvider { get; private set; }
+    public PromotionExtendedSegmentationController? PromotionExtendedSegmentationController { get; private set; }
     public Meta.Promotions.PromotionSegmentationController? PromotionSegmentationController { get; private set; }
+    public PromotionsContentConvertService? PromotionsContentConvertService { get; private set; }
     public MegaPromotionsInfoProvider? MegaPromotionsInfoProvider { get; private set; }
     public EntityTransitionRequested? EntityTransitionRequested { get; private set; }
     public LevelStateChanged? LevelStateChanged { get; private set; }
@@ -114,6 +116,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
 
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
+    public PromotionsStartEventHandler? PromotionsStartEventHandler { get; private set; }
+    public Meta.Gift.GiftControllerEvents? GiftControllerEvents { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }
     public CampaignManager? CampaignManager { get; private set; }
     public Ads.Cpm.MysteryBarrelAdsTypeService? MysteryBarrelAdsTypeService { get; private set; }

@@ -2,8 +2,10 @@ using R3;
 
 namespace Runtime.Meta.Gift;
 
-/// <summary>The gifts' event hub as the cloud save sees it: a value each time gift rewards were received.</summary>
+/// <summary>The gifts' event hub: rewards received, and the id of each gift whose timer ended.</summary>
 public class GiftControllerEvents
 {
     public Subject<Unit> RewardsReceivedSubject { get; } = new();
+
+    public Subject<string> TimerEnded { get; } = new();
 }

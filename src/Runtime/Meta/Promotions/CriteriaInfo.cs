@@ -1,26 +1,36 @@
 using Engine.Logging;
+using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Shop;
 using Runtime.Data.User;
 using Runtime.Data.User.Providers;
+using Runtime.Data.User.Purchases;
 
 namespace Runtime.Meta.Promotions;
 
 /// <summary>
-/// Measures the player for the payment criteria of the balance. Here the receipts of successful purchases
-/// (by days and by the last payments), the gems and the level are measured; the other measures come with
-/// the promotions and answer 0 with a warning until then.
+/// Measures the player for the payment criteria of the balance: receipts of past purchases over days or
+/// payments, payment counts, magic points, gems, days since registration, the weighted receipt, effective
+/// playing days and the level. Every measure reads the saved transactions anew, so a new purchase, a world
+/// change or a restored save is seen at once; the work buffers below are only reused between calls.
 /// </summary>
-public class CriteriaInfo
+public partial class CriteriaInfo
 {
     private const long Day = 86_400;
+
+    private static readonly Comparison<SuccessTransactionDetails> NewestFirst = static (a, b) => b.Timestamp.CompareTo(a.Timestamp);
 
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly GlobalConfigContainer _globalConfigContainer;
     private readonly IMagicLevelResourceProvider _magicLevel;
     private readonly SpecificConfigContainer _specificConfigContainer;
     private readonly UserDataContainer _userData;
+
+    // Main thread only: buffers of one call.
+    private readonly List<SuccessTransactionDetails> _counted = new();
+    private readonly HashSet<string> _excluded = new(StringComparer.Ordinal);
+    private string? _excludedSource;
 
     public CriteriaInfo(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfigContainer, IMagicLevelResourceProvider magicLevel,
         SpecificConfigContainer specificConfigContainer, UserDataContainer userData)
@@ -32,7 +42,7 @@ public class CriteriaInfo
         _userData = userData;
     }
 
-    /// <summary>Every criterion's measured value lies in its range; true for no criteria.</summary>
+    /// <summary>Every criterion's measured value lies in its range, checked in order; true for no criteria.</summary>
     public bool AllCriteriaOk(IEnumerable<PaymentCriteria>? criteria)
     {
         if (criteria == null) return true;
@@ -42,46 +52,90 @@ public class CriteriaInfo
         return true;
     }
 
-    /// <summary>The measured value; one that is not finite is logged and gives 0.</summary>
-    public double GetValue(Criteria criteria, int count)
+    /// <summary>The measured value; a criterion without one is logged and gives 0.</summary>
+    public double GetValue(Criteria type, int count)
     {
-        var value = Measure(criteria, count);
-        if (double.IsFinite(value)) return value;
-        Log.Error(string.Format("Can't get value for segmentation criteria '{0}'.", criteria));
+        var value = Measure(type, count);
+        if (value is { } number) return number;
+        Log.Error(string.Format("Can't get value for segmentation criteria '{0}'.", type));
         return 0;
     }
 
-    private double Measure(Criteria criteria, int count)
+    /// <summary>The payments of the last <paramref name="count"/> days.</summary>
+    public double PaymentsCountByDays(int count) => Counted(ByDays(count)).Count;
+
+    /// <summary>The largest counted payment ever; 0 without payments.</summary>
+    public double GetMaxReceiptAllTime() => MaxReceipt(Counted(null));
+
+    private double? Measure(Criteria type, int count) => type switch
     {
-        switch (criteria)
+        Criteria.AverageReceiptByDays => AverageReceipt(Counted(ByDays(count))),
+        Criteria.MaxReceiptByDays => MaxReceipt(Counted(ByDays(count))),
+        Criteria.AverageReceiptByPaymentsCount => AverageReceipt(Latest(Counted(null), count)),
+        Criteria.MaxReceiptByPaymentsCount => MaxReceipt(Latest(Counted(null), count)),
+        Criteria.PaymentsCountByDays => PaymentsCountByDays(count),
+        Criteria.MagicPoints => (double)_magicLevel.MagicLevelReadOnly.Value,
+        Criteria.PlayerGems => (double)_globalUserData.HardResource.ReadOnly.Value,
+        Criteria.HiddenMagicPoints => (double)_globalUserData.HiddenMagicPointsResource.Value,
+        Criteria.ReceiptSumByDays => Sum(Counted(ByDays(count))),
+        Criteria.CountOfDaysSinceRegistration => _globalUserData.FirstEnterData.ReadOnly.CountOfFullDaysSinceRegistration(),
+        Criteria.AverageReceiptWithWeight => CalculateAverageReceiptWithWeight(),
+        Criteria.EffectivePlayingDays => CalculateEffectivePlayingDays(),
+        Criteria.PlayerLevel => _userData.Persistent.ReadOnly.Level + 1,
+        _ => null,
+    };
+
+    private static long ByDays(int days) => ServerTime.CurrentUtc - days * Day;
+
+    /// <summary>The counted payments (excluded products left out) made at or after <paramref name="since"/>, in the work buffer.</summary>
+    private List<SuccessTransactionDetails> Counted(long? since, Func<SuccessTransactionDetails, bool>? filter = null)
+    {
+        var excluded = ExcludedIds();
+        _counted.Clear();
+        foreach (var details in _globalUserData.IAPData.ReadOnly.SuccessTransactionsDetails.Values)
         {
-            case Criteria.ReceiptSumByDays: return ReceiptsOfLastDays(count).Sum();
-            case Criteria.PaymentsCountByDays: return ReceiptsOfLastDays(count).Count;
-            case Criteria.AverageReceiptByDays: return AverageOf(ReceiptsOfLastDays(count));
-            case Criteria.MaxReceiptByDays: return MaxOf(ReceiptsOfLastDays(count));
-            case Criteria.AverageReceiptByPaymentsCount: return AverageOf(LastReceipts(count));
-            case Criteria.MaxReceiptByPaymentsCount: return MaxOf(LastReceipts(count));
-            case Criteria.PlayerGems: return (double)_globalUserData.HardResource.ReadWrite.Value;
-            case Criteria.PlayerLevel: return _userData.Persistent.ReadOnly.Level;
-            case Criteria.MagicPoints: return (double)_magicLevel.MagicLevelReadOnly.Value;
-            default:
-                Log.Warning("CriteriaInfo> The criterion " + criteria + " is not measured; it counts as 0.");
-                return 0;
+            if (details == null || (since is { } from && details.Timestamp < from)) continue;
+            if (excluded.Count > 0 && excluded.Contains(details.ProductStoreIdOrSku ?? "")) continue;
+            if (filter != null && !filter(details)) continue;
+            _counted.Add(details);
         }
+        return _counted;
     }
 
-    private List<double> ReceiptsOfLastDays(int days)
+    // The parameter is split once per text, not for every transaction.
+    private HashSet<string> ExcludedIds()
     {
-        var since = ServerTime.CurrentUtc - days * Day;
-        return _globalUserData.IAPData.ReadOnly.SuccessTransactionsDetails.Values
-            .Where(d => d != null && d.Timestamp >= since).Select(static d => d.PriceInDollars).ToList();
+        var source = _specificConfigContainer.Parameters.SegmentationExcludedDefinitionIds ?? "";
+        if (ReferenceEquals(source, _excludedSource) || string.Equals(source, _excludedSource, StringComparison.Ordinal)) return _excluded;
+        _excluded.Clear();
+        foreach (var id in source.GetSplitValues()) _excluded.Add(id);
+        _excludedSource = source;
+        return _excluded;
     }
 
-    private List<double> LastReceipts(int payments) =>
-        _globalUserData.IAPData.ReadOnly.SuccessTransactionsDetails.Values.Where(static d => d != null)
-            .OrderByDescending(static d => d.Timestamp).Take(Math.Max(payments, 0)).Select(static d => d.PriceInDollars).ToList();
+    /// <summary>The newest <paramref name="count"/> of the payments, newest first, kept in the same buffer.</summary>
+    private static List<SuccessTransactionDetails> Latest(List<SuccessTransactionDetails> payments, int count)
+    {
+        payments.Sort(NewestFirst);
+        var keep = Math.Clamp(count, 0, payments.Count);
+        payments.RemoveRange(keep, payments.Count - keep);
+        return payments;
+    }
 
-    private static double AverageOf(List<double> receipts) => receipts.Count == 0 ? 0 : receipts.Average();
+    private static double Sum(List<SuccessTransactionDetails> payments)
+    {
+        double sum = 0;
+        foreach (var payment in payments) sum += payment.PriceInDollars;
+        return sum;
+    }
 
-    private static double MaxOf(List<double> receipts) => receipts.Count == 0 ? 0 : receipts.Max();
+    private static double AverageReceipt(List<SuccessTransactionDetails> payments) => payments.Count == 0 ? 0 : Sum(payments) / payments.Count;
+
+    private static double MaxReceipt(List<SuccessTransactionDetails> payments)
+    {
+        if (payments.Count == 0) return 0;
+        var max = double.MinValue;
+        foreach (var payment in payments) max = Math.Max(max, payment.PriceInDollars);
+        return max;
+    }
 }

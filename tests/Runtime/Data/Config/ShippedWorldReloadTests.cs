@@ -51,7 +51,9 @@ public sealed class ShippedWorldReloadTests : ShippedContentTest
         Assert.Equal(60, container.Parameters.AutoSaveInterval);
         Assert.NotEmpty(container.PromotionParameters);
         Assert.NotEmpty(container.SpecialPromotionParameters);
-        Assert.All(container.AllPromotionsParameters, p => Assert.True(container.PromotionContent.ContainsKey(p.Key), p.Key));
+        // Every promotion has a content: its own, by segments or by the extended segmentation.
+        Assert.All(container.AllPromotionsParameters, p => Assert.True(container.PromotionContent.ContainsKey(p.Key)
+            || container.PromotionsSegmentationConfig.ContainsKey(p.Key) || container.PromotionsExtendedSegmentation.ContainsKey(p.Key), p.Key));
         Assert.NotEmpty(container.Zones[1]);
         Assert.NotEmpty(container.Chests);
         Assert.All(container.MegaPromotions.Values.SelectMany(static m => m.Promotions), id => Assert.True(container.AllPromotionsParameters.ContainsKey(id), id));

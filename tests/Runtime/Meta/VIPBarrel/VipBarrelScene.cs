@@ -79,6 +79,7 @@ internal sealed class VipBarrelScene : IDisposable
     {
         public bool AreAdsDisabled { get; set; }
         public long TemporaryLastBuyTimestamp => 0;
+        public R3.Observable<bool> AreAdsDisabledStream => R3.Observable.Return(AreAdsDisabled);
 
         public void DisableAdsPermanent() => AreAdsDisabled = true;
 

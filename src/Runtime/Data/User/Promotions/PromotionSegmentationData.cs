@@ -60,5 +60,8 @@ public class PromotionSegmentationData : DataWithDirtyFlag, ISavable, IMigratabl
         public IReadOnlyDictionary<string, ExtendedSegmentationContentData> ExtendedSegmentationContentData => Data.ExtendedSegmentationContentData;
         public IReadOnlyList<ExtendedSegmentationType> ExtendedSegmentationTypeIssued => Data.ExtendedSegmentationTypeIssued;
         public IReadOnlyDictionary<string, string> BoughtIssuedContent => Data.BoughtIssuedContent;
+
+        /// <summary>The record itself for code that only reads it, such as the reward conversion, without marking it for saving.</summary>
+        internal PromotionSegmentationData Record => Data;
     }
 }

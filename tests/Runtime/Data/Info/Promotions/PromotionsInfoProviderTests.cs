@@ -111,7 +111,8 @@ public sealed class PromotionsInfoProviderTests : IDisposable
         }
         Saved.AllClosedStandardPromotions["closed"] = new ClosedPromotionData("closed", CloseReasonType.Bought, null);
         var criteria = new CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, config, _world.User);
-        var mega = new MegaPromotionsInfoProvider(config, _world.User, new PromotionSegmentationController(_world.User, config, criteria));
+        var mega = new MegaPromotionsInfoProvider(config, _world.User, new PromotionSegmentationController(_world.User, config, criteria,
+            new PromotionExtendedSegmentationController(_world.User, config, criteria, _world.Global)));
 
         Assert.Equal(["mega", "second"], mega.ActiveMegaPromotions.Keys);
         Assert.Equal(["mega", "second"], mega.ActiveMegaPromotionsRewards.Keys);

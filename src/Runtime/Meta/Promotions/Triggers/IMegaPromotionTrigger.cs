@@ -1,0 +1,7 @@
+using Runtime.Data.Config;
+
+namespace Runtime.Meta.Promotions.Triggers;
+
+public interface IMegaPromotionTrigger : ITrigger<MegaPromotionConfig>, ILevelTrigger
+{
+}

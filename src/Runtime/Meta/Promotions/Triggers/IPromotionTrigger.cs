@@ -1,0 +1,8 @@
+using Runtime.Data.Config;
+
+namespace Runtime.Meta.Promotions.Triggers;
+
+/// <summary>A trigger of the standard promotion configs.</summary>
+public interface IPromotionTrigger : ITrigger<PromotionParametersConfig>
+{
+}

@@ -1,0 +1,5 @@
+namespace Runtime.Meta.Promotions.Triggers;
+
+public interface IPromotionTriggerWithLevel : IPromotionTrigger, ILevelTrigger
+{
+}

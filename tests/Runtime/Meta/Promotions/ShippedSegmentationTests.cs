@@ -1,0 +1,75 @@
+using Engine.Device;
+using Newtonsoft.Json;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Promotions;
+using Runtime.Data.User.Purchases;
+using Runtime.Meta.Promotions;
+using Tests.Runtime.Data.User;
+using Tests.Support;
+
+namespace Tests.Runtime.Meta.Promotions;
+
+/// <summary>The shipped segments and extended-segmentation records, segmenting a new player and a spender.</summary>
+public sealed class ShippedSegmentationTests : IDisposable
+{
+    private readonly PlayerDataWorld _world = new();
+    private readonly ScriptedRandom _random = new();
+    private readonly PromotionSegmentationController _segmentation;
+
+    public ShippedSegmentationTests()
+    {
+        var config = _world.Config;
+        config.PromotionContent = Shipped<PromotionsContentConfig>("PromotionsContentConfig");
+        config.PromotionsSegmentationConfig = Shipped<PromotionsSegmentationConfig>("PromotionsSegmentationConfig");
+        config.PromotionsExtendedSegmentation = Shipped<PromotionsExtendedSegmentationConfig>("PromotionsExtendedSegmentationConfig");
+        config.ExtendedSegmentationParameters = Shipped<ExtendedSegmentationParametersConfig>("ExtendedSegmentationParametersConfig");
+        foreach (var (id, content) in config.PromotionsExtendedSegmentation.AsContent()) config.PromotionContent.TryAdd(id, content);
+        _world.Global.FirstEnterData.ReadWrite.RegistrationDate = _world.Now - GameClock.Day / 2;
+        var criteria = new CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, config, _world.User);
+        _segmentation = new PromotionSegmentationController(_world.User, config, criteria,
+            new PromotionExtendedSegmentationController(_world.User, config, criteria, _world.Global));
+    }
+
+    public void Dispose()
+    {
+        _random.Dispose();
+        _world.Dispose();
+    }
+
+    private static T Shipped<T>(string name) =>
+        JsonConvert.DeserializeObject<T>(File.ReadAllText(Path.Combine(AppPaths.ContentRoot, "packs", "Text", "1.0.0_Main_" + name + "_A.json")))!;
+
+    [Fact]
+    public void Every_segment_list_names_shipped_contents_and_ends_with_a_segment_for_everyone()
+    {
+        var config = _world.Config;
+        Assert.NotEmpty(config.PromotionsSegmentationConfig);
+        foreach (var (id, segments) in config.PromotionsSegmentationConfig)
+        {
+            Assert.Empty(segments[^1].Criteria);
+            Assert.All(segments, s => Assert.True(config.PromotionContent.ContainsKey(s.PromotionContentId), id + ": " + s.PromotionContentId));
+        }
+    }
+
+    [Fact]
+    public void The_extended_promotion_has_a_content_in_every_bracket()
+    {
+        var brackets = _world.Config.ExtendedSegmentationParameters.CriteriaParameters;
+        Assert.Equal(3, brackets.Count);
+        foreach (var promotion in _world.Config.PromotionsExtendedSegmentation.Values)
+            Assert.All(brackets, bracket => Assert.Contains(promotion.Content, content => bracket.Key.InRange(content.Price)));
+    }
+
+    [Fact]
+    public void A_new_player_gets_the_small_bundle_and_the_cheap_extended_offer_and_a_spender_the_big_bundle()
+    {
+        Assert.True(_segmentation.QueryContent("miner_bundle", out var bundle));
+        Assert.Equal("miner_bundle_small", bundle.ContentId);
+        Assert.True(_segmentation.QueryContent("gem_offer", out var offer));
+        Assert.Equal(("gem_offer_low", ExtendedSegmentationType.Comfort), (offer.ContentId, offer.ExtendedSegmentationType));
+
+        _world.Global.IAPData.ReadWrite.SuccessTransactionsDetails["t"] = new SuccessTransactionDetails { PriceInDollars = 9.99, Timestamp = _world.Now - 60 };
+        Assert.True(_segmentation.QueryContent("miner_bundle", out bundle));
+        Assert.Equal("miner_bundle_big", bundle.ContentId);
+    }
+}
