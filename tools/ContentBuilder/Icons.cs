@@ -64,6 +64,26 @@ public static class Icons
 
         foreach (var (rarity, color) in Rarities)
             yield return ($"card_rarity_resource_icon_{rarity}", c => Card(c, color));
+
+        // The HUD's event button, one look per event theme and a default one.
+        foreach (var (theme, color) in EventThemes)
+            yield return ($"event_buttom_icon_{theme}", c => EventButton(c, color));
+    }
+
+    public static readonly (string Name, Rgba Color)[] EventThemes =
+    {
+        ("candy", EventPink), ("desert", new Rgba(230, 180, 90)), ("zombie", new Rgba(120, 170, 80)), ("space", new Rgba(60, 60, 150)),
+        ("halloween", new Rgba(240, 130, 30)), ("christmas", new Rgba(200, 40, 50)), ("valentine", new Rgba(240, 80, 120)),
+        ("easter", new Rgba(170, 220, 120)), ("submarine", new Rgba(40, 130, 180)), ("dinoage", new Rgba(110, 150, 60)),
+        ("maya", new Rgba(60, 160, 130)), ("volcano", new Rgba(180, 50, 20)), ("independence", new Rgba(50, 80, 200)),
+        ("default", Gold),
+    };
+
+    private static void EventButton(Canvas c, Rgba color)
+    {
+        c.Circle(64, 64, 56, Outline);
+        c.Circle(64, 64, 50, color);
+        c.Star(64, 66, 34, 15, White);
     }
 
     public static readonly (string Name, Rgba Color)[] Rarities =

@@ -76,7 +76,7 @@ public static class Program
         Write(packs, "AtlasSpriteProvider", "ChestIcons.json", Json(chests));
 
         var common = new BasicSpriteProvider();
-        foreach (var (key, isEvent) in new[] { ("loading_main", false), ("loading_event", true) })
+        foreach (var (key, isEvent) in new[] { ("loading_main", false), ("loading_event", true), ("event_background", true) })
         {
             Write(packs, "Sprite", key + ".png", Backgrounds.Draw(isEvent).ToPng());
             common._sprites[key] = key;

@@ -127,7 +127,7 @@ public sealed partial class ProjectContext
             Counted("currentDay", () => CurrentDayService!.Initialize(null)),
             // Started and kept: both run alongside the next steps and are awaited by "tutorial" and "eventsService".
             Call("StartTutorialLoader", () => _tutorialLoaderTask = TutorialLoader!.Initialize(null)),
-            NotBuilt(StepKind.Call, "StartEventsService"),
+            Call("StartEventsService", StartEventsService),
             NotBuilt(StepKind.Counted, "dailyVisit"),
             Counted("eventConfig", () => EventConfigContainer!.Reload(EventType.Main)),
             NotBuilt(StepKind.Counted, "maxSdkInitializer"),
@@ -138,7 +138,7 @@ public sealed partial class ProjectContext
             Call("AbTestsEvents.Initialize", () => AbTestsEvents!.Initialize()),
             NotBuilt(StepKind.Call, "GetServerTimeEvents.Initialize"),
             Counted("tutorial", () => _tutorialLoaderTask!),
-            NotBuilt(StepKind.Counted, "eventsService"),
+            Counted("eventsService", AwaitEventsService),
             NotBuilt(StepKind.Call, "MailService.Initialize"),
             Call("KeysMigrate.Migrate", () => KeysMigrate!.Migrate()),
             NotBuilt(StepKind.Counted, "realRatingService"),
@@ -191,6 +191,18 @@ public sealed partial class ProjectContext
                  + string.Format("IS REMOTE CONFIG BLOCKED FOR USER? : {0}. USER VERSION: {1}.", blocked, version)
                  + " USER UPDATE: " + update);
         _disableLoadingRemotes = blocked;
+    }
+
+    // Started early, right after the schedule and the level validation, and awaited later by "eventsService".
+    private void StartEventsService() => _eventsServiceTask = EventsService!.Initialize(new EventsServiceInitialArguments(ReloadService!));
+
+    // The step takes the task started early once; a retry of a failed step runs the initialisation anew.
+    private async Task AwaitEventsService()
+    {
+        if (_eventsServiceTask == null) StartEventsService();
+        var task = _eventsServiceTask!;
+        _eventsServiceTask = null;
+        await task;
     }
 
     // A restored save takes effect at the next start: the application is asked to quit, and the sequence

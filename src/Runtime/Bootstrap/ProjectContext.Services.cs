@@ -27,6 +27,7 @@ public sealed partial class ProjectContext
 {
     private UIProvider? _templateUi;
     private Task? _tutorialLoaderTask;
+    private Task? _eventsServiceTask;
 
     public ForceUpdatePopupProvider? ForceUpdatePopupProvider { get; private set; }
     public TechnicalWorkPopupProvider? TechnicalWorkPopupProvider { get; private set; }

@@ -129,6 +129,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public EventsHistory? EventsHistory { get; private set; }
     public Runtime.Data.Info.Coolness.OldCoolnessService? OldCoolnessService { get; private set; }
     public Runtime.Data.Info.Coolness.CoolnessService? CoolnessService { get; private set; }
+    public OldRotationService? OldRotationService { get; private set; }
+    public RotationService? RotationService { get; private set; }
     public WorkersAbTestService? WorkersAbTestService { get; private set; }
     public UserDataContainer? UserDataContainer { get; private set; }
     public IPromotionParametersDataProvider? IPromotionParametersDataProvider { get; private set; }

@@ -1,15 +1,32 @@
+using System.Numerics;
+using External.SecondTickerService_;
 using R3;
+using Runtime.Addressables_;
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.Reload;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Events;
+using Runtime.Data.Info;
+using Runtime.Data.Info.Coolness;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Data.User.Providers;
 
 namespace Runtime.Events;
 
 /// <summary>
-/// Which world is loaded, for the whole process. The schedule and the event record come with the
-/// events service itself; what is here is the world state the composition roots read.
+/// The one app-wide owner of the world state: which world is loaded (process-wide), which event the
+/// schedule offers and in which state, the saved event record, entering and leaving events, and the event's
+/// rotation and difficulty. It outlives scene reloads; a world switch only changes the loaded world.
 /// </summary>
-public sealed class EventsService
+public sealed partial class EventsService : IAsyncInitializable<EventsServiceInitialArguments>, IDisposable, IReloadable, IEventMagicPointsProvider
 {
     /// <summary>The event id of the main world.</summary>
     public const string MainEventId = "Main";
+
+    /// <summary>From this event number on, the hidden magic points drive the event calculations.</summary>
+    public const int StartEventIdToUseHiddenMagicPoints = 111;
 
     /// <summary>Id of the loaded world; "Main" at process start.</summary>
     public static string CurrentEventId { get; private set; } = MainEventId;
@@ -23,46 +40,72 @@ public sealed class EventsService
     /// <summary>The kind of the loaded world: <see cref="GameMode.Main"/> in the main world, else <see cref="GameMode.Event"/>.</summary>
     public static GameMode GameMode => IsMainMode ? GameMode.Main : GameMode.Event;
 
-    private readonly ReactiveProperty<EventState> _eventState = new(EventState.NoAvailableEvents);
+    private readonly GlobalAppConfigsContainer? _appConfig;
+    private readonly GlobalUserDataContainer? _globalUserData;
+    private readonly UserDataContainer? _userData;
+    private readonly AddressablesService? _addressables;
+    private readonly SecondTickerService? _secondTicker;
+    private readonly IMagicLevelResourceProvider? _magicLevel;
+    private readonly IHiddenMagicPointsResourceProvider? _hiddenMagicPoints;
+    private readonly IMechanicsDataProvider? _mechanics;
+    private readonly UserDataPersistenceTool? _persistenceTool;
+    private readonly OldRotationService? _oldRotationService;
+    private readonly RotationService? _rotationService;
+    private readonly ICrownResourceProvider? _crowns;
+    private readonly IKeyResourceProvider? _keys;
+    private readonly OldCoolnessService? _oldCoolness;
+    private readonly CoolnessService? _coolness;
+    private readonly EventInfoProvider? _eventInfo;
 
-    /// <summary>Id of the event world offered to the player now; empty while none is.</summary>
-    public string AvailableEventId { get; internal set; } = "";
-
-    /// <summary>The offered event's state, with its current value; no event is offered until the schedule runs.</summary>
-    public ReadOnlyReactiveProperty<EventState> EventStateUpdatedStream => _eventState;
-
-    /// <summary>Whole seconds elapsed on the current event's duration timer; 0 while no event timer runs.</summary>
-    public long SessionTimeInEvent_Seconds { get; internal set; }
-
-    /// <summary>Sets the offered event's state.</summary>
-    internal void SetEventState(EventState state) => _eventState.Value = state;
-
+    private readonly ReactiveProperty<string> _availableEventId = new("");
+    private readonly ReactiveProperty<EventState> _eventState = new(EventState.EventActiveButPlayerLevelIsLow);
+    private readonly ReactiveProperty<bool> _hasRewardsToClaimAfterReload = new(false);
+    private readonly Subject<Unit> _afterClaimStream = new();
+    private readonly Subject<Unit> _runMainEventStream = new();
     private readonly Subject<string> _beforeEventDataCleared = new();
     private readonly Subject<string> _startStream = new();
 
-    /// <summary>An event's id when it is started for the first time, in the main world, before its world is loaded.</summary>
-    public Observable<string> StartStream => _startStream;
+    private CompositeDisposable _disposables = new();
+    private SerialDisposable _timerDisposable = new();
+    private EventDurationTimer _eventDurationTimer = new();
+    private readonly EventComplexityService _eventComplexityService = new();
 
-    /// <summary>Announces the first start of an event.</summary>
-    internal void NotifyEventStarted(string eventId) => _startStream.OnNext(eventId);
+    private EventsConfig? _eventsConfig;
+    private ReloadService? _reloadService;
+    private bool _isInitialized;
+    private (EventType Config, EventType Requested) _lastRotationError = (EventType.Main, EventType.Main);
 
-    /// <summary>True once the service has started; false until then.</summary>
-    public bool IsInitialized { get; private set; }
-
-    /// <summary>An event world's id, just before that event's saved folder is deleted (never "Main").</summary>
-    public Observable<string> BeforeEventDataClearedStream => _beforeEventDataCleared;
-
-    /// <summary>Announces that an event world's saved data is about to be deleted.</summary>
-    internal void NotifyBeforeEventDataCleared(string eventId)
+    /// <summary>Every dependency may be left out where a caller needs only the world state (tests, tools).</summary>
+    public EventsService(GlobalAppConfigsContainer? appConfig = null, GlobalConfigContainer? globalConfig = null,
+        GlobalUserDataContainer? globalUserDataContainer = null, UserDataContainer? userData = null, AddressablesService? addressablesService = null,
+        SecondTickerService? secondTickerService = null, IMagicLevelResourceProvider? magicLevel = null,
+        IHiddenMagicPointsResourceProvider? hiddenMagicPoints = null, IMechanicsDataProvider? mechanics = null,
+        UserDataPersistenceTool? persistenceTool = null, OldRotationService? oldRotationService = null, RotationService? rotationService = null,
+        ICrownResourceProvider? crowns = null, IKeyResourceProvider? keys = null, OldCoolnessService? oldCoolness = null,
+        CoolnessService? coolness = null, EventInfoProvider? eventInfo = null)
     {
-        if (string.IsNullOrEmpty(eventId) || eventId == MainEventId) return;
-        _beforeEventDataCleared.OnNext(eventId);
+        _ = globalConfig;
+        _appConfig = appConfig;
+        _globalUserData = globalUserDataContainer;
+        _userData = userData;
+        _addressables = addressablesService;
+        _secondTicker = secondTickerService;
+        _magicLevel = magicLevel;
+        _hiddenMagicPoints = hiddenMagicPoints;
+        _mechanics = mechanics;
+        _persistenceTool = persistenceTool;
+        _oldRotationService = oldRotationService;
+        _rotationService = rotationService;
+        _crowns = crowns;
+        _keys = keys;
+        _oldCoolness = oldCoolness;
+        _coolness = coolness;
+        _eventInfo = eventInfo;
+        _oldCoolness?.SetDependency(this);
+        _coolness?.SetDependency(this);
     }
 
-    /// <summary>Marks the service started.</summary>
-    internal void MarkInitialized() => IsInitialized = true;
-
-    /// <summary>Sets the loaded world; called by the reload into a world.</summary>
+    /// <summary>Sets the loaded world; called by the reload into a world and by <see cref="SetFakeEvent"/>.</summary>
     public static void SetEventId(string eventId, EventType eventType)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventId);
@@ -70,41 +113,134 @@ public sealed class EventsService
         CurrentEventType = eventType;
     }
 
-    /// <summary>The saved data of the current event; null until the events service has loaded it.</summary>
-    public EventData? EventData { get; internal set; }
-
-    /// <summary>The complexity of the loaded event, from its saved record; none until one is chosen.</summary>
-    public Runtime.Data.Config.Events.EventVariantConfig? Variant => EventData?.Variant;
-
-    /// <summary>The difficulty config of the event being loaded; the rotation and difficulty rules join it with the schedule.</summary>
-    public Runtime.Data.Config.ComplexitySpecificConfig CheckUpdateComplexityVariant() => Runtime.Data.Config.ComplexitySpecificConfig.Default;
-
-    /// <summary>Starts the service again; with no schedule yet there are no timers to renew.</summary>
-    public Task Reload() => Task.CompletedTask;
-
-    /// <summary>Developer switch: makes the given event the available one.</summary>
-    public Task SetFakeEvent(string eventId, EventType eventType)
+    /// <summary>Id of the event the schedule offers now; empty until the schedule has run, "Main" when none is offered.</summary>
+    public string AvailableEventId
     {
-        AvailableEventId = eventId;
-        AvailableEventType = eventType;
-        return Task.CompletedTask;
+        get => _availableEventId.Value;
+        internal set => _availableEventId.Value = value;
     }
 
-    /// <summary>The world type of <see cref="AvailableEventId"/>.</summary>
-    public EventType AvailableEventType { get; private set; } = EventType.Main;
+    /// <summary>The offered event's id with its changes.</summary>
+    public ReadOnlyReactiveProperty<string> AvailableEventIdStream => _availableEventId;
 
-    private readonly Subject<Unit> _afterClaimStream = new();
+    /// <summary>Theme of the offered event; <see cref="EventType.Main"/> while none is offered.</summary>
+    public EventType AvailableEventType { get; set; } = EventType.Main;
 
-    /// <summary>A unit after end-of-event rewards were claimed.</summary>
+    /// <summary>The schedule entry of the offered event; none, with the schedule's error line, when it is not listed.</summary>
+    public EventInfo? AvailableEventInfo => _eventInfo?[AvailableEventId];
+
+    /// <summary>The offered event's id in the main world, the loaded world's id in an event world.</summary>
+    public string EffectiveEventId => IsMainMode ? AvailableEventId : CurrentEventId;
+
+    /// <summary>The offered event's state, with its current value.</summary>
+    public ReadOnlyReactiveProperty<EventState> EventStateUpdatedStream => _eventState;
+
+    /// <summary>True while end-of-event rewards wait to be claimed.</summary>
+    public ReadOnlyReactiveProperty<bool> HasRewardsToClaimAfterReloadStream => _hasRewardsToClaimAfterReload;
+
+    /// <summary>Fires after end-of-event rewards were claimed and the event's data cleared.</summary>
     public Observable<Unit> AfterClaimStream => _afterClaimStream;
 
-    /// <summary>The main-world level stored in the event data when the event started.</summary>
-    public int PlayerLevelWhenEventStarted => EventData?.PlayerLevelInMain ?? 0;
+    /// <summary>Asks the game scene to leave the event world for the main world.</summary>
+    public Observable<Unit> RunMainEventStream => _runMainEventStream;
 
-    /// <summary>Queues the event data for saving once the service is initialised.</summary>
+    /// <summary>An event world's id, just before that event's saved data and folder are deleted (never "Main").</summary>
+    public Observable<string> BeforeEventDataClearedStream => _beforeEventDataCleared;
+
+    /// <summary>An event's id when the player enters it for the first time, before its world is loaded.</summary>
+    public Observable<string> StartStream => _startStream;
+
+    /// <summary>True once <see cref="Initialize"/> has completed.</summary>
+    public bool IsInitialized => _isInitialized;
+
+    /// <summary>Read and cleared once by the path that opens an event from a notification.</summary>
+    public bool IsOpenLoading { get; set; } = true;
+
+    /// <summary>The saved event record; an empty one until <see cref="Initialize"/> has loaded it.</summary>
+    public EventData EventData { get; internal set; } = new();
+
+    public int Visits => EventData.Visits;
+
+    public int MaxWorkerLevel => EventData.MaxWorkerLevel;
+
+    public EventVariantConfig? Variant => EventData.Variant;
+
+    public bool WasMagicLevelLocked => EventData.WasMagicLevelLocked;
+
+    public HistoryData<RarityType> RandomCardsDropHistory => EventData.RandomCardsDropHistory;
+
+    /// <summary>The main world's level when the event was entered.</summary>
+    public int PlayerLevelWhenEventStarted => EventData.PlayerLevelInMain;
+
+    /// <summary>True while the record holds an entered event.</summary>
+    public bool IsPlayerPlayedEvent => !string.Equals(EventData.EventId, MainEventId, StringComparison.Ordinal);
+
+    /// <summary>The record's flag; setting it asks for no save.</summary>
+    public bool SwapCompassRewards
+    {
+        get => EventData.SwapCompassRewards;
+        set => EventData.SwapCompassRewards = value;
+    }
+
+    /// <summary>Level of the offered event's world from its saved record; 0 when it cannot be read.</summary>
+    public int EventLevel
+    {
+        get
+        {
+            try
+            {
+                if (_persistenceTool == null || !SaveNames.IsWorldFolder(AvailableEventId)) return 0;
+                return _persistenceTool.Load<Data.User.Persistent.PersistentData>(AvailableEventId).Level;
+            }
+            catch (Exception)
+            {
+                return 0;
+            }
+        }
+    }
+
+    /// <summary>Sets the offered event's state.</summary>
+    internal void SetEventState(EventState state) => _eventState.Value = state;
+
+    /// <summary>Announces the first entry into an event, for callers that skip <see cref="RunEvent"/>.</summary>
+    internal void NotifyEventStarted(string eventId) => _startStream.OnNext(eventId);
+
+    /// <summary>Announces that an event world's saved data is about to be deleted; "Main" is never announced.</summary>
+    internal void NotifyBeforeEventDataCleared(string eventId)
+    {
+        if (string.IsNullOrEmpty(eventId) || eventId == MainEventId) return;
+        _beforeEventDataCleared.OnNext(eventId);
+    }
+
+    /// <summary>Marks the service started, for callers that skip <see cref="Initialize"/>.</summary>
+    internal void MarkInitialized() => _isInitialized = true;
+
+    /// <summary>Asks for the record to be written, once the service has started; before that nothing happens.</summary>
     public void RequestSaveEventData()
     {
-        if (!IsInitialized || EventData == null) return;
+        if (!_isInitialized) return;
         EventData.IsDirty = true;
+        _persistenceTool?.RequestSave(EventData);
     }
+
+    /// <summary>Stores the event field's highest worker level when it changed.</summary>
+    public void SetMaxWorkerLevel(int maxWorkerLevel)
+    {
+        if (EventData.MaxWorkerLevel == maxWorkerLevel) return;
+        EventData.MaxWorkerLevel = maxWorkerLevel;
+        RequestSaveEventData();
+    }
+
+    public void Dispose()
+    {
+        _disposables.Dispose();
+        _timerDisposable.Dispose();
+        _eventDurationTimer.Dispose();
+    }
+
+    private int Level => _userData?.Persistent.ReadOnly.Level ?? 0;
+
+    private BigInteger Crowns => _crowns?.CrownResource.ReadOnly.Value ?? BigInteger.Zero;
+
+    private BigInteger Keys => _keys?.KeyResource.ReadOnly.Value ?? BigInteger.Zero;
 }

@@ -49,7 +49,7 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
         try
         {
             EventsService.SetEventId("Event1", EventType.Candy);
-            userData.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "1";
+            userData.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "candy_1";
             Run(container.Reload());
             var eventCount = container.GetEventLevelsCount("easy");
             Assert.True(eventCount >= 1, $"{eventCount} event templates");

@@ -29,8 +29,9 @@ public sealed class KeysMigrate
             // The read-only view has no migration flag; the record itself is read.
             var keys = proxy.ReadWrite;
             if (keys.IsAlreadyMigrate) return;
-            // Without the event's saved data the flag stays down and the next start tries again.
-            if (_events.EventData is not { } eventData) return;
+            // Without the event's saved data (a record the events service has not loaded has no id) the flag
+            // stays down and the next start tries again.
+            if (_events.EventData is not { EventId: not null } eventData) return;
 
             if (!keys.Migrate()
                 && eventData.EventId == CandyEventWithOldKeys

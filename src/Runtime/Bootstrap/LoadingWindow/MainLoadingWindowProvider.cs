@@ -151,7 +151,7 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         // The first-load window is up before start-up begins: it starts the localisation on the built-in texts
         // so that its first frame shows words, not keys. Start-up starts it again in its place.
         if (IsFirstLoading && Locale.Instance == null) Locale.Init(GameContent.LoadBuiltInLocale());
-        BuildBase(IsFirstLoading ? "GameTitle" : "event_main");
+        BuildBase(IsFirstLoading ? "GameTitle" : "event_Main");
         var rt = RectTransform;
         var white = Color.White;
 

@@ -64,6 +64,7 @@ public sealed partial class UserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<MobData, MobData.ReadOnly> _mobData;
     private readonly UserDataProxy<BubbleData, BubbleData.ReadOnly> _bubbleData;
     private readonly UserDataProxy<BubblesData, BubblesData.ReadOnly> _bubblesEventData;
+    private readonly UserDataProxy<Meta.EventBattlePass.BattlePassSegmentHistoryData, Meta.EventBattlePass.BattlePassSegmentHistoryData.ReadOnly> _bpSegmentHistory;
 
     public UserDataContainer(SpecificConfigContainer configContainer, UserDataPersistenceTool persistenceTool,
         GlobalUserDataContainer globalUser, GlobalConfigContainer globalConfig) : base(persistenceTool)
@@ -95,6 +96,7 @@ public sealed partial class UserDataContainer : UserDataContainerBase,
         _mobData = CreateProxy<MobData, MobData.ReadOnly>();
         _bubbleData = CreateProxy<BubbleData, BubbleData.ReadOnly>();
         _bubblesEventData = CreateProxy<BubblesData, BubblesData.ReadOnly>();
+        _bpSegmentHistory = CreateProxy<Meta.EventBattlePass.BattlePassSegmentHistoryData, Meta.EventBattlePass.BattlePassSegmentHistoryData.ReadOnly>();
     }
 
     public IUserDataProxy<PersistentData, PersistentData.ReadOnly> Persistent => _persistent;
@@ -127,6 +129,7 @@ public sealed partial class UserDataContainer : UserDataContainerBase,
 
     /// <summary>Its file lies in the save root: every world reads the same one.</summary>
     public IUserDataProxy<BubblesData, BubblesData.ReadOnly> BubblesEventData => _bubblesEventData;
+    public IUserDataProxy<Meta.EventBattlePass.BattlePassSegmentHistoryData, Meta.EventBattlePass.BattlePassSegmentHistoryData.ReadOnly> BPSegmentHistory => _bpSegmentHistory;
 
     // The writable accessors mark "resource.json" dirty; the read-only ones do not.
     public SoftResource SoftResource => _resource.ReadWrite.Soft;

@@ -56,6 +56,7 @@ public sealed partial class GameContext
     public ChestService? ChestService { get; private set; }
 
     public Runtime.Events.EventServiceHelper? EventServiceHelper { get; private set; }
+    public Runtime.Events.EventMaxWorkerLevel? EventMaxWorkerLevel { get; private set; }
     public MiningService? MiningService { get; private set; }
     public RateUsService? RateUsService { get; private set; }
     public TutorialActivityService? TutorialActivityService { get; private set; }

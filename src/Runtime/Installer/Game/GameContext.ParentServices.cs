@@ -148,6 +148,8 @@ public sealed partial class GameContext
     public Runtime.Events.EventsHistory? EventsHistory => Parent?.EventsHistory;
     public Runtime.Data.Info.Coolness.OldCoolnessService? OldCoolnessService => Parent?.OldCoolnessService;
     public Runtime.Data.Info.Coolness.CoolnessService? CoolnessService => Parent?.CoolnessService;
+    public OldRotationService? OldRotationService => Parent?.OldRotationService;
+    public RotationService? RotationService => Parent?.RotationService;
     public Runtime.AbTests.WorkersAbTestService? WorkersAbTestService => Parent?.WorkersAbTestService;
     public ConfigGroupProvider? ConfigGroupProvider => Parent?.ConfigGroupProvider;
     public EventsService? EventsService => Parent?.EventsService;

@@ -22,6 +22,7 @@ public sealed partial class GameContext
     // Settable within the assembly so a scene can be given a popup manager it made itself.
     public PopupController? PopupController { get; internal set; }
     public WindowController? WindowController { get; private set; }
+    public UI.Window.GameHud.GameHudEvents? GameHudEvents { get; private set; }
     public UIBlackoutService? UIBlackoutService { get; private set; }
     public WindowControllerFactory? WindowControllerFactory { get; private set; }
     public PopupControllerFactory? PopupControllerFactory { get; private set; }

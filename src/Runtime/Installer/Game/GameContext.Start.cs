@@ -286,7 +286,7 @@ public sealed partial class GameContext
             Call("EntityFilled", () => EntityFilled!.Initialize()),
             Call("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo!.Initialize()),
             Call("FreeWorkerSpawner", () => FreeWorkerSpawner!.Initialize()),
-            NotBuilt(StepKind.Call, "EventServiceHelper"),
+            Call("EventServiceHelper", () => EventServiceHelper!.Initialize()),
             NotBuilt(StepKind.Call, "MarkersNotificationsService"),
             NotBuilt(StepKind.Call, "NotificationManager"),
             NotBuilt(StepKind.Call, "WorldUIService"),
@@ -365,7 +365,7 @@ public sealed partial class GameContext
             // Started and kept, awaited at the end of the phase.
             Call("LevelManager.Initialize", () => _levelManagerTask = LevelManager!.Initialize()),
             // Event world only, where the binding holds an object.
-            NotBuilt(StepKind.Call, "EventMaxWorkerLevel"),
+            Call("EventMaxWorkerLevel", () => EventMaxWorkerLevel?.Initialize()),
             NotBuilt(StepKind.Call, "OpenFromNotificationService"),
             // IsFirstEnter = false on the world's and the app's first-enter records, in memory only; after the level manager has started, so it still reads the saved flags.
             Call("ClearFirstEnterFlags", ClearFirstEnterFlags),

@@ -190,7 +190,7 @@ public sealed partial class GameContext
             Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Dispose()),
             Bind("MysteryBarrelSpawner", () => MysteryBarrelSpawner?.Dispose()),
             // 141 to 160
-            NotBuilt("EventServiceHelper"),
+            Bind("EventServiceHelper", () => EventServiceHelper?.Dispose()),
             NotBuilt("MarkersNotificationsService"),
             NotBuilt("NotificationManager"),
             NotBuilt("WorldUIService"),
@@ -250,6 +250,6 @@ public sealed partial class GameContext
             Bind("ResourceBufferService", () => ResourceBufferService?.Dispose()),
             NotBuilt("WebShopService"),
             NotBuilt("YandexPayGiveOrderService"),
-            NotBuilt("EventMaxWorkerLevel"),
+            Bind("EventMaxWorkerLevel", () => EventMaxWorkerLevel?.Dispose()),
         ];
 }

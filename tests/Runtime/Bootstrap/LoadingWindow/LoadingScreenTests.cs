@@ -135,7 +135,7 @@ public sealed class LoadingScreenTests : IDisposable
         set.Runner.Frames(1);
         var main = (MainLoadingWindowProvider)ui.LoadingRoot.MainLoadingWindow;
         Assert.True(main.IsShown);
-        Assert.Equal("event_main", main.NameLabel.Token);
+        Assert.Equal("event_Main", main.NameLabel.Token);
         Assert.Equal("The Mine", main.NameLabel.LocalizedValue);
         Assert.Same(set.Service.MainEventGlobalConfig!.LoadingScreen, main.BackgroundImage.Sprite);
         Assert.False(main.ProgressBarSlider.GameObject.ActiveSelf);

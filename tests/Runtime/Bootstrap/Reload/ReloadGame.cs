@@ -14,10 +14,17 @@ internal sealed class ReloadGame : IDisposable
     {
         Game = new StartupHarness();
         Game.RunUntilGameStarted();
-        // The events service that chooses an event's complexity and rotation is not part of the game yet: the
-        // Candy event is given the shipped ones, so its world starts from its own templates.
-        Root.EventsService!.EventData = new EventData { Variant = new EventVariantConfig { LevelConfigName = "easy" } };
-        Root.GlobalUserDataContainer!.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "1";
+        // The player has not reached the events' level: the Candy event is given the shipped variant and
+        // rotation, so its world starts from its own templates.
+        Root.EventsService!.EventData = new EventData
+        {
+            Variant = new EventVariantConfig
+            {
+                LevelConfigName = "easy", ShaftAutomateConfigName = "default", GatesOnLevelsConfigName = "default", ShaftBonusLevelsConfigName = "default",
+                EventRatingConfigName = "default",
+            },
+        };
+        Root.GlobalUserDataContainer!.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "candy_1";
         // Saved, so a whole-game reload reads it back.
         Root.GlobalUserDataContainer.RotationData.ForceSave();
     }

@@ -9,7 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
-/// <summary>The event configs over the shipped balance: its Candy event has one rotation element, "1".</summary>
+/// <summary>The event configs over the shipped balance: its Candy event has one rotation element, "candy_1".</summary>
 public sealed class EventConfigContainerTests : ShippedContentTest
 {
     private readonly GlobalUserDataContainer _userData;
@@ -31,7 +31,7 @@ public sealed class EventConfigContainerTests : ShippedContentTest
 
     private void LoadCandy()
     {
-        _userData.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "1";
+        _userData.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "candy_1";
         Run(_container.Reload(EventType.Candy));
     }
 
@@ -42,7 +42,7 @@ public sealed class EventConfigContainerTests : ShippedContentTest
 
         Assert.Equal(1, _announced);
         Assert.Empty(_log.Errors);
-        Assert.True(_log.Has("Event Configs Rotation> [EventConfig] Selected rotation element for event Candy: 1"));
+        Assert.True(_log.Has("Event Configs Rotation> [EventConfig] Selected rotation element for event Candy: candy_1"));
         Assert.NotEmpty(_container.DamageAndHealth!.KeyInRockHealth);
         Assert.Equal(1, _container.RewardFromRockFill!.KeyInRock);
         Assert.NotEmpty(_container.Chests!);

@@ -63,9 +63,11 @@ public sealed class ChestServiceTests : IDisposable
         Events = new EventInfoProvider(_app, _world.Global);
         _service = new ChestService(_world.Config, new CardInfoProvider(_world.Config, _world.User), _world.User, _world.Global, null, Popups,
             giver, new NoRolls(), new NoAdsService(_world.Global, _world.User), new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig),
-            _world.Global, new EventServiceHelper(Events), new TimeAccelerationService());
+            _world.Global, new EventServiceHelper(_eventsService, null, null, null, Events, _world.Config), new TimeAccelerationService());
         _service.ChestOpenStream.Subscribe(_opened.Add);
     }
+
+    private readonly EventsService _eventsService = new();
 
     private PopupController Popups { get; }
     private EventInfoProvider Events { get; }
@@ -133,6 +135,8 @@ public sealed class ChestServiceTests : IDisposable
     public void A_chest_popup_in_an_event_about_to_end_is_skipped(long secondsLeft, bool shown)
     {
         EventsService.SetEventId("Event1", EventType.Candy);
+        // In an event world the offered event is the entered one.
+        _eventsService.AvailableEventId = "Event1";
         _app.Events = new EventsConfig { ["Event1"] = new EventConfig { Id = "Event1", ResourceId = EventType.Candy, StartDate = 0, EndDate = 0 } };
         Events.Initialize();
         _app.Events["Event1"].EndDate = ServerTime.CurrentUtc + secondsLeft - Events.EventEndOffsetSeconds;

@@ -9,7 +9,7 @@ public sealed class EventLoadingWindowProvider : AbstractLoadingWindow
     {
         var rt = UIFactory.Panel(parent, name);
         var window = rt.GameObject.AddComponent(new EventLoadingWindowProvider());
-        window.BuildBase("event_main");
+        window.BuildBase("event_Main");
         var travelling = Text(rt, "Travelling", "LoadingWindow_Reload", 56, Engine.Rendering.Color.White,
             new System.Numerics.Vector2(0, -980), new System.Numerics.Vector2(900, 90));
         travelling.GameObject.SetActive(true);

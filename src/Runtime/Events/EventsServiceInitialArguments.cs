@@ -1,0 +1,7 @@
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.Reload;
+
+namespace Runtime.Events;
+
+/// <summary>What <see cref="EventsService.Initialize"/> needs that is built after the service.</summary>
+public sealed record EventsServiceInitialArguments(ReloadService ReloadService) : InitialArguments;
