@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -43,6 +44,13 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
                 return Refuse("ValidatorException", "Unknown platformName");
         }
         if (user == null) return Refuse("AuthException", "Invalid platformData");
+        if (store.RemoveTime(user.Id) is { } removeTime)
+        {
+            // A pending removal refuses the start and tells when it takes effect.
+            var refusal = Refuse("GDPRException", "Remove requested").Body;
+            refusal["error"]!["params"] = new JsonObject { ["removeTime"] = removeTime.ToString(CultureInfo.InvariantCulture) };
+            return (400, refusal);
+        }
 
         var sessionId = store.StartSession(user.Id, now);
         var storeId = request["sessionData"]?["store"]?.GetValueKind() == System.Text.Json.JsonValueKind.Number
@@ -105,6 +113,27 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
         };
     }
 
+    /// <summary>"gdpr/askForRemove": the account is removed after the grace period (setting "removeDelaySeconds", a week by default).</summary>
+    public (int Status, JsonObject Body) AskForRemove(JsonObject envelope, long now)
+    {
+        var user = store.UserOfToken(Text(envelope["at"]));
+        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (store.RemoveTime(user.Id) != null) return Refuse("GDPRException", "MultiSessionException");
+        var delay = long.TryParse(store.GetSetting("removeDelaySeconds"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 7 * 24 * 3600;
+        store.SetRemoveTime(user.Id, now + delay);
+        return (200, new JsonObject { ["time"] = now + delay });
+    }
+
+    /// <summary>"gdpr/cancelRemove": withdraws a pending removal; none pending is refused with "User not asked for remove!".</summary>
+    public (int Status, JsonObject Body) CancelRemove(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Text(envelope["at"]));
+        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (store.RemoveTime(user.Id) == null) return Refuse("GDPRException", "User not asked for remove!");
+        store.SetRemoveTime(user.Id, null);
+        return (200, new JsonObject());
+    }
+
     /// <summary>A migration from the account of "at" to the account of "destinationAt"; both must be known.</summary>
     public (int Status, JsonObject Body) Migrate(JsonObject envelope)
     {
@@ -125,9 +154,9 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
         return store.FindOrCreateUser(platform, id, now);
     }
 
-    private static string? Text(JsonNode? node) =>
+    internal static string? Text(JsonNode? node) =>
         node is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
 
-    private static (int, JsonObject) Refuse(string exception, string text) =>
+    internal static (int Status, JsonObject Body) Refuse(string exception, string text) =>
         (400, new JsonObject { ["error"] = new JsonObject { ["exception"] = exception, ["text"] = text, ["params"] = new JsonObject(), ["trace"] = new JsonObject() } });
 }
