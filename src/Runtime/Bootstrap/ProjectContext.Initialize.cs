@@ -79,7 +79,7 @@ public sealed partial class ProjectContext
             Call("PlayerProgressIssueDebuggingService.Initialize", () => PlayerProgressIssueDebuggingService!.Initialize(DizuravInitializeAnalyticsController!, UserDataPersistenceTool!, ReloadService!)),
             NotBuilt(StepKind.Call, "AnrManager.Initialize"),
             NotBuilt(StepKind.Call, "HelpDeskService.Initialize"),
-            NotBuilt(StepKind.Timed, "removeProgressService"),
+            Timed("removeProgressService", () => RemoveProgressService!.Initialize(null)),
             Timed("tmpAddressableResources", () => MirrokTmpSettings.Global.LoadAddressableResources()),
             Counted("globalAppConfig", () => GlobalAppConfigsContainer!.Initialize(null)),
             Call("AppConfigProvider.UpdateAppConfig", () => AppConfigProvider!.UpdateAppConfig(GlobalAppConfigsContainer!)),

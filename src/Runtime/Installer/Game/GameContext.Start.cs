@@ -41,7 +41,7 @@ public sealed partial class GameContext
         await RunPhase("SyncServicesInit", CreateSyncPhase());
         StartupProfiler.Record(SyncServicesInitPhase, sync.ElapsedMilliseconds);
 
-        await RunPhase(RemoveProgressPopupPhase, [NotBuilt(StepKind.Timed, RemoveProgressPopupPhase)]); // RemoveProgressPopupManager.TryShowCancelRemovePopup()
+        await RunPhase(RemoveProgressPopupPhase, [Timed(RemoveProgressPopupPhase, () => RemoveProgressPopupManager!.TryShowCancelRemovePopup())]);
         await RunPhase("FieldServices", CreateFieldServices());
         await RunPhase("Level", CreateLevelPhase());
         await RunPhase(GameHudPhase, [NotBuilt(StepKind.Timed, GameHudPhase)]); // GameHudInitializer.Initialize()
