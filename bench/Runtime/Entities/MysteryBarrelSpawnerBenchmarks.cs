@@ -100,8 +100,12 @@ public class MysteryBarrelSpawnerBenchmarks
             new ShaftWorkService(field, null), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService());
         info.Initialize();
         var items = new ItemsService(global, user, config, null, null, null, new ItemInfoProvider(config, global));
+        // Enabled and unlocked as in a running scene, holding no sequence.
+        var tutorial = new TutorialService(new TutorialLoader(), user, null, null);
+        tutorial.UnlockProcess();
+        tutorial.IsEnabled = true;
         var spawner = new MysteryBarrelSpawner(user, new FromCannonSpawner(field, positions, null), new CannonInfoProvider(specific, user, cards, zones), info,
-            null, field, new TutorialService(), zones, positions, cards,
+            null, field, tutorial, zones, positions, cards,
             new MysteryBarrelDoubleRewardService(items, new ItemFormulaInfo(engine), user, specific), items, specific, null);
         user.MysteryBarrelData.ReadWrite.LastMysteryBarrelOpenUtc = 1;
         return (spawner, user);

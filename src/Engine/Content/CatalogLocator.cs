@@ -37,4 +37,15 @@ public sealed class CatalogLocator : IResourceLocator
         }
         return false;
     }
+
+    public IEnumerable<ResourceLocation> LocateLabel(string label, Type type)
+    {
+        foreach (var entry in Catalog.Entries)
+        {
+            if (!entry.Labels.Contains(label)) continue;
+            var assetType = _types.Find(entry.Type)?.AssetType;
+            if (assetType == null || !type.IsAssignableFrom(assetType)) continue;
+            yield return new ResourceLocation(entry.Key, entry.Type, entry.Path, LocatorId, Source);
+        }
+    }
 }

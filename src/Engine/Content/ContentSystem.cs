@@ -83,21 +83,44 @@ public sealed class ContentSystem
     public ContentHandle<T> LoadAssetAsync<T>(string key) where T : class
     {
         var location = Locate(key, typeof(T));
-        LoadOperation op;
-        if (location == null)
+        if (location != null) return Load<T>(location);
+        var op = LoadOperation.Failed(this, key ?? "", new InvalidKeyException(key ?? "", typeof(T)));
+        op.AddReference();
+        return new ContentHandle<T>(op);
+    }
+
+    private ContentHandle<T> Load<T>(ResourceLocation location) where T : class
+    {
+        if (!_loads.TryGetValue(location, out var op))
         {
-            op = LoadOperation.Failed(this, key ?? "", new InvalidKeyException(key ?? "", typeof(T)));
-        }
-        else
-        {
-            if (!_loads.TryGetValue(location, out op!))
-            {
-                op = LoadOperation.Start(this, location);
-                if (op.Status != ContentStatus.Failed) _loads[location] = op;
-            }
+            op = LoadOperation.Start(this, location);
+            if (op.Status != ContentStatus.Failed) _loads[location] = op;
         }
         op.AddReference();
         return new ContentHandle<T>(op);
+    }
+
+    /// <summary>
+    /// Every asset of <typeparamref name="T"/> that carries the label, in locator and catalogue order; a key
+    /// that an earlier locator already gives (an updated catalogue) is taken from there only.
+    /// </summary>
+    public List<ResourceLocation> LocateLabel<T>(string label) where T : class
+    {
+        var result = new List<ResourceLocation>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var locator in _locators)
+        foreach (var location in locator.LocateLabel(label, typeof(T)))
+            if (seen.Add(location.Key))
+                result.Add(location);
+        return result;
+    }
+
+    /// <summary>Starts (or joins) the loads of every asset of <typeparamref name="T"/> under the label; one handle each, in <see cref="LocateLabel{T}"/> order.</summary>
+    public List<ContentHandle<T>> LoadAssetsAsync<T>(string label) where T : class
+    {
+        var handles = new List<ContentHandle<T>>();
+        foreach (var location in LocateLabel<T>(label)) handles.Add(Load<T>(location));
+        return handles;
     }
 
     /// <summary>The ids of the remote catalogues whose published hash differs from the one in use.</summary>

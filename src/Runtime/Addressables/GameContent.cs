@@ -15,6 +15,8 @@ using Runtime.UI.Common;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Window;
+using Runtime.Tutorial.framework.Data;
+using Runtime.Tutorial.framework.Serialization;
 
 namespace Runtime.Addressables_;
 
@@ -112,6 +114,7 @@ public static class GameContent
         types.RegisterJson<ConfigsVersionsPack>(nameof(ConfigsVersionsPack));
         types.RegisterJson<GlobalAppConfigsProvider>(nameof(GlobalAppConfigsProvider));
         types.RegisterJson<EventGlobalConfig>(nameof(EventGlobalConfig));
+        types.Register(new AssetTypeInfo(nameof(TutorialSequenceData), typeof(TutorialSequenceData), static (f, l) => TutorialSequenceFile.Read(f.Bytes, l.Key)));
         return types;
     }
 }

@@ -137,7 +137,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "adsOpenApp"),
             Call("AbTestsEvents.Initialize", () => AbTestsEvents!.Initialize()),
             NotBuilt(StepKind.Call, "GetServerTimeEvents.Initialize"),
-            Counted("tutorial", () => _tutorialLoaderTask!),
+            Counted("tutorial", AwaitTutorialLoader),
             Counted("eventsService", AwaitEventsService),
             NotBuilt(StepKind.Call, "MailService.Initialize"),
             Call("KeysMigrate.Migrate", () => KeysMigrate!.Migrate()),
@@ -152,6 +152,15 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Call, "AlmediaScreenService.Initialize"),
             NotBuilt(StepKind.Call, "AlmediaNotificationsService.Initialize"),
         ];
+
+    // The load started by "StartTutorialLoader" is awaited once; a retry of a failed "tutorial" step
+    // loads anew instead of awaiting the failed task again.
+    private Task AwaitTutorialLoader()
+    {
+        var task = _tutorialLoaderTask ?? TutorialLoader!.Reload();
+        _tutorialLoaderTask = null;
+        return task;
+    }
 
     // Seven counted steps of their own, taking the bar from 2 to 9 before the enclosing step adds the tenth.
     // Kept across a retry, so a failure inside resumes at the failed step.

@@ -2,6 +2,7 @@ using Engine.Async;
 using Engine.Logging;
 using Runtime.Common;
 using Runtime.Data;
+using Runtime.Data.User.Items;
 using Runtime.Entities;
 using Runtime.Meta.ResourceGivers;
 
@@ -185,12 +186,17 @@ public partial class EntityDropService
             case Coin: _resourceGiver.GiveSoft(new ResourceGiverData { Amount = value }); break;
             case Elixir: _resourceGiver.GiveElixir(new ResourceGiverData { Amount = value, Source = source }); break;
             case Gem: _resourceGiver.GiveHard(new ResourceGiverData { Amount = value, Source = source }); break;
-            case Cone: _resourceGiver.GiveCones(new ConeResourceGiverData { Amount = value, Source = "field" }); break;
+            case Cone cone: _resourceGiver.GiveCones(_conesRewardLineInfoProvider.GetConesData(cone, "field")); break;
             case Crown: _crowns.CrownResource.ReadWrite.IncrementWithRedraw(value, true); break;
             case Key: _keys.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, _userData.Persistent.ReadOnly.Level, true); break;
             case Crystal: _resourceGiver.GiveCrystal(new ResourceGiverData { Amount = value, Source = source }); break;
             default: throw new InvalidOperationException("Unsupported dropped on resource.");
         }
+        if (resource is not Cone && !resource.IsBarrelSource) _piggyBankService?.TryAddGems();
+        var affectingItems = new List<ItemType>();
+        if (resource is Coin && !resource.IsBarrelSource && _itemInfoProvider.GetItemData(ItemType.ObstacleReward).Item.State == LockingState.Found)
+            affectingItems.Add(ItemType.ObstacleReward);
+        _resourceEmitterSender.Send(resource, affectingItems);
         var cell = resource.GridPosition;
         _field.RemoveFromField(resource, ServerTime.CurrentUtc);
         _field.MoveTo(dropped, cell);
@@ -204,5 +210,6 @@ public partial class EntityDropService
         _field.RemoveFromField(chest, ServerTime.CurrentUtc);
         _field.MoveTo(dropped, cell);
         RequestTransition(dropped);
+        _piggyBankService?.TryAddGems();
     }
 }

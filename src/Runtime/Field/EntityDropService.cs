@@ -13,7 +13,11 @@ using Runtime.Field_.MiningServices;
 using Runtime.Field_.MobServices;
 using Runtime.Field_.Pathfinding;
 using Runtime.Meta.Chests;
+using Runtime.Meta.Cones;
+using Runtime.Meta.Items;
+using Runtime.Meta.PiggyBank;
 using Runtime.Meta.ResourceGivers;
+using Runtime.UI.Emitters;
 
 namespace Runtime.Field_;
 
@@ -36,19 +40,24 @@ public partial class EntityDropService : IInitializable, IDisposable
     private readonly NeighbourInfoService _neighbours;
     private readonly IEntityHealthInfoProvider _healthInfo;
     private readonly IEntityDamageInfoProvider _damageInfo;
+    private readonly ResourceEmitterSender _resourceEmitterSender;
     private readonly MiningService _miningService;
     private readonly ResourceGiver _resourceGiver;
     private readonly UserDataContainer _userData;
     private readonly CardInfoProvider _cardInfo;
+    private readonly ConesRewardLineInfoProvider _conesRewardLineInfoProvider;
+    private readonly PiggyBankService? _piggyBankService;
     private readonly MobService _mobService;
+    private readonly ItemInfoProvider _itemInfoProvider;
     private readonly SpawnPositionProvider _spawnPositions;
     private readonly CancellationTokenSource _lifetime = new();
 
     public EntityDropService(Field field, EntityDragService dragService, EntityTransitionRequested transitionRequested, PathfindingInfoService pathfinding,
         EntityStateChanged entityStateChanged, SpecificConfigContainer configs, IKeyResourceProvider keys, ICrownResourceProvider crowns,
         ChestService chestService, NeighbourInfoService neighbours, IEntityHealthInfoProvider healthInfo, IEntityDamageInfoProvider damageInfo,
-        MiningService miningService, ResourceGiver resourceGiver, UserDataContainer userData, CardInfoProvider cardInfo, MobService mobService,
-        SpawnPositionProvider spawnPositions)
+        ResourceEmitterSender resourceEmitterSender, MiningService miningService, ResourceGiver resourceGiver, UserDataContainer userData,
+        CardInfoProvider cardInfo, ConesRewardLineInfoProvider conesRewardLineInfoProvider, PiggyBankService? piggyBankService, MobService mobService,
+        ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositions)
     {
         _field = field;
         _dragService = dragService;
@@ -62,11 +71,15 @@ public partial class EntityDropService : IInitializable, IDisposable
         _neighbours = neighbours;
         _healthInfo = healthInfo;
         _damageInfo = damageInfo;
+        _resourceEmitterSender = resourceEmitterSender;
         _miningService = miningService;
         _resourceGiver = resourceGiver;
         _userData = userData;
         _cardInfo = cardInfo;
+        _conesRewardLineInfoProvider = conesRewardLineInfoProvider;
+        _piggyBankService = piggyBankService;
         _mobService = mobService;
+        _itemInfoProvider = itemInfoProvider;
         _spawnPositions = spawnPositions;
     }
 

@@ -129,5 +129,7 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable
         public int SurpriseTotalPoints => Data.LevelState!.SurpriseTotalPoints;
         public IReadOnlyDictionary<int, ConeTarget> ConesTargetPositions => Data.LevelState!.ConesTargetPositions;
         public bool WasSurpriseActivedOnLevelStart => Data.LevelState!.WasSurpriseActivedOnLevelStart;
+        public bool IsSurpriseNotificationShowed => Data.LevelState!.IsSurpriseNotificationShowed;
+        public bool IsPortalWasFullyVisibleOnLevelStart => Data.LevelState!.IsPortalWasFullyVisibleOnLevelStart;
     }
 }

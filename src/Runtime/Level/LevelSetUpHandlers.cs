@@ -2,6 +2,7 @@ using Runtime.Camera_;
 using Runtime.Data.Info;
 using Runtime.Data.User.Misc;
 using Runtime.Data.User.Save;
+using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;

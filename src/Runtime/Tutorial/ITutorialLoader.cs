@@ -1,7 +1,10 @@
+using Runtime.Tutorial.framework.Data;
+
 namespace Runtime.Tutorial;
 
-/// <summary>Gives the tutorial runners their sequences.</summary>
+/// <summary>Gives the tutorial runners their sequence assets.</summary>
 public interface ITutorialLoader
 {
-    bool IsLoaded { get; }
+    /// <summary>The loaded sequence assets, in the order they arrived; the same list as the loader's own.</summary>
+    IReadOnlyList<TutorialSequenceData> Sequences { get; }
 }

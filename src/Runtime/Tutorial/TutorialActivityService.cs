@@ -1,9 +1,113 @@
+using Engine.Async;
+using R3;
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.Reload;
+using Runtime.Field_.Logic;
+using Runtime.Level;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.GameHud;
+
 namespace Runtime.Tutorial;
 
-/// <summary>The tutorial's activities. What is here is the level-loaded hook; the tutorial state refresh comes with the tutorial.</summary>
-public class TutorialActivityService
+/// <summary>
+/// Switches the tutorial on once the level is loaded, the world's resources window has opened and nothing
+/// else holds the screen for two frames running, and off as soon as the level or the world is about to change.
+/// Once on, popups, the interface blocker and the portal logic no longer switch it off.
+/// </summary>
+public sealed class TutorialActivityService : IInitializable, IDisposable
 {
+    private const int Rounds = 2;
+
+    private readonly TutorialService _tutorial;
+    private readonly LevelManager _levelManager;
+    private readonly WindowController _windows;
+    private readonly ReloadService? _reloadService;
+    private readonly UIBlockerService _uiBlocker;
+    private readonly PopupController _popups;
+    private readonly PortalActivationLogic _portalLogic;
+    private readonly CompositeDisposable _subscriptions = new();
+    private bool _isLevelReady;
+    private bool _isWindowReady;
+
+    public TutorialActivityService(TutorialService tutorial, LevelManager levelManager, WindowController windows, ReloadService? reloadService,
+        UIBlockerService uiBlocker, PopupController popups, PortalActivationLogic portalLogic)
+    {
+        _tutorial = tutorial;
+        _levelManager = levelManager;
+        _windows = windows;
+        _reloadService = reloadService;
+        _uiBlocker = uiBlocker;
+        _popups = popups;
+        _portalLogic = portalLogic;
+    }
+
+    public void Initialize()
+    {
+        _levelManager.BeforeLevelUnloadStream.Subscribe(this, static (level, self) => self.OnBeforeLevelUnload(level)).AddTo(_subscriptions);
+        _windows.WindowsOpenStream.Subscribe(this, static (type, self) => self.OnWindowOpen(type)).AddTo(_subscriptions);
+        _reloadService?.BeforeEventReloadStream.Subscribe(this, static (data, self) => self.OnBeforeEventReload(data)).AddTo(_subscriptions);
+        _uiBlocker.UpdateStream.Subscribe(this, static (blocked, self) => self.OnUiBlockUpdate(blocked)).AddTo(_subscriptions);
+        _popups.PopupShowStream.Subscribe(this, static (type, self) => self.OnPopupShow(type)).AddTo(_subscriptions);
+        _popups.PopupHideStream.Subscribe(this, static (type, self) => self.OnPopupHide(type)).AddTo(_subscriptions);
+        _portalLogic.IsActivationLogicActive.Subscribe(this, static (active, self) => self.OnPortalLogicUpdate(active)).AddTo(_subscriptions);
+    }
+
+    public void Dispose() => _subscriptions.Clear();
+
+    /// <summary>A level's entities have loaded; called through the deferred-action scheduler.</summary>
     public void OnLevelLoaded()
     {
+        _isLevelReady = true;
+        RefreshTutorialState();
     }
+
+    public void OnBeforeLevelUnload(int level)
+    {
+        _isLevelReady = false;
+        RefreshTutorialState();
+    }
+
+    public void OnWindowOpen(Type windowType)
+    {
+        if (windowType != typeof(MainResourcesWindowProvider) && windowType != typeof(EventResourceWindowProvider)) return;
+        _isWindowReady = true;
+        RefreshTutorialState();
+    }
+
+    public void OnBeforeEventReload(EventReloadData eventReloadData)
+    {
+        _isWindowReady = false;
+        RefreshTutorialState();
+    }
+
+    public void OnUiBlockUpdate(bool isBlocked) => RefreshTutorialState();
+
+    public void OnPopupShow(Type popupType) => RefreshTutorialState();
+
+    public void OnPopupHide(Type popupType) => RefreshTutorialState();
+
+    public void OnPortalLogicUpdate(bool isActive) => RefreshTutorialState();
+
+    /// <summary>Starts a refresh run and forgets it; a later run does not cancel an earlier one.</summary>
+    public void RefreshTutorialState() => Refresh().Forget();
+
+    private async Task Refresh()
+    {
+        for (var round = 0; round < Rounds; round++)
+        {
+            if (!MayRun())
+            {
+                _tutorial.IsEnabled = false;
+                return;
+            }
+            await Frames.NextFrame();
+        }
+        _tutorial.IsEnabled = true;
+    }
+
+    private bool MayRun() =>
+        (_tutorial.IsEnabled || (!_uiBlocker.IsBlocked && !_popups.IsAnyPopupOpen && !_portalLogic.IsActivationLogicActive.CurrentValue))
+        && _isWindowReady && _isLevelReady;
 }

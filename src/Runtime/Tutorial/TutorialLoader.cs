@@ -1,25 +1,66 @@
+using Engine.Content;
+using Engine.Logging;
 using Runtime.Bootstrap;
+using Runtime.Tutorial.framework.Data;
 
 namespace Runtime.Tutorial;
 
 /// <summary>
-/// Loads the tutorial sequences. The game ships none yet, so a load completes at once with none; the
-/// sequences join it with the tutorial.
+/// Loads every tutorial sequence asset under the content label "tutorial", at start-up and again on a
+/// whole-game reload, for the tutorial runners of the game and of the adventure mode. A sequence that
+/// cannot be read is left out with an error naming it; the others load.
 /// </summary>
-public sealed class TutorialLoader : ITutorialLoader, IAsyncInitializable<InitialArguments>, IReloadable
+public sealed class TutorialLoader : ITutorialLoader, IAsyncInitializable<InitialArguments>, IReloadable, IDisposable
 {
-    public bool IsLoaded { get; private set; }
+    private readonly List<TutorialSequenceData> _loadedSequences = new();
+    private readonly List<ContentHandle<TutorialSequenceData>> _handles = new();
+    private readonly Func<ContentSystem?> _content;
 
-    public Task Initialize(InitialArguments? arguments)
+    public TutorialLoader() : this(static () => ContentSystem.Default)
     {
-        IsLoaded = true;
-        return Task.CompletedTask;
+    }
+
+    /// <param name="content">The content system to load from, asked at each load.</param>
+    public TutorialLoader(Func<ContentSystem?> content) => _content = content;
+
+    public IReadOnlyList<TutorialSequenceData> Sequences => _loadedSequences;
+
+    /// <summary>Loads all sequences; completes when every one has arrived or has been left out.</summary>
+    public async Task Initialize(InitialArguments? arguments)
+    {
+        var content = _content() ?? throw new InvalidOperationException("TutorialLoader> No content system is running.");
+        var handles = content.LoadAssetsAsync<TutorialSequenceData>(TutorialSequenceData.Label);
+        _handles.AddRange(handles);
+        var loads = new Task[handles.Count];
+        for (var i = 0; i < loads.Length; i++) loads[i] = Arrive(handles[i]);
+        await Task.WhenAll(loads);
     }
 
     /// <summary>Drops the loaded sequences and loads them again.</summary>
     public Task Reload()
     {
-        IsLoaded = false;
+        Clear();
         return Initialize(null);
+    }
+
+    public void Dispose() => Clear();
+
+    private async Task Arrive(ContentHandle<TutorialSequenceData> handle)
+    {
+        try
+        {
+            _loadedSequences.Add(await handle.Task);
+        }
+        catch (Exception e)
+        {
+            Log.Error("TutorialLoader> Tutorial error. The sequence \"" + handle.Key + "\" cannot be read and is left out: " + e.Message);
+        }
+    }
+
+    private void Clear()
+    {
+        _loadedSequences.Clear();
+        foreach (var handle in _handles) handle.Release();
+        _handles.Clear();
     }
 }

@@ -120,7 +120,7 @@ public class UIUnlockService : IInitializable, IDisposable
         _disposable.Clear();
     }
 
-    private void OnStepActivated(string sequenceId, int stepId) => Check();
+    private void OnStepActivated(string sequenceId, string stepIndex) => Check();
 
     private void SelectConfigs()
     {

@@ -22,6 +22,7 @@ using Runtime.Tutorial;
 using Runtime.UI;
 using Runtime.UI.Popup;
 using Tests.Runtime.Data;
+using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.BuildApproveService;
 
@@ -59,11 +60,11 @@ public sealed class ApproveServiceTests : IDisposable
         };
         _events.SetEvents([new EventInfo("Event7", EventType.Desert, 3, 100, 200)]);
         _promotions = new PromotionsController(_configs, _user);
-        _uiUnlock = new UIUnlockService(new TutorialService(), null, _user, _configs, null, null, new EventsService());
+        _uiUnlock = new UIUnlockService(Tutorials.Idle(_user), null, _user, _configs, null, null, new EventsService());
     }
 
     private void HandOverScene() =>
-        _service.SetDependencies(_promotions, _drag, _click, _blocker, _field, new TutorialService(), _uiUnlock);
+        _service.SetDependencies(_promotions, _drag, _click, _blocker, _field, Tutorials.Idle(_user), _uiUnlock);
 
     public void Dispose()
     {

@@ -17,6 +17,7 @@ using Runtime.Meta.Items;
 using Runtime.Tutorial;
 using Tests.Runtime.Data.Info.MysteryBarrel;
 using static Tests.Runtime.Data.Info.MysteryBarrel.MysteryBarrelWorld;
+using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.Entities;
 
@@ -43,7 +44,7 @@ public sealed class MysteryBarrelSpawnerTests : IDisposable
         var positions = new SpawnPositionProvider(_world.Field);
         _cannon = new FromCannonSpawner(_world.Field, positions, null);
         _spawner = new MysteryBarrelSpawner(world.User, _cannon, new CannonInfoProvider(world.Config, world.User, cards, _zones), info, null, _world.Field,
-            new TutorialService(), _zones, positions, cards, new MysteryBarrelDoubleRewardService(items, new ItemFormulaInfo(new FormulaEngine()), world.User,
+            Tutorials.Enabled(world.User), _zones, positions, cards, new MysteryBarrelDoubleRewardService(items, new ItemFormulaInfo(new FormulaEngine()), world.User,
                 world.Config), items, world.Config, _world.AdsType);
     }
 

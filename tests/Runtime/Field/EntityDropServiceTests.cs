@@ -9,6 +9,8 @@ using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.MobServices;
 using Runtime.Meta.Chests;
+using Runtime.Meta.Cones;
+using Runtime.Meta.Items;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.UI;
 using Runtime.UI.Popup;
@@ -23,6 +25,8 @@ public sealed class EntityDropServiceTests : IDisposable
 {
     private readonly MiningWorld _w = new();
     private readonly EntityDropService _drops;
+    private readonly RecordingEmitters _emitters;
+    private readonly CountingPiggyBank _piggyBank = new();
     private readonly List<Worker> _duplicated = new();
 
     public EntityDropServiceTests()
@@ -35,8 +39,9 @@ public sealed class EntityDropServiceTests : IDisposable
             new NoRolls(), new NoAdsService(world.Global, world.User), new MagicLevelInfoProvider(world.Global, world.GlobalConfig), world.Global, null,
             new TimeAccelerationService());
         _drops = new EntityDropService(_w.Field, _w.Drag.Drag, new EntityTransitionRequested(), _w.Drag.Pathfinding, _w.States, world.Config, world.Global,
-            world.Global, chests, _w.Drag.Neighbours, _w.Tables, _w.Tables, _w.Mining, giver, world.User, cards, new MobService(world.Config, world.User, _w.Field),
-            new SpawnPositionProvider(_w.Field));
+            world.Global, chests, _w.Drag.Neighbours, _w.Tables, _w.Tables, _emitters = new RecordingEmitters(_w.Field), _w.Mining, giver, world.User, cards,
+            new ConesRewardLineInfoProvider(new ConesStateInfo()), _piggyBank, new MobService(world.Config, world.User, _w.Field),
+            new ItemInfoProvider(world.GlobalConfig, world.Global), new SpawnPositionProvider(_w.Field));
         _drops.Initialize();
         _w.States.WorkerDuplicatedByRuneStream.Subscribe(_duplicated.Add);
     }
@@ -113,18 +118,28 @@ public sealed class EntityDropServiceTests : IDisposable
         Assert.Equal((2, 3), (other.Level, dropped.Level));
     }
 
-    [Fact]
-    public void A_worker_on_a_coin_collects_it_and_stands_on_its_cell()
+    [Theory]
+    [InlineData(false, false, 1)] // a coin found on the field
+    [InlineData(false, true, 0)] // a coin out of a barrel
+    [InlineData(true, false, 0)] // a cone never feeds the piggy bank
+    public void A_worker_on_a_resource_collects_it_and_stands_on_its_cell(bool cone, bool fromBarrel, int piggyBankGems)
     {
-        var coin = new Coin { GridPosition = new Int2(5, 8), Cells = [new Int2(5, 8)], Value = 40 };
-        _w.Field.AddToField(coin);
+        Resource resource = cone ? new Cone() : new Coin();
+        resource.GridPosition = new Int2(5, 8);
+        resource.Cells = [new Int2(5, 8)];
+        resource.Value = 40;
+        resource.IsBarrelSource = fromBarrel;
+        _w.Field.AddToField(resource);
         var worker = _w.Put<Worker>(5, 12, level: 1);
 
         _drops.OnEntityDrop(worker, new Int2(5, 8));
 
-        Assert.False(_w.Field.HasEntity(coin));
+        Assert.False(_w.Field.HasEntity(resource));
         Assert.Equal(new Int2(5, 8), worker.GridPosition);
-        Assert.Equal(40, _w.Scene.World.User.SoftResource.Value);
+        var user = _w.Scene.World.User;
+        Assert.Equal(40, cone ? (int)user.ConeResource.ReadOnly.Value : (int)user.SoftResource.Value);
+        Assert.Equal(piggyBankGems, _piggyBank.Added);
+        Assert.Equal([(resource, true)], _emitters.Resources);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ using Runtime.UI;
 using Runtime.UI.Popup;
 using Tests.Runtime.Data;
 using Tests.Support;
+using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.UI;
 
@@ -21,7 +22,7 @@ public sealed class UIUnlockServiceTests : IDisposable
 
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
     private readonly SpecificConfigContainer _configs = SpecificConfigs.Empty();
-    private readonly TutorialService _tutorial = new();
+    private readonly TutorialService _tutorial;
     private readonly EventsService _events = new();
     private readonly UserDataContainer _user;
 
@@ -32,6 +33,7 @@ public sealed class UIUnlockServiceTests : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         _user = new UserDataContainer(_configs, _tool, global, new GlobalConfigContainer(addressables, global, new ConfigGroupProvider(global, appConfigs)));
+        _tutorial = Tutorials.Idle(_user);
     }
 
     [Theory]
@@ -45,7 +47,7 @@ public sealed class UIUnlockServiceTests : IDisposable
     {
         _configs.UIUnlock = new UIUnlockConfigs { [UIButtons.Shop] = new() { Level = 5, Sequence = Sequence, Step = 2, State = true } };
         _user.Persistent.ReadWrite.Level = mainLevel - 1;
-        if (tutorialRunning) _tutorial.SetSequenceRunning("Tutorial Intro", true);
+        if (tutorialRunning) _tutorial.Hold(new TutorialGraph("Tutorial Intro").Begin().Step("1", "waits", "wait").End().Build(_user));
         if (progress is { } step) _user.TutorialData.ReadWrite.TutorialProgress[Sequence] = step;
         var service = Create();
 
@@ -129,15 +131,17 @@ public sealed class UIUnlockServiceTests : IDisposable
         Assert.False(service.Items.CurrentValue);
         Assert.True(service.IsButtonUnlocked(UIButtons.Items));
 
-        _tutorial.NotifyStepActivated("Tutorial Intro", 3);
-        _tutorial.SetSequenceRunning("Tutorial Intro", true);
+        // A step reported and the first sequence held: each makes the service check again.
+        var graph = Tutorials.ShowStep(_tutorial, _user, "Tutorial Intro", "3");
         Assert.Equal(6, published.Count);
 
         service.ManualUnlock();
         Assert.Equal(8, published.Count);
         Assert.True(service.Items.CurrentValue);
-        _tutorial.NotifyStepActivated("Tutorial Intro", 4);
-        _tutorial.SetSequenceRunning("Tutorial Intro", false);
+        graph.Probe.Passing.Add("wait");
+        _tutorial.Tick();
+        _tutorial.Dispose();
+        _tutorial.Tick();
         Assert.Equal(8, published.Count);
     }
 

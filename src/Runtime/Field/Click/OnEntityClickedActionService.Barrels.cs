@@ -96,8 +96,11 @@ public partial class OnEntityClickedActionService
             };
             Log.Info(string.Format("{0}> Add to field entity: {1} at position: {2} and value: {3}", logPrefix, entity.EntityType, entity.GridPosition, value));
             _field.AddToField(entity);
-            // The flying reward of a doubled level entity joins with the resource emitters.
             if (entity is Resource collected) OnResourceClicked(collected, affectingItems);
+            // A doubled worker or dynamite shows where its bonus came from.
+            else if (entity is LevelEntity levelled && affectingItems.Count > 0 && content.Count > 1
+                     && _specificConfigContainer.Parameters.UseDoubleCountedReward)
+                _resourceEmitterSender.Send(levelled, affectingItems);
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Async;
 using Engine.Logging;
 using Runtime.Common;
 using Runtime.Data;
@@ -28,6 +29,12 @@ public partial class OnEntityClickedActionService
             case Gem:
                 _resourceGiver.GiveHard(new ResourceGiverData { Amount = value, Source = SourceOf(resource) });
                 break;
+            case Cone cone:
+                _resourceGiver.GiveCones(_conesRewardLineInfoProvider.GetConesData(cone, FieldSource));
+                // A cone flies to the cones bar and never feeds the piggy bank.
+                _resourceEmitterSender.Send(resource, affectingItems);
+                _field.RemoveFromField(resource, ServerTime.CurrentUtc);
+                return;
             case Crown:
                 _crownResourceProvider.CrownResource.ReadWrite.IncrementWithRedraw(value, true);
                 break;
@@ -37,11 +44,15 @@ public partial class OnEntityClickedActionService
             case Crystal:
                 _resourceGiver.GiveCrystal(new ResourceGiverData { Amount = value, Source = SourceOf(resource) });
                 break;
+            case TimePotion:
+                _rewardSystem.ApplyTimePotion(value, "").Forget();
+                break;
             default:
-                // Cones and time potions are paid by their own reward lines, which are not part of the field yet.
                 Log.Error("Unknown resource.");
                 break;
         }
+        if (!resource.IsBarrelSource) _piggyBankService?.TryAddGems();
+        _resourceEmitterSender.Send(resource, affectingItems);
         _field.RemoveFromField(resource, ServerTime.CurrentUtc);
     }
 

@@ -8,8 +8,12 @@ using Runtime.Data.User.Providers;
 using Runtime.Entities;
 using Runtime.Field_.ShaftServices;
 using Runtime.Meta.Chests;
+using Runtime.Meta.Cones;
 using Runtime.Meta.Items;
+using Runtime.Meta.PiggyBank;
 using Runtime.Meta.ResourceGivers;
+using Runtime.Meta.Rewards;
+using Runtime.UI.Emitters;
 using Runtime.UI.Popup;
 
 namespace Runtime.Field_.Click;
@@ -28,11 +32,15 @@ public partial class OnEntityClickedActionService : IDisposable
     private readonly ICrownResourceProvider _crownResourceProvider;
     private readonly Field _field;
     private readonly ChestService _chestService;
+    private readonly ResourceEmitterSender _resourceEmitterSender;
     private readonly IActivationRequestService? _activationRequestService;
     private readonly PopupController _popupController;
     private readonly ResourceGiver _resourceGiver;
     private readonly UserDataContainer _userDataContainer;
     private readonly MysteryBarrelSpawner? _mysteryBarrelSpawner;
+    private readonly ConesRewardLineInfoProvider _conesRewardLineInfoProvider;
+    private readonly PiggyBankService? _piggyBankService;
+    private readonly RewardSystem _rewardSystem;
     private readonly ItemInfoProvider _itemInfoProvider;
     private readonly SpawnPositionProvider _spawnPositionProvider;
     private readonly SpecificConfigContainer _specificConfigContainer;
@@ -45,9 +53,10 @@ public partial class OnEntityClickedActionService : IDisposable
     private readonly Subject<Unit> _vipBarrelGiveReward = new();
 
     public OnEntityClickedActionService(EntityClickService entityClickService, IKeyResourceProvider keyResourceProvider,
-        ICrownResourceProvider crownResourceProvider, Field field, ChestService chestService, IActivationRequestService? activationRequestService,
-        PopupController popupController, ResourceGiver resourceGiver, UserDataContainer userDataContainer, MysteryBarrelSpawner? mysteryBarrelSpawner,
-        ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositionProvider, SpecificConfigContainer specificConfigContainer,
+        ICrownResourceProvider crownResourceProvider, Field field, ChestService chestService, ResourceEmitterSender resourceEmitterSender,
+        IActivationRequestService? activationRequestService, PopupController popupController, ResourceGiver resourceGiver,
+        UserDataContainer userDataContainer, MysteryBarrelSpawner? mysteryBarrelSpawner, ConesRewardLineInfoProvider conesRewardLineInfoProvider,
+        PiggyBankService? piggyBankService, RewardSystem rewardSystem, ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositionProvider, SpecificConfigContainer specificConfigContainer,
         GlobalUserDataContainer globalUserDataContainer, VipBarrelSpawner? vipBarrelSpawner)
     {
         _entityClickService = entityClickService;
@@ -55,11 +64,15 @@ public partial class OnEntityClickedActionService : IDisposable
         _crownResourceProvider = crownResourceProvider;
         _field = field;
         _chestService = chestService;
+        _resourceEmitterSender = resourceEmitterSender;
         _activationRequestService = activationRequestService;
         _popupController = popupController;
         _resourceGiver = resourceGiver;
         _userDataContainer = userDataContainer;
         _mysteryBarrelSpawner = mysteryBarrelSpawner;
+        _conesRewardLineInfoProvider = conesRewardLineInfoProvider;
+        _piggyBankService = piggyBankService;
+        _rewardSystem = rewardSystem;
         _itemInfoProvider = itemInfoProvider;
         _spawnPositionProvider = spawnPositionProvider;
         _specificConfigContainer = specificConfigContainer;
@@ -137,6 +150,7 @@ public partial class OnEntityClickedActionService : IDisposable
         var viewData = _chestService.AddResources(chest.Id, chest.Source, chest.Rewards);
         _chestService.ShowOpenChestPopup(viewData).Forget();
         _field.RemoveFromField(chest, ServerTime.CurrentUtc);
+        _piggyBankService?.TryAddGems();
     }
 
     // The mob bubble joins with the mob's services: until then a shaft with a mob answers nothing.

@@ -1,10 +1,13 @@
+using External.Locale_;
 using Engine.UI.Graphics;
 using Runtime.Common;
 
 namespace Runtime.Field_.View;
 
-/// <summary>A UI view whose bar shows the entity's fill.</summary>
+/// <summary>A UI view whose bar shows the entity's fill and whose text its remaining time.</summary>
 public interface IRemainingTimeUiProvider
 {
+    UILocale RemainingTimeText(VisualState state);
+
     Image RemainingTimeProgressBar(VisualState state);
 }

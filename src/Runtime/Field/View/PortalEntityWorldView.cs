@@ -14,6 +14,12 @@ public sealed class PortalEntityWorldView : WorldViewBase, IStatePresenter, IFil
     /// <summary>The brain of the camera rig that the cut-scene uses.</summary>
     public CameraRigBrain? Brain => CutsceneView?.Brain;
 
+    /// <summary>Raised when the shine plays; the shine's look comes with the portal's presentation.</summary>
+    public event Action? ShineEffectPlayed;
+
+    /// <summary>Plays the portal's shine, which draws the player's eye to it.</summary>
+    public void ShowShineEffect() => ShineEffectPlayed?.Invoke();
+
     public VisualState State { get; private set; }
 
     public void ShowState(VisualState state)

@@ -1,5 +1,6 @@
 using Runtime.Banners;
 using Runtime.Camera_;
+using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;

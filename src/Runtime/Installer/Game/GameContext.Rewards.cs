@@ -1,5 +1,6 @@
 using Runtime.Meta.Cones;
 using Runtime.Meta.Rewards;
+using Runtime.UI.Emitters;
 
 namespace Runtime.Installer.Game;
 
@@ -8,7 +9,9 @@ public sealed partial class GameContext
 {
     public RewardBuilder? RewardBuilder { get; private set; }
     public RewardGiver? RewardGiver { get; private set; }
+    public ResourceEmitterSender? ResourceEmitterSender { get; private set; }
     public ConesStateInfo? ConesStateInfo { get; private set; }
+    public ConesRewardLineInfoProvider? ConesRewardLineInfoProvider { get; private set; }
     public RewardGiverCache? RewardGiverCache { get; private set; }
     public SuperGiver? SuperGiver { get; private set; }
     public IRewardEvents? IRewardEvents { get; private set; }

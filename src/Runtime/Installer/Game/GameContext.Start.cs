@@ -95,7 +95,7 @@ public sealed partial class GameContext
     private StartupStep[] CreateAfterHandOver() =>
         [
             Call("RemoteActionsControlService", () => Parent!.RemoteActionsControlService?.Initialize()), // app-level
-            NotBuilt(StepKind.Call, "TutorialService.UnlockProcess"),
+            Call("TutorialService.UnlockProcess", () => TutorialService!.UnlockProcess()),
         ];
 
     private StartupStep[] CreateLateWiring() =>
@@ -186,9 +186,9 @@ public sealed partial class GameContext
             // Main world only.
             Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
             NotBuilt(StepKind.Call, "EmitterController"),
-            NotBuilt(StepKind.Call, "TutorialActivityService"),
+            Call("TutorialActivityService", () => TutorialActivityService!.Initialize()),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
-            NotBuilt(StepKind.Call, "TutorialService"),
+            Call("TutorialService", () => TutorialService!.Initialize()),
             Call("ShaftAutomateService", () => ShaftAutomateService!.Initialize()),
             Call("IActivationRequestService", () => IActivationRequestService!.Initialize()),
             Call("ShaftLevelUpService", () => ShaftLevelUpService!.Initialize()),
@@ -279,7 +279,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "LevelUpEffectService"),
             NotBuilt(StepKind.Call, "WorkerDuplicateEffectService"),
             NotBuilt(StepKind.Call, "RateUsService"),
-            NotBuilt(StepKind.Call, "CannonUiService"),
+            Call("CannonUiService", () => CannonUiService!.Initialize()),
             Call("CameraService", () => CameraService!.Initialize()),
             Call("CameraController", () => CameraController!.Initialize()),
             Call("BaseTransition", () => BaseTransition!.Initialize()),
@@ -301,9 +301,9 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "BattlePassAverageReceiptSegmentCalculation"),
             NotBuilt(StepKind.Call, "FaithHopeSegmentation"),
             Call("ProgressHistoryService", () => ProgressHistoryService!.Initialize()),
-            NotBuilt(StepKind.Call, "SurpriseRewardsActivationService"),
-            NotBuilt(StepKind.Call, "SurpriseRewardsService"),
-            NotBuilt(StepKind.Call, "SurpriseNotificationManager"),
+            Call("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService!.Initialize()),
+            Call("SurpriseRewardsService", () => SurpriseRewardsService!.Initialize()),
+            Call("SurpriseNotificationManager", () => SurpriseNotificationManager!.Initialize()),
             NotBuilt(StepKind.Call, "ApplicationOpenCheckService"),
             NotBuilt(StepKind.Call, "PromotionChainEvents"),
             NotBuilt(StepKind.Call, "DelayedRewardEvents"),

@@ -12,7 +12,7 @@ public sealed partial class GameContext
     private RootEntry[] CreateTickList() =>
         [
             NotBuilt("AnrManager"), // app-level, when it exists
-            NotBuilt("TutorialService"),
+            Bind("TutorialService", () => TutorialService?.Tick()),
             Bind("MiningService", () => MiningService?.Tick()),
             Bind("ShaftWorkService", () => ShaftWorkService?.Tick()),
             Bind("FreeWorkerSpawner", () => FreeWorkerSpawner?.Tick()),
@@ -75,7 +75,7 @@ public sealed partial class GameContext
             Bind("FreeChestInfo", () => FreeChestInfo?.Dispose()),
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
-            NotBuilt("TutorialActivityService"),
+            Bind("TutorialActivityService", () => TutorialActivityService?.Dispose()),
             NotBuilt("TutorialProviderPool"),
             Bind("TutorialService", () => TutorialService?.Dispose()),
             Bind("ShaftAutomateService", () => ShaftAutomateService?.Dispose()),
@@ -179,7 +179,7 @@ public sealed partial class GameContext
             NotBuilt("RateUsService"),
             NotBuilt("EntityUiViewSpawner"),
             NotBuilt("EntityUiPresentation"),
-            NotBuilt("CannonUiService"),
+            Bind("CannonUiService", () => CannonUiService?.Dispose()),
             Bind("CameraService", () => CameraService?.Dispose()),
             Bind("CameraController", () => CameraController?.Dispose()),
             Bind("CameraScroll", () => CameraScroll?.Dispose()),
@@ -212,10 +212,10 @@ public sealed partial class GameContext
             NotBuilt("FaithHopeSegmentation"),
             // 161 to 180
             NotBuilt("MiniGameService"),
-            NotBuilt("SurpriseRewardsActivationService"),
-            NotBuilt("SurpriseRewardsService"),
+            Bind("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService?.Dispose()),
+            Bind("SurpriseRewardsService", () => SurpriseRewardsService?.Dispose()),
             Bind("PopupController", () => PopupController?.Dispose()),
-            NotBuilt("SurpriseNotificationManager"),
+            Bind("SurpriseNotificationManager", () => SurpriseNotificationManager?.Dispose()),
             NotBuilt("ApplicationOpenCheckService"),
             NotBuilt("OfferwallStateService"),
             NotBuilt("OfferwallPlayerService"),

@@ -87,6 +87,12 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public CannonInfoProvider? CannonInfoProvider { get; private set; }
     public SpawnPositionProvider? SpawnPositionProvider { get; private set; }
     public SurpriseService? SurpriseService { get; private set; }
+    public SurpriseInfoProvider? SurpriseInfoProvider { get; private set; }
+    public SurpriseRewardsActivationService? SurpriseRewardsActivationService { get; private set; }
+    public SurpriseRewardsService? SurpriseRewardsService { get; private set; }
+    public SurpriseNotificationManager? SurpriseNotificationManager { get; private set; }
+    public InHouseAds.QuillonAdShowService? QuillonAdShowService { get; private set; }
+    public External.InHouseAds.Public.Routing.IAdShowService<Ads.AdsData>? IAdShowService { get; private set; }
     public LevelManager? LevelManager { get; private set; }
     public GameInfoLogger? GameInfoLogger { get; private set; }
     public ProgressHistoryService? ProgressHistoryService { get; private set; }

@@ -9,6 +9,8 @@ using Runtime.Data.User.Items;
 using Runtime.Events;
 using Runtime.Level;
 using Runtime.Meta.ResourceGivers;
+using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Meta.Rewards;
 
 namespace Runtime.Meta.Items;
 
@@ -25,11 +27,15 @@ public partial class ItemsService : Subscriber
     private readonly LevelManager? _levelManager;
     private readonly ResourceTaker? _taker;
     private readonly ItemInfoProvider _itemInfoProvider;
+    private readonly RewardSystem? _rewardSystem;
     private readonly Subject<ItemType> _itemUpgraded = new();
+    private readonly Subject<UniversalRewardConfig> _crystalRewardGiven = new();
 
+    /// <param name="rewardSystem">Pays the crystal-spending milestones; without it none is paid.</param>
     public ItemsService(GlobalUserDataContainer globalUserData, UserDataContainer userData, GlobalConfigContainer config, EventsService? events,
-        LevelManager? levelManager, ResourceTaker? taker, ItemInfoProvider itemInfoProvider)
+        LevelManager? levelManager, ResourceTaker? taker, ItemInfoProvider itemInfoProvider, RewardSystem? rewardSystem = null)
     {
+        _rewardSystem = rewardSystem;
         _globalUserData = globalUserData;
         _userData = userData;
         _config = config;
@@ -41,6 +47,9 @@ public partial class ItemsService : Subscriber
 
     /// <summary>Each item type just upgraded.</summary>
     public Observable<ItemType> ItemUpgraded => _itemUpgraded;
+
+    /// <summary>Each crystal-spending milestone reward paid.</summary>
+    public Observable<UniversalRewardConfig> CrystalRewardGiven => _crystalRewardGiven;
 
     /// <summary>The configured item types by unlock level, ties in config order.</summary>
     public IReadOnlyList<ItemType> OrderedItems =>

@@ -4,7 +4,8 @@ namespace Runtime.Meta.PiggyBank;
 
 /// <summary>
 /// The piggy bank as the rest of the game asks after it. What is here is whether the feature is unlocked
-/// for the player; its saving, filling and purchase come with the piggy bank itself.
+/// for the player and the field's call for each collected drop; its saving, filling and purchase come with
+/// the piggy bank itself.
 /// </summary>
 public class PiggyBankService
 {
@@ -15,4 +16,12 @@ public class PiggyBankService
 
     /// <summary>A unit when the piggy bank was bought.</summary>
     public Observable<Unit> PiggyBankBought => _piggyBankBought;
+
+    /// <summary>
+    /// Adds the bank's gems for one drop the player collected (a chest, or a resource that did not come out
+    /// of a barrel; cones excepted). A bank that was never unlocked takes nothing.
+    /// </summary>
+    public virtual void TryAddGems()
+    {
+    }
 }

@@ -63,6 +63,7 @@ public class CriteriaInfo
             case Criteria.MaxReceiptByPaymentsCount: return MaxOf(LastReceipts(count));
             case Criteria.PlayerGems: return (double)_globalUserData.HardResource.ReadWrite.Value;
             case Criteria.PlayerLevel: return _userData.Persistent.ReadOnly.Level;
+            case Criteria.MagicPoints: return (double)_magicLevel.MagicLevelReadOnly.Value;
             default:
                 Log.Warning("CriteriaInfo> The criterion " + criteria + " is not measured; it counts as 0.");
                 return 0;

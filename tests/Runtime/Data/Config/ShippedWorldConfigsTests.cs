@@ -92,6 +92,14 @@ public sealed class ShippedWorldConfigsTests : ShippedContentTest
         Assert.Equal([1, 2, 3, 4], surprise.RewardOpenPrice.Keys);
         Assert.Equal(surprise.RewardOpenPrice.Keys, surprise.Probabilities.Keys);
         Assert.NotEmpty(surprise.Rewards);
+        // Every shipped surprise reward is of a kind the opening can give.
+        UniversalRewardType[] openable =
+        [
+            UniversalRewardType.Gem, UniversalRewardType.Elixir, UniversalRewardType.Chest, UniversalRewardType.Jetton, UniversalRewardType.TimePotion,
+            UniversalRewardType.RandomCard, UniversalRewardType.SpecificCard, UniversalRewardType.MysteryPage, UniversalRewardType.Crystal,
+            UniversalRewardType.RandomScroll, UniversalRewardType.Scroll, UniversalRewardType.MagicPoint, UniversalRewardType.CollectAll,
+        ];
+        Assert.All(surprise.Rewards.Values.SelectMany(static l => l.Values), r => Assert.Contains(r.Type.Simplify().Type, openable));
         Assert.NotEmpty(shop.Gems);
         Assert.Equal(["4", "5", "6"], shop.TimeAccelerationPotions.Keys);
         Assert.True(absent.GetCardPrice(global::Runtime.Common.RarityType.Legendary) > 0);

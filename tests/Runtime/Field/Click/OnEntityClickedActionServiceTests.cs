@@ -4,6 +4,11 @@ using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Click;
 using Runtime.Meta.Chests;
+using Runtime.Meta.Cones;
+using Runtime.Meta.Rewards;
+using Runtime.Meta.TimeAcceleration;
+using Runtime.UI;
+using Tests.Runtime.UI;
 using Runtime.Meta.Items;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Meta.ResourceGivers;
@@ -17,13 +22,25 @@ public sealed class OnEntityClickedActionServiceTests : IDisposable
     private readonly Field _field = new() { GridSize = new Int2(11, 30) };
     private readonly OnEntityClickedActionService _actions;
     private readonly LogCapture _log = new();
+    private readonly TimeAccelerationService _acceleration = new();
+    private readonly RecordingEmitters _emitters;
+    private readonly CountingPiggyBank _piggyBank = new();
+    private readonly SwitchableCones _cones = new();
 
     public OnEntityClickedActionServiceTests()
     {
+        _emitters = new RecordingEmitters(_field);
         _field.AddToField(At(new Cannon(), 5, 3));
-        _actions = new OnEntityClickedActionService(new EntityClickService(null, null), _world.Global, _world.Global, _field, new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!), null, null!,
-            Givers.Over(_world), _world.User, null, new ItemInfoProvider(_world.GlobalConfig, _world.Global), new SpawnPositionProvider(_field),
-            _world.Config, _world.Global, null);
+        var givers = Givers.Over(_world);
+        var positions = new SpawnPositionProvider(_field);
+        var rewards = new RewardSystem(new RewardSystemServices(null!, givers, null, _world.Global,
+            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!), null, null!, _world.User, null, null,
+            BareUi.Popups(UIProvider.Create()), new FromCannonSpawner(_field, positions, null), positions, null!, null, _world.Config, _acceleration,
+            _world.User, _world.Global, null));
+        _actions = new OnEntityClickedActionService(new EntityClickService(null, null), _world.Global, _world.Global, _field,
+            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!), _emitters, null, null!,
+            givers, _world.User, null, new ConesRewardLineInfoProvider(_cones), _piggyBank, rewards,
+            new ItemInfoProvider(_world.GlobalConfig, _world.Global), positions, _world.Config, _world.Global, null);
         _actions.Initialize();
     }
 
@@ -103,6 +120,74 @@ public sealed class OnEntityClickedActionServiceTests : IDisposable
 
         Assert.Equal(70, _world.User.SoftResource.Value);
         Assert.Empty(_field.GetAll<Coin>());
+    }
+
+    [Theory]
+    [InlineData(false, 1)] // a coin found on the field
+    [InlineData(true, 0)] // a coin out of a barrel
+    public void Collected_coins_feed_the_piggy_bank_unless_they_came_out_of_a_barrel(bool fromBarrel, int expected)
+    {
+        var coin = Put(new Coin { Value = 5, IsBarrelSource = fromBarrel }, 2, 10);
+
+        Click(coin);
+
+        Assert.Equal(expected, _piggyBank.Added);
+        // The flight starts from the coin's view, so it is sent while the coin still lies on the field.
+        Assert.Equal([(coin, true)], _emitters.Resources.Select(r => ((Resource)r.Resource, r.OnField)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cone_is_counted_or_held_back_flies_to_its_bar_and_never_feeds_the_piggy_bank(bool lineTimeOver)
+    {
+        _cones.LineTimeOver = lineTimeOver;
+        var cone = Put(new Cone { Value = 3 }, 2, 10);
+
+        Click(cone);
+
+        var cones = _world.User.ConeResource.ReadOnly;
+        Assert.Equal(lineTimeOver ? 0 : 3, (int)cones.Value);
+        Assert.Equal(lineTimeOver ? 3 : 0, (int)_world.User.ConeResource.ReadWrite.Cached);
+        Assert.Equal([(cone, true)], _emitters.Resources.Select(r => ((Resource)r.Resource, r.OnField)));
+        Assert.Equal(0, _piggyBank.Added);
+        Assert.False(_field.HasEntity(cone));
+    }
+
+    [Fact]
+    public void A_time_potion_accelerates_the_game_by_its_seconds_and_leaves_the_field()
+    {
+        var accelerated = new List<long>();
+        _acceleration.AccelerationStream.Subscribe(accelerated.Add);
+        var potion = Put(new TimePotion { Value = 1800 }, 2, 10);
+
+        Click(potion);
+
+        Assert.Equal([1800L], accelerated);
+        Assert.False(_field.HasEntity(potion));
+        Assert.Equal(1, _piggyBank.Added);
+        Assert.Single(_emitters.Resources);
+    }
+
+    [Theory]
+    [InlineData(true, 2, true, 2)]
+    [InlineData(false, 2, true, 0)] // no doubled count
+    [InlineData(true, 1, true, 0)] // a single worker
+    [InlineData(true, 2, false, 0)] // no item raised the reward
+    public void Workers_of_a_doubled_barrel_show_their_bonus(bool doubleCounted, int workers, bool affected, int expected)
+    {
+        _world.Config.Parameters.UseDoubleCountedReward = doubleCounted;
+        var content = Enumerable.Range(0, workers).Select(_ => (Entity)new Worker { Level = 2 }).ToList();
+        var barrel = Put(new MysteryBarrel
+        {
+            Type = MysteryBarrelType.Regular,
+            Entity = content,
+            AffectingItems = affected ? [global::Runtime.Data.User.Items.ItemType.ObstacleReward] : [],
+        }, 8, 20);
+
+        Click(barrel);
+
+        Assert.Equal(expected, _emitters.LevelEntities.Count);
     }
 
     private void Click(IClickableEntity entity) => _actions.OnEntityClicked(entity);

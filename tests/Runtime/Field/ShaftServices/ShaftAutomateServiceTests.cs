@@ -17,6 +17,7 @@ using Runtime.UI.Popup;
 using Runtime.UI.Popup.ShaftAutomate;
 using Tests.Runtime.Level;
 using Tests.Support;
+using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
@@ -50,7 +51,7 @@ public sealed class ShaftAutomateServiceTests : IDisposable
             return controller;
         });
         _service = new ShaftAutomateService(_popups, world.User, _views, _states, _scene.Field, calculator, world.Global,
-            new UIUnlockService(new TutorialService(), null, world.User, world.Config, null, null, new EventsService()), _scene.Manager);
+            new UIUnlockService(Tutorials.Idle(world.User), null, world.User, world.Config, null, null, new EventsService()), _scene.Manager);
         _states.EntityChangeStream.Subscribe(_changed.Add);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using R3;
 using Runtime.Common;
 using Runtime.Entities;
+using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
@@ -35,6 +36,28 @@ public sealed class ShaftWorkServiceTests : IDisposable
         Frame();
         Assert.Equal(new BigInteger(100), _world.Soft);
         Assert.InRange(shaft.FillRatio, 0.0001, 0.01); // set to 0, then this frame's share
+    }
+
+    [Fact]
+    public void With_twenty_working_shafts_and_their_views_a_frame_allocates_nothing_once_they_cycle()
+    {
+        Service.Initialize();
+        for (var i = 0; i < 20; i++)
+        {
+            var type = (ShaftType)(i < (int)ShaftType.Smithy ? i : i + 1);
+            _world.AddUiView(_world.AddShaft(type, automated: i % 2 == 0, x: 1 + i % 9, y: 5 + i / 9 * 2));
+        }
+        for (var i = 0; i < 700; i++) Frame();
+        var paid = _world.Soft;
+        Assert.True(paid > 0);
+
+        // The frame's delta stays that of the last frame, so the shafts keep filling and the automated ones are collected.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1200; i++) Service.Tick();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(_world.Soft > paid);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -141,7 +164,7 @@ public sealed class ShaftWorkServiceTests : IDisposable
     public void A_short_downtime_or_one_under_a_tutorial_step_is_paid_at_once_without_popup(long seconds, bool tutorial)
     {
         _world.Data.Config.Parameters.OfflineIncomeMinSeconds = 300;
-        _world.Tutorial.IsNonHintActive = tutorial;
+        if (tutorial) Tutorials.ShowStep(_world.Tutorial, _world.Data.User);
         Service.Initialize();
         _world.AddShaft(automated: true);
         var shown = new List<bool>();

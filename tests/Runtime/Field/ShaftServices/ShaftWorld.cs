@@ -23,6 +23,7 @@ using Runtime.VIPSubscribe;
 using External.ApplicationEvents;
 using Tests.Runtime.Level;
 using Tests.Runtime.Data.User;
+using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
@@ -46,6 +47,7 @@ internal sealed class ShaftWorld : IDisposable
         Zones = new ZonesService(Field, new CardInfoProvider(Data.Config, Data.User), States, Data.Config, Data.User);
         Mobs = new MobService(Data.Config, Data.User, Field);
         Vip = new VIPIncomeMultiplierService(Data.Global);
+        Tutorial = Tutorials.Idle(Data.User);
         Level.Complete(Level.Addressables.Initialize(null));
         Level.Complete(Level.Addressables.LoadBundles());
         Runner.Loop.MakeCurrent();
@@ -77,7 +79,7 @@ internal sealed class ShaftWorld : IDisposable
     public EntityUiViewSpawner UiViews { get; } = new();
     public FixedIncome Income { get; } = new();
     public FakeAdsIncome Ads { get; } = new();
-    public TutorialService Tutorial { get; } = new();
+    public TutorialService Tutorial { get; }
     public ShaftWorkService Service { get; }
     public List<RecordingOfflinePopup> Controllers { get; } = new();
 

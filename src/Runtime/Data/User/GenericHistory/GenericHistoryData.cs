@@ -66,5 +66,13 @@ public class GenericHistoryData : DataWithDirtyFlag, IMigratable, ISavable
     public class ReadOnly : UserDataReadOnly<GenericHistoryData>
     {
         public int SurpriseLastLevel => Data.SurpriseLastLevel;
+
+        public IReadOnlyList<int> SurpriseRewardHistory => Data.SurpriseRewardHistory.Values;
+
+        public IReadOnlyList<int> SurpriseOpeningHistory => Data.SurpriseOpeningHistory.Values;
+
+        public int SurpriseLastOpeningCount => Data.SurpriseLastOpeningCount;
+
+        public IReadOnlyList<SurpriseRewardData> SurpriseLastRewards => Data.SurpriseLastRewards;
     }
 }

@@ -19,7 +19,7 @@ public sealed class QuillonSaveUserDataServiceTests
     [
         (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => ActivateGate(s)),
         (QuillonSaveUserDataService.ZoneUnlockedTrigger, static s => s.EntityStates.Dispatch(new Gate { FillRatio = 1 })),
-        (QuillonSaveUserDataService.CheckPointTrigger, static s => s.Tutorial.NotifyCheckPoint(new TutorialCheckPointData())),
+        (QuillonSaveUserDataService.CheckPointTrigger, static s => s.RegisterCheckPoint()),
         (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.RemoveFromField(new Rock(), 1)),
         (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.AddToField(new Rock())),
         (QuillonSaveUserDataService.FieldChangeTrigger, static s => s.Field.MoveTo(new Rock(), new Int2(3, 3))),
@@ -244,7 +244,7 @@ public sealed class QuillonSaveUserDataServiceTests
         var scene = new SaveAllScene();
         try
         {
-            scene.Tutorial.NotifyCheckPoint(new TutorialCheckPointData());
+            scene.RegisterCheckPoint();
             scene.Service.Dispose();
 
             scene.Service.OnLevelLoaded();

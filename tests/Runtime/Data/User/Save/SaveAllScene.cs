@@ -18,6 +18,9 @@ using Runtime.Meta.Downtime;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Data;
+using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.Data.User.Save;
 
@@ -39,6 +42,7 @@ public sealed class SaveAllScene : IDisposable
         Complete(_world.Global.Initialize(null));
         Complete(_world.User.Initialize(null));
         _world.Tool.ForceSave();
+        Tutorial = Tutorials.Idle(_world.User);
 
         AppEvents.Initialize();
         // The zones keep their gates on a field of their own, so opening a zone is the only trigger it pulls.
@@ -71,7 +75,12 @@ public sealed class SaveAllScene : IDisposable
     public Field ZonesField { get; } = new();
     public Field Field { get; } = new();
     public LevelManager LevelManager { get; }
-    public TutorialService Tutorial { get; } = new();
+    public TutorialService Tutorial { get; }
+
+    /// <summary>Registers a checkpoint as a tutorial node does.</summary>
+    public void RegisterCheckPoint() =>
+        new TutorialCheckPoint(new TutorialCheckPointData { Group = new("Save Test Group"), CheckPointMarker = new("Save Test") }, _world.User,
+            Tutorial.CheckPointSubject).Register();
     public DowntimeService Downtime { get; }
     public WheelInfoService Wheel { get; }
     // The save service only listens to the purchase stream; no purchase is made here.

@@ -79,9 +79,6 @@ public partial class ChestContentInfoService
     /// <summary>Rolls the chest of <paramref name="chestId"/> with the current magic-level chest bonus.</summary>
     public virtual ChestRewards GetRewards(string chestId) => GetRewards(chestId, _magicLevelInfo.ChestBonus);
 
-    /// <summary>The content summary of the chest of <paramref name="chestId"/>; empty until the chest content view data is part of the game.</summary>
-    public virtual ChestState GetChestState(string chestId) => new();
-
     public ChestRewards GetRewards(ChestConfig chest) => GetRewards(chest, _magicLevelInfo.ChestBonus);
 
     /// <summary>Rolls the chest of <paramref name="chestId"/>; a chest that is not configured raises before anything is written.</summary>

@@ -19,7 +19,7 @@ namespace Tests.Runtime.UI.Window.Common.Chest;
 /// <summary>Chest rolls over a cards world, with plain-number formulas, a seeded bag generator and the magic level open.</summary>
 public sealed class ChestWorld : IDisposable
 {
-    public ChestWorld(int seed = 11, bool inEvent = false)
+    public ChestWorld(int seed = 11, bool inEvent = false, EventsService? events = null)
     {
         var player = Cards.Player;
         player.Global.MechanicsData.ReadWrite.IsMagicLevelLocked.Value = false;
@@ -29,7 +29,7 @@ public sealed class ChestWorld : IDisposable
         var rareItems = new RareItemsInfoProvider(player.Global, player.GlobalConfig, player.Global, player.Global);
         Scrolls = new ScrollsInfoProvider(new RandomScrollsFormulaInfo(Cards.Formulas), rareItems, player.Global, player.GlobalConfig, new Random(seed));
         Service = new ChestContentInfoService(Cards.ChestFormulas, new RewardValues(Cards.Formulas), new MagicLevelInfoProvider(player.Global, player.GlobalConfig),
-            player.User, Scrolls, player.Config, player.Global, Cards.CardInfo, Cards.Cards, EventConfig, new EventsService(),
+            player.User, Scrolls, player.Config, player.Global, Cards.CardInfo, Cards.Cards, EventConfig, events ?? new EventsService(),
             inEvent ? new EventChestFormulaInfo(Cards.Formulas) : null, new Random(seed));
     }
 

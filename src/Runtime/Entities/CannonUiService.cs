@@ -1,0 +1,72 @@
+using Engine.Core;
+using External.SecondTickerService_;
+using R3;
+using Runtime.Common;
+using Runtime.Data.Info;
+using Runtime.Field_.View;
+using Runtime.Level;
+
+namespace Runtime.Entities;
+
+/// <summary>
+/// Keeps the cannon's view current: the countdown to the next free worker, its progress bar and the level
+/// the worker will have, every second and whenever a level starts or has loaded.
+/// </summary>
+public sealed class CannonUiService : IDisposable
+{
+    private const int TimeUnits = 2;
+
+    private readonly EntityUiViewSpawner _uiSpawner;
+    private readonly CannonInfoProvider _cannonInfo;
+    private readonly WorkerInfoProvider _workerInfo;
+    private readonly SecondTickerService _secondTicker;
+    private readonly LevelManager _levelManager;
+    private CannonEntityUiView? _view;
+    private readonly CompositeDisposable _compositeDisposable = new();
+
+    public CannonUiService(EntityUiViewSpawner uiSpawner, CannonInfoProvider cannonInfo, WorkerInfoProvider workerInfo,
+        SecondTickerService secondTicker, LevelManager levelManager)
+    {
+        _uiSpawner = uiSpawner;
+        _cannonInfo = cannonInfo;
+        _workerInfo = workerInfo;
+        _secondTicker = secondTicker;
+        _levelManager = levelManager;
+    }
+
+    public void Initialize()
+    {
+        _uiSpawner.ViewAddStream.Subscribe(this, static (added, self) => self.OnViewAdded(added.View)).AddTo(_compositeDisposable);
+        _secondTicker.SecondPassedStream.Subscribe(this, static (_, self) => self.UpdateCannonView()).AddTo(_compositeDisposable);
+        _levelManager.LevelStartStream.Subscribe(this, static (_, self) => self.UpdateCannonView()).AddTo(_compositeDisposable);
+    }
+
+    public void Dispose() => _compositeDisposable.Dispose();
+
+    public void OnLevelLoaded() => UpdateCannonView();
+
+    private void OnViewAdded(Behaviour added)
+    {
+        var view = added as CannonEntityUiView ?? added.GetComponent<CannonEntityUiView>();
+        if (view == null) return;
+        // A cannon whose free worker is not available yet shows its inactive look and is left alone.
+        var available = _cannonInfo.IsFreeWorkerAvailable;
+        view.ShowState(available ? VisualState.Active : VisualState.Default);
+        if (available) _view = view;
+    }
+
+    private void UpdateCannonView()
+    {
+        if (_view == null) return;
+        if (_view.Destroyed)
+        {
+            _view = null;
+            return;
+        }
+        var elapsed = _cannonInfo.TimeSinceLastFreeWorkerSpawn;
+        var interval = _cannonInfo.FreeWorkerSpawnTimeSec;
+        _view.RemainingTimeText(VisualState.Active).SetAliquotTimeWithWords(interval - elapsed, TimeUnits);
+        _view.RemainingTimeProgressBar(VisualState.Active).FillAmount = interval > 0 ? (float)elapsed / interval : 1f;
+        _view.Level = _workerInfo.LevelOfFreeWorker;
+    }
+}

@@ -1,0 +1,41 @@
+using Engine.Core;
+using Engine.UI.Graphics;
+using External.Locale_;
+using Runtime.Common;
+using Runtime.Field_.Providers;
+using Runtime.Field_.View.Providers;
+
+namespace Runtime.Field_.View;
+
+/// <summary>The cannon's UI over the field: an inactive and an active panel, and the free worker's progress bar.</summary>
+public sealed class CannonEntityUiView : Behaviour, IGameObjectProvider, IStatePresenter, ILevelTextUiProvider, IRemainingTimeUiProvider
+{
+    public GameObject ActiveState { get; set; } = null!;
+
+    public GameObject InactiveState { get; set; } = null!;
+
+    public EntityProgressBarView Progress { get; set; } = null!;
+
+    /// <summary>The progress bar's object, where the tutorial points at the cannon's countdown.</summary>
+    public GameObject ProgressBar => Progress.GameObject;
+
+    public int Level
+    {
+        set => Progress.Level = value;
+    }
+
+    public void ShowState(VisualState state)
+    {
+        ActiveState.SetActive(state == VisualState.Active);
+        InactiveState.SetActive(state == VisualState.Default);
+    }
+
+    // One bar serves both states.
+    public UILocale RemainingTimeText(VisualState state) => Progress.TimeText;
+
+    public Image RemainingTimeProgressBar(VisualState state) => Progress.GreenProgressBar;
+
+    public void SetIsMineState(bool isMineState)
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace Runtime.Tutorial.framework.Attributes;
+
+public enum PortDirection
+{
+    Input = 0,
+    Output = 1,
+}

@@ -1,0 +1,9 @@
+using Runtime.Tutorial.framework.Attributes;
+
+namespace Runtime.Tutorial.framework.Data;
+
+/// <summary>Where a sequence without saved progress starts.</summary>
+[CreateTutorialEditorMenu("Begin")]
+public sealed class TutorialBeginData : TutorialCheckPointBaseData
+{
+}

@@ -1,0 +1,77 @@
+using R3;
+using Runtime.Installer.Game;
+using Runtime.SourceGenerators;
+using Runtime.Tutorial.framework.Data;
+using Runtime.UI.Common;
+
+namespace Runtime.Tutorial.framework.Serialization;
+
+/// <summary>
+/// Turns a sequence asset into a runnable, idle sequence whose nodes are wired to the game scene's services.
+/// Each node takes, besides its record, the runner's bound values or the game scene's members its
+/// constructor names, read when the node is made.
+/// </summary>
+public sealed partial class TutorialSequenceFactory : IContext, IParent<GameContext>
+{
+    private Dictionary<Type, Func<object?, object>>? __Instantiate;
+
+    public TutorialSequenceFactory(GameContext gameContext, Subject<TutorialCheckPointData> checkPointActivation,
+        IReadOnlyList<TutorialSequence> sequences, Subject<TutorialEvent> tutorialEvent)
+    {
+        Parent = gameContext;
+        InitializeBindings(checkPointActivation, sequences, tutorialEvent);
+    }
+
+    public GameContext Parent { get; }
+
+    // The runner's values, offered to node constructors before the game scene's members.
+    [Bind] private Subject<TutorialCheckPointData> _checkPointActivation = null!;
+    [Bind] private IReadOnlyList<TutorialSequence> _sequences = null!;
+    [Bind] private Subject<TutorialEvent> _tutorialEvent = null!;
+
+    /// <summary>The runner's checkpoint stream, handed to every checkpoint.</summary>
+    public Subject<TutorialCheckPointData> CheckPointActivation => _checkPointActivation;
+
+    /// <summary>The runner's own live list, not a copy, handed to the checkers that compare sequences.</summary>
+    public IReadOnlyList<TutorialSequence> Sequences => _sequences;
+
+    /// <summary>The runner's tutorial-event stream.</summary>
+    public Subject<TutorialEvent> TutorialEvent => _tutorialEvent;
+
+    /// <summary>Whether the constructor table has been filled; it is, on the first request.</summary>
+    internal bool IsTableFilled => __Instantiate != null;
+
+    /// <summary>
+    /// A new, idle sequence: every node is made before any links, so a node may name nodes before or after it.
+    /// </summary>
+    public TutorialSequence CreateSequence(TutorialSequenceData sequenceData)
+    {
+        var nodes = new TutorialObject[sequenceData.ObjectData.Count];
+        for (var i = 0; i < nodes.Length; i++) nodes[i] = CreateTutorialObject(sequenceData.ObjectData[i]);
+        var container = new TutorialNodesContainer(nodes);
+        foreach (var node in nodes) node.Link(container);
+        return new TutorialSequence(sequenceData.Name, sequenceData.Properties.Priority, sequenceData.Properties.IsHint, nodes);
+    }
+
+    public TutorialObject CreateTutorialObject(TutorialObjectData tutorialData) =>
+        (TutorialObject)Instantiate((tutorialData ?? throw new TutorialException("Tutorial error. A sequence holds an empty node")).GetType(), tutorialData);
+
+    /// <summary>The node of the entry whose data kind is exactly <paramref name="type"/>; an unregistered kind fails naming the registered ones.</summary>
+    public object Instantiate(Type type, object data) =>
+        ControllerTables.Construct(__Instantiate ??= CreateTable(), type, data, typeof(TutorialSequenceFactory));
+
+    private void InitializeBindings(Subject<TutorialCheckPointData> checkPointActivation, IReadOnlyList<TutorialSequence> sequences,
+        Subject<TutorialEvent> tutorialEvent)
+    {
+        _checkPointActivation = checkPointActivation;
+        _sequences = sequences;
+        _tutorialEvent = tutorialEvent;
+    }
+
+    private Dictionary<Type, Func<object?, object>> CreateTable()
+    {
+        var table = new Dictionary<Type, Func<object?, object>>(Registrations.Length);
+        foreach (var (kind, make) in Registrations) table[kind] = data => make(this, data!);
+        return table;
+    }
+}

@@ -1,0 +1,35 @@
+using Runtime.Data.User.Items;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Meta.Cones;
+using Runtime.Meta.PiggyBank;
+using Runtime.UI.Emitters;
+
+namespace Tests.Runtime.Field_;
+
+/// <summary>The reward flights sent, each with whether the resource still lay on the field (its view is where the flight starts).</summary>
+internal sealed class RecordingEmitters(Field field) : ResourceEmitterSender
+{
+    public List<(Resource Resource, bool OnField)> Resources { get; } = new();
+    public List<(LevelEntity Entity, List<ItemType>? Items)> LevelEntities { get; } = new();
+
+    public override void Send(Resource resource, List<ItemType>? affectingItems) => Resources.Add((resource, field.HasEntity(resource)));
+
+    public override void Send(LevelEntity entity, List<ItemType>? affectingItems) => LevelEntities.Add((entity, affectingItems));
+}
+
+/// <summary>A piggy bank that counts the drops offered to it.</summary>
+internal sealed class CountingPiggyBank : PiggyBankService
+{
+    public int Added { get; private set; }
+
+    public override void TryAddGems() => Added++;
+}
+
+/// <summary>The cone line's state, with its time run out on demand.</summary>
+internal sealed class SwitchableCones : ConesStateInfo
+{
+    public bool LineTimeOver { get; set; }
+
+    public override bool IsNeedToCacheCones => LineTimeOver;
+}
