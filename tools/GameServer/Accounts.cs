@@ -8,10 +8,14 @@ namespace GameServer;
 /// <summary>
 /// The account calls: "game/start" in each of its forms and "dataMigration/migrate". A device start must
 /// carry the device id signed with the game-start secret; a resume and a migration need a token this server
-/// issued. Sign-in providers' credentials are only required to be there: nothing here can check them.
+/// issued. A provider start must carry a credential of the form the game's local sign-in stand-ins issue
+/// for that account: a Facebook access or OpenID token, an Apple identity token, or a Google one-time code,
+/// which is refused when it comes a second time.
 /// </summary>
 public sealed class Accounts(GameServerStore store, string? startSecret)
 {
+    private readonly HashSet<string> _usedCodes = new(StringComparer.Ordinal);
+
     /// <summary>The answer's status and body for a game start envelope.</summary>
     public (int Status, JsonObject Body) GameStart(JsonObject envelope, long now)
     {
@@ -32,13 +36,15 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
                 user = store.FindOrCreateUser("mb", deviceId, now);
                 break;
             case "fb":
-                user = ProviderUser("fb", platformData, now, "access_token", "oidc_token");
+                user = ProviderUser("fb", platformData, now, (id, data) =>
+                    Text(data["access_token"]) == "EAA-local-" + id || Text(data["oidc_token"]) == "local-oidc." + id + ".signature");
                 break;
             case "apple":
-                user = ProviderUser("apple", platformData, now, "token");
+                user = ProviderUser("apple", platformData, now, (id, data) => Text(data["token"]) == "apple-local." + id);
                 break;
             case "google":
-                user = ProviderUser("google", platformData, now, "code");
+                user = ProviderUser("google", platformData, now, (id, data) => Text(data["code"]) is { } code
+                    && code.StartsWith("4/local-" + id + "-", StringComparison.Ordinal) && UseCode(code));
                 break;
             default:
                 return Refuse("ValidatorException", "Unknown platformName");
@@ -147,11 +153,17 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
     public static string AuthKey(string deviceId, string secret) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(deviceId + secret)));
 
-    private ServerUser? ProviderUser(string platform, JsonObject? platformData, long now, params string[] credentials)
+    private ServerUser? ProviderUser(string platform, JsonObject? platformData, long now, Func<string, JsonObject, bool> credentialValid)
     {
         var id = Text(platformData?["viewer_id"]);
-        if (string.IsNullOrEmpty(id) || !credentials.Any(c => !string.IsNullOrEmpty(Text(platformData?[c])))) return null;
+        if (string.IsNullOrEmpty(id) || !credentialValid(id, platformData!)) return null;
         return store.FindOrCreateUser(platform, id, now);
+    }
+
+    // An authorization code is good for one exchange only.
+    private bool UseCode(string code)
+    {
+        lock (_usedCodes) return _usedCodes.Add(code);
     }
 
     internal static string? Text(JsonNode? node) =>

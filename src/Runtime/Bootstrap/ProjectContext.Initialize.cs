@@ -119,7 +119,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Call, "KeepSessionHistory"),
             Call("TransactionSender.Initialize", () => TransactionSender!.Initialize(ServerContext!, AuthorizationService!)),
             Counted("authorizationService", () => AuthorizationService!.Initialize(null)),
-            NotBuilt(StepKind.Counted, "gameManager"),
+            Counted("gameManager", () => ProgressAndAuthManager!.Initialize(null)),
             NotBuilt(StepKind.Call, "DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions"),
             NotBuilt(StepKind.Started, "DeepLinkService.Initialize"),
             NotBuilt(StepKind.Call, "NeftaService.Initialize"),

@@ -101,7 +101,7 @@ public sealed partial class GameContext
     private StartupStep[] CreateLateWiring() =>
         [
             // Nothing here awaits.
-            NotBuilt(StepKind.Call, "ProgressAndAuthManager.popupController"),
+            Call("ProgressAndAuthManager.popupController", () => Parent!.ProgressAndAuthManager?.SetLateDependencies(PopupController!)),
             // Every popup hidden closes the open text balloons; bound to the root object's life.
             NotBuilt(StepKind.Call, "PopupController.PopupHideStream"),
             Call("ReloadService.SetLateDependencies", () => Parent!.ReloadService?.SetLateDependencies(WindowController!, LevelManager!)),
