@@ -246,6 +246,76 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _world.Server.Pump(() => _log.Has("Authorization> [MultiSession] Popup closed, quitting game"));
     }
 
+    [Fact]
+    public void Keeping_the_current_progress_against_another_devices_leaves_the_session_and_the_saved_record_as_they_were()
+    {
+        Initialize();
+        Assert.True(_world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)).Success);
+        var user = _world.Server.Context.UserId;
+        var (version, files) = _world.Server.Store.Profile(user);
+        var stored = JObject.Parse(files);
+        stored["device_id"] = "another-device";
+        _world.Server.Store.SaveProfile(user, version, stored.ToString());
+        _world.Journal.Global.AuthorizationData.ForceSave();
+        var recordPath = Path.Combine(_world.Journal.SaveRoot, "authorization.json");
+        var record = File.ReadAllText(recordPath);
+        var context = (_world.Server.Context.AuthToken, _world.Server.Context.UserId, _world.Server.Context.Session);
+        var compares = new List<global::Runtime.Analytics.Events.AuthorizationCompareData>();
+        _manager.ShowChoosePopupStream.Subscribe(compares.Add);
+
+        var result = _world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false));
+
+        Assert.Equal(new LoginData(true, false), result);
+        Assert.Equal(1, _choices);
+        Assert.Equal("another-device", Assert.Single(compares).DeviceId);
+        Assert.Equal(context, (_world.Server.Context.AuthToken, _world.Server.Context.UserId, _world.Server.Context.Session));
+        Assert.Equal(record, File.ReadAllText(recordPath));
+        Assert.Single(_world.Server.Store.Requests("dataMigration/migrate"));
+    }
+
+    [Fact]
+    public void Three_failed_token_renewals_leave_the_queue_blocked_and_a_later_notice_does_nothing()
+    {
+        Initialize();
+        var expired = 0;
+        var renewed = 0;
+        _manager.TokenExpiredStream.Subscribe(_ => expired++);
+        _manager.TokenUpdatedStream.Subscribe(_ => renewed++);
+        _world.Server.Store.SetFault("game/start", FaultKind.ServerError, "ValidatorException|down");
+        _world.Server.Store.SetFault("profile/save", FaultKind.ServerError, "TokenExpiredException|Invalid at");
+
+        _world.Server.Run(() => _world.Manager.SendProfile());
+        _world.Server.Pump(() => _log.Has("Authorization> [Token Expired Procedure] Can't get new token! Authorization Type: None"), realSeconds: 30);
+        _world.Server.Run(() => _world.Manager.SendProfile());
+        _world.Server.Seconds(10);
+
+        Assert.Equal(1, expired);
+        Assert.Equal(0, renewed);
+        Assert.Equal(3, _log.Infos.Count(static l => l == "Authorization> [Token Expired Procedure] Trying update token"));
+        Assert.True(SenderBlocked());
+    }
+
+    [Fact]
+    public void The_sign_in_popup_holds_the_queue_during_the_sign_in_and_shows_the_error_of_a_failed_one()
+    {
+        Initialize();
+        var signIn = new SignInPopupController(_manager, _world.Sender, _popups);
+        var blockedDuring = false;
+        _manager.LoginStartStream.Subscribe(_ => blockedDuring = SenderBlocked());
+
+        var failed = _world.Server.Run(() => signIn.SignIn(AuthorizationType.Google));
+
+        Assert.False(failed.Success);
+        Assert.True(blockedDuring);
+        Assert.False(SenderBlocked());
+        var error = Assert.Single(_infoPopups);
+        Assert.Equal(("AuthorizationError", "AuthorizationPopup_Header"), (error.DescriptionKey, error.HeaderKey));
+
+        Assert.True(_world.Server.Run(() => signIn.SignIn(AuthorizationType.Facebook)).Success);
+        Assert.Single(_infoPopups);
+        Assert.Equal(AuthorizationType.Facebook, _manager.AuthorizationTypeProperty.CurrentValue);
+    }
+
     // A direct upload leaves the context's profile version where it was; take the server's, as the next
     // game start would.
     private void SyncDataVersion() => _world.Server.Context.DataVersion = _world.Server.Store.Profile(_world.Server.Context.UserId).Version;

@@ -58,7 +58,7 @@ public sealed partial class PopupControllerFactory
             Entry<MultiContentPromotionPopupController>(() => new MultiContentPromotionPopupController()),
             Entry<CollectAllKeyPopupController>(() => new CollectAllKeyPopupController()),
             Entry<FieldNotClearedPopupController>(() => new FieldNotClearedPopupController()),
-            Entry<SignInPopupController>(() => new SignInPopupController()),
+            Entry<SignInPopupController>(() => new SignInPopupController(Parent.ProgressAndAuthManager!, Parent.TransactionSender!, Parent.PopupController!)),
             Entry<ChooseProgressPopupController>(() => new ChooseProgressPopupController()),
             Entry<LoadingPopupController>(() => new LoadingPopupController()),
             Entry<RequestRemoveProgressPopupController>(() => new RequestRemoveProgressPopupController()),
