@@ -36,5 +36,7 @@ public static class Scenes
             return root;
         });
         Runtime.UI.Popup.PopupTemplates.Register(loop.Templates);
+        Runtime.UI.Emitters.EmitterTemplates.Register(loop.Templates);
+        Runtime.UI.Popup.Rewards.RewardViewTemplates.Register(loop.Templates);
     }
 }

@@ -52,6 +52,10 @@ public static class Icons
         yield return ("dynamiteIcon", Dynamite);
         yield return ("compassIcon", Compass);
         yield return ("hammerIcon", Hammer);
+        yield return ("cone_icon", Cone);
+        yield return ("item_mystery_barrel_double_reward", DoubleReward);
+        yield return ("item_mystery_barrel_gold_bonus", c => { Coin(c, Gold); c.Star(92, 34, 30, 13, White); });
+        yield return ("item_obstacle_reward", c => { Hammer(c); c.Star(96, 32, 28, 12, Gold); });
         for (var i = 1; i <= 8; i++)
         {
             var n = i;
@@ -329,6 +333,24 @@ public static class Icons
         c.Polygon(Red, new(64, 24), new(74, 64), new(54, 64));
         c.Polygon(Steel.Darker(0.7f), new(64, 104), new(74, 64), new(54, 64));
         c.Circle(64, 64, 6, Outline);
+    }
+
+    private static void Cone(Canvas c)
+    {
+        var orange = new Rgba(255, 140, 30);
+        c.Polygon(Outline, new(64, 4), new(118, 116), new(10, 116));
+        c.Polygon(orange, new(64, 14), new(108, 108), new(20, 108));
+        c.Polygon(White, new(52, 44), new(76, 44), new(84, 62), new(44, 62));
+        c.Polygon(White, new(38, 78), new(90, 78), new(97, 94), new(31, 94));
+    }
+
+    private static void DoubleReward(Canvas c)
+    {
+        c.Circle(46, 70, 38, Outline);
+        c.Circle(46, 70, 32, Gold.Darker(0.85f));
+        c.Circle(82, 58, 38, Outline);
+        c.Circle(82, 58, 32, Gold);
+        c.Rect(70, 46, 24, 24, White, 4);
     }
 
     private static void Hammer(Canvas c)

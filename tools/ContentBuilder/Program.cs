@@ -7,8 +7,9 @@ namespace ContentBuilder;
 
 /// <summary>
 /// Builds the generated part of content/:
-///   dotnet run --project tools/ContentBuilder [-- [sprites|catalog|all] [CONTENT_FOLDER]]
+///   dotnet run --project tools/ContentBuilder [-- [sprites|sounds|catalog|all] [CONTENT_FOLDER]]
 /// "sprites" draws the icons, the text sprite sheet, the chest atlas and the loading screens and writes the sprite providers;
+/// "sounds" renders the sound effects and the theme as tones and writes the audio settings and their mixer;
 /// "catalog" writes catalog.json for every file under packs/ (run it after any change there).
 /// </summary>
 public static class Program
@@ -19,13 +20,14 @@ public static class Program
     public static int Main(string[] args)
     {
         var command = args.Length > 0 ? args[0] : "all";
-        if (command is not ("sprites" or "catalog" or "all") || args.Length > 2)
+        if (command is not ("sprites" or "sounds" or "catalog" or "all") || args.Length > 2)
         {
-            Console.Error.WriteLine("usage: ContentBuilder [sprites|catalog|all] [CONTENT_FOLDER]");
+            Console.Error.WriteLine("usage: ContentBuilder [sprites|sounds|catalog|all] [CONTENT_FOLDER]");
             return 2;
         }
         var content = args.Length > 1 ? Path.GetFullPath(args[1]) : FindContent();
         if (command is "sprites" or "all") WriteSprites(content);
+        if (command is "sounds" or "all") WriteSounds(content);
         if (command is "catalog" or "all") WriteCatalog(content);
         return 0;
     }
@@ -36,6 +38,13 @@ public static class Program
         File.WriteAllText(Path.Combine(content, "catalog.json"), Json(catalog));
         File.WriteAllText(Path.Combine(content, "catalog.json" + ContentCatalog.HashExtension), catalog.Hash + "\n");
         Console.WriteLine($"catalog.json: {catalog.Entries.Count} entries, hash {catalog.Hash}");
+    }
+
+    public static void WriteSounds(string content)
+    {
+        var packs = Path.Combine(content, "packs");
+        var clips = Sounds.Write((type, file, bytes) => Write(packs, type, file, bytes));
+        Console.WriteLine($"{clips} audio clips, the main mixer and the audio settings written");
     }
 
     public static void WriteSprites(string content)

@@ -1,23 +1,294 @@
+using System.Numerics;
+using System.Reflection;
+using Engine.Core;
+using Engine.World;
+
 namespace Engine.Animation;
 
 /// <summary>
-/// Named flags that a view's drawing reads to pick its look ("InProgress", "IsActive" and the like).
-/// Setting a flag to the value it already holds changes nothing and raises nothing.
+/// Plays an object's animated model: named bools, floats and triggers pick the state of each layer of its
+/// <see cref="Controller"/>; each frame the states' clips move the object's parts (weighted by their layer)
+/// and call their events' methods by name on the object's components. Without a controller it only holds
+/// named flags that a view's drawing reads ("InProgress", "IsActive" and the like).
 /// </summary>
-public sealed class Animator : Core.Behaviour
+public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<AnimationTrack, GameObject?> _targets = new();
+    private readonly Dictionary<(AnimationClip, int), Action?> _events = new();
+    private LayerState[] _layers = [];
+    private AnimatorController? _controller;
 
     /// <summary>Raised with the flag's name and new value when a flag changes.</summary>
     public event Action<string, bool>? BoolChanged;
 
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _targets.Clear();
+            _events.Clear();
+            var layers = value?.Layers ?? [];
+            _layers = new LayerState[layers.Count];
+            for (var i = 0; i < layers.Count; i++) _layers[i] = new LayerState(layers[i]);
+        }
+    }
+
+    /// <summary>Playback speed of every layer.</summary>
+    public float Speed { get; set; } = 1f;
+
     /// <summary>An unset flag reads false.</summary>
     public bool GetBool(string name) => _bools.TryGetValue(name, out var value) && value;
 
+    /// <summary>Setting a flag to the value it already holds changes nothing and raises nothing.</summary>
     public void SetBool(string name, bool value)
     {
         if (GetBool(name) == value) return;
         _bools[name] = value;
         BoolChanged?.Invoke(name, value);
+    }
+
+    /// <summary>An unset float reads 0.</summary>
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    /// <summary>Raised with the trigger's name each time a trigger is set.</summary>
+    public event Action<string>? TriggerSet;
+
+    /// <summary>How many times any trigger was set, for views that only need to know something started.</summary>
+    public int TriggerCount { get; private set; }
+
+    /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
+    public void SetTrigger(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _triggers.Add(name);
+        TriggerCount++;
+        TriggerSet?.Invoke(name);
+    }
+
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    /// <summary>The layer's index, or -1.</summary>
+    public int GetLayerIndex(string name)
+    {
+        for (var i = 0; i < _layers.Length; i++)
+            if (_layers[i].Layer.Name == name) return i;
+        return -1;
+    }
+
+    public float GetLayerWeight(int layer) => _layers[layer].Weight;
+
+    public void SetLayerWeight(int layer, float weight) => _layers[layer].Weight = Math.Clamp(weight, 0f, 1f);
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
+    {
+        var state = _layers[layer];
+        var length = state.State?.Clip?.Length ?? 0f;
+        return new AnimatorStateInfo(state.State?.Name ?? "", length > 0 ? state.Time / length : 0f, length);
+    }
+
+    /// <summary>Switches a layer to the named state at once, from <paramref name="normalizedTime"/>.</summary>
+    public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
+    {
+        var state = _layers[layer].Layer.Find(stateName) ?? throw new ArgumentException($"No state '{stateName}' on layer {layer}.", nameof(stateName));
+        Enter(ref _layers[layer], state, normalizedTime);
+    }
+
+    /// <summary>Moves every layer on by <paramref name="deltaTime"/> seconds; the loop calls it each frame.</summary>
+    public void Step(float deltaTime)
+    {
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            ref var layer = ref _layers[i];
+            if (layer.State == null && layer.Layer.DefaultState is { } first) Enter(ref layer, first, 0f);
+            TakeTransition(ref layer);
+            if (layer.State?.Clip is not { } clip) continue;
+            if (clip.Length <= 0f)
+            {
+                // A clip without length holds its first keys.
+                if (layer.Weight > 0f) Sample(clip, 0f, layer.Weight);
+                continue;
+            }
+            var previous = layer.Time;
+            layer.Time += deltaTime * Speed * layer.State.Speed;
+            FireEvents(clip, previous, layer.Time);
+            if (clip.Loop) layer.Time %= clip.Length;
+            else layer.Time = Math.Min(layer.Time, clip.Length);
+            if (layer.Weight > 0f) Sample(clip, layer.Time, layer.Weight);
+        }
+    }
+
+    protected override void Update() => Step(Time.EngineTime.DeltaTime);
+
+    private void Enter(ref LayerState layer, AnimatorState state, float normalizedTime)
+    {
+        layer.State = state;
+        layer.Time = (state.Clip?.Length ?? 0f) * normalizedTime;
+        // Events at the very start of a clip fire as it is entered.
+        if (state.Clip is { } clip && layer.Time == 0f) FireAt(clip, 0f);
+    }
+
+    private void TakeTransition(ref LayerState layer)
+    {
+        foreach (var t in layer.Layer.AnyStateTransitions)
+            if (TryTake(ref layer, t)) return;
+        if (layer.State == null) return;
+        foreach (var t in layer.State.Transitions)
+            if (TryTake(ref layer, t)) return;
+    }
+
+    private bool TryTake(ref LayerState layer, AnimatorTransition transition)
+    {
+        if (transition.ExitTime is { } exit && GetCurrentStateInfoOf(layer) < exit) return false;
+        foreach (var c in transition.Conditions)
+        {
+            var holds = c.Mode switch
+            {
+                ConditionMode.Trigger => _triggers.Contains(c.Parameter),
+                ConditionMode.If => GetBool(c.Parameter),
+                ConditionMode.IfNot => !GetBool(c.Parameter),
+                ConditionMode.Greater => GetFloat(c.Parameter) > c.Threshold,
+                ConditionMode.Less => GetFloat(c.Parameter) < c.Threshold,
+                _ => false,
+            };
+            if (!holds) return false;
+        }
+        foreach (var c in transition.Conditions)
+            if (c.Mode == ConditionMode.Trigger) _triggers.Remove(c.Parameter);
+        var to = layer.Layer.Find(transition.To) ?? throw new InvalidOperationException($"A transition leads to the missing state '{transition.To}'.");
+        Enter(ref layer, to, 0f);
+        return true;
+    }
+
+    private static float GetCurrentStateInfoOf(in LayerState layer)
+    {
+        var length = layer.State?.Clip?.Length ?? 0f;
+        return length > 0 ? layer.Time / length : 1f;
+    }
+
+    // Calls the events passed over in (from, to]; a looping clip that wraps calls those after from, then those up to the rest.
+    private void FireEvents(AnimationClip clip, float from, float to)
+    {
+        var events = clip.Events;
+        if (events.Count == 0 || to <= from) return;
+        while (true)
+        {
+            var end = Math.Min(to, clip.Length);
+            for (var i = 0; i < events.Count; i++)
+            {
+                var t = events[i].Time;
+                if (t > from && t <= end) Invoke(clip, i);
+            }
+            if (!clip.Loop || to < clip.Length) return;
+            to -= clip.Length;
+            from = 0f;
+            FireAt(clip, 0f);
+            if (to <= 0f) return;
+        }
+    }
+
+    private void FireAt(AnimationClip clip, float time)
+    {
+        for (var i = 0; i < clip.Events.Count; i++)
+            if (clip.Events[i].Time == time) Invoke(clip, i);
+    }
+
+    private void Invoke(AnimationClip clip, int index)
+    {
+        if (!_events.TryGetValue((clip, index), out var call))
+        {
+            call = Resolve(clip.Events[index].FunctionName);
+            _events[(clip, index)] = call;
+        }
+        call?.Invoke();
+    }
+
+    // The first component of the object with a parameterless method of that name, as the clip's event asks.
+    private Action? Resolve(string functionName)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var component in GameObject.Components)
+        {
+            var method = component.GetType().GetMethod(functionName, flags, Type.EmptyTypes);
+            if (method != null && method.ReturnType == typeof(void)) return (Action)Delegate.CreateDelegate(typeof(Action), component, method);
+        }
+        Logging.Log.Warning($"Animator> '{Name}' has no method '{functionName}' for an animation event.");
+        return null;
+    }
+
+    private void Sample(AnimationClip clip, float time, float weight)
+    {
+        foreach (var track in clip.Tracks)
+        {
+            if (!_targets.TryGetValue(track, out var target))
+            {
+                target = Find(track.Path);
+                _targets[track] = target;
+            }
+            if (target == null || target.IsDestroyed) continue;
+            var value = track.Sample(time);
+            switch (track.Property)
+            {
+                case AnimatedProperty.Position:
+                    var t = Transform.Of(target);
+                    t.LocalPosition = Vector3.Lerp(t.LocalPosition, value, weight);
+                    break;
+                case AnimatedProperty.Rotation:
+                    var r = Transform.Of(target);
+                    var q = Quaternion.CreateFromYawPitchRoll(Radians(value.Y), Radians(value.X), Radians(value.Z));
+                    r.LocalRotation = weight >= 1f ? q : Quaternion.Slerp(r.LocalRotation, q, weight);
+                    break;
+                case AnimatedProperty.Scale:
+                    var s = Transform.Of(target);
+                    s.LocalScale = Vector3.Lerp(s.LocalScale, value, weight);
+                    break;
+                case AnimatedProperty.Active:
+                    target.SetActive(value.X > 0.5f);
+                    break;
+                case AnimatedProperty.Alpha:
+                    if (target.GetComponent<Renderer>() is { } renderer)
+                        renderer.Color = renderer.Color with { A = (byte)Math.Clamp(MathF.Round(value.X * 255f), 0f, 255f) };
+                    break;
+            }
+        }
+    }
+
+    private GameObject? Find(string path)
+    {
+        var at = GameObject;
+        if (string.IsNullOrEmpty(path)) return at;
+        foreach (var name in path.Split('/'))
+        {
+            at = FindDeep(at, name);
+            if (at == null) return null;
+        }
+        return at;
+    }
+
+    private static GameObject? FindDeep(GameObject parent, string name)
+    {
+        var direct = parent.FindChild(name);
+        if (direct != null) return direct;
+        foreach (var child in parent.Children)
+            if (FindDeep(child, name) is { } found) return found;
+        return null;
+    }
+
+    private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
+
+    private struct LayerState(AnimatorLayer layer)
+    {
+        public readonly AnimatorLayer Layer = layer;
+        public AnimatorState? State;
+        public float Time;
+        public float Weight = layer.DefaultWeight;
     }
 }

@@ -25,4 +25,21 @@ public interface IAudioDevice : IDisposable
 
     bool IsMusicPlaying(int music);
     void UnloadMusic(int music);
+
+    /// <summary>A voice plays one loaded sound at a time, for an <see cref="AudioSource"/>.</summary>
+    int CreateVoice();
+
+    /// <summary>Starts the sound on the voice from its beginning; a negative pitch plays as its size.</summary>
+    void PlayVoice(int voice, int sound, float volume, float pitch, bool loop);
+
+    void StopVoice(int voice);
+    void PauseVoice(int voice);
+    void ResumeVoice(int voice);
+    void SetVoice(int voice, float volume, float pitch);
+
+    /// <summary>True while the voice plays or is paused mid-sound.</summary>
+    bool IsVoicePlaying(int voice);
+
+    /// <summary>Once per frame: restarts looping voices that reached their end, and moves time on for silent ones.</summary>
+    void UpdateVoices(float deltaTime);
 }

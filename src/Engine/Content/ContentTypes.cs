@@ -10,7 +10,7 @@ namespace Engine.Content;
 
 /// <summary>
 /// The asset types a catalogue may name. The engine knows text, textures, sprites, atlases, fonts, font
-/// materials and the sprite sheets of rich text; the game
+/// materials, the sprite sheets of rich text, audio clips (16-bit WAV) and audio mixers; the game
 /// registers its own data types, read from JSON files.
 /// </summary>
 public sealed class ContentTypes
@@ -22,6 +22,8 @@ public sealed class ContentTypes
     public const string FontType = "Font";
     public const string FontMaterialType = "FontMaterial";
     public const string TextSpriteSheetType = "TextSpriteSheet";
+    public const string AudioClipType = "AudioClip";
+    public const string AudioMixerType = "AudioMixer";
 
     private readonly Dictionary<string, AssetTypeInfo> _byName = new(StringComparer.Ordinal);
 
@@ -35,6 +37,8 @@ public sealed class ContentTypes
         Register(new AssetTypeInfo(FontType, typeof(Font), (f, l) => FontAssetFile.Load(f.Bytes, l.Key)));
         Register(new AssetTypeInfo(FontMaterialType, typeof(FontMaterial), (f, l) => Named(ReadJson<FontMaterial>(f, l), l.Key)));
         Register(new AssetTypeInfo(TextSpriteSheetType, typeof(TextSpriteSheet), (f, l) => Named(ReadJson<TextSpriteSheet>(f, l), l.Key)));
+        Register(new AssetTypeInfo(AudioClipType, typeof(Audio.AudioClip), (f, l) => Audio.AudioClip.FromWav(l.Key, f.Bytes)));
+        Register(new AssetTypeInfo(AudioMixerType, typeof(Audio.AudioMixer), (f, l) => Named(ReadJson<Audio.AudioMixer>(f, l), l.Key)));
     }
 
     public AssetTypeInfo? Find(string name) => name != null && _byName.TryGetValue(name, out var info) ? info : null;
@@ -54,6 +58,12 @@ public sealed class ContentTypes
     {
         if (string.IsNullOrEmpty(material.Name)) material.Name = key;
         return material;
+    }
+
+    private static Audio.AudioMixer Named(Audio.AudioMixer mixer, string key)
+    {
+        if (mixer.Name == "Mixer") mixer.Name = key;
+        return mixer;
     }
 
     private static TextSpriteSheet Named(TextSpriteSheet sheet, string key)

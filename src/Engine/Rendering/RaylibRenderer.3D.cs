@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
+using RlMaterial = Raylib_cs.Material;
 
 namespace Engine.Rendering;
 
@@ -17,7 +18,7 @@ public sealed partial class RaylibRenderer
 
     private readonly List<Mesh> _uploaded = new();
     private readonly List<RenderTarget> _targets = new();
-    private Material _material;
+    private RlMaterial _material;
     private bool _hasMaterial;
     private Mesh? _unitBox;
     private Mesh? _unitCylinder;

@@ -3,19 +3,22 @@ namespace Engine.Tweens;
 /// <summary>
 /// Tweens, intervals and callbacks laid out on one timeline and played as one tween. Build it before it
 /// first plays; the tweens put in it are then driven by it and controlled only through it. A sequence
-/// defaults to <see cref="Ease.Linear"/>; another ease warps the whole timeline.
+/// defaults to <see cref="Ease.Linear"/>; another ease warps the whole timeline. A negative interval moves
+/// the point where the next append lands back in time without shortening what is already laid out.
 /// </summary>
 public sealed class Sequence : Tween
 {
     private readonly List<SequenceEntry> _entries = new();
+    // Where the next append lands; the sequence lasts to the later of it and the last entry's end.
     private double _duration;
+    private double _end;
     private double _lastStart;
 
     internal Sequence() : base(Ease.Linear)
     {
     }
 
-    internal override double CycleDuration => _duration;
+    internal override double CycleDuration => Math.Max(_duration, _end);
 
     internal int EntryCount => _entries.Count;
 
@@ -33,13 +36,18 @@ public sealed class Sequence : Tween
         return Place(atPosition, tween);
     }
 
-    /// <summary>Adds an empty stretch of time at the end.</summary>
+    /// <summary>
+    /// Adds an empty stretch of time at the end; a negative one moves the append point back by that much
+    /// (not before the start), so the next append overlaps what came before.
+    /// </summary>
     public Sequence AppendInterval(float interval)
     {
-        CheckInterval(interval);
+        if (float.IsNaN(interval) || float.IsInfinity(interval))
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, "Interval must be a finite number of seconds.");
         ThrowIfLocked();
+        _end = CycleDuration;
         _lastStart = _duration;
-        _duration += interval;
+        _duration = Math.Max(0, _duration + interval);
         return this;
     }
 
@@ -54,6 +62,7 @@ public sealed class Sequence : Tween
             _entries[i] = new SequenceEntry(e.Start + interval, e.Tween, e.Callback);
         }
         _duration += interval;
+        if (_end > 0) _end += interval;
         _lastStart += interval;
         return this;
     }
@@ -85,6 +94,7 @@ public sealed class Sequence : Tween
         Add(new SequenceEntry(start, tween, null));
         _lastStart = start;
         if (start + length > _duration) _duration = start + length;
+        if (_duration > _end) _end = _duration;
         return this;
     }
 
@@ -115,10 +125,11 @@ public sealed class Sequence : Tween
 
     private protected override void Move(long cycle, double from, double to, bool fire, bool inclusive)
     {
-        if (HasEase && _duration > 0)
+        var duration = CycleDuration;
+        if (HasEase && duration > 0)
         {
-            from = EaseValue((float)(from / _duration)) * _duration;
-            to = EaseValue((float)(to / _duration)) * _duration;
+            from = EaseValue((float)(from / duration)) * duration;
+            to = EaseValue((float)(to / duration)) * duration;
         }
         var entries = _entries;
         var version = Version;
@@ -186,6 +197,7 @@ public sealed class Sequence : Tween
         base.ResetState();
         _entries.Clear();
         _duration = 0;
+        _end = 0;
         _lastStart = 0;
     }
 }

@@ -59,6 +59,32 @@ public static class TransformTweens
         }, v => transform.LocalRotation = v >= 1f ? end : Quaternion.Slerp(start[0], end, v), 1f, duration).SetLink(transform);
     }
 
+    /// <summary>
+    /// Moves the world position to <paramref name="end"/> in <paramref name="numJumps"/> hops, each rising
+    /// <paramref name="jumpPower"/> above the straight line from the start (taken when the tween starts).
+    /// </summary>
+    public static Tweener<float> DoJump(this Transform transform, Vector3 end, float jumpPower, int numJumps, float duration)
+    {
+        var jumps = Math.Max(1, numJumps);
+        var start = new Vector3[1];
+        return Tween.To(() =>
+        {
+            start[0] = transform.Position;
+            return 0f;
+        }, v => transform.Position = JumpPoint(start[0], end, jumpPower, jumps, v), 1f, duration).SetLink(transform);
+    }
+
+    /// <summary>The point of a jump at progress <paramref name="t"/> (0 to 1): a parabola per hop over the straight line.</summary>
+    public static Vector3 JumpPoint(Vector3 start, Vector3 end, float jumpPower, int numJumps, float t)
+    {
+        if (t >= 1f) return end;
+        var point = Vector3.Lerp(start, end, t);
+        var hop = t * numJumps;
+        var u = hop - MathF.Floor(hop);
+        point.Y += jumpPower * 4f * u * (1f - u);
+        return point;
+    }
+
     /// <summary>Moves the world position along a Catmull-Rom path through <paramref name="points"/>, at even speed.</summary>
     public static Tweener<float> DoPath(this Transform transform, IReadOnlyList<Vector3> points, float duration, int resolution = 10)
     {

@@ -48,6 +48,29 @@ public sealed class QuadRenderer : Renderer
         var texture = Texture;
         var source = texture != null && Source.Width == 0 && Source.Height == 0 ? new RectF(0, 0, texture.Width, texture.Height) : Source;
         renderer.DrawQuad(DrawMatrix, texture, source, Color);
+        if (SharedMaterial is { Shader: Material.GridShader } grid) DrawGrid(renderer, grid);
+    }
+
+    /// <summary>Cell lines over the quad: "_GridSize" x and y cells across and along, in "_LineColor".</summary>
+    private void DrawGrid(IRenderer3D renderer, Material grid)
+    {
+        var size = grid.GetVector(Material.GridSizeProperty);
+        var across = (int)MathF.Round(size.X);
+        var along = (int)MathF.Round(size.Y);
+        if (across <= 0 || along <= 0 || across > 4096 || along > 4096) return;
+        var color = grid.HasProperty("_LineColor") ? grid.GetColor("_LineColor") : new Color(255, 255, 255, 96);
+        var width = grid.HasProperty("_LineWidth") ? grid.GetFloat("_LineWidth") : 0.03f;
+        var lift = Matrix4x4.CreateTranslation(0f, 0.001f, 0f);
+        for (var i = 0; i <= across; i++)
+        {
+            var line = Matrix4x4.CreateScale(width / across, 1f, 1f) * Matrix4x4.CreateTranslation(-0.5f + (float)i / across, 0f, 0f) * lift;
+            renderer.DrawQuad(line * DrawMatrix, null, default, color);
+        }
+        for (var j = 0; j <= along; j++)
+        {
+            var line = Matrix4x4.CreateScale(1f, 1f, width / along) * Matrix4x4.CreateTranslation(0f, 0f, -0.5f + (float)j / along) * lift;
+            renderer.DrawQuad(line * DrawMatrix, null, default, color);
+        }
     }
 
     private protected override Matrix4x4 ShapeMatrix() =>

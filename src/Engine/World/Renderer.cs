@@ -16,6 +16,8 @@ public abstract class Renderer : Behaviour, ISlotted
     private int _cachedVersion = -1;
     private int _renderLayer;
     private int _slot = -1;
+    private Material? _sharedMaterial;
+    private bool _ownMaterial;
 
     /// <summary>Shape-to-world matrix, valid after <see cref="Refresh"/>.</summary>
     internal Matrix4x4 DrawMatrix;
@@ -35,6 +37,39 @@ public abstract class Renderer : Behaviour, ISlotted
 
     /// <summary>Colour or tint; an alpha below 255 moves the renderer into the transparent pass.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The look shared with other renderers, or none for the plain colour and texture.</summary>
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            _sharedMaterial = value;
+            _ownMaterial = false;
+        }
+    }
+
+    /// <summary>
+    /// This renderer's own look: the first read copies the shared one into an instance only this renderer
+    /// uses (none stays none); setting it makes the value this renderer's own.
+    /// </summary>
+    public Material? Material
+    {
+        get
+        {
+            if (_sharedMaterial != null && !_ownMaterial)
+            {
+                _sharedMaterial = new Material(_sharedMaterial);
+                _ownMaterial = true;
+            }
+            return _sharedMaterial;
+        }
+        set
+        {
+            _sharedMaterial = value;
+            _ownMaterial = value != null;
+        }
+    }
 
     /// <summary>Layer 0..31, drawn by cameras whose culling mask has it.</summary>
     public int Layer

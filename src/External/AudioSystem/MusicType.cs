@@ -1,6 +1,6 @@
 namespace External.AudioSystem;
 
-/// <summary>The music tracks callers name; each is bound to its track by the audio settings.</summary>
+/// <summary>The music tracks callers name. The values are what the settings asset stores; 14 to 19 are unused.</summary>
 public enum MusicType
 {
     None = 0,

@@ -4,7 +4,7 @@ using Engine.Async;
 using Engine.Content;
 using Engine.Logging;
 using External.AudioSystem;
-using External.Emitters;
+using Runtime.UI.Emitters;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Adventure;

@@ -3,7 +3,7 @@ using Engine.Content;
 using Engine.Device;
 using Engine.Logging;
 using External.AudioSystem;
-using External.Emitters;
+using Runtime.UI.Emitters;
 using External.Locale_;
 using Runtime.Addressables_.Packs;
 using Runtime.Adventure;

@@ -185,8 +185,8 @@ public sealed partial class ProjectContext
             Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
             Bind("ServerContext", () => ServerContext = new ServerContext()), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
-            NotBuilt("AudioSystem"),
-            NotBuilt("VibrationController").AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
+            Bind("AudioSystem", () => AudioSystem = new AudioSystem(IAudioDataLoader!, IAudioSettings!)),
+            Bind("VibrationController", () => VibrationController = new Vibration.VibrationController(GlobalUserDataContainer!)).AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             Bind("SessionClientDataProvider", () => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer!, IAbTestsDataProvider!, UserDataContainer!)),
             Bind("AuthorizationService", () => AuthorizationService = new AuthorizationService(GlobalUserDataContainer!, TransactionSender!, DizuravServer!, ServerContext!, SessionClientDataProvider!)),
             NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller

@@ -106,8 +106,8 @@ public sealed partial class ProjectContext
             // Made for the step only.
             Timed("levelValidation", () => new LevelValidationManager(AddressablesService!, UserDataPersistenceTool!, GlobalUserDataContainer!).CheckAndValidateLevels()),
             NotBuilt(StepKind.Call, "LateSdkInitializer"),
-            NotBuilt(StepKind.Call, "VibrationController.Initialize"),
-            NotBuilt(StepKind.Counted, "audio"),
+            Call("VibrationController.Initialize", () => VibrationController!.Initialize()),
+            Counted("audio", InitializeAudio),
             Counted("specificConfig", () => SpecificConfigContainer!.Reload(EventType.Main)),
             Counted("approveService", () => ApproveService!.Initialize(null)),
             Counted("userData", () => UserDataContainer!.Initialize(null)),
@@ -212,6 +212,19 @@ public sealed partial class ProjectContext
         var task = _eventsServiceTask!;
         _eventsServiceTask = null;
         await task;
+    }
+
+    // A broken audio catalogue leaves the game silent rather than stopping the start.
+    private async Task InitializeAudio()
+    {
+        try
+        {
+            await AudioSystem!.Initialize();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Audio> The audio system failed to start; the game plays silently: " + e);
+        }
     }
 
     // A restored save takes effect at the next start: the application is asked to quit, and the sequence

@@ -148,6 +148,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public FirebaseRemoteConfigContainer? FirebaseRemoteConfigContainer { get; private set; }
     public ServerCacheDataContainer? CacheDataContainer { get; private set; }
     public ServerContext? ServerContext { get; private set; }
+    public AudioSystem? AudioSystem { get; private set; }
+    public Vibration.VibrationController? VibrationController { get; private set; }
     public Runtime.Authorization.AuthorizationService? AuthorizationService { get; private set; }
     public Runtime.Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider { get; private set; }
     public Runtime.Server.Session.SessionClientDataProvider? SessionClientDataProvider { get; private set; }

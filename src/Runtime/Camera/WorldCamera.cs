@@ -67,7 +67,7 @@ public sealed class WorldCamera : Behaviour
             CameraRotationForMainGame = settings.CameraRotationForMainGame,
             CameraRotationForAdventureMode = settings.CameraRotationForAdventureMode,
         });
-        worldCamera.Camera = obj.AddComponent(new Camera { Orthographic = true, Mirrored = true });
+        worldCamera.Camera = obj.AddComponent(new Camera { Orthographic = true, Mirrored = true, CullingMask = ~Layers.Mask(Layers.UI3D) });
         worldCamera.Shake = obj.AddComponent(new ShakeView { Duration = settings.ShakeDuration, Strength = settings.ShakeStrength });
         worldCamera.SetMainMode();
         return worldCamera;

@@ -1,7 +1,11 @@
 using System.Collections.Concurrent;
 using Engine.Async;
 using R3;
+using External.AudioSystem;
 using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Field_.View.Providers;
+using Runtime.UI.Window;
 
 namespace Runtime.Entities;
 
@@ -20,13 +24,20 @@ public sealed class FromCannonSpawner : IDisposable
     private readonly Func<bool>? _isReloading;
     private readonly SpawnPositionProvider _spawnPositionProvider;
     private readonly Subject<(Barrel Barrel, Entity Content)> _onBarrelSpawned = new();
+    private readonly EntityWorldViewSpawner? _worldViews;
+    private readonly WindowController? _windowController;
 
     /// <param name="isReloading">Whether a soft restart is under way; nothing is dequeued then.</param>
-    public FromCannonSpawner(Field field, SpawnPositionProvider spawnPositionProvider, Func<bool>? isReloading = null)
+    /// <param name="worldViews">The field's views: the airship that turns and the spawns that fly; without them spawns just lie.</param>
+    /// <param name="windowController">Asked whether a window covers the field, which silences the shot.</param>
+    public FromCannonSpawner(Field field, SpawnPositionProvider spawnPositionProvider, Func<bool>? isReloading = null,
+        EntityWorldViewSpawner? worldViews = null, WindowController? windowController = null)
     {
         _field = field;
         _spawnPositionProvider = spawnPositionProvider;
         _isReloading = isReloading;
+        _worldViews = worldViews;
+        _windowController = windowController;
     }
 
     /// <summary>Each barrel spawn: the new barrel and the entity it holds.</summary>
@@ -68,7 +79,12 @@ public sealed class FromCannonSpawner : IDisposable
     }
 
     /// <summary>Queues the spawn animation of an entity already on the field.</summary>
-    public void AddToAnimationQueue(Entity entity) => _queue.Enqueue(entity);
+    public void AddToAnimationQueue(Entity entity)
+    {
+        // The entity holds its cell already; only its view waits hidden for the shot.
+        if (_worldViews != null && _worldViews.TryGet<ISpawnAnimationObject>(entity, out var view)) view.IsVisible = false;
+        _queue.Enqueue(entity);
+    }
 
     public void Tick()
     {
@@ -102,7 +118,35 @@ public sealed class FromCannonSpawner : IDisposable
         return true;
     }
 
-    // The cannon is held while it turns toward the spawn and shoots it. The airship view that turns and the
-    // spawn views that fly are not part of the field's views yet, so each spawn simply stays where it lies.
-    private Task SpawnTask(Entity entity) => Task.CompletedTask;
+    // The cannon is held only while the airship turns toward the spawn; the flights of successive spawns may overlap.
+    private async Task SpawnTask(Entity entity)
+    {
+        IsAnimating = true;
+        try
+        {
+            if (_worldViews == null || !_field.TryGet<Cannon>(out var cannon) || !_worldViews.TryGet<AirshipEntityWorldView>(cannon, out var airship))
+                return;
+            var turn = airship.RotateToTarget(entity.WorldPosition);
+            await turn.WaitAsync(_cancellationToken.Token);
+            if (_windowController?.IsOnlyNotClosableWindowsOpened != false && AudioSystem.Instance?.Sound is { } sound)
+            {
+                var shot = entity is VipBarrel ? SoundType.VipBarrelSpawn : SoundType.BarrelSpawn;
+                sound.Stop(shot);
+                sound.Play(shot);
+            }
+            if (_worldViews.TryGet<ISpawnAnimationObject>(entity, out var flying) && !airship.Destroyed)
+            {
+                flying.IsVisible = true;
+                flying.MoveToTarget(airship.BarrelShootStartPoint);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The scene went while the airship turned.
+        }
+        finally
+        {
+            IsAnimating = false;
+        }
+    }
 }

@@ -49,7 +49,8 @@ public sealed class AnimatorAndEffectTests : IDisposable
 
         effect.Play();
         Assert.Equal(4, host.Children.Count);
-        Assert.All(host.Children, static c => Assert.NotNull(c.GetComponent<SpriteRenderer>()));
+        // Without a texture the pieces are cubes.
+        Assert.All(host.Children, static c => Assert.NotNull(c.GetComponent<BoxRenderer>()));
     }
 
     public void Dispose() => _runner.Dispose();

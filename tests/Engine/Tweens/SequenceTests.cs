@@ -154,4 +154,29 @@ public sealed class SequenceTests : IDisposable
         _run.Frames(3);
         Assert.Equal((0f, 0f, 0f), (_x, _y, _z));
     }
+
+    [Fact]
+    public void A_negative_interval_lands_the_next_append_inside_what_is_laid_out_and_keeps_the_length()
+    {
+        var seq = Tween.Sequence()
+            .Append(X(1f, 1f))
+            .Join(Y(1f, 0.5f))
+            .AppendInterval(-0.5f)          // back to 0.5
+            .Append(Z(1f, 0.5f));           // 0.5 .. 1.0
+        Assert.Equal(1f, seq.Duration);
+
+        _run.Frames(2);                     // 0.5
+        Assert.Equal((0.5f, 1f, 0f), (_x, _y, _z));
+        _run.Frames(1);                     // 0.75
+        Assert.Equal((0.75f, 1f, 0.5f), (_x, _y, _z));
+        _run.Frames(1);
+        Assert.Equal((1f, 1f, 1f), (_x, _y, _z));
+        Assert.False(seq.IsActive);
+
+        // Back past the start stops at the start; nothing appended after it leaves the length alone.
+        var clamped = Tween.Sequence().Append(X(2f, 1f)).AppendInterval(-5f).Append(Y(2f, 0.25f));
+        Assert.Equal(1f, clamped.Duration);
+        Assert.Equal(1f, Tween.Sequence().Append(X(0f, 1f)).AppendInterval(-0.5f).Duration);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Tween.Sequence().AppendInterval(float.NaN));
+    }
 }

@@ -75,4 +75,21 @@ public sealed class TransformTweensTests : IDisposable
         Assert.Equal(2f, curve.Evaluate(1f), 5);
         Assert.True(curve.Evaluate(0.2f) < 0.4f);
     }
+
+    [Fact]
+    public void A_jump_peaks_at_its_power_above_the_line_once_per_hop_and_lands_on_the_end()
+    {
+        var t = Transform.Of(new GameObject("jumper"));
+        t.Position = new Vector3(0, 0, 0);
+        t.DoJump(new Vector3(4, 2, 0), 1f, 2, 1f).SetEase(Ease.Linear);
+        var heights = new List<float>();
+        for (var i = 0; i < 8; i++)
+        {
+            _run.Frames(1);
+            heights.Add(t.Position.Y - t.Position.X * 0.5f); // height over the straight line
+        }
+        Assert.Equal(new[] { 0.75f, 1f, 0.75f, 0f, 0.75f, 1f, 0.75f, 0f }, heights.Select(h => MathF.Round(h, 4)));
+        Assert.Equal(new Vector3(4, 2, 0), t.Position);
+        Assert.Equal(new Vector3(2, 1, 0), TransformTweens.JumpPoint(Vector3.Zero, new Vector3(4, 2, 0), 3f, 1, 0.5f) - new Vector3(0, 3f, 0));
+    }
 }

@@ -22,7 +22,7 @@ public sealed class AddressablesServiceTests
         Assert.Equal("EntityUIViewProvider_Main", service.EntityUIView!.Name);
         Assert.Equal("EmitterSettings_Main", service.EmitterSettings!.Name);
         Assert.NotNull(service.SpriteProvider!.GetSpriteByKey("main_coins"));
-        Assert.Equal("click", service.AudioSettings.Sounds["click"]);
+        Assert.Equal(2, service.AudioSettings.GetSoundPoolSettings()[global::External.AudioSystem.AudioLayer.ShortSounds].MaxPoolSize);
         Assert.Equal("MainPack", service.MiniGamePack.Name);
         service.SetCurrentEventType(EventType.Candy);
         Assert.Equal("EventPack", service.MiniGamePack.Name);

@@ -41,7 +41,7 @@ public sealed class PackSet : IDisposable
         f.Pack("MiniGameBundle", "MiniGameBundle", new { main = new { name = "MainPack" }, @event = new { name = "EventPack" } });
         f.Pack("UIPrefabProvider", "UIPrefabProvider", new { cardRewardScale = 0.72f });
         f.Pack("PromotionViewsProvider", "PromotionViewsProvider", new { views = new { } });
-        f.Pack("AudioSettings", "AudioSettings", new { sounds = new { click = "click" } });
+        f.Pack("AudioSettings", "AudioSettings", new { soundPoolSettings = new[] { new { layer = "ShortSounds", maxPoolSize = 2 } } });
         f.Pack("GlobalAppConfigsProvider", "GlobalAppConfigsProvider", new { configs = new { } });
         f.Pack("AdventureResourceProvider", "AdventureResourceProvider", new { name = "Adventure" });
         f.Pack("EventGlobalConfig", "Event_Main", new { loadingScreen = "loading" });

@@ -1,3 +1,4 @@
+using Tests.Support;
 using System.Numerics;
 using External.AudioSystem;
 using Runtime.Common;
@@ -9,14 +10,6 @@ namespace Tests.Runtime.Field_;
 
 public sealed class EntityDragServiceTests : IDisposable
 {
-    private sealed class RecordingAudio : IAudioController, ISoundController
-    {
-        public readonly List<string> Calls = new();
-        public ISoundController Sound => this;
-        public void Play(SoundType soundType) => Calls.Add("play " + soundType);
-        public void Stop(SoundType soundType) => Calls.Add("stop " + soundType);
-    }
-
     private readonly InputFieldFixture _f = new();
     private readonly RecordingAudio _audio = new();
     private readonly List<string> _events = new();

@@ -11,11 +11,23 @@ namespace Tests.Runtime.Field_;
 internal sealed class RecordingEmitters(Field field) : ResourceEmitterSender
 {
     public List<(Resource Resource, bool OnField)> Resources { get; } = new();
-    public List<(LevelEntity Entity, List<ItemType>? Items)> LevelEntities { get; } = new();
+    public List<(LevelEntity Entity, IReadOnlyList<ItemType>? Items)> LevelEntities { get; } = new();
 
-    public override void Send(Resource resource, List<ItemType>? affectingItems) => Resources.Add((resource, field.HasEntity(resource)));
+    public override void Send(Resource resource, IReadOnlyList<ItemType>? affectingItems) => Resources.Add((resource, field.HasEntity(resource)));
 
-    public override void Send(LevelEntity entity, List<ItemType>? affectingItems) => LevelEntities.Add((entity, affectingItems));
+    public override void Send(LevelEntity entity, IReadOnlyList<ItemType>? affectingItems) => LevelEntities.Add((entity, affectingItems));
+}
+
+/// <summary>A sender that flies nothing and records nothing.</summary>
+internal sealed class NoEmitters : ResourceEmitterSender
+{
+    public override void Send(Resource resource, IReadOnlyList<ItemType>? affectingItems)
+    {
+    }
+
+    public override void Send(LevelEntity entity, IReadOnlyList<ItemType>? affectingItems)
+    {
+    }
 }
 
 /// <summary>A piggy bank that counts the drops offered to it.</summary>

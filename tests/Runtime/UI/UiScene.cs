@@ -18,7 +18,7 @@ public sealed class UiScene : IDisposable
 {
     private readonly PackSet _set;
 
-    public UiScene(IEnumerable<Type> windows, IEnumerable<Type> popups)
+    public UiScene(IEnumerable<Type> windows, IEnumerable<Type> popups, Action<PackFolder>? tweak = null)
     {
         var windowNames = windows.Select(static t => t.Name).ToArray();
         var popupNames = popups.Select(static t => t.Name).ToArray();
@@ -26,6 +26,7 @@ public sealed class UiScene : IDisposable
         {
             f.Pack("WindowProvider", "WindowProvider_Main", new { name = "WindowProvider_Main", windows = windowNames.ToDictionary(static n => n, static n => n) });
             f.Pack("PopupProvider", "PopupProvider_Main", new { name = "PopupProvider_Main", popups = popupNames.ToDictionary(static n => n, static n => n) });
+            tweak?.Invoke(f);
         });
         Runner.Loop.Scenes.Register("1.Game", 1, _ => { });
         Runner.Loop.Scenes.LoadSceneImmediate(1);

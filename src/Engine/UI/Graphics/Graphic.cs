@@ -35,6 +35,33 @@ public abstract class Graphic : UIBehaviour
         OnDraw(renderer, in info);
     }
 
+    /// <summary>
+    /// Builds the element's mesh into <paramref name="vertices"/> (cleared first) and lets every mesh
+    /// modifier on the object rewrite it, in component order.
+    /// </summary>
+    public void BuildMesh(List<UIVertex> vertices)
+    {
+        vertices.Clear();
+        PopulateMesh(vertices);
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IMeshModifier modifier && components[i].Enabled) modifier.ModifyMesh(vertices);
+    }
+
+    /// <summary>
+    /// The element's own vertices: by default one quad over its rectangle, corners in the order bottom-left,
+    /// top-left, top-right, bottom-right, with the first texture set running 0 to 1 across it.
+    /// </summary>
+    protected virtual void PopulateMesh(List<UIVertex> vertices)
+    {
+        var rect = RectTransform.GetScreenRect();
+        var color = Color;
+        vertices.Add(new UIVertex { Position = new Vector3(rect.X, rect.Bottom, 0), Color = color, Uv0 = new Vector4(0, 0, 0, 0) });
+        vertices.Add(new UIVertex { Position = new Vector3(rect.X, rect.Y, 0), Color = color, Uv0 = new Vector4(0, 1, 0, 0) });
+        vertices.Add(new UIVertex { Position = new Vector3(rect.Right, rect.Y, 0), Color = color, Uv0 = new Vector4(1, 1, 0, 0) });
+        vertices.Add(new UIVertex { Position = new Vector3(rect.Right, rect.Bottom, 0), Color = color, Uv0 = new Vector4(1, 0, 0, 0) });
+    }
+
     /// <summary>Draws the graphic; called by the canvas once per frame while the object is visible.</summary>
     protected abstract void OnDraw(IRenderer2D renderer, in GraphicDrawInfo info);
 }

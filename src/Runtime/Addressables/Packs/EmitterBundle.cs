@@ -1,4 +1,4 @@
-using External.Emitters;
+using Runtime.UI.Emitters;
 
 namespace Runtime.Addressables_.Packs;
 

@@ -188,22 +188,17 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
         if (_levelManager.IsLevelLoaded.CurrentValue && !_reloadService.IsReloading) RefreshQueue();
     }
 
-    // Runs every second: the queue is read without marking the shop record for saving unless a chest changes.
     private void RefreshQueue()
     {
         var now = ServerTime.CurrentUtc;
-        var shop = _userData.Shop.ReadOnly;
-        if (shop.FreeChestQueueLength < MaxFree + MaxAds)
+        var queue = Queue;
+        var time = queue.Count == 0 ? 0 : Math.Max(queue.Last().TimeUtc, now);
+        while (queue.Count < MaxFree + MaxAds)
         {
-            var queue = Queue;
-            var time = queue.Count == 0 ? 0 : Math.Max(queue.Last().TimeUtc, now);
-            while (queue.Count < MaxFree + MaxAds)
-            {
-                time += RecoveryTime;
-                // The draw reads the queue's length, so each chest is drawn before it is queued.
-                var id = _freeChestId.GetNextChestId();
-                queue.Enqueue(new FreeChestData { TimeUtc = time, ChestId = id });
-            }
+            time += RecoveryTime;
+            // The draw reads the queue's length, so each chest is drawn before it is queued.
+            var id = _freeChestId.GetNextChestId();
+            queue.Enqueue(new FreeChestData { TimeUtc = time, ChestId = id });
         }
         UpdateChestRewardsAndState(now);
         PublishCounts(now);
@@ -211,45 +206,28 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
 
     private void PublishCounts(long now)
     {
-        var queue = _userData.Shop.ReadOnly.FreeChestQueue;
-        var ready = 0;
-        FreeChestData? head = null;
-        FreeChestData? nextToBeReady = null;
-        foreach (var chest in queue)
-        {
-            head ??= chest;
-            if (chest.TimeUtc <= now) ready++;
-            else nextToBeReady ??= chest;
-        }
+        var queue = Queue;
+        var ready = queue.Count(c => c.TimeUtc <= now);
         var ads = MaxAds;
         _freeChestCount.Value = Math.Max(ready - ads, 0);
         _isFreeChestAvailable.Value = ready - ads > 0;
         _isAdChestAvailable.Value = ready - _freeChestCount.Value > 0 && ready - ads < 1;
         _isAdsChestsCountMaximum.Value = _freeChestCount.Value >= MaxFree;
-        _timeUntilNextAvailableChest.Value = nextToBeReady == null ? 0 : Math.Max(nextToBeReady.TimeUtc - now, 0);
-        var current = _nextFreeChestChanged.Value;
-        if (head == null) _nextFreeChestChanged.Value = null;
-        else if (current == null || current.Id != head.ChestId || !ReferenceEquals(current.State, head.State))
-            _nextFreeChestChanged.Value = new NextFreeChest(head.ChestId, head.State);
+        var next = queue.FirstOrDefault(c => c.TimeUtc > now);
+        _timeUntilNextAvailableChest.Value = next == null ? 0 : Math.Max(next.TimeUtc - now, 0);
+        _nextFreeChestChanged.Value = queue.Count > 0 ? new NextFreeChest(queue.Peek().ChestId, queue.Peek().State) : null;
     }
 
     private void UpdateChestRewardsAndState(long now)
     {
-        var shop = _userData.Shop.ReadOnly;
-        if (shop.IsRewardsUpdateRequired(now))
+        if (_userData.Shop.ReadOnly.IsRewardsUpdateRequired(now))
         {
             foreach (var chest in Queue)
                 if (chest.TimeUtc <= now && chest.Rewards == null) FillContent(chest);
             return;
         }
-        var changed = false;
-        foreach (var chest in shop.FreeChestQueue)
-        {
-            if (chest.State is not { ElixirRewardInfo: null } || chest.ChestId == null) continue;
-            chest.State = _chestContent.GetChestState(chest.ChestId);
-            changed = true;
-        }
-        if (changed) _userData.Shop.ForceIsDirty();
+        foreach (var chest in Queue)
+            if (chest.State is { ElixirRewardInfo: null } && chest.ChestId != null) chest.State = _chestContent.GetChestState(chest.ChestId);
     }
 
     private void FillContent(FreeChestData chest)

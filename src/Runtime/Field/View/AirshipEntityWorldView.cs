@@ -1,9 +1,118 @@
+using System.Numerics;
+using Engine.Tweens;
+using Engine.World;
 using Runtime.Field_.View.Providers;
 using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 
-/// <summary>The cannon's airship.</summary>
+/// <summary>
+/// The cannon's airship: its hull bobs up and down, its propeller spins, and its model turns toward each object
+/// it is about to launch. Template parts: "ModelRoot" (what turns), "Airship" (the hull), "Propeller" and
+/// "BarrelShootStartPoint"; a template without them turns, bobs and launches from the view itself.
+/// </summary>
 public class AirshipEntityWorldView : WorldViewBase, ITransformProvider
 {
+    public const float RotateSeconds = 0.05f;
+
+    private Tween? _tween;
+    private Sequence? _flowSequence;
+    private Tween? _propellerSequence;
+
+    /// <summary>Bob amplitude in local units.</summary>
+    public float FlowOffset { get; set; } = 0.3f;
+
+    /// <summary>Seconds of one full bob cycle.</summary>
+    public float AnimationDuration { get; set; } = 8f;
+
+    /// <summary>Seconds of one propeller turn.</summary>
+    public float PropellerRotationDuration { get; set; } = 1f;
+
+    public Transform ModelRoot => PartTransform("ModelRoot") ?? Transform;
+
+    /// <summary>Where the objects the airship launches start their flight.</summary>
+    public Transform BarrelShootStartPoint => PartTransform("BarrelShootStartPoint") ?? ModelRoot;
+
+    public bool IsTurning => _tween is { IsActive: true };
+
+    /// <summary>Turns the model toward <paramref name="targetPosition"/> in 0.05 s; ends when the turn ends, completed or killed.</summary>
+    public async Task RotateToTarget(Vector3 targetPosition)
+    {
+        var root = ModelRoot;
+        var d = targetPosition - root.Position;
+        var yaw = YawOf(d, Transform.Up);
+        _tween?.Kill();
+        var tween = TurnTo(root, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), RotateSeconds).SetLink(this);
+        _tween = tween;
+        try
+        {
+            await tween.AsTask();
+        }
+        catch (OperationCanceledException)
+        {
+            // Killed (the view went, or a newer turn took over): the wait ends all the same.
+        }
+        if (ReferenceEquals(_tween, tween)) _tween = null;
+    }
+
+    /// <summary>The Y Euler angle, 0 to 360 degrees, of the look rotation along <paramref name="direction"/>.</summary>
+    public static float YawOf(Vector3 direction, Vector3 up)
+    {
+        // Along the up vector the look is degenerate; the turn keeps facing forward.
+        var flat = direction - Vector3.Dot(direction, Vector3.Normalize(up)) * Vector3.Normalize(up);
+        if (flat.LengthSquared() < 1e-8f) return 0f;
+        // Objects face along their forward axis, -z: a turn of θ about y points it to (-sin θ, 0, -cos θ).
+        var yaw = MathF.Atan2(-flat.X, -flat.Z) * 180f / MathF.PI;
+        return yaw < 0f ? yaw + 360f : yaw;
+    }
+
+    protected override void Start()
+    {
+        if (PartTransform("Airship") is { } hull)
+        {
+            var y0 = hull.LocalPosition.Y;
+            var q = AnimationDuration * 0.25f;
+            _flowSequence = Tween.Sequence()
+                .Append(MoveY(hull, y0 + FlowOffset, q))
+                .Append(MoveY(hull, y0, q))
+                .Append(MoveY(hull, y0 - FlowOffset, q))
+                .Append(MoveY(hull, y0, q))
+                .SetLoops(-1, LoopType.Restart)
+                .SetLink(this);
+        }
+        if (PartTransform("Propeller") is { } propeller)
+        {
+            var end = Quaternion.CreateFromYawPitchRoll(-MathF.PI, 0f, MathF.PI);
+            _propellerSequence = propeller.DoLocalRotate(end, PropellerRotationDuration)
+                .SetEase(Ease.Linear)
+                .SetLoops(-1, LoopType.Restart)
+                .SetLink(this);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _tween?.Kill();
+        _flowSequence?.Kill();
+        _propellerSequence?.Kill();
+        _tween = null;
+        _flowSequence = null;
+        _propellerSequence = null;
+    }
+
+    private Transform? PartTransform(string name) => Part(name) is { } part ? Transform.Of(part) : null;
+
+    private static Tweener<float> MoveY(Transform transform, float to, float duration) =>
+        Tween.To(() => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, to, duration)
+            .SetEase(Ease.Linear);
+
+    private static Tweener<float> TurnTo(Transform transform, Quaternion end, float duration)
+    {
+        var start = new Quaternion[1];
+        return Tween.To(() =>
+        {
+            start[0] = transform.Rotation;
+            return 0f;
+        }, v => transform.Rotation = v >= 1f ? end : Quaternion.Slerp(start[0], end, v), 1f, duration);
+    }
 }

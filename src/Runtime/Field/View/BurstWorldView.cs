@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Tweens;
 using Engine.World;
 using R3;
+using Runtime.Field_.View.Animations;
 using Runtime.Field_.View.Providers;
 using Runtime.Field_.View.WorldView;
 
@@ -19,7 +20,40 @@ public abstract class BurstWorldView : WorldViewBase, IBeforeDestroyParticleEffe
 
     public Observable<Unit> ParticleEffectEndedStream => _particleEffectEnded;
 
-    public bool IsBursting { get; private set; }
+    public bool IsBursting { get; protected set; }
+
+    /// <summary>Ends the burst stream for good (its listeners hear it complete).</summary>
+    protected void DisposeBurstStream() => _particleEffectEnded.Dispose();
+
+    /// <summary>Reports the end of the burst once; the spawner then destroys the view.</summary>
+    protected void ReportBurstEnded() => _particleEffectEnded.OnNext(Unit.Default);
+
+    /// <summary>The template's bubble pop, when it has one.</summary>
+    protected DeathBubbleAnimation? TemplatePop() =>
+        Template?.Pop is { } pop ? Part(pop.Part)?.GetComponent<DeathBubbleAnimation>() : null;
+
+    /// <summary>
+    /// A bubble's burst: no longer tappable, then its pop, whose end is the burst's end; without a pop the end is
+    /// reported in this call.
+    /// </summary>
+    protected void Pop(DeathBubbleAnimation? pop)
+    {
+        if (IsBursting) return;
+        IsBursting = true;
+        if (Collider != null) Collider.Enabled = false;
+        if (pop == null)
+        {
+            ReportBurstEnded();
+            return;
+        }
+        void OnFinished()
+        {
+            pop.OnAnimationFinished -= OnFinished;
+            ReportBurstEnded();
+        }
+        pop.OnAnimationFinished += OnFinished;
+        pop.Play();
+    }
 
     public virtual void PlayParticleEffect()
     {

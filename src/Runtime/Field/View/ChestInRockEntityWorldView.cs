@@ -1,13 +1,16 @@
+using Runtime.Data.Config.Chests;
 using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 
-/// <summary>A chest still inside its rock.</summary>
+/// <summary>A chest still inside its rock: the rock with the chest's model (the template's looks) in its "Chest" part.</summary>
 public class ChestInRockEntityWorldView : WorldViewBase, IColliderProvider
 {
-    private readonly ChestEntityWorldView _chestEntityWorldView = new();
+    private ChestEntityWorldView? _chestEntityWorldView;
 
-    public ChestEntityWorldView Chest => _chestEntityWorldView;
+    public ChestEntityWorldView Chest => _chestEntityWorldView ?? throw new InvalidOperationException("The chest in rock view was not built from a template.");
 
-    public void SetVisuals(string? visualType) => _chestEntityWorldView.SetVisuals(visualType);
+    protected override void OnBuilt(WorldViewTemplate template) => _chestEntityWorldView = NestedChest.Build(GameObject, Part("Chest"), template);
+
+    public void SetVisuals(ChestVisualType chestVisualType) => Chest.SetVisuals(chestVisualType);
 }

@@ -121,7 +121,8 @@ public static class EntityWorldViewProviderExtensions
         if (type == typeof(Chest))
         {
             var chest = InstantiateView<ChestEntityWorldView>(provider.ChestView, position, parent);
-            chest.SetVisuals(config?.Get(((Chest)entity).Id)?.Type.ToString());
+            // A chest whose config is unknown still shows, in the plainest look.
+            chest.SetVisuals(config?.Get(((Chest)entity).Id)?.Type ?? ChestVisualType.Wooden);
             return chest;
         }
         switch (entity)
@@ -132,11 +133,11 @@ public static class EntityWorldViewProviderExtensions
                 return resourceView;
             case ChestInRock chestInRock:
                 var chestInRockView = InstantiateView<ChestInRockEntityWorldView>(provider.ChestInRockView, position, parent);
-                chestInRockView.SetVisuals(chestInRock.VisualType.ToString());
+                chestInRockView.SetVisuals(chestInRock.VisualType);
                 return chestInRockView;
             case ChestInBubble chestInBubble:
                 var chestInBubbleView = InstantiateView<ChestInBubbleEntityWorldView>(provider.ChestInBubbleView, position, parent);
-                chestInBubbleView.SetVisuals(chestInBubble.VisualType.ToString());
+                chestInBubbleView.SetVisuals(chestInBubble.VisualType);
                 return chestInBubbleView;
         }
         if (type == typeof(MobBarrel)) return InstantiateView<BarrelEntityWorldView>(provider.MobBarrelEntityWorldView, position, parent);

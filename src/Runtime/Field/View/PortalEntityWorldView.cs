@@ -1,3 +1,6 @@
+using Engine.Animation;
+using Engine.Core;
+using Engine.Effects;
 using Engine.World.CameraRig;
 using Runtime.Camera_.Animations.Cutscene;
 using Runtime.Common;
@@ -14,19 +17,48 @@ public sealed class PortalEntityWorldView : WorldViewBase, IStatePresenter, IFil
     /// <summary>The brain of the camera rig that the cut-scene uses.</summary>
     public CameraRigBrain? Brain => CutsceneView?.Brain;
 
-    /// <summary>Raised when the shine plays; the shine's look comes with the portal's presentation.</summary>
+    /// <summary>Raised each time the shine is asked to play.</summary>
     public event Action? ShineEffectPlayed;
 
-    /// <summary>Plays the portal's shine, which draws the player's eye to it.</summary>
-    public void ShowShineEffect() => ShineEffectPlayed?.Invoke();
-
     public VisualState State { get; private set; }
+
+    /// <summary>The overlay shown while the portal is not ready: the template's "Inactive" part, or its "Default" look.</summary>
+    public GameObject? InactiveState => Part("Inactive") ?? Part(nameof(VisualState.Default));
+
+    /// <summary>Smoke when the portal's block is filled; without it the template's "Smoke" part puffs.</summary>
+    public OneShotEffect? ReadyForActivateParticles { get; set; }
+
+    /// <summary>Holds the clip "Appear", played to draw attention to the portal: the template's "Shine" part.</summary>
+    public LegacyAnimation? ShineAnimation { get; set; }
+
+    protected override void OnBuilt(WorldViewTemplate template)
+    {
+        ReadyForActivateParticles ??= Effect("ReadyForActivateParticles");
+        ShineAnimation ??= Part("Shine")?.GetComponent<LegacyAnimation>();
+    }
+
+    /// <summary>Plays the shine's clip "Appear", which draws the player's eye to the portal.</summary>
+    public void ShowShineEffect()
+    {
+        ShineEffectPlayed?.Invoke();
+        if (ShineAnimation == null) return;
+        ShineAnimation.GameObject.SetActive(true);
+        ShineAnimation.Play("Appear");
+    }
 
     public void ShowState(VisualState state)
     {
         State = state;
         StateParts.Show(this, state);
+        InactiveState?.SetActive(state == VisualState.Default);
     }
 
-    public void ShowSmokeEffect() => SmokePuff.Play(this, Part("Smoke"));
+    public void ShowSmokeEffect()
+    {
+        if (ReadyForActivateParticles != null) ReadyForActivateParticles.Play(withChildren: true);
+        else SmokePuff.Play(this, Part("Smoke"));
+    }
+
+    /// <summary>Hides the level-end camera flight's object.</summary>
+    public void HideCamera() => CutsceneView?.GameObject.SetActive(false);
 }

@@ -1,12 +1,23 @@
+using Engine.Tweens;
 using Engine.World;
 using Runtime.Field_.View.Providers;
 using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 
+/// <summary>A time potion that lands from the airship.</summary>
 public class TimePotionWorldView : WorldViewBase, ITransformProvider, IColliderProvider, ISpawnAnimationObject
 {
+    /// <summary>The running flight, or none.</summary>
+    public Sequence? Flight { get; private set; }
+
     public bool IsVisible { set => SpawnFlight.SetVisible(GameObject, value); }
 
-    public void MoveToTarget(Transform startPoint) => SpawnFlight.Fly(this, Transform, startPoint);
+    public void MoveToTarget(Transform startPoint) => Flight = SpawnFlight.Fly(this, Transform, startPoint, () => Flight = null);
+
+    protected override void OnDestroy()
+    {
+        Flight?.Kill();
+        Flight = null;
+    }
 }

@@ -1,3 +1,9 @@
+using Engine.Animation;
+using Engine.Async;
+using Engine.Core;
+using Engine.Effects;
+using Engine.Pooling;
+using Engine.World;
 using External.AudioSystem;
 using R3;
 using Runtime.AbTests;
@@ -6,12 +12,21 @@ using Runtime.Field_.View.WorldView;
 namespace Runtime.Field_.View;
 
 /// <summary>
-/// A worker on the field: one tool and one body skin by level, idle or mining, the sound of its tool hits.
-/// The template's tools are its parts "Tool01" to "Tool10"; its skins are colours of the part "Body".
+/// A worker on the field: one tool and one body skin by level, idle or mining, the sound of its tool hits
+/// and a small burst at each strike. The template's tools are its parts "Tool01" to "Tool10"; its skins are
+/// colours of the part "Body"; its animator plays the shared worker states.
 /// </summary>
 public class WorkerEntityWorldView : CharacterWorldView
 {
     public const string LayerName = "Neck Layer";
+
+    /// <summary>How long a strike's burst stays out before it goes back to the pool.</summary>
+    public const float HitEffectSeconds = 3f;
+
+    private Animator? _animator;
+    private WorkerOnHitAnimationEvent? _onHitEvent;
+    private ObjectPool<OneShotEffect>? _weaponOnHitEffectPool;
+    private bool _hasNeckAnimation;
 
     private readonly Subject<SoundType> _hitStream = new();
     private readonly Subject<SoundType> _loopStartedStream = new();
@@ -63,42 +78,116 @@ public class WorkerEntityWorldView : CharacterWorldView
         if (Part("Body")?.GetComponent<Engine.World.Renderer>() is { } body) body.Color = skin;
     }
 
-    public void PlayHitAnimation() => SetAnimatorTrigger(Animation.ActiveName);
+    public Animator? Animator => _animator;
+
+    /// <summary>The model's animation events, which its mining clips call by name.</summary>
+    public WorkerOnHitAnimationEvent? OnHitEvent => _onHitEvent;
+
+    /// <summary>Bursts made for strikes and not destroyed, out or idle.</summary>
+    public int HitEffectCount => _weaponOnHitEffectPool?.CountAll ?? 0;
+
+    public void PlayHitAnimation()
+    {
+        SetAnimatorTrigger(Animation.ActiveName);
+        SetNeckAnimationWeight(0f);
+    }
 
     public void PlayIdleAnimation()
     {
         SetAnimatorTrigger(Animation.IdleName);
+        SetNeckAnimationWeight(1f);
         AudioSystem.Instance?.Sound.Stop(_soundType);
     }
 
     public override void PlayWinAnimation()
     {
+        SetNeckAnimationWeight(0f);
         HideAllWeapons();
+        _animator?.SetFloat("win_cycle_offset", Engine.Random_.EngineRandom.Range(0f, 0.45f));
         SetAnimatorTrigger(WorkerAnimation.Win);
+        SetNeckAnimationWeight(0f);
         base.PlayWinAnimation();
     }
-
-    /// <summary>A tool strike of the mining loop: its sound goes out.</summary>
-    public void OnHit() => _hitStream.OnNext(_soundType);
-
-    /// <summary>The start of a mining loop.</summary>
-    public void StartHit() => _loopStartedStream.OnNext(_soundType);
 
     protected override void OnBuilt(WorldViewTemplate template)
     {
         _skins = template.Skins.Select(WorldViewPart.ParseColor).ToList();
         HideAllWeapons();
+        _animator = GameObject.AddComponent(new Animator { Controller = WorkerAnimatorController.Shared });
+        _hasNeckAnimation = Part("Head") != null && _animator.GetLayerIndex(LayerName) >= 0;
+        _weaponOnHitEffectPool = new ObjectPool<OneShotEffect>(CreateHitEffect, TakeHitEffect, ReturnHitEffect, static e => GameObject.Destroy(e.GameObject),
+            defaultCapacity: 10, maxSize: 10000, collectionCheck: true);
+        _onHitEvent = GameObject.AddComponent<WorkerOnHitAnimationEvent>();
+        _onHitEvent.Hit += () => OnWeaponHit().Forget();
+        _onHitEvent.LoopStarted += () => _loopStartedStream.OnNext(_soundType);
+    }
+
+    protected override void OnEnable()
+    {
+        // A model switched back on resumes its last animation.
+        if (_previousTrigger.Length > 0) _animator?.SetTrigger(_previousTrigger);
     }
 
     protected override void OnDestroy()
     {
+        _weaponOnHitEffectPool?.Clear();
         AudioSystem.Instance?.Sound.Stop(_soundType);
         base.OnDestroy();
     }
 
     private WorkerAnimation Animation => _currentAnimation ?? throw new InvalidOperationException("A worker's weapon is set before its first animation.");
 
-    private void SetAnimatorTrigger(string name) => _previousTrigger = name;
+    private void SetAnimatorTrigger(string name)
+    {
+        if (_animator != null)
+        {
+            if (_previousTrigger.Length > 0) _animator.ResetTrigger(_previousTrigger);
+            _animator.SetTrigger(name);
+        }
+        _previousTrigger = name;
+    }
+
+    private void SetNeckAnimationWeight(float weight)
+    {
+        if (!_hasNeckAnimation) return;
+        _animator!.SetLayerWeight(_animator.GetLayerIndex(LayerName), weight);
+    }
+
+    // Each strike holds its own burst for a few seconds. A burst still out when the view is gone is destroyed
+    // rather than returned: the view's pool was cleared with it, and a burst returned there would never be used.
+    private async Task OnWeaponHit()
+    {
+        _hitStream.OnNext(_soundType);
+        var pool = _weaponOnHitEffectPool!;
+        var effect = pool.Get();
+        await Frames.Delay(HitEffectSeconds);
+        if (Destroyed)
+        {
+            GameObject.Destroy(effect.GameObject);
+            return;
+        }
+        pool.Release(effect);
+    }
+
+    private OneShotEffect CreateHitEffect()
+    {
+        var go = new GameObject(GameObject.Name + " hit");
+        Transform.Of(go);
+        return go.AddComponent(new OneShotEffect { Count = 4, Duration = 0.3f, Radius = 0.3f, SpriteSize = 0.12f, Tint = new Engine.Rendering.Color(255, 190, 90) });
+    }
+
+    private void TakeHitEffect(OneShotEffect effect)
+    {
+        var root = Part(WeaponType.CurrentValue.ToString()) ?? GameObject;
+        Transform.Of(effect.GameObject).Position = Transform.Of(root).Position;
+        effect.GameObject.SetActive(true);
+        effect.Play();
+    }
+
+    private static void ReturnHitEffect(OneShotEffect effect)
+    {
+        if (!effect.GameObject.IsDestroyed) effect.GameObject.SetActive(false);
+    }
 
     private void HideAllWeapons()
     {

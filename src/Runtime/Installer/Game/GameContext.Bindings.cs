@@ -56,6 +56,7 @@ using Runtime.Meta.Chests;
 using Runtime.Common.Ui;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window.Common.Chest;
 using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
@@ -134,7 +135,7 @@ public sealed partial class GameContext
             Bind("EventRewardFromRockFormulaInfo", () => EventRewardFromRockFormulaInfo = new EventRewardFromRockFormulaInfo(FormulaEngine!, RewardFromRockFillFormulaInfo!))
                 with { World = RootWorld.Event },
             Bind("EventChestFormulaInfo", () => EventChestFormulaInfo = new EventChestFormulaInfo(FormulaEngine!)) with { World = RootWorld.Event },
-            NotBuilt("EmitterController"),
+            Bind("EmitterController", () => EmitterController = new EmitterController(Parent!.UIProvider!, WorldCamera!, Parent.AddressablesService!)),
             Bind("EntityStateChanged", () => EntityStateChanged = new EntityStateChanged()),
             NotBuilt("MiniGameStateChanged"),
             Bind("EntityTransitionRequested", () => EntityTransitionRequested = new EntityTransitionRequested()),
@@ -210,9 +211,9 @@ public sealed partial class GameContext
                 with { World = RootWorld.Main },
             Bind("EventCardsUnlockChecker", () => ICardsUnlockChecker = EventCardsUnlockChecker = new EventCardsUnlockChecker(ZonesService!, Parent!.EventConfigContainer!,
                 Parent.UserDataContainer!)) with { World = RootWorld.Event },
-            Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService()),
+            Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService(Parent!.AddressablesService)),
             NotBuilt("LevelUpEffectService"),
-            Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner()),
+            Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner(Field!, Parent!.AddressablesService!)),
             Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
             NotBuilt("WorkerDuplicateEffectService"),
             Bind("CrystalDepositLogic", () => CrystalDepositLogic = new CrystalDepositLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.SpecificConfigContainer!)),
@@ -263,7 +264,7 @@ public sealed partial class GameContext
             Bind("GemAddedLogic", () => GemAddedLogic = new GemAddedLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, EntityWorldViewSpawner)),
             Bind("FromCannonSpawner", () => FromCannonSpawner = new FromCannonSpawner(Field!, SpawnPositionProvider!,
-                Parent!.ReloadService is { } reload ? () => reload.IsReloading : null)),
+                Parent!.ReloadService is { } reload ? () => reload.IsReloading : null, EntityWorldViewSpawner, WindowController)),
             Bind("PaidWorkerSpawner", () => PaidWorkerSpawner = new PaidWorkerSpawner(FromCannonSpawner!, WorkerInfoProvider!, LevelStateProvider!,
                 Parent!.UserDataContainer!, LevelStateChanged!)),
             // 141 to 160
@@ -392,8 +393,13 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer!, Field!, ChestContentInfoService!, ItemFormulaInfo!, ItemInfoProvider!, EntityWorldViewSpawner!)),
             Bind("RewardBuilder", () => RewardBuilder = new RewardBuilder(UniversalRewardFormulaInfo!, CardInfoProvider!, ScrollsInfoProvider,
                 ChestContentInfoService!)),
-            NotBuilt("RewardViewCreator"),
-            Bind("ResourceEmitterSender", () => ResourceEmitterSender = new ResourceEmitterSender()),
+            Bind("RewardViewCreator", () => RewardViewCreator = new RewardViewCreator(Parent!.AddressablesService!, RewardViewInfoService!,
+                Parent.SpecificConfigContainer!, CardInfoProvider!, ChestContentInfoService!, MagicLevelInfoProvider!, Parent.IMagicLevelResourceProvider!,
+                RewardBuilder!)),
+            // The HUD facade and the piggy bank are not built in this scene yet: their flights find no target.
+            Bind("ResourceEmitterSender", () => ResourceEmitterSender = new ResourceEmitterSender(EmitterController!, EntityWorldViewSpawner,
+                null, null, WindowController!, Parent!.UIBlockerService!, Parent.SpecificConfigContainer!, ClearAndSafeUiCondition!,
+                RewardViewInfoService!, RewardViewCreator)),
             NotBuilt("WebShopAdventurePassAdapter"),
             Bind("RewardGiver", () => RewardGiver = new RewardGiver(Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, FreeTimeAccelerationInfo,
                 INoAdsService, FromCannonSpawner, CardInfoProvider!, RewardBuilder!, Parent.ResourceTransactionWriter, Parent.ResourceBuffer)),
@@ -479,7 +485,9 @@ public sealed partial class GameContext
                 EntityClickService!, Parent!.UserDataContainer!, PopupController!, UIBlackoutService!, RateUsService!, Parent.IRareItemsResourceProvider!,
                 Parent.ILegendaryItemsResourceProvider!, Parent.GlobalConfigContainer!, NotificationManager!, CardInfoProvider!, ResourceGiver!,
                 Parent.AddressablesService!, PortalRewardsService!, BulldozerService!, Parent.SpecificConfigContainer!, WorldCamera!, Parent.GlobalUserDataContainer!)),
-            NotBuilt("AudioVibroEmitter"),
+            // The HUD joins once it is built; until then there is no back-to-game button to hear.
+            Bind("AudioVibroEmitter", () => AudioVibroEmitter = new Audio.AudioVibroEmitter(PopupController!, WindowController!, null, EntityWorldViewSpawner!,
+                EntityStateChanged!, ShaftLevelUpService!, PortalActivationLogic!, LevelManager!, Parent!.VibrationController!)),
             Bind("TutorialActivityService", () => TutorialActivityService = new TutorialActivityService(TutorialService!, LevelManager!, WindowController!,
                 Parent!.ReloadService, Parent.UIBlockerService!, PopupController!, PortalActivationLogic!)),
             NotBuilt("LevelEvents"),

@@ -28,11 +28,11 @@ public sealed partial class GameContext
     public VIPSubscribe.VIPIncomeMultiplierService? VIPIncomeMultiplierService { get; private set; }
     public RewardedAdsService? RewardedAdsService { get; private set; }
     public IRewardedAdService? IRewardedAdService { get; private set; }
-    public Entities.FromCannonSpawner? FromCannonSpawner { get; private set; }
     public Entities.PaidWorkerSpawner? PaidWorkerSpawner { get; private set; }
     public Entities.FreeWorkerSpawner? FreeWorkerSpawner { get; private set; }
     public ShaftCalculatedInfoProvider? ShaftCalculatedInfoProvider { get; private set; }
     public IShaftInfoProvider? IShaftInfoProvider { get; private set; }
+    public Entities.FromCannonSpawner? FromCannonSpawner { get; private set; }
     public ChestContentInfoService? ChestContentInfoService { get; private set; }
     public MainRewardFromRockFillInfoProvider? MainRewardFromRockFillInfoProvider { get; private set; }
     public EventRewardFromRockInfoProvider? EventRewardFromRockInfoProvider { get; private set; }

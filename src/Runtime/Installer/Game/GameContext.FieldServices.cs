@@ -66,5 +66,6 @@ public sealed partial class GameContext
     public OfferwallStateService? OfferwallStateService { get; private set; }
     public Data.Info.FreeChestInfo? FreeChestInfo { get; private set; }
     public PortalActivationLogic? PortalActivationLogic { get; private set; }
+    public Audio.AudioVibroEmitter? AudioVibroEmitter { get; private set; }
     public Level.LevelEventsService? LevelEventsService { get; private set; }
 }

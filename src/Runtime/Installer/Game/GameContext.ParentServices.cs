@@ -163,6 +163,8 @@ public sealed partial class GameContext
     public HistoricalProcessExitReasonsService? HistoricalProcessExitReasonsService => Parent?.HistoricalProcessExitReasonsService;
     public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => Parent?.IAudioDataLoader;
     public ServerContext? ServerContext => Parent?.ServerContext;
+    public AudioSystem? AudioSystem => Parent?.AudioSystem;
+    public Vibration.VibrationController? VibrationController => Parent?.VibrationController;
     public ServerRemoteConfigsService? ServerRemoteConfigsService => Parent?.ServerRemoteConfigsService;
     public ServerRemoteConfigsUpdateHandler? ServerRemoteConfigsUpdateHandler => Parent?.ServerRemoteConfigsUpdateHandler;
     public IServerRemoteConfigService? IServerRemoteConfigService => Parent?.IServerRemoteConfigService;

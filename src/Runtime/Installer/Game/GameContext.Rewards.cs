@@ -9,7 +9,6 @@ public sealed partial class GameContext
 {
     public RewardBuilder? RewardBuilder { get; private set; }
     public RewardGiver? RewardGiver { get; private set; }
-    public ResourceEmitterSender? ResourceEmitterSender { get; private set; }
     public ConesStateInfo? ConesStateInfo { get; private set; }
     public ConesRewardLineInfoProvider? ConesRewardLineInfoProvider { get; private set; }
     public RewardGiverCache? RewardGiverCache { get; private set; }

@@ -70,7 +70,7 @@ public sealed partial class GameContext
         [
             NotBuilt(StepKind.Call, "EntityUiPresentation.OnLevelLoaded"),
             Call("OnGameInitialized", OnGameInitialized),
-            NotBuilt(StepKind.Call, "AudioVibroEmitter.PlayMainTheme"),
+            Call("AudioVibroEmitter.PlayMainTheme", () => AudioVibroEmitter!.PlayMainTheme()),
             // Ends the reloading state.
             Call("ReloadService.OnGameInitializationComplete", () => Parent!.ReloadService?.OnGameInitializationComplete()),
             Call("ResourceBufferService", () => ResourceBufferService!.Initialize()),
@@ -156,10 +156,10 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "ConesUiService"),
             NotBuilt(StepKind.Call, "BattlePassPremiumKeyRewardService"),
             Call("WindowController", () => WindowController!.Initialize()),
-            NotBuilt(StepKind.Call, "AudioVibroEmitter"),
+            Call("AudioVibroEmitter", () => AudioVibroEmitter!.Initialize()),
             NotBuilt(StepKind.Call, "EventRatingService"),
             // Started and forgotten: its failure does not stop the start.
-            NotBuilt(StepKind.Started, "HighlightEffectService"),
+            Started("HighlightEffectService", () => HighlightEffectService!.Initialize()),
             // AdBarrelHistoryService takes the mystery-barrel opened stream of OnEntityClickedActionService.
             NotBuilt(StepKind.Call, "IRewardedAdService"),
             NotBuilt(StepKind.Call, "AdBarrelHistoryService"),
@@ -177,7 +177,7 @@ public sealed partial class GameContext
             // The one await of the synchronous phase.
             NotBuilt(StepKind.Call, "CheckoutOptionsService"),
             Call("FreeChestInfo", () => FreeChestInfo!.Initialize()),
-            NotBuilt(StepKind.Call, "ResourceEmitterSender"),
+            Call("ResourceEmitterSender", () => ResourceEmitterSender!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionsViewService"),
             NotBuilt(StepKind.Call, "MegaPromotionsViewService"),
             NotBuilt(StepKind.Call, "DelayedRewardsPromotionsViewService"),
@@ -185,7 +185,7 @@ public sealed partial class GameContext
             Call("ICardsUnlockChecker", () => ICardsUnlockChecker!.Initialize()),
             // Main world only.
             Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
-            NotBuilt(StepKind.Call, "EmitterController"),
+            Call("EmitterController", () => EmitterController!.Initialize()),
             Call("TutorialActivityService", () => TutorialActivityService!.Initialize()),
             NotBuilt(StepKind.Call, "TutorialProviderPool"),
             Call("TutorialService", () => TutorialService!.Initialize()),

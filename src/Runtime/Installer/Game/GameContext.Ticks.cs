@@ -65,7 +65,7 @@ public sealed partial class GameContext
             Bind("QuillonIapManager", () => QuillonIapManager?.Dispose()),
             NotBuilt("IAPRestoreService"),
             NotBuilt("EventRatingService"),
-            NotBuilt("ResourceEmitterSender"),
+            Bind("ResourceEmitterSender", () => ResourceEmitterSender?.Dispose()),
             // The conditions have no teardown place of their own; their timer and level subscriptions end with the lifecycle's.
             Bind("VipBarrelLifecycleService", () =>
             {
@@ -226,7 +226,7 @@ public sealed partial class GameContext
             NotBuilt("BannerUiResizer"),
             NotBuilt("InterstitialAdsService"),
             NotBuilt("PiggyBankEvents"),
-            NotBuilt("AudioVibroEmitter"),
+            Bind("AudioVibroEmitter", () => AudioVibroEmitter?.Dispose()),
             NotBuilt("DizuravInitializeAnalyticsController"), // app-level
             NotBuilt("BoosterEffectsService"),
             Bind("WizardSpawner", () => WizardSpawner?.Dispose()),

@@ -9,6 +9,8 @@ namespace Runtime.Meta.PiggyBank;
 /// </summary>
 public class PiggyBankService
 {
+    private readonly Subject<Unit> _piggyBankAfterBought = new();
+
     /// <summary>True once the piggy bank is unlocked for the player.</summary>
     public bool MechanicsUnlocked { get; protected set; }
 
@@ -24,4 +26,12 @@ public class PiggyBankService
     public virtual void TryAddGems()
     {
     }
+
+    /// <summary>True while the piggy bank is full.</summary>
+    public bool IsFilled { get; protected set; }
+
+    /// <summary>One event after the piggy bank has been bought.</summary>
+    public Observable<Unit> PiggyBankAfterBought => _piggyBankAfterBought;
+
+    protected void RaisePiggyBankAfterBought() => _piggyBankAfterBought.OnNext(Unit.Default);
 }

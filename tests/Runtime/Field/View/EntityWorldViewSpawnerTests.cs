@@ -146,7 +146,7 @@ public sealed class EntityWorldViewSpawnerTests : IDisposable
     public void Resources_in_rock_show_the_kind_they_hold()
     {
         var gem = (ResourceInRockEntityWorldView)_f.Provider.CreateView(null, new GemInRock(), false, true, null, null, null);
-        Assert.True(gem.GameObject.FindChild("GemsInRock")!.ActiveSelf);
+        Assert.True(gem.GameObject.FindChild("ActiveRoot")!.FindChild("GemsInRock")!.ActiveSelf);
         Assert.False(gem.GameObject.FindChild("KeysInRock")!.ActiveSelf);
     }
 

@@ -39,7 +39,7 @@ public sealed class ShippedWorldViewsTests
         foreach (Resource resource in new Resource[] { new Coin(), new Elixir(), new Gem(), new Crown(), new Key(), new Crystal() })
         {
             var view = (ResourceEntityWorldView)f.Provider.CreateView(null, resource, false, true, null, null, null);
-            Assert.True(view.GameObject.FindChild(resource.GetType().Name)!.ActiveSelf);
+            Assert.True(view.GameObject.FindChild("ActiveRoot")!.FindChild(resource.GetType().Name)!.ActiveSelf);
         }
     }
 }

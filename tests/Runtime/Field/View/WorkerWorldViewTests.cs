@@ -110,4 +110,49 @@ public sealed class WorkerWorldViewTests
         worker.WorldPosition = new System.Numerics.Vector3(1, 0, 1);
         Assert.Equal(new System.Numerics.Vector3(4, 0, 7), view.Transform.Position);
     }
+
+    [Fact]
+    public void A_mining_worker_sounds_each_loop_and_strike_and_its_bursts_go_back_to_the_pool_after_three_seconds()
+    {
+        using var f = new WorldViewFixture();
+        var worker = f.Put<Worker>(2, 2, w => w.Level = 1);
+        var view = f.Spawner.Get<WorkerEntityWorldView>(worker)!;
+        var hits = new List<SoundType>();
+        var loops = new List<SoundType>();
+        using var a = view.SoundHitStream.Subscribe(hits.Add);
+        using var b = view.SoundLoopStartedStream.Subscribe(loops.Add);
+
+        worker.IsMining = true;
+        f.Runner.Seconds(WorkerAnimatorController.ActionSeconds * 2 + 0.05);
+
+        Assert.Equal([SoundType.WorkerSound_1, SoundType.WorkerSound_1], hits);
+        Assert.Equal(3, loops.Count);
+        Assert.Equal("tool_01_action", view.Animator!.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(0f, view.Animator.GetLayerWeight(view.Animator.GetLayerIndex(WorkerEntityWorldView.LayerName)));
+        Assert.Equal(2, view.HitEffectCount);
+
+        worker.IsMining = false;
+        f.Runner.Seconds(WorkerEntityWorldView.HitEffectSeconds + 0.1);
+        Assert.Equal(2, hits.Count);
+        Assert.Equal(2, view.HitEffectCount);
+        Assert.Equal(1f, view.Animator.GetLayerWeight(view.Animator.GetLayerIndex(WorkerEntityWorldView.LayerName)));
+    }
+
+    [Fact]
+    public void A_burst_still_out_when_its_worker_leaves_is_destroyed_instead_of_going_back()
+    {
+        using var f = new WorldViewFixture();
+        var worker = f.Put<Worker>(2, 2, w => w.Level = 1);
+        var view = f.Spawner.Get<WorkerEntityWorldView>(worker)!;
+        worker.IsMining = true;
+        f.Runner.Seconds(WorkerAnimatorController.StrikeAt + 0.05);
+        var burst = f.Runner.Loop.Scenes.ActiveScene!.RootObjects.Single(o => o.Name.EndsWith(" hit", StringComparison.Ordinal));
+        Assert.True(burst.ActiveSelf);
+
+        f.Field.RemoveFromField(worker, 0);
+        f.Runner.Seconds(WorkerEntityWorldView.HitEffectSeconds + 0.1);
+
+        Assert.True(view.Destroyed);
+        Assert.True(burst.IsDestroyed);
+    }
 }

@@ -1,3 +1,4 @@
+using Tests.Support;
 using System.Numerics;
 using External.AudioSystem;
 using Newtonsoft.Json;
@@ -314,12 +315,4 @@ public sealed class ResourceTests : IDisposable
     }
 
     private sealed class TestResources : ResourceContainer;
-
-    private sealed class RecordingAudio : IAudioController, ISoundController
-    {
-        public readonly List<SoundType> Played = new();
-        public ISoundController Sound => this;
-        public void Play(SoundType soundType) => Played.Add(soundType);
-        public void Stop(SoundType soundType) { }
-    }
 }

@@ -1,0 +1,53 @@
+using Engine.Core;
+using Engine.Time;
+using Engine.World;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Plays named legacy clips on its object's transform, one at a time, in game time: playing a clip starts it
+/// from its beginning; a clip that does not loop holds its last frame and stops.
+/// </summary>
+public sealed class LegacyAnimation : Behaviour
+{
+    private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+    private AnimationClip? _playing;
+    private float _time;
+
+    public void AddClip(AnimationClip clip) => _clips[clip.Name] = clip;
+
+    public AnimationClip? GetClip(string name) => _clips.GetValueOrDefault(name);
+
+    public bool IsPlaying => _playing != null;
+
+    public bool IsPlayingClip(string name) => _playing?.Name == name;
+
+    /// <summary>Starts the clip of that name over; false (and nothing played) when there is no such clip.</summary>
+    public bool Play(string name)
+    {
+        if (!_clips.TryGetValue(name, out var clip)) return false;
+        _playing = clip;
+        _time = 0f;
+        clip.Sample(Transform.Of(GameObject), 0f);
+        return true;
+    }
+
+    public void Stop() => _playing = null;
+
+    protected override void Update()
+    {
+        if (_playing is not { } clip) return;
+        _time += EngineTime.DeltaTime;
+        if (_time >= clip.Length)
+        {
+            if (clip.Loop && clip.Length > 0f) _time %= clip.Length;
+            else
+            {
+                clip.Sample(Transform.Of(GameObject), clip.Length);
+                _playing = null;
+                return;
+            }
+        }
+        clip.Sample(Transform.Of(GameObject), _time);
+    }
+}

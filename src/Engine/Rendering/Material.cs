@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A named look with named float, colour and vector properties. Renderers share one material until one of
+/// them asks for its own instance; a change to a shared material shows on every renderer that shares it.
+/// </summary>
+public sealed class Material
+{
+    /// <summary>The look that draws grid lines over a renderer's quad; its "_GridSize" vector gives the cells across and along.</summary>
+    public const string GridShader = "Grid";
+
+    /// <summary>The grid look's cell count property.</summary>
+    public const string GridSizeProperty = "_GridSize";
+
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+
+    public Material(string shader, string? name = null)
+    {
+        Shader = shader ?? throw new ArgumentNullException(nameof(shader));
+        Name = name ?? shader;
+    }
+
+    /// <summary>A copy with the same look and property values; later changes to either leave the other alone.</summary>
+    public Material(Material source) : this(source.Shader, source.Name + " (Instance)")
+    {
+        foreach (var (key, value) in source._floats) _floats[key] = value;
+        foreach (var (key, value) in source._colors) _colors[key] = value;
+        foreach (var (key, value) in source._vectors) _vectors[key] = value;
+    }
+
+    /// <summary>Which look draws it; the renderer backend picks its drawing by this name.</summary>
+    public string Shader { get; }
+
+    public string Name { get; set; }
+
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _colors.ContainsKey(name) || _vectors.ContainsKey(name);
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    /// <summary>An unset float reads 0.</summary>
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
+    public void SetColor(string name, Color value) => _colors[name] = value;
+
+    /// <summary>An unset colour reads white.</summary>
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var value) ? value : Color.White;
+
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    /// <summary>An unset vector reads zero.</summary>
+    public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
+
+    public override string ToString() => Name;
+}

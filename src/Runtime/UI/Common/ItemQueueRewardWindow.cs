@@ -1,0 +1,80 @@
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+using Engine.UI.Controls;
+using External.AudioSystem;
+using R3;
+using Runtime.UI.Window.Cards;
+
+namespace Runtime.UI.Common;
+
+/// <summary>Reveals reward items one tap at a time: each flies to the centre, and at the next tap on to the pile.</summary>
+public class ItemQueueRewardWindow : UIBehaviour
+{
+    public const float FlightSeconds = 0.5f;
+
+    private readonly List<GameObject> _gameObjectQueue = new();
+    private readonly CancellationTokenSource _cancellationTokenSource = new();
+    private readonly Queue<Tween> flyAnimations = new();
+
+    public RectTransform? QueueRoot { get; set; }
+    public RectTransform? CenterRoot { get; set; }
+    public RectTransform? EndRoot { get; set; }
+    public Button? FullscreenButton { get; set; }
+
+    public async Task Show(IEnumerable<GameObject> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        var button = FullscreenButton ?? throw new InvalidOperationException("ItemQueueRewardWindow> no full-screen button");
+        var list = items.ToList();
+        foreach (var item in list) item.SetActive(false);
+        AudioSystem.Instance?.Sound.Play(SoundType.SpecialAction);
+        _gameObjectQueue.AddRange(list);
+        foreach (var item in _gameObjectQueue) Reparent(item, QueueRoot);
+        flyAnimations.Clear();
+        var token = _cancellationTokenSource.Token;
+
+        foreach (var item in _gameObjectQueue)
+        {
+            flyAnimations.Enqueue(RewardItemMove.To(item, CenterRoot!, FlightSeconds));
+            await TapWait.Next(button);
+            if (token.IsCancellationRequested) return;
+            if (_gameObjectQueue.Count > 1) AudioSystem.Instance?.Sound.StopAndPlay(SoundType.InRewardWindowRewardTap);
+            if (flyAnimations.TryDequeue(out var oldest)) oldest.Complete();
+            flyAnimations.Enqueue(RewardItemMove.To(item, EndRoot!, FlightSeconds));
+        }
+
+        foreach (var item in _gameObjectQueue)
+            if (item.GetComponent<CardProvider>() is { } card)
+            {
+                card.GivenAmountEffect?.SetActive(false);
+                card.SetAsInfoView();
+            }
+
+        foreach (var tween in flyAnimations.ToArray())
+        {
+            token.ThrowIfCancellationRequested();
+            await RewardItemMove.Ended(tween, token);
+        }
+        _gameObjectQueue.Clear();
+    }
+
+    protected override void OnDestroy()
+    {
+        while (flyAnimations.TryDequeue(out var tween)) tween.Kill();
+        _cancellationTokenSource.Cancel();
+        _cancellationTokenSource.Dispose();
+        base.OnDestroy();
+    }
+
+    internal static void Reparent(GameObject item, RectTransform? root)
+    {
+        if (root == null) return;
+        if (RectTransform.Of(item) is { } rect)
+        {
+            rect.SetParent(root);
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+        else item.SetParent(root.GameObject);
+    }
+}

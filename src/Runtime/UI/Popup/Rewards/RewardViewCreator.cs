@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Runtime.Addressables_;
+using Runtime.Common.Rewards;
+using Runtime.Data.Config;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Data.User.Providers;
+using Runtime.Events;
+using Runtime.Meta.Rewards;
+using Runtime.UI.Common;
+using Runtime.UI.Window.Cards;
+using Runtime.UI.Window.Common.Chest;
+
+namespace Runtime.UI.Popup.Rewards;
+
+/// <summary>
+/// Makes the view of a reward for reward windows and popups: a card view for a specific card of the loaded
+/// world, a portrait for everything else. Views come back hidden and without a parent.
+/// </summary>
+public class RewardViewCreator
+{
+    private readonly AddressablesService _addressables;
+    private readonly CardInfoProvider _cardInfo;
+    private readonly RewardViewInfoService _rewardViewInfo;
+    private readonly SpecificConfigContainer _config;
+    // The chest opening's view data is built from these.
+    private readonly ChestContentInfoService? _chestContent;
+    private readonly MagicLevelInfoProvider? _magicLevelInfo;
+    private readonly IMagicLevelResourceProvider? _magicLevel;
+    private readonly RewardBuilder? _rewardBuilder;
+
+    public RewardViewCreator(AddressablesService addressables, RewardViewInfoService rewardViewInfo, SpecificConfigContainer config,
+        CardInfoProvider cardInfo, ChestContentInfoService? chestContent, MagicLevelInfoProvider? magicLevelInfo,
+        IMagicLevelResourceProvider? magicLevel, RewardBuilder? rewardBuilder)
+    {
+        // The template provider is read at each use: it is loaded with the content, after the scene's services are built.
+        _addressables = addressables ?? throw new ArgumentNullException(nameof(addressables));
+        _rewardViewInfo = rewardViewInfo ?? throw new ArgumentNullException(nameof(rewardViewInfo));
+        _config = config ?? throw new ArgumentNullException(nameof(config));
+        _cardInfo = cardInfo ?? throw new ArgumentNullException(nameof(cardInfo));
+        _chestContent = chestContent;
+        _magicLevelInfo = magicLevelInfo;
+        _magicLevel = magicLevel;
+        _rewardBuilder = rewardBuilder;
+    }
+
+    /// <summary>One view per reward, in order.</summary>
+    public List<GameObject> CreatePortraits(IEnumerable<Reward> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        var views = new List<GameObject>();
+        foreach (var reward in rewards) views.Add(CreatePortrait(reward));
+        return views;
+    }
+
+    public GameObject CreatePortrait(Reward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        var viewData = _rewardViewInfo.GetViewData(reward.ToRewardViewInput(), useVisualFromMain: false);
+        var (plain, mode) = reward.Type.Simplify();
+        if (plain == UniversalRewardType.SpecificCard)
+        {
+            if (mode.IsActive()) return CreateCardItem(reward.Id, viewData.Amount);
+            // A card of the other world: a portrait marked for its world.
+            viewData = viewData with { GameMode = mode };
+        }
+        return Portrait(viewData);
+    }
+
+    /// <summary>The card view of card <paramref name="key"/> showing <paramref name="amount"/> as given.</summary>
+    public GameObject CreateCardItem(string key, BigInteger amount) => CardItem(_addressables.UIPrefab, _cardInfo, key, amount);
+
+    internal static GameObject CardItem(UIPrefabProvider uiPrefabs, CardInfoProvider? cardInfo, string key, BigInteger amount)
+    {
+        var copy = Copy(uiPrefabs.CardProviderPrefab);
+        var card = copy.GetComponent<CardProvider>() ?? throw new InvalidOperationException($"RewardViewCreator> the template \"{uiPrefabs.CardProviderPrefab}\" holds no card view");
+        var scale = uiPrefabs.CardRewardScale;
+        card.RectTransform.LocalScale = new System.Numerics.Vector2(scale.X, scale.Y);
+        card.UpdateVisuals(cardInfo?.GetCardViewModel(key), keepDisabled: false);
+        card.SetGivenAmount(amount);
+        card.SetAsInfoView();
+        copy.SetActive(false);
+        return copy;
+    }
+
+    private GameObject Portrait(RewardViewInfoService.ViewData viewData)
+    {
+        var template = _addressables.UIPrefab.OpenChestItemPortraitViewPrefab;
+        var copy = Copy(template);
+        var portrait = copy.GetComponent<ChestOpenPortraitView>()
+            ?? throw new InvalidOperationException($"RewardViewCreator> the template \"{template}\" holds no portrait");
+        portrait.ViewDataAlternative = viewData;
+        copy.SetActive(false);
+        return copy;
+    }
+
+    private static GameObject Copy(string template)
+    {
+        var loop = GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.");
+        return loop.Templates.Load(template)?.Instantiate()
+            ?? throw new InvalidOperationException($"RewardViewCreator> no template \"{template}\"");
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.World;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_.View;
+using Tests.Runtime.Field_.View;
+
+namespace Tests.Runtime.Entities;
+
+/// <summary>The cannon's shot as the player sees it: the airship turns, then the spawn flies from it to its cell.</summary>
+public sealed class CannonSpawnAnimationTests : IDisposable
+{
+    private readonly WorldViewFixture _f = new();
+    private readonly FromCannonSpawner _spawner;
+
+    public CannonSpawnAnimationTests()
+    {
+        _f.Runner.Loop.MakeCurrent();
+        _f.Put<Cannon>(5, 0);
+        _spawner = new FromCannonSpawner(_f.Field, new SpawnPositionProvider(_f.Field), null, _f.Spawner);
+    }
+
+    public void Dispose()
+    {
+        _spawner.Dispose();
+        _f.Dispose();
+    }
+
+    [Fact]
+    public void A_queued_barrel_waits_hidden_then_flies_from_the_airship_and_lands_on_its_cell()
+    {
+        Assert.True(_spawner.TrySpawnNewBarrel(new Worker { Level = 1 }, withAnimation: true));
+        var barrel = _f.Field.GetAll<Barrel>().Single();
+        var view = _f.Spawner.Get<BarrelEntityWorldView>(barrel)!;
+        var model = view.GameObject.FindChild("Barrel")!;
+        Assert.False(model.ActiveSelf);
+        var airship = _f.Spawner.Get<AirshipEntityWorldView>(_f.Field.GetAll<Cannon>().Single())!;
+        var cell = Transform.Of(model).Position;
+
+        _spawner.Tick();
+        Assert.True(_spawner.IsAnimating);
+        for (var i = 0; i < 60 && _spawner.IsAnimating; i++) _f.Runner.Frames(1);
+        Assert.False(_spawner.IsAnimating);
+        Assert.True(model.ActiveSelf);
+        Assert.NotNull(view.Flight);
+        Assert.True(Vector3.Distance(Transform.Of(model).Position, cell) > 0.5f, "the barrel starts at the airship");
+        _f.Runner.Seconds(0.5);
+        Assert.Null(view.Flight);
+        Assert.Equal(cell, Transform.Of(model).Position);
+        // The airship faces where it shot.
+        var forward = Vector3.Transform(-Vector3.UnitZ, airship.ModelRoot.Rotation);
+        var toBarrel = Vector3.Normalize((cell - airship.ModelRoot.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(forward, toBarrel) > 0.99f);
+    }
+
+    [Fact]
+    public void Without_the_field_views_a_spawn_just_lies_on_its_cell()
+    {
+        using var bare = new FromCannonSpawner(_f.Field, new SpawnPositionProvider(_f.Field));
+        Assert.True(bare.TrySpawnEntity(new Dynamite { Level = 1 }, withAnimation: true, 2));
+        bare.Tick();
+        Assert.False(bare.IsAnimating);
+        var dynamite = _f.Field.GetAll<Dynamite>().Single();
+        Assert.True(_f.Spawner.Get<DynamiteEntityWorldView>(dynamite)!.GameObject.Children.All(c => c.ActiveSelf));
+    }
+}
