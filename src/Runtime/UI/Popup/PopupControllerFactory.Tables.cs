@@ -44,7 +44,7 @@ public sealed partial class PopupControllerFactory
             Entry<FeedbackRequestPopupController>(() => new FeedbackRequestPopupController()),
             Entry<FeedbackPopupController>(() => new FeedbackPopupController()),
             Entry<FeedbackSentPopupController>(() => new FeedbackSentPopupController()),
-            Entry<InfoPopupController>(() => new InfoPopupController()),
+            Entry<InfoPopupController>(() => new InfoPopupController(Parent.PopupController!)),
             Entry<ItemUpgradePopupController>(() => new ItemUpgradePopupController()),
             Entry<UpgradeMagicLevelController>(() => new UpgradeMagicLevelController()),
             Entry<MailPopupController>(() => new MailPopupController()),
