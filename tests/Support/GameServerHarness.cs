@@ -19,12 +19,15 @@ public sealed class GameServerHarness : IDisposable
 
     private bool _online = true;
 
+    /// <summary>The score-update signing keys the tests' server and clients share; test values, not a build's.</summary>
+    public const string RatingSignKeys = "7,13";
+
     public GameServerHarness(HeadlessRunner runner, TimeSpan? exchangeTimeout = null, bool withServer = true)
     {
         Runner = runner;
         Web = new RecordingWebService(runner.Loop);
         // Started and stopped off the frame loop's context: the host's own awaits must not wait for a frame.
-        if (withServer) Server = Task.Run(() => LocalGameServer.StartAsync(startSecret: StartSecret)).GetAwaiter().GetResult();
+        if (withServer) Server = Task.Run(() => LocalGameServer.StartAsync(startSecret: StartSecret, ratingSignKeys: RatingSignKeys)).GetAwaiter().GetResult();
         Connection = new ConnectionChecker(Array.Empty<IPAddress>(), () => _online);
         Connection.Ping(0).GetAwaiter().GetResult();
         Client = new ClientController(Web, timeAddress: null, exchangeTimeout ?? TimeSpan.FromSeconds(5));

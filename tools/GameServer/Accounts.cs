@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -7,10 +8,14 @@ namespace GameServer;
 /// <summary>
 /// The account calls: "game/start" in each of its forms and "dataMigration/migrate". A device start must
 /// carry the device id signed with the game-start secret; a resume and a migration need a token this server
-/// issued. Sign-in providers' credentials are only required to be there: nothing here can check them.
+/// issued. A provider start must carry a credential of the form the game's local sign-in stand-ins issue
+/// for that account: a Facebook access or OpenID token, an Apple identity token, or a Google one-time code,
+/// which is refused when it comes a second time.
 /// </summary>
 public sealed class Accounts(GameServerStore store, string? startSecret)
 {
+    private readonly HashSet<string> _usedCodes = new(StringComparer.Ordinal);
+
     /// <summary>The answer's status and body for a game start envelope.</summary>
     public (int Status, JsonObject Body) GameStart(JsonObject envelope, long now)
     {
@@ -31,18 +36,27 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
                 user = store.FindOrCreateUser("mb", deviceId, now);
                 break;
             case "fb":
-                user = ProviderUser("fb", platformData, now, "access_token", "oidc_token");
+                user = ProviderUser("fb", platformData, now, (id, data) =>
+                    Text(data["access_token"]) == "EAA-local-" + id || Text(data["oidc_token"]) == "local-oidc." + id + ".signature");
                 break;
             case "apple":
-                user = ProviderUser("apple", platformData, now, "token");
+                user = ProviderUser("apple", platformData, now, (id, data) => Text(data["token"]) == "apple-local." + id);
                 break;
             case "google":
-                user = ProviderUser("google", platformData, now, "code");
+                user = ProviderUser("google", platformData, now, (id, data) => Text(data["code"]) is { } code
+                    && code.StartsWith("4/local-" + id + "-", StringComparison.Ordinal) && UseCode(code));
                 break;
             default:
                 return Refuse("ValidatorException", "Unknown platformName");
         }
         if (user == null) return Refuse("AuthException", "Invalid platformData");
+        if (store.RemoveTime(user.Id) is { } removeTime)
+        {
+            // A pending removal refuses the start and tells when it takes effect.
+            var refusal = Refuse("GDPRException", "Remove requested").Body;
+            refusal["error"]!["params"] = new JsonObject { ["removeTime"] = removeTime.ToString(CultureInfo.InvariantCulture) };
+            return (400, refusal);
+        }
 
         var sessionId = store.StartSession(user.Id, now);
         var storeId = request["sessionData"]?["store"]?.GetValueKind() == System.Text.Json.JsonValueKind.Number
@@ -105,6 +119,27 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
         };
     }
 
+    /// <summary>"gdpr/askForRemove": the account is removed after the grace period (setting "removeDelaySeconds", a week by default).</summary>
+    public (int Status, JsonObject Body) AskForRemove(JsonObject envelope, long now)
+    {
+        var user = store.UserOfToken(Text(envelope["at"]));
+        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (store.RemoveTime(user.Id) != null) return Refuse("GDPRException", "MultiSessionException");
+        var delay = long.TryParse(store.GetSetting("removeDelaySeconds"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 7 * 24 * 3600;
+        store.SetRemoveTime(user.Id, now + delay);
+        return (200, new JsonObject { ["time"] = now + delay });
+    }
+
+    /// <summary>"gdpr/cancelRemove": withdraws a pending removal; none pending is refused with "User not asked for remove!".</summary>
+    public (int Status, JsonObject Body) CancelRemove(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Text(envelope["at"]));
+        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (store.RemoveTime(user.Id) == null) return Refuse("GDPRException", "User not asked for remove!");
+        store.SetRemoveTime(user.Id, null);
+        return (200, new JsonObject());
+    }
+
     /// <summary>A migration from the account of "at" to the account of "destinationAt"; both must be known.</summary>
     public (int Status, JsonObject Body) Migrate(JsonObject envelope)
     {
@@ -118,16 +153,22 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
     public static string AuthKey(string deviceId, string secret) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(deviceId + secret)));
 
-    private ServerUser? ProviderUser(string platform, JsonObject? platformData, long now, params string[] credentials)
+    private ServerUser? ProviderUser(string platform, JsonObject? platformData, long now, Func<string, JsonObject, bool> credentialValid)
     {
         var id = Text(platformData?["viewer_id"]);
-        if (string.IsNullOrEmpty(id) || !credentials.Any(c => !string.IsNullOrEmpty(Text(platformData?[c])))) return null;
+        if (string.IsNullOrEmpty(id) || !credentialValid(id, platformData!)) return null;
         return store.FindOrCreateUser(platform, id, now);
     }
 
-    private static string? Text(JsonNode? node) =>
+    // An authorization code is good for one exchange only.
+    private bool UseCode(string code)
+    {
+        lock (_usedCodes) return _usedCodes.Add(code);
+    }
+
+    internal static string? Text(JsonNode? node) =>
         node is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
 
-    private static (int, JsonObject) Refuse(string exception, string text) =>
+    internal static (int Status, JsonObject Body) Refuse(string exception, string text) =>
         (400, new JsonObject { ["error"] = new JsonObject { ["exception"] = exception, ["text"] = text, ["params"] = new JsonObject(), ["trace"] = new JsonObject() } });
 }

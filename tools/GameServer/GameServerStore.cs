@@ -49,6 +49,12 @@ public sealed class GameServerStore : IDisposable
                 user_id INTEGER PRIMARY KEY,
                 version INTEGER NOT NULL,
                 files TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS progress (
+                user_id INTEGER PRIMARY KEY,
+                keys_and_crowns TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS removals (
+                user_id INTEGER PRIMARY KEY,
+                remove_time INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS sessions (
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
                 user_id INTEGER NOT NULL,
@@ -216,8 +222,36 @@ public sealed class GameServerStore : IDisposable
         }
     }
 
-    /// <summary>Forgets the requests, faults, settings, accounts and profiles.</summary>
-    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles;");
+    /// <summary>The account's event progress as JSON; an empty object before its first event.</summary>
+    public string KeysAndCrowns(int userId) =>
+        Scalar("SELECT keys_and_crowns FROM progress WHERE user_id = $user", ("$user", userId)) as string ?? "{}";
+
+    public void SetKeysAndCrowns(int userId, string json) =>
+        Execute("INSERT OR REPLACE INTO progress (user_id, keys_and_crowns) VALUES ($user, $json)", ("$user", userId), ("$json", json));
+
+    /// <summary>When the account is to be removed (UTC seconds), or null when no removal is asked for.</summary>
+    public long? RemoveTime(int userId) =>
+        Scalar("SELECT remove_time FROM removals WHERE user_id = $user", ("$user", userId)) is long time ? time : null;
+
+    public void SetRemoveTime(int userId, long? time)
+    {
+        if (time == null) Execute("DELETE FROM removals WHERE user_id = $user", ("$user", userId));
+        else Execute("INSERT OR REPLACE INTO removals (user_id, remove_time) VALUES ($user, $time)", ("$user", userId), ("$time", time.Value));
+    }
+
+    /// <summary>Forgets the requests, faults, settings, accounts, profiles, event progress and removals.</summary>
+    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles; DELETE FROM progress; DELETE FROM removals;");
+
+    private object? Scalar(string sql, params (string Name, object Value)[] parameters)
+    {
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+            return command.ExecuteScalar();
+        }
+    }
 
     public void Dispose()
     {

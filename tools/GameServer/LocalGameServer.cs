@@ -46,7 +46,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// process can take it in between; the chosen one is read back into <see cref="Root"/>.
     /// </summary>
     /// <param name="startSecret">the game-start secret that signs device starts; none refuses them</param>
-    public static async Task<LocalGameServer> StartAsync(int port = 0, string? databasePath = null, string? startSecret = null)
+    /// <param name="ratingSignKeys">the two keys that sign score updates, "score,user"; none refuses every update</param>
+    public static async Task<LocalGameServer> StartAsync(int port = 0, string? databasePath = null, string? startSecret = null, string? ratingSignKeys = null)
     {
         if (port is < 0 or > 65535) throw new ArgumentOutOfRangeException(nameof(port));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -55,7 +56,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = TimeSpan.FromSeconds(2));
         var store = new GameServerStore(databasePath);
         var app = builder.Build();
-        MapRoutes(app, store, new Accounts(store, string.IsNullOrEmpty(startSecret) ? null : startSecret));
+        MapRoutes(app, store, new Accounts(store, string.IsNullOrEmpty(startSecret) ? null : startSecret), new Ratings(store, Ratings.ParseKeys(ratingSignKeys)));
         try
         {
             await app.StartAsync().ConfigureAwait(false);
@@ -78,10 +79,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         Store.Dispose();
     }
 
-    private static void MapRoutes(WebApplication app, GameServerStore store, Accounts accounts)
+    private static void MapRoutes(WebApplication app, GameServerStore store, Accounts accounts, Ratings ratings)
     {
         var stopping = app.Lifetime.ApplicationStopping;
-        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, stopping));
+        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, ratings, stopping));
 
         // The plain time service: a GET answering {"timestamp": unix seconds}.
         app.MapGet("/time", () => Results.Json(new { timestamp = store.GetSetting("time") is { } t ? long.Parse(t) : DateTimeOffset.UtcNow.ToUnixTimeSeconds() }));
@@ -104,7 +105,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
     }
 
-    private static async Task Answer(HttpContext context, string endpoint, GameServerStore store, Accounts accounts, CancellationToken stopping)
+    private static async Task Answer(HttpContext context, string endpoint, GameServerStore store, Accounts accounts, Ratings ratings, CancellationToken stopping)
     {
         string body;
         using (var reader = new StreamReader(context.Request.Body)) body = await reader.ReadToEndAsync(context.RequestAborted);
@@ -139,6 +140,24 @@ public sealed class LocalGameServer : IAsyncDisposable
             case "profile/save":
             {
                 var (status, answer) = accounts.SaveProfile(ParseEnvelope(body));
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "gdpr/askForRemove":
+            {
+                var (status, answer) = accounts.AskForRemove(ParseEnvelope(body), Now(store));
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "gdpr/cancelRemove":
+            {
+                var (status, answer) = accounts.CancelRemove(ParseEnvelope(body));
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "keysAndCrowns/start" or "keysAndCrowns/update" or "keysAndCrowns/finish" or "keysAndCrowns/get":
+            {
+                var (status, answer) = ratings.Answer(endpoint, ParseEnvelope(body), Now(store));
                 await WriteJson(context, status, answer);
                 break;
             }

@@ -3,7 +3,7 @@ using GameServer;
 
 // The local game server for development: `dotnet run --project tools/GameServer -- [--port N] [--db FILE]`.
 // It listens on 127.0.0.1 only; point the game at the printed address with GAME_SERVER_URL, and give both
-// the same GAME_START_SECRET.
+// the same GAME_START_SECRET and EVENT_RATING_SIGN_KEYS.
 var port = 0;
 string? database = null;
 for (var i = 0; i < args.Length; i++)
@@ -24,7 +24,9 @@ for (var i = 0; i < args.Length; i++)
 }
 
 // The game-start secret is a setting shared with the game; without it the server refuses device starts.
-await using var server = await LocalGameServer.StartAsync(port, database, Environment.GetEnvironmentVariable(LocalGameServer.StartSecretVariable));
+// So are the two keys that sign event score updates; without them every update is refused.
+await using var server = await LocalGameServer.StartAsync(port, database, Environment.GetEnvironmentVariable(LocalGameServer.StartSecretVariable),
+    Environment.GetEnvironmentVariable(Ratings.SignKeysVariable));
 Console.WriteLine("GameServer> listening at " + server.ApiUri);
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) =>

@@ -197,6 +197,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ServerProfileService? ServerProfileService { get; private set; }
     public Runtime.Authorization.Compare.ProfileComparator? ProfileComparator { get; private set; }
     public ServerProfileManager? ServerProfileManager { get; private set; }
+    public Runtime.Authorization.RemoveProgress.RemoveProgressService? RemoveProgressService { get; private set; }
     public HistoricalProcessExitReasonsService? HistoricalProcessExitReasonsService { get; private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>

@@ -65,4 +65,8 @@ public static class BigIntExtensions
 
     public static BigInteger FracBigPow(float expBase, int expValue, int round) =>
         FracBigPow((double)expBase, expValue, round);
+
+    /// <summary>The value as a 32-bit integer, or the nearest one that fits.</summary>
+    public static int ClampToInt(this BigInteger value) =>
+        value > int.MaxValue ? int.MaxValue : value < int.MinValue ? int.MinValue : (int)value;
 }

@@ -1,21 +1,118 @@
-using Runtime.Server.Models;
+using Engine.Logging;
 using R3;
+using Runtime.Authorization;
+using Runtime.Authorization.RemoveProgress;
+using Runtime.Bootstrap;
+using Runtime.Data.ResourceJournal;
+using Runtime.Data.User;
+using Runtime.Data.User.Account;
+using Runtime.Data.User.Persistence;
+using Runtime.RemoteConfigs;
+using Runtime.Server;
+using Runtime.Server.Models;
+using Runtime.Server.Transactions;
+using Runtime.UI.Popup;
+using Runtime.Bootstrap.Reload;
+using AuthorizationAnalytics = Runtime.Analytics.Events.AuthorizationData;
+using AuthorizationCompareData = Runtime.Analytics.Events.AuthorizationCompareData;
+using AuthorizationChooseData = Runtime.Analytics.Events.AuthorizationChooseData;
 
 namespace Runtime.Managers;
 
 /// <summary>
-/// The coordinator above sign-in and cloud saves. What is here is the campaign record the game server keeps
-/// for the player; the account flows come with sign-in.
+/// The coordinator above sign-in and cloud saves: the start-up log-in, the sign-in with a provider with the
+/// choice of progress, the log-out to a device account, and the repairs the transaction queue asks for (an
+/// expired token, the same account on another device). Every successful game start is stored here.
 /// </summary>
-public sealed class ProgressAndAuthManager
+public sealed partial class ProgressAndAuthManager : IAsyncInitializable<InitialArguments>, IDisposable
 {
+    private const string Prefix = "Authorization> ";
+
+    private readonly AuthorizationService _authorizationService;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly ServerContext _serverContext;
+    private readonly ServerProfileManager _serverProfileManager;
+    private readonly ReloadService _reloadService;
+    private readonly RemoveProgressService _removeProgressService;
+    private readonly UserDataPersistenceTool _userDataPersistenceTool;
+    private readonly TransactionSender _transactionSender;
+    private readonly RemoteActionsControlService? _remoteActionsControlService;
+    private readonly ForceUpdateController _forceUpdateController;
+    private readonly ResourceJournalManager? _resourceJournalManager;
+    private readonly CancellationTokenSource _cancellationTokenSource = new();
+    private readonly CompositeDisposable _disposable = new();
+
+    private readonly Subject<AuthorizationCompareData> _onShowChoosePopupSubject = new();
+    private readonly Subject<AuthorizationChooseData> _showChoosePopupResult = new();
+    private readonly Subject<AuthorizationType> _loginStart = new();
+    private readonly Subject<AuthorizationAnalytics> _onLogOutSuccessSubject = new();
+    private readonly Subject<AuthData> _authResultOnStartSubject = new();
+    private readonly Subject<AuthData> _authResultInBackgroundSubject = new();
+    private readonly Subject<AuthData> _googleAutoLoginSubject = new();
+    private readonly Subject<Unit> _takeRemoteProgressSubject = new();
+    private readonly Subject<Unit> _tokenExpiredSubject = new();
+    private readonly Subject<Unit> _tokenUpdatedSubject = new();
+    private readonly Subject<Unit> _multiSessionExceptionSubject = new();
     private readonly Subject<UserAppsFlyer> _campaignStreamSubject = new();
+    private readonly Subject<Unit> _gameIsOutdatedStreamSubject = new();
+
+    private PopupController? _popupController;
+    private bool _handlingTokenExpire;
+    private bool _handlingMultiSession;
+
+    public ProgressAndAuthManager(AuthorizationService authorizationService, GlobalUserDataContainer globalUserData, ServerContext serverContext,
+        ServerProfileManager serverProfileManager, ReloadService reloadService, RemoveProgressService removeProgressService,
+        UserDataPersistenceTool userDataPersistenceTool, TransactionSender transactionSender, RemoteActionsControlService? remoteActionsControlService,
+        ForceUpdateController forceUpdateController, ResourceJournalManager? resourceJournalManager)
+    {
+        _authorizationService = authorizationService;
+        _globalUserData = globalUserData;
+        _serverContext = serverContext;
+        _serverProfileManager = serverProfileManager;
+        _reloadService = reloadService;
+        _removeProgressService = removeProgressService;
+        _userDataPersistenceTool = userDataPersistenceTool;
+        _transactionSender = transactionSender;
+        _remoteActionsControlService = remoteActionsControlService;
+        _forceUpdateController = forceUpdateController;
+        _resourceJournalManager = resourceJournalManager;
+    }
 
     /// <summary>The last attribution record from the server with a campaign; null until one came.</summary>
     public UserAppsFlyer? UserAppsFlyerData { get; private set; }
 
-    /// <summary>Each new attribution record with a campaign.</summary>
     public Observable<UserAppsFlyer> CampaignStream => _campaignStreamSubject;
+    public Observable<AuthorizationCompareData> ShowChoosePopupStream => _onShowChoosePopupSubject;
+    public Observable<AuthorizationChooseData> ShowChoosePopupResultStream => _showChoosePopupResult;
+    public Observable<AuthorizationType> LoginStartStream => _loginStart;
+    public Observable<AuthorizationAnalytics> OnLogOutSuccess => _onLogOutSuccessSubject;
+    public Observable<AuthData> AuthResultOnStartStream => _authResultOnStartSubject;
+    public Observable<AuthData> AuthResultInBackgroundStream => _authResultInBackgroundSubject;
+    public Observable<AuthData> GoogleAutoLoginStream => _googleAutoLoginSubject;
+    public Observable<Unit> TakeRemoteProgressStream => _takeRemoteProgressSubject;
+    public Observable<Unit> TokenExpiredStream => _tokenExpiredSubject;
+    public Observable<Unit> TokenUpdatedStream => _tokenUpdatedSubject;
+    public Observable<Unit> MultiSessionExceptionStream => _multiSessionExceptionSubject;
+    public Observable<Unit> GameIsOutdatedStream => _gameIsOutdatedStreamSubject;
+
+    public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => _authorizationService.AuthorizationTypeProperty;
+
+    public ReadOnlyReactiveProperty<bool> AuthorizationState => _authorizationService.AuthorizationState;
+
+    private bool IsDisposed => _cancellationTokenSource.IsCancellationRequested;
+
+    private CancellationToken Token => _cancellationTokenSource.Token;
+
+    private AuthorizationData Auth => _globalUserData.AuthorizationData.ReadWrite;
+
+    /// <summary>The game scene's popup controller; the scene hands it over as soon as its services are built.</summary>
+    public void SetLateDependencies(PopupController popupController) => _popupController = popupController;
+
+    public void SetSyncProgressByFirstEnterValue(bool value)
+    {
+        Auth.SyncProgressRequiredByFirstEnter = value;
+        _globalUserData.AuthorizationData.RequestSave();
+    }
 
     /// <summary>Keeps the server's attribution record when it names a campaign.</summary>
     public void UpdateCampaignData(UserAppsFlyer? userAppsFlyer)
@@ -24,4 +121,77 @@ public sealed class ProgressAndAuthManager
         UserAppsFlyerData = userAppsFlyer;
         _campaignStreamSubject.OnNext(userAppsFlyer);
     }
+
+    public void Dispose()
+    {
+        if (!_cancellationTokenSource.IsCancellationRequested) _cancellationTokenSource.Cancel();
+        _disposable.Clear();
+        _disposable.Dispose();
+    }
+
+    private PopupController Popups => _popupController ?? throw new InvalidOperationException("ProgressAndAuthManager> No popup controller: the game scene is not built.");
+
+    /// <summary>Stores a successful game start: the saved record, the session context, deep-link and campaign data.</summary>
+    private void UpdateAuthState(AuthorizationType type, GameStartResponse response, bool isNeedUpdateDataVersion)
+    {
+        UpdateAuthData(type, response);
+        UpdateContext(type, response, isNeedUpdateDataVersion);
+        if (!string.IsNullOrEmpty(response.Game.ExternalBind?.Code))
+        {
+            _globalUserData.Statistics.ReadWrite.IsUserFromDeepLink = true;
+            _globalUserData.Statistics.RequestSave();
+        }
+        UpdateCampaignData(response.Game.UserAppsFlyer);
+    }
+
+    private void UpdateAuthData(AuthorizationType type, GameStartResponse response)
+    {
+        var auth = Auth;
+        auth.GameStartType = type is AuthorizationType.Facebook or AuthorizationType.AppleSignIn or AuthorizationType.Google
+            ? GameStartType.Default : GameStartType.Mobile;
+        auth.AuthorizationType = type;
+        auth.Uid = response.User.Id;
+        var country = response.Game.Session.LastSessionData?.Country;
+        if (!string.IsNullOrEmpty(country)) auth.CountryCode = country;
+        if (response.Game.OriginUserId != 0) auth.OriginUserId = response.Game.OriginUserId;
+        if (!string.IsNullOrEmpty(response.Token)) auth.Token = response.Token;
+        _globalUserData.AuthorizationData.ForceSave();
+    }
+
+    private void UpdateContext(AuthorizationType type, GameStartResponse response, bool isNeedUpdateDataVersion)
+    {
+        Log.Info(Prefix + string.Format("UpdateContext. Type: {0}, UserId: {1}, IsNeedUpdateDataVersion: {2}", type, response.User.Id, isNeedUpdateDataVersion));
+        _serverContext.AuthToken = response.Token ?? "";
+        _serverContext.UserId = response.User.Id;
+        _serverContext.Session = response.Game.Session;
+        _serverContext.SessionIndexes = response.SessionIndexes;
+        _resourceJournalManager?.OnGameStarted(response.Game.Oplogs?.LastId ?? 0);
+        if (isNeedUpdateDataVersion)
+        {
+            Log.Info(Prefix + "Set new User Profile data version:" + string.Format(" from {0} to {1}", _serverContext.DataVersion, response.Game.ServerProfile.Version));
+            _serverContext.DataVersion = response.Game.ServerProfile.Version;
+        }
+        _authorizationService.UpdateAuthorizationType(type);
+        _authorizationService.UpdateAuthorizationState(true);
+    }
+
+    private void UpdateOriginUserId(AuthorizationService.LoginResult result)
+    {
+        var game = result.Response!.Game;
+        Auth.OriginUserId = game.OriginUserId != 0 ? game.OriginUserId : result.Response.User.Id;
+        _globalUserData.AuthorizationData.ForceSave();
+    }
+
+    private void UpdateKeysAndCrownServerContext(AuthorizationService.LoginResult result)
+    {
+        if (result.Response != null) _serverContext.KeysAndCrowns.Value = result.Response.GetKeysAndCrowns();
+    }
+
+    private static AuthData CreateAuthData(GameStartType startType, AuthorizationType type, AuthorizationService.LoginResult result) =>
+        result.Success && result.Response != null
+            ? new AuthData(true, startType.ToString(), type.ToString(), result.Response.User.Id.ToString(), result.Response.Game.Session.Id.ToString(),
+                result.Response.Game.ServerProfile.Version.ToString(), "")
+            : new AuthData(false, startType.ToString(), type.ToString(), "", "", "", result.Exception?.Message);
+
+    private static UserDataModel ProfileData(GameStartResponse? response) => response?.Game.ServerProfile.Data.Data ?? new UserDataModel();
 }

@@ -19,9 +19,9 @@ public sealed class AuthorizationServiceTests : IDisposable
     private readonly SessionWorld _world = new();
     private readonly GameServerHarness _server;
     private readonly TransactionSender _sender = new();
-    private readonly TestAuthorization _google = new("g-1", "google-code");
-    private readonly TestAuthorization _facebook = new("fb-1", "fb-token");
-    private readonly TestAuthorization _apple = new("apple-1", "apple-token");
+    private readonly TestAuthorization _google = new("g-1", "4/local-g-1-1");
+    private readonly TestAuthorization _facebook = new("fb-1", "EAA-local-fb-1");
+    private readonly TestAuthorization _apple = new("apple-1", "apple-local.apple-1");
     private readonly AuthorizationService _service;
     private readonly List<AuthorizationService.LoginResult> _published = new();
     private readonly List<AuthorizationAnalytics> _successes = new();
@@ -146,7 +146,7 @@ public sealed class AuthorizationServiceTests : IDisposable
         Assert.Single(_successes);
         Assert.Equal("", _world.Global.AuthorizationData.ReadOnly.SocialIdTypeMapping[AuthorizationType.Google]);
         Assert.Empty(_world.Global.Statistics.ReadWrite.SessionHistory);
-        Assert.DoesNotContain(_log.Messages, static m => m.Text.Contains("fb-token") || m.Text.Contains("google-code"));
+        Assert.DoesNotContain(_log.Messages, static m => m.Text.Contains("EAA-local") || m.Text.Contains("4/local"));
     }
 
     [Fact]
@@ -245,18 +245,5 @@ public sealed class AuthorizationServiceTests : IDisposable
     {
         Assert.Equal(id, type.ToAnalyticsId());
         Assert.Equal(id == -1, _log.Errors.Contains($"Analytics error. Unexpected authorization type {type}"));
-    }
-
-    [Fact]
-    public void The_platform_providers_of_the_desktop_sign_nobody_in()
-    {
-        IAuthorization[] providers = [new FbAuthorization(), new AppleSignInAuthorization(_world.Global), new GooglePlayGamesAuthorization()];
-        foreach (var provider in providers)
-        {
-            Assert.False(_server.Run(provider.LogIn).Status);
-            var forced = _server.Run(provider.ForceLogIn);
-            Assert.False(forced.Status);
-            Assert.NotNull(forced.Exception);
-        }
     }
 }

@@ -99,7 +99,8 @@ public sealed partial class GameContext
                 Parent.IAPManager!, Parent.GlobalAppConfigsContainer!, Parent.IAPCheatDataProvider!)),
             NotBuilt("EventRatingService"),
             Bind("PortalRewardsService", () => PortalRewardsService = new PortalRewardsService(SpecificConfigContainer!, UserDataContainer!)),
-            NotBuilt("RemoveProgressPopupManager"),
+            Bind("RemoveProgressPopupManager", () => RemoveProgressPopupManager = new Authorization.RemoveProgress.RemoveProgressPopupManager(
+                Parent!.RemoveProgressService!, PopupController!)),
             Bind("FormulaEngine", () => FormulaEngine = new FormulaEngine()),
             NotBuilt("ConesFormulaInfo"),
             Bind("ShaftFormulaInfo", () => ShaftFormulaInfo = new ShaftFormulaInfo(FormulaEngine!)),

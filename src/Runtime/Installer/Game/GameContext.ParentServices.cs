@@ -178,6 +178,7 @@ public sealed partial class GameContext
     public Server.ServerProfileService? ServerProfileService => Parent?.ServerProfileService;
     public Authorization.Compare.ProfileComparator? ProfileComparator => Parent?.ProfileComparator;
     public Server.ServerProfileManager? ServerProfileManager => Parent?.ServerProfileManager;
+    public Authorization.RemoveProgress.RemoveProgressService? RemoveProgressService => Parent?.RemoveProgressService;
     public ApproveService? ApproveService => Parent?.ApproveService;
     public BalanceVersionService? BalanceVersionService => Parent?.BalanceVersionService;
     public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper => Parent?.GlobalUserDataSyncHelper;

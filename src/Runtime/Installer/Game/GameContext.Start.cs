@@ -41,7 +41,7 @@ public sealed partial class GameContext
         await RunPhase("SyncServicesInit", CreateSyncPhase());
         StartupProfiler.Record(SyncServicesInitPhase, sync.ElapsedMilliseconds);
 
-        await RunPhase(RemoveProgressPopupPhase, [NotBuilt(StepKind.Timed, RemoveProgressPopupPhase)]); // RemoveProgressPopupManager.TryShowCancelRemovePopup()
+        await RunPhase(RemoveProgressPopupPhase, [Timed(RemoveProgressPopupPhase, () => RemoveProgressPopupManager!.TryShowCancelRemovePopup())]);
         await RunPhase("FieldServices", CreateFieldServices());
         await RunPhase("Level", CreateLevelPhase());
         await RunPhase(GameHudPhase, [Timed(GameHudPhase, () => GameHudInitializer!.Initialize())]);
@@ -101,7 +101,7 @@ public sealed partial class GameContext
     private StartupStep[] CreateLateWiring() =>
         [
             // Nothing here awaits.
-            NotBuilt(StepKind.Call, "ProgressAndAuthManager.popupController"),
+            Call("ProgressAndAuthManager.popupController", () => Parent!.ProgressAndAuthManager?.SetLateDependencies(PopupController!)),
             // Every popup hidden closes the open text balloons; bound to the root object's life.
             NotBuilt(StepKind.Call, "PopupController.PopupHideStream"),
             Call("ReloadService.SetLateDependencies", () => Parent!.ReloadService?.SetLateDependencies(WindowController!, LevelManager!)),

@@ -98,6 +98,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public LevelManager? LevelManager { get; private set; }
     public GameInfoLogger? GameInfoLogger { get; private set; }
     public ProgressHistoryService? ProgressHistoryService { get; private set; }
+    public Authorization.RemoveProgress.RemoveProgressPopupManager? RemoveProgressPopupManager { get; private set; }
     public UIUnlockService? UIUnlockService { get; private set; }
     public DowntimeService? DowntimeService { get; private set; }
     public EntityClickService? EntityClickService { get; private set; }

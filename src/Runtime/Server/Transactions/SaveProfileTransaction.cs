@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Device;
+using Runtime.Common;
 using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
 using Runtime.Data.User.Statistics;
@@ -109,8 +110,7 @@ public sealed class SaveProfileTransaction : ServerTransaction<SaveProfileReques
     }
 
     /// <summary>Counts travel as 32-bit integers; a larger amount is sent as the nearest one that fits.</summary>
-    internal static int Clamp(BigInteger value) =>
-        value > int.MaxValue ? int.MaxValue : value < int.MinValue ? int.MinValue : (int)value;
+    private static int Clamp(BigInteger value) => value.ClampToInt();
 
     /// <summary>The install version in its dotted form, or the empty text when it does not read as one.</summary>
     internal static string InstallBuildOf(StatisticsData.ReadOnly statistics)

@@ -8,5 +8,6 @@ public static class PopupTemplates
     public static void Register(Templates templates)
     {
         templates.Register(nameof(BasicPopupProvider), static () => BasicPopupProvider.Create().GameObject);
+        templates.Register(nameof(InfoPopupProvider), static () => InfoPopupProvider.Create().GameObject);
     }
 }

@@ -1,6 +1,10 @@
 namespace Runtime.UI.Popup;
 
-/// <summary>The logic of the request remove progress popup; made anew for each request by the controller factory.</summary>
+/// <summary>
+/// The logic of the removal request popup; made anew for each request by the controller factory. Its view
+/// comes with the system popups; until then showing it completes at once.
+/// </summary>
 public sealed class RequestRemoveProgressPopupController
 {
+    public Task Show() => Task.CompletedTask;
 }

@@ -144,7 +144,7 @@ public sealed class GameStartTransactionTests : IDisposable
         var progress = new KeysAndCrowns();
         _server.Context.KeysAndCrowns.Value = progress;
 
-        var google = Start(GameStartType.Google, id: "g-2", token: "code", isNeedUpdateServerContext: false);
+        var google = Start(GameStartType.Google, id: "g-2", token: "4/local-g-2-1", isNeedUpdateServerContext: false);
         _server.Run(async () =>
         {
             await google.Execute();

@@ -29,7 +29,7 @@ public sealed class CampaignManagerTests : IDisposable
     private readonly RecordingAnalytics _controller = new();
     private readonly SentEvents _sent = new();
     private readonly AppsFlyerSdkBridge _bridge = new();
-    private readonly ProgressAndAuthManager _auth = new();
+    private readonly ProgressAndAuthManager _auth = Tests.Runtime.Managers.CampaignOnlyProgressAndAuthManager.Create();
     private readonly GlobalUserDataContainer _global;
     private readonly CountingConfigs _globalConfigs;
     private readonly GlobalAppConfigsContainer _appConfigs;

@@ -1,0 +1,60 @@
+using Engine.Async;
+using Engine.Logging;
+using R3;
+using Runtime.Common;
+using Runtime.Data.User.Account;
+
+namespace Runtime.Managers;
+
+public sealed partial class ProgressAndAuthManager
+{
+    private const int TokenUpdateAttempts = 3;
+    private const double TokenRetryDelaySeconds = 2;
+
+    /// <summary>Renews an expired token with the queue held; after three failures the queue stays blocked for the process.</summary>
+    private async Task OnTokenExpired()
+    {
+        if (_handlingTokenExpire) return;
+        _handlingTokenExpire = true;
+        _tokenExpiredSubject.OnNext(Unit.Default);
+        Log.Info(Prefix + "[Token Expired Procedure] Started");
+        _transactionSender.SetIsBlockQueuedTransactions(true);
+        var type = _authorizationService.AuthorizationTypeProperty.CurrentValue;
+        for (var attempt = 0; attempt < TokenUpdateAttempts; attempt++)
+        {
+            if (IsDisposed) return;
+            Log.Info(Prefix + "[Token Expired Procedure] Trying update token");
+            var result = await _authorizationService.UpdateAuthToken(_globalUserData.AuthorizationData.ReadOnly.OriginUserId);
+            if (IsDisposed) return;
+            if (result.Success)
+            {
+                Log.Info(Prefix + "[Token Expired Procedure] New token received and set!");
+                _tokenUpdatedSubject.OnNext(Unit.Default);
+                UpdateAuthState(type, result.Response!, true);
+                _transactionSender.SetIsBlockQueuedTransactions(false);
+                _handlingTokenExpire = false;
+                return;
+            }
+            await Frames.Delay(TokenRetryDelaySeconds, ignoreTimeScale: true);
+        }
+        Log.Info(Prefix + "[Token Expired Procedure] Can't get new token! " + string.Format("Authorization Type: {0}", type));
+    }
+
+    /// <summary>The account plays on another device: block everything, tell the player, and quit when the popup closes.</summary>
+    private async Task MultiSessionExceptionHandler()
+    {
+        if (_handlingMultiSession)
+        {
+            Log.Info(Prefix + "[MultiSession] Already handling multi-session, skipping");
+            return;
+        }
+        _handlingMultiSession = true;
+        Log.Info(Prefix + "[MultiSession] Multi-session detected! Blocking transactions and showing popup");
+        _multiSessionExceptionSubject.OnNext(Unit.Default);
+        _transactionSender.SetIsBlockQueuedTransactions(true);
+        await ShowInfoAndWaitForClose("Authorization_Detect_Multi_Session", "AuthorizationPopup_Header");
+        if (IsDisposed) return;
+        Log.Info(Prefix + "[MultiSession] Popup closed, quitting game");
+        EngineExtension.QuitGame();
+    }
+}

@@ -1,0 +1,11 @@
+using Newtonsoft.Json;
+
+namespace Runtime.Server.Transactions;
+
+public sealed class KeysAndCrownsFinishRequest : DizuravServerRequest
+{
+    public override string Endpoint => "keysAndCrowns/finish";
+
+    [JsonProperty("eventId")]
+    public string EventId { get; set; } = "";
+}

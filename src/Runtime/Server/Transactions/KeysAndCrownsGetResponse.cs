@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+using Runtime.Server.Models;
+
+namespace Runtime.Server.Transactions;
+
+/// <summary>The answer of "keysAndCrowns/get": the player's whole event progress.</summary>
+public sealed class KeysAndCrownsGetResponse : KeysAndCrownsBaseResponse
+{
+    [JsonProperty("keysAndCrowns")]
+    public KeysAndCrowns KeysAndCrowns { get; set; } = new();
+
+    public override KeysAndCrowns GetKeysAndCrowns() => KeysAndCrowns;
+}

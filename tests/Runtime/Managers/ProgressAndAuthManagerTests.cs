@@ -1,0 +1,326 @@
+using Engine.Testing;
+using GameServer;
+using Newtonsoft.Json.Linq;
+using R3;
+using External.BuildConfig;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Authorization;
+using Runtime.Authorization.RemoveProgress;
+using Runtime.Bootstrap;
+using Runtime.Data.User.Account;
+using Runtime.Managers;
+using Runtime.Server;
+using Runtime.Server.Session;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.ForceUpdatePopup;
+using Tests.Runtime.Authorization;
+using Tests.Runtime.Bootstrap.Reload;
+using Tests.Runtime.RemoteConfigs;
+using Tests.Runtime.Server.Profile;
+using Tests.Support;
+
+namespace Tests.Runtime.Managers;
+
+public sealed class ProgressAndAuthManagerTests : IDisposable
+{
+    private readonly CloudSaveWorld _world = new();
+    private readonly LogCapture _log = new();
+    private readonly RemoteConfigFixture _remote = new();
+    private readonly TestAuthorization _google = new("g-1", "4/local-g-1-1", status: false);
+    private readonly TestAuthorization _facebook = new("fb-1", "EAA-local-fb-1");
+    private readonly AuthorizationService _authorization;
+    private readonly ProgressAndAuthManager _manager;
+    private readonly PopupController _popups;
+    private readonly List<InfoPopupController> _infoPopups = new();
+    private bool _keepCurrent = true;
+    private int _choices;
+
+    public ProgressAndAuthManagerTests()
+    {
+        // A played game: the world folder and the save root hold records.
+        _world.Journal.User.Persistent.ReadWrite.Level = 4;
+        _world.Journal.User.ForceSave();
+        _world.Journal.Global.ForceSave();
+        var server = _world.Server;
+        server.Context.AuthToken = "";
+        var journal = _world.Journal;
+        _authorization = new AuthorizationService(journal.Global, _world.Sender, server.Dizurav, server.Context,
+            new SessionClientDataProvider(journal.Global, journal.Global, journal.User), GameServerHarness.StartSecret,
+            () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.Google, _google)]);
+        var removal = new RemoveProgressService(server.Context, _world.Sender, server.Dizurav, journal.Tool, _authorization);
+        var ui = UIProvider.Create();
+        var forceUpdate = new ForceUpdateController(_remote.Service, journal.Global, ForceUpdatePopupProvider.Create(ui.PopupRoots.RootOverLoading.Root),
+            new CodeVersionConfig("1"));
+        _manager = new ProgressAndAuthManager(_authorization, journal.Global, server.Context, _world.Manager,
+            ReloadServices.Create(journal.Tool, journal.Global, journal.User), removal, journal.Tool, _world.Sender, null, forceUpdate, null);
+        _popups = new PopupController(ui, new UIBlockerService(ui), new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()), null);
+        _popups.RegisterController(() =>
+        {
+            var popup = new InfoPopupController(closesItself: false);
+            _infoPopups.Add(popup);
+            return popup;
+        });
+        _popups.RegisterController(() => new ChooseProgressPopupController(_ =>
+        {
+            _choices++;
+            return Task.FromResult(_keepCurrent);
+        }));
+        _manager.SetLateDependencies(_popups);
+        server.Run(async () =>
+        {
+            await _authorization.Initialize(null);
+            return 0;
+        });
+    }
+
+    public void Dispose()
+    {
+        _manager.Dispose();
+        _authorization.Dispose();
+        _log.Dispose();
+        _world.Dispose();
+    }
+
+    private AuthorizationData.ReadOnly Auth => _world.Journal.Global.AuthorizationData.ReadOnly;
+
+    private void Initialize() => _world.Server.Run(async () =>
+    {
+        await _manager.Initialize(null);
+        return 0;
+    });
+
+    [Fact]
+    public void A_first_launch_with_no_server_profile_and_a_failed_google_auto_login_stores_the_device_account()
+    {
+        _world.Journal.Global.FirstEnterData.ReadWrite.IsFirstEnter = true;
+        var results = new List<AuthData>();
+        var google = new List<AuthData>();
+        _manager.AuthResultOnStartStream.Subscribe(results.Add);
+        _manager.GoogleAutoLoginStream.Subscribe(google.Add);
+
+        Initialize();
+
+        Assert.Equal(GameStartType.Mobile, Auth.GameStartType);
+        Assert.Equal(AuthorizationType.None, Auth.AuthorizationType);
+        Assert.False(string.IsNullOrEmpty(Auth.Token));
+        Assert.Equal(_world.Server.Context.UserId, Auth.Uid);
+        Assert.Equal(Auth.Uid, Auth.OriginUserId);
+        Assert.False(Auth.SyncProgressRequiredByFirstEnter);
+        Assert.True(Auth.TriedGoogleAutoLogin);
+        Assert.True(_authorization.AuthorizationState.CurrentValue);
+        Assert.Equal(Auth.Token, _world.Server.Context.AuthToken);
+        var start = Assert.Single(results);
+        Assert.True(start.Success);
+        Assert.Equal(("Mobile", "None"), (start.GameStartType, start.AuthType));
+        Assert.Equal(("Google", "Google", false), (Assert.Single(google).GameStartType, google[0].AuthType, google[0].Success));
+        Assert.Contains("Authorization> Login succeed, but has not data on server", _log.Infos);
+        Assert.DoesNotContain(_log.Messages, m => m.Text.Contains(Auth.Token!, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failed_start_up_reports_it_and_signs_in_later_in_the_background()
+    {
+        _world.Server.Store.SetFault("game/start", FaultKind.ServerError, "ValidatorException|down", count: 1);
+        var background = new List<AuthData>();
+        var onStart = new List<AuthData>();
+        _manager.AuthResultInBackgroundStream.Subscribe(background.Add);
+        _manager.AuthResultOnStartStream.Subscribe(onStart.Add);
+
+        Initialize();
+        Assert.False(Assert.Single(onStart).Success);
+        Assert.False(_authorization.AuthorizationState.CurrentValue);
+
+        _world.Server.Pump(() => background.Count > 0, realSeconds: 30);
+        _world.Server.Pump(() => _authorization.AuthorizationState.CurrentValue, realSeconds: 30);
+        Assert.True(background[0].Success);
+        Assert.Single(onStart);
+        Assert.Contains("Authorization> [Login on retry procedure] started", _log.Infos);
+    }
+
+    [Fact]
+    public void A_sign_in_to_an_account_without_progress_migrates_stores_it_and_uploads_the_local_profile()
+    {
+        Initialize();
+        var uploads = _world.Uploads.Count;
+
+        var result = _world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false));
+
+        Assert.Equal(new LoginData(true, false), result);
+        Assert.Single(_world.Server.Store.Requests("dataMigration/migrate"));
+        Assert.Equal(AuthorizationType.Facebook, Auth.AuthorizationType);
+        Assert.Equal(GameStartType.Default, Auth.GameStartType);
+        Assert.True(_world.Uploads.Count > uploads);
+        Assert.Equal(0, _choices);
+    }
+
+    [Fact]
+    public void A_sign_in_whose_account_progress_cannot_be_unpacked_changes_nothing()
+    {
+        Initialize();
+        var user = _world.Server.Store.FindOrCreateUser("fb", "fb-1", 0).Id;
+        var (version, _) = _world.Server.Store.Profile(user);
+        _world.Server.Store.SaveProfile(user, version, new JObject { ["mainMission"] = "not packed" }.ToString());
+        var before = (_world.Server.Context.AuthToken, _world.Server.Context.UserId, Auth.Uid);
+
+        var result = _world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false));
+
+        Assert.False(result.Success);
+        Assert.Equal("Profile is Broken on server", result.Exception!.Message);
+        Assert.Equal(before, (_world.Server.Context.AuthToken, _world.Server.Context.UserId, Auth.Uid));
+        Assert.Empty(_world.Server.Store.Requests("dataMigration/migrate"));
+    }
+
+    [Fact]
+    public void A_failed_provider_sign_in_is_returned_with_its_reason()
+    {
+        Initialize();
+
+        var result = _world.Server.Run(() => _manager.LogIn(AuthorizationType.Google, false));
+
+        Assert.False(result.Success);
+        Assert.Equal("signed out", result.Exception!.Message);
+        Assert.Equal(AuthorizationType.None, Auth.AuthorizationType);
+    }
+
+    [Fact]
+    public void Log_out_uploads_starts_a_device_account_and_migrates_to_it()
+    {
+        Initialize();
+        Assert.True(_world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)).Success);
+        SyncDataVersion();
+        var facebookUser = _world.Server.Context.UserId;
+        var logOuts = new List<global::Runtime.Analytics.Events.AuthorizationData>();
+        _manager.OnLogOutSuccess.Subscribe(logOuts.Add);
+        var uploads = _world.Uploads.Count;
+
+        var result = _world.Server.Run(_manager.LogOut);
+
+        Assert.Equal(new LogOutData(true), result);
+        Assert.True(_world.Uploads.Count > uploads);
+        Assert.Equal(AuthorizationType.None, Auth.AuthorizationType);
+        Assert.Equal(GameStartType.Mobile, Auth.GameStartType);
+        Assert.NotEqual(facebookUser, _world.Server.Context.UserId);
+        Assert.Equal(1, _facebook.LogOuts);
+        Assert.Equal(new global::Runtime.Analytics.Events.AuthorizationData(AuthorizationType.Facebook, "fb-1", facebookUser), Assert.Single(logOuts));
+        Assert.Equal(2, _world.Server.Store.Requests("dataMigration/migrate").Count);
+    }
+
+    [Fact]
+    public void A_failed_log_out_step_unblocks_the_queue()
+    {
+        Initialize();
+        Assert.True(_world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)).Success);
+        SyncDataVersion();
+        _world.Server.Store.SetFault("dataMigration/migrate", FaultKind.ServerError, "ValidatorException|no");
+
+        var result = _world.Server.Run(_manager.LogOut);
+
+        Assert.Equal(new LogOutData(false), result);
+        Assert.Equal(AuthorizationType.Facebook, Auth.AuthorizationType);
+        Assert.Contains(_log.Infos, static l => l.StartsWith("Authorization> ProgressAndAuthManager.LogOut — Migration failed: ", StringComparison.Ordinal));
+        Assert.False(SenderBlocked());
+    }
+
+    [Fact]
+    public void A_multi_session_shows_the_popup_once_and_quits_when_it_closes()
+    {
+        Initialize();
+        var notices = 0;
+        _manager.MultiSessionExceptionStream.Subscribe(_ => notices++);
+
+        _world.Server.Store.SetFault("profile/save", FaultKind.ServerError, "MultiSessionException|other device");
+        _world.Server.Run(() => _world.Manager.SendProfile());
+        _world.Server.Run(() => _world.Manager.SendProfile());
+        _world.Server.Pump(() => _infoPopups.Count > 0);
+
+        var popup = Assert.Single(_infoPopups);
+        Assert.Equal(("Authorization_Detect_Multi_Session", "AuthorizationPopup_Header"), (popup.DescriptionKey, popup.HeaderKey));
+        Assert.Equal(1, notices);
+        Assert.True(SenderBlocked());
+        Assert.DoesNotContain("Authorization> [MultiSession] Popup closed, quitting game", _log.Infos);
+
+        _world.Server.OnLoop(popup.Close);
+        _world.Server.Pump(() => _log.Has("Authorization> [MultiSession] Popup closed, quitting game"));
+    }
+
+    [Fact]
+    public void Keeping_the_current_progress_against_another_devices_leaves_the_session_and_the_saved_record_as_they_were()
+    {
+        Initialize();
+        Assert.True(_world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)).Success);
+        var user = _world.Server.Context.UserId;
+        var (version, files) = _world.Server.Store.Profile(user);
+        var stored = JObject.Parse(files);
+        stored["device_id"] = "another-device";
+        _world.Server.Store.SaveProfile(user, version, stored.ToString());
+        _world.Journal.Global.AuthorizationData.ForceSave();
+        var recordPath = Path.Combine(_world.Journal.SaveRoot, "authorization.json");
+        var record = File.ReadAllText(recordPath);
+        var context = (_world.Server.Context.AuthToken, _world.Server.Context.UserId, _world.Server.Context.Session);
+        var compares = new List<global::Runtime.Analytics.Events.AuthorizationCompareData>();
+        _manager.ShowChoosePopupStream.Subscribe(compares.Add);
+
+        var result = _world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false));
+
+        Assert.Equal(new LoginData(true, false), result);
+        Assert.Equal(1, _choices);
+        Assert.Equal("another-device", Assert.Single(compares).DeviceId);
+        Assert.Equal(context, (_world.Server.Context.AuthToken, _world.Server.Context.UserId, _world.Server.Context.Session));
+        Assert.Equal(record, File.ReadAllText(recordPath));
+        Assert.Single(_world.Server.Store.Requests("dataMigration/migrate"));
+    }
+
+    [Fact]
+    public void Three_failed_token_renewals_leave_the_queue_blocked_and_a_later_notice_does_nothing()
+    {
+        Initialize();
+        var expired = 0;
+        var renewed = 0;
+        _manager.TokenExpiredStream.Subscribe(_ => expired++);
+        _manager.TokenUpdatedStream.Subscribe(_ => renewed++);
+        _world.Server.Store.SetFault("game/start", FaultKind.ServerError, "ValidatorException|down");
+        _world.Server.Store.SetFault("profile/save", FaultKind.ServerError, "TokenExpiredException|Invalid at");
+
+        _world.Server.Run(() => _world.Manager.SendProfile());
+        _world.Server.Pump(() => _log.Has("Authorization> [Token Expired Procedure] Can't get new token! Authorization Type: None"), realSeconds: 30);
+        _world.Server.Run(() => _world.Manager.SendProfile());
+        _world.Server.Seconds(10);
+
+        Assert.Equal(1, expired);
+        Assert.Equal(0, renewed);
+        Assert.Equal(3, _log.Infos.Count(static l => l == "Authorization> [Token Expired Procedure] Trying update token"));
+        Assert.True(SenderBlocked());
+    }
+
+    [Fact]
+    public void The_sign_in_popup_holds_the_queue_during_the_sign_in_and_shows_the_error_of_a_failed_one()
+    {
+        Initialize();
+        var signIn = new SignInPopupController(_manager, _world.Sender, _popups);
+        var blockedDuring = false;
+        _manager.LoginStartStream.Subscribe(_ => blockedDuring = SenderBlocked());
+
+        var failed = _world.Server.Run(() => signIn.SignIn(AuthorizationType.Google));
+
+        Assert.False(failed.Success);
+        Assert.True(blockedDuring);
+        Assert.False(SenderBlocked());
+        var error = Assert.Single(_infoPopups);
+        Assert.Equal(("AuthorizationError", "AuthorizationPopup_Header"), (error.DescriptionKey, error.HeaderKey));
+
+        Assert.True(_world.Server.Run(() => signIn.SignIn(AuthorizationType.Facebook)).Success);
+        Assert.Single(_infoPopups);
+        Assert.Equal(AuthorizationType.Facebook, _manager.AuthorizationTypeProperty.CurrentValue);
+    }
+
+    // A direct upload leaves the context's profile version where it was; take the server's, as the next
+    // game start would.
+    private void SyncDataVersion() => _world.Server.Context.DataVersion = _world.Server.Store.Profile(_world.Server.Context.UserId).Version;
+
+    private bool SenderBlocked() =>
+        (bool)typeof(TransactionSender).GetField("_blockQueuedTransactions", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(_world.Sender)!;
+}
