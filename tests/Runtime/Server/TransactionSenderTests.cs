@@ -132,7 +132,7 @@ public sealed class TransactionSenderTests : IDisposable
         var context = Assert.IsType<string>(result.Exception!.Data["Context"]);
         Assert.Contains("\"HasAuthToken\":true", context);
         Assert.Contains("\"UserId\":9", context);
-        Assert.Contains("\"Name\":\"test/echo\"", context); // the history of the call
+        Assert.Contains("\"Type\":\"TestRequest\"", context); // the history of the call
         Assert.DoesNotContain("hidden", context);
         Assert.Contains(_log.Errors, static e => e == "Log exception error. AnalyticsController is null"); // reported
     }
