@@ -52,15 +52,19 @@ public sealed class RemoteRating : IDisposable
         _schedule = schedule;
         _realTime = realTime ?? (static () => Engine.Time.EngineTime.RealtimeSinceStartup);
         _random = random ?? Random.Shared;
+        LoadedConfig = () => _addressables?.EventGlobalConfig;
     }
 
     public ReadOnlyReactiveProperty<RatingData> Rating => _rating;
+
+    /// <summary>The loaded event global config; tests put one in place of the content's.</summary>
+    internal Func<EventGlobalConfig?> LoadedConfig { get; set; }
 
     public EventPlacementData? PlacementData { get; private set; }
 
     /// <summary>The current difficulty configs of the loaded event global config; none while none is loaded.</summary>
     public EventGlobalConfig.EventDificultyConfigs? CurrentEventDificultyConfigs =>
-        _addressables?.EventGlobalConfig is { } config && _events.Variant is { } variant
+        LoadedConfig() is { } config && _events.Variant is { } variant
             ? config.GetEventDifficultyConfigs(_events.CurrentRotationID, variant.EventRatingConfigName)
             : null;
 
@@ -113,7 +117,7 @@ public sealed class RemoteRating : IDisposable
         if (offered is EventState.EventActiveButPlayerLevelIsLow or EventState.NoAvailableEvents) return;
         var table = CurrentEventDificultyConfigs?.EventCrownRewardsRealRating;
         var crowns = _crowns.CrownResource.ReadOnly.Value.ClampToInt();
-        if (_addressables?.EventGlobalConfig == null || _events.Variant == null || table == null || table.Count == 0
+        if (LoadedConfig() == null || _events.Variant == null || table == null || table.Count == 0
             || _authorization is not { AuthorizationState.CurrentValue: true } || crowns == 0)
         {
             _rating.Value = RatingData.NotActive;
