@@ -141,7 +141,8 @@ public sealed partial class ProjectContext
             Counted("eventsService", AwaitEventsService),
             NotBuilt(StepKind.Call, "MailService.Initialize"),
             Call("KeysMigrate.Migrate", () => KeysMigrate!.Migrate()),
-            NotBuilt(StepKind.Counted, "realRatingService"),
+            // The account manager passes the sign-in state through; until it does, the authorization service gives it.
+            Counted("realRatingService", () => RealRatingService!.Initialize(new Events.leaderboard.RealRatingInitialArguments(AuthorizationService!))),
             NotBuilt(StepKind.Call, "FirstLaunchAttributionReport"),
             NotBuilt(StepKind.Call, "LevelEventsAppsFlyer.Initialize"),
             NotBuilt(StepKind.Counted, "advertisingIdService"),

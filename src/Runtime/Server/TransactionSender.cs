@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using System.Net;
 using Engine.Async;
 using Engine.Logging;

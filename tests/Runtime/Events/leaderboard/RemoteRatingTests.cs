@@ -29,7 +29,7 @@ public sealed class RemoteRatingTests : IDisposable
     private readonly EventsService _events = new();
     private readonly GlobalAppConfigsContainer _appConfigs =
         new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
-    private readonly SignIn _signIn = new();
+    private readonly SignInSwitch _signIn = new();
     private double _now = 1000;
     private RemoteRating _rating = null!;
 
@@ -42,7 +42,7 @@ public sealed class RemoteRatingTests : IDisposable
         _events.EventData.Variant = new EventVariantConfig { EventRatingConfigName = "real" };
         _events.EventData.UseRealRating = true;
         _world.Global.CrownResource.ReadWrite.Value = 8;
-        _signIn.State.Value = true;
+        _signIn.Set(true);
         Start(rewardKeys: [1, 3, 10]);
     }
 
@@ -141,7 +141,7 @@ public sealed class RemoteRatingTests : IDisposable
     [InlineData(true, 0)]
     public void Signed_out_or_without_crowns_there_is_no_leaderboard(bool signedIn, int crowns)
     {
-        _signIn.State.Value = signedIn;
+        _signIn.Set(signedIn);
         _world.Global.CrownResource.ReadWrite.Value = crowns;
 
         _context.KeysAndCrowns.Value = Answer("Event7", 10, 8, 8, 5);
@@ -170,10 +170,4 @@ public sealed class RemoteRatingTests : IDisposable
         Assert.False(_rating.IsUpdateRequired);
     }
 
-    private sealed class SignIn : IAuthorizationStateProvider
-    {
-        public ReactiveProperty<bool> State { get; } = new(false);
-        public ReadOnlyReactiveProperty<bool> AuthorizationState => State;
-        public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty { get; } = new ReactiveProperty<AuthorizationType>(AuthorizationType.None);
-    }
 }
