@@ -116,6 +116,11 @@ public class TransactionSender : IDisposable
             {
                 await RunTransaction();
             }
+            catch (OperationCanceledException)
+            {
+                // The frame loop cancelled the queue's wait: the game is shutting down.
+                return;
+            }
             catch (Exception e)
             {
                 Log.Exception(e);
