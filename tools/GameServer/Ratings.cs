@@ -36,6 +36,7 @@ public sealed class Ratings(GameServerStore store, (int Score, int User)? signKe
                     ["scores"] = 0,
                     ["params"] = request["params"]?.DeepClone() ?? new JsonObject(),
                 };
+                progress["rating"] = Leaderboard(Accounts.Text(request["eventId"]) ?? "", 0);
                 break;
             case "keysAndCrowns/update":
             {
@@ -68,8 +69,33 @@ public sealed class Ratings(GameServerStore store, (int Score, int User)? signKe
                 break;
             }
         }
+        // The opponents keep playing: their crowns grow with the time the event has run.
+        if (progress["last"] is JsonObject running && running["startedAt"] is JsonValue startedValue && startedValue.TryGetValue<long>(out var startedAt))
+            progress["rating"] = Leaderboard(Accounts.Text(running["id"]) ?? "", now - startedAt);
         store.SetKeysAndCrowns(user.Id, progress.ToJsonString());
         return (200, new JsonObject { ["keysAndCrowns"] = progress.DeepClone() });
+    }
+
+    /// <summary>
+    /// The generated leaderboard of an event after <paramref name="elapsed"/> seconds: 24 opponents ("list")
+    /// and 6 bots ("supportList"), each with a pace drawn from the event id, so every call agrees.
+    /// </summary>
+    public static JsonObject Leaderboard(string eventId, long elapsed)
+    {
+        var random = new Random(unchecked((int)Fnv(eventId)));
+        var list = new JsonObject();
+        var bots = new JsonObject();
+        var hours = Math.Max(0, elapsed) / 3600.0;
+        for (var i = 0; i < 24; i++) list["player" + (i + 1)] = (int)(random.Next(1, 40) * hours);
+        for (var i = 0; i < 6; i++) bots["bot" + (i + 1)] = (int)(random.Next(5, 25) * hours);
+        return new JsonObject { ["list"] = list, ["supportList"] = bots, ["triesCount"] = 0, ["completed"] = false };
+    }
+
+    private static uint Fnv(string text)
+    {
+        var hash = 2166136261;
+        foreach (var c in text) hash = (hash ^ c) * 16777619;
+        return hash;
     }
 
     /// <summary>The signing keys of the setting's text, "score,user"; null for none or a text that is not two positive integers.</summary>

@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using Engine.Device;
 using External.ANR;
 using Runtime.AbTests;

@@ -89,10 +89,13 @@ public sealed class FrameAwaiters
 
     internal void CancelAll()
     {
-        foreach (var w in _waiters) w.Source.TrySetCanceled();
-        foreach (var w in _added) w.Source.TrySetCanceled();
+        // A cancelled wait's continuation runs at once and may start a new wait; it must not meet the lists mid-walk.
+        var pending = new List<Waiter>(_waiters.Count + _added.Count);
+        pending.AddRange(_waiters);
+        pending.AddRange(_added);
         _waiters.Clear();
         _added.Clear();
+        foreach (var w in pending) w.Source.TrySetCanceled();
     }
 
     private enum WaitKind { Frames, Until, Scaled, Unscaled }

@@ -184,7 +184,7 @@ public sealed partial class ProjectContext
             Bind("ResourceTransactionWriter", () => ResourceTransactionWriter = new ResourceTransactionWriter(ResourceJournalStore!, GlobalUserDataContainer!, UserDataContainer!, GlobalConfigContainer!, ModeResourceReader!)),
             Bind("BasicInfoLogger", () => BasicInfoLogger = new BasicInfoLogger(LogHandler!, GlobalUserDataContainer!, InstallTimeService!, BuildConfigService!)),
             Bind("LogHandlerLoader", () => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer!, LogHandler!)),
-            Bind("ServerContext", () => ServerContext = new ServerContext()), // roles: IServerAnalyticsData
+            Bind("ServerContext", () => ServerContext = new ServerContext(ICrownResourceProvider!, IMiscDataProvider!)), // roles: IServerAnalyticsData
             // here: GlobalConfigContainer role IServerRemoteConfigContainer
             Bind("AudioSystem", () => AudioSystem = new AudioSystem(IAudioDataLoader!, IAudioSettings!)),
             Bind("VibrationController", () => VibrationController = new Vibration.VibrationController(GlobalUserDataContainer!)).AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
@@ -208,7 +208,9 @@ public sealed partial class ProjectContext
             Bind("AbTestsEvents", () => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             Bind("ResourcesChangedTracker", () => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker()),
-            Bind("RealRatingService", () => RealRatingService = new RealRatingService(TransactionSender!)),
+            Bind("RealRatingService", () => RealRatingService = new Events.leaderboard.RealRatingService(TransactionSender!, EventsService!, ConnectionChecker!,
+                LogHandler!, ServerContext!, new Events.leaderboard.RealRatingContext.Services(ServerContext!, GlobalUserDataContainer!, AddressablesService,
+                    EventsService!, GlobalAppConfigsContainer!, EventInfoProvider!, GlobalConfigContainer!, DizuravServer!))),
             Bind("ReloadService", () => ReloadService = new ReloadService(AddressablesService!, LoadingScreenController!, ApproveService!,
                 GlobalConfigContainer!, GlobalUserDataContainer!, BalanceVersionService!, GlobalUserDataSyncHelper!, AbTestService!,
                 SpecificConfigContainer!, UserDataContainer!, InstallTimeService!, LevelDataContainer!, TutorialLoader!, EventsService!,

@@ -141,7 +141,7 @@ public sealed partial class ProjectContext
             Counted("eventsService", AwaitEventsService),
             NotBuilt(StepKind.Call, "MailService.Initialize"),
             Call("KeysMigrate.Migrate", () => KeysMigrate!.Migrate()),
-            NotBuilt(StepKind.Counted, "realRatingService"),
+            Counted("realRatingService", () => RealRatingService!.Initialize(new Events.leaderboard.RealRatingInitialArguments(ProgressAndAuthManager!))),
             NotBuilt(StepKind.Call, "FirstLaunchAttributionReport"),
             NotBuilt(StepKind.Call, "LevelEventsAppsFlyer.Initialize"),
             NotBuilt(StepKind.Counted, "advertisingIdService"),

@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using External.Analytics;
 using External.SdkBridges;
 using External.IAP;

@@ -24,7 +24,7 @@ namespace Runtime.Managers;
 /// choice of progress, the log-out to a device account, and the repairs the transaction queue asks for (an
 /// expired token, the same account on another device). Every successful game start is stored here.
 /// </summary>
-public sealed partial class ProgressAndAuthManager : IAsyncInitializable<InitialArguments>, IDisposable
+public sealed partial class ProgressAndAuthManager : IAsyncInitializable<InitialArguments>, IDisposable, Authorization.IAuthorizationStateProvider
 {
     private const string Prefix = "Authorization> ";
 

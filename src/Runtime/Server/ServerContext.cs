@@ -1,13 +1,19 @@
 using Newtonsoft.Json.Linq;
 using R3;
+using Runtime.Data.User.Providers;
 using Runtime.RemoteConfigs.Server;
 using Runtime.Server.Models;
 
 namespace Runtime.Server;
 
-/// <summary>The game-server session context shared by the transactions.</summary>
+/// <summary>The game's standing with the game server, shared by every server-facing service.</summary>
 public class ServerContext
 {
+    public ServerContext(ICrownResourceProvider? crowns = null, IMiscDataProvider? misc = null)
+    {
+        History = new ServerContextHistory(crowns, misc);
+    }
+
     private readonly Subject<IServerRemoteConfigsResponse> _onRemoteConfigResponse = new();
     private readonly Subject<int> _serverIdValueChanged = new();
     private int _userId;
@@ -35,13 +41,13 @@ public class ServerContext
     public Dictionary<long, long> SessionIndexes { get; set; } = new();
 
     /// <summary>The profile version last received from the server.</summary>
-    public long DataVersion { get; set; }
+    public long DataVersion { get; set; } = 1;
 
     public ReactiveProperty<KeysAndCrowns> KeysAndCrowns { get; } = new(new KeysAndCrowns());
 
     public ReactiveProperty<ServerState> ConnectionState { get; } = new(ServerState.Undefined);
 
-    public ServerContextHistory History { get; } = new();
+    public ServerContextHistory History { get; }
 
     /// <summary>Every server response that carries a config set, on the main thread.</summary>
     public Observable<IServerRemoteConfigsResponse> OnRemoteConfigResponse => _onRemoteConfigResponse;

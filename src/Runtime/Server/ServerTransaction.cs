@@ -65,13 +65,13 @@ public abstract class ServerTransaction<TRequest, TResponse> : IServerTransactio
             _context.History.ContextDataChange(new ScoreUpdate
             {
                 Source = 1,
-                From = previous?.LastEvent?.Scores ?? -1,
-                To = next?.LastEvent?.Scores ?? -1,
+                From = previous?.LastEvent?.Scores ?? 0,
+                To = next?.LastEvent?.Scores ?? 0,
             });
             _context.KeysAndCrowns.Value = next!;
         }
 
-        if (response is Transactions.GameStartResponse) _context.History.UpdateLastEventData(response);
+        if (response is Transactions.GameStartResponse or Transactions.KeysAndCrownsStartResponse) _context.History.UpdateLastEventData(response);
 
         // Any answer may carry server-sent configs; they reach their service through the context.
         if (response is { Error: null } and IServerRemoteConfigsResponse withConfigs) _context.NotifyRemoteConfigResponse(withConfigs);

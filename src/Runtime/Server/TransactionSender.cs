@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using System.Net;
 using Engine.Async;
 using Engine.Logging;
@@ -114,6 +115,11 @@ public class TransactionSender : IDisposable
             try
             {
                 await RunTransaction();
+            }
+            catch (OperationCanceledException)
+            {
+                // The frame loop cancelled the queue's wait: the game is shutting down.
+                return;
             }
             catch (Exception e)
             {

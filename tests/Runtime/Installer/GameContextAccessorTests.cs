@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using System.Reflection;
 using Runtime.Bootstrap;
 using Runtime.Installer.Game;

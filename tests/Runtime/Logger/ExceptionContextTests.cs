@@ -43,7 +43,7 @@ public sealed class ExceptionContextTests
 
         var report = Assert.Single(reports, static r => ((string)r[LogHandler.MessageKey]).Contains("failed in the game"));
         var fields = JObject.Parse((string)report[LogHandler.AdditionalParametersKey]);
-        Assert.Equal(["TimeSinceInstall", "LoginCount", "Hard", "Branch", "Commit", "IsLevelLoaded", "TimeSinceLastVisit", "CurrentEventId",
+        Assert.Equal(["TimeSinceInstall", "LoginCount", "Hard", "Branch", "Commit", "realRatingLastEvent", "IsLevelLoaded", "TimeSinceLastVisit", "CurrentEventId",
             "CurrentEventType", "AvailableEventId", "AvailableEventType", "Level", "Soft", "Elixir", "Crowns", "Windows", "Popups", "Workers",
             "MysteryBarrels", "LevelStateIsNull", "BoughtWorkersCount", "MainBalance", "EventBalance"], fields.Properties().Select(static p => p.Name));
         Assert.True((bool)fields["IsLevelLoaded"]!);

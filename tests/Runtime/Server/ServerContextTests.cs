@@ -34,9 +34,11 @@ public sealed class ServerContextTests : IDisposable
         Assert.Same(response.GetKeysAndCrowns(), context.KeysAndCrowns.Value);
         Assert.Equal(1, published);
         Assert.Equal(ServerState.Ok, context.ConnectionState.Value);
-        var history = context.History.ToJson().ToString(Formatting.None);
-        Assert.Equal("[{\"Kind\":\"Request\",\"Name\":\"test/echo\"},{\"Kind\":\"Response\",\"Name\":\"ProgressResponse\"}," +
-                     "{\"Kind\":\"Change\",\"Name\":\"ScoreUpdate\",\"Source\":1,\"From\":0,\"To\":40}]", history);
+        Assert.Equal(["ProgressRequest", "ProgressResponse", "ScoreUpdate"], context.History.Records.Select(r => r.Type));
+        Assert.Equal([1, 2, 3], context.History.Records.Select(r => r.Index));
+        var change = Assert.IsType<ScoreUpdate>(context.History.Records[2].Data);
+        Assert.Equal((1, 0, 40), (change.Source, change.From, change.To));
+        Assert.Equal("Event5", Assert.IsType<Event>(context.History.Records[1].Data).Id);
     }
 
     [Fact]
@@ -50,9 +52,13 @@ public sealed class ServerContextTests : IDisposable
         context.UserId = 6;
         Assert.Equal(new[] { 5, 6 }, ids);
 
-        for (var i = 0; i < ServerContextHistory.Capacity + 3; i++) context.History.AddRequest(new TestRequest("call/" + i));
-        Assert.Equal(ServerContextHistory.Capacity, context.History.Count);
-        Assert.Equal("call/3", (string)context.History.ToJson()[0]["Name"]!);
+        for (var i = 0; i < 40; i++) context.History.AddRequest(new TestRequest("call/" + i));
+        Assert.Equal(30, context.History.Count);
+        Assert.Equal(11, context.History.Records[0].Index);
+        Assert.Equal("call/10", ((TestRequest)context.History.Records[0].Data!).Endpoint);
+        Assert.Equal(1, context.DataVersion);
+        Assert.False(context.GetIsServerEventStarted());
+        Assert.True(context.GetIsServerEventFinished());
     }
 
     [Fact]

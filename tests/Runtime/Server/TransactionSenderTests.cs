@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using Engine.Testing;
 using External.Server;
 using GameServer;
@@ -19,7 +20,7 @@ public sealed class TransactionSenderTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly GameServerHarness _server;
     private readonly TransactionSender _sender = new();
-    private readonly SignInState _authorization = new();
+    private readonly SignInSwitch _authorization = new();
     private readonly QueueSource _rating;
     private int _expired;
     private int _multiSession;
@@ -33,6 +34,7 @@ public sealed class TransactionSenderTests : IDisposable
         _sender.TokenExpiredStream.Subscribe(_ => _expired++);
         _sender.MultiSessionExceptionStream.Subscribe(_ => _multiSession++);
         _rating = new QueueSource(_sender, () => Now);
+        _rating.UpdateTransactionsState(true);
         _runner.Frames(1);
     }
 
@@ -132,7 +134,7 @@ public sealed class TransactionSenderTests : IDisposable
         var context = Assert.IsType<string>(result.Exception!.Data["Context"]);
         Assert.Contains("\"HasAuthToken\":true", context);
         Assert.Contains("\"UserId\":9", context);
-        Assert.Contains("\"Name\":\"test/echo\"", context); // the history of the call
+        Assert.Contains("\"Type\":\"TestRequest\"", context); // the history of the call
         Assert.DoesNotContain("hidden", context);
         Assert.Contains(_log.Errors, static e => e == "Log exception error. AnalyticsController is null"); // reported
     }
@@ -153,7 +155,7 @@ public sealed class TransactionSenderTests : IDisposable
         _server.Seconds(10);
         Assert.Empty(_rating.AskedAt);
 
-        _authorization.UpdateAuthorizationState(true);
+        _authorization.Set(true);
         _sender.SetIsBlockQueuedTransactions(true);
         _server.Seconds(10);
         Assert.Empty(_rating.AskedAt);
@@ -172,7 +174,7 @@ public sealed class TransactionSenderTests : IDisposable
     {
         _server.Online = false;
         _rating.Always = NewTransaction;
-        _authorization.UpdateAuthorizationState(true);
+        _authorization.Set(true);
         _server.OnLoop(() => _sender.StartRatingTransactions(_rating));
 
         _server.Seconds(800);
@@ -197,7 +199,7 @@ public sealed class TransactionSenderTests : IDisposable
         _server.Store.SetFault("*", FaultKind.ServerError, "TokenExpiredException|expired", count: 1);
         _rating.Pending.Enqueue(NewTransaction());
         _rating.Pending.Enqueue(NewTransaction());
-        _authorization.UpdateAuthorizationState(true);
+        _authorization.Set(true);
         _server.OnLoop(() => _sender.StartRatingTransactions(_rating));
 
         _server.Seconds(1);
@@ -209,16 +211,6 @@ public sealed class TransactionSenderTests : IDisposable
     }
 
     /// <summary>The sign-in state the queue reads, set by the test.</summary>
-    private sealed class SignInState : IAuthorizationStateProvider
-    {
-        private readonly ReactiveProperty<bool> _state = new(false);
-        private readonly ReactiveProperty<AuthorizationType> _type = new(AuthorizationType.None);
-
-        public ReadOnlyReactiveProperty<bool> AuthorizationState => _state;
-        public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => _type;
-
-        public void UpdateAuthorizationState(bool state) => _state.Value = state;
-    }
 
     /// <summary>The rating service's queue of transactions, noting the frame time of each ask.</summary>
     private sealed class QueueSource(TransactionSender sender, Func<double> frameTime) : RealRatingService(sender)

@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using BenchmarkDotNet.Attributes;
 using Engine.Device;
 using External.ANR;

@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using System.Runtime.ExceptionServices;
 using Engine.Core;
 using Engine.Logging;

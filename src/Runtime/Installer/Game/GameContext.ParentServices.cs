@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using Engine.Core;
 using Engine.Device;
 using Engine.Logging;

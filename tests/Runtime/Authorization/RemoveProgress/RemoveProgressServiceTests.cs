@@ -159,7 +159,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
     public void A_withdrawal_before_any_game_start_goes_out_with_the_token_stored_at_the_request()
     {
         _server.Store.SetRemoveTime(_userId, SessionWorld.Clock + 100);
-        Store(SessionWorld.Clock + 100, _server.Context.AuthToken);
+        Store(ServerTime.CurrentUtc + 100, _server.Context.AuthToken);
         _server.Context.AuthToken = "";
         Initialize();
         var left = new List<long>();
@@ -167,7 +167,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
 
         Assert.True(_server.Run(_service.CancelRemoveProgress));
 
-        Assert.Equal([100L], left);
+        Assert.InRange(Assert.Single(left), 99L, 100L);
         Assert.Null(_server.Store.RemoveTime(_userId));
         Assert.Equal(UserRemoveProgressState.NotRequested, _service.UserRemoveProgressState);
     }

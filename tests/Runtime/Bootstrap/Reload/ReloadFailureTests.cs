@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using Engine.Core;
 using R3;
 using Runtime.Bootstrap;

@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using R3;
 using Runtime.Bootstrap.Reload;
 using Runtime.Events;

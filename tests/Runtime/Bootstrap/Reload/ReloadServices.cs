@@ -1,3 +1,4 @@
+using Runtime.Events.leaderboard;
 using Tests.Support;
 using External.ANR;
 using Runtime.AbTests;

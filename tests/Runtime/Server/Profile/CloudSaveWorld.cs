@@ -86,14 +86,4 @@ public sealed class CloudSaveWorld : IDisposable
         public void Buy() => _purchasedStream.OnNext(Unit.Default);
     }
 
-    public sealed class SignInSwitch : IAuthorizationStateProvider
-    {
-        private readonly ReactiveProperty<bool> _state = new(false);
-        private readonly ReactiveProperty<AuthorizationType> _type = new(AuthorizationType.None);
-
-        public ReadOnlyReactiveProperty<bool> AuthorizationState => _state;
-        public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => _type;
-
-        public void Set(bool signedIn) => _state.Value = signedIn;
-    }
 }

@@ -151,7 +151,7 @@ public sealed class GameStartTransactionTests : IDisposable
             return 0;
         });
         Assert.Same(progress, _server.Context.KeysAndCrowns.Value);
-        Assert.Contains(_server.Context.History.ToJson(), static r => (string?)r["Kind"] == "LastEvent" && (string?)r["Name"] == "GameStartResponse");
+        Assert.Contains(_server.Context.History.Records, static r => r.Type == "GameStartResponse");
 
         // A resume always takes the answer's progress.
         Assert.True(Execute(Start(GameStartType.Default, isNeedUpdateServerContext: false)).Success);

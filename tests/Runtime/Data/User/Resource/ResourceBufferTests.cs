@@ -26,6 +26,8 @@ public sealed class ResourceBufferTests : IDisposable
 
     public ResourceBufferTests()
     {
+        // The loaded world is process-wide; these tests start in the main world whatever ran before.
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         TestSaveRoot.Reset();
         _global = new GlobalUserDataContainer(_tool);
         _buffer = new ResourceBuffer(_global, new BufferResourcesDeterminant(_events, _schedule));
