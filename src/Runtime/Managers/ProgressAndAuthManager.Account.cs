@@ -92,7 +92,9 @@ public sealed partial class ProgressAndAuthManager
         if (!profileData.HasRemoteProgress())
         {
             Log.Info(Prefix + "ProgressAndAuthManager.LogIn — No remote progress, sending local profile to server");
-            await _serverProfileManager.SendProfile();
+            var upload = await _serverProfileManager.SendProfile();
+            // The server now holds a newer profile version; without it the next upload (the log-out's) is refused.
+            if (upload is { Success: true, Response: { } saved }) _serverContext.DataVersion = saved.DataVersion;
         }
         Log.Info(Prefix + string.Format("ProgressAndAuthManager.LogIn completed successfully. Type: {0}", type));
         return new LoginData(true, false);

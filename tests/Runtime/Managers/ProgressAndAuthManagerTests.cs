@@ -190,7 +190,6 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
     {
         Initialize();
         Assert.True(_world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)).Success);
-        SyncDataVersion();
         var facebookUser = _world.Server.Context.UserId;
         var logOuts = new List<global::Runtime.Analytics.Events.AuthorizationData>();
         _manager.OnLogOutSuccess.Subscribe(logOuts.Add);
@@ -213,7 +212,6 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
     {
         Initialize();
         Assert.True(_world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)).Success);
-        SyncDataVersion();
         _world.Server.Store.SetFault("dataMigration/migrate", FaultKind.ServerError, "ValidatorException|no");
 
         var result = _world.Server.Run(_manager.LogOut);
@@ -315,10 +313,6 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         Assert.Single(_infoPopups);
         Assert.Equal(AuthorizationType.Facebook, _manager.AuthorizationTypeProperty.CurrentValue);
     }
-
-    // A direct upload leaves the context's profile version where it was; take the server's, as the next
-    // game start would.
-    private void SyncDataVersion() => _world.Server.Context.DataVersion = _world.Server.Store.Profile(_world.Server.Context.UserId).Version;
 
     private bool SenderBlocked() =>
         (bool)typeof(TransactionSender).GetField("_blockQueuedTransactions", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
