@@ -1,6 +1,37 @@
+using Engine.UI;
+using Engine.UI.Controls;
+using External.Locale_;
+
 namespace Runtime.UI.Popup;
 
-/// <summary>The cancel remove progress popup view.</summary>
+/// <summary>
+/// The pending-deletion popup: the time left before the account is deleted, a button that withdraws the
+/// request and one that asks for help. It has no close button: play waits for the withdrawal.
+/// </summary>
 public class CancelRemoveProgressPopupProvider : BasePopupProvider
 {
+    public const string HeaderKey = "CancelRemoveProgressPopup_Header";
+    public const string DescriptionKey = "CancelRemoveProgressPopup_Description";
+
+    public Button? CancelButton { get; private set; }
+    public Button? FeedbackButton { get; private set; }
+
+    /// <summary>The text that holds the time left, in words.</summary>
+    public UILocale? TimeLeftText { get; private set; }
+
+    public static CancelRemoveProgressPopupProvider Create()
+    {
+        var root = RectTransform.Create(nameof(CancelRemoveProgressPopupProvider));
+        root.Stretch();
+        var view = root.GameObject.AddComponent(new CancelRemoveProgressPopupProvider());
+        var panel = SystemPopupLayout.Build(root, HeaderKey);
+        SystemPopupLayout.Body(panel, DescriptionKey, 260f);
+        view.TimeLeftText = SystemPopupLayout.Body(panel, UILocale.DefaultToken, 90f);
+        view.TimeLeftText.GetComponent<RectTransform>()!.Place(Anchors.Top, new System.Numerics.Vector2(0f, -470f), new System.Numerics.Vector2(820f, 90f));
+        view.CancelButton = SystemPopupLayout.Button(panel, "CancelButton", "CancelRemoveProgressPopup_Cancel", 200f, SystemPopupLayout.Accept);
+        view.FeedbackButton = SystemPopupLayout.Button(panel, "FeedbackButton", "CancelRemoveProgressPopup_Feedback", 60f);
+        view.SafeAreaContent = root;
+        view.SetUp(null, panel);
+        return view;
+    }
 }

@@ -9,5 +9,7 @@ public static class PopupTemplates
     {
         templates.Register(nameof(BasicPopupProvider), static () => BasicPopupProvider.Create().GameObject);
         templates.Register(nameof(InfoPopupProvider), static () => InfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(RequestRemoveProgressPopupProvider), static () => RequestRemoveProgressPopupProvider.Create().GameObject);
+        templates.Register(nameof(CancelRemoveProgressPopupProvider), static () => CancelRemoveProgressPopupProvider.Create().GameObject);
     }
 }
