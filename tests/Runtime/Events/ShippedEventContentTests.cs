@@ -1,4 +1,5 @@
 using Engine.Device;
+using External.Locale_;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Runtime.Data.Config.Coolness;
@@ -54,6 +55,44 @@ public sealed class ShippedEventContentTests
                 Assert.NotEmpty(Text<EventKeyRewards>((string)difficulty["keyRewardsConfig"]![group]!));
                 Assert.NotEmpty(Text<BattlePassContentConfig>((string)difficulty["bpContentConfig"]![group]!).EventBattlePassKeyRewards);
             }
+        }
+    }
+
+    [Fact]
+    public void The_leaderboard_forms_after_two_and_a_half_days_of_a_week_and_pays_six_brackets_in_every_difficulty()
+    {
+        // Read as minutes.
+        var delay = Text<EventRatingParams>("EventRatingParams").DelayToStartFormRating;
+        Assert.Equal(2.5 * 86_400, delay * 60);
+        Assert.All(Text<EventsConfig>("EventsConfig").Values, e => Assert.True(delay * 60 < e.EndDate - e.StartDate));
+
+        var config = JObject.Parse(Pack("EventGlobalConfig", "EventGlobalConfig_Event"));
+        var tables = ((JObject)config["eventRotationsDificultiesConfigs"]!).Properties()
+            .SelectMany(rotation => ((JObject)rotation.Value).Properties())
+            .Select(difficulty => (string)difficulty.Value["crownRewardsRealRatingConfig"]!)
+            .Distinct().ToList();
+        Assert.NotEmpty(tables);
+        foreach (var table in tables)
+        {
+            var brackets = Text<EventCrownRewardsRealRating>(table);
+            Assert.Equal([1, 2, 3, 10, 50, 100], brackets.Keys.OrderBy(k => k));
+            Assert.All(brackets.Values, Assert.NotEmpty);
+        }
+    }
+
+    [Theory]
+    [InlineData("EventStartsIn_1.7")]
+    [InlineData("EventEndsIn_1.7")]
+    public void The_countdown_lines_take_the_event_name_then_the_time_in_both_languages(string key)
+    {
+        var data = LocaleTableFiles.ReadSingle(File.ReadAllText(Path.Combine(AppPaths.ContentRoot, LocaleTableFiles.BuiltInPath)));
+        var index = data.Keys.IndexOf(key);
+        Assert.True(index >= 0, key);
+        foreach (var locale in data.Locales)
+        {
+            var text = locale.LocalizedStrings[index];
+            var name = text.IndexOf("{0}", StringComparison.Ordinal);
+            Assert.True(name >= 0 && text.IndexOf("{1}", StringComparison.Ordinal) > name, $"{locale.Code}: {text}");
         }
     }
 }

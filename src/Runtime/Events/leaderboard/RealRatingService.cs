@@ -51,10 +51,10 @@ public class RealRatingService : IAsyncInitializable<RealRatingInitialArguments>
     /// <summary>Whether the queue may send this client's transactions; off until started and while a reload replaces the game's data.</summary>
     public bool SendTransactionsState { get; private set; }
 
-    public ReadOnlyReactiveProperty<RatingData>? Rating => RemoteRating?.Rating;
+    public virtual ReadOnlyReactiveProperty<RatingData>? Rating => RemoteRating?.Rating;
 
     /// <summary>Every leaderboard entry of the server's last answer; bots carry "_bot" after their name.</summary>
-    public Dictionary<string, int> Ranking
+    public virtual Dictionary<string, int> Ranking
     {
         get
         {
@@ -80,7 +80,7 @@ public class RealRatingService : IAsyncInitializable<RealRatingInitialArguments>
 
     public void UpdateTransactionsState(bool state) => SendTransactionsState = state;
 
-    public EventPlacementData? GetNextPlacementData() => RemoteRating?.PlacementData;
+    public virtual EventPlacementData? GetNextPlacementData() => RemoteRating?.PlacementData;
 
     /// <summary>Makes a leaderboard fetch due and ends the queue's back-off wait.</summary>
     public void ForceRatingUpdate()

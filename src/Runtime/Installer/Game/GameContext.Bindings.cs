@@ -97,7 +97,7 @@ public sealed partial class GameContext
             Bind("GameHudEvents", () => GameHudEvents = new UI.Window.GameHud.GameHudEvents()),
             Bind("YandexAvailabilityService", () => YandexAvailabilityService = new YandexAvailabilityService(Parent!.FirebaseRemoteConfigContainer!,
                 Parent.IAPManager!, Parent.GlobalAppConfigsContainer!, Parent.IAPCheatDataProvider!)),
-            NotBuilt("EventRatingService"),
+            Bind("EventRatingService", () => EventRatingService = new EventRatingService(Parent!.RealRatingService!, Parent.SecondTickerService!, Parent.EventsService!)),
             Bind("PortalRewardsService", () => PortalRewardsService = new PortalRewardsService(SpecificConfigContainer!, UserDataContainer!)),
             Bind("RemoveProgressPopupManager", () => RemoveProgressPopupManager = new Authorization.RemoveProgress.RemoveProgressPopupManager(
                 Parent!.RemoveProgressService!, PopupController!)),

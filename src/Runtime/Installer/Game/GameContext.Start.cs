@@ -157,7 +157,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "BattlePassPremiumKeyRewardService"),
             Call("WindowController", () => WindowController!.Initialize()),
             Call("AudioVibroEmitter", () => AudioVibroEmitter!.Initialize()),
-            NotBuilt(StepKind.Call, "EventRatingService"),
+            Call("EventRatingService", () => EventRatingService!.Initialize()),
             // Started and forgotten: its failure does not stop the start.
             Started("HighlightEffectService", () => HighlightEffectService!.Initialize()),
             // AdBarrelHistoryService takes the mystery-barrel opened stream of OnEntityClickedActionService.

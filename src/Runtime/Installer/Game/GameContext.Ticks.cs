@@ -64,7 +64,7 @@ public sealed partial class GameContext
             NotBuilt("AffiliativeService"),
             Bind("QuillonIapManager", () => QuillonIapManager?.Dispose()),
             NotBuilt("IAPRestoreService"),
-            NotBuilt("EventRatingService"),
+            Bind("EventRatingService", () => EventRatingService?.Dispose()),
             Bind("ResourceEmitterSender", () => ResourceEmitterSender?.Dispose()),
             // The conditions have no teardown place of their own; their timer and level subscriptions end with the lifecycle's.
             Bind("VipBarrelLifecycleService", () =>

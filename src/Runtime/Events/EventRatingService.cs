@@ -1,0 +1,74 @@
+using Engine.Logging;
+using External.SecondTickerService_;
+using R3;
+using Runtime.Bootstrap;
+using Runtime.Events.leaderboard;
+
+namespace Runtime.Events;
+
+/// <summary>
+/// The scene's view of the event leaderboard: a once-a-second copy of the rating client's rating, and its
+/// ranking and next placement passed through. Only the server leaderboard is supported.
+/// </summary>
+public sealed class EventRatingService : IInitializable, IDisposable
+{
+    public const string NotSupportedMessage =
+        "The original rating system is no longer supported. Please check and update the 'useRealRating' parameter in your configuration.";
+
+    private readonly CompositeDisposable _disposable = new();
+    private readonly ReactiveProperty<RatingData> _rating = new(RatingData.NotActive);
+    private readonly RealRatingService _realRatingService;
+    private readonly SecondTickerService _secondTickerService;
+    private readonly EventsService _eventsService;
+    private bool _isNotSupportedReported;
+
+    public EventRatingService(RealRatingService realRatingService, SecondTickerService secondTickerService, EventsService eventsService)
+    {
+        _realRatingService = realRatingService;
+        _secondTickerService = secondTickerService;
+        _eventsService = eventsService;
+    }
+
+    /// <summary>The copied rating; it may lag the client's by up to a second, read the client's for the newest.</summary>
+    public ReadOnlyReactiveProperty<RatingData> Rating => _rating;
+
+    /// <summary>Every leaderboard entry by name; empty for a record not set for the server leaderboard.</summary>
+    public Dictionary<string, int> Ranking => UseRealRating ? _realRatingService.Ranking : new Dictionary<string, int>();
+
+    private bool UseRealRating => _eventsService.EventData.UseRealRating;
+
+    public void Initialize()
+    {
+        _secondTickerService.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondTick()).AddTo(_disposable);
+        UpdateRating();
+    }
+
+    /// <summary>The bracket the player stands in now; the argument is not read.</summary>
+    public EventPlacementData? GetNextPlacementData(RatingData? rating)
+    {
+        if (!UseRealRating) throw new NotSupportedException(NotSupportedMessage);
+        return _realRatingService.GetNextPlacementData();
+    }
+
+    public void OnSecondTick() => UpdateRating();
+
+    /// <summary>
+    /// Copies the client's rating. A record of an older version, not set for the server leaderboard, keeps
+    /// the rating at no place and is reported once for the scene: failing here would stop the scene's
+    /// start and then fail every second.
+    /// </summary>
+    public void UpdateRating()
+    {
+        if (!UseRealRating)
+        {
+            _rating.Value = RatingData.NotActive;
+            if (_isNotSupportedReported) return;
+            _isNotSupportedReported = true;
+            Log.Exception(new NotSupportedException(NotSupportedMessage));
+            return;
+        }
+        if (_realRatingService.Rating is { } rating) _rating.Value = rating.CurrentValue;
+    }
+
+    public void Dispose() => _disposable.Clear();
+}
