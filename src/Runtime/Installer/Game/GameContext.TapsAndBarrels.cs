@@ -7,6 +7,7 @@ namespace Runtime.Installer.Game;
 public sealed partial class GameContext
 {
     public EventRewardConfigsProvider? EventRewardConfigsProvider { get; private set; }
+    public Events.rewards.GiveEventRewardsService? GiveEventRewardsService { get; private set; }
     public ActivationRequestService? ActivationRequestService { get; private set; }
     public EventActivationRequestService? EventActivationRequestService { get; private set; }
     public IActivationRequestService? IActivationRequestService { get; private set; }

@@ -11,6 +11,7 @@ using Runtime.UI;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Purchase;
 using Tests.Runtime.Level;
+using Tests.Runtime.Events;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
@@ -20,7 +21,7 @@ public sealed class ActivationRequestServiceTests : IDisposable
     private readonly List<string> _shown = new();
     private readonly PopupController _popups;
     private readonly ZonesService _zones;
-    private readonly EventRewardConfigsProvider _rewards = new();
+    private readonly FixedRewardConfigsProvider _rewards = new();
     private ActivateShaftsPopupProvider.ViewData? _notice;
     private Action? _transit;
 

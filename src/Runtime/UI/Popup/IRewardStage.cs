@@ -1,0 +1,6 @@
+namespace Runtime.UI.Popup;
+
+/// <summary>One stage of the end-of-event rewards popup.</summary>
+public interface IRewardStage
+{
+}
