@@ -59,7 +59,7 @@ public sealed class ApproveServiceTests : IDisposable
             [UIButtons.Event] = new() { Level = 9 },
         };
         _events.SetEvents([new EventInfo("Event7", EventType.Desert, 3, 100, 200)]);
-        _promotions = new PromotionsController(_configs, _user);
+        _promotions = Tests.Runtime.Meta.Promotions.PromotionsWorld.Standalone(_configs, _user, _global, globalConfigs);
         _uiUnlock = new UIUnlockService(Tutorials.Idle(_user), null, _user, _configs, null, null, new EventsService());
     }
 

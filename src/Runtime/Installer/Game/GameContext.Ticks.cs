@@ -85,9 +85,9 @@ public sealed partial class GameContext
             Bind("WheelInfoService", () => WheelInfoService?.Dispose()),
             Bind("DailyJettonsInfoService", () => DailyJettonsInfoService?.Dispose()),
             // 41 to 60
-            NotBuilt("PromotionsController"),
+            Bind("PromotionsController", () => PromotionsController?.Dispose()),
             NotBuilt("PromotionDaysEventHandler"),
-            NotBuilt("SpecialPromotionsController"),
+            Bind("SpecialPromotionsController", () => SpecialPromotionsController?.Dispose()),
             NotBuilt("PromotionDelayedRewardsController"),
             NotBuilt("PromotionMultiContentController"),
             Bind("PromotionsStartEventHandler", () => PromotionsStartEventHandler?.Dispose()),

@@ -117,6 +117,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
 
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }
+    public PromotionsRuntimeMigrateService? PromotionsRuntimeMigrateService { get; private set; }
     public PromotionsStartEventHandler? PromotionsStartEventHandler { get; private set; }
     public Meta.Gift.GiftControllerEvents? GiftControllerEvents { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }

@@ -1,41 +1,142 @@
 using Engine.Logging;
+using External.SecondTickerService_;
 using R3;
+using Runtime.Data;
+using Runtime.Bootstrap.Reload;
 using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
+using Runtime.Data.Info.Promotions;
 using Runtime.Data.User;
+using Runtime.Data.User.Promotions;
+using Runtime.Field_.Zones;
+using Runtime.Meta.Promotions.Triggers;
+using Runtime.RemoteConfigs;
 
 namespace Runtime.Meta.Promotions;
 
 /// <summary>
-/// The standard promotions of the loaded world. What is here is the close stream that the save service
-/// listens to, the subscription test and the resume of a closed offer; issuing the offers comes with the
-/// promotions.
+/// The standard and subscription offers of the loaded world: each trigger is matched against the rows,
+/// one offer is chosen and activated within the limits, and offers close by timer, purchase or eviction.
 /// </summary>
-public class PromotionsController
+public partial class PromotionsController : BasePromotionController
 {
-    private readonly SpecificConfigContainer _specificConfigContainer;
-    private readonly UserDataContainer _userData;
+    private readonly PromotionsStartEventHandler _promotionsStartEventHandler;
+    private readonly SecondTickerService _secondTickerService;
+    private readonly ZonesService _zonesService;
+    private readonly PromotionSegmentationController _segmentation;
+    private readonly ReloadService _reloadService;
+    private readonly PromotionsRuntimeMigrateService _migrateService;
+    private readonly PromotionsInfoProvider _infoProvider;
+    private readonly FirebaseRemoteConfigContainer _remoteConfig;
+    private readonly CompositeDisposable _compositeDisposable = new();
+    private readonly Subject<(string PromotionId, string ContentId)> _promotionActivated = new();
     private readonly Subject<string> _promotionClosed = new();
+    private int _promotionSlotToAssign = ActivePromotionData.NoSlot;
+    private string _newPromotionIdToLog = "";
 
-    public PromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData)
+    public PromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
+        PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, ZonesService zonesService,
+        PromotionSegmentationController segmentation, ReloadService reloadService, CampaignsService campaignsService,
+        PromotionsRuntimeMigrateService migrateService, PromotionsInfoProvider infoProvider, FirebaseRemoteConfigContainer remoteConfig)
+        : base(campaignsService, specificConfigContainer, userData, globalUserData)
     {
-        _specificConfigContainer = specificConfigContainer;
-        _userData = userData;
+        _promotionsStartEventHandler = promotionsStartEventHandler;
+        _secondTickerService = secondTickerService;
+        _zonesService = zonesService;
+        _segmentation = segmentation;
+        _reloadService = reloadService;
+        _migrateService = migrateService;
+        _infoProvider = infoProvider;
+        _remoteConfig = remoteConfig;
     }
 
-    /// <summary>The id of each promotion as it is closed.</summary>
+    /// <summary>(promotion id, content id) of each reported activation.</summary>
+    public Observable<(string PromotionId, string ContentId)> PromotionActivated => _promotionActivated;
+
+    /// <summary>The id of each promotion as it is closed, whatever the reason.</summary>
     public Observable<string> PromotionClosed => _promotionClosed;
 
-    /// <summary>Whether the promotion is configured as the VIP subscription offer.</summary>
+    /// <summary>Whether the promotion is configured as a subscription offer.</summary>
     public bool IsSubscription(string promotionId) =>
-        _specificConfigContainer.PromotionParameters.TryGetValue(promotionId, out var parameters) && parameters.IsSubscription;
+        ConfigContainer.PromotionParameters.TryGetValue(promotionId, out var parameters) && parameters != null && parameters.IsSubscription;
 
-    /// <summary>Takes a closed standard promotion off the closed list, so that it can be issued again.</summary>
+    private PromotionsData.ReadOnly Saved => _userData.PromotionsData.ReadOnly;
+
+    private bool IsMiniPromotionEnabled => _remoteConfig.RemoteParameters.isMiniPromotionEnabled;
+
+    public override void Initialize()
+    {
+        _migrateService.UpdateFromConfig();
+        _compositeDisposable.Add(_promotionsStartEventHandler.PromotionTriggersStream.Subscribe(pair => CheckPromotions(pair.Item1, pair.Item2)));
+        _compositeDisposable.Add(_secondTickerService.SecondPassedStream.Subscribe(_ => CheckActivatedPromotionsTimer()));
+        _compositeDisposable.Add(_reloadService.AfterBalanceVersionChangedStream.Subscribe(_ =>
+        {
+            _migrateService.UpdateFromConfig();
+            DataUpdated.OnNext(Unit.Default);
+        }));
+        DataUpdated.OnNext(Unit.Default);
+    }
+
+    public override void Dispose() => _compositeDisposable.Clear();
+
+    /// <summary>Matches the trigger against the rows and activates the chosen offer.</summary>
+    public void CheckPromotions(PromotionTriggerType triggerType, IPromotionTrigger? triggerValue)
+    {
+        var matched = MatchPromotions(triggerType, triggerValue);
+        if (matched.Count == 0) return;
+        if (matched.Count > 1 && matched.Exists(static p => p.IsAutoPromo))
+            Log.Error($"Promotions> More then one promo matched for trigger {triggerType}. "
+                + "List of conflicts promo: " + Newtonsoft.Json.JsonConvert.SerializeObject(matched.ConvertAll(static p => p.Id)));
+        var chosen = TryGetPromotionForIssue(matched);
+        if (chosen == null) return;
+        if (chosen.IsVariant) ProcessAsVariant(chosen, PromotionTriggerType.None, null);
+        else TryActivatePromotion(chosen, triggerType, triggerValue, true);
+    }
+
+    /// <summary>Closes an offer, active or not, with its reason, and tells every listener.</summary>
+    public void ClosePromotion(string id, CloseReasonType reason)
+    {
+        var data = _userData.PromotionsData;
+        var write = data.ReadWrite;
+        write.AllActiveStandardPromotions.Remove(id);
+        write.AllClosedStandardPromotions[id] = new ClosedPromotionData(id, reason, CurrentBalanceVersion);
+        data.ReadOnly.RemoveTitleKey(id);
+        Log.Info($"Promotions> Promotion closed. Id: {id}; Reason: {reason}");
+        _segmentation.OnPromotionClose(id);
+        data.RequestSave();
+        _promotionClosed.OnNext(id);
+        DataUpdated.OnNext(Unit.Default);
+    }
+
+    /// <summary>Closes every offer whose end time has passed; an offer is still active during its end second.</summary>
+    public void CheckActivatedPromotionsTimer()
+    {
+        var now = ServerTime.CurrentUtc;
+        List<string>? expired = null;
+        foreach (var (id, entry) in Saved.AllActiveStandardPromotions)
+            if (entry.EndPromotionTimestamp >= 1 && entry.EndPromotionTimestamp < now)
+                (expired ??= new List<string>()).Add(id);
+        if (expired == null) return;
+        foreach (var id in expired) ClosePromotion(id, CloseReasonType.TimerEnded);
+    }
+
+    /// <summary>Marks the offer bought: closes its dependants, then the offer, then records the transaction.</summary>
+    public void SetPromotionBought(string id, string transactionId)
+    {
+        TryCloseDependPromotionsOnBought(id);
+        ClosePromotion(id, CloseReasonType.Bought);
+        TrySetTransactionIdForExtended(id, transactionId);
+    }
+
+    /// <summary>Takes the offer off the closed list and issues it again without the filter.</summary>
     public void ResumePromotion(string promotionId)
     {
         try
         {
             _userData.PromotionsData.ReadWrite.AllClosedStandardPromotions.Remove(promotionId);
-            // Issuing the offer again (as a variant or through its trigger) follows here with the offer engine.
+            if (!ConfigContainer.PromotionParameters.TryGetValue(promotionId, out var row) || row == null) return;
+            if (row.IsVariant) ProcessAsVariant(row, PromotionTriggerType.None, null);
+            else TryActivatePromotion(row, row.Trigger, null, true);
         }
         catch (Exception e)
         {
@@ -43,5 +144,28 @@ public class PromotionsController
         }
     }
 
+    /// <summary>Takes the id off the closed list without a save request or an event.</summary>
+    public void TryRemovePromotionFromClosed(string promotionId) => _userData.PromotionsData.ReadWrite.AllClosedStandardPromotions.Remove(promotionId);
+
+    // Publishes a close without closing anything; the save service's tests drive it.
     internal void NotifyPromotionClosed(string id) => _promotionClosed.OnNext(id);
+
+    private void TryCloseDependPromotionsOnBought(string id)
+    {
+        if (!ConfigContainer.PromotionParameters.TryGetValue(id, out var row) || row == null) return;
+        if (row.IsVariant)
+        {
+            if (row.VariantBehaviour is not (PromotionVariantBehaviourTypeOnBuy.Normal or PromotionVariantBehaviourTypeOnBuy.ThisCloseParentOnBuy)) return;
+            foreach (var parentId in _infoProvider.ActivePromotionsParents.Keys)
+                if (parentId == row.ParentPromotionId) ClosePromotion(parentId, CloseReasonType.VariantBought);
+            return;
+        }
+        foreach (var variantId in _infoProvider.ActivePromotionVariants.Keys)
+        {
+            var variant = ConfigContainer.PromotionParameters[variantId];
+            if (variant.ParentPromotionId == id
+                && variant.VariantBehaviour is PromotionVariantBehaviourTypeOnBuy.Normal or PromotionVariantBehaviourTypeOnBuy.ParentCloseThisOnBuy)
+                ClosePromotion(variantId, CloseReasonType.ParentBought);
+        }
+    }
 }

@@ -48,7 +48,9 @@ public sealed class SaveAllScene : IDisposable
         // The zones keep their gates on a field of their own, so opening a zone is the only trigger it pulls.
         Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
         Zones.Initialize();
-        Promotions = new PromotionsController(_world.Config, _world.User);
+        // Only the controllers' close streams are heard here.
+        Promotions = new PromotionsController(_world.Config, _world.User, _world.Global, null!, null!, null!, null!, null!, null!, null!, null!, null!);
+        SpecialPromotions = new SpecialPromotionsController(_world.Config, _world.User, null!, null!, null!, null!, null!, null!, _world.Global, null!, null!, null!);
         var cards = new CardInfoProvider(_world.Config, _world.User);
         var workers = new WorkerInfoProvider(new LevelStateProvider(), Field, Zones, _world.Config, _world.User, cards);
         Wheel = new WheelInfoService(_world.User, _world.Config, new global::External.SecondTickerService_.SecondTickerService(),
@@ -86,7 +88,7 @@ public sealed class SaveAllScene : IDisposable
     // The save service only listens to the purchase stream; no purchase is made here.
     public PurchaseController Purchases { get; } = new(null!, null!, null!, null!, null!, null!, null!, null!, null!);
     public PromotionsController Promotions { get; }
-    public SpecialPromotionsController SpecialPromotions { get; } = new();
+    public SpecialPromotionsController SpecialPromotions { get; }
     public EventsService Events { get; } = new();
     public RecordingMarketingEvents Marketing { get; } = new();
     public ReloadService Reload { get; }

@@ -1,0 +1,44 @@
+using Runtime.Data.User.Promotions;
+
+namespace Runtime.Meta.Promotions;
+
+// Read views for the shop, HUD and banners; each is a fresh snapshot.
+public partial class PromotionsController
+{
+    public Dictionary<string, ActivePromotionData> ActivePromotionsParents => _infoProvider.ActivePromotionsParents;
+
+    public Dictionary<string, ActivePromotionData> ActivePromotionVariants => _infoProvider.ActivePromotionVariants;
+
+    public HashSet<string> AllActivePromotionsToView => _infoProvider.AllActivePromotionsToView;
+
+    public HashSet<string> AllPromotionsToShopView => _infoProvider.AllPromotionsToShopView;
+
+    public List<string> AllPromotionsToShopViewOrdered => _infoProvider.AllPromotionsToShopViewOrdered;
+
+    public Dictionary<string, ActivePromotionData?> AllPromotionsToHudView => _infoProvider.AllPromotionsToHudView;
+
+    public IReadOnlyDictionary<string, ActivePromotionData> AllActiveStandardPromotions => _infoProvider.AllActiveStandardPromotions;
+
+    public bool TryGetActiveTemporaryNoAdsForBannersView(out string? id) =>
+        TryGetFirstToView(out id, promotionId => !IsSubscription(promotionId) && ContentOf(promotionId) is { IsTemporaryNoAds: true });
+
+    public bool TryGetActivePermanentNoAdsForBannersView(out string? id) =>
+        TryGetFirstToView(out id, promotionId => ContentOf(promotionId) is { IsPermanentNoAds: true });
+
+    public bool TryGetActiveSubscriptionForBannersView(out string? id) => TryGetFirstToView(out id, IsSubscription);
+
+    private Data.Config.PromotionContentConfigList? ContentOf(string promotionId) =>
+        _segmentation.QueryContent(promotionId, out var result) ? result.Content : null;
+
+    private bool TryGetFirstToView(out string? id, Func<string, bool> match)
+    {
+        foreach (var promotionId in AllActivePromotionsToView)
+            if (match(promotionId))
+            {
+                id = promotionId;
+                return true;
+            }
+        id = null;
+        return false;
+    }
+}
