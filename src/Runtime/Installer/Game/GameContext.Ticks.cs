@@ -50,7 +50,7 @@ public sealed partial class GameContext
             Bind("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService?.Dispose()),
             Bind("GameHudInteractions", () => GameHudInteractions?.Dispose()),
             Bind("GameHudInitializer", () => GameHudInitializer?.Dispose()),
-            NotBuilt("SidebarsController"),
+            Bind("SidebarsController", () => SidebarsController?.Dispose()),
             Bind("GemsInfoProvider", () => GemsInfoProvider?.Dispose()),
             NotBuilt("MailUIService"),
             Bind("ServerProfileManager", () => ServerProfileManager?.Unsubscribe()), // app-level; its Unsubscribe(), not Dispose

@@ -1,35 +1,35 @@
 namespace Runtime.Data.Config.Ui;
 
-/// <summary>One placement per side-bar button, read by the member names.</summary>
+/// <summary>One placement per side-bar button, read by the member names; a group missing from the config is null.</summary>
 public class SidebarButtonConfigs
 {
-    public SidebarButtonConfig Mail = new();
+    public SidebarButtonConfig? Mail;
 
-    public SidebarButtonConfig DoubleIncome = new();
+    public SidebarButtonConfig? DoubleIncome;
 
-    public SidebarButtonConfig MiniGame = new();
+    public SidebarButtonConfig? MiniGame;
 
-    public SidebarButtonConfig PiggyBank = new();
+    public SidebarButtonConfig? PiggyBank;
 
-    public SidebarButtonConfig ChainPromotion = new();
+    public SidebarButtonConfig? ChainPromotion;
 
-    public SidebarButtonConfig DelayedRewards = new();
+    public SidebarButtonConfig? DelayedRewards;
 
-    public SidebarButtonConfig Promotion = new();
+    public SidebarButtonConfig? Promotion;
 
-    public SidebarButtonConfig Offerwall = new();
+    public SidebarButtonConfig? Offerwall;
 
-    public SidebarButtonConfig Adventure = new();
+    public SidebarButtonConfig? Adventure;
 
-    public SidebarButtonConfig DailyTasks = new();
+    public SidebarButtonConfig? DailyTasks;
 
-    public SidebarButtonConfig Wheel = new();
+    public SidebarButtonConfig? Wheel;
 
-    public SidebarButtonConfig JettonsShop = new();
+    public SidebarButtonConfig? JettonsShop;
 
-    public SidebarButtonConfig RubyPromotion = new();
+    public SidebarButtonConfig? RubyPromotion;
 
-    public SidebarButtonConfig Affiliative = new();
+    public SidebarButtonConfig? Affiliative;
 
-    public SidebarButtonConfig AffiliativeOffers = new();
+    public SidebarButtonConfig? AffiliativeOffers;
 }

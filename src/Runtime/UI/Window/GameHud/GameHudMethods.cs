@@ -13,6 +13,7 @@ using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud.BottomPanel;
 using Runtime.UI.Window.GameHud.Buttons;
+using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.GameHud.Marker_;
 using Runtime.UI.Window.Items;
 using Runtime.UI.Window.Shop;
@@ -63,7 +64,8 @@ public sealed partial class GameHudMethods
     }
 
     /// <summary>Binds every element to the streams after which it can change and updates each once; the composite drops them all.</summary>
-    public void Initialize(MiddleHudComponentWindow? middleHud, BottomHudComponentWindow bottomHud, ICollection<IDisposable> disposable)
+    public void Initialize(MiddleHudComponentWindow? middleHud, BottomHudComponentWindow bottomHud, DizuravSidebars? sidebars,
+        ICollection<IDisposable> disposable)
     {
         _bottomHud = bottomHud;
         var isMain = EventsService.IsMainMode;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Runtime.UI.Window.GameHud.BottomPanel;
+using Runtime.UI.Window.GameHud.HudMiddleSection;
 
 namespace Runtime.UI.Window.GameHud;
 
@@ -9,5 +10,6 @@ public static class HudTemplates
     public static void Register(Templates templates)
     {
         templates.Register(nameof(BottomHudComponentWindow), static () => BottomHudTemplate.Create().GameObject);
+        templates.Register(nameof(MiddleHudComponentWindow), static () => MiddleHudTemplate.Create().GameObject);
     }
 }

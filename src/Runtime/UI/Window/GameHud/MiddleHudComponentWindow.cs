@@ -1,6 +1,9 @@
+using Engine.Core;
 using External.Emitters;
+using External.Locale_;
 using Engine.UI;
 using Runtime.Meta.Surprise;
+using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 
 namespace Runtime.UI.Window.GameHud;
 
@@ -15,4 +18,16 @@ public class MiddleHudComponentWindow : BaseWindow
 
     /// <summary>The arrow that points down to the level's surprise.</summary>
     public SurpriseNotificator? SurpriseNotificator { get; set; }
+
+    /// <summary>The level label shown in the centre.</summary>
+    public UILocale? CurrentLevel { get; set; }
+
+    /// <summary>The level label shown at the side.</summary>
+    public UILocale? AlternativeCurrentLevel { get; set; }
+
+    /// <summary>The four corner containers of side buttons.</summary>
+    public SidebarsView? Sidebars { get; set; }
+
+    public GameObject? CenteredLevelRoot { get; set; }
+    public GameObject? SideLevelRoot { get; set; }
 }

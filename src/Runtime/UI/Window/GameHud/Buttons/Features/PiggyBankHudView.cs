@@ -1,10 +1,27 @@
-using Runtime.UI.Window.GameHud.Buttons;
+using External.Emitters;
+using R3;
+using Runtime.Data.User.Paid;
 
 namespace Runtime.UI.Window.GameHud.Buttons.Features;
 
 /// <summary>The piggy-bank side button: its fill, bubble and breaking animation react to flying gems.</summary>
-public class PiggyBankHudView : HudButtonBase
+public class PiggyBankHudView : HudButtonBase, IHudButton<PiggyBankHudView.ViewData>
 {
+    public ViewData Value
+    {
+        set
+        {
+            Clicked = value.Clicked;
+            if (value.Proxy != null) value.Proxy.Value = this;
+            ApplyState(value.State, value.EndTime);
+        }
+    }
+
+    /// <summary>Shows the bank's state and countdown.</summary>
+    protected virtual void ApplyState(PiggyBankState state, long endTime)
+    {
+    }
+
     /// <summary>Starts the breaking animation; not awaited.</summary>
     public virtual void PlayBrokePiggyBankAnimations()
     {
@@ -17,4 +34,6 @@ public class PiggyBankHudView : HudButtonBase
     public virtual void OnFirstGemFlyEndDo(bool isFilled)
     {
     }
+
+    public sealed record ViewData(ISubject<Unit>? Clicked, IEmitterTarget? Emitter, PiggyBankHudViewProxy? Proxy, PiggyBankState State, long EndTime);
 }

@@ -1,0 +1,25 @@
+using R3;
+using Runtime.UI.Window.GameHud.Marker_;
+
+namespace Runtime.UI.Window.GameHud.Buttons.Features;
+
+/// <summary>The side button of the mini-game and of the jettons shop: a badge, and the target of flying jettons.</summary>
+public class JettonsHudButton : HudButtonBase, IHudButton<JettonsHudButton.ViewData>
+{
+    public MarkersContainer? Markers { get; set; }
+
+    public ViewData Value
+    {
+        set
+        {
+            Clicked = value.Clicked;
+            IsInteractable = value.IsInteractable;
+            AutoTestData = value.AutoTestData;
+            if (Markers != null) Markers.Value = value.Marker;
+            if (value.Proxy != null) value.Proxy.Value = this;
+        }
+    }
+
+    public sealed record ViewData(ISubject<Unit>? Clicked, Marker.ViewData? Marker, bool IsInteractable = true, object? AutoTestData = null,
+        JettonsHudButtonProxy? Proxy = null);
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Layout;
+using External.Locale_;
+using Runtime.Meta.Surprise;
+using Runtime.UI.Window.GameHud.BottomPanel;
+using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
+
+namespace Runtime.UI.Window.GameHud.HudMiddleSection;
+
+/// <summary>
+/// The middle HUD window's view, built in code: the level labels under the resource bar, the surprise
+/// arrow, and the four corner columns of side buttons between the resource bar and the bottom panel.
+/// </summary>
+public static class MiddleHudTemplate
+{
+    private const float TopInset = 230f;
+    private const float SideInset = 16f;
+    private const float ColumnWidth = SidebarButtonFactory.ButtonSize;
+    private const float ColumnHeight = 620f;
+    private const float Spacing = 18f;
+
+    public static MiddleHudComponentWindow Create()
+    {
+        var root = RectTransform.Create(nameof(MiddleHudComponentWindow));
+        root.Stretch();
+        var window = root.GameObject.AddComponent(new MiddleHudComponentWindow());
+
+        var centered = UIFactory.Node(root, "CenteredLevelRoot");
+        centered.Place(Anchors.Top, new Vector2(0f, -TopInset + 40f), new Vector2(420f, 70f));
+        var level = LevelLabel(centered, "Level", 54f);
+        var side = UIFactory.Node(root, "SideLevelRoot");
+        side.Place(Anchors.TopLeft, new Vector2(SideInset + ColumnWidth + 20f, -TopInset + 40f), new Vector2(300f, 56f), new Vector2(0f, 1f));
+        var alternative = LevelLabel(side, "AlternativeLevel", 40f);
+        side.GameObject.SetActive(false);
+        window.CenteredLevelRoot = centered.GameObject;
+        window.SideLevelRoot = side.GameObject;
+        window.CurrentLevel = level;
+        window.AlternativeCurrentLevel = alternative;
+        window.CurrentLevelLabel = level.GameObject.GetComponent<RectTransform>();
+
+        var arrowRoot = UIFactory.Node(root, "SurpriseNotificator");
+        arrowRoot.Place(Anchors.Top, new Vector2(0f, -TopInset - 60f), new Vector2(80f, 160f));
+        var arrow = UIFactory.Label(arrowRoot, "Arrow", "\u25BC", 70f, new Color(255, 220, 90));
+        arrow.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(80f, 80f));
+        arrow.RaycastTarget = false;
+        var notificator = arrowRoot.GameObject.AddComponent(new SurpriseNotificator { Arrow = arrow.RectTransform });
+        arrowRoot.GameObject.SetActive(false);
+        window.SurpriseNotificator = notificator;
+
+        var sidebars = root.GameObject.AddComponent(new SidebarsView { Templates = SidebarButtonFactory.Templates() });
+        sidebars.TopLeft = Column(root, "TopLeft", Anchors.TopLeft, new Vector2(SideInset, -TopInset), TextAnchor.UpperCenter);
+        sidebars.TopRight = Column(root, "TopRight", Anchors.TopRight, new Vector2(-SideInset, -TopInset), TextAnchor.UpperCenter);
+        sidebars.DownLeft = Column(root, "DownLeft", Anchors.BottomLeft, new Vector2(SideInset, BottomHudTemplate.PanelHeight + 20f), TextAnchor.LowerCenter);
+        sidebars.DownRight = Column(root, "DownRight", Anchors.BottomRight, new Vector2(-SideInset, BottomHudTemplate.PanelHeight + 20f), TextAnchor.LowerCenter);
+        window.Sidebars = sidebars;
+        return window;
+    }
+
+    private static UILocale LevelLabel(RectTransform parent, string name, float size)
+    {
+        var label = UIFactory.Label(parent, name, "", size, Color.White);
+        label.RectTransform.Stretch();
+        label.OutlineWidth = 0.08f;
+        label.RaycastTarget = false;
+        return label.GameObject.AddComponent(new UILocale { Token = "HudLevel" });
+    }
+
+    // The first child sits nearest the screen's edge: at the top of an upper column, at the bottom of a lower one.
+    private static RectTransform Column(RectTransform parent, string name, Vector2 anchor, Vector2 position, TextAnchor alignment)
+    {
+        var column = UIFactory.Node(parent, name);
+        column.Place(anchor, position, new Vector2(ColumnWidth, ColumnHeight), anchor);
+        var layout = column.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = Spacing, ChildAlignment = alignment, ChildControlWidth = false, ChildControlHeight = false,
+            ChildForceExpandWidth = false, ChildForceExpandHeight = false,
+        });
+        _ = layout;
+        return column;
+    }
+}
