@@ -28,9 +28,6 @@ public sealed class EventRemainingTimeView : Behaviour
 
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>The key of the running countdown's text.</summary>
-    public string LocalizationToken => _localizationToken;
-
     public void SetEventToken(EventType type) => _eventToken = type.GetEventNameKey();
 
     /// <param name="date">the event's start, UTC seconds of the game clock</param>

@@ -24,7 +24,8 @@ public sealed class EventRemainingTimeViewTests : IDisposable
         _f.Preferences.SetString("currentLocale", "en");
         Locale.Init(LocaleFixture.Table(
             ["event_Candy", EventRemainingTimeView.StartsInToken, EventRemainingTimeView.EndsInToken, "SimpleDays", "SimpleHours", "SimpleMinutes", "SimpleSeconds"],
-            ("en", ["Candy Land", "{0} starts in{1}", "{0} ends in{1}", "d", "h", "m", "s"])));
+            ("en", ["Candy Land", "{0} starts in{1}", "{0} ends in{1}", "d", "h", "m", "s"]),
+            ("ru", ["Конфетная страна", "{0} начнётся через{1}", "{0} закончится через{1}", "д", "ч", "м", "с"])));
         ServerTime.GameStartupUtc = 1_000_000;
         var canvas = Canvas.Create();
         _label = UIFactory.Label(canvas.RectTransform, "Duration", "");
@@ -58,7 +59,16 @@ public sealed class EventRemainingTimeViewTests : IDisposable
         Assert.Equal("Candy Land ends in 2s", _label.Text);
         _runner.Frames(40);
         Assert.Equal("Candy Land ends in 1s", _label.Text);
-        Assert.Equal(EventRemainingTimeView.EndsInToken, _view.LocalizationToken);
+    }
+
+    [Fact]
+    public void A_language_change_shows_the_event_name_in_the_new_language_at_the_next_frame()
+    {
+        _view.RunEndInTimer(Now + 600);
+        _runner.Frames(1);
+        Locale.Instance!.SetLocale("ru", saveData: false);
+        _runner.Frames(1);
+        Assert.Equal("Конфетная страна закончится через 10м 00с", _label.Text);
     }
 
     [Fact]
@@ -106,6 +116,5 @@ public sealed class EventRemainingTimeViewTests : IDisposable
         _runner.Frames(8);
 
         Assert.Equal(shown, _label.Text);
-        Assert.Equal(EventRemainingTimeView.EndsInToken, _view.LocalizationToken);
     }
 }
