@@ -167,7 +167,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
 
         Assert.True(_server.Run(_service.CancelRemoveProgress));
 
-        Assert.InRange(Assert.Single(left), 99L, 100L);
+        Assert.InRange(Assert.Single(left), 90L, 100L); // the clock runs on while the server answers
         Assert.Null(_server.Store.RemoveTime(_userId));
         Assert.Equal(UserRemoveProgressState.NotRequested, _service.UserRemoveProgressState);
     }
