@@ -36,7 +36,8 @@ public sealed class ShippedTablesTests
     public void Every_row_of_the_shipped_csv_has_the_columns_of_its_header()
     {
         // An unquoted comma or semicolon in a cell would move the row's texts into other languages.
-        var lines = File.ReadAllText(AppPaths.Content("locale", "localisation.csv")).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        var lines = File.ReadAllLines(AppPaths.Content("locale", "localisation.csv")).Where(static l => l.Length > 0).ToArray();
+        Assert.True(lines.Length > 100, $"only {lines.Length} lines read");
         var width = CsvReader.SplitCsvLine(lines[0]).Length;
         for (var i = 1; i < lines.Length; i++)
             Assert.True(CsvReader.SplitCsvLine(lines[i]).Length == width, $"line {i + 1} of localisation.csv: {lines[i]}");
