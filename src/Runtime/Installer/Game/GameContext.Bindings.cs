@@ -216,7 +216,7 @@ public sealed partial class GameContext
             Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService(Parent!.AddressablesService)),
             NotBuilt("LevelUpEffectService"),
             Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner(Field!, Parent!.AddressablesService!)),
-            Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
+            Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner(Field!, Parent!.UIProvider!, Parent.AddressablesService!)),
             NotBuilt("WorkerDuplicateEffectService"),
             Bind("CrystalDepositLogic", () => CrystalDepositLogic = new CrystalDepositLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.SpecificConfigContainer!)),
             Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
@@ -291,7 +291,7 @@ public sealed partial class GameContext
             Bind("InputEntityProvider", () => InputEntityProvider = new InputEntityProvider(CameraService!, Field!, EntityColliderService!)),
             Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
             Bind("EntityClickService", () => EntityClickService = new EntityClickService(InputEventsService!, InputEntityProvider!)),
-            NotBuilt("EntityUiPresentation"),
+            Bind("EntityUiPresentation", () => EntityUiPresentation = new EntityUiPresentation(EntityUiViewSpawner!, Parent!.UIProvider!, WorldCamera!, CameraService!)),
             NotBuilt("PiggyBankHudController"),
             Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!, Parent.UserDataContainer)),
             Bind("MainAdsDoubledIncomeService", () => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
