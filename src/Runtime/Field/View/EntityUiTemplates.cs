@@ -15,6 +15,7 @@ namespace Runtime.Field_.View;
 public static class EntityUiTemplates
 {
     private const string ParamToken = "SimpleText";
+    private const float ViewScale = 0.5f;
     private static readonly Color Back = new(20, 20, 28, 190);
     private static readonly Color MineBack = new(90, 50, 20, 220);
     private static readonly Color Green = new(110, 200, 80);
@@ -43,6 +44,8 @@ public static class EntityUiTemplates
     {
         var root = RectTransform.Create(name);
         root.Place(Anchors.Center, Vector2.Zero, size);
+        // Drawn at about half a cell so that neighbouring blocks' bars do not overlap.
+        root.LocalScale = new Vector2(ViewScale, ViewScale);
         return root;
     }
 

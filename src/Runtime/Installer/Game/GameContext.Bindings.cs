@@ -1,3 +1,4 @@
+using Runtime.UI.World;
 using Runtime.Meta.VIPBarrel;
 using Runtime.Events;
 using Runtime.Ads.Cpm;
@@ -277,7 +278,7 @@ public sealed partial class GameContext
             Bind("EventServiceHelper", () => EventServiceHelper = new Runtime.Events.EventServiceHelper(Parent!.EventsService!, LevelManager, WindowController,
                 GameHudEvents, EventInfoProvider!, Parent.SpecificConfigContainer)),
             NotBuilt("ShopUtilities"),
-            NotBuilt("WorldUIService"),
+            Bind("WorldUIService", () => WorldUIService = new WorldUIService(Parent!.UIProvider!, WindowController!, LevelManager!)),
             Bind("ProgressHistoryService", () => ProgressHistoryService = new ProgressHistoryService(Parent!.GlobalUserDataContainer!, LevelManager!)),
             Bind("SurpriseInfoProvider", () => SurpriseInfoProvider = new SurpriseInfoProvider(Parent!.SpecificConfigContainer!)),
             Bind("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService = new SurpriseRewardsActivationService(Field!,

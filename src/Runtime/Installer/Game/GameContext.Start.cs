@@ -289,7 +289,7 @@ public sealed partial class GameContext
             Call("EventServiceHelper", () => EventServiceHelper!.Initialize()),
             Call("MarkersNotificationsService", () => MarkersNotificationsService!.Initialize()),
             NotBuilt(StepKind.Call, "NotificationManager"),
-            NotBuilt(StepKind.Call, "WorldUIService"),
+            Call("WorldUIService", () => WorldUIService!.Initialize()),
             NotBuilt(StepKind.Call, "AnrStateManager"),
             NotBuilt(StepKind.Call, "AnrAnalyticsBridge"),
             NotBuilt(StepKind.Call, "MiniGameService"),

@@ -193,7 +193,7 @@ public sealed partial class GameContext
             Bind("EventServiceHelper", () => EventServiceHelper?.Dispose()),
             Bind("MarkersNotificationsService", () => MarkersNotificationsService?.Dispose()),
             NotBuilt("NotificationManager"),
-            NotBuilt("WorldUIService"),
+            Bind("WorldUIService", () => WorldUIService?.Dispose()),
             Bind("ProgressHistoryService", () => ProgressHistoryService?.Dispose()),
             NotBuilt("MegaPromotionsController"),
             NotBuilt("PromotionChainsController"),
