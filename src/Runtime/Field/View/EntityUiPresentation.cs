@@ -97,14 +97,14 @@ public sealed class EntityUiPresentation : IDisposable
     public void UpdateAllPositions()
     {
         OnCameraPositionUpdated();
-        foreach (var (entity, view) in _visualisation.AllViews)
+        foreach (var (entity, view) in _visualisation.Views)
             if (view is IRectTransformUiProvider) UpdateViewPosition(entity, view);
     }
 
     /// <summary>Repositions everything when the first placed view has drifted from its entity, else nothing.</summary>
     public void OnLateUpdate()
     {
-        foreach (var (entity, view) in _visualisation.AllViews)
+        foreach (var (entity, view) in _visualisation.Views)
         {
             if (view is not IRectTransformUiProvider { RectTransform: { } rect }) continue;
             var point = GetLocalPoint(Layer.Root, entity.WorldPosition);
@@ -177,7 +177,7 @@ public sealed class EntityUiPresentation : IDisposable
 
     private void OnWorldPositionChanged(IEntity entity)
     {
-        if (entity is Entity e && _visualisation.AllViews.TryGetValue(e, out var view)) UpdateViewPosition(e, view);
+        if (entity is Entity e && _visualisation.Views.TryGetValue(e, out var view)) UpdateViewPosition(e, view);
     }
 
     private void OnEntityLevelChanged(ILevelEntity entity)
@@ -227,7 +227,7 @@ public sealed class EntityUiPresentation : IDisposable
 
     private void OnResourceValueChanged(Resource resource)
     {
-        if (_visualisation.AllViews.TryGetValue(resource, out var view) && view is ResourceEntityUiView resourceView)
+        if (_visualisation.Views.TryGetValue(resource, out var view) && view is ResourceEntityUiView resourceView)
             resourceView.UpdateResourceAmountText(resource);
     }
 }

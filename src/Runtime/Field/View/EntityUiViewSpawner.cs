@@ -46,6 +46,9 @@ public class EntityUiViewSpawner : IDisposable
 
     public IReadOnlyDictionary<Entity, Behaviour> AllViews => _allViews;
 
+    // The map itself, so that per-frame walks use its struct enumerator.
+    internal Dictionary<Entity, Behaviour> Views => _allViews;
+
     public Observable<(Entity Entity, Behaviour View)> ViewAddStream => _viewAddStream;
 
     public Observable<(Entity Entity, Behaviour View)> ViewRemoveStream => _viewRemoveStream;

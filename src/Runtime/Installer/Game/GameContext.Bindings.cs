@@ -480,7 +480,7 @@ public sealed partial class GameContext
                 PathfindingInfoService!, EntityStateChanged!, Parent!.SpecificConfigContainer!, IKeyResourceProvider!, ICrownResourceProvider!, ChestService!,
                 NeighbourInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!, ResourceEmitterSender!, MiningService!, ResourceGiver!,
                 Parent.UserDataContainer!, CardInfoProvider!, ConesRewardLineInfoProvider!, null, MobService!, ItemInfoProvider!, SpawnPositionProvider!)),
-            NotBuilt("MergeHighlightEffectService"),
+            Bind("MergeHighlightEffectService", () => MergeHighlightEffectService = new MergeHighlightEffectService(EntityDragService!, Field!, HighlightEffectService!)),
             NotBuilt("BoosterEffectsService"),
             NotBuilt("MergeEffectService"),
             Bind("RateUsService", () => RateUsService = new RateUsService()),

@@ -273,7 +273,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "OfferwallEvents"),
             Call("EntityUiPresentation", () => EntityUiPresentation!.Initialize()),
             Call("EntityWorldPresentation", () => EntityWorldPresentation!.Initialize()),
-            NotBuilt(StepKind.Call, "MergeHighlightEffectService"),
+            Call("MergeHighlightEffectService", () => MergeHighlightEffectService!.Initialize()),
             NotBuilt(StepKind.Call, "BoosterEffectsService"),
             NotBuilt(StepKind.Call, "MergeEffectService"),
             NotBuilt(StepKind.Call, "LevelUpEffectService"),

@@ -114,6 +114,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public UpgradeCardService? UpgradeCardService { get; private set; }
     public TimeAccelerationService? TimeAccelerationService { get; private set; }
     public HighlightEffectService? HighlightEffectService { get; private set; }
+
+    public MergeHighlightEffectService? MergeHighlightEffectService { get; private set; }
     public EntityUiViewSpawner? EntityUiViewSpawner { get; private set; }
 
     public WorldUIService? WorldUIService { get; private set; }

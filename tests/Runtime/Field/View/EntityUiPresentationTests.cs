@@ -98,4 +98,15 @@ public sealed class EntityUiPresentationTests : IDisposable
         rock.FillRatio = 0.5;
         Assert.NotEqual("9", view.ProgressBar.LevelText.Text);
     }
+
+    [Fact]
+    public void A_steady_frame_check_allocates_nothing()
+    {
+        for (var i = 0; i < 20; i++) _f.Put<Rock>(i % 10, i / 10);
+        _f.Presentation.OnLevelLoaded();
+        _f.Presentation.OnLateUpdate();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) _f.Presentation.OnLateUpdate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
