@@ -39,5 +39,6 @@ public static class Scenes
         Runtime.UI.Emitters.EmitterTemplates.Register(loop.Templates);
         Runtime.UI.Popup.Rewards.RewardViewTemplates.Register(loop.Templates);
         Runtime.UI.Window.GameHud.HudTemplates.Register(loop.Templates);
+        Runtime.Field_.View.EntityUiTemplates.Register(loop.Templates);
     }
 }

@@ -8,7 +8,8 @@ using Runtime.Field_.View.Providers;
 namespace Runtime.Field_.View;
 
 /// <summary>The cannon's UI over the field: an inactive and an active panel, and the free worker's progress bar.</summary>
-public sealed class CannonEntityUiView : Behaviour, IGameObjectProvider, IStatePresenter, ILevelTextUiProvider, IRemainingTimeUiProvider
+public sealed class CannonEntityUiView : Behaviour, IGameObjectProvider, IStatePresenter, ILevelTextUiProvider, IRemainingTimeUiProvider,
+    IRectTransformUiProvider
 {
     public GameObject ActiveState { get; set; } = null!;
 
@@ -18,6 +19,8 @@ public sealed class CannonEntityUiView : Behaviour, IGameObjectProvider, IStateP
 
     /// <summary>The progress bar's object, where the tutorial points at the cannon's countdown.</summary>
     public GameObject ProgressBar => Progress.GameObject;
+
+    public Engine.UI.RectTransform? RectTransform => Engine.UI.RectTransform.Of(GameObject);
 
     public int Level
     {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using External.Locale_;
@@ -6,20 +8,89 @@ using External.Locale_;
 namespace Runtime.Field_.View;
 
 /// <summary>
-/// An entity's progress bar over the field: the level number, the remaining time and the main fill.
-/// What is here is what the cannon's view shows; the mining background and the fill preview come with the
-/// filled blocks' views.
+/// An entity's progress bar over the field: the level number, the remaining time, the main fill, the
+/// mining background and the orange preview of a dynamite's additional fill.
 /// </summary>
-public sealed class EntityProgressBarView : Behaviour, ILevelTextUiProvider
+public sealed class EntityProgressBarView : Behaviour, IProgressBarBackgroundPresenter, IAdditionalFillUiProvider, ILevelTextUiProvider
 {
+    private bool _isInMineState;
+    private bool _isDynamiteOver;
+    private Vector2 _initialOffset;
+    private RectTransform? _progressBarRoot;
+    private (float, float) _additionalFill;
+
     public Label LevelText { get; set; } = null!;
 
     public UILocale TimeText { get; set; } = null!;
 
     public Image GreenProgressBar { get; set; } = null!;
 
+    public Image? OrangeProgressBar { get; set; }
+
+    /// <summary>The part that shifts while a preview is shown; its position at assignment is the rest position.</summary>
+    public RectTransform? ProgressBarRoot
+    {
+        get => _progressBarRoot;
+        set
+        {
+            _progressBarRoot = value;
+            _initialOffset = value?.AnchoredPosition ?? Vector2.Zero;
+        }
+    }
+
+    public GameObject? ProgressBarBackground { get; set; }
+
+    public Vector2 AdditionalFillModeOffset { get; set; }
+
+    public Image? DefaultBack { get; set; }
+
+    public Image? ProgressBarBack { get; set; }
+
     public int Level
     {
         set => LevelText.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public bool IsInMineState
+    {
+        set
+        {
+            _isInMineState = value;
+            RefreshBackground();
+        }
+    }
+
+    public bool IsDynamiteOver
+    {
+        set
+        {
+            _isDynamiteOver = value;
+            RefreshBackground();
+        }
+    }
+
+    /// <summary>(shown, extra): the orange ring starts where the green one ends; (0, 0) hides the preview.</summary>
+    public (float Current, float Additional) AdditionalFillAmount
+    {
+        get => _additionalFill;
+        set
+        {
+            _additionalFill = value;
+            var (shown, extra) = value;
+            if (OrangeProgressBar != null)
+            {
+                OrangeProgressBar.FillStartAngle = shown * 360f;
+                OrangeProgressBar.FillAmount = MathF.Min(shown, extra);
+            }
+            if (_progressBarRoot != null) _progressBarRoot.AnchoredPosition = extra > 0 ? _initialOffset + AdditionalFillModeOffset : _initialOffset;
+            ProgressBarBackground?.SetActive(extra > 0);
+        }
+    }
+
+    private void RefreshBackground()
+    {
+        var mining = _isInMineState || _isDynamiteOver;
+        DefaultBack?.GameObject.SetActive(!mining);
+        ProgressBarBack?.GameObject.SetActive(mining);
     }
 }

@@ -10,7 +10,7 @@ namespace Runtime.Field_.View;
 /// A shaft's UI over the field: the collect button, the work progress bar and the income labels. What is
 /// here is what the shaft's work shows; the level-up, automation and mob buttons come with their features.
 /// </summary>
-public sealed class ShaftEntityUiView : Behaviour
+public sealed class ShaftEntityUiView : ThreeStateUiView
 {
     public Button? CollectShaftButton { get; set; }
 

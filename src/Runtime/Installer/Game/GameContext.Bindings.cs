@@ -1,3 +1,4 @@
+using Runtime.UI.World;
 using Runtime.Meta.VIPBarrel;
 using Runtime.Events;
 using Runtime.Ads.Cpm;
@@ -216,7 +217,7 @@ public sealed partial class GameContext
             Bind("HighlightEffectService", () => HighlightEffectService = new HighlightEffectService(Parent!.AddressablesService)),
             NotBuilt("LevelUpEffectService"),
             Bind("PlatformSpawner", () => PlatformSpawner = new PlatformSpawner(Field!, Parent!.AddressablesService!)),
-            Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner()),
+            Bind("EntityUiViewSpawner", () => EntityUiViewSpawner = new EntityUiViewSpawner(Field!, Parent!.UIProvider!, Parent.AddressablesService!)),
             NotBuilt("WorkerDuplicateEffectService"),
             Bind("CrystalDepositLogic", () => CrystalDepositLogic = new CrystalDepositLogic(CardInfoProvider!, CardFormulaInfo!, Parent!.SpecificConfigContainer!)),
             Bind("WorkerInfoProvider", () => WorkerInfoProvider = new WorkerInfoProvider(LevelStateProvider!, Field!, ZonesService!, Parent!.SpecificConfigContainer!, Parent.UserDataContainer!, CardInfoProvider!)),
@@ -277,7 +278,7 @@ public sealed partial class GameContext
             Bind("EventServiceHelper", () => EventServiceHelper = new Runtime.Events.EventServiceHelper(Parent!.EventsService!, LevelManager, WindowController,
                 GameHudEvents, EventInfoProvider!, Parent.SpecificConfigContainer)),
             NotBuilt("ShopUtilities"),
-            NotBuilt("WorldUIService"),
+            Bind("WorldUIService", () => WorldUIService = new WorldUIService(Parent!.UIProvider!, WindowController!, LevelManager!)),
             Bind("ProgressHistoryService", () => ProgressHistoryService = new ProgressHistoryService(Parent!.GlobalUserDataContainer!, LevelManager!)),
             Bind("SurpriseInfoProvider", () => SurpriseInfoProvider = new SurpriseInfoProvider(Parent!.SpecificConfigContainer!)),
             Bind("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService = new SurpriseRewardsActivationService(Field!,
@@ -291,7 +292,7 @@ public sealed partial class GameContext
             Bind("InputEntityProvider", () => InputEntityProvider = new InputEntityProvider(CameraService!, Field!, EntityColliderService!)),
             Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
             Bind("EntityClickService", () => EntityClickService = new EntityClickService(InputEventsService!, InputEntityProvider!)),
-            NotBuilt("EntityUiPresentation"),
+            Bind("EntityUiPresentation", () => EntityUiPresentation = new EntityUiPresentation(EntityUiViewSpawner!, Parent!.UIProvider!, WorldCamera!, CameraService!)),
             NotBuilt("PiggyBankHudController"),
             Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!, Parent.UserDataContainer)),
             Bind("MainAdsDoubledIncomeService", () => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
@@ -485,7 +486,7 @@ public sealed partial class GameContext
                 PathfindingInfoService!, EntityStateChanged!, Parent!.SpecificConfigContainer!, IKeyResourceProvider!, ICrownResourceProvider!, ChestService!,
                 NeighbourInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!, ResourceEmitterSender!, MiningService!, ResourceGiver!,
                 Parent.UserDataContainer!, CardInfoProvider!, ConesRewardLineInfoProvider!, null, MobService!, ItemInfoProvider!, SpawnPositionProvider!)),
-            NotBuilt("MergeHighlightEffectService"),
+            Bind("MergeHighlightEffectService", () => MergeHighlightEffectService = new MergeHighlightEffectService(EntityDragService!, Field!, HighlightEffectService!)),
             NotBuilt("BoosterEffectsService"),
             NotBuilt("MergeEffectService"),
             Bind("RateUsService", () => RateUsService = new RateUsService()),

@@ -36,6 +36,8 @@ public sealed partial class GameContext
 
     public EntityWorldPresentation? EntityWorldPresentation { get; private set; }
 
+    public EntityUiPresentation? EntityUiPresentation { get; private set; }
+
     public WorldPositionAnimatedTransitionService? WorldPositionAnimatedTransitionService { get; private set; }
 
     public WorldEntityContainer? WorldEntityContainer { get; private set; }

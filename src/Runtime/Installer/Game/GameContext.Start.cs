@@ -68,7 +68,7 @@ public sealed partial class GameContext
     // reload window.
     private StartupStep[] CreateHandOver() =>
         [
-            NotBuilt(StepKind.Call, "EntityUiPresentation.OnLevelLoaded"),
+            Call("EntityUiPresentation.OnLevelLoaded", () => EntityUiPresentation!.OnLevelLoaded()),
             Call("OnGameInitialized", OnGameInitialized),
             Call("AudioVibroEmitter.PlayMainTheme", () => AudioVibroEmitter!.PlayMainTheme()),
             // Ends the reloading state.
@@ -271,9 +271,9 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MysteryPagesEvents"),
             Call("LevelEventsService", () => LevelEventsService!.Initialize()),
             NotBuilt(StepKind.Call, "OfferwallEvents"),
-            NotBuilt(StepKind.Call, "EntityUiPresentation"),
+            Call("EntityUiPresentation", () => EntityUiPresentation!.Initialize()),
             Call("EntityWorldPresentation", () => EntityWorldPresentation!.Initialize()),
-            NotBuilt(StepKind.Call, "MergeHighlightEffectService"),
+            Call("MergeHighlightEffectService", () => MergeHighlightEffectService!.Initialize()),
             NotBuilt(StepKind.Call, "BoosterEffectsService"),
             NotBuilt(StepKind.Call, "MergeEffectService"),
             NotBuilt(StepKind.Call, "LevelUpEffectService"),
@@ -289,7 +289,7 @@ public sealed partial class GameContext
             Call("EventServiceHelper", () => EventServiceHelper!.Initialize()),
             Call("MarkersNotificationsService", () => MarkersNotificationsService!.Initialize()),
             NotBuilt(StepKind.Call, "NotificationManager"),
-            NotBuilt(StepKind.Call, "WorldUIService"),
+            Call("WorldUIService", () => WorldUIService!.Initialize()),
             NotBuilt(StepKind.Call, "AnrStateManager"),
             NotBuilt(StepKind.Call, "AnrAnalyticsBridge"),
             NotBuilt(StepKind.Call, "MiniGameService"),
@@ -352,7 +352,7 @@ public sealed partial class GameContext
     private StartupStep[] CreateFieldServices() =>
         [
             Call("EntityWorldViewSpawner", () => EntityWorldViewSpawner!.Initialize()),
-            NotBuilt(StepKind.Call, "EntityUiViewSpawner"),
+            Call("EntityUiViewSpawner", () => EntityUiViewSpawner!.Initialize()),
             Call("ShaftWorkService", () => ShaftWorkService!.Initialize()),
             Call("MiningService", () => MiningService!.Initialize()),
             // Awaited, not timed.

@@ -1,5 +1,6 @@
 using Engine.Async;
 using Engine.Core;
+using Runtime.UI.World;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Runtime.Data.Config.Campaigns;
@@ -113,7 +114,11 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public UpgradeCardService? UpgradeCardService { get; private set; }
     public TimeAccelerationService? TimeAccelerationService { get; private set; }
     public HighlightEffectService? HighlightEffectService { get; private set; }
+
+    public MergeHighlightEffectService? MergeHighlightEffectService { get; private set; }
     public EntityUiViewSpawner? EntityUiViewSpawner { get; private set; }
+
+    public WorldUIService? WorldUIService { get; private set; }
 
     public PromotionsController? PromotionsController { get; private set; }
     public SpecialPromotionsController? SpecialPromotionsController { get; private set; }

@@ -1,0 +1,22 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Graphics;
+using External.Locale_;
+using Runtime.Common;
+using Runtime.Field_.Providers;
+
+namespace Runtime.Field_.View;
+
+/// <summary>A bubble's timer and fill ring.</summary>
+public sealed class BubbleEntityUiView : Behaviour, IGameObjectProvider, IRemainingTimeUiProvider, IRectTransformUiProvider
+{
+    public UILocale TimeText { get; set; } = null!;
+
+    public Image GreenProgressBar { get; set; } = null!;
+
+    public RectTransform? RectTransform => RectTransform.Of(GameObject);
+
+    public UILocale RemainingTimeText(VisualState state) => TimeText;
+
+    public Image RemainingTimeProgressBar(VisualState state) => GreenProgressBar;
+}

@@ -1,0 +1,42 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Graphics;
+using External.Locale_;
+using Runtime.Common;
+using Runtime.Field_.Providers;
+
+namespace Runtime.Field_.View;
+
+/// <summary>The progress bar with level and remaining time of a rock, a chest or resource in rock.</summary>
+public sealed class FilledEntityUiView : Behaviour, IRectTransformUiProvider, ILevelTextUiProvider, IRemainingTimeUiProvider, IGameObjectProvider,
+    IProgressBarBackgroundPresenter, IAdditionalFillUiProvider
+{
+    public EntityProgressBarView ProgressBar { get; set; } = null!;
+
+    public RectTransform? RectTransform => RectTransform.Of(GameObject);
+
+    public int Level
+    {
+        set => ProgressBar.Level = value;
+    }
+
+    public bool IsInMineState
+    {
+        set => ProgressBar.IsInMineState = value;
+    }
+
+    public bool IsDynamiteOver
+    {
+        set => ProgressBar.IsDynamiteOver = value;
+    }
+
+    public (float Current, float Additional) AdditionalFillAmount
+    {
+        get => ProgressBar.AdditionalFillAmount;
+        set => ProgressBar.AdditionalFillAmount = value;
+    }
+
+    public UILocale RemainingTimeText(VisualState state) => ProgressBar.TimeText;
+
+    public Image RemainingTimeProgressBar(VisualState state) => ProgressBar.GreenProgressBar;
+}

@@ -1,0 +1,20 @@
+using Engine.Core;
+using External.Locale_;
+
+namespace Runtime.Field_.View;
+
+/// <summary>The level-up arrow with the new level over a worker's or dynamite's badge.</summary>
+public sealed class UpArrowTextEffect : Behaviour
+{
+    public UILocale? Text { get; set; }
+
+    /// <summary>The text the arrow shows last.</summary>
+    public string? LastText { get; private set; }
+
+    public void Play(string text)
+    {
+        LastText = text;
+        Text?.SetParams(text);
+        GameObject.SetActive(true);
+    }
+}
