@@ -659,7 +659,7 @@ public sealed partial class GameContext
                 AffiliativeABTestManager!, AffiliativeRewardService!, AffiliativeUnlockManager!, Parent.AlmediaService!, AlmediaOfferLauncher!,
                 Parent.CurrentDayService!)),
             Bind("GameHudMethods", () => GameHudMethods = new UI.Window.GameHud.GameHudMethods(Parent!.UserDataContainer!, LevelManager!, Field!,
-                WorkerInfoProvider!, LevelStateChanged!, ZonesService!, WindowController!, UIUnlockService!, MarkersNotificationsService!,
+                WorkerInfoProvider!, LevelStateChanged!, ZonesService!, WheelInfoService!, WindowController!, UIUnlockService!, MarkersNotificationsService!,
                 Parent.IMechanicsDataProvider!, Parent.ICardsResourceProvider!, EventServiceHelper!, Parent.EventsService!, GameHudInterface!)),
             Bind("GameHudInitializer", () => GameHudInitializer = new UI.Window.GameHud.GameHudInitializer(WindowController!, GameHudInterface!, GameHudMethods!,
                 SidebarsController!, Parent!.GlobalConfigContainer!)),
