@@ -292,7 +292,7 @@ public sealed partial class GameContext
             Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
             Bind("EntityClickService", () => EntityClickService = new EntityClickService(InputEventsService!, InputEntityProvider!)),
             NotBuilt("EntityUiPresentation"),
-            NotBuilt("PiggyBankHudController"),
+            Bind("PiggyBankHudController", () => PiggyBankHudController = new UI.Window.GameHud.Buttons.Features.PiggyBankHudController()),
             Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!, Parent.UserDataContainer)),
             Bind("MainAdsDoubledIncomeService", () => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
                 Parent!.UserDataContainer!, INoAdsService!)) with { World = RootWorld.Main },
