@@ -293,7 +293,7 @@ public sealed partial class GameContext
             Bind("InputEventsService", () => InputEventsService = new InputEventsService(Parent!.UIProvider!.InputEventsListener, InputEntityProvider!)),
             Bind("EntityClickService", () => EntityClickService = new EntityClickService(InputEventsService!, InputEntityProvider!)),
             Bind("EntityUiPresentation", () => EntityUiPresentation = new EntityUiPresentation(EntityUiViewSpawner!, Parent!.UIProvider!, WorldCamera!, CameraService!)),
-            NotBuilt("PiggyBankHudController"),
+            Bind("PiggyBankHudController", () => PiggyBankHudController = new UI.Window.GameHud.Buttons.Features.PiggyBankHudController()),
             Bind("NoAdsService", () => INoAdsService = NoAdsService = new NoAdsService(Parent!.INoAdsDataProvider!, Parent.UserDataContainer)),
             Bind("MainAdsDoubledIncomeService", () => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
                 Parent!.UserDataContainer!, INoAdsService!)) with { World = RootWorld.Main },
@@ -670,7 +670,7 @@ public sealed partial class GameContext
                 AffiliativeABTestManager!, AffiliativeRewardService!, AffiliativeUnlockManager!, Parent.AlmediaService!, AlmediaOfferLauncher!,
                 Parent.CurrentDayService!)),
             Bind("GameHudMethods", () => GameHudMethods = new UI.Window.GameHud.GameHudMethods(Parent!.UserDataContainer!, LevelManager!, Field!,
-                WorkerInfoProvider!, LevelStateChanged!, ZonesService!, WindowController!, UIUnlockService!, MarkersNotificationsService!,
+                WorkerInfoProvider!, LevelStateChanged!, ZonesService!, WheelInfoService!, WindowController!, UIUnlockService!, MarkersNotificationsService!,
                 Parent.IMechanicsDataProvider!, Parent.ICardsResourceProvider!, EventServiceHelper!, Parent.EventsService!, GameHudInterface!)),
             Bind("GameHudInitializer", () => GameHudInitializer = new UI.Window.GameHud.GameHudInitializer(WindowController!, GameHudInterface!, GameHudMethods!,
                 SidebarsController!, Parent!.GlobalConfigContainer!)),

@@ -36,4 +36,5 @@ public sealed partial class GameContext
     public UI.Window.GameHud.GameHudMethods? GameHudMethods { get; private set; }
     public UI.Window.GameHud.GameHudInitializer? GameHudInitializer { get; private set; }
     public UI.Window.GameHud.HudMiddleSection.Sidebars.SidebarsController? SidebarsController { get; private set; }
+    public UI.Window.GameHud.Buttons.Features.PiggyBankHudController? PiggyBankHudController { get; private set; }
 }

@@ -23,7 +23,7 @@ namespace Runtime.UI.Window.GameHud;
 /// <summary>
 /// Keeps the HUD's elements in step with the game: each update reads the services, builds its element's
 /// view data whole and hands it to the view, carrying the facade's subjects as click targets. What stands
-/// so far are the bottom panel's buttons; the sidebars and the middle HUD join with their views.
+/// so far are the bottom panel's buttons and the first sidebar groups.
 /// </summary>
 public sealed partial class GameHudMethods
 {
@@ -33,6 +33,7 @@ public sealed partial class GameHudMethods
     private readonly WorkerInfoProvider _workerInfo;
     private readonly LevelStateChanged _levelStateChanged;
     private readonly ZonesService _zones;
+    private readonly WheelInfoService _wheel;
     private readonly WindowController _windows;
     private readonly UIUnlockService _unlock;
     private readonly MarkersNotificationsService _markers;
@@ -44,7 +45,7 @@ public sealed partial class GameHudMethods
     private BottomHudComponentWindow? _bottomHud;
 
     public GameHudMethods(UserDataContainer userData, LevelManager levelManager, Field field, WorkerInfoProvider workerInfo,
-        LevelStateChanged levelStateChanged, ZonesService zones, WindowController windows, UIUnlockService unlock, MarkersNotificationsService markers,
+        LevelStateChanged levelStateChanged, ZonesService zones, WheelInfoService wheel, WindowController windows, UIUnlockService unlock, MarkersNotificationsService markers,
         IMechanicsDataProvider mechanics, ICardsResourceProvider cards, EventServiceHelper eventHelper, EventsService events, GameHudInterface hud)
     {
         _userData = userData;
@@ -53,6 +54,7 @@ public sealed partial class GameHudMethods
         _workerInfo = workerInfo;
         _levelStateChanged = levelStateChanged;
         _zones = zones;
+        _wheel = wheel;
         _windows = windows;
         _unlock = unlock;
         _markers = markers;
@@ -89,6 +91,8 @@ public sealed partial class GameHudMethods
         {
             disposable.Add(bottomHud.ExitEvent.OnClick.AsObservable().Subscribe(_hud, static (_, hud) => hud.ExitEventClickedSubject.OnNext(Unit.Default)));
         }
+        BindMiddleHud(middleHud, disposable);
+        BindSidebars(sidebars, disposable);
     }
 
     private static void Bind(ICollection<IDisposable> disposable, Action update, params Observable<Unit>[] triggers)

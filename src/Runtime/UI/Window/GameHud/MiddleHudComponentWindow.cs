@@ -3,6 +3,7 @@ using External.Emitters;
 using External.Locale_;
 using Engine.UI;
 using Runtime.Meta.Surprise;
+using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 
 namespace Runtime.UI.Window.GameHud;
@@ -11,7 +12,9 @@ namespace Runtime.UI.Window.GameHud;
 public class MiddleHudComponentWindow : BaseWindow
 {
     /// <summary>Where cones fly: the cones progress bar; null while the window has none.</summary>
-    public virtual IEmitterTarget? ConesEmitterTarget => null;
+    public virtual IEmitterTarget? ConesEmitterTarget => ConesProgressbar;
+
+    public ConesProgressbar? ConesProgressbar { get; set; }
 
     /// <summary>The label of the current level.</summary>
     public RectTransform? CurrentLevelLabel { get; set; }

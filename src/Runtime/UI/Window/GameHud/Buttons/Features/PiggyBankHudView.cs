@@ -1,4 +1,5 @@
-using External.Emitters;
+using Engine.UI;
+using External.Emitters.Providers;
 using R3;
 using Runtime.Data.User.Paid;
 
@@ -7,11 +8,15 @@ namespace Runtime.UI.Window.GameHud.Buttons.Features;
 /// <summary>The piggy-bank side button: its fill, bubble and breaking animation react to flying gems.</summary>
 public class PiggyBankHudView : HudButtonBase, IHudButton<PiggyBankHudView.ViewData>
 {
+    /// <summary>Where flying gems land on the button.</summary>
+    public RectTransform? EmitterTarget { get; set; }
+
     public ViewData Value
     {
         set
         {
             Clicked = value.Clicked;
+            if (value.Emitter != null) value.Emitter.EmitterTargetRect = EmitterTarget;
             if (value.Proxy != null) value.Proxy.Value = this;
             ApplyState(value.State, value.EndTime);
         }
@@ -35,5 +40,5 @@ public class PiggyBankHudView : HudButtonBase, IHudButton<PiggyBankHudView.ViewD
     {
     }
 
-    public sealed record ViewData(ISubject<Unit>? Clicked, IEmitterTarget? Emitter, PiggyBankHudViewProxy? Proxy, PiggyBankState State, long EndTime);
+    public sealed record ViewData(ISubject<Unit>? Clicked, ProxyTarget? Emitter, PiggyBankHudViewProxy? Proxy, PiggyBankState State, long EndTime);
 }

@@ -174,7 +174,9 @@ public static class SidebarButtonFactory
         caption.BestFit = true;
         caption.MinFontSize = 16f;
         caption.MaxFontSize = 30f;
-        caption.GameObject.AddComponent(new UILocale { Token = "HudButton_" + name });
+        // Only the wheel carries a label; the other buttons are icon and badge.
+        if (typeof(T) == typeof(WheelHudButton)) caption.GameObject.AddComponent(new UILocale { Token = "WheelSpinButtonFree" });
+        else GameObject.Destroy(caption.GameObject);
 
         image = UIFactory.Image(rt, "Icon", Color.White);
         image.RectTransform.Place(Anchors.Center, new Vector2(0f, 8f), new Vector2(ButtonSize - 40f, ButtonSize - 40f));
