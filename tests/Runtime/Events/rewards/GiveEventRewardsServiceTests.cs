@@ -10,6 +10,8 @@ using Runtime.Events.leaderboard;
 using Runtime.Events.rewards;
 using Runtime.Formulas;
 using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.Events;
 using Tests.Runtime.Meta.ResourceGivers;
 using Tests.Support;
 
@@ -220,5 +222,32 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
 
         Assert.Equal(5, info!.CompassesTotal);
         Assert.Equal(5, _givers.Journal.Global.CompassResource.ReadOnly.Value);
+    }
+
+    [Theory]
+    [InlineData(RatingState.Ok, false, false)] // the finish report failed
+    [InlineData(RatingState.NotActive, true, false)] // crowns but no place yet
+    [InlineData(RatingState.Ok, true, true)]
+    public async Task The_window_claims_only_after_the_finish_report_of_a_rated_event_with_crowns(RatingState state, bool reported, bool claimed)
+    {
+        CrownTable();
+        _rating = new RatingData(state, 3);
+        _givers.Journal.Global.CrownResource.ReadWrite.Value = 40;
+        var reports = 0;
+        var window = new EventRatingWindowController(_service, _events, _givers.Journal.Global)
+        {
+            RatingSource = () => _rating,
+            ReportFinish = () =>
+            {
+                reports++;
+                return Task.FromResult(reported);
+            },
+        };
+
+        Assert.Equal(claimed, await window.ClaimRewards());
+
+        Assert.Equal(1, reports);
+        Assert.Equal(claimed ? 1 : 0, (int)Gems);
+        Assert.Equal(claimed ? WindowCloseReason.EventAllRewardsGiven : null, window.CloseReason);
     }
 }
