@@ -69,6 +69,10 @@ public static class Icons
         foreach (var (rarity, color) in Rarities)
             yield return ($"card_rarity_resource_icon_{rarity}", c => Card(c, color));
 
+        // The rank pictures of the end-of-event rewards popup, one per shipped crown bracket.
+        foreach (var (place, color) in Placements)
+            yield return ($"EventPlacement_Big_{place}", c => Placement(c, place, color));
+
         // The HUD's event button, one look per event theme and a default one.
         foreach (var (theme, color) in EventThemes)
             yield return ($"event_buttom_icon_{theme}", c => EventButton(c, color));
@@ -271,6 +275,16 @@ public static class Icons
         c.Line(58, 62, 110, 114, 9, Gold);
         c.Line(92, 96, 102, 86, 9, Gold);
         c.Line(102, 106, 112, 96, 9, Gold);
+    }
+
+    private static readonly (int Place, Rgba Color)[] Placements = { (1, Gold), (2, Steel), (3, Brown) };
+
+    private static void Placement(Canvas c, int place, Rgba color)
+    {
+        c.Circle(64, 64, 58, Outline);
+        c.Circle(64, 64, 52, color);
+        c.Circle(64, 64, 40, White);
+        c.Digit(place, 46, 34, 36, 60, 9, Outline);
     }
 
     private static void Crown(Canvas c)

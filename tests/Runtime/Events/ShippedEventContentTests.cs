@@ -52,8 +52,14 @@ public sealed class ShippedEventContentTests
             Assert.NotEmpty(Text<EventCrownRewardsRealRating>((string)difficulty["crownRewardsRealRatingConfig"]!));
             foreach (var group in new[] { "A", "B" })
             {
-                Assert.NotEmpty(Text<EventKeyRewards>((string)difficulty["keyRewardsConfig"]![group]!));
-                Assert.NotEmpty(Text<BattlePassContentConfig>((string)difficulty["bpContentConfig"]![group]!).EventBattlePassKeyRewards);
+                // Levels count from 1 and so do key thresholds: 3 levels of 5 keys.
+                var keys = Text<EventKeyRewards>((string)difficulty["keyRewardsConfig"]![group]!);
+                Assert.Equal([1, 2, 3], keys.Keys);
+                Assert.All(keys.Values, level => Assert.Equal([1, 2, 3, 4, 5], level.Keys));
+                var pass = Text<BattlePassContentConfig>((string)difficulty["bpContentConfig"]![group]!);
+                Assert.Equal(["1", "2", "3"], pass.EventBattlePassKeyRewards.Keys);
+                Assert.All(pass.EventBattlePassKeyRewards.Values.SelectMany(l => l.Values), slot => Assert.Equal(2, slot.Rewards.Count));
+                Assert.NotEmpty(pass.BonusKey);
             }
         }
     }

@@ -501,7 +501,9 @@ public sealed partial class GameContext
             Bind("TutorialActivityService", () => TutorialActivityService = new TutorialActivityService(TutorialService!, LevelManager!, WindowController!,
                 Parent!.ReloadService, Parent.UIBlockerService!, PopupController!, PortalActivationLogic!)),
             NotBuilt("LevelEvents"),
-            NotBuilt("RewardsForKeysService"),
+            Bind("RewardsForKeysService", () => RewardsForKeysService = new Events.rewards.RewardsForKeysService(Parent!.AddressablesService,
+                Parent.IKeyResourceProvider!, SpecificConfigContainer!, IEventCrownRewardFormulaInfo!, MagicLevelInfoProvider, EventRewardConfigsProvider!,
+                RewardViewInfoService, ItemsService, Parent.EventsService!, Parent.UserDataContainer!, null)),
             NotBuilt("BitLabsOfferwallService"),
             // 281 to 300
             NotBuilt("OfferwallEvents"),

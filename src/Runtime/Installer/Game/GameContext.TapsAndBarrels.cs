@@ -8,6 +8,7 @@ public sealed partial class GameContext
 {
     public EventRewardConfigsProvider? EventRewardConfigsProvider { get; private set; }
     public Events.rewards.GiveEventRewardsService? GiveEventRewardsService { get; private set; }
+    public Events.rewards.RewardsForKeysService? RewardsForKeysService { get; private set; }
     public ActivationRequestService? ActivationRequestService { get; private set; }
     public EventActivationRequestService? EventActivationRequestService { get; private set; }
     public IActivationRequestService? IActivationRequestService { get; private set; }

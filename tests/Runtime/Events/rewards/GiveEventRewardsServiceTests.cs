@@ -9,7 +9,10 @@ using Runtime.Events;
 using Runtime.Events.leaderboard;
 using Runtime.Events.rewards;
 using Runtime.Formulas;
+using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.Events;
 using Tests.Runtime.Meta.ResourceGivers;
 using Tests.Support;
 
@@ -27,16 +30,54 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
 
     public GiveEventRewardsServiceTests()
     {
-        var journal = _givers.Journal;
         _events.AvailableEventId = "Event9";
         _events.AvailableEventType = EventType.Candy;
         _events.EventData.UseRealRating = true;
-        _service = new GiveEventRewardsService(null, _events, _configs, null, null, journal.Global, journal.Global, journal.User, journal.Global,
+        _service = Service(null);
+    }
+
+    private GiveEventRewardsService Service(BattlePassAvailableManager? battlePass)
+    {
+        var journal = _givers.Journal;
+        return new GiveEventRewardsService(null, _events, _configs, null, null, journal.Global, journal.Global, journal.User, journal.Global,
             journal.User, journal.Config, new CardInfoProvider(SpecificConfigs.Empty(journal.Global), journal.User),
-            new EventCrownRewardFormulaInfo(new FormulaEngine()), null, null, null, _givers.Giver, null, null, null, null, _noAds, null, null, null)
+            new EventCrownRewardFormulaInfo(new FormulaEngine()), null, null, null, _givers.Giver, null, null, null, null, _noAds, null, battlePass, null)
         {
             RatingSource = () => _rating,
         };
+    }
+
+    private sealed class PassUnlocked : BattlePassAvailableManager
+    {
+        public override bool IsBattlePassUnlockedForPlayer => true;
+    }
+
+    [Fact]
+    public void With_the_pass_unlocked_the_free_track_pays_with_extra_keys_and_skips_claimed_slots()
+    {
+        _configs.KeyRewards[1] = new() { [1] = Line(EventRewardType.Gem, "1000") };
+        _configs.BattlePass = new BattlePassContentConfig
+        {
+            EventBattlePassKeyRewards = new()
+            {
+                ["1"] = new()
+                {
+                    ["1"] = new BattlePassKeyRewardData { Rewards = [new BattlePassRewardData { Type = "GEM", Amount = "1" }] },
+                    ["2"] = new BattlePassKeyRewardData { Rewards = [new BattlePassRewardData { Type = "gem", Amount = "10" }] },
+                    ["3"] = new BattlePassKeyRewardData { Rewards = [new BattlePassRewardData { Type = "gem", Amount = "100" }] },
+                    ["x"] = new BattlePassKeyRewardData { Rewards = [new BattlePassRewardData { Type = "gem", Amount = "5000" }] },
+                },
+            },
+        };
+        var history = _givers.Journal.User.BPSegmentHistory.ReadWrite;
+        history.BonusKeysByLevel["Event9"] = new() { [1] = 2 };
+        history.ClaimedFreeKeyRewards["Event9"] = [10001];
+        _givers.Journal.Global.KeyResource.ReadWrite.Value = 1; // the one-level table copies the balance into level 1
+        _rating = RatingData.NotActive;
+
+        Assert.True(Service(new PassUnlocked()).GiveRewards());
+
+        Assert.Equal(110, Gems); // slot 1 was claimed; 1 key and 2 extra keys reach slot 3
     }
 
     public void Dispose()
@@ -220,5 +261,32 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
 
         Assert.Equal(5, info!.CompassesTotal);
         Assert.Equal(5, _givers.Journal.Global.CompassResource.ReadOnly.Value);
+    }
+
+    [Theory]
+    [InlineData(RatingState.Ok, false, false)] // the finish report failed
+    [InlineData(RatingState.NotActive, true, false)] // crowns but no place yet
+    [InlineData(RatingState.Ok, true, true)]
+    public async Task The_window_claims_only_after_the_finish_report_of_a_rated_event_with_crowns(RatingState state, bool reported, bool claimed)
+    {
+        CrownTable();
+        _rating = new RatingData(state, 3);
+        _givers.Journal.Global.CrownResource.ReadWrite.Value = 40;
+        var reports = 0;
+        var window = new EventRatingWindowController(_service, _events, _givers.Journal.Global)
+        {
+            RatingSource = () => _rating,
+            ReportFinish = () =>
+            {
+                reports++;
+                return Task.FromResult(reported);
+            },
+        };
+
+        Assert.Equal(claimed, await window.ClaimRewards());
+
+        Assert.Equal(1, reports);
+        Assert.Equal(claimed ? 1 : 0, (int)Gems);
+        Assert.Equal(claimed ? WindowCloseReason.EventAllRewardsGiven : null, window.CloseReason);
     }
 }

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine.UI.Graphics;
+using Runtime.Common;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.Config.Events;
+
+namespace Runtime.UI.Window.Events;
+
+/// <summary>One key slot's reward as the event windows and the key bar show it.</summary>
+public class EventRewardsForKeyData
+{
+    public EventRewardType Type;
+    public bool IsReached;
+    public string Label = "";
+    public Sprite? RewardIcon;
+    public Sprite? KeyIcon;
+    public int KeyCount;
+    public ChestConfig? ChestConfig;
+    public BigInteger RewardAmount;
+    public int Level;
+    public RarityType Rarity;
+}
