@@ -28,12 +28,14 @@ internal sealed class PromotionsWorld : IDisposable
     public PromotionsWorld(params string[] localeKeys)
     {
         Locale.Init(LocaleFixture.Table(localeKeys, ("en", localeKeys)));
-        Controller = Standalone(World.Config, World.User, World.Global, World.GlobalConfig);
+        Controller = Standalone(World.Config, World.User, World.Global, World.GlobalConfig, out var remote);
+        Remote = remote;
         Controller.PromotionActivated.Subscribe(a => Activated.Add(a.PromotionId));
         Controller.PromotionClosed.Subscribe(Closed.Add);
     }
 
     public PlayerDataWorld World { get; } = new();
+    public FirebaseRemoteConfigContainer Remote { get; }
     public PromotionsController Controller { get; }
     public List<string> Activated { get; } = new();
     public List<string> Closed { get; } = new();
@@ -68,11 +70,14 @@ internal sealed class PromotionsWorld : IDisposable
     /// ticker and reload are heard only by Initialize, which its users do not run.
     /// </summary>
     public static PromotionsController Standalone(SpecificConfigContainer config, UserDataContainer user, GlobalUserDataContainer global,
-        GlobalConfigContainer globalConfig)
+        GlobalConfigContainer globalConfig) => Standalone(config, user, global, globalConfig, out _);
+
+    public static PromotionsController Standalone(SpecificConfigContainer config, UserDataContainer user, GlobalUserDataContainer global,
+        GlobalConfigContainer globalConfig, out FirebaseRemoteConfigContainer remote)
     {
         var criteria = new CriteriaInfo(global, globalConfig, global, config, user);
         var segmentation = new PromotionSegmentationController(user, config, criteria, new PromotionExtendedSegmentationController(user, config, criteria, global));
-        var remote = new FirebaseRemoteConfigContainer(new RemoteConfigFixture().Service);
+        remote = new FirebaseRemoteConfigContainer(new RemoteConfigFixture().Service);
         var zones = new ZonesService(new Field(), new CardInfoProvider(config, user), new EntityStateChanged(), config, user);
         return new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!,
             new CampaignsService(globalConfig, global, remote), new PromotionsRuntimeMigrateService(), new PromotionsInfoProvider(config, user), remote);
