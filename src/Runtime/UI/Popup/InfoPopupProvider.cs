@@ -31,11 +31,9 @@ public class InfoPopupProvider : BasePopupProvider
         var root = RectTransform.Create(nameof(InfoPopupProvider));
         root.Stretch();
         var view = root.GameObject.AddComponent(new InfoPopupProvider());
-        var panel = SystemPopupLayout.Build(root, "");
-        var title = panel.GameObject.Children[0].GetComponent<UILocale>()!;
-        var ok = SystemPopupLayout.Button(panel, "OkButton", "ok", 60f, SystemPopupLayout.Accept);
-        view._headerProvider = PopupHeaderProvider.Create(title.GetComponent<RectTransform>()!, title, ok);
-        view._bodyText = SystemPopupLayout.Body(panel, "");
+        var (panel, header, body, ok) = SystemPopupLayout.HeaderBodyOk(root);
+        view._headerProvider = header;
+        view._bodyText = body;
         view.SafeAreaContent = root;
         view.SetUp(ok, panel);
         return view;

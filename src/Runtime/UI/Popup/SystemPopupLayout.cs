@@ -45,6 +45,16 @@ public static class SystemPopupLayout
         return body;
     }
 
+    /// <summary>The simplest system popup on <paramref name="root"/>: a panel with a title, a body text and an OK button.</summary>
+    public static (RectTransform Panel, Runtime.UI.Common.PopupHeaderProvider Header, UILocale Body, Button Ok) HeaderBodyOk(RectTransform root)
+    {
+        var panel = Build(root, "");
+        var title = panel.GameObject.Children[0].GetComponent<UILocale>()!;
+        var ok = Button(panel, "OkButton", "ok", 60f, Accept);
+        var header = Runtime.UI.Common.PopupHeaderProvider.Create(title.GetComponent<RectTransform>()!, title, ok);
+        return (panel, header, Body(panel, ""), ok);
+    }
+
     /// <summary>A button with a localised caption, <paramref name="fromBottom"/> above the panel's bottom edge.</summary>
     public static Button Button(RectTransform panel, string name, string captionToken, float fromBottom, Color? fill = null)
     {
