@@ -403,7 +403,7 @@ public sealed partial class GameContext
                 RewardBuilder!)),
             // The HUD facade and the piggy bank are not built in this scene yet: their flights find no target.
             Bind("ResourceEmitterSender", () => ResourceEmitterSender = new ResourceEmitterSender(EmitterController!, EntityWorldViewSpawner,
-                null, null, WindowController!, Parent!.UIBlockerService!, Parent.SpecificConfigContainer!, ClearAndSafeUiCondition!,
+                null, null, WindowController!, SidebarsController, Parent!.UIBlockerService!, Parent.SpecificConfigContainer!, ClearAndSafeUiCondition!,
                 RewardViewInfoService!, RewardViewCreator)),
             NotBuilt("WebShopAdventurePassAdapter"),
             Bind("RewardGiver", () => RewardGiver = new RewardGiver(Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, FreeTimeAccelerationInfo,

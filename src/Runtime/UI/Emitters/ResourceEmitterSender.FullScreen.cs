@@ -13,6 +13,7 @@ using Runtime.Meta.Rewards;
 using Runtime.Meta.ResourcesNew;
 using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.GameHud.Buttons.Features;
 using Transform = Engine.World.Transform;
 
 namespace Runtime.UI.Emitters;
@@ -145,8 +146,7 @@ public partial class ResourceEmitterSender
                 UniversalRewardType.Elixir => bar?.ElixirsView,
                 UniversalRewardType.Coin => bar?.CoinsView,
                 UniversalRewardType.Crystal => bar?.CrystalsView,
-                // The jettons button lives on the side bars, which this scene does not build yet.
-                UniversalRewardType.Jetton => null,
+                UniversalRewardType.Jetton => JettonsButton(),
                 UniversalRewardType.Chest or UniversalRewardType.TimePotion or UniversalRewardType.Dynamite => _emitterController.EmittersCenterTarget,
                 _ => null,
             };
@@ -165,6 +165,16 @@ public partial class ResourceEmitterSender
         }
         target = found!;
         return found != null;
+    }
+
+    private const string JettonsShopButtonId = "jettonsShop_1";
+    private const string MiniGameButtonId = "miniGame_1";
+
+    private JettonsHudButton? JettonsButton()
+    {
+        if (_sidebarsController == null) return null;
+        if (_sidebarsController.TryGetButton<JettonsHudButton>(JettonsShopButtonId, out var shop)) return shop;
+        return _sidebarsController.TryGetButton<JettonsHudButton>(MiniGameButtonId, out var miniGame) ? miniGame : null;
     }
 
     private IEmitterOrigin GetFullScreenOrigin(Source source)

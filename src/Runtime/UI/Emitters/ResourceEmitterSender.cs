@@ -12,6 +12,7 @@ using Runtime.Meta.PiggyBank;
 using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Engine.Async;
 using Engine.Logging;
 using Engine.World;
@@ -32,6 +33,7 @@ public partial class ResourceEmitterSender : Subscriber
     private readonly PiggyBankService? _piggyBankService;
     private readonly IGameHudInterface? _hud;
     private readonly WindowController _windowController;
+    private readonly SidebarsController? _sidebarsController;
     private readonly UIBlockerService _uiBlockerService;
     private readonly SpecificConfigContainer _specificConfigs;
     private readonly ClearAndSafeUiCondition _clearAndSafeUiCondition;
@@ -40,7 +42,7 @@ public partial class ResourceEmitterSender : Subscriber
     private bool _disposed;
 
     public ResourceEmitterSender(EmitterController emitterController, EntityWorldViewSpawner? worldViewSpawner, PiggyBankService? piggyBankService,
-        IGameHudInterface? hud, WindowController windowController, UIBlockerService uiBlockerService,
+        IGameHudInterface? hud, WindowController windowController, SidebarsController? sidebarsController, UIBlockerService uiBlockerService,
         SpecificConfigContainer specificConfigs, ClearAndSafeUiCondition clearAndSafeUiCondition, RewardViewInfoService rewardViewInfoService,
         RewardViewCreator? rewardViewCreator)
     {
@@ -49,6 +51,7 @@ public partial class ResourceEmitterSender : Subscriber
         _piggyBankService = piggyBankService;
         _hud = hud;
         _windowController = windowController ?? throw new ArgumentNullException(nameof(windowController));
+        _sidebarsController = sidebarsController;
         _uiBlockerService = uiBlockerService ?? throw new ArgumentNullException(nameof(uiBlockerService));
         _specificConfigs = specificConfigs ?? throw new ArgumentNullException(nameof(specificConfigs));
         _clearAndSafeUiCondition = clearAndSafeUiCondition ?? throw new ArgumentNullException(nameof(clearAndSafeUiCondition));

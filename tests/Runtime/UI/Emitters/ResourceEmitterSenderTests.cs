@@ -15,6 +15,13 @@ using Runtime.Meta.ResourcesNew;
 using Runtime.Meta.Rewards;
 using Runtime.UI.Emitters;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.GameHud.Buttons.Features;
+using Runtime.UI.Window.GameHud.HudMiddleSection;
+using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
+using Runtime.Data.Config.Ui;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using R3;
 using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Data;
 using Tests.Runtime.Data.Config;
@@ -37,6 +44,7 @@ public sealed class ResourceEmitterSenderTests : IDisposable
             f.File("Sprite", "chestGolden.png", new byte[] { 1 });
         });
     private readonly Piggy _piggy = new();
+    private readonly SidebarsController _sidebars;
     private readonly EmitterController _controller;
     private readonly ResourceEmitterSender _sender;
 
@@ -44,10 +52,11 @@ public sealed class ResourceEmitterSenderTests : IDisposable
     {
         TestSaveRoot.Reset();
         _ui.Window<BottomHudComponentWindow>();
-        _ui.Window<MiddleHudComponentWindow>();
+        _ui.Runner.Loop.Templates.Register(nameof(MiddleHudComponentWindow), static () => MiddleHudTemplate.Create().GameObject);
         _ui.Runner.Loop.Templates.Register(nameof(MainResourcesWindowProvider), static () => Bar.Create().GameObject);
         EmitterTemplates.Register(_ui.Runner.Loop.Templates);
         _ui.OnLoop();
+        _sidebars = new SidebarsController(new GlobalUserDataContainer(new UserDataLoadTool()), _ui.Windows);
         _controller = new EmitterController(_ui.Ui, WorldCamera.Create(new WorldCameraSettings()), _ui.Addressables);
         _controller.Initialize();
         _level.Resume();
@@ -55,7 +64,7 @@ public sealed class ResourceEmitterSenderTests : IDisposable
         config.Chests = new ChestsConfig { ["chest_gold"] = new() { Id = "chest_gold", Type = ChestVisualType.Golden } };
         var info = new RewardViewInfoService(config, new DamageAndHealthRecordsTests.Formulas(), new CardInfoProvider(config), _global);
         var clear = new ClearAndSafeUiCondition(_ui.Windows, _ui.Popups, _level.Manager, _reload);
-        _sender = new ResourceEmitterSender(_controller, null, _piggy, _ui.Hud, _ui.Windows, _ui.Blocker, config, clear, info, null);
+        _sender = new ResourceEmitterSender(_controller, null, _piggy, _ui.Hud, _ui.Windows, _sidebars, _ui.Blocker, config, clear, info, null);
         _sender.Initialize();
         _ui.OnLoop();
         _ui.Windows.ShowWindowOfType<BottomHudComponentWindow>();
@@ -110,6 +119,28 @@ public sealed class ResourceEmitterSenderTests : IDisposable
         Assert.True(zero.IsCompletedSuccessfully);
         Assert.False(_ui.Blocker.IsBlocked);
         Assert.Empty(Active<IconAndTextFullScreenEmitter>());
+    }
+
+    [Fact]
+    public void Jettons_fly_to_the_jettons_button_and_without_it_nothing_is_shown()
+    {
+        var none = _sender.SendFullScreenEmitters(new Reward(UniversalRewardType.Jetton, 5, Source.Undefined), onlyToCenter: false);
+        Assert.True(none.IsCompletedSuccessfully);
+        Assert.Empty(Active<IconAndTextFullScreenEmitter>());
+
+        _ui.Windows.TryGetOpenedWindowOfType<MiddleHudComponentWindow>(out var hud);
+        var views = hud!.Sidebars!;
+        _sidebars.Update("MiniGame", new SidebarButtonConfig { Priority = 1, Containers = [ButtonsContainerType.TopLeft] }, views.Templates.MiniGame, views,
+            new Dictionary<string, JettonsHudButton.ViewData> { ["miniGame_1"] = new(new Subject<Unit>(), null) });
+        Assert.True(_sidebars.TryGetButton("miniGame_1", out JettonsHudButton? button));
+
+        var send = _sender.SendFullScreenEmitters(new Reward(UniversalRewardType.Jetton, 5, Source.Undefined), onlyToCenter: false);
+        _ui.Runner.Frames(1);
+        var icons = Active<IconAndTextFullScreenEmitter>().ToList();
+        Assert.Equal(5, icons.Count);
+        Assert.All(icons, e => Assert.Same(button, e.Target));
+        _ui.Runner.Until(() => send.IsCompleted, 1200);
+        Assert.False(_ui.Blocker.IsBlocked);
     }
 
     [Fact]

@@ -1,12 +1,19 @@
+using System.Numerics;
+using Engine.UI;
+using Engine.World;
+using External.Emitters;
+using External.Emitters.Providers;
 using R3;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud.Buttons.Features;
 
 /// <summary>The side button of the mini-game and of the jettons shop: a badge, and the target of flying jettons.</summary>
-public class JettonsHudButton : HudButtonBase, IHudButton<JettonsHudButton.ViewData>
+public class JettonsHudButton : HudButtonBase, IHudButton<JettonsHudButton.ViewData>, IEmitterTarget
 {
     public MarkersContainer? Markers { get; set; }
+
+    public Vector3 EmitterTargetScreenPosition { get; private set; }
 
     public ViewData Value
     {
@@ -18,6 +25,12 @@ public class JettonsHudButton : HudButtonBase, IHudButton<JettonsHudButton.ViewD
             if (Markers != null) Markers.Value = value.Marker;
             if (value.Proxy != null) value.Proxy.Value = this;
         }
+    }
+
+    // The button already stands in UI space: its centre is the landing point.
+    public void UpdateEmitterTargetWorldPosition(Camera? worldCamera, Canvas? canvas)
+    {
+        if (!Destroyed && RectTransform.Of(GameObject) is { } rect) EmitterTargetScreenPosition = ProxyTarget.CentreOf(rect);
     }
 
     public sealed record ViewData(ISubject<Unit>? Clicked, Marker.ViewData? Marker, bool IsInteractable = true, object? AutoTestData = null,
