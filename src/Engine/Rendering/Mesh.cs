@@ -31,6 +31,21 @@ public sealed class Mesh
         BoundsMax = max;
     }
 
+    /// <summary>A mesh of the given vertices, three to a triangle; missing coordinates are zero and missing colours white.</summary>
+    public static Mesh FromVertices(string name, Vector3[] positions, Vector2[]? uvs = null, Color[]? colors = null)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        uvs ??= new Vector2[positions.Length];
+        if (colors == null)
+        {
+            colors = new Color[positions.Length];
+            Array.Fill(colors, Color.White);
+        }
+        if (uvs.Length != positions.Length || colors.Length != positions.Length)
+            throw new ArgumentException("Every vertex needs one texture coordinate and one colour.");
+        return new Mesh(name, positions, uvs, colors);
+    }
+
     public string Name { get; }
     public int VertexCount => _positions.Length;
     public int TriangleCount => _positions.Length / 3;

@@ -93,6 +93,23 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A built mesh, its vertices transformed by <paramref name="transform"/>, its colours and coordinates kept.</summary>
+    public MeshBuilder AddMesh(Mesh mesh, in Matrix4x4 transform)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var positions = mesh.Positions;
+        var uvs = mesh.TexCoords;
+        var colors = mesh.Colors;
+        _positions.EnsureCapacity(_positions.Count + positions.Length);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            _positions.Add(Vector3.Transform(positions[i], transform));
+            _uvs.Add(i < uvs.Length ? uvs[i] : default);
+            _colors.Add(i < colors.Length ? colors[i] : Color.White);
+        }
+        return this;
+    }
+
     /// <summary>Makes the mesh; the builder can then be cleared and reused.</summary>
     public Mesh Build(string name) => new(name, _positions.ToArray(), _uvs.ToArray(), _colors.ToArray());
 

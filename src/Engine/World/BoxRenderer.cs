@@ -29,6 +29,8 @@ public sealed class BoxRenderer : Renderer
         }
     }
 
+    public override Mesh? SharedMesh => UnitShapes.Box;
+
     internal override void Draw(IRenderer3D renderer) => renderer.DrawBox(DrawMatrix, Color);
 
     private protected override Matrix4x4 ShapeMatrix() => Matrix4x4.CreateScale(_size) * Matrix4x4.CreateTranslation(_center);

@@ -41,6 +41,8 @@ public sealed class CylinderRenderer : Renderer
         }
     }
 
+    public override Mesh? SharedMesh => UnitShapes.Cylinder;
+
     internal override void Draw(IRenderer3D renderer) => renderer.DrawCylinder(DrawMatrix, Color);
 
     private protected override Matrix4x4 ShapeMatrix() =>

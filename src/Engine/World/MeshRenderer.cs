@@ -21,6 +21,8 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
+    public override Mesh? SharedMesh => _mesh;
+
     /// <summary>Texture the mesh's coordinates point into; none draws vertex colours only.</summary>
     public Texture? Texture { get; set; }
 

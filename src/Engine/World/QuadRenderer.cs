@@ -43,6 +43,8 @@ public sealed class QuadRenderer : Renderer
 
     internal override bool IsTransparent => Transparent || Color.A < 255;
 
+    public override Mesh? SharedMesh => UnitShapes.Quad;
+
     internal override void Draw(IRenderer3D renderer)
     {
         var texture = Texture;

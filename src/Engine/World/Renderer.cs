@@ -119,6 +119,15 @@ public abstract class Renderer : Behaviour, ISlotted
 
     internal abstract void Draw(IRenderer3D renderer);
 
+    /// <summary>
+    /// The mesh this renderer draws, in its shape's own space (a unit box, quad or cylinder for the shape
+    /// renderers), shared by every renderer of its kind; none when it draws nothing mergeable.
+    /// </summary>
+    public virtual Mesh? SharedMesh => null;
+
+    /// <summary>Shape-to-world matrix of <see cref="SharedMesh"/>: the shape's own size and offset, then the transform.</summary>
+    public Matrix4x4 MeshToWorld => ShapeMatrix() * Transform.LocalToWorld;
+
     /// <summary>Local shape placement (size and offset) before the transform.</summary>
     private protected abstract Matrix4x4 ShapeMatrix();
 

@@ -44,7 +44,7 @@ public partial class ChestService
     /// </summary>
     private IEnumerable<RewardViewItem> CreateItems(ChestRewardsBase part)
     {
-        var creator = new RewardViewCreatorOld(_addressables?.UIPrefab, _addressables?.SpriteProvider, _cardInfo);
+        var creator = ViewCreator();
         if (part.Crowns > 0) yield return creator.CreateResourceItem(part.Crowns, "crowns_openchest_icon", UniversalRewardType.Crown);
         if (part.Elixirs > 0) yield return creator.CreateResourceItem(part.Elixirs, "elixir_openchest_icon", UniversalRewardType.Elixir);
         foreach (var (cardId, pieces) in part.Cards)

@@ -121,13 +121,18 @@ public partial class ChestService
         return (chest, rewards ?? _chestContent.GetRewards(chest.Id));
     }
 
-    private ChestRewardWindow.ViewData ViewData(ChestConfig chest, List<UI.Popup.Rewards.RewardViewItem> baseItems, List<UI.Popup.Rewards.RewardViewItem> bonusItems) =>
-        new()
+    private ChestRewardWindow.ViewData ViewData(ChestConfig chest, List<UI.Popup.Rewards.RewardViewItem> baseItems, List<UI.Popup.Rewards.RewardViewItem> bonusItems)
+    {
+        var creator = ViewCreator();
+        return new()
         {
             ChestConfig = chest,
-            BaseItems = baseItems,
-            BonusItems = bonusItems,
+            BaseItems = creator.CreateViews(baseItems),
+            BonusItems = creator.CreateViews(bonusItems),
             ChestBonus = _magicLevelInfo.ChestBonus,
             MagicLevel = _magicLevel.MagicLevelReadOnly.Level,
         };
+    }
+
+    private UI.Popup.Rewards.RewardViewCreatorOld ViewCreator() => new(_addressables?.UIPrefab, _addressables?.SpriteProvider, _cardInfo);
 }

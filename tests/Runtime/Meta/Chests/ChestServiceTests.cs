@@ -30,6 +30,9 @@ using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.UI;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.Rewards;
+using Runtime.Common.Rewards;
+using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Common.Chest;
 using Tests.Runtime.Data.User;
 
@@ -61,7 +64,8 @@ public sealed class ChestServiceTests : IDisposable
         Popups = _ui.Popups;
         Popups.RegisterController(() => new ChestOpenPopupController(Popups));
         Events = new EventInfoProvider(_app, _world.Global);
-        _service = new ChestService(_world.Config, new CardInfoProvider(_world.Config, _world.User), _world.User, _world.Global, null, Popups,
+        // Cards are drawn from their config alone: the player's card state is not what these tests look at.
+        _service = new ChestService(_world.Config, new CardInfoProvider(_world.Config), _world.User, _world.Global, null, Popups,
             giver, new NoRolls(), new NoAdsService(_world.Global, _world.User), new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig),
             _world.Global, new EventServiceHelper(_eventsService, null, null, null, Events, _world.Config), new TimeAccelerationService());
         _service.ChestOpenStream.Subscribe(_opened.Add);
@@ -92,8 +96,8 @@ public sealed class ChestServiceTests : IDisposable
 
         var view = _service.AddResources("wooden", ChestSource.Shaft, rewards);
 
-        Assert.Equal(4, Assert.Single(view.BaseItems).Amount);
-        Assert.Equal(2, Assert.Single(view.BonusItems).Amount);
+        Assert.Equal("+4", AmountOf(Assert.Single(view.BaseItems)));
+        Assert.Equal("+2", AmountOf(Assert.Single(view.BonusItems)));
         var sent = Assert.Single(_sent, e => e.Name == "scrolls_get");
         Assert.Equal("6", sent.Parameters["amount_current"]);
         Assert.Equal(6, _world.Global.RareItemsContainer.GetItemSafe(RareItemType.WorkerLimit).Value);
@@ -118,12 +122,13 @@ public sealed class ChestServiceTests : IDisposable
         var view = _service.AddResources("wooden", ChestSource.ChestInRock, rewards);
 
         Assert.Equal(
-            ["crowns_openchest_icon", "legend", "scroll", "coins_openchest_icon", "temporaryNoAds", "doubleIncomeWithNoAds", "time_potion_instant", "epic", "common"],
-            view.BaseItems.Select(i => i.CardId ?? (i.RewardType == UniversalRewardType.Scroll ? "scroll" : i.SpriteKey)));
-        Assert.Equal([new BigInteger(3), 2, 5], view.BaseItems.Where(i => i.CardId != null).Select(i => i.Amount));
-        var noAds = view.BaseItems.Where(i => i.RewardType == UniversalRewardType.TemporaryNoAds).ToList();
-        Assert.Equal(noAds[0].AmountText, noAds[1].AmountText);
-        Assert.Equal("doubleIncomeWithNoAds", noAds[1].NameKey);
+            [UniversalRewardType.Crown.ToName(), "legend", RareItemType.WorkerLimit.GetTitle(), UniversalRewardType.Coin.ToName(),
+                UniversalRewardType.TemporaryNoAds.ToName(), "doubleIncomeWithNoAds", UniversalRewardType.TimePotion.ToName(), "epic", "common"],
+            view.BaseItems.Select(NameOf));
+        Assert.Equal(["+3", "+2", "+5"], view.BaseItems.Where(i => i.GetComponent<CardProvider>() != null).Select(AmountOf));
+        Assert.Equal(AmountOf(view.BaseItems[4]), AmountOf(view.BaseItems[5]));
+        Assert.All(view.BaseItems, i => Assert.False(i.ActiveSelf));
+        Assert.All(view.BaseItems, i => Assert.Null(i.Parent));
         Assert.Empty(view.BonusItems);
         Assert.Equal(5, _world.User.CardContainer.GetItemSafe("common").Value);
         Assert.True(_world.Global.NoAdsData.ReadOnly.TemporaryAdsDisableEndTime > ServerTime.CurrentUtc);
@@ -153,6 +158,13 @@ public sealed class ChestServiceTests : IDisposable
         popup.Close();
         _runner.Until(() => task.IsCompleted);
     }
+
+    // A card reads as its id and given amount, a portrait as its name token and amount text.
+    private static string NameOf(GameObject item) =>
+        item.GetComponent<CardProvider>() is { } card ? card.Model!.Id : item.GetComponent<ChestOpenPortraitView>()!.NameLabel!.Token;
+
+    private static string AmountOf(GameObject item) =>
+        item.GetComponent<CardProvider>() is { } card ? card.GivenAmountLabel!.LocalizedValue : item.GetComponent<ChestOpenPortraitView>()!.AmountLabel!.LocalizedValue;
 
     private void Card(string id, RarityType rarity)
     {

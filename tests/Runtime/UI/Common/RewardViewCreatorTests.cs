@@ -2,6 +2,10 @@ using Engine.Core;
 using Runtime.Common.Rewards;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.Info.Items;
+using Runtime.UI.Window.Common.Chest;
+using Tests.Runtime.Data.User;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Events;
 using Runtime.Meta.ResourcesNew;
@@ -16,12 +20,16 @@ namespace Tests.Runtime.UI.Common;
 
 public sealed class RewardViewCreatorTests : IDisposable
 {
+    // Made first: its configs make an addressables service of their own, and the sprite lookup follows the last made.
+    private readonly PlayerDataWorld _player = new();
     private readonly global::Runtime.Data.Config.GlobalConfigContainer _global = ConfigFixtures.GlobalConfigs();
     private readonly PackSet _set = new(f => f.Pack("UIPrefabProvider", "UIPrefabProvider", new
     {
         cardProviderPrefab = CardProvider.TemplateName, openChestItemPortraitViewPrefab = ChestOpenPortraitView.TemplateName, cardRewardScale = 0.5f,
     }));
     private readonly RewardViewCreator _creator;
+    private readonly CountingRolls _rolls = new();
+    private readonly RewardViewCreator _chestCreator;
 
     public RewardViewCreatorTests()
     {
@@ -35,11 +43,16 @@ public sealed class RewardViewCreatorTests : IDisposable
         var cards = new CardInfoProvider(config);
         var info = new RewardViewInfoService(config, new DamageAndHealthRecordsTests.Formulas(), cards, _global);
         _creator = new RewardViewCreator(_set.Service, info, config, cards, null, null, null, null);
+        config.Chests = new ChestsConfig { ["chest_gold"] = new() { Id = "chest_gold", Type = ChestVisualType.Golden } };
+        _player.Global.MagicLevelResource.Level = 3;
+        _chestCreator = new RewardViewCreator(_set.Service, info, config, cards, _rolls, new MagicLevelInfoProvider(_player.Global, _player.GlobalConfig),
+            _player.Global, new DirectBuilder(cards, _rolls));
         _set.Runner.Loop.MakeCurrent();
     }
 
     public void Dispose()
     {
+        _player.Dispose();
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         _set.Dispose();
     }
@@ -73,5 +86,50 @@ public sealed class RewardViewCreatorTests : IDisposable
         var coins = views[1].GetComponent<ChestOpenPortraitView>();
         Assert.NotNull(coins);
         Assert.All(views, v => Assert.False(v.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_chest_view_with_given_rewards_does_not_roll_and_without_them_rolls_once()
+    {
+        var given = new ChestRewards
+        {
+            Crowns = 2,
+            Cards = { ["card_smithy"] = 3 },
+            BonusRewards = new ChestRewardsBase { Crowns = 1 },
+        };
+        var view = _chestCreator.CreateChestView("chest_gold", given);
+        Assert.Equal(0, _rolls.Count);
+        Assert.Equal("chest_gold", view.ChestConfig.Id);
+        Assert.Equal(3, view.MagicLevel);
+        Assert.Equal(2, view.BaseItems.Count);
+        Assert.NotNull(view.BaseItems[0].GetComponent<ChestOpenPortraitView>());
+        Assert.NotNull(view.BaseItems[1].GetComponent<CardProvider>());
+        Assert.NotNull(Assert.Single(view.BonusItems).GetComponent<ChestOpenPortraitView>());
+        Assert.All(view.BaseItems.Concat(view.BonusItems), v => Assert.False(v.ActiveSelf));
+
+        var rolled = _chestCreator.CreateChestView("chest_gold", null);
+        Assert.Equal(1, _rolls.Count);
+        Assert.Single(rolled.BaseItems);
+        Assert.Empty(rolled.BonusItems);
+    }
+
+    private sealed class CountingRolls : ChestContentInfoService
+    {
+        public int Count { get; private set; }
+
+        public override ChestRewards GetRewards(string chestId)
+        {
+            Count++;
+            return new ChestRewards { Elixirs = 7 };
+        }
+    }
+
+    // Prototypes of fixed amounts become their rewards as they are.
+    private sealed class DirectBuilder(CardInfoProvider cards, ChestContentInfoService chests) : RewardBuilder(null!, cards, null, chests)
+    {
+        public override IEnumerable<Reward> Build(RewardPrototype prototype)
+        {
+            yield return new Reward(prototype.Type, prototype.Id ?? "", prototype.Amount ?? 0, prototype.Source);
+        }
     }
 }

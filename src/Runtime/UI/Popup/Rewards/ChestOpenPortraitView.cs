@@ -29,7 +29,8 @@ public partial class ChestOpenPortraitView : UIBehaviour
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            AmountLabel?.SetParams(value.Amount);
+            // The amount comes ready (a readable number or a duration); the label's own key is only a placeholder.
+            AmountLabel?.SetText(Convert.ToString(value.Amount, System.Globalization.CultureInfo.InvariantCulture) ?? "");
             if (Icon != null) Icon.Sprite = value.Icon;
             SetName(value.NameKey);
             SetPanels(value.GameMode);

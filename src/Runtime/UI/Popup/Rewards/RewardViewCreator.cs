@@ -10,6 +10,8 @@ using Runtime.Data.User.Providers;
 using Runtime.Events;
 using Runtime.Meta.Rewards;
 using Runtime.UI.Common;
+using Runtime.UI.Window;
+using Runtime.Data.Config.Chests;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Common.Chest;
 
@@ -69,14 +71,49 @@ public class RewardViewCreator
         return Portrait(viewData);
     }
 
+    /// <summary>
+    /// The chest window's data for chest <paramref name="id"/>: its base and bonus rewards as views, in the order
+    /// the window reveals them, with the magic level and its chest bonus. Without <paramref name="rewards"/>
+    /// the chest is rolled once, for the view alone.
+    /// </summary>
+    public ChestRewardWindow.ViewData CreateChestView(string id, ChestRewards? rewards)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        var chestContent = _chestContent ?? throw new InvalidOperationException("RewardViewCreator> chest views need the chest content service");
+        var rewardBuilder = _rewardBuilder ?? throw new InvalidOperationException("RewardViewCreator> chest views need the reward builder");
+        var magicLevelInfo = _magicLevelInfo ?? throw new InvalidOperationException("RewardViewCreator> chest views need the magic-level info");
+        var magicLevel = _magicLevel ?? throw new InvalidOperationException("RewardViewCreator> chest views need the magic level");
+        var chest = _config.Chests.Get(id) ?? throw new InvalidOperationException($"RewardViewCreator> No chest \"{id}\" in the chests config.");
+        rewards ??= chestContent.GetRewards(chest.Id);
+        var baseRewards = Build(rewards.GetBaseRewards(), rewardBuilder);
+        var bonusRewards = rewards.BonusRewards == null ? [] : Build(rewards.BonusRewards, rewardBuilder);
+        var baseItems = CreatePortraits(baseRewards);
+        var bonusItems = CreatePortraits(bonusRewards);
+        return new ChestRewardWindow.ViewData
+        {
+            ChestConfig = chest,
+            BaseItems = baseItems,
+            BonusItems = bonusItems,
+            ChestBonus = magicLevelInfo.ChestBonus,
+            MagicLevel = magicLevel.MagicLevelResource.Level,
+        };
+    }
+
+    private List<Reward> Build(ChestRewardsBase part, RewardBuilder rewardBuilder)
+    {
+        var rewards = new List<Reward>();
+        foreach (var prototype in part.ToRewardPrototypes(_cardInfo)) rewards.AddRange(rewardBuilder.Build(prototype));
+        return rewards;
+    }
+
     /// <summary>The card view of card <paramref name="key"/> showing <paramref name="amount"/> as given.</summary>
     public GameObject CreateCardItem(string key, BigInteger amount) => CardItem(_addressables.UIPrefab, _cardInfo, key, amount);
 
-    internal static GameObject CardItem(UIPrefabProvider uiPrefabs, CardInfoProvider? cardInfo, string key, BigInteger amount)
+    internal static GameObject CardItem(UIPrefabProvider? uiPrefabs, CardInfoProvider? cardInfo, string key, BigInteger amount)
     {
-        var copy = Copy(uiPrefabs.CardProviderPrefab);
-        var card = copy.GetComponent<CardProvider>() ?? throw new InvalidOperationException($"RewardViewCreator> the template \"{uiPrefabs.CardProviderPrefab}\" holds no card view");
-        var scale = uiPrefabs.CardRewardScale;
+        var copy = Copy(uiPrefabs?.CardProviderPrefab, CardProvider.TemplateName, static () => CardProvider.Create().GameObject);
+        var card = copy.GetComponent<CardProvider>() ?? throw new InvalidOperationException($"RewardViewCreator> the template \"{uiPrefabs?.CardProviderPrefab}\" holds no card view");
+        var scale = uiPrefabs?.CardRewardScale ?? new System.Numerics.Vector3(UIPrefabProvider.DefaultCardRewardScale, UIPrefabProvider.DefaultCardRewardScale, 1f);
         card.RectTransform.LocalScale = new System.Numerics.Vector2(scale.X, scale.Y);
         card.UpdateVisuals(cardInfo?.GetCardViewModel(key), keepDisabled: false);
         card.SetGivenAmount(amount);
@@ -101,5 +138,17 @@ public class RewardViewCreator
         var loop = GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.");
         return loop.Templates.Load(template)?.Instantiate()
             ?? throw new InvalidOperationException($"RewardViewCreator> no template \"{template}\"");
+    }
+
+    /// <summary>
+    /// A copy of the named template; without loaded content (no name, no running loop or nothing registered
+    /// under the shipped name) the view the game ships is built directly.
+    /// </summary>
+    internal static GameObject Copy(string? template, string shippedName, Func<GameObject> shipped)
+    {
+        var name = string.IsNullOrEmpty(template) ? shippedName : template;
+        if (GameLoop.Current?.Templates.Load(name) is { } found) return found.Instantiate();
+        if (name != shippedName) throw new InvalidOperationException($"RewardViewCreator> no template \"{name}\"");
+        return shipped();
     }
 }

@@ -1,13 +1,19 @@
 using System.Numerics;
+using Engine.Core;
 using Runtime.Addressables_;
+using Runtime.Common;
 using Runtime.Common.Sprites;
 using Runtime.Data.Config;
 using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Common;
+using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Popup.Rewards;
 
-/// <summary>Builds the items of a reward popup; the item views come with the reward popups.</summary>
+/// <summary>
+/// Builds the items of a reward popup from explicit amounts, sprite keys and name tokens: the item's
+/// description, and the hidden, unparented view of it that reward windows move and reveal.
+/// </summary>
 public class RewardViewCreatorOld
 {
     private readonly UIPrefabProvider? _uiTemplates;
@@ -19,6 +25,11 @@ public class RewardViewCreatorOld
         _uiTemplates = uiTemplates;
         _sprites = sprites;
         _cardInfoProvider = cardInfoProvider;
+    }
+
+    public RewardViewCreatorOld(AddressablesService addressablesService, CardInfoProvider? cardInfo)
+        : this(addressablesService?.UIPrefab, addressablesService?.SpriteProvider, cardInfo)
+    {
     }
 
     /// <summary>A portrait with "+" and the amount, named after the reward type.</summary>
@@ -35,4 +46,34 @@ public class RewardViewCreatorOld
     /// <summary>A card with the pieces given; the card's view finds its own sprite and name.</summary>
     public RewardViewItem CreateCardItem(string cardId, BigInteger amount) =>
         new(amount, cardId, UniversalRewardType.SpecificCard, cardId, null, cardId);
+
+    /// <summary>
+    /// The hidden, unparented view of an item: the card view for a card, else a portrait with the item's
+    /// picture, its amount text ("+" and the readable amount unless a text is given) and its name.
+    /// </summary>
+    public GameObject CreateView(RewardViewItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (item.CardId != null)
+            return RewardViewCreator.CardItem(_uiTemplates, _cardInfoProvider, item.CardId, item.Amount);
+        var copy = RewardViewCreator.Copy(_uiTemplates?.OpenChestItemPortraitViewPrefab, ChestOpenPortraitView.TemplateName,
+            static () => ChestOpenPortraitView.Create().GameObject);
+        var portrait = copy.GetComponent<ChestOpenPortraitView>()
+            ?? throw new InvalidOperationException("RewardViewCreatorOld> the portrait template holds no portrait");
+        portrait.Value = new ChestOpenPortraitView.ViewData
+        {
+            Icon = _sprites?.GetSpriteByKey(item.SpriteKey),
+            Amount = item.AmountText ?? "+" + item.Amount.ToReadable(),
+            NameKey = item.NameKey ?? "",
+        };
+        copy.SetActive(false);
+        return copy;
+    }
+
+    /// <summary>The views of <paramref name="items"/>, in order.</summary>
+    public List<GameObject> CreateViews(IEnumerable<RewardViewItem> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        return items.Select(CreateView).ToList();
+    }
 }

@@ -1,0 +1,145 @@
+using External.AudioSystem;
+using Engine.Core;
+using Engine.Testing;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.Data.Config.Chests;
+using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Window;
+using Tests.Support;
+
+namespace Tests.Runtime.UI.Window;
+
+public sealed class ChestRewardWindowTests : IDisposable
+{
+    private readonly HeadlessRunner _run = new(fixedStep: 0.05);
+    private readonly RecordingAudio _audio = new();
+    private readonly Canvas _canvas;
+    private readonly ChestRewardWindow _window;
+
+    public ChestRewardWindowTests()
+    {
+        _run.Loop.Scenes.Register("0.Test", 0, _ => { });
+        _run.Loop.Scenes.LoadSceneImmediate(0);
+        _canvas = Canvas.Create();
+        _window = ChestRewardWindow.Create(_canvas.RectTransform);
+        AudioSystem.Instance = _audio;
+        _run.Frames(1);
+    }
+
+    public void Dispose()
+    {
+        AudioSystem.Instance = null;
+        _run.Dispose();
+    }
+
+    private ChestRewardWindow.ViewData Chest(int baseItems, int bonusItems = 0) => new()
+    {
+        ChestConfig = new ChestConfig { Id = "golden", Type = ChestVisualType.Golden },
+        BaseItems = Items(baseItems),
+        BonusItems = Items(bonusItems),
+        MagicLevel = 4,
+        ChestBonus = 0.25f,
+    };
+
+    private static List<GameObject> Items(int count) =>
+        Enumerable.Range(0, count).Select(_ =>
+        {
+            var portrait = ChestOpenPortraitView.Create();
+            portrait.GameObject.SetActive(false);
+            return portrait.GameObject;
+        }).ToList();
+
+    [Fact]
+    public void One_item_takes_two_taps_and_a_one_page_summary_left_by_a_tap_with_the_theme_stopped_at_the_end()
+    {
+        var view = Chest(1);
+        var show = _window.Show(view);
+        _run.Frames(2);
+        Assert.Equal(["music pause", "stop OpenRewardsWindow", "play OpenRewardsWindow", "loop RewardWindowTheme"], _audio.Calls);
+        Assert.True(_window.ChestImage!.ActiveSelf);
+        Assert.True(_window.ChestNameLabel!.GameObject.ActiveSelf);
+        Assert.NotNull(_window.ChestThirdDRender!.ChestView);
+        Assert.False(view.BaseItems[0].ActiveSelf);
+
+        Tap(); // opens the chest and brings the item to the centre
+        _run.Seconds(1);
+        Assert.False(_window.ChestNameLabel.GameObject.ActiveSelf);
+        Assert.True(view.BaseItems[0].ActiveSelf);
+        Assert.Contains("play InRewardWindowChestTap", _audio.Calls);
+        Assert.False(_window.SummaryView!.FinishPanel!.ActiveSelf);
+
+        Tap(); // sends it on; the summary follows
+        _run.Seconds(1);
+        Assert.Contains("play InRewardWindowRewardTap", _audio.Calls);
+        Assert.False(_window.ChestImage.ActiveSelf);
+        Assert.True(_window.SummaryView.TapToOpenLabel!.ActiveSelf);
+        Assert.False(_window.SummaryView.PaginationPanel!.ActiveSelf);
+        Assert.False(show.IsCompleted);
+
+        Tap();
+        _run.Frames(1);
+        Assert.True(show.IsCompletedSuccessfully);
+        Assert.Equal(["stopAll", "music unpause"], _audio.Calls.TakeLast(2));
+        Assert.Null(_window.ChestThirdDRender.ChestView);
+    }
+
+    [Fact]
+    public void Bonus_items_get_their_own_summary_after_the_first()
+    {
+        var view = Chest(1, bonusItems: 2);
+        var show = _window.Show(view);
+        _run.Frames(1);
+        Tap();
+        _run.Seconds(1);
+        Tap();
+        _run.Seconds(1);
+        Assert.False(_window.BonusView!.GameObject.ActiveSelf);
+        Tap(); // leaves the base summary
+        _run.Frames(2);
+        Assert.False(show.IsCompleted);
+        Assert.True(_window.BonusView.GameObject.ActiveSelf);
+        Assert.All(view.BonusItems, i => Assert.True(i.ActiveSelf));
+        Tap();
+        _run.Frames(1);
+        Assert.True(show.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_failing_summary_still_stops_the_theme_and_resumes_the_music_and_the_failure_reaches_the_caller()
+    {
+        // 61 items make eleven pages, more than the page dots hold.
+        var show = _window.Show(Chest(61));
+        _run.Frames(1);
+        for (var i = 0; i < 62 && !show.IsCompleted; i++)
+        {
+            Tap();
+            _run.Frames(2);
+        }
+        _run.Seconds(1);
+        Assert.IsType<InvalidOperationException>(show.Exception?.InnerException);
+        Assert.Equal(["stopAll", "music unpause"], _audio.Calls.TakeLast(2));
+    }
+
+    [Fact]
+    public void A_summary_alone_hides_the_chest_and_shows_the_items_without_a_header()
+    {
+        var items = Items(2);
+        _run.Loop.MakeCurrent();
+        var show = _window.ShowSummary(items);
+        _run.Frames(1);
+        Assert.False(_window.ChestImage!.ActiveSelf);
+        Assert.False(_window.SummaryView!.RewardsSummaryHeader!.ActiveSelf);
+        Assert.All(items, i => Assert.True(i.ActiveSelf));
+        Tap();
+        _run.Frames(1);
+        Assert.True(show.IsCompletedSuccessfully, show.Exception?.ToString());
+    }
+
+    // Clicks come from the frame loop's input, so what they resume continues on the loop.
+    private void Tap()
+    {
+        _run.Loop.MakeCurrent();
+        _window.FullscreenButton!.OnClick.Invoke();
+    }
+}
