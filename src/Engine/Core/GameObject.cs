@@ -31,6 +31,13 @@ public sealed class GameObject
     /// <summary>Free-form data a backend or subsystem may attach (transforms, rect transforms).</summary>
     public object? Tag { get; set; }
 
+    /// <summary>A text label that code can ask for (<see cref="CompareTag"/>); "Untagged" unless set.</summary>
+    public string TagName { get; set; } = Untagged;
+
+    public const string Untagged = "Untagged";
+
+    public bool CompareTag(string tag) => string.Equals(TagName, tag, StringComparison.Ordinal);
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);

@@ -172,6 +172,15 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
         return UIRaycaster.Raycast(RectTransform, screen)?.GameObject;
     }
 
+    /// <summary>Adds every object under a window-pixel point that takes pointers to <paramref name="results"/>, topmost first.</summary>
+    public void RaycastAll(Vector2 screen, List<GameObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!IsActiveAndEnabled) return;
+        UpdateLayout();
+        UIRaycaster.RaycastAll(RectTransform, screen, results);
+    }
+
     public void Draw(IRenderer renderer)
     {
         if (!IsActiveAndEnabled) return;

@@ -1,10 +1,11 @@
 namespace External.Balloons;
 
-/// <summary>Where a speech balloon opens from its anchor.</summary>
+/// <summary>The side of the target on which a balloon's body extends; <see cref="Middle"/> centres it and hides the tip.</summary>
 public enum BalloonDirection
 {
-    Up = 0,
-    Down = 1,
+    Middle = 0,
+    Right = 1,
     Left = 2,
-    Right = 3,
+    Up = 3,
+    Down = 4,
 }

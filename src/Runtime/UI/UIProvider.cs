@@ -87,6 +87,8 @@ public sealed class UIProvider : Behaviour
         provider.PopupRoots = new PopupRoots(under, over, overLoading);
         provider.InputEventsListener = canvas.GameObject.AddComponent(new InputEventsListener());
         provider.PauseRoot = AfterPauseRoot.Create(rt);
+        // Speech balloons open over everything on this canvas.
+        canvas.GameObject.AddComponent(new External.Balloons.BalloonManager { Canvas = canvas });
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         return provider;
     }

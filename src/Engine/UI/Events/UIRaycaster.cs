@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.UI.Events;
 
@@ -26,5 +27,27 @@ internal static class UIRaycaster
         var graphic = node.GraphicComponent;
         if (graphic != null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && graphic.IsRaycastHit(point)) return node;
         return null;
+    }
+
+    /// <summary>Every raycast target under a point, topmost first, with the same rules as <see cref="Raycast"/>.</summary>
+    public static void RaycastAll(RectTransform node, Vector2 point, List<GameObject> results)
+    {
+        var group = node.CanvasGroupComponent;
+        if (group != null && group.IsActiveAndEnabled && !group.BlocksRaycasts) return;
+        var mask = node.MaskComponent;
+        if (mask != null && mask.IsActiveAndEnabled && !node.ScreenRect.Contains(point)) return;
+
+        var children = node.GameObject.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var go = children[i];
+            if (!go.ActiveSelf) continue;
+            var child = RectTransform.Of(go);
+            if (child == null || child.OwnCanvas != null) continue;
+            RaycastAll(child, point, results);
+        }
+
+        var graphic = node.GraphicComponent;
+        if (graphic != null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && graphic.IsRaycastHit(point)) results.Add(node.GameObject);
     }
 }

@@ -103,7 +103,8 @@ public sealed partial class GameContext
             // Nothing here awaits.
             Call("ProgressAndAuthManager.popupController", () => Parent!.ProgressAndAuthManager?.SetLateDependencies(PopupController!)),
             // Every popup hidden closes the open text balloons; bound to the root object's life.
-            NotBuilt(StepKind.Call, "PopupController.PopupHideStream"),
+            Call("PopupController.PopupHideStream", () => PopupController!.PopupHideStream
+                .Subscribe(static _ => External.Balloons.BalloonManager.Instance?.CloseAll()).RegisterTo(DestroyCancellationToken)),
             Call("ReloadService.SetLateDependencies", () => Parent!.ReloadService?.SetLateDependencies(WindowController!, LevelManager!)),
             Call("PlayerProgressIssueDebuggingService.SetLateDependencies", () => Parent!.PlayerProgressIssueDebuggingService?.SetLateDependencies(QuillonSaveUserDataService!)),
             NotBuilt(StepKind.Call, "PiggyBankService.SetLateDependencies"),

@@ -180,7 +180,7 @@ public sealed partial class GameHudInteractions : Subscriber
     {
         if (_levelManager.CurrentLevelsCount < unlockLevel) return;
         var text = Locale.Instance?.GetLocale(AvailableAfterLevelingUpToken, unlockLevel) ?? AvailableAfterLevelingUpToken;
-        BalloonManager.Instance?.OpenBalloon(anchor, BalloonDirection.Up, text);
+        if (BalloonManager.Instance != null) BalloonManager.OpenBalloon(anchor, BalloonDirection.Up, text);
     }
 
     // The order of the checks settles an id found in more than one set.

@@ -9,15 +9,16 @@ namespace Tests.Runtime.UI.Window.GameHud;
 public sealed class GameHudInteractionsTests : IDisposable
 {
     private readonly HudKit _kit = new();
-    private readonly RecordingBalloons _balloons = new();
+    private readonly BalloonManager _balloons;
 
-    public GameHudInteractionsTests() => BalloonManager.Instance = _balloons;
-
-    public void Dispose()
+    public GameHudInteractionsTests()
     {
-        BalloonManager.Instance = null;
-        _kit.Dispose();
+        _kit.Runner.Loop.MakeCurrent();
+        var canvas = Canvas.Create("Balloons");
+        _balloons = BalloonManager.Instance ?? canvas.GameObject.AddComponent(new BalloonManager { Canvas = canvas });
     }
+
+    public void Dispose() => _kit.Dispose();
 
     [Fact]
     public void A_click_before_the_router_subscribes_is_lost_and_guarded_clicks_are_dropped_while_the_hud_is_blocked()
@@ -33,7 +34,7 @@ public sealed class GameHudInteractionsTests : IDisposable
         hud.PromotionClickedSubject.OnNext("gift");
         hud.LockedClickedSubject.OnNext((_kit.Root.LevelManager!.CurrentLevelsCount, Anchor()));
         Assert.Empty(_kit.Opened);
-        Assert.Single(_balloons.Opened);
+        Assert.Single(_balloons.OpenedBalloons);
 
         _kit.Blocker.Unregister();
         hud.MailClickedSubject.OnNext(Unit.Default);
@@ -131,10 +132,9 @@ public sealed class GameHudInteractionsTests : IDisposable
         _kit.Hud.LockedClickedSubject.OnNext((levels + 1, anchor));
         _kit.Hud.LockedClickedSubject.OnNext((levels, anchor));
 
-        var (target, direction, text) = Assert.Single(_balloons.Opened);
-        Assert.Same(anchor, target);
-        Assert.Equal(BalloonDirection.Up, direction);
-        Assert.Equal($"Available at level {levels}", text);
+        var balloon = Assert.IsType<AdvancedBalloon>(Assert.Single(_balloons.OpenedBalloons));
+        Assert.Equal(BalloonDirection.Up, balloon.Direction);
+        Assert.Equal($"Available at level {levels}", balloon.Text!.LocalizedValue);
     }
 
     [Fact]
@@ -189,11 +189,4 @@ public sealed class GameHudInteractionsTests : IDisposable
     }
 
     private static RectTransform Anchor() => RectTransform.Create("Anchor");
-
-    private sealed class RecordingBalloons : BalloonManager
-    {
-        public List<(RectTransform, BalloonDirection, string)> Opened { get; } = new();
-
-        public override void OpenBalloon(RectTransform target, BalloonDirection direction, string text) => Opened.Add((target, direction, text));
-    }
 }
