@@ -115,5 +115,5 @@ public sealed class ChestUiViewTests
         Assert.Equal(widget.Regular, widget.Background.Color);
     }
 
-    private sealed class TestTooltip : global::Runtime.UI.Tooltip.Tooltip;
+    private sealed class TestTooltip : global::Runtime.UI.Tooltip.TooltipTransform;
 }
