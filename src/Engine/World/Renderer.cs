@@ -119,6 +119,23 @@ public abstract class Renderer : Behaviour, ISlotted
 
     internal abstract void Draw(IRenderer3D renderer);
 
+    private MaterialPropertyBlock? _propertyBlock;
+
+    /// <summary>Copies this renderer's own material inputs into <paramref name="block"/> (empty when it has none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        if (_propertyBlock == null) block.Clear();
+        else block.CopyFrom(_propertyBlock);
+    }
+
+    /// <summary>Gives this renderer a copy of <paramref name="block"/> as its own material inputs.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock block)
+    {
+        ArgumentNullException.ThrowIfNull(block);
+        (_propertyBlock ??= new MaterialPropertyBlock()).CopyFrom(block);
+    }
+
     /// <summary>
     /// The mesh this renderer draws, in its shape's own space (a unit box, quad or cylinder for the shape
     /// renderers), shared by every renderer of its kind; none when it draws nothing mergeable.

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Testing;
+using Engine.World;
+using Runtime.Field_.View.Scripts;
+
+namespace Tests.Runtime.Field_.View.Scripts;
+
+public sealed class VisualScriptsTests : IDisposable
+{
+    private readonly HeadlessRunner _run = new();
+
+    public VisualScriptsTests()
+    {
+        _run.Loop.Scenes.Register("0.Test", 0, _ => { });
+        _run.Loop.Scenes.LoadSceneImmediate(0);
+        _run.Loop.MakeCurrent();
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void The_shader_timer_reaches_a_half_after_ten_seconds_and_wraps_after_twenty()
+    {
+        var timer = new ShaderTimer();
+        for (var i = 0; i < 100; i++) timer.Advance(0.1f);
+        Assert.Equal(0.5f, timer.ClampedTimeGlobal);
+        Assert.Equal(0.5f, Shader.GetGlobalFloat(ShaderTimer.GlobalName));
+        for (var i = 0; i < 100; i++) timer.Advance(0.1f);
+        Assert.True(timer.ClampedTimeGlobal is 0f or 1f || timer.ClampedTimeGlobal < 0.01f, timer.ClampedTimeGlobal.ToString());
+        timer.Advance(1f / 3f);
+        Assert.Equal(Math.Round(timer.ClampedTimeGlobal, 3), timer.ClampedTimeGlobal, 6);
+    }
+
+    [Theory]
+    [InlineData(5, 0.25f, 0.33333334f)]
+    [InlineData(11, 0.75f, 0.6666667f)]
+    [InlineData(0, 0f, 0f)]
+    public void A_mineral_tile_sets_its_atlas_offset_on_its_renderer_and_keeps_z_and_w(int tile, float x, float y)
+    {
+        var renderer = new GameObject("rock").AddComponent(new BoxRenderer());
+        new GameObject("switcher").AddComponent(new MinaralsTextureSwitcher { TexrureId = tile, Renderer = renderer, Offset = new Vector4(0, 0, 2, 3) });
+        var block = new MaterialPropertyBlock();
+        renderer.GetPropertyBlock(block);
+        Assert.Equal(new Vector4(x, y, 2, 3), block.GetVector(MinaralsTextureSwitcher.OffsetName));
+    }
+
+    [Fact]
+    public void The_light_switcher_tints_through_the_renderers_own_colour_input()
+    {
+        var renderer = new GameObject("brain").AddComponent(new BoxRenderer());
+        new GameObject("switcher").AddComponent(new BrainsLightSwitcher { Color = new Color(255, 0, 0, 255), Renderer = renderer });
+        var block = new MaterialPropertyBlock();
+        renderer.GetPropertyBlock(block);
+        Assert.Equal(new Vector4(1, 0, 0, 1), block.GetVector(BrainsLightSwitcher.ColorName));
+    }
+
+    [Fact]
+    public void Equal_range_ends_give_an_obstacle_a_fixed_turn_and_size()
+    {
+        var obstacle = new GameObject("obstacle");
+        obstacle.AddComponent(new ObstacleRandomTransform { RotationRange = new Vector2(90, 90), ScaleRange = new Vector2(1.02f, 1.02f) });
+        _run.Frames(1);
+        var t = Transform.Of(obstacle);
+        Assert.Equal(new Vector3(1.02f), t.LocalScale);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, -1), Vector3.Transform(Vector3.UnitX, t.Rotation)) < 1e-5f);
+    }
+}
