@@ -16,6 +16,7 @@ public sealed class BoosterEffectsService : IDisposable
     private readonly EntityWorldViewSpawner _entityWorldViewSpawner;
     private readonly CompositeDisposable _disposable = new();
     private readonly Action<Worker> _onBoostChanged;
+    private readonly HashSet<Worker> _workers = new(ReferenceEqualityComparer.Instance);
 
     public BoosterEffectsService(Field field, EntityDragService entityDragService, EntityWorldViewSpawner entityWorldViewSpawner)
     {
@@ -38,16 +39,18 @@ public sealed class BoosterEffectsService : IDisposable
         _entityDragService.BeginDrag -= OnBeginDrag;
         _entityDragService.EndDrag -= OnEndDrag;
         _disposable.Dispose();
+        foreach (var worker in _workers) worker.IsBoostedByWizardChanged -= _onBoostChanged;
+        _workers.Clear();
     }
 
     private void OnEntityAdded(Entity entity)
     {
-        if (entity is Worker worker) worker.IsBoostedByWizardChanged += _onBoostChanged;
+        if (entity is Worker worker && _workers.Add(worker)) worker.IsBoostedByWizardChanged += _onBoostChanged;
     }
 
     private void OnEntityRemoved(Entity entity)
     {
-        if (entity is Worker worker) worker.IsBoostedByWizardChanged -= _onBoostChanged;
+        if (entity is Worker worker && _workers.Remove(worker)) worker.IsBoostedByWizardChanged -= _onBoostChanged;
     }
 
     private void OnBoostChanged(Worker worker)
