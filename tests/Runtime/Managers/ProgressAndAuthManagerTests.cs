@@ -35,6 +35,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
     private readonly ProgressAndAuthManager _manager;
     private readonly PopupController _popups;
     private readonly List<InfoPopupController> _infoPopups = new();
+    private readonly List<LoadingPopupController> _loadingPopups = new();
     private bool _keepCurrent = true;
     private int _choices;
 
@@ -68,6 +69,12 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
             _choices++;
             return Task.FromResult(_keepCurrent);
         }));
+        _popups.RegisterController(() =>
+        {
+            var loading = new LoadingPopupController();
+            _loadingPopups.Add(loading);
+            return loading;
+        });
         _manager.SetLateDependencies(_popups);
         server.Run(async () =>
         {
@@ -301,7 +308,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         var blockedDuring = false;
         _manager.LoginStartStream.Subscribe(_ => blockedDuring = SenderBlocked());
 
-        var failed = _world.Server.Run(() => signIn.SignIn(AuthorizationType.Google));
+        var failed = _world.Server.Run(() => signIn.OnAuthorizationSelected(AuthorizationType.Google));
 
         Assert.False(failed.Success);
         Assert.True(blockedDuring);
@@ -309,7 +316,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         var error = Assert.Single(_infoPopups);
         Assert.Equal(("AuthorizationError", "AuthorizationPopup_Header"), (error.DescriptionKey, error.HeaderKey));
 
-        Assert.True(_world.Server.Run(() => signIn.SignIn(AuthorizationType.Facebook)).Success);
+        Assert.True(_world.Server.Run(() => signIn.OnAuthorizationSelected(AuthorizationType.Facebook)).Success);
         Assert.Single(_infoPopups);
         Assert.Equal(AuthorizationType.Facebook, _manager.AuthorizationTypeProperty.CurrentValue);
     }
