@@ -6,6 +6,7 @@ using External.BuildConfig;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
+using Runtime.Analytics;
 using Runtime.Authorization;
 using Runtime.Authorization.RemoveProgress;
 using Runtime.Bootstrap;
@@ -42,6 +43,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
     private ForceUpdateController _forceUpdate = null!;
     private ReloadService _reload = null!;
     private bool _confirm = true;
+    private DizuravAnalyticsFillCommonFields _commonFields = null!;
     private readonly List<InfoPopupController> _infoPopups = new();
     private readonly List<LoadingPopupController> _loadingPopups = new();
     private bool _keepCurrent = true;
@@ -93,10 +95,11 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _authorization = new AuthorizationService(journal.Global, _world.Sender, server.Dizurav, server.Context,
             new SessionClientDataProvider(journal.Global, journal.Global, journal.User), GameServerHarness.StartSecret,
             () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.Google, _google)]);
+        _commonFields = new DizuravAnalyticsFillCommonFields(journal.Global, journal.Tool);
         _removal = new RemoveProgressService(server.Context, _world.Sender, server.Dizurav, journal.Tool, _authorization);
         _forceUpdate = new ForceUpdateController(_remote.Service, journal.Global, _forceUpdatePopup, new CodeVersionConfig("1"));
         _reload = ReloadServices.Create(journal.Tool, journal.Global, journal.User);
-        _manager = new ProgressAndAuthManager(_authorization, journal.Global, server.Context, _world.Manager, _reload, _removal, journal.Tool, _world.Sender, null, _forceUpdate, null);
+        _manager = new ProgressAndAuthManager(_authorization, journal.Global, server.Context, _world.Manager, _reload, _removal, journal.Tool, _world.Sender, null, _forceUpdate, null, _commonFields);
         _manager.SetLateDependencies(_popups);
         server.Run(async () =>
         {
@@ -153,6 +156,8 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         Assert.Equal(("Mobile", "None"), (start.GameStartType, start.AuthType));
         Assert.Equal(("Google", "Google", false), (Assert.Single(google).GameStartType, google[0].AuthType, google[0].Success));
         Assert.Contains("Authorization> Login succeed, but has not data on server", _log.Infos);
+        Assert.Equal(_world.Server.Context.Session.LastIndexNumber, _commonFields.SessionIndex);
+        Assert.True(_commonFields.SessionIndex > 0);
         Assert.DoesNotContain(_log.Messages, m => m.Text.Contains(Auth.Token!, StringComparison.Ordinal));
     }
 
