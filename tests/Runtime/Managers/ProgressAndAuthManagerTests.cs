@@ -408,7 +408,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         Assert.False(result.Success);
         var notice = Assert.Single(_infoPopups);
         Assert.Equal(("RestoreProgressPopup_Description", "RestoreProgressPopup_HeaderText"), (notice.DescriptionKey, notice.HeaderKey));
-        Assert.Equal(global::External.Locale_.UILocale.GetAliquotTimeWithWords(90 * 60, 1), Assert.Single(notice.Parameters));
+        Assert.Equal(global::External.Locale_.UILocale.GetAliquotTimeWithWords(90 * 60, 1).Trim(), Assert.Single(notice.Parameters));
         Assert.True(Assert.Single(_loadingPopups).IsClosed);
         Assert.Equal(AuthorizationType.None, Auth.AuthorizationType);
     }

@@ -57,8 +57,8 @@ public class ChooseProgressProvider : BasePopupProvider
         var view = root.GameObject.AddComponent(new ChooseProgressProvider());
         var panel = SystemPopupLayout.Build(root, HeaderKey, 1180f);
         SystemPopupLayout.Body(panel, DescriptionKey, 200f);
-        var (currentLevel, currentMagic, keep) = ProgressColumn(panel, "Current", "ChooseProgressPopup_Current", -215f, "ChooseProgressPopup_Keep");
-        var (remoteLevel, remoteMagic, change) = ProgressColumn(panel, "Remote", "ChooseProgressPopup_Remote", 215f, "ChooseProgressPopup_Switch");
+        var (currentLevel, currentMagic, keep) = ProgressColumn(panel, "Current", "ChooseProgressPopup_Current", -215f, "ChooseProgressPopup_Keep", SystemPopupLayout.Accept);
+        var (remoteLevel, remoteMagic, change) = ProgressColumn(panel, "Remote", "ChooseProgressPopup_Remote", 215f, "ChooseProgressPopup_Switch", UIFactory.ButtonColor);
         view._currentGameLevel = currentLevel;
         view._currentMagicLevel = currentMagic;
         view._remoteGameLevel = remoteLevel;
@@ -71,7 +71,7 @@ public class ChooseProgressProvider : BasePopupProvider
         return view;
     }
 
-    private static (UILocale Level, UILocale Magic, Button Choose) ProgressColumn(RectTransform panel, string name, string titleKey, float x, string buttonKey)
+    private static (UILocale Level, UILocale Magic, Button Choose) ProgressColumn(RectTransform panel, string name, string titleKey, float x, string buttonKey, Color buttonColor)
     {
         var column = UIFactory.Image(panel, name, Column);
         column.Shape = ImageShape.RoundedRectangle;
@@ -81,7 +81,7 @@ public class ChooseProgressProvider : BasePopupProvider
         SystemPopupLayout.Line(box, "Title", titleKey, new Vector2(0f, -30f), 44f, SystemPopupLayout.Title, 370f);
         var level = SystemPopupLayout.Line(box, "Level", LevelKey, new Vector2(0f, -150f), 46f, null, 370f);
         var magic = SystemPopupLayout.Line(box, "MagicLevel", MagicLevelKey, new Vector2(0f, -250f), 46f, null, 370f);
-        var choose = SystemPopupLayout.Button(box, "Button", buttonKey, 30f, SystemPopupLayout.Accept);
+        var choose = SystemPopupLayout.Button(box, "Button", buttonKey, 30f, buttonColor);
         choose.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 30f), new Vector2(360f, 120f));
         return (level, magic, choose);
     }

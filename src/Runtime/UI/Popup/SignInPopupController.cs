@@ -77,7 +77,7 @@ public sealed class SignInPopupController
         var timeLeft = "";
         if (removal.Error?.Params is { } parameters && parameters.TryGetValue(Runtime.Common.Constants.Server.RemoveTime, out var text)
             && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var removeTime))
-            timeLeft = UILocale.GetAliquotTimeWithWords(removeTime - ServerTime.CurrentUtc, 1);
+            timeLeft = UILocale.GetAliquotTimeWithWords(removeTime - ServerTime.CurrentUtc, 1).Trim();
         return _popupController.CreateController<InfoPopupController>()
             .Show("RestoreProgressPopup_Description", "RestoreProgressPopup_HeaderText", timeLeft);
     }
