@@ -50,7 +50,12 @@ public class SettingsPopupController : ISettingsPopupController
             _provider = null;
             subscriptions.Dispose();
         });
-        _progressAndAuthManager.AuthorizationTypeProperty.Subscribe(_ => UpdateProgressButtons()).AddTo(subscriptions);
+        // A sign-in or log-out changes the profile number too, not only the buttons.
+        _progressAndAuthManager.AuthorizationTypeProperty.Subscribe(_ =>
+        {
+            UpdateProgressButtons();
+            UpdateUserIds();
+        }).AddTo(subscriptions);
     }
 
     /// <summary>The log-out flow; the popup may close while it runs.</summary>

@@ -66,12 +66,12 @@ public class SignInPopupProvider : BasePopupProvider
         var view = root.GameObject.AddComponent(new SignInPopupProvider());
         var panel = SystemPopupLayout.Build(root, HeaderKey, 900f);
         SystemPopupLayout.Body(panel, DescriptionKey, 220f);
-        view._fbSignInButton = ProviderButton(panel, "FacebookButton", "SignInPopup_Facebook", 420f, FacebookBlue);
-        view._googleSignInButton = ProviderButton(panel, "GoogleButton", "SignInPopup_Google", 270f, GoogleRed);
-        view._appleSignInButton = ProviderButton(panel, "AppleButton", "SignInPopup_Apple", 120f, AppleBlack);
+        view._fbSignInButton = ProviderButton(panel, "FacebookButton", "SignInPopup_Facebook", 380f, FacebookBlue);
+        view._googleSignInButton = ProviderButton(panel, "GoogleButton", "SignInPopup_Google", 230f, GoogleRed);
+        view._appleSignInButton = ProviderButton(panel, "AppleButton", "SignInPopup_Apple", 80f, AppleBlack);
         view._googleRoot = view._googleSignInButton.GameObject;
         view._appleRoot = view._appleSignInButton.GameObject;
-        view._versionInfoLabel = SystemPopupLayout.Line(panel, "Version", VersionKey, new Vector2(0f, -830f), 34f, new Color(200, 190, 180));
+        view._versionInfoLabel = SystemPopupLayout.Line(panel, "Version", VersionKey, new Vector2(0f, -835f), 34f, new Color(200, 190, 180));
         var close = SystemPopupLayout.CloseCross(panel);
         view.SafeAreaContent = root;
         view.SetUp(close, panel);
