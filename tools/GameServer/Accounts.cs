@@ -76,7 +76,7 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
             {
                 ["profile"] = StoredProfile(user.Id),
                 ["keysAndCrowns"] = new JsonObject(),
-                ["session"] = new JsonObject { ["id"] = sessionId, ["startedAt"] = now, ["lastStoreId"] = storeId, ["lastIndexNumber"] = 0 },
+                ["session"] = new JsonObject { ["id"] = sessionId, ["startedAt"] = now, ["lastStoreId"] = storeId, ["lastIndexNumber"] = store.SessionCount(user.Id) },
                 ["originUserId"] = request["originUserId"] is JsonValue origin ? (int)origin : 0,
             },
             ["payments"] = new JsonObject(),

@@ -193,6 +193,18 @@ public sealed class GameServerStore : IDisposable
         }
     }
 
+    /// <summary>How many sessions the account has started; the latest one's index.</summary>
+    public long SessionCount(int userId)
+    {
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT COUNT(*) FROM sessions WHERE user_id = $user";
+            command.Parameters.AddWithValue("$user", userId);
+            return (long)command.ExecuteScalar()!;
+        }
+    }
+
     /// <summary>The account's stored profile: its version (1 before the first save) and its files map as JSON.</summary>
     public (long Version, string Files) Profile(int userId)
     {

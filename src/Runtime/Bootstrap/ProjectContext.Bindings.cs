@@ -190,7 +190,8 @@ public sealed partial class ProjectContext
             Bind("VibrationController", () => VibrationController = new Vibration.VibrationController(GlobalUserDataContainer!)).AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             Bind("SessionClientDataProvider", () => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer!, IAbTestsDataProvider!, UserDataContainer!)),
             Bind("AuthorizationService", () => AuthorizationService = new AuthorizationService(GlobalUserDataContainer!, TransactionSender!, DizuravServer!, ServerContext!, SessionClientDataProvider!)),
-            NotBuilt("DizuravAnalyticsFillCommonFields"), // roles: ICommonFieldsFiller
+            Bind("DizuravAnalyticsFillCommonFields", () => DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(GlobalUserDataContainer!,
+                UserDataPersistenceTool!)), // roles: ICommonFieldsFiller
             Bind("DizuravInitializeAnalyticsController", () => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
             NotBuilt("AnrService").AndThen(() => IAuthorizationStateProvider = AuthorizationService),
@@ -229,7 +230,7 @@ public sealed partial class ProjectContext
             Bind("ForceUpdateController", () => ForceUpdateController = new ForceUpdateController(FirebaseRemoteConfigsService!, GlobalUserDataContainer!, ForceUpdatePopupProvider!, CodeVersionConfig!)),
             Bind("ProgressAndAuthManager", () => ProgressAndAuthManager = new ProgressAndAuthManager(AuthorizationService!, GlobalUserDataContainer!, ServerContext!,
                 ServerProfileManager!, ReloadService!, RemoveProgressService!, UserDataPersistenceTool!, TransactionSender!, RemoteActionsControlService,
-                ForceUpdateController!, ResourceJournalManager)),
+                ForceUpdateController!, ResourceJournalManager, DizuravAnalyticsFillCommonFields)),
             Bind("DeepLinkService", () => DeepLinkService = new DeepLinkService()),
             NotBuilt("ResendService"),
             Bind("MechanicsService", () => MechanicsService = new MechanicsService(IMechanicsDataProvider!, UserDataContainer!, GlobalUserDataContainer!, SpecificConfigContainer!)),

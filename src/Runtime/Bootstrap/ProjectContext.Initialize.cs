@@ -68,7 +68,7 @@ public sealed partial class ProjectContext
             Call("AnalyticsConfigLoader.Initialize", () => AnalyticsConfigLoader!.Initialize(null)),
             // Without the analytics configuration the sequence ends here, normally.
             EndUnless("AnalyticsConfigLoader.IsLoaded", () => AnalyticsConfigLoader!.IsLoaded),
-            NotBuilt(StepKind.Timed, "analyticsFillCommonFields"),
+            Timed("analyticsFillCommonFields", () => DizuravAnalyticsFillCommonFields!.Initialize()),
             NotBuilt(StepKind.Timed, "analyticsMigration"),
             NotBuilt(StepKind.Call, "InitializeSdk"),
             // isFirstEnter is read before the global records are loaded, so it is a new record's true.

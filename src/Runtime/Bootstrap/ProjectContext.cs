@@ -156,6 +156,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public Runtime.DeepLink.DeepLinkService? DeepLinkService { get; private set; }
     public Runtime.Server.Session.SaveProfileAnalyticsProvider? SaveProfileAnalyticsProvider { get; private set; }
     public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
+    public Analytics.DizuravAnalyticsFillCommonFields? DizuravAnalyticsFillCommonFields { get; private set; }
     public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }
     public IServerRemoteConfigService? IServerRemoteConfigService { get; private set; }
     public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider { get; private set; }

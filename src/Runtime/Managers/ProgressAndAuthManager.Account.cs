@@ -116,6 +116,9 @@ public sealed partial class ProgressAndAuthManager
             _transactionSender.SetIsBlockQueuedTransactions(false);
             return new LogOutData(false);
         }
+        // The account now holds a newer profile version: should a later step fail, the account stays in use
+        // and its next upload (another log-out's among them) must not be refused as out of date.
+        if (send.Response is { } sent) _serverContext.DataVersion = sent.DataVersion;
 
         var mobile = await _authorizationService.Authorize(GameStartType.Mobile, AuthorizationType.None,
             _globalUserData.AuthorizationData.ReadOnly.OriginUserId, true, true);

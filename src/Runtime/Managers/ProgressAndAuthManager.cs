@@ -1,5 +1,6 @@
 using Engine.Logging;
 using R3;
+using Runtime.Analytics;
 using Runtime.Authorization;
 using Runtime.Authorization.RemoveProgress;
 using Runtime.Bootstrap;
@@ -36,6 +37,7 @@ public sealed partial class ProgressAndAuthManager : IAsyncInitializable<Initial
     private readonly RemoveProgressService _removeProgressService;
     private readonly UserDataPersistenceTool _userDataPersistenceTool;
     private readonly TransactionSender _transactionSender;
+    private readonly DizuravAnalyticsFillCommonFields? _analyticsFillCommonFields;
     private readonly RemoteActionsControlService? _remoteActionsControlService;
     private readonly ForceUpdateController _forceUpdateController;
     private readonly ResourceJournalManager? _resourceJournalManager;
@@ -63,7 +65,8 @@ public sealed partial class ProgressAndAuthManager : IAsyncInitializable<Initial
     public ProgressAndAuthManager(AuthorizationService authorizationService, GlobalUserDataContainer globalUserData, ServerContext serverContext,
         ServerProfileManager serverProfileManager, ReloadService reloadService, RemoveProgressService removeProgressService,
         UserDataPersistenceTool userDataPersistenceTool, TransactionSender transactionSender, RemoteActionsControlService? remoteActionsControlService,
-        ForceUpdateController forceUpdateController, ResourceJournalManager? resourceJournalManager)
+        ForceUpdateController forceUpdateController, ResourceJournalManager? resourceJournalManager,
+        DizuravAnalyticsFillCommonFields? analyticsFillCommonFields = null)
     {
         _authorizationService = authorizationService;
         _globalUserData = globalUserData;
@@ -73,6 +76,7 @@ public sealed partial class ProgressAndAuthManager : IAsyncInitializable<Initial
         _removeProgressService = removeProgressService;
         _userDataPersistenceTool = userDataPersistenceTool;
         _transactionSender = transactionSender;
+        _analyticsFillCommonFields = analyticsFillCommonFields;
         _remoteActionsControlService = remoteActionsControlService;
         _forceUpdateController = forceUpdateController;
         _resourceJournalManager = resourceJournalManager;
@@ -134,6 +138,7 @@ public sealed partial class ProgressAndAuthManager : IAsyncInitializable<Initial
     /// <summary>Stores a successful game start: the saved record, the session context, deep-link and campaign data.</summary>
     private void UpdateAuthState(AuthorizationType type, GameStartResponse response, bool isNeedUpdateDataVersion)
     {
+        _analyticsFillCommonFields?.SetSessionIndex(response.Game.Session.LastIndexNumber);
         UpdateAuthData(type, response);
         UpdateContext(type, response, isNeedUpdateDataVersion);
         if (!string.IsNullOrEmpty(response.Game.ExternalBind?.Code))

@@ -6,9 +6,11 @@ using External.BuildConfig;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
+using Runtime.Analytics;
 using Runtime.Authorization;
 using Runtime.Authorization.RemoveProgress;
 using Runtime.Bootstrap;
+using Runtime.Bootstrap.Reload;
 using Runtime.Data.User.Account;
 using Runtime.Managers;
 using Runtime.Server;
@@ -31,10 +33,19 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
     private readonly RemoteConfigFixture _remote = new();
     private readonly TestAuthorization _google = new("g-1", "4/local-g-1-1", status: false);
     private readonly TestAuthorization _facebook = new("fb-1", "EAA-local-fb-1");
-    private readonly AuthorizationService _authorization;
-    private readonly ProgressAndAuthManager _manager;
+    private readonly ForceUpdatePopupProvider _forceUpdatePopup;
     private readonly PopupController _popups;
+    private readonly RecordingNoInternet _noInternet = new();
+    private readonly List<string> _questions = new();
+    private AuthorizationService _authorization = null!;
+    private ProgressAndAuthManager _manager = null!;
+    private RemoveProgressService _removal = null!;
+    private ForceUpdateController _forceUpdate = null!;
+    private ReloadService _reload = null!;
+    private bool _confirm = true;
+    private DizuravAnalyticsFillCommonFields _commonFields = null!;
     private readonly List<InfoPopupController> _infoPopups = new();
+    private readonly List<LoadingPopupController> _loadingPopups = new();
     private bool _keepCurrent = true;
     private int _choices;
 
@@ -43,19 +54,12 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         // A played game: the world folder and the save root hold records.
         _world.Journal.User.Persistent.ReadWrite.Level = 4;
         _world.Journal.User.ForceSave();
+        // As the start-up's load of the global records does, so that a reload finds the first-enter record's folder.
+        _world.Journal.Global.FirstEnterData.ReadOnly.SetAsGlobal();
         _world.Journal.Global.ForceSave();
-        var server = _world.Server;
-        server.Context.AuthToken = "";
-        var journal = _world.Journal;
-        _authorization = new AuthorizationService(journal.Global, _world.Sender, server.Dizurav, server.Context,
-            new SessionClientDataProvider(journal.Global, journal.Global, journal.User), GameServerHarness.StartSecret,
-            () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.Google, _google)]);
-        var removal = new RemoveProgressService(server.Context, _world.Sender, server.Dizurav, journal.Tool, _authorization);
+        _world.Server.Context.AuthToken = "";
         var ui = UIProvider.Create();
-        var forceUpdate = new ForceUpdateController(_remote.Service, journal.Global, ForceUpdatePopupProvider.Create(ui.PopupRoots.RootOverLoading.Root),
-            new CodeVersionConfig("1"));
-        _manager = new ProgressAndAuthManager(_authorization, journal.Global, server.Context, _world.Manager,
-            ReloadServices.Create(journal.Tool, journal.Global, journal.User), removal, journal.Tool, _world.Sender, null, forceUpdate, null);
+        _forceUpdatePopup = ForceUpdatePopupProvider.Create(ui.PopupRoots.RootOverLoading.Root);
         _popups = new PopupController(ui, new UIBlockerService(ui), new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()), null);
         _popups.RegisterController(() =>
         {
@@ -68,12 +72,47 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
             _choices++;
             return Task.FromResult(_keepCurrent);
         }));
+        _popups.RegisterController(() =>
+        {
+            var loading = new LoadingPopupController();
+            _loadingPopups.Add(loading);
+            return loading;
+        });
+        _popups.RegisterController(() => new ConfirmationPopupController((_, description, _) =>
+        {
+            _questions.Add(description);
+            return Task.FromResult(_confirm);
+        }));
+        _popups.RegisterController<NoInternetPopupController>(() => _noInternet);
+        Launch();
+    }
+
+    /// <summary>Starts the application's side anew over the same saved data, as the next launch does.</summary>
+    private void Launch()
+    {
+        var server = _world.Server;
+        var journal = _world.Journal;
+        _authorization = new AuthorizationService(journal.Global, _world.Sender, server.Dizurav, server.Context,
+            new SessionClientDataProvider(journal.Global, journal.Global, journal.User), GameServerHarness.StartSecret,
+            () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.Google, _google)]);
+        _commonFields = new DizuravAnalyticsFillCommonFields(journal.Global, journal.Tool);
+        _removal = new RemoveProgressService(server.Context, _world.Sender, server.Dizurav, journal.Tool, _authorization);
+        _forceUpdate = new ForceUpdateController(_remote.Service, journal.Global, _forceUpdatePopup, new CodeVersionConfig("1"));
+        _reload = ReloadServices.Create(journal.Tool, journal.Global, journal.User);
+        _manager = new ProgressAndAuthManager(_authorization, journal.Global, server.Context, _world.Manager, _reload, _removal, journal.Tool, _world.Sender, null, _forceUpdate, null, _commonFields);
         _manager.SetLateDependencies(_popups);
         server.Run(async () =>
         {
             await _authorization.Initialize(null);
             return 0;
         });
+    }
+
+    private void Relaunch()
+    {
+        _manager.Dispose();
+        _authorization.Dispose();
+        Launch();
     }
 
     public void Dispose()
@@ -117,6 +156,8 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         Assert.Equal(("Mobile", "None"), (start.GameStartType, start.AuthType));
         Assert.Equal(("Google", "Google", false), (Assert.Single(google).GameStartType, google[0].AuthType, google[0].Success));
         Assert.Contains("Authorization> Login succeed, but has not data on server", _log.Infos);
+        Assert.Equal(_world.Server.Context.Session.LastIndexNumber, _commonFields.SessionIndex);
+        Assert.True(_commonFields.SessionIndex > 0);
         Assert.DoesNotContain(_log.Messages, m => m.Text.Contains(Auth.Token!, StringComparison.Ordinal));
     }
 
@@ -301,7 +342,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         var blockedDuring = false;
         _manager.LoginStartStream.Subscribe(_ => blockedDuring = SenderBlocked());
 
-        var failed = _world.Server.Run(() => signIn.SignIn(AuthorizationType.Google));
+        var failed = _world.Server.Run(() => signIn.OnAuthorizationSelected(AuthorizationType.Google));
 
         Assert.False(failed.Success);
         Assert.True(blockedDuring);
@@ -309,12 +350,141 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         var error = Assert.Single(_infoPopups);
         Assert.Equal(("AuthorizationError", "AuthorizationPopup_Header"), (error.DescriptionKey, error.HeaderKey));
 
-        Assert.True(_world.Server.Run(() => signIn.SignIn(AuthorizationType.Facebook)).Success);
+        Assert.True(_world.Server.Run(() => signIn.OnAuthorizationSelected(AuthorizationType.Facebook)).Success);
         Assert.Single(_infoPopups);
         Assert.Equal(AuthorizationType.Facebook, _manager.AuthorizationTypeProperty.CurrentValue);
+    }
+
+    /// <summary>Puts this device's progress at level <paramref name="level"/> on the server, then plays on at level 4.</summary>
+    private (long Version, JObject Files) UploadProgressAt(int level, Action? beforeUpload = null)
+    {
+        _world.Journal.User.Persistent.ReadWrite.Level = level;
+        beforeUpload?.Invoke();
+        _world.Journal.User.ForceSave();
+        _world.Journal.Global.ForceSave();
+        Assert.True(_world.Server.Run(() => _world.Manager.SendProfile()).Success);
+        _world.Journal.User.Persistent.ReadWrite.Level = 4;
+        _world.Journal.User.ForceSave();
+        var (version, files) = _world.Server.Store.Profile(_world.Server.Context.UserId);
+        return (version, JObject.Parse(files));
+    }
+
+    [Fact]
+    public void A_server_profile_of_a_newer_balance_stops_the_start_up_at_the_force_update_popup()
+    {
+        Initialize();
+        var user = _world.Server.Context.UserId;
+        var balance = _world.Journal.Global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion;
+        var (version, files) = UploadProgressAt(9, () => balance.CurrentVersion = "1.10");
+        balance.CurrentVersion = "1.0";
+        _world.Journal.Global.ForceSave();
+        files["device_id"] = "another-device";
+        _world.Server.Store.SaveProfile(user, version, files.ToString());
+        _world.Journal.Global.AuthorizationData.ReadWrite.TriedGoogleAutoLogin = true;
+        Relaunch();
+        var outdated = 0;
+        _manager.GameIsOutdatedStream.Subscribe(_ => outdated++);
+
+        var start = _world.Server.OnLoop(() => _manager.Initialize(null));
+        _world.Server.Pump(() => outdated > 0);
+        _world.Server.Seconds(5);
+
+        Assert.False(start.IsCompleted);
+        Assert.True(_forceUpdate.IsBlocked);
+        Assert.False(_authorization.AuthorizationState.CurrentValue);
+        Assert.Equal(4, _world.Journal.User.Persistent.ReadOnly.Level);
+    }
+
+    [Fact]
+    public void Signing_in_to_an_account_due_for_deletion_tells_how_long_is_left_in_one_unit()
+    {
+        Initialize();
+        var user = _world.Server.Store.FindOrCreateUser("fb", "fb-1", 0).Id;
+        _world.Server.Store.SetRemoveTime(user, global::Runtime.Data.ServerTime.CurrentUtc + 90 * 60);
+        var signIn = new SignInPopupController(_manager, _world.Sender, _popups);
+
+        var result = _world.Server.Run(() => signIn.OnAuthorizationSelected(AuthorizationType.Facebook));
+
+        Assert.False(result.Success);
+        var notice = Assert.Single(_infoPopups);
+        Assert.Equal(("RestoreProgressPopup_Description", "RestoreProgressPopup_HeaderText"), (notice.DescriptionKey, notice.HeaderKey));
+        Assert.Equal(global::External.Locale_.UILocale.GetAliquotTimeWithWords(90 * 60, 1).Trim(), Assert.Single(notice.Parameters));
+        Assert.True(Assert.Single(_loadingPopups).IsClosed);
+        Assert.Equal(AuthorizationType.None, Auth.AuthorizationType);
+    }
+
+    private SettingsPopupController Settings() =>
+        new(_popups, _remote.Connection, _manager, new RemoveProgressPopupManager(_removal, _popups), _world.Journal.Global);
+
+    [Fact]
+    public void The_settings_log_out_asks_first_waits_under_the_loading_popup_and_explains_a_failure()
+    {
+        Initialize();
+        Assert.True(_world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)).Success);
+
+        _confirm = false;
+        _world.Server.Run(async () =>
+        {
+            await Settings().LogOut();
+            return 0;
+        });
+        Assert.Equal(["AuthorizationPopup_Description"], _questions);
+        Assert.Empty(_loadingPopups);
+        Assert.Equal(AuthorizationType.Facebook, Auth.AuthorizationType);
+
+        _confirm = true;
+        _world.Server.Store.SetFault("dataMigration/migrate", FaultKind.ServerError, "ValidatorException|no", count: 1);
+        _world.Server.Run(async () =>
+        {
+            await Settings().LogOut();
+            return 0;
+        });
+        Assert.True(Assert.Single(_loadingPopups).IsClosed);
+        Assert.Equal(("AuthorizationError", "AuthorizationPopup_Header"), (Assert.Single(_infoPopups).DescriptionKey, _infoPopups[0].HeaderKey));
+        Assert.Equal(AuthorizationType.Facebook, Auth.AuthorizationType);
+
+        _world.Server.Run(async () =>
+        {
+            await Settings().LogOut();
+            return 0;
+        });
+        Assert.Equal(2, _loadingPopups.Count);
+        Assert.True(_loadingPopups[1].IsClosed);
+        // A failed log-out leaves the account usable: the second one's upload is not refused as out of date.
+        Assert.Single(_infoPopups);
+        Assert.Equal(AuthorizationType.None, Auth.AuthorizationType);
+    }
+
+    [Fact]
+    public void Logging_out_offline_shows_the_no_internet_popup_and_changes_nothing()
+    {
+        Initialize();
+        Assert.True(_world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)).Success);
+        _remote.Online = false;
+
+        _world.Server.Run(async () =>
+        {
+            await Settings().LogOut();
+            return 0;
+        });
+
+        Assert.Equal(1, _noInternet.Shown);
+        Assert.Empty(_loadingPopups);
+        Assert.Equal(AuthorizationType.Facebook, Auth.AuthorizationType);
     }
 
     private bool SenderBlocked() =>
         (bool)typeof(TransactionSender).GetField("_blockQueuedTransactions", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .GetValue(_world.Sender)!;
+
+    private sealed class RecordingNoInternet : NoInternetPopupController
+    {
+        public int Shown { get; private set; }
+
+        public override Task Show()
+        {
+            Shown++;
+            return Task.CompletedTask;
+        }
+    }
 }

@@ -71,6 +71,7 @@ public sealed partial class GameContext
     public ReloadService? ReloadService => Parent?.ReloadService;
     public AnrManager? AnrManager => Parent?.AnrManager;
     public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController => Parent?.DizuravInitializeAnalyticsController;
+    public Analytics.DizuravAnalyticsFillCommonFields? DizuravAnalyticsFillCommonFields => Parent?.DizuravAnalyticsFillCommonFields;
     public ForceUpdatePopupProvider? ForceUpdatePopupProvider => Parent?.ForceUpdatePopupProvider;
     public TechnicalWorkPopupProvider? TechnicalWorkPopupProvider => Parent?.TechnicalWorkPopupProvider;
     public UIProvider? UIProvider => Parent?.UIProvider;

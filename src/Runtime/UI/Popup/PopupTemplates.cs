@@ -11,5 +11,11 @@ public static class PopupTemplates
         templates.Register(nameof(InfoPopupProvider), static () => InfoPopupProvider.Create().GameObject);
         templates.Register(nameof(RequestRemoveProgressPopupProvider), static () => RequestRemoveProgressPopupProvider.Create().GameObject);
         templates.Register(nameof(CancelRemoveProgressPopupProvider), static () => CancelRemoveProgressPopupProvider.Create().GameObject);
+        templates.Register(nameof(ConfirmationPopupProvider), static () => ConfirmationPopupProvider.Create().GameObject);
+        templates.Register(nameof(LoadingPopupProvider), static () => LoadingPopupProvider.Create().GameObject);
+        templates.Register(nameof(NoInternetPopupProvider), static () => NoInternetPopupProvider.Create().GameObject);
+        templates.Register(nameof(SignInPopupProvider), static () => SignInPopupProvider.Create().GameObject);
+        templates.Register(nameof(ChooseProgressProvider), static () => ChooseProgressProvider.Create().GameObject);
+        templates.Register(nameof(SettingsPopupProvider), static () => SettingsPopupProvider.Create().GameObject);
     }
 }

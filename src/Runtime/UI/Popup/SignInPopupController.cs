@@ -1,3 +1,9 @@
+using System.Globalization;
+using Engine.Async;
+using Engine.Device;
+using External.Locale_;
+using R3;
+using Runtime.Data;
 using Runtime.Data.User.Account;
 using Runtime.Managers;
 using Runtime.Server;
@@ -6,13 +12,15 @@ namespace Runtime.UI.Popup;
 
 /// <summary>
 /// The logic of the sign in popup; made anew for each request by the controller factory. A sign-in holds the
-/// transaction queue while the account changes and tells the player when it failed.
+/// transaction queue while the account changes, and tells the player when it failed: why, or when the
+/// account's progress is due to be deleted.
 /// </summary>
 public sealed class SignInPopupController
 {
     private readonly ProgressAndAuthManager _progressAndAuthManager;
     private readonly TransactionSender _transactionSender;
     private readonly PopupController _popupController;
+    private SignInPopupProvider? _view;
 
     public SignInPopupController(ProgressAndAuthManager progressAndAuthManager, TransactionSender transactionSender, PopupController popupController)
     {
@@ -21,21 +29,56 @@ public sealed class SignInPopupController
         _popupController = popupController;
     }
 
-    /// <summary>Signs in with the chosen kind; a failure that did not reload the game shows the error popup.</summary>
-    public async Task<LoginData> SignIn(AuthorizationType type)
+    /// <summary>Shows the popup and wires its buttons for the view's life; nobody waits for the player.</summary>
+    public async Task Show()
     {
+        var view = await _popupController.ShowPopupOfType<SignInPopupProvider>();
+        _view = view;
+        var subscriptions = new CompositeDisposable();
+        view.FbSignIn.Subscribe(_ => OnAuthorizationSelected(AuthorizationType.Facebook).Forget()).AddTo(subscriptions);
+        view.AppleSignIn.Subscribe(_ => OnAuthorizationSelected(AuthorizationType.AppleSignIn).Forget()).AddTo(subscriptions);
+        view.GoogleSignIn.Subscribe(_ => OnAuthorizationSelected(AuthorizationType.Google).Forget()).AddTo(subscriptions);
+        view.CloseStream.Take(1).Subscribe(_ => subscriptions.Dispose());
+        view.SetBuildVersion(Application.Version);
+    }
+
+    /// <summary>
+    /// Signs in with the chosen kind under the loading popup. A sign-in that reloads the game leaves it all
+    /// on screen; otherwise both popups close and a failure is explained.
+    /// </summary>
+    public async Task<LoginData> OnAuthorizationSelected(AuthorizationType authorizationType)
+    {
+        var loading = _popupController.CreateController<LoadingPopupController>();
+        loading.Show();
         _transactionSender.SetIsBlockQueuedTransactions(true);
         LoginData result;
         try
         {
-            result = await _progressAndAuthManager.LogIn(type, false);
+            result = await _progressAndAuthManager.LogIn(authorizationType, false);
         }
         finally
         {
             _transactionSender.SetIsBlockQueuedTransactions(false);
         }
-        if (!result.Success && !result.ReloadingProgress && result.Exception is not OperationCanceledException)
-            await _popupController.CreateController<InfoPopupController>().Show("AuthorizationError", "AuthorizationPopup_Header");
+        if (result.ReloadingProgress) return result;
+        loading.Close();
+        _view?.Close();
+        if (result.Success || result.Exception is OperationCanceledException) return result;
+        if (result.Exception is InternalServerErrorException { Type: InternalServerErrorException.ErrorType.GDPRException } removal)
+            ShowRemovalNotice(removal).Forget();
+        else
+            _popupController.CreateController<InfoPopupController>().Show("AuthorizationError", "AuthorizationPopup_Header").Forget();
         return result;
+    }
+
+    /// <summary>The account is due to be deleted: how long is left, in words of one unit (empty when the server gave no time).</summary>
+    private Task ShowRemovalNotice(InternalServerErrorException removal)
+    {
+        var timeLeft = "";
+        if (removal.Error?.Params is { } parameters && parameters.TryGetValue(Runtime.Common.Constants.Server.RemoveTime, out var text)
+            && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var removeTime))
+            timeLeft = UILocale.GetAliquotTimeWithWords(removeTime - ServerTime.CurrentUtc, 1).Trim();
+        return _popupController.CreateController<InfoPopupController>()
+            .Show("RestoreProgressPopup_Description", "RestoreProgressPopup_HeaderText", timeLeft);
     }
 }

@@ -65,6 +65,24 @@ public static class SystemPopupLayout
         return button;
     }
 
+    /// <summary>A one-line localised text, <paramref name="fromTop"/> below the panel's top edge.</summary>
+    public static UILocale Line(RectTransform panel, string name, string token, Vector2 fromTop, float size = 46f, Color? color = null, float width = 820f) =>
+        Text(panel, name, token, size, color ?? Color.White, fromTop, new Vector2(width, size * 1.6f));
+
+    /// <summary>A round close button in the panel's top-right corner.</summary>
+    public static Button CloseCross(RectTransform panel)
+    {
+        var button = UIFactory.Button(panel, "CloseButton", "X", null, 52f);
+        button.RectTransform.Place(Anchors.TopRight, new Vector2(-20f, -20f), new Vector2(100f, 100f));
+        if (button.TargetGraphic is Image image)
+        {
+            image.Color = new Color(150, 60, 50);
+            image.Shape = ImageShape.RoundedRectangle;
+            image.CornerRadius = 50f;
+        }
+        return button;
+    }
+
     private static UILocale Text(RectTransform parent, string name, string token, float size, Color color, Vector2 fromTop, Vector2 box)
     {
         var label = UIFactory.Label(parent, name, "", size, color);
