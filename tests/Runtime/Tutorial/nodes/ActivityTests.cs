@@ -105,6 +105,19 @@ public sealed class ActivityTests : IDisposable
     }
 
     [Fact]
+    public void A_pointing_hands_tick_allocates_nothing()
+    {
+        Target("Button");
+        var activity = PointAt("Button", isHint: true);
+        activity.Initialize();
+        for (var i = 0; i < 10; i++) activity.Tick();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) activity.Tick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_pointer_without_a_finder_shows_no_hand()
     {
         var activity = Linked(new PointUiObjectActivity(new PointUiObjectActivityData(), _ui.Ui, _pool, _ui.Windows, _ui.Popups));
