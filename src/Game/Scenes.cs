@@ -40,5 +40,6 @@ public static class Scenes
         Runtime.UI.Popup.Rewards.RewardViewTemplates.Register(loop.Templates);
         Runtime.UI.Window.GameHud.HudTemplates.Register(loop.Templates);
         Runtime.Field_.View.EntityUiTemplates.Register(loop.Templates);
+        Runtime.Tutorial.View.TutorialTemplates.Register(loop.Templates);
     }
 }

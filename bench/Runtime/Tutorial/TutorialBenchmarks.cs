@@ -1,95 +1,98 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using External.ANR;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
+using Engine.Backends;
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Events;
+using Runtime.Camera_;
+using Runtime.Common;
 using Runtime.Tutorial;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Data;
-using Runtime.Tutorial.framework.Serialization;
+using Runtime.Tutorial.nodes.Activity;
+using Runtime.Tutorial.nodes.Activity.Data;
+using Runtime.Tutorial.View;
+using Runtime.UI;
 
 namespace Bench.Runtime.Tutorial;
 
 /// <summary>
-/// The tutorial's two costs: making sequences when a scene starts (30 assets of 300 nodes), and the
-/// per-frame tick of 30 sequences whose steps wait, which must not allocate.
+/// The tutorial's per-frame and per-miss costs: the UI lookup's rebuild over 5,000 interface nodes (a fifth of
+/// them hidden), the raycast filter over a hit list while 50 objects stay touchable, and a drag hand's tick.
+/// The filter and the tick are expected to allocate 0 B.
 /// </summary>
 [MemoryDiagnoser]
 public class TutorialBenchmarks
 {
-    private const int SequenceCount = 30;
-    private const int NodesPerSequence = 300;
-
-    private readonly List<TutorialSequenceData> _assets = new();
-    private UserDataPersistenceTool _tool = null!;
-    private TutorialService _service = null!;
+    private const int Nodes = 5000;
+    private const int Ticks = 1000;
+    private GameLoop _loop = null!;
+    private TutorialUiAccessProvider _access = null!;
+    private TutorialRaycaster _raycaster = null!;
+    private readonly List<RaycastResult> _source = new();
+    private readonly List<RaycastResult> _hits = new();
+    private DragAnimationActivity _drag = null!;
+    private TutorialProviderPool _pool = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
-        var config = new GlobalConfigContainer(addressables, global, groups);
-        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config);
-        var user = new UserDataContainer(specific, _tool, global, config);
+        _loop = new GameLoop(new HeadlessBackend(540, 960));
+        _loop.Scenes.Register("0.Bench", 0, _ => { });
+        _loop.Scenes.LoadSceneImmediate(0);
+        _loop.MakeCurrent();
+        TutorialTemplates.Register(_loop.Templates);
+        var ui = UIProvider.Create();
+        var parent = ui.WindowRoot.Root;
+        for (var i = 0; i < Nodes; i++)
+        {
+            var node = UIFactory.Node(i % 50 == 0 ? ui.WindowRoot.Root : parent, "Node" + i);
+            if (i % 10 == 0) node.GameObject.AddComponent(new TutorialId("Id" + i));
+            if (i % 5 == 0) node.GameObject.SetActive(false);
+            if (i % 50 == 0) parent = node;
+        }
+        _access = new TutorialUiAccessProvider(ui);
 
-        for (var i = 0; i < SequenceCount; i++) _assets.Add(Chain("Tutorial " + i, NodesPerSequence));
+        _raycaster = ui.Canvas.GameObject.GetComponent<TutorialRaycaster>()!;
+        _loop.Step();
+        var allowed = new InputBlockerState { IsInputLimited = true };
+        for (var i = 0; i < 50; i++) allowed.InteractableObjects.Add(UIFactory.Node(ui.WindowRoot.Root, "Allowed" + i).GameObject);
+        for (var i = 0; i < 20; i++)
+        {
+            var under = UIFactory.Node(RectTransform.Of(allowed.InteractableObjects[i * 2])!, "Hit" + i).GameObject;
+            _source.Add(new RaycastResult(i % 2 == 0 ? under : ui.BottomPanelRoot.GameObject, _raycaster));
+        }
+        _raycaster.State = allowed;
 
-        _service = new TutorialService(new TutorialLoader(), user, null, null);
-        for (var i = 0; i < SequenceCount; i++) _service.Hold(Waiting("Waiting " + i));
-        _service.UnlockProcess();
-        _service.IsEnabled = true;
+        _pool = new TutorialProviderPool(new TutorialProvider());
+        _pool.Initialize();
+        var camera = WorldCamera.Create(new WorldCameraSettings());
+        _drag = new DragAnimationActivity(new DragAnimationActivityData { From = new Int2(2, 3), To = new Int2(5, 3) }, _pool, ui, camera);
+        _drag.Initialize();
+        _loop.Step();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _tool.Dispose();
-
-    [Benchmark]
-    public int CreateSequences()
+    public void Cleanup()
     {
-        // The control kinds need nothing of the scene.
-        var factory = new TutorialSequenceFactory(null!, new Subject<TutorialCheckPointData>(), new List<TutorialSequence>(), new Subject<TutorialEvent>());
-        var nodes = 0;
-        foreach (var asset in _assets) nodes += factory.CreateSequence(asset).TutorialObjects.Count;
-        return nodes;
+        _drag.Dispose();
+        _pool.Dispose();
+        _loop.Dispose();
     }
 
     [Benchmark]
-    public void TickWaitingSequences() => _service.Tick();
+    public void UiLookupRebuild() => _access.UpdateCache();
 
-    // A begin node, a chain of steps and an end node.
-    private static TutorialSequenceData Chain(string name, int nodes)
+    [Benchmark]
+    public int RaycastFilter()
     {
-        var data = new TutorialSequenceData { Name = name };
-        var guids = new SerializableGuid[nodes];
-        for (var i = 0; i < nodes; i++) guids[i] = SerializableGuid.NewGuid();
-        data.ObjectData.Add(new TutorialBeginData { Guid = guids[0], StepOut = guids[1] });
-        for (var i = 1; i < nodes - 1; i++)
-            data.ObjectData.Add(new TutorialStepData { Guid = guids[i], NextStep = guids[i + 1], Step = i.ToString(), Description = "step", IsVisible = true });
-        data.ObjectData.Add(new TutorialEndData { Guid = guids[^1] });
-        return data;
+        _hits.Clear();
+        _hits.AddRange(_source);
+        _raycaster.Filter(_hits);
+        return _hits.Count;
     }
 
-    private static TutorialSequence Waiting(string name)
+    [Benchmark(OperationsPerInvoke = Ticks)]
+    public void DragHandTick()
     {
-        var begin = new TutorialBeginData { Guid = SerializableGuid.NewGuid() };
-        var wait = new TutorialCheckerData { Guid = SerializableGuid.NewGuid() };
-        var step = new TutorialStepData { Guid = SerializableGuid.NewGuid(), Checker = wait.Guid, Step = "1", Description = "waits", IsVisible = true };
-        begin.StepOut = step.Guid;
-        var nodes = new TutorialObject[] { new TutorialBegin(begin), new TutorialStep(step), new NeverChecker(wait) };
-        var container = new TutorialNodesContainer(nodes);
-        foreach (var node in nodes) node.Link(container);
-        return new TutorialSequence(name, 0, false, nodes);
-    }
-
-    private sealed class NeverChecker(TutorialCheckerData data) : TutorialChecker<TutorialCheckerData>(data)
-    {
-        public override bool Check() => false;
+        for (var i = 0; i < Ticks; i++) _drag.Tick();
     }
 }

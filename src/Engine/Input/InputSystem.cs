@@ -24,13 +24,27 @@ public sealed class InputSystem
 
     public bool IsPointerDown => State.PrimaryDown;
 
-    /// <summary>
-    /// Fingers on the screen this frame: the primary pointer first (while down, and in the frame it is
-    /// released, with phase <see cref="TouchPhase.Ended"/>), then <see cref="InputState.ExtraTouches"/>.
-    /// </summary>
-    public int TouchCount => (_primaryActive ? 1 : 0) + State.ExtraTouches.Count;
+    private BaseInput? _inputOverride;
 
-    public Touch GetTouch(int index)
+    /// <summary>What touches are read through; the device's own unless the game puts its subclass here (null restores it).</summary>
+    public BaseInput InputOverride
+    {
+        get => _inputOverride ??= new BaseInput(this);
+        set => _inputOverride = value;
+    }
+
+    /// <summary>The touches processed this frame, as <see cref="InputOverride"/> counts them.</summary>
+    public int TouchCount => InputOverride.TouchCount;
+
+    public Touch GetTouch(int index) => InputOverride.GetTouch(index);
+
+    /// <summary>
+    /// Fingers on the screen this frame: the primary pointer (the mouse) first, while down and in the frame
+    /// it is released with phase <see cref="TouchPhase.Ended"/>, then <see cref="InputState.ExtraTouches"/>.
+    /// </summary>
+    public int DeviceTouchCount => (_primaryActive ? 1 : 0) + State.ExtraTouches.Count;
+
+    public Touch GetDeviceTouch(int index)
     {
         if (_primaryActive)
         {

@@ -31,6 +31,14 @@ public interface IRenderer2D
 
     /// <summary>Pops every clip still pushed, so drawing is unclipped again; a layer that failed between push and pop leaves some.</summary>
     void ResetClip();
+
+    /// <summary>
+    /// Darkens <paramref name="rect"/> with <paramref name="color"/> except inside the holes (screen pixels, y
+    /// down), whose edges fade over <paramref name="blurPixels"/>. Without a shader the holes' edges are
+    /// hard: the dark part is drawn as rectangles around them.
+    /// </summary>
+    void DrawHoledOverlay(RectF rect, Color color, float blurPixels, ReadOnlySpan<RectF> holes) =>
+        HoledOverlay.FillAround(this, rect, color, holes);
 }
 
 /// <summary>

@@ -14,6 +14,16 @@ public sealed class Material
     /// <summary>The grid look's cell count property.</summary>
     public const string GridSizeProperty = "_GridSize";
 
+    /// <summary>
+    /// The look of a screen-wide darkening with up to five soft-edged rectangular holes: "_Color" tints it,
+    /// "_BlurSizeInPixels" is the width of the holes' soft edges and "rect1" to "rect5" are the holes
+    /// (centre x, centre y, half-width, half-height in screen fractions, y up); a zero-size hole is none.
+    /// </summary>
+    public const string HoledOverlayShader = "HoledOverlay";
+
+    /// <summary>How many holes a holed overlay can cut.</summary>
+    public const int HoledOverlayMaxHoles = 5;
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);

@@ -169,7 +169,7 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
     {
         if (!IsActiveAndEnabled) return null;
         UpdateLayout();
-        return UIRaycaster.Raycast(RectTransform, screen)?.GameObject;
+        return _router.Raycast(screen)?.GameObject;
     }
 
     /// <summary>Adds every object under a window-pixel point that takes pointers to <paramref name="results"/>, topmost first.</summary>

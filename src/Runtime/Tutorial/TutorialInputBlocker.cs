@@ -10,4 +10,10 @@ public class TutorialInputBlocker
 
     /// <summary>The shared state, created once and never replaced.</summary>
     public InputBlockerState State => SharedState;
+
+    /// <summary>The raycaster filters with the shared state from now on.</summary>
+    public void RegisterRaycaster(TutorialRaycaster raycaster) => raycaster.State = SharedState;
+
+    /// <summary>The raycaster gets a fresh state of its own: nothing limited.</summary>
+    public void UnregisterRaycaster(TutorialRaycaster raycaster) => raycaster.State = new InputBlockerState();
 }

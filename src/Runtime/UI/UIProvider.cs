@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Input_;
+using Runtime.Tutorial;
 using Runtime.Tutorial.View;
 using Runtime.UI.Emitters;
 using Runtime.UI.Popup;
@@ -86,6 +87,9 @@ public sealed class UIProvider : Behaviour
         var overLoading = PopupRoot.Create(rt, "RootOverLoading");
         provider.PopupRoots = new PopupRoots(under, over, overLoading);
         provider.InputEventsListener = canvas.GameObject.AddComponent(new InputEventsListener());
+        // The tutorial may lock any control of this canvas, and the input module counts touches its way.
+        canvas.GameObject.AddComponent(new TutorialRaycaster());
+        if (GameLoop.Current is { } loop) loop.Input.InputOverride = new GameInputOverride(loop.Input);
         provider.PauseRoot = AfterPauseRoot.Create(rt);
         // Speech balloons open over everything on this canvas.
         canvas.GameObject.AddComponent(new External.Balloons.BalloonManager { Canvas = canvas });

@@ -1,6 +1,8 @@
 using Engine.Content;
 using Newtonsoft.Json.Linq;
 using Runtime.Bootstrap;
+using Runtime.Entities;
+using Runtime.Tutorial.View;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
 using Tests.Runtime.Data;
@@ -26,13 +28,42 @@ public sealed class TutorialStartupTests
         // The resources window opens with the HUD; the level has loaded by now.
         game.RunUntil(() => game.Root!.IScheduler!.WorkComplete);
         scene.TutorialActivityService!.OnWindowOpen(typeof(MainResourcesWindowProvider));
-        game.RunUntil(() => File.Exists(TutorialFile) && File.ReadAllText(TutorialFile).Contains(Shipped));
+        game.RunUntil(() => File.Exists(TutorialFile) && File.ReadAllText(TutorialFile).Contains("Tutorial 1 Welcome Complete"));
 
         var saved = JObject.Parse(File.ReadAllText(TutorialFile));
-        Assert.Equal(1, (int)saved["tutorialProgress"]![Shipped]!);
+        Assert.Equal(2, (int)saved["tutorialProgress"]![Shipped]!);
         Assert.Equal(new[] { "Tutorial 1 Welcome Complete" }, saved["checkpoints"]!["Tutorial 1 Group"]!.Values<string>());
         Assert.True(scene.TutorialService.IsEnabled);
         Assert.False(scene.TutorialService.IsActive);
+    }
+
+    [Fact]
+    public void The_shipped_sequence_greets_with_a_bubble_then_points_a_hand_at_a_worker_and_takes_both_back()
+    {
+        using var game = new StartupHarness();
+        game.RunUntilGameStarted();
+        var scene = game.Game!;
+        game.RunUntil(() => game.Root!.IScheduler!.WorkComplete);
+        scene.TutorialActivityService!.OnWindowOpen(typeof(MainResourcesWindowProvider));
+        var items = game.Root!.UIProvider!.TutorialView.ItemsRoot;
+        TutorialBubble? Bubble() => items.GameObject.GetComponentInChildren<TutorialBubble>() is { IsActiveAndEnabled: true } b ? b : null;
+        TutorialHand? Hand() => items.GameObject.GetComponentInChildren<TutorialHand>() is { IsActiveAndEnabled: true } h ? h : null;
+
+        game.RunUntil(() => Bubble() != null);
+        Assert.Equal("Tutorial_1_Welcome", Bubble()!.CurrentToken);
+        Assert.Null(Hand());
+
+        game.RunUntil(() => Hand() != null);
+        Assert.Equal("Tutorial_1_Worker", Bubble()!.CurrentToken);
+        var worker = scene.Field!.GetAll<Worker>().OrderByDescending(static w => w.Level).First();
+        var expected = scene.WorldCamera!.Camera.WorldToScreenPoint(worker.WorldPosition);
+        var at = Hand()!.RectTransform.LocalToScreen(System.Numerics.Vector2.Zero);
+        Assert.InRange(System.Numerics.Vector2.Distance(at, new System.Numerics.Vector2(expected.X, expected.Y)), 0f, 1f);
+        Assert.True(Hand()!.IsAnimating);
+
+        game.RunUntil(() => scene.TutorialService!.Sequences.Count == 0 || !scene.TutorialService.IsActive);
+        Assert.Null(Bubble());
+        Assert.Null(Hand());
     }
 
     [Fact]

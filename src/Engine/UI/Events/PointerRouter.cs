@@ -21,6 +21,9 @@ internal sealed class PointerRouter
     private GameObject? _drag;
     private bool _dragging;
 
+    // The hit list every raycast of this canvas appends to; cleared before and after each use.
+    private readonly List<RaycastResult> _hits = new();
+
     public PointerRouter(Canvas canvas)
     {
         _canvas = canvas;
@@ -30,7 +33,7 @@ internal sealed class PointerRouter
     /// <summary>Hit-tests and keeps the answer for the event that follows at the same point.</summary>
     public RectTransform? HitAndRemember(Vector2 position)
     {
-        _lastHit = UIRaycaster.Raycast(_canvas.RectTransform, position);
+        _lastHit = Raycast(position);
         _lastHitPosition = position;
         _hasLastHit = true;
         return _lastHit;
@@ -125,7 +128,28 @@ internal sealed class PointerRouter
     {
         if (_hasLastHit && _lastHitPosition == position) return _lastHit;
         _canvas.UpdateLayout();
-        return UIRaycaster.Raycast(_canvas.RectTransform, position);
+        return Raycast(position);
+    }
+
+    /// <summary>
+    /// The topmost hit: through the canvas's raycaster when it has one (the first live entry of the shared
+    /// hit list once the raycaster has filtered it), else straight from the tree.
+    /// </summary>
+    internal RectTransform? Raycast(Vector2 position)
+    {
+        var raycaster = _canvas.GameObject.GetComponent<GraphicRaycaster>();
+        if (raycaster == null || !raycaster.IsActiveAndEnabled) return UIRaycaster.Raycast(_canvas.RectTransform, position);
+        _hits.Clear();
+        _data.Position = position;
+        raycaster.Raycast(_data, _hits);
+        RectTransform? hit = null;
+        for (var i = 0; i < _hits.Count && hit == null; i++)
+        {
+            var go = _hits[i].GameObject;
+            if (!go.IsDestroyed) hit = RectTransform.Of(go);
+        }
+        _hits.Clear();
+        return hit;
     }
 
     private static bool Alive(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;

@@ -17,6 +17,9 @@ public abstract class Graphic : UIBehaviour
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The look it is drawn with; none draws it plainly. Images draw a <see cref="Rendering.Material.HoledOverlayShader"/> material as that overlay.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Set by a control's colour transition; multiplies <see cref="Color"/>.</summary>
     internal Color StateTint
     {

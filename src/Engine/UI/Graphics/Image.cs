@@ -82,6 +82,11 @@ public sealed class Image : Graphic, ILayoutSource
     protected override void OnDraw(IRenderer2D r, in GraphicDrawInfo info)
     {
         if (info.Color.A == 0) return;
+        if (Material is { Shader: Material.HoledOverlayShader } overlay)
+        {
+            DrawHoledOverlay(r, info, overlay);
+            return;
+        }
         var color = info.Color;
         var sprite = ActiveSprite;
         var rect = info.Rect;
@@ -99,6 +104,29 @@ public sealed class Image : Graphic, ILayoutSource
         else if (Type == ImageType.Sliced && !sprite.Border.IsZero) DrawSlicedPart(r, sprite, rect, part, info.PixelsPerUnit * BorderScale, color);
         else r.DrawTexture(sprite.Texture, fill < 1f ? LinearSource(sprite.Rect, fill) : sprite.Rect, part, color);
     }
+
+    // The holes are screen fractions with y up, over the whole window.
+    private static void DrawHoledOverlay(IRenderer2D r, in GraphicDrawInfo info, Material overlay)
+    {
+        var backend = Core.GameLoop.Current?.Backend;
+        var width = backend?.ScreenWidth ?? info.Rect.Width;
+        var height = backend?.ScreenHeight ?? info.Rect.Height;
+        Span<RectF> holes = stackalloc RectF[Material.HoledOverlayMaxHoles];
+        var count = 0;
+        for (var i = 0; i < Material.HoledOverlayMaxHoles; i++)
+        {
+            var name = HoleProperties[i];
+            if (!overlay.HasProperty(name)) continue;
+            var v = overlay.GetVector(name);
+            if (v.Z <= 0 || v.W <= 0) continue;
+            holes[count++] = new RectF((v.X - v.Z) * width, (1f - v.Y - v.W) * height, v.Z * 2f * width, v.W * 2f * height);
+        }
+        var color = overlay.HasProperty("_Color") ? overlay.GetColor("_Color") : info.Color;
+        if (info.Alpha < 1f) color = color.WithAlpha(info.Alpha);
+        r.DrawHoledOverlay(info.Rect, color, overlay.GetFloat("_BlurSizeInPixels"), holes[..count]);
+    }
+
+    private static readonly string[] HoleProperties = ["rect1", "rect2", "rect3", "rect4", "rect5"];
 
     private RectF LinearPart(RectF rect, float fill)
     {

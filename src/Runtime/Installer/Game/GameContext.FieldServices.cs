@@ -24,6 +24,7 @@ public sealed partial class GameContext
 {
     public WorldCamera? WorldCamera { get; private set; }
     public EnvironmentOptimizations? EnvironmentOptimizations { get; private set; }
+    public TutorialProvider? TutorialProvider { get; private set; }
     public PathfindingInfoService? PathfindingInfoService { get; private set; }
 
     public EntityDropService? EntityDropService { get; private set; }

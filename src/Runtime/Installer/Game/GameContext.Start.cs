@@ -188,7 +188,7 @@ public sealed partial class GameContext
             Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider!.CacheCurrentBonus(); }),
             Call("EmitterController", () => EmitterController!.Initialize()),
             Call("TutorialActivityService", () => TutorialActivityService!.Initialize()),
-            NotBuilt(StepKind.Call, "TutorialProviderPool"),
+            Call("TutorialProviderPool", () => TutorialProviderPool!.Initialize()),
             Call("TutorialService", () => TutorialService!.Initialize()),
             Call("ShaftAutomateService", () => ShaftAutomateService!.Initialize()),
             Call("IActivationRequestService", () => IActivationRequestService!.Initialize()),

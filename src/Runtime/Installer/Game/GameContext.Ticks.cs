@@ -76,7 +76,7 @@ public sealed partial class GameContext
             NotBuilt("PromotionsViewService"),
             NotBuilt("ItemEvents"),
             Bind("TutorialActivityService", () => TutorialActivityService?.Dispose()),
-            NotBuilt("TutorialProviderPool"),
+            Bind("TutorialProviderPool", () => TutorialProviderPool?.Dispose()),
             Bind("TutorialService", () => TutorialService?.Dispose()),
             Bind("ShaftAutomateService", () => ShaftAutomateService?.Dispose()),
             Bind("IActivationRequestService", () => IActivationRequestService?.Dispose()), // the binding

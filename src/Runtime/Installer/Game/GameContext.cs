@@ -73,7 +73,9 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public MegaPromotionsInfoProvider? MegaPromotionsInfoProvider { get; private set; }
     public EntityTransitionRequested? EntityTransitionRequested { get; private set; }
     public LevelStateChanged? LevelStateChanged { get; private set; }
+    public TutorialUiAccessProvider? TutorialUiAccessProvider { get; private set; }
     public TutorialInputBlocker? TutorialInputBlocker { get; private set; }
+    public TutorialProviderPool? TutorialProviderPool { get; private set; }
     public TutorialService? TutorialService { get; private set; }
     public Field? Field { get; private set; }
     public NeighbourInfoService? NeighbourInfoService { get; private set; }

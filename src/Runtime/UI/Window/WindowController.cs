@@ -76,7 +76,16 @@ public sealed class WindowController : IInitializable
 
     public IReadOnlyCollection<Type> NonClosableWindows => _nonClosableWindows;
 
-    public bool IsOnlyNotClosableWindowsOpened => _openedWindows.All(w => IsNonClosable(w.GetType()));
+    // A plain loop: the tutorial's hint pointers ask this every frame.
+    public bool IsOnlyNotClosableWindowsOpened
+    {
+        get
+        {
+            foreach (var window in _openedWindows)
+                if (!IsNonClosable(window.GetType())) return false;
+            return true;
+        }
+    }
 
     public bool IsOnlyNotClosableWindowsOpenAndActive => _openedWindows.All(w => w.IsClosed || IsNonClosable(w.GetType()));
 

@@ -24,6 +24,21 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
 
     private sealed class StrayData : TutorialObjectData;
 
+    // The kinds built so far, in the factory's registration order.
+    private static readonly string[] RegisteredKinds =
+    [
+        "TutorialStepData", "BlackHoleActivityData", "BlackHoleEntityActivityData", "DragAnimationActivityData", "DragAnimationDynamicActivityData",
+        "EventBubbleActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData", "ShowBubbleActivityData", "ConesInfoButtonData",
+        "DelayedCheckerData", "DelayedHintCheckerData", "SleepCheckerData", "TimerCheckerData", "BarrelFinderData", "BubbleFinderData",
+        "CannonProgressBarFinderData", "CardFinderData", "CardRareFinderData", "CardUncommonFinderData", "ElixirFromRockFinderData", "EntityFinderData",
+        "FreeChestFinderData", "FreeTimePotionFinderData", "MiniGameRockButtonsFinderData", "MysteryBoxFinderData", "PortalActivateButtonFinderData",
+        "PositionForMiningFinderData", "PositionNearPortalFinderData", "ShaftActivateButtonDynamicFinderData", "ShaftActivateButtonFinderData",
+        "ShaftAutomateButtonFinderData", "ShaftCollectButtonFinderData", "ShaftRewardButtonFinderData", "ShaftTypeBasicFinderData",
+        "ShaftUpgradeButtonFinderData", "Tutorial5ShaftFinderData", "Tutorial5UpgradeButtonFinderData", "UiObjectByIdFinderData",
+        "WorldPosByGridPosFinderData", "TutorialCheckerAllData", "TutorialCheckerAnyData", "NotCheckerData", "TutorialBeginData",
+        "TutorialCheckPointData", "TutorialEndData", "TutorialBranchData", "TutorialRestartData",
+    ];
+
     [Fact]
     public void An_unregistered_kind_fails_naming_the_registered_kinds_in_registration_order()
     {
@@ -33,7 +48,7 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
 
         Assert.Equal(string.Format("Can't instantiate {0}. Check Constructor attributes. Context: {1}", typeof(StrayData).FullName,
                 typeof(TutorialSequenceFactory).FullName)
-            + "\nAvailableTypes:\nTutorialStepData\nTutorialBeginData\nTutorialCheckPointData\nTutorialEndData\nTutorialBranchData\nTutorialRestartData",
+            + "\nAvailableTypes:\n" + string.Join("\n", RegisteredKinds),
             error.Message);
     }
 

@@ -1,5 +1,11 @@
 using Runtime.SourceGenerators;
 using Runtime.Tutorial.framework.Data;
+using Runtime.Tutorial.nodes.Activity;
+using Runtime.Tutorial.nodes.Activity.Data;
+using Runtime.Tutorial.nodes.Checker;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.Tutorial.nodes.Finder;
+using Runtime.Tutorial.nodes.Finder.Data;
 
 namespace Runtime.Tutorial.framework.Serialization;
 
@@ -13,6 +19,48 @@ public sealed partial class TutorialSequenceFactory
     public static IReadOnlyList<Type> DataKinds { get; } = Array.ConvertAll(Registrations, static r => r.Kind);
 
     [Constructor(typeof(TutorialStep), typeof(TutorialStepData))]
+    [Constructor(typeof(BlackHoleActivity), typeof(BlackHoleActivityData))]
+    [Constructor(typeof(BlackHoleEntityActivity), typeof(BlackHoleEntityActivityData))]
+    [Constructor(typeof(DragAnimationActivity), typeof(DragAnimationActivityData))]
+    [Constructor(typeof(DragAnimationDynamicActivity), typeof(DragAnimationDynamicActivityData))]
+    [Constructor(typeof(EventBubbleActivity), typeof(EventBubbleActivityData))]
+    [Constructor(typeof(PointUiObjectActivity), typeof(PointUiObjectActivityData))]
+    [Constructor(typeof(PointWorldPosActivity), typeof(PointWorldPosActivityData))]
+    [Constructor(typeof(ShowBubbleActivity), typeof(ShowBubbleActivityData))]
+    [Constructor(typeof(ConesInfoButtonFinder), typeof(ConesInfoButtonData))]
+    [Constructor(typeof(DelayedChecker), typeof(DelayedCheckerData))]
+    [Constructor(typeof(DelayedHintChecker), typeof(DelayedHintCheckerData))]
+    [Constructor(typeof(SleepChecker), typeof(SleepCheckerData))]
+    [Constructor(typeof(TimerChecker), typeof(TimerCheckerData))]
+    [Constructor(typeof(BarrelFinder), typeof(BarrelFinderData))]
+    [Constructor(typeof(BubbleFinder), typeof(BubbleFinderData))]
+    [Constructor(typeof(CannonProgressBarFinder), typeof(CannonProgressBarFinderData))]
+    [Constructor(typeof(CardFinder), typeof(CardFinderData))]
+    [Constructor(typeof(CardRareFinder), typeof(CardRareFinderData))]
+    [Constructor(typeof(CardUncommonFinder), typeof(CardUncommonFinderData))]
+    [Constructor(typeof(ElixirFromRockFinder), typeof(ElixirFromRockFinderData))]
+    [Constructor(typeof(EntityFinder), typeof(EntityFinderData))]
+    [Constructor(typeof(FreeChestFinder), typeof(FreeChestFinderData))]
+    [Constructor(typeof(FreeTimePotionFinder), typeof(FreeTimePotionFinderData))]
+    [Constructor(typeof(MiniGameRockButtonsFinder), typeof(MiniGameRockButtonsFinderData))]
+    [Constructor(typeof(MysteryBoxPosFinder), typeof(MysteryBoxFinderData))]
+    [Constructor(typeof(PortalActivateButtonFinder), typeof(PortalActivateButtonFinderData))]
+    [Constructor(typeof(PositionForMiningFinder), typeof(PositionForMiningFinderData))]
+    [Constructor(typeof(PositionNearPortalFinder), typeof(PositionNearPortalFinderData))]
+    [Constructor(typeof(ShaftActivateButtonDynamicFinder), typeof(ShaftActivateButtonDynamicFinderData))]
+    [Constructor(typeof(ShaftActivateButtonFinder), typeof(ShaftActivateButtonFinderData))]
+    [Constructor(typeof(ShaftAutomateButtonFinder), typeof(ShaftAutomateButtonFinderData))]
+    [Constructor(typeof(ShaftCollectButtonFinder), typeof(ShaftCollectButtonFinderData))]
+    [Constructor(typeof(ShaftRewardButtonFinder), typeof(ShaftRewardButtonFinderData))]
+    [Constructor(typeof(ShaftTypeBasicFinder), typeof(ShaftTypeBasicFinderData))]
+    [Constructor(typeof(ShaftUpgradeButtonFinder), typeof(ShaftUpgradeButtonFinderData))]
+    [Constructor(typeof(Tutorial5ShaftFinder), typeof(Tutorial5ShaftFinderData))]
+    [Constructor(typeof(Tutorial5UpgradeButtonFinder), typeof(Tutorial5UpgradeButtonFinderData))]
+    [Constructor(typeof(UiObjectByIdFinder), typeof(UiObjectByIdFinderData))]
+    [Constructor(typeof(WorldPosByGridPosFinder), typeof(WorldPosByGridPosFinderData))]
+    [Constructor(typeof(TutorialCheckerAll), typeof(TutorialCheckerAllData))]
+    [Constructor(typeof(TutorialCheckerAny), typeof(TutorialCheckerAnyData))]
+    [Constructor(typeof(NotChecker), typeof(NotCheckerData))]
     [Constructor(typeof(TutorialBegin), typeof(TutorialBeginData))]
     [Constructor(typeof(TutorialCheckPoint), typeof(TutorialCheckPointData))]
     [Constructor(typeof(TutorialEnd), typeof(TutorialEndData))]
@@ -21,6 +69,51 @@ public sealed partial class TutorialSequenceFactory
     private static (Type Kind, Func<TutorialSequenceFactory, object, object> Make)[] CreateRegistrations() =>
     [
         Entry<TutorialStepData>(static (_, d) => new TutorialStep(d)),
+        Entry<BlackHoleActivityData>(static (f, d) => new BlackHoleActivity(d, f.Parent.UIProvider!)),
+        Entry<BlackHoleEntityActivityData>(static (f, d) => new BlackHoleEntityActivity(d, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
+        Entry<DragAnimationActivityData>(static (f, d) => new DragAnimationActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
+        Entry<DragAnimationDynamicActivityData>(static (f, d) =>
+            new DragAnimationDynamicActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
+        Entry<EventBubbleActivityData>(static (f, d) => new EventBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<PointUiObjectActivityData>(static (f, d) =>
+            new PointUiObjectActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!, f.Parent.WindowController!, f.Parent.PopupController!)),
+        Entry<PointWorldPosActivityData>(static (f, d) => new PointWorldPosActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!,
+            f.Parent.WorldCamera!, f.Parent.WindowController!, f.Parent.PopupController!)),
+        Entry<ShowBubbleActivityData>(static (f, d) => new ShowBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<ConesInfoButtonData>(static (f, d) => new ConesInfoButtonFinder(d, f.Parent.UIProvider!)),
+        Entry<DelayedCheckerData>(static (_, d) => new DelayedChecker(d)),
+        Entry<DelayedHintCheckerData>(static (_, d) => new DelayedHintChecker(d)),
+        Entry<SleepCheckerData>(static (_, d) => new SleepChecker(d)),
+        Entry<TimerCheckerData>(static (_, d) => new TimerChecker(d)),
+        Entry<BarrelFinderData>(static (f, d) => new BarrelFinder(d, f.Parent.Field!)),
+        Entry<BubbleFinderData>(static (f, d) => new BubbleFinder(d, f.Parent.Field!)),
+        Entry<CannonProgressBarFinderData>(static (f, d) => new CannonProgressBarFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),
+        Entry<CardFinderData>(static (f, d) => new CardFinder(d, f.Parent.UIProvider!)),
+        Entry<CardRareFinderData>(static (f, d) => new CardRareFinder(d, f.Parent.UIProvider!, f.Parent.SpecificConfigContainer!)),
+        Entry<CardUncommonFinderData>(static (f, d) => new CardUncommonFinder(d, f.Parent.UIProvider!, f.Parent.SpecificConfigContainer!)),
+        Entry<ElixirFromRockFinderData>(static (f, d) => new ElixirFromRockFinder(d, f.Parent.Field!)),
+        Entry<EntityFinderData>(static (f, d) => new EntityFinder(d, f.Parent.Field!, f.Parent.ShaftLevelUpService!, f.Parent.ShaftAutomationInfoCalculator!)),
+        Entry<FreeChestFinderData>(static (f, d) => new FreeChestFinder(d, f.Parent.UIProvider!)),
+        Entry<FreeTimePotionFinderData>(static (f, d) => new FreeTimePotionFinder(d, f.Parent.UIProvider!)),
+        Entry<MiniGameRockButtonsFinderData>(static (f, d) => new MiniGameRockButtonsFinder(d, f.Parent.TutorialUiAccessProvider!)),
+        Entry<MysteryBoxFinderData>(static (f, d) => new MysteryBoxPosFinder(d, f.Parent.Field!)),
+        Entry<PortalActivateButtonFinderData>(static (f, d) => new PortalActivateButtonFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),
+        Entry<PositionForMiningFinderData>(static (f, d) => new PositionForMiningFinder(d, f.Parent.PathfindingInfoService!)),
+        Entry<PositionNearPortalFinderData>(static (f, d) => new PositionNearPortalFinder(d, f.Parent.PathfindingInfoService!, f.Parent.Field!)),
+        Entry<ShaftActivateButtonDynamicFinderData>(static (f, d) => new ShaftActivateButtonDynamicFinder(d, f.Parent.EntityUiViewSpawner!)),
+        Entry<ShaftActivateButtonFinderData>(static (f, d) => new ShaftActivateButtonFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),
+        Entry<ShaftAutomateButtonFinderData>(static (f, d) => new ShaftAutomateButtonFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),
+        Entry<ShaftCollectButtonFinderData>(static (f, d) => new ShaftCollectButtonFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),
+        Entry<ShaftRewardButtonFinderData>(static (f, d) => new ShaftRewardButtonFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),
+        Entry<ShaftTypeBasicFinderData>(static (_, d) => new ShaftTypeBasicFinder(d)),
+        Entry<ShaftUpgradeButtonFinderData>(static (f, d) => new ShaftUpgradeButtonFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),
+        Entry<Tutorial5ShaftFinderData>(static (_, d) => new Tutorial5ShaftFinder(d)),
+        Entry<Tutorial5UpgradeButtonFinderData>(static (f, d) => new Tutorial5UpgradeButtonFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),
+        Entry<UiObjectByIdFinderData>(static (f, d) => new UiObjectByIdFinder(d, f.Parent.TutorialUiAccessProvider!)),
+        Entry<WorldPosByGridPosFinderData>(static (_, d) => new WorldPosByGridPosFinder(d)),
+        Entry<TutorialCheckerAllData>(static (_, d) => new TutorialCheckerAll(d)),
+        Entry<TutorialCheckerAnyData>(static (_, d) => new TutorialCheckerAny(d)),
+        Entry<NotCheckerData>(static (_, d) => new NotChecker(d)),
         Entry<TutorialBeginData>(static (_, d) => new TutorialBegin(d)),
         Entry<TutorialCheckPointData>(static (f, d) => new TutorialCheckPoint(d, f.Parent.UserDataContainer!, f.CheckPointActivation)),
         Entry<TutorialEndData>(static (_, d) => new TutorialEnd(d)),

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+using Runtime.Tutorial.View;
+
+namespace Runtime.Tutorial.nodes.Activity.Data;
+
+/// <summary>A hand that drags from one cell to another.</summary>
+public abstract class DragAnimationData : TutorialActivityData
+{
+    [CreateControl("Behind Hud")]
+    public bool BehindHud;
+    [CreateControl("Fast Animation")]
+    public bool FastAnimation;
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+using Runtime.Tutorial.View;
+
+namespace Runtime.Tutorial.nodes.Activity.Data;
+
+/// <summary>A speech bubble with the current event theme's phrase.</summary>
+[CreateTutorialEditorMenu("Activity/Event Bubble")]
+public sealed class EventBubbleActivityData : TutorialActivityData
+{
+    [CreateControl("Phrase Id")]
+    public int PhraseId;
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Engine.Core;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Finder.Data;
+
+namespace Runtime.Tutorial.nodes.Finder;
+
+/// <summary>The cannon view's progress bar; the field must hold a cannon.</summary>
+public sealed class CannonProgressBarFinder : TutorialGameObjectFinder<CannonProgressBarFinderData>
+{
+    private readonly Field _field;
+    private readonly EntityUiViewSpawner _views;
+
+    public CannonProgressBarFinder(CannonProgressBarFinderData data, Field field, EntityUiViewSpawner views) : base(data)
+    {
+        _field = field;
+        _views = views;
+    }
+
+    public override GameObject? Get()
+    {
+        var view = _views.Get<CannonEntityUiView>(_field.Get<Cannon>());
+        return view == null || view.Destroyed ? null : view.ProgressBar;
+    }
+}

@@ -1,0 +1,15 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Finder.Data;
+
+/// <summary>The activate button of the shaft an entity finder finds.</summary>
+[CreateTutorialEditorMenu("Finder/Shaft Activate Button Dynamic")]
+public sealed class ShaftActivateButtonDynamicFinderData : TutorialFinderData
+{
+    /// <summary>The entity finder of the shaft.</summary>
+    [CreatePort(PortDirection.Input, PortCapacity.Single, typeof(TutorialFinderData), "#FF6666")]
+    public SerializableGuid Finder;
+}

@@ -1,0 +1,14 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Finder.Data;
+
+/// <summary>A shaft's activate button.</summary>
+[CreateTutorialEditorMenu("Finder/Shaft Activate Button")]
+public sealed class ShaftActivateButtonFinderData : TutorialFinderData
+{
+    [CreateControl("Shaft Type")]
+    public ShaftType ShaftType;
+}

@@ -1,0 +1,14 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Finder.Data;
+
+/// <summary>A shaft's collect button.</summary>
+[CreateTutorialEditorMenu("Finder/Shaft Collect Button")]
+public sealed class ShaftCollectButtonFinderData : TutorialFinderData
+{
+    [CreateControl("Shaft Type")]
+    public ShaftType ShaftType;
+}

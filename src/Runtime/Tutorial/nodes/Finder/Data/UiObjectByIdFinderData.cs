@@ -1,0 +1,14 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Finder.Data;
+
+/// <summary>An interface object by its tutorial id.</summary>
+[CreateTutorialEditorMenu("Finder/Ui Object By Id")]
+public sealed class UiObjectByIdFinderData : TutorialFinderData
+{
+    [CreateControl("Id")]
+    public string Id = "";
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.Core;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Finder.Data;
+
+namespace Runtime.Tutorial.nodes.Finder;
+
+/// <summary>A cell in front of the portal for a worker to stand on, the lowest column first; kept once found.</summary>
+public sealed class PositionNearPortalFinder : TutorialObjectWithData<PositionNearPortalFinderData>, ITutorialFinder<Int2>
+{
+    private readonly Field_.Pathfinding.PathfindingInfoService _pathfinding;
+    private readonly Field _field;
+    private Int2 _position;
+
+    public PositionNearPortalFinder(PositionNearPortalFinderData data, Field_.Pathfinding.PathfindingInfoService pathfinding, Field field) : base(data)
+    {
+        _pathfinding = pathfinding;
+        _field = field;
+    }
+
+    public Int2 Get()
+    {
+        if (_position != default) return _position;
+        Portal? portal = null;
+        foreach (var p in _field.GetAll<Portal>())
+        {
+            portal = p;
+            break;
+        }
+        if (portal == null) return default;
+        var found = false;
+        var best = default(Int2);
+        foreach (var cell in _pathfinding.GetFrontBufferZone(portal.Cells))
+        {
+            var entity = _field.Get(cell);
+            if (entity != null && Field_.Pathfinding.PathfindingInfoService.IsBlockingEntity(entity)) continue;
+            if (!found || cell.X < best.X)
+            {
+                best = cell;
+                found = true;
+            }
+        }
+        _position = found ? best : default;
+        return _position;
+    }
+}

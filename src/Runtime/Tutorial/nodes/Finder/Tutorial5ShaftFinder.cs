@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine.Core;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Finder.Data;
+
+namespace Runtime.Tutorial.nodes.Finder;
+
+/// <summary>The shaft the fifth tutorial chose; <see cref="ShaftType.First"/> until its activity sets it.</summary>
+public sealed class Tutorial5ShaftFinder : TutorialObjectWithData<Tutorial5ShaftFinderData>, ITutorialFinder<ShaftType>
+{
+    public Tutorial5ShaftFinder(Tutorial5ShaftFinderData data) : base(data)
+    {
+    }
+
+    public ShaftType ShaftType { get; set; } = ShaftType.First;
+
+    public ShaftType Get() => ShaftType;
+}

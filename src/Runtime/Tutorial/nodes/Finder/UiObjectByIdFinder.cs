@@ -1,0 +1,25 @@
+using System.Numerics;
+using Engine.Core;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.View;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Finder.Data;
+
+namespace Runtime.Tutorial.nodes.Finder;
+
+/// <summary>The interface object marked with the data's id, looked up on each call.</summary>
+public sealed class UiObjectByIdFinder : TutorialGameObjectFinder<UiObjectByIdFinderData>
+{
+    private readonly TutorialUiAccessProvider _uiAccessProvider;
+    private readonly string _id;
+
+    public UiObjectByIdFinder(UiObjectByIdFinderData data, TutorialUiAccessProvider uiAccessProvider) : base(data)
+    {
+        _uiAccessProvider = uiAccessProvider;
+        _id = data.Id;
+    }
+
+    public override GameObject? Get() => _uiAccessProvider.Get(_id);
+}
