@@ -45,7 +45,7 @@ public class BattlePassBenchmarks
         var user = new UserDataContainer(config, _tool, global, globalConfig);
         var rewards = new Rewards(Track());
         for (var level = 1; level <= Levels; level++) global.KeyResource.ReadWrite.KeysByLevel[level] = level * 2;
-        user.BPSegmentHistory.ReadWrite.CurrentEventProgress = new BPCurrentEventProgress { EventId = "Event12", CommonKeysPercent = 35, CoolKeysPercent = 20 };
+        user.BPSegmentHistory.ReadWrite.CurrentEventProgress = new BPCurrentEventProgress { EventId = "Event12", CommonKeysPercent = 45, CoolKeysPercent = 20 };
         for (var i = 0; i < 5; i++) user.BPSegmentHistory.ReadWrite.EventHistory.Add(new BPEventHistoryRecord { Points = 30 + i });
         user.BPSegmentHistory.ReadWrite.AverageReceiptWithWeight = 12.5;
         _progress = new BattlePassProgressSegmentCalculation(new EventsService(), config, user, global, rewards);
