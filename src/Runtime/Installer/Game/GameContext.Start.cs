@@ -202,7 +202,7 @@ public sealed partial class GameContext
             Call("SpecialPromotionsController", () => SpecialPromotionsController!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionDelayedRewardsController"),
             NotBuilt(StepKind.Call, "PromotionMultiContentController"),
-            NotBuilt(StepKind.Call, "MegaPromotionsController"),
+            Call("MegaPromotionsController", () => MegaPromotionsController!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionChainsController"),
             Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler!.Initialize()),
             NotBuilt(StepKind.Call, "GiftController"),

@@ -195,7 +195,7 @@ public sealed partial class GameContext
             NotBuilt("NotificationManager"),
             Bind("WorldUIService", () => WorldUIService?.Dispose()),
             Bind("ProgressHistoryService", () => ProgressHistoryService?.Dispose()),
-            NotBuilt("MegaPromotionsController"),
+            Bind("MegaPromotionsController", () => MegaPromotionsController?.Dispose()),
             NotBuilt("PromotionChainsController"),
             NotBuilt("GiftController"),
             Bind("IRewardedAdService", () => RewardedAdsService?.Dispose()), // the binding
