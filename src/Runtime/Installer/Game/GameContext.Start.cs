@@ -118,8 +118,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AdUnitEvents.noAdsService"),
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             NotBuilt(StepKind.Call, "InitInHouseAds"),
-            // The purchase processors, restores, gifts and the chain promotion are not in this build yet.
-            Call("ServerProfileManager.Subscribe", () => ServerProfileManager?.Subscribe(null, null, LevelManager, ZonesService,
+            // Restores, gifts and the chain promotion are not in this build yet.
+            Call("ServerProfileManager.Subscribe", () => ServerProfileManager?.Subscribe(null, PromotionsPurchaseProcessor, LevelManager, ZonesService,
                 QuillonIapManager, ProgressHistoryService, null, null, null)),
         ];
 
@@ -209,7 +209,7 @@ public sealed partial class GameContext
             // The purchase processors.
             NotBuilt(StepKind.Call, "JettonsShopPurchaseProcessor"),
             NotBuilt(StepKind.Call, "ShopPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "PromotionsPurchaseProcessor"),
+            Call("PromotionsPurchaseProcessor", () => PromotionsPurchaseProcessor!.Initialize()),
             NotBuilt(StepKind.Call, "ConesPremiumPurchaseProcessor"),
             NotBuilt(StepKind.Call, "SubscriptionPurchaseProcessor"),
             NotBuilt(StepKind.Call, "PiggyBankPurchaseProcessor"),

@@ -92,7 +92,7 @@ public sealed partial class GameContext
             NotBuilt("PromotionMultiContentController"),
             Bind("PromotionsStartEventHandler", () => PromotionsStartEventHandler?.Dispose()),
             NotBuilt("JettonsShopPurchaseProcessor"),
-            NotBuilt("PromotionsPurchaseProcessor"),
+            Bind("PromotionsPurchaseProcessor", () => PromotionsPurchaseProcessor?.Dispose()),
             NotBuilt("ConesPremiumPurchaseProcessor"),
             NotBuilt("SubscriptionPurchaseProcessor"),
             NotBuilt("ChainPromotionPurchaseProcessor"),

@@ -129,6 +129,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public CampaignManager? CampaignManager { get; private set; }
     public Ads.Cpm.MysteryBarrelAdsTypeService? MysteryBarrelAdsTypeService { get; private set; }
     public Meta.IAP.QuillonIapManager? QuillonIapManager { get; private set; }
+    public Meta.IAP.PromotionsPurchaseProcessor? PromotionsPurchaseProcessor { get; private set; }
+    public Daily.DailyRewardsService? DailyRewardsService { get; private set; }
     public Meta.IAP.YandexAvailabilityService? YandexAvailabilityService { get; private set; }
     public Meta.IAP.CheckoutOptionsService? CheckoutOptionsService { get; private set; }
     public WebShop.WebCheckoutService? WebCheckoutService { get; private set; }
