@@ -119,7 +119,7 @@ public sealed partial class GameContext
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             NotBuilt(StepKind.Call, "InitInHouseAds"),
             // Restores, gifts and the chain promotion are not in this build yet.
-            Call("ServerProfileManager.Subscribe", () => ServerProfileManager?.Subscribe(null, PromotionsPurchaseProcessor, LevelManager, ZonesService,
+            Call("ServerProfileManager.Subscribe", () => ServerProfileManager?.Subscribe(ShopPurchaseProcessor, PromotionsPurchaseProcessor, LevelManager, ZonesService,
                 QuillonIapManager, ProgressHistoryService, null, null, null)),
         ];
 
@@ -207,18 +207,18 @@ public sealed partial class GameContext
             Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler!.Initialize()),
             NotBuilt(StepKind.Call, "GiftController"),
             // The purchase processors.
-            NotBuilt(StepKind.Call, "JettonsShopPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "ShopPurchaseProcessor"),
+            Call("JettonsShopPurchaseProcessor", () => JettonsShopPurchaseProcessor!.Initialize()),
+            Call("ShopPurchaseProcessor", () => ShopPurchaseProcessor!.Initialize()),
             Call("PromotionsPurchaseProcessor", () => PromotionsPurchaseProcessor!.Initialize()),
-            NotBuilt(StepKind.Call, "ConesPremiumPurchaseProcessor"),
+            Call("ConesPremiumPurchaseProcessor", () => ConesPremiumPurchaseProcessor!.Initialize()),
             NotBuilt(StepKind.Call, "SubscriptionPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "PiggyBankPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "ChainPromotionPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "DelayedRewardsPromotionPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "RubyPromotionPurchaseProcessor"),
+            Call("PiggyBankPurchaseProcessor", () => PiggyBankPurchaseProcessor!.Initialize()),
+            Call("ChainPromotionPurchaseProcessor", () => ChainPromotionPurchaseProcessor!.Initialize()),
+            Call("DelayedRewardsPromotionPurchaseProcessor", () => DelayedRewardsPromotionPurchaseProcessor!.Initialize()),
+            Call("RubyPromotionPurchaseProcessor", () => RubyPromotionPurchaseProcessor!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionRubyController"),
-            NotBuilt(StepKind.Call, "MultiContentPromotionPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "AdventurePurchaseProcessor"),
+            Call("MultiContentPromotionPurchaseProcessor", () => MultiContentPromotionPurchaseProcessor!.Initialize()),
+            Call("AdventurePurchaseProcessor", () => AdventurePurchaseProcessor!.Initialize()),
             NotBuilt(StepKind.Call, "BattlePassPurchaseProcessor"),
             // The analytics watchers and their neighbours.
             NotBuilt(StepKind.Call, "FPSEventsLoader"),
