@@ -10,6 +10,9 @@ namespace Tests.Runtime.Installer;
 /// <summary>
 /// A game scene on its own, under an app-level root whose services are built but have not started up. <paramref name="prepare"/>
 /// sees the game-scene root right after the scene is built, before it starts.
+/// Build it in the test method, not in a test class's constructor: xunit runs the method under a context of its
+/// own, and a routine started there without being awaited (a trigger's activation that waits for frames) is
+/// waited for by xunit after the last assertion, long after the loop has stopped, so the run never ends.
 /// </summary>
 internal sealed class GameSceneHarness : IDisposable
 {

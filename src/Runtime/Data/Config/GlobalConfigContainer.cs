@@ -193,6 +193,7 @@ public class GlobalConfigContainer : IServerRemoteConfigContainer
             Store(CreateConfigOfType<TrophyRoadRewardsConfig>(current, false), c => TrophyRoadRewardsConfig = c),
             Store(CreateConfigOfType<AffiliativeConfig>(current, false), c => AffiliativeConfig = c),
             Store(CreateConfigOfType<PremuimBarrelConfigs>(current, false), c => PremiumBarrelConfigs = c),
+            Store(CreateConfigOfType<ConesPremiumConfigs>(current, true), c => ConesPremiumConfig = c),
             Store(CreateConfigOfType<LegendaryItemsConfig>(current, true), c => LegendaryItemsConfig = c),
             Store(CreateConfigOfType<MagicLevelsConfig>(current, true), c => MagicLevelsConfig = c),
             Store(CreateConfigOfType<ItemsUnlockConfig>(current, true), c => ItemsUnlockConfig = c),

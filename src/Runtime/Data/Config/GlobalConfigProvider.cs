@@ -72,6 +72,7 @@ public sealed class GlobalConfigProvider : MappedScriptableObject<string, TextAs
     [JsonProperty("affiliativeConfig")] public AssetReferenceT<TextAsset>? AffiliativeConfig { get; set; }
     [JsonProperty("mysteryBarrelCPMConfig")] public AssetReferenceDictionary<AbTestGroup, TextAsset>? MysteryBarrelCPMConfig { get; set; }
     [JsonProperty("premuimBarrelConfigs")] public AssetReferenceT<TextAsset>? PremuimBarrelConfigs { get; set; }
+    [JsonProperty("conesPremiumConfigs")] public AssetReferenceT<TextAsset>? ConesPremiumConfigs { get; set; }
 
     /// <summary>Fills the three tables from the fields; a single asset that is not set leaves its type out of <see cref="Map"/>.</summary>
     public override void PopulateMap()
@@ -111,6 +112,7 @@ public sealed class GlobalConfigProvider : MappedScriptableObject<string, TextAs
         Add(nameof(ItemsConfig), ItemsConfig);
         Add(nameof(ResourceJournalConfig), ResourceJournalConfig);
         Add(nameof(PremuimBarrelConfigs), PremuimBarrelConfigs);
+        Add(nameof(ConesPremiumConfigs), ConesPremiumConfigs);
 
         AddAbTested(nameof(PiggyBankConfigs), PiggyBankConfigsMap, "piggyBank");
         AddAbTested(nameof(ConesConfig), ConesConfig, "Cones");

@@ -119,8 +119,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AdUnitEvents.noAdsService"),
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             NotBuilt(StepKind.Call, "InitInHouseAds"),
-            // The purchase processors, restores, gifts and the chain promotion are not in this build yet.
-            Call("ServerProfileManager.Subscribe", () => ServerProfileManager?.Subscribe(null, null, LevelManager, ZonesService,
+            // Restores, gifts and the chain promotion are not in this build yet.
+            Call("ServerProfileManager.Subscribe", () => ServerProfileManager?.Subscribe(ShopPurchaseProcessor, PromotionsPurchaseProcessor, LevelManager, ZonesService,
                 QuillonIapManager, ProgressHistoryService, null, null, null)),
         ];
 
@@ -203,23 +203,23 @@ public sealed partial class GameContext
             Call("SpecialPromotionsController", () => SpecialPromotionsController!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionDelayedRewardsController"),
             NotBuilt(StepKind.Call, "PromotionMultiContentController"),
-            NotBuilt(StepKind.Call, "MegaPromotionsController"),
+            Call("MegaPromotionsController", () => MegaPromotionsController!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionChainsController"),
             Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler!.Initialize()),
             NotBuilt(StepKind.Call, "GiftController"),
             // The purchase processors.
-            NotBuilt(StepKind.Call, "JettonsShopPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "ShopPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "PromotionsPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "ConesPremiumPurchaseProcessor"),
+            Call("JettonsShopPurchaseProcessor", () => JettonsShopPurchaseProcessor!.Initialize()),
+            Call("ShopPurchaseProcessor", () => ShopPurchaseProcessor!.Initialize()),
+            Call("PromotionsPurchaseProcessor", () => PromotionsPurchaseProcessor!.Initialize()),
+            Call("ConesPremiumPurchaseProcessor", () => ConesPremiumPurchaseProcessor!.Initialize()),
             NotBuilt(StepKind.Call, "SubscriptionPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "PiggyBankPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "ChainPromotionPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "DelayedRewardsPromotionPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "RubyPromotionPurchaseProcessor"),
+            Call("PiggyBankPurchaseProcessor", () => PiggyBankPurchaseProcessor!.Initialize()),
+            Call("ChainPromotionPurchaseProcessor", () => ChainPromotionPurchaseProcessor!.Initialize()),
+            Call("DelayedRewardsPromotionPurchaseProcessor", () => DelayedRewardsPromotionPurchaseProcessor!.Initialize()),
+            Call("RubyPromotionPurchaseProcessor", () => RubyPromotionPurchaseProcessor!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionRubyController"),
-            NotBuilt(StepKind.Call, "MultiContentPromotionPurchaseProcessor"),
-            NotBuilt(StepKind.Call, "AdventurePurchaseProcessor"),
+            Call("MultiContentPromotionPurchaseProcessor", () => MultiContentPromotionPurchaseProcessor!.Initialize()),
+            Call("AdventurePurchaseProcessor", () => AdventurePurchaseProcessor!.Initialize()),
             Call("BattlePassPurchaseProcessor", () => BattlePassPurchaseProcessor!.Initialize()),
             // The analytics watchers and their neighbours.
             NotBuilt(StepKind.Call, "FPSEventsLoader"),

@@ -138,6 +138,17 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public CampaignManager? CampaignManager { get; private set; }
     public Ads.Cpm.MysteryBarrelAdsTypeService? MysteryBarrelAdsTypeService { get; private set; }
     public Meta.IAP.QuillonIapManager? QuillonIapManager { get; private set; }
+    public Meta.IAP.PromotionsPurchaseProcessor? PromotionsPurchaseProcessor { get; private set; }
+    public Meta.IAP.ShopPurchaseProcessor? ShopPurchaseProcessor { get; private set; }
+    public Meta.IAP.ConesPremiumPurchaseProcessor? ConesPremiumPurchaseProcessor { get; private set; }
+    public Meta.IAP.PiggyBankPurchaseProcessor? PiggyBankPurchaseProcessor { get; private set; }
+    public Meta.IAP.ChainPromotionPurchaseProcessor? ChainPromotionPurchaseProcessor { get; private set; }
+    public Meta.IAP.DelayedRewardsPromotionPurchaseProcessor? DelayedRewardsPromotionPurchaseProcessor { get; private set; }
+    public Meta.IAP.RubyPromotionPurchaseProcessor? RubyPromotionPurchaseProcessor { get; private set; }
+    public Meta.IAP.MultiContentPromotionPurchaseProcessor? MultiContentPromotionPurchaseProcessor { get; private set; }
+    public Meta.IAP.AdventurePurchaseProcessor? AdventurePurchaseProcessor { get; private set; }
+    public Meta.IAP.JettonsShopPurchaseProcessor? JettonsShopPurchaseProcessor { get; private set; }
+    public Daily.DailyRewardsService? DailyRewardsService { get; private set; }
     public Meta.IAP.YandexAvailabilityService? YandexAvailabilityService { get; private set; }
     public Meta.IAP.CheckoutOptionsService? CheckoutOptionsService { get; private set; }
     public WebShop.WebCheckoutService? WebCheckoutService { get; private set; }

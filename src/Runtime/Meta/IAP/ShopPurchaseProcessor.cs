@@ -1,15 +1,73 @@
+using Engine.Async;
+using External.ApplicationEvents;
+using External.IAP;
 using R3;
+using Runtime.Addressables_;
+using Runtime.Data.Config;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Shop;
+using Runtime.Meta.ResourceGivers;
+using Runtime.UI.Common;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Rewards;
 
 namespace Runtime.Meta.IAP;
 
-/// <summary>
-/// The shop's purchase processor as the cloud save sees it: a stream after each processed shop purchase.
-/// The gem grants come with the shop's purchases.
-/// </summary>
-public class ShopPurchaseProcessor
+/// <summary>Sells the shop's gem packs and gives their gems itself.</summary>
+public class ShopPurchaseProcessor : AbstractPurchaseProcessor
 {
-    protected readonly Subject<Unit> _purchasedStream = new();
+    public const string GrantSource = "shop";
 
-    /// <summary>A value after each processed shop purchase.</summary>
-    public Observable<Unit> PurchasedStream => _purchasedStream;
+    private readonly ResourceGiver _resourceGiver;
+    private readonly AddressablesService? _addressables;
+    private readonly PopupController _popupController;
+    private readonly CardInfoProvider _cardInfo;
+    private readonly GemsInfoProvider _gemsInfo;
+    protected readonly Subject<PostPurchaseEventInfo> _purchasedStream = new();
+
+    public ShopPurchaseProcessor(QuillonIapManager iapManager, ResourceGiver resourceGiver, AddressablesService? addressables, PopupController popupController,
+        CardInfoProvider cardInfo, GemsInfoProvider gemsInfo, ApplicationEventsService applicationEvents, UIBlackoutService blackout)
+        : base(iapManager, applicationEvents, blackout)
+    {
+        _resourceGiver = resourceGiver;
+        _addressables = addressables;
+        _popupController = popupController;
+        _cardInfo = cardInfo;
+        _gemsInfo = gemsInfo;
+    }
+
+    public override string Name => nameof(QuillonPurchaseProcessorName.Shop);
+
+    /// <summary>Each gem pack granted; the cloud save and analytics listen.</summary>
+    public Observable<PostPurchaseEventInfo> PurchasedStream => _purchasedStream;
+
+    /// <summary>
+    /// Starts a purchase of a gem pack under this processor's name, whatever the payout names; the two callbacks
+    /// are kept for the shop's signature and not called.
+    /// </summary>
+    public void HandleIapBuy(string productId, string contentId, string definitionId, Payout payout, Action? onSuccess, Action? onFail) =>
+        Buy(payout.ProductType, Name, productId, contentId, definitionId);
+
+    public override Task<bool> ProcessPurchase(PurchaseInfo purchaseInfo) => ProcessWebCheckoutPurchase(new PostPurchaseEventInfo(purchaseInfo));
+
+    public override Task<bool> ProcessWebCheckoutPurchase(PostPurchaseEventInfo purchaseInfo)
+    {
+        var slotId = purchaseInfo.InGameProductId;
+        var amount = _gemsInfo[slotId]?.Amount ?? 0;
+        _resourceGiver.GiveHard(new ResourceGiverData { Amount = amount, Source = GrantSource });
+        ShowGems(amount).Forget();
+        _gemsInfo.OnGemsSlotPurchased(slotId);
+        _purchasedStream.OnNext(purchaseInfo);
+        return Task.FromResult(true);
+    }
+
+    /// <summary>A gem pack bought in the outside web shop: its gems come with the order, only the slot history is kept here.</summary>
+    public void ProcessWebShopPurchase(PostPurchaseEventInfo info) => _gemsInfo.OnGemsSlotPurchased(info.InGameProductId);
+
+    private async Task ShowGems(long amount)
+    {
+        using var popup = new IAPRewardPopupController(_popupController);
+        var creator = new RewardViewCreatorOld(null, _addressables?.SpriteProviderOrNull, _cardInfo);
+        await popup.ShowItems([creator.CreateResourceItem(amount, "gem_openchest_icon", UniversalRewardType.Gem)]);
+    }
 }

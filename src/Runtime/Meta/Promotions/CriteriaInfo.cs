@@ -13,7 +13,8 @@ namespace Runtime.Meta.Promotions;
 /// Measures the player for the payment criteria of the balance: receipts of past purchases over days or
 /// payments, payment counts, magic points, gems, days since registration, the weighted receipt, effective
 /// playing days and the level. Every measure reads the saved transactions anew, so a new purchase, a world
-/// change or a restored save is seen at once; the work buffers below are only reused between calls.
+/// change or a restored save is seen at once; the work buffers below are only reused between calls. Inside
+/// a pass (<see cref="BeginPass"/>) each measure is taken once and reused, since nothing is bought meanwhile.
 /// </summary>
 public partial class CriteriaInfo
 {
@@ -31,6 +32,8 @@ public partial class CriteriaInfo
     private readonly List<SuccessTransactionDetails> _counted = new();
     private readonly HashSet<string> _excluded = new(StringComparer.Ordinal);
     private string? _excludedSource;
+    private readonly Dictionary<(Criteria Type, int Count), double> _passValues = new();
+    private int _passDepth;
 
     public CriteriaInfo(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfigContainer, IMagicLevelResourceProvider magicLevel,
         SpecificConfigContainer specificConfigContainer, UserDataContainer userData)
@@ -52,11 +55,26 @@ public partial class CriteriaInfo
         return true;
     }
 
+    /// <summary>
+    /// Starts a pass over many criteria lists, such as one trigger check over every promotion row: until the
+    /// returned scope is disposed, each measure is taken once. Passes may nest.
+    /// </summary>
+    public PassScope BeginPass()
+    {
+        _passDepth++;
+        return new PassScope(this);
+    }
+
     /// <summary>The measured value; a criterion without one is logged and gives 0.</summary>
     public double GetValue(Criteria type, int count)
     {
+        if (_passDepth > 0 && _passValues.TryGetValue((type, count), out var known)) return known;
         var value = Measure(type, count);
-        if (value is { } number) return number;
+        if (value is { } number)
+        {
+            if (_passDepth > 0) _passValues[(type, count)] = number;
+            return number;
+        }
         Log.Error(string.Format("Can't get value for segmentation criteria '{0}'.", type));
         return 0;
     }
@@ -137,5 +155,21 @@ public partial class CriteriaInfo
         var max = double.MinValue;
         foreach (var payment in payments) max = Math.Max(max, payment.PriceInDollars);
         return max;
+    }
+
+    private void EndPass()
+    {
+        if (_passDepth == 0) return;
+        if (--_passDepth == 0) _passValues.Clear();
+    }
+
+    /// <summary>Ends its pass when disposed.</summary>
+    public readonly struct PassScope : IDisposable
+    {
+        private readonly CriteriaInfo? _owner;
+
+        internal PassScope(CriteriaInfo owner) => _owner = owner;
+
+        public void Dispose() => _owner?.EndPass();
     }
 }

@@ -1,20 +1,207 @@
+using Engine.Async;
+using Engine.Logging;
+using External.SecondTickerService_;
 using R3;
+using Runtime.Bootstrap.Reload;
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
+using Runtime.Data.Config.Promotions;
+using Runtime.Data.Info.Promotions;
+using Runtime.Data.User;
 using Runtime.Data.User.Promotions;
+using Runtime.Meta.Promotions.Triggers;
+using Runtime.UI.Popup;
 
 namespace Runtime.Meta.Promotions;
 
-/// <summary>The mega promotions running now with their bonus rewards; the offer engine fills them.</summary>
-public class MegaPromotionsController
+/// <summary>
+/// Mega promotions: several offers in one window, with a track of free bonus rewards that open one after
+/// another on timers and all at once when every offer inside was bought. A mega promotion ends when its end
+/// time passes or when everything in it has been bought and claimed.
+/// </summary>
+public partial class MegaPromotionsController : BasePromotionController
 {
-    protected readonly Dictionary<string, ActivePromotionData> Active = new();
-    protected readonly Dictionary<string, MegaPromotionsRewardsData> Rewards = new();
+    private readonly MegaPromotionsInfoProvider _infoProvider;
+    private readonly PromotionsStartEventHandler _promotionsStartEventHandler;
+    private readonly SecondTickerService _secondTickerService;
+    private readonly PromotionSegmentationController _segmentation;
+    private readonly PromotionsController _promotionsController;
+    private readonly SpecialPromotionsController _specialPromotionsController;
+    private readonly PopupController _popupController;
+    private readonly PromotionsContentConvertService _contentConvertService;
+    private readonly ReloadService _reloadService;
+    private readonly CompositeDisposable _disposable = new();
     protected readonly Subject<string> Activated = new();
     protected readonly Subject<string> Closed = new();
     protected readonly Subject<string> RewardsUpdated = new();
+    private readonly Subject<BonusRewardEvent> _bonusRewardClaimed = new();
+    private readonly Subject<List<BasePromotionReward>> _allBonusRewardClaimed = new();
 
-    public IReadOnlyDictionary<string, ActivePromotionData> ActiveMegaPromotions => Active;
-    public IReadOnlyDictionary<string, MegaPromotionsRewardsData> ActiveMegaPromotionsRewards => Rewards;
+    public MegaPromotionsController(SpecificConfigContainer specificConfigContainer, MegaPromotionsInfoProvider infoProvider, UserDataContainer userData,
+        PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
+        PromotionsController promotionsController, SpecialPromotionsController specialPromotionsController, PopupController popupController,
+        PromotionsContentConvertService contentConvertService, ReloadService reloadService, GlobalUserDataContainer globalUserData,
+        CampaignsService campaignsService)
+        : base(campaignsService, specificConfigContainer, userData, globalUserData)
+    {
+        _infoProvider = infoProvider;
+        _promotionsStartEventHandler = promotionsStartEventHandler;
+        _secondTickerService = secondTickerService;
+        _segmentation = segmentation;
+        _promotionsController = promotionsController;
+        _specialPromotionsController = specialPromotionsController;
+        _popupController = popupController;
+        _contentConvertService = contentConvertService;
+        _reloadService = reloadService;
+    }
+
+    public virtual IReadOnlyDictionary<string, ActivePromotionData> ActiveMegaPromotions => _infoProvider.ActiveMegaPromotions;
+
+    public List<string> ActivePromotionsInner => _infoProvider.ActivePromotionsInner;
+
+    public Dictionary<string, string> ActivePromotionToMegaPromotionsMap => _infoProvider.ActivePromotionToMegaPromotionsMap;
+
+    public IReadOnlyDictionary<string, MegaPromotionsRewardsData> ActiveMegaPromotionsRewards => _infoProvider.ActiveMegaPromotionsRewards;
+
     public Observable<string> MegaPromotionActivated => Activated;
+
+    /// <summary>The id of each mega promotion as it is closed or dropped for lack of config.</summary>
     public Observable<string> MegaPromotionClosed => Closed;
+
     public Observable<string> MegaPromotionRewardsUpdated => RewardsUpdated;
+
+    /// <summary>One bonus reward claimed by the player, for the purchase processor to give.</summary>
+    public Observable<BonusRewardEvent> BonusRewardClaimed => _bonusRewardClaimed;
+
+    /// <summary>The open rewards of expiring, fully bought mega promotions, claimed for the player.</summary>
+    public Observable<List<BasePromotionReward>> AllBonusRewardClaimed => _allBonusRewardClaimed;
+
+    private PromotionsData.ReadOnly Saved => _userData.PromotionsData.ReadOnly;
+
+    private PromotionsData Writable => _userData.PromotionsData.ReadWrite;
+
+    public override void Initialize()
+    {
+        UpdateFromConfig();
+        _disposable.Add(_secondTickerService.SecondPassedStream.Subscribe(_ => CheckOnSecondsPassed()));
+        _disposable.Add(_promotionsStartEventHandler.MegaPromotionTriggersStream.Subscribe(pair => CheckMegaPromotions(pair.Item1, pair.Item2).Forget()));
+        _disposable.Add(_promotionsController.PromotionClosed.Merge(_specialPromotionsController.SpecialPromotionClosed).Subscribe(_ => OnPromotionClose()));
+        _disposable.Add(_reloadService.AfterBalanceVersionChangedStream.Subscribe(_ => UpdateFromConfig()));
+    }
+
+    public override void Dispose() => _disposable.Clear();
+
+    /// <summary>Activates the first mega promotion the trigger fits; its activation is published once no popup is open.</summary>
+    public async Task CheckMegaPromotions(PromotionTriggerType kind, IMegaPromotionTrigger? trigger)
+    {
+        if (trigger == null) return;
+        MegaPromotionConfig? config = null;
+        foreach (var candidate in ConfigContainer.MegaPromotions.Values)
+        {
+            if (candidate?.Id == null || !trigger.IsTriggered(candidate) || !Saved.MegaPromotionNotInUserData(candidate.Id, kind)) continue;
+            config = candidate;
+            break;
+        }
+        if (config?.Id == null) return;
+        var id = config.Id;
+        if (!ConfigContainer.MegaPromotionBonusRewards.TryGetValue(id, out var bonus) || bonus == null)
+        {
+            Log.Error("MegaPromotions has no bonus reward. Check MegaPromotionsBonusRewardsConfig");
+            return;
+        }
+        foreach (var inner in config.Promotions)
+        {
+            if (_segmentation.QueryContent(inner, out var result)) continue;
+            Log.Error(string.Format("MegaPromotions> Promotion with id {0} has no content with query result: {1} ", inner, result.ResultType)
+                + "Check ContentConfig or PromotionSegmentationConfig");
+            return;
+        }
+        foreach (var inner in config.Promotions) _segmentation.TryGetContentOrIssue(inner, out _);
+
+        var data = Writable;
+        data.ActiveMegaPromotions[id] = new ActivePromotionData
+        {
+            Id = id,
+            StartPromotionTimestamp = ServerTime.CurrentUtc,
+            EndPromotionTimestamp = config.EndTimestamp,
+            Version = CurrentBalanceVersion,
+        };
+        var track = new MegaPromotionsRewardsData();
+        data.ActiveMegaPromotionsRewardData[id] = track;
+        track.UpdateRewardsData(bonus);
+        track.TryStartTimerLoop(bonus);
+        foreach (var inner in config.Promotions) Saved.AddTitleKey(inner, GetTitleLocaleKey(inner));
+
+        await _popupController.AwaitAllPopupsClose();
+        Activated.OnNext(id);
+        _userData.PromotionsData.RequestSave();
+        Log.Info("Promotion activated. Id: " + id + ";" + $" Trigger: {kind};" + $" Trigger Value: {trigger}");
+    }
+
+    /// <summary>The closing pass, then every running track.</summary>
+    public void CheckOnSecondsPassed()
+    {
+        TryCloseMegaPromotions();
+        foreach (var id in Saved.ActiveMegaPromotions.Keys.ToList()) CheckMegaPromotionBonusRewards(id);
+    }
+
+    /// <summary>Opens the rewards of the track whose time has come; true when the track changed.</summary>
+    public bool CheckMegaPromotionBonusRewards(string id)
+    {
+        if (!TryGetTrack(id, out var bonus, out var track)) return false;
+        if (!track.UpdateRewardsData(bonus)) return false;
+        RewardsUpdated.OnNext(id);
+        if (!_reloadService.IsReloading) _userData.PromotionsData.RequestSave();
+        return true;
+    }
+
+    /// <summary>The player claims one bonus reward of a running mega promotion.</summary>
+    public void ClaimBonusReward(string megaPromotionId, int bonusRewardIndex)
+    {
+        if (!TryGetTrack(megaPromotionId, out var bonus, out var track) || bonusRewardIndex < 0 || bonusRewardIndex >= track.Count) return;
+        track.TryStartTimerLoop(bonus);
+        track[bonusRewardIndex].State = MegaPromotionRewardState.Claimed;
+        var rewards = _contentConvertService.GetMegaPromotionsCalculatedBonusRewards(megaPromotionId);
+        if (bonusRewardIndex < rewards.Count)
+        {
+            _bonusRewardClaimed.OnNext(new BonusRewardEvent(megaPromotionId, bonusRewardIndex, rewards[bonusRewardIndex].Reward));
+        }
+        else
+        {
+            // A saved track longer than its config: the entry is claimed, nothing can be given for it; the
+            // next track check cuts the track to the config.
+            Log.Error("MegaPromotion> Something wrong." + string.Format(" Cannot find reward for {0} with index {1}", megaPromotionId, bonusRewardIndex));
+        }
+        if (CheckMegaPromotionBonusRewards(megaPromotionId)) return;
+        RewardsUpdated.OnNext(megaPromotionId);
+        if (!_reloadService.IsReloading) _userData.PromotionsData.RequestSave();
+    }
+
+    /// <summary>Drops running mega promotions whose config or bonus config left the balance; they leave no closed entry.</summary>
+    public void UpdateFromConfig()
+    {
+        foreach (var id in Saved.ActiveMegaPromotions.Keys.ToList())
+        {
+            if (ConfigContainer.MegaPromotions.ContainsKey(id) && ConfigContainer.MegaPromotionBonusRewards.ContainsKey(id)) continue;
+            Log.Warning("MegaPromotions> MegaPromotions with id " + id + " will be deleted from active mega promotions, cause has no config");
+            var data = Writable;
+            data.ActiveMegaPromotions.Remove(id);
+            data.ActiveMegaPromotionsRewardData.Remove(id);
+            Closed.OnNext(id);
+        }
+        _userData.PromotionsData.RequestSave();
+    }
+
+    private bool TryGetTrack(string id, out MegaPromotionBonusRewardsConfig bonus, out MegaPromotionsRewardsData track)
+    {
+        bonus = null!;
+        track = null!;
+        if (!Saved.ActiveMegaPromotions.ContainsKey(id)) return false;
+        if (!ConfigContainer.MegaPromotionBonusRewards.TryGetValue(id, out var config) || config == null) return false;
+        if (!Writable.ActiveMegaPromotionsRewardData.TryGetValue(id, out var saved) || saved == null) return false;
+        bonus = config;
+        track = saved;
+        return true;
+    }
 }

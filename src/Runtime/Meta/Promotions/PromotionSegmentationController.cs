@@ -24,6 +24,9 @@ public partial class PromotionSegmentationController
         _extendedSegmentation = extendedSegmentation;
     }
 
+    /// <summary>A pass in which each payment criterion is measured once (see <see cref="CriteriaInfo.BeginPass"/>).</summary>
+    public CriteriaInfo.PassScope BeginCriteriaPass() => _criteriaInfo.BeginPass();
+
     /// <summary>The content of a promotion for this player, first matching rule winning; writes no saved data.</summary>
     public bool QueryContent(string promotionId, out SegmentationQueryResult queryResult)
     {

@@ -24,6 +24,7 @@ public partial class PromotionsController
     /// <summary>The offer a trigger would issue, without issuing it; true when it could be activated now.</summary>
     public bool TryGetPromotionForAnalytics(PromotionTriggerType triggerType, IPromotionTrigger? triggerValue, out PromotionParametersConfig? config)
     {
+        using var pass = _segmentation.BeginCriteriaPass();
         config = TryGetPromotionForIssue(MatchPromotions(triggerType, triggerValue));
         return config != null && IsValidForAMoment(config);
     }

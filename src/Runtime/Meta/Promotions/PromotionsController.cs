@@ -82,12 +82,17 @@ public partial class PromotionsController : BasePromotionController
     /// <summary>Matches the trigger against the rows and activates the chosen offer.</summary>
     public void CheckPromotions(PromotionTriggerType triggerType, IPromotionTrigger? triggerValue)
     {
-        var matched = MatchPromotions(triggerType, triggerValue);
-        if (matched.Count == 0) return;
-        if (matched.Count > 1 && matched.Exists(static p => p.IsAutoPromo))
-            Log.Error($"Promotions> More then one promo matched for trigger {triggerType}. "
-                + "List of conflicts promo: " + Newtonsoft.Json.JsonConvert.SerializeObject(matched.ConvertAll(static p => p.Id)));
-        var chosen = TryGetPromotionForIssue(matched);
+        PromotionParametersConfig? chosen;
+        // Every row's segments measure the same purchases: measure each criterion once for the whole match.
+        using (_segmentation.BeginCriteriaPass())
+        {
+            var matched = MatchPromotions(triggerType, triggerValue);
+            if (matched.Count == 0) return;
+            if (matched.Count > 1 && matched.Exists(static p => p.IsAutoPromo))
+                Log.Error($"Promotions> More then one promo matched for trigger {triggerType}. "
+                    + "List of conflicts promo: " + Newtonsoft.Json.JsonConvert.SerializeObject(matched.ConvertAll(static p => p.Id)));
+            chosen = TryGetPromotionForIssue(matched);
+        }
         if (chosen == null) return;
         if (chosen.IsVariant) ProcessAsVariant(chosen, PromotionTriggerType.None, null);
         else TryActivatePromotion(chosen, triggerType, triggerValue, true);

@@ -164,7 +164,8 @@ public class SpecialPromotionsController : BasePromotionController
         DataUpdated.OnNext(Unit.Default);
     }
 
-    private void OnLevelEntered()
+    // Heard from the portal's new-level stream and the level manager's start.
+    internal void OnLevelEntered()
     {
         var data = _userData.PromotionsData;
         var active = data.ReadWrite.ActiveSpecialPromotions;

@@ -20,7 +20,7 @@ public sealed class ConfigPacks : IDisposable
         "OfferwallConfig", "BannerConfig", "CampaignsConfig", "BulldozerConfig", "AdventureRewardsConfig", "AdventureRewardsConfigNew",
         "AdventurePremiumPassesConfig", "AdventurePremiumPassesConfigNew", "AdventureZoneConfigs", "AdventureZoneConfigsNew",
         "AdventureBonusRewardsConfig", "DailyTasksConfig", "DailyTaskCollectionConfig", "IconsConfig", "EventJettonsConfig", "ItemsConfig",
-        "TrophyRoadsConfig", "TrophyRoadRewardsConfig", "AffiliativeConfig", "PremuimBarrelConfigs",
+        "TrophyRoadsConfig", "TrophyRoadRewardsConfig", "AffiliativeConfig", "PremuimBarrelConfigs", "ConesPremiumConfigs",
     ];
 
     // Config type to its provider field.

@@ -51,6 +51,19 @@ public sealed class GlobalConfigContainerTests : IDisposable
     }
 
     [Fact]
+    public void The_cones_premium_configs_load_from_the_current_version()
+    {
+        var packs = Packs(new() { ["1.0.0"] = Texts(("ConesPremiumConfigs", "{\"premium_1\":{\"androidId\":\"cones_1\",\"hardAmount\":150}}")) });
+        packs.UseVersions("1.0.0");
+
+        var (container, _) = Reloaded(packs);
+
+        var premium = Assert.Single(container.ConesPremiumConfig);
+        Assert.Equal(("premium_1", "cones_1", 150L), (premium.Key, premium.Value.StoreID, premium.Value.HardAmount));
+        Assert.Empty(packs.Log.Errors);
+    }
+
+    [Fact]
     public void One_reload_gives_the_old_adventure_set_to_a_player_on_the_old_map_and_the_new_set_to_others()
     {
         var packs = Packs(new()

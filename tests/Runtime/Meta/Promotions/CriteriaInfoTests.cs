@@ -44,4 +44,19 @@ public sealed class CriteriaInfoTests : IDisposable
         ]));
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void A_pass_measures_each_criterion_once_and_a_purchase_is_seen_after_it()
+    {
+        var receipts = _world.Global.IAPData.ReadWrite.SuccessTransactionsDetails;
+        using (_info.BeginPass())
+        {
+            Assert.Equal(2, _info.GetValue(Criteria.PaymentsCountByDays, 30));
+            receipts["t4"] = new SuccessTransactionDetails { PriceInDollars = 0.99, Timestamp = _world.Now };
+            Assert.Equal(2, _info.GetValue(Criteria.PaymentsCountByDays, 30));
+            Assert.Equal(3, _info.GetValue(Criteria.PaymentsCountByDays, 7));
+        }
+
+        Assert.Equal(3, _info.GetValue(Criteria.PaymentsCountByDays, 30));
+    }
 }

@@ -149,4 +149,24 @@ public sealed class PromotionsControllerTests : IDisposable
 
         Assert.Equal(expected, string.Join(",", _w.Activated));
     }
+
+    // A player without install campaign; each row names a campaign it must be in.
+    [Theory]
+    [InlineData(false, "vip_2")]
+    [InlineData(true, "no_ads_1")]
+    public void The_no_ads_flag_lets_no_ads_offers_past_their_campaigns_and_never_a_subscription(bool flag, string expected)
+    {
+        const string campaigns = """{"includedCampaigns":["spring"]}""";
+        const string noAds = """[{"rewardType":"NoAds","rewardAmount":"1"}]""";
+        _w.Saved.NoNeedToCheckCampaignsConditionForNoAds = flag;
+        _w.Row("no_ads_1", rewards: noAds, extra: campaigns);
+        _w.Row("vip_2", trigger: PromotionTriggerType.Zone, type: PromotionType.Subscription, rewards: noAds);
+        _w.Row("gems_3", PriceType.Gems, PromotionTriggerType.ShaftActivation, extra: campaigns);
+
+        _w.Check();
+        _w.Check(PromotionTriggerType.Zone);
+        _w.Check(PromotionTriggerType.ShaftActivation);
+
+        Assert.Equal([expected], _w.Activated);
+    }
 }

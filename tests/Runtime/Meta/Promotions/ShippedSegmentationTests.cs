@@ -72,4 +72,17 @@ public sealed class ShippedSegmentationTests : IDisposable
         Assert.True(_segmentation.QueryContent("miner_bundle", out bundle));
         Assert.Equal("miner_bundle_big", bundle.ContentId);
     }
+
+    [Fact]
+    public void Every_shipped_mega_promotion_has_its_offers_for_a_new_player_and_a_track_opening_an_hour_then_two_apart()
+    {
+        var megas = Shipped<MegaPromotionsConfig>("MegaPromotionsConfig");
+        var bonuses = Shipped<MegaPromotionsBonusRewardsConfig>("MegaPromotionsBonusRewardsConfig");
+        Assert.Equal(2, megas.Count);
+        foreach (var (id, mega) in megas)
+        {
+            Assert.Equal([0L, 3600L, 7200L], bonuses[id].Select(b => b.TimeToNextReward));
+            Assert.All(mega.Promotions, inner => Assert.True(_segmentation.QueryContent(inner, out _), id + ": " + inner));
+        }
+    }
 }

@@ -81,9 +81,9 @@ public sealed class CloudSaveWorld : IDisposable
         Runner.Dispose();
     }
 
-    public sealed class TestShop : ShopPurchaseProcessor
+    public sealed class TestShop() : ShopPurchaseProcessor(null!, null!, null, null!, null!, null!, null!, null!)
     {
-        public void Buy() => _purchasedStream.OnNext(Unit.Default);
+        public void Buy() => _purchasedStream.OnNext(new PostPurchaseEventInfo(global::External.IAP.PurchaseInfo.Empty));
     }
 
 }

@@ -15,6 +15,9 @@ public sealed class IAPRewardPopupController : IDisposable
 
     public Task ShowItems(IReadOnlyList<RewardViewItem> items) => _popupController.ShowAndAwaitHidden<IAPRewardsPopupProvider>();
 
+    /// <summary>Shows one opened chest's screen and completes when it has closed.</summary>
+    public Task ShowChest(Runtime.UI.Window.ChestRewardWindow.ViewData viewData) => _popupController.ShowAndAwaitHidden<ChestOpenPopupProvider>();
+
     public void Dispose()
     {
     }

@@ -249,9 +249,13 @@ internal sealed class FakeEvents : EventsService
     public override void RunMainEvent(LevelManager? levelManager) => Runs.Add("RunMainEvent");
 }
 
-internal sealed class FakeMegaPromotions : MegaPromotionsController
+internal sealed class FakeMegaPromotions() : MegaPromotionsController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!)
 {
-    public void Activate(string id) => Active[id] = new global::Runtime.Data.User.Promotions.ActivePromotionData { Id = id };
+    private readonly Dictionary<string, global::Runtime.Data.User.Promotions.ActivePromotionData> _active = new();
+
+    public override IReadOnlyDictionary<string, global::Runtime.Data.User.Promotions.ActivePromotionData> ActiveMegaPromotions => _active;
+
+    public void Activate(string id) => _active[id] = new global::Runtime.Data.User.Promotions.ActivePromotionData { Id = id };
 }
 
 internal sealed class FakeMultiContent : MultiContentController
