@@ -325,7 +325,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "DailyTasksUnlockService"),
             NotBuilt(StepKind.Call, "DailyTasksHammersService"),
             NotBuilt(StepKind.Call, "DailyTasksService"),
-            NotBuilt(StepKind.Call, "TrophyRoadService"),
+            Call("TrophyRoadService", () => TrophyRoadService!.Initialize()),
             NotBuilt(StepKind.Call, "DailyTasksSaveProgressService"),
             NotBuilt(StepKind.Call, "DailyTasksEvents"),
             NotBuilt(StepKind.Call, "BubbleAnalytics"),

@@ -103,7 +103,7 @@ public sealed partial class GameContext
             NotBuilt("AdventurePurchaseProcessor"),
             NotBuilt("AdventureService"),
             NotBuilt("DailyTasksService"),
-            NotBuilt("TrophyRoadService"),
+            Bind("TrophyRoadService", () => TrophyRoadService?.Dispose()),
             NotBuilt("DailyTasksSaveProgressService"),
             // 61 to 80
             NotBuilt("AlmediaRewardGrantService"),
