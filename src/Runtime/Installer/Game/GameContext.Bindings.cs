@@ -326,7 +326,8 @@ public sealed partial class GameContext
             NotBuilt("BattlePassAvailableManager"),
             NotBuilt("BattlePassBonusKeysReward"),
             NotBuilt("BattlePassKeyOverflowService"),
-            NotBuilt("EventsHistoryUtil"),
+            Bind("EventsHistoryUtil", () => EventsHistoryUtil = new EventsHistoryUtil(Parent!.EventsHistory!, EventRewardConfigsProvider!,
+                Parent.EventsService!, Parent.IHardResourceProvider!)),
             // 181 to 200
             NotBuilt("BubbleAnalytics"),
             Bind("EventJettonsMechanics", () => EventJettonsMechanics = new Events.EventJettonsMechanics()),

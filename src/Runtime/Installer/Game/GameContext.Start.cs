@@ -296,7 +296,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "MailUIService"),
             NotBuilt(StepKind.Call, "DizuravAdRevenueBridge"),
             NotBuilt(StepKind.Call, "AdShowDailyCounters"),
-            NotBuilt(StepKind.Call, "EventsHistoryUtil"),
+            Call("EventsHistoryUtil", () => EventsHistoryUtil!.Initialize()),
             NotBuilt(StepKind.Call, "BattlePassProgressSegmentCalculation"),
             NotBuilt(StepKind.Call, "BattlePassAverageReceiptSegmentCalculation"),
             NotBuilt(StepKind.Call, "FaithHopeSegmentation"),

@@ -206,7 +206,7 @@ public sealed partial class GameContext
             Bind("FromCannonSpawner", () => FromCannonSpawner?.Dispose()),
             NotBuilt("PromotionChainEvents"),
             NotBuilt("DelayedRewardEvents"),
-            NotBuilt("EventsHistoryUtil"),
+            Bind("EventsHistoryUtil", () => EventsHistoryUtil?.Dispose()),
             NotBuilt("BattlePassProgressSegmentCalculation"),
             NotBuilt("BattlePassAverageReceiptSegmentCalculation"),
             NotBuilt("FaithHopeSegmentation"),
