@@ -9,13 +9,14 @@ namespace Tests.Runtime.Installer;
 
 /// <summary>
 /// A game scene on its own, under an app-level root whose services are built but have not started up. <paramref name="prepare"/>
-/// sees the game-scene root right after the scene is built, before it starts.
+/// sees the game-scene root right after the scene is built, before it starts; <paramref name="prepareProject"/> sees the
+/// app-level root before the scene is built.
 /// </summary>
 internal sealed class GameSceneHarness : IDisposable
 {
     private readonly TextWriter? _sink = Log.Sink;
 
-    public GameSceneHarness(Action<GameContext>? prepare = null, string worldId = EventsService.MainEventId)
+    public GameSceneHarness(Action<GameContext>? prepare = null, string worldId = EventsService.MainEventId, Action<ProjectContext>? prepareProject = null)
     {
         Log.Sink = null;
         Log.MessageLogged += Logged.Add;
@@ -26,6 +27,7 @@ internal sealed class GameSceneHarness : IDisposable
         project.InitializeBindings();
         // Nothing has loaded the level templates, so the world resumes its saved level instead of entering anew.
         project.UserDataContainer!.FirstEnter.ReadWrite.IsFirstEnter = false;
+        prepareProject?.Invoke(project);
         ProjectContext.Instance = project;
         Runner.Loop.Scenes.Register("1.Game", 1, _ =>
         {

@@ -23,6 +23,8 @@ public sealed partial class GameContext
     public Meta.MiniGames.JettonsShopService? JettonsShopService { get; private set; }
     public Meta.Promotions.PromotionRubyController? PromotionRubyController { get; private set; }
     public Events.EventJettonsMechanics? EventJettonsMechanics { get; private set; }
+    public EventJettons.EventJettonsGenerator? EventJettonsGenerator { get; private set; }
+    public EventJettons.EventJettonsService? EventJettonsService { get; private set; }
     public WebShop.WebShopDailyTasksNotificationProcessor? WebShopDailyTasksNotificationProcessor { get; private set; }
     public Affiliative.AffiliativeABTestManager? AffiliativeABTestManager { get; private set; }
     public Affiliative.AffiliativeRewardService? AffiliativeRewardService { get; private set; }

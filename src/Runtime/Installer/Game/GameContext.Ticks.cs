@@ -26,7 +26,7 @@ public sealed partial class GameContext
     private RootEntry[] CreateLateTickList() =>
         [
             Bind("GemsInfoProvider", () => GemsInfoProvider?.LateTick()),
-            NotBuilt("EventJettonsService"),
+            Bind("EventJettonsService", () => EventJettonsService?.LateTick()),
             NotBuilt("TrophyRoadHudController"),
             NotBuilt("WebShopDailyTasksNotificationProcessor"), // its Update()
             NotBuilt("YandexPayGiveOrderService"),
@@ -116,8 +116,8 @@ public sealed partial class GameContext
             NotBuilt("JettonsShopProgressService"),
             NotBuilt("BattlePassBonusKeyRewardService"),
             NotBuilt("ItemsWindowProgressService"),
-            NotBuilt("EventJettonsGenerator"),
-            NotBuilt("EventJettonsService"),
+            Bind("EventJettonsGenerator", () => EventJettonsGenerator?.Dispose()),
+            Bind("EventJettonsService", () => EventJettonsService?.Dispose()),
             NotBuilt("MegaPromotionsViewService"),
             NotBuilt("DelayedRewardsPromotionsViewService"),
             NotBuilt("MultiContentPromotionViewService"),
