@@ -105,7 +105,8 @@ public class EventJettonsService : Subscriber
         Give().Forget();
     }
 
-    private async Task Give()
+    // Internal for the benchmark of a large give.
+    internal async Task Give()
     {
         var cache = _globalUserData.MiscData.ReadWrite.EventJettonsCache;
         var total = BigInteger.Zero;

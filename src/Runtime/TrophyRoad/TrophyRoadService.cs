@@ -78,7 +78,8 @@ public partial class TrophyRoadService : Subscriber
 
     protected override void Unsubscribe() => DisposeAction();
 
-    private void OnSecond()
+    // Internal for the benchmark of the per-second check.
+    internal void OnSecond()
     {
         CheckEnd();
         CheckStart();
