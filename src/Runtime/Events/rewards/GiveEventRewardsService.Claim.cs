@@ -100,7 +100,7 @@ public partial class GiveEventRewardsService
     {
         TryMigrate();
         var bpRewards = _rewardConfigs.BPKeyRewards;
-        if (bpRewards is { Count: > 0 } && _bpAvailable is { IsBattlePassUnlockedForPlayer: true })
+        if (bpRewards is { Count: > 0 } && _bpAvailable?.IsBattlePassUnlockedForPlayer() == true)
             return CreateBattlePassKeyRewards(eventId, bpRewards);
         var result = new List<EventRewardConfig>();
         var keysByLevel = _keys.KeyResource.ReadWrite.KeysByLevel;

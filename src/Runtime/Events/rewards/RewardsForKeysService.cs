@@ -62,7 +62,7 @@ public partial class RewardsForKeysService
 
     public int GetAvailableKeysCountOnLevel(int levelIndex) => _rewardConfigs.GetAvailableKeysCountOnLevel(levelIndex);
 
-    public bool IsBPUnlocked => _bpAvailable is { IsBattlePassUnlockedForPlayer: true };
+    public bool IsBPUnlocked => _bpAvailable?.IsBattlePassUnlockedForPlayer() == true;
 
     private ISpriteProvider? Sprites => _sprites ??= _addressables?.SpriteProviderOrNull;
 

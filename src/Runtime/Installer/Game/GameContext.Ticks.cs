@@ -149,7 +149,7 @@ public sealed partial class GameContext
             NotBuilt("ErrorLogEvents"),
             // 101 to 120
             NotBuilt("MiniGameEvents"),
-            NotBuilt("BattlePassPurchaseActivator"),
+            Bind("BattlePassPurchaseActivator", () => BattlePassPurchaseActivator?.Dispose()),
             NotBuilt("StorageMiniGameEvents"),
             NotBuilt("ResourceEvents"),
             NotBuilt("SpaceUsageEvents"),
@@ -207,9 +207,9 @@ public sealed partial class GameContext
             NotBuilt("PromotionChainEvents"),
             NotBuilt("DelayedRewardEvents"),
             Bind("EventsHistoryUtil", () => EventsHistoryUtil?.Dispose()),
-            NotBuilt("BattlePassProgressSegmentCalculation"),
-            NotBuilt("BattlePassAverageReceiptSegmentCalculation"),
-            NotBuilt("FaithHopeSegmentation"),
+            Bind("BattlePassProgressSegmentCalculation", () => BattlePassProgressSegmentCalculation?.Dispose()),
+            Bind("BattlePassAverageReceiptSegmentCalculation", () => BattlePassAverageReceiptSegmentCalculation?.Dispose()),
+            Bind("FaithHopeSegmentation", () => FaithHopeSegmentation?.Dispose()),
             // 161 to 180
             NotBuilt("MiniGameService"),
             Bind("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService?.Dispose()),

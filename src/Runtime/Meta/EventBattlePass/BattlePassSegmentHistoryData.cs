@@ -7,12 +7,46 @@ using Runtime.Data.User.Persistence;
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>
-/// "bpSegmentHistory.json" in the save root, reached through the world container: the battle pass's
-/// claimed key rewards, bonus keys and purchases per event. What is here are the fields the event's end
-/// clears; the segment history comes with the battle pass.
+/// "bpSegmentHistory.json" in the save root, reached through the world container, since it outlives
+/// events: the scored history of past events, the running event's key progress, the values offers are
+/// matched against, the purchases, the key rewards already given, the offer screen's timers and the
+/// once-per-event results of the availability and faith-and-hope tests. A purchase or a result counts
+/// only for the event id stored beside it.
 /// </summary>
 public class BattlePassSegmentHistoryData : DataWithDirtyFlag, ISavable
 {
+    /// <summary>Progress segment 1 to 5 from the history; 0 until first computed.</summary>
+    [JsonProperty("currentSegment")]
+    public int CurrentSegment;
+
+    /// <summary>Newest first.</summary>
+    [JsonProperty("eventHistory")]
+    public List<BPEventHistoryRecord> EventHistory = new();
+
+    [JsonProperty("currentEventProgress")]
+    public BPCurrentEventProgress? CurrentEventProgress;
+
+    /// <summary>Dollars.</summary>
+    [JsonProperty("averageReceiptWithWeight")]
+    public double AverageReceiptWithWeight;
+
+    [JsonProperty("bpPopupEventId")]
+    public string? BPPopupEventId;
+
+    [JsonProperty("bpPopupFirstEntryTimestamp")]
+    public long BPPopupFirstEntryTimestamp;
+
+    [JsonProperty("bpPopupLastShownTimestamp")]
+    public long BPPopupLastShownTimestamp;
+
+    /// <summary>−1 when the offer screen was never shown automatically.</summary>
+    [JsonProperty("bpPopupLastShownEventDay")]
+    public int BPPopupLastShownEventDay = -1;
+
+    [JsonProperty("bpPopupPremiumPlusLastShownTimestamp")]
+    public long BPPopupPremiumPlusLastShownTimestamp;
+
+    /// <summary>Claim codes (level × 10000 + slot, 990000 + n for overflow) whose premium reward was given.</summary>
     [JsonProperty("claimedPremiumKeyRewards")]
     public Dictionary<string, HashSet<int>> ClaimedPremiumKeyRewards = new();
 
@@ -38,8 +72,24 @@ public class BattlePassSegmentHistoryData : DataWithDirtyFlag, ISavable
     [JsonProperty("premiumPlusActiveEventId")]
     public string? PremiumPlusActiveEventId;
 
+    /// <summary>Bonus keys of the Premium+ offer at the moment of purchase.</summary>
     [JsonProperty("premiumPlusBonusKeysGranted")]
     public int PremiumPlusBonusKeysGranted;
+
+    [JsonProperty("isBlockedByFaithHope")]
+    public bool IsBlockedByFaithHope;
+
+    [JsonProperty("faithHopeCalculatedForEventId")]
+    public string? FaithHopeCalculatedForEventId;
+
+    [JsonProperty("isBattlePassFeatureAvailable")]
+    public bool IsBattlePassFeatureAvailable;
+
+    [JsonProperty("battlePassFeatureCalculatedForEventId")]
+    public string? BattlePassFeatureCalculatedForEventId;
+
+    [JsonProperty("infoBattlePassScreenShownForEventId")]
+    public string? InfoBattlePassScreenShownForEventId;
 
     [JsonIgnore]
     public string DirectoryPath => UserDataToolExtensions.GlobalDirectoryPath;
@@ -52,6 +102,15 @@ public class BattlePassSegmentHistoryData : DataWithDirtyFlag, ISavable
 
     public class ReadOnly : UserDataReadOnly<BattlePassSegmentHistoryData>
     {
+        public int CurrentSegment => Data.CurrentSegment;
+        public IReadOnlyList<BPEventHistoryRecord> EventHistory => Data.EventHistory;
+        public BPCurrentEventProgress? CurrentEventProgress => Data.CurrentEventProgress;
+        public double AverageReceiptWithWeight => Data.AverageReceiptWithWeight;
+        public string? BPPopupEventId => Data.BPPopupEventId;
+        public long BPPopupFirstEntryTimestamp => Data.BPPopupFirstEntryTimestamp;
+        public long BPPopupLastShownTimestamp => Data.BPPopupLastShownTimestamp;
+        public int BPPopupLastShownEventDay => Data.BPPopupLastShownEventDay;
+        public long BPPopupPremiumPlusLastShownTimestamp => Data.BPPopupPremiumPlusLastShownTimestamp;
         public IReadOnlyDictionary<string, HashSet<int>> ClaimedPremiumKeyRewards => Data.ClaimedPremiumKeyRewards;
         public IReadOnlyDictionary<string, HashSet<int>> ClaimedFreeKeyRewards => Data.ClaimedFreeKeyRewards;
         public IReadOnlyDictionary<string, HashSet<int>> ClaimedBonusKeyRewards => Data.ClaimedBonusKeyRewards;
@@ -61,5 +120,10 @@ public class BattlePassSegmentHistoryData : DataWithDirtyFlag, ISavable
         public bool IsPremiumPlusActive => Data.IsPremiumPlusActive;
         public string? PremiumPlusActiveEventId => Data.PremiumPlusActiveEventId;
         public int PremiumPlusBonusKeysGranted => Data.PremiumPlusBonusKeysGranted;
+        public bool IsBlockedByFaithHope => Data.IsBlockedByFaithHope;
+        public string? FaithHopeCalculatedForEventId => Data.FaithHopeCalculatedForEventId;
+        public bool IsBattlePassFeatureAvailable => Data.IsBattlePassFeatureAvailable;
+        public string? BattlePassFeatureCalculatedForEventId => Data.BattlePassFeatureCalculatedForEventId;
+        public string? InfoBattlePassScreenShownForEventId => Data.InfoBattlePassScreenShownForEventId;
     }
 }

@@ -1,6 +1,10 @@
+using Newtonsoft.Json;
+
 namespace Runtime.Meta.EventBattlePass;
 
-/// <summary>The battle pass's segmentation record ("FaithHope"), loaded with the main world.</summary>
+/// <summary>"FaithHope": the player segments for whom the battle pass stays hidden.</summary>
 public class FaithHopeConfig
 {
+    [JsonProperty("battlePassFaithHope")]
+    public List<FaithHopeSegmentEntry> BattlePassFaithHope = new();
 }

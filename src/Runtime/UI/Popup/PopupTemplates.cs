@@ -11,5 +11,6 @@ public static class PopupTemplates
         templates.Register(nameof(InfoPopupProvider), static () => InfoPopupProvider.Create().GameObject);
         templates.Register(nameof(RequestRemoveProgressPopupProvider), static () => RequestRemoveProgressPopupProvider.Create().GameObject);
         templates.Register(nameof(CancelRemoveProgressPopupProvider), static () => CancelRemoveProgressPopupProvider.Create().GameObject);
+        templates.Register(nameof(EventRewardPopupProvider), static () => EventRewardPopupProvider.Create().GameObject);
     }
 }

@@ -47,9 +47,10 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
         };
     }
 
-    private sealed class PassUnlocked : BattlePassAvailableManager
+    // Only the answer is asked for; the rules behind it are never reached.
+    private sealed class PassUnlocked() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
     {
-        public override bool IsBattlePassUnlockedForPlayer => true;
+        public override bool IsBattlePassUnlockedForPlayer() => true;
     }
 
     [Fact]

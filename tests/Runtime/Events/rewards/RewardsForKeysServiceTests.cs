@@ -37,9 +37,10 @@ public sealed class RewardsForKeysServiceTests : IDisposable
         _log.Dispose();
     }
 
-    private sealed class Unlocked : BattlePassAvailableManager
+    // Only the answer is asked for; the rules behind it are never reached.
+    private sealed class Unlocked() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
     {
-        public override bool IsBattlePassUnlockedForPlayer => true;
+        public override bool IsBattlePassUnlockedForPlayer() => true;
     }
 
     private static Dictionary<string, BattlePassKeyRewardData> Slots(int top) =>

@@ -1,0 +1,71 @@
+using Engine.Logging;
+using R3;
+using Runtime.Data.User;
+using Runtime.Events;
+
+namespace Runtime.Meta.EventBattlePass;
+
+/// <summary>Writes a paid Premium or Premium+ into the saved record at once and announces the activation to the reward services.</summary>
+public class BattlePassPurchaseActivator : IDisposable
+{
+    private readonly BattlePassPurchaseProcessor _processor;
+    private readonly UserDataContainer _userData;
+    private readonly BattlePassPremiumPlusKeysCalculator _premiumPlusKeys;
+    private readonly EventsService _events;
+    private readonly Subject<Unit> _premiumActivatedStream = new();
+    private readonly CompositeDisposable _subscriptions = new();
+
+    public BattlePassPurchaseActivator(BattlePassPurchaseProcessor processor, UserDataContainer userData,
+        BattlePassPremiumPlusKeysCalculator premiumPlusKeys, EventsService events)
+    {
+        _processor = processor;
+        _userData = userData;
+        _premiumPlusKeys = premiumPlusKeys;
+        _events = events;
+    }
+
+    /// <summary>One value per activation of either tier.</summary>
+    public Observable<Unit> PremiumActivatedStream => _premiumActivatedStream;
+
+    public void Initialize()
+    {
+        _processor.PremiumPurchasedStream.Subscribe(this, static (_, self) => self.ActivatePremium()).AddTo(_subscriptions);
+        _processor.PremiumPlusPurchasedStream.Subscribe(this, static (_, self) => self.ActivatePremiumPlus()).AddTo(_subscriptions);
+    }
+
+    public void ActivatePremium()
+    {
+        var eventId = _events.EffectiveEventId;
+        var record = _userData.BPSegmentHistory.ReadWrite;
+        record.PremiumActiveEventId = eventId;
+        record.IsPremiumActive = true;
+        Save();
+        Log.Info("[BattlePass] Premium активирован для ивента " + eventId);
+        _premiumActivatedStream.OnNext(Unit.Default);
+    }
+
+    /// <summary>Premium+ includes Premium; the bonus keys are those of the offer that fits the player now.</summary>
+    public void ActivatePremiumPlus()
+    {
+        var eventId = _events.EffectiveEventId;
+        var bonusKeys = _premiumPlusKeys.GetPremiumPlusBonusKeysCount();
+        var record = _userData.BPSegmentHistory.ReadWrite;
+        record.IsPremiumActive = true;
+        record.PremiumActiveEventId = eventId;
+        record.PremiumPlusActiveEventId = eventId;
+        record.IsPremiumPlusActive = true;
+        record.PremiumPlusBonusKeysGranted = bonusKeys;
+        Save();
+        Log.Info("[BattlePass] Premium+ активирован для ивента " + eventId);
+        _premiumActivatedStream.OnNext(Unit.Default);
+    }
+
+    public void Dispose() => _subscriptions.Dispose();
+
+    // A purchase is written now, not at the next periodic save.
+    private void Save()
+    {
+        _userData.BPSegmentHistory.ForceIsDirty();
+        _userData.BPSegmentHistory.ForceSave();
+    }
+}
