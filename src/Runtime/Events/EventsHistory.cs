@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Newtonsoft.Json;
 using Runtime.Data;
 using Runtime.Data.Info;
 using Runtime.Data.User.Coolness;
@@ -7,11 +7,14 @@ using Runtime.Data.User.Providers;
 namespace Runtime.Events;
 
 /// <summary>
-/// The per-event figures of the saved coolness record, read for the last scheduled event that has ended.
-/// The writers (registering an event, counting ads and gems) join with the events feature.
+/// The per-event figures of the saved coolness record: ads watched, key rewards offered and gems spent in
+/// each of the last five events. The coolness services read them for the last scheduled event that has
+/// ended when the next event's difficulty is chosen; <see cref="EventsHistoryUtil"/> writes them.
 /// </summary>
 public class EventsHistory
 {
+    private const int KeptEvents = 5;
+
     private readonly ICoolnessDataProvider _coolnessDataProvider;
     private readonly EventInfoProvider _eventInfoProvider;
 
@@ -23,14 +26,15 @@ public class EventsHistory
 
     private CoolnessData.ReadOnly Data => _coolnessDataProvider.CoolnessData.ReadOnly;
 
-    /// <summary>The id of the last scheduled event that has already ended; empty when none.</summary>
+    /// <summary>The id of the last scheduled event, by start time, that has already ended; empty when none.</summary>
     public string LastEventId
     {
         get
         {
             var now = ServerTime.CurrentUtc;
             EventInfo? last = null;
-            foreach (var info in _eventInfoProvider.Events)
+            // A stable order by start time: equal starts keep the schedule's order.
+            foreach (var info in _eventInfoProvider.Events.OrderBy(static e => e.StartDate))
                 if (info.EndDate < now) last = info;
             return last?.Id ?? "";
         }
@@ -71,7 +75,78 @@ public class EventsHistory
             }
         var last = LastEventId;
         if (last == visited) return false;
-        Log.Info("EventsHistory> Last event was skipped; Last event id: " + last + "; Last visited event id: " + visited);
+        Log("Last event was skipped; Last event id: " + last + "; Last visited event id: " + visited);
         return true;
     }
+
+    /// <summary>Starts the figures of an event at its first entry; a registered event keeps its first figures.</summary>
+    public void RegisterEvent(string eventId, int eventKeyRewardsCount)
+    {
+        if (Data.DataByEvents.ContainsKey(eventId)) return;
+        var data = _coolnessDataProvider.CoolnessData.ReadWrite;
+        data.EventAdCount[eventId] = 0;
+        data.EventKeysCount[eventId] = eventKeyRewardsCount;
+        data.DataByEvents[eventId] = new CoolnessEventData { EventId = eventId, GemsSpentForEvent = 0, StartEventTime = GetEventStartDate(eventId) };
+        TryRemoveUnnecessaryData(data);
+        Log("\n" + JsonConvert.SerializeObject(data, Formatting.Indented));
+        _coolnessDataProvider.CoolnessData.RequestSave();
+    }
+
+    /// <summary>One rewarded ad for the loaded event world; an event never registered is not counted.</summary>
+    public void IncrementAdCountIfKeyAndCrownsEvent()
+    {
+        if (EventsService.IsMainMode) return;
+        var eventId = EventsService.CurrentEventId;
+        if (!Data.EventAdCount.ContainsKey(eventId)) return;
+        _coolnessDataProvider.CoolnessData.ReadWrite.EventAdCount[eventId]++;
+        _coolnessDataProvider.CoolnessData.RequestSave();
+    }
+
+    /// <summary>Gems spent in the loaded event world; spending before the registration starts the event's entry.</summary>
+    public void IncrementGemsPurchaseCountIfKeyAndCrownsEvent(int gemsSpent)
+    {
+        if (EventsService.IsMainMode) return;
+        var eventId = EventsService.CurrentEventId;
+        var data = _coolnessDataProvider.CoolnessData.ReadWrite;
+        if (!data.DataByEvents.TryGetValue(eventId, out var entry))
+            data.DataByEvents[eventId] = new CoolnessEventData { EventId = eventId, GemsSpentForEvent = gemsSpent, StartEventTime = ServerTime.CurrentUtc };
+        else
+            entry.GemsSpentForEvent += gemsSpent;
+        _coolnessDataProvider.CoolnessData.RequestSave();
+    }
+
+    /// <summary>The schedule's start of the event, or now for an event the schedule does not know.</summary>
+    public long GetEventStartDate(string eventId) =>
+        _eventInfoProvider.TryGetEventInfo(eventId, out var info) && info != null ? info.StartDate : ServerTime.CurrentUtc;
+
+    /// <summary>Keeps the figures of the five latest events by start time.</summary>
+    public void TryRemoveUnnecessaryData(CoolnessData data)
+    {
+        if (data.DataByEvents.Count <= KeptEvents) return;
+        while (data.DataByEvents.Count > KeptEvents)
+        {
+            string? oldest = null;
+            var oldestStart = long.MaxValue;
+            foreach (var (id, entry) in data.DataByEvents)
+                if (oldest == null || entry.StartEventTime < oldestStart)
+                {
+                    oldest = id;
+                    oldestStart = entry.StartEventTime;
+                }
+            data.DataByEvents.Remove(oldest!);
+            var existing = data.DataByEvents.Keys.ToHashSet();
+            EraseUnnecessaryData(existing, data.EventKeysCount);
+            EraseUnnecessaryData(existing, data.EventAdCount);
+        }
+    }
+
+    /// <summary>Removes every key not in <paramref name="existingKeys"/>; returns the same dictionary.</summary>
+    public static Dictionary<string, int> EraseUnnecessaryData(ICollection<string> existingKeys, Dictionary<string, int> dictionary)
+    {
+        foreach (var key in dictionary.Keys.ToList())
+            if (!existingKeys.Contains(key)) dictionary.Remove(key);
+        return dictionary;
+    }
+
+    public static void Log(string message) => Engine.Logging.Log.Info("EventsHistory> " + message);
 }

@@ -9,7 +9,8 @@ namespace Tests.Runtime.Installer;
 
 /// <summary>
 /// A game scene on its own, under an app-level root whose services are built but have not started up. <paramref name="prepare"/>
-/// sees the game-scene root right after the scene is built, before it starts.
+/// sees the game-scene root right after the scene is built, before it starts; <paramref name="prepareProject"/> sees the
+/// app-level root before the scene is built.
 /// Build it in the test method, not in a test class's constructor: xunit runs the method under a context of its
 /// own, and a routine started there without being awaited (a trigger's activation that waits for frames) is
 /// waited for by xunit after the last assertion, long after the loop has stopped, so the run never ends.
@@ -18,7 +19,7 @@ internal sealed class GameSceneHarness : IDisposable
 {
     private readonly TextWriter? _sink = Log.Sink;
 
-    public GameSceneHarness(Action<GameContext>? prepare = null, string worldId = EventsService.MainEventId)
+    public GameSceneHarness(Action<GameContext>? prepare = null, string worldId = EventsService.MainEventId, Action<ProjectContext>? prepareProject = null)
     {
         Log.Sink = null;
         Log.MessageLogged += Logged.Add;
@@ -29,6 +30,7 @@ internal sealed class GameSceneHarness : IDisposable
         project.InitializeBindings();
         // Nothing has loaded the level templates, so the world resumes its saved level instead of entering anew.
         project.UserDataContainer!.FirstEnter.ReadWrite.IsFirstEnter = false;
+        prepareProject?.Invoke(project);
         ProjectContext.Instance = project;
         Runner.Loop.Scenes.Register("1.Game", 1, _ =>
         {

@@ -79,13 +79,13 @@ public sealed partial class ShaftWorkService
         LogInfo($"Total reward (before AfkCoinBonus): {reward}");
         if (reward.IsZero)
         {
-            _offlineIncomePopupShowed.OnNext(false);
+            PublishOfflineIncomeChecked(false);
             return;
         }
         if (!isDowntime || seconds < _configContainer!.Parameters.OfflineIncomeMinSeconds || _tutorialService!.IsNonHintActive)
         {
             Soft.IncrementWithRedraw(reward, false);
-            _offlineIncomePopupShowed.OnNext(false);
+            PublishOfflineIncomeChecked(false);
             return;
         }
 
@@ -112,7 +112,7 @@ public sealed partial class ShaftWorkService
             _userData.Resource.RequestSave();
             var popup = await _popupController!.TryGetPopupOfTypeAsync<AbstractOfflineIncomePopupProvider>(_cancellationTokenSource.Token);
             popup.UpdateView(reward, seconds, popupBonus);
-            _offlineIncomePopupShowed.OnNext(true);
+            PublishOfflineIncomeChecked(true);
             return;
         }
 
@@ -125,7 +125,7 @@ public sealed partial class ShaftWorkService
         var claim = controller.ClaimRewardStream.Subscribe(this, (isRewardMultiplied, self) => self.OnClaim(spanReward, isRewardMultiplied));
         _compositeDisposable.Add(claim);
         _serialDisposable.Disposable = claim;
-        _offlineIncomePopupShowed.OnNext(true);
+        PublishOfflineIncomeChecked(true);
     }
 
     private void OnClaim(BigInteger spanReward, bool isRewardMultiplied)

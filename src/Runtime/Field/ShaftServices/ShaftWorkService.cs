@@ -98,6 +98,15 @@ public sealed partial class ShaftWorkService : IDisposable
     /// <summary>True when an offline income popup was shown or updated, false when a span was paid without one.</summary>
     public Observable<bool> OfflineIncomePopupShowed => _offlineIncomePopupShowed;
 
+    /// <summary>True once <see cref="OfflineIncomePopupShowed"/> has fired in this scene, for services that start after the level load.</summary>
+    public bool HasOfflineIncomeCheckFinished { get; private set; }
+
+    private void PublishOfflineIncomeChecked(bool popupShown)
+    {
+        HasOfflineIncomeCheckFinished = true;
+        _offlineIncomePopupShowed.OnNext(popupShown);
+    }
+
     /// <summary>The controller of the last offline income popup shown, or none.</summary>
     public IOfflineIncomePopupController? OfflineIncomePopupController { get; private set; }
 

@@ -11,6 +11,8 @@ public sealed partial class GameContext
     public Meta.Promotions.PromotionMultiContentController? PromotionMultiContentController { get; private set; }
     public Meta.Cones.ConesUiService? ConesUiService { get; private set; }
     public TrophyRoad.TrophyRoadService? TrophyRoadService { get; private set; }
+    public TrophyRoad.TrophyRoadMechanics? TrophyRoadMechanics { get; private set; }
+    public TrophyRoad.Actions.TrophyRoadActionFactory? TrophyRoadActionFactory { get; private set; }
     public Adventure.AdventureUnlockService? AdventureUnlockService { get; private set; }
     public Affiliative.AlmediaOfferLauncher? AlmediaOfferLauncher { get; private set; }
     public VIPSubscribe.VIPSubscriptionService? VIPSubscriptionService { get; private set; }
@@ -21,6 +23,8 @@ public sealed partial class GameContext
     public Meta.MiniGames.JettonsShopService? JettonsShopService { get; private set; }
     public Meta.Promotions.PromotionRubyController? PromotionRubyController { get; private set; }
     public Events.EventJettonsMechanics? EventJettonsMechanics { get; private set; }
+    public EventJettons.EventJettonsGenerator? EventJettonsGenerator { get; private set; }
+    public EventJettons.EventJettonsService? EventJettonsService { get; private set; }
     public WebShop.WebShopDailyTasksNotificationProcessor? WebShopDailyTasksNotificationProcessor { get; private set; }
     public Affiliative.AffiliativeABTestManager? AffiliativeABTestManager { get; private set; }
     public Affiliative.AffiliativeRewardService? AffiliativeRewardService { get; private set; }

@@ -31,6 +31,7 @@ public sealed partial class GameContext
     public ClearAndSafeUiCondition? ClearAndSafeUiCondition { get; private set; }
     public Formulas.FormulaEngine? FormulaEngine { get; private set; }
     public Events.EventRatingService? EventRatingService { get; private set; }
+    public Events.EventsHistoryUtil? EventsHistoryUtil { get; private set; }
     public Data.Config.PortalRewardsService? PortalRewardsService { get; private set; }
     public Field_.ShaftServices.ShaftWorkService? ShaftWorkService { get; private set; }
     public Formulas.FormulaEngineManager? FormulaEngineManager { get; private set; }

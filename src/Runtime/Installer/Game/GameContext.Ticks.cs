@@ -26,7 +26,7 @@ public sealed partial class GameContext
     private RootEntry[] CreateLateTickList() =>
         [
             Bind("GemsInfoProvider", () => GemsInfoProvider?.LateTick()),
-            NotBuilt("EventJettonsService"),
+            Bind("EventJettonsService", () => EventJettonsService?.LateTick()),
             NotBuilt("TrophyRoadHudController"),
             NotBuilt("WebShopDailyTasksNotificationProcessor"), // its Update()
             NotBuilt("YandexPayGiveOrderService"),
@@ -103,7 +103,7 @@ public sealed partial class GameContext
             Bind("AdventurePurchaseProcessor", () => AdventurePurchaseProcessor?.Dispose()),
             NotBuilt("AdventureService"),
             NotBuilt("DailyTasksService"),
-            NotBuilt("TrophyRoadService"),
+            Bind("TrophyRoadService", () => TrophyRoadService?.Dispose()),
             NotBuilt("DailyTasksSaveProgressService"),
             // 61 to 80
             NotBuilt("AlmediaRewardGrantService"),
@@ -116,8 +116,8 @@ public sealed partial class GameContext
             NotBuilt("JettonsShopProgressService"),
             NotBuilt("BattlePassBonusKeyRewardService"),
             NotBuilt("ItemsWindowProgressService"),
-            NotBuilt("EventJettonsGenerator"),
-            NotBuilt("EventJettonsService"),
+            Bind("EventJettonsGenerator", () => EventJettonsGenerator?.Dispose()),
+            Bind("EventJettonsService", () => EventJettonsService?.Dispose()),
             NotBuilt("MegaPromotionsViewService"),
             NotBuilt("DelayedRewardsPromotionsViewService"),
             NotBuilt("MultiContentPromotionViewService"),
@@ -206,7 +206,7 @@ public sealed partial class GameContext
             Bind("FromCannonSpawner", () => FromCannonSpawner?.Dispose()),
             NotBuilt("PromotionChainEvents"),
             NotBuilt("DelayedRewardEvents"),
-            NotBuilt("EventsHistoryUtil"),
+            Bind("EventsHistoryUtil", () => EventsHistoryUtil?.Dispose()),
             Bind("BattlePassProgressSegmentCalculation", () => BattlePassProgressSegmentCalculation?.Dispose()),
             Bind("BattlePassAverageReceiptSegmentCalculation", () => BattlePassAverageReceiptSegmentCalculation?.Dispose()),
             Bind("FaithHopeSegmentation", () => FaithHopeSegmentation?.Dispose()),

@@ -79,7 +79,7 @@ public class SuperGiver : IRewardEvents, IDisposable
     public void Unlock() => _resourceBuffer.Unlock();
 
     /// <summary>Chests in chest-opening popups one after another, then all other rewards in one popup.</summary>
-    public async Task ShowAsync(IReadOnlyList<Reward> rewards)
+    public virtual async Task ShowAsync(IReadOnlyList<Reward> rewards)
     {
         if (rewards.Count == 0) return;
         var singles = new List<Reward>();

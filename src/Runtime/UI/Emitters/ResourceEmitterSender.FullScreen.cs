@@ -26,7 +26,7 @@ public partial class ResourceEmitterSender
     /// Shows one reward with full-screen emitters while the input blocker is held; completes when every one
     /// has ended, or at once when there is nothing to show. Never fails towards the caller.
     /// </summary>
-    public async Task SendFullScreenEmitters(Reward reward, bool onlyToCenter)
+    public virtual async Task SendFullScreenEmitters(Reward reward, bool onlyToCenter)
     {
         ArgumentNullException.ThrowIfNull(reward);
         var blocked = false;

@@ -17,5 +17,6 @@ public static class PopupTemplates
         templates.Register(nameof(SignInPopupProvider), static () => SignInPopupProvider.Create().GameObject);
         templates.Register(nameof(ChooseProgressProvider), static () => ChooseProgressProvider.Create().GameObject);
         templates.Register(nameof(SettingsPopupProvider), static () => SettingsPopupProvider.Create().GameObject);
+        templates.Register(nameof(EventRewardPopupProvider), static () => EventRewardPopupProvider.Create().GameObject);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class WindowControllerFactory
             Entry<CardWindowController>(() => new CardWindowController()),
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(Parent.WindowController)),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(Parent.GiveEventRewardsService, Parent.EventsService,
-                Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService)),
+                Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService, Parent.WindowController, Parent.UIBlockerService)),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController()),
             Entry<ItemsWindowController>(() => new ItemsWindowController()),
             Entry<AdventureHudComponentWindow>(() => new AdventureHudComponentWindow()),
@@ -34,7 +34,7 @@ public sealed partial class WindowControllerFactory
             Entry<CardWindowController>(() => new CardWindowController()),
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(Parent.WindowController)),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(Parent.GiveEventRewardsService, Parent.EventsService,
-                Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService)),
+                Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService, Parent.WindowController, Parent.UIBlockerService)),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController()),
             Entry<ItemsWindowController>(() => new ItemsWindowController()),
         ]);

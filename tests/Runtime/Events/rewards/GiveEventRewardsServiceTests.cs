@@ -290,4 +290,34 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
         Assert.Equal(claimed ? 1 : 0, (int)Gems);
         Assert.Equal(claimed ? WindowCloseReason.EventAllRewardsGiven : null, window.CloseReason);
     }
+    [Fact]
+    public async Task The_claim_holds_input_while_the_finish_report_runs_and_closes_the_open_rating_window()
+    {
+        CrownTable();
+        _rating = new RatingData(RatingState.Ok, 3);
+        _givers.Journal.Global.CrownResource.ReadWrite.Value = 40;
+        using var ui = new global::Tests.Runtime.UI.UiScene([typeof(EventRatingWindowProvider)], []);
+        ui.Window<EventRatingWindowProvider>();
+        ui.OnLoop();
+        var shown = await ui.Windows.ShowWindowOfType<EventRatingWindowProvider>();
+        ui.Play(0.5);
+        var reasons = new List<WindowCloseReason>();
+        shown.CloseStream.Subscribe(reasons.Add);
+        var blockedDuringReport = false;
+        var window = new EventRatingWindowController(_service, _events, _givers.Journal.Global, windowController: ui.Windows, uiBlocker: ui.Blocker)
+        {
+            RatingSource = () => _rating,
+            ReportFinish = () =>
+            {
+                blockedDuringReport = ui.Blocker.IsBlocked;
+                return Task.FromResult(true);
+            },
+        };
+
+        Assert.True(await window.ClaimRewards());
+
+        Assert.True(blockedDuringReport);
+        Assert.False(ui.Blocker.IsBlocked);
+        Assert.Equal([WindowCloseReason.EventAllRewardsGiven], reasons);
+    }
 }

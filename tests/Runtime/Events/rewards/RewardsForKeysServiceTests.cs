@@ -1,4 +1,11 @@
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Events;
+using Runtime.Data.Config.Items;
+using Runtime.Data.Info.Items;
+using Runtime.Meta.ResourcesNew;
+using Runtime.Meta.Rewards;
+using External.Locale_;
 using Runtime.Data.Info.FormulaInfo;
 using Runtime.Events;
 using Runtime.Events.rewards;
@@ -117,5 +124,59 @@ public sealed class RewardsForKeysServiceTests : IDisposable
 
         Assert.Empty(await _service.CreateRewardsForKeyData());
         Assert.Contains("[RewardsForKeysService] Неизвестный тип награды BP: hat", _log.Warnings);
+    }
+    [Fact]
+    public async Task A_bonus_that_raises_an_amount_splits_the_label_and_leaves_no_plain_amount()
+    {
+        _world.GlobalConfig.MagicLevelsConfig = new MagicLevelsConfig { new MagicLevelConfig { Level = 1, EventBonus = 0.1f } };
+        var service = new RewardsForKeysService(null, _world.Global, _world.Config, new EventCrownRewardFormulaInfo(new FormulaEngine()),
+            new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), _configs, null, null, new EventsService(), _world.User, null);
+        _configs.KeyRewards[1] = new()
+        {
+            [1] = new EventRewardConfig { Type = EventRewardType.Gem, Amount = "25" },
+            [2] = new EventRewardConfig { Type = EventRewardType.Elixir, Amount = "4" }, // 4.4 rounds back to 4: no change, no split
+            [3] = new EventRewardConfig { Type = EventRewardType.Compass, Amount = "2" }, // compasses never take the bonus
+        };
+
+        var rows = await service.CreateRewardsForKeyData();
+
+        Assert.Equal([("25<br><size=75%><color=#fdff6b>+3", 0), ("4", 4), ("2", 2)], rows.Select(r => (r.Label, (int)r.RewardAmount)));
+    }
+
+    [Theory]
+    [InlineData(UniversalRewardType.Gem, 1500, EventRewardType.Gem, "1500")]
+    [InlineData(UniversalRewardType.CoinMain, 40, EventRewardType.Coin, "40")]
+    [InlineData(UniversalRewardType.SpecificCard, 3, EventRewardType.Card, "3")]
+    [InlineData(UniversalRewardType.Compass, 2, EventRewardType.Compass, "2")]
+    public void A_concrete_reward_becomes_a_row_of_its_plain_kind(UniversalRewardType type, int value, EventRewardType rowType, string label)
+    {
+        var row = _service.ConvertFromReward(new Reward(type, value, Source.Event) { Rarity = global::Runtime.Common.RarityType.Epic });
+
+        Assert.Equal((rowType, label, value, global::Runtime.Common.RarityType.Epic), (row.Type, row.Label, (int)row.RewardAmount, row.Rarity));
+        Assert.Equal((0, 0, false, (ChestConfig?)null), (row.KeyCount, row.Level, row.IsReached, row.ChestConfig));
+    }
+
+    [Fact]
+    public void A_chest_reward_is_named_by_its_config_and_keeps_the_config_only_as_the_plain_chest_kind()
+    {
+        _world.Config.Chests = new ChestsConfig { ["gold"] = new ChestConfig { Id = "gold", Type = ChestVisualType.Golden } };
+
+        var plain = _service.ConvertFromReward(new Reward(UniversalRewardType.Chest, "gold", 1, Source.Event));
+        var ofMain = _service.ConvertFromReward(new Reward(UniversalRewardType.ChestMain, "gold", 1, Source.Event));
+
+        Assert.Equal((EventRewardType.Chest, _world.Config.Chests["gold"].ChestNameToken), (plain.Type, plain.Label));
+        Assert.Same(_world.Config.Chests["gold"], plain.ChestConfig);
+        Assert.Equal((EventRewardType.Chest, plain.Label, (ChestConfig?)null), (ofMain.Type, ofMain.Label, ofMain.ChestConfig));
+    }
+
+    [Fact]
+    public void A_time_potion_shows_its_seconds_in_words_and_an_unshowable_kind_fails()
+    {
+        var row = _service.ConvertFromReward(new Reward(UniversalRewardType.TimePotion, 3600, Source.Event));
+        Assert.Equal((EventRewardType.TimePotion, UILocale.GetAliquotTimeWithWords(3600, 1)), (row.Type, row.Label));
+
+        var failure = Assert.Throws<ArgumentOutOfRangeException>(() => _service.ConvertFromReward(new Reward(UniversalRewardType.Crown, 5, Source.Event)));
+        Assert.Equal("simplyType", failure.ParamName);
+        Assert.StartsWith("Unsupported reward type: Crown", failure.Message, StringComparison.Ordinal);
     }
 }

@@ -169,12 +169,14 @@ public sealed class ShaftWorkServiceTests : IDisposable
         _world.AddShaft(automated: true);
         var shown = new List<bool>();
         Service.OfflineIncomePopupShowed.Subscribe(shown.Add);
+        Assert.False(Service.HasOfflineIncomeCheckFinished);
 
         _world.Downtime_(seconds);
 
         Assert.Equal(new BigInteger(seconds / 10 * 100), _world.Soft);
         Assert.Empty(_world.Controllers);
         Assert.Equal([false], shown);
+        Assert.True(Service.HasOfflineIncomeCheckFinished);
         Assert.Empty(Queue);
     }
 

@@ -3,6 +3,7 @@ using Runtime.Data.User.Providers;
 using Runtime.Events;
 using Runtime.Events.leaderboard;
 using Runtime.Events.rewards;
+using Runtime.UI;
 
 namespace Runtime.UI.Window.Events;
 
@@ -16,14 +17,19 @@ public class EventRatingWindowController : IEventRatingWindowController
     private readonly EventsService? _events;
     private readonly ICrownResourceProvider? _crowns;
     private readonly EventRatingService? _eventRating;
+    private readonly WindowController? _windowController;
+    private readonly UIBlockerService? _uiBlocker;
 
     public EventRatingWindowController(GiveEventRewardsService? giveRewards = null, EventsService? events = null, ICrownResourceProvider? crowns = null,
-        EventRatingService? eventRating = null, RealRatingService? realRating = null)
+        EventRatingService? eventRating = null, RealRatingService? realRating = null, WindowController? windowController = null,
+        UIBlockerService? uiBlocker = null)
     {
         _giveRewards = giveRewards;
         _events = events;
         _crowns = crowns;
         _eventRating = eventRating;
+        _windowController = windowController;
+        _uiBlocker = uiBlocker;
         ReportFinish = () => realRating?.TryReportEventFinish() ?? Task.FromResult(false);
         RatingSource = () => _eventRating?.Rating.CurrentValue ?? RatingData.NotActive;
     }
@@ -48,11 +54,27 @@ public class EventRatingWindowController : IEventRatingWindowController
         if (_giveRewards == null || _events == null) return false;
         var hasCrowns = _crowns != null && _crowns.CrownResource.ReadOnly.Value > 0;
         var rating = RatingSource();
-        if (hasCrowns && _events.EventData.UseRealRating && !rating.State.HasConnectionError() && !await ReportFinish()) return false;
+        if (hasCrowns && _events.EventData.UseRealRating && !rating.State.HasConnectionError() && !await ReportFinishBlocked()) return false;
         if (hasCrowns && RatingSource().State is RatingState.NotActive or RatingState.NoInternet) return false;
         if (!_giveRewards.GiveRewards()) return false;
         CloseReason = WindowCloseReason.EventAllRewardsGiven;
+        if (_windowController != null && _windowController.TryGetOpenedWindowOfType<EventRatingWindowProvider>(out var window))
+            window!.Close(WindowCloseReason.EventAllRewardsGiven);
         _events.OnRewardsClaimed().Forget();
         return true;
+    }
+
+    // No taps while the server confirms the finish: a second claim must not start meanwhile.
+    private async Task<bool> ReportFinishBlocked()
+    {
+        _uiBlocker?.Register();
+        try
+        {
+            return await ReportFinish();
+        }
+        finally
+        {
+            _uiBlocker?.Unregister();
+        }
     }
 }

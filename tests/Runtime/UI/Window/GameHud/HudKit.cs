@@ -206,7 +206,8 @@ internal sealed class HudKit : IDisposable
         public override void Show(OfferSource source) => log.Add("Offers " + source);
     }
 
-    private sealed class FakeTrophyRoad(HudKit kit) : TrophyRoadService
+    private sealed class FakeTrophyRoad(HudKit kit) : TrophyRoadService(kit.Root.Parent!.GlobalUserDataContainer!, kit.Root.Parent.GlobalConfigContainer!,
+        kit.Root.Parent.SecondTickerService!, null, null, kit.Root.TrophyRoadMechanics!, null)
     {
         public override bool IsCurrentMilestoneLast() => kit.TrophyRoadAtLastMilestone;
     }

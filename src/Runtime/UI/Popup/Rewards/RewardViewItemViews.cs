@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Core;
+using Runtime.Addressables_;
+using Runtime.Common;
+using Runtime.Common.Sprites;
+using Runtime.Events;
+using Runtime.UI.Common;
+
+namespace Runtime.UI.Popup.Rewards;
+
+/// <summary>Scene views of reward items for the reward windows: a card view for a card item, a portrait for the rest.</summary>
+public static class RewardViewItemViews
+{
+    /// <summary>The item's view, hidden and without a parent.</summary>
+    public static GameObject Create(RewardViewItem item, ISpriteProvider? sprites, AddressablesService? addressables)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (item.CardId != null && addressables != null && TryUiPrefabs(addressables) is { } prefabs)
+            return RewardViewCreator.CardItem(prefabs, null, item.CardId, item.Amount);
+        var loop = GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.");
+        var copy = loop.Templates.Load(ChestOpenPortraitView.TemplateName)?.Instantiate() ?? ChestOpenPortraitView.Create().GameObject;
+        var portrait = copy.GetComponent<ChestOpenPortraitView>()
+            ?? throw new InvalidOperationException($"RewardViewItemViews> the template \"{ChestOpenPortraitView.TemplateName}\" holds no portrait");
+        portrait.Value = new ChestOpenPortraitView.ViewData
+        {
+            Amount = item.AmountText ?? "+" + item.Amount.ToReadable(),
+            Icon = sprites?.GetSpriteByKey(item.SpriteKey),
+            NameKey = item.NameKey ?? "",
+            GameMode = EventsService.GameMode,
+        };
+        copy.SetActive(false);
+        return copy;
+    }
+
+    private static UIPrefabProvider? TryUiPrefabs(AddressablesService addressables)
+    {
+        try
+        {
+            return addressables.UIPrefab;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+}
