@@ -14,6 +14,7 @@ using Runtime.Meta.ResourcesNew;
 using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window.GameHud;
 using Transform = Engine.World.Transform;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Emitters;
 

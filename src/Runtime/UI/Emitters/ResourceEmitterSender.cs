@@ -15,6 +15,7 @@ using Runtime.UI.Window.GameHud;
 using Engine.Async;
 using Engine.Logging;
 using Engine.World;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Emitters;
 
