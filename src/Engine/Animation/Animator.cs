@@ -99,7 +99,48 @@ public sealed class Animator : Behaviour
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
     {
         var state = _layers[layer].Layer.Find(stateName) ?? throw new ArgumentException($"No state '{stateName}' on layer {layer}.", nameof(stateName));
-        Enter(ref _layers[layer], state, normalizedTime);
+        Enter(ref _layers[layer], layer, state, normalizedTime);
+    }
+
+    /// <summary>Raised with the layer and the state's name when a layer leaves a state (also for a restart of the same state).</summary>
+    public event Action<int, string>? StateExited;
+
+    /// <summary>The number of layers of the controller.</summary>
+    public int LayerCount => _layers.Length;
+
+    /// <summary>A stable hash of a state's name, by which <see cref="Play(int, int)"/> finds it.</summary>
+    public static int StringToHash(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        unchecked
+        {
+            var hash = (int)2166136261;
+            foreach (var c in name) hash = (hash ^ c) * 16777619;
+            return hash;
+        }
+    }
+
+    /// <summary>Plays the state of that name hash on the layer; a state already playing there runs on.</summary>
+    public void Play(int stateNameHash, int layer)
+    {
+        var state = FindByHash(layer, stateNameHash);
+        if (ReferenceEquals(_layers[layer].State, state)) return;
+        Enter(ref _layers[layer], layer, state, 0f);
+    }
+
+    /// <summary>Plays the state of that name hash on the layer from <paramref name="normalizedTime"/>, restarting it when it is already playing.</summary>
+    public void Play(int stateNameHash, int layer, float normalizedTime) =>
+        Enter(ref _layers[layer], layer, FindByHash(layer, stateNameHash), normalizedTime);
+
+    /// <summary>The name of the state a layer plays, or none.</summary>
+    public string? GetCurrentStateName(int layer) => _layers[layer].State?.Name;
+
+    private AnimatorState FindByHash(int layer, int hash)
+    {
+        if ((uint)layer >= (uint)_layers.Length) throw new ArgumentOutOfRangeException(nameof(layer), $"No layer {layer}.");
+        foreach (var state in _layers[layer].Layer.States)
+            if (StringToHash(state.Name) == hash) return state;
+        throw new ArgumentException($"No state of hash {hash} on layer {layer}.", nameof(hash));
     }
 
     /// <summary>Moves every layer on by <paramref name="deltaTime"/> seconds; the loop calls it each frame.</summary>
@@ -108,8 +149,8 @@ public sealed class Animator : Behaviour
         for (var i = 0; i < _layers.Length; i++)
         {
             ref var layer = ref _layers[i];
-            if (layer.State == null && layer.Layer.DefaultState is { } first) Enter(ref layer, first, 0f);
-            TakeTransition(ref layer);
+            if (layer.State == null && layer.Layer.DefaultState is { } first) Enter(ref layer, i, first, 0f);
+            TakeTransition(ref layer, i);
             if (layer.State?.Clip is not { } clip) continue;
             if (clip.Length <= 0f)
             {
@@ -128,24 +169,26 @@ public sealed class Animator : Behaviour
 
     protected override void Update() => Step(Time.EngineTime.DeltaTime);
 
-    private void Enter(ref LayerState layer, AnimatorState state, float normalizedTime)
+    private void Enter(ref LayerState layer, int index, AnimatorState state, float normalizedTime)
     {
+        var left = layer.State;
         layer.State = state;
+        if (left != null) StateExited?.Invoke(index, left.Name);
         layer.Time = (state.Clip?.Length ?? 0f) * normalizedTime;
         // Events at the very start of a clip fire as it is entered.
         if (state.Clip is { } clip && layer.Time == 0f) FireAt(clip, 0f);
     }
 
-    private void TakeTransition(ref LayerState layer)
+    private void TakeTransition(ref LayerState layer, int index)
     {
         foreach (var t in layer.Layer.AnyStateTransitions)
-            if (TryTake(ref layer, t)) return;
+            if (TryTake(ref layer, index, t)) return;
         if (layer.State == null) return;
         foreach (var t in layer.State.Transitions)
-            if (TryTake(ref layer, t)) return;
+            if (TryTake(ref layer, index, t)) return;
     }
 
-    private bool TryTake(ref LayerState layer, AnimatorTransition transition)
+    private bool TryTake(ref LayerState layer, int index, AnimatorTransition transition)
     {
         if (transition.ExitTime is { } exit && GetCurrentStateInfoOf(layer) < exit) return false;
         foreach (var c in transition.Conditions)
@@ -164,7 +207,7 @@ public sealed class Animator : Behaviour
         foreach (var c in transition.Conditions)
             if (c.Mode == ConditionMode.Trigger) _triggers.Remove(c.Parameter);
         var to = layer.Layer.Find(transition.To) ?? throw new InvalidOperationException($"A transition leads to the missing state '{transition.To}'.");
-        Enter(ref layer, to, 0f);
+        Enter(ref layer, index, to, 0f);
         return true;
     }
 

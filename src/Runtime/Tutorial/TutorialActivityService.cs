@@ -8,6 +8,7 @@ using Runtime.UI;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.Tutorial;
 

@@ -7,6 +7,7 @@ using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Installer;
 using Tests.Support;
+using Runtime.UI.Window.ResourceView;
 
 namespace Tests.Runtime.Tutorial;
 

@@ -7,6 +7,7 @@ using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
 using Tests.Runtime.Data;
 using static Runtime.Bootstrap.StartupStep;
+using Runtime.UI.Window.ResourceView;
 
 namespace Tests.Runtime.Tutorial;
 

@@ -6,6 +6,7 @@ using Runtime.Installer.Game;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.ResourceView;
 
 namespace Tests.Runtime.UI;
 

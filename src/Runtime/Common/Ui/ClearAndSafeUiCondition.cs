@@ -5,6 +5,7 @@ using Runtime.Level;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.Common.Ui;
 

@@ -41,4 +41,6 @@ public sealed partial class GameContext
     public UI.Window.GameHud.GameHudInitializer? GameHudInitializer { get; private set; }
     public UI.Window.GameHud.HudMiddleSection.Sidebars.SidebarsController? SidebarsController { get; private set; }
     public UI.Window.GameHud.Buttons.Features.PiggyBankHudController? PiggyBankHudController { get; private set; }
+    public UI.TrophyRoad.TrophyRoadHudController? TrophyRoadHudController { get; private set; }
+    public UI.Window.ResourceView.ResourceWindowMethods? ResourceWindowMethods { get; private set; }
 }

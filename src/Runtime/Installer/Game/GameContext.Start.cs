@@ -44,7 +44,7 @@ public sealed partial class GameContext
         await RunPhase(RemoveProgressPopupPhase, [Timed(RemoveProgressPopupPhase, () => RemoveProgressPopupManager!.TryShowCancelRemovePopup())]);
         await RunPhase("FieldServices", CreateFieldServices());
         await RunPhase("Level", CreateLevelPhase());
-        await RunPhase(GameHudPhase, [Timed(GameHudPhase, () => GameHudInitializer!.Initialize())]);
+        await RunPhase(GameHudPhase, [Timed(GameHudPhase, InitializeHud)]);
 
         var late = Stopwatch.StartNew();
         await RunPhase("LateServicesInit", CreateLatePhase());
@@ -55,6 +55,20 @@ public sealed partial class GameContext
         StartupProfiler.LogSummary(StartSummary);
         await RunPhase("AfterHandOver", CreateAfterHandOver());
         _isInitialized = true;
+    }
+
+    // A HUD that cannot be built leaves the HUD not initialised and is logged; the scene plays on without it
+    // (a run without the window templates, such as a bare scene, has no HUD to show).
+    private async Task InitializeHud()
+    {
+        try
+        {
+            await GameHudInitializer!.Initialize();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Engine.Logging.Log.Error("GameHud> The HUD could not be built: " + e.Message);
+        }
     }
 
     private Task RunPhase(string name, StartupStep[] steps)

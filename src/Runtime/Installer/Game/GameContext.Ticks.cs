@@ -27,7 +27,7 @@ public sealed partial class GameContext
         [
             Bind("GemsInfoProvider", () => GemsInfoProvider?.LateTick()),
             Bind("EventJettonsService", () => EventJettonsService?.LateTick()),
-            NotBuilt("TrophyRoadHudController"),
+            Bind("TrophyRoadHudController", () => TrophyRoadHudController?.LateTick()),
             NotBuilt("WebShopDailyTasksNotificationProcessor"), // its Update()
             NotBuilt("YandexPayGiveOrderService"),
         ];

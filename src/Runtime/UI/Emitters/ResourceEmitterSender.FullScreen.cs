@@ -15,6 +15,7 @@ using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Transform = Engine.World.Transform;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Emitters;
 

@@ -16,6 +16,7 @@ using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Engine.Async;
 using Engine.Logging;
 using Engine.World;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Emitters;
 

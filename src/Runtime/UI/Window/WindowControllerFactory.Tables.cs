@@ -6,6 +6,7 @@ using Runtime.UI.Window.MiniGame;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Wheel;
 using static Runtime.UI.Common.ControllerTables;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Window;
 
@@ -16,7 +17,9 @@ public sealed partial class WindowControllerFactory
         [
             Entry<ShopWindowController>(() => new ShopWindowController()),
             Entry<WheelWindowController>(() => new WheelWindowController()),
-            Entry<IResourceWindowController>(() => new MainResourceWindowController()),
+            Entry<IResourceWindowController>(() => new MainResourceWindowController(Parent.ResourceWindowMethods!, Parent.ISoftResourceProvider!,
+                Parent.IElixirResourceProvider!, Parent.IHardResourceProvider!, Parent.ICrystalResourceProvider!, Parent.WindowController!,
+                Parent.IMysteryPageResourceProvider!, Parent.PopupController!, Parent.PiggyBankService!)),
             Entry<CardWindowController>(() => new CardWindowController()),
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(Parent.WindowController)),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(Parent.GiveEventRewardsService, Parent.EventsService,
@@ -30,7 +33,10 @@ public sealed partial class WindowControllerFactory
         [
             Entry<ShopWindowController>(() => new ShopWindowController()),
             Entry<WheelWindowController>(() => new WheelWindowController()),
-            Entry<IResourceWindowController>(() => new EventResourceWindowController()),
+            Entry<IResourceWindowController>(() => new EventResourceWindowController(Parent.ResourceWindowMethods!, Parent.ISoftResourceProvider!,
+                Parent.IElixirResourceProvider!, Parent.IHardResourceProvider!, Parent.ICrystalResourceProvider!, Parent.IKeyResourceProvider!,
+                Parent.EventRatingService!, Parent.WindowController!, Parent.PopupController!, Parent.RewardsForKeysService!, Parent.EventServiceHelper!,
+                Parent.IMysteryPageResourceProvider!, Parent.UserDataContainer!, Parent.LevelManager!, Parent.PiggyBankService!)),
             Entry<CardWindowController>(() => new CardWindowController()),
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(Parent.WindowController)),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(Parent.GiveEventRewardsService, Parent.EventsService,

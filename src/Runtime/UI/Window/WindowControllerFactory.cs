@@ -3,6 +3,7 @@ using Runtime.Installer.Game;
 using Runtime.SourceGenerators;
 using Runtime.UI.Common;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Window;
 

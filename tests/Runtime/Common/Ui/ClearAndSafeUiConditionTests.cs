@@ -13,6 +13,7 @@ using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Data;
 using Tests.Runtime.UI;
+using Runtime.UI.Window.ResourceView;
 
 namespace Tests.Runtime.Common.Ui;
 

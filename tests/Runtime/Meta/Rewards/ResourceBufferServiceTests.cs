@@ -19,6 +19,7 @@ using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Data;
 using Tests.Runtime.Level;
 using Tests.Runtime.Meta.ResourceGivers;
+using Runtime.UI.Window.ResourceView;
 
 namespace Tests.Runtime.Meta.Rewards;
 

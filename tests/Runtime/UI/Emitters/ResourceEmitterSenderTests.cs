@@ -27,6 +27,7 @@ using Tests.Runtime.Data;
 using Tests.Runtime.Data.Config;
 using Tests.Runtime.Level;
 using Tests.Support;
+using Runtime.UI.Window.ResourceView;
 
 namespace Tests.Runtime.UI.Emitters;
 

@@ -9,6 +9,7 @@ using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Wheel;
+using Runtime.UI.Window.ResourceView;
 
 namespace Tests.Runtime.UI.Window;
 

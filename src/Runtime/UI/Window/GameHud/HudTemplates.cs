@@ -1,6 +1,7 @@
 using Engine.Core;
 using Runtime.UI.Window.GameHud.BottomPanel;
 using Runtime.UI.Window.GameHud.HudMiddleSection;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Window.GameHud;
 
@@ -11,5 +12,7 @@ public static class HudTemplates
     {
         templates.Register(nameof(BottomHudComponentWindow), static () => BottomHudTemplate.Create().GameObject);
         templates.Register(nameof(MiddleHudComponentWindow), static () => MiddleHudTemplate.Create().GameObject);
+        templates.Register(nameof(MainResourcesWindowProvider), static () => ResourceBarTemplate.CreateMain().GameObject);
+        templates.Register(nameof(EventResourceWindowProvider), static () => ResourceBarTemplate.CreateEvent().GameObject);
     }
 }

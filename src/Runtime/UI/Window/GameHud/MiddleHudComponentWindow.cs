@@ -3,6 +3,8 @@ using External.Emitters;
 using External.Locale_;
 using Engine.UI;
 using Runtime.Meta.Surprise;
+using Runtime.UI.Popup.SettingsPopup;
+using Runtime.UI.TrophyRoad;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 
@@ -30,6 +32,12 @@ public class MiddleHudComponentWindow : BaseWindow
 
     /// <summary>The four corner containers of side buttons.</summary>
     public SidebarsView? Sidebars { get; set; }
+
+    /// <summary>The trophy-road panel.</summary>
+    public TrophyRoadHud? TrophyRoadHud { get; set; }
+
+    /// <summary>The settings button.</summary>
+    public SettingsButton? Settings { get; set; }
 
     public GameObject? CenteredLevelRoot { get; set; }
     public GameObject? SideLevelRoot { get; set; }

@@ -5,13 +5,16 @@ using Engine.UI;
 using Engine.UI.Layout;
 using External.Locale_;
 using Runtime.Meta.Surprise;
+using Runtime.UI.Popup.SettingsPopup;
+using Runtime.UI.TrophyRoad;
 using Runtime.UI.Window.GameHud.BottomPanel;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection;
 
 /// <summary>
-/// The middle HUD window's view, built in code: the level labels under the resource bar, the surprise
+/// The middle HUD window's view, built in code: the settings button beside the resource bar, the trophy-road
+/// panel and the cones bar stacked under it (a hidden one gives its place up), the level labels, the surprise
 /// arrow, and the four corner columns of side buttons between the resource bar and the bottom panel.
 /// </summary>
 public static class MiddleHudTemplate
@@ -21,6 +24,8 @@ public static class MiddleHudTemplate
     private const float ColumnWidth = SidebarButtonFactory.ButtonSize;
     private const float ColumnHeight = 620f;
     private const float Spacing = 18f;
+    private const float SettingsSize = 100f;
+    private const float TopStackY = -132f;
 
     public static MiddleHudComponentWindow Create()
     {
@@ -29,8 +34,14 @@ public static class MiddleHudTemplate
         var window = root.GameObject.AddComponent(new MiddleHudComponentWindow());
 
         var centered = UIFactory.Node(root, "CenteredLevelRoot");
-        centered.Place(Anchors.Top, new Vector2(0f, -TopInset + 40f), new Vector2(420f, 70f));
-        var level = LevelLabel(centered, "Level", 54f);
+        centered.Place(Anchors.Top, new Vector2(0f, -TopInset + 40f), new Vector2(340f, 76f));
+        // A plate under the label keeps it readable over the field's top rows.
+        var plate = centered.GameObject.AddComponent(new Engine.UI.Graphics.Image
+        {
+            Color = new Color(20, 18, 30, 170), Shape = Engine.UI.Graphics.ImageShape.RoundedRectangle, CornerRadius = 36f,
+        });
+        plate.RaycastTarget = false;
+        var level = LevelLabel(centered, "Level", 50f);
         var side = UIFactory.Node(root, "SideLevelRoot");
         side.Place(Anchors.TopLeft, new Vector2(SideInset + ColumnWidth + 20f, -TopInset + 40f), new Vector2(300f, 56f), new Vector2(0f, 1f));
         var alternative = LevelLabel(side, "AlternativeLevel", 40f);
@@ -40,6 +51,21 @@ public static class MiddleHudTemplate
         window.CurrentLevel = level;
         window.AlternativeCurrentLevel = alternative;
         window.CurrentLevelLabel = level.GameObject.GetComponent<RectTransform>();
+
+        var stack = UIFactory.Node(root, "TopStack");
+        stack.Place(Anchors.Top, new Vector2(0f, TopStackY), new Vector2(TrophyRoadHudTemplate.Size.X, 300f), new Vector2(0.5f, 1f));
+        stack.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 12f, ChildAlignment = TextAnchor.UpperCenter, ChildControlWidth = false, ChildControlHeight = false,
+            ChildForceExpandWidth = false, ChildForceExpandHeight = false,
+        });
+        var trophyRoad = TrophyRoadHudTemplate.Create(stack, Anchors.Top, Vector2.Zero);
+        trophyRoad.GameObject.SetActive(false);
+        window.TrophyRoadHud = trophyRoad;
+        var cones = ConesProgressbarTemplate.Create(stack, Anchors.Top, Vector2.Zero);
+        cones.GameObject.SetActive(false);
+        window.ConesProgressbar = cones;
+        window.Settings = SettingsButtonView(root);
 
         var arrowRoot = UIFactory.Node(root, "SurpriseNotificator");
         arrowRoot.Place(Anchors.Top, new Vector2(0f, -TopInset - 60f), new Vector2(80f, 160f));
@@ -57,6 +83,28 @@ public static class MiddleHudTemplate
         sidebars.DownRight = Column(root, "DownRight", Anchors.BottomRight, new Vector2(-SideInset, BottomHudTemplate.PanelHeight + 20f), TextAnchor.LowerCenter);
         window.Sidebars = sidebars;
         return window;
+    }
+
+    private static SettingsButton SettingsButtonView(RectTransform root)
+    {
+        var button = UIFactory.Button(root, "Settings", "", null, 30f);
+        var rt = button.RectTransform;
+        rt.Place(Anchors.TopRight, new Vector2(-SideInset, -10f), new Vector2(SettingsSize, SettingsSize), new Vector2(1f, 1f));
+        if (button.TargetGraphic is Engine.UI.Graphics.Image background)
+        {
+            background.Color = new Color(70, 70, 90);
+            background.Shape = Engine.UI.Graphics.ImageShape.Circle;
+        }
+        var icon = UIFactory.Image(rt, "Icon", Color.White, Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("hud_settings_icon"));
+        icon.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(SettingsSize - 24f, SettingsSize - 24f));
+        icon.RaycastTarget = false;
+        var sprites = Marker_.MarkerSprites.FromContent();
+        var left = Marker_.Marker.Create(rt, "MarkerLeft", sprites, 44f);
+        left.RectTransform.Place(Anchors.TopLeft, new Vector2(-6f, 6f), new Vector2(44f, 44f));
+        var markers = Marker_.MarkersContainer.Create(rt, [left]);
+        var view = button.GameObject.AddComponent(new SettingsButton { Marker = markers });
+        view.Button = button;
+        return view;
     }
 
     private static UILocale LevelLabel(RectTransform parent, string name, float size)

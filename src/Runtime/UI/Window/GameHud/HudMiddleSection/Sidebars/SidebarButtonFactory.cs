@@ -85,7 +85,30 @@ public static class SidebarButtonFactory
 
     private static PiggyBankHudView PiggyBank()
     {
-        var view = Face<PiggyBankHudView>("PiggyBank", new Color(240, 130, 170), "hud_piggybank_icon", out _, out _);
+        var view = Face<PiggyBankHudView>("PiggyBank", new Color(240, 130, 170), "hud_piggybank_icon", out var image, out _);
+        var face = view.Button!.RectTransform;
+        view.EmitterTarget = image.RectTransform;
+        view.Timer = Timer<PromotionTimeView>(face);
+        var bubble = UIFactory.Image(face, PiggyBankHudAnimatorController.BubblePath, new Color(255, 255, 255, 230));
+        bubble.Shape = ImageShape.Circle;
+        bubble.RectTransform.Place(Anchors.TopRight, new Vector2(10f, 30f), new Vector2(64f, 64f), new Vector2(1f, 1f));
+        bubble.RaycastTarget = false;
+        var gem = UIFactory.Image(bubble.RectTransform, "Gem", Color.White, Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("game.header-panel.icon.gem"));
+        gem.RectTransform.Stretch(8f, 8f, 8f, 8f);
+        gem.PreserveAspect = true;
+        gem.RaycastTarget = false;
+        bubble.GameObject.SetActive(false);
+        var full = UIFactory.Label(face, PiggyBankHudAnimatorController.TextFullPath, "", 30f, new Color(255, 230, 90));
+        full.RectTransform.Place(Anchors.Top, new Vector2(0f, 18f), new Vector2(ButtonSize + 20f, 40f), new Vector2(0.5f, 0f));
+        full.OutlineWidth = 0.12f;
+        full.RaycastTarget = false;
+        full.GameObject.AddComponent(new UILocale { Token = "PiggyBankHud_Full" });
+        full.GameObject.SetActive(false);
+        var animator = view.GameObject.AddComponent(new Engine.Animation.Animator { Controller = PiggyBankHudAnimatorController.Shared });
+        view.GameObject.AddComponent(new PiggyBankBubbleShowAnimationEndTrigger()).Attach(animator);
+        view.Animator = animator;
+        view.BubbleObject = bubble.GameObject;
+        view.TextFullObject = full.GameObject;
         return view;
     }
 

@@ -1,4 +1,4 @@
-namespace Runtime.UI.Window.GameHud;
+namespace Runtime.UI.Window.ResourceView;
 
 /// <summary>The resource bar window of the main world.</summary>
 public class MainResourcesWindowProvider : AbstractResourceWindowProvider

@@ -1,6 +1,0 @@
-namespace Runtime.UI.Window.GameHud;
-
-/// <summary>The logic of the main resource window; made anew for each request by the controller factory.</summary>
-public sealed class MainResourceWindowController : IResourceWindowController
-{
-}
