@@ -11,6 +11,7 @@ using Runtime.UI.Window.Items;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Animation;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Window;
 
@@ -87,7 +88,15 @@ public sealed class WindowController : IInitializable
         }
     }
 
-    public bool IsOnlyNotClosableWindowsOpenAndActive => _openedWindows.All(w => w.IsClosed || IsNonClosable(w.GetType()));
+    public bool IsOnlyNotClosableWindowsOpenAndActive
+    {
+        get
+        {
+            foreach (var w in _openedWindows)
+                if (!w.IsClosed && !IsNonClosable(w.GetType())) return false;
+            return true;
+        }
+    }
 
     public Observable<(WindowSource Source, BaseWindow Window)> WindowOpenStreamObject => _windowsOpenSubject;
 
