@@ -159,7 +159,8 @@ public sealed class RemoveProgressServiceTests : IDisposable
     public void A_withdrawal_before_any_game_start_goes_out_with_the_token_stored_at_the_request()
     {
         _server.Store.SetRemoveTime(_userId, SessionWorld.Clock + 100);
-        Store(ServerTime.CurrentUtc + 100, _server.Context.AuthToken);
+        var deleteTime = ServerTime.CurrentUtc + 100;
+        Store(deleteTime, _server.Context.AuthToken);
         _server.Context.AuthToken = "";
         Initialize();
         var left = new List<long>();
@@ -167,7 +168,9 @@ public sealed class RemoveProgressServiceTests : IDisposable
 
         Assert.True(_server.Run(_service.CancelRemoveProgress));
 
-        Assert.InRange(Assert.Single(left), 90L, 100L); // the clock runs on while the server answers
+        // The game clock follows the server's answers, so the time left is measured against it, not against 100.
+        var expected = deleteTime - ServerTime.CurrentUtc;
+        Assert.InRange(Assert.Single(left), expected, expected + 10);
         Assert.Null(_server.Store.RemoveTime(_userId));
         Assert.Equal(UserRemoveProgressState.NotRequested, _service.UserRemoveProgressState);
     }
