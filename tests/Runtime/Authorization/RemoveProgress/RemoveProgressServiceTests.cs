@@ -62,7 +62,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
 
     [Theory]
     [InlineData(0, UserRemoveProgressState.NeedToDelete)]
-    [InlineData(100, UserRemoveProgressState.Requested)]
+    [InlineData(86_400, UserRemoveProgressState.Requested)] // a day ahead: frames pumped while the server answers move the clock on
     [InlineData(-5, UserRemoveProgressState.NeedToDelete)]
     public void A_deletion_time_at_or_before_the_server_second_is_due(long fromNow, UserRemoveProgressState expected)
     {
@@ -144,7 +144,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
     [Fact]
     public void A_withdrawal_the_server_knew_nothing_of_answers_true_clears_the_record_and_publishes_no_success()
     {
-        Store(ServerTime.CurrentUtc + 100);
+        Store(ServerTime.CurrentUtc + 86_400);
         Initialize();
         var success = 0;
         _service.RemoveCancelRequestSuccess.Subscribe(_ => success++);
@@ -159,7 +159,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
     public void A_withdrawal_before_any_game_start_goes_out_with_the_token_stored_at_the_request()
     {
         _server.Store.SetRemoveTime(_userId, SessionWorld.Clock + 100);
-        var deleteTime = ServerTime.CurrentUtc + 100;
+        var deleteTime = ServerTime.CurrentUtc + 86_400;
         Store(deleteTime, _server.Context.AuthToken);
         _server.Context.AuthToken = "";
         Initialize();
@@ -168,7 +168,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
 
         Assert.True(_server.Run(_service.CancelRemoveProgress));
 
-        // The game clock follows the server's answers, so the time left is measured against it, not against 100.
+        // The game clock runs on with the frames pumped while the server answers, so the time left is measured against it.
         var expected = deleteTime - ServerTime.CurrentUtc;
         Assert.InRange(Assert.Single(left), expected, expected + 10);
         Assert.Null(_server.Store.RemoveTime(_userId));
