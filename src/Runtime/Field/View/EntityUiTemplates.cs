@@ -272,7 +272,7 @@ public static class EntityUiTemplates
     {
         var mob = UIFactory.Node(panel, "Mob");
         mob.Place(Anchors.Center, new Vector2(0f, 112f), new Vector2(64f, 64f));
-        view.MobCanvasGroup = mob.GameObject.AddComponent(new CanvasGroup { Alpha = 0f });
+        view.MobCanvasGroup = mob.GameObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         view.MobAnimator = mob.GameObject.AddComponent(new Engine.Animation.Animator());
         view.MobButton = UIFactory.Button(mob, "MobButton", "", null, 30f);
         view.MobButton.RectTransform.Stretch();
@@ -289,7 +289,7 @@ public static class EntityUiTemplates
         predict.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(220f, 170f));
         predict.RectTransform.SetAsFirstSibling();
         predict.RaycastTarget = false;
-        view.MobPredictCanvasGroup = predict.GameObject.AddComponent(new CanvasGroup { Alpha = 0f });
+        view.MobPredictCanvasGroup = predict.GameObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
     }
 
     private static CannonEntityUiView Cannon()

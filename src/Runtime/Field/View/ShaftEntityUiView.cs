@@ -168,7 +168,12 @@ public sealed class ShaftEntityUiView : ThreeStateUiView, ICollectShaftButtonPro
         if (MobAnimator == null) return;
         MobAnimator.Enabled = true;
         _mobTween?.Kill();
-        if (MobCanvasGroup != null) MobCanvasGroup.Alpha = 1f;
+        if (MobCanvasGroup != null)
+        {
+            MobCanvasGroup.Alpha = 1f;
+            // Only the shown mob icon takes taps; hidden, it lets them through to the field.
+            MobCanvasGroup.BlocksRaycasts = true;
+        }
         SetResourceAmountTextColor(MobTextColor);
         MobAnimator.ResetTrigger(DisappearTrigger);
         MobAnimator.SetTrigger(AppearTrigger);
@@ -183,7 +188,11 @@ public sealed class ShaftEntityUiView : ThreeStateUiView, ICollectShaftButtonPro
         MobAnimator.SetTrigger(DisappearTrigger);
         yield return new WaitForSeconds(1f);
         MobAnimator.SetTrigger(IdleTrigger);
-        if (MobCanvasGroup != null) MobCanvasGroup.Alpha = 0f;
+        if (MobCanvasGroup != null)
+        {
+            MobCanvasGroup.Alpha = 0f;
+            MobCanvasGroup.BlocksRaycasts = false;
+        }
         _disableMobRoutine = null;
         _pendingDisableMob = false;
     }

@@ -73,8 +73,10 @@ public sealed class ShaftEntityUiViewTests : IDisposable
     {
         var triggers = new List<string>();
         _view.MobAnimator!.TriggerSet += triggers.Add;
+        Assert.False(_view.MobCanvasGroup!.BlocksRaycasts);
         _view.AttachOrDetachMob(true);
-        Assert.Equal(1f, _view.MobCanvasGroup!.Alpha);
+        Assert.Equal(1f, _view.MobCanvasGroup.Alpha);
+        Assert.True(_view.MobCanvasGroup.BlocksRaycasts);
         Assert.Equal(_view.MobTextColor, _view.ResourceAmountText!.Color);
 
         _view.AttachOrDetachMob(false);
@@ -90,6 +92,7 @@ public sealed class ShaftEntityUiViewTests : IDisposable
         Assert.Equal([ShaftEntityUiView.AppearTrigger, ShaftEntityUiView.DisappearTrigger, ShaftEntityUiView.AppearTrigger,
             ShaftEntityUiView.DisappearTrigger, ShaftEntityUiView.IdleTrigger], triggers);
         Assert.Equal(0f, _view.MobCanvasGroup.Alpha);
+        Assert.False(_view.MobCanvasGroup.BlocksRaycasts);
         Assert.False(_view.IsMobDisablePending);
     }
 
