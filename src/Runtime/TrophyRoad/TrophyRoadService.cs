@@ -156,6 +156,8 @@ public partial class TrophyRoadService : Subscriber
     /// <summary>Counts one queued action; true when it reached a new milestone. One action passes one milestone at most.</summary>
     public bool IncrementAction()
     {
+        // Nothing to count before the first road was activated.
+        if (TrophyRoadDataReadOnly.Milestones.Count == 0) return false;
         var road = TrophyRoadDataReadWrite;
         road.IncrementAction();
         var next = TrophyRoadDataReadOnly.GetNextMilestoneData();

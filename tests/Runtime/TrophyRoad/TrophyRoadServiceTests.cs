@@ -150,6 +150,8 @@ public sealed class TrophyRoadServiceTests : IDisposable
     {
         Schedule(("Now", _now - 10, _now + 500, "road_a"));
         var service = Start();
+        Assert.False(service.IncrementAction()); // no road was ever activated
+        Assert.Equal(0, View.ActionsCount);
         Second();
 
         // Milestones 0, 2, 2, 5: the second action reaches two milestones at once but passes only one.
