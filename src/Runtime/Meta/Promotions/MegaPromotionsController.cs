@@ -199,7 +199,8 @@ public partial class MegaPromotionsController : BasePromotionController
         track = null!;
         if (!Saved.ActiveMegaPromotions.ContainsKey(id)) return false;
         if (!ConfigContainer.MegaPromotionBonusRewards.TryGetValue(id, out var config) || config == null) return false;
-        if (!Writable.ActiveMegaPromotionsRewardData.TryGetValue(id, out var saved) || saved == null) return false;
+        // The track is changed in place and saved by request; looking it up must not mark the record every second.
+        if (!Saved.ActiveMegaPromotionsRewardData.TryGetValue(id, out var saved) || saved == null) return false;
         bonus = config;
         track = saved;
         return true;

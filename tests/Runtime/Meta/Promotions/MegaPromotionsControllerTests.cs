@@ -127,33 +127,33 @@ public sealed class MegaPromotionsControllerTests
     }
 
     [Fact]
-    public void At_its_end_a_fully_bought_promotion_gives_its_open_rewards_and_one_with_an_offer_unbought_gives_nothing()
+    public void At_its_end_a_fully_bought_promotion_gives_its_open_rewards_and_closes()
     {
-        using (var scene = new Scene(end: T + 20_000))
-        {
-            scene.Activate();
-            scene.Controller.ClaimBonusReward("mega_1", 0);
-            scene.Buy("inner_1");
-            scene.Buy("inner_2");
+        using var scene = new Scene(end: T + 20_000);
+        scene.Activate();
+        scene.Controller.ClaimBonusReward("mega_1", 0);
+        scene.Buy("inner_1");
+        scene.Buy("inner_2");
 
-            scene.At(20_001);
+        scene.At(20_001);
 
-            Assert.Equal([60L, 70L], Assert.Single(scene.AllClaimed).Select(Amount));
-            Assert.Equal(["mega_1"], scene.Closed);
-            Assert.Equal(CloseReasonType.AllPromotionsBoughtAndTimerEnded, scene.Saved.ClosedMegaPromotions["mega_1"].CloseReason);
-            Assert.Empty(scene.Saved.ActiveMegaPromotionsRewardData);
-        }
+        Assert.Equal([60L, 70L], Assert.Single(scene.AllClaimed).Select(Amount));
+        Assert.Equal(["mega_1"], scene.Closed);
+        Assert.Equal(CloseReasonType.AllPromotionsBoughtAndTimerEnded, scene.Saved.ClosedMegaPromotions["mega_1"].CloseReason);
+        Assert.Empty(scene.Saved.ActiveMegaPromotionsRewardData);
+    }
 
-        using (var scene = new Scene(end: T + 20_000))
-        {
-            scene.Activate();
-            scene.Buy("inner_1");
+    [Fact]
+    public void At_its_end_a_promotion_with_an_offer_unbought_closes_and_gives_nothing()
+    {
+        using var scene = new Scene(end: T + 20_000);
+        scene.Activate();
+        scene.Buy("inner_1");
 
-            scene.At(20_001);
+        scene.At(20_001);
 
-            Assert.Empty(scene.AllClaimed);
-            Assert.Equal(CloseReasonType.TimerEnded, scene.Saved.ClosedMegaPromotions["mega_1"].CloseReason);
-        }
+        Assert.Empty(scene.AllClaimed);
+        Assert.Equal(CloseReasonType.TimerEnded, scene.Saved.ClosedMegaPromotions["mega_1"].CloseReason);
     }
 
     [Fact]
