@@ -1,17 +1,19 @@
 namespace Game;
 
 /// <summary>The game's command-line options.</summary>
-public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir, string? RemoteConfig = null, bool DevOverlays = false)
+public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir, string? RemoteConfig = null, bool DevOverlays = false,
+    string? DeepLink = null)
 {
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE] [--dev-overlays]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE] [--dev-overlays] [--deep-link URL]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         exit after N frames\n" +
         "  --screenshot FILE  save the last frame as PNG (windowed only)\n" +
         "  --data-dir DIR     folder of saved data and preferences\n" +
         "  --content DIR      folder of the shipped content\n" +
         "  --remote-config FILE  JSON file of remote-config values (outside the data folder)\n" +
-        "  --dev-overlays     show the testers' information panel and the build watermark";
+        "  --dev-overlays     show the testers' information panel and the build watermark\n" +
+        "  --deep-link URL    the link the game is opened with";
 
     /// <summary>Parses the options; returns null with an error text on bad input.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -19,7 +21,7 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         error = null;
         bool headless = false, devOverlays = false;
         long frames = -1;
-        string? shot = null, data = null, content = null, remote = null;
+        string? shot = null, data = null, content = null, remote = null, link = null;
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -50,6 +52,13 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                 case "--dev-overlays":
                     devOverlays = true;
                     break;
+                case "--deep-link":
+                    if (!TryValue(args, ref i, out link) || !Uri.TryCreate(link, UriKind.Absolute, out _))
+                    {
+                        error = "--deep-link needs an absolute address";
+                        return null;
+                    }
+                    break;
                 case "-h":
                 case "--help":
                     error = "";
@@ -59,7 +68,7 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                     return null;
             }
         }
-        return new CommandLine(headless, frames, shot, data, content, remote, devOverlays);
+        return new CommandLine(headless, frames, shot, data, content, remote, devOverlays, link);
     }
 
     /// <summary>

@@ -42,6 +42,7 @@ public static class Program
             }
             RemoteConfigPlatform.RemoteFile = Path.GetFullPath(options.RemoteConfig);
         }
+        if (options.DeepLink != null) Application.AbsoluteURL = options.DeepLink;
         if (!Directory.Exists(AppPaths.ContentRoot))
         {
             Console.Error.WriteLine($"error: content folder '{AppPaths.ContentRoot}' does not exist");

@@ -23,6 +23,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("https://minemerge.example/p?id=7", "https://minemerge.example/p?id=7", null)]
+    [InlineData("not a link", null, "--deep-link needs an absolute address")]
+    public void The_deep_link_option_takes_an_absolute_address(string link, string? taken, string? expectedError)
+    {
+        var options = CommandLine.Parse(["--headless", "--deep-link", link], out var error);
+
+        Assert.Equal(taken, options?.DeepLink);
+        Assert.Equal(expectedError, error);
+        Assert.Contains("--deep-link", CommandLine.Usage);
+    }
+
+    [Theory]
     [InlineData("--remote-config")]
     [InlineData("--remote-config", "--headless")]
     public void The_remote_config_option_without_a_file_is_an_error(params string[] args)

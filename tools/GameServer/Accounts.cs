@@ -78,12 +78,24 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
                 ["keysAndCrowns"] = new JsonObject(),
                 ["session"] = new JsonObject { ["id"] = sessionId, ["startedAt"] = now, ["lastStoreId"] = storeId, ["lastIndexNumber"] = store.SessionCount(user.Id) },
                 ["originUserId"] = request["originUserId"] is JsonValue origin ? (int)origin : 0,
+                ["externalBind"] = new JsonObject { ["code"] = store.ExternalCode(user.Id) },
             },
             ["payments"] = new JsonObject(),
             ["admin"] = false,
             ["sessionIndexes"] = new JsonObject(),
             ["dynamicPromo"] = configs,
         });
+    }
+
+    /// <summary>"externalBind/saveCode": binds a partner code to the account; the first one stays.</summary>
+    public (int Status, JsonObject Body) SaveExternalCode(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Text(envelope["at"]));
+        if (user == null) return Refuse("AuthException", "Invalid at");
+        var code = Text((envelope["p"] as JsonObject)?["code"]);
+        if (string.IsNullOrEmpty(code)) return Refuse("ValidatorException", "code is required");
+        store.BindExternalCode(user.Id, code);
+        return (200, new JsonObject());
     }
 
     /// <summary>

@@ -59,6 +59,9 @@ public sealed class GameServerStore : IDisposable
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
                 user_id INTEGER NOT NULL,
                 started_at INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS external_binds (
+                user_id INTEGER PRIMARY KEY,
+                code TEXT NOT NULL);
             """);
     }
 
@@ -251,8 +254,16 @@ public sealed class GameServerStore : IDisposable
         else Execute("INSERT OR REPLACE INTO removals (user_id, remove_time) VALUES ($user, $time)", ("$user", userId), ("$time", time.Value));
     }
 
+    /// <summary>The partner code bound to the account; empty when none.</summary>
+    public string ExternalCode(int userId) =>
+        Scalar("SELECT code FROM external_binds WHERE user_id = $user", ("$user", userId)) as string ?? "";
+
+    /// <summary>Binds a partner code to the account; the first code stays.</summary>
+    public void BindExternalCode(int userId, string code) =>
+        Execute("INSERT OR IGNORE INTO external_binds (user_id, code) VALUES ($user, $code)", ("$user", userId), ("$code", code));
+
     /// <summary>Forgets the requests, faults, settings, accounts, profiles, event progress and removals.</summary>
-    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles; DELETE FROM progress; DELETE FROM removals;");
+    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles; DELETE FROM progress; DELETE FROM removals; DELETE FROM external_binds;");
 
     private object? Scalar(string sql, params (string Name, object Value)[] parameters)
     {

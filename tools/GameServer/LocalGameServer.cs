@@ -143,6 +143,12 @@ public sealed class LocalGameServer : IAsyncDisposable
                 await WriteJson(context, status, answer);
                 break;
             }
+            case "externalBind/saveCode":
+            {
+                var (status, answer) = accounts.SaveExternalCode(ParseEnvelope(body));
+                await WriteJson(context, status, answer);
+                break;
+            }
             case "gdpr/askForRemove":
             {
                 var (status, answer) = accounts.AskForRemove(ParseEnvelope(body), Now(store));

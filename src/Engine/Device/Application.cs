@@ -10,6 +10,7 @@ public static class Application
 {
     private static IUrlOpener? _urlOpener;
     private static string? _version;
+    private static string _absoluteUrl = "";
 
     /// <summary>
     /// The application's version text ("1.2.3"): the entry program's informational version without its
@@ -21,6 +22,20 @@ public static class Application
         get => _version ??= ReadVersion();
         set => _version = value;
     }
+
+    /// <summary>The link the application was launched with; empty when none.</summary>
+    [AllowNull]
+    public static string AbsoluteURL
+    {
+        get => _absoluteUrl;
+        set => _absoluteUrl = value ?? "";
+    }
+
+    /// <summary>Raised with the link when one reaches the running application.</summary>
+    public static event Action<string>? DeepLinkActivated;
+
+    /// <summary>Delivers a link to the running application, as the platform does when one is opened.</summary>
+    public static void ActivateDeepLink(string url) => DeepLinkActivated?.Invoke(url);
 
     /// <summary>Opens addresses for <see cref="OpenUrl"/>; tests replace it. Setting null restores the default.</summary>
     [AllowNull]

@@ -69,6 +69,16 @@ public sealed class FacebookSdk
 
     public void ActivateApp() => ActivateAppCount++;
 
+    /// <summary>The app link that opened the app, as the next <see cref="GetAppLink"/> answers it; none by default.</summary>
+    public AppLinkResult? AppLink { get; set; }
+
+    /// <summary>The deferred app link of an ad install, as the next <see cref="FetchDeferredAppLink"/> answers it; none by default.</summary>
+    public AppLinkResult? DeferredAppLink { get; set; }
+
+    public void GetAppLink(Action<AppLinkResult?> callback) => Later(() => callback(AppLink));
+
+    public void FetchDeferredAppLink(Action<AppLinkResult?> callback) => Later(() => callback(DeferredAppLink));
+
     public void RefreshCurrentAccessToken(Action<AccessTokenRefreshResult?> callback) => Later(() =>
     {
         if (RefreshAnswersNull)

@@ -154,6 +154,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public Runtime.Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider { get; private set; }
     public Runtime.Server.Session.SessionClientDataProvider? SessionClientDataProvider { get; private set; }
     public Runtime.DeepLink.DeepLinkService? DeepLinkService { get; private set; }
+    public Runtime.Server.ResendService? ResendService { get; private set; }
     public Runtime.Server.Session.SaveProfileAnalyticsProvider? SaveProfileAnalyticsProvider { get; private set; }
     public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
     public Analytics.DizuravAnalyticsFillCommonFields? DizuravAnalyticsFillCommonFields { get; private set; }

@@ -70,7 +70,7 @@ internal static class RootOrders
         "Counted:userData", "Counted:hardResource", "Counted:logHandler",
         "Counted:installTime", "Counted:gdpr", "Call:KeepSessionHistory",
         "Call:TransactionSender.Initialize", "Counted:authorizationService", "Counted:gameManager",
-        "Call:DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions", "Started:DeepLinkService.Initialize", "Call:NeftaService.Initialize",
+        "Call:DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions", "Started:DeepLinkService.Initialize", "Call:DeepLinkService.TryProcessOverflowFromDize", "Call:NeftaService.Initialize",
         "Counted:levelData", "Counted:currentDay", "Call:StartTutorialLoader",
         "Call:StartEventsService", "Counted:dailyVisit", "Counted:eventConfig",
         "Counted:maxSdkInitializer", "Counted:adsService", "Counted:adsBanner",

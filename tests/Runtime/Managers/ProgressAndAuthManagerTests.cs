@@ -164,7 +164,8 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
     [Fact]
     public void A_failed_start_up_reports_it_and_signs_in_later_in_the_background()
     {
-        _world.Server.Store.SetFault("game/start", FaultKind.ServerError, "ValidatorException|down", count: 1);
+        // The background retry's first attempt follows at once and fails too: the state cannot race the check below.
+        _world.Server.Store.SetFault("game/start", FaultKind.ServerError, "ValidatorException|down", count: 2);
         var background = new List<AuthData>();
         var onStart = new List<AuthData>();
         _manager.AuthResultInBackgroundStream.Subscribe(background.Add);

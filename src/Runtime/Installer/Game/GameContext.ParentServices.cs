@@ -68,6 +68,7 @@ public sealed partial class GameContext
 {
     public FirstLoadInfo? FirstLoadInfo => Parent?.FirstLoadInfo;
     public LoadingScreenController? LoadingScreenController => Parent?.LoadingScreenController;
+    public Server.ResendService? ResendService => Parent?.ResendService;
     public ReloadService? ReloadService => Parent?.ReloadService;
     public AnrManager? AnrManager => Parent?.AnrManager;
     public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController => Parent?.DizuravInitializeAnalyticsController;

@@ -96,7 +96,7 @@ public sealed partial class GameContext
         if (firstLoad is { Value: true })
         {
             Parent.LoadingScreenController?.HideFirstLoadScreen();
-            // ResendService.AfterFirstLoad() follows here once requests are resent.
+            Parent.ResendService?.AfterFirstLoad();
             firstLoad.Value = false;
             CameraController?.AfterFirstLoad();
         }

@@ -15,7 +15,8 @@ namespace Tests.Runtime.Authorization.RemoveProgress;
 
 public sealed class RemoveProgressServiceTests : IDisposable
 {
-    private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
+    // Short frames: waiting on the disk moves the game clock as little as possible.
+    private readonly HeadlessRunner _runner = new(fixedStep: 0.02);
     private readonly LogCapture _log = new();
     private readonly SessionWorld _world = new();
     private readonly GameServerHarness _server;
@@ -34,6 +35,8 @@ public sealed class RemoveProgressServiceTests : IDisposable
         _sender.Initialize(_server.Context, _authorization);
         _authorization.UpdateAuthorizationState(true);
         _service = new RemoveProgressService(_server.Context, _sender, _server.Dizurav, _world.Tool, _authorization);
+        // The game clock counts this loop's time, not that of a loop an earlier test left behind.
+        _runner.Loop.MakeCurrent();
     }
 
     public void Dispose()

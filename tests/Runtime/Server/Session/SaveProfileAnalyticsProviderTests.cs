@@ -1,16 +1,20 @@
 using Runtime.DeepLink;
 using Runtime.Server.Session;
+using Tests.Support;
 
 namespace Tests.Runtime.Server.Session;
 
 public sealed class SaveProfileAnalyticsProviderTests : IDisposable
 {
     private readonly SessionWorld _world = new();
-    private readonly DeepLinkService _deepLink = new();
+    private readonly DeepLinkService _deepLink;
     private readonly SaveProfileAnalyticsProvider _provider;
 
     public SaveProfileAnalyticsProviderTests()
     {
+        _deepLink = new DeepLinkService(_world.Global, new global::Runtime.Server.TransactionSender(), null!, new global::Runtime.Server.ServerContext(),
+            _world.Global, new SignInSwitch(), new global::External.SdkBridges.SdkProvider(new global::External.SdkBridges.AppsFlyerSdkBridge()),
+            new global::Runtime.Analytics.DizuravInitializeAnalyticsController(), "minemerge.example", "");
         _provider = new SaveProfileAnalyticsProvider(_deepLink, _world.Global, "minemerge.example");
     }
 

@@ -1,0 +1,54 @@
+using Platform.Facebook;
+using R3;
+
+namespace External.SdkBridges;
+
+/// <summary>
+/// The game's contact with the Facebook SDK for app links: activation asks for the link that opened the app
+/// and for the deferred link of an ad install; every target address that comes back is published.
+/// </summary>
+public sealed class FacebookSdkBridge
+{
+    private readonly FacebookSdk _sdk;
+    private readonly Subject<string> _urlDetectedStream = new();
+    private readonly Subject<string> _urlDetectedDebugStream = new();
+
+    public FacebookSdkBridge(FacebookSdk sdk)
+    {
+        _sdk = sdk;
+    }
+
+    public bool IsInitialized => _sdk.IsInitialized;
+
+    /// <summary>Target addresses of app links.</summary>
+    public Observable<string> UrlDetectedStream => _urlDetectedStream;
+
+    /// <summary>A diagnostic line about every app-link answer.</summary>
+    public Observable<string> UrlDetectedDebugStream => _urlDetectedDebugStream;
+
+    /// <summary>The last target address received; null until one came.</summary>
+    public string? DeepLink { get; private set; }
+
+    public void Initialize()
+    {
+        if (_sdk.IsInitialized) Activate();
+        else _sdk.Init(Activate, static _ => { });
+    }
+
+    private void Activate()
+    {
+        _sdk.ActivateApp();
+        _sdk.GetAppLink(result => OnAppLink("Fb GetAppLink", result));
+        _sdk.FetchDeferredAppLink(result => OnAppLink("FB FetchDeferredAppLink", result));
+    }
+
+    private void OnAppLink(string source, AppLinkResult? result)
+    {
+        if (result == null) return;
+        if (!string.IsNullOrEmpty(result.Url) || !string.IsNullOrEmpty(result.Ref) || !string.IsNullOrEmpty(result.TargetUrl))
+            _urlDetectedDebugStream.OnNext(source + " URL: " + result.Url + " Ref: " + result.Ref + " TargetUrl: " + result.TargetUrl);
+        if (string.IsNullOrEmpty(result.TargetUrl)) return;
+        DeepLink = result.TargetUrl;
+        _urlDetectedStream.OnNext(result.TargetUrl);
+    }
+}

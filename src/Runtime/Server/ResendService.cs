@@ -1,0 +1,47 @@
+using Engine.Async;
+using External.Server;
+using R3;
+using Runtime.Authorization;
+using Runtime.DeepLink;
+
+namespace Runtime.Server;
+
+/// <summary>
+/// Repeats what failed for lack of a connection, a partner code and a profile upload, whenever the
+/// connection comes back, the player becomes signed in, or the first game scene has loaded.
+/// </summary>
+public sealed class ResendService : IDisposable
+{
+    private readonly ConnectionChecker _connectionChecker;
+    private readonly ServerProfileManager _serverProfileManager;
+    private readonly DeepLinkService _deepLinkService;
+    private readonly IAuthorizationStateProvider _progressAndAuthManager;
+    private readonly CompositeDisposable _disposable = new();
+
+    public ResendService(ConnectionChecker connectionChecker, ServerProfileManager serverProfileManager, DeepLinkService deepLinkService,
+        IAuthorizationStateProvider progressAndAuthManager)
+    {
+        _connectionChecker = connectionChecker;
+        _serverProfileManager = serverProfileManager;
+        _deepLinkService = deepLinkService;
+        _progressAndAuthManager = progressAndAuthManager;
+    }
+
+    public void Initialize() =>
+        _disposable.Add(_connectionChecker.ConnectionStatusChanged.Merge(_progressAndAuthManager.AuthorizationState)
+            .Where(static value => value)
+            .Subscribe(_ => Resend()));
+
+    public void AfterFirstLoad() => Resend();
+
+    /// <summary>Each resend decides for itself whether anything is still pending, so repeated runs send no more.</summary>
+    public void Resend() => ResendAsync().Forget();
+
+    public void Dispose() => _disposable.Dispose();
+
+    private async Task ResendAsync()
+    {
+        await _deepLinkService.ResendIfRequired();
+        _serverProfileManager.ResendIfRequired();
+    }
+}

@@ -1,0 +1,112 @@
+using Runtime.Data.User.Account;
+using Runtime.Server;
+using Tests.Runtime.DeepLink;
+
+namespace Tests.Runtime.Server;
+
+public sealed class ResendServiceTests : IDisposable
+{
+    private readonly DeepLinkWorld _links = new();
+    private readonly ResendService _resend;
+
+    public ResendServiceTests()
+    {
+        _links.Start();
+        var world = _links.World;
+        _resend = new ResendService(world.Server.Connection, world.Manager, _links.Service, world.SignIn);
+        world.Server.OnLoop(_resend.Initialize);
+        world.Settle();
+    }
+
+    public void Dispose()
+    {
+        _resend.Dispose();
+        _links.Dispose();
+    }
+
+    private int Uploads => _links.World.Uploads.Count;
+
+    private bool ProfileResendMarked => _links.Global.AuthorizationData.ReadOnly.HasNotSentSaveRequest;
+
+    private void Settle()
+    {
+        _links.World.Server.Seconds(2);
+        _links.World.Settle();
+    }
+
+    private void Online(bool online)
+    {
+        _links.World.Server.OnLoop(() => _links.World.Server.Online = online);
+        Settle();
+    }
+
+    [Fact]
+    public void Signed_in_online_and_nothing_pending_sends_nothing()
+    {
+        var uploads = Uploads;
+
+        _links.World.Server.OnLoop(_resend.AfterFirstLoad);
+        Settle();
+
+        Assert.Equal(uploads, Uploads);
+        Assert.Equal(0, _links.SavedCodes);
+    }
+
+    [Fact]
+    public void A_profile_upload_lost_offline_is_sent_once_when_the_connection_returns_and_going_offline_runs_nothing()
+    {
+        Online(false);
+        var requests = _links.World.Server.Store.Requests().Count;
+        _links.World.Purchase();
+        Settle();
+        Assert.True(ProfileResendMarked);
+        Assert.Equal(requests, _links.World.Server.Store.Requests().Count);
+
+        var uploads = Uploads;
+        Online(true);
+
+        Assert.Equal(uploads + 1, Uploads);
+        Assert.False(ProfileResendMarked);
+
+        Online(false);
+        Online(true);
+        Assert.Equal(uploads + 1, Uploads);
+    }
+
+    [Fact]
+    public void A_partner_code_taken_signed_out_is_sent_when_the_player_signs_in()
+    {
+        _links.World.SignIn.Set(false);
+        _links.Open("https://" + DeepLinkWorld.Domain + "/p?id=BACK");
+        Assert.Equal(DeepLinkSendState.NotSent, _links.Global.AuthorizationData.ReadOnly.DeepLinkData.State);
+
+        _links.World.Server.OnLoop(() => _links.World.SignIn.Set(true));
+        Settle();
+
+        Assert.Equal(1, _links.SavedCodes);
+        Assert.Equal(DeepLinkSendState.Sent, _links.Global.AuthorizationData.ReadOnly.DeepLinkData.State);
+    }
+
+    [Fact]
+    public void Signing_in_while_uploads_are_paused_marks_a_mandatory_save_that_runs_when_they_resume()
+    {
+        var world = _links.World;
+        world.SignIn.Set(false);
+        world.Journal.Global.AuthorizationData.ReadWrite.HasNotSentSaveRequest = true;
+        world.Server.Run(async () =>
+        {
+            await world.Manager.PauseSavesAsync();
+            return 0;
+        });
+        var uploads = Uploads;
+
+        world.Server.OnLoop(() => world.SignIn.Set(true));
+        Settle();
+        Assert.Equal(uploads, Uploads);
+
+        world.Server.OnLoop(world.Manager.ResumeSaves);
+        Settle();
+
+        Assert.Equal(uploads + 1, Uploads);
+    }
+}
