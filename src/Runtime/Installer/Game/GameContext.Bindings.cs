@@ -331,8 +331,10 @@ public sealed partial class GameContext
             Bind("BattlePassAvailableManager", () => BattlePassAvailableManager = new Meta.EventBattlePass.BattlePassAvailableManager(Parent!.UserDataContainer!,
                 Parent.SpecificConfigContainer!, BattlePassPremiumPlusKeysCalculator!, EventRewardConfigsProvider!, FaithHopeSegmentation!,
                 Parent.GlobalUserDataContainer!, Parent.EventsService!)),
-            NotBuilt("BattlePassBonusKeysReward"),
-            NotBuilt("BattlePassKeyOverflowService"),
+            Bind("BattlePassBonusKeysReward", () => BattlePassBonusKeysReward = new Meta.EventBattlePass.BattlePassBonusKeysReward(EventRewardConfigsProvider!,
+                BattlePassPremiumPlusKeysCalculator!)),
+            Bind("BattlePassKeyOverflowService", () => BattlePassKeyOverflowService = new Meta.EventBattlePass.BattlePassKeyOverflowService(
+                Parent!.IKeyResourceProvider!, EventRewardConfigsProvider!, BattlePassAvailableManager!, Parent.UserDataContainer!)),
             NotBuilt("EventsHistoryUtil"),
             // 181 to 200
             NotBuilt("BubbleAnalytics"),
@@ -423,7 +425,8 @@ public sealed partial class GameContext
                 ChestService!, CardInfoProvider!, Parent!.ResourceBuffer!, Parent.EventsService, Parent.GlobalAppConfigsContainer)),
             NotBuilt("MailUIService"),
             NotBuilt("WebShopRewardPopupController"),
-            NotBuilt("BattlePassRewardController"),
+            Bind("BattlePassRewardController", () => BattlePassRewardController = new Meta.EventBattlePass.BattlePassRewardController(PopupController!,
+                RewardViewInfoService!, ResourceEmitterSender, SuperGiver!)),
             NotBuilt("EventJettonsService"),
             Bind("MiniGameEvents", () => MiniGameEvents = new MiniGameEvents(Parent!.DizuravInitializeAnalyticsController!)),
             Bind("ResourceGiver", () => ResourceGiver = new ResourceGiver(Parent!.DizuravInitializeAnalyticsController!, Parent.UserDataContainer!,
@@ -573,8 +576,14 @@ public sealed partial class GameContext
             NotBuilt("ConesEvents"),
             Bind("BattlePassPurchaseActivator", () => BattlePassPurchaseActivator = new Meta.EventBattlePass.BattlePassPurchaseActivator(BattlePassPurchaseProcessor!,
                 Parent!.UserDataContainer!, BattlePassPremiumPlusKeysCalculator!, Parent.EventsService!)),
-            NotBuilt("BattlePassPremiumKeyRewardService"),
-            NotBuilt("BattlePassBonusKeyRewardService"),
+            Bind("BattlePassPremiumKeyRewardService", () => BattlePassPremiumKeyRewardService = new Meta.EventBattlePass.BattlePassPremiumKeyRewardService(
+                Parent!.IKeyResourceProvider!, EventRewardConfigsProvider!, BattlePassAvailableManager!, BattlePassPurchaseActivator!, Parent.UserDataContainer!,
+                SuperGiver!, BattlePassRewardController!, IEventCrownRewardFormulaInfo!, ClearAndSafeUiCondition, PopupController, TutorialService,
+                BattlePassAnalyticsSignals, MagicLevelInfoProvider, ItemsService)),
+            Bind("BattlePassBonusKeyRewardService", () => BattlePassBonusKeyRewardService = new Meta.EventBattlePass.BattlePassBonusKeyRewardService(
+                BattlePassPurchaseActivator!, BattlePassPremiumPlusKeysCalculator!, BattlePassAvailableManager!, BattlePassRewardController!,
+                EventRewardConfigsProvider!, Parent!.UserDataContainer!, Parent.IKeyResourceProvider!, SuperGiver!, IEventCrownRewardFormulaInfo!,
+                CardInfoProvider, ClearAndSafeUiCondition, PopupController, TutorialService, BattlePassAnalyticsSignals, MagicLevelInfoProvider, ItemsService)),
             Bind("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService = new Data.User.Statistics.UserPaymentCriteriaCalculateService(
                 Parent!.GlobalUserDataContainer!, Parent.SpecificConfigContainer!, QuillonIapManager!, LevelManager!, Parent.IAbTestsDataProvider!)),
             NotBuilt("ApplicationOpenCheckService"),
@@ -702,12 +711,16 @@ public sealed partial class GameContext
             NotBuilt("MegaPromotionEvents"),
             NotBuilt("BannerController"),
             NotBuilt("WatchAdRewardController"),
-            NotBuilt("BattlePassOfferScreenController"),
+            Bind("BattlePassOfferScreenController", () => BattlePassOfferScreenController = new Meta.EventBattlePass.BattlePassOfferScreenController(PopupController,
+                BattlePassAvailableManager!, BattlePassOfferCalculator!, BattlePassPremiumPlusKeysCalculator!, BattlePassPurchaseProcessor!, QuillonIapManager,
+                Parent!.EventInfoProvider, Parent.EventsService!, WebShopButtonController, BattlePassAnalyticsSignals)),
             NotBuilt("BattlePassWindowFlow"),
             NotBuilt("InHouseOfferWindowFlows"),
             NotBuilt("InHousePurchaseActionHandler"),
             NotBuilt("InHouseOfferActionRouter"),
             NotBuilt("InHouseAdsEligibilityProvider"),
-            NotBuilt("BattlePassOfferScreenTrigger"),
+            Bind("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger = new Meta.EventBattlePass.BattlePassOfferScreenTrigger(BattlePassOfferScreenController!,
+                Parent!.EventsService!, Parent.UserDataContainer!, Parent.SpecificConfigContainer!, ClearAndSafeUiCondition, PopupController, TutorialService,
+                LevelManager, BattlePassAvailableManager!, WindowController)),
         ];
 }

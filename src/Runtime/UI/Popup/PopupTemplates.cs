@@ -11,5 +11,7 @@ public static class PopupTemplates
         templates.Register(nameof(InfoPopupProvider), static () => InfoPopupProvider.Create().GameObject);
         templates.Register(nameof(RequestRemoveProgressPopupProvider), static () => RequestRemoveProgressPopupProvider.Create().GameObject);
         templates.Register(nameof(CancelRemoveProgressPopupProvider), static () => CancelRemoveProgressPopupProvider.Create().GameObject);
+        templates.Register(nameof(Meta.EventBattlePass.BattlePassRewardPopup), static () => Meta.EventBattlePass.BattlePassRewardPopup.Create().GameObject);
+        templates.Register(nameof(Meta.EventBattlePass.BattlePassOfferScreenProvider), static () => Meta.EventBattlePass.BattlePassOfferScreenProvider.Create().GameObject);
     }
 }
