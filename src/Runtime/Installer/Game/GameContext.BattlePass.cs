@@ -21,4 +21,6 @@ public sealed partial class GameContext
     public BattlePassBonusKeyRewardService? BattlePassBonusKeyRewardService { get; private set; }
     public BattlePassOfferScreenController? BattlePassOfferScreenController { get; private set; }
     public BattlePassOfferScreenTrigger? BattlePassOfferScreenTrigger { get; private set; }
+    public InfoBattlePassScreenController? InfoBattlePassScreenController { get; private set; }
+    public InfoBattlePassScreenTrigger? InfoBattlePassScreenTrigger { get; private set; }
 }

@@ -479,8 +479,10 @@ public sealed partial class GameContext
             NotBuilt("EventEvents"),
             // 261 to 280
             NotBuilt("ItemEvents"),
-            NotBuilt("InfoBattlePassScreenController"),
-            NotBuilt("InfoBattlePassScreenTrigger"),
+            Bind("InfoBattlePassScreenController", () => InfoBattlePassScreenController = new Meta.EventBattlePass.InfoBattlePassScreenController(PopupController,
+                ItemsService)),
+            Bind("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger = new Meta.EventBattlePass.InfoBattlePassScreenTrigger(InfoBattlePassScreenController!,
+                Parent!.UserDataContainer!, ClearAndSafeUiCondition, PopupController, TutorialService, LevelManager, BattlePassAvailableManager!, WindowController)),
             NotBuilt("UpgradeAnimatedPopupController"),
             Bind("EntityDragService", () => EntityDragService = new EntityDragService(InputEventsService!, CameraService!, Field!, EntityUiViewSpawner!,
                 Parent!.SpecificConfigContainer!, InputEntityProvider!, PathfindingInfoService!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!,

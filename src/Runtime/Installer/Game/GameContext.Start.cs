@@ -402,7 +402,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "WebShopService"),
             NotBuilt(StepKind.Call, "WebShopPopupTrigger"),
             Call("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger!.Initialize()),
-            NotBuilt(StepKind.Call, "InfoBattlePassScreenTrigger"),
+            Call("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger!.Initialize()),
             NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),
             // Awaited.
             NotBuilt(StepKind.Call, "AffiliativeRegistrationService"),

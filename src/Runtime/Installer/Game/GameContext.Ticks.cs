@@ -245,7 +245,7 @@ public sealed partial class GameContext
             NotBuilt("FreecashOffersEvents"),
             NotBuilt("PiggyBankService"), // app-level
             Bind("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger?.Dispose()),
-            NotBuilt("InfoBattlePassScreenTrigger"),
+            Bind("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger?.Dispose()),
             NotBuilt("PiggyBankTimerPopupService"),
             Bind("ResourceBufferService", () => ResourceBufferService?.Dispose()),
             NotBuilt("WebShopService"),

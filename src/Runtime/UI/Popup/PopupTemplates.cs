@@ -13,5 +13,6 @@ public static class PopupTemplates
         templates.Register(nameof(CancelRemoveProgressPopupProvider), static () => CancelRemoveProgressPopupProvider.Create().GameObject);
         templates.Register(nameof(Meta.EventBattlePass.BattlePassRewardPopup), static () => Meta.EventBattlePass.BattlePassRewardPopup.Create().GameObject);
         templates.Register(nameof(Meta.EventBattlePass.BattlePassOfferScreenProvider), static () => Meta.EventBattlePass.BattlePassOfferScreenProvider.Create().GameObject);
+        templates.Register(nameof(Meta.EventBattlePass.InfoBattlePassScreenProvider), static () => Meta.EventBattlePass.InfoBattlePassScreenProvider.Create().GameObject);
     }
 }
