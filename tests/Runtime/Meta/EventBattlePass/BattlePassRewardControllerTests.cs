@@ -1,5 +1,7 @@
 using Runtime.Data.Config;
+using R3;
 using Runtime.Meta.EventBattlePass;
+using Tests.Runtime.UI;
 using Row = Runtime.Meta.EventBattlePass.BattlePassRewardPopup.Row;
 
 namespace Tests.Runtime.Meta.EventBattlePass;
@@ -31,4 +33,17 @@ public sealed class BattlePassRewardControllerTests
     [InlineData(UniversalRewardType.ChestMain, false)]
     public void An_event_world_shows_gems_mystery_pages_and_crystals_at_once_and_flies_the_rest(UniversalRewardType type, bool immediate) =>
         Assert.Equal(immediate, BattlePassRewardController.IsImmediateEventReward(type));
+
+    [Fact]
+    public void The_banner_reports_each_press_of_its_button()
+    {
+        using var scene = new UiScene([], []);
+        var banner = BattlePassBanner.Create(isPremiumPlus: true);
+        var presses = 0;
+        using var _ = banner.MoreButtonClicked.Subscribe(_ => presses++);
+
+        banner.GameObject.GetComponentInChildren<global::Engine.UI.Controls.Button>()!.OnClick.Invoke();
+
+        Assert.Equal(1, presses);
+    }
 }
