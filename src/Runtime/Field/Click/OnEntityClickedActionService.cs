@@ -27,6 +27,8 @@ public partial class OnEntityClickedActionService : IDisposable
 {
     private const int ContentOffset = 2;
 
+    // The level a collected key is credited to, past the levels that Premium+ bonus keys already fill.
+    private readonly Meta.EventBattlePass.BattlePassKeyOverflowService? _keyOverflow;
     private readonly EntityClickService _entityClickService;
     private readonly IKeyResourceProvider _keyResourceProvider;
     private readonly ICrownResourceProvider _crownResourceProvider;
@@ -57,8 +59,10 @@ public partial class OnEntityClickedActionService : IDisposable
         IActivationRequestService? activationRequestService, PopupController popupController, ResourceGiver resourceGiver,
         UserDataContainer userDataContainer, MysteryBarrelSpawner? mysteryBarrelSpawner, ConesRewardLineInfoProvider conesRewardLineInfoProvider,
         PiggyBankService? piggyBankService, RewardSystem rewardSystem, ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositionProvider, SpecificConfigContainer specificConfigContainer,
-        GlobalUserDataContainer globalUserDataContainer, VipBarrelSpawner? vipBarrelSpawner)
+        GlobalUserDataContainer globalUserDataContainer, VipBarrelSpawner? vipBarrelSpawner,
+        Meta.EventBattlePass.BattlePassKeyOverflowService? keyOverflow = null)
     {
+        _keyOverflow = keyOverflow;
         _entityClickService = entityClickService;
         _keyResourceProvider = keyResourceProvider;
         _crownResourceProvider = crownResourceProvider;
@@ -159,4 +163,6 @@ public partial class OnEntityClickedActionService : IDisposable
         if (shaft.HasMob || shaft.IsActivated || shaft.IsFilled) return;
         _popupController.CreateController<ShaftActivatePopupController>().Show(shaft).Forget();
     }
+
+    private int KeyLevelIndex(int levelIndex) => _keyOverflow?.GetEffectiveLevelIndex(levelIndex) ?? levelIndex;
 }
