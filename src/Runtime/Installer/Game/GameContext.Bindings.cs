@@ -536,7 +536,7 @@ public sealed partial class GameContext
             NotBuilt("ItemsWindowProgressService"),
             Bind("ResourceBufferService", () => ResourceBufferService = new ResourceBufferService(Parent!.ResourceBuffer!, RewardSystem!, PopupController!,
                 TutorialService, PathfindingInfoService, Field!, Parent.ReloadService, EntityStateChanged, SuperGiver!, ResourceBufferExtensionsService!,
-                ClearAndSafeUiCondition!, Parent.GlobalAppConfigsContainer)),
+                ClearAndSafeUiCondition!, Parent.GlobalAppConfigsContainer, BattlePassRewardController)),
             Bind("VipBarrelRewardsService", () => VipBarrelRewardsService = new VipBarrelRewardsService(MysteryBarrelDoubleRewardService!,
                 Parent!.SpecificConfigContainer!)),
             Bind("WebShopGiveBonusGemsService", () => WebShopGiveBonusGemsService = new WebShop.WebShopGiveBonusGemsService()),
