@@ -14,8 +14,9 @@ using Runtime.Meta.EventBattlePass;
 namespace Bench.Runtime.EventBattlePass;
 
 /// <summary>
-/// The battle pass's two recomputations: the running event's rescoring after a key change, on a track of
-/// 10 levels of 20 slots, and the Premium+ offer choice over 20 rows, as the availability checks run it.
+/// The battle pass's recomputations: the running event's rescoring after a key change and the premium
+/// check of 1,000 key changes, on a track of 10 levels of 20 slots, and the Premium+ offer choice over 20 rows,
+/// as the availability checks run it.
 /// </summary>
 [MemoryDiagnoser]
 public class BattlePassBenchmarks
@@ -28,6 +29,9 @@ public class BattlePassBenchmarks
     private UserDataPersistenceTool _tool = null!;
     private BattlePassProgressSegmentCalculation _progress = null!;
     private BattlePassOfferCalculator _offers = null!;
+    private BattlePassPremiumKeyRewardService _premium = null!;
+    private GlobalUserDataContainer _global = null!;
+    private const int KeyChanges = 1_000;
 
     [GlobalSetup]
     public void Setup()
@@ -50,6 +54,32 @@ public class BattlePassBenchmarks
         user.BPSegmentHistory.ReadWrite.AverageReceiptWithWeight = 12.5;
         _progress = new BattlePassProgressSegmentCalculation(new EventsService(), config, user, global, rewards);
         _offers = new BattlePassOfferCalculator(config, user, rewards);
+        // Premium is owned and every slot is already paid, so each check walks the track and pays nothing.
+        var record = user.BPSegmentHistory.ReadWrite;
+        record.IsPremiumActive = true;
+        record.PremiumActiveEventId = "Event12";
+        var claims = new HashSet<int>();
+        for (var level = 1; level <= Levels; level++)
+            for (var slot = 1; slot <= Slots; slot++) claims.Add(level * 10000 + slot);
+        record.ClaimedPremiumKeyRewards["Event12"] = claims;
+        record.ClaimedFreeKeyRewards["Event12"] = new HashSet<int>(claims);
+        var events = new EventsService();
+        var keys = new BattlePassPremiumPlusKeysCalculator(_offers);
+        var available = new BattlePassAvailableManager(user, config, keys, rewards, null!, global, events);
+        _premium = new BattlePassPremiumKeyRewardService(global, rewards, available, null!, user, null!, null!,
+            new global::Runtime.Data.Info.FormulaInfo.EventCrownRewardFormulaInfo(new global::Runtime.Formulas.FormulaEngine()), null, null, null, null, null, null);
+        _global = global;
+    }
+
+    [Benchmark(OperationsPerInvoke = KeyChanges)]
+    public void PremiumChecks()
+    {
+        var keys = _global.KeyResource.ReadWrite.KeysByLevel;
+        for (var i = 0; i < KeyChanges; i++)
+        {
+            keys[1 + i % Levels] += 1;
+            _premium.CheckAndGivePremiumRewardsInternal(false).GetAwaiter().GetResult();
+        }
     }
 
     [GlobalCleanup]

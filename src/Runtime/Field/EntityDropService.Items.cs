@@ -188,7 +188,7 @@ public partial class EntityDropService
             case Gem: _resourceGiver.GiveHard(new ResourceGiverData { Amount = value, Source = source }); break;
             case Cone cone: _resourceGiver.GiveCones(_conesRewardLineInfoProvider.GetConesData(cone, "field")); break;
             case Crown: _crowns.CrownResource.ReadWrite.IncrementWithRedraw(value, true); break;
-            case Key: _keys.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, _userData.Persistent.ReadOnly.Level, true); break;
+            case Key: _keys.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, KeyLevelIndex(_userData.Persistent.ReadOnly.Level), true); break;
             case Crystal: _resourceGiver.GiveCrystal(new ResourceGiverData { Amount = value, Source = source }); break;
             default: throw new InvalidOperationException("Unsupported dropped on resource.");
         }

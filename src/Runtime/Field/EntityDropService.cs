@@ -28,6 +28,8 @@ namespace Runtime.Field_;
 /// </summary>
 public partial class EntityDropService : IInitializable, IDisposable
 {
+    // The level a dropped key is credited to, past the levels that Premium+ bonus keys already fill.
+    private readonly Meta.EventBattlePass.BattlePassKeyOverflowService? _keyOverflow;
     private readonly Field _field;
     private readonly EntityDragService _dragService;
     private readonly EntityTransitionRequested _transitionRequested;
@@ -58,9 +60,11 @@ public partial class EntityDropService : IInitializable, IDisposable
         ChestService chestService, NeighbourInfoService neighbours, IEntityHealthInfoProvider healthInfo, IEntityDamageInfoProvider damageInfo,
         ResourceEmitterSender resourceEmitterSender, MiningService miningService, ResourceGiver resourceGiver, UserDataContainer userData,
         CardInfoProvider cardInfo, ConesRewardLineInfoProvider conesRewardLineInfoProvider, PiggyBankService? piggyBankService, MobService mobService,
-        ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositions, Effects.DoubleEffectsService? doubleEffectsService = null)
+        ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositions, Effects.DoubleEffectsService? doubleEffectsService = null,
+        Meta.EventBattlePass.BattlePassKeyOverflowService? keyOverflow = null)
     {
         _doubleEffectsService = doubleEffectsService;
+        _keyOverflow = keyOverflow;
         _field = field;
         _dragService = dragService;
         _transitionRequested = transitionRequested;
@@ -181,4 +185,6 @@ public partial class EntityDropService : IInitializable, IDisposable
         sound?.Stop(SoundType.MergeExpected);
         sound?.Stop(SoundType.DynamiteExplodeExpected);
     }
+
+    private int KeyLevelIndex(int levelIndex) => _keyOverflow?.GetEffectiveLevelIndex(levelIndex) ?? levelIndex;
 }

@@ -39,7 +39,7 @@ public partial class OnEntityClickedActionService
                 _crownResourceProvider.CrownResource.ReadWrite.IncrementWithRedraw(value, true);
                 break;
             case Key:
-                _keyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, _userDataContainer.Persistent.ReadOnly.Level, true);
+                _keyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, KeyLevelIndex(_userDataContainer.Persistent.ReadOnly.Level), true);
                 break;
             case Crystal:
                 _resourceGiver.GiveCrystal(new ResourceGiverData { Amount = value, Source = SourceOf(resource) });

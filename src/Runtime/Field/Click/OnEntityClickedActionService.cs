@@ -28,6 +28,8 @@ public partial class OnEntityClickedActionService : IDisposable
 {
     private const int ContentOffset = 2;
 
+    // The level a collected key is credited to, past the levels that Premium+ bonus keys already fill.
+    private readonly Meta.EventBattlePass.BattlePassKeyOverflowService? _keyOverflow;
     private readonly EntityClickService _entityClickService;
     private readonly IKeyResourceProvider _keyResourceProvider;
     private readonly ICrownResourceProvider _crownResourceProvider;
@@ -59,9 +61,11 @@ public partial class OnEntityClickedActionService : IDisposable
         IActivationRequestService? activationRequestService, PopupController popupController, ResourceGiver resourceGiver,
         UserDataContainer userDataContainer, MysteryBarrelSpawner? mysteryBarrelSpawner, ConesRewardLineInfoProvider conesRewardLineInfoProvider,
         PiggyBankService? piggyBankService, RewardSystem rewardSystem, ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositionProvider, SpecificConfigContainer specificConfigContainer,
-        GlobalUserDataContainer globalUserDataContainer, VipBarrelSpawner? vipBarrelSpawner, MobBubbleService? mobBubbleService = null)
+        GlobalUserDataContainer globalUserDataContainer, VipBarrelSpawner? vipBarrelSpawner, MobBubbleService? mobBubbleService = null,
+        Meta.EventBattlePass.BattlePassKeyOverflowService? keyOverflow = null)
     {
         _mobBubbleService = mobBubbleService;
+        _keyOverflow = keyOverflow;
         _entityClickService = entityClickService;
         _keyResourceProvider = keyResourceProvider;
         _crownResourceProvider = crownResourceProvider;
@@ -166,4 +170,6 @@ public partial class OnEntityClickedActionService : IDisposable
         if (shaft.IsActivated || shaft.IsFilled) return;
         _popupController.CreateController<ShaftActivatePopupController>().Show(shaft).Forget();
     }
+
+    private int KeyLevelIndex(int levelIndex) => _keyOverflow?.GetEffectiveLevelIndex(levelIndex) ?? levelIndex;
 }

@@ -14,4 +14,13 @@ public sealed partial class GameContext
     public BattlePassAvailableManager? BattlePassAvailableManager { get; private set; }
     public BattlePassPurchaseProcessor? BattlePassPurchaseProcessor { get; private set; }
     public BattlePassPurchaseActivator? BattlePassPurchaseActivator { get; private set; }
+    public BattlePassBonusKeysReward? BattlePassBonusKeysReward { get; private set; }
+    public BattlePassKeyOverflowService? BattlePassKeyOverflowService { get; private set; }
+    public BattlePassRewardController? BattlePassRewardController { get; private set; }
+    public BattlePassPremiumKeyRewardService? BattlePassPremiumKeyRewardService { get; private set; }
+    public BattlePassBonusKeyRewardService? BattlePassBonusKeyRewardService { get; private set; }
+    public BattlePassOfferScreenController? BattlePassOfferScreenController { get; private set; }
+    public BattlePassOfferScreenTrigger? BattlePassOfferScreenTrigger { get; private set; }
+    public InfoBattlePassScreenController? InfoBattlePassScreenController { get; private set; }
+    public InfoBattlePassScreenTrigger? InfoBattlePassScreenTrigger { get; private set; }
 }

@@ -169,7 +169,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "EventsTimerForConesGenerator"),
             NotBuilt(StepKind.Call, "ConesRewardsManager"),
             NotBuilt(StepKind.Call, "ConesUiService"),
-            NotBuilt(StepKind.Call, "BattlePassPremiumKeyRewardService"),
+            Call("BattlePassPremiumKeyRewardService", () => BattlePassPremiumKeyRewardService!.Initialize()),
             Call("WindowController", () => WindowController!.Initialize()),
             Call("AudioVibroEmitter", () => AudioVibroEmitter!.Initialize()),
             Call("EventRatingService", () => EventRatingService!.Initialize()),
@@ -182,7 +182,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "IAdQualityService"),
             Call("GameInfoLogger", () => GameInfoLogger!.Initialize()),
             Call("QuillonIapManager", () => QuillonIapManager!.Initialize()),
-            NotBuilt(StepKind.Call, "BattlePassBonusKeyRewardService"),
+            Call("BattlePassBonusKeyRewardService", () => BattlePassBonusKeyRewardService!.Initialize()),
             // Each migration runs inside its own guard: a failure is logged and the start goes on.
             Call("PerformVipCoinsX2TestMigration", () => Migrate("[VipCoinsX2Migration] ", () =>
                 new AbTests.VipCoinsX2TestMigration(Parent!.GlobalUserDataContainer!, AbTestVipCoinsX2Resolver!, Parent.UserDataContainer!, Parent.CampaignsService).Migrate())),
@@ -416,8 +416,8 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),
             NotBuilt(StepKind.Call, "WebShopService"),
             NotBuilt(StepKind.Call, "WebShopPopupTrigger"),
-            NotBuilt(StepKind.Call, "BattlePassOfferScreenTrigger"),
-            NotBuilt(StepKind.Call, "InfoBattlePassScreenTrigger"),
+            Call("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger!.Initialize()),
+            Call("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger!.Initialize()),
             NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),
             // Awaited.
             NotBuilt(StepKind.Call, "AffiliativeRegistrationService"),

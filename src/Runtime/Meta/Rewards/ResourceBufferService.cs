@@ -27,6 +27,7 @@ public class ResourceBufferService : IDisposable
 {
     private const double StartDelaySeconds = 1.5;
 
+    private readonly Meta.EventBattlePass.BattlePassRewardController? _battlePassRewards;
     private readonly CancellationTokenSource _cancellation = new();
     private readonly CompositeDisposable _subscriptions = new();
     private readonly ResourceBuffer _resourceBuffer;
@@ -47,8 +48,9 @@ public class ResourceBufferService : IDisposable
     public ResourceBufferService(ResourceBuffer resourceBuffer, RewardSystem rewardSystem, PopupController popupController, TutorialService? tutorialService,
         PathfindingInfoService? pathfindingInfoService, Field field, ReloadService? reloadService, EntityStateChanged? entityStateChanged,
         SuperGiver superGiver, ResourceBufferExtensionsService extensions, ClearAndSafeUiCondition clearAndSafeUiCondition,
-        GlobalAppConfigsContainer? appConfigs)
+        GlobalAppConfigsContainer? appConfigs, Meta.EventBattlePass.BattlePassRewardController? battlePassRewards = null)
     {
+        _battlePassRewards = battlePassRewards;
         _resourceBuffer = resourceBuffer;
         _rewardSystem = rewardSystem;
         _popupController = popupController;
@@ -143,8 +145,11 @@ public class ResourceBufferService : IDisposable
         var eventWorld = !EventsService.IsMainMode;
         await _clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token,
             eventWorld && _tutorialService != null ? () => !_tutorialService.IsNonHintActive : null);
-        // Battle-pass rewards are shown by the battle pass's own reward view, which is not part of the game yet.
-        var others = groups.Select(static g => g.Summary.Reward!).Where(static r => r.Source != Source.BattlePass).ToList();
+        var rewards = groups.Select(static g => g.Summary.Reward!).ToList();
+        // Battle-pass rewards are shown, not given, by the battle pass's own reward view.
+        var battlePass = rewards.Where(static r => r.Source == Source.BattlePass).ToList();
+        if (battlePass.Count > 0 && _battlePassRewards != null) await _battlePassRewards.ShowOnlyAsync(battlePass);
+        var others = rewards.Where(static r => r.Source != Source.BattlePass).ToList();
         if (others.Count == 0) return;
         using var controller = _popupController.CreateController<IAPRewardPopupController>();
         await controller.ShowItems(others.Select(static r => new RewardViewItem(r.Value, r.Type.ToIconName() ?? r.Icon, r.Type)).ToList());

@@ -80,7 +80,7 @@ public sealed partial class PopupControllerFactory
             Entry<BulldozerEndPopupController>(() => new BulldozerEndPopupController()),
             Entry<CardToAdventurePopupController>(() => new CardToAdventurePopupController()),
             Entry<AdventureIntoTutorialPopupController>(() => new AdventureIntoTutorialPopupController()),
-            Entry<InfoBattlePassScreenController>(() => new InfoBattlePassScreenController()),
+            Entry<InfoBattlePassScreenController>(() => new InfoBattlePassScreenController(Parent.PopupController, Parent.ItemsService)),
             Entry<DailyTasksPopupController>(() => new DailyTasksPopupController()),
             Entry<RubyPromotionPopupController>(() => new RubyPromotionPopupController()),
             Entry<DailyTasksInfoPopupController>(() => new DailyTasksInfoPopupController()),

@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Text;
+using Engine.Logging;
+using R3;
+using Runtime.Common.Ui;
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.User;
+using Runtime.Events;
+using Runtime.Level;
+using Runtime.Tutorial;
+using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.Events;
+
+namespace Runtime.Meta.EventBattlePass;
+
+/// <summary>
+/// Opens the battle-pass offer screen by itself at a level start in an event world: from the second visit
+/// on, then once per new event day, and on the last day whenever the popup timer has run out; never twice
+/// in one scene. The first level start of a new event also resets the per-event battle-pass state.
+/// </summary>
+public class BattlePassOfferScreenTrigger : IDisposable
+{
+    public const int TriggerFrames = 50;
+    private const long SecondsPerDay = 86400;
+    private const string Rule = "══════════════════════════════";
+
+    private readonly BattlePassOfferScreenController _controller;
+    private readonly EventsService _eventsService;
+    private readonly UserDataContainer _userData;
+    private readonly SpecificConfigContainer _configContainer;
+    private readonly ClearAndSafeUiCondition? _clearAndSafeUiCondition;
+    private readonly PopupController? _popupController;
+    private readonly TutorialService? _tutorialService;
+    private readonly LevelManager? _levelManager;
+    private readonly BattlePassAvailableManager _availableManager;
+    private readonly WindowController? _windowController;
+    private readonly CompositeDisposable _disposable = new();
+    // Ends the waits of a flow whose scene is gone, so no wait outlives its scene.
+    private readonly CancellationTokenSource _cts = new();
+    private bool _shownThisSession;
+
+    public BattlePassOfferScreenTrigger(BattlePassOfferScreenController controller, EventsService eventsService, UserDataContainer userData,
+        SpecificConfigContainer configContainer, ClearAndSafeUiCondition? clearAndSafeUiCondition, PopupController? popupController,
+        TutorialService? tutorialService, LevelManager? levelManager, BattlePassAvailableManager availableManager, WindowController? windowController)
+    {
+        _controller = controller;
+        _eventsService = eventsService;
+        _userData = userData;
+        _configContainer = configContainer;
+        _clearAndSafeUiCondition = clearAndSafeUiCondition;
+        _popupController = popupController;
+        _tutorialService = tutorialService;
+        _levelManager = levelManager;
+        _availableManager = availableManager;
+        _windowController = windowController;
+    }
+
+    public void Initialize() => _levelManager?.LevelStartStream.Subscribe(this, static (_, self) => self.HandleEventEnteredAsync()).AddTo(_disposable);
+
+    public void Dispose()
+    {
+        _cts.Cancel();
+        _cts.Dispose();
+        _disposable.Dispose();
+    }
+
+    public async void HandleEventEnteredAsync()
+    {
+        if (EventsService.IsMainMode) return;
+        var eventId = EventsService.CurrentEventId;
+        var isFirstEntryWithTutorial = _userData.BPSegmentHistory.ReadOnly.InfoBattlePassScreenShownForEventId != eventId;
+        ResetIfNewEvent(eventId);
+        try
+        {
+            await TryShowPopupAsync(eventId, isFirstEntryWithTutorial);
+        }
+        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
+        {
+            // The scene went while the flow waited.
+        }
+        catch (Exception e)
+        {
+            Log.Warning("[BattlePass] Ошибка при показе попапа: " + e.Message + "\n" + e.StackTrace);
+        }
+    }
+
+    /// <summary>
+    /// A new event starts its popup counters and battle-pass state afresh; a purchase already made for this
+    /// very event (in the main world, before its first level start) is kept.
+    /// </summary>
+    public void ResetIfNewEvent(string eventId)
+    {
+        var view = _userData.BPSegmentHistory.ReadOnly;
+        if (view.BPPopupEventId == eventId) return;
+        var record = _userData.BPSegmentHistory.ReadWrite;
+        record.BPPopupEventId = eventId;
+        record.BPPopupFirstEntryTimestamp = ServerTime.CurrentUtc;
+        record.BPPopupLastShownTimestamp = 0;
+        record.BPPopupPremiumPlusLastShownTimestamp = 0;
+        record.BPPopupLastShownEventDay = -1;
+        if (record.PremiumActiveEventId != eventId)
+        {
+            record.IsPremiumActive = false;
+            record.PremiumActiveEventId = null;
+        }
+        if (record.PremiumPlusActiveEventId != eventId)
+        {
+            record.IsPremiumPlusActive = false;
+            record.PremiumPlusActiveEventId = null;
+        }
+        record.ClaimedPremiumKeyRewards.Clear();
+        record.ClaimedBonusKeyRewards.Clear();
+        record.ClaimedFreeKeyRewards.Clear();
+        record.BonusKeysByLevel.Clear();
+        _userData.BPSegmentHistory.ForceIsDirty();
+    }
+
+    public async Task TryShowPopupAsync(string eventId, bool isFirstEntryWithTutorial)
+    {
+        if (_shownThisSession) return;
+        await BattlePassEntryWait.Run(_clearAndSafeUiCondition, _popupController, NoTutorialNorRatingWindow, _cts.Token, TriggerFrames);
+        CheckAndShow(eventId, isFirstEntryWithTutorial);
+    }
+
+    /// <summary>The show decision; true when the popup was opened.</summary>
+    public bool CheckAndShow(string eventId, bool isFirstEntryWithTutorial)
+    {
+        if (_shownThisSession) return false;
+        var now = ServerTime.CurrentUtc;
+        var record = _userData.BPSegmentHistory.ReadOnly;
+        var end = _eventsService.AvailableEventInfo?.EndDate ?? long.MaxValue;
+        var isLastDay = IsLastDay(now, end);
+        var visits = _eventsService.Visits;
+        var timer = _configContainer.Parameters.BPPopupTimer;
+        var day = GetEventDay(now, record.BPPopupFirstEntryTimestamp);
+        var lastShown = record.BPPopupLastShownTimestamp;
+        var lastDay = record.BPPopupLastShownEventDay;
+        var first = lastShown == 0 && visits > 1;
+        var newDay = !isLastDay && day >= 1 && lastDay < day;
+        var elapsed = now - lastShown > 0 ? now - lastShown : long.MaxValue;
+        var timerOut = isLastDay && elapsed >= timer;
+        var refusedForTutorial = isFirstEntryWithTutorial && visits == 1;
+        var refused = refusedForTutorial || !(first || newDay || timerOut);
+
+        var log = new StringBuilder();
+        log.Append("[BattlePass] ").Append(Rule).Append("\n  Сейчас (ServerTime): ").Append(Time(now)).Append("  |  конец ивента: ").Append(Time(end))
+            .Append("  |  последний показ: ").Append(lastShown == 0 ? "никогда" : Time(lastShown)).Append('\n')
+            .AppendFormat(CultureInfo.InvariantCulture, "  eventId={0}  |  день события: {1}  |  isLastDay: {2}\n", eventId, day, isLastDay)
+            .Append("  ").Append(first
+                ? string.Format(CultureInfo.InvariantCulture, "[✓] Условие 1: ещё не показывался, заход №{0}", visits)
+                : string.Format(CultureInfo.InvariantCulture, "[✗] Условие 1: уже показывался ранее либо это первый заход (visits={0})", visits))
+            .Append("\n  ").Append(isLastDay ? "[-] Условие 2: последний день события, дневное условие не применяется"
+                : newDay ? string.Format(CultureInfo.InvariantCulture, "[✓] Условие 2: новый день события (день {0}, последний показ: день {1})", day, lastDay)
+                : day < 1 ? "[✗] Условие 2: первый день события, показ только при первом входе"
+                : string.Format(CultureInfo.InvariantCulture, "[✗] Условие 2: уже показан сегодня (день {0}, последний показ: день {1})", day, lastDay))
+            .Append("\n  ").Append(!isLastDay ? "[-] Условие 3: не последний день события (конец: " + Time(end) + ")"
+                : timerOut ? string.Format(CultureInfo.InvariantCulture, "[✓] Условие 3: последний день, таймер истёк ({0}, BPPopupTimer={1:hh\\:mm\\:ss})",
+                    lastShown == 0 ? "никогда не показывался" : Span(elapsed) + " назад", TimeSpan.FromSeconds(timer))
+                : string.Format(CultureInfo.InvariantCulture, "[✗] Условие 3: последний день, таймер не истёк — {0} (последний показ: {1}, BPPopupTimer={2:hh\\:mm\\:ss})",
+                    timer - elapsed > 0 ? "ждать ещё " + Span(timer - elapsed) : "таймер истёк", Time(lastShown), TimeSpan.FromSeconds(timer)))
+            .Append("\n  → ").Append(refusedForTutorial ? "НЕ ПОКАЗЫВАЕМ (первый заход — сейчас туториал InfoBattlePassScreen)"
+                : refused ? "НЕ ПОКАЗЫВАЕМ"
+                : "ПОКАЗЫВАЕМ (причина: " + (first ? "первый показ (2+ заход)" : newDay ? string.Format(CultureInfo.InvariantCulture, "день {0}", day) : "таймер истёк") + ")")
+            .Append('\n').Append(Rule);
+        Log.Info(log.ToString());
+
+        if (refused || !_availableManager.IsEventBattlePassAvailable()) return false;
+        if (!_availableManager.IsPremiumAvailableForPurchase() && !_availableManager.IsPremiumPlusAvailableForPurchase()) return false;
+        _shownThisSession = true;
+        var writable = _userData.BPSegmentHistory.ReadWrite;
+        writable.BPPopupLastShownEventDay = (int)Math.Clamp(day, int.MinValue, int.MaxValue);
+        writable.BPPopupLastShownTimestamp = now;
+        _userData.BPSegmentHistory.ForceIsDirty();
+        _controller.Show();
+        return true;
+    }
+
+    public static bool IsLastDay(long nowUtc, long endDateUtc) => ToUtcDayStart(nowUtc) >= ToUtcDayStart(endDateUtc);
+
+    public static long GetEventDay(long nowUtc, long firstEntryUtc) => nowUtc / SecondsPerDay - firstEntryUtc / SecondsPerDay;
+
+    public static long ToUtcDayStart(long utcSeconds) => utcSeconds / SecondsPerDay * SecondsPerDay;
+
+    private bool NoTutorialNorRatingWindow() =>
+        _tutorialService is not { IsActive: true } && _windowController?.IsWindowOpenedOfType<EventRatingWindowProvider>() != true;
+
+    private static string Time(long utc) =>
+        utc is <= 0 or >= 253402300799 ? "—" : DateTimeOffset.FromUnixTimeSeconds(utc).UtcDateTime.ToString("dd.MM HH:mm:ss", CultureInfo.InvariantCulture);
+
+    private static string Span(long seconds) =>
+        TimeSpan.FromSeconds(Math.Min(seconds, (long)TimeSpan.MaxValue.TotalSeconds - 1)).ToString("hh\\:mm\\:ss", CultureInfo.InvariantCulture);
+}
