@@ -1,0 +1,85 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using External.Locale_;
+using R3;
+using Runtime.Common;
+using Runtime.Common.Rewards;
+using Runtime.Data.Config;
+using Runtime.Events;
+using Runtime.UI.Window.Cards;
+
+namespace Runtime.UI.Common;
+
+/// <summary>One reward slot: its icon, card or chest, the amount, the name and the world it belongs to.</summary>
+public class BasicRewardView : UIBehaviour
+{
+    private string? _chestId;
+
+    public GameObject? AmountRoot { get; set; }
+    public UILocale? Amount { get; set; }
+    public Image? Icon { get; set; }
+    public ChestThirdDRender? Chest { get; set; }
+    public GameObject? ChestRoot { get; set; }
+    public CardProvider? Card { get; set; }
+    public Button? InfoButton { get; set; }
+    public UILocale? Label { get; set; }
+    public GameObject? CoreRewardPanel { get; set; }
+    public GameObject? EventRewardPanel { get; set; }
+    public string ValueToken { get; set; } = "SimpleText";
+    public string LevelToken { get; set; } = "MiniGame_WorkerLevel";
+
+    /// <summary>The id of the reward last shown, on every click of the info button; never fires without one.</summary>
+    public Observable<string> InfoButtonClicked =>
+        InfoButton == null ? Observable.Empty<string>() : InfoButton.OnClick.AsObservable().Select(this, static (_, self) => self._chestId ?? "");
+
+    public RewardViewInfoService.ViewData Value
+    {
+        set => Draw(value);
+    }
+
+    protected virtual void Draw(RewardViewInfoService.ViewData v)
+    {
+        var isChest = v.Chest.HasValue;
+        var (plain, mode) = v.Type.Simplify();
+        var useIcon = !isChest && !string.IsNullOrEmpty(v.SpriteSmall);
+        if (Icon != null)
+        {
+            if (useIcon) Icon.SetSpriteByName(v.SpriteSmall!);
+            Icon.GameObject.SetActive(useIcon);
+        }
+        if (Card != null && plain == UniversalRewardType.SpecificCard && v.CardViewModel != null && mode.IsActive())
+        {
+            Card.UpdateVisuals(v.CardViewModel, keepDisabled: false);
+            Card.SetGivenAmount(v.Amount);
+            Card.SetAsInfoView();
+            Card.GameObject.SetActive(true);
+            Icon?.GameObject.SetActive(false);
+        }
+        if (isChest && Chest != null) Chest.ChestType = v.Chest!.Value;
+        ChestRoot?.SetActive(isChest);
+        InfoButton?.GameObject.SetActive(isChest);
+        if (Label != null && v.Label != null) Label.SetNewToken(v.Label);
+        CoreRewardPanel?.SetActive(mode == GameMode.Main);
+        EventRewardPanel?.SetActive(mode == GameMode.Event);
+        _chestId = v.Id;
+        AmountRoot?.SetActive(!isChest);
+        if (Amount == null) return;
+        switch (plain)
+        {
+            case UniversalRewardType.Worker or UniversalRewardType.Dynamite:
+                Amount.SetNewToken(LevelToken);
+                Amount.SetParams(v.Amount.ToReadable());
+                break;
+            case UniversalRewardType.TimePotion:
+                Amount.SetNewToken("SimpleText");
+                Amount.SetAliquotTimeWithWords((long)v.Amount, 1);
+                break;
+            default:
+                Amount.SetNewToken(ValueToken);
+                Amount.SetParams(v.Amount.ToReadable());
+                break;
+        }
+    }
+}
