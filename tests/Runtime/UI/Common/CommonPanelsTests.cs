@@ -92,7 +92,7 @@ public sealed class CommonPanelsTests : IDisposable
     public void A_time_potion_shows_its_time_in_one_unit_and_a_chest_shows_its_model_and_info_button_and_publishes_its_id()
     {
         var view = Reward();
-        view.Value = new RewardViewInfoService.ViewData(UniversalRewardType.TimePotion, 7200, "potion", "potion_small", null, null, "potion", null);
+        view.Value = new RewardViewInfoService.ViewData(UniversalRewardType.TimePotion, 7200, "potion", null, null, null, "potion", null);
         Assert.Equal(UILocale.GetAliquotTimeWithWords(7200, 1), view.Amount!.LocalizedValue);
         Assert.NotEqual("7200", view.Amount.LocalizedValue);
         Assert.True(view.AmountRoot!.ActiveSelf);
