@@ -123,4 +123,26 @@ public sealed class CommonPanelsTests : IDisposable
         view.InfoButton = UIFactory.Button(root, "info", "i");
         return view;
     }
+
+    [Fact]
+    public void An_automated_shaft_paints_both_requirement_rows_with_the_met_style()
+    {
+        var met = new InfoWithRequirementPanel.Style { BackgroundColor = new global::Engine.Rendering.Color(0, 200, 0), TextColor = global::Engine.Rendering.Color.White };
+        var notMet = new InfoWithRequirementPanel.Style { BackgroundColor = new global::Engine.Rendering.Color(200, 0, 0), TextColor = global::Engine.Rendering.Color.Black };
+        var panel = new InfoWithRequirementPanel
+        {
+            LevelLabel = Text("levelLabel"), Level = Text("level"), RarityLabel = Text("rarityLabel"), Rarity = Text("rarity"),
+            LevelRequirement = UIFactory.Image(_canvas.RectTransform, "levelRow", global::Engine.Rendering.Color.White),
+            RarityRequirement = UIFactory.Image(_canvas.RectTransform, "rarityRow", global::Engine.Rendering.Color.White),
+            RequirementMet = met, RequirementNotMet = notMet,
+        };
+        panel.Value = new InfoWithRequirementPanel.ViewData { IsShaftAutomated = true, IsShaftAutomation = true, Level = 2, Rarity = RarityType.Rare };
+        Assert.Equal(met.BackgroundColor, panel.LevelRequirement!.Color);
+        Assert.Equal(met.BackgroundColor, panel.RarityRequirement!.Color);
+        Assert.Equal(InfoWithRequirementPanel.ShaftAutomationLevelToken, panel.LevelLabel!.Token);
+
+        panel.Value = new InfoWithRequirementPanel.ViewData { Level = 2, Rarity = RarityType.Rare };
+        Assert.Equal(notMet.BackgroundColor, panel.LevelRequirement.Color);
+        Assert.Equal(notMet.TextColor, panel.RarityLabel!.GameObject.GetComponent<global::Engine.UI.Text.Label>()!.Color);
+    }
 }
