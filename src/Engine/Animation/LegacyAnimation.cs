@@ -14,7 +14,23 @@ public sealed class LegacyAnimation : Behaviour
     private AnimationClip? _playing;
     private float _time;
 
-    public void AddClip(AnimationClip clip) => _clips[clip.Name] = clip;
+    /// <summary>Adds a clip; the first one added becomes the default <see cref="Clip"/>.</summary>
+    public void AddClip(AnimationClip clip)
+    {
+        _clips[clip.Name] = clip;
+        Clip ??= clip;
+    }
+
+    /// <summary>The default clip, which <see cref="Play()"/> plays; none when no clip was added.</summary>
+    public AnimationClip? Clip { get; set; }
+
+    /// <summary>Starts the default clip over; false without one.</summary>
+    public bool Play()
+    {
+        if (Clip == null) return false;
+        _clips.TryAdd(Clip.Name, Clip);
+        return Play(Clip.Name);
+    }
 
     public AnimationClip? GetClip(string name) => _clips.GetValueOrDefault(name);
 

@@ -14,6 +14,12 @@ public sealed class Material
     /// <summary>The grid look's cell count property.</summary>
     public const string GridSizeProperty = "_GridSize";
 
+    /// <summary>A texture's placement: tiling across and along, then offset across and along.</summary>
+    public const string MainTexStProperty = "_MainTex_ST";
+
+    /// <summary>The placement of a texture that was never tiled or moved.</summary>
+    public static readonly Vector4 DefaultTextureScaleOffset = new(1f, 1f, 0f, 0f);
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
@@ -53,6 +59,10 @@ public sealed class Material
 
     /// <summary>An unset vector reads zero.</summary>
     public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
+
+    /// <summary>The "_MainTex_ST" placement; untouched it is (1, 1, 0, 0).</summary>
+    public Vector4 TextureScaleOffset =>
+        _vectors.TryGetValue(MainTexStProperty, out var value) ? value : DefaultTextureScaleOffset;
 
     public override string ToString() => Name;
 }

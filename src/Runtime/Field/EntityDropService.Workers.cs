@@ -140,6 +140,7 @@ public partial class EntityDropService
             Cells = [cell],
         };
         _field.AddToField(duplicate);
+        _doubleEffectsService?.PlayDuplicateSpawnSequenceAsync(merged, duplicate, null).Forget();
         AnnounceDuplicateLater(merged).Forget();
     }
 

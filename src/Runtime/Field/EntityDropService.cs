@@ -50,6 +50,7 @@ public partial class EntityDropService : IInitializable, IDisposable
     private readonly MobService _mobService;
     private readonly ItemInfoProvider _itemInfoProvider;
     private readonly SpawnPositionProvider _spawnPositions;
+    private readonly Effects.DoubleEffectsService? _doubleEffectsService;
     private readonly CancellationTokenSource _lifetime = new();
 
     public EntityDropService(Field field, EntityDragService dragService, EntityTransitionRequested transitionRequested, PathfindingInfoService pathfinding,
@@ -57,8 +58,9 @@ public partial class EntityDropService : IInitializable, IDisposable
         ChestService chestService, NeighbourInfoService neighbours, IEntityHealthInfoProvider healthInfo, IEntityDamageInfoProvider damageInfo,
         ResourceEmitterSender resourceEmitterSender, MiningService miningService, ResourceGiver resourceGiver, UserDataContainer userData,
         CardInfoProvider cardInfo, ConesRewardLineInfoProvider conesRewardLineInfoProvider, PiggyBankService? piggyBankService, MobService mobService,
-        ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositions)
+        ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositions, Effects.DoubleEffectsService? doubleEffectsService = null)
     {
+        _doubleEffectsService = doubleEffectsService;
         _field = field;
         _dragService = dragService;
         _transitionRequested = transitionRequested;

@@ -17,6 +17,12 @@ public abstract class Graphic : UIBehaviour
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The material; images read their texture tiling ("_MainTex_ST") from it. None draws untiled.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>What the graphic draws with: the material a mask on the same object derives from it, else its own.</summary>
+    public Material? MaterialForRendering => IsAttached && RectTransform.MaskComponent is { } mask ? mask.GetModifiedMaterial(Material) : Material;
+
     /// <summary>Set by a control's colour transition; multiplies <see cref="Color"/>.</summary>
     internal Color StateTint
     {

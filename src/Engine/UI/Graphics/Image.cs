@@ -97,7 +97,30 @@ public sealed class Image : Graphic, ILayoutSource
         var part = fill < 1f ? LinearPart(rect, fill) : rect;
         if (sprite == null) DrawShape(r, rect, part, info.PixelsPerUnit, color);
         else if (Type == ImageType.Sliced && !sprite.Border.IsZero) DrawSlicedPart(r, sprite, rect, part, info.PixelsPerUnit * BorderScale, color);
+        else if (fill >= 1f && MaterialForRendering is { } material && material.TextureScaleOffset != Material.DefaultTextureScaleOffset)
+            DrawTiled(r, sprite, rect, material.TextureScaleOffset, color);
         else r.DrawTexture(sprite.Texture, fill < 1f ? LinearSource(sprite.Rect, fill) : sprite.Rect, part, color);
+    }
+
+    /// <summary>The most tiles one image draws along each axis; finer tilings are drawn at this count.</summary>
+    public const int MaxTilesPerAxis = 64;
+
+    // The sprite repeated (x, y) times across the rectangle and moved by the offset (z, w) in tiles, cut to the rectangle.
+    private static void DrawTiled(IRenderer2D r, Sprite sprite, RectF rect, Vector4 st, Color color)
+    {
+        var across = Math.Clamp(MathF.Abs(st.X), 1f / MaxTilesPerAxis, MaxTilesPerAxis);
+        var along = Math.Clamp(MathF.Abs(st.Y), 1f / MaxTilesPerAxis, MaxTilesPerAxis);
+        var tileW = rect.Width / across;
+        var tileH = rect.Height / along;
+        if (tileW <= 0f || tileH <= 0f) return;
+        var startX = rect.X - (st.Z - MathF.Floor(st.Z)) * tileW;
+        // Texture rows run downwards: a positive offset along moves the picture up.
+        var startY = rect.Bottom - tileH + (st.W - MathF.Floor(st.W)) * tileH;
+        r.PushClip(rect);
+        for (var y = startY; y + tileH > rect.Y; y -= tileH)
+        for (var x = startX; x < rect.Right; x += tileW)
+            r.DrawTexture(sprite.Texture, sprite.Rect, new RectF(x, y, tileW, tileH), color);
+        r.PopClip();
     }
 
     private RectF LinearPart(RectF rect, float fill)

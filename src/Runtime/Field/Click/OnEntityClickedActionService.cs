@@ -6,6 +6,7 @@ using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Providers;
 using Runtime.Entities;
+using Runtime.Field_.MobServices;
 using Runtime.Field_.ShaftServices;
 using Runtime.Meta.Chests;
 using Runtime.Meta.Cones;
@@ -51,14 +52,16 @@ public partial class OnEntityClickedActionService : IDisposable
     private readonly Subject<(Entity Barrel, List<Entity> Content)> _mysteryBarrelOpened = new();
     private readonly Subject<(Entity Barrel, List<Entity> Content)> _vipBarrelOpened = new();
     private readonly Subject<Unit> _vipBarrelGiveReward = new();
+    private readonly MobBubbleService? _mobBubbleService;
 
     public OnEntityClickedActionService(EntityClickService entityClickService, IKeyResourceProvider keyResourceProvider,
         ICrownResourceProvider crownResourceProvider, Field field, ChestService chestService, ResourceEmitterSender resourceEmitterSender,
         IActivationRequestService? activationRequestService, PopupController popupController, ResourceGiver resourceGiver,
         UserDataContainer userDataContainer, MysteryBarrelSpawner? mysteryBarrelSpawner, ConesRewardLineInfoProvider conesRewardLineInfoProvider,
         PiggyBankService? piggyBankService, RewardSystem rewardSystem, ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositionProvider, SpecificConfigContainer specificConfigContainer,
-        GlobalUserDataContainer globalUserDataContainer, VipBarrelSpawner? vipBarrelSpawner)
+        GlobalUserDataContainer globalUserDataContainer, VipBarrelSpawner? vipBarrelSpawner, MobBubbleService? mobBubbleService = null)
     {
+        _mobBubbleService = mobBubbleService;
         _entityClickService = entityClickService;
         _keyResourceProvider = keyResourceProvider;
         _crownResourceProvider = crownResourceProvider;
@@ -153,10 +156,14 @@ public partial class OnEntityClickedActionService : IDisposable
         _piggyBankService?.TryAddGems();
     }
 
-    // The mob bubble joins with the mob's services: until then a shaft with a mob answers nothing.
     private void OnShaftClicked(Shaft shaft)
     {
-        if (shaft.HasMob || shaft.IsActivated || shaft.IsFilled) return;
+        if (shaft.HasMob)
+        {
+            _mobBubbleService?.ShowBubble(shaft);
+            return;
+        }
+        if (shaft.IsActivated || shaft.IsFilled) return;
         _popupController.CreateController<ShaftActivatePopupController>().Show(shaft).Forget();
     }
 }

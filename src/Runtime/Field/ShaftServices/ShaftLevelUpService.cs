@@ -127,8 +127,8 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         {
             button.CurrentLevelText?.SetParams(info.CurrentLevel);
             button.PlusLevelText?.SetParams(Math.Max(info.AvailableLevels, 1));
-            button.PossibleLevelFill = info.AvailableLevelFill;
-            button.CurrentLevelFill = info.CurrentLevelFill;
+            if (button.PossibleLevelFill != null) button.PossibleLevelFill.FillAmount = info.AvailableLevelFill;
+            if (button.CurrentLevelFill != null) button.CurrentLevelFill.FillAmount = info.CurrentLevelFill;
             if (button.PriceText != null)
             {
                 button.PriceText.SetNewToken(PriceKey);

@@ -1,9 +1,16 @@
 using System.Numerics;
+using Engine.UI;
+using Engine.World;
+using External.Emitters;
+using Runtime.UI.Emitters;
 
 namespace Runtime.Field_.View;
 
-/// <summary>The income counter of a shaft's UI. What is here is the shown income; its bonus animations come with the field's UI.</summary>
-public sealed class BonusIncomeUiProvider
+/// <summary>
+/// The income counter of a shaft's UI; elixir icons fly from it after a bonus level. What is here is the
+/// shown income and the end of a bonus-level count: the counting animations come with the shaft's periphery.
+/// </summary>
+public sealed class BonusIncomeUiProvider : IBonusIncomeUiProvider
 {
     public BigInteger Income { get; private set; }
 
@@ -14,7 +21,17 @@ public sealed class BonusIncomeUiProvider
     /// <summary>The multiplier shown by the last bonus animation.</summary>
     public float Multiplier { get; private set; } = 1f;
 
-    /// <summary>Runs a bonus-level count; until the counting tween lands the end values show at once.</summary>
+    /// <summary>Where elixirs start from; none leaves the last position.</summary>
+    public RectTransform? Origin { get; set; }
+
+    public Vector3 EmitterOriginScreenPosition { get; private set; }
+
+    public void UpdateEmitterOriginWorldPosition(Camera? worldCamera, Canvas? canvas)
+    {
+        if (Origin is { Destroyed: false } origin) EmitterOriginScreenPosition = CanvasPoint.Sync(origin).Position;
+    }
+
+    /// <summary>Shows the end values at once and hands the elixirs to <see cref="BonusIncomeUiProviderData.OnComplete"/>.</summary>
     public Task Play(BonusIncomeUiProviderData data)
     {
         Multiplier = data.EndMultiplier;

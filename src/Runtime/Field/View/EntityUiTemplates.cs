@@ -1,10 +1,12 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using External.Locale_;
+using Runtime.UI.Emitters;
 
 namespace Runtime.Field_.View;
 
@@ -38,6 +40,7 @@ public static class EntityUiTemplates
         templates.Register(nameof(CannonEntityUiView), static () => Cannon().GameObject);
         templates.Register(nameof(BubbleEntityUiView), static () => Bubble().GameObject);
         templates.Register(nameof(MobBubbleUiView), static () => MobBubble().GameObject);
+        templates.Register(nameof(WorkerDuplicateTextEffect), static () => DuplicateText().GameObject);
     }
 
     private static RectTransform Root(string name, Vector2 size)
@@ -127,10 +130,12 @@ public static class EntityUiTemplates
         badge.RaycastTarget = false;
         view.LevelText = Text(badge.RectTransform, "LevelText", Vector2.Zero, new Vector2(56f, 48f), 34f);
         var effectRoot = UIFactory.Node(root, "UpArrowTextEffect");
-        effectRoot.Place(Anchors.Center, new Vector2(0f, 130f), new Vector2(120f, 50f));
+        effectRoot.Place(Anchors.Center, new Vector2(0f, 110f), new Vector2(120f, 50f));
         var effect = effectRoot.GameObject.AddComponent(new UpArrowTextEffect());
-        effect.Text = Text(effectRoot, "Text", Vector2.Zero, new Vector2(120f, 50f), 36f);
-        effectRoot.GameObject.SetActive(false);
+        var rising = Rising(effectRoot, "Animation", new Vector2(0f, 0f), new Vector2(0f, 70f), 0.9f);
+        effect.Animation = rising;
+        effect.Text = Text(RectTransform.Of(rising.GameObject)!, "Text", Vector2.Zero, new Vector2(120f, 50f), 36f);
+        rising.GameObject.SetActive(false);
         view.Effect = effect;
         return view;
     }
@@ -200,12 +205,91 @@ public static class EntityUiTemplates
         view.CollectShaftButton = UIFactory.Button(active, "CollectShaftButton", "", null, 30f);
         view.CollectShaftButton.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(120f, 120f));
         view.CollectShaftButton.TargetGraphic!.Color = new Color(0, 0, 0, 0);
-        view.AutomatizeButton = UIFactory.Button(active, "AutomatizeButton", "A", null, 30f);
-        view.AutomatizeButton.RectTransform.Place(Anchors.Center, new Vector2(-110f, -40f), new Vector2(56f, 56f));
-        var levelUp = UIFactory.Button(active, "ShaftLevelUpButton", "▲", null, 34f);
-        levelUp.RectTransform.Place(Anchors.Center, new Vector2(110f, -40f), new Vector2(56f, 56f));
-        view.ShaftLevelUpButtonView = levelUp.GameObject.AddComponent(new ShaftLevelUpButtonView { Button = levelUp });
+        view.BonusIncomeUiProvider.Origin = amount.RectTransform;
+        AutomationButton(view, active);
+        LevelUpButton(view, active);
+        MobOverlay(view, active);
         return view;
+    }
+
+    private static void AutomationButton(ShaftEntityUiView view, RectTransform panel)
+    {
+        var button = UIFactory.Button(panel, "AutomatizeButton", "", null, 30f);
+        button.RectTransform.Place(Anchors.Center, new Vector2(-110f, -40f), new Vector2(56f, 56f));
+        button.TargetGraphic!.Color = new Color(0, 0, 0, 0);
+        view.AutomatizeButton = button;
+        view.CantBeAutomatedState = Look(button.RectTransform, "CantBeAutomatedState", new Color(120, 120, 130, 230), "A");
+        view.AutomationIsLockedState = Look(button.RectTransform, "AutomationIsLockedState", new Color(70, 60, 60, 230), "A");
+        view.CanBeAutomatedState = Look(button.RectTransform, "CanBeAutomatedState", new Color(80, 170, 70, 240), "A");
+        view.IsAutomatedState = Look(button.RectTransform, "IsAutomatedState", new Color(230, 180, 40, 240), "A");
+        var badge = UIFactory.Image(button.RectTransform, "CanUpgradeCardState", new Color(60, 190, 70));
+        badge.Shape = ImageShape.Circle;
+        badge.RectTransform.Place(Anchors.Center, new Vector2(22f, 22f), new Vector2(26f, 26f));
+        badge.RaycastTarget = false;
+        var mark = UIFactory.Label(badge.RectTransform, "Exclamation", "!", 22f);
+        mark.RectTransform.Stretch();
+        mark.RaycastTarget = false;
+        badge.GameObject.SetActive(false);
+        view.CanUpgradeCardState = badge.GameObject;
+    }
+
+    private static GameObject Look(RectTransform parent, string name, Color color, string caption)
+    {
+        var look = UIFactory.Image(parent, name, color);
+        look.Shape = ImageShape.Circle;
+        look.RectTransform.Stretch();
+        look.RaycastTarget = false;
+        var label = UIFactory.Label(look.RectTransform, "Caption", caption, 30f);
+        label.RectTransform.Stretch();
+        label.RaycastTarget = false;
+        look.GameObject.SetActive(false);
+        return look.GameObject;
+    }
+
+    private static void LevelUpButton(ShaftEntityUiView view, RectTransform panel)
+    {
+        var button = UIFactory.Button(panel, "ShaftLevelUpButton", "▲", null, 34f);
+        button.RectTransform.Place(Anchors.Center, new Vector2(110f, -40f), new Vector2(56f, 56f));
+        var levelUp = button.GameObject.AddComponent(new ShaftLevelUpButtonView { Button = button, Origin = button.RectTransform, Target = button.RectTransform });
+        levelUp.LevelUpButtonBackground = button.TargetGraphic as Image;
+        levelUp.CanvasGroups.Add(button.GameObject.AddComponent(new CanvasGroup()));
+        var glow = UIFactory.Image(button.RectTransform, "BonusLevelEffect", new Color(255, 220, 90, 120));
+        glow.Shape = ImageShape.Circle;
+        glow.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(76f, 76f));
+        glow.RectTransform.SetAsFirstSibling();
+        glow.RaycastTarget = false;
+        glow.GameObject.SetActive(false);
+        levelUp.BonusLevelEffect = glow.GameObject;
+        var price = UIFactory.Label(button.RectTransform, "PriceText", "", 24f);
+        price.RectTransform.Place(Anchors.Center, new Vector2(0f, -44f), new Vector2(120f, 30f));
+        price.RaycastTarget = false;
+        levelUp.PriceText = price.GameObject.AddComponent(new UILocale { Token = ParamToken });
+        view.ShaftLevelUpButtonView = levelUp;
+    }
+
+    // The mob icon over the panel while a mob boosts the shaft, with a ring that previews it while a mob is dragged.
+    private static void MobOverlay(ShaftEntityUiView view, RectTransform panel)
+    {
+        var mob = UIFactory.Node(panel, "Mob");
+        mob.Place(Anchors.Center, new Vector2(0f, 112f), new Vector2(64f, 64f));
+        view.MobCanvasGroup = mob.GameObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
+        view.MobAnimator = mob.GameObject.AddComponent(new Engine.Animation.Animator());
+        view.MobButton = UIFactory.Button(mob, "MobButton", "", null, 30f);
+        view.MobButton.RectTransform.Stretch();
+        view.MobButton.TargetGraphic!.Color = new Color(190, 60, 50, 240);
+        if (view.MobButton.TargetGraphic is Image icon) icon.Shape = ImageShape.Circle;
+        var face = UIFactory.Image(view.MobButton.RectTransform, "Face", new Color(230, 110, 90));
+        face.Shape = ImageShape.RoundedRectangle;
+        face.CornerRadius = 8f;
+        face.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(30f, 30f));
+        face.RaycastTarget = false;
+        var predict = UIFactory.Image(panel, "MobPredict", new Color(255, 120, 90, 90));
+        predict.Shape = ImageShape.RoundedRectangle;
+        predict.CornerRadius = 26f;
+        predict.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(220f, 170f));
+        predict.RectTransform.SetAsFirstSibling();
+        predict.RaycastTarget = false;
+        view.MobPredictCanvasGroup = predict.GameObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
     }
 
     private static CannonEntityUiView Cannon()
@@ -253,6 +337,41 @@ public static class EntityUiTemplates
         view.OffsetFromShaftUi = 170f;
         root.GameObject.SetActive(false);
         return view;
+    }
+
+    private static WorkerDuplicateTextEffect DuplicateText()
+    {
+        var root = RectTransform.Create(nameof(WorkerDuplicateTextEffect));
+        root.Place(Anchors.Center, new Vector2(0f, 120f), new Vector2(200f, 60f));
+        var effect = root.GameObject.AddComponent(new WorkerDuplicateTextEffect());
+        var rising = Rising(root, "Animation", Vector2.Zero, new Vector2(0f, 80f), 0.75f);
+        effect.Animation = rising;
+        var label = UIFactory.Label(RectTransform.Of(rising.GameObject)!, "DuplicateText", "", 40f, new Color(255, 220, 90));
+        label.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(200f, 60f));
+        label.RaycastTarget = false;
+        effect.DuplicateText = label.GameObject.AddComponent(new UILocale { Token = "WorkerDuplicate_Text" });
+        effect.DuplicateText.GameObject.SetActive(false);
+        rising.GameObject.SetActive(false);
+        return effect;
+    }
+
+    // A node whose clip moves and scales it: the follower turns the clip's transform into the node's rectangle.
+    private static LegacyAnimation Rising(RectTransform parent, string name, Vector2 from, Vector2 to, float length)
+    {
+        var node = UIFactory.Node(parent, name);
+        node.Place(Anchors.Center, from, parent.Size);
+        node.GameObject.AddComponent(new CanvasPointFollower { Absolute = false });
+        var animation = node.GameObject.AddComponent(new LegacyAnimation());
+        var clip = new AnimationClip(name, length);
+        clip.AddPositionKey(0f, new Vector3(from, 0f));
+        clip.AddPositionKey(length * 0.6f, new Vector3(Vector2.Lerp(from, to, 0.8f), 0f));
+        clip.AddPositionKey(length, new Vector3(to, 0f));
+        clip.AddScaleKey(0f, new Vector3(0.6f, 0.6f, 1f));
+        clip.AddScaleKey(length * 0.25f, new Vector3(1.2f, 1.2f, 1f));
+        clip.AddScaleKey(length * 0.7f, Vector3.One);
+        clip.AddScaleKey(length, new Vector3(0f, 0f, 1f));
+        animation.AddClip(clip);
+        return animation;
     }
 
     private static RectTransform? RectOf(Behaviour behaviour) => RectTransform.Of(behaviour.GameObject);

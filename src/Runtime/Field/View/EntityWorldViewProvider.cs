@@ -34,7 +34,8 @@ public sealed class EntityWorldViewProvider
     [JsonProperty("MergeEffect")] public WorldViewTemplate? MergeEffect { get; set; }
     [JsonProperty("UpgradeWorkerEffect")] public WorldViewTemplate? UpgradeWorkerEffect { get; set; }
     [JsonProperty("CannonShot")] public WorldViewTemplate? CannonShot { get; set; }
-    [JsonProperty("WorkerDuplicateTextEffect")] public WorldViewTemplate? WorkerDuplicateTextEffect { get; set; }
+    /// <summary>The UI template of the duplicate text, instantiated under a worker's badge.</summary>
+    [JsonProperty("WorkerDuplicateTextEffect")] public string? WorkerDuplicateTextEffect { get; set; }
     [JsonProperty("Smithy")] public WorldViewTemplate? Smithy { get; set; }
     [JsonProperty("Shaft")] public WorldViewTemplate? Shaft { get; set; }
     [JsonProperty("ShaftMirrored")] public WorldViewTemplate? ShaftMirrored { get; set; }

@@ -1,13 +1,28 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.World;
+using External.Emitters;
 using External.Locale_;
+using Runtime.UI.Emitters;
 
 namespace Runtime.Field_.View;
 
-/// <summary>The level-up button on a shaft's UI: the levels it buys, the way to the next bonus level and the price.</summary>
-public sealed class ShaftLevelUpButtonView : Behaviour
+/// <summary>
+/// The level-up button on a shaft's UI: the levels it buys, the way to the next bonus level and the price.
+/// While unavailable it is dimmed, shows its not-available sprites and takes no clicks; <see cref="IsInteractable"/>
+/// false (a tutorial's lock) keeps it so whatever the level-up service passes.
+/// </summary>
+public sealed class ShaftLevelUpButtonView : Behaviour, IEmitterOrigin, IEmitterTarget
 {
+    private const float DimmedAlpha = 0.6f;
+
     public Button Button { get; set; } = new();
+
+    /// <summary>The button of the level-up; a disabled one takes no clicks.</summary>
+    public Button LevelUpButton => Button;
 
     public UILocale? CurrentLevelText { get; set; }
 
@@ -15,22 +30,85 @@ public sealed class ShaftLevelUpButtonView : Behaviour
 
     public UILocale? PriceText { get; set; }
 
-    /// <summary>Bar of the way to the next bonus level after the press, 0 to 1.</summary>
-    public float PossibleLevelFill { get; set; }
+    /// <summary>The fill of the way to the next bonus level after the press.</summary>
+    public Image? PossibleLevelFill { get; set; }
 
-    /// <summary>Bar of the way to the next bonus level now, 0 to 1.</summary>
-    public float CurrentLevelFill { get; set; }
+    /// <summary>The fill of the way to the next bonus level now.</summary>
+    public Image? CurrentLevelFill { get; set; }
 
+    public Image? ProgressBarBackground { get; set; }
+
+    public Image? LevelUpButtonBackground { get; set; }
+
+    public Sprite? NotAvailableSprite { get; set; }
+    public Sprite? AvailableSprite { get; set; }
+    public Sprite? NotAvailableBarSprite { get; set; }
+    public Sprite? AvailableBarSprite { get; set; }
+    public Sprite? AvailableBonusLevelPossibleBarSprite { get; set; }
+    public Sprite? NotAvailableBonusLevelPossibleBarSprite { get; set; }
+    public Sprite? AvailableBonusLevelCurrentBarSprite { get; set; }
+    public Sprite? NotAvailableBonusLevelCurrentBarSprite { get; set; }
+
+    /// <summary>The glow shown when the next bonus level is in reach.</summary>
+    public GameObject? BonusLevelEffect { get; set; }
+
+    /// <summary>Dimmed while the button is unavailable.</summary>
+    public List<CanvasGroup> CanvasGroups { get; set; } = new();
+
+    public RectTransform? Origin { get; set; }
+
+    public RectTransform? Target { get; set; }
+
+    public Vector3 EmitterOriginScreenPosition { get; private set; }
+
+    public Vector3 EmitterTargetScreenPosition { get; private set; }
+
+    /// <summary>An outside lock: while false the button never looks or acts available.</summary>
+    public bool IsInteractable { get; set; } = true;
+
+    /// <summary>The bonus level is in reach after the press (as last drawn).</summary>
     public bool IsBonus { get; private set; }
 
-    public bool IsBonusEffectVisible { get; private set; }
+    public bool IsBonusEffectVisible => BonusLevelEffect?.ActiveSelf ?? _bonusEffectVisible;
 
-    /// <summary>The button takes presses only while at least one level is affordable.</summary>
-    public void UpdateLevelUpButtonView(bool available, bool bonus)
+    private bool _bonusEffectVisible;
+
+    public void UpdateLevelUpButtonView(bool isLevelUpAvailable, bool hasBonusLevel)
     {
-        Button.Interactable = available;
-        IsBonus = bonus;
+        var canLevelUp = isLevelUpAvailable && IsInteractable;
+        var bonusInReach = hasBonusLevel && IsInteractable;
+        IsBonus = bonusInReach;
+        SetSprite(LevelUpButtonBackground, canLevelUp ? AvailableSprite : NotAvailableSprite);
+        SetSprite(ProgressBarBackground, canLevelUp ? AvailableBarSprite : NotAvailableBarSprite);
+        SetSprite(PossibleLevelFill, bonusInReach ? AvailableBonusLevelPossibleBarSprite : NotAvailableBonusLevelPossibleBarSprite);
+        SetSprite(CurrentLevelFill, bonusInReach ? AvailableBonusLevelCurrentBarSprite : NotAvailableBonusLevelCurrentBarSprite);
+        Button.Enabled = canLevelUp;
+        Button.Interactable = canLevelUp;
+        SetBonusEffect(canLevelUp);
+        foreach (var group in CanvasGroups) group.Alpha = canLevelUp ? 1f : DimmedAlpha;
     }
 
-    public void UpdateBonusLevelEffectVisibility(bool bonus) => IsBonusEffectVisible = bonus;
+    public void UpdateBonusLevelEffectVisibility(bool isVisible) => SetBonusEffect(isVisible && IsInteractable);
+
+    public void UpdateEmitterOriginWorldPosition(Camera? worldCamera, Canvas? canvas)
+    {
+        if (Origin is { Destroyed: false } origin) EmitterOriginScreenPosition = CanvasPoint.Sync(origin).Position;
+    }
+
+    public void UpdateEmitterTargetWorldPosition(Camera? worldCamera, Canvas? canvas)
+    {
+        if (Target is { Destroyed: false } target) EmitterTargetScreenPosition = CanvasPoint.Sync(target).Position;
+    }
+
+    private void SetBonusEffect(bool visible)
+    {
+        _bonusEffectVisible = visible;
+        BonusLevelEffect?.SetActive(visible);
+    }
+
+    // A template without sprites keeps its own look.
+    private static void SetSprite(Image? image, Sprite? sprite)
+    {
+        if (image != null && sprite != null) image.Sprite = sprite;
+    }
 }

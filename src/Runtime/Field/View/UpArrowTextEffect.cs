@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using External.Locale_;
 
@@ -8,6 +9,8 @@ public sealed class UpArrowTextEffect : Behaviour
 {
     public UILocale? Text { get; set; }
 
+    public LegacyAnimation? Animation { get; set; }
+
     /// <summary>The text the arrow shows last.</summary>
     public string? LastText { get; private set; }
 
@@ -15,6 +18,11 @@ public sealed class UpArrowTextEffect : Behaviour
     {
         LastText = text;
         Text?.SetParams(text);
-        GameObject.SetActive(true);
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        Text?.GameObject.SetActive(true);
+        Animation?.GameObject.SetActive(true);
+        Animation?.Play();
     }
+
+    protected override void OnDisable() => Animation?.GameObject.SetActive(false);
 }

@@ -3,6 +3,8 @@ using Engine.Async;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Pooling;
+using Engine.Tweens;
+using System.Numerics;
 using Engine.World;
 using External.AudioSystem;
 using R3;
@@ -34,6 +36,7 @@ public class WorkerEntityWorldView : CharacterWorldView
     private readonly ReactiveProperty<WeaponType> _weaponType = new();
     private List<Engine.Rendering.Color> _skins = new();
     private WorkerAnimation? _currentAnimation;
+    private Tween? _doubleEffectTween;
     private string _previousTrigger = "";
     private SoundType _soundType;
     private WorkerModelType _workerAbTestType;
@@ -55,6 +58,51 @@ public class WorkerEntityWorldView : CharacterWorldView
     public string CurrentTrigger => _previousTrigger;
 
     private bool IsNewVisual => _workerAbTestType is WorkerModelType.Variant2 or WorkerModelType.Variant4;
+
+    /// <summary>The glow while a wizard boosts the worker (the template's part "BoosterEffect").</summary>
+    public GameObject? BoosterEffect => Part("BoosterEffect");
+
+    /// <summary>The glow of a duplication on the merged worker and its twin (the template's part "DoubleEffect").</summary>
+    public GameObject? DoubleEffect => Part("DoubleEffect");
+
+    /// <summary>Shows the booster glow exactly while <paramref name="value"/> holds.</summary>
+    public void SetBoosterEffectActive(bool value) => BoosterEffect?.SetActive(value);
+
+    /// <summary>
+    /// Grows the duplication glow in (and the model hops once) or shrinks it away; a call cuts the running
+    /// grow or shrink short, never the hop.
+    /// </summary>
+    public void SetDoubleEffectActive(bool value)
+    {
+        if (DoubleEffect is not { } effect) return;
+        _doubleEffectTween?.Kill();
+        var glow = Transform.Of(effect);
+        if (!value)
+        {
+            _doubleEffectTween = glow.DoScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack).SetLink(this)
+                .OnComplete(() =>
+                {
+                    if (!effect.IsDestroyed) effect.SetActive(false);
+                });
+            return;
+        }
+        effect.SetActive(true);
+        glow.LocalScale = Vector3.Zero;
+        _doubleEffectTween = glow.DoScale(Vector3.One, 0.25f).SetEase(Ease.OutBack).SetLink(this);
+        if (Part("RotateRoot") is { } rotateRoot) Hop(Transform.Of(rotateRoot));
+    }
+
+    private void Hop(Transform model)
+    {
+        var start = model.Position;
+        var scale = model.LocalScale;
+        var up = Tween.Sequence();
+        up.Append(Tween.To(() => model.Position, p => model.Position = p, start with { Y = start.Y + 0.5f }, 0.3f).SetEase(Ease.OutQuad));
+        up.Join(model.DoScale(scale * 1.2f, 0.2f).SetEase(Ease.OutBack));
+        up.Append(Tween.To(() => model.Position, p => model.Position = p, start, 0.15f).SetEase(Ease.InQuad));
+        up.Join(model.DoScale(scale, 0.15f).SetEase(Ease.InQuad));
+        up.SetLink(this);
+    }
 
     public void SetViewVariant(WorkerModelType workerAbTestType) => _workerAbTestType = workerAbTestType;
 
@@ -111,6 +159,7 @@ public class WorkerEntityWorldView : CharacterWorldView
 
     protected override void OnBuilt(WorldViewTemplate template)
     {
+        SetBoosterEffectActive(false);
         _skins = template.Skins.Select(WorldViewPart.ParseColor).ToList();
         HideAllWeapons();
         _animator = GameObject.AddComponent(new Animator { Controller = WorkerAnimatorController.Shared });

@@ -116,6 +116,13 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public HighlightEffectService? HighlightEffectService { get; private set; }
 
     public MergeHighlightEffectService? MergeHighlightEffectService { get; private set; }
+    public MergeEffectService? MergeEffectService { get; private set; }
+    public BoosterEffectsService? BoosterEffectsService { get; private set; }
+    public LevelUpEffectService? LevelUpEffectService { get; private set; }
+    public WorkerDuplicateEffectService? WorkerDuplicateEffectService { get; private set; }
+    public DoubleEffectsService? DoubleEffectsService { get; private set; }
+    public MobEffectsService? MobEffectsService { get; private set; }
+    public Field_.MobServices.MobBubbleService? MobBubbleService { get; private set; }
     public EntityUiViewSpawner? EntityUiViewSpawner { get; private set; }
 
     public WorldUIService? WorldUIService { get; private set; }

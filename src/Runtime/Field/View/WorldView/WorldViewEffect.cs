@@ -31,6 +31,9 @@ public sealed class WorldViewEffect
     /// <summary>Reports its stop (what an explosion that the view waits for needs).</summary>
     [JsonProperty("notify")] public bool Notify { get; set; }
 
+    /// <summary>Bursts again and again until stopped (a one-shot particle template's looping system).</summary>
+    [JsonProperty("loop")] public bool Loop { get; set; }
+
     internal Vector3 PositionVector => Position is { Length: 3 }
         ? new Vector3(Position[0], Position[1], Position[2])
         : throw new FormatException($"The position of effect '{Name}' needs three numbers.");

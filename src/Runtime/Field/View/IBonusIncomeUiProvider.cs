@@ -1,0 +1,9 @@
+using External.Emitters;
+
+namespace Runtime.Field_.View;
+
+/// <summary>The shaft's income counter that counts up after a bonus level; elixirs fly from it.</summary>
+public interface IBonusIncomeUiProvider : IEmitterOrigin
+{
+    Task Play(BonusIncomeUiProviderData data);
+}
