@@ -18,7 +18,7 @@ public class BalloonManager : Behaviour
     private TouchPhase _lastPhase = TouchPhase.Ended;
 
     /// <summary>The manager in use; none until a manager starts.</summary>
-    public static BalloonManager? Instance { get; private set; }
+    public static BalloonManager? Instance { get; internal set; }
 
     public Canvas? Canvas { get; set; }
     public BalloonProvider BalloonProvider { get; set; } = new();

@@ -17,6 +17,8 @@ public sealed class BalloonTests : IDisposable
         _run.Loop.Scenes.Register("0.Test", 0, _ => { });
         _run.Loop.Scenes.LoadSceneImmediate(0);
         _run.Loop.MakeCurrent();
+        // A manager left by another test's ended game loop is not this one's.
+        BalloonManager.Instance = null;
         _canvas = Canvas.Create();
         _manager = _canvas.GameObject.AddComponent(new BalloonManager { Canvas = _canvas });
         _run.Frames(1);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using External.Locale_;
@@ -6,79 +7,82 @@ using R3;
 using Runtime.Common;
 using Runtime.Common.Rewards;
 using Runtime.Data.Config;
+using Runtime.Events;
+using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Common;
 
-/// <summary>
-/// One reward slot: the reward's icon and amount, or its chest with an info button. This form draws the
-/// icon, the amount and the chest's info button; cards, labels and world markings come with the popups.
-/// </summary>
-public class BasicRewardView : Behaviour
+/// <summary>One reward slot: its icon, card or chest, the amount, the name and the world it belongs to.</summary>
+public class BasicRewardView : UIBehaviour
 {
     public const string DefaultValueToken = "SimpleText";
     public const string DefaultLevelToken = "MiniGame_WorkerLevel";
 
-    private readonly Subject<string> _infoClicked = new();
     private string? _chestId;
-    private Button? _infoButton;
 
     public GameObject? AmountRoot { get; set; }
     public UILocale? Amount { get; set; }
     public Image? Icon { get; set; }
+    public ChestThirdDRender? Chest { get; set; }
     public GameObject? ChestRoot { get; set; }
+    public CardProvider? Card { get; set; }
+    public Button? InfoButton { get; set; }
+    public UILocale? Label { get; set; }
+    public GameObject? CoreRewardPanel { get; set; }
+    public GameObject? EventRewardPanel { get; set; }
     public string ValueToken { get; set; } = DefaultValueToken;
     public string LevelToken { get; set; } = DefaultLevelToken;
 
-    /// <summary>The chest's info button; its clicks carry the id of the reward last shown.</summary>
-    public Button? InfoButton
+    /// <summary>The id of the reward last shown, on every click of the info button; never fires without one.</summary>
+    public Observable<string> InfoButtonClicked =>
+        InfoButton == null ? Observable.Empty<string>() : InfoButton.OnClick.AsObservable().Select(this, static (_, self) => self._chestId ?? "");
+
+    public RewardViewInfoService.ViewData Value
     {
-        get => _infoButton;
-        set
-        {
-            _infoButton = value;
-            value?.OnClick.AddListener(() => _infoClicked.OnNext(_chestId ?? ""));
-        }
+        set => Draw(value);
     }
 
-    /// <summary>Clicks of the info button with the chest's id; nothing without a button.</summary>
-    public Observable<string> InfoButtonClicked => _infoClicked;
-
-    public virtual RewardViewInfoService.ViewData Value
+    protected virtual void Draw(RewardViewInfoService.ViewData v)
     {
-        set
+        var isChest = v.Chest.HasValue;
+        var (plain, mode) = v.Type.Simplify();
+        var useIcon = !isChest && !string.IsNullOrEmpty(v.SpriteSmall);
+        if (Icon != null)
         {
-            var isChest = value.Chest.HasValue;
-            var hasIcon = !isChest && !string.IsNullOrEmpty(value.SpriteSmall);
-            if (Icon != null)
-            {
-                if (hasIcon) Icon.SetSpriteByName(value.SpriteSmall!);
-                Icon.GameObject.SetActive(hasIcon);
-            }
-            ChestRoot?.SetActive(isChest);
-            InfoButton?.GameObject.SetActive(isChest);
-            _chestId = value.Id;
-            AmountRoot?.SetActive(!isChest);
-            if (Amount == null) return;
-            switch (value.Type.Simplify().Type)
-            {
-                case UniversalRewardType.Worker or UniversalRewardType.Dynamite:
-                    Amount.SetNewToken(LevelToken);
-                    Amount.SetParams(value.Amount.ToReadable());
-                    break;
-                case UniversalRewardType.TimePotion:
-                    Amount.SetNewToken("SimpleText");
-                    Amount.SetAliquotTimeWithWords((long)value.Amount, 1);
-                    break;
-                default:
-                    Amount.SetNewToken(ValueToken);
-                    Amount.SetParams(value.Amount.ToReadable());
-                    break;
-            }
+            if (useIcon) Icon.SetSpriteByName(v.SpriteSmall!);
+            Icon.GameObject.SetActive(useIcon);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        _infoClicked.Dispose();
+        if (Card != null && plain == UniversalRewardType.SpecificCard && v.CardViewModel != null && mode.IsActive())
+        {
+            Card.UpdateVisuals(v.CardViewModel, keepDisabled: false);
+            Card.SetGivenAmount(v.Amount);
+            Card.SetAsInfoView();
+            Card.GameObject.SetActive(true);
+            Icon?.GameObject.SetActive(false);
+        }
+        if (isChest && Chest != null) Chest.ChestType = v.Chest!.Value;
+        ChestRoot?.SetActive(isChest);
+        InfoButton?.GameObject.SetActive(isChest);
+        if (Label != null && v.Label != null) Label.SetNewToken(v.Label);
+        CoreRewardPanel?.SetActive(mode == GameMode.Main);
+        EventRewardPanel?.SetActive(mode == GameMode.Event);
+        _chestId = v.Id;
+        AmountRoot?.SetActive(!isChest);
+        if (Amount == null) return;
+        switch (plain)
+        {
+            case UniversalRewardType.Worker or UniversalRewardType.Dynamite:
+                Amount.SetNewToken(LevelToken);
+                Amount.SetParams(v.Amount.ToReadable());
+                break;
+            case UniversalRewardType.TimePotion:
+                Amount.SetNewToken("SimpleText");
+                Amount.SetAliquotTimeWithWords((long)v.Amount, 1);
+                break;
+            default:
+                Amount.SetNewToken(ValueToken);
+                Amount.SetParams(v.Amount.ToReadable());
+                break;
+        }
     }
 }

@@ -19,6 +19,8 @@ public sealed class TooltipTests : IDisposable
         _run.Loop.Scenes.Register("0.Test", 0, _ => { });
         _run.Loop.Scenes.LoadSceneImmediate(0);
         _run.Loop.MakeCurrent();
+        // A manager left by another test's ended game loop is not this one's.
+        BalloonManager.Instance = null;
         string[] keys = ["tooltip_card_usage", "tooltip_coin_name", "tooltip_coin_source", "AdvancedBalloon_Text"];
         string[] texts = ["Upgrades a building", "Coins", "Mined in shafts", "{0}"];
         Texts(keys, texts);

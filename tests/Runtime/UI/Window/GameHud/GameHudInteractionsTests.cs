@@ -14,6 +14,8 @@ public sealed class GameHudInteractionsTests : IDisposable
     public GameHudInteractionsTests()
     {
         _kit.Runner.Loop.MakeCurrent();
+        // The kit's UI canvas may carry the game's own manager; one left by another test's loop is not this one's.
+        if (BalloonManager.Instance?.GameObject.Loop != _kit.Runner.Loop) BalloonManager.Instance = null;
         var canvas = Canvas.Create("Balloons");
         _balloons = BalloonManager.Instance ?? canvas.GameObject.AddComponent(new BalloonManager { Canvas = canvas });
     }
