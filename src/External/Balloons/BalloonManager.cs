@@ -34,7 +34,8 @@ public class BalloonManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && !Instance.Destroyed) return;
+        // A manager left by a loop that has ended (a finished run) gives way.
+        if (Instance != null && !Instance.Destroyed && Instance.GameObject?.Loop == GameObject?.Loop) return;
         _canvasRect = Canvas?.RectTransform;
         Instance = this;
     }
