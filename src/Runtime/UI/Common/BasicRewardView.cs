@@ -51,7 +51,7 @@ public class BasicRewardView : Behaviour
             var hasIcon = !isChest && !string.IsNullOrEmpty(value.SpriteSmall);
             if (Icon != null)
             {
-                if (hasIcon) Icon.SetSpriteByName(value.SpriteSmall!);
+                if (hasIcon) Icon.Sprite = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(value.SpriteSmall!);
                 Icon.GameObject.SetActive(hasIcon);
             }
             ChestRoot?.SetActive(isChest);
