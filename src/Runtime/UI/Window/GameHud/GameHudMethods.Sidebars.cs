@@ -19,6 +19,55 @@ public sealed partial class GameHudMethods
         _middleHud = middleHud;
         if (middleHud == null) return;
         Bind(disposable, UpdateHud, _levelManager.LevelLoadStream.AsUnitObservable());
+        if (_secondTicker != null) Bind(disposable, UpdateConesHud, _secondTicker.SecondPassedStream);
+        else UpdateConesHud();
+        Bind(disposable, UpdateSettingsButton, _markers.Settings.Skip(1).AsUnitObservable());
+        if (middleHud.Settings != null)
+            disposable.Add(middleHud.Settings.OnButtonClickedStream.Subscribe(_hud, static (_, hud) => hud.SettingsClickedSubject.OnNext(Unit.Default)));
+        if (middleHud.ConesProgressbar != null)
+            disposable.Add(middleHud.ConesProgressbar.OpenRewardsProgressStream.Subscribe(_hud, static (_, hud) => hud.ConesClickedSubject.OnNext(Unit.Default)));
+        if (_trophyRoad != null)
+        {
+            disposable.Add(_trophyRoad.TrophyRoadActivated.Subscribe(this, static (_, self) => self.UpdateLevelLabel()));
+            disposable.Add(_trophyRoad.TrophyRoadEnded.Subscribe(this, static (_, self) => self.UpdateLevelLabel()));
+        }
+        if (middleHud.TrophyRoadHud != null)
+            disposable.Add(middleHud.TrophyRoadHud.OnHudClicked.Subscribe(_hud, static (_, hud) => hud.TrophyRoadClickedSubject.OnNext(Unit.Default)));
+    }
+
+    private void UpdateSettingsButton()
+    {
+        if (_middleHud?.Settings != null) _middleHud.Settings.Value = _markers.Settings.CurrentValue;
+    }
+
+    // The bar shows while the cones feature gives its data and its line runs; the level label then moves aside.
+    private void UpdateConesHud()
+    {
+        var bar = _middleHud?.ConesProgressbar;
+        if (bar == null) return;
+        if (_cones != null && _cones.TryGetViewData(out var data) && data != null)
+        {
+            bar.UpdateTimer(0);
+            bar.UpdateState(data);
+            bar.GameObject.SetActive(ShouldDisplayCones());
+        }
+        else
+        {
+            bar.GameObject.SetActive(false);
+        }
+        UpdateLevelLabel();
+    }
+
+    /// <summary>The cones bar counts as shown only while the feature has a line to show; the saved cones state that decides it comes with the cones feature.</summary>
+    public bool ShouldDisplayCones() => _cones != null && _cones.TryGetViewData(out var data) && data != null;
+
+    private void UpdateLevelLabel()
+    {
+        if (_middleHud == null) return;
+        var trophyShown = _trophyRoad?.IsTrophyRoadActive == true;
+        var conesShown = ShouldDisplayCones();
+        _middleHud.CenteredLevelRoot?.SetActive(!trophyShown && !conesShown);
+        _middleHud.SideLevelRoot?.SetActive(trophyShown || conesShown);
     }
 
     // A player at saved level 0 sees level 1.
