@@ -677,7 +677,7 @@ public sealed partial class GameContext
             Bind("GameHudMethods", () => GameHudMethods = new UI.Window.GameHud.GameHudMethods(Parent!.UserDataContainer!, LevelManager!, Field!,
                 WorkerInfoProvider!, LevelStateChanged!, ZonesService!, WheelInfoService!, WindowController!, UIUnlockService!, MarkersNotificationsService!,
                 Parent.IMechanicsDataProvider!, Parent.ICardsResourceProvider!, EventServiceHelper!, Parent.EventsService!, GameHudInterface!,
-                Parent.SecondTickerService, ConesUiService, TrophyRoadService)),
+                Parent.SecondTickerService, ConesUiService, TrophyRoadService, Parent.PiggyBankService)),
             Bind("GameHudInitializer", () => GameHudInitializer = new UI.Window.GameHud.GameHudInitializer(GameHudMethods!, SidebarsController!,
                 Parent!.GlobalConfigContainer!, GameHudInterface!, GameHudEvents!, WindowController!, TrophyRoadHudController)),
             Bind("WebShopButtonController", () => WebShopButtonController = new WebShop.WebShopButtonController(WebShopRedirectService!,

@@ -257,6 +257,22 @@ public sealed class TrophyRoadHudControllerTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Late_ticks_with_an_empty_cache_or_stuck_actions_allocate_nothing(bool stuck)
+    {
+        InScene(() =>
+        {
+            StartRoad(cached: stuck ? 3 : 0, active: !stuck);
+            Initialize();
+            _controller.LateTick();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 1000; i++) _controller.LateTick();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+    }
+
     private sealed class RecordingTrophyRoad(global::Runtime.Data.User.GlobalUserDataContainer data) : TrophyRoadService(data)
     {
         private readonly R3.Subject<string> _ended = new();

@@ -85,6 +85,16 @@ public sealed partial class GameHudMethods
         if (sidebars == null) return;
         Bind(disposable, UpdateWheelButton, _unlock.Wheel.Skip(1).AsUnitObservable(), _levelManager.LevelLoadStream.AsUnitObservable(),
             _wheel.SlotDataUpdatedStream, _windows.BeforeWindowsCloseStream.Where(static t => t == typeof(WheelWindowProvider)).AsUnitObservable());
+        if (_piggyBank != null) Bind(disposable, UpdatePiggyBank, _piggyBank.State.Skip(1).AsUnitObservable());
+    }
+
+    private void UpdatePiggyBank()
+    {
+        if (_sidebars == null || _piggyBank == null) return;
+        _sidebars.PiggyBank = _unlock.IsButtonVisible(UIButtons.Piggybank)
+            ? new PiggyBankHudView.ViewData(_hud.PiggyBankClickedSubject, _hud.PiggyBankEmitterTargetSubject, _hud.PiggyBankHudViewProxy,
+                _piggyBank.State.CurrentValue, _piggyBank.EndTimestamp)
+            : null;
     }
 
     private void UpdateWheelButton()

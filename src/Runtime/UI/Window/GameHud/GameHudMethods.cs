@@ -48,12 +48,15 @@ public sealed partial class GameHudMethods
     private readonly global::Runtime.TrophyRoad.TrophyRoadService? _trophyRoad;
     private readonly ConesUiService? _cones;
     private readonly SecondTickerService? _secondTicker;
+    private readonly global::Runtime.Meta.PiggyBank.PiggyBankService? _piggyBank;
 
     public GameHudMethods(UserDataContainer userData, LevelManager levelManager, Field field, WorkerInfoProvider workerInfo,
         LevelStateChanged levelStateChanged, ZonesService zones, WheelInfoService wheel, WindowController windows, UIUnlockService unlock, MarkersNotificationsService markers,
         IMechanicsDataProvider mechanics, ICardsResourceProvider cards, EventServiceHelper eventHelper, EventsService events, GameHudInterface hud,
-        SecondTickerService? secondTicker = null, ConesUiService? cones = null, global::Runtime.TrophyRoad.TrophyRoadService? trophyRoad = null)
+        SecondTickerService? secondTicker = null, ConesUiService? cones = null, global::Runtime.TrophyRoad.TrophyRoadService? trophyRoad = null,
+        global::Runtime.Meta.PiggyBank.PiggyBankService? piggyBank = null)
     {
+        _piggyBank = piggyBank;
         _secondTicker = secondTicker;
         _cones = cones;
         _trophyRoad = trophyRoad;
