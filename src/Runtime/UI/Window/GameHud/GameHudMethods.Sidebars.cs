@@ -86,6 +86,49 @@ public sealed partial class GameHudMethods
         Bind(disposable, UpdateWheelButton, _unlock.Wheel.Skip(1).AsUnitObservable(), _levelManager.LevelLoadStream.AsUnitObservable(),
             _wheel.SlotDataUpdatedStream, _windows.BeforeWindowsCloseStream.Where(static t => t == typeof(WheelWindowProvider)).AsUnitObservable());
         if (_piggyBank != null) Bind(disposable, UpdatePiggyBank, _piggyBank.State.Skip(1).AsUnitObservable());
+        if (_jettonsShop != null)
+        {
+            var second = _secondTicker?.SecondPassedStream ?? Observable.Empty<Unit>();
+            Bind(disposable, UpdateJettonsShopButton, _jettonsShop.IsMechanicUnlocked.Skip(1).AsUnitObservable(),
+                _markers.JettonsShopViewData.Skip(1).AsUnitObservable(), second);
+        }
+        if (_rubyPromotion != null)
+            Bind(disposable, UpdateRubyPromotion, _rubyPromotion.PromotionActivated, _rubyPromotion.PromotionPurchased, _rubyPromotion.PromotionClosed,
+                _markers.RubyPromotion.Skip(1).AsUnitObservable());
+        if (_adventure != null && global::Runtime.Events.EventsService.IsMainMode)
+            Bind(disposable, UpdateAdventure, _levelManager.LevelLoadStream.AsUnitObservable(), _markers.Adventure.Skip(1).AsUnitObservable());
+    }
+
+    /// <summary>Seconds before an event's end from which its mini-game and jettons-shop buttons stop taking clicks.</summary>
+    public const long EventEndLockSeconds = 5;
+
+    // In an event world the jettons buttons stop taking clicks in the event's last seconds.
+    private bool JettonsInteractable() =>
+        global::Runtime.Events.EventsService.IsMainMode || (_eventHelper.GetAvailableEventConfig()?.EndDate ?? 0) - global::Runtime.Data.ServerTime.CurrentUtc > EventEndLockSeconds;
+
+    private void UpdateJettonsShopButton()
+    {
+        if (_sidebars == null || _jettonsShop == null) return;
+        _sidebars.JettonsShop = _jettonsShop.IsMechanicUnlocked.CurrentValue
+            ? new JettonsHudButton.ViewData(_hud.JettonsShopClickedSubject, _markers.JettonsShopViewData.CurrentValue, JettonsInteractable(),
+                UIButtons.JettonsShop, _jettonsButtonProxy)
+            : null;
+    }
+
+    private void UpdateRubyPromotion()
+    {
+        if (_sidebars == null || _rubyPromotion == null) return;
+        _sidebars.RubyPromotion = _rubyPromotion.IsPromotionActive
+            ? new SidebarButtonSimple.ViewData(_hud.RubyPromotionClickedSubject, _markers.RubyPromotion.CurrentValue, true, UIButtons.RubyPromotion)
+            : null;
+    }
+
+    private void UpdateAdventure()
+    {
+        if (_sidebars == null || _adventure == null) return;
+        _sidebars.Adventure = _adventure.IsMechanicsAvailable
+            ? new SidebarButtonSimple.ViewData(_hud.AdventureClickedSubject, _markers.Adventure.CurrentValue, true, UIButtons.Adventure)
+            : null;
     }
 
     private void UpdatePiggyBank()
