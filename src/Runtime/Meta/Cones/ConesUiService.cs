@@ -7,4 +7,11 @@ public class ConesUiService
     public virtual void ShowRewardsPopup()
     {
     }
+
+    /// <summary>The HUD bar's data of the active reward line; none while the cones feature has no line to show.</summary>
+    public virtual bool TryGetViewData(out ConesProgressbarViewData? data)
+    {
+        data = null;
+        return false;
+    }
 }

@@ -1,4 +1,5 @@
 using R3;
+using Runtime.Data.User.Paid;
 
 namespace Runtime.Meta.PiggyBank;
 
@@ -39,4 +40,12 @@ public class PiggyBankService
     public Observable<Unit> PiggyBankAfterBought => _piggyBankAfterBought;
 
     protected void RaisePiggyBankAfterBought() => _piggyBankAfterBought.OnNext(Unit.Default);
+
+    /// <summary>The bank's state; locked until the piggy bank itself drives it.</summary>
+    protected readonly ReactiveProperty<PiggyBankState> StateProperty = new(PiggyBankState.Locked);
+
+    public ReadOnlyReactiveProperty<PiggyBankState> State => StateProperty;
+
+    /// <summary>UTC seconds at which the bank's countdown ends; 0 while it has none.</summary>
+    public virtual long EndTimestamp => 0;
 }

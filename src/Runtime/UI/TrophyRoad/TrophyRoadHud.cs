@@ -90,7 +90,7 @@ public partial class TrophyRoadHud : Behaviour, IEmitterTarget, IEmitterOrigin
                 }
                 Background.Sprite = background;
             }
-            ActionIcon?.SetSpriteByName(value.ActionSpriteName);
+            if (ActionIcon != null) ActionIcon.Sprite = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(value.ActionSpriteName);
             UpdateTimer();
             UpdateReward(value.Reward, value.IsFullyRewarded, value.CanShowInfoButton);
         }

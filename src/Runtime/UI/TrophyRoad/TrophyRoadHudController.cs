@@ -215,7 +215,8 @@ public sealed class TrophyRoadHudController : IDisposable
             _isEmitterPlaying = false;
         }
 
-        if (_isUpdatingProgress) await Frames.WaitWhile(() => _isUpdatingProgress, token);
+        // Checked in each routine's own turn, so two routines waking in the same frame never both go on.
+        while (_isUpdatingProgress) await Frames.NextFrame(token);
 
         _isUpdatingProgress = true;
         try
@@ -235,8 +236,19 @@ public sealed class TrophyRoadHudController : IDisposable
     private async Task RunEmitter(Vector3 originWorldPosition, TrophyRoadActionType actionType, CancellationToken token)
     {
         if (_emitters == null || _view == null) return;
-        var settings = _emitters.EmitterSettings;
-        var emitter = _emitters.Builder.GetEmitter(IconTemplate.Instance);
+        EmitterSettings settings;
+        IconEmitter? emitter;
+        try
+        {
+            settings = _emitters.EmitterSettings;
+            emitter = _emitters.Builder.GetEmitter(IconTemplate.Instance);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Without reward flights (their pack failed to load) the action still counts and the bar still moves.
+            Engine.Logging.Log.Warning("TrophyRoadHud> no icon flight: " + e.Message);
+            return;
+        }
         if (emitter == null) return;
         var origin = new FakeOrigin((camera, canvas) => camera == null || canvas == null
             ? Vector3.Zero

@@ -1,4 +1,6 @@
 using Engine.UI;
+using External.SecondTickerService_;
+using Runtime.Meta.Cones;
 using R3;
 using Runtime.Data.Info;
 using Runtime.Data.User;
@@ -43,11 +45,31 @@ public sealed partial class GameHudMethods
     private readonly EventsService _events;
     private readonly GameHudInterface _hud;
     private BottomHudComponentWindow? _bottomHud;
+    private readonly global::Runtime.TrophyRoad.TrophyRoadService? _trophyRoad;
+    private readonly ConesUiService? _cones;
+    private readonly SecondTickerService? _secondTicker;
+    private readonly global::Runtime.Meta.PiggyBank.PiggyBankService? _piggyBank;
+    private readonly global::Runtime.Meta.MiniGames.JettonsShopService? _jettonsShop;
+    private readonly global::Runtime.Meta.Promotions.PromotionRubyController? _rubyPromotion;
+    private readonly global::Runtime.Adventure.AdventureUnlockService? _adventure;
+
+    // Shared by the mini-game and jettons-shop buttons; the button view stores itself in it.
+    private readonly Buttons.Features.JettonsHudButtonProxy _jettonsButtonProxy = new();
 
     public GameHudMethods(UserDataContainer userData, LevelManager levelManager, Field field, WorkerInfoProvider workerInfo,
         LevelStateChanged levelStateChanged, ZonesService zones, WheelInfoService wheel, WindowController windows, UIUnlockService unlock, MarkersNotificationsService markers,
-        IMechanicsDataProvider mechanics, ICardsResourceProvider cards, EventServiceHelper eventHelper, EventsService events, GameHudInterface hud)
+        IMechanicsDataProvider mechanics, ICardsResourceProvider cards, EventServiceHelper eventHelper, EventsService events, GameHudInterface hud,
+        SecondTickerService? secondTicker = null, ConesUiService? cones = null, global::Runtime.TrophyRoad.TrophyRoadService? trophyRoad = null,
+        global::Runtime.Meta.PiggyBank.PiggyBankService? piggyBank = null, global::Runtime.Meta.MiniGames.JettonsShopService? jettonsShop = null,
+        global::Runtime.Meta.Promotions.PromotionRubyController? rubyPromotion = null, global::Runtime.Adventure.AdventureUnlockService? adventure = null)
     {
+        _piggyBank = piggyBank;
+        _jettonsShop = jettonsShop;
+        _rubyPromotion = rubyPromotion;
+        _adventure = adventure;
+        _secondTicker = secondTicker;
+        _cones = cones;
+        _trophyRoad = trophyRoad;
         _userData = userData;
         _levelManager = levelManager;
         _field = field;
