@@ -46,7 +46,8 @@ public class TrophyRoadHudBenchmarks
         _road.CompletedActionsCache.Clear();
         if (StuckActions)
             for (var i = 0; i < 3; i++) _road.CompletedActionsCache.Add(new CompletedActionData());
-        _controller = new TrophyRoadHudController(new TrophyRoadService(project.GlobalUserDataContainer), root.RewardViewInfoService!,
+        _controller = new TrophyRoadHudController(new TrophyRoadService(project.GlobalUserDataContainer, project.GlobalConfigContainer!,
+            project.SecondTickerService!, null, null, root.TrophyRoadMechanics!, null), root.RewardViewInfoService!,
             project.SecondTickerService!, root.ShaftWorkService, project.ReloadService, root.WindowController!, null, new HudInteractionsBlocker(),
             root.PopupController!, root.EntityStateChanged!);
         _controller.Initialize(TrophyRoadHudTemplate.Create(global::Engine.UI.RectTransform.Create("Middle"), new System.Numerics.Vector2(0.5f, 1f),

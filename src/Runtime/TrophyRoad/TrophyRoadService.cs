@@ -60,7 +60,7 @@ public partial class TrophyRoadService : Subscriber
     public Observable<string?> TrophyRoadActivated => _activated;
 
     /// <summary>The road's milestone-table key, when a road ends.</summary>
-    public Observable<string?> TrophyRoadEnded => _ended;
+    public virtual Observable<string?> TrophyRoadEnded => _ended;
 
     /// <summary>Each paid milestone, right after its rewards were given.</summary>
     public Observable<MilestoneCompletedInfo> MilestoneRewardsGiven => _milestoneRewardsGiven;
@@ -168,7 +168,7 @@ public partial class TrophyRoadService : Subscriber
     }
 
     /// <summary>Pays the milestone just reached; call right after <see cref="IncrementAction"/> returned true.</summary>
-    public void AddMilestoneReward()
+    public virtual void AddMilestoneReward()
     {
         var (milestone, _) = TrophyRoadDataReadOnly.GetCurrentMilestoneData();
         var rewards = milestone.Reward != null && _superGiver != null
@@ -190,7 +190,7 @@ public partial class TrophyRoadService : Subscriber
     /// Shows every milestone reward paid since the last call: full-screen flights to the counters first, then
     /// each to-centre reward on its own, then the rest together. The waiting list is taken before the first wait.
     /// </summary>
-    public async Task ShowRewards()
+    public virtual async Task ShowRewards()
     {
         if (_unshown.Count == 0) return;
         var collected = new List<Reward>();

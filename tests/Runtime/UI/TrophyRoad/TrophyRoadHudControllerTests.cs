@@ -25,9 +25,9 @@ public sealed class TrophyRoadHudControllerTests : IDisposable
         _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
         Locale.Init(GameContent.LoadBuiltInLocale());
         var root = _scene.Root;
-        _road = new RecordingTrophyRoad(root.Parent!.GlobalUserDataContainer!);
+        _road = new RecordingTrophyRoad(root);
         _view = TrophyRoadHudTemplate.Create(RectTransform.Create("Middle"), new System.Numerics.Vector2(0.5f, 1f), System.Numerics.Vector2.Zero);
-        _controller = new TrophyRoadHudController(_road, root.RewardViewInfoService!, root.Parent.SecondTickerService!, root.ShaftWorkService,
+        _controller = new TrophyRoadHudController(_road, root.RewardViewInfoService!, root.Parent!.SecondTickerService!, root.ShaftWorkService,
             root.Parent.ReloadService, root.WindowController!, null, _blocker, root.PopupController!, root.EntityStateChanged!);
     }
 
@@ -273,9 +273,10 @@ public sealed class TrophyRoadHudControllerTests : IDisposable
         });
     }
 
-    private sealed class RecordingTrophyRoad(global::Runtime.Data.User.GlobalUserDataContainer data) : TrophyRoadService(data)
+    private sealed class RecordingTrophyRoad(global::Runtime.Installer.Game.GameContext root) : TrophyRoadService(root.Parent!.GlobalUserDataContainer!,
+        root.Parent.GlobalConfigContainer!, root.Parent.SecondTickerService!, null, null, root.TrophyRoadMechanics!, null)
     {
-        private readonly R3.Subject<string> _ended = new();
+        private readonly R3.Subject<string?> _ended = new();
 
         private int _waiting;
 
@@ -284,7 +285,7 @@ public sealed class TrophyRoadHudControllerTests : IDisposable
         /// <summary>Presentations of paid milestones: a call with nothing paid since the last shows nothing.</summary>
         public int Presented { get; private set; }
 
-        public override R3.Observable<string> TrophyRoadEnded => _ended;
+        public override R3.Observable<string?> TrophyRoadEnded => _ended;
 
         public void End() => _ended.OnNext("road");
 
