@@ -178,10 +178,12 @@ public partial class ResourceEmitterSender
         return _sidebarsController.TryGetButton<JettonsHudButton>(MiniGameButtonId, out var miniGame) ? miniGame : null;
     }
 
+    // Trophy-road rewards fly out of the road's panel while the middle HUD shows it; all else starts at the centre.
     private IEmitterOrigin GetFullScreenOrigin(Source source)
     {
-        // The trophy road's HUD origin comes with the trophy-road HUD; until then its icons start at the centre.
-        _ = source;
+        if (source == Source.TrophyRoad && _windowController.TryGetOpenedWindowOfType<MiddleHudComponentWindow>(out var middle)
+            && middle?.TrophyRoadHud is { IsActiveAndEnabled: true } road)
+            return road;
         return _emitterController.EmittersCenterOrigin;
     }
 
