@@ -27,11 +27,37 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(PointUiObjectActivity), typeof(PointUiObjectActivityData))]
     [Constructor(typeof(PointWorldPosActivity), typeof(PointWorldPosActivityData))]
     [Constructor(typeof(ShowBubbleActivity), typeof(ShowBubbleActivityData))]
+    [Constructor(typeof(BarrelClickChecker), typeof(BarrelClickCheckerData))]
+    [Constructor(typeof(BubbleClickChecker), typeof(BubbleClickCheckerData))]
+    [Constructor(typeof(BarrelCountChecker), typeof(BarrelCountCheckerData))]
+    [Constructor(typeof(BubbleCountChecker), typeof(BubbleCountCheckerData))]
+    [Constructor(typeof(DragChecker), typeof(DragCheckerData))]
+    [Constructor(typeof(CanGoToNextLevelChecker), typeof(CanGoToNextLevelCheckerData))]
+    [Constructor(typeof(CoinCountChecker), typeof(CoinCountCheckerData))]
     [Constructor(typeof(ConesInfoButtonFinder), typeof(ConesInfoButtonData))]
     [Constructor(typeof(DelayedChecker), typeof(DelayedCheckerData))]
     [Constructor(typeof(DelayedHintChecker), typeof(DelayedHintCheckerData))]
+    [Constructor(typeof(EntityIsFilledChecker), typeof(EntityIsFilledCheckerData))]
+    [Constructor(typeof(EntityIsOnFieldChecker), typeof(EntityIsOnFieldCheckerData))]
+    [Constructor(typeof(EntityNotNullChecker), typeof(EntityNotNullCheckerData))]
+    [Constructor(typeof(EntityRemovedChecker), typeof(EntityRemovedCheckerData))]
+    [Constructor(typeof(FieldPositionIsValidChecker), typeof(FieldPositionIsValidCheckerData))]
+    [Constructor(typeof(GateFillStartedChecker), typeof(GateFillStartedCheckerData))]
+    [Constructor(typeof(LevelChecker), typeof(LevelCheckerData))]
+    [Constructor(typeof(LevelUnloadChecker), typeof(LevelUnloadCheckerData))]
+    [Constructor(typeof(MiningPositionIsValidChecker), typeof(MiningPositionIsValidCheckerData))]
+    [Constructor(typeof(MysteryBarrelCountChecker), typeof(MysteryBarrelCountCheckerData))]
+    [Constructor(typeof(ObstacleDestroyedChecker), typeof(ObstacleDestroyedCheckerData))]
+    [Constructor(typeof(PortalAccessChecker), typeof(PortalAccessCheckerData))]
+    [Constructor(typeof(PortalActivationChecker), typeof(PortalActivationCheckerData))]
+    [Constructor(typeof(PortalOpenChecker), typeof(PortalOpenCheckerData))]
+    [Constructor(typeof(PositionIsEmptyChecker), typeof(PositionIsEmptyCheckerData))]
     [Constructor(typeof(SleepChecker), typeof(SleepCheckerData))]
     [Constructor(typeof(TimerChecker), typeof(TimerCheckerData))]
+    [Constructor(typeof(WorkerAtPositionChecker), typeof(WorkerAtPositionCheckerData))]
+    [Constructor(typeof(WorkerAtPositionDynamicChecker), typeof(WorkerAtPositionDynamicCheckerData))]
+    [Constructor(typeof(WorkerCountChecker), typeof(WorkerCountCheckerData))]
+    [Constructor(typeof(WorkerIsMiningChecker), typeof(WorkerIsMiningCheckerData))]
     [Constructor(typeof(BarrelFinder), typeof(BarrelFinderData))]
     [Constructor(typeof(BubbleFinder), typeof(BubbleFinderData))]
     [Constructor(typeof(CannonProgressBarFinder), typeof(CannonProgressBarFinderData))]
@@ -80,11 +106,37 @@ public sealed partial class TutorialSequenceFactory
         Entry<PointWorldPosActivityData>(static (f, d) => new PointWorldPosActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!,
             f.Parent.WorldCamera!, f.Parent.WindowController!, f.Parent.PopupController!)),
         Entry<ShowBubbleActivityData>(static (f, d) => new ShowBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<BarrelClickCheckerData>(static (f, d) => new BarrelClickChecker(d, f.Parent.EntityClickService!)),
+        Entry<BubbleClickCheckerData>(static (f, d) => new BubbleClickChecker(d, f.Parent.EntityClickService!)),
+        Entry<BarrelCountCheckerData>(static (f, d) => new BarrelCountChecker(d, f.Parent.Field!)),
+        Entry<BubbleCountCheckerData>(static (f, d) => new BubbleCountChecker(d, f.Parent.Field!)),
+        Entry<DragCheckerData>(static (f, d) => new DragChecker(d, f.Parent.EntityDragService!)),
+        Entry<CanGoToNextLevelCheckerData>(static (f, d) => new CanGoToNextLevelChecker(d, f.Parent.Field!)),
+        Entry<CoinCountCheckerData>(static (f, d) => new CoinCountChecker(d, f.Parent.Field!)),
         Entry<ConesInfoButtonData>(static (f, d) => new ConesInfoButtonFinder(d, f.Parent.UIProvider!)),
         Entry<DelayedCheckerData>(static (_, d) => new DelayedChecker(d)),
         Entry<DelayedHintCheckerData>(static (_, d) => new DelayedHintChecker(d)),
+        Entry<EntityIsFilledCheckerData>(static (_, d) => new EntityIsFilledChecker(d)),
+        Entry<EntityIsOnFieldCheckerData>(static (f, d) => new EntityIsOnFieldChecker(d, f.Parent.Field!)),
+        Entry<EntityNotNullCheckerData>(static (_, d) => new EntityNotNullChecker(d)),
+        Entry<EntityRemovedCheckerData>(static (f, d) => new EntityRemovedChecker(d, f.Parent.Field!)),
+        Entry<FieldPositionIsValidCheckerData>(static (_, d) => new FieldPositionIsValidChecker(d)),
+        Entry<GateFillStartedCheckerData>(static (f, d) => new GateFillStartedChecker(d, f.Parent.Field!)),
+        Entry<LevelCheckerData>(static (f, d) => new LevelChecker(d, f.Parent.UserDataContainer!)),
+        Entry<LevelUnloadCheckerData>(static (f, d) => new LevelUnloadChecker(d, f.Parent.LevelManager!)),
+        Entry<MiningPositionIsValidCheckerData>(static (f, d) => new MiningPositionIsValidChecker(d, f.Parent.Field!, f.Parent.PathfindingInfoService!)),
+        Entry<MysteryBarrelCountCheckerData>(static (f, d) => new MysteryBarrelCountChecker(d, f.Parent.Field!)),
+        Entry<ObstacleDestroyedCheckerData>(static (f, d) => new ObstacleDestroyedChecker(d, f.Parent.EntityStateChanged!)),
+        Entry<PortalAccessCheckerData>(static (f, d) => new PortalAccessChecker(d, f.Parent.Field!, f.Parent.PathfindingInfoService!)),
+        Entry<PortalActivationCheckerData>(static (f, d) => new PortalActivationChecker(d, f.Parent.PortalActivationLogic!)),
+        Entry<PortalOpenCheckerData>(static (f, d) => new PortalOpenChecker(d, f.Parent.Field!)),
+        Entry<PositionIsEmptyCheckerData>(static (f, d) => new PositionIsEmptyChecker(d, f.Parent.Field!)),
         Entry<SleepCheckerData>(static (_, d) => new SleepChecker(d)),
         Entry<TimerCheckerData>(static (_, d) => new TimerChecker(d)),
+        Entry<WorkerAtPositionCheckerData>(static (f, d) => new WorkerAtPositionChecker(d, f.Parent.Field!)),
+        Entry<WorkerAtPositionDynamicCheckerData>(static (f, d) => new WorkerAtPositionDynamicChecker(d, f.Parent.Field!)),
+        Entry<WorkerCountCheckerData>(static (f, d) => new WorkerCountChecker(d, f.Parent.Field!)),
+        Entry<WorkerIsMiningCheckerData>(static (_, d) => new WorkerIsMiningChecker(d)),
         Entry<BarrelFinderData>(static (f, d) => new BarrelFinder(d, f.Parent.Field!)),
         Entry<BubbleFinderData>(static (f, d) => new BubbleFinder(d, f.Parent.Field!)),
         Entry<CannonProgressBarFinderData>(static (f, d) => new CannonProgressBarFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),
