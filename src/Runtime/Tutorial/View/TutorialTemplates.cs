@@ -19,6 +19,9 @@ public static class TutorialTemplates
     public const string Bubble2 = "TutorialBubble2";
     public const string HintText = "TutorialHintText";
 
+    /// <summary>The hint text's words: a step that waits for a tap says so.</summary>
+    public const string HintTextToken = "Tutorial_Hint_Tap";
+
     private static readonly Color Skin = new(255, 214, 170);
     private static readonly Color SkinPressed = new(236, 184, 140);
     private static readonly Color Outline = new(70, 40, 20);
@@ -104,7 +107,7 @@ public static class TutorialTemplates
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
         var hint = root.GameObject.AddComponent(new HintText());
-        hint.Setup(label.GameObject.AddComponent(new UILocale()));
+        hint.Setup(label.GameObject.AddComponent(new UILocale { Token = HintTextToken }));
         return hint;
     }
 }

@@ -28,22 +28,28 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
     private static readonly string[] RegisteredKinds =
     [
         "TutorialStepData", "BlackHoleActivityData", "BlackHoleEntityActivityData", "DragAnimationActivityData", "DragAnimationDynamicActivityData",
-        "EventBubbleActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData", "ShowBubbleActivityData", "BarrelClickCheckerData",
-        "BubbleClickCheckerData", "BarrelCountCheckerData", "BubbleCountCheckerData", "DragCheckerData", "CanGoToNextLevelCheckerData",
+        "EventBubbleActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData", "ShowBubbleActivityData", "AllShaftsActiveCheckerData",
+        "BarrelClickCheckerData", "BubbleClickCheckerData", "BarrelCountCheckerData", "BubbleCountCheckerData", "DragCheckerData",
+        "ButtonClickCheckerData", "CanBuyWorkerCheckerData", "CanGoToNextLevelCheckerData", "CanUpgradeShaftCheckerData", "ClickAnywhereCheckerData",
         "CoinCountCheckerData", "ConesInfoButtonData", "DelayedCheckerData", "DelayedHintCheckerData", "EntityIsFilledCheckerData",
         "EntityIsOnFieldCheckerData", "EntityNotNullCheckerData", "EntityRemovedCheckerData", "FieldPositionIsValidCheckerData",
-        "GateFillStartedCheckerData", "LevelCheckerData", "LevelUnloadCheckerData", "MiningPositionIsValidCheckerData",
-        "MysteryBarrelCountCheckerData", "ObstacleDestroyedCheckerData", "PortalAccessCheckerData", "PortalActivationCheckerData",
-        "PortalOpenCheckerData", "PositionIsEmptyCheckerData", "SleepCheckerData", "TimerCheckerData", "WorkerAtPositionCheckerData",
-        "WorkerAtPositionDynamicCheckerData", "WorkerCountCheckerData", "WorkerIsMiningCheckerData", "BarrelFinderData", "BubbleFinderData",
-        "CannonProgressBarFinderData", "CardFinderData", "CardRareFinderData", "CardUncommonFinderData", "ElixirFromRockFinderData",
-        "EntityFinderData", "FreeChestFinderData", "FreeTimePotionFinderData", "MiniGameRockButtonsFinderData", "MysteryBoxFinderData",
-        "PortalActivateButtonFinderData", "PositionForMiningFinderData", "PositionNearPortalFinderData", "ShaftActivateButtonDynamicFinderData",
-        "ShaftActivateButtonFinderData", "ShaftAutomateButtonFinderData", "ShaftCollectButtonFinderData", "ShaftRewardButtonFinderData",
-        "ShaftTypeBasicFinderData", "ShaftUpgradeButtonFinderData", "Tutorial5ShaftFinderData", "Tutorial5UpgradeButtonFinderData",
-        "UiObjectByIdFinderData", "WorldPosByGridPosFinderData", "TutorialCheckerAllData", "TutorialCheckerAnyData", "NotCheckerData",
-        "TutorialBeginData", "TutorialCheckPointData", "TutorialEndData", "TutorialBranchData", "TutorialRestartData",
+        "GameObjectExistsCheckerData", "GateFillStartedCheckerData", "IsWindowNotOpenCheckerData", "LevelCheckerData", "LevelUnloadCheckerData",
+        "MiningPositionIsValidCheckerData", "MysteryBarrelCountCheckerData", "ObstacleDestroyedCheckerData", "PopupIsClosedCheckerData",
+        "PopupIsOpenCheckerData", "PopupsClosedCheckerData", "PortalAccessCheckerData", "PortalActivationCheckerData", "PortalOpenCheckerData",
+        "PositionIsEmptyCheckerData", "ShaftActivatedCheckerData", "ShaftActivationCheckerData", "ShaftAutomateReadyCheckerData",
+        "ShaftBonusLevelAnyCheckerData", "ShaftBonusLevelCheckerData", "ShaftEnoughResourcesToAutomateCheckerData", "ShaftFillCompleteCheckerData",
+        "ShaftFillStartedCheckerData", "ShaftIsAutomatedCheckerData", "ShaftIsReadyToAutomateCheckerData", "SleepCheckerData", "TimerCheckerData",
+        "WindowIsOpenCheckerData", "WorkerAtPositionCheckerData", "WorkerAtPositionDynamicCheckerData", "WorkerCountCheckerData",
+        "WorkerIsMiningCheckerData", "BarrelFinderData", "BubbleFinderData", "CannonProgressBarFinderData", "CardFinderData", "CardRareFinderData",
+        "CardUncommonFinderData", "ElixirFromRockFinderData", "EntityFinderData", "FreeChestFinderData", "FreeTimePotionFinderData",
+        "MiniGameRockButtonsFinderData", "MysteryBoxFinderData", "PortalActivateButtonFinderData", "PositionForMiningFinderData",
+        "PositionNearPortalFinderData", "ShaftActivateButtonDynamicFinderData", "ShaftActivateButtonFinderData", "ShaftAutomateButtonFinderData",
+        "ShaftCollectButtonFinderData", "ShaftRewardButtonFinderData", "ShaftTypeBasicFinderData", "ShaftUpgradeButtonFinderData",
+        "Tutorial5ShaftFinderData", "Tutorial5UpgradeButtonFinderData", "UiObjectByIdFinderData", "WorldPosByGridPosFinderData",
+        "TutorialCheckerAllData", "TutorialCheckerAnyData", "NotCheckerData", "TutorialBeginData", "TutorialCheckPointData", "TutorialEndData",
+        "TutorialBranchData", "TutorialRestartData",
     ];
+
 
 
     [Fact]
