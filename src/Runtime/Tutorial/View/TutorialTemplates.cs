@@ -28,6 +28,7 @@ public static class TutorialTemplates
     private static readonly Color BubbleBack = new(250, 246, 230, 245);
     private static readonly Color Bubble2Back = new(255, 228, 240, 245);
     private static readonly Color BubbleText = new(40, 30, 20);
+    private static readonly Color HintBack = new(20, 20, 28, 170);
 
     public static void Register(Templates templates)
     {
@@ -102,6 +103,11 @@ public static class TutorialTemplates
     {
         var root = RectTransform.Create(HintText);
         root.Place(Anchors.Center, Vector2.Zero, new Vector2(900, 120));
+        var back = UIFactory.Image(root, "Back", HintBack);
+        back.Shape = ImageShape.RoundedRectangle;
+        back.CornerRadius = 40f;
+        back.RectTransform.Stretch();
+        back.RaycastTarget = false;
         var label = UIFactory.Label(root, "Text", "", 54f, Color.White);
         label.RectTransform.Stretch();
         label.Alignment = TextAnchor.MiddleCenter;
