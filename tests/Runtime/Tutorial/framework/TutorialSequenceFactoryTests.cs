@@ -29,16 +29,17 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
     [
         "TutorialStepData", "BlackHoleActivityData", "BlackHoleEntityActivityData", "DragAnimationActivityData", "DragAnimationDynamicActivityData",
         "EventBubbleActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData", "ShowBubbleActivityData", "AllShaftsActiveCheckerData",
-        "BarrelClickCheckerData", "BubbleClickCheckerData", "BarrelCountCheckerData", "BubbleCountCheckerData", "DragCheckerData",
-        "ButtonClickCheckerData", "CanBuyWorkerCheckerData", "CanGoToNextLevelCheckerData", "CanUpgradeShaftCheckerData", "ClickAnywhereCheckerData",
-        "CoinCountCheckerData", "ConesInfoButtonData", "DelayedCheckerData", "DelayedHintCheckerData", "EntityIsFilledCheckerData",
-        "EntityIsOnFieldCheckerData", "EntityNotNullCheckerData", "EntityRemovedCheckerData", "FieldPositionIsValidCheckerData",
-        "GameObjectExistsCheckerData", "GateFillStartedCheckerData", "IsWindowNotOpenCheckerData", "LevelCheckerData", "LevelUnloadCheckerData",
-        "MiningPositionIsValidCheckerData", "MysteryBarrelCountCheckerData", "ObstacleDestroyedCheckerData", "PopupIsClosedCheckerData",
-        "PopupIsOpenCheckerData", "PopupsClosedCheckerData", "PortalAccessCheckerData", "PortalActivationCheckerData", "PortalOpenCheckerData",
-        "PositionIsEmptyCheckerData", "ShaftActivatedCheckerData", "ShaftActivationCheckerData", "ShaftAutomateReadyCheckerData",
-        "ShaftBonusLevelAnyCheckerData", "ShaftBonusLevelCheckerData", "ShaftEnoughResourcesToAutomateCheckerData", "ShaftFillCompleteCheckerData",
-        "ShaftFillStartedCheckerData", "ShaftIsAutomatedCheckerData", "ShaftIsReadyToAutomateCheckerData", "SleepCheckerData", "TimerCheckerData",
+        "BarrelClickCheckerData", "BubbleClickCheckerData", "BarrelCountCheckerData", "BubbleCountCheckerData", "IsBubbleTutorialShowData",
+        "DragCheckerData", "ButtonClickCheckerData", "CanBuyWorkerCheckerData", "CanGoToNextLevelCheckerData", "CanUpgradeShaftCheckerData",
+        "ClickAnywhereCheckerData", "CoinCountCheckerData", "ConesInfoButtonData", "DelayedCheckerData", "DelayedHintCheckerData",
+        "EntityIsFilledCheckerData", "EntityIsOnFieldCheckerData", "EntityNotNullCheckerData", "EntityRemovedCheckerData", "EventIdCheckerData",
+        "FieldPositionIsValidCheckerData", "GameObjectExistsCheckerData", "GateFillStartedCheckerData", "GlobalFlagCheckerData",
+        "IsWindowNotOpenCheckerData", "LevelCheckerData", "LevelUnloadCheckerData", "MiningPositionIsValidCheckerData",
+        "MysteryBarrelCountCheckerData", "ObstacleDestroyedCheckerData", "PopupIsClosedCheckerData", "PopupIsOpenCheckerData",
+        "PopupsClosedCheckerData", "PortalAccessCheckerData", "PortalActivationCheckerData", "PortalOpenCheckerData", "PositionIsEmptyCheckerData",
+        "ShaftActivatedCheckerData", "ShaftActivationCheckerData", "ShaftAutomateReadyCheckerData", "ShaftBonusLevelAnyCheckerData",
+        "ShaftBonusLevelCheckerData", "ShaftEnoughResourcesToAutomateCheckerData", "ShaftFillCompleteCheckerData", "ShaftFillStartedCheckerData",
+        "ShaftIsAutomatedCheckerData", "ShaftIsReadyToAutomateCheckerData", "SleepCheckerData", "TimerCheckerData", "TutorialCheckpointCheckerData",
         "WindowIsOpenCheckerData", "WorkerAtPositionCheckerData", "WorkerAtPositionDynamicCheckerData", "WorkerCountCheckerData",
         "WorkerIsMiningCheckerData", "BarrelFinderData", "BubbleFinderData", "CannonProgressBarFinderData", "CardFinderData", "CardRareFinderData",
         "CardUncommonFinderData", "ElixirFromRockFinderData", "EntityFinderData", "FreeChestFinderData", "FreeTimePotionFinderData",
@@ -49,6 +50,7 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
         "TutorialCheckerAllData", "TutorialCheckerAnyData", "NotCheckerData", "TutorialBeginData", "TutorialCheckPointData", "TutorialEndData",
         "TutorialBranchData", "TutorialRestartData",
     ];
+
 
 
 

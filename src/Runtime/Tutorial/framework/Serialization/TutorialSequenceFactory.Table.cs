@@ -32,6 +32,7 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(BubbleClickChecker), typeof(BubbleClickCheckerData))]
     [Constructor(typeof(BarrelCountChecker), typeof(BarrelCountCheckerData))]
     [Constructor(typeof(BubbleCountChecker), typeof(BubbleCountCheckerData))]
+    [Constructor(typeof(IsBubbleTutorialShow), typeof(IsBubbleTutorialShowData))]
     [Constructor(typeof(DragChecker), typeof(DragCheckerData))]
     [Constructor(typeof(ButtonClickChecker), typeof(ButtonClickCheckerData))]
     [Constructor(typeof(CanBuyWorkerChecker), typeof(CanBuyWorkerCheckerData))]
@@ -46,9 +47,11 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(EntityIsOnFieldChecker), typeof(EntityIsOnFieldCheckerData))]
     [Constructor(typeof(EntityNotNullChecker), typeof(EntityNotNullCheckerData))]
     [Constructor(typeof(EntityRemovedChecker), typeof(EntityRemovedCheckerData))]
+    [Constructor(typeof(EventIdChecker), typeof(EventIdCheckerData))]
     [Constructor(typeof(FieldPositionIsValidChecker), typeof(FieldPositionIsValidCheckerData))]
     [Constructor(typeof(GameObjectExistsChecker), typeof(GameObjectExistsCheckerData))]
     [Constructor(typeof(GateFillStartedChecker), typeof(GateFillStartedCheckerData))]
+    [Constructor(typeof(GlobalFlagChecker), typeof(GlobalFlagCheckerData))]
     [Constructor(typeof(IsWindowNotOpenChecker), typeof(IsWindowNotOpenCheckerData))]
     [Constructor(typeof(LevelChecker), typeof(LevelCheckerData))]
     [Constructor(typeof(LevelUnloadChecker), typeof(LevelUnloadCheckerData))]
@@ -74,6 +77,7 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(ShaftIsReadyToAutomateChecker), typeof(ShaftIsReadyToAutomateCheckerData))]
     [Constructor(typeof(SleepChecker), typeof(SleepCheckerData))]
     [Constructor(typeof(TimerChecker), typeof(TimerCheckerData))]
+    [Constructor(typeof(TutorialCheckpointChecker), typeof(TutorialCheckpointCheckerData))]
     [Constructor(typeof(WindowIsOpenChecker), typeof(WindowIsOpenCheckerData))]
     [Constructor(typeof(WorkerAtPositionChecker), typeof(WorkerAtPositionCheckerData))]
     [Constructor(typeof(WorkerAtPositionDynamicChecker), typeof(WorkerAtPositionDynamicCheckerData))]
@@ -132,6 +136,7 @@ public sealed partial class TutorialSequenceFactory
         Entry<BubbleClickCheckerData>(static (f, d) => new BubbleClickChecker(d, f.Parent.EntityClickService!)),
         Entry<BarrelCountCheckerData>(static (f, d) => new BarrelCountChecker(d, f.Parent.Field!)),
         Entry<BubbleCountCheckerData>(static (f, d) => new BubbleCountChecker(d, f.Parent.Field!)),
+        Entry<IsBubbleTutorialShowData>(static (f, d) => new IsBubbleTutorialShow(d, f.Parent.UserDataContainer!)),
         Entry<DragCheckerData>(static (f, d) => new DragChecker(d, f.Parent.EntityDragService!)),
         Entry<ButtonClickCheckerData>(static (f, d) => new ButtonClickChecker(d, f.Parent.HudInteractionsBlocker!)),
         Entry<CanBuyWorkerCheckerData>(static (f, d) => new CanBuyWorkerChecker(d, f.Parent.TutorialUiAccessProvider!)),
@@ -146,9 +151,11 @@ public sealed partial class TutorialSequenceFactory
         Entry<EntityIsOnFieldCheckerData>(static (f, d) => new EntityIsOnFieldChecker(d, f.Parent.Field!)),
         Entry<EntityNotNullCheckerData>(static (_, d) => new EntityNotNullChecker(d)),
         Entry<EntityRemovedCheckerData>(static (f, d) => new EntityRemovedChecker(d, f.Parent.Field!)),
+        Entry<EventIdCheckerData>(static (_, d) => new EventIdChecker(d)),
         Entry<FieldPositionIsValidCheckerData>(static (_, d) => new FieldPositionIsValidChecker(d)),
         Entry<GameObjectExistsCheckerData>(static (_, d) => new GameObjectExistsChecker(d)),
         Entry<GateFillStartedCheckerData>(static (f, d) => new GateFillStartedChecker(d, f.Parent.Field!)),
+        Entry<GlobalFlagCheckerData>(static (f, d) => new GlobalFlagChecker(d, f.Parent.IMiscDataProvider!)),
         Entry<IsWindowNotOpenCheckerData>(static (f, d) => new IsWindowNotOpenChecker(d, f.Parent.WindowController!, f.Parent.PopupController!, f.Parent.UIBlockerService!)),
         Entry<LevelCheckerData>(static (f, d) => new LevelChecker(d, f.Parent.UserDataContainer!)),
         Entry<LevelUnloadCheckerData>(static (f, d) => new LevelUnloadChecker(d, f.Parent.LevelManager!)),
@@ -174,6 +181,7 @@ public sealed partial class TutorialSequenceFactory
         Entry<ShaftIsReadyToAutomateCheckerData>(static (f, d) => new ShaftIsReadyToAutomateChecker(d, f.Parent.ShaftAutomationInfoCalculator!, f.Parent.Field!)),
         Entry<SleepCheckerData>(static (_, d) => new SleepChecker(d)),
         Entry<TimerCheckerData>(static (_, d) => new TimerChecker(d)),
+        Entry<TutorialCheckpointCheckerData>(static (f, d) => new TutorialCheckpointChecker(d, f.Parent.UserDataContainer!)),
         Entry<WindowIsOpenCheckerData>(static (f, d) => new WindowIsOpenChecker(d, f.Parent.WindowController!)),
         Entry<WorkerAtPositionCheckerData>(static (f, d) => new WorkerAtPositionChecker(d, f.Parent.Field!)),
         Entry<WorkerAtPositionDynamicCheckerData>(static (f, d) => new WorkerAtPositionDynamicChecker(d, f.Parent.Field!)),
