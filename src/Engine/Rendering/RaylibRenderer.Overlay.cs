@@ -29,7 +29,7 @@ public sealed partial class RaylibRenderer
         }
         """;
 
-    private Shader _overlayShader;
+    private Raylib_cs.Shader _overlayShader;
     private bool _overlayLoaded;
     private bool _overlayFailed;
     private int _holesLoc, _countLoc, _blurLoc, _heightLoc;
