@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Async;
 using Engine.Core;
 using Engine.Tweens;
 using Engine.UI;
@@ -38,7 +39,7 @@ public sealed class ResourceMovementAnimation : UIBehaviour
         GameObject.SetActive(true);
         Hummers?.SetParams(hummers);
 
-        var finished = _animationFinishedTcs = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var finished = _animationFinishedTcs = new TaskCompletionSource<bool>();
         animator.Play(stateName);
         var position = startPosition;
         var move = Tween.To(() => position, p =>
@@ -47,7 +48,9 @@ public sealed class ResourceMovementAnimation : UIBehaviour
             PlaceAt(p);
         }, targetPosition, AppearAnimation?.Length ?? 0f).SetLink(GameObject);
 
-        await Task.WhenAll(finished.Task, RewardItemMove.Ended(move));
+        // Polled on the frame loop, so the run resumes there in a known frame rather than after a thread-pool hop.
+        var moved = move.AsTask();
+        await Frames.WaitUntil(() => finished.Task.IsCompleted && moved.IsCompleted);
         if (!GameObject.IsDestroyed) GameObject.SetActive(false);
     }
 
