@@ -11,6 +11,7 @@ using Runtime.Data.User;
 using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Field_.View;
+using Runtime.Field_.View.Providers.UI;
 using Runtime.Meta.ResourceGivers;
 
 namespace Runtime.Field_.ShaftServices;
@@ -168,6 +169,10 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         {
             await PlayBonusIncomeAnimation(shaft, elixirs);
         }
+        catch (OperationCanceledException)
+        {
+            // The shaft's view went away before its animation could start.
+        }
         catch (Exception e)
         {
             Log.Error("ShaftLevelUpService> Bonus level animation failed: " + e);
@@ -182,7 +187,15 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         if (!_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var view) || view == null) return;
 
         view.GameObject?.SetAsLastSibling();
-        await view.BonusIncomeUiProvider.Play(new BonusIncomeUiProviderData(1f, bonus, bonus != 0 ? income / bonus : income, income,
-            BigInteger.Zero, elixirs, _ => _entityStateChanged.Dispatch(shaft)));
+        await view.BonusIncomeUiProvider.Play(new BonusIncomeUiProviderData
+        {
+            StartMultiplier = BigInteger.One,
+            EndMultiplier = bonus,
+            StartIncome = bonus != 0 ? income / bonus : income,
+            EndIncome = income,
+            StartElixirs = BigInteger.Zero,
+            EndElixirs = elixirs,
+            OnComplete = _ => _entityStateChanged.Dispatch(shaft),
+        });
     }
 }

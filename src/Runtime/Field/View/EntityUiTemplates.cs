@@ -6,6 +6,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using External.Locale_;
+using Runtime.Field_.View.Implementors.UI.Shaft;
 using Runtime.UI.Emitters;
 
 namespace Runtime.Field_.View;
@@ -205,11 +206,58 @@ public static class EntityUiTemplates
         view.CollectShaftButton = UIFactory.Button(active, "CollectShaftButton", "", null, 30f);
         view.CollectShaftButton.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(120f, 120f));
         view.CollectShaftButton.TargetGraphic!.Color = new Color(0, 0, 0, 0);
-        view.BonusIncomeUiProvider.Origin = amount.RectTransform;
+        BonusIncome(view, active, amount.RectTransform);
         AutomationButton(view, active);
         LevelUpButton(view, active);
         MobOverlay(view, active);
         return view;
+    }
+
+    // The bonus-level and ad-boost panels over the income label; the animator shows each for its clip's length.
+    private static void BonusIncome(ShaftEntityUiView view, RectTransform panel, RectTransform origin)
+    {
+        var holder = RectTransform.Create("BonusIncomeUiProvider", panel);
+        holder.Place(Anchors.Center, new Vector2(0f, 150f), new Vector2(220f, 110f));
+        var provider = holder.GameObject.AddComponent(new BonusIncomeUiProvider
+        {
+            Origin = origin,
+            LabelAnimationFrameDelay = 10,
+            LabelAnimationDuration = 1f,
+        });
+        provider.Animator = holder.GameObject.AddComponent(new Animator { Controller = BonusIncomeAnimator.Shared });
+
+        var bonus = CountPanel(holder, BonusIncomeAnimator.BonusPath, new Color(70, 40, 110, 230));
+        provider.IncomeLabel = Text(bonus, "IncomeLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), 34f);
+        Caption(bonus, "MultiplierSign", "x", new Vector2(-70f, -22f), new Color(255, 220, 90));
+        provider.MultiplierLabel = Text(bonus, "MultiplierLabel", new Vector2(-30f, -22f), new Vector2(70f, 40f), 34f);
+        Caption(bonus, "ElixirsSign", "+", new Vector2(20f, -22f), Green);
+        provider.ElixirsLabel = Text(bonus, "ElixirsLabel", new Vector2(65f, -22f), new Vector2(90f, 40f), 34f);
+        provider.BonusResourcesContainer = bonus.GameObject;
+
+        var ads = CountPanel(holder, BonusIncomeAnimator.AdsPath, new Color(40, 90, 130, 230));
+        provider.IncomeAdsLabel = Text(ads, "IncomeAdsLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), 34f);
+        Caption(ads, "MultiplierSign", "x", new Vector2(-20f, -22f), new Color(255, 220, 90));
+        provider.MultiplierAdsLabel = Text(ads, "MultiplierAdsLabel", new Vector2(20f, -22f), new Vector2(70f, 40f), 34f);
+        provider.AdsAnimationObject = ads.GameObject;
+        view.BonusIncomeUiProvider = provider;
+    }
+
+    private static RectTransform CountPanel(RectTransform parent, string name, Color color)
+    {
+        var back = UIFactory.Image(parent, name, color);
+        back.Shape = ImageShape.RoundedRectangle;
+        back.CornerRadius = 18f;
+        back.RectTransform.Stretch();
+        back.RaycastTarget = false;
+        back.GameObject.SetActive(false);
+        return back.RectTransform;
+    }
+
+    private static void Caption(RectTransform parent, string name, string text, Vector2 position, Color color)
+    {
+        var label = UIFactory.Label(parent, name, text, 34f, color);
+        label.RectTransform.Place(Anchors.Center, position, new Vector2(30f, 40f));
+        label.RaycastTarget = false;
     }
 
     private static void AutomationButton(ShaftEntityUiView view, RectTransform panel)

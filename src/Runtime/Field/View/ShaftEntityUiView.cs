@@ -8,6 +8,7 @@ using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Text;
 using External.Emitters;
+using Runtime.Field_.View.Implementors.UI.Shaft;
 using Runtime.Field_.View.Providers.UI;
 using Runtime.UI.Emitters;
 using Runtime.UI.Popup.ShaftAutomate;

@@ -69,7 +69,7 @@ public sealed class ShaftLevelUpServiceTests : IDisposable
         var (shaft, before) = Assert.Single(_levelUps);
         Assert.Equal((_shaft, 3, 7), (shaft, before.AvailableLevels, before.CurrentLevel));
         Assert.Equal(new BigInteger(25), _world.Journal.User.ElixirReadOnly.Value);
-        Assert.Equal(2f, _view.BonusIncomeUiProvider.Multiplier);
+        Assert.Equal(new BigInteger(2), _view.BonusIncomeUiProvider.Multiplier);
         // The fresh info after the press: one level of the way to 20 for the 150 left.
         Assert.Equal((10, 1), (_service.LevelUpInfos[_shaft].CurrentLevel, _service.LevelUpInfos[_shaft].AvailableLevels));
     }
@@ -81,7 +81,7 @@ public sealed class ShaftLevelUpServiceTests : IDisposable
         _views.AddView(_shaft, _view);
         Press();
         Assert.Equal((9, new BigInteger(50), BigInteger.Zero), (_shaft.Level, Coins, _world.Journal.User.ElixirReadOnly.Value));
-        Assert.Equal(1f, _view.BonusIncomeUiProvider.Multiplier);
+        Assert.Equal(BigInteger.One, _view.BonusIncomeUiProvider.Multiplier);
     }
 
     [Fact]
