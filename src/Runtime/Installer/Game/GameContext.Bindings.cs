@@ -653,7 +653,12 @@ public sealed partial class GameContext
             // 361 to 380
             NotBuilt("InHouseAdsAnalytics"),
             Bind("QuillonAdShowService", () => IAdShowService = QuillonAdShowService = new InHouseAds.QuillonAdShowService(IRewardedAdService!)),
-            Bind("PromotionChainsController", () => PromotionChainsController = new Meta.Promotions.PromotionChainsController()),
+            Bind("PromotionChainsController", () => PromotionChainsController = new Meta.Promotions.PromotionChainsController(Parent!.CampaignsService!,
+                Parent.SpecificConfigContainer!, Parent.SecondTickerService!, Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, RewardSystem!,
+                Parent.GlobalConfigContainer!, IChainPromotionFormulaInfo!, PromotionsStartEventHandler!, IRewardedAdService, IAdShowService!,
+                PromotionSegmentationController!, ChainPromotionPurchaseProcessor!, ChestContentInfoService!, EventServiceHelper!, PopupController!,
+                TutorialService!, PortalActivationLogic!, Parent.IHardResourceProvider!, WindowController!, ClearAndSafeUiCondition!,
+                Parent.ResourceTransactionWriter!)),
             NotBuilt("InHouseAdsOfferCatalog"),
             NotBuilt("ChainPromotionWindowFlow"),
             NotBuilt("PromotionChainEvents"),

@@ -218,7 +218,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PromotionDelayedRewardsController"),
             NotBuilt(StepKind.Call, "PromotionMultiContentController"),
             Call("MegaPromotionsController", () => MegaPromotionsController!.Initialize()),
-            NotBuilt(StepKind.Call, "PromotionChainsController"),
+            Call("PromotionChainsController", () => PromotionChainsController!.Initialize()),
             Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler!.Initialize()),
             NotBuilt(StepKind.Call, "GiftController"),
             // The purchase processors.

@@ -196,7 +196,7 @@ public sealed partial class GameContext
             Bind("WorldUIService", () => WorldUIService?.Dispose()),
             Bind("ProgressHistoryService", () => ProgressHistoryService?.Dispose()),
             Bind("MegaPromotionsController", () => MegaPromotionsController?.Dispose()),
-            NotBuilt("PromotionChainsController"),
+            Bind("PromotionChainsController", () => PromotionChainsController?.Dispose()),
             NotBuilt("GiftController"),
             Bind("IRewardedAdService", () => RewardedAdsService?.Dispose()), // the binding
             NotBuilt("IAdQualityService"), // the binding
