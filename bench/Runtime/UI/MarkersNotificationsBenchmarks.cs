@@ -64,7 +64,7 @@ public class MarkersNotificationsBenchmarks
             p.EventsService!, p.UserDataContainer!, new MiniGameService(), p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
             root.PromotionChainsController!, p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
             new AdventureService(), new PromotionDelayedRewardsController(), new DelayedRewardsPromotionsViewService(), new DailyTasksService(),
-            new JettonsShopService(), new PromotionRubyController(), root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
+            new JettonsShopService(), root.PromotionRubyController!, root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
             root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, new EventJettonsMechanics(), root.WheelInfoService!,
             new WebShopDailyTasksNotificationProcessor(), new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(),
             new AlmediaService(), new AlmediaOfferLauncher(), p.CurrentDayService!);

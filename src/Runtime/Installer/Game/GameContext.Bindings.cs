@@ -645,10 +645,14 @@ public sealed partial class GameContext
             NotBuilt("BannerAdsService"),
             NotBuilt("ShaftActivationService"),
             NotBuilt("InterstitialAdsService"),
-            Bind("PromotionRubyController", () => PromotionRubyController = new Meta.Promotions.PromotionRubyController()),
+            Bind("PromotionRubyController", () => PromotionRubyController = new Meta.Promotions.PromotionRubyController(Parent!.CampaignsService!,
+                Parent.SpecificConfigContainer!, PromotionsStartEventHandler!, PromotionSegmentationController!, PopupController!, WindowController!,
+                Parent.UserDataContainer!, RubyPromotionPurchaseProcessor!, RewardSystem!, Parent.SecondTickerService!, PortalActivationLogic!,
+                Parent.GlobalUserDataContainer!)),
             NotBuilt("RubyPromotionWindowFlow"),
             NotBuilt("RubyPromotionEvents"),
-            NotBuilt("RubyPromotionSaveProgressService"),
+            Bind("RubyPromotionSaveProgressService", () => RubyPromotionSaveProgressService = ServerProfileManager == null ? null
+                : new Meta.Promotions.RubyPromotionSaveProgressService(ServerProfileManager, PromotionRubyController!)),
             Bind("AdSwapService", () => AdSwapService = new AdSwapService()),
             // 361 to 380
             NotBuilt("InHouseAdsAnalytics"),
