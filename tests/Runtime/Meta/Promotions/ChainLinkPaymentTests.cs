@@ -1,0 +1,90 @@
+using Runtime.Meta.IAP;
+using Runtime.Meta.Promotions;
+using Runtime.WebShop;
+
+namespace Tests.Runtime.Meta.Promotions;
+
+public sealed class ChainLinkPaymentTests
+{
+    private static ChainWorld Gems(string price)
+    {
+        var w = new ChainWorld();
+        w.Row("c", "t", """{"timer":0}""");
+        w.Table("t", 3, n => n == 1 ? $$"""{"priceType":"Gems","price":"{{price}}","items":[]}""" : """{"priceType":"Free","price":"0","items":[]}""");
+        w.Chains.RunPromotion("c", "t");
+        w.Published.Clear();
+        return w;
+    }
+
+    private static PostPurchaseEventInfo Paid(string definitionId, string contentId = "t") =>
+        new(new WebShopBoughtOrder { Id = "o1", Amount = 1.99f }, new WebShopBoughtContent { Sku = definitionId, Price = 1.99f }, "c",
+            PurchaseStoreType.IAP, contentId, "ChainPromotion");
+
+    [Fact]
+    public void Too_few_gems_offers_the_missing_gems_and_leaves_the_chain()
+    {
+        using var w = Gems("250");
+        w.Gems.Set(249);
+        w.Chains.TryBuyCurrentReward(null);
+        w.Frames(2);
+
+        Assert.Contains(w.Scene.Logged, m => m.Text == "BuyAbsentResources> 1 gems missing");
+        Assert.Equal(249, w.Gems.Value);
+        Assert.Equal(0, w.Chains.CurrentIndex);
+        Assert.Empty(w.Published);
+    }
+
+    [Fact]
+    public void A_confirmed_gem_link_takes_its_price_once_and_moves_the_chain_on()
+    {
+        using var w = Gems("250");
+        w.Gems.Set(300);
+        w.Chains.TryBuyCurrentReward(null);
+        w.Frames(2);
+
+        Assert.Equal(50, w.Gems.Value);
+        Assert.Equal(1, w.Chains.CurrentIndex);
+        Assert.Equal(["Given 1", "BeforeRewards", "Next 1"], w.Published);
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("")]
+    public void A_gem_price_that_is_not_a_whole_number_does_nothing(string price)
+    {
+        using var w = Gems(price);
+        w.Gems.Set(300);
+        w.Chains.TryBuyCurrentReward(null);
+        w.Frames(2);
+
+        Assert.Equal(300, w.Gems.Value);
+        Assert.Equal(0, w.Chains.CurrentIndex);
+    }
+
+    [Fact]
+    public void A_paid_purchase_of_the_current_link_is_given_and_a_stale_one_gives_its_own_link_without_moving_the_chain()
+    {
+        using var w = new ChainWorld();
+        w.Row("c", "t", """{"timer":0}""");
+        w.Table("t", 3, n => n == 3
+            ? """{"priceType":"Real","price":"1.99","androidId":"sku_3","items":[{"rewardType":"Gem","rewardAmount":"9"}]}"""
+            : $$"""{"priceType":"Real","price":"1.99","androidId":"sku_{{n}}","items":[]}""");
+        w.Chains.RunPromotion("c", "t");
+        w.Published.Clear();
+
+        w.Chains.OnPromotionPurchased(Paid("sku_1"));
+        w.Frames(2);
+        Assert.Equal(["Bought 1", "Given 1", "BeforeRewards", "Next 1"], w.Published);
+        Assert.Equal("1.99", w.Given[0].Price);
+
+        var gems = w.Gems.Value;
+        w.Published.Clear();
+        w.Chains.OnPromotionPurchased(Paid("sku_3"));
+        w.Frames(2);
+        Assert.Empty(w.Published);
+        Assert.Equal(1, w.Chains.CurrentIndex);
+        Assert.Contains(w.Scene.Logged, m => m.Text.EndsWith(". Content not issued!", StringComparison.Ordinal)
+            && m.Text.StartsWith("PromotionChainsController> OnPromotionPurchased issue Number: 2 ", StringComparison.Ordinal));
+        Assert.Equal(gems + 9, w.Gems.Value);
+    }
+}
