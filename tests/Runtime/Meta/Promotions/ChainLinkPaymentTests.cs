@@ -1,3 +1,9 @@
+using R3;
+using Runtime.Data.Config;
+using Runtime.UI.Popup.Promotions;
+using Tests.Runtime.Data;
+using Runtime.Bootstrap;
+using Runtime.Data.ResourceJournal;
 using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions;
 using Runtime.WebShop;
@@ -34,17 +40,43 @@ public sealed class ChainLinkPaymentTests
         Assert.Empty(w.Published);
     }
 
+    private sealed class Confirmations : PromotionsHardResourceConfirmPopupController
+    {
+        public Subject<Unit> Confirmed { get; } = new();
+        public List<string> Texts { get; } = new();
+
+        public override Task<Observable<Unit>> Show(string priceText)
+        {
+            Texts.Add(priceText);
+            return Task.FromResult<Observable<Unit>>(Confirmed);
+        }
+    }
+
     [Fact]
-    public void A_confirmed_gem_link_takes_its_price_once_and_moves_the_chain_on()
+    public void A_confirmed_gem_link_takes_its_price_once_journals_it_and_moves_the_chain_on()
     {
         using var w = Gems("250");
+        var confirm = new Confirmations();
+        w.Scene.Root.PopupControllerFactory!.Replace<PromotionsHardResourceConfirmPopupController>(() => confirm);
+        ProjectContext.Instance!.GlobalConfigContainer!.ResourceJournalConfig.TrackedResources.Add("Gem");
+        ProjectContext.Instance.ResourceJournalStore!.Initialize(TestSaveRoot.Path_, "journal.json", null, null);
         w.Gems.Set(300);
         w.Chains.TryBuyCurrentReward(null);
+        w.Frames(2);
+        Assert.Equal([PriceType.Gems.GetTextIcon() + "250"], confirm.Texts);
+        confirm.Confirmed.OnNext(Unit.Default);
+        confirm.Confirmed.OnNext(Unit.Default);
         w.Frames(2);
 
         Assert.Equal(50, w.Gems.Value);
         Assert.Equal(1, w.Chains.CurrentIndex);
         Assert.Equal(["Given 1", "BeforeRewards", "Next 1"], w.Published);
+        var entry = Assert.Single(ProjectContext.Instance.ResourceJournalStore.Records, static r => r.Reason == "SpendChainPromotion");
+        Assert.Equal("Gem", entry.Resource);
+        Assert.Equal("-250", entry.Delta);
+        Assert.Equal("0", entry.Extra[TransactionExtraKey.Index.ToTransactionKey()]);
+        Assert.Equal("c", entry.Extra[TransactionExtraKey.PromotionId.ToTransactionKey()]);
+        Assert.Equal("t", entry.Extra[TransactionExtraKey.ContentId.ToTransactionKey()]);
     }
 
     [Theory]
