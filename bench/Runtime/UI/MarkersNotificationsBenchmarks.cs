@@ -62,9 +62,9 @@ public class MarkersNotificationsBenchmarks
     private static MarkersNotificationsService Build(GameContext root, ProjectContext p) =>
         new(root.IAdsDoubleIncomeService!, root.FreeChestInfo!, p.ICardsResourceProvider!, root.CardInfoProvider!, root.DailyJettonsInfoService!,
             p.EventsService!, p.UserDataContainer!, new MiniGameService(), p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
-            new PromotionChainsController(), p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
+            root.PromotionChainsController!, p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
             new AdventureService(), new PromotionDelayedRewardsController(), new DelayedRewardsPromotionsViewService(), new DailyTasksService(),
-            new JettonsShopService(), new PromotionRubyController(), root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
+            new JettonsShopService(), root.PromotionRubyController!, root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
             root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, new EventJettonsMechanics(), root.WheelInfoService!,
             new WebShopDailyTasksNotificationProcessor(), new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(),
             new AlmediaService(), new AlmediaOfferLauncher(), p.CurrentDayService!);

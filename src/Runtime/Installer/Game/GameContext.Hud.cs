@@ -22,6 +22,7 @@ public sealed partial class GameContext
     public DailyTasks.DailyTasksService? DailyTasksService { get; private set; }
     public Meta.MiniGames.JettonsShopService? JettonsShopService { get; private set; }
     public Meta.Promotions.PromotionRubyController? PromotionRubyController { get; private set; }
+    public Meta.Promotions.RubyPromotionSaveProgressService? RubyPromotionSaveProgressService { get; private set; }
     public Events.EventJettonsMechanics? EventJettonsMechanics { get; private set; }
     public EventJettons.EventJettonsGenerator? EventJettonsGenerator { get; private set; }
     public EventJettons.EventJettonsService? EventJettonsService { get; private set; }

@@ -135,7 +135,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "InitInHouseAds"),
             // Restores, gifts and the chain promotion are not in this build yet.
             Call("ServerProfileManager.Subscribe", () => ServerProfileManager?.Subscribe(ShopPurchaseProcessor, PromotionsPurchaseProcessor, LevelManager, ZonesService,
-                QuillonIapManager, ProgressHistoryService, null, null, null)),
+                QuillonIapManager, ProgressHistoryService, null, null, PromotionChainsController)),
         ];
 
     private static void Migrate(string prefix, Action migrate)
@@ -218,7 +218,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PromotionDelayedRewardsController"),
             NotBuilt(StepKind.Call, "PromotionMultiContentController"),
             Call("MegaPromotionsController", () => MegaPromotionsController!.Initialize()),
-            NotBuilt(StepKind.Call, "PromotionChainsController"),
+            Call("PromotionChainsController", () => PromotionChainsController!.Initialize()),
             Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler!.Initialize()),
             NotBuilt(StepKind.Call, "GiftController"),
             // The purchase processors.
@@ -231,7 +231,7 @@ public sealed partial class GameContext
             Call("ChainPromotionPurchaseProcessor", () => ChainPromotionPurchaseProcessor!.Initialize()),
             Call("DelayedRewardsPromotionPurchaseProcessor", () => DelayedRewardsPromotionPurchaseProcessor!.Initialize()),
             Call("RubyPromotionPurchaseProcessor", () => RubyPromotionPurchaseProcessor!.Initialize()),
-            NotBuilt(StepKind.Call, "PromotionRubyController"),
+            Call("PromotionRubyController", () => PromotionRubyController!.Initialize()),
             Call("MultiContentPromotionPurchaseProcessor", () => MultiContentPromotionPurchaseProcessor!.Initialize()),
             Call("AdventurePurchaseProcessor", () => AdventurePurchaseProcessor!.Initialize()),
             Call("BattlePassPurchaseProcessor", () => BattlePassPurchaseProcessor!.Initialize()),
@@ -351,7 +351,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AffiliativeEvents"),
             NotBuilt(StepKind.Call, "AffiliativeRewardAnalytics"),
             NotBuilt(StepKind.Call, "FreecashOffersEvents"),
-            NotBuilt(StepKind.Call, "RubyPromotionSaveProgressService"),
+            Call("RubyPromotionSaveProgressService", () => RubyPromotionSaveProgressService?.Initialize()),
             NotBuilt(StepKind.Call, "DailyTasksTimeService"),
             NotBuilt(StepKind.Call, "JettonsShopService"),
             NotBuilt(StepKind.Call, "JettonsShopProgressService"),

@@ -98,7 +98,7 @@ public sealed partial class GameContext
             Bind("ChainPromotionPurchaseProcessor", () => ChainPromotionPurchaseProcessor?.Dispose()),
             Bind("DelayedRewardsPromotionPurchaseProcessor", () => DelayedRewardsPromotionPurchaseProcessor?.Dispose()),
             Bind("RubyPromotionPurchaseProcessor", () => RubyPromotionPurchaseProcessor?.Dispose()),
-            NotBuilt("PromotionRubyController"),
+            Bind("PromotionRubyController", () => PromotionRubyController?.Dispose()),
             Bind("MultiContentPromotionPurchaseProcessor", () => MultiContentPromotionPurchaseProcessor?.Dispose()),
             Bind("AdventurePurchaseProcessor", () => AdventurePurchaseProcessor?.Dispose()),
             NotBuilt("AdventureService"),
@@ -110,7 +110,7 @@ public sealed partial class GameContext
             NotBuilt("AlmediaOfferLauncher"),
             NotBuilt("FreecashOffersPopupTrigger"),
             NotBuilt("AffiliativeRegistrationService"),
-            NotBuilt("RubyPromotionSaveProgressService"),
+            Bind("RubyPromotionSaveProgressService", () => RubyPromotionSaveProgressService?.Dispose()),
             NotBuilt("DailyTasksTimeService"),
             NotBuilt("JettonsShopService"),
             NotBuilt("JettonsShopProgressService"),
@@ -196,7 +196,7 @@ public sealed partial class GameContext
             Bind("WorldUIService", () => WorldUIService?.Dispose()),
             Bind("ProgressHistoryService", () => ProgressHistoryService?.Dispose()),
             Bind("MegaPromotionsController", () => MegaPromotionsController?.Dispose()),
-            NotBuilt("PromotionChainsController"),
+            Bind("PromotionChainsController", () => PromotionChainsController?.Dispose()),
             NotBuilt("GiftController"),
             Bind("IRewardedAdService", () => RewardedAdsService?.Dispose()), // the binding
             NotBuilt("IAdQualityService"), // the binding

@@ -21,6 +21,9 @@ public sealed class ShippedSegmentationTests : IDisposable
         var config = _world.Config;
         config.PromotionContent = Shipped<PromotionsContentConfig>("PromotionsContentConfig");
         config.PromotionsSegmentationConfig = Shipped<PromotionsSegmentationConfig>("PromotionsSegmentationConfig");
+        config.AllPromotionsParameters = Shipped<PromotionsParametersConfig>("PromotionsParametersConfig");
+        config.PromotionChainContentConfig = Shipped<PromotionChainContentConfig>("PromotionChainContentConfig");
+        config.RubyPromotionContentConfig = Shipped<RubyPromotionContentConfig>("RubyPromotionContentConfig");
         config.PromotionsExtendedSegmentation = Shipped<PromotionsExtendedSegmentationConfig>("PromotionsExtendedSegmentationConfig");
         config.ExtendedSegmentationParameters = Shipped<ExtendedSegmentationParametersConfig>("ExtendedSegmentationParametersConfig");
         foreach (var (id, content) in config.PromotionsExtendedSegmentation.AsContent()) config.PromotionContent.TryAdd(id, content);
@@ -47,7 +50,14 @@ public sealed class ShippedSegmentationTests : IDisposable
         foreach (var (id, segments) in config.PromotionsSegmentationConfig)
         {
             Assert.Empty(segments[^1].Criteria);
-            Assert.All(segments, s => Assert.True(config.PromotionContent.ContainsKey(s.PromotionContentId), id + ": " + s.PromotionContentId));
+            // Chain and ruby rows name their own tables: the link tables and the ruby contents.
+            var type = config.AllPromotionsParameters.TryGetValue(id, out var row) ? row.Type : PromotionType.Standard;
+            Assert.All(segments, s => Assert.True(type switch
+            {
+                PromotionType.Chain => config.PromotionChainContentConfig.ContainsKey(s.PromotionContentId),
+                PromotionType.RubyPromotion => config.RubyPromotionContentConfig.ContainsKey(s.PromotionContentId),
+                _ => config.PromotionContent.ContainsKey(s.PromotionContentId),
+            }, id + ": " + s.PromotionContentId));
         }
     }
 

@@ -12,6 +12,7 @@ public class RubyPromotionLevelRewardData
 
     /// <summary>The reward line copied from the configuration.</summary>
     [JsonProperty("reward")]
+    [JsonConverter(typeof(RubyRewardLineConverter))]
     public ContentConfig? Reward;
 
     [JsonProperty("state")]

@@ -84,9 +84,9 @@ internal sealed class HudKit : IDisposable
         var p = Root.Parent!;
         return new MarkersNotificationsService(Root.IAdsDoubleIncomeService!, Root.FreeChestInfo!, p.ICardsResourceProvider!, Root.CardInfoProvider!,
             Root.DailyJettonsInfoService!, Events, p.UserDataContainer!, MiniGames, p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
-            new PromotionChainsController(), p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
+            Root.PromotionChainsController!, p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
             new AdventureService(), new PromotionDelayedRewardsController(), new DelayedRewardsPromotionsViewService(), new DailyTasksService(),
-            new JettonsShopService(), new PromotionRubyController(), Root.PortalActivationLogic!, Root.ItemsService!, p.IMechanicsDataProvider!,
+            new JettonsShopService(), Root.PromotionRubyController!, Root.PortalActivationLogic!, Root.ItemsService!, p.IMechanicsDataProvider!,
             Root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, EventJettons, Root.WheelInfoService!, WebShopNotification,
             new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(), Almedia, new AlmediaOfferLauncher(),
             p.CurrentDayService!);

@@ -1,0 +1,40 @@
+using Newtonsoft.Json;
+using Runtime.Data.Config;
+
+namespace Runtime.Data.User.Promotions;
+
+/// <summary>
+/// A ruby reward line as the saved track keeps it: the kind, rarity and scroll kind as numbers. Reading goes
+/// through the line's own converters, which take names and numbers alike.
+/// </summary>
+public sealed class RubyRewardLineConverter : JsonConverter<ContentConfig>
+{
+    public override void WriteJson(JsonWriter writer, ContentConfig? value, JsonSerializer serializer)
+    {
+        if (value == null)
+        {
+            writer.WriteNull();
+            return;
+        }
+        writer.WriteStartObject();
+        writer.WritePropertyName("rewardType");
+        writer.WriteValue((int)value.RewardType);
+        writer.WritePropertyName("rewardId");
+        writer.WriteValue(value.RewardQueryId);
+        writer.WritePropertyName("rewardAmount");
+        writer.WriteValue(value.Amount);
+        writer.WritePropertyName("cardRarity");
+        writer.WriteValue((int)value.CardRarity);
+        writer.WritePropertyName("scrollType");
+        writer.WriteValue((int)value.ScrollType);
+        writer.WritePropertyName("timePotionSlotId");
+        writer.WriteValue(value.TimePotionSlotId);
+        writer.WritePropertyName("icon");
+        writer.WriteValue(value.Icon);
+        writer.WriteEndObject();
+    }
+
+    public override ContentConfig? ReadJson(JsonReader reader, Type objectType, ContentConfig? existingValue, bool hasExistingValue,
+        JsonSerializer serializer) =>
+        reader.TokenType == JsonToken.Null ? null : serializer.Deserialize<ContentConfig>(reader);
+}

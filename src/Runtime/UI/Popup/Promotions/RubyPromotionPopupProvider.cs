@@ -1,0 +1,8 @@
+using Runtime.UI.Popup;
+
+namespace Runtime.UI.Popup.Promotions;
+
+/// <summary>The ruby promotion popup view.</summary>
+public class RubyPromotionPopupProvider : BasePopupProvider
+{
+}
