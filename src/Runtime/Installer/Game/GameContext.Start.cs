@@ -226,7 +226,7 @@ public sealed partial class GameContext
             Call("ShopPurchaseProcessor", () => ShopPurchaseProcessor!.Initialize()),
             Call("PromotionsPurchaseProcessor", () => PromotionsPurchaseProcessor!.Initialize()),
             Call("ConesPremiumPurchaseProcessor", () => ConesPremiumPurchaseProcessor!.Initialize()),
-            NotBuilt(StepKind.Call, "SubscriptionPurchaseProcessor"),
+            Call("SubscriptionPurchaseProcessor", () => SubscriptionPurchaseProcessor!.Initialize()),
             Call("PiggyBankPurchaseProcessor", () => PiggyBankPurchaseProcessor!.Initialize()),
             Call("ChainPromotionPurchaseProcessor", () => ChainPromotionPurchaseProcessor!.Initialize()),
             Call("DelayedRewardsPromotionPurchaseProcessor", () => DelayedRewardsPromotionPurchaseProcessor!.Initialize()),

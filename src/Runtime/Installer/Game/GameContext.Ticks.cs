@@ -94,7 +94,7 @@ public sealed partial class GameContext
             Bind("JettonsShopPurchaseProcessor", () => JettonsShopPurchaseProcessor?.Dispose()),
             Bind("PromotionsPurchaseProcessor", () => PromotionsPurchaseProcessor?.Dispose()),
             Bind("ConesPremiumPurchaseProcessor", () => ConesPremiumPurchaseProcessor?.Dispose()),
-            NotBuilt("SubscriptionPurchaseProcessor"),
+            Bind("SubscriptionPurchaseProcessor", () => SubscriptionPurchaseProcessor?.Dispose()),
             Bind("ChainPromotionPurchaseProcessor", () => ChainPromotionPurchaseProcessor?.Dispose()),
             Bind("DelayedRewardsPromotionPurchaseProcessor", () => DelayedRewardsPromotionPurchaseProcessor?.Dispose()),
             Bind("RubyPromotionPurchaseProcessor", () => RubyPromotionPurchaseProcessor?.Dispose()),
