@@ -121,7 +121,7 @@ public sealed partial class GameContext
                 .Subscribe(static _ => External.Balloons.BalloonManager.Instance?.CloseAll()).RegisterTo(DestroyCancellationToken)),
             Call("ReloadService.SetLateDependencies", () => Parent!.ReloadService?.SetLateDependencies(WindowController!, LevelManager!)),
             Call("PlayerProgressIssueDebuggingService.SetLateDependencies", () => Parent!.PlayerProgressIssueDebuggingService?.SetLateDependencies(QuillonSaveUserDataService!)),
-            NotBuilt(StepKind.Call, "PiggyBankService.SetLateDependencies"),
+            Call("PiggyBankService.SetLateDependencies", () => Parent!.PiggyBankService?.SetLateDependencies(LevelManager!, ResourceGiver!, PiggyBankPurchaseProcessor!)),
             NotBuilt(StepKind.Call, "AdventureUnlockService.SetDependencies"),
             Call("ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService", () => Parent!.ServerRemoteConfigsUpdateHandler?.SetLateDependencies(PromotionsRuntimeMigrateService!)),
             Call("MobService.SetLateDependencies", () => MobService!.SetLateDependencies(ShaftWorkService!, ItemsService!, SpawnPositionProvider!,
@@ -212,7 +212,7 @@ public sealed partial class GameContext
             Call("PromotionsController", () => PromotionsController!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionDaysEventHandler"),
             // The app-level piggy bank.
-            NotBuilt(StepKind.Call, "PiggyBankService"),
+            Call("PiggyBankService", () => Parent!.PiggyBankService?.Initialize()),
             NotBuilt(StepKind.Call, "PiggyBankTimerPopupService"),
             Call("SpecialPromotionsController", () => SpecialPromotionsController!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionDelayedRewardsController"),

@@ -243,7 +243,8 @@ public sealed partial class GameContext
             NotBuilt("RubyPromotionEvents"),
             NotBuilt("AffiliativeEvents"),
             NotBuilt("FreecashOffersEvents"),
-            NotBuilt("PiggyBankService"), // app-level
+            // App-level: the scene lets go of its bindings only.
+            Bind("PiggyBankService", () => Parent?.PiggyBankService?.Dispose()),
             Bind("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger?.Dispose()),
             Bind("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger?.Dispose()),
             NotBuilt("PiggyBankTimerPopupService"),
