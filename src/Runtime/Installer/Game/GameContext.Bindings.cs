@@ -530,7 +530,9 @@ public sealed partial class GameContext
             // 281 to 300
             NotBuilt("OfferwallEvents"),
             Bind("OfferwallFacade", () => OfferwallFacade = new Offerwalls.OfferwallFacade()),
-            NotBuilt("PiggyBankTimerPopupService"),
+            Bind("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService = new Meta.PiggyBank.PiggyBankTimerPopupService(Parent!.PiggyBankService!,
+                Parent.SpecificConfigContainer!, Parent.GlobalUserDataContainer!, LevelManager!, PortalActivationLogic!, PopupController!, ClearAndSafeUiCondition!,
+                TutorialService!, WindowController!)),
             Bind("AdventureService", () => AdventureService = new Adventure.AdventureService()),
             Bind("WizardBoostService", () => WizardBoostService = new WizardBoostService(Field!, EntityDragService!, PathfindingInfoService!, EntityStateChanged!)),
             NotBuilt("DailyTasksUnlockService"),

@@ -213,7 +213,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PromotionDaysEventHandler"),
             // The app-level piggy bank.
             Call("PiggyBankService", () => Parent!.PiggyBankService?.Initialize()),
-            NotBuilt(StepKind.Call, "PiggyBankTimerPopupService"),
+            Call("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService!.Initialize()),
             Call("SpecialPromotionsController", () => SpecialPromotionsController!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionDelayedRewardsController"),
             NotBuilt(StepKind.Call, "PromotionMultiContentController"),

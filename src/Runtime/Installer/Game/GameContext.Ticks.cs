@@ -247,7 +247,7 @@ public sealed partial class GameContext
             Bind("PiggyBankService", () => Parent?.PiggyBankService?.Dispose()),
             Bind("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger?.Dispose()),
             Bind("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger?.Dispose()),
-            NotBuilt("PiggyBankTimerPopupService"),
+            Bind("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService?.Dispose()),
             Bind("ResourceBufferService", () => ResourceBufferService?.Dispose()),
             NotBuilt("WebShopService"),
             NotBuilt("YandexPayGiveOrderService"),
