@@ -402,7 +402,7 @@ public sealed partial class GameContext
             Call("CameraScroll", () => CameraScroll!.Initialize()),
             // On the app-level playable ads.
             NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
-            NotBuilt(StepKind.Call, "VIPSubscriptionService"),
+            Call("VIPSubscriptionService", () => VIPSubscriptionService!.Initialize(PromotionsController!)),
             NotBuilt(StepKind.Call, "DailyRewardsService"),
             NotBuilt(StepKind.Call, "GiftShowService"),
             // Purchases cached but not yet granted are processed from here on.

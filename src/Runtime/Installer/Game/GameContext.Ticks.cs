@@ -130,7 +130,7 @@ public sealed partial class GameContext
             Bind("CampaignManager", () => CampaignManager?.Dispose()),
             NotBuilt("MailEvents"),
             NotBuilt("ObjectEvents"),
-            NotBuilt("VIPSubscriptionService"),
+            Bind("VIPSubscriptionService", () => VIPSubscriptionService?.Dispose()),
             NotBuilt("DailyRewardsService"),
             NotBuilt("GiftShowService"),
             NotBuilt("CardEvents"),
