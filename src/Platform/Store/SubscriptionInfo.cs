@@ -11,6 +11,9 @@ public sealed record SubscriptionInfo(
     StoreAnswer IsAutoRenewing,
     string IntroductoryPrices)
 {
+    /// <summary>When the player cancelled the renewal; the default while not cancelled.</summary>
+    public DateTime CancelDate { get; init; }
+
     /// <summary>The information of a plan bought at <paramref name="purchaseDate"/> for <paramref name="period"/>, seen at <paramref name="now"/>.</summary>
     public static SubscriptionInfo ForPlan(string productId, DateTime purchaseDate, TimeSpan period, DateTime now)
     {

@@ -19,4 +19,9 @@ public interface INoAdsService
 
     /// <summary>Extends the temporary period without ads by the seconds, from its current end while it runs, else from now.</summary>
     void DisableAdsTemporary(long duration);
+
+    /// <summary>Ends a temporary period without ads now; a permanent one stays. Services without temporary periods have nothing to end.</summary>
+    void CancelNoAds()
+    {
+    }
 }

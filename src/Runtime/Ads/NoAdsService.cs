@@ -55,6 +55,18 @@ public class NoAdsService : INoAdsService
         }
     }
 
+    public void CancelNoAds()
+    {
+        var now = ServerTime.CurrentUtc;
+        var record = _data.NoAdsData;
+        if (record.ReadOnly.TemporaryAdsDisableEndTime > now)
+        {
+            record.ReadWrite.TemporaryAdsDisableEndTime = now;
+            record.RequestSave();
+        }
+        _areAdsDisabled.OnNext(AreAdsDisabled);
+    }
+
     private void ExtendTemporary(long duration)
     {
         var now = ServerTime.CurrentUtc;

@@ -155,7 +155,7 @@ public sealed partial class ProjectContext
             Bind("EventsHistory", () => EventsHistory = new EventsHistory(IICoolnessDataProvider!, EventInfoProvider!)),
             Bind("ConfigGroupProvider", () => ConfigGroupProvider = new ConfigGroupProvider(IAbTestsDataProvider!, GlobalAppConfigsContainer!)),
             Bind("GlobalConfigContainer", () => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService!, GlobalUserDataContainer!, ConfigGroupProvider!)),
-            NotBuilt("PiggyBankRuntimeDataInfo"),
+            Bind("PiggyBankRuntimeDataInfo", () => PiggyBankRuntimeDataInfo = new Meta.PiggyBank.PiggyBankRuntimeDataInfo(GlobalUserDataContainer!, GlobalConfigContainer!)),
             Bind("CampaignsService", () => CampaignsService = new CampaignsService(GlobalConfigContainer!, GlobalUserDataContainer!, FirebaseRemoteConfigContainer)),
             Bind("SpecificConfigContainer", () => IPromotionParametersConfigProvider = SpecificConfigContainer =
                 new SpecificConfigContainer(ConfigGroupProvider!, SpecificConfigGetter!, GlobalConfigContainer!)), // roles: IPromotionParametersConfigProvider
@@ -170,7 +170,8 @@ public sealed partial class ProjectContext
                 IJettonsResourceProvider = UserDataContainer;
             }),
             Bind("CriteriaInfo", () => CriteriaInfo = new Meta.Promotions.CriteriaInfo(GlobalUserDataContainer!, GlobalConfigContainer!, IMagicLevelResourceProvider!, SpecificConfigContainer!, UserDataContainer!)),
-            Bind("PiggyBankService", () => PiggyBankService = new Meta.PiggyBank.PiggyBankService()),
+            Bind("PiggyBankService", () => PiggyBankService = new Meta.PiggyBank.PiggyBankService(GlobalConfigContainer!, GlobalUserDataContainer!, CriteriaInfo!,
+                UserDataContainer!, PiggyBankRuntimeDataInfo!, SpecificConfigContainer!, SecondTickerService!)),
             Bind("EventConfigContainer", () => EventConfigContainer = new EventConfigContainer(AddressablesService!, ConfigGroupProvider!, IRotationDataProvider!, GlobalUserDataContainer!)),
             Bind("OldCoolnessService", () => OldCoolnessService = new Data.Info.Coolness.OldCoolnessService(EventsHistory!, INoAdsDataProvider!, GlobalConfigContainer!, GlobalUserDataContainer!)),
             Bind("CoolnessService", () => CoolnessService = new Data.Info.Coolness.CoolnessService(EventsHistory!, INoAdsDataProvider!, GlobalConfigContainer!, GlobalUserDataContainer!)),

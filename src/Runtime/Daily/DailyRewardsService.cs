@@ -22,4 +22,14 @@ public class DailyRewardsService
         if (!_config.DailyRewardsCollection.ContainsKey(id)) return;
         Log.Info("DailyRewards> Package " + id + " bought from " + sourceName);
     }
+
+    /// <summary>Stretches the running package <paramref name="id"/> to <paramref name="endDate"/>, or starts one.</summary>
+    public virtual void AutoRenewedDailyReward(string id, long endDate, string sourceName)
+    {
+        if (!_config.DailyRewardsCollection.ContainsKey(id)) return;
+        Log.Info("DailyRewards> Package " + id + " renewed until " + endDate + " from " + sourceName);
+    }
+
+    /// <summary>Ends every running package.</summary>
+    public virtual void FinishDailyRewards() => Log.Info("DailyRewards> Packages finished");
 }

@@ -121,7 +121,7 @@ public sealed partial class GameContext
                 .Subscribe(static _ => External.Balloons.BalloonManager.Instance?.CloseAll()).RegisterTo(DestroyCancellationToken)),
             Call("ReloadService.SetLateDependencies", () => Parent!.ReloadService?.SetLateDependencies(WindowController!, LevelManager!)),
             Call("PlayerProgressIssueDebuggingService.SetLateDependencies", () => Parent!.PlayerProgressIssueDebuggingService?.SetLateDependencies(QuillonSaveUserDataService!)),
-            NotBuilt(StepKind.Call, "PiggyBankService.SetLateDependencies"),
+            Call("PiggyBankService.SetLateDependencies", () => Parent!.PiggyBankService?.SetLateDependencies(LevelManager!, ResourceGiver!, PiggyBankPurchaseProcessor!)),
             NotBuilt(StepKind.Call, "AdventureUnlockService.SetDependencies"),
             Call("ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService", () => Parent!.ServerRemoteConfigsUpdateHandler?.SetLateDependencies(PromotionsRuntimeMigrateService!)),
             Call("MobService.SetLateDependencies", () => MobService!.SetLateDependencies(ShaftWorkService!, ItemsService!, SpawnPositionProvider!,
@@ -212,8 +212,8 @@ public sealed partial class GameContext
             Call("PromotionsController", () => PromotionsController!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionDaysEventHandler"),
             // The app-level piggy bank.
-            NotBuilt(StepKind.Call, "PiggyBankService"),
-            NotBuilt(StepKind.Call, "PiggyBankTimerPopupService"),
+            Call("PiggyBankService", () => Parent!.PiggyBankService?.Initialize()),
+            Call("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService!.Initialize()),
             Call("SpecialPromotionsController", () => SpecialPromotionsController!.Initialize()),
             NotBuilt(StepKind.Call, "PromotionDelayedRewardsController"),
             NotBuilt(StepKind.Call, "PromotionMultiContentController"),
@@ -226,7 +226,7 @@ public sealed partial class GameContext
             Call("ShopPurchaseProcessor", () => ShopPurchaseProcessor!.Initialize()),
             Call("PromotionsPurchaseProcessor", () => PromotionsPurchaseProcessor!.Initialize()),
             Call("ConesPremiumPurchaseProcessor", () => ConesPremiumPurchaseProcessor!.Initialize()),
-            NotBuilt(StepKind.Call, "SubscriptionPurchaseProcessor"),
+            Call("SubscriptionPurchaseProcessor", () => SubscriptionPurchaseProcessor!.Initialize()),
             Call("PiggyBankPurchaseProcessor", () => PiggyBankPurchaseProcessor!.Initialize()),
             Call("ChainPromotionPurchaseProcessor", () => ChainPromotionPurchaseProcessor!.Initialize()),
             Call("DelayedRewardsPromotionPurchaseProcessor", () => DelayedRewardsPromotionPurchaseProcessor!.Initialize()),
@@ -402,7 +402,7 @@ public sealed partial class GameContext
             Call("CameraScroll", () => CameraScroll!.Initialize()),
             // On the app-level playable ads.
             NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
-            NotBuilt(StepKind.Call, "VIPSubscriptionService"),
+            Call("VIPSubscriptionService", () => VIPSubscriptionService!.Initialize(PromotionsController!)),
             NotBuilt(StepKind.Call, "DailyRewardsService"),
             NotBuilt(StepKind.Call, "GiftShowService"),
             // Purchases cached but not yet granted are processed from here on.

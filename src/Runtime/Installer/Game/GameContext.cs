@@ -142,6 +142,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public Meta.IAP.ShopPurchaseProcessor? ShopPurchaseProcessor { get; private set; }
     public Meta.IAP.ConesPremiumPurchaseProcessor? ConesPremiumPurchaseProcessor { get; private set; }
     public Meta.IAP.PiggyBankPurchaseProcessor? PiggyBankPurchaseProcessor { get; private set; }
+    public Meta.IAP.SubscriptionPurchaseProcessor? SubscriptionPurchaseProcessor { get; private set; }
+    public Meta.PiggyBank.PiggyBankTimerPopupService? PiggyBankTimerPopupService { get; private set; }
     public Meta.IAP.ChainPromotionPurchaseProcessor? ChainPromotionPurchaseProcessor { get; private set; }
     public Meta.IAP.DelayedRewardsPromotionPurchaseProcessor? DelayedRewardsPromotionPurchaseProcessor { get; private set; }
     public Meta.IAP.RubyPromotionPurchaseProcessor? RubyPromotionPurchaseProcessor { get; private set; }

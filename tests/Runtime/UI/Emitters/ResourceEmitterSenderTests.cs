@@ -197,7 +197,7 @@ public sealed class ResourceEmitterSenderTests : IDisposable
 
     private sealed class Piggy : PiggyBankService
     {
-        public void Unlock() => MechanicsUnlocked = true;
+        public void Unlock() => CurrentState = global::Runtime.Data.User.Paid.PiggyBankState.Collecting;
     }
 
     private sealed class Bar : MainResourcesWindowProvider

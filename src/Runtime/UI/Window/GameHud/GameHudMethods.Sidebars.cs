@@ -93,7 +93,7 @@ public sealed partial class GameHudMethods
                 _markers.JettonsShopViewData.Skip(1).AsUnitObservable(), second);
         }
         if (_rubyPromotion != null)
-            Bind(disposable, UpdateRubyPromotion, _rubyPromotion.PromotionActivated, _rubyPromotion.PromotionPurchased, _rubyPromotion.PromotionClosed,
+            Bind(disposable, UpdateRubyPromotion, _rubyPromotion.PromotionActivated.AsUnitObservable(), _rubyPromotion.PromotionPurchased.AsUnitObservable(), _rubyPromotion.PromotionClosed.AsUnitObservable(),
                 _markers.RubyPromotion.Skip(1).AsUnitObservable());
         if (_adventure != null && global::Runtime.Events.EventsService.IsMainMode)
             Bind(disposable, UpdateAdventure, _levelManager.LevelLoadStream.AsUnitObservable(), _markers.Adventure.Skip(1).AsUnitObservable());

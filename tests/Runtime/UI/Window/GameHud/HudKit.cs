@@ -275,7 +275,7 @@ internal sealed class FakePiggyBank : PiggyBankService
 {
     public void Fill()
     {
-        IsFilled = true;
+        CurrentState = global::Runtime.Data.User.Paid.PiggyBankState.Filled;
         FilledSendMessage.OnNext(Unit.Default);
     }
 }
