@@ -38,6 +38,7 @@ public sealed partial class RaylibRenderer : IRenderer
     internal void Unload()
     {
         Unload3D();
+        UnloadOverlay();
         foreach (var t in _created) Raylib.UnloadTexture(t);
         _created.Clear();
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);

@@ -19,12 +19,16 @@ public static class TutorialTemplates
     public const string Bubble2 = "TutorialBubble2";
     public const string HintText = "TutorialHintText";
 
+    /// <summary>The hint text's words: a step that waits for a tap says so.</summary>
+    public const string HintTextToken = "Tutorial_Hint_Tap";
+
     private static readonly Color Skin = new(255, 214, 170);
     private static readonly Color SkinPressed = new(236, 184, 140);
     private static readonly Color Outline = new(70, 40, 20);
     private static readonly Color BubbleBack = new(250, 246, 230, 245);
     private static readonly Color Bubble2Back = new(255, 228, 240, 245);
     private static readonly Color BubbleText = new(40, 30, 20);
+    private static readonly Color HintBack = new(20, 20, 28, 170);
 
     public static void Register(Templates templates)
     {
@@ -99,12 +103,17 @@ public static class TutorialTemplates
     {
         var root = RectTransform.Create(HintText);
         root.Place(Anchors.Center, Vector2.Zero, new Vector2(900, 120));
+        var back = UIFactory.Image(root, "Back", HintBack);
+        back.Shape = ImageShape.RoundedRectangle;
+        back.CornerRadius = 40f;
+        back.RectTransform.Stretch();
+        back.RaycastTarget = false;
         var label = UIFactory.Label(root, "Text", "", 54f, Color.White);
         label.RectTransform.Stretch();
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
         var hint = root.GameObject.AddComponent(new HintText());
-        hint.Setup(label.GameObject.AddComponent(new UILocale()));
+        hint.Setup(label.GameObject.AddComponent(new UILocale { Token = HintTextToken }));
         return hint;
     }
 }

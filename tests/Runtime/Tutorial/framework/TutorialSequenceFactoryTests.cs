@@ -28,16 +28,31 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
     private static readonly string[] RegisteredKinds =
     [
         "TutorialStepData", "BlackHoleActivityData", "BlackHoleEntityActivityData", "DragAnimationActivityData", "DragAnimationDynamicActivityData",
-        "EventBubbleActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData", "ShowBubbleActivityData", "ConesInfoButtonData",
-        "DelayedCheckerData", "DelayedHintCheckerData", "SleepCheckerData", "TimerCheckerData", "BarrelFinderData", "BubbleFinderData",
-        "CannonProgressBarFinderData", "CardFinderData", "CardRareFinderData", "CardUncommonFinderData", "ElixirFromRockFinderData", "EntityFinderData",
-        "FreeChestFinderData", "FreeTimePotionFinderData", "MiniGameRockButtonsFinderData", "MysteryBoxFinderData", "PortalActivateButtonFinderData",
-        "PositionForMiningFinderData", "PositionNearPortalFinderData", "ShaftActivateButtonDynamicFinderData", "ShaftActivateButtonFinderData",
-        "ShaftAutomateButtonFinderData", "ShaftCollectButtonFinderData", "ShaftRewardButtonFinderData", "ShaftTypeBasicFinderData",
-        "ShaftUpgradeButtonFinderData", "Tutorial5ShaftFinderData", "Tutorial5UpgradeButtonFinderData", "UiObjectByIdFinderData",
-        "WorldPosByGridPosFinderData", "TutorialCheckerAllData", "TutorialCheckerAnyData", "NotCheckerData", "TutorialBeginData",
-        "TutorialCheckPointData", "TutorialEndData", "TutorialBranchData", "TutorialRestartData",
+        "EventBubbleActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData", "ShowBubbleActivityData", "AllShaftsActiveCheckerData",
+        "BarrelClickCheckerData", "BubbleClickCheckerData", "BarrelCountCheckerData", "BubbleCountCheckerData", "IsBubbleTutorialShowData",
+        "DragCheckerData", "ButtonClickCheckerData", "CanBuyWorkerCheckerData", "CanGoToNextLevelCheckerData", "CanUpgradeShaftCheckerData",
+        "ClickAnywhereCheckerData", "CoinCountCheckerData", "ConesInfoButtonData", "DelayedCheckerData", "DelayedHintCheckerData",
+        "EntityIsFilledCheckerData", "EntityIsOnFieldCheckerData", "EntityNotNullCheckerData", "EntityRemovedCheckerData", "EventIdCheckerData",
+        "FieldPositionIsValidCheckerData", "GameObjectExistsCheckerData", "GateFillStartedCheckerData", "GlobalFlagCheckerData",
+        "IsWindowNotOpenCheckerData", "LevelCheckerData", "LevelUnloadCheckerData", "MiningPositionIsValidCheckerData",
+        "MysteryBarrelCountCheckerData", "ObstacleDestroyedCheckerData", "PopupIsClosedCheckerData", "PopupIsOpenCheckerData",
+        "PopupsClosedCheckerData", "PortalAccessCheckerData", "PortalActivationCheckerData", "PortalOpenCheckerData", "PositionIsEmptyCheckerData",
+        "ShaftActivatedCheckerData", "ShaftActivationCheckerData", "ShaftAutomateReadyCheckerData", "ShaftBonusLevelAnyCheckerData",
+        "ShaftBonusLevelCheckerData", "ShaftEnoughResourcesToAutomateCheckerData", "ShaftFillCompleteCheckerData", "ShaftFillStartedCheckerData",
+        "ShaftIsAutomatedCheckerData", "ShaftIsReadyToAutomateCheckerData", "SleepCheckerData", "TimerCheckerData", "TutorialCheckpointCheckerData",
+        "WindowIsOpenCheckerData", "WorkerAtPositionCheckerData", "WorkerAtPositionDynamicCheckerData", "WorkerCountCheckerData",
+        "WorkerIsMiningCheckerData", "BarrelFinderData", "BubbleFinderData", "CannonProgressBarFinderData", "CardFinderData", "CardRareFinderData",
+        "CardUncommonFinderData", "ElixirFromRockFinderData", "EntityFinderData", "FreeChestFinderData", "FreeTimePotionFinderData",
+        "MiniGameRockButtonsFinderData", "MysteryBoxFinderData", "PortalActivateButtonFinderData", "PositionForMiningFinderData",
+        "PositionNearPortalFinderData", "ShaftActivateButtonDynamicFinderData", "ShaftActivateButtonFinderData", "ShaftAutomateButtonFinderData",
+        "ShaftCollectButtonFinderData", "ShaftRewardButtonFinderData", "ShaftTypeBasicFinderData", "ShaftUpgradeButtonFinderData",
+        "Tutorial5ShaftFinderData", "Tutorial5UpgradeButtonFinderData", "UiObjectByIdFinderData", "WorldPosByGridPosFinderData",
+        "TutorialCheckerAllData", "TutorialCheckerAnyData", "NotCheckerData", "TutorialBeginData", "TutorialCheckPointData", "TutorialEndData",
+        "TutorialBranchData", "TutorialRestartData",
     ];
+
+
+
 
     [Fact]
     public void An_unregistered_kind_fails_naming_the_registered_kinds_in_registration_order()

@@ -27,11 +27,62 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(PointUiObjectActivity), typeof(PointUiObjectActivityData))]
     [Constructor(typeof(PointWorldPosActivity), typeof(PointWorldPosActivityData))]
     [Constructor(typeof(ShowBubbleActivity), typeof(ShowBubbleActivityData))]
+    [Constructor(typeof(AllShaftsActiveChecker), typeof(AllShaftsActiveCheckerData))]
+    [Constructor(typeof(BarrelClickChecker), typeof(BarrelClickCheckerData))]
+    [Constructor(typeof(BubbleClickChecker), typeof(BubbleClickCheckerData))]
+    [Constructor(typeof(BarrelCountChecker), typeof(BarrelCountCheckerData))]
+    [Constructor(typeof(BubbleCountChecker), typeof(BubbleCountCheckerData))]
+    [Constructor(typeof(IsBubbleTutorialShow), typeof(IsBubbleTutorialShowData))]
+    [Constructor(typeof(DragChecker), typeof(DragCheckerData))]
+    [Constructor(typeof(ButtonClickChecker), typeof(ButtonClickCheckerData))]
+    [Constructor(typeof(CanBuyWorkerChecker), typeof(CanBuyWorkerCheckerData))]
+    [Constructor(typeof(CanGoToNextLevelChecker), typeof(CanGoToNextLevelCheckerData))]
+    [Constructor(typeof(CanUpgradeShaftChecker), typeof(CanUpgradeShaftCheckerData))]
+    [Constructor(typeof(ClickAnywhereChecker), typeof(ClickAnywhereCheckerData))]
+    [Constructor(typeof(CoinCountChecker), typeof(CoinCountCheckerData))]
     [Constructor(typeof(ConesInfoButtonFinder), typeof(ConesInfoButtonData))]
     [Constructor(typeof(DelayedChecker), typeof(DelayedCheckerData))]
     [Constructor(typeof(DelayedHintChecker), typeof(DelayedHintCheckerData))]
+    [Constructor(typeof(EntityIsFilledChecker), typeof(EntityIsFilledCheckerData))]
+    [Constructor(typeof(EntityIsOnFieldChecker), typeof(EntityIsOnFieldCheckerData))]
+    [Constructor(typeof(EntityNotNullChecker), typeof(EntityNotNullCheckerData))]
+    [Constructor(typeof(EntityRemovedChecker), typeof(EntityRemovedCheckerData))]
+    [Constructor(typeof(EventIdChecker), typeof(EventIdCheckerData))]
+    [Constructor(typeof(FieldPositionIsValidChecker), typeof(FieldPositionIsValidCheckerData))]
+    [Constructor(typeof(GameObjectExistsChecker), typeof(GameObjectExistsCheckerData))]
+    [Constructor(typeof(GateFillStartedChecker), typeof(GateFillStartedCheckerData))]
+    [Constructor(typeof(GlobalFlagChecker), typeof(GlobalFlagCheckerData))]
+    [Constructor(typeof(IsWindowNotOpenChecker), typeof(IsWindowNotOpenCheckerData))]
+    [Constructor(typeof(LevelChecker), typeof(LevelCheckerData))]
+    [Constructor(typeof(LevelUnloadChecker), typeof(LevelUnloadCheckerData))]
+    [Constructor(typeof(MiningPositionIsValidChecker), typeof(MiningPositionIsValidCheckerData))]
+    [Constructor(typeof(MysteryBarrelCountChecker), typeof(MysteryBarrelCountCheckerData))]
+    [Constructor(typeof(ObstacleDestroyedChecker), typeof(ObstacleDestroyedCheckerData))]
+    [Constructor(typeof(PopupIsClosedChecker), typeof(PopupIsClosedCheckerData))]
+    [Constructor(typeof(PopupIsOpenChecker), typeof(PopupIsOpenCheckerData))]
+    [Constructor(typeof(PopupsClosedChecker), typeof(PopupsClosedCheckerData))]
+    [Constructor(typeof(PortalAccessChecker), typeof(PortalAccessCheckerData))]
+    [Constructor(typeof(PortalActivationChecker), typeof(PortalActivationCheckerData))]
+    [Constructor(typeof(PortalOpenChecker), typeof(PortalOpenCheckerData))]
+    [Constructor(typeof(PositionIsEmptyChecker), typeof(PositionIsEmptyCheckerData))]
+    [Constructor(typeof(ShaftActivatedChecker), typeof(ShaftActivatedCheckerData))]
+    [Constructor(typeof(ShaftActivationChecker), typeof(ShaftActivationCheckerData))]
+    [Constructor(typeof(ShaftAutomateReadyChecker), typeof(ShaftAutomateReadyCheckerData))]
+    [Constructor(typeof(ShaftBonusLevelAnyChecker), typeof(ShaftBonusLevelAnyCheckerData))]
+    [Constructor(typeof(ShaftBonusLevelChecker), typeof(ShaftBonusLevelCheckerData))]
+    [Constructor(typeof(ShaftEnoughResourcesToAutomateChecker), typeof(ShaftEnoughResourcesToAutomateCheckerData))]
+    [Constructor(typeof(ShaftFillCompleteChecker), typeof(ShaftFillCompleteCheckerData))]
+    [Constructor(typeof(ShaftFillStartedChecker), typeof(ShaftFillStartedCheckerData))]
+    [Constructor(typeof(ShaftIsAutomatedChecker), typeof(ShaftIsAutomatedCheckerData))]
+    [Constructor(typeof(ShaftIsReadyToAutomateChecker), typeof(ShaftIsReadyToAutomateCheckerData))]
     [Constructor(typeof(SleepChecker), typeof(SleepCheckerData))]
     [Constructor(typeof(TimerChecker), typeof(TimerCheckerData))]
+    [Constructor(typeof(TutorialCheckpointChecker), typeof(TutorialCheckpointCheckerData))]
+    [Constructor(typeof(WindowIsOpenChecker), typeof(WindowIsOpenCheckerData))]
+    [Constructor(typeof(WorkerAtPositionChecker), typeof(WorkerAtPositionCheckerData))]
+    [Constructor(typeof(WorkerAtPositionDynamicChecker), typeof(WorkerAtPositionDynamicCheckerData))]
+    [Constructor(typeof(WorkerCountChecker), typeof(WorkerCountCheckerData))]
+    [Constructor(typeof(WorkerIsMiningChecker), typeof(WorkerIsMiningCheckerData))]
     [Constructor(typeof(BarrelFinder), typeof(BarrelFinderData))]
     [Constructor(typeof(BubbleFinder), typeof(BubbleFinderData))]
     [Constructor(typeof(CannonProgressBarFinder), typeof(CannonProgressBarFinderData))]
@@ -80,11 +131,62 @@ public sealed partial class TutorialSequenceFactory
         Entry<PointWorldPosActivityData>(static (f, d) => new PointWorldPosActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!,
             f.Parent.WorldCamera!, f.Parent.WindowController!, f.Parent.PopupController!)),
         Entry<ShowBubbleActivityData>(static (f, d) => new ShowBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<AllShaftsActiveCheckerData>(static (f, d) => new AllShaftsActiveChecker(d, f.Parent.Field!)),
+        Entry<BarrelClickCheckerData>(static (f, d) => new BarrelClickChecker(d, f.Parent.EntityClickService!)),
+        Entry<BubbleClickCheckerData>(static (f, d) => new BubbleClickChecker(d, f.Parent.EntityClickService!)),
+        Entry<BarrelCountCheckerData>(static (f, d) => new BarrelCountChecker(d, f.Parent.Field!)),
+        Entry<BubbleCountCheckerData>(static (f, d) => new BubbleCountChecker(d, f.Parent.Field!)),
+        Entry<IsBubbleTutorialShowData>(static (f, d) => new IsBubbleTutorialShow(d, f.Parent.UserDataContainer!)),
+        Entry<DragCheckerData>(static (f, d) => new DragChecker(d, f.Parent.EntityDragService!)),
+        Entry<ButtonClickCheckerData>(static (f, d) => new ButtonClickChecker(d, f.Parent.HudInteractionsBlocker!)),
+        Entry<CanBuyWorkerCheckerData>(static (f, d) => new CanBuyWorkerChecker(d, f.Parent.TutorialUiAccessProvider!)),
+        Entry<CanGoToNextLevelCheckerData>(static (f, d) => new CanGoToNextLevelChecker(d, f.Parent.Field!)),
+        Entry<CanUpgradeShaftCheckerData>(static (f, d) => new CanUpgradeShaftChecker(d, f.Parent.ShaftLevelUpService!, f.Parent.Field!)),
+        Entry<ClickAnywhereCheckerData>(static (f, d) => new ClickAnywhereChecker(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<CoinCountCheckerData>(static (f, d) => new CoinCountChecker(d, f.Parent.Field!)),
         Entry<ConesInfoButtonData>(static (f, d) => new ConesInfoButtonFinder(d, f.Parent.UIProvider!)),
         Entry<DelayedCheckerData>(static (_, d) => new DelayedChecker(d)),
         Entry<DelayedHintCheckerData>(static (_, d) => new DelayedHintChecker(d)),
+        Entry<EntityIsFilledCheckerData>(static (_, d) => new EntityIsFilledChecker(d)),
+        Entry<EntityIsOnFieldCheckerData>(static (f, d) => new EntityIsOnFieldChecker(d, f.Parent.Field!)),
+        Entry<EntityNotNullCheckerData>(static (_, d) => new EntityNotNullChecker(d)),
+        Entry<EntityRemovedCheckerData>(static (f, d) => new EntityRemovedChecker(d, f.Parent.Field!)),
+        Entry<EventIdCheckerData>(static (_, d) => new EventIdChecker(d)),
+        Entry<FieldPositionIsValidCheckerData>(static (_, d) => new FieldPositionIsValidChecker(d)),
+        Entry<GameObjectExistsCheckerData>(static (_, d) => new GameObjectExistsChecker(d)),
+        Entry<GateFillStartedCheckerData>(static (f, d) => new GateFillStartedChecker(d, f.Parent.Field!)),
+        Entry<GlobalFlagCheckerData>(static (f, d) => new GlobalFlagChecker(d, f.Parent.IMiscDataProvider!)),
+        Entry<IsWindowNotOpenCheckerData>(static (f, d) => new IsWindowNotOpenChecker(d, f.Parent.WindowController!, f.Parent.PopupController!, f.Parent.UIBlockerService!)),
+        Entry<LevelCheckerData>(static (f, d) => new LevelChecker(d, f.Parent.UserDataContainer!)),
+        Entry<LevelUnloadCheckerData>(static (f, d) => new LevelUnloadChecker(d, f.Parent.LevelManager!)),
+        Entry<MiningPositionIsValidCheckerData>(static (f, d) => new MiningPositionIsValidChecker(d, f.Parent.Field!, f.Parent.PathfindingInfoService!)),
+        Entry<MysteryBarrelCountCheckerData>(static (f, d) => new MysteryBarrelCountChecker(d, f.Parent.Field!)),
+        Entry<ObstacleDestroyedCheckerData>(static (f, d) => new ObstacleDestroyedChecker(d, f.Parent.EntityStateChanged!)),
+        Entry<PopupIsClosedCheckerData>(static (f, d) => new PopupIsClosedChecker(d, f.Parent.PopupController!)),
+        Entry<PopupIsOpenCheckerData>(static (f, d) => new PopupIsOpenChecker(d, f.Parent.PopupController!)),
+        Entry<PopupsClosedCheckerData>(static (f, d) => new PopupsClosedChecker(d, f.Parent.PopupController!)),
+        Entry<PortalAccessCheckerData>(static (f, d) => new PortalAccessChecker(d, f.Parent.Field!, f.Parent.PathfindingInfoService!)),
+        Entry<PortalActivationCheckerData>(static (f, d) => new PortalActivationChecker(d, f.Parent.PortalActivationLogic!)),
+        Entry<PortalOpenCheckerData>(static (f, d) => new PortalOpenChecker(d, f.Parent.Field!)),
+        Entry<PositionIsEmptyCheckerData>(static (f, d) => new PositionIsEmptyChecker(d, f.Parent.Field!)),
+        Entry<ShaftActivatedCheckerData>(static (f, d) => new ShaftActivatedChecker(d, f.Parent.Field!)),
+        Entry<ShaftActivationCheckerData>(static (f, d) => new ShaftActivationChecker(d, f.Parent.Field!)),
+        Entry<ShaftAutomateReadyCheckerData>(static (f, d) => new ShaftAutomateReadyChecker(d, f.Parent.Field!)),
+        Entry<ShaftBonusLevelAnyCheckerData>(static (f, d) => new ShaftBonusLevelAnyChecker(d, f.Parent.ShaftLevelUpService!, f.Parent.Field!)),
+        Entry<ShaftBonusLevelCheckerData>(static (f, d) => new ShaftBonusLevelChecker(d, f.Parent.ShaftLevelUpService!, f.Parent.Field!)),
+        Entry<ShaftEnoughResourcesToAutomateCheckerData>(static (f, d) => new ShaftEnoughResourcesToAutomateChecker(d, f.Parent.ShaftAutomationInfoCalculator!, f.Parent.Field!)),
+        Entry<ShaftFillCompleteCheckerData>(static (f, d) => new ShaftFillCompleteChecker(d, f.Parent.Field!)),
+        Entry<ShaftFillStartedCheckerData>(static (f, d) => new ShaftFillStartedChecker(d, f.Parent.Field!)),
+        Entry<ShaftIsAutomatedCheckerData>(static (f, d) => new ShaftIsAutomatedChecker(d, f.Parent.Field!)),
+        Entry<ShaftIsReadyToAutomateCheckerData>(static (f, d) => new ShaftIsReadyToAutomateChecker(d, f.Parent.ShaftAutomationInfoCalculator!, f.Parent.Field!)),
         Entry<SleepCheckerData>(static (_, d) => new SleepChecker(d)),
         Entry<TimerCheckerData>(static (_, d) => new TimerChecker(d)),
+        Entry<TutorialCheckpointCheckerData>(static (f, d) => new TutorialCheckpointChecker(d, f.Parent.UserDataContainer!)),
+        Entry<WindowIsOpenCheckerData>(static (f, d) => new WindowIsOpenChecker(d, f.Parent.WindowController!)),
+        Entry<WorkerAtPositionCheckerData>(static (f, d) => new WorkerAtPositionChecker(d, f.Parent.Field!)),
+        Entry<WorkerAtPositionDynamicCheckerData>(static (f, d) => new WorkerAtPositionDynamicChecker(d, f.Parent.Field!)),
+        Entry<WorkerCountCheckerData>(static (f, d) => new WorkerCountChecker(d, f.Parent.Field!)),
+        Entry<WorkerIsMiningCheckerData>(static (_, d) => new WorkerIsMiningChecker(d)),
         Entry<BarrelFinderData>(static (f, d) => new BarrelFinder(d, f.Parent.Field!)),
         Entry<BubbleFinderData>(static (f, d) => new BubbleFinder(d, f.Parent.Field!)),
         Entry<CannonProgressBarFinderData>(static (f, d) => new CannonProgressBarFinder(d, f.Parent.Field!, f.Parent.EntityUiViewSpawner!)),

@@ -1,0 +1,88 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Time;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.Tutorial.View;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.GameHud.BottomPanel;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>
+/// A tap anywhere, answered one check after the frame in which the finger was lifted. With the text visible,
+/// taps count only once a second has gone by, when the hint text appears.
+/// </summary>
+public sealed class ClickAnywhereChecker : TutorialChecker<ClickAnywhereCheckerData>
+{
+    private const float HintDelay = 1.0f;
+
+    private readonly TutorialProviderPool _tutorialProvider;
+    private readonly TutorialView _tutorialView;
+    private readonly Func<InputSystem?> _input;
+    private bool _result;
+    private bool _isActive;
+    private HintText? _hintText;
+    private float _time;
+
+    public ClickAnywhereChecker(ClickAnywhereCheckerData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider)
+        : this(data, uiProvider, tutorialProvider, static () => GameLoop.Current?.Input)
+    {
+    }
+
+    internal ClickAnywhereChecker(ClickAnywhereCheckerData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider, Func<InputSystem?> input)
+        : base(data)
+    {
+        _tutorialProvider = tutorialProvider;
+        _tutorialView = uiProvider.TutorialView;
+        _input = input;
+    }
+
+    /// <summary>The hint text shown, if any.</summary>
+    public HintText? Hint => _hintText;
+
+    public override bool Check()
+    {
+        if (Data.IsTextVisible)
+        {
+            _time += EngineTime.DeltaTime;
+            if (_time > HintDelay && _hintText == null && _tutorialProvider.HintTextPool != null)
+            {
+                _hintText = _tutorialProvider.HintTextPool.Get();
+                _hintText.RectTransform.SetParent(_tutorialView.ItemsRoot);
+                _hintText.RectTransform.AnchoredPosition = new System.Numerics.Vector2(Data.TextOffset.X, Data.TextOffset.Y);
+            }
+        }
+        if (!_isActive)
+        {
+            _isActive = true;
+            return false;
+        }
+        var answer = _result;
+        _result = TouchResult();
+        return answer;
+    }
+
+    public override void Dispose()
+    {
+        if (_hintText != null)
+        {
+            _tutorialProvider.HintTextPool.SafeRelease(_hintText);
+            _hintText = null;
+        }
+        _time = 0f;
+    }
+
+    private bool TouchResult()
+    {
+        if (Data.IsTextVisible && _time < HintDelay) return false;
+        var input = _input();
+        if (input == null || input.TouchCount == 0) return false;
+        return input.GetTouch(0).Phase == TouchPhase.Ended;
+    }
+}

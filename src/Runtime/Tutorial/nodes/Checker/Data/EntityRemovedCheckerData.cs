@@ -1,0 +1,14 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The entity found when the step began has left the field.</summary>
+[CreateTutorialEditorMenu("Checker/Entity Removed")]
+public sealed class EntityRemovedCheckerData : TutorialCheckerData
+{
+    [CreatePort(PortDirection.Input, PortCapacity.Single, typeof(TutorialFinderData), "#FF6666")]
+    public SerializableGuid Finder;
+}

@@ -1,0 +1,10 @@
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The bubble lesson is still to come.</summary>
+[CreateTutorialEditorMenu("Checker/Bubble Show Checker")]
+public sealed class IsBubbleTutorialShowData : TutorialCheckerData
+{
+}

@@ -1,0 +1,12 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The level was about to unload since the last check.</summary>
+[CreateTutorialEditorMenu("Checker/Level Unload")]
+public sealed class LevelUnloadCheckerData : TutorialCheckerData
+{
+}

@@ -1,0 +1,12 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>A filled entity finished since the step began.</summary>
+[CreateTutorialEditorMenu("Checker/Obstacle Destroyed")]
+public sealed class ObstacleDestroyedCheckerData : TutorialCheckerData
+{
+}

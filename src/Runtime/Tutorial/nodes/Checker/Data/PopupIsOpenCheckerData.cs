@@ -1,0 +1,14 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>A popup of the named class is open.</summary>
+[CreateTutorialEditorMenu("Checker/Popup Is Open")]
+public sealed class PopupIsOpenCheckerData : TutorialCheckerData
+{
+    [CreateControl("Type Full Name")]
+    public string TypeFullName = "";
+}

@@ -1,0 +1,12 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>A path leads from the cannon to the front of the portal.</summary>
+[CreateTutorialEditorMenu("Checker/Portal Access")]
+public sealed class PortalAccessCheckerData : TutorialCheckerData
+{
+}

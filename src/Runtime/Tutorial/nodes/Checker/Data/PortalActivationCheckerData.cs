@@ -1,0 +1,12 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The portal's activation sequence runs.</summary>
+[CreateTutorialEditorMenu("Checker/Portal Activation")]
+public sealed class PortalActivationCheckerData : TutorialCheckerData
+{
+}

@@ -1,0 +1,12 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>An activated shaft can reach its bonus level.</summary>
+[CreateTutorialEditorMenu("Checker/Shaft Bonus Level Any")]
+public sealed class ShaftBonusLevelAnyCheckerData : TutorialCheckerData
+{
+}

@@ -1,0 +1,14 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The activated shaft of the found type can reach its bonus level.</summary>
+[CreateTutorialEditorMenu("Checker/Shaft Bonus Level")]
+public sealed class ShaftBonusLevelCheckerData : TutorialCheckerData
+{
+    [CreatePort(PortDirection.Input, PortCapacity.Single, typeof(TutorialFinderData), "#FF6666")]
+    public SerializableGuid Finder;
+}

@@ -1,0 +1,14 @@
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>A worker stands at the found cell.</summary>
+[CreateTutorialEditorMenu("Checker/Worker At Position Dyn")]
+public sealed class WorkerAtPositionDynamicCheckerData : TutorialCheckerData
+{
+    [CreatePort(PortDirection.Input, PortCapacity.Single, typeof(TutorialFinderData), "#FF6666")]
+    public SerializableGuid Finder;
+}

@@ -1,0 +1,17 @@
+using Runtime.Data.User;
+using Runtime.Data.User.Providers;
+using Runtime.Events;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>Whether the loaded world's id is the data's ("Main" in the main world).</summary>
+public sealed class EventIdChecker : TutorialChecker<EventIdCheckerData>
+{
+    public EventIdChecker(EventIdCheckerData data) : base(data)
+    {
+    }
+
+    public override bool Check() => string.Equals(EventsService.CurrentEventId, Data.EventId, StringComparison.Ordinal);
+}

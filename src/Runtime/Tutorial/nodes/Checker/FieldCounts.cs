@@ -1,0 +1,23 @@
+using R3;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.Field_.Logic;
+using Runtime.Field_.Pathfinding;
+using Runtime.Data.User;
+using Runtime.Level;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+internal static class FieldCounts
+{
+    public static int Count<T>(Field field) where T : class
+    {
+        var count = 0;
+        foreach (var _ in field.GetAll<T>()) count++;
+        return count;
+    }
+}

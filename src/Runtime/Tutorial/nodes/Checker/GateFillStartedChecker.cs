@@ -1,0 +1,27 @@
+using R3;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.Field_.Logic;
+using Runtime.Field_.Pathfinding;
+using Runtime.Data.User;
+using Runtime.Level;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>Whether the field's first gate has begun to fill.</summary>
+public sealed class GateFillStartedChecker : TutorialChecker<GateFillStartedCheckerData>
+{
+    private readonly Field _field;
+
+    public GateFillStartedChecker(GateFillStartedCheckerData data, Field field) : base(data) => _field = field;
+
+    public override bool Check()
+    {
+        foreach (var gate in _field.GetAll<Gate>()) return gate.FillRatio > 0;
+        return false;
+    }
+}

@@ -1,0 +1,38 @@
+using R3;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.Click;
+using Runtime.Field_.Logic;
+using Runtime.Field_.Pathfinding;
+using Runtime.Data.User;
+using Runtime.Level;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>Whether a worker at the found cell would have something to mine; a cell with a worker on it is not.</summary>
+public sealed class MiningPositionIsValidChecker : TutorialChecker<MiningPositionIsValidCheckerData>
+{
+    private readonly Field _field;
+    private readonly PathfindingInfoService _pathfinding;
+    private ITutorialFinder<Int2>? _finder;
+
+    public MiningPositionIsValidChecker(MiningPositionIsValidCheckerData data, Field field, PathfindingInfoService pathfinding) : base(data)
+    {
+        _field = field;
+        _pathfinding = pathfinding;
+    }
+
+    public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<Int2>>(Data.Finder);
+
+    public override bool Check()
+    {
+        if (_finder == null) return false;
+        var cell = _finder.Get();
+        foreach (var entity in _field.GetAll(cell))
+            if (entity is Worker) return false;
+        return _pathfinding.CanMineAt(cell);
+    }
+}

@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.View.Providers.UI;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Window;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>Whether any activated shaft can reach its next bonus level with the coins at hand.</summary>
+public sealed class ShaftBonusLevelAnyChecker : TutorialChecker<ShaftBonusLevelAnyCheckerData>
+{
+    private readonly Field _field;
+    private readonly ShaftLevelUpInfoProvider _shaftInfo;
+
+    public ShaftBonusLevelAnyChecker(ShaftBonusLevelAnyCheckerData data, ShaftLevelUpService levelUpService, Field field) : base(data)
+    {
+        _field = field;
+        _shaftInfo = levelUpService.ShaftLevelUpInfoProvider;
+    }
+
+    public override bool Check()
+    {
+        foreach (var shaft in _field.GetAll<Shaft>())
+            if (shaft.IsActivated && _shaftInfo.GetLevelUpInfo(shaft) is { IsBonusLevelAvailable: true }) return true;
+        return false;
+    }
+}

@@ -1,0 +1,38 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.View.Providers.UI;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Window;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>Whether the activated shaft of the found type can reach its next bonus level with the coins at hand.</summary>
+public sealed class ShaftBonusLevelChecker : TutorialChecker<ShaftBonusLevelCheckerData>
+{
+    private readonly Field _field;
+    private readonly ShaftLevelUpInfoProvider _shaftInfo;
+    private ITutorialFinder<ShaftType>? _finder;
+
+    public ShaftBonusLevelChecker(ShaftBonusLevelCheckerData data, ShaftLevelUpService levelUpService, Field field) : base(data)
+    {
+        _field = field;
+        _shaftInfo = levelUpService.ShaftLevelUpInfoProvider;
+    }
+
+    public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<ShaftType>>(Data.Finder);
+
+    public override bool Check()
+    {
+        var shaft = ShaftLookup.Required(_field, _finder!.Get());
+        return shaft.IsActivated && _shaftInfo.GetLevelUpInfo(shaft) is { IsBonusLevelAvailable: true };
+    }
+}

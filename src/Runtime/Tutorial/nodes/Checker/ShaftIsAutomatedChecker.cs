@@ -1,0 +1,33 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.View.Providers.UI;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Window;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>Whether the shaft found at the first check is automated; it is kept for the checker's life.</summary>
+public sealed class ShaftIsAutomatedChecker : TutorialChecker<ShaftIsAutomatedCheckerData>
+{
+    private readonly Field _field;
+    private Shaft? _shaft;
+    private ITutorialFinder<ShaftType>? _finder;
+
+    public ShaftIsAutomatedChecker(ShaftIsAutomatedCheckerData data, Field field) : base(data)
+    {
+        _field = field;
+    }
+
+    public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<ShaftType>>(Data.Finder);
+
+    public override bool Check() => (_shaft ??= ShaftLookup.Required(_field, _finder!.Get())).IsAutomated;
+}

@@ -1,0 +1,35 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.View.Providers.UI;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Window;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>Whether the shaft found at the first check can be automated now.</summary>
+public sealed class ShaftIsReadyToAutomateChecker : TutorialChecker<ShaftIsReadyToAutomateCheckerData>
+{
+    private readonly Field _field;
+    private readonly ShaftAutomationInfoCalculator _automation;
+    private Shaft? _shaft;
+    private ITutorialFinder<ShaftType>? _finder;
+
+    public ShaftIsReadyToAutomateChecker(ShaftIsReadyToAutomateCheckerData data, ShaftAutomationInfoCalculator automation, Field field) : base(data)
+    {
+        _field = field;
+        _automation = automation;
+    }
+
+    public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<ShaftType>>(Data.Finder);
+
+    public override bool Check() => _automation.CalculateShaftAutomationInfo(_shaft ??= ShaftLookup.Required(_field, _finder!.Get())).VisualState == AutomateButtonVisualState.CanBeAutomated;
+}

@@ -1,0 +1,29 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.View.Providers.UI;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Window;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+internal static class ShaftLookup
+{
+    /// <summary>The first shaft of the type; none fails with the field's not-found error.</summary>
+    public static Shaft Required(Field field, ShaftType type) => field.Get<Shaft>(s => s.Type == type);
+
+    public static Shaft? Optional(Field field, ShaftType type)
+    {
+        foreach (var shaft in field.GetAll<Shaft>())
+            if (shaft.Type == type) return shaft;
+        return null;
+    }
+}

@@ -1,0 +1,21 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Time;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.Common;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.Tutorial.View;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.GameHud.BottomPanel;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>The game's own classes by full name, for the checkers that name a popup or window class; only compared, never made.</summary>
+internal static class TutorialTypes
+{
+    public static Type? Find(string? fullName) => string.IsNullOrEmpty(fullName) ? null : typeof(TutorialTypes).Assembly.GetType(fullName, throwOnError: false);
+}
