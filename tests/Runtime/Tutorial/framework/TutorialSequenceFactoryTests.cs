@@ -27,8 +27,8 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
     // The kinds built so far, in the factory's registration order.
     private static readonly string[] RegisteredKinds =
     [
-        "TutorialStepData", "BlackHoleActivityData", "BlackHoleEntityActivityData", "DragAnimationActivityData",
-        "DragAnimationDynamicActivityData", "EventBubbleActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData",
+        "TutorialStepData", "BlackHoleActivityData", "BlackHoleEntityActivityData", "ClearCheckpointGroupActivityData", "DragAnimationActivityData",
+        "DragAnimationDynamicActivityData", "EventBubbleActivityData", "GlobalFlagActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData",
         "ShowBubbleActivityData", "AllShaftsActiveCheckerData", "AnotherTutorialActiveCheckerData",
         "AnotherTutorialActiveWithPriorityCheckerData", "BarrelClickCheckerData", "BubbleClickCheckerData", "BarrelCountCheckerData",
         "BubbleCountCheckerData", "IsBubbleTutorialShowData", "DragCheckerData", "ButtonClickCheckerData", "CanBuyWorkerCheckerData",

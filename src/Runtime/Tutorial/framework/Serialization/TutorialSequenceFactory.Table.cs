@@ -21,9 +21,11 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(TutorialStep), typeof(TutorialStepData))]
     [Constructor(typeof(BlackHoleActivity), typeof(BlackHoleActivityData))]
     [Constructor(typeof(BlackHoleEntityActivity), typeof(BlackHoleEntityActivityData))]
+    [Constructor(typeof(ClearCheckpointGroupActivity), typeof(ClearCheckpointGroupActivityData))]
     [Constructor(typeof(DragAnimationActivity), typeof(DragAnimationActivityData))]
     [Constructor(typeof(DragAnimationDynamicActivity), typeof(DragAnimationDynamicActivityData))]
     [Constructor(typeof(EventBubbleActivity), typeof(EventBubbleActivityData))]
+    [Constructor(typeof(GlobalFlagActivity), typeof(GlobalFlagActivityData))]
     [Constructor(typeof(PointUiObjectActivity), typeof(PointUiObjectActivityData))]
     [Constructor(typeof(PointWorldPosActivity), typeof(PointWorldPosActivityData))]
     [Constructor(typeof(ShowBubbleActivity), typeof(ShowBubbleActivityData))]
@@ -138,10 +140,12 @@ public sealed partial class TutorialSequenceFactory
         Entry<TutorialStepData>(static (_, d) => new TutorialStep(d)),
         Entry<BlackHoleActivityData>(static (f, d) => new BlackHoleActivity(d, f.Parent.UIProvider!)),
         Entry<BlackHoleEntityActivityData>(static (f, d) => new BlackHoleEntityActivity(d, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
+        Entry<ClearCheckpointGroupActivityData>(static (f, d) => new ClearCheckpointGroupActivity(d, f.Parent.UserDataContainer!)),
         Entry<DragAnimationActivityData>(static (f, d) => new DragAnimationActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
         Entry<DragAnimationDynamicActivityData>(static (f, d) =>
             new DragAnimationDynamicActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
         Entry<EventBubbleActivityData>(static (f, d) => new EventBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<GlobalFlagActivityData>(static (f, d) => new GlobalFlagActivity(d, f.Parent.IMiscDataProvider!)),
         Entry<PointUiObjectActivityData>(static (f, d) =>
             new PointUiObjectActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!, f.Parent.WindowController!, f.Parent.PopupController!)),
         Entry<PointWorldPosActivityData>(static (f, d) => new PointWorldPosActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!,
