@@ -29,7 +29,7 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
     [
         "TutorialStepData", "BlackHoleActivityData", "BlackHoleEntityActivityData", "ClearCheckpointGroupActivityData", "DragAnimationActivityData",
         "DragAnimationDynamicActivityData", "EventBubbleActivityData", "GlobalFlagActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData",
-        "ShowBubbleActivityData", "AllShaftsActiveCheckerData", "AnotherTutorialActiveCheckerData",
+        "ShowBubbleActivityData", "TutorialEventActivityData", "UnlockAutomationMechanicsData", "AllShaftsActiveCheckerData", "AnotherTutorialActiveCheckerData",
         "AnotherTutorialActiveWithPriorityCheckerData", "BarrelClickCheckerData", "BubbleClickCheckerData", "BarrelCountCheckerData",
         "BubbleCountCheckerData", "IsBubbleTutorialShowData", "DragCheckerData", "ButtonClickCheckerData", "CanBuyWorkerCheckerData",
         "CanGoToNextLevelCheckerData", "CanUpgradeShaftCheckerData", "CardLevelCheckerData", "ClickAnywhereCheckerData",

@@ -1,3 +1,4 @@
+using R3;
 using Runtime.Bootstrap;
 using Runtime.Tutorial.framework;
 using Runtime.Tutorial.framework.Data;
@@ -50,5 +51,23 @@ public sealed class FlagAndCheckpointActivityTests : IDisposable
 
         var none = new ClearCheckpointGroupActivity(new ClearCheckpointGroupActivityData(), user);
         Assert.Equal("Tutorial error. Check point group is null", Assert.Throws<TutorialException>(none.Dispose).Message);
+    }
+
+    [Fact]
+    public void The_event_activity_publishes_its_message_and_the_automation_unlock_sets_the_mechanic()
+    {
+        var events = new Subject<TutorialEvent>();
+        var sent = new List<string>();
+        using var _ = events.Subscribe(e => sent.Add(e.Message));
+        new TutorialEventActivity(new TutorialEventActivityData { Message = "tutorial_lite" }, events).Initialize();
+        Assert.Equal(["tutorial_lite"], sent);
+
+        var mechanics = Project.IMechanicsDataProvider!;
+        mechanics.MechanicsData.ReadWrite.IsAutomationMechanicUnlocked = false;
+        var unlock = new UnlockAutomationMechanicsActivity(new UnlockAutomationMechanicsData(), mechanics);
+        unlock.Initialize();
+        Assert.True(mechanics.MechanicsData.ReadOnly.IsAutomationMechanicUnlocked);
+        unlock.Initialize();
+        Assert.True(mechanics.MechanicsData.ReadOnly.IsAutomationMechanicUnlocked);
     }
 }

@@ -29,6 +29,8 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(PointUiObjectActivity), typeof(PointUiObjectActivityData))]
     [Constructor(typeof(PointWorldPosActivity), typeof(PointWorldPosActivityData))]
     [Constructor(typeof(ShowBubbleActivity), typeof(ShowBubbleActivityData))]
+    [Constructor(typeof(TutorialEventActivity), typeof(TutorialEventActivityData))]
+    [Constructor(typeof(UnlockAutomationMechanicsActivity), typeof(UnlockAutomationMechanicsData))]
     [Constructor(typeof(AllShaftsActiveChecker), typeof(AllShaftsActiveCheckerData))]
     [Constructor(typeof(AnotherTutorialActiveChecker), typeof(AnotherTutorialActiveCheckerData))]
     [Constructor(typeof(AnotherTutorialActiveWithPriorityChecker), typeof(AnotherTutorialActiveWithPriorityCheckerData))]
@@ -151,6 +153,8 @@ public sealed partial class TutorialSequenceFactory
         Entry<PointWorldPosActivityData>(static (f, d) => new PointWorldPosActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!,
             f.Parent.WorldCamera!, f.Parent.WindowController!, f.Parent.PopupController!)),
         Entry<ShowBubbleActivityData>(static (f, d) => new ShowBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<TutorialEventActivityData>(static (f, d) => new TutorialEventActivity(d, f.TutorialEvent)),
+        Entry<UnlockAutomationMechanicsData>(static (f, d) => new UnlockAutomationMechanicsActivity(d, f.Parent.IMechanicsDataProvider!)),
         Entry<AllShaftsActiveCheckerData>(static (f, d) => new AllShaftsActiveChecker(d, f.Parent.Field!)),
         Entry<AnotherTutorialActiveCheckerData>(static (f, d) => new AnotherTutorialActiveChecker(d, f.Sequences)),
         Entry<AnotherTutorialActiveWithPriorityCheckerData>(static (f, d) => new AnotherTutorialActiveWithPriorityChecker(d, f.Sequences)),
