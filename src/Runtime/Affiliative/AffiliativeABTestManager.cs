@@ -3,5 +3,5 @@ namespace Runtime.Affiliative;
 /// <summary>The affiliate feature's test groups.</summary>
 public class AffiliativeABTestManager
 {
-    public virtual AffiliativeButtonPlace GetButtonPlace() => AffiliativeButtonPlace.None;
+    public virtual AffiliativeButtonType GetButtonPlace() => AffiliativeButtonType.None;
 }

@@ -3,10 +3,11 @@ using Runtime.Tutorial.framework.Data;
 
 namespace Runtime.Tutorial.framework.Serialization;
 
-/// <summary>Checkpoint groups and markers are named in a sequence file by their names alone.</summary>
+/// <summary>Checkpoint groups and markers and referenced sequences are named in a sequence file by their names alone.</summary>
 public sealed class NamedTutorialAssetConverter : JsonConverter
 {
-    public override bool CanConvert(Type objectType) => objectType == typeof(TutorialCheckPointGroup) || objectType == typeof(TutorialCheckPointMarker);
+    public override bool CanConvert(Type objectType) => objectType == typeof(TutorialCheckPointGroup) || objectType == typeof(TutorialCheckPointMarker)
+                                                           || objectType == typeof(TutorialSequenceReference);
 
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
     {
@@ -21,6 +22,7 @@ public sealed class NamedTutorialAssetConverter : JsonConverter
             throw new JsonSerializationException($"Tutorial error. A {objectType.Name} is named by a text, not by {reader.TokenType}");
         var name = (string)reader.Value!;
         if (string.IsNullOrEmpty(name)) return null;
-        return objectType == typeof(TutorialCheckPointGroup) ? new TutorialCheckPointGroup(name) : new TutorialCheckPointMarker(name);
+        if (objectType == typeof(TutorialCheckPointGroup)) return new TutorialCheckPointGroup(name);
+        return objectType == typeof(TutorialSequenceReference) ? new TutorialSequenceReference(name) : new TutorialCheckPointMarker(name);
     }
 }

@@ -21,13 +21,19 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(TutorialStep), typeof(TutorialStepData))]
     [Constructor(typeof(BlackHoleActivity), typeof(BlackHoleActivityData))]
     [Constructor(typeof(BlackHoleEntityActivity), typeof(BlackHoleEntityActivityData))]
+    [Constructor(typeof(ClearCheckpointGroupActivity), typeof(ClearCheckpointGroupActivityData))]
     [Constructor(typeof(DragAnimationActivity), typeof(DragAnimationActivityData))]
     [Constructor(typeof(DragAnimationDynamicActivity), typeof(DragAnimationDynamicActivityData))]
     [Constructor(typeof(EventBubbleActivity), typeof(EventBubbleActivityData))]
+    [Constructor(typeof(GlobalFlagActivity), typeof(GlobalFlagActivityData))]
     [Constructor(typeof(PointUiObjectActivity), typeof(PointUiObjectActivityData))]
     [Constructor(typeof(PointWorldPosActivity), typeof(PointWorldPosActivityData))]
     [Constructor(typeof(ShowBubbleActivity), typeof(ShowBubbleActivityData))]
+    [Constructor(typeof(TutorialEventActivity), typeof(TutorialEventActivityData))]
+    [Constructor(typeof(UnlockAutomationMechanicsActivity), typeof(UnlockAutomationMechanicsData))]
     [Constructor(typeof(AllShaftsActiveChecker), typeof(AllShaftsActiveCheckerData))]
+    [Constructor(typeof(AnotherTutorialActiveChecker), typeof(AnotherTutorialActiveCheckerData))]
+    [Constructor(typeof(AnotherTutorialActiveWithPriorityChecker), typeof(AnotherTutorialActiveWithPriorityCheckerData))]
     [Constructor(typeof(BarrelClickChecker), typeof(BarrelClickCheckerData))]
     [Constructor(typeof(BubbleClickChecker), typeof(BubbleClickCheckerData))]
     [Constructor(typeof(BarrelCountChecker), typeof(BarrelCountCheckerData))]
@@ -38,20 +44,26 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(CanBuyWorkerChecker), typeof(CanBuyWorkerCheckerData))]
     [Constructor(typeof(CanGoToNextLevelChecker), typeof(CanGoToNextLevelCheckerData))]
     [Constructor(typeof(CanUpgradeShaftChecker), typeof(CanUpgradeShaftCheckerData))]
+    [Constructor(typeof(CardLevelChecker), typeof(CardLevelCheckerData))]
     [Constructor(typeof(ClickAnywhereChecker), typeof(ClickAnywhereCheckerData))]
     [Constructor(typeof(CoinCountChecker), typeof(CoinCountCheckerData))]
     [Constructor(typeof(ConesInfoButtonFinder), typeof(ConesInfoButtonData))]
+    [Constructor(typeof(ConesSpawnStartedChecker), typeof(ConesSpawnStartedCheckerData))]
     [Constructor(typeof(DelayedChecker), typeof(DelayedCheckerData))]
     [Constructor(typeof(DelayedHintChecker), typeof(DelayedHintCheckerData))]
     [Constructor(typeof(EntityIsFilledChecker), typeof(EntityIsFilledCheckerData))]
     [Constructor(typeof(EntityIsOnFieldChecker), typeof(EntityIsOnFieldCheckerData))]
     [Constructor(typeof(EntityNotNullChecker), typeof(EntityNotNullCheckerData))]
     [Constructor(typeof(EntityRemovedChecker), typeof(EntityRemovedCheckerData))]
+    [Constructor(typeof(EventCanPlayNowChecker), typeof(EventCanPlayNowCheckerData))]
     [Constructor(typeof(EventIdChecker), typeof(EventIdCheckerData))]
     [Constructor(typeof(FieldPositionIsValidChecker), typeof(FieldPositionIsValidCheckerData))]
+    [Constructor(typeof(FirstEventLaunchChecker), typeof(FirstEventLaunchCheckerData))]
     [Constructor(typeof(GameObjectExistsChecker), typeof(GameObjectExistsCheckerData))]
     [Constructor(typeof(GateFillStartedChecker), typeof(GateFillStartedCheckerData))]
     [Constructor(typeof(GlobalFlagChecker), typeof(GlobalFlagCheckerData))]
+    [Constructor(typeof(HasEnoughJettonsForPlayingChecker), typeof(HasEnoughJettonsForPlayingCheckerData))]
+    [Constructor(typeof(IsLowPriorityTutorialsOkChecker), typeof(IsLowPriorityTutorialsOkCheckerData))]
     [Constructor(typeof(IsWindowNotOpenChecker), typeof(IsWindowNotOpenCheckerData))]
     [Constructor(typeof(LevelChecker), typeof(LevelCheckerData))]
     [Constructor(typeof(LevelUnloadChecker), typeof(LevelUnloadCheckerData))]
@@ -75,8 +87,11 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(ShaftFillStartedChecker), typeof(ShaftFillStartedCheckerData))]
     [Constructor(typeof(ShaftIsAutomatedChecker), typeof(ShaftIsAutomatedCheckerData))]
     [Constructor(typeof(ShaftIsReadyToAutomateChecker), typeof(ShaftIsReadyToAutomateCheckerData))]
+    [Constructor(typeof(ShopIsShownChecker), typeof(ShopIsShownCheckerData))]
     [Constructor(typeof(SleepChecker), typeof(SleepCheckerData))]
     [Constructor(typeof(TimerChecker), typeof(TimerCheckerData))]
+    [Constructor(typeof(Tutorial2BarrelHintChecker), typeof(Tutorial2BarrelHintCheckerData))]
+    [Constructor(typeof(TutorialActiveChecker), typeof(TutorialActiveCheckerData))]
     [Constructor(typeof(TutorialCheckpointChecker), typeof(TutorialCheckpointCheckerData))]
     [Constructor(typeof(WindowIsOpenChecker), typeof(WindowIsOpenCheckerData))]
     [Constructor(typeof(WorkerAtPositionChecker), typeof(WorkerAtPositionCheckerData))]
@@ -117,21 +132,32 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(TutorialEnd), typeof(TutorialEndData))]
     [Constructor(typeof(TutorialBranch), typeof(TutorialBranchData))]
     [Constructor(typeof(TutorialRestart), typeof(TutorialRestartData))]
+    [Constructor(typeof(AdventureCollectedChecker), typeof(AdventureCollectedCheckerData))]
+    [Constructor(typeof(MiniGameUnlockedChecker), typeof(MiniGameUnlockedCheckerData))]
+    [Constructor(typeof(WorkStartChecker), typeof(WorkStartCheckerData))]
+    [Constructor(typeof(AffiliativeUnlockChecker), typeof(AffiliativeUnlockCheckerData))]
+    [Constructor(typeof(AffiliativeButtonChecker), typeof(AffiliativeButtonCheckerData))]
     private static (Type Kind, Func<TutorialSequenceFactory, object, object> Make)[] CreateRegistrations() =>
     [
         Entry<TutorialStepData>(static (_, d) => new TutorialStep(d)),
         Entry<BlackHoleActivityData>(static (f, d) => new BlackHoleActivity(d, f.Parent.UIProvider!)),
         Entry<BlackHoleEntityActivityData>(static (f, d) => new BlackHoleEntityActivity(d, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
+        Entry<ClearCheckpointGroupActivityData>(static (f, d) => new ClearCheckpointGroupActivity(d, f.Parent.UserDataContainer!)),
         Entry<DragAnimationActivityData>(static (f, d) => new DragAnimationActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
         Entry<DragAnimationDynamicActivityData>(static (f, d) =>
             new DragAnimationDynamicActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
         Entry<EventBubbleActivityData>(static (f, d) => new EventBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<GlobalFlagActivityData>(static (f, d) => new GlobalFlagActivity(d, f.Parent.IMiscDataProvider!)),
         Entry<PointUiObjectActivityData>(static (f, d) =>
             new PointUiObjectActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!, f.Parent.WindowController!, f.Parent.PopupController!)),
         Entry<PointWorldPosActivityData>(static (f, d) => new PointWorldPosActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!,
             f.Parent.WorldCamera!, f.Parent.WindowController!, f.Parent.PopupController!)),
         Entry<ShowBubbleActivityData>(static (f, d) => new ShowBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<TutorialEventActivityData>(static (f, d) => new TutorialEventActivity(d, f.TutorialEvent)),
+        Entry<UnlockAutomationMechanicsData>(static (f, d) => new UnlockAutomationMechanicsActivity(d, f.Parent.IMechanicsDataProvider!)),
         Entry<AllShaftsActiveCheckerData>(static (f, d) => new AllShaftsActiveChecker(d, f.Parent.Field!)),
+        Entry<AnotherTutorialActiveCheckerData>(static (f, d) => new AnotherTutorialActiveChecker(d, f.Sequences)),
+        Entry<AnotherTutorialActiveWithPriorityCheckerData>(static (f, d) => new AnotherTutorialActiveWithPriorityChecker(d, f.Sequences)),
         Entry<BarrelClickCheckerData>(static (f, d) => new BarrelClickChecker(d, f.Parent.EntityClickService!)),
         Entry<BubbleClickCheckerData>(static (f, d) => new BubbleClickChecker(d, f.Parent.EntityClickService!)),
         Entry<BarrelCountCheckerData>(static (f, d) => new BarrelCountChecker(d, f.Parent.Field!)),
@@ -142,20 +168,26 @@ public sealed partial class TutorialSequenceFactory
         Entry<CanBuyWorkerCheckerData>(static (f, d) => new CanBuyWorkerChecker(d, f.Parent.TutorialUiAccessProvider!)),
         Entry<CanGoToNextLevelCheckerData>(static (f, d) => new CanGoToNextLevelChecker(d, f.Parent.Field!)),
         Entry<CanUpgradeShaftCheckerData>(static (f, d) => new CanUpgradeShaftChecker(d, f.Parent.ShaftLevelUpService!, f.Parent.Field!)),
+        Entry<CardLevelCheckerData>(static (f, d) => new CardLevelChecker(d, f.Parent.UserDataContainer!)),
         Entry<ClickAnywhereCheckerData>(static (f, d) => new ClickAnywhereChecker(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
         Entry<CoinCountCheckerData>(static (f, d) => new CoinCountChecker(d, f.Parent.Field!)),
         Entry<ConesInfoButtonData>(static (f, d) => new ConesInfoButtonFinder(d, f.Parent.UIProvider!)),
+        Entry<ConesSpawnStartedCheckerData>(static (f, d) => new ConesSpawnStartedChecker(d, f.Parent.UserDataContainer!)),
         Entry<DelayedCheckerData>(static (_, d) => new DelayedChecker(d)),
         Entry<DelayedHintCheckerData>(static (_, d) => new DelayedHintChecker(d)),
         Entry<EntityIsFilledCheckerData>(static (_, d) => new EntityIsFilledChecker(d)),
         Entry<EntityIsOnFieldCheckerData>(static (f, d) => new EntityIsOnFieldChecker(d, f.Parent.Field!)),
         Entry<EntityNotNullCheckerData>(static (_, d) => new EntityNotNullChecker(d)),
         Entry<EntityRemovedCheckerData>(static (f, d) => new EntityRemovedChecker(d, f.Parent.Field!)),
+        Entry<EventCanPlayNowCheckerData>(static (f, d) => new EventCanPlayNowChecker(d, f.Parent.EventsService!)),
         Entry<EventIdCheckerData>(static (_, d) => new EventIdChecker(d)),
         Entry<FieldPositionIsValidCheckerData>(static (_, d) => new FieldPositionIsValidChecker(d)),
+        Entry<FirstEventLaunchCheckerData>(static (f, d) => new FirstEventLaunchChecker(d, f.Parent.EventsService!, f.Parent.UserDataContainer!, f.Parent.BattlePassAvailableManager!)),
         Entry<GameObjectExistsCheckerData>(static (_, d) => new GameObjectExistsChecker(d)),
         Entry<GateFillStartedCheckerData>(static (f, d) => new GateFillStartedChecker(d, f.Parent.Field!)),
         Entry<GlobalFlagCheckerData>(static (f, d) => new GlobalFlagChecker(d, f.Parent.IMiscDataProvider!)),
+        Entry<HasEnoughJettonsForPlayingCheckerData>(static (f, d) => new HasEnoughJettonsForPlayingChecker(d, f.Parent.IJettonsResourceProvider!, f.Parent.SpecificConfigContainer!)),
+        Entry<IsLowPriorityTutorialsOkCheckerData>(static (f, d) => new IsLowPriorityTutorialsOkChecker(d, f.Sequences)),
         Entry<IsWindowNotOpenCheckerData>(static (f, d) => new IsWindowNotOpenChecker(d, f.Parent.WindowController!, f.Parent.PopupController!, f.Parent.UIBlockerService!)),
         Entry<LevelCheckerData>(static (f, d) => new LevelChecker(d, f.Parent.UserDataContainer!)),
         Entry<LevelUnloadCheckerData>(static (f, d) => new LevelUnloadChecker(d, f.Parent.LevelManager!)),
@@ -179,8 +211,11 @@ public sealed partial class TutorialSequenceFactory
         Entry<ShaftFillStartedCheckerData>(static (f, d) => new ShaftFillStartedChecker(d, f.Parent.Field!)),
         Entry<ShaftIsAutomatedCheckerData>(static (f, d) => new ShaftIsAutomatedChecker(d, f.Parent.Field!)),
         Entry<ShaftIsReadyToAutomateCheckerData>(static (f, d) => new ShaftIsReadyToAutomateChecker(d, f.Parent.ShaftAutomationInfoCalculator!, f.Parent.Field!)),
+        Entry<ShopIsShownCheckerData>(static (f, d) => new ShopIsShownChecker(d, f.Parent.WindowController!)),
         Entry<SleepCheckerData>(static (_, d) => new SleepChecker(d)),
         Entry<TimerCheckerData>(static (_, d) => new TimerChecker(d)),
+        Entry<Tutorial2BarrelHintCheckerData>(static (f, d) => new Tutorial2BarrelHintChecker(d, f.Sequences)),
+        Entry<TutorialActiveCheckerData>(static (f, d) => new TutorialActiveChecker(d, f.Sequences)),
         Entry<TutorialCheckpointCheckerData>(static (f, d) => new TutorialCheckpointChecker(d, f.Parent.UserDataContainer!)),
         Entry<WindowIsOpenCheckerData>(static (f, d) => new WindowIsOpenChecker(d, f.Parent.WindowController!)),
         Entry<WorkerAtPositionCheckerData>(static (f, d) => new WorkerAtPositionChecker(d, f.Parent.Field!)),
@@ -221,6 +256,13 @@ public sealed partial class TutorialSequenceFactory
         Entry<TutorialEndData>(static (_, d) => new TutorialEnd(d)),
         Entry<TutorialBranchData>(static (_, d) => new TutorialBranch(d)),
         Entry<TutorialRestartData>(static (_, d) => new TutorialRestart(d)),
+        // The adventure tutorial makes its collected-entity checker over its own adventure logic; the game scene has none to give.
+        Entry<AdventureCollectedCheckerData>(static (_, _) => throw new TutorialException(
+            "Tutorial error. " + nameof(AdventureCollectedChecker) + " is made only by the adventure tutorial: the game scene holds no adventure logic")),
+        Entry<MiniGameUnlockedCheckerData>(static (f, d) => new MiniGameUnlockedChecker(d, f.Parent.UIUnlockService!)),
+        Entry<WorkStartCheckerData>(static (f, d) => new WorkStartChecker(d, f.Parent.UserDataContainer!)),
+        Entry<AffiliativeUnlockCheckerData>(static (f, d) => new AffiliativeUnlockChecker(d, f.Parent.AffiliativeUnlockManager!)),
+        Entry<AffiliativeButtonCheckerData>(static (f, d) => new AffiliativeButtonChecker(d, f.Parent.AffiliativeABTestManager!)),
     ];
 
     private static (Type, Func<TutorialSequenceFactory, object, object>) Entry<TData>(Func<TutorialSequenceFactory, TData, TutorialObject> make)

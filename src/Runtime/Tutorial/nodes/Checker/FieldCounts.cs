@@ -16,8 +16,11 @@ internal static class FieldCounts
 {
     public static int Count<T>(Field field) where T : class
     {
+        // Indexed over the flat list: the count checkers poll every frame and must not allocate an enumerator.
+        var all = field.EntityContainer.Cache.All;
         var count = 0;
-        foreach (var _ in field.GetAll<T>()) count++;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is T) count++;
         return count;
     }
 }

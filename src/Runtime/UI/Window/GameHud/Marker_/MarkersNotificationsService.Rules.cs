@@ -159,7 +159,7 @@ public sealed partial class MarkersNotificationsService
 
     public void SendSettingsMarker() =>
         _settingsMarker.Value = Shown(!_globalUserData.MiscData.ReadOnly.AffiliativeViewed
-            && _affiliativeAbTest.GetButtonPlace() == AffiliativeButtonPlace.InSettings, MarkerColor.Green);
+            && _affiliativeAbTest.GetButtonPlace() == AffiliativeButtonType.InSettings, MarkerColor.Green);
 
     /// <summary>Offers count as shown today when their last showing fell on the current UTC date.</summary>
     public bool IsOffersShownToday()

@@ -1,0 +1,13 @@
+using Runtime.Common;
+using Runtime.Entities;
+
+namespace Runtime.Adventure;
+
+/// <summary>A zone's entity of the adventure map; a premium one's reward waits for its zone's pass.</summary>
+public class AdventureEntity : BaseAdventureEntity
+{
+    public bool IsPremium;
+
+    public AdventureEntity(EntityType entityType, Int2 gridPosition, Int2[] cells, bool isPremium, AdventureEntityState state)
+        : base(entityType, gridPosition, cells, state) => IsPremium = isPremium;
+}

@@ -1,0 +1,15 @@
+using Runtime.Affiliative;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>Whether the affiliate offers button is at the data's place; <c>None</c> asks that it is not placed.</summary>
+public sealed class AffiliativeButtonChecker : TutorialChecker<AffiliativeButtonCheckerData>
+{
+    private readonly AffiliativeABTestManager _affiliativeAb;
+
+    public AffiliativeButtonChecker(AffiliativeButtonCheckerData data, AffiliativeABTestManager affiliativeAb) : base(data) => _affiliativeAb = affiliativeAb;
+
+    public override bool Check() => _affiliativeAb.GetButtonPlace() == Data.Button;
+}

@@ -1,0 +1,11 @@
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The affiliate link is open to the player.</summary>
+[CreateTutorialEditorMenu("Checker/Affiliative Unlocked")]
+public sealed class AffiliativeUnlockCheckerData : TutorialCheckerData
+{
+}

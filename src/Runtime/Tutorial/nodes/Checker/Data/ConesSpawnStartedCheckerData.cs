@@ -1,0 +1,13 @@
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>Whether the first cone has landed is the given state.</summary>
+[CreateTutorialEditorMenu("Checker/Cones Start State")]
+public sealed class ConesSpawnStartedCheckerData : TutorialCheckerData
+{
+    [CreateControl("State")]
+    public bool State;
+}

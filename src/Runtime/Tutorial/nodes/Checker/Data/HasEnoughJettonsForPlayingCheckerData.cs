@@ -1,0 +1,11 @@
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The player holds the jettons the mini-game hint waits for.</summary>
+[CreateTutorialEditorMenu("Checker/Has Enough Jettons For Playing")]
+public sealed class HasEnoughJettonsForPlayingCheckerData : TutorialCheckerData
+{
+}

@@ -1,0 +1,11 @@
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The mini-game button is shown.</summary>
+[CreateTutorialEditorMenu("Checker/Mini Game Unlocked")]
+public sealed class MiniGameUnlockedCheckerData : TutorialCheckerData
+{
+}

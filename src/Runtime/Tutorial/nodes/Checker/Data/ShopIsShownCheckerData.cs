@@ -1,0 +1,11 @@
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The open shop window is shown.</summary>
+[CreateTutorialEditorMenu("Checker/Shop Is Shown")]
+public sealed class ShopIsShownCheckerData : TutorialCheckerData
+{
+}

@@ -1,0 +1,13 @@
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>The named sequence is showing.</summary>
+[CreateTutorialEditorMenu("Checker/Tutorial Active")]
+public sealed class TutorialActiveCheckerData : TutorialCheckerData
+{
+    [CreateControl("Sequence")]
+    public TutorialSequenceReference? Sequence;
+}

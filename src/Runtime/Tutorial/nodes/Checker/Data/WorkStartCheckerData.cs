@@ -1,0 +1,11 @@
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Checker.Data;
+
+/// <summary>Work has started on the current level.</summary>
+[CreateTutorialEditorMenu("Checker/Work Start")]
+public sealed class WorkStartCheckerData : TutorialCheckerData
+{
+}

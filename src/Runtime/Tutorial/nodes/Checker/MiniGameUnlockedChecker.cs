@@ -1,0 +1,16 @@
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.UI;
+using Runtime.UI.Popup;
+
+namespace Runtime.Tutorial.nodes.Checker;
+
+/// <summary>Whether the mini-game button is shown.</summary>
+public sealed class MiniGameUnlockedChecker : TutorialChecker<MiniGameUnlockedCheckerData>
+{
+    private readonly UIUnlockService _uiUnlockService;
+
+    public MiniGameUnlockedChecker(MiniGameUnlockedCheckerData data, UIUnlockService uiUnlockService) : base(data) => _uiUnlockService = uiUnlockService;
+
+    public override bool Check() => _uiUnlockService.IsButtonVisible(UIButtons.MiniGameRight);
+}
