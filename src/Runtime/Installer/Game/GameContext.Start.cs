@@ -166,7 +166,7 @@ public sealed partial class GameContext
             Call("RewardSystem", () => RewardSystem!.Initialize()),
             Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService!.Initialize()),
             NotBuilt(StepKind.Call, "ConesTimersManager"),
-            NotBuilt(StepKind.Call, "EventsTimerForConesGenerator"),
+            Call("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator!.Initialize()),
             NotBuilt(StepKind.Call, "ConesRewardsManager"),
             NotBuilt(StepKind.Call, "ConesUiService"),
             Call("BattlePassPremiumKeyRewardService", () => BattlePassPremiumKeyRewardService!.Initialize()),

@@ -57,7 +57,7 @@ public sealed partial class GameContext
             NotBuilt("ConesTimersManager"),
             NotBuilt("ConesUiService"),
             NotBuilt("ConesRewardsManager"),
-            NotBuilt("EventsTimerForConesGenerator"),
+            Bind("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator?.Dispose()),
             // 21 to 40
             Bind("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService?.Dispose()),
             Bind("GameInfoLogger", () => GameInfoLogger?.Dispose()),
