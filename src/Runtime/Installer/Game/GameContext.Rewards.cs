@@ -13,6 +13,7 @@ public sealed partial class GameContext
     public ConesRewardLineInfoProvider? ConesRewardLineInfoProvider { get; private set; }
     public ConesFormulaInfo? ConesFormulaInfo { get; private set; }
     public EventsTimerForConesGenerator? EventsTimerForConesGenerator { get; private set; }
+    public ConesRewardsManager? ConesRewardsManager { get; private set; }
     public RewardGiverCache? RewardGiverCache { get; private set; }
     public SuperGiver? SuperGiver { get; private set; }
     public IRewardEvents? IRewardEvents { get; private set; }

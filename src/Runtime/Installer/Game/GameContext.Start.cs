@@ -167,7 +167,7 @@ public sealed partial class GameContext
             Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService!.Initialize()),
             NotBuilt(StepKind.Call, "ConesTimersManager"),
             Call("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator!.Initialize()),
-            NotBuilt(StepKind.Call, "ConesRewardsManager"),
+            Call("ConesRewardsManager", () => ConesRewardsManager!.Initialize()),
             NotBuilt(StepKind.Call, "ConesUiService"),
             Call("BattlePassPremiumKeyRewardService", () => BattlePassPremiumKeyRewardService!.Initialize()),
             Call("WindowController", () => WindowController!.Initialize()),

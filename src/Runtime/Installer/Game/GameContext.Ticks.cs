@@ -56,7 +56,7 @@ public sealed partial class GameContext
             Bind("ServerProfileManager", () => ServerProfileManager?.Unsubscribe()), // app-level; its Unsubscribe(), not Dispose
             NotBuilt("ConesTimersManager"),
             NotBuilt("ConesUiService"),
-            NotBuilt("ConesRewardsManager"),
+            Bind("ConesRewardsManager", () => ConesRewardsManager?.Dispose()),
             Bind("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator?.Dispose()),
             // 21 to 40
             Bind("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService?.Dispose()),
