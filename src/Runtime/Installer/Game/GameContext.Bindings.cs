@@ -503,8 +503,11 @@ public sealed partial class GameContext
                 EntityStateChanged!, EntityWorldViewSpawner!, DowntimeService!, TimeAccelerationService!, EntityDragService!, Parent.SpecificConfigContainer!,
                 IAdsDoubleIncomeService!, Parent.UserDataContainer!, IEntityHealthInfoProvider!, IEntityDamageInfoProvider!, ZonesService!, IRewardedAdService!,
                 UpgradeCardService!)),
-            NotBuilt("ConesSpawnService"),
-            NotBuilt("ConesTimersManager"),
+            Bind("ConesSpawnService", () => ConesSpawnService = new ConesSpawnService(Field!, Parent!.UserDataContainer!, ConesStateInfo!, ConesRewardsManager!,
+                ConesFormulaInfo!, new ConePositionFinder(Field!, PathfindingInfoService!, Parent.UserDataContainer!), MiningService!, Parent.EventsService!,
+                EntityWorldViewSpawner)),
+            Bind("ConesTimersManager", () => ConesTimersManager = new ConesTimersManager(Field!, LevelManager!, EntityStateChanged!, MiningService!,
+                ConesRewardsManager!, ConesSpawnService!, Parent!.UserDataContainer!, Parent.GlobalConfigContainer!)),
             // No app-level piggy bank yet (see the click actions).
             Bind("EntityDropService", () => EntityDropService = new EntityDropService(Field!, EntityDragService!, EntityTransitionRequested!,
                 PathfindingInfoService!, EntityStateChanged!, Parent!.SpecificConfigContainer!, IKeyResourceProvider!, ICrownResourceProvider!, ChestService!,

@@ -165,7 +165,7 @@ public sealed partial class GameContext
             Call("GameHudInteractions", () => GameHudInteractions!.Initialize()),
             Call("RewardSystem", () => RewardSystem!.Initialize()),
             Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService!.Initialize()),
-            NotBuilt(StepKind.Call, "ConesTimersManager"),
+            Call("ConesTimersManager", () => ConesTimersManager!.Initialize()),
             Call("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator!.Initialize()),
             Call("ConesRewardsManager", () => ConesRewardsManager!.Initialize()),
             NotBuilt(StepKind.Call, "ConesUiService"),

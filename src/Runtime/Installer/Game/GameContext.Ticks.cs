@@ -54,7 +54,7 @@ public sealed partial class GameContext
             Bind("GemsInfoProvider", () => GemsInfoProvider?.Dispose()),
             NotBuilt("MailUIService"),
             Bind("ServerProfileManager", () => ServerProfileManager?.Unsubscribe()), // app-level; its Unsubscribe(), not Dispose
-            NotBuilt("ConesTimersManager"),
+            Bind("ConesTimersManager", () => ConesTimersManager?.Dispose()),
             NotBuilt("ConesUiService"),
             Bind("ConesRewardsManager", () => ConesRewardsManager?.Dispose()),
             Bind("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator?.Dispose()),
