@@ -27,6 +27,7 @@ public sealed class ConesRewardsManagerTests : IDisposable
     private readonly SecondTickerService _ticker = new();
     private readonly Field _field = new();
     private readonly RecordingManager _manager;
+    private readonly ConesStateInfo _state;
     private int _timerEnds;
     private int _migrated;
     private readonly List<NewLineData> _activated = new();
@@ -50,7 +51,7 @@ public sealed class ConesRewardsManagerTests : IDisposable
         var timers = new EventsTimerForConesGenerator(_events, appConfigs);
         timers.Initialize();
         var trophyRoad = new TrophyRoadMechanics(null, _world.Global, _world.User);
-        var state = new ConesStateInfo(_world.User, _world.GlobalConfig, trophyRoad);
+        var state = _state = new ConesStateInfo(_world.User, _world.GlobalConfig, trophyRoad);
         _manager = new RecordingManager(_world, _ticker, _events, _field, timers, state, trophyRoad);
         _manager.TimerEnd.Subscribe(_ => _timerEnds++);
         _manager.LogicMigrated.Subscribe(_ => _migrated++);
@@ -227,6 +228,20 @@ public sealed class ConesRewardsManagerTests : IDisposable
 
         Assert.Equal(0, _migrated);
         Assert.Equal("line_1", _world.User.ConesData.ReadOnly.Line.LineId);
+    }
+
+    [Fact]
+    public void HudBarDataShowsTheCountAndTheNextReward()
+    {
+        var ui = new ConesUiService(_world.User, _world.GlobalConfig, _state, _manager);
+        Assert.False(ui.TryGetViewData(out _));
+
+        ActiveLine("line_1", 1000);
+        SetCones(120);
+
+        Assert.True(ui.TryGetViewData(out var data));
+        Assert.Equal((120L, 150L, _world.Now + 1000, false, true), (data!.Current, data.NextReward, data.EndTime, data.AllClaimed, data.IsPreFinalState == false));
+        Assert.True(data.IsConesEventActive);
     }
 
     /// <summary>Records the rewards it is asked to give in place of the reward pipeline.</summary>
