@@ -62,9 +62,6 @@ public class ConesTimersManager : IDisposable
 
     public bool HasActiveLine() => TryGetLineConfig(out _);
 
-    /// <summary>The running countdown of a worker, for the scene's views.</summary>
-    public bool TryGetTimer(Worker worker, out SimpleTimer timer) => _timers.TryGetValue(worker, out timer!);
-
     private bool TryGetLineConfig(out ConesLineOfAwards config)
     {
         config = null!;
