@@ -11,6 +11,11 @@ public sealed partial class GameContext
     public RewardGiver? RewardGiver { get; private set; }
     public ConesStateInfo? ConesStateInfo { get; private set; }
     public ConesRewardLineInfoProvider? ConesRewardLineInfoProvider { get; private set; }
+    public ConesFormulaInfo? ConesFormulaInfo { get; private set; }
+    public EventsTimerForConesGenerator? EventsTimerForConesGenerator { get; private set; }
+    public ConesRewardsManager? ConesRewardsManager { get; private set; }
+    public ConesSpawnService? ConesSpawnService { get; private set; }
+    public ConesTimersManager? ConesTimersManager { get; private set; }
     public RewardGiverCache? RewardGiverCache { get; private set; }
     public SuperGiver? SuperGiver { get; private set; }
     public IRewardEvents? IRewardEvents { get; private set; }

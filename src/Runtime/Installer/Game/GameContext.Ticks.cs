@@ -54,10 +54,10 @@ public sealed partial class GameContext
             Bind("GemsInfoProvider", () => GemsInfoProvider?.Dispose()),
             NotBuilt("MailUIService"),
             Bind("ServerProfileManager", () => ServerProfileManager?.Unsubscribe()), // app-level; its Unsubscribe(), not Dispose
-            NotBuilt("ConesTimersManager"),
+            Bind("ConesTimersManager", () => ConesTimersManager?.Dispose()),
             NotBuilt("ConesUiService"),
-            NotBuilt("ConesRewardsManager"),
-            NotBuilt("EventsTimerForConesGenerator"),
+            Bind("ConesRewardsManager", () => ConesRewardsManager?.Dispose()),
+            Bind("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator?.Dispose()),
             // 21 to 40
             Bind("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService?.Dispose()),
             Bind("GameInfoLogger", () => GameInfoLogger?.Dispose()),

@@ -1,0 +1,162 @@
+using External.SecondTickerService_;
+using R3;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Data.Config;
+using Runtime.Data.User.Cones;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Field_.Pathfinding;
+using Runtime.Formulas;
+using Runtime.Meta.Cones;
+using Runtime.TrophyRoad;
+using Tests.Runtime.Field_.MiningServices;
+using Tests.Support;
+
+namespace Tests.Runtime.Meta.Cones;
+
+public sealed class ConesSpawnTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+    private readonly MiningWorld _w = new();
+    private readonly ConesRewardsManager _manager;
+    private readonly ConesSpawnService _spawn;
+    private readonly ConesTimersManager _timers;
+    private readonly List<ConesSpawnData> _spawned = new();
+    private readonly List<ConesSpawnData> _first = new();
+    private readonly PathfindingInfoService _pathfinding;
+
+    public ConesSpawnTests()
+    {
+        var world = _w.Scene.World;
+        world.User.Persistent.ReadWrite.Level = 5;
+        world.GlobalConfig.ConesConfig = new ConesConfig
+        {
+            StartLevel = 1, EndLevel = 50,
+            Lines =
+            {
+                ["line_1"] = new ConesLineOfAwards
+                {
+                    Id = "line_1", FormulaForConesIssue = "1", MinTimer = 30, MaxTimer = 30,
+                    RewardsConfig = { [1] = new ConesRewardConfig { RewardNumber = 1, ConesAmount = 1000, RewardType = UniversalRewardType.Gem, Amount = "1" } },
+                },
+            },
+        };
+        world.User.ConesData.ReadWrite.Line = new CurrentConesRewardLine { LineId = "line_1", EndTimestamp = world.Now + 100_000, EventId = "Default" };
+        var events = new EventsService();
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+        var generator = new EventsTimerForConesGenerator(events, appConfigs);
+        var trophyRoad = new TrophyRoadMechanics(null, world.Global, world.User);
+        var state = new ConesStateInfo(world.User, world.GlobalConfig, trophyRoad);
+        _manager = new ConesRewardsManager(world.User, world.GlobalConfig, null, new SecondTickerService(), events, world.Global, _w.Field, null,
+            generator, null, state, trophyRoad);
+        var pathfinding = _pathfinding = new PathfindingInfoService(_w.Field, _w.Drag.Neighbours);
+        _spawn = new ConesSpawnService(_w.Field, world.User, state, _manager, new ConesFormulaInfo(new FormulaEngine(), world.GlobalConfig, world.User),
+            new ConePositionFinder(_w.Field, pathfinding, world.User), _w.Mining, events, _w.Drag.WorldViews);
+        _spawn.SpawnStream.Subscribe(_spawned.Add);
+        _spawn.FirstSpawnStream.Subscribe(_first.Add);
+        _timers = new ConesTimersManager(_w.Field, _w.Manager, _w.States, _w.Mining, _manager, _spawn, world.User, world.GlobalConfig);
+        _timers.Initialize();
+    }
+
+    public void Dispose()
+    {
+        _timers.Dispose();
+        _manager.Dispose();
+        _w.Dispose();
+        _log.Dispose();
+    }
+
+    /// <summary>Workers take their blocks and the field graph knows the placed blocks.</summary>
+    private void Ready()
+    {
+        _w.Mining.InnerTick(0.1f);
+        _pathfinding.OnLevelLoaded();
+    }
+
+    private Cone[] Cones => _w.Field.GetAll<Cone>().ToArray();
+
+    [Fact]
+    public void RepeatedSpawnsOfOnePairFillOneConeUntilItIsCollected()
+    {
+        _w.Put<Rock>(5, 8);
+        var worker = _w.Put<Worker>(4, 8, level: 2);
+        Ready();
+
+        _spawn.TrySpawnCone(worker, 30);
+        _spawn.TrySpawnCone(worker, 30);
+
+        var cone = Assert.Single(Cones);
+        Assert.Equal(2, (int)cone.Value);
+        Assert.Single(_first);
+        Assert.Equal(new ConesSpawnData(1, 2, 1, 30), _spawned[0]);
+        Assert.True(_w.Scene.World.User.ConesData.ReadOnly.HasFirstConeOnField);
+
+        _w.Field.RemoveFromField(cone, 0); // collected
+        _spawn.TrySpawnCone(worker, 30);
+
+        var next = Assert.Single(Cones);
+        Assert.NotSame(cone, next);
+        Assert.Equal(1, (int)next.Value);
+        Assert.Single(_first);
+    }
+
+    [Fact]
+    public void TwoWorkersOnOneBlockGetSeparateCones()
+    {
+        _w.Put<Rock>(5, 8);
+        var left = _w.Put<Worker>(4, 8);
+        var right = _w.Put<Worker>(6, 8);
+        Ready();
+
+        _spawn.TrySpawnCone(left, 30);
+        _spawn.TrySpawnCone(right, 30);
+
+        Assert.Equal(2, Cones.Length);
+        Assert.NotEqual(ConePositionFinder.HashCombine(left.Id, 1), ConePositionFinder.HashCombine(right.Id, 1));
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("0.01", 1)]
+    public void FormulaAmountDecidesTheSpawn(string formula, int cones)
+    {
+        _w.Scene.World.GlobalConfig.ConesConfig.Lines["line_1"].FormulaForConesIssue = formula;
+        _w.Put<Rock>(5, 8);
+        var worker = _w.Put<Worker>(4, 8);
+        Ready();
+
+        _spawn.TrySpawnCone(worker, 30);
+
+        Assert.Equal(cones, Cones.Length);
+        Assert.DoesNotContain(_log.Messages, m => m.Text.StartsWith("Cones> Cannot spawn", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void RefusalsAreLoggedAndChangeNothing()
+    {
+        _w.Put<Rock>(5, 8);
+        var worker = _w.Put<Worker>(4, 8);
+        Ready();
+
+        _w.Scene.World.User.ConesData.ReadWrite.IsCanSpawnCones = false;
+        _spawn.TrySpawnCone(worker, 30);
+        Assert.Contains("Cones> Cannot spawn cones. Cause block by pre end state", _log.Infos);
+
+        _w.Scene.World.User.ConesData.ReadWrite.IsCanSpawnCones = true;
+        _w.Scene.World.User.ConeResource.ReadWrite.IncrementWithRedraw(1000, false);
+        _spawn.TrySpawnCone(worker, 30);
+        Assert.Contains("Cones> Cannot spawn cones. Cause amount enough for all rewards claim.", _log.Infos);
+
+        Assert.Empty(Cones);
+        Assert.Empty(_spawned);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 16337)]
+    [InlineData(1, 2, 16370)]
+    [InlineData(int.MaxValue, 0, -2147467342)] // wraps around
+    public void PairKeyWrapsAroundIn32Bits(int worker, int block, int key) =>
+        Assert.Equal(key, ConePositionFinder.HashCombine(worker, block));
+}
