@@ -246,15 +246,14 @@ public sealed class CardInfoProvider
     public bool HasEnoughCardToUpgrade(string id, int targetLevel)
     {
         if (targetLevel > UpgradeCosts.GetCardUpgradeMaxLevel(Config(id).Rarity)) return false;
-        TryGetRemainingResourcesAfterUpgrade(id, targetLevel, out var left);
-        return left.Cards >= 0;
+        // A card the player has not found has no remainders to compare (they read 0), so it is never upgradable.
+        return TryGetRemainingResourcesAfterUpgrade(id, targetLevel, out var left) && left.Cards >= 0;
     }
 
     public bool HasEnoughElixirsToUpgrade(string id, int targetLevel)
     {
         if (targetLevel > UpgradeCosts.GetCardUpgradeMaxLevel(Config(id).Rarity)) return false;
-        TryGetRemainingResourcesAfterUpgrade(id, targetLevel, out var left);
-        return left.Elixir >= 0;
+        return TryGetRemainingResourcesAfterUpgrade(id, targetLevel, out var left) && left.Elixir >= 0;
     }
 
     /// <summary>The copies and elixir still missing for <paramref name="targetLevel"/>; negative values are a surplus.</summary>

@@ -106,6 +106,18 @@ public sealed class CardInfoProviderTests : IDisposable
     }
 
     [Fact]
+    public void A_card_not_found_yet_is_never_upgradable_though_its_remainders_read_0()
+    {
+        Card("n", CardType.WorkerLimit, RarityType.Common, 0);
+
+        Assert.False(_cards.TryGetRemainingResourcesAfterUpgrade("n", 1, out var left));
+        Assert.Equal((BigInteger.Zero, BigInteger.Zero), left);
+        Assert.False(_cards.HasEnoughCardToUpgrade("n", 1));
+        Assert.False(_cards.HasEnoughElixirsToUpgrade("n", 1));
+        Assert.False(_cards.CanBeUpgradedToLevel("n", 1));
+    }
+
+    [Fact]
     public void Upgrade_costs_and_shortfalls_follow_the_rarity_table()
     {
         Card("c", CardType.WorkerLimit, RarityType.Common, 1, copies: 3);
