@@ -13,6 +13,7 @@ namespace Runtime.Adventure;
 /// template has the same form. Zones run down the map in number order, one gate row between two zones.
 /// Every map keeps insertion order and entries are never removed, so "first" and "last" are file order.
 /// </summary>
+[JsonObject(MemberSerialization.OptIn)]
 public partial class AdventureLevelData : DataWithDirtyFlag, ISavable
 {
     /// <summary>Width and height of the map in cells.</summary>

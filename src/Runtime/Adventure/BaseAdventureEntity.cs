@@ -5,6 +5,7 @@ using Runtime.Entities;
 namespace Runtime.Adventure;
 
 /// <summary>An entity of the adventure map at its cell; gates are of this class.</summary>
+[JsonObject(MemberSerialization.OptIn)]
 public class BaseAdventureEntity
 {
     [JsonProperty("State", Order = 1)]
