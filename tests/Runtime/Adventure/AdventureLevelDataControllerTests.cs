@@ -11,7 +11,7 @@ public sealed class AdventureLevelDataControllerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private int Initialize() => _world.Set.Await(_world.LevelController.Initialize(), 600);
+    private int Initialize() => _world.Await(_world.LevelController.Initialize());
 
     [Fact]
     public void A_first_run_writes_the_template_with_type_tags_and_it_reads_back_into_the_same_classes()

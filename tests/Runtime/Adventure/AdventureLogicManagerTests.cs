@@ -35,7 +35,7 @@ public sealed class AdventureLogicManagerTests : IDisposable
         foreach (var zone in _world.Player.GlobalConfig.AdventureZoneConfigs!.Values) zone.ObstaclesCountRequirement = 1000;
         _world.Player.GlobalConfig.AdventureZoneConfigs[2].ObstaclesCountRequirement = zone2Requirement;
         _world.Player.GlobalConfig.AdventureZoneConfigs[3].ObstaclesCountRequirement = zone3Requirement;
-        _world.Set.Await(_world.LevelController.Initialize(), 600);
+        _world.Await(_world.LevelController.Initialize());
         _world.Logic.Initialize(0);
         _streams.Clear();
     }

@@ -12,6 +12,7 @@ using Runtime.Meta.Rewards;
 using Runtime.WebShop.Mapping;
 using Tests.Runtime.Addressables;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
@@ -90,6 +91,13 @@ internal sealed class AdventureWorld : IDisposable
     }
 
     public string LevelFile => Path.Combine(Player.Root, "adventureLevel.json");
+
+    /// <summary>Steps the loop until the task ends, waiting in real time for file reads on the thread pool.</summary>
+    public T Await<T>(Task<T> task)
+    {
+        FramePump.Complete(Set.Runner, task);
+        return task.GetAwaiter().GetResult();
+    }
 
     /// <summary>Taps an entity and lets the claim sequence run out.</summary>
     public void Tap(int zone, int x, int y)
