@@ -21,7 +21,7 @@ namespace Runtime.Adventure;
 /// The zones' premium passes while the mode runs: starts a purchase, applies a finished one (unlock, content
 /// rewards, popups), gives the rewards of a pass left ungiven and applies the passes queued outside the mode.
 /// </summary>
-public class AdventurePremiumPassManager : IDisposable
+public partial class AdventurePremiumPassManager : IDisposable
 {
     private const string PassSource = "adventurePass";
     private const double StartDelaySeconds = 2.0;
@@ -29,6 +29,8 @@ public class AdventurePremiumPassManager : IDisposable
     private readonly AdventureLogicManager _logicManager;
     private readonly AdventureLevelDataController _levelController;
     private readonly GlobalConfigContainer _globalConfig;
+    private readonly AddressablesService? _addressablesService;
+    private readonly IUniversalRewardFormulaInfo? _formulaInfo;
     private readonly IAdventureProgressProvider _progress;
     private readonly RewardSystem _rewardSystem;
     private readonly AdventurePurchaseProcessor _purchaseProcessor;
@@ -44,8 +46,8 @@ public class AdventurePremiumPassManager : IDisposable
         _logicManager = logicManager;
         _levelController = levelController;
         _globalConfig = globalConfig;
-        _ = addressablesService;
-        _ = formulaInfo;
+        _addressablesService = addressablesService;
+        _formulaInfo = formulaInfo;
         _progress = progress;
         _rewardSystem = rewardSystem;
         _purchaseProcessor = purchaseProcessor;

@@ -37,7 +37,7 @@ public sealed class AdventurePremiumPassManagerTests : IDisposable
                 },
             ],
         };
-        _passes = new AdventurePremiumPassManager(_world.Logic, _world.LevelController, _world.Player.GlobalConfig, null, null, _world.Player.Global,
+        _passes = new AdventurePremiumPassManager(_world.Logic, _world.LevelController, _world.Player.GlobalConfig, _world.Set.Service, null, _world.Player.Global,
             _world.Rewards, _purchases, BareUi.Popups(UIProvider.Create()), _world.PassAdapter);
         _savePoints = new AdventureServerProgressController(_profile, _world.Logic, _passes, _world.LevelController);
         _savePoints.Initialize();
@@ -109,6 +109,27 @@ public sealed class AdventurePremiumPassManagerTests : IDisposable
 
         Assert.Equal("pass_1", _world.Player.Global.AdventureProgress.ReadOnly.BoughtPremiumsInfo[1].Id);
         Assert.Null(_purchases.PurchaseProperty.CurrentValue);
+    }
+
+    [Fact]
+    public void The_hud_panel_shows_the_zone_on_offer_with_the_last_open_zones_total_once_the_themes_are_loaded()
+    {
+        using var log = new LogCapture();
+        Assert.Same(AdventureHudPremiumPassPanelViewData.Default, _passes.GetPremiumPassPanelViewData());
+        Assert.True(log.Has("Adventure> Cannot find visual resources for type: Maya"));
+
+        _world.Await(_world.Set.Service.LoadAdventureProviderAsync());
+        _world.Level.ZoneGates[2].State = AdventureEntityState.Unlocked;
+        _world.Logic.UnlockPremiumEntities(new global::Runtime.Adventure.Data.AdventurePremiumPassData { Id = "pass_1", Zone = 1 });
+        _world.Progress.ClaimedRewardsByZone[2] = 4;
+        var updates = 0;
+        using var sub = _world.PassAdapter.PurchasedStream.Subscribe(_ => updates++);
+
+        var panel = _passes.GetPremiumPassPanelViewData();
+
+        Assert.Equal(("adventure_zone_2", "4/15", true), (panel.RegionKey, panel.CurrentRewards, panel.State));
+        Assert.NotNull(panel.Icon);
+        Assert.Equal(1, updates);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ internal sealed class AdventureWorld : IDisposable
         Set = new PackSet(f =>
         {
             f.Pack("Text", "Adventure", Serialize(Map(TemplateZones)));
+            f.Pack("AdventureResourceProvider", "AdventureResourceProvider", new { name = "Adventure", zoneVisualContainers = new { Maya = new { regionTicket = "coin" } } });
             f.Pack("ConfigsVersionsPack", "ConfigsVersionsPack.asset", new
             {
                 versionConfigs = new Dictionary<string, object>
