@@ -71,7 +71,7 @@ public class AdventureBenchmarks
 
         _taps = new Taps();
         _logic = new AdventureLogicManager(new AdventureEnvironmentManager(), _taps, _global, user, _global,
-            new AdventureRewardsManager(new GivenAtOnce(), globalConfig, _global), new AdventureFogService(), _level,
+            new AdventureRewardsManager(new GivenAtOnce(), globalConfig, _global), new AdventureFogService(_level, null), _level,
             new AdventureZoneInfoProvider(globalConfig, _level), _tool, new AdventurePopupControllerFactory(),
             new WebShopAdventurePassAdapter(globalConfig, _global));
         _logic.Initialize(0);

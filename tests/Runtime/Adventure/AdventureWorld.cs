@@ -77,7 +77,7 @@ internal sealed class AdventureWorld : IDisposable
     public AdventureRewardsManager RewardsManager { get; }
     public RecordingEnvironment Environment { get; } = new();
     public ClickSource Clicks { get; } = new();
-    public RecordingFog Fog { get; } = new();
+    public RecordingFog Fog { get; } = new(null!);
     public RecordingPopups Popups { get; } = new();
     public AdventureLogicManager Logic { get; }
 
@@ -185,7 +185,7 @@ internal sealed class AdventureWorld : IDisposable
         public void Tap(EntityInfo info) => EntityClickSubject.OnNext(info);
     }
 
-    internal sealed class RecordingFog : AdventureFogService
+    internal sealed class RecordingFog(AdventureLevelDataController level) : AdventureFogService(level, null)
     {
         public int Moves { get; private set; }
         public override void MoveFog() => Moves++;
