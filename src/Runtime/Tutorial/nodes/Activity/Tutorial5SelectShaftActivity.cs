@@ -14,13 +14,19 @@ namespace Runtime.Tutorial.nodes.Activity;
 /// </summary>
 public sealed class Tutorial5SelectShaftActivity : TutorialActivity<Tutorial5SelectShaftActivityData>
 {
-    private readonly ShaftLevelUpInfoProvider _shaftInfo;
+    private readonly Func<Shaft, bool> _bonusLevelInReach;
     private readonly Field _field;
     private Tutorial5ShaftFinder? _finder;
 
-    public Tutorial5SelectShaftActivity(Tutorial5SelectShaftActivityData data, ShaftLevelUpService levelUpService, Field field) : base(data)
+    public Tutorial5SelectShaftActivity(Tutorial5SelectShaftActivityData data, ShaftLevelUpService levelUpService, Field field)
+        : this(data, BonusLevelInReach(levelUpService.ShaftLevelUpInfoProvider), field)
     {
-        _shaftInfo = levelUpService.ShaftLevelUpInfoProvider;
+    }
+
+    /// <param name="bonusLevelInReach">Whether a shaft's level-up information has its next bonus level within reach.</param>
+    internal Tutorial5SelectShaftActivity(Tutorial5SelectShaftActivityData data, Func<Shaft, bool> bonusLevelInReach, Field field) : base(data)
+    {
+        _bonusLevelInReach = bonusLevelInReach;
         _field = field;
     }
 
@@ -46,5 +52,7 @@ public sealed class Tutorial5SelectShaftActivity : TutorialActivity<Tutorial5Sel
         return smithy != null && Qualifies(smithy) ? ShaftType.Smithy : ShaftType.First;
     }
 
-    private bool Qualifies(Shaft shaft) => shaft.IsActivated && _shaftInfo.GetLevelUpInfo(shaft) is { IsBonusLevelAvailable: true };
+    private bool Qualifies(Shaft shaft) => shaft.IsActivated && _bonusLevelInReach(shaft);
+
+    private static Func<Shaft, bool> BonusLevelInReach(ShaftLevelUpInfoProvider info) => shaft => info.GetLevelUpInfo(shaft) is { IsBonusLevelAvailable: true };
 }
