@@ -198,6 +198,8 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
 
     public void Handle(PointerEventData data) => _router.Handle(data);
 
+    internal bool ExecuteClick(GameObject target) => _router.ExecuteClick(target);
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -106,5 +106,9 @@ internal sealed class StartupHarness : IDisposable
         global::Engine.UI.Text.TextAssets.Clear();
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         EarlyOpenAdsBootstrap.ReadPreference = static _ => null;
+        // The tutorial's input lock is one for the process: a new install starts with it open.
+        var blocker = new global::Runtime.Tutorial.TutorialInputBlocker().State;
+        blocker.IsInputLimited = false;
+        blocker.InteractableObjects.Clear();
     }
 }

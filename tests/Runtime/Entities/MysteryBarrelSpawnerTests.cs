@@ -15,6 +15,8 @@ using Runtime.Formulas;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Items;
 using Runtime.Tutorial;
+using Runtime.Tutorial.nodes.Activity;
+using Runtime.Tutorial.nodes.Activity.Data;
 using Tests.Runtime.Data.Info.MysteryBarrel;
 using static Tests.Runtime.Data.Info.MysteryBarrel.MysteryBarrelWorld;
 using Tests.Runtime.Tutorial;
@@ -174,5 +176,45 @@ public sealed class MysteryBarrelSpawnerTests : IDisposable
         for (var i = 0; i < 100; i++) _spawner.Tick();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(Tutorial9MysteryBarrelActivityData.MysteryBarrelAction.Shoot, UniversalRewardType.Worker, 2)]
+    [InlineData(Tutorial9MysteryBarrelActivityData.MysteryBarrelAction.Dynamite, UniversalRewardType.Dynamite, 6)]
+    public void A_scripted_barrel_holds_one_entity_of_its_level_and_restarts_the_interval(
+        Tutorial9MysteryBarrelActivityData.MysteryBarrelAction action, UniversalRewardType wrapped, int level)
+    {
+        LastOpen = 1;
+        new Tutorial9MysteryBarrelActivity(new Tutorial9MysteryBarrelActivityData { Action = action }, _spawner).Initialize();
+
+        var barrel = Assert.Single(_world.Field.GetAll<MysteryBarrel>());
+        Assert.Equal((MysteryBarrelType.Regular, wrapped), (barrel.Type, barrel.RewardType));
+        var content = Assert.Single(barrel.Entity);
+        Assert.Equal(level, Assert.IsAssignableFrom<LevelEntity>(content).Level);
+        Assert.Equal(wrapped == UniversalRewardType.Worker, content is Worker);
+        Assert.Equal(global::Runtime.Data.ServerTime.CurrentUtc, LastOpen);
+    }
+
+    [Fact]
+    public void A_scripted_shot_with_no_free_cell_spawns_nothing_yet_restarts_the_interval_and_locks_switch_the_timer()
+    {
+        foreach (var cell in new SpawnPositionProvider(_world.Field).GetAllFreePosition(2).ToList())
+            _world.Field.AddToField(new Rock { GridPosition = cell, Cells = [cell] });
+        LastOpen = 1;
+
+        new Tutorial9MysteryBarrelActivity(new Tutorial9MysteryBarrelActivityData { Action = Tutorial9MysteryBarrelActivityData.MysteryBarrelAction.Shoot }, _spawner)
+            .Initialize();
+        Assert.Equal(0, Barrels);
+        Assert.Equal(global::Runtime.Data.ServerTime.CurrentUtc, LastOpen);
+
+        new Tutorial9MysteryBarrelActivity(new Tutorial9MysteryBarrelActivityData { Action = Tutorial9MysteryBarrelActivityData.MysteryBarrelAction.Lock }, _spawner)
+            .Initialize();
+        Assert.False(_spawner.IsEnabled);
+        new Tutorial9MysteryBarrelActivity(new Tutorial9MysteryBarrelActivityData { Action = Tutorial9MysteryBarrelActivityData.MysteryBarrelAction.Unlock }, _spawner)
+            .Initialize();
+        Assert.True(_spawner.IsEnabled);
+        var stray = new Tutorial9MysteryBarrelActivity(
+            new Tutorial9MysteryBarrelActivityData { Action = (Tutorial9MysteryBarrelActivityData.MysteryBarrelAction)9 }, _spawner);
+        Assert.Throws<ArgumentOutOfRangeException>(stray.Initialize);
     }
 }

@@ -12,6 +12,8 @@ using Runtime.Meta.Chests;
 using Runtime.Meta.Cones;
 using Runtime.Meta.Items;
 using Runtime.Meta.TimeAcceleration;
+using Runtime.Tutorial.nodes.Activity;
+using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.UI;
 using Runtime.UI.Popup;
 using Runtime.UI.Window.Common.Chest;
@@ -182,6 +184,36 @@ public sealed class EntityDropServiceTests : IDisposable
         _drops.OnEntityDrop(dropped, new Int2(5, 8));
 
         Assert.Equal((3, new Int2(5, 14)), (target.Level, dropped.GridPosition));
+    }
+
+    [Fact]
+    public void A_tutorial_drop_limit_sends_a_drop_one_cell_off_back_takes_one_on_its_cell_and_is_cleared_after_the_step()
+    {
+        var limit = new LimitDropActivity(new LimitDropActivityData { GridPosition = new Int2(5, 8) }, _drops, _w.Drag.Drag);
+        limit.Initialize();
+        Assert.Equal(new Int2(5, 8), _w.Drag.Drag.TutorialDropPosition);
+        var target = _w.Put<Worker>(5, 8, level: 2);
+        var dropped = _w.Put<Worker>(5, 14, level: 2);
+
+        _drops.OnEntityDrop(dropped, new Int2(5, 9));
+        Assert.Equal((2, new Int2(5, 14)), (target.Level, dropped.GridPosition));
+        _drops.OnEntityDrop(dropped, new Int2(5, 8));
+        Assert.Equal(3, target.Level);
+        Assert.False(_w.Field.HasEntity(dropped));
+
+        limit.Dispose();
+        Assert.Null(_drops.TutorialDropPosition);
+        Assert.Null(_w.Drag.Drag.TutorialDropPosition);
+    }
+
+    [Fact]
+    public void Gate_priority_holds_only_while_its_step_runs()
+    {
+        var priority = new PrioritizeGateMiningActivity(new PrioritizeGateMiningActivityData(), _drops);
+        priority.Initialize();
+        Assert.True(_drops.PrioritizeGateMining);
+        priority.Dispose();
+        Assert.False(_drops.PrioritizeGateMining);
     }
 
     private sealed class NoRolls : ChestContentInfoService

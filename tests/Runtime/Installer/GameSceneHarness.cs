@@ -51,6 +51,10 @@ internal sealed class GameSceneHarness : IDisposable
         Log.Sink = _sink;
         ProjectContext.Instance = null;
         GameContext.Instance = null;
+        // The tutorial's input lock is one for the process; the next scene starts with it open.
+        var blocker = new global::Runtime.Tutorial.TutorialInputBlocker().State;
+        blocker.IsInputLimited = false;
+        blocker.InteractableObjects.Clear();
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
     }
 }

@@ -8,6 +8,7 @@ using Tests.Runtime.Bootstrap;
 using Tests.Runtime.Data;
 using static Runtime.Bootstrap.StartupStep;
 using Runtime.UI.Window.ResourceView;
+using Runtime.Installer.Game;
 
 namespace Tests.Runtime.Tutorial;
 
@@ -45,71 +46,104 @@ public sealed class TutorialStartupTests
 
     private static Worker HighestWorker(StartupHarness game) => game.Game!.Field!.GetAll<Worker>().OrderByDescending(static w => w.Level).First();
 
-    [Fact]
-    public void A_fresh_install_runs_the_shipped_sequence_and_writes_its_progress_and_checkpoint_to_the_main_world()
+    private const string Checkpoint = "Tutorial 1 Worker Moved";
+
+    private static TutorialBubble? Bubble(StartupHarness game) =>
+        game.Root!.UIProvider!.TutorialView.ItemsRoot.GameObject.GetComponentInChildren<TutorialBubble>() is { IsActiveAndEnabled: true } b ? b : null;
+
+    private static TutorialHand? Hand(StartupHarness game) =>
+        game.Root!.UIProvider!.TutorialView.ItemsRoot.GameObject.GetComponentInChildren<TutorialHand>() is { IsActiveAndEnabled: true } h ? h : null;
+
+    // Starts the game and opens the HUD's resources window, which lets the tutorial begin.
+    private static GameContext StartWithHud(StartupHarness game)
     {
-        using var game = new StartupHarness();
         game.RunUntilGameStarted();
         var scene = game.Game!;
-        Assert.Contains(game.Root!.TutorialLoader!.Sequences, static s => s.Name == Shipped);
-        Assert.Contains(scene.TutorialService!.Sequences, static s => s.Name == Shipped);
-
-        // The resources window opens with the HUD; the level has loaded by now.
         game.RunUntil(() => game.Root!.IScheduler!.WorkComplete);
         scene.TutorialActivityService!.OnWindowOpen(typeof(MainResourcesWindowProvider));
-        game.RunUntil(() => scene.TutorialService.IsActive);
-        game.Runner.Seconds(1.2);
-        TapAnywhere(game);
-        game.RunUntil(() => File.Exists(TutorialFile) && File.ReadAllText(TutorialFile).Contains(Shipped));
-        DragUp(game, HighestWorker(game));
-        game.RunUntil(() => File.Exists(TutorialFile) && File.ReadAllText(TutorialFile).Contains("Tutorial 1 Welcome Complete"));
-
-        var saved = JObject.Parse(File.ReadAllText(TutorialFile));
-        Assert.Equal(2, (int)saved["tutorialProgress"]![Shipped]!);
-        Assert.Equal(new[] { "Tutorial 1 Welcome Complete" }, saved["checkpoints"]!["Tutorial 1 Group"]!.Values<string>());
-        Assert.True(scene.TutorialService.IsEnabled);
-        Assert.False(scene.TutorialService.IsActive);
+        return scene;
     }
 
     [Fact]
-    public void The_shipped_sequence_greets_with_a_bubble_then_points_a_hand_at_a_worker_and_takes_both_back()
+    public void A_fresh_install_points_at_a_worker_with_the_interface_locked_then_unlocks_it_for_a_welcome_and_saves_its_progress()
     {
         using var game = new StartupHarness();
-        game.RunUntilGameStarted();
-        var scene = game.Game!;
-        game.RunUntil(() => game.Root!.IScheduler!.WorkComplete);
-        scene.TutorialActivityService!.OnWindowOpen(typeof(MainResourcesWindowProvider));
-        var items = game.Root!.UIProvider!.TutorialView.ItemsRoot;
-        TutorialBubble? Bubble() => items.GameObject.GetComponentInChildren<TutorialBubble>() is { IsActiveAndEnabled: true } b ? b : null;
-        TutorialHand? Hand() => items.GameObject.GetComponentInChildren<TutorialHand>() is { IsActiveAndEnabled: true } h ? h : null;
+        var scene = StartWithHud(game);
+        Assert.Contains(game.Root!.TutorialLoader!.Sequences, static s => s.Name == Shipped);
+        Assert.Contains(scene.TutorialService!.Sequences, static s => s.Name == Shipped);
 
-        HintText? Hint() => items.GameObject.GetComponentInChildren<HintText>() is { IsActiveAndEnabled: true } t ? t : null;
-        game.RunUntil(() => Bubble() != null);
-        Assert.Equal("Tutorial_1_Welcome", Bubble()!.CurrentToken);
-        Assert.Null(Hand());
-        // A tap before the hint text is due does not count.
-        TapAnywhere(game);
-        game.Runner.Seconds(0.2);
-        Assert.Equal("Tutorial_1_Welcome", Bubble()!.CurrentToken);
-        game.RunUntil(() => Hint() != null);
-        Assert.Equal("Tutorial_Hint_Tap", Hint()!.Text.Token);
-        TapAnywhere(game);
-
-        game.RunUntil(() => Hand() != null);
-        Assert.Null(Hint());
-        Assert.Equal("Tutorial_1_Worker", Bubble()!.CurrentToken);
-        var worker = scene.Field!.GetAll<Worker>().OrderByDescending(static w => w.Level).First();
+        game.RunUntil(() => Hand(game) != null);
+        Assert.Equal("Tutorial_1_Worker", Bubble(game)!.CurrentToken);
+        var worker = HighestWorker(game);
         var expected = scene.WorldCamera!.Camera.WorldToScreenPoint(worker.WorldPosition);
-        var at = Hand()!.RectTransform.LocalToScreen(System.Numerics.Vector2.Zero);
+        var at = Hand(game)!.RectTransform.LocalToScreen(System.Numerics.Vector2.Zero);
         Assert.InRange(System.Numerics.Vector2.Distance(at, new System.Numerics.Vector2(expected.X, expected.Y)), 0f, 1f);
-        Assert.True(Hand()!.IsAnimating);
-        Assert.True(game.Root.UIProvider.TutorialView.BlackHoleMultiple.IsShown);
+        Assert.True(game.Root.UIProvider!.TutorialView.BlackHoleMultiple.IsShown);
+        // Only the field's listener takes touches; field taps are off, drags on.
+        var blocker = scene.TutorialInputBlocker!.State;
+        Assert.True(blocker.IsInputLimited);
+        Assert.Equal([game.Root.UIProvider.InputEventsListener.GameObject], blocker.InteractableObjects);
+        Assert.False(scene.EntityClickService!.IsEnabled);
+        Assert.True(scene.EntityDragService!.IsEnabled);
 
         DragUp(game, worker);
-        game.RunUntil(() => !scene.TutorialService!.IsActive);
+        game.RunUntil(() => File.Exists(TutorialFile) && File.ReadAllText(TutorialFile).Contains(Checkpoint));
+        game.RunUntil(() => Bubble(game)?.CurrentToken == "Tutorial_1_Welcome");
+        Assert.Null(Hand(game));
+        Assert.False(blocker.IsInputLimited);
+        Assert.Empty(blocker.InteractableObjects);
+        Assert.True(scene.EntityClickService.IsEnabled);
+        game.Runner.Seconds(1.2);
+        TapAnywhere(game);
+        game.RunUntil(() => !scene.TutorialService.IsActive);
+
+        game.RunUntil(() => (int?)JObject.Parse(File.ReadAllText(TutorialFile))["tutorialProgress"]![Shipped] == 2);
+        var saved = JObject.Parse(File.ReadAllText(TutorialFile));
+        Assert.Equal(new[] { Checkpoint }, saved["checkpoints"]!["Tutorial 1 Group"]!.Values<string>());
+        Assert.True(scene.TutorialService.IsEnabled);
         Assert.False(game.Root.UIProvider.TutorialView.BlackHoleMultiple.IsShown);
-        Assert.Null(Bubble());
-        Assert.Null(Hand());
+        Assert.Null(Bubble(game));
+    }
+
+    [Fact]
+    public void A_restart_after_the_checkpoint_resumes_at_the_welcome_with_the_interface_open()
+    {
+        var saved = Path.Combine(Path.GetTempPath(), "tutorial-restart-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new StartupHarness())
+            {
+                StartWithHud(first);
+                first.RunUntil(() => Hand(first) != null);
+                DragUp(first, HighestWorker(first));
+                first.RunUntil(() => File.Exists(TutorialFile) && File.ReadAllText(TutorialFile).Contains(Checkpoint));
+                first.Root!.UserDataPersistenceTool!.ForceSave();
+                Copy(Tests.Runtime.Data.TestSaveRoot.Path_, saved);
+            }
+
+            using var next = new StartupHarness(seedSave: root => Copy(saved, root));
+            var scene = StartWithHud(next);
+            next.RunUntil(() => Bubble(next) != null);
+
+            Assert.Equal("Tutorial_1_Welcome", Bubble(next)!.CurrentToken);
+            Assert.Null(Hand(next));
+            Assert.False(scene.TutorialInputBlocker!.State.IsInputLimited);
+            Assert.True(scene.EntityClickService!.IsEnabled);
+        }
+        finally
+        {
+            if (Directory.Exists(saved)) Directory.Delete(saved, recursive: true);
+        }
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 
     [Fact]

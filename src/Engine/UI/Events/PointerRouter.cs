@@ -18,6 +18,7 @@ internal sealed class PointerRouter
     private Vector2 _lastHitPosition;
     private bool _hasLastHit;
     private GameObject? _press;
+    private UIPointerEventData? _clickData;
     private GameObject? _drag;
     private bool _dragging;
 
@@ -104,6 +105,38 @@ internal sealed class PointerRouter
             }
         }
         _hasLastHit = false;
+    }
+
+    /// <summary>
+    /// Calls the click handlers of the object itself, as a release on it would, through an event record of
+    /// its own so that a real press in progress keeps its state.
+    /// </summary>
+    internal bool ExecuteClick(GameObject target)
+    {
+        if (!Alive(target) || !HasHandler<IPointerClickHandler>(target)) return false;
+        var data = _clickData ??= new UIPointerEventData(_canvas);
+        var centre = RectTransform.Of(target)?.GetScreenRect().Center ?? Vector2.Zero;
+        data.Position = centre;
+        data.PressPosition = centre;
+        data.RawTarget = target;
+        data.PointerPress = target;
+        data.CurrentTarget = target;
+        var comps = target.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPointerClickHandler handler || !comps[i].IsActiveAndEnabled) continue;
+            try
+            {
+                handler.OnPointerClick(data);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        data.CurrentTarget = null;
+        data.PointerPress = null;
+        return true;
     }
 
     /// <summary>Ends a press in progress, as when the canvas goes away under it.</summary>

@@ -208,7 +208,7 @@ public sealed partial class GameContext
             Bind("ShaftBonusLevelFormulaInfo", () => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine!, Parent!.SpecificConfigContainer!,
                 Parent.UserDataContainer!, CardInfoProvider!, Field!, ShaftAutomationInfoCalculator!)),
             Bind("BubbleTutorialSpawner", () => BubbleTutorialSpawner = new BubbleTutorialSpawner(BubbleFactory!, Field!, Parent!.SpecificConfigContainer!)),
-            NotBuilt("ObjectEvents"),
+            Bind("ObjectEvents", () => ObjectEvents = new ObjectEvents(Parent!.IAnalytics!, Field!)),
             Bind("NeighbourInfoService", () => NeighbourInfoService = new NeighbourInfoService(Field!)),
             // 101 to 120
             Bind("PathfindingInfoService", () => PathfindingInfoService = new PathfindingInfoService(Field!, NeighbourInfoService!)),

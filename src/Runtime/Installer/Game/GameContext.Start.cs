@@ -246,7 +246,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "SessionEvents"),
             Call("CampaignManager", () => CampaignManager!.Initialize()),
             NotBuilt(StepKind.Call, "MailEvents"),
-            NotBuilt(StepKind.Call, "ObjectEvents"),
+            Call("ObjectEvents", () => ObjectEvents!.Initialize()),
             NotBuilt(StepKind.Call, "CardEvents"),
             NotBuilt(StepKind.Call, "ChestEvents"),
             NotBuilt(StepKind.Call, "ConesEvents"),

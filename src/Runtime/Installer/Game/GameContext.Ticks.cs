@@ -129,7 +129,7 @@ public sealed partial class GameContext
             // 81 to 100
             Bind("CampaignManager", () => CampaignManager?.Dispose()),
             NotBuilt("MailEvents"),
-            NotBuilt("ObjectEvents"),
+            Bind("ObjectEvents", () => ObjectEvents?.Dispose()),
             Bind("VIPSubscriptionService", () => VIPSubscriptionService?.Dispose()),
             NotBuilt("DailyRewardsService"),
             NotBuilt("GiftShowService"),

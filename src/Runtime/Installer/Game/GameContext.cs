@@ -135,6 +135,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public PromotionsStartEventHandler? PromotionsStartEventHandler { get; private set; }
     public Meta.Gift.GiftControllerEvents? GiftControllerEvents { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }
+    public ObjectEvents? ObjectEvents { get; private set; }
     public CampaignManager? CampaignManager { get; private set; }
     public Ads.Cpm.MysteryBarrelAdsTypeService? MysteryBarrelAdsTypeService { get; private set; }
     public Meta.IAP.QuillonIapManager? QuillonIapManager { get; private set; }

@@ -1,5 +1,7 @@
 using Runtime.Data.Config;
 using Runtime.Data.Info;
+using Runtime.Tutorial.nodes.Activity;
+using Runtime.Tutorial.nodes.Activity.Data;
 using Tests.Runtime.Data.User;
 
 namespace Tests.Runtime.Data.Info;
@@ -29,5 +31,19 @@ public sealed class FreeTimeAccelerationInfoTests : IDisposable
         Assert.False(info.RemainingFreeAccelerations.ContainsKey("6"));
         info.AddFreeAcceleration("6", 3);
         Assert.Equal(3, info.RemainingFreeAccelerations["6"].Value);
+    }
+
+    [Fact]
+    public async Task Free_potions_are_written_to_the_shop_record_at_once()
+    {
+        await _world.Global.Initialize(null);
+        await _world.User.Initialize(null);
+        var potions = new FreeTimeAccelerationInfo(_world.User, _world.Config);
+        potions.Initialize();
+
+        new AddFreeTimePotionsActivity(new AddFreeTimePotionsActivityData { Count = 3, SlotId = "5" }, potions, _world.User).Initialize();
+
+        Assert.Equal(3, potions.RemainingFreeAccelerations["5"].Value);
+        Assert.Contains("\"5\":3", _world.ReadWorldFile("Main", "shop.json"));
     }
 }

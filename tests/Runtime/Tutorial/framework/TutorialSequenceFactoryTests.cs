@@ -24,12 +24,18 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
 
     private sealed class StrayData : TutorialObjectData;
 
-    // The kinds built so far, in the factory's registration order.
+    // Every node kind of the game scene, in the factory's registration order.
     private static readonly string[] RegisteredKinds =
     [
-        "TutorialStepData", "BlackHoleActivityData", "BlackHoleEntityActivityData", "ClearCheckpointGroupActivityData", "DragAnimationActivityData",
-        "DragAnimationDynamicActivityData", "EventBubbleActivityData", "GlobalFlagActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData",
-        "ShowBubbleActivityData", "TutorialEventActivityData", "UnlockAutomationMechanicsData", "AllShaftsActiveCheckerData", "AnotherTutorialActiveCheckerData",
+        "TutorialStepData", "ActivateSmithyActivityData", "AddCardActivityData", "AddFreeTimePotionsActivityData",
+        "AddMissingElixirsActivityData", "BlackHoleActivityData", "BlackHoleEntityActivityData", "ClearCheckpointGroupActivityData",
+        "ClickButtonActivityData", "DoubleIncomeFreeActivityData", "DragAnimationActivityData", "DragAnimationDynamicActivityData",
+        "ElementAccessActivityData", "EventBubbleActivityData", "FreeChestActivityData", "GlobalFlagActivityData",
+        "InputLockActivityData", "LimitClickActivityData", "LimitDropActivityData", "MoveCameraToSmithyActivityData",
+        "PauseSmithyActivityData", "PointUiObjectActivityData", "PointWorldPosActivityData", "ScrollToValueActivityData",
+        "ShopScrollToActivityData", "ShowBubbleActivityData", "Tutorial5SelectShaftActivityData", "Tutorial5v2PositionActivityData",
+        "Tutorial5v2WorkerActivityData", "Tutorial9MysteryBarrelActivityData", "TutorialEventActivityData",
+        "UnlockAutomationMechanicsData", "AllShaftsActiveCheckerData", "AnotherTutorialActiveCheckerData",
         "AnotherTutorialActiveWithPriorityCheckerData", "BarrelClickCheckerData", "BubbleClickCheckerData", "BarrelCountCheckerData",
         "BubbleCountCheckerData", "IsBubbleTutorialShowData", "DragCheckerData", "ButtonClickCheckerData", "CanBuyWorkerCheckerData",
         "CanGoToNextLevelCheckerData", "CanUpgradeShaftCheckerData", "CardLevelCheckerData", "ClickAnywhereCheckerData",
@@ -54,8 +60,8 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
         "ShaftTypeBasicFinderData", "ShaftUpgradeButtonFinderData", "Tutorial5ShaftFinderData", "Tutorial5UpgradeButtonFinderData",
         "UiObjectByIdFinderData", "WorldPosByGridPosFinderData", "TutorialCheckerAllData", "TutorialCheckerAnyData", "NotCheckerData",
         "TutorialBeginData", "TutorialCheckPointData", "TutorialEndData", "TutorialBranchData", "TutorialRestartData",
-        "AdventureCollectedCheckerData", "MiniGameUnlockedCheckerData", "WorkStartCheckerData", "AffiliativeUnlockCheckerData",
-        "AffiliativeButtonCheckerData",
+        "AdventureCollectedCheckerData", "PrioritizeGateMiningActivityData", "UiScrollLockActivityData", "MiniGameUnlockedCheckerData",
+        "WorkStartCheckerData", "AffiliativeUnlockCheckerData", "AffiliativeButtonCheckerData"
     ];
 
 
@@ -68,6 +74,7 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
 
         var error = Assert.Throws<InvalidOperationException>(() => _factory.CreateSequence(data));
 
+        Assert.Equal(140, RegisteredKinds.Length);
         Assert.Equal(string.Format("Can't instantiate {0}. Check Constructor attributes. Context: {1}", typeof(StrayData).FullName,
                 typeof(TutorialSequenceFactory).FullName)
             + "\nAvailableTypes:\n" + string.Join("\n", RegisteredKinds),

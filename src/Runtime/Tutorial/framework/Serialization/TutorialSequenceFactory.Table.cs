@@ -19,16 +19,35 @@ public sealed partial class TutorialSequenceFactory
     public static IReadOnlyList<Type> DataKinds { get; } = Array.ConvertAll(Registrations, static r => r.Kind);
 
     [Constructor(typeof(TutorialStep), typeof(TutorialStepData))]
+    [Constructor(typeof(ActivateSmithyActivity), typeof(ActivateSmithyActivityData))]
+    [Constructor(typeof(AddCardActivity), typeof(AddCardActivityData))]
+    [Constructor(typeof(AddFreeTimePotionsActivity), typeof(AddFreeTimePotionsActivityData))]
+    [Constructor(typeof(AddMissingElixirsActivity), typeof(AddMissingElixirsActivityData))]
     [Constructor(typeof(BlackHoleActivity), typeof(BlackHoleActivityData))]
     [Constructor(typeof(BlackHoleEntityActivity), typeof(BlackHoleEntityActivityData))]
     [Constructor(typeof(ClearCheckpointGroupActivity), typeof(ClearCheckpointGroupActivityData))]
+    [Constructor(typeof(ClickButtonActivity), typeof(ClickButtonActivityData))]
+    [Constructor(typeof(DoubleIncomeFreeActivity), typeof(DoubleIncomeFreeActivityData))]
     [Constructor(typeof(DragAnimationActivity), typeof(DragAnimationActivityData))]
     [Constructor(typeof(DragAnimationDynamicActivity), typeof(DragAnimationDynamicActivityData))]
+    [Constructor(typeof(ElementAccessActivity), typeof(ElementAccessActivityData))]
     [Constructor(typeof(EventBubbleActivity), typeof(EventBubbleActivityData))]
+    [Constructor(typeof(FreeChestActivity), typeof(FreeChestActivityData))]
     [Constructor(typeof(GlobalFlagActivity), typeof(GlobalFlagActivityData))]
+    [Constructor(typeof(InputLockActivity), typeof(InputLockActivityData))]
+    [Constructor(typeof(LimitClickActivity), typeof(LimitClickActivityData))]
+    [Constructor(typeof(LimitDropActivity), typeof(LimitDropActivityData))]
+    [Constructor(typeof(MoveCameraToSmithyActivity), typeof(MoveCameraToSmithyActivityData))]
+    [Constructor(typeof(PauseSmithyActivity), typeof(PauseSmithyActivityData))]
     [Constructor(typeof(PointUiObjectActivity), typeof(PointUiObjectActivityData))]
     [Constructor(typeof(PointWorldPosActivity), typeof(PointWorldPosActivityData))]
+    [Constructor(typeof(ScrollToValueActivity), typeof(ScrollToValueActivityData))]
+    [Constructor(typeof(ShopScrollToActivity), typeof(ShopScrollToActivityData))]
     [Constructor(typeof(ShowBubbleActivity), typeof(ShowBubbleActivityData))]
+    [Constructor(typeof(Tutorial5SelectShaftActivity), typeof(Tutorial5SelectShaftActivityData))]
+    [Constructor(typeof(Tutorial5v2PositionActivity), typeof(Tutorial5v2PositionActivityData))]
+    [Constructor(typeof(Tutorial5v2WorkerActivity), typeof(Tutorial5v2WorkerActivityData))]
+    [Constructor(typeof(Tutorial9MysteryBarrelActivity), typeof(Tutorial9MysteryBarrelActivityData))]
     [Constructor(typeof(TutorialEventActivity), typeof(TutorialEventActivityData))]
     [Constructor(typeof(UnlockAutomationMechanicsActivity), typeof(UnlockAutomationMechanicsData))]
     [Constructor(typeof(AllShaftsActiveChecker), typeof(AllShaftsActiveCheckerData))]
@@ -133,6 +152,8 @@ public sealed partial class TutorialSequenceFactory
     [Constructor(typeof(TutorialBranch), typeof(TutorialBranchData))]
     [Constructor(typeof(TutorialRestart), typeof(TutorialRestartData))]
     [Constructor(typeof(AdventureCollectedChecker), typeof(AdventureCollectedCheckerData))]
+    [Constructor(typeof(PrioritizeGateMiningActivity), typeof(PrioritizeGateMiningActivityData))]
+    [Constructor(typeof(UiScrollLockActivity), typeof(UiScrollLockActivityData))]
     [Constructor(typeof(MiniGameUnlockedChecker), typeof(MiniGameUnlockedCheckerData))]
     [Constructor(typeof(WorkStartChecker), typeof(WorkStartCheckerData))]
     [Constructor(typeof(AffiliativeUnlockChecker), typeof(AffiliativeUnlockCheckerData))]
@@ -140,19 +161,40 @@ public sealed partial class TutorialSequenceFactory
     private static (Type Kind, Func<TutorialSequenceFactory, object, object> Make)[] CreateRegistrations() =>
     [
         Entry<TutorialStepData>(static (_, d) => new TutorialStep(d)),
+        Entry<ActivateSmithyActivityData>(static (f, d) => new ActivateSmithyActivity(d, f.Parent.Field!, f.Parent.EntityStateChanged!, f.Parent.ObjectEvents!)),
+        Entry<AddCardActivityData>(static (f, d) => new AddCardActivity(d, f.Parent.SpecificConfigContainer!, f.Parent.UserDataContainer!)),
+        Entry<AddFreeTimePotionsActivityData>(static (f, d) => new AddFreeTimePotionsActivity(d, f.Parent.FreeTimeAccelerationInfo!, f.Parent.UserDataContainer!)),
+        Entry<AddMissingElixirsActivityData>(static (f, d) =>
+            new AddMissingElixirsActivity(d, f.Parent.CardInfoProvider!, f.Parent.ResourceGiver!, f.Parent.UserDataContainer!)),
         Entry<BlackHoleActivityData>(static (f, d) => new BlackHoleActivity(d, f.Parent.UIProvider!)),
         Entry<BlackHoleEntityActivityData>(static (f, d) => new BlackHoleEntityActivity(d, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
         Entry<ClearCheckpointGroupActivityData>(static (f, d) => new ClearCheckpointGroupActivity(d, f.Parent.UserDataContainer!)),
+        Entry<ClickButtonActivityData>(static (_, d) => new ClickButtonActivity(d)),
+        Entry<DoubleIncomeFreeActivityData>(static (f, d) => new DoubleIncomeFreeActivity(d, f.Parent.IAdsDoubleIncomeService!)),
         Entry<DragAnimationActivityData>(static (f, d) => new DragAnimationActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
         Entry<DragAnimationDynamicActivityData>(static (f, d) =>
             new DragAnimationDynamicActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!, f.Parent.WorldCamera!)),
+        Entry<ElementAccessActivityData>(static (f, d) => new ElementAccessActivity(d, f.Parent.TutorialInputBlocker!)),
         Entry<EventBubbleActivityData>(static (f, d) => new EventBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<FreeChestActivityData>(static (f, d) => new FreeChestActivity(d, f.Parent.FreeChestInfo!)),
         Entry<GlobalFlagActivityData>(static (f, d) => new GlobalFlagActivity(d, f.Parent.IMiscDataProvider!)),
+        Entry<InputLockActivityData>(static (f, d) =>
+            new InputLockActivity(d, f.Parent.EntityDragService!, f.Parent.EntityClickService!, f.Parent.UIProvider!, f.Parent.TutorialInputBlocker!)),
+        Entry<LimitClickActivityData>(static (f, d) => new LimitClickActivity(d, f.Parent.EntityClickService!)),
+        Entry<LimitDropActivityData>(static (f, d) => new LimitDropActivity(d, f.Parent.EntityDropService!, f.Parent.EntityDragService!)),
+        Entry<MoveCameraToSmithyActivityData>(static (f, d) => new MoveCameraToSmithyActivity(d, f.Parent.CameraController!)),
+        Entry<PauseSmithyActivityData>(static (f, d) => new PauseSmithyActivity(d, f.Parent.Field!, f.Parent.EntityStateChanged!, f.Parent.EntityUiViewSpawner!)),
         Entry<PointUiObjectActivityData>(static (f, d) =>
             new PointUiObjectActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!, f.Parent.WindowController!, f.Parent.PopupController!)),
         Entry<PointWorldPosActivityData>(static (f, d) => new PointWorldPosActivity(d, f.Parent.TutorialProviderPool!, f.Parent.UIProvider!,
             f.Parent.WorldCamera!, f.Parent.WindowController!, f.Parent.PopupController!)),
+        Entry<ScrollToValueActivityData>(static (_, d) => new ScrollToValueActivity(d)),
+        Entry<ShopScrollToActivityData>(static (f, d) => new ShopScrollToActivity(d, f.Parent.WindowController!)),
         Entry<ShowBubbleActivityData>(static (f, d) => new ShowBubbleActivity(d, f.Parent.UIProvider!, f.Parent.TutorialProviderPool!)),
+        Entry<Tutorial5SelectShaftActivityData>(static (f, d) => new Tutorial5SelectShaftActivity(d, f.Parent.ShaftLevelUpService!, f.Parent.Field!)),
+        Entry<Tutorial5v2PositionActivityData>(static (_, d) => new Tutorial5v2PositionActivity(d)),
+        Entry<Tutorial5v2WorkerActivityData>(static (_, d) => new Tutorial5v2WorkerActivity(d)),
+        Entry<Tutorial9MysteryBarrelActivityData>(static (f, d) => new Tutorial9MysteryBarrelActivity(d, f.Parent.MysteryBarrelSpawner!)),
         Entry<TutorialEventActivityData>(static (f, d) => new TutorialEventActivity(d, f.TutorialEvent)),
         Entry<UnlockAutomationMechanicsData>(static (f, d) => new UnlockAutomationMechanicsActivity(d, f.Parent.IMechanicsDataProvider!)),
         Entry<AllShaftsActiveCheckerData>(static (f, d) => new AllShaftsActiveChecker(d, f.Parent.Field!)),
@@ -259,6 +301,8 @@ public sealed partial class TutorialSequenceFactory
         // The adventure tutorial makes its collected-entity checker over its own adventure logic; the game scene has none to give.
         Entry<AdventureCollectedCheckerData>(static (_, _) => throw new TutorialException(
             "Tutorial error. " + nameof(AdventureCollectedChecker) + " is made only by the adventure tutorial: the game scene holds no adventure logic")),
+        Entry<PrioritizeGateMiningActivityData>(static (f, d) => new PrioritizeGateMiningActivity(d, f.Parent.EntityDropService!)),
+        Entry<UiScrollLockActivityData>(static (_, d) => new UiScrollLockActivity(d)),
         Entry<MiniGameUnlockedCheckerData>(static (f, d) => new MiniGameUnlockedChecker(d, f.Parent.UIUnlockService!)),
         Entry<WorkStartCheckerData>(static (f, d) => new WorkStartChecker(d, f.Parent.UserDataContainer!)),
         Entry<AffiliativeUnlockCheckerData>(static (f, d) => new AffiliativeUnlockChecker(d, f.Parent.AffiliativeUnlockManager!)),

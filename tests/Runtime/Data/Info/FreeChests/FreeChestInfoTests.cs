@@ -9,6 +9,8 @@ using Runtime.Events;
 using Runtime.Formulas;
 using Runtime.Meta.Chests;
 using Runtime.UI.Window.Common.Chest;
+using Runtime.Tutorial.nodes.Activity;
+using Runtime.Tutorial.nodes.Activity.Data;
 using Tests.Runtime.Level;
 using Tests.Support;
 
@@ -208,5 +210,22 @@ public sealed class FreeChestInfoTests : IDisposable
         }
 
         public override ChestState GetChestState(string chestId) => new() { ElixirRewardInfo = new ElixirRewardInfo(1, 2, 1, 2, 0, 0) };
+    }
+
+    [Fact]
+    public void Tutorial_queue_actions_unlock_every_chest_or_lock_the_newest_and_none_logs_and_leaves_the_queue()
+    {
+        WithReadyChests(1);
+        var before = Queue.Select(static c => c.TimeUtc).ToList();
+        new FreeChestActivity(new FreeChestActivityData { Action = TutorialFreeChestAction.None }, Info).Initialize();
+        Assert.Equal(before, Queue.Select(static c => c.TimeUtc));
+        Assert.Contains("Unexpected action type. Type:None", _log.Errors);
+
+        new FreeChestActivity(new FreeChestActivityData { Action = TutorialFreeChestAction.UnlockAllChests }, Info).Initialize();
+        Assert.All(Queue, static c => Assert.Equal(0, c.TimeUtc));
+
+        new FreeChestActivity(new FreeChestActivityData { Action = TutorialFreeChestAction.ResetQueueAndLockTheNewestChest }, Info).Initialize();
+        Assert.Equal(Now + Recovery, Queue.Last().TimeUtc);
+        Assert.Equal(5, Queue.Count);
     }
 }

@@ -1,0 +1,10 @@
+using Runtime.Tutorial.framework.Attributes;
+using Runtime.Tutorial.framework.Data;
+
+namespace Runtime.Tutorial.nodes.Activity.Data;
+
+/// <summary>Scrolls the level camera to the smithy.</summary>
+[CreateTutorialEditorMenu("Activity/Move Camera To Smithy")]
+public sealed class MoveCameraToSmithyActivityData : TutorialActivityData
+{
+}
