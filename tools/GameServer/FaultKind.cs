@@ -19,4 +19,7 @@ public enum FaultKind
 
     /// <summary>Answers 400 with {"error":{"exception": argument before "|", "text": the rest}}.</summary>
     ServerError,
+
+    /// <summary>Answers 200 with the argument as an "application/json" body, in place of the endpoint's own answer.</summary>
+    Json,
 }

@@ -62,6 +62,12 @@ public sealed class GameServerStore : IDisposable
             CREATE TABLE IF NOT EXISTS external_binds (
                 user_id INTEGER PRIMARY KEY,
                 code TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS webshop_orders (
+                seq INTEGER PRIMARY KEY AUTOINCREMENT,
+                id TEXT NOT NULL UNIQUE,
+                user_id INTEGER NOT NULL,
+                state TEXT NOT NULL,
+                body TEXT NOT NULL);
             """);
     }
 
@@ -263,7 +269,44 @@ public sealed class GameServerStore : IDisposable
         Execute("INSERT OR IGNORE INTO external_binds (user_id, code) VALUES ($user, $code)", ("$user", userId), ("$code", code));
 
     /// <summary>Forgets the requests, faults, settings, accounts, profiles, event progress and removals.</summary>
-    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles; DELETE FROM progress; DELETE FROM removals; DELETE FROM external_binds;");
+    /// <summary>Adds a web-shop order of the account; the body is the order as the game reads it, without its state.</summary>
+    public void AddWebShopOrder(int userId, string id, string state, string body) =>
+        Execute("INSERT INTO webshop_orders (id, user_id, state, body) VALUES ($id, $user, $state, $body)",
+            ("$id", id), ("$user", userId), ("$state", state), ("$body", body));
+
+    /// <summary>Sets an order's state; false when no order has the id.</summary>
+    public bool SetWebShopOrderState(string id, string state)
+    {
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "UPDATE webshop_orders SET state = $state WHERE id = $id";
+            command.Parameters.AddWithValue("$state", state);
+            command.Parameters.AddWithValue("$id", id);
+            return command.ExecuteNonQuery() > 0;
+        }
+    }
+
+    /// <summary>The web-shop orders in the order they were made: of one account, or of all when none is given.</summary>
+    public List<(string Id, int UserId, string State, string Body)> WebShopOrders(int? userId = null)
+    {
+        var list = new List<(string, int, string, string)>();
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = userId == null
+                ? "SELECT id, user_id, state, body FROM webshop_orders ORDER BY seq"
+                : "SELECT id, user_id, state, body FROM webshop_orders WHERE user_id = $user ORDER BY seq";
+            if (userId != null) command.Parameters.AddWithValue("$user", userId.Value);
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) list.Add((reader.GetString(0), reader.GetInt32(1), reader.GetString(2), reader.GetString(3)));
+        }
+        return list;
+    }
+
+    public long NextWebShopOrderNumber() => (long)(Scalar("SELECT COALESCE(MAX(seq), 0) + 1 FROM webshop_orders") ?? 1L);
+
+    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles; DELETE FROM progress; DELETE FROM removals; DELETE FROM external_binds; DELETE FROM webshop_orders;");
 
     private object? Scalar(string sql, params (string Name, object Value)[] parameters)
     {

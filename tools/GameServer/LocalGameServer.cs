@@ -56,7 +56,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = TimeSpan.FromSeconds(2));
         var store = new GameServerStore(databasePath);
         var app = builder.Build();
-        MapRoutes(app, store, new Accounts(store, string.IsNullOrEmpty(startSecret) ? null : startSecret), new Ratings(store, Ratings.ParseKeys(ratingSignKeys)));
+        MapRoutes(app, store, new Accounts(store, string.IsNullOrEmpty(startSecret) ? null : startSecret), new Ratings(store, Ratings.ParseKeys(ratingSignKeys)),
+            new WebShop(store));
         try
         {
             await app.StartAsync().ConfigureAwait(false);
@@ -79,10 +80,17 @@ public sealed class LocalGameServer : IAsyncDisposable
         Store.Dispose();
     }
 
-    private static void MapRoutes(WebApplication app, GameServerStore store, Accounts accounts, Ratings ratings)
+    private static void MapRoutes(WebApplication app, GameServerStore store, Accounts accounts, Ratings ratings, WebShop webShop)
     {
         var stopping = app.Lifetime.ApplicationStopping;
-        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, ratings, stopping));
+        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, ratings, webShop, stopping));
+
+        // The web checkout's page: opening it pays the order.
+        app.MapGet("/checkout/{id}", (string id) =>
+        {
+            var (status, page) = webShop.Checkout(id);
+            return Results.Text(page, "text/plain; charset=utf-8", statusCode: status);
+        });
 
         // The plain time service: a GET answering {"timestamp": unix seconds}.
         app.MapGet("/time", () => Results.Json(new { timestamp = store.GetSetting("time") is { } t ? long.Parse(t) : DateTimeOffset.UtcNow.ToUnixTimeSeconds() }));
@@ -105,7 +113,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
     }
 
-    private static async Task Answer(HttpContext context, string endpoint, GameServerStore store, Accounts accounts, Ratings ratings, CancellationToken stopping)
+    private static async Task Answer(HttpContext context, string endpoint, GameServerStore store, Accounts accounts, Ratings ratings, WebShop webShop,
+        CancellationToken stopping)
     {
         string body;
         using (var reader = new StreamReader(context.Request.Body)) body = await reader.ReadToEndAsync(context.RequestAborted);
@@ -167,6 +176,13 @@ public sealed class LocalGameServer : IAsyncDisposable
                 await WriteJson(context, status, answer);
                 break;
             }
+            case "webshop/createOrder":
+            {
+                var root = new Uri(context.Request.Scheme + "://" + context.Request.Host + "/");
+                var (status, answer) = webShop.CreateOrder(ParseEnvelope(body), root, Now(store));
+                await WriteJson(context, status, answer);
+                break;
+            }
             case "dynamicPromo/get":
                 var configs = JsonNode.Parse(store.GetSetting("dynamicPromo") ?? "{}");
                 await WriteJson(context, 200, new JsonObject { ["dynamicPromo"] = configs });
@@ -221,6 +237,11 @@ public sealed class LocalGameServer : IAsyncDisposable
                 break;
             case FaultKind.PlainError:
                 await WriteText(context, 400, fault.Argument);
+                break;
+            case FaultKind.Json:
+                context.Response.StatusCode = 200;
+                context.Response.ContentType = "application/json; charset=utf-8";
+                await context.Response.WriteAsync(fault.Argument);
                 break;
             case FaultKind.ServerError:
                 var split = fault.Argument.IndexOf('|');

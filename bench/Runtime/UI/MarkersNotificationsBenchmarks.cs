@@ -66,6 +66,6 @@ public class MarkersNotificationsBenchmarks
             new AdventureService(), new PromotionDelayedRewardsController(), new DelayedRewardsPromotionsViewService(), new DailyTasksService(),
             new JettonsShopService(), root.PromotionRubyController!, root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
             root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, new EventJettonsMechanics(), root.WheelInfoService!,
-            new WebShopDailyTasksNotificationProcessor(), new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(),
+            root.WebShopDailyTasksNotificationProcessor!, new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(),
             new AlmediaService(), new AlmediaOfferLauncher(), p.CurrentDayService!);
 }

@@ -37,7 +37,7 @@ public static partial class Constants
         public const float DowngradeBonusMultiplier = 0.1f;
         public const string RubyPromotionSku = "ruby_promotion_sku";
 
-        /// <summary>Picture shown for a product that has none of its own (a deployment setting).</summary>
-        public const string DefaultProductImageUrl = "https://shop.minemerge.example/images/default-product.png";
+        /// <summary>Picture of an offer that names none of its own, on the shop's image host.</summary>
+        public const string DefaultWebShopImage = "https://shop.mine-and-merge.example/images/offer-default.png";
     }
 }

@@ -1,18 +1,72 @@
 using Engine.Logging;
+using Runtime.Common;
+using Runtime.Events;
 using Runtime.Meta.IAP;
+using Runtime.Server;
+using Runtime.Server.Transactions;
 
 namespace Runtime.WebShop;
 
 /// <summary>
-/// Sells through the web checkout: it creates the order at the game server and opens its page. The order
-/// road comes with the web shop; until then a request is only logged, and with the remote flag off (the
-/// default) the purchase hub never takes this road.
+/// Sells an in-game offer through the web checkout: the game server creates a web-shop order for the offer's
+/// store product and the checkout page opens in the browser. The paid order comes back with the order fetch;
+/// the metadata written here tells its grant what was sold and in which world.
 /// </summary>
 public class WebCheckoutService
 {
-    public virtual Task TryInitiatePurchase(string productId, string contentId, string definitionId, Payout payout)
+    private readonly TransactionSender _sender;
+    private readonly DizuravServer _server;
+    private readonly ServerContext _context;
+    private bool _isRunning;
+
+    public WebCheckoutService(TransactionSender sender, DizuravServer server, ServerContext context)
     {
-        Log.Warning("WebCheckout> Purchase of " + definitionId + " not started: the web checkout is not available in this build");
-        return Task.CompletedTask;
+        _sender = sender;
+        _server = server;
+        _context = context;
+    }
+
+    /// <summary>Starts a checkout; one started while another runs is dropped.</summary>
+    public virtual async Task TryInitiatePurchase(string productId, string contentId, string definitionId, Payout payout)
+    {
+        if (_isRunning) return;
+        _isRunning = true;
+        try
+        {
+            await InitiatePurchase(productId, contentId, definitionId, payout);
+        }
+        finally
+        {
+            _isRunning = false;
+        }
+    }
+
+    public static List<WebShopCheckoutItem> GetCheckoutItems(string definitionId) => [new WebShopCheckoutItem { SKU = definitionId }];
+
+    public static Dictionary<string, string> GetMetadata(string productId, string contentId, Payout payout)
+    {
+        var metadata = new Dictionary<string, string>
+        {
+            [Constants.WebShop.ProductIdKey] = productId,
+            [Constants.WebShop.ContentIdKey] = contentId,
+            [Constants.WebShop.ProcessorKey] = payout.Processor,
+            [Constants.WebShop.EventIdKey] = EventsService.CurrentEventId,
+            [Constants.WebShop.GameModeKey] = EventsService.GameMode.ToString(),
+        };
+        if (payout.NeedGameMode) metadata[Constants.WebShop.NeedGameModeKey] = "true";
+        return metadata;
+    }
+
+    private async Task InitiatePurchase(string productId, string contentId, string definitionId, Payout payout)
+    {
+        var url = await GetCheckoutUrlFromServer(GetCheckoutItems(definitionId), GetMetadata(productId, contentId, payout));
+        if (!string.IsNullOrEmpty(url)) WebShopUrlGuard.TryOpen("WebShopCheckoutService", url);
+    }
+
+    private async Task<string?> GetCheckoutUrlFromServer(List<WebShopCheckoutItem> items, Dictionary<string, string> metadata)
+    {
+        var result = await _sender.ExecuteTransaction(new WebShopCreateOrderTransaction(_server, _context, items, metadata), 0);
+        Log.Info(string.Format("WebShopCheckoutService.SendCreateOrderRequest> TransactionResult: {0}", result.Success));
+        return result.Success ? result.Response?.CheckoutUrl : "";
     }
 }

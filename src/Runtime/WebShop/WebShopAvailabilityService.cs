@@ -1,7 +1,59 @@
+using Runtime.Data.User;
+using Runtime.Events;
+using Runtime.Meta.IAP;
+using Runtime.RemoteConfigs;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.Data.Config;
+
 namespace Runtime.WebShop;
 
-/// <summary>Whether the web shop may be offered now; off until the web shop's remote switch and unlock rule come with the web shop.</summary>
+/// <summary>
+/// Whether the web shop is offered to the player, and whether its notice may show. Where the web checkout
+/// sells in the game itself (US players on newer installs), the shop's button is hidden.
+/// </summary>
 public class WebShopAvailabilityService : IWebShopAvailability
 {
-    public virtual bool IsWebShopButtonEnabled() => false;
+    private static readonly string[] WebCheckoutCountries = ["US"];
+    private static readonly Version FirstVersionForHideButton = new(3, 14, 2);
+
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly UserDataContainer _userData;
+    private readonly SpecificConfigContainer _configs;
+    private readonly FirebaseRemoteConfigContainer _remoteConfig;
+    private readonly UIUnlockService _unlock;
+    private readonly YandexAvailabilityService _yandex;
+    private readonly EventsService _events;
+
+    public WebShopAvailabilityService(GlobalUserDataContainer globalUserData, UserDataContainer userData, SpecificConfigContainer configs,
+        FirebaseRemoteConfigContainer remoteConfig, UIUnlockService unlock, YandexAvailabilityService yandex, EventsService events)
+    {
+        _globalUserData = globalUserData;
+        _userData = userData;
+        _configs = configs;
+        _remoteConfig = remoteConfig;
+        _unlock = unlock;
+        _yandex = yandex;
+        _events = events;
+    }
+
+    public virtual bool IsWebShopButtonEnabled() =>
+        !ShouldHideWebShopButton() && _unlock.IsButtonVisible(UIButtons.WebShop) && _remoteConfig.RemoteParameters.IsWebShopEnabled && !_yandex.UseYandexPay();
+
+    public virtual bool IsWebShopNotificationActive() =>
+        !ShouldHideWebShopButton() && MainLevel() + 1 >= _configs.Parameters.WebShopNotificationUnlockLevel
+        && _remoteConfig.RemoteParameters.IsWebShopEnabled && !_yandex.UseYandexPay() && _unlock.IsButtonVisible(UIButtons.WebShop);
+
+    /// <summary>The web checkout sells in the game for this player, so the shop's own button goes.</summary>
+    public bool ShouldHideWebShopButton()
+    {
+        if (!IsValidVersionForHideButton()) return false;
+        var country = _globalUserData.AuthorizationData.ReadOnly.CountryCode;
+        if (string.IsNullOrEmpty(country) || Array.IndexOf(WebCheckoutCountries, country) < 0) return false;
+        return _remoteConfig.RemoteParameters.IsWebCheckoutEnabled;
+    }
+
+    private bool IsValidVersionForHideButton() => _globalUserData.Statistics.ReadOnly.AppInstallVersion >= FirstVersionForHideButton;
+
+    private int MainLevel() => EventsService.IsMainMode ? _userData.Persistent.ReadOnly.Level : _events.EventData.PlayerLevelInMain;
 }

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Runtime.WebShop;
 
 /// <summary>One bought offer of a web-shop order.</summary>
-public class WebShopBoughtContent
+public class WebShopBoughtContent : IWebShopReward
 {
     [JsonProperty("item_id")]
     public string? ItemId;
@@ -36,4 +36,17 @@ public class WebShopBoughtContent
     /// <summary>A JSON array of nested items carried as one text; empty or absent when the offer has none.</summary>
     [JsonProperty("items")]
     public string? NestedItemsJson;
+
+    /// <summary>The nested items, decoded anew at each read; a text that is no JSON array of items throws.</summary>
+    [JsonIgnore]
+    public List<WebShopBoughtNestedItem> NestedItems =>
+        string.IsNullOrEmpty(NestedItemsJson)
+            ? new List<WebShopBoughtNestedItem>()
+            : JsonConvert.DeserializeObject<List<WebShopBoughtNestedItem>>(NestedItemsJson) ?? new List<WebShopBoughtNestedItem>();
+
+    [JsonIgnore]
+    public string WebShopId => Sku ?? "";
+
+    [JsonIgnore]
+    public int Count => Quantity;
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
 
 namespace Runtime.WebShop;
 
@@ -26,8 +27,13 @@ public class WebShopBoughtOrder
     public List<WebShopBoughtContent>? Content;
 
     [JsonProperty("state")]
+    [JsonConverter(typeof(StringEnumConverter))]
     public PaymentState State;
 
     [JsonProperty("metadata")]
     public Dictionary<string, string> Metadata = new();
+
+    /// <summary>No currency, nothing paid or no net revenue: the shop's free item, daily reward or a zero-priced order.</summary>
+    [JsonIgnore]
+    public bool IsFree => string.IsNullOrEmpty(Currency) || Amount <= 0 || RevenueUsd <= 0;
 }

@@ -1,10 +1,58 @@
+using External.Locale_;
+using R3;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.User;
+
 namespace Runtime.WebShop;
 
-/// <summary>Opens the web shop in the browser at one of its pages.</summary>
-public class WebShopRedirectService
+/// <summary>Opens the web shop in the browser at one of its pages, signed in as the player.</summary>
+public class WebShopRedirectService : IDisposable
 {
-    /// <summary>Opens the web shop at the page named <paramref name="redirectPath"/>.</summary>
-    public virtual void OpenWebShop(string redirectPath)
+    public const string DefaultLocaleCode = "en";
+    private const string LoginAction = "login";
+    private static readonly string[] SupportedLocales = ["ru"];
+
+    private readonly SpecificConfigContainer _configs;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly Subject<Unit> _opened = new();
+
+    public WebShopRedirectService(SpecificConfigContainer configs, GlobalUserDataContainer globalUserData)
     {
+        _configs = configs;
+        _globalUserData = globalUserData;
+    }
+
+    /// <summary>A unit each time the shop is opened.</summary>
+    public Observable<Unit> WebShopOpenedStream => _opened;
+
+    /// <summary>Opens the page named by its path text; a text that names no page opens the shop without one.</summary>
+    public virtual void OpenWebShop(string redirectPath) => OpenWebShop(WebShopRedirectPathExtensions.ToEnum(redirectPath));
+
+    public void OpenWebShop(WebShopRedirectPath path)
+    {
+        _opened.OnNext(Unit.Default);
+        WebShopUrlGuard.TryOpen("WebShopRedirectService", GetUrl(path.ToPath()));
+    }
+
+    /// <summary>The shop's login address with the page to land on and the shop's language.</summary>
+    public string GetUrl(string path)
+    {
+        var url = GetBaseUrl();
+        if (!string.IsNullOrEmpty(path)) url += "&redirect_path=/" + path;
+        return url + "&locale=" + GetLocaleCode();
+    }
+
+    public void Dispose() => _opened.Dispose();
+
+    private string GetBaseUrl() => string.Format(Constants.Links.WebShopURLFormat, GetWebShopLink(), LoginAction,
+        _globalUserData.AuthorizationData.ReadOnly.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private string GetWebShopLink() => _configs.Parameters.WebShopUrlProduction;
+
+    private static string GetLocaleCode()
+    {
+        var current = Locale.Instance?.GetCurrentLocale();
+        return current != null && Array.IndexOf(SupportedLocales, current) >= 0 ? current : DefaultLocaleCode;
     }
 }

@@ -203,7 +203,7 @@ public class ParametersConfig
 
     /// <summary>Host of the web shop.</summary>
     [JsonProperty("webShopUrlProduction")]
-    public string WebShopUrlProduction = "https://shop.mine-and-merge.example";
+    public string WebShopUrlProduction = "shop.mine-and-merge.example";
 
     [JsonProperty("webCheckoutBonusRate")]
     public int WebCheckoutBonusRate = 45;
@@ -349,7 +349,7 @@ public class ParametersConfig
     public string? MysteryBarrelDoubleRewardFormula;
 
     [JsonProperty("webShopUrlDevelop")]
-    public string WebShopUrlDevelop = "https://dev.shop.mine-and-merge.example";
+    public string WebShopUrlDevelop = "dev.shop.mine-and-merge.example";
 
     [JsonProperty("maxActivatedMiniPromotions")]
     public int MaxActivatedMiniPromotions = 3;

@@ -9,9 +9,6 @@ public class PromotionParametersConfig
 {
     public const string DefaultMiniBackgroundImageName = "promotion_mini_background_main_1";
 
-    /// <summary>The web shop's image of an offer without its own.</summary>
-    public const string DefaultWebShopImageUrl = "https://shop.mine-and-merge.example/images/offer-default.png";
-
     [JsonProperty("id")] public string? Id;
 
     [JsonProperty("platform")] public DizuravPlatform Platform = DizuravPlatform.Any;
@@ -39,7 +36,7 @@ public class PromotionParametersConfig
 
     [JsonProperty("miniBackgroundImageName")] public string MiniBackgroundImageName = DefaultMiniBackgroundImageName;
 
-    [JsonProperty("webShopMiniImageUrl")] public string WebShopMiniImageUrl = DefaultWebShopImageUrl;
+    [JsonProperty("webShopMiniImageUrl")] public string WebShopMiniImageUrl = Constants.WebShop.DefaultWebShopImage;
 
     [JsonProperty("webShopImageUrl")] public string? WebShopImageUrl;
 
@@ -140,7 +137,7 @@ public class PromotionParametersConfig
 
     [JsonIgnore] public string DescriptionKey => "promo_description_" + Id;
 
-    [JsonIgnore] public string WebShopImageUrlSafe => string.IsNullOrEmpty(WebShopImageUrl) ? DefaultWebShopImageUrl : WebShopImageUrl;
+    [JsonIgnore] public string WebShopImageUrlSafe => string.IsNullOrEmpty(WebShopImageUrl) ? Constants.WebShop.DefaultWebShopImage : WebShopImageUrl;
 
     /// <summary>The moment the promotion ends: its timer from now, else the end of its target day, else its calendar end (never negative).</summary>
     [JsonIgnore]

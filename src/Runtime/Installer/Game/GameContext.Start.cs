@@ -413,7 +413,7 @@ public sealed partial class GameContext
             Call("AdditionalChestSpawner", () => AdditionalChestSpawner!.Initialize()),
             Call("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService!.Initialize()),
             // Awaited.
-            NotBuilt(StepKind.Call, "WebShopPromotionsDataService"),
+            Await("WebShopPromotionsDataService", () => WebShopPromotionsDataService!.Initialize()),
             NotBuilt(StepKind.Call, "WebShopService"),
             NotBuilt(StepKind.Call, "WebShopPopupTrigger"),
             Call("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger!.Initialize()),

@@ -28,7 +28,7 @@ public sealed partial class GameContext
             Bind("GemsInfoProvider", () => GemsInfoProvider?.LateTick()),
             Bind("EventJettonsService", () => EventJettonsService?.LateTick()),
             Bind("TrophyRoadHudController", () => TrophyRoadHudController?.LateTick()),
-            NotBuilt("WebShopDailyTasksNotificationProcessor"), // its Update()
+            Bind("WebShopDailyTasksNotificationProcessor", () => WebShopDailyTasksNotificationProcessor?.Update()),
             NotBuilt("YandexPayGiveOrderService"),
         ];
 

@@ -4,35 +4,47 @@ using Runtime.Data.User.Providers;
 
 namespace Runtime.WebShop.Mapping;
 
-/// <summary>
-/// Lets the web shop and the adventure mode exchange the premium pass. What stands so far is what the
-/// adventure mode uses: the offered zone, the purchased stream and the pending passes.
-/// </summary>
-public class WebShopAdventurePassAdapter
+/// <summary>Lets the web shop and the adventure mode exchange the premium pass: which zone's pass is offered, and catalogue refreshes.</summary>
+public class WebShopAdventurePassAdapter : IDisposable
 {
+    private readonly GlobalConfigContainer _globalConfig;
     private readonly IAdventureProgressProvider _adventureData;
-    private readonly Subject<Unit> _purchasedStream = new();
+    private readonly Subject<Unit> _purchased = new();
 
-    public WebShopAdventurePassAdapter(GlobalConfigContainer globalConfigContainer, IAdventureProgressProvider adventureData)
+    public WebShopAdventurePassAdapter(GlobalConfigContainer globalConfig, IAdventureProgressProvider adventureData)
     {
-        _ = globalConfigContainer;
+        _globalConfig = globalConfig;
         _adventureData = adventureData;
     }
 
     /// <summary>Fires when a pass was bought or the adventure mode asks for a catalogue refresh.</summary>
-    public Observable<Unit> PurchasedStream => _purchasedStream;
+    public Observable<Unit> PurchasedStream => _purchased;
 
-    /// <summary>The zone whose pass the web shop offers; −1 until the adventure mode sets one.</summary>
+    /// <summary>The adventure zone whose premium pass the shop offers; −1 until the adventure mode sets one.</summary>
     public int ZoneForPremium { get; private set; } = -1;
 
+    /// <summary>The adventure mode sets the highest zone whose premium can still be bought.</summary>
     public void SetZoneForPremium(int zone) => ZoneForPremium = zone;
 
-    public void UpdateWebShop() => _purchasedStream.OnNext(Unit.Default);
+    /// <summary>The premium-pass configs of the offered zone; none when the zone has none.</summary>
+    public IReadOnlyList<AdventurePremiumPassConfig>? GetPremiumPassesView()
+    {
+        var passes = _globalConfig.AdventurePremiumPassesConfig;
+        return passes != null && passes.TryGetValue(ZoneForPremium, out var zonePasses) && zonePasses is { Count: > 0 } ? zonePasses : null;
+    }
+
+    /// <summary>The localisation key of the zone's name; none when the zone has no visual config.</summary>
+    public string? GetZoneName(int zone) =>
+        _globalConfig.AdventureZoneConfigs != null && _globalConfig.AdventureZoneConfigs.Query(zone, out var config) && config != null ? config.LocalizationKey : null;
+
+    public void UpdateWebShop() => _purchased.OnNext(Unit.Default);
 
     /// <summary>Queues a pass for the adventure mode to unlock, then fires the purchased stream.</summary>
     public void GivePremiumPass(string rewardId)
     {
         _adventureData.AdventureProgress.ReadWrite.PendingPremiumPassPurchases.Add(rewardId);
-        _purchasedStream.OnNext(Unit.Default);
+        _purchased.OnNext(Unit.Default);
     }
+
+    public void Dispose() => _purchased.Dispose();
 }

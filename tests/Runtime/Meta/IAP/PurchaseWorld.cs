@@ -217,7 +217,7 @@ internal sealed class RecordingCheckoutPopup : CheckoutOptionsPopupController
     }
 }
 
-internal sealed class RecordingWebCheckout : WebCheckoutService
+internal sealed class RecordingWebCheckout() : WebCheckoutService(null!, null!, null!)
 {
     public List<string> Started { get; } = new();
 

@@ -82,6 +82,6 @@ public class ChainPromotionData : DataWithDirtyFlag, ISavable, IMigratable
         public string? IconName => Data.IconName;
 
         /// <summary>The stored picture, else the web shop's default picture.</summary>
-        public string WebShopImageUrl => Data.WebShopImageUrl ?? WebShopSettings.DefaultImageUrl;
+        public string WebShopImageUrl => Data.WebShopImageUrl ?? Constants.WebShop.DefaultWebShopImage;
     }
 }

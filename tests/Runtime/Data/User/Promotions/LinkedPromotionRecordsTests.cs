@@ -14,10 +14,10 @@ public sealed class LinkedPromotionRecordsTests
         var view = new ChainPromotionData.ReadOnly { Data = new ChainPromotionData() };
         Assert.Null(view.CurrentLink);
         Assert.Empty(view.History);
-        Assert.Equal(WebShopSettings.DefaultImageUrl, view.WebShopImageUrl);
+        Assert.Equal(global::Runtime.Common.Constants.WebShop.DefaultWebShopImage, view.WebShopImageUrl);
 
         var stored = RecordJson.Read<ChainPromotionData>("{\"webShopImageUrl\":null,\"currentContentData\":[]}");
-        Assert.Equal(WebShopSettings.DefaultImageUrl, new ChainPromotionData.ReadOnly { Data = stored }.WebShopImageUrl);
+        Assert.Equal(global::Runtime.Common.Constants.WebShop.DefaultWebShopImage, new ChainPromotionData.ReadOnly { Data = stored }.WebShopImageUrl);
         stored = RecordJson.Read<ChainPromotionData>("{\"webShopImageUrl\":\"https://img/1.png\"}");
         Assert.Equal("https://img/1.png", new ChainPromotionData.ReadOnly { Data = stored }.WebShopImageUrl);
     }

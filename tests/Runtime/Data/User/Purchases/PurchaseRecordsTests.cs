@@ -121,7 +121,7 @@ public sealed class PurchaseRecordsTests : IDisposable
         var json = RecordJson.Write(record);
         Assert.StartsWith("{\"pendingBoughtOrders\":[{\"id\":\"o-1\",\"trigger\":\"hub.free_item_claim\",\"amount\":1.5,\"currency\":\"USD\",\"revenue_usd\":1.2," +
                           "\"items\":[{\"item_id\":\"i\",\"name\":null,\"offer_id\":\"sku_1\",\"quantity\":2,", json);
-        Assert.Contains("\"state\":4,\"metadata\":{\"k\":\"v\"}}]", json);
+        Assert.Contains("\"state\":\"wait\",\"metadata\":{\"k\":\"v\"}}]", json);
         Assert.EndsWith("\"processedOrderIds\":[],\"target\":0,\"webshopSegments\":[],\"webShopRewardPopupLastShownUtc\":0," +
                         "\"isFirstWebShopPurchaseReceived\":false,\"isFirstWebShopBonusPopupShown\":false,\"wasWebShopAdPopupShown\":false}", json);
         Assert.Equal("sku_1", RecordJson.RoundTrip(record).PendingBoughtOrders[0].Content![0].Sku);

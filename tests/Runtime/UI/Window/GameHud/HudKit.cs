@@ -212,7 +212,7 @@ internal sealed class HudKit : IDisposable
         public override bool IsCurrentMilestoneLast() => kit.TrophyRoadAtLastMilestone;
     }
 
-    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService
+    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!)
     {
         public override void OpenWebShop(string redirectPath) => log.Add(redirectPath);
     }
@@ -220,6 +220,7 @@ internal sealed class HudKit : IDisposable
     private sealed class FakeAvailability(HudKit kit) : IWebShopAvailability
     {
         public bool IsWebShopButtonEnabled() => kit.WebShopAvailable;
+        public bool IsWebShopNotificationActive() => kit.WebShopAvailable;
     }
 
     private sealed class FakeBonusGems(HudKit kit) : WebShopGiveBonusGemsService
@@ -298,7 +299,11 @@ internal sealed class FakeAlmedia : AlmediaService
     public override bool CanShowOffer => CanShow;
 }
 
-internal sealed class FakeWebShopNotification : WebShopDailyTasksNotificationProcessor
+internal sealed class FakeWebShopNotification() : WebShopDailyTasksNotificationProcessor(null!, null!)
 {
     public void Set(bool visible) => IsVisible.Value = visible;
+
+    public override void Update()
+    {
+    }
 }

@@ -1,0 +1,12 @@
+namespace Runtime.Installer.Game;
+
+// The web shop's scene services.
+public sealed partial class GameContext
+{
+    public WebShop.WebShopBonusGemsProvider? WebShopBonusGemsProvider { get; private set; }
+    public WebShop.WebCheckoutBonusProvider? WebCheckoutBonusProvider { get; private set; }
+    public WebShop.Mapping.WebShopAdventurePassAdapter? WebShopAdventurePassAdapter { get; private set; }
+    public WebShop.Mapping.WebShopMapping? WebShopMapping { get; private set; }
+    public WebShop.Mapping.WebShopPromotionsMapping? WebShopPromotionsMapping { get; private set; }
+    public WebShop.Mapping.WebShopPromotionsDataService? WebShopPromotionsDataService { get; private set; }
+}

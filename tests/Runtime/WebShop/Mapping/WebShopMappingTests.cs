@@ -1,0 +1,233 @@
+using External.IAP;
+using Runtime.Addressables_;
+using Runtime.Common;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.Config.Shop;
+using Runtime.Data.Info.Shop;
+using Runtime.Events;
+using Runtime.Meta.Promotions;
+using Runtime.Meta.Rewards;
+using Runtime.WebShop;
+using Runtime.WebShop.Mapping;
+using R3;
+using Tests.Runtime.Data.User;
+using Tests.Support;
+
+namespace Tests.Runtime.WebShop.Mapping;
+
+[Collection(WebShopReports.Name)]
+public sealed class WebShopMappingTests : IDisposable
+{
+    private readonly PlayerDataWorld _world = new();
+    private readonly LogCapture _log = new();
+    private readonly GemsInfoProvider _gems;
+    private readonly WebShopMapping _mapping;
+
+    public WebShopMappingTests()
+    {
+        _world.Config.Shop = new ShopConfig
+        {
+            Gems =
+            {
+                ["10"] = new ShopGemConfig { OfferId = "gems_100", Amount = 100, WebShopImageUrl = "https://img.example/10.png" },
+                ["11"] = new ShopGemConfig { OfferId = "gems_500", Amount = 500 },
+            },
+        };
+        _world.GlobalConfig.ShopPromotionsConfig = new ShopPromotionsConfig
+        {
+            Segments = { ["all"] = new ShopPromotionSegmentConfig { Slots = ["w10", "11"] } },
+            Gems = { ["w10"] = new ShopGemWithPromotionConfig { OfferId = "gems_promo", Amount = 125, BonusPercent = 25, PurchaseLimit = 1, OriginalSlotId = "10" } },
+            WelcomeBonusRuby = new WelcomeBonusRubyConfig { Id = "welcome", Segments = ["all"] },
+        };
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))
+        {
+            IAP = new IAPConfig
+            {
+                AllProducts =
+                {
+                    ["gems_100"] = new IAPProduct { Price = "0.99", PriceTemplateWebshopProduction = "t-99" },
+                    ["gems_500"] = new IAPProduct { Price = "4.99" },
+                    ["gems_promo"] = new IAPProduct { Price = "0.99" },
+                },
+            },
+        };
+        var criteria = new CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, _world.Config, _world.User);
+        _gems = new GemsInfoProvider(_world.GlobalConfig, _world.Config, _world.User, _world.Global, criteria, new EventsService());
+        // Only the gem packs and the reward conversion are built here; the other features stay out.
+        _mapping = new WebShopMapping(_world.Config, null!, _gems, _world.GlobalConfig, null!, null!, appConfigs, _world.User,
+            new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), null!, new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService());
+    }
+
+    public void Dispose()
+    {
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        _gems.Dispose();
+        _log.Dispose();
+        _world.Dispose();
+    }
+
+    [Fact]
+    public void A_gem_promotion_pack_sells_the_original_slots_gems_with_the_rest_as_its_fixed_bonus()
+    {
+        _gems.Initialize();
+        var bundles = _mapping.GetWebShopBundlesFromGemPromotions();
+
+        Assert.Equal(new[] { "gem-w10-promo", "gem-11" }, bundles.Select(static b => b.SKU));
+        var promo = Assert.IsType<WebShopBundleItemWithMaxPurchases>(bundles[0]);
+        var gems = Assert.Single(promo.NestedItems!);
+        Assert.Equal(("Gem", 100, 25, 1), (gems.SKU, gems.Quantity, promo.BonusFixed, promo.MaxPurchases));
+        Assert.Equal(("rubies", "in_title", 99), (Assert.Single(promo.CategorySlugs!), promo.ViewOption, promo.Price));
+        var plain = bundles[1];
+        Assert.IsNotType<WebShopBundleItemWithMaxPurchases>(plain);
+        Assert.Equal((500, 0, "", 499), (plain.NestedItems![0].Quantity, plain.BonusFixed, plain.CustomBadge, plain.Price));
+    }
+
+    [Fact]
+    public void Without_a_bonus_percent_a_promotion_pack_sells_its_own_amount_and_an_unknown_or_unpriced_slot_is_left_out()
+    {
+        var promoSlot = _world.GlobalConfig.ShopPromotionsConfig.Gems["w10"];
+        promoSlot.BonusPercent = 0;
+        _gems.Initialize();
+        var promo = _mapping.GetWebShopBundlesFromGemPromotions()[0];
+        Assert.Equal((125, 0), (promo.NestedItems![0].Quantity, promo.BonusFixed));
+
+        Assert.False(_mapping.TryConvertToGemSku("99", out var sku, false));
+        Assert.Equal("", sku);
+        Assert.True(_mapping.TryConvertToGemSku("10", out sku, false));
+        Assert.Equal("gem-10", sku);
+
+        promoSlot.OfferId = "not_in_store";
+        Assert.Equal(new[] { "gem-11" }, _mapping.GetWebShopBundlesFromGemPromotions().Select(static b => b.SKU));
+        Assert.Contains("WebShopMapping> IAP product not found for offerId: not_in_store", _log.Warnings);
+        Assert.Contains("WebShopMapping> Failed to get IAP price data for gem slot: w10", _log.Warnings);
+    }
+
+    [Fact]
+    public void Nested_items_of_one_sku_merge_into_the_first_ignoring_case()
+    {
+        var items = new List<WebShopNestedItem>
+        {
+            new() { SKU = "Gem", Quantity = 10 }, new() { SKU = "Coin-main", Quantity = 5 }, new() { SKU = null, Quantity = 7 }, new() { SKU = "gem", Quantity = 3 },
+        };
+        WebShopMappingBase.MergeItemsIfPossible(items);
+        Assert.Equal(new[] { ("Gem", 13), ("Coin-main", 5) }, items.Select(static i => (i.SKU!, i.Quantity)));
+
+        var single = new List<WebShopNestedItem> { new() { SKU = null, Quantity = 1 } };
+        Assert.Single(WebShopMappingBase.MergeItemsIfPossible(single)!);
+        Assert.Null(WebShopMappingBase.MergeItemsIfPossible(null));
+    }
+
+    [Theory]
+    [InlineData(UniversalRewardType.Coin, "", "", RarityType.Undefined, true, "Coin-main")]
+    [InlineData(UniversalRewardType.Elixir, "", "", RarityType.Undefined, false, "Elixir-event")]
+    [InlineData(UniversalRewardType.Chest, "rare_main", "", RarityType.Undefined, true, "chest-rare_main")]
+    [InlineData(UniversalRewardType.TimePotion, "", "slot_2", RarityType.Undefined, true, "timePotionSlot-slot_2")]
+    [InlineData(UniversalRewardType.TimePotion, "", "", RarityType.Undefined, true, "TimePotion")]
+    [InlineData(UniversalRewardType.RandomCard, "", "", RarityType.Epic, true, "randomCard-Epic")]
+    [InlineData(UniversalRewardType.RequiredSpecificCard, "card_7", "", RarityType.Undefined, true, "specificCard-card_7")]
+    [InlineData(UniversalRewardType.PremiumPass, "", "", RarityType.Undefined, true, "game_adventureAdventures_Advanced_03")]
+    [InlineData(UniversalRewardType.Gem, "", "", RarityType.Undefined, true, "Gem")]
+    public void Balance_rewards_are_named_by_reward_skus(UniversalRewardType type, string id, string slot, RarityType rarity, bool main, string sku) =>
+        Assert.Equal(sku, WebShopMapping.GetRewardSku(new ContentConfig { RewardType = type, RewardQueryId = id, TimePotionSlotId = slot, CardRarity = rarity }, main, 3));
+
+    [Theory]
+    [InlineData("0", 1)]
+    [InlineData("1", 1)]
+    [InlineData("ten", 1)]
+    [InlineData("5", 5)]
+    public void A_balance_rewards_amount_text_below_two_or_unparsed_is_published_as_one(string amount, int quantity) =>
+        Assert.Equal(quantity, WebShopMapping.ConvertToWebShopItemParse(new ContentConfig { RewardType = UniversalRewardType.Gem, Amount = amount }, true, 0).Quantity);
+
+    private static (UniversalRewardType Type, System.Numerics.BigInteger? Amount, System.Numerics.BigInteger? Level, string? Id)[] Prototypes(string sku, int count) =>
+        WebShopMapping.GetRewardPrototypes(new BaseWebShopReward(count, sku)).Select(static p => (p.Type, p.Amount, p.Level, p.Id)).ToArray();
+
+    [Fact]
+    public void Reward_skus_come_back_as_game_rewards_of_the_web_shop()
+    {
+        Assert.Equal([(UniversalRewardType.CoinEvent, 5, null, null)], Prototypes("Coin-event", 5));
+        Assert.Equal([(UniversalRewardType.ElixirMain, 2, null, null)], Prototypes("Elixir-main", 2));
+        Assert.Equal([(UniversalRewardType.Gem, 50, null, null)], Prototypes("Gem", 50));
+        Assert.Equal([(UniversalRewardType.SpecificCard, 2, null, "card_7")], Prototypes("specificCard-card_7", 2));
+        Assert.Equal([(UniversalRewardType.TimePotion, 1, null, "slot_2")], Prototypes("timePotionSlot-slot_2", 1));
+        Assert.Equal([(UniversalRewardType.PremiumPass, 1, null, "Adventures_Advanced_03")], Prototypes("game_adventureAdventures_Advanced_03", 1));
+        Assert.Equal(Enumerable.Repeat((UniversalRewardType.Chest, (System.Numerics.BigInteger?)1, (System.Numerics.BigInteger?)null, (string?)"rare_main"), 3),
+            Prototypes("chest-rare_main", 3));
+        var card = Assert.Single(WebShopMapping.GetRewardPrototypes(new BaseWebShopReward(1, "randomCard-legendary")));
+        Assert.Equal((UniversalRewardType.RandomCard, RarityType.Legendary, global::Runtime.Meta.ResourcesNew.Source.WebShop), (card.Type, card.CardRarity, card.Source));
+        Assert.Equal([(UniversalRewardType.Worker, null, 4, null)], Prototypes("Worker", 4));
+
+        _log.Messages.Clear();
+        Assert.Empty(Prototypes("Gem", 0));
+        Assert.Empty(_log.Warnings);
+        Assert.Empty(Prototypes("ruby_promotion_sku", 1));
+        Assert.Empty(Prototypes("7", 1));
+        Assert.Equal(new[] { "WebShopMapping> Unknown reward SKU format: ruby_promotion_sku", "WebShopMapping> Unknown reward SKU format: 7" }, _log.Warnings);
+    }
+
+    private static WebShopBoughtOrder FreeChestOrder(string trigger = "hub.free_item_claim") => new()
+    {
+        Id = "o-1", Trigger = trigger, State = PaymentState.wait,
+        Content = [new WebShopBoughtContent { Sku = "bundle-1", Quantity = 1, NestedItemsJson = """[{"sku":"chest-rare_main","quantity":2},{"sku":"Gem","quantity":5}]""" }],
+    };
+
+    [Fact]
+    public void The_shops_free_chest_becomes_the_loaded_worlds_chest_of_its_rarity()
+    {
+        _world.Config.Chests = new ChestsConfig { ["rare_event_1"] = new ChestConfig(), ["rare_main_1"] = new ChestConfig(), ["epic_event_1"] = new ChestConfig() };
+        EventsService.SetEventId("Candy_1", EventType.Candy);
+        Assert.Equal(new IWebShopReward[] { new BaseWebShopReward(2, "chest-rare_event_1") }, _mapping.GetRewards(FreeChestOrder()).Take(1));
+        Assert.Equal("Gem", _mapping.GetRewards(FreeChestOrder()).Last().WebShopId);
+
+        var paid = FreeChestOrder("order.paid");
+        Assert.Equal("chest-rare_main", _mapping.GetRewards(paid).First().WebShopId);
+
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        Assert.Equal("chest-rare_main", _mapping.GetRewards(FreeChestOrder()).First().WebShopId);
+    }
+
+    [Fact]
+    public void A_free_chest_without_a_chest_of_its_rarity_in_the_world_takes_the_first_or_stays()
+    {
+        EventsService.SetEventId("Candy_1", EventType.Candy);
+        var chest = new BaseWebShopReward(1, "chest-rare_main");
+        _world.Config.Chests = new ChestsConfig();
+        Assert.Same(chest, _mapping.ConvertChestToCurrentGameMode(chest));
+        Assert.Contains("Chest configs is empty at now. Cannot find chest with id rare_main", _log.Errors);
+
+        _world.Config.Chests = new ChestsConfig { ["epic_event_1"] = new ChestConfig() };
+        Assert.Equal(new BaseWebShopReward(1, "chest-epic_event_1"), _mapping.ConvertChestToCurrentGameMode(chest));
+
+        _world.Config.Chests = new ChestsConfig { ["rare_other"] = new ChestConfig() };
+        Assert.Same(chest, _mapping.ConvertChestToCurrentGameMode(chest));
+        Assert.Contains("Cannot find right chest for game mode event and rarity rare. Will be issued original chest rare_main. Check balance", _log.Errors);
+    }
+
+    [Fact]
+    public void An_order_of_the_other_world_gives_nothing_and_a_content_without_nested_items_is_its_own_reward()
+    {
+        var order = new WebShopBoughtOrder
+        {
+            Id = "o-2", State = PaymentState.wait, Trigger = "order.paid",
+            Content = [new WebShopBoughtContent { Sku = "A-5-event", Quantity = 1 }, new WebShopBoughtContent { Sku = "Gem", Quantity = 30 }],
+        };
+        Assert.Empty(_mapping.GetRewards(order));
+        EventsService.SetEventId("Candy_1", EventType.Candy);
+        Assert.Equal(new[] { ("A-5-event", 1), ("Gem", 30) }, _mapping.GetRewards(order).Select(static r => (r.WebShopId, r.Count)));
+    }
+
+    [Fact]
+    public void The_adventure_adapter_offers_the_set_zone_and_names_it()
+    {
+        var adapter = new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global);
+        Assert.Equal(-1, adapter.ZoneForPremium);
+        Assert.Null(adapter.GetPremiumPassesView());
+        Assert.Null(adapter.GetZoneName(3));
+        var refreshes = 0;
+        using var _ = adapter.PurchasedStream.Subscribe(_ => refreshes++);
+        adapter.UpdateWebShop();
+        Assert.Equal(1, refreshes);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace GameServer;
+
+/// <summary>
+/// The web shop's game-server calls. "webshop/createOrder" makes an unpaid order of the account and answers its
+/// id with a checkout page on this server; opening that page ("/checkout/{id}") pays the order, which then waits
+/// to be fetched and given.
+/// </summary>
+public sealed class WebShop(GameServerStore store)
+{
+    /// <summary>The setting with the price in US dollars that checkout orders are paid at; 4.99 when unset.</summary>
+    public const string CheckoutPriceSetting = "webshopCheckoutPrice";
+
+    public (int Status, JsonObject Body) CreateOrder(JsonObject envelope, Uri root, long now)
+    {
+        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
+        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        var request = envelope["p"] as JsonObject ?? new JsonObject();
+        if (request["items"] is not JsonArray { Count: > 0 } items) return Accounts.Refuse("ValidatorException", "items is required");
+        var price = double.TryParse(store.GetSetting(CheckoutPriceSetting), NumberStyles.Float, CultureInfo.InvariantCulture, out var set) ? set : 4.99;
+        var id = "order-" + store.NextWebShopOrderNumber().ToString(CultureInfo.InvariantCulture);
+        var contents = new JsonArray();
+        foreach (var item in items)
+        {
+            var sku = Accounts.Text(item?["sku"]);
+            if (string.IsNullOrEmpty(sku)) return Accounts.Refuse("ValidatorException", "every item needs a sku");
+            contents.Add(new JsonObject
+            {
+                ["item_id"] = sku, ["name"] = sku, ["offer_id"] = sku, ["quantity"] = 1, ["price"] = price, ["currency"] = "USD",
+                ["item_type"] = "bundle", ["created_at"] = now, ["updated_at"] = now, ["items"] = "",
+            });
+        }
+        var order = new JsonObject
+        {
+            ["id"] = id, ["trigger"] = "order.paid", ["amount"] = price, ["currency"] = "USD", ["revenue_usd"] = price, ["items"] = contents,
+            ["metadata"] = request["metadata"]?.DeepClone() ?? new JsonObject(),
+        };
+        store.AddWebShopOrder(user.Id, id, "init", order.ToJsonString());
+        return (200, new JsonObject { ["order_id"] = id, ["checkout_url"] = new Uri(root, "checkout/" + Uri.EscapeDataString(id)).ToString() });
+    }
+
+    /// <summary>The checkout page: pays an unpaid order.</summary>
+    public (int Status, string Page) Checkout(string id)
+    {
+        var order = store.WebShopOrders().FirstOrDefault(o => o.Id == id);
+        if (order.Id == null) return (404, "No such order");
+        if (order.State != "init") return (409, "The order is " + order.State);
+        store.SetWebShopOrderState(id, "wait");
+        return (200, "Paid");
+    }
+}
