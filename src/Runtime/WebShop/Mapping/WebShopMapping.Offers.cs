@@ -1,3 +1,4 @@
+using Runtime.Adventure.Data.AdventureConfigs;
 using System.Globalization;
 using Engine.Logging;
 using Runtime.Common;
