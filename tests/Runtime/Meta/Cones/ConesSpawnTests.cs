@@ -159,4 +159,64 @@ public sealed class ConesSpawnTests : IDisposable
     [InlineData(int.MaxValue, 0, -2147467342)] // wraps around
     public void PairKeyWrapsAroundIn32Bits(int worker, int block, int key) =>
         Assert.Equal(key, ConePositionFinder.HashCombine(worker, block));
+
+    // The countdowns count seconds of the loop's scaled time: one frame is one second here.
+    private void Seconds(int count)
+    {
+        var runner = _w.Scene.ActiveRunner;
+        runner.Backend.FixedStep = 1;
+        runner.Loop.Time.MaximumDeltaTime = 1f;
+        runner.Frames(count);
+    }
+
+    // A block too hard to break in these tests, mined by one worker.
+    private (Worker Worker, Rock Block) MiningWorker()
+    {
+        _w.Tables.Health = 1_000_000f;
+        var block = _w.Put<Rock>(5, 8);
+        var worker = _w.Put<Worker>(4, 8);
+        Ready();
+        return (worker, block);
+    }
+
+    [Fact]
+    public void A_thirty_second_countdown_gives_cones_every_thirty_seconds_of_mining_and_stops_when_the_worker_does()
+    {
+        var (worker, block) = MiningWorker();
+
+        Seconds(29);
+        Assert.Empty(_spawned);
+        Seconds(1);
+        Assert.Single(_spawned);
+        Assert.Equal(30, _spawned[0].TimerInterval);
+        Seconds(30);
+        Assert.Equal(2, _spawned.Count);
+
+        // Without its block the worker's countdown stops: no cones, and no spawn attempt without a mined block.
+        Seconds(10);
+        _w.Field.RemoveFromField(block, 0);
+        Seconds(60);
+        Assert.Equal(2, _spawned.Count);
+        Assert.Equal(2, (int)Assert.Single(Cones).Value);
+        Assert.False(_w.Mining.TryGetMinedEntity(worker, out _));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void Ninety_five_seconds_of_ad_time_at_ten_counted_seconds_spawn_three_times_and_leave_sixteen_counted()
+    {
+        MiningWorker();
+        Seconds(10);
+
+        _w.Ads.IsAdRunning = true;
+        _w.Acceleration.AccelerateTime(95);
+        _w.Ads.IsAdRunning = false;
+
+        Assert.Equal(3, _spawned.Count);
+        // Sixteen counted: the next cones come after fourteen more seconds of mining.
+        Seconds(13);
+        Assert.Equal(3, _spawned.Count);
+        Seconds(1);
+        Assert.Equal(4, _spawned.Count);
+    }
 }
