@@ -41,6 +41,12 @@ public sealed class LocalStoreLedger
         Save();
     }
 
+    /// <summary>Writes an entry changed in place.</summary>
+    public void Update(LocalStoreLedgerEntry entry)
+    {
+        if (Load().Contains(entry)) Save();
+    }
+
     private List<LocalStoreLedgerEntry> Load()
     {
         if (_entries != null) return _entries;

@@ -11,4 +11,10 @@ public sealed class LocalStoreLedgerEntry
     [JsonProperty("state")] public LocalStoreOrderState State;
     [JsonProperty("receipt")] public string Receipt = "";
     [JsonProperty("purchaseTimeUtc")] public DateTime PurchaseTimeUtc;
+
+    // Subscriptions only. An entry written before these fields existed ends one period after its purchase.
+    [JsonProperty("expireTimeUtc")] public DateTime? ExpireTimeUtc;
+    [JsonProperty("cancelTimeUtc")] public DateTime? CancelTimeUtc;
+    [JsonProperty("renewalStopped")] public bool RenewalStopped;
+    [JsonProperty("isRenewal")] public bool IsRenewal;
 }

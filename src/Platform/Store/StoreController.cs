@@ -15,13 +15,11 @@ namespace Platform.Store;
 /// window, through <see cref="OpenRequest"/> and the settings' automatic answer). Like the real store it
 /// answers through its notifications on the next frame, never inside the call. Paid orders stay pending
 /// until the game confirms them, and they, deferred orders and owned non-consumables and subscriptions are
-/// kept in the data folder, so they come again at the next fetch of purchases.
+/// kept in the data folder, so they come again at the next fetch of purchases. Subscriptions run in periods
+/// on the clock it is given and renew by themselves until cancelled or expired (see the subscription controls).
 /// </summary>
-public sealed class StoreController
+public sealed partial class StoreController
 {
-    /// <summary>How long a bought subscription plan runs at the local store.</summary>
-    public static readonly TimeSpan SubscriptionPeriod = TimeSpan.FromDays(30);
-
     private readonly Func<bool> _isNetworkAvailable;
     private readonly Func<ProductDefinition, ProductMetadata?>? _catalog;
     private readonly Func<RectTransform?>? _overlayRoot;
@@ -144,9 +142,9 @@ public sealed class StoreController
             var product = ProductOf(entry);
             switch (entry.State)
             {
-                case LocalStoreOrderState.Pending: pending.Add(new PendingOrder(Cart.Of(product), InfoOf(entry))); break;
-                case LocalStoreOrderState.Deferred: deferred.Add(new DeferredOrder(Cart.Of(product), InfoOf(entry))); break;
-                default: confirmed.Add(new ConfirmedOrder(Cart.Of(product), InfoOf(entry))); break;
+                case LocalStoreOrderState.Pending: pending.Add(new PendingOrder(Cart.Of(product), OrderInfoOf(entry))); break;
+                case LocalStoreOrderState.Deferred: deferred.Add(new DeferredOrder(Cart.Of(product), OrderInfoOf(entry))); break;
+                default: confirmed.Add(new ConfirmedOrder(Cart.Of(product), OrderInfoOf(entry))); break;
             }
         }
         var orders = new StoreOrders(confirmed, pending, deferred);
@@ -194,17 +192,9 @@ public sealed class StoreController
         var entry = _ledger.Find(transactionId);
         if (entry == null || entry.State != LocalStoreOrderState.Deferred) return false;
         _ledger.SetState(entry, LocalStoreOrderState.Pending);
-        var order = new PendingOrder(Cart.Of(ProductOf(entry)), InfoOf(entry));
+        var order = new PendingOrder(Cart.Of(ProductOf(entry)), OrderInfoOf(entry));
         Deliver(() => OnPurchasePending?.Invoke(order));
         return true;
-    }
-
-    /// <summary>The subscription information of an owned subscription; throws <see cref="ReceiptMissingException"/> without one.</summary>
-    public SubscriptionInfo GetSubscriptionInfo(Product product)
-    {
-        ArgumentNullException.ThrowIfNull(product);
-        var entry = LatestOwned(product.Definition.Id) ?? throw new ReceiptMissingException(product.Definition.Id);
-        return SubscriptionInfo.ForPlan(entry.ProductId, entry.PurchaseTimeUtc, SubscriptionPeriod, _utcNow());
     }
 
     /// <summary>Checks whether the player owns the product; the answer comes through <see cref="OnCheckEntitlement"/>.</summary>
@@ -231,7 +221,9 @@ public sealed class StoreController
         if (_ledger.Entries.Any(e => e.ProductId == id && e.State == LocalStoreOrderState.Pending))
             return (PurchaseFailureReason.ExistingPurchasePending, "An earlier order of this product waits for confirmation");
         var owned = LatestOwned(id);
-        if (owned != null && (owned.ProductType == ProductType.NonConsumable || owned.PurchaseTimeUtc + SubscriptionPeriod > _utcNow()))
+        if (owned != null && owned.ProductType == ProductType.NonConsumable)
+            return (PurchaseFailureReason.DuplicateTransaction, "Product is already owned");
+        if (CurrentSubscription(id) is { } held && InfoOf(held).IsSubscribed == StoreAnswer.True)
             return (PurchaseFailureReason.DuplicateTransaction, "Product is already owned");
         return null;
     }
@@ -247,14 +239,14 @@ public sealed class StoreController
             case LocalStoreAnswer.Pay:
             {
                 var entry = NewEntry(product, LocalStoreOrderState.Pending);
-                var order = new PendingOrder(Cart.Of(product), InfoOf(entry));
+                var order = new PendingOrder(Cart.Of(product), OrderInfoOf(entry));
                 Deliver(() => OnPurchasePending?.Invoke(order));
                 break;
             }
             case LocalStoreAnswer.Defer:
             {
                 var entry = NewEntry(product, LocalStoreOrderState.Deferred);
-                var order = new DeferredOrder(Cart.Of(product), InfoOf(entry));
+                var order = new DeferredOrder(Cart.Of(product), OrderInfoOf(entry));
                 Deliver(() => OnPurchaseDeferred?.Invoke(order));
                 var root = _overlayRoot?.Invoke();
                 if (root != null)
@@ -287,6 +279,7 @@ public sealed class StoreController
             State = state,
             PurchaseTimeUtc = now,
             Receipt = Receipt(transactionId, product.Definition.Id, now),
+            ExpireTimeUtc = product.Definition.Type == ProductType.Subscription ? now + SubscriptionPeriod : null,
         };
         _ledger.Add(entry);
         return entry;
@@ -304,11 +297,9 @@ public sealed class StoreController
         _ledger.Entries.Where(e => e.ProductId == productId && e.State == LocalStoreOrderState.Confirmed)
             .OrderByDescending(static e => e.PurchaseTimeUtc).FirstOrDefault();
 
-    private OrderInfo InfoOf(LocalStoreLedgerEntry entry)
+    private OrderInfo OrderInfoOf(LocalStoreLedgerEntry entry)
     {
-        var subscription = entry.ProductType == ProductType.Subscription && entry.State == LocalStoreOrderState.Confirmed
-            ? SubscriptionInfo.ForPlan(entry.ProductId, entry.PurchaseTimeUtc, SubscriptionPeriod, _utcNow())
-            : null;
+        var subscription = IsSubscriptionReceipt(entry) ? InfoOf(entry) : null;
         return new OrderInfo(entry.TransactionId, entry.Receipt, [new PurchasedProductInfo(entry.ProductId, subscription)]);
     }
 

@@ -118,7 +118,9 @@ public sealed partial class ProjectContext
             Bind("TutorialLoader", () => ITutorialLoader = TutorialLoader = new TutorialLoader()), // roles: ITutorialLoader
             Bind("TechWorkController", () => TechWorkController = new TechWorkController(FirebaseRemoteConfigsService!, FirebaseRemoteConfigContainer!, TechnicalWorkPopupProvider!)),
             Bind("ApplicationLoader", () => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer!)),
-            Bind("IAPManager", () => IAPManager = new IAPManager(new Platform.Store.StoreController(overlayRoot: () => UIProvider?.Canvas.RectTransform))),
+            // The local store keeps its subscription periods on the game clock, so a period ends when the game says it does.
+            Bind("IAPManager", () => IAPManager = new IAPManager(new Platform.Store.StoreController(overlayRoot: () => UIProvider?.Canvas.RectTransform,
+                utcNow: static () => DateTimeOffset.FromUnixTimeSeconds(ServerTime.CurrentUtc).UtcDateTime))),
             Bind("SchedulerService", () => IScheduler = SchedulerService = new SchedulerService()),
             Bind("GlobalUserDataContainer", () =>
             {

@@ -17,13 +17,15 @@ public sealed class ShippedEventContentTests
     private static T Text<T>(string name) => JsonConvert.DeserializeObject<T>(Pack("Text", name))!;
 
     [Fact]
-    public void The_schedule_runs_weekly_candy_events_back_to_back_from_2026_to_2030_without_event120()
+    public void The_schedule_starts_a_candy_event_each_week_from_2026_to_2030_without_event120_with_a_day_or_two_between_events()
     {
         var events = Text<EventsConfig>("EventsConfig").Values.OrderBy(e => e.StartDate).ToList();
 
         Assert.DoesNotContain(events, e => e.Id == "Event120");
-        Assert.All(events, e => Assert.Equal((EventType.Candy, 2, 7 * 86_400L), (e.ResourceId, e.AvailabilityLevel, e.EndDate - e.StartDate)));
-        for (var i = 1; i < events.Count; i++) Assert.Equal(events[i - 1].EndDate, events[i].StartDate);
+        Assert.All(events, e => Assert.Equal((EventType.Candy, 2), (e.ResourceId, e.AvailabilityLevel)));
+        Assert.All(events, e => Assert.Equal(0, (e.StartDate - events[0].StartDate) % (7 * 86_400L)));
+        // The gaps are the cones lines' windows.
+        for (var i = 1; i < events.Count; i++) Assert.InRange(events[i].StartDate - events[i - 1].EndDate, 86_400L, 2 * 86_400L);
         Assert.Equal(2026, DateTimeOffset.FromUnixTimeSeconds(events[0].StartDate).Year);
         Assert.Equal(2030, DateTimeOffset.FromUnixTimeSeconds(events[^1].StartDate).Year);
         Assert.All(events, e => Assert.Matches("^Event[0-9]+$", e.Id));

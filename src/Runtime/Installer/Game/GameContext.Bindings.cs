@@ -507,7 +507,7 @@ public sealed partial class GameContext
                 UpgradeCardService!)),
             Bind("ConesSpawnService", () => ConesSpawnService = new ConesSpawnService(Field!, Parent!.UserDataContainer!, ConesStateInfo!, ConesRewardsManager!,
                 ConesFormulaInfo!, new ConePositionFinder(Field!, PathfindingInfoService!, Parent.UserDataContainer!), MiningService!, Parent.EventsService!,
-                EntityWorldViewSpawner)),
+                EntityWorldViewSpawner, EntityUiViewSpawner, Parent.AddressablesService, WorldEntityContainer)),
             Bind("ConesTimersManager", () => ConesTimersManager = new ConesTimersManager(Field!, LevelManager!, EntityStateChanged!, MiningService!,
                 ConesRewardsManager!, ConesSpawnService!, Parent!.UserDataContainer!, Parent.GlobalConfigContainer!)),
             // No app-level piggy bank yet (see the click actions).

@@ -1,11 +1,18 @@
+using System.Numerics;
+using Engine.Core;
 using Engine.Logging;
+using Engine.World;
 using R3;
+using Runtime.Addressables_;
+using Runtime.Common;
 using Runtime.Data.User;
 using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Field_;
 using Runtime.Field_.MiningServices;
 using Runtime.Field_.View;
+using Runtime.Field_.View.Providers;
+using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Meta.Cones;
 
@@ -21,12 +28,16 @@ public class ConesSpawnService
     private readonly MiningService _miningService;
     private readonly EventsService _eventsService;
     private readonly EntityWorldViewSpawner? _worldViews;
+    private readonly EntityUiViewSpawner? _uiViews;
+    private readonly AddressablesService? _addressables;
+    private readonly WorldEntityContainer? _worldEntityContainer;
     private readonly Subject<ConesSpawnData> _spawnStream = new();
     private readonly Subject<ConesSpawnData> _firstSpawnStream = new();
 
     public ConesSpawnService(Field field, UserDataContainer userData, ConesStateInfo stateInfo, ConesRewardsManager rewardsManager,
         ConesFormulaInfo formulaInfo, ConePositionFinder positionFinder, MiningService miningService, EventsService eventsService,
-        EntityWorldViewSpawner? worldViews)
+        EntityWorldViewSpawner? worldViews, EntityUiViewSpawner? uiViews = null, AddressablesService? addressables = null,
+        WorldEntityContainer? worldEntityContainer = null)
     {
         _field = field;
         _userData = userData;
@@ -37,6 +48,9 @@ public class ConesSpawnService
         _miningService = miningService;
         _eventsService = eventsService;
         _worldViews = worldViews;
+        _uiViews = uiViews;
+        _addressables = addressables;
+        _worldEntityContainer = worldEntityContainer;
     }
 
     public Observable<ConesSpawnData> SpawnStream => _spawnStream;
@@ -97,11 +111,13 @@ public class ConesSpawnService
         {
             case ConePositionFinder.LastConeInfo last:
                 last.LastCone.ValueWithoutChangedEvent += amount;
-                last.LastCone.InvokeValueChanged();
+                FlyToExistingCone(last.LastCone, block);
                 break;
             case ConePositionFinder.ConeTargetInfo target:
                 var cell = target.Target.Position;
-                _field.AddToField(new Cone { Id = target.Target.ConeId, Value = amount, GridPosition = cell, Cells = [cell] });
+                var cone = new Cone { Id = target.Target.ConeId, Value = amount, GridPosition = cell, Cells = [cell] };
+                _field.AddToField(cone);
+                FlyNewCone(cone, block);
                 break;
             default:
                 Log.Info("Cones> Cannot spawn cones. Cause has no empty cells on a field");
@@ -117,5 +133,70 @@ public class ConesSpawnService
         }
 
         _spawnStream.OnNext(data);
+    }
+
+    // A stand-in cone flies from the block onto the cone already there; the cone shows its new amount when it lands.
+    private void FlyToExistingCone(Cone cone, Entity block)
+    {
+        var template = TryGetConeTemplate();
+        if (template == null || !TryGetTransform(block, out var from))
+        {
+            cone.InvokeValueChanged();
+            return;
+        }
+        var parent = _worldEntityContainer != null ? _worldEntityContainer.CommonContainer : null;
+        var flying = EntityWorldViewProviderExtensions.InstantiateView<ConeEntityWorldView>(template, Coords.GridToWorld(cone.GridPosition), parent);
+        flying.Transform.Rotation = Quaternion.Identity;
+        flying.MoveToTarget(from.Position, Quaternion.Identity, ExistingConeFlightScale, () =>
+        {
+            cone.InvokeValueChanged();
+            if (!flying.GameObject.IsDestroyed) GameObject.Destroy(flying.GameObject);
+        });
+        // A view without a model does not fly: the amount is shown at once and the stand-in goes.
+        if (!flying.IsFlying && !flying.GameObject.IsDestroyed)
+        {
+            cone.InvokeValueChanged();
+            GameObject.Destroy(flying.GameObject);
+        }
+    }
+
+    // The new cone jumps out of the block to its cell with its amount hidden until it lands.
+    private void FlyNewCone(Cone cone, Entity block)
+    {
+        if (_worldViews == null || _uiViews == null) return;
+        if (!_worldViews.TryGet<ConeEntityWorldView>(cone, out var view) || !_uiViews.TryGet<ResourceEntityUiView>(cone, out var label)) return;
+        if (!TryGetTransform(block, out var from)) return;
+        var amountText = label.ResourceAmountText?.GameObject;
+        amountText?.SetActive(false);
+        view.MoveToTarget(from.Position, from.Rotation, 1f, () =>
+        {
+            if (amountText is { IsDestroyed: false } && !label.Destroyed) amountText.SetActive(true);
+        });
+    }
+
+    private const float ExistingConeFlightScale = 0.4f;
+
+    private WorldViewTemplate? TryGetConeTemplate()
+    {
+        if (_addressables == null) return null;
+        try
+        {
+            return _addressables.EntityWorldView?.Cone;
+        }
+        catch (InvalidOperationException)
+        {
+            // The world views are not loaded (a scene without its bundles): nothing to fly.
+            return null;
+        }
+    }
+
+    private bool TryGetTransform(Entity entity, out Transform transform)
+    {
+        transform = null!;
+        if (_worldViews == null) return false;
+        if (_worldViews.TryGet<Transform>(entity, out var own)) transform = own;
+        else if (_worldViews.TryGet<WorldViewBase>(entity, out var view)) transform = view.Transform;
+        else if (_worldViews.TryGet<ITransformProvider>(entity, out var provider)) transform = provider.Transform;
+        return transform != null;
     }
 }

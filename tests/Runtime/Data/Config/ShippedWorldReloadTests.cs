@@ -8,6 +8,7 @@ using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Events;
+using Runtime.Meta.Promotions;
 using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
@@ -51,9 +52,17 @@ public sealed class ShippedWorldReloadTests : ShippedContentTest
         Assert.Equal(60, container.Parameters.AutoSaveInterval);
         Assert.NotEmpty(container.PromotionParameters);
         Assert.NotEmpty(container.SpecialPromotionParameters);
-        // Every promotion has a content: its own, by segments or by the extended segmentation.
+        // Every promotion has a content: its own, a list of them, by segments or by the extended segmentation.
         Assert.All(container.AllPromotionsParameters, p => Assert.True(container.PromotionContent.ContainsKey(p.Key)
+            || container.PromotionsMultiContent.TryGetValue(p.Key, out var list) && list.All(container.PromotionContent.ContainsKey)
             || container.PromotionsSegmentationConfig.ContainsKey(p.Key) || container.PromotionsExtendedSegmentation.ContainsKey(p.Key), p.Key));
+        // The VIP offer sells two plans on one store product, with and without coins x2, each period in whole seconds.
+        var plans = container.PromotionsMultiContent[PromotionsController.NewVipPromotion].Select(id => container.PromotionContent[id]).ToList();
+        Assert.Single(plans.Select(static p => p.OfferId).Distinct());
+        Assert.Equal([true, false], plans.Select(static p => p.Content!.Any(static c => c.RewardType == UniversalRewardType.TemporaryCoinsX2)));
+        Assert.All(plans.SelectMany(static p => p.Content!).Where(static c => c.RewardType is UniversalRewardType.TemporaryNoAds or UniversalRewardType.TemporaryCoinsX2),
+            static c => Assert.True(long.TryParse(c.Amount, out _), c.Amount));
+        Assert.All(plans, static p => Assert.True(p.TryGetDailyId(out var daily) && daily.Count > 0));
         Assert.NotEmpty(container.Zones[1]);
         Assert.NotEmpty(container.Chests);
         Assert.All(container.MegaPromotions.Values.SelectMany(static m => m.Promotions), id => Assert.True(container.AllPromotionsParameters.ContainsKey(id), id));

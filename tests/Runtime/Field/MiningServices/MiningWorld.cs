@@ -50,8 +50,10 @@ internal sealed class MiningWorld : IDisposable
     public readonly List<Entity> Changed = new();
     public readonly Camera Camera;
 
-    public MiningWorld(float workerDamageModifier = 1.2f)
+    /// <param name="packs">Extra content packs of the scene, written before they load.</param>
+    public MiningWorld(float workerDamageModifier = 1.2f, Action<global::Tests.Runtime.Addressables.PackFolder>? packs = null)
     {
+        Scene.Packs = packs;
         var world = Scene.World;
         world.Config.Parameters.WorkerDamageModifier = workerDamageModifier;
         Scene.GiveMainTemplates([LevelScene.Template(LevelScene.At<Rock>(1, 1))]);

@@ -7,7 +7,11 @@ using Runtime.Data.Config;
 using Runtime.Data.User.Cones;
 using Runtime.Entities;
 using Runtime.Events;
+using System.Numerics;
+using Engine.Core;
+using Engine.World;
 using Runtime.Field_.Pathfinding;
+using Runtime.Field_.View;
 using Runtime.Formulas;
 using Runtime.Meta.Cones;
 using Runtime.TrophyRoad;
@@ -19,7 +23,9 @@ namespace Tests.Runtime.Meta.Cones;
 public sealed class ConesSpawnTests : IDisposable
 {
     private readonly LogCapture _log = new();
-    private readonly MiningWorld _w = new();
+    // The world views' cone template, for the stand-in that flies onto a cone already on the field.
+    private readonly MiningWorld _w = new(packs: static f => f.Pack("EntityWorldViewProvider", "EntityWorldViewProvider_Main",
+        new { name = "Main", Cone = new { name = "cone", parts = new[] { new { name = "Cone", size = new[] { 0.5f, 0.5f, 0.5f } } } } }));
     private readonly ConesRewardsManager _manager;
     private readonly ConesSpawnService _spawn;
     private readonly ConesTimersManager _timers;
@@ -159,4 +165,130 @@ public sealed class ConesSpawnTests : IDisposable
     [InlineData(int.MaxValue, 0, -2147467342)] // wraps around
     public void PairKeyWrapsAroundIn32Bits(int worker, int block, int key) =>
         Assert.Equal(key, ConePositionFinder.HashCombine(worker, block));
+
+    // The countdowns count seconds of the loop's scaled time: one frame is one second here.
+    private void Seconds(int count)
+    {
+        var runner = _w.Scene.ActiveRunner;
+        runner.Backend.FixedStep = 1;
+        runner.Loop.Time.MaximumDeltaTime = 1f;
+        runner.Frames(count);
+    }
+
+    // A block too hard to break in these tests, mined by one worker.
+    private (Worker Worker, Rock Block) MiningWorker()
+    {
+        _w.Tables.Health = 1_000_000f;
+        var block = _w.Put<Rock>(5, 8);
+        var worker = _w.Put<Worker>(4, 8);
+        Ready();
+        return (worker, block);
+    }
+
+    [Fact]
+    public void A_thirty_second_countdown_gives_cones_every_thirty_seconds_of_mining_and_stops_when_the_worker_does()
+    {
+        var (worker, block) = MiningWorker();
+
+        Seconds(29);
+        Assert.Empty(_spawned);
+        Seconds(1);
+        Assert.Single(_spawned);
+        Assert.Equal(30, _spawned[0].TimerInterval);
+        Seconds(30);
+        Assert.Equal(2, _spawned.Count);
+
+        // Without its block the worker's countdown stops: no cones, and no spawn attempt without a mined block.
+        Seconds(10);
+        _w.Field.RemoveFromField(block, 0);
+        Seconds(60);
+        Assert.Equal(2, _spawned.Count);
+        Assert.Equal(2, (int)Assert.Single(Cones).Value);
+        Assert.False(_w.Mining.TryGetMinedEntity(worker, out _));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void Ninety_five_seconds_of_ad_time_at_ten_counted_seconds_spawn_three_times_and_leave_sixteen_counted()
+    {
+        MiningWorker();
+        Seconds(10);
+
+        _w.Ads.IsAdRunning = true;
+        _w.Acceleration.AccelerateTime(95);
+        _w.Ads.IsAdRunning = false;
+
+        Assert.Equal(3, _spawned.Count);
+        // Sixteen counted: the next cones come after fourteen more seconds of mining.
+        Seconds(13);
+        Assert.Equal(3, _spawned.Count);
+        Seconds(1);
+        Assert.Equal(4, _spawned.Count);
+    }
+
+    // The scene's world and label views of new cones, and a spawn service that flies them.
+    private (ConesSpawnService Spawn, EntityUiViewSpawner Labels) Flying()
+    {
+        _w.Scene.Complete(_w.Scene.Addressables.Initialize(null));
+        _w.Scene.Complete(_w.Scene.Addressables.LoadBundles());
+        var labels = new EntityUiViewSpawner();
+        var template = _w.Scene.Addressables.EntityWorldView!.Cone!;
+        _w.Field.EntityAddStream.Subscribe(e =>
+        {
+            if (e is not Cone cone) return;
+            var view = EntityWorldViewProviderExtensions.InstantiateView<ConeEntityWorldView>(template, cone.WorldPosition, null);
+            _w.Drag.WorldViews.Register(cone, view);
+            var label = new GameObject("label").AddComponent(new ResourceEntityUiView());
+            label.ResourceAmountText = new GameObject("amount").AddComponent(new global::External.Locale_.UILocale());
+            labels.AddView(cone, label);
+        });
+        var world = _w.Scene.World;
+        var state = new ConesStateInfo(world.User, world.GlobalConfig, new TrophyRoadMechanics(null, world.Global, world.User));
+        var spawn = new ConesSpawnService(_w.Field, world.User, state, _manager, new ConesFormulaInfo(new FormulaEngine(), world.GlobalConfig, world.User),
+            new ConePositionFinder(_w.Field, _pathfinding, world.User), _w.Mining, new EventsService(), _w.Drag.WorldViews, labels, _w.Scene.Addressables);
+        return (spawn, labels);
+    }
+
+    [Fact]
+    public void A_new_cone_jumps_out_of_the_block_with_its_amount_hidden_until_it_lands()
+    {
+        var (worker, block) = MiningWorker();
+        var (spawn, labels) = Flying();
+
+        spawn.TrySpawnCone(worker, 30);
+
+        var cone = Assert.Single(Cones);
+        var view = _w.Drag.WorldViews.Get<ConeEntityWorldView>(cone)!;
+        var amount = labels.Get<ResourceEntityUiView>(cone)!.ResourceAmountText.GameObject;
+        Assert.True(view.IsFlying);
+        Assert.False(amount.ActiveSelf);
+        Assert.Equal(_w.Drag.WorldViews.Get<Transform>(block)!.Position, view.ConeTransform!.Position);
+
+        Seconds(2);
+        Assert.False(view.IsFlying);
+        Assert.True(amount.ActiveSelf);
+        Assert.Equal(new Vector3(1f), view.ConeTransform!.LocalScale);
+    }
+
+    [Fact]
+    public void Cones_added_to_a_cone_on_the_field_fly_there_and_its_amount_changes_when_they_land()
+    {
+        var (worker, _) = MiningWorker();
+        var (spawn, _) = Flying();
+        spawn.TrySpawnCone(worker, 30);
+        var cone = Assert.Single(Cones);
+        var changes = new List<System.Numerics.BigInteger>();
+        cone.ValueChanged += c => changes.Add(c.Value);
+        var views = _w.Scene.ActiveRunner.Loop.BehaviourCount;
+
+        spawn.TrySpawnCone(worker, 30);
+
+        Assert.Equal(2, (int)cone.Value);
+        Assert.Empty(changes);
+        Assert.True(_w.Scene.ActiveRunner.Loop.BehaviourCount > views);
+        Seconds(2);
+        Assert.Equal([new System.Numerics.BigInteger(2)], changes);
+        // The stand-in is gone once it has landed.
+        Assert.Equal(views, _w.Scene.ActiveRunner.Loop.BehaviourCount);
+    }
 }

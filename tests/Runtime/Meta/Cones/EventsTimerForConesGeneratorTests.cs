@@ -71,4 +71,18 @@ public sealed class EventsTimerForConesGeneratorTests : IDisposable
         Assert.True(generator.TryGetTimerForConesEvent("B", out var timer));
         Assert.Equal(("B", "C", 5000L), (timer.From, timer.To, timer.StartTo));
     }
+
+    [Fact]
+    public void The_shipped_calendar_leaves_a_window_of_a_day_or_two_after_every_event()
+    {
+        var shipped = Newtonsoft.Json.JsonConvert.DeserializeObject<EventsConfig>(
+            File.ReadAllText(Path.Combine(global::Engine.Device.AppPaths.ContentRoot, "packs", "Text", "EventsConfig.json")))!;
+        var generator = Generator(shipped.Values.ToArray());
+
+        Assert.Equal(shipped.Count - 1, generator.Timers.Count);
+        Assert.All(generator.Timers.Values, t => Assert.InRange(t.StartTo - t.EndFrom, 86_400L, 2 * 86_400L));
+        var first = shipped.Values.First();
+        Assert.True(generator.TryGetEventIdForConesByTime(first.EndDate + 3600, out var id));
+        Assert.Equal(first.Id, id);
+    }
 }
