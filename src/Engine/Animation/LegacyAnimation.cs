@@ -6,33 +6,44 @@ namespace Engine.Animation;
 
 /// <summary>
 /// Plays named legacy clips on its object's transform, one at a time, in game time: playing a clip starts it
-/// from its beginning; a clip that does not loop holds its last frame and stops.
+/// from its beginning (or from the time set on its <see cref="AnimationState"/> while it rested); a clip that
+/// does not loop holds its last frame and stops.
 /// </summary>
 public sealed class LegacyAnimation : Behaviour
 {
-    private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
-    private AnimationClip? _playing;
+    private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
+    private readonly List<AnimationState> _ordered = new();
+    private AnimationState? _playing;
     private float _time;
 
     /// <summary>Adds a clip; the first one added becomes the default <see cref="Clip"/>.</summary>
     public void AddClip(AnimationClip clip)
     {
-        _clips[clip.Name] = clip;
+        if (_states.TryGetValue(clip.Name, out var old)) _ordered.Remove(old);
+        var state = new AnimationState(this, clip);
+        _states[clip.Name] = state;
+        _ordered.Add(state);
         Clip ??= clip;
     }
 
     /// <summary>The default clip, which <see cref="Play()"/> plays; none when no clip was added.</summary>
     public AnimationClip? Clip { get; set; }
 
+    /// <summary>The states of the clips, in the order they were added.</summary>
+    public IReadOnlyList<AnimationState> States => _ordered;
+
+    /// <summary>The state of the clip of that name, or none.</summary>
+    public AnimationState? this[string name] => _states.GetValueOrDefault(name);
+
     /// <summary>Starts the default clip over; false without one.</summary>
     public bool Play()
     {
         if (Clip == null) return false;
-        _clips.TryAdd(Clip.Name, Clip);
+        if (!_states.ContainsKey(Clip.Name)) AddClip(Clip);
         return Play(Clip.Name);
     }
 
-    public AnimationClip? GetClip(string name) => _clips.GetValueOrDefault(name);
+    public AnimationClip? GetClip(string name) => _states.GetValueOrDefault(name)?.Clip;
 
     public bool IsPlaying => _playing != null;
 
@@ -41,18 +52,32 @@ public sealed class LegacyAnimation : Behaviour
     /// <summary>Starts the clip of that name over; false (and nothing played) when there is no such clip.</summary>
     public bool Play(string name)
     {
-        if (!_clips.TryGetValue(name, out var clip)) return false;
-        _playing = clip;
-        _time = 0f;
-        clip.Sample(Transform.Of(GameObject), 0f);
+        if (!_states.TryGetValue(name, out var state)) return false;
+        _playing = state;
+        var start = state.TakeStartTime();
+        var length = state.Length;
+        _time = state.Clip.Loop && length > 0f ? start % length : Math.Min(start, length);
+        state.Clip.Sample(Transform.Of(GameObject), _time);
         return true;
     }
 
     public void Stop() => _playing = null;
 
+    internal bool IsPlayingState(AnimationState state) => ReferenceEquals(_playing, state);
+
+    internal float PlayTime => _time;
+
+    internal void Seek(float time)
+    {
+        if (_playing is not { } state) return;
+        _time = state.Clip.Loop && state.Length > 0f ? time % state.Length : Math.Min(time, state.Length);
+        state.Clip.Sample(Transform.Of(GameObject), _time);
+    }
+
     protected override void Update()
     {
-        if (_playing is not { } clip) return;
+        if (_playing is not { } state) return;
+        var clip = state.Clip;
         _time += EngineTime.DeltaTime;
         if (_time >= clip.Length)
         {

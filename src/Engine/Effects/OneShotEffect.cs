@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Random_;
 using Engine.Rendering;
+using Engine.Time;
 using Engine.Tweens;
 using Engine.World;
 
@@ -10,12 +12,15 @@ namespace Engine.Effects;
 /// A burst of sprites (or, without a texture, small cubes) that fly out from the object, shrink and fade, then hide: the engine's particle system.
 /// The sprites are made once and reused, so playing the effect again restarts it without new objects. Play,
 /// stop and the alive test reach child effects too unless told not to; a burst lasts <see cref="Duration"/>
-/// plus <see cref="StartLifetime"/>.
+/// plus <see cref="StartLifetime"/>. <see cref="Emit"/> adds particles at once beside any burst, each living
+/// its own lifetime; start size and turn apply to every particle started after they are set.
 /// </summary>
-public sealed class OneShotEffect : Behaviour
+public sealed class OneShotEffect : Behaviour, IParticleEffect
 {
     private readonly List<Renderer> _sprites = new();
     private readonly List<OneShotEffect> _children = new();
+    private readonly List<EmittedParticle> _emitted = new();
+    private int _emittedAlive;
     private Sequence? _sequence;
 
     public Texture? Texture { get; set; }
@@ -42,6 +47,18 @@ public sealed class OneShotEffect : Behaviour
 
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>Multiplies <see cref="SpriteSize"/> across (x) and up (y) for particles started from now on.</summary>
+    public Vector2 StartSizeMultiplier { get; set; } = Vector2.One;
+
+    /// <summary>Radians particles started from now on are turned by, counter-clockwise as seen.</summary>
+    public float StartRotation { get; set; }
+
+    /// <summary>Particles shown right now: the running burst's and the emitted ones still alive.</summary>
+    public int ParticleCount => (IsPlaying ? _sprites.Count : 0) + _emittedAlive;
+
+    /// <summary>Particles <see cref="Emit"/> has started since the object was made.</summary>
+    public long EmittedTotal { get; private set; }
+
     public bool IsPlaying => _sequence is { IsActive: true, IsComplete: false };
 
     /// <summary>Raised when a burst has run to its end (not when it is restarted or stopped).</summary>
@@ -53,10 +70,10 @@ public sealed class OneShotEffect : Behaviour
     /// <summary>Whether this effect (and, with <paramref name="withChildren"/>, any child effect) is still bursting.</summary>
     public bool IsAlive(bool withChildren = true)
     {
-        if (IsPlaying) return true;
+        if (IsPlaying || _emittedAlive > 0) return true;
         if (!withChildren) return false;
         foreach (var child in ChildEffects())
-            if (child.IsPlaying) return true;
+            if (child.IsPlaying || child._emittedAlive > 0) return true;
         return false;
     }
 
@@ -78,6 +95,121 @@ public sealed class OneShotEffect : Behaviour
         for (var i = 0; i < children.Count; i++) children[i].StopSelf();
     }
 
+    /// <summary>
+    /// Starts <paramref name="count"/> particles at once, each flying out in a random direction over
+    /// <see cref="StartLifetime"/> (or <see cref="Duration"/> when that is 0); none for 0 or less.
+    /// </summary>
+    public void Emit(int count)
+    {
+        if (count <= 0 || GameObject == null || IsDestroyed) return;
+        var lifetime = StartLifetime > 0f ? StartLifetime : Duration;
+        for (var n = 0; n < count; n++)
+        {
+            var index = FreeParticle();
+            var p = _emitted[index];
+            var angle = EngineRandom.Range(0f, MathF.Tau);
+            p.End = new Vector3(MathF.Cos(angle) * Radius, 0.2f, MathF.Sin(angle) * Radius);
+            p.Age = 0f;
+            p.Lifetime = MathF.Max(lifetime, 1e-3f);
+            p.Alive = true;
+            _emitted[index] = p;
+            StartPiece(p.Piece);
+            p.Piece.Transform.LocalPosition = Vector3.Zero;
+            p.Piece.Transform.LocalScale = Vector3.One;
+            p.Piece.Color = Tint;
+            p.Piece.GameObject.SetActive(true);
+            _emittedAlive++;
+        }
+        EmittedTotal += count;
+    }
+
+    protected override void Update()
+    {
+        if (_emittedAlive == 0) return;
+        var dt = EngineTime.DeltaTime;
+        for (var i = 0; i < _emitted.Count; i++)
+        {
+            var p = _emitted[i];
+            if (!p.Alive) continue;
+            p.Age += dt;
+            var piece = p.Piece;
+            if (p.Age >= p.Lifetime)
+            {
+                p.Alive = false;
+                _emittedAlive--;
+                piece.GameObject.SetActive(false);
+            }
+            else
+            {
+                var t = p.Age / p.Lifetime;
+                piece.Transform.LocalPosition = p.End * Easing.Evaluate(Ease.OutQuad, t);
+                piece.Transform.LocalScale = new Vector3(1f - Easing.Evaluate(Ease.InQuad, t));
+                piece.Color = Tint.WithAlpha(1f - t);
+            }
+            _emitted[i] = p;
+        }
+    }
+
+    private int FreeParticle()
+    {
+        for (var i = 0; i < _emitted.Count; i++)
+            if (!_emitted[i].Alive) return i;
+        var piece = MakePiece($"{Name} particle {_emitted.Count}");
+        _emitted.Add(new EmittedParticle { Piece = piece });
+        return _emitted.Count - 1;
+    }
+
+    private void ClearEmitted()
+    {
+        for (var i = 0; i < _emitted.Count; i++)
+        {
+            var p = _emitted[i];
+            if (!p.Alive) continue;
+            p.Alive = false;
+            p.Piece.GameObject.SetActive(false);
+            _emitted[i] = p;
+        }
+        _emittedAlive = 0;
+    }
+
+    // Puts the start size, turn and texture on a piece about to be shown.
+    private void StartPiece(Renderer piece)
+    {
+        var size = SpriteSize * StartSizeMultiplier;
+        if (piece is SpriteRenderer sprite)
+        {
+            sprite.Texture = Texture;
+            sprite.Size = size;
+            sprite.Rotation = StartRotation;
+        }
+        else if (piece is BoxRenderer box)
+        {
+            box.Size = new Vector3(size.X, size.Y, SpriteSize);
+            box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, StartRotation);
+        }
+    }
+
+    private Renderer MakePiece(string name)
+    {
+        var child = new GameObject(name);
+        child.SetParent(GameObject);
+        // Without a texture the burst is of small cubes, so a template needs no image to show it.
+        Renderer piece = Texture != null
+            ? child.AddComponent(new SpriteRenderer { Size = new Vector2(SpriteSize, SpriteSize) })
+            : child.AddComponent(new BoxRenderer { Size = new Vector3(SpriteSize) });
+        child.SetActive(false);
+        return piece;
+    }
+
+    private struct EmittedParticle
+    {
+        public Renderer Piece;
+        public Vector3 End;
+        public float Age;
+        public float Lifetime;
+        public bool Alive;
+    }
+
     private void PlaySelf()
     {
         StopSelf();
@@ -89,6 +221,7 @@ public sealed class OneShotEffect : Behaviour
             var sprite = _sprites[i];
             var angle = MathF.Tau * i / _sprites.Count;
             var end = new Vector3(MathF.Cos(angle) * Radius, 0.2f, MathF.Sin(angle) * Radius);
+            StartPiece(sprite);
             sprite.GameObject.SetActive(true);
             sprite.Transform.LocalPosition = Vector3.Zero;
             sprite.Transform.LocalScale = Vector3.One;
@@ -110,6 +243,7 @@ public sealed class OneShotEffect : Behaviour
 
     private void StopSelf()
     {
+        ClearEmitted();
         var wasPlaying = IsPlaying;
         _sequence?.Kill();
         _sequence = null;
@@ -127,18 +261,7 @@ public sealed class OneShotEffect : Behaviour
 
     private void EnsureSprites()
     {
-        while (_sprites.Count < Count)
-        {
-            var child = new GameObject($"{Name} burst {_sprites.Count}");
-            child.SetParent(GameObject);
-            // Without a texture the burst is of small cubes, so a template needs no image to show it.
-            Renderer piece = Texture != null
-                ? child.AddComponent(new SpriteRenderer { Size = new Vector2(SpriteSize, SpriteSize) })
-                : child.AddComponent(new BoxRenderer { Size = new Vector3(SpriteSize) });
-            _sprites.Add(piece);
-        }
-        foreach (var sprite in _sprites)
-            if (sprite is SpriteRenderer textured) textured.Texture = Texture;
+        while (_sprites.Count < Count) _sprites.Add(MakePiece($"{Name} burst {_sprites.Count}"));
     }
 
     private void HideSprites()

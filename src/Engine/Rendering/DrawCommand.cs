@@ -23,6 +23,8 @@ public enum DrawKind : byte
     DepthWrite,
     BeginRenderTarget,
     EndRenderTarget,
+    PushRotation,
+    PopRotation,
 }
 
 /// <summary>One recorded draw call of the headless renderer.</summary>

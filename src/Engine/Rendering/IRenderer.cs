@@ -29,6 +29,19 @@ public interface IRenderer2D
 
     void PopClip();
 
+    /// <summary>
+    /// Turns everything drawn until <see cref="PopRotation"/> by <paramref name="degrees"/> about
+    /// <paramref name="pivot"/> (screen pixels), counter-clockwise as seen; pushes nest. Clips stay upright.
+    /// A renderer that cannot turn draws upright.
+    /// </summary>
+    void PushRotation(Vector2 pivot, float degrees)
+    {
+    }
+
+    void PopRotation()
+    {
+    }
+
     /// <summary>Pops every clip still pushed, so drawing is unclipped again; a layer that failed between push and pop leaves some.</summary>
     void ResetClip();
 
@@ -70,6 +83,13 @@ public interface IRenderer3D
     /// at its bottom-left to (1, 1) at its top-right.
     /// </summary>
     void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint);
+
+    /// <summary>
+    /// The billboard turned by <paramref name="rotation"/> radians about its pivot, counter-clockwise as seen.
+    /// A renderer that cannot turn sprites draws it upright.
+    /// </summary>
+    void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint, float rotation) =>
+        DrawBillboard(texture, source, position, size, pivot, tint);
 
     /// <summary>Draws a built mesh; the window backend uploads it on first use and keeps it until <see cref="ReleaseMesh"/>.</summary>
     void DrawMesh(Mesh mesh, in Matrix4x4 transform, Texture? texture, Color tint);

@@ -63,6 +63,18 @@ public sealed partial class RaylibRenderer
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color) =>
         Raylib.DrawTextEx(NativeFont(font), text, position, fontSize, 0f, ToRl(color));
 
+    public void PushRotation(Vector2 pivot, float degrees)
+    {
+        // rlgl transforms each vertex as it is submitted, so the turn applies to what follows only.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+        // Screen y grows down, so a turn that looks counter-clockwise is a negative angle here.
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+    }
+
+    public void PopRotation() => Rlgl.PopMatrix();
+
     public void PushClip(RectF rect)
     {
         if (_clips.Count > 0) rect = rect.Intersect(_clips.Peek());

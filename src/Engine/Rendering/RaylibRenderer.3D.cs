@@ -91,11 +91,15 @@ public sealed partial class RaylibRenderer
             EmitQuad(Rlgl.GetTextureIdDefault(), tl, bl, br, tr, 0, 0, 1, 1, color);
     }
 
-    public void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint)
+    public void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint) =>
+        DrawBillboard(texture, source, position, size, pivot, tint, 0f);
+
+    public void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint, float rotation)
     {
         if (texture.Native is not Texture2D tex) return;
-        var right = _camera.Right * size.X;
-        var up = _camera.Up * size.Y;
+        var (sin, cos) = MathF.SinCos(rotation);
+        var right = (_camera.Right * cos + _camera.Up * sin) * size.X;
+        var up = (_camera.Up * cos - _camera.Right * sin) * size.Y;
         var bl = position - right * pivot.X - up * pivot.Y;
         EmitQuad(tex.Id, bl + up, bl, bl + right, bl + right + up,
             source.X / tex.Width, source.Y / tex.Height, source.Right / tex.Width, source.Bottom / tex.Height, tint);

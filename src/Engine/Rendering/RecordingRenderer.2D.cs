@@ -85,4 +85,14 @@ public sealed partial class RecordingRenderer
     {
         while (_clipDepth > 0) PopClip();
     }
+
+    /// <summary>Records the pivot in Point and the angle in A.</summary>
+    public void PushRotation(Vector2 pivot, float degrees)
+    {
+        ref var c = ref Add(DrawKind.PushRotation);
+        c.Point = pivot;
+        c.A = degrees;
+    }
+
+    public void PopRotation() => Add(DrawKind.PopRotation);
 }

@@ -43,7 +43,11 @@ public sealed partial class RecordingRenderer
         c.Color = color;
     }
 
-    public void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint)
+    public void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint) =>
+        DrawBillboard(texture, source, position, size, pivot, tint, 0f);
+
+    /// <summary>Records the size in Point, the pivot in A and B, the turn (radians) in C.</summary>
+    public void DrawBillboard(Texture texture, RectF source, Vector3 position, Vector2 size, Vector2 pivot, Color tint, float rotation)
     {
         ref var c = ref Add(DrawKind.Billboard);
         c.Texture = texture;
@@ -51,6 +55,7 @@ public sealed partial class RecordingRenderer
         c.Point = size;
         c.A = pivot.X;
         c.B = pivot.Y;
+        c.C = rotation;
         c.Transform = Matrix4x4.CreateTranslation(position);
         c.Color = tint;
     }

@@ -8,6 +8,15 @@ public static class Easing
     private const float ElasticPeriod = 2f * MathF.PI / 3f;
     private const float ElasticInOutPeriod = 2f * MathF.PI / 4.5f;
 
+    /// <summary>Back-out with its own overshoot (the standard curve uses 1.70158): 0 at 0, 1 at 1.</summary>
+    public static float OutBack(float t, float overshoot)
+    {
+        if (!(t > 0f)) return 0f;
+        if (t >= 1f) return 1f;
+        var u = t - 1f;
+        return 1f + (overshoot + 1f) * u * u * u + overshoot * u * u;
+    }
+
     /// <summary>
     /// The eased value of <paramref name="t"/> (0..1, clamped). Every curve returns exactly 0 at 0 and 1 at 1,
     /// so a tween lands exactly on its end values; Back and Elastic overshoot in between.

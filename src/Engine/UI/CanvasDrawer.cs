@@ -19,6 +19,21 @@ internal static class CanvasDrawer
         var selectable = node.SelectableComponent;
         if (selectable != null && selectable.IsActiveAndEnabled) selectable.RefreshState();
 
+        var rotation = node.LocalRotationZ;
+        var turned = rotation != 0f;
+        if (turned) r.PushRotation(node.ResolvedOrigin, rotation);
+        try
+        {
+            DrawContent(node, r, alpha, clip);
+        }
+        finally
+        {
+            if (turned) r.PopRotation();
+        }
+    }
+
+    private static void DrawContent(RectTransform node, IRenderer2D r, float alpha, RectF clip)
+    {
         var rect = node.ScreenRect;
         var mask = node.MaskComponent;
         var masking = mask != null && mask.IsActiveAndEnabled;

@@ -19,6 +19,7 @@ public sealed partial class RectTransform : Behaviour
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f);
     private Vector2 _localScale = Vector2.One;
+    private float _localRotationZ;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -59,6 +60,17 @@ public sealed partial class RectTransform : Behaviour
     {
         get => _localScale;
         set => SetAuthored(ref _localScale, value, affectsParentLayout: false);
+    }
+
+    /// <summary>
+    /// Degrees the node and its subtree are turned about the pivot, counter-clockwise as seen. The turn is
+    /// drawn only: layout, rectangles and pointer hits stay upright, which suits the small sways and tilts
+    /// of decorations it serves.
+    /// </summary>
+    public float LocalRotationZ
+    {
+        get => _localRotationZ;
+        set => _localRotationZ = value;
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>

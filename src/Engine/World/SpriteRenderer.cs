@@ -32,6 +32,9 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The point of the sprite at the object's position: (0, 0) bottom-left, (0.5, 0.5) centre, (0.5, 0) feet.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>Radians the picture is turned about its pivot in the view, counter-clockwise as seen.</summary>
+    public float Rotation { get; set; }
+
     internal override bool IsTransparent => true;
 
     internal override bool CanDraw => Texture != null;
@@ -40,7 +43,7 @@ public sealed class SpriteRenderer : Renderer
     {
         var texture = Texture!;
         var source = Source.Width == 0 && Source.Height == 0 ? new RectF(0, 0, texture.Width, texture.Height) : Source;
-        renderer.DrawBillboard(texture, source, _position, _worldSize, Pivot, Color);
+        renderer.DrawBillboard(texture, source, _position, _worldSize, Pivot, Color, Rotation);
     }
 
     private protected override Matrix4x4 ShapeMatrix() => Matrix4x4.Identity;

@@ -22,9 +22,13 @@ public partial class AdvancedBalloon
         var back = root.GameObject.AddComponent(new Engine.UI.Graphics.Image { Color = new Color(30, 30, 45, 235) });
         back.RaycastTarget = true;
 
-        var tip = UIFactory.Image(root, "Tip", new Color(30, 30, 45, 235));
-        tip.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(40f, 40f));
-        balloon.TipRect = tip.RectTransform;
+        // The tip is a square turned on its corner, centred on the body's edge: the half outside points at the target.
+        var tip = UIFactory.Node(root, "Tip");
+        tip.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
+        var point = UIFactory.Image(tip, "Point", new Color(30, 30, 45, 235));
+        point.RectTransform.Stretch();
+        point.RectTransform.LocalRotationZ = 45f;
+        balloon.TipRect = tip;
 
         var label = UIFactory.Label(root, "Text", "", 36f);
         label.RectTransform.Stretch(16, 16, 16, 16);

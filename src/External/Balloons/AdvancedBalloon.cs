@@ -103,6 +103,7 @@ public partial class AdvancedBalloon : Balloon
         TipRotation = tipRotation;
         if (TipRect == null) return;
         TipRect.LocalScale = Vector2.One;
+        TipRect.LocalRotationZ = tipRotation;
         TipRect.SetAnchors(pivot, pivot);
     }
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Effects;
+using Engine.Rendering;
 using Engine.Testing;
 using Engine.World;
 
@@ -51,6 +53,48 @@ public sealed class AnimatorAndEffectTests : IDisposable
         Assert.Equal(4, host.Children.Count);
         // Without a texture the pieces are cubes.
         Assert.All(host.Children, static c => Assert.NotNull(c.GetComponent<BoxRenderer>()));
+    }
+
+    [Fact]
+    public void Emitted_particles_count_as_asked_live_their_lifetime_and_take_the_start_size_and_turn()
+    {
+        _runner.Loop.MakeCurrent();
+        _runner.Loop.Scenes.Register("1.Game", 1, _ => { });
+        _runner.Loop.Scenes.LoadSceneImmediate(1);
+        var texture = new Texture("dot", 4, 4);
+        var host = new GameObject("Sparks");
+        var effect = host.AddComponent(new OneShotEffect { Texture = texture, Duration = 0.5f, SpriteSize = 0.2f });
+
+        effect.Emit(0);
+        effect.Emit(-2);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsAlive());
+
+        effect.StartSizeMultiplier = new Vector2(2f, 0.5f);
+        effect.StartRotation = 1.5f;
+        effect.Emit(3);
+        Assert.Equal(3, effect.ParticleCount);
+        Assert.Equal(3, effect.EmittedTotal);
+        Assert.True(effect.IsAlive());
+        var sprites = host.Children.Where(static c => c.ActiveSelf).Select(static c => c.GetComponent<SpriteRenderer>()!).ToList();
+        Assert.Equal(3, sprites.Count);
+        Assert.All(sprites, s => Assert.Equal((new Vector2(0.4f, 0.1f), 1.5f), (s.Size, s.Rotation)));
+
+        // A second emission adds to the live ones and reuses nothing still flying.
+        _runner.Seconds(0.3);
+        effect.Emit(2);
+        Assert.Equal(5, effect.ParticleCount);
+        _runner.Seconds(0.3);
+        Assert.Equal(2, effect.ParticleCount);
+        _runner.Seconds(0.5);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsAlive());
+
+        // Spent particles are reused.
+        effect.Emit(5);
+        Assert.Equal(5, host.Children.Count);
+        effect.Stop();
+        Assert.Equal(0, effect.ParticleCount);
     }
 
     public void Dispose() => _runner.Dispose();

@@ -17,6 +17,32 @@ public sealed class LegacyAnimationTests : IDisposable
         _runner.Loop.Scenes.LoadSceneImmediate(0);
     }
 
+    [Fact]
+    public void A_phase_set_on_a_resting_state_starts_its_next_play_there_once_and_on_the_playing_state_seeks()
+    {
+        var host = new GameObject("Sway");
+        var player = host.AddComponent<LegacyAnimation>();
+        player.AddClip(new AnimationClip("Idle", 2f, loop: true).AddPositionKey(0f, Vector3.Zero).AddPositionKey(2f, new Vector3(4, 0, 0)));
+        player.AddClip(new AnimationClip("Blink", 1f));
+        var transform = Transform.Of(host);
+        Assert.Equal(["Idle", "Blink"], player.States.Select(static s => s.Name));
+
+        var idle = player["Idle"]!;
+        idle.NormalizedTime = 0.75f;
+        Assert.Equal(1.5f, idle.Time);
+        player.Play("Idle");
+        Assert.Equal(3f, transform.LocalPosition.X, 3);
+        Assert.Equal(0.75f, idle.NormalizedTime, 3);
+
+        idle.NormalizedTime = 0.25f;
+        Assert.Equal(1f, transform.LocalPosition.X, 3);
+
+        player.Stop();
+        player.Play("Idle");
+        Assert.Equal(0f, transform.LocalPosition.X, 3);
+        Assert.Null(player["Missing"]);
+    }
+
     public void Dispose() => _runner.Dispose();
 
     [Fact]

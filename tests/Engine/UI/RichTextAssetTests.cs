@@ -121,4 +121,35 @@ public sealed class RichTextAssetTests : IDisposable
         Assert.Equal(new RectF(32, 0, 8, 8), sheet.GetSprite(2)!.Rect);
         Assert.Null(sheet.GetSprite(3));
     }
+
+    [Fact]
+    public void The_first_inline_sprites_laid_out_bounds_are_where_it_is_drawn_in_the_labels_own_units()
+    {
+        using var pack = new PackFolder();
+        pack.File(ContentTypes.TextureType, "Sheet.png", [1]);
+        pack.Pack(ContentTypes.TextSpriteSheetType, "Sheet", new
+        {
+            texture = "Sheet",
+            sprites = new object[] { new { name = "gem", rect = new[] { 0f, 0f, 16f, 16f } }, new { name = "coin", rect = new[] { 16f, 0f, 32f, 16f } } },
+        });
+        TextAssets.DefaultSpriteSheet = pack.Start().LoadAssetAsync<TextSpriteSheet>("Sheet").WaitForCompletion()!;
+        using var ui = new UiFixture(1080, 1920);
+        var plain = Make(ui, "no sprite here");
+        var label = Make(ui, "cost <sprite name=coin> and <sprite name=gem>");
+        label.RectTransform.Pivot = new Vector2(0.25f, 0.5f);
+        ui.Frame();
+
+        Assert.False(plain.TryGetFirstSpriteBounds(out _, out _));
+        Assert.True(label.TryGetFirstSpriteBounds(out var bl, out var tr));
+        var drawn = Drawn(ui, DrawKind.Texture).First(c => c.Source == new RectF(16, 0, 32, 16));
+        var a = label.RectTransform.LocalToScreen(bl);
+        var b = label.RectTransform.LocalToScreen(tr);
+        Assert.Equal(drawn.Rect.X, a.X, 0);
+        Assert.Equal(drawn.Rect.Bottom, a.Y, 0);
+        Assert.Equal(drawn.Rect.Right, b.X, 0);
+        Assert.Equal(drawn.Rect.Y, b.Y, 0);
+        // Twice as wide as tall, as the sheet cuts it, and the font size high.
+        Assert.Equal(40f, tr.Y - bl.Y, 2);
+        Assert.Equal(80f, tr.X - bl.X, 2);
+    }
 }

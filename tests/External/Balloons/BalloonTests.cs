@@ -61,6 +61,7 @@ public sealed class BalloonTests : IDisposable
         Assert.Equal(kept, balloon.Direction);
         Assert.Equal(new Vector2(pivotX, pivotY), balloon.RectTransform.Pivot);
         Assert.Equal(tip, balloon.TipRotation);
+        Assert.Equal(tip, balloon.TipRect!.LocalRotationZ);
         Assert.Equal(Vector2.One, balloon.TipRect!.LocalScale);
     }
 

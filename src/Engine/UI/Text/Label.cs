@@ -131,6 +131,32 @@ public sealed class Label : Graphic, ILayoutSource
         }
     }
 
+    /// <summary>
+    /// The laid-out rectangle of the first inline sprite shown, as its bottom-left and top-right corners in
+    /// the node's local units (origin at the pivot, y up); false when no sprite is shown.
+    /// </summary>
+    public bool TryGetFirstSpriteBounds(out Vector2 bottomLeft, out Vector2 topRight)
+    {
+        bottomLeft = topRight = default;
+        if (!IsAttached) return false;
+        EnsureBuilt(resolve: true);
+        var runs = _layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (run.Sprite == null) continue;
+            // Runs are placed from the rectangle's top-left with y down.
+            var size = RectTransform.ResolvedSize;
+            var pivot = RectTransform.Pivot;
+            var left = -pivot.X * size.X + run.X;
+            var top = (1f - pivot.Y) * size.Y - run.Y;
+            bottomLeft = new Vector2(left, top - run.Size);
+            topRight = new Vector2(left + run.Width, top);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>The width of the text on one line per paragraph, at <see cref="FontSize"/>.</summary>
     public float GetPreferredWidth()
     {

@@ -326,4 +326,19 @@ public sealed class ShippedTemplateViewsTests : IDisposable
         smithy.EnableAnimationElements(ShaftType.Smithy);
         Assert.True(Find(smithy.GameObject, "Anvil")!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_shipped_barrels_call_for_attention_with_their_own_clip_after_ten_untapped_seconds()
+    {
+        foreach (var template in new[] { _provider.Barrel!, _provider.MysteryBarrel!, _provider.VipBarrel! })
+        {
+            var view = template.Instantiate<BarrelEntityWorldView>();
+            var controller = view.GetComponent<BarrelInactionAnimationController>();
+            Assert.NotNull(controller);
+            Assert.Equal(10f, controller!.TapTimeThreshold);
+            Assert.Equal("Attention", controller.Animation!.Clip!.Name);
+            Assert.Same(Find(view.GameObject, "Barrel"), controller.Animation.GameObject);
+        }
+        Assert.Throws<FormatException>(() => new WorldViewTemplate { Attention = new WorldViewAttention { Clip = "Missing" } }.Instantiate<BarrelEntityWorldView>());
+    }
 }

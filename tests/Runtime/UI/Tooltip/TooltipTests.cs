@@ -1,4 +1,9 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Rendering;
 using Engine.Testing;
+using Engine.UI.Text;
+using Tests.Runtime.Addressables;
 using Engine.UI;
 using External.Balloons;
 using External.Locale_;
@@ -100,5 +105,47 @@ public sealed class TooltipTests : IDisposable
         var balloon = Assert.IsType<AdvancedBalloon>(Assert.Single(manager.OpenedBalloons));
         Assert.Equal("+5% Coins", balloon.Text!.LocalizedValue);
         Assert.Equal(BalloonDirection.Up, balloon.Direction);
+    }
+
+    [Theory]
+    [InlineData(BalloonDirection.Right, 1f, 0.5f)]
+    [InlineData(BalloonDirection.Left, 0f, 0.5f)]
+    [InlineData(BalloonDirection.Up, 0.5f, 0f)]
+    [InlineData(BalloonDirection.Down, 0.5f, 1f)]
+    [InlineData(BalloonDirection.Middle, 0.5f, 0.5f)]
+    public void A_text_sprite_tooltip_opens_at_the_side_of_the_labels_first_sprite_its_direction_names(BalloonDirection direction, float across, float down)
+    {
+        var previous = TextAssets.DefaultSpriteSheet;
+        using var pack = new PackFolder();
+        try
+        {
+            pack.File(ContentTypes.TextureType, "Sheet.png", [1]);
+            pack.Pack(ContentTypes.TextSpriteSheetType, "Sheet", new { texture = "Sheet", sprites = new object[] { new { name = "gem", rect = new[] { 0f, 0f, 16f, 16f } } } });
+            TextAssets.DefaultSpriteSheet = pack.Start().LoadAssetAsync<TextSpriteSheet>("Sheet").WaitForCompletion()!;
+            var canvas = Canvas.Create();
+            var manager = canvas.GameObject.AddComponent(new BalloonManager { Canvas = canvas });
+            var label = UIFactory.Label(canvas.RectTransform, "Price", "Costs 5 <sprite name=gem> now", 40f);
+            label.RectTransform.Place(Anchors.Center, new Vector2(-100, 0), new Vector2(600, 60));
+            var tooltip = label.GameObject.AddComponent(new TooltipTextSprite { Target = label, ResourceSetting = UniversalRewardType.Coin, DirectionSetting = direction });
+            _run.Frames(1);
+
+            var sprite = _run.Backend.Recorder.Commands.ToArray().Last(static c => c.Kind == DrawKind.Texture && c.Texture?.Name == "Sheet").Rect;
+            Assert.True(tooltip.TryGetAnchor(out var at));
+            Assert.Equal(sprite.X + sprite.Width * across, at.X, 0);
+            Assert.Equal(sprite.Y + sprite.Height * down, at.Y, 0);
+            tooltip.OnPointerClick(null!);
+            Assert.Single(manager.OpenedBalloons);
+
+            // A label without a sprite opens nothing.
+            label.Text = "Costs 5 now";
+            manager.CloseAll();
+            Assert.False(tooltip.TryGetAnchor(out _));
+            tooltip.OnPointerClick(null!);
+            Assert.Empty(manager.OpenedBalloons);
+        }
+        finally
+        {
+            TextAssets.DefaultSpriteSheet = previous;
+        }
     }
 }

@@ -41,6 +41,9 @@ public sealed class WorldViewTemplate
     /// <summary>Centre and size of the tap target (six numbers), or none.</summary>
     [JsonProperty("collider")] public float[]? Collider { get; set; }
 
+    /// <summary>The attention call of a view that can be tapped, or none.</summary>
+    [JsonProperty("attention")] public WorldViewAttention? Attention { get; set; }
+
     /// <summary>Colours a view may switch between (worker skins).</summary>
     [JsonProperty("skins")] public List<string> Skins { get; set; } = new();
 
@@ -63,6 +66,7 @@ public sealed class WorldViewTemplate
         BoxCollider? collider = null;
         if (Collider is { Length: 6 } c)
             collider = root.AddComponent(new BoxCollider { Center = new Vector3(c[0], c[1], c[2]), Size = new Vector3(c[3], c[4], c[5]) });
+        if (Attention != null) BuildAttention(root, byName);
         var view = root.AddComponent(new T());
         view.Build(this, byName, collider);
         return view;
@@ -130,6 +134,16 @@ public sealed class WorldViewTemplate
             foreach (var key in clip.Scale) built.AddScaleKey(KeyTime(clip, key), KeyValue(clip, key));
             player.AddClip(built);
         }
+    }
+
+    // The controller sits on the root beside the collider, which a tap must hit to reset its timer.
+    private void BuildAttention(GameObject root, Dictionary<string, GameObject> byName)
+    {
+        var clip = Clips.Find(c => c.Name == Attention!.Clip)
+                   ?? throw new FormatException($"View template '{Name}' calls for attention with a clip '{Attention!.Clip}' it does not have.");
+        var player = byName[clip.Part].GetComponent<LegacyAnimation>()!;
+        player.Clip = player.GetClip(clip.Name);
+        root.AddComponent(new BarrelInactionAnimationController { Animation = player, TapTimeThreshold = Attention!.After });
     }
 
     private void BuildPop(Dictionary<string, GameObject> byName)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Effects;
 using Engine.Rendering;
 using Engine.Testing;
 using Engine.World;
@@ -65,5 +66,32 @@ public sealed class VisualScriptsTests : IDisposable
         var t = Transform.Of(obstacle);
         Assert.Equal(new Vector3(1.02f), t.LocalScale);
         Assert.True(Vector3.Distance(new Vector3(0, 0, -1), Vector3.Transform(Vector3.UnitX, t.Rotation)) < 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(90f, 3f, 0.5f)]
+    [InlineData(0f, 1f, 2f)]
+    [InlineData(180f, 1f, 2f)]
+    [InlineData(30f, 2f, 1.25f)]
+    public void A_vehicles_particles_turn_with_its_heading_and_stretch_between_the_two_start_sizes(float heading, float x, float y)
+    {
+        var car = new GameObject("Bulldozer").AddComponent(new Transform());
+        car.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        var dust = new GameObject("Dust").AddComponent(new OneShotEffect());
+        var gone = new GameObject("Gone").AddComponent(new OneShotEffect());
+        var controller = new GameObject("Particles").AddComponent(new MultiCarParticleController
+        {
+            StartSizeNormal = new Vector3(1f, 2f, 0f),
+            StartSizeOrtogonal = new Vector3(3f, 0.5f, 0f),
+        });
+        controller.Cars.Add(new MultiCarParticleController.CarParticles { CarTransform = car, ParticleSystems = [dust, gone] });
+        controller.Cars.Add(new MultiCarParticleController.CarParticles { CarTransform = car, ParticleSystems = null });
+        GameObject.Destroy(gone.GameObject);
+        _run.Frames(2);
+
+        Assert.Equal(x, dust.StartSizeMultiplier.X, 4);
+        Assert.Equal(y, dust.StartSizeMultiplier.Y, 4);
+        Assert.Equal(heading * MathF.PI / 180f, dust.StartRotation, 4);
+        Assert.Equal(MathF.Abs(MathF.Sin(heading * MathF.PI / 180f)), controller.LerpValue, 5);
     }
 }

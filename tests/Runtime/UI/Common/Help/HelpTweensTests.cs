@@ -76,4 +76,39 @@ public sealed class HelpTweensTests : IDisposable
         _run.Seconds(1);
         Assert.True(Vector2.Distance(new Vector2(100, 50), marker.AnchoredPosition) < 1e-3f);
     }
+
+    [Fact]
+    public void The_vip_bubble_swings_up_from_its_tilt_then_sways_and_a_second_enabling_starts_over_with_one_sway()
+    {
+        var node = Element("vip");
+        var bubble = node.GameObject.AddComponent(new VipBubbleAnimation());
+        Assert.Equal((80f, Vector2.Zero), (node.LocalRotationZ, node.LocalScale));
+        _run.Seconds(0.25);
+        Assert.Equal(80f, node.LocalRotationZ);
+
+        _run.Seconds(1.1);
+        Assert.Equal(Vector2.One, node.LocalScale);
+        Assert.True(bubble.IsSwaying);
+        // A quarter of the sway time takes it to +5 degrees, then it swings to -5 and back, forever.
+        _run.Seconds(0.45);
+        Assert.InRange(node.LocalRotationZ, 4.5f, 5f);
+        _run.Seconds(2);
+        Assert.InRange(node.LocalRotationZ, -5f, -4.5f);
+        _run.Seconds(2);
+        Assert.InRange(node.LocalRotationZ, 4.5f, 5f);
+
+        var tweensWhileSwaying = global::Engine.Tweens.TweenManager.Current.ActiveCount;
+        node.GameObject.SetActive(false);
+        var stoppedAt = node.LocalRotationZ;
+        _run.Seconds(0.5);
+        Assert.Equal(stoppedAt, node.LocalRotationZ);
+
+        node.GameObject.SetActive(true);
+        Assert.Equal((80f, Vector2.Zero), (node.LocalRotationZ, node.LocalScale));
+        node.GameObject.SetActive(false);
+        node.GameObject.SetActive(true);
+        _run.Seconds(3);
+        Assert.True(bubble.IsSwaying);
+        Assert.Equal(tweensWhileSwaying, global::Engine.Tweens.TweenManager.Current.ActiveCount);
+    }
 }

@@ -33,8 +33,8 @@ public class PiggyBankHudView : HudButtonBase, IHudButton<PiggyBankHudView.ViewD
     /// <summary>Where flying gems land on the button.</summary>
     public RectTransform? EmitterTarget { get; set; }
     public Animator? Animator { get; set; }
-    public IReadOnlyList<OneShotEffect> CanBuyPiggyBankParticles { get; set; } = [];
-    public OneShotEffect? GemsParticles { get; set; }
+    public IReadOnlyList<IParticleEffect> CanBuyPiggyBankParticles { get; set; } = [];
+    public IParticleEffect? GemsParticles { get; set; }
     public GameObject? BubbleObject { get; set; }
     public GameObject? TextFullObject { get; set; }
     public PromotionTimeView? Timer { get; set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Effects;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -104,12 +105,36 @@ public static class SidebarButtonFactory
         full.RaycastTarget = false;
         full.GameObject.AddComponent(new UILocale { Token = "PiggyBankHud_Full" });
         full.GameObject.SetActive(false);
+        view.CanBuyPiggyBankParticles = [Sparkles(face)];
+        view.GemsParticles = GemsBurst(face, gem.Sprite);
         var animator = view.GameObject.AddComponent(new Engine.Animation.Animator { Controller = PiggyBankHudAnimatorController.Shared });
         view.GameObject.AddComponent(new PiggyBankBubbleShowAnimationEndTrigger()).Attach(animator);
         view.Animator = animator;
         view.BubbleObject = bubble.GameObject;
         view.TextFullObject = full.GameObject;
         return view;
+    }
+
+    // Golden sparks around the button for as long as the bank can be bought.
+    private static UIParticleEffect Sparkles(RectTransform face)
+    {
+        var node = UIFactory.Node(face, "CanBuyParticles");
+        node.Stretch();
+        return node.GameObject.AddComponent(new UIParticleEffect
+        {
+            Count = 8, Duration = 0.9f, Loop = true, Radius = ButtonSize * 0.75f, ParticleSize = 22f, Tint = new Color(255, 220, 90),
+        });
+    }
+
+    // Gems bursting out of the button when the bank becomes full.
+    private static UIParticleEffect GemsBurst(RectTransform face, Sprite? gem)
+    {
+        var node = UIFactory.Node(face, "GemsParticles");
+        node.Stretch();
+        return node.GameObject.AddComponent(new UIParticleEffect
+        {
+            Sprite = gem, Count = 10, Duration = 0.7f, Radius = ButtonSize * 1.1f, ParticleSize = 34f, Tint = gem != null ? Color.White : new Color(230, 60, 120),
+        });
     }
 
     private static DelayedRewardsHudButton DelayedRewards()

@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Effects;
 using Engine.Testing;
 using Runtime.Data.User.Paid;
 using Runtime.UI.Window.GameHud.Buttons.Features;
@@ -105,5 +106,27 @@ public sealed class PiggyBankHudViewTests : IDisposable
             global::Engine.Logging.Log.MessageLogged -= OnLog;
         }
         Assert.Contains("PiggyBankHudAnimatorWrapper> unknown AnimationType 42!", logged);
+    }
+
+    [Fact]
+    public void The_can_buy_sparks_run_while_the_bank_can_be_bought_and_gems_burst_when_it_fills()
+    {
+        var sparks = Assert.IsType<UIParticleEffect>(Assert.Single(_view.CanBuyPiggyBankParticles));
+        var gems = Assert.IsType<UIParticleEffect>(_view.GemsParticles);
+        Assert.False(sparks.IsPlaying);
+
+        _view.SetState(PiggyBankState.CollectingButCanBuy);
+        Assert.True(sparks.IsPlaying);
+        _runner.Seconds(3);
+        // The sparks keep coming back while the state lasts.
+        Assert.True(sparks.ParticleCount > 0);
+        _view.SetState(PiggyBankState.Collecting);
+        Assert.Equal((false, 0), (sparks.IsPlaying, sparks.ParticleCount));
+
+        _view.OnFirstGemFlyEndDo(true);
+        Assert.Equal(gems.Count, gems.ParticleCount);
+        Assert.True(sparks.IsPlaying);
+        _runner.Seconds(1);
+        Assert.Equal(0, gems.ParticleCount);
     }
 }
