@@ -42,7 +42,8 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         return world;
     });
 
-    internal static PhysicsWorld For(Behaviour behaviour) =>
+    /// <summary>The world of the loop the behaviour runs in.</summary>
+    public static PhysicsWorld For(Behaviour behaviour) =>
         Of(behaviour.GameObject.Loop ?? throw new InvalidOperationException($"'{behaviour.Name}' is not in a running loop."));
 
     /// <summary>Whether the loop steps the simulation each frame.</summary>
