@@ -16,6 +16,9 @@ public class BulldozerSpeedBoost : Behaviour
 
     public BulldozerEffects? Effects { get; set; }
 
+    /// <summary>Where the music goes; the game's audio system unless a test gives its own.</summary>
+    public Func<IAudioController?> Audio { get; set; } = static () => AudioSystem.Instance;
+
     public bool IsBoostActive => _isBoostActive;
 
     public TimeSpan TimeLeft => _speedBoostTimer;
@@ -52,6 +55,6 @@ public class BulldozerSpeedBoost : Behaviour
         _isBoostActive = active;
         if (Controller != null) Controller.BoostMultiplier = active ? _speedBoostMultiplier : 1f;
         if (Effects != null) Effects.StartEffect(active ? BulldozerEffectsType.Fire : BulldozerEffectsType.Smoke);
-        AudioSystem.Instance?.Music.Play(active ? MusicType.BulldozerSpeedBoost : MusicType.Bulldozer);
+        Audio()?.Music.Play(active ? MusicType.BulldozerSpeedBoost : MusicType.Bulldozer);
     }
 }
