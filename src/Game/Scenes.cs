@@ -13,6 +13,7 @@ public static class Scenes
 {
     public const int BootstrapIndex = 0;
     public const int GameIndex = 1;
+    public const int BulldozerIndex = 2;
     public const string BootstrapCanvasName = "BootstrapCanvas";
     public const string FirstLoadingWindowName = "FirstLoadingWindow";
 
@@ -29,6 +30,7 @@ public static class Scenes
         {
             new GameObject(nameof(GameContext)).AddComponent(new GameContext());
         });
+        loop.Scenes.Register(Constants.SceneId.BulldozerName, BulldozerIndex, Runtime.Meta.Bulldozer.BulldozerScene.Build);
         loop.Templates.Register(EntryPoint.ProjectContextTemplate, static () =>
         {
             var root = new GameObject(nameof(ProjectContext));
@@ -41,5 +43,6 @@ public static class Scenes
         Runtime.UI.Window.GameHud.HudTemplates.Register(loop.Templates);
         Runtime.Field_.View.EntityUiTemplates.Register(loop.Templates);
         Runtime.Tutorial.View.TutorialTemplates.Register(loop.Templates);
+        Runtime.Meta.Bulldozer.BulldozerTemplates.Register(loop.Templates);
     }
 }

@@ -67,6 +67,29 @@ public static class Sounds
             if (i == 8) type = SoundType.WorkerSound_9;
             yield return (type, [[T(Waveform.Square, hz, 0.03f, 0.15f), T(Waveform.Sine, hz / 2, 0.06f, 0.2f)]]);
         }
+        foreach (var sound in BulldozerSounds()) yield return sound;
+    }
+
+    /// <summary>The bulldozer run: an engine hum per stage (looped while driving), pit, upgrade, vault and boost cues.</summary>
+    private static IEnumerable<(SoundType Type, Tone[][] Clips)> BulldozerSounds()
+    {
+        yield return (SoundType.Bulldozer1, [[T(Waveform.Square, 70f, 0.5f, 0.12f, Envelope.Soft)]]);
+        yield return (SoundType.Bulldozer2, [[T(Waveform.Square, 85f, 0.5f, 0.12f, Envelope.Soft)]]);
+        yield return (SoundType.Bulldozer3, [[T(Waveform.Square, 100f, 0.5f, 0.12f, Envelope.Soft)]]);
+        yield return (SoundType.BulldozerCoinsEffect, [[T(Waveform.Sine, B4, 0.04f, 0.2f), T(Waveform.Sine, E5, 0.06f, 0.2f)]]);
+        yield return (SoundType.BulldozerUpgrade, [[T(Waveform.Square, C5, 0.07f, 0.2f), T(Waveform.Square, E5, 0.07f, 0.2f), T(Waveform.Square, G5, 0.07f, 0.2f), T(Waveform.Sine, C6, 0.2f)]]);
+        yield return (SoundType.BulldozerVaultUnlocked, [[T(Waveform.Square, 120f, 0.08f, 0.3f), T(Waveform.Sine, G4, 0.1f), T(Waveform.Sine, C5, 0.1f), T(Waveform.Sine, G5, 0.2f)]]);
+        yield return (SoundType.BulldozerVaultWallCollision, [[T(Waveform.Square, 90f, 0.05f, 0.35f), T(Waveform.Sine, 60f, 0.1f, 0.3f)]]);
+        yield return (SoundType.BulldozerBoostCollect, [[T(Waveform.Sine, G5, 0.05f, 0.25f), T(Waveform.Sine, C6, 0.05f, 0.25f), T(Waveform.Sine, G5, 0.1f, 0.25f)]]);
+    }
+
+    /// <summary>The bulldozer run's music: a driving bass line, and the same faster and higher while the speed boost runs.</summary>
+    public static Tone[] BulldozerTheme(float pitch, float beat)
+    {
+        float[] line = [C4, C4, G4, C4, F4, F4, G4, E4, C4, C4, G4, C4, A4, G4, E4, D4];
+        var tones = new List<Tone>();
+        foreach (var hz in line) tones.Add(T(Waveform.Square, hz * pitch / 2f, beat, 0.14f));
+        return tones.ToArray();
     }
 
     /// <summary>The theme: an eight-bar loop, melody over a plucked bass.</summary>
@@ -116,6 +139,12 @@ public static class Sounds
         write("AudioClip", "music_Main.wav", WavEncoder.Encode(ToneGenerator.Generate(MainTheme(), SampleRate)));
         clips++;
         settings.MusicEvents.Add(new AudioSettings.MusicTypeEvent { Type = MusicType.Main, Event = new() { AudioClipKey = "music_Main", Volume = 0.6f } });
+        foreach (var (music, pitch, beat) in new[] { (MusicType.Bulldozer, 1f, 0.22f), (MusicType.BulldozerSpeedBoost, 1.5f, 0.15f) })
+        {
+            write("AudioClip", $"music_{music}.wav", WavEncoder.Encode(ToneGenerator.Generate(BulldozerTheme(pitch, beat), SampleRate)));
+            clips++;
+            settings.MusicEvents.Add(new AudioSettings.MusicTypeEvent { Type = music, Event = new() { AudioClipKey = $"music_{music}", Volume = 0.5f } });
+        }
 
         var mixer = new
         {

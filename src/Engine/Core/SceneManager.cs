@@ -44,6 +44,22 @@ public sealed class SceneManager
         _indexByName[name] = buildIndex;
     }
 
+    /// <summary>Makes a loaded scene the one new objects go to; false when it is not loaded.</summary>
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded || !_loaded.Contains(scene)) return false;
+        ActiveScene = scene;
+        return true;
+    }
+
+    /// <summary>The loaded scene of that name, or null.</summary>
+    public Scene? GetLoadedScene(string name)
+    {
+        foreach (var scene in _loaded)
+            if (scene.Name == name) return scene;
+        return null;
+    }
+
     /// <summary>Build index of a registered scene, or -1.</summary>
     public int GetBuildIndex(string name) => _indexByName.TryGetValue(name, out var i) ? i : -1;
 

@@ -308,7 +308,8 @@ public sealed partial class GameContext
                 with { World = RootWorld.Event },
             // 161 to 180
             NotBuilt("AdsEvents"),
-            Bind("BulldozerService", () => BulldozerService = new BulldozerService()),
+            Bind("BulldozerService", () => BulldozerService = new BulldozerService(Parent!.GlobalConfigContainer!, PopupController!, WindowController!,
+                PlatformSpawner!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!)),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
             Bind("CameraRectInfo", () => CameraRectInfo = new CameraRectInfo(WorldSizeProvider!, CameraService!)),

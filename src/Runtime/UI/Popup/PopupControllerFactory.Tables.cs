@@ -77,7 +77,7 @@ public sealed partial class PopupControllerFactory
             Entry<PiggyBankPopupController>(() => new PiggyBankPopupController()),
             Entry<PiggyBankHelpPopupController>(() => new PiggyBankHelpPopupController()),
             Entry<ChainPromotionPopupController>(() => new ChainPromotionPopupController()),
-            Entry<BulldozerEndPopupController>(() => new BulldozerEndPopupController()),
+            Entry<BulldozerEndPopupController>(() => new BulldozerEndPopupController(Parent.PopupController!)),
             Entry<CardToAdventurePopupController>(() => new CardToAdventurePopupController()),
             Entry<AdventureIntoTutorialPopupController>(() => new AdventureIntoTutorialPopupController()),
             Entry<InfoBattlePassScreenController>(() => new InfoBattlePassScreenController(Parent.PopupController, Parent.ItemsService)),

@@ -20,6 +20,8 @@ public static class PopupTemplates
         templates.Register(nameof(EventRewardPopupProvider), static () => EventRewardPopupProvider.Create().GameObject);
         templates.Register(nameof(Meta.EventBattlePass.BattlePassRewardPopup), static () => Meta.EventBattlePass.BattlePassRewardPopup.Create().GameObject);
         templates.Register(nameof(Meta.EventBattlePass.BattlePassOfferScreenProvider), static () => Meta.EventBattlePass.BattlePassOfferScreenProvider.Create().GameObject);
+        templates.Register(nameof(Meta.Bulldozer.BulldozerTimerPopup), static () => Meta.Bulldozer.BulldozerTimerPopup.Create().GameObject);
+        templates.Register(nameof(Meta.Bulldozer.BulldozerEndPopup), static () => Meta.Bulldozer.BulldozerEndPopup.Create().GameObject);
         templates.Register(nameof(Meta.EventBattlePass.InfoBattlePassScreenProvider), static () => Meta.EventBattlePass.InfoBattlePassScreenProvider.Create().GameObject);
     }
 }

@@ -69,7 +69,7 @@ internal sealed class PortalScene : IDisposable
         Popups = new PopupController(Ui, new UIBlockerService(Ui), Level.Addressables, Controllers);
         Context.PopupController = Popups;
         Popups.PopupShowStreamObject.Subscribe(p => Shown.Add(p.GetType().BaseType!.Name));
-        Bulldozer = bulldozer ?? new BulldozerService();
+        Bulldozer = bulldozer ?? new NoBulldozer();
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         foreach (var id in new[] { "wooden", "iron", "gold" }) Level.World.Config.Chests[id] = new global::Runtime.Data.Config.Chests.ChestConfig { Id = id };
         var cards = new CardInfoProvider(Level.World.Config, Level.World.User);
@@ -96,6 +96,9 @@ internal sealed class PortalScene : IDisposable
     public float RestingAlpha { get; }
     public WorldCamera Camera { get; } = new();
     public BulldozerService Bulldozer { get; }
+
+    /// <summary>A bulldozer run that is never available.</summary>
+    private sealed class NoBulldozer : BulldozerService;
     public PortalActivationLogic Logic { get; }
 
     /// <summary>The popups shown, by the type they were asked for.</summary>

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine.Async;
+using Engine.UI;
+using External.Locale_;
+using Runtime.UI.Popup;
+
+namespace Runtime.Meta.Bulldozer;
+
+/// <summary>The "get ready" popup before the run drives off; it counts down and closes itself.</summary>
+public class BulldozerTimerPopup : BasePopupProvider
+{
+    public const int CountdownMilliseconds = 4000;
+
+    /// <summary>Waits four seconds, then closes the popup.</summary>
+    public async Task Countdown()
+    {
+        await Frames.Delay(TimeSpan.FromMilliseconds(CountdownMilliseconds));
+        Close();
+    }
+
+    public static BulldozerTimerPopup Create()
+    {
+        var root = RectTransform.Create(nameof(BulldozerTimerPopup));
+        root.Stretch();
+        var view = root.GameObject.AddComponent(new BulldozerTimerPopup());
+        var panel = RectTransform.Create("Panel", root);
+        panel.Place(Anchors.Center, Vector2.Zero, new Vector2(900f, 400f));
+        SystemPopupLayout.Line(panel, "Title", "BulldozerTimerPopup_Title", new Vector2(0f, -120f), 90f, SystemPopupLayout.Title);
+        SystemPopupLayout.Line(panel, "Hint", "BulldozerTimerPopup_Hint", new Vector2(0f, -260f), 48f);
+        view.SafeAreaContent = root;
+        view.SetUp(null, panel);
+        return view;
+    }
+}
