@@ -41,5 +41,6 @@ public static class Scenes
         Runtime.UI.Window.GameHud.HudTemplates.Register(loop.Templates);
         Runtime.Field_.View.EntityUiTemplates.Register(loop.Templates);
         Runtime.Tutorial.View.TutorialTemplates.Register(loop.Templates);
+        Runtime.Meta.MiniGames.View.StorageMiniGameTemplates.Register(loop.Templates);
     }
 }

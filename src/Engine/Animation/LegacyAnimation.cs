@@ -11,6 +11,7 @@ namespace Engine.Animation;
 public sealed class LegacyAnimation : Behaviour
 {
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _speeds = new(StringComparer.Ordinal);
     private AnimationClip? _playing;
     private float _time;
 
@@ -50,10 +51,22 @@ public sealed class LegacyAnimation : Behaviour
 
     public void Stop() => _playing = null;
 
+    /// <summary>The playback speed of the named clip; 1 unless set.</summary>
+    public float GetSpeed(string name) => _speeds.GetValueOrDefault(name, 1f);
+
+    /// <summary>Sets the playback speed of one clip, also while it plays.</summary>
+    public void SetSpeed(string name, float speed) => _speeds[name] = speed;
+
+    /// <summary>Sets the playback speed of every clip added so far.</summary>
+    public void SetSpeed(float speed)
+    {
+        foreach (var name in _clips.Keys) _speeds[name] = speed;
+    }
+
     protected override void Update()
     {
         if (_playing is not { } clip) return;
-        _time += EngineTime.DeltaTime;
+        _time += EngineTime.DeltaTime * _speeds.GetValueOrDefault(clip.Name, 1f);
         if (_time >= clip.Length)
         {
             if (clip.Loop && clip.Length > 0f) _time %= clip.Length;
