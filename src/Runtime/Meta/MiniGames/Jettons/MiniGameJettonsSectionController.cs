@@ -12,7 +12,5 @@ public class MiniGameJettonsSectionController
     public virtual void Initialize(IMiniGame miniGame) => _miniGame = miniGame;
 
     /// <summary>Shows the reaction to a move the jettons cannot pay.</summary>
-    public virtual void ShowNotEnoughJettonsLabel()
-    {
-    }
+    public virtual void ShowNotEnoughJettonsLabel() => _miniGame?.Visualiser?.JettonsSection?.ShowNotEnoughJettonsLabel();
 }

@@ -254,6 +254,7 @@ public static class StorageMiniGameTemplates
         label.RectTransform.Place(new Vector2(0.5f, 0.06f), Vector2.Zero, new Vector2(900f, 70f));
         label.GameObject.AddComponent(new UILocale { Token = "MiniGame.Storage.TapToSkip" });
         hint.Root = root.GameObject;
+        hint.Initialize();
         return hint;
     }
 }

@@ -17,9 +17,13 @@ public sealed class StorageSkipHintView : UIBehaviour, IStorageSkipHint
 
     public event Action? Tapped;
 
-    protected override void Awake()
+    private bool _initialized;
+
+    /// <summary>The creation steps, run once its parts are set: the group above its parents, the tap bound, hidden.</summary>
+    public void Initialize()
     {
-        base.Awake();
+        if (_initialized) return;
+        _initialized = true;
         if (CanvasGroup != null)
         {
             CanvasGroup.IgnoreParentGroups = true;
