@@ -42,5 +42,6 @@ public static class Scenes
         Runtime.Field_.View.EntityUiTemplates.Register(loop.Templates);
         Runtime.Tutorial.View.TutorialTemplates.Register(loop.Templates);
         Runtime.Meta.MiniGames.View.StorageMiniGameTemplates.Register(loop.Templates);
+        Runtime.UI.Window.MiniGame.MiniGameWindowTemplates.Register(loop.Templates);
     }
 }

@@ -11,6 +11,11 @@ public class MiniGameJettonsSectionController
     /// <summary>Binds the section to the mini-game and to the jettons section of its visualiser.</summary>
     public virtual void Initialize(IMiniGame miniGame) => _miniGame = miniGame;
 
+    /// <summary>Ends the section's ad offer when the window closes.</summary>
+    public virtual void OnSectionHide()
+    {
+    }
+
     /// <summary>Shows the reaction to a move the jettons cannot pay.</summary>
     public virtual void ShowNotEnoughJettonsLabel() => _miniGame?.Visualiser?.JettonsSection?.ShowNotEnoughJettonsLabel();
 }
