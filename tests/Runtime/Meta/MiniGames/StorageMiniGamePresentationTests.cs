@@ -75,6 +75,18 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
     }
 
     [Fact]
+    public void The_idle_loop_allocates_nothing_per_frame()
+    {
+        Show(20, columns: 10, rows: 10);
+        _game.IdleStep(1f / 60f);
+        var bytes = Allocations.Least(() =>
+        {
+            for (var i = 0; i < 600; i++) _game.IdleStep(1f / 60f);
+        });
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_tap_blocks_input_until_the_redraw_and_opens_the_block_with_its_prize()
     {
         Show(20);
