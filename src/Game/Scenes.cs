@@ -44,5 +44,7 @@ public static class Scenes
         Runtime.Field_.View.EntityUiTemplates.Register(loop.Templates);
         Runtime.Tutorial.View.TutorialTemplates.Register(loop.Templates);
         Runtime.Meta.Bulldozer.BulldozerTemplates.Register(loop.Templates);
+        Runtime.Meta.MiniGames.View.StorageMiniGameTemplates.Register(loop.Templates);
+        Runtime.UI.Window.MiniGame.MiniGameWindowTemplates.Register(loop.Templates);
     }
 }

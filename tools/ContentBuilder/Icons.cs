@@ -73,6 +73,10 @@ public static class Icons
         foreach (var (place, color) in Placements)
             yield return ($"EventPlacement_Big_{place}", c => Placement(c, place, color));
 
+        // The prizes in the storage mini-game's blocks.
+        foreach (var (key, draw) in StoragePrizes())
+            yield return ("storage_mini_game_reward_" + key, draw);
+
         // The HUD's event button, one look per event theme and a default one.
         foreach (var (theme, color) in EventThemes)
             yield return ($"event_buttom_icon_{theme}", c => EventButton(c, color));
@@ -108,6 +112,22 @@ public static class Icons
         ("Golden", Gold), ("Royal", new Rgba(130, 40, 160)), ("Super", new Rgba(40, 120, 230)), ("Mega", Red),
         ("Mystical", new Rgba(30, 200, 170)),
     };
+
+    private static IEnumerable<(string, Action<Canvas>)> StoragePrizes()
+    {
+        yield return ("Gem", c => Diamond(c, Gem));
+        yield return ("Elixir", c => Flask(c, Elixir, null));
+        yield return ("ElixirMain", c => Flask(c, Elixir, null));
+        yield return ("ElixirEvent", c => Flask(c, EventPink, null));
+        yield return ("Jetton", c => Jetton(c, TimeBlue));
+        yield return ("JettonMain", c => Jetton(c, TimeBlue));
+        yield return ("JettonEvent", c => Jetton(c, EventPink));
+        yield return ("Crystal", c => CrystalShape(c, Crystal));
+        yield return ("RandomScroll", Scroll);
+        yield return ("Worker", Worker);
+        yield return ("Dynamite", Dynamite);
+        yield return ("DynamiteBundle", c => { Dynamite(c); c.Star(96, 30, 26, 11, Gold); });
+    }
 
     private static IEnumerable<(string, Action<Canvas>)> Big()
     {

@@ -58,6 +58,13 @@ public static class Sounds
         yield return (SoundType.OpenRewardsWindow, [[T(Waveform.Sine, C5, 0.1f), T(Waveform.Sine, G5, 0.2f)]]);
         yield return (SoundType.InRewardWindowChestTap, [[T(Waveform.Square, D5, 0.05f, 0.2f)]]);
         yield return (SoundType.InRewardWindowRewardTap, [[T(Waveform.Sine, G5, 0.08f, 0.25f)]]);
+        yield return (SoundType.JettonsNotEnough, [[T(Waveform.Square, 220f, 0.08f, 0.2f), T(Waveform.Square, 165f, 0.14f, 0.2f)]]);
+        yield return (SoundType.StorageMiniGameTap, [[T(Waveform.Square, 140f, 0.05f, 0.3f), T(Waveform.Sine, 90f, 0.08f, 0.3f)]]);
+        yield return (SoundType.StorageMiniGameDynamite, [[T(Waveform.Square, 120f, 0.05f, 0.45f), T(Waveform.Square, 80f, 0.09f, 0.4f), T(Waveform.Square, 55f, 0.22f, 0.35f)]]);
+        yield return (SoundType.MiniGameOnRewardOpen, [[T(Waveform.Sine, E5, 0.06f, 0.25f), T(Waveform.Sine, A5, 0.1f, 0.25f)]]);
+        yield return (SoundType.MiniGameOnMainRewardOpen, [[T(Waveform.Sine, C5, 0.08f), T(Waveform.Sine, E5, 0.08f), T(Waveform.Sine, G5, 0.08f), T(Waveform.Sine, C6, 0.3f, 0.4f, Envelope.Soft)]]);
+        yield return (SoundType.StorageMiniGameNotOpenedReward, [[T(Waveform.Sine, A4, 0.05f, 0.15f)]]);
+        yield return (SoundType.StorageMiniGameFieldRefresh, [[T(Waveform.Sine, G4, 0.08f), T(Waveform.Sine, C5, 0.08f), T(Waveform.Sine, G5, 0.16f)]]);
         // Worker tools: 1 to 3 strike on every hit, the others ring once as a mining loop starts.
         float[] strikes = [1800f, 1500f, 1250f, 700f, 600f, 520f, 450f, 400f, 900f];
         for (var i = 0; i < strikes.Length; i++)

@@ -61,7 +61,7 @@ public class MarkersNotificationsBenchmarks
 
     private static MarkersNotificationsService Build(GameContext root, ProjectContext p) =>
         new(root.IAdsDoubleIncomeService!, root.FreeChestInfo!, p.ICardsResourceProvider!, root.CardInfoProvider!, root.DailyJettonsInfoService!,
-            p.EventsService!, p.UserDataContainer!, new MiniGameService(), p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
+            p.EventsService!, p.UserDataContainer!, root.MiniGameService!, p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
             root.PromotionChainsController!, p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
             new AdventureService(), new PromotionDelayedRewardsController(), new DelayedRewardsPromotionsViewService(), new DailyTasksService(),
             new JettonsShopService(), root.PromotionRubyController!, root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,

@@ -13,6 +13,7 @@ public sealed class LegacyAnimation : Behaviour
 {
     private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
     private readonly List<AnimationState> _ordered = new();
+    private readonly Dictionary<string, float> _speeds = new(StringComparer.Ordinal);
     private AnimationState? _playing;
     private float _time;
 
@@ -63,6 +64,18 @@ public sealed class LegacyAnimation : Behaviour
 
     public void Stop() => _playing = null;
 
+    /// <summary>The playback speed of the named clip; 1 unless set.</summary>
+    public float GetSpeed(string name) => _speeds.GetValueOrDefault(name, 1f);
+
+    /// <summary>Sets the playback speed of one clip, also while it plays.</summary>
+    public void SetSpeed(string name, float speed) => _speeds[name] = speed;
+
+    /// <summary>Sets the playback speed of every clip added so far.</summary>
+    public void SetSpeed(float speed)
+    {
+        foreach (var state in _ordered) _speeds[state.Name] = speed;
+    }
+
     internal bool IsPlayingState(AnimationState state) => ReferenceEquals(_playing, state);
 
     internal float PlayTime => _time;
@@ -78,7 +91,7 @@ public sealed class LegacyAnimation : Behaviour
     {
         if (_playing is not { } state) return;
         var clip = state.Clip;
-        _time += EngineTime.DeltaTime;
+        _time += EngineTime.DeltaTime * _speeds.GetValueOrDefault(clip.Name, 1f);
         if (_time >= clip.Length)
         {
             if (clip.Loop && clip.Length > 0f) _time %= clip.Length;

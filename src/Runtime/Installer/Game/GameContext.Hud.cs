@@ -31,6 +31,9 @@ public sealed partial class GameContext
     public Affiliative.AffiliativeRewardService? AffiliativeRewardService { get; private set; }
     public Affiliative.AffiliativeUnlockManager? AffiliativeUnlockManager { get; private set; }
     public Meta.MiniGames.MiniGameService? MiniGameService { get; private set; }
+    public Meta.MiniGames.MiniGameStateChanged? MiniGameStateChanged { get; private set; }
+    public Meta.MiniGames.Jettons.MiniGameJettonsSectionController? MiniGameJettonsSectionController { get; private set; }
+    public Analytics.Events.StorageMiniGameEvents? StorageMiniGameEvents { get; private set; }
     public WebShop.WebShopRedirectService? WebShopRedirectService { get; private set; }
     public WebShop.WebShopGiveBonusGemsService? WebShopGiveBonusGemsService { get; private set; }
     public WebShop.WebShopAvailabilityService? WebShopAvailabilityService { get; private set; }

@@ -150,7 +150,7 @@ public sealed partial class GameContext
             // 101 to 120
             NotBuilt("MiniGameEvents"),
             Bind("BattlePassPurchaseActivator", () => BattlePassPurchaseActivator?.Dispose()),
-            NotBuilt("StorageMiniGameEvents"),
+            Bind("StorageMiniGameEvents", () => StorageMiniGameEvents?.Dispose()),
             NotBuilt("ResourceEvents"),
             NotBuilt("SpaceUsageEvents"),
             Bind("UIUnlockService", () => UIUnlockService?.Dispose()),
@@ -211,7 +211,7 @@ public sealed partial class GameContext
             Bind("BattlePassAverageReceiptSegmentCalculation", () => BattlePassAverageReceiptSegmentCalculation?.Dispose()),
             Bind("FaithHopeSegmentation", () => FaithHopeSegmentation?.Dispose()),
             // 161 to 180
-            NotBuilt("MiniGameService"),
+            Bind("MiniGameService", () => MiniGameService?.Dispose()),
             Bind("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService?.Dispose()),
             Bind("SurpriseRewardsService", () => SurpriseRewardsService?.Dispose()),
             Bind("PopupController", () => PopupController?.Dispose()),

@@ -1,9 +1,12 @@
 using Newtonsoft.Json;
+using Runtime.Meta.MiniGames.Storage;
 
 namespace Runtime.Meta.MiniGames;
 
-/// <summary>The storage mini-game's content of one game mode.</summary>
+/// <summary>The mini-game content of one game mode.</summary>
 public sealed class MiniGameAddressablePack
 {
     [JsonProperty("name")] public string Name { get; set; } = "";
+
+    [JsonProperty("storageMiniGameBundle")] public StorageMiniGameBundle StorageMiniGameBundle { get; set; } = new();
 }

@@ -1,8 +1,146 @@
+using Engine.Async;
+using Engine.Core;
+using Engine.Logging;
+using Engine.UI;
+using Runtime.Addressables_;
+using Runtime.Analytics.Events;
+using Runtime.Common.Sprites;
+using Runtime.Data.Config;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Data.ResourceJournal;
+using Runtime.Data.User;
+using Runtime.Data.User.MiniGame;
+using Runtime.Data.User.Providers;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Meta.Cards;
+using Runtime.Meta.Chests;
+using Runtime.Meta.MiniGames.Jettons;
+using Runtime.Meta.MiniGames.Storage;
+using Runtime.Meta.MiniGames.View;
+using Runtime.Meta.MiniGames.View.Providers;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Meta.Rewards;
+using Runtime.Meta.TimeAcceleration;
+using Runtime.UI.Emitters;
+using Runtime.UI.Popup;
+
 namespace Runtime.Meta.MiniGames;
 
-/// <summary>The storage mini-game of the loaded world; it creates the game while it initialises.</summary>
-public class MiniGameService
+/// <summary>
+/// The one mini-game of the loaded world: made from the saved kind at scene start, restored or started fresh, and
+/// attached to the mini-game window while it is open.
+/// </summary>
+public class MiniGameService : IDisposable
 {
-    /// <summary>The current mini-game; null until the service has created it.</summary>
-    public virtual object? MiniGame => null;
+    private readonly MiniGameServices? _services;
+    private IMiniGame? _miniGame;
+    private MiniGameAddressablePack? _miniGameAddressablePack;
+    private ISpriteProvider? _spriteProvider;
+
+    public MiniGameService(UserDataContainer userData, SpecificConfigContainer config, IJettonsResourceProvider jettons, AddressablesService? addressables,
+        IStorageMiniGameFormulaInfo storageFormulaInfo, IUniversalRewardFormulaInfo universalRewardFormulaInfo, ChestService? chestService,
+        FromCannonSpawner? fromCannonSpawner, CardInfoProvider? cardInfoProvider, PopupController? popupController,
+        TimeAccelerationService? timeAccelerationService, StorageMiniGameEvents? events, EmitterController? emitterController, ResourceGiver resourceGiver,
+        RewardSystem? rewardSystem, MiniGameJettonsSectionController? jettonsSectionController, ScrollsInfoProvider? scrollsInfoProvider,
+        RandomCardsService? randomCardsService, ICrystalResourceProvider? crystals, EventsService? eventsService, GlobalUserDataContainer? globalUserData,
+        MiniGameStateChanged stateChanged, ResourceTransactionWriter? resourceTransactionWriter)
+    {
+        _services = new MiniGameServices(userData, config, jettons, addressables, storageFormulaInfo, universalRewardFormulaInfo, chestService,
+            fromCannonSpawner, cardInfoProvider, popupController, timeAccelerationService, events, emitterController, resourceGiver, rewardSystem,
+            jettonsSectionController, scrollsInfoProvider, randomCardsService, crystals, eventsService, globalUserData, stateChanged, resourceTransactionWriter);
+    }
+
+    /// <summary>For stand-ins that answer <see cref="MiniGame"/> themselves.</summary>
+    protected MiniGameService()
+    {
+    }
+
+    /// <summary>The current mini-game; null until the service has made it.</summary>
+    public virtual IMiniGame? MiniGame => _miniGame;
+
+    /// <summary>The pack the game was made from: the main world's or the event worlds'.</summary>
+    public MiniGameAddressablePack? Pack => _miniGameAddressablePack;
+
+    /// <summary>Starts or restores the saved game; not awaited by the scene root.</summary>
+    public void Initialize() => InitializeAsync().Forget();
+
+    public async Task InitializeAsync()
+    {
+        var services = Required();
+        _miniGameAddressablePack = services.Addressables?.MiniGamePack ?? new MiniGameAddressablePack();
+        _spriteProvider = services.Addressables?.SpriteProviderOrNull;
+        var data = services.UserData.MiniGame.ReadOnly;
+        if (string.IsNullOrEmpty(data.JsonData)) await StartMiniGame(data.MiniGameType);
+        else await LoadMiniGame();
+    }
+
+    public async Task LoadMiniGame()
+    {
+        var type = Required().UserData.MiniGame.ReadOnly.MiniGameType;
+        var game = CreateMiniGameOfType(type);
+        if (game == null)
+        {
+            // Only the storage game exists: a saved state of any other kind cannot be read, so the world starts afresh.
+            Log.Error("MiniGameService> Unknown saved mini-game " + type + ", a new storage game starts.");
+            await StartMiniGame(MiniGameType.Storage);
+            return;
+        }
+        await game.Load();
+        _miniGame = game;
+    }
+
+    public async Task StartMiniGame(MiniGameType type)
+    {
+        var game = CreateMiniGameOfType(type);
+        if (game == null)
+        {
+            Log.Error("MiniGameService> Unknown mini-game " + type + ", a new storage game starts.");
+            game = CreateMiniGameOfType(MiniGameType.Storage)!;
+        }
+        await game.New();
+        await game.Save();
+        _miniGame = game;
+    }
+
+    public IMiniGame? CreateMiniGameOfType(MiniGameType type) => type switch
+    {
+        MiniGameType.Storage => new StorageMiniGame(Required(), (_miniGameAddressablePack ?? new MiniGameAddressablePack()).StorageMiniGameBundle,
+            _spriteProvider),
+        _ => null,
+    };
+
+    /// <summary>Attaches and draws the current game's view under the window's container.</summary>
+    public async Task Visualise(RectTransform root)
+    {
+        var game = _miniGame;
+        if (game == null || game.Type != MiniGameType.Storage) return;
+        var name = (_miniGameAddressablePack ?? new MiniGameAddressablePack()).StorageMiniGameBundle.StorageMiniGameVisualisation;
+        var made = !string.IsNullOrEmpty(name) && GameLoop.Current?.Templates.Load(name) is { } template
+            ? template.Instantiate()
+            : StorageMiniGameTemplates.CreateVisualisation(new Engine.Rendering.Color(44, 38, 56)).GameObject;
+        var instance = made.GetComponent<StorageMiniGameVisualisation>()
+                       ?? throw new InvalidOperationException("MiniGameService> " + name + " is no storage visualisation.");
+        instance.RectTransform.SetParent(root);
+        instance.RectTransform.Stretch();
+        game.SetVisualiser(instance);
+        _services?.JettonsSectionController?.Initialize(game);
+        game.IsInputBlocked = true;
+        await game.Visualise(instance);
+        game.IsInputBlocked = false;
+    }
+
+    /// <summary>Blocks the game's input and drops its views; the state stays.</summary>
+    public void ClearVisualisation()
+    {
+        if (_miniGame == null) return;
+        _miniGame.IsInputBlocked = true;
+        _miniGame.Clear().Forget();
+    }
+
+    public void Dispose() => _miniGame?.Dispose();
+
+    private MiniGameServices Required() => _services ?? throw new InvalidOperationException("MiniGameService> Built without its services.");
 }

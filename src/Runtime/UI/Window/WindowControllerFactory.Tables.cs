@@ -24,7 +24,8 @@ public sealed partial class WindowControllerFactory
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(Parent.WindowController)),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(Parent.GiveEventRewardsService, Parent.EventsService,
                 Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService, Parent.WindowController, Parent.UIBlockerService)),
-            Entry<IMiniGameWindowController>(() => new MiniGameWindowController()),
+            Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
+                Parent.MiniGameJettonsSectionController)),
             Entry<ItemsWindowController>(() => new ItemsWindowController()),
             Entry<AdventureHudComponentWindow>(() => new AdventureHudComponentWindow()),
         ]);
@@ -41,7 +42,8 @@ public sealed partial class WindowControllerFactory
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(Parent.WindowController)),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(Parent.GiveEventRewardsService, Parent.EventsService,
                 Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService, Parent.WindowController, Parent.UIBlockerService)),
-            Entry<IMiniGameWindowController>(() => new MiniGameWindowController()),
+            Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
+                Parent.MiniGameJettonsSectionController)),
             Entry<ItemsWindowController>(() => new ItemsWindowController()),
         ]);
 }

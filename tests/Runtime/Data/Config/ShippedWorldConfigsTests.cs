@@ -125,5 +125,29 @@ public sealed class ShippedWorldConfigsTests : ShippedContentTest
         Load<ParametersConfigMerge>("overrideParameters");
     }
 
+    [Fact]
+    public void The_storage_game_draws_from_positive_weights_and_ships_both_boosters()
+    {
+        var storage = Load<StorageMiniGameConfig>("storageMiniGame");
+        var formulas = new global::Runtime.Data.Info.FormulaInfo.StorageMiniGameFormulaInfo(new global::Runtime.Formulas.FormulaEngine());
+        var paid = new[]
+        {
+            UniversalRewardType.Gem, UniversalRewardType.Elixir, UniversalRewardType.Chest, UniversalRewardType.Jetton, UniversalRewardType.Worker,
+            UniversalRewardType.TimePotion, UniversalRewardType.RandomCard, UniversalRewardType.Crystal, UniversalRewardType.RandomScroll,
+            UniversalRewardType.Dynamite, UniversalRewardType.DynamiteBundle,
+        };
+        Assert.True(storage.Columns > 0 && storage.Rows > 0 && storage.Cost > 0);
+        foreach (var prize in storage.BasicPrizes.Concat(storage.UltimatePrizes))
+        {
+            Assert.Contains(prize.RewardType.Simplify().Type, paid);
+            Assert.True(formulas.ParseDropChance(prize.DropChanceFormula)(0, 0) > 0, prize.TypeNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Contains(storage.BasicPrizes, static p => p.RewardType == UniversalRewardType.Dynamite);
+        Assert.Contains(storage.BasicPrizes, static p => p.RewardType == UniversalRewardType.DynamiteBundle);
+        Assert.DoesNotContain(storage.UltimatePrizes, static p => p.RewardType.IsBooster());
+        Assert.Equal(storage.BasicPrizes.Count, storage.BasicPrizes.Select(static p => p.TypeNumber).Distinct().Count());
+        Assert.Equal(storage.UltimatePrizes.Count, storage.UltimatePrizes.Select(static p => p.TypeNumber).Distinct().Count());
+    }
+
     private sealed class Container(ConfigGroupProvider groups) : ConfigContainerBase<SpecificConfigProvider>(groups);
 }

@@ -1,9 +1,8 @@
+using Engine.Async;
+
 namespace Runtime.UI.Popup.Rewards;
 
-/// <summary>
-/// Shows rewards in the purchase reward popup. What is here opens the popup and completes when it has
-/// closed; drawing the items comes with the reward popups.
-/// </summary>
+/// <summary>Shows rewards in the reward popup or an opened chest in the chest popup, each completing when its popup has closed.</summary>
 public sealed class IAPRewardPopupController : IDisposable
 {
     private readonly PopupController _popupController;
@@ -13,10 +12,20 @@ public sealed class IAPRewardPopupController : IDisposable
         _popupController = popupController;
     }
 
-    public Task ShowItems(IReadOnlyList<RewardViewItem> items) => _popupController.ShowAndAwaitHidden<IAPRewardsPopupProvider>();
+    public async Task ShowItems(IReadOnlyList<RewardViewItem> items)
+    {
+        var popup = await _popupController.ShowPopupOfType<IAPRewardsPopupProvider>();
+        popup.Show(items);
+        await Frames.WaitUntil(() => popup.Destroyed);
+    }
 
     /// <summary>Shows one opened chest's screen and completes when it has closed.</summary>
-    public Task ShowChest(Runtime.UI.Window.ChestRewardWindow.ViewData viewData) => _popupController.ShowAndAwaitHidden<ChestOpenPopupProvider>();
+    public async Task ShowChest(Runtime.UI.Window.ChestRewardWindow.ViewData viewData)
+    {
+        var popup = await _popupController.ShowPopupOfType<ChestOpenPopupProvider>();
+        popup.Show(viewData);
+        await Frames.WaitUntil(() => popup.Destroyed);
+    }
 
     public void Dispose()
     {

@@ -1,8 +1,36 @@
-using Runtime.UI.Window;
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
 
 namespace Runtime.UI.Window.MiniGame;
 
-/// <summary>The mini-game window's view.</summary>
+/// <summary>The mini-game window's view: the game's screen under <see cref="VisualisationRoot"/> and a close button.</summary>
 public class MiniGameWindowProvider : BaseWindow
 {
+    public const string TemplateName = nameof(MiniGameWindowProvider);
+
+    public RectTransform? VisualisationRoot { get; set; }
+
+    public Button? CloseButton { get; set; }
+
+    /// <summary>Sets the header once the parts are placed, so the close button closes the window.</summary>
+    public void UseHeader(WindowHeaderProvider header) => WindowHeaderProvider = header;
+
+    /// <summary>The window the game ships: the full screen for the game and a close button in its top corner.</summary>
+    public static MiniGameWindowProvider Create()
+    {
+        var root = RectTransform.Create(TemplateName);
+        root.Stretch();
+        var window = root.GameObject.AddComponent(new MiniGameWindowProvider());
+        window.VisualisationRoot = UIFactory.Panel(root, "Visualisation");
+        var header = UIFactory.Node(root, "Header");
+        header.Place(new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(120f, 120f));
+        var close = UIFactory.Button(header, "CloseButton", "X", null, 56f);
+        close.RectTransform.Stretch();
+        if (close.TargetGraphic is Engine.UI.Graphics.Image plate) plate.Color = new Color(200, 70, 60);
+        window.CloseButton = close;
+        window.UseHeader(WindowHeaderProvider.Create(header, close));
+        return window;
+    }
 }

@@ -281,10 +281,28 @@ internal sealed class FakePiggyBank : PiggyBankService
     }
 }
 
+internal sealed class StubMiniGame : IMiniGame
+{
+    public string NameToken => "";
+    public System.Numerics.BigInteger Cost => 1;
+    public global::Runtime.Data.User.MiniGame.MiniGameType Type => default;
+    public global::Runtime.Meta.MiniGames.View.Providers.IMiniGameVisualiser? Visualiser => null;
+    public ReadOnlyReactiveProperty<bool> NeedsInputBlock { get; } = new ReactiveProperty<bool>(false);
+    public bool IsInputBlocked { set { } }
+    public bool IsDisposed { get; set; }
+    public Task New() => Task.CompletedTask;
+    public Task Load() => Task.CompletedTask;
+    public Task Save() => Task.CompletedTask;
+    public Task Clear() => Task.CompletedTask;
+    public Task Visualise(global::Runtime.Meta.MiniGames.View.Providers.IMiniGameVisualiser visualiser) => Task.CompletedTask;
+    public void SetVisualiser(global::Runtime.Meta.MiniGames.View.Providers.IMiniGameVisualiser visualiser) { }
+    public void Dispose() { }
+}
+
 internal sealed class FakeMiniGames : MiniGameService
 {
-    public object? Game { get; set; }
-    public override object? MiniGame => Game;
+    public IMiniGame? Game { get; set; }
+    public override IMiniGame? MiniGame => Game;
 }
 
 internal sealed class FakeEventJettons : EventJettonsMechanics

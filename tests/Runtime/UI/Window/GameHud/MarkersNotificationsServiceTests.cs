@@ -94,7 +94,7 @@ public sealed class MarkersNotificationsServiceTests : IDisposable
         user.MiniGame.ReadWrite.AdsCount = 0;
         Assert.False(daily.HasFreeReward || daily.HasAdsReward || daily.IsAdsCountMaximum);
 
-        _kit.MiniGames.Game = new object();
+        _kit.MiniGames.Game = new StubMiniGame();
         _markers.SendMiniGameMarker();
 
         Assert.Equal(green, _markers.MiniGame.CurrentValue!.IsVisible);
@@ -108,7 +108,7 @@ public sealed class MarkersNotificationsServiceTests : IDisposable
         _markers.SendMiniGameMarker();
         Assert.Null(_markers.MiniGame.CurrentValue);
 
-        _kit.MiniGames.Game = new object();
+        _kit.MiniGames.Game = new StubMiniGame();
         _kit.Runner.Frames(2);
         Assert.NotNull(_markers.MiniGame.CurrentValue);
 
@@ -117,7 +117,7 @@ public sealed class MarkersNotificationsServiceTests : IDisposable
         other.Initialize();
         other.SendMiniGameMarker();
         other.Dispose();
-        _kit.MiniGames.Game = new object();
+        _kit.MiniGames.Game = new StubMiniGame();
         _kit.Runner.Frames(2);
         Assert.Null(other.MiniGame.CurrentValue);
     }

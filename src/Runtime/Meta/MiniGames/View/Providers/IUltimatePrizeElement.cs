@@ -1,0 +1,18 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using External.Locale_;
+
+namespace Runtime.Meta.MiniGames.View.Providers;
+
+/// <summary>The ultimate prize panel: the prize, whether it is taken, and the new-field button.</summary>
+public interface IUltimatePrizeElement
+{
+    GameObject? Checkmark { get; }
+    RectTransform? RewardRoot { get; }
+    UILocale? PrizeInfoLabel { get; }
+    Button? ActiveNewFieldButton { get; }
+    GameObject? NotTakenSection { get; }
+    GameObject? TakenSection { get; }
+    CanvasGroup? CanvasGroup { get; }
+}

@@ -1,0 +1,10 @@
+using Engine.UI;
+using Engine.UI.Graphics;
+
+namespace Runtime.Meta.MiniGames.View;
+
+/// <summary>The window that shows the picture of the ultimate prize just found.</summary>
+public sealed class UltimatePrizeWindow : UIBehaviour
+{
+    public Image? Image { get; set; }
+}

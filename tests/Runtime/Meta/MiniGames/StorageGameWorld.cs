@@ -1,0 +1,81 @@
+using System.Numerics;
+using External.Analytics;
+using External.ResourceJournal;
+using R3;
+using Runtime.Analytics;
+using Runtime.Analytics.Events;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Cards;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.ResourceJournal;
+using Runtime.Data.User.Resource;
+using Runtime.Events;
+using Runtime.Meta.MiniGames;
+using Runtime.Meta.MiniGames.Storage;
+using Runtime.Meta.ResourceGivers;
+using Tests.Runtime.Meta.Cards;
+
+namespace Tests.Runtime.Meta.MiniGames;
+
+/// <summary>A storage game over a player world with cards, a journal and recorded analytics; each test shapes the field and prizes.</summary>
+public sealed class StorageGameWorld : IDisposable
+{
+    public StorageGameWorld(int columns = 3, int rows = 3)
+    {
+        var player = Cards.Player;
+        RewardFormulas = new UniversalRewardFormulaInfo(Cards.Formulas, null);
+        player.GlobalConfig.ResourceJournalConfig.TrackedResources.AddRange(["JettonMain", "Gem", "Crystal", "ElixirMain"]);
+        Config.Columns = columns;
+        Config.Rows = rows;
+        Config.Cost = 10;
+        Config.MaxHistoryLength = 20;
+        Config.UltimatePrizeDropFormula = "0";
+        Config.UltimatePrizes.Add(Prize(100, UniversalRewardType.Gem, "50"));
+        Journal.Initialize(player.Root, "storageJournal", null, () => player.Now);
+        var analytics = new DizuravInitializeAnalyticsController();
+        analytics.EventSent.Subscribe(e => Sent.Add(e));
+        var writer = new ResourceTransactionWriter(Journal, player.Global, player.User, player.GlobalConfig,
+            new ModeResourceReader(player.User, player.Tool, new EventsService()));
+        Giver = new ResourceGiver(analytics, player.User, player.Global, player.User, player.Global, player.Global, player.Global, player.User,
+            player.Global, player.Global, new MiniGameEvents(analytics), null, writer);
+        Services = new MiniGameServices(player.User, player.Config, player.User, null, new StorageMiniGameFormulaInfo(Cards.Formulas), RewardFormulas,
+            null, null, Cards.CardInfo, null, null, new StorageMiniGameEvents(analytics), null, Giver, null, null, null, Cards.Cards, player.Global,
+            null, player.Global, StateChanged, writer);
+        StateChanged.StorageElementOpened.Subscribe(_ => Opened++);
+    }
+
+    public CardsWorld Cards { get; } = new();
+    public ResourceJournalStore Journal { get; } = new();
+    public List<AnalyticsEventInfo> Sent { get; } = new();
+    public MiniGameStateChanged StateChanged { get; } = new();
+    public ResourceGiver Giver { get; }
+    public MiniGameServices Services { get; }
+    public int Opened { get; private set; }
+    public StorageMiniGameConfig Config => Cards.Player.Config.StorageMiniGame;
+    public JettonResource Jettons => Cards.Player.User.JettonResource;
+    public IUniversalRewardFormulaInfo RewardFormulas { get; }
+
+    public static StorageMiniGameRewardConfig Prize(int typeNumber, UniversalRewardType type, string value = "1", string chance = "1", string chestId = "") =>
+        new() { TypeNumber = typeNumber, RewardType = type, ValueFormula = value, DropChanceFormula = chance, ChestId = chestId };
+
+    /// <summary>A new game with its first field made, its rules ready, and <paramref name="jettons"/> to spend.</summary>
+    public StorageMiniGame NewGame(BigInteger jettons, MiniGameServices? services = null)
+    {
+        Jettons.ResetWithRedraw(jettons);
+        var game = new StorageMiniGame(services ?? Services, new StorageMiniGameBundle(), null);
+        game.New();
+        game.PrepareRules();
+        return game;
+    }
+
+    /// <summary>Marks the listed blocks opened.</summary>
+    public static void Open(StorageMiniGame game, params (int X, int Y)[] blocks)
+    {
+        foreach (var (x, y) in blocks) game.Data.Field.Elements![x, y].IsOpened = true;
+    }
+
+    public IEnumerable<AnalyticsEventInfo> Rewards => Sent.Where(static e => e.Name == "warehouse_reward");
+
+    public void Dispose() => Cards.Dispose();
+}

@@ -1,0 +1,36 @@
+using Newtonsoft.Json.Linq;
+using Runtime.Meta.MiniGames.Storage;
+using Runtime.UI.Window.MiniGame;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Runtime.Meta.MiniGames;
+
+public sealed class StorageMiniGameStartupTests
+{
+    [Fact]
+    public void A_new_install_starts_the_storage_game_and_plays_a_move_in_its_window()
+    {
+        using var game = new StartupHarness();
+        game.RunUntilGameStarted();
+        var root = game.Game!;
+        game.RunUntil(() => root.MiniGameService!.MiniGame != null);
+        var storage = Assert.IsType<StorageMiniGame>(root.MiniGameService!.MiniGame);
+        var state = JObject.Parse(game.Root!.UserDataContainer!.MiniGame.ReadOnly.JsonData!);
+        Assert.Equal(1, (int)state["FieldId"]!);
+        Assert.Equal(5, ((JArray)state["Field"]!["Elements"]!).Count);
+
+        var show = root.WindowController!.CreateController<IMiniGameWindowController>().Show();
+        game.RunUntil(() => show.IsCompleted);
+        Assert.True(show.IsCompletedSuccessfully);
+        Assert.Equal(30, storage.ElementViews.Length);
+        Assert.NotNull(storage.UltimateRewardConfig);
+
+        game.Root.UserDataContainer.JettonResource.ResetWithRedraw(100);
+        storage.ElementViews[2, 3].Element.OnClick();
+        game.RunUntil(() => !storage.NeedsInputBlock.CurrentValue, 3000);
+
+        Assert.True(storage.Data.Field.IsOpen(new global::Runtime.Common.Int2(2, 3)));
+        Assert.True(game.Root.UserDataContainer.JettonResource.Value < 100);
+        Assert.Empty(game.Errors);
+    }
+}
