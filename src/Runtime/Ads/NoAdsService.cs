@@ -33,6 +33,12 @@ public class NoAdsService : INoAdsService
 
     public Observable<bool> AreAdsDisabledStream => _areAdsDisabled;
 
+    /// <summary>Ads are off for good, after a permanent no-ads purchase.</summary>
+    public bool AreAdsDisabledPermanent => _data.NoAdsData.ReadOnly.AreAdsDisabledPermanent;
+
+    /// <summary>Ads are off by a bought temporary period only.</summary>
+    public bool AreAdsDisabledTemporary => _data.NoAdsData.ReadOnly.AreAdsDisabledTemporaryOnly;
+
     public long TemporaryLastBuyTimestamp => _data.NoAdsData.ReadOnly.TemporaryLastBuyTimestamp;
 
     public void DisableAdsPermanent()

@@ -20,6 +20,8 @@ public sealed partial class GameContext
     public Meta.Promotions.PromotionDelayedRewardsController? PromotionDelayedRewardsController { get; private set; }
     public Meta.Promotions.DelayedRewardsPromotionsViewService? DelayedRewardsPromotionsViewService { get; private set; }
     public DailyTasks.DailyTasksService? DailyTasksService { get; private set; }
+    public DailyTasks.DailyTasksUnlockService? DailyTasksUnlockService { get; private set; }
+    public Affiliative.AffiliativeService? AffiliativeService { get; private set; }
     public Meta.MiniGames.JettonsShopService? JettonsShopService { get; private set; }
     public Meta.Promotions.PromotionRubyController? PromotionRubyController { get; private set; }
     public Meta.Promotions.RubyPromotionSaveProgressService? RubyPromotionSaveProgressService { get; private set; }

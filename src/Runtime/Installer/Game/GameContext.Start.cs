@@ -337,7 +337,7 @@ public sealed partial class GameContext
             Call("GemsInfoProvider", () => GemsInfoProvider!.Initialize()),
             NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
             Call("WizardSpawner", () => WizardSpawner!.Initialize()),
-            NotBuilt(StepKind.Call, "DailyTasksUnlockService"),
+            Call("DailyTasksUnlockService", () => DailyTasksUnlockService!.Initialize()),
             NotBuilt(StepKind.Call, "DailyTasksHammersService"),
             NotBuilt(StepKind.Call, "DailyTasksService"),
             Call("TrophyRoadService", () => TrophyRoadService!.Initialize()),

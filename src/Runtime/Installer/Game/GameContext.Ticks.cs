@@ -230,7 +230,7 @@ public sealed partial class GameContext
             NotBuilt("DizuravInitializeAnalyticsController"), // app-level
             Bind("BoosterEffectsService", () => BoosterEffectsService?.Dispose()),
             Bind("WizardSpawner", () => WizardSpawner?.Dispose()),
-            NotBuilt("DailyTasksUnlockService"),
+            Bind("DailyTasksUnlockService", () => DailyTasksUnlockService?.Dispose()),
             // 181 to 197
             NotBuilt("DailyTasksHammersService"),
             NotBuilt("DailyTasksEvents"),

@@ -1,0 +1,15 @@
+using R3;
+
+namespace Runtime.Affiliative;
+
+/// <summary>The affiliate feature: whether its offers are open to the player, and when its popup was viewed.</summary>
+public class AffiliativeService
+{
+    protected readonly Subject<Unit> Viewed = new();
+
+    /// <summary>Fires when the affiliate popup has been viewed.</summary>
+    public Observable<Unit> AffiliativeViewed => Viewed;
+
+    /// <summary>No offers are open until the partner's offers come with the affiliate feature.</summary>
+    public virtual bool IsOffersAvailable() => false;
+}

@@ -1,0 +1,33 @@
+using Engine.Async;
+using Engine.Effects;
+using External.AudioSystem;
+using Runtime.Events;
+using Runtime.UI.Popup;
+
+namespace Runtime.UI.Window.GameHud;
+
+// The bottom panel's celebrations: hearts in a Valentine event, a firework on Independence Day, after a
+// bought promotion or a key or crown taken from the field. The main world has neither.
+public sealed partial class GameHudMethods
+{
+    private void PlayHeartsAnimationIfRequired()
+    {
+        if (EventsService.CurrentEventType != EventType.Valentine || _bottomHud.Hearts is not { } hearts || hearts.IsAlive()) return;
+        PlayCelebration(hearts).Forget();
+    }
+
+    private void PlayFireworkAnimationIfRequired()
+    {
+        if (EventsService.CurrentEventType != EventType.Independence || _bottomHud.Firework is not { } firework || firework.IsAlive()) return;
+        PlayCelebration(firework).Forget();
+    }
+
+    // Waits out a purchase-rewards popup so the effect is seen; both effects share the hearts tone.
+    private async Task PlayCelebration(OneShotEffect effect)
+    {
+        await Frames.NextFrame();
+        await Frames.WaitWhile(_popups.IsPopupOpenedOfType<IAPRewardsPopupProvider>);
+        effect.Play();
+        AudioSystem.Instance?.Sound.Play(SoundType.Hearts);
+    }
+}

@@ -1,0 +1,54 @@
+namespace Runtime.UI.Window.GameHud;
+
+// The middle HUD: level labels, the settings badge and the cones bar.
+public sealed partial class GameHudMethods
+{
+    // A player at saved level 0 sees level 1.
+    private void UpdateHud()
+    {
+        var level = _userData.Persistent.ReadOnly.Level + 1;
+        _middleHud.CurrentLevel?.SetParams(level);
+        _middleHud.AlternativeCurrentLevel?.SetParams(level);
+    }
+
+    private void UpdateSettingsButton()
+    {
+        if (_middleHud.Settings != null) _middleHud.Settings.Value = _markers.Settings.CurrentValue;
+    }
+
+    // Runs every second too, which keeps the bar's timer text current.
+    private void UpdateConesHud()
+    {
+        var bar = _middleHud.ConesProgressbar;
+        if (bar != null)
+        {
+            if (_cones.TryGetViewData(out var data) && data != null)
+            {
+                bar.UpdateTimer(0);
+                bar.UpdateState(data);
+                bar.GameObject.SetActive(ShouldDisplayCones());
+            }
+            else
+            {
+                bar.GameObject.SetActive(false);
+            }
+        }
+        UpdateLevelLabel();
+    }
+
+    /// <summary>The mechanic is not hidden, the first cone has appeared on the field and a reward line runs.</summary>
+    public bool ShouldDisplayCones()
+    {
+        var cones = _userData.ConesData.ReadOnly;
+        return !_conesState.IsHideMechanicState && cones.HasFirstConeOnField && cones.HasActiveLine;
+    }
+
+    // The level label moves aside while the trophy road or the cones bar takes the centre.
+    private void UpdateLevelLabel()
+    {
+        var trophyShown = _trophyRoad.IsTrophyRoadActive;
+        var conesShown = _cones.TryGetViewData(out var data) && data != null && ShouldDisplayCones();
+        _middleHud.CenteredLevelRoot?.SetActive(!trophyShown && !conesShown);
+        _middleHud.SideLevelRoot?.SetActive(trophyShown || conesShown);
+    }
+}
