@@ -250,7 +250,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer!, Parent.GlobalUserDataContainer!, LevelManager!, BubbleFactory!, BubbleSpawnPositionCalculator!,
                 BubbleComputationService!, Parent.SecondTickerService!)),
             Bind("UIUnlockService", () => UIUnlockService = new UIUnlockService(TutorialService!, LevelManager, Parent!.UserDataContainer!,
-                Parent.SpecificConfigContainer!, null, Parent.ReloadService, Parent.EventsService!)),
+                Parent.SpecificConfigContainer!, Parent.PiggyBankService, Parent.ReloadService, Parent.EventsService!)),
             Bind("WebShopAvailabilityService", () => WebShopAvailabilityService = new WebShop.WebShopAvailabilityService(Parent!.GlobalUserDataContainer!,
                 Parent.UserDataContainer!, Parent.SpecificConfigContainer!, Parent.FirebaseRemoteConfigContainer!, UIUnlockService!, YandexAvailabilityService!,
                 Parent.EventsService!)),

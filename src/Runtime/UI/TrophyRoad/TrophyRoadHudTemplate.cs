@@ -81,6 +81,8 @@ public static class TrophyRoadHudTemplate
 
         var timer = Text(rt, "Timer", 26f, new Color(230, 230, 240));
         Rect(timer).Place(Anchors.Bottom, new Vector2(0f, 10f), new Vector2(260f, 32f), new Vector2(0.5f, 0f));
+        // The countdown writes its time into the plain "{0}" text.
+        timer.Token = BasicRewardView.DefaultValueToken;
 
         var tooltip = RectTransform.Create("CompletedTooltip", rt);
         tooltip.Place(Anchors.Bottom, new Vector2(0f, -12f), new Vector2(420f, 70f), new Vector2(0.5f, 1f));

@@ -114,6 +114,10 @@ public sealed class TrophyRoadHudControllerTests : IDisposable
             Assert.Equal(Locale.Instance!.GetLocale(TrophyRoadHud.CompletedKey), ProgressText);
             Assert.Equal(1f, _view.ProgressBar!.FillAmount);
             Assert.False(_view.RewardView!.GameObject.ActiveSelf);
+            // The countdown of the road's last day is written as time, not as a missing text.
+            Assert.True(_view.TimerText!.GameObject.ActiveSelf);
+            Assert.NotEqual(LocaleStorage.UndefinedKeyText, _view.TimerText.LocalizedValue);
+            Assert.Contains("1d", _view.TimerText.LocalizedValue);
 
             _view.Button!.OnClick.Invoke();
             Run(1);

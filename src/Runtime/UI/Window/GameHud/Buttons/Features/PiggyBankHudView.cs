@@ -28,6 +28,7 @@ public class PiggyBankHudView : HudButtonBase, IHudButton<PiggyBankHudView.ViewD
     private PiggyBankState _state;
     private bool _bubbleShowAnimationInProgress;
     private bool _isAnimationBreakingInProgress;
+    private bool _hasState;
     private IDisposable? _bubbleShowEnd;
 
     /// <summary>Where flying gems land on the button.</summary>
@@ -59,6 +60,7 @@ public class PiggyBankHudView : HudButtonBase, IHudButton<PiggyBankHudView.ViewD
     public void SetState(PiggyBankState state)
     {
         _state = state;
+        _hasState = true;
         SetCanBuyParticles(state is PiggyBankState.CollectingButCanBuy or PiggyBankState.Filled);
         UpdateCaption();
     }
@@ -113,6 +115,9 @@ public class PiggyBankHudView : HudButtonBase, IHudButton<PiggyBankHudView.ViewD
         Play(AnimationType.BubbleHide, RestPoseSpeed, true);
         Play(AnimationType.TextFullHide, RestPoseSpeed, true);
         SetCanBuyParticles(false);
+        // The sidebar hands a new button its state before it starts; the rest pose must not hide that state
+        // until it next changes.
+        if (_hasState) SetState(_state);
     }
 
     protected override void OnDestroy()

@@ -129,4 +129,20 @@ public sealed class PiggyBankHudViewTests : IDisposable
         _runner.Seconds(1);
         Assert.Equal(0, gems.ParticleCount);
     }
+
+    [Theory]
+    [InlineData(PiggyBankState.CollectingButCanBuy, true, false)]
+    [InlineData(PiggyBankState.Filled, true, true)]
+    [InlineData(PiggyBankState.Collecting, false, false)]
+    public void A_state_given_before_the_button_starts_still_shows_after_its_rest_pose(PiggyBankState state, bool sparks, bool caption)
+    {
+        var view = (PiggyBankHudView)SidebarButtonFactory.Templates().PiggyBank!();
+        view.SetState(state);
+        _runner.Frames(1);
+
+        Assert.Equal("Normal", view.Animator!.GetCurrentStateName((int)PiggyBankHudAnimatorWrapper.AnimationLayer.Button));
+        Assert.Equal(sparks, ((UIParticleEffect)view.CanBuyPiggyBankParticles[0]).IsPlaying);
+        Assert.Equal(caption, view.TextFullObject!.ActiveSelf);
+        Assert.Equal(caption ? "TextFullAttention" : "TextFullHide", view.Animator.GetCurrentStateName((int)PiggyBankHudAnimatorWrapper.AnimationLayer.TextFull));
+    }
 }
