@@ -13,6 +13,7 @@ using Runtime.Tutorial;
 using Runtime.UI;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Window;
+using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Data.User;
@@ -29,9 +30,10 @@ public sealed class PiggyBankTimerPopupShowTests : IDisposable
 {
     private const long Hour = 3600;
     private static readonly Type[] HudWindows = [typeof(MiddleHudComponentWindow), typeof(BottomHudComponentWindow), typeof(MainResourcesWindowProvider)];
+    private static readonly Type[] Windows = [.. HudWindows, typeof(EventRatingWindowProvider)];
 
     private readonly LogCapture _log = new();
-    private readonly PortalScene _scene = new(windows: HudWindows);
+    private readonly PortalScene _scene = new(windows: Windows);
     private readonly WindowController _windows;
     private readonly RecordingPiggyPopup _popup = new();
     private readonly PiggyBankTimerPopupService _service;
@@ -52,7 +54,7 @@ public sealed class PiggyBankTimerPopupShowTests : IDisposable
         world.Global.Statistics.ReadWrite.PreviousGameLaunchUtc = now - GameClock.Day;
 
         var loop = _scene.Level.ActiveRunner.Loop;
-        foreach (var type in HudWindows) loop.Templates.Register(type.Name, () => WindowView(type));
+        foreach (var type in Windows) loop.Templates.Register(type.Name, () => WindowView(type));
         _windows = new WindowController(_scene.Ui, new UIBlockerService(_scene.Ui), _scene.Level.Addressables, null, null);
         _windows.Initialize();
         _scene.Popups.RegisterController<PiggyBankPopupController>(() => _popup);
@@ -134,6 +136,24 @@ public sealed class PiggyBankTimerPopupShowTests : IDisposable
         NewLevel();
         _scene.Frames(80);
         Assert.Equal(2, _popup.Shown);
+    }
+
+    [Fact]
+    public void The_reminder_waits_while_the_event_rating_window_is_open_and_shows_once_it_closes()
+    {
+        OpenHud();
+        var rating = _windows.ShowWindowOfType<EventRatingWindowProvider>().Result;
+        _service.Initialize();
+        _scene.Frames(200);
+        Assert.Equal(0, _popup.Shown);
+        Assert.Equal(0, LastReminder);
+
+        // Closed once its closing animation is over; the reminder follows on the next frames.
+        rating.Close();
+        _scene.Level.ActiveRunner.Until(() => !_windows.IsWindowOpenedOfType<EventRatingWindowProvider>(), 120);
+        Assert.Equal(0, _popup.Shown);
+        _scene.Frames(2);
+        Assert.Equal(1, _popup.Shown);
     }
 
     [Fact]
