@@ -299,7 +299,8 @@ public sealed partial class StoreController
 
     private OrderInfo OrderInfoOf(LocalStoreLedgerEntry entry)
     {
-        var subscription = IsSubscriptionReceipt(entry) ? InfoOf(entry) : null;
+        // Every order of a plan carries the plan's state as the store knows it now, as a real receipt does.
+        var subscription = IsSubscriptionReceipt(entry) ? InfoOf(CurrentSubscription(entry.ProductId) ?? entry) : null;
         return new OrderInfo(entry.TransactionId, entry.Receipt, [new PurchasedProductInfo(entry.ProductId, subscription)]);
     }
 

@@ -191,6 +191,10 @@ public sealed class StoreControllerTests : IDisposable
         Assert.Equal(renewal.Info.TransactionId, Assert.Single(_fetched!.Pending).Info.TransactionId);
         store.ConfirmPurchase(renewal);
         Assert.Equal(Now + 2 * Week, Info(NewStore()).ExpireDate);
+        // Each owned order reads the plan as it stands now.
+        NewStore().FetchPurchases();
+        Assert.Equal(2, _fetched!.Confirmed.Count);
+        Assert.All(_fetched.Confirmed, o => Assert.Equal(Now + 2 * Week, o.Info.PurchasedProductInfo[0].SubscriptionInfo!.ExpireDate));
         Assert.False(NewStore().RenewSubscription("no_ads"));
     }
 }

@@ -49,7 +49,8 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
         world.Config.AllPromotionsParameters["vip"] = row;
         world.Config.PromotionParameters["vip"] = row;
         world.Config.PromotionContent["vip"] = JsonConvert.DeserializeObject<PromotionContentConfigList>(
-            """{"id":"vip","androidId":"vip_plan","content":[{"rewardType":"TemporaryNoAds","rewardAmount":"86400"},{"rewardType":"TemporaryCoinsX2","rewardAmount":"86400"}]}""")!;
+            """{"id":"vip","priceType":"Real","androidId":"vip_plan","content":[{"rewardType":"TemporaryNoAds","rewardAmount":"86400"},{"rewardType":"TemporaryCoinsX2","rewardAmount":"86400"}]}""")!;
+        world.Config.Parameters.MaxActivatedPromotionsParents = 2;
         _promotions = PromotionsWorld.Standalone(world.Config, world.User, world.Global, world.GlobalConfig);
         _promotions.CheckPromotions(PromotionTriggerType.Level, PromotionsWorld.Fires.Always);
         _store = new StoreAnswers(_w);
@@ -114,6 +115,7 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
         Assert.Equal("", _vip.BoughtSubscriptionPromotionId);
         // The offer is resumed: off the closed list, issued again by the offer engine.
         Assert.False(_w.World.User.PromotionsData.ReadOnly.AllClosedStandardPromotions.ContainsKey("vip"));
+        Assert.True(_w.World.User.PromotionsData.ReadOnly.AllActiveStandardPromotions.ContainsKey("vip"));
     }
 
     [Fact]

@@ -19,6 +19,8 @@ namespace Runtime.Meta.Cones;
 /// <summary>Turns a completed worker countdown into cones on the field, when the line still wants them.</summary>
 public class ConesSpawnService
 {
+    private const float ExistingConeFlightScale = 0.4f;
+
     private readonly Field _field;
     private readonly UserDataContainer _userData;
     private readonly ConesStateInfo _stateInfo;
@@ -172,9 +174,9 @@ public class ConesSpawnService
         {
             if (amountText is { IsDestroyed: false } && !label.Destroyed) amountText.SetActive(true);
         });
+        // A view without a model does not fly and never lands: its amount is shown at once.
+        if (!view.IsFlying) amountText?.SetActive(true);
     }
-
-    private const float ExistingConeFlightScale = 0.4f;
 
     private WorldViewTemplate? TryGetConeTemplate()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Async;
 using Engine.Logging;
 using R3;
+using Runtime.Common;
 using Runtime.Common.Ui;
 using Runtime.Data;
 using Runtime.Data.Config;
@@ -61,8 +62,7 @@ public class PiggyBankTimerPopupService : IDisposable
     public void Dispose()
     {
         _disposables.Dispose();
-        _cancellation.Cancel();
-        _cancellation.Dispose();
+        _cancellation.CancelAndDisposeSafe();
     }
 
     public static string FormatSeconds(long seconds)

@@ -39,7 +39,8 @@ namespace Tests.Runtime.Field_.Logic;
 /// </summary>
 internal sealed class PortalScene : IDisposable
 {
-    public PortalScene(bool registerUnlockPopup = true, BulldozerService? bulldozer = null)
+    /// <param name="windows">Window views the scene's window registry names after their types (templates registered by the caller).</param>
+    public PortalScene(bool registerUnlockPopup = true, BulldozerService? bulldozer = null, Type[]? windows = null)
     {
         Level.GiveMainTemplates(3);
         Level.World.Config.PortalReward = new PortalRewardConfig
@@ -52,7 +53,13 @@ internal sealed class PortalScene : IDisposable
         Level.World.Config.Parameters.MinLevelForBookInRewardBetweenLevels = 100;
         // The popup registry names each test popup's template after its type.
         string[] popups = [nameof(UnlockPopupProvider), nameof(ChestOpenPopupProvider)];
-        Level.Packs = f => f.Pack("PopupProvider", "PopupProvider_Main", new { name = "PopupProvider_Main", popups = popups.ToDictionary(static n => n, static n => n) });
+        var windowNames = (windows ?? []).Select(static t => t.Name).ToArray();
+        Level.Packs = f =>
+        {
+            f.Pack("PopupProvider", "PopupProvider_Main", new { name = "PopupProvider_Main", popups = popups.ToDictionary(static n => n, static n => n) });
+            if (windowNames.Length > 0)
+                f.Pack("WindowProvider", "WindowProvider_Main", new { name = "WindowProvider_Main", windows = windowNames.ToDictionary(static n => n, static n => n) });
+        };
         Level.Complete(Level.Manager.Initialize());
         var loop = Level.ActiveRunner.Loop;
         loop.MakeCurrent();

@@ -38,6 +38,7 @@ public sealed class ShippedPiggyBankConfigsTests : ShippedContentTest
         Assert.Equal([AbTestGroup.A, AbTestGroup.B, AbTestGroup.C], groups);
         Assert.Contains(userData.AbTestData.ReadOnly.Tests[test.Id], groups);
         var offerIds = new HashSet<string>();
+        HashSet<string>? groupA = null;
         foreach (var group in groups)
         {
             PiggyBankConfigs? loaded = null;
@@ -56,9 +57,12 @@ public sealed class ShippedPiggyBankConfigsTests : ShippedContentTest
             Assert.All(configs.Segmentation.Values, s => Assert.Contains(s.PromotionContentId!, configs.Offers.Keys));
             Assert.Empty(configs.Segmentation.Values.Last().Criteria!);
             offerIds.UnionWith(configs.Offers.Keys);
+            // A bank started under group A keeps its offer when the player's group changes.
+            groupA ??= configs.Offers.Keys.ToHashSet();
+            Assert.Superset(groupA, configs.Offers.Keys.ToHashSet());
         }
-        // The groups differ in what they sell.
-        Assert.True(offerIds.Count >= groups.Count);
+        // Each group beyond A brings an offer of its own.
+        Assert.Equal(groups.Count, offerIds.Count);
         Assert.Empty(_log.Errors);
     }
 
