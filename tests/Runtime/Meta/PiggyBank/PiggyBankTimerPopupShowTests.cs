@@ -139,10 +139,10 @@ public sealed class PiggyBankTimerPopupShowTests : IDisposable
     }
 
     [Fact]
-    public void The_reminder_waits_while_the_event_rating_window_is_open_and_shows_once_it_closes()
+    public async Task The_reminder_waits_while_the_event_rating_window_is_open_and_shows_once_it_closes()
     {
         OpenHud();
-        var rating = _windows.ShowWindowOfType<EventRatingWindowProvider>().Result;
+        var rating = await _windows.ShowWindowOfType<EventRatingWindowProvider>();
         _service.Initialize();
         _scene.Frames(200);
         Assert.Equal(0, _popup.Shown);
