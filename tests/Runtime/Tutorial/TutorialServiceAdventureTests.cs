@@ -182,6 +182,24 @@ public sealed class TutorialServiceAdventureTests : IDisposable
     }
 
     [Fact]
+    public void A_node_that_fails_while_running_stops_its_sequence_once_and_the_runner_runs_on()
+    {
+        _loader.Assets.Add(Lesson());
+        // A root whose services are not built yet: the lesson's input lock has no click service to switch.
+        var bare = new AdventureContext(_scene.Root) { AdventureLogicManager = _logic };
+        var runner = new TutorialServiceAdventure(_loader, _scene.Root.UserDataContainer!, null, bare);
+
+        runner.Initialize();
+        _scene.Runner.Frames(3);
+
+        Assert.Empty(runner.Sequences);
+        Assert.True(runner.IsEnabled);
+        var stopped = Assert.Single(_scene.Logged, static m => m.Level == LogLevel.Error && m.Text.StartsWith("TutorialServiceAdventure> ", StringComparison.Ordinal));
+        Assert.StartsWith("TutorialServiceAdventure> The sequence \"" + Name + "\" failed and is stopped: ", stopped.Text);
+        runner.Dispose();
+    }
+
+    [Fact]
     public void The_root_binds_its_runner_and_analytics_and_its_disposal_ends_them()
     {
         var root = new AdventureContext(_scene.Root);
