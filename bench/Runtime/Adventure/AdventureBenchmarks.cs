@@ -127,7 +127,7 @@ public class AdventureBenchmarks
         return level;
     }
 
-    private sealed class Taps : AdventureEntityClickService
+    private sealed class Taps() : AdventureEntityClickService(null, null)
     {
         public void Tap(EntityInfo info) => EntityClickSubject.OnNext(info);
     }

@@ -82,7 +82,8 @@ public partial class AdventureBonusRewardsService : IBonusRewardClickHandler, ID
     public void UpdateSystemState()
     {
         ActivateSystem();
-        if (!IsServiceActive) return;
+        // A stage saved active under a config that is now empty has no group to show.
+        if (!IsServiceActive || Config.Count == 0) return;
         UpdateTargetRewards(Config, Config.Keys.ToList(), CollectedCompasses);
     }
 

@@ -3,7 +3,6 @@ using Runtime.Data.Config;
 using Runtime.Data.User.Providers;
 using Runtime.Meta.ProjectRewardsSystem;
 using Runtime.Meta.Rewards;
-using Runtime.Meta.TimeAcceleration;
 
 namespace Runtime.Adventure;
 

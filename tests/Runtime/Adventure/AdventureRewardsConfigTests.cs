@@ -105,4 +105,28 @@ public sealed class AdventureRewardsConfigTests
         Assert.Equal(3, japan!.ZoneNumber);
         Assert.False(zones.Query(AdventureVisualTypes.Greece, out _));
     }
+
+    [Fact]
+    public void The_progress_record_reads_back_its_passes_counters_fixed_rewards_and_flags()
+    {
+        var progress = new AdventureProgressData { ExcavatedObjectCount = 7, UseOldMapAndRewards = true };
+        progress.BoughtPremiumsInfo[2] = new AdventurePremiumPassData { Id = "pass_2", Zone = 2, RewardsToGive = [new ContentConfig { RewardType = UniversalRewardType.Gem, Amount = "5" }] };
+        progress.CalculatedRewards["3_4"] = new UniversalRewardConfig(UniversalRewardType.RandomCard, "2", "adventureStandard", "", "", RarityType.Rare, default, 1f, "",
+            AdventureVisualTypes.Celts);
+        progress.ZoneUnlockedAtUtc[2] = 1_760_000_000;
+        progress.BonusRewardsData.ClaimedRewards.Add(10);
+        progress.AdventureShown.Value = true;
+
+        var text = Newtonsoft.Json.JsonConvert.SerializeObject(progress, progress.SerializerSettings);
+        var read = Newtonsoft.Json.JsonConvert.DeserializeObject<AdventureProgressData>(text, progress.SerializerSettings)!;
+
+        Assert.StartsWith("{\"BoughtPremiumsInfo\":{\"2\":{\"Id\":\"pass_2\",\"Zone\":2,\"RewardsToGive\":[{\"rewardType\":\"Gem\"", text);
+        Assert.Equal(("pass_2", "5"), (read.BoughtPremiumsInfo[2].Id, read.BoughtPremiumsInfo[2].RewardsToGive[0].Amount));
+        Assert.Equal((7UL, true, true, false), (read.ExcavatedObjectCount, read.UseOldMapAndRewards, read.AdventureShown.Value, read.HasUnlockedEntity.Value));
+        Assert.Equal((UniversalRewardType.RandomCard, RarityType.Rare, AdventureVisualTypes.Celts), (read.CalculatedRewards["3_4"].Type, read.CalculatedRewards["3_4"].Rarity,
+            read.CalculatedRewards["3_4"].AdventureVisualType));
+        Assert.Equal(1_760_000_000, read.ZoneUnlockedAtUtc[2]);
+        Assert.Equal([10], read.BonusRewardsData.ClaimedRewards);
+        Assert.Equal(-1, (int)read.BonusRewardsData.InitialCompassesCount);
+    }
 }

@@ -180,7 +180,7 @@ internal sealed class AdventureWorld : IDisposable
         public override void UpdateFinalBonusRewards(AdventureBonusRewardsVisual.ViewData viewData) => Strip = viewData;
     }
 
-    internal sealed class ClickSource : AdventureEntityClickService
+    internal sealed class ClickSource() : AdventureEntityClickService(null, null)
     {
         public void Tap(EntityInfo info) => EntityClickSubject.OnNext(info);
     }

@@ -84,7 +84,7 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
                 Parent.UserDataPersistenceTool!, Parent.IAdventureProgressProvider!)),
             Bind("AdventureZoneInfoProvider", () => AdventureZoneInfoProvider = new AdventureZoneInfoProvider(Parent.GlobalConfigContainer!,
                 AdventureLevelDataController!)),
-            Bind("AdventureEntityClickService", () => AdventureEntityClickService = new AdventureEntityClickService()),
+            Bind("AdventureEntityClickService", () => AdventureEntityClickService = new AdventureEntityClickService(Parent.UIProvider, Parent.CameraService)),
             Bind("AdventureRewardsManager", () => AdventureRewardsManager = new AdventureRewardsManager(Parent.RewardSystem!, Parent.GlobalConfigContainer!,
                 Parent.IAdventureProgressProvider!)),
             Bind("AdventureFogService", () => AdventureFogService = new AdventureFogService(AdventureLevelDataController!, null)),
