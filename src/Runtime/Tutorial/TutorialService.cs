@@ -4,6 +4,7 @@ using Runtime.BuildApproveService;
 using Runtime.Bootstrap;
 using Runtime.Data.User;
 using Runtime.Installer.Game;
+using Runtime.Tutorial.Data;
 using Runtime.Tutorial.framework;
 using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.framework.Serialization;
@@ -227,7 +228,7 @@ public class TutorialService : IInitializable, IDisposable
         {
             try
             {
-                if (_isEnabled) sequence.Activate(FindStartCheckPoint(sequence));
+                if (_isEnabled) sequence.Activate(FindStartCheckPoint(sequence, _userData.TutorialData.ReadOnly));
                 else sequence.Dispose();
             }
             catch (Exception e)
@@ -239,10 +240,9 @@ public class TutorialService : IInitializable, IDisposable
         LogState();
     }
 
-    // The first checkpoint whose marker is its group's saved one, else the first begin node, else none.
-    private ITutorialCheckPoint? FindStartCheckPoint(TutorialSequence sequence)
+    /// <summary>Where a sequence starts: the first checkpoint whose marker is its group's saved one, else the first begin node, else none.</summary>
+    internal static ITutorialCheckPoint? FindStartCheckPoint(TutorialSequence sequence, TutorialData.ReadOnly record)
     {
-        var record = _userData.TutorialData.ReadOnly;
         ITutorialCheckPoint? begin = null;
         foreach (var node in sequence.TutorialObjects)
         {

@@ -40,6 +40,31 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_click_fired_by_code_reaches_only_that_objects_handlers_and_leaves_a_real_press_in_progress_alone()
+    {
+        using var ui = new UiFixture();
+        var pressed = new List<string>();
+        var held = UIFactory.Button(ui.Root, "held", "Held", () => pressed.Add("held"));
+        held.RectTransform.Place(Anchors.Top, new Vector2(0, -100), new Vector2(300, 120));
+        var other = UIFactory.Button(ui.Root, "other", "Other", () => pressed.Add("other"));
+        other.RectTransform.Place(Anchors.Bottom, new Vector2(0, 100), new Vector2(300, 120));
+        var label = UIFactory.Label(other.RectTransform, "caption", "Other", 40);
+
+        ui.Press(UiFixture.CenterOf(held.RectTransform));
+        Assert.True(PointerEvents.ExecuteClick(other.GameObject));
+        Assert.False(PointerEvents.ExecuteClick(label.GameObject));
+        Assert.Equal(["other"], pressed);
+        ui.Release(UiFixture.CenterOf(held.RectTransform));
+        ui.Frame();
+        Assert.Equal(["other", "held"], pressed);
+
+        other.GameObject.SetActive(false);
+        Assert.False(PointerEvents.ExecuteClick(other.GameObject));
+        Assert.False(PointerEvents.ExecuteClick(new global::Engine.Core.GameObject("loose")));
+        Assert.Equal(["other", "held"], pressed);
+    }
+
+    [Fact]
     public void Button_shows_pressed_and_disabled_looks_on_its_target()
     {
         using var ui = new UiFixture();

@@ -154,6 +154,30 @@ public sealed class ControlActivityTests : IDisposable
     }
 
     [Fact]
+    public void Scrolling_to_a_value_eases_the_list_there_in_a_quarter_second_and_a_plain_object_is_left_alone()
+    {
+        var scroll = UIFactory.ScrollView(_ui.WindowRoot.Root, "List");
+        scroll.RectTransform.SizeDelta = new System.Numerics.Vector2(800, 1000);
+        scroll.Content!.GameObject.AddComponent(new global::Engine.UI.Layout.VerticalLayoutGroup { ChildControlWidth = true, ChildForceExpandWidth = true });
+        for (var i = 0; i < 20; i++) UIFactory.Node(scroll.Content, "Row" + i).SizeDelta = new System.Numerics.Vector2(0, 150);
+        _f.Runner.Frames(1);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+        var finder = new FixedObjectFinder(scroll.GameObject);
+        var step = Linked(new ScrollToValueActivity(new ScrollToValueActivityData { Finder = finder.Guid, Value = 0.25f }), finder);
+
+        step.Initialize();
+        _f.Runner.Seconds(0.1);
+        Assert.InRange(scroll.VerticalNormalizedPosition, 0.26f, 0.99f);
+        _f.Runner.Seconds(0.3);
+        Assert.Equal(0.25f, scroll.VerticalNormalizedPosition, 3);
+
+        finder.Object = UIFactory.Node(_ui.WindowRoot.Root, "Plain").GameObject;
+        step.Initialize();
+        finder.Object = null;
+        step.Initialize();
+    }
+
+    [Fact]
     public void Element_access_lets_a_list_finders_objects_through_for_the_step_and_removes_them_after()
     {
         var a = UIFactory.Node(_ui.WindowRoot.Root, "A").GameObject;

@@ -1,3 +1,5 @@
+using Runtime.Tutorial.nodes.Activity;
+using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.Tutorial.nodes.Checker;
 using Runtime.Tutorial.nodes.Checker.Data;
 using Runtime.UI.Window.Shop;
@@ -15,7 +17,28 @@ public sealed class ShopIsShownCheckerTests : IDisposable
 
     private sealed class Shop : ShopWindowController
     {
+        public List<ShopCategoryType> Scrolled { get; } = new();
+
         public void SetShown(bool shown) => Shown.Value = shown;
+
+        public override void ScrollToType(ShopCategoryType type) => Scrolled.Add(type);
+    }
+
+    [Fact]
+    public void Shop_scroll_asks_the_open_shop_for_its_section_and_does_nothing_while_it_is_closed()
+    {
+        var scroll = new ShopScrollToActivity(new ShopScrollToActivityData { ShopCategory = ShopCategoryType.TimePotions }, _ui.Windows);
+        scroll.Initialize();
+
+        _ui.OnLoop();
+        var open = _ui.Windows.ShowWindowOfType<ShopWindowProvider>();
+        _ui.Runner.Until(() => open.IsCompleted, 100);
+        Assert.True(_ui.Windows.TryGetOpenedWindowOfType(out ShopWindowProvider? window));
+        var shop = new Shop();
+        window!.Controller = shop;
+        scroll.Initialize();
+
+        Assert.Equal([ShopCategoryType.TimePotions], shop.Scrolled);
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public sealed partial class TutorialSequenceFactory
     // joins at its place.
     private static readonly (Type Kind, Func<TutorialSequenceFactory, object, object> Make)[] Registrations = CreateRegistrations();
 
+    /// <summary>The registrations in order, for the adventure factory, which shares the kinds both make.</summary>
+    internal static IReadOnlyList<(Type Kind, Func<TutorialSequenceFactory, object, object> Make)> Entries => Registrations;
+
     /// <summary>The registered node data kinds, in registration order; a sequence file may name only these.</summary>
     public static IReadOnlyList<Type> DataKinds { get; } = Array.ConvertAll(Registrations, static r => r.Kind);
 

@@ -11,7 +11,8 @@ namespace Runtime.Tutorial.framework.Serialization;
 /// </summary>
 public static class TutorialSequenceFile
 {
-    private static readonly JsonSerializerSettings Settings = CreateSettings(TutorialSequenceFactory.DataKinds);
+    // A file may name the kinds of either factory; the factory that builds it decides what it accepts.
+    private static readonly JsonSerializerSettings Settings = CreateSettings(TutorialSequenceFactory.DataKinds.Union(TutorialSequenceFactoryAdventure.DataKinds));
 
     // Members of one node record, with the GUID and asset converters but not the node converter.
     internal static readonly JsonSerializer MemberSerializer = JsonSerializer.Create(new JsonSerializerSettings

@@ -1,0 +1,96 @@
+using R3;
+using Runtime.Adventure;
+using Runtime.Installer.Adventure_;
+using Runtime.SourceGenerators;
+using Runtime.Tutorial.framework.Data;
+using Runtime.Tutorial.nodes.Activity;
+using Runtime.Tutorial.nodes.Activity.Data;
+using Runtime.Tutorial.nodes.Checker;
+using Runtime.Tutorial.nodes.Checker.Data;
+using Runtime.UI.Common;
+
+namespace Runtime.Tutorial.framework.Serialization;
+
+/// <summary>
+/// The adventure tutorial's twin of <see cref="TutorialSequenceFactory"/>: the same kinds but the gate
+/// priority, the interface scroll lock and the mini-game unlock, plus the camera scroll lock, the adventure
+/// input lock and the collected-entity checker over the adventure root's own services. The shared kinds are
+/// made as the game scene makes them: the adventure root forwards every scene service it does not own.
+/// </summary>
+public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<AdventureContext>
+{
+    // The main factory's kinds up to and including the restart node, then these of its later ones.
+    private static readonly Type LastSharedLeadingKind = typeof(TutorialRestartData);
+    private static readonly Type[] SharedTrailingKinds = [typeof(WorkStartCheckerData), typeof(AffiliativeUnlockCheckerData), typeof(AffiliativeButtonCheckerData)];
+
+    private readonly TutorialSequenceFactory _shared;
+    private Dictionary<Type, Func<object?, object>>? __Instantiate;
+
+    public TutorialSequenceFactoryAdventure(AdventureContext adventureContext, Subject<TutorialCheckPointData> checkPointActivation,
+        IReadOnlyList<TutorialSequence> sequences, Subject<TutorialEvent> tutorialEvent)
+    {
+        Parent = adventureContext;
+        _shared = new TutorialSequenceFactory(adventureContext.Parent, checkPointActivation, sequences, tutorialEvent);
+    }
+
+    public AdventureContext Parent { get; }
+
+    /// <summary>The registered node data kinds, in registration order.</summary>
+    public static IReadOnlyList<Type> DataKinds { get; } = CreateKinds();
+
+    public Subject<TutorialCheckPointData> CheckPointActivation => _shared.CheckPointActivation;
+
+    public IReadOnlyList<TutorialSequence> Sequences => _shared.Sequences;
+
+    public Subject<TutorialEvent> TutorialEvent => _shared.TutorialEvent;
+
+    /// <summary>A new, idle sequence: every node is made before any links, so a node may name nodes before or after it.</summary>
+    public TutorialSequence CreateSequence(TutorialSequenceData sequenceData)
+    {
+        var nodes = new TutorialObject[sequenceData.ObjectData.Count];
+        for (var i = 0; i < nodes.Length; i++) nodes[i] = CreateTutorialObject(sequenceData.ObjectData[i]);
+        var container = new TutorialNodesContainer(nodes);
+        foreach (var node in nodes) node.Link(container);
+        return new TutorialSequence(sequenceData.Name, sequenceData.Properties.Priority, sequenceData.Properties.IsHint, nodes);
+    }
+
+    public TutorialObject CreateTutorialObject(TutorialObjectData tutorialData) =>
+        (TutorialObject)Instantiate((tutorialData ?? throw new TutorialException("Tutorial error. A sequence holds an empty node")).GetType(), tutorialData);
+
+    /// <summary>The node of the entry whose data kind is exactly <paramref name="type"/>; an unregistered kind fails naming the registered ones.</summary>
+    public object Instantiate(Type type, object data) =>
+        ControllerTables.Construct(__Instantiate ??= CreateTable(), type, data, typeof(TutorialSequenceFactoryAdventure));
+
+    private Dictionary<Type, Func<object?, object>> CreateTable()
+    {
+        var table = new Dictionary<Type, Func<object?, object>>(DataKinds.Count);
+        foreach (var (kind, make) in SharedEntries()) table[kind] = data => make(_shared, data!);
+        table[typeof(AdventureCollectedCheckerData)] = data => new AdventureCollectedChecker((AdventureCollectedCheckerData)data!,
+            Parent.AdventureLogicManager ?? throw new TutorialException("Tutorial error. The adventure root holds no " + nameof(AdventureLogicManager)));
+        table[typeof(CameraScrollBlockActivityData)] = data => new CameraScrollBlockActivity((CameraScrollBlockActivityData)data!, Parent.CameraScroll!);
+        table[typeof(InputLockAdventureActivityData)] = data =>
+            new InputLockAdventureActivity((InputLockAdventureActivityData)data!, Parent.AdventureEntityClickService!);
+        return table;
+    }
+
+    private static IEnumerable<(Type Kind, Func<TutorialSequenceFactory, object, object> Make)> SharedEntries()
+    {
+        var entries = TutorialSequenceFactory.Entries;
+        var i = 0;
+        for (; i < entries.Count; i++)
+        {
+            yield return entries[i];
+            if (entries[i].Kind == LastSharedLeadingKind) break;
+        }
+        foreach (var kind in SharedTrailingKinds)
+            for (var j = i + 1; j < entries.Count; j++)
+                if (entries[j].Kind == kind) yield return entries[j];
+    }
+
+    private static IReadOnlyList<Type> CreateKinds()
+    {
+        var kinds = SharedEntries().Select(static e => e.Kind).ToList();
+        kinds.AddRange([typeof(AdventureCollectedCheckerData), typeof(CameraScrollBlockActivityData), typeof(InputLockAdventureActivityData)]);
+        return kinds;
+    }
+}
