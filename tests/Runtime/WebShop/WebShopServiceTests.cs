@@ -18,6 +18,7 @@ using Runtime.WebShop;
 using Runtime.WebShop.Mapping;
 using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Meta.IAP;
+using Tests.Runtime.UI.Window.GameHud;
 using Tests.Support;
 
 namespace Tests.Runtime.WebShop;
@@ -57,7 +58,7 @@ public sealed class WebShopServiceTests : IDisposable
         // Only the order road is exercised; the promotion, piggy-bank, chain and checkout sides stay out.
         _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents, null!, null!, _gems, null!,
             null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, null!, new RewardedAds(), _interstitials,
-            _world.Remote, null!, new ResourcesChangedTracker(), null!, null!, null!, null!, null!, promotionsData, null!, null!, null!,
+            _world.Remote, null!, new ResourcesChangedTracker(), null!, new FakePiggyBank(), null!, null!, null!, promotionsData, null!, null!, null!,
             new WebShopAdventurePassAdapter(w.GlobalConfig), null!, _availability, new ResourceChangeReasonMapping(),
             new DizuravAnalyticsController(_world.Analytics), new WebShopGiveBonusGemsService(), ReloadServices.Create());
         _service.OnWebShopGemPurchase.Subscribe(d => _granted.Add(d.EventInfo.TransactionId));
@@ -197,6 +198,60 @@ public sealed class WebShopServiceTests : IDisposable
         Assert.Equal(2, _granted.Count);
         var catalogue = JObject.Parse(Assert.Single(_server.Store.Requests("webshop/saveStoreItems")).Body)["p"]!["items"]!;
         Assert.Contains(catalogue, static i => i["sku"]!.Value<string>() == "gem-1");
+    }
+
+    private static WebShopBoughtOrder Order(string sku, string id = "o-1") => new()
+    {
+        Id = id, State = PaymentState.wait, Trigger = "order.paid", Currency = "USD", Amount = 0.99f, RevenueUsd = 0.7f,
+        Content = [new WebShopBoughtContent { Sku = sku, Quantity = 1 }],
+    };
+
+    [Fact]
+    public void A_gem_pack_of_an_unconfigured_slot_is_announced_but_records_no_purchase()
+    {
+        var promo = new List<int>();
+        _service.OnWebShopPurchase.Subscribe(d => promo.Add(d.AnalyticsType));
+        var order = Order("gem-99-promo");
+        _service.TryHandlePurchase(order.Content![0], order);
+
+        Assert.Equal(new[] { "o-1" }, _granted);
+        Assert.Equal(new[] { 1 }, promo);
+        Assert.Empty(_world.World.Global.IAPData.ReadOnly.SuccessTransactionsDetails);
+    }
+
+    [Fact]
+    public void A_main_world_promotion_is_not_booked_in_an_event_world_and_an_unbuyable_piggy_bank_is_not_booked()
+    {
+        var booked = new List<WebShopPurchaseData>();
+        _service.OnWebShopPurchase.Subscribe(booked.Add);
+        EventsService.SetEventId("Candy_1", EventType.Candy);
+        var promotion = Order("A-500-main");
+        _service.TryHandlePurchase(promotion.Content![0], promotion);
+
+        var piggy = Order("piggybank-P-500");
+        _service.TryHandlePurchase(piggy.Content![0], piggy);
+
+        Assert.Empty(booked);
+        Assert.Contains("WebShopService> PiggyBank cannot be bought at this time", _log.Warnings);
+    }
+
+    [Fact]
+    public void A_checkout_order_that_needs_its_event_world_waits_unacknowledged_elsewhere()
+    {
+        var order = Order("promo_pack_1");
+        order.Metadata = new Dictionary<string, string>
+        {
+            ["ProductId"] = "promo_1", ["ContentId"] = "c", ["Processor"] = "Promotion", ["EventId"] = "Candy_1", ["GameMode"] = "Event", ["NeedGameMode"] = "true",
+        };
+        Assert.True(WebShopService.IsWebCheckoutPurchase(order));
+        Assert.False(WebShopService.IsWebCheckoutPurchase(Order("gem-1")));
+
+        var answer = _server.Run(() => _service.ProcessWebCheckoutPurchase(order));
+
+        Assert.False(answer);
+        Assert.Contains("WebShopService> WebCheckout purchase requires specific game mode. Purchase EventId: Candy_1, Current EventId: Main. "
+                        + "Order will remain pending until correct mode is loaded.", _log.Infos);
+        Assert.Empty(_world.World.Global.IAPData.ReadOnly.SuccessTransactionsDetails);
     }
 
     private sealed class Interstitials : InterstitialAdsService
