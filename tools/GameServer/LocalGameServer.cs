@@ -85,6 +85,15 @@ public sealed class LocalGameServer : IAsyncDisposable
         var stopping = app.Lifetime.ApplicationStopping;
         app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, ratings, webShop, stopping));
 
+        // Development hooks of the web shop: add a paid order for an account, read its last catalogue.
+        app.MapPost("/control/webshop/order", async (HttpContext context, int user) =>
+        {
+            using var reader = new StreamReader(context.Request.Body);
+            var order = JsonNode.Parse(await reader.ReadToEndAsync(context.RequestAborted)) as JsonObject;
+            return order == null ? Results.BadRequest() : Results.Json(new { id = webShop.AddPaidOrder(user, order) });
+        });
+        app.MapGet("/control/webshop/catalogue", (int user) => Results.Text(store.GetSetting(WebShop.CatalogueSetting(user)) ?? "[]", "application/json"));
+
         // The web checkout's page: opening it pays the order.
         app.MapGet("/checkout/{id}", (string id) =>
         {
@@ -173,6 +182,24 @@ public sealed class LocalGameServer : IAsyncDisposable
             case "keysAndCrowns/start" or "keysAndCrowns/update" or "keysAndCrowns/finish" or "keysAndCrowns/get":
             {
                 var (status, answer) = ratings.Answer(endpoint, ParseEnvelope(body), Now(store));
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "webshop/getBoughtItems":
+            {
+                var (status, answer) = webShop.BoughtItems(ParseEnvelope(body));
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "webshop/orderDispatch":
+            {
+                var (status, answer) = webShop.Dispatch(ParseEnvelope(body));
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "webshop/saveStoreItems":
+            {
+                var (status, answer) = webShop.SaveStoreItems(ParseEnvelope(body));
                 await WriteJson(context, status, answer);
                 break;
             }

@@ -41,6 +41,60 @@ public sealed class WebShop(GameServerStore store)
         return (200, new JsonObject { ["order_id"] = id, ["checkout_url"] = new Uri(root, "checkout/" + Uri.EscapeDataString(id)).ToString() });
     }
 
+    /// <summary>"webshop/getBoughtItems": the account's paid orders not yet acknowledged, in the order they were made.</summary>
+    public (int Status, JsonObject Body) BoughtItems(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
+        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        var orders = new JsonArray();
+        foreach (var order in store.WebShopOrders(user.Id))
+        {
+            if (order.State != "wait") continue;
+            var body = (JsonObject)JsonNode.Parse(order.Body)!;
+            body["state"] = order.State;
+            orders.Add(body);
+        }
+        return (200, new JsonObject { ["orders"] = orders });
+    }
+
+    /// <summary>"webshop/orderDispatch": the game gave the order; it is not returned again.</summary>
+    public (int Status, JsonObject Body) Dispatch(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
+        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        var id = Accounts.Text((envelope["p"] as JsonObject)?["orderId"]);
+        var order = store.WebShopOrders(user.Id).FirstOrDefault(o => o.Id == id);
+        if (order.Id == null) return Accounts.Refuse("NotFoundException", "No such order");
+        if (order.State != "wait") return Accounts.Refuse("ValidatorException", "The order is " + order.State);
+        store.SetWebShopOrderState(order.Id, "granted");
+        return (200, new JsonObject());
+    }
+
+    /// <summary>"webshop/saveStoreItems": keeps the account's last catalogue, readable through "/control/webshop/catalogue".</summary>
+    public (int Status, JsonObject Body) SaveStoreItems(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
+        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        if ((envelope["p"] as JsonObject)?["items"] is not JsonArray items) return Accounts.Refuse("ValidatorException", "items is required");
+        store.SetSetting(CatalogueSetting(user.Id), items.ToJsonString());
+        return (200, new JsonObject());
+    }
+
+    public static string CatalogueSetting(int userId) => "webshopCatalogue:" + userId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A development hook: adds a paid order of the account, waiting to be fetched. The body carries the order as the
+    /// game reads it (SKUs, trigger, currency, amounts, checkout metadata); its id and state are the server's.
+    /// </summary>
+    public string AddPaidOrder(int userId, JsonObject order)
+    {
+        var id = "order-" + store.NextWebShopOrderNumber().ToString(CultureInfo.InvariantCulture);
+        order["id"] = id;
+        order.Remove("state");
+        store.AddWebShopOrder(userId, id, "wait", order.ToJsonString());
+        return id;
+    }
+
     /// <summary>The checkout page: pays an unpaid order.</summary>
     public (int Status, string Page) Checkout(string id)
     {

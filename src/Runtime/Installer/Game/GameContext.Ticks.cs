@@ -249,7 +249,7 @@ public sealed partial class GameContext
             Bind("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger?.Dispose()),
             Bind("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService?.Dispose()),
             Bind("ResourceBufferService", () => ResourceBufferService?.Dispose()),
-            NotBuilt("WebShopService"),
+            Bind("WebShopService", () => WebShopService?.Dispose()),
             NotBuilt("YandexPayGiveOrderService"),
             Bind("EventMaxWorkerLevel", () => EventMaxWorkerLevel?.Dispose()),
         ];

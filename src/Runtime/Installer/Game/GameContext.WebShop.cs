@@ -9,4 +9,6 @@ public sealed partial class GameContext
     public WebShop.Mapping.WebShopMapping? WebShopMapping { get; private set; }
     public WebShop.Mapping.WebShopPromotionsMapping? WebShopPromotionsMapping { get; private set; }
     public WebShop.Mapping.WebShopPromotionsDataService? WebShopPromotionsDataService { get; private set; }
+    public WebShop.WebShopService? WebShopService { get; private set; }
+    public Ads.InterstitialAdsService? InterstitialAdsService { get; private set; }
 }

@@ -7,6 +7,10 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Shop;
 using Runtime.Data.Info.Shop;
+using Runtime.Data.Config.PiggyBank;
+using Runtime.Data.User.Promotions;
+using Runtime.Meta.PiggyBank;
+using Runtime.RemoteConfigs;
 using Runtime.Events;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Rewards;
@@ -25,6 +29,7 @@ public sealed class WebShopMappingTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly GemsInfoProvider _gems;
     private readonly WebShopMapping _mapping;
+    private readonly GlobalAppConfigsContainer _appConfigs;
 
     public WebShopMappingTests()
     {
@@ -51,9 +56,13 @@ public sealed class WebShopMappingTests : IDisposable
                     ["gems_100"] = new IAPProduct { Price = "0.99", PriceTemplateWebshopProduction = "t-99" },
                     ["gems_500"] = new IAPProduct { Price = "4.99" },
                     ["gems_promo"] = new IAPProduct { Price = "0.99" },
+                    ["chain_2"] = new IAPProduct { Price = "1.99" },
+                    ["ruby_1"] = new IAPProduct { Price = "9.99" },
+                    ["piggy_1"] = new IAPProduct { Price = "2.99" },
                 },
             },
         };
+        _appConfigs = appConfigs;
         var criteria = new CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, _world.Config, _world.User);
         _gems = new GemsInfoProvider(_world.GlobalConfig, _world.Config, _world.User, _world.Global, criteria, new EventsService());
         // Only the gem packs and the reward conversion are built here; the other features stay out.
@@ -216,6 +225,91 @@ public sealed class WebShopMappingTests : IDisposable
         Assert.Empty(_mapping.GetRewards(order));
         EventsService.SetEventId("Candy_1", EventType.Candy);
         Assert.Equal(new[] { ("A-5-event", 1), ("Gem", 30) }, _mapping.GetRewards(order).Select(static r => (r.WebShopId, r.Count)));
+    }
+
+    [Fact]
+    public void The_chain_promotions_current_link_is_sold_with_its_rewards_merged_only_while_it_costs_money()
+    {
+        var chain = _world.User.ChainPromotionData.ReadWrite;
+        chain.IsActive = true;
+        chain.PromotionId = "chain_a";
+        chain.CurrentContentData =
+        [
+            new PromotionChainContentItemsData
+            {
+                PriceType = ChainContentItemPriceType.Real, AndroidId = "chain_2",
+                Items =
+                [
+                    new ChainPromotionContentData { RewardType = UniversalRewardType.Gem, Amount = 10 },
+                    new ChainPromotionContentData { RewardType = UniversalRewardType.Coin, Amount = 5 },
+                    new ChainPromotionContentData { RewardType = UniversalRewardType.Gem, Amount = 3 },
+                ],
+            },
+        ];
+
+        var bundle = _mapping.GetWebShopBundleFromChainPromotion()!;
+        Assert.Equal(("chain-promotion-chain_2", 199, "special-offers"), (bundle.SKU, bundle.Price, bundle.CategorySlugs![0]));
+        Assert.Equal(new[] { ("Gem", 13), ("Coin-main", 5) }, bundle.NestedItems!.Select(static i => (i.SKU!, i.Quantity)));
+        Assert.Equal(global::Runtime.Common.Constants.WebShop.DefaultWebShopImage, bundle.ImageUrl);
+        Assert.Contains("WebShopMapping> No promotion parameters config for chain promotion 'chain_a'", _log.Warnings);
+
+        chain.CurrentContentData[0].PriceType = ChainContentItemPriceType.Gems;
+        Assert.Null(_mapping.GetWebShopBundleFromChainPromotion());
+        chain.CurrentContentData[0].PriceType = ChainContentItemPriceType.Real;
+        chain.CurrentContentData[0].Items!.Clear();
+        Assert.Null(_mapping.GetWebShopBundleFromChainPromotion());
+    }
+
+    [Fact]
+    public void The_progress_promotion_sells_its_premium_rubies_and_leaves_out_an_amount_that_is_no_whole_number()
+    {
+        var ruby = _world.User.RubyPromotionData.ReadWrite;
+        ruby.IsActive = true;
+        ruby.AndroidId = "ruby_1";
+        ruby.LevelRewards = new Dictionary<int, List<RubyPromotionLevelRewardData>>
+        {
+            [3] = [new RubyPromotionLevelRewardData { IsPremium = true, Reward = new ContentConfig { Amount = "40" } }, new RubyPromotionLevelRewardData { Reward = new ContentConfig { Amount = "9" } }],
+            [8] = [new RubyPromotionLevelRewardData { IsPremium = true, Reward = new ContentConfig { Amount = "60" } }],
+        };
+        _world.Config.RubyPromotionContentConfig = new RubyPromotionContentConfig
+        {
+            ["r"] = new RubyPromotionContentItemConfig { AndroidId = "ruby_1", WebShopImageUrl = "undefined", LevelRewards = { [2] = [], [9] = [] } },
+        };
+
+        var bundle = _mapping.GetWebShopBundleFromProgressPromotion()!;
+        Assert.Equal(("progress-promotion-ruby_1", 999, global::Runtime.Common.Constants.WebShop.DefaultWebShopImage), (bundle.SKU, bundle.Price, bundle.ImageUrl));
+        Assert.Equal(("ruby_promotion_sku", 100), (bundle.NestedItems![0].SKU!, bundle.NestedItems[0].Quantity));
+
+        ruby.LevelRewards[8][0].Reward!.Amount = "1.5";
+        Assert.Null(_mapping.GetWebShopBundleFromProgressPromotion());
+        ruby.IsPurchased = true;
+        Assert.Null(_mapping.GetWebShopBundleFromProgressPromotion());
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(3, true, true)]
+    [InlineData(1, true, true)]
+    public void The_piggy_bank_is_sold_as_the_remote_mode_says(int mode, bool filled, bool sold)
+    {
+        var remote = new FirebaseRemoteConfigContainer(new Tests.Runtime.RemoteConfigs.RemoteConfigFixture().Service);
+        remote.RemoteParameters.PiggyBankWebShopUpdateType = mode;
+        _world.Global.PiggybankData.ReadWrite.Id = "pb1";
+        _world.GlobalConfig.PiggyBankConfigs.Offers["pb1"] = new PiggyBankConfig { AndroidId = "piggy_1", MaximumThreshold = 500, WebShopImageUrl = "https://img.example/p.png" };
+        var piggy = new Tests.Runtime.UI.Window.GameHud.FakePiggyBank();
+        if (filled) piggy.Fill();
+        var mapping = new WebShopMapping(_world.Config, null!, _gems, _world.GlobalConfig, piggy, remote, _appConfigs, _world.User,
+            new WebShopAdventurePassAdapter(_world.GlobalConfig), new PiggyBankRuntimeDataInfo(_world.Global, _world.GlobalConfig),
+            new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService());
+
+        var bundle = mapping.GetWebShopBundleFromPiggyBank();
+
+        Assert.Equal(sold, bundle != null);
+        if (bundle == null) return;
+        var limited = Assert.IsType<WebShopBundleItemWithMaxPurchases>(bundle);
+        Assert.Equal(("piggybank-piggy_1", 299, 1, "special-offers"), (limited.SKU, limited.Price, limited.MaxPurchases, limited.CategorySlugs![0]));
+        Assert.Equal(("Gem", 500), (limited.NestedItems![0].SKU!, limited.NestedItems[0].Quantity));
     }
 
     [Fact]

@@ -13,6 +13,9 @@ using Runtime.Formulas;
 using Runtime.Meta.Promotions;
 using Runtime.WebShop;
 using Runtime.WebShop.Mapping;
+using Newtonsoft.Json;
+using Runtime.Data.User.Promotions;
+using Tests.Runtime.Data.Config;
 using Tests.Runtime.Meta.Promotions;
 using Tests.Support;
 
@@ -42,7 +45,12 @@ public sealed class WebShopPromotionsMappingTests : IDisposable
         var mapping = new WebShopPromotionsMapping(segmentation, convert, w.Config, w.User, mega, appConfigs, bonus);
         _service = new WebShopPromotionsDataService(criteria, w.Global, mapping, mega, new PromotionsInfoProvider(w.Config, w.User),
             new SpecialPromotionsInfoProvider(w.Config, w.User), null!, null!, null!, new EventsService(), appConfigs, bonus);
+        Service = (groups, getter) => new WebShopPromotionsDataService(criteria, w.Global, mapping, mega, new PromotionsInfoProvider(w.Config, w.User),
+            new SpecialPromotionsInfoProvider(w.Config, w.User), groups, getter, new UniversalRewardFormulaInfo(new FormulaEngine(), null), new EventsService(),
+            appConfigs, bonus);
     }
+
+    private Func<ConfigGroupProvider, SpecificConfigGetter, WebShopPromotionsDataService> Service { get; }
 
     public void Dispose()
     {
@@ -119,6 +127,45 @@ public sealed class WebShopPromotionsMappingTests : IDisposable
         content.OfferId = "not_in_store";
         Assert.Empty(_service.GetBundles());
         Assert.Contains("WebShopPromotionsMapping> Failed to get IAP price data for promotion: A, offerId: not_in_store", _log.Warnings);
+    }
+
+    [Fact]
+    public void An_event_world_lists_its_offers_then_the_main_worlds_as_saved_when_the_scene_started()
+    {
+        StartOffer();
+        var start = _promotions.Active["A"].StartPromotionTimestamp;
+        var saved = new PromotionsData();
+        saved.AllActiveStandardPromotions["M"] = new ActivePromotionData { Id = "M", StartPromotionTimestamp = 700, EndPromotionTimestamp = 9_000_000_000 };
+        _promotions.World.WriteWorldFile(EventsService.MainEventId, "promo.json", JsonConvert.SerializeObject(saved, saved.SerializerSettings));
+        using var other = new SpecificConfigWorld(new Dictionary<string, string>
+        {
+            ["PromotionsParametersConfig"] = """{"M":{"id":"M","triggerType":"Level","miniBackgroundImageName":""}}""",
+            ["PromotionsContentConfig"] = """{"M":{"id":"M","priceType":"Real","androidId":"promo_a","webShopImageUrl":"https://img.example/m.png","content":[{"rewardType":"Elixir","rewardAmount":"3"}]}}""",
+        });
+        var w = _promotions.World;
+        var service = Service(new ConfigGroupProvider(other.Global, new GlobalAppConfigsContainer(other.Packs.Service)), other.Getter);
+        EventsService.SetEventId("Candy_1", EventType.Candy);
+
+        var initialize = service.Initialize();
+        other.Packs.Runner.Until(() => initialize.IsCompleted, 200);
+        Assert.True(initialize.IsCompletedSuccessfully);
+
+        Assert.Equal(new[] { "A-" + start + "-event", "M-700-main" }, service.GetBundles().Select(static b => b.SKU));
+        Assert.Equal("Elixir-main", service.GetBundles()[1].NestedItems![0].SKU);
+        Assert.Equal(new[] { "Candy_1", "Main" }, service.Worlds.Select(static x => x.EventId));
+        Assert.True(service.IsPromotion("M"));
+        // The other world is a snapshot: its files are read once, at the start.
+        File.Delete(Path.Combine(w.WorldFolder(EventsService.MainEventId), "promo.json"));
+        Assert.Equal(2, service.GetBundles().Count);
+    }
+
+    [Fact]
+    public void The_main_world_lists_only_its_own_offers_while_no_event_is_ready()
+    {
+        StartOffer();
+        var service = Run(_service);
+        Assert.Equal(new[] { "Main" }, service.Worlds.Select(static x => x.EventId));
+        Assert.All(service.GetBundles(), static b => Assert.EndsWith("-main", b.SKU, StringComparison.Ordinal));
     }
 
     [Theory]
