@@ -50,7 +50,7 @@ public sealed class WebShopServiceTests : IDisposable
         var criteria = new CriteriaInfo(w.Global, w.GlobalConfig, w.Global, w.Config, w.User);
         _gems = new GemsInfoProvider(w.GlobalConfig, w.Config, w.User, w.Global, criteria, new EventsService());
         var mapping = new WebShopMapping(w.Config, null!, _gems, w.GlobalConfig, null!, _world.Remote, _world.AppConfigs, w.User,
-            new WebShopAdventurePassAdapter(w.GlobalConfig), null!, new WebShopBonusGemsProvider(w.Global), null!, null!, new EventsService());
+            new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, new WebShopBonusGemsProvider(w.Global), null!, null!, new EventsService());
         var applicationEvents = new ApplicationEventsService();
         var shop = new ShopPurchaseProcessor(_world.Hub, null!, null, null!, null!, _gems, applicationEvents, _world.Blackout);
         var promotionsData = new WebShopPromotionsDataService(criteria, w.Global, null!, null!, null!, null!, null!, null!, null!, new EventsService(),
@@ -59,7 +59,7 @@ public sealed class WebShopServiceTests : IDisposable
         _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents, null!, null!, _gems, null!,
             null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, null!, new RewardedAds(), _interstitials,
             _world.Remote, null!, new ResourcesChangedTracker(), null!, new FakePiggyBank(), null!, null!, null!, promotionsData, null!, null!, null!,
-            new WebShopAdventurePassAdapter(w.GlobalConfig), null!, _availability, new ResourceChangeReasonMapping(),
+            new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, _availability, new ResourceChangeReasonMapping(),
             new DizuravAnalyticsController(_world.Analytics), new WebShopGiveBonusGemsService(), ReloadServices.Create());
         _service.OnWebShopGemPurchase.Subscribe(d => _granted.Add(d.EventInfo.TransactionId));
     }

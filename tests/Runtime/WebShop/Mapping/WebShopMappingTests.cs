@@ -300,7 +300,7 @@ public sealed class WebShopMappingTests : IDisposable
         var piggy = new Tests.Runtime.UI.Window.GameHud.FakePiggyBank();
         if (filled) piggy.Fill();
         var mapping = new WebShopMapping(_world.Config, null!, _gems, _world.GlobalConfig, piggy, remote, _appConfigs, _world.User,
-            new WebShopAdventurePassAdapter(_world.GlobalConfig), new PiggyBankRuntimeDataInfo(_world.Global, _world.GlobalConfig),
+            new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), new PiggyBankRuntimeDataInfo(_world.Global, _world.GlobalConfig),
             new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService());
 
         var bundle = mapping.GetWebShopBundleFromPiggyBank();
