@@ -148,6 +148,23 @@ public sealed class BulldozerServiceTests : IDisposable
     }
 
     [Fact]
+    public void Every_shipped_track_starts_with_the_bulldozer_has_an_upgrade_a_vault_per_collector_and_points_for_its_rewards()
+    {
+        var text = File.ReadAllText(Path.Combine(global::Engine.Device.AppPaths.ContentRoot, "packs", "Text", "1.0.0_BulldozerConfig.json"));
+        var config = Newtonsoft.Json.JsonConvert.DeserializeObject<BulldozerConfig>(text)!;
+        Assert.Equal([1, 2, 3, 4, 5], config.Levels.Keys.Order());
+        foreach (var level in config.Levels.Keys)
+        {
+            var objects = config.ListObjects(level).ToList();
+            BulldozerService.CheckTrack(objects, level);
+            Assert.Equal(objects.OfType<BulldozerCollectorConfig>().Count(), objects.OfType<BulldozerVaultConfig>().Count());
+            foreach (var heap in objects.OfType<BulldozerHeapConfig>())
+            foreach (var kind in heap.Resources.Keys.Where(static k => k.IsRewardResource() || k == BulldozerCollectorResourceType.MegaCoins))
+                Assert.True(config.Points.ContainsKey(kind), $"level {level}: {kind} has no points");
+        }
+    }
+
+    [Fact]
     public void Analytics_records_compare_by_value_and_print_their_members()
     {
         var a = new BulldozerAnalytics.Milestone(12, 1, TimeSpan.FromMilliseconds(14217));
