@@ -26,7 +26,10 @@ public class BulldozerPhysicsBenchmarks
     private readonly List<(Transform Transform, Vector3 Position, Quaternion Rotation)> _spawned = new();
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => Setup(withMagnet: true);
+
+    /// <summary>Lays out ten heaps of 200 items; with the magnet, the bulldozer waits among them pulling.</summary>
+    public void Setup(bool withMagnet)
     {
         _runner = new HeadlessRunner();
         var loop = _runner.Loop;
@@ -53,11 +56,14 @@ public class BulldozerPhysicsBenchmarks
         }
         if (_spawned.Count != Heaps * ItemsPerHeap) throw new InvalidOperationException($"{_spawned.Count} items spawned.");
 
-        // The bulldozer in the middle of the heaps with its magnet on for the whole run.
-        var bulldozer = _objects.BulldozerView!;
-        var vehicle = bulldozer.Controller!.GameObject;
-        Transform.Of(vehicle).Position = BulldozerConstants.FragmentPosition(6) + new Vector3(0f, 0.32f, -1.2f);
-        bulldozer.MagnetBoost!.Boost(1_000_000f);
+        if (withMagnet)
+        {
+            // The bulldozer in the middle of the heaps with its magnet on for the whole run.
+            var bulldozer = _objects.BulldozerView!;
+            var vehicle = bulldozer.Controller!.GameObject;
+            Transform.Of(vehicle).Position = BulldozerConstants.FragmentPosition(6) + new Vector3(0f, 0.32f, -1.2f);
+            bulldozer.MagnetBoost!.Boost(1_000_000f);
+        }
         BulldozerLevel.Settle(_world);
         _world.AutoSimulation = false;
     }
@@ -105,9 +111,12 @@ public class BulldozerSettleBenchmarks
     private PhysicsWorld _world = null!;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => Setup(withMagnet: true);
+
+    /// <summary>Lays out ten heaps of 200 items; with the magnet, the bulldozer waits among them pulling.</summary>
+    public void Setup(bool withMagnet)
     {
-        _track.Setup();
+        _track.Setup(withMagnet: false);
         _world = PhysicsWorld.Of(GameLoop.Current!);
     }
 
