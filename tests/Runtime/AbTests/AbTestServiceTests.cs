@@ -103,6 +103,7 @@ public sealed class AbTestServiceTests : IDisposable
         Run();
 
         Assert.NotEqual(AbTestGroup.A, Saved.Tests["Bubble_test"]);
+        Assert.Equal(AbTestGroup.B, Saved.Tests["bulldozer"]);
     }
 
     [Fact]

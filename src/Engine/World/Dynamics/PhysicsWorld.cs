@@ -278,8 +278,19 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
             if (body.Owner == null || !body.Native.IsActive) continue;
             var t = body.Transform;
             var native = body.Native;
-            t.Position = native.Position.ToV();
-            t.Rotation = native.Orientation.ToQ();
+            var position = native.Position.ToV();
+            var rotation = native.Orientation.ToQ();
+            var length = rotation.LengthSquared();
+            if (!float.IsFinite(position.X + position.Y + position.Z) || !float.IsFinite(length) || length < 1e-12f)
+            {
+                // A body the solver blew up (extreme mass ratios can) goes back to its last good pose, stopped.
+                native.Velocity = default;
+                native.AngularVelocity = default;
+                body.PushPose();
+                continue;
+            }
+            t.Position = position;
+            t.Rotation = MathF.Abs(length - 1f) > 1e-4f ? Quaternion.Normalize(rotation) : rotation;
             body.SyncedVersion = t.Version;
         }
     }

@@ -11,6 +11,15 @@ public class BulldozerEndPopup : BasePopupProvider
 
     public Button? TakeRewardsButton { get; private set; }
 
+    /// <summary>The points shown.</summary>
+    public int Points { get; private set; }
+
+    public void SetPoints(int points)
+    {
+        Points = points;
+        PointsLabel?.SetParams(points);
+    }
+
     public static BulldozerEndPopup Create()
     {
         var root = Engine.UI.RectTransform.Create(nameof(BulldozerEndPopup));

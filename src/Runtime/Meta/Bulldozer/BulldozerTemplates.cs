@@ -27,7 +27,10 @@ public static class BulldozerTemplates
     public const string Upgrade = "BulldozerUpgrade";
     public const string ItemPrefix = "BulldozerItem_";
     public const string DefaultItem = "BulldozerItem";
-    public const float ItemSize = 0.2f;
+    /// <summary>Small enough that an item turned any way fits its 0.25 cell, so a fresh heap starts without overlaps.</summary>
+    public const float ItemSize = 0.14f;
+
+    public const float BoostSize = 0.22f;
     public const float ItemMass = 0.1f;
 
     private static readonly Color Ground = new(120, 96, 70);
@@ -94,7 +97,7 @@ public static class BulldozerTemplates
 
     public static GameObject CreateItem(BulldozerCollectorResourceType kind)
     {
-        var size = kind.IsBooster() ? 0.36f : ItemSize;
+        var size = kind.IsBooster() ? BoostSize : ItemSize;
         var obj = Node(kind == BulldozerCollectorResourceType.Undefined ? DefaultItem : ItemPrefix + kind, null, Vector3.Zero);
         Box(obj, new Vector3(size), ItemColours.TryGetValue(kind, out var colour) ? colour : Color.Gray);
         obj.AddComponent(new PhysicsBox { Size = new Vector3(size) });

@@ -57,7 +57,11 @@ public class BulldozerWindow : BaseWindow
                 if (_timerText != null) _timerText.Text = FormatTime(left);
             }
             var state = left <= TimeSpan.Zero ? StaticRed : left.TotalSeconds <= LowTimeSeconds ? LowTime : "";
-            if (state != _timerState) _timerState = state;
+            if (state != _timerState)
+            {
+                _timerState = state;
+                if (_timerText != null) _timerText.Color = state.Length == 0 ? Color.White : new Color(240, 70, 60);
+            }
             var whole = (int)Math.Ceiling(left.TotalSeconds);
             var countdown = left > TimeSpan.Zero && whole <= LowTimeSeconds ? whole : -1;
             if (countdown != _lastCountdown)

@@ -115,4 +115,23 @@ public sealed class PhysicsWorldTests
         r.Frames(1);
         Assert.Equal(0, world.BodyCount);
     }
+
+    [Fact]
+    public void A_body_the_solver_loses_goes_back_to_its_last_good_pose_stopped()
+    {
+        using var r = NewRunner();
+        var world = PhysicsWorld.Of(r.Loop);
+        world.AutoSimulation = false;
+        var crate = Crate(new Vector3(1, 2, 3));
+        world.Simulate(0.02f);
+        world.Simulate(0.02f);
+        var good = crate.Transform.Position;
+        crate.Velocity = new Vector3(float.NaN, 0, 0);
+        world.Simulate(0.02f);
+        Assert.Equal(good, crate.Transform.Position);
+        Assert.Equal(Vector3.Zero, crate.Velocity);
+        world.Simulate(0.02f);
+        world.Simulate(0.02f);
+        Assert.True(float.IsFinite(crate.Transform.Position.Y) && crate.Transform.Position.Y < good.Y);
+    }
 }

@@ -14,7 +14,7 @@ public sealed class BulldozerEndPopupController
     public async Task Show(int points)
     {
         var popup = await _popups.ShowPopupOfType<BulldozerEndPopup>();
-        popup.PointsLabel?.SetParams(points);
+        popup.SetPoints(points);
         var clicked = new TaskCompletionSource();
         popup.TakeRewardsButton?.OnClick.AddListener(() => clicked.TrySetResult());
         // A popup closed some other way (the scene going) ends the wait too.
