@@ -18,8 +18,12 @@ public sealed class TutorialHand : UIBehaviour
     private GameObject _pressingHand = null!;
     private Sequence? _sequence;
 
-    /// <summary>The moving hand's turn, as Euler angles in degrees.</summary>
-    public Vector3 HandRotation { get; private set; }
+    /// <summary>The moving hand's turn, as Euler angles in degrees; the rectangle turns about its pivot, the fingertip.</summary>
+    public Vector3 HandRotation
+    {
+        get => new(0, 0, _hand.LocalRotationZ);
+        private set => _hand.LocalRotationZ = value.Z;
+    }
 
     /// <summary>The moving hand's rectangle.</summary>
     public RectTransform Hand => _hand;

@@ -170,4 +170,48 @@ public sealed class TutorialPresentationTests : IDisposable
         Assert.Equal(delta, hand.Hand.AnchoredPosition);
         Assert.False(hand.IsPressing);
     }
+
+    [Theory]
+    [InlineData(HandDirection.Down, 0f)]
+    [InlineData(HandDirection.Left, -90f)]
+    [InlineData(HandDirection.Up, -180f)]
+    [InlineData(HandDirection.Right, -270f)]
+    public void A_tapping_hand_is_drawn_turned_about_its_fingertip_so_the_finger_points_at_the_target(HandDirection direction, float degrees)
+    {
+        var hand = TutorialTemplates.CreateHand();
+        hand.RectTransform.SetParent(_ui.Root);
+        hand.RectTransform.AnchoredPosition = new Vector2(-60, 80);
+        hand.ClickHand(direction);
+        _ui.Frame();
+
+        var commands = _ui.Recorder.Commands.ToArray();
+        var push = Array.FindIndex(commands, static c => c.Kind == DrawKind.PushRotation);
+        var target = hand.RectTransform.LocalToScreen(Vector2.Zero);
+        var fingertip = hand.Hand.LocalToScreen(Vector2.Zero);
+        if (degrees == 0f)
+        {
+            Assert.Equal(-1, push);
+        }
+        else
+        {
+            Assert.True(push >= 0);
+            Assert.Equal(degrees, commands[push].A);
+            Assert.True(Vector2.Distance(fingertip, commands[push].Point) < 1e-3f);
+        }
+        // The finger points down on the picture; turned counter-clockwise by the angle (y up) about the
+        // fingertip, it must point from there straight at the target.
+        var radians = degrees * MathF.PI / 180f;
+        var pointing = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
+        var toTarget = target - fingertip;
+        var towardTarget = Vector2.Normalize(new Vector2(toTarget.X, -toTarget.Y));
+        Assert.True(Vector2.Distance(pointing, towardTarget) < 1e-3f, $"{direction}: points {pointing}, target lies {towardTarget}");
+        Assert.Equal(new Vector3(0, 0, degrees), hand.HandRotation);
+
+        // A drag and a held hand point down again.
+        hand.DragAndDropHand(Vector2.Zero, new Vector2(200, 0), fastAnimation: false);
+        Assert.Equal(0f, hand.Hand.LocalRotationZ);
+        hand.ClickHand(direction);
+        hand.StaticHand();
+        Assert.Equal(0f, hand.Hand.LocalRotationZ);
+    }
 }
