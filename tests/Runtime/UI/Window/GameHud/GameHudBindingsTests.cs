@@ -93,10 +93,18 @@ public sealed class GameHudBindingsTests : IDisposable
             rt.GameObject.AddComponent(new CardWindowProvider());
             return rt.GameObject;
         });
-        _kit.Root.Parent!.AddressablesService!.WindowProvider!.Windows[nameof(CardWindowProvider)] = nameof(CardWindowProvider);
-        var task = _kit.Root.WindowController!.ShowWindowOfType<CardWindowProvider>();
-        _kit.Runner.Until(() => task.IsCompleted, 120);
-        task.GetAwaiter().GetResult();
+        // The shipped registry is shared by every scene of the process: the card window is listed only here.
+        var registry = _kit.Root.Parent!.AddressablesService!.WindowProvider!.Windows;
+        registry[nameof(CardWindowProvider)] = nameof(CardWindowProvider);
+        try
+        {
+            var task = _kit.Root.WindowController!.ShowWindowOfType<CardWindowProvider>();
+            _kit.Runner.Until(() => task.IsCompletedSuccessfully, 120);
+        }
+        finally
+        {
+            registry.Remove(nameof(CardWindowProvider));
+        }
 
         Assert.True(back.GameObject.ActiveSelf);
         Assert.False(buy.GameObject.ActiveSelf);
@@ -137,5 +145,62 @@ public sealed class GameHudBindingsTests : IDisposable
         _kit.Runner.Frames(3);
         Assert.False(hud.Bottom.Hearts!.IsAlive());
         Assert.False(hud.Bottom.Firework!.IsAlive());
+    }
+}
+
+public sealed class GameHudEventWorldBindingsTests : IDisposable
+{
+    private const string World = "Event120";
+    private readonly HudKit _kit = new(World, windows: true);
+
+    public void Dispose() => _kit.Dispose();
+
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(5, false)]
+    public void The_jettons_buttons_take_clicks_until_five_seconds_before_the_event_ends(long secondsLeft, bool interactable)
+    {
+        var events = _kit.Root.Parent!.EventsService!;
+        _kit.Root.Parent.EventInfoProvider![events.AvailableEventId] =
+            new global::Runtime.Data.Info.EventInfo(events.AvailableEventId, EventType.Candy, 1, 0, ServerTime.CurrentUtc + secondsLeft);
+        var hud = HudBuild.Prepare(_kit).Build();
+
+        var miniGame = hud.Button<JettonsHudButton>("miniGame_1");
+        Assert.Equal(interactable, miniGame.IsInteractable);
+    }
+
+    [Fact]
+    public void The_mail_button_never_shows_in_an_event_world()
+    {
+        var hud = HudBuild.Prepare(_kit).Build();
+        hud.Mail.Set("welcome");
+        Assert.False(hud.Has("mail_1"));
+    }
+
+    [Fact]
+    public void In_a_valentine_event_a_key_taken_plays_the_hearts_and_a_second_one_while_they_play_does_not_restart_them()
+    {
+        EventsService.SetEventId(World, EventType.Valentine);
+        var hud = HudBuild.Prepare(_kit).Build();
+        var hearts = hud.Bottom.Hearts!;
+        var completed = 0;
+        hearts.Completed += () => completed++;
+
+        TakeKey();
+        _kit.Runner.Until(() => hearts.IsAlive(), 5);
+        _kit.Runner.Frames(20);
+        TakeKey();
+        var rest = _kit.Runner.Until(() => !hearts.IsAlive(), 600);
+
+        Assert.Equal(1, completed);
+        Assert.InRange(rest, 1, (int)((hearts.Duration + hearts.StartLifetime) * 60) - 19);
+        Assert.False(hud.Bottom.Firework!.IsAlive());
+    }
+
+    private void TakeKey()
+    {
+        var key = new global::Runtime.Entities.Key();
+        _kit.Root.Field!.AddToField(key);
+        _kit.Root.Field.RemoveFromField(key, 0);
     }
 }

@@ -110,6 +110,7 @@ internal sealed class HudKit : IDisposable
         GameContent.EnsureStarted();
         var addressables = project.AddressablesService!;
         addressables.Initialize(null);
+        if (!EventsService.IsMainMode) addressables.SetCurrentEventType(EventsService.CurrentEventType);
         var load = addressables.LoadBundles();
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!load.IsCompleted && DateTime.UtcNow < deadline) _scene.Runner.Frames(1);
