@@ -5,7 +5,7 @@ using Runtime.Server.Models;
 
 namespace Runtime.Server;
 
-public sealed partial class ServerProfileManager
+public partial class ServerProfileManager
 {
     /// <summary>Unpacks and validates the uploaded parts of a server profile; false when one fails or none holds anything.</summary>
     public bool TryDecompressProfile(UserDataModel compressedProfile, out List<UserDataElementInfo> profile)

@@ -33,7 +33,7 @@ namespace Runtime.Server;
 /// can pause uploads. An upload that failed for lack of a connection is marked for the resend service.
 /// In the other direction it unpacks a server profile, compares it and writes it to disk.
 /// </summary>
-public sealed partial class ServerProfileManager : IDisposable
+public partial class ServerProfileManager : IDisposable
 {
     public enum PendingSavePriority
     {
@@ -150,7 +150,7 @@ public sealed partial class ServerProfileManager : IDisposable
     }
 
     /// <summary>A good moment for a cloud save, throttled to one upload per interval.</summary>
-    public void OnSavePointTriggered() => OnSavePointTriggered_Internal();
+    public virtual void OnSavePointTriggered() => OnSavePointTriggered_Internal();
 
     /// <summary>Flushes the records, builds the profile parts and sends them once; the caller evaluates the result.</summary>
     public async Task<SaveProfileResult> SendProfile()

@@ -3,11 +3,11 @@ using Newtonsoft.Json;
 
 namespace Runtime.Adventure.Data;
 
-/// <summary>The compass-count bonus rewards of the adventure: compasses held when counting began, and the targets claimed.</summary>
+/// <summary>The bonus-reward stage of a finished map: the compasses held when it began (−1: not active) and the thresholds claimed.</summary>
 public class BonusRewardsData
 {
     [JsonProperty("InitialCompassesCount")]
-    public BigInteger InitialCompassesCount;
+    public BigInteger InitialCompassesCount = BigInteger.MinusOne;
 
     [JsonProperty("ClaimedRewards")]
     public HashSet<int> ClaimedRewards = new();

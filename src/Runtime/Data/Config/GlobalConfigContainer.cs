@@ -18,6 +18,7 @@ using Runtime.Data.Config.PiggyBank;
 using Runtime.Data.Config.Shop;
 using Runtime.Data.Config.TrophyRoad;
 using Runtime.Data.Config.Ui;
+using Runtime.Adventure.Data.AdventureConfigs;
 using Runtime.Data.User;
 using Runtime.RemoteConfigs.Server;
 

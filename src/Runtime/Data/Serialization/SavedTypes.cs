@@ -53,6 +53,10 @@ internal static class SavedTypes
         typeof(LegendaryItemResource),
         typeof(LevelData),
         typeof(AdventureLevelData),
+        // The adventure map's entities: gates, zone entities and decorations.
+        typeof(BaseAdventureEntity),
+        typeof(AdventureEntity),
+        typeof(AdventureDecorationEntity),
         typeof(LevelState),
         typeof(ConeTarget),
         // The entity kinds of the level file, with the abstract base that barrels and bubbles declare.

@@ -97,7 +97,7 @@ public partial class RewardSystem
     }
 
     /// <summary>The evaluated amount with the multiplier at four decimal places (rounded up to a whole number when asked).</summary>
-    public BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt)
+    public virtual BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt)
     {
         var value = _services.FormulaInfo.ParseResourceValueFormula(config.ValueFormula)();
         double multiplier = reduceToInt ? config.ReducedToIntegerMultiplier : config.Multiplier;
@@ -105,7 +105,7 @@ public partial class RewardSystem
     }
 
     /// <summary>The evaluated level; no multiplier applies.</summary>
-    public BigInteger GetLevel(UniversalRewardConfig config) => _services.FormulaInfo.ParseResourceValueFormula(config.LevelFormula)();
+    public virtual BigInteger GetLevel(UniversalRewardConfig config) => _services.FormulaInfo.ParseResourceValueFormula(config.LevelFormula)();
 
     public (int Count, BigInteger Level) GetCountAndLevelLeveledEntity(UniversalRewardConfig reward) =>
         ((int)GetValue(reward, false), GetLevel(reward));
@@ -138,7 +138,7 @@ public partial class RewardSystem
     }
 
     /// <summary>Gives, shows the popup and completes with the analytics record after it closed; null for a kind it cannot give.</summary>
-    public async Task<RewardGetAnalyticsData?> GiveRewardAsync(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType,
+    public virtual async Task<RewardGetAnalyticsData?> GiveRewardAsync(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType,
         ChestRewards? chestRewards, Action? onRewardIssued)
     {
         var given = Give(rewardConfig, timePotionType, chestRewards, detachedVariant: false);

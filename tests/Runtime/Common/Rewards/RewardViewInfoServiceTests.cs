@@ -1,3 +1,4 @@
+using Runtime.Adventure.Data.AdventureConfigs;
 using System.Numerics;
 using External.Analytics;
 using External.Locale_;

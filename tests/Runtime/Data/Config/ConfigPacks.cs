@@ -1,3 +1,4 @@
+using Runtime.Adventure.Data.AdventureConfigs;
 using Newtonsoft.Json;
 using Runtime.Data.Config;
 using Runtime.Data.User;

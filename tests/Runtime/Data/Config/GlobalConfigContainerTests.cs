@@ -1,3 +1,4 @@
+using Runtime.Adventure.Data.AdventureConfigs;
 using R3;
 using Runtime.Data.Config;
 using Runtime.Data.Config.AbTests;
@@ -101,7 +102,7 @@ public sealed class GlobalConfigContainerTests : IDisposable
         var failed = container.Reload();
         packs.Set.Runner.Until(() => failed.IsCompleted, 100);
         var error = Assert.IsType<ConfigLoadException>(failed.Exception!.InnerException);
-        Assert.StartsWith("Addressable loading error. Type: Runtime.Data.Config.AdventureRewardsConfig", error.Message);
+        Assert.StartsWith("Addressable loading error. Type: Runtime.Adventure.Data.AdventureConfigs.AdventureRewardsConfig", error.Message);
         Assert.Single(notices);
     }
 

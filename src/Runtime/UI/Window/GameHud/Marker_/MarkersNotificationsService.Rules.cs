@@ -120,12 +120,12 @@ public sealed partial class MarkersNotificationsService
     {
         var progress = _adventureProgress.AdventureProgress.ReadOnly;
         var compasses = _compasses.CompassResource.ReadOnly.Value;
-        if (!progress.AdventureShown)
+        if (!progress.AdventureShown.CurrentValue)
         {
             _adventureMarker.Value = ByColor(MarkerColor.Red);
             return;
         }
-        if (compasses > 0 && progress.HasUnlockedEntity)
+        if (compasses > 0 && progress.HasUnlockedEntity.CurrentValue)
         {
             _adventureMarker.Value = new Marker.ViewData
             {

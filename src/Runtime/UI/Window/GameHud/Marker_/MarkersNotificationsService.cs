@@ -243,9 +243,9 @@ public sealed partial class MarkersNotificationsService : IDisposable
         d.Add(_delayedRewards.ContentUnlocked.Subscribe(this, static (_, s) => s.SendDelayedRewardsPromotionMarker()));
         d.Add(_delayedRewards.ContentClaimed.Subscribe(this, static (_, s) => s.SendDelayedRewardsPromotionMarker()));
         d.Add(_delayedRewardsView.PromotionViewed.Subscribe(this, static (_, s) => s.SendDelayedRewardsPromotionMarker()));
-        d.Add(Observable.EveryValueChanged(_adventureProgress, static p => p.AdventureProgress.ReadOnly.AdventureShown)
+        d.Add(Observable.EveryValueChanged(_adventureProgress, static p => p.AdventureProgress.ReadOnly.AdventureShown.CurrentValue)
             .Subscribe(this, static (_, s) => s.SendAdventureMarker()));
-        d.Add(Observable.EveryValueChanged(_adventureProgress, static p => p.AdventureProgress.ReadOnly.HasUnlockedEntity)
+        d.Add(Observable.EveryValueChanged(_adventureProgress, static p => p.AdventureProgress.ReadOnly.HasUnlockedEntity.CurrentValue)
             .Subscribe(this, static (_, s) => s.SendAdventureMarker()));
         d.Add(_compasses.CompassResource.ReadOnly.RedrawStream.Subscribe(this, static (_, s) => s.SendAdventureMarker()));
         d.Add(_adventure.Exited.Subscribe(this, static (_, s) => s.SendAdventureMarker()));

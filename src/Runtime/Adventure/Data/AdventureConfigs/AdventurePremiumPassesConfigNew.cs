@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config;
+namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>The second set of the adventure premium passes.</summary>
 public class AdventurePremiumPassesConfigNew : AdventurePremiumPassesConfig

@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config;
+namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>The second set of the adventure zones.</summary>
 public class AdventureZoneConfigsNew : AdventureZoneConfigs

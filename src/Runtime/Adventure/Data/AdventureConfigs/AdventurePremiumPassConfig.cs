@@ -1,6 +1,7 @@
+using Runtime.Data.Config;
 using Newtonsoft.Json;
 
-namespace Runtime.Data.Config;
+namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>One premium pass offer of the adventure map.</summary>
 public sealed class AdventurePremiumPassConfig

@@ -1,6 +1,7 @@
+using Runtime.Data.Config;
 using Newtonsoft.Json;
 
-namespace Runtime.Data.Config;
+namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>One zone of the adventure map: its theme, name and opening requirement.</summary>
 public sealed class AdventureZoneVisualConfig

@@ -1,8 +1,9 @@
+using Runtime.Data.Config;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Runtime.Common;
 
-namespace Runtime.Data.Config;
+namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>One reward line of an adventure zone.</summary>
 public class AdventureRewardConfig

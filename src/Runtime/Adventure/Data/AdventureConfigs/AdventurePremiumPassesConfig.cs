@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config;
+namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>The adventure map's premium pass offers by zone number; its JSON keys are the numbers in decimal.</summary>
 public class AdventurePremiumPassesConfig : Dictionary<int, List<AdventurePremiumPassConfig>>
@@ -18,4 +18,8 @@ public class AdventurePremiumPassesConfig : Dictionary<int, List<AdventurePremiu
         passConfig = null;
         return false;
     }
+
+    /// <summary>The zone's passes; true only for a non-empty list.</summary>
+    public bool Query(int zoneId, out List<AdventurePremiumPassConfig>? passConfig) =>
+        TryGetValue(zoneId, out passConfig) && passConfig is { Count: > 0 };
 }

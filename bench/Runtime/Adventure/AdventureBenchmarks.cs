@@ -1,0 +1,146 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine.Device;
+using Engine.Testing;
+using External.ANR;
+using Runtime.Addressables_;
+using Runtime.Addressables_.Configs;
+using Runtime.Addressables_.Packs;
+using Runtime.Adventure;
+using Runtime.Adventure.Data.AdventureConfigs;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Meta.Rewards;
+using Runtime.WebShop.Mapping;
+
+namespace Bench.Runtime.Adventure;
+
+/// <summary>
+/// A map of 20 zones of 60 entities: writing the map file, and one tap on an open entity through its whole
+/// claim sequence (dig, reward, openings and the four saves), on a headless loop. The reward is taken as
+/// given at once, so the claim is measured without the reward popups.
+/// </summary>
+[MemoryDiagnoser]
+public class AdventureBenchmarks
+{
+    private const int Zones = 20;
+    private const int Rows = 6;
+    private const int Columns = 10;
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "bench-adventure-" + Guid.NewGuid().ToString("N"));
+    private HeadlessRunner _runner = null!;
+    private UserDataPersistenceTool _tool = null!;
+    private GlobalUserDataContainer _global = null!;
+    private AdventureLevelDataController _level = null!;
+    private AdventureLogicManager _logic = null!;
+    private Taps _taps = null!;
+    private AdventureEntity _target = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
+        AppPaths.PersistentDataPath = _root;
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        _runner = new HeadlessRunner();
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        _tool = new UserDataPersistenceTool(new AnrManager());
+        _global = new GlobalUserDataContainer(_tool);
+        var groups = new ConfigGroupProvider(_global, new GlobalAppConfigsContainer(addressables));
+        var globalConfig = new GlobalConfigContainer(addressables, _global, groups);
+        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, _global, _global), globalConfig);
+        var user = new UserDataContainer(config, _tool, _global, globalConfig);
+        globalConfig.AdventureRewardsConfig = new AdventureRewardsConfig();
+        globalConfig.AdventureZoneConfigs = new AdventureZoneConfigs();
+        for (var z = 1; z <= Zones; z++)
+        {
+            globalConfig.AdventureRewardsConfig[z] = [new AdventureRewardConfig { Zone = z, Type = UniversalRewardType.Gem, Amount = "5" }];
+            globalConfig.AdventureZoneConfigs[z] = new AdventureZoneVisualConfig { ZoneNumber = z, ObstaclesCountRequirement = 1_000_000 };
+        }
+
+        _level = new AdventureLevelDataController(null!, _tool, _global) { LevelData = Map() };
+        _level.SaveLevel();
+        Console.WriteLine("// adventureLevel.json of {0} zones x {1} entities: {2:N0} bytes", Zones, Rows * Columns,
+            new FileInfo(UserDataToolExtensions.FilePathOf(_level.LevelData)).Length);
+
+        _taps = new Taps();
+        _logic = new AdventureLogicManager(new AdventureEnvironmentManager(), _taps, _global, user, _global,
+            new AdventureRewardsManager(new GivenAtOnce(), globalConfig, _global), new AdventureFogService(_level, null), _level,
+            new AdventureZoneInfoProvider(globalConfig, _level), _tool, new AdventurePopupControllerFactory(),
+            new WebShopAdventurePassAdapter(globalConfig, _global));
+        _logic.Initialize(0);
+        _target = _level.LevelData.ZoneEntities[1][AdventureUtils.GridPositionToId(new Int2(4, 1))];
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _logic.Dispose();
+        _tool.Dispose();
+        _runner.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    [Benchmark]
+    public void SaveLevel() => _level.SaveLevel();
+
+    [IterationSetup(Target = nameof(OneClaim))]
+    public void ReopenTarget()
+    {
+        _target.State = AdventureEntityState.Unlocked;
+        _global.CompassResource.ReadWrite.Value = new BigInteger(10);
+    }
+
+    [Benchmark]
+    public void OneClaim()
+    {
+        _taps.Tap(new EntityInfo(1, _target.LocalId));
+        _runner.Until(() => !_logic.IsEntityClaimInProgress.CurrentValue, 600);
+    }
+
+    private static AdventureLevelData Map()
+    {
+        var level = new AdventureLevelData { FieldSize = new Int2(Columns + 2, Zones * (Rows + 1) + 2) };
+        for (var z = 1; z <= Zones; z++)
+        {
+            var gateRow = (z - 1) * (Rows + 1);
+            var gate = new Int2(5, gateRow);
+            level.ZoneGates[z] = new BaseAdventureEntity(EntityType.AdventureGate, gate, [gate], z == 1 ? AdventureEntityState.Unlocked : AdventureEntityState.Locked);
+            var entities = new Dictionary<string, AdventureEntity>();
+            for (var y = gateRow + 1; y <= gateRow + Rows; y++)
+                for (var x = 1; x <= Columns; x++)
+                {
+                    var cell = new Int2(x, y);
+                    var entity = new AdventureEntity(EntityType.AdventureGem, cell, [cell], x % 7 == 0, AdventureEntityState.Locked);
+                    entities[entity.LocalId] = entity;
+                }
+            level.ZoneEntities[z] = entities;
+            var deco = new Int2(0, gateRow + 1);
+            level.Decorations[z] = [new AdventureDecorationEntity(EntityType.Decoration, deco, [deco], AdventureEntityState.Unlocked, AdventureDecorationType.Deco_1_1_1)];
+        }
+        return level;
+    }
+
+    private sealed class Taps() : AdventureEntityClickService(null, null)
+    {
+        public void Tap(EntityInfo info) => EntityClickSubject.OnNext(info);
+    }
+
+    private sealed class GivenAtOnce() : RewardSystem(null!)
+    {
+        public override BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt) => BigInteger.Parse(config.ValueFormula);
+
+        public override Task<RewardGetAnalyticsData?> GiveRewardAsync(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType,
+            ChestRewards? chestRewards, Action? onRewardIssued)
+        {
+            onRewardIssued?.Invoke();
+            return Task.FromResult<RewardGetAnalyticsData?>(null);
+        }
+    }
+}

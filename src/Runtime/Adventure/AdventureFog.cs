@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.World;
+using Runtime.Common;
+
+namespace Runtime.Adventure;
+
+/// <summary>
+/// One fog layer over locked zones: it starts 1.5 rows before its first gate's cell centre and reaches
+/// 1.5 rows past where it ends. Moves and clears are tweens that are killed with the fog.
+/// </summary>
+public class AdventureFog : Behaviour
+{
+    public const float HalfOfCell = 0.5f;
+    public const float YConst = 2.0f;
+    private const float Margin = 1.5f;
+
+    private Tween? _moveSequence;
+    private Tween? _clearSequence;
+
+    /// <summary>The moved transform; the fog's own when not set.</summary>
+    public Transform? FogTransform { get; set; }
+
+    /// <summary>The sprite whose height covers the zones.</summary>
+    public SpriteRenderer? Sprite { get; set; }
+
+    public float AnimationDuration { get; set; } = 4f;
+
+    private Transform Moved => FogTransform ??= Transform.Of(GameObject);
+
+    public virtual void SetState(bool state) => GameObject.SetActive(state);
+
+    public virtual void SetSizeAndPosition(Int2 fromGateGridPosition, Int2 toGateGridPosition)
+    {
+        var from = CellCentreZ(fromGateGridPosition);
+        var to = CellCentreZ(toGateGridPosition);
+        var transform = Moved;
+        transform.Position = new Vector3(transform.Position.X, YConst, from - Margin);
+        if (Sprite != null) Sprite.Size = new Vector2(Sprite.Size.X, to - from + Margin);
+    }
+
+    /// <summary>Moves the fog to its new start, then fits it; a move already running goes on.</summary>
+    public virtual void MoveFog(Int2 fromGateGridPosition, Int2 toGateGridPosition)
+    {
+        var transform = Moved;
+        var target = new Vector3(transform.Position.X, YConst, CellCentreZ(fromGateGridPosition) - Margin);
+        _moveSequence = transform.DoMove(target, AnimationDuration).SetEase(Ease.InOutQuad)
+            .OnComplete(() => SetSizeAndPosition(fromGateGridPosition, toGateGridPosition));
+    }
+
+    /// <summary>Fades the fog out, then hides it with its colour restored for the next time it shows.</summary>
+    public virtual void ClearFog()
+    {
+        if (Sprite == null)
+        {
+            SetState(false);
+            return;
+        }
+        var sprite = Sprite;
+        var colour = sprite.Color;
+        _clearSequence = Tween.To(() => sprite.Color, c => sprite.Color = c, colour.WithAlpha(0f), AnimationDuration).OnComplete(() =>
+        {
+            GameObject.SetActive(false);
+            sprite.Color = colour;
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        _moveSequence?.Kill();
+        _clearSequence?.Kill();
+    }
+
+    private static float CellCentreZ(Int2 gridPosition) => gridPosition.Y * Constants.Cell.Size.Y + HalfOfCell * Constants.Cell.Size.Y;
+}

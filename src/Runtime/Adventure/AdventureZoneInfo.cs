@@ -1,0 +1,6 @@
+using Runtime.Data.Config;
+
+namespace Runtime.Adventure;
+
+/// <summary>A zone's gate state and theme.</summary>
+public sealed record AdventureZoneInfo(AdventureEntityState State, AdventureVisualTypes VisualType);
