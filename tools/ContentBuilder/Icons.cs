@@ -80,6 +80,28 @@ public static class Icons
         // The HUD's event button, one look per event theme and a default one.
         foreach (var (theme, color) in EventThemes)
             yield return ($"event_buttom_icon_{theme}", c => EventButton(c, color));
+
+        // The adventure map's region buttons, one landscape per zone theme.
+        foreach (var (theme, sky, land) in AdventureRegions)
+            yield return ($"adventure_region_{theme}", c => Region(c, sky, land));
+    }
+
+    /// <summary>The zone themes of the adventure map in their order, with the sky and land of their picture.</summary>
+    public static readonly (string Name, Rgba Sky, Rgba Land)[] AdventureRegions =
+    {
+        ("maya", new Rgba(120, 200, 170), new Rgba(60, 140, 80)), ("vikings", new Rgba(150, 180, 220), new Rgba(90, 110, 130)),
+        ("celts", new Rgba(170, 210, 150), new Rgba(70, 150, 70)), ("japan", new Rgba(250, 200, 210), new Rgba(150, 90, 110)),
+        ("greece", new Rgba(140, 200, 250), new Rgba(230, 220, 190)), ("france", new Rgba(190, 190, 240), new Rgba(120, 160, 90)),
+        ("hawaii", new Rgba(250, 210, 140), new Rgba(60, 170, 150)), ("england", new Rgba(180, 190, 200), new Rgba(90, 130, 80)),
+    };
+
+    private static void Region(Canvas c, Rgba sky, Rgba land)
+    {
+        c.Rect(6, 6, 116, 116, Outline, 18);
+        c.Rect(10, 10, 108, 108, sky, 14);
+        c.Circle(88, 38, 14, White);
+        c.Polygon(land, new Vector2(10, 118), new Vector2(10, 80), new Vector2(44, 54), new Vector2(72, 78), new Vector2(96, 60),
+            new Vector2(118, 82), new Vector2(118, 118));
     }
 
     public static readonly (string Name, Rgba Color)[] EventThemes =

@@ -65,6 +65,8 @@ public static class Sounds
         yield return (SoundType.MiniGameOnMainRewardOpen, [[T(Waveform.Sine, C5, 0.08f), T(Waveform.Sine, E5, 0.08f), T(Waveform.Sine, G5, 0.08f), T(Waveform.Sine, C6, 0.3f, 0.4f, Envelope.Soft)]]);
         yield return (SoundType.StorageMiniGameNotOpenedReward, [[T(Waveform.Sine, A4, 0.05f, 0.15f)]]);
         yield return (SoundType.StorageMiniGameFieldRefresh, [[T(Waveform.Sine, G4, 0.08f), T(Waveform.Sine, C5, 0.08f), T(Waveform.Sine, G5, 0.16f)]]);
+        // The HUD's celebrations: a soft rising arpeggio under the hearts or the firework.
+        yield return (SoundType.Hearts, [[T(Waveform.Sine, E5, 0.08f, 0.25f), T(Waveform.Sine, G5, 0.08f, 0.25f), T(Waveform.Sine, C6, 0.25f, 0.3f, Envelope.Soft)]]);
         // Worker tools: 1 to 3 strike on every hit, the others ring once as a mining loop starts.
         float[] strikes = [1800f, 1500f, 1250f, 700f, 600f, 520f, 450f, 400f, 900f];
         for (var i = 0; i < strikes.Length; i++)

@@ -17,7 +17,7 @@ public class DailyTasksUnlockService : IDisposable
     private readonly LevelManager? _levelManager;
     private readonly EventsService? _events;
     private readonly SpecificConfigContainer? _configs;
-    private readonly Subject<Unit> _unlocked = new();
+    protected readonly Subject<Unit> UnlockedSubject = new();
     private readonly CompositeDisposable _disposable = new();
     private bool _wasLocked;
 
@@ -35,7 +35,7 @@ public class DailyTasksUnlockService : IDisposable
     }
 
     /// <summary>Fires once when daily tasks open to the player.</summary>
-    public Observable<Unit> Unlocked => _unlocked;
+    public Observable<Unit> Unlocked => UnlockedSubject;
 
     public virtual bool IsMechanicsLocked
     {
@@ -59,6 +59,6 @@ public class DailyTasksUnlockService : IDisposable
     {
         if (!_wasLocked || IsMechanicsLocked) return;
         _wasLocked = false;
-        _unlocked.OnNext(Unit.Default);
+        UnlockedSubject.OnNext(Unit.Default);
     }
 }

@@ -62,7 +62,7 @@ public partial class MegaPromotionsController : BasePromotionController
 
     public Dictionary<string, string> ActivePromotionToMegaPromotionsMap => _infoProvider.ActivePromotionToMegaPromotionsMap;
 
-    public IReadOnlyDictionary<string, MegaPromotionsRewardsData> ActiveMegaPromotionsRewards => _infoProvider.ActiveMegaPromotionsRewards;
+    public virtual IReadOnlyDictionary<string, MegaPromotionsRewardsData> ActiveMegaPromotionsRewards => _infoProvider.ActiveMegaPromotionsRewards;
 
     public Observable<string> MegaPromotionActivated => Activated;
 

@@ -73,6 +73,9 @@ public sealed class TrophyRoadHudController : IDisposable
     /// <summary>True while an action's icon flies or its bar animation plays.</summary>
     public bool IsAnimating => _isUpdatingProgress || _isEmitterPlaying;
 
+    /// <summary>True once disposed: the panel no longer follows the road.</summary>
+    public bool IsDisposed => _disposed;
+
     public void Initialize(TrophyRoadHud trophyRoadHud)
     {
         _view = trophyRoadHud;

@@ -14,5 +14,6 @@ public static class HudTemplates
         templates.Register(nameof(MiddleHudComponentWindow), static () => MiddleHudTemplate.Create().GameObject);
         templates.Register(nameof(MainResourcesWindowProvider), static () => ResourceBarTemplate.CreateMain().GameObject);
         templates.Register(nameof(EventResourceWindowProvider), static () => ResourceBarTemplate.CreateEvent().GameObject);
+        templates.Register(nameof(AdventureHudComponentWindow), static () => AdventureHud.AdventureHudTemplate.Create().GameObject);
     }
 }

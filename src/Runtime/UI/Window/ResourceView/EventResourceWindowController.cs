@@ -6,6 +6,7 @@ using Runtime.Data.User.Providers;
 using Runtime.Events;
 using Runtime.Events.rewards;
 using Runtime.Level;
+using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.PiggyBank;
 using Runtime.UI.Popup;
 using Runtime.UI.Window.Events;
@@ -34,14 +35,18 @@ public sealed class EventResourceWindowController : IResourceWindowController
     private readonly UserDataContainer _userData;
     private readonly LevelManager _levelManager;
     private readonly PiggyBankService _piggyBank;
+    private readonly BattlePassAvailableManager _battlePass;
+    private readonly BattlePassPurchaseActivator _battlePassActivator;
     private EventResourceWindowProvider? _window;
     private Dictionary<int, List<EventRewardsForKeyData>>? _rewardsForKeyData;
 
     public EventResourceWindowController(ResourceWindowMethods methods, ISoftResourceProvider soft, IElixirResourceProvider elixir, IHardResourceProvider hard,
         ICrystalResourceProvider crystal, IKeyResourceProvider keys, EventRatingService rating, WindowController windows, PopupController popups,
         RewardsForKeysService rewardsForKeys, EventServiceHelper eventHelper, IMysteryPageResourceProvider pages, UserDataContainer userData,
-        LevelManager levelManager, PiggyBankService piggyBank)
+        LevelManager levelManager, PiggyBankService piggyBank, BattlePassAvailableManager battlePass, BattlePassPurchaseActivator battlePassActivator)
     {
+        _battlePass = battlePass;
+        _battlePassActivator = battlePassActivator;
         _methods = methods;
         _soft = soft;
         _elixir = elixir;
@@ -85,6 +90,7 @@ public sealed class EventResourceWindowController : IResourceWindowController
         changed.Subscribe(this, static (_, self) => self.ApplyEventVisibility()).RegisterTo(lifetime);
         changed.Subscribe(this, static (_, self) => ResourceBarCounting.ApplyCounterVisibility(self._window!, self._windows, self._popups)).RegisterTo(lifetime);
         _levelManager.LevelStartStream.Subscribe(this, static (_, self) => self.RefreshRewardLine().Forget()).RegisterTo(lifetime);
+        _battlePassActivator.PremiumActivatedStream.Subscribe(this, static (_, self) => self.RefreshRewardLine().Forget()).RegisterTo(lifetime);
         _piggyBank.PiggyBankAfterBought.Subscribe(this, static (_, self) => ResourceBarCounting.CountGemsAfterPiggyBank(self._window!, self._hard).Forget())
             .RegisterTo(lifetime);
     }
@@ -124,10 +130,11 @@ public sealed class EventResourceWindowController : IResourceWindowController
     private void OpenRating(bool openCrownSection) =>
         _windows.CreateController<IEventRatingWindowController>().Show(openCrownSection).Forget();
 
-    // The premium track needs the pass's purchase state, which the battle pass does not report yet; while the
-    // pass is closed to the player the free track is the right one in any case.
+    // With the event's premium pass the panel follows the premium track.
     private Task<Dictionary<int, List<EventRewardsForKeyData>>> RewardsByLevel() =>
-        _rewardsForKeys.CreateRewardsForKeyDataByLevel();
+        _battlePass.IsBattlePassUnlockedForPlayer() && _battlePass.IsPremiumPurchased()
+            ? _rewardsForKeys.CreatePremiumRewardsForKeyDataByLevel()
+            : _rewardsForKeys.CreateRewardsForKeyDataByLevel();
 
     private async Task InitializeKeys()
     {

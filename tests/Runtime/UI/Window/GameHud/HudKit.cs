@@ -6,6 +6,7 @@ using Runtime.Affiliative;
 using Runtime.DailyTasks;
 using Runtime.Data.Config;
 using Runtime.Events;
+using Runtime.Bootstrap;
 using Runtime.Installer.Game;
 using Runtime.Level;
 using Runtime.Meta.Cones;
@@ -40,10 +41,12 @@ internal sealed class HudKit : IDisposable
 {
     private readonly GameSceneHarness _scene;
 
-    public HudKit(string world = EventsService.MainEventId)
+    /// <param name="windows">Loads the shipped window and popup registries, so the HUD's windows can be shown.</param>
+    public HudKit(string world = EventsService.MainEventId, bool windows = false)
     {
         _scene = new GameSceneHarness(null, world);
         _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        if (windows) LoadRegistries(_scene.Root.Parent!);
         Locale.Init(GameContent.LoadBuiltInLocale());
         Hud = new GameHudInterface();
         RegisterOpeners();
@@ -101,6 +104,18 @@ internal sealed class HudKit : IDisposable
     }
 
     public void Dispose() => _scene.Dispose();
+
+    private void LoadRegistries(ProjectContext project)
+    {
+        GameContent.EnsureStarted();
+        var addressables = project.AddressablesService!;
+        addressables.Initialize(null);
+        if (!EventsService.IsMainMode) addressables.SetCurrentEventType(EventsService.CurrentEventType);
+        var load = addressables.LoadBundles();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!load.IsCompleted && DateTime.UtcNow < deadline) _scene.Runner.Frames(1);
+        load.GetAwaiter().GetResult();
+    }
 
     private void RegisterOpeners()
     {
@@ -257,7 +272,15 @@ internal sealed class FakeMegaPromotions() : MegaPromotionsController(null!, nul
 
     public override IReadOnlyDictionary<string, global::Runtime.Data.User.Promotions.ActivePromotionData> ActiveMegaPromotions => _active;
 
-    public void Activate(string id) => _active[id] = new global::Runtime.Data.User.Promotions.ActivePromotionData { Id = id };
+    public override IReadOnlyDictionary<string, global::Runtime.Data.User.Promotions.MegaPromotionsRewardsData> ActiveMegaPromotionsRewards { get; } =
+        new Dictionary<string, global::Runtime.Data.User.Promotions.MegaPromotionsRewardsData>();
+
+    /// <summary>Runs a mega promotion until <paramref name="end"/> and reports it activated.</summary>
+    public void Activate(string id, long end = 0)
+    {
+        _active[id] = new global::Runtime.Data.User.Promotions.ActivePromotionData { Id = id, EndPromotionTimestamp = end };
+        Activated.OnNext(id);
+    }
 }
 
 internal sealed class FakeMultiContent : MultiContentController
@@ -268,8 +291,19 @@ internal class MultiContentController : PromotionMultiContentController
 {
     public bool Active { get; set; }
     public string? Id { get; set; }
+    public long End { get; set; }
     public override bool IsPromotionActive => Active;
     public override string? PromotionId => Id;
+    public override long EndTimestamp => End;
+
+    /// <summary>Runs the promotion until <paramref name="end"/> and reports it activated.</summary>
+    public void Run(string id, long end)
+    {
+        Active = true;
+        Id = id;
+        End = end;
+        Activated.OnNext(Unit.Default);
+    }
 }
 
 internal sealed class FakePiggyBank : PiggyBankService

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Effects;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
@@ -96,7 +97,18 @@ public static class BottomHudTemplate
         window.EventJetonsText = jettons;
         window.EventJetonsAnimator = jettons.GameObject.AddComponent(new Animator());
         jettons.GameObject.AddComponent(new EventJettonsCounterAnimation());
+
+        // The celebrations of the Valentine and Independence events, above the panel.
+        window.Hearts = Celebration(root, "Hearts", new Color(240, 80, 120));
+        window.Firework = Celebration(root, "Firework", new Color(255, 210, 80));
         return window;
+    }
+
+    private static OneShotEffect Celebration(RectTransform parent, string name, Color tint)
+    {
+        var holder = RectTransform.Create(name, parent);
+        holder.Place(Anchors.Bottom, new Vector2(0f, PanelHeight + 120f), new Vector2(10f, 10f));
+        return holder.GameObject.AddComponent(new OneShotEffect { Count = 12, Duration = 1.2f, Radius = 2f, SpriteSize = 0.25f, Tint = tint });
     }
 
     private static T LockableButton<T>(RectTransform parent, string name, float x, Color color, string icon, string labelToken, MarkerSprites sprites,

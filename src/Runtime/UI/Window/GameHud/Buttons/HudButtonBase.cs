@@ -37,6 +37,7 @@ public class HudButtonBase : AutoTestBehaviour
     /// <summary>False makes the button ignore touches; it stays visible.</summary>
     public bool IsInteractable
     {
+        get => _button?.Interactable == true;
         set
         {
             if (_button != null) _button.Interactable = value;

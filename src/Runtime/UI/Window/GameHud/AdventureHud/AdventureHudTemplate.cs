@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Layout;
+using External.Locale_;
+
+namespace Runtime.UI.Window.GameHud.AdventureHud;
+
+/// <summary>
+/// The adventure HUD window's view, built in code: the compass counter and the premium-pass panel under the
+/// resource bar, exit and compass-info buttons, the region list down the right side and the claim panel at
+/// the bottom.
+/// </summary>
+public static class AdventureHudTemplate
+{
+    private const float TopInset = 230f;
+    private const float RegionSize = 150f;
+    private static readonly Color Plate = new(20, 18, 30, 190);
+    private static readonly Color Accent = new(230, 180, 60);
+
+    public static AdventureHudComponentWindow Create()
+    {
+        var root = RectTransform.Create(nameof(AdventureHudComponentWindow));
+        root.Stretch();
+        var window = root.GameObject.AddComponent(new AdventureHudComponentWindow());
+
+        var compass = UIFactory.Image(root, "Compass", Plate);
+        compass.RectTransform.Place(Anchors.TopLeft, new Vector2(16f, -TopInset), new Vector2(260f, 80f), new Vector2(0f, 1f));
+        window.CompassCounter = Text(compass.RectTransform, "CompassCounter", "AdventureHud_CompassCounter", 44f);
+
+        var info = UIFactory.Button(root, "CompassInfo", "?", null, 48f);
+        info.RectTransform.Place(Anchors.TopLeft, new Vector2(290f, -TopInset), new Vector2(80f, 80f), new Vector2(0f, 1f));
+        window.CompassInfoButton = info;
+
+        var exit = UIFactory.Button(root, "Exit", "", null, 44f);
+        exit.RectTransform.Place(Anchors.TopRight, new Vector2(-16f, -TopInset), new Vector2(180f, 80f), new Vector2(1f, 1f));
+        exit.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!.GameObject.AddComponent(new UILocale { Token = "AdventureHud_Exit" });
+        window.ExitButton = exit;
+
+        window.PremiumPanel = PremiumPanel(root);
+        window.ZonesScrollController = Regions(root);
+        window.BottomPanel = BottomPanel(root);
+        return window;
+    }
+
+    private static AdventureHudPremiumPassPanel PremiumPanel(RectTransform root)
+    {
+        var plate = UIFactory.Image(root, "PremiumPassPanel", Plate);
+        plate.RectTransform.Place(Anchors.TopLeft, new Vector2(16f, -TopInset - 100f), new Vector2(420f, 150f), new Vector2(0f, 1f));
+        var panel = plate.GameObject.AddComponent(new AdventureHudPremiumPassPanel());
+        var icon = UIFactory.Image(plate.RectTransform, "RegionIcon", Color.White);
+        icon.RectTransform.Place(Anchors.Left, new Vector2(12f, 0f), new Vector2(110f, 110f), new Vector2(0f, 0.5f));
+        icon.RaycastTarget = false;
+        panel.RegionIcon = icon;
+        panel.RegionTitle = Text(plate.RectTransform, "RegionTitle", "AdventureHud_PremiumPass", 36f, new Vector2(70f, 36f));
+        panel.RewardsText = Text(plate.RectTransform, "Rewards", "AdventureHud_PremiumRewards", 32f, new Vector2(70f, -6f));
+        var button = UIFactory.Button(plate.RectTransform, "PremiumButton", "", null, 32f);
+        button.RectTransform.Place(Anchors.Bottom, new Vector2(70f, 8f), new Vector2(200f, 44f));
+        button.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!.GameObject.AddComponent(new UILocale { Token = "AdventureHud_PremiumButton" });
+        panel.PremiumButton = button;
+        return panel;
+    }
+
+    private static ZonesScrollController Regions(RectTransform root)
+    {
+        var list = UIFactory.Node(root, "Zones");
+        list.Place(Anchors.Right, new Vector2(-16f, 0f), new Vector2(RegionSize, 900f), new Vector2(1f, 0.5f));
+        list.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 8f, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false,
+            ChildForceExpandWidth = false, ChildForceExpandHeight = false,
+        });
+        var controller = list.GameObject.AddComponent(new ZonesScrollController { Container = list });
+        controller.RegionButtonComponent = static () => RegionButton();
+        controller.RegionButtonSeparator = static () =>
+        {
+            var separator = RectTransform.Create("Separator");
+            separator.SizeDelta = new Vector2(12f, 36f);
+            separator.GameObject.AddComponent(new Engine.UI.Graphics.Image { Color = Accent, RaycastTarget = false });
+            return separator;
+        };
+        return controller;
+    }
+
+    private static AdventureRegionButtonComponent RegionButton()
+    {
+        var rt = RectTransform.Create("Region");
+        rt.SizeDelta = new Vector2(RegionSize, RegionSize);
+        var button = UIFactory.Button(rt, "Button", "", null, 32f);
+        button.RectTransform.Stretch();
+        var image = UIFactory.Image(button.RectTransform, "Image", Color.White);
+        image.RectTransform.Stretch(10f, 10f, 10f, 10f);
+        image.RaycastTarget = false;
+        var locked = UIFactory.Image(button.RectTransform, "Locked", new Color(20, 20, 20, 170));
+        locked.RectTransform.Stretch();
+        locked.RaycastTarget = false;
+        locked.GameObject.SetActive(false);
+        return rt.GameObject.AddComponent(new AdventureRegionButtonComponent { Button = button, Image = image, LockedObject = locked.GameObject });
+    }
+
+    private static AdventureHudBottomPanel BottomPanel(RectTransform root)
+    {
+        var plate = UIFactory.Image(root, "BottomPanel", Plate);
+        plate.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(640f, 150f));
+        var panel = plate.GameObject.AddComponent(new AdventureHudBottomPanel());
+        var hint = Text(plate.RectTransform, "CompassHint", "AdventureHud_CompassHint", 34f);
+        panel.CompassHint = hint.GameObject;
+        var claim = UIFactory.Button(plate.RectTransform, "Claim", "", null, 36f);
+        claim.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(320f, 100f));
+        var caption = claim.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!;
+        panel.CountLabel = caption.GameObject.AddComponent(new UILocale { Token = "AdventureHud_ClaimPremium" });
+        var mark = UIFactory.Image(claim.RectTransform, "StateMark", Accent);
+        mark.RectTransform.Place(Anchors.TopRight, new Vector2(-6f, -6f), new Vector2(28f, 28f), new Vector2(1f, 1f));
+        mark.RaycastTarget = false;
+        panel.ClaimButton = claim;
+        panel.StateMark = mark.GameObject;
+        return panel;
+    }
+
+    private static UILocale Text(RectTransform parent, string name, string token, float size, Vector2? offset = null)
+    {
+        var label = UIFactory.Label(parent, name, "", size, Color.White);
+        if (offset is { } at) label.RectTransform.Place(Anchors.Center, at, new Vector2(280f, 44f));
+        else label.RectTransform.Stretch();
+        label.RaycastTarget = false;
+        label.OutlineWidth = 0.08f;
+        return label.GameObject.AddComponent(new UILocale { Token = token });
+    }
+}
