@@ -13,7 +13,7 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
     private readonly HeadlessRunner _runner = new();
     private readonly StorageGameWorld _world;
     private readonly LogCapture _log = new();
-    private readonly MiniGameJettonsSectionController _section = new();
+    private readonly MiniGameJettonsSectionController _section;
     private StorageMiniGame _game = null!;
     private StorageMiniGameVisualisation _view = null!;
 
@@ -23,6 +23,7 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
         _runner.Loop.Scenes.LoadSceneImmediate(1);
         _world = new StorageGameWorld(columns: 3, rows: 1);
         _world.Config.BasicPrizes.AddRange([Prize(1, UniversalRewardType.Dynamite), Prize(2, UniversalRewardType.Gem, "5")]);
+        _section = _world.Section().Controller;
     }
 
     public void Dispose()
