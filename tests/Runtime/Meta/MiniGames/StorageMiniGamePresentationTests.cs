@@ -76,6 +76,31 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
     }
 
     [Fact]
+    public void Capped_pauses_never_run_faster_than_the_skip_speed()
+    {
+        Show(20);
+        _game.SetAnimationTimeScale(20f);
+        var start = _runner.Loop.Time.Time;
+        Run(_game.CappedDelay(3f));
+        Assert.InRange(_runner.Loop.Time.Time - start, 0.98, 1.05);
+        start = _runner.Loop.Time.Time;
+        Run(_game.ScaledDelay(3f));
+        Assert.InRange(_runner.Loop.Time.Time - start, 0.14, 0.2);
+    }
+
+    [Fact]
+    public void A_reversed_field_goes_from_its_last_x_line()
+    {
+        Show(20);
+        var gone = _game.PlayFieldDisappearAnimation();
+        var first = _game.ElementViews[0, 0].Element;
+        var last = _game.ElementViews[2, 0].Element;
+        Assert.True(last.Animation!.IsPlayingClip(last.DisappearAnimationName));
+        Assert.False(first.Animation!.IsPlayingClip(first.DisappearAnimationName));
+        Run(gone);
+    }
+
+    [Fact]
     public void The_idle_loop_allocates_nothing_per_frame()
     {
         Show(20, columns: 10, rows: 10);
