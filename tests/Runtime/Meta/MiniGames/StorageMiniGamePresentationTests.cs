@@ -1,4 +1,5 @@
 using Engine.Testing;
+using External.AudioSystem;
 using Runtime.Data.Config;
 using Runtime.Meta.MiniGames.Jettons;
 using Runtime.Meta.MiniGames.Storage;
@@ -47,6 +48,7 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
     private void Run(Task task)
     {
         _runner.Until(() => task.IsCompleted, 5000);
+        Assert.True(task.IsCompleted, "the sequence did not end");
         task.GetAwaiter().GetResult();
     }
 
@@ -133,6 +135,39 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
         Assert.False(_game.Data.Field.IsOpen(new global::Runtime.Common.Int2(1, 0)));
         Assert.IsType<StorageImageRewardView>(_game.ElementViews[2, 0].RewardView);
         Assert.Equal(1, _world.Opened);
+    }
+
+    [Fact]
+    public void A_tap_plays_its_cues_in_order_with_the_booster_between_its_block_and_the_blocks_it_opens()
+    {
+        var audio = new RecordingAudio();
+        global::External.AudioSystem.AudioSystem.Instance = audio;
+        try
+        {
+            Show(20);
+            // (0, 0) holds a dynamite, (1, 0) a gem.
+            _world.Cards.Random.Enqueue(0.9, 0.1, 0.9, 0.9);
+            Run(_game.OnElementClickedAsync(0, 0));
+            var cues = audio.Played.Where(static t => t != SoundType.JettonsReceived
+                && t != SoundType.GemsReceived).ToList();
+            // The charge itself sounds the spend again, as every jetton decrease does.
+            Assert.Equal([
+                SoundType.JettonsSpent, SoundType.StorageMiniGameTap, SoundType.JettonsSpent, SoundType.MiniGameOnRewardOpen,
+                SoundType.StorageMiniGameDynamite, SoundType.MiniGameOnRewardOpen,
+            ], cues);
+
+            Open(_game, (2, 0));
+            _world.Jettons.ResetWithRedraw(1);
+            audio.Played.Clear();
+            Run(_game.OnElementClickedAsync(2, 0));
+            Assert.Equal([SoundType.JettonsNotEnough], audio.Played);
+            // The label's own two seconds end here, not after the loop is gone.
+            _runner.Seconds(2.1);
+        }
+        finally
+        {
+            global::External.AudioSystem.AudioSystem.Instance = null;
+        }
     }
 
     [Fact]
