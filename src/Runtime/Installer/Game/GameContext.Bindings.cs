@@ -751,7 +751,9 @@ public sealed partial class GameContext
                 Parent.IRareItemsResourceProvider!, Parent.ILegendaryItemsResourceProvider!, new LevelSetUpHandlers(ZonesService!, EnvironmentOptimizations!,
                     PathfindingInfoService!, WizardBoostService!, PlatformSpawner!, CameraController!, MiningService!, ShaftAutomateService!, CannonUiService!,
                     QuillonSaveUserDataService!, DowntimeService!, Parent.MechanicsService!, FreeChestInfo!, TutorialActivityService!, OfferwallStateService!))),
-            Bind("MiniGameJettonsSectionController", () => MiniGameJettonsSectionController = new Meta.MiniGames.Jettons.MiniGameJettonsSectionController()),
+            Bind("MiniGameJettonsSectionController", () => MiniGameJettonsSectionController = new Meta.MiniGames.Jettons.MiniGameJettonsSectionController(
+                Parent!.IJettonsResourceProvider!, DailyJettonsInfoService!, IRewardedAdService, IAdShowService, null, INoAdsService, EmitterController,
+                Parent.SecondTickerService, QuillonSaveUserDataService, Parent.GlobalUserDataContainer, EventsHistoryUtil, ResourceGiver!, ILocaleInfo)),
             Bind("MiniGameService", () => MiniGameService = new Meta.MiniGames.MiniGameService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 Parent.IJettonsResourceProvider!, Parent.AddressablesService, IStorageMiniGameFormulaInfo!, UniversalRewardFormulaInfo!, ChestService,
                 FromCannonSpawner, CardInfoProvider, PopupController, TimeAccelerationService, StorageMiniGameEvents, EmitterController, ResourceGiver!,

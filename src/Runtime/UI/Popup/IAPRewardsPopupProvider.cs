@@ -30,14 +30,13 @@ public class IAPRewardsPopupProvider : BasePopupProvider
         {
             var item = items[i];
             var cell = UIFactory.Node(root, "Item" + i.ToString(CultureInfo.InvariantCulture));
-            cell.Place(new Vector2((i + 0.5f) / count, 0.5f), Vector2.Zero, new Vector2(width, 260f));
+            cell.Place(new Vector2((i + 0.5f) / count, 0.5f), Vector2.Zero, new Vector2(width, 260f), Anchors.Center);
             var icon = UIFactory.Image(cell, "Icon", Color.White);
-            icon.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(width * 0.8f, width * 0.8f));
+            icon.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(width * 0.8f, width * 0.8f), Anchors.Center);
             icon.PreserveAspect = true;
             if (!string.IsNullOrEmpty(item.SpriteKey)) icon.SetSpriteByName(item.SpriteKey);
             var amount = UIFactory.Label(cell, "Amount", item.AmountText ?? "x" + item.Amount.ToReadable(), 44f);
-            amount.RectTransform.Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(width, 60f));
-            amount.OutlineWidth = 2f;
+            amount.RectTransform.Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(width, 60f), Anchors.Center);
         }
     }
 
@@ -48,7 +47,7 @@ public class IAPRewardsPopupProvider : BasePopupProvider
         var view = root.GameObject.AddComponent(new IAPRewardsPopupProvider());
         var panel = SystemPopupLayout.Build(root, TitleToken, 700f);
         var items = UIFactory.Node(panel, "Items");
-        items.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(840f, 300f));
+        items.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(840f, 300f), Anchors.Center);
         view.ItemsRoot = items;
         var ok = SystemPopupLayout.Button(panel, "OkButton", "ok", 60f, SystemPopupLayout.Accept);
         view.SafeAreaContent = root;

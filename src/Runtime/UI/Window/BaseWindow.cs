@@ -91,6 +91,11 @@ public abstract class BaseWindow : AbstractAdaptiveUI
         {
             return;
         }
+        catch (InvalidOperationException)
+        {
+            // The button went away with the window (at scene end) before any click.
+            return;
+        }
         var reason = token.IsCancellationRequested ? WindowCloseReason.CancellationOnDestroy : WindowCloseReason.CloseButtonClick;
         IsClosed = true;
         _closeStream.OnNext(reason);

@@ -75,7 +75,53 @@ public sealed class StorageGameWorld : IDisposable
         foreach (var (x, y) in blocks) game.Data.Field.Elements![x, y].IsOpened = true;
     }
 
+    /// <summary>A jettons section over this world's jettons and daily counts, with stand-ins for the ads.</summary>
+    public JettonsKit Section()
+    {
+        var player = Cards.Player;
+        var daily = new global::Runtime.Data.Info.MiniGame.DailyJettonsInfoService(player.User, player.Config, new global::External.SecondTickerService_.SecondTickerService());
+        daily.Initialize();
+        var kit = new JettonsKit(daily);
+        kit.Controller = new global::Runtime.Meta.MiniGames.Jettons.MiniGameJettonsSectionController(player.User, daily, kit.Ads, kit.Ads, null, kit.NoAds, null,
+            null, null, player.Global, null, Giver, null);
+        return kit;
+    }
+
     public IEnumerable<AnalyticsEventInfo> Rewards => Sent.Where(static e => e.Name == "warehouse_reward");
 
     public void Dispose() => Cards.Dispose();
+}
+
+/// <summary>A jettons section with stand-ins of the rewarded ads and of no-ads.</summary>
+public sealed class JettonsKit(global::Runtime.Data.Info.MiniGame.DailyJettonsInfoService daily)
+{
+    public global::Runtime.Data.Info.MiniGame.DailyJettonsInfoService Daily { get; } = daily;
+    public StandInAds Ads { get; } = new();
+    public StandInNoAds NoAds { get; } = new();
+    public global::Runtime.Meta.MiniGames.Jettons.MiniGameJettonsSectionController Controller { get; set; } = null!;
+}
+
+public sealed class StandInAds : global::Runtime.Ads.IRewardedAdService, global::External.InHouseAds.Public.Routing.IAdShowService<global::Runtime.Ads.AdsData>
+{
+    public ReactiveProperty<bool> Loaded { get; } = new(false);
+    public int Shown { get; private set; }
+    public ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream => Loaded;
+    public bool IsAdRunning => false;
+    public Observable<Unit> BeforeAdShowed => Observable.Empty<Unit>();
+    public Task<bool> ShowRewardedVideo(global::Runtime.Ads.AdsData data) => Show(data);
+
+    public Task<bool> Show(global::Runtime.Ads.AdsData data)
+    {
+        Shown++;
+        return Task.FromResult(Loaded.Value);
+    }
+}
+
+public sealed class StandInNoAds : global::Runtime.Ads.INoAdsService
+{
+    public bool AreAdsDisabled { get; set; }
+    public Observable<bool> AreAdsDisabledStream => Observable.Return(AreAdsDisabled);
+    public long TemporaryLastBuyTimestamp => 0;
+    public void DisableAdsPermanent() => AreAdsDisabled = true;
+    public void DisableAdsTemporary(long duration) => AreAdsDisabled = true;
 }

@@ -1,4 +1,5 @@
 using Engine.Testing;
+using External.AudioSystem;
 using Runtime.Data.Config;
 using Runtime.Meta.MiniGames.Jettons;
 using Runtime.Meta.MiniGames.Storage;
@@ -13,7 +14,7 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
     private readonly HeadlessRunner _runner = new();
     private readonly StorageGameWorld _world;
     private readonly LogCapture _log = new();
-    private readonly MiniGameJettonsSectionController _section = new();
+    private readonly MiniGameJettonsSectionController _section;
     private StorageMiniGame _game = null!;
     private StorageMiniGameVisualisation _view = null!;
 
@@ -23,6 +24,7 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
         _runner.Loop.Scenes.LoadSceneImmediate(1);
         _world = new StorageGameWorld(columns: 3, rows: 1);
         _world.Config.BasicPrizes.AddRange([Prize(1, UniversalRewardType.Dynamite), Prize(2, UniversalRewardType.Gem, "5")]);
+        _section = _world.Section().Controller;
     }
 
     public void Dispose()
@@ -46,6 +48,7 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
     private void Run(Task task)
     {
         _runner.Until(() => task.IsCompleted, 5000);
+        Assert.True(task.IsCompleted, "the sequence did not end");
         task.GetAwaiter().GetResult();
     }
 
@@ -72,6 +75,31 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
         Assert.True(_game.ElementViews[1, 0].ShineParticles!.ActiveSelf);
         Assert.False(_game.ElementViews[0, 0].NotOpenedImage!.GameObject.ActiveSelf);
         Assert.False(_view.UltimatePrize!.ActiveNewFieldButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Capped_pauses_never_run_faster_than_the_skip_speed()
+    {
+        Show(20);
+        _game.SetAnimationTimeScale(20f);
+        var start = _runner.Loop.Time.Time;
+        Run(_game.CappedDelay(3f));
+        Assert.InRange(_runner.Loop.Time.Time - start, 0.98, 1.05);
+        start = _runner.Loop.Time.Time;
+        Run(_game.ScaledDelay(3f));
+        Assert.InRange(_runner.Loop.Time.Time - start, 0.14, 0.2);
+    }
+
+    [Fact]
+    public void A_reversed_field_goes_from_its_last_x_line()
+    {
+        Show(20);
+        var gone = _game.PlayFieldDisappearAnimation();
+        var first = _game.ElementViews[0, 0].Element;
+        var last = _game.ElementViews[2, 0].Element;
+        Assert.True(last.Animation!.IsPlayingClip(last.DisappearAnimationName));
+        Assert.False(first.Animation!.IsPlayingClip(first.DisappearAnimationName));
+        Run(gone);
     }
 
     [Fact]
@@ -107,6 +135,39 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
         Assert.False(_game.Data.Field.IsOpen(new global::Runtime.Common.Int2(1, 0)));
         Assert.IsType<StorageImageRewardView>(_game.ElementViews[2, 0].RewardView);
         Assert.Equal(1, _world.Opened);
+    }
+
+    [Fact]
+    public void A_tap_plays_its_cues_in_order_with_the_booster_between_its_block_and_the_blocks_it_opens()
+    {
+        var audio = new RecordingAudio();
+        global::External.AudioSystem.AudioSystem.Instance = audio;
+        try
+        {
+            Show(20);
+            // (0, 0) holds a dynamite, (1, 0) a gem.
+            _world.Cards.Random.Enqueue(0.9, 0.1, 0.9, 0.9);
+            Run(_game.OnElementClickedAsync(0, 0));
+            var cues = audio.Played.Where(static t => t != SoundType.JettonsReceived
+                && t != SoundType.GemsReceived).ToList();
+            // The charge itself sounds the spend again, as every jetton decrease does.
+            Assert.Equal([
+                SoundType.JettonsSpent, SoundType.StorageMiniGameTap, SoundType.JettonsSpent, SoundType.MiniGameOnRewardOpen,
+                SoundType.StorageMiniGameDynamite, SoundType.MiniGameOnRewardOpen,
+            ], cues);
+
+            Open(_game, (2, 0));
+            _world.Jettons.ResetWithRedraw(1);
+            audio.Played.Clear();
+            Run(_game.OnElementClickedAsync(2, 0));
+            Assert.Equal([SoundType.JettonsNotEnough], audio.Played);
+            // The label's own two seconds end here, not after the loop is gone.
+            _runner.Seconds(2.1);
+        }
+        finally
+        {
+            global::External.AudioSystem.AudioSystem.Instance = null;
+        }
     }
 
     [Fact]

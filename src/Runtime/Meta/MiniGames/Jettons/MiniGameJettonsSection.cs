@@ -1,7 +1,11 @@
+using System.Globalization;
 using System.Numerics;
+using Engine.Animation;
 using Engine.Async;
 using Engine.Core;
 using Engine.UI;
+using Engine.UI.Controls;
+using R3;
 using External.Emitters;
 using External.Emitters.Providers;
 using External.Locale_;
@@ -16,6 +20,73 @@ public partial class MiniGameJettonsSection : UIBehaviour
     public UILocale? JettonsCounter { get; set; }
     public UILocale? JettonsCost { get; set; }
     public UILocale? JettonsReward { get; set; }
+
+    public Button? FreeButton { get; set; }
+    public Button? AdsButton { get; set; }
+    public Button? AdsNotLoadedButton { get; set; }
+    public Button? NotReadyButton { get; set; }
+    public UILocale? NotReadyCountdown { get; set; }
+    public UILocale? RemainingAdsRewards { get; set; }
+    public UILocale? TimeUntilNextReward { get; set; }
+
+    /// <summary>The play button's wiggle, looping while it plays.</summary>
+    public LegacyAnimation? PlayButtonWiggle { get; set; }
+
+    public string PlayButtonWiggleClip { get; set; } = "Wiggle";
+
+    /// <summary>Takes input only while the game needs no block.</summary>
+    public CanvasGroup? InputGroup { get; set; }
+
+    public bool IsWiggling => PlayButtonWiggle?.IsPlayingClip(PlayButtonWiggleClip) == true;
+
+    public Observable<Unit> AdsJettonRewardClickStream => Clicks(AdsButton);
+    public Observable<Unit> FreeJettonRewardClickStream => Clicks(FreeButton);
+
+    public bool NeedsInputBlock
+    {
+        set
+        {
+            if (InputGroup != null) InputGroup.Interactable = !value;
+        }
+    }
+
+    /// <summary>Shows the daily jettons: which of the four buttons, the reward, the remaining ad rewards and the timer.</summary>
+    public ViewData Value
+    {
+        set
+        {
+            FreeButton?.GameObject.SetActive(value.ShowsFreeButton);
+            AdsButton?.GameObject.SetActive(value.ShowsAdsButton);
+            AdsNotLoadedButton?.GameObject.SetActive(value.ShowsAdsNotLoadedButton);
+            NotReadyButton?.GameObject.SetActive(value.ShowsNotReadyButton);
+            JettonsReward?.SetParams(new BigInteger(value.JettonsReward).ToReadable());
+            if (RemainingAdsRewards != null)
+            {
+                RemainingAdsRewards.GameObject.SetActive(!value.HasFree);
+                RemainingAdsRewards.SetParams(value.RemainingAdsRewardCount.ToString(CultureInfo.InvariantCulture),
+                    value.MaxAdsRewardCount.ToString(CultureInfo.InvariantCulture));
+            }
+            TimeUntilNextReward?.GameObject.SetActive(value.ShowsTimer);
+        }
+    }
+
+    public void SetTimeUntilNextFreeJettons(TimeSpan time) => TimeUntilNextReward?.SetParams(UILocale.GetAliquotTimeWithWords(Clamp(time), 2, false));
+
+    public void SetTimeUntilNextAdReward(TimeSpan time) => NotReadyCountdown?.SetParams(UILocale.GetAliquotTimeWithWords(Clamp(time), 2, false));
+
+    public void PlayButtonWiggleAnimation()
+    {
+        if (PlayButtonWiggle != null && !IsWiggling) PlayButtonWiggle.Play(PlayButtonWiggleClip);
+    }
+
+    public void StopButtonWiggleAnimation()
+    {
+        if (IsWiggling) PlayButtonWiggle!.Stop();
+    }
+
+    private static TimeSpan Clamp(TimeSpan time) => time < TimeSpan.Zero ? TimeSpan.Zero : time;
+
+    private Observable<Unit> Clicks(Button? button) => button == null ? Observable.Empty<Unit>() : button.OnClick.AsObservable(DestroyCancellationToken);
 
     /// <summary>The template of the "jettons are missing" label, copied beside it for each showing.</summary>
     public GameObject? NotEnoughLabelTemplate { get; set; }

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
 using Engine.UI.Text;
 using External.Locale_;
 
@@ -16,13 +19,27 @@ public static class MiniGameJettonsSectionTemplate
     public static MiniGameJettonsSection Create(RectTransform parent)
     {
         var root = UIFactory.Node(parent, "JettonsSection");
-        root.Place(new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(1000f, 160f));
+        root.Place(new Vector2(0.5f, 0.84f), Vector2.Zero, new Vector2(1000f, 200f), Anchors.Center);
         var section = root.GameObject.AddComponent(new MiniGameJettonsSection());
         var plate = UIFactory.Image(root, "Plate", new Color(30, 26, 40));
         plate.RectTransform.Stretch();
-        section.JettonsCounter = Text(root, "Counter", new Vector2(0.3f, 0.65f), 44f, CounterToken);
-        section.JettonsCost = Text(root, "Cost", new Vector2(0.3f, 0.25f), 34f, "JettonsFormat");
-        section.JettonsReward = Text(root, "Reward", new Vector2(0.78f, 0.5f), 40f, "JettonsFormat");
+        section.JettonsCounter = Text(root, "Counter", new Vector2(0.28f, 0.74f), 44f, CounterToken);
+        section.JettonsCost = Text(root, "Cost", new Vector2(0.28f, 0.44f), 34f, "MiniGameJettons_Cost");
+        section.InputGroup = root.GameObject.AddComponent(new CanvasGroup());
+        var buttons = UIFactory.Node(root, "Buttons");
+        buttons.Place(new Vector2(0.77f, 0.6f), Vector2.Zero, new Vector2(380f, 100f), Anchors.Center);
+        section.FreeButton = Button(buttons, "FreeButton", "MiniGameJettons_Free", new Color(90, 170, 70));
+        section.AdsButton = Button(buttons, "AdsButton", "MiniGameJettons_Ads", new Color(72, 150, 230));
+        section.AdsNotLoadedButton = Button(buttons, "AdsNotLoadedButton", "MiniGameJettons_AdsNotLoaded", new Color(110, 110, 120));
+        section.NotReadyButton = Button(buttons, "NotReadyButton", "MiniGameJettons_NotReady", new Color(110, 110, 120));
+        section.NotReadyCountdown = Text(section.NotReadyButton.RectTransform, "Countdown", new Vector2(0.5f, -0.25f), 28f, "MiniGameJettons_Countdown");
+        section.JettonsReward = Text(root, "Reward", new Vector2(0.77f, 0.16f), 30f, "MiniGameJettons_Reward");
+        section.RemainingAdsRewards = Text(root, "RemainingAds", new Vector2(0.93f, 0.9f), 26f, "MiniGameJettons_RemainingAds");
+        section.TimeUntilNextReward = Text(root, "NextReward", new Vector2(0.28f, 0.14f), 28f, "MiniGameJettons_NextReward");
+        var wiggle = section.AdsButton.GameObject.AddComponent(new LegacyAnimation());
+        wiggle.AddClip(new AnimationClip(section.PlayButtonWiggleClip, 0.6f, loop: true)
+            .AddScaleKey(0f, Vector3.One).AddScaleKey(0.15f, new Vector3(1.08f, 1.08f, 1f)).AddScaleKey(0.3f, Vector3.One));
+        section.PlayButtonWiggle = wiggle;
         var label = NotEnoughLabel(root);
         label.SetActive(false);
         label.Tag = (Func<GameObject>)(() => NotEnoughLabel(root));
@@ -30,11 +47,20 @@ public static class MiniGameJettonsSectionTemplate
         return section;
     }
 
+    private static Button Button(RectTransform parent, string name, string token, Color color)
+    {
+        var button = UIFactory.Button(parent, name, "", null, 38f);
+        button.RectTransform.Stretch();
+        if (button.TargetGraphic is Image plate) plate.Color = color;
+        button.GameObject.GetComponentInChildren<Label>()!.GameObject.AddComponent(new UILocale { Token = token });
+        button.GameObject.SetActive(false);
+        return button;
+    }
+
     private static GameObject NotEnoughLabel(RectTransform parent)
     {
         var label = UIFactory.Label(parent, "NotEnoughJettons", "", 40f, new Color(255, 110, 100));
-        label.RectTransform.Place(new Vector2(0.5f, -0.3f), Vector2.Zero, new Vector2(900f, 60f));
-        label.OutlineWidth = 2f;
+        label.RectTransform.Place(new Vector2(0.5f, -0.2f), Vector2.Zero, new Vector2(900f, 60f), Anchors.Center);
         label.GameObject.AddComponent(new UILocale { Token = NotEnoughToken }).SetParams("");
         return label.GameObject;
     }
@@ -42,8 +68,7 @@ public static class MiniGameJettonsSectionTemplate
     private static UILocale Text(RectTransform parent, string name, Vector2 anchor, float size, string token)
     {
         var label = UIFactory.Label(parent, name, "", size);
-        label.RectTransform.Place(anchor, Vector2.Zero, new Vector2(560f, 60f));
-        label.OutlineWidth = 2f;
+        label.RectTransform.Place(anchor, Vector2.Zero, new Vector2(560f, 60f), Anchors.Center);
         return label.GameObject.AddComponent(new UILocale { Token = token });
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class StorageMiniGame
     private IStorageFieldElement[,] _elementViews = new IStorageFieldElement[0, 0];
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _isUltimatePrizeSectionLocked;
+    private IDisposable? _redraws;
 
     /// <summary>The block views of the current field, indexed like the field; empty while none exist.</summary>
     public IStorageFieldElement[,] ElementViews => _elementViews;
@@ -39,13 +40,17 @@ public sealed partial class StorageMiniGame
             grid.ConstraintCount = Math.Max(1, columns);
         }
         _isUltimatePrizeFunc = _services.StorageFormulaInfo.ParseUltimatePrizeDropChance(Config.UltimatePrizeDropFormula);
+        // A second showing without a clear must not leave the first idle loop running over the new views.
+        _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
         _cancellationTokenSource = new CancellationTokenSource();
         _elementViews = new IStorageFieldElement[columns, rows];
         InitializeField();
         view.UltimatePrizeElementView?.ActiveNewFieldButton?.OnClick.AddListener(OnNewFieldButtonClickedHandler);
         var rootToken = RootToken(view);
+        _redraws?.Dispose();
         var redraws = _services.Jettons.JettonResource.RedrawStream.Subscribe(_ => Redraw());
+        _redraws = redraws;
         rootToken.Register(redraws.Dispose);
         SetUltimateRewardConfigValue();
         await Redraw();
@@ -240,6 +245,8 @@ public sealed partial class StorageMiniGame
         _elementViews = new IStorageFieldElement[0, 0];
         _visualiser?.UltimatePrizeElementView?.ActiveNewFieldButton?.OnClick.RemoveAllListeners();
         _cancellationTokenSource?.Cancel();
+        _redraws?.Dispose();
+        _redraws = null;
         return Task.CompletedTask;
     }
 

@@ -74,9 +74,9 @@ public static class StorageMiniGameTemplates
         var root = RectTransform.Create(DynamiteReward);
         var view = root.GameObject.AddComponent(new StorageMiniGameDynamiteBoosterView());
         var stick = UIFactory.Image(root, "Stick", new Color(214, 52, 44));
-        stick.RectTransform.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(44f, 110f));
+        stick.RectTransform.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(44f, 110f), Anchors.Center);
         var fuse = UIFactory.Image(root, "Fuse", new Color(250, 220, 90));
-        fuse.RectTransform.Place(new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(12f, 30f));
+        fuse.RectTransform.Place(new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(12f, 30f), Anchors.Center);
         view.SkeletonGraphic = root.GameObject.AddComponent(new SkeletonGraphic());
         view.IgniteAnimation = new SkeletonAnimationAsset("ignite", 0.5f);
         return view;
@@ -89,10 +89,10 @@ public static class StorageMiniGameTemplates
         for (var i = 0; i < 3; i++)
         {
             var stick = UIFactory.Image(root, "Stick" + i, new Color(214, 52, 44));
-            stick.RectTransform.Place(new Vector2(0.3f + i * 0.2f, 0.45f), Vector2.Zero, new Vector2(34f, 100f));
+            stick.RectTransform.Place(new Vector2(0.3f + i * 0.2f, 0.45f), Vector2.Zero, new Vector2(34f, 100f), Anchors.Center);
         }
         var band = UIFactory.Image(root, "Band", new Color(120, 80, 40));
-        band.RectTransform.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(120f, 18f));
+        band.RectTransform.Place(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(120f, 18f), Anchors.Center);
         view.SkeletonGraphic = root.GameObject.AddComponent(new SkeletonGraphic());
         view.BarrelAnimation = new SkeletonAnimationAsset("barrel", 0.6f);
         return view;
@@ -102,7 +102,7 @@ public static class StorageMiniGameTemplates
     public static StorageFieldElementView CreateElement()
     {
         var root = RectTransform.Create("StorageFieldElement");
-        root.SizeDelta = new Vector2(170f, 170f);
+        root.SizeDelta = new Vector2(150f, 150f);
         var view = root.GameObject.AddComponent(new StorageFieldElementView());
         view.Factory = CreateElement;
         view.CanvasGroup = root.GameObject.AddComponent(new CanvasGroup());
@@ -131,10 +131,9 @@ public static class StorageMiniGameTemplates
         view.Image = stone;
         view.SpriteRandomizer.TargetImage = stone;
         var crack = UIFactory.Image(stone.RectTransform, "Crack", StoneDark);
-        crack.RectTransform.Place(new Vector2(0.35f, 0.6f), Vector2.Zero, new Vector2(50f, 10f));
+        crack.RectTransform.Place(new Vector2(0.35f, 0.6f), Vector2.Zero, new Vector2(50f, 10f), Anchors.Center);
         var label = UIFactory.Label(root, "Info", "", 34f);
-        label.RectTransform.Place(new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(166f, 44f));
-        label.OutlineWidth = 2f;
+        label.RectTransform.Place(new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(146f, 40f), Anchors.Center);
         view.Info = label.GameObject.AddComponent(new UILocale { Token = InfoToken });
         label.GameObject.SetActive(false);
         var blast = UIFactory.Image(root, "Explosion", new Color(255, 150, 40, 200));
@@ -169,15 +168,15 @@ public static class StorageMiniGameTemplates
         var back = UIFactory.Image(root, "Background", background);
         back.RectTransform.Stretch();
         var title = UIFactory.Label(root, "Title", "", 64f);
-        title.RectTransform.Place(new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(900f, 90f));
+        title.RectTransform.Place(new Vector2(0.5f, 0.925f), Vector2.Zero, new Vector2(700f, 80f), Anchors.Center);
         title.GameObject.AddComponent(new UILocale { Token = Storage.StorageMiniGame.StorageNameToken });
         view.JettonsSection = MiniGameJettonsSectionTemplate.Create(root);
         view.UltimatePrize = CreateUltimatePrize(root);
         var elements = UIFactory.Node(root, "Elements");
-        elements.Place(new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(1000f, 1100f));
+        elements.Place(new Vector2(0.5f, 0.385f), Vector2.Zero, new Vector2(820f, 980f), Anchors.Center);
         var grid = elements.GameObject.AddComponent(new GridLayoutGroup
         {
-            CellSize = new Vector2(170f, 170f),
+            CellSize = new Vector2(150f, 150f),
             Spacing = new Vector2(10f, 10f),
             Constraint = GridConstraint.FixedColumnCount,
             ConstraintCount = 5,
@@ -197,28 +196,28 @@ public static class StorageMiniGameTemplates
     private static StorageUltimatePrizeElementView CreateUltimatePrize(RectTransform parent)
     {
         var root = UIFactory.Node(parent, "UltimatePrize");
-        root.Place(new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(900f, 220f));
+        root.Place(new Vector2(0.5f, 0.725f), Vector2.Zero, new Vector2(900f, 200f), Anchors.Center);
         var view = root.GameObject.AddComponent(new StorageUltimatePrizeElementView());
         view.CanvasGroup = root.GameObject.AddComponent(new CanvasGroup());
         var plate = UIFactory.Image(root, "Plate", new Color(96, 70, 120));
         plate.RectTransform.Stretch();
         plate.Shape = ImageShape.RoundedRectangle;
         var notTaken = UIFactory.Image(root, "NotTaken", new Color(150, 110, 60));
-        notTaken.RectTransform.Place(new Vector2(0.16f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        notTaken.RectTransform.Place(new Vector2(0.14f, 0.5f), Vector2.Zero, new Vector2(180f, 180f), Anchors.Center);
         view.NotTakenSection = notTaken.GameObject;
         var taken = UIFactory.Image(root, "Taken", new Color(90, 170, 90));
-        taken.RectTransform.Place(new Vector2(0.16f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        taken.RectTransform.Place(new Vector2(0.14f, 0.5f), Vector2.Zero, new Vector2(180f, 180f), Anchors.Center);
         view.TakenSection = taken.GameObject;
         view.RewardRoot = UIFactory.Node(root, "RewardRoot");
-        view.RewardRoot.Place(new Vector2(0.16f, 0.5f), Vector2.Zero, new Vector2(180f, 180f));
+        view.RewardRoot.Place(new Vector2(0.14f, 0.5f), Vector2.Zero, new Vector2(160f, 160f), Anchors.Center);
         var check = UIFactory.Label(root, "Checkmark", "✓", 90f, new Color(120, 240, 120));
-        check.RectTransform.Place(new Vector2(0.28f, 0.75f), Vector2.Zero, new Vector2(90f, 90f));
+        check.RectTransform.Place(new Vector2(0.28f, 0.75f), Vector2.Zero, new Vector2(90f, 90f), Anchors.Center);
         view.Checkmark = check.GameObject;
         var info = UIFactory.Label(root, "PrizeInfo", "", 44f);
-        info.RectTransform.Place(new Vector2(0.52f, 0.5f), Vector2.Zero, new Vector2(320f, 80f));
+        info.RectTransform.Place(new Vector2(0.52f, 0.5f), Vector2.Zero, new Vector2(320f, 80f), Anchors.Center);
         view.PrizeInfoLabel = info.GameObject.AddComponent(new UILocale { Token = InfoToken });
         var button = UIFactory.Button(root, "NewFieldButton", "", null, 40f);
-        button.RectTransform.Place(new Vector2(0.84f, 0.5f), Vector2.Zero, new Vector2(240f, 110f));
+        button.RectTransform.Place(new Vector2(0.84f, 0.5f), Vector2.Zero, new Vector2(240f, 110f), Anchors.Center);
         button.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!.GameObject.AddComponent(new UILocale { Token = "MiniGame.Storage.NewField" });
         view.ActiveNewFieldButton = button;
         return view;
@@ -231,10 +230,10 @@ public static class StorageMiniGameTemplates
         var dim = UIFactory.Image(root, "Dim", new Color(0, 0, 0, 170));
         dim.RectTransform.Stretch();
         var glow = UIFactory.Image(root, "Glow", new Color(255, 214, 90, 120));
-        glow.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 560f));
+        glow.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 560f), Anchors.Center);
         glow.Shape = ImageShape.Circle;
         var image = UIFactory.Image(root, "Prize", Color.White);
-        image.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 420f));
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 420f), Anchors.Center);
         image.PreserveAspect = true;
         window.Image = image;
         root.GameObject.SetActive(false);
@@ -251,7 +250,7 @@ public static class StorageMiniGameTemplates
         area.RectTransform.Stretch();
         hint.TapArea = area.GameObject.AddComponent(new Button { TargetGraphic = area });
         var label = UIFactory.Label(root, "Text", "", 40f, new Color(255, 255, 255, 200));
-        label.RectTransform.Place(new Vector2(0.5f, 0.06f), Vector2.Zero, new Vector2(900f, 70f));
+        label.RectTransform.Place(new Vector2(0.5f, 0.06f), Vector2.Zero, new Vector2(900f, 70f), Anchors.Center);
         label.GameObject.AddComponent(new UILocale { Token = "MiniGame.Storage.TapToSkip" });
         hint.Root = root.GameObject;
         hint.Initialize();

@@ -25,7 +25,7 @@ public class MiniGameWindowProvider : BaseWindow
         var window = root.GameObject.AddComponent(new MiniGameWindowProvider());
         window.VisualisationRoot = UIFactory.Panel(root, "Visualisation");
         var header = UIFactory.Node(root, "Header");
-        header.Place(new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(120f, 120f));
+        header.Place(new Vector2(1f, 1f), new Vector2(-80f, -200f), new Vector2(110f, 110f));
         var close = UIFactory.Button(header, "CloseButton", "X", null, 56f);
         close.RectTransform.Stretch();
         if (close.TargetGraphic is Engine.UI.Graphics.Image plate) plate.Color = new Color(200, 70, 60);

@@ -57,4 +57,16 @@ public sealed class MiniGameWindowControllerTests : IDisposable
         Assert.False(_ui.Windows.IsWindowOpenedOfType<MiniGameWindowProvider>());
         Assert.True(game.Data.Field.IsOpen(new global::Runtime.Common.Int2(1, 1)));
     }
+
+    [Fact]
+    public void A_window_that_goes_with_its_scene_leaves_no_error()
+    {
+        _ui.OnLoop();
+        var show = new MiniGameWindowController(_ui.Windows, _service).Show();
+        _ui.Runner.Until(() => show.IsCompleted, 2000);
+        Assert.True(_ui.Windows.TryGetOpenedWindowOfType<MiniGameWindowProvider>(out var window));
+        global::Engine.Core.GameObject.Destroy(window!.GameObject);
+        _ui.Play(0.5);
+        Assert.DoesNotContain(_ui.Log.Messages, static m => m.Text.Contains("Sequence contains no elements", StringComparison.Ordinal));
+    }
 }

@@ -1,0 +1,13 @@
+using Runtime.Ads;
+
+namespace Runtime.Analytics.Events;
+
+/// <summary>The ad-offer impressions of the analytics catalogue: an offer shown and closed, free impressions, rewards granted.</summary>
+public interface IImpressions
+{
+    void TryStart(AdsData adsData);
+    void TryFinish(AdsData adsData);
+    void RegisterFreeImpression();
+    void SendAdsRewardEvent(AdsData adsData);
+    void TrySetIsAdLoaded(bool isAdLoaded);
+}
