@@ -237,4 +237,19 @@ public sealed class SidebarsControllerTests : IDisposable
         sidebars.DoubleIncome = null;
         Assert.DoesNotContain(Saved, static e => e.Id == "doubleIncome_1");
     }
+
+    [Fact]
+    public void A_repeated_update_of_shown_buttons_allocates_nothing()
+    {
+        Open();
+        var config = Config(1, ButtonsContainerType.TopLeft, ButtonsContainerType.DownRight);
+        var input = Input("mail", "gift", "offer");
+        _controller.Update("g", config, Views.Templates.Mail, Views, input);
+        _controller.Update("g", config, Views.Templates.Mail, Views, input);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) _controller.Update("g", config, Views.Templates.Mail, Views, input);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, Saved.Count);
+    }
 }

@@ -47,8 +47,17 @@ public sealed class SidebarsController : IDisposable
         DropCornerless(saved);
 
         _new.Clear();
-        foreach (var (id, _) in input)
-            if (!_buttonViews.ContainsKey(id)) _new.Add((id, FindEntry(saved, id)));
+        // Interface enumerators are boxed; the usual concrete dictionary is walked without allocating.
+        if (input is Dictionary<string, TData> concrete)
+        {
+            foreach (var pair in concrete)
+                if (!_buttonViews.ContainsKey(pair.Key)) _new.Add((pair.Key, FindEntry(saved, pair.Key)));
+        }
+        else
+        {
+            foreach (var (id, _) in input)
+                if (!_buttonViews.ContainsKey(id)) _new.Add((id, FindEntry(saved, id)));
+        }
 
         _corners.Clear();
         for (var i = 0; i < _new.Count; i++)
@@ -66,10 +75,18 @@ public sealed class SidebarsController : IDisposable
             Show(id, created, buttonTemplate, sidebars!);
         }
 
-        foreach (var (id, data) in input)
-            if (_buttonViews.TryGetValue(id, out var view)) ((IHudButton<TData>)view).Value = data;
+        if (input is Dictionary<string, TData> values)
+        {
+            foreach (var pair in values)
+                if (_buttonViews.TryGetValue(pair.Key, out var view)) ((IHudButton<TData>)view).Value = pair.Value;
+        }
+        else
+        {
+            foreach (var (id, data) in input)
+                if (_buttonViews.TryGetValue(id, out var view)) ((IHudButton<TData>)view).Value = data;
+        }
 
-        foreach (var corner in _corners) Reorder(corner);
+        for (var i = 0; i < _corners.Count; i++) Reorder(_corners[i]);
         _new.Clear();
         _corners.Clear();
     }
@@ -156,13 +173,17 @@ public sealed class SidebarsController : IDisposable
     private void RemoveHidden<TData>(string group, GameMode mode, IReadOnlyList<HudButtonData> saved, IReadOnlyDictionary<string, TData> input)
     {
         _removed.Clear();
-        foreach (var entry in saved)
+        for (var i = 0; i < saved.Count; i++)
+        {
+            var entry = saved[i];
             if (entry.GameMode == mode && string.Equals(entry.Group, group, StringComparison.Ordinal) && (entry.Id == null || !input.ContainsKey(entry.Id)))
                 _removed.Add(entry);
+        }
         if (_removed.Count == 0) return;
         var list = _user.MiscData.ReadWrite.HudButtons;
-        foreach (var entry in _removed)
+        for (var i = 0; i < _removed.Count; i++)
         {
+            var entry = _removed[i];
             list.Remove(entry);
             if (entry.Id != null && _buttonViews.Remove(entry.Id, out var view)) GameObject.Destroy(view.GameObject);
         }
@@ -174,7 +195,7 @@ public sealed class SidebarsController : IDisposable
     private void DropCornerless(IReadOnlyList<HudButtonData> saved)
     {
         var any = false;
-        foreach (var entry in saved) any |= !IsCorner(entry.Container);
+        for (var i = 0; i < saved.Count; i++) any |= !IsCorner(saved[i].Container);
         if (!any) return;
         var list = _user.MiscData.ReadWrite.HudButtons;
         for (var i = list.Count - 1; i >= 0; i--)
@@ -189,8 +210,8 @@ public sealed class SidebarsController : IDisposable
 
     private static HudButtonData? FindEntry(IReadOnlyList<HudButtonData> saved, string id)
     {
-        foreach (var entry in saved)
-            if (string.Equals(entry.Id, id, StringComparison.Ordinal)) return entry;
+        for (var i = 0; i < saved.Count; i++)
+            if (string.Equals(saved[i].Id, id, StringComparison.Ordinal)) return saved[i];
         return null;
     }
 
@@ -214,8 +235,8 @@ public sealed class SidebarsController : IDisposable
         _counted.Clear();
         container.GameObject.GetComponentsInChildren(_counted);
         var count = 0;
-        foreach (var button in _counted)
-            if (button.GameObject.ActiveInHierarchy) count++;
+        for (var i = 0; i < _counted.Count; i++)
+            if (_counted[i].GameObject.ActiveInHierarchy) count++;
         _counted.Clear();
         return count;
     }
@@ -225,8 +246,11 @@ public sealed class SidebarsController : IDisposable
     {
         _order.Clear();
         var saved = _user.MiscData.ReadOnly.HudButtons;
-        foreach (var entry in saved)
+        for (var i = 0; i < saved.Count; i++)
+        {
+            var entry = saved[i];
             if (entry.Container == corner && entry.Id != null && _buttonViews.ContainsKey(entry.Id)) _order.Add((entry, _order.Count));
+        }
         _order.Sort(static (a, b) =>
         {
             var byPriority = (a.Entry.Config?.Priority ?? 0).CompareTo(b.Entry.Config?.Priority ?? 0);
