@@ -30,8 +30,8 @@ public class BottomHudComponentWindow : BaseWindow
     public Image? ExitEventIcon { get; set; }
     public GameObject? BackButtonPanel { get; set; }
     public GameObject? StandartButtonsGroup { get; set; }
-    public OneShotEffect? Hearts { get; set; }
-    public OneShotEffect? Firework { get; set; }
+    public UIParticleEffect? Hearts { get; set; }
+    public UIParticleEffect? Firework { get; set; }
     public Animator? EventJetonsAnimator { get; set; }
     public Label? EventJetonsText { get; set; }
 

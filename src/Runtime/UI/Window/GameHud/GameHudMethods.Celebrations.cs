@@ -12,18 +12,18 @@ public sealed partial class GameHudMethods
 {
     private void PlayHeartsAnimationIfRequired()
     {
-        if (EventsService.CurrentEventType != EventType.Valentine || _bottomHud.Hearts is not { } hearts || hearts.IsAlive()) return;
+        if (EventsService.CurrentEventType != EventType.Valentine || _bottomHud.Hearts is not { } hearts || hearts.IsPlaying) return;
         PlayCelebration(hearts).Forget();
     }
 
     private void PlayFireworkAnimationIfRequired()
     {
-        if (EventsService.CurrentEventType != EventType.Independence || _bottomHud.Firework is not { } firework || firework.IsAlive()) return;
+        if (EventsService.CurrentEventType != EventType.Independence || _bottomHud.Firework is not { } firework || firework.IsPlaying) return;
         PlayCelebration(firework).Forget();
     }
 
     // Waits out a purchase-rewards popup so the effect is seen; both effects share the hearts tone.
-    private async Task PlayCelebration(OneShotEffect effect)
+    private async Task PlayCelebration(UIParticleEffect effect)
     {
         await Frames.NextFrame();
         await Frames.WaitWhile(_popups.IsPopupOpenedOfType<IAPRewardsPopupProvider>);

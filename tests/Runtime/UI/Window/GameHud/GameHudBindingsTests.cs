@@ -143,8 +143,8 @@ public sealed class GameHudBindingsTests : IDisposable
         _kit.Root.Field!.AddToField(key);
         _kit.Root.Field.RemoveFromField(key, 0);
         _kit.Runner.Frames(3);
-        Assert.False(hud.Bottom.Hearts!.IsAlive());
-        Assert.False(hud.Bottom.Firework!.IsAlive());
+        Assert.False(hud.Bottom.Hearts!.IsPlaying);
+        Assert.False(hud.Bottom.Firework!.IsPlaying);
     }
 }
 
@@ -183,18 +183,16 @@ public sealed class GameHudEventWorldBindingsTests : IDisposable
         EventsService.SetEventId(World, EventType.Valentine);
         var hud = HudBuild.Prepare(_kit).Build();
         var hearts = hud.Bottom.Hearts!;
-        var completed = 0;
-        hearts.Completed += () => completed++;
 
         TakeKey();
-        _kit.Runner.Until(() => hearts.IsAlive(), 5);
+        _kit.Runner.Until(() => hearts.IsPlaying, 5);
         _kit.Runner.Frames(20);
         TakeKey();
-        var rest = _kit.Runner.Until(() => !hearts.IsAlive(), 600);
+        var rest = _kit.Runner.Until(() => !hearts.IsPlaying, 600);
 
-        Assert.Equal(1, completed);
-        Assert.InRange(rest, 1, (int)((hearts.Duration + hearts.StartLifetime) * 60) - 19);
-        Assert.False(hud.Bottom.Firework!.IsAlive());
+        // A restart would keep the burst alive a whole duration after the second key.
+        Assert.InRange(rest, 1, (int)(hearts.Duration * 60) - 19);
+        Assert.False(hud.Bottom.Firework!.IsPlaying);
     }
 
     private void TakeKey()

@@ -104,11 +104,12 @@ public static class BottomHudTemplate
         return window;
     }
 
-    private static OneShotEffect Celebration(RectTransform parent, string name, Color tint)
+    // Drawn on the canvas, over the field, so the burst is seen above the bottom panel.
+    private static UIParticleEffect Celebration(RectTransform parent, string name, Color tint)
     {
         var holder = RectTransform.Create(name, parent);
-        holder.Place(Anchors.Bottom, new Vector2(0f, PanelHeight + 120f), new Vector2(10f, 10f));
-        return holder.GameObject.AddComponent(new OneShotEffect { Count = 12, Duration = 1.2f, Radius = 2f, SpriteSize = 0.25f, Tint = tint });
+        holder.Place(Anchors.Bottom, new Vector2(0f, PanelHeight + 160f), new Vector2(10f, 10f));
+        return holder.GameObject.AddComponent(new UIParticleEffect { Count = 16, Duration = 1.2f, Radius = 220f, ParticleSize = 30f, Tint = tint });
     }
 
     private static T LockableButton<T>(RectTransform parent, string name, float x, Color color, string icon, string labelToken, MarkerSprites sprites,
