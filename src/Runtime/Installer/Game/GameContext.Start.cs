@@ -414,7 +414,7 @@ public sealed partial class GameContext
             Call("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService!.Initialize()),
             // Awaited.
             Await("WebShopPromotionsDataService", () => WebShopPromotionsDataService!.Initialize()),
-            NotBuilt(StepKind.Call, "WebShopService"),
+            Call("WebShopService", () => WebShopService!.Initialize()),
             NotBuilt(StepKind.Call, "WebShopPopupTrigger"),
             Call("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger!.Initialize()),
             Call("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger!.Initialize()),
