@@ -647,10 +647,16 @@ public sealed partial class GameContext
             Bind("SpecialPromotionsController", () => SpecialPromotionsController = new SpecialPromotionsController(Parent!.SpecificConfigContainer!,
                 Parent.UserDataContainer!, PromotionsStartEventHandler!, Parent.SecondTickerService!, PromotionSegmentationController!, PopupController!,
                 LevelManager!, Parent.ReloadService!, Parent.GlobalUserDataContainer!, Parent.CampaignsService!, PortalActivationLogic!, SpecialPromotionsInfoProvider!)),
-            Bind("PromotionDelayedRewardsController", () => PromotionDelayedRewardsController = new Meta.Promotions.PromotionDelayedRewardsController(Parent!.UserDataContainer!)),
+            Bind("PromotionDelayedRewardsController", () => PromotionDelayedRewardsController = new Meta.Promotions.PromotionDelayedRewardsController(
+                Parent!.CampaignsService!, Parent.SpecificConfigContainer!, PromotionsStartEventHandler!, PromotionSegmentationController!, PopupController!,
+                Parent.UserDataContainer!, IUniversalRewardFormulaInfo!, ChestContentInfoService!, DelayedRewardsPromotionPurchaseProcessor!, RewardSystem!,
+                Parent.SecondTickerService!, ShaftWorkService!, PortalActivationLogic!, Parent.GlobalUserDataContainer!)),
             Bind("DelayedRewardsPromotionsViewService", () => DelayedRewardsPromotionsViewService = new Meta.Promotions.DelayedRewardsPromotionsViewService()),
             // 341 to 360
-            Bind("PromotionMultiContentController", () => PromotionMultiContentController = new Meta.Promotions.PromotionMultiContentController(Parent!.UserDataContainer!)),
+            Bind("PromotionMultiContentController", () => PromotionMultiContentController = new Meta.Promotions.PromotionMultiContentController(
+                Parent!.CampaignsService!, Parent.SpecificConfigContainer!, PromotionsStartEventHandler!, PopupController!, Parent.UserDataContainer!,
+                IUniversalRewardFormulaInfo!, ChestContentInfoService!, Parent.SpecificConfigContainer!, MultiContentPromotionPurchaseProcessor!, RewardSystem!,
+                Parent.SecondTickerService!, PromotionsContentPriceInfoProvider!, Parent.GlobalUserDataContainer!)),
             NotBuilt("MultiContentPromotionViewService"),
             NotBuilt("MultiContentPromotionWindowFlow"),
             Bind("MegaPromotionsController", () => MegaPromotionsController = new Meta.Promotions.MegaPromotionsController(Parent!.SpecificConfigContainer!,
