@@ -156,7 +156,7 @@ public sealed partial class GameContext
             Call("FormulaEngineManager", () => FormulaEngineManager!.Initialize()),
             Call("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider!.Initialize()),
             Call("ItemsService", () => ItemsService!.Initialize()),
-            NotBuilt(StepKind.Call, "WebShopGiveBonusGemsService"),
+            Call("WebShopGiveBonusGemsService", () => WebShopGiveBonusGemsService!.Initialize()),
             // Warmed up now and again after every level load.
             Call("ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache", () => ShaftCalculatedInfoProvider!.WarmupCutdownMobBonusCache()),
             // Both live as long as the scene, so the subscription ends with it.
@@ -415,7 +415,7 @@ public sealed partial class GameContext
             // Awaited.
             Await("WebShopPromotionsDataService", () => WebShopPromotionsDataService!.Initialize()),
             Call("WebShopService", () => WebShopService!.Initialize()),
-            NotBuilt(StepKind.Call, "WebShopPopupTrigger"),
+            Call("WebShopPopupTrigger", () => WebShopPopupTrigger!.Initialize()),
             Call("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger!.Initialize()),
             Call("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger!.Initialize()),
             NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),

@@ -33,6 +33,9 @@ public sealed class PromotionDelayedRewardsControllerTests
             Scene = new StartupHarness();
             Scene.RunUntilGameStarted();
             var config = ProjectContext.Instance!.SpecificConfigContainer!;
+            // The test's own row is the only one of its kind, so the trigger picks it.
+            foreach (var shipped in config.AllPromotionsParameters.Where(static e => e.Value?.Type == PromotionType.DelayedRewards).ToList())
+                config.AllPromotionsParameters.Remove(shipped.Key);
             config.AllPromotionsParameters["d"] = new PromotionParametersConfig
             {
                 Id = "d", Type = PromotionType.DelayedRewards, Trigger = PromotionTriggerType.Level, TimerDuration = 600,

@@ -145,4 +145,24 @@ public sealed class PromotionMultiContentControllerTests
         Assert.False(w.Controller.IsPromotionActive);
         Assert.Equal("Closed m", w.Published[^1]);
     }
+
+    [Fact]
+    public void The_shipped_offers_link_their_packs_and_ladder_to_store_products()
+    {
+        using var w = new MultiWorld();
+        var config = ProjectContext.Instance!.SpecificConfigContainer!;
+        var products = ProjectContext.Instance.GlobalAppConfigsContainer!.IAP!.AllProducts;
+
+        var packs = config.PromotionsMultiContent["multi_01"].Select(id => config.PromotionContent[id]!).ToList();
+        Assert.Equal(3, packs.Count);
+        Assert.All(packs, p => Assert.Equal(PriceType.Real, p.PriceTypeOriginal));
+        Assert.All(packs, p => Assert.True(products.ContainsKey(p.OfferId!), p.OfferId));
+        Assert.Equal(3, packs.Select(static p => p.OfferId).Distinct().Count());
+
+        var ladder = config.PromotionDelayedRewardsContentConfig[config.PromotionsSegmentationConfig["delayed_01"][0].PromotionContentId];
+        Assert.Equal([1, 2, 3], ladder.Select(static s => s.RequirementValue));
+        Assert.All(ladder, s => Assert.Equal(DelayedRewardsPromotionContentRequirementType.Days, s.RequirementType));
+        Assert.Equal(PriceType.Real, ladder[0].PriceType);
+        Assert.True(products.ContainsKey(ladder[0].AndroidId));
+    }
 }
