@@ -67,9 +67,13 @@ public class TransactionSender : IDisposable
         previous.Dispose();
     }
 
-    /// <summary>Sends the transaction, trying again after retryable failures up to <paramref name="maxRetries"/> times; never fails.</summary>
+    /// <summary>
+    /// Sends the transaction, trying again after retryable failures up to <paramref name="maxRetries"/> times; never fails.
+    /// Cancelling <paramref name="ct"/> ends the retries with a failed result, so a caller that has gone (a scene torn
+    /// down by a reload) is not kept alive by its waits between attempts.
+    /// </summary>
     public async Task<TransactionResult<TResponse>> ExecuteTransaction<TRequest, TResponse>(
-        ServerTransaction<TRequest, TResponse> transaction, int maxRetries)
+        ServerTransaction<TRequest, TResponse> transaction, int maxRetries, CancellationToken ct = default)
         where TRequest : DizuravServerRequest
         where TResponse : DizuravServerResponse
     {
@@ -77,6 +81,7 @@ public class TransactionSender : IDisposable
         var attempt = 0;
         while (true)
         {
+            if (ct.IsCancellationRequested) return Cancelled<TResponse>(ct);
             try
             {
                 var response = await transaction.Send();
@@ -91,9 +96,19 @@ public class TransactionSender : IDisposable
                     return new TransactionResult<TResponse> { Success = false, Exception = e };
                 }
             }
-            await Frames.Delay(CalculateRetryDelay(attempt) / 1000.0);
+            try
+            {
+                await Frames.Delay(CalculateRetryDelay(attempt) / 1000.0, ct: ct);
+            }
+            catch (OperationCanceledException) when (ct.IsCancellationRequested)
+            {
+                return Cancelled<TResponse>(ct);
+            }
         }
     }
+
+    private static TransactionResult<TResponse> Cancelled<TResponse>(CancellationToken ct) where TResponse : DizuravServerResponse =>
+        new() { Success = false, Exception = new OperationCanceledException(ct) };
 
     public void Dispose()
     {

@@ -179,7 +179,7 @@ public partial class WebShopService
             foreach (var reward in bonus) _superGiver.Give(reward);
             await _iapManager.ProcessWebCheckoutPurchase(info);
         });
-        await _clearUi.WaitUntilNoRewardPopupAsync(_cancellation.Token);
+        await _clearUi.WaitUntilNoRewardPopupAsync(_lifetime);
         if (bonus.Count > 0) await _superGiver.ShowAsync(bonus);
         return true;
     }

@@ -31,7 +31,7 @@ public partial class WebShopService
 
     private async Task GetBoughtOrdersFromServer()
     {
-        var result = await _sender.ExecuteTransaction(new WebShopGetBoughtOrdersTransaction(_server, _context), OrderRetries);
+        var result = await _sender.ExecuteTransaction(new WebShopGetBoughtOrdersTransaction(_server, _context), OrderRetries, _lifetime);
         if (!result.Success) return;
         var record = _globalUserData.WebShopData;
         record.ReadWrite.PendingBoughtOrders.Clear();
@@ -51,7 +51,7 @@ public partial class WebShopService
         }
         record.RequestSave();
         // Given before, its acknowledgement lost: acknowledged now, never given again.
-        foreach (var id in again) await _sender.ExecuteTransaction(new WebShopItemDispatchTransaction(_server, _context, id), OrderRetries);
+        foreach (var id in again) await _sender.ExecuteTransaction(new WebShopItemDispatchTransaction(_server, _context, id), OrderRetries, _lifetime);
     }
 
     private void OnSecondTick()
@@ -68,7 +68,7 @@ public partial class WebShopService
         try
         {
             await GivePendingOrders();
-            _cancellation.Token.ThrowIfCancellationRequested();
+            _lifetime.ThrowIfCancellationRequested();
             await SendShopItemsToServer(GetBundles());
         }
         catch (Exception e)
@@ -87,7 +87,7 @@ public partial class WebShopService
         var pending = new List<WebShopBoughtOrder>(record.ReadOnly.PendingBoughtOrders);
         foreach (var order in pending)
         {
-            if (_cancellation.IsCancellationRequested) return;
+            if (_lifetime.IsCancellationRequested) return;
             if (!order.IsValidForCurrentGameMode()) continue;
             if (order.Id != null && record.ReadOnly.ProcessedOrderIds.Contains(order.Id))
             {
@@ -99,9 +99,11 @@ public partial class WebShopService
             // Marked given before the acknowledgement, so a lost acknowledgement never gives the order twice.
             record.ReadWrite.ProcessedOrderIds.Add(order.Id!);
             record.ForceSave();
-            var acknowledged = await _sender.ExecuteTransaction(new WebShopItemDispatchTransaction(_server, _context, order.Id!), OrderRetries);
+            var acknowledged = await _sender.ExecuteTransaction(new WebShopItemDispatchTransaction(_server, _context, order.Id!), OrderRetries, _lifetime);
             if (!acknowledged.Success)
             {
+                // The scene went meanwhile: the next fetch acknowledges the processed order.
+                if (_lifetime.IsCancellationRequested) return;
                 Log.Error(Prefix + "Failed to give pending bundle.");
                 SendWebShopGiveError(order, acknowledged.Exception);
                 continue;
@@ -130,7 +132,7 @@ public partial class WebShopService
             }
             return await ProcessWebCheckoutPurchase(order);
         }
-        catch (OperationCanceledException) when (_cancellation.IsCancellationRequested)
+        catch (OperationCanceledException) when (_lifetime.IsCancellationRequested)
         {
             throw;
         }

@@ -81,7 +81,9 @@ public partial class WebShopService : Subscriber
     private readonly Subject<WebShopPurchaseData> _onWebShopPurchase = new();
     private readonly Subject<WebShopPurchaseData> _onWebShopGemPurchase = new();
     private readonly Subject<WebShopPurchaseData> _onWebCheckoutPurchase = new();
-    private CancellationTokenSource _cancellation = new();
+    private readonly CancellationTokenSource _cancellation = new();
+    // Taken once: the source is released with the scene, and continuations still running then must not touch it.
+    private readonly CancellationToken _lifetime;
     private bool _isBusy;
     private bool _isSubscribed;
 
@@ -135,6 +137,7 @@ public partial class WebShopService : Subscriber
         _analytics = analytics;
         _bonusGems = bonusGems;
         _reload = reload;
+        _lifetime = _cancellation.Token;
     }
 
     /// <summary>Fires once per scene, after the start-up fetch and the first catalogue publish.</summary>
@@ -211,7 +214,7 @@ public partial class WebShopService : Subscriber
     private async Task GetBoughtOrdersAndUpdateWebShop()
     {
         await TryGetBoughtOrdersFromServer();
-        if (_cancellation.IsCancellationRequested) return;
+        if (_lifetime.IsCancellationRequested) return;
         UpdateWebShop();
         _boughtOrdersLoaded.OnNext(Unit.Default);
     }
@@ -267,7 +270,7 @@ public partial class WebShopService : Subscriber
     private async Task SendShopItemsToServer(List<WebShopItemBase> items)
     {
         if (!_availability.IsWebShopButtonEnabled()) return;
-        var result = await _sender.ExecuteTransaction(new WebShopSaveItemsTransaction(_server, _context, items), 0);
+        var result = await _sender.ExecuteTransaction(new WebShopSaveItemsTransaction(_server, _context, items), 0, _lifetime);
         Log.Info(string.Format("WebShopService.SendShopItemsToServer> TransactionResult: {0}", result.Success));
     }
 }

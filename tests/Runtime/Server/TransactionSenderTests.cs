@@ -92,6 +92,29 @@ public sealed class TransactionSenderTests : IDisposable
     }
 
     [Fact]
+    public async Task Cancelling_during_the_wait_between_tries_ends_the_retries_with_a_failure_and_releases_the_wait()
+    {
+        _server.Online = false;
+        using var cancellation = new CancellationTokenSource();
+        var transaction = NewTransaction();
+        _runner.Loop.MakeCurrent();
+        var task = _sender.ExecuteTransaction(transaction, 3, cancellation.Token);
+        _runner.Frames(1);
+        Assert.False(task.IsCompleted);
+
+        cancellation.Cancel();
+        _runner.Frames(1);
+
+        Assert.True(task.IsCompletedSuccessfully);
+        var result = await task;
+        Assert.False(result.Success);
+        Assert.IsAssignableFrom<OperationCanceledException>(result.Exception);
+        Assert.Single(transaction.TriesAt);
+        Assert.Equal(0, _runner.Loop.Awaiters.Count);
+        Assert.False((await _sender.ExecuteTransaction(NewTransaction(), 3, cancellation.Token)).Success);
+    }
+
+    [Fact]
     public void An_expired_token_is_not_retried_and_is_published_once()
     {
         _server.Store.SetFault("*", FaultKind.ServerError, "TokenExpiredException|Invalid at");

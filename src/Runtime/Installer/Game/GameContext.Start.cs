@@ -156,7 +156,7 @@ public sealed partial class GameContext
             Call("FormulaEngineManager", () => FormulaEngineManager!.Initialize()),
             Call("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider!.Initialize()),
             Call("ItemsService", () => ItemsService!.Initialize()),
-            NotBuilt(StepKind.Call, "WebShopGiveBonusGemsService"),
+            Call("WebShopGiveBonusGemsService", () => WebShopGiveBonusGemsService!.Initialize()),
             // Warmed up now and again after every level load.
             Call("ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache", () => ShaftCalculatedInfoProvider!.WarmupCutdownMobBonusCache()),
             // Both live as long as the scene, so the subscription ends with it.
@@ -215,8 +215,8 @@ public sealed partial class GameContext
             Call("PiggyBankService", () => Parent!.PiggyBankService?.Initialize()),
             Call("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService!.Initialize()),
             Call("SpecialPromotionsController", () => SpecialPromotionsController!.Initialize()),
-            NotBuilt(StepKind.Call, "PromotionDelayedRewardsController"),
-            NotBuilt(StepKind.Call, "PromotionMultiContentController"),
+            Call("PromotionDelayedRewardsController", () => PromotionDelayedRewardsController!.Initialize()),
+            Call("PromotionMultiContentController", () => PromotionMultiContentController!.Initialize()),
             Call("MegaPromotionsController", () => MegaPromotionsController!.Initialize()),
             Call("PromotionChainsController", () => PromotionChainsController!.Initialize()),
             Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler!.Initialize()),
@@ -414,8 +414,8 @@ public sealed partial class GameContext
             Call("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService!.Initialize()),
             // Awaited.
             Await("WebShopPromotionsDataService", () => WebShopPromotionsDataService!.Initialize()),
-            NotBuilt(StepKind.Call, "WebShopService"),
-            NotBuilt(StepKind.Call, "WebShopPopupTrigger"),
+            Call("WebShopService", () => WebShopService!.Initialize()),
+            Call("WebShopPopupTrigger", () => WebShopPopupTrigger!.Initialize()),
             Call("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger!.Initialize()),
             Call("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger!.Initialize()),
             NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),

@@ -88,8 +88,8 @@ public sealed partial class GameContext
             Bind("PromotionsController", () => PromotionsController?.Dispose()),
             NotBuilt("PromotionDaysEventHandler"),
             Bind("SpecialPromotionsController", () => SpecialPromotionsController?.Dispose()),
-            NotBuilt("PromotionDelayedRewardsController"),
-            NotBuilt("PromotionMultiContentController"),
+            Bind("PromotionDelayedRewardsController", () => PromotionDelayedRewardsController?.Dispose()),
+            Bind("PromotionMultiContentController", () => PromotionMultiContentController?.Dispose()),
             Bind("PromotionsStartEventHandler", () => PromotionsStartEventHandler?.Dispose()),
             Bind("JettonsShopPurchaseProcessor", () => JettonsShopPurchaseProcessor?.Dispose()),
             Bind("PromotionsPurchaseProcessor", () => PromotionsPurchaseProcessor?.Dispose()),
@@ -249,7 +249,12 @@ public sealed partial class GameContext
             Bind("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger?.Dispose()),
             Bind("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService?.Dispose()),
             Bind("ResourceBufferService", () => ResourceBufferService?.Dispose()),
-            Bind("WebShopService", () => WebShopService?.Dispose()),
+            // The advert trigger waits on the web shop's first fetch; both go together.
+            Bind("WebShopService", () =>
+            {
+                WebShopPopupTrigger?.Dispose();
+                WebShopService?.Dispose();
+            }),
             NotBuilt("YandexPayGiveOrderService"),
             Bind("EventMaxWorkerLevel", () => EventMaxWorkerLevel?.Dispose()),
         ];

@@ -1,34 +1,215 @@
+using System.Numerics;
+using Engine.Async;
+using Engine.Logging;
+using External.SecondTickerService_;
 using R3;
+using Runtime.Common;
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Campaigns;
+using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.User;
 using Runtime.Data.User.Promotions;
+using Runtime.Field_.Logic;
+using Runtime.Field_.ShaftServices;
+using Runtime.Meta.IAP;
+using Runtime.Meta.Promotions.Triggers;
+using Runtime.Meta.Rewards;
+using Runtime.UI.Popup;
+using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Meta.Promotions;
 
-/// <summary>The delayed-rewards promotion: bought content that unlocks over the following days.</summary>
-public class PromotionDelayedRewardsController
+/// <summary>
+/// The delayed-rewards promotion: one purchase of a ladder of reward steps. The first step is given at the purchase;
+/// the others unlock on later local calendar days or at later levels and are claimed in the popup. A world runs it
+/// once ever.
+/// </summary>
+public partial class PromotionDelayedRewardsController : BasePromotionController
 {
-    private readonly UserDataContainer? _userData;
+    private const string LogPrefix = "PromotionDelayedRewardsController> ";
+    public const string RewardSource = "Delayed rewards promotion";
 
-    protected readonly Subject<Unit> Activated = new();
-    protected readonly Subject<Unit> Closed = new();
-    protected readonly Subject<Unit> Purchased = new();
-    protected readonly Subject<Unit> Unlocked = new();
-    protected readonly Subject<Unit> Claimed = new();
+    private readonly PromotionsStartEventHandler _startEventHandler;
+    private readonly PromotionSegmentationController _segmentation;
+    private readonly PopupController _popupController;
+    private readonly IUniversalRewardFormulaInfo _formulaInfo;
+    private readonly ChestContentInfoService _chestContentInfo;
+    private readonly DelayedRewardsPromotionPurchaseProcessor _purchaseProcessor;
+    private readonly RewardSystem _rewardSystem;
+    private readonly SecondTickerService _secondTicker;
+    private readonly ShaftWorkService _shaftWork;
+    private readonly PortalActivationLogic _portalActivation;
+    private readonly CompositeDisposable _disposable = new();
+    private bool _isClaiming;
 
-    public PromotionDelayedRewardsController()
+    private readonly Subject<(string PromotionId, string ContentId)> _activated = new();
+    private readonly Subject<Unit> _purchased = new();
+    private readonly Subject<Unit> _closed = new();
+    private readonly Subject<Unit> _unlocked = new();
+    private readonly Subject<PromotionDelayedRewardsContentItemsData> _claimed = new();
+    private readonly Subject<Unit> _forcedShowRequested = new();
+
+    public PromotionDelayedRewardsController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
+        PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
+        UserDataContainer userData, IUniversalRewardFormulaInfo formulaInfo, ChestContentInfoService chestContentInfo,
+        DelayedRewardsPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem, SecondTickerService secondTicker,
+        ShaftWorkService shaftWork, PortalActivationLogic portalActivation, GlobalUserDataContainer globalUserData)
+        : base(campaignsService, specificConfigContainer, userData, globalUserData)
     {
+        _startEventHandler = startEventHandler;
+        _segmentation = segmentation;
+        _popupController = popupController;
+        _formulaInfo = formulaInfo;
+        _chestContentInfo = chestContentInfo;
+        _purchaseProcessor = purchaseProcessor;
+        _rewardSystem = rewardSystem;
+        _secondTicker = secondTicker;
+        _shaftWork = shaftWork;
+        _portalActivation = portalActivation;
     }
 
-    public PromotionDelayedRewardsController(UserDataContainer userData) => _userData = userData;
+    public Observable<(string PromotionId, string ContentId)> PromotionActivated => _activated;
+    public Observable<Unit> PromotionPurchased => _purchased;
+    public Observable<Unit> PromotionClosed => _closed;
+    public Observable<Unit> ContentUnlocked => _unlocked;
+    public Observable<PromotionDelayedRewardsContentItemsData> ContentClaimed => _claimed;
+    public Observable<Unit> PromotionForcedShowRequested => _forcedShowRequested;
 
-    public Observable<Unit> PromotionActivated => Activated;
-    public Observable<Unit> PromotionClosed => Closed;
-    public Observable<Unit> PromotionPurchased => Purchased;
-    public Observable<Unit> ContentUnlocked => Unlocked;
-    public Observable<Unit> ContentClaimed => Claimed;
+    public virtual DelayedRewardsPromotionData.ReadOnly? PromotionDataReadOnly => Saved;
+    public virtual bool IsPromotionActive => Saved.IsActive;
+    public long EndPromotionTime => Saved.EndPromotionTimestamp;
 
-    /// <summary>The saved promotion of the loaded world; none without saved data.</summary>
-    public virtual DelayedRewardsPromotionData.ReadOnly? PromotionDataReadOnly => _userData?.DelayedRewardsPromotionData.ReadOnly;
+    private DelayedRewardsPromotionData.ReadOnly Saved => _userData.DelayedRewardsPromotionData.ReadOnly;
+    private DelayedRewardsPromotionData Writable => _userData.DelayedRewardsPromotionData.ReadWrite;
+    private int PlayerLevel => _userData.Persistent.ReadOnly.Level;
 
-    public virtual bool IsPromotionActive => PromotionDataReadOnly?.IsActive == true;
+    public override void Initialize()
+    {
+        _disposable.Add(_startEventHandler.RegistrationAndLevelTriggerStream.Subscribe(this, static (p, s) => s.HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
+        _disposable.Add(_startEventHandler.PromotionTriggersStream.Subscribe(this, static (p, s) => s.HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
+        _disposable.Add(_purchaseProcessor.PurchasedStream.Subscribe(this, static (_, s) => s.HandlePromotionPurchased()));
+        _disposable.Add(_shaftWork.OfflineIncomePopupShowed.Subscribe(this,
+            static (_, s) => s.TryUpdatePromotion(DelayedRewardsPromotionContentRequirementType.Days)));
+        _disposable.Add(_portalActivation.NewLevelShowedStream.Subscribe(this,
+            static (_, s) => s.TryUpdatePromotion(DelayedRewardsPromotionContentRequirementType.Level)));
+        if (Saved.IsActive) TryStartTick();
+        TryUpdatePromotion(DelayedRewardsPromotionContentRequirementType.Days);
+        TryUpdatePromotion(DelayedRewardsPromotionContentRequirementType.Level);
+        TryHandleActivePromotionConfigInvalid();
+    }
+
+    public override void Dispose() => _disposable.Clear();
+
+    public void HandlePromotionTriggerInvoked(PromotionTriggerType kind, IPromotionTrigger? trigger)
+    {
+        if (Saved.IsActive || Saved.ActivePreviously || trigger == null) return;
+        PromotionParametersConfig? chosen = null;
+        foreach (var config in ConfigContainer.AllPromotionsParameters.Values)
+        {
+            if (config is null || config.Type != PromotionType.DelayedRewards || !config.Platform.IsCurrentPlatform() || config.Trigger != kind) continue;
+            if (!trigger.IsTriggered(config) || !IsFitByCampaign(config)) continue;
+            chosen = config;
+            break;
+        }
+        TryActivatePromotion(chosen, kind, trigger).Forget();
+    }
+
+    public async Task TryActivatePromotion(PromotionParametersConfig? config, PromotionTriggerType kind, IPromotionTrigger trigger)
+    {
+        if (config?.Id == null || !_segmentation.QuerySegmentationResult(config.Id, out var result) || result.ContentIdList.Count == 0) return;
+        var contentId = result.ContentIdList[0];
+        if (!ConfigContainer.PromotionDelayedRewardsContentConfig.TryGetValue(contentId, out var steps) || steps is not { Count: > 0 }) return;
+        UpdatePromotionData(config, contentId, steps);
+        TryStartTick();
+        await _popupController.AwaitAllPopupsClose();
+        _activated.OnNext((config.Id, contentId));
+        Log.Info(LogPrefix + string.Format("Promotion activated. Id: {0}; Trigger: {1}; Trigger Value: {2}; Content Id: {3}", config.Id, kind, trigger,
+            contentId));
+    }
+
+    private void UpdatePromotionData(PromotionParametersConfig config, string contentId, List<DelayedRewardsPromotionContentItemsConfig> steps)
+    {
+        // Built first: an amount out of range fails the activation before the record changes.
+        var built = steps.Select(GetPromotionContentData).ToList();
+        var data = Writable;
+        data.PromotionId = config.Id;
+        data.ContentId = contentId;
+        data.IconName = config.IconName;
+        data.StartDate = ServerTime.CurrentUtc;
+        data.EndPromotionTimestamp = config.EndPromotionTimestamp;
+        data.ShowConfirmationPopup = config.ShowConfirmationPopup;
+        data.IsActive = true;
+        data.ActivePreviously = true;
+        data.HasBeenViewed = false;
+        data.CurrentContentData = built;
+        _userData.DelayedRewardsPromotionData.RequestSave();
+    }
+
+    private PromotionDelayedRewardsContentItemsData GetPromotionContentData(DelayedRewardsPromotionContentItemsConfig config) => new()
+    {
+        RequirementType = config.RequirementType,
+        RequirementValue = config.RequirementValue,
+        PriceType = config.PriceType,
+        AndroidId = config.AndroidId,
+        IOSId = config.IOSId,
+        BonusText = config.BonusText,
+        ContentState = DelayedRewardsPromotionContentState.Locked,
+        Items = config.Items.Select(i => new PromotionContentData
+        {
+            RewardType = i.RewardType,
+            RewardQueryId = i.RewardQueryId,
+            CardRarity = i.CardRarity,
+            ScrollType = i.ScrollType,
+            TimePotionSlotId = i.TimePotionSlotId,
+            Amount = CalculateAmountForResource(i.Amount),
+            ChestRewards = i.RewardType == UniversalRewardType.Chest ? _chestContentInfo.GetRewards(i.RewardQueryId) : null,
+        }).ToList(),
+    };
+
+    /// <summary>An empty formula is 0; a value beyond the signed 64-bit range is an overflow.</summary>
+    public BigInteger CalculateAmountForResource(string? amount) =>
+        string.IsNullOrEmpty(amount) ? BigInteger.Zero : checked((long)_formulaInfo.ParseResourceValueFormula(amount)());
+
+    private void TryStartTick() => _disposable.Add(_secondTicker.SecondPassedStream.Subscribe(this, static (_, s) => s.TryEndPromotionByTime()));
+
+    /// <summary>The popup's buy button: the first step's product is the promotion's price.</summary>
+    public void TryBuy()
+    {
+        var steps = Saved.CurrentContentData;
+        if (steps is not { Count: > 0 })
+        {
+            Log.Error(LogPrefix + "Trying to buy a promotion with no content data.!");
+            return;
+        }
+        if (steps[0].PriceType != PriceType.Real)
+        {
+            Log.Error(LogPrefix + "Trying to buy a promotion with no real price type.!");
+            return;
+        }
+        _purchaseProcessor.TryBuy(Saved.PromotionId ?? "", Saved.ContentId ?? "", steps[0].AndroidId ?? "");
+    }
+
+    private void HandlePromotionPurchased()
+    {
+        var data = Writable;
+        data.IsPurchased = true;
+        data.PurchasedUtcTime = ServerTime.CurrentUtc;
+        data.PurchasedLevel = PlayerLevel;
+        if (data.IsActive && data.CurrentContentData is { Count: > 0 } steps)
+        {
+            var first = steps[0];
+            first.ContentState = DelayedRewardsPromotionContentState.Claimed;
+            _userData.DelayedRewardsPromotionData.ForceSave();
+            _claimed.OnNext(first);
+            GiveRewards(first.Items).Forget();
+        }
+        else
+        {
+            _userData.DelayedRewardsPromotionData.ForceSave();
+            GiveAllUnclaimedRewards().Forget();
+        }
+        TryUpdatePromotion(DelayedRewardsPromotionContentRequirementType.Level);
+        _purchased.OnNext(Unit.Default);
+    }
 }

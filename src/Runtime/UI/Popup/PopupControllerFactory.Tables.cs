@@ -97,8 +97,8 @@ public sealed partial class PopupControllerFactory
             Entry<FreecashOffersPopupController>(() => new FreecashOffersPopupController()),
             Entry<AffiliativeRewardPopupController>(() => new AffiliativeRewardPopupController()),
             Entry<WatchVipRewardController>(() => new WatchVipRewardController()),
-            Entry<WebShopPopupController>(() => new WebShopPopupController()),
-            Entry<WebShopRewardPopupController>(() => new WebShopRewardPopupController()),
+            Entry<WebShopPopupController>(() => Parent.WebShopPopupController!),
+            Entry<WebShopRewardPopupController>(() => Parent.WebShopRewardPopupController!),
         ]);
 
     private Dictionary<Type, Func<object?, object>> CreateEventPopupTable() => Table(

@@ -14,6 +14,8 @@ public static class PopupTemplates
         templates.Register(nameof(ConfirmationPopupProvider), static () => ConfirmationPopupProvider.Create().GameObject);
         templates.Register(nameof(LoadingPopupProvider), static () => LoadingPopupProvider.Create().GameObject);
         templates.Register(nameof(NoInternetPopupProvider), static () => NoInternetPopupProvider.Create().GameObject);
+        templates.Register(nameof(WebShop.WebShopPopupProvider), static () => WebShop.WebShopPopupProvider.Create().GameObject);
+        templates.Register(nameof(WebShop.WebShopRewardPopupProvider), static () => WebShop.WebShopRewardPopupProvider.Create().GameObject);
         templates.Register(nameof(SignInPopupProvider), static () => SignInPopupProvider.Create().GameObject);
         templates.Register(nameof(ChooseProgressProvider), static () => ChooseProgressProvider.Create().GameObject);
         templates.Register(nameof(SettingsPopupProvider), static () => SettingsPopupProvider.Create().GameObject);

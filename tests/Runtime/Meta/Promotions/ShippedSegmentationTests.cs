@@ -24,6 +24,7 @@ public sealed class ShippedSegmentationTests : IDisposable
         config.AllPromotionsParameters = Shipped<PromotionsParametersConfig>("PromotionsParametersConfig");
         config.PromotionChainContentConfig = Shipped<PromotionChainContentConfig>("PromotionChainContentConfig");
         config.RubyPromotionContentConfig = Shipped<RubyPromotionContentConfig>("RubyPromotionContentConfig");
+        config.PromotionDelayedRewardsContentConfig = Shipped<PromotionDelayedRewardsContentConfig>("PromotionDelayedRewardsContentConfig");
         config.PromotionsExtendedSegmentation = Shipped<PromotionsExtendedSegmentationConfig>("PromotionsExtendedSegmentationConfig");
         config.ExtendedSegmentationParameters = Shipped<ExtendedSegmentationParametersConfig>("ExtendedSegmentationParametersConfig");
         foreach (var (id, content) in config.PromotionsExtendedSegmentation.AsContent()) config.PromotionContent.TryAdd(id, content);
@@ -50,12 +51,13 @@ public sealed class ShippedSegmentationTests : IDisposable
         foreach (var (id, segments) in config.PromotionsSegmentationConfig)
         {
             Assert.Empty(segments[^1].Criteria);
-            // Chain and ruby rows name their own tables: the link tables and the ruby contents.
+            // Chain, ruby and delayed-rewards rows name their own tables.
             var type = config.AllPromotionsParameters.TryGetValue(id, out var row) ? row.Type : PromotionType.Standard;
             Assert.All(segments, s => Assert.True(type switch
             {
                 PromotionType.Chain => config.PromotionChainContentConfig.ContainsKey(s.PromotionContentId),
                 PromotionType.RubyPromotion => config.RubyPromotionContentConfig.ContainsKey(s.PromotionContentId),
+                PromotionType.DelayedRewards => config.PromotionDelayedRewardsContentConfig.ContainsKey(s.PromotionContentId),
                 _ => config.PromotionContent.ContainsKey(s.PromotionContentId),
             }, id + ": " + s.PromotionContentId));
         }

@@ -187,7 +187,7 @@ public sealed partial class GameHudMethods
             _conesRewards.BeforeLineClosed.AsUnitObservable(), _conesRewards.TimerEnd, _conesRewards.LogicMigrated, _conesRewards.Redraw,
             _userData.ConeResource.ReadOnly.RedrawStream, second);
         Subscribe(UpdateChainPromotion, disposable, _chains.ActivatedStream.AsUnitObservable(), _chains.FinishedStream, Changes(_markers.Chain));
-        Subscribe(UpdateDelayedRewards, disposable, _delayedRewards.PromotionActivated, _delayedRewards.PromotionPurchased,
+        Subscribe(UpdateDelayedRewards, disposable, _delayedRewards.PromotionActivated.AsUnitObservable(), _delayedRewards.PromotionPurchased,
             _delayedRewards.PromotionClosed, Changes(_markers.DelayedRewards));
         Subscribe(UpdateBuyWorkerButton, disposable, _windows.BeforeWindowsCloseStream.AsUnitObservable(),
             _windows.ClosableWindowOpenStream.AsUnitObservable(), _rareItems.RareItemsContainer.ChangedStream, _zones.TopmostZone.AsUnitObservable(),
@@ -264,7 +264,7 @@ public sealed partial class GameHudMethods
             _megaPromotions.MegaPromotionRewardsUpdated.AsUnitObservable(), _megaPromotions.MegaPromotionClosed.AsUnitObservable(),
             _megaPromotions.MegaPromotionActivated.AsUnitObservable(), _specialPromotions.SpecialPromotionRepeatPopup.AsUnitObservable(),
             _specialPromotions.SpecialPromotionActivated.AsUnitObservable(), _specialPromotions.SpecialPromotionClosed.AsUnitObservable(),
-            _multiContent.PromotionActivated, _multiContent.PromotionClosed, _promotions.DataChanged, _promotions.PromotionClosed.AsUnitObservable(),
+            _multiContent.PromotionActivated.AsUnitObservable(), _multiContent.PromotionClosed.AsUnitObservable(), _promotions.DataChanged, _promotions.PromotionClosed.AsUnitObservable(),
             _promotions.PromotionActivated.AsUnitObservable(), _migrate.AnyPromotionClosed.AsUnitObservable(),
             _gifts.Updated.Where(static g => g.State is GiftState.Deactivated or GiftState.Issued).AsUnitObservable());
 
