@@ -210,7 +210,7 @@ public sealed partial class GameContext
             Call("WheelInfoService", () => WheelInfoService!.Initialize()),
             Call("DailyJettonsInfoService", () => DailyJettonsInfoService!.Initialize()),
             Call("PromotionsController", () => PromotionsController!.Initialize()),
-            NotBuilt(StepKind.Call, "PromotionDaysEventHandler"),
+            Call("PromotionDaysEventHandler", () => PromotionDaysEventHandler!.Initialize()),
             // The app-level piggy bank.
             Call("PiggyBankService", () => Parent!.PiggyBankService?.Initialize()),
             Call("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService!.Initialize()),
@@ -220,7 +220,7 @@ public sealed partial class GameContext
             Call("MegaPromotionsController", () => MegaPromotionsController!.Initialize()),
             Call("PromotionChainsController", () => PromotionChainsController!.Initialize()),
             Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler!.Initialize()),
-            NotBuilt(StepKind.Call, "GiftController"),
+            Call("GiftController", () => GiftController!.Initialize()),
             // The purchase processors.
             Call("JettonsShopPurchaseProcessor", () => JettonsShopPurchaseProcessor!.Initialize()),
             Call("ShopPurchaseProcessor", () => ShopPurchaseProcessor!.Initialize()),
@@ -404,7 +404,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
             Call("VIPSubscriptionService", () => VIPSubscriptionService!.Initialize(PromotionsController!)),
             NotBuilt(StepKind.Call, "DailyRewardsService"),
-            NotBuilt(StepKind.Call, "GiftShowService"),
+            Call("GiftShowService", () => GiftShowService!.Initialize()),
             // Purchases cached but not yet granted are processed from here on.
             Call("QuillonIapManager.StartProcessPendingPurchases", () => QuillonIapManager!.StartProcessPendingPurchases()),
             Call("MobService", () => MobService!.Initialize()),

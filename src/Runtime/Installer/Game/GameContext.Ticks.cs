@@ -86,7 +86,12 @@ public sealed partial class GameContext
             Bind("DailyJettonsInfoService", () => DailyJettonsInfoService?.Dispose()),
             // 41 to 60
             Bind("PromotionsController", () => PromotionsController?.Dispose()),
-            NotBuilt("PromotionDaysEventHandler"),
+            // The gifts listen to the day counter, so they go with it (the table has no entry of their own).
+            Bind("PromotionDaysEventHandler", () =>
+            {
+                GiftController?.Dispose();
+                PromotionDaysEventHandler?.Dispose();
+            }),
             Bind("SpecialPromotionsController", () => SpecialPromotionsController?.Dispose()),
             NotBuilt("PromotionDelayedRewardsController"),
             NotBuilt("PromotionMultiContentController"),
@@ -132,7 +137,7 @@ public sealed partial class GameContext
             Bind("ObjectEvents", () => ObjectEvents?.Dispose()),
             Bind("VIPSubscriptionService", () => VIPSubscriptionService?.Dispose()),
             NotBuilt("DailyRewardsService"),
-            NotBuilt("GiftShowService"),
+            Bind("GiftShowService", () => GiftShowService?.Dispose()),
             NotBuilt("CardEvents"),
             Bind("BattlePassPremiumKeyRewardService", () => BattlePassPremiumKeyRewardService?.Dispose()),
             NotBuilt("ChestEvents"),

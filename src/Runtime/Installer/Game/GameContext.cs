@@ -134,6 +134,10 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public PromotionsRuntimeMigrateService? PromotionsRuntimeMigrateService { get; private set; }
     public PromotionsStartEventHandler? PromotionsStartEventHandler { get; private set; }
     public Meta.Gift.GiftControllerEvents? GiftControllerEvents { get; private set; }
+    public PromotionDaysEventHandler? PromotionDaysEventHandler { get; private set; }
+    public Meta.Gift.GiftController? GiftController { get; private set; }
+    public Meta.Gift.GiftShowService? GiftShowService { get; private set; }
+    public Meta.Gift.AdSkipSignal? AdSkipSignal { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }
     public ObjectEvents? ObjectEvents { get; private set; }
     public CampaignManager? CampaignManager { get; private set; }
