@@ -187,7 +187,7 @@ public sealed partial class GameContext
             Call("PerformVipCoinsX2TestMigration", () => Migrate("[VipCoinsX2Migration] ", () =>
                 new AbTests.VipCoinsX2TestMigration(Parent!.GlobalUserDataContainer!, AbTestVipCoinsX2Resolver!, Parent.UserDataContainer!, Parent.CampaignsService).Migrate())),
             Call("PerformWebShopABTestMigration", () => Migrate("[WebShopTestMigration] ", () => new AbTests.WebShopTestMigration(Parent!.GlobalUserDataContainer!).Migrate())),
-            NotBuilt(StepKind.Call, "IAPRestoreService"),
+            Call("IAPRestoreService", () => IAPRestoreService!.Initialize()),
             Call("BattlePassPurchaseActivator", () => BattlePassPurchaseActivator!.Initialize()),
             // The one await of the synchronous phase.
             Await("CheckoutOptionsService", () => CheckoutOptionsService!.Initialize()),
@@ -418,7 +418,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "WebShopPopupTrigger"),
             Call("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger!.Initialize()),
             Call("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger!.Initialize()),
-            NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),
+            Call("YandexPayGiveOrderService", () => YandexPayGiveOrderService!.Initialize()),
             // Awaited.
             NotBuilt(StepKind.Call, "AffiliativeRegistrationService"),
             Call("VipBarrelConditionService", () => VipBarrelConditionService!.Initialize()),

@@ -29,7 +29,7 @@ public sealed partial class GameContext
             Bind("EventJettonsService", () => EventJettonsService?.LateTick()),
             Bind("TrophyRoadHudController", () => TrophyRoadHudController?.LateTick()),
             Bind("WebShopDailyTasksNotificationProcessor", () => WebShopDailyTasksNotificationProcessor?.Update()),
-            NotBuilt("YandexPayGiveOrderService"),
+            Bind("YandexPayGiveOrderService", () => YandexPayGiveOrderService?.LateTick()),
         ];
 
     // Disposed in this order when the scene goes, each on its own so that one failure does not keep the
@@ -63,7 +63,7 @@ public sealed partial class GameContext
             Bind("GameInfoLogger", () => GameInfoLogger?.Dispose()),
             NotBuilt("AffiliativeService"),
             Bind("QuillonIapManager", () => QuillonIapManager?.Dispose()),
-            NotBuilt("IAPRestoreService"),
+            Bind("IAPRestoreService", () => IAPRestoreService?.Dispose()),
             Bind("EventRatingService", () => EventRatingService?.Dispose()),
             Bind("ResourceEmitterSender", () => ResourceEmitterSender?.Dispose()),
             // The conditions have no teardown place of their own; their timer and level subscriptions end with the lifecycle's.
@@ -255,7 +255,7 @@ public sealed partial class GameContext
             Bind("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService?.Dispose()),
             Bind("ResourceBufferService", () => ResourceBufferService?.Dispose()),
             NotBuilt("WebShopService"),
-            NotBuilt("YandexPayGiveOrderService"),
+            Bind("YandexPayGiveOrderService", () => YandexPayGiveOrderService?.Dispose()),
             Bind("EventMaxWorkerLevel", () => EventMaxWorkerLevel?.Dispose()),
         ];
 }

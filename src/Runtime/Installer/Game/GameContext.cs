@@ -160,6 +160,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public Meta.IAP.CheckoutOptionsService? CheckoutOptionsService { get; private set; }
     public WebShop.WebCheckoutService? WebCheckoutService { get; private set; }
     public YandexPay.YandexPayCheckoutService? YandexPayCheckoutService { get; private set; }
+    public YandexPay.YandexPayGiveOrderService? YandexPayGiveOrderService { get; private set; }
+    public Meta.IAP.IAPRestoreService? IAPRestoreService { get; private set; }
     public Analytics.ResourceChangeReasonMapping? ResourceChangeReasonMapping { get; private set; }
     public Data.Info.MysteryBarrel.MysteryBarrelInfo? MysteryBarrelInfo { get; private set; }
     public MarketingEvents? MarketingEvents { get; private set; }
