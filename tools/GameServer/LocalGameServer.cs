@@ -57,7 +57,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var store = new GameServerStore(databasePath);
         var app = builder.Build();
         MapRoutes(app, store, new Accounts(store, string.IsNullOrEmpty(startSecret) ? null : startSecret), new Ratings(store, Ratings.ParseKeys(ratingSignKeys)),
-            new WebShop(store));
+            new WebShop(store), new YandexPay(store));
         try
         {
             await app.StartAsync().ConfigureAwait(false);
@@ -80,10 +80,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         Store.Dispose();
     }
 
-    private static void MapRoutes(WebApplication app, GameServerStore store, Accounts accounts, Ratings ratings, WebShop webShop)
+    private static void MapRoutes(WebApplication app, GameServerStore store, Accounts accounts, Ratings ratings, WebShop webShop, YandexPay yandexPay)
     {
         var stopping = app.Lifetime.ApplicationStopping;
-        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, ratings, webShop, stopping));
+        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, ratings, webShop, yandexPay, stopping));
 
         // Development hooks of the web shop: add a paid order for an account, read its last catalogue.
         app.MapPost("/control/webshop/order", async (HttpContext context, int user) =>
@@ -123,7 +123,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     }
 
     private static async Task Answer(HttpContext context, string endpoint, GameServerStore store, Accounts accounts, Ratings ratings, WebShop webShop,
-        CancellationToken stopping)
+        YandexPay yandexPay, CancellationToken stopping)
     {
         string body;
         using (var reader = new StreamReader(context.Request.Body)) body = await reader.ReadToEndAsync(context.RequestAborted);
@@ -207,6 +207,25 @@ public sealed class LocalGameServer : IAsyncDisposable
             {
                 var root = new Uri(context.Request.Scheme + "://" + context.Request.Host + "/");
                 var (status, answer) = webShop.CreateOrder(ParseEnvelope(body), root, Now(store));
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "yandexPay/createOrder":
+            {
+                var root = new Uri(context.Request.Scheme + "://" + context.Request.Host + "/");
+                var (status, answer) = yandexPay.CreateOrder(ParseEnvelope(body), root);
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "yandexPay/getBoughtItems":
+            {
+                var (status, answer) = yandexPay.BoughtOrders(ParseEnvelope(body));
+                await WriteJson(context, status, answer);
+                break;
+            }
+            case "yandexPay/orderDispatch":
+            {
+                var (status, answer) = yandexPay.Dispatch(ParseEnvelope(body));
                 await WriteJson(context, status, answer);
                 break;
             }

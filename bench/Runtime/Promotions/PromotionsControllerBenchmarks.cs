@@ -69,8 +69,11 @@ public class PromotionsControllerBenchmarks
         var criteria = new CriteriaInfo(global, globalConfig, global, config, user);
         var segmentation = new PromotionSegmentationController(user, config, criteria, new PromotionExtendedSegmentationController(user, config, criteria, global));
         var zones = new ZonesService(new Field(), new CardInfoProvider(config, user), new EntityStateChanged(), config, user);
-        _controller = new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!,
-            new CampaignsService(globalConfig, global, remote), new PromotionsRuntimeMigrateService(), new PromotionsInfoProvider(config, user), remote);
+        var campaigns = new CampaignsService(globalConfig, global, remote);
+        // The benchmark never initialises the controller, the migrator's only caller.
+        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!);
+        _controller = new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!, campaigns, migrate,
+            new PromotionsInfoProvider(config, user), remote);
     }
 
     // Three hundred level rows, each with five segments whose first four fail on one of their three criteria.

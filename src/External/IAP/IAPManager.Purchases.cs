@@ -183,14 +183,6 @@ public sealed partial class IAPManager
         Log.Info("IAP> NonConsumable confirmed after reinstall: " + id);
     }
 
-    /// <summary>The restore of earlier purchases; it comes with the restore service, and until then finds nothing.</summary>
-    public void Restore(IReadOnlyDictionary<string, string> definitionIdToPromotionId, Action<bool, PurchaseInfo> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Log.Info("IAP> Restore: nothing to restore");
-        callback(false, PurchaseInfo.Empty);
-    }
-
     /// <summary>Refreshes the receipt on iOS; nothing to do on this platform.</summary>
     public void RefreshReceiptIOS(string definitionId, string transactionId, string oldReceipt)
     {

@@ -137,7 +137,7 @@ public partial class ServerProfileManager : IDisposable
         zonesService?.ZoneUnlocked.Subscribe(this, static (_, s) => s.OnSavePointTriggered()).AddTo(d);
         _events.AfterClaimStream.Subscribe(this, static (_, s) => s.OnSavePointTriggered()).AddTo(d);
         progressHistoryService?.ChangeStream.Subscribe(this, static (_, s) => s.OnSavePointNextFrame()).AddTo(d);
-        gifts?.RewardsReceivedSubject.Subscribe(this, static (_, s) => s.OnSavePointTriggered()).AddTo(d);
+        gifts?.RewardsReceived.Subscribe(this, static (_, s) => s.OnSavePointTriggered()).AddTo(d);
         promotionChainsController?.NextLinkAvailableStream.Subscribe(this, static (_, s) => s.OnSavePointTriggered()).AddTo(d);
         _keys.KeyResource.ReadOnly.RedrawStream.Subscribe(this, static (_, s) => s.OnKeysRedrawn()).AddTo(d);
         _remoteActions.CommandsCompleted.Subscribe(this, static (_, s) => s.OnSavePointTriggered()).AddTo(d);

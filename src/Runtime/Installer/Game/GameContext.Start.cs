@@ -187,7 +187,7 @@ public sealed partial class GameContext
             Call("PerformVipCoinsX2TestMigration", () => Migrate("[VipCoinsX2Migration] ", () =>
                 new AbTests.VipCoinsX2TestMigration(Parent!.GlobalUserDataContainer!, AbTestVipCoinsX2Resolver!, Parent.UserDataContainer!, Parent.CampaignsService).Migrate())),
             Call("PerformWebShopABTestMigration", () => Migrate("[WebShopTestMigration] ", () => new AbTests.WebShopTestMigration(Parent!.GlobalUserDataContainer!).Migrate())),
-            NotBuilt(StepKind.Call, "IAPRestoreService"),
+            Call("IAPRestoreService", () => IAPRestoreService!.Initialize()),
             Call("BattlePassPurchaseActivator", () => BattlePassPurchaseActivator!.Initialize()),
             // The one await of the synchronous phase.
             Await("CheckoutOptionsService", () => CheckoutOptionsService!.Initialize()),
@@ -210,7 +210,7 @@ public sealed partial class GameContext
             Call("WheelInfoService", () => WheelInfoService!.Initialize()),
             Call("DailyJettonsInfoService", () => DailyJettonsInfoService!.Initialize()),
             Call("PromotionsController", () => PromotionsController!.Initialize()),
-            NotBuilt(StepKind.Call, "PromotionDaysEventHandler"),
+            Call("PromotionDaysEventHandler", () => PromotionDaysEventHandler!.Initialize()),
             // The app-level piggy bank.
             Call("PiggyBankService", () => Parent!.PiggyBankService?.Initialize()),
             Call("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService!.Initialize()),
@@ -220,7 +220,7 @@ public sealed partial class GameContext
             Call("MegaPromotionsController", () => MegaPromotionsController!.Initialize()),
             Call("PromotionChainsController", () => PromotionChainsController!.Initialize()),
             Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler!.Initialize()),
-            NotBuilt(StepKind.Call, "GiftController"),
+            Call("GiftController", () => GiftController!.Initialize()),
             // The purchase processors.
             Call("JettonsShopPurchaseProcessor", () => JettonsShopPurchaseProcessor!.Initialize()),
             Call("ShopPurchaseProcessor", () => ShopPurchaseProcessor!.Initialize()),
@@ -404,7 +404,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
             Call("VIPSubscriptionService", () => VIPSubscriptionService!.Initialize(PromotionsController!)),
             NotBuilt(StepKind.Call, "DailyRewardsService"),
-            NotBuilt(StepKind.Call, "GiftShowService"),
+            Call("GiftShowService", () => GiftShowService!.Initialize()),
             // Purchases cached but not yet granted are processed from here on.
             Call("QuillonIapManager.StartProcessPendingPurchases", () => QuillonIapManager!.StartProcessPendingPurchases()),
             Call("MobService", () => MobService!.Initialize()),
@@ -418,7 +418,7 @@ public sealed partial class GameContext
             Call("WebShopPopupTrigger", () => WebShopPopupTrigger!.Initialize()),
             Call("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger!.Initialize()),
             Call("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger!.Initialize()),
-            NotBuilt(StepKind.Call, "YandexPayGiveOrderService"),
+            Call("YandexPayGiveOrderService", () => YandexPayGiveOrderService!.Initialize()),
             // Awaited.
             NotBuilt(StepKind.Call, "AffiliativeRegistrationService"),
             Call("VipBarrelConditionService", () => VipBarrelConditionService!.Initialize()),

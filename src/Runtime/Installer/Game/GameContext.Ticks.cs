@@ -29,7 +29,7 @@ public sealed partial class GameContext
             Bind("EventJettonsService", () => EventJettonsService?.LateTick()),
             Bind("TrophyRoadHudController", () => TrophyRoadHudController?.LateTick()),
             Bind("WebShopDailyTasksNotificationProcessor", () => WebShopDailyTasksNotificationProcessor?.Update()),
-            NotBuilt("YandexPayGiveOrderService"),
+            Bind("YandexPayGiveOrderService", () => YandexPayGiveOrderService?.LateTick()),
         ];
 
     // Disposed in this order when the scene goes, each on its own so that one failure does not keep the
@@ -63,7 +63,7 @@ public sealed partial class GameContext
             Bind("GameInfoLogger", () => GameInfoLogger?.Dispose()),
             NotBuilt("AffiliativeService"),
             Bind("QuillonIapManager", () => QuillonIapManager?.Dispose()),
-            NotBuilt("IAPRestoreService"),
+            Bind("IAPRestoreService", () => IAPRestoreService?.Dispose()),
             Bind("EventRatingService", () => EventRatingService?.Dispose()),
             Bind("ResourceEmitterSender", () => ResourceEmitterSender?.Dispose()),
             // The conditions have no teardown place of their own; their timer and level subscriptions end with the lifecycle's.
@@ -86,7 +86,12 @@ public sealed partial class GameContext
             Bind("DailyJettonsInfoService", () => DailyJettonsInfoService?.Dispose()),
             // 41 to 60
             Bind("PromotionsController", () => PromotionsController?.Dispose()),
-            NotBuilt("PromotionDaysEventHandler"),
+            // The gifts listen to the day counter, so they go with it (the table has no entry of their own).
+            Bind("PromotionDaysEventHandler", () =>
+            {
+                GiftController?.Dispose();
+                PromotionDaysEventHandler?.Dispose();
+            }),
             Bind("SpecialPromotionsController", () => SpecialPromotionsController?.Dispose()),
             Bind("PromotionDelayedRewardsController", () => PromotionDelayedRewardsController?.Dispose()),
             Bind("PromotionMultiContentController", () => PromotionMultiContentController?.Dispose()),
@@ -132,7 +137,7 @@ public sealed partial class GameContext
             Bind("ObjectEvents", () => ObjectEvents?.Dispose()),
             Bind("VIPSubscriptionService", () => VIPSubscriptionService?.Dispose()),
             NotBuilt("DailyRewardsService"),
-            NotBuilt("GiftShowService"),
+            Bind("GiftShowService", () => GiftShowService?.Dispose()),
             NotBuilt("CardEvents"),
             Bind("BattlePassPremiumKeyRewardService", () => BattlePassPremiumKeyRewardService?.Dispose()),
             NotBuilt("ChestEvents"),
@@ -255,7 +260,7 @@ public sealed partial class GameContext
                 WebShopPopupTrigger?.Dispose();
                 WebShopService?.Dispose();
             }),
-            NotBuilt("YandexPayGiveOrderService"),
+            Bind("YandexPayGiveOrderService", () => YandexPayGiveOrderService?.Dispose()),
             Bind("EventMaxWorkerLevel", () => EventMaxWorkerLevel?.Dispose()),
         ];
 }

@@ -134,6 +134,10 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public PromotionsRuntimeMigrateService? PromotionsRuntimeMigrateService { get; private set; }
     public PromotionsStartEventHandler? PromotionsStartEventHandler { get; private set; }
     public Meta.Gift.GiftControllerEvents? GiftControllerEvents { get; private set; }
+    public PromotionDaysEventHandler? PromotionDaysEventHandler { get; private set; }
+    public Meta.Gift.GiftController? GiftController { get; private set; }
+    public Meta.Gift.GiftShowService? GiftShowService { get; private set; }
+    public Meta.Gift.AdSkipSignal? AdSkipSignal { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }
     public ObjectEvents? ObjectEvents { get; private set; }
     public CampaignManager? CampaignManager { get; private set; }
@@ -156,6 +160,8 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public Meta.IAP.CheckoutOptionsService? CheckoutOptionsService { get; private set; }
     public WebShop.WebCheckoutService? WebCheckoutService { get; private set; }
     public YandexPay.YandexPayCheckoutService? YandexPayCheckoutService { get; private set; }
+    public YandexPay.YandexPayGiveOrderService? YandexPayGiveOrderService { get; private set; }
+    public Meta.IAP.IAPRestoreService? IAPRestoreService { get; private set; }
     public Analytics.ResourceChangeReasonMapping? ResourceChangeReasonMapping { get; private set; }
     public Data.Info.MysteryBarrel.MysteryBarrelInfo? MysteryBarrelInfo { get; private set; }
     public MarketingEvents? MarketingEvents { get; private set; }

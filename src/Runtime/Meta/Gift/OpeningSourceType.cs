@@ -4,5 +4,13 @@ namespace Runtime.Meta.Gift;
 public enum OpeningSourceType
 {
     Undefined = 0,
+
+    /// <summary>The gift's HUD button.</summary>
     Hud = 1,
+
+    /// <summary>By itself at the start of the game scene.</summary>
+    ToGamePopup = 2,
+
+    /// <summary>After a rewarded ad was declined.</summary>
+    Trigger = 3,
 }

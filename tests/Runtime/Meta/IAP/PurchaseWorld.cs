@@ -228,7 +228,7 @@ internal sealed class RecordingWebCheckout() : WebCheckoutService(null!, null!, 
     }
 }
 
-internal sealed class RecordingYandexPay : YandexPayCheckoutService
+internal sealed class RecordingYandexPay() : YandexPayCheckoutService(null!, null!, null!, null!, null!, null!, null!)
 {
     public List<string> Started { get; } = new();
 

@@ -79,8 +79,11 @@ internal sealed class PromotionsWorld : IDisposable
         var segmentation = new PromotionSegmentationController(user, config, criteria, new PromotionExtendedSegmentationController(user, config, criteria, global));
         remote = new FirebaseRemoteConfigContainer(new RemoteConfigFixture().Service);
         var zones = new ZonesService(new Field(), new CardInfoProvider(config, user), new EntityStateChanged(), config, user);
-        return new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!,
-            new CampaignsService(globalConfig, global, remote), new PromotionsRuntimeMigrateService(), new PromotionsInfoProvider(config, user), remote);
+        var campaigns = new CampaignsService(globalConfig, global, remote);
+        // Initialize, the migrator's only caller, is not run here.
+        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!);
+        return new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!, campaigns, migrate,
+            new PromotionsInfoProvider(config, user), remote);
     }
 
     public void Check(PromotionTriggerType trigger = PromotionTriggerType.Level, IPromotionTrigger? value = null) =>

@@ -265,12 +265,20 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
         handler.Initialize();
         Receive(SetA);
 
-        var migrator = new PromotionsRuntimeMigrateService();
+        var migrator = new CountingMigrator();
         handler.SetLateDependencies(migrator);
         Receive(SetB);
         Receive(SetB);
 
         Assert.Equal(1, migrator.SyncCount);
+    }
+
+    // Counts the syncs it is asked for; the sync itself is the migrator's own test.
+    private sealed class CountingMigrator() : PromotionsRuntimeMigrateService(null!, null!, null!, null!, null!, null!, null!)
+    {
+        public int SyncCount { get; private set; }
+
+        public override void SyncConfigs() => SyncCount++;
     }
 
     private sealed class PlainContainer(ConfigGroupProvider groups) : AbstractServerRemoteConfigContainer<SpecificConfigProvider>(groups)

@@ -107,6 +107,13 @@ public class MiscData : DataWithDirtyFlag, ISavable
     [JsonProperty("yandexPayPurchaseInitiated")]
     public bool YandexPayPurchaseInitiated;
 
+    /// <summary>
+    /// Yandex Pay orders granted whose acknowledgement may not have reached the server: such an order coming back
+    /// is only acknowledged. An id leaves once a fetch no longer lists its order.
+    /// </summary>
+    [JsonProperty("processedYandexPayOrderIds")]
+    public List<string> ProcessedYandexPayOrderIds = new();
+
     [JsonProperty("freecashOffersLastShownTime")]
     public long FreecashOffersLastShownTime;
 
@@ -174,6 +181,7 @@ public class MiscData : DataWithDirtyFlag, ISavable
         public long FreecashOffersPopupLastShownTime => Data.FreecashOffersPopupLastShownTime;
         public IReadOnlyList<YandexPayBoughtOrder> PendingYandexPayBoughtOrders => Data.PendingYandexPayBoughtOrders;
         public bool YandexPayPurchaseInitiated => Data.YandexPayPurchaseInitiated;
+        public IReadOnlyList<string> ProcessedYandexPayOrderIds => Data.ProcessedYandexPayOrderIds;
         public IReadOnlyDictionary<string, AbTestGroup> EventBotTestGroups => Data.EventBotTestGroups;
         public ScoreSegmentData ScoreSegmentData => Data.ScoreSegmentData;
 

@@ -1,0 +1,8 @@
+namespace Platform.YandexPay;
+
+public enum YandexPayResultKind
+{
+    Success,
+    Failure,
+    Cancelled,
+}

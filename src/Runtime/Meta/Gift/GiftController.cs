@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine.Logging;
+using External.SecondTickerService_;
+using R3;
+using Runtime.Bootstrap.Reload;
+using Runtime.Common;
+using Runtime.Data;
+using Runtime.Data.Config;
+using Runtime.Data.User;
+using Runtime.Data.User.Gift;
+using Runtime.Data.User.Promotions;
+using Runtime.Formulas;
+using Runtime.Meta.Promotions;
+using Runtime.Meta.ResourcesNew;
+using Runtime.Meta.Rewards;
+
+namespace Runtime.Meta.Gift;
+
+/// <summary>
+/// The promotion gifts of the loaded world: activated by a promotion's day count, deactivated when their
+/// time runs out or their promotion closes unbought, ready to take once it is bought, and handed out here.
+/// Players who ever had the VIP subscription get none.
+/// </summary>
+public class GiftController : Subscriber
+{
+    // The one promotion whose gift may start while several offers (or none) run.
+    private const string VipCoinsX2PromotionId = "Vip_CoinsX2";
+    private static readonly string[] FormulaVariables = ["day"];
+
+    private readonly SpecificConfigContainer _configs;
+    private readonly UserDataContainer _user;
+    private readonly GlobalUserDataContainer _global;
+    private readonly SuperGiver _superGiver;
+    private readonly PromotionsController _promotions;
+    private readonly SecondTickerService _seconds;
+    private readonly PromotionDaysEventHandler _days;
+    private readonly IFormulaEngine _formulas;
+    private readonly GiftControllerEvents _events;
+    private readonly ReloadService _reload;
+    private readonly List<string> _ended = new();
+
+    public GiftController(SpecificConfigContainer configs, UserDataContainer user, GlobalUserDataContainer global, SuperGiver superGiver,
+        PromotionsController promotions, SecondTickerService seconds, PromotionDaysEventHandler days, IFormulaEngine formulas,
+        GiftControllerEvents events, ReloadService reload)
+    {
+        _configs = configs;
+        _user = user;
+        _global = global;
+        _superGiver = superGiver;
+        _promotions = promotions;
+        _seconds = seconds;
+        _days = days;
+        _formulas = formulas;
+        _events = events;
+        _reload = reload;
+    }
+
+    protected override void Subscribe(ICollection<IDisposable> disposable)
+    {
+        disposable.Add(_days.DaysElapsed.Subscribe(this, static (e, s) => s.OnPromotionDaysElapsedUpdate(e)));
+        disposable.Add(_promotions.PromotionClosed.Subscribe(this, static (id, s) => s.OnPromotionClosed(id)));
+        disposable.Add(_seconds.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondTick()));
+        OnSecondTick();
+    }
+
+    /// <summary>Hands out the gift's rewards; the popup asks only for a gift that may be taken.</summary>
+    public async Task Issue(string giftId)
+    {
+        SetGiftsState(giftId, GiftState.Issued);
+        if (!_configs.GiftConfig.TryGetValue(giftId, out var config)) return;
+        var prototypes = config.Content.ConvertAll(static c => c.ToRewardPrototype(Source.Gift));
+        var given = await _superGiver.GiveAndShowAsync(prototypes);
+        var amounts = new Dictionary<string, BigInteger>();
+        foreach (var reward in given) amounts[reward.Type.ToString()] = reward.Value;
+        _events.RewardsReceived.OnNext((config.Id ?? giftId, amounts));
+    }
+
+    private void OnPromotionDaysElapsedUpdate(DaysElapsedEvent e)
+    {
+        var everVip = _global.VIPSubscribtionData.ReadOnly.IsActivatedAtLeastOnce;
+        var count = _user.PromotionsData.ReadOnly.AllActiveStandardPromotions.Count;
+        Log.Info($"QUILLON2-6916 PromotionId: {e.PromotionId} Days: {e.Days} " + $"VIPSubscribtion.IsActivatedAtLeastOnce: {everVip} "
+            + $"AllActiveStandardPromotions.Count: {count}");
+        if (everVip) return;
+
+        var gifts = _user.GiftData.ReadOnly.GiftsData;
+        var candidates = new List<GiftConfig>();
+        foreach (var (id, config) in _configs.GiftConfig)
+        {
+            var sameId = config.PromoId == e.PromotionId;
+            var canCreate = gifts.CanCreateNewGift(id);
+            var byFormula = IsFormulaTrue(config, e.Days);
+            Log.Info("QUILLON2-6916 Gift ID: " + id + " PromoId: " + config.PromoId);
+            Log.Info($"QUILLON2-6916 is id compare: {sameId}");
+            Log.Info($"QUILLON2-6916 is can create compare: {canCreate}");
+            Log.Info($"QUILLON2-6916 is can create by formula: {byFormula}");
+            if (sameId && canCreate && byFormula) candidates.Add(config);
+        }
+
+        if (count != 1)
+        {
+            Log.Info("QUILLON2-6916 need return by count");
+            if (!candidates.Exists(static c => c.PromoId == VipCoinsX2PromotionId))
+            {
+                Log.Info("QUILLON2-6916 no costyl gift");
+                return;
+            }
+            if (candidates.Count >= 2)
+            {
+                Log.Info("QUILLON2-6916 return by count and costyl");
+                return;
+            }
+        }
+
+        foreach (var config in candidates)
+        {
+            var id = config.Id ?? "";
+            _user.GiftData.ReadWrite.GiftsData[id] = new GiftData
+            {
+                GiftID = id, StartTimestamp = ServerTime.CurrentUtc, CanOnlyBeActivatedOnce = config.CanOnlyBeActivatedOnce, State = GiftState.None,
+            };
+            SetGiftsState(id, GiftState.Activated);
+        }
+    }
+
+    // A formula that does not compile or run is a balance fault: that gift stays off, the others go on.
+    private bool IsFormulaTrue(GiftConfig config, int day)
+    {
+        if (string.IsNullOrWhiteSpace(config.PromoDaysElapsedFormula)) return false;
+        try
+        {
+            return _formulas.ParseAsDelegate<Func<int, bool>>(config.PromoDaysElapsedFormula, FormulaVariables)(day);
+        }
+        catch (Exception error)
+        {
+            Log.Error("Gifts> Formula of gift " + config.Id + " failed: " + error.Message);
+            return false;
+        }
+    }
+
+    public void OnSecondTick()
+    {
+        if (_reload.IsReloading) return;
+        _ended.Clear();
+        foreach (var (id, gift) in _user.GiftData.ReadOnly.GiftsData)
+            if (gift.State == GiftState.Activated && gift.IsTimeEnded(_configs.GiftConfig))
+                _ended.Add(id);
+        if (_ended.Count == 0) return;
+        foreach (var id in _ended)
+        {
+            SetGiftsState(id, GiftState.Deactivated);
+            _events.TimerEnded.OnNext(id);
+        }
+        _ended.Clear();
+    }
+
+    private void OnPromotionClosed(string promotionId)
+    {
+        if (!_user.PromotionsData.ReadOnly.AllClosedStandardPromotions.TryGetValue(promotionId, out var closed)) return;
+        var state = closed.CloseReason == CloseReasonType.Bought ? GiftState.ReadyForIssue : GiftState.Deactivated;
+        foreach (var (id, config) in _configs.GiftConfig)
+            if (config.PromoId == promotionId && _user.GiftData.ReadOnly.GetState(id) == GiftState.Activated)
+                SetGiftsState(id, state);
+    }
+
+    private void SetGiftsState(string giftId, GiftState state)
+    {
+        if (_user.GiftData.ReadWrite.GiftsData.TryGetValue(giftId, out var gift)) gift.State = state;
+        _events.Updated.OnNext((giftId, state));
+    }
+}

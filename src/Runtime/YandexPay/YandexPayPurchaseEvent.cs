@@ -1,0 +1,7 @@
+using Runtime.Data.User.Purchases;
+using Runtime.Meta.IAP;
+
+namespace Runtime.YandexPay;
+
+/// <summary>A Yandex Pay order that was granted, with its purchase record and what was sold.</summary>
+public sealed record YandexPayPurchaseEvent(YandexPayBoughtOrder Order, PostPurchaseEventInfo Info, ProductType ProductType);

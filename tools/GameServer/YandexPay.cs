@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace GameServer;
+
+/// <summary>
+/// The Yandex Pay game-server calls. "yandexPay/createOrder" makes an unpaid order of the account, kept with the
+/// web-shop orders under a "yandex-order-" id, and answers its payment address, the checkout page of this server;
+/// opening it pays the order. "yandexPay/getBoughtItems" lists the account's paid orders until
+/// "yandexPay/orderDispatch" acknowledges them.
+/// </summary>
+public sealed class YandexPay(GameServerStore store)
+{
+    public const string OrderPrefix = "yandex-order-";
+
+    private const string Unpaid = "init";
+    private const string Paid = "wait";
+    private const string Dispatched = "done";
+
+    public (int Status, JsonObject Body) CreateOrder(JsonObject envelope, Uri root)
+    {
+        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
+        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        var request = envelope["p"] as JsonObject ?? new JsonObject();
+        if (request["items"] is not JsonArray { Count: > 0 } items) return Accounts.Refuse("ValidatorException", "items is required");
+        foreach (var item in items)
+            if (string.IsNullOrEmpty(Accounts.Text(item?["productId"])))
+                return Accounts.Refuse("ValidatorException", "every item needs a productId");
+        var amount = request["amountTotal"]?.GetValue<double>() ?? 0;
+        var id = OrderPrefix + store.NextWebShopOrderNumber().ToString(CultureInfo.InvariantCulture);
+        var order = new JsonObject
+        {
+            ["id"] = id, ["items"] = items.DeepClone(), ["metadata"] = request["metadata"]?.DeepClone() ?? new JsonObject(), ["amount"] = amount,
+            ["currency"] = Accounts.Text(request["currencyCode"]) is { Length: > 0 } currency ? currency : "RUB",
+        };
+        store.AddWebShopOrder(user.Id, id, Unpaid, order.ToJsonString());
+        return (200, new JsonObject { ["order_id"] = id, ["checkout_url"] = new Uri(root, "checkout/" + Uri.EscapeDataString(id)).ToString() });
+    }
+
+    public (int Status, JsonObject Body) BoughtOrders(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
+        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        var orders = new JsonArray();
+        foreach (var order in store.WebShopOrders(user.Id))
+            if (order.Id.StartsWith(OrderPrefix, StringComparison.Ordinal) && order.State == Paid)
+                orders.Add(JsonNode.Parse(order.Body));
+        return (200, new JsonObject { ["orders"] = orders });
+    }
+
+    /// <summary>Acknowledges a paid order of the account; an order acknowledged before is acknowledged again.</summary>
+    public (int Status, JsonObject Body) Dispatch(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
+        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        var id = Accounts.Text((envelope["p"] as JsonObject)?["orderId"]) ?? "";
+        var order = store.WebShopOrders(user.Id).FirstOrDefault(o => o.Id == id && id.StartsWith(OrderPrefix, StringComparison.Ordinal));
+        if (order.Id == null) return Accounts.Refuse("NotFoundException", "No such order");
+        if (order.State == Unpaid) return Accounts.Refuse("ValidatorException", "The order is not paid");
+        store.SetWebShopOrderState(id, Dispatched);
+        return (200, new JsonObject());
+    }
+}
