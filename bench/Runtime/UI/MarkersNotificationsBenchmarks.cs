@@ -64,7 +64,7 @@ public class MarkersNotificationsBenchmarks
             p.EventsService!, p.UserDataContainer!, root.MiniGameService!, p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
             root.PromotionChainsController!, p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
             new AdventureService(), root.PromotionDelayedRewardsController!, new DelayedRewardsPromotionsViewService(), new DailyTasksService(),
-            new JettonsShopService(), root.PromotionRubyController!, root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
+            root.JettonsShopService!, root.PromotionRubyController!, root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
             root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, new EventJettonsMechanics(), root.WheelInfoService!,
             root.WebShopDailyTasksNotificationProcessor!, new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(),
             new AlmediaService(), new AlmediaOfferLauncher(), p.CurrentDayService!);

@@ -285,7 +285,7 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer!, LevelManager!)),
             Bind("EventServiceHelper", () => EventServiceHelper = new Runtime.Events.EventServiceHelper(Parent!.EventsService!, LevelManager, WindowController,
                 GameHudEvents, EventInfoProvider!, Parent.SpecificConfigContainer)),
-            NotBuilt("ShopUtilities"),
+            Bind("ShopUtilities", () => ShopUtilities = new UI.Window.Shop.ShopUtilities(EventServiceHelper, PopupController)),
             Bind("WorldUIService", () => WorldUIService = new WorldUIService(Parent!.UIProvider!, WindowController!, LevelManager!)),
             Bind("ProgressHistoryService", () => ProgressHistoryService = new ProgressHistoryService(Parent!.GlobalUserDataContainer!, LevelManager!)),
             Bind("SurpriseInfoProvider", () => SurpriseInfoProvider = new SurpriseInfoProvider(Parent!.SpecificConfigContainer!)),
@@ -613,7 +613,9 @@ public sealed partial class GameContext
             Bind("RubyPromotionPurchaseProcessor", () => RubyPromotionPurchaseProcessor = new RubyPromotionPurchaseProcessor(QuillonIapManager!, Parent!.ApplicationEventsService!, UIBlackoutService!)),
             Bind("MultiContentPromotionPurchaseProcessor", () => MultiContentPromotionPurchaseProcessor = new MultiContentPromotionPurchaseProcessor(QuillonIapManager!, Parent!.ApplicationEventsService!, UIBlackoutService!)),
             Bind("AdventurePurchaseProcessor", () => AdventurePurchaseProcessor = new AdventurePurchaseProcessor(QuillonIapManager!, Parent!.ApplicationEventsService!, UIBlackoutService!)),
-            NotBuilt("AdventurePassSalesService"),
+            Bind("AdventurePassSalesService", () => IPremiumPassSales = AdventurePassSalesService = new Adventure.AdventurePassSalesService(
+                Parent!.GlobalConfigContainer!, Parent.IAdventureProgressProvider!, AdventurePurchaseProcessor!, WebShopAdventurePassAdapter!, RewardSystem!,
+                AdventureService!, static () => false, Parent.AddressablesService)),
             NotBuilt("InHouseAdventurePassPopupController"),
             // 321 to 340
             NotBuilt("AdventurePassWindowFlow"),
@@ -635,9 +637,11 @@ public sealed partial class GameContext
             NotBuilt("ApplicationOpenCheckService"),
             NotBuilt("BattlePassAnalytics"),
             Bind("JettonsShopPurchaseProcessor", () => JettonsShopPurchaseProcessor = new JettonsShopPurchaseProcessor(QuillonIapManager!, Parent!.ApplicationEventsService!, UIBlackoutService!)),
-            Bind("JettonsShopService", () => JettonsShopService = new Meta.MiniGames.JettonsShopService()),
+            Bind("JettonsShopService", () => JettonsShopService = new Meta.MiniGames.JettonsShopService(Parent!.SpecificConfigContainer!, Parent.UserDataContainer!,
+                ResourceTaker!, ShopUtilities!, RewardSystem!, JettonsShopPurchaseProcessor, Parent.IHardResourceProvider!, UIUnlockService!, LevelManager)),
             NotBuilt("JettonsShopEvents"),
-            NotBuilt("JettonsShopProgressService"),
+            Bind("JettonsShopProgressService", () => JettonsShopProgressService = ServerProfileManager == null ? null
+                : new Meta.MiniGames.JettonsShopProgressService(ServerProfileManager, JettonsShopService!, DailyJettonsInfoService!, PopupController!)),
             Bind("VIPSubscriptionService", () => VIPSubscriptionService = new VIPSubscribe.VIPSubscriptionService(Parent!.GlobalUserDataContainer!, PopupController!,
                 INoAdsService!, Parent.SecondTickerService!, CardInfoProvider, Parent.AddressablesService, DailyRewardsService!, SubscriptionPurchaseProcessor!,
                 Parent.ConnectionChecker!, Parent.ApplicationEventsService!, Parent.SpecificConfigContainer!, PromotionSegmentationController!,

@@ -8,6 +8,8 @@ public sealed partial class GameContext
     public Meta.Promotions.PromotionsViewService? PromotionsViewService { get; private set; }
     public Offerwalls.OfferwallFacade? OfferwallFacade { get; private set; }
     public Adventure.AdventureService? AdventureService { get; private set; }
+    public Adventure.AdventurePassSalesService? AdventurePassSalesService { get; private set; }
+    public Adventure.IPremiumPassSales? IPremiumPassSales { get; private set; }
     public Meta.Promotions.PromotionMultiContentController? PromotionMultiContentController { get; private set; }
     public Meta.Cones.ConesUiService? ConesUiService { get; private set; }
     public TrophyRoad.TrophyRoadService? TrophyRoadService { get; private set; }
@@ -23,6 +25,8 @@ public sealed partial class GameContext
     public DailyTasks.DailyTasksUnlockService? DailyTasksUnlockService { get; private set; }
     public Affiliative.AffiliativeService? AffiliativeService { get; private set; }
     public Meta.MiniGames.JettonsShopService? JettonsShopService { get; private set; }
+    public Meta.MiniGames.JettonsShopProgressService? JettonsShopProgressService { get; private set; }
+    public UI.Window.Shop.ShopUtilities? ShopUtilities { get; private set; }
     public Meta.Promotions.PromotionRubyController? PromotionRubyController { get; private set; }
     public Meta.Promotions.RubyPromotionSaveProgressService? RubyPromotionSaveProgressService { get; private set; }
     public Events.EventJettonsMechanics? EventJettonsMechanics { get; private set; }

@@ -1,13 +1,165 @@
+using System.Numerics;
+using Engine.Async;
 using R3;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Config.JettonsShop;
+using Runtime.Data.ResourceJournal;
+using Runtime.Data.User;
+using Runtime.Data.User.Providers;
+using Runtime.Level;
+using Runtime.Meta.IAP;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Meta.Rewards;
+using Runtime.UI;
+using Runtime.UI.Popup;
+using Runtime.UI.Window.Shop;
 
 namespace Runtime.Meta.MiniGames;
 
-/// <summary>The jettons shop: its unlock and its extra rewards for jettons spent.</summary>
-public class JettonsShopService
+/// <summary>
+/// The jettons shop's rules: its unlock, buying a slot for jettons, gems or money, and the extra rewards that
+/// the jettons spent in the shop lead to.
+/// </summary>
+public class JettonsShopService : Subscriber
 {
+    public const string RewardSource = "jettonsShop";
+    public const string ExtraRewardSource = "jettonsShopBonusReward";
+    public const string ErrorGroup = "Jettons Shop";
+    public const string SlotIdKey = "slotId";
+
     protected readonly ReactiveProperty<bool> Unlocked = new(false);
-    protected readonly Subject<Unit> ExtraReward = new();
+    private readonly Subject<JettonsShopSlot> _purchased = new();
+    private readonly Subject<JettonsShopExtraReward> _extraRewardGiven = new();
+    private readonly SpecificConfigContainer _configs;
+    private readonly UserDataContainer _userData;
+    private readonly ResourceTaker _resourceTaker;
+    private readonly ShopUtilities _shopUtilities;
+    private readonly RewardSystem _rewardSystem;
+    private readonly JettonsShopPurchaseProcessor? _purchaseProcessor;
+    private readonly IHardResourceProvider _gems;
+    private readonly UIUnlockService _uiUnlock;
+    private readonly LevelManager? _levelManager;
+
+    public JettonsShopService(SpecificConfigContainer configs, UserDataContainer userData, ResourceTaker resourceTaker, ShopUtilities shopUtilities,
+        RewardSystem rewardSystem, JettonsShopPurchaseProcessor? purchaseProcessor, IHardResourceProvider gems, UIUnlockService uiUnlock,
+        LevelManager? levelManager)
+    {
+        _configs = configs;
+        _userData = userData;
+        _resourceTaker = resourceTaker;
+        _shopUtilities = shopUtilities;
+        _rewardSystem = rewardSystem;
+        _purchaseProcessor = purchaseProcessor;
+        _gems = gems;
+        _uiUnlock = uiUnlock;
+        _levelManager = levelManager;
+    }
 
     public ReadOnlyReactiveProperty<bool> IsMechanicUnlocked => Unlocked;
-    public Observable<Unit> ExtraRewardGiven => ExtraReward;
+
+    /// <summary>The slot of each slot reward given.</summary>
+    public Observable<JettonsShopSlot> Purchased => _purchased;
+
+    /// <summary>Each extra reward given.</summary>
+    public Observable<JettonsShopExtraReward> ExtraRewardGiven => _extraRewardGiven;
+
+    private JettonsShopConfig Config => _configs.JettonsShopConfig;
+
+    protected override void Subscribe(ICollection<IDisposable> disposable)
+    {
+        UpdateUnlocked();
+        if (_levelManager != null) disposable.Add(_levelManager.LevelLoadStream.Subscribe(this, static (_, s) => s.UpdateUnlocked()));
+        if (_purchaseProcessor != null) disposable.Add(_purchaseProcessor.PurchasedStream.Subscribe(this, static (info, s) => s.OnStorePurchase(info.InGameProductId)));
+    }
+
+    /// <summary>Buys one slot; the popup enforces the slot's limit. Failures are reported, never raised.</summary>
+    public void Buy(string slotId)
+    {
+        try
+        {
+            var slot = GetSlot(slotId);
+            var price = slot.Price;
+            if (price.Resource == UniversalRewardType.None)
+            {
+                // The reward follows from the purchased stream once the store confirms.
+                if (_shopUtilities.CanBuyWithRealMoney()) _purchaseProcessor?.TryBuy(slotId, "", price.IapId);
+                return;
+            }
+            if (!_resourceTaker.IsEnough(price.Resource, price.Amount))
+            {
+                if (price.Resource == UniversalRewardType.Gem) _shopUtilities.OfferToBuyRubies(price.Amount - _gems.HardResource.ReadOnly.Value);
+                return;
+            }
+            if (price.Resource == UniversalRewardType.Jetton) Progress.JettonsSpent += price.Amount;
+            _resourceTaker.Take(price.Resource, price.Amount, ValidationTransactionReason.SpendJettonsShop,
+                new Dictionary<string, string> { [TransactionExtraKey.SlotId.ToTransactionKey()] = slotId });
+            GiveReward(slotId);
+        }
+        catch (Exception e)
+        {
+            Report(e, slotId);
+        }
+    }
+
+    /// <summary>Gives the next extra reward; the caller offers it only while one is left.</summary>
+    public void GiveExtraReward()
+    {
+        var index = _userData.Shop.ReadOnly.JettonsShopExtraRewardIndex;
+        var rewards = Config.ExtraRewards;
+        if (index < 0 || index >= rewards.Count)
+            throw new InvalidOperationException($"The jettons shop has no extra reward at index {index} ({rewards.Count} configured).");
+        var extra = rewards[index];
+        var reward = RewardSystem.ConvertToUniversal(extra.Reward, ExtraRewardSource, "");
+        _rewardSystem.GiveRewardInternal(reward, TimePotionRewardType.AddShopSlot, null, null, true).Forget();
+        Progress.ExtraRewardIndex = index + 1;
+        _extraRewardGiven.OnNext(extra);
+    }
+
+    protected override void Unsubscribe()
+    {
+    }
+
+    private Data.User.Shop.JettonsShopData Progress => _userData.Shop.ReadWrite.JettonsShop;
+
+    private void UpdateUnlocked() =>
+        Unlocked.Value = Config.IsValid() && _userData.Persistent.ReadOnly.Level + 1 >= _uiUnlock.GetButtonUnlockLevel(UIButtons.MiniGameRight);
+
+    private JettonsShopSlot GetSlot(string slotId)
+    {
+        if (!Config.IsValid()) throw new InvalidOperationException("The jettons shop has no slots.");
+        return Config.Slots.TryGetValue(slotId, out var slot)
+            ? slot
+            : throw new KeyNotFoundException($"The jettons shop has no slot \"{slotId}\".");
+    }
+
+    private void GiveReward(string slotId)
+    {
+        var slot = GetSlot(slotId);
+        var counters = Progress.SlotPurchaseCounters;
+        counters[slotId] = counters.GetValueOrDefault(slotId) + 1;
+        var reward = RewardSystem.ConvertToUniversal(slot.Reward, RewardSource, "");
+        // A potion with its own slot joins the shop's potions; one without is used at once.
+        var potions = string.IsNullOrEmpty(slot.Reward.TimePotionSlotId) ? TimePotionRewardType.ApplyNow : TimePotionRewardType.AddShopSlot;
+        _rewardSystem.GiveRewardInternal(reward, potions, null, null, true).Forget();
+        _purchased.OnNext(slot);
+    }
+
+    private void OnStorePurchase(string slotId)
+    {
+        try
+        {
+            GiveReward(slotId);
+        }
+        catch (Exception e)
+        {
+            Report(e, slotId);
+        }
+    }
+
+    private static void Report(Exception e, string slotId)
+    {
+        e.Data[SlotIdKey] = slotId;
+        e.LogDizuravException(ErrorGroup);
+    }
 }

@@ -89,7 +89,7 @@ internal sealed class HudKit : IDisposable
             Root.DailyJettonsInfoService!, Events, p.UserDataContainer!, MiniGames, p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
             Root.PromotionChainsController!, p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
             new AdventureService(), Root.PromotionDelayedRewardsController!, new DelayedRewardsPromotionsViewService(), new DailyTasksService(),
-            new JettonsShopService(), Root.PromotionRubyController!, Root.PortalActivationLogic!, Root.ItemsService!, p.IMechanicsDataProvider!,
+            Root.JettonsShopService!, Root.PromotionRubyController!, Root.PortalActivationLogic!, Root.ItemsService!, p.IMechanicsDataProvider!,
             Root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, EventJettons, Root.WheelInfoService!, WebShopNotification,
             new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(), Almedia, new AlmediaOfferLauncher(),
             p.CurrentDayService!);
