@@ -8,8 +8,10 @@ namespace Engine.World.Dynamics;
 /// Sees every contact the library finds: a pair with a trigger is noted and dropped (triggers push nothing),
 /// a solid pair is noted when either side listens for contacts. After the step the notes become enter and exit
 /// reports. Pairs at rest (neither side awake) are not tested by the library, so they carry over unchanged.
+/// Trigger pairs are settled in the broad phase by an exact overlap test and never reach the library's contact
+/// search.
 /// </summary>
-internal sealed class ContactRecorder : INarrowPhaseFilter
+internal sealed class ContactRecorder : INarrowPhaseFilter, IBroadPhaseFilter
 {
     private const byte TriggerEnter = 0;
     private const byte TriggerExit = 1;
@@ -35,6 +37,22 @@ internal sealed class ContactRecorder : INarrowPhaseFilter
         (_lastTouches, _touches) = (_touches, _lastTouches);
         _triggers.Clear();
         _touches.Clear();
+    }
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
+        if (!_byNative.TryGetValue(shapeA, out var a) || !_byNative.TryGetValue(shapeB, out var b)) return true;
+        if (!a.IsTrigger && !b.IsTrigger) return true;
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        if (bodyA == null || bodyB == null || bodyA == bodyB) return false;
+        // As in the library, a pair with neither side awake is left as it was.
+        if (!bodyA.IsActive && !bodyB.IsActive) return false;
+        a.Geometry.Place(bodyA.Position.ToV(), bodyA.Orientation.ToQ(), out var ca, out var ra);
+        b.Geometry.Place(bodyB.Position.ToV(), bodyB.Orientation.ToQ(), out var cb, out var rb);
+        if (TriggerOverlap.Test(a.Geometry, ca, ra, b.Geometry, cb, rb)) _triggers.Add(Key(a.Id, b.Id));
+        return false;
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

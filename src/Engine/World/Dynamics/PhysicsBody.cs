@@ -54,6 +54,8 @@ internal sealed class PhysicsBody
             RigidBodyShape native = shape.CreateNative(t.LossyScale);
             var offset = Vector3.Transform(t.TransformPoint(shape.Center) - bodyPosition, inverse);
             var turn = inverse * t.Rotation;
+            shape.Geometry.Offset = offset;
+            shape.Geometry.Turn = turn;
             if (offset.LengthSquared() > 1e-12f || MathF.Abs(turn.W) < 0.999999f)
                 native = new TransformedShape(native, offset.ToJ(), JMatrix.CreateFromQuaternion(turn.ToJ()));
             byNative[native] = shape;

@@ -21,7 +21,9 @@ public sealed class PhysicsBox : PhysicsShape
 
     internal override RigidBodyShape CreateNative(Vector3 scale)
     {
-        var s = _size * Vector3.Abs(scale);
-        return new BoxShape(MathF.Max(s.X, 1e-4f), MathF.Max(s.Y, 1e-4f), MathF.Max(s.Z, 1e-4f));
+        var s = Vector3.Max(_size * Vector3.Abs(scale), new Vector3(1e-4f));
+        Geometry.IsSphere = false;
+        Geometry.HalfExtents = s * 0.5f;
+        return new BoxShape(s.X, s.Y, s.Z);
     }
 }

@@ -47,6 +47,9 @@ public abstract class PhysicsShape : Behaviour
     /// <summary>Whether its object (or its body's) has a contact listener; set when its body is rebuilt.</summary>
     internal bool ListensForContacts { get; set; }
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>Its size and place on its body, as last built into the library.</summary>
+    internal ShapeGeometry Geometry;
     internal PhysicsWorld? World { get; set; }
 
     /// <summary>Whether the shape still takes part: events for a shape switched off are dropped.</summary>

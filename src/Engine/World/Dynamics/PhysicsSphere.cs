@@ -22,6 +22,8 @@ public sealed class PhysicsSphere : PhysicsShape
     internal override RigidBodyShape CreateNative(Vector3 scale)
     {
         var a = Vector3.Abs(scale);
-        return new SphereShape(MathF.Max(_radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z)), 1e-4f));
+        Geometry.IsSphere = true;
+        Geometry.Radius = MathF.Max(_radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z)), 1e-4f);
+        return new SphereShape(Geometry.Radius);
     }
 }

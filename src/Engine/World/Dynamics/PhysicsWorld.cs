@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     {
         _contacts = new ContactRecorder(_byNative, _byId);
         _world.NarrowPhaseFilter = _contacts;
+        _world.BroadPhaseFilter = _contacts;
         _world.ThreadModel = JWorld.ThreadModelType.Regular;
     }
 

@@ -73,6 +73,51 @@ public sealed class PhysicsWorldTests
         Assert.Equal(2f, crate.Velocity.X, 2);
     }
 
+    /// <summary>
+    /// A crate gliding diagonally past a trigger along x + z = <paramref name="line"/>; far lines cross only the
+    /// corner of the trigger's bounding box.
+    /// </summary>
+    [Theory]
+    [InlineData("sphere", 1.5f, true)]
+    [InlineData("sphere", 2.5f, false)]
+    [InlineData("turned", 0.75f, true)]
+    [InlineData("turned", 1.5f, false)]
+    public void A_trigger_counts_only_real_overlaps_and_one_held_inside_stays_entered(string zoneShape, float line, bool enters)
+    {
+        using var r = NewRunner();
+        var world = PhysicsWorld.Of(r.Loop);
+        world.AutoSimulation = false;
+        world.Gravity = Vector3.Zero;
+        var zone = new GameObject("Zone");
+        var zt = zone.AddComponent<Transform>();
+        if (zoneShape == "sphere")
+            zone.AddComponent(new PhysicsSphere { Radius = 1.5f, IsTrigger = true });
+        else
+        {
+            zt.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+            zone.AddComponent(new PhysicsBox { Size = new Vector3(1.5f), IsTrigger = true });
+        }
+        var zoneRecorder = zone.AddComponent(new Recorder());
+        var crate = Crate(new Vector3(line / 2 - 3, 0, line / 2 + 3), size: 0.1f);
+        r.Frames(1);
+        crate.Velocity = new Vector3(1, 0, -1);
+        for (var i = 0; i < 300; i++) world.Simulate(0.02f);
+        Assert.Equal(enters ? ["enter Crate", "exit Crate"] : [], zoneRecorder.Calls);
+
+        // Held inside, awake, it is entered once and left once.
+        zoneRecorder.Calls.Clear();
+        crate.Velocity = Vector3.Zero;
+        crate.Transform.Position = Vector3.Zero;
+        for (var i = 0; i < 20; i++)
+        {
+            crate.WakeUp();
+            world.Simulate(0.02f);
+        }
+        crate.Transform.Position = new Vector3(0, 0, 5);
+        world.Simulate(0.02f);
+        Assert.Equal(["enter Crate", "exit Crate"], zoneRecorder.Calls);
+    }
+
     [Fact]
     public void The_loop_steps_the_world_until_switched_off_and_kinematic_bodies_stay_put()
     {
