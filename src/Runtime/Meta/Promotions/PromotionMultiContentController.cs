@@ -61,6 +61,9 @@ public class PromotionMultiContentController : BasePromotionController
     }
 
     public Observable<(string PromotionId, string? Second)> PromotionActivated => _activated;
+
+    /// <summary>Announces an activation; the HUD's test stand-ins raise it without a running offer.</summary>
+    protected void PublishActivated(string promotionId) => _activated.OnNext((promotionId, null));
     public Observable<string> PromotionClosed => _closed;
     public Observable<string> PromotionPurchased => _purchased;
 
@@ -114,7 +117,7 @@ public class PromotionMultiContentController : BasePromotionController
         UpdatePromotionData(config, contents);
         TryStartTick();
         await _popupController.AwaitAllPopupsClose();
-        _activated.OnNext((config.Id, null));
+        PublishActivated(config.Id);
         Log.Info(LogPrefix + string.Format("Promotion activated. Id: {0}; Trigger: {1}; Trigger Value: {2}", config.Id, kind, trigger));
     }
 

@@ -302,7 +302,7 @@ internal class MultiContentController() : PromotionMultiContentController(null!,
         Active = true;
         Id = id;
         End = end;
-        Activated.OnNext(Unit.Default);
+        PublishActivated(id);
     }
 }
 
