@@ -108,4 +108,53 @@ public sealed class WebShopPopupsTests : IDisposable
         Assert.True(Data.IsFirstWebShopPurchaseReceived);
         Assert.False(bonus.IsActive());
     }
+
+    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!)
+    {
+        public override void OpenWebShop(string redirectPath) => log.Add(redirectPath);
+    }
+
+    private static T? Find<T>(global::Engine.Core.GameObject o, string name) where T : class
+    {
+        if (o.Name == name && o.GetComponent<global::Engine.UI.Controls.Button>() is T found) return found;
+        foreach (var child in o.Children)
+            if (Find<T>(child, name) is { } hit) return hit;
+        return null;
+    }
+
+    private global::Engine.UI.Controls.Button Button(string name)
+    {
+        foreach (var scene in _game.Runner.Loop.Scenes.LoadedScenes.Append(_game.Runner.Loop.Scenes.Persistent))
+            foreach (var root in scene.RootObjects)
+                if (Find<global::Engine.UI.Controls.Button>(root, name) is { } button) return button;
+        throw new InvalidOperationException("No button " + name);
+    }
+
+    [Fact]
+    public void The_advert_button_opens_the_shop_once_and_the_claim_gives_the_bonus_gems_and_closes_its_popup()
+    {
+        var opened = new List<string>();
+        var p = ProjectContext.Instance!;
+        var advert = new WebShopPopupController(Root.PopupController!, p.SpecificConfigContainer!, new RecordingRedirect(opened));
+        var show = advert.Show();
+        _game.RunUntil(() => show.IsCompleted, 200);
+        Button("WebShopButton").OnClick.Invoke();
+        Button("WebShopButton").OnClick.Invoke();
+        Assert.Equal([p.SpecificConfigContainer!.Parameters.WebShopRedirectPath], opened);
+        _ = Root.PopupController!.CloseAll();
+        _game.RunUntil(() => !Root.PopupController!.IsAnyPopupOpen, 200);
+
+        Data.WasWebShopAdPopupShown = true;
+        var gems = Gems;
+        Root.WebShopGiveBonusGemsService!.TryToGiveWebShopReward();
+        _game.RunUntil(() => Root.PopupController!.IsAnyPopupOpen, 200);
+        Button("ClaimButton").OnClick.Invoke();
+        _game.RunUntil(() =>
+        {
+            if (Root.PopupController!.IsAnyPopupOpen) _ = Root.PopupController.CloseAll();
+            return Data.IsFirstWebShopPurchaseReceived;
+        }, 400);
+        Assert.Equal(gems + 200, Gems);
+        Assert.DoesNotContain(typeof(WebShopRewardPopupProvider), Root.PopupController!.OpenedPopups);
+    }
 }
