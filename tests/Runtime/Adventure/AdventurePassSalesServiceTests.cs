@@ -171,7 +171,8 @@ public sealed class AdventurePassSalesServiceTests : IDisposable
         // The process ends before any entry: only what is on disk is left.
         _sales.Dispose();
         Progress.PendingPremiumPassPurchases.Clear();
-        _world.Set.Await(((UserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly>)_world.Player.Global.AdventureProgress).LoadAsync());
+        var saved = (UserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly>)_world.Player.Global.AdventureProgress;
+        Reload(saved);
         Assert.Equal(["pass_2"], Progress.PendingPremiumPassPurchases);
         _sales = Build();
 
@@ -188,6 +189,10 @@ public sealed class AdventurePassSalesServiceTests : IDisposable
         Assert.True(_sales.TryGetPass("pass_2", out var pass));
         Assert.Equal(2, pass.ZoneNumber);
     }
+
+    /// <summary>Reads the record back from disk, off the loop, as a fresh process would.</summary>
+    private static void Reload(UserDataProxy<AdventureProgressData, AdventureProgressData.ReadOnly> saved) =>
+        Task.Run(saved.LoadAsync).GetAwaiter().GetResult();
 
     private AdventurePassSalesService Build()
     {
