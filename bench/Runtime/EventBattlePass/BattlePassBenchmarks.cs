@@ -37,16 +37,12 @@ public class BattlePassBenchmarks
     public void Setup()
     {
         // The game runs with warnings only; the debug lines would measure the console.
-        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
-        AppPaths.PersistentDataPath = _root;
         EventsService.SetEventId("Event12", EventType.Candy);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
-        var globalConfig = new GlobalConfigContainer(addressables, global, groups);
-        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfig);
-        var user = new UserDataContainer(config, _tool, global, globalConfig);
+        var player = new BenchPlayer(_root);
+        _tool = player.Tool;
+        var global = player.Global;
+        var config = player.Config;
+        var user = player.User;
         var rewards = new Rewards(Track());
         for (var level = 1; level <= Levels; level++) global.KeyResource.ReadWrite.KeysByLevel[level] = level * 2;
         user.BPSegmentHistory.ReadWrite.CurrentEventProgress = new BPCurrentEventProgress { EventId = "Event12", CommonKeysPercent = 45, CoolKeysPercent = 20 };

@@ -38,17 +38,13 @@ public class WebShopCatalogueBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
-        AppPaths.PersistentDataPath = _root;
-        ServerTime.GameStartupUtc = 1_760_000_000;
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(tool);
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
-        var globalConfig = new GlobalConfigContainer(addressables, global, groups);
-        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfig);
-        var user = new UserDataContainer(config, tool, global, globalConfig);
+        var player = new BenchPlayer(_root);
+        var addressables = player.Addressables;
+        var global = player.Global;
+        var globalConfig = player.GlobalConfig;
+        var config = player.Config;
+        var user = player.User;
         var appConfigs = new GlobalAppConfigsContainer(addressables) { IAP = new IAPConfig() };
         global.AbTestData.ReadWrite.Tests[WebShopSegmentsService.WEB_SHOP_TEST_ID] = AbTestGroup.B;
         var now = ServerTime.CurrentUtc;

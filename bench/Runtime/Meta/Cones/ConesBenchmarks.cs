@@ -34,17 +34,12 @@ public class ConesBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
-        AppPaths.PersistentDataPath = _root;
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(tool);
-        var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var groups = new ConfigGroupProvider(global, appConfigs);
-        var globalConfig = new GlobalConfigContainer(addressables, global, groups);
-        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfig);
-        var user = new UserDataContainer(config, tool, global, globalConfig);
+        var player = new BenchPlayer(_root);
+        var global = player.Global;
+        var appConfigs = player.AppConfigs;
+        var globalConfig = player.GlobalConfig;
+        var user = player.User;
         var line = new ConesLineOfAwards { Id = "line_1", FormulaForConesIssue = "workerLevel * 0.5 + entityLevel * 0.25 + conesTimerInterval / 30", MinTimer = 30, MaxTimer = 60 };
         for (var i = 1; i <= Rewards; i++) line.RewardsConfig[i] = new ConesRewardConfig { RewardNumber = i, ConesAmount = i * 100L };
         globalConfig.ConesConfig = new ConesConfig { StartLevel = 1, EndLevel = 1000, Lines = { ["line_1"] = line } };
