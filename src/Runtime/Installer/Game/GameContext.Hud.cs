@@ -8,6 +8,7 @@ public sealed partial class GameContext
     public Meta.Promotions.PromotionsViewService? PromotionsViewService { get; private set; }
     public Offerwalls.OfferwallFacade? OfferwallFacade { get; private set; }
     public Adventure.AdventureService? AdventureService { get; private set; }
+    public Adventure.AdventureModeContainer? AdventureModeContainer { get; private set; }
     public Meta.Promotions.PromotionMultiContentController? PromotionMultiContentController { get; private set; }
     public Meta.Cones.ConesUiService? ConesUiService { get; private set; }
     public TrophyRoad.TrophyRoadService? TrophyRoadService { get; private set; }
