@@ -60,7 +60,7 @@ public static class Program
         }
         Write(packs, "BasicSpriteProvider", "ResourceIcons.json", Json(icons));
         var hud = new BasicSpriteProvider();
-        foreach (var (key, draw) in HudSprites.All().Concat(SideButtonSprites.All()))
+        foreach (var (key, draw) in HudSprites.All().Concat(SideButtonSprites.All()).Concat(AdventureSprites.All()))
         {
             var canvas = new Canvas(Icons.Size, Icons.Size);
             draw(canvas);

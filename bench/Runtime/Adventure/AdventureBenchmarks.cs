@@ -70,9 +70,9 @@ public class AdventureBenchmarks
             new FileInfo(UserDataToolExtensions.FilePathOf(_level.LevelData)).Length);
 
         _taps = new Taps();
-        _logic = new AdventureLogicManager(new AdventureEnvironmentManager(), _taps, _global, user, _global,
+        _logic = new AdventureLogicManager(new NoEnvironment(), _taps, _global, user, _global,
             new AdventureRewardsManager(new GivenAtOnce(), globalConfig, _global), new AdventureFogService(_level, null), _level,
-            new AdventureZoneInfoProvider(globalConfig, _level), _tool, new AdventurePopupControllerFactory(),
+            new AdventureZoneInfoProvider(globalConfig, _level), _tool, new NoPopups(),
             new WebShopAdventurePassAdapter(globalConfig, _global));
         _logic.Initialize(0);
         _target = _level.LevelData.ZoneEntities[1][AdventureUtils.GridPositionToId(new Int2(4, 1))];
@@ -143,4 +143,8 @@ public class AdventureBenchmarks
             return Task.FromResult<RewardGetAnalyticsData?>(null);
         }
     }
+
+    private sealed class NoEnvironment : AdventureEnvironmentManager;
+
+    private sealed class NoPopups : AdventurePopupControllerFactory;
 }

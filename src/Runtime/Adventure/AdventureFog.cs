@@ -22,8 +22,8 @@ public class AdventureFog : Behaviour
     /// <summary>The moved transform; the fog's own when not set.</summary>
     public Transform? FogTransform { get; set; }
 
-    /// <summary>The sprite whose height covers the zones.</summary>
-    public SpriteRenderer? Sprite { get; set; }
+    /// <summary>The flat sprite whose height (its extent along the map) covers the zones; its lower edge is at the fog's position.</summary>
+    public QuadRenderer? Sprite { get; set; }
 
     public float AnimationDuration { get; set; } = 4f;
 
@@ -37,7 +37,10 @@ public class AdventureFog : Behaviour
         var to = CellCentreZ(toGateGridPosition);
         var transform = Moved;
         transform.Position = new Vector3(transform.Position.X, YConst, from - Margin);
-        if (Sprite != null) Sprite.Size = new Vector2(Sprite.Size.X, to - from + Margin);
+        if (Sprite == null) return;
+        var height = to - from + Margin;
+        Sprite.Size = new Vector2(Sprite.Size.X, height);
+        Sprite.Center = new Vector3(Sprite.Center.X, Sprite.Center.Y, height * 0.5f);
     }
 
     /// <summary>Moves the fog to its new start, then fits it; a move already running goes on.</summary>

@@ -1,15 +1,25 @@
 using Engine.Content;
+using Engine.Random_;
 using Engine.UI.Graphics;
 using Newtonsoft.Json;
+using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Adventure;
 
-/// <summary>The visuals of one zone theme; its sprites load and unload with the adventure resources.</summary>
+/// <summary>The art of one zone theme; its sprites load and unload with the adventure resources.</summary>
 public sealed class VisualContainer
 {
     private ContentHandle<Sprite>? _platform;
     private ContentHandle<Sprite>? _region;
     private ContentHandle<Sprite>? _ticket;
+
+    /// <summary>The ground cells under the entities; each entity draws one at random.</summary>
+    [JsonProperty("cells")] public List<WorldViewTemplate> Cells { get; set; } = new();
+
+    /// <summary>The dirt over an entity that waits to be dug.</summary>
+    [JsonProperty("dirt")] public WorldViewTemplate? Dirt { get; set; }
+
+    [JsonProperty("decorations")] public Dictionary<AdventureDecorationType, WorldViewTemplate> Decorations { get; set; } = new();
 
     [JsonProperty("platformSprite")] public string PlatformSpriteKey { get; set; } = "";
 
@@ -24,6 +34,9 @@ public sealed class VisualContainer
 
     [JsonIgnore] public Sprite? RegionTicket => _ticket?.Result;
 
+    /// <summary>A cell template drawn uniformly; none when the theme has no cells.</summary>
+    public WorldViewTemplate? GetRandomCell() => Cells.Count == 0 ? null : Cells[EngineRandom.Range(0, Cells.Count)];
+
     internal void Load(ContentLoadContext context)
     {
         _platform = LoadOrNone(context, PlatformSpriteKey);
@@ -33,6 +46,6 @@ public sealed class VisualContainer
 
     internal void Release() => _platform = _region = _ticket = null;
 
-    private static ContentHandle<Sprite>? LoadOrNone(ContentLoadContext context, string key) =>
+    internal static ContentHandle<Sprite>? LoadOrNone(ContentLoadContext context, string key) =>
         string.IsNullOrEmpty(key) ? null : context.Load<Sprite>(key);
 }

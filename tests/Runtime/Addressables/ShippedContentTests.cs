@@ -83,5 +83,7 @@ public sealed class ShippedContentTests : IDisposable
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
+            // A key format ("chest.small.{0}") is checked through the keys it makes.
+            .Where(k => !k.Contains('{'))
             .Distinct();
 }

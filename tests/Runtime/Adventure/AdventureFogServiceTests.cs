@@ -67,7 +67,7 @@ public sealed class AdventureFogServiceTests : IDisposable
         using var runner = new global::Engine.Testing.HeadlessRunner();
         var go = new GameObject("Fog");
         go.AddComponent<Transform>().Position = new Vector3(5.5f, 0, 0);
-        var sprite = go.AddComponent<SpriteRenderer>();
+        var sprite = go.AddComponent<QuadRenderer>();
         sprite.Size = new Vector2(11, 1);
         var fog = go.AddComponent(new AdventureFog { Sprite = sprite, AnimationDuration = 1f });
 

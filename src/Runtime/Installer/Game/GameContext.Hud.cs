@@ -10,6 +10,7 @@ public sealed partial class GameContext
     public Adventure.AdventureService? AdventureService { get; private set; }
     public Adventure.AdventurePassSalesService? AdventurePassSalesService { get; private set; }
     public Adventure.IPremiumPassSales? IPremiumPassSales { get; private set; }
+    public Adventure.AdventureModeContainer? AdventureModeContainer { get; private set; }
     public Meta.Promotions.PromotionMultiContentController? PromotionMultiContentController { get; private set; }
     public Meta.Cones.ConesUiService? ConesUiService { get; private set; }
     public TrophyRoad.TrophyRoadService? TrophyRoadService { get; private set; }

@@ -106,7 +106,7 @@ public sealed partial class GameContext
             Bind("PromotionRubyController", () => PromotionRubyController?.Dispose()),
             Bind("MultiContentPromotionPurchaseProcessor", () => MultiContentPromotionPurchaseProcessor?.Dispose()),
             Bind("AdventurePurchaseProcessor", () => AdventurePurchaseProcessor?.Dispose()),
-            NotBuilt("AdventureService"),
+            Bind("AdventureService", () => AdventureService?.Dispose()),
             NotBuilt("DailyTasksService"),
             Bind("TrophyRoadService", () => TrophyRoadService?.Dispose()),
             NotBuilt("DailyTasksSaveProgressService"),

@@ -1,0 +1,116 @@
+using Runtime.Analytics.Events;
+using Runtime.Bootstrap;
+using Runtime.Installer.Game;
+using Runtime.SourceGenerators;
+using static Runtime.Bootstrap.RootEntry;
+
+namespace Runtime.Adventure;
+
+/// <summary>
+/// The composition root of one stay in the adventure mode, built under the game scene's root at each entry
+/// and disposed at the exit. It builds the mode's services in a fixed order from its own services and the
+/// parent's, and reaches every service of the parent chain under the parent's names.
+/// </summary>
+public sealed partial class AdventureContext : IContext, IParent<GameContext>, ISuccessor<GameContext>
+{
+    public AdventureContext(GameContext parent)
+    {
+        Parent = parent ?? throw new ArgumentNullException(nameof(parent));
+    }
+
+    /// <summary>The root that bound last; never cleared.</summary>
+    public static AdventureContext? Instance { get; private set; }
+
+    public GameContext Parent { get; }
+
+    public AdventureLevelDataController? AdventureLevelDataController { get; private set; }
+    public AdventureZoneInfoProvider? AdventureZoneInfoProvider { get; private set; }
+    public AdventureEntityClickService? AdventureEntityClickService { get; private set; }
+    public AdventureRewardsManager? AdventureRewardsManager { get; private set; }
+    public AdventureFogService? AdventureFogService { get; private set; }
+    public IAdventureZoneInfoProvider? IAdventureZoneInfoProvider { get; private set; }
+    public AdventureEnvironmentManager? AdventureEnvironmentManager { get; private set; }
+    public AdventurePopupControllerFactory? AdventurePopupControllerFactory { get; private set; }
+    public AdventureLogicManager? AdventureLogicManager { get; private set; }
+    public AdventurePremiumPassManager? AdventurePremiumPassManager { get; private set; }
+    public AdventureUIManager? AdventureUIManager { get; private set; }
+    public AdventureServerProgressController? AdventureServerProgressController { get; private set; }
+    public AdventureBonusRewardsService? AdventureBonusRewardsService { get; private set; }
+    public AdventureEvents? AdventureEvents { get; private set; }
+    public AdventureLogicSupervisor? AdventureLogicSupervisor { get; private set; }
+    public AdventureCameraAndScrollController? AdventureCameraAndScrollController { get; private set; }
+
+    /// <summary>Becomes the current root, builds the services and starts the tutorial and the analytics watchers.</summary>
+    public void BindContext()
+    {
+        Instance = this;
+        InitializeBindings();
+        RootEntries.RunAll(CreateStartList());
+    }
+
+    /// <summary>Builds the root's services in order; an exception stops here and leaves the ones built before.</summary>
+    public void InitializeBindings() => RootEntries.RunAll(CreateBindings());
+
+    /// <summary>Disposes the root's services in order; one that fails is reported and the rest still go.</summary>
+    public void DisposeContext() => RootEntries.RunEachGuarded(CreateTeardownList());
+
+    private RootEntry[] CreateBindings() =>
+        [
+            Bind("AdventureLevelDataController", () => AdventureLevelDataController = new AdventureLevelDataController(Parent.LevelDataContainer!,
+                Parent.UserDataPersistenceTool!, Parent.IAdventureProgressProvider!)),
+            Bind("AdventureZoneInfoProvider", () => AdventureZoneInfoProvider = new AdventureZoneInfoProvider(Parent.GlobalConfigContainer!, AdventureLevelDataController!)),
+            Bind("AdventureEntityClickService", () => AdventureEntityClickService = new AdventureEntityClickService(Parent.UIProvider, Parent.CameraService)),
+            Bind("AdventureRewardsManager", () => AdventureRewardsManager = new AdventureRewardsManager(Parent.RewardSystem!, Parent.GlobalConfigContainer!,
+                Parent.IAdventureProgressProvider!)),
+            Bind("AdventureFogService", () => AdventureFogService = new AdventureFogService(AdventureLevelDataController!, Parent.AdventureModeContainer)),
+            Bind("IAdventureZoneInfoProvider", () => IAdventureZoneInfoProvider = AdventureZoneInfoProvider),
+            Bind("AdventureEnvironmentManager", () => AdventureEnvironmentManager = new AdventureEnvironmentManager(Parent.AddressablesService!,
+                AdventureLevelDataController!, IAdventureZoneInfoProvider!, Parent.IAdventureProgressProvider!, Parent.GlobalConfigContainer!, Parent.UIProvider!,
+                Parent.WorldCamera, Parent.AdventureModeContainer, Parent.CameraService, Parent.AddressablesService!, Parent.SpecificConfigContainer!)),
+            NotBuilt("TutorialServiceAdventure"),
+            NotBuilt("TutorialEventsAdventure"),
+            Bind("AdventurePopupControllerFactory", () => AdventurePopupControllerFactory = new AdventurePopupControllerFactory(this)),
+            Bind("AdventureLogicManager", () => AdventureLogicManager = new AdventureLogicManager(AdventureEnvironmentManager!, AdventureEntityClickService!,
+                Parent.GlobalUserDataContainer!, Parent.UserDataContainer!, Parent.IAdventureProgressProvider!, AdventureRewardsManager!, AdventureFogService!,
+                AdventureLevelDataController!, IAdventureZoneInfoProvider!, Parent.UserDataPersistenceTool!, AdventurePopupControllerFactory!,
+                Parent.WebShopAdventurePassAdapter!)),
+            Bind("AdventurePremiumPassManager", () => AdventurePremiumPassManager = new AdventurePremiumPassManager(AdventureLogicManager!,
+                AdventureLevelDataController!, Parent.GlobalConfigContainer!, Parent.AddressablesService, Parent.IUniversalRewardFormulaInfo,
+                Parent.IAdventureProgressProvider!, Parent.RewardSystem!, Parent.AdventurePurchaseProcessor!, Parent.PopupController!, Parent.WebShopAdventurePassAdapter!)),
+            Bind("AdventureUIManager", () => AdventureUIManager = new AdventureUIManager(Parent.WindowController!, Parent.GlobalUserDataContainer!,
+                AdventurePopupControllerFactory!, AdventurePremiumPassManager!, AdventureLogicManager!, AdventureLevelDataController!, IAdventureZoneInfoProvider!,
+                Parent.AddressablesService!)),
+            Bind("AdventureServerProgressController", () => AdventureServerProgressController = new AdventureServerProgressController(Parent.ServerProfileManager!,
+                AdventureLogicManager!, AdventurePremiumPassManager!, AdventureLevelDataController!)),
+            Bind("AdventureBonusRewardsService", () => AdventureBonusRewardsService = new AdventureBonusRewardsService(AdventureLevelDataController!,
+                Parent.IAdventureProgressProvider!, Parent.ICompassResourceProvider!, Parent.GlobalConfigContainer!, AdventureEnvironmentManager!, Parent.RewardSystem!,
+                AdventureLogicManager!, Parent.SpecificConfigContainer!)),
+            Bind("AdventureEvents", () => AdventureEvents = new AdventureEvents(Parent.IAnalytics!, AdventureLevelDataController!, Parent.IAdventureProgressProvider!,
+                Parent.ICompassResourceProvider!, AdventureLogicManager!, AdventureBonusRewardsService!, AdventurePremiumPassManager!, Parent.GlobalConfigContainer!)),
+            Bind("AdventureLogicSupervisor", () => AdventureLogicSupervisor = new AdventureLogicSupervisor(AdventureLogicManager!)),
+            Bind("AdventureCameraAndScrollController", () => AdventureCameraAndScrollController = new AdventureCameraAndScrollController(Parent.CameraController!,
+                AdventureLevelDataController!, AdventureBonusRewardsService!, AdventureLogicManager!, AdventureUIManager!)),
+        ];
+
+    private RootEntry[] CreateStartList() =>
+        [
+            NotBuilt("TutorialServiceAdventure.Initialize"),
+            Bind("AdventureEvents.Initialize", () => AdventureEvents?.Initialize()),
+            NotBuilt("TutorialEventsAdventure.Initialize"),
+        ];
+
+    private RootEntry[] CreateTeardownList() =>
+        [
+            Bind("AdventureEnvironmentManager", () => AdventureEnvironmentManager?.Dispose()),
+            Bind("AdventurePremiumPassManager", () => AdventurePremiumPassManager?.Dispose()),
+            Bind("AdventureUIManager", () => AdventureUIManager?.Dispose()),
+            Bind("AdventureEntityClickService", () => AdventureEntityClickService?.Dispose()),
+            Bind("AdventureLogicManager", () => AdventureLogicManager?.Dispose()),
+            Bind("AdventureServerProgressController", () => AdventureServerProgressController?.Dispose()),
+            NotBuilt("TutorialEventsAdventure"),
+            Bind("AdventureEvents", () => AdventureEvents?.Dispose()),
+            NotBuilt("TutorialServiceAdventure"),
+            Bind("AdventureBonusRewardsService", () => AdventureBonusRewardsService?.Dispose()),
+            Bind("AdventureCameraAndScrollController", () => AdventureCameraAndScrollController?.Dispose()),
+        ];
+}

@@ -1,0 +1,14 @@
+using Engine.Core;
+
+namespace Runtime.Adventure;
+
+/// <summary>The adventure mode's UI templates, built in code, under the names its resources and registries give.</summary>
+public static class AdventureTemplates
+{
+    public static void Register(Templates templates)
+    {
+        templates.Register(nameof(AdventureZoneProgressBarVisual), static () => AdventureZoneProgressBarVisual.Create().GameObject);
+        templates.Register(nameof(AdventureBonusRewardsVisual), static () => AdventureBonusRewardsVisual.Create().GameObject);
+        templates.Register("AdventurePremiumPassPopup", static () => AdventurePremiumPassPopupProvider.Create().GameObject);
+    }
+}
