@@ -1,3 +1,4 @@
+using Runtime.Installer.Adventure_;
 using Runtime.UI.Popup.Features;
 
 namespace Runtime.Adventure;

@@ -1,3 +1,4 @@
+using Runtime.Installer.Adventure_;
 using Engine.Async;
 using Engine.Logging;
 using R3;

@@ -68,7 +68,7 @@ public class AdventureUIManager : IDisposable
         _disposable.Add(_adventureLogicManager!.ZoneUnlockedStream.Subscribe(this, static (zone, s) => s.HandleZoneUnlocked(zone)));
     }
 
-    public void HandleZoneUnlocked(int zoneIndex) => HudWindow?.UnlockZone(zoneIndex);
+    public void HandleZoneUnlocked(int zoneIndex) => HudWindow?.ZonesScrollController?.UnlockZone(zoneIndex);
 
     /// <summary>Drops the manager's subscriptions; the window stays with the window controller.</summary>
     public virtual void Dispose()

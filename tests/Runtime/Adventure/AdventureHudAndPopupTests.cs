@@ -59,7 +59,7 @@ public sealed class AdventureHudAndPopupTests : IDisposable
     [Fact]
     public void The_pass_panel_hides_its_button_when_nothing_is_left_to_buy()
     {
-        var panel = Runtime.UI.Window.GameHud.AdventureHud.AdventureHudTemplate.Create().PremiumPanel!;
+        var panel = global::Runtime.UI.Window.GameHud.AdventureHud.AdventureHudTemplate.Create().PremiumPanel!;
         panel.Set(new AdventureHudPremiumPassPanelViewData("adventure_zone_1", "3/20", true, null));
         Assert.True(panel.PremiumButton!.GameObject.ActiveSelf);
         panel.Set(AdventureHudPremiumPassPanelViewData.Default);

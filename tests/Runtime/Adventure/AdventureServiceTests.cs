@@ -1,3 +1,4 @@
+using Runtime.Installer.Adventure_;
 using R3;
 using Engine.Logging;
 using Newtonsoft.Json;

@@ -31,8 +31,10 @@ public sealed class TutorialServiceAdventureTests : IDisposable
     public TutorialServiceAdventureTests()
     {
         _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
-        _adventure = new AdventureContext(_scene.Root) { AdventureLogicManager = _logic };
+        _adventure = new AdventureContext(_scene.Root);
         _adventure.InitializeBindings();
+        // The lessons wait on claims the test raises itself.
+        _adventure.AdventureLogicManager = _logic;
     }
 
     public void Dispose() => _scene.Dispose();

@@ -9,27 +9,21 @@ using static Runtime.Bootstrap.RootEntry;
 namespace Runtime.Installer.Adventure_;
 
 /// <summary>
-/// The adventure mode's composition root, made under the game scene's root at each entry into the mode.
-/// It builds its own services in a fixed order, starts the adventure tutorial and its analytics, and
-/// forwards every other service to the game scene's root. Entries marked NotBuilt are services that are not
-/// part of the game yet: each is added at its place.
+/// The composition root of one stay in the adventure mode, built under the game scene's root at each entry
+/// and disposed at the exit. It builds the mode's services in a fixed order from its own services and the
+/// parent's, and reaches every service of the parent chain under the parent's names.
 /// </summary>
 public sealed partial class AdventureContext : IContext, IParent<GameContext>, ISuccessor<GameContext>
 {
-    private int _nextBinding;
-
     public AdventureContext(GameContext parent)
     {
-        Parent = parent;
-        Bindings = CreateBindings();
+        Parent = parent ?? throw new ArgumentNullException(nameof(parent));
     }
 
-    /// <summary>The last root that ran <see cref="BindContext"/>; nothing reads it.</summary>
+    /// <summary>The root that bound last; never cleared, and nothing reads it.</summary>
     public static AdventureContext? Instance { get; private set; }
 
     public GameContext Parent { get; }
-
-    internal RootEntry[] Bindings { get; }
 
     public AdventureLevelDataController? AdventureLevelDataController { get; private set; }
     public AdventureZoneInfoProvider? AdventureZoneInfoProvider { get; private set; }
@@ -41,66 +35,87 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
     public TutorialServiceAdventure? TutorialServiceAdventure { get; private set; }
     public TutorialEventsAdventure? TutorialEventsAdventure { get; private set; }
     public AdventurePopupControllerFactory? AdventurePopupControllerFactory { get; private set; }
-
-    /// <summary>The map's rules; a stand-in may be set before the binding while the root's chain is incomplete.</summary>
     public AdventureLogicManager? AdventureLogicManager { get; internal set; }
+    public AdventurePremiumPassManager? AdventurePremiumPassManager { get; private set; }
+    public AdventureUIManager? AdventureUIManager { get; private set; }
+    public AdventureServerProgressController? AdventureServerProgressController { get; private set; }
+    public AdventureBonusRewardsService? AdventureBonusRewardsService { get; private set; }
+    public AdventureEvents? AdventureEvents { get; private set; }
+    public AdventureLogicSupervisor? AdventureLogicSupervisor { get; private set; }
+    public AdventureCameraAndScrollController? AdventureCameraAndScrollController { get; private set; }
 
-    /// <summary>
-    /// Becomes the current root, builds its services, then starts the adventure tutorial and its analytics;
-    /// a tutorial sequence that cannot be built is left out by the runner, so the binding completes.
-    /// </summary>
+    /// <summary>Becomes the current root, builds the services and starts the tutorial and the analytics watchers.</summary>
     public void BindContext()
     {
         Instance = this;
         InitializeBindings();
-        TutorialServiceAdventure!.Initialize();
-        // The adventure analytics come here with the adventure mode's own work.
-        TutorialEventsAdventure!.Initialize();
+        RootEntries.RunAll(CreateStartList());
     }
 
-    /// <summary>Constructs the root's services in their fixed order; nothing is initialised here.</summary>
-    public void InitializeBindings()
-    {
-        while (_nextBinding < Bindings.Length)
-        {
-            Bindings[_nextBinding].Action?.Invoke();
-            _nextBinding++;
-        }
-    }
+    /// <summary>Builds the root's services in order; an exception stops here and leaves the ones built before.</summary>
+    public void InitializeBindings() => RootEntries.RunAll(CreateBindings());
 
-    /// <summary>Disposes the root's services that have a dispose step, in their fixed order.</summary>
-    public void DisposeContext()
-    {
-        AdventureEnvironmentManager?.Dispose();
-        AdventureEntityClickService?.Dispose();
-        // The premium pass, interface, logic and server progress managers join here with the mode's own work.
-        TutorialEventsAdventure?.Dispose();
-        TutorialServiceAdventure?.Dispose();
-    }
+    /// <summary>Disposes the root's services in order; one that fails is reported and the rest still go.</summary>
+    public void DisposeContext() => RootEntries.RunEachGuarded(CreateTeardownList());
 
     private RootEntry[] CreateBindings() =>
         [
             Bind("AdventureLevelDataController", () => AdventureLevelDataController = new AdventureLevelDataController(Parent.LevelDataContainer!,
                 Parent.UserDataPersistenceTool!, Parent.IAdventureProgressProvider!)),
-            Bind("AdventureZoneInfoProvider", () => AdventureZoneInfoProvider = new AdventureZoneInfoProvider(Parent.GlobalConfigContainer!,
-                AdventureLevelDataController!)),
+            Bind("AdventureZoneInfoProvider", () => AdventureZoneInfoProvider = new AdventureZoneInfoProvider(Parent.GlobalConfigContainer!, AdventureLevelDataController!)),
             Bind("AdventureEntityClickService", () => AdventureEntityClickService = new AdventureEntityClickService(Parent.UIProvider, Parent.CameraService)),
             Bind("AdventureRewardsManager", () => AdventureRewardsManager = new AdventureRewardsManager(Parent.RewardSystem!, Parent.GlobalConfigContainer!,
                 Parent.IAdventureProgressProvider!)),
-            Bind("AdventureFogService", () => AdventureFogService = new AdventureFogService(AdventureLevelDataController!, null)),
+            Bind("AdventureFogService", () => AdventureFogService = new AdventureFogService(AdventureLevelDataController!, Parent.AdventureModeContainer)),
             Bind("IAdventureZoneInfoProvider", () => IAdventureZoneInfoProvider = AdventureZoneInfoProvider),
-            Bind("AdventureEnvironmentManager", () => AdventureEnvironmentManager = new AdventureEnvironmentManager()),
+            Bind("AdventureEnvironmentManager", () => AdventureEnvironmentManager = new AdventureEnvironmentManager(Parent.AddressablesService!,
+                AdventureLevelDataController!, IAdventureZoneInfoProvider!, Parent.IAdventureProgressProvider!, Parent.GlobalConfigContainer!, Parent.UIProvider!,
+                Parent.WorldCamera, Parent.AdventureModeContainer, Parent.CameraService, Parent.AddressablesService!, Parent.SpecificConfigContainer!)),
             Bind("TutorialServiceAdventure", () => TutorialServiceAdventure = new TutorialServiceAdventure(Parent.ITutorialLoader!, Parent.UserDataContainer!,
                 Parent.ApproveService, this)),
             Bind("TutorialEventsAdventure", () => TutorialEventsAdventure = new TutorialEventsAdventure(Parent.IAnalytics!, TutorialServiceAdventure!)),
-            Bind("AdventurePopupControllerFactory", () => AdventurePopupControllerFactory = new AdventurePopupControllerFactory()),
-            NotBuilt("AdventureLogicManager"),
-            NotBuilt("AdventurePremiumPassManager"),
-            NotBuilt("AdventureUIManager"),
-            NotBuilt("AdventureServerProgressController"),
-            NotBuilt("AdventureBonusRewardsService"),
-            NotBuilt("AdventureEvents"),
-            NotBuilt("AdventureLogicSupervisor"),
-            NotBuilt("AdventureCameraAndScrollController"),
+            Bind("AdventurePopupControllerFactory", () => AdventurePopupControllerFactory = new AdventurePopupControllerFactory(this)),
+            Bind("AdventureLogicManager", () => AdventureLogicManager = new AdventureLogicManager(AdventureEnvironmentManager!, AdventureEntityClickService!,
+                Parent.GlobalUserDataContainer!, Parent.UserDataContainer!, Parent.IAdventureProgressProvider!, AdventureRewardsManager!, AdventureFogService!,
+                AdventureLevelDataController!, IAdventureZoneInfoProvider!, Parent.UserDataPersistenceTool!, AdventurePopupControllerFactory!,
+                Parent.WebShopAdventurePassAdapter!)),
+            Bind("AdventurePremiumPassManager", () => AdventurePremiumPassManager = new AdventurePremiumPassManager(AdventureLogicManager!,
+                AdventureLevelDataController!, Parent.GlobalConfigContainer!, Parent.AddressablesService, Parent.IUniversalRewardFormulaInfo,
+                Parent.IAdventureProgressProvider!, Parent.RewardSystem!, Parent.AdventurePurchaseProcessor!, Parent.PopupController!, Parent.WebShopAdventurePassAdapter!)),
+            Bind("AdventureUIManager", () => AdventureUIManager = new AdventureUIManager(Parent.WindowController!, Parent.GlobalUserDataContainer!,
+                AdventurePopupControllerFactory!, AdventurePremiumPassManager!, AdventureLogicManager!, AdventureLevelDataController!, IAdventureZoneInfoProvider!,
+                Parent.AddressablesService!)),
+            Bind("AdventureServerProgressController", () => AdventureServerProgressController = new AdventureServerProgressController(Parent.ServerProfileManager!,
+                AdventureLogicManager!, AdventurePremiumPassManager!, AdventureLevelDataController!)),
+            Bind("AdventureBonusRewardsService", () => AdventureBonusRewardsService = new AdventureBonusRewardsService(AdventureLevelDataController!,
+                Parent.IAdventureProgressProvider!, Parent.ICompassResourceProvider!, Parent.GlobalConfigContainer!, AdventureEnvironmentManager!, Parent.RewardSystem!,
+                AdventureLogicManager!, Parent.SpecificConfigContainer!)),
+            Bind("AdventureEvents", () => AdventureEvents = new AdventureEvents(Parent.IAnalytics!, AdventureLevelDataController!, Parent.IAdventureProgressProvider!,
+                Parent.ICompassResourceProvider!, AdventureLogicManager!, AdventureBonusRewardsService!, AdventurePremiumPassManager!, Parent.GlobalConfigContainer!)),
+            Bind("AdventureLogicSupervisor", () => AdventureLogicSupervisor = new AdventureLogicSupervisor(AdventureLogicManager!)),
+            Bind("AdventureCameraAndScrollController", () => AdventureCameraAndScrollController = new AdventureCameraAndScrollController(Parent.CameraController!,
+                AdventureLevelDataController!, AdventureBonusRewardsService!, AdventureLogicManager!, AdventureUIManager!)),
+        ];
+
+    private RootEntry[] CreateStartList() =>
+        [
+            Bind("TutorialServiceAdventure.Initialize", () => TutorialServiceAdventure!.Initialize()),
+            Bind("AdventureEvents.Initialize", () => AdventureEvents?.Initialize()),
+            Bind("TutorialEventsAdventure.Initialize", () => TutorialEventsAdventure!.Initialize()),
+        ];
+
+    private RootEntry[] CreateTeardownList() =>
+        [
+            Bind("AdventureEnvironmentManager", () => AdventureEnvironmentManager?.Dispose()),
+            Bind("AdventurePremiumPassManager", () => AdventurePremiumPassManager?.Dispose()),
+            Bind("AdventureUIManager", () => AdventureUIManager?.Dispose()),
+            Bind("AdventureEntityClickService", () => AdventureEntityClickService?.Dispose()),
+            Bind("AdventureLogicManager", () => AdventureLogicManager?.Dispose()),
+            Bind("AdventureServerProgressController", () => AdventureServerProgressController?.Dispose()),
+            Bind("TutorialEventsAdventure", () => TutorialEventsAdventure?.Dispose()),
+            Bind("AdventureEvents", () => AdventureEvents?.Dispose()),
+            Bind("TutorialServiceAdventure", () => TutorialServiceAdventure?.Dispose()),
+            Bind("AdventureBonusRewardsService", () => AdventureBonusRewardsService?.Dispose()),
+            Bind("AdventureCameraAndScrollController", () => AdventureCameraAndScrollController?.Dispose()),
         ];
 }

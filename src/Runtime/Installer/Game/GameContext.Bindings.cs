@@ -618,7 +618,7 @@ public sealed partial class GameContext
             Bind("AdventurePurchaseProcessor", () => AdventurePurchaseProcessor = new AdventurePurchaseProcessor(QuillonIapManager!, Parent!.ApplicationEventsService!, UIBlackoutService!)),
             Bind("AdventurePassSalesService", () => IPremiumPassSales = AdventurePassSalesService = new Adventure.AdventurePassSalesService(
                 Parent!.GlobalConfigContainer!, Parent.IAdventureProgressProvider!, AdventurePurchaseProcessor!, WebShopAdventurePassAdapter!, RewardSystem!,
-                AdventureService!, static () => false, Parent.AddressablesService)),
+                AdventureService!, () => AdventureService!.IsAdventureModeActive, Parent.AddressablesService)),
             NotBuilt("InHouseAdventurePassPopupController"),
             // 321 to 340
             NotBuilt("AdventurePassWindowFlow"),

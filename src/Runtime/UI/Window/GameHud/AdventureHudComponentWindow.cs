@@ -5,6 +5,7 @@ using R3;
 using Runtime.Adventure;
 using Runtime.Data.User;
 using Runtime.Data.User.Resource;
+using Runtime.UI.Popup.Features;
 using Runtime.UI.Window.GameHud.AdventureHud;
 
 namespace Runtime.UI.Window.GameHud;
@@ -27,7 +28,6 @@ public class AdventureHudComponentWindow : BaseWindow
     public UILocale? CompassCounter { get; set; }
     public ZonesScrollController? ZonesScrollController { get; set; }
     public AdventureHudBottomPanel? BottomPanel { get; set; }
-    /// <summary>The compass-info button; its popup's controller comes with the adventure mode's popups.</summary>
     public Button? CompassInfoButton { get; set; }
 
     /// <summary>The zone of each tapped region.</summary>
@@ -82,6 +82,8 @@ public class AdventureHudComponentWindow : BaseWindow
         PremiumPanel?.PremiumButtonClicked.Subscribe(this, static (_, self) => self._popupController?.Construct<AdventurePremiumPassPopupController>()?.Show())
             .RegisterTo(lifetime);
         BottomPanel?.ClaimPremiumRewards.Subscribe(this, static (_, self) => self._adventureLogicManager?.ClaimPremiumEntities()).RegisterTo(lifetime);
+        CompassInfoButton?.OnClick.AsObservable().Subscribe(this, static (_, self) => self._popupController?.Construct<AdventureCompassInfoPopupController>()?.Show())
+            .RegisterTo(lifetime);
     }
 
     protected override void OnDestroy()

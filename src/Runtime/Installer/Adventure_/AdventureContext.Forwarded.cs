@@ -22,6 +22,7 @@ using Runtime.Addressables_.Packs;
 using Runtime.Addressables_;
 using Runtime.Ads.Cpm;
 using Runtime.Ads;
+using Runtime.Adventure;
 using Runtime.Analytics.Events;
 using Runtime.Analytics;
 using Runtime.Banners;
@@ -118,7 +119,7 @@ using Runtime.UI;
 using Runtime.VIPSubscribe;
 using System.Diagnostics;
 
-namespace Runtime.Adventure;
+namespace Runtime.Installer.Adventure_;
 
 // Every service of the game scene's root, its own and the app-level ones it forwards, under its own name:
 // each accessor reads the parent at the time of the call, so it still answers after the root is disposed.
