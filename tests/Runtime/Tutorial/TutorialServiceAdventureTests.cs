@@ -37,7 +37,11 @@ public sealed class TutorialServiceAdventureTests : IDisposable
         _adventure.AdventureLogicManager = _logic;
     }
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _adventure.DisposeContext();
+        _scene.Dispose();
+    }
 
     private global::Runtime.Tutorial.Data.TutorialData Record => _scene.Root.UserDataContainer!.TutorialData.ReadWrite;
 
