@@ -79,7 +79,7 @@ public class AdventureBenchmarks
         _logic.Dispose();
         _tool.Dispose();
         _runner.Dispose();
-        Directory.Delete(_root, recursive: true);
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
     }
 
     [Benchmark]
