@@ -65,4 +65,33 @@ public sealed class FrameAllocationTests
         Assert.Equal(2000, manager.ActiveCount);
         Assert.All(movers, m => Assert.NotEqual(Vector3.Zero, m.Position));
     }
+
+    [Fact]
+    public void Frames_on_which_loop_timers_fire_allocate_nothing()
+    {
+        using var run = new HeadlessRunner();
+        var fired = new int[12];
+        var timers = new List<ITimer>();
+        // Periods of one to twelve frames, so many frames have several timers due at once.
+        for (var i = 0; i < fired.Length; i++)
+        {
+            var slot = i;
+            var period = TimeSpan.FromSeconds((i + 1) / 60.0);
+            timers.Add(run.Loop.TimeProvider.CreateTimer(_ => fired[slot]++, null, period, period));
+        }
+
+        Assert.Equal(0, AllocatedOver(run, 120));
+        Assert.All(fired, static n => Assert.True(n > 0));
+        var firstCount = fired[0];
+        run.Frames(60);
+        Assert.InRange(fired[0] - firstCount, 59, 61);
+
+        // A disposed timer stops; the rest go on.
+        timers[0].Dispose();
+        var stopped = fired[0];
+        var other = fired[1];
+        run.Frames(10);
+        Assert.Equal(stopped, fired[0]);
+        Assert.True(fired[1] > other);
+    }
 }

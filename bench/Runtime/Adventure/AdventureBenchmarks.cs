@@ -1,11 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Device;
 using Engine.Testing;
-using External.ANR;
 using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Adventure;
 using Runtime.Adventure.Data.AdventureConfigs;
 using Runtime.Common;
@@ -45,17 +41,16 @@ public class AdventureBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
-        AppPaths.PersistentDataPath = _root;
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         _runner = new HeadlessRunner();
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        _global = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(_global, new GlobalAppConfigsContainer(addressables));
-        var globalConfig = new GlobalConfigContainer(addressables, _global, groups);
-        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, _global, _global), globalConfig);
-        var user = new UserDataContainer(config, _tool, _global, globalConfig);
+        var player = new BenchPlayer(_root);
+        var addressables = player.Addressables;
+        _tool = player.Tool;
+        _global = player.Global;
+        var groups = player.Groups;
+        var globalConfig = player.GlobalConfig;
+        var config = player.Config;
+        var user = player.User;
         globalConfig.AdventureRewardsConfig = new AdventureRewardsConfig();
         globalConfig.AdventureZoneConfigs = new AdventureZoneConfigs();
         for (var z = 1; z <= Zones; z++)
@@ -84,7 +79,7 @@ public class AdventureBenchmarks
         _logic.Dispose();
         _tool.Dispose();
         _runner.Dispose();
-        Directory.Delete(_root, recursive: true);
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
     }
 
     [Benchmark]

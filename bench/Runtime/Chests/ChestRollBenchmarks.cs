@@ -1,11 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine.Device;
-using External.ANR;
 using Newtonsoft.Json;
 using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
@@ -43,17 +39,15 @@ public class ChestRollBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        // The game runs with warnings only; the roll's info lines would measure the console.
-        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
-        AppPaths.PersistentDataPath = _root;
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
-        var globalConfig = new GlobalConfigContainer(addressables, global, groups);
-        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfig);
-        _user = new UserDataContainer(config, _tool, global, globalConfig);
+        var player = new BenchPlayer(_root);
+        var addressables = player.Addressables;
+        var groups = player.Groups;
+        _tool = player.Tool;
+        var global = player.Global;
+        var globalConfig = player.GlobalConfig;
+        var config = player.Config;
+        _user = player.User;
         global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.CurrentVersion = "2.7.0";
         global.MechanicsData.ReadWrite.IsMagicLevelLocked.Value = false;
         config.Parameters.ChestJettonsHistoryMaxLength = 20;

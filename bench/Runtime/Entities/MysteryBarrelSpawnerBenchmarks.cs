@@ -1,11 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using External.Analytics;
-using External.ANR;
 using External.SdkBridges;
 using Runtime.AbTests;
-using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Ads.Cpm;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
@@ -40,7 +36,8 @@ namespace Bench.Runtime.Entities;
 [MemoryDiagnoser]
 public class MysteryBarrelSpawnerBenchmarks
 {
-    private UserDataPersistenceTool _tool = null!;
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "bench-mystery-barrel-spawner-" + Guid.NewGuid().ToString("N"));
+    private readonly List<UserDataPersistenceTool> _tools = new();
     private MysteryBarrelSpawner _waiting = null!;
     private MysteryBarrelSpawner _blocked = null!;
     private UserDataContainer _blockedUser = null!;
@@ -48,13 +45,16 @@ public class MysteryBarrelSpawnerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _tool = new UserDataPersistenceTool(new AnrManager());
         (_waiting, _) = Build(withBarrel: true);
         (_blocked, _blockedUser) = Build(withBarrel: false);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _tool.Dispose();
+    public void Cleanup()
+    {
+        foreach (var tool in _tools) tool.Dispose();
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
 
     [Benchmark]
     public void TickWithBarrelOnField() => _waiting.Tick();
@@ -68,21 +68,19 @@ public class MysteryBarrelSpawnerBenchmarks
 
     private (MysteryBarrelSpawner, UserDataContainer) Build(bool withBarrel)
     {
-        var global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var groups = new ConfigGroupProvider(global, appConfigs);
-        var config = new GlobalConfigContainer(addressables, global, groups);
-        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config)
+        var player = new BenchPlayer(_root);
+        _tools.Add(player.Tool);
+        var global = player.Global;
+        var appConfigs = player.AppConfigs;
+        var config = player.GlobalConfig;
+        var specific = player.Config;
+        specific.Cards = new();
+        specific.BuyWorker = new BuyWorkerConfigs { new() { LevelPurchaseCount = 3 } };
+        specific.MysteryBarrel = new MysteryBarrelConfigs
         {
-            Cards = new(),
-            BuyWorker = new BuyWorkerConfigs { new() { LevelPurchaseCount = 3 } },
-            MysteryBarrel = new MysteryBarrelConfigs
-            {
-                MysteryBarrelLevelConfigs = { [1] = new MysteryBarrelLevelConfig { GenerationTime = 60, RegularRewardChanceFormula = "1" } },
-            },
+            MysteryBarrelLevelConfigs = { [1] = new MysteryBarrelLevelConfig { GenerationTime = 60, RegularRewardChanceFormula = "1" } },
         };
-        var user = new UserDataContainer(specific, _tool, global, config);
+        var user = player.User;
         var field = new Field { GridSize = new Int2(11, 40) };
         field.AddToField(new Cannon { GridPosition = new Int2(5, 3), Cells = [new Int2(5, 3)] });
         var positions = new SpawnPositionProvider(field);

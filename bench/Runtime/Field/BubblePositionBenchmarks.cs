@@ -1,10 +1,7 @@
 using Runtime.Events.leaderboard;
 using BenchmarkDotNet.Attributes;
-using Engine.Device;
-using External.ANR;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Bootstrap.Reload;
 using Runtime.AbTests;
@@ -38,6 +35,8 @@ namespace Bench.Runtime.Field_;
 [MemoryDiagnoser]
 public class BubblePositionBenchmarks
 {
+    private static readonly string Root = Path.Combine(Path.GetTempPath(), "mm-bench-bubble-" + Environment.ProcessId);
+
     private BubbleSpawnPositionCalculator _solid = null!;
     private BubbleSpawnPositionCalculator _layered = null!;
     private ZoneData _solidZone = null!;
@@ -46,7 +45,6 @@ public class BubblePositionBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        AppPaths.PersistentDataPath = Path.Combine(Path.GetTempPath(), "mm-bench-bubble-" + Environment.ProcessId);
         (_solid, _solidZone) = Build(54, static y => y >= 3);
         // Rocks in two of every three rows: each lies at most one rock below an open row.
         (_layered, _layeredZone) = Build(79, static y => y >= 3 && (y - 2) % 3 != 0);
@@ -54,15 +52,16 @@ public class BubblePositionBenchmarks
 
     private static (BubbleSpawnPositionCalculator, ZoneData) Build(int rows, Func<int, bool> rockRow)
     {
-        var tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var groups = new ConfigGroupProvider(global, appConfigs);
-        var config = new GlobalConfigContainer(addressables, global, groups);
-        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config);
+        var player = new BenchPlayer(Root);
+        var tool = player.Tool;
+        var global = player.Global;
+        var addressables = player.Addressables;
+        var appConfigs = player.AppConfigs;
+        var groups = player.Groups;
+        var config = player.GlobalConfig;
+        var specific = player.Config;
         specific.Zones = new ZonesConfig { [1] = new() { [0] = new ZoneInfo() } };
-        var user = new UserDataContainer(specific, tool, global, config);
+        var user = player.User;
         var events = new EventsService();
         var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs);
         var levels = new LevelDataContainer(addressables, global, balance, groups);

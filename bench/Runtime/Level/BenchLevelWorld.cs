@@ -1,10 +1,7 @@
 using Runtime.Events.leaderboard;
-using Engine.Device;
-using External.ANR;
 using Runtime.AbTests;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Bootstrap.LoadingWindow;
@@ -33,15 +30,15 @@ internal sealed class BenchLevelWorld : IDisposable
 {
     public BenchLevelWorld(string folder, Field field)
     {
-        AppPaths.PersistentDataPath = Path.Combine(Path.GetTempPath(), folder + "-" + Environment.ProcessId);
-        Tool = new UserDataPersistenceTool(new AnrManager());
-        Global = new GlobalUserDataContainer(Tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var groups = new ConfigGroupProvider(Global, appConfigs);
-        Config = new GlobalConfigContainer(addressables, Global, groups);
-        Specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, Global, Global), Config);
-        User = new UserDataContainer(Specific, Tool, Global, Config);
+        var player = new BenchPlayer(Path.Combine(Path.GetTempPath(), folder + "-" + Environment.ProcessId));
+        Tool = player.Tool;
+        Global = player.Global;
+        var addressables = player.Addressables;
+        var appConfigs = player.AppConfigs;
+        var groups = player.Groups;
+        Config = player.GlobalConfig;
+        Specific = player.Config;
+        User = player.User;
         var balance = new BalanceVersionService(addressables.AddressablesConfigsService, Global, Tool, appConfigs);
         var levels = new LevelDataContainer(addressables, Global, balance, groups);
         Reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),

@@ -1,10 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Device;
-using External.ANR;
 using Newtonsoft.Json;
-using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Data;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Promotions;
@@ -33,16 +28,13 @@ public class SegmentationBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
-        AppPaths.PersistentDataPath = _root;
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
-        var globalConfig = new GlobalConfigContainer(addressables, global, groups);
-        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfig);
-        var user = new UserDataContainer(config, _tool, global, globalConfig);
+        var player = new BenchPlayer(_root);
+        _tool = player.Tool;
+        var global = player.Global;
+        var globalConfig = player.GlobalConfig;
+        var config = player.Config;
+        var user = player.User;
         config.Parameters.SegmentationExcludedDefinitionIds = "test_a;test_b";
         var now = ServerTime.CurrentUtc;
         var receipts = global.IAPData.ReadWrite.SuccessTransactionsDetails;

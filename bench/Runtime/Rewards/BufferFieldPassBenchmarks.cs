@@ -1,9 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Device;
-using External.ANR;
-using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Info;
@@ -42,16 +37,14 @@ public class BufferFieldPassBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Error;
-        AppPaths.PersistentDataPath = _root;
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
-        var globalConfig = new GlobalConfigContainer(addressables, global, groups);
-        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfig);
-        var user = new UserDataContainer(config, _tool, global, globalConfig);
+        var player = new BenchPlayer(_root);
+        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Error;
+        _tool = player.Tool;
+        var global = player.Global;
+        var globalConfig = player.GlobalConfig;
+        var config = player.Config;
+        var user = player.User;
         var cards = new CardInfoProvider(config, user, global);
         _buffer = new ResourceBuffer(global, new BufferResourcesDeterminant(new EventsService(), new EventInfoProvider()));
         _extensions = new ResourceBufferExtensionsService(_buffer, config, cards);

@@ -12,6 +12,9 @@ public sealed class EngineTimeProvider : TimeProvider
     private readonly DateTimeOffset _startUtc;
     private readonly List<FrameTimer> _timers = new();
 
+    // The timers due this frame, gathered under the lock and fired outside it; kept so a tick allocates nothing.
+    private FrameTimer[] _due = new FrameTimer[8];
+
     public EngineTimeProvider(Func<double> realtimeSinceStartup, DateTimeOffset startUtc)
     {
         _realtime = realtimeSinceStartup;
@@ -35,7 +38,9 @@ public sealed class EngineTimeProvider : TimeProvider
     internal void Tick()
     {
         var now = _realtime();
-        FrameTimer[]? due = null;
+        // Taken for this tick, so a callback that somehow ticks again cannot overwrite the timers still to fire.
+        var due = _due;
+        _due = [];
         var dueCount = 0;
         lock (_timers)
         {
@@ -43,14 +48,20 @@ public sealed class EngineTimeProvider : TimeProvider
             {
                 var t = _timers[i];
                 if (t.Disposed) { _timers.RemoveAt(i); continue; }
-                if (t.NextDue <= now)
-                {
-                    due ??= new FrameTimer[_timers.Count];
-                    due[dueCount++] = t;
-                }
+                if (t.NextDue > now) continue;
+                if (dueCount == due.Length) Array.Resize(ref due, Math.Max(8, due.Length * 2));
+                due[dueCount++] = t;
             }
         }
-        for (var i = dueCount - 1; i >= 0; i--) due![i].Fire(now);
+        try
+        {
+            for (var i = dueCount - 1; i >= 0; i--) due[i].Fire(now);
+        }
+        finally
+        {
+            Array.Clear(due, 0, dueCount);
+            if (due.Length >= _due.Length) _due = due;
+        }
     }
 
     private sealed class FrameTimer(EngineTimeProvider owner, TimerCallback callback, object? state) : ITimer

@@ -25,6 +25,7 @@ public enum DrawKind : byte
     EndRenderTarget,
     PushRotation,
     PopRotation,
+    ClearViewport,
 }
 
 /// <summary>One recorded draw call of the headless renderer.</summary>

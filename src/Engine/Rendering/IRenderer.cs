@@ -65,6 +65,12 @@ public interface IRenderer3D
 
     void EndWorld();
 
+    /// <summary>
+    /// Clears <paramref name="viewport"/> (pixels of the screen or the current render target, y down) outside a
+    /// world pass: its depth, and its colour to <paramref name="color"/> when one is given.
+    /// </summary>
+    void ClearViewport(RectF viewport, Color? color);
+
     /// <summary>A unit cube centred on the origin, transformed.</summary>
     void DrawBox(in Matrix4x4 transform, Color color);
 

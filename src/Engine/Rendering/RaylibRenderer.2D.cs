@@ -97,6 +97,13 @@ public sealed partial class RaylibRenderer
         Raylib.EndScissorMode();
     }
 
+    /// <summary>Puts back the scissor box of the innermost clip, or none, after something else used it.</summary>
+    private void RestoreClip()
+    {
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Rlgl.DisableScissorTest();
+    }
+
     private static void ApplyClip(RectF r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 }

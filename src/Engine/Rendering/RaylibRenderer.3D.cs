@@ -34,12 +34,8 @@ public sealed partial class RaylibRenderer
         _camera = camera;
         _inWorld = true;
 
-        GetFramebuffer(out _, out var fbHeight, out var scaleX, out var scaleY);
-        // GL counts viewport rows from the bottom; a flipped render target already stores the top row first.
-        var vp = camera.Viewport;
-        var y = _activeTarget != null ? vp.Y * scaleY : fbHeight - vp.Bottom * scaleY;
-        Rlgl.Viewport((int)MathF.Round(vp.X * scaleX), (int)MathF.Round(y),
-            (int)MathF.Round(vp.Width * scaleX), (int)MathF.Round(vp.Height * scaleY));
+        ToFramebuffer(camera.Viewport, out var x, out var y, out var width, out var height);
+        Rlgl.Viewport(x, y, width, height);
 
         var projection = camera.Projection * GlDepth;
         if (_activeTarget != null) projection *= FlipY;
@@ -54,6 +50,23 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableDepthMask();
         // Each flip (a render target's rows, a mirrored camera's columns) turns every triangle's winding over.
         Rlgl.SetCullFace((_activeTarget != null) != camera.IsMirrored ? CullFaceFront : CullFaceBack);
+    }
+
+    public void ClearViewport(RectF viewport, Color? color)
+    {
+        if (_inWorld) throw new InvalidOperationException("ClearViewport inside a world pass.");
+        ToFramebuffer(viewport, out var x, out var y, out var width, out var height);
+        if (width <= 0 || height <= 0) return;
+        // What is batched belongs under the clear; a clear obeys the scissor box, not the viewport.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        Rlgl.EnableDepthMask();
+        if (color is { } c) Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        else Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (color == null) Rlgl.ColorMask(true, true, true, true);
+        RestoreClip();
     }
 
     public void EndWorld()
@@ -260,6 +273,17 @@ public sealed partial class RaylibRenderer
         if (!_batchPending) return;
         Rlgl.DrawRenderBatchActive();
         _batchPending = false;
+    }
+
+    // GL counts viewport and scissor rows from the bottom; a flipped render target already stores the top row first.
+    private void ToFramebuffer(RectF rect, out int x, out int y, out int width, out int height)
+    {
+        GetFramebuffer(out _, out var fbHeight, out var scaleX, out var scaleY);
+        var top = _activeTarget != null ? rect.Y * scaleY : fbHeight - rect.Bottom * scaleY;
+        x = (int)MathF.Round(rect.X * scaleX);
+        y = (int)MathF.Round(top);
+        width = (int)MathF.Round(rect.Width * scaleX);
+        height = (int)MathF.Round(rect.Height * scaleY);
     }
 
     private void GetFramebuffer(out int width, out int height, out float scaleX, out float scaleY)

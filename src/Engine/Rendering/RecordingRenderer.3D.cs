@@ -20,6 +20,15 @@ public sealed partial class RecordingRenderer
 
     public void EndWorld() => Add(DrawKind.EndWorld);
 
+    /// <summary>Records the viewport in Rect; A is 1 when the colour is cleared too (to Color), 0 for the depth only.</summary>
+    public void ClearViewport(RectF viewport, Color? color)
+    {
+        ref var c = ref Add(DrawKind.ClearViewport);
+        c.Rect = viewport;
+        c.Color = color ?? default;
+        c.A = color.HasValue ? 1f : 0f;
+    }
+
     public void DrawBox(in Matrix4x4 transform, Color color)
     {
         ref var c = ref Add(DrawKind.Box);

@@ -121,8 +121,14 @@ public sealed class Camera : Behaviour, ISlotted
         }
     }
 
-    /// <summary>Colour a render target is cleared to before the camera draws into it; screen cameras draw over the frame.</summary>
+    /// <summary>
+    /// Colour the camera clears to: a render target always, before the camera draws into it; a screen camera
+    /// only its viewport, and only with <see cref="CameraClearFlags.SolidColor"/>.
+    /// </summary>
     public Color Background { get; set; } = Color.Clear;
+
+    /// <summary>What a screen camera clears in its viewport before drawing; by default nothing, drawing over the frame.</summary>
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Nothing;
 
     /// <summary>Pixels of the screen (or target texture) the camera draws into.</summary>
     public RectF PixelRect => View.Viewport;

@@ -6,8 +6,9 @@ namespace Engine.World;
 
 /// <summary>
 /// Draws the world under the UI: first the cameras that draw into render targets, then the screen
-/// cameras by <see cref="Camera.Depth"/>. For each camera, opaque renderers it can see, then the
-/// transparent ones sorted by sorting order and distance, with depth writes off.
+/// cameras by <see cref="Camera.Depth"/>. For each camera, the clear its <see cref="Camera.ClearFlags"/> ask
+/// for, the opaque renderers it can see, then the transparent ones sorted by sorting order and distance,
+/// with depth writes off.
 /// </summary>
 public sealed class WorldDrawLayer : IDrawLayer
 {
@@ -106,6 +107,9 @@ public sealed class WorldDrawLayer : IDrawLayer
             Log.Error($"World> Camera '{camera.Name}' cannot draw: {e.Message}");
             return;
         }
+        // A render target was cleared as a whole when it was bound; a screen camera clears only its own rect.
+        if (camera.TargetTexture == null && camera.ClearFlags != CameraClearFlags.Nothing)
+            renderer.ClearViewport(view.Viewport, camera.ClearFlags == CameraClearFlags.SolidColor ? camera.Background : null);
         var frustum = new Frustum(view.ViewProjection);
         var mask = camera.CullingMask;
         var transparent = 0;

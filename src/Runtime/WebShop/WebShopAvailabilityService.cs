@@ -24,6 +24,8 @@ public class WebShopAvailabilityService : IWebShopAvailability
     private readonly UIUnlockService _unlock;
     private readonly YandexAvailabilityService _yandex;
     private readonly EventsService _events;
+    private string? _checkedInstallVersion;
+    private bool _installVersionHidesButton;
 
     public WebShopAvailabilityService(GlobalUserDataContainer globalUserData, UserDataContainer userData, SpecificConfigContainer configs,
         FirebaseRemoteConfigContainer remoteConfig, UIUnlockService unlock, YandexAvailabilityService yandex, EventsService events)
@@ -53,7 +55,16 @@ public class WebShopAvailabilityService : IWebShopAvailability
         return _remoteConfig.RemoteParameters.IsWebCheckoutEnabled;
     }
 
-    private bool IsValidVersionForHideButton() => _globalUserData.Statistics.ReadOnly.AppInstallVersion >= FirstVersionForHideButton;
+    // Asked every frame by the shop's notice: the saved text is parsed again only when it changes.
+    private bool IsValidVersionForHideButton()
+    {
+        var statistics = _globalUserData.Statistics.ReadOnly;
+        var text = statistics.AppInstallVersionText;
+        if (ReferenceEquals(text, _checkedInstallVersion)) return _installVersionHidesButton;
+        _installVersionHidesButton = statistics.AppInstallVersion >= FirstVersionForHideButton;
+        _checkedInstallVersion = text;
+        return _installVersionHidesButton;
+    }
 
     private int MainLevel() => EventsService.IsMainMode ? _userData.Persistent.ReadOnly.Level : _events.EventData.PlayerLevelInMain;
 }

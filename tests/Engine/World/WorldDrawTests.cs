@@ -136,6 +136,70 @@ public sealed class WorldDrawTests
         Assert.Equal(1001, WorldSystem.Of(r.Loop).DrawLayer.DrawnLastFrame);
     }
 
+    [Fact]
+    public void Screen_cameras_clear_their_own_viewport_as_their_flags_ask_in_depth_order_without_allocating()
+    {
+        using var r = NewRunner();
+        var sky = new Color(120, 170, 210);
+        var overlay = LookingDown(Vector3.Zero);
+        overlay.Depth = 2;
+        overlay.ClearFlags = CameraClearFlags.SolidColor;
+        overlay.Background = sky;
+        overlay.Viewport = new RectF(0.5f, 0f, 0.5f, 1f);
+        var main = LookingDown(Vector3.Zero);
+        var depthOnly = LookingDown(Vector3.Zero);
+        depthOnly.Depth = 1;
+        depthOnly.ClearFlags = CameraClearFlags.Depth;
+        depthOnly.Background = Color.Red;
+        var model = LookingDown(new Vector3(100, 0, 100));
+        model.TargetTexture = r.Loop.Renderer.CreateRenderTarget("model", 64, 64);
+        model.ClearFlags = CameraClearFlags.SolidColor;
+        model.Background = Color.Green;
+        model.CullingMask = 0;
+        Box(Vector3.Zero, renderer: true, collider: false);
+        r.Frames(1);
+
+        var commands = r.Backend.Recorder.Commands;
+        Assert.Equal(new[]
+        {
+            DrawKind.Clear,
+            DrawKind.BeginRenderTarget, DrawKind.BeginWorld, DrawKind.EndWorld, DrawKind.EndRenderTarget,
+            DrawKind.BeginWorld, DrawKind.Box, DrawKind.EndWorld,
+            DrawKind.ClearViewport, DrawKind.BeginWorld, DrawKind.Box, DrawKind.EndWorld,
+            DrawKind.ClearViewport, DrawKind.BeginWorld, DrawKind.Box, DrawKind.EndWorld,
+        }, Kinds(commands));
+        // A target is cleared whole when bound, whatever the flags; screen cameras clear their own rect only.
+        Assert.Equal(Color.Green, commands[1].Color);
+        Assert.Equal((new RectF(0, 0, 540, 960), 0f), (commands[8].Rect, commands[8].A));
+        Assert.Equal((new RectF(270, 0, 270, 960), sky, 1f), (commands[12].Rect, commands[12].Color, commands[12].A));
+
+        r.Frames(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        r.Frames(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_blacked_out_camera_clears_to_black_and_draws_nothing_until_it_comes_back()
+    {
+        using var r = NewRunner();
+        var camera = LookingDown(Vector3.Zero);
+        camera.Background = Color.Blue;
+        var rig = camera.GameObject.AddComponent(new global::Engine.World.Vehicles.VehicleCameraRig { Camera = camera });
+        Box(Vector3.Zero, renderer: true, collider: false);
+
+        rig.BlackScreen = true;
+        r.Frames(1);
+        var commands = r.Backend.Recorder.Commands;
+        Assert.Equal(new[] { DrawKind.Clear, DrawKind.ClearViewport, DrawKind.BeginWorld, DrawKind.EndWorld }, Kinds(commands));
+        Assert.Equal((Color.Black, 1f), (commands[1].Color, commands[1].A));
+
+        rig.BlackScreen = false;
+        r.Frames(1);
+        Assert.Equal(new[] { DrawKind.Clear, DrawKind.BeginWorld, DrawKind.Box, DrawKind.EndWorld }, Kinds(r.Backend.Recorder.Commands));
+        Assert.Equal((CameraClearFlags.Nothing, Color.Blue), (camera.ClearFlags, camera.Background));
+    }
+
     private static DrawKind[] Kinds(ReadOnlySpan<DrawCommand> commands)
     {
         var kinds = new DrawKind[commands.Length];

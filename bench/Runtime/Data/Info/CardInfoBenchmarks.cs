@@ -1,8 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using External.ANR;
-using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
@@ -19,19 +15,18 @@ public class CardInfoBenchmarks
 {
     private const int CardCount = 100;
 
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "bench-card-info-" + Guid.NewGuid().ToString("N"));
     private UserDataPersistenceTool _tool = null!;
     private CardInfoProvider _cards = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
-        var config = new GlobalConfigContainer(addressables, global, groups);
-        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config) { Cards = new CardsConfig() };
-        var user = new UserDataContainer(specific, _tool, global, config);
+        var player = new BenchPlayer(_root);
+        _tool = player.Tool;
+        var specific = player.Config;
+        specific.Cards = new CardsConfig();
+        var user = player.User;
         for (var i = 0; i < CardCount; i++)
         {
             var id = "card" + i;
@@ -42,7 +37,11 @@ public class CardInfoBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _tool.Dispose();
+    public void Cleanup()
+    {
+        _tool.Dispose();
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
 
     [Benchmark]
     public float CalculateParameter() => _cards.CalculateParameter(CardType.GeneratorSpeed);

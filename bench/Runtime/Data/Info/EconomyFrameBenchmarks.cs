@@ -1,8 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using External.ANR;
-using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
@@ -38,6 +34,7 @@ public class EconomyFrameBenchmarks
     private const int BlockCount = 500;
     private const int ShaftCount = 20;
 
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "bench-economy-frame-" + Guid.NewGuid().ToString("N"));
     private UserDataPersistenceTool _tool = null!;
     private MainEntityDamageAndHealthInfoProvider _damageAndHealth = null!;
     private ShaftCalculatedInfoProvider _shafts = null!;
@@ -48,20 +45,17 @@ public class EconomyFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
-        var globalConfig = new GlobalConfigContainer(addressables, global, groups);
-        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfig)
+        var player = new BenchPlayer(_root);
+        _tool = player.Tool;
+        var global = player.Global;
+        var globalConfig = player.GlobalConfig;
+        var config = player.Config;
+        config.Cards = new CardsConfig();
+        config.DamageAndHealth = new DamageAndHealthConfig
         {
-            Cards = new CardsConfig(),
-            DamageAndHealth = new DamageAndHealthConfig
-            {
-                RockHealth = ["bi(100)", "bi(250)", "bi(600)", "bi(900)", "bi(1500)"], WorkerDamage = ["bi(10)", "bi(18)", "bi(30)", "bi(45)", "bi(70)"],
-            },
-            DamageAndHealthModifier = new DamageAndHealthModifierConfig { Conditions = [new() { Campaign = "fb_1", StartLevel = 1, EndLevel = 99, HealthModifier = 1.2f }] },
+            RockHealth = ["bi(100)", "bi(250)", "bi(600)", "bi(900)", "bi(1500)"], WorkerDamage = ["bi(10)", "bi(18)", "bi(30)", "bi(45)", "bi(70)"],
         };
+        config.DamageAndHealthModifier = new DamageAndHealthModifierConfig { Conditions = [new() { Campaign = "fb_1", StartLevel = 1, EndLevel = 99, HealthModifier = 1.2f }] };
         config.Shafts.Add(new ShaftsConfigLeveled { Level = 1 });
         config.ShaftBonusLevels.Levels[1] = new();
         foreach (var type in new[] { ShaftType.First, ShaftType.Second, ShaftType.Third, ShaftType.Fourth })
@@ -69,7 +63,7 @@ public class EconomyFrameBenchmarks
             config.Shafts[0].Shafts[type] = new ShaftConfig { BaseIncome = 500, FillTime = 8, IncomeFormula = "baseIncome * bonusLevelMultiplier * shaftLevel" };
             config.ShaftBonusLevels.Levels[1][type] = [new ShaftBonusLevelConfig { Level = 10, Bonus = 2 }];
         }
-        var user = new UserDataContainer(config, _tool, global, globalConfig);
+        var user = player.User;
         global.Statistics.ReadWrite.SourceCampaign = "fb_1";
         Card(config, user, "speed", CardType.GeneratorSpeed, RarityType.Common);
         Card(config, user, "income", CardType.GeneratorIncome, RarityType.Common);
@@ -112,7 +106,11 @@ public class EconomyFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _tool.Dispose();
+    public void Cleanup()
+    {
+        _tool.Dispose();
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
 
     [Benchmark]
     public float Frame()

@@ -1,11 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using External.Analytics;
-using External.ANR;
 using External.SdkBridges;
 using Runtime.AbTests;
-using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Ads.Cpm;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
@@ -38,6 +34,7 @@ public class MysteryBarrelInfoBenchmarks
 {
     private const int WorkerCount = 40;
 
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "bench-mystery-barrel-info-" + Guid.NewGuid().ToString("N"));
     private UserDataPersistenceTool _tool = null!;
     private MysteryBarrelInfo _info = null!;
     private readonly Random _random = new(7);
@@ -45,31 +42,28 @@ public class MysteryBarrelInfoBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _tool = new UserDataPersistenceTool(new AnrManager());
-        var global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var groups = new ConfigGroupProvider(global, appConfigs);
-        var config = new GlobalConfigContainer(addressables, global, groups);
-        var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), config)
+        var player = new BenchPlayer(_root);
+        _tool = player.Tool;
+        var global = player.Global;
+        var appConfigs = player.AppConfigs;
+        var config = player.GlobalConfig;
+        var specific = player.Config;
+        specific.Cards = new();
+        specific.BuyWorker = new BuyWorkerConfigs { new() { LevelPurchaseCount = 3 } };
+        specific.MysteryBarrel = new MysteryBarrelConfigs
         {
-            Cards = new(),
-            BuyWorker = new BuyWorkerConfigs { new() { LevelPurchaseCount = 3 } },
-            MysteryBarrel = new MysteryBarrelConfigs
+            MysteryBarrelLevelConfigs =
             {
-                MysteryBarrelLevelConfigs =
+                [1] = new MysteryBarrelLevelConfig
                 {
-                    [1] = new MysteryBarrelLevelConfig
-                    {
-                        GenerationTime = 60,
-                        EmergencyWorkerChanceFormula = "workerLevelDelta > 3 ? 0.5 : 0.1",
-                        AdsRewardWeightFormula = "0.3 / (1 + fourHourCount + oneHourCount)",
-                        RegularRewardChanceFormula = "0.4 / (1 + oneHourCount)",
-                    },
+                    GenerationTime = 60,
+                    EmergencyWorkerChanceFormula = "workerLevelDelta > 3 ? 0.5 : 0.1",
+                    AdsRewardWeightFormula = "0.3 / (1 + fourHourCount + oneHourCount)",
+                    RegularRewardChanceFormula = "0.4 / (1 + oneHourCount)",
                 },
             },
         };
-        var user = new UserDataContainer(specific, _tool, global, config);
+        var user = player.User;
         var field = new Field();
         for (var i = 0; i < WorkerCount; i++)
         {
@@ -94,6 +88,7 @@ public class MysteryBarrelInfoBenchmarks
     {
         _info.Dispose();
         _tool.Dispose();
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
     }
 
     [Benchmark]

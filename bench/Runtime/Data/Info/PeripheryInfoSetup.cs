@@ -1,25 +1,22 @@
-using External.ANR;
-using Runtime.Addressables_;
-using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 
 namespace Bench.Runtime.Data.Info;
 
-/// <summary>The containers of one world over no balance, for benchmarks that set the records they read.</summary>
+/// <summary>The containers of one world over no balance, saved in a folder of its own, for benchmarks that set the records they read.</summary>
 internal sealed class PeripheryInfoSetup : IDisposable
 {
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "bench-periphery-info-" + Guid.NewGuid().ToString("N"));
+
     public PeripheryInfoSetup()
     {
-        Tool = new UserDataPersistenceTool(new AnrManager());
-        Global = new GlobalUserDataContainer(Tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var groups = new ConfigGroupProvider(Global, new GlobalAppConfigsContainer(addressables));
-        GlobalConfig = new GlobalConfigContainer(addressables, Global, groups);
-        Specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, Global, Global), GlobalConfig);
-        User = new UserDataContainer(Specific, Tool, Global, GlobalConfig);
+        var player = new BenchPlayer(_root);
+        Tool = player.Tool;
+        Global = player.Global;
+        GlobalConfig = player.GlobalConfig;
+        Specific = player.Config;
+        User = player.User;
     }
 
     public UserDataPersistenceTool Tool { get; }
@@ -28,5 +25,9 @@ internal sealed class PeripheryInfoSetup : IDisposable
     public SpecificConfigContainer Specific { get; }
     public UserDataContainer User { get; }
 
-    public void Dispose() => Tool.Dispose();
+    public void Dispose()
+    {
+        Tool.Dispose();
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
 }

@@ -1,7 +1,5 @@
 using Runtime.Events.leaderboard;
 using BenchmarkDotNet.Attributes;
-using Engine.Device;
-using External.ANR;
 using External.ApplicationEvents;
 using External.IAP;
 using External.Server;
@@ -10,7 +8,6 @@ using Platform.Store;
 using Runtime.AbTests;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
-using Runtime.Addressables_.Packs;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.Loaders;
@@ -56,17 +53,17 @@ public class PendingPurchasesLoopBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Error;
-        AppPaths.PersistentDataPath = _root;
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var tool = new UserDataPersistenceTool(new AnrManager());
-        _global = new GlobalUserDataContainer(tool);
-        var appConfigs = new GlobalAppConfigsContainer(addressables) { IAP = new IAPConfig() };
-        var groups = new ConfigGroupProvider(_global, appConfigs);
-        var globalConfig = new GlobalConfigContainer(addressables, _global, groups);
-        var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, _global, _global), globalConfig);
-        var user = new UserDataContainer(config, tool, _global, globalConfig);
+        var player = new BenchPlayer(_root);
+        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Error;
+        var addressables = player.Addressables;
+        var tool = player.Tool;
+        _global = player.Global;
+        var appConfigs = player.AppConfigs;
+        appConfigs.IAP = new IAPConfig();
+        var globalConfig = player.GlobalConfig;
+        var config = player.Config;
+        var user = player.User;
         var events = new EventsService();
         var connection = new ConnectionChecker([], static () => true);
         connection.Ping(0).GetAwaiter().GetResult();

@@ -13,6 +13,7 @@ public sealed class VehicleCameraRig : Behaviour
     private bool _blackScreen;
     private int _savedMask = -1;
     private Color _savedBackground;
+    private CameraClearFlags _savedClearFlags;
 
     public Transform? Target { get; set; }
 
@@ -37,13 +38,16 @@ public sealed class VehicleCameraRig : Behaviour
             {
                 _savedMask = Camera.CullingMask;
                 _savedBackground = Camera.Background;
+                _savedClearFlags = Camera.ClearFlags;
                 Camera.CullingMask = 0;
                 Camera.Background = Color.Black;
+                Camera.ClearFlags = CameraClearFlags.SolidColor;
             }
             else
             {
                 Camera.CullingMask = _savedMask;
                 Camera.Background = _savedBackground;
+                Camera.ClearFlags = _savedClearFlags;
             }
         }
     }

@@ -22,7 +22,15 @@ public static class BulldozerScene
 
         var rigObject = new GameObject("BulldozerCameraRig");
         rigObject.AddComponent(new Transform()).Position = BulldozerConstants.FragmentOffset + new Vector3(0f, 7f, -5f);
-        var camera = rigObject.AddComponent(new Camera { Orthographic = false, FieldOfView = 50f, Background = new Color(120, 170, 210) });
+        var camera = rigObject.AddComponent(new Camera
+        {
+            Orthographic = false,
+            FieldOfView = 50f,
+            Background = new Color(120, 170, 210),
+            ClearFlags = CameraClearFlags.SolidColor,
+            // Above the game's own camera, which stays on under the additive scene: the sky covers the field.
+            Depth = 1,
+        });
         var rig = rigObject.AddComponent(new VehicleCameraRig { Camera = camera, Offset = new Vector3(0f, 6.5f, -4.5f) });
         rig.BlackScreen = true;
 

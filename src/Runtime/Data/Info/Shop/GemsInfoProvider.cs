@@ -175,8 +175,11 @@ public class GemsInfoProvider : Subscriber
         var level = PlayerLevelNumber;
         // A running promotion is never displaced by another one.
         if (_currentPromotion is ShopPromotionConfig running && IsValid(running, level, now)) return running;
-        foreach (var promotion in Promotions.Promotions.OrderBy(static p => p.StartUtc))
-            if (IsValid(promotion, level, now)) return promotion;
+        // The earliest-starting valid one, the first listed among equals; checked every second, so no sort.
+        ShopPromotionConfig? earliest = null;
+        foreach (var promotion in Promotions.Promotions)
+            if ((earliest == null || promotion.StartUtc < earliest.StartUtc) && IsValid(promotion, level, now)) earliest = promotion;
+        if (earliest != null) return earliest;
         if (ShopData.ReadOnly.IsWelcomeBonusComplete || Promotions.WelcomeBonusRuby is not { } welcome) return null;
         RunWelcomeBonusMigrationIfRequired(welcome);
         return ShopData.ReadOnly.IsWelcomeBonusComplete ? null : welcome;

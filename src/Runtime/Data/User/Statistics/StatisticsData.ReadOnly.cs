@@ -53,6 +53,9 @@ public partial class StatisticsData
         /// <summary>The install version as a version number; a text that is none fails with the parser's format error.</summary>
         public Version AppInstallVersion => ParseVersion(Data.AppInstallVersion);
 
+        /// <summary>The install version as saved, for a caller that must not parse it every frame.</summary>
+        public string AppInstallVersionText => Data.AppInstallVersion;
+
         public int IsNonpayingUser => Data.IsNonpayingUser;
         public bool AlreadyRegisteredMoreThanTargetDay => Data.AlreadyRegisteredMoreThanTargetDay;
         public IReadOnlyList<AnalyticsName> PreviousLoadedAnalytics => Data.PreviousLoadedAnalytics;

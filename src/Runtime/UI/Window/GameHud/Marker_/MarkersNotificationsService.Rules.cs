@@ -20,7 +20,13 @@ public sealed partial class MarkersNotificationsService
     public void SendDoubledIncomeMarker() =>
         _doubleIncomeMarker.Value = Shown(!_doubleIncome.IsActiveNow && _doubleIncome.CanWatchAd && !_vip.IsSubscriptionActive, MarkerColor.Orange);
 
-    public void SendMailMarker() => _mailMarker.Value = Shown(_mail.HasNotReadLetters(), MarkerColor.Red);
+    public void SendMailMarker()
+    {
+        var visible = _mail.HasNotReadLetters();
+        // Asked every second: an unchanged badge would only be built to be found equal and dropped.
+        if (IsShown(_mailMarker.Value, visible, MarkerColor.Red)) return;
+        _mailMarker.Value = Shown(visible, MarkerColor.Red);
+    }
 
     public void SendShopMarker()
     {
@@ -227,6 +233,11 @@ public sealed partial class MarkersNotificationsService
     // A single condition sets the visibility; the colour is set whether shown or not.
     private static Marker.ViewData Shown(bool visible, MarkerColor color) =>
         new() { IsVisible = visible, Color = color, Icon = MarkerIcon.Exclamation };
+
+    // Whether a badge equals what Shown would build.
+    private static bool IsShown(Marker.ViewData? current, bool visible, MarkerColor color) =>
+        current is { TextToken: null, TextParams: null } && current.GetType() == typeof(Marker.ViewData)
+        && current.IsVisible == visible && current.Color == color && current.Icon == MarkerIcon.Exclamation;
 
     // Visible exactly when the first matching rule gave a colour.
     private static Marker.ViewData ByColor(MarkerColor color) =>
