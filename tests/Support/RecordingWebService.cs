@@ -22,7 +22,10 @@ public sealed class RecordingWebService(GameLoop loop) : IWebService
         InFlight++;
         try
         {
-            return await _inner.SendAsync(call, cancellationToken);
+            // A loopback answer can be in before the caller awaits it, which would end the call inside the caller's
+            // own turn; over a network it never is, so the call always ends on a later turn of the loop.
+            return await _inner.SendAsync(call, cancellationToken)
+                .ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding);
         }
         finally
         {

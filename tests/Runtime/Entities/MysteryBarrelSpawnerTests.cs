@@ -1,3 +1,4 @@
+using Engine.Testing;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
@@ -170,10 +171,15 @@ public sealed class MysteryBarrelSpawnerTests : IDisposable
         foreach (var cell in new SpawnPositionProvider(_world.Field).GetAllFreePosition(2).ToList())
             _world.Field.AddToField(new Rock { GridPosition = cell, Cells = [cell] });
         LastOpen = _world.World.Now - 601;
-        for (var i = 0; i < 10; i++) _spawner.Tick();
+        // The rules refresh every 1.5 s of frame time, read from the thread's current loop: a loop of the test's
+        // own, one frame in, so the warm-up and the measured frames both cross refreshes, whatever loop an
+        // earlier test left on this thread.
+        using var runner = new HeadlessRunner();
+        runner.Frames(1);
+        for (var i = 0; i < 100; i++) _spawner.Tick();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) _spawner.Tick();
+        for (var i = 0; i < 200; i++) _spawner.Tick();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

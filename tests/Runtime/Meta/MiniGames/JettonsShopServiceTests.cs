@@ -5,10 +5,14 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.JettonsShop;
 using Runtime.Data.ResourceJournal;
 using External.IAP;
+using Newtonsoft.Json.Linq;
+using Runtime.Meta.MiniGames;
+using Tests.Runtime.Data;
 using Tests.Support;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ErrorReports.Name)]
 public sealed class JettonsShopServiceTests : IDisposable
 {
     private readonly JettonsShopWorld _world = new();
@@ -96,7 +100,7 @@ public sealed class JettonsShopServiceTests : IDisposable
     [Fact]
     public async Task An_unknown_slot_is_reported_with_its_id_and_takes_nothing()
     {
-        using var log = new LogCapture();
+        using var analytics = new RecordingAnalytics();
         _world.AddJettons(60);
         _world.Shop.Initialize();
 
@@ -105,8 +109,8 @@ public sealed class JettonsShopServiceTests : IDisposable
 
         Assert.Equal(new BigInteger(60), _world.Jettons);
         Assert.Empty(_purchased);
-        // Without an analytics sender installed by another test the report falls back to the log.
-        if (global::External.Analytics.AnalyticsController.Instance == null) Assert.Equal(2, log.Errors.Count(static e => e == "Jettons Shop"));
+        Assert.Equal([(JettonsShopService.ErrorGroup, "nope"), (JettonsShopService.ErrorGroup, "gone")],
+            analytics.Errors.Select(static e => (e.Group, (string?)JObject.Parse(e.Reason)[JettonsShopService.SlotIdKey])));
     }
 
     [Fact]

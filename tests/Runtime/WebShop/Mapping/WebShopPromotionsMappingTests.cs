@@ -146,8 +146,8 @@ public sealed class WebShopPromotionsMappingTests : IDisposable
         var service = Service(new ConfigGroupProvider(other.Global, new GlobalAppConfigsContainer(other.Packs.Service)), other.Getter);
         EventsService.SetEventId("Candy_1", EventType.Candy);
 
-        var initialize = service.Initialize();
-        other.Packs.Runner.Until(() => initialize.IsCompleted, 200);
+        // The main world's files are read on the thread pool: wait for the read, however long it takes.
+        var initialize = FramePump.Complete(other.Packs.Runner, service.Initialize());
         Assert.True(initialize.IsCompletedSuccessfully);
 
         Assert.Equal(new[] { "A-" + start + "-event", "M-700-main" }, service.GetBundles().Select(static b => b.SKU));

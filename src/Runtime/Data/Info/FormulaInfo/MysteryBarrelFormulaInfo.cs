@@ -24,19 +24,19 @@ public sealed class MysteryBarrelFormulaInfo : IMysteryBarrelFormulaInfo
         _formulas.ParseAsDelegate<Func<float, float, BigInteger>>(formula, ["minLevelOfFieldWorker", "levelOfPaidWorker"]);
 
     public Func<float, float>? ParseIsEmergencyBarrelFormula(string formula) =>
-        _isEmergencyBarrel.Get(formula, f => _formulas.ParseAsDelegate<Func<float, float>>(f, ["workerLevelDelta"]));
+        _isEmergencyBarrel.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float, float>>(f, ["workerLevelDelta"]));
 
     public Func<float, float, float>? ParseIsAdsBarrelFormula(string formula) =>
-        _isAdsBarrel.Get(formula, f => _formulas.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
+        _isAdsBarrel.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
 
     public Func<float, float, float>? ParseIsRegularBarrelFormula(string formula) =>
-        _isRegularBarrel.Get(formula, f => _formulas.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
+        _isRegularBarrel.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
 
     public Func<BigInteger>? ParseTrashRewardCoinsFormula(string formula, SpecificConfigContainer specificConfig, ShaftWorkService shaftWorkService) =>
-        _trashRewardCoins.Get(formula, f => _formulas.ParseAsDelegate<Func<BigInteger>>(f, []));
+        _trashRewardCoins.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<BigInteger>>(f, []));
 
     public Func<float, float, float, float>? ParseRewardWeightFormula(string formula) =>
-        _rewardWeight.Get(formula, f => _formulas.ParseAsDelegate<Func<float, float, float, float>>(f, ["historyLength", "givenCount", "workerDelta"]));
+        _rewardWeight.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float, float>>(f, ["historyLength", "givenCount", "workerDelta"]));
 
-    public Func<float>? ParseCoefficient(string formula) => _coefficient.Get(formula, f => _formulas.ParseAsDelegate<Func<float>>(f, []));
+    public Func<float>? ParseCoefficient(string formula) => _coefficient.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float>>(f, []));
 }

@@ -26,6 +26,12 @@ public static class MiddleHudTemplate
     private const float Spacing = 18f;
     private const float SettingsSize = 100f;
     private const float TopStackY = -132f;
+    private const float SideLevelHeight = 64f;
+    private const float StackGap = 12f;
+
+    // The top stack is centred, so the gap on its left is half of what the widest member leaves of the screen.
+    private static readonly float SideLevelWidth =
+        (Canvas.DefaultReferenceResolution.X - MathF.Max(TrophyRoadHudTemplate.Size.X, ConesProgressbarTemplate.Size.X)) / 2f - SideInset - StackGap;
 
     public static MiddleHudComponentWindow Create()
     {
@@ -35,15 +41,13 @@ public static class MiddleHudTemplate
 
         var centered = UIFactory.Node(root, "CenteredLevelRoot");
         centered.Place(Anchors.Top, new Vector2(0f, -TopInset + 40f), new Vector2(340f, 76f));
-        // A plate under the label keeps it readable over the field's top rows.
-        var plate = centered.GameObject.AddComponent(new Engine.UI.Graphics.Image
-        {
-            Color = new Color(20, 18, 30, 170), Shape = Engine.UI.Graphics.ImageShape.RoundedRectangle, CornerRadius = 36f,
-        });
-        plate.RaycastTarget = false;
+        Plate(centered, 36f);
         var level = LevelLabel(centered, "Level", 50f);
+        // Beside the top stack, level with its top, in the gap between the screen's edge and the wider of the
+        // trophy-road panel and the cones bar, above the upper-left column.
         var side = UIFactory.Node(root, "SideLevelRoot");
-        side.Place(Anchors.TopLeft, new Vector2(SideInset + ColumnWidth + 20f, -TopInset + 40f), new Vector2(300f, 56f), new Vector2(0f, 1f));
+        side.Place(Anchors.TopLeft, new Vector2(SideInset, TopStackY), new Vector2(SideLevelWidth, SideLevelHeight), new Vector2(0f, 1f));
+        Plate(side, SideLevelHeight / 2f);
         var alternative = LevelLabel(side, "AlternativeLevel", 40f);
         side.GameObject.SetActive(false);
         window.CenteredLevelRoot = centered.GameObject;
@@ -107,11 +111,25 @@ public static class MiddleHudTemplate
         return view;
     }
 
+    // A plate under a level label keeps it readable over the field's top rows.
+    private static void Plate(RectTransform parent, float cornerRadius)
+    {
+        var plate = parent.GameObject.AddComponent(new Engine.UI.Graphics.Image
+        {
+            Color = new Color(20, 18, 30, 170), Shape = Engine.UI.Graphics.ImageShape.RoundedRectangle, CornerRadius = cornerRadius,
+        });
+        plate.RaycastTarget = false;
+    }
+
+    // High levels shrink to fit the side plate rather than spill out of it.
     private static UILocale LevelLabel(RectTransform parent, string name, float size)
     {
         var label = UIFactory.Label(parent, name, "", size, Color.White);
-        label.RectTransform.Stretch();
+        label.RectTransform.Stretch(12f, 4f, 12f, 4f);
         label.OutlineWidth = 0.08f;
+        label.BestFit = true;
+        label.MinFontSize = 14f;
+        label.MaxFontSize = size;
         label.RaycastTarget = false;
         return label.GameObject.AddComponent(new UILocale { Token = "HudLevel" });
     }
