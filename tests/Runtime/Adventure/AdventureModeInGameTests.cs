@@ -5,6 +5,7 @@ using Engine.World;
 using R3;
 using Runtime.Adventure;
 using Runtime.Adventure.Data;
+using Runtime.Adventure.Data.AdventureConfigs;
 using Runtime.Common;
 using Runtime.Data.User.Persistence;
 using Runtime.Field_;
@@ -230,6 +231,38 @@ public sealed class AdventureModeInGameTests : IDisposable
         // The mode can be entered again at once.
         Enter();
         Assert.True(Root.WindowController.TryGetOpenedWindowOfType<AdventureHudComponentWindow>(out _));
+    }
+
+    [Fact]
+    public void Placing_twenty_zone_bars_over_their_gates_allocates_nothing()
+    {
+        // Twenty-one zones, the first open: every later gate carries a bar.
+        var level = AdventureWorld.Map(21);
+        SaveMap(level);
+        var zones = Root.GlobalConfigContainer!.AdventureZoneConfigs!;
+        for (var zone = 1; zone <= 21; zone++)
+            if (!zones.ContainsKey(zone))
+                zones[zone] = new AdventureZoneVisualConfig
+                {
+                    ZoneNumber = zone, VisualType = zones[1].VisualType, LocalizationKey = zones[1].LocalizationKey, ObstaclesCountRequirement = 1_000_000,
+                };
+        Enter();
+        var environment = Service.EnvironmentManager!;
+        Assert.Equal(20, environment.ProgressBars.Count);
+        var gate = environment.Gates[21];
+        var bar = environment.ProgressBars[21];
+        for (var i = 0; i < 100; i++) environment.UpdateUIPosition();
+
+        Assert.Equal(0, global::Tests.Support.Allocations.Least(() =>
+        {
+            for (var i = 0; i < 1_000; i++) environment.UpdateUIPosition();
+        }));
+
+        // Each call puts every bar back over its gate.
+        bar.RectTransform.AnchoredPosition = Vector2.Zero;
+        environment.UpdateUIPosition();
+        Assert.Equal(environment.GetViewPosition(gate.WorldPositionWithUiOffset), bar.RectTransform.AnchoredPosition);
+        Assert.NotEqual(Vector2.Zero, bar.RectTransform.AnchoredPosition);
     }
 
     private AdventureHudComponentWindow Hud()
