@@ -265,6 +265,23 @@ public sealed class AdventureModeInGameTests : IDisposable
         Assert.NotEqual(Vector2.Zero, bar.RectTransform.AnchoredPosition);
     }
 
+    [Fact]
+    public void A_buy_press_closes_the_pass_popup_before_the_purchase_starts()
+    {
+        SaveMap(Map());
+        Enter();
+        OnLoop(() => Service.Context!.AdventurePopupControllerFactory!.Construct<AdventurePremiumPassPopupController>()!.Show());
+        _scene.RunUntil(() => Root.PopupController!.IsPopupOpenedOfType<AdventurePremiumPassPopupProvider>(), 600);
+        Assert.True(Root.PopupController!.TryGetPopupOfType<AdventurePremiumPassPopupProvider>(out var popup));
+        var order = new List<string>();
+        using var closed = popup!.CloseStream.Subscribe(_ => order.Add("popup closed"));
+        using var bought = Root.QuillonIapManager!.PurchaseAttempted.Subscribe(_ => order.Add("purchase"));
+
+        OnLoop(() => popup.BuyButtonBasePremium!.OnClick.Invoke());
+
+        Assert.Equal(["popup closed", "purchase"], order);
+    }
+
     private AdventureHudComponentWindow Hud()
     {
         Assert.True(Root.WindowController!.TryGetOpenedWindowOfType<AdventureHudComponentWindow>(out var hud));
