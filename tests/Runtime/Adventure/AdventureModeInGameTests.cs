@@ -19,11 +19,11 @@ namespace Tests.Runtime.Adventure;
 
 /// <summary>
 /// The adventure mode as the player goes in and out of it from a started game scene, over a saved map of
-/// three zones on a field of 20 × 60 cells (gates on rows 0, 4 and 8, the first open; entities on rows 1 to 11).
+/// three zones on a field of 20 × 60 cells (gates on rows 0, 4 and 8; entities on rows 1 to 11).
 /// </summary>
 public sealed class AdventureModeInGameTests : IDisposable
 {
-    private static readonly Int2 FirstGate = new(5, 0);
+    private static readonly Int2 LastOpenGate = new(5, 4);
     private static readonly Int2 BonusCell = new(5, 13);
 
     private readonly StartupHarness _scene;
@@ -70,10 +70,12 @@ public sealed class AdventureModeInGameTests : IDisposable
         File.WriteAllText(path, AdventureWorld.Serialize(level));
     }
 
+    // Zones 1 and 2 open, or every zone open and every entity claimed.
     private static AdventureLevelData Map(bool finished = false)
     {
         var level = AdventureWorld.Map(3);
         level.FieldSize = new Int2(20, 60);
+        level.ZoneGates[2].State = AdventureEntityState.Unlocked;
         if (!finished) return level;
         foreach (var gate in level.ZoneGates.Values) gate.State = AdventureEntityState.Unlocked;
         foreach (var entity in level.GetAllZoneEntities()) entity.State = AdventureEntityState.Claimed;
@@ -102,12 +104,10 @@ public sealed class AdventureModeInGameTests : IDisposable
     public void Entry_covers_the_field_with_the_loading_screen_and_opens_the_map_where_the_player_left_it(string entry)
     {
         SaveMap(Map(finished: entry == "bonus stage"));
-        if (entry == "pass bought") Progress.BoughtPremiumsInfo[1] = new AdventurePremiumPassData { Id = "adventure_pass_1", Zone = 1 };
-        if (entry == "bonus stage")
-        {
-            Progress.BonusRewardsData.InitialCompassesCount = 0;
+        // The offer is the last open zone's pass; bought passes of every open zone leave nothing on sale.
+        if (entry != "pass on sale")
             for (var zone = 1; zone <= 3; zone++) Progress.BoughtPremiumsInfo[zone] = new AdventurePremiumPassData { Id = "adventure_pass_" + zone, Zone = zone };
-        }
+        if (entry == "bonus stage") Progress.BonusRewardsData.InitialCompassesCount = 0;
         var mainWindows = OpenWindows();
         Assert.Contains(mainWindows, w => w is BottomHudComponentWindow);
         Assert.All(mainWindows, w => Assert.True(w.GameObject.ActiveSelf, w.GetType().Name));
@@ -131,8 +131,11 @@ public sealed class AdventureModeInGameTests : IDisposable
         Assert.Equal(new Int2(20, 60), Service.WorldSize);
 
         Assert.Equal(Root.WorldCamera!.AdventureViewedGridSize, Root.WorldCamera.ViewedGridSize);
-        Assert.True(OffsetAt(FirstGate) != OffsetAt(BonusCell), "the two starts must be told apart");
-        Assert.Equal(OffsetAt(entry == "bonus stage" ? BonusCell : FirstGate), Root.CameraScroll!.VerticalNormalizedOffset, 4);
+        Assert.True(OffsetAt(LastOpenGate) != OffsetAt(BonusCell), "the two starts must be told apart");
+        Assert.Equal(OffsetAt(entry == "bonus stage" ? BonusCell : LastOpenGate), Root.CameraScroll!.VerticalNormalizedOffset, 4);
+        // The field's own camera moves (a level set-up step left for a later frame, a banner change) leave the map alone.
+        Root.CameraController!.OnLevelLoaded();
+        Assert.Equal(OffsetAt(entry == "bonus stage" ? BonusCell : LastOpenGate), Root.CameraScroll.VerticalNormalizedOffset, 4);
 
         var opening = _analytics.SkipWhile(e => e != "adventure_open").Where(e => e is "adventure_open" or "offer_get").ToList();
         Assert.Equal(entry == "pass on sale" ? ["adventure_open", "offer_get", "offer_get"] : ["adventure_open"], opening);
