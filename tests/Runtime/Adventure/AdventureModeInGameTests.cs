@@ -127,6 +127,7 @@ public sealed class AdventureModeInGameTests : IDisposable
         Assert.Null(Root.LoadingScreenController!.Window);
         Assert.True(Progress.AdventureShown.Value);
         Assert.True(Root.WindowController!.TryGetOpenedWindowOfType<AdventureHudComponentWindow>(out var hud) && hud!.GameObject.ActiveSelf);
+        Assert.All(mainWindows, w => Assert.Equal(w is MainResourcesWindowProvider, w.GameObject.ActiveSelf));
         Assert.Equal(new Vector2(11f, 60f), Root.WorldSizeProvider!.Size);
         Assert.Equal(new Int2(20, 60), Service.WorldSize);
 
