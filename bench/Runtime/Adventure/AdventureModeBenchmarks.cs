@@ -83,6 +83,8 @@ internal static class AdventureBenchMap
                 {
                     ZoneNumber = z, VisualType = first.VisualType, LocalizationKey = first.LocalizationKey, ObstaclesCountRequirement = 1_000_000,
                 };
+        // A returning player: the first entry's intro popup is behind them.
+        scene.Root.GlobalUserDataContainer!.MiscData.ReadWrite.AdventureIntroCompassesClaimed = true;
         var level = Map(zones);
         var path = UserDataToolExtensions.FilePathOf(level);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
