@@ -148,7 +148,13 @@ public sealed class AdventureModeInGameTests : IDisposable
         SaveMap(Map());
         Root.GlobalUserDataContainer!.CompassResource.ReadWrite.Value = 5;
         var exits = 0;
-        using var _ = Service.Exited.Subscribe(_ => exits++);
+        var inputAtExit = "";
+        // Read as the exit ends: the first tutorial, back on after the map, may lock field input of its own later.
+        using var _ = Service.Exited.Subscribe(_ =>
+        {
+            exits++;
+            inputAtExit = $"click {Root.EntityClickService!.IsEnabled}, drag {Root.EntityDragService!.IsEnabled}";
+        });
         var fieldSize = Root.WorldSizeProvider!.Size;
         var mainWindows = OpenWindows();
         Enter();
@@ -181,14 +187,12 @@ public sealed class AdventureModeInGameTests : IDisposable
         Assert.Contains("adventure_close", _analytics);
         Assert.Null(Service.Context);
         Assert.Null(Root.LoadingScreenController!.Window);
-        Assert.True(Root.EntityClickService!.IsEnabled);
-        Assert.True(Root.EntityDragService!.IsEnabled);
+        Assert.Equal("click True, drag True", inputAtExit);
         Assert.Equal(fieldSize, Root.WorldSizeProvider.Size);
         Assert.All(mainWindows, w => Assert.True(w.GameObject.ActiveSelf, w.GetType().Name));
         Assert.Equal(Root.WorldCamera!.MainViewedGridSize, Root.WorldCamera.ViewedGridSize);
         Assert.Equal(OffsetAt(Smithy()), Root.CameraScroll!.VerticalNormalizedOffset, 4);
         Assert.Empty(environment.EntityViews);
-
     }
 
     [Fact]
