@@ -214,10 +214,12 @@ public sealed class AdventureModeInGameTests : IDisposable
         try
         {
             var entry = OnLoop(Service.RunAdventureModeAsync);
+            // Read as the entry ends: the first tutorial, back on after the map, may lock field input of its own later.
+            var input = "";
+            _ = entry.ContinueWith(_ => input = $"click {Root.EntityClickService!.IsEnabled}, drag {Root.EntityDragService!.IsEnabled}",
+                TaskContinuationOptions.ExecuteSynchronously);
             _scene.RunUntil(() => entry.IsCompleted, 600);
-            // Checked at once: the first tutorial, back on after the adventure, locks field clicks of its own.
-            Assert.True(Root.EntityClickService!.IsEnabled);
-            Assert.True(Root.EntityDragService!.IsEnabled);
+            Assert.Equal("click True, drag True", input);
             _scene.Runner.Frames(30);
         }
         finally
