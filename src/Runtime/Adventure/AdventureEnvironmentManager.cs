@@ -132,8 +132,12 @@ public partial class AdventureEnvironmentManager : IDisposable
             _bonusRewardsVisual.UpdateAnchoredPosition(GetViewPosition(AdventureGrid.CellCentre(_levelController.BonusRewardsGridPosition)));
     }
 
-    /// <summary>Where a world point shows in the world-space UI's root.</summary>
-    public Vector2 GetViewPosition(Vector3 worldPoint) => _worldUiRoot == null ? Vector2.Zero : GetLocalPoint(_worldUiRoot.Root, worldPoint);
+    /// <summary>
+    /// Where a world point shows in the world-space UI's whole layer. The bars and the strip hang under the
+    /// adventure root, which covers the layer; the field's root moves with the field camera and would put them
+    /// off screen.
+    /// </summary>
+    public Vector2 GetViewPosition(Vector3 worldPoint) => _worldUiRoot == null ? Vector2.Zero : GetLocalPoint(_worldUiRoot.WorldUiRoot, worldPoint);
 
     public Vector2 GetLocalPoint(RectTransform rect, Vector3 worldPoint)
     {

@@ -14,6 +14,7 @@ using Runtime.Field_.Click;
 using Runtime.Field_.View;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.Features;
 using Runtime.UI.Window;
 using Runtime.UI.Window.ResourceView;
 using Runtime.UI.World;
@@ -153,6 +154,8 @@ public partial class AdventureService : IDisposable
         _entityClickService.IsEnabled = false;
         _entityDragService.IsEnabled = false;
         ShowHide3DEnvironment(false);
+        // The field's tutorial pauses with the field; the map has a tutorial of its own.
+        if (_gameContext.TutorialActivityService is { } tutorial) tutorial.IsFieldHidden = true;
         _windowController.HideAll();
         _popupController.CloseAll().Forget();
         _worldUIService.SetAdventureMode(true);
@@ -170,6 +173,8 @@ public partial class AdventureService : IDisposable
         IsAdventureModeActive = true;
         Context.AdventureEvents?.OnAdventureEnter();
         _loadingScreen.HideReloadScreen();
+        if (!_globalData.MiscData.ReadOnly.AdventureIntroCompassesClaimed)
+            _popupController.CreateController<AdventureIntoTutorialPopupController>().Show().Forget();
     }
 
     /// <summary>Starts the map: loads it, builds its scene, starts the rules, the HUD and the camera.</summary>
@@ -233,6 +238,7 @@ public partial class AdventureService : IDisposable
         _worldSizeProvider.SetMainMode();
         _entityClickService.IsEnabled = true;
         _entityDragService.IsEnabled = true;
+        if (_gameContext.TutorialActivityService is { } tutorial) tutorial.IsFieldHidden = false;
         Context?.DisposeContext();
         Context = null;
         ClearServices();
@@ -244,6 +250,8 @@ public partial class AdventureService : IDisposable
         IsAdventureModeActive = false;
         try
         {
+            // The HUD opens part-way through the start: it must not stay over the field.
+            if (_uiManager?.HudWindow is { IsClosed: false } hud) hud.Close();
             RestoreField();
         }
         catch (Exception e)

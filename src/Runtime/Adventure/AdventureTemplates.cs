@@ -10,5 +10,6 @@ public static class AdventureTemplates
         templates.Register(nameof(AdventureZoneProgressBarVisual), static () => AdventureZoneProgressBarVisual.Create().GameObject);
         templates.Register(nameof(AdventureBonusRewardsVisual), static () => AdventureBonusRewardsVisual.Create().GameObject);
         templates.Register("AdventurePremiumPassPopup", static () => AdventurePremiumPassPopupProvider.Create().GameObject);
+        templates.Register(nameof(AdventureIntroTutorialPopupProvider), static () => AdventureIntroTutorialPopupProvider.Create().GameObject);
     }
 }

@@ -3,6 +3,7 @@ using Engine.Async;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Tweens;
 using Engine.World;
 using Runtime.Common;
@@ -23,6 +24,7 @@ public class ResourceInStoneVisual : WorldViewBase
     private const float ExcavateIconDelaySec = 0.5f;
     private const float FinishClaimDelaySec = 0.1f;
     private static readonly Vector3 LockLocalPosition = new(0.29f, 0.44f, -0.5f);
+    private static readonly Vector2 IconSize = new(0.62f, 0.62f);
 
     private readonly CancellationTokenSource _cancellationTokenSource = new();
     private GameObject? _dirt;
@@ -41,7 +43,11 @@ public class ResourceInStoneVisual : WorldViewBase
     public GameObject? RootCellContainer { get; set; }
     public GameObject? RewardRootObject { get; set; }
     public GameObject? GeneralRoot { get; set; }
-    public SpriteRenderer? RewardIcon { get; set; }
+    /// <summary>
+    /// The reward's picture, lying flat over the stone and facing up at the map's straight-down camera, its top
+    /// towards the far end of the map.
+    /// </summary>
+    public QuadRenderer? RewardIcon { get; set; }
     public BoxCollider? BoxCollider { get; set; }
     public GameObject? Bubble { get; set; }
     public OneShotEffect? SmokeParticles { get; set; }
@@ -79,7 +85,7 @@ public class ResourceInStoneVisual : WorldViewBase
         DotsParticles = Part("dotsParticles");
         BoxCollider = Collider;
         if (Part("rewardIcon") is { } icon)
-            RewardIcon = icon.GetComponent<SpriteRenderer>() ?? icon.AddComponent(new SpriteRenderer { Size = new Vector2(0.62f, 0.62f), SortingOrder = 5 });
+            RewardIcon = icon.GetComponent<QuadRenderer>() ?? icon.AddComponent(new QuadRenderer { Size = IconSize, Transparent = true, SortingOrder = 5 });
     }
 
     public void Initialize(AdventureResourceProvider resourceProvider, AdventureVisualTypes visualType, EntityType type, int zoneIndex, Int2 gridPosition,
@@ -278,13 +284,16 @@ public class ResourceInStoneVisual : WorldViewBase
             if (RewardIcon != null)
             {
                 RewardIcon.Texture = sprite!.Texture;
-                RewardIcon.Source = sprite.Rect;
+                RewardIcon.Source = UpsideDown(sprite.Rect);
             }
             return;
         }
         Log.Error(string.Format("Adventure> Cannot find sprite for entity of type {0}.", _type) +
                   string.Format("Check settings in the {0}.", nameof(AdventureResourceProvider)));
     }
+
+    // A flat quad puts its texture's top towards -z, the near end of the map on screen: read the rows the other way.
+    private static RectF UpsideDown(RectF rect) => new(rect.X, rect.Bottom, rect.Width, -rect.Height);
 
     private void Rise()
     {

@@ -31,6 +31,7 @@ public sealed class TutorialActivityService : IInitializable, IDisposable
     private readonly CompositeDisposable _subscriptions = new();
     private bool _isLevelReady;
     private bool _isWindowReady;
+    private bool _isFieldHidden;
 
     public TutorialActivityService(TutorialService tutorial, LevelManager levelManager, WindowController windows, ReloadService? reloadService,
         UIBlockerService uiBlocker, PopupController popups, PortalActivationLogic portalLogic)
@@ -56,6 +57,22 @@ public sealed class TutorialActivityService : IInitializable, IDisposable
     }
 
     public void Dispose() => _subscriptions.Clear();
+
+    /// <summary>
+    /// Set while the adventure map stands in place of the field: the tutorial goes off at once (its pointers
+    /// and bubbles would cover the map) and stays off; clearing it lets the tutorial come back as usual.
+    /// </summary>
+    public bool IsFieldHidden
+    {
+        get => _isFieldHidden;
+        set
+        {
+            if (_isFieldHidden == value) return;
+            _isFieldHidden = value;
+            if (value) _tutorial.IsEnabled = false;
+            else RefreshTutorialState();
+        }
+    }
 
     /// <summary>A level's entities have loaded; called through the deferred-action scheduler.</summary>
     public void OnLevelLoaded()
@@ -110,5 +127,5 @@ public sealed class TutorialActivityService : IInitializable, IDisposable
 
     private bool MayRun() =>
         (_tutorial.IsEnabled || (!_uiBlocker.IsBlocked && !_popups.IsAnyPopupOpen && !_portalLogic.IsActivationLogicActive.CurrentValue))
-        && _isWindowReady && _isLevelReady;
+        && _isWindowReady && _isLevelReady && !_isFieldHidden;
 }

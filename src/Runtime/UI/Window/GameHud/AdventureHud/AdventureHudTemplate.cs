@@ -98,6 +98,8 @@ public static class AdventureHudTemplate
         return rt.GameObject.AddComponent(new AdventureRegionButtonComponent { Button = button, Image = image, LockedObject = locked.GameObject });
     }
 
+    // The claim button lives in the state node, so the panel shows either the claim with its count or the
+    // no-compass hint, never the two over each other.
     private static AdventureHudBottomPanel BottomPanel(RectTransform root)
     {
         var plate = UIFactory.Image(root, "BottomPanel", Plate);
@@ -105,7 +107,9 @@ public static class AdventureHudTemplate
         var panel = plate.GameObject.AddComponent(new AdventureHudBottomPanel());
         var hint = Text(plate.RectTransform, "CompassHint", "AdventureHud_CompassHint", 34f);
         panel.CompassHint = hint.GameObject;
-        var claim = UIFactory.Button(plate.RectTransform, "Claim", "", null, 36f);
+        var state = UIFactory.Node(plate.RectTransform, "State");
+        state.Stretch();
+        var claim = UIFactory.Button(state, "Claim", "", null, 36f);
         claim.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(320f, 100f));
         var caption = claim.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!;
         panel.CountLabel = caption.GameObject.AddComponent(new UILocale { Token = "AdventureHud_ClaimPremium" });
@@ -113,7 +117,7 @@ public static class AdventureHudTemplate
         mark.RectTransform.Place(Anchors.TopRight, new Vector2(-6f, -6f), new Vector2(28f, 28f), new Vector2(1f, 1f));
         mark.RaycastTarget = false;
         panel.ClaimButton = claim;
-        panel.StateMark = mark.GameObject;
+        panel.StateMark = state.GameObject;
         return panel;
     }
 
