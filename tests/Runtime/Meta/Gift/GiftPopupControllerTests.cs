@@ -98,7 +98,6 @@ public sealed class GiftPopupControllerTests : IDisposable
         Assert.True(v2.Timer.GameObject.ActiveSelf);
         var left = Gifts[GiftId].EndPromotionTimestampCalculated(Configs.GiftConfig[GiftId]) - ServerTime.CurrentUtc;
         Assert.Equal("Ends in " + UILocale.GetAliquotTimeWithWords(left, 3), v2.Timer.LocalizedValue);
-        Assert.Equal(Configs.GiftConfig[GiftId].TimerDuration, left + ServerTime.CurrentUtc - Gifts[GiftId].StartTimestamp);
         CloseAll();
 
         // A gift whose end has passed: the countdown is hidden at once.

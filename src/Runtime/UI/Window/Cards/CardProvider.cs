@@ -54,10 +54,11 @@ public class CardProvider : UIBehaviour
     /// <summary>Turns the card's glow off.</summary>
     public virtual void SetAsInfoView() => Glow?.SetActive(false);
 
-    /// <summary>The look of a card offered in a gift: glowing, without the given-amount line.</summary>
+    /// <summary>The look of a card offered in a gift: glowing, without the given-amount line, and without a level while the player has none.</summary>
     public virtual void SetAsGiftView()
     {
         Glow?.SetActive(true);
+        LevelLabel?.GameObject.SetActive(Model is { Level: > 0 });
         GivenAmountLabel?.GameObject.SetActive(false);
         GivenAmountEffect?.SetActive(false);
     }
