@@ -27,8 +27,8 @@ public class SettingsPopupController : ISettingsPopupController
     private readonly GlobalUserDataContainer _globalUserDataContainer;
     private SettingsPopupProvider? _provider;
 
-    public SettingsPopupController(PopupController popupController, IAPRestoreService? iapRestoreService, ConnectionChecker connectionChecker, ProgressAndAuthManager progressAndAuthManager,
-        RemoveProgressPopupManager removeProgressPopupManager, GlobalUserDataContainer globalUserDataContainer)
+    public SettingsPopupController(PopupController popupController, IAPRestoreService? iapRestoreService, ConnectionChecker connectionChecker,
+        ProgressAndAuthManager progressAndAuthManager, RemoveProgressPopupManager removeProgressPopupManager, GlobalUserDataContainer globalUserDataContainer)
     {
         _popupController = popupController;
         _iapRestoreService = iapRestoreService;
