@@ -27,12 +27,14 @@ public class YandexPayGiveOrderService : Subscriber
     private readonly QuillonIapManager _iap;
     private readonly ClearAndSafeUiCondition _clearUi;
     private readonly IRewardedAdService? _rewardedAds;
+    private readonly InterstitialAdsService? _interstitialAds;
     private readonly ApplicationEventsService _applicationEvents;
     private readonly Subject<YandexPayPurchaseEvent> _purchase = new();
     private bool _isBusy;
 
     public YandexPayGiveOrderService(TransactionSender sender, DizuravServer server, ServerContext context, IMiscDataProvider misc,
-        QuillonIapManager iap, ClearAndSafeUiCondition clearUi, IRewardedAdService? rewardedAds, ApplicationEventsService applicationEvents)
+        QuillonIapManager iap, ClearAndSafeUiCondition clearUi, IRewardedAdService? rewardedAds, InterstitialAdsService? interstitialAds,
+        ApplicationEventsService applicationEvents)
     {
         _sender = sender;
         _server = server;
@@ -41,6 +43,7 @@ public class YandexPayGiveOrderService : Subscriber
         _iap = iap;
         _clearUi = clearUi;
         _rewardedAds = rewardedAds;
+        _interstitialAds = interstitialAds;
         _applicationEvents = applicationEvents;
     }
 
@@ -70,7 +73,8 @@ public class YandexPayGiveOrderService : Subscriber
     /// <summary>Fetches unless busy, during an ad, or before the player ever started a Yandex Pay payment.</summary>
     public async Task TryGetBoughtOrdersFromServer()
     {
-        if (_isBusy || (_rewardedAds?.IsAdRunning ?? false) || !_misc.MiscData.ReadOnly.YandexPayPurchaseInitiated) return;
+        if (_isBusy || (_rewardedAds?.IsAdRunning ?? false) || (_interstitialAds?.IsAdRunning ?? false)
+            || !_misc.MiscData.ReadOnly.YandexPayPurchaseInitiated) return;
         _isBusy = true;
         try
         {

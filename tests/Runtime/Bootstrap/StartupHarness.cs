@@ -69,6 +69,24 @@ internal sealed class StartupHarness : IDisposable
     /// </summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 600) => Tests.Support.FramePump.Until(Runner, condition, maxFrames);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> (a click, a show) as the frame loop would, so the work it starts
+    /// resumes on the loop and not on the test framework's context, which would wait for it at the end.
+    /// </summary>
+    public void OnLoop(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runner.Loop.SyncContext);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
     /// <summary>Clicks the loading window's retry button, as a player would.</summary>
     public void ClickRetry()
     {

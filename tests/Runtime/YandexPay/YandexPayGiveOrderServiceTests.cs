@@ -20,6 +20,21 @@ public sealed class YandexPayGiveOrderServiceTests : IDisposable
     }
 
     [Fact]
+    public void No_fetch_runs_while_an_interstitial_plays()
+    {
+        _w.Buy();
+        _w.Interstitial.Running = true;
+        _w.Fetch();
+        Assert.Empty(_w.Server.Store.Requests("yandexPay/getBoughtItems"));
+        Assert.Empty(_w.Misc.PendingYandexPayBoughtOrders);
+
+        _w.Interstitial.Running = false;
+        _w.Fetch();
+        Assert.Single(_w.Server.Store.Requests("yandexPay/getBoughtItems"));
+        Assert.Single(_w.Misc.PendingYandexPayBoughtOrders);
+    }
+
+    [Fact]
     public void A_paid_order_is_granted_once_published_and_acknowledged()
     {
         _w.Buy();

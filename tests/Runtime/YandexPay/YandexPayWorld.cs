@@ -36,12 +36,13 @@ internal sealed class YandexPayWorld : IDisposable
         });
         Checkout = NewCheckout();
         Give = new YandexPayGiveOrderService(Sender, Server.Dizurav, Server.Context, Purchases.World.Global, Purchases.Hub, null!, null,
-            new ApplicationEventsService());
+            Interstitial, new ApplicationEventsService());
         Give.YandexPayPurchase.Subscribe(Published.Add);
         Purchases.Hub.RegisterProcessor(Processor);
     }
 
     public LogCapture Log { get; } = new();
+    public RunningInterstitial Interstitial { get; } = new();
     public PurchaseWorld Purchases { get; } = new("RUB");
     public GameServerHarness Server { get; }
     public TransactionSender Sender { get; } = new();
@@ -68,6 +69,13 @@ internal sealed class YandexPayWorld : IDisposable
             await (checkout ?? Checkout).TryInitiatePurchase("gems_1", "content_1", product!, new Payout(ProductType.Promotion, "Promotion", false));
             return 0;
         });
+    }
+
+    /// <summary>An interstitial the test starts and stops.</summary>
+    internal sealed class RunningInterstitial : global::Runtime.Ads.InterstitialAdsService
+    {
+        public bool Running { get; set; }
+        public override bool IsAdRunning => Running;
     }
 
     public void Fetch() => Server.Run(async () =>

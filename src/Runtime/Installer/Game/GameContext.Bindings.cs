@@ -768,7 +768,7 @@ public sealed partial class GameContext
                 TutorialService!, WindowController!)),
             Bind("YandexPayGiveOrderService", () => YandexPayGiveOrderService = new YandexPay.YandexPayGiveOrderService(Parent!.TransactionSender!,
                 Parent.DizuravServer!, Parent.ServerContext!, Parent.GlobalUserDataContainer!, QuillonIapManager!, ClearAndSafeUiCondition!, IRewardedAdService,
-                Parent.ApplicationEventsService!)),
+                InterstitialAdsService, Parent.ApplicationEventsService!)),
             Bind("MarketingEvents", () => MarketingEvents = new MarketingEvents()),
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService = new QuillonSaveUserDataService(
                 Parent!.UserDataContainer!, Parent.IHardResourceProvider!, Parent.IKeyResourceProvider!, Parent.ICrownResourceProvider!,
@@ -818,7 +818,8 @@ public sealed partial class GameContext
                 PromotionsViewService!, Parent.SpecificConfigContainer!, OfferwallFacade!, AdventureService, PromotionMultiContentController!,
                 Parent.EventsService!, GameHudInterface!, ConesUiService!, Parent.PiggyBankService!, Parent.HudInteractionsBlocker!, TrophyRoadService!,
                 Parent.GlobalUserDataContainer!, AdventureUnlockService!, Parent.AlmediaService!, AlmediaOfferLauncher!)),
-            NotBuilt("GiftViewService"),
+            Bind("GiftViewService", () => GiftViewService = new Meta.Gift.GiftViewService(Parent!.AddressablesService, RewardSystem!, CardInfoProvider!,
+                Parent.UserDataContainer!, PromotionsViewService!, GiftController!)),
             NotBuilt("StandardPromotionWindowFlow"),
             // 401 to 412
             NotBuilt("SubscriptionPromotionWindowFlow"),

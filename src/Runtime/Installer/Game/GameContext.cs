@@ -137,6 +137,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public PromotionDaysEventHandler? PromotionDaysEventHandler { get; private set; }
     public Meta.Gift.GiftController? GiftController { get; private set; }
     public Meta.Gift.GiftShowService? GiftShowService { get; private set; }
+    public Meta.Gift.GiftViewService? GiftViewService { get; private set; }
     public Meta.Gift.AdSkipSignal? AdSkipSignal { get; private set; }
     public SessionEvents? SessionEvents { get; private set; }
     public ObjectEvents? ObjectEvents { get; private set; }

@@ -16,6 +16,8 @@ public static class PopupTemplates
         templates.Register(nameof(NoInternetPopupProvider), static () => NoInternetPopupProvider.Create().GameObject);
         templates.Register(nameof(WebShop.WebShopPopupProvider), static () => WebShop.WebShopPopupProvider.Create().GameObject);
         templates.Register(nameof(WebShop.WebShopRewardPopupProvider), static () => WebShop.WebShopRewardPopupProvider.Create().GameObject);
+        templates.Register(nameof(Meta.Gift.GiftPopupProviderV1), static () => Meta.Gift.GiftPopupProviderV1.Create().GameObject);
+        templates.Register(nameof(Meta.Gift.GiftPopupProviderV2), static () => Meta.Gift.GiftPopupProviderV2.Create().GameObject);
         templates.Register(nameof(SignInPopupProvider), static () => SignInPopupProvider.Create().GameObject);
         templates.Register(nameof(ChooseProgressProvider), static () => ChooseProgressProvider.Create().GameObject);
         templates.Register(nameof(SettingsPopupProvider), static () => SettingsPopupProvider.Create().GameObject);

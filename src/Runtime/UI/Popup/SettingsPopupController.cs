@@ -8,26 +8,30 @@ using Runtime.Data.User;
 using Runtime.Data.User.Account;
 using Runtime.Events;
 using Runtime.Managers;
+using Runtime.Meta.IAP;
 
 namespace Runtime.UI.Popup;
 
 /// <summary>
 /// The logic of the settings popup; made anew for each request by the controller factory. Its account part:
-/// the player's ids, signing in to save the progress, logging out and asking for the progress's removal.
+/// the player's ids, signing in to save the progress, logging out and asking for the progress's removal;
+/// and restoring the purchases.
 /// </summary>
 public class SettingsPopupController : ISettingsPopupController
 {
     private readonly PopupController _popupController;
+    private readonly IAPRestoreService? _iapRestoreService;
     private readonly ConnectionChecker _connectionChecker;
     private readonly ProgressAndAuthManager _progressAndAuthManager;
     private readonly RemoveProgressPopupManager _removeProgressPopupManager;
     private readonly GlobalUserDataContainer _globalUserDataContainer;
     private SettingsPopupProvider? _provider;
 
-    public SettingsPopupController(PopupController popupController, ConnectionChecker connectionChecker, ProgressAndAuthManager progressAndAuthManager,
-        RemoveProgressPopupManager removeProgressPopupManager, GlobalUserDataContainer globalUserDataContainer)
+    public SettingsPopupController(PopupController popupController, IAPRestoreService? iapRestoreService, ConnectionChecker connectionChecker,
+        ProgressAndAuthManager progressAndAuthManager, RemoveProgressPopupManager removeProgressPopupManager, GlobalUserDataContainer globalUserDataContainer)
     {
         _popupController = popupController;
+        _iapRestoreService = iapRestoreService;
         _connectionChecker = connectionChecker;
         _progressAndAuthManager = progressAndAuthManager;
         _removeProgressPopupManager = removeProgressPopupManager;
@@ -45,6 +49,7 @@ public class SettingsPopupController : ISettingsPopupController
         provider.SaveProgressStream.Subscribe(_ => OnSaveProgress()).AddTo(subscriptions);
         provider.LogOutStream.Subscribe(_ => LogOut().Forget()).AddTo(subscriptions);
         provider.RemoveProgress.Subscribe(_ => _removeProgressPopupManager.ShowRequestRemovePopup()).AddTo(subscriptions);
+        provider.RestoreButtonStream.Subscribe(_ => _iapRestoreService?.RestoreIAP()).AddTo(subscriptions);
         provider.CloseStream.Take(1).Subscribe(_ =>
         {
             _provider = null;

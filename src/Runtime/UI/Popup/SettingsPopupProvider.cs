@@ -11,7 +11,7 @@ namespace Runtime.UI.Popup;
 
 /// <summary>
 /// The settings popup view: the player's ids, the version, and the account buttons (sign in to save the
-/// progress, log out, request removal of the progress), shown by the sign-in state.
+/// progress, log out, request removal of the progress), shown by the sign-in state, and restoring purchases.
 /// </summary>
 public class SettingsPopupProvider : BasePopupProvider
 {
@@ -29,6 +29,7 @@ public class SettingsPopupProvider : BasePopupProvider
     private Button _saveProgressButton = null!;
     private Button _logOutButton = null!;
     private Button _removeProgressButton = null!;
+    private Button _restoreButton = null!;
     private GameObject _saveProgressButtonRoot = null!;
     private GameObject _logOutButtonRoot = null!;
     private GameObject _removeProgressButtonRoot = null!;
@@ -41,11 +42,15 @@ public class SettingsPopupProvider : BasePopupProvider
 
     public Button RemoveProgressButton => _removeProgressButton;
 
+    public Button RestoreButton => _restoreButton;
+
     public Observable<Unit> SaveProgressStream => _saveProgressButton.OnClickAsObservable();
 
     public Observable<Unit> LogOutStream => _logOutButton.OnClickAsObservable();
 
     public Observable<Unit> RemoveProgress => _removeProgressButton.OnClickAsObservable();
+
+    public Observable<Unit> RestoreButtonStream => _restoreButton.OnClickAsObservable();
 
     public bool IsSaveProgressShown => _saveProgressButtonRoot.ActiveSelf;
 
@@ -87,10 +92,11 @@ public class SettingsPopupProvider : BasePopupProvider
         var root = RectTransform.Create(nameof(SettingsPopupProvider));
         root.Stretch();
         var view = root.GameObject.AddComponent(new SettingsPopupProvider());
-        var panel = SystemPopupLayout.Build(root, HeaderKey, 1000f);
+        var panel = SystemPopupLayout.Build(root, HeaderKey, 1140f);
         view._idLabel = SystemPopupLayout.Line(panel, "Id", IdKey, new Vector2(0f, -190f), 40f);
         view._profileLabel = SystemPopupLayout.Line(panel, "Profile", ProfileKey, new Vector2(0f, -260f), 40f);
         view._versionInfoLabel = SystemPopupLayout.Line(panel, "Version", VersionKey, new Vector2(0f, -330f), 34f, Muted);
+        view._restoreButton = SystemPopupLayout.Button(panel, "RestoreButton", "SettingsPopup_Restore", 480f);
         view._saveProgressButton = SystemPopupLayout.Button(panel, "SaveProgressButton", "SettingsPopup_SaveProgress", 340f, SystemPopupLayout.Accept);
         view._logOutButton = SystemPopupLayout.Button(panel, "LogOutButton", "SettingsPopup_LogOut", 200f);
         view._removeProgressButton = SystemPopupLayout.Button(panel, "RemoveProgressButton", "SettingsPopup_RemoveProgress", 60f, Danger);

@@ -80,7 +80,7 @@ public sealed class GiftShowServiceTests : IDisposable
         Assert.Equal([("g", OpeningSourceType.ToGamePopup)], _shown);
     }
 
-    private sealed class RecordingGiftPopup(List<(string, OpeningSourceType)> shown) : GiftPopupController
+    private sealed class RecordingGiftPopup(List<(string, OpeningSourceType)> shown) : GiftPopupController(null!, null!, null!, null!, null!, null!)
     {
         public override Task Show(string giftId, OpeningSourceType sourceType)
         {

@@ -17,6 +17,7 @@ namespace Runtime.UI.Window.Cards;
 public class CardProvider : UIBehaviour
 {
     public const string TemplateName = "CardProvider";
+    private const string LevelToken = "SimpleText";
 
     public Image? Icon { get; set; }
     public UILocale? NameLabel { get; set; }
@@ -34,7 +35,8 @@ public class CardProvider : UIBehaviour
         if (cardViewModel == null) return;
         if (Icon != null && !string.IsNullOrEmpty(cardViewModel.Icon)) Icon.SetSpriteByName(cardViewModel.Icon);
         if (NameLabel != null && !string.IsNullOrEmpty(cardViewModel.NameToken)) NameLabel.SetNewToken(cardViewModel.NameToken);
-        LevelLabel?.SetText(cardViewModel.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Through the label's token, so the level survives the label's first start.
+        LevelLabel?.SetParams(cardViewModel.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (!keepDisabled) GameObject.SetActive(true);
     }
 
@@ -51,6 +53,15 @@ public class CardProvider : UIBehaviour
 
     /// <summary>Turns the card's glow off.</summary>
     public virtual void SetAsInfoView() => Glow?.SetActive(false);
+
+    /// <summary>The look of a card offered in a gift: glowing, without the given-amount line, and without a level while the player has none.</summary>
+    public virtual void SetAsGiftView()
+    {
+        Glow?.SetActive(true);
+        LevelLabel?.GameObject.SetActive(Model is { Level: > 0 });
+        GivenAmountLabel?.GameObject.SetActive(false);
+        GivenAmountEffect?.SetActive(false);
+    }
 
     /// <summary>The card view the game ships.</summary>
     public static CardProvider Create()
@@ -69,6 +80,7 @@ public class CardProvider : UIBehaviour
         view.Icon = icon;
         view.NameLabel = Text(root, "Name", new Vector2(0.5f, 0.12f), 34f);
         view.LevelLabel = Text(root, "Level", new Vector2(0.12f, 0.92f), 34f);
+        view.LevelLabel.Token = LevelToken;
         var effect = UIFactory.Image(root, "GivenAmountEffect", new Color(255, 255, 255, 60));
         effect.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(240f, 70f));
         effect.GameObject.SetActive(false);
@@ -82,7 +94,7 @@ public class CardProvider : UIBehaviour
     {
         var label = UIFactory.Label(parent, name, "", size);
         label.RectTransform.Place(anchor, Vector2.Zero, new Vector2(240f, 60f));
-        label.OutlineWidth = 2f;
+        label.OutlineWidth = 0.08f;
         return label.GameObject.AddComponent(new UILocale());
     }
 }

@@ -170,7 +170,7 @@ internal sealed class HudKit : IDisposable
         public override Task Show() => Log(log, "PiggyBank");
     }
 
-    private sealed class GiftOpener(List<string> log) : GiftPopupController
+    private sealed class GiftOpener(List<string> log) : GiftPopupController(null!, null!, null!, null!, null!, null!)
     {
         public override Task Show(string giftId, OpeningSourceType sourceType) => Log(log, $"Gift {giftId} {sourceType}");
     }

@@ -1,0 +1,9 @@
+using Runtime.Data.Info.CardInfo;
+
+namespace Runtime.Meta.Gift;
+
+/// <summary>A card of a gift.</summary>
+public class GiftCardViewData : GiftRewardViewData
+{
+    public CardViewModel? CardModel;
+}
