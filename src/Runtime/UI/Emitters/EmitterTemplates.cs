@@ -103,7 +103,7 @@ public static class EmitterTemplates
     {
         var label = UIFactory.Label(parent, name, "", fontSize, Color.White);
         label.RectTransform.Place(new Vector2(0.5f, 0.5f), offset, size);
-        label.OutlineWidth = 3f;
+        label.OutlineWidth = 0.1f;
         label.RaycastTarget = false;
         label.GameObject.SetActive(false);
         return label;

@@ -63,7 +63,7 @@ public partial class ChestRewardWindow
     {
         var label = UIFactory.Label(parent, name, "", fontSize);
         label.RectTransform.Place(anchor, Vector2.Zero, size);
-        label.OutlineWidth = 2f;
+        label.OutlineWidth = 0.08f;
         return label.GameObject.AddComponent(new UILocale { Token = token });
     }
 }

@@ -109,7 +109,7 @@ public partial class ChestOpenPortraitView : UIBehaviour
     {
         var label = UIFactory.Label(parent, name, "", size);
         label.RectTransform.Place(anchor, Vector2.Zero, new Vector2(230f, 56f));
-        label.OutlineWidth = 2f;
+        label.OutlineWidth = 0.08f;
         return label.GameObject.AddComponent(new UILocale { Token = token });
     }
 }
