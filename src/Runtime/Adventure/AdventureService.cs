@@ -250,6 +250,8 @@ public partial class AdventureService : IDisposable
         IsAdventureModeActive = false;
         try
         {
+            // The HUD opens part-way through the start: it must not stay over the field.
+            if (_uiManager?.HudWindow is { IsClosed: false } hud) hud.Close();
             RestoreField();
         }
         catch (Exception e)

@@ -83,6 +83,9 @@ public class CameraController : IInitializable, IDisposable
 
     public void MoveCameraToSmithy()
     {
+        // On the adventure map the field's smithy means nothing: a late level set-up step or a banner change
+        // would throw the camera off the map's start; the return to the field moves it there.
+        if (_cameraRect.IsAdventureMode) return;
         try
         {
             Shaft? smithy = null;

@@ -24,6 +24,8 @@ public class CameraRectInfo
 
     public void SetAdventureMode(bool isAdventure) => _isAdventure = isAdventure;
 
+    public bool IsAdventureMode => _isAdventure;
+
     public RectF CameraRect
     {
         get

@@ -58,6 +58,11 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
     /// <summary>Disposes the root's services in order; one that fails is reported and the rest still go.</summary>
     public void DisposeContext() => RootEntries.RunEachGuarded(CreateTeardownList());
 
+    // The tables as the root runs them, for checks of their order; reading them builds nothing.
+    internal RootEntry[] Bindings => CreateBindings();
+    internal RootEntry[] StartList => CreateStartList();
+    internal RootEntry[] TeardownList => CreateTeardownList();
+
     private RootEntry[] CreateBindings() =>
         [
             Bind("AdventureLevelDataController", () => AdventureLevelDataController = new AdventureLevelDataController(Parent.LevelDataContainer!,
