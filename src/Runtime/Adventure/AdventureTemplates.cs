@@ -11,5 +11,6 @@ public static class AdventureTemplates
         templates.Register(nameof(AdventureBonusRewardsVisual), static () => AdventureBonusRewardsVisual.Create().GameObject);
         templates.Register("AdventurePremiumPassPopup", static () => AdventurePremiumPassPopupProvider.Create().GameObject);
         templates.Register(nameof(AdventureIntroTutorialPopupProvider), static () => AdventureIntroTutorialPopupProvider.Create().GameObject);
+        templates.Register(nameof(AdventureCompassInfoPopupProvider), static () => AdventureCompassInfoPopupProvider.Create().GameObject);
     }
 }

@@ -88,7 +88,7 @@ public sealed class AdventureZoneProgressBarVisual : UIBehaviour
     {
         var label = UIFactory.Label(parent, name, "", size);
         label.RectTransform.Place(anchor, Vector2.Zero, new Vector2(400f, 48f));
-        label.OutlineWidth = 2f;
+        label.OutlineWidth = 0.08f;
         return label.GameObject.AddComponent(new UILocale { Token = token });
     }
 }

@@ -161,6 +161,51 @@ public sealed class AdventureScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_compass_info_button_explains_compasses_and_leads_to_the_running_event()
+    {
+        Enter();
+        var popups = Root.PopupController!;
+        Assert.True(Root.WindowController!.TryGetOpenedWindowOfType<AdventureHudComponentWindow>(out var hud));
+        OnLoop(() =>
+        {
+            popups.TryGetPopupOfType<AdventureIntroTutorialPopupProvider>(out var intro);
+            intro!.ClaimButton!.OnClick.Invoke();
+            return 0;
+        });
+        _scene.Runner.Seconds(1);
+
+        OnLoop(() =>
+        {
+            hud!.CompassInfoButton!.OnClick.Invoke();
+            return 0;
+        });
+        _scene.Runner.Frames(5);
+        Assert.True(popups.TryGetPopupOfType<AdventureCompassInfoPopupProvider>(out var info));
+
+        var presentation = new PresentationStandIn();
+        Root.WindowController.RegisterController<global::Runtime.UI.Window.Events.IEventPresentationWindowController>(() => presentation);
+        OnLoop(() =>
+        {
+            info!.ToEventButton!.OnClick.Invoke();
+            return 0;
+        });
+        _scene.Runner.Seconds(1);
+        Assert.False(popups.IsPopupOpenedOfType<AdventureCompassInfoPopupProvider>());
+        Assert.Equal((true, 0, global::Runtime.UI.Window.WindowSource.Unknown), Assert.Single(presentation.Shown));
+    }
+
+    private sealed class PresentationStandIn : global::Runtime.UI.Window.Events.IEventPresentationWindowController
+    {
+        public List<(bool, int, global::Runtime.UI.Window.WindowSource)> Shown { get; } = new();
+
+        public Task Show(bool closeButtonState, int horizontalIndex, global::Runtime.UI.Window.WindowSource windowSource)
+        {
+            Shown.Add((closeButtonState, horizontalIndex, windowSource));
+            return Task.CompletedTask;
+        }
+    }
+
+    [Fact]
     public void The_field_tutorial_stays_off_while_the_map_is_shown_and_comes_back_after_it()
     {
         var tutorial = Root.TutorialService!;

@@ -1,24 +1,42 @@
+using Engine.Async;
+using R3;
 using Runtime.Adventure;
 using Runtime.Events;
 using Runtime.UI.Window;
+using Runtime.UI.Window.Events;
 
 namespace Runtime.UI.Popup.Features;
 
 /// <summary>
-/// Opens the adventure's compass information popup. What is here is its opening; the way on to the running
-/// event comes with the popup's own issue.
+/// Opens the adventure's compass information popup; its to-event button closes the popups and opens the running
+/// event's window, or the event rating with its crowns while the event's rewards wait to be claimed.
 /// </summary>
 public sealed class AdventureCompassInfoPopupController
 {
     private readonly PopupController _popupController;
+    private readonly EventsService _eventsService;
+    private readonly WindowController _windowController;
 
     public AdventureCompassInfoPopupController(PopupController popupController, EventsService eventsService, WindowController windowController)
     {
         _popupController = popupController;
-        _ = eventsService;
-        _ = windowController;
+        _eventsService = eventsService;
+        _windowController = windowController;
     }
 
-    /// <summary>Opens the popup and finishes when it is shown.</summary>
-    public async Task Show() => await _popupController.ShowPopupOfType<AdventureCompassInfoPopupProvider>();
+    /// <summary>Opens the popup and finishes when it is shown and wired.</summary>
+    public async Task Show()
+    {
+        var popup = await _popupController.ShowPopupOfType<AdventureCompassInfoPopupProvider>();
+        popup.ToEventClicked.Subscribe(this, static (_, self) => self.OnToEventClicked());
+    }
+
+    private void OnToEventClicked()
+    {
+        _popupController.CloseAll().Forget();
+        if (_eventsService.EventStateUpdatedStream.CurrentValue != EventState.ClaimRewards)
+            _windowController.CreateController<IEventPresentationWindowController>().Show(true, 0, WindowSource.Unknown).Forget();
+        else
+            _windowController.CreateController<IEventRatingWindowController>().Show(true).Forget();
+    }
 }

@@ -25,11 +25,11 @@ public static class AdventureHudTemplate
         var window = root.GameObject.AddComponent(new AdventureHudComponentWindow());
 
         var compass = UIFactory.Image(root, "Compass", Plate);
-        compass.RectTransform.Place(Anchors.TopLeft, new Vector2(16f, -TopInset), new Vector2(260f, 80f), new Vector2(0f, 1f));
+        compass.RectTransform.Place(Anchors.TopLeft, new Vector2(16f, -TopInset), new Vector2(320f, 80f), new Vector2(0f, 1f));
         window.CompassCounter = Text(compass.RectTransform, "CompassCounter", "AdventureHud_CompassCounter", 44f);
 
         var info = UIFactory.Button(root, "CompassInfo", "?", null, 48f);
-        info.RectTransform.Place(Anchors.TopLeft, new Vector2(290f, -TopInset), new Vector2(80f, 80f), new Vector2(0f, 1f));
+        info.RectTransform.Place(Anchors.TopLeft, new Vector2(350f, -TopInset), new Vector2(80f, 80f), new Vector2(0f, 1f));
         window.CompassInfoButton = info;
 
         var exit = UIFactory.Button(root, "Exit", "", null, 44f);
