@@ -104,7 +104,11 @@ internal sealed class StartupHarness : IDisposable
 
     public void Dispose()
     {
+        var root = Root;
         Runner.Dispose();
+        // The app root's log hook lives as long as the process in the game; here it must end with the run, or every
+        // later test's log lines reach this root and keep its whole service graph alive.
+        root?.LogHandler?.Dispose();
         Log.MessageLogged -= OnLog;
         Log.Filter = _filter;
         Log.Sink = _sink;

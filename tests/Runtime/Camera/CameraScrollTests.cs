@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.World;
 using Runtime.Camera_;
+using Tests.Runtime.Data;
 using Tests.Support;
 
 namespace Tests.Runtime.Camera_;
@@ -112,19 +113,25 @@ public sealed class CameraScrollTests : IDisposable
         Assert.Equal(before, Scroll.ContentPosition);
         Assert.Equal(0.5f, Assert.Single(offsets), 5);
     }
+}
+
+[Collection(ErrorReports.Name)]
+public sealed class CameraScrollReportsTests : IDisposable
+{
+    private readonly CameraFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
 
     [Fact]
     public void Only_the_first_15_update_failures_are_reported()
     {
-        using var log = new LogCapture();
+        using var analytics = new RecordingAnalytics();
         // Level with the plane, no screen point meets it; the safe area of this screen is projected every update.
         _f.WorldCamera.SetRotation(0f);
         global::Runtime.Common.AndroidUtils.ResetCache();
-        for (var i = 0; i < 20; i++) Scroll.Tick();
-        Assert.Equal(15, Scroll.CameraErrorSendCount);
-        // Reported to the log while no analytics controller takes the reports.
-        if (global::External.Analytics.AnalyticsController.Instance == null)
-            Assert.Equal(15, log.Errors.Count(e => e == "CameraScroll> Error updating camera."));
+        for (var i = 0; i < 20; i++) _f.Scroll.Tick();
+        Assert.Equal(15, _f.Scroll.CameraErrorSendCount);
+        Assert.Equal(Enumerable.Repeat("CameraScroll> Error updating camera.", 15), analytics.Errors.Select(static e => e.Group));
     }
 }
 
