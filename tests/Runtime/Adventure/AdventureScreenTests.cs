@@ -88,6 +88,7 @@ public sealed class AdventureScreenTests : IDisposable
             var icon = Assert.IsType<QuadRenderer>(view.RewardIcon);
             Assert.True(icon.Texture != null, view.LocalId);
             Assert.True(icon.Source.Height < 0f, "the picture's top faces the far end of the map, the top of the screen");
+            Assert.True(icon.SortingOrder < Root.AdventureModeContainer!.TransparentFog!.Sprite!.SortingOrder, "under the fog");
         }
         Assert.DoesNotContain(_scene.Logged, m => m.Level == LogLevel.Error && m.Text.StartsWith("Adventure> Cannot find sprite", StringComparison.Ordinal));
     }
