@@ -166,7 +166,8 @@ public sealed class AdventureModeInGameTests : IDisposable
         Tap(environment.EntityViews[1]["4_1"]);
         _scene.Runner.Frames(2);
         Assert.True(logic.IsEntityClaimInProgress.CurrentValue, "the tap started a claim");
-        OnLoop(hud.OnExitClicked);
+        Assert.False(hud.ExitButton!.Interactable);
+        OnLoop(() => hud.ExitButton!.OnClick.Invoke());
         _scene.Runner.Frames(3);
         Assert.True(Service.IsAdventureModeActive);
         Assert.False(hud.IsClosed);
@@ -179,7 +180,7 @@ public sealed class AdventureModeInGameTests : IDisposable
         _scene.RunUntil(() => !logic.IsEntityClaimInProgress.CurrentValue, 600);
         Assert.Equal(AdventureEntityState.Claimed, Service.LevelController!.LevelData.ZoneEntities[1]["4_1"].State);
         _analytics.Clear();
-        OnLoop(hud.OnExitClicked);
+        OnLoop(() => hud.ExitButton!.OnClick.Invoke());
         _scene.RunUntil(() => !Root.WindowController!.IsWindowOpenedOfType<AdventureHudComponentWindow>(), 600);
 
         Assert.False(Service.IsAdventureModeActive);
@@ -214,10 +215,12 @@ public sealed class AdventureModeInGameTests : IDisposable
         try
         {
             var entry = OnLoop(Service.RunAdventureModeAsync);
+            // Read as the entry ends: the first tutorial, back on after the map, may lock field input of its own later.
+            var input = "";
+            _ = entry.ContinueWith(_ => input = $"click {Root.EntityClickService!.IsEnabled}, drag {Root.EntityDragService!.IsEnabled}",
+                TaskContinuationOptions.ExecuteSynchronously);
             _scene.RunUntil(() => entry.IsCompleted, 600);
-            // Checked at once: the first tutorial, back on after the adventure, locks field clicks of its own.
-            Assert.True(Root.EntityClickService!.IsEnabled);
-            Assert.True(Root.EntityDragService!.IsEnabled);
+            Assert.Equal("click True, drag True", input);
             _scene.Runner.Frames(30);
         }
         finally
