@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Tweens;
 using Engine.World;
 using Runtime.Common;
@@ -16,6 +17,9 @@ public class AdventureFog : Behaviour
     public const float YConst = 2.0f;
     private const float Margin = 1.5f;
 
+    private const int EdgeTextureRows = 64;
+
+    private PixelTexture? _edgeTexture;
     private Tween? _moveSequence;
     private Tween? _clearSequence;
 
@@ -26,6 +30,9 @@ public class AdventureFog : Behaviour
     public QuadRenderer? Sprite { get; set; }
 
     public float AnimationDuration { get; set; } = 4f;
+
+    /// <summary>The fade over the fog's lower margin, once fitted.</summary>
+    internal PixelTexture? EdgeTexture => _edgeTexture;
 
     private Transform Moved => FogTransform ??= Transform.Of(GameObject);
 
@@ -41,6 +48,26 @@ public class AdventureFog : Behaviour
         var height = to - from + Margin;
         Sprite.Size = new Vector2(Sprite.Size.X, height);
         Sprite.Center = new Vector3(Sprite.Center.X, Sprite.Center.Y, height * 0.5f);
+        FadeLowerEdge(height);
+    }
+
+    // The 1.5 rows before the first gate belong to the open zone below it: the fog only thickens over them,
+    // so that zone's last row stays readable. Runs when the fog is fitted, never per frame.
+    private void FadeLowerEdge(float height)
+    {
+        if (Sprite == null || height <= 0f || GameLoop.Current?.Renderer is not { } renderer) return;
+        var texture = _edgeTexture ??= new PixelTexture("AdventureFogEdge", 1, EdgeTextureRows);
+        var fadeRows = Math.Clamp((int)MathF.Round(EdgeTextureRows * Margin / height), 1, EdgeTextureRows);
+        // A flat quad shows its texture's top row at its near end (-z), where the fade starts from nothing.
+        for (var y = 0; y < EdgeTextureRows; y++)
+        {
+            var fromNearEnd = EdgeTextureRows - 1 - y;
+            var alpha = fromNearEnd < fadeRows ? (fromNearEnd + 0.5f) / fadeRows : 1f;
+            texture.SetPixel(0, y, Color.White.WithAlpha(alpha));
+        }
+        texture.Apply();
+        Sprite.Texture = texture.GetTexture(renderer);
+        Sprite.Source = default;
     }
 
     /// <summary>Moves the fog to its new start, then fits it; a move already running goes on.</summary>

@@ -127,7 +127,7 @@ public class AdventurePremiumPassPopupProvider : BasePopupProvider
         icon.PreserveAspect = true;
         icon.RectTransform.Place(Anchors.Top, new Vector2(0f, -140f), new Vector2(200f, 200f));
         var description = SystemPopupLayout.Line(column, "Description",
-            isExtended ? "AdventurePremiumPassPopup_DescriptionExtended" : "AdventurePremiumPassPopup_DescriptionBase", new Vector2(0f, -290f), 32f, null, 420f);
+            isExtended ? "AdventurePremiumPassPopup_DescriptionExtended" : "AdventurePremiumPassPopup_DescriptionBase", new Vector2(0f, -350f), 32f, null, 420f);
         var buy = SystemPopupLayout.Button(column, "BuyButton", "AdventurePremiumPassPopup_Price", 30f, SystemPopupLayout.Accept);
         buy.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 30f), new Vector2(400f, 110f));
         var price = buy.GameObject.GetComponentInChildren<UILocale>()!;

@@ -85,7 +85,8 @@ public class ResourceInStoneVisual : WorldViewBase
         DotsParticles = Part("dotsParticles");
         BoxCollider = Collider;
         if (Part("rewardIcon") is { } icon)
-            RewardIcon = icon.GetComponent<QuadRenderer>() ?? icon.AddComponent(new QuadRenderer { Size = IconSize, Transparent = true, SortingOrder = 5 });
+            // Sorted with the map's other see-through parts, so the fogs over locked zones cover it too.
+            RewardIcon = icon.GetComponent<QuadRenderer>() ?? icon.AddComponent(new QuadRenderer { Size = IconSize, Transparent = true });
     }
 
     public void Initialize(AdventureResourceProvider resourceProvider, AdventureVisualTypes visualType, EntityType type, int zoneIndex, Int2 gridPosition,

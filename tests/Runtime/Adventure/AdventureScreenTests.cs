@@ -88,8 +88,23 @@ public sealed class AdventureScreenTests : IDisposable
             var icon = Assert.IsType<QuadRenderer>(view.RewardIcon);
             Assert.True(icon.Texture != null, view.LocalId);
             Assert.True(icon.Source.Height < 0f, "the picture's top faces the far end of the map, the top of the screen");
+            Assert.True(icon.SortingOrder < Root.AdventureModeContainer!.TransparentFog!.Sprite!.SortingOrder, "under the fog");
         }
         Assert.DoesNotContain(_scene.Logged, m => m.Level == LogLevel.Error && m.Text.StartsWith("Adventure> Cannot find sprite", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_fog_fades_in_over_the_open_zones_last_rows_and_is_full_over_the_locked_zone()
+    {
+        Enter();
+
+        var fog = Root.AdventureModeContainer!.TransparentFog!;
+        var edge = fog.EdgeTexture!;
+        Assert.True(ReferenceEquals(edge.GetTexture(_scene.Runner.Loop.Renderer), fog.Sprite!.Texture), "the fog draws its fade");
+        // The top row lies at the fog's near end, 1.5 rows below the first locked gate.
+        Assert.True(edge.GetPixel(0, edge.Height - 1).A < 16);
+        Assert.InRange(edge.GetPixel(0, edge.Height - 4).A, 16, 254);
+        Assert.Equal(255, edge.GetPixel(0, 0).A);
     }
 
     [Fact]
