@@ -114,8 +114,11 @@ public sealed partial class RaylibRenderer
         var right = (_camera.Right * cos + _camera.Up * sin) * size.X;
         var up = (_camera.Up * cos - _camera.Right * sin) * size.Y;
         var bl = position - right * pivot.X - up * pivot.Y;
-        EmitQuad(tex.Id, bl + up, bl, bl + right, bl + right + up,
-            source.X / tex.Width, source.Y / tex.Height, source.Right / tex.Width, source.Bottom / tex.Height, tint);
+        float u0 = source.X / tex.Width, v0 = source.Y / tex.Height, u1 = source.Right / tex.Width, v1 = source.Bottom / tex.Height;
+        // The quad is built from the screen's axes, so it always faces the eye; a mirrored camera culls front faces,
+        // so its corners go the other way round.
+        if (_camera.IsMirrored) EmitQuad(tex.Id, bl + right + up, bl + right, bl, bl + up, u1, v0, u0, v1, tint);
+        else EmitQuad(tex.Id, bl + up, bl, bl + right, bl + right + up, u0, v0, u1, v1, tint);
     }
 
     public unsafe void DrawMesh(Mesh mesh, in Matrix4x4 transform, Texture? texture, Color tint)
