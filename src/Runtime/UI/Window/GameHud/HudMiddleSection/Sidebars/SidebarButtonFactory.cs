@@ -259,7 +259,7 @@ public static class SidebarButtonFactory
         label.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 26f), new Vector2(ButtonSize + 10f, 36f));
         label.OutlineWidth = 0.1f;
         label.RaycastTarget = false;
-        var locale = label.GameObject.AddComponent(new UILocale { Token = "" });
+        var locale = label.GameObject.AddComponent(new UILocale { Token = "SimpleText" });
         return label.GameObject.AddComponent(new T { TimerRoot = label.GameObject, TimerText = locale });
     }
 
