@@ -10,6 +10,7 @@ public sealed class Canvas
 {
     private const int Sub = 4;
     private readonly float[] _r, _g, _b, _a;
+    private float _ox, _oy, _scale = 1;
 
     public Canvas(int width, int height)
     {
@@ -28,7 +29,16 @@ public sealed class Canvas
     private int W => Width * Sub;
     private int H => Height * Sub;
 
-    public void Fill(Rgba c) => Shape(0, 0, Width, Height, (_, _) => true, c);
+    /// <summary>Runs <paramref name="draw"/> with its coordinates scaled by <paramref name="scale"/> and moved to (x, y), so one drawing serves as a part of another.</summary>
+    public void Placed(float x, float y, float scale, Action<Canvas> draw)
+    {
+        var (ox, oy, s) = (_ox, _oy, _scale);
+        (_ox, _oy, _scale) = (ox + x * s, oy + y * s, s * scale);
+        try { draw(this); }
+        finally { (_ox, _oy, _scale) = (ox, oy, s); }
+    }
+
+    public void Fill(Rgba c) => Shape((0 - _ox) / _scale, (0 - _oy) / _scale, (Width - _ox) / _scale, (Height - _oy) / _scale, (_, _) => true, c);
 
     public void Rect(float x, float y, float w, float h, Rgba c, float radius = 0) =>
         Shape(x, y, x + w, y + h, (px, py) =>
@@ -165,15 +175,15 @@ public sealed class Canvas
 
     private void Shape(float x0, float y0, float x1, float y1, Func<float, float, bool> inside, Rgba c)
     {
-        var sx0 = Math.Max(0, (int)MathF.Floor(x0 * Sub));
-        var sy0 = Math.Max(0, (int)MathF.Floor(y0 * Sub));
-        var sx1 = Math.Min(W - 1, (int)MathF.Ceiling(x1 * Sub));
-        var sy1 = Math.Min(H - 1, (int)MathF.Ceiling(y1 * Sub));
+        var sx0 = Math.Max(0, (int)MathF.Floor((x0 * _scale + _ox) * Sub));
+        var sy0 = Math.Max(0, (int)MathF.Floor((y0 * _scale + _oy) * Sub));
+        var sx1 = Math.Min(W - 1, (int)MathF.Ceiling((x1 * _scale + _ox) * Sub));
+        var sy1 = Math.Min(H - 1, (int)MathF.Ceiling((y1 * _scale + _oy) * Sub));
         for (var sy = sy0; sy <= sy1; sy++)
         for (var sx = sx0; sx <= sx1; sx++)
         {
-            var px = (sx + 0.5f) / Sub;
-            var py = (sy + 0.5f) / Sub;
+            var px = ((sx + 0.5f) / Sub - _ox) / _scale;
+            var py = ((sy + 0.5f) / Sub - _oy) / _scale;
             if (!inside(px, py)) continue;
             var i = sy * W + sx;
             var a = c.A / 255f;

@@ -191,7 +191,7 @@ public static class Icons
         c.Circle(64, top + 28, 4, Outline);
     }
 
-    private static void Diamond(Canvas c, Rgba color)
+    internal static void Diamond(Canvas c, Rgba color)
     {
         Vector2[] outer = { new(64, 8), new(120, 48), new(64, 120), new(8, 48) };
         c.Polygon(Outline, outer);
@@ -199,14 +199,14 @@ public static class Icons
         c.Polygon(color.Lighter(0.5f), new(64, 16), new(110, 49), new(64, 49), new(18, 49));
     }
 
-    private static void CrystalShape(Canvas c, Rgba color)
+    internal static void CrystalShape(Canvas c, Rgba color)
     {
         c.Polygon(Outline, new(64, 4), new(104, 36), new(104, 92), new(64, 124), new(24, 92), new(24, 36));
         c.Polygon(color, new(64, 12), new(96, 40), new(96, 88), new(64, 116), new(32, 88), new(32, 40));
         c.Polygon(color.Lighter(0.45f), new(64, 12), new(96, 40), new(64, 64), new(32, 40));
     }
 
-    private static void Coin(Canvas c, Rgba color)
+    internal static void Coin(Canvas c, Rgba color)
     {
         c.Circle(64, 64, 58, Outline);
         c.Circle(64, 64, 52, color.Darker(0.85f));
@@ -214,7 +214,7 @@ public static class Icons
         c.Star(64, 64, 24, 10, color.Lighter(0.5f));
     }
 
-    private static void Jetton(Canvas c, Rgba color)
+    internal static void Jetton(Canvas c, Rgba color)
     {
         c.Circle(64, 64, 58, Outline);
         c.Ring(64, 64, 52, 20, color);
@@ -253,7 +253,7 @@ public static class Icons
     private static void Bolt(Canvas c) =>
         c.Polygon(Gold, new(70, 58), new(50, 88), new(64, 88), new(58, 110), new(80, 78), new(66, 78));
 
-    private static void Tome(Canvas c)
+    internal static void Tome(Canvas c)
     {
         c.Rect(16, 12, 96, 106, Outline, 10);
         c.Rect(22, 18, 84, 94, new Rgba(120, 60, 140), 6);
@@ -309,7 +309,7 @@ public static class Icons
         }
     }
 
-    private static void Key(Canvas c)
+    internal static void Key(Canvas c)
     {
         c.Ring(40, 44, 30, 14, Outline);
         c.Ring(40, 44, 25, 17, Gold);
@@ -329,7 +329,7 @@ public static class Icons
         c.Digit(place, 46, 34, 36, 60, 9, Outline);
     }
 
-    private static void Crown(Canvas c)
+    internal static void Crown(Canvas c)
     {
         c.Polygon(Outline, new(6, 34), new(38, 62), new(64, 18), new(90, 62), new(122, 34), new(110, 108), new(18, 108));
         c.Polygon(Gold, new(14, 46), new(40, 70), new(64, 30), new(88, 70), new(114, 46), new(104, 100), new(24, 100));
@@ -338,7 +338,7 @@ public static class Icons
         c.Circle(90, 86, 6, Gem);
     }
 
-    private static void Worker(Canvas c)
+    internal static void Worker(Canvas c)
     {
         c.Circle(64, 72, 48, Outline);
         c.Circle(64, 74, 42, new Rgba(240, 190, 150));
@@ -351,7 +351,7 @@ public static class Icons
         c.Line(50, 98, 78, 98, 5, Outline);
     }
 
-    private static void Scroll(Canvas c)
+    internal static void Scroll(Canvas c)
     {
         c.Rect(20, 18, 88, 92, Outline, 8);
         c.Rect(26, 24, 76, 80, new Rgba(240, 220, 170));
@@ -369,7 +369,7 @@ public static class Icons
         c.Digit(2, 68, 40, 30, 48, 9, White);
     }
 
-    private static void Dynamite(Canvas c)
+    internal static void Dynamite(Canvas c)
     {
         foreach (var x in new[] { 30f, 52f, 74f })
         {
@@ -409,7 +409,7 @@ public static class Icons
         c.Rect(70, 46, 24, 24, White, 4);
     }
 
-    private static void Hammer(Canvas c)
+    internal static void Hammer(Canvas c)
     {
         c.Line(46, 60, 104, 118, 16, Outline);
         c.Line(46, 60, 102, 116, 9, Brown);

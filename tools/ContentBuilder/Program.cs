@@ -8,7 +8,7 @@ namespace ContentBuilder;
 /// <summary>
 /// Builds the generated part of content/:
 ///   dotnet run --project tools/ContentBuilder [-- [sprites|sounds|catalog|all] [CONTENT_FOLDER]]
-/// "sprites" draws the icons, the text sprite sheet, the chest atlas and the loading screens and writes the sprite providers;
+/// "sprites" draws the icons, the card portraits, the text sprite sheet, the chest atlas and the loading screens and writes the sprite providers;
 /// "sounds" renders the sound effects and the theme as tones and writes the audio settings and their mixer;
 /// "catalog" writes catalog.json for every file under packs/ (run it after any change there).
 /// </summary>
@@ -60,13 +60,16 @@ public static class Program
         }
         Write(packs, "BasicSpriteProvider", "ResourceIcons.json", Json(icons));
         var hud = new BasicSpriteProvider();
-        foreach (var (key, draw) in HudSprites.All().Concat(SideButtonSprites.All()).Concat(AdventureSprites.All()))
+        var cards = CardSprites.All(CardSprites.ShippedIds(packs));
+        foreach (var (key, draw) in HudSprites.All().Concat(SideButtonSprites.All()).Concat(AdventureSprites.All()).Concat(PromotionSprites.All()).Concat(cards))
         {
             var canvas = new Canvas(Icons.Size, Icons.Size);
             draw(canvas);
             Write(packs, "Sprite", key + ".png", canvas.ToPng());
             hud._sprites[key] = key;
         }
+        Write(packs, "Sprite", "gift_background.png", PromotionSprites.GiftBackground().ToPng());
+        hud._sprites["gift_background"] = "gift_background";
         Write(packs, "BasicSpriteProvider", "HudSprites.json", Json(hud));
         var textSprites = WriteTextSprites(packs);
 

@@ -1,6 +1,8 @@
 using Engine.UI.Graphics;
 using R3;
+using Runtime.Addressables_;
 using Runtime.UI.Common;
+using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud.Buttons.Features;
@@ -24,7 +26,8 @@ public class DelayedRewardsHudButton : HudButtonBase, IHudButton<DelayedRewardsH
                 Timer.EndTime = value.EndTime;
             }
             if (Markers != null) Markers.Value = value.Marker;
-            if (Icon != null && !string.IsNullOrEmpty(value.IconSpriteName)) Icon.SetSpriteByName(value.IconSpriteName);
+            if (Icon != null && !string.IsNullOrEmpty(value.IconSpriteName))
+                SidebarButtonFactory.ShowIcon(Icon, AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(value.IconSpriteName));
         }
     }
 

@@ -1,5 +1,6 @@
 using Engine.UI.Graphics;
 using R3;
+using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud.Buttons.Features;
@@ -19,7 +20,7 @@ public class FreecashOffersHudView : HudButtonBase, IHudButton<FreecashOffersHud
             Clicked = value.Clicked;
             AutoTestData = value.AutoTestData;
             if (Markers != null) Markers.Value = value.Marker;
-            if (Icon != null) Icon.Sprite = value.HasOffer ? ActiveIcon : InactiveIcon;
+            if (Icon != null) SidebarButtonFactory.ShowIcon(Icon, value.HasOffer ? ActiveIcon : InactiveIcon);
         }
     }
 

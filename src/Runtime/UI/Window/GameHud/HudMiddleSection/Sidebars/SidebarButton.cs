@@ -1,6 +1,6 @@
 using Engine.UI.Graphics;
 using R3;
-using Runtime.UI.Common;
+using Runtime.Addressables_;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Marker_;
@@ -23,7 +23,8 @@ public class SidebarButton : HudButtonBase, IHudButton<SidebarButton.ViewData>
             if (Timer != null) Timer.EndTime = value.EndTime;
             if (Markers != null) Markers.Value = value.Marker;
             // An empty name keeps the icon of the template or of an earlier value.
-            if (Icon != null && !string.IsNullOrEmpty(value.IconSpriteName)) Icon.SetSpriteByName(value.IconSpriteName);
+            if (Icon != null && !string.IsNullOrEmpty(value.IconSpriteName))
+                SidebarButtonFactory.ShowIcon(Icon, AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(value.IconSpriteName));
         }
     }
 

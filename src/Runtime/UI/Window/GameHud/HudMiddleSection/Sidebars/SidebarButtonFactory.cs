@@ -24,6 +24,7 @@ public static class SidebarButtonFactory
 {
     public const float ButtonSize = 150f;
     private const float MarkerSize = 54f;
+    private const string InitialName = "Initial";
 
     public static SidebarButtonTemplates Templates() => new()
     {
@@ -235,7 +236,7 @@ public static class SidebarButtonFactory
         {
             // The initial stands in for an icon that is not shipped.
             image.Color = new Color(0, 0, 0, 0);
-            var initial = UIFactory.Label(image.RectTransform, "Initial", name[..1], 72f, Color.White);
+            var initial = UIFactory.Label(image.RectTransform, InitialName, name[..1], 72f, Color.White);
             initial.RectTransform.Stretch();
             initial.OutlineWidth = 0.08f;
             initial.RaycastTarget = false;
@@ -251,6 +252,19 @@ public static class SidebarButtonFactory
         var view = button.GameObject.AddComponent(new T());
         view.Button = button;
         return view;
+    }
+
+    /// <summary>
+    /// Puts a sprite given later on the face's icon, which a face built without one keeps clear with the
+    /// initial over it: the icon shows and the initial goes, or, with no sprite, the initial comes back.
+    /// </summary>
+    public static void ShowIcon(Image icon, Sprite? sprite)
+    {
+        icon.Sprite = sprite;
+        var initial = icon.GameObject.FindChild(InitialName);
+        if (initial == null) return;
+        icon.Color = sprite != null ? Color.White : new Color(0, 0, 0, 0);
+        initial.SetActive(sprite == null);
     }
 
     private static T Timer<T>(RectTransform parent) where T : TimeView, new()

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace ContentBuilder;
+
+/// <summary>The promotions' side-button icons by the names their configs give, the gift's icon and the gift popup's backdrop.</summary>
+public static class PromotionSprites
+{
+    public const int BackgroundSize = 256;
+
+    private static readonly Rgba Outline = new(40, 28, 20);
+    private static readonly Rgba White = new(250, 250, 250);
+    private static readonly Rgba Gold = new(255, 196, 40);
+    private static readonly Rgba Red = new(225, 60, 50);
+    private static readonly Rgba Steel = new(170, 180, 190);
+    private static readonly Rgba Wood = new(150, 95, 50);
+    private static readonly Rgba Gem = new(60, 220, 240);
+
+    /// <summary>Every icon key with its drawing, on a square of <see cref="Icons.Size"/>.</summary>
+    public static IEnumerable<(string Key, Action<Canvas> Draw)> All()
+    {
+        yield return ("promo_special_icon", Special);
+        yield return ("promo_miner_icon", Miner);
+        yield return ("promo_starter_icon", Starter);
+        yield return ("promo_no_ads_icon", NoAds);
+        yield return ("promo_mega_icon", Mega);
+        yield return ("gift_icon", Gift);
+    }
+
+    // A gold star on a red rosette: a one-off offer.
+    private static void Special(Canvas c)
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            c.Circle(64 + 44 * MathF.Cos(a), 64 + 44 * MathF.Sin(a), 16, Outline);
+        }
+        c.Circle(64, 64, 52, Outline);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            c.Circle(64 + 44 * MathF.Cos(a), 64 + 44 * MathF.Sin(a), 11, Red);
+        }
+        c.Circle(64, 64, 46, Red);
+        c.Star(64, 67, 46, 20, Outline);
+        c.Star(64, 67, 38, 16, Gold);
+        c.Star(58, 58, 12, 5, Gold.Lighter(0.6f));
+    }
+
+    // A pickaxe behind a miner's helmet with its lamp lit.
+    private static void Miner(Canvas c)
+    {
+        c.Line(24, 24, 104, 104, 16, Outline);
+        c.Line(24, 24, 104, 104, 9, Wood);
+        c.Polygon(Outline, new(66, 2), new(126, 62), new(118, 70), new(84, 30), new(58, 10));
+        c.Polygon(Steel, new(68, 10), new(118, 60), new(114, 64), new(82, 34), new(64, 14));
+        c.Ellipse(56, 74, 46, 40, Outline);
+        c.Ellipse(56, 74, 40, 34, Gold);
+        c.Rect(4, 82, 104, 18, Outline, 8);
+        c.Rect(10, 86, 92, 10, Gold.Darker(0.85f), 5);
+        c.Circle(56, 58, 14, Outline);
+        c.Circle(56, 58, 10, White);
+        c.Circle(56, 58, 5, new Rgba(255, 240, 150));
+    }
+
+    // A tied sack of coins with a gem on top: everything to start with.
+    private static void Starter(Canvas c)
+    {
+        c.Ellipse(64, 84, 48, 38, Outline);
+        c.Polygon(Outline, new(36, 54), new(46, 22), new(82, 22), new(92, 54));
+        c.Ellipse(64, 84, 42, 32, new Rgba(200, 150, 90));
+        c.Polygon(new Rgba(200, 150, 90), new(42, 56), new(50, 28), new(78, 28), new(86, 56));
+        c.Rect(40, 46, 48, 10, Outline, 4);
+        c.Rect(44, 48, 40, 6, Red, 3);
+        c.Circle(64, 88, 20, Outline);
+        c.Circle(64, 88, 16, Gold);
+        c.Star(64, 88, 10, 4, Gold.Lighter(0.6f));
+        c.Polygon(Outline, new(64, 2), new(84, 18), new(64, 40), new(44, 18));
+        c.Polygon(Gem, new(64, 8), new(78, 18), new(64, 34), new(50, 18));
+    }
+
+    // A screen saying AD, struck through.
+    private static void NoAds(Canvas c)
+    {
+        c.Rect(6, 20, 116, 84, Outline, 12);
+        c.Rect(12, 26, 104, 72, White, 8);
+        c.Line(50, 112, 78, 112, 10, Outline);
+        // A and D as bars.
+        c.Line(28, 84, 42, 40, 9, Outline);
+        c.Line(42, 40, 56, 84, 9, Outline);
+        c.Line(34, 68, 50, 68, 8, Outline);
+        c.Line(70, 40, 70, 84, 9, Outline);
+        c.Line(70, 40, 90, 48, 9, Outline);
+        c.Line(90, 48, 90, 76, 9, Outline);
+        c.Line(90, 76, 70, 84, 9, Outline);
+        c.Line(14, 14, 114, 110, 18, Outline);
+        c.Line(14, 14, 114, 110, 10, Red);
+    }
+
+    // A big gem wearing a crown: the largest offer.
+    private static void Mega(Canvas c)
+    {
+        c.Placed(8, 24, 0.88f, d => Icons.Diamond(d, new Rgba(200, 80, 240)));
+        c.Placed(30, -2, 0.52f, Icons.Crown);
+        c.Star(100, 100, 14, 5, White);
+    }
+
+    // A purple box tied with a gold ribbon.
+    private static void Gift(Canvas c)
+    {
+        var box = new Rgba(150, 80, 210);
+        c.Rect(16, 50, 96, 70, Outline, 8);
+        c.Rect(22, 56, 84, 58, box, 6);
+        c.Rect(10, 34, 108, 26, Outline, 6);
+        c.Rect(16, 38, 96, 18, box.Lighter(0.25f), 4);
+        c.Rect(54, 34, 20, 86, Outline);
+        c.Rect(58, 38, 12, 78, Gold);
+        c.Ellipse(44, 24, 20, 12, Outline);
+        c.Ellipse(84, 24, 20, 12, Outline);
+        c.Ellipse(44, 24, 14, 7, Gold);
+        c.Ellipse(84, 24, 14, 7, Gold);
+        c.Circle(64, 30, 9, Outline);
+        c.Circle(64, 30, 6, Gold.Darker(0.85f));
+    }
+
+    /// <summary>The gift popup's backdrop: soft rays on violet with a scatter of confetti.</summary>
+    public static Canvas GiftBackground()
+    {
+        const float mid = BackgroundSize / 2f;
+        var c = new Canvas(BackgroundSize, BackgroundSize);
+        c.Rect(0, 0, BackgroundSize, BackgroundSize, new Rgba(70, 40, 120), 28);
+        c.Rect(8, 8, BackgroundSize - 16, BackgroundSize - 16, new Rgba(110, 60, 170), 22);
+        for (var i = 0; i < 16; i++)
+        {
+            var a = i * MathF.PI / 8;
+            var b = a + MathF.PI / 16;
+            c.Polygon(new Rgba(255, 220, 255, 40), new(mid, mid), new(mid + 116 * MathF.Cos(a), mid + 116 * MathF.Sin(a)),
+                new(mid + 116 * MathF.Cos(b), mid + 116 * MathF.Sin(b)));
+        }
+        c.Circle(mid, mid, 70, new Rgba(255, 230, 150, 50));
+        Rgba[] confetti = { Gold, new(240, 110, 160), Gem, new(130, 220, 110), White };
+        for (var i = 0; i < 22; i++)
+        {
+            var x = 20 + i * 67 % 216;
+            var y = 20 + i * 41 % 216;
+            if (MathF.Abs(x - mid) < 60 && MathF.Abs(y - mid) < 60) continue;
+            c.Rect(x, y, 9, 5, confetti[i % confetti.Length], 2);
+        }
+        return c;
+    }
+}
