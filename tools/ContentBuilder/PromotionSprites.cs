@@ -49,10 +49,10 @@ public static class PromotionSprites
     // A pickaxe behind a miner's helmet with its lamp lit.
     private static void Miner(Canvas c)
     {
-        c.Line(24, 24, 104, 104, 16, Outline);
-        c.Line(24, 24, 104, 104, 9, Wood);
-        c.Polygon(Outline, new(66, 2), new(126, 62), new(118, 70), new(84, 30), new(58, 10));
-        c.Polygon(Steel, new(68, 10), new(118, 60), new(114, 64), new(82, 34), new(64, 14));
+        c.Line(30, 110, 98, 30, 16, Outline);
+        c.Line(30, 110, 98, 30, 9, Wood);
+        c.Polygon(Outline, new(58, 10), new(84, 2), new(108, 12), new(122, 30), new(126, 58), new(110, 44), new(96, 32), new(80, 22));
+        c.Polygon(Steel, new(66, 12), new(84, 7), new(104, 16), new(116, 31), new(120, 46), new(108, 37), new(94, 26), new(80, 18));
         c.Ellipse(56, 74, 46, 40, Outline);
         c.Ellipse(56, 74, 40, 34, Gold);
         c.Rect(4, 82, 104, 18, Outline, 8);
