@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Engine.UI.Text;
 using External.Locale_;
 using Runtime.Field_.View.Implementors.UI.Shaft;
 using Runtime.UI.Emitters;
@@ -25,6 +26,10 @@ public static class EntityUiTemplates
     private static readonly Color Orange = new(240, 150, 40);
     private static readonly Color Badge = new(60, 110, 200, 230);
     private static readonly Color Panel = new(30, 30, 40, 200);
+
+    // The smallest size that still reads on a phone once the view and the world layer have scaled it down,
+    // the same as a rock's level number.
+    private const float SideFontSize = 40f;
 
     public static void Register(Templates templates)
     {
@@ -58,7 +63,15 @@ public static class EntityUiTemplates
         var label = UIFactory.Label(parent, name, "", fontSize);
         label.RectTransform.Place(Anchors.Center, position, size);
         label.RaycastTarget = false;
-        return label.GameObject.AddComponent(new UILocale { Token = ParamToken });
+        return Blank(label);
+    }
+
+    // A parameter text that shows nothing until its owner gives it a value, never the bare placeholder.
+    private static UILocale Blank(Label label)
+    {
+        var text = label.GameObject.AddComponent(new UILocale { Token = ParamToken });
+        text.SetParams("");
+        return text;
     }
 
     private static Image Ring(RectTransform parent, string name, Color color, float size)
@@ -103,6 +116,8 @@ public static class EntityUiTemplates
         level.RaycastTarget = false;
         bar.LevelText = level;
         bar.TimeText = Text(rt, "TimeText", new Vector2(0f, -80f), new Vector2(240f, 44f), 32f);
+        // Hidden until the block is mined: the panel of the other state never gets a time of its own.
+        bar.TimeText.GameObject.SetActive(false);
         bar.GreenProgressBar = green;
         bar.OrangeProgressBar = orange;
         bar.ProgressBarRoot = barRoot;
@@ -171,7 +186,7 @@ public static class EntityUiTemplates
         view.InactiveProgress = ProgressBar(RectTransform.Of(inactive)!, "InactiveProgress");
         var ready = StatePanel(root, "ReadyForActivationState", new Color(40, 90, 40, 220));
         view.ReadyForActivationState = ready;
-        view.ActivateButton = UIFactory.Button(RectTransform.Of(ready)!, "ActivateButton", "▶", null, 56f);
+        view.ActivateButton = UIFactory.Button(RectTransform.Of(ready)!, "ActivateButton", "→", null, 64f);
         view.ActivateButton.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(150f, 110f));
         var active = StatePanel(root, "ActiveState", Panel);
         view.ActiveState = active;
@@ -194,12 +209,14 @@ public static class EntityUiTemplates
         FillThreeState(view, root);
         var active = RectTransform.Of(view.ActiveState!)!;
         view.ActiveShaftProgressBar = view.ActiveProgress.GameObject;
-        var amount = UIFactory.Label(active, "ResourceAmountText", "", 30f);
-        amount.RectTransform.Place(Anchors.Center, new Vector2(0f, 58f), new Vector2(190f, 36f));
+        var amount = UIFactory.Label(active, "ResourceAmountText", "", SideFontSize);
+        amount.RectTransform.Place(Anchors.Center, new Vector2(0f, 84f), new Vector2(240f, 48f));
+        Readable(amount);
         amount.RaycastTarget = false;
         view.ResourceAmountText = amount;
-        var ads = UIFactory.Label(active, "ResourceAdsAmountText", "", 30f, new Color(255, 220, 90));
-        ads.RectTransform.Place(Anchors.Center, new Vector2(0f, 58f), new Vector2(190f, 36f));
+        var ads = UIFactory.Label(active, "ResourceAdsAmountText", "", SideFontSize, new Color(255, 220, 90));
+        ads.RectTransform.Place(Anchors.Center, new Vector2(0f, 84f), new Vector2(240f, 48f));
+        Readable(ads);
         ads.RaycastTarget = false;
         ads.GameObject.SetActive(false);
         view.ResourceAdsAmountText = ads;
@@ -263,7 +280,7 @@ public static class EntityUiTemplates
     private static void AutomationButton(ShaftEntityUiView view, RectTransform panel)
     {
         var button = UIFactory.Button(panel, "AutomatizeButton", "", null, 30f);
-        button.RectTransform.Place(Anchors.Center, new Vector2(-110f, -40f), new Vector2(56f, 56f));
+        button.RectTransform.Place(Anchors.Center, new Vector2(-120f, -30f), new Vector2(68f, 68f));
         button.TargetGraphic!.Color = new Color(0, 0, 0, 0);
         view.AutomatizeButton = button;
         view.CantBeAutomatedState = Look(button.RectTransform, "CantBeAutomatedState", new Color(120, 120, 130, 230), "A");
@@ -287,32 +304,76 @@ public static class EntityUiTemplates
         look.Shape = ImageShape.Circle;
         look.RectTransform.Stretch();
         look.RaycastTarget = false;
-        var label = UIFactory.Label(look.RectTransform, "Caption", caption, 30f);
+        var label = UIFactory.Label(look.RectTransform, "Caption", caption, SideFontSize);
         label.RectTransform.Stretch();
         label.RaycastTarget = false;
+        Readable(label);
         look.GameObject.SetActive(false);
         return look.GameObject;
     }
 
+    // The level the shaft has, the levels a press buys, the way to the next bonus level and the price under it.
     private static void LevelUpButton(ShaftEntityUiView view, RectTransform panel)
     {
-        var button = UIFactory.Button(panel, "ShaftLevelUpButton", "▲", null, 34f);
-        button.RectTransform.Place(Anchors.Center, new Vector2(110f, -40f), new Vector2(56f, 56f));
+        var button = UIFactory.Button(panel, "ShaftLevelUpButton", "", null, SideFontSize);
+        button.RectTransform.Place(Anchors.Center, new Vector2(120f, -30f), new Vector2(68f, 68f));
+        if (button.TargetGraphic is Image round) round.Shape = ImageShape.Circle;
         var levelUp = button.GameObject.AddComponent(new ShaftLevelUpButtonView { Button = button, Origin = button.RectTransform, Target = button.RectTransform });
         levelUp.LevelUpButtonBackground = button.TargetGraphic as Image;
         levelUp.CanvasGroups.Add(button.GameObject.AddComponent(new CanvasGroup()));
         var glow = UIFactory.Image(button.RectTransform, "BonusLevelEffect", new Color(255, 220, 90, 120));
         glow.Shape = ImageShape.Circle;
-        glow.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(76f, 76f));
+        glow.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(88f, 88f));
         glow.RectTransform.SetAsFirstSibling();
         glow.RaycastTarget = false;
         glow.GameObject.SetActive(false);
         levelUp.BonusLevelEffect = glow.GameObject;
-        var price = UIFactory.Label(button.RectTransform, "PriceText", "", 24f);
-        price.RectTransform.Place(Anchors.Center, new Vector2(0f, -44f), new Vector2(120f, 30f));
-        price.RaycastTarget = false;
-        levelUp.PriceText = price.GameObject.AddComponent(new UILocale { Token = ParamToken });
+        levelUp.CurrentLevelText = SideText(button.RectTransform, "CurrentLevelText", Vector2.Zero, new Vector2(64f, 48f), Color.White);
+        var plusColor = new Color(150, 240, 110);
+        levelUp.PlusLevelText = SideText(button.RectTransform, "PlusLevelText", new Vector2(48f, 40f), new Vector2(48f, 40f), plusColor);
+        levelUp.PlusLevelText.GameObject.GetComponent<Label>()!.Alignment = TextAnchor.MiddleLeft;
+        var plus = UIFactory.Label(button.RectTransform, "PlusSign", "+", SideFontSize, plusColor);
+        plus.RectTransform.Place(Anchors.Center, new Vector2(14f, 40f), new Vector2(24f, 40f));
+        plus.RaycastTarget = false;
+        Readable(plus);
+        var bar = UIFactory.Image(button.RectTransform, "ProgressBarBackground", new Color(20, 20, 28, 220));
+        bar.RectTransform.Place(Anchors.Center, new Vector2(0f, -44f), new Vector2(76f, 12f));
+        bar.RaycastTarget = false;
+        levelUp.ProgressBarBackground = bar;
+        levelUp.PossibleLevelFill = BarFill(bar.RectTransform, "PossibleLevelFill", new Color(255, 220, 90, 200));
+        levelUp.CurrentLevelFill = BarFill(bar.RectTransform, "CurrentLevelFill", Green);
+        levelUp.PriceText = SideText(button.RectTransform, "PriceText", new Vector2(0f, -76f), new Vector2(240f, 48f), Color.White);
         view.ShaftLevelUpButtonView = levelUp;
+    }
+
+    private static Image BarFill(RectTransform parent, string name, Color color)
+    {
+        var fill = UIFactory.Image(parent, name, color);
+        fill.RectTransform.Stretch();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
+    private static UILocale SideText(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var label = UIFactory.Label(parent, name, "", SideFontSize, color);
+        label.RectTransform.Place(Anchors.Center, position, size);
+        label.RaycastTarget = false;
+        Readable(label);
+        return Blank(label);
+    }
+
+    // One line with a dark rim, shrunk rather than wrapped when a long amount does not fit.
+    private static void Readable(Label label)
+    {
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = 28f;
+        label.MaxFontSize = label.FontSize;
+        label.OutlineWidth = 0.12f;
     }
 
     // The mob icon over the panel while a mob boosts the shaft, with a ring that previews it while a mob is dragged.
@@ -380,7 +441,7 @@ public static class EntityUiTemplates
         var container = UIFactory.Node(root, "DetachButtonContainer");
         container.Place(Anchors.Center, new Vector2(100f, 0f), new Vector2(60f, 60f));
         view.DetachButtonContainer = container;
-        view.DetachButton = UIFactory.Button(container, "DetachButton", "✕", null, 34f);
+        view.DetachButton = UIFactory.Button(container, "DetachButton", "×", null, 44f);
         view.DetachButton.RectTransform.Stretch();
         view.OffsetFromShaftUi = 170f;
         root.GameObject.SetActive(false);
