@@ -74,6 +74,13 @@ public static class EntityUiTemplates
         return text;
     }
 
+    private static UILocale TimeText(RectTransform parent, Vector2 position)
+    {
+        var text = Text(parent, "TimeText", position, new Vector2(260f, 48f), SideFontSize);
+        Readable(text.GameObject.GetComponent<Label>()!);
+        return text;
+    }
+
     private static Image Ring(RectTransform parent, string name, Color color, float size)
     {
         var image = UIFactory.Image(parent, name, color);
@@ -115,7 +122,7 @@ public static class EntityUiTemplates
         level.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(72f, 60f));
         level.RaycastTarget = false;
         bar.LevelText = level;
-        bar.TimeText = Text(rt, "TimeText", new Vector2(0f, -80f), new Vector2(240f, 44f), 32f);
+        bar.TimeText = TimeText(rt, new Vector2(0f, -82f));
         // Hidden until the block is mined: the panel of the other state never gets a time of its own.
         bar.TimeText.GameObject.SetActive(false);
         bar.GreenProgressBar = green;
@@ -422,7 +429,7 @@ public static class EntityUiTemplates
         back.RectTransform.Place(Anchors.Center, new Vector2(0f, 90f), new Vector2(90f, 90f));
         back.RaycastTarget = false;
         view.GreenProgressBar = Ring(back.RectTransform, "GreenProgressBar", Green, 80f);
-        view.TimeText = Text(root, "TimeText", new Vector2(0f, 20f), new Vector2(240f, 44f), 32f);
+        view.TimeText = TimeText(root, new Vector2(0f, 20f));
         return view;
     }
 

@@ -63,9 +63,10 @@ public sealed class EntityUiTextsTests : IDisposable
     }
 
     [Fact]
-    public void The_shaft_side_texts_read_as_large_as_a_rock_level_and_a_long_price_stays_on_one_line()
+    public void Shaft_side_texts_and_timers_read_as_large_as_a_rock_level_and_a_long_price_stays_on_one_line()
     {
         var rock = _f.Put<Rock>(6, 2);
+        var bubble = _f.Put<Bubble>(8, 2);
         var shaft = _f.Put<Shaft>(2, 2, s => s.IsActivated = true);
         _f.Runner.Frames(1);
         var view = (ShaftEntityUiView)_f.Spawner.AllViews[shaft];
@@ -79,6 +80,7 @@ public sealed class EntityUiTextsTests : IDisposable
         {
             view.ResourceAmountText!, Label(button.PriceText), Label(button.CurrentLevelText), Label(button.PlusLevelText),
             view.IsAutomatedState!.GetComponentInChildren<Label>()!,
+            Label(((FilledEntityUiView)_f.Spawner.AllViews[rock]).ProgressBar.TimeText), Label(((BubbleEntityUiView)_f.Spawner.AllViews[bubble]).TimeText),
         };
         Assert.All(side, l => Assert.True(l.FontSize >= rockLevel, $"{l.GameObject.Name}: {l.FontSize} < {rockLevel}"));
         var price = Label(button.PriceText);
