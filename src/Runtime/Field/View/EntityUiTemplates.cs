@@ -339,10 +339,15 @@ public static class EntityUiTemplates
         var plusColor = new Color(150, 240, 110);
         levelUp.PlusLevelText = SideText(button.RectTransform, "PlusLevelText", new Vector2(48f, 40f), new Vector2(48f, 40f), plusColor);
         levelUp.PlusLevelText.GameObject.GetComponent<Label>()!.Alignment = TextAnchor.MiddleLeft;
-        var plus = UIFactory.Label(button.RectTransform, "PlusSign", "+", SideFontSize, plusColor);
-        plus.RectTransform.Place(Anchors.Center, new Vector2(14f, 40f), new Vector2(24f, 40f));
-        plus.RaycastTarget = false;
-        Readable(plus);
+        // Drawn rather than typed: at this size the sign's thin stroke is lost and it reads as a minus.
+        var plus = UIFactory.Node(button.RectTransform, "PlusSign");
+        plus.Place(Anchors.Center, new Vector2(16f, 40f), new Vector2(22f, 22f));
+        foreach (var size in new[] { new Vector2(22f, 7f), new Vector2(7f, 22f) })
+        {
+            var stroke = UIFactory.Image(plus, "Stroke", plusColor);
+            stroke.RectTransform.Place(Anchors.Center, Vector2.Zero, size);
+            stroke.RaycastTarget = false;
+        }
         var bar = UIFactory.Image(button.RectTransform, "ProgressBarBackground", new Color(20, 20, 28, 220));
         bar.RectTransform.Place(Anchors.Center, new Vector2(0f, -44f), new Vector2(76f, 12f));
         bar.RaycastTarget = false;
@@ -380,7 +385,7 @@ public static class EntityUiTemplates
         label.BestFit = true;
         label.MinFontSize = 28f;
         label.MaxFontSize = label.FontSize;
-        label.OutlineWidth = 0.12f;
+        label.OutlineWidth = 0.08f;
     }
 
     // The mob icon over the panel while a mob boosts the shaft, with a ring that previews it while a mob is dragged.
