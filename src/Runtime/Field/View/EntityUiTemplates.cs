@@ -420,6 +420,8 @@ public static class EntityUiTemplates
         view.InactiveState = StatePanel(root, "InactiveState", Panel);
         view.ActiveState = StatePanel(root, "ActiveState", new Color(40, 90, 40, 220));
         view.Progress = ProgressBar(root, "Progress");
+        // The countdown to the next free worker is always on: no mining ever switches it on.
+        view.Progress.TimeText.GameObject.SetActive(true);
         RectOf(view.Progress)?.Place(Anchors.Center, new Vector2(0f, 90f), new Vector2(110f, 110f));
         view.ShowState(Runtime.Common.VisualState.Default);
         return view;

@@ -43,6 +43,24 @@ public sealed class EntityUiTextsTests : IDisposable
     }
 
     [Fact]
+    public void The_cannon_countdown_shows_while_block_timers_wait_for_mining()
+    {
+        var cannon = _f.Put<Cannon>(2, 2);
+        var rock = _f.Put<Rock>(4, 2);
+        var shaft = _f.Put<Shaft>(6, 2);
+        _f.Runner.Frames(1);
+        var countdown = ((CannonEntityUiView)_f.Spawner.AllViews[cannon]).RemainingTimeText(global::Runtime.Common.VisualState.Active);
+        countdown.SetParams("29s");
+
+        Assert.True(countdown.GameObject.ActiveInHierarchy);
+        Assert.Equal("29s", countdown.LocalizedValue);
+        Assert.False(((FilledEntityUiView)_f.Spawner.AllViews[rock]).ProgressBar.TimeText.GameObject.ActiveSelf);
+        var panel = (ShaftEntityUiView)_f.Spawner.AllViews[shaft];
+        Assert.False(panel.ActiveProgress.TimeText.GameObject.ActiveSelf);
+        Assert.False(panel.InactiveProgress.TimeText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_floating_panel_draws_only_glyphs_the_font_has()
     {
         var glyphs = FontLoader.Codepoints.ToHashSet();
