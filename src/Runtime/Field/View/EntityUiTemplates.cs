@@ -420,8 +420,10 @@ public static class EntityUiTemplates
         view.InactiveState = StatePanel(root, "InactiveState", Panel);
         view.ActiveState = StatePanel(root, "ActiveState", new Color(40, 90, 40, 220));
         view.Progress = ProgressBar(root, "Progress");
-        // The countdown to the next free worker is always on: no mining ever switches it on.
+        // The countdown to the next free worker is always on: no mining ever switches it on. It sits over the
+        // ring, since the cannon stands on the bottom row where the HUD would cover a text under it.
         view.Progress.TimeText.GameObject.SetActive(true);
+        RectOf(view.Progress.TimeText)!.AnchoredPosition = new Vector2(0f, 82f);
         RectOf(view.Progress)?.Place(Anchors.Center, new Vector2(0f, 90f), new Vector2(110f, 110f));
         view.ShowState(Runtime.Common.VisualState.Default);
         return view;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using Engine.Rendering;
 using Engine.UI.Text;
 using Runtime.Entities;
@@ -54,6 +55,8 @@ public sealed class EntityUiTextsTests : IDisposable
 
         Assert.True(countdown.GameObject.ActiveInHierarchy);
         Assert.Equal("29s", countdown.LocalizedValue);
+        // Over its ring, not under it where the bottom HUD covers the cannon's row.
+        Assert.True(RectTransform.Of(countdown.GameObject)!.AnchoredPosition.Y > 0f);
         Assert.False(((FilledEntityUiView)_f.Spawner.AllViews[rock]).ProgressBar.TimeText.GameObject.ActiveSelf);
         var panel = (ShaftEntityUiView)_f.Spawner.AllViews[shaft];
         Assert.False(panel.ActiveProgress.TimeText.GameObject.ActiveSelf);
