@@ -172,7 +172,7 @@ public static class EntityUiTemplates
         back.CornerRadius = 16f;
         back.RectTransform.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(160f, 48f));
         back.RaycastTarget = false;
-        view.ResourceAmountText = Text(back.RectTransform, "ResourceAmountText", Vector2.Zero, new Vector2(150f, 44f), 34f);
+        view.ResourceAmountText = SideText(back.RectTransform, "ResourceAmountText", Vector2.Zero, new Vector2(150f, 46f), Color.White);
         return view;
     }
 
@@ -251,17 +251,17 @@ public static class EntityUiTemplates
         provider.Animator = holder.GameObject.AddComponent(new Animator { Controller = BonusIncomeAnimator.Shared });
 
         var bonus = CountPanel(holder, BonusIncomeAnimator.BonusPath, new Color(70, 40, 110, 230));
-        provider.IncomeLabel = Text(bonus, "IncomeLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), 34f);
+        provider.IncomeLabel = SideText(bonus, "IncomeLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), Color.White);
         Caption(bonus, "MultiplierSign", "x", new Vector2(-70f, -22f), new Color(255, 220, 90));
-        provider.MultiplierLabel = Text(bonus, "MultiplierLabel", new Vector2(-30f, -22f), new Vector2(70f, 40f), 34f);
-        Caption(bonus, "ElixirsSign", "+", new Vector2(20f, -22f), Green);
-        provider.ElixirsLabel = Text(bonus, "ElixirsLabel", new Vector2(65f, -22f), new Vector2(90f, 40f), 34f);
+        provider.MultiplierLabel = SideText(bonus, "MultiplierLabel", new Vector2(-30f, -22f), new Vector2(70f, 40f), Color.White);
+        PlusSign(bonus, new Vector2(20f, -22f), Green);
+        provider.ElixirsLabel = SideText(bonus, "ElixirsLabel", new Vector2(65f, -22f), new Vector2(90f, 40f), Color.White);
         provider.BonusResourcesContainer = bonus.GameObject;
 
         var ads = CountPanel(holder, BonusIncomeAnimator.AdsPath, new Color(40, 90, 130, 230));
-        provider.IncomeAdsLabel = Text(ads, "IncomeAdsLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), 34f);
+        provider.IncomeAdsLabel = SideText(ads, "IncomeAdsLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), Color.White);
         Caption(ads, "MultiplierSign", "x", new Vector2(-20f, -22f), new Color(255, 220, 90));
-        provider.MultiplierAdsLabel = Text(ads, "MultiplierAdsLabel", new Vector2(20f, -22f), new Vector2(70f, 40f), 34f);
+        provider.MultiplierAdsLabel = SideText(ads, "MultiplierAdsLabel", new Vector2(20f, -22f), new Vector2(70f, 40f), Color.White);
         provider.AdsAnimationObject = ads.GameObject;
         view.BonusIncomeUiProvider = provider;
     }
@@ -279,7 +279,7 @@ public static class EntityUiTemplates
 
     private static void Caption(RectTransform parent, string name, string text, Vector2 position, Color color)
     {
-        var label = UIFactory.Label(parent, name, text, 34f, color);
+        var label = UIFactory.Label(parent, name, text, SideFontSize, color);
         label.RectTransform.Place(Anchors.Center, position, new Vector2(30f, 40f));
         label.RaycastTarget = false;
     }
@@ -339,15 +339,7 @@ public static class EntityUiTemplates
         var plusColor = new Color(150, 240, 110);
         levelUp.PlusLevelText = SideText(button.RectTransform, "PlusLevelText", new Vector2(48f, 40f), new Vector2(48f, 40f), plusColor);
         levelUp.PlusLevelText.GameObject.GetComponent<Label>()!.Alignment = TextAnchor.MiddleLeft;
-        // Drawn rather than typed: at this size the sign's thin stroke is lost and it reads as a minus.
-        var plus = UIFactory.Node(button.RectTransform, "PlusSign");
-        plus.Place(Anchors.Center, new Vector2(16f, 40f), new Vector2(22f, 22f));
-        foreach (var size in new[] { new Vector2(22f, 7f), new Vector2(7f, 22f) })
-        {
-            var stroke = UIFactory.Image(plus, "Stroke", plusColor);
-            stroke.RectTransform.Place(Anchors.Center, Vector2.Zero, size);
-            stroke.RaycastTarget = false;
-        }
+        PlusSign(button.RectTransform, new Vector2(16f, 40f), plusColor);
         var bar = UIFactory.Image(button.RectTransform, "ProgressBarBackground", new Color(20, 20, 28, 220));
         bar.RectTransform.Place(Anchors.Center, new Vector2(0f, -44f), new Vector2(76f, 12f));
         bar.RaycastTarget = false;
@@ -356,6 +348,19 @@ public static class EntityUiTemplates
         levelUp.CurrentLevelFill = BarFill(bar.RectTransform, "CurrentLevelFill", Green);
         levelUp.PriceText = SideText(button.RectTransform, "PriceText", new Vector2(0f, -76f), new Vector2(240f, 48f), Color.White);
         view.ShaftLevelUpButtonView = levelUp;
+    }
+
+    // Drawn rather than typed: at world-label size a typed plus loses its thin stroke and reads as a minus.
+    private static void PlusSign(RectTransform parent, Vector2 position, Color color)
+    {
+        var plus = UIFactory.Node(parent, "PlusSign");
+        plus.Place(Anchors.Center, position, new Vector2(22f, 22f));
+        foreach (var size in new[] { new Vector2(22f, 7f), new Vector2(7f, 22f) })
+        {
+            var stroke = UIFactory.Image(plus, "Stroke", color);
+            stroke.RectTransform.Place(Anchors.Center, Vector2.Zero, size);
+            stroke.RaycastTarget = false;
+        }
     }
 
     private static Image BarFill(RectTransform parent, string name, Color color)

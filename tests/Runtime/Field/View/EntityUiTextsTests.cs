@@ -102,6 +102,8 @@ public sealed class EntityUiTextsTests : IDisposable
             view.ResourceAmountText!, Label(button.PriceText), Label(button.CurrentLevelText), Label(button.PlusLevelText),
             view.IsAutomatedState!.GetComponentInChildren<Label>()!,
             Label(((FilledEntityUiView)_f.Spawner.AllViews[rock]).ProgressBar.TimeText), Label(((BubbleEntityUiView)_f.Spawner.AllViews[bubble]).TimeText),
+            Label(_f.Runner.Loop.Templates.Instantiate(nameof(ResourceEntityUiView)).GetComponent<ResourceEntityUiView>()!.ResourceAmountText),
+            Label(view.BonusIncomeUiProvider.IncomeLabel!), Label(view.BonusIncomeUiProvider.ElixirsLabel!), Label(view.BonusIncomeUiProvider.MultiplierAdsLabel!),
         };
         Assert.All(side, l => Assert.True(l.FontSize >= rockLevel, $"{l.GameObject.Name}: {l.FontSize} < {rockLevel}"));
         var price = Label(button.PriceText);
