@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Engine.UI.Text;
 using External.Locale_;
 using Runtime.Field_.View.Implementors.UI.Shaft;
 using Runtime.UI.Emitters;
@@ -25,6 +26,10 @@ public static class EntityUiTemplates
     private static readonly Color Orange = new(240, 150, 40);
     private static readonly Color Badge = new(60, 110, 200, 230);
     private static readonly Color Panel = new(30, 30, 40, 200);
+
+    // The smallest size that still reads on a phone once the view and the world layer have scaled it down,
+    // the same as a rock's level number.
+    private const float SideFontSize = 40f;
 
     public static void Register(Templates templates)
     {
@@ -58,7 +63,22 @@ public static class EntityUiTemplates
         var label = UIFactory.Label(parent, name, "", fontSize);
         label.RectTransform.Place(Anchors.Center, position, size);
         label.RaycastTarget = false;
-        return label.GameObject.AddComponent(new UILocale { Token = ParamToken });
+        return Blank(label);
+    }
+
+    // A parameter text that shows nothing until its owner gives it a value, never the bare placeholder.
+    private static UILocale Blank(Label label)
+    {
+        var text = label.GameObject.AddComponent(new UILocale { Token = ParamToken });
+        text.SetParams("");
+        return text;
+    }
+
+    private static UILocale TimeText(RectTransform parent, Vector2 position)
+    {
+        var text = Text(parent, "TimeText", position, new Vector2(260f, 48f), SideFontSize);
+        Readable(text.GameObject.GetComponent<Label>()!);
+        return text;
     }
 
     private static Image Ring(RectTransform parent, string name, Color color, float size)
@@ -102,7 +122,9 @@ public static class EntityUiTemplates
         level.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(72f, 60f));
         level.RaycastTarget = false;
         bar.LevelText = level;
-        bar.TimeText = Text(rt, "TimeText", new Vector2(0f, -80f), new Vector2(240f, 44f), 32f);
+        bar.TimeText = TimeText(rt, new Vector2(0f, -82f));
+        // Hidden until the block is mined: the panel of the other state never gets a time of its own.
+        bar.TimeText.GameObject.SetActive(false);
         bar.GreenProgressBar = green;
         bar.OrangeProgressBar = orange;
         bar.ProgressBarRoot = barRoot;
@@ -150,7 +172,7 @@ public static class EntityUiTemplates
         back.CornerRadius = 16f;
         back.RectTransform.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(160f, 48f));
         back.RaycastTarget = false;
-        view.ResourceAmountText = Text(back.RectTransform, "ResourceAmountText", Vector2.Zero, new Vector2(150f, 44f), 34f);
+        view.ResourceAmountText = SideText(back.RectTransform, "ResourceAmountText", Vector2.Zero, new Vector2(150f, 46f), Color.White);
         return view;
     }
 
@@ -171,7 +193,7 @@ public static class EntityUiTemplates
         view.InactiveProgress = ProgressBar(RectTransform.Of(inactive)!, "InactiveProgress");
         var ready = StatePanel(root, "ReadyForActivationState", new Color(40, 90, 40, 220));
         view.ReadyForActivationState = ready;
-        view.ActivateButton = UIFactory.Button(RectTransform.Of(ready)!, "ActivateButton", "▶", null, 56f);
+        view.ActivateButton = UIFactory.Button(RectTransform.Of(ready)!, "ActivateButton", "→", null, 64f);
         view.ActivateButton.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(150f, 110f));
         var active = StatePanel(root, "ActiveState", Panel);
         view.ActiveState = active;
@@ -194,12 +216,14 @@ public static class EntityUiTemplates
         FillThreeState(view, root);
         var active = RectTransform.Of(view.ActiveState!)!;
         view.ActiveShaftProgressBar = view.ActiveProgress.GameObject;
-        var amount = UIFactory.Label(active, "ResourceAmountText", "", 30f);
-        amount.RectTransform.Place(Anchors.Center, new Vector2(0f, 58f), new Vector2(190f, 36f));
+        var amount = UIFactory.Label(active, "ResourceAmountText", "", SideFontSize);
+        amount.RectTransform.Place(Anchors.Center, new Vector2(0f, 84f), new Vector2(240f, 48f));
+        Readable(amount);
         amount.RaycastTarget = false;
         view.ResourceAmountText = amount;
-        var ads = UIFactory.Label(active, "ResourceAdsAmountText", "", 30f, new Color(255, 220, 90));
-        ads.RectTransform.Place(Anchors.Center, new Vector2(0f, 58f), new Vector2(190f, 36f));
+        var ads = UIFactory.Label(active, "ResourceAdsAmountText", "", SideFontSize, new Color(255, 220, 90));
+        ads.RectTransform.Place(Anchors.Center, new Vector2(0f, 84f), new Vector2(240f, 48f));
+        Readable(ads);
         ads.RaycastTarget = false;
         ads.GameObject.SetActive(false);
         view.ResourceAdsAmountText = ads;
@@ -227,17 +251,17 @@ public static class EntityUiTemplates
         provider.Animator = holder.GameObject.AddComponent(new Animator { Controller = BonusIncomeAnimator.Shared });
 
         var bonus = CountPanel(holder, BonusIncomeAnimator.BonusPath, new Color(70, 40, 110, 230));
-        provider.IncomeLabel = Text(bonus, "IncomeLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), 34f);
+        provider.IncomeLabel = SideText(bonus, "IncomeLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), Color.White);
         Caption(bonus, "MultiplierSign", "x", new Vector2(-70f, -22f), new Color(255, 220, 90));
-        provider.MultiplierLabel = Text(bonus, "MultiplierLabel", new Vector2(-30f, -22f), new Vector2(70f, 40f), 34f);
-        Caption(bonus, "ElixirsSign", "+", new Vector2(20f, -22f), Green);
-        provider.ElixirsLabel = Text(bonus, "ElixirsLabel", new Vector2(65f, -22f), new Vector2(90f, 40f), 34f);
+        provider.MultiplierLabel = SideText(bonus, "MultiplierLabel", new Vector2(-30f, -22f), new Vector2(70f, 40f), Color.White);
+        PlusSign(bonus, new Vector2(20f, -22f), Green);
+        provider.ElixirsLabel = SideText(bonus, "ElixirsLabel", new Vector2(65f, -22f), new Vector2(90f, 40f), Color.White);
         provider.BonusResourcesContainer = bonus.GameObject;
 
         var ads = CountPanel(holder, BonusIncomeAnimator.AdsPath, new Color(40, 90, 130, 230));
-        provider.IncomeAdsLabel = Text(ads, "IncomeAdsLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), 34f);
+        provider.IncomeAdsLabel = SideText(ads, "IncomeAdsLabel", new Vector2(0f, 28f), new Vector2(200f, 40f), Color.White);
         Caption(ads, "MultiplierSign", "x", new Vector2(-20f, -22f), new Color(255, 220, 90));
-        provider.MultiplierAdsLabel = Text(ads, "MultiplierAdsLabel", new Vector2(20f, -22f), new Vector2(70f, 40f), 34f);
+        provider.MultiplierAdsLabel = SideText(ads, "MultiplierAdsLabel", new Vector2(20f, -22f), new Vector2(70f, 40f), Color.White);
         provider.AdsAnimationObject = ads.GameObject;
         view.BonusIncomeUiProvider = provider;
     }
@@ -255,7 +279,7 @@ public static class EntityUiTemplates
 
     private static void Caption(RectTransform parent, string name, string text, Vector2 position, Color color)
     {
-        var label = UIFactory.Label(parent, name, text, 34f, color);
+        var label = UIFactory.Label(parent, name, text, SideFontSize, color);
         label.RectTransform.Place(Anchors.Center, position, new Vector2(30f, 40f));
         label.RaycastTarget = false;
     }
@@ -263,7 +287,7 @@ public static class EntityUiTemplates
     private static void AutomationButton(ShaftEntityUiView view, RectTransform panel)
     {
         var button = UIFactory.Button(panel, "AutomatizeButton", "", null, 30f);
-        button.RectTransform.Place(Anchors.Center, new Vector2(-110f, -40f), new Vector2(56f, 56f));
+        button.RectTransform.Place(Anchors.Center, new Vector2(-120f, -30f), new Vector2(68f, 68f));
         button.TargetGraphic!.Color = new Color(0, 0, 0, 0);
         view.AutomatizeButton = button;
         view.CantBeAutomatedState = Look(button.RectTransform, "CantBeAutomatedState", new Color(120, 120, 130, 230), "A");
@@ -287,32 +311,86 @@ public static class EntityUiTemplates
         look.Shape = ImageShape.Circle;
         look.RectTransform.Stretch();
         look.RaycastTarget = false;
-        var label = UIFactory.Label(look.RectTransform, "Caption", caption, 30f);
+        var label = UIFactory.Label(look.RectTransform, "Caption", caption, SideFontSize);
         label.RectTransform.Stretch();
         label.RaycastTarget = false;
+        Readable(label);
         look.GameObject.SetActive(false);
         return look.GameObject;
     }
 
+    // The level the shaft has, the levels a press buys, the way to the next bonus level and the price under it.
     private static void LevelUpButton(ShaftEntityUiView view, RectTransform panel)
     {
-        var button = UIFactory.Button(panel, "ShaftLevelUpButton", "▲", null, 34f);
-        button.RectTransform.Place(Anchors.Center, new Vector2(110f, -40f), new Vector2(56f, 56f));
+        var button = UIFactory.Button(panel, "ShaftLevelUpButton", "", null, SideFontSize);
+        button.RectTransform.Place(Anchors.Center, new Vector2(120f, -30f), new Vector2(68f, 68f));
+        if (button.TargetGraphic is Image round) round.Shape = ImageShape.Circle;
         var levelUp = button.GameObject.AddComponent(new ShaftLevelUpButtonView { Button = button, Origin = button.RectTransform, Target = button.RectTransform });
         levelUp.LevelUpButtonBackground = button.TargetGraphic as Image;
         levelUp.CanvasGroups.Add(button.GameObject.AddComponent(new CanvasGroup()));
         var glow = UIFactory.Image(button.RectTransform, "BonusLevelEffect", new Color(255, 220, 90, 120));
         glow.Shape = ImageShape.Circle;
-        glow.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(76f, 76f));
+        glow.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(88f, 88f));
         glow.RectTransform.SetAsFirstSibling();
         glow.RaycastTarget = false;
         glow.GameObject.SetActive(false);
         levelUp.BonusLevelEffect = glow.GameObject;
-        var price = UIFactory.Label(button.RectTransform, "PriceText", "", 24f);
-        price.RectTransform.Place(Anchors.Center, new Vector2(0f, -44f), new Vector2(120f, 30f));
-        price.RaycastTarget = false;
-        levelUp.PriceText = price.GameObject.AddComponent(new UILocale { Token = ParamToken });
+        levelUp.CurrentLevelText = SideText(button.RectTransform, "CurrentLevelText", Vector2.Zero, new Vector2(64f, 48f), Color.White);
+        var plusColor = new Color(150, 240, 110);
+        levelUp.PlusLevelText = SideText(button.RectTransform, "PlusLevelText", new Vector2(48f, 40f), new Vector2(48f, 40f), plusColor);
+        levelUp.PlusLevelText.GameObject.GetComponent<Label>()!.Alignment = TextAnchor.MiddleLeft;
+        PlusSign(button.RectTransform, new Vector2(16f, 40f), plusColor);
+        var bar = UIFactory.Image(button.RectTransform, "ProgressBarBackground", new Color(20, 20, 28, 220));
+        bar.RectTransform.Place(Anchors.Center, new Vector2(0f, -44f), new Vector2(76f, 12f));
+        bar.RaycastTarget = false;
+        levelUp.ProgressBarBackground = bar;
+        levelUp.PossibleLevelFill = BarFill(bar.RectTransform, "PossibleLevelFill", new Color(255, 220, 90, 200));
+        levelUp.CurrentLevelFill = BarFill(bar.RectTransform, "CurrentLevelFill", Green);
+        levelUp.PriceText = SideText(button.RectTransform, "PriceText", new Vector2(0f, -76f), new Vector2(240f, 48f), Color.White);
         view.ShaftLevelUpButtonView = levelUp;
+    }
+
+    // Drawn rather than typed: at world-label size a typed plus loses its thin stroke and reads as a minus.
+    private static void PlusSign(RectTransform parent, Vector2 position, Color color)
+    {
+        var plus = UIFactory.Node(parent, "PlusSign");
+        plus.Place(Anchors.Center, position, new Vector2(22f, 22f));
+        foreach (var size in new[] { new Vector2(22f, 7f), new Vector2(7f, 22f) })
+        {
+            var stroke = UIFactory.Image(plus, "Stroke", color);
+            stroke.RectTransform.Place(Anchors.Center, Vector2.Zero, size);
+            stroke.RaycastTarget = false;
+        }
+    }
+
+    private static Image BarFill(RectTransform parent, string name, Color color)
+    {
+        var fill = UIFactory.Image(parent, name, color);
+        fill.RectTransform.Stretch();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
+    private static UILocale SideText(RectTransform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var label = UIFactory.Label(parent, name, "", SideFontSize, color);
+        label.RectTransform.Place(Anchors.Center, position, size);
+        label.RaycastTarget = false;
+        Readable(label);
+        return Blank(label);
+    }
+
+    // One line with a dark rim, shrunk rather than wrapped when a long amount does not fit.
+    private static void Readable(Label label)
+    {
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = 28f;
+        label.MaxFontSize = label.FontSize;
+        label.OutlineWidth = 0.08f;
     }
 
     // The mob icon over the panel while a mob boosts the shaft, with a ring that previews it while a mob is dragged.
@@ -347,6 +425,10 @@ public static class EntityUiTemplates
         view.InactiveState = StatePanel(root, "InactiveState", Panel);
         view.ActiveState = StatePanel(root, "ActiveState", new Color(40, 90, 40, 220));
         view.Progress = ProgressBar(root, "Progress");
+        // The countdown to the next free worker is always on: no mining ever switches it on. It sits over the
+        // ring, since the cannon stands on the bottom row where the HUD would cover a text under it.
+        view.Progress.TimeText.GameObject.SetActive(true);
+        RectOf(view.Progress.TimeText)!.AnchoredPosition = new Vector2(0f, 82f);
         RectOf(view.Progress)?.Place(Anchors.Center, new Vector2(0f, 90f), new Vector2(110f, 110f));
         view.ShowState(Runtime.Common.VisualState.Default);
         return view;
@@ -361,7 +443,7 @@ public static class EntityUiTemplates
         back.RectTransform.Place(Anchors.Center, new Vector2(0f, 90f), new Vector2(90f, 90f));
         back.RaycastTarget = false;
         view.GreenProgressBar = Ring(back.RectTransform, "GreenProgressBar", Green, 80f);
-        view.TimeText = Text(root, "TimeText", new Vector2(0f, 20f), new Vector2(240f, 44f), 32f);
+        view.TimeText = TimeText(root, new Vector2(0f, 20f));
         return view;
     }
 
@@ -380,7 +462,7 @@ public static class EntityUiTemplates
         var container = UIFactory.Node(root, "DetachButtonContainer");
         container.Place(Anchors.Center, new Vector2(100f, 0f), new Vector2(60f, 60f));
         view.DetachButtonContainer = container;
-        view.DetachButton = UIFactory.Button(container, "DetachButton", "✕", null, 34f);
+        view.DetachButton = UIFactory.Button(container, "DetachButton", "×", null, 44f);
         view.DetachButton.RectTransform.Stretch();
         view.OffsetFromShaftUi = 170f;
         root.GameObject.SetActive(false);
