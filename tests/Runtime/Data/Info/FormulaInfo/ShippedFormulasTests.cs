@@ -28,9 +28,9 @@ public sealed class ShippedFormulasTests : ShippedContentTest
         _container = new Container(new ConfigGroupProvider(userData, appConfigs)) { ConfigProvider = provider.MainGameConfigs };
     }
 
-    private T Load<T>() where T : class, new()
+    private T Load<T>(string configId = "") where T : class, new()
     {
-        var task = _container.CreateConfigOfType<T>("");
+        var task = _container.CreateConfigOfType<T>(configId);
         Run(task);
         Assert.Empty(_log.Errors);
         return task.Result!;
@@ -50,6 +50,23 @@ public sealed class ShippedFormulasTests : ShippedContentTest
         var fill = Load<RewardFromRockFillConfig>();
         Assert.True(rocks.ParseElixirInRockFormula(fill.ElixirInRockFormula)() >= 0);
         Assert.True(rocks.ParseRandomDropElixirFormula(fill.RandomDropElixirFormula)() >= 0);
+    }
+
+    [Fact]
+    public void Every_shipped_shaft_earns_coins_in_every_zone_of_every_level()
+    {
+        // The income multiplies by the zone's shaft bonus, so a zone bonus below 1 cuts every shaft of that zone down.
+        var shafts = new ShaftFormulaInfo(_engine);
+        var zones = Load<ZonesConfig>(ComplexitySpecificConfig.Default.GatesOnLevelsConfigName);
+        Assert.NotEmpty(zones);
+        foreach (var level in Load<ShaftsConfig>())
+        foreach (var (type, shaft) in level.Shafts)
+        foreach (var (levelNumber, levelZones) in zones)
+        foreach (var (zoneId, zone) in levelZones)
+        {
+            var income = shafts.ParseShaftRewardFormula(shaft.IncomeFormula)(shaft.BaseIncome, 1.0, 1, 1, zone.ShaftBonus, 1f);
+            Assert.True(income >= shaft.BaseIncome, $"{type} in zone {zoneId} of level {levelNumber}: {income}");
+        }
     }
 
     [Fact]
