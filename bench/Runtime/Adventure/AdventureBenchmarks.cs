@@ -59,7 +59,7 @@ public class AdventureBenchmarks
             globalConfig.AdventureZoneConfigs[z] = new AdventureZoneVisualConfig { ZoneNumber = z, ObstaclesCountRequirement = 1_000_000 };
         }
 
-        _level = new AdventureLevelDataController(null!, _tool, _global) { LevelData = Map() };
+        _level = new AdventureLevelDataController(null!, _tool, _global) { LevelData = BenchAdventureMap.Create(Zones, Rows, Columns) };
         _level.SaveLevel();
         Console.WriteLine("// adventureLevel.json of {0} zones x {1} entities: {2:N0} bytes", Zones, Rows * Columns,
             new FileInfo(UserDataToolExtensions.FilePathOf(_level.LevelData)).Length);
@@ -97,29 +97,6 @@ public class AdventureBenchmarks
     {
         _taps.Tap(new EntityInfo(1, _target.LocalId));
         _runner.Until(() => !_logic.IsEntityClaimInProgress.CurrentValue, 600);
-    }
-
-    private static AdventureLevelData Map()
-    {
-        var level = new AdventureLevelData { FieldSize = new Int2(Columns + 2, Zones * (Rows + 1) + 2) };
-        for (var z = 1; z <= Zones; z++)
-        {
-            var gateRow = (z - 1) * (Rows + 1);
-            var gate = new Int2(5, gateRow);
-            level.ZoneGates[z] = new BaseAdventureEntity(EntityType.AdventureGate, gate, [gate], z == 1 ? AdventureEntityState.Unlocked : AdventureEntityState.Locked);
-            var entities = new Dictionary<string, AdventureEntity>();
-            for (var y = gateRow + 1; y <= gateRow + Rows; y++)
-                for (var x = 1; x <= Columns; x++)
-                {
-                    var cell = new Int2(x, y);
-                    var entity = new AdventureEntity(EntityType.AdventureGem, cell, [cell], x % 7 == 0, AdventureEntityState.Locked);
-                    entities[entity.LocalId] = entity;
-                }
-            level.ZoneEntities[z] = entities;
-            var deco = new Int2(0, gateRow + 1);
-            level.Decorations[z] = [new AdventureDecorationEntity(EntityType.Decoration, deco, [deco], AdventureEntityState.Unlocked, AdventureDecorationType.Deco_1_1_1)];
-        }
-        return level;
     }
 
     private sealed class Taps() : AdventureEntityClickService(null, null)

@@ -85,7 +85,7 @@ internal static class AdventureBenchMap
                 };
         // A returning player: the first entry's intro popup is behind them.
         scene.Root.GlobalUserDataContainer!.MiscData.ReadWrite.AdventureIntroCompassesClaimed = true;
-        var level = Map(zones);
+        var level = BenchAdventureMap.Create(zones, Rows, Columns);
         var path = UserDataToolExtensions.FilePathOf(level);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, JsonSerializerCache.Serialize(level, typeof(AdventureLevelData), GlobalSerializerSettings.WithType));
@@ -139,26 +139,4 @@ internal static class AdventureBenchMap
         }
     }
 
-    private static AdventureLevelData Map(int zones)
-    {
-        var level = new AdventureLevelData { FieldSize = new Int2(Columns + 2, zones * (Rows + 1) + 2) };
-        for (var z = 1; z <= zones; z++)
-        {
-            var gateRow = (z - 1) * (Rows + 1);
-            var gate = new Int2(5, gateRow);
-            level.ZoneGates[z] = new BaseAdventureEntity(EntityType.AdventureGate, gate, [gate], z == 1 ? AdventureEntityState.Unlocked : AdventureEntityState.Locked);
-            var entities = new Dictionary<string, AdventureEntity>();
-            for (var y = gateRow + 1; y <= gateRow + Rows; y++)
-                for (var x = 1; x <= Columns; x++)
-                {
-                    var cell = new Int2(x, y);
-                    var entity = new AdventureEntity(EntityType.AdventureGem, cell, [cell], x % 7 == 0, AdventureEntityState.Locked);
-                    entities[entity.LocalId] = entity;
-                }
-            level.ZoneEntities[z] = entities;
-            var deco = new Int2(0, gateRow + 1);
-            level.Decorations[z] = [new AdventureDecorationEntity(EntityType.Decoration, deco, [deco], AdventureEntityState.Unlocked, AdventureDecorationType.Deco_1_1_1)];
-        }
-        return level;
-    }
 }
