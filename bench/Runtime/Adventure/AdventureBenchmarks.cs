@@ -59,7 +59,7 @@ public class AdventureBenchmarks
             globalConfig.AdventureZoneConfigs[z] = new AdventureZoneVisualConfig { ZoneNumber = z, ObstaclesCountRequirement = 1_000_000 };
         }
 
-        _level = new AdventureLevelDataController(null!, _tool, _global) { LevelData = BenchAdventureMap.Create(Zones, Rows, Columns) };
+        _level = new AdventureLevelDataController(null!, _tool, _global) { LevelData = BenchAdventureLevel.Create(Zones, Rows, Columns) };
         _level.SaveLevel();
         Console.WriteLine("// adventureLevel.json of {0} zones x {1} entities: {2:N0} bytes", Zones, Rows * Columns,
             new FileInfo(UserDataToolExtensions.FilePathOf(_level.LevelData)).Length);

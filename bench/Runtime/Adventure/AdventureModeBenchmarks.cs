@@ -85,7 +85,7 @@ internal static class AdventureBenchMap
                 };
         // A returning player: the first entry's intro popup is behind them.
         scene.Root.GlobalUserDataContainer!.MiscData.ReadWrite.AdventureIntroCompassesClaimed = true;
-        var level = BenchAdventureMap.Create(zones, Rows, Columns);
+        var level = BenchAdventureLevel.Create(zones, Rows, Columns);
         var path = UserDataToolExtensions.FilePathOf(level);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, JsonSerializerCache.Serialize(level, typeof(AdventureLevelData), GlobalSerializerSettings.WithType));

@@ -6,7 +6,7 @@ using Runtime.Entities;
 namespace Bench.Runtime.Adventure;
 
 /// <summary>An adventure map of open and locked zones: a gate, a band of gems with every seventh premium, and a decoration each.</summary>
-internal static class BenchAdventureMap
+internal static class BenchAdventureLevel
 {
     public static AdventureLevelData Create(int zones, int rows, int columns)
     {
