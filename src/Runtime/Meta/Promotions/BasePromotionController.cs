@@ -8,6 +8,7 @@ using Runtime.Data.Config.Campaigns;
 using Runtime.Data.User;
 using Runtime.Data.User.Promotions;
 using Runtime.Events;
+using Runtime.Meta.Promotions.Triggers;
 
 namespace Runtime.Meta.Promotions;
 
@@ -96,6 +97,17 @@ public abstract class BasePromotionController : IDisposable
         }
         result = false;
         return false;
+    }
+
+    /// <summary>The first offer of the kind, on this platform and under this trigger, that the trigger fires and the campaign allows.</summary>
+    protected PromotionParametersConfig? FindTriggeredPromotion(PromotionType type, PromotionTriggerType kind, IPromotionTrigger trigger)
+    {
+        foreach (var config in ConfigContainer.AllPromotionsParameters.Values)
+        {
+            if (config is null || config.Type != type || !config.Platform.IsCurrentPlatform() || config.Trigger != kind) continue;
+            if (trigger.IsTriggered(config) && IsFitByCampaign(config)) return config;
+        }
+        return null;
     }
 
     /// <summary>Included campaigns must hold the player's campaign, excluded ones must not; empty lists pass.</summary>

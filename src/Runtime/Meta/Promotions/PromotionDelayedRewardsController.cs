@@ -104,15 +104,7 @@ public partial class PromotionDelayedRewardsController : BasePromotionController
     public void HandlePromotionTriggerInvoked(PromotionTriggerType kind, IPromotionTrigger? trigger)
     {
         if (Saved.IsActive || Saved.ActivePreviously || trigger == null) return;
-        PromotionParametersConfig? chosen = null;
-        foreach (var config in ConfigContainer.AllPromotionsParameters.Values)
-        {
-            if (config is null || config.Type != PromotionType.DelayedRewards || !config.Platform.IsCurrentPlatform() || config.Trigger != kind) continue;
-            if (!trigger.IsTriggered(config) || !IsFitByCampaign(config)) continue;
-            chosen = config;
-            break;
-        }
-        TryActivatePromotion(chosen, kind, trigger).Forget();
+        TryActivatePromotion(FindTriggeredPromotion(PromotionType.DelayedRewards, kind, trigger), kind, trigger).Forget();
     }
 
     public async Task TryActivatePromotion(PromotionParametersConfig? config, PromotionTriggerType kind, IPromotionTrigger trigger)

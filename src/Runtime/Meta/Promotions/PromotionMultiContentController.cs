@@ -92,15 +92,7 @@ public class PromotionMultiContentController : BasePromotionController
     public void HandlePromotionTriggerInvoked(PromotionTriggerType kind, IPromotionTrigger? trigger)
     {
         if (Saved.IsActive || trigger == null) return;
-        PromotionParametersConfig? chosen = null;
-        foreach (var config in ConfigContainer.AllPromotionsParameters.Values)
-        {
-            if (config is null || config.Type != PromotionType.MultiPromotion || !config.Platform.IsCurrentPlatform() || config.Trigger != kind) continue;
-            if (!trigger.IsTriggered(config) || !IsFitByCampaign(config)) continue;
-            chosen = config;
-            break;
-        }
-        TryActivatePromotion(chosen, kind, trigger).Forget();
+        TryActivatePromotion(FindTriggeredPromotion(PromotionType.MultiPromotion, kind, trigger), kind, trigger).Forget();
     }
 
     public async Task TryActivatePromotion(PromotionParametersConfig? config, PromotionTriggerType kind, IPromotionTrigger trigger)
