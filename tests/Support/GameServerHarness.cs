@@ -96,19 +96,7 @@ public sealed class GameServerHarness : IDisposable
     /// Starts work as the loop would: its awaits resume on the loop, not on the thread pool, as they do
     /// when the game starts them inside a frame.
     /// </summary>
-    public T OnLoop<T>(Func<T> start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Runner.Loop.SyncContext);
-        try
-        {
-            return start();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    public T OnLoop<T>(Func<T> start) => Runner.Loop.OnLoop(start);
 
     public void OnLoop(Action start) => OnLoop(() =>
     {

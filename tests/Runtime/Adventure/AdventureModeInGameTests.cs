@@ -14,6 +14,7 @@ using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
@@ -318,19 +319,7 @@ public sealed class AdventureModeInGameTests : IDisposable
     }
 
     // Work the game starts inside a frame: what it leaves running resumes on the loop, not on the test runner.
-    private T OnLoop<T>(Func<T> start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_scene.Runner.Loop.SyncContext);
-        try
-        {
-            return start();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    private T OnLoop<T>(Func<T> start) => _scene.Runner.Loop.OnLoop(start);
 
     private void OnLoop(Action start) => OnLoop(() =>
     {

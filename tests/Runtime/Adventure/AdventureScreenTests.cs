@@ -9,6 +9,7 @@ using Runtime.Data.User.Persistence;
 using Runtime.Installer.Game;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
@@ -247,19 +248,7 @@ public sealed class AdventureScreenTests : IDisposable
         Assert.True(tutorial.IsEnabled);
     }
 
-    private T OnLoop<T>(Func<T> start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_scene.Runner.Loop.SyncContext);
-        try
-        {
-            return start();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    private T OnLoop<T>(Func<T> start) => _scene.Runner.Loop.OnLoop(start);
 
     private void Enter()
     {

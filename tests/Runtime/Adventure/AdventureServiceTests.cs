@@ -10,6 +10,7 @@ using Runtime.Entities;
 using Runtime.Installer.Game;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
@@ -183,19 +184,7 @@ public sealed class AdventureServiceTests : IDisposable
     }
 
     // Work the game starts inside a frame: what it leaves running resumes on the loop, not on the test runner.
-    private T OnLoop<T>(Func<T> start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_scene.Runner.Loop.SyncContext);
-        try
-        {
-            return start();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    private T OnLoop<T>(Func<T> start) => _scene.Runner.Loop.OnLoop(start);
 
     private void Enter()
     {

@@ -8,6 +8,7 @@ using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data;
 using Runtime.Events;
 using Runtime.Installer.Game;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
@@ -73,19 +74,7 @@ internal sealed class StartupHarness : IDisposable
     /// Runs <paramref name="action"/> (a click, a show) as the frame loop would, so the work it starts
     /// resumes on the loop and not on the test framework's context, which would wait for it at the end.
     /// </summary>
-    public void OnLoop(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Runner.Loop.SyncContext);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    public void OnLoop(Action action) => Runner.Loop.OnLoop(action);
 
     /// <summary>Clicks the loading window's retry button, as a player would.</summary>
     public void ClickRetry()

@@ -5,6 +5,7 @@ using Runtime.Scheduler;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Meta.Rewards;
 using Tests.Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Gift;
 
@@ -37,19 +38,7 @@ public sealed class GiftShowServiceTests : IDisposable
         for (var i = 0; i < count; i++) _runner.Loop.Step();
     }
 
-    private void OnLoop(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_runner.Loop.SyncContext);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    private void OnLoop(Action action) => _runner.Loop.OnLoop(action);
 
     [Fact]
     public void A_declined_ad_opens_the_running_gift_only_once_it_has_run_long_enough()
