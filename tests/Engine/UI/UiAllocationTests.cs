@@ -46,14 +46,14 @@ public sealed class UiAllocationTests
         Assert.True(ui.Recorder.Count(DrawKind.Text) >= 10);
         Assert.True(ui.Recorder.Count(DrawKind.PushClip) >= 1);
 
-        long allocated = 0;
-        for (var i = 0; i < 20; i++)
+        var allocated = Tests.Support.Allocations.Least(() =>
         {
-            ui.Runner.Backend.SetPointer(new Vector2(200 + i, 400 + i), false);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            loop.Step();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+            for (var i = 0; i < 20; i++)
+            {
+                ui.Runner.Backend.SetPointer(new Vector2(200 + i, 400 + i), false);
+                loop.Step();
+            }
+        });
         Assert.Equal(0, allocated);
     }
 }

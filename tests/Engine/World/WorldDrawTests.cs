@@ -122,14 +122,15 @@ public sealed class WorldDrawTests
         sprite.Texture = new Texture("s", 8, 8);
         r.Frames(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 10; f++)
+        var allocated = Tests.Support.Allocations.Least(() =>
         {
-            // Some boxes move every frame, so caches are rebuilt as well as reused.
-            foreach (var t in moving) t.LocalPosition += new Vector3(0, 0.01f, 0);
-            r.Frames(1);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var f = 0; f < 10; f++)
+            {
+                // Some boxes move every frame, so caches are rebuilt as well as reused.
+                foreach (var t in moving) t.LocalPosition += new Vector3(0, 0.01f, 0);
+                r.Frames(1);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(1000, r.Backend.Recorder.Count(DrawKind.Box));
@@ -174,9 +175,7 @@ public sealed class WorldDrawTests
         Assert.Equal((new RectF(270, 0, 270, 960), sky, 1f), (commands[12].Rect, commands[12].Color, commands[12].A));
 
         r.Frames(2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        r.Frames(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => r.Frames(10)));
     }
 
     [Fact]

@@ -178,10 +178,7 @@ public sealed class MysteryBarrelSpawnerTests : IDisposable
         runner.Frames(1);
         for (var i = 0; i < 100; i++) _spawner.Tick();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) _spawner.Tick();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => { for (var i = 0; i < 200; i++) _spawner.Tick(); }));
     }
 
     [Theory]

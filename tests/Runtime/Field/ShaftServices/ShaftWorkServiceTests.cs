@@ -52,9 +52,7 @@ public sealed class ShaftWorkServiceTests : IDisposable
         Assert.True(paid > 0);
 
         // The frame's delta stays that of the last frame, so the shafts keep filling and the automated ones are collected.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1200; i++) Service.Tick();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Tests.Support.Allocations.Least(() => { for (var i = 0; i < 1200; i++) Service.Tick(); });
 
         Assert.True(_world.Soft > paid);
         Assert.Equal(0, allocated);

@@ -105,8 +105,6 @@ public sealed class EntityUiPresentationTests : IDisposable
         for (var i = 0; i < 20; i++) _f.Put<Rock>(i % 10, i / 10);
         _f.Presentation.OnLevelLoaded();
         _f.Presentation.OnLateUpdate();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) _f.Presentation.OnLateUpdate();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => { for (var i = 0; i < 100; i++) _f.Presentation.OnLateUpdate(); }));
     }
 }

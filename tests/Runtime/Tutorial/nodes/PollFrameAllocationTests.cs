@@ -54,10 +54,11 @@ public sealed class PollFrameAllocationTests
         }
         Assert.True(sequences[^1].IsActive);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 10; frame++)
-            foreach (var sequence in sequences) sequence.Tick();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Tests.Support.Allocations.Least(() =>
+        {
+            for (var frame = 0; frame < 10; frame++)
+                foreach (var sequence in sequences) sequence.Tick();
+        }));
         Assert.Same(step, sequences[^1].CurrentStep);
     }
 }

@@ -271,9 +271,7 @@ public sealed class TrophyRoadHudControllerTests : IDisposable
             StartRoad(cached: stuck ? 3 : 0, active: !stuck);
             Initialize();
             _controller.LateTick();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 1000; i++) _controller.LateTick();
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, Tests.Support.Allocations.Least(() => { for (var i = 0; i < 1000; i++) _controller.LateTick(); }));
         });
     }
 

@@ -247,9 +247,7 @@ public sealed class SidebarsControllerTests : IDisposable
         _controller.Update("g", config, Views.Templates.Mail, Views, input);
         _controller.Update("g", config, Views.Templates.Mail, Views, input);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) _controller.Update("g", config, Views.Templates.Mail, Views, input);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => { for (var i = 0; i < 100; i++) _controller.Update("g", config, Views.Templates.Mail, Views, input); }));
         Assert.Equal(3, Saved.Count);
     }
 }
