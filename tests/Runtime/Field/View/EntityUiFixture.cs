@@ -27,7 +27,7 @@ internal sealed class EntityUiFixture : IDisposable
     public EntityUiFixture()
     {
         Locale.Init(LocaleFixture.Table(["SimpleText", "MobBubble_Income", "SimpleDays", "SimpleHours", "SimpleMinutes", "SimpleSeconds"],
-            ("en", ["{0}", "+{0}% {1}", "d", "h", "m", "s"])));
+            ("en", ["{0}", "+{0}%{1}", "d", "h", "m", "s"])));
         Runner.Loop.MakeCurrent();
         EntityUiTemplates.Register(Runner.Loop.Templates);
         Ui = UIProvider.Create();

@@ -97,7 +97,9 @@ public sealed class GiftPopupControllerTests : IDisposable
         Assert.Equal("gift_welcome_gift_bottom", v2.BottomDescription.Token);
         Assert.True(v2.Timer.GameObject.ActiveSelf);
         var left = Gifts[GiftId].EndPromotionTimestampCalculated(Configs.GiftConfig[GiftId]) - ServerTime.CurrentUtc;
-        Assert.Equal("Ends in " + UILocale.GetAliquotTimeWithWords(left, 3), v2.Timer.LocalizedValue);
+        // The time in words starts with its own space.
+        Assert.Equal("Ends in" + UILocale.GetAliquotTimeWithWords(left, 3), v2.Timer.LocalizedValue);
+        Assert.Matches(@"^Ends in \d", v2.Timer.LocalizedValue);
         CloseAll();
 
         // A gift whose end has passed: the countdown is hidden at once.
