@@ -86,6 +86,8 @@ public sealed class UIProvider : Behaviour
         provider.LoadingRoot = LoadingRoot.Create(rt);
         var overLoading = PopupRoot.Create(rt, "RootOverLoading");
         provider.PopupRoots = new PopupRoots(under, over, overLoading);
+        // Drawn over the popups so steps can point into them, the tutorial layer hides over any other popup.
+        provider.TutorialView.WatchPopups(provider.PopupRoots);
         provider.InputEventsListener = canvas.GameObject.AddComponent(new InputEventsListener());
         // The tutorial may lock any control of this canvas, and the input module counts touches its way.
         canvas.GameObject.AddComponent(new TutorialRaycaster());

@@ -1,17 +1,28 @@
 using Engine.Rendering;
 using Engine.UI;
+using Runtime.UI.Popup;
 
 namespace Runtime.Tutorial.View;
 
 /// <summary>
 /// The tutorial's layer on the interface: tutorial items are placed under <see cref="ItemsRoot"/>, over the
-/// darkening overlay.
+/// darkening overlay. It is drawn over the popups, since steps point at popup buttons; while a popup the
+/// tutorial is not about lies on top, the whole layer is hidden (<see cref="IsHidden"/>) rather than cover it.
 /// </summary>
 public sealed class TutorialView : UIBehaviour
 {
+    private CanvasGroup _group = null!;
+    private TutorialPopupCover? _cover;
+
     public RectTransform ItemsRoot { get; private set; } = null!;
 
     public BlackHoleMultiple BlackHoleMultiple { get; private set; } = null!;
+
+    /// <summary>What the running steps point at or highlight.</summary>
+    public TutorialTargets Targets { get; } = new();
+
+    /// <summary>True while the layer draws nothing; its items keep their places and animations.</summary>
+    public bool IsHidden { get; private set; }
 
     public static TutorialView Create(RectTransform parent) => Create(parent, TutorialOverlayMaterials.Load());
 
@@ -19,6 +30,7 @@ public sealed class TutorialView : UIBehaviour
     {
         var rt = UIFactory.Panel(parent, nameof(TutorialView));
         var view = rt.GameObject.AddComponent(new TutorialView());
+        view._group = rt.GameObject.AddComponent(new CanvasGroup());
         var overlay = UIFactory.Image(rt, nameof(BlackHoleMultiple), Color.White);
         overlay.RectTransform.Stretch();
         overlay.RaycastTarget = false;
@@ -27,5 +39,19 @@ public sealed class TutorialView : UIBehaviour
         view.BlackHoleMultiple.Setup(overlayMaterials);
         view.ItemsRoot = UIFactory.Panel(rt, "ItemsRoot");
         return view;
+    }
+
+    /// <summary>From now on the layer steps aside for any popup under these roots that the tutorial is not about.</summary>
+    public void WatchPopups(PopupRoots roots) => _cover = new TutorialPopupCover(roots, new TutorialInputBlocker().State);
+
+    // After the frame's updates, so a popup shown or a step taken this frame counts before drawing.
+    protected override void LateUpdate() => SetHidden(_cover != null && _cover.IsCovered(Targets));
+
+    private void SetHidden(bool hidden)
+    {
+        if (IsHidden == hidden) return;
+        IsHidden = hidden;
+        _group.Alpha = hidden ? 0f : 1f;
+        _group.BlocksRaycasts = !hidden;
     }
 }

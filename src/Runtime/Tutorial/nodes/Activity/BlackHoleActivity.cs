@@ -20,6 +20,8 @@ public sealed class BlackHoleActivity : TutorialActivity<BlackHoleActivityData>
     private readonly UIProvider _uiProvider;
     private ITutorialFinder<GameObject?>? _goFinder1;
     private ITutorialFinder<GameObject?>? _goFinder2;
+    private GameObject? _heldTarget1;
+    private GameObject? _heldTarget2;
 
     public BlackHoleActivity(BlackHoleActivityData data, UIProvider uiProvider) : base(data) => _uiProvider = uiProvider;
 
@@ -47,17 +49,33 @@ public sealed class BlackHoleActivity : TutorialActivity<BlackHoleActivityData>
         if (BlackHole is { } blackHole) UpdateRegions(blackHole);
     }
 
-    public override void Dispose() => BlackHole?.Hide();
+    public override void Dispose()
+    {
+        BlackHole?.Hide();
+        if (_uiProvider.TutorialView is not { } view) return;
+        view.Targets.Replace(ref _heldTarget1, null);
+        view.Targets.Replace(ref _heldTarget2, null);
+    }
 
     private void UpdateRegions(BlackHoleMultiple blackHole)
     {
-        blackHole.SetRegionInScreenSpace(0, Box(_goFinder1));
-        blackHole.SetRegionInScreenSpace(1, Box(_goFinder2));
+        var first = Live(_goFinder1);
+        var second = Live(_goFinder2);
+        // The highlighted objects count as the step's targets, so the darkening shows over their popup.
+        if (_uiProvider.TutorialView is { } view)
+        {
+            view.Targets.Replace(ref _heldTarget1, first);
+            view.Targets.Replace(ref _heldTarget2, second);
+        }
+        blackHole.SetRegionInScreenSpace(0, Box(first));
+        blackHole.SetRegionInScreenSpace(1, Box(second));
     }
 
-    private static Engine.World.Bounds Box(ITutorialFinder<GameObject?>? finder)
+    private static GameObject? Live(ITutorialFinder<GameObject?>? finder) => finder?.Get() is { IsDestroyed: false } go ? go : null;
+
+    private static Engine.World.Bounds Box(GameObject? go)
     {
-        if (finder?.Get() is not { IsDestroyed: false } go || RectTransform.Of(go) is not { } rect) return default;
+        if (go == null || RectTransform.Of(go) is not { } rect) return default;
         rect.GetWorldCorners(WorldCorners);
         var min = TutorialUiSpace.UiWorldToViewport(WorldCorners[0]);
         var max = TutorialUiSpace.UiWorldToViewport(WorldCorners[2]);

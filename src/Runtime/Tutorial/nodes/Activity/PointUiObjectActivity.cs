@@ -26,6 +26,7 @@ public sealed class PointUiObjectActivity : TutorialActivity<PointUiObjectActivi
     private TutorialHand? _pointer;
     private float _pointerPositionZ;
     private RectTransform? _targetUiObject;
+    private GameObject? _heldTarget;
 
     public PointUiObjectActivity(PointUiObjectActivityData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider,
         WindowController windows, PopupController popups) : base(data)
@@ -68,12 +69,17 @@ public sealed class PointUiObjectActivity : TutorialActivity<PointUiObjectActivi
         }
         _pointer = null;
         _targetUiObject = null;
+        _uiProvider.TutorialView?.Targets.Replace(ref _heldTarget, null);
     }
 
     private void Place()
     {
         if (_targetUiObject == null || _targetUiObject.Destroyed || _targetUiObject.GameObject.IsDestroyed)
+        {
             _targetUiObject = _goFinder?.Get() is { IsDestroyed: false } go ? RectTransform.Of(go) : null;
+            // The tutorial view shows over a popup only while a step points into it.
+            _uiProvider.TutorialView?.Targets.Replace(ref _heldTarget, _targetUiObject?.GameObject);
+        }
         if (_targetUiObject == null) return;
         var pivot = _targetUiObject.GameObject.GetComponent<UiTutorialPointPivot>();
         var point = pivot != null ? pivot.GetTutorialUIPoint() : TutorialUiSpace.PivotWorldPosition(_targetUiObject);

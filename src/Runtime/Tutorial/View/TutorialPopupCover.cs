@@ -1,0 +1,46 @@
+using Engine.Core;
+using Runtime.UI.Popup;
+
+namespace Runtime.Tutorial.View;
+
+/// <summary>
+/// Tells whether the topmost popup on screen is one the tutorial is not about: it holds nothing the running
+/// steps point at, highlight or let through the input lock. The tutorial layer is drawn over the popups so
+/// a step can point at a popup's button, so over any other popup it must step aside.
+/// </summary>
+public sealed class TutorialPopupCover
+{
+    private readonly PopupRoot[] _topFirst;
+    private readonly InputBlockerState _inputState;
+
+    public TutorialPopupCover(PopupRoots roots, InputBlockerState inputState)
+    {
+        // Draw order, topmost first: over the loading screen, over the resource bar, under it.
+        _topFirst = [roots.RootOverLoading, roots.RootOverResources, roots.RootUnderResources];
+        _inputState = inputState;
+    }
+
+    public bool IsCovered(TutorialTargets targets)
+    {
+        var top = TopPopup();
+        if (top == null) return false;
+        return !targets.AnyUnder(top) && !TutorialTargets.AnyUnder(_inputState.InteractableObjects, top);
+    }
+
+    /// <summary>The popup drawn over all others: the newest live one of the highest root that holds any.</summary>
+    public GameObject? TopPopup()
+    {
+        foreach (var root in _topFirst)
+        {
+            if (root.Root is not { Destroyed: false } rect) continue;
+            var children = rect.GameObject.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                var child = children[i];
+                if (child.IsDestroyed || !child.ActiveSelf) continue;
+                if (child.GetComponent<BasePopupProvider>() is { Destroyed: false }) return child;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Text;
+using Runtime.Camera_;
+using Runtime.Common;
+using Runtime.Tutorial;
+using Runtime.Tutorial.framework;
+using Runtime.Tutorial.nodes.Activity;
+using Runtime.Tutorial.nodes.Activity.Data;
+using Runtime.Tutorial.nodes.Finder;
+using Runtime.Tutorial.nodes.Finder.Data;
+using Runtime.Tutorial.View;
+using Runtime.UI.Popup;
+using Tests.Runtime.UI;
+using Tests.Runtime.UI.Popup;
+
+namespace Tests.Runtime.Tutorial.View;
+
+public sealed class TutorialPopupCoverTests : IDisposable
+{
+    // The close button's caption of the test popups' template.
+    private const string PopupCaption = "X";
+
+    private readonly UiScene _ui = new([], [typeof(SettingsPopupProvider), typeof(MailPopupProvider)]);
+    private readonly TutorialProviderPool _pool = new(new TutorialProvider());
+    private readonly List<ITutorialActivity> _running = new();
+
+    public TutorialPopupCoverTests()
+    {
+        _ui.Popup<SettingsPopupProvider>(TestPopups.Of<SettingsPopupProvider>);
+        _ui.Popup<MailPopupProvider>(TestPopups.Of<MailPopupProvider>);
+        TutorialTemplates.Register(_ui.Runner.Loop.Templates);
+        _ui.OnLoop();
+        _pool.Initialize();
+        _ui.Runner.Frames(1); // the overlay starts hidden on its first frame
+    }
+
+    public void Dispose()
+    {
+        foreach (var activity in _running) activity.Dispose();
+        _pool.Dispose();
+        _ui.Dispose();
+    }
+
+    private TutorialView View => _ui.Ui.TutorialView;
+
+    private T Start<T>(T activity, params TutorialObject[] nodes) where T : TutorialObject, ITutorialActivity
+    {
+        activity.Link(new TutorialNodesContainer([activity, .. nodes]));
+        activity.Initialize();
+        activity.Tick();
+        _running.Add(activity);
+        return activity;
+    }
+
+    private void End(ITutorialActivity activity)
+    {
+        activity.Dispose();
+        _running.Remove(activity);
+    }
+
+    private ShowBubbleActivity Bubble() =>
+        Start(new ShowBubbleActivity(new ShowBubbleActivityData { TextKey = "Tutorial_1_Worker", Offset = new Vector2(0, 560) }, _ui.Ui, _pool));
+
+    private T Show<T>() where T : BasePopupProvider
+    {
+        var show = _ui.Popups.ShowPopupOfType<T>();
+        _ui.Play(0.3);
+        return show.Result;
+    }
+
+    private void Frame()
+    {
+        foreach (var activity in _running) activity.Tick();
+        _ui.Runner.Frames(1);
+    }
+
+    private static string TextOf(Behaviour item) => item.GameObject.GetComponentInChildren<Label>()!.Text;
+
+    /// <summary>The lines of <paramref name="text"/> drawn this frame; a loaded locale may wrap it.</summary>
+    private int Drawn(string text) =>
+        _ui.Runner.Backend.Recorder.Commands.ToArray().Count(c => c.Kind == DrawKind.Text && c.Text is { Length: > 1 } line && text.Contains(line.Trim()));
+
+    /// <summary>How many draw commands of this frame come after the topmost popup's caption.</summary>
+    private int DrawnOverThePopup()
+    {
+        var commands = _ui.Runner.Backend.Recorder.Commands.ToArray();
+        var caption = Array.FindLastIndex(commands, static c => c.Kind == DrawKind.Text && c.Text == PopupCaption);
+        Assert.True(caption >= 0, "the popup is not drawn");
+        return commands.Length - 1 - caption;
+    }
+
+    [Fact]
+    public void A_popup_opening_over_a_field_step_hides_its_bubble_hand_and_darkening_until_the_popup_is_gone()
+    {
+        var camera = WorldCamera.Create(new WorldCameraSettings());
+        var cell = new WorldPosByGridPosFinder(new WorldPosByGridPosFinderData { Guid = SerializableGuid.NewGuid(), GridPos = new Int2(3, 4) });
+        var bubble = Bubble();
+        var hand = Start(new PointWorldPosActivity(new PointWorldPosActivityData { Finder = cell.Guid }, _pool, _ui.Ui, camera, _ui.Windows, _ui.Popups), cell);
+        Start(new BlackHoleEntityActivity(new BlackHoleEntityActivityData { Finder = cell.Guid, Color = new Vector4(0, 0, 0, 0.6f), Percentage = 0.02f },
+            _ui.Ui, camera), cell);
+        Frame();
+        var words = TextOf(bubble.Bubble!);
+        Assert.False(View.IsHidden);
+        Assert.True(Drawn(words) > 0);
+
+        var settings = Show<SettingsPopupProvider>();
+        Frame();
+        Assert.True(View.IsHidden);
+        Assert.Equal(0, Drawn(words));
+        Assert.Equal(0, DrawnOverThePopup());
+        // The step goes on underneath: the hand keeps its place and its animation for when it shows again.
+        Assert.True(hand.Pointer!.GameObject.ActiveSelf);
+        Assert.True(hand.Pointer.IsAnimating);
+        Assert.True(View.BlackHoleMultiple.IsShown);
+
+        settings.Close();
+        _ui.Play(0.1);
+        Assert.True(View.IsHidden); // still scaling out
+        _ui.Play(0.2);
+        Frame();
+        Assert.False(View.IsHidden);
+        Assert.True(Drawn(words) > 0);
+    }
+
+    public enum Targeting { Hand, Highlight, InputAccess }
+
+    [Theory]
+    [InlineData(Targeting.Hand)]
+    [InlineData(Targeting.Highlight)]
+    [InlineData(Targeting.InputAccess)]
+    public void A_step_about_a_popups_button_shows_over_that_popup_but_not_over_another_one_on_top(Targeting targeting)
+    {
+        var settings = Show<SettingsPopupProvider>();
+        settings.CloseButton!.GameObject.AddComponent(new TutorialId("SettingsClose"));
+        var button = new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = "SettingsClose" }, new TutorialUiAccessProvider(_ui.Ui));
+        var bubble = Bubble();
+        ITutorialActivity target = targeting switch
+        {
+            Targeting.Hand => Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button),
+            Targeting.Highlight => Start(new BlackHoleActivity(new BlackHoleActivityData { Finder = button.Guid, Color = new Vector4(0, 0, 0, 0.6f) }, _ui.Ui), button),
+            _ => Start(new ElementAccessActivity(new ElementAccessActivityData { Finder = button.Guid }, new TutorialInputBlocker()), button),
+        };
+        Frame();
+        var words = TextOf(bubble.Bubble!);
+        Assert.False(View.IsHidden);
+        Assert.True(Drawn(words) > 0);
+        Assert.True(DrawnOverThePopup() > 0);
+
+        // A second popup over the first covers the button: the tutorial steps aside until it is gone.
+        var mail = Show<MailPopupProvider>();
+        Frame();
+        Assert.True(View.IsHidden);
+        Assert.Equal(0, Drawn(words));
+        mail.Close();
+        _ui.Play(0.3);
+        Frame();
+        Assert.False(View.IsHidden);
+
+        // Once the step no longer targets the popup, its bubble alone does not cover it.
+        End(target);
+        Frame();
+        Assert.True(View.IsHidden);
+        Assert.Equal(0, Drawn(words));
+        settings.Close();
+        _ui.Play(0.3);
+        Frame();
+        Assert.False(View.IsHidden);
+    }
+
+    [Fact]
+    public void A_step_pointing_at_a_button_of_a_popup_below_the_top_one_stays_hidden()
+    {
+        var settings = Show<SettingsPopupProvider>();
+        settings.CloseButton!.GameObject.AddComponent(new TutorialId("SettingsClose"));
+        Show<MailPopupProvider>();
+        var button = new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = "SettingsClose" }, new TutorialUiAccessProvider(_ui.Ui));
+        Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button);
+        Frame();
+
+        Assert.True(View.IsHidden);
+    }
+
+    [Fact]
+    public void Deciding_each_frame_allocates_nothing()
+    {
+        var settings = Show<SettingsPopupProvider>();
+        settings.CloseButton!.GameObject.AddComponent(new TutorialId("SettingsClose"));
+        var button = new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = "SettingsClose" }, new TutorialUiAccessProvider(_ui.Ui));
+        Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button);
+        var cover = new TutorialPopupCover(_ui.Ui.PopupRoots, new TutorialInputBlocker().State);
+        Assert.False(cover.IsCovered(View.Targets));
+
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => { for (var i = 0; i < 200; i++) cover.IsCovered(View.Targets); }));
+    }
+}
