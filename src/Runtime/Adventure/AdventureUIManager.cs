@@ -8,7 +8,10 @@ using Runtime.UI.Window.GameHud;
 
 namespace Runtime.Adventure;
 
-/// <summary>Opens the adventure HUD window and turns its events into the streams the mode listens to.</summary>
+/// <summary>
+/// Opens the adventure HUD window and turns its events into the streams the mode listens to; opens it again
+/// when a window shown over the map pushed it out while the mode stayed.
+/// </summary>
 public class AdventureUIManager : IDisposable
 {
     private readonly WindowController? _windowController;
@@ -65,6 +68,8 @@ public class AdventureUIManager : IDisposable
         _cts = new CancellationTokenSource();
         await OpenHud();
         _disposable.Add(_adventureLogicManager!.ZoneUnlockedStream.Subscribe(this, static (zone, s) => s.HandleZoneUnlocked(zone)));
+        // Every window going at once (a restart) is no window covering the map: no HUD comes back after it.
+        _disposable.Add(_windowController!.BeforeWindowsClearedStream.Subscribe(this, static (_, s) => s.CancelReopen()));
     }
 
     private async Task OpenHud()
@@ -102,6 +107,14 @@ public class AdventureUIManager : IDisposable
         {
             _reopening = false;
         }
+    }
+
+    private void CancelReopen()
+    {
+        if (!_reopening) return;
+        _cts.Cancel();
+        _cts.Dispose();
+        _cts = new CancellationTokenSource();
     }
 
     public void HandleZoneUnlocked(int zoneIndex) => HudWindow?.ZonesScrollController?.UnlockZone(zoneIndex);

@@ -256,6 +256,25 @@ public sealed class AdventureModeInGameTests : IDisposable
     }
 
     [Fact]
+    public void Clearing_every_window_while_one_covers_a_claim_brings_no_hud_back()
+    {
+        SaveMap(Map());
+        Root.GlobalUserDataContainer!.CompassResource.ReadWrite.Value = 5;
+        Enter();
+        Tap(Service.EnvironmentManager!.EntityViews[1]["4_1"]);
+        _scene.RunUntil(() => Root.PopupController!.IsPopupOpenedOfType<global::Runtime.UI.Popup.IAPRewardsPopupProvider>(), 600);
+        OnLoop(() => Root.WindowController!.ShowWindowOfType<MiniGameWindowProvider>());
+        _scene.Runner.Frames(3);
+
+        // As a restart does before the scene is loaded again.
+        var cleared = OnLoop(Root.WindowController!.ClearAll);
+        _scene.RunUntil(() => cleared.IsCompleted, 600);
+        _scene.Runner.Seconds(1);
+
+        Assert.Empty(Root.WindowController.OpenWindows);
+    }
+
+    [Fact]
     public void A_failure_after_the_hud_was_asked_for_leaves_the_main_game_as_it_was()
     {
         SaveMap(Map());
