@@ -12,6 +12,7 @@ using Runtime.Field_;
 using Runtime.Installer.Game;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.MiniGame;
 using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
@@ -195,6 +196,82 @@ public sealed class AdventureModeInGameTests : IDisposable
         Assert.Equal(Root.WorldCamera!.MainViewedGridSize, Root.WorldCamera.ViewedGridSize);
         Assert.Equal(OffsetAt(Smithy()), Root.CameraScroll!.VerticalNormalizedOffset, 4);
         Assert.Empty(environment.EntityViews);
+    }
+
+    public static TheoryData<bool> WindowClosedBeforeTheClaimEnds => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(WindowClosedBeforeTheClaimEnds))]
+    public void A_window_opened_during_a_claim_gives_the_map_its_hud_back_once_it_closes(bool closedBeforeTheClaimEnds)
+    {
+        SaveMap(Map());
+        Root.GlobalUserDataContainer!.CompassResource.ReadWrite.Value = 5;
+        var mainWindows = OpenWindows();
+        Enter();
+        var firstHud = Hud();
+        var logic = Service.Context!.AdventureLogicManager!;
+        Tap(Service.EnvironmentManager!.EntityViews[1]["4_1"]);
+        _scene.RunUntil(() => Root.PopupController!.IsPopupOpenedOfType<global::Runtime.UI.Popup.IAPRewardsPopupProvider>(), 600);
+
+        // A window comes up over the reward popup while the claim waits for the player.
+        OnLoop(() => Root.WindowController!.ShowWindowOfType<MiniGameWindowProvider>());
+        _scene.Runner.Seconds(1);
+        Assert.True(Root.WindowController!.TryGetOpenedWindowOfType<MiniGameWindowProvider>(out var covering));
+        Assert.True(Service.IsAdventureModeActive);
+        Assert.True(logic.IsEntityClaimInProgress.CurrentValue);
+        Assert.True(covering!.GameObject.ActiveSelf);
+
+        Assert.True(Root.PopupController!.TryGetPopupOfType<global::Runtime.UI.Popup.IAPRewardsPopupProvider>(out var reward));
+        if (closedBeforeTheClaimEnds)
+        {
+            OnLoop(() => covering.Close());
+            _scene.Runner.Seconds(1);
+        }
+        OnLoop(() => reward!.CloseButton!.OnClick.Invoke());
+        _scene.RunUntil(() => !logic.IsEntityClaimInProgress.CurrentValue, 600);
+        if (!closedBeforeTheClaimEnds)
+        {
+            Assert.True(covering.GameObject.ActiveSelf, "the window stays until the player closes it");
+            OnLoop(() => covering.Close());
+        }
+        _scene.Runner.Seconds(1);
+
+        Assert.True(Service.IsAdventureModeActive);
+        var huds = OpenWindows().OfType<AdventureHudComponentWindow>().ToList();
+        var hud = Assert.Single(huds);
+        Assert.True(hud.GameObject.ActiveSelf && !hud.IsClosed, "the map has its HUD again");
+        Assert.True(hud.ExitButton!.Interactable);
+        Assert.False(Root.WindowController!.IsWindowOpenedOfType<MiniGameWindowProvider>());
+        Assert.All(mainWindows, w => Assert.Equal(w is MainResourcesWindowProvider, w.GameObject.ActiveSelf));
+        // The HUD that came back is the mode's own: it follows the compasses and its exit leaves the mode.
+        Assert.Same(hud, Service.Context!.AdventureUIManager!.HudWindow);
+        Assert.NotSame(firstHud, hud);
+        OnLoop(() => Root.GlobalUserDataContainer!.CompassResource.ReadWrite.Value = 9);
+        Assert.StartsWith("9", hud.CompassCounter!.LocalizedValue);
+
+        OnLoop(() => hud.ExitButton!.OnClick.Invoke());
+        _scene.RunUntil(() => !Root.WindowController!.IsWindowOpenedOfType<AdventureHudComponentWindow>(), 600);
+        Assert.False(Service.IsAdventureModeActive);
+        Assert.All(mainWindows, w => Assert.True(w.GameObject.ActiveSelf, w.GetType().Name));
+    }
+
+    [Fact]
+    public void Clearing_every_window_while_one_covers_a_claim_brings_no_hud_back()
+    {
+        SaveMap(Map());
+        Root.GlobalUserDataContainer!.CompassResource.ReadWrite.Value = 5;
+        Enter();
+        Tap(Service.EnvironmentManager!.EntityViews[1]["4_1"]);
+        _scene.RunUntil(() => Root.PopupController!.IsPopupOpenedOfType<global::Runtime.UI.Popup.IAPRewardsPopupProvider>(), 600);
+        OnLoop(() => Root.WindowController!.ShowWindowOfType<MiniGameWindowProvider>());
+        _scene.Runner.Frames(3);
+
+        // As a restart does before the scene is loaded again.
+        var cleared = OnLoop(Root.WindowController!.ClearAll);
+        _scene.RunUntil(() => cleared.IsCompleted, 600);
+        _scene.Runner.Seconds(1);
+
+        Assert.Empty(Root.WindowController.OpenWindows);
     }
 
     [Fact]
