@@ -68,10 +68,11 @@ public sealed class MarkersAllocationTests(ITestOutputHelper output)
         kit.Runner.Frames(600);
         var ticking = Allocations.Least(() => kit.Runner.Frames(600));
 
-        // 600 frames hold ten ticks. A few hundred bytes a tick remain (promotion triggers); a rebuilt button,
-        // a re-formatted unchanged timer or a log line each second would be tens of kilobytes.
+        // 600 frames hold ten ticks. With nothing changing a tick makes nothing today; the bound leaves room for
+        // a check that needs a little, while a rebuilt button, a re-formatted unchanged timer or a log line each
+        // second would be kilobytes.
         var perTick = (ticking - quiet) / 10;
         output.WriteLine($"quiet {quiet}, ticking {ticking}, per tick {perTick}");
-        Assert.InRange(perTick, 0, 2048);
+        Assert.InRange(perTick, 0, 512);
     }
 }
