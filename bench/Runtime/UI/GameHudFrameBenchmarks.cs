@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
+using Engine.Device;
 using Engine.Logging;
 using Engine.Testing;
 using Runtime.Addressables_;
 using Runtime.Bootstrap;
+using Runtime.Data.Config.Ui;
 using Runtime.Installer.Game;
 using Runtime.UI.Window.GameHud;
 
@@ -12,8 +14,8 @@ namespace Bench.Runtime.UI;
 /// <summary>
 /// 10,000 headless frames of a started game scene whose whole HUD is built from the shipped window registry.
 /// Without the second ticker no rebuild runs, so the Allocated column is expected to read 0 B; with it, the
-/// frames carry about 166 second ticks, and the difference is the cost of the HUD's per-second rebuilds
-/// (the cones bar, the mini-game, jettons-shop and double-income buttons).
+/// frames carry about 166 second ticks, and the difference is the cost of every per-second subscriber of the
+/// scene (the HUD's timers and side buttons, the promotion triggers, the info services).
 /// </summary>
 [MemoryDiagnoser]
 public class GameHudFrameBenchmarks
@@ -44,6 +46,10 @@ public class GameHudFrameBenchmarks
         var project = new ProjectContext();
         project.InitializeBindings();
         project.UserDataContainer!.FirstEnter.ReadWrite.IsFirstEnter = false;
+        // The side buttons' corners as the game ships them; without them the buttons that update each second
+        // would log a missing config every second and the benchmark would measure the log.
+        project.GlobalConfigContainer!.IconsConfig = Newtonsoft.Json.JsonConvert.DeserializeObject<IconsConfig>(
+            File.ReadAllText(AppPaths.Content("packs/Text/1.0.0_IconsConfig.json")))!;
         ProjectContext.Instance = project;
         GameContent.EnsureStarted();
         project.AddressablesService!.Initialize(null);

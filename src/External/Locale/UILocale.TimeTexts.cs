@@ -36,26 +36,50 @@ public sealed partial class UILocale
     /// </summary>
     public static string GetAliquotTimeWithWords(TimeSpan time, int countDegrees, bool withoutZeroPrefix)
     {
+        var shown = AliquotWords.Of(time, countDegrees);
         var text = "";
         var count = 0;
-        if (countDegrees > 0 && time.Days != 0)
+        if (shown.HasDays)
         {
-            text = Piece(text, time.Days, UnitWord(LocaleConstants.Days), twoDigits: false);
-            count = 1;
-        }
-        if (count < countDegrees && time.Hours != 0)
-        {
-            text = Piece(text, time.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
+            text = Piece(text, shown.Days, UnitWord(LocaleConstants.Days), twoDigits: false);
             count++;
         }
-        if (count < countDegrees && time.Minutes != 0)
+        if (shown.HasHours)
         {
-            text = Piece(text, time.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
+            text = Piece(text, shown.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
             count++;
         }
-        if (count < countDegrees)
-            text = Piece(text, time.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: count != 0 && !withoutZeroPrefix);
+        if (shown.HasMinutes)
+        {
+            text = Piece(text, shown.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
+            count++;
+        }
+        if (shown.HasSeconds)
+            text = Piece(text, shown.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: count != 0 && !withoutZeroPrefix);
         return text;
+    }
+
+    /// <summary>
+    /// The units the word form shows and their numbers, the others zero: two times with equal values show the
+    /// same text in the same language.
+    /// </summary>
+    private readonly record struct AliquotWords(bool HasDays, bool HasHours, bool HasMinutes, bool HasSeconds, int Days, int Hours, int Minutes,
+        int Seconds)
+    {
+        // Up to countDegrees non-zero units from the days down, the seconds always when there is room.
+        public static AliquotWords Of(TimeSpan time, int countDegrees)
+        {
+            var count = 0;
+            var days = countDegrees > 0 && time.Days != 0;
+            if (days) count = 1;
+            var hours = count < countDegrees && time.Hours != 0;
+            if (hours) count++;
+            var minutes = count < countDegrees && time.Minutes != 0;
+            if (minutes) count++;
+            var seconds = count < countDegrees;
+            return new AliquotWords(days, hours, minutes, seconds, days ? time.Days : 0, hours ? time.Hours : 0, minutes ? time.Minutes : 0,
+                seconds ? time.Seconds : 0);
+        }
     }
 
     public static string GetAliquotTimeWithWordsAndRounding(long seconds, int countDegrees, bool withoutZeroPrefix) =>

@@ -111,8 +111,14 @@ public sealed partial class UILocale : Behaviour
             SetParams(second);
             return;
         }
-        _parameters = new object?[] { GetAliquotTimeWithWords(second, countDegrees) };
+        // Timers call this every second; while the units shown keep their numbers ("2h 05m" for a minute)
+        // the text on the label is already the one that would be made.
+        var time = TimeSpanExtensions.FromSeconds(second);
+        var shown = AliquotWords.Of(time, countDegrees);
+        if (IsShowing(shown)) return;
+        _parameters = new object?[] { GetAliquotTimeWithWords(time, countDegrees, false) };
         ShowWithParameters();
+        RememberShown(shown);
     }
 
     /// <summary>A potion's duration: whole hours alone, else hours and minutes.</summary>
@@ -178,6 +184,7 @@ public sealed partial class UILocale : Behaviour
 
     private void OnChangeLocale()
     {
+        _shownWords = null;
         if (_isDestroed) return;
         _cachedTokenValue = CurrentText(Token);
         UpdateText();

@@ -18,9 +18,9 @@ public sealed class UILocaleTests : IDisposable
         _runner.Loop.Scenes.LoadSceneImmediate(0);
         _f.Preferences.SetString("currentLocale", "en");
         _locale = Locale.Init(LocaleFixture.Table(
-            new[] { "greeting", "clock", "count", "DEBUG_JUST_TEXT", "arabic", "broken" },
-            ("en", new[] { "Hello, {0}!", "{0}", "%%count,0,item,items%%", "Text", "مرحبا 42", "Oops {1}" }),
-            ("ru", new[] { "Привет, {0}!", "{0}", "%%count,0,штука,штуки,штук%%", "Текст", "مرحبا 42", "Ой {1}" })));
+            new[] { "greeting", "clock", "count", "DEBUG_JUST_TEXT", "arabic", "broken", "SimpleHours", "SimpleMinutes" },
+            ("en", new[] { "Hello, {0}!", "{0}", "%%count,0,item,items%%", "Text", "مرحبا 42", "Oops {1}", "h", "m" }),
+            ("ru", new[] { "Привет, {0}!", "{0}", "%%count,0,штука,штуки,штук%%", "Текст", "مرحبا 42", "Ой {1}", "ч", "м" })));
     }
 
     public void Dispose()
@@ -85,6 +85,33 @@ public sealed class UILocaleTests : IDisposable
         Assert.Equal("-1 234", label.Text);
         view.SetAliquotTime(3725, 3);
         Assert.Equal("1:02:05", label.Text);
+    }
+
+    [Fact]
+    public void A_word_form_timer_keeps_its_text_while_the_units_it_shows_read_the_same()
+    {
+        const long twoHoursFive = 2 * 3600 + 5 * 60;
+        var (view, label) = View("clock");
+        view.SetAliquotTimeWithWords(twoHoursFive + 30, 2);
+        var shown = label.Text;
+        Assert.Equal(" 2h 05m", shown);
+
+        // The seconds are not shown: the other ticks of that minute leave the label alone and make nothing.
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => view.SetAliquotTimeWithWords(twoHoursFive + 29, 2)));
+        Assert.Same(shown, label.Text);
+        view.SetAliquotTimeWithWords(twoHoursFive - 1, 2);
+        Assert.Equal(" 2h 04m", label.Text);
+
+        // Other arguments, a text put on the label or another language: the timer's next call shows its own again.
+        view.SetParams("x");
+        view.SetAliquotTimeWithWords(twoHoursFive - 2, 2);
+        Assert.Equal(" 2h 04m", label.Text);
+        label.Text = "other";
+        view.SetAliquotTimeWithWords(twoHoursFive - 3, 2);
+        Assert.Equal(" 2h 04m", label.Text);
+        _locale.SetLocale("ru", saveData: false);
+        view.SetAliquotTimeWithWords(twoHoursFive - 4, 2);
+        Assert.Equal(" 2ч 04м", label.Text);
     }
 
     [Fact]

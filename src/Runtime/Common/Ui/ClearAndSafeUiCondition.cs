@@ -50,13 +50,23 @@ public sealed class ClearAndSafeUiCondition
     /// <summary>Completes on the first frame on which <see cref="IsClearAndSafe"/> holds; at once when it holds now.</summary>
     public async Task WaitUntilClearAndSafeAsync(CancellationToken cancellationToken, Func<bool>? additionalCondition = null)
     {
-        while (!IsClearAndSafe(additionalCondition)) await Frames.NextFrame(cancellationToken);
+        if (IsClearAndSafe(additionalCondition)) return;
+        // One wait asked each frame, not a new frame wait each frame: a wait can last the whole of a long popup
+        // or tutorial. The test is asked again on resuming, as the screen may have changed since.
+        Func<bool> clear = () => IsClearAndSafe(additionalCondition);
+        do await Frames.WaitUntil(clear, cancellationToken);
+        while (!clear());
     }
 
     /// <summary>Completes on the first frame on which neither the purchase-rewards nor the chest-opening popup is open.</summary>
     public async Task WaitUntilNoRewardPopupAsync(CancellationToken cancellationToken)
     {
-        while (_popupController.IsPopupOpenedOfType<IAPRewardsPopupProvider>() || _popupController.IsPopupOpenedOfType<ChestOpenPopupProvider>())
-            await Frames.NextFrame(cancellationToken);
+        if (!IsRewardPopupOpen()) return;
+        Func<bool> closed = () => !IsRewardPopupOpen();
+        do await Frames.WaitUntil(closed, cancellationToken);
+        while (IsRewardPopupOpen());
     }
+
+    private bool IsRewardPopupOpen() =>
+        _popupController.IsPopupOpenedOfType<IAPRewardsPopupProvider>() || _popupController.IsPopupOpenedOfType<ChestOpenPopupProvider>();
 }

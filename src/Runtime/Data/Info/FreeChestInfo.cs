@@ -192,7 +192,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     {
         var now = ServerTime.CurrentUtc;
         var queue = Queue;
-        var time = queue.Count == 0 ? 0 : Math.Max(queue.Last().TimeUtc, now);
+        var time = queue.Count == 0 ? 0 : Math.Max(LastOf(queue).TimeUtc, now);
         while (queue.Count < MaxFree + MaxAds)
         {
             time += RecoveryTime;
@@ -207,15 +207,34 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private void PublishCounts(long now)
     {
         var queue = Queue;
-        var ready = queue.Count(c => c.TimeUtc <= now);
+        // Runs every second: the queue is walked with its own enumerator, no query or closure.
+        var ready = 0;
+        FreeChestData? next = null;
+        foreach (var chest in queue)
+        {
+            if (chest.TimeUtc <= now) ready++;
+            else next ??= chest;
+        }
         var ads = MaxAds;
         _freeChestCount.Value = Math.Max(ready - ads, 0);
         _isFreeChestAvailable.Value = ready - ads > 0;
         _isAdChestAvailable.Value = ready - _freeChestCount.Value > 0 && ready - ads < 1;
         _isAdsChestsCountMaximum.Value = _freeChestCount.Value >= MaxFree;
-        var next = queue.FirstOrDefault(c => c.TimeUtc > now);
         _timeUntilNextAvailableChest.Value = next == null ? 0 : Math.Max(next.TimeUtc - now, 0);
-        _nextFreeChestChanged.Value = queue.Count > 0 ? new NextFreeChest(queue.Peek().ChestId, queue.Peek().State) : null;
+        _nextFreeChestChanged.Value = queue.Count > 0 ? NextOf(queue.Peek()) : null;
+    }
+
+    // The value held while it says the same: an equal new one would be dropped by the property anyway.
+    private NextFreeChest NextOf(FreeChestData first) =>
+        _nextFreeChestChanged.Value is { } held && held.Id == first.ChestId && Equals(held.State, first.State)
+            ? held
+            : new NextFreeChest(first.ChestId, first.State);
+
+    private static FreeChestData LastOf(Queue<FreeChestData> queue)
+    {
+        FreeChestData last = null!;
+        foreach (var chest in queue) last = chest;
+        return last;
     }
 
     private void UpdateChestRewardsAndState(long now)

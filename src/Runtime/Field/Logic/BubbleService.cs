@@ -172,7 +172,10 @@ public sealed partial class BubbleService : IDisposable
     internal void UpdateTimers()
     {
         _bubbles.Clear();
-        _bubbles.AddRange(_field.GetAll<BubbleBase>());
+        // Every second: the field's own list, not a filtering sequence made for the kind.
+        var all = _field.EntityContainer.Cache.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is BubbleBase found) _bubbles.Add(found);
         var now = ServerTime.CurrentUtc;
         foreach (var bubble in _bubbles)
         {

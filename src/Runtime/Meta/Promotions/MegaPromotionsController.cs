@@ -142,6 +142,8 @@ public partial class MegaPromotionsController : BasePromotionController
     /// <summary>The closing pass, then every running track.</summary>
     public void CheckOnSecondsPassed()
     {
+        // Most seconds no mega promotion runs: nothing to close or open, and no list copied for it.
+        if (Saved.ActiveMegaPromotions.Count == 0) return;
         TryCloseMegaPromotions();
         foreach (var id in Saved.ActiveMegaPromotions.Keys.ToList()) CheckMegaPromotionBonusRewards(id);
     }

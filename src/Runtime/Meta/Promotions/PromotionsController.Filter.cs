@@ -37,13 +37,16 @@ public partial class PromotionsController
         return base.IsFitByCampaign(promo);
     }
 
+    // Several triggers a second match nothing: they share one empty list, which no caller changes.
+    private static readonly List<PromotionParametersConfig> NoMatch = new();
+
     private List<PromotionParametersConfig> MatchPromotions(PromotionTriggerType triggerType, IPromotionTrigger? triggerValue)
     {
-        var matched = new List<PromotionParametersConfig>();
+        List<PromotionParametersConfig>? matched = null;
         foreach (var promo in ConfigContainer.PromotionParameters.Values)
             if (promo != null && FilterPromotion(promo, triggerType, triggerValue))
-                matched.Add(promo);
-        return matched;
+                (matched ??= new List<PromotionParametersConfig>()).Add(promo);
+        return matched ?? NoMatch;
     }
 
     private bool FilterPromotion(PromotionParametersConfig promo, PromotionTriggerType triggerType, IPromotionTrigger? triggerValue)

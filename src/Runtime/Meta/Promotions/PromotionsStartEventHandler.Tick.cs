@@ -7,6 +7,12 @@ namespace Runtime.Meta.Promotions;
 
 public partial class PromotionsStartEventHandler
 {
+    private PromotionLevelWithTimeTrigger? _timeTrigger;
+    private int _timeTriggerLevel;
+    private PromotionByRegistrationAndLevelsTrigger? _registrationTrigger;
+    private int _registrationTriggerLevel;
+    private long _registrationTriggerDate;
+
     /// <summary>Each second, and once more right after a new level is shown.</summary>
     internal void Tick()
     {
@@ -17,12 +23,35 @@ public partial class PromotionsStartEventHandler
         if ((!EventsService.IsMainMode && tutorialActive) || _portalActivity.IsActivationLogicActive.CurrentValue) return;
         var level = LevelIndex;
         _everySecondsTriggerMegaPromo.Item2.SetLevel(level);
-        Publish(PromotionTriggerType.Time, new PromotionLevelWithTimeTrigger(level));
-        Publish(PromotionTriggerType.RegistrationAndLevel, new PromotionByRegistrationAndLevelsTrigger(level, RegistrationDate));
+        Publish(PromotionTriggerType.Time, TimeTrigger(level));
+        Publish(PromotionTriggerType.RegistrationAndLevel, RegistrationTrigger(level, RegistrationDate));
         _megaPromotionTriggers.OnNext(_everySecondsTriggerMegaPromo);
         if (_checkNoAdsTrigger == null || _checkAllNoAdsTrigger == null) SetNewNoAdsTriggers();
         _promotionTriggers.OnNext(_checkNoAdsTrigger!.Value);
         _promotionTriggers.OnNext(_checkAllNoAdsTrigger!.Value);
+    }
+
+    // The tick's own two triggers hold nothing but their level and registration date: the same ones are
+    // published again each second until one of those changes.
+    private PromotionLevelWithTimeTrigger TimeTrigger(int level)
+    {
+        if (_timeTrigger == null || _timeTriggerLevel != level)
+        {
+            _timeTrigger = new PromotionLevelWithTimeTrigger(level);
+            _timeTriggerLevel = level;
+        }
+        return _timeTrigger;
+    }
+
+    private PromotionByRegistrationAndLevelsTrigger RegistrationTrigger(int level, long registrationDate)
+    {
+        if (_registrationTrigger == null || _registrationTriggerLevel != level || _registrationTriggerDate != registrationDate)
+        {
+            _registrationTrigger = new PromotionByRegistrationAndLevelsTrigger(level, registrationDate);
+            _registrationTriggerLevel = level;
+            _registrationTriggerDate = registrationDate;
+        }
+        return _registrationTrigger;
     }
 
     private void PublishRegistrationAndLevel()

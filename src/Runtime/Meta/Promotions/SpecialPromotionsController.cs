@@ -68,7 +68,7 @@ public class SpecialPromotionsController : BasePromotionController
     {
         UpdateFromConfig();
         _disposable.Add(_promotionsStartEventHandler.PromotionTriggersStream.Subscribe(pair => CheckSpecialPromotions(pair.Item1, pair.Item2).Forget()));
-        _disposable.Add(_secondTickerService.SecondPassedStream.Subscribe(_ => CheckActivatedPromotionsTimer()));
+        _disposable.Add(_secondTickerService.SecondPassedStream.Subscribe(this, static (_, self) => self.CloseExpired(null)));
         _disposable.Add(_portalActivationLogic.NewLevelShowedStream.Subscribe(_ => OnLevelEntered()));
         _disposable.Add(_levelManager.ManagerInitializedStream.Subscribe(_ => OnLevelEntered()));
         _disposable.Add(_reloadService.AfterBalanceVersionChangedStream.Subscribe(_ => UpdateFromConfig()));
@@ -105,13 +105,21 @@ public class SpecialPromotionsController : BasePromotionController
     /// <summary>Closes every expired special offer and returns their ids in closing order.</summary>
     public List<string> CheckActivatedPromotionsTimer()
     {
-        var now = ServerTime.CurrentUtc;
         var expired = new List<string>();
+        CloseExpired(expired);
+        return expired;
+    }
+
+    // The check of every second: nothing is made while no offer has expired.
+    private void CloseExpired(List<string>? closed)
+    {
+        var now = ServerTime.CurrentUtc;
+        List<string>? expired = null;
         foreach (var (id, entry) in _userData.PromotionsData.ReadOnly.ActiveSpecialPromotions)
             if (entry.EndPromotionTimestamp >= 1 && entry.EndPromotionTimestamp < now)
-                expired.Add(id);
+                (expired ??= closed ?? new List<string>()).Add(id);
+        if (expired == null) return;
         foreach (var id in expired) ClosePromotion(id, CloseReasonType.TimerEnded);
-        return expired;
     }
 
     public void SetPromotionBought(string promotionId, string transactionId)

@@ -140,6 +140,24 @@ public sealed class ClearAndSafeUiConditionTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_costs_nothing_over_the_frames_it_waits()
+    {
+        ShowHud();
+        var busy = true;
+        _runner.Frames(10);
+        var quiet = Tests.Support.Allocations.Least(() => _runner.Frames(60));
+        var wait = _condition.WaitUntilClearAndSafeAsync(CancellationToken.None, () => !busy);
+        _runner.Frames(5);
+
+        // A wait can last as long as a popup or a tutorial step stays open.
+        Assert.Equal(quiet, Tests.Support.Allocations.Least(() => _runner.Frames(60)));
+        Assert.False(wait.IsCompleted);
+        busy = false;
+        _runner.Frames(1);
+        Assert.True(wait.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void The_reward_popup_wait_ends_when_the_reward_popup_has_gone()
     {
         Assert.True(_condition.WaitUntilNoRewardPopupAsync(CancellationToken.None).IsCompletedSuccessfully);

@@ -58,6 +58,22 @@ public sealed class FinderTests
     }
 
     [Fact]
+    public void Every_kind_is_searched_without_allocating_as_a_hand_or_a_darkening_follows_it_each_frame()
+    {
+        Add(new Worker { Level = 2 }, 1, 1);
+        var shaft = Add(Shaft(ShaftType.First, fill: 1), 4, 4);
+        _canLevelUp.Add(shaft);
+        Add(new Barrel(), 2, 2);
+        foreach (var type in Enum.GetValues<EntityFinderType>())
+        {
+            if (type == EntityFinderType.Undefined) continue;
+            ITutorialFinder<Vector3> finder = Finder(type);
+            finder.Get();
+            Assert.True(Tests.Support.Allocations.Least(() => finder.Get()) == 0, type + " allocates");
+        }
+    }
+
+    [Fact]
     public void Mystery_box_dynamite_finds_nothing_so_its_other_answers_are_the_defaults()
     {
         Add(new MysteryBarrel(), 2, 2);

@@ -21,6 +21,7 @@ public sealed class EntityFinder : TutorialObjectWithData<EntityFinderData>, ITu
     private readonly Field _field;
     private readonly Func<Shaft, bool> _hasLevelUp;
     private readonly Func<Shaft, AutomateButtonVisualState> _automation;
+    private readonly Func<Shaft, bool> _canBeAutomated;
 
     public EntityFinder(EntityFinderData data, Field field, ShaftLevelUpService shaftLevelUpService, ShaftAutomationInfoCalculator automationInfoCalculator)
         : this(data, field, shaft => shaftLevelUpService.ShaftLevelUpInfoProvider.GetLevelUpInfo(shaft)?.AvailableLevels >= 1,
@@ -36,6 +37,7 @@ public sealed class EntityFinder : TutorialObjectWithData<EntityFinderData>, ITu
         _field = field;
         _hasLevelUp = hasLevelUp;
         _automation = automation;
+        _canBeAutomated = s => s.IsActivated && !s.IsAutomated && _automation(s) == AutomateButtonVisualState.CanBeAutomated;
     }
 
     public Entity? Get() => Data.Type switch
@@ -51,7 +53,7 @@ public sealed class EntityFinder : TutorialObjectWithData<EntityFinderData>, ITu
         EntityFinderType.Portal => First<Portal>(),
         EntityFinderType.WorkerMax => HighestWorker(idleOnly: false),
         EntityFinderType.ShaftFirst => FirstShaft(static s => s.Type == ShaftType.First),
-        EntityFinderType.ShaftAutomate => FirstShaft(s => s.IsActivated && !s.IsAutomated && _automation(s) == AutomateButtonVisualState.CanBeAutomated),
+        EntityFinderType.ShaftAutomate => FirstShaft(_canBeAutomated),
         EntityFinderType.Elixir => First<Elixir>(),
         EntityFinderType.Gate => First<Gate>(),
         EntityFinderType.Dynamite => First<Dynamite>(),
@@ -72,22 +74,23 @@ public sealed class EntityFinder : TutorialObjectWithData<EntityFinderData>, ITu
 
     FilledEntity? ITutorialFinder<FilledEntity?>.Get() => Get() as FilledEntity;
 
-    private T? First<T>() where T : Entity
-    {
-        foreach (var entity in _field.GetAll<T>()) return entity;
-        return null;
-    }
+    // The finders are asked every frame while a hand or a darkening follows their entity: they walk the
+    // field's own lists, never a boxed enumerator.
+    private List<T> All<T>() where T : Entity => _field.EntityContainer.Cache.KindList<T>()!;
+
+    private T? First<T>() where T : Entity => _field.TryGet<T>(out var entity) ? entity : null;
 
     private Entity? AnyBarrel()
     {
-        foreach (var entity in _field.GetAll<Entity>())
-            if (entity.EntityType is EntityType.Barrel or EntityType.MysteryBarrel) return entity;
+        var all = _field.EntityContainer.Cache.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].EntityType is EntityType.Barrel or EntityType.MysteryBarrel) return all[i];
         return null;
     }
 
     private Shaft? FirstShaft(Func<Shaft, bool> test)
     {
-        foreach (var shaft in _field.GetAll<Shaft>())
+        foreach (var shaft in All<Shaft>())
             if (test(shaft)) return shaft;
         return null;
     }
@@ -95,7 +98,7 @@ public sealed class EntityFinder : TutorialObjectWithData<EntityFinderData>, ITu
     private Worker? HighestWorker(bool idleOnly)
     {
         Worker? best = null;
-        foreach (var worker in _field.GetAll<Worker>())
+        foreach (var worker in All<Worker>())
         {
             if (idleOnly && worker.IsMining) continue;
             if (best == null || worker.Level > best.Level) best = worker;
@@ -107,7 +110,7 @@ public sealed class EntityFinder : TutorialObjectWithData<EntityFinderData>, ITu
     private Shaft? ShaftLevelUp()
     {
         Shaft? best = null;
-        foreach (var shaft in _field.GetAll<Shaft>())
+        foreach (var shaft in All<Shaft>())
         {
             if (!shaft.IsActivated || !_hasLevelUp(shaft)) continue;
             if (best == null || LevelUpRank(shaft.Type) > LevelUpRank(best.Type)) best = shaft;
@@ -120,7 +123,7 @@ public sealed class EntityFinder : TutorialObjectWithData<EntityFinderData>, ITu
     private Shaft? ShaftActivation()
     {
         Shaft? best = null;
-        foreach (var shaft in _field.GetAll<Shaft>())
+        foreach (var shaft in All<Shaft>())
         {
             if (!shaft.IsFilled || shaft.IsActivated) continue;
             if (best == null || (int)shaft.Type > (int)best.Type) best = shaft;

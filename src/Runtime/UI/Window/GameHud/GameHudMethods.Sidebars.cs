@@ -1,3 +1,4 @@
+using R3;
 using Runtime.Affiliative;
 using Runtime.Data;
 using Runtime.Events;
@@ -6,6 +7,7 @@ using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
+using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud;
 
@@ -58,24 +60,51 @@ public sealed partial class GameHudMethods
             : null;
     }
 
+    // These three run every second: while nothing in a button's view data changed, the last one is handed
+    // again, so the sidebars get the same map and the tick allocates nothing.
+    private JettonsHudButton.ViewData? _miniGameData;
+    private JettonsHudButton.ViewData? _jettonsShopData;
+    private DoubleIncomeHudButton.ViewData? _doubleIncomeData;
+
     private void UpdateMiniGameButton() =>
         _sidebars.MiniGame = _unlock.IsButtonVisible(UIButtons.MiniGameRight)
-            ? new JettonsHudButton.ViewData(_hud.MiniGameClickedSubject, _markers.MiniGame.CurrentValue, JettonsInteractable(), UIButtons.MiniGameRight,
-                _jettonsButtonProxy)
+            ? _miniGameData = JettonsButtonData(_miniGameData, _hud.MiniGameClickedSubject, _markers.MiniGame.CurrentValue, UIButtons.MiniGameRight)
             : null;
 
     private void UpdateJettonsShopButton() =>
         _sidebars.JettonsShop = _jettonsShop.IsMechanicUnlocked.CurrentValue
-            ? new JettonsHudButton.ViewData(_hud.JettonsShopClickedSubject, _markers.JettonsShopViewData.CurrentValue, JettonsInteractable(),
-                UIButtons.JettonsShop, _jettonsButtonProxy)
+            ? _jettonsShopData = JettonsButtonData(_jettonsShopData, _hud.JettonsShopClickedSubject, _markers.JettonsShopViewData.CurrentValue,
+                UIButtons.JettonsShop)
             : null;
 
+    private JettonsHudButton.ViewData JettonsButtonData(JettonsHudButton.ViewData? last, ISubject<Unit> clicked, Marker.ViewData? marker,
+        UIButtons button)
+    {
+        var interactable = JettonsInteractable();
+        return last != null && last.Clicked == clicked && last.Marker == marker && last.IsInteractable == interactable
+            && last.AutoTestData is UIButtons shown && shown == button && last.Proxy == _jettonsButtonProxy
+            ? last
+            : new JettonsHudButton.ViewData(clicked, marker, interactable, button, _jettonsButtonProxy);
+    }
+
     // While ads are off for a bought period, the bar shows that period's part left.
-    private void UpdateDoubleIncome() =>
-        _sidebars.DoubleIncome = _unlock.IsButtonVisible(UIButtons.AdsBoost)
-            ? new DoubleIncomeHudButton.ViewData(_markers.DoubleIncome.CurrentValue, _hud.DoubleIncomeClickedSubject, _noAds.AreAdsDisabledPermanent,
-                _doubleIncome.IsActiveNow, _noAds.AreAdsDisabledTemporary ? _doubleIncome.FillRationTemporaryNoAds : _doubleIncome.FillRatio)
-            : null;
+    private void UpdateDoubleIncome()
+    {
+        if (!_unlock.IsButtonVisible(UIButtons.AdsBoost))
+        {
+            _sidebars.DoubleIncome = null;
+            return;
+        }
+        var marker = _markers.DoubleIncome.CurrentValue;
+        var permanent = _noAds.AreAdsDisabledPermanent;
+        var active = _doubleIncome.IsActiveNow;
+        var progress = _noAds.AreAdsDisabledTemporary ? _doubleIncome.FillRationTemporaryNoAds : _doubleIncome.FillRatio;
+        var last = _doubleIncomeData;
+        if (last == null || last.Marker != marker || last.Clicked != _hud.DoubleIncomeClickedSubject || last.HasPermanentNoAds != permanent
+            || last.DoubleIncomeActive != active || !last.Progress.Equals(progress))
+            _doubleIncomeData = new DoubleIncomeHudButton.ViewData(marker, _hud.DoubleIncomeClickedSubject, permanent, active, progress);
+        _sidebars.DoubleIncome = _doubleIncomeData;
+    }
 
     private void UpdateAdventure() =>
         _sidebars.Adventure = _adventure.IsMechanicsAvailable

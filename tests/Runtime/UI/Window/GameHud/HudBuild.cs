@@ -1,5 +1,6 @@
 using R3;
 using Engine.Device;
+using External.SecondTickerService_;
 using Runtime.Affiliative;
 using Runtime.DailyTasks;
 using Runtime.Data.Config.Ui;
@@ -17,7 +18,7 @@ namespace Tests.Runtime.UI.Window.GameHud;
 /// </summary>
 internal sealed class HudBuild
 {
-    private HudBuild(HudKit kit)
+    private HudBuild(HudKit kit, SecondTickerService? ticker)
     {
         Kit = kit;
         var root = kit.Root;
@@ -26,7 +27,7 @@ internal sealed class HudBuild
         Markers.Initialize();
         Methods = new GameHudMethods(p.UserDataContainer!, root.LevelManager!, kit.PiggyBank, root.Field!, root.WorkerInfoProvider!,
             root.LevelStateChanged!, root.ZonesService!, root.WheelInfoService!, root.PromotionsController!, root.WindowController!, root.UIUnlockService!,
-            Markers, root.PopupController!, p.IRareItemsResourceProvider!, p.IMechanicsDataProvider!, Mail, kit.MegaPromotions, p.SecondTickerService!,
+            Markers, root.PopupController!, p.IRareItemsResourceProvider!, p.IMechanicsDataProvider!, Mail, kit.MegaPromotions, ticker ?? p.SecondTickerService!,
             root.SpecialPromotionsController!, root.PromotionsPurchaseProcessor!, p.SpecificConfigContainer!, root.ConesUiService!,
             root.ConesRewardsManager!, root.ConesPremiumPurchaseProcessor!, root.ConesSpawnService!, root.EventServiceHelper!, Offerwall,
             root.PromotionChainsController!, root.GiftControllerEvents!, root.PromotionDelayedRewardsController!, kit.MultiContent, root.NoAdsService!,
@@ -51,7 +52,8 @@ internal sealed class HudBuild
     public SidebarsController Sidebars => Kit.Root.SidebarsController!;
 
     /// <summary>A kit's HUD, made and not yet built: the fakes can be set before <see cref="Build"/>.</summary>
-    public static HudBuild Prepare(HudKit kit)
+    /// <param name="ticker">The HUD's own second ticker in place of the app's, so its per-second work can be told apart.</param>
+    public static HudBuild Prepare(HudKit kit, SecondTickerService? ticker = null)
     {
         // The test's thread takes the loop's context, so the HUD's fire-and-forget tasks resume on the loop.
         kit.Runner.Loop.MakeCurrent();
@@ -59,7 +61,7 @@ internal sealed class HudBuild
         // The corners of the side buttons as the game ships them.
         kit.Root.Parent!.GlobalConfigContainer!.IconsConfig = Newtonsoft.Json.JsonConvert.DeserializeObject<IconsConfig>(
             File.ReadAllText(AppPaths.Content("packs/Text/1.0.0_IconsConfig.json")))!;
-        return new HudBuild(kit);
+        return new HudBuild(kit, ticker);
     }
 
     public HudBuild Build()

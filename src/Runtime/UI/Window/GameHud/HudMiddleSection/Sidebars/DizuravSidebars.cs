@@ -14,6 +14,7 @@ public sealed class DizuravSidebars
     private readonly SidebarsView _views;
     private readonly SidebarsController _sidebars;
     private readonly SidebarButtonConfigs _configs;
+    private readonly Dictionary<string, object> _lastInputs = new(StringComparer.Ordinal);
 
     public DizuravSidebars(SidebarsView views, SidebarsController sidebars, SidebarButtonConfigs configs)
     {
@@ -64,7 +65,18 @@ public sealed class DizuravSidebars
     private void One<TButton, TData>(string id, string group, SidebarButtonConfig? config, Func<TButton>? template, TData? data)
         where TButton : HudButtonBase, IHudButton<TData> where TData : class
     {
-        IReadOnlyDictionary<string, TData> input = data == null ? new Dictionary<string, TData>() : new Dictionary<string, TData>(1) { [id] = data };
-        _sidebars.Update(group, config, template, _views, input);
+        _sidebars.Update(group, config, template, _views, Input(id, data));
+    }
+
+    // The map handed last time when it says the same (the same view data, or none again), else a new one. A
+    // handed map is never changed afterwards, so an update that starts another of its own group is safe.
+    private IReadOnlyDictionary<string, TData> Input<TData>(string id, TData? data) where TData : class
+    {
+        if (_lastInputs.TryGetValue(id, out var kept) && kept is Dictionary<string, TData> last
+            && (data == null ? last.Count == 0 : last.Count == 1 && last.TryGetValue(id, out var shown) && ReferenceEquals(shown, data)))
+            return last;
+        var input = data == null ? new Dictionary<string, TData>() : new Dictionary<string, TData>(1) { [id] = data };
+        _lastInputs[id] = input;
+        return input;
     }
 }
