@@ -92,10 +92,13 @@ public sealed class UIProvider : Behaviour
         provider.PopupRoots = new PopupRoots(under, over, overLoading);
         // Drawn over the popups so steps can point into them, the tutorial layer hides over any other popup.
         provider.TutorialView.WatchPopups(provider.PopupRoots);
-        // The tutorial may lock any control of this canvas, and the input module counts touches its way.
-        canvas.GameObject.AddComponent(new TutorialRaycaster());
-        if (GameLoop.Current is { } loop) loop.Input.InputOverride = new GameInputOverride(loop.Input);
         provider.PauseRoot = AfterPauseRoot.Create(rt);
+        // The tutorial may lock any control drawn under its layer, but not the blockers, the loading screen,
+        // the popups over it or the pause cover; and the input module counts touches its way.
+        var raycaster = canvas.GameObject.AddComponent(new TutorialRaycaster { View = provider.TutorialView });
+        raycaster.OutsideLock.AddRange([provider.UIBlackoutRoot.GameObject, provider.UIBlockerRoot.GameObject,
+            provider.LoadingRoot.GameObject, overLoading.GameObject, provider.PauseRoot.GameObject]);
+        if (GameLoop.Current is { } loop) loop.Input.InputOverride = new GameInputOverride(loop.Input);
         // Speech balloons open over everything on this canvas.
         canvas.GameObject.AddComponent(new External.Balloons.BalloonManager { Canvas = canvas });
         GameObject.DontDestroyOnLoad(canvas.GameObject);
