@@ -71,6 +71,10 @@ public sealed class UIProvider : Behaviour
         var provider = canvas.GameObject.AddComponent(new UIProvider { Canvas = canvas });
         var rt = canvas.RectTransform;
         provider.UICamera = UICamera.Create(canvas);
+        // A node of its own, under every layer and with no graphic: the tutorial's input lock lets this
+        // object through to keep the field touchable, which must not let the rest of the canvas through.
+        var listener = UIFactory.Panel(rt, nameof(InputEventsListener));
+        provider.InputEventsListener = listener.GameObject.AddComponent(new InputEventsListener());
         provider.WorldUIRoot = WorldUIRoot.Create(rt);
         provider.TutorialWorldRoot = UIFactory.Panel(rt, "TutorialWorldRoot");
         provider.WindowRoot = WindowRoot.Create(rt);
@@ -88,11 +92,13 @@ public sealed class UIProvider : Behaviour
         provider.PopupRoots = new PopupRoots(under, over, overLoading);
         // Drawn over the popups so steps can point into them, the tutorial layer hides over any other popup.
         provider.TutorialView.WatchPopups(provider.PopupRoots);
-        provider.InputEventsListener = canvas.GameObject.AddComponent(new InputEventsListener());
-        // The tutorial may lock any control of this canvas, and the input module counts touches its way.
-        canvas.GameObject.AddComponent(new TutorialRaycaster());
-        if (GameLoop.Current is { } loop) loop.Input.InputOverride = new GameInputOverride(loop.Input);
         provider.PauseRoot = AfterPauseRoot.Create(rt);
+        // The tutorial may lock any control drawn under its layer, but not the blockers, the loading screen,
+        // the popups over it or the pause cover; and the input module counts touches its way.
+        var raycaster = canvas.GameObject.AddComponent(new TutorialRaycaster { View = provider.TutorialView });
+        raycaster.OutsideLock.AddRange([provider.UIBlackoutRoot.GameObject, provider.UIBlockerRoot.GameObject,
+            provider.LoadingRoot.GameObject, overLoading.GameObject, provider.PauseRoot.GameObject]);
+        if (GameLoop.Current is { } loop) loop.Input.InputOverride = new GameInputOverride(loop.Input);
         // Speech balloons open over everything on this canvas.
         canvas.GameObject.AddComponent(new External.Balloons.BalloonManager { Canvas = canvas });
         GameObject.DontDestroyOnLoad(canvas.GameObject);

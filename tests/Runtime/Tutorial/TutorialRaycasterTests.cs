@@ -68,6 +68,21 @@ public sealed class TutorialRaycasterTests : IDisposable
     }
 
     [Fact]
+    public void Hits_under_a_layer_outside_the_lock_stay_while_the_rest_is_dropped()
+    {
+        var loading = _ui.Box("Loading", Anchors.Center, Vector2.Zero, new Vector2(100, 100));
+        var retry = _ui.Box("Retry", Anchors.Center, Vector2.Zero, new Vector2(10, 10), loading.RectTransform);
+        var hud = _ui.Box("Hud", Anchors.TopLeft, Vector2.Zero, new Vector2(10, 10));
+        _raycaster.OutsideLock.Add(loading.GameObject);
+        _state.IsInputLimited = true;
+
+        var hits = new List<RaycastResult> { Hit(retry.GameObject, _raycaster), Hit(hud.GameObject, _raycaster), Hit(loading.GameObject, _raycaster) };
+        _raycaster.Filter(hits);
+
+        Assert.Equal([retry.GameObject, loading.GameObject], hits.Select(static h => h.GameObject));
+    }
+
+    [Fact]
     public void A_locked_button_ignores_a_tap_that_reaches_the_allowed_one_and_the_blocker_state_is_shared_from_start_to_destruction()
     {
         var clicks = new List<string>();
@@ -121,5 +136,62 @@ public sealed class GameInputOverrideTests
 
         frame++;
         Assert.Equal(0, input.TouchCount);
+    }
+}
+
+public sealed class TutorialInputLockOnTheInterfaceTests : IDisposable
+{
+    private readonly global::Engine.Testing.HeadlessRunner _runner = new();
+    private readonly global::Runtime.UI.UIProvider _ui;
+    private readonly InputBlockerState _state = new TutorialInputBlocker().State;
+
+    public TutorialInputLockOnTheInterfaceTests()
+    {
+        _runner.Loop.Scenes.Register("1.Game", 1, _ => { });
+        _runner.Loop.Scenes.LoadSceneImmediate(1);
+        _ui = global::Runtime.UI.UIProvider.Create();
+        _runner.Frames(1);
+    }
+
+    public void Dispose()
+    {
+        _state.IsInputLimited = false;
+        _state.InteractableObjects.Clear();
+        _runner.Dispose();
+    }
+
+    private void Tap(Button button)
+    {
+        var at = UiFixture.CenterOf(button.RectTransform);
+        _runner.Backend.SetPointer(at, true);
+        _runner.Frames(1);
+        _runner.Backend.SetPointer(at, false);
+        _runner.Frames(1);
+    }
+
+    [Fact]
+    public void With_the_field_let_through_a_locked_button_ignores_taps_an_allowed_one_takes_them_and_the_blocker_over_both_still_holds()
+    {
+        var clicks = new List<string>();
+        var parent = _ui.WindowRoot.RectTransform;
+        var locked = UIFactory.Button(parent, "Locked", "L", () => clicks.Add("locked"));
+        locked.RectTransform.Place(Anchors.Center, new Vector2(0, 200), new Vector2(200, 100));
+        var allowed = UIFactory.Button(parent, "Allowed", "A", () => clicks.Add("allowed"));
+        allowed.RectTransform.Place(Anchors.Center, new Vector2(0, -200), new Vector2(200, 100));
+        _state.IsInputLimited = true;
+        _state.InteractableObjects.AddRange([_ui.InputEventsListener.GameObject, allowed.GameObject]);
+        _runner.Frames(1);
+
+        Tap(locked);
+        Tap(allowed);
+        Assert.Equal(["allowed"], clicks);
+
+        var blocker = new global::Runtime.UI.UIBlockerService(_ui);
+        blocker.Register();
+        Tap(allowed);
+        Assert.Equal(["allowed"], clicks);
+        blocker.Unregister();
+        Tap(allowed);
+        Assert.Equal(["allowed", "allowed"], clicks);
     }
 }

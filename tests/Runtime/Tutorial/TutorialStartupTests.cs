@@ -48,6 +48,20 @@ public sealed class TutorialStartupTests
 
     private const string Checkpoint = "Tutorial 1 Worker Moved";
 
+    // Taps the HUD's settings gear where it is drawn, as a player would.
+    private static void TapSettings(StartupHarness game)
+    {
+        var button = game.Game!.GameHudInterface!.MiddleHud!.Settings!.GameObject;
+        var gear = global::Engine.UI.RectTransform.Of(button)!.GetScreenRect().Center;
+        game.Runner.Backend.SetPointer(gear, true);
+        game.Runner.Frames(1);
+        game.Runner.Backend.SetPointer(gear, false);
+        game.Runner.Frames(2);
+    }
+
+    private static bool SettingsOpen(StartupHarness game) =>
+        game.Game!.PopupController!.OpenedPopups.Contains(typeof(global::Runtime.UI.Popup.SettingsPopupProvider));
+
     private static TutorialBubble? Bubble(StartupHarness game) =>
         game.Root!.UIProvider!.TutorialView.ItemsRoot.GameObject.GetComponentInChildren<TutorialBubble>() is { IsActiveAndEnabled: true } b ? b : null;
 
@@ -103,6 +117,27 @@ public sealed class TutorialStartupTests
         Assert.True(scene.TutorialService.IsEnabled);
         Assert.False(game.Root.UIProvider.TutorialView.BlackHoleMultiple.IsShown);
         Assert.Null(Bubble(game));
+    }
+
+    [Fact]
+    public void The_locked_step_ignores_the_settings_gear_but_takes_the_worker_drag_and_the_gear_opens_settings_once_unlocked()
+    {
+        using var game = new StartupHarness();
+        var scene = StartWithHud(game);
+        game.RunUntil(() => Hand(game) != null);
+        Assert.True(scene.TutorialInputBlocker!.State.IsInputLimited);
+
+        TapSettings(game);
+        game.Runner.Seconds(1);
+        Assert.False(SettingsOpen(game));
+        Assert.Equal("Tutorial_1_Worker", Bubble(game)!.CurrentToken);
+
+        DragUp(game, HighestWorker(game));
+        game.RunUntil(() => File.Exists(TutorialFile) && File.ReadAllText(TutorialFile).Contains(Checkpoint));
+        game.RunUntil(() => !scene.TutorialInputBlocker.State.IsInputLimited);
+
+        TapSettings(game);
+        game.RunUntil(() => SettingsOpen(game));
     }
 
     [Fact]

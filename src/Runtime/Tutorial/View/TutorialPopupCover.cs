@@ -20,11 +20,14 @@ public sealed class TutorialPopupCover
         _inputState = inputState;
     }
 
-    public bool IsCovered(TutorialTargets targets)
+    public bool IsCovered(TutorialTargets targets) => CoveringPopup(targets) != null;
+
+    /// <summary>The topmost popup when the tutorial is not about it, else null.</summary>
+    public GameObject? CoveringPopup(TutorialTargets targets)
     {
         var top = TopPopup();
-        if (top == null) return false;
-        return !targets.AnyUnder(top) && !TutorialTargets.AnyUnder(_inputState.InteractableObjects, top);
+        if (top == null) return null;
+        return !targets.AnyUnder(top) && !TutorialTargets.AnyUnder(_inputState.InteractableObjects, top) ? top : null;
     }
 
     /// <summary>The popup drawn over all others: the newest live one of the highest root that holds any.</summary>

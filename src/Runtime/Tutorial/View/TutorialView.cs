@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Runtime.UI.Popup;
@@ -24,6 +25,9 @@ public sealed class TutorialView : UIBehaviour
     /// <summary>True while the layer draws nothing; its items keep their places and animations.</summary>
     public bool IsHidden { get; private set; }
 
+    /// <summary>The popup the layer is hidden for, as of the last frame; null while it is shown.</summary>
+    public GameObject? CoveringPopup { get; private set; }
+
     public static TutorialView Create(RectTransform parent) => Create(parent, TutorialOverlayMaterials.Load());
 
     public static TutorialView Create(RectTransform parent, IReadOnlyList<Material> overlayMaterials)
@@ -45,7 +49,11 @@ public sealed class TutorialView : UIBehaviour
     public void WatchPopups(PopupRoots roots) => _cover = new TutorialPopupCover(roots, new TutorialInputBlocker().State);
 
     // After the frame's updates, so a popup shown or a step taken this frame counts before drawing.
-    protected override void LateUpdate() => SetHidden(_cover != null && _cover.IsCovered(Targets));
+    protected override void LateUpdate()
+    {
+        CoveringPopup = _cover?.CoveringPopup(Targets);
+        SetHidden(CoveringPopup != null);
+    }
 
     private void SetHidden(bool hidden)
     {

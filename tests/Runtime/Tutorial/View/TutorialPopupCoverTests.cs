@@ -184,6 +184,47 @@ public sealed class TutorialPopupCoverTests : IDisposable
     }
 
     [Fact]
+    public void Under_the_input_lock_a_popup_the_tutorial_is_not_about_closes_at_a_tap_and_one_it_points_into_stays_locked()
+    {
+        var state = new TutorialInputBlocker().State;
+        state.IsInputLimited = true;
+        state.InteractableObjects.Add(_ui.Ui.InputEventsListener.GameObject);
+        try
+        {
+            var settings = Show<SettingsPopupProvider>();
+            Frame();
+            Assert.Same(settings.GameObject, View.CoveringPopup);
+            TapClose(settings);
+            Assert.Empty(_ui.Popups.OpenedPopups);
+
+            // Pointing at the close button makes the popup the tutorial's: only what the step lets through works.
+            settings = Show<SettingsPopupProvider>();
+            settings.CloseButton!.GameObject.AddComponent(new TutorialId("SettingsClose"));
+            var button = new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = "SettingsClose" }, new TutorialUiAccessProvider(_ui.Ui));
+            Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button);
+            Frame();
+            Assert.Null(View.CoveringPopup);
+            TapClose(settings);
+            Assert.Equal([typeof(SettingsPopupProvider)], _ui.Popups.OpenedPopups);
+        }
+        finally
+        {
+            state.IsInputLimited = false;
+            state.InteractableObjects.Clear();
+        }
+    }
+
+    private void TapClose(BasePopupProvider popup)
+    {
+        var at = RectTransform.Of(popup.CloseButton!.GameObject)!.GetScreenRect().Center;
+        _ui.Runner.Backend.SetPointer(at, true);
+        Frame();
+        _ui.Runner.Backend.SetPointer(at, false);
+        Frame();
+        _ui.Play(0.3);
+    }
+
+    [Fact]
     public void Deciding_each_frame_allocates_nothing()
     {
         var settings = Show<SettingsPopupProvider>();
