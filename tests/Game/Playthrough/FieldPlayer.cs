@@ -22,7 +22,7 @@ internal sealed partial class FieldPlayer(Player player)
     public List<string> PopupsSeen { get; } = new();
     public List<string> Stuck { get; } = new();
 
-    private GameContext Scene => player.Game.Game!;
+    private GameContext Scene => player.Harness.Game!;
 
     /// <summary>One look at the screen and the moves it calls for.</summary>
     public void Look()
@@ -47,7 +47,7 @@ internal sealed partial class FieldPlayer(Player player)
         var button = buttons.Where(player.CanReach).OrderBy(static b => Rank(b.GameObject.Name)).FirstOrDefault();
         if (button == null)
         {
-            player.Tap(new System.Numerics.Vector2(player.Game.Runner.Backend.ScreenWidth * 0.5f, player.Game.Runner.Backend.ScreenHeight * 0.5f));
+            player.Tap(new System.Numerics.Vector2(player.Harness.Runner.Backend.ScreenWidth * 0.5f, player.Harness.Runner.Backend.ScreenHeight * 0.5f));
             return;
         }
         player.Press(button);
@@ -71,7 +71,12 @@ internal sealed partial class FieldPlayer(Player player)
             var at = player.ScreenOf(drop.WorldPosition);
             if (!player.OnScreen(at) || player.UiAt(at) != null) continue;
             player.Tap(at);
-            if (!Scene.Field.HasEntity(drop)) Pickups++;
+            if (Scene.Field.HasEntity(drop))
+            {
+                Note($"{drop.GetType().Name} at {drop.GridPosition.X}:{drop.GridPosition.Y} stays after a tap on it");
+                continue;
+            }
+            Pickups++;
             picked = true;
             if (Scene.PopupController!.IsAnyPopupOpen) return true;
         }
@@ -134,7 +139,11 @@ internal sealed partial class FieldPlayer(Player player)
             var target = Scene.Field.GetAll<FilledEntity>()
                 .Where(e => e is not Shaft && MiningService.IsFilledEntityCanBeMined(e) && CanWalkUpTo(worker, e))
                 .OrderBy(static e => e.GridPosition.Y).ThenBy(e => Math.Abs(e.GridPosition.X - worker.GridPosition.X)).FirstOrDefault();
-            if (target == null) continue;
+            if (target == null)
+            {
+                Note($"worker at {worker.GridPosition.X}:{worker.GridPosition.Y} has no block to walk up to");
+                continue;
+            }
             var from = player.ScreenOf(worker.WorldPosition);
             var to = player.ScreenOf(target.GridPosition);
             if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null)
@@ -161,8 +170,13 @@ internal sealed partial class FieldPlayer(Player player)
         var field = Scene.Field!;
         var gates = string.Join(", ", field.GetAll<Gate>().Select(static g => $"{g.GridPosition.Y}: {(g.IsActivated ? "open" : g.IsFilled ? "mined, closed" : $"{g.FillRatio:0%} mined")}"));
         var portal = string.Join(", ", field.GetAll<Portal>().Select(static p => $"{p.FillRatio:0%}"));
-        var workers = string.Join(", ", field.GetAll<Worker>().Select(static w => $"level {w.Level} at {w.GridPosition.X}:{w.GridPosition.Y}"));
-        return $"Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; workers {workers}; merges {Merges}, pickups {Pickups}, gate presses {GatesPressed}.";
+        var workers = string.Join(", ", field.GetAll<Worker>().Select(w => $"level {w.Level} at {w.GridPosition.X}:{w.GridPosition.Y} " +
+            (Scene.MiningService!.TryGetMinedEntity(w, out var m) ? $"mining {m!.GetType().Name} {m.GridPosition.X}:{m.GridPosition.Y} at {m.FillRatio:0%}" : "idle")));
+        var open = string.Join(", ", Scene.PopupController!.OpenedPopups.Select(static t => t.Name));
+        var buttons = new List<Button>();
+        Scene.PopupController.LastOpenedPopup?.GameObject.GetComponentsInChildren(buttons);
+        var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.UiAt(b.RectTransform.GetScreenRect().Center)?.Name})")}"));
+        return $"Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; workers {workers}; merges {Merges}, pickups {Pickups}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)

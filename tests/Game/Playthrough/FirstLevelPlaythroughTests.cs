@@ -16,6 +16,7 @@ namespace Tests.Game.Playthrough;
 public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
 {
     private const double LookEvery = 0.5;
+    private const int Seed = 1;
 
     [Fact]
     public void A_new_player_accepts_the_consent_follows_the_tutorial_and_digs_down_to_the_first_gate_by_touch()
@@ -24,6 +25,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         var player = new Player(game);
         var scene = StartAndAccept(game, player);
         FollowTutorial(game, player, scene);
+        using var random = new SeededRandom(Seed);
 
         var field = new FieldPlayer(player);
         var coins = ShownCoins(scene);
@@ -37,7 +39,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         // The mined gate offers itself to be opened where a touch reaches it.
         var view = Assert.IsAssignableFrom<global::Runtime.Field_.View.IActivateButtonProvider>(scene.EntityUiViewSpawner!.AllViews[gate]);
         Assert.True(player.CanReach(view.ActivateButton), "the mined gate's activate button cannot be reached");
-        Assert.Empty(game.Errors);
+        Assert.False(game.Errors.Any(), string.Join("\n", game.Errors.Select(static e => e.Text)));
     }
 
     [Fact(Skip = "A mined gate cannot be opened yet: the zone unlock popup and the portal popup are still empty least forms, so the activate button shows nothing.")]
@@ -51,6 +53,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
                 var player = new Player(game);
                 var scene = StartAndAccept(game, player);
                 FollowTutorial(game, player, scene);
+                using var random = new SeededRandom(Seed);
                 var field = new FieldPlayer(player);
                 var coins = ShownCoins(scene);
                 var activated = 0;
@@ -149,5 +152,17 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, overwrite: true);
         }
+    }
+
+    // The drops and barrels are drawn at random; one sequence keeps the play alike from run to run.
+    private sealed class SeededRandom : IDisposable
+    {
+        public SeededRandom(int seed)
+        {
+            global::Engine.Random_.EngineRandom.Source = null;
+            global::Engine.Random_.EngineRandom.InitState(seed);
+        }
+
+        public void Dispose() => global::Engine.Random_.EngineRandom.Source = null;
     }
 }

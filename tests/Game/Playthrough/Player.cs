@@ -13,7 +13,7 @@ namespace Tests.Game.Playthrough;
 /// </summary>
 internal sealed class Player(StartupHarness game)
 {
-    public StartupHarness Game => game;
+    public StartupHarness Harness => game;
 
     private Canvas Ui => game.Root!.UIProvider!.Canvas;
 
@@ -51,22 +51,37 @@ internal sealed class Player(StartupHarness game)
     /// <summary>The interface object a touch at <paramref name="at"/> lands on, or null when it goes on to the field.</summary>
     public GameObject? UiAt(Vector2 at) => Ui.Raycast(at);
 
-    /// <summary>Whether a touch at the button's centre lands on the button and not on something drawn over it.</summary>
-    public bool CanReach(Button button)
+    /// <summary>Whether a touch somewhere on the button lands on it and not on something drawn over it.</summary>
+    public bool CanReach(Button button) => ReachPoint(button) != null;
+
+    /// <summary>Taps the button where a touch reaches it; false when no touch would.</summary>
+    public bool Press(Button button)
     {
-        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
-        var at = button.RectTransform.GetScreenRect().Center;
+        if (ReachPoint(button) is not { } at) return false;
+        Tap(at);
+        return true;
+    }
+
+    // The centre first, then a grid over the button, as a player's finger finds the part left uncovered.
+    private Vector2? ReachPoint(Button button)
+    {
+        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return null;
+        var rect = button.RectTransform.GetScreenRect();
+        if (Lands(rect.Center, button)) return rect.Center;
+        for (var i = 1; i < 8; i++)
+            for (var j = 1; j < 8; j++)
+            {
+                var at = new Vector2(rect.X + rect.Width * i / 8f, rect.Y + rect.Height * j / 8f);
+                if (Lands(at, button)) return at;
+            }
+        return null;
+    }
+
+    private bool Lands(Vector2 at, Button button)
+    {
         if (!OnScreen(at)) return false;
         for (var hit = UiAt(at); hit != null; hit = hit.Parent)
             if (hit == button.GameObject) return true;
         return false;
-    }
-
-    /// <summary>Taps the button's centre; false when a touch there would not reach it.</summary>
-    public bool Press(Button button)
-    {
-        if (!CanReach(button)) return false;
-        Tap(button.RectTransform.GetScreenRect().Center);
-        return true;
     }
 }
