@@ -421,9 +421,9 @@ public sealed partial class GameContext
             Bind("RewardViewCreator", () => RewardViewCreator = new RewardViewCreator(Parent!.AddressablesService!, RewardViewInfoService!,
                 Parent.SpecificConfigContainer!, CardInfoProvider!, ChestContentInfoService!, MagicLevelInfoProvider!, Parent.IMagicLevelResourceProvider!,
                 RewardBuilder!)),
-            // The HUD facade and the piggy bank are not built in this scene yet: their flights find no target.
+            // The piggy bank is not handed over yet: no gems fly to it.
             Bind("ResourceEmitterSender", () => ResourceEmitterSender = new ResourceEmitterSender(EmitterController!, EntityWorldViewSpawner,
-                null, null, WindowController!, SidebarsController, Parent!.UIBlockerService!, Parent.SpecificConfigContainer!, ClearAndSafeUiCondition!,
+                null, GameHudInterface, WindowController!, SidebarsController, Parent!.UIBlockerService!, Parent.SpecificConfigContainer!, ClearAndSafeUiCondition!,
                 RewardViewInfoService!, RewardViewCreator)),
             Bind("WebShopAdventurePassAdapter", () => WebShopAdventurePassAdapter = new WebShop.Mapping.WebShopAdventurePassAdapter(Parent!.GlobalConfigContainer!, Parent.IAdventureProgressProvider!)),
             Bind("RewardGiver", () => RewardGiver = new RewardGiver(Parent!.UserDataContainer!, Parent.GlobalUserDataContainer!, FreeTimeAccelerationInfo,

@@ -36,11 +36,14 @@ public partial class ChestRewardWindow
 
         var header = UIFactory.Image(root, "ChestNameHeader", new Color(40, 30, 70, 200));
         header.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(760f, 120f));
+        // The header and the badge are only shown: a tap on them goes on to the full-screen button below.
+        header.RaycastTarget = false;
         window.ChestNameHeader = header.GameObject;
         window.ChestNameLabel = Text(root, "ChestNameLabel", new Vector2(0.5f, 0.62f), new Vector2(740f, 110f), 60f);
 
         var badge = UIFactory.Image(root, "RemainingCards", new Color(220, 60, 60));
         badge.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(200f, 0f), new Vector2(110f, 110f));
+        badge.RaycastTarget = false;
         window.RemainingCardsObject = badge;
         window.RemainingCardsLabel = Text(badge.RectTransform, "RemainingCardsLabel", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), 54f, "ChestRewardWindow_Remaining");
 

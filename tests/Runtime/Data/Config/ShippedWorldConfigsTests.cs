@@ -70,6 +70,10 @@ public sealed class ShippedWorldConfigsTests : ShippedContentTest
         var cards = Load<global::Runtime.Data.Config.Cards.CardsConfig>("cardsCharacteristics");
         Assert.Equal(cards.Keys.Order(), portal.Values.SelectMany(reward => reward.CardIds).Order());
         Assert.All(barrels.MysteryBarrelLevelConfigs.Values, level => Assert.NotEmpty(level.InstantRewards));
+        // A barrel holds a worker, a dynamite or a resource on the field; any other row fails the spawn.
+        UniversalRewardType[] holdable = [UniversalRewardType.Worker, UniversalRewardType.Dynamite, UniversalRewardType.Coin, UniversalRewardType.Gem, UniversalRewardType.Elixir];
+        Assert.All(barrels.MysteryBarrelLevelConfigs.Values.SelectMany(static level => level.InstantRewards.Concat(level.AdsRewards)),
+            row => Assert.Contains(row.Type, holdable));
         Assert.All(rockFill.Rewards.Values, level => Assert.True(level.RandomWithHistory.Weights.Keys
             .Where(type => type is >= RandomLevelRewardType.WoodenChest and <= RandomLevelRewardType.SilverChest)
             .All(level.RandomWithHistory.ChestIds.ContainsKey)));

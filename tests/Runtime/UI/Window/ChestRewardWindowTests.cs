@@ -137,6 +137,26 @@ public sealed class ChestRewardWindowTests : IDisposable
     }
 
     // Clicks come from the frame loop's input, so what they resume continues on the loop.
+    [Fact]
+    public void A_touch_on_the_chest_name_or_on_the_item_shown_reaches_the_full_screen_button()
+    {
+        var view = Chest(1);
+        _ = _window.Show(view);
+        _run.Frames(2);
+        Assert.True(Reaches(_window.ChestNameHeader!.GetComponent<RectTransform>()!), "the chest name takes the touch");
+
+        Tap();
+        _run.Seconds(1);
+        Assert.True(Reaches(view.BaseItems[0].GetComponent<RectTransform>()!), "the item takes the touch");
+    }
+
+    private bool Reaches(RectTransform over)
+    {
+        for (var hit = _canvas.Raycast(over.GetScreenRect().Center); hit != null; hit = hit.Parent)
+            if (hit == _window.FullscreenButton!.GameObject) return true;
+        return false;
+    }
+
     private void Tap()
     {
         _run.Loop.MakeCurrent();

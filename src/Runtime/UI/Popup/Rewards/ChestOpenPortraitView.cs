@@ -94,6 +94,10 @@ public partial class ChestOpenPortraitView : UIBehaviour
         view.Icon = icon;
         view.AmountLabel = Text(root, "Amount", new Vector2(0.5f, 0.22f), 48f, UILocale.DefaultToken);
         view.NameLabel = Text(root, "Name", new Vector2(0.5f, 0.06f), 30f, UILocale.DefaultToken);
+        // Only shown: a tap on the portrait goes on to the reward window's full-screen button below it.
+        var graphics = new List<Graphic>();
+        root.GameObject.GetComponentsInChildren(graphics);
+        foreach (var graphic in graphics) graphic.RaycastTarget = false;
         return view;
     }
 

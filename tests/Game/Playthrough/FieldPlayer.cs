@@ -1,0 +1,186 @@
+using System.Text.RegularExpressions;
+using Engine.UI.Controls;
+using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Field_.MiningServices;
+using Runtime.Field_.View;
+using Runtime.Installer.Game;
+
+namespace Tests.Game.Playthrough;
+
+/// <summary>
+/// What a player does on the mining field, one look at a time: answers the popup on top, picks up what the
+/// blocks dropped, merges two workers of a level, opens a mined gate or portal through its activate button,
+/// and sends idle workers onto the shallowest block they can walk up to. It counts what it saw happen.
+/// </summary>
+internal sealed partial class FieldPlayer(Player player)
+{
+    public int Merges { get; private set; }
+    public int Pickups { get; private set; }
+    public int GatesPressed { get; private set; }
+    public int PortalsPressed { get; private set; }
+    public List<string> PopupsSeen { get; } = new();
+    public List<string> Stuck { get; } = new();
+
+    private GameContext Scene => player.Harness.Game!;
+
+    /// <summary>One look at the screen and the moves it calls for.</summary>
+    public void Look()
+    {
+        var popups = Scene.PopupController!;
+        if (popups.LastOpenedPopup is { } popup)
+        {
+            AnswerPopup(popup);
+            return;
+        }
+        if (Pick() || OpenMined() || Merge()) return;
+        SendIdleWorkers();
+    }
+
+    // The popup's own button that moves the game on, or else one that closes it.
+    private void AnswerPopup(global::Runtime.UI.Popup.BasePopupProvider popup)
+    {
+        var name = popup.GetType().Name;
+        if (PopupsSeen.Count == 0 || PopupsSeen[^1] != name) PopupsSeen.Add(name);
+        var buttons = new List<Button>();
+        popup.GameObject.GetComponentsInChildren(buttons);
+        var button = buttons.Where(player.CanReach).OrderBy(static b => Rank(b.GameObject.Name)).FirstOrDefault();
+        if (button == null)
+        {
+            player.Tap(new System.Numerics.Vector2(player.Harness.Runner.Backend.ScreenWidth * 0.5f, player.Harness.Runner.Backend.ScreenHeight * 0.5f));
+            return;
+        }
+        player.Press(button);
+    }
+
+    private static int Rank(string name) =>
+        Forward().IsMatch(name) ? 0 : Close().IsMatch(name) ? 2 : 1;
+
+    [GeneratedRegex("unlock|next|claim|activate|open|collect|get|ok|continue|accept", RegexOptions.IgnoreCase)]
+    private static partial Regex Forward();
+
+    [GeneratedRegex("close|cancel|back", RegexOptions.IgnoreCase)]
+    private static partial Regex Close();
+
+    // A tap on every drop in sight: resources, chests and barrels stand in the workers' way.
+    private bool Pick()
+    {
+        var picked = false;
+        foreach (var drop in Scene.Field!.GetAll<Entity>().Where(static e => e is Resource or Chest or Barrel or MysteryBarrel).ToList())
+        {
+            var at = player.ScreenOf(drop.WorldPosition);
+            if (!player.OnScreen(at) || player.UiAt(at) != null) continue;
+            player.Tap(at);
+            if (Scene.Field.HasEntity(drop))
+            {
+                Note($"{drop.GetType().Name} at {drop.GridPosition.X}:{drop.GridPosition.Y} stays after a tap on it");
+                continue;
+            }
+            Pickups++;
+            picked = true;
+            if (Scene.PopupController!.IsAnyPopupOpen) return true;
+        }
+        return picked;
+    }
+
+    // A mined gate or portal shows its activate button on the field.
+    private bool OpenMined()
+    {
+        foreach (var gate in Scene.Field!.GetAll<Gate>().Where(static g => g.IsFilled && !g.IsActivated).ToList())
+            if (PressActivate(gate))
+            {
+                GatesPressed++;
+                return true;
+            }
+        foreach (var portal in Scene.Field.GetAll<Portal>().Where(static p => p.IsFilled).ToList())
+            if (PressActivate(portal))
+            {
+                PortalsPressed++;
+                return true;
+            }
+        return false;
+    }
+
+    private bool PressActivate(Entity entity)
+    {
+        if (!Scene.EntityUiViewSpawner!.AllViews.TryGetValue(entity, out var view) || view is not IActivateButtonProvider { ActivateButton: { } button })
+        {
+            Note($"{entity.GetType().Name} {entity.GridPosition} is mined but shows no activate button");
+            return false;
+        }
+        if (player.Press(button)) return true;
+        Note($"{entity.GetType().Name} {entity.GridPosition}'s activate button cannot be reached");
+        return false;
+    }
+
+    // Two workers of one level: the lower on screen is dragged onto the other.
+    private bool Merge()
+    {
+        foreach (var level in Scene.Field!.GetAll<Worker>().GroupBy(static w => w.Level))
+        {
+            var pair = level.Take(2).ToList();
+            if (pair.Count < 2 || !pair[1].CanMerge(pair[0])) continue;
+            var from = player.ScreenOf(pair[1].WorldPosition);
+            var to = player.ScreenOf(pair[0].WorldPosition);
+            if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null) continue;
+            var before = Scene.Field.GetAll<Worker>().Count();
+            player.Drag(from, to);
+            if (Scene.Field.GetAll<Worker>().Count() < before) Merges++;
+            return true;
+        }
+        return false;
+    }
+
+    private void SendIdleWorkers()
+    {
+        foreach (var worker in Scene.Field!.GetAll<Worker>().ToList())
+        {
+            if (Scene.MiningService!.TryGetMinedEntity(worker, out _)) continue;
+            var target = Scene.Field.GetAll<FilledEntity>()
+                .Where(e => e is not Shaft && MiningService.IsFilledEntityCanBeMined(e) && CanWalkUpTo(worker, e))
+                .OrderBy(static e => e.GridPosition.Y).ThenBy(e => Math.Abs(e.GridPosition.X - worker.GridPosition.X)).FirstOrDefault();
+            if (target == null)
+            {
+                Note($"worker at {worker.GridPosition.X}:{worker.GridPosition.Y} has no block to walk up to");
+                continue;
+            }
+            var from = player.ScreenOf(worker.WorldPosition);
+            var to = player.ScreenOf(target.GridPosition);
+            if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null)
+            {
+                Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen");
+                continue;
+            }
+            player.Drag(from, to);
+        }
+    }
+
+    private bool CanWalkUpTo(Worker worker, Entity target)
+    {
+        var path = Scene.PathfindingInfoService!;
+        foreach (var c in target.Cells)
+            foreach (var cell in new[] { new Int2(c.X + 1, c.Y), new Int2(c.X - 1, c.Y), new Int2(c.X, c.Y + 1), new Int2(c.X, c.Y - 1) })
+                if ((Scene.Field!.IsFree(cell) || cell == worker.GridPosition) && path.AreNodesConnected(worker.GridPosition, cell)) return true;
+        return false;
+    }
+
+    /// <summary>The field as the player last saw it, for a report of where play stopped.</summary>
+    public string Describe()
+    {
+        var field = Scene.Field!;
+        var gates = string.Join(", ", field.GetAll<Gate>().Select(static g => $"{g.GridPosition.Y}: {(g.IsActivated ? "open" : g.IsFilled ? "mined, closed" : $"{g.FillRatio:0%} mined")}"));
+        var portal = string.Join(", ", field.GetAll<Portal>().Select(static p => $"{p.FillRatio:0%}"));
+        var workers = string.Join(", ", field.GetAll<Worker>().Select(w => $"level {w.Level} at {w.GridPosition.X}:{w.GridPosition.Y} " +
+            (Scene.MiningService!.TryGetMinedEntity(w, out var m) ? $"mining {m!.GetType().Name} {m.GridPosition.X}:{m.GridPosition.Y} at {m.FillRatio:0%}" : "idle")));
+        var open = string.Join(", ", Scene.PopupController!.OpenedPopups.Select(static t => t.Name));
+        var buttons = new List<Button>();
+        Scene.PopupController.LastOpenedPopup?.GameObject.GetComponentsInChildren(buttons);
+        var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.UiAt(b.RectTransform.GetScreenRect().Center)?.Name})")}"));
+        return $"Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; workers {workers}; merges {Merges}, pickups {Pickups}, gate presses {GatesPressed}.";
+    }
+
+    private void Note(string what)
+    {
+        if (!Stuck.Contains(what)) Stuck.Add(what);
+    }
+}

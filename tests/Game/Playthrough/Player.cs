@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using Runtime.Common;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Game.Playthrough;
+
+/// <summary>
+/// Plays the headless game the way a person does: presses, drags and releases at window positions worked
+/// out from what is on screen. A button is pressed only where a touch would reach it.
+/// </summary>
+internal sealed class Player(StartupHarness game)
+{
+    public StartupHarness Harness => game;
+
+    private Canvas Ui => game.Root!.UIProvider!.Canvas;
+
+    public void Tap(Vector2 at)
+    {
+        game.Runner.Backend.SetPointer(at, true);
+        game.Runner.Frames(1);
+        game.Runner.Backend.SetPointer(at, false);
+        game.Runner.Frames(2);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in steps and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        for (var i = 0; i <= steps; i++)
+        {
+            game.Runner.Backend.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            game.Runner.Frames(1);
+        }
+        game.Runner.Backend.SetPointer(to, false);
+        game.Runner.Frames(2);
+    }
+
+    /// <summary>Where the centre of a field cell shows in the window.</summary>
+    public Vector2 ScreenOf(Int2 cell) => ScreenOf(Coords.GridToWorld(cell));
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var p = game.Game!.WorldCamera!.Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public bool OnScreen(Vector2 at) => at.X >= 0 && at.Y >= 0 && at.X < game.Runner.Backend.ScreenWidth && at.Y < game.Runner.Backend.ScreenHeight;
+
+    /// <summary>The interface object a touch at <paramref name="at"/> lands on, or null when it goes on to the field.</summary>
+    public GameObject? UiAt(Vector2 at) => Ui.Raycast(at);
+
+    /// <summary>Whether a touch somewhere on the button lands on it and not on something drawn over it.</summary>
+    public bool CanReach(Button button) => ReachPoint(button) != null;
+
+    /// <summary>Taps the button where a touch reaches it; false when no touch would.</summary>
+    public bool Press(Button button)
+    {
+        if (ReachPoint(button) is not { } at) return false;
+        Tap(at);
+        return true;
+    }
+
+    // The centre first, then a grid over the button, as a player's finger finds the part left uncovered.
+    private Vector2? ReachPoint(Button button)
+    {
+        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return null;
+        var rect = button.RectTransform.GetScreenRect();
+        if (Lands(rect.Center, button)) return rect.Center;
+        for (var i = 1; i < 8; i++)
+            for (var j = 1; j < 8; j++)
+            {
+                var at = new Vector2(rect.X + rect.Width * i / 8f, rect.Y + rect.Height * j / 8f);
+                if (Lands(at, button)) return at;
+            }
+        return null;
+    }
+
+    private bool Lands(Vector2 at, Button button)
+    {
+        if (!OnScreen(at)) return false;
+        for (var hit = UiAt(at); hit != null; hit = hit.Parent)
+            if (hit == button.GameObject) return true;
+        return false;
+    }
+}
