@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
+using Runtime.Common.Rewards;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
+using Runtime.Data.User.Items;
 using Runtime.Analytics.Events;
 using Runtime.Meta.ProjectRewardsSystem;
 using Runtime.Meta.ResourceGivers;
@@ -96,7 +98,7 @@ public partial class RewardSystem
                 var cards = _services.CardsResourceProvider.CardContainer;
                 cards.TryUnlockCard(id);
                 cards.AddValueToCard(id, value, config.Source);
-                items = [Item(value, id, UniversalRewardType.SpecificCard)];
+                items = [CreateViewCreator().CreateCardItem(id, value)];
                 break;
             }
             case UniversalRewardType.NoAds:
@@ -117,12 +119,12 @@ public partial class RewardSystem
                 foreach (var (kind, amount) in _services.ScrollsInfoProvider?.GetTypedScrollsWithSoftUnlock(value) ?? new Dictionary<Data.User.Items.RareItemType, BigInteger>())
                 {
                     giver.GiveScrolls(data with { Amount = amount }, kind);
-                    items.Add(Item(amount, kind.ToString(), UniversalRewardType.Scroll));
+                    items.Add(ScrollItem(amount, kind));
                 }
                 break;
             case UniversalRewardType.Scroll:
                 giver.GiveScrolls(data, config.ItemType);
-                items = [Item(value, config.ItemType.ToString(), UniversalRewardType.Scroll)];
+                items = [ScrollItem(value, config.ItemType)];
                 break;
             case UniversalRewardType.TemporaryNoAds:
             {
@@ -181,4 +183,7 @@ public partial class RewardSystem
     }
 
     private static RewardViewItem Item(BigInteger amount, string spriteKey, UniversalRewardType type) => new(amount, spriteKey, type);
+
+    private static RewardViewItem ScrollItem(BigInteger amount, RareItemType kind) =>
+        new(amount, kind.GetScrollIcon(), UniversalRewardType.Scroll, kind.GetScrollTitle());
 }
