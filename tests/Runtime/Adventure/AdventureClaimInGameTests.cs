@@ -9,6 +9,8 @@ using Runtime.Data.User.Persistence;
 using Runtime.Entities;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Window.Cards;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
 
@@ -39,8 +41,9 @@ public sealed class AdventureClaimInGameTests : IDisposable
 
     public static TheoryData<EntityType> DugKinds => new()
     {
-        EntityType.AdventureCommonCard, EntityType.AdventureScrolls, EntityType.AdventureGem, EntityType.AdventureElixir,
-        EntityType.AdventureMysteryPage, EntityType.AdventureJettons, EntityType.AdventureCrystal,
+        EntityType.AdventureCommonCard, EntityType.AdventureRareCard, EntityType.AdventureScrolls, EntityType.AdventureGem,
+        EntityType.AdventureElixir, EntityType.AdventureMysteryPage, EntityType.AdventureJettons, EntityType.AdventureCrystal,
+        EntityType.AdventureTimePotionOneHour, EntityType.AdventureTimePotionFourHour, EntityType.AdventureTimePotionTwelveHour,
     };
 
     [Theory]
@@ -54,6 +57,24 @@ public sealed class AdventureClaimInGameTests : IDisposable
         var icons = images.Where(i => i.GameObject.Name == "Icon").ToList();
         Assert.NotEmpty(icons);
         Assert.All(icons, icon => Assert.True(icon.Sprite != null, $"{kind}: an item of the popup has no picture"));
+    }
+
+    [Theory]
+    [InlineData(EntityType.AdventureWoodenChest)]
+    [InlineData(EntityType.AdventureRoyalChest)]
+    public void A_dug_chest_opens_with_a_picture_for_every_item_it_holds(EntityType kind)
+    {
+        Dig(kind);
+        Scene.RunUntil(() => Root.PopupController!.IsPopupOpenedOfType<ChestOpenPopupProvider>(), 600);
+        Assert.True(Root.PopupController!.TryGetPopupOfType<ChestOpenPopupProvider>(out var chest));
+
+        var items = chest!.ViewData!.BaseItems.Concat(chest.ViewData.BonusItems).ToList();
+        Assert.NotEmpty(items);
+        Assert.All(items, item =>
+        {
+            var icon = item.GetComponent<ChestOpenPortraitView>()?.Icon ?? item.GetComponent<CardProvider>()?.Icon;
+            Assert.True(icon?.Sprite != null, $"{kind}: the item {item.Name} has no picture");
+        });
     }
 
     [Fact]
@@ -72,6 +93,14 @@ public sealed class AdventureClaimInGameTests : IDisposable
     // Enters the mode over a map whose first open entity is of the given kind, digs it and waits for its reward popup.
     private IAPRewardsPopupProvider ClaimUntilPopup(EntityType kind)
     {
+        Dig(kind);
+        Scene.RunUntil(() => Root.PopupController!.IsPopupOpenedOfType<IAPRewardsPopupProvider>(), 600);
+        Assert.True(Root.PopupController!.TryGetPopupOfType<IAPRewardsPopupProvider>(out var reward));
+        return reward!;
+    }
+
+    private void Dig(EntityType kind)
+    {
         var level = AdventureWorld.Map(3);
         level.FieldSize = new Int2(20, 60);
         level.ZoneEntities[1]["4_1"].EntityType = kind;
@@ -83,9 +112,6 @@ public sealed class AdventureClaimInGameTests : IDisposable
         Scene.Runner.Frames(3);
 
         Tap(Service.EnvironmentManager!.EntityViews[1]["4_1"]);
-        Scene.RunUntil(() => Root.PopupController!.IsPopupOpenedOfType<IAPRewardsPopupProvider>(), 600);
-        Assert.True(Root.PopupController!.TryGetPopupOfType<IAPRewardsPopupProvider>(out var reward));
-        return reward!;
     }
 
     private static void ForgetSavedMap()
