@@ -9,6 +9,7 @@ using Runtime.Data.Config.Cards;
 using Runtime.Data.User.Items;
 using Runtime.Meta.Rewards;
 using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Window.Cards;
 using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Rewards;
@@ -47,5 +48,22 @@ public sealed class RewardPopupPicturesTests : ShippedContentTest
         Assert.NotEmpty(slots);
         Assert.All(keys, key => Assert.True(sprites.GetSpriteByKey(key) != null, $"no sprite for '{key}'"));
         Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_card_item_made_into_a_card_view_without_the_card_info_still_shows_the_cards_portrait()
+    {
+        GameContent.Start(AppPaths.ContentRoot, _cache);
+        var service = new AddressablesService(new AddressablesConfigsService(), GameContent.LoadGlobalPack());
+        Run(service.Initialize(null));
+        Run(service.LoadBundles());
+        var item = new RewardViewCreatorOld(null, null, null).CreateCardItem("wizard", 3);
+
+        var view = RewardViewItemViews.Create(item, service.SpriteProvider, service);
+
+        var card = view.GetComponent<CardProvider>();
+        Assert.NotNull(card);
+        Assert.Same(service.SpriteProvider!.GetSpriteByKey("card_icon_wizard"), card.Icon!.Sprite);
+        Assert.NotNull(card.Icon.Sprite);
     }
 }
