@@ -32,6 +32,7 @@ public static class Icons
         yield return ("time_potion_instant", c => Flask(c, TimeBlue, Bolt));
         yield return ("time_potion_instant_main", c => Flask(c, TimeBlue, Bolt));
         yield return ("time_potion_instant_event", c => Flask(c, EventPink, Bolt));
+        yield return ("Shop.Slot.Icon.4", c => Flask(c, TimeBlue, Clock));
         yield return ("Shop.Slot.Icon.5", c => Flask(c, TimeBlue, Clock, 2));
         yield return ("Shop.Slot.Icon.6", c => Flask(c, TimeBlue, Clock, 3));
         yield return ("random_cards", RandomCards);
@@ -62,6 +63,13 @@ public static class Icons
             yield return ($"premium_pass_icon_{n}", c => Ticket(c, n));
         }
 
+        // The scrolls of the rare items, small and large, each with the seal of what its item improves.
+        foreach (var (kind, seal) in ScrollKinds)
+        {
+            yield return ($"item_rare_{kind}_scroll", c => RareScroll(c, seal));
+            yield return ($"item_rare_{kind}_scroll_big", c => { Burst(c); RareScroll(c, seal); });
+        }
+
         // Large versions of the chest-opening and reward popups: the same drawings on a light burst.
         foreach (var (key, draw) in Big())
             yield return (key, c => { Burst(c); draw(c); });
@@ -84,6 +92,23 @@ public static class Icons
         // The adventure map's region buttons, one landscape per zone theme.
         foreach (var (theme, sky, land) in AdventureRegions)
             yield return ($"adventure_region_{theme}", c => Region(c, sky, land));
+    }
+
+    /// <summary>The rare item kinds as their scroll sprites name them, with the seal drawn on each scroll.</summary>
+    private static readonly (string Kind, Action<Canvas> Seal)[] ScrollKinds =
+    {
+        ("obstacle_reward", Hammer),
+        ("critical_hit_chance", static c => { c.Circle(64, 64, 48, Red); c.Circle(64, 64, 32, White); c.Circle(64, 64, 16, Red); }),
+        ("mystery_barrel_gold_bonus", static c => Coin(c, Gold)),
+        ("worker_limit", Worker),
+    };
+
+    private static void RareScroll(Canvas c, Action<Canvas> seal)
+    {
+        Scroll(c);
+        c.Circle(92, 92, 30, Outline);
+        c.Circle(92, 92, 26, White);
+        c.Placed(70, 70, 0.34f, seal);
     }
 
     /// <summary>The zone themes of the adventure map in their order, with the sky and land of their picture.</summary>

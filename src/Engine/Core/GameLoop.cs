@@ -72,6 +72,9 @@ public sealed class GameLoop : IDisposable
     public IRenderer Renderer => Backend.Renderer;
     public Color ClearColor { get; set; } = new(24, 26, 32);
     public bool QuitRequested => _quitRequested;
+
+    /// <summary>True from the moment the game starts closing: its quit callbacks have run or are running.</summary>
+    public bool IsQuitting => _quitSent;
     public int BehaviourCount => _all.Count - _allHoles;
 
     /// <summary>Raised at each stage of a frame, for traces.</summary>

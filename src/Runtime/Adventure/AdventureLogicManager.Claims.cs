@@ -1,4 +1,5 @@
 using Engine.Async;
+using Engine.Core;
 using Engine.Logging;
 using Runtime.Common;
 
@@ -102,11 +103,20 @@ public partial class AdventureLogicManager
         _progress.AdventureProgress.ReadWrite.OnNewClaimed(zoneIndex);
     }
 
-    // A claim cut short by leaving the mode is no failure; anything else is reported.
+    // A claim cut short by leaving the mode, by the game closing or by its scene unloading is no failure; anything
+    // else is reported, a cancellation nobody asked for too.
     private void ReportClaimFailure(Exception e)
     {
-        if (e is OperationCanceledException && _cancellationTokenSource.IsCancellationRequested) return;
+        if (e is OperationCanceledException && (_cancellationTokenSource.IsCancellationRequested || IsShuttingDown())) return;
         Log.Error("Adventure> Claim failed: " + e.Message);
         e.LogDizuravException(ClaimFailureGroup);
+    }
+
+    private bool IsShuttingDown()
+    {
+        var loop = GameLoop.Current;
+        if (loop == null || loop.IsQuitting) return true;
+        // An unloading scene leaves the loaded list before its objects are destroyed.
+        return _scene != null && !loop.Scenes.LoadedScenes.Contains(_scene);
     }
 }

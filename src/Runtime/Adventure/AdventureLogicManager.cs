@@ -34,6 +34,8 @@ public partial class AdventureLogicManager : IDisposable
     private readonly Subject<int> _zoneUnlockedStream = new();
     private readonly ReactiveProperty<bool> _isEntityClaimInProgress = new(false);
     private CancellationTokenSource _cancellationTokenSource = new();
+    // The scene the run of the mode lives in.
+    private Engine.Core.Scene? _scene;
 
     protected readonly Subject<AdventureEntity> BeforeClaim = new();
     protected readonly Subject<AdventureEntity> AfterClaim = new();
@@ -86,6 +88,7 @@ public partial class AdventureLogicManager : IDisposable
     public void Initialize(int numberOfNewAddedZones)
     {
         _cancellationTokenSource = new CancellationTokenSource();
+        _scene = Engine.Core.GameLoop.Current?.Scenes.ActiveScene;
         _disposable.Add(_clickService.EntityClickStream.Subscribe(this, static (info, s) => s.OnEntityClicked(info)));
         _disposable.Add(_zoneUnlockedStream.Subscribe(this, static (zone, s) => s.RecordZoneUnlockTime(zone)));
         TryUnlockFirstRowEntities();

@@ -178,6 +178,33 @@ public sealed class AdventureLogicManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_cancelled_claim_is_reported_while_its_scene_runs_and_not_once_the_scene_is_unloaded()
+    {
+        Start();
+        _world.Compasses = 3;
+        using var log = new LogCapture();
+
+        _world.Rewards.Failure = new OperationCanceledException();
+        _world.Tap(1, 4, 1);
+        Assert.Single(log.Errors, e => e.StartsWith("Adventure> Claim failed", StringComparison.Ordinal));
+
+        _world.Rewards.Failure = null;
+        _world.Rewards.Pending = new TaskCompletionSource();
+        _world.Tap(1, 5, 1);
+        Assert.True(_world.Logic.IsEntityClaimInProgress.CurrentValue);
+        var loop = _world.Set.Runner.Loop;
+        loop.Scenes.Register("1.Next", 1, _ => { });
+        loop.Scenes.LoadSceneImmediate(1);
+        // The reward's popup went with the scene.
+        _world.Rewards.Pending.SetCanceled();
+        _world.Set.Runner.Frames(2);
+
+        Assert.Single(log.Errors, e => e.StartsWith("Adventure> Claim failed", StringComparison.Ordinal));
+        Assert.False(_world.Logic.IsEntityClaimInProgress.CurrentValue);
+        Assert.True(_world.Player.Tool.IsSaveFunctionalActive);
+    }
+
+    [Fact]
     public void A_tap_during_a_claim_is_ignored()
     {
         Start();

@@ -153,6 +153,9 @@ internal sealed class AdventureWorld : IDisposable
         public Func<List<ContentConfig>?>? Queue { get; set; }
         public Exception? Failure { get; set; }
 
+        /// <summary>When set, the reward's popup stays open until the test ends this task.</summary>
+        public TaskCompletionSource? Pending { get; set; }
+
         public override BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt) => BigInteger.Parse(config.ValueFormula) * (BigInteger)config.Multiplier;
 
         public override BigInteger GetLevel(UniversalRewardConfig config) => BigInteger.Parse(config.LevelFormula);
@@ -161,10 +164,17 @@ internal sealed class AdventureWorld : IDisposable
             ChestRewards? chestRewards, Action? onRewardIssued)
         {
             if (Failure != null) throw Failure;
+            if (Pending != null) return Wait(Pending.Task);
             Given.Add(rewardConfig);
             if (Queue?.Invoke() is { } queue) QueueLengthsAtGift.Add(queue.Count);
             onRewardIssued?.Invoke();
             return Task.FromResult<RewardGetAnalyticsData?>(null);
+        }
+
+        private static async Task<RewardGetAnalyticsData?> Wait(Task popup)
+        {
+            await popup;
+            return null;
         }
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Logging;
+using Runtime.Common.Rewards;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
+using Runtime.Data.User.Items;
 using Runtime.Analytics.Events;
 using Runtime.Meta.ProjectRewardsSystem;
 using Runtime.Meta.ResourceGivers;
@@ -13,6 +15,25 @@ namespace Runtime.Meta.Rewards;
 
 public partial class RewardSystem
 {
+    /// <summary>The picture of every kind whose reward popup item always shows the same one, by plain kind.</summary>
+    public static readonly IReadOnlyDictionary<UniversalRewardType, string> PopupIcons = new Dictionary<UniversalRewardType, string>
+    {
+        [UniversalRewardType.Worker] = "worker_openchest_icon",
+        [UniversalRewardType.Dynamite] = "dynamiteIcon",
+        [UniversalRewardType.Gem] = "gem_openchest_icon",
+        [UniversalRewardType.Elixir] = "elixir_openchest_icon",
+        [UniversalRewardType.Jetton] = "jettons_openchest_icon",
+        [UniversalRewardType.Coin] = "coins_openchest_icon",
+        [UniversalRewardType.NoAds] = "no_ads_reward_openchest_icon",
+        [UniversalRewardType.MysteryPage] = "mystery_page_openchest_icon",
+        [UniversalRewardType.Crystal] = "crystal_openchest_icon",
+        [UniversalRewardType.TemporaryNoAds] = "temporaryNoAds",
+        [UniversalRewardType.Key] = "keys_openchest_icon",
+        [UniversalRewardType.Compass] = "compassIcon",
+        [UniversalRewardType.TemporaryCoinsX2] = "doubleIncomeWithNoAds",
+        [UniversalRewardType.TimePotion] = "time_potion_openchest_icon",
+    };
+
     // What one giving did: the analytics value, and the view and spawn steps each variant sequences its own way.
     private sealed class Given
     {
@@ -46,11 +67,10 @@ public partial class RewardSystem
             case UniversalRewardType.Worker or UniversalRewardType.Dynamite:
             {
                 var (count, level) = GetCountAndLevelLeveledEntity(config);
-                var isWorker = type == UniversalRewardType.Worker;
                 given.AnalyticsValue = level;
                 var source = SourceExtensions.ToSource(config.Source);
                 given.Spawn = () => SpawnBarrelsOrBuffer(count, level, config.Type, source);
-                var item = new RewardViewItem(level, isWorker ? "worker_openchest_icon" : "dynamiteIcon", config.Type);
+                var item = new RewardViewItem(level, PopupIcons[type], config.Type);
                 return WithView(given, [item], detachedVariant);
             }
             case UniversalRewardType.TimePotion:
@@ -76,19 +96,19 @@ public partial class RewardSystem
         {
             case UniversalRewardType.Gem:
                 giver.GiveHard(data with { SourceId = config.SourceId });
-                items = [Item(value, "gem_openchest_icon", config.Type)];
+                items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.Elixir:
                 giver.GiveElixir(data with { SourceId = config.SourceId });
-                items = [Item(value, "elixir_openchest_icon", config.Type)];
+                items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.Jetton:
                 giver.GiveJetton(data, MiniGameCoinSource.Undefined);
-                items = [Item(value, "jettons_openchest_icon", config.Type)];
+                items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.Coin:
                 giver.GiveSoft(data);
-                items = [Item(value, "coins_openchest_icon", config.Type)];
+                items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.RandomCard or UniversalRewardType.SpecificCard:
             {
@@ -96,56 +116,56 @@ public partial class RewardSystem
                 var cards = _services.CardsResourceProvider.CardContainer;
                 cards.TryUnlockCard(id);
                 cards.AddValueToCard(id, value, config.Source);
-                items = [Item(value, id, UniversalRewardType.SpecificCard)];
+                items = [CreateViewCreator().CreateCardItem(id, value)];
                 break;
             }
             case UniversalRewardType.NoAds:
                 _services.NoAdsService?.DisableAdsPermanent();
                 given.AnalyticsValue = BigInteger.Zero;
-                items = [Item(BigInteger.Zero, "no_ads_reward_openchest_icon", UniversalRewardType.NoAds)];
+                items = [Item(BigInteger.Zero, PopupIcons[type], UniversalRewardType.NoAds)];
                 break;
             case UniversalRewardType.MysteryPage:
                 giver.GiveMysteryPage(data);
-                items = [Item(value, "mystery_page_openchest_icon", config.Type)];
+                items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.Crystal:
                 giver.GiveCrystal(data with { SourceId = config.SourceId });
-                items = [Item(value, "crystal_openchest_icon", config.Type)];
+                items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.RandomScroll:
                 items = [];
                 foreach (var (kind, amount) in _services.ScrollsInfoProvider?.GetTypedScrollsWithSoftUnlock(value) ?? new Dictionary<Data.User.Items.RareItemType, BigInteger>())
                 {
                     giver.GiveScrolls(data with { Amount = amount }, kind);
-                    items.Add(Item(amount, kind.ToString(), UniversalRewardType.Scroll));
+                    items.Add(ScrollItem(amount, kind));
                 }
                 break;
             case UniversalRewardType.Scroll:
                 giver.GiveScrolls(data, config.ItemType);
-                items = [Item(value, config.ItemType.ToString(), UniversalRewardType.Scroll)];
+                items = [ScrollItem(value, config.ItemType)];
                 break;
             case UniversalRewardType.TemporaryNoAds:
             {
                 var seconds = (long)value;
                 _services.NoAdsService?.DisableAdsTemporary(seconds);
                 given.AnalyticsValue = seconds;
-                items = [Item(seconds, "temporaryNoAds", UniversalRewardType.TemporaryNoAds), Item(seconds, "doubleIncomeWithNoAds", UniversalRewardType.TemporaryNoAds)];
+                items = [Item(seconds, PopupIcons[type], UniversalRewardType.TemporaryNoAds), Item(seconds, PopupIcons[UniversalRewardType.TemporaryCoinsX2], UniversalRewardType.TemporaryNoAds)];
                 break;
             }
             case UniversalRewardType.Key:
                 _services.KeyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, _services.UserDataContainer.Persistent.ReadOnly.Level, withSound: true);
-                items = [Item(value, "keys_openchest_icon", config.Type)];
+                items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.Compass:
                 giver.GiveCompass(data);
-                items = [Item(value, "compassIcon", config.Type)];
+                items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.TemporaryCoinsX2:
             {
                 var seconds = (long)value;
                 _services.VIPIncomeMultiplierService?.ActivateBonus(seconds);
                 given.AnalyticsValue = seconds;
-                items = [Item(seconds, "doubleIncomeWithNoAds", UniversalRewardType.TemporaryCoinsX2)];
+                items = [Item(seconds, PopupIcons[type], UniversalRewardType.TemporaryCoinsX2)];
                 break;
             }
             default:
@@ -181,4 +201,7 @@ public partial class RewardSystem
     }
 
     private static RewardViewItem Item(BigInteger amount, string spriteKey, UniversalRewardType type) => new(amount, spriteKey, type);
+
+    private static RewardViewItem ScrollItem(BigInteger amount, RareItemType kind) =>
+        new(amount, kind.GetScrollIcon(), UniversalRewardType.Scroll, kind.GetScrollTitle());
 }

@@ -21,7 +21,7 @@ public partial class RewardSystem
         {
             // Stocks the shop slot, with its own plain view.
             _services.FreeTimeAccelerationInfo?.AddFreeAcceleration(config.Id, (int)value);
-            var item = Item(value, "time_potion_openchest_icon", UniversalRewardType.TimePotion);
+            var item = Item(value, PopupIcons[UniversalRewardType.TimePotion], UniversalRewardType.TimePotion);
             given.ShowDetached = () => ShowRewardPopup(item);
             return given;
         }
@@ -79,7 +79,7 @@ public partial class RewardSystem
         if (rewardConfig.Id != null && slots.TryGetValue(rewardConfig.Id, out var slot))
         {
             seconds = slot.AcceleratedSeconds;
-            spriteKey = "Shop.Slot.Icon." + rewardConfig.Id;
+            spriteKey = ShopSlotIconKey(rewardConfig.Id);
         }
         else
         {
@@ -88,6 +88,9 @@ public partial class RewardSystem
         }
         return ShowRewardPopupAsync(rewardCreator.CreateResourceItem(seconds, spriteKey, UniversalRewardType.TimePotion));
     }
+
+    /// <summary>The picture of the potion of shop slot <paramref name="slotId"/>.</summary>
+    public static string ShopSlotIconKey(string slotId) => "Shop.Slot.Icon." + slotId;
 
     /// <summary>The big instant-potion icon of the reward's world.</summary>
     public static string GetTimePotionIconKey(UniversalRewardType rewardType) =>

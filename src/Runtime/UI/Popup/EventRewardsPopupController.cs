@@ -5,6 +5,7 @@ using Engine.Logging;
 using Runtime.Addressables_;
 using Runtime.Common;
 using Runtime.Common.Sprites;
+using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Common;
 using Runtime.UI.Popup.Rewards;
 
@@ -21,12 +22,14 @@ public sealed class EventRewardsPopupController
 
     private readonly PopupController _popupController;
     private readonly AddressablesService? _addressables;
+    private readonly CardInfoProvider? _cardInfo;
     private EventRewardPopupProvider? _view;
 
-    public EventRewardsPopupController(PopupController popupController, AddressablesService? addressables)
+    public EventRewardsPopupController(PopupController popupController, AddressablesService? addressables, CardInfoProvider? cardInfo = null)
     {
         _popupController = popupController;
         _addressables = addressables;
+        _cardInfo = cardInfo;
     }
 
     /// <summary>The full end-of-event sequence; the caller does not wait for it.</summary>
@@ -101,7 +104,7 @@ public sealed class EventRewardsPopupController
     private List<GameObject> Views(IReadOnlyList<RewardViewItem> items, ISpriteProvider? sprites)
     {
         var views = new List<GameObject>(items.Count);
-        foreach (var item in items) views.Add(RewardViewItemViews.Create(item, sprites, _addressables));
+        foreach (var item in items) views.Add(RewardViewItemViews.Create(item, sprites, _addressables, _cardInfo));
         return views;
     }
 }

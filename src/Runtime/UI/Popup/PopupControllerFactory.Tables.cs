@@ -36,7 +36,7 @@ public sealed partial class PopupControllerFactory
             Entry<MainChestInfoPopupController>(() => new MainChestInfoPopupController()),
             Entry<Unlock.UnlockPopupController>(() => new Unlock.UnlockPopupController(Parent.PopupController!)),
             Entry<Rewards.IAPRewardPopupController>(() => new Rewards.IAPRewardPopupController(Parent.PopupController!)),
-            Entry<EventRewardsPopupController>(() => new EventRewardsPopupController(Parent.PopupController!, Parent.AddressablesService)),
+            Entry<EventRewardsPopupController>(() => new EventRewardsPopupController(Parent.PopupController!, Parent.AddressablesService, Parent.CardInfoProvider)),
             Entry<ApplyTimePotionPopupController>(() => new ApplyTimePotionPopupController(Parent.PopupController!)),
             Entry<RateUsPopupController>(() => new RateUsPopupController()),
             Entry<NoInternetPopupController>(() => new NoInternetPopupController(Parent.PopupController!)),

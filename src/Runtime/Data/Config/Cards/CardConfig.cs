@@ -29,7 +29,10 @@ public class CardConfig
 
     public string GetParameterFormattingToken() => "card_parameter_format_" + Id;
 
-    public string GetIcon() => "card_icon_" + Id;
+    public string GetIcon() => IconOf(Id);
+
+    /// <summary>The portrait sprite of card <paramref name="id"/>, known without its config.</summary>
+    public static string IconOf(string id) => "card_icon_" + id;
 
     public string GetNameWithIconToken() => "card_name_with_icon_" + Id;
 

@@ -4,6 +4,7 @@ using Engine.UI;
 using Runtime.Addressables_;
 using Runtime.Common.Rewards;
 using Runtime.Data.Config;
+using Runtime.Data.Config.Cards;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
 using Runtime.Data.User.Providers;
@@ -115,7 +116,10 @@ public class RewardViewCreator
         var card = copy.GetComponent<CardProvider>() ?? throw new InvalidOperationException($"RewardViewCreator> the template \"{uiPrefabs?.CardProviderPrefab}\" holds no card view");
         var scale = uiPrefabs?.CardRewardScale ?? new System.Numerics.Vector3(UIPrefabProvider.DefaultCardRewardScale, UIPrefabProvider.DefaultCardRewardScale, 1f);
         card.RectTransform.LocalScale = new System.Numerics.Vector2(scale.X, scale.Y);
-        card.UpdateVisuals(cardInfo?.GetCardViewModel(key), keepDisabled: false);
+        var model = cardInfo?.GetCardViewModel(key);
+        card.UpdateVisuals(model, keepDisabled: false);
+        // Without the card's info the view still shows the card's portrait.
+        if (model == null) card.Icon?.SetSpriteByName(CardConfig.IconOf(key));
         card.SetGivenAmount(amount);
         card.SetAsInfoView();
         copy.SetActive(false);

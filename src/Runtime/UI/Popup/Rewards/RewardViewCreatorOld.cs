@@ -4,6 +4,7 @@ using Runtime.Addressables_;
 using Runtime.Common;
 using Runtime.Common.Sprites;
 using Runtime.Data.Config;
+using Runtime.Data.Config.Cards;
 using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Common;
 using Runtime.UI.Window.Cards;
@@ -43,9 +44,12 @@ public class RewardViewCreatorOld
     public RewardViewItem CreatePortraitItem(UniversalRewardType rewardType, string amountText, string spriteKey, string? nameKey) =>
         new(BigInteger.Zero, spriteKey, rewardType, nameKey, amountText);
 
-    /// <summary>A card with the pieces given; the card's view finds its own sprite and name.</summary>
+    /// <summary>
+    /// A card with the pieces given. The card's view finds its own sprite and name; the item still names the card's
+    /// portrait, for the popups that draw an item by its picture alone.
+    /// </summary>
     public RewardViewItem CreateCardItem(string cardId, BigInteger amount) =>
-        new(amount, cardId, UniversalRewardType.SpecificCard, cardId, null, cardId);
+        new(amount, CardConfig.IconOf(cardId), UniversalRewardType.SpecificCard, cardId, null, cardId);
 
     /// <summary>
     /// The hidden, unparented view of an item: the card view for a card, else a portrait with the item's

@@ -3,6 +3,7 @@ using Engine.Core;
 using Runtime.Addressables_;
 using Runtime.Common;
 using Runtime.Common.Sprites;
+using Runtime.Data.Info.CardInfo;
 using Runtime.Events;
 using Runtime.UI.Common;
 
@@ -12,11 +13,11 @@ namespace Runtime.UI.Popup.Rewards;
 public static class RewardViewItemViews
 {
     /// <summary>The item's view, hidden and without a parent.</summary>
-    public static GameObject Create(RewardViewItem item, ISpriteProvider? sprites, AddressablesService? addressables)
+    public static GameObject Create(RewardViewItem item, ISpriteProvider? sprites, AddressablesService? addressables, CardInfoProvider? cardInfo = null)
     {
         ArgumentNullException.ThrowIfNull(item);
         if (item.CardId != null && addressables != null && TryUiPrefabs(addressables) is { } prefabs)
-            return RewardViewCreator.CardItem(prefabs, null, item.CardId, item.Amount);
+            return RewardViewCreator.CardItem(prefabs, cardInfo, item.CardId, item.Amount);
         var loop = GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.");
         var copy = loop.Templates.Load(ChestOpenPortraitView.TemplateName)?.Instantiate() ?? ChestOpenPortraitView.Create().GameObject;
         var portrait = copy.GetComponent<ChestOpenPortraitView>()
