@@ -57,6 +57,10 @@ public sealed class AdventureClaimInGameTests : IDisposable
         var icons = images.Where(i => i.GameObject.Name == "Icon").ToList();
         Assert.NotEmpty(icons);
         Assert.All(icons, icon => Assert.True(icon.Sprite != null, $"{kind}: an item of the popup has no picture"));
+        // A resource reads "+" and its amount; durations and cards carry their own texts.
+        var labels = new List<global::Engine.UI.Text.Label>();
+        reward.ItemsRoot!.GameObject.GetComponentsInChildren(labels);
+        Assert.All(labels.Where(l => l.GameObject.Name == "Amount"), l => Assert.False(l.Text.StartsWith('x'), $"{kind}: {l.Text}"));
     }
 
     [Theory]

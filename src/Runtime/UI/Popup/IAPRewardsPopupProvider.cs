@@ -35,7 +35,7 @@ public class IAPRewardsPopupProvider : BasePopupProvider
             icon.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(width * 0.8f, width * 0.8f), Anchors.Center);
             icon.PreserveAspect = true;
             if (!string.IsNullOrEmpty(item.SpriteKey)) icon.SetSpriteByName(item.SpriteKey);
-            var amount = UIFactory.Label(cell, "Amount", item.AmountText ?? "x" + item.Amount.ToReadable(), 44f);
+            var amount = UIFactory.Label(cell, "Amount", item.AmountText ?? "+" + item.Amount.ToReadable(), 44f);
             amount.RectTransform.Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(width, 60f), Anchors.Center);
         }
     }
