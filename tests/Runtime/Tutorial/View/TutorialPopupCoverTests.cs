@@ -9,6 +9,8 @@ using Runtime.Tutorial;
 using Runtime.Tutorial.framework;
 using Runtime.Tutorial.nodes.Activity;
 using Runtime.Tutorial.nodes.Activity.Data;
+using Runtime.Tutorial.nodes.Checker;
+using Runtime.Tutorial.nodes.Checker.Data;
 using Runtime.Tutorial.nodes.Finder;
 using Runtime.Tutorial.nodes.Finder.Data;
 using Runtime.Tutorial.View;
@@ -222,6 +224,98 @@ public sealed class TutorialPopupCoverTests : IDisposable
         _ui.Runner.Backend.SetPointer(at, false);
         Frame();
         _ui.Play(0.3);
+    }
+
+    /// <summary>A tap-anywhere step, armed by its first check, ticked once per frame as the tutorial service does.</summary>
+    private sealed class TapStep(TutorialPopupCoverTests test)
+    {
+        private readonly ClickAnywhereChecker _checker = test.ArmedTapChecker();
+
+        /// <summary>Plays one frame with the pointer down or up and answers the step's check of that frame.</summary>
+        public bool Frame(Vector2 at, bool down)
+        {
+            test._ui.Runner.Backend.SetPointer(at, down);
+            test._ui.Runner.Frames(1);
+            return _checker.Check();
+        }
+
+        /// <summary>A press and a release, then the check that answers the tap: true when it completed the step.</summary>
+        public bool Tap(Vector2 at)
+        {
+            Assert.False(Frame(at, true));
+            Assert.False(Frame(at, false));
+            return Frame(at, false);
+        }
+
+        /// <summary>Frames with the finger up until the layer shows again; none of them completes the step.</summary>
+        public void UntilShown()
+        {
+            for (var i = 0; View.IsHidden; i++)
+            {
+                Assert.True(i < 120, "the tutorial layer never showed again");
+                Assert.False(Frame(Vector2.Zero, false));
+            }
+            Assert.False(Frame(Vector2.Zero, false));
+        }
+
+        private TutorialView View => test.View;
+    }
+
+    private ClickAnywhereChecker ArmedTapChecker()
+    {
+        var input = _ui.Runner.Loop.Input;
+        var checker = new ClickAnywhereChecker(new ClickAnywhereCheckerData(), _ui.Ui, _pool, () => input);
+        checker.Initialize();
+        Assert.False(checker.Check());
+        return checker;
+    }
+
+    private static Vector2 CloseButtonOf(BasePopupProvider popup) => RectTransform.Of(popup.CloseButton!.GameObject)!.GetScreenRect().Center;
+
+    [Fact]
+    public void A_tap_anywhere_step_completes_at_the_first_tap_when_no_popup_covers_it()
+    {
+        var step = new TapStep(this);
+        Assert.False(View.IsHidden);
+        Assert.True(step.Tap(new Vector2(40, 40)));
+    }
+
+    [Fact]
+    public void The_tap_that_closes_a_popup_the_tutorial_is_not_about_leaves_a_tap_anywhere_step_running_and_the_next_tap_completes_it()
+    {
+        Bubble();
+        var settings = Show<SettingsPopupProvider>();
+        Frame();
+        Assert.True(View.IsHidden);
+        var step = new TapStep(this);
+
+        Assert.False(step.Tap(CloseButtonOf(settings)));
+        step.UntilShown();
+        Assert.Empty(_ui.Popups.OpenedPopups);
+
+        Assert.True(step.Tap(new Vector2(40, 40)));
+    }
+
+    [Fact]
+    public void A_finger_put_down_on_a_covering_popup_does_not_complete_a_tap_anywhere_step_when_lifted_after_the_popup_has_gone()
+    {
+        var settings = Show<SettingsPopupProvider>();
+        Frame();
+        var step = new TapStep(this);
+        var at = new Vector2(40, 40);
+
+        Assert.False(step.Frame(at, true));
+        settings.Close();
+        for (var i = 0; View.IsHidden; i++)
+        {
+            Assert.True(i < 120, "the tutorial layer never showed again");
+            Assert.False(step.Frame(at, true));
+        }
+        Assert.False(step.Frame(at, true));
+        Assert.False(step.Frame(at, false));
+        Assert.False(step.Frame(at, false));
+
+        Assert.True(step.Tap(at));
     }
 
     [Fact]

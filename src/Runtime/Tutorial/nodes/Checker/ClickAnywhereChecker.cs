@@ -16,7 +16,9 @@ namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>
 /// A tap anywhere, answered one check after the frame in which the finger was lifted. With the text visible,
-/// taps count only once a second has gone by, when the hint text appears.
+/// taps count only once a second has gone by, when the hint text appears. A touch put down, held or lifted
+/// while the tutorial layer stands aside for a popup it is not about belongs to that popup (often it is the
+/// tap that closes it): the player never saw the step, so that touch does not count.
 /// </summary>
 public sealed class ClickAnywhereChecker : TutorialChecker<ClickAnywhereCheckerData>
 {
@@ -29,6 +31,7 @@ public sealed class ClickAnywhereChecker : TutorialChecker<ClickAnywhereCheckerD
     private bool _isActive;
     private HintText? _hintText;
     private float _time;
+    private bool _touchOnCover;
 
     public ClickAnywhereChecker(ClickAnywhereCheckerData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider)
         : this(data, uiProvider, tutorialProvider, static () => GameLoop.Current?.Input)
@@ -80,9 +83,19 @@ public sealed class ClickAnywhereChecker : TutorialChecker<ClickAnywhereCheckerD
 
     private bool TouchResult()
     {
-        if (Data.IsTextVisible && _time < HintDelay) return false;
         var input = _input();
-        if (input == null || input.TouchCount == 0) return false;
-        return input.GetTouch(0).Phase == TouchPhase.Ended;
+        if (input == null || input.TouchCount == 0)
+        {
+            _touchOnCover = false;
+            return false;
+        }
+        var phase = input.GetTouch(0).Phase;
+        if (phase == TouchPhase.Began) _touchOnCover = false;
+        if (_tutorialView.IsHidden) _touchOnCover = true;
+        if (phase != TouchPhase.Ended) return false;
+        var onCover = _touchOnCover;
+        _touchOnCover = false;
+        if (onCover) return false;
+        return !Data.IsTextVisible || _time >= HintDelay;
     }
 }
