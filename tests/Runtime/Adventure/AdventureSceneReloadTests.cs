@@ -50,6 +50,7 @@ public sealed class AdventureSceneReloadTests : IDisposable
         { "restart", false },
         { "restart", true },
         { "event", true },
+        { "whole game", false },
     };
 
     [Theory]
@@ -73,8 +74,12 @@ public sealed class AdventureSceneReloadTests : IDisposable
         _analytics.Clear();
         _game.Game.Logged.Clear();
 
-        if (reload == "restart") await _game.Run(r => r.ReloadWithEventId(EventsService.MainEventId, EventType.Main));
-        else await _game.Run(r => r.ReloadWithEventId("Event55", EventType.Candy));
+        await _game.Run(reload switch
+        {
+            "restart" => r => r.ReloadWithEventId(EventsService.MainEventId, EventType.Main),
+            "event" => r => r.ReloadWithEventId("Event55", EventType.Candy),
+            _ => r => r.ReloadWholeGame(),
+        });
         _game.Game.Runner.Seconds(2);
 
         Assert.Empty(_game.Game.Errors.Select(m => m.Text + " " + m.Exception));
@@ -93,7 +98,7 @@ public sealed class AdventureSceneReloadTests : IDisposable
         Assert.True(Root.WindowController!.TryGetOpenedWindowOfType<BottomHudComponentWindow>(out var bottom) && bottom!.GameObject.ActiveSelf);
         Assert.False(Service.IsAdventureModeActive);
         Assert.False(Root.AdventureModeContainer!.AdventureRoot!.ActiveSelf);
-        if (reload != "restart") return;
+        if (reload == "event") return;
         Enter();
         Assert.True(Root.WindowController.TryGetOpenedWindowOfType<AdventureHudComponentWindow>(out var hud) && hud!.GameObject.ActiveSelf);
         Tap(Service.EnvironmentManager!.EntityViews[1]["4_1"]);
