@@ -18,6 +18,7 @@ public class AdventureCameraAndScrollController : IDisposable
     private readonly AdventureUIManager _uiManager;
     private readonly CompositeDisposable _disposable = new();
     private readonly CancellationTokenSource _cancellationToken = new();
+    private bool _stopped;
 
     public AdventureCameraAndScrollController(CameraController cameraController, AdventureLevelDataController levelDataController,
         AdventureBonusRewardsService bonusRewardsService, AdventureLogicManager logicManager, AdventureUIManager uiManager)
@@ -51,11 +52,21 @@ public class AdventureCameraAndScrollController : IDisposable
 
     public void OnBonusRewardSystemActivated() => MoveCameraToTargetPosition(_levelDataController.BonusRewardsGridPosition);
 
-    public void Dispose()
+    /// <summary>Ends the moves and the listeners and leaves the camera as it is, for a scene that goes with its camera.</summary>
+    public void Stop()
     {
+        if (_stopped) return;
+        _stopped = true;
         if (!_cancellationToken.IsCancellationRequested) _cancellationToken.Cancel();
         _cancellationToken.Dispose();
         _disposable.Clear();
+    }
+
+    /// <summary>Stops and puts the camera back on the field; nothing more once stopped.</summary>
+    public void Dispose()
+    {
+        if (_stopped) return;
+        Stop();
         _cameraController.SwitchToMainMode();
         GC.SuppressFinalize(this);
     }

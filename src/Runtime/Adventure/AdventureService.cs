@@ -47,6 +47,7 @@ public partial class AdventureService : IDisposable
 
     protected readonly Subject<Unit> ExitedSubject = new();
 
+    private bool _disposed;
     private AdventureLevelDataController? _levelController;
     private AdventureEntityClickService? _entityClickServiceAdventure;
     private AdventureEnvironmentManager? _environmentManager;
@@ -135,6 +136,10 @@ public partial class AdventureService : IDisposable
         {
             await Enter();
         }
+        catch (Exception) when (_disposed)
+        {
+            // The scene went while the map was loading and took the entry's root with it: nothing to undo.
+        }
         catch (Exception e)
         {
             Log.Error("Adventure> The adventure mode failed to start; back to the field.");
@@ -181,6 +186,8 @@ public partial class AdventureService : IDisposable
     public async Task StartGame_Internal(GlobalUserDataContainer globalData)
     {
         var newZones = await _levelController!.Initialize();
+        // The scene may have gone while the map loaded, and its root with it.
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _logicManager!.RecheckPremiumEntities();
         _worldSizeProvider.SetAdventureMode(_levelController.LevelData.FieldSize);
         _environmentManager!.Initialize();
@@ -225,7 +232,27 @@ public partial class AdventureService : IDisposable
         _platformSpawner.ShowHidePlatform(show);
     }
 
-    public virtual void Dispose() => GC.SuppressFinalize(this);
+    /// <summary>
+    /// The game scene goes (a restart, a switch of world): a stay in the mode goes with it. Its root is torn
+    /// down, which cancels a running claim, and what outlives the scene is given back; the field is not
+    /// restored on a scene that is going, and no exit is told, as the player never left the map.
+    /// </summary>
+    public virtual void Dispose()
+    {
+        _disposed = true;
+        if (Context != null)
+        {
+            IsAdventureModeActive = false;
+            _disposable.Clear();
+            _addressablesService.ReleaseAdventureProvider();
+            Context.DisposeWithScene();
+            Context = null;
+            ClearServices();
+        }
+        _disposable.Dispose();
+        ExitedSubject.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     private void RestoreField()
     {

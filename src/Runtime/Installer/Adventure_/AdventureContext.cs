@@ -20,7 +20,7 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
         Parent = parent ?? throw new ArgumentNullException(nameof(parent));
     }
 
-    /// <summary>The root that bound last; never cleared, and nothing reads it.</summary>
+    /// <summary>The root that bound last, until it is disposed; nothing reads it.</summary>
     public static AdventureContext? Instance { get; private set; }
 
     public GameContext Parent { get; }
@@ -56,7 +56,22 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
     public void InitializeBindings() => RootEntries.RunAll(CreateBindings());
 
     /// <summary>Disposes the root's services in order; one that fails is reported and the rest still go.</summary>
-    public void DisposeContext() => RootEntries.RunEachGuarded(CreateTeardownList());
+    public void DisposeContext()
+    {
+        // A disposed root held here would keep its game scene alive after that scene was replaced.
+        if (ReferenceEquals(Instance, this)) Instance = null;
+        RootEntries.RunEachGuarded(CreateTeardownList());
+    }
+
+    /// <summary>
+    /// Disposes the root's services as the game scene goes: the camera goes with the scene, so it is not
+    /// moved back to the field first.
+    /// </summary>
+    public void DisposeWithScene()
+    {
+        AdventureCameraAndScrollController?.Stop();
+        DisposeContext();
+    }
 
     // The tables as the root runs them, for checks of their order; reading them builds nothing.
     internal RootEntry[] Bindings => CreateBindings();
