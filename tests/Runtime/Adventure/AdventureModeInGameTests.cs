@@ -29,8 +29,7 @@ public sealed class AdventureModeInGameTests : IDisposable
     private static readonly Int2 BonusCell = new(5, 13);
 
     private readonly StartupHarness _scene;
-    private readonly List<string> _analytics = new();
-    private readonly LogLevel _filter = Log.Filter;
+    private readonly AnalyticsLog _analyticsLog;
 
     public AdventureModeInGameTests()
     {
@@ -38,8 +37,7 @@ public sealed class AdventureModeInGameTests : IDisposable
         _scene = new StartupHarness();
         _scene.RunUntilGameStarted(3_000);
         Root = _scene.Game!;
-        Log.Filter = LogLevel.Info;
-        Log.MessageLogged += OnLog;
+        _analyticsLog = new AnalyticsLog();
     }
 
     private GameContext Root { get; }
@@ -48,16 +46,11 @@ public sealed class AdventureModeInGameTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= OnLog;
-        Log.Filter = _filter;
+        _analyticsLog.Dispose();
         _scene.Dispose();
         ForgetSavedMap();
     }
 
-    private void OnLog(LogMessage message)
-    {
-        if (message.Text.StartsWith("Analytics> ", StringComparison.Ordinal)) _analytics.Add(message.Text["Analytics> ".Length..]);
-    }
 
     private static void ForgetSavedMap()
     {
@@ -121,7 +114,7 @@ public sealed class AdventureModeInGameTests : IDisposable
             if (!Root.EntityClickService!.IsEnabled && !Root.EntityDragService!.IsEnabled) duringStart.Add("field input off");
             if (mainWindows.All(w => w is MainResourcesWindowProvider == w.GameObject.ActiveSelf)) duringStart.Add("only the resource bar");
         });
-        _analytics.Clear();
+        _analyticsLog.Events.Clear();
 
         Enter();
 
@@ -140,7 +133,7 @@ public sealed class AdventureModeInGameTests : IDisposable
         Root.CameraController!.OnLevelLoaded();
         Assert.Equal(OffsetAt(entry == "bonus stage" ? BonusCell : LastOpenGate), Root.CameraScroll.VerticalNormalizedOffset, 4);
 
-        var opening = _analytics.SkipWhile(e => e != "adventure_open").Where(e => e is "adventure_open" or "offer_get").ToList();
+        var opening = _analyticsLog.Events.SkipWhile(e => e != "adventure_open").Where(e => e is "adventure_open" or "offer_get").ToList();
         Assert.Equal(entry == "pass on sale" ? ["adventure_open", "offer_get", "offer_get"] : ["adventure_open"], opening);
     }
 
@@ -181,13 +174,13 @@ public sealed class AdventureModeInGameTests : IDisposable
         OnLoop(() => reward!.CloseButton!.OnClick.Invoke());
         _scene.RunUntil(() => !logic.IsEntityClaimInProgress.CurrentValue, 600);
         Assert.Equal(AdventureEntityState.Claimed, Service.LevelController!.LevelData.ZoneEntities[1]["4_1"].State);
-        _analytics.Clear();
+        _analyticsLog.Events.Clear();
         OnLoop(() => hud.ExitButton!.OnClick.Invoke());
         _scene.RunUntil(() => !Root.WindowController!.IsWindowOpenedOfType<AdventureHudComponentWindow>(), 600);
 
         Assert.False(Service.IsAdventureModeActive);
         Assert.Equal(1, exits);
-        Assert.Contains("adventure_close", _analytics);
+        Assert.Contains("adventure_close", _analyticsLog.Events);
         Assert.Null(Service.Context);
         Assert.Null(Root.LoadingScreenController!.Window);
         Assert.Equal("click True, drag True", inputAtExit);

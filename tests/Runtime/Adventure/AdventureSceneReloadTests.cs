@@ -23,15 +23,16 @@ namespace Tests.Runtime.Adventure;
 public sealed class AdventureSceneReloadTests : IDisposable
 {
     private readonly ReloadGame _game;
-    private readonly List<string> _analytics = new();
-    private readonly LogLevel _filter = Log.Filter;
+    private readonly AnalyticsLog _analyticsLog;
 
     public AdventureSceneReloadTests()
     {
         ForgetSavedMap();
+        // Tracked from the start: a reload may or may not build the app-level records' subscriptions anew, and
+        // ones made before tracking began would be missing from one count and not the other.
+        ObservableTracker.EnableTracking = true;
         _game = new ReloadGame();
-        Log.Filter = LogLevel.Info;
-        Log.MessageLogged += OnLog;
+        _analyticsLog = new AnalyticsLog();
     }
 
     private GameContext Root => _game.Scene;
@@ -39,9 +40,9 @@ public sealed class AdventureSceneReloadTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= OnLog;
-        Log.Filter = _filter;
+        _analyticsLog.Dispose();
         _game.Dispose();
+        ObservableTracker.EnableTracking = false;
         ForgetSavedMap();
     }
 
@@ -71,7 +72,7 @@ public sealed class AdventureSceneReloadTests : IDisposable
         using var ended = logic.IsEntityClaimInProgress.Where(static c => !c).Subscribe(_ => claimsEnded++);
         var exits = 0;
         using var exited = old.Exited.Subscribe(_ => exits++);
-        _analytics.Clear();
+        _analyticsLog.Events.Clear();
         _game.Game.Logged.Clear();
 
         await _game.Run(reload switch
@@ -91,7 +92,7 @@ public sealed class AdventureSceneReloadTests : IDisposable
         Assert.Empty(environment.EntityViews);
         // The player never left the map: the scene went under it, so no exit is told.
         Assert.Equal(0, exits);
-        Assert.DoesNotContain("adventure_close", _analytics);
+        Assert.DoesNotContain("adventure_close", _analyticsLog.Events);
         Assert.True(_game.Root.UserDataPersistenceTool!.IsSaveFunctionalActive, "saving is not left locked by the claim");
 
         // The new scene is the main game's, and the map opens again from it.
@@ -126,29 +127,21 @@ public sealed class AdventureSceneReloadTests : IDisposable
     [Fact]
     public async Task A_reload_under_the_mode_lets_the_old_scene_and_its_map_go()
     {
-        ObservableTracker.EnableTracking = true;
-        try
-        {
-            SaveMap();
-            // A trip in and out of the map, and a reload, fill the caches that first visits build.
-            Enter();
-            _game.Game.OnLoop(() => Service.ExitFromAdventureMode());
-            _game.Game.Runner.Frames(3);
-            await _game.Run(r => r.ReloadWithEventId(EventsService.MainEventId, EventType.Main));
-            var before = Subscriptions();
+        SaveMap();
+        // A trip in and out of the map, and a reload, fill the caches that first visits build.
+        Enter();
+        _game.Game.OnLoop(() => Service.ExitFromAdventureMode());
+        _game.Game.Runner.Frames(3);
+        await _game.Run(r => r.ReloadWithEventId(EventsService.MainEventId, EventType.Main));
+        var before = Subscriptions();
 
-            var (scene, map) = EnterAndClaim();
-            await _game.Run(r => r.ReloadWithEventId(EventsService.MainEventId, EventType.Main));
-            var after = Subscriptions();
+        var (scene, map) = EnterAndClaim();
+        await _game.Run(r => r.ReloadWithEventId(EventsService.MainEventId, EventType.Main));
+        var after = Subscriptions();
 
-            Assert.False(map.IsAlive, "the map's root is still reachable");
-            Assert.False(scene.IsAlive, "the old game scene is still reachable");
-            Assert.Equal(before, after);
-        }
-        finally
-        {
-            ObservableTracker.EnableTracking = false;
-        }
+        Assert.False(map.IsAlive, "the map's root is still reachable");
+        Assert.False(scene.IsAlive, "the old game scene is still reachable");
+        Assert.Equal(before, after);
     }
 
     // Kept out of the test's own frame, so nothing of the old scene stays on its stack.
@@ -172,11 +165,6 @@ public sealed class AdventureSceneReloadTests : IDisposable
         var count = 0;
         ObservableTracker.ForEachActiveTask(_ => count++);
         return count;
-    }
-
-    private void OnLog(LogMessage message)
-    {
-        if (message.Text.StartsWith("Analytics> ", StringComparison.Ordinal)) _analytics.Add(message.Text["Analytics> ".Length..]);
     }
 
     private static void ForgetSavedMap()
