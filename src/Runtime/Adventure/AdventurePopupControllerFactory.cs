@@ -34,12 +34,12 @@ public class AdventurePopupControllerFactory
         var root = Parent ?? throw new InvalidOperationException("Adventure> The popup factory has no adventure root.");
         return new Dictionary<Type, Func<object?, object>>
         {
-            [typeof(AdventurePremiumPassPopupController)] = _ => new AdventurePremiumPassPopupController(root.PopupController!, root.AdventurePremiumPassManager!,
-                this, root.AdventureLevelDataController!, root.AdventureLogicManager!, root.WebShopButtonController!),
-            [typeof(AdventureCompassInfoPopupController)] = _ => new AdventureCompassInfoPopupController(root.PopupController!, root.EventsService!,
-                root.WindowController!),
-            [typeof(AdventurePremiumPassInfoPopupController)] = _ => new AdventurePremiumPassInfoPopupController(root.PopupController!,
-                root.AdventureLevelDataController!, root.GlobalConfigContainer!, root.RewardSystem!),
+            [typeof(AdventurePremiumPassPopupController)] = _ => new AdventurePremiumPassPopupController(root.Parent.PopupController, root.AdventurePremiumPassManager,
+                this, root.AdventureLevelDataController, root.AdventureLogicManager, root.Parent.WebShopButtonController),
+            [typeof(AdventureCompassInfoPopupController)] = _ => new AdventureCompassInfoPopupController(root.Parent.PopupController, root.Parent.EventsService,
+                root.Parent.WindowController),
+            [typeof(AdventurePremiumPassInfoPopupController)] = _ => new AdventurePremiumPassInfoPopupController(root.Parent.PopupController,
+                root.AdventureLevelDataController, root.Parent.GlobalConfigContainer, root.Parent.RewardSystem),
         };
     }
 }

@@ -50,25 +50,25 @@ public sealed partial class ProjectContext
     // belong to services that are not part of the game yet; each is added at its place.
     private StartupStep[] CreateInitializeSteps() =>
         [
-            Call("LoadingWindowController.Initialize", () => LoadingWindowController!.Initialize(UIProvider!, _mainLoadingWindow!)),
-            Call("UserDataPersistenceTool.Initialize", () => UserDataPersistenceTool!.Initialize()),
-            Call("ApplicationEventsService.Initialize", () => ApplicationEventsService!.Initialize()),
-            Call("SecondTickerService.Initialize", () => SecondTickerService!.Initialize()),
+            Call("LoadingWindowController.Initialize", () => LoadingWindowController.Initialize(UIProvider, _mainLoadingWindow!)),
+            Call("UserDataPersistenceTool.Initialize", () => UserDataPersistenceTool.Initialize()),
+            Call("ApplicationEventsService.Initialize", () => ApplicationEventsService.Initialize()),
+            Call("SecondTickerService.Initialize", () => SecondTickerService.Initialize()),
             NotBuilt(StepKind.Call, "AnrService.Initialize"),
-            Call("LogHandler.Initialize", () => LogHandler!.Initialize()),
-            Call("BuildConfigService.Initialize", () => BuildConfigService!.Initialize()),
-            Call("BasicInfoLogger.Initialize", () => BasicInfoLogger!.Initialize()),
-            Call("HistoricalProcessExitReasonsService.Initialize", () => HistoricalProcessExitReasonsService!.Initialize()),
-            Call("ResendService.Initialize", () => ResendService!.Initialize()),
+            Call("LogHandler.Initialize", () => LogHandler.Initialize()),
+            Call("BuildConfigService.Initialize", () => BuildConfigService.Initialize()),
+            Call("BasicInfoLogger.Initialize", () => BasicInfoLogger.Initialize()),
+            Call("HistoricalProcessExitReasonsService.Initialize", () => HistoricalProcessExitReasonsService.Initialize()),
+            Call("ResendService.Initialize", () => ResendService.Initialize()),
             NotBuilt(StepKind.Call, "MailEvents_ProjectContext.Initialize"),
             NotBuilt(StepKind.Call, "FPSEvents.Initialize"),
             NotBuilt(StepKind.Call, "AuthorizationEvents.Initialize"),
-            Counted("serverTime", () => ServerTime!.Initialize(null)),
+            Counted("serverTime", () => ServerTime.Initialize(null)),
             // Synchronous: its task is complete on return and not awaited.
-            Call("AnalyticsConfigLoader.Initialize", () => AnalyticsConfigLoader!.Initialize(null)),
+            Call("AnalyticsConfigLoader.Initialize", () => AnalyticsConfigLoader.Initialize(null)),
             // Without the analytics configuration the sequence ends here, normally.
-            EndUnless("AnalyticsConfigLoader.IsLoaded", () => AnalyticsConfigLoader!.IsLoaded),
-            Timed("analyticsFillCommonFields", () => DizuravAnalyticsFillCommonFields!.Initialize()),
+            EndUnless("AnalyticsConfigLoader.IsLoaded", () => AnalyticsConfigLoader.IsLoaded),
+            Timed("analyticsFillCommonFields", () => DizuravAnalyticsFillCommonFields.Initialize()),
             NotBuilt(StepKind.Timed, "analyticsMigration"),
             NotBuilt(StepKind.Call, "InitializeSdk"),
             // isFirstEnter is read before the global records are loaded, so it is a new record's true.
@@ -76,74 +76,74 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "analytics"),
             NotBuilt(StepKind.Call, "AddressablesAnalytics.Initialize"),
             Counted("loadRemoteServices (TOTAL)", LoadRemoteServices),
-            Call("PlayerProgressIssueDebuggingService.Initialize", () => PlayerProgressIssueDebuggingService!.Initialize(DizuravInitializeAnalyticsController!, UserDataPersistenceTool!, ReloadService!)),
+            Call("PlayerProgressIssueDebuggingService.Initialize", () => PlayerProgressIssueDebuggingService.Initialize(DizuravInitializeAnalyticsController, UserDataPersistenceTool, ReloadService)),
             NotBuilt(StepKind.Call, "AnrManager.Initialize"),
             NotBuilt(StepKind.Call, "HelpDeskService.Initialize"),
-            Timed("removeProgressService", () => RemoveProgressService!.Initialize(null)),
+            Timed("removeProgressService", () => RemoveProgressService.Initialize(null)),
             Timed("tmpAddressableResources", () => MirrokTmpSettings.Global.LoadAddressableResources()),
-            Counted("globalAppConfig", () => GlobalAppConfigsContainer!.Initialize(null)),
-            Call("AppConfigProvider.UpdateAppConfig", () => AppConfigProvider!.UpdateAppConfig(GlobalAppConfigsContainer!)),
+            Counted("globalAppConfig", () => GlobalAppConfigsContainer.Initialize(null)),
+            Call("AppConfigProvider.UpdateAppConfig", () => AppConfigProvider.UpdateAppConfig(GlobalAppConfigsContainer)),
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SendRemoteUpdateVersionEvent"),
-            Counted("progressRestoreService", () => ProgressRestoreService!.Initialize(null)),
+            Counted("progressRestoreService", () => ProgressRestoreService.Initialize(null)),
             // A restore asks the application to quit; the sequence goes on until the process ends.
             Await("ProgressRestoreService.CheckToRestore", CheckToRestore),
-            Counted("globalUserData", () => GlobalUserDataContainer!.Initialize(null)),
-            Call("ResourceJournalManager.Initialize", () => ResourceJournalManager!.Initialize()),
-            Counted("balanceVersionService", () => BalanceVersionService!.Initialize(null)),
-            Counted("abTest", () => AbTestService!.Initialize(null)),
-            Counted("globalConfig", () => GlobalConfigContainer!.Reload()),
-            Call("GlobalUserDataSyncHelper.Sync", () => GlobalUserDataSyncHelper!.Sync()),
-            Started("ApplicationLoader.Initialize", () => ApplicationLoader!.Initialize(null)),
+            Counted("globalUserData", () => GlobalUserDataContainer.Initialize(null)),
+            Call("ResourceJournalManager.Initialize", () => ResourceJournalManager.Initialize()),
+            Counted("balanceVersionService", () => BalanceVersionService.Initialize(null)),
+            Counted("abTest", () => AbTestService.Initialize(null)),
+            Counted("globalConfig", () => GlobalConfigContainer.Reload()),
+            Call("GlobalUserDataSyncHelper.Sync", () => GlobalUserDataSyncHelper.Sync()),
+            Started("ApplicationLoader.Initialize", () => ApplicationLoader.Initialize(null)),
             NotBuilt(StepKind.Counted, "dizuravAnalytics"),
             // Later events of the content analytics go through the full controller.
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SetAnalyticsController"),
-            Counted("diskSpace", () => DiskSpaceController!.Initialize(null)),
-            Counted("techWork", () => TechWorkController!.Initialize(null)),
-            Counted("inAppUpdate", () => InAppUpdateService!.Initialize(null)),
-            Counted("forceUpdate", () => ForceUpdateController!.Initialize(null)),
-            Started("IAPLoader.Initialize", () => IAPLoader!.Initialize(new IAPLoaderInitialArguments(DizuravAnalyticsController))),
-            Call("EventInfoProvider.Initialize", () => EventInfoProvider!.Initialize()),
+            Counted("diskSpace", () => DiskSpaceController.Initialize(null)),
+            Counted("techWork", () => TechWorkController.Initialize(null)),
+            Counted("inAppUpdate", () => InAppUpdateService.Initialize(null)),
+            Counted("forceUpdate", () => ForceUpdateController.Initialize(null)),
+            Started("IAPLoader.Initialize", () => IAPLoader.Initialize(new IAPLoaderInitialArguments(DizuravAnalyticsController))),
+            Call("EventInfoProvider.Initialize", () => EventInfoProvider.Initialize()),
             // Made for the step only.
-            Timed("levelValidation", () => new LevelValidationManager(AddressablesService!, UserDataPersistenceTool!, GlobalUserDataContainer!).CheckAndValidateLevels()),
+            Timed("levelValidation", () => new LevelValidationManager(AddressablesService, UserDataPersistenceTool, GlobalUserDataContainer).CheckAndValidateLevels()),
             NotBuilt(StepKind.Call, "LateSdkInitializer"),
-            Call("VibrationController.Initialize", () => VibrationController!.Initialize()),
+            Call("VibrationController.Initialize", () => VibrationController.Initialize()),
             Counted("audio", InitializeAudio),
-            Counted("specificConfig", () => SpecificConfigContainer!.Reload(EventType.Main)),
-            Counted("approveService", () => ApproveService!.Initialize(null)),
-            Counted("userData", () => UserDataContainer!.Initialize(null)),
-            Counted("hardResource", () => HardResourceValueLoader!.Initialize(null)),
-            Counted("logHandler", () => LogHandlerLoader!.Initialize(null)),
-            Counted("installTime", () => InstallTimeService!.Initialize(null)),
-            Counted("gdpr", () => GDPRPopupController!.Initialize(null)),
+            Counted("specificConfig", () => SpecificConfigContainer.Reload(EventType.Main)),
+            Counted("approveService", () => ApproveService.Initialize(null)),
+            Counted("userData", () => UserDataContainer.Initialize(null)),
+            Counted("hardResource", () => HardResourceValueLoader.Initialize(null)),
+            Counted("logHandler", () => LogHandlerLoader.Initialize(null)),
+            Counted("installTime", () => InstallTimeService.Initialize(null)),
+            Counted("gdpr", () => GDPRPopupController.Initialize(null)),
             // The statistics record's session history, kept for the offline-session sync below.
             NotBuilt(StepKind.Call, "KeepSessionHistory"),
-            Call("TransactionSender.Initialize", () => TransactionSender!.Initialize(ServerContext!, AuthorizationService!)),
-            Counted("authorizationService", () => AuthorizationService!.Initialize(null)),
-            Counted("gameManager", () => ProgressAndAuthManager!.Initialize(null)),
+            Call("TransactionSender.Initialize", () => TransactionSender.Initialize(ServerContext, AuthorizationService)),
+            Counted("authorizationService", () => AuthorizationService.Initialize(null)),
+            Counted("gameManager", () => ProgressAndAuthManager.Initialize(null)),
             NotBuilt(StepKind.Call, "DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions"),
-            Started("DeepLinkService.Initialize", () => DeepLinkService!.Initialize(null)),
+            Started("DeepLinkService.Initialize", () => DeepLinkService.Initialize(null)),
             // Partner links are acted on from here: the launch link is handled once it is known who is playing.
-            Call("DeepLinkService.TryProcessOverflowFromDize", () => DeepLinkService!.TryProcessOverflowFromDize()),
+            Call("DeepLinkService.TryProcessOverflowFromDize", () => DeepLinkService.TryProcessOverflowFromDize()),
             NotBuilt(StepKind.Call, "NeftaService.Initialize"),
-            Counted("levelData", () => LevelDataContainer!.Initialize(null)),
-            Counted("currentDay", () => CurrentDayService!.Initialize(null)),
+            Counted("levelData", () => LevelDataContainer.Initialize(null)),
+            Counted("currentDay", () => CurrentDayService.Initialize(null)),
             // Started and kept: both run alongside the next steps and are awaited by "tutorial" and "eventsService".
-            Call("StartTutorialLoader", () => _tutorialLoaderTask = TutorialLoader!.Initialize(null)),
+            Call("StartTutorialLoader", () => _tutorialLoaderTask = TutorialLoader.Initialize(null)),
             Call("StartEventsService", StartEventsService),
             NotBuilt(StepKind.Counted, "dailyVisit"),
-            Counted("eventConfig", () => EventConfigContainer!.Reload(EventType.Main)),
+            Counted("eventConfig", () => EventConfigContainer.Reload(EventType.Main)),
             NotBuilt(StepKind.Counted, "maxSdkInitializer"),
             NotBuilt(StepKind.Counted, "adsService"),
             NotBuilt(StepKind.Counted, "adsBanner"),
             NotBuilt(StepKind.Counted, "adsInterstitial"),
             NotBuilt(StepKind.Counted, "adsOpenApp"),
-            Call("AbTestsEvents.Initialize", () => AbTestsEvents!.Initialize()),
+            Call("AbTestsEvents.Initialize", () => AbTestsEvents.Initialize()),
             NotBuilt(StepKind.Call, "GetServerTimeEvents.Initialize"),
             Counted("tutorial", AwaitTutorialLoader),
             Counted("eventsService", AwaitEventsService),
             NotBuilt(StepKind.Call, "MailService.Initialize"),
-            Call("KeysMigrate.Migrate", () => KeysMigrate!.Migrate()),
-            Counted("realRatingService", () => RealRatingService!.Initialize(new Events.leaderboard.RealRatingInitialArguments(ProgressAndAuthManager!))),
+            Call("KeysMigrate.Migrate", () => KeysMigrate.Migrate()),
+            Counted("realRatingService", () => RealRatingService.Initialize(new Events.leaderboard.RealRatingInitialArguments(ProgressAndAuthManager))),
             NotBuilt(StepKind.Call, "FirstLaunchAttributionReport"),
             NotBuilt(StepKind.Call, "LevelEventsAppsFlyer.Initialize"),
             NotBuilt(StepKind.Counted, "advertisingIdService"),
@@ -159,7 +159,7 @@ public sealed partial class ProjectContext
     // loads anew instead of awaiting the failed task again.
     private Task AwaitTutorialLoader()
     {
-        var task = _tutorialLoaderTask ?? TutorialLoader!.Reload();
+        var task = _tutorialLoaderTask ?? TutorialLoader.Reload();
         _tutorialLoaderTask = null;
         return task;
     }
@@ -170,17 +170,17 @@ public sealed partial class ProjectContext
     {
         _remoteServices ??= new StartupSequence(
             [
-                Call("ServerRemoteConfigsUpdateHandler.Initialize", () => ServerRemoteConfigsUpdateHandler!.Initialize()),
-                Call("ServerRemoteConfigsService.Initialize", () => ServerRemoteConfigsService!.Initialize()),
-                Counted("remoteConfigCache", () => CacheDataContainer!.Initialize(null)),
-                Counted("remoteConfigsService", () => FirebaseRemoteConfigsService!.Initialize(new FirebaseInitialArgument(IsSequential: true))),
-                Counted("remoteConfigContainer", () => FirebaseRemoteConfigContainer!.Initialize(null)),
+                Call("ServerRemoteConfigsUpdateHandler.Initialize", () => ServerRemoteConfigsUpdateHandler.Initialize()),
+                Call("ServerRemoteConfigsService.Initialize", () => ServerRemoteConfigsService.Initialize()),
+                Counted("remoteConfigCache", () => CacheDataContainer.Initialize(null)),
+                Counted("remoteConfigsService", () => FirebaseRemoteConfigsService.Initialize(new FirebaseInitialArgument(IsSequential: true))),
+                Counted("remoteConfigContainer", () => FirebaseRemoteConfigContainer.Initialize(null)),
                 // The remote-loading block: false unless the remote content config disables updates.
                 Call("AddressablesRemoteConfigBlock", ComputeRemoteLoadingBlock),
-                Counted("addressablesManagement", () => AddressablesManagementService!.Initialize(_disableLoadingRemotes)),
-                Counted("addressables", () => AddressablesService!.Initialize(null)),
-                Counted("addressablesConfigs", () => AddressablesConfigsService!.Initialize(null)),
-                Counted("addressablesLocale", () => AddressablesLocalizationService!.Initialize(null)),
+                Counted("addressablesManagement", () => AddressablesManagementService.Initialize(_disableLoadingRemotes)),
+                Counted("addressables", () => AddressablesService.Initialize(null)),
+                Counted("addressablesConfigs", () => AddressablesConfigsService.Initialize(null)),
+                Counted("addressablesLocale", () => AddressablesLocalizationService.Initialize(null)),
             ],
             InitializeAsync);
         return _remoteServices.Run();
@@ -190,9 +190,9 @@ public sealed partial class ProjectContext
     private void ComputeRemoteLoadingBlock()
     {
         _disableLoadingRemotes = false;
-        if (!FirebaseRemoteConfigContainer!.TryGetConfig(out AddressablesRemoteConfig config)) return;
+        if (!FirebaseRemoteConfigContainer.TryGetConfig(out AddressablesRemoteConfig config)) return;
         var version = Application.Version;
-        var update = AppConfigProvider!.AppConfig.AddressablesRemoteUpdateVersion ?? "";
+        var update = AppConfigProvider.AppConfig.AddressablesRemoteUpdateVersion ?? "";
         var blocked = config.IsUpdateDisabled(version, update);
         Log.Info("Addressables> Firebase Block Update Values:\n"
                  + string.Format("AddressablesRemoteConfig.DisableRemotesLoading: {0}\n", config.DisableRemotesLoading)
@@ -209,7 +209,7 @@ public sealed partial class ProjectContext
     {
         try
         {
-            await AudioSystem!.Initialize();
+            await AudioSystem.Initialize();
         }
         catch (Exception e)
         {
@@ -218,22 +218,22 @@ public sealed partial class ProjectContext
     }
 
     // Started early, right after the schedule and the level validation, and awaited later by "eventsService".
-    private void StartEventsService() => _eventsServiceTask = EventsService!.Initialize(new EventsServiceInitialArguments(ReloadService!));
+    private void StartEventsService() => _eventsServiceTask = EventsService.Initialize(new EventsServiceInitialArguments(ReloadService));
 
     // The step takes the task started early once; a retry of a failed step runs the initialisation anew.
     private async Task AwaitEventsService()
     {
         if (_eventsServiceTask == null) StartEventsService();
-        var task = _eventsServiceTask!;
+        var task = _eventsServiceTask;
         _eventsServiceTask = null;
-        await task;
+        await task!;
     }
 
     // A restored save takes effect at the next start: the application is asked to quit, and the sequence
     // goes on until the process ends.
     private async Task CheckToRestore()
     {
-        if (await ProgressRestoreService!.CheckToRestore()) Application.Quit();
+        if (await ProgressRestoreService.CheckToRestore()) Application.Quit();
     }
 
     /// <summary>The remote-services steps, created when the sequence first reaches them.</summary>

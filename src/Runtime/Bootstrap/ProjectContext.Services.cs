@@ -31,32 +31,13 @@ public sealed partial class ProjectContext
     private Task? _tutorialLoaderTask;
     private Task? _eventsServiceTask;
 
-    public ForceUpdatePopupProvider? ForceUpdatePopupProvider { get; private set; }
-    public TechnicalWorkPopupProvider? TechnicalWorkPopupProvider { get; private set; }
-    public GDPRPopupProvider? GDPRPopupProvider { get; private set; }
-    public DiskSpacePopupProvider? DiskSpacePopupProvider { get; private set; }
-    public AppsFlyerSdkBridge? AppsFlyerSdkBridge { get; private set; }
-    public SdkProvider? SdkProvider { get; private set; }
-    public DizuravAnalyticsController? DizuravAnalyticsController { get; private set; }
-    public IAnalytics? IAnalytics { get; private set; }
-    public ProgressAndAuthManager? ProgressAndAuthManager { get; private set; }
-    public TutorialLoader? TutorialLoader { get; private set; }
-    public ITutorialLoader? ITutorialLoader { get; private set; }
-    public TechWorkController? TechWorkController { get; private set; }
-    public IAPManager? IAPManager { get; private set; }
-    public Analytics.ResourcesChangedTracker? ResourcesChangedTracker { get; private set; }
-    public EventConfigContainer? EventConfigContainer { get; private set; }
-    public ApproveService? ApproveService { get; private set; }
-    public LevelDataContainer? LevelDataContainer { get; private set; }
-    public AbTestsEvents? AbTestsEvents { get; private set; }
-    public RealRatingService? RealRatingService { get; private set; }
-    public ForceUpdateController? ForceUpdateController { get; private set; }
-    public CurrentDayService? CurrentDayService { get; private set; }
-    public InAppUpdateService? InAppUpdateService { get; private set; }
-    public IAPLoader? IAPLoader { get; private set; }
-    public GDPRPopupController? GDPRPopupController { get; private set; }
-    public AppTrackingTransparencyService? AppTrackingTransparencyService { get; private set; }
-    public DiskSpaceController? DiskSpaceController { get; private set; }
+    public ForceUpdatePopupProvider ForceUpdatePopupProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ForceUpdatePopupProvider)); private set; }
+    public TechnicalWorkPopupProvider TechnicalWorkPopupProvider { get => field ?? throw new ServiceNotBuiltException(nameof(TechnicalWorkPopupProvider)); private set; }
+    public GDPRPopupProvider GDPRPopupProvider { get => field ?? throw new ServiceNotBuiltException(nameof(GDPRPopupProvider)); private set; }
+    public DiskSpacePopupProvider DiskSpacePopupProvider { get => field ?? throw new ServiceNotBuiltException(nameof(DiskSpacePopupProvider)); private set; }
+    public AppsFlyerSdkBridge AppsFlyerSdkBridge { get => field ?? throw new ServiceNotBuiltException(nameof(AppsFlyerSdkBridge)); private set; }
+    public IAnalytics IAnalytics { get => field ?? throw new ServiceNotBuiltException(nameof(IAnalytics)); private set; }
+    public ITutorialLoader ITutorialLoader { get => field ?? throw new ServiceNotBuiltException(nameof(ITutorialLoader)); private set; }
 
     // The persistent UI of the root template, made on first use: the template's popups are copied into
     // their fields before UIProvider's own entry, and they sit over its loading screen.

@@ -65,142 +65,57 @@ public sealed partial class ProjectContext : Behaviour, IContext
         Bindings = CreateBindings();
         _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
         TickList = [RootEntry.NotBuilt("AnrManager")];
-        LateTickList = [RootEntry.Bind("SchedulerService", () => SchedulerService?.LateTick())];
-        TeardownList = [RootEntry.Bind("AddressablesService", () => AddressablesService?.Dispose())];
+        LateTickList = [RootEntry.Bind(() => SchedulerService.LateTick())];
+        TeardownList = [RootEntry.Bind(() => AddressablesService.Dispose())];
     }
 
     /// <summary>The root of the process; set first thing in <see cref="Bootstrap"/> and never cleared.</summary>
     public static ProjectContext? Instance { get; set; }
 
-    public GlobalAddressablesPack? GlobalAddressablesPack { get; private set; }
-    public AnalyticsConfigLoader? AnalyticsConfigLoader { get; private set; }
-    public AnrManager? AnrManager { get; private set; }
-    public UserDataPersistenceTool? UserDataPersistenceTool { get; private set; }
-    public IUserDataTool? UserDataTool { get; private set; }
-    public ConnectionChecker? ConnectionChecker { get; private set; }
-    public ClientController? ClientController { get; private set; }
-    public DizuravServer? DizuravServer { get; private set; }
-    public TransactionSender? TransactionSender { get; private set; }
-    public ServerTime? ServerTime { get; private set; }
-    public DeviceUniqueIdentifierManager? DeviceUniqueIdentifierManager { get; private set; }
-    public ApplicationEventsService? ApplicationEventsService { get; private set; }
-    public AddressablesManagementService? AddressablesManagementService { get; private set; }
-    public AddressablesConfigsService? AddressablesConfigsService { get; private set; }
-    public AddressablesService? AddressablesService { get; private set; }
-    public GlobalAppConfigsContainer? GlobalAppConfigsContainer { get; private set; }
-    public External.AudioSystem.IAudioDataLoader? IAudioDataLoader => AddressablesService;
-    public AddressablesLocalizationService? AddressablesLocalizationService { get; private set; }
-    public SecondTickerService? SecondTickerService { get; private set; }
-    public SchedulerService? SchedulerService { get; private set; }
-    public IScheduler? IScheduler { get; private set; }
-    public UIProvider? UIProvider { get; private set; }
-    public LoadingScreenController? LoadingScreenController { get; private set; }
-    public GlobalUserDataContainer? GlobalUserDataContainer { get; private set; }
-    public IAudioSettings? IAudioSettings { get; private set; }
-    public IAbTestsDataProvider? IAbTestsDataProvider { get; private set; }
-    public IAdventureProgressProvider? IAdventureProgressProvider { get; private set; }
-    public IMechanicsDataProvider? IMechanicsDataProvider { get; private set; }
-    public IMiscDataProvider? IMiscDataProvider { get; private set; }
-    public IIAPDataProvider? IIAPDataProvider { get; private set; }
-    public IAPCheatDataProvider? IAPCheatDataProvider { get; private set; }
-    public IMagicLevelResourceProvider? IMagicLevelResourceProvider { get; private set; }
-    public ICurrentDayDataProvider? ICurrentDayDataProvider { get; private set; }
-    public IKeyResourceProvider? IKeyResourceProvider { get; private set; }
-    public IHiddenMagicPointsResourceProvider? IHiddenMagicPointsResourceProvider { get; private set; }
-    public ICrownResourceProvider? ICrownResourceProvider { get; private set; }
-    public IGdprDataProvider? IGdprDataProvider { get; private set; }
-    public INoAdsDataProvider? INoAdsDataProvider { get; private set; }
-    public ITemporaryCoinsX2DataProvider? ITemporaryCoinsX2DataProvider { get; private set; }
-    public ILegendaryItemsResourceProvider? ILegendaryItemsResourceProvider { get; private set; }
-    public IMysteryPageResourceProvider? IMysteryPageResourceProvider { get; private set; }
-    public IRareItemsResourceProvider? IRareItemsResourceProvider { get; private set; }
-    public ICrystalResourceProvider? ICrystalResourceProvider { get; private set; }
-    public IHardResourceProvider? IHardResourceProvider { get; private set; }
+    public GlobalAddressablesPack GlobalAddressablesPack { get => field ?? throw new ServiceNotBuiltException(nameof(GlobalAddressablesPack)); private set; }
+    public IUserDataTool UserDataTool { get => field ?? throw new ServiceNotBuiltException(nameof(UserDataTool)); private set; }
+    public External.AudioSystem.IAudioDataLoader IAudioDataLoader => AddressablesService;
+    public IScheduler IScheduler { get => field ?? throw new ServiceNotBuiltException(nameof(IScheduler)); private set; }
+    public UIProvider UIProvider { get => field ?? throw new ServiceNotBuiltException(nameof(UIProvider)); private set; }
+    public IAudioSettings IAudioSettings { get => field ?? throw new ServiceNotBuiltException(nameof(IAudioSettings)); private set; }
+    public IAbTestsDataProvider IAbTestsDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IAbTestsDataProvider)); private set; }
+    public IAdventureProgressProvider IAdventureProgressProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IAdventureProgressProvider)); private set; }
+    public IMechanicsDataProvider IMechanicsDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IMechanicsDataProvider)); private set; }
+    public IMiscDataProvider IMiscDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IMiscDataProvider)); private set; }
+    public IIAPDataProvider IIAPDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IIAPDataProvider)); private set; }
+    public IAPCheatDataProvider IAPCheatDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IAPCheatDataProvider)); private set; }
+    public IMagicLevelResourceProvider IMagicLevelResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IMagicLevelResourceProvider)); private set; }
+    public ICurrentDayDataProvider ICurrentDayDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ICurrentDayDataProvider)); private set; }
+    public IKeyResourceProvider IKeyResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IKeyResourceProvider)); private set; }
+    public IHiddenMagicPointsResourceProvider IHiddenMagicPointsResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IHiddenMagicPointsResourceProvider)); private set; }
+    public ICrownResourceProvider ICrownResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ICrownResourceProvider)); private set; }
+    public IGdprDataProvider IGdprDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IGdprDataProvider)); private set; }
+    public INoAdsDataProvider INoAdsDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(INoAdsDataProvider)); private set; }
+    public ITemporaryCoinsX2DataProvider ITemporaryCoinsX2DataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ITemporaryCoinsX2DataProvider)); private set; }
+    public ILegendaryItemsResourceProvider ILegendaryItemsResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ILegendaryItemsResourceProvider)); private set; }
+    public IMysteryPageResourceProvider IMysteryPageResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IMysteryPageResourceProvider)); private set; }
+    public IRareItemsResourceProvider IRareItemsResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IRareItemsResourceProvider)); private set; }
+    public ICrystalResourceProvider ICrystalResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ICrystalResourceProvider)); private set; }
+    public IHardResourceProvider IHardResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IHardResourceProvider)); private set; }
 
-    /// <summary>The app's rewarded ad, a local in-window one in its slot and its role.</summary>
-    public Platform.Ads.LocalRewardedAd? MaxSdkRewardedAdsService { get; private set; }
-    public Platform.Ads.LocalRewardedAd? BaseRewardedAdsService { get; private set; }
-    public ICompassResourceProvider? ICompassResourceProvider { get; private set; }
-    public IHammerResourceProvider? IHammerResourceProvider { get; private set; }
-    public IStatisticsDataProvider? IStatisticsDataProvider { get; private set; }
-    public IRotationDataProvider? IRotationDataProvider { get; private set; }
-    public ICoolnessDataProvider? IICoolnessDataProvider { get; private set; }
-    public EventInfoProvider? EventInfoProvider { get; private set; }
-    public EventsHistory? EventsHistory { get; private set; }
-    public Runtime.Data.Info.Coolness.OldCoolnessService? OldCoolnessService { get; private set; }
-    public Runtime.Data.Info.Coolness.CoolnessService? CoolnessService { get; private set; }
-    public OldRotationService? OldRotationService { get; private set; }
-    public RotationService? RotationService { get; private set; }
-    public WorkersAbTestService? WorkersAbTestService { get; private set; }
-    public UserDataContainer? UserDataContainer { get; private set; }
-    public IPromotionParametersDataProvider? IPromotionParametersDataProvider { get; private set; }
-    public ISoftResourceProvider? ISoftResourceProvider { get; private set; }
-    public IConeResourceProvider? IConeResourceProvider { get; private set; }
-    public IElixirResourceProvider? IElixirResourceProvider { get; private set; }
-    public ICardsResourceProvider? ICardsResourceProvider { get; private set; }
-    public IJettonsResourceProvider? IJettonsResourceProvider { get; private set; }
-    public ReloadService? ReloadService { get; private set; }
-    public BufferResourcesDeterminant? BufferResourcesDeterminant { get; private set; }
-    public ResourceBuffer? ResourceBuffer { get; private set; }
-    public CoroutineRunner? CoroutineRunner { get; private set; }
-    public AppConfigProvider? AppConfigProvider { get; private set; }
-    public FirebaseRemoteConfigsService? FirebaseRemoteConfigsService { get; private set; }
-    public FirebaseRemoteConfigContainer? FirebaseRemoteConfigContainer { get; private set; }
-    public ServerCacheDataContainer? CacheDataContainer { get; private set; }
-    public ServerContext? ServerContext { get; private set; }
-    public AudioSystem? AudioSystem { get; private set; }
-    public Vibration.VibrationController? VibrationController { get; private set; }
-    public Runtime.Authorization.AuthorizationService? AuthorizationService { get; private set; }
-    public Runtime.Authorization.IAuthorizationStateProvider? IAuthorizationStateProvider { get; private set; }
-    public Runtime.Server.Session.SessionClientDataProvider? SessionClientDataProvider { get; private set; }
-    public Runtime.DeepLink.DeepLinkService? DeepLinkService { get; private set; }
-    public Runtime.Server.ResendService? ResendService { get; private set; }
-    public Runtime.Server.Session.SaveProfileAnalyticsProvider? SaveProfileAnalyticsProvider { get; private set; }
-    public DizuravInitializeAnalyticsController? DizuravInitializeAnalyticsController { get; private set; }
-    public Analytics.DizuravAnalyticsFillCommonFields? DizuravAnalyticsFillCommonFields { get; private set; }
-    public ServerRemoteConfigsService? ServerRemoteConfigsService { get; private set; }
-    public IServerRemoteConfigService? IServerRemoteConfigService { get; private set; }
-    public IServerRemoteConfigKeysProvider? IServerRemoteConfigKeysProvider { get; private set; }
-    public ServerRemoteConfigsUpdateHandler? ServerRemoteConfigsUpdateHandler { get; private set; }
-    public ProgressRestoreService? ProgressRestoreService { get; private set; }
-    public ConfigGroupProvider? ConfigGroupProvider { get; private set; }
-    public CampaignsService? CampaignsService { get; private set; }
-    public BalanceVersionService? BalanceVersionService { get; private set; }
-    public Runtime.WebShop.WebShopSegmentsService? WebShopSegmentsService { get; private set; }
-    public AbTestService? AbTestService { get; private set; }
-    public MechanicsService? MechanicsService { get; private set; }
-    public FirstLoadInfo? FirstLoadInfo { get; private set; }
-    public LoadingWindowController? LoadingWindowController { get; private set; }
-    public UI.UIBlockerService? UIBlockerService { get; private set; }
-    public UI.HudInteractionsBlocker? HudInteractionsBlocker { get; private set; }
-    public CodeVersionConfig? CodeVersionConfig { get; private set; }
-    public BuildConfigService? BuildConfigService { get; private set; }
-    public LogHandler? LogHandler { get; private set; }
-    public SpecificConfigContainer? SpecificConfigContainer { get; private set; }
-    public SpecificConfigGetter? SpecificConfigGetter { get; private set; }
-    public Meta.Promotions.CriteriaInfo? CriteriaInfo { get; private set; }
-    public IPromotionParametersConfigProvider? IPromotionParametersConfigProvider { get; private set; }
-    public ApplicationLoader? ApplicationLoader { get; private set; }
-    public LogHandlerLoader? LogHandlerLoader { get; private set; }
-    public InstallTimeService? InstallTimeService { get; private set; }
-    public GlobalConfigContainer? GlobalConfigContainer { get; private set; }
-    public EventsService? EventsService { get; private set; }
-    public ResourceJournalStore? ResourceJournalStore { get; private set; }
-    public ModeResourceReader? ModeResourceReader { get; private set; }
-    public ResourceTransactionWriter? ResourceTransactionWriter { get; private set; }
-    public ResourceJournalManager? ResourceJournalManager { get; private set; }
-    public HardResourceValueLoader? HardResourceValueLoader { get; private set; }
-    public BasicInfoLogger? BasicInfoLogger { get; private set; }
-    public GlobalUserDataSyncHelper? GlobalUserDataSyncHelper { get; private set; }
-    public KeysMigrate? KeysMigrate { get; private set; }
-    public PlayerProgressIssueDebuggingService? PlayerProgressIssueDebuggingService { get; private set; }
-    public InstalledPackagesExtension? InstalledPackagesExtension { get; private set; }
-    public RemoteActionsControlService? RemoteActionsControlService { get; private set; }
-    public ServerProfileService? ServerProfileService { get; private set; }
-    public Runtime.Authorization.Compare.ProfileComparator? ProfileComparator { get; private set; }
-    public ServerProfileManager? ServerProfileManager { get; private set; }
-    public Runtime.Authorization.RemoveProgress.RemoveProgressService? RemoveProgressService { get; private set; }
-    public HistoricalProcessExitReasonsService? HistoricalProcessExitReasonsService { get; private set; }
+    public Platform.Ads.LocalRewardedAd BaseRewardedAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(BaseRewardedAdsService)); private set; }
+    public ICompassResourceProvider ICompassResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ICompassResourceProvider)); private set; }
+    public IHammerResourceProvider IHammerResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IHammerResourceProvider)); private set; }
+    public IStatisticsDataProvider IStatisticsDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IStatisticsDataProvider)); private set; }
+    public IRotationDataProvider IRotationDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IRotationDataProvider)); private set; }
+    public ICoolnessDataProvider IICoolnessDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IICoolnessDataProvider)); private set; }
+    public IPromotionParametersDataProvider IPromotionParametersDataProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IPromotionParametersDataProvider)); private set; }
+    public ISoftResourceProvider ISoftResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ISoftResourceProvider)); private set; }
+    public IConeResourceProvider IConeResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IConeResourceProvider)); private set; }
+    public IElixirResourceProvider IElixirResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IElixirResourceProvider)); private set; }
+    public ICardsResourceProvider ICardsResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ICardsResourceProvider)); private set; }
+    public IJettonsResourceProvider IJettonsResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IJettonsResourceProvider)); private set; }
+    public CoroutineRunner CoroutineRunner { get => field ?? throw new ServiceNotBuiltException(nameof(CoroutineRunner)); private set; }
+    public Runtime.Authorization.IAuthorizationStateProvider IAuthorizationStateProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IAuthorizationStateProvider)); private set; }
+    public IServerRemoteConfigService IServerRemoteConfigService { get => field ?? throw new ServiceNotBuiltException(nameof(IServerRemoteConfigService)); private set; }
+    public IServerRemoteConfigKeysProvider IServerRemoteConfigKeysProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IServerRemoteConfigKeysProvider)); private set; }
+    public CodeVersionConfig CodeVersionConfig { get => field ?? throw new ServiceNotBuiltException(nameof(CodeVersionConfig)); private set; }
+    public IPromotionParametersConfigProvider IPromotionParametersConfigProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IPromotionParametersConfigProvider)); private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
     public bool IsInitialized => _isInitialized;
@@ -208,7 +123,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     /// <summary>Why the start-up failed, while it stands failed (until a retry completes it); else null.</summary>
     public Exception? StartupFailure => _bootstrapTask switch
     {
-        { IsFaulted: true } t => t.Exception!.GetBaseException(),
+        { IsFaulted: true } t => t.Exception.GetBaseException(),
         { IsCanceled: true } => new OperationCanceledException("The start-up was cancelled."),
         _ => null,
     };
@@ -283,7 +198,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     {
         try
         {
-            ServerTime!.SetDependencies(ServerContext!);
+            ServerTime.SetDependencies(ServerContext);
             await ServerTime.Initialize(null);
             Log.Info("[ServerTime] инициализирован рано для COLD START рекламы");
         }
@@ -312,7 +227,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
         // The root goes with the process: what still waits for the 5-second save tick is written first.
         try
         {
-            UserDataPersistenceTool?.ForceSave();
+            RootEntry.IfBuilt(() => UserDataPersistenceTool.ForceSave());
         }
         catch (Exception e)
         {

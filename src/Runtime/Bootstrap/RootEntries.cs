@@ -17,8 +17,9 @@ public static class RootEntries
 
     /// <summary>
     /// Calls every built entry in order, each on its own: one that throws is reported and the rest
-    /// still run, so one failing <c>Dispose</c> does not leave the services after it alive.
-    /// Returns how many failed.
+    /// still run, so one failing <c>Dispose</c> does not leave the services after it alive. An entry
+    /// whose binding holds nothing (the other world's, or one never built after a failed start) is
+    /// passed over. Returns how many failed.
     /// </summary>
     public static int RunEachGuarded(RootEntry[] entries)
     {
@@ -30,6 +31,10 @@ public static class RootEntries
             try
             {
                 action();
+            }
+            catch (ServiceNotBuiltException e) when (e.Service == entries[i].Name || e.Service == "Parent")
+            {
+                // Nothing to dispose: the binding was never filled.
             }
             catch (Exception e)
             {

@@ -1,6 +1,5 @@
 using Runtime.BuildApproveService;
 using Runtime.Data.User;
-using Runtime.Installer.Game;
 using Runtime.Tutorial.framework;
 using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.framework.Serialization;
@@ -14,11 +13,11 @@ namespace Runtime.Tutorial;
 /// </summary>
 public class TutorialService : TutorialServiceBase
 {
-    private readonly GameContext? _gameContext;
+    private readonly ITutorialSequenceServices? _gameContext;
 
     /// <param name="approveService">The store-review mode; none means the game is never in it.</param>
     /// <param name="gameContext">The game scene whose services the nodes are wired to.</param>
-    public TutorialService(ITutorialLoader tutorialLoader, UserDataContainer userData, ApproveService? approveService, GameContext? gameContext)
+    public TutorialService(ITutorialLoader tutorialLoader, UserDataContainer userData, ApproveService? approveService, ITutorialSequenceServices? gameContext)
         : base("TutorialService", tutorialLoader, userData, approveService)
     {
         _gameContext = gameContext;

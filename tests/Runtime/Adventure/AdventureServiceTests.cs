@@ -112,8 +112,8 @@ public sealed class AdventureServiceTests : IDisposable
         Assert.False(ReferenceEquals(first, Service.Context), "a new root");
         Assert.False(ReferenceEquals(firstLogic, Service.Context!.AdventureLogicManager), "new services");
         Assert.True(ReferenceEquals(Service.Context, AdventureContext.Instance), "the newest root is the current one");
-        // A forwarded service still answers from the parent after its root is gone.
-        Assert.True(ReferenceEquals(Root.PopupController, first.PopupController), "forwarded from the parent");
+        // A gone root still reaches the scene's services through its parent.
+        Assert.True(ReferenceEquals(Root, first.Parent), "built under the scene's root");
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class RemoteConfigStartupTests : IDisposable
     private static void Online(ProjectContext context)
     {
         var index = Array.FindIndex(context.Bindings, static b => b.Name == "ConnectionChecker");
-        context.Bindings[index] = RootEntry.Bind("ConnectionChecker", () =>
+        context.Bindings[index] = new RootEntry("ConnectionChecker", () =>
             typeof(ProjectContext).GetProperty(nameof(ProjectContext.ConnectionChecker))!.SetValue(context, new ConnectionChecker([], static () => true)));
     }
 

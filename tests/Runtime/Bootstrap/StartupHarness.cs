@@ -97,7 +97,7 @@ internal sealed class StartupHarness : IDisposable
         Runner.Dispose();
         // The app root's log hook lives as long as the process in the game; here it must end with the run, or every
         // later test's log lines reach this root and keep its whole service graph alive.
-        root?.LogHandler?.Dispose();
+        if (root != null) RootEntry.IfBuilt(() => root.LogHandler.Dispose());
         Log.MessageLogged -= OnLog;
         Log.Filter = _filter;
         Log.Sink = _sink;

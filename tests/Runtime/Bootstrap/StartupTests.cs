@@ -166,7 +166,7 @@ public sealed class StartupTests
         {
             var at = Array.FindIndex(context.Bindings, static b => b.Name == "SdkProvider");
             var build = context.Bindings[at].Action;
-            context.Bindings[at] = Bind("SdkProvider", () =>
+            context.Bindings[at] = new RootEntry("SdkProvider", () =>
             {
                 if (++attempts == 1) throw new InvalidOperationException("no SDK bridge");
                 build?.Invoke();
@@ -179,7 +179,7 @@ public sealed class StartupTests
         Assert.True(ServerTime.CurrentUtc < 1000);
         Assert.True(game.Entry.StartupTask!.IsFaulted);
         Assert.Equal("Loading failed: no SDK bridge", game.Window.StartupError);
-        Assert.Null(root.ServerTime);
+        Assert.Equal("ServerTime", Assert.Throws<ServiceNotBuiltException>(() => root.ServerTime).Service);
         var loader = root.AnalyticsConfigLoader;
         Assert.NotNull(loader);
 
@@ -232,8 +232,8 @@ public sealed class StartupTests
         var ticks = new List<string>();
         using var game = new StartupHarness(context =>
         {
-            context.TickList[0] = Bind("AnrManager", () => ticks.Add("tick"));
-            context.LateTickList[0] = Bind("SchedulerService", () => ticks.Add("late"));
+            context.TickList[0] = new RootEntry("AnrManager", () => ticks.Add("tick"));
+            context.LateTickList[0] = new RootEntry("SchedulerService", () => ticks.Add("late"));
             context.InitializeSequence.Replace("globalUserData", Counted("globalUserData", () => held.Task));
         });
 

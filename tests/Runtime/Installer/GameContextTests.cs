@@ -20,7 +20,7 @@ public sealed class GameContextTests
                 for (var i = 0; i < list.Length; i++)
                 {
                     var name = list[i].Name;
-                    list[i] = Bind(name, () =>
+                    list[i] = new RootEntry(name, () =>
                     {
                         trace.Add(name);
                         initializedAtTick.Add(root.IsInitialized);
@@ -48,13 +48,13 @@ public sealed class GameContextTests
         using var scene = new GameSceneHarness(root =>
         {
             var list = root.TeardownList;
-            list[0] = Bind(list[0].Name, () =>
+            list[0] = new RootEntry(list[0].Name, () =>
             {
                 initializedWhileDisposing = root.IsInitialized;
                 disposed.Add("first");
             });
-            list[1] = Bind(list[1].Name, () => throw new ObjectDisposedException("CheckoutOptionsService"));
-            list[^1] = Bind(list[^1].Name, () => disposed.Add("last"));
+            list[1] = new RootEntry(list[1].Name, () => throw new ObjectDisposedException("CheckoutOptionsService"));
+            list[^1] = new RootEntry(list[^1].Name, () => disposed.Add("last"));
         });
         scene.Runner.Until(() => scene.Root.IsInitialized, 10);
 
@@ -78,7 +78,7 @@ public sealed class GameContextTests
             foreach (var name in new[] { "FormulaEngine", "MainLocaleInfo", "EventLocaleInfo", "EventMaxWorkerLevel" })
             {
                 var at = Array.FindIndex(list, e => e.Name == name);
-                list[at] = list[at] with { Action = () => built.Add(name) };
+                list[at] = list[at] with { Action = list[at].Action + (() => built.Add(name)) };
             }
         }, world);
 
@@ -96,9 +96,9 @@ public sealed class GameContextTests
         var ticks = 0;
         using var scene = new GameSceneHarness(root =>
         {
-            root.TickList[1] = Bind("TutorialService", () => ticks++);
+            root.TickList[1] = new RootEntry("TutorialService", () => ticks++);
             var at = Array.FindIndex(root.Bindings, static e => e.Name == "Field");
-            root.Bindings[at] = Bind("Field", () => throw new InvalidOperationException("no level template"));
+            root.Bindings[at] = new RootEntry("Field", () => throw new InvalidOperationException("no level template"));
         });
 
         scene.Runner.Frames(10);

@@ -188,10 +188,10 @@ public sealed class TutorialServiceAdventureTests : IDisposable
     }
 
     [Fact]
-    public void A_node_that_fails_while_running_stops_its_sequence_once_and_the_runner_runs_on()
+    public void A_node_whose_service_is_not_built_leaves_its_sequence_out_and_the_runner_runs_on()
     {
         _loader.Assets.Add(Lesson());
-        // A root whose services are not built yet: the lesson's input lock has no click service to switch.
+        // A root whose services are not built yet: the lesson's input lock has no click service to switch, and says so.
         var bare = new AdventureContext(_scene.Root) { AdventureLogicManager = _logic };
         var runner = new TutorialServiceAdventure(_loader, _scene.Root.UserDataContainer!, null, bare);
 
@@ -201,7 +201,8 @@ public sealed class TutorialServiceAdventureTests : IDisposable
         Assert.Empty(runner.Sequences);
         Assert.True(runner.IsEnabled);
         var stopped = Assert.Single(_scene.Logged, static m => m.Level == LogLevel.Error && m.Text.StartsWith("TutorialServiceAdventure> ", StringComparison.Ordinal));
-        Assert.StartsWith("TutorialServiceAdventure> The sequence \"" + Name + "\" failed and is stopped: ", stopped.Text);
+        Assert.StartsWith("TutorialServiceAdventure> The sequence \"" + Name + "\" cannot be built and is left out: ", stopped.Text);
+        Assert.Contains("AdventureEntityClickService", stopped.Text);
         runner.Dispose();
     }
 
@@ -214,7 +215,7 @@ public sealed class TutorialServiceAdventureTests : IDisposable
         Assert.Same(root, AdventureContext.Instance);
         Assert.True(root.TutorialServiceAdventure!.IsEnabled);
         Assert.NotNull(root.TutorialEventsAdventure);
-        Assert.Same(_scene.Root.CameraScroll, root.CameraScroll);
+        Assert.Same(_scene.Root, root.Parent);
         root.DisposeContext();
     }
 

@@ -2,7 +2,7 @@ using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
 using Runtime.Events;
-using Runtime.Installer.Game;
+using System.Reflection;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
@@ -12,8 +12,9 @@ namespace Tests.Runtime.UI;
 
 public sealed class ControllerFactoriesTests : IDisposable
 {
-    private readonly PopupControllerFactory _popups = new(new GameContext());
-    private readonly WindowControllerFactory _windows = new(new GameContext());
+    // The tables' shape is under test, not the controllers: every service they read is empty.
+    private readonly PopupControllerFactory _popups = new(EmptyServices.Of<IPopupControllerServices>());
+    private readonly WindowControllerFactory _windows = new(EmptyServices.Of<IWindowControllerServices>());
 
     [Fact]
     public void The_popups_the_game_services_ask_for_by_class_are_in_the_main_table()
@@ -69,4 +70,12 @@ public sealed class ControllerFactoriesTests : IDisposable
     }
 
     public void Dispose() => EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+
+    /// <summary>A set of services that answers every one with nothing.</summary>
+    public class EmptyServices : DispatchProxy
+    {
+        public static T Of<T>() where T : class => Create<T, EmptyServices>();
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
+    }
 }

@@ -11,7 +11,7 @@ namespace Runtime.Installer.Adventure_;
 /// <summary>
 /// The composition root of one stay in the adventure mode, built under the game scene's root at each entry
 /// and disposed at the exit. It builds the mode's services in a fixed order from its own services and the
-/// parent's, and reaches every service of the parent chain under the parent's names.
+/// parent's; its readers reach the game scene's services through <see cref="Parent"/>.
 /// </summary>
 public sealed partial class AdventureContext : IContext, IParent<GameContext>, ISuccessor<GameContext>
 {
@@ -25,24 +25,8 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
 
     public GameContext Parent { get; }
 
-    public AdventureLevelDataController? AdventureLevelDataController { get; private set; }
-    public AdventureZoneInfoProvider? AdventureZoneInfoProvider { get; private set; }
-    public AdventureEntityClickService? AdventureEntityClickService { get; private set; }
-    public AdventureRewardsManager? AdventureRewardsManager { get; private set; }
-    public AdventureFogService? AdventureFogService { get; private set; }
-    public IAdventureZoneInfoProvider? IAdventureZoneInfoProvider { get; private set; }
-    public AdventureEnvironmentManager? AdventureEnvironmentManager { get; private set; }
-    public TutorialServiceAdventure? TutorialServiceAdventure { get; private set; }
-    public TutorialEventsAdventure? TutorialEventsAdventure { get; private set; }
-    public AdventurePopupControllerFactory? AdventurePopupControllerFactory { get; private set; }
-    public AdventureLogicManager? AdventureLogicManager { get; internal set; }
-    public AdventurePremiumPassManager? AdventurePremiumPassManager { get; private set; }
-    public AdventureUIManager? AdventureUIManager { get; private set; }
-    public AdventureServerProgressController? AdventureServerProgressController { get; private set; }
-    public AdventureBonusRewardsService? AdventureBonusRewardsService { get; private set; }
-    public AdventureEvents? AdventureEvents { get; private set; }
-    public AdventureLogicSupervisor? AdventureLogicSupervisor { get; private set; }
-    public AdventureCameraAndScrollController? AdventureCameraAndScrollController { get; private set; }
+    public IAdventureZoneInfoProvider IAdventureZoneInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IAdventureZoneInfoProvider)); private set; }
+    public AdventureLogicManager AdventureLogicManager { get => field ?? throw new ServiceNotBuiltException(nameof(AdventureLogicManager)); internal set; }
 
     /// <summary>Becomes the current root, builds the services and starts the tutorial and the analytics watchers.</summary>
     public void BindContext()
@@ -69,7 +53,7 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
     /// </summary>
     public void DisposeWithScene()
     {
-        AdventureCameraAndScrollController?.Stop();
+        IfBuilt(() => AdventureCameraAndScrollController.Stop());
         DisposeContext();
     }
 
@@ -80,62 +64,62 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
 
     private RootEntry[] CreateBindings() =>
         [
-            Bind("AdventureLevelDataController", () => AdventureLevelDataController = new AdventureLevelDataController(Parent.LevelDataContainer!,
-                Parent.UserDataPersistenceTool!, Parent.IAdventureProgressProvider!)),
-            Bind("AdventureZoneInfoProvider", () => AdventureZoneInfoProvider = new AdventureZoneInfoProvider(Parent.GlobalConfigContainer!, AdventureLevelDataController!)),
-            Bind("AdventureEntityClickService", () => AdventureEntityClickService = new AdventureEntityClickService(Parent.UIProvider, Parent.CameraService)),
-            Bind("AdventureRewardsManager", () => AdventureRewardsManager = new AdventureRewardsManager(Parent.RewardSystem!, Parent.GlobalConfigContainer!,
-                Parent.IAdventureProgressProvider!)),
-            Bind("AdventureFogService", () => AdventureFogService = new AdventureFogService(AdventureLevelDataController!, Parent.AdventureModeContainer)),
-            Bind("IAdventureZoneInfoProvider", () => IAdventureZoneInfoProvider = AdventureZoneInfoProvider),
-            Bind("AdventureEnvironmentManager", () => AdventureEnvironmentManager = new AdventureEnvironmentManager(Parent.AddressablesService!,
-                AdventureLevelDataController!, IAdventureZoneInfoProvider!, Parent.IAdventureProgressProvider!, Parent.GlobalConfigContainer!, Parent.UIProvider!,
-                Parent.WorldCamera, Parent.AdventureModeContainer, Parent.CameraService, Parent.AddressablesService!, Parent.SpecificConfigContainer!)),
-            Bind("TutorialServiceAdventure", () => TutorialServiceAdventure = new TutorialServiceAdventure(Parent.ITutorialLoader!, Parent.UserDataContainer!,
+            Bind(() => AdventureLevelDataController = new AdventureLevelDataController(Parent.LevelDataContainer,
+                Parent.UserDataPersistenceTool, Parent.IAdventureProgressProvider)),
+            Bind(() => AdventureZoneInfoProvider = new AdventureZoneInfoProvider(Parent.GlobalConfigContainer, AdventureLevelDataController)),
+            Bind(() => AdventureEntityClickService = new AdventureEntityClickService(Parent.UIProvider, Parent.CameraService)),
+            Bind(() => AdventureRewardsManager = new AdventureRewardsManager(Parent.RewardSystem, Parent.GlobalConfigContainer,
+                Parent.IAdventureProgressProvider)),
+            Bind(() => AdventureFogService = new AdventureFogService(AdventureLevelDataController, Parent.AdventureModeContainer)),
+            Bind(() => IAdventureZoneInfoProvider = AdventureZoneInfoProvider),
+            Bind(() => AdventureEnvironmentManager = new AdventureEnvironmentManager(Parent.AddressablesService,
+                AdventureLevelDataController, IAdventureZoneInfoProvider, Parent.IAdventureProgressProvider, Parent.GlobalConfigContainer, Parent.UIProvider,
+                Parent.WorldCamera, Parent.AdventureModeContainer, Parent.CameraService, Parent.AddressablesService, Parent.SpecificConfigContainer)),
+            Bind(() => TutorialServiceAdventure = new TutorialServiceAdventure(Parent.ITutorialLoader, Parent.UserDataContainer,
                 Parent.ApproveService, this)),
-            Bind("TutorialEventsAdventure", () => TutorialEventsAdventure = new TutorialEventsAdventure(Parent.IAnalytics!, TutorialServiceAdventure!)),
-            Bind("AdventurePopupControllerFactory", () => AdventurePopupControllerFactory = new AdventurePopupControllerFactory(this)),
-            Bind("AdventureLogicManager", () => AdventureLogicManager = new AdventureLogicManager(AdventureEnvironmentManager!, AdventureEntityClickService!,
-                Parent.GlobalUserDataContainer!, Parent.UserDataContainer!, Parent.IAdventureProgressProvider!, AdventureRewardsManager!, AdventureFogService!,
-                AdventureLevelDataController!, IAdventureZoneInfoProvider!, Parent.UserDataPersistenceTool!, AdventurePopupControllerFactory!,
-                Parent.WebShopAdventurePassAdapter!)),
-            Bind("AdventurePremiumPassManager", () => AdventurePremiumPassManager = new AdventurePremiumPassManager(AdventureLogicManager!,
-                AdventureLevelDataController!, Parent.GlobalConfigContainer!, Parent.AddressablesService, Parent.IUniversalRewardFormulaInfo,
-                Parent.IAdventureProgressProvider!, Parent.RewardSystem!, Parent.AdventurePurchaseProcessor!, Parent.PopupController!, Parent.WebShopAdventurePassAdapter!)),
-            Bind("AdventureUIManager", () => AdventureUIManager = new AdventureUIManager(Parent.WindowController!, Parent.GlobalUserDataContainer!,
-                AdventurePopupControllerFactory!, AdventurePremiumPassManager!, AdventureLogicManager!, AdventureLevelDataController!, IAdventureZoneInfoProvider!,
-                Parent.AddressablesService!)),
-            Bind("AdventureServerProgressController", () => AdventureServerProgressController = new AdventureServerProgressController(Parent.ServerProfileManager!,
-                AdventureLogicManager!, AdventurePremiumPassManager!, AdventureLevelDataController!)),
-            Bind("AdventureBonusRewardsService", () => AdventureBonusRewardsService = new AdventureBonusRewardsService(AdventureLevelDataController!,
-                Parent.IAdventureProgressProvider!, Parent.ICompassResourceProvider!, Parent.GlobalConfigContainer!, AdventureEnvironmentManager!, Parent.RewardSystem!,
-                AdventureLogicManager!, Parent.SpecificConfigContainer!)),
-            Bind("AdventureEvents", () => AdventureEvents = new AdventureEvents(Parent.IAnalytics!, AdventureLevelDataController!, Parent.IAdventureProgressProvider!,
-                Parent.ICompassResourceProvider!, AdventureLogicManager!, AdventureBonusRewardsService!, AdventurePremiumPassManager!, Parent.GlobalConfigContainer!)),
-            Bind("AdventureLogicSupervisor", () => AdventureLogicSupervisor = new AdventureLogicSupervisor(AdventureLogicManager!)),
-            Bind("AdventureCameraAndScrollController", () => AdventureCameraAndScrollController = new AdventureCameraAndScrollController(Parent.CameraController!,
-                AdventureLevelDataController!, AdventureBonusRewardsService!, AdventureLogicManager!, AdventureUIManager!)),
+            Bind(() => TutorialEventsAdventure = new TutorialEventsAdventure(Parent.IAnalytics, TutorialServiceAdventure)),
+            Bind(() => AdventurePopupControllerFactory = new AdventurePopupControllerFactory(this)),
+            Bind(() => AdventureLogicManager = new AdventureLogicManager(AdventureEnvironmentManager, AdventureEntityClickService,
+                Parent.GlobalUserDataContainer, Parent.UserDataContainer, Parent.IAdventureProgressProvider, AdventureRewardsManager, AdventureFogService,
+                AdventureLevelDataController, IAdventureZoneInfoProvider, Parent.UserDataPersistenceTool, AdventurePopupControllerFactory,
+                Parent.WebShopAdventurePassAdapter)),
+            Bind(() => AdventurePremiumPassManager = new AdventurePremiumPassManager(AdventureLogicManager,
+                AdventureLevelDataController, Parent.GlobalConfigContainer, Parent.AddressablesService, Parent.IUniversalRewardFormulaInfo,
+                Parent.IAdventureProgressProvider, Parent.RewardSystem, Parent.AdventurePurchaseProcessor, Parent.PopupController, Parent.WebShopAdventurePassAdapter)),
+            Bind(() => AdventureUIManager = new AdventureUIManager(Parent.WindowController, Parent.GlobalUserDataContainer,
+                AdventurePopupControllerFactory, AdventurePremiumPassManager, AdventureLogicManager, AdventureLevelDataController, IAdventureZoneInfoProvider,
+                Parent.AddressablesService)),
+            Bind(() => AdventureServerProgressController = new AdventureServerProgressController(Parent.ServerProfileManager,
+                AdventureLogicManager, AdventurePremiumPassManager, AdventureLevelDataController)),
+            Bind(() => AdventureBonusRewardsService = new AdventureBonusRewardsService(AdventureLevelDataController,
+                Parent.IAdventureProgressProvider, Parent.ICompassResourceProvider, Parent.GlobalConfigContainer, AdventureEnvironmentManager, Parent.RewardSystem,
+                AdventureLogicManager, Parent.SpecificConfigContainer)),
+            Bind(() => AdventureEvents = new AdventureEvents(Parent.IAnalytics, AdventureLevelDataController, Parent.IAdventureProgressProvider,
+                Parent.ICompassResourceProvider, AdventureLogicManager, AdventureBonusRewardsService, AdventurePremiumPassManager, Parent.GlobalConfigContainer)),
+            Bind(() => AdventureLogicSupervisor = new AdventureLogicSupervisor(AdventureLogicManager)),
+            Bind(() => AdventureCameraAndScrollController = new AdventureCameraAndScrollController(Parent.CameraController,
+                AdventureLevelDataController, AdventureBonusRewardsService, AdventureLogicManager, AdventureUIManager)),
         ];
 
     private RootEntry[] CreateStartList() =>
         [
-            Bind("TutorialServiceAdventure.Initialize", () => TutorialServiceAdventure!.Initialize()),
-            Bind("AdventureEvents.Initialize", () => AdventureEvents?.Initialize()),
-            Bind("TutorialEventsAdventure.Initialize", () => TutorialEventsAdventure!.Initialize()),
+            Call(() => TutorialServiceAdventure.Initialize()),
+            Call(() => AdventureEvents.Initialize()),
+            Call(() => TutorialEventsAdventure.Initialize()),
         ];
 
     private RootEntry[] CreateTeardownList() =>
         [
-            Bind("AdventureEnvironmentManager", () => AdventureEnvironmentManager?.Dispose()),
-            Bind("AdventurePremiumPassManager", () => AdventurePremiumPassManager?.Dispose()),
-            Bind("AdventureUIManager", () => AdventureUIManager?.Dispose()),
-            Bind("AdventureEntityClickService", () => AdventureEntityClickService?.Dispose()),
-            Bind("AdventureLogicManager", () => AdventureLogicManager?.Dispose()),
-            Bind("AdventureServerProgressController", () => AdventureServerProgressController?.Dispose()),
-            Bind("TutorialEventsAdventure", () => TutorialEventsAdventure?.Dispose()),
-            Bind("AdventureEvents", () => AdventureEvents?.Dispose()),
-            Bind("TutorialServiceAdventure", () => TutorialServiceAdventure?.Dispose()),
-            Bind("AdventureBonusRewardsService", () => AdventureBonusRewardsService?.Dispose()),
-            Bind("AdventureCameraAndScrollController", () => AdventureCameraAndScrollController?.Dispose()),
+            Bind(() => AdventureEnvironmentManager.Dispose()),
+            Bind(() => AdventurePremiumPassManager.Dispose()),
+            Bind(() => AdventureUIManager.Dispose()),
+            Bind(() => AdventureEntityClickService.Dispose()),
+            Bind(() => AdventureLogicManager.Dispose()),
+            Bind(() => AdventureServerProgressController.Dispose()),
+            Bind(() => TutorialEventsAdventure.Dispose()),
+            Bind(() => AdventureEvents.Dispose()),
+            Bind(() => TutorialServiceAdventure.Dispose()),
+            Bind(() => AdventureBonusRewardsService.Dispose()),
+            Bind(() => AdventureCameraAndScrollController.Dispose()),
         ];
 }

@@ -1,3 +1,4 @@
+using Runtime.Bootstrap;
 using Runtime.Ads;
 using Runtime.Data.Info.AdsDoubledIncome;
 using Runtime.Data.Info.EntityHealthInfoProvider;
@@ -13,33 +14,17 @@ namespace Runtime.Installer.Game;
 // each with the roles it is bound in.
 public sealed partial class GameContext
 {
-    public EntityDamageBoosterInfoProvider? EntityDamageBoosterInfoProvider { get; private set; }
     /// <summary>This world's damage and health provider: the main one, or the event one derived from it.</summary>
-    public MainEntityDamageAndHealthInfoProvider? MainEntityDamageAndHealthInfoProvider { get; private set; }
-    public EventEntityHealthInfoProvider? EventEntityHealthInfoProvider { get; private set; }
-    public IEntityHealthInfoProvider? IEntityHealthInfoProvider { get; private set; }
-    public IEntityDamageInfoProvider? IEntityDamageInfoProvider { get; private set; }
-    public NoAdsService? NoAdsService { get; private set; }
-    public INoAdsService? INoAdsService { get; private set; }
-    public MainAdsDoubledIncomeService? MainAdsDoubledIncomeService { get; private set; }
-    public EventAdsDoubledIncomeService? EventAdsDoubledIncomeService { get; private set; }
-    public IAdsDoubleIncomeService? IAdsDoubleIncomeService { get; private set; }
-    public MobService? MobService { get; private set; }
-    public VIPSubscribe.VIPIncomeMultiplierService? VIPIncomeMultiplierService { get; private set; }
-    public RewardedAdsService? RewardedAdsService { get; private set; }
-    public IRewardedAdService? IRewardedAdService { get; private set; }
-    public Entities.PaidWorkerSpawner? PaidWorkerSpawner { get; private set; }
-    public Entities.FreeWorkerSpawner? FreeWorkerSpawner { get; private set; }
-    public ShaftCalculatedInfoProvider? ShaftCalculatedInfoProvider { get; private set; }
-    public IShaftInfoProvider? IShaftInfoProvider { get; private set; }
-    public Entities.FromCannonSpawner? FromCannonSpawner { get; private set; }
-    public ChestContentInfoService? ChestContentInfoService { get; private set; }
-    public MainRewardFromRockFillInfoProvider? MainRewardFromRockFillInfoProvider { get; private set; }
-    public EventRewardFromRockInfoProvider? EventRewardFromRockInfoProvider { get; private set; }
-    public RewardFromRockInfoProvider? RewardFromRockInfoProvider { get; private set; }
-    public IConcreteRewardFromRockFillProvider? IConcreteRewardFromRockFillProvider { get; private set; }
-    public IRandomRewardFromRockFillProvider? IRandomRewardFromRockFillProvider { get; private set; }
-    public ItemsService? ItemsService { get; private set; }
+    public MainEntityDamageAndHealthInfoProvider MainEntityDamageAndHealthInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(MainEntityDamageAndHealthInfoProvider)); private set; }
+    public IEntityHealthInfoProvider IEntityHealthInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IEntityHealthInfoProvider)); private set; }
+    public IEntityDamageInfoProvider IEntityDamageInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IEntityDamageInfoProvider)); private set; }
+    public INoAdsService INoAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(INoAdsService)); private set; }
+    public IAdsDoubleIncomeService IAdsDoubleIncomeService { get => field ?? throw new ServiceNotBuiltException(nameof(IAdsDoubleIncomeService)); private set; }
+    public IRewardedAdService IRewardedAdService { get => field ?? throw new ServiceNotBuiltException(nameof(IRewardedAdService)); private set; }
+    public IShaftInfoProvider IShaftInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IShaftInfoProvider)); private set; }
+    public RewardFromRockInfoProvider RewardFromRockInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(RewardFromRockInfoProvider)); private set; }
+    public IConcreteRewardFromRockFillProvider IConcreteRewardFromRockFillProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IConcreteRewardFromRockFillProvider)); private set; }
+    public IRandomRewardFromRockFillProvider IRandomRewardFromRockFillProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IRandomRewardFromRockFillProvider)); private set; }
 
     // One object in each of its roles.
     private void SetDamageAndHealth(MainEntityDamageAndHealthInfoProvider provider)

@@ -27,14 +27,14 @@ public class SuperGiver : IRewardEvents, IDisposable
     private readonly RewardGiver _rewardGiver;
     private readonly RewardBuilder _rewardBuilder;
     private readonly RewardGiverCache _rewardGiverCache;
-    private readonly ChestService _chestService;
+    private ChestService? _chestService;
     private readonly CardInfoProvider _cardInfoProvider;
     private readonly ResourceBuffer _resourceBuffer;
     private readonly GlobalAppConfigsContainer? _appConfigs;
     private readonly EventsService? _eventsService;
 
     public SuperGiver(PopupController popupController, RewardGiver rewardGiver, RewardBuilder rewardBuilder, RewardGiverCache rewardGiverCache,
-        ChestService chestService, CardInfoProvider cardInfoProvider, ResourceBuffer resourceBuffer, EventsService? eventsService,
+        ChestService? chestService, CardInfoProvider cardInfoProvider, ResourceBuffer resourceBuffer, EventsService? eventsService,
         GlobalAppConfigsContainer? appConfigs)
     {
         _popupController = popupController;
@@ -47,6 +47,12 @@ public class SuperGiver : IRewardEvents, IDisposable
         _eventsService = eventsService;
         _appConfigs = appConfigs;
     }
+
+    /// <summary>
+    /// The chest service, for a root that builds this giver before its chests (the giver only shows the chests it
+    /// hands out, so it needs them first when a reward is shown, not when it is built).
+    /// </summary>
+    public void SetLateDependencies(ChestService chestService) => _chestService = chestService;
 
     public virtual Observable<RewardEvent> RewardReceived => _received;
 
@@ -93,11 +99,12 @@ public class SuperGiver : IRewardEvents, IDisposable
         }
         if (!IsEventAboutToEnd())
         {
+            var chestService = _chestService ?? throw new InvalidOperationException("SuperGiver> Chests to show, but no chest service is wired.");
             foreach (var chest in chests)
             {
                 // Only the view: the chest's content was given with the chest.
-                var viewData = _chestService.CreateItems(chest.Id, _rewardBuilder.ResolveChestRewards(chest));
-                await _chestService.ShowOpenChestPopup(viewData);
+                var viewData = chestService.CreateItems(chest.Id, _rewardBuilder.ResolveChestRewards(chest));
+                await chestService.ShowOpenChestPopup(viewData);
             }
         }
         using var controller = _popupController.CreateController<IAPRewardPopupController>();

@@ -1,6 +1,5 @@
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.Events;
-using Runtime.Installer.Game;
 using Runtime.SourceGenerators;
 using Runtime.UI.Common;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
@@ -11,17 +10,18 @@ namespace Runtime.UI.Popup;
 /// Makes a new popup logic object per request from the game scene's services. In an event world only the
 /// offline-income popup has a controller of its own; every other popup is built from the main table.
 /// </summary>
-public sealed partial class PopupControllerFactory : IContext, IParent<GameContext>
+public sealed partial class PopupControllerFactory : IContext, IParent<IPopupControllerServices>
 {
     private Dictionary<Type, Func<object?, object>>? __ConstructMainPopup;
     private Dictionary<Type, Func<object?, object>>? __ConstructEventPopup;
 
-    public PopupControllerFactory(GameContext parent)
+    public PopupControllerFactory(IPopupControllerServices parent)
     {
         Parent = parent;
     }
 
-    public GameContext Parent { get; }
+    /// <summary>The services the table builds from: the game scene's, and no more of its root.</summary>
+    public IPopupControllerServices Parent { get; }
 
     public T Construct<T>() where T : class
     {

@@ -1,5 +1,4 @@
 using Runtime.Events;
-using Runtime.Installer.Game;
 using Runtime.SourceGenerators;
 using Runtime.UI.Common;
 using Runtime.UI.Window.GameHud;
@@ -8,17 +7,18 @@ using Runtime.UI.Window.ResourceView;
 namespace Runtime.UI.Window;
 
 /// <summary>Makes a new window logic object per request from the game scene's services, from the table of the world in play.</summary>
-public sealed partial class WindowControllerFactory : IContext, IParent<GameContext>
+public sealed partial class WindowControllerFactory : IContext, IParent<IWindowControllerServices>
 {
     private Dictionary<Type, Func<object?, object>>? __ConstructMainWindow;
     private Dictionary<Type, Func<object?, object>>? __ConstructEventWindow;
 
-    public WindowControllerFactory(GameContext parent)
+    public WindowControllerFactory(IWindowControllerServices parent)
     {
         Parent = parent;
     }
 
-    public GameContext Parent { get; }
+    /// <summary>The services the table builds from: the game scene's, and no more of its root.</summary>
+    public IWindowControllerServices Parent { get; }
 
     public T Construct<T>() where T : class
     {

@@ -111,7 +111,7 @@ public sealed class ReloadFailureTests : IDisposable
         void Break(Scene scene, LoadSceneMode _)
         {
             failing = scene.Find(nameof(GameContext))?.GetComponent<GameContext>();
-            if (failing != null) failing.Bindings[0] = RootEntry.Bind(failing.Bindings[0].Name, static () => throw new InvalidOperationException("scene start broke"));
+            if (failing != null) failing.Bindings[0] = new RootEntry(failing.Bindings[0].Name, static () => throw new InvalidOperationException("scene start broke"));
         }
         loop.Scenes.SceneLoaded += Break;
         loop.MakeCurrent();

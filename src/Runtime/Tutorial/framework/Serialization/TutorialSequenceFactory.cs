@@ -1,5 +1,4 @@
 using R3;
-using Runtime.Installer.Game;
 using Runtime.SourceGenerators;
 using Runtime.Tutorial.framework.Data;
 using Runtime.UI.Common;
@@ -11,18 +10,19 @@ namespace Runtime.Tutorial.framework.Serialization;
 /// Each node takes, besides its record, the runner's bound values or the game scene's members its
 /// constructor names, read when the node is made.
 /// </summary>
-public sealed partial class TutorialSequenceFactory : IContext, IParent<GameContext>
+public sealed partial class TutorialSequenceFactory : IContext, IParent<ITutorialSequenceServices>
 {
     private Dictionary<Type, Func<object?, object>>? __Instantiate;
 
-    public TutorialSequenceFactory(GameContext gameContext, Subject<TutorialCheckPointData> checkPointActivation,
+    public TutorialSequenceFactory(ITutorialSequenceServices gameContext, Subject<TutorialCheckPointData> checkPointActivation,
         IReadOnlyList<TutorialSequence> sequences, Subject<TutorialEvent> tutorialEvent)
     {
         Parent = gameContext;
         InitializeBindings(checkPointActivation, sequences, tutorialEvent);
     }
 
-    public GameContext Parent { get; }
+    /// <summary>The services the table builds from: the game scene's, and no more of its root.</summary>
+    public ITutorialSequenceServices Parent { get; }
 
     // The runner's values, offered to node constructors before the game scene's members.
     [Bind] private Subject<TutorialCheckPointData> _checkPointActivation = null!;

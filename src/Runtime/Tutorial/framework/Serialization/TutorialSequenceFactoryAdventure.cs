@@ -15,7 +15,7 @@ namespace Runtime.Tutorial.framework.Serialization;
 /// The adventure tutorial's twin of <see cref="TutorialSequenceFactory"/>: the same kinds but the gate
 /// priority, the interface scroll lock and the mini-game unlock, plus the camera scroll lock, the adventure
 /// input lock and the collected-entity checker over the adventure root's own services. The shared kinds are
-/// made as the game scene makes them: the adventure root forwards every scene service it does not own.
+/// made as the game scene makes them, from the game scene's root that the adventure root hangs under.
 /// </summary>
 public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<AdventureContext>
 {
@@ -66,10 +66,10 @@ public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<Adventu
         var table = new Dictionary<Type, Func<object?, object>>(DataKinds.Count);
         foreach (var (kind, make) in SharedEntries()) table[kind] = data => make(_shared, data!);
         table[typeof(AdventureCollectedCheckerData)] = data => new AdventureCollectedChecker((AdventureCollectedCheckerData)data!,
-            Parent.AdventureLogicManager ?? throw new TutorialException("Tutorial error. The adventure root holds no " + nameof(AdventureLogicManager)));
-        table[typeof(CameraScrollBlockActivityData)] = data => new CameraScrollBlockActivity((CameraScrollBlockActivityData)data!, Parent.CameraScroll!);
+            Parent.AdventureLogicManager);
+        table[typeof(CameraScrollBlockActivityData)] = data => new CameraScrollBlockActivity((CameraScrollBlockActivityData)data!, Parent.Parent.CameraScroll);
         table[typeof(InputLockAdventureActivityData)] = data =>
-            new InputLockAdventureActivity((InputLockAdventureActivityData)data!, Parent.AdventureEntityClickService!);
+            new InputLockAdventureActivity((InputLockAdventureActivityData)data!, Parent.AdventureEntityClickService);
         return table;
     }
 

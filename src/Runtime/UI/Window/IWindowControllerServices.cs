@@ -1,0 +1,46 @@
+using Runtime.Data.User;
+using Runtime.Data.User.Providers;
+using Runtime.Events;
+using Runtime.Events.leaderboard;
+using Runtime.Events.rewards;
+using Runtime.Level;
+using Runtime.Meta.EventBattlePass;
+using Runtime.Meta.MiniGames;
+using Runtime.Meta.MiniGames.Jettons;
+using Runtime.Meta.PiggyBank;
+using Runtime.UI.Popup;
+using Runtime.UI.Window.ResourceView;
+
+namespace Runtime.UI.Window;
+
+/// <summary>
+/// The services the window-controller factory builds its controllers from; the game scene's root provides them. They are read when
+/// something is made, not when the factory is, so a service built after the factory is there by then.
+/// </summary>
+public interface IWindowControllerServices
+{
+    BattlePassAvailableManager BattlePassAvailableManager { get; }
+    BattlePassPurchaseActivator BattlePassPurchaseActivator { get; }
+    EventRatingService EventRatingService { get; }
+    EventServiceHelper EventServiceHelper { get; }
+    EventsService EventsService { get; }
+    GiveEventRewardsService GiveEventRewardsService { get; }
+    ICrownResourceProvider ICrownResourceProvider { get; }
+    ICrystalResourceProvider ICrystalResourceProvider { get; }
+    IElixirResourceProvider IElixirResourceProvider { get; }
+    IHardResourceProvider IHardResourceProvider { get; }
+    IKeyResourceProvider IKeyResourceProvider { get; }
+    IMysteryPageResourceProvider IMysteryPageResourceProvider { get; }
+    ISoftResourceProvider ISoftResourceProvider { get; }
+    LevelManager LevelManager { get; }
+    MiniGameJettonsSectionController MiniGameJettonsSectionController { get; }
+    MiniGameService MiniGameService { get; }
+    PiggyBankService PiggyBankService { get; }
+    PopupController PopupController { get; }
+    RealRatingService RealRatingService { get; }
+    ResourceWindowMethods ResourceWindowMethods { get; }
+    RewardsForKeysService RewardsForKeysService { get; }
+    UIBlockerService UIBlockerService { get; }
+    UserDataContainer UserDataContainer { get; }
+    WindowController WindowController { get; }
+}
