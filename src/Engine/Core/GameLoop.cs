@@ -17,6 +17,7 @@ namespace Engine.Core;
 public sealed class GameLoop : IDisposable
 {
     [ThreadStatic] private static GameLoop? _current;
+    private static volatile GameLoop? _latest;
 
     private readonly List<Behaviour?> _update = new();
     private readonly List<Behaviour?> _late = new();
@@ -39,6 +40,7 @@ public sealed class GameLoop : IDisposable
     private bool _disposed;
     private int _appliedFrameRate;
     private string? _screenshotPath;
+    private readonly Dictionary<object, object?> _slots = new();
 
     public GameLoop(IBackend backend)
     {
@@ -58,6 +60,12 @@ public sealed class GameLoop : IDisposable
 
     /// <summary>The loop of this thread; the game has one.</summary>
     public static GameLoop? Current => _current;
+
+    /// <summary>
+    /// The loop of this thread, else the loop most recently made current on any thread while it runs: what code
+    /// that left the loop's thread (a continuation on the thread pool) belongs to.
+    /// </summary>
+    public static GameLoop? CurrentOrLatest => _current ?? _latest;
 
     public IBackend Backend { get; }
     public FrameTime Time { get; }
@@ -84,6 +92,7 @@ public sealed class GameLoop : IDisposable
     public void MakeCurrent()
     {
         _current = this;
+        _latest = this;
         SyncContext.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         ObservableSystem.DefaultFrameProvider = FrameProvider;
@@ -115,6 +124,17 @@ public sealed class GameLoop : IDisposable
         foreach (var s in _systems)
             if (s is T t) return t;
         return null;
+    }
+
+    // The values of the PerLoop holders, by holder.
+    internal object? GetSlot(object holder)
+    {
+        lock (_slots) return _slots.GetValueOrDefault(holder);
+    }
+
+    internal void SetSlot(object holder, object? value)
+    {
+        lock (_slots) _slots[holder] = value;
     }
 
     /// <summary>Saves the next drawn frame as PNG (window backend only).</summary>
@@ -516,6 +536,7 @@ public sealed class GameLoop : IDisposable
         }
         Routines.Clear();
         if (_current == this) _current = null;
+        if (_latest == this) _latest = null;
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
         Backend.Dispose();
     }

@@ -69,8 +69,23 @@ public sealed partial class ProjectContext : Behaviour, IContext
         TeardownList = [RootEntry.Bind(() => AddressablesService.Dispose())];
     }
 
-    /// <summary>The root of the process; set first thing in <see cref="Bootstrap"/> and never cleared.</summary>
-    public static ProjectContext? Instance { get; set; }
+    private static readonly PerLoop<ProjectContext> CurrentRoot = new();
+
+    /// <summary>
+    /// The root of the game; set first thing in <see cref="Bootstrap"/> and never cleared. Each running game (each
+    /// frame loop) has its own.
+    /// </summary>
+    public static ProjectContext? Instance
+    {
+        get => CurrentRoot.Value;
+        set => CurrentRoot.Value = value;
+    }
+
+    /// <summary>Which world this game has loaded; starts where the process's stood when the root was made.</summary>
+    internal Events.LoadedWorld World { get; } = Events.LoadedWorld.OutsideAGame.Copy();
+
+    /// <summary>The start of this game's clock; starts where the process's stood when the root was made.</summary>
+    internal Data.GameStartupTime Clock { get; } = Data.GameStartupTime.OutsideAGame.Copy();
 
     public GlobalAddressablesPack GlobalAddressablesPack { get => field ?? throw new ServiceNotBuiltException(nameof(GlobalAddressablesPack)); private set; }
     public IUserDataTool UserDataTool { get => field ?? throw new ServiceNotBuiltException(nameof(UserDataTool)); private set; }

@@ -62,7 +62,11 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
     }
 
     /// <summary>The start-up time of the game clock (UTC seconds); written only by a full sync.</summary>
-    public static long GameStartupUtc { get; internal set; }
+    public static long GameStartupUtc
+    {
+        get => GameStartupTime.Current.Utc;
+        internal set => GameStartupTime.Current.Utc = value;
+    }
 
     /// <summary>Whole UTC seconds: the start-up time plus the whole seconds of real time since start-up.</summary>
     public static long CurrentUtc => GameStartupUtc + WholeSecondsSinceStartup;

@@ -28,14 +28,14 @@ public partial class EventsService : IAsyncInitializable<EventsServiceInitialArg
     /// <summary>From this event number on, the hidden magic points drive the event calculations.</summary>
     public const int StartEventIdToUseHiddenMagicPoints = 111;
 
-    /// <summary>Id of the loaded world; "Main" at process start.</summary>
-    public static string CurrentEventId { get; private set; } = MainEventId;
+    /// <summary>Id of the loaded world of the game running on this thread; "Main" when it starts.</summary>
+    public static string CurrentEventId => LoadedWorld.Current.EventId;
 
-    /// <summary>Theme of the loaded world; <see cref="EventType.Main"/> at process start.</summary>
-    public static EventType CurrentEventType { get; private set; } = EventType.Main;
+    /// <summary>Theme of the loaded world; <see cref="EventType.Main"/> when the game starts.</summary>
+    public static EventType CurrentEventType => LoadedWorld.Current.EventType;
 
     /// <summary>True while the main world is loaded, false in an event world.</summary>
-    public static bool IsMainMode => string.Equals(CurrentEventId, MainEventId, StringComparison.Ordinal);
+    public static bool IsMainMode => LoadedWorld.Current.IsMainMode;
 
     /// <summary>The kind of the loaded world: <see cref="GameMode.Main"/> in the main world, else <see cref="GameMode.Event"/>.</summary>
     public static GameMode GameMode => IsMainMode ? GameMode.Main : GameMode.Event;
@@ -106,12 +106,7 @@ public partial class EventsService : IAsyncInitializable<EventsServiceInitialArg
     }
 
     /// <summary>Sets the loaded world; called by the reload into a world and by <see cref="SetFakeEvent"/>.</summary>
-    public static void SetEventId(string eventId, EventType eventType)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(eventId);
-        CurrentEventId = eventId;
-        CurrentEventType = eventType;
-    }
+    public static void SetEventId(string eventId, EventType eventType) => LoadedWorld.Current.Set(eventId, eventType);
 
     /// <summary>Id of the event the schedule offers now; empty until the schedule has run, "Main" when none is offered.</summary>
     public string AvailableEventId

@@ -77,7 +77,6 @@ public sealed class AudioVibroEmitterTests
         }
         finally
         {
-            EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
             AudioSystem.Instance = null;
         }
 
@@ -151,11 +150,13 @@ public sealed class AudioVibroEmitterTests
     public void A_break_with_the_shop_open_makes_no_sound_and_no_vibration_and_the_back_to_game_button_taps()
     {
         using var scene = Scene();
+        // The game's app-level root, taken before the window scene's own loop becomes the current one.
+        var project = ProjectContext.Instance!;
         using var ui = new UiScene([typeof(ShopWindowProvider)], []);
         ui.Window<ShopWindowProvider>();
         var root = scene.Root;
         using var emitter = new global::Runtime.Audio.AudioVibroEmitter(ui.Popups, ui.Windows, ui.Hud, root.EntityWorldViewSpawner!, root.EntityStateChanged!,
-            root.ShaftLevelUpService!, root.PortalActivationLogic!, root.LevelManager!, ProjectContext.Instance!.VibrationController!);
+            root.ShaftLevelUpService!, root.PortalActivationLogic!, root.LevelManager!, project.VibrationController!);
         try
         {
             emitter.Initialize();

@@ -110,12 +110,10 @@ internal sealed class StartupHarness : IDisposable
         Tests.Runtime.Data.TestSaveRoot.Reset();
         ProjectContext.Instance = null;
         GameContext.Instance = null;
-        ServerTime.GameStartupUtc = 0;
         StartupProfiler.Enabled = false;
         StartupProfiler.Reset();
         // Each start-up files the rich-text fonts and materials anew.
         global::Engine.UI.Text.TextAssets.Clear();
-        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         EarlyOpenAdsBootstrap.ReadPreference = static _ => null;
         // The tutorial's input lock is one for the process: a new install starts with it open.
         var blocker = new global::Runtime.Tutorial.TutorialInputBlocker().State;

@@ -23,15 +23,16 @@ internal sealed class GameSceneHarness : IDisposable
     {
         Log.Sink = null;
         Log.MessageLogged += Logged.Add;
-        EventsService.SetEventId(worldId, worldId == EventsService.MainEventId ? EventType.Main : EventType.Candy);
         Runner = new HeadlessRunner();
         // Built but not started: the scene services receive the app-level objects they are made from.
         var project = new ProjectContext();
+        // The world is the root's own: nothing to put back afterwards.
+        project.World.Set(worldId, worldId == EventsService.MainEventId ? EventType.Main : EventType.Candy);
+        ProjectContext.Instance = project;
         project.InitializeBindings();
         // Nothing has loaded the level templates, so the world resumes its saved level instead of entering anew.
         project.UserDataContainer!.FirstEnter.ReadWrite.IsFirstEnter = false;
         prepareProject?.Invoke(project);
-        ProjectContext.Instance = project;
         Runner.Loop.Scenes.Register("1.Game", 1, _ =>
         {
             Root = new GameObject(nameof(GameContext)).AddComponent(new GameContext());
@@ -55,6 +56,5 @@ internal sealed class GameSceneHarness : IDisposable
         var blocker = new global::Runtime.Tutorial.TutorialInputBlocker().State;
         blocker.IsInputLimited = false;
         blocker.InteractableObjects.Clear();
-        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Runtime.Adventure;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
@@ -21,7 +22,14 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
     }
 
     /// <summary>The root that bound last, until it is disposed; nothing reads it.</summary>
-    public static AdventureContext? Instance { get; private set; }
+    public static AdventureContext? Instance
+    {
+        get => CurrentRoot.Value;
+        private set => CurrentRoot.Value = value;
+    }
+
+    // Each running game (each frame loop) has its own.
+    private static readonly PerLoop<AdventureContext> CurrentRoot = new();
 
     public GameContext Parent { get; }
 
@@ -62,6 +70,7 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
     internal RootEntry[] StartList => CreateStartList();
     internal RootEntry[] TeardownList => CreateTeardownList();
 
+    // Each service is named here once; its property is written from its entry. How to add one: Runtime/Installer/README.md.
     private RootEntry[] CreateBindings() =>
         [
             Bind(() => AdventureLevelDataController = new AdventureLevelDataController(Parent.LevelDataContainer,

@@ -1,3 +1,7 @@
+using Engine.Async;
+using R3;
+using System.Diagnostics;
+using static Runtime.Bootstrap.StartupStep;
 using Runtime.UI.World;
 using Runtime.Meta.VIPBarrel;
 using Runtime.Events;
@@ -70,6 +74,9 @@ using static Runtime.Bootstrap.RootEntry;
 
 namespace Runtime.Installer.Game;
 
+// The game scene's table: what the root builds, starts, ticks and disposes, each list in its fixed order.
+// A service is named here once; its property is written from its construction entry. How to add one:
+// Runtime/Installer/README.md.
 public sealed partial class GameContext
 {
     // The scene references, then the scene services in construction order. Each constructor parameter is
@@ -833,5 +840,584 @@ public sealed partial class GameContext
             Bind(() => BattlePassOfferScreenTrigger = new Meta.EventBattlePass.BattlePassOfferScreenTrigger(BattlePassOfferScreenController,
                 Parent.EventsService, Parent.UserDataContainer, Parent.SpecificConfigContainer, ClearAndSafeUiCondition, PopupController, TutorialService,
                 LevelManager, BattlePassAvailableManager, WindowController)),
+        ];
+
+    // The start phases' steps, in order (the routine that runs them is in GameContext.Start.cs).
+
+    private StartupStep[] CreateLateWiring() =>
+        [
+            // Nothing here awaits.
+            Call("ProgressAndAuthManager.popupController", () => Parent.ProgressAndAuthManager.SetLateDependencies(PopupController)),
+            // Every popup hidden closes the open text balloons; bound to the root object's life.
+            Call("PopupController.PopupHideStream", () => PopupController.PopupHideStream
+                .Subscribe(static _ => External.Balloons.BalloonManager.Instance?.CloseAll()).RegisterTo(DestroyCancellationToken)),
+            Call("ReloadService.SetLateDependencies", () => Parent.ReloadService.SetLateDependencies(WindowController, LevelManager)),
+            Call("PlayerProgressIssueDebuggingService.SetLateDependencies", () => Parent.PlayerProgressIssueDebuggingService.SetLateDependencies(QuillonSaveUserDataService)),
+            Call("PiggyBankService.SetLateDependencies", () => Parent.PiggyBankService.SetLateDependencies(LevelManager, ResourceGiver, PiggyBankPurchaseProcessor)),
+            Call("AdventureUnlockService.SetDependencies", () => AdventureUnlockService.SetDependencies(Parent.GlobalUserDataContainer, Parent.UserDataContainer,
+                Parent.SpecificConfigContainer, Parent.EventsService)),
+            Call("ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService", () => Parent.ServerRemoteConfigsUpdateHandler.SetLateDependencies(PromotionsRuntimeMigrateService)),
+            Call("MobService.SetLateDependencies", () => MobService.SetLateDependencies(ShaftWorkService, ItemsService, SpawnPositionProvider,
+                LevelManager)),
+            Call("ShaftCalculatedInfoProvider.itemsService", () => ShaftCalculatedInfoProvider.SetLateDependencies(ItemsService)),
+            Call("ShaftWorkService.itemsService", () => ShaftWorkService.SetLateDependencies(ItemsService)),
+            // The giver comes before the chests in the construction order.
+            Call("SuperGiver.chestService", () => SuperGiver.SetLateDependencies(ChestService)),
+            Call("ApproveService.SetDependencies", () => Parent.ApproveService.SetDependencies(PromotionsController, EntityDragService,
+                EntityClickService, TutorialInputBlocker, Field, TutorialService, UIUnlockService)),
+            NotBuilt(StepKind.Call, "AdUnitEvents.noAdsService"),
+            // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
+            NotBuilt(StepKind.Call, "InitInHouseAds"),
+            // Restores, gifts and the chain promotion are not in this build yet.
+            Call("ServerProfileManager.Subscribe", () => ServerProfileManager.Subscribe(ShopPurchaseProcessor, PromotionsPurchaseProcessor, LevelManager, ZonesService,
+                QuillonIapManager, ProgressHistoryService, null, null, PromotionChainsController)),
+        ];
+
+    private StartupStep[] CreateSyncPhase() =>
+        [
+            // The formulas, this world's damage and health provider, items and bonus gems come first.
+            Call("FormulaEngineManager", () => FormulaEngineManager.Initialize()),
+            Call("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider.Initialize()),
+            Call("ItemsService", () => ItemsService.Initialize()),
+            Call("WebShopGiveBonusGemsService", () => WebShopGiveBonusGemsService.Initialize()),
+            // Warmed up now and again after every level load.
+            Call("ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache", () => ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache()),
+            // Both live as long as the scene, so the subscription ends with it.
+            Call("LevelManager.LevelLoadStream", () => LevelManager.LevelLoadStream.Subscribe(ShaftCalculatedInfoProvider,
+                static (_, shafts) => shafts.WarmupCutdownMobBonusCache())),
+            Call("GameHudInteractions", () => GameHudInteractions.Initialize()),
+            Call("RewardSystem", () => RewardSystem.Initialize()),
+            Call("UserPaymentCriteriaCalculateService", () => UserPaymentCriteriaCalculateService.Initialize()),
+            Call("ConesTimersManager", () => ConesTimersManager.Initialize()),
+            Call("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator.Initialize()),
+            Call("ConesRewardsManager", () => ConesRewardsManager.Initialize()),
+            NotBuilt(StepKind.Call, "ConesUiService"),
+            Call("BattlePassPremiumKeyRewardService", () => BattlePassPremiumKeyRewardService.Initialize()),
+            Call("WindowController", () => WindowController.Initialize()),
+            Call("AudioVibroEmitter", () => AudioVibroEmitter.Initialize()),
+            Call("EventRatingService", () => EventRatingService.Initialize()),
+            // Started and forgotten: its failure does not stop the start.
+            Started("HighlightEffectService", () => HighlightEffectService.Initialize()),
+            // AdBarrelHistoryService takes the mystery-barrel opened stream of OnEntityClickedActionService.
+            NotBuilt(StepKind.Call, "IRewardedAdService"),
+            NotBuilt(StepKind.Call, "AdBarrelHistoryService"),
+            NotBuilt(StepKind.Call, "MysteryBarrelAdsTypeService"),
+            NotBuilt(StepKind.Call, "IAdQualityService"),
+            Call("GameInfoLogger", () => GameInfoLogger.Initialize()),
+            Call("QuillonIapManager", () => QuillonIapManager.Initialize()),
+            Call("BattlePassBonusKeyRewardService", () => BattlePassBonusKeyRewardService.Initialize()),
+            // Each migration runs inside its own guard: a failure is logged and the start goes on.
+            Call("PerformVipCoinsX2TestMigration", () => Migrate("[VipCoinsX2Migration] ", () =>
+                new AbTests.VipCoinsX2TestMigration(Parent.GlobalUserDataContainer, AbTestVipCoinsX2Resolver, Parent.UserDataContainer, Parent.CampaignsService).Migrate())),
+            Call("PerformWebShopABTestMigration", () => Migrate("[WebShopTestMigration] ", () => new AbTests.WebShopTestMigration(Parent.GlobalUserDataContainer).Migrate())),
+            Call("IAPRestoreService", () => IAPRestoreService.Initialize()),
+            Call("BattlePassPurchaseActivator", () => BattlePassPurchaseActivator.Initialize()),
+            // The one await of the synchronous phase.
+            Await("CheckoutOptionsService", () => CheckoutOptionsService.Initialize()),
+            Call("FreeChestInfo", () => FreeChestInfo.Initialize()),
+            Call("ResourceEmitterSender", () => ResourceEmitterSender.Initialize()),
+            NotBuilt(StepKind.Call, "PromotionsViewService"),
+            NotBuilt(StepKind.Call, "MegaPromotionsViewService"),
+            NotBuilt(StepKind.Call, "DelayedRewardsPromotionsViewService"),
+            NotBuilt(StepKind.Call, "MultiContentPromotionViewService"),
+            Call("ICardsUnlockChecker", () => ICardsUnlockChecker.Initialize()),
+            // Main world only.
+            Call("GoldenGloryBonusProvider.CacheCurrentBonus", () => { if (EventsService.IsMainMode) GoldenGloryBonusProvider.CacheCurrentBonus(); }),
+            Call("EmitterController", () => EmitterController.Initialize()),
+            Call("TutorialActivityService", () => TutorialActivityService.Initialize()),
+            Call("TutorialProviderPool", () => TutorialProviderPool.Initialize()),
+            Call("TutorialService", () => TutorialService.Initialize()),
+            Call("ShaftAutomateService", () => ShaftAutomateService.Initialize()),
+            Call("IActivationRequestService", () => IActivationRequestService.Initialize()),
+            Call("ShaftLevelUpService", () => ShaftLevelUpService.Initialize()),
+            Call("WheelInfoService", () => WheelInfoService.Initialize()),
+            Call("DailyJettonsInfoService", () => DailyJettonsInfoService.Initialize()),
+            Call("PromotionsController", () => PromotionsController.Initialize()),
+            Call("PromotionDaysEventHandler", () => PromotionDaysEventHandler.Initialize()),
+            // The app-level piggy bank.
+            Call("PiggyBankService", () => Parent.PiggyBankService.Initialize()),
+            Call("PiggyBankTimerPopupService", () => PiggyBankTimerPopupService.Initialize()),
+            Call("SpecialPromotionsController", () => SpecialPromotionsController.Initialize()),
+            Call("PromotionDelayedRewardsController", () => PromotionDelayedRewardsController.Initialize()),
+            Call("PromotionMultiContentController", () => PromotionMultiContentController.Initialize()),
+            Call("MegaPromotionsController", () => MegaPromotionsController.Initialize()),
+            Call("PromotionChainsController", () => PromotionChainsController.Initialize()),
+            Call("PromotionsStartEventHandler", () => PromotionsStartEventHandler.Initialize()),
+            Call("GiftController", () => GiftController.Initialize()),
+            // The purchase processors.
+            Call("JettonsShopPurchaseProcessor", () => JettonsShopPurchaseProcessor.Initialize()),
+            Call("ShopPurchaseProcessor", () => ShopPurchaseProcessor.Initialize()),
+            Call("PromotionsPurchaseProcessor", () => PromotionsPurchaseProcessor.Initialize()),
+            Call("ConesPremiumPurchaseProcessor", () => ConesPremiumPurchaseProcessor.Initialize()),
+            Call("SubscriptionPurchaseProcessor", () => SubscriptionPurchaseProcessor.Initialize()),
+            Call("PiggyBankPurchaseProcessor", () => PiggyBankPurchaseProcessor.Initialize()),
+            Call("ChainPromotionPurchaseProcessor", () => ChainPromotionPurchaseProcessor.Initialize()),
+            Call("DelayedRewardsPromotionPurchaseProcessor", () => DelayedRewardsPromotionPurchaseProcessor.Initialize()),
+            Call("RubyPromotionPurchaseProcessor", () => RubyPromotionPurchaseProcessor.Initialize()),
+            Call("PromotionRubyController", () => PromotionRubyController.Initialize()),
+            Call("MultiContentPromotionPurchaseProcessor", () => MultiContentPromotionPurchaseProcessor.Initialize()),
+            Call("AdventurePurchaseProcessor", () => AdventurePurchaseProcessor.Initialize()),
+            Call("BattlePassPurchaseProcessor", () => BattlePassPurchaseProcessor.Initialize()),
+            // The analytics watchers and their neighbours.
+            NotBuilt(StepKind.Call, "FPSEventsLoader"),
+            NotBuilt(StepKind.Call, "RateUsEvents"),
+            NotBuilt(StepKind.Call, "SurpriseEvents"),
+            NotBuilt(StepKind.Call, "WebShopEvents"),
+            NotBuilt(StepKind.Call, "MegaPromotionEvents"),
+            NotBuilt(StepKind.Call, "TutorialEvents"),
+            NotBuilt(StepKind.Call, "WheelEvent"),
+            NotBuilt(StepKind.Call, "SessionEvents"),
+            Call("CampaignManager", () => CampaignManager.Initialize()),
+            NotBuilt(StepKind.Call, "MailEvents"),
+            Call("ObjectEvents", () => ObjectEvents.Initialize()),
+            NotBuilt(StepKind.Call, "CardEvents"),
+            NotBuilt(StepKind.Call, "ChestEvents"),
+            NotBuilt(StepKind.Call, "ConesEvents"),
+            NotBuilt(StepKind.Call, "IShopAnalytics"),
+            NotBuilt(StepKind.Call, "EventEvents"),
+            NotBuilt(StepKind.Call, "MarketingEvents"),
+            NotBuilt(StepKind.Call, "InHouseAdsEvents"),
+            NotBuilt(StepKind.Call, "DailyEvents"),
+            NotBuilt(StepKind.Call, "GiftEvents"),
+            NotBuilt(StepKind.Call, "JettonsShopEvents"),
+            NotBuilt(StepKind.Call, "AuthorizationEventsFromUI"),
+            NotBuilt(StepKind.Call, "ErrorLogEvents"),
+            NotBuilt(StepKind.Call, "MiniGameEvents"),
+            Call("StorageMiniGameEvents", () => StorageMiniGameEvents.Initialize()),
+            NotBuilt(StepKind.Call, "VersionEvents"),
+            NotBuilt(StepKind.Call, "ResourceEvents"),
+            NotBuilt(StepKind.Call, "SpaceUsageEvents"),
+            Call("UIUnlockService", () => UIUnlockService.Initialize()),
+            NotBuilt(StepKind.Call, "ItemEvents"),
+            // The field, presentation and feature services.
+            NotBuilt(StepKind.Call, "BannerController"),
+            Call("VipBarrelLifecycleService", () => VipBarrelLifecycleService.Initialize()),
+            Call("PathfindingInfoService", () => PathfindingInfoService.Initialize()),
+            Call("PathfindingUnlockService", () => PathfindingUnlockService.Initialize()),
+            Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService.Initialize()),
+            Call("DowntimeService", () => DowntimeService.Initialize()),
+            NotBuilt(StepKind.Call, "PauseWindowController"),
+            Call("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService.Initialize()),
+            Call("EntityColliderService", () => EntityColliderService.Initialize()),
+            Call("EntityDropService", () => EntityDropService.Initialize()),
+            Call("EntityDragService", () => EntityDragService.Initialize()),
+            Call("EntityClickService", () => EntityClickService.Initialize()),
+            Call("OnEntityClickedActionService", () => OnEntityClickedActionService.Initialize()),
+            Call("InputEventsService", () => InputEventsService.Initialize()),
+            Call("ZonesService", () => ZonesService.Initialize()),
+            NotBuilt(StepKind.Call, "LevelEvents"),
+            NotBuilt(StepKind.Call, "MysteryPagesEvents"),
+            Call("LevelEventsService", () => LevelEventsService.Initialize()),
+            NotBuilt(StepKind.Call, "OfferwallEvents"),
+            Call("EntityUiPresentation", () => EntityUiPresentation.Initialize()),
+            Call("EntityWorldPresentation", () => EntityWorldPresentation.Initialize()),
+            Call("MergeHighlightEffectService", () => MergeHighlightEffectService.Initialize()),
+            Call("BoosterEffectsService", () => BoosterEffectsService.Initialize()),
+            Call("MergeEffectService", () => MergeEffectService.Initialize()),
+            Call("LevelUpEffectService", () => LevelUpEffectService.Initialize()),
+            Call("WorkerDuplicateEffectService", () => WorkerDuplicateEffectService.Initialize()),
+            NotBuilt(StepKind.Call, "RateUsService"),
+            Call("CannonUiService", () => CannonUiService.Initialize()),
+            Call("CameraService", () => CameraService.Initialize()),
+            Call("CameraController", () => CameraController.Initialize()),
+            Call("BaseTransition", () => BaseTransition.Initialize()),
+            Call("EntityFilled", () => EntityFilled.Initialize()),
+            Call("FreeTimeAccelerationInfo", () => FreeTimeAccelerationInfo.Initialize()),
+            Call("FreeWorkerSpawner", () => FreeWorkerSpawner.Initialize()),
+            Call("EventServiceHelper", () => EventServiceHelper.Initialize()),
+            Call("MarkersNotificationsService", () => MarkersNotificationsService.Initialize()),
+            NotBuilt(StepKind.Call, "NotificationManager"),
+            Call("WorldUIService", () => WorldUIService.Initialize()),
+            NotBuilt(StepKind.Call, "AnrStateManager"),
+            NotBuilt(StepKind.Call, "AnrAnalyticsBridge"),
+            Call("MiniGameService", () => MiniGameService.Initialize()),
+            NotBuilt(StepKind.Call, "MailUIService"),
+            NotBuilt(StepKind.Call, "DizuravAdRevenueBridge"),
+            NotBuilt(StepKind.Call, "AdShowDailyCounters"),
+            Call("EventsHistoryUtil", () => EventsHistoryUtil.Initialize()),
+            Call("BattlePassProgressSegmentCalculation", () => BattlePassProgressSegmentCalculation.Initialize()),
+            Call("BattlePassAverageReceiptSegmentCalculation", () => BattlePassAverageReceiptSegmentCalculation.Initialize()),
+            Call("FaithHopeSegmentation", () => FaithHopeSegmentation.Initialize()),
+            Call("ProgressHistoryService", () => ProgressHistoryService.Initialize()),
+            Call("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService.Initialize()),
+            Call("SurpriseRewardsService", () => SurpriseRewardsService.Initialize()),
+            Call("SurpriseNotificationManager", () => SurpriseNotificationManager.Initialize()),
+            NotBuilt(StepKind.Call, "ApplicationOpenCheckService"),
+            NotBuilt(StepKind.Call, "PromotionChainEvents"),
+            NotBuilt(StepKind.Call, "DelayedRewardEvents"),
+            // The ad and offerwall services; the app-open ads get the interstitials once both are up.
+            NotBuilt(StepKind.Call, "OfferwallStateService"),
+            NotBuilt(StepKind.Call, "OfferwallPlayerService"),
+            NotBuilt(StepKind.Call, "BitLabsOfferwallService"),
+            NotBuilt(StepKind.Call, "OfferwallFacade"),
+            NotBuilt(StepKind.Call, "BannerAndInterstitialStateService"),
+            NotBuilt(StepKind.Call, "BannerAdsService"),
+            NotBuilt(StepKind.Call, "BannerUiResizer"),
+            NotBuilt(StepKind.Call, "InterstitialAdsService"),
+            NotBuilt(StepKind.Call, "OpenAppAdsService"),
+            NotBuilt(StepKind.Call, "OpenAppAdsService.interstitialAdsService"),
+            NotBuilt(StepKind.Call, "PiggyBankEvents"),
+            Call("GemsInfoProvider", () => GemsInfoProvider.Initialize()),
+            NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
+            Call("WizardSpawner", () => WizardSpawner.Initialize()),
+            Call("DailyTasksUnlockService", () => DailyTasksUnlockService.Initialize()),
+            NotBuilt(StepKind.Call, "DailyTasksHammersService"),
+            NotBuilt(StepKind.Call, "DailyTasksService"),
+            Call("TrophyRoadService", () => TrophyRoadService.Initialize()),
+            NotBuilt(StepKind.Call, "DailyTasksSaveProgressService"),
+            NotBuilt(StepKind.Call, "DailyTasksEvents"),
+            NotBuilt(StepKind.Call, "BubbleAnalytics"),
+            NotBuilt(StepKind.Call, "BattlePassAnalytics"),
+            Call("VipBarrelAnalytics", () => VipBarrelAnalytics.Initialize()),
+            NotBuilt(StepKind.Call, "TrophyRoadEvents"),
+            NotBuilt(StepKind.Call, "RubyPromotionEvents"),
+            NotBuilt(StepKind.Call, "AffiliativeEvents"),
+            NotBuilt(StepKind.Call, "AffiliativeRewardAnalytics"),
+            NotBuilt(StepKind.Call, "FreecashOffersEvents"),
+            Call("RubyPromotionSaveProgressService", () => RubyPromotionSaveProgressService.Initialize()),
+            NotBuilt(StepKind.Call, "DailyTasksTimeService"),
+            Call("JettonsShopService", () => JettonsShopService.Initialize()),
+            Call("JettonsShopProgressService", () => JettonsShopProgressService.Initialize()),
+            Call("EventJettonsGenerator", () => EventJettonsGenerator.Initialize()),
+            Call("EventJettonsService", () => EventJettonsService.Initialize()),
+            NotBuilt(StepKind.Call, "AffiliativeRewardService"),
+            NotBuilt(StepKind.Call, "AlmediaOfferLauncher"),
+            NotBuilt(StepKind.Call, "AlmediaRewardGrantService"),
+            NotBuilt(StepKind.Call, "FreecashOffersPopupTrigger"),
+            NotBuilt(StepKind.Call, "ItemsWindowProgressService"),
+        ];
+
+    private StartupStep[] CreateFieldServices() =>
+        [
+            Call("EntityWorldViewSpawner", () => EntityWorldViewSpawner.Initialize()),
+            Call("EntityUiViewSpawner", () => EntityUiViewSpawner.Initialize()),
+            Call("ShaftWorkService", () => ShaftWorkService.Initialize()),
+            Call("MiningService", () => MiningService.Initialize()),
+            // Awaited, not timed.
+            Await("BubbleComputationService", () => BubbleComputationService.Initialize()),
+        ];
+
+    private StartupStep[] CreateLevelPhase() =>
+        [
+            Call("BubbleService", () => BubbleService.Initialize()),
+            // Started and kept, awaited at the end of the phase.
+            Call("LevelManager.Initialize", () => _levelManagerTask = LevelManager.Initialize()),
+            // Event world only, where the binding holds an object.
+            Call("EventMaxWorkerLevel", () => EventMaxWorkerLevel?.Initialize()),
+            NotBuilt(StepKind.Call, "OpenFromNotificationService"),
+            // IsFirstEnter = false on the world's and the app's first-enter records, in memory only; after the level manager has started, so it still reads the saved flags.
+            Call("ClearFirstEnterFlags", ClearFirstEnterFlags),
+            Timed("GameContext.LevelManager (await)", () => _levelManagerTask!),
+        ];
+
+    private StartupStep[] CreateLatePhase() =>
+        [
+            NotBuilt(StepKind.Call, "AffiliativeService"),
+            Call("MysteryBarrelInfo", () => MysteryBarrelInfo.Initialize()),
+            Call("MysteryBarrelSpawner", () => MysteryBarrelSpawner.Initialize()),
+            Call("CameraScroll", () => CameraScroll.Initialize()),
+            // On the app-level playable ads.
+            NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
+            Call("VIPSubscriptionService", () => VIPSubscriptionService.Initialize(PromotionsController)),
+            NotBuilt(StepKind.Call, "DailyRewardsService"),
+            Call("GiftShowService", () => GiftShowService.Initialize()),
+            // Purchases cached but not yet granted are processed from here on.
+            Call("QuillonIapManager.StartProcessPendingPurchases", () => QuillonIapManager.StartProcessPendingPurchases()),
+            Call("MobService", () => MobService.Initialize()),
+            Call("MobEffectsService", () => MobEffectsService.Initialize()),
+            Call("MobBubbleService", () => MobBubbleService.Initialize()),
+            Call("AdditionalChestSpawner", () => AdditionalChestSpawner.Initialize()),
+            Call("ShaftAutomationCardUpgradeNotificationService", () => ShaftAutomationCardUpgradeNotificationService.Initialize()),
+            // Awaited.
+            Await("WebShopPromotionsDataService", () => WebShopPromotionsDataService.Initialize()),
+            Call("WebShopService", () => WebShopService.Initialize()),
+            Call("WebShopPopupTrigger", () => WebShopPopupTrigger.Initialize()),
+            Call("BattlePassOfferScreenTrigger", () => BattlePassOfferScreenTrigger.Initialize()),
+            Call("InfoBattlePassScreenTrigger", () => InfoBattlePassScreenTrigger.Initialize()),
+            Call("YandexPayGiveOrderService", () => YandexPayGiveOrderService.Initialize()),
+            // Awaited.
+            NotBuilt(StepKind.Call, "AffiliativeRegistrationService"),
+            Call("VipBarrelConditionService", () => VipBarrelConditionService.Initialize()),
+            // Every VIP barrel opening recalculates the condition; bound to the root object's life.
+            // The subscription ends when the click actions are disposed with the scene.
+            Call("OnEntityClickedActionService.VipBarrelOpened", () => OnEntityClickedActionService.VipBarrelOpened
+                .Subscribe(VipBarrelConditionService, static (_, conditions) => conditions.Calculate())),
+        ];
+
+    // The final hand-over: the first start of the process hides the first-load window, later ones the
+    // reload window.
+    private StartupStep[] CreateHandOver() =>
+        [
+            Call("EntityUiPresentation.OnLevelLoaded", () => EntityUiPresentation.OnLevelLoaded()),
+            Call("OnGameInitialized", OnGameInitialized),
+            Call("AudioVibroEmitter.PlayMainTheme", () => AudioVibroEmitter.PlayMainTheme()),
+            // Ends the reloading state.
+            Call("ReloadService.OnGameInitializationComplete", () => Parent.ReloadService.OnGameInitializationComplete()),
+            Call("ResourceBufferService", () => ResourceBufferService.Initialize()),
+        ];
+
+    private StartupStep[] CreateAfterHandOver() =>
+        [
+            Call("RemoteActionsControlService", () => Parent.RemoteActionsControlService.Initialize()), // app-level
+            Call("TutorialService.UnlockProcess", () => TutorialService.UnlockProcess()),
+        ];
+
+    // The frame lists. Entries marked NotBuilt are services that are not part of the game yet: each is added at its place.
+
+    // Each frame once initialised. The app-level freeze supervisor is ticked here too, so it is asked
+    // twice per frame while a game scene runs.
+    private RootEntry[] CreateTickList() =>
+        [
+            NotBuilt("AnrManager"), // app-level, when it exists
+            Bind(() => TutorialService.Tick()),
+            Bind(() => MiningService.Tick()),
+            Bind(() => ShaftWorkService.Tick()),
+            Bind(() => FreeWorkerSpawner.Tick()),
+            Bind(() => FromCannonSpawner.Tick()),
+            Bind(() => MysteryBarrelSpawner.Tick()),
+            Bind(() => CameraScroll.Tick()),
+            Bind(() => MobService.Tick()),
+        ];
+
+    // Each frame after all per-frame updates once initialised, each only when its binding holds an object.
+    private RootEntry[] CreateLateTickList() =>
+        [
+            Bind(() => GemsInfoProvider.LateTick()),
+            Bind(() => EventJettonsService.LateTick()),
+            Bind(() => TrophyRoadHudController.LateTick()),
+            Bind(() => WebShopDailyTasksNotificationProcessor.Update()),
+            Bind(() => YandexPayGiveOrderService.LateTick()),
+        ];
+
+    // Disposed in this order when the scene goes, each on its own so that one failure does not keep the
+    // rest alive. An entry skips a binding that holds nothing (the other world's, or one never filled
+    // after a failed start). App-level entries are objects of the parent that this scene set going.
+    private RootEntry[] CreateTeardownList() =>
+        [
+            // 1 to 20
+            NotBuilt("InHouseAdsBootstrap"), // app-level
+            Bind(() => CheckoutOptionsService.Dispose()),
+            NotBuilt("AdBarrelHistoryService"),
+            Bind(() => FormulaEngineManager.Dispose()),
+            Bind(() => MobBubbleService.Dispose()),
+            Bind(() => MobEffectsService.Dispose()),
+            Bind(() => MobService.Dispose()),
+            Bind(() => AdditionalChestSpawner.Dispose()),
+            Bind(() => ItemsService.Dispose()),
+            Bind(() => ShaftAutomationCardUpgradeNotificationService.Dispose()),
+            Bind(() => GameHudInteractions.Dispose()),
+            Bind(() => GameHudInitializer.Dispose()),
+            Bind(() => SidebarsController.Dispose()),
+            Bind(() => GemsInfoProvider.Dispose()),
+            NotBuilt("MailUIService"),
+            Bind(() => ServerProfileManager.Unsubscribe()), // app-level; its Unsubscribe(), not Dispose
+            Bind(() => ConesTimersManager.Dispose()),
+            NotBuilt("ConesUiService"),
+            Bind(() => ConesRewardsManager.Dispose()),
+            Bind(() => EventsTimerForConesGenerator.Dispose()),
+            // 21 to 40
+            Bind(() => UserPaymentCriteriaCalculateService.Dispose()),
+            Bind(() => GameInfoLogger.Dispose()),
+            NotBuilt("AffiliativeService"),
+            Bind(() => QuillonIapManager.Dispose()),
+            Bind(() => IAPRestoreService.Dispose()),
+            Bind(() => EventRatingService.Dispose()),
+            Bind(() => ResourceEmitterSender.Dispose()),
+            // The conditions have no teardown place of their own; their timer and level subscriptions end with the lifecycle's.
+            Bind(() =>
+            {
+                VipBarrelLifecycleService.Dispose();
+                IfBuilt(() => VipBarrelConditionService.Dispose());
+            }),
+            Bind(() => FreeChestInfo.Dispose()),
+            NotBuilt("PromotionsViewService"),
+            NotBuilt("ItemEvents"),
+            Bind(() => TutorialActivityService.Dispose()),
+            Bind(() => TutorialProviderPool.Dispose()),
+            Bind(() => TutorialService.Dispose()),
+            Bind(() => ShaftAutomateService.Dispose()),
+            Bind(() => IActivationRequestService.Dispose()), // the binding
+            Bind(() => ShaftLevelUpService.Dispose()),
+            Bind(() => ShaftWorkService.Dispose()),
+            Bind(() => WheelInfoService.Dispose()),
+            Bind(() => DailyJettonsInfoService.Dispose()),
+            // 41 to 60
+            Bind(() => PromotionsController.Dispose()),
+            // The gifts listen to the day counter, so they go with it (the table has no entry of their own).
+            Bind(() =>
+            {
+                IfBuilt(() => GiftController.Dispose());
+                PromotionDaysEventHandler.Dispose();
+            }),
+            Bind(() => SpecialPromotionsController.Dispose()),
+            Bind(() => PromotionDelayedRewardsController.Dispose()),
+            Bind(() => PromotionMultiContentController.Dispose()),
+            Bind(() => PromotionsStartEventHandler.Dispose()),
+            Bind(() => JettonsShopPurchaseProcessor.Dispose()),
+            Bind(() => PromotionsPurchaseProcessor.Dispose()),
+            Bind(() => ConesPremiumPurchaseProcessor.Dispose()),
+            Bind(() => SubscriptionPurchaseProcessor.Dispose()),
+            Bind(() => ChainPromotionPurchaseProcessor.Dispose()),
+            Bind(() => DelayedRewardsPromotionPurchaseProcessor.Dispose()),
+            Bind(() => RubyPromotionPurchaseProcessor.Dispose()),
+            Bind(() => PromotionRubyController.Dispose()),
+            Bind(() => MultiContentPromotionPurchaseProcessor.Dispose()),
+            Bind(() => AdventurePurchaseProcessor.Dispose()),
+            Bind(() => AdventureService.Dispose()),
+            NotBuilt("DailyTasksService"),
+            Bind(() => TrophyRoadService.Dispose()),
+            NotBuilt("DailyTasksSaveProgressService"),
+            // 61 to 80
+            NotBuilt("AlmediaRewardGrantService"),
+            NotBuilt("AlmediaOfferLauncher"),
+            NotBuilt("FreecashOffersPopupTrigger"),
+            NotBuilt("AffiliativeRegistrationService"),
+            Bind(() => RubyPromotionSaveProgressService.Dispose()),
+            NotBuilt("DailyTasksTimeService"),
+            Bind(() => JettonsShopService.Dispose()),
+            Bind(() => JettonsShopProgressService.Dispose()),
+            Bind(() => BattlePassBonusKeyRewardService.Dispose()),
+            NotBuilt("ItemsWindowProgressService"),
+            Bind(() => EventJettonsGenerator.Dispose()),
+            Bind(() => EventJettonsService.Dispose()),
+            NotBuilt("MegaPromotionsViewService"),
+            NotBuilt("DelayedRewardsPromotionsViewService"),
+            NotBuilt("MultiContentPromotionViewService"),
+            NotBuilt("RateUsEvents"),
+            NotBuilt("TutorialEvents"),
+            NotBuilt("WheelEvent"),
+            NotBuilt("VersionEvents"),
+            NotBuilt("SessionEvents"),
+            // 81 to 100
+            Bind(() => CampaignManager.Dispose()),
+            NotBuilt("MailEvents"),
+            Bind(() => ObjectEvents.Dispose()),
+            Bind(() => VIPSubscriptionService.Dispose()),
+            NotBuilt("DailyRewardsService"),
+            Bind(() => GiftShowService.Dispose()),
+            NotBuilt("CardEvents"),
+            Bind(() => BattlePassPremiumKeyRewardService.Dispose()),
+            NotBuilt("ChestEvents"),
+            NotBuilt("ConesEvents"),
+            NotBuilt("ShopAnalytics"),
+            NotBuilt("EventEvents"),
+            NotBuilt("WebShopEvents"),
+            NotBuilt("GiftEvents"),
+            NotBuilt("JettonsShopEvents"),
+            NotBuilt("DailyEvents"),
+            NotBuilt("MarketingEvents"),
+            NotBuilt("InHouseAdsEvents"),
+            NotBuilt("AuthorizationEventsFromUI"),
+            NotBuilt("ErrorLogEvents"),
+            // 101 to 120
+            NotBuilt("MiniGameEvents"),
+            Bind(() => BattlePassPurchaseActivator.Dispose()),
+            Bind(() => StorageMiniGameEvents.Dispose()),
+            NotBuilt("ResourceEvents"),
+            NotBuilt("SpaceUsageEvents"),
+            Bind(() => UIUnlockService.Dispose()),
+            NotBuilt("BannerController"),
+            Bind(() => PathfindingUnlockService.Dispose()),
+            Bind(() => MiningService.Dispose()),
+            Bind(() => QuillonSaveUserDataService.Dispose()),
+            Bind(() => DowntimeService.Dispose()),
+            NotBuilt("PauseWindowController"),
+            Bind(() => WorldPositionAnimatedTransitionService.Dispose()),
+            Bind(() => EntityColliderService.Dispose()),
+            Bind(() => EntityDropService.Dispose()),
+            Bind(() => EntityDragService.Dispose()),
+            Bind(() => EntityClickService.Dispose()),
+            Bind(() => OnEntityClickedActionService.Dispose()),
+            Bind(() => InputEventsService.Dispose()),
+            Bind(() => ZonesService.Dispose()),
+            // 121 to 140
+            NotBuilt("LevelEvents"),
+            NotBuilt("OfferwallEvents"),
+            Bind(() => LevelEventsService.Dispose()),
+            Bind(() => MergeEffectService.Dispose()),
+            Bind(() => LevelUpEffectService.Dispose()),
+            Bind(() => EntityWorldViewSpawner.Dispose()),
+            Bind(() => EntityWorldPresentation.Dispose()),
+            NotBuilt("RateUsService"),
+            Bind(() => EntityUiViewSpawner.Dispose()),
+            Bind(() => EntityUiPresentation.Dispose()),
+            Bind(() => CannonUiService.Dispose()),
+            Bind(() => CameraService.Dispose()),
+            Bind(() => CameraController.Dispose()),
+            Bind(() => CameraScroll.Dispose()),
+            Bind(() => MainEntityDamageAndHealthInfoProvider.Dispose()), // the binding, main or event implementation
+            Bind(() => BaseTransition.Dispose()),
+            Bind(() => MysteryBarrelInfo.Dispose()),
+            Bind(() => EntityFilled.Dispose()),
+            Bind(() => FreeWorkerSpawner.Dispose()),
+            Bind(() => MysteryBarrelSpawner.Dispose()),
+            // 141 to 160
+            Bind(() => EventServiceHelper.Dispose()),
+            Bind(() => MarkersNotificationsService.Dispose()),
+            NotBuilt("NotificationManager"),
+            Bind(() => WorldUIService.Dispose()),
+            Bind(() => ProgressHistoryService.Dispose()),
+            Bind(() => MegaPromotionsController.Dispose()),
+            Bind(() => PromotionChainsController.Dispose()),
+            NotBuilt("GiftController"),
+            Bind(() => ((IDisposable)IRewardedAdService).Dispose()), // the binding
+            NotBuilt("IAdQualityService"), // the binding
+            NotBuilt("DizuravAdRevenueBridge"),
+            NotBuilt("AdShowDailyCounters"),
+            NotBuilt("AnrManager"), // app-level
+            Bind(() => FromCannonSpawner.Dispose()),
+            NotBuilt("PromotionChainEvents"),
+            NotBuilt("DelayedRewardEvents"),
+            Bind(() => EventsHistoryUtil.Dispose()),
+            Bind(() => BattlePassProgressSegmentCalculation.Dispose()),
+            Bind(() => BattlePassAverageReceiptSegmentCalculation.Dispose()),
+            Bind(() => FaithHopeSegmentation.Dispose()),
+            // 161 to 180
+            Bind(() => MiniGameService.Dispose()),
+            Bind(() => SurpriseRewardsActivationService.Dispose()),
+            Bind(() => SurpriseRewardsService.Dispose()),
+            Bind(() => PopupController.Dispose()),
+            Bind(() => SurpriseNotificationManager.Dispose()),
+            NotBuilt("ApplicationOpenCheckService"),
+            NotBuilt("OfferwallStateService"),
+            NotBuilt("OfferwallPlayerService"),
+            NotBuilt("BitLabsOfferwallService"),
+            NotBuilt("OfferwallFacade"),
+            NotBuilt("BannerAndInterstitialStateService"),
+            NotBuilt("BannerAdsService"),
+            NotBuilt("BannerUiResizer"),
+            NotBuilt("InterstitialAdsService"),
+            NotBuilt("PiggyBankEvents"),
+            Bind(() => AudioVibroEmitter.Dispose()),
+            NotBuilt("DizuravInitializeAnalyticsController"), // app-level
+            Bind(() => BoosterEffectsService.Dispose()),
+            Bind(() => WizardSpawner.Dispose()),
+            Bind(() => DailyTasksUnlockService.Dispose()),
+            // 181 to 197
+            NotBuilt("DailyTasksHammersService"),
+            NotBuilt("DailyTasksEvents"),
+            NotBuilt("BubbleAnalytics"),
+            // Its one-second tick is app-level, so the scene's bubbles let go of it here.
+            Bind(() => BubbleService.Dispose()),
+            NotBuilt("BattlePassAnalytics"),
+            Bind(() => VipBarrelAnalytics.Dispose()),
+            NotBuilt("TrophyRoadEvents"),
+            NotBuilt("RubyPromotionEvents"),
+            NotBuilt("AffiliativeEvents"),
+            NotBuilt("FreecashOffersEvents"),
+            // App-level: the scene lets go of its bindings only.
+            Bind(() => Parent.PiggyBankService.Dispose()),
+            Bind(() => BattlePassOfferScreenTrigger.Dispose()),
+            Bind(() => InfoBattlePassScreenTrigger.Dispose()),
+            Bind(() => PiggyBankTimerPopupService.Dispose()),
+            Bind(() => ResourceBufferService.Dispose()),
+            // The advert trigger waits on the web shop's first fetch; both go together.
+            Bind(() =>
+            {
+                IfBuilt(() => WebShopPopupTrigger.Dispose());
+                WebShopService.Dispose();
+            }),
+            Bind(() => YandexPayGiveOrderService.Dispose()),
+            Bind(() => EventMaxWorkerLevel?.Dispose()),
         ];
 }

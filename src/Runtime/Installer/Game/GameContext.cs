@@ -59,7 +59,14 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     }
 
     /// <summary>The root of the loaded game scene; replaced by the next root after a reload, never cleared.</summary>
-    public static GameContext? Instance { get; set; }
+    public static GameContext? Instance
+    {
+        get => CurrentRoot.Value;
+        set => CurrentRoot.Value = value;
+    }
+
+    // Each running game (each frame loop) has its own.
+    private static readonly PerLoop<GameContext> CurrentRoot = new();
 
     /// <summary>The app-level root, taken when the start routine begins.</summary>
     public ProjectContext Parent

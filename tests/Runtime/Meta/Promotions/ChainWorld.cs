@@ -18,8 +18,6 @@ namespace Tests.Runtime.Meta.Promotions;
 /// </summary>
 internal sealed class ChainWorld : IDisposable
 {
-    private readonly long _startup = ServerTime.GameStartupUtc;
-
     public ChainWorld(string world = EventsService.MainEventId)
     {
         Scene = new GameSceneHarness(null, world);
@@ -95,7 +93,6 @@ internal sealed class ChainWorld : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        ServerTime.GameStartupUtc = _startup;
     }
 
     internal readonly struct BigIntegerGems

@@ -25,8 +25,6 @@ public sealed class PromotionDelayedRewardsControllerTests
     /// <summary>A started scene whose delayed-rewards controller sells a ladder of one-gem steps.</summary>
     private sealed class DelayedWorld : IDisposable
     {
-        private readonly long _startup = ServerTime.GameStartupUtc;
-
         public DelayedWorld(string requirement, int steps, int firstPrice = 0, int level = 0)
         {
             // The whole game, so rewards are given and saved as in play.
@@ -88,7 +86,6 @@ public sealed class PromotionDelayedRewardsControllerTests
         public void Dispose()
         {
             Scene.Dispose();
-            ServerTime.GameStartupUtc = _startup;
         }
     }
 

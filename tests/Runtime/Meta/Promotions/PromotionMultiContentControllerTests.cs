@@ -23,8 +23,6 @@ public sealed class PromotionMultiContentControllerTests
     /// <summary>The whole game with an offer "m" of three packs m1 to m3, each of n gems for pack n.</summary>
     private sealed class MultiWorld : IDisposable
     {
-        private readonly long _startup = ServerTime.GameStartupUtc;
-
         public MultiWorld(string secondPrice = "Real", string thirdAmount = "3")
         {
             Scene = new StartupHarness();
@@ -78,7 +76,6 @@ public sealed class PromotionMultiContentControllerTests
         public void Dispose()
         {
             Scene.Dispose();
-            ServerTime.GameStartupUtc = _startup;
         }
     }
 

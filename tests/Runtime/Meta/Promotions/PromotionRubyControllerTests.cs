@@ -22,8 +22,6 @@ public sealed class PromotionRubyControllerTests
     /// <summary>A started scene whose ruby controller runs a track of gem rewards over the level keys 0 to 7.</summary>
     private sealed class RubyWorld : IDisposable
     {
-        private readonly long _startup = ServerTime.GameStartupUtc;
-
         public RubyWorld(int level, string extra = """{"timer":600}""")
         {
             Scene = new GameSceneHarness();
@@ -74,7 +72,6 @@ public sealed class PromotionRubyControllerTests
         public void Dispose()
         {
             Scene.Dispose();
-            ServerTime.GameStartupUtc = _startup;
         }
     }
 

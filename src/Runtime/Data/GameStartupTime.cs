@@ -1,0 +1,22 @@
+using Runtime.Bootstrap;
+
+namespace Runtime.Data;
+
+/// <summary>
+/// The start-up time of the game clock (UTC seconds), fixed once at start-up. The app-level root owns one for
+/// its game, so two games in one process keep their own clocks; <see cref="ServerTime.CurrentUtc"/> reads the
+/// one of the root of the game this code runs in.
+/// </summary>
+public sealed class GameStartupTime
+{
+    // Code that runs outside any game (tools, a test without a root) shares this one; a new root starts from it.
+    internal static readonly GameStartupTime OutsideAGame = new();
+
+    /// <summary>The clock start of the running game's app-level root; outside a game, the process's.</summary>
+    public static GameStartupTime Current => ProjectContext.Instance?.Clock ?? OutsideAGame;
+
+    public long Utc { get; set; }
+
+    /// <summary>A new clock start equal to this one.</summary>
+    public GameStartupTime Copy() => new() { Utc = Utc };
+}

@@ -1,0 +1,131 @@
+using Runtime.Ads;
+using Runtime.Analytics.Events;
+using Runtime.Banners;
+using Runtime.Bootstrap.DiskSpace;
+using Runtime.Bootstrap.GDPR;
+using Runtime.Bootstrap.Loaders.IDFA;
+using Runtime.Bootstrap.Loaders;
+using Runtime.Bootstrap.Utils;
+using Runtime.Bootstrap;
+using Runtime.Camera_;
+using Runtime.Common.Rewards;
+using Runtime.Common.Ui;
+using Runtime.Common;
+using Runtime.Data.Info.AdsDoubledIncome;
+using Runtime.Data.Info.EntityHealthInfoProvider;
+using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Data.Info.RewardFromRockFill;
+using Runtime.Data.Info.ShaftInfo;
+using Runtime.Data.Info;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Field_.Logic;
+using Runtime.Field_.MiningServices;
+using Runtime.Field_.MobServices;
+using Runtime.Field_.Pathfinding;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.View;
+using Runtime.Field_;
+using Runtime.Meta.Bulldozer;
+using Runtime.Meta.Cards;
+using Runtime.Meta.Chests;
+using Runtime.Meta.Cones;
+using Runtime.Meta.EventBattlePass;
+using Runtime.Meta.Items;
+using Runtime.Meta.RateUs;
+using Runtime.Meta.ResourceGivers;
+using Runtime.Meta.Rewards;
+using Runtime.Meta.TimeAcceleration;
+using Runtime.Notifications;
+using Runtime.Offerwalls;
+using Runtime.Tutorial;
+using Runtime.UI.Common;
+using Runtime.UI.Emitters;
+using Runtime.UI.Popup.ForceUpdatePopup;
+using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Popup;
+using Runtime.UI.Window.Common.Chest;
+using Runtime.UI.Window;
+using Runtime.UI;
+
+namespace Runtime.Installer.Game;
+
+// The bindings written by hand: the roles under an interface type that share an object of the table, and the
+// few whose setter is not the table's alone. Every other service property is written from its entry in the table.
+public sealed partial class GameContext
+{
+    // Settable within the assembly so a scene can be given a popup manager it made itself.
+    public PopupController PopupController { get => field ?? throw new ServiceNotBuiltException(nameof(PopupController)); internal set; }
+    public UI.Window.GameHud.IGameHudInterface IGameHudInterface => GameHudInterface;
+
+    // The formula infos, each under its class and its interface.
+    public IShaftFormulaInfo IShaftFormulaInfo => ShaftFormulaInfo;
+    public IChestFormulaInfo IChestFormulaInfo => ChestFormulaInfo;
+    public IMysteryBarrelFormulaInfo IMysteryBarrelFormulaInfo => MysteryBarrelFormulaInfo;
+    public IRewardFromRockFillFormulaInfo IRewardFromRockFillFormulaInfo => RewardFromRockFillFormulaInfo;
+    public ICardFormulaInfo ICardFormulaInfo => CardFormulaInfo;
+    public IDamageAndHealthModificatorFormulaInfo IDamageAndHealthModificatorFormulaInfo => DamageAndHealthModificatorFormulaInfo;
+    public IEventRatingFormulaInfo IEventRatingFormulaInfo => EventRatingFormulaInfo;
+    public IEventCrownRewardFormulaInfo IEventCrownRewardFormulaInfo => EventCrownRewardFormulaInfo;
+    public IStorageMiniGameFormulaInfo IStorageMiniGameFormulaInfo => StorageMiniGameFormulaInfo;
+    public IRandomScrollsFormulaInfo IRandomScrollsFormulaInfo => RandomScrollsFormulaInfo;
+    public IChainPromotionFormulaInfo IChainPromotionFormulaInfo => ChainPromotionFormulaInfo;
+    public IHistoryWeightFormulaInfo IHistoryWeightFormulaInfo => HistoryWeightFormulaInfo;
+    public IEventRewardFromRockFormulaInfo? IEventRewardFromRockFormulaInfo => EventRewardFromRockFormulaInfo;
+    public IEventChestFormulaInfo? IEventChestFormulaInfo => EventChestFormulaInfo;
+    public IShaftBonusLevelFormulaInfo IShaftBonusLevelFormulaInfo => ShaftBonusLevelFormulaInfo;
+    public IUniversalRewardFormulaInfo IUniversalRewardFormulaInfo => UniversalRewardFormulaInfo;
+
+    /// <summary>This world's damage and health provider: the main one, or the event one derived from it.</summary>
+    public MainEntityDamageAndHealthInfoProvider MainEntityDamageAndHealthInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(MainEntityDamageAndHealthInfoProvider)); private set; }
+    public IEntityHealthInfoProvider IEntityHealthInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IEntityHealthInfoProvider)); private set; }
+    public IEntityDamageInfoProvider IEntityDamageInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IEntityDamageInfoProvider)); private set; }
+    public INoAdsService INoAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(INoAdsService)); private set; }
+    public IAdsDoubleIncomeService IAdsDoubleIncomeService { get => field ?? throw new ServiceNotBuiltException(nameof(IAdsDoubleIncomeService)); private set; }
+    public IRewardedAdService IRewardedAdService { get => field ?? throw new ServiceNotBuiltException(nameof(IRewardedAdService)); private set; }
+    public IShaftInfoProvider IShaftInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IShaftInfoProvider)); private set; }
+    public RewardFromRockInfoProvider RewardFromRockInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(RewardFromRockInfoProvider)); private set; }
+    public IConcreteRewardFromRockFillProvider IConcreteRewardFromRockFillProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IConcreteRewardFromRockFillProvider)); private set; }
+    public IRandomRewardFromRockFillProvider IRandomRewardFromRockFillProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IRandomRewardFromRockFillProvider)); private set; }
+
+    // One object in each of its roles.
+    private void SetDamageAndHealth(MainEntityDamageAndHealthInfoProvider provider)
+    {
+        MainEntityDamageAndHealthInfoProvider = provider;
+        IEntityHealthInfoProvider = provider;
+        IEntityDamageInfoProvider = provider;
+    }
+
+    private void SetRewardFromRock(RewardFromRockInfoProvider provider)
+    {
+        RewardFromRockInfoProvider = provider;
+        IConcreteRewardFromRockFillProvider = provider;
+        IRandomRewardFromRockFillProvider = provider;
+    }
+
+    public WorldCamera WorldCamera { get => field ?? throw new ServiceNotBuiltException(nameof(WorldCamera)); private set; }
+    public TutorialProvider TutorialProvider { get => field ?? throw new ServiceNotBuiltException(nameof(TutorialProvider)); private set; }
+
+
+
+
+
+    public WorldEntityContainer WorldEntityContainer { get => field ?? throw new ServiceNotBuiltException(nameof(WorldEntityContainer)); private set; }
+
+    public Adventure.IPremiumPassSales IPremiumPassSales { get => field ?? throw new ServiceNotBuiltException(nameof(IPremiumPassSales)); private set; }
+    public Adventure.AdventureModeContainer AdventureModeContainer { get => field ?? throw new ServiceNotBuiltException(nameof(AdventureModeContainer)); private set; }
+    public Meta.MiniGames.JettonsShopProgressService JettonsShopProgressService { get => field ?? throw new ServiceNotBuiltException(nameof(JettonsShopProgressService)); private set; }
+    public Meta.Promotions.RubyPromotionSaveProgressService RubyPromotionSaveProgressService { get => field ?? throw new ServiceNotBuiltException(nameof(RubyPromotionSaveProgressService)); private set; }
+    public WebShop.IWebShopAvailability IWebShopAvailability => WebShopAvailabilityService;
+
+    /// <summary>The world's texts: <see cref="MainLocaleInfo"/> in the main world, <see cref="EventLocaleInfo"/> in an event.</summary>
+    public ILocaleInfo? ILocaleInfo => (ILocaleInfo?)MainLocaleInfo ?? EventLocaleInfo;
+
+    public ICardsUnlockChecker ICardsUnlockChecker { get => field ?? throw new ServiceNotBuiltException(nameof(ICardsUnlockChecker)); private set; }
+
+    public IRewardEvents IRewardEvents { get => field ?? throw new ServiceNotBuiltException(nameof(IRewardEvents)); private set; }
+
+    public IActivationRequestService IActivationRequestService { get => field ?? throw new ServiceNotBuiltException(nameof(IActivationRequestService)); private set; }
+}
