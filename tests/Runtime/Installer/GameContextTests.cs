@@ -108,4 +108,21 @@ public sealed class GameContextTests
         Assert.Equal(0, ticks);
         Assert.Contains(scene.Logged, static m => m.Exception is InvalidOperationException);
     }
+
+    [Fact]
+    public void The_teardown_after_a_failed_start_passes_over_what_was_never_built()
+    {
+        var scene = new GameSceneHarness(root =>
+        {
+            var at = Array.FindIndex(root.Bindings, static e => e.Name == "Field");
+            root.Bindings[at] = new RootEntry("Field", () => throw new InvalidOperationException("no level template"));
+        });
+        scene.Runner.Frames(3);
+        Assert.Equal("Field", Assert.Throws<ServiceNotBuiltException>(() => scene.Root.Field).Service);
+
+        scene.Dispose();
+
+        // Nothing reported: the entries of services built before the failure ran, the others were passed over.
+        Assert.DoesNotContain(scene.Logged, static m => m.Text.StartsWith("Teardown> ", StringComparison.Ordinal));
+    }
 }

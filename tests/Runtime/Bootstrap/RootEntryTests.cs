@@ -1,0 +1,29 @@
+using Runtime.Bootstrap;
+
+namespace Tests.Runtime.Bootstrap;
+
+public sealed class RootEntryTests
+{
+    [Theory]
+    [InlineData("() => FormulaEngine = new FormulaEngine()", "FormulaEngine")]
+    [InlineData("() => GemsInfoProvider = new Data.Info.Shop.GemsInfoProvider(Parent.GlobalConfigContainer)", "GemsInfoProvider")]
+    [InlineData("() => CacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool)", "ServerCacheDataContainer")]
+    [InlineData("() => IScheduler = SchedulerService = new SchedulerService()", "SchedulerService")]
+    [InlineData("() => BaseRewardedAdsService = MaxSdkRewardedAdsService = new LocalRewardedAd(() => UIProvider)", "MaxSdkRewardedAdsService")]
+    [InlineData("() =>\n{\n    GlobalUserDataContainer = new GlobalUserDataContainer(Tool);\n    IAudioSettings = GlobalUserDataContainer;\n}", "GlobalUserDataContainer")]
+    [InlineData("() => SetDamageAndHealth(new MainEntityDamageAndHealthInfoProvider(LevelManager))", "MainEntityDamageAndHealthInfoProvider")]
+    [InlineData("() => UIProvider = TemplateUi", "UIProvider")]
+    [InlineData("() => WorldCamera = WorldCamera.Create(WorldCameraSettings.Load())", "WorldCamera")]
+    [InlineData("() => MobService.Tick()", "MobService")]
+    [InlineData("() => Parent.PiggyBankService.Dispose()", "PiggyBankService")]
+    [InlineData("() => ((IDisposable)IRewardedAdService).Dispose()", "IRewardedAdService")]
+    [InlineData("() =>\n{\n    IfBuilt(() => GiftController.Dispose());\n    PromotionDaysEventHandler.Dispose();\n}", "PromotionDaysEventHandler")]
+    public void An_entry_is_named_after_what_it_builds_or_calls(string entry, string name) => Assert.Equal(name, RootEntry.NameOf(entry));
+
+    [Fact]
+    public void A_call_is_named_after_its_binding_and_method_and_an_entry_that_names_nothing_fails()
+    {
+        Assert.Equal("TutorialServiceAdventure.Initialize", RootEntry.Call(static () => { }, "() => TutorialServiceAdventure.Initialize()").Name);
+        Assert.Throws<ArgumentException>(() => RootEntry.NameOf("static () => 1"));
+    }
+}
