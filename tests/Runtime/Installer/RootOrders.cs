@@ -1,7 +1,7 @@
 namespace Tests.Runtime.Installer;
 
 /// <summary>
-/// The fixed orders of the two composition roots: what they construct, start, tick and dispose, each
+/// The fixed orders of the three composition roots: what they construct, start, tick and dispose, each
 /// service at its place whether or not it is part of the game yet. Start-up steps read "kind:name".
 /// </summary>
 internal static class RootOrders
@@ -411,5 +411,24 @@ internal static class RootOrders
         "HandOver/AudioVibroEmitter.PlayMainTheme", "HandOver/ReloadService.OnGameInitializationComplete",
         "HandOver/ResourceBufferService", "AfterHandOver/RemoteActionsControlService",
         "AfterHandOver/TutorialService.UnlockProcess",
+    ];
+
+    public static readonly string[] AdventureContextConstruction =
+    [
+        "AdventureLevelDataController", "AdventureZoneInfoProvider", "AdventureEntityClickService", "AdventureRewardsManager",
+        "AdventureFogService", "IAdventureZoneInfoProvider", "AdventureEnvironmentManager", "TutorialServiceAdventure",
+        "TutorialEventsAdventure", "AdventurePopupControllerFactory", "AdventureLogicManager", "AdventurePremiumPassManager",
+        "AdventureUIManager", "AdventureServerProgressController", "AdventureBonusRewardsService", "AdventureEvents",
+        "AdventureLogicSupervisor", "AdventureCameraAndScrollController",
+    ];
+
+    public static readonly string[] AdventureContextStart = ["TutorialServiceAdventure.Initialize", "AdventureEvents.Initialize", "TutorialEventsAdventure.Initialize"];
+
+    // The map's views go first and the camera last, so it returns to the field with nothing of the map left.
+    public static readonly string[] AdventureContextTeardown =
+    [
+        "AdventureEnvironmentManager", "AdventurePremiumPassManager", "AdventureUIManager", "AdventureEntityClickService",
+        "AdventureLogicManager", "AdventureServerProgressController", "TutorialEventsAdventure", "AdventureEvents",
+        "TutorialServiceAdventure", "AdventureBonusRewardsService", "AdventureCameraAndScrollController",
     ];
 }
