@@ -38,10 +38,12 @@ public sealed class PiggyBankTimerPopupServiceTests
     }
 
     // A full bank with 30 hours left on a timer, filled filledAgo seconds before now.
+    // The scene's game runs at Now on its own clock; the process's clock is left alone.
     private static GameSceneHarness Scene(long filledAgo, long previousLaunch, RecordingPiggyPopup popup, long lastPopup = 0)
     {
         var scene = new GameSceneHarness(root => root.PopupController!.RegisterController<PiggyBankPopupController>(() => popup), prepareProject: project =>
         {
+            project.Clock.Utc = Now;
             project.GlobalConfigContainer!.PiggyBankConfigs = new PiggyBankConfigs
             {
                 Offers = { ["piggy_t"] = new PiggyBankConfig { Id = "piggy_t", MaximumThreshold = 10, Timer = 30 * Hour + filledAgo } },
@@ -64,9 +66,9 @@ public sealed class PiggyBankTimerPopupServiceTests
     [Fact]
     public void A_bank_filled_today_with_30_hours_left_asks_to_wait_22_hours()
     {
-        using var clock = new GameClock(Now);
         var popup = new RecordingPiggyPopup();
         using var scene = Scene(Hour, Now - 2 * GameClock.Day, popup);
+
         scene.Runner.Frames(200);
 
         Assert.Contains("PiggyBankTimerPopupService> [SessionStart] ❌ Not first session AND timer not below threshold. Wait 22h 0m 0s more", Logs(scene));
@@ -77,9 +79,9 @@ public sealed class PiggyBankTimerPopupServiceTests
     [Fact]
     public void A_bank_filled_yesterday_reminds_at_the_first_play_of_the_day_once_the_screen_is_clear()
     {
-        using var clock = new GameClock(Now);
         var popup = new RecordingPiggyPopup();
         using var scene = Scene(GameClock.Day, Now - GameClock.Day, popup);
+
         scene.Runner.Frames(200);
 
         Assert.Contains("PiggyBankTimerPopupService> [IsFirstSessionOfDay] ✅ true — today=2025-10-09, previousSession=2025-10-08, filledAt=2025-10-08", Logs(scene));
@@ -92,14 +94,14 @@ public sealed class PiggyBankTimerPopupServiceTests
     [Fact]
     public void A_reminder_within_the_cooldown_is_not_shown_at_scene_start_nor_on_a_new_level()
     {
-        using var clock = new GameClock(Now);
         var popup = new RecordingPiggyPopup();
         using var scene = Scene(GameClock.Day, Now - GameClock.Day, popup, lastPopup: Now - Hour);
+
         scene.Runner.Frames(5);
         Assert.Contains("PiggyBankTimerPopupService> [SessionStart] ❌ Cooldown not passed. Wait 1h 0m 0s more", Logs(scene));
 
         // The timer is nearly over by the next level, half an hour after another reminder.
-        clock.Now = Now + 23 * Hour;
+        var clock = new GameClock(Now + 23 * Hour); // the scene's clock, gone with its game
         ProjectContext.Instance!.GlobalUserDataContainer!.PiggybankData.ReadWrite.LastTimerPopupUtc = clock.Now - 1800;
         var portal = scene.Root.PortalActivationLogic!;
         var subject = (Subject<int>)typeof(PortalActivationLogic).GetField("_newLevelShowedSubject", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(portal)!;
