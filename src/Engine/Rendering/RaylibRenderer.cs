@@ -74,7 +74,10 @@ public sealed partial class RaylibRenderer : IRenderer
     {
         if (_fonts.TryGetValue(font, out var f)) return f;
         f = Raylib.LoadFontEx(font.Path, font.BaseSize, FontLoader.Codepoints, FontLoader.Codepoints.Length);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        // Glyphs are rasterised large and often drawn far smaller (labels on the field): mipmaps keep them
+        // smooth there instead of breaking into pixels.
+        Raylib.GenTextureMipmaps(ref f.Texture);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         _fonts[font] = f;
         return f;
     }
