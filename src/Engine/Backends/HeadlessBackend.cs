@@ -13,15 +13,18 @@ public sealed class HeadlessBackend : IBackend
     private bool _pointerDown;
     private System.Numerics.Vector2 _pointer;
     private PortraitFrame _frame;
+    private readonly bool _portrait;
     private readonly HashSet<Key> _keys = new();
     private readonly List<Key> _tapped = new();
     private readonly List<char> _typed = new();
     private readonly List<Touch> _extraTouches = new();
 
     /// <param name="width">The virtual window's width; a window wider than portrait shows the game centred in it.</param>
-    public HeadlessBackend(int width = 540, int height = 960, double fixedStep = 1.0 / 60.0)
+    /// <param name="portrait">False hands the whole window to the screen at any shape (tests of the engine's own layout).</param>
+    public HeadlessBackend(int width = 540, int height = 960, double fixedStep = 1.0 / 60.0, bool portrait = true)
     {
-        _frame = PortraitFrame.Fit(width, height);
+        _portrait = portrait;
+        _frame = Fit(width, height);
         FixedStep = fixedStep;
         _renderer = new RecordingRenderer(_frame.Width, _frame.Height);
     }
@@ -52,9 +55,11 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Resizes the virtual window, as a player drags a window's edge.</summary>
     public void Resize(int width, int height)
     {
-        _frame = PortraitFrame.Fit(width, height);
+        _frame = Fit(width, height);
         _renderer.Resize(_frame.Width, _frame.Height);
     }
+
+    private PortraitFrame Fit(int width, int height) => _portrait ? PortraitFrame.Fit(width, height) : new PortraitFrame(0, 0, width, height);
 
     public void SetFocus(bool focus) => HasFocus = focus;
     public void SetPaused(bool paused) => IsPaused = paused;
