@@ -317,7 +317,7 @@ public sealed partial class GameContext
                 PlatformSpawner, Parent.GlobalUserDataContainer, Parent.UserDataContainer)),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind(() => WorldSizeProvider = new WorldSizeProvider(Field)),
-            Bind(() => CameraRectInfo = new CameraRectInfo(WorldSizeProvider, CameraService)),
+            Bind(() => CameraRectInfo = new CameraRectInfo(WorldSizeProvider, CameraService, GameHudInterface)),
             Bind(() => CameraScroll = new CameraScroll(InputEventsService.ScrollEvents, CameraService, ApplicationEventsService, CameraRectInfo,
                 WorldSizeProvider)),
             Bind(() => SurpriseNotificationManager = new SurpriseNotificationManager(LevelManager, WindowController,
