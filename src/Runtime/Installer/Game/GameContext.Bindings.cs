@@ -381,7 +381,7 @@ public sealed partial class GameContext
             Bind("VIPIncomeMultiplierService", () => VIPIncomeMultiplierService = new VIPIncomeMultiplierService(Parent!.ITemporaryCoinsX2DataProvider!)),
             Bind("ShaftWorkService", () => ShaftWorkService = new ShaftWorkService(Parent!.UserDataContainer!, Parent.SpecificConfigContainer!, DowntimeService!,
                 TimeAccelerationService!, Field!, EntityStateChanged!, ZonesService!, EntityWorldViewSpawner!, EntityUiViewSpawner!, IShaftInfoProvider!,
-                IAdsDoubleIncomeService!, VIPIncomeMultiplierService!, PopupController!, TutorialService!, Parent.GlobalUserDataContainer!,
+                IAdsDoubleIncomeService!, VIPIncomeMultiplierService!, PopupController!, WindowController!, EmitterController!, EventServiceHelper!, TutorialService!, Parent.GlobalUserDataContainer!,
                 Parent.GlobalUserDataContainer!, MobService!)),
             Bind("FormulaEngineManager", () => FormulaEngineManager = new FormulaEngineManager(FormulaEngine!, Parent!.UserDataContainer!, Parent.SpecificConfigContainer!,
                 ZonesService!, Parent.EventsService!, WorkerInfoProvider!, Parent.GlobalUserDataContainer!, Parent.GlobalConfigContainer!,

@@ -308,6 +308,8 @@ internal class MultiContentController() : PromotionMultiContentController(null!,
 
 internal sealed class FakePiggyBank : PiggyBankService
 {
+    public void Set(global::Runtime.Data.User.Paid.PiggyBankState state) => CurrentState = state;
+
     public void Fill()
     {
         CurrentState = global::Runtime.Data.User.Paid.PiggyBankState.Filled;
