@@ -16,6 +16,8 @@ using Runtime.Meta.Rewards;
 using Runtime.TrophyRoad;
 using Tests.Runtime.Data.User;
 using Tests.Support;
+using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Tests.Runtime.Meta.Cones;
 
@@ -233,7 +235,7 @@ public sealed class ConesRewardsManagerTests : IDisposable
     [Fact]
     public void HudBarDataShowsTheCountAndTheNextReward()
     {
-        var ui = new ConesUiService(_world.User, _world.GlobalConfig, _state, _manager);
+        var ui = new ConesUiService(_manager, _world.User, _world.GlobalConfig, null!, _world.Config, new AmountRewards(), null!, null!);
         Assert.False(ui.TryGetViewData(out _));
 
         ActiveLine("line_1", 1000);

@@ -213,7 +213,11 @@ internal sealed class HudKit : IDisposable
 
     private sealed class RecordingCones(List<string> log) : ConesUiService
     {
-        public override void ShowRewardsPopup() => log.Add("Cones");
+        public override Task ShowRewardsPopup()
+        {
+            log.Add("Cones");
+            return Task.CompletedTask;
+        }
     }
 
     private sealed class RecordingOfferLauncher(List<string> log) : AlmediaOfferLauncher
