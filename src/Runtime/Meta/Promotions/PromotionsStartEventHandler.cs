@@ -152,7 +152,7 @@ public partial class PromotionsStartEventHandler : IDisposable
     /// What is still missing to automate the first shaft of the type at the current level; false for an
     /// automated shaft, no such shaft, no requirement for the level or no card of the required rarity.
     /// </summary>
-    public bool TryGetShaftAutomateInabilityTrigger(ShaftType type, out PromotionShaftAutomateInabilityTrigger? value)
+    public virtual bool TryGetShaftAutomateInabilityTrigger(ShaftType type, out PromotionShaftAutomateInabilityTrigger? value)
     {
         value = null;
         Shaft? shaft = null;

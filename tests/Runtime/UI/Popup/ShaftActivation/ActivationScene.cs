@@ -25,7 +25,8 @@ internal sealed class ActivationScene : IDisposable
 {
     public ActivationScene()
     {
-        string[] popups = [nameof(UnlockPopupProvider), nameof(ChestOpenPopupProvider), nameof(global::Runtime.UI.Popup.ShaftActivation.ShaftActivatePopupProvider)];
+        string[] popups = [nameof(UnlockPopupProvider), nameof(ChestOpenPopupProvider), nameof(global::Runtime.UI.Popup.ShaftActivation.ShaftActivatePopupProvider),
+            nameof(global::Runtime.UI.Popup.ShaftAutomate.ShaftAutomatePopupProvider)];
         Level.Packs = f => f.Pack("PopupProvider", "PopupProvider_Main", new { name = "PopupProvider_Main", popups = popups.ToDictionary(static n => n, static n => n) });
         Level.GiveMainTemplates(1);
         Level.Complete(Level.Manager.Initialize());
@@ -37,7 +38,9 @@ internal sealed class ActivationScene : IDisposable
         loop.Templates.Register(nameof(global::Runtime.UI.Popup.ShaftActivation.ShaftActivatePopupProvider),
             static () => global::Runtime.UI.Popup.ShaftActivation.ShaftActivatePopupProvider.Create().GameObject);
         loop.Templates.Register(nameof(ChestOpenPopupProvider), RecordingChestPopup.Create);
-        var ui = UIProvider.Create();
+        loop.Templates.Register(nameof(global::Runtime.UI.Popup.ShaftAutomate.ShaftAutomatePopupProvider),
+            static () => global::Runtime.UI.Popup.ShaftAutomate.ShaftAutomatePopupProvider.Create().GameObject);
+        var ui = Ui = UIProvider.Create();
         Popups = new PopupController(ui, new UIBlockerService(ui), Level.Addressables, null);
         Popups.PopupShowStreamObject.Subscribe(p => Shown.Add(p is RecordingChestPopup ? nameof(ChestOpenPopupProvider) : p.GetType().Name));
         var world = Level.World;
@@ -55,6 +58,7 @@ internal sealed class ActivationScene : IDisposable
     }
 
     public LevelScene Level { get; } = new();
+    public UIProvider Ui { get; }
     public PopupController Popups { get; }
     public CardInfoProvider Cards { get; }
     public ChestService Chests { get; }
@@ -102,6 +106,13 @@ internal sealed class ActivationScene : IDisposable
         public override void ShaftActivated(Shaft shaft) => Calls.Add("activated " + shaft.Type);
 
         public override void ShaftAutomated(Shaft shaft) => Calls.Add("automated " + shaft.Type);
+
+        public override bool TryGetShaftAutomateInabilityTrigger(global::Runtime.Common.ShaftType type,
+            out global::Runtime.Meta.Promotions.Triggers.PromotionShaftAutomateInabilityTrigger? value)
+        {
+            value = null;
+            return false;
+        }
     }
 
     private sealed class EmptyChests : ChestContentInfoService
