@@ -31,6 +31,9 @@ public class ConesScrollElement : ProgressBarRewardView
 
     public ConesRewardState State { get; private set; }
 
+    /// <summary>The reward shown; none before the first <see cref="SetData"/>.</summary>
+    public ConesRewardViewData? Data => _data;
+
     /// <summary>The element has been given a reward.</summary>
     public bool IsInit => _data != null;
 
