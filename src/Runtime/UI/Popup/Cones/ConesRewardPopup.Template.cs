@@ -171,14 +171,6 @@ public partial class ConesRewardPopup
         return rt.GameObject.AddComponent(new ProgressBarRewardView { ChestThirdDRender = chest, ChestContainer = model.GameObject, Icon = icon, Count = count });
     }
 
-    private static UILocale Text(RectTransform parent, string name, string token, float size)
-    {
-        var label = UIFactory.Label(parent, name, "", size, Color.White);
-        label.OutlineWidth = 0.08f;
-        label.BestFit = true;
-        label.MinFontSize = 14f;
-        label.MaxFontSize = size;
-        label.RaycastTarget = false;
-        return label.GameObject.AddComponent(new UILocale { Token = token });
-    }
+    private static UILocale Text(RectTransform parent, string name, string token, float size) =>
+        Window.GameHud.HudMiddleSection.ConesProgressbarTemplate.Text(parent, name, size, token);
 }

@@ -43,7 +43,7 @@ public sealed class ConesPopupsTests : IDisposable
         var show = _scene.Service.ShowRewardsPopup();
         _scene.Ui.Runner.Until(() => show.IsCompleted);
 
-        Assert.Equal(["2"], _scene.Manager.Given);
+        Assert.Equal([2], _scene.Manager.Given);
         Assert.False(_scene.Ui.Popups.IsPopupOpenedOfType<ConesRewardPopup>());
     }
 
@@ -60,7 +60,7 @@ public sealed class ConesPopupsTests : IDisposable
 
         elements[0].ClaimButton!.OnClick.Invoke();
 
-        Assert.Equal(["1"], _scene.Manager.Given);
+        Assert.Equal([1], _scene.Manager.Given);
         Assert.Equal(elements, popup.Instances.Values);
         Assert.Equal(ConesRewardState.Claimed, elements[0].State);
         Assert.True(elements[0].Checkmark!.BasicCheckmark!.ActiveSelf);

@@ -8,8 +8,6 @@ using Runtime.Data.User.Cones;
 using Runtime.Events;
 using Runtime.Field_;
 using Runtime.Meta.Cones;
-using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.Rewards;
 using Runtime.TrophyRoad;
 using Runtime.UI.Popup.Cones;
 using Tests.Runtime.Data.User;
@@ -37,7 +35,7 @@ internal sealed class ConesScene : IDisposable
         var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack())) { Events = new EventsConfig() };
         var timers = new EventsTimerForConesGenerator(events, appConfigs);
         var trophyRoad = new TrophyRoadMechanics(null, World.Global, World.User);
-        Manager = new RecordingManager(World, new SecondTickerService(), events, new Field(), timers, new ConesStateInfo(World.User, World.GlobalConfig, trophyRoad), trophyRoad);
+        Manager = new RecordingConesManager(World, new SecondTickerService(), events, new Field(), timers, new ConesStateInfo(World.User, World.GlobalConfig, trophyRoad), trophyRoad);
         Service = new ConesUiService(Manager, World.User, World.GlobalConfig, Ui.Addressables, World.Config, new AmountRewards(), null!, Ui.Popups);
         Service.Initialize();
         Ui.Popups.RegisterController(() => new ConesRewardPopupController(Ui.Popups, Service, Manager, new SecondTickerService(), null!));
@@ -46,7 +44,7 @@ internal sealed class ConesScene : IDisposable
 
     public UiScene Ui { get; }
     public PlayerDataWorld World { get; } = new();
-    public RecordingManager Manager { get; }
+    public RecordingConesManager Manager { get; }
     public ConesUiService Service { get; }
 
     /// <summary>A running line whose rewards need <paramref name="thresholds"/> cones; reward n gives n gems.</summary>
@@ -80,23 +78,5 @@ internal sealed class ConesScene : IDisposable
     public sealed class PremiumConesConfig(bool premium) : ConesConfig
     {
         public override bool IsLogicWithPremium(string conesLineId) => premium;
-    }
-
-    /// <summary>Records the rewards it gives in place of the reward pipeline.</summary>
-    public sealed class RecordingManager(PlayerDataWorld world, SecondTickerService ticker, EventsService events, Field field,
-        EventsTimerForConesGenerator timers, ConesStateInfo state, TrophyRoadMechanics trophyRoad)
-        : ConesRewardsManager(world.User, world.GlobalConfig, null, ticker, events, world.Global, field, null, timers, null, state, trophyRoad)
-    {
-        public List<string> Given { get; } = new();
-
-        protected override RewardGetAnalyticsData? GiveNow(UniversalRewardConfig reward) => Record(reward);
-
-        protected override Task<RewardGetAnalyticsData?> GiveAwaited(UniversalRewardConfig reward) => Task.FromResult(Record(reward));
-
-        private RewardGetAnalyticsData? Record(UniversalRewardConfig reward)
-        {
-            Given.Add(reward.ValueFormula);
-            return new RewardGetAnalyticsData(reward.Source, "gem", reward.ValueFormula);
-        }
     }
 }

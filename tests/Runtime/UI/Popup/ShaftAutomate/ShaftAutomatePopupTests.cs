@@ -140,10 +140,11 @@ public sealed class ShaftAutomatePopupTests : IDisposable
     [Fact]
     public void An_automated_smithy_has_no_card_and_its_popup_raises_the_diagnostic_error()
     {
-        var error = Assert.ThrowsAsync<InvalidOperationException>(() => _controller.ShowForShaft(new Shaft { Type = ShaftType.Smithy, IsAutomated = true, IsActivated = true }));
+        var show = _controller.ShowForShaft(new Shaft { Type = ShaftType.Smithy, IsAutomated = true, IsActivated = true });
         _scene.Frames(1);
 
-        Assert.StartsWith("QUILLON2-1444\nIsAutomated: True\nIsActivated: True\nshaftType: Smithy\nRequiredCardId: \n", error.Result.Message);
+        var error = Assert.IsType<InvalidOperationException>(show.Exception?.InnerException);
+        Assert.StartsWith("QUILLON2-1444\nIsAutomated: True\nIsActivated: True\nshaftType: Smithy\nRequiredCardId: \n", error.Message);
         Assert.False(_scene.Popups.IsPopupOpenedOfType<ShaftAutomatePopupProvider>());
     }
 
