@@ -1,17 +1,28 @@
 using External.SecondTickerService_;
 using External.Server;
 using Runtime.Addressables_;
+using Runtime.Analytics.Events;
 using Runtime.Authorization.RemoveProgress;
 using Runtime.Data.Config;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.FormulaInfo;
+using Runtime.Data.Info.Items;
 using Runtime.Data.User;
+using Runtime.Data.User.Providers;
+using Runtime.Field_;
 using Runtime.Managers;
+using Runtime.Meta.Cards;
+using Runtime.Meta.Cones;
 using Runtime.Meta.Gift;
 using Runtime.Meta.IAP;
 using Runtime.Meta.Items;
+using Runtime.Meta.Promotions;
 using Runtime.Meta.ResourceGivers;
 using Runtime.Server;
+using Runtime.UI.Popup.ShaftActivation;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Window;
+using Runtime.UI.Window.Common.Chest;
 using Runtime.WebShop;
 
 namespace Runtime.UI.Popup;
@@ -24,23 +35,38 @@ public interface IPopupControllerServices
 {
     AddressablesService AddressablesService { get; }
     CardInfoProvider CardInfoProvider { get; }
+    ChestContentInfoService ChestContentInfoService { get; }
+    ConesPremiumPurchaseProcessor ConesPremiumPurchaseProcessor { get; }
+    ConesRewardsManager ConesRewardsManager { get; }
+    ConesUiService ConesUiService { get; }
     ConnectionChecker ConnectionChecker { get; }
+    EntityStateChanged EntityStateChanged { get; }
     GiftControllerEvents GiftControllerEvents { get; }
     GiftViewService GiftViewService { get; }
     GlobalUserDataContainer GlobalUserDataContainer { get; }
     IAPRestoreService IAPRestoreService { get; }
+    IMechanicsDataProvider IMechanicsDataProvider { get; }
     IUniversalRewardFormulaInfo IUniversalRewardFormulaInfo { get; }
     ItemsService ItemsService { get; }
+    LegendaryItemsInfoProvider LegendaryItemsInfoProvider { get; }
+    MagicLevelInfoProvider MagicLevelInfoProvider { get; }
     PopupController PopupController { get; }
     ProgressAndAuthManager ProgressAndAuthManager { get; }
+    PromotionsStartEventHandler PromotionsStartEventHandler { get; }
+    RareItemsInfoProvider RareItemsInfoProvider { get; }
     RemoveProgressPopupManager RemoveProgressPopupManager { get; }
     RemoveProgressService RemoveProgressService { get; }
+    ResourceEvents ResourceEvents { get; }
     ResourceGiver ResourceGiver { get; }
     SecondTickerService SecondTickerService { get; }
+    ShaftActivationService ShaftActivationService { get; }
+    ShaftAutomationInfoCalculator ShaftAutomationInfoCalculator { get; }
     SpecificConfigContainer SpecificConfigContainer { get; }
     TransactionSender TransactionSender { get; }
     UIBlockerService UIBlockerService { get; }
+    UpgradeCardService UpgradeCardService { get; }
     UserDataContainer UserDataContainer { get; }
     WebShopPopupController WebShopPopupController { get; }
     WebShopRewardPopupController WebShopRewardPopupController { get; }
+    WindowController WindowController { get; }
 }
