@@ -81,11 +81,11 @@ public sealed partial class ProjectContext : Behaviour, IContext
         set => CurrentRoot.Value = value;
     }
 
-    /// <summary>Which world this game has loaded; starts where the process's stood when the root was made.</summary>
-    internal Events.LoadedWorld World { get; } = Events.LoadedWorld.OutsideAGame.Copy();
+    /// <summary>Which world this game has loaded; a new game starts in the main world.</summary>
+    internal Events.LoadedWorld World { get; } = new();
 
-    /// <summary>The start of this game's clock; starts where the process's stood when the root was made.</summary>
-    internal Data.GameStartupTime Clock { get; } = Data.GameStartupTime.OutsideAGame.Copy();
+    /// <summary>The start of this game's clock; a new game has none until its clock is first read.</summary>
+    internal Data.GameStartupTime Clock { get; } = new();
 
     public GlobalAddressablesPack GlobalAddressablesPack { get => field ?? throw new ServiceNotBuiltException(nameof(GlobalAddressablesPack)); private set; }
     public IUserDataTool UserDataTool { get => field ?? throw new ServiceNotBuiltException(nameof(UserDataTool)); private set; }

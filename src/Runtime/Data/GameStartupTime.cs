@@ -9,14 +9,11 @@ namespace Runtime.Data;
 /// </summary>
 public sealed class GameStartupTime
 {
-    // Code that runs outside any game (tools, a test without a root) shares this one; a new root starts from it.
+    // Code that runs outside any game (tools, a test without a root) shares this one.
     internal static readonly GameStartupTime OutsideAGame = new();
 
     /// <summary>The clock start of the running game's app-level root; outside a game, the process's.</summary>
     public static GameStartupTime Current => ProjectContext.Instance?.Clock ?? OutsideAGame;
 
     public long Utc { get; set; }
-
-    /// <summary>A new clock start equal to this one.</summary>
-    public GameStartupTime Copy() => new() { Utc = Utc };
 }

@@ -9,7 +9,7 @@ namespace Runtime.Events;
 /// </summary>
 public sealed class LoadedWorld
 {
-    // Code that runs outside any game (tools, a test without a root) shares this one; a new root starts from it.
+    // Code that runs outside any game (tools, a test without a root) shares this one.
     internal static readonly LoadedWorld OutsideAGame = new();
 
     /// <summary>The world of the running game's app-level root; outside a game, the process's.</summary>
@@ -29,13 +29,5 @@ public sealed class LoadedWorld
         ArgumentException.ThrowIfNullOrEmpty(eventId);
         EventId = eventId;
         EventType = eventType;
-    }
-
-    /// <summary>A new world state that starts where this one stands.</summary>
-    public LoadedWorld Copy()
-    {
-        var copy = new LoadedWorld();
-        copy.Set(EventId, EventType);
-        return copy;
     }
 }

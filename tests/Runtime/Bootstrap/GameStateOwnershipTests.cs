@@ -58,16 +58,16 @@ public sealed class GameStateOwnershipTests
     }
 
     [Fact]
-    public void Outside_a_game_the_world_is_the_process_one_and_a_new_root_starts_from_it()
+    public void Outside_a_game_the_world_is_the_process_one_and_a_new_game_starts_in_the_main_world_with_no_clock()
     {
         EventsService.SetEventId("Event9", EventType.Candy);
         try
         {
             using var game = new HeadlessRunner();
             ProjectContext.Instance = new ProjectContext();
-            Assert.Equal("Event9", EventsService.CurrentEventId);
-            EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
             Assert.True(EventsService.IsMainMode);
+            Assert.Equal(0, ServerTime.GameStartupUtc);
+            EventsService.SetEventId("Event4", EventType.Candy);
         }
         finally
         {
