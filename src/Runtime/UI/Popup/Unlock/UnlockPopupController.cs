@@ -15,6 +15,9 @@ public class UnlockPopupController
         _popupController = popupController;
     }
 
+    /// <summary>Completes at once, without a popup, when nothing was unlocked.</summary>
     public Task Show(IReadOnlyList<string> cardIds, IReadOnlyList<RareItemType> rareItems, IReadOnlyList<LegendaryItemType> legendaryItems) =>
-        _popupController.ShowAndAwaitHidden<UnlockPopupProvider>();
+        cardIds.Count == 0 && rareItems.Count == 0 && legendaryItems.Count == 0
+            ? Task.CompletedTask
+            : _popupController.ShowAndAwaitHidden<UnlockPopupProvider>();
 }
