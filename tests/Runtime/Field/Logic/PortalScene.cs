@@ -81,7 +81,7 @@ internal sealed class PortalScene : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         foreach (var id in new[] { "wooden", "iron", "gold" }) Level.World.Config.Chests[id] = new global::Runtime.Data.Config.Chests.ChestConfig { Id = id };
         var cards = new CardInfoProvider(Level.World.Config, Level.World.User);
-        var chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
+        var chests = Chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
             new EmptyChests(), new global::Runtime.Ads.NoAdsService(Level.World.Global, Level.World.User),
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
@@ -92,6 +92,9 @@ internal sealed class PortalScene : IDisposable
     }
 
     public LevelScene Level { get; } = new();
+
+    /// <summary>The chests the scene grants, shown through its chest-open popup.</summary>
+    public ChestService Chests { get; }
     public UIProvider Ui { get; }
     public GameContext Context { get; }
     public PopupControllerFactory Controllers { get; }
