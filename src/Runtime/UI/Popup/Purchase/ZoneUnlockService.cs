@@ -64,7 +64,8 @@ public sealed class ZoneUnlockService : IDisposable
         var chestView = _chestService.AddResources(ChestId(next), ChestSource.Gate, null);
         try
         {
-            await _popupController.CreateController<UnlockPopupController>().Show(cards, [], []);
+            // Nothing new to show means no popup at all.
+            if (cards.Count > 0) await _popupController.CreateController<UnlockPopupController>().Show(cards, [], []);
             await Frames.WaitUntil(() => !_popupController.IsPopupOpenedOfType<UnlockPopupProvider>());
         }
         catch (Exception e) when (e is not OperationCanceledException)

@@ -15,9 +15,6 @@ public class UnlockPopupController
         _popupController = popupController;
     }
 
-    /// <summary>Completes at once, without a popup, when nothing was unlocked.</summary>
     public Task Show(IReadOnlyList<string> cardIds, IReadOnlyList<RareItemType> rareItems, IReadOnlyList<LegendaryItemType> legendaryItems) =>
-        cardIds.Count == 0 && rareItems.Count == 0 && legendaryItems.Count == 0
-            ? Task.CompletedTask
-            : _popupController.ShowAndAwaitHidden<UnlockPopupProvider>();
+        _popupController.ShowAndAwaitHidden<UnlockPopupProvider>();
 }

@@ -85,6 +85,20 @@ public sealed class PortalOpenPopupControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_mystery_page_between_the_levels_stands_in_place_of_the_rune_line()
+    {
+        _scene.Level.World.Config.PortalReward![1].CardIds = ["first_shaft_manager"];
+        _scene.Level.World.Config.Parameters.MinLevelForBookInRewardBetweenLevels = 0;
+        _scene.Level.World.User.Persistent.ReadWrite.LastLevelWithMisteryBook = -1;
+        Controller().Show(new Portal { FillRatio = 1f });
+        var popup = Shown<PortalOpenPopupProvider>();
+
+        Assert.Equal([PortalOpenPopupController.MysteryPageSprite, PortalOpenPopupController.BetterRewardsSprite], Lines(popup));
+        popup.Close();
+        _scene.Frames(30);
+    }
+
+    [Fact]
     public void A_popup_destroyed_without_closing_lets_the_next_portal_open_again()
     {
         Controller().Show(new Portal { FillRatio = 1f });
@@ -133,9 +147,9 @@ public sealed class PortalOpenPopupControllerTests : IDisposable
 
     private sealed class Formula : IShaftBonusLevelFormulaInfo
     {
-        public int Chosen { get; private set; }
-
-        public void ChooseFormulaIndexOnNextLevel() => Chosen++;
+        public void ChooseFormulaIndexOnNextLevel()
+        {
+        }
 
         public System.Numerics.BigInteger ElixirRewardFormulaResult(global::Runtime.Common.ShaftType shaftType, int shaftLevel) => 0;
     }
