@@ -136,12 +136,7 @@ public sealed class ZoneUnlockTests : IDisposable
     public void In_an_event_world_the_zone_cards_still_locked_are_unlocked_and_shown_before_the_gate_opens_and_the_chest_shows()
     {
         Zones(new ZoneInfo(), new ZoneInfo { ChestId = "iron" });
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        var events = new EventConfigContainer(addressables, new ConfigGroupProvider(_scene.Level.World.Global, new GlobalAppConfigsContainer(addressables)),
-            _scene.Level.World.Global, _scene.Level.World.Global)
-        {
-            CardUnlock = new EventCardUnlockConfig { ZoneUnlockCards = { [1] = ["rune_new", "rune_known"] } },
-        };
+        var events = Events(["rune_new", "rune_known"]);
         var cards = _scene.Level.World.User.CardContainer;
         cards.TryUnlockCard("rune_known");
         EventsService.SetEventId("event_1", EventType.Candy);
@@ -161,6 +156,31 @@ public sealed class ZoneUnlockTests : IDisposable
         _scene.CloseOpen<ChestOpenPopupProvider>();
         _scene.Until(() => unlock.IsCompleted);
         Assert.Equal("after", _steps[^1]);
+    }
+
+    [Fact]
+    public void An_event_zone_whose_cards_are_all_known_opens_its_gate_at_once_after_the_chest_is_granted()
+    {
+        Zones(new ZoneInfo(), new ZoneInfo { ChestId = "iron" });
+        _scene.Level.World.User.CardContainer.TryUnlockCard("rune_known");
+        EventsService.SetEventId("event_1", EventType.Candy);
+        var service = Service(Events(["rune_known"]));
+        Record(service);
+
+        service.OnUnlockClick(_gate);
+        _scene.Frames(3);
+
+        Assert.Equal(["chest iron", "gate", "popup ChestOpenPopupProvider"], _steps);
+    }
+
+    private EventConfigContainer Events(string[] zoneCards)
+    {
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        return new EventConfigContainer(addressables, new ConfigGroupProvider(_scene.Level.World.Global, new GlobalAppConfigsContainer(addressables)),
+            _scene.Level.World.Global, _scene.Level.World.Global)
+        {
+            CardUnlock = new EventCardUnlockConfig { ZoneUnlockCards = { [1] = zoneCards } },
+        };
     }
 
     private sealed class NoChestInfo : ChestContentInfoService;
