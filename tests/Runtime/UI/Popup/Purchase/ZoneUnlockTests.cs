@@ -137,6 +137,8 @@ public sealed class ZoneUnlockTests : IDisposable
     {
         Zones(new ZoneInfo(), new ZoneInfo { ChestId = "iron" });
         var events = Events(["rune_new", "rune_known"]);
+        foreach (var id in new[] { "rune_new", "rune_known" })
+            _scene.Level.World.Config.Cards[id] = new global::Runtime.Data.Config.Cards.CardConfig { Id = id, Type = CardType.FirstShaftManager, Rarity = RarityType.Common, Parameters = [1f] };
         var cards = _scene.Level.World.User.CardContainer;
         cards.TryUnlockCard("rune_known");
         EventsService.SetEventId("event_1", EventType.Candy);
