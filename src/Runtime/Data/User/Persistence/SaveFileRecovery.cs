@@ -23,18 +23,32 @@ internal static class SaveFileRecovery
 
     /// <summary>
     /// Reads <paramref name="text"/> as a record of <paramref name="type"/>; false with what is wrong when
-    /// it is no record (<see cref="NoRecord"/> for an empty text or "null").
+    /// it is no record (<see cref="NoRecord"/> for an empty text or "null"), an object of another shape
+    /// (<see cref="RecordShape"/>) or a record the game cannot use (<see cref="ICheckedRecord"/>).
     /// </summary>
     public static bool TryRead(string text, Type type, JsonSerializerSettings settings, out object record, out string problem)
     {
         record = null!;
         try
         {
-            var result = JsonSerializerCache.Deserialize(text, type, settings);
+            var shape = RecordShape.Of(type, settings);
+            object? result;
+            string? shapeProblem = null;
+            if (shape == null)
+            {
+                result = JsonSerializerCache.Deserialize(text, type, settings);
+            }
+            else
+            {
+                using var reader = shape.Read(new StringReader(text));
+                result = JsonSerializerCache.For(settings).Deserialize(reader, type);
+                shapeProblem = reader.Problem();
+            }
             if (result != null && type.IsInstanceOfType(result))
             {
-                record = result;
                 problem = "";
+                if (problem.Length > 0) return false;
+                record = result;
                 return true;
             }
             problem = NoRecord;
@@ -89,7 +103,8 @@ internal static class SaveFileRecovery
         return record;
     }
 
-    private static void Report(string filePath, string problem, string done)
+    /// <summary>Logs and reports one recovery: the file, what was wrong with it and what was done.</summary>
+    public static void Report(string filePath, string problem, string done)
     {
         var message = filePath + " " + problem + "; " + done;
         Log.Error(LogPrefix + message);
