@@ -72,6 +72,12 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
     [JsonIgnore]
     public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.WithType;
 
+    /// <summary>Set when the saved level was damaged beyond its backup and this record holds the defaults instead; not saved.</summary>
+    [JsonIgnore]
+    public bool WasLost { get; private set; }
+
+    public void OnStartedFromDefaults() => WasLost = true;
+
     /// <summary>
     /// A saved level the field cannot hold: a size beyond the grid (checked before anything is made that
     /// size), a missing entity list, or an entity with a cell outside the level's grid.
@@ -151,8 +157,8 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
         public IReadOnlyList<Int2> OriginalGatesPositions => Data.LevelState!.OriginalGatesPositions;
         public IReadOnlyList<int> ZoneRange => Data.LevelState!.ZoneRange;
 
-        /// <summary>True for a record without a single entity: a level in play always holds some, a record at its defaults none.</summary>
-        public bool IsEmpty => Data.All.Values.All(static list => list is not { Count: > 0 });
+        /// <summary>The saved level was damaged beyond its backup: this record is its defaults, not the level in play.</summary>
+        public bool WasLost => Data.WasLost;
         public IReadOnlyList<int>? SurpriseRewardsIndexes => Data.LevelState!.SurpriseRewardsIndexes;
         public int SurpriseTotalPoints => Data.LevelState!.SurpriseTotalPoints;
         public IReadOnlyDictionary<int, ConeTarget> ConesTargetPositions => Data.LevelState!.ConesTargetPositions;

@@ -8,4 +8,7 @@ public interface ICheckedRecord
 {
     /// <summary>What makes the record unusable, or null when it is sound.</summary>
     string? FindProblem();
+
+    /// <summary>Told when the record was damaged beyond its backup and so starts from its defaults.</summary>
+    void OnStartedFromDefaults();
 }

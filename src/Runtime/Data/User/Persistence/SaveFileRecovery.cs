@@ -46,7 +46,7 @@ internal static class SaveFileRecovery
             }
             if (result != null && type.IsInstanceOfType(result))
             {
-                problem = "";
+                problem = shapeProblem ?? (result as ICheckedRecord)?.FindProblem() ?? "";
                 if (problem.Length > 0) return false;
                 record = result;
                 return true;
@@ -98,6 +98,7 @@ internal static class SaveFileRecovery
         var defaultText = WriteDefaults(filePath, type, settings, privateFile);
         if (!TryRead(defaultText, type, settings, out record, out var defaultsProblem))
             throw new InvalidDataException($"The defaults of {type.FullName} {defaultsProblem}.");
+        (record as ICheckedRecord)?.OnStartedFromDefaults();
         done.Append("started from the defaults");
         Report(filePath, problem, done.ToString());
         return record;
