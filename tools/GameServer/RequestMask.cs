@@ -47,6 +47,11 @@ public static class RequestMask
             catch (JsonException)
             {
             }
+            catch (InvalidOperationException)
+            {
+                // JSON that cannot be written back (a lone surrogate): nothing of it could be masked, so nothing is kept.
+                text = "(a body of " + body.Length + " characters that is not valid text)";
+            }
         }
         else
         {

@@ -109,6 +109,7 @@ public static class RequestShape
             case JsonObject obj:
                 foreach (var (name, child) in obj)
                 {
+                    // Names are read as they are parsed: a broken one fails the parse (an empty envelope).
                     var childPath = path.Length == 0 ? name : path + "." + name;
                     if (!IsWellFormed(name)) return path.Length == 0 ? "a member name" : path + " (a member name)";
                     if (FindBrokenText(child, childPath) is { } found) return found;
@@ -119,7 +120,14 @@ public static class RequestShape
                     if (FindBrokenText(array[i], path + "[" + i + "]") is { } found) return found;
                 return null;
             case JsonValue value when value.GetValueKind() == JsonValueKind.String:
-                return IsWellFormed(value.GetValue<string>()) ? null : path;
+                try
+                {
+                    return IsWellFormed(value.GetValue<string>()) ? null : path;
+                }
+                catch (InvalidOperationException)
+                {
+                    return path; // an escaped lone surrogate cannot even be read as text
+                }
             default:
                 return null;
         }
