@@ -7,8 +7,9 @@ namespace Runtime.Data.User.Persistence;
 
 /// <summary>
 /// The members a record file is expected to hold at its top level, taken from the record's contract: a
-/// file that is a JSON object but names none of them (or lacks one marked <see cref="RequiredInFileAttribute"/>)
-/// is another kind of file, not the record at its defaults.
+/// file that is a JSON object with members of which none is the record's (or that lacks one marked
+/// <see cref="RequiredInFileAttribute"/>) is another kind of file, not the record at its defaults. An empty
+/// object, or one holding only "Version", is a record at its defaults, as shipped saves hold them.
 /// </summary>
 internal sealed class RecordShape
 {
@@ -16,13 +17,11 @@ internal sealed class RecordShape
 
     private readonly HashSet<string> _members;
     private readonly string[] _required;
-    private readonly bool _alwaysWritesMember;
 
-    private RecordShape(HashSet<string> members, string[] required, bool alwaysWritesMember)
+    private RecordShape(HashSet<string> members, string[] required)
     {
         _members = members;
         _required = required;
-        _alwaysWritesMember = alwaysWritesMember;
     }
 
     /// <summary>The shape of <paramref name="type"/> read with <paramref name="settings"/>; null for a record not read as a plain object.</summary>
@@ -33,19 +32,10 @@ internal sealed class RecordShape
     {
         if (serializer.ContractResolver.ResolveContract(type) is not JsonObjectContract contract || contract.Converter != null) return null;
         var members = new HashSet<string>(StringComparer.Ordinal);
-        var alwaysWritten = false;
         foreach (var property in contract.Properties)
-        {
-            if (property.Ignored || property.PropertyName == null) continue;
-            // A read-only value such as "Version" is written but never read back: it tells nothing of the shape.
-            var populated = property.Writable || (property.Readable && property.PropertyType is { IsValueType: false } t && t != typeof(string));
-            if (!populated) continue;
-            members.Add(property.PropertyName);
-            if (property.NullValueHandling != NullValueHandling.Ignore && property.DefaultValueHandling is null or DefaultValueHandling.Include or DefaultValueHandling.Populate)
-                alwaysWritten = true;
-        }
+            if (!property.Ignored && property.PropertyName != null) members.Add(property.PropertyName);
         var required = type.GetCustomAttribute<RequiredInFileAttribute>(inherit: true)?.Members.ToArray() ?? [];
-        return new RecordShape(members, required, alwaysWritten);
+        return new RecordShape(members, required);
     }
 
     /// <summary>A reader over <paramref name="text"/> that notes the top-level member names as the serializer reads them.</summary>
@@ -57,6 +47,7 @@ internal sealed class RecordShape
         private readonly RecordShape _shape;
         private bool _isObject;
         private bool _sawMember;
+        private bool _sawOther;
         private HashSet<string>? _seenRequired;
 
         public Reader(TextReader text, RecordShape shape)
@@ -75,7 +66,12 @@ internal sealed class RecordShape
 
         private void Note(string name)
         {
-            if (!_shape._members.Contains(name)) return;
+            if (!_shape._members.Contains(name))
+            {
+                // "$type" and its kin are the serializer's own, not members.
+                if (!name.StartsWith('$')) _sawOther = true;
+                return;
+            }
             _sawMember = true;
             if (_shape._required.Length > 0 && Array.IndexOf(_shape._required, name) >= 0) (_seenRequired ??= new HashSet<string>(StringComparer.Ordinal)).Add(name);
         }
@@ -84,7 +80,7 @@ internal sealed class RecordShape
         public string? Problem()
         {
             if (!_isObject) return null;
-            if (!_sawMember && _shape._alwaysWritesMember) return "holds none of the record's members";
+            if (!_sawMember && _sawOther) return "holds none of the record's members";
             foreach (var required in _shape._required)
                 if (_seenRequired?.Contains(required) != true) return "lacks its member \"" + required + "\"";
             return null;
