@@ -78,6 +78,12 @@ public static class Program
             Console.Error.WriteLine($"error: start-up failed: {failure.Message}");
             return 1;
         }
+        // A counted run that reached the game scene but never got its level onto the field did not play.
+        if (options.Frames >= 0 && Runtime.Installer.Game.GameContext.Instance is { LevelManager: { } levels } && !levels.IsLevelLoaded.CurrentValue)
+        {
+            Console.Error.WriteLine("error: the level never loaded");
+            return 1;
+        }
         return 0;
     }
 }

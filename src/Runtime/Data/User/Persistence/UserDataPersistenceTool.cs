@@ -8,9 +8,11 @@ namespace Runtime.Data.User.Persistence;
 
 /// <summary>
 /// Loads records and saves them: save requests of dirty records wait in a buffer, one entry per file, and
-/// are written every 5 seconds (or at once on <see cref="ForceSave"/>), each file through a temporary
-/// file that is flushed to the device and then takes the target's place, the target's previous content
-/// staying as its backup (".bak") for a load that finds the file damaged.
+/// are written every 5 seconds (or at once on <see cref="ForceSave"/>). A batch commits whole
+/// (<see cref="DurableBatch"/>): every file goes to a temporary file flushed to the device, a commit record
+/// lists them, and only then do they take their targets' places, each target's previous content staying
+/// as its backup (".bak") for a load that finds the file damaged. A batch that a kill cut short is
+/// finished when the next tool is made, before any record loads.
 /// </summary>
 public class UserDataPersistenceTool : IUserDataTool
 {
@@ -29,6 +31,7 @@ public class UserDataPersistenceTool : IUserDataTool
     private readonly List<ISavable> _unserializable = new();
     // Per file, the last serialization failure reported, so a record that keeps failing is reported once.
     private readonly Dictionary<string, string> _reportedFailures = new();
+    private readonly List<string> _targets = new();
     private bool _isSaveFunctionalLocked;
     private bool _initialized;
 
@@ -37,6 +40,45 @@ public class UserDataPersistenceTool : IUserDataTool
         _anrManager = anrManager;
         _saverUtil = new UserDataSaverUtil();
         _saverTimer = new UserDataSaverTimer();
+        RecoverInterruptedBatch();
+    }
+
+    /// <summary>Told 0 before a batch's commit record is written and k after its k-th replacement; tests stop a batch there.</summary>
+    internal Action<int>? BatchStep { get; set; }
+
+    /// <summary>
+    /// Finishes the save batch that a kill cut short after its commit, or discards the temporaries of one
+    /// that never committed. Runs before the first record of a start loads; the next batch runs it again
+    /// when the last one failed half-way.
+    /// </summary>
+    public static void RecoverInterruptedBatch()
+    {
+        var root = DirectoryConstants.SaveDirectory;
+        if (!Directory.Exists(root)) return;
+        try
+        {
+            var completed = DurableBatch.Recover(root, BatchFolders(root), "*.json" + DurableFile.TempSuffix, UserDataToolExtensions.BackupSuffix);
+            if (completed.Count > 0)
+                Engine.Logging.Log.Warning("Save> Finished an interrupted save of " + completed.Count + " files: " + string.Join(", ", completed));
+        }
+        catch (InvalidDataException e)
+        {
+            var aside = DurableFile.SetAside(DurableBatch.CommitPath(root));
+            Engine.Logging.Log.Error("Save> " + e.Message + " It is kept as " + aside + "; the unfinished save is dropped.");
+            e.LogDizuravException(SaveFileRecovery.Group);
+            DurableBatch.Recover(root, BatchFolders(root), "*.json" + DurableFile.TempSuffix, UserDataToolExtensions.BackupSuffix);
+        }
+    }
+
+    // The folders whose records a batch writes: the save root, the world folders and the server cache.
+    private static IEnumerable<string> BatchFolders(string root)
+    {
+        yield return root;
+        foreach (var folder in Directory.EnumerateDirectories(root))
+        {
+            var name = Path.GetFileName(folder);
+            if (UserDataToolExtensions.IsCommonDirectory(name) || name == DirectoryConstants.CacheDirectory) yield return folder;
+        }
     }
 
     /// <summary>Published at the start of every batch.</summary>
@@ -183,23 +225,32 @@ public class UserDataPersistenceTool : IUserDataTool
             if (_directories.Add(directory)) Directory.CreateDirectory(directory);
         }
 
+        // A batch that failed after its commit is finished first, so its records never go back.
+        var root = DirectoryConstants.SaveDirectory;
+        if (DurableBatch.IsPending(root)) RecoverInterruptedBatch();
         foreach (var record in records) WriteTemporaryFile(record);
 
-        foreach (var record in records)
+        _targets.Clear();
+        foreach (var record in records) _targets.Add(record.FilePath);
+        if (_targets.Count == 0) return;
+        try
         {
-            if (record.FilePath.Contains("level.json", StringComparison.Ordinal))
-                _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
-            try
-            {
-                DurableFile.Replace(record.TmpFilePath, record.FilePath, record.BackupFilePath);
-            }
-            catch (Exception e)
-            {
-                e.Data["tmpFilePath"] = record.TmpFilePath;
-                e.Data["filePath"] = record.FilePath;
-                throw;
-            }
+            DurableBatch.Commit(root, _targets, UserDataToolExtensions.BackupSuffix, OnBatchStep);
         }
+        catch (Exception e)
+        {
+            e.Data["filePaths"] = _targets.ToArray();
+            throw;
+        }
+    }
+
+    private void OnBatchStep(int replaced)
+    {
+        var records = _saverUtil.Records;
+        // Announced just before the level file takes its place.
+        if (replaced < records.Count && records[replaced].FilePath.Contains("level.json", StringComparison.Ordinal))
+            _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
+        BatchStep?.Invoke(replaced);
     }
 
     private bool TrySerialize(ISavable savable)
