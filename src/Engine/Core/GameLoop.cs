@@ -53,6 +53,7 @@ public sealed class GameLoop : IDisposable
         FrameProvider = new EngineFrameProvider();
         TimeProvider = new EngineTimeProvider(() => Time.RealtimeSinceStartup, DateTimeOffset.UtcNow);
         Time.TargetFrameRate = _appliedFrameRate = backend.TargetFrameRate;
+        HoldsForBackgroundWork = backend.IsHeadless;
         MakeCurrent();
     }
 
@@ -72,6 +73,16 @@ public sealed class GameLoop : IDisposable
     public IRenderer Renderer => Backend.Renderer;
     public Color ClearColor { get; set; } = new(24, 26, 32);
     public bool QuitRequested => _quitRequested;
+
+    /// <summary>
+    /// Holds each frame until the background work started from the loop has landed (on by default for a
+    /// headless backend, whose clock is virtual): a frame never starts while a file read is still on its way,
+    /// so a headless run reaches the same state at the same frame on any machine.
+    /// </summary>
+    public bool HoldsForBackgroundWork { get; set; }
+
+    /// <summary>How long a held frame waits for background work before it runs anyway, with a warning.</summary>
+    public static readonly TimeSpan BackgroundWorkHoldLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>True from the moment the game starts closing: its quit callbacks have run or are running.</summary>
     public bool IsQuitting => _quitSent;
@@ -158,6 +169,8 @@ public sealed class GameLoop : IDisposable
             _appliedFrameRate = Time.TargetFrameRate;
             Backend.TargetFrameRate = _appliedFrameRate;
         }
+        if (HoldsForBackgroundWork && !SyncContext.WaitForBackgroundWork(BackgroundWorkHoldLimit))
+            Log.Warning($"GameLoop> Background work still running after {BackgroundWorkHoldLimit.TotalSeconds:0} s; the frame goes on without it");
         Time.Advance(Backend.BeginFrame());
 
         Input.BeginFrame();

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Async;
 using External.IO;
 using Runtime.Data.Serialization;
 using Engine.Logging;
@@ -76,12 +77,12 @@ public static class UserDataToolExtensions
             }
 
             fileExists2 = File.Exists(filePath);
-            var text = await File.ReadAllTextAsync(filePath, Encoding.UTF8);
-            length2 = text.Length == 0 ? -1 : text.Length;
-            if (SaveFileRecovery.TryRead(text, type, settings, out var result, out var problem))
-                return (T)result;
-            if (problem == SaveFileRecovery.NoRecord) SaveIssueReporter.Report(type);
-            return (T)SaveFileRecovery.Recover(filePath, type, settings, privateFile, problem);
+            // Read and parsed off the frame; a damaged file is recovered back on the loop.
+            var read = await BackgroundWork.Run(() => ReadRecord(filePath, type, settings));
+            length2 = read.Length == 0 ? -1 : read.Length;
+            if (read.Record != null) return (T)read.Record;
+            if (read.Problem == SaveFileRecovery.NoRecord) SaveIssueReporter.Report(type);
+            return (T)SaveFileRecovery.Recover(filePath, type, settings, privateFile, read.Problem);
         }
         catch (Exception e)
         {
@@ -102,6 +103,16 @@ public static class UserDataToolExtensions
             failure.Data["details"] = details;
             throw failure;
         }
+    }
+
+    private readonly record struct ReadResult(int Length, object? Record, string Problem);
+
+    private static ReadResult ReadRecord(string filePath, Type type, Newtonsoft.Json.JsonSerializerSettings settings)
+    {
+        var text = File.ReadAllText(filePath, Encoding.UTF8);
+        return SaveFileRecovery.TryRead(text, type, settings, out var record, out var problem)
+            ? new ReadResult(text.Length, record, "")
+            : new ReadResult(text.Length, null, problem);
     }
 
     /// <summary>The file that keeps the previous version of the record file at <paramref name="filePath"/>.</summary>
