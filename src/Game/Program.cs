@@ -12,6 +12,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Each start records the methods it compiles; the next one compiles them ahead on a spare core.
+        // A folder we may not write to only means no profile.
+        System.Runtime.ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
+        System.Runtime.ProfileOptimization.StartProfile("Game.jitprofile");
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
