@@ -39,6 +39,7 @@ public sealed class GameLoop : IDisposable
     private bool _disposed;
     private int _appliedFrameRate;
     private string? _screenshotPath;
+    private long _frameStarted;
 
     public GameLoop(IBackend backend)
     {
@@ -80,6 +81,14 @@ public sealed class GameLoop : IDisposable
     /// so a headless run reaches the same state at the same frame on any machine.
     /// </summary>
     public bool HoldsForBackgroundWork { get; set; }
+
+    /// <summary>
+    /// True once the frame being run has taken longer than one frame of the target rate, in real time, so
+    /// that long work can let a frame be drawn (a loading bar keeps moving). Never on a headless backend, whose
+    /// frames follow a virtual clock: there, work spread by it would land on frames that differ by machine.
+    /// </summary>
+    public bool IsFrameOverBudget =>
+        !Backend.IsHeadless && System.Diagnostics.Stopwatch.GetElapsedTime(_frameStarted).TotalSeconds > 1.0 / Math.Max(Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60, 1);
 
     /// <summary>How long a held frame waits for background work before it runs anyway, with a warning.</summary>
     public static readonly TimeSpan BackgroundWorkHoldLimit = TimeSpan.FromSeconds(30);
@@ -164,6 +173,7 @@ public sealed class GameLoop : IDisposable
 
     private void StepCore()
     {
+        _frameStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Time.TargetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = Time.TargetFrameRate;

@@ -63,7 +63,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ProjectContext()
     {
         Bindings = CreateBindings();
-        _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
+        _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync, letsFramesThrough: true);
         TickList = [RootEntry.NotBuilt("AnrManager")];
         LateTickList = [RootEntry.Bind("SchedulerService", () => SchedulerService?.LateTick())];
         TeardownList = [RootEntry.Bind("AddressablesService", () => AddressablesService?.Dispose())];

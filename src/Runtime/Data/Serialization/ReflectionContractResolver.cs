@@ -6,8 +6,8 @@ using Newtonsoft.Json.Serialization;
 namespace Runtime.Data.Serialization;
 
 /// <summary>
-/// Contracts whose members are read and written, and whose objects are created, through reflection instead
-/// of emitted code. Emitted accessors cost a compile each (thousands at start-up) that ahead-of-time compiled
+/// Contracts whose members are read and written (through delegates bound to property accessors, else
+/// reflection), and whose objects are created, without emitted code. Emitted accessors cost a compile each (thousands at start-up) that ahead-of-time compiled
 /// builds cannot avoid; reflection costs a little more per call on files that are small. What is written and
 /// read is the same as with the library's own resolver. One instance is shared by every serializer of the
 /// game, so each type's contract is built once per process and may be built ahead on any thread.
@@ -23,7 +23,8 @@ public class ReflectionContractResolver : DefaultContractResolver
     /// <summary>Contracts built so far by every resolver of this kind, and the time spent building them on all threads.</summary>
     public static (int Count, TimeSpan Time) Built => (Volatile.Read(ref _contractCount), Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _contractTicks)));
 
-    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) =>
+        PropertyAccessor.TryCreate(member) ?? new ReflectionValueProvider(member);
 
     protected override JsonContract CreateContract(Type objectType)
     {

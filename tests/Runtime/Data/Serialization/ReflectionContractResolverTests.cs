@@ -115,7 +115,9 @@ public sealed class ReflectionContractResolverTests
             if (contract.DefaultCreator != null) Assert.NotNull(contract.DefaultCreator.Method.DeclaringType);
             if (contract is not JsonObjectContract o) continue;
             if (o.OverrideCreator != null) Assert.NotNull(o.OverrideCreator.Method.DeclaringType);
-            foreach (var p in o.Properties) Assert.IsType<ReflectionValueProvider>(p.ValueProvider);
+            foreach (var p in o.Properties)
+                Assert.True(p.ValueProvider is ReflectionValueProvider || p.ValueProvider!.GetType().GetGenericTypeDefinition() == typeof(PropertyAccessor<,>),
+                    $"{type.Name}.{p.PropertyName}: {p.ValueProvider}");
         }
         Assert.NotNull(((JsonObjectContract)resolver.ResolveContract(typeof(Shapes))).OverrideCreator);
         Assert.NotNull(((JsonObjectContract)resolver.ResolveContract(typeof(Point))).OverrideCreator);
