@@ -45,7 +45,7 @@ public static class BackgroundWork
             try { _result = work(); }
             catch (Exception e) { _error = e; }
             // Posted before the count drops, so a loop that sees nothing in flight finds the result queued.
-            context.Post(static state => ((Job<T>)state!).Complete(), this);
+            context.PostBackgroundResult(static state => ((Job<T>)state!).Complete(), this);
             context.EndBackgroundWork();
         }
 

@@ -10,6 +10,8 @@ namespace Engine.Async;
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    // Results of background work held for the start of the next frame (see HoldsBackgroundResults).
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _backgroundResults = new();
     private readonly object _backgroundGate = new();
     private int _mainThreadId;
     private int _backgroundWork;
@@ -21,7 +23,25 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     /// <summary>Work of <see cref="BackgroundWork"/> started from this context that has not yet posted its result.</summary>
     public int BackgroundWorkInFlight => Volatile.Read(ref _backgroundWork);
 
+    /// <summary>
+    /// While set, a result of background work waits for the start of the next frame instead of the next drain,
+    /// so that it lands at the same point however early the work ends.
+    /// </summary>
+    internal bool HoldsBackgroundResults { get; set; }
+
     internal void BeginBackgroundWork() => Interlocked.Increment(ref _backgroundWork);
+
+    internal void PostBackgroundResult(SendOrPostCallback d, object? state)
+    {
+        if (HoldsBackgroundResults) _backgroundResults.Enqueue((d, state));
+        else Post(d, state);
+    }
+
+    /// <summary>Hands the held results of background work to this frame's drain, ahead of anything posted in the frame.</summary>
+    internal void AcceptBackgroundResults()
+    {
+        while (_backgroundResults.TryDequeue(out var item)) _queue.Enqueue(item);
+    }
 
     internal void EndBackgroundWork()
     {

@@ -78,9 +78,14 @@ public sealed class GameLoop : IDisposable
     /// <summary>
     /// Holds each frame until the background work started from the loop has landed (on by default for a
     /// headless backend, whose clock is virtual): a frame never starts while a file read is still on its way,
-    /// so a headless run reaches the same state at the same frame on any machine.
+    /// and work started in a frame resumes at the start of the next one however early it ends, so a headless
+    /// run reaches the same state at the same frame on any machine.
     /// </summary>
-    public bool HoldsForBackgroundWork { get; set; }
+    public bool HoldsForBackgroundWork
+    {
+        get => SyncContext.HoldsBackgroundResults;
+        set => SyncContext.HoldsBackgroundResults = value;
+    }
 
     /// <summary>
     /// True once the frame being run has taken longer than one frame of the target rate, in real time, so
@@ -181,6 +186,8 @@ public sealed class GameLoop : IDisposable
         }
         if (HoldsForBackgroundWork && !SyncContext.WaitForBackgroundWork(BackgroundWorkHoldLimit))
             Log.Warning($"GameLoop> Background work still running after {BackgroundWorkHoldLimit.TotalSeconds:0} s; the frame goes on without it");
+        // What landed before the frame began resumes in this frame's drain; what lands during it, in the next.
+        SyncContext.AcceptBackgroundResults();
         Time.Advance(Backend.BeginFrame());
 
         Input.BeginFrame();
