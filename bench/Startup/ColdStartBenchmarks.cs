@@ -11,7 +11,8 @@ namespace Bench.Startup;
 /// frames for start-up's reads, so each counts the same frames on any machine. <see cref="Game"/> is the game
 /// beside the benchmarks (the build) or, set through GAME_PUBLISHED_DIR, a published folder.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+// One invocation per iteration for all three, so they share one job and the Ratio column compares them.
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class ColdStartBenchmarks
 {
     private string _started = "";
