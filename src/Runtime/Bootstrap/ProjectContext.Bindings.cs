@@ -110,7 +110,7 @@ public sealed partial class ProjectContext
             Bind(() => InstalledPackagesExtension = new InstalledPackagesExtension()),
             Bind(() => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             Bind(() => LogHandler = new LogHandler()),
-            Bind(() => InstallTimeService = new InstallTimeService()),
+            Bind(() => InstallTimeService = new InstallTimeService(() => EarliestRecordedTime.Of(GlobalUserDataContainer, UserDataContainer))),
             Bind(() => BuildConfigService = new BuildConfigService()),
             Bind(() => HistoricalProcessExitReasonsService = new HistoricalProcessExitReasonsService()),
             Bind(() => ServerProfileService = new ServerProfileService()),

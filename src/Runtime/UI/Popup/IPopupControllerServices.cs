@@ -10,7 +10,11 @@ using Runtime.Data.Info.Items;
 using Runtime.Data.User;
 using Runtime.Data.User.Providers;
 using Runtime.Field_;
+using Runtime.Field_.Logic;
+using Runtime.Field_.Zones;
+using Runtime.Level;
 using Runtime.Managers;
+using Runtime.Meta.Bulldozer;
 using Runtime.Meta.Cards;
 using Runtime.Meta.Cones;
 using Runtime.Meta.Gift;
@@ -19,6 +23,7 @@ using Runtime.Meta.Items;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.ResourceGivers;
 using Runtime.Server;
+using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.ShaftActivation;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.UI.Window;
@@ -34,6 +39,7 @@ namespace Runtime.UI.Popup;
 public interface IPopupControllerServices
 {
     AddressablesService AddressablesService { get; }
+    BulldozerService BulldozerService { get; }
     CardInfoProvider CardInfoProvider { get; }
     ChestContentInfoService ChestContentInfoService { get; }
     ConesPremiumPurchaseProcessor ConesPremiumPurchaseProcessor { get; }
@@ -41,16 +47,21 @@ public interface IPopupControllerServices
     ConesUiService ConesUiService { get; }
     ConnectionChecker ConnectionChecker { get; }
     EntityStateChanged EntityStateChanged { get; }
+    Field Field { get; }
     GiftControllerEvents GiftControllerEvents { get; }
     GiftViewService GiftViewService { get; }
     GlobalUserDataContainer GlobalUserDataContainer { get; }
     IAPRestoreService IAPRestoreService { get; }
     IMechanicsDataProvider IMechanicsDataProvider { get; }
+    IShaftBonusLevelFormulaInfo IShaftBonusLevelFormulaInfo { get; }
     IUniversalRewardFormulaInfo IUniversalRewardFormulaInfo { get; }
     ItemsService ItemsService { get; }
     LegendaryItemsInfoProvider LegendaryItemsInfoProvider { get; }
+    LevelManager LevelManager { get; }
     MagicLevelInfoProvider MagicLevelInfoProvider { get; }
     PopupController PopupController { get; }
+    PortalActivationLogic PortalActivationLogic { get; }
+    PortalRewardsService PortalRewardsService { get; }
     ProgressAndAuthManager ProgressAndAuthManager { get; }
     PromotionsStartEventHandler PromotionsStartEventHandler { get; }
     RareItemsInfoProvider RareItemsInfoProvider { get; }
@@ -69,4 +80,6 @@ public interface IPopupControllerServices
     WebShopPopupController WebShopPopupController { get; }
     WebShopRewardPopupController WebShopRewardPopupController { get; }
     WindowController WindowController { get; }
+    ZoneUnlockService ZoneUnlockService { get; }
+    ZonesService ZonesService { get; }
 }
