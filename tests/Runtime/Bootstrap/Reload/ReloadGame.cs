@@ -15,9 +15,11 @@ internal sealed class ReloadGame : IDisposable
         Game = new StartupHarness();
         Game.RunUntilGameStarted();
         // The player has not reached the events' level: the Candy event is given the shipped variant and
-        // rotation, so its world starts from its own templates.
+        // rotation, so its world starts from its own templates. The record is on the server leaderboard, as every
+        // record the game makes is: one off it makes the scene's rating report an error at its next second tick.
         Root.EventsService!.EventData = new EventData
         {
+            UseRealRating = true,
             Variant = new EventVariantConfig
             {
                 LevelConfigName = "easy", ShaftAutomateConfigName = "default", GatesOnLevelsConfigName = "default", ShaftBonusLevelsConfigName = "default",
