@@ -21,7 +21,7 @@ public sealed class ReloadCycleTests
             for (var i = 0; i < 20; i++) await Trip(game);
             var (objectsAfter, subscriptionsAfter, memoryAfter) = Measure(game);
 
-            Assert.Equal(objects, objectsAfter);
+            Assert.True(objects.Values.Sum() == objectsAfter.Values.Sum(), Differences(objects, objectsAfter));
             Assert.Equal(subscriptions, subscriptionsAfter);
             // A leak of one game scene per trip would be far above this; the rest is the runtime's own noise.
             Assert.True(memoryAfter - memory < 1024 * 1024, $"The heap grew by {(memoryAfter - memory) / 1024} KB over 20 trips.");
@@ -41,9 +41,15 @@ public sealed class ReloadCycleTests
         game.Game.Logged.Clear();
     }
 
+    private static string Differences(Dictionary<string, int> before, Dictionary<string, int> after) =>
+        $"{before.Values.Sum()} objects before the trips, {after.Values.Sum()} after; by path, before -> after:\n" + string.Join("\n",
+            before.Keys.Union(after.Keys).Order(StringComparer.Ordinal)
+                .Where(path => before.GetValueOrDefault(path) != after.GetValueOrDefault(path))
+                .Select(path => $"{path}: {before.GetValueOrDefault(path)} -> {after.GetValueOrDefault(path)}"));
+
     // The tracker forgets a subscription that was never disposed once it is collected, so the count
     // follows a full collection: what it gives is what is still reachable.
-    private static (int Objects, int Subscriptions, long Memory) Measure(ReloadGame game)
+    private static (Dictionary<string, int> Objects, int Subscriptions, long Memory) Measure(ReloadGame game)
     {
         game.Game.Runner.Frames(2);
         GC.Collect();

@@ -51,18 +51,19 @@ internal sealed class ReloadGame : IDisposable
         return task;
     }
 
-    /// <summary>Every object of the loaded scenes and of the persistent one.</summary>
-    public int CountObjects()
+    /// <summary>Every object of the loaded scenes and of the persistent one, counted by its path of names.</summary>
+    public Dictionary<string, int> CountObjects()
     {
-        var count = 0;
-        void Walk(GameObject o)
+        var counts = new Dictionary<string, int>();
+        void Walk(GameObject o, string path)
         {
-            count++;
-            foreach (var child in o.Children) Walk(child);
+            path += "/" + o.Name;
+            counts[path] = counts.GetValueOrDefault(path) + 1;
+            foreach (var child in o.Children) Walk(child, path);
         }
         foreach (var scene in Game.Runner.Loop.Scenes.LoadedScenes.Append(Game.Runner.Loop.Scenes.Persistent))
-            foreach (var root in scene.RootObjects) Walk(root);
-        return count;
+            foreach (var root in scene.RootObjects) Walk(root, scene.Name);
+        return counts;
     }
 
     public void Dispose() => Game.Dispose();
