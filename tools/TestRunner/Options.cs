@@ -10,7 +10,7 @@ internal sealed class Options
     public string TestProject => Path.Combine(Root, "tests", "Tests.csproj");
     public string ResultsDirectory => Path.Combine(Root, "TestResults");
 
-    /// <summary>The longest a single test may run; the slowest take seconds on an idle machine.</summary>
+    /// <summary>The longest a single test may run; the slowest take seconds on an idle machine and a minute or two on a very busy one.</summary>
     public required string HangTimeout { get; init; }
 
     public TimeSpan ProcessTimeout { get; init; } = TimeSpan.FromMinutes(10);
@@ -19,7 +19,7 @@ internal sealed class Options
 
     public const string Usage = """
         usage: dotnet run --project tools/TestRunner [-c Release] [-- options]
-          --hang-timeout T   a test running longer than T (for example 90s, 2m) ends its process as hung (default 2m)
+          --hang-timeout T   a test running longer than T (for example 90s, 2m) ends its process as hung (default 5m)
           --parallel N       test processes at once (default: the number of processors)
         The tests are built with the runner, in its configuration.
         """;
@@ -34,7 +34,7 @@ internal sealed class Options
             return null;
         }
         var configuration = typeof(Options).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var hangTimeout = "2m";
+        var hangTimeout = "5m";
         var parallel = Environment.ProcessorCount;
         for (var i = 0; i < args.Length; i++)
         {
