@@ -17,8 +17,8 @@ internal sealed class ShardRun
     public TimeSpan Elapsed { get; private set; }
     public string LogPath { get; private set; } = "";
 
-    /// <summary>The tests that were running when the process was stopped, as the hang detector named them.</summary>
-    public List<string> HungTests { get; } = new();
+    /// <summary>The tests that were running when the process was stopped or crashed, as the test host named them.</summary>
+    public List<string> RunningTests { get; } = new();
 
     public List<(string Name, string Message)> Failures { get; } = new();
 
@@ -101,7 +101,7 @@ internal sealed class ShardRun
             if (lines[i].Contains("The specified inactivity time of", StringComparison.Ordinal)) Hung = true;
             if (!lines[i].StartsWith("The test running when the crash occurred", StringComparison.Ordinal)
                 && !lines[i].StartsWith("The tests running when the crash occurred", StringComparison.Ordinal)) continue;
-            for (var j = i + 1; j < lines.Length && lines[j].Trim().Length > 0; j++) HungTests.Add(lines[j].Trim());
+            for (var j = i + 1; j < lines.Length && lines[j].Trim().Length > 0; j++) RunningTests.Add(lines[j].Trim());
         }
     }
 
