@@ -6,12 +6,14 @@ using External.ApplicationEvents;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
+using Runtime.Camera_;
 using Runtime.Common;
 using Runtime.Data.Info;
 using Runtime.Data.Info.AdsDoubledIncome;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.ShaftInfo;
 using Runtime.Entities;
+using Runtime.Events;
 using Runtime.Field_;
 using Runtime.Field_.MobServices;
 using Runtime.Field_.ShaftServices;
@@ -22,7 +24,9 @@ using Runtime.Meta.Downtime;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.Tutorial;
 using Runtime.UI;
+using Runtime.UI.Emitters;
 using Runtime.UI.Popup;
+using Runtime.UI.Window;
 using Runtime.VIPSubscribe;
 
 namespace Bench.Runtime.Field_;
@@ -125,13 +129,16 @@ public class ShaftWorkBenchmarks
         var cards = new CardInfoProvider(specific, user, global);
         var zones = new ZonesService(field, cards, states, specific, user);
         var ui = UIProvider.Create();
-        var popups = new PopupController(ui, new UIBlockerService(ui),
-            new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()), null);
+        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var popups = new PopupController(ui, new UIBlockerService(ui), addressables, null);
+        var windows = new WindowController(ui, new UIBlockerService(ui), addressables, null, null);
+        var emitters = new EmitterController(ui, WorldCamera.Create(new WorldCameraSettings()), addressables);
+        var events = new EventServiceHelper(new EventsService(), null, null, null, new EventInfoProvider(), null);
         var mobs = new MobService(specific, user, field);
         var downtime = new DowntimeService(user, new ApplicationEventsService(), _world.Reload, _world.Manager);
         var work = new ShaftWorkService(user, specific, downtime, new TimeAccelerationService(), field, states, zones, new EntityWorldViewSpawner(),
             new EntityUiViewSpawner(), new FixedIncome(), new EventAdsDoubledIncomeService(), new VIPIncomeMultiplierService(global), popups,
-            new TutorialService(new TutorialLoader(), user, null, null), global, global, mobs);
+            windows, emitters, events, new TutorialService(new TutorialLoader(), user, null, null), global, global, mobs);
         return (work, mobs);
     }
 

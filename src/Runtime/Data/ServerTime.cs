@@ -78,6 +78,19 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
         }
     }
 
+    /// <summary>
+    /// UTC seconds of the device's local midnight <paramref name="days"/> days after the local date of
+    /// <paramref name="utcSeconds"/>, taken with the offset of that midnight's own date (another one across a
+    /// daylight-saving change); a midnight that the clock skips takes the zone's standard offset instead of failing.
+    /// </summary>
+    public static long LocalMidnightUtc(long utcSeconds, long days)
+    {
+        var zone = DeviceTimeZone.Local;
+        var local = TimeZoneInfo.ConvertTimeFromUtc(DateTimeOffset.FromUnixTimeSeconds(utcSeconds).UtcDateTime, zone);
+        var midnight = DateTime.SpecifyKind(local.Date, DateTimeKind.Unspecified).AddDays(days);
+        return new DateTimeOffset(midnight, zone.GetUtcOffset(midnight)).ToUnixTimeSeconds();
+    }
+
     /// <summary>The instant <see cref="CurrentUtc"/> with offset zero.</summary>
     public static DateTimeOffset Now => DateTimeOffset.FromUnixTimeSeconds(CurrentUtc);
 

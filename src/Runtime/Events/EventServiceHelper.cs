@@ -64,7 +64,7 @@ public class EventServiceHelper : IDisposable
     }
 
     /// <summary>Completes on the first frame on which no end-of-event rewards wait.</summary>
-    public Task WaitToClaimRewardsIfNecessary() =>
+    public virtual Task WaitToClaimRewardsIfNecessary() =>
         _eventsService.HasRewardsToClaimAfterReloadStream.CurrentValue
             ? Frames.WaitUntil(() => !_eventsService.HasRewardsToClaimAfterReloadStream.CurrentValue)
             : Task.CompletedTask;

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Runtime.Data.User.Paid;
 
 namespace Runtime.RemoteConfigs;
 
@@ -13,7 +14,7 @@ public sealed class RemoteParameters : IRemoteConfig
     [JsonProperty("isWebCheckoutEnabled")] public bool IsWebCheckoutEnabled;
     [JsonProperty("isAffiliativeProgramEnabled")] public bool IsAffiliativeProgramEnabled;
     [JsonProperty("isYandexPayEnabled")] public bool IsYandexPayEnabled;
-    [JsonProperty("piggyBankWebShopUpdateType")] public int PiggyBankWebShopUpdateType;
+    [JsonProperty("piggyBankWebShopUpdateType")] public PiggyBankWebShopUpdateType PiggyBankWebShopUpdateType;
     [JsonProperty("isDynamicAdUnitEnabled")] public bool IsDynamicAdUnitEnabled;
     [JsonProperty("isPlaygapEnabled")] public bool IsPlaygapEnabled;
     [JsonProperty("isMiniPromotionEnabled")] public bool isMiniPromotionEnabled;

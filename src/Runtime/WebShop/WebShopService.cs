@@ -4,6 +4,7 @@ using External.Locale_;
 using External.SecondTickerService_;
 using Engine.Logging;
 using R3;
+using Runtime.Data.User.Paid;
 using Runtime.Ads;
 using Runtime.Analytics;
 using Runtime.Bootstrap.Reload;
@@ -35,8 +36,6 @@ public partial class WebShopService : Subscriber
     private const int OrderRetries = 3;
 
     // Values of the remote piggy-bank web-shop mode.
-    private const int PiggyBankNotOffered = 0;
-    private const int PiggyBankStateAndValue = 1;
 
     private readonly DizuravServer _server;
     private readonly ServerContext _context;
@@ -185,15 +184,25 @@ public partial class WebShopService : Subscriber
         disposables.Add(_chains.DataChanged.ThrottleLastFrame(1).Subscribe(this, static (_, s) => s.UpdateWebShop()));
         disposables.Add(Observable.Merge(_gems.ChangedStream, _gems.PromotionStarted.Select(static _ => Unit.Default))
             .Subscribe(this, static (_, s) => s.UpdateWebShop()));
-        var piggyMode = _remoteConfig.RemoteParameters.PiggyBankWebShopUpdateType;
-        if (piggyMode != PiggyBankNotOffered) disposables.Add(_piggyBank.State.Subscribe(this, static (_, s) => s.UpdateWebShop()));
-        if (piggyMode == PiggyBankStateAndValue) disposables.Add(_piggyBank.CurrentValueChanged.Subscribe(this, static (_, s) => s.UpdateWebShop()));
+        var (onState, onValue) = PiggyBankRepublishTriggers(_remoteConfig.RemoteParameters.PiggyBankWebShopUpdateType);
+        if (onState) disposables.Add(_piggyBank.State.Subscribe(this, static (_, s) => s.UpdateWebShop()));
+        if (onValue) disposables.Add(_piggyBank.CurrentValueChanged.Subscribe(this, static (_, s) => s.UpdateWebShop()));
         disposables.Add(_promotionStarts.PromotionTriggersStream
             .Where(static t => t.Item1 is PromotionTriggerType.Level or PromotionTriggerType.Zone or PromotionTriggerType.ShaftActivation)
             .DelayFrame(1).Subscribe(this, static (t, s) => s.OnPromotionTrigger(t.Item1)));
         disposables.Add(_chains.NextLinkAvailableStream.Subscribe(this, static (_, s) => s.UpdateWebShop()));
         disposables.Add(_adventurePass.PurchasedStream.Subscribe(this, static (_, s) => s.UpdateWebShop()));
     }
+
+    /// <summary>Which of the piggy bank's changes publish the catalogue again: its state, its collected value.</summary>
+    internal static (bool State, bool Value) PiggyBankRepublishTriggers(PiggyBankWebShopUpdateType mode) => mode switch
+    {
+        PiggyBankWebShopUpdateType.None => (false, false),
+        PiggyBankWebShopUpdateType.StateAndValue => (true, true),
+        PiggyBankWebShopUpdateType.StateOnly => (true, false),
+        PiggyBankWebShopUpdateType.FilledOnly => (true, false),
+        _ => (true, false),
+    };
 
     private void OnPromotionTrigger(PromotionTriggerType type)
     {

@@ -10,13 +10,15 @@ namespace Tests.Game.Playthrough;
 
 /// <summary>
 /// What a player does on the mining field, one look at a time: answers the popup on top, picks up what the
-/// blocks dropped, merges two workers of a level, opens a mined gate or portal through its activate button,
-/// and sends idle workers onto the shallowest block they can walk up to. It counts what it saw happen.
+/// blocks dropped, merges two workers of a level, activates a mined shaft and opens a mined gate or portal
+/// through its activate button, and sends idle workers onto the shallowest block or shaft they can walk up to.
+/// It counts what it saw happen.
 /// </summary>
 internal sealed partial class FieldPlayer(Player player)
 {
     public int Merges { get; private set; }
     public int Pickups { get; private set; }
+    public int ShaftsPressed { get; private set; }
     public int GatesPressed { get; private set; }
     public int PortalsPressed { get; private set; }
     public List<string> PopupsSeen { get; } = new();
@@ -86,6 +88,12 @@ internal sealed partial class FieldPlayer(Player player)
     // A mined gate or portal shows its activate button on the field.
     private bool OpenMined()
     {
+        foreach (var shaft in Scene.Field!.GetAll<Shaft>().Where(static s => s.IsFilled && !s.IsActivated).ToList())
+            if (PressActivate(shaft))
+            {
+                ShaftsPressed++;
+                return true;
+            }
         foreach (var gate in Scene.Field!.GetAll<Gate>().Where(static g => g.IsFilled && !g.IsActivated).ToList())
             if (PressActivate(gate))
             {
@@ -137,7 +145,7 @@ internal sealed partial class FieldPlayer(Player player)
         {
             if (Scene.MiningService!.TryGetMinedEntity(worker, out _)) continue;
             var target = Scene.Field.GetAll<FilledEntity>()
-                .Where(e => e is not Shaft && MiningService.IsFilledEntityCanBeMined(e) && CanWalkUpTo(worker, e))
+                .Where(e => e is not Shaft { IsActivated: true } && MiningService.IsFilledEntityCanBeMined(e) && CanWalkUpTo(worker, e))
                 .OrderBy(static e => e.GridPosition.Y).ThenBy(e => Math.Abs(e.GridPosition.X - worker.GridPosition.X)).FirstOrDefault();
             if (target == null)
             {
@@ -176,7 +184,7 @@ internal sealed partial class FieldPlayer(Player player)
         var buttons = new List<Button>();
         Scene.PopupController.LastOpenedPopup?.GameObject.GetComponentsInChildren(buttons);
         var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.UiAt(b.RectTransform.GetScreenRect().Center)?.Name})")}"));
-        return $"Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; workers {workers}; merges {Merges}, pickups {Pickups}, gate presses {GatesPressed}.";
+        return $"Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)

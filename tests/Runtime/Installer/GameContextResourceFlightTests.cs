@@ -1,6 +1,10 @@
 using System.Numerics;
+using External.Emitters;
 using External.Emitters.Implementors;
+using Runtime.Common;
 using Runtime.Entities;
+using Runtime.Field_.View;
+using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Bootstrap;
 
 namespace Tests.Runtime.Installer;
@@ -21,5 +25,34 @@ public sealed class GameContextResourceFlightTests
         Assert.DoesNotContain(game.Errors, static e => e.Text.Contains("crystals", StringComparison.Ordinal));
         var root = game.Root!.UIProvider!.EmitterRoot.Root.GameObject;
         Assert.Contains(root.Children, static c => c.ActiveSelf && c.GetComponent<IconEmitter>() != null);
+    }
+
+    [Fact]
+    public void A_tap_on_a_full_shafts_collect_button_flies_the_configured_coins_from_the_shaft_to_the_coin_counter()
+    {
+        using var game = new StartupHarness();
+        game.RunUntil(() => game.Game is { IsInitialized: true } root && root.GameHudEvents!.IsInitialized.Value);
+        game.Runner.Frames(2);
+        var scene = game.Game!;
+        var shaft = new Shaft { Type = ShaftType.First, IsActivated = true, GridPosition = new Int2(2, 3), Cells = [new Int2(2, 3)] };
+        game.OnLoop(() => scene.Field!.AddToField(shaft));
+        shaft.FillRatio = 3;
+        game.Runner.Frames(2);
+        var view = scene.EntityUiViewSpawner!.Get<ShaftEntityUiView>(shaft)!;
+        Assert.True(view.CollectShaftButton!.GameObject.ActiveSelf);
+        var settings = scene.EmitterController!.EmitterSettings;
+        scene.WindowController!.TryGetOpenedWindowOfType<AbstractResourceWindowProvider>(out var bar);
+        var coins = scene.Parent!.UserDataContainer!.SoftResource.Value;
+
+        game.OnLoop(() => view.CollectShaftButton.OnClick.Invoke());
+        game.Runner.Frames(1);
+
+        Assert.Equal(coins + scene.IShaftInfoProvider!.GetRewardFromShaft(shaft), scene.Parent.UserDataContainer.SoftResource.Value);
+        var flying = game.Root!.UIProvider!.EmitterRoot.Root.GameObject.Children
+            .Where(static c => c.ActiveSelf).Select(static c => c.GetComponent<Emitter>()).OfType<Emitter>().ToList();
+        Assert.Equal(settings.IconAndTextEmitterSettings.Count, flying.Count(static e => e is IconAndTextEmitter));
+        Assert.Equal(settings.IconsEmitterSettings.Count, flying.Count(static e => e is IconEmitter));
+        Assert.All(flying, e => Assert.Equal((view, bar!.CoinsView), (e.Origin, e.Target)));
+        Assert.True(settings.IconAndTextEmitterSettings.Count + settings.IconsEmitterSettings.Count > 0);
     }
 }

@@ -17,5 +17,5 @@ public class ConesConfig
     public Dictionary<string, ConesLineOfAwards> Lines = new();
 
     /// <summary>No line has premium logic.</summary>
-    public bool IsLogicWithPremium(string conesLineId) => false;
+    public virtual bool IsLogicWithPremium(string conesLineId) => false;
 }

@@ -157,13 +157,11 @@ public class PromotionParametersConfig
     /// <summary>The allowed time since registration, every bound shifted by <paramref name="timeSinceRegistration"/>.</summary>
     public Range TimeSinceRegistrationRange(long timeSinceRegistration) => new(TimeSinceRegistration, timeSinceRegistration);
 
-    /// <summary>Unix seconds of the device's local midnight <see cref="EndInDayN"/> days after today's; 0 when no day is set.</summary>
-    public long TimeUntilEndOfTargetDayUtc()
-    {
-        if (EndInDayN < 1) return 0;
-        var midnight = DateTime.Today.AddDays(EndInDayN);
-        return new DateTimeOffset(midnight.ToUniversalTime()).ToUnixTimeSeconds();
-    }
+    /// <summary>
+    /// Unix seconds of the local midnight <see cref="EndInDayN"/> days after the game clock's local date; 0 when no day
+    /// is set. The game clock, not the device's, so that moving the device's clock does not move the end.
+    /// </summary>
+    public long TimeUntilEndOfTargetDayUtc() => EndInDayN < 1 ? 0 : ServerTime.LocalMidnightUtc(ServerTime.CurrentUtc, EndInDayN);
 
     /// <summary>
     /// Whether the player may see the promotion under its A/B test: any player when no test or no valid group

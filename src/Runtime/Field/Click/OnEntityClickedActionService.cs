@@ -16,6 +16,7 @@ using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.Rewards;
 using Runtime.UI.Emitters;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.ShaftActivation;
 
 namespace Runtime.Field_.Click;
 

@@ -7,6 +7,7 @@ using Runtime.Field_.Zones;
 using Runtime.Level;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Popup.ShaftActivation;
 
 namespace Runtime.Field_.ShaftServices;
 

@@ -74,6 +74,9 @@ public sealed partial class ShaftWorkService
 
     private async Task OnQuickenedSecondsPassed(long seconds, bool isDowntime)
     {
+        // After a reload with end-of-event rewards to claim, the time away is paid after them.
+        if (_eventServiceHelper != null) await _eventServiceHelper.WaitToClaimRewardsIfNecessary();
+        if (_disposed) return;
         AddSecondsToAllShafts(seconds);
         var reward = GetQuickenedSecondsReward(seconds);
         LogInfo($"Total reward (before AfkCoinBonus): {reward}");

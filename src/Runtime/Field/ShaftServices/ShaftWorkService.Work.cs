@@ -1,10 +1,14 @@
 using System.Numerics;
+using Engine.Async;
 using Engine.Time;
 using R3;
 using Runtime.Common;
 using Runtime.Data.User.Items;
 using Runtime.Entities;
+using External.Emitters;
+using External.Emitters.Implementors;
 using Runtime.Field_.View;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.Field_.ShaftServices;
 
@@ -112,7 +116,42 @@ public sealed partial class ShaftWorkService
         if (_collectClicks.Remove(shaft, out var click)) click.Dispose();
     }
 
-    private void CollectByTap(Shaft shaft) => CollectShaftReward(shaft, out _, true);
+    private void CollectByTap(Shaft shaft)
+    {
+        CollectShaftReward(shaft, out var reward, true);
+        SendCoinEmitters(shaft, reward).Forget();
+    }
+
+    /// <summary>Coins fly from the shaft's panel to the coin counter of the open resource bar; without a bar nothing flies.</summary>
+    private async Task SendCoinEmitters(Shaft shaft, BigInteger reward)
+    {
+        if (_emitterController is not { IsInitialized: true } emitters || _windowController == null
+            || !_entityUiViewSpawner!.TryGet<ShaftEntityUiView>(shaft, out var origin)
+            || !_windowController.TryGetOpenedWindowOfType<AbstractResourceWindowProvider>(out var bar) || bar == null)
+            return;
+        var target = bar.GetResourceEmitterTarget(CoinDummy);
+        var settings = emitters.EmitterSettings;
+        var picture = settings.GetResourceSpriteEmitter(CoinDummy);
+        var text = reward.ToReadable();
+        var camera = emitters.WorldCamera;
+        var canvas = emitters.Canvas;
+        var launched = new List<IEmitter?>(settings.IconAndTextEmitterSettings.Count + settings.IconsEmitterSettings.Count);
+        for (var i = 0; i < settings.IconAndTextEmitterSettings.Count; i++)
+        {
+            if (emitters.Builder.GetEmitter(IconAndTextTemplate) is not { } emitter) continue;
+            emitter.SetIcon(picture).SetText(text);
+            emitter.ApplyParameters(settings.IconAndTextEmitterSettings).SetOrigin(origin!).SetTarget(target).Run(camera, canvas);
+            launched.Add(emitter);
+        }
+        for (var i = 0; i < settings.IconsEmitterSettings.Count; i++)
+        {
+            if (emitters.Builder.GetEmitter(IconTemplate) is not { } emitter) continue;
+            emitter.SetIcon(picture);
+            emitter.ApplyParameters(settings.IconsEmitterSettings).SetOrigin(origin!).SetTarget(target).Run(camera, canvas);
+            launched.Add(emitter);
+        }
+        await emitters.WaitForFinish(launched, _cancellationTokenSource.Token);
+    }
 
     private void CollectShaftReward(Shaft shaft, out BigInteger reward, bool withSound)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using External.Emitters.Implementors;
 using R3;
 using Runtime.Common;
 using Runtime.Data.Config;
@@ -9,6 +10,7 @@ using Runtime.Data.User;
 using Runtime.Data.User.Providers;
 using Runtime.Data.User.Resource;
 using Runtime.Entities;
+using Runtime.Events;
 using Runtime.Field_.MobServices;
 using Runtime.Field_.View;
 using Runtime.Field_.Zones;
@@ -17,7 +19,9 @@ using Runtime.Meta.Items;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.Tutorial;
 using Runtime.UI.Popup;
+using Runtime.UI.Emitters;
 using Runtime.UI.Popup.OfflineIncomePopup;
+using Runtime.UI.Window;
 using Runtime.VIPSubscribe;
 
 namespace Runtime.Field_.ShaftServices;
@@ -30,6 +34,11 @@ namespace Runtime.Field_.ShaftServices;
 public sealed partial class ShaftWorkService : IDisposable
 {
     private const string Log_ = "OFFLINE INCOME > ";
+
+    // The bar's coin counter and the coin picture are chosen by class; the builder picks its pool the same way.
+    private static readonly Coin CoinDummy = new();
+    private static readonly IconAndTextEmitter IconAndTextTemplate = new();
+    private static readonly IconEmitter IconTemplate = new();
 
     private readonly Field _field;
     private readonly IShaftInfoProvider? _shaftInfoProvider;
@@ -46,6 +55,9 @@ public sealed partial class ShaftWorkService : IDisposable
     private readonly IAdsDoubleIncomeService? _adsDoubledIncomeService;
     private readonly VIPIncomeMultiplierService? _vipIncomeMultiplierService;
     private readonly PopupController? _popupController;
+    private readonly WindowController? _windowController;
+    private readonly EmitterController? _emitterController;
+    private readonly EventServiceHelper? _eventServiceHelper;
     private readonly TutorialService? _tutorialService;
     private readonly MobService? _mobServices;
     private readonly ILegendaryItemsResourceProvider? _legendaryItems;
@@ -75,7 +87,7 @@ public sealed partial class ShaftWorkService : IDisposable
         TimeAccelerationService timeAccelerationService, Field field, EntityStateChanged entityStateChanged, ZonesService zonesService,
         EntityWorldViewSpawner entityWorldViewSpawner, EntityUiViewSpawner entityUiViewSpawner, IShaftInfoProvider shaftInfoProvider,
         IAdsDoubleIncomeService adsDoubledIncomeService, VIPIncomeMultiplierService vipIncomeMultiplierService, PopupController popupController,
-        TutorialService tutorialService, ILegendaryItemsResourceProvider legendaryItems, IRareItemsResourceProvider rareItems, MobService mobServices)
+        WindowController windowController, EmitterController emitterController, EventServiceHelper eventServiceHelper, TutorialService tutorialService, ILegendaryItemsResourceProvider legendaryItems, IRareItemsResourceProvider rareItems, MobService mobServices)
         : this(field, shaftInfoProvider)
     {
         _userData = userData;
@@ -89,6 +101,9 @@ public sealed partial class ShaftWorkService : IDisposable
         _adsDoubledIncomeService = adsDoubledIncomeService;
         _vipIncomeMultiplierService = vipIncomeMultiplierService;
         _popupController = popupController;
+        _windowController = windowController;
+        _emitterController = emitterController;
+        _eventServiceHelper = eventServiceHelper;
         _tutorialService = tutorialService;
         _legendaryItems = legendaryItems;
         _rareItems = rareItems;

@@ -71,5 +71,7 @@ public sealed partial class GameContext
     public UniversalRewardFormulaInfo? UniversalRewardFormulaInfo { get; private set; }
     public IUniversalRewardFormulaInfo? IUniversalRewardFormulaInfo => UniversalRewardFormulaInfo;
     public ShaftAutomationInfoCalculator? ShaftAutomationInfoCalculator { get; private set; }
+    public UI.Popup.ShaftActivation.ShaftActivationService? ShaftActivationService { get; private set; }
+    public Analytics.Events.ResourceEvents? ResourceEvents { get; private set; }
     public RewardViewInfoService? RewardViewInfoService { get; private set; }
 }

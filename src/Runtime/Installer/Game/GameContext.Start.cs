@@ -169,7 +169,7 @@ public sealed partial class GameContext
             Call("ConesTimersManager", () => ConesTimersManager!.Initialize()),
             Call("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator!.Initialize()),
             Call("ConesRewardsManager", () => ConesRewardsManager!.Initialize()),
-            NotBuilt(StepKind.Call, "ConesUiService"),
+            Call("ConesUiService", () => ConesUiService!.Initialize()),
             Call("BattlePassPremiumKeyRewardService", () => BattlePassPremiumKeyRewardService!.Initialize()),
             Call("WindowController", () => WindowController!.Initialize()),
             Call("AudioVibroEmitter", () => AudioVibroEmitter!.Initialize()),

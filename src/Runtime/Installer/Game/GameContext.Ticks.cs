@@ -55,7 +55,7 @@ public sealed partial class GameContext
             NotBuilt("MailUIService"),
             Bind("ServerProfileManager", () => ServerProfileManager?.Unsubscribe()), // app-level; its Unsubscribe(), not Dispose
             Bind("ConesTimersManager", () => ConesTimersManager?.Dispose()),
-            NotBuilt("ConesUiService"),
+            Bind("ConesUiService", () => ConesUiService?.Dispose()),
             Bind("ConesRewardsManager", () => ConesRewardsManager?.Dispose()),
             Bind("EventsTimerForConesGenerator", () => EventsTimerForConesGenerator?.Dispose()),
             // 21 to 40

@@ -2,6 +2,8 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.Meta.ProjectRewardsSystem;
 using Runtime.Meta.Rewards;
+using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.Meta.Cones;
 

@@ -130,7 +130,7 @@ public partial class PromotionsStartEventHandler : IDisposable
     public void Dispose() => _disposable.Clear();
 
     /// <summary>A shaft has just been activated, in any world.</summary>
-    public void ShaftActivated(Shaft shaft)
+    public virtual void ShaftActivated(Shaft shaft)
     {
         var level = LevelNumber;
         Publish(PromotionTriggerType.ShaftActivation, new PromotionShaftActivationTrigger(level, shaft.Type));
@@ -142,7 +142,7 @@ public partial class PromotionsStartEventHandler : IDisposable
     }
 
     /// <summary>The player automated a shaft; its automated flag is already set.</summary>
-    public void ShaftAutomated(Shaft shaft)
+    public virtual void ShaftAutomated(Shaft shaft)
     {
         var count = ChangeEventData(static data => ++data.ShaftAutomationsCount);
         Publish(PromotionTriggerType.FirstShaftAutomations, new PromotionFirstShaftAutomationsTrigger(count));
@@ -152,7 +152,7 @@ public partial class PromotionsStartEventHandler : IDisposable
     /// What is still missing to automate the first shaft of the type at the current level; false for an
     /// automated shaft, no such shaft, no requirement for the level or no card of the required rarity.
     /// </summary>
-    public bool TryGetShaftAutomateInabilityTrigger(ShaftType type, out PromotionShaftAutomateInabilityTrigger? value)
+    public virtual bool TryGetShaftAutomateInabilityTrigger(ShaftType type, out PromotionShaftAutomateInabilityTrigger? value)
     {
         value = null;
         Shaft? shaft = null;

@@ -14,6 +14,9 @@ using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Purchase;
 using Runtime.Common;
 using Runtime.UI.Common;
+using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.ShaftActivation;
+using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.UI.Popup;
 

@@ -7,6 +7,9 @@ using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.ShaftActivation;
+using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.WebShop;
 
 using static Runtime.UI.Common.ControllerTables;
@@ -28,13 +31,18 @@ public sealed partial class PopupControllerFactory
             Entry<IExitEventPopupController>(() => new ExitEventPopupController()),
             Entry<IOfflineIncomePopupController>(() => new MainOfflineIncomePopupController()),
             Entry<PortalOpenPopupController>(() => new PortalOpenPopupController()),
-            Entry<ShaftActivatePopupController>(() => new ShaftActivatePopupController()),
-            Entry<ShaftAutomatePopupController>(() => new ShaftAutomatePopupController()),
+            Entry<ShaftActivatePopupController>(() => new ShaftActivatePopupController(Parent.PopupController!, Parent.Parent!.SpecificConfigContainer!,
+                Parent.ChestContentInfoService!, Parent.Parent.UserDataContainer!, Parent.MagicLevelInfoProvider!, Parent.ShaftActivationService!,
+                Parent.Parent.AddressablesService!)),
+            Entry<ShaftAutomatePopupController>(() => new ShaftAutomatePopupController(Parent.PopupController!, Parent.CardInfoProvider!, Parent.WindowController!,
+                Parent.EntityStateChanged!, Parent.UpgradeCardService!, Parent.PromotionsStartEventHandler!, Parent.ShaftAutomationInfoCalculator!,
+                Parent.Parent!.UserDataContainer!, Parent.ResourceEvents!, Parent.Parent.UserDataContainer!, Parent.Parent.IMechanicsDataProvider!)),
             Entry<WatchAdRewardController>(() => new WatchAdRewardController()),
             Entry<IZoneUnlockPopupController>(() => new ZoneUnlockPopupController()),
             Entry<UpgradeAnimatedPopupController>(() => new UpgradeAnimatedPopupController()),
             Entry<MainChestInfoPopupController>(() => new MainChestInfoPopupController()),
-            Entry<Unlock.UnlockPopupController>(() => new Unlock.UnlockPopupController(Parent.PopupController!)),
+            Entry<Unlock.UnlockPopupController>(() => new Unlock.UnlockPopupController(Parent.PopupController!, Parent.CardInfoProvider!,
+                Parent.RareItemsInfoProvider!, Parent.LegendaryItemsInfoProvider!)),
             Entry<Rewards.IAPRewardPopupController>(() => new Rewards.IAPRewardPopupController(Parent.PopupController!)),
             Entry<EventRewardsPopupController>(() => new EventRewardsPopupController(Parent.PopupController!, Parent.AddressablesService, Parent.CardInfoProvider)),
             Entry<ApplyTimePotionPopupController>(() => new ApplyTimePotionPopupController(Parent.PopupController!)),
@@ -69,9 +77,11 @@ public sealed partial class PopupControllerFactory
                 Parent.UIBlockerService)),
             Entry<ConfirmationPopupController>(() => new ConfirmationPopupController(Parent.PopupController!)),
             Entry<PromotionsHardResourceConfirmPopupController>(() => new PromotionsHardResourceConfirmPopupController()),
-            Entry<ConesHelpPopupController>(() => new ConesHelpPopupController()),
-            Entry<ConesPremiumPopupController>(() => new ConesPremiumPopupController()),
-            Entry<ConesRewardPopupController>(() => new ConesRewardPopupController()),
+            Entry<ConesHelpPopupController>(() => new ConesHelpPopupController(Parent.PopupController!)),
+            Entry<ConesPremiumPopupController>(() => new ConesPremiumPopupController(Parent.PopupController!, Parent.ConesUiService!,
+                Parent.ConesPremiumPurchaseProcessor!)),
+            Entry<ConesRewardPopupController>(() => new ConesRewardPopupController(Parent.PopupController!, Parent.ConesUiService!, Parent.ConesRewardsManager!,
+                Parent.Parent!.SecondTickerService!, Parent.ConesPremiumPurchaseProcessor!)),
             Entry<Surprise.SurprisePopupController>(() => new Surprise.SurprisePopupController(Parent.PopupController!)),
             Entry<BasicPopupController>(() => new BasicPopupController(Parent.PopupController!)),
             Entry<ItemsWindowHelpController>(() => new ItemsWindowHelpController()),

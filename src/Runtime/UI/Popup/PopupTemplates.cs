@@ -29,5 +29,11 @@ public static class PopupTemplates
         templates.Register(nameof(Meta.Bulldozer.BulldozerTimerPopup), static () => Meta.Bulldozer.BulldozerTimerPopup.Create().GameObject);
         templates.Register(nameof(Meta.Bulldozer.BulldozerEndPopup), static () => Meta.Bulldozer.BulldozerEndPopup.Create().GameObject);
         templates.Register(nameof(Meta.EventBattlePass.InfoBattlePassScreenProvider), static () => Meta.EventBattlePass.InfoBattlePassScreenProvider.Create().GameObject);
+        templates.Register(nameof(Cones.ConesRewardPopup), static () => Cones.ConesRewardPopup.Create().GameObject);
+        templates.Register(nameof(Cones.ConesPremiumPopup), static () => Cones.ConesPremiumPopup.Create().GameObject);
+        templates.Register(nameof(Cones.ConesHelpPopup), static () => Cones.ConesHelpPopup.Create().GameObject);
+        templates.Register(nameof(ShaftAutomate.ShaftAutomatePopupProvider), static () => ShaftAutomate.ShaftAutomatePopupProvider.Create().GameObject);
+        templates.Register(nameof(ShaftActivation.ShaftActivatePopupProvider), static () => ShaftActivation.ShaftActivatePopupProvider.Create().GameObject);
+        templates.Register(nameof(Unlock.UnlockPopupProvider), static () => Unlock.UnlockPopupProvider.Create().GameObject);
     }
 }

@@ -1,5 +1,6 @@
 using External.Locale_;
 using Engine.Logging;
+using Runtime.Data.User.Paid;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Shop;
@@ -27,8 +28,6 @@ public partial class WebShopMapping : WebShopMappingBase
     private const string SlugOffer = "Offer";
 
     // Values of the remote piggy-bank web-shop mode: not offered, or offered only while full.
-    private const int PiggyBankNotOffered = 0;
-    private const int PiggyBankFilledOnly = 3;
 
     private readonly SpecificConfigContainer _configs;
     private readonly RewardBuilder _rewardBuilder;
@@ -147,9 +146,15 @@ public partial class WebShopMapping : WebShopMappingBase
 
     public WebShopBundleItem? GetWebShopBundleFromPiggyBank()
     {
-        var mode = _remoteConfig.RemoteParameters.PiggyBankWebShopUpdateType;
-        if (mode == PiggyBankNotOffered) return null;
-        if (mode == PiggyBankFilledOnly ? !_piggyBank.IsFilled : !_piggyBank.CanBuy) return null;
+        var offered = _remoteConfig.RemoteParameters.PiggyBankWebShopUpdateType switch
+        {
+            PiggyBankWebShopUpdateType.None => false,
+            PiggyBankWebShopUpdateType.FilledOnly => _piggyBank.IsFilled,
+            PiggyBankWebShopUpdateType.StateAndValue or PiggyBankWebShopUpdateType.StateOnly => _piggyBank.CanBuy,
+            // A mode this build does not know is sold as the plain modes are.
+            _ => _piggyBank.CanBuy,
+        };
+        if (!offered) return null;
         if (!_piggyBankRuntime.TryGetConfig(out var config) || config == null)
         {
             Log.Warning(Prefix + "PiggyBank config not found");

@@ -46,7 +46,8 @@ internal sealed class PortalScene : IDisposable
         Level.World.Config.PortalReward = new PortalRewardConfig
         {
             [1] = new PortalReward { ChestIds = ["wooden"] },
-            [2] = new PortalReward { ChestIds = ["iron"] },
+            // Completing level 1 makes one card available, which the unlock popup presents.
+            [2] = new PortalReward { ChestIds = ["iron"], CardIds = ["first_card"] },
             [3] = new PortalReward { ChestIds = ["gold"] },
         };
         // No mystery page between levels in these scenes.
@@ -79,7 +80,14 @@ internal sealed class PortalScene : IDisposable
         Bulldozer = bulldozer ?? new NoBulldozer();
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         foreach (var id in new[] { "wooden", "iron", "gold" }) Level.World.Config.Chests[id] = new global::Runtime.Data.Config.Chests.ChestConfig { Id = id };
+        Level.World.Config.Cards["first_card"] = new global::Runtime.Data.Config.Cards.CardConfig
+            { Id = "first_card", Type = global::Runtime.Common.CardType.FirstShaftManager, Rarity = global::Runtime.Common.RarityType.Common, Parameters = [1f, 2f] };
+        Level.World.Config.CardsUpgradeCosts = new global::Runtime.Data.Config.Cards.CardsUpgradeCostsConfig
+            { [global::Runtime.Common.RarityType.Common] = [new() { Cards = 2, Elixir = 20 }] };
         var cards = new CardInfoProvider(Level.World.Config, Level.World.User);
+        Popups.RegisterController(() => new UnlockPopupController(Popups, cards,
+            new global::Runtime.Data.Info.Items.RareItemsInfoProvider(Level.World.Global, Level.World.GlobalConfig, Level.World.Global, Level.World.Global),
+            new global::Runtime.Data.Info.Items.LegendaryItemsInfoProvider(Level.World.Global, Level.World.Global, Level.World.GlobalConfig, Level.World.Config)));
         var chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
             new EmptyChests(), new global::Runtime.Ads.NoAdsService(Level.World.Global, Level.World.User),
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
@@ -141,7 +149,7 @@ internal sealed class PortalScene : IDisposable
 
     private sealed class TestUnlockPopup : UnlockPopupProvider
     {
-        public static GameObject Create()
+        public static new GameObject Create()
         {
             var popup = new TestUnlockPopup();
             return Build(popup, popup.SetUp);

@@ -45,11 +45,7 @@ public sealed class ShaftAutomateServiceTests : IDisposable
             [ShaftType.Second] = [requirement, requirement],
         };
         var calculator = new ShaftAutomationInfoCalculator(world.Config, world.User, new CardInfoProvider(world.Config, world.User), world.Global);
-        _popups.RegisterController(() =>
-        {
-            var controller = new ShaftAutomatePopupController();
-            return controller;
-        });
+        _popups.RegisterController<ShaftAutomatePopupController>(() => new RecordingAutomatePopup());
         _service = new ShaftAutomateService(_popups, world.User, _views, _states, _scene.Field, calculator, world.Global,
             new UIUnlockService(Tutorials.Idle(world.User), null, world.User, world.Config, null, null, new EventsService()), _scene.Manager);
         _states.EntityChangeStream.Subscribe(_changed.Add);
@@ -149,12 +145,24 @@ public sealed class ShaftAutomateServiceTests : IDisposable
         _service.Initialize();
         var shaft = Add(ShaftType.First, activated: true, automated: true);
         var view = ViewOf(shaft);
-        ShaftAutomatePopupController? shown = null;
-        _popups.RegisterController(() => shown = new ShaftAutomatePopupController());
+        RecordingAutomatePopup? shown = null;
+        _popups.RegisterController<ShaftAutomatePopupController>(() => shown = new RecordingAutomatePopup());
 
         view.AutomatizeButton!.OnClick.Invoke();
 
         Assert.Same(shaft, shown?.Shaft);
         Assert.Contains(_log.Messages, m => m.Text.Contains("IsAutomated True", StringComparison.Ordinal));
+    }
+
+    /// <summary>Records the shaft the automate button asked for in place of the popup.</summary>
+    private sealed class RecordingAutomatePopup() : ShaftAutomatePopupController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!)
+    {
+        public Shaft? Shaft { get; private set; }
+
+        public override Task ShowForShaft(Shaft shaft)
+        {
+            Shaft = shaft;
+            return Task.CompletedTask;
+        }
     }
 }

@@ -209,6 +209,28 @@ public sealed class ShaftWorkServiceTests : IDisposable
     }
 
     [Fact]
+    public void Time_away_while_end_of_event_rewards_wait_is_added_to_the_shafts_only_once_they_are_claimed()
+    {
+        _world.Data.Config.Parameters.OfflineIncomeMinSeconds = 300;
+        Service.Initialize();
+        _world.AddShaft(automated: true);
+        var waiting = _world.AddShaft(ShaftType.Second, automated: false, x: 5);
+        var shown = new List<bool>();
+        Service.OfflineIncomePopupShowed.Subscribe(shown.Add);
+        _world.EventRewards.Wait();
+
+        _world.Downtime_(200);
+        _world.Runner.Frames(3);
+        Assert.Equal((0.0, BigInteger.Zero), (waiting.FillRatio, _world.Soft));
+        Assert.Empty(shown);
+
+        _world.EventRewards.Claim();
+        _world.Runner.Frames(2);
+        Assert.Equal((20.0, new BigInteger(2000)), (waiting.FillRatio, _world.Soft));
+        Assert.Equal([false], shown);
+    }
+
+    [Fact]
     public void Income_left_in_the_queue_is_paid_once_at_the_next_start()
     {
         _world.Data.User.Resource.ReadWrite.OfflineRewardQueue.Enqueue((new BigInteger(700), 3600));

@@ -3,11 +3,14 @@ using Engine.Core;
 using Engine.Testing;
 using Engine.UI;
 using R3;
+using Runtime.Camera_;
 using Runtime.Common;
+using Runtime.Data.Info;
 using Runtime.Data.Info.AdsDoubledIncome;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.ShaftInfo;
 using Runtime.Entities;
+using Runtime.Events;
 using Runtime.Field_;
 using Runtime.Field_.MobServices;
 using Runtime.Field_.ShaftServices;
@@ -17,7 +20,9 @@ using Runtime.Meta.Downtime;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.Tutorial;
 using Runtime.UI;
+using Runtime.UI.Emitters;
 using Runtime.UI.Popup;
+using Runtime.UI.Window;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.VIPSubscribe;
 using External.ApplicationEvents;
@@ -60,8 +65,10 @@ internal sealed class ShaftWorld : IDisposable
             return controller;
         });
         Runner.Loop.Templates.Register(nameof(TestOfflinePopup), TestOfflinePopup.Create);
+        Windows = new WindowController(ui, new UIBlockerService(ui), Level.Addressables, null, null);
+        Emitters = new EmitterController(ui, WorldCamera.Create(new WorldCameraSettings()), Level.Addressables);
         Service = new ShaftWorkService(Data.User, Data.Config, Downtime, Acceleration, Field, States, Zones, WorldViews, UiViews, Income, Ads, Vip,
-            Popups, Tutorial, Data.Global, Data.Global, Mobs);
+            Popups, Windows, Emitters, EventRewards, Tutorial, Data.Global, Data.Global, Mobs);
     }
 
     public LevelScene Level { get; } = new();
@@ -73,6 +80,9 @@ internal sealed class ShaftWorld : IDisposable
     public MobService Mobs { get; }
     public VIPIncomeMultiplierService Vip { get; }
     public PopupController Popups { get; }
+    public WindowController Windows { get; }
+    public EmitterController Emitters { get; }
+    public ClaimWait EventRewards { get; } = new();
     public DowntimeService Downtime { get; }
     public TimeAccelerationService Acceleration { get; } = new();
     public EntityWorldViewSpawner WorldViews { get; } = new();
@@ -137,6 +147,18 @@ internal sealed class ShaftWorld : IDisposable
         public float GetFillPerSecondForShaft(Shaft shaft) => 1 / FillTime;
 
         public BigInteger GetUpgradePriceForLevel(Shaft shaft, int level) => 0;
+    }
+
+    /// <summary>End-of-event rewards that wait for their claim until <see cref="Claim"/>, as after a reload.</summary>
+    public sealed class ClaimWait() : EventServiceHelper(new EventsService(), null, null, null, new EventInfoProvider(), null)
+    {
+        private TaskCompletionSource? _claim;
+
+        public void Wait() => _claim = new TaskCompletionSource();
+
+        public void Claim() => _claim?.TrySetResult();
+
+        public override Task WaitToClaimRewardsIfNecessary() => _claim?.Task ?? Task.CompletedTask;
     }
 
     public sealed class FakeAdsIncome : IAdsDoubleIncomeService

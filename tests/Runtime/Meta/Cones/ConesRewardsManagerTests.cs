@@ -11,11 +11,11 @@ using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Field_;
 using Runtime.Meta.Cones;
-using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.Rewards;
 using Runtime.TrophyRoad;
 using Tests.Runtime.Data.User;
 using Tests.Support;
+using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Tests.Runtime.Meta.Cones;
 
@@ -26,7 +26,7 @@ public sealed class ConesRewardsManagerTests : IDisposable
     private readonly EventsService _events = new();
     private readonly SecondTickerService _ticker = new();
     private readonly Field _field = new();
-    private readonly RecordingManager _manager;
+    private readonly RecordingConesManager _manager;
     private readonly ConesStateInfo _state;
     private int _timerEnds;
     private int _migrated;
@@ -52,7 +52,7 @@ public sealed class ConesRewardsManagerTests : IDisposable
         timers.Initialize();
         var trophyRoad = new TrophyRoadMechanics(null, _world.Global, _world.User);
         var state = _state = new ConesStateInfo(_world.User, _world.GlobalConfig, trophyRoad);
-        _manager = new RecordingManager(_world, _ticker, _events, _field, timers, state, trophyRoad);
+        _manager = new RecordingConesManager(_world, _ticker, _events, _field, timers, state, trophyRoad);
         _manager.TimerEnd.Subscribe(_ => _timerEnds++);
         _manager.LogicMigrated.Subscribe(_ => _migrated++);
         _manager.LineActivated.Subscribe(_activated.Add);
@@ -233,7 +233,7 @@ public sealed class ConesRewardsManagerTests : IDisposable
     [Fact]
     public void HudBarDataShowsTheCountAndTheNextReward()
     {
-        var ui = new ConesUiService(_world.User, _world.GlobalConfig, _state, _manager);
+        var ui = new ConesUiService(_manager, _world.User, _world.GlobalConfig, null!, _world.Config, new AmountRewards(), null!, null!);
         Assert.False(ui.TryGetViewData(out _));
 
         ActiveLine("line_1", 1000);
@@ -242,24 +242,5 @@ public sealed class ConesRewardsManagerTests : IDisposable
         Assert.True(ui.TryGetViewData(out var data));
         Assert.Equal((120L, 150L, _world.Now + 1000, false, true), (data!.Current, data.NextReward, data.EndTime, data.AllClaimed, data.IsPreFinalState == false));
         Assert.True(data.IsConesEventActive);
-    }
-
-    /// <summary>Records the rewards it is asked to give in place of the reward pipeline.</summary>
-    private sealed class RecordingManager(PlayerDataWorld world, SecondTickerService ticker, EventsService events, Field field,
-        EventsTimerForConesGenerator timers, ConesStateInfo state, TrophyRoadMechanics trophyRoad)
-        : ConesRewardsManager(world.User, world.GlobalConfig, null, ticker, events, world.Global, field, null, timers, null, state, trophyRoad)
-    {
-        public List<int> Given { get; } = new();
-
-        protected override RewardGetAnalyticsData? GiveNow(UniversalRewardConfig reward) => Record(reward);
-
-        protected override Task<RewardGetAnalyticsData?> GiveAwaited(UniversalRewardConfig reward) => Task.FromResult(Record(reward));
-
-        private RewardGetAnalyticsData? Record(UniversalRewardConfig reward)
-        {
-            Assert.Equal("cones", reward.Source);
-            Given.Add(int.Parse(reward.ValueFormula)); // each reward's amount is its number
-            return new RewardGetAnalyticsData(reward.Source, "gem", reward.ValueFormula);
-        }
     }
 }

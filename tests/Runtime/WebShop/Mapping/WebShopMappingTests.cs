@@ -14,6 +14,7 @@ using Runtime.RemoteConfigs;
 using Runtime.Events;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Rewards;
+using Runtime.Data.User.Paid;
 using Runtime.WebShop;
 using Runtime.WebShop.Mapping;
 using R3;
@@ -287,18 +288,22 @@ public sealed class WebShopMappingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, false, false)]
-    [InlineData(3, false, false)]
-    [InlineData(3, true, true)]
-    [InlineData(1, true, true)]
-    public void The_piggy_bank_is_sold_as_the_remote_mode_says(int mode, bool filled, bool sold)
+    [InlineData(PiggyBankWebShopUpdateType.None, PiggyBankState.Filled, false)]
+    [InlineData(PiggyBankWebShopUpdateType.FilledOnly, PiggyBankState.CollectingButCanBuy, false)]
+    [InlineData(PiggyBankWebShopUpdateType.FilledOnly, PiggyBankState.Filled, true)]
+    [InlineData(PiggyBankWebShopUpdateType.StateAndValue, PiggyBankState.Collecting, false)]
+    [InlineData(PiggyBankWebShopUpdateType.StateAndValue, PiggyBankState.CollectingButCanBuy, true)]
+    [InlineData(PiggyBankWebShopUpdateType.StateOnly, PiggyBankState.Collecting, false)]
+    [InlineData(PiggyBankWebShopUpdateType.StateOnly, PiggyBankState.CollectingButCanBuy, true)]
+    [InlineData(PiggyBankWebShopUpdateType.StateOnly, PiggyBankState.Filled, true)]
+    public void The_piggy_bank_is_sold_as_the_remote_mode_says(PiggyBankWebShopUpdateType mode, PiggyBankState state, bool sold)
     {
         var remote = new FirebaseRemoteConfigContainer(new Tests.Runtime.RemoteConfigs.RemoteConfigFixture().Service);
         remote.RemoteParameters.PiggyBankWebShopUpdateType = mode;
         _world.Global.PiggybankData.ReadWrite.Id = "pb1";
         _world.GlobalConfig.PiggyBankConfigs.Offers["pb1"] = new PiggyBankConfig { AndroidId = "piggy_1", MaximumThreshold = 500, WebShopImageUrl = "https://img.example/p.png" };
         var piggy = new Tests.Runtime.UI.Window.GameHud.FakePiggyBank();
-        if (filled) piggy.Fill();
+        piggy.Set(state);
         var mapping = new WebShopMapping(_world.Config, null!, _gems, _world.GlobalConfig, piggy, remote, _appConfigs, _world.User,
             new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), new PiggyBankRuntimeDataInfo(_world.Global, _world.GlobalConfig),
             new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService());
@@ -309,7 +314,22 @@ public sealed class WebShopMappingTests : IDisposable
         if (bundle == null) return;
         var limited = Assert.IsType<WebShopBundleItemWithMaxPurchases>(bundle);
         Assert.Equal(("piggybank-piggy_1", 299, 1, "special-offers"), (limited.SKU, limited.Price, limited.MaxPurchases, limited.CategorySlugs![0]));
-        Assert.Equal(("Gem", 500), (limited.NestedItems![0].SKU!, limited.NestedItems[0].Quantity));
+        Assert.Equal(("Gem", state == PiggyBankState.Filled ? 500 : (int)piggy.CurrentValue), (limited.NestedItems![0].SKU!, limited.NestedItems[0].Quantity));
+    }
+
+    [Theory]
+    [InlineData(PiggyBankWebShopUpdateType.None, false, false)]
+    [InlineData(PiggyBankWebShopUpdateType.StateAndValue, true, true)]
+    [InlineData(PiggyBankWebShopUpdateType.StateOnly, true, false)]
+    [InlineData(PiggyBankWebShopUpdateType.FilledOnly, true, false)]
+    public void The_catalogue_is_published_again_on_the_piggy_banks_changes_the_mode_names(PiggyBankWebShopUpdateType mode, bool onState, bool onValue) =>
+        Assert.Equal((onState, onValue), global::Runtime.WebShop.WebShopService.PiggyBankRepublishTriggers(mode));
+
+    [Fact]
+    public void The_remote_mode_is_read_from_its_number()
+    {
+        var parameters = Newtonsoft.Json.JsonConvert.DeserializeObject<global::Runtime.RemoteConfigs.RemoteParameters>("{\"piggyBankWebShopUpdateType\":2}")!;
+        Assert.Equal(PiggyBankWebShopUpdateType.StateOnly, parameters.PiggyBankWebShopUpdateType);
     }
 
     [Fact]

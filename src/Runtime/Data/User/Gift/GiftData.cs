@@ -1,4 +1,3 @@
-using Engine.Device;
 using Newtonsoft.Json;
 using Runtime.Data.Config;
 using Runtime.Data.User.Promotions;
@@ -39,13 +38,7 @@ public class GiftData
         if (config.TimerDuration > 0) return StartTimestamp + config.TimerDuration;
         if (config.EndInDayN < 1) return 0;
 
-        var zone = DeviceTimeZone.Local;
-        var startLocal = TimeZoneInfo.ConvertTimeFromUtc(DateTimeOffset.FromUnixTimeSeconds(StartTimestamp).UtcDateTime, zone);
-        var endLocal = DateTime.SpecifyKind(startLocal.Date, DateTimeKind.Unspecified).AddDays(config.EndInDayN);
-        // The offset of the end's own date (another one across a daylight-saving change); a midnight that the
-        // clock skips takes the zone's standard offset instead of failing.
-        var offset = zone.GetUtcOffset(endLocal);
-        return new DateTimeOffset(endLocal, offset).ToUnixTimeSeconds();
+        return ServerTime.LocalMidnightUtc(StartTimestamp, config.EndInDayN);
     }
 
     /// <summary>The gift as a HUD offer: no end while its reward waits to be handed out.</summary>

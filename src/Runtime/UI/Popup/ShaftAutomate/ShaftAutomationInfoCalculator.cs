@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Shafts;
@@ -38,7 +39,7 @@ public sealed class ShaftAutomationInfoCalculator
         if (shaft.IsAutomated)
         {
             if (isSmithy) return new ShaftAutomationInfo { VisualState = AutomateButtonVisualState.IsAutomated };
-            var automatedRequirement = _configs.ShaftAutomateRequirements[shaft.Type][level];
+            var automatedRequirement = RequirementFor(shaft.Type, level);
             var check = CheckRequirement(shaft.Type, automatedRequirement);
             return new ShaftAutomationInfo
             {
@@ -52,7 +53,7 @@ public sealed class ShaftAutomationInfoCalculator
         ShaftAutomateRequirementConfig requirement;
         if (isSmithy) requirement = new ShaftAutomateRequirementConfig { Rarity = RarityType.Common, Level = 1 };
         else if (!shaft.IsActivated) return default;
-        else requirement = _configs.ShaftAutomateRequirements[shaft.Type][level];
+        else requirement = RequirementFor(shaft.Type, level);
 
         var result = CheckRequirement(shaft.Type, requirement);
         var state = result.State;
@@ -70,6 +71,20 @@ public sealed class ShaftAutomationInfoCalculator
     }
 
     /// <summary>The first card of the shaft type, in ascending rarity, of exactly that rarity.</summary>
+    /// <summary>
+    /// The requirement of a shaft type at a level; a level past the balance's list keeps its last entry, with an
+    /// error line, so that the tutorial, the promotions and the field go on at the hardest listed requirement.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">The balance lists no requirement for the shaft type.</exception>
+    private ShaftAutomateRequirementConfig RequirementFor(ShaftType type, int level)
+    {
+        var list = _configs.ShaftAutomateRequirements[type];
+        if (level >= 0 && level < list.Length) return list[level];
+        if (list.Length == 0) throw new KeyNotFoundException($"ShaftAutomation> no automation requirements for {type}");
+        Log.Error($"ShaftAutomation> no automation requirement for {type} at level {level}, the last one listed is used");
+        return level < 0 ? list[0] : list[^1];
+    }
+
     public bool TryGetRequiredCardId(ShaftType type, RarityType rarity, out string? requiredCardId)
     {
         requiredCardId = _cardInfoProvider.GetCardsForShaft(type).FirstOrDefault(c => c.Rarity == rarity)?.Id;

@@ -1,3 +1,4 @@
+using Engine.Async;
 using Engine.UI;
 using External.Balloons;
 using External.Locale_;
@@ -112,7 +113,7 @@ public sealed partial class GameHudInteractions : Subscriber
         Guarded(disposable, _hud.DailyTasksClicked, () => Show<DailyTasksPopupController>(static c => c.Show()));
         Guarded(disposable, _hud.RubyPromotionClicked, () => Show<RubyPromotionPopupController>(static c => c.Show()));
         Guarded(disposable, _hud.PiggyBankClicked, () => Show<PiggyBankPopupController>(static c => c.Show()));
-        Guarded(disposable, _hud.ConesClicked, () => _cones.ShowRewardsPopup());
+        Guarded(disposable, _hud.ConesClicked, () => _cones.ShowRewardsPopup().Forget());
         Guarded(disposable, _hud.JettonsShopClicked, OnJettonsShopClicked);
         Guarded(disposable, _hud.EventClicked, OnEventClicked);
         Guarded(disposable, _hud.ExitEventClicked, OnExitEventClicked);

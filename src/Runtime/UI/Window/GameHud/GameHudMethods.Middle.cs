@@ -25,7 +25,7 @@ public sealed partial class GameHudMethods
             if (_cones.TryGetViewData(out var data) && data != null)
             {
                 bar.UpdateTimer(0);
-                bar.UpdateState(data);
+                bar.UpdateState(data.ToProgressbarHUDData);
                 bar.GameObject.SetActive(ShouldDisplayCones());
             }
             else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Device;
 using Newtonsoft.Json;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Promotions;
@@ -55,9 +56,26 @@ public sealed class PromotionRecordsTests
         Assert.Equal(0, Read("""{"timer":0,"endInDayN":0,"endTimestamp":-5}""").EndPromotionTimestamp);
         Assert.Equal(1_800_000_000, Read("""{"endTimestamp":1800000000}""").EndPromotionTimestamp);
 
-        var midnight = new DateTimeOffset(DateTime.Today.AddDays(2).ToUniversalTime()).ToUnixTimeSeconds();
-        Assert.Equal(midnight, Read("""{"endInDayN":2,"endTimestamp":99}""").EndPromotionTimestamp);
         Assert.Equal(0, Read("{}").TimeUntilEndOfTargetDayUtc());
+    }
+
+    [Fact]
+    public void A_day_count_ends_the_offer_at_a_local_midnight_of_the_game_clocks_date_not_the_machines()
+    {
+        // 22:30 UTC on 10 March 2025 is 01:30 on the 11th at UTC+3, whatever date the machine itself has.
+        var day = new DateTimeOffset(2025, 3, 10, 0, 0, 0, TimeSpan.Zero);
+        using var clock = new GameClock(day.AddHours(22.5).ToUnixTimeSeconds());
+        DeviceTimeZone.Local = TimeZoneInfo.CreateCustomTimeZone("Test+3", TimeSpan.FromHours(3), "Test+3", "Test+3");
+        try
+        {
+            Assert.Equal(day.AddDays(1).AddHours(21).ToUnixTimeSeconds(), Read("""{"endInDayN":1,"endTimestamp":99}""").EndPromotionTimestamp);
+            Assert.Equal(day.AddDays(2).AddHours(21).ToUnixTimeSeconds(), Read("""{"endInDayN":2}""").EndPromotionTimestamp);
+            Assert.Equal(clock.Now + 3600, Read("""{"timer":3600,"endInDayN":1}""").EndPromotionTimestamp);
+        }
+        finally
+        {
+            DeviceTimeZone.Local = null;
+        }
     }
 
     [Theory]

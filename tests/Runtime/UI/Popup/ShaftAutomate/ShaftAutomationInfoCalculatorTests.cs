@@ -93,4 +93,18 @@ public sealed class ShaftAutomationInfoCalculatorTests : IDisposable
         Assert.Equal("e", epic);
         Assert.False(_calculator.TryGetRequiredCardId(ShaftType.First, RarityType.Legendary, out _));
     }
+
+    [Fact]
+    public void A_level_past_the_balances_list_takes_its_last_requirement_with_an_error_line_naming_type_and_level()
+    {
+        using var log = new Tests.Support.LogCapture();
+        _world.Config.ShaftAutomateRequirements[ShaftType.First] = [new() { Rarity = RarityType.Common, Level = 1 }, new() { Rarity = RarityType.Rare, Level = 3 }];
+
+        var info = _calculator.CalculateShaftAutomationInfo(First(), 7);
+
+        Assert.Equal((RarityType.Rare, 3), (info.Requirement!.Rarity, info.Requirement.Level));
+        Assert.Contains("ShaftAutomation> no automation requirement for First at level 7, the last one listed is used", log.Errors);
+        _calculator.CalculateShaftAutomationInfo(First(), 1);
+        Assert.Single(log.Errors);
+    }
 }

@@ -211,7 +211,11 @@ internal sealed class HudKit : IDisposable
 
     private sealed class RecordingCones(List<string> log) : ConesUiService
     {
-        public override void ShowRewardsPopup() => log.Add("Cones");
+        public override Task ShowRewardsPopup()
+        {
+            log.Add("Cones");
+            return Task.CompletedTask;
+        }
     }
 
     private sealed class RecordingOfferLauncher(List<string> log) : AlmediaOfferLauncher
@@ -306,6 +310,8 @@ internal class MultiContentController() : PromotionMultiContentController(null!,
 
 internal sealed class FakePiggyBank : PiggyBankService
 {
+    public void Set(global::Runtime.Data.User.Paid.PiggyBankState state) => CurrentState = state;
+
     public void Fill()
     {
         CurrentState = global::Runtime.Data.User.Paid.PiggyBankState.Filled;

@@ -102,7 +102,8 @@ public static class ConesProgressbarTemplate
         return image.GameObject;
     }
 
-    private static UILocale Text(RectTransform parent, string name, float size, string token)
+    /// <summary>An outlined, best-fit localised text of the cones bars.</summary>
+    internal static UILocale Text(RectTransform parent, string name, float size, string token)
     {
         var label = UIFactory.Label(parent, name, "", size, Color.White);
         label.OutlineWidth = 0.08f;

@@ -10,6 +10,8 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.Meta.Cones;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
+using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;
 
@@ -56,8 +58,8 @@ public sealed class ConesProgressbarTests : IDisposable
     }
 
     private static ConesProgressbarViewData Data(long current, long next, bool allClaimed = false, bool active = true, bool preFinal = false) =>
-        new(current, next, 1_000_100, allClaimed, false, active, preFinal, new ConesRewardViewData(UniversalRewardType.Gem, ChestVisualType.Golden, null),
-            new ConesPremiumViewData(false, null));
+        new(current, next, 1_000_100, allClaimed, false, active, preFinal, new ConesRewardViewData(null, UniversalRewardType.Gem, ChestVisualType.Golden,
+            ConesRewardState.NextReward, "", 1, "5", false, true, "", next), null);
 
     private (bool NotReady, bool Ready, bool AllClaimed, bool Rewards) Looks() =>
         (_button.NotReady!.ActiveSelf, _button.Ready!.ActiveSelf, _button.AllClaimed!.ActiveSelf, _button.RewardsGo!.ActiveSelf);

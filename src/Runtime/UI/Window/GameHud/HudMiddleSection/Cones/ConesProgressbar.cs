@@ -8,7 +8,8 @@ using Engine.UI.Graphics;
 using External.Emitters;
 using R3;
 using Runtime.Data.Config;
-using Runtime.Meta.Cones;
+using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 
@@ -87,15 +88,15 @@ public class ConesProgressbar : ConesProgressbarAbstract, IEmitterTarget
 
     protected override void SetReward(ConesProgressbarViewData data)
     {
-        if (ButtonView == null) return;
-        if (data.RewardViewData.RewardType == UniversalRewardType.Chest) ButtonView.SetThirdDModel(data.RewardViewData.ChestType);
-        else ButtonView.SetSprite(data.RewardViewData.RewardImage);
+        if (ButtonView == null || data.RewardViewData is not { } reward) return;
+        if (reward.RewardType == UniversalRewardType.Chest) ButtonView.SetThirdDModel(reward.ChestType);
+        else ButtonView.SetSprite(reward.RewardImage);
     }
 
     protected override void SetPremiumState(ConesProgressbarViewData data)
     {
         if (IsLogickWithoutPremium || PremiumState == null) return;
-        if (data.PremiumViewData.HasPremium) PremiumState.Activate(data.PremiumViewData.ConesMultiplier);
+        if (data.PremiumViewData is { HasPremium: true } premium) PremiumState.Activate(premium.ConesMultiplier);
         else PremiumState.Disable();
     }
 }

@@ -2,7 +2,7 @@ using Engine.UI;
 using Engine.UI.Graphics;
 using External.Locale_;
 using Runtime.Data;
-using Runtime.Meta.Cones;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 

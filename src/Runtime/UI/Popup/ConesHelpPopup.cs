@@ -1,6 +1,0 @@
-namespace Runtime.UI.Popup;
-
-/// <summary>The cones help popup view.</summary>
-public class ConesHelpPopup : BasePopupProvider
-{
-}

@@ -1,0 +1,182 @@
+using Engine.Async;
+using External.AudioSystem;
+using R3;
+using Runtime.Analytics.Events;
+using Runtime.Common;
+using Runtime.Data.Config;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.User.Providers;
+using Runtime.Entities;
+using Runtime.Field_;
+using Runtime.Meta.Cards;
+using Runtime.Meta.Promotions;
+using Runtime.UI.Common;
+using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Window;
+using Runtime.UI.Window.Shop;
+using Runtime.Field_.View.Providers.UI;
+
+namespace Runtime.UI.Popup.ShaftAutomate;
+
+/// <summary>
+/// The automation popup of one shaft: shows the card the shaft needs and wires its one action, automating, upgrading
+/// the card or going to the shop. A repeated show (after an upgrade or a purchase) refreshes the same view.
+/// </summary>
+public class ShaftAutomatePopupController
+{
+    private readonly PopupController _popupController;
+    private readonly CardInfoProvider _cardInfoProvider;
+    private readonly WindowController _windowController;
+    private readonly EntityStateChanged _entityStateChanged;
+    private readonly UpgradeCardService _upgradeCardService;
+    private readonly PromotionsStartEventHandler _promotionsStart;
+    private readonly ShaftAutomationInfoCalculator _calculator;
+    private readonly ICardsResourceProvider _cards;
+    private readonly ResourceEvents _resourceEvents;
+    private readonly IElixirResourceProvider _elixir;
+    private readonly IMechanicsDataProvider _mechanics;
+    private readonly SerialDisposable _serialDisposable = new();
+    private ShaftAutomatePopupProvider? _popup;
+    private bool _isUpgrading;
+
+    public ShaftAutomatePopupController(PopupController popupController, CardInfoProvider cardInfoProvider, WindowController windowController,
+        EntityStateChanged entityStateChanged, UpgradeCardService upgradeCardService, PromotionsStartEventHandler promotionsStart,
+        ShaftAutomationInfoCalculator calculator, ICardsResourceProvider cards, ResourceEvents resourceEvents, IElixirResourceProvider elixir,
+        IMechanicsDataProvider mechanics)
+    {
+        _popupController = popupController;
+        _cardInfoProvider = cardInfoProvider;
+        _windowController = windowController;
+        _entityStateChanged = entityStateChanged;
+        _upgradeCardService = upgradeCardService;
+        _promotionsStart = promotionsStart;
+        _calculator = calculator;
+        _cards = cards;
+        _resourceEvents = resourceEvents;
+        _elixir = elixir;
+        _mechanics = mechanics;
+    }
+
+    /// <summary>Shows or refreshes the popup for the shaft.</summary>
+    /// <exception cref="InvalidOperationException">"QUILLON2-1444 ...": the calculation names no card for the shaft.</exception>
+    public virtual async Task ShowForShaft(Shaft shaft)
+    {
+        ArgumentNullException.ThrowIfNull(shaft);
+        var info = _calculator.CalculateShaftAutomationInfo(shaft);
+        if (string.IsNullOrEmpty(info.RequiredCardId))
+            throw new InvalidOperationException("QUILLON2-1444\n" + string.Format("IsAutomated: {0}\n", shaft.IsAutomated)
+                + string.Format("IsActivated: {0}\n", shaft.IsActivated) + string.Format("shaftType: {0}\n", shaft.Type)
+                + "RequiredCardId: " + info.RequiredCardId + "\n" + string.Format("VisualState: {0}\n", info.VisualState)
+                + string.Format("IsLevelRequirementMet: {0}\n", info.IsLevelRequirementMet)
+                + string.Format("IsRarityRequirementMet: {0}\n", info.IsRarityRequirementMet) + string.Format("Requirement: {0}", info.Requirement));
+        var cardId = info.RequiredCardId;
+        _cards.CardContainer.SetInfoShowed(cardId);
+        _cardInfoProvider.GetCardParameterInfo(cardId, out var current, out var next);
+        var card = _cardInfoProvider.GetCardViewModel(cardId) ?? throw new KeyNotFoundException("ShaftAutomation> no card " + cardId);
+        var config = _cardInfoProvider.CardsConfig.GetCard(cardId) ?? throw new KeyNotFoundException("ShaftAutomation> no card config " + cardId);
+        _popup ??= await _popupController.ShowPopupOfType<ShaftAutomatePopupProvider>();
+        var requirement = info.Requirement ?? new Data.Config.Shafts.ShaftAutomateRequirementConfig();
+        var found = card.State == LockingState.Found;
+        var levelMissing = !info.IsLevelRequirementMet && found;
+        _popup.Value = new ShaftAutomatePopupProvider.ViewData
+        {
+            ShaftType = shaft.Type,
+            HeaderToken = shaft.Type.LocaleToken(),
+            Card = card,
+            Info = new InfoWithRequirementPanel.ViewData
+            {
+                IsShaftAutomation = true, Level = requirement.Level, Rarity = requirement.Rarity, DescriptionToken = config.GetDescriptionToken(),
+                IsShaftAutomated = shaft.IsAutomated, IsLevelRequirementMet = info.IsLevelRequirementMet, IsRarityRequirementMet = info.IsRarityRequirementMet,
+            },
+            Parameter = new ParameterWithLevelPanel.ViewData
+            {
+                NameToken = config.GetParameterToken(), CurrentValue = current, NextValue = next, IsMaxLevel = card.IsMaxLevel, IsVisible = levelMissing,
+                IsRewardVisible = !_mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue && !card.IsMaxLevel,
+                RewardIcon = "core_icon_resource_crystall", Reward = _cardInfoProvider.GetCardUpgradeCrystalReward(cardId),
+                RewardType = UniversalRewardType.Crystal, CurrentLevel = card.Level, NextLevel = card.Level + 1,
+            },
+            Requirements = new RequirementsPanel.ViewData
+            {
+                IsVisible = levelMissing,
+                Resource1 = new TextWithIconProvider.ViewData
+                {
+                    Icon = card.Rarity.CardIconName() ?? "", Current = card.ResourceCurrent, Target = card.ResourceTarget,
+                    Resource = UniversalRewardType.SpecificCard, Rarity = card.Rarity,
+                },
+                Resource2 = new TextWithIconProvider.ViewData
+                {
+                    Icon = "game.header-panel.icon.potion 1", Current = _elixir.ElixirResource.Value, Target = card.ElixirTarget,
+                    Resource = UniversalRewardType.Elixir,
+                },
+            },
+        };
+        if (info.VisualState == AutomateButtonVisualState.CanBeAutomated) WireAutomate(shaft);
+        else WireNotAutomatable(shaft, info, card, cardId);
+        if (info.VisualState == AutomateButtonVisualState.CantBeAutomated) _resourceEvents.SendNotEnoughResources(shaft, requirement, cardId);
+    }
+
+    private void WireAutomate(Shaft shaft) => Wire(() =>
+    {
+        shaft.IsAutomated = true;
+        AudioSystem.Instance?.Sound.Play(SoundType.SpecialAction);
+        _entityStateChanged.Dispatch(shaft);
+        _promotionsStart.ShaftAutomated(shaft);
+        _popup?.Close();
+    });
+
+    private void WireNotAutomatable(Shaft shaft, ShaftAutomationInfo info, CardViewModel card, string cardId)
+    {
+        if (info.IsRarityRequirementMet && card.State == LockingState.Found)
+        {
+            // Both met on a shaft that is not automatable now: a fresh popup's click does nothing, an earlier wiring stays.
+            if (info.IsLevelRequirementMet) return;
+            Wire(() => UpgradeCard(shaft, cardId).Forget());
+            return;
+        }
+        var shop = _windowController.CreateController<ShopWindowController>();
+        Wire(() =>
+        {
+            OpenShop(shop).Forget();
+            _popup?.Close();
+        });
+    }
+
+    private static async Task OpenShop(ShopWindowController shop)
+    {
+        await shop.Show(WindowSource.CardInfo);
+        shop.ScrollToType(ShopCategoryType.Chests);
+    }
+
+    private void Wire(Action onClick)
+    {
+        if (_popup == null) return;
+        _serialDisposable.Disposable = _popup.Click.Subscribe(onClick, static (_, click) => click());
+        _popup.DestroyCancellationToken.Register(_serialDisposable.Dispose);
+    }
+
+    // Taps while one upgrade runs are ignored.
+    private async Task UpgradeCard(Shaft shaft, string cardId)
+    {
+        if (_isUpgrading) return;
+        _isUpgrading = true;
+        try
+        {
+            var before = _cardInfoProvider.GetCardViewModel(cardId);
+            if (_upgradeCardService.TryUpgradeCard(cardId))
+            {
+                AudioSystem.Instance?.Sound.Play(SoundType.ShortTap);
+                ShowForShaft(shaft).Forget();
+                if (before != null) _popupController.CreateController<UpgradeAnimatedPopupController>().ShowCard(before).Forget();
+            }
+            else if (await _popupController.CreateController<IBuyAbsentResourcesPopupController>().ShowForCard(cardId))
+            {
+                ShowForShaft(shaft).Forget();
+            }
+        }
+        finally
+        {
+            _isUpgrading = false;
+        }
+    }
+}
