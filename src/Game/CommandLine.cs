@@ -105,11 +105,21 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         try
         {
             File.WriteAllBytes(probe, [0]);
-            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"data folder '{path}' cannot be written: {e.Message}";
+        }
+        finally
+        {
+            // A full disk creates the file and then fails to write its byte: the empty file must not stay behind.
+            try
+            {
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
         }
         return null;
     }

@@ -4,6 +4,7 @@ using Engine.Device;
 using Engine.Logging;
 using Platform.RemoteConfig;
 using Runtime.Bootstrap;
+using Runtime.Installer.Game;
 
 namespace Game;
 
@@ -11,6 +12,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Each start records the methods it compiles; the next one compiles them ahead on a spare core.
+        // A folder we may not write to only means no profile.
+        System.Runtime.ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
+        System.Runtime.ProfileOptimization.StartProfile("Game.jitprofile");
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -78,6 +83,24 @@ public static class Program
             Console.Error.WriteLine($"error: start-up failed: {failure.Message}");
             return 1;
         }
+        // A counted headless run holds its frames for start-up's reads, so one that ends before the game is playable
+        // would end there on any machine: it has not run what it was asked to.
+        if (options.Headless && options.Frames >= 0 && !loop.QuitRequested && !StartupSettled())
+        {
+            Console.Error.WriteLine($"error: start-up had not finished after {options.Frames} frames");
+            return 1;
+        }
+        // A counted run that reached the game scene but never got its level onto the field did not play.
+        if (options.Frames >= 0 && Runtime.Installer.Game.GameContext.Instance is { LevelManager: { } levels } && !levels.IsLevelLoaded.CurrentValue)
+        {
+            Console.Error.WriteLine("error: the level never loaded");
+            return 1;
+        }
         return 0;
     }
+
+    // Start-up has ended once the game scene is up, or once it waits for the player's consent on a new install.
+    private static bool StartupSettled() =>
+        GameContext.Instance is { IsInitialized: true }
+        || ProjectContext.Instance?.GDPRPopupController is { IsWaitingForPlayer: true };
 }

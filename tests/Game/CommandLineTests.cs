@@ -99,6 +99,16 @@ public sealed class CommandLineTests
             Assert.Empty(Directory.EnumerateFileSystemEntries(fresh));
             Assert.Equal($"data folder '{file}' is a file", CommandLine.CheckDataFolder(file));
             Assert.StartsWith($"data folder '{Path.Combine(file, "sub")}' cannot be created: ", CommandLine.CheckDataFolder(Path.Combine(file, "sub")));
+
+            if (OperatingSystem.IsLinux() && File.Exists("/dev/full"))
+            {
+                // A full disk: the check's file opens but its byte cannot be written. Nothing stays behind.
+                var full = Path.Combine(root, "full");
+                Directory.CreateDirectory(full);
+                File.CreateSymbolicLink(Path.Combine(full, ".write-check-" + Environment.ProcessId), "/dev/full");
+                Assert.StartsWith($"data folder '{full}' cannot be written: ", CommandLine.CheckDataFolder(full));
+                Assert.Empty(Directory.EnumerateFileSystemEntries(full));
+            }
         }
         finally
         {

@@ -23,6 +23,17 @@ public sealed class ProgramExitTests : IDisposable
     }
 
     [Theory]
+    [InlineData(3, 1)]     // still loading: the frames ran out before the game could be played
+    [InlineData(600, 0)]   // a new install settles on the consent popup, waiting for the player
+    public async Task A_counted_headless_run_exits_1_when_its_frames_end_before_start_up_has(int frames, int expected)
+    {
+        var (code, errors) = await Run("--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.Equal(expected, code);
+        if (expected == 1) Assert.Contains($"error: start-up had not finished after {frames} frames", errors);
+    }
+
+    [Theory]
     [InlineData("--data-dir", "", "error: --data-dir needs a folder")]
     [InlineData("--content", "", "error: --content needs a folder")]
     [InlineData("--data-dir", "{file}", "is a file")]

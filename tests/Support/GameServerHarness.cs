@@ -19,6 +19,9 @@ public sealed class GameServerHarness : IDisposable
 
     private bool _online = true;
 
+    /// <summary>The control token of the tests' server.</summary>
+    public const string ControlToken = "local-test-control-token";
+
     /// <summary>The score-update signing keys the tests' server and clients share; test values, not a build's.</summary>
     public const string RatingSignKeys = "7,13";
 
@@ -27,7 +30,7 @@ public sealed class GameServerHarness : IDisposable
         Runner = runner;
         Web = new RecordingWebService(runner.Loop);
         // Started and stopped off the frame loop's context: the host's own awaits must not wait for a frame.
-        if (withServer) Server = Task.Run(() => LocalGameServer.StartAsync(startSecret: StartSecret, ratingSignKeys: RatingSignKeys)).GetAwaiter().GetResult();
+        if (withServer) Server = Task.Run(() => LocalGameServer.StartAsync(startSecret: StartSecret, ratingSignKeys: RatingSignKeys, controlToken: ControlToken)).GetAwaiter().GetResult();
         Connection = new ConnectionChecker(Array.Empty<IPAddress>(), () => _online);
         Connection.Ping(0).GetAwaiter().GetResult();
         Client = new ClientController(Web, timeAddress: null, exchangeTimeout ?? TimeSpan.FromSeconds(5));
@@ -42,6 +45,28 @@ public sealed class GameServerHarness : IDisposable
     public ClientController Client { get; }
     public DizuravServer Dizurav { get; }
     public ServerContext Context { get; } = new() { AuthToken = "token-1" };
+
+    /// <summary>
+    /// The requests the client sent, unmasked, in the form the server logs them (whose own log masks secrets
+    /// and profiles): of one endpoint, or all when none is given.
+    /// </summary>
+    public List<ReceivedRequest> Sent(string? endpoint = null)
+    {
+        var sent = new List<ReceivedRequest>();
+        foreach (var call in Web.Calls)
+        {
+            var path = call.Url.AbsolutePath;
+            var at = path.IndexOf("/api/", StringComparison.Ordinal);
+            if (at < 0) continue;
+            var name = path[(at + 5)..];
+            if (endpoint != null && name != endpoint) continue;
+            var headers = new System.Text.Json.Nodes.JsonObject();
+            foreach (var (key, value) in call.Headers) headers[key] = value;
+            if (call.ContentType != null) headers["Content-Type"] = call.ContentType;
+            sent.Add(new ReceivedRequest(name, headers.ToJsonString(), call.Body == null ? "" : System.Text.Encoding.UTF8.GetString(call.Body)));
+        }
+        return sent;
+    }
 
     public bool Online
     {

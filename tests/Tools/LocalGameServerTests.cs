@@ -9,10 +9,11 @@ public sealed class LocalGameServerTests
     [Fact]
     public async Task The_control_endpoints_set_faults_and_settings_and_list_what_was_received()
     {
-        await using var server = await LocalGameServer.StartAsync();
+        await using var server = await LocalGameServer.StartAsync(controlToken: "control-1");
         Assert.True(IPAddress.IsLoopback(IPAddress.Parse(server.Root.Host)));
         Assert.NotEqual(0, server.Root.Port);
         using var http = new HttpClient { BaseAddress = server.Root };
+        http.DefaultRequestHeaders.Add(LocalGameServer.ControlTokenHeader, "control-1");
 
         (await http.PostAsync("control/fault?endpoint=time/current&kind=Status&argument=503&count=1", null)).EnsureSuccessStatusCode();
         (await http.PostAsync("control/setting?key=time&value=1700000000", null)).EnsureSuccessStatusCode();

@@ -27,6 +27,30 @@ public static class HudSprites
         yield return ("marker_icon_exclamation", Exclamation);
         yield return ("marker_icon_check", Check);
         yield return ("marker_icon_loading", Loading);
+        yield return ("portal_new_rune", NewRune);
+        yield return ("portal_better_rewards", BetterRewards);
+    }
+
+    // A rune stone with a glowing sign and a spark: the cards the next levels unlock.
+    private static void NewRune(Canvas c)
+    {
+        c.Polygon(Outline, new(34, 14), new(94, 14), new(112, 64), new(94, 114), new(34, 114), new(16, 64));
+        c.Polygon(new Rgba(110, 120, 140), new(39, 21), new(89, 21), new(104, 64), new(89, 107), new(39, 107), new(24, 64));
+        c.Line(64, 36, 64, 92, 9, new Rgba(120, 230, 255));
+        c.Line(64, 50, 44, 70, 8, new Rgba(120, 230, 255));
+        c.Line(64, 50, 84, 70, 8, new Rgba(120, 230, 255));
+        c.Star(100, 24, 20, 8, Gold);
+    }
+
+    // A chest under an upward arrow: the rewards grow with the levels.
+    private static void BetterRewards(Canvas c)
+    {
+        c.Rect(18, 62, 92, 54, Outline, 10);
+        c.Rect(24, 68, 80, 42, new Rgba(170, 105, 50), 8);
+        c.Rect(24, 68, 80, 12, new Rgba(200, 140, 70), 4);
+        c.Rect(56, 76, 16, 18, Gold, 3);
+        c.Polygon(Outline, new(64, 4), new(100, 44), new(78, 44), new(78, 60), new(50, 60), new(50, 44), new(28, 44));
+        c.Polygon(new Rgba(90, 200, 80), new(64, 12), new(90, 40), new(72, 40), new(72, 54), new(56, 54), new(56, 40), new(38, 40));
     }
 
     private static void Shop(Canvas c)

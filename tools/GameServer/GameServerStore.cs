@@ -3,18 +3,27 @@ using Microsoft.Data.Sqlite;
 namespace GameServer;
 
 /// <summary>
-/// The server's data in SQLite: every request it received, the faults it was told to play and its
-/// settings (the time it reports, the config set it hands out). One connection behind a lock: the
-/// server answers a test client, not a crowd.
+/// The server's data in SQLite: the last requests it received (masked and cut short, <see cref="RequestMask"/>),
+/// the faults it was told to play and its settings (the time it reports, the config set it hands out). One
+/// connection behind a lock; a database file is written ahead through its journal, so every answered write
+/// survives a kill of the server.
 /// </summary>
 public sealed class GameServerStore : IDisposable
 {
+    /// <summary>How many received requests the log keeps; older ones are dropped.</summary>
+    public const int KeptRequests = 1000;
+
+    /// <summary>How long a token issued at a start stays valid.</summary>
+    public static readonly TimeSpan TokenLifetime = TimeSpan.FromHours(24);
+
     private readonly object _gate = new();
+    private readonly Func<DateTimeOffset> _utcNow;
     private readonly SqliteConnection _connection;
 
     /// <summary>Opens (or creates) the database; without a path it lives in memory for the server's life.</summary>
-    public GameServerStore(string? databasePath = null)
+    public GameServerStore(string? databasePath = null, Func<DateTimeOffset>? utcNow = null)
     {
+        _utcNow = utcNow ?? (static () => DateTimeOffset.UtcNow);
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = string.IsNullOrEmpty(databasePath) ? ":memory:" : databasePath,
@@ -22,6 +31,7 @@ public sealed class GameServerStore : IDisposable
         };
         _connection = new SqliteConnection(builder.ToString());
         _connection.Open();
+        if (!string.IsNullOrEmpty(databasePath)) Execute("PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;");
         Execute("""
             CREATE TABLE IF NOT EXISTS requests (
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
@@ -44,7 +54,8 @@ public sealed class GameServerStore : IDisposable
                 UNIQUE (platform, platform_user_id));
             CREATE TABLE IF NOT EXISTS tokens (
                 token TEXT PRIMARY KEY,
-                user_id INTEGER NOT NULL);
+                user_id INTEGER NOT NULL,
+                issued_at INTEGER NOT NULL DEFAULT 0);
             CREATE TABLE IF NOT EXISTS profiles (
                 user_id INTEGER PRIMARY KEY,
                 version INTEGER NOT NULL,
@@ -69,12 +80,22 @@ public sealed class GameServerStore : IDisposable
                 state TEXT NOT NULL,
                 body TEXT NOT NULL);
             """);
+        // A database made before tokens expired: its tokens count as issued long ago.
+        if (Scalar("SELECT COUNT(*) FROM pragma_table_info('tokens') WHERE name = 'issued_at'") is 0L)
+            Execute("ALTER TABLE tokens ADD COLUMN issued_at INTEGER NOT NULL DEFAULT 0");
     }
 
+    /// <summary>Logs a request, its secrets and profiles masked and its body cut short; only the last <see cref="KeptRequests"/> stay.</summary>
     public void AddRequest(ReceivedRequest request)
     {
-        Execute("INSERT INTO requests (endpoint, headers, body) VALUES ($endpoint, $headers, $body)",
-            ("$endpoint", request.Endpoint), ("$headers", request.HeadersJson), ("$body", request.Body));
+        var headers = RequestMask.Headers(request.HeadersJson);
+        var body = RequestMask.Body(request.Body);
+        lock (_gate)
+        {
+            ExecuteLocked("INSERT INTO requests (endpoint, headers, body) VALUES ($endpoint, $headers, $body)",
+                ("$endpoint", request.Endpoint), ("$headers", headers), ("$body", body));
+            ExecuteLocked("DELETE FROM requests WHERE id <= (SELECT MAX(id) FROM requests) - $kept", ("$kept", KeptRequests));
+        }
     }
 
     /// <summary>The received requests in arrival order, of one endpoint or of all when none is given.</summary>
@@ -175,8 +196,9 @@ public sealed class GameServerStore : IDisposable
         lock (_gate)
         {
             using var command = _connection.CreateCommand();
-            command.CommandText = "SELECT u.id, u.platform, u.platform_user_id, u.created_at FROM tokens t JOIN users u ON u.id = t.user_id WHERE t.token = $token";
+            command.CommandText = "SELECT u.id, u.platform, u.platform_user_id, u.created_at FROM tokens t JOIN users u ON u.id = t.user_id WHERE t.token = $token AND t.issued_at > $oldest";
             command.Parameters.AddWithValue("$token", token);
+            command.Parameters.AddWithValue("$oldest", (_utcNow() - TokenLifetime).ToUnixTimeSeconds());
             using var reader = command.ExecuteReader();
             return reader.Read() ? new ServerUser(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
         }
@@ -186,7 +208,7 @@ public sealed class GameServerStore : IDisposable
     public string IssueToken(int userId)
     {
         var token = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        Execute("INSERT INTO tokens (token, user_id) VALUES ($token, $user)", ("$token", token), ("$user", userId));
+        Execute("INSERT INTO tokens (token, user_id, issued_at) VALUES ($token, $user, $now)", ("$token", token), ("$user", userId), ("$now", _utcNow().ToUnixTimeSeconds()));
         return token;
     }
 
@@ -274,18 +296,22 @@ public sealed class GameServerStore : IDisposable
         Execute("INSERT INTO webshop_orders (id, user_id, state, body) VALUES ($id, $user, $state, $body)",
             ("$id", id), ("$user", userId), ("$state", state), ("$body", body));
 
-    /// <summary>Sets an order's state; false when no order has the id.</summary>
-    public bool SetWebShopOrderState(string id, string state)
+    /// <summary>Moves an order from state <paramref name="from"/> to <paramref name="to"/> in one step; false when it is not in <paramref name="from"/> (or not there).</summary>
+    public bool SetWebShopOrderState(string id, string from, string to)
     {
         lock (_gate)
         {
             using var command = _connection.CreateCommand();
-            command.CommandText = "UPDATE webshop_orders SET state = $state WHERE id = $id";
-            command.Parameters.AddWithValue("$state", state);
+            command.CommandText = "UPDATE webshop_orders SET state = $to WHERE id = $id AND state = $from";
+            command.Parameters.AddWithValue("$to", to);
+            command.Parameters.AddWithValue("$from", from);
             command.Parameters.AddWithValue("$id", id);
             return command.ExecuteNonQuery() > 0;
         }
     }
+
+    /// <summary>A new order id no client can guess: the prefix and 128 random bits.</summary>
+    public static string NewOrderId(string prefix) => prefix + Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
 
     /// <summary>The web-shop orders in the order they were made: of one account, or of all when none is given.</summary>
     public List<(string Id, int UserId, string State, string Body)> WebShopOrders(int? userId = null)
@@ -303,8 +329,6 @@ public sealed class GameServerStore : IDisposable
         }
         return list;
     }
-
-    public long NextWebShopOrderNumber() => (long)(Scalar("SELECT COALESCE(MAX(seq), 0) + 1 FROM webshop_orders") ?? 1L);
 
     public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles; DELETE FROM progress; DELETE FROM removals; DELETE FROM external_binds; DELETE FROM webshop_orders;");
 

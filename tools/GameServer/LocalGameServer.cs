@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -26,12 +27,28 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The setting with the game-start secret, shared with the game; without it device starts are refused.</summary>
     public const string StartSecretVariable = "GAME_START_SECRET";
 
-    private LocalGameServer(WebApplication app, GameServerStore store, Uri root)
+    /// <summary>The header that carries the control token on every "/control/" request.</summary>
+    public const string ControlTokenHeader = "X-Control-Token";
+
+    /// <summary>
+    /// The largest request body accepted: a whole profile upload of a long-played game with its packed journal
+    /// fits many times over; anything bigger is refused before it is read.
+    /// </summary>
+    public const long MaxRequestBytes = 16 * 1024 * 1024;
+
+    private LocalGameServer(WebApplication app, GameServerStore store, Uri root, string? controlToken)
     {
         _app = app;
         Store = store;
         Root = root;
+        ControlToken = controlToken;
     }
+
+    /// <summary>The token the "/control/" endpoints ask for; null when they are off.</summary>
+    public string? ControlToken { get; }
+
+    /// <summary>A new control token: 128 random bits as hexadecimal text.</summary>
+    public static string NewControlToken() => Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
 
     public GameServerStore Store { get; }
 
@@ -47,15 +64,30 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// </summary>
     /// <param name="startSecret">the game-start secret that signs device starts; none refuses them</param>
     /// <param name="ratingSignKeys">the two keys that sign score updates, "score,user"; none refuses every update</param>
-    public static async Task<LocalGameServer> StartAsync(int port = 0, string? databasePath = null, string? startSecret = null, string? ratingSignKeys = null)
+    /// <param name="controlToken">the token of the "/control/" endpoints; none turns them off</param>
+    public static async Task<LocalGameServer> StartAsync(int port = 0, string? databasePath = null, string? startSecret = null, string? ratingSignKeys = null,
+        string? controlToken = null)
     {
         if (port is < 0 or > 65535) throw new ArgumentOutOfRangeException(nameof(port));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(options => options.Listen(IPAddress.Loopback, port));
+        builder.WebHost.ConfigureKestrel(options =>
+        {
+            options.Listen(IPAddress.Loopback, port);
+            options.Limits.MaxRequestBodySize = MaxRequestBytes;
+        });
         builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = TimeSpan.FromSeconds(2));
         var store = new GameServerStore(databasePath);
         var app = builder.Build();
+        // Only names of this machine: a page elsewhere that points a name of its own at 127.0.0.1 is not served.
+        app.Use(static (context, next) =>
+        {
+            var host = context.Request.Host.Host;
+            if (host is "127.0.0.1" or "localhost" or "[::1]") return next(context);
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return context.Response.WriteAsync("Unknown host");
+        });
+        if (!string.IsNullOrEmpty(controlToken)) MapControl(app, store, new WebShop(store), controlToken);
         MapRoutes(app, store, new Accounts(store, string.IsNullOrEmpty(startSecret) ? null : startSecret), new Ratings(store, Ratings.ParseKeys(ratingSignKeys)),
             new WebShop(store), new YandexPay(store));
         try
@@ -69,7 +101,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             throw;
         }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new LocalGameServer(app, store, new Uri(address.TrimEnd('/') + "/"));
+        return new LocalGameServer(app, store, new Uri(address.TrimEnd('/') + "/"), string.IsNullOrEmpty(controlToken) ? null : controlToken);
     }
 
     public async ValueTask DisposeAsync()
@@ -85,15 +117,6 @@ public sealed class LocalGameServer : IAsyncDisposable
         var stopping = app.Lifetime.ApplicationStopping;
         app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, ratings, webShop, yandexPay, stopping));
 
-        // Development hooks of the web shop: add a paid order for an account, read its last catalogue.
-        app.MapPost("/control/webshop/order", async (HttpContext context, int user) =>
-        {
-            using var reader = new StreamReader(context.Request.Body);
-            var order = JsonNode.Parse(await reader.ReadToEndAsync(context.RequestAborted)) as JsonObject;
-            return order == null ? Results.BadRequest() : Results.Json(new { id = webShop.AddPaidOrder(user, order) });
-        });
-        app.MapGet("/control/webshop/catalogue", (int user) => Results.Text(store.GetSetting(WebShop.CatalogueSetting(user)) ?? "[]", "application/json"));
-
         // The web checkout's page: opening it pays the order.
         app.MapGet("/checkout/{id}", (string id) =>
         {
@@ -102,31 +125,92 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
 
         // The plain time service: a GET answering {"timestamp": unix seconds}.
-        app.MapGet("/time", () => Results.Json(new { timestamp = store.GetSetting("time") is { } t ? long.Parse(t) : DateTimeOffset.UtcNow.ToUnixTimeSeconds() }));
+        app.MapGet("/time", () => Results.Json(new { timestamp = Now(store) }));
 
-        app.MapPost("/control/fault", (string endpoint, FaultKind kind, string? argument, int? count) =>
+    }
+
+    /// <summary>
+    /// The development endpoints under "/control/": faults, settings, the request log, a reset and the web shop's
+    /// hooks. Each request must carry the server's control token in <see cref="ControlTokenHeader"/>.
+    /// </summary>
+    private static void MapControl(WebApplication app, GameServerStore store, WebShop webShop, string controlToken)
+    {
+        var expected = System.Text.Encoding.UTF8.GetBytes(controlToken);
+        var control = app.MapGroup("/control");
+        control.AddEndpointFilter(async (context, next) =>
         {
+            var given = System.Text.Encoding.UTF8.GetBytes(context.HttpContext.Request.Headers[ControlTokenHeader].ToString());
+            if (!System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(given, expected)) return Results.Unauthorized();
+            return await next(context);
+        });
+        // Development hooks of the web shop: add a paid order for an account, read its last catalogue.
+        control.MapPost("/webshop/order", async (HttpContext context, int user) =>
+        {
+            using var reader = new StreamReader(context.Request.Body);
+            var order = JsonNode.Parse(await reader.ReadToEndAsync(context.RequestAborted)) as JsonObject;
+            return order == null ? Results.BadRequest() : Results.Json(new { id = webShop.AddPaidOrder(user, order) });
+        });
+        control.MapGet("/webshop/catalogue", (int user) => Results.Text(store.GetSetting(WebShop.CatalogueSetting(user)) ?? "[]", "application/json"));
+
+        control.MapPost("/fault", (string endpoint, FaultKind kind, string? argument, int? count) =>
+        {
+            if (kind == FaultKind.Status && !int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                return Results.BadRequest("A status fault needs a status code as its argument");
             store.SetFault(endpoint, kind, argument ?? "", count ?? -1);
             return Results.NoContent();
         });
-        app.MapPost("/control/setting", (string key, string? value) =>
+        control.MapPost("/setting", (string key, string? value) =>
         {
+            if (SettingProblem(key, value) is { } problem) return Results.BadRequest(problem);
             store.SetSetting(key, value);
             return Results.NoContent();
         });
-        app.MapGet("/control/requests", (string? endpoint) => Results.Json(store.Requests(endpoint)));
-        app.MapPost("/control/reset", () =>
+        control.MapGet("/requests", (string? endpoint) => Results.Json(store.Requests(endpoint)));
+        control.MapPost("/reset", () =>
         {
             store.Reset();
             return Results.NoContent();
         });
     }
 
+    /// <summary>Why a setting's value would break the answers that read it, or null when it is sound.</summary>
+    private static string? SettingProblem(string key, string? value)
+    {
+        if (value == null) return null;
+        switch (key)
+        {
+            case "time" or "removeDelaySeconds":
+                return long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? null : key + " must be a whole number";
+            case WebShop.CheckoutPriceSetting:
+                return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _) ? null : key + " must be a number";
+            case "dynamicPromo":
+                try
+                {
+                    return JsonNode.Parse(value) is JsonObject ? null : key + " must be a JSON object";
+                }
+                catch (JsonException)
+                {
+                    return key + " must be a JSON object";
+                }
+            default:
+                return null;
+        }
+    }
+
     private static async Task Answer(HttpContext context, string endpoint, GameServerStore store, Accounts accounts, Ratings ratings, WebShop webShop,
         YandexPay yandexPay, CancellationToken stopping)
     {
         string body;
-        using (var reader = new StreamReader(context.Request.Body)) body = await reader.ReadToEndAsync(context.RequestAborted);
+        try
+        {
+            using var reader = new StreamReader(context.Request.Body);
+            body = await reader.ReadToEndAsync(context.RequestAborted);
+        }
+        catch (BadHttpRequestException e)
+        {
+            await WriteJson(context, e.StatusCode, Error("ValidatorException", e.Message));
+            return;
+        }
         var headers = new JsonObject();
         foreach (var (name, values) in context.Request.Headers) headers[name] = values.ToString();
         store.AddRequest(new ReceivedRequest(endpoint, headers.ToJsonString(), body));
@@ -138,6 +222,26 @@ public sealed class LocalGameServer : IAsyncDisposable
             return;
         }
 
+        var envelope = ParseEnvelope(body);
+        if (RequestShape.Problem(endpoint, envelope) is { } problem)
+        {
+            await WriteJson(context, 400, Error("ValidatorException", problem));
+            return;
+        }
+        try
+        {
+            await Dispatch(context, endpoint, body, envelope, store, accounts, ratings, webShop, yandexPay);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException or ArgumentException or JsonException or InvalidCastException)
+        {
+            // A member of a kind no check above names still gets a validation answer, never an empty failure.
+            await WriteJson(context, 400, Error("ValidatorException", "Invalid request: " + e.Message));
+        }
+    }
+
+    private static async Task Dispatch(HttpContext context, string endpoint, string body, JsonObject envelope, GameServerStore store, Accounts accounts,
+        Ratings ratings, WebShop webShop, YandexPay yandexPay)
+    {
         switch (endpoint)
         {
             case "time/current":
@@ -145,87 +249,87 @@ public sealed class LocalGameServer : IAsyncDisposable
                 break;
             case "game/start":
             {
-                var (status, answer) = accounts.GameStart(ParseEnvelope(body), Now(store));
+                var (status, answer) = accounts.GameStart(envelope, Now(store));
                 await WriteJson(context, status, answer);
                 break;
             }
             case "dataMigration/migrate":
             {
-                var (status, answer) = accounts.Migrate(ParseEnvelope(body));
+                var (status, answer) = accounts.Migrate(envelope);
                 await WriteJson(context, status, answer);
                 break;
             }
             case "profile/save":
             {
-                var (status, answer) = accounts.SaveProfile(ParseEnvelope(body));
+                var (status, answer) = accounts.SaveProfile(envelope);
                 await WriteJson(context, status, answer);
                 break;
             }
             case "externalBind/saveCode":
             {
-                var (status, answer) = accounts.SaveExternalCode(ParseEnvelope(body));
+                var (status, answer) = accounts.SaveExternalCode(envelope);
                 await WriteJson(context, status, answer);
                 break;
             }
             case "gdpr/askForRemove":
             {
-                var (status, answer) = accounts.AskForRemove(ParseEnvelope(body), Now(store));
+                var (status, answer) = accounts.AskForRemove(envelope, Now(store));
                 await WriteJson(context, status, answer);
                 break;
             }
             case "gdpr/cancelRemove":
             {
-                var (status, answer) = accounts.CancelRemove(ParseEnvelope(body));
+                var (status, answer) = accounts.CancelRemove(envelope);
                 await WriteJson(context, status, answer);
                 break;
             }
             case "keysAndCrowns/start" or "keysAndCrowns/update" or "keysAndCrowns/finish" or "keysAndCrowns/get":
             {
-                var (status, answer) = ratings.Answer(endpoint, ParseEnvelope(body), Now(store));
+                var (status, answer) = ratings.Answer(endpoint, envelope, Now(store));
                 await WriteJson(context, status, answer);
                 break;
             }
             case "webshop/getBoughtItems":
             {
-                var (status, answer) = webShop.BoughtItems(ParseEnvelope(body));
+                var (status, answer) = webShop.BoughtItems(envelope);
                 await WriteJson(context, status, answer);
                 break;
             }
             case "webshop/orderDispatch":
             {
-                var (status, answer) = webShop.Dispatch(ParseEnvelope(body));
+                var (status, answer) = webShop.Dispatch(envelope);
                 await WriteJson(context, status, answer);
                 break;
             }
             case "webshop/saveStoreItems":
             {
-                var (status, answer) = webShop.SaveStoreItems(ParseEnvelope(body));
+                var (status, answer) = webShop.SaveStoreItems(envelope);
                 await WriteJson(context, status, answer);
                 break;
             }
             case "webshop/createOrder":
             {
                 var root = new Uri(context.Request.Scheme + "://" + context.Request.Host + "/");
-                var (status, answer) = webShop.CreateOrder(ParseEnvelope(body), root, Now(store));
+                var (status, answer) = webShop.CreateOrder(envelope, root, Now(store));
                 await WriteJson(context, status, answer);
                 break;
             }
             case "yandexPay/createOrder":
             {
                 var root = new Uri(context.Request.Scheme + "://" + context.Request.Host + "/");
-                var (status, answer) = yandexPay.CreateOrder(ParseEnvelope(body), root);
+                var (status, answer) = yandexPay.CreateOrder(envelope, root);
                 await WriteJson(context, status, answer);
                 break;
             }
             case "yandexPay/getBoughtItems":
             {
-                var (status, answer) = yandexPay.BoughtOrders(ParseEnvelope(body));
+                var (status, answer) = yandexPay.BoughtOrders(envelope);
                 await WriteJson(context, status, answer);
                 break;
             }
             case "yandexPay/orderDispatch":
             {
-                var (status, answer) = yandexPay.Dispatch(ParseEnvelope(body));
+                var (status, answer) = yandexPay.Dispatch(envelope);
                 await WriteJson(context, status, answer);
                 break;
             }
@@ -244,7 +348,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     }
 
     private static long Now(GameServerStore store) =>
-        store.GetSetting("time") is { } setTime ? long.Parse(setTime) : DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        long.TryParse(store.GetSetting("time"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var setTime) ? setTime : DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
     private static JsonObject ParseEnvelope(string body)
     {

@@ -20,7 +20,7 @@ public sealed class WebShop(GameServerStore store)
         var request = envelope["p"] as JsonObject ?? new JsonObject();
         if (request["items"] is not JsonArray { Count: > 0 } items) return Accounts.Refuse("ValidatorException", "items is required");
         var price = double.TryParse(store.GetSetting(CheckoutPriceSetting), NumberStyles.Float, CultureInfo.InvariantCulture, out var set) ? set : 4.99;
-        var id = "order-" + store.NextWebShopOrderNumber().ToString(CultureInfo.InvariantCulture);
+        var id = GameServerStore.NewOrderId("order-");
         var contents = new JsonArray();
         foreach (var item in items)
         {
@@ -65,8 +65,9 @@ public sealed class WebShop(GameServerStore store)
         var id = Accounts.Text((envelope["p"] as JsonObject)?["orderId"]);
         var order = store.WebShopOrders(user.Id).FirstOrDefault(o => o.Id == id);
         if (order.Id == null) return Accounts.Refuse("NotFoundException", "No such order");
-        if (order.State != "wait") return Accounts.Refuse("ValidatorException", "The order is " + order.State);
-        store.SetWebShopOrderState(order.Id, "granted");
+        // Checked and set in one step: of two dispatches of one order only one is accepted.
+        if (!store.SetWebShopOrderState(order.Id, "wait", "granted"))
+            return Accounts.Refuse("ValidatorException", "The order is " + (order.State == "wait" ? "granted" : order.State));
         return (200, new JsonObject());
     }
 
@@ -88,7 +89,7 @@ public sealed class WebShop(GameServerStore store)
     /// </summary>
     public string AddPaidOrder(int userId, JsonObject order)
     {
-        var id = "order-" + store.NextWebShopOrderNumber().ToString(CultureInfo.InvariantCulture);
+        var id = GameServerStore.NewOrderId("order-");
         order["id"] = id;
         order.Remove("state");
         store.AddWebShopOrder(userId, id, "wait", order.ToJsonString());
@@ -100,8 +101,7 @@ public sealed class WebShop(GameServerStore store)
     {
         var order = store.WebShopOrders().FirstOrDefault(o => o.Id == id);
         if (order.Id == null) return (404, "No such order");
-        if (order.State != "init") return (409, "The order is " + order.State);
-        store.SetWebShopOrderState(id, "wait");
+        if (!store.SetWebShopOrderState(id, "init", "wait")) return (409, "The order is " + (order.State == "init" ? "wait" : order.State));
         return (200, "Paid");
     }
 }

@@ -27,7 +27,7 @@ public sealed class YandexPay(GameServerStore store)
             if (string.IsNullOrEmpty(Accounts.Text(item?["productId"])))
                 return Accounts.Refuse("ValidatorException", "every item needs a productId");
         var amount = request["amountTotal"]?.GetValue<double>() ?? 0;
-        var id = OrderPrefix + store.NextWebShopOrderNumber().ToString(CultureInfo.InvariantCulture);
+        var id = GameServerStore.NewOrderId(OrderPrefix);
         var order = new JsonObject
         {
             ["id"] = id, ["items"] = items.DeepClone(), ["metadata"] = request["metadata"]?.DeepClone() ?? new JsonObject(), ["amount"] = amount,
@@ -57,7 +57,9 @@ public sealed class YandexPay(GameServerStore store)
         var order = store.WebShopOrders(user.Id).FirstOrDefault(o => o.Id == id && id.StartsWith(OrderPrefix, StringComparison.Ordinal));
         if (order.Id == null) return Accounts.Refuse("NotFoundException", "No such order");
         if (order.State == Unpaid) return Accounts.Refuse("ValidatorException", "The order is not paid");
-        store.SetWebShopOrderState(id, Dispatched);
+        // Checked and set in one step; a second acknowledgement finds it dispatched and is answered the same.
+        if (!store.SetWebShopOrderState(id, Paid, Dispatched) && order.State != Paid && order.State != Dispatched)
+            return Accounts.Refuse("ValidatorException", "The order is " + order.State);
         return (200, new JsonObject());
     }
 }

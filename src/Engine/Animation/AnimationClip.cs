@@ -45,14 +45,16 @@ public sealed class AnimationClip
     /// <summary>Adds a key of the animated object's own scale.</summary>
     public AnimationClip AddScaleKey(float time, Vector3 scale) => AddKey(AnimatedProperty.Scale, time, scale);
 
-    /// <summary>Puts the clip's own-object position and scale at <paramref name="time"/> on <paramref name="target"/>.</summary>
-    internal void Sample(World.Transform target, float time)
+    /// <summary>
+    /// Puts the clip's own-object tracks at <paramref name="time"/> on <paramref name="target"/>: its position, turn,
+    /// scale and alpha, on its world transform or, for a UI node, on its rectangle and canvas group.
+    /// </summary>
+    internal void Sample(Core.GameObject target, float time)
     {
         foreach (var track in Tracks)
         {
-            if (track.Path.Length != 0 || track.Keys.Count == 0) continue;
-            if (track.Property == AnimatedProperty.Position) target.LocalPosition = track.Sample(time);
-            else if (track.Property == AnimatedProperty.Scale) target.LocalScale = track.Sample(time);
+            if (track.Path.Length != 0 || track.Keys.Count == 0 || track.Property == AnimatedProperty.Active) continue;
+            AnimatedNode.Apply(target, track.Property, track.Sample(time), 1f);
         }
     }
 

@@ -76,6 +76,13 @@ public sealed class Animator : Behaviour
 
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
+    /// <summary>Starts every layer over from its default state at its default weight and drops the set triggers, as on a fresh object.</summary>
+    public void Rebind()
+    {
+        _triggers.Clear();
+        for (var i = 0; i < _layers.Length; i++) _layers[i] = new LayerState(_layers[i].Layer);
+    }
+
     /// <summary>The layer's index, or -1.</summary>
     public int GetLayerIndex(string name)
     {
@@ -277,30 +284,7 @@ public sealed class Animator : Behaviour
                 _targets[track] = target;
             }
             if (target == null || target.IsDestroyed) continue;
-            var value = track.Sample(time);
-            switch (track.Property)
-            {
-                case AnimatedProperty.Position:
-                    var t = Transform.Of(target);
-                    t.LocalPosition = Vector3.Lerp(t.LocalPosition, value, weight);
-                    break;
-                case AnimatedProperty.Rotation:
-                    var r = Transform.Of(target);
-                    var q = Quaternion.CreateFromYawPitchRoll(Radians(value.Y), Radians(value.X), Radians(value.Z));
-                    r.LocalRotation = weight >= 1f ? q : Quaternion.Slerp(r.LocalRotation, q, weight);
-                    break;
-                case AnimatedProperty.Scale:
-                    var s = Transform.Of(target);
-                    s.LocalScale = Vector3.Lerp(s.LocalScale, value, weight);
-                    break;
-                case AnimatedProperty.Active:
-                    target.SetActive(value.X > 0.5f);
-                    break;
-                case AnimatedProperty.Alpha:
-                    if (target.GetComponent<Renderer>() is { } renderer)
-                        renderer.Color = renderer.Color with { A = (byte)Math.Clamp(MathF.Round(value.X * 255f), 0f, 255f) };
-                    break;
-            }
+            AnimatedNode.Apply(target, track.Property, track.Sample(time), weight);
         }
     }
 
@@ -324,8 +308,6 @@ public sealed class Animator : Behaviour
             if (FindDeep(child, name) is { } found) return found;
         return null;
     }
-
-    private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
 
     private struct LayerState(AnimatorLayer layer)
     {

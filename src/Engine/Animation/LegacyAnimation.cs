@@ -58,7 +58,7 @@ public sealed class LegacyAnimation : Behaviour
         var start = state.TakeStartTime();
         var length = state.Length;
         _time = state.Clip.Loop && length > 0f ? start % length : Math.Min(start, length);
-        state.Clip.Sample(Transform.Of(GameObject), _time);
+        state.Clip.Sample(GameObject, _time);
         return true;
     }
 
@@ -84,7 +84,7 @@ public sealed class LegacyAnimation : Behaviour
     {
         if (_playing is not { } state) return;
         _time = state.Clip.Loop && state.Length > 0f ? time % state.Length : Math.Min(time, state.Length);
-        state.Clip.Sample(Transform.Of(GameObject), _time);
+        state.Clip.Sample(GameObject, _time);
     }
 
     protected override void Update()
@@ -97,11 +97,11 @@ public sealed class LegacyAnimation : Behaviour
             if (clip.Loop && clip.Length > 0f) _time %= clip.Length;
             else
             {
-                clip.Sample(Transform.Of(GameObject), clip.Length);
+                clip.Sample(GameObject, clip.Length);
                 _playing = null;
                 return;
             }
         }
-        clip.Sample(Transform.Of(GameObject), _time);
+        clip.Sample(GameObject, _time);
     }
 }

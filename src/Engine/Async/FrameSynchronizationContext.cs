@@ -11,11 +11,64 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private readonly ManualResetEventSlim _posted = new(false, spinCount: 0);
+    // Results of background work held for the start of the next frame (see HoldsBackgroundResults).
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _backgroundResults = new();
+    private readonly object _backgroundGate = new();
     private int _mainThreadId;
+    private int _backgroundWork;
 
     public FrameSynchronizationContext() => _mainThreadId = Environment.CurrentManagedThreadId;
 
     public int Pending => _queue.Count;
+
+    /// <summary>Work of <see cref="BackgroundWork"/> started from this context that has not yet posted its result.</summary>
+    public int BackgroundWorkInFlight => Volatile.Read(ref _backgroundWork);
+
+    /// <summary>
+    /// While set, a result of background work waits for the start of the next frame instead of the next drain,
+    /// so that it lands at the same point however early the work ends.
+    /// </summary>
+    internal bool HoldsBackgroundResults { get; set; }
+
+    internal void BeginBackgroundWork() => Interlocked.Increment(ref _backgroundWork);
+
+    internal void PostBackgroundResult(SendOrPostCallback d, object? state)
+    {
+        if (HoldsBackgroundResults) _backgroundResults.Enqueue((d, state));
+        else Post(d, state);
+    }
+
+    /// <summary>Hands the held results of background work to this frame's drain, ahead of anything posted in the frame.</summary>
+    internal void AcceptBackgroundResults()
+    {
+        while (_backgroundResults.TryDequeue(out var item)) _queue.Enqueue(item);
+    }
+
+    internal void EndBackgroundWork()
+    {
+        if (Interlocked.Decrement(ref _backgroundWork) != 0) return;
+        lock (_backgroundGate) Monitor.PulseAll(_backgroundGate);
+    }
+
+    /// <summary>
+    /// Blocks until no background work is in flight or <paramref name="timeout"/> has passed; true when none is.
+    /// The results of the work are then queued for the next drain.
+    /// </summary>
+    public bool WaitForBackgroundWork(TimeSpan timeout)
+    {
+        if (BackgroundWorkInFlight == 0) return true;
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_backgroundGate)
+        {
+            while (BackgroundWorkInFlight != 0)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(_backgroundGate, (int)Math.Min(left, int.MaxValue));
+            }
+        }
+        return true;
+    }
 
     internal void BindToCurrentThread() => _mainThreadId = Environment.CurrentManagedThreadId;
 

@@ -39,6 +39,7 @@ public sealed class GameLoop : IDisposable
     private bool _disposed;
     private int _appliedFrameRate;
     private string? _screenshotPath;
+    private long _frameStarted;
 
     public GameLoop(IBackend backend)
     {
@@ -53,6 +54,7 @@ public sealed class GameLoop : IDisposable
         FrameProvider = new EngineFrameProvider();
         TimeProvider = new EngineTimeProvider(() => Time.RealtimeSinceStartup, DateTimeOffset.UtcNow);
         Time.TargetFrameRate = _appliedFrameRate = backend.TargetFrameRate;
+        HoldsForBackgroundWork = backend.IsHeadless;
         MakeCurrent();
     }
 
@@ -72,6 +74,29 @@ public sealed class GameLoop : IDisposable
     public IRenderer Renderer => Backend.Renderer;
     public Color ClearColor { get; set; } = new(24, 26, 32);
     public bool QuitRequested => _quitRequested;
+
+    /// <summary>
+    /// Holds each frame until the background work started from the loop has landed (on by default for a
+    /// headless backend, whose clock is virtual): a frame never starts while a file read is still on its way,
+    /// and work started in a frame resumes at the start of the next one however early it ends, so a headless
+    /// run reaches the same state at the same frame on any machine.
+    /// </summary>
+    public bool HoldsForBackgroundWork
+    {
+        get => SyncContext.HoldsBackgroundResults;
+        set => SyncContext.HoldsBackgroundResults = value;
+    }
+
+    /// <summary>
+    /// True once the frame being run has taken longer than one frame of the target rate, in real time, so
+    /// that long work can let a frame be drawn (a loading bar keeps moving). Never on a headless backend, whose
+    /// frames follow a virtual clock: there, work spread by it would land on frames that differ by machine.
+    /// </summary>
+    public bool IsFrameOverBudget =>
+        !Backend.IsHeadless && System.Diagnostics.Stopwatch.GetElapsedTime(_frameStarted).TotalSeconds > 1.0 / Math.Max(Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60, 1);
+
+    /// <summary>How long a held frame waits for background work before it runs anyway, with a warning.</summary>
+    public static readonly TimeSpan BackgroundWorkHoldLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>True from the moment the game starts closing: its quit callbacks have run or are running.</summary>
     public bool IsQuitting => _quitSent;
@@ -153,11 +178,16 @@ public sealed class GameLoop : IDisposable
 
     private void StepCore()
     {
+        _frameStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Time.TargetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = Time.TargetFrameRate;
             Backend.TargetFrameRate = _appliedFrameRate;
         }
+        if (HoldsForBackgroundWork && !SyncContext.WaitForBackgroundWork(BackgroundWorkHoldLimit))
+            Log.Warning($"GameLoop> Background work still running after {BackgroundWorkHoldLimit.TotalSeconds:0} s; the frame goes on without it");
+        // What landed before the frame began resumes in this frame's drain; what lands during it, in the next.
+        SyncContext.AcceptBackgroundResults();
         Time.Advance(Backend.BeginFrame());
 
         Input.BeginFrame();

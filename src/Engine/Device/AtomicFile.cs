@@ -21,6 +21,31 @@ public static class AtomicFile
         Commit(temp, path);
     }
 
+    /// <summary>
+    /// As <see cref="WriteAllText(string, string)"/>, the target's previous content staying under
+    /// <paramref name="backupPath"/> (on Unix a second link made before the rename: no copy, and the target is
+    /// never missing). Without a previous file an earlier backup stays as it is.
+    /// </summary>
+    public static void WriteAllText(string path, string text, string backupPath)
+    {
+        var temp = WriteTemp(path, Utf8NoBom.GetBytes(text));
+        var full = Path.GetFullPath(path);
+        if (!File.Exists(full))
+        {
+            Commit(temp, full);
+            return;
+        }
+        try
+        {
+            File.Replace(temp, full, Path.GetFullPath(backupPath));
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
     /// <summary>First step: writes and flushes the temporary file and returns its path.</summary>
     internal static string WriteTemp(string path, ReadOnlySpan<byte> data)
     {

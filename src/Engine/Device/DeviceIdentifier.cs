@@ -10,25 +10,35 @@ public static class DeviceIdentifier
 {
     public const string FileName = "device-id";
 
-    /// <summary>Reads the stored id, or makes, stores and returns a new one.</summary>
+    /// <summary>
+    /// Where the game may have kept the id besides this file (given the data folder): asked when the file is
+    /// missing or damaged, so that a player's saved progress keeps the identity it was saved under.
+    /// </summary>
+    public static Func<string, string?>? KeptElsewhere { get; set; }
+
+    /// <summary>Reads the stored id, or takes back the one kept elsewhere, or makes, stores and returns a new one.</summary>
     public static string LoadOrCreate(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
+        var problem = "is missing";
         try
         {
             if (File.Exists(path))
             {
                 var stored = File.ReadAllText(path).Trim();
                 if (IsValid(stored)) return stored;
-                Log.Warning($"Device> The stored device id in '{path}' is damaged; making a new one.");
+                problem = "is damaged";
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Device> Could not read '{path}': {e.Message}; making a new device id.");
+            problem = "could not be read: " + e.Message;
         }
 
-        var id = Guid.NewGuid().ToString("N");
+        var kept = KeptElsewhere?.Invoke(dataFolder);
+        var id = kept != null && IsValid(kept) ? kept : Guid.NewGuid().ToString("N");
+        if (problem != "is missing" || kept != null)
+            Log.Warning($"Device> The stored device id in '{path}' {problem}; " + (ReferenceEquals(id, kept) ? "took back the id the saved progress holds." : "making a new one."));
         try
         {
             AtomicFile.WriteAllText(path, id);

@@ -73,6 +73,9 @@ public sealed partial class UILocale : Behaviour
         UpdateText();
     }
 
+    /// <summary>The arguments shown last, as the display style made them.</summary>
+    public IReadOnlyList<object?> Parameters => _parameters ?? [];
+
     /// <summary>Sets the arguments through the display style and shows the text with them.</summary>
     public void SetParams(params object?[] param)
     {

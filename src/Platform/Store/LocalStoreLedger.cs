@@ -7,7 +7,8 @@ namespace Platform.Store;
 /// <summary>
 /// The local store's orders on disk: paid orders not yet confirmed, deferred orders, and owned
 /// non-consumables and subscriptions. Written through a temporary file at every change, before the game
-/// hears of it, so an order paid just before the game is killed comes again at the next start.
+/// hears of it, so an order paid just before the game is killed comes again at the next start; the previous
+/// version stays as ".bak" and takes the place of a damaged file.
 /// </summary>
 public sealed class LocalStoreLedger
 {
@@ -51,33 +52,75 @@ public sealed class LocalStoreLedger
     {
         if (_entries != null) return _entries;
         _entries = new List<LocalStoreLedgerEntry>();
+        if (!File.Exists(_path) && !File.Exists(BackupPath)) return _entries;
+        if (TryRead(_path, out var entries, out var problem))
+        {
+            _entries = entries;
+            return _entries;
+        }
+        // A damaged ledger would lose paid orders: it is kept aside and the previous version takes its place.
+        var aside = File.Exists(_path) ? TryMoveAside() : null;
+        var done = aside != null ? "the damaged file is kept as " + aside + "; " : "";
+        if (TryRead(BackupPath, out entries, out var backupProblem))
+        {
+            _entries = entries;
+            Save();
+            Log.Error("LocalStore> Orders file " + _path + " " + problem + "; " + done + "restored the previous version from " + BackupPath);
+        }
+        else
+        {
+            Log.Error("LocalStore> Orders file " + _path + " " + problem + "; " + done + "the backup " + backupProblem + "; the store starts without orders");
+        }
+        return _entries;
+    }
+
+    private string BackupPath => _path + ".bak";
+
+    private static bool TryRead(string path, out List<LocalStoreLedgerEntry> entries, out string problem)
+    {
+        entries = null!;
         try
         {
-            if (File.Exists(_path)) _entries = JsonConvert.DeserializeObject<List<LocalStoreLedgerEntry>>(File.ReadAllText(_path)) ?? _entries;
+            if (!File.Exists(path))
+            {
+                problem = "is missing";
+                return false;
+            }
+            var read = JsonConvert.DeserializeObject<List<LocalStoreLedgerEntry>>(File.ReadAllText(path));
+            if (read == null || read.Contains(null!))
+            {
+                problem = "holds no list of orders";
+                return false;
+            }
+            entries = read;
+            problem = "";
+            return true;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
-            // A damaged ledger is kept aside for inspection; the store starts without orders.
-            Log.Error("LocalStore> Orders file unreadable: " + e.Message);
-            TryMoveAside();
+            problem = "is unreadable: " + e.Message;
+            return false;
         }
-        return _entries;
     }
 
     private void Save()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-        AtomicFile.WriteAllText(_path, JsonConvert.SerializeObject(_entries, Formatting.Indented));
+        AtomicFile.WriteAllText(_path, JsonConvert.SerializeObject(_entries, Formatting.Indented), BackupPath);
     }
 
-    private void TryMoveAside()
+    private string? TryMoveAside()
     {
         try
         {
-            File.Move(_path, _path + ".bad", overwrite: true);
+            var aside = _path + ".bad";
+            for (var n = 2; File.Exists(aside); n++) aside = _path + ".bad." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            File.Move(_path, aside);
+            return aside;
         }
         catch (IOException)
         {
+            return null;
         }
     }
 }

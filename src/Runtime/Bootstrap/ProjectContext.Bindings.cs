@@ -109,7 +109,7 @@ public sealed partial class ProjectContext
             Bind("InstalledPackagesExtension", () => InstalledPackagesExtension = new InstalledPackagesExtension()),
             Bind("DeviceUniqueIdentifierManager", () => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
             Bind("LogHandler", () => LogHandler = new LogHandler()),
-            Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService()),
+            Bind("InstallTimeService", () => InstallTimeService = new InstallTimeService(() => EarliestRecordedTime.Of(GlobalUserDataContainer, UserDataContainer))),
             Bind("BuildConfigService", () => BuildConfigService = new BuildConfigService()),
             Bind("HistoricalProcessExitReasonsService", () => HistoricalProcessExitReasonsService = new HistoricalProcessExitReasonsService()),
             Bind("ServerProfileService", () => ServerProfileService = new ServerProfileService()),

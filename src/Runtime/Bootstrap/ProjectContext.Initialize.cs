@@ -182,7 +182,7 @@ public sealed partial class ProjectContext
                 Counted("addressablesConfigs", () => AddressablesConfigsService!.Initialize(null)),
                 Counted("addressablesLocale", () => AddressablesLocalizationService!.Initialize(null)),
             ],
-            InitializeAsync);
+            InitializeAsync, letsFramesThrough: true);
         return _remoteServices.Run();
     }
 

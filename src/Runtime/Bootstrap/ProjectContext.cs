@@ -63,7 +63,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ProjectContext()
     {
         Bindings = CreateBindings();
-        _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync);
+        _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync, letsFramesThrough: true);
         TickList = [RootEntry.NotBuilt("AnrManager")];
         LateTickList = [RootEntry.Bind("SchedulerService", () => SchedulerService?.LateTick())];
         TeardownList = [RootEntry.Bind("AddressablesService", () => AddressablesService?.Dispose())];
@@ -238,6 +238,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
         if (_bootstrapTask != null) throw new InvalidOperationException("The start-up runs once per process; a failed one is resumed with RetryBootstrap.");
         Instance = this;
         _mainLoadingWindow = mainLoadingWindow;
+        // Worker threads build the JSON contracts that the reads of start-up need while the window shows.
+        Data.Serialization.JsonContractWarmUp.Start();
         Locale.Init(GameContent.LoadBuiltInLocale());
         return _bootstrapTask = RunStartup();
     }

@@ -11,16 +11,20 @@ public sealed class StartupSequence
 {
     private readonly StartupStep[] _steps;
     private readonly Func<Task?, string, Task>? _counted;
+    private readonly bool _letsFramesThrough;
     private int _next;
 
     /// <param name="steps">The steps in their fixed order.</param>
     /// <param name="counted">Runs a counted step: awaits the task and moves the loading bar. A step
     /// whose service is not built passes no task: nothing is awaited or timed, but the bar still moves.
     /// A sequence without counted steps has none.</param>
-    public StartupSequence(StartupStep[] steps, Func<Task?, string, Task>? counted = null)
+    /// <param name="letsFramesThrough">Between steps, a frame that has run past its time is let through
+    /// to be drawn before the next step, so the loading window keeps moving in a window (never headless).</param>
+    public StartupSequence(StartupStep[] steps, Func<Task?, string, Task>? counted = null, bool letsFramesThrough = false)
     {
         _steps = steps;
         _counted = counted;
+        _letsFramesThrough = letsFramesThrough;
     }
 
     public IReadOnlyList<StartupStep> Steps => _steps;
@@ -50,6 +54,7 @@ public sealed class StartupSequence
     {
         while (_next < _steps.Length)
         {
+            if (_letsFramesThrough && Engine.Core.GameLoop.Current is { IsFrameOverBudget: true }) await Engine.Async.Frames.NextFrame();
             var step = _steps[_next];
             switch (step.Kind)
             {

@@ -14,6 +14,28 @@ public class DeviceUniqueIdentifierManager
     private const string Version = "v3";
     private static string _deviceId = "";
 
+    static DeviceUniqueIdentifierManager()
+    {
+        // A lost device-id file must not give the player a new identity while the main world's record keeps the old one.
+        DeviceIdentifier.KeptElsewhere = SavedProfileId;
+    }
+
+    /// <summary>The device id the main world's "persistent.json" was saved with, without its scheme suffix; null when none is readable.</summary>
+    internal static string? SavedProfileId(string dataFolder)
+    {
+        try
+        {
+            var path = Path.Combine(dataFolder, Events.EventsService.MainEventId, Constants.Paths.Data.PersistentData);
+            if (!File.Exists(path)) return null;
+            var id = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(path))["ID"] is Newtonsoft.Json.Linq.JValue { Type: Newtonsoft.Json.Linq.JTokenType.String } value ? (string?)value : null;
+            return id != null && id.EndsWith(Version, StringComparison.Ordinal) ? id[..^Version.Length] : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or InvalidCastException or FormatException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The identifier, made on first use and the same for every caller in the process.</summary>
     public static string GetDeviceUniqueIdentifier()
     {

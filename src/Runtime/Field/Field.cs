@@ -127,6 +127,10 @@ public class Field
     /// </summary>
     public IEnumerable<T> GetAll<T>() where T : class => EntityContainer.GetAll<T>();
 
+    /// <summary>The live list of a concrete kind, in addition order, for a walk by index that allocates nothing.</summary>
+    public IReadOnlyList<T> OfKind<T>() where T : Entity =>
+        EntityContainer.Cache.KindList<T>() ?? throw new ArgumentException($"The field holds no entities of kind {typeof(T).Name}.");
+
     public IEnumerable<T> GetAll<T>(Func<T, bool> predicate) where T : class => GetAll<T>().Where(predicate);
 
     /// <summary>The first entity of kind T; none raises "Entity of type T not found".</summary>

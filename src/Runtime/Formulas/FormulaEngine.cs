@@ -18,6 +18,12 @@ public sealed class FormulaEngine : IFormulaEngine
 
     private readonly Interpreter _engine;
 
+    // Compiling is the costly part (an expression tree and IL each time) and some callers parse the same
+    // text on every redraw; variables are registered objects read at run time, so a compiled text stays valid.
+    private readonly Dictionary<CompiledKey, Delegate> _compiled = new();
+    private readonly object _compiledLock = new();
+    private const int MaxCompiled = 4096;
+
     public FormulaEngine()
     {
         _engine = new Interpreter(InterpreterOptions.SystemKeywords)
@@ -72,11 +78,61 @@ public sealed class FormulaEngine : IFormulaEngine
 
     private TDelegate Compile<TDelegate>(string expression, string[] variables) where TDelegate : Delegate
     {
+        var key = new CompiledKey(typeof(TDelegate), expression, variables);
+        lock (_compiledLock)
+        {
+            if (_compiled.TryGetValue(key, out var known)) return (TDelegate)known;
+        }
         var lambda = _engine.ParseAsExpression<TDelegate>(expression, variables);
         ReflectionGuard.Instance.Visit(lambda);
-        return lambda.Compile();
+        var compiled = lambda.Compile();
+        lock (_compiledLock)
+        {
+            // Texts come from configs, so they are few; a runaway source of new texts only costs recompiles.
+            if (_compiled.Count >= MaxCompiled) _compiled.Clear();
+            // The key keeps its own copy of the names: a caller may reuse its array.
+            _compiled[new CompiledKey(typeof(TDelegate), expression, (string[])variables.Clone())] = compiled;
+        }
+        return compiled;
     }
 
     /// <summary>Registers a named variable whose public members formulas reach when they run.</summary>
-    public void SetVariable(string name, object value) => _engine.SetVariable(name, value);
+    public void SetVariable(string name, object value)
+    {
+        _engine.SetVariable(name, value);
+        // A text compiled before may have bound the old value.
+        lock (_compiledLock) _compiled.Clear();
+    }
+
+    private readonly struct CompiledKey : IEquatable<CompiledKey>
+    {
+        private readonly Type _type;
+        private readonly string _expression;
+        private readonly string[] _variables;
+
+        public CompiledKey(Type type, string expression, string[] variables)
+        {
+            _type = type;
+            _expression = expression;
+            _variables = variables;
+        }
+
+        public bool Equals(CompiledKey other)
+        {
+            if (_type != other._type || !string.Equals(_expression, other._expression, StringComparison.Ordinal)) return false;
+            if (_variables.Length != other._variables.Length) return false;
+            for (var i = 0; i < _variables.Length; i++)
+                if (!string.Equals(_variables[i], other._variables[i], StringComparison.Ordinal)) return false;
+            return true;
+        }
+
+        public override bool Equals(object? obj) => obj is CompiledKey other && Equals(other);
+
+        public override int GetHashCode()
+        {
+            var hash = HashCode.Combine(_type, StringComparer.Ordinal.GetHashCode(_expression));
+            foreach (var name in _variables) hash = HashCode.Combine(hash, StringComparer.Ordinal.GetHashCode(name));
+            return hash;
+        }
+    }
 }

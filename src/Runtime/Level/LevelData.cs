@@ -15,7 +15,7 @@ namespace Runtime.Level;
 /// its entities, one list per kind. Saved as "level.json" of a world, rebuilt from the field at every save,
 /// written with type tags.
 /// </summary>
-public class LevelData : DataWithDirtyFlag, IMigratable, ISavable
+public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecord
 {
     /// <summary>The grid size; (0, 0) means the default <see cref="Constants.Grid.MaxSize"/>.</summary>
     [JsonProperty("FieldSize")] public Int2 FieldSize;
@@ -72,6 +72,37 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable
     [JsonIgnore]
     public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.WithType;
 
+    /// <summary>Set when the saved level was damaged beyond its backup and this record holds the defaults instead; not saved.</summary>
+    [JsonIgnore]
+    public bool WasLost { get; private set; }
+
+    public void OnStartedFromDefaults() => WasLost = true;
+
+    /// <summary>
+    /// A saved level the field cannot hold: a size beyond the grid (checked before anything is made that
+    /// size), a missing entity list, or an entity with a cell outside the level's grid.
+    /// </summary>
+    public string? FindProblem()
+    {
+        var max = Constants.Grid.MaxSize;
+        if (FieldSize != default && (FieldSize.X <= 0 || FieldSize.Y <= 0 || FieldSize.X > max.X || FieldSize.Y > max.Y))
+            return $"has a field size of {FieldSize.X} × {FieldSize.Y}, beyond the grid's {max.X} × {max.Y}";
+        var size = this.GetGridSize();
+        foreach (var (type, list) in All)
+        {
+            if (list == null) return $"has no list of {type}";
+            foreach (var item in list)
+            {
+                if (item is not Entity entity) return $"has an empty entry in its list of {type}";
+                if (entity.Cells == null) return $"has a {entity.GetType().Name} without cells";
+                foreach (var cell in entity.Cells)
+                    if ((uint)cell.X >= (uint)size.X || (uint)cell.Y >= (uint)size.Y)
+                        return $"has a {entity.GetType().Name} at ({cell.X}, {cell.Y}), outside its {size.X} × {size.Y} field";
+            }
+        }
+        return null;
+    }
+
     /// <summary>The list of every stored kind by its <see cref="EntityType"/>, in file order; built on each call.</summary>
     [JsonIgnore]
     public IReadOnlyDictionary<EntityType, IList?> All => new Dictionary<EntityType, IList?>
@@ -125,6 +156,9 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable
 
         public IReadOnlyList<Int2> OriginalGatesPositions => Data.LevelState!.OriginalGatesPositions;
         public IReadOnlyList<int> ZoneRange => Data.LevelState!.ZoneRange;
+
+        /// <summary>The saved level was damaged beyond its backup: this record is its defaults, not the level in play.</summary>
+        public bool WasLost => Data.WasLost;
         public IReadOnlyList<int>? SurpriseRewardsIndexes => Data.LevelState!.SurpriseRewardsIndexes;
         public int SurpriseTotalPoints => Data.LevelState!.SurpriseTotalPoints;
         public IReadOnlyDictionary<int, ConeTarget> ConesTargetPositions => Data.LevelState!.ConesTargetPositions;

@@ -145,6 +145,15 @@ public class LevelManager
             _userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
             _userData.ForceSave();
         }
+        else if (_userData.Level.ReadOnly.WasLost)
+        {
+            // The saved level was damaged beyond its backup and started from its defaults: the level starts
+            // again from its template rather than as an empty field.
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Level> The saved level {0} was lost; it starts again from its template.", Level));
+            _userData.Level.ReadWrite = await LoadLevelData(Level);
+            _userData.ForceSave();
+            await LoadLevel();
+        }
         else
         {
             await LoadLevel();

@@ -1,3 +1,4 @@
+using Engine.Async;
 using System.Text;
 using Engine.Logging;
 using Newtonsoft.Json;
@@ -65,7 +66,8 @@ public sealed class FirebaseConfigCacheWatchdog
         if (values == null) return;
         try
         {
-            await File.WriteAllTextAsync(FilePath, JsonConvert.SerializeObject(values), new UTF8Encoding(false));
+            var text = JsonConvert.SerializeObject(values);
+            await BackgroundWork.Run(() => File.WriteAllText(FilePath, text, new UTF8Encoding(false)));
         }
         catch (Exception e)
         {
@@ -78,7 +80,7 @@ public sealed class FirebaseConfigCacheWatchdog
         try
         {
             if (!File.Exists(FilePath)) return null;
-            return JsonConvert.DeserializeObject<Dictionary<string, string>>(await File.ReadAllTextAsync(FilePath, Encoding.UTF8));
+            return JsonConvert.DeserializeObject<Dictionary<string, string>>(await BackgroundWork.Run(() => File.ReadAllText(FilePath, Encoding.UTF8)));
         }
         catch (Exception e)
         {

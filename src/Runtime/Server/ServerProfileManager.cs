@@ -193,7 +193,7 @@ public partial class ServerProfileManager : IDisposable
         {
             authorization.ReadWrite.HasNotSentSaveRequest = false;
             authorization.RequestSave();
-            TrySendProfile().Forget();
+            TrySendProfile(mandatory: true).Forget();
             return;
         }
         if (_pendingSave != PendingSavePriority.Mandatory) _pendingSave = PendingSavePriority.Mandatory;
@@ -219,7 +219,7 @@ public partial class ServerProfileManager : IDisposable
             _pendingSave = PendingSavePriority.Mandatory;
             return;
         }
-        TrySendProfile().Forget();
+        TrySendProfile(mandatory: true).Forget();
     }
 
     private void OnSavePointTriggered_Internal()
@@ -230,7 +230,7 @@ public partial class ServerProfileManager : IDisposable
             if (_pendingSave == PendingSavePriority.None) _pendingSave = PendingSavePriority.Throttled;
             return;
         }
-        TrySendProfile().Forget();
+        TrySendProfile(mandatory: false).Forget();
     }
 
     private void OnSavePointNextFrame() => SavePointAfterFrame().Forget();
@@ -252,12 +252,17 @@ public partial class ServerProfileManager : IDisposable
         var pending = _pendingSave;
         _pendingSave = PendingSavePriority.None;
         if (pending == PendingSavePriority.Throttled) OnSavePointTriggered_Internal();
-        else if (pending == PendingSavePriority.Mandatory) TrySendProfile().Forget();
+        else if (pending == PendingSavePriority.Mandatory) TrySendProfile(mandatory: true).Forget();
     }
 
-    private async Task TrySendProfile()
+    private async Task TrySendProfile(bool mandatory)
     {
-        if (!_authorization.AuthorizationState.CurrentValue) return;
+        if (!_authorization.AuthorizationState.CurrentValue)
+        {
+            // Not signed in (the server was unreachable at the start): a purchase's upload waits, marked, for the next sign-in.
+            if (mandatory) MarkResend();
+            return;
+        }
         var now = Now;
         _saveFrequencyTracker.RecordSend(now);
         _isProfileSaveInProcess = true;

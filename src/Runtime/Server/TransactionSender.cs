@@ -2,6 +2,7 @@ using Runtime.Events.leaderboard;
 using System.Net;
 using Engine.Async;
 using Engine.Logging;
+using External.SecondTickerService_;
 using R3;
 using Runtime.Authorization;
 using Runtime.Common;
@@ -125,38 +126,52 @@ public class TransactionSender : IDisposable
 
     private async Task RunTransactionQueue()
     {
-        while (!_generalCancellation.IsCancellationRequested)
+        // The idle wait is one interval awaited again and again, resumed inside the frame step: a queue with
+        // nothing to send allocates nothing from frame to frame.
+        var idle = new ScaledTimeInterval(TimeSpan.FromSeconds(IdleWaitSeconds));
+        try
         {
-            try
+            while (!_generalCancellation.IsCancellationRequested)
             {
-                await RunTransaction();
+                try
+                {
+                    var transaction = NextTransaction();
+                    if (transaction == null)
+                    {
+                        if (!await idle.MoveNextAsync().ConfigureAwait(false)) return;
+                        continue;
+                    }
+                    await RunTransaction(transaction);
+                }
+                catch (OperationCanceledException)
+                {
+                    // The frame loop cancelled the queue's wait: the game is shutting down.
+                    return;
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e);
+                }
             }
-            catch (OperationCanceledException)
-            {
-                // The frame loop cancelled the queue's wait: the game is shutting down.
-                return;
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+        }
+        finally
+        {
+            await idle.DisposeAsync();
         }
     }
 
-    private async Task RunTransaction()
+    // The next transaction to send, or null while signed out, while the rating sends nothing, while the queue is
+    // blocked or when there is nothing to send.
+    private IServerTransaction? NextTransaction()
     {
         if (_authorizationService is not { AuthorizationState.CurrentValue: true } || _realRating is not { SendTransactionsState: true } ||
             _blockQueuedTransactions)
-        {
-            await Frames.Delay(IdleWaitSeconds);
-            return;
-        }
-        var transaction = _realRating.GetTransaction();
-        if (transaction == null)
-        {
-            await Frames.Delay(IdleWaitSeconds);
-            return;
-        }
+            return null;
+        return _realRating.GetTransaction();
+    }
+
+    private async Task RunTransaction(IServerTransaction transaction)
+    {
         if (await ExecuteTransaction(transaction))
         {
             _retryAttempt = 0;

@@ -21,6 +21,7 @@ internal sealed partial class FieldPlayer(Player player)
     public int ShaftsPressed { get; private set; }
     public int GatesPressed { get; private set; }
     public int PortalsPressed { get; private set; }
+    public int Scrolls { get; private set; }
     public List<string> PopupsSeen { get; } = new();
     public List<string> Stuck { get; } = new();
 
@@ -29,7 +30,12 @@ internal sealed partial class FieldPlayer(Player player)
     /// <summary>One look at the screen and the moves it calls for.</summary>
     public void Look()
     {
-        var popups = Scene.PopupController!;
+        // Between the game scenes (the bulldozer run) only popups can be answered.
+        if (player.Harness.Game is not { PopupController: { } popups, Field: not null })
+        {
+            if (ShownPopup() is { } shown) AnswerPopup(shown);
+            return;
+        }
         if (popups.LastOpenedPopup is { } popup)
         {
             AnswerPopup(popup);
@@ -37,6 +43,13 @@ internal sealed partial class FieldPlayer(Player player)
         }
         if (Pick() || OpenMined() || Merge()) return;
         SendIdleWorkers();
+    }
+
+    private global::Runtime.UI.Popup.BasePopupProvider? ShownPopup()
+    {
+        var popups = new List<global::Runtime.UI.Popup.BasePopupProvider>();
+        player.Harness.Root?.UIProvider?.Canvas.GameObject.GetComponentsInChildren(popups);
+        return popups.LastOrDefault(static p => p.IsActiveAndEnabled && !p.Destroyed);
     }
 
     // The popup's own button that moves the game on, or else one that closes it.
@@ -157,10 +170,30 @@ internal sealed partial class FieldPlayer(Player player)
             if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null)
             {
                 Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen");
+                if (ScrollToward(player.OnScreen(from) ? to : from)) return;
                 continue;
             }
             player.Drag(from, to);
         }
+    }
+
+    // The field scrolls under a drag that starts on open ground: the far point is brought toward the middle.
+    private bool ScrollToward(System.Numerics.Vector2 at)
+    {
+        var width = player.Harness.Runner.Backend.ScreenWidth;
+        var height = player.Harness.Runner.Backend.ScreenHeight;
+        var shift = Math.Clamp(height * 0.5f - at.Y, -height * 0.3f, height * 0.3f);
+        if (Math.Abs(shift) < 1f) return false;
+        var workers = Scene.Field!.GetAll<Worker>().Select(w => player.ScreenOf(w.WorldPosition)).ToList();
+        for (var i = 1; i < 8; i++)
+        {
+            var start = new System.Numerics.Vector2(width * i / 8f, height * 0.5f);
+            if (player.UiAt(start) != null || workers.Any(w => System.Numerics.Vector2.Distance(w, start) < height * 0.08f)) continue;
+            player.Drag(start, start + new System.Numerics.Vector2(0f, shift));
+            Scrolls++;
+            return true;
+        }
+        return false;
     }
 
     private bool CanWalkUpTo(Worker worker, Entity target)

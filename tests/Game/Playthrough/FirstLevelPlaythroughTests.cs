@@ -42,7 +42,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         Assert.False(game.Errors.Any(), string.Join("\n", game.Errors.Select(static e => e.Text)));
     }
 
-    [Fact(Skip = "A mined gate cannot be opened yet: the zone unlock popup and the portal popup are still empty least forms, so the activate button shows nothing.")]
+    [Fact]
     public void A_new_player_plays_the_first_level_by_touch_to_the_portal_and_the_second_level_which_a_restart_keeps()
     {
         var saved = Path.Combine(Path.GetTempPath(), "playthrough-" + Guid.NewGuid().ToString("N"));
@@ -64,8 +64,9 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
                 PlayUntil(game, field, () => activated > 0, seconds: 1200);
                 Assert.True(zones >= 1, "no zone opened on the way to the portal");
                 Assert.True(ShownCoins(scene) > coins);
-                PlayUntil(game, field, () => Level(game) == 1 && scene.LevelManager!.IsLevelLoaded.CurrentValue &&
-                    !scene.PortalActivationLogic.IsActivationLogicActive.CurrentValue, seconds: 120);
+                // The bulldozer run between the levels has a scene of its own, and the game scene is built anew after it.
+                PlayUntil(game, field, () => Level(game) == 1 && game.Game is { LevelManager.IsLevelLoaded.CurrentValue: true } now &&
+                    !now.PortalActivationLogic!.IsActivationLogicActive.CurrentValue, seconds: 300);
                 Assert.Empty(game.Errors);
                 game.Root!.UserDataPersistenceTool!.ForceSave();
                 Copy(Tests.Runtime.Data.TestSaveRoot.Path_, saved);

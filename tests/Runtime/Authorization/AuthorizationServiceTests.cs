@@ -57,7 +57,7 @@ public sealed class AuthorizationServiceTests : IDisposable
 
     private void OnLog(LogMessage message) => _timedLog.Add((message.Text, _runner.Loop.Time.Time));
 
-    private List<ReceivedRequest> Starts => _server.Store.Requests("game/start");
+    private List<ReceivedRequest> Starts => _server.Sent("game/start");
 
     [Theory]
     [InlineData(GameStartType.Fb)]
@@ -195,7 +195,7 @@ public sealed class AuthorizationServiceTests : IDisposable
         Assert.Equal(migrationSucceeds, result.HasMigration);
         Assert.Equal("before", _server.Context.AuthToken);
         Assert.Same(session, _server.Context.Session);
-        var migrate = Assert.Single(_server.Store.Requests("dataMigration/migrate"));
+        var migrate = Assert.Single(_server.Sent("dataMigration/migrate"));
         var envelope = JObject.Parse(migrate.Body);
         Assert.Equal(mobile.Response!.Token, (string?)envelope["at"]);
         Assert.Equal(mobile.Response.Game.Session.Id.ToString(), migrate.Header("Sid"));

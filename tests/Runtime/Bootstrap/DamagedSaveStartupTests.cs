@@ -65,13 +65,15 @@ public sealed class DamagedSaveStartupTests : IDisposable
     public void A_first_start_whose_default_writes_fail_on_a_full_disk_leaves_no_empty_record_and_the_next_start_succeeds()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
-        using (var first = new StartupHarness(seedSave: root =>
-               {
-                   // The device is full for a global and a world record's defaults.
-                   Directory.CreateDirectory(Path.Combine(root, "Main"));
-                   foreach (var file in new[] { GlobalFile, WorldFile }) File.CreateSymbolicLink(Path.Combine(root, file + ".tmp"), "/dev/full");
-               }))
+        using (var first = new StartupHarness())
         {
+            // The device is full for a global and a world record's defaults. Made once the persistence tool is
+            // up: the start discards the temporaries it finds, a full disk's included.
+            first.RunUntil(() => first.Root?.UserDataPersistenceTool != null);
+            Assert.False(File.Exists(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, GlobalFile)));
+            Directory.CreateDirectory(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, "Main"));
+            foreach (var file in new[] { GlobalFile, WorldFile })
+                File.CreateSymbolicLink(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, file + ".tmp"), "/dev/full");
             first.RunUntil(() => first.Window.StartupError != null);
             Assert.False(first.InGame);
             Assert.StartsWith("Loading failed: ", first.Window.StartupError);

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Tests.Support;
 using Runtime.Bootstrap;
 using static Runtime.Bootstrap.StartupStep;
 
@@ -69,5 +70,49 @@ public sealed class StartupSequenceTests
         Assert.True(sequence.EndedEarly);
         Assert.True(sequence.IsComplete);
         Assert.False(ran);
+    }
+
+    /// <summary>The headless frame clock with a window's real one: the loop measures its frames in real time.</summary>
+    private sealed class WindowLikeBackend : global::Engine.Backends.IBackend
+    {
+        private readonly global::Engine.Backends.HeadlessBackend _inner = new();
+        public string Name => "window-like";
+        public bool IsHeadless => false;
+        public int ScreenWidth => _inner.ScreenWidth;
+        public int ScreenHeight => _inner.ScreenHeight;
+        public global::Engine.Rendering.IRenderer Renderer => _inner.Renderer;
+        public bool HasFocus => true;
+        public bool IsPaused => false;
+        public int TargetFrameRate { get; set; } = 60;
+        public bool CloseRequested => false;
+        public double BeginFrame() => _inner.BeginFrame();
+        public void PollInput(global::Engine.Input.InputState state) => _inner.PollInput(state);
+        public void BeginDraw() => _inner.BeginDraw();
+        public void EndDraw(string? screenshotPath) => _inner.EndDraw(screenshotPath);
+        public global::Engine.Rendering.Texture LoadTexture(string path) => _inner.LoadTexture(path);
+        public void Dispose() => _inner.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, true, 1)]   // a window: each step of 30 ms is one frame late or more
+    [InlineData(false, false, 3)]  // a sequence that may not yield runs its steps in one frame
+    [InlineData(true, true, 3)]    // headless frames never yield, so they stay the same on any machine
+    public void A_long_frame_is_let_through_between_steps_only_in_a_window(bool headless, bool letsFramesThrough, int stepsInFirstFrame)
+    {
+        using var loop = new global::Engine.Core.GameLoop(headless ? new global::Engine.Backends.HeadlessBackend() : new WindowLikeBackend());
+        var done = 0;
+        var steps = Enumerable.Range(0, 3).Select(i => Call("slow" + i, () =>
+        {
+            Thread.Sleep(30);
+            done++;
+        })).ToArray();
+        var sequence = new StartupSequence(steps, letsFramesThrough: letsFramesThrough);
+        Task? run = null;
+        loop.Step();
+        loop.OnLoop(() => run = sequence.Run());
+        Assert.Equal(stepsInFirstFrame, done);
+        for (var i = 0; i < 10 && !run!.IsCompleted; i++) loop.Step();
+        Assert.True(run!.IsCompletedSuccessfully);
+        Assert.Equal(3, done);
     }
 }

@@ -35,6 +35,27 @@ public sealed class DeviceUniqueIdentifierManagerTests : IDisposable
         Assert.DoesNotContain(KeyChain.NotSupportedWarning, _log.Warnings);
     }
 
+    [Theory]
+    [InlineData("not an id")]
+    [InlineData(null)]
+    public void A_lost_device_id_file_takes_back_the_id_the_main_worlds_record_was_saved_with(string? damaged)
+    {
+        SystemInfo.Device = new DesktopDeviceInfo(() => null, _folder);
+        var first = DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier();
+        Directory.CreateDirectory(Path.Combine(_folder, "Main"));
+        File.WriteAllText(Path.Combine(_folder, "Main", "persistent.json"), "{\"ID\":\"" + first + "\",\"Level\":3}");
+        var idFile = Path.Combine(_folder, DeviceIdentifier.FileName);
+        if (damaged == null) File.Delete(idFile);
+        else File.WriteAllText(idFile, damaged);
+
+        DeviceUniqueIdentifierManager.ResetForTests();
+        SystemInfo.Device = new DesktopDeviceInfo(() => null, _folder);
+
+        Assert.Equal(first, DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier());
+        Assert.Equal(first, File.ReadAllText(idFile) + "v3");
+        Assert.Contains(_log.Warnings, w => w.Contains("took back the id", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void On_ios_the_keychain_keeps_the_first_id_across_a_reinstall()
     {

@@ -67,6 +67,26 @@ public sealed class FormulaEngineTests
         Assert.Equal(new BigInteger(500), formula());
     }
 
+    [Fact]
+    public void A_text_is_compiled_once_until_a_variable_is_set_again()
+    {
+        _engine.SetVariable("user", new User { Level = 2 });
+        var names = new[] { "x" };
+        var first = _engine.ParseAsDelegate<Func<int, BigInteger>>("bi(x) * user.Level", names);
+        names[0] = "y"; // the caller's array may change after the call
+        var again = _engine.ParseAsDelegate<Func<int, BigInteger>>("bi(x) * user.Level", ["x"]);
+        var otherNames = _engine.ParseAsDelegate<Func<int, BigInteger>>("bi(y) * user.Level", names);
+
+        Assert.Same(first, again);
+        Assert.NotSame(first, otherNames);
+
+        _engine.SetVariable("user", new User { Level = 7 });
+        var rebound = _engine.ParseAsDelegate<Func<int, BigInteger>>("bi(x) * user.Level", ["x"]);
+
+        Assert.NotSame(first, rebound);
+        Assert.Equal(new BigInteger(21), rebound(3));
+    }
+
     [Theory]
     [InlineData(new[] { "a", "b" }, "[a, b]")]
     [InlineData(new string[0], "[]")]

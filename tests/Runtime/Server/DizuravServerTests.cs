@@ -42,7 +42,7 @@ public sealed class DizuravServerTests : IDisposable
 
         var response = _server.Run(() => Send<EchoResponse>(request));
 
-        var received = Assert.Single(_server.Store.Requests());
+        var received = Assert.Single(_server.Sent());
         Assert.Equal("test/echo", received.Endpoint);
         Assert.Equal("{\"p\":{\"value\":5,\"kind\":2,\"map\":{\"7\":\"seven\"}},\"at\":\"token-1\"}", received.Body);
         Assert.Equal("application/json", received.Header("Accept"));
@@ -66,7 +66,7 @@ public sealed class DizuravServerTests : IDisposable
             _server.Pump(() => call.IsCompleted);
         }
 
-        var rids = _server.Store.Requests().Select(static r => r.Header("Rid")).ToArray();
+        var rids = _server.Sent().Select(static r => r.Header("Rid")).ToArray();
         Assert.Equal(new[] { FirstRid(1), FirstRid(1), FirstRid(2), FirstRid(3), FirstRid(4), FirstRid(5) }, rids);
     }
 
@@ -74,7 +74,7 @@ public sealed class DizuravServerTests : IDisposable
     public void The_token_goes_out_only_when_the_request_asks_for_it()
     {
         _server.Run(() => Send<TimeResponse>(new TimeRequest(), token: "token-1"));
-        Assert.Equal("{\"p\":{}}", _server.Store.Requests().Single().Body);
+        Assert.Equal("{\"p\":{}}", _server.Sent().Single().Body);
 
         var missing = _server.Fail(() => Send<EchoResponse>(new TestRequest(), token: ""));
         Assert.IsType<TokenMissingException>(missing);
@@ -83,7 +83,7 @@ public sealed class DizuravServerTests : IDisposable
         Assert.Single(_server.Web.Calls);
 
         _server.Run(() => Send<EchoResponse>(new TestRequest()));
-        Assert.Equal(FirstRid(2), _server.Store.Requests().Last().Header("Rid")); // the refused call used no id
+        Assert.Equal(FirstRid(2), _server.Sent().Last().Header("Rid")); // the refused call used no id
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class DizuravServerTests : IDisposable
         Assert.IsAssignableFrom<OperationCanceledException>(disposed);
         Assert.Equal("Request is canceled", disposed.Message);
         Assert.Empty(_server.Web.Calls);
-        Assert.Empty(_server.Store.Requests());
+        Assert.Empty(_server.Sent());
     }
 
     public static TheoryData<FaultKind, string, Type, string, string?> Faults => new()

@@ -74,6 +74,25 @@ public sealed class ResendServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_made_while_signed_out_is_marked_and_uploaded_once_at_the_next_sign_in()
+    {
+        var world = _links.World;
+        world.Server.OnLoop(() => world.SignIn.Set(false));
+        Settle();
+        var uploads = Uploads;
+
+        world.Purchase();
+        Settle();
+        Assert.True(ProfileResendMarked);
+        Assert.Equal(uploads, Uploads);
+
+        world.Server.OnLoop(() => world.SignIn.Set(true));
+        Settle();
+        Assert.Equal(uploads + 1, Uploads);
+        Assert.False(ProfileResendMarked);
+    }
+
+    [Fact]
     public void A_partner_code_taken_signed_out_is_sent_when_the_player_signs_in()
     {
         _links.World.SignIn.Set(false);

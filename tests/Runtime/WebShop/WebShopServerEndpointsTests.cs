@@ -40,6 +40,7 @@ public sealed class WebShopServerEndpointsTests : IDisposable
     private string AddOrder(string json)
     {
         using var http = new HttpClient { BaseAddress = _server.Server!.Root };
+        http.DefaultRequestHeaders.Add(LocalGameServer.ControlTokenHeader, GameServerHarness.ControlToken);
         var post = Task.Run(() => http.PostAsync("control/webshop/order?user=" + _user, new StringContent(json, Encoding.UTF8, "application/json")));
         _server.Pump(() => post.IsCompleted);
         var read = Task.Run(() => post.Result.EnsureSuccessStatusCode().Content.ReadAsStringAsync());

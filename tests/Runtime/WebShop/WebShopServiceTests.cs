@@ -85,6 +85,7 @@ public sealed class WebShopServiceTests : IDisposable
             ["items"] = new JArray(new JObject { ["offer_id"] = sku, ["quantity"] = 1, ["items"] = nested }),
         };
         using var http = new HttpClient { BaseAddress = _server.Server!.Root };
+        http.DefaultRequestHeaders.Add(LocalGameServer.ControlTokenHeader, GameServerHarness.ControlToken);
         var post = Task.Run(() => http.PostAsync("control/webshop/order?user=" + _user, new StringContent(order.ToString(), Encoding.UTF8, "application/json")));
         _server.Pump(() => post.IsCompleted);
         var read = Task.Run(() => post.Result.EnsureSuccessStatusCode().Content.ReadAsStringAsync());

@@ -32,6 +32,9 @@ public sealed class GDPRPopupController : IAsyncInitializable<InitialArguments>
 
     public static string PrivacyPolicyUrl => Setting(PrivacyPolicyUrlVariable, DefaultPrivacyPolicyUrl);
 
+    /// <summary>True while the popup is up and start-up waits for the player's answer.</summary>
+    public bool IsWaitingForPlayer { get; private set; }
+
     /// <summary>Completes at once when consent was given before, else when the player has closed the popup.</summary>
     public async Task Initialize(InitialArguments? arguments)
     {
@@ -46,7 +49,15 @@ public sealed class GDPRPopupController : IAsyncInitializable<InitialArguments>
         _gdprPopup.Show();
         var blockerWasOn = _blackoutRoot.Root.ActiveSelf;
         _blackoutRoot.Root.SetActive(false);
-        await _gdprPopup.AwaitClose;
+        IsWaitingForPlayer = true;
+        try
+        {
+            await _gdprPopup.AwaitClose;
+        }
+        finally
+        {
+            IsWaitingForPlayer = false;
+        }
         _blackoutRoot.Root.SetActive(blockerWasOn);
         _gdprPopup.Destroy();
     }

@@ -8,8 +8,8 @@ namespace Runtime.Data.Config;
 public static class ConfigUtility
 {
     // Configs are read with the reader's own defaults: no type names, no converters of the saved records,
-    // and nothing a global default could change.
-    private static readonly JsonSerializer Reader = JsonSerializer.Create();
+    // and nothing a global default could change; the shared contracts only spare building them again.
+    private static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings { ContractResolver = Serialization.ReflectionContractResolver.Shared });
 
     /// <summary>
     /// The config the asset holds. Any failure (no reference, a load error, unreadable JSON) fails the task

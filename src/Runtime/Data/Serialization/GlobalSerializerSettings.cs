@@ -13,6 +13,7 @@ public static class GlobalSerializerSettings
     /// <summary>Compact JSON with the grid-pair converter and otherwise the writer's defaults.</summary>
     public static readonly JsonSerializerSettings Default = new()
     {
+        ContractResolver = ReflectionContractResolver.Shared,
         Converters = Converters,
         Formatting = Formatting.None,
     };

@@ -7,7 +7,7 @@ namespace Runtime.Data.Serialization;
 /// <see cref="DeclaredCollectionReader"/>, so their class is always the declared member type and their own
 /// "$type" is never resolved. Writing is unchanged.
 /// </summary>
-public sealed class SavedContractResolver : DefaultContractResolver
+public sealed class SavedContractResolver : ReflectionContractResolver
 {
     protected override JsonContract CreateContract(Type objectType)
     {

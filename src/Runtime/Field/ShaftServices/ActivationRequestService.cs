@@ -83,13 +83,11 @@ public class ActivationRequestService : IActivationRequestService
 
     private async Task ShowActivateShafts(string headerToken, object[] headerParams, string bodyToken)
     {
-        var controller = _popupController.CreateController<IActivateShaftsPopupController>();
-        await controller.Show();
-        controller.SetViewData(new ActivateShaftsPopupProvider.ViewData(headerToken, headerParams, bodyToken, [], ShaftModel()));
+        var provider = await _popupController.CreateController<IActivateShaftsPopupController>().Show();
+        var views = _addressables?.EntityWorldView;
+        provider.Value = new ActivateShaftsPopupProvider.ViewData(headerParams, headerToken, [], bodyToken, views?.ShaftUiModel ?? views?.Shaft,
+            views?.ShaftPotionSwitcher);
     }
-
-    // The model the notice shows: the world's shaft UI model, else its plain shaft view.
-    private string? ShaftModel() => (_addressables?.EntityWorldView?.ShaftUiModel ?? _addressables?.EntityWorldView?.Shaft)?.Name;
 
     // The button's subscription lives as long as the button itself.
     private void OnViewAdded(Entity entity, object view)

@@ -58,6 +58,7 @@ public sealed partial class GameContext
     public BubbleTutorialSpawner? BubbleTutorialSpawner { get; private set; }
     public BubbleService? BubbleService { get; private set; }
     public ChestService? ChestService { get; private set; }
+    public UI.Popup.Purchase.ZoneUnlockService? ZoneUnlockService { get; private set; }
 
     public Runtime.Events.EventServiceHelper? EventServiceHelper { get; private set; }
     public Runtime.Events.EventMaxWorkerLevel? EventMaxWorkerLevel { get; private set; }

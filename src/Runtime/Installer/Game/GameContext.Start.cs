@@ -274,7 +274,7 @@ public sealed partial class GameContext
             Call("PathfindingUnlockService", () => PathfindingUnlockService!.Initialize()),
             Call("QuillonSaveUserDataService", () => QuillonSaveUserDataService!.Initialize()),
             Call("DowntimeService", () => DowntimeService!.Initialize()),
-            NotBuilt(StepKind.Call, "PauseWindowController"),
+            Call("PauseWindowController", () => PauseWindowController!.Initialize()),
             Call("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService!.Initialize()),
             Call("EntityColliderService", () => EntityColliderService!.Initialize()),
             Call("EntityDropService", () => EntityDropService!.Initialize()),

@@ -164,7 +164,7 @@ public sealed partial class GameContext
             Bind("MiningService", () => MiningService?.Dispose()),
             Bind("QuillonSaveUserDataService", () => QuillonSaveUserDataService?.Dispose()),
             Bind("DowntimeService", () => DowntimeService?.Dispose()),
-            NotBuilt("PauseWindowController"),
+            Bind("PauseWindowController", () => PauseWindowController?.Dispose()),
             Bind("WorldPositionAnimatedTransitionService", () => WorldPositionAnimatedTransitionService?.Dispose()),
             Bind("EntityColliderService", () => EntityColliderService?.Dispose()),
             Bind("EntityDropService", () => EntityDropService?.Dispose()),

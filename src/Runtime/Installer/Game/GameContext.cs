@@ -104,6 +104,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     public Authorization.RemoveProgress.RemoveProgressPopupManager? RemoveProgressPopupManager { get; private set; }
     public UIUnlockService? UIUnlockService { get; private set; }
     public DowntimeService? DowntimeService { get; private set; }
+    public PauseWindowController? PauseWindowController { get; private set; }
     public EntityClickService? EntityClickService { get; private set; }
     public WorldSizeProvider? WorldSizeProvider { get; private set; }
     public WheelInfoService? WheelInfoService { get; private set; }

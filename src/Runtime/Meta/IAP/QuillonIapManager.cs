@@ -243,13 +243,15 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
     }
 
     /// <summary>
-    /// Records a granted store transaction and writes it at once with the global and world records, so the
-    /// grant and its record reach the disk together before the store hears the order confirmed.
+    /// Records a granted store transaction and writes it at once with the global and world records in one
+    /// batch, so the grant and its record reach the disk together, or neither does, before the store hears
+    /// the order confirmed.
     /// </summary>
     public void AddSuccessTransaction(string transactionId, string productId)
     {
         Record(transactionId, productId, GetPrice(productId), PurchaseStoreType.IAP);
-        _globalRecords.ForceSave();
+        // Both containers share the one tool: the world's force-save writes the global records requested here too.
+        _globalRecords.RequestSave();
         _worldRecords.ForceSave();
         _addSuccessTransaction.OnNext(Unit.Default);
     }

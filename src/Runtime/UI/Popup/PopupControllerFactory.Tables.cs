@@ -21,7 +21,7 @@ public sealed partial class PopupControllerFactory
     // Registration order is the order of the "AvailableTypes:" lines of a failed request.
     private Dictionary<Type, Func<object?, object>> CreateMainPopupTable() => Table(
         [
-            Entry<IActivateShaftsPopupController>(() => new ActivateShaftsPopupController()),
+            Entry<IActivateShaftsPopupController>(() => new ActivateShaftsPopupController(Parent.PopupController!)),
             Entry<IAdsDoubledIncomePopupController>(() => new AdsDoubledIncomePopupController()),
             Entry<IBuyAbsentResourcesPopupController>(() => new BuyAbsentResourcesPopupController()),
             Entry<BuyAbsentRubiesPopupController>(() => new BuyAbsentRubiesPopupController()),
@@ -30,7 +30,9 @@ public sealed partial class PopupControllerFactory
             Entry<ChestOpenPopupController>(() => new ChestOpenPopupController(Parent.PopupController!)),
             Entry<IExitEventPopupController>(() => new ExitEventPopupController()),
             Entry<IOfflineIncomePopupController>(() => new MainOfflineIncomePopupController()),
-            Entry<PortalOpenPopupController>(() => new PortalOpenPopupController()),
+            Entry<PortalOpenPopupController>(() => new PortalOpenPopupController(Parent.PopupController!, Parent.UserDataContainer!, Parent.LevelManager!,
+                Parent.PortalActivationLogic!, Parent.SpecificConfigContainer!.Chests, Parent.IShaftBonusLevelFormulaInfo!, Parent.AddressablesService,
+                Parent.PortalRewardsService!, Parent.BulldozerService)),
             Entry<ShaftActivatePopupController>(() => new ShaftActivatePopupController(Parent.PopupController!, Parent.Parent!.SpecificConfigContainer!,
                 Parent.ChestContentInfoService!, Parent.Parent.UserDataContainer!, Parent.MagicLevelInfoProvider!, Parent.ShaftActivationService!,
                 Parent.Parent.AddressablesService!)),
@@ -38,9 +40,11 @@ public sealed partial class PopupControllerFactory
                 Parent.EntityStateChanged!, Parent.UpgradeCardService!, Parent.PromotionsStartEventHandler!, Parent.ShaftAutomationInfoCalculator!,
                 Parent.Parent!.UserDataContainer!, Parent.ResourceEvents!, Parent.Parent.UserDataContainer!, Parent.Parent.IMechanicsDataProvider!)),
             Entry<WatchAdRewardController>(() => new WatchAdRewardController()),
-            Entry<IZoneUnlockPopupController>(() => new ZoneUnlockPopupController()),
+            Entry<IZoneUnlockPopupController>(() => new ZoneUnlockPopupController(Parent.PopupController!, Parent.ZonesService!, Parent.ChestContentInfoService!,
+                Parent.SpecificConfigContainer!.Chests, Parent.Field!, Parent.MagicLevelInfoProvider!, Parent.AddressablesService, Parent.ZoneUnlockService!)),
             Entry<UpgradeAnimatedPopupController>(() => new UpgradeAnimatedPopupController()),
-            Entry<MainChestInfoPopupController>(() => new MainChestInfoPopupController()),
+            Entry<MainChestInfoPopupController>(() => new MainChestInfoPopupController(Parent.SpecificConfigContainer!, Parent.ChestContentInfoService!,
+                Parent.PopupController!, Parent.MagicLevelInfoProvider!)),
             Entry<Unlock.UnlockPopupController>(() => new Unlock.UnlockPopupController(Parent.PopupController!, Parent.CardInfoProvider!,
                 Parent.RareItemsInfoProvider!, Parent.LegendaryItemsInfoProvider!)),
             Entry<Rewards.IAPRewardPopupController>(() => new Rewards.IAPRewardPopupController(Parent.PopupController!)),

@@ -28,6 +28,11 @@ public static class PopupTemplates
         templates.Register(nameof(Meta.EventBattlePass.BattlePassOfferScreenProvider), static () => Meta.EventBattlePass.BattlePassOfferScreenProvider.Create().GameObject);
         templates.Register(nameof(Meta.Bulldozer.BulldozerTimerPopup), static () => Meta.Bulldozer.BulldozerTimerPopup.Create().GameObject);
         templates.Register(nameof(Meta.Bulldozer.BulldozerEndPopup), static () => Meta.Bulldozer.BulldozerEndPopup.Create().GameObject);
+        templates.Register(nameof(Purchase.ZoneUnlockPopupProvider), static () => Purchase.ZoneUnlockPopupProvider.Create().GameObject);
+        templates.Register(nameof(Purchase.PortalOpenPopupProvider), static () => Purchase.PortalOpenPopupProvider.Create().GameObject);
+        templates.Register(nameof(BulldozerPopup_.BulldozerStartPopup), static () => BulldozerPopup_.BulldozerStartPopup.Create().GameObject);
+        templates.Register(nameof(Basic.Chest.BasicChestInfoPopupProvider), static () => Basic.Chest.BasicChestInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(Purchase.ActivateShaftsPopupProvider), static () => Purchase.ActivateShaftsPopupProvider.Create().GameObject);
         templates.Register(nameof(Meta.EventBattlePass.InfoBattlePassScreenProvider), static () => Meta.EventBattlePass.InfoBattlePassScreenProvider.Create().GameObject);
         templates.Register(nameof(Cones.ConesRewardPopup), static () => Cones.ConesRewardPopup.Create().GameObject);
         templates.Register(nameof(Cones.ConesPremiumPopup), static () => Cones.ConesPremiumPopup.Create().GameObject);

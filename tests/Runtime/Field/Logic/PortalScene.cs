@@ -40,7 +40,8 @@ namespace Tests.Runtime.Field_.Logic;
 internal sealed class PortalScene : IDisposable
 {
     /// <param name="windows">Window views the scene's window registry names after their types (templates registered by the caller).</param>
-    public PortalScene(bool registerUnlockPopup = true, BulldozerService? bulldozer = null, Type[]? windows = null)
+    /// <param name="popups">Further popup views the scene's popup registry names after their types (templates registered by the caller).</param>
+    public PortalScene(bool registerUnlockPopup = true, BulldozerService? bulldozer = null, Type[]? windows = null, Type[]? popups = null)
     {
         Level.GiveMainTemplates(3);
         Level.World.Config.PortalReward = new PortalRewardConfig
@@ -53,11 +54,11 @@ internal sealed class PortalScene : IDisposable
         // No mystery page between levels in these scenes.
         Level.World.Config.Parameters.MinLevelForBookInRewardBetweenLevels = 100;
         // The popup registry names each test popup's template after its type.
-        string[] popups = [nameof(UnlockPopupProvider), nameof(ChestOpenPopupProvider)];
+        string[] popupNames = [nameof(UnlockPopupProvider), nameof(ChestOpenPopupProvider), .. (popups ?? []).Select(static t => t.Name)];
         var windowNames = (windows ?? []).Select(static t => t.Name).ToArray();
         Level.Packs = f =>
         {
-            f.Pack("PopupProvider", "PopupProvider_Main", new { name = "PopupProvider_Main", popups = popups.ToDictionary(static n => n, static n => n) });
+            f.Pack("PopupProvider", "PopupProvider_Main", new { name = "PopupProvider_Main", popups = popupNames.ToDictionary(static n => n, static n => n) });
             if (windowNames.Length > 0)
                 f.Pack("WindowProvider", "WindowProvider_Main", new { name = "WindowProvider_Main", windows = windowNames.ToDictionary(static n => n, static n => n) });
         };
@@ -88,7 +89,7 @@ internal sealed class PortalScene : IDisposable
         Popups.RegisterController(() => new UnlockPopupController(Popups, cards,
             new global::Runtime.Data.Info.Items.RareItemsInfoProvider(Level.World.Global, Level.World.GlobalConfig, Level.World.Global, Level.World.Global),
             new global::Runtime.Data.Info.Items.LegendaryItemsInfoProvider(Level.World.Global, Level.World.Global, Level.World.GlobalConfig, Level.World.Config)));
-        var chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
+        var chests = Chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
             new EmptyChests(), new global::Runtime.Ads.NoAdsService(Level.World.Global, Level.World.User),
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
@@ -99,6 +100,9 @@ internal sealed class PortalScene : IDisposable
     }
 
     public LevelScene Level { get; } = new();
+
+    /// <summary>The chests the scene grants, shown through its chest-open popup.</summary>
+    public ChestService Chests { get; }
     public UIProvider Ui { get; }
     public GameContext Context { get; }
     public PopupControllerFactory Controllers { get; }

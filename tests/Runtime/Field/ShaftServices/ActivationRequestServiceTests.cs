@@ -22,7 +22,7 @@ public sealed class ActivationRequestServiceTests : IDisposable
     private readonly PopupController _popups;
     private readonly ZonesService _zones;
     private readonly FixedRewardConfigsProvider _rewards = new();
-    private ActivateShaftsPopupProvider.ViewData? _notice;
+    private ActivateShaftsPopupProvider? _noticeView;
     private Action? _transit;
 
     public ActivationRequestServiceTests()
@@ -34,7 +34,7 @@ public sealed class ActivationRequestServiceTests : IDisposable
             _scene.World.Config, _scene.World.User);
         _popups = global::Tests.Runtime.UI.BareUi.Popups(UIProvider.Create());
         _popups.RegisterController<IZoneUnlockPopupController>(() => new ZoneUnlock(_shown));
-        _popups.RegisterController<IActivateShaftsPopupController>(() => new Notice(_shown, d => _notice = d));
+        _popups.RegisterController<IActivateShaftsPopupController>(() => new Notice(_shown, v => _noticeView = v));
         _popups.RegisterController<PortalOpenPopupController>(() => new PortalOpen(_shown));
         _popups.RegisterController<CollectAllKeyPopupController>(() => new CollectKeys(_shown));
         _popups.RegisterController<FieldNotClearedPopupController>(() => new NotCleared(_shown, t => _transit = t));
@@ -75,9 +75,9 @@ public sealed class ActivationRequestServiceTests : IDisposable
         Assert.Equal([expected], _shown);
         if (expected == "Notice")
         {
-            Assert.Equal("GateUnlockPopup_ActivatePreviousShaftsHeader", _notice!.HeaderToken);
-            Assert.Equal("GateUnlockPopup_ActivatePreviousShaftsBody", _notice.BodyToken);
-            Assert.Empty(_notice.HeaderParams);
+            Assert.Equal("GateUnlockPopup_ActivatePreviousShaftsHeader", NoticeData!.HeaderToken);
+            Assert.Equal("GateUnlockPopup_ActivatePreviousShaftsBody", NoticeData.BodyToken);
+            Assert.Empty(NoticeData.HeaderParams);
         }
     }
 
@@ -102,9 +102,9 @@ public sealed class ActivationRequestServiceTests : IDisposable
         Main().OnActivateButtonClicked(Add(new Portal(), 5, 8));
 
         Assert.Equal(["Notice"], _shown);
-        Assert.Equal("PortalOpenPopup_Title", _notice!.HeaderToken);
-        Assert.Equal([(object)(_scene.Manager.NextLevelIndex + 1)], _notice.HeaderParams);
-        Assert.Equal("PortalOpenPopup_ActivateAllShafts", _notice.BodyToken);
+        Assert.Equal("PortalOpenPopup_Title", NoticeData!.HeaderToken);
+        Assert.Equal([(object)(_scene.Manager.NextLevelIndex + 1)], NoticeData.HeaderParams);
+        Assert.Equal("PortalOpenPopup_ActivateAllShafts", NoticeData.BodyToken);
     }
 
     [Fact]
@@ -173,18 +173,21 @@ public sealed class ActivationRequestServiceTests : IDisposable
         }
     }
 
-    private sealed class Notice(List<string> shown, Action<ActivateShaftsPopupProvider.ViewData> onData) : IActivateShaftsPopupController
+    // What the service writes into the notice's view.
+    private ActivateShaftsPopupProvider.ViewData? NoticeData => _noticeView?.Data;
+
+    private sealed class Notice(List<string> shown, Action<ActivateShaftsPopupProvider> onView) : IActivateShaftsPopupController
     {
-        public Task Show()
+        public Task<ActivateShaftsPopupProvider> Show()
         {
             shown.Add("Notice");
-            return Task.CompletedTask;
+            var view = new global::Engine.Core.GameObject("Notice").AddComponent(new ActivateShaftsPopupProvider());
+            onView(view);
+            return Task.FromResult(view);
         }
-
-        public void SetViewData(ActivateShaftsPopupProvider.ViewData data) => onData(data);
     }
 
-    private sealed class PortalOpen(List<string> shown) : PortalOpenPopupController
+    private sealed class PortalOpen(List<string> shown) : PortalOpenPopupController(null!, null!, null!, null!, null!, null!, null, null!, null)
     {
         public override Task Show(Portal portal)
         {

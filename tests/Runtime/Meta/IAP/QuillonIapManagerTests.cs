@@ -87,6 +87,64 @@ public sealed class QuillonIapManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_at_any_rename_of_the_grant_batch_leaves_the_order_granted_exactly_once()
+    {
+        // The disk as a kill would leave it at each step of the batch that writes the grant with its record:
+        // before its commit, then after each of its renames.
+        OpenSheet(PurchaseWorld.Pack).Pay();
+        _w.Pump(() => _w.Iap.PurchasesForProcessing.Count == 1);
+        var snapshots = new List<string>();
+        var batches = 0;
+        _w.World.Tool.BatchStep = step =>
+        {
+            if (step == 0) batches++;
+            if (batches != 1) return;
+            var copy = Directory.CreateTempSubdirectory("kill-").FullName;
+            CopyTree(_w.World.Root, copy);
+            snapshots.Add(copy);
+        };
+        _w.Hub.StartProcessPendingPurchases();
+        _w.Pump(() => _w.Iap.PurchasesForProcessing.Count == 0 && !_w.World.Global.IAPData.ReadOnly.PurchaseCache.Any());
+        _w.World.Tool.BatchStep = null;
+        Assert.Equal(80, _w.Gems);
+        // Gems, statistics and the transaction record: a batch of several files, so renames lie between them.
+        Assert.True(snapshots.Count >= 3, "renames in the grant batch: " + (snapshots.Count - 1));
+
+        try
+        {
+            foreach (var (snapshot, step) in snapshots.Select(static (s, i) => (s, i)))
+            {
+                var root = global::Tests.Runtime.Data.TestSaveRoot.Reset();
+                CopyTree(snapshot, root);
+                global::Runtime.Data.User.Persistence.UserDataPersistenceTool.RecoverInterruptedBatch();
+                _w.Restart();
+                _w.Hub.StartProcessPendingPurchases();
+                _w.Pump(() => _w.Iap.PurchasesForProcessing.Count == 0 && !_w.World.Global.IAPData.ReadOnly.PurchaseCache.Any());
+
+                Assert.True(_w.Gems == 80, $"killed at step {step}: {_w.Gems} gems for one pack");
+                Assert.Single(_w.World.Global.IAPData.ReadOnly.SuccessTransactions);
+                _w.Restart();
+                Assert.Empty(_w.Iap.PurchasesForProcessing);
+                Assert.Equal(80, _w.Gems);
+            }
+        }
+        finally
+        {
+            foreach (var snapshot in snapshots) Directory.Delete(snapshot, recursive: true);
+        }
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    [Fact]
     public void A_processor_that_grants_nothing_leaves_the_order_unconfirmed_and_the_entry_cached()
     {
         _w.Processor.Answer = false;

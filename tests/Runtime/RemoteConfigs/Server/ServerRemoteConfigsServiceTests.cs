@@ -215,7 +215,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
         _server.Seconds(5 * 60);
         _server.Seconds(2.0 / 60);
 
-        var request = Assert.Single(_server.Store.Requests());
+        var request = Assert.Single(_server.Sent());
         Assert.Equal("dynamicPromo/get", request.Endpoint);
         Assert.Equal("{\"p\":{},\"at\":\"token\"}", request.Body);
         Assert.Equal(10, container.Offers.Offers["a"]);

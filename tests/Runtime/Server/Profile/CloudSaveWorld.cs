@@ -62,7 +62,7 @@ public sealed class CloudSaveWorld : IDisposable
     public int UserId { get; }
     public int Successes { get; private set; }
 
-    public List<ReceivedRequest> Uploads => Server.Store.Requests("profile/save");
+    public List<ReceivedRequest> Uploads => Server.Sent("profile/save");
 
     /// <summary>Runs the loop until no triggered upload is in flight.</summary>
     public void Settle() => Server.Pump(() => !Manager.IsProfileSaveInProcess && Server.Web.InFlight == 0);

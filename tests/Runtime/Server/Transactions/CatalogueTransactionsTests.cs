@@ -35,7 +35,7 @@ public sealed class CatalogueTransactionsTests : IDisposable
         where TRequest : DizuravServerRequest where TResponse : DizuravServerResponse
     {
         _server.Run(() => _sender.ExecuteTransaction(transaction, 0));
-        return JObject.Parse(_server.Store.Requests().Last().Body);
+        return JObject.Parse(_server.Sent().Last().Body);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class CatalogueTransactionsTests : IDisposable
             return 0;
         });
 
-        var received = _server.Store.Requests();
+        var received = _server.Sent();
         Assert.Equal(calls.Select(static x => x.Endpoint), received.Select(static r => r.Endpoint));
         foreach (var request in received)
             Assert.Equal(request.Endpoint != "time/current", JObject.Parse(request.Body).ContainsKey("at"));

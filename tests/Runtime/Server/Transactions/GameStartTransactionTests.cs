@@ -56,7 +56,7 @@ public sealed class GameStartTransactionTests : IDisposable
         where TRequest : DizuravServerRequest where TResponse : DizuravServerResponse =>
         _server.Run(() => _sender.ExecuteTransaction(transaction, 0));
 
-    private JObject LastEnvelope(string endpoint) => JObject.Parse(_server.Store.Requests(endpoint).Last().Body);
+    private JObject LastEnvelope(string endpoint) => JObject.Parse(_server.Sent(endpoint).Last().Body);
 
     [Fact]
     public void A_device_start_is_signed_with_the_secret_sends_no_token_and_is_accepted()
@@ -105,7 +105,7 @@ public sealed class GameStartTransactionTests : IDisposable
         var resume = Execute(Start(GameStartType.Default));
 
         Assert.True(resume.Success, resume.Exception?.ToString());
-        var sent = _server.Store.Requests("game/start").Last();
+        var sent = _server.Sent("game/start").Last();
         var envelope = JObject.Parse(sent.Body);
         Assert.Equal(context.AuthToken, (string?)envelope["at"]);
         Assert.Equal(context.Session.Id.ToString(), sent.Header("Sid"));
@@ -189,7 +189,7 @@ public sealed class GameStartTransactionTests : IDisposable
         var sessionless = Execute(Start(GameStartType.Mobile));
         Assert.Equal("Session isn't initialized", sessionless.Exception!.Message);
 
-        Assert.Empty(_server.Store.Requests());
+        Assert.Empty(_server.Sent());
     }
 
     [Fact]

@@ -172,11 +172,15 @@ public sealed partial class MysteryBarrelInfo : IDisposable
     internal int GetMinNonMergeableWorkerLevel()
     {
         _workersByLevel.Clear();
-        foreach (var worker in _field.GetAll<Worker>()) Count(worker);
-        foreach (var barrel in _field.GetAll<Barrel>())
-            if (barrel.Entity is Worker inBarrel) Count(inBarrel);
-        foreach (var barrel in _field.GetAll<Entities.MysteryBarrel>())
-            foreach (var entity in barrel.Entity)
+        // Walked by index: this runs every few seconds and allocates nothing.
+        var workers = _field.OfKind<Worker>();
+        for (var i = 0; i < workers.Count; i++) Count(workers[i]);
+        var barrels = _field.OfKind<Barrel>();
+        for (var i = 0; i < barrels.Count; i++)
+            if (barrels[i].Entity is Worker inBarrel) Count(inBarrel);
+        var mysteryBarrels = _field.OfKind<Entities.MysteryBarrel>();
+        for (var i = 0; i < mysteryBarrels.Count; i++)
+            foreach (var entity in mysteryBarrels[i].Entity)
                 if (entity is Worker inMystery) Count(inMystery);
 
         var found = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Device;
+using External.IO;
 using Runtime.Bootstrap;
 using Runtime.Common;
 using Runtime.Data.User.Persistence;
@@ -8,18 +9,31 @@ namespace Runtime.Data.User.InstallTime;
 
 /// <summary>
 /// When the game first ran on this device (the first start that found no "installTime.json"), and how long ago
-/// that was by the device clock. The file holds one line: the install time in Unix seconds.
+/// that was by the device clock. The file holds one line: the install time in Unix seconds. A file without
+/// that number is set aside like a damaged record and the install time taken from the earliest time the
+/// player's records hold, else the game clock's now.
 /// </summary>
 public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
 {
     private readonly Func<DateTimeOffset> _utcNow;
+    private readonly Func<long> _earliestRecordedUtc;
 
     public InstallTimeService()
-        : this(static () => DateTimeOffset.UtcNow)
+        : this(static () => 0)
     {
     }
 
-    internal InstallTimeService(Func<DateTimeOffset> utcNow) => _utcNow = utcNow;
+    /// <param name="earliestRecordedUtc">the earliest time the loaded records hold (UTC seconds), 0 for none</param>
+    public InstallTimeService(Func<long> earliestRecordedUtc)
+        : this(static () => DateTimeOffset.UtcNow, earliestRecordedUtc)
+    {
+    }
+
+    internal InstallTimeService(Func<DateTimeOffset> utcNow, Func<long>? earliestRecordedUtc = null)
+    {
+        _utcNow = utcNow;
+        _earliestRecordedUtc = earliestRecordedUtc ?? (static () => 0);
+    }
 
     /// <summary>The install time in Unix seconds; 0 until initialised.</summary>
     public long InstallTimeUtc { get; private set; }
@@ -37,21 +51,39 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
         try
         {
             var path = InstallTimeFilePath;
-            if (File.Exists(path))
+            if (!File.Exists(path))
             {
-                using var reader = new StreamReader(path);
-                InstallTimeUtc = long.Parse(reader.ReadLine() ?? string.Empty, NumberStyles.Integer, CultureInfo.InvariantCulture);
+                Write(path, ServerTime.CurrentUtc);
+                return Task.CompletedTask;
             }
-            else
+            if (TryRead(path, out var stored))
             {
-                InstallTimeUtc = ServerTime.CurrentUtc;
-                AtomicFile.WriteAllText(path, InstallTimeUtc.ToString(CultureInfo.InvariantCulture) + "\n");
+                InstallTimeUtc = stored;
+                return Task.CompletedTask;
             }
+            var aside = DurableFile.SetAside(path);
+            var earliest = _earliestRecordedUtc();
+            Write(path, earliest > 0 ? earliest : ServerTime.CurrentUtc);
+            SaveFileRecovery.Report(path, "holds no install time", "the damaged file is kept as " + aside + "; started from "
+                + (earliest > 0 ? "the earliest time the records hold" : "now") + ", " + InstallTimeUtc.ToString(CultureInfo.InvariantCulture));
             return Task.CompletedTask;
         }
         catch (Exception e)
         {
             return Task.FromException(e);
         }
+    }
+
+    private static bool TryRead(string path, out long installTime)
+    {
+        using var reader = new StreamReader(path);
+        var line = reader.ReadLine();
+        return long.TryParse(line, NumberStyles.Integer, CultureInfo.InvariantCulture, out installTime) && installTime > 0;
+    }
+
+    private void Write(string path, long installTime)
+    {
+        InstallTimeUtc = installTime;
+        AtomicFile.WriteAllText(path, installTime.ToString(CultureInfo.InvariantCulture) + "\n");
     }
 }

@@ -23,18 +23,32 @@ internal static class SaveFileRecovery
 
     /// <summary>
     /// Reads <paramref name="text"/> as a record of <paramref name="type"/>; false with what is wrong when
-    /// it is no record (<see cref="NoRecord"/> for an empty text or "null").
+    /// it is no record (<see cref="NoRecord"/> for an empty text or "null"), an object of another shape
+    /// (<see cref="RecordShape"/>) or a record the game cannot use (<see cref="ICheckedRecord"/>).
     /// </summary>
     public static bool TryRead(string text, Type type, JsonSerializerSettings settings, out object record, out string problem)
     {
         record = null!;
         try
         {
-            var result = JsonSerializerCache.Deserialize(text, type, settings);
+            var shape = RecordShape.Of(type, settings);
+            object? result;
+            string? shapeProblem = null;
+            if (shape == null)
+            {
+                result = JsonSerializerCache.Deserialize(text, type, settings);
+            }
+            else
+            {
+                using var reader = shape.Read(new StringReader(text));
+                result = JsonSerializerCache.For(settings).Deserialize(reader, type);
+                shapeProblem = reader.Problem();
+            }
             if (result != null && type.IsInstanceOfType(result))
             {
+                problem = shapeProblem ?? (result as ICheckedRecord)?.FindProblem() ?? "";
+                if (problem.Length > 0) return false;
                 record = result;
-                problem = "";
                 return true;
             }
             problem = NoRecord;
@@ -84,12 +98,14 @@ internal static class SaveFileRecovery
         var defaultText = WriteDefaults(filePath, type, settings, privateFile);
         if (!TryRead(defaultText, type, settings, out record, out var defaultsProblem))
             throw new InvalidDataException($"The defaults of {type.FullName} {defaultsProblem}.");
+        (record as ICheckedRecord)?.OnStartedFromDefaults();
         done.Append("started from the defaults");
         Report(filePath, problem, done.ToString());
         return record;
     }
 
-    private static void Report(string filePath, string problem, string done)
+    /// <summary>Logs and reports one recovery: the file, what was wrong with it and what was done.</summary>
+    public static void Report(string filePath, string problem, string done)
     {
         var message = filePath + " " + problem + "; " + done;
         Log.Error(LogPrefix + message);

@@ -8,9 +8,11 @@ namespace Runtime.Data.User.Persistence;
 
 /// <summary>
 /// Loads records and saves them: save requests of dirty records wait in a buffer, one entry per file, and
-/// are written every 5 seconds (or at once on <see cref="ForceSave"/>), each file through a temporary
-/// file that is flushed to the device and then takes the target's place, the target's previous content
-/// staying as its backup (".bak") for a load that finds the file damaged.
+/// are written every 5 seconds (or at once on <see cref="ForceSave"/>). A batch commits whole
+/// (<see cref="DurableBatch"/>): every file goes to a temporary file flushed to the device, a commit record
+/// lists them, and only then do they take their targets' places, each target's previous content staying
+/// as its backup (".bak") for a load that finds the file damaged. A batch that a kill cut short is
+/// finished when the next tool is made, before any record loads.
 /// </summary>
 public class UserDataPersistenceTool : IUserDataTool
 {
@@ -25,10 +27,12 @@ public class UserDataPersistenceTool : IUserDataTool
     private readonly Subject<string> _levelSaveTrigger = new();
     private readonly Subject<Unit> _beforeSave = new();
     private readonly List<ISavable> _batch = new();
-    private readonly HashSet<string> _directories = new();
     private readonly List<ISavable> _unserializable = new();
     // Per file, the last serialization failure reported, so a record that keeps failing is reported once.
     private readonly Dictionary<string, string> _reportedFailures = new();
+    // The files of the last timed batch being written off the frame, and what became of it.
+    private readonly ManualResetEventSlim _written = new(true);
+    private PendingWrite? _writing;
     private bool _isSaveFunctionalLocked;
     private bool _initialized;
 
@@ -37,6 +41,45 @@ public class UserDataPersistenceTool : IUserDataTool
         _anrManager = anrManager;
         _saverUtil = new UserDataSaverUtil();
         _saverTimer = new UserDataSaverTimer();
+        RecoverInterruptedBatch();
+    }
+
+    /// <summary>Told 0 before a batch's commit record is written and k after its k-th replacement; tests stop a batch there.</summary>
+    internal Action<int>? BatchStep { get; set; }
+
+    /// <summary>
+    /// Finishes the save batch that a kill cut short after its commit, or discards the temporaries of one
+    /// that never committed. Runs before the first record of a start loads; the next batch runs it again
+    /// when the last one failed half-way.
+    /// </summary>
+    public static void RecoverInterruptedBatch()
+    {
+        var root = DirectoryConstants.SaveDirectory;
+        if (!Directory.Exists(root)) return;
+        try
+        {
+            var completed = DurableBatch.Recover(root, BatchFolders(root), "*.json" + DurableFile.TempSuffix, UserDataToolExtensions.BackupSuffix);
+            if (completed.Count > 0)
+                Engine.Logging.Log.Warning("Save> Finished an interrupted save of " + completed.Count + " files: " + string.Join(", ", completed));
+        }
+        catch (InvalidDataException e)
+        {
+            var aside = DurableFile.SetAside(DurableBatch.CommitPath(root));
+            Engine.Logging.Log.Error("Save> " + e.Message + " It is kept as " + aside + "; the unfinished save is dropped.");
+            e.LogDizuravException(SaveFileRecovery.Group);
+            DurableBatch.Recover(root, BatchFolders(root), "*.json" + DurableFile.TempSuffix, UserDataToolExtensions.BackupSuffix);
+        }
+    }
+
+    // The folders whose records a batch writes: the save root, the world folders and the server cache.
+    private static IEnumerable<string> BatchFolders(string root)
+    {
+        yield return root;
+        foreach (var folder in Directory.EnumerateDirectories(root))
+        {
+            var name = Path.GetFileName(folder);
+            if (UserDataToolExtensions.IsCommonDirectory(name) || name == DirectoryConstants.CacheDirectory) yield return folder;
+        }
     }
 
     /// <summary>Published at the start of every batch.</summary>
@@ -54,7 +97,15 @@ public class UserDataPersistenceTool : IUserDataTool
     /// <summary>Number of files waiting in the save buffer.</summary>
     public int PendingCount => _saveBuffer.Count;
 
-    public void ForceSave() => SaveBuffer();
+    /// <summary>Writes what waits, at once and on this thread, after any batch still being written.</summary>
+    public void ForceSave()
+    {
+        FinishWriting();
+        SaveBuffer(offFrame: false);
+    }
+
+    /// <summary>True while a timed batch is being written off the frame.</summary>
+    public bool IsWriting => _writing != null;
 
     public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable =>
         UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
@@ -82,11 +133,13 @@ public class UserDataPersistenceTool : IUserDataTool
     {
         if (_initialized) return;
         _initialized = true;
-        _disposable.Add(_saverTimer.Subscribe(_ => SaveBuffer()));
+        // The timed batch is serialized in the frame (one consistent state of all its records) and written off it.
+        _disposable.Add(_saverTimer.Subscribe(this, static (_, tool) => tool.SaveBuffer(offFrame: true)));
     }
 
     public void Dispose()
     {
+        FinishWriting();
         _saverUtil.Dispose();
         _disposable.Dispose();
     }
@@ -120,9 +173,11 @@ public class UserDataPersistenceTool : IUserDataTool
         _saveBuffer[path] = savable;
     }
 
-    private void SaveBuffer()
+    private void SaveBuffer(bool offFrame)
     {
         if (_isSaveFunctionalLocked || _saveBuffer.Count == 0 || _anrManager.HadAnrRecently) return;
+        // The previous batch is still on its way to the disk: this one waits for the next tick.
+        if (_writing != null) return;
 
         try
         {
@@ -138,21 +193,25 @@ public class UserDataPersistenceTool : IUserDataTool
         {
             _batch.Clear();
             _batch.AddRange(_saveBuffer.Values);
-            Save(_batch);
+            var files = Serialize(_batch);
+            if (offFrame && files.Length > 0 && SynchronizationContext.Current is Engine.Async.FrameSynchronizationContext)
+            {
+                // Out of the buffer while on their way; a failed write puts them back for the next tick.
+                _saveBuffer.Clear();
+                RequeueUnserializable();
+                // Published here, on the loop, where the stack still names who saved; the worker replaces the files next.
+                foreach (var file in files)
+                    if (IsLevelFile(file)) _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
+                StartWriting(files, _batch.ToArray());
+                return;
+            }
+            WriteFiles(files, _levelSaveTrigger, BatchStep);
             _saveBuffer.Clear();
-            // A record that could not be serialized waits for the next tick; the others are written.
-            foreach (var savable in _unserializable) _saveBuffer.TryAdd(UserDataToolExtensions.FilePathOf(savable), savable);
-        }
-        catch (Exception e) when (DurableFile.IsDiskFull(e))
-        {
-            _saverTimer.Sleep();
-            e.Data["saveBuffer"] = _saveBuffer.Keys.ToArray();
-            e.LogDizuravException(DiskFullGroup);
+            RequeueUnserializable();
         }
         catch (Exception e)
         {
-            e.Data["saveBuffer"] = _saveBuffer.Keys.ToArray();
-            e.LogDizuravException();
+            OnWriteFailed(e);
         }
         finally
         {
@@ -163,42 +222,129 @@ public class UserDataPersistenceTool : IUserDataTool
         }
     }
 
-    private void Save(List<ISavable> savables)
+    // A record that could not be serialized waits for the next tick; the others are written.
+    private void RequeueUnserializable()
     {
-        if (_isSaveFunctionalLocked) return;
+        foreach (var savable in _unserializable) _saveBuffer.TryAdd(UserDataToolExtensions.FilePathOf(savable), savable);
+    }
 
-        // Everything is serialized before the first file is opened, each record on its own.
+    private void OnWriteFailed(Exception e)
+    {
+        if (DurableFile.IsDiskFull(e))
+        {
+            _saverTimer.Sleep();
+            e.Data["saveBuffer"] = _saveBuffer.Keys.ToArray();
+            e.LogDizuravException(DiskFullGroup);
+            return;
+        }
+        e.Data["saveBuffer"] = _saveBuffer.Keys.ToArray();
+        e.LogDizuravException();
+    }
+
+    private void StartWriting(SerializedFile[] files, ISavable[] batch)
+    {
+        var pending = new PendingWrite(batch);
+        _writing = pending;
+        _written.Reset();
+        var step = BatchStep;
+        Engine.Async.BackgroundWork.Run(() =>
+        {
+            try
+            {
+                WriteFiles(files, null, step);
+            }
+            catch (Exception e)
+            {
+                pending.Failure = e;
+            }
+            finally
+            {
+                _written.Set();
+            }
+        }).ContinueWith(static (_, state) => ((UserDataPersistenceTool)state!).EndWriting(), this, CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Current);
+    }
+
+    // On the loop once the write has ended, or at once from a forced save that waited for it.
+    private void EndWriting()
+    {
+        var pending = _writing;
+        if (pending == null) return;
+        _writing = null;
+        if (pending.Failure == null) return;
+        // Written again at the next tick, unless a newer request of the same file is already waiting.
+        foreach (var savable in pending.Batch)
+        {
+            var path = UserDataToolExtensions.FilePathOf(savable);
+            if (!_isSaveFunctionalLocked) _saveBuffer.TryAdd(path, savable);
+        }
+        OnWriteFailed(pending.Failure);
+    }
+
+    private void FinishWriting()
+    {
+        if (_writing == null) return;
+        _written.Wait();
+        EndWriting();
+    }
+
+    /// <summary>
+    /// Serializes every record of the batch, each on its own, before any file is opened; the bytes are
+    /// copied out, so the files can be written while the next frames run.
+    /// </summary>
+    private SerializedFile[] Serialize(List<ISavable> savables)
+    {
+        if (_isSaveFunctionalLocked) return [];
         _unserializable.Clear();
         foreach (var savable in savables)
         {
             if (TrySerialize(savable)) continue;
             _unserializable.Add(savable);
         }
-
         var records = _saverUtil.Records;
-        _directories.Clear();
-        foreach (var record in records)
+        var files = new SerializedFile[records.Count];
+        for (var i = 0; i < files.Length; i++)
         {
-            var directory = Path.GetDirectoryName(record.FilePath)!;
-            if (_directories.Add(directory)) Directory.CreateDirectory(directory);
+            var record = records[i];
+            files[i] = new SerializedFile(record.FilePath, record.TmpFilePath, record.BackupFilePath, record.GetData().ToArray(), record.IsPrivate);
+        }
+        return files;
+    }
+
+    private static bool IsLevelFile(SerializedFile file) => file.FilePath.Contains("level.json", StringComparison.Ordinal);
+
+    // Any thread: touches nothing but the files, and publishes the level trigger only when given it (on the loop).
+    private static void WriteFiles(SerializedFile[] files, Subject<string>? levelTrigger, Action<int>? batchStep)
+    {
+        var directories = new HashSet<string>();
+        foreach (var file in files)
+        {
+            var directory = Path.GetDirectoryName(file.FilePath)!;
+            if (directories.Add(directory)) Directory.CreateDirectory(directory);
         }
 
-        foreach (var record in records) WriteTemporaryFile(record);
+        // A batch that failed after its commit is finished first, so its records never go back.
+        var root = DirectoryConstants.SaveDirectory;
+        if (DurableBatch.IsPending(root)) RecoverInterruptedBatch();
+        foreach (var file in files) WriteTemporaryFile(file);
+        if (files.Length == 0) return;
 
-        foreach (var record in records)
+        var targets = new string[files.Length];
+        for (var i = 0; i < files.Length; i++) targets[i] = files[i].FilePath;
+        try
         {
-            if (record.FilePath.Contains("level.json", StringComparison.Ordinal))
-                _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
-            try
+            DurableBatch.Commit(root, targets, UserDataToolExtensions.BackupSuffix, replaced =>
             {
-                DurableFile.Replace(record.TmpFilePath, record.FilePath, record.BackupFilePath);
-            }
-            catch (Exception e)
-            {
-                e.Data["tmpFilePath"] = record.TmpFilePath;
-                e.Data["filePath"] = record.FilePath;
-                throw;
-            }
+                // Announced just before the level file takes its place.
+                if (levelTrigger != null && replaced < files.Length && IsLevelFile(files[replaced]))
+                    levelTrigger.OnNext(Environment.StackTrace ?? "");
+                batchStep?.Invoke(replaced);
+            });
+        }
+        catch (Exception e)
+        {
+            e.Data["filePaths"] = targets;
+            throw;
         }
     }
 
@@ -237,16 +383,25 @@ public class UserDataPersistenceTool : IUserDataTool
         return text.ToString();
     }
 
-    private static void WriteTemporaryFile(UserDataSaverUtil.Record record)
+    private static void WriteTemporaryFile(SerializedFile file)
     {
         try
         {
-            DurableFile.WriteAllBytes(record.TmpFilePath, record.GetData(), record.IsPrivate);
+            DurableFile.WriteAllBytes(file.TmpFilePath, file.Bytes, file.IsPrivate);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Thread.Sleep(NotFoundRetryDelay);
-            DurableFile.WriteAllBytes(record.TmpFilePath, record.GetData(), record.IsPrivate);
+            DurableFile.WriteAllBytes(file.TmpFilePath, file.Bytes, file.IsPrivate);
         }
+    }
+
+    /// <summary>One record file of a batch, serialized and ready to be written.</summary>
+    private sealed record SerializedFile(string FilePath, string TmpFilePath, string BackupFilePath, byte[] Bytes, bool IsPrivate);
+
+    private sealed class PendingWrite(ISavable[] batch)
+    {
+        public ISavable[] Batch { get; } = batch;
+        public Exception? Failure { get; set; }
     }
 }

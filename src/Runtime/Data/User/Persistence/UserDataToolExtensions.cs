@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Async;
 using External.IO;
 using Runtime.Data.Serialization;
 using Engine.Logging;
@@ -61,13 +62,13 @@ public static class UserDataToolExtensions
             var settings = savable.SerializerSettings;
             var privateFile = savable is IPrivateSavable;
             fileExists1 = File.Exists(filePath);
+            var writeDefaults = false;
             if (!fileExists1)
             {
                 if (File.Exists(BackupPathOf(filePath)))
                     return (T)SaveFileRecovery.Recover(filePath, type, settings, privateFile, "is missing beside its backup");
                 Log.Warning("Save file in path " + filePath + " doesnt exist");
-                var defaultText = SaveFileRecovery.WriteDefaults(filePath, type, settings, privateFile);
-                length1 = defaultText.Length;
+                writeDefaults = true;
             }
             else if (privateFile)
             {
@@ -75,13 +76,15 @@ public static class UserDataToolExtensions
                 TryRestrictToOwner(filePath);
             }
 
-            fileExists2 = File.Exists(filePath);
-            var text = await File.ReadAllTextAsync(filePath, Encoding.UTF8);
-            length2 = text.Length == 0 ? -1 : text.Length;
-            if (SaveFileRecovery.TryRead(text, type, settings, out var result, out var problem))
-                return (T)result;
-            if (problem == SaveFileRecovery.NoRecord) SaveIssueReporter.Report(type);
-            return (T)SaveFileRecovery.Recover(filePath, type, settings, privateFile, problem);
+            // The defaults of a new file are written, and the file read and parsed, off the frame; a damaged
+            // file is recovered back on the loop.
+            var read = await BackgroundWork.Run(() => ReadRecord(filePath, type, settings, writeDefaults ? privateFile : null));
+            length1 = read.DefaultsLength;
+            fileExists2 = read.Existed;
+            length2 = read.Length == 0 ? -1 : read.Length;
+            if (read.Record != null) return (T)read.Record;
+            if (read.Problem == SaveFileRecovery.NoRecord) SaveIssueReporter.Report(type);
+            return (T)SaveFileRecovery.Recover(filePath, type, settings, privateFile, read.Problem);
         }
         catch (Exception e)
         {
@@ -102,6 +105,19 @@ public static class UserDataToolExtensions
             failure.Data["details"] = details;
             throw failure;
         }
+    }
+
+    private readonly record struct ReadResult(int DefaultsLength, bool Existed, int Length, object? Record, string Problem);
+
+    // Any thread. Writes the defaults first when asked (with the file's privacy), then reads the file.
+    private static ReadResult ReadRecord(string filePath, Type type, Newtonsoft.Json.JsonSerializerSettings settings, bool? writeDefaultsPrivate)
+    {
+        var defaultsLength = writeDefaultsPrivate is { } privateFile ? SaveFileRecovery.WriteDefaults(filePath, type, settings, privateFile).Length : 0;
+        var existed = File.Exists(filePath);
+        var text = File.ReadAllText(filePath, Encoding.UTF8);
+        return SaveFileRecovery.TryRead(text, type, settings, out var record, out var problem)
+            ? new ReadResult(defaultsLength, existed, text.Length, record, "")
+            : new ReadResult(defaultsLength, existed, text.Length, null, problem);
     }
 
     /// <summary>The file that keeps the previous version of the record file at <paramref name="filePath"/>.</summary>

@@ -10,6 +10,7 @@ namespace Runtime.Data.User.Persistent;
 /// "firstEnter.json": whether this is the first run, and the registration date. One copy lies in the
 /// save root (the player's) and one in each world folder; its container chooses the folder.
 /// </summary>
+[RequiredInFile("IsFirstEnter")]
 public class FirstEnterData : DataWithDirtyFlag, ISavable, IMigratable
 {
     private const double SecondsPerDay = 86400.0;

@@ -134,7 +134,8 @@ public sealed class ProgressRestoreService : IAsyncInitializable<InitialArgument
     {
         try
         {
-            return await File.ReadAllBytesAsync(Path.Combine(_archiveFolder, archive));
+            var path = Path.Combine(_archiveFolder, archive);
+            return await BackgroundWork.Run(() => File.ReadAllBytes(path));
         }
         catch (Exception e)
         {

@@ -14,6 +14,7 @@ namespace Runtime.Data.User.Resource;
 /// notification for the display that can be held back while an animation runs. Amounts that end below
 /// zero are reported and set to 0.
 /// </summary>
+[Persistence.RequiredInFile("value")]
 public abstract partial class ResourceBase : Parameter<BigInteger>, IReadOnlyResource
 {
     private const string ErrorGroup = "Resource";

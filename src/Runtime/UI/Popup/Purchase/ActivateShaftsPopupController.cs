@@ -1,14 +1,11 @@
 namespace Runtime.UI.Popup.Purchase;
 
-/// <summary>
-/// The logic of the activate shafts popup; made anew for each request by the controller factory. The notice has
-/// no view of its own yet, so showing it completes at once.
-/// </summary>
+/// <summary>The logic of the activate shafts popup; made anew for each request by the controller factory.</summary>
 public sealed class ActivateShaftsPopupController : IActivateShaftsPopupController
 {
-    private ActivateShaftsPopupProvider.ViewData? _data;
+    private readonly PopupController _popupController;
 
-    public Task Show() => Task.CompletedTask;
+    public ActivateShaftsPopupController(PopupController popupController) => _popupController = popupController;
 
-    public void SetViewData(ActivateShaftsPopupProvider.ViewData data) => _data = data;
+    public Task<ActivateShaftsPopupProvider> Show() => _popupController.ShowPopupOfType<ActivateShaftsPopupProvider>();
 }

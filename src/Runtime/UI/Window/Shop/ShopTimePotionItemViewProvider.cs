@@ -1,8 +1,30 @@
-using Engine.UI;
+using Engine.Core;
+using External.Locale_;
+using R3;
+using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Window.Shop;
 
-/// <summary>The shop's item view of a time potion.</summary>
-public class ShopTimePotionItemViewProvider : UIBehaviour
+/// <summary>The shop's item view of a time potion: bought for its price, or used from the free potions left.</summary>
+public class ShopTimePotionItemViewProvider : ShopSimpleItemViewProvider
 {
+    private readonly CompositeDisposable _subscriptions = new();
+
+    public GameObject? UseButton { get; set; }
+    public UILocale? UseButtonLocale { get; set; }
+
+    /// <summary>With free potions left the use button with their count stands in place of the price.</summary>
+    public void SetAvailableAmountLabel(Observable<int> value) =>
+        value.Subscribe(this, static (count, v) =>
+        {
+            v.Price?.GameObject.SetActive(count == 0);
+            v.UseButton?.SetActive(count != 0);
+            v.UseButtonLocale?.SetParams(count);
+        }).AddTo(_subscriptions);
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        base.OnDestroy();
+    }
 }

@@ -85,7 +85,8 @@ public sealed class CardRecordsTests
         Assert.Equal(9.5f, weight(1, 2));
         Assert.Equal(1, engine.Compiles);
 
-        Assert.NotSame(weight, chest.GetFormula(RarityType.Common, engine));
+        // The copy asks the engine for its own function.
+        Assert.Equal(9.5f, chest.GetFormula(RarityType.Common, engine)(1, 2));
         Assert.Equal(2, engine.Compiles);
 
         Assert.Equal("Random card weight formula not found. Rarity:Rare",

@@ -75,10 +75,10 @@ public sealed class FormulaInfoTests : IDisposable
         Assert.Same(first, barrels.ParseCoefficient("0.5"));
         var other = barrels.ParseCoefficient("0.25");
         Assert.NotSame(first, other);
-        Assert.NotSame(first, barrels.ParseCoefficient("0.5"));
+        Assert.Equal(0.25f, other!());
         Assert.Equal(0.5f, barrels.ParseCoefficient("0.5")!());
-        // The worker count is compiled on every call.
-        Assert.NotSame(barrels.ParseWorkerCountFormula("bi(levelOfPaidWorker)"), barrels.ParseWorkerCountFormula("bi(levelOfPaidWorker)"));
+        // The engine keeps what it compiled, so a text asked for again is not compiled again.
+        Assert.Same(barrels.ParseWorkerCountFormula("bi(levelOfPaidWorker)"), barrels.ParseWorkerCountFormula("bi(levelOfPaidWorker)"));
     }
 
     [Fact]

@@ -49,10 +49,28 @@ public sealed class InstallTimeServiceTests : IDisposable
         Assert.Equal(TimeSpan.FromDays(1), service.TimeSinceInstall);
     }
 
-    [Fact]
-    public void A_file_without_a_number_faults_the_reload()
+    [Theory]
+    [InlineData("", 1_650_000_000)]
+    [InlineData("\u00ff\u0001garbage", 1_650_000_000)]
+    [InlineData("[]", 0)]
+    [InlineData("{\"x\":1}", 0)]
+    [InlineData("soon\n", 1_650_000_000)]
+    public void A_file_without_an_install_time_is_set_aside_named_and_replaced_by_the_earliest_recorded_time(string content, long earliest)
     {
-        File.WriteAllText(_file, "soon\n");
-        Assert.IsType<FormatException>(new InstallTimeService().Reload().Exception?.InnerException);
+        using var log = new Tests.Support.LogCapture();
+        File.WriteAllText(_file, content);
+        ServerTime.GameStartupUtc = 1_700_000_000;
+        var service = new InstallTimeService(() => DateTimeOffset.UtcNow, () => earliest);
+
+        Assert.True(service.Reload().IsCompletedSuccessfully);
+
+        var expected = earliest > 0 ? earliest : ServerTime.CurrentUtc;
+        Assert.Equal(expected, service.InstallTimeUtc);
+        Assert.Equal(expected + "\n", File.ReadAllText(_file));
+        Assert.Equal(content, File.ReadAllText(_file + ".bad"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(_file, error);
+        // The next start reads the time written back.
+        Assert.True(new InstallTimeService().Reload().IsCompletedSuccessfully);
     }
 }

@@ -30,6 +30,7 @@ public sealed class DamagedRecordTests : IDisposable
         "empty" => [],
         "array" => "[]"u8.ToArray(),
         "null" => "null"u8.ToArray(),
+        "other shape" => "{\"x\":1}"u8.ToArray(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
@@ -58,6 +59,8 @@ public sealed class DamagedRecordTests : IDisposable
     [InlineData("empty", false)]
     [InlineData("array", false)]
     [InlineData("null", false)]
+    [InlineData("other shape", true)]
+    [InlineData("other shape", false)]
     public async Task A_damaged_file_is_kept_aside_and_the_record_comes_back_from_its_backup_or_defaults(string kind, bool withBackup)
     {
         SaveNote("first");
@@ -85,6 +88,26 @@ public sealed class DamagedRecordTests : IDisposable
         Assert.Equal(error["Save> ".Length..], Assert.Single(_analytics.Errors, static e => e.Group == "Save Recovery").Reason);
         Assert.Equal(otherBytes, File.ReadAllBytes(PathOf("otherNote.json")));
         Assert.False(File.Exists(PathOf("otherNote.json.bad")));
+    }
+
+    [Theory]
+    [InlineData("{\"prevValue\":5}", "lacks its member \"value\"")]
+    [InlineData("{}", "lacks its member \"value\"")]
+    [InlineData("{\"value\":7,\"prevValue\":5}", null)]
+    public async Task An_amount_without_its_value_is_damaged_not_zero(string content, string? problem)
+    {
+        File.WriteAllText(PathOf("hard.json"), content);
+
+        var loaded = await _tool.Load(new global::Runtime.Data.User.Resource.HardResource());
+
+        if (problem == null)
+        {
+            Assert.Equal(7, (int)loaded.Value);
+            Assert.Empty(_log.Errors);
+            return;
+        }
+        Assert.Contains(problem, Assert.Single(_log.Errors));
+        Assert.Equal(content, File.ReadAllText(PathOf("hard.json.bad")));
     }
 
     [Fact]

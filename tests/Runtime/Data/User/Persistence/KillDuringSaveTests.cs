@@ -8,8 +8,8 @@ namespace Tests.Runtime.Data.User.Persistence;
 /// <summary>
 /// A child process saves records in a loop and is killed (SIGKILL on Unix) in the middle of a batch:
 /// after every temporary file was written and before the replacement of each record in turn. After each
-/// kill every record must load whole, the ones replaced before the kill at their new content and the
-/// others at their old.
+/// kill the next start finishes or drops the batch: every record loads whole, and all of them at the
+/// batch's new content (killed after its commit) or all at their old (killed before it).
 /// </summary>
 public sealed class KillDuringSaveTests(ITestOutputHelper output)
 {
@@ -24,6 +24,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
         try
         {
             var lastGeneration = new long[Records];
+            long previousNewest = 0;
             for (var kill = 0; kill < Kills; kill++)
             {
                 // Every stop position in turn: from before the first replacement to before the last.
@@ -45,27 +46,35 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
                     }
                 }
 
+                // The next start: an interrupted batch is finished or dropped before anything loads.
+                var root = TestSaveRoot.Reset();
+                CopyTree(folder, root);
+                var hadTemporaries = Directory.EnumerateFiles(root, "*.tmp", SearchOption.AllDirectories).Any();
+                var committed = File.Exists(Path.Combine(root, global::External.IO.DurableBatch.CommitFileName));
+                UserDataPersistenceTool.RecoverInterruptedBatch();
+                Assert.Empty(Directory.EnumerateFiles(root, "*.tmp", SearchOption.AllDirectories));
+                Assert.False(File.Exists(Path.Combine(root, global::External.IO.DurableBatch.CommitFileName)));
+
                 var generations = new long[Records];
                 for (var i = 0; i < Records; i++)
                 {
-                    var record = await LoadFrom(folder, i);
+                    var record = await new UserDataLoadTool().Load(new ProbeData(i));
                     Assert.True(record.IsIntact(), $"{record.FileName} damaged after kill {kill}");
                     Assert.True(record.Generation >= lastGeneration[i], $"{record.FileName} went back from {lastGeneration[i]} to {record.Generation}");
                     Assert.True(record.Generation > 0);
                     lastGeneration[i] = record.Generation;
                     generations[i] = record.Generation;
                 }
-                var newest = generations.Max();
-                if (stopAt == 0)
-                {
-                    Assert.Single(generations.Distinct());
-                    Assert.NotEmpty(Directory.EnumerateFiles(folder, "*.tmp", SearchOption.AllDirectories));
-                }
-                else
-                {
-                    Assert.Equal(stopAt, generations.Count(g => g == newest));
-                    Assert.Equal(Records - stopAt, generations.Count(g => g == newest - 1));
-                }
+                // The batch is seen whole or not at all.
+                Assert.Single(generations.Distinct());
+                Assert.True(hadTemporaries);
+                // Stopped before its first replacement the batch had not committed yet; after one, it had.
+                Assert.Equal(stopAt > 0, committed);
+                Assert.Equal(previousNewest + (stopAt > 0 ? 2 : 1), generations[0]);
+                previousNewest = generations[0];
+                // The next probe starts from the folder as the start left it.
+                Directory.Delete(folder, recursive: true);
+                CopyTree(root, folder);
             }
             output.WriteLine($"{Kills} kills, each inside a batch");
         }
@@ -75,17 +84,14 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
         }
     }
 
-    // The records are read back with the game's own loader, from a copy of the child's save folder.
-    private static async Task<ProbeData> LoadFrom(string folder, int index)
+    private static void CopyTree(string from, string to)
     {
-        var root = TestSaveRoot.Reset();
-        var probe = new ProbeData(index);
-        var relative = Path.GetRelativePath(root, probe.DirectoryPath);
-        var source = Path.Combine(folder, relative, probe.FileName);
-        Assert.True(File.Exists(source), $"{probe.FileName} is missing");
-        Directory.CreateDirectory(probe.DirectoryPath);
-        File.Copy(source, Path.Combine(probe.DirectoryPath, probe.FileName));
-        return await new UserDataLoadTool().Load(probe);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 
     private static Process StartProbe(string folder, int stopAt, out System.Text.StringBuilder errors)

@@ -166,6 +166,42 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public void A_timed_batch_is_written_off_the_frame_a_forced_save_waits_for_it_and_a_failed_write_keeps_its_records()
+    {
+        using var analytics = new RecordingAnalytics();
+        using var runner = new HeadlessRunner();
+        // Not held for the write, so a frame can be seen ending while the files are on their way.
+        runner.Loop.HoldsForBackgroundWork = false;
+        _tool.Initialize();
+        var note = Note("first");
+        note.RequestSave();
+        runner.Until(() => _tool.IsWriting, 400);
+        Assert.Equal(0, _tool.PendingCount);
+        runner.Until(() => !_tool.IsWriting);
+        Assert.Contains("first", Read("note.json"));
+
+        note.ReadWrite.Text = "second";
+        note.RequestSave();
+        runner.Until(() => _tool.IsWriting, 400);
+        note.ReadWrite.Text = "third";
+        note.RequestSave();
+        _tool.ForceSave();
+        Assert.False(_tool.IsWriting);
+        Assert.Contains("third", Read("note.json"));
+        Assert.Contains("second", Read("note.json.bak"));
+
+        var blocker = Path.Combine(_root, "Event3");
+        File.WriteAllText(blocker, "a file where the world folder should be");
+        var record = new EventNote();
+        record.IsDirty = true;
+        _tool.RequestSave(record);
+        runner.Until(() => _tool.IsWriting, 400);
+        runner.Until(() => !_tool.IsWriting);
+        Assert.Equal(1, _tool.PendingCount);
+        Assert.Contains("IOException", Assert.Single(analytics.Errors).Group);
+    }
+
+    [Fact]
     public void The_freeze_supervisor_is_paused_around_a_batch()
     {
         var anr = new CountingAnrManager();

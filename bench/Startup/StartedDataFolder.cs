@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Bench.Startup;
+
+/// <summary>Data folders for start-up measurements: one with consent given, and one where the game has already started once.</summary>
+public static class StartedDataFolder
+{
+    /// <summary>The game beside the benchmarks; it finds the shipped content above its folder.</summary>
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Game.dll");
+
+    /// <summary>The bare program the start-up times are compared with.</summary>
+    public static string BareDll => Path.Combine(AppContext.BaseDirectory, "BareStart.dll");
+
+    /// <summary>A new folder holding only the player's consent.</summary>
+    public static string Create()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "bench-start-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "gdpr.json"), "{\"IsGdprAccepted\":true,\"TCFv2FlowAccepted\":true}");
+        return folder;
+    }
+
+    /// <summary>A folder in which the game has started and played <paramref name="frames"/> headless frames.</summary>
+    public static string CreateStarted(int frames = 120)
+    {
+        var folder = Create();
+        var exit = RunGame(folder, frames, out var error);
+        if (exit != 0) throw new InvalidOperationException($"The game did not start in {folder} (exit {exit}): {error}");
+        return folder;
+    }
+
+    /// <summary>Runs the game headless for <paramref name="frames"/> frames on <paramref name="folder"/>; its exit code.</summary>
+    public static int RunGame(string folder, int frames, out string error)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { GameDll, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder })
+            start.ArgumentList.Add(a);
+        return Run(start, out error);
+    }
+
+    public static int Run(ProcessStartInfo start, out string error)
+    {
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        var stderr = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        error = stderr.Result;
+        return process.ExitCode;
+    }
+
+    public static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
+    }
+
+    public static void Delete(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime;
+using System.Text;
+using Engine.Core;
+using Engine.Device;
+using Engine.Logging;
+using Engine.Testing;
+using Runtime.Bootstrap;
+using Runtime.Data.Serialization;
+using Runtime.Installer.Game;
+
+namespace Bench.Startup;
+
+/// <summary>
+/// One cold start of the game in this process, headless on a started data folder, to its first game-scene
+/// frame, with what the start-up profiler does not see: the JIT, the JSON contracts, the scene it built and the
+/// collector. Run as <c>Bench --startup-report</c>; a first start happens once per process, so this is no
+/// BenchmarkDotNet benchmark (<see cref="ColdStartBenchmarks"/> times whole processes).
+/// </summary>
+public static class StartupReport
+{
+    public static int Run(TextWriter output)
+    {
+        var data = StartedDataFolder.CreateStarted();
+        var profiler = new List<string>();
+        Log.Sink = null;
+        StartupProfiler.Enabled = true;
+        Log.MessageLogged += m =>
+        {
+            if (m.Text.StartsWith("=====", StringComparison.Ordinal)) profiler.Add(m.Text);
+        };
+        AppPaths.PersistentDataPath = data;
+
+        var jitStart = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var jitTimeStart = System.Runtime.JitInfo.GetCompilationTime();
+        var allocatedStart = GC.GetTotalAllocatedBytes(precise: true);
+        var gcStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var clock = Stopwatch.StartNew();
+
+        using var runner = new HeadlessRunner();
+        global::Game.Scenes.Register(runner.Loop);
+        runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
+        var sceneLoad = clock.Elapsed;
+        var frameTimes = new List<double>();
+        var frames = 0;
+        while (GameContext.Instance is not { IsInitialized: true })
+        {
+            if (++frames > 10_000) throw new TimeoutException("The game scene did not start");
+            var before = clock.Elapsed;
+            runner.Loop.Step();
+            frameTimes.Add((clock.Elapsed - before).TotalMilliseconds);
+        }
+        var toFirstFrame = clock.Elapsed;
+
+        var contracts = ReflectionContractResolver.Built;
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"first game-scene frame: {toFirstFrame.TotalMilliseconds:0} ms after {frames} frames (in-process, after the host's own start)");
+        text.AppendLine(CultureInfo.InvariantCulture, $"bootstrap scene load {sceneLoad.TotalMilliseconds:0} ms; frames (ms): {string.Join(' ', frameTimes.Select(static t => t.ToString("0", CultureInfo.InvariantCulture)))}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"JIT: {System.Runtime.JitInfo.GetCompiledMethodCount() - jitStart} methods, {(System.Runtime.JitInfo.GetCompilationTime() - jitTimeStart).TotalMilliseconds:0} ms");
+        text.AppendLine(CultureInfo.InvariantCulture, $"JSON contracts: {contracts.Count} built, {contracts.Time.TotalMilliseconds:0} ms on all threads");
+        text.AppendLine(CultureInfo.InvariantCulture, $"scene: {CountObjects(runner.Loop)} objects, {runner.Loop.BehaviourCount} behaviours");
+        text.AppendLine(CultureInfo.InvariantCulture, $"GC: {GC.CollectionCount(0) - gcStart.Item1}/{GC.CollectionCount(1) - gcStart.Item2}/{GC.CollectionCount(2) - gcStart.Item3} collections (gen 0/1/2), {(GC.GetTotalAllocatedBytes(precise: true) - allocatedStart) / (1024 * 1024)} MB allocated, pause {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
+        foreach (var summary in profiler) text.AppendLine(summary);
+        output.Write(text.ToString());
+
+        ProjectContext.Instance = null;
+        GameContext.Instance = null;
+        StartedDataFolder.Delete(data);
+        return 0;
+    }
+
+    private static int CountObjects(GameLoop loop)
+    {
+        var count = 0;
+        foreach (var scene in loop.Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects) count += Count(root);
+        return count;
+    }
+
+    private static int Count(GameObject obj)
+    {
+        var count = 1;
+        foreach (var child in obj.Children) count += Count(child);
+        return count;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Engine.Async;
+
+/// <summary>
+/// Work run on the thread pool whose result comes back on the frame loop. The loop's context counts what is
+/// in flight, so a headless loop can hold its clock until the work has landed and every run of it reaches
+/// the same frame with the same state, however fast the machine is.
+/// </summary>
+public static class BackgroundWork
+{
+    /// <summary>
+    /// Runs <paramref name="work"/> on the thread pool; the task completes on the frame loop (or, called off
+    /// the loop, wherever the work ends).
+    /// </summary>
+    public static Task<T> Run<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (SynchronizationContext.Current is not FrameSynchronizationContext context) return Task.Run(work);
+        var job = new Job<T>(work, context);
+        context.BeginBackgroundWork();
+        ThreadPool.UnsafeQueueUserWorkItem(job, preferLocal: false);
+        return job.Completion.Task;
+    }
+
+    /// <summary>As <see cref="Run{T}(Func{T})"/> for work without a result.</summary>
+    public static Task Run(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        return Run(() =>
+        {
+            work();
+            return true;
+        });
+    }
+
+    private sealed class Job<T>(Func<T> work, FrameSynchronizationContext context) : IThreadPoolWorkItem
+    {
+        private T? _result;
+        private Exception? _error;
+
+        // Completed on the loop, inside its drain: the awaiting code resumes there at once.
+        public TaskCompletionSource<T> Completion { get; } = new();
+
+        public void Execute()
+        {
+            try { _result = work(); }
+            catch (Exception e) { _error = e; }
+            // Posted before the count drops, so a loop that sees nothing in flight finds the result queued.
+            context.PostBackgroundResult(static state => ((Job<T>)state!).Complete(), this);
+            context.EndBackgroundWork();
+        }
+
+        private void Complete()
+        {
+            if (_error != null) Completion.SetException(_error);
+            else Completion.SetResult(_result!);
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using External.ApplicationEvents;
+using Runtime.UI;
+
+namespace Runtime.Meta.Downtime;
+
+/// <summary>Covers the screen while the application is paused and fades the cover away when it resumes.</summary>
+public sealed class PauseWindowController : IDisposable
+{
+    private readonly AfterPauseRoot _afterPauseRoot;
+    private readonly ApplicationEventsService _applicationEventsService;
+
+    public PauseWindowController(UIProvider uiProvider, ApplicationEventsService applicationEventsService)
+    {
+        _afterPauseRoot = uiProvider.PauseRoot;
+        _applicationEventsService = applicationEventsService;
+    }
+
+    public void Initialize() => _applicationEventsService.ApplicationPause += OnApplicationPause;
+
+    public void Dispose() => _applicationEventsService.ApplicationPause -= OnApplicationPause;
+
+    private void OnApplicationPause(bool paused)
+    {
+        // The cover belongs to the persistent canvas, which may go before this scene's services.
+        if (_afterPauseRoot.Destroyed) return;
+        if (paused) _afterPauseRoot.Show();
+        else _afterPauseRoot.FadeOut();
+    }
+}

@@ -1,0 +1,30 @@
+using Engine.Rendering;
+using Engine.UI;
+using External.Locale_;
+using Runtime.Data.Config;
+
+namespace Runtime.UI.Window.Shop.Elements;
+
+/// <summary>A price or an amount, written in its resource's format and colour.</summary>
+public sealed class ShopResourceView : UIBehaviour
+{
+    public sealed class ViewData
+    {
+        public string Text = "";
+        public Color Color = Color.White;
+        public UniversalRewardType Resource = UniversalRewardType.None;
+    }
+
+    public UILocale? Label { get; set; }
+
+    public ViewData Value
+    {
+        set
+        {
+            if (Label == null) return;
+            Label.SetColor(value.Color);
+            Label.SetNewToken(value.Resource.ToFormatToken());
+            Label.SetParams(value.Text);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using Newtonsoft.Json.Linq;
+using Platform.Store;
+using Runtime.Entities;
+
+namespace Tests.Runtime.Bootstrap;
+
+/// <summary>
+/// The files a start reads besides the plain records: the install time, the level in play and the local
+/// store's orders. Damaged, each is named in one error and the game still reaches its scene, with the
+/// previous version where one is kept.
+/// </summary>
+public sealed class DamagedStartFilesTests : IDisposable
+{
+    private static readonly string LevelFile = Path.Combine("Main", "level.json");
+    private static readonly string LedgerFile = Path.Combine("LocalStore", "orders.json");
+
+    private readonly string _saved = Directory.CreateTempSubdirectory("saved-").FullName;
+    private readonly int _fieldEntities;
+    private readonly long _registration;
+
+    public DamagedStartFilesTests()
+    {
+        using var first = new StartupHarness();
+        first.RunUntilGameStarted();
+        // Two saves of the same field: the level file and its backup hold the same level.
+        foreach (var _ in new[] { 1, 2 })
+        {
+            first.OnLoop(() => first.Game!.QuillonSaveUserDataService!.RequestSaveAll("test"));
+            first.Runner.Frames(2);
+        }
+        _fieldEntities = first.Game!.Field!.GetAll<Entity>().Count();
+        _registration = first.Root!.GlobalUserDataContainer!.FirstEnterData.ReadOnly.RegistrationDate;
+        first.Root.UserDataPersistenceTool!.ForceSave();
+        Copy(Tests.Runtime.Data.TestSaveRoot.Path_, _saved);
+    }
+
+    public void Dispose() => Directory.Delete(_saved, recursive: true);
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\u0001\u00ffgarbage")]
+    [InlineData("[]")]
+    [InlineData("{\"x\":1}")]
+    public void A_damaged_install_time_is_named_and_taken_from_the_records(string content)
+    {
+        File.WriteAllText(Path.Combine(_saved, "installTime.json"), content);
+
+        using var game = Start();
+
+        Assert.Single(game.Errors, e => e.Text.Contains("installTime.json", StringComparison.Ordinal));
+        Assert.True(_registration > 0);
+        Assert.Equal(_registration, game.Root!.InstallTimeService!.InstallTimeUtc);
+    }
+
+    [Theory]
+    [InlineData("wrong shape", true)]
+    [InlineData("cell outside the field", true)]
+    [InlineData("null list", true)]
+    [InlineData("huge size", true)]
+    [InlineData("wrong shape", false)]
+    [InlineData("cell outside the field", false)]
+    [InlineData("null list", false)]
+    [InlineData("huge size", false)]
+    public void A_level_the_field_cannot_hold_comes_back_from_its_backup_or_its_template(string damage, bool withBackup)
+    {
+        var path = Path.Combine(_saved, LevelFile);
+        Assert.True(File.Exists(path + ".bak"));
+        if (!withBackup) File.Delete(path + ".bak");
+        File.WriteAllText(path, Damage(damage, File.ReadAllText(path)));
+
+        using var game = Start();
+
+        Assert.Single(game.Errors, e => e.Text.Contains(LevelFile, StringComparison.Ordinal));
+        var entities = game.Game!.Field!.GetAll<Entity>().Count();
+        if (withBackup) Assert.Equal(_fieldEntities, entities);
+        else Assert.True(entities > 0, "the level restarted from its template");
+        Assert.True(game.Game.LevelManager!.IsLevelLoaded.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData("{\"x\":1}")]
+    [InlineData("[{\"transactionId\":")]
+    [InlineData("null")]
+    public void A_damaged_store_ledger_comes_back_from_its_previous_version(string content)
+    {
+        var path = Path.Combine(_saved, LedgerFile);
+        var ledger = new LocalStoreLedger(path);
+        ledger.Add(new LocalStoreLedgerEntry { TransactionId = "paid-1", ProductId = "gems_pack_1", State = LocalStoreOrderState.Confirmed });
+        ledger.Add(new LocalStoreLedgerEntry { TransactionId = "paid-2", ProductId = "gems_pack_1", State = LocalStoreOrderState.Confirmed });
+        File.WriteAllText(path, content);
+
+        using var game = Start();
+        game.RunUntil(() => game.Root!.IAPManager!.IsInitialized);
+
+        Assert.Single(game.Errors, e => e.Text.Contains(LedgerFile, StringComparison.Ordinal));
+        var root = Tests.Runtime.Data.TestSaveRoot.Path_;
+        Assert.Contains(new LocalStoreLedger(Path.Combine(root, LedgerFile)).Entries, e => e.TransactionId == "paid-1");
+        Assert.Equal(content, File.ReadAllText(Path.Combine(root, LedgerFile + ".bad")));
+    }
+
+    private StartupHarness Start()
+    {
+        var game = new StartupHarness(consentGiven: false, seedSave: root => Copy(_saved, root));
+        game.RunUntilGameStarted();
+        return game;
+    }
+
+    private static string Damage(string damage, string level)
+    {
+        if (damage == "wrong shape") return "{\"x\":1}";
+        var root = JObject.Parse(level);
+        switch (damage)
+        {
+            case "cell outside the field":
+                var cell = root.SelectTokens("$..Cells").SelectMany(static c => c.SelectTokens("$..x")).First();
+                ((JValue)cell).Value = 50;
+                break;
+            case "null list":
+                root["Rocks"] = JValue.CreateNull();
+                break;
+            case "huge size":
+                root["FieldSize"] = new JObject { ["x"] = 100000, ["y"] = 100000 };
+                break;
+        }
+        return root.ToString(Newtonsoft.Json.Formatting.None);
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+}

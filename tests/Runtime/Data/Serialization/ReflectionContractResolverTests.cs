@@ -1,0 +1,125 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+using Runtime.Common;
+using Runtime.Data.Serialization;
+using Runtime.Data.User;
+
+namespace Tests.Runtime.Data.Serialization;
+
+public sealed class ReflectionContractResolverTests
+{
+    public sealed class Shapes
+    {
+        [JsonProperty("id")] private readonly int _id;
+
+        [JsonConstructor]
+        private Shapes(int id, string label)
+        {
+            _id = id;
+            Label = label;
+        }
+
+        public Shapes(int id) : this(id, "made") { }
+
+        public int Id => _id;
+        [JsonProperty("label")] public string Label { get; }
+        [JsonProperty("cells")] public List<Int2> Cells { get; set; } = new();
+        [JsonProperty("notes")] public List<string> Notes { get; set; } = new();
+        [JsonProperty("size")] public int? Size { get; set; }
+        public bool SizeSpecified { get; set; }
+        [JsonProperty("byName")] public Dictionary<string, Point> ByName { get; set; } = new();
+
+        public bool ShouldSerializeNotes() => Notes.Count > 0;
+    }
+
+    public readonly struct Point
+    {
+        public Point(int x, int y)
+        {
+            X = x;
+            Y = y;
+        }
+
+        public int X { get; }
+        public int Y { get; }
+    }
+
+    private sealed class Hidden
+    {
+        private Hidden() { }
+
+        [JsonProperty("v")] public int Value { get; set; }
+    }
+
+    private static JsonSerializerSettings With(JsonSerializerSettings settings, IContractResolver resolver) => new(settings) { ContractResolver = resolver };
+
+    private static Shapes Sample() => new(7)
+    {
+        Cells = { new Int2(1, 2), new Int2(-3, 4) },
+        Size = 5,
+        SizeSpecified = true,
+        ByName = { ["a"] = new Point(1, 2) },
+    };
+
+    [Fact]
+    public void Writes_what_the_library_resolver_writes_and_reads_it_back()
+    {
+        var binder = new SavedTypeBinder();
+        SavedTypes.AllowAll(binder);
+        binder.Allow(typeof(Shapes));
+        binder.Allow(typeof(Point));
+        var tagged = new JsonSerializerSettings(GlobalSerializerSettings.WithType) { SerializationBinder = binder };
+        foreach (var settings in new[] { GlobalSerializerSettings.Default, tagged })
+        {
+            var library = JsonConvert.SerializeObject(Sample(), With(settings, new DefaultContractResolver()));
+            var ours = JsonConvert.SerializeObject(Sample(), settings);
+            Assert.Equal(library, ours);
+
+            var back = JsonConvert.DeserializeObject<Shapes>(ours, settings)!;
+            Assert.Equal((7, "made", 5, true), (back.Id, back.Label, back.Size, back.SizeSpecified));
+            Assert.Equal(Sample().Cells, back.Cells);
+            Assert.Equal((1, 2), (back.ByName["a"].X, back.ByName["a"].Y));
+            Assert.Equal(ours, JsonConvert.SerializeObject(back, settings));
+        }
+        // The hidden "ShouldSerialize" and "Specified" members still act.
+        var unset = JsonConvert.SerializeObject(new Shapes(1), GlobalSerializerSettings.Default);
+        Assert.DoesNotContain("\"notes\"", unset);
+        Assert.DoesNotContain("\"size\"", unset);
+        Assert.Equal(3, JsonConvert.DeserializeObject<Hidden>("{\"v\":3}", GlobalSerializerSettings.Default)!.Value);
+    }
+
+    [Fact]
+    public void Every_saved_record_is_written_as_the_library_writes_it()
+    {
+        var (records, _) = JsonContractWarmUp.RootTypes(typeof(ISavable).Assembly);
+        Assert.NotEmpty(records);
+        foreach (var type in records)
+        {
+            if (type.GetConstructor(Type.EmptyTypes) == null) continue;
+            var record = (ISavable)Activator.CreateInstance(type)!;
+            var settings = record.SerializerSettings;
+            var ours = JsonSerializerCache.Serialize(record, type, settings);
+            Assert.Equal(JsonConvert.SerializeObject(record, type, With(settings, new DefaultContractResolver())), ours);
+            Assert.Equal(ours, JsonSerializerCache.Serialize(JsonSerializerCache.Deserialize(ours, type, settings), type, settings));
+        }
+    }
+
+    [Fact]
+    public void Contracts_access_members_and_create_objects_without_emitted_code()
+    {
+        var resolver = ReflectionContractResolver.Shared;
+        foreach (var type in new[] { typeof(Shapes), typeof(Point), typeof(Hidden), typeof(List<Int2>), typeof(Dictionary<string, Point>) })
+        {
+            var contract = resolver.ResolveContract(type);
+            // An emitted method has no declaring type.
+            if (contract.DefaultCreator != null) Assert.NotNull(contract.DefaultCreator.Method.DeclaringType);
+            if (contract is not JsonObjectContract o) continue;
+            if (o.OverrideCreator != null) Assert.NotNull(o.OverrideCreator.Method.DeclaringType);
+            foreach (var p in o.Properties)
+                Assert.True(p.ValueProvider is ReflectionValueProvider || p.ValueProvider!.GetType().GetGenericTypeDefinition() == typeof(PropertyAccessor<,>),
+                    $"{type.Name}.{p.PropertyName}: {p.ValueProvider}");
+        }
+        Assert.NotNull(((JsonObjectContract)resolver.ResolveContract(typeof(Shapes))).OverrideCreator);
+        Assert.NotNull(((JsonObjectContract)resolver.ResolveContract(typeof(Point))).OverrideCreator);
+    }
+}
