@@ -6,7 +6,7 @@ namespace Tests.Support;
 /// <summary>
 /// Steps a headless loop until a condition holds, for work that ends on the thread pool (record files,
 /// web calls) and resumes on the loop. A frame that ends without the condition waits a moment for such a
-/// continuation to arrive. The frame budget alone never fails a test: it fails only once the frames are
+/// continuation to arrive, blocked rather than spinning, so parallel test processes leave the processors to that work. The frame budget alone never fails a test: it fails only once the frames are
 /// spent and a minute of real time has passed too, so a busy machine slows a test down but does not break it.
 /// </summary>
 internal static class FramePump
@@ -23,7 +23,7 @@ internal static class FramePump
             if (frame >= maxFrames && clock.Elapsed > RealTimeAllowance)
                 throw new TimeoutException($"Condition not met within {frame} frames and {clock.Elapsed.TotalSeconds:0} s.");
             runner.Loop.Step();
-            if (!condition()) SpinWait.SpinUntil(() => runner.Loop.SyncContext.Pending > 0, 1);
+            if (!condition()) runner.Loop.SyncContext.WaitForPost(1);
         }
     }
 

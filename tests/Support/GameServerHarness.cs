@@ -78,8 +78,11 @@ public sealed class GameServerHarness : IDisposable
         }
     }
 
-    /// <summary>Steps the loop until the condition holds, within a few seconds of real time.</summary>
-    public void Pump(Func<bool> done, double realSeconds = 10)
+    /// <summary>
+    /// Steps the loop until the condition holds. The bound is in real time, since the clock stands still while
+    /// an exchange is in flight; it is a minute, as a busy machine slows the local server down but must not fail a test.
+    /// </summary>
+    public void Pump(Func<bool> done, double realSeconds = 60)
     {
         var step = Runner.Backend.FixedStep;
         var watch = Stopwatch.StartNew();

@@ -35,12 +35,7 @@ public abstract class ShippedContentTest : IDisposable
 
     /// <summary>
     /// Steps the loop until the task ends and rethrows its failure. Some steps read saved records or templates
-    /// from disk, so they end after a number of frames that depends on the disk: the bound is in real time.
+    /// from disk, so they end after a number of frames that depends on the disk.
     /// </summary>
-    protected void Run(Task task)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline) _runner.Frames(1);
-        task.GetAwaiter().GetResult();
-    }
+    protected void Run(Task task) => FramePump.Complete(_runner, task).GetAwaiter().GetResult();
 }

@@ -7,8 +7,8 @@ namespace GameServer;
 
 /// <summary>
 /// The event-rating calls "keysAndCrowns/start", "update", "finish" and "get" over each account's event
-/// progress. A score update must be signed with the keys the game shares; a score that does not go up is
-/// refused with "TheSameScoreException", naming the score held under "scores".
+/// progress. A score update must be signed with the keys the game shares, for the event running now; a score
+/// that does not go up is refused with "TheSameScoreException", naming the score held under "scores".
 /// </summary>
 public sealed class Ratings(GameServerStore store, (int Score, int User)? signKeys)
 {
@@ -43,8 +43,8 @@ public sealed class Ratings(GameServerStore store, (int Score, int User)? signKe
                 if (last == null) return Accounts.Refuse("ValidatorException", "No event started");
                 if (request["scores"] is not JsonValue scoresValue || !scoresValue.TryGetValue<int>(out var scores))
                     return Accounts.Refuse("ValidatorException", "scores is required");
-                if (signKeys is not { } keys || Accounts.Text(request["sign"]) != Sign(scores, user.Id, keys))
-                    return Accounts.Refuse("ValidatorException", "Invalid sign");
+                if (signKeys is not { } keys || Accounts.Text(request["sign"]) != Sign(scores, user.Id, Accounts.Text(last["id"]) ?? "", keys))
+                    return Accounts.Refuse("ValidatorException", "Invalid sign for the current event");
                 var held = last["scores"] is JsonValue heldValue && heldValue.TryGetValue<int>(out var h) ? h : 0;
                 if (scores <= held)
                 {
@@ -109,6 +109,8 @@ public sealed class Ratings(GameServerStore store, (int Score, int User)? signKe
             : null;
     }
 
-    private static string Sign(int scores, int userId, (int Score, int User) keys) =>
-        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(unchecked(scores * keys.Score + userId * keys.User).ToString(CultureInfo.InvariantCulture))));
+    /// <summary>The game's signature of a score for one event: a signature made for another event does not match.</summary>
+    private static string Sign(int scores, int userId, string eventId, (int Score, int User) keys) =>
+        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(
+            unchecked(scores * keys.Score + userId * keys.User).ToString(CultureInfo.InvariantCulture) + ":" + eventId)));
 }

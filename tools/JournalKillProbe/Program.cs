@@ -27,6 +27,12 @@ public static class Program
             return 2;
         }
 
+        // Started by a test that holds this input: once that test's process is gone, the probe ends too.
+        new Thread(static () =>
+        {
+            Console.In.ReadToEnd();
+            Environment.Exit(4);
+        }) { IsBackground = true }.Start();
         var store = new ResourceJournalStore();
         store.Initialize(args[0], JournalFile, BaselineFile, () => 1_700_000_000L);
         Console.WriteLine("ready");

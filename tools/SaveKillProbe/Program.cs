@@ -19,6 +19,12 @@ public static class Program
             Console.Error.WriteLine("usage: SaveKillProbe <data folder> <records> [stop position]");
             return 2;
         }
+        // Started by a test that holds this input: once that test's process is gone, the probe ends too.
+        new Thread(static () =>
+        {
+            Console.In.ReadToEnd();
+            Environment.Exit(4);
+        }) { IsBackground = true }.Start();
         AppPaths.PersistentDataPath = args[0];
         var count = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
         var stopAt = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : -1;

@@ -10,6 +10,7 @@ namespace Engine.Async;
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly ManualResetEventSlim _posted = new(false, spinCount: 0);
     // Results of background work held for the start of the next frame (see HoldsBackgroundResults).
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _backgroundResults = new();
     private readonly object _backgroundGate = new();
@@ -73,7 +74,22 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        _queue.Enqueue((d, state));
+        _posted.Set();
+    }
+
+    /// <summary>
+    /// Blocks until work is posted or the time is up; true when work waits. For a loop that steps faster than
+    /// the frame rate (a test) while work ends on other threads: it waits without taking their processor.
+    /// </summary>
+    public bool WaitForPost(int millisecondsTimeout)
+    {
+        if (!_queue.IsEmpty) return true;
+        _posted.Reset();
+        return !_queue.IsEmpty || _posted.Wait(millisecondsTimeout);
+    }
 
     public override void Send(SendOrPostCallback d, object? state)
     {
@@ -84,12 +100,12 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         }
         using var done = new ManualResetEventSlim();
         Exception? error = null;
-        _queue.Enqueue((_ =>
+        Post(_ =>
         {
             try { d(state); }
             catch (Exception e) { error = e; }
             finally { done.Set(); }
-        }, null));
+        }, null);
         done.Wait();
         if (error != null) throw error;
     }

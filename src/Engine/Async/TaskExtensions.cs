@@ -5,7 +5,14 @@ namespace Engine.Async;
 public static class TaskExtensions
 {
     /// <summary>Runs a task without awaiting it; a fault is logged, never lost. Cancellation is silent.</summary>
-    public static async void Forget(this Task task)
+    public static void Forget(this Task task)
+    {
+        // Most forgotten tasks have already ended; a debug build would allocate the state machine below for each.
+        if (task.IsCompletedSuccessfully) return;
+        Observe(task);
+    }
+
+    private static async void Observe(Task task)
     {
         try
         {

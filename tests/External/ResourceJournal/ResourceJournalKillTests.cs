@@ -99,6 +99,8 @@ public sealed class ResourceJournalKillTests(ITestOutputHelper output) : IDispos
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo(host)
         {
+            // The probe ends when this input closes, so a test process stopped as hung leaves no probe behind.
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

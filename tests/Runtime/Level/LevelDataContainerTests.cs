@@ -10,6 +10,7 @@ using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Level;
 using Tests.Runtime.Addressables;
+using Tests.Support;
 
 namespace Tests.Runtime.Level;
 
@@ -82,12 +83,7 @@ public sealed class LevelDataContainerTests : IDisposable
     }
 
     // Templates are read from disk, so a load ends after a number of frames that depends on the disk.
-    private void Run(Task task)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline) _set.Runner.Frames(1);
-        task.GetAwaiter().GetResult();
-    }
+    private void Run(Task task) => FramePump.Complete(_set.Runner, task).GetAwaiter().GetResult();
 
     private T Await<T>(Task<T> task)
     {

@@ -175,8 +175,8 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         Assert.False(Assert.Single(onStart).Success);
         Assert.False(_authorization.AuthorizationState.CurrentValue);
 
-        _world.Server.Pump(() => background.Count > 0, realSeconds: 30);
-        _world.Server.Pump(() => _authorization.AuthorizationState.CurrentValue, realSeconds: 30);
+        _world.Server.Pump(() => background.Count > 0);
+        _world.Server.Pump(() => _authorization.AuthorizationState.CurrentValue);
         Assert.True(background[0].Success);
         Assert.Single(onStart);
         Assert.Contains("Authorization> [Login on retry procedure] started", _log.Infos);
@@ -325,7 +325,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _world.Server.Store.SetFault("profile/save", FaultKind.ServerError, "TokenExpiredException|Invalid at");
 
         _world.Server.Run(() => _world.Manager.SendProfile());
-        _world.Server.Pump(() => _log.Has("Authorization> [Token Expired Procedure] Can't get new token! Authorization Type: None"), realSeconds: 30);
+        _world.Server.Pump(() => _log.Has("Authorization> [Token Expired Procedure] Can't get new token! Authorization Type: None"));
         _world.Server.Run(() => _world.Manager.SendProfile());
         _world.Server.Seconds(10);
 

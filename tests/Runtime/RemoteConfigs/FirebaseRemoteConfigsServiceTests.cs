@@ -78,8 +78,8 @@ public sealed class FirebaseRemoteConfigsServiceTests : IDisposable
         Assert.Equal(new ConfigValue("info", RemoteValueSource.Remote), info);
         Assert.False(remote.Service.TryGetRemoteValue("onlyDefault", out var fallback));
         Assert.Equal(new ConfigValue("d", RemoteValueSource.Default), fallback);
-        Assert.Equal((1000ul, 0ul), remote.Service.GetRemoteConfigsSettings());
-        Assert.Equal(new RemoteConfigSettings(1000, 0), remote.Platform.Settings);
+        Assert.Equal((60_000ul, 0ul), remote.Service.GetRemoteConfigsSettings());
+        Assert.Equal(new RemoteConfigSettings(60_000, 0), remote.Platform.Settings);
         remote.Service.Dispose();
     }
 

@@ -29,10 +29,13 @@ public sealed class RemoteConfigFixture
         Service = new FirebaseRemoteConfigsService(Connection, applicationEvents, AppConfigs, Platform);
     }
 
-    /// <summary>A complete app config: a 10-minute background fetch, no cache expiration, no defaults.</summary>
+    /// <summary>
+    /// A complete app config: a 10-minute background fetch, no cache expiration, no defaults. The fetch time-out
+    /// runs on real time, so it is a minute: a test holding a fetch open over virtual minutes never reaches it.
+    /// </summary>
     public static AppConfig NewAppConfig() => new()
     {
-        RemoteConfigsFetchTimeoutInMilliseconds = 1000,
+        RemoteConfigsFetchTimeoutInMilliseconds = 60_000,
         RemoteConfigsForceUpdateCheckInMinutes = 10,
         RemoteConfigsDefaultParams = new Dictionary<string, object?>(),
         ServerRemoteConfigsRequestIntervalInMinutes = 5,

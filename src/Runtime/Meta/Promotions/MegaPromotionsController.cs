@@ -93,18 +93,24 @@ public partial class MegaPromotionsController : BasePromotionController
     public override void Dispose() => _disposable.Clear();
 
     /// <summary>Activates the first mega promotion the trigger fits; its activation is published once no popup is open.</summary>
-    public async Task CheckMegaPromotions(PromotionTriggerType kind, IMegaPromotionTrigger? trigger)
+    public Task CheckMegaPromotions(PromotionTriggerType kind, IMegaPromotionTrigger? trigger)
     {
-        if (trigger == null) return;
-        MegaPromotionConfig? config = null;
+        // Nearly every trigger fits none: that is found without entering an async method, which a debug build allocates.
+        var config = FindTriggered(kind, trigger);
+        return config?.Id == null ? Task.CompletedTask : Activate(config, config.Id, kind, trigger);
+    }
+
+    private MegaPromotionConfig? FindTriggered(PromotionTriggerType kind, IMegaPromotionTrigger? trigger)
+    {
+        if (trigger == null) return null;
         foreach (var candidate in ConfigContainer.MegaPromotions.Values)
-        {
-            if (candidate?.Id == null || !trigger.IsTriggered(candidate) || !Saved.MegaPromotionNotInUserData(candidate.Id, kind)) continue;
-            config = candidate;
-            break;
-        }
-        if (config?.Id == null) return;
-        var id = config.Id;
+            if (candidate?.Id != null && trigger.IsTriggered(candidate) && Saved.MegaPromotionNotInUserData(candidate.Id, kind))
+                return candidate;
+        return null;
+    }
+
+    private async Task Activate(MegaPromotionConfig config, string id, PromotionTriggerType kind, IMegaPromotionTrigger? trigger)
+    {
         if (!ConfigContainer.MegaPromotionBonusRewards.TryGetValue(id, out var bonus) || bonus == null)
         {
             Log.Error("MegaPromotions has no bonus reward. Check MegaPromotionsBonusRewardsConfig");

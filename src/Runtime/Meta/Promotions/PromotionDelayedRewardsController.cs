@@ -104,7 +104,9 @@ public partial class PromotionDelayedRewardsController : BasePromotionController
     public void HandlePromotionTriggerInvoked(PromotionTriggerType kind, IPromotionTrigger? trigger)
     {
         if (Saved.IsActive || Saved.ActivePreviously || trigger == null) return;
-        TryActivatePromotion(FindTriggeredPromotion(PromotionType.DelayedRewards, kind, trigger), kind, trigger).Forget();
+        // Nearly every trigger fits none: that is found before entering the async activation, which a debug build allocates.
+        var config = FindTriggeredPromotion(PromotionType.DelayedRewards, kind, trigger);
+        if (config?.Id != null) TryActivatePromotion(config, kind, trigger).Forget();
     }
 
     public async Task TryActivatePromotion(PromotionParametersConfig? config, PromotionTriggerType kind, IPromotionTrigger trigger)

@@ -101,7 +101,9 @@ public class PromotionRubyController : BasePromotionController
     public void HandlePromotionTriggerInvoked(PromotionTriggerType kind, IPromotionTrigger? trigger)
     {
         if (Saved.IsActive || trigger == null) return;
-        TryActivatePromotion(FindTriggeredPromotion(PromotionType.RubyPromotion, kind, trigger), kind, trigger).Forget();
+        // Nearly every trigger fits none: that is found before entering the async activation, which a debug build allocates.
+        var config = FindTriggeredPromotion(PromotionType.RubyPromotion, kind, trigger);
+        if (config?.Id != null) TryActivatePromotion(config, kind, trigger).Forget();
     }
 
     public async Task TryActivatePromotion(PromotionParametersConfig? config, PromotionTriggerType kind, IPromotionTrigger trigger)

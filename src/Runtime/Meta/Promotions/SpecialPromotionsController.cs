@@ -77,10 +77,16 @@ public class SpecialPromotionsController : BasePromotionController
     public override void Dispose() => _disposable.Clear();
 
     /// <summary>Activates the first special offer the trigger fits; its activation is published once no popup is open.</summary>
-    public async Task CheckSpecialPromotions(PromotionTriggerType kind, IPromotionTrigger? trigger)
+    public Task CheckSpecialPromotions(PromotionTriggerType kind, IPromotionTrigger? trigger)
     {
+        // Nearly every trigger fits no offer: that is found without entering an async method, which a debug build allocates.
         var config = FindCandidate(kind, trigger);
-        if (config?.Id == null || !_segmentation.TryGetContentOrIssue(config.Id, out var content) || content == null) return;
+        return config?.Id == null ? Task.CompletedTask : Activate(config, kind, trigger);
+    }
+
+    private async Task Activate(PromotionParametersConfig config, PromotionTriggerType kind, IPromotionTrigger? trigger)
+    {
+        if (config.Id == null || !_segmentation.TryGetContentOrIssue(config.Id, out var content) || content == null) return;
         var id = config.Id;
         var data = _userData.PromotionsData;
         data.ReadWrite.ActiveSpecialPromotions[id] = new ActiveSpecialPromotionData

@@ -4,7 +4,8 @@ using Runtime.Server.Models;
 namespace Runtime.Server.Transactions;
 
 /// <summary>
-/// Reports the player's current event score ("keysAndCrowns/update"), signed with the shared keys. When the
+/// Reports the player's current event score ("keysAndCrowns/update"), signed with the shared keys for the
+/// context's current event. When the
 /// server already holds another score, the context takes the server's and the call still counts as failed.
 /// </summary>
 public sealed class KeysAndCrownsUpdateTransaction : ServerTransaction<KeysAndCrownsUpdateRequest, KeysAndCrownsUpdateResponse>
@@ -31,7 +32,10 @@ public sealed class KeysAndCrownsUpdateTransaction : ServerTransaction<KeysAndCr
     {
         if (_keys is not { } keys)
             throw new InvalidOperationException($"KeysAndCrowns> {RatingSignKeys.Variable} is not set: a score update cannot be signed.");
-        return new KeysAndCrownsUpdateRequest { Scores = _crowns, Sign = keys.Sign(_crowns, _context.UserId) };
+        // The signature names the event, so without one in the context there is nothing to sign for.
+        var eventId = _context.KeysAndCrowns.Value?.LastEvent?.Id;
+        if (string.IsNullOrEmpty(eventId)) throw new InvalidOperationException("KeysAndCrowns> No current event: a score update cannot be signed.");
+        return new KeysAndCrownsUpdateRequest { Scores = _crowns, Sign = keys.Sign(_crowns, _context.UserId, eventId) };
     }
 
     public override async Task Execute()

@@ -26,9 +26,13 @@ public readonly record struct RatingSignKeys(int ScoreMultiplier, int UserMultip
         throw new InvalidOperationException($"KeysAndCrowns> {Variable} must be two positive integers separated by a comma.");
     }
 
-    /// <summary>The update's signature: the MD5 of crowns × the first key + user id × the second, with 32-bit wrap-around.</summary>
-    public string Sign(int crowns, int userId) =>
-        Common.StringExtensions.ToMD5String(unchecked(crowns * ScoreMultiplier + userId * UserMultiplier).ToString(CultureInfo.InvariantCulture));
+    /// <summary>
+    /// The update's signature: the MD5 of crowns × the first key + user id × the second (32-bit wrap-around),
+    /// then ":" and the event's id, so a signature made for one event cannot raise the score of another.
+    /// </summary>
+    public string Sign(int crowns, int userId, string eventId) =>
+        Common.StringExtensions.ToMD5String(
+            unchecked(crowns * ScoreMultiplier + userId * UserMultiplier).ToString(CultureInfo.InvariantCulture) + ":" + eventId);
 
     public override string ToString() => nameof(RatingSignKeys);
 }

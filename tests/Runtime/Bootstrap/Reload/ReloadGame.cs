@@ -15,9 +15,11 @@ internal sealed class ReloadGame : IDisposable
         Game = new StartupHarness();
         Game.RunUntilGameStarted();
         // The player has not reached the events' level: the Candy event is given the shipped variant and
-        // rotation, so its world starts from its own templates.
+        // rotation, so its world starts from its own templates. The record is on the server leaderboard, as every
+        // record the game makes is: one off it makes the scene's rating report an error at its next second tick.
         Root.EventsService!.EventData = new EventData
         {
+            UseRealRating = true,
             Variant = new EventVariantConfig
             {
                 LevelConfigName = "easy", ShaftAutomateConfigName = "default", GatesOnLevelsConfigName = "default", ShaftBonusLevelsConfigName = "default",
@@ -49,18 +51,19 @@ internal sealed class ReloadGame : IDisposable
         return task;
     }
 
-    /// <summary>Every object of the loaded scenes and of the persistent one.</summary>
-    public int CountObjects()
+    /// <summary>Every object of the loaded scenes and of the persistent one, counted by its path of names.</summary>
+    public Dictionary<string, int> CountObjects()
     {
-        var count = 0;
-        void Walk(GameObject o)
+        var counts = new Dictionary<string, int>();
+        void Walk(GameObject o, string path)
         {
-            count++;
-            foreach (var child in o.Children) Walk(child);
+            path += "/" + o.Name;
+            counts[path] = counts.GetValueOrDefault(path) + 1;
+            foreach (var child in o.Children) Walk(child, path);
         }
         foreach (var scene in Game.Runner.Loop.Scenes.LoadedScenes.Append(Game.Runner.Loop.Scenes.Persistent))
-            foreach (var root in scene.RootObjects) Walk(root);
-        return count;
+            foreach (var root in scene.RootObjects) Walk(root, scene.Name);
+        return counts;
     }
 
     public void Dispose() => Game.Dispose();

@@ -4,6 +4,7 @@ using Runtime.Data.Config;
 using Runtime.Data.User.Balance;
 using Runtime.Data.User.Persistence;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
@@ -41,13 +42,7 @@ public sealed class BalanceVersionServiceTests : IDisposable
     }
 
     // The saved event record is read from disk, so the decision may finish a few frames later.
-    private void Run()
-    {
-        var task = _service.Initialize(null);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!task.IsCompleted && DateTime.UtcNow < deadline) _packs.Set.Runner.Frames(1);
-        task.GetAwaiter().GetResult();
-    }
+    private void Run() => FramePump.Complete(_packs.Set.Runner, _service.Initialize(null)).GetAwaiter().GetResult();
 
     private static void SaveEventData(EventData data) =>
         File.WriteAllText(Path.Combine(TestSaveRoot.Path_, "event.json"), JsonConvert.SerializeObject(data));

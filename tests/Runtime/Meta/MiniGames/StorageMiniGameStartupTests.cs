@@ -26,10 +26,12 @@ public sealed class StorageMiniGameStartupTests
         Assert.NotNull(storage.UltimateRewardConfig);
 
         game.Root.UserDataContainer.JettonResource.ResetWithRedraw(100);
-        storage.ElementViews[2, 3].Element.OnClick();
-        game.RunUntil(() => !storage.NeedsInputBlock.CurrentValue, 3000);
+        var cell = new global::Runtime.Common.Int2(2, 3);
+        storage.ElementViews[cell.X, cell.Y].Element.OnClick();
+        // The move's work may not have blocked the input yet when the wait begins: it waits for the move's end.
+        game.RunUntil(() => storage.Data.Field.IsOpen(cell) && !storage.NeedsInputBlock.CurrentValue, 3000);
 
-        Assert.True(storage.Data.Field.IsOpen(new global::Runtime.Common.Int2(2, 3)));
+        Assert.True(storage.Data.Field.IsOpen(cell));
         Assert.True(game.Root.UserDataContainer.JettonResource.Value < 100);
         Assert.Empty(game.Errors);
     }

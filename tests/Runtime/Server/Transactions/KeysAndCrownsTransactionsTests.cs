@@ -139,6 +139,40 @@ public sealed class KeysAndCrownsTransactionsTests : IDisposable
     }
 
     [Fact]
+    public void A_signature_names_its_event_and_is_refused_when_replayed_for_another()
+    {
+        Assert.IsType<InvalidOperationException>(Run(new KeysAndCrownsUpdateTransaction(420, _server.Dizurav, _server.Context, Keys)));
+        Assert.Empty(_server.Sent("keysAndCrowns/update"));
+
+        Assert.Null(Run(Start()));
+        Assert.Null(Run(new KeysAndCrownsUpdateTransaction(420, _server.Dizurav, _server.Context, Keys)));
+        var signed = JObject.Parse(_server.Sent("keysAndCrowns/update").Single().Body)["p"]!;
+        Assert.Equal(Keys.Sign(420, _server.Context.UserId, "Event9"), (string)signed["sign"]!);
+        Assert.NotEqual(Keys.Sign(420, _server.Context.UserId, "Event10"), (string)signed["sign"]!);
+
+        _events.AvailableEventId = "Event10";
+        Assert.Null(Run(Start()));
+        var replay = new JObject { ["at"] = _server.Context.AuthToken, ["p"] = signed.DeepClone() }.ToString(Newtonsoft.Json.Formatting.None);
+        using var http = new HttpClient { BaseAddress = _server.Server!.Root, Timeout = TimeSpan.FromSeconds(10) };
+        var (status, answer) = _server.Run(async () =>
+        {
+            using var refused = await http.PostAsync("api/keysAndCrowns/update", new StringContent(replay, System.Text.Encoding.UTF8, "application/json"));
+            return (refused.StatusCode, JObject.Parse(await refused.Content.ReadAsStringAsync()));
+        });
+
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, status);
+        Assert.Equal("ValidatorException", (string)answer["error"]!["exception"]!);
+        Assert.Equal("Invalid sign for the current event", (string)answer["error"]!["text"]!);
+        var held = JObject.Parse(_server.Store.KeysAndCrowns(_server.Context.UserId))["last"]!;
+        Assert.Equal("Event10", (string)held["id"]!);
+        Assert.Equal(0, (int)held["scores"]!);
+
+        // The game's own update of the same score, signed for the event now running, is taken.
+        Assert.Null(Run(new KeysAndCrownsUpdateTransaction(420, _server.Dizurav, _server.Context, Keys)));
+        Assert.Equal(420, (int)JObject.Parse(_server.Store.KeysAndCrowns(_server.Context.UserId))["last"]!["scores"]!);
+    }
+
+    [Fact]
     public void A_finish_moves_the_event_into_the_history_and_a_failed_one_completes_with_false()
     {
         Assert.Null(Run(Start()));

@@ -100,6 +100,8 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo(host)
         {
+            // The probe ends when this input closes, so a test process stopped as hung leaves no probe behind.
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -30,6 +30,7 @@ using Runtime.UI.Window.Shop;
 using Runtime.VIPSubscribe;
 using Runtime.WebShop;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
@@ -111,10 +112,7 @@ internal sealed class HudKit : IDisposable
         var addressables = project.AddressablesService!;
         addressables.Initialize(null);
         if (!EventsService.IsMainMode) addressables.SetCurrentEventType(EventsService.CurrentEventType);
-        var load = addressables.LoadBundles();
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!load.IsCompleted && DateTime.UtcNow < deadline) _scene.Runner.Frames(1);
-        load.GetAwaiter().GetResult();
+        FramePump.Complete(_scene.Runner, addressables.LoadBundles()).GetAwaiter().GetResult();
     }
 
     private void RegisterOpeners()

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Testing;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.UI.Common;
@@ -6,8 +7,13 @@ using Runtime.UI.Window.Common.Chest;
 
 namespace Tests.Runtime.UI.Window.Common.Chest;
 
-public sealed class ChestUiViewTests
+public sealed class ChestUiViewTests : IDisposable
 {
+    // A loop of the test's own: the views are built on it as in the game, never on one another test left current on this thread.
+    private readonly HeadlessRunner _runner = new();
+
+    public void Dispose() => _runner.Dispose();
+
     private static ChestContentProvider.ViewData Line(UniversalRewardType type) => new() { RewardType = type, BaseValue = "1" };
 
     private static ChestUiView View(bool guaranteedPanel, bool secondRoot)
@@ -54,6 +60,8 @@ public sealed class ChestUiViewTests
 
         view.Value = data;
         view.Value = data;
+        // The replaced widgets go at the end of the frame.
+        _runner.Frames(1);
 
         Assert.Equal(2, view.Row1Root.Children.Count);
         Assert.Equal(3, view.Row2Root.Children.Count);

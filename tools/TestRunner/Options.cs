@@ -1,0 +1,76 @@
+using System.Reflection;
+
+namespace TestRunner;
+
+/// <summary>Where the tests are and how long a test may run before its process counts as hung.</summary>
+internal sealed class Options
+{
+    public required string Root { get; init; }
+    public required string Configuration { get; init; }
+    public string TestProject => Path.Combine(Root, "tests", "Tests.csproj");
+    public string ResultsDirectory => Path.Combine(Root, "TestResults");
+
+    /// <summary>The longest a single test may run; the slowest take seconds on an idle machine and a minute or two on a very busy one.</summary>
+    public required string HangTimeout { get; init; }
+
+    public TimeSpan ProcessTimeout { get; init; } = TimeSpan.FromMinutes(10);
+    public required int Parallel { get; init; }
+    public string Dotnet { get; init; } = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    public const string Usage = """
+        usage: dotnet run --project tools/TestRunner [-c Release] [-- options]
+          --hang-timeout T   a test running longer than T (for example 90s, 2m) ends its process as hung (default 5m)
+          --parallel N       test processes at once (default: the number of processors)
+        The tests are built with the runner, in its configuration.
+        """;
+
+    /// <summary>Reads the command line; null (after printing why) when it is not understood.</summary>
+    public static Options? Parse(string[] args)
+    {
+        var root = FindRoot(AppContext.BaseDirectory);
+        if (root == null)
+        {
+            Console.Error.WriteLine("The repository (a folder with Game.slnx) was not found above " + AppContext.BaseDirectory);
+            return null;
+        }
+        var configuration = typeof(Options).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var hangTimeout = "5m";
+        var parallel = Environment.ProcessorCount;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--hang-timeout" when value != null && IsDuration(value):
+                    hangTimeout = value;
+                    i++;
+                    break;
+                case "--parallel" when int.TryParse(value, out var n) && n > 0:
+                    parallel = n;
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"'{args[i]}' is not understood here.");
+                    Console.Error.WriteLine(Usage);
+                    return null;
+            }
+        }
+        return new Options { Root = root, Configuration = configuration, HangTimeout = hangTimeout, Parallel = parallel };
+    }
+
+    // The hang detector's own forms: a number of milliseconds, or a number followed by ms, s, m or h.
+    private static bool IsDuration(string value)
+    {
+        var number = value.TrimEnd('m', 's', 'h');
+        var unit = value[number.Length..];
+        return double.TryParse(number, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            && n > 0 && unit is "" or "ms" or "s" or "m" or "h";
+    }
+
+    private static string? FindRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return dir.FullName;
+        return null;
+    }
+}

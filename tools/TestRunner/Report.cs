@@ -1,0 +1,36 @@
+namespace TestRunner;
+
+/// <summary>What the runner prints: a line per finished process, then every failure in full.</summary>
+internal static class Report
+{
+    public static void Finished(ShardRun run)
+    {
+        var state = run.Ok ? "ok  " : run.Hung ? "HUNG" : "FAIL";
+        var counts = $"{run.Passed} passed, {run.Failed} failed, {run.Skipped} skipped";
+        Console.WriteLine($"{state} {run.Shard.Name,-34} {counts,-38} {run.Elapsed.TotalSeconds,6:0.0} s");
+        if (run.Hung) Hang(run, retrying: false);
+        else if (run.Aborted)
+            Console.WriteLine($"     the test process ended with code {run.ExitCode}"
+                + (run.RunningTests.Count > 0 ? " while running " + string.Join(", ", run.RunningTests) : "") + $"; its output: {run.LogPath}");
+        if (run.Passed + run.Failed + run.Skipped == 0 && run.Ok)
+            Console.WriteLine("     no test matched this shard's namespaces: the shard table needs updating");
+    }
+
+    public static void Hang(ShardRun run, bool retrying)
+    {
+        var tests = run.RunningTests.Count > 0 ? string.Join(", ", run.RunningTests) : "no test (the process stopped before or between tests)";
+        Console.WriteLine($"HUNG {run.Shard.Name}: stopped while running {tests}" + (retrying ? "; running the process once more" : ""));
+    }
+
+    public static void Failures(IEnumerable<ShardRun> runs)
+    {
+        foreach (var run in runs)
+        foreach (var (name, message) in run.Failures)
+        {
+            Console.WriteLine();
+            Console.WriteLine($"Failed {name}");
+            foreach (var line in message.Split('\n').Take(40)) Console.WriteLine("   " + line.TrimEnd());
+        }
+        if (runs.Any(static r => r.Failures.Count > 0)) Console.WriteLine();
+    }
+}
