@@ -45,6 +45,8 @@ public sealed class QuadRenderer : Renderer
 
     public override Mesh? SharedMesh => UnitShapes.Quad;
 
+    internal override object? BatchKey => Texture;
+
     internal override void Draw(IRenderer3D renderer)
     {
         var texture = Texture;
