@@ -86,9 +86,10 @@ public sealed class MeshBuilder
     /// <summary>
     /// A unit cube centred on the origin with its edges and corners cut off by <paramref name="bevel"/> (a
     /// fraction of the side), transformed; every face shows <paramref name="uv"/> (0..1 of the texture),
-    /// projected along the axis it faces most, so a tiling stone picture wraps it without seams.
+    /// projected along the axis it faces most, so a tiling stone picture wraps it without seams. Without
+    /// <paramref name="bottom"/> the faces that look down are left out, for a block that stands on the ground.
     /// </summary>
-    public MeshBuilder AddBevelBox(in Matrix4x4 transform, Color color, float bevel, RectF uv)
+    public MeshBuilder AddBevelBox(in Matrix4x4 transform, Color color, float bevel, RectF uv, bool bottom = true)
     {
         if (bevel is <= 0f or >= 0.5f) throw new ArgumentOutOfRangeException(nameof(bevel), bevel, "A bevel lies between 0 and half the side.");
         var normalMatrix = NormalMatrix(transform);
@@ -98,6 +99,7 @@ public sealed class MeshBuilder
         // The six faces, inset by the bevel.
         foreach (var n in BoxNormals)
         {
+            if (!bottom && n.Y < 0) continue;
             var v = MathF.Abs(n.Y) < 0.5f ? Vector3.UnitY : -Vector3.UnitZ;
             var u = Vector3.Cross(v, n);
             var c = n * h;
@@ -114,6 +116,7 @@ public sealed class MeshBuilder
             var q = Axis(a) * (sa * i) + Axis(b) * (sb * h);
             var l = Axis(along) * i;
             var n = Vector3.Normalize(Axis(a) * sa + Axis(b) * sb);
+            if (!bottom && n.Y < 0) continue;
             AddProjected(transform, normalMatrix, n, color, uv, p - l, q - l, q + l, p + l);
         }
         // The eight corners: a triangle each.
@@ -121,6 +124,7 @@ public sealed class MeshBuilder
         for (var sy = -1; sy <= 1; sy += 2)
         for (var sz = -1; sz <= 1; sz += 2)
         {
+            if (!bottom && sy < 0) continue;
             var n = Vector3.Normalize(new Vector3(sx, sy, sz));
             corners[0] = new Vector3(sx * h, sy * i, sz * i);
             corners[1] = new Vector3(sx * i, sy * h, sz * i);

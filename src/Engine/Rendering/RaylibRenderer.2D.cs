@@ -25,7 +25,17 @@ public sealed partial class RaylibRenderer
     public void FillCircleSector(Vector2 center, float radius, float startAngle, float endAngle, Color color)
     {
         // raylib measures angles counter-clockwise from 3 o'clock with y down, i.e. clockwise on screen.
-        Raylib.DrawCircleSector(center, radius, startAngle - 90f, endAngle - 90f, 48, ToRl(color));
+        Raylib.DrawCircleSector(center, radius, startAngle - 90f, endAngle - 90f, CircleSegments(radius, endAngle - startAngle), ToRl(color));
+    }
+
+    /// <summary>
+    /// Segments enough that no edge of the polygon is more than about two pixels long: a badge or a rounded
+    /// corner needs few, and every segment is triangles the rasteriser sets up.
+    /// </summary>
+    internal static int CircleSegments(float radius, float sweepDegrees)
+    {
+        var arc = MathF.Abs(sweepDegrees) * MathF.PI / 180f * radius;
+        return Math.Clamp((int)MathF.Ceiling(arc / 2.5f), 2, 48);
     }
 
     public void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color)

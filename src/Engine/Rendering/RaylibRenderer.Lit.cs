@@ -103,7 +103,7 @@ public sealed partial class RaylibRenderer
 
     /// <summary>
     /// Puts a small mesh into the batch, transformed here: meshes that share a texture then go out in one
-    /// draw call. Triangles are sent as quads with a repeated corner, so the batch never changes mode.
+    /// draw call. The texture is bound after the batch turns to triangles, which resets it.
     /// </summary>
     private void BatchMesh(Mesh mesh, in Matrix4x4 transform, uint textureId, Color tint)
     {
@@ -113,13 +113,13 @@ public sealed partial class RaylibRenderer
         var normals = mesh.Normals;
         var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
         var tinted = tint != Color.White;
+        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i + 2 < positions.Length; i += 3)
         {
-            for (var k = 0; k < 4; k++)
+            for (var k = 0; k < 3; k++)
             {
-                var v = i + (k == 3 ? 2 : k);
+                var v = i + k;
                 var c = colors[v];
                 if (tinted) c = new Color((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
                 var n = normals[v];

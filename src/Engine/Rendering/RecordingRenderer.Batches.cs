@@ -11,8 +11,9 @@ public sealed partial class RecordingRenderer
 
     /// <summary>
     /// The GPU draw calls the window backend makes for this frame's commands: it batches everything into
-    /// quads, so a run of commands with one texture is one call, and a new texture, a clip, a pass, a depth
-    /// switch, a render target or a mesh too big for the batch starts another.
+    /// quads, and meshes into triangles, so a run of commands with one texture and one of the two is one
+    /// call, and a new texture, a switch between quads and triangles, a clip, a pass, a depth switch, a render
+    /// target or a mesh too big for the batch starts another.
     /// </summary>
     public int DrawCalls
     {
@@ -20,6 +21,7 @@ public sealed partial class RecordingRenderer
         {
             var calls = 0;
             object? current = null;
+            var triangles = false;
             var shapes = _frameStartShapes;
             foreach (ref readonly var c in Commands)
             {
@@ -32,8 +34,10 @@ public sealed partial class RecordingRenderer
                     if (c.Kind == DrawKind.Mesh) calls++;
                     continue;
                 }
-                if (!ReferenceEquals(key, current)) calls++;
+                var isMesh = c.Kind is DrawKind.Box or DrawKind.Cylinder or DrawKind.Mesh;
+                if (!ReferenceEquals(key, current) || isMesh != triangles) calls++;
                 current = key;
+                triangles = isMesh;
             }
             return calls;
         }

@@ -22,6 +22,8 @@ public sealed class BatchingTests
         { "text other rect text", 3 },
         { "box box bigmesh box", 3 },
         { "box rotate box", 1 },
+        // Solids go out as triangles, the rest as quads: the same plain texture still takes two calls.
+        { "box quad box", 3 },
     };
 
     [Theory]
@@ -44,6 +46,7 @@ public sealed class BatchingTests
                 case "box": r.DrawBox(Matrix4x4.Identity, Color.White); break;
                 case "bigmesh": r.DrawMesh(big, Matrix4x4.Identity, null, Color.White); break;
                 case "rotate": r.PushRotation(Vector2.Zero, 10); r.PopRotation(); break;
+                case "quad": r.DrawQuad(Matrix4x4.Identity, null, default, Color.White); break;
             }
         }
         Assert.Equal(calls, r.DrawCalls);
@@ -98,5 +101,10 @@ public sealed class BatchingTests
         Assert.InRange(area, 12f, 16f);
         Assert.All(mesh.TexCoords.ToArray(), t => Assert.True(t.X >= uv.X - 1e-5f && t.X <= uv.Right + 1e-5f && t.Y >= uv.Y - 1e-5f && t.Y <= uv.Bottom + 1e-5f, $"{t} outside the picture"));
         Assert.Throws<ArgumentOutOfRangeException>(() => new MeshBuilder().AddBevelBox(Matrix4x4.Identity, Color.White, 0.5f, uv));
+
+        // A block on the ground leaves out its underside: the bottom face, its four edges and four corners.
+        var standing = new MeshBuilder().AddBevelBox(Matrix4x4.Identity, Color.White, 0.15f, uv, bottom: false).Build("standing");
+        Assert.Equal(mesh.VertexCount - (2 + 4 * 2 + 4) * 3, standing.VertexCount);
+        Assert.All(standing.Normals.ToArray(), v => Assert.True(v.Y >= 0, "a face looks down"));
     }
 }

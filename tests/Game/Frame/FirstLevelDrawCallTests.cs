@@ -23,7 +23,7 @@ public sealed class FirstLevelDrawCallTests(ITestOutputHelper output)
         Assert.InRange(calls, 1, Budget);
     }
 
-    // Runs of one batch key, for reading where the calls go when the budget is missed.
+    // Commands by kind, for reading where the calls go when the budget is missed.
     private static IEnumerable<string> Breakdown(RecordingRenderer recorder)
     {
         var kinds = new Dictionary<DrawKind, int>();

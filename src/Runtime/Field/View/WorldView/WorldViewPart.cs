@@ -54,7 +54,10 @@ public sealed class WorldViewPart
     private Mesh? _rockMesh;
     private Texture? _rockTexture;
 
-    /// <summary>The bevelled block of a rock part at its size, its faces showing <paramref name="picture"/> (or plain without one).</summary>
+    /// <summary>
+    /// The bevelled block of a rock part at its size, its faces showing <paramref name="picture"/> (or plain
+    /// without one); it stands on the ground, so it has no underside.
+    /// </summary>
     internal Mesh RockMesh(Sprite? picture)
     {
         if (_rockMesh != null && ReferenceEquals(_rockTexture, picture?.Texture)) return _rockMesh;
@@ -66,7 +69,7 @@ public sealed class WorldViewPart
             var r = picture.Rect;
             uv = new RectF((r.X + 0.5f) / t.Width, (r.Y + 0.5f) / t.Height, (r.Width - 1f) / t.Width, (r.Height - 1f) / t.Height);
         }
-        _rockMesh = new MeshBuilder().AddBevelBox(Matrix4x4.CreateScale(SizeVector), Engine.Rendering.Color.White, Bevel, uv).Build(Name ?? "Rock");
+        _rockMesh = new MeshBuilder().AddBevelBox(Matrix4x4.CreateScale(SizeVector), Engine.Rendering.Color.White, Bevel, uv, bottom: false).Build(Name ?? "Rock");
         _rockTexture = picture?.Texture;
         return _rockMesh;
     }
