@@ -12,17 +12,21 @@ public sealed class HeadlessBackend : IBackend
     private readonly RecordingRenderer _renderer;
     private bool _pointerDown;
     private System.Numerics.Vector2 _pointer;
+    private PortraitFrame _frame;
+    private readonly bool _portrait;
     private readonly HashSet<Key> _keys = new();
     private readonly List<Key> _tapped = new();
     private readonly List<char> _typed = new();
     private readonly List<Touch> _extraTouches = new();
 
-    public HeadlessBackend(int width = 540, int height = 960, double fixedStep = 1.0 / 60.0)
+    /// <param name="width">The virtual window's width; a window wider than portrait shows the game centred in it.</param>
+    /// <param name="portrait">False hands the whole window to the screen at any shape (tests of the engine's own layout).</param>
+    public HeadlessBackend(int width = 540, int height = 960, double fixedStep = 1.0 / 60.0, bool portrait = true)
     {
-        ScreenWidth = width;
-        ScreenHeight = height;
+        _portrait = portrait;
+        _frame = Fit(width, height);
         FixedStep = fixedStep;
-        _renderer = new RecordingRenderer(width, height);
+        _renderer = new RecordingRenderer(_frame.Width, _frame.Height);
     }
 
     public string Name => "headless";
@@ -30,8 +34,11 @@ public sealed class HeadlessBackend : IBackend
 
     /// <summary>There is no graphics device; the name is fixed so that every run reports the same.</summary>
     public string GraphicsDeviceVendor => "Headless";
-    public int ScreenWidth { get; private set; }
-    public int ScreenHeight { get; private set; }
+    public int ScreenWidth => _frame.Width;
+    public int ScreenHeight => _frame.Height;
+
+    /// <summary>Where the game sits in the virtual window.</summary>
+    public PortraitFrame Frame => _frame;
 
     /// <summary>Seconds the virtual clock advances per frame; a test may change it between frames.</summary>
     public double FixedStep { get; set; }
@@ -45,22 +52,28 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Recorded only: the virtual clock keeps its fixed step.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Resizes the virtual window, as a player drags a window's edge.</summary>
     public void Resize(int width, int height)
     {
-        ScreenWidth = width;
-        ScreenHeight = height;
-        _renderer.Resize(width, height);
+        _frame = Fit(width, height);
+        _renderer.Resize(_frame.Width, _frame.Height);
     }
+
+    private PortraitFrame Fit(int width, int height) => _portrait ? PortraitFrame.Fit(width, height) : new PortraitFrame(0, 0, width, height);
 
     public void SetFocus(bool focus) => HasFocus = focus;
     public void SetPaused(bool paused) => IsPaused = paused;
     public void RequestClose() => CloseRequested = true;
 
+    /// <summary>The pointer in the game's own pixels.</summary>
     public void SetPointer(System.Numerics.Vector2 position, bool down)
     {
         _pointer = position;
         _pointerDown = down;
     }
+
+    /// <summary>The pointer in pixels of the virtual window, mapped as the window maps it.</summary>
+    public void SetWindowPointer(System.Numerics.Vector2 position, bool down) => SetPointer(_frame.ToGame(position), down);
 
     public void SetKey(Key key, bool down)
     {

@@ -12,7 +12,7 @@ public interface IBackend : IDisposable
     string Name { get; }
     bool IsHeadless { get; }
 
-    /// <summary>Window (or virtual screen) size in pixels.</summary>
+    /// <summary>The game's screen in pixels: the portrait part of the window (<see cref="PortraitFrame"/>).</summary>
     int ScreenWidth { get; }
     int ScreenHeight { get; }
 

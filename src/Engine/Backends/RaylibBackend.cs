@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Engine.Backends;
 
-/// <summary>A real, resizable window through raylib.</summary>
+/// <summary>A real, resizable window through raylib; the game runs in its portrait frame (<see cref="PortraitFrame"/>).</summary>
 public sealed class RaylibBackend : IBackend
 {
     private readonly RaylibRenderer _renderer = new();
@@ -29,8 +29,11 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>raylib does not hand out the driver's vendor string, so the backend names its graphics layer.</summary>
     public string GraphicsDeviceVendor => "OpenGL (raylib)";
-    public int ScreenWidth => Raylib.GetScreenWidth();
-    public int ScreenHeight => Raylib.GetScreenHeight();
+    public int ScreenWidth => Frame.Width;
+    public int ScreenHeight => Frame.Height;
+
+    /// <summary>Where the game sits in the window at its current size.</summary>
+    public PortraitFrame Frame => PortraitFrame.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>From the current monitor's pixel and physical width; 0 when the monitor reports no size.</summary>
     public float Dpi
@@ -62,14 +65,15 @@ public sealed class RaylibBackend : IBackend
 
     public void PollInput(InputState state)
     {
-        state.PointerPosition = Raylib.GetMousePosition();
+        var frame = Frame;
+        state.PointerPosition = frame.ToGame(Raylib.GetMousePosition());
         state.PrimaryDown = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.GetTouchPointCount() > 0;
         state.WheelDelta = Raylib.GetMouseWheelMove();
         // The first finger is the primary pointer; the others are reported as they are, without phases of their own.
         state.ExtraTouches.Clear();
         var fingers = Raylib.GetTouchPointCount();
         for (var i = 1; i < fingers; i++)
-            state.ExtraTouches.Add(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i), TouchPhase.Stationary));
+            state.ExtraTouches.Add(new Touch(Raylib.GetTouchPointId(i), frame.ToGame(Raylib.GetTouchPosition(i)), TouchPhase.Stationary));
         for (var k = 32; k < InputState.KeyCount; k++)
             state.SetKey((Key)k, Raylib.IsKeyDown((KeyboardKey)k));
         int ch;
@@ -79,8 +83,9 @@ public sealed class RaylibBackend : IBackend
 
     public void BeginDraw()
     {
-        _renderer.SetSize(ScreenWidth, ScreenHeight);
+        _renderer.SetFrame(Frame, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
+        _renderer.UseFrame();
     }
 
     public void EndDraw(string? screenshotPath)

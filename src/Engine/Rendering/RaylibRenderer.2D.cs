@@ -119,6 +119,18 @@ public sealed partial class RaylibRenderer
         else Rlgl.DisableScissorTest();
     }
 
-    private static void ApplyClip(RectF r) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    private void ApplyClip(RectF r)
+    {
+        var box = new RectF(MathF.Floor(r.X), MathF.Floor(r.Y), MathF.Ceiling(r.Width), MathF.Ceiling(r.Height));
+        if (_activeTarget != null)
+        {
+            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+            return;
+        }
+        // On the screen the box is the game frame's, placed where the frame sits in the window.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        ToFramebuffer(box, out var x, out var y, out var width, out var height);
+        Rlgl.Scissor(x, y, Math.Max(0, width), Math.Max(0, height));
+    }
 }

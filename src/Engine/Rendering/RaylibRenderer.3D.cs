@@ -85,8 +85,12 @@ public sealed partial class RaylibRenderer
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullFaceBack);
-        GetFramebuffer(out var fbWidth, out var fbHeight, out _, out _);
-        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        if (_activeTarget != null)
+        {
+            GetFramebuffer(out var fbWidth, out var fbHeight, out _, out _);
+            Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        }
+        else UseFrame();
     }
 
     public void DrawBox(in Matrix4x4 transform, Color color) =>
@@ -215,6 +219,7 @@ public sealed partial class RaylibRenderer
         if (_activeTarget == null) throw new InvalidOperationException("EndRenderTarget without BeginRenderTarget.");
         Raylib.EndTextureMode();
         _activeTarget = null;
+        UseFrame();
     }
 
     private unsafe void Unload3D()
@@ -300,6 +305,8 @@ public sealed partial class RaylibRenderer
     private void ToFramebuffer(RectF rect, out int x, out int y, out int width, out int height)
     {
         GetFramebuffer(out _, out var fbHeight, out var scaleX, out var scaleY);
+        // The screen's rectangles are the game frame's; the frame sits somewhere in the window.
+        if (_activeTarget == null) rect = new RectF(rect.X + _frame.X, rect.Y + _frame.Y, rect.Width, rect.Height);
         var top = _activeTarget != null ? rect.Y * scaleY : fbHeight - rect.Bottom * scaleY;
         x = (int)MathF.Round(rect.X * scaleX);
         y = (int)MathF.Round(top);
@@ -318,8 +325,8 @@ public sealed partial class RaylibRenderer
         }
         width = Raylib.GetRenderWidth();
         height = Raylib.GetRenderHeight();
-        scaleX = Width > 0 ? (float)width / Width : 1f;
-        scaleY = Height > 0 ? (float)height / Height : 1f;
+        scaleX = _windowWidth > 0 ? (float)width / _windowWidth : 1f;
+        scaleY = _windowHeight > 0 ? (float)height / _windowHeight : 1f;
     }
 
     private static Texture2D DefaultTexture() => new()

@@ -46,7 +46,10 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < count; i++)
         {
             var h = holes[i];
-            _holes[i] = new Vector4(h.X + h.Width * 0.5f, h.Y + h.Height * 0.5f, h.Width * 0.5f, h.Height * 0.5f);
+            // The shader sees window pixels; on the screen the holes are the game frame's.
+            var dx = _activeTarget == null ? _frame.X : 0;
+            var dy = _activeTarget == null ? _frame.Y : 0;
+            _holes[i] = new Vector4(h.X + dx + h.Width * 0.5f, h.Y + dy + h.Height * 0.5f, h.Width * 0.5f, h.Height * 0.5f);
         }
         Raylib.SetShaderValueV(_overlayShader, _holesLoc, _holes, ShaderUniformDataType.Vec4, _holes.Length);
         Raylib.SetShaderValue(_overlayShader, _countLoc, count, ShaderUniformDataType.Int);

@@ -13,15 +13,40 @@ public sealed partial class RaylibRenderer : IRenderer
     private Font? _shapesFont;
     private Rectangle _shapesRect;
 
+    private Backends.PortraitFrame _frame;
+    private int _windowWidth;
+    private int _windowHeight;
+
+    /// <summary>The game's screen: the portrait frame inside the window.</summary>
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    internal void SetSize(int width, int height)
+    internal void SetFrame(Backends.PortraitFrame frame, int windowWidth, int windowHeight)
     {
-        Width = width;
-        Height = height;
+        _frame = frame;
+        _windowWidth = windowWidth;
+        _windowHeight = windowHeight;
+        Width = frame.Width;
+        Height = frame.Height;
     }
 
+    /// <summary>
+    /// Points the 2D drawing at the game's frame: its pixels from the frame's top-left corner, nothing drawn
+    /// outside it. raylib resets the viewport to the whole window at the frame's start and after a render target.
+    /// </summary>
+    internal void UseFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        ToFramebuffer(new RectF(0, 0, Width, Height), out var x, out var y, out var width, out var height);
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Math.Max(1, Width), Math.Max(1, Height), 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>Clears the whole window: the sides a wide window leaves beside the game take the same colour.</summary>
     public void Clear(Color color) => Raylib.ClearBackground(ToRl(color));
 
     public unsafe Texture CreateTexture(string name, int width, int height, ReadOnlySpan<byte> rgba)
@@ -57,7 +82,10 @@ public sealed partial class RaylibRenderer : IRenderer
     {
         if (_fonts.TryGetValue(font, out var f)) return f;
         f = Raylib.LoadFontEx(font.Path, font.BaseSize, FontLoader.Codepoints, FontLoader.Codepoints.Length);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        // Glyphs are rasterised large and often drawn far smaller (labels on the field): mipmaps keep them
+        // smooth there instead of breaking into pixels.
+        Raylib.GenTextureMipmaps(ref f.Texture);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         _fonts[font] = f;
         if (HasWhitePatch(f.Texture)) _patched.Add(font);
         return f;

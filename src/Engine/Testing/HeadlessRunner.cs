@@ -6,9 +6,9 @@ namespace Engine.Testing;
 /// <summary>Runs a headless loop for tests: a number of frames, or until a condition holds.</summary>
 public sealed class HeadlessRunner : IDisposable
 {
-    public HeadlessRunner(int width = 540, int height = 960, double fixedStep = 1.0 / 60.0)
+    public HeadlessRunner(int width = 540, int height = 960, double fixedStep = 1.0 / 60.0, bool portrait = true)
     {
-        Backend = new HeadlessBackend(width, height, fixedStep);
+        Backend = new HeadlessBackend(width, height, fixedStep, portrait);
         Loop = new GameLoop(Backend);
     }
 

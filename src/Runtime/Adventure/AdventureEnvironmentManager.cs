@@ -126,10 +126,23 @@ public partial class AdventureEnvironmentManager : IDisposable
     public virtual void UpdateUIPosition()
     {
         if (_worldUiRoot == null) return;
+        var hudBottom = HudTopPanelsBottom();
         foreach (var (zone, bar) in _adventureZonesProgressBars)
-            if (_adventureZones.TryGetValue(zone, out var gate)) bar.RectTransform.AnchoredPosition = GetViewPosition(gate.WorldPositionWithUiOffset);
+        {
+            if (!_adventureZones.TryGetValue(zone, out var gate)) continue;
+            bar.RectTransform.AnchoredPosition = GetViewPosition(gate.WorldPositionWithUiOffset);
+            bar.SetCovered(bar.RectTransform.GetScreenRect().Y < hudBottom);
+        }
         if (_bonusRewardsVisual != null && _levelController != null)
             _bonusRewardsVisual.UpdateAnchoredPosition(GetViewPosition(AdventureGrid.CellCentre(_levelController.BonusRewardsGridPosition)));
+    }
+
+    // The screen row where the HUD's top panels end, from the layer's scale of reference units to pixels.
+    private float HudTopPanelsBottom()
+    {
+        var layer = _worldUiRoot!.WorldUiRoot;
+        var size = layer.Size.Y;
+        return size > 0f ? UI.Window.GameHud.AdventureHud.AdventureHudTemplate.TopPanelsBottom * layer.GetScreenRect().Height / size : 0f;
     }
 
     /// <summary>

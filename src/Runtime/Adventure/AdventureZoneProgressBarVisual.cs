@@ -24,6 +24,17 @@ public sealed class AdventureZoneProgressBarVisual : UIBehaviour
     public Image? Icon { get; set; }
     public UILocale? Title { get; set; }
 
+    /// <summary>Fades the bar out while it lies under the HUD's top panels, where it would be drawn over by them.</summary>
+    public CanvasGroup? Group { get; set; }
+
+    /// <summary>Whether the bar is hidden under the HUD.</summary>
+    public bool IsCovered => Group is { Alpha: 0f };
+
+    public void SetCovered(bool covered)
+    {
+        if (Group != null) Group.Alpha = covered ? 0f : 1f;
+    }
+
     /// <summary>The state the bar's animation last played.</summary>
     public string? PlayingState { get; private set; }
 
@@ -68,6 +79,7 @@ public sealed class AdventureZoneProgressBarVisual : UIBehaviour
         var root = RectTransform.Create(nameof(AdventureZoneProgressBarVisual));
         root.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 150f));
         var view = root.GameObject.AddComponent(new AdventureZoneProgressBarVisual());
+        view.Group = root.GameObject.AddComponent(new CanvasGroup());
         var plate = UIFactory.Image(root, "Plate", new Color(40, 30, 52, 230));
         plate.RectTransform.Stretch();
         view.Icon = UIFactory.Image(root, "Icon", new Color(255, 206, 84));

@@ -141,12 +141,15 @@ public class CameraController : IInitializable, IDisposable
         }
     }
 
-    /// <summary>The offset that shows row <c>g.y</c> with three rows below it above the safe area, kept inside [r, 1 − r].</summary>
+    /// <summary>
+    /// The offset that shows row <c>g.y</c> with three rows below it above the safe area and the HUD's bottom
+    /// panel, kept inside [r, 1 − r].
+    /// </summary>
     public float GetCameraOffsetForGridPosition(Int2 gridPosition)
     {
         var cell = Constants.Cell.Size;
         var z = cell.Y * (gridPosition.Y - 3) + cell.Y / 2f - cell.Z / 2f;
-        var s = _cameraService.GetSafeAreaToLevelSpaceProjectionLength();
+        var s = _cameraService.GetSafeAreaToLevelSpaceProjectionLength() + _cameraRect.BottomCoverDepth;
         var rect = _cameraRect.CameraRect;
         var a = rect.Height == 0f ? 0f : Math.Clamp((z - s - rect.Y) / rect.Height, 0f, 1f);
         var h = _cameraService.VisibleRect.Height;

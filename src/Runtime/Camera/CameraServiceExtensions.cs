@@ -16,4 +16,14 @@ public static class CameraServiceExtensions
         var edge = service.ProjectScreenPointOnLevelPlane(new Vector3(screen.X, screen.Bottom, 0f)).Z;
         return inset - edge;
     }
+
+    /// <summary>The depth on the level plane under the bottom <paramref name="pixels"/> of the screen.</summary>
+    public static float GetScreenBottomToLevelSpaceProjectionLength(this CameraService service, float pixels)
+    {
+        var screen = service.ScreenRect;
+        if (pixels <= 0f || screen.Width <= 0 || screen.Height <= 0) return 0f;
+        var top = service.ProjectScreenPointOnLevelPlane(new Vector3(screen.X, screen.Bottom - MathF.Min(pixels, screen.Height), 0f)).Z;
+        var edge = service.ProjectScreenPointOnLevelPlane(new Vector3(screen.X, screen.Bottom, 0f)).Z;
+        return top - edge;
+    }
 }

@@ -16,6 +16,8 @@ public sealed class WorldCamera : Behaviour
     private Camera? _camera;
     private ShakeView? _shakeView;
     private bool _isEnabled = true;
+    private int _screenWidth;
+    private int _screenHeight;
 
     public float MainViewedGridSize { get; set; } = 9f;
     public float AdventureViewedGridSize { get; set; } = 5.5f;
@@ -92,6 +94,17 @@ public sealed class WorldCamera : Behaviour
         var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degree * (MathF.PI / 180f));
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         Transform.Of(GameObject).LocalRotation = Quaternion.Concatenate(pitch, facing);
+    }
+
+    // A window can be resized at any time; the camera's size follows the game's screen.
+    protected override void Update()
+    {
+        if (GameObject?.Loop?.Backend is not { } backend) return;
+        if (backend.ScreenWidth == _screenWidth && backend.ScreenHeight == _screenHeight) return;
+        var first = _screenWidth == 0 && _screenHeight == 0;
+        _screenWidth = backend.ScreenWidth;
+        _screenHeight = backend.ScreenHeight;
+        if (!first) RaiseResolutionChanged();
     }
 
     /// <summary>Tells the listeners the screen's size changed.</summary>

@@ -6,8 +6,8 @@ namespace Runtime.Cheats;
 
 /// <summary>
 /// Puts the developer overlays in place for a test build: the information panel on the persistent UI with
-/// its service, once the app-level root is initialised, and the watermark on the main camera. Without it
-/// none of them exists.
+/// its service, once the app-level root is initialised, the build details line of the loading window, and the
+/// watermark on the main camera. Without it none of them exists.
 /// </summary>
 public sealed class DevOverlays : Behaviour
 {
@@ -33,6 +33,8 @@ public sealed class DevOverlays : Behaviour
             Service = new FpsCounterAndInfoService(root.ConnectionChecker!, root.GlobalUserDataContainer!, Panel, ui, root.CodeVersionConfig!, root.GlobalAppConfigsContainer!);
             Service.Initialize();
         }
+        if (ProjectContext.Instance?.UIProvider?.LoadingRoot.FirstLoadingWindow is Runtime.Bootstrap.LoadingWindow.MainLoadingWindowProvider { ShowsBuildDetails: false } loading)
+            loading.ShowsBuildDetails = true;
         PlaceWatermark();
     }
 

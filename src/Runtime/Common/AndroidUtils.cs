@@ -23,6 +23,7 @@ public static class AndroidUtils
     private static int _apiLevel;
     private static RectF _androidRuntimeCalculatedSafeArea;
     private static RectF _androidRuntimeCalculatedSafeAreaRaw;
+    private static (int Width, int Height) _safeAreaScreen;
 
     /// <summary>The way into Android; absent on a desktop.</summary>
     public static IAndroidBridge? Bridge { get; set; }
@@ -39,11 +40,15 @@ public static class AndroidUtils
         }
     }
 
-    /// <summary>The safe area the UI uses, computed once: turning the device later does not change it.</summary>
+    /// <summary>
+    /// The safe area the UI uses, computed once for a screen size: turning the device later does not change it,
+    /// but a desktop window resized to another size gets its own.
+    /// </summary>
     public static RectF SafeArea
     {
         get
         {
+            ForgetOnResize();
             if (_androidRuntimeCalculatedSafeArea == default) _androidRuntimeCalculatedSafeArea = CalculateAndroidSafeArea(Multiplier);
             return _androidRuntimeCalculatedSafeArea;
         }
@@ -54,9 +59,19 @@ public static class AndroidUtils
     {
         get
         {
+            ForgetOnResize();
             if (_androidRuntimeCalculatedSafeAreaRaw == default) _androidRuntimeCalculatedSafeAreaRaw = CalculateAndroidSafeArea(1f);
             return _androidRuntimeCalculatedSafeAreaRaw;
         }
+    }
+
+    private static void ForgetOnResize()
+    {
+        var size = (SystemInfo.ScreenWidth, SystemInfo.ScreenHeight);
+        if (size == _safeAreaScreen) return;
+        _safeAreaScreen = size;
+        _androidRuntimeCalculatedSafeArea = default;
+        _androidRuntimeCalculatedSafeAreaRaw = default;
     }
 
     /// <summary>The rectangle between the stable bottom and top system-bar insets.</summary>

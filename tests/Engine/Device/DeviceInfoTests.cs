@@ -65,8 +65,9 @@ public sealed class DeviceInfoTests : IDisposable
         Assert.Equal((540, 960), (info.ScreenWidth, info.ScreenHeight));
         Assert.Equal(new RectF(0, 0, 540, 960), info.SafeArea);
 
+        // A landscape window shows the portrait game centred at its full height: that is the game's screen.
         backend.Resize(1280, 720);
-        Assert.Equal(new RectF(0, 0, 1280, 720), info.SafeArea);
+        Assert.Equal(new RectF(0, 0, 405, 720), info.SafeArea);
         Assert.Equal(0f, info.Dpi);
 
         var none = new DesktopDeviceInfo(() => null, _dir.Path);

@@ -34,7 +34,7 @@ public sealed class CanvasScalingTests
     [Fact]
     public void Fit_letterboxes_a_landscape_window_and_stretched_nodes_cover_only_the_canvas()
     {
-        using var ui = new UiFixture(1920, 1080);
+        using var ui = new UiFixture(1920, 1080, portrait: false);
         ui.Canvas.LetterboxColor = Color.Black;
         var full = UIFactory.Image(ui.Root, "full", Color.Red);
         full.RectTransform.Stretch();
@@ -59,7 +59,7 @@ public sealed class CanvasScalingTests
     [InlineData(CanvasScaleMode.MatchWidthOrHeight, 1f, 1920f, 1080f)]
     public void Filling_modes_grow_the_canvas_to_the_landscape_window(CanvasScaleMode mode, float scale, float width, float height)
     {
-        using var ui = new UiFixture(1920, 1080);
+        using var ui = new UiFixture(1920, 1080, portrait: false);
         ui.Canvas.ScaleMode = mode;
         ui.Canvas.MatchWidthOrHeight = 0.5f;
         var full = UIFactory.Panel(ui.Root, "full");

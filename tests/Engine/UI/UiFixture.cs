@@ -11,9 +11,10 @@ namespace Tests.Engine.UI;
 /// <summary>A headless loop with one scene and a canvas, and pointer helpers in window pixels.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture(int width = 540, int height = 960)
+    /// <param name="portrait">False gives the canvas the whole window at any shape, as a screen of that shape would.</param>
+    public UiFixture(int width = 540, int height = 960, bool portrait = true)
     {
-        Runner = new HeadlessRunner(width, height);
+        Runner = new HeadlessRunner(width, height, portrait: portrait);
         Runner.Loop.Scenes.Register("0.Test", 0, _ => { });
         Runner.Loop.Scenes.LoadSceneImmediate(0);
         Canvas = Canvas.Create();

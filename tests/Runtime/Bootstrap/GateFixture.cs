@@ -65,10 +65,13 @@ internal sealed class GateFixture : IDisposable
     {
         public List<string> Urls { get; } = new();
 
+        /// <summary>False plays a desktop with no browser to hand a page to.</summary>
+        public bool Opens { get; set; } = true;
+
         public bool Open(string? url)
         {
             Urls.Add(url ?? "");
-            return true;
+            return Opens;
         }
     }
 }

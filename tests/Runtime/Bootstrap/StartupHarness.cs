@@ -24,14 +24,15 @@ internal sealed class StartupHarness : IDisposable
     private readonly LogLevel _filter = Log.Filter;
     private readonly TextWriter? _sink = Log.Sink;
 
-    public StartupHarness(Action<ProjectContext>? prepare = null, bool consentGiven = true, Action<string>? seedSave = null)
+    public StartupHarness(Action<ProjectContext>? prepare = null, bool consentGiven = true, Action<string>? seedSave = null,
+        int windowWidth = 540, int windowHeight = 960)
     {
         ResetProcessState();
         seedSave?.Invoke(Tests.Runtime.Data.TestSaveRoot.Path_);
         if (consentGiven) File.WriteAllText(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, "gdpr.json"), "{\"IsGdprAccepted\":true}");
         Log.Sink = null;
         Log.MessageLogged += OnLog;
-        Runner = new HeadlessRunner();
+        Runner = new HeadlessRunner(windowWidth, windowHeight);
         global::Game.Scenes.Register(Runner.Loop);
         if (prepare != null)
         {

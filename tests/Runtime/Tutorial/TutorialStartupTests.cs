@@ -47,6 +47,7 @@ public sealed class TutorialStartupTests
     private static Worker HighestWorker(StartupHarness game) => game.Game!.Field!.GetAll<Worker>().OrderByDescending(static w => w.Level).First();
 
     private const string Checkpoint = "Tutorial 1 Worker Moved";
+    private const string Completed = "Tutorial 1 Complete";
 
     // Taps the HUD's settings gear where it is drawn, as a player would.
     private static void TapSettings(StartupHarness game)
@@ -113,7 +114,8 @@ public sealed class TutorialStartupTests
 
         game.RunUntil(() => (int?)JObject.Parse(File.ReadAllText(TutorialFile))["tutorialProgress"]![Shipped] == 2);
         var saved = JObject.Parse(File.ReadAllText(TutorialFile));
-        Assert.Equal(new[] { Checkpoint }, saved["checkpoints"]!["Tutorial 1 Group"]!.Values<string>());
+        // The welcome's end is saved too, so the finished tutorial stays finished.
+        Assert.Equal(new[] { Checkpoint, Completed }, saved["checkpoints"]!["Tutorial 1 Group"]!.Values<string>());
         Assert.True(scene.TutorialService.IsEnabled);
         Assert.False(game.Root.UIProvider.TutorialView.BlackHoleMultiple.IsShown);
         Assert.Null(Bubble(game));
@@ -164,6 +166,41 @@ public sealed class TutorialStartupTests
             Assert.Null(Hand(next));
             Assert.False(scene.TutorialInputBlocker!.State.IsInputLimited);
             Assert.True(scene.EntityClickService!.IsEnabled);
+        }
+        finally
+        {
+            if (Directory.Exists(saved)) Directory.Delete(saved, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_restart_after_the_finished_tutorial_shows_no_tutorial_bubble_and_leaves_the_interface_open()
+    {
+        var saved = Path.Combine(Path.GetTempPath(), "tutorial-finished-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new StartupHarness())
+            {
+                var scene = StartWithHud(first);
+                first.RunUntil(() => Hand(first) != null);
+                DragUp(first, HighestWorker(first));
+                first.RunUntil(() => Bubble(first)?.CurrentToken == "Tutorial_1_Welcome");
+                first.Runner.Seconds(1.2);
+                TapAnywhere(first);
+                first.RunUntil(() => File.Exists(TutorialFile) && File.ReadAllText(TutorialFile).Contains(Completed));
+                first.RunUntil(() => !scene.TutorialService!.IsActive);
+                first.Root!.UserDataPersistenceTool!.ForceSave();
+                Copy(Tests.Runtime.Data.TestSaveRoot.Path_, saved);
+            }
+
+            using var next = new StartupHarness(seedSave: root => Copy(saved, root));
+            var again = StartWithHud(next);
+            next.RunUntil(() => again.TutorialService!.IsEnabled);
+            next.Runner.Seconds(3);
+            Assert.Null(Bubble(next));
+            Assert.Null(Hand(next));
+            Assert.False(again.TutorialService!.IsActive);
+            Assert.False(again.TutorialInputBlocker!.State.IsInputLimited);
         }
         finally
         {

@@ -51,9 +51,11 @@ public sealed class GDPRPopupController : IAsyncInitializable<InitialArguments>
         _gdprPopup.Destroy();
     }
 
-    public void OnTermOfUseButtonPressed(Unit _) => Application.OpenUrl(TermsOfUseUrl);
+    public void OnTermOfUseButtonPressed(Unit _) => Open(TermsOfUseUrl);
 
-    public void OnPrivatePolicyButtonPressed(Unit _) => Application.OpenUrl(PrivacyPolicyUrl);
+    public void OnPrivatePolicyButtonPressed(Unit _) => Open(PrivacyPolicyUrl);
+
+    private void Open(string url) => _gdprPopup.ShowLinkNote(Application.OpenUrl(url), url);
 
     private void Accept()
     {

@@ -1,6 +1,10 @@
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Controls;
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI.Text;
+using External.Locale_;
 using R3;
 using Runtime.UI.Popup;
 
@@ -14,6 +18,7 @@ public sealed class GDPRPopupProvider : BasePopupProvider
 {
     private Button _termOfUseButton = null!;
     private Button _privatePolicyButton = null!;
+    private UILocale _linkNote = null!;
 
     public Observable<Unit> TermOfUseButtonPressed => _termOfUseButton.OnClick.AsObservable(DestroyCancellationToken);
 
@@ -31,13 +36,29 @@ public sealed class GDPRPopupProvider : BasePopupProvider
         var rt = UIFactory.Node(parent, nameof(GDPRPopupProvider));
         var popup = rt.GameObject.AddComponent(new GDPRPopupProvider());
         var panel = SystemPopupLayout.Build(rt, "GDPRPopup.Title", 1100f);
-        SystemPopupLayout.Body(panel, "GDPRPopup.Description", 380f);
+        SystemPopupLayout.Body(panel, "GDPRPopup.Description", 300f);
+        // Where a pressed page went: a desktop may have no browser to open it.
+        popup._linkNote = SystemPopupLayout.Line(panel, "LinkNote", "", new Vector2(0f, -500f), 32f, new Color(230, 220, 200));
+        popup._linkNote.GetComponent<Label>()!.Wrap = true;
+        popup._linkNote.GetComponent<RectTransform>()!.SizeDelta = new Vector2(820f, 110f);
+        popup._linkNote.GameObject.SetActive(false);
         popup._termOfUseButton = SystemPopupLayout.Button(panel, "TermOfUseButton", "GDPRPopup.TermsOfUse", 360f);
         popup._privatePolicyButton = SystemPopupLayout.Button(panel, "PrivatePolicyButton", "GDPRPopup.PrivacyPolicy", 210f);
         var accept = SystemPopupLayout.Button(panel, "AcceptButton", "GDPRPopup.Accept", 60f, SystemPopupLayout.Accept);
         popup.SetUp(accept, panel);
         rt.GameObject.SetActive(false);
         return popup;
+    }
+
+    /// <summary>The note under the text after a page was asked for; null while none was.</summary>
+    public UILocale LinkNote => _linkNote;
+
+    /// <summary>Tells the player where the page went: to the browser, or nowhere, with its address to visit.</summary>
+    public void ShowLinkNote(bool opened, string url)
+    {
+        _linkNote.GameObject.SetActive(true);
+        _linkNote.SetNewToken(opened ? "GDPRPopup.LinkOpened" : "GDPRPopup.LinkFailed");
+        _linkNote.SetParams(url);
     }
 
     public void Show() => GameObject.SetActive(true);

@@ -39,6 +39,8 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
     private UILocale _versionLabel = null!;
     private UILocale _additionalInfo = null!;
     private UILocale _playerUID = null!;
+    private bool _showsBuildDetails;
+    private bool _initialized;
     private Slider _progressBarSlider = null!;
     private Button _helpButton = null!;
     private RectTransform _helpButtonRoot = null!;
@@ -65,6 +67,20 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
     public UILocale IdLabel => _idLabel;
     public UILocale VersionLabel => _versionLabel;
     public UILocale AdditionalInfo => _additionalInfo;
+
+    /// <summary>
+    /// Whether the build details line (revision, content version, environment, remote-config info) shows: a
+    /// developer's line, shown only with the developer overlays; its texts are kept up to date either way.
+    /// </summary>
+    public bool ShowsBuildDetails
+    {
+        get => _showsBuildDetails;
+        set
+        {
+            _showsBuildDetails = value;
+            if (_initialized && _additionalInfo != null) _additionalInfo.GameObject.SetActive(value);
+        }
+    }
     public UILocale ProgressBarRoot => _progressBarRoot;
     public UILocale ProgressBarTextView => _progressBarText;
     public Slider ProgressBarSlider => _progressBarSlider;
@@ -104,7 +120,8 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         _idLabel.SetParams(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier());
         _versionLabel.GameObject.SetActive(true);
         _versionLabel.SetParams(ApplicationVersion);
-        _additionalInfo.GameObject.SetActive(true);
+        _initialized = true;
+        _additionalInfo.GameObject.SetActive(_showsBuildDetails);
         _additionalInfo.SetParams(BuildRevision.Value, "", Environment, "");
         _playerUID.GameObject.SetActive(false);
     }

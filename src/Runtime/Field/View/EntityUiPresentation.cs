@@ -107,7 +107,7 @@ public sealed class EntityUiPresentation : IDisposable
         foreach (var (entity, view) in _visualisation.Views)
         {
             if (view is not IRectTransformUiProvider { RectTransform: { } rect }) continue;
-            var point = GetLocalPoint(Layer.Root, entity.WorldPosition);
+            var point = GetLocalPoint(Layer.Root, AnchorOf(entity, view));
             if (Vector2.Distance(point, rect.AnchoredPosition) < RepositionThreshold) return;
             break;
         }
@@ -124,8 +124,11 @@ public sealed class EntityUiPresentation : IDisposable
 
     private void UpdateViewPosition(Entity entity, Behaviour view)
     {
-        if (view is IRectTransformUiProvider { RectTransform: { } rect }) rect.AnchoredPosition = GetLocalPoint(Layer.Root, entity.WorldPosition);
+        if (view is IRectTransformUiProvider { RectTransform: { } rect }) rect.AnchoredPosition = GetLocalPoint(Layer.Root, AnchorOf(entity, view));
     }
+
+    private static Vector3 AnchorOf(Entity entity, Behaviour view) =>
+        view is IWorldLiftedUi { WorldLift: var lift and not 0f } ? entity.WorldPosition + new Vector3(0f, lift, 0f) : entity.WorldPosition;
 
     private void OnViewAdded(Entity entity, Behaviour view)
     {

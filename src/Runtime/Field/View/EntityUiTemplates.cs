@@ -29,7 +29,10 @@ public static class EntityUiTemplates
 
     // The smallest size that still reads on a phone once the view and the world layer have scaled it down,
     // the same as a rock's level number.
-    private const float SideFontSize = 40f;
+    private const float SideFontSize = 54f;
+
+    // The height of a block's top face, where its level ring belongs.
+    private const float BlockTop = 0.85f;
 
     public static void Register(Templates templates)
     {
@@ -116,10 +119,11 @@ public static class EntityUiTemplates
         orange.FillAmount = 0f;
         var hole = UIFactory.Image(barRoot, "Hole", Back);
         hole.Shape = ImageShape.Circle;
-        hole.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(72f, 72f));
+        hole.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(76f, 76f));
         hole.RaycastTarget = false;
-        var level = UIFactory.Label(barRoot, "LevelText", "", 40f);
-        level.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(72f, 60f));
+        var level = UIFactory.Label(barRoot, "LevelText", "", 52f);
+        level.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(76f, 64f));
+        Readable(level);
         level.RaycastTarget = false;
         bar.LevelText = level;
         bar.TimeText = TimeText(rt, new Vector2(0f, -82f));
@@ -138,7 +142,7 @@ public static class EntityUiTemplates
     private static FilledEntityUiView Filled()
     {
         var root = Root(nameof(FilledEntityUiView), new Vector2(120f, 120f));
-        var view = root.GameObject.AddComponent(new FilledEntityUiView());
+        var view = root.GameObject.AddComponent(new FilledEntityUiView { WorldLift = BlockTop });
         view.ProgressBar = ProgressBar(root, "ProgressBar");
         return view;
     }
@@ -217,12 +221,12 @@ public static class EntityUiTemplates
         var active = RectTransform.Of(view.ActiveState!)!;
         view.ActiveShaftProgressBar = view.ActiveProgress.GameObject;
         var amount = UIFactory.Label(active, "ResourceAmountText", "", SideFontSize);
-        amount.RectTransform.Place(Anchors.Center, new Vector2(0f, 84f), new Vector2(240f, 48f));
+        amount.RectTransform.Place(Anchors.Center, new Vector2(0f, 100f), new Vector2(236f, 48f));
         Readable(amount);
         amount.RaycastTarget = false;
         view.ResourceAmountText = amount;
         var ads = UIFactory.Label(active, "ResourceAdsAmountText", "", SideFontSize, new Color(255, 220, 90));
-        ads.RectTransform.Place(Anchors.Center, new Vector2(0f, 84f), new Vector2(240f, 48f));
+        ads.RectTransform.Place(Anchors.Center, new Vector2(0f, 100f), new Vector2(236f, 48f));
         Readable(ads);
         ads.RaycastTarget = false;
         ads.GameObject.SetActive(false);
@@ -287,7 +291,8 @@ public static class EntityUiTemplates
     private static void AutomationButton(ShaftEntityUiView view, RectTransform panel)
     {
         var button = UIFactory.Button(panel, "AutomatizeButton", "", null, 30f);
-        button.RectTransform.Place(Anchors.Center, new Vector2(-120f, -30f), new Vector2(68f, 68f));
+        // In the panel's lower left corner, so it stays over the shaft's own cell.
+        button.RectTransform.Place(Anchors.Center, new Vector2(-66f, -44f), new Vector2(64f, 64f));
         button.TargetGraphic!.Color = new Color(0, 0, 0, 0);
         view.AutomatizeButton = button;
         view.CantBeAutomatedState = Look(button.RectTransform, "CantBeAutomatedState", new Color(120, 120, 130, 230), "A");
@@ -323,7 +328,8 @@ public static class EntityUiTemplates
     private static void LevelUpButton(ShaftEntityUiView view, RectTransform panel)
     {
         var button = UIFactory.Button(panel, "ShaftLevelUpButton", "", null, SideFontSize);
-        button.RectTransform.Place(Anchors.Center, new Vector2(120f, -30f), new Vector2(68f, 68f));
+        // In the panel's lower right corner, its price centred under the panel: every label over the shaft's cell.
+        button.RectTransform.Place(Anchors.Center, new Vector2(66f, -44f), new Vector2(64f, 64f));
         if (button.TargetGraphic is Image round) round.Shape = ImageShape.Circle;
         var levelUp = button.GameObject.AddComponent(new ShaftLevelUpButtonView { Button = button, Origin = button.RectTransform, Target = button.RectTransform });
         levelUp.LevelUpButtonBackground = button.TargetGraphic as Image;
@@ -341,12 +347,12 @@ public static class EntityUiTemplates
         levelUp.PlusLevelText.GameObject.GetComponent<Label>()!.Alignment = TextAnchor.MiddleLeft;
         PlusSign(button.RectTransform, new Vector2(16f, 40f), plusColor);
         var bar = UIFactory.Image(button.RectTransform, "ProgressBarBackground", new Color(20, 20, 28, 220));
-        bar.RectTransform.Place(Anchors.Center, new Vector2(0f, -44f), new Vector2(76f, 12f));
+        bar.RectTransform.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(64f, 12f));
         bar.RaycastTarget = false;
         levelUp.ProgressBarBackground = bar;
         levelUp.PossibleLevelFill = BarFill(bar.RectTransform, "PossibleLevelFill", new Color(255, 220, 90, 200));
         levelUp.CurrentLevelFill = BarFill(bar.RectTransform, "CurrentLevelFill", Green);
-        levelUp.PriceText = SideText(button.RectTransform, "PriceText", new Vector2(0f, -76f), new Vector2(240f, 48f), Color.White);
+        levelUp.PriceText = SideText(button.RectTransform, "PriceText", new Vector2(-66f, -86f), new Vector2(236f, 48f), Color.White);
         view.ShaftLevelUpButtonView = levelUp;
     }
 
@@ -388,7 +394,7 @@ public static class EntityUiTemplates
     {
         label.Wrap = false;
         label.BestFit = true;
-        label.MinFontSize = 28f;
+        label.MinFontSize = 34f;
         label.MaxFontSize = label.FontSize;
         label.OutlineWidth = 0.08f;
     }

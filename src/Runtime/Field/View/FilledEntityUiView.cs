@@ -9,9 +9,12 @@ namespace Runtime.Field_.View;
 
 /// <summary>The progress bar with level and remaining time of a rock, a chest or resource in rock.</summary>
 public sealed class FilledEntityUiView : Behaviour, IRectTransformUiProvider, ILevelTextUiProvider, IRemainingTimeUiProvider, IGameObjectProvider,
-    IProgressBarBackgroundPresenter, IAdditionalFillUiProvider
+    IProgressBarBackgroundPresenter, IAdditionalFillUiProvider, IWorldLiftedUi
 {
     public EntityProgressBarView ProgressBar { get; set; } = null!;
+
+    /// <summary>The top of the block the view labels: its level ring sits on the block's top face.</summary>
+    public float WorldLift { get; set; }
 
     public RectTransform? RectTransform => RectTransform.Of(GameObject);
 

@@ -313,7 +313,7 @@ public sealed partial class GameContext
                 PlatformSpawner!, Parent.GlobalUserDataContainer!, Parent.UserDataContainer!)),
             NotBuilt("NonConsecutivePlayDaysEvents"),
             Bind("WorldSizeProvider", () => WorldSizeProvider = new WorldSizeProvider(Field!)),
-            Bind("CameraRectInfo", () => CameraRectInfo = new CameraRectInfo(WorldSizeProvider!, CameraService!)),
+            Bind("CameraRectInfo", () => CameraRectInfo = new CameraRectInfo(WorldSizeProvider!, CameraService!, GameHudInterface)),
             Bind("CameraScroll", () => CameraScroll = new CameraScroll(InputEventsService!.ScrollEvents, CameraService!, ApplicationEventsService, CameraRectInfo!,
                 WorldSizeProvider!)),
             Bind("SurpriseNotificationManager", () => SurpriseNotificationManager = new SurpriseNotificationManager(LevelManager!, WindowController!,

@@ -51,6 +51,21 @@ public sealed class GDPRPopupControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_pressed_page_tells_the_player_where_it_went_and_its_address_when_no_browser_opens()
+    {
+        _controller.Initialize(null);
+        Assert.False(_popup.LinkNote.GameObject.ActiveSelf);
+
+        _gate.Click(_popup.TermOfUseButton);
+        Assert.True(_popup.LinkNote.GameObject.ActiveInHierarchy);
+        Assert.Equal($"Opening the page in your browser. If none opens, visit {GDPRPopupController.TermsOfUseUrl}", _popup.LinkNote.LocalizedValue);
+
+        _gate.Pages.Opens = false;
+        _gate.Click(_popup.PrivatePolicyButton);
+        Assert.Equal($"No browser could be opened. The page is at {GDPRPopupController.PrivacyPolicyUrl}", _popup.LinkNote.LocalizedValue);
+    }
+
+    [Fact]
     public void Consent_given_before_passes_at_once_without_a_popup()
     {
         _world.Global.GdprData.ReadWrite.IsGdprAccepted = true;

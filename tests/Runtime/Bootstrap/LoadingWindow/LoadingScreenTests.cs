@@ -68,6 +68,10 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.False(window.PlayerUID.GameObject.ActiveSelf);
         Assert.False(window.HelpButtonRoot.GameObject.ActiveSelf);
         Assert.Equal("unknown |  | production | ", window.AdditionalInfo.LocalizedValue);
+        // The build details are a developer's line: hidden from a player, shown with the developer overlays.
+        Assert.False(window.AdditionalInfo.GameObject.ActiveSelf);
+        window.ShowsBuildDetails = true;
+        Assert.True(window.AdditionalInfo.GameObject.ActiveSelf);
         Assert.StartsWith("Version ", window.VersionLabel.LocalizedValue);
         Assert.StartsWith("ID: ", window.IdLabel.LocalizedValue);
         Assert.False(window.ProgressBarTextView.Enabled);

@@ -141,6 +141,10 @@ public sealed class ShippedWorldConfigsTests : ShippedContentTest
             UniversalRewardType.Dynamite, UniversalRewardType.DynamiteBundle,
         };
         Assert.True(storage.Columns > 0 && storage.Rows > 0 && storage.Cost > 0);
+        // A day's free jettons open a handful of blocks, and every ad at least one more.
+        var daily = Load<MiniGameConfig>("miniGame");
+        Assert.True(daily.FreeJettonsReward >= 5 * storage.Cost, $"the free {daily.FreeJettonsReward} jettons open fewer than 5 blocks at {storage.Cost}");
+        Assert.True(daily.AdsJettonsReward >= storage.Cost);
         foreach (var prize in storage.BasicPrizes.Concat(storage.UltimatePrizes))
         {
             Assert.Contains(prize.RewardType.Simplify().Type, paid);

@@ -89,6 +89,26 @@ public sealed class EntityUiPresentationTests : IDisposable
     }
 
     [Fact]
+    public void A_rocks_level_ring_sits_on_its_own_top_face_and_not_on_the_block_in_front()
+    {
+        var back = _f.Put<Rock>(5, 6);
+        var front = _f.Put<Rock>(5, 5);
+        _f.Presentation.OnLevelLoaded();
+        var camera = _f.Camera.Camera;
+        var ring = ((FilledEntityUiView)_f.Spawner.AllViews[back]).ProgressBar.ProgressBarRoot!.GetScreenRect().Center;
+
+        // The top face of a block: its near and far edges at the block's height, as the camera shows them.
+        float Edge(Entity rock, float dz) => camera.WorldToScreenPoint(rock.WorldPosition + new Vector3(0f, 0.84f, dz)).Y;
+        float top = MathF.Min(Edge(back, 0.47f), Edge(back, -0.47f)), bottom = MathF.Max(Edge(back, 0.47f), Edge(back, -0.47f));
+        Assert.InRange(ring.Y, top, bottom);
+        Assert.False(ring.Y >= MathF.Min(Edge(front, 0.47f), Edge(front, -0.47f)), "the ring lies over the top of the block in front");
+        // The per-frame check places the lifted views where they already are: nothing moves on a steady frame.
+        var before = RectTransform.Of(_f.Spawner.AllViews[back].GameObject)!.AnchoredPosition;
+        _f.Presentation.OnLateUpdate();
+        Assert.Equal(before, RectTransform.Of(_f.Spawner.AllViews[back].GameObject)!.AnchoredPosition);
+    }
+
+    [Fact]
     public void Removed_views_stop_following_their_entity()
     {
         var rock = _f.Put<Rock>(2, 2);

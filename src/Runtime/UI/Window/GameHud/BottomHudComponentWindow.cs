@@ -35,6 +35,19 @@ public class BottomHudComponentWindow : BaseWindow
     public Animator? EventJetonsAnimator { get; set; }
     public Label? EventJetonsText { get; set; }
 
+    /// <summary>The panel's strip along the screen's bottom edge.</summary>
+    public Engine.UI.RectTransform? Strip { get; set; }
+
+    /// <summary>Screen pixels from the bottom edge under the strip; 0 while the panel is hidden.</summary>
+    public float CoveredHeight
+    {
+        get
+        {
+            if (Strip == null || !Strip.GameObject.ActiveInHierarchy || GameObject?.Loop?.Backend is not { } backend) return 0f;
+            return Math.Max(0f, backend.ScreenHeight - Strip.GetScreenRect().Y);
+        }
+    }
+
     /// <summary>True shows the go-back panel in place of the standard buttons.</summary>
     public bool IsGoBackButtonVisible
     {

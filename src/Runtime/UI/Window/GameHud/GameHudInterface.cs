@@ -11,7 +11,7 @@ namespace Runtime.UI.Window.GameHud;
 /// views as click observers; they never complete and do not replay, so a click nobody listens to is lost.
 /// The emitter targets exist from the start and follow whichever view points them at itself.
 /// </summary>
-public sealed class GameHudInterface : IGameHudInterface
+public sealed class GameHudInterface : IGameHudInterface, Camera_.IHudScreenCover
 {
     public readonly Subject<Unit> ShopClickedSubject = new();
     public readonly Subject<Unit> CardsClickedSubject = new();
@@ -50,6 +50,8 @@ public sealed class GameHudInterface : IGameHudInterface
 
     /// <summary>The bottom HUD window; set by the HUD initialisation, null before.</summary>
     public BottomHudComponentWindow? BottomHud { get; set; }
+
+    public float BottomCoverPixels => BottomHud is { IsDestroyed: false } bottom ? bottom.CoveredHeight : 0f;
 
     public PiggyBankHudViewProxy PiggyBankHudViewProxy { get; } = new();
 

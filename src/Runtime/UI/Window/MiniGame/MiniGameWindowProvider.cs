@@ -25,7 +25,8 @@ public class MiniGameWindowProvider : BaseWindow
         var window = root.GameObject.AddComponent(new MiniGameWindowProvider());
         window.VisualisationRoot = UIFactory.Panel(root, "Visualisation");
         var header = UIFactory.Node(root, "Header");
-        header.Place(new Vector2(1f, 1f), new Vector2(-80f, -200f), new Vector2(110f, 110f));
+        // Beside the title, between the resource bar and the jettons section, so it covers neither's buttons.
+        header.Place(new Vector2(1f, 1f), new Vector2(-60f, -124f), new Vector2(80f, 80f));
         var close = UIFactory.Button(header, "CloseButton", "X", null, 56f);
         close.RectTransform.Stretch();
         if (close.TargetGraphic is Engine.UI.Graphics.Image plate) plate.Color = new Color(200, 70, 60);

@@ -44,6 +44,15 @@ public sealed class MiniGameWindowControllerTests : IDisposable
         var game = (StorageMiniGame)_service.MiniGame!;
         Assert.Equal(4, game.ElementViews.Length);
         Assert.True(window!.CloseButton!.Interactable);
+        // The close button covers none of the jettons section's buttons.
+        var section = game.Visualiser!.JettonsSection!;
+        var close = window.CloseButton.RectTransform.GetScreenRect();
+        foreach (var button in new[] { section.FreeButton, section.AdsButton, section.AdsNotLoadedButton, section.NotReadyButton })
+        {
+            var rect = button!.RectTransform.GetScreenRect();
+            Assert.False(close.X < rect.Right && rect.X < close.Right && close.Y < rect.Bottom && rect.Y < close.Bottom,
+                $"the close button {close} covers {button.GameObject.Name} {rect}");
+        }
 
         game.ElementViews[1, 1].Element.OnClick();
         Assert.False(window.CloseButton.Interactable);

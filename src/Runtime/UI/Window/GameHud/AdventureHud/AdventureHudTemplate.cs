@@ -14,6 +14,9 @@ namespace Runtime.UI.Window.GameHud.AdventureHud;
 public static class AdventureHudTemplate
 {
     private const float TopInset = 230f;
+
+    /// <summary>Reference units from the screen's top down to the bottom of the HUD's top panels (compass row, premium panel).</summary>
+    public const float TopPanelsBottom = TopInset + 100f + 150f;
     private const float RegionSize = 150f;
     private static readonly Color Plate = new(20, 18, 30, 190);
     private static readonly Color Accent = new(230, 180, 60);

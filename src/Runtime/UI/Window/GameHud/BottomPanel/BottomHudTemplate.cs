@@ -45,6 +45,7 @@ public static class BottomHudTemplate
         var sprites = MarkerSprites.FromContent();
 
         var strip = UIFactory.Image(root, "Strip", Strip);
+        window.Strip = strip.RectTransform;
         strip.RectTransform.AnchorMin = Vector2.Zero;
         strip.RectTransform.AnchorMax = new Vector2(1f, 0f);
         strip.RectTransform.Pivot = new Vector2(0.5f, 0f);
