@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Engine.Backends;
+using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
 using Engine.Testing;
@@ -17,7 +19,10 @@ public sealed class BenchGameScene : IDisposable
     private static readonly TimeSpan StartAllowance = TimeSpan.FromMinutes(2);
     private readonly string _data = Path.Combine(Path.GetTempPath(), "bench-game-" + Guid.NewGuid().ToString("N"));
 
-    public BenchGameScene()
+    private readonly HeadlessRunner? _runner;
+
+    /// <summary>The game on the headless backend, or on <paramref name="backend"/> (a window) when one is given.</summary>
+    public BenchGameScene(IBackend? backend = null)
     {
         Log.Sink = null;
         Directory.CreateDirectory(_data);
@@ -30,15 +35,16 @@ public sealed class BenchGameScene : IDisposable
             if (m.Level >= LogLevel.Error) errors.Add(m.Text);
         }
         Log.MessageLogged += Collect;
-        Runner = new HeadlessRunner();
-        global::Game.Scenes.Register(Runner.Loop);
-        Runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
+        if (backend == null) _runner = new HeadlessRunner();
+        Loop = _runner?.Loop ?? new GameLoop(backend!);
+        global::Game.Scenes.Register(Loop);
+        Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
         // Records load on the thread pool while headless frames take microseconds: wait a moment for them.
         var clock = Stopwatch.StartNew();
         while (!HudUp() && clock.Elapsed < StartAllowance)
         {
-            Runner.Loop.Step();
-            if (!HudUp()) SpinWait.SpinUntil(() => Runner.Loop.SyncContext.Pending > 0, 1);
+            Loop.Step();
+            if (!HudUp()) SpinWait.SpinUntil(() => Loop.SyncContext.Pending > 0, 1);
         }
         Log.MessageLogged -= Collect;
         if (!HudUp()) throw new InvalidOperationException("The game started without its HUD: " + string.Join(" | ", errors));
@@ -47,7 +53,10 @@ public sealed class BenchGameScene : IDisposable
         Root.Enabled = false;
     }
 
-    public HeadlessRunner Runner { get; }
+    /// <summary>The headless runner; a scene in a window has none.</summary>
+    public HeadlessRunner Runner => _runner ?? throw new InvalidOperationException("The game scene runs in a window.");
+
+    public GameLoop Loop { get; }
     public ProjectContext Project { get; }
     public GameContext Root { get; }
 
@@ -55,7 +64,7 @@ public sealed class BenchGameScene : IDisposable
 
     public void Dispose()
     {
-        Runner.Dispose();
+        Loop.Dispose();
         ProjectContext.Instance = null;
         GameContext.Instance = null;
         try { Directory.Delete(_data, recursive: true); }

@@ -1,6 +1,6 @@
 namespace ContentBuilder;
 
-/// <summary>The loading screens: a mine shaft under the night sky, and a candy-coloured one for the event worlds.</summary>
+/// <summary>The loading screens: a mine under the night sky with its miner and finds, and a candy-coloured one for the event worlds.</summary>
 public static class Backgrounds
 {
     public const int Width = 270;
@@ -9,26 +9,33 @@ public static class Backgrounds
     public static Canvas Draw(bool isEvent)
     {
         var c = new Canvas(Width, Height);
-        var sky = isEvent ? new Rgba(70, 30, 90) : new Rgba(30, 36, 60);
-        var rock = isEvent ? new Rgba(170, 80, 140) : new Rgba(92, 64, 44);
-        var block = isEvent ? new Rgba(230, 130, 190) : new Rgba(128, 92, 62);
-        c.Fill(sky);
-        for (var i = 0; i < 14; i++) c.Circle(17 + i * 19 % 260, 12 + i * 37 % 130, 1.6f, new Rgba(255, 250, 220));
-        c.Rect(0, 240, Width, Height - 240, rock);
+        var skyTop = isEvent ? new Rgba(60, 20, 90) : new Rgba(14, 20, 44);
+        var skyLow = isEvent ? new Rgba(200, 90, 160) : new Rgba(58, 74, 120);
+        var rock = isEvent ? new Rgba(170, 80, 140) : new Rgba(104, 72, 48);
+        var block = isEvent ? new Rgba(230, 130, 190) : new Rgba(138, 100, 68);
+        c.Gradient(0, 0, Width, 250, skyTop, skyLow);
+        for (var i = 0; i < 22; i++) c.Glow(7 + i * 37 % 262, 8 + i * 53 % 150, 2.6f, new Rgba(255, 250, 220), new Rgba(255, 250, 220, 0));
+        c.Glow(220, 52, 26, new Rgba(255, 250, 225), new Rgba(255, 250, 225, 0));
+        c.Gradient(0, 236, Width, Height - 236, rock.Lighter(0.1f), rock.Darker(0.55f));
         for (var row = 0; row < 5; row++)
         for (var col = 0; col < 6; col++)
         {
             if ((row + col) % 3 == 0) continue;
-            c.Rect(6 + col * 44, 256 + row * 44, 38, 38, block, 5);
-            c.Rect(10 + col * 44, 260 + row * 44, 30, 8, block.Lighter(0.25f), 3);
+            var shade = 1f - row * 0.08f;
+            c.Panel(6 + col * 44, 256 + row * 44, 38, 38, block.Darker(shade), block.Darker(shade * 0.7f), 7, 2);
         }
-        // The shaft's head frame.
+        // The shaft's head frame with the miner beside it and a find at its foot.
         var wood = isEvent ? new Rgba(250, 220, 120) : new Rgba(160, 110, 60);
         c.Line(100, 240, 118, 170, 8, wood);
         c.Line(170, 240, 152, 170, 8, wood);
         c.Line(110, 200, 160, 200, 6, wood);
         c.Circle(135, 168, 16, wood.Darker(0.8f));
-        c.Circle(135, 168, 8, sky);
+        c.Circle(135, 168, 8, skyLow);
+        c.Emoji(isEvent ? "1f9d9" : "1f477", 26, 168, 72);
+        c.Emoji("26cf", 180, 186, 52);
+        c.Emoji("1f48e", 124, 300, 30, 230);
+        c.Emoji("1fa99", 56, 344, 26, 210);
+        c.Emoji("1faa8", 200, 380, 34, 220);
         return c;
     }
 }

@@ -1,109 +1,84 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace ContentBuilder;
 
 /// <summary>
-/// A picture drawn with hard-edged shapes at four times its size and shrunk at the end, which gives
-/// smooth edges. Coordinates are in output pixels.
+/// A picture drawn with antialiased Skia shapes, gradients, text and pictures of the emoji set. Coordinates
+/// are in output pixels.
 /// </summary>
-public sealed class Canvas
+public sealed class Canvas : IDisposable
 {
-    private const int Sub = 4;
-    private readonly float[] _r, _g, _b, _a;
-    private float _ox, _oy, _scale = 1;
+    private readonly SKBitmap _bitmap;
+    private readonly SKCanvas _canvas;
 
     public Canvas(int width, int height)
     {
         Width = width;
         Height = height;
-        var n = width * Sub * height * Sub;
-        _r = new float[n];
-        _g = new float[n];
-        _b = new float[n];
-        _a = new float[n];
+        _bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        _bitmap.Erase(SKColors.Transparent);
+        _canvas = new SKCanvas(_bitmap);
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    private int W => Width * Sub;
-    private int H => Height * Sub;
+    /// <summary>The Skia canvas underneath, for the drawings that need more than the shapes here.</summary>
+    public SKCanvas Sk => _canvas;
 
     /// <summary>Runs <paramref name="draw"/> with its coordinates scaled by <paramref name="scale"/> and moved to (x, y), so one drawing serves as a part of another.</summary>
     public void Placed(float x, float y, float scale, Action<Canvas> draw)
     {
-        var (ox, oy, s) = (_ox, _oy, _scale);
-        (_ox, _oy, _scale) = (ox + x * s, oy + y * s, s * scale);
+        _canvas.Save();
+        _canvas.Translate(x, y);
+        _canvas.Scale(scale);
         try { draw(this); }
-        finally { (_ox, _oy, _scale) = (ox, oy, s); }
+        finally { _canvas.Restore(); }
     }
 
-    public void Fill(Rgba c) => Shape((0 - _ox) / _scale, (0 - _oy) / _scale, (Width - _ox) / _scale, (Height - _oy) / _scale, (_, _) => true, c);
+    public void Fill(Rgba c) => _canvas.DrawColor(c.Sk, SKBlendMode.SrcOver);
 
-    public void Rect(float x, float y, float w, float h, Rgba c, float radius = 0) =>
-        Shape(x, y, x + w, y + h, (px, py) =>
-        {
-            if (radius <= 0) return true;
-            var cx = Math.Clamp(px, x + radius, x + w - radius);
-            var cy = Math.Clamp(py, y + radius, y + h - radius);
-            return (px - cx) * (px - cx) + (py - cy) * (py - cy) <= radius * radius;
-        }, c);
+    public void Rect(float x, float y, float w, float h, Rgba c, float radius = 0)
+    {
+        using var paint = Paint(c);
+        if (radius <= 0) _canvas.DrawRect(x, y, w, h, paint);
+        else _canvas.DrawRoundRect(x, y, w, h, radius, radius, paint);
+    }
 
     public void Circle(float cx, float cy, float r, Rgba c) => Ellipse(cx, cy, r, r, c);
 
-    public void Ellipse(float cx, float cy, float rx, float ry, Rgba c) =>
-        Shape(cx - rx, cy - ry, cx + rx, cy + ry, (px, py) =>
-        {
-            var dx = (px - cx) / rx;
-            var dy = (py - cy) / ry;
-            return dx * dx + dy * dy <= 1;
-        }, c);
+    public void Ellipse(float cx, float cy, float rx, float ry, Rgba c)
+    {
+        using var paint = Paint(c);
+        _canvas.DrawOval(cx, cy, rx, ry, paint);
+    }
 
-    public void Ring(float cx, float cy, float outer, float inner, Rgba c) =>
-        Shape(cx - outer, cy - outer, cx + outer, cy + outer, (px, py) =>
-        {
-            var d = (px - cx) * (px - cx) + (py - cy) * (py - cy);
-            return d <= outer * outer && d >= inner * inner;
-        }, c);
+    public void Ring(float cx, float cy, float outer, float inner, Rgba c)
+    {
+        using var path = new SKPath { FillType = SKPathFillType.EvenOdd };
+        path.AddCircle(cx, cy, outer);
+        path.AddCircle(cx, cy, inner);
+        using var paint = Paint(c);
+        _canvas.DrawPath(path, paint);
+    }
 
     /// <summary>A polygon, filled by the even-odd rule.</summary>
     public void Polygon(Rgba c, params Vector2[] points)
     {
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var p in points)
-        {
-            minX = Math.Min(minX, p.X);
-            minY = Math.Min(minY, p.Y);
-            maxX = Math.Max(maxX, p.X);
-            maxY = Math.Max(maxY, p.Y);
-        }
-        Shape(minX, minY, maxX, maxY, (px, py) =>
-        {
-            var inside = false;
-            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
-            {
-                var a = points[i];
-                var b = points[j];
-                if ((a.Y > py) != (b.Y > py) && px < (b.X - a.X) * (py - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-            }
-            return inside;
-        }, c);
+        using var path = PolygonPath(points);
+        using var paint = Paint(c);
+        _canvas.DrawPath(path, paint);
     }
 
     /// <summary>A thick line with round ends.</summary>
     public void Line(float x0, float y0, float x1, float y1, float thickness, Rgba c)
     {
-        var r = thickness / 2;
-        Shape(Math.Min(x0, x1) - r, Math.Min(y0, y1) - r, Math.Max(x0, x1) + r, Math.Max(y0, y1) + r, (px, py) =>
-        {
-            var dx = x1 - x0;
-            var dy = y1 - y0;
-            var len2 = dx * dx + dy * dy;
-            var t = len2 == 0 ? 0 : Math.Clamp(((px - x0) * dx + (py - y0) * dy) / len2, 0, 1);
-            var qx = x0 + t * dx - px;
-            var qy = y0 + t * dy - py;
-            return qx * qx + qy * qy <= r * r;
-        }, c);
+        using var paint = Paint(c);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = thickness;
+        paint.StrokeCap = SKStrokeCap.Round;
+        _canvas.DrawLine(x0, y0, x1, y1, paint);
     }
 
     /// <summary>A five-pointed star.</summary>
@@ -138,63 +113,122 @@ public sealed class Canvas
         if (bars[6] == '1') Line(x, y + h, x + w, y + h, t, c);
     }
 
-    /// <summary>The picture at its output size as RGBA bytes.</summary>
+    /// <summary>A rectangle filled from <paramref name="top"/> down to <paramref name="bottom"/>.</summary>
+    public void Gradient(float x, float y, float w, float h, Rgba top, Rgba bottom, float radius = 0)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(x, y), new SKPoint(x, y + h), [top.Sk, bottom.Sk], SKShaderTileMode.Clamp);
+        _canvas.DrawRoundRect(x, y, w, h, radius, radius, paint);
+    }
+
+    /// <summary>A disc lit from its upper left: light in the middle fading to <paramref name="edge"/>.</summary>
+    public void Glow(float cx, float cy, float r, Rgba centre, Rgba edge)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, [centre.Sk, edge.Sk], SKShaderTileMode.Clamp);
+        _canvas.DrawCircle(cx, cy, r, paint);
+    }
+
+    /// <summary>
+    /// A rounded panel as the interface draws them: a soft drop shadow, a body shaded from
+    /// <paramref name="fill"/> lighter at the top to darker at the bottom, a gloss on its upper half and a rim.
+    /// </summary>
+    public void Panel(float x, float y, float w, float h, Rgba fill, Rgba rim, float radius, float rimWidth = 4)
+    {
+        using (var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 90) })
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Max(1f, radius * 0.25f));
+            _canvas.DrawRoundRect(x + 1, y + 3, w - 2, h - 2, radius, radius, shadow);
+        }
+        Gradient(x, y, w, h, fill.Lighter(0.18f), fill.Darker(0.82f), radius);
+        Gradient(x + rimWidth, y + rimWidth, w - rimWidth * 2, h * 0.45f, new Rgba(255, 255, 255, 70), new Rgba(255, 255, 255, 0), Math.Max(0, radius - rimWidth));
+        using var stroke = Paint(rim);
+        stroke.Style = SKPaintStyle.Stroke;
+        stroke.StrokeWidth = rimWidth;
+        var half = rimWidth / 2;
+        _canvas.DrawRoundRect(x + half, y + half, w - rimWidth, h - rimWidth, radius - half, radius - half, stroke);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="source"/> into the rectangle with its corners kept at their size and its edges and
+    /// middle stretched (a nine-slice frame), the corners <paramref name="inset"/> pixels wide.
+    /// </summary>
+    public void NineSlice(Canvas source, int inset, float x, float y, float w, float h)
+    {
+        using var image = SKImage.FromBitmap(source._bitmap);
+        using var paint = new SKPaint { IsAntialias = true };
+        var centre = new SKRectI(inset, inset, source.Width - inset, source.Height - inset);
+        _canvas.DrawImageNinePatch(image, centre, new SKRect(x, y, x + w, y + h), SKFilterMode.Linear, paint);
+    }
+
+    /// <summary>A text run centred on (cx, cy) in the game's bold face, with an outline around its letters.</summary>
+    public void Text(string text, float cx, float cy, float size, Rgba fill, Rgba outline, float outlineWidth)
+    {
+        using var font = new SKFont(Fonts.Bold, size);
+        var width = font.MeasureText(text);
+        var metrics = font.Metrics;
+        var baseline = cy - (metrics.Ascent + metrics.Descent) / 2;
+        using var stroke = Paint(outline);
+        stroke.Style = SKPaintStyle.Stroke;
+        stroke.StrokeWidth = outlineWidth * 2;
+        stroke.StrokeJoin = SKStrokeJoin.Round;
+        _canvas.DrawText(text, cx - width / 2, baseline, SKTextAlign.Left, font, stroke);
+        using var paint = Paint(fill);
+        _canvas.DrawText(text, cx - width / 2, baseline, SKTextAlign.Left, font, paint);
+    }
+
+    /// <summary>A picture of the emoji set, by code point, fitted into the square at (x, y).</summary>
+    public void Emoji(string codePoint, float x, float y, float size, byte alpha = 255)
+    {
+        var image = EmojiSet.Image(codePoint);
+        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, alpha) };
+        _canvas.DrawImage(image, new SKRect(x, y, x + size, y + size), new SKSamplingOptions(SKCubicResampler.Mitchell), paint);
+    }
+
+    /// <summary>Another canvas drawn at (x, y), at its own size.</summary>
+    public void Draw(Canvas source, float x, float y)
+    {
+        _canvas.DrawBitmap(source._bitmap, x, y);
+    }
+
+    /// <summary>The picture at its output size as RGBA bytes, not premultiplied.</summary>
     public byte[] ToRgba()
     {
+        _canvas.Flush();
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var result = new byte[Width * Height * 4];
-        const float n = Sub * Sub;
-        for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
+        unsafe
         {
-            float r = 0, g = 0, b = 0, a = 0;
-            for (var sy = 0; sy < Sub; sy++)
-            for (var sx = 0; sx < Sub; sx++)
-            {
-                var i = (y * Sub + sy) * W + x * Sub + sx;
-                // Premultiplied, so that transparent samples do not darken the edge.
-                r += _r[i] * _a[i];
-                g += _g[i] * _a[i];
-                b += _b[i] * _a[i];
-                a += _a[i];
-            }
-            var o = (y * Width + x) * 4;
-            if (a > 0)
-            {
-                result[o] = ToByte(r / a);
-                result[o + 1] = ToByte(g / a);
-                result[o + 2] = ToByte(b / a);
-            }
-            result[o + 3] = ToByte(a / n);
+            fixed (byte* p = result)
+                _bitmap.PeekPixels().ReadPixels(info, (IntPtr)p, Width * 4);
         }
         return result;
     }
 
-    public byte[] ToPng() => Png.Encode(Width, Height, ToRgba());
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
-
-    private void Shape(float x0, float y0, float x1, float y1, Func<float, float, bool> inside, Rgba c)
+    public byte[] ToPng()
     {
-        var sx0 = Math.Max(0, (int)MathF.Floor((x0 * _scale + _ox) * Sub));
-        var sy0 = Math.Max(0, (int)MathF.Floor((y0 * _scale + _oy) * Sub));
-        var sx1 = Math.Min(W - 1, (int)MathF.Ceiling((x1 * _scale + _ox) * Sub));
-        var sy1 = Math.Min(H - 1, (int)MathF.Ceiling((y1 * _scale + _oy) * Sub));
-        for (var sy = sy0; sy <= sy1; sy++)
-        for (var sx = sx0; sx <= sx1; sx++)
-        {
-            var px = ((sx + 0.5f) / Sub - _ox) / _scale;
-            var py = ((sy + 0.5f) / Sub - _oy) / _scale;
-            if (!inside(px, py)) continue;
-            var i = sy * W + sx;
-            var a = c.A / 255f;
-            var keep = 1 - a;
-            var outA = a + _a[i] * keep;
-            if (outA <= 0) continue;
-            _r[i] = (c.R / 255f * a + _r[i] * _a[i] * keep) / outA;
-            _g[i] = (c.G / 255f * a + _g[i] * _a[i] * keep) / outA;
-            _b[i] = (c.B / 255f * a + _b[i] * _a[i] * keep) / outA;
-            _a[i] = outA;
-        }
+        _canvas.Flush();
+        using var image = SKImage.FromBitmap(_bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    public void Dispose()
+    {
+        _canvas.Dispose();
+        _bitmap.Dispose();
+    }
+
+    private static SKPaint Paint(Rgba c) => new() { IsAntialias = true, Color = c.Sk };
+
+    private static SKPath PolygonPath(Vector2[] points)
+    {
+        var path = new SKPath { FillType = SKPathFillType.EvenOdd };
+        if (points.Length == 0) return path;
+        path.MoveTo(points[0].X, points[0].Y);
+        for (var i = 1; i < points.Length; i++) path.LineTo(points[i].X, points[i].Y);
+        path.Close();
+        return path;
     }
 }
 
@@ -205,4 +239,6 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public Rgba Lighter(float f = 0.5f) => new((byte)(R + (255 - R) * f), (byte)(G + (255 - G) * f), (byte)(B + (255 - B) * f), A);
 
     public Rgba WithAlpha(byte a) => this with { A = a };
+
+    public SKColor Sk => new(R, G, B, A);
 }

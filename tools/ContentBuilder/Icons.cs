@@ -451,7 +451,7 @@ public static class Icons
         c.Digit(number, 76, 42, 24, 44, 8, Outline);
     }
 
-    private static void Burst(Canvas c)
+    internal static void Burst(Canvas c)
     {
         for (var i = 0; i < 12; i++)
         {

@@ -8,7 +8,8 @@ namespace ContentBuilder;
 /// <summary>
 /// Builds the generated part of content/:
 ///   dotnet run --project tools/ContentBuilder [-- [sprites|sounds|catalog|all] [CONTENT_FOLDER]]
-/// "sprites" draws the icons, the card portraits, the text sprite sheet, the chest atlas and the loading screens and writes the sprite providers;
+/// "sprites" draws the icons, the card portraits, the text sprite sheet, the chest atlas, the field atlas and the loading screens and
+/// writes the sprite providers and the picture credits; pictures of the emoji set are fetched with npm into .cache/ on first use;
 /// "sounds" renders the sound effects and the theme as tones and writes the audio settings and their mixer;
 /// "catalog" writes catalog.json for every file under packs/ (run it after any change there).
 /// </summary>
@@ -26,6 +27,8 @@ public static class Program
             return 2;
         }
         var content = args.Length > 1 ? Path.GetFullPath(args[1]) : FindContent();
+        Fonts.Load(content);
+        EmojiSet.UseCache(Path.GetFullPath(Path.Combine(content, "..", ".cache")));
         if (command is "sprites" or "all") WriteSprites(content);
         if (command is "sounds" or "all") WriteSounds(content);
         if (command is "catalog" or "all") WriteCatalog(content);
@@ -53,8 +56,8 @@ public static class Program
         var icons = new BasicSpriteProvider();
         foreach (var (key, draw) in Icons.All())
         {
-            var canvas = new Canvas(Icons.Size, Icons.Size);
-            draw(canvas);
+            using var canvas = new Canvas(Icons.Size, Icons.Size);
+            EmojiIcons.For(key, draw)(canvas);
             Write(packs, "Sprite", key + ".png", canvas.ToPng());
             icons._sprites[key] = key;
         }
@@ -63,8 +66,8 @@ public static class Program
         var cards = CardSprites.All(CardSprites.ShippedIds(packs));
         foreach (var (key, draw) in HudSprites.All().Concat(SideButtonSprites.All()).Concat(AdventureSprites.All()).Concat(PromotionSprites.All()).Concat(ConesSprites.All()).Concat(cards))
         {
-            var canvas = new Canvas(Icons.Size, Icons.Size);
-            draw(canvas);
+            using var canvas = new Canvas(Icons.Size, Icons.Size);
+            EmojiIcons.For(key, draw)(canvas);
             Write(packs, "Sprite", key + ".png", canvas.ToPng());
             hud._sprites[key] = key;
         }
@@ -83,11 +86,11 @@ public static class Program
         {
             var (name, color) = Icons.Chests[i % Icons.Chests.Length];
             var small = i >= Icons.Chests.Length;
-            var cell = new Canvas(Icons.Size, Icons.Size);
+            using var cell = new Canvas(Icons.Size, Icons.Size);
             Icons.Chest(cell, color, small);
             var x = i % AtlasColumns * Icons.Size;
             var y = i / AtlasColumns * Icons.Size;
-            Blit(atlasCanvas, cell, x, y);
+            atlasCanvas.Draw(cell, x, y);
             var inAtlas = (small ? "small_" : "big_") + name;
             atlas.Rects[inAtlas] = new float[] { x, y, Icons.Size, Icons.Size };
             chests._mapping[(small ? "chest.small." : "chest.img.") + name] = inAtlas;
@@ -96,6 +99,13 @@ public static class Program
         Write(packs, "SpriteAtlas", "ChestsAtlas.json", Json(atlas));
         Write(packs, "AtlasSpriteProvider", "ChestIcons.json", Json(chests));
 
+        var (fieldCanvas, fieldRects) = FieldSprites.Build();
+        using (fieldCanvas) Write(packs, "Texture", FieldSprites.TextureKey + ".png", fieldCanvas.ToPng());
+        var field = new SpriteAtlas { TextureKey = FieldSprites.TextureKey };
+        foreach (var (name, rect) in fieldRects) field.Rects[name] = rect;
+        Write(packs, "SpriteAtlas", FieldSprites.AtlasKey + ".json", Json(field));
+        Credits.Write(content);
+
         var common = new BasicSpriteProvider();
         foreach (var (key, isEvent) in new[] { ("loading_main", false), ("loading_event", true), ("event_background", true) })
         {
@@ -103,7 +113,7 @@ public static class Program
             common._sprites[key] = key;
         }
         Write(packs, "BasicSpriteProvider", "CommonSprites.json", Json(common));
-        Console.WriteLine($"{icons._sprites.Count} icons, {textSprites} text sprites, {cells} chests in the atlas and {common._sprites.Count} loading screens written");
+        Console.WriteLine($"{icons._sprites.Count} icons, {textSprites} text sprites, {cells} chests in the atlas, {fieldRects.Count} field pictures and {common._sprites.Count} loading screens written");
     }
 
     // Texts show the icons inline by their keys; the gems and the event jettons also go by the names texts use for them.
@@ -117,11 +127,11 @@ public static class Program
         for (var i = 0; i < all.Count; i++)
         {
             var (key, draw) = all[i];
-            var cell = new Canvas(Icons.Size, Icons.Size);
-            draw(cell);
+            using var cell = new Canvas(Icons.Size, Icons.Size);
+            EmojiIcons.For(key, draw)(cell);
             var x = i % AtlasColumns * Icons.Size;
             var y = i / AtlasColumns * Icons.Size;
-            Blit(canvas, cell, x, y);
+            canvas.Draw(cell, x, y);
             rects[key] = [x, y, Icons.Size, Icons.Size];
             sheet.Entries.Add(new TextSpriteEntry { Name = key, Rect = rects[key] });
         }
@@ -130,18 +140,6 @@ public static class Program
         Write(packs, "Texture", "TextSpritesTexture.png", canvas.ToPng());
         Write(packs, "TextSpriteSheet", "TextSprites.json", Json(sheet));
         return sheet.Entries.Count;
-    }
-
-    private static void Blit(Canvas target, Canvas source, int x, int y)
-    {
-        var pixels = source.ToRgba();
-        for (var sy = 0; sy < source.Height; sy++)
-        for (var sx = 0; sx < source.Width; sx++)
-        {
-            var o = (sy * source.Width + sx) * 4;
-            if (pixels[o + 3] == 0) continue;
-            target.Rect(x + sx, y + sy, 1, 1, new Rgba(pixels[o], pixels[o + 1], pixels[o + 2], pixels[o + 3]));
-        }
     }
 
     private static void Write(string packs, string type, string file, byte[] bytes)

@@ -25,7 +25,17 @@ public sealed partial class RaylibRenderer
     public void FillCircleSector(Vector2 center, float radius, float startAngle, float endAngle, Color color)
     {
         // raylib measures angles counter-clockwise from 3 o'clock with y down, i.e. clockwise on screen.
-        Raylib.DrawCircleSector(center, radius, startAngle - 90f, endAngle - 90f, 48, ToRl(color));
+        Raylib.DrawCircleSector(center, radius, startAngle - 90f, endAngle - 90f, CircleSegments(radius, endAngle - startAngle), ToRl(color));
+    }
+
+    /// <summary>
+    /// Segments enough that no edge of the polygon is more than about two pixels long: a badge or a rounded
+    /// corner needs few, and every segment is triangles the rasteriser sets up.
+    /// </summary>
+    internal static int CircleSegments(float radius, float sweepDegrees)
+    {
+        var arc = MathF.Abs(sweepDegrees) * MathF.PI / 180f * radius;
+        return Math.Clamp((int)MathF.Ceiling(arc / 2.5f), 2, 48);
     }
 
     public void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color)
@@ -34,7 +44,7 @@ public sealed partial class RaylibRenderer
         var textured = texture?.Native is Texture2D && uvs.Length >= points.Length;
         // Triangles go out as quads with a repeated corner, as raylib's own shapes do: switching the batch to
         // another primitive mode would drop the texture bound for it.
-        Rlgl.SetTexture(textured ? ((Texture2D)texture!.Native!).Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(textured ? ((Texture2D)texture!.Native!).Id : _shapesTexture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i + 1 < points.Length; i++)
@@ -53,15 +63,20 @@ public sealed partial class RaylibRenderer
         Rlgl.SetTexture(0);
     }
 
-    private static void FanVertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, int i, bool textured)
+    private void FanVertex(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, int i, bool textured)
     {
         if (textured) Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+        else if (_shapesTexture is { } shapes) Rlgl.TexCoord2f((_shapesRect.X + 0.5f) / shapes.Width, (_shapesRect.Y + 0.5f) / shapes.Height);
         else Rlgl.TexCoord2f(0f, 0f);
         Rlgl.Vertex2f(points[i].X, points[i].Y);
     }
 
-    public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color) =>
-        Raylib.DrawTextEx(NativeFont(font), text, position, fontSize, 0f, ToRl(color));
+    public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
+    {
+        var native = NativeFont(font);
+        Raylib.DrawTextEx(native, text, position, fontSize, 0f, ToRl(color));
+        ShareShapesWith(font, native);
+    }
 
     public void PushRotation(Vector2 pivot, float degrees)
     {

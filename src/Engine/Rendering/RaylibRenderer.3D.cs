@@ -48,6 +48,8 @@ public sealed partial class RaylibRenderer
         MultMatrix(camera.View);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        UseLitShader();
+        Rlgl.Normal3f(0, 0, 0);
         // Each flip (a render target's rows, a mirrored camera's columns) turns every triangle's winding over.
         Rlgl.SetCullFace((_activeTarget != null) != camera.IsMirrored ? CullFaceFront : CullFaceBack);
     }
@@ -73,6 +75,7 @@ public sealed partial class RaylibRenderer
     {
         if (!_inWorld) throw new InvalidOperationException("EndWorld without BeginWorld.");
         Rlgl.DrawRenderBatchActive();
+        UseDefaultShader();
         _batchPending = false;
         _inWorld = false;
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -128,10 +131,17 @@ public sealed partial class RaylibRenderer
     public unsafe void DrawMesh(Mesh mesh, in Matrix4x4 transform, Texture? texture, Color tint)
     {
         if (mesh.VertexCount == 0) return;
+        var textureId = texture?.Native is Texture2D t ? t.Id : Rlgl.GetTextureIdDefault();
+        if (mesh.IsBatched)
+        {
+            BatchMesh(mesh, transform, textureId, tint);
+            return;
+        }
         var native = Upload(mesh);
         if (!_hasMaterial)
         {
             _material = Raylib.LoadMaterialDefault();
+            if (EnsureLitShader()) _material.Shader = _litShader;
             _hasMaterial = true;
         }
         // Meshes draw at once while quads wait in the batch; flush so the two keep their order.
@@ -140,6 +150,9 @@ public sealed partial class RaylibRenderer
         map->Color = ToRl(tint);
         map->Texture = texture?.Native is Texture2D tex ? tex : DefaultTexture();
         Raylib.DrawMesh(native, _material, Matrix4x4.Transpose(transform));
+        // The batch shares the shader: give it back an untinted diffuse.
+        SetDiffuse(Vector4.One);
+        if (_inWorld) UseLitShader();
     }
 
     public void ReleaseMesh(Mesh mesh)
@@ -229,9 +242,12 @@ public sealed partial class RaylibRenderer
         {
             // The material borrows textures it does not own; hand it back the default before it is freed.
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = DefaultTexture();
+            // The lit shader is the renderer's own, unloaded below; the material must not free it.
+            _material.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
             Raylib.UnloadMaterial(_material);
             _hasMaterial = false;
         }
+        UnloadLit();
     }
 
     private unsafe RlMesh Upload(Mesh mesh)
@@ -241,7 +257,9 @@ public sealed partial class RaylibRenderer
         rl.AllocVertices();
         rl.AllocTexCoords();
         rl.AllocColors();
+        rl.AllocNormals();
         mesh.Positions.CopyTo(rl.VerticesAs<Vector3>());
+        mesh.Normals.CopyTo(rl.NormalsAs<Vector3>());
         mesh.TexCoords.CopyTo(rl.TexCoordsAs<Vector2>());
         mesh.Colors.CopyTo(rl.ColorsAs<Color>());
         Raylib.UploadMesh(ref rl, false);

@@ -8,6 +8,10 @@ public sealed partial class RaylibRenderer : IRenderer
 {
     private readonly List<Texture2D> _created = new();
     private readonly Dictionary<Font, Raylib_cs.Font> _fonts = new();
+    private readonly HashSet<Font> _patched = new();
+    private Texture2D? _shapesTexture;
+    private Font? _shapesFont;
+    private Rectangle _shapesRect;
 
     private Backends.PortraitFrame _frame;
     private int _windowWidth;
@@ -66,6 +70,10 @@ public sealed partial class RaylibRenderer : IRenderer
         UnloadOverlay();
         foreach (var t in _created) Raylib.UnloadTexture(t);
         _created.Clear();
+        if (_shapesTexture != null) Raylib.SetShapesTexture(DefaultTexture(), new Rectangle(0, 0, 1, 1));
+        _shapesTexture = null;
+        _shapesFont = null;
+        _patched.Clear();
         foreach (var f in _fonts.Values) Raylib.UnloadFont(f);
         _fonts.Clear();
     }
@@ -79,6 +87,39 @@ public sealed partial class RaylibRenderer : IRenderer
         Raylib.GenTextureMipmaps(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         _fonts[font] = f;
+        if (HasWhitePatch(f.Texture)) _patched.Add(font);
         return f;
+    }
+
+    /// <summary>
+    /// Lets plain shapes draw from the atlas of the font drawn last, which raylib gives a white patch in its
+    /// bottom-right corner: panels, badges and their texts then share one texture and batch into one draw call.
+    /// </summary>
+    private void ShareShapesWith(Font font, Raylib_cs.Font native)
+    {
+        if (ReferenceEquals(font, _shapesFont) || !_patched.Contains(font)) return;
+        var tex = native.Texture;
+        // The middle pixel of the patch, so bilinear filtering never reaches a glyph.
+        _shapesRect = new Rectangle(tex.Width - 2, tex.Height - 2, 1, 1);
+        _shapesTexture = tex;
+        _shapesFont = font;
+        Raylib.SetShapesTexture(tex, _shapesRect);
+    }
+
+    private static bool HasWhitePatch(Texture2D tex)
+    {
+        if (tex.Width < 4 || tex.Height < 4) return false;
+        var image = Raylib.LoadImageFromTexture(tex);
+        try
+        {
+            for (var y = tex.Height - 3; y < tex.Height; y++)
+            for (var x = tex.Width - 3; x < tex.Width; x++)
+                if (Raylib.GetImageColor(image, x, y) is not { R: 255, G: 255, B: 255, A: 255 }) return false;
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

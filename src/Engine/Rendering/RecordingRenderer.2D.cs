@@ -60,6 +60,7 @@ public sealed partial class RecordingRenderer
 
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
     {
+        _shapesFont = font;
         ref var c = ref Add(DrawKind.Text);
         c.Font = font;
         c.Text = text;

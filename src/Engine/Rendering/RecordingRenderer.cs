@@ -33,6 +33,7 @@ public sealed partial class RecordingRenderer : IRenderer
     internal void BeginFrame()
     {
         Array.Clear(_commands, 0, _count);
+        _frameStartShapes = _shapesFont;
         _count = 0;
         _clipDepth = 0;
     }

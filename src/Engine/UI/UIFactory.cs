@@ -53,7 +53,7 @@ public static class UIFactory
         var rt = RectTransform.Create(name, parent);
         rt.SizeDelta = new Vector2(400f, 120f);
         var go = rt.GameObject;
-        var background = go.AddComponent(new Image { Color = ButtonColor, Shape = ImageShape.RoundedRectangle, CornerRadius = 24f });
+        var background = go.AddComponent(new Image { Color = ButtonColor, Shape = ImageShape.RoundedRectangle, CornerRadius = 24f, Raised = true });
         var button = go.AddComponent(new Button { TargetGraphic = background });
         var label = Label(rt, "Caption", caption, fontSize);
         label.RectTransform.Stretch(16, 8, 16, 8);

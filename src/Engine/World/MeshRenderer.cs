@@ -28,6 +28,8 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool CanDraw => _mesh is { VertexCount: > 0 };
 
+    internal override object? BatchKey => _mesh is { IsBatched: false } ? _mesh : Texture;
+
     internal override void Draw(IRenderer3D renderer) => renderer.DrawMesh(_mesh!, DrawMatrix, Texture, Color);
 
     private protected override Matrix4x4 ShapeMatrix() => Matrix4x4.Identity;

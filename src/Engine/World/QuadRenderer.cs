@@ -45,6 +45,11 @@ public sealed class QuadRenderer : Renderer
 
     public override Mesh? SharedMesh => UnitShapes.Quad;
 
+    // Plain quads go apart from plain solids: the batch draws them as quads, the solids as triangles.
+    private static readonly object PlainQuads = new();
+
+    internal override object? BatchKey => (object?)Texture ?? PlainQuads;
+
     internal override void Draw(IRenderer3D renderer)
     {
         var texture = Texture;

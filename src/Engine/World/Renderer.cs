@@ -89,6 +89,12 @@ public abstract class Renderer : Behaviour, ISlotted
 
     internal virtual bool IsTransparent => Color.A < 255;
 
+    /// <summary>
+    /// What this renderer's draws batch by (its texture; a mesh too big for the batch itself): opaque renderers
+    /// with the same key are drawn one after another. None for plain colours.
+    /// </summary>
+    internal virtual object? BatchKey => null;
+
     /// <summary>Whether there is anything to draw (a texture, a mesh).</summary>
     internal virtual bool CanDraw => true;
 

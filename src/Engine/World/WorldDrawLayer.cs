@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Rendering;
@@ -7,8 +8,9 @@ namespace Engine.World;
 /// <summary>
 /// Draws the world under the UI: first the cameras that draw into render targets, then the screen
 /// cameras by <see cref="Camera.Depth"/>. For each camera, the clear its <see cref="Camera.ClearFlags"/> ask
-/// for, the opaque renderers it can see, then the transparent ones sorted by sorting order and distance,
-/// with depth writes off.
+/// for, the opaque renderers it can see grouped by the texture they draw with (the depth test orders them,
+/// and alike ones batch into one draw call), then the transparent ones sorted by sorting order and
+/// distance, with depth writes off.
 /// </summary>
 public sealed class WorldDrawLayer : IDrawLayer
 {
@@ -23,7 +25,14 @@ public sealed class WorldDrawLayer : IDrawLayer
         return c != 0 ? c : a.Serial.CompareTo(b.Serial);
     };
 
+    private static readonly Comparison<OpaqueEntry> ByBatch = static (a, b) =>
+    {
+        var c = a.Batch.CompareTo(b.Batch);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+    };
+
     private readonly SlotList<Renderer> _renderers = new(256);
+    private OpaqueEntry[] _opaque = new OpaqueEntry[256];
     private readonly SlotList<Camera> _cameras = new(4);
     private Camera[] _cameraOrder = new Camera[4];
     private TransparentEntry[] _transparent = new TransparentEntry[64];
@@ -113,6 +122,7 @@ public sealed class WorldDrawLayer : IDrawLayer
         var frustum = new Frustum(view.ViewProjection);
         var mask = camera.CullingMask;
         var transparent = 0;
+        var opaque = 0;
         renderer.BeginWorld(view);
         try
         {
@@ -129,8 +139,18 @@ public sealed class WorldDrawLayer : IDrawLayer
                         System.Numerics.Vector3.Dot(r.BoundsCenter - view.Position, view.Forward), r.Serial);
                     continue;
                 }
-                r.Draw(renderer);
-                DrawnLastFrame++;
+                if (opaque == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+                _opaque[opaque++] = new OpaqueEntry(r, r.BatchKey is { } key ? RuntimeHelpers.GetHashCode(key) : 0, r.Serial);
+            }
+            if (opaque > 0)
+            {
+                _opaque.AsSpan(0, opaque).Sort(ByBatch);
+                for (var i = 0; i < opaque; i++)
+                {
+                    _opaque[i].Renderer.Draw(renderer);
+                    _opaque[i] = default;
+                }
+                DrawnLastFrame += opaque;
             }
             if (transparent > 0)
             {
@@ -196,6 +216,8 @@ public sealed class WorldDrawLayer : IDrawLayer
             return a.Depth < b.Depth;
         }
     }
+
+    private readonly record struct OpaqueEntry(Renderer Renderer, int Batch, int Serial);
 
     private readonly record struct TransparentEntry(Renderer Renderer, int SortingOrder, float Depth, int Serial);
 }

@@ -70,6 +70,8 @@ public sealed class ControlTests
         using var ui = new UiFixture();
         var button = UIFactory.Button(ui.Root, "ok", "OK");
         var background = (Image)button.TargetGraphic!;
+        // One flat shape, so the first rectangle drawn is the colour the button shows.
+        background.Raised = false;
         button.PressedColor = new Color(100, 100, 100);
         button.DisabledColor = new Color(50, 50, 50, 128);
         var at = UiFixture.CenterOf(button.RectTransform);

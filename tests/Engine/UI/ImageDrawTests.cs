@@ -116,4 +116,29 @@ public sealed class ImageDrawTests
         ui.Frame();
         Assert.Equal(6f, Drawn(ui, DrawKind.RectOutline).Single().A);
     }
+
+    [Fact]
+    public void A_raised_panel_has_a_shadow_below_a_darker_rim_its_own_colour_inside_and_a_lighter_top()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var color = new Color(72, 150, 230);
+        var image = Make(ui, new Vector2(200, 100));
+        image.Color = color;
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 20;
+        image.Raised = true;
+        ui.Frame();
+
+        // Four rounded rectangles of three rectangles and four corners each, drawn back to front.
+        var rects = Drawn(ui, DrawKind.FillRect);
+        Assert.Equal(12, rects.Count);
+        var (shadow, rim, body, gloss) = (rects[0], rects[3], rects[6], rects[9]);
+        Assert.True(shadow.Color.A < 255 && shadow.Color.R == 0, "the shadow is translucent black");
+        Assert.True(shadow.Rect.Bottom > rim.Rect.Bottom, "the shadow falls below the panel");
+        Assert.True(rim.Color.B < color.B && rim.Color.A == 255, "the rim is a darker shade");
+        Assert.Equal(color, body.Color);
+        Assert.True(body.Rect.Y > rim.Rect.Y && body.Rect.Bottom < rim.Rect.Bottom, "the rim shows round the body");
+        Assert.True(gloss.Color.R > color.R && gloss.Rect.Bottom < body.Rect.Y + body.Rect.Height * 0.6f, "the upper part is lighter");
+        Assert.Equal(16, Drawn(ui, DrawKind.CircleSector).Count);
+    }
 }

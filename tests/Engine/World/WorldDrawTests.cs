@@ -30,10 +30,17 @@ public sealed class WorldDrawTests
         Assert.Same(mesh, rec.Commands[2].Mesh);
         Assert.Equal(1, rec.MeshUploads);
 
-        // Box tops keep their colour; the sides are shaded darker by the baked light.
-        var colors = mesh.Colors;
-        Assert.Contains(Color.Gray, colors.ToArray());
-        Assert.Contains(colors.ToArray(), c => c.R < Color.Gray.R);
+        // Colours stay as given for the lit material to shade: boxes carry outward face normals, quads none.
+        Assert.All(mesh.Colors[..(40 * 36)].ToArray(), c => Assert.Equal(Color.Gray, c));
+        Assert.All(mesh.Colors[(40 * 36)..].ToArray(), c => Assert.Equal(Color.Green, c));
+        var normals = mesh.Normals;
+        var positions = mesh.Positions;
+        for (var i = 0; i < 40 * 36; i++)
+        {
+            var box = new Vector3(i / 36 % 10, 0.5f, i / 36 / 10);
+            Assert.True(Vector3.Dot(normals[i], positions[i] - box) > 0, $"vertex {i} faces inward");
+        }
+        for (var i = 40 * 36; i < mesh.VertexCount; i++) Assert.Equal(Vector3.Zero, normals[i]);
     }
 
     [Fact]

@@ -42,6 +42,12 @@ public sealed class Image : Graphic, ILayoutSource
     /// <summary>Corner radius of <see cref="ImageShape.RoundedRectangle"/>, canvas units.</summary>
     public float CornerRadius { get; set; } = 16f;
 
+    /// <summary>
+    /// Draws a <see cref="ImageShape.RoundedRectangle"/> as a raised panel: a soft shadow under it, a darker
+    /// rim and a lighter upper half, all from its colour, so buttons and windows share one look.
+    /// </summary>
+    public bool Raised { get; set; }
+
     /// <summary>Line thickness of <see cref="ImageShape.Frame"/>, canvas units.</summary>
     public float OutlineThickness { get; set; } = 4f;
 
@@ -173,7 +179,8 @@ public sealed class Image : Graphic, ILayoutSource
                 r.FillRect(part, color);
                 break;
             case ImageShape.RoundedRectangle:
-                ImageGeometry.FillRoundedRect(r, part, CornerRadius * MathF.Min(ppu.X, ppu.Y), color);
+                if (Raised && part == rect) ImageGeometry.FillRaisedRoundedRect(r, part, CornerRadius * MathF.Min(ppu.X, ppu.Y), color);
+                else ImageGeometry.FillRoundedRect(r, part, CornerRadius * MathF.Min(ppu.X, ppu.Y), color);
                 break;
             case ImageShape.Circle:
                 var clipped = part != rect;

@@ -119,6 +119,31 @@ internal static class ImageGeometry
         r.FillCircleSector(new Vector2(rect.X + radius, rect.Bottom - radius), radius, 180f, 270f, color);
     }
 
+    /// <summary>
+    /// A rounded rectangle as a raised panel: a translucent shadow below it, a rim a shade darker than
+    /// <paramref name="color"/>, the body, and a lighter band over its upper half.
+    /// </summary>
+    public static void FillRaisedRoundedRect(IRenderer2D r, RectF rect, float radius, Color color)
+    {
+        var side = MathF.Min(rect.Width, rect.Height);
+        var rim = Math.Clamp(side * 0.04f, 1.5f, 4f);
+        var drop = Math.Clamp(side * 0.06f, 2f, 7f);
+        FillRoundedRect(r, new RectF(rect.X, rect.Y + drop, rect.Width, rect.Height), radius, new Color(0, 0, 0, (byte)(color.A * 0.35f)));
+        FillRoundedRect(r, rect, radius, Shade(color, 0.62f));
+        var body = new RectF(rect.X + rim, rect.Y + rim, rect.Width - 2 * rim, rect.Height - 2 * rim);
+        var inner = MathF.Max(0f, radius - rim);
+        FillRoundedRect(r, body, inner, color);
+        // A button shines across its upper half; a window only along its top edge.
+        var large = side > 160f;
+        var gloss = new RectF(body.X + rim, body.Y + rim * 0.5f, body.Width - 2 * rim, large ? MathF.Min(body.Height * 0.46f, inner * 2f + rim) : body.Height * 0.46f);
+        FillRoundedRect(r, gloss, MathF.Max(0f, inner - rim), Lighten(color, large ? 0.06f : 0.16f));
+    }
+
+    private static Color Shade(Color c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
+
+    private static Color Lighten(Color c, float f) =>
+        new((byte)(c.R + (255 - c.R) * f), (byte)(c.G + (255 - c.G) * f), (byte)(c.B + (255 - c.B) * f), c.A);
+
     /// <summary>The largest rectangle of the sprite's aspect centred in <paramref name="rect"/>.</summary>
     public static RectF FitAspect(RectF rect, float width, float height)
     {

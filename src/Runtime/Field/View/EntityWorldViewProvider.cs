@@ -1,3 +1,5 @@
+using Engine.UI.Graphics;
+using Engine.Content;
 using Newtonsoft.Json;
 using Runtime.AbTests;
 using Runtime.Common;
@@ -7,9 +9,14 @@ using Runtime.Field_.View.WorldView;
 namespace Runtime.Field_.View;
 
 /// <summary>The world-view templates of one world (main or an event type), one slot per kind of view.</summary>
-public sealed class EntityWorldViewProvider
+public sealed class EntityWorldViewProvider : IContentAsset
 {
+    private ContentHandle<SpriteAtlas>? _atlas;
+
     [JsonProperty("name")] public string Name { get; set; } = "";
+
+    /// <summary>Content key of the atlas the rock and sprite parts take their pictures from, or none.</summary>
+    [JsonProperty("atlas")] public string? Atlas { get; set; }
 
     [JsonProperty("Highlight")] public WorldViewTemplate? Highlight { get; set; }
     [JsonProperty("CellsView")] public WorldViewTemplate? CellsView { get; set; }
@@ -76,5 +83,42 @@ public sealed class EntityWorldViewProvider
     {
         var template = shaftType == ShaftType.Smithy ? Smithy : isMirrored ? ShaftMirrored : Shaft;
         return template ?? throw new InvalidOperationException($"Null world view for shaft {shaftType}. IsMirrored: {isMirrored}");
+    }
+
+    void IContentAsset.OnLoaded(ContentLoadContext context)
+    {
+        if (string.IsNullOrEmpty(Atlas)) return;
+        var handle = _atlas = context.Load<SpriteAtlas>(Atlas);
+        Func<string, Sprite?> pictures = name => handle.Result?.GetSprite(name);
+        foreach (var template in Templates()) Give(template, pictures);
+    }
+
+    void IContentAsset.OnReleased() => _atlas = null;
+
+    private static void Give(WorldViewTemplate template, Func<string, Sprite?> pictures)
+    {
+        template.Pictures = pictures;
+        foreach (var nested in template.Templates.Values) Give(nested, pictures);
+    }
+
+    // Every template the provider holds, one by one or in its lists and tables.
+    private IEnumerable<WorldViewTemplate> Templates()
+    {
+        foreach (var property in typeof(EntityWorldViewProvider).GetProperties())
+        {
+            switch (property.GetValue(this))
+            {
+                case WorldViewTemplate one:
+                    yield return one;
+                    break;
+                case IEnumerable<WorldViewTemplate> many:
+                    foreach (var t in many) yield return t;
+                    break;
+                case System.Collections.IDictionary table:
+                    foreach (var value in table.Values)
+                        if (value is WorldViewTemplate t) yield return t;
+                    break;
+            }
+        }
     }
 }

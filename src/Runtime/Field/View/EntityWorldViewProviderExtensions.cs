@@ -42,9 +42,7 @@ public static class EntityWorldViewProviderExtensions
         if (type == typeof(Rock))
         {
             var obstacles = provider.FilledObstacles;
-            var template = randomizeView
-                ? obstacles.Length > 0 ? obstacles[Random.Shared.Next(obstacles.Length)] : null
-                : obstacles.Length > 0 ? obstacles[0] : null;
+            var template = obstacles.Length > 0 ? obstacles[RockTier(((Rock)entity).Level, obstacles.Length)] : null;
             return InstantiateView<BasicEntityWorldView>(template, position, parent);
         }
         if (type == typeof(Gate)) return InstantiateView<GateEntityWorldView>(provider.Gate, position, parent);
@@ -58,6 +56,12 @@ public static class EntityWorldViewProviderExtensions
         if (type == typeof(Cannon)) return InstantiateView<AirshipEntityWorldView>(provider.Airship, position, parent);
         return CreateOther(provider, entity, position, parent, config);
     }
+
+    /// <summary>
+    /// Which of <paramref name="tiers"/> rock looks a rock of <paramref name="level"/> wears: each level the next
+    /// stone, so a field reads as layers of rock, and the looks come round again past the last.
+    /// </summary>
+    public static int RockTier(int level, int tiers) => tiers <= 0 ? 0 : ((Math.Max(level, 1) - 1) % tiers);
 
     public static T InstantiateView<T>(WorldViewTemplate? template, Vector3 position, Transform? parent) where T : WorldViewBase, new()
     {

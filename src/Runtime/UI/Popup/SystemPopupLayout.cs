@@ -28,6 +28,7 @@ public static class SystemPopupLayout
         var panel = UIFactory.Image(popup, "Content", Panel);
         panel.Shape = ImageShape.RoundedRectangle;
         panel.CornerRadius = 36f;
+        panel.Raised = true;
         panel.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(920f, panelHeight));
         var title = Text(panel.RectTransform, "Title", titleToken, 72f, Title, new Vector2(0f, -50f), new Vector2(840f, 110f));
         title.GetComponent<Label>()!.FontStyle = FontStyle.Bold;

@@ -16,19 +16,18 @@ public sealed class EntityWorldViewSpawnerTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
-    public void A_rock_takes_a_random_obstacle_and_the_first_when_not_randomized()
+    public void A_rock_wears_the_stone_of_its_level_tier_and_the_looks_come_round_again_past_the_last()
     {
-        var names = _f.Provider.FilledObstacles.Select(t => t.Name).ToHashSet();
-        Assert.True(names.Count > 1);
-        var seen = new HashSet<string>();
-        for (var i = 0; i < 60; i++)
+        var obstacles = _f.Provider.FilledObstacles;
+        Assert.True(obstacles.Length > 1);
+        foreach (var randomize in new[] { true, false })
+        for (var level = 1; level <= obstacles.Length * 2 + 1; level++)
         {
-            var view = _f.Provider.CreateView(null, new Rock(), false, randomizeView: true, null, null, null);
-            seen.Add(view.GameObject.Name);
+            var view = _f.Provider.CreateView(null, new Rock { Level = level }, false, randomize, null, null, null);
+            Assert.Equal(obstacles[(level - 1) % obstacles.Length].Name, view.GameObject.Name);
         }
-        Assert.True(seen.SetEquals(names), "every variant comes up");
-        for (var i = 0; i < 5; i++)
-            Assert.Equal(_f.Provider.FilledObstacles[0].Name, _f.Provider.CreateView(null, new Rock(), false, randomizeView: false, null, null, null).GameObject.Name);
+        Assert.Equal(0, EntityWorldViewProviderExtensions.RockTier(0, 3));
+        Assert.Equal(0, EntityWorldViewProviderExtensions.RockTier(5, 0));
     }
 
     [Fact]

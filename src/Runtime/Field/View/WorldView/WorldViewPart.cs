@@ -1,18 +1,21 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI.Graphics;
 using Newtonsoft.Json;
 
 namespace Runtime.Field_.View.WorldView;
 
 /// <summary>
 /// One solid of a view template: a box, an upright cylinder whose size is diameter, height, diameter, a flat
-/// quad facing up whose size is width, unused, depth, or an empty holder of other parts.
+/// quad facing up whose size is width, unused, depth, a rock (a bevelled block wrapped in its stone picture),
+/// a camera-facing picture whose size is width, height, unused and whose position is its feet, or an empty
+/// holder of other parts.
 /// </summary>
 public sealed class WorldViewPart
 {
     [JsonProperty("name")] public string? Name { get; set; }
 
-    /// <summary>"box", "cylinder" or "quad".</summary>
+    /// <summary>"box", "cylinder", "quad", "rock", "sprite" or "empty".</summary>
     [JsonProperty("shape")] public string Shape { get; set; } = "box";
 
     [JsonProperty("position")] public float[] Position { get; set; } = [0f, 0f, 0f];
@@ -30,6 +33,12 @@ public sealed class WorldViewPart
     /// <summary>The look the part is drawn with (a material's shader name, "Grid" for cell lines), or none.</summary>
     [JsonProperty("material")] public string? Material { get; set; }
 
+    /// <summary>The picture of a rock or a sprite: a name in the view provider's field atlas.</summary>
+    [JsonProperty("picture")] public string? Picture { get; set; }
+
+    /// <summary>How much of a rock's side its cut edges take (0 to 0.5).</summary>
+    [JsonProperty("bevel")] public float Bevel { get; set; } = 0.14f;
+
     /// <summary>A part under another named part, placed relative to it.</summary>
     [JsonProperty("parent")] public string? Parent { get; set; }
 
@@ -40,6 +49,30 @@ public sealed class WorldViewPart
     internal Vector3 SizeVector => ToVector(Size, nameof(Size));
 
     internal Color ParsedColor => ParseColor(Color);
+
+    // Every copy of a rock shares one block, built the first time one is made.
+    private Mesh? _rockMesh;
+    private Texture? _rockTexture;
+
+    /// <summary>
+    /// The bevelled block of a rock part at its size, its faces showing <paramref name="picture"/> (or plain
+    /// without one); it stands on the ground, so it has no underside.
+    /// </summary>
+    internal Mesh RockMesh(Sprite? picture)
+    {
+        if (_rockMesh != null && ReferenceEquals(_rockTexture, picture?.Texture)) return _rockMesh;
+        var uv = new RectF(0, 0, 1, 1);
+        if (picture != null)
+        {
+            // Half a texel in from the cell's edges, so filtering never reaches the neighbouring picture.
+            var t = picture.Texture;
+            var r = picture.Rect;
+            uv = new RectF((r.X + 0.5f) / t.Width, (r.Y + 0.5f) / t.Height, (r.Width - 1f) / t.Width, (r.Height - 1f) / t.Height);
+        }
+        _rockMesh = new MeshBuilder().AddBevelBox(Matrix4x4.CreateScale(SizeVector), Engine.Rendering.Color.White, Bevel, uv, bottom: false).Build(Name ?? "Rock");
+        _rockTexture = picture?.Texture;
+        return _rockMesh;
+    }
 
     internal static Color ParseColor(string text) =>
         Engine.Rendering.Color.TryParseHex(text, out var color) ? color : throw new FormatException($"'{text}' is not a colour.");

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Effects;
 using Engine.Rendering;
+using Engine.UI.Graphics;
 using Engine.World;
 using Newtonsoft.Json;
 using Runtime.Field_.View.Animations;
@@ -47,13 +48,16 @@ public sealed class WorldViewTemplate
     /// <summary>Colours a view may switch between (worker skins).</summary>
     [JsonProperty("skins")] public List<string> Skins { get; set; } = new();
 
+    /// <summary>Finds the pictures of rock and sprite parts by name; set by the view provider once its atlas is asked for.</summary>
+    [JsonIgnore] internal Func<string, Sprite?>? Pictures { get; set; }
+
     /// <summary>Builds a copy with a <typeparamref name="T"/> at its root and lets the view find its parts.</summary>
     public T Instantiate<T>() where T : WorldViewBase, new()
     {
         var root = new GameObject(Name);
         Transform.Of(root);
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        BuildParts(Name, Parts, root, byName);
+        BuildParts(Name, Parts, root, byName, Pictures);
         foreach (var effect in Effects) BuildEffect(effect, root, byName);
         BuildClips(byName);
         BuildPop(byName);
@@ -73,7 +77,8 @@ public sealed class WorldViewTemplate
     }
 
     /// <summary>Builds solids under <paramref name="root"/>; named ones go into <paramref name="byName"/>.</summary>
-    internal static void BuildParts(string templateName, IEnumerable<WorldViewPart> parts, GameObject root, Dictionary<string, GameObject> byName)
+    internal static void BuildParts(string templateName, IEnumerable<WorldViewPart> parts, GameObject root, Dictionary<string, GameObject> byName,
+        Func<string, Sprite?>? pictures = null)
     {
         foreach (var part in parts)
         {
@@ -98,6 +103,20 @@ public sealed class WorldViewTemplate
                         Size = new Vector2(size.X, size.Z), Color = color, Transparent = color.A < 255,
                         SharedMaterial = part.Material is { } shader ? new Material(shader) : null,
                     });
+                    break;
+                case "rock":
+                {
+                    var picture = part.Picture != null ? pictures?.Invoke(part.Picture) : null;
+                    child.AddComponent(new MeshRenderer { Mesh = part.RockMesh(picture), Texture = picture?.Texture, Color = color });
+                    break;
+                }
+                case "sprite":
+                    // Without its atlas (a template made in code) the picture is left out.
+                    if (part.Picture != null && pictures?.Invoke(part.Picture) is { } sprite)
+                        child.AddComponent(new SpriteRenderer
+                        {
+                            Texture = sprite.Texture, Source = sprite.Rect, Size = new Vector2(size.X, size.Y), Pivot = new Vector2(0.5f, 0f), Color = color,
+                        });
                     break;
                 case "empty":
                     break;
