@@ -32,13 +32,16 @@ public sealed class FieldSaveKillTests : IDisposable
             var field = context.Field!;
             cell = FreeCell(field);
             var gem = new Gem { GridPosition = cell, Value = GemValue };
+            var tool = game.Root!.UserDataPersistenceTool!;
             game.OnLoop(() => field.AddToField(gem));
             game.Runner.Frames(2);
+            // The drop is in the saved game before it is picked up; a timed save may not have come round yet.
+            game.OnLoop(() => tool.ForceSave());
+            game.Runner.Frames(1);
             var hard = game.Root!.GlobalUserDataContainer!.HardResource;
             gemsBefore = hard.ReadOnly.Value;
 
             // Every step of every batch the pick-up writes: before each commit and after each rename.
-            var tool = game.Root.UserDataPersistenceTool!;
             tool.BatchStep = _ => _snapshots.Add(Snapshot(TestSaveRoot.Path_));
             game.OnLoop(() => context.OnEntityClickedActionService!.OnEntityClicked(gem));
             game.Runner.Frames(2);
