@@ -27,7 +27,8 @@ public sealed class StorageMiniGameStartupTests
 
         game.Root.UserDataContainer.JettonResource.ResetWithRedraw(100);
         var cell = new global::Runtime.Common.Int2(2, 3);
-        storage.ElementViews[cell.X, cell.Y].Element.OnClick();
+        // On the loop, as a tap comes: the move's awaits then resume there and not on the test's own context.
+        game.OnLoop(() => storage.ElementViews[cell.X, cell.Y].Element.OnClick());
         // The move's work may not have blocked the input yet when the wait begins: it waits for the move's end.
         game.RunUntil(() => storage.Data.Field.IsOpen(cell) && !storage.NeedsInputBlock.CurrentValue, 3000);
 
