@@ -119,9 +119,10 @@ public class BuyAbsentResourcesProvider : BasePopupProvider
         var panel = SystemPopupLayout.Build(root, HeaderToken, 1000f);
         var title = panel.GameObject.Children[0].GetComponent<UILocale>()!;
         var close = SystemPopupLayout.CloseCross(panel);
+        SystemPopupLayout.FitTitleBesideClose(title);
         var absent = SystemPopupLayout.Line(panel, "AbsentItems", "SimpleText", new Vector2(0f, -190f), 44f);
         var resources = UIFactory.Node(panel, "Resources");
-        resources.Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(820f, 200f), new Vector2(0.5f, 1f));
+        resources.Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(820f, 360f), new Vector2(0.5f, 1f));
         var (cardLabel, cardIcon) = IconLabel(resources, "Card", new Vector2(-200f, 0f));
         var (elixirLabel, elixirIcon) = IconLabel(resources, "Elixirs", new Vector2(200f, 0f));
         var rubiesState = UIFactory.Node(panel, "NotEnoughRubiesState");
@@ -129,7 +130,8 @@ public class BuyAbsentResourcesProvider : BasePopupProvider
         SystemPopupLayout.Line(rubiesState, "Description", "BuyNotEnoughResources_RubiesText", new Vector2(0f, 0f), 44f);
         var (rubies, rubiesIcon) = IconLabel(rubiesState, "Rubies", new Vector2(0f, -90f));
         rubiesState.GameObject.SetActive(false);
-        var (price, priceIcon) = IconLabel(panel, "Price", new Vector2(0f, -560f));
+        // The price belongs to the missing-resources look: the missing-gems look hides it with the list.
+        var (price, priceIcon) = IconLabel(resources, "Price", new Vector2(0f, -230f));
         priceIcon.SetSpriteByName(RubiesIcon);
         var button = SystemPopupLayout.Button(panel, "ActionButton", ButtonToken, 60f, SystemPopupLayout.Accept);
         var buttonText = button.GameObject.GetComponentInChildren<UILocale>()!;
@@ -157,7 +159,8 @@ public class BuyAbsentResourcesProvider : BasePopupProvider
         icon.RaycastTarget = false;
         icon.RectTransform.Place(Anchors.Left, new Vector2(50f, 0f), new Vector2(100f, 100f));
         var label = UIFactory.Label(line, "Label", "", 52f, Color.White);
-        label.RectTransform.Place(Anchors.Left, new Vector2(230f, 0f), new Vector2(260f, 100f));
+        label.RectTransform.Place(Anchors.Left, new Vector2(130f, 0f), new Vector2(250f, 100f), new Vector2(0f, 0.5f));
+        label.Alignment = TextAnchor.MiddleLeft;
         label.BestFit = true;
         label.MinFontSize = 16f;
         return (label.GameObject.AddComponent(new UILocale { Token = "SimpleText" }), icon);

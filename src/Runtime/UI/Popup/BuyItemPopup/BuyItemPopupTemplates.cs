@@ -15,17 +15,20 @@ public static class BuyItemPopupTemplates
 {
     private static readonly Color Muted = new(110, 100, 95);
 
+    // Dark enough that the price reads in white and in red.
+    private static readonly Color PriceButton = new(40, 60, 90);
+
     public static BuyChestPopupProvider Chest()
     {
         var view = new BuyChestPopupProvider();
-        var (root, panel, paid) = Build(view, 1500f);
-        view.ChestView = ChestUiViewTemplate.Create(panel, "Chest", new Vector2(0f, -170f), new Vector2(860f, 900f));
+        var (root, panel, paid) = Build(view, 1250f);
+        view.ChestView = ChestUiViewTemplate.Create(panel, "Chest", new Vector2(0f, -170f), new Vector2(860f, 660f));
         var free = SystemPopupLayout.Button(panel, "FreeButton", "FreeChest_NoAdsFree", 60f, SystemPopupLayout.Accept);
         var ad = SystemPopupLayout.Button(panel, "AdFreeButton", BuyChestPopupProvider.AdsButtonToken, 60f, SystemPopupLayout.Accept);
         var notReady = SystemPopupLayout.Button(panel, "NotReadyButton", "BuyChestPopup_NotReady", 60f, Muted);
         notReady.Interactable = false;
-        var notLoaded = SystemPopupLayout.Line(panel, "AdNotLoaded", "BuyChestPopup_AdNotLoaded", new Vector2(0f, -1180f), 40f);
-        var timer = SystemPopupLayout.Line(panel, "ReplenishTime", "BuyChestPopup_NextFree", new Vector2(0f, -1100f), 44f);
+        var notLoaded = SystemPopupLayout.Line(panel, "AdNotLoaded", "BuyChestPopup_AdNotLoaded", new Vector2(0f, -960f), 40f);
+        var timer = SystemPopupLayout.Line(panel, "ReplenishTime", "BuyChestPopup_NextFree", new Vector2(0f, -890f), 44f);
         view.FreeButton = free.GameObject;
         view.AdFreeButton = ad.GameObject;
         view.AdsButtonLocale = ad.GameObject.GetComponentInChildren<UILocale>();
@@ -70,7 +73,7 @@ public static class BuyItemPopupTemplates
         var root = RectTransform.Create(view.GetType().Name);
         var panel = SystemPopupLayout.Build(root, "", height);
         view.Header = panel.GameObject.Children[0].GetComponent<UILocale>();
-        var paid = SystemPopupLayout.Button(panel, "BuyButton", "SimpleText", 60f, SystemPopupLayout.Accept);
+        var paid = SystemPopupLayout.Button(panel, "BuyButton", "SimpleText", 60f, PriceButton);
         var caption = paid.GameObject.GetComponentInChildren<UILocale>()!;
         view.Price = paid.GameObject.AddComponent(new ShopResourceView { Label = caption });
         return (root, panel, paid);
@@ -81,6 +84,7 @@ public static class BuyItemPopupTemplates
         view.BuyButton = root.GameObject.AddComponent(new CompositeButton(buttons));
         root.GameObject.AddComponent(view);
         view.AttachTemplate(root, panel, SystemPopupLayout.CloseCross(panel));
+        SystemPopupLayout.FitTitleBesideClose(view.Header!);
         return view;
     }
 }

@@ -217,4 +217,49 @@ public sealed class BuyAbsentResourcesTests
         Assert.False(Game.Answer(locked));
         Assert.False(game.Popups.IsAnyPopupOpen);
     }
+
+    [Fact]
+    public void Real_money_is_closed_near_an_event_end_with_the_reason_shown_and_open_in_the_main_world()
+    {
+        using var game = new Game();
+        var scene = game.Scene;
+        game.Config.Parameters.DoNotAllowPurchasesLimit = 3600;
+        bool? main = null, nearEnd = null;
+        game.Harness.OnLoop(() =>
+        {
+            var clock = global::Runtime.Data.ServerTime.CurrentUtc;
+            scene.EventInfoProvider.SetEvents([new global::Runtime.Data.Info.EventInfo("Event3", global::Runtime.Events.EventType.Candy, 1, clock - 10, clock + 600)]);
+            scene.Parent!.EventsService!.AvailableEventId = "Event3";
+            main = scene.ShopUtilities.CanBuyWithRealMoney();
+            global::Runtime.Events.EventsService.SetEventId("Event3", global::Runtime.Events.EventType.Candy);
+            nearEnd = scene.ShopUtilities.CanBuyWithRealMoney();
+            global::Runtime.Events.EventsService.SetEventId(global::Runtime.Events.EventsService.MainEventId, global::Runtime.Events.EventType.Main);
+        });
+        var info = game.Open<InfoPopupProvider>();
+
+        Assert.True(main);
+        Assert.False(nearEnd);
+        Assert.Equal("ShopPopup_WillEventBeOverSoon", info.BodyToken);
+    }
+
+    [Fact]
+    public void An_accepted_gem_offer_closes_the_popups_and_windows_and_opens_the_shop_at_gems_and_a_declined_one_does_nothing()
+    {
+        using var game = new Game();
+        game.Harness.OnLoop(() => game.Scene.ShopUtilities.OfferToBuyRubies(40));
+        var declined = game.Open<BuyAbsentResourcesProvider>();
+        Assert.Equal("BuyNotEnoughResources_RubiesHeader", declined.PopupHeaderProvider!.HeaderToken);
+        Assert.Equal(["40"], declined.Rubies!.Parameters);
+        game.Tap(declined, action: false);
+        game.Harness.Runner.Frames(5);
+        Assert.Empty(game.Shop);
+
+        game.Harness.OnLoop(() => game.Scene.ShopUtilities.OfferToBuyRubies(7));
+        var accepted = game.Open<BuyAbsentResourcesProvider>(declined);
+        game.Tap(accepted, action: true);
+        game.Harness.RunUntil(() => game.Shop.Count == 2);
+
+        Assert.False(game.Popups.IsAnyPopupOpen);
+        Assert.Equal(["Show OfferToBuyRubies", "Scroll Gems"], game.Shop);
+    }
 }
