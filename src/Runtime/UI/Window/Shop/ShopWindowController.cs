@@ -64,10 +64,12 @@ public partial class ShopWindowController
         token.ThrowIfCancellationRequested();
         _shopWindowProvider = view;
         view.Controller = this;
-        view.CloseStream.Subscribe(_cancellationTokenSource, static (_, cts) => Cancel(cts)).AddTo(view.Disposable);
-        view.DestroyCancellationToken.Register(() => Cancel(_cancellationTokenSource));
-        s.FreeChests.NextFreeChestChanged.Skip(1).Subscribe(this, static (next, c) => c.OnNextFreeChestChanged(next)).AddTo(view.Disposable);
-        s.Gems.ChangedStream.Subscribe(this, static (_, c) => c.OnGemsInfoChanged()).AddTo(view.Disposable);
+        // Tied to the view's life: the window controller clears the window's own composite as the close begins.
+        var life = view.DestroyCancellationToken;
+        view.CloseStream.Subscribe(_cancellationTokenSource, static (_, cts) => Cancel(cts)).RegisterTo(life);
+        life.Register(() => Cancel(_cancellationTokenSource));
+        s.FreeChests.NextFreeChestChanged.Skip(1).Subscribe(this, static (next, c) => c.OnNextFreeChestChanged(next)).RegisterTo(life);
+        s.Gems.ChangedStream.Subscribe(this, static (_, c) => c.OnGemsInfoChanged()).RegisterTo(life);
 
         var gemsFirst = s.Gems.IsPromotionOrWelcomeBonusActive;
         if (gemsFirst && !await CreateGemCategory(token)) return;
