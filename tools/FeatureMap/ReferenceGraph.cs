@@ -85,12 +85,14 @@ public sealed class ReferenceGraph
         private readonly Dictionary<TypeDefinitionHandle, string?> _primaryFile = new();
         private readonly Dictionary<TypeDefinitionHandle, HashSet<string>> _typeFiles = new();
         private readonly TypeCollector _collector = new();
+        private readonly AttributeTypes _attributeTypes;
 
         public Reader(PEReader pe, MetadataReader md, MetadataReader pdb)
         {
             _pe = pe;
             _md = md;
             _pdb = pdb;
+            _attributeTypes = new AttributeTypes(md);
         }
 
         public ReferenceGraph Build()
@@ -218,7 +220,42 @@ public sealed class ReferenceGraph
 
         private void AddAttributes(CustomAttributeHandleCollection attributes, HashSet<TypeDefinitionHandle> used)
         {
-            foreach (var a in attributes) AddEntity(_md.GetCustomAttribute(a).Constructor, used);
+            foreach (var handle in attributes)
+            {
+                var attribute = _md.GetCustomAttribute(handle);
+                AddEntity(attribute.Constructor, used);
+                AddAttributeTypeArguments(attribute, used);
+            }
+        }
+
+        /// <summary>The typeof(...) arguments of an attribute, as [JsonConverter(typeof(X))] names X.</summary>
+        private void AddAttributeTypeArguments(CustomAttribute attribute, HashSet<TypeDefinitionHandle> used)
+        {
+            CustomAttributeValue<AttributeType> value;
+            try
+            {
+                value = attribute.DecodeValue(_attributeTypes);
+            }
+            catch (Exception e) when (e is BadImageFormatException or ArgumentOutOfRangeException or InvalidOperationException)
+            {
+                // An enum argument of another assembly's type whose size was guessed wrong: its types go unread.
+                return;
+            }
+            foreach (var argument in value.FixedArguments) AddAttributeValue(argument.Type, argument.Value, used);
+            foreach (var argument in value.NamedArguments) AddAttributeValue(argument.Type, argument.Value, used);
+        }
+
+        private static void AddAttributeValue(AttributeType type, object? value, HashSet<TypeDefinitionHandle> used)
+        {
+            switch (value)
+            {
+                case AttributeType { Handle: { } handle }:
+                    used.Add(handle);
+                    break;
+                case ImmutableArray<CustomAttributeTypedArgument<AttributeType>> items:
+                    foreach (var item in items) AddAttributeValue(item.Type, item.Value, used);
+                    break;
+            }
         }
 
         private void AddEntity(EntityHandle handle, HashSet<TypeDefinitionHandle> used)
@@ -273,7 +310,7 @@ public sealed class ReferenceGraph
         }
 
         /// <summary>
-        /// The one file a type counts as living in: the file named after it where there is one, else the first of
+        /// The one file a type counts as living in: the file named after it where there is one (Name.cs before Name.Part.cs), else the first of
         /// its files; a nested type without code of its own lives where its outer type does.
         /// </summary>
         private string? PrimaryFile(TypeDefinitionHandle handle)
@@ -285,7 +322,8 @@ public sealed class ReferenceGraph
             if (files.Count > 0)
             {
                 var name = BareName(_md.GetString(type.Name));
-                primary = files.Where(f => FileStem(f) == name).Order(StringComparer.Ordinal).FirstOrDefault()
+                primary = files.Where(f => Path.GetFileNameWithoutExtension(f) == name).Order(StringComparer.Ordinal).FirstOrDefault()
+                          ?? files.Where(f => FileStem(f) == name).Order(StringComparer.Ordinal).FirstOrDefault()
                           ?? files.Order(StringComparer.Ordinal).First();
             }
             else if (type.IsNested)
@@ -320,6 +358,82 @@ public sealed class ReferenceGraph
         {
             var name = _md.GetString(type.Name);
             return name.StartsWith('<') || name.Contains("<>", StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>A type as an attribute argument names it: one of this assembly's, System.Type, or another.</summary>
+    private sealed record AttributeType(TypeDefinitionHandle? Handle, bool IsSystemType = false, PrimitiveTypeCode? EnumCode = null);
+
+    /// <summary>Reads attribute arguments far enough to see which of this assembly's types they name.</summary>
+    private sealed class AttributeTypes : ICustomAttributeTypeProvider<AttributeType>
+    {
+        private static readonly AttributeType Other = new(null);
+        private readonly MetadataReader _md;
+        private readonly Dictionary<string, TypeDefinitionHandle> _byName = new(StringComparer.Ordinal);
+
+        public AttributeTypes(MetadataReader md)
+        {
+            _md = md;
+            foreach (var handle in md.TypeDefinitions) _byName[FullName(handle)] = handle;
+        }
+
+        private string FullName(TypeDefinitionHandle handle)
+        {
+            var type = _md.GetTypeDefinition(handle);
+            var name = _md.GetString(type.Name);
+            if (type.IsNested) return FullName(type.GetDeclaringType()) + "+" + name;
+            var ns = _md.GetString(type.Namespace);
+            return ns.Length == 0 ? name : ns + "." + name;
+        }
+
+        public AttributeType GetPrimitiveType(PrimitiveTypeCode typeCode) => Other;
+        public AttributeType GetSystemType() => new(null, IsSystemType: true);
+        public AttributeType GetSZArrayType(AttributeType elementType) => Other;
+        public bool IsSystemType(AttributeType type) => type.IsSystemType;
+
+        public AttributeType GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) =>
+            new(handle, EnumCode: EnumCodeOf(handle));
+
+        public AttributeType GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind)
+        {
+            var type = reader.GetTypeReference(handle);
+            return reader.StringComparer.Equals(type.Name, "Type") && reader.StringComparer.Equals(type.Namespace, "System")
+                ? GetSystemType()
+                : Other;
+        }
+
+        public AttributeType GetTypeFromSerializedName(string name)
+        {
+            // "Ns.Name, Assembly" or, for a generic, "Ns.Name`2[[Arg, Assembly],...], Assembly": the definition counts.
+            var end = name.IndexOfAny([',', '[']);
+            var bare = end < 0 ? name : name[..end];
+            return _byName.TryGetValue(bare.Trim(), out var handle) ? new AttributeType(handle, EnumCode: EnumCodeOf(handle)) : Other;
+        }
+
+        // Another assembly's enum cannot be sized from here; most are int.
+        public PrimitiveTypeCode GetUnderlyingEnumType(AttributeType type) => type.EnumCode ?? PrimitiveTypeCode.Int32;
+
+        private PrimitiveTypeCode? EnumCodeOf(TypeDefinitionHandle handle)
+        {
+            foreach (var f in _md.GetTypeDefinition(handle).GetFields())
+            {
+                var field = _md.GetFieldDefinition(f);
+                if ((field.Attributes & FieldAttributes.Static) != 0) continue;
+                var blob = _md.GetBlobReader(field.Signature);
+                blob.ReadSignatureHeader();
+                return blob.ReadSignatureTypeCode() switch
+                {
+                    SignatureTypeCode.Byte => PrimitiveTypeCode.Byte,
+                    SignatureTypeCode.SByte => PrimitiveTypeCode.SByte,
+                    SignatureTypeCode.Int16 => PrimitiveTypeCode.Int16,
+                    SignatureTypeCode.UInt16 => PrimitiveTypeCode.UInt16,
+                    SignatureTypeCode.UInt32 => PrimitiveTypeCode.UInt32,
+                    SignatureTypeCode.Int64 => PrimitiveTypeCode.Int64,
+                    SignatureTypeCode.UInt64 => PrimitiveTypeCode.UInt64,
+                    _ => PrimitiveTypeCode.Int32,
+                };
+            }
+            return null;
         }
     }
 

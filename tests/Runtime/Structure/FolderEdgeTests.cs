@@ -23,10 +23,14 @@ public sealed class FolderEdgeTests
         var edges = Graph.Value.Edges;
 
         // A base class, a constructor call in a body, and a field of another folder's type.
-        Assert.Contains(new FileEdge("Data/User/Resource/CompassResource.cs", "Data/User/Resource/ResourceBase.cs"), edges);
+        Assert.Contains(new FileEdge("Data/User/Resource/CompassResource.cs", "Data/User/Resource/SavedResource.cs"), edges);
         Assert.Contains(edges, e => e.FromFile.StartsWith("Bootstrap/", StringComparison.Ordinal)
                                     && e.ToFile.StartsWith("Data/User/", StringComparison.Ordinal));
         Assert.DoesNotContain(edges, e => e.FromFile == e.ToFile);
+        Assert.Contains(new FileEdge("Data/User/Resource/SavedResource.cs", "Data/User/Resource/ResourceBase.cs"), edges);
+        // A partial type counts as living in the file named after it.
+        Assert.Contains(edges, e => e.ToFile == "Data/Config/SpecificConfigContainer.cs");
+        Assert.DoesNotContain(edges, e => e.ToFile == "Data/Config/SpecificConfigContainer.Loads.cs");
         Assert.Contains("Common/Int2.cs", Graph.Value.Files);
         Assert.Contains("Int2", Graph.Value.TypesByFile["Common/Int2.cs"]);
     }
