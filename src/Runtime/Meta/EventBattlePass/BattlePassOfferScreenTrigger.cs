@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Engine.Logging;
-using R3;
 using Runtime.Common.Ui;
 using Runtime.Data;
 using Runtime.Data.Config;

@@ -1,5 +1,3 @@
-using Engine.Logging;
-using R3;
 using Runtime.Common.Ui;
 using Runtime.Data.User;
 using Runtime.Events;
