@@ -144,4 +144,26 @@ public sealed class ShopWindowTests : IDisposable
 
         Assert.Same(shop, OpenShop());
     }
+
+    [Fact]
+    public void A_gem_pack_tap_reaches_the_stores_sheet_and_its_gems_arrive_once_paid()
+    {
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.RunUntil(() => shop.Controller!.IsShown.CurrentValue);
+        var gems = _game.Root!.GlobalUserDataContainer!.HardResource.ReadOnly;
+        var before = gems.Value;
+        var (slot, config) = Scene.GemsInfoProvider.ActiveGems.First();
+        var tile = shop.Categories.Single(c => c.Type == ShopCategoryType.Gems).ItemsRoot.GameObject.Children[0].GetComponent<ShopGemItemViewProvider>()!;
+        var store = _game.Root.IAPManager!.Store;
+
+        _game.OnLoop(() => tile.Button!.OnClick.Invoke());
+        _game.RunUntil(() => store.OpenRequest != null);
+        Assert.Equal(config.OfferId, store.OpenRequest!.Product.Definition.Id);
+        _game.OnLoop(() => store.OpenRequest!.Pay());
+        _game.RunUntil(() => gems.Value > before, 900);
+
+        Assert.Equal(before + config.Amount, gems.Value);
+        Assert.NotNull(slot);
+    }
 }
