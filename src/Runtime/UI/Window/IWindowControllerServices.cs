@@ -34,6 +34,8 @@ public interface IWindowControllerServices
     FreeChestInfo FreeChestInfo { get; }
     FreeTimeAccelerationInfo FreeTimeAccelerationInfo { get; }
     GemsInfoProvider GemsInfoProvider { get; }
+    Runtime.Offerwalls.OfferwallFacade OfferwallFacade { get; }
+    UIProvider UIProvider { get; }
     INoAdsService INoAdsService { get; }
     QuillonIapManager QuillonIapManager { get; }
     ShopPurchaseProcessor ShopPurchaseProcessor { get; }

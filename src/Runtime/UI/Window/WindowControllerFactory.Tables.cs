@@ -32,7 +32,8 @@ public sealed partial class WindowControllerFactory
 
     private ShopWindowController.Services ShopServices() => new(Parent.WindowController, Parent.PopupController, Parent.SpecificConfigContainer,
         Parent.FreeChestInfo, Parent.FreeTimeAccelerationInfo, Parent.GemsInfoProvider, Parent.CardInfoProvider, Parent.AddressablesService,
-        Parent.INoAdsService, Parent.QuillonIapManager, Parent.ShopPurchaseProcessor, Parent.ShopUtilities, Parent.ChestContentInfoService);
+        Parent.INoAdsService, Parent.QuillonIapManager, Parent.ShopPurchaseProcessor, Parent.ShopUtilities, Parent.ChestContentInfoService,
+        Parent.OfferwallFacade, Parent.UIProvider.UICamera);
 
     private Dictionary<Type, Func<object?, object>> CreateEventWindowTable() => Table(
         [

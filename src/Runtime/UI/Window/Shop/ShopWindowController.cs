@@ -31,7 +31,8 @@ public partial class ShopWindowController
     /// <summary>The game-scene services the shop reads.</summary>
     public sealed record Services(WindowController Windows, PopupController Popups, SpecificConfigContainer Configs, FreeChestInfo FreeChests,
         FreeTimeAccelerationInfo FreePotions, GemsInfoProvider Gems, CardInfoProvider Cards, AddressablesService? Addressables, INoAdsService NoAds,
-        QuillonIapManager Iap, ShopPurchaseProcessor ShopPurchases, ShopUtilities Utilities, ChestContentInfoService ChestContent);
+        QuillonIapManager Iap, ShopPurchaseProcessor ShopPurchases, ShopUtilities Utilities, ChestContentInfoService ChestContent,
+        Runtime.Offerwalls.OfferwallFacade Offerwalls, UICamera? UiCamera);
 
     private readonly Services? _services;
     private readonly CancellationTokenSource _cancellationTokenSource = new();
@@ -70,6 +71,7 @@ public partial class ShopWindowController
         life.Register(() => Cancel(_cancellationTokenSource));
         s.FreeChests.NextFreeChestChanged.Skip(1).Subscribe(this, static (next, c) => c.OnNextFreeChestChanged(next)).RegisterTo(life);
         s.Gems.ChangedStream.Subscribe(this, static (_, c) => c.OnGemsInfoChanged()).RegisterTo(life);
+        s.Offerwalls.Data.Subscribe(view, static (data, v) => UpdateOfferwallBanners(v, data)).RegisterTo(life);
 
         var gemsFirst = s.Gems.IsPromotionOrWelcomeBonusActive;
         if (gemsFirst && !await CreateGemCategory(token)) return;
@@ -78,6 +80,27 @@ public partial class ShopWindowController
         if (!await CreateCategory(ShopCategoryType.Elixirs, CreateElixirItems, token)) return;
         if (!gemsFirst && !await CreateGemCategory(token)) return;
         Shown.Value = true;
+        foreach (var (_, banner) in view.OfferwallBanners)
+        {
+            if (s.UiCamera != null) banner.Setup(s.UiCamera);
+            banner.ShowOfferwallClicked.Subscribe(s.Offerwalls, static (_, facade) => facade.Show()).RegisterTo(life);
+        }
+    }
+
+    /// <summary>Shows only the banner of the ready offerwall's kind, with its end time and bonus.</summary>
+    private static void UpdateOfferwallBanners(ShopWindowProvider view, Runtime.Offerwalls.OfferwallData data)
+    {
+        foreach (var (type, banner) in view.OfferwallBanners)
+        {
+            var active = data.IsReady && type == data.Type;
+            banner.GameObject.SetActive(active);
+            if (!active) continue;
+            banner.Value = new ShopOfferwallView.ViewData
+            {
+                EndTime = data.EndTime,
+                Bonus = type switch { Runtime.Offerwalls.OfferwallType.Bonus50Percent => "+50%", Runtime.Offerwalls.OfferwallType.BonusX3 => "x3", _ => "" },
+            };
+        }
     }
 
     /// <summary>Scrolls the open shop to a category it has; does nothing for one it has not.</summary>
@@ -141,6 +164,9 @@ public partial class ShopWindowController
         for (var i = 0; i < order.Length; i++)
             if (view.Categories.FirstOrDefault(c => !c.Destroyed && c.Type == order[i]) is { } category)
                 category.GameObject.SetSiblingIndex(i + 1000);
+        // The x3 banner heads the list, the other banners close it.
+        foreach (var (type, banner) in view.OfferwallBanners)
+            banner.GameObject.SetSiblingIndex(type == Runtime.Offerwalls.OfferwallType.BonusX3 ? 0 : 10000);
     }
 
     // Settled categories stop laying out their items; the gems keep theirs for their rebuilds.

@@ -29,6 +29,9 @@ public partial class ShopWindowProvider : BaseWindow
     /// <summary>Sets the header once the parts are placed, so the close button closes the window.</summary>
     public void UseHeader(WindowHeaderProvider header) => WindowHeaderProvider = header;
 
+    /// <summary>The list's offerwall banners by the offerwall kind each stands for.</summary>
+    public List<(Runtime.Offerwalls.OfferwallType Type, ShopOfferwallView View)> OfferwallBanners { get; } = new();
+
     /// <summary>The category blocks built so far, in the order they were made.</summary>
     public IReadOnlyList<ShopCategoryView> Categories => _categories;
 

@@ -56,8 +56,49 @@ public static class ShopWindowTemplates
             Spacing = 30f, Padding = new Padding(30f, 10f, 30f, 40f), ChildControlWidth = true, ChildControlHeight = true,
             ChildForceExpandWidth = true, ChildForceExpandHeight = false,
         });
+        foreach (var type in new[] { Runtime.Offerwalls.OfferwallType.BonusX3, Runtime.Offerwalls.OfferwallType.Basic, Runtime.Offerwalls.OfferwallType.Bonus50Percent })
+            window.OfferwallBanners.Add((type, OfferwallBanner(content, type)));
         window.UseHeader(WindowHeaderProvider.Create(header, close));
         return window;
+    }
+
+    // A banner that opens the offerwall, with its bonus, countdown and an info tooltip; hidden until its offerwall is ready.
+    private static ShopOfferwallView OfferwallBanner(RectTransform content, Runtime.Offerwalls.OfferwallType type)
+    {
+        var rt = UIFactory.Node(content, "Offerwall" + type);
+        rt.GameObject.AddComponent(new LayoutElement { PreferredHeight = 220f, MinHeight = 220f });
+        var plate = UIFactory.Button(rt, "Show", "", null, 48f);
+        plate.RectTransform.Stretch();
+        if (plate.TargetGraphic is Image fill) fill.Color = new Color(70, 110, 60);
+        var caption = plate.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!;
+        caption.RectTransform.Place(Anchors.Top, new Vector2(0f, -30f), new Vector2(800f, 70f), new Vector2(0.5f, 1f));
+        caption.GameObject.AddComponent(new UILocale { Token = "ShopWindow_Offerwall" });
+        var bonus = UIFactory.Label(rt, "Bonus", "", 56f, TitleColor);
+        bonus.RectTransform.Place(Anchors.Left, new Vector2(120f, -30f), new Vector2(200f, 80f));
+        bonus.RaycastTarget = false;
+        var timer = UIFactory.Label(rt, "Timer", "", 36f, Color.White);
+        timer.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 24f), new Vector2(600f, 50f), new Vector2(0.5f, 0f));
+        timer.RaycastTarget = false;
+        var info = UIFactory.Button(rt, "Info", "i", null, 44f);
+        info.RectTransform.Place(Anchors.TopRight, new Vector2(-50f, -50f), new Vector2(70f, 70f));
+        var tooltip = UIFactory.Image(rt, "Tooltip", new Color(250, 240, 220));
+        tooltip.Shape = ImageShape.RoundedRectangle;
+        tooltip.CornerRadius = 20f;
+        tooltip.RectTransform.Place(Anchors.Right, new Vector2(-140f, 0f), new Vector2(520f, 180f));
+        var tip = UIFactory.Label(tooltip.RectTransform, "Text", "", 32f, new Color(40, 30, 20));
+        tip.RectTransform.Stretch(16f, 12f, 16f, 12f);
+        tip.Wrap = true;
+        tip.BestFit = true;
+        tip.RaycastTarget = false;
+        tip.GameObject.AddComponent(new UILocale { Token = "ShopWindow_OfferwallInfo" });
+        var view = rt.GameObject.AddComponent(new ShopOfferwallView
+        {
+            ShowOfferwallButton = plate, InfoButton = info, Bonus = bonus.GameObject.AddComponent(new UILocale { Token = "SimpleText" }),
+            Timer = timer.GameObject.AddComponent(new UILocale { Token = "ShopWindow_OfferwallEnds" }),
+            TooltipCanvasGroup = tooltip.GameObject.AddComponent(new CanvasGroup()), TooltipRect = tooltip.RectTransform,
+        });
+        rt.GameObject.SetActive(false);
+        return view;
     }
 
     public static ShopCategoryView Category(RectTransform content)
