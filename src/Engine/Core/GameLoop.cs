@@ -110,6 +110,9 @@ public sealed class GameLoop : IDisposable
     public bool IsQuitting => _quitSent;
     public int BehaviourCount => _all.Count - _allHoles;
 
+    /// <summary>Raised once when the game starts closing, after the objects' quit callbacks.</summary>
+    public event Action? Quitting;
+
     /// <summary>Raised at each stage of a frame, for traces.</summary>
     public event Action<FrameStage>? StageReached;
 
@@ -317,6 +320,7 @@ public sealed class GameLoop : IDisposable
             try { b.CallOnApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }
+        Device.Application.RaiseEach(Quitting);
     }
 
     private void RunStarts()

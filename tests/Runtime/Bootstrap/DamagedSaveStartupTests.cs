@@ -124,9 +124,10 @@ public sealed class DamagedSaveStartupTests : IDisposable
         }
     }
 
+    // The developer dump writes a new file at every start; it is no saved record.
     private static Dictionary<string, byte[]> Snapshot(string folder, string except) =>
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f))
-            .Where(f => f != except)
+            .Where(f => f != except && !f.StartsWith(global::External.Analytics.Adapters.DumpAnalyticsAdapter.DumpFileDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             .ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(folder, f)));
 }
