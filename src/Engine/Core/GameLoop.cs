@@ -146,6 +146,15 @@ public sealed class GameLoop : IDisposable
 
     public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
 
+    /// <summary>The live (not destroyed) behaviours of a type on this loop's objects, in the order they were added.</summary>
+    public List<T> FindObjectsOfType<T>() where T : Behaviour
+    {
+        var found = new List<T>();
+        foreach (var b in _all)
+            if (b is T typed && !typed.IsDestroyed) found.Add(typed);
+        return found;
+    }
+
     /// <summary>The first added system of a type, if any.</summary>
     public T? GetSystem<T>() where T : class, IFrameSystem
     {

@@ -30,6 +30,7 @@ public sealed class AnalyticsAdaptersFactory
     public IAnalyticsModule Build(AnalyticsName name) => name switch
     {
         AnalyticsName.Dump => new DumpAnalyticsAdapter(),
+        AnalyticsName.Velko => new VelkoAnalyticsAdapter(),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "There is no analytics adapter for " + name),
     };
 }

@@ -19,7 +19,7 @@ public sealed class AnalyticsStartupTests
         game.Runner.Frames(1);
         Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
 
-        Assert.Equal([AnalyticsName.Dump], controller.LoadedAnalytics);
+        Assert.Equal([AnalyticsName.Dump, AnalyticsName.Velko], controller.LoadedAnalytics);
         Assert.StartsWith(Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "dump_analytics", "log_"), dump.FilePath);
         var line = Assert.Single(File.ReadAllLines(dump.FilePath!), static l => l.Contains("\"event_name\":\"startup_probe\"", StringComparison.Ordinal));
         Assert.StartsWith("{\"probe\":1,\"platform_type\":\"android\",", line);
