@@ -55,10 +55,21 @@ public sealed class FileMessageStorage : MessageStorageBase
             Log.Error($"VelkoAnalytics> Wrong file names in the preference store ({inName}): link to In and Out is equal");
             (inName, outName) = (FILE_A, FILE_B);
         }
-        _writeStream = Open(inName);
-        _writeStream.SeekEnd();
-        _readStream = Open(outName);
-        _readStream.SeekBegin();
+        try
+        {
+            _writeStream = Open(inName);
+            _writeStream.SeekEnd();
+            _readStream = Open(outName);
+            _readStream.SeekBegin();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Held by another process of the game, for one: this run keeps its events in memory.
+            Log.Warning("VelkoAnalytics> Can't open the event files in " + _basePath + ": " + e.Message);
+            _writeStream?.Dispose();
+            _writeStream = null;
+            return false;
+        }
         Prefs.SetString(PF_KEY_IN_FILE, inName);
         Prefs.SetString(PF_KEY_OUT_FILE, outName);
         Prefs.Save();
