@@ -1,5 +1,5 @@
+using System.Globalization;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace VelkoAnalyticsSDK;
 
@@ -27,11 +27,11 @@ public sealed partial class VelkoAnalytics
         for (var i = 0; i < records.Count; i++)
         {
             var record = records[i];
-            if (!TryReadOffline(record.Message, out var message)) continue;
+            if (!TryFindOfflineIndex(record.Message, out var at)) continue;
             var index = SessionIndexAt(starts, record.UtcTime.ToTimestamp());
             if (index == -1) continue;
-            message[SessionIndexKey] = new JValue(index);
-            records[i] = record with { Message = message.ToString(Formatting.None) };
+            var message = record.Message;
+            records[i] = record with { Message = string.Concat(message.AsSpan(0, at), index.ToString(CultureInfo.InvariantCulture), message.AsSpan(at + 2)) };
         }
         storage.ClearReadStream();
         storage.ClearWriteStream();
@@ -46,16 +46,30 @@ public sealed partial class VelkoAnalytics
         return index;
     }
 
-    // The message as an object when it is one with the integer session index −1; texts, dates and numbers keep their written form.
-    private static bool TryReadOffline(string text, out JObject message)
+    // Where the message, a JSON object, holds the integer session index −1 as a member of its own: the index of
+    // that "-1" in the text. Only those two characters change, so every other value keeps its written form.
+    private static bool TryFindOfflineIndex(string text, out int at)
     {
-        message = null!;
+        at = -1;
+        if (!text.Contains(SessionIndexKey, StringComparison.Ordinal)) return false;
         try
         {
             using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None, FloatParseHandling = FloatParseHandling.Decimal };
-            if (JToken.ReadFrom(reader) is not JObject parsed) return false;
-            if (parsed[SessionIndexKey] is not JValue { Type: JTokenType.Integer } value || value.Value<long>() != -1) return false;
-            message = parsed;
+            if (!reader.Read() || reader.TokenType != JsonToken.StartObject) return false;
+            var found = -1;
+            while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+            {
+                var isIndex = string.Equals((string?)reader.Value, SessionIndexKey, StringComparison.Ordinal);
+                if (!reader.Read()) return false;
+                if (isIndex)
+                    found = reader is { TokenType: JsonToken.Integer, Value: -1L, LineNumber: 1 } ? reader.LinePosition - 2 : -1;
+                else
+                    reader.Skip();
+            }
+            if (reader.TokenType != JsonToken.EndObject || reader.Read() || found < 0) return false;
+            // The reader's position is just past the number; make sure it is the text "-1" that it read.
+            if (found + 2 > text.Length || text[found] != '-' || text[found + 1] != '1') return false;
+            at = found;
             return true;
         }
         catch (Exception e) when (e is JsonException or OverflowException or InvalidCastException or FormatException)

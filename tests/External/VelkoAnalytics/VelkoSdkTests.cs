@@ -128,6 +128,8 @@ public sealed class VelkoSdkTests : IDisposable
             new StorageRecord(VelkoWorld.At(1005), "not json"),
             new StorageRecord(VelkoWorld.At(1005), "{\"session_index\":\"-1\"}"),
             new StorageRecord(VelkoWorld.At(1005), "[1]"),
+            new StorageRecord(VelkoWorld.At(1005), "{\"a\":{\"session_index\":-1}}"),
+            new StorageRecord(VelkoWorld.At(1005), "{ \"session_index\" : -1 , \"x\":2}"),
         ]);
 
         sdk.UpdateOfflineSessionIndexes(new Dictionary<long, long> { [1010] = 8, [1000] = 7 });
@@ -138,8 +140,9 @@ public sealed class VelkoSdkTests : IDisposable
         [
             "{\"session_index\":7,\"date\":\"01/31/2024 13:05:09\",\"price\":1.50}", "{\"session_index\":7}", "{\"session_index\":8,\"n\":1}",
             "{\"session_index\":-1}", "{\"session_index\":3}", "not json", "{\"session_index\":\"-1\"}", "[1]",
+            "{\"a\":{\"session_index\":-1}}", "{ \"session_index\" : 8 , \"x\":2}",
         ], records.Select(static r => r.Message));
-        Assert.Equal([997L, 1004, 1005, 990, 1005, 1005, 1005, 1005], records.Select(static r => r.UtcTime.ToTimestamp()));
+        Assert.Equal([997L, 1004, 1005, 990, 1005, 1005, 1005, 1005, 1005, 1005], records.Select(static r => r.UtcTime.ToTimestamp()));
     }
 
     public static TheoryData<int, bool> CutLengths => new() { { 1_048_573, false }, { 1_048_574, true } };
