@@ -1,0 +1,68 @@
+using Engine.Device;
+using LevelBuilder;
+using Newtonsoft.Json.Linq;
+
+namespace Tests.Tools;
+
+/// <summary>The shipped levels and their balance rows are what the level tool makes of its recipe.</summary>
+public sealed class LevelBuilderTests
+{
+    private static Recipe Shipped => Recipe.Read(LevelBuilder.Program.RecipeIn(AppPaths.ContentRoot));
+
+    [Fact]
+    public void The_shipped_levels_and_balance_rows_are_the_build_of_the_recipe()
+    {
+        var pack = File.ReadAllText(AppPaths.Content(LevelFiles.Pack));
+        foreach (var (path, text) in LevelFiles.Write(Shipped, pack))
+            Assert.True(text == File.ReadAllText(AppPaths.Content(path)), $"content/{path} is out of date: run dotnet run --project tools/LevelBuilder");
+    }
+
+    [Fact]
+    public void A_recipe_builds_the_same_level_every_time_and_a_bad_one_is_refused()
+    {
+        var recipe = Shipped.Main[5];
+        Assert.Equal(LevelFiles.Template(recipe), LevelFiles.Template(recipe));
+        Assert.NotEqual(LevelFiles.Template(recipe), LevelFiles.Template(new LevelRecipe { Seed = recipe.Seed + 1, Zones = recipe.Zones, Workers = recipe.Workers }));
+
+        Assert.Throws<InvalidDataException>(() => LevelGenerator.Build(new LevelRecipe()));
+        Assert.Throws<InvalidDataException>(() => LevelGenerator.Build(new LevelRecipe { Zones = [new ZoneRecipe { Rows = 2, Shafts = ["First"] }] }));
+        Assert.Throws<InvalidDataException>(() => LevelGenerator.Build(new LevelRecipe { Zones = [new ZoneRecipe { Rows = 4, Things = new() { ["Dragons"] = 1 } }] }));
+    }
+
+    [Fact]
+    public void Every_level_keyed_balance_record_has_a_row_for_every_shipped_level()
+    {
+        var recipe = Shipped;
+        var levels = recipe.Main.Count;
+        JToken Read(string name) => JToken.Parse(File.ReadAllText(AppPaths.Content("packs", "Text", $"{recipe.Version}_Main_{name}_{recipe.Group}.json")));
+
+        var shafts = (JArray)Read("ShaftsConfig");
+        var zones = (JObject)Read("ZonesConfig_default");
+        var bonus = Read("ShaftBonusLevelsConfig_default")["levels"]!;
+        var automate = (JObject)Read("ShaftAutomateRequirementsConfig_default");
+        var chests = Read("ShaftActivationChestRewardsConfig");
+        var rockFill = Read("RewardFromRockFillConfig")["rewards"]!;
+        var portal = Read("PortalRewardConfig");
+        var barrels = Read("MysteryBarrelConfigs")["mysteryBarrel"]!;
+        var coins = Read("CoinRewardsFromRockFillConfig")["baseCoefficients"]!;
+        for (var level = 1; level <= levels; level++)
+        {
+            var key = level.ToString();
+            var row = shafts.SingleOrDefault(r => (int)r["level"]! == level);
+            Assert.True(row != null, $"no shaft row for level {level}");
+            Assert.True(((JObject)zones[key]!).Count == recipe.Main[level - 1].Zones.Count, $"level {level}'s zones are not its bands");
+            foreach (var (name, record) in new[] { ("bonus levels", bonus), ("activation chest", chests), ("rock fill", rockFill), ("portal reward", portal), ("mystery barrel", barrels), ("rock coins", coins) })
+                Assert.True(record[key] != null, $"no {name} row for level {level}");
+            Assert.All(automate.Properties(), p => Assert.True(((JArray)p.Value).Count >= level, $"no {p.Name} automation row for level {level}"));
+            if (level > 1)
+            {
+                var before = shafts.Single(r => (int)r["level"]! == level - 1);
+                Assert.True((long)row!["shafts"]!["First"]!["baseIncome"]! > (long)before["shafts"]!["First"]!["baseIncome"]!, $"income falls at level {level}");
+            }
+        }
+        // An event's level keys the same zones record.
+        foreach (var set in recipe.Events)
+            for (var i = 0; i < set.Levels.Count; i++)
+                Assert.True(((JObject)zones[(i + 1).ToString()]!).Count == set.Levels[i].Zones.Count, $"{set.Name} level {i}'s zones are not its bands");
+    }
+}
