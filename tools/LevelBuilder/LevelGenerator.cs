@@ -91,8 +91,8 @@ public static class LevelGenerator
         }
 
         Add(new Cannon(), new Int2(Middle, 2));
-        // The workers stand on the side away from the Smithy.
-        var workersX = recipe.SmithyLeft ? Right - 2 : Left + 1;
+        // The workers stand on the side away from the Smithy, clear of the cannon.
+        var workersX = recipe.SmithyLeft ? Right - 2 : recipe.Workers > 2 ? Left : Left + 1;
         for (var i = 0; i < recipe.Workers; i++)
             Add(new Worker { Level = recipe.WorkerLevel }, new Int2(workersX + i, 3));
         var smithyX = recipe.SmithyLeft ? Left : Right - 1;
