@@ -17,7 +17,7 @@ public static class Balance
             var shafts = new JObject();
             foreach (var type in Enum.GetValues<ShaftType>())
             {
-                var t = (int)type;
+                var t = Rank(type, b);
                 var income = Math.Round(b.ShaftIncome * Math.Pow(b.ShaftTypeStep, t) * Math.Pow(b.ShaftLevelGrowth, level - 1));
                 shafts[type.ToString()] = new JObject
                 {
@@ -32,6 +32,13 @@ public static class Balance
         }
         return rows;
     }
+
+    /// <summary>
+    /// A shaft's step in the income progression: First 0 to TwentyFirst 20 in play order. The Smithy, which every
+    /// level starts with and which works by itself, earns at the step the recipe gives it.
+    /// </summary>
+    public static int Rank(ShaftType type, BalanceRecipe b) =>
+        type == ShaftType.Smithy ? b.SmithyRank : type > ShaftType.Smithy ? (int)type - 1 : (int)type;
 
     /// <summary>Zone ids 0 up to the level's zone count under each game level's key; the counts come from the main levels.</summary>
     public static JObject Zones(BalanceRecipe b, IReadOnlyList<int> zoneCounts)

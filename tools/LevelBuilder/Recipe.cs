@@ -61,6 +61,7 @@ public sealed class BalanceRecipe
     [JsonProperty("shaftTypeStep")] public double ShaftTypeStep = 3;
     /// <summary>Each next game level multiplies every income by this.</summary>
     [JsonProperty("shaftLevelGrowth")] public double ShaftLevelGrowth = 1.3195;
+    [JsonProperty("smithyRank")] public int SmithyRank;
     [JsonProperty("upgradePriceFactor")] public double UpgradePriceFactor = 4;
     [JsonProperty("priceIncrease")] public double PriceIncrease = 1.15;
     [JsonProperty("fillTime")] public double FillTime = 2;

@@ -19,6 +19,9 @@ internal sealed partial class FieldPlayer(Player player)
     public int Merges { get; private set; }
     public int Pickups { get; private set; }
     public int ShaftsPressed { get; private set; }
+    public int ShaftCollects { get; private set; }
+    /// <summary>Coins a tap on a full shaft's collect button added to the player's coins.</summary>
+    public System.Numerics.BigInteger ShaftIncome { get; private set; }
     public int GatesPressed { get; private set; }
     public int PortalsPressed { get; private set; }
     public int Scrolls { get; private set; }
@@ -41,7 +44,7 @@ internal sealed partial class FieldPlayer(Player player)
             AnswerPopup(popup);
             return;
         }
-        if (Pick() || OpenMined() || Merge()) return;
+        if (Pick() || Collect() || OpenMined() || Merge()) return;
         SendIdleWorkers();
     }
 
@@ -98,6 +101,21 @@ internal sealed partial class FieldPlayer(Player player)
         return picked;
     }
 
+    // A working shaft that has filled up waits for a tap on its collect button to pay its coins.
+    private bool Collect()
+    {
+        foreach (var shaft in Scene.Field!.GetAll<Shaft>().Where(static s => s.IsActivated && s.IsFilled && s.Type != ShaftType.Smithy).ToList())
+        {
+            if (!Scene.EntityUiViewSpawner!.TryGet<ShaftEntityUiView>(shaft, out var view) || view!.CollectShaftButton is not { } button) continue;
+            var coins = player.Harness.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value;
+            if (!player.Press(button)) continue;
+            ShaftCollects++;
+            ShaftIncome += player.Harness.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value - coins;
+            return true;
+        }
+        return false;
+    }
+
     // A mined gate or portal shows its activate button on the field.
     private bool OpenMined()
     {
@@ -131,7 +149,8 @@ internal sealed partial class FieldPlayer(Player player)
         }
         if (player.Press(button)) return true;
         Note($"{entity.GetType().Name} {entity.GridPosition}'s activate button cannot be reached");
-        return false;
+        // A button under the bars or off the screen is brought toward the middle, as a player would.
+        return button.IsActiveAndEnabled && ScrollToward(player.ScreenOf(entity.GridPosition));
     }
 
     // Two workers of one level: the lower on screen is dragged onto the other.
