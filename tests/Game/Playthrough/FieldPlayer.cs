@@ -48,6 +48,14 @@ internal sealed partial class FieldPlayer(Player player)
         SendIdleWorkers();
     }
 
+    /// <summary>Answers the popup on top, if one is open; true when there was one.</summary>
+    public bool AnswerOpenPopup()
+    {
+        if (player.Harness.Game?.PopupController?.LastOpenedPopup is not { } popup) return false;
+        AnswerPopup(popup);
+        return true;
+    }
+
     private global::Runtime.UI.Popup.BasePopupProvider? ShownPopup()
     {
         var popups = new List<global::Runtime.UI.Popup.BasePopupProvider>();
