@@ -1,6 +1,8 @@
 using Engine.Device;
 using LevelBuilder;
 using Newtonsoft.Json.Linq;
+using Runtime.Common;
+using Runtime.Entities;
 
 namespace Tests.Tools;
 
@@ -27,6 +29,35 @@ public sealed class LevelBuilderTests
         Assert.Throws<InvalidDataException>(() => LevelGenerator.Build(new LevelRecipe()));
         Assert.Throws<InvalidDataException>(() => LevelGenerator.Build(new LevelRecipe { Zones = [new ZoneRecipe { Rows = 2, Shafts = ["First"] }] }));
         Assert.Throws<InvalidDataException>(() => LevelGenerator.Build(new LevelRecipe { Zones = [new ZoneRecipe { Rows = 4, Things = new() { ["Dragons"] = 1 } }] }));
+    }
+
+    [Fact]
+    public void A_level_whose_portal_or_shaft_is_walled_in_is_not_reachable()
+    {
+        var recipe = new LevelRecipe { Seed = 3, Zones = [new ZoneRecipe { Rows = 4, Shafts = ["First"] }, new ZoneRecipe { Rows = 4 }] };
+        Tests.Runtime.Level.LevelReach.AssertReachable(LevelGenerator.Build(recipe), "open");
+
+        var walled = LevelGenerator.Build(recipe);
+        var front = walled.Portals[0].GridPosition.Y - 1;
+        Wall(walled, Enumerable.Range(LevelGenerator.Frame, LevelGenerator.Width - 2 * LevelGenerator.Frame).Select(x => new Int2(x, front)));
+        Assert.Throws<Xunit.Sdk.TrueException>(() => Tests.Runtime.Level.LevelReach.AssertReachable(walled, "walled portal"));
+
+        var shut = LevelGenerator.Build(recipe);
+        var shaft = shut.Shafts.Single(static s => s.Type == ShaftType.First);
+        var ring = shaft.Cells.SelectMany(static c => new[] { new Int2(c.X - 1, c.Y), new Int2(c.X + 1, c.Y), new Int2(c.X, c.Y - 1), new Int2(c.X, c.Y + 1) })
+            .Except(shaft.Cells).Where(c => c.X >= LevelGenerator.Frame && c.X < LevelGenerator.Width - LevelGenerator.Frame);
+        Wall(shut, ring);
+        Assert.Throws<Xunit.Sdk.TrueException>(() => Tests.Runtime.Level.LevelReach.AssertReachable(shut, "walled shaft"));
+    }
+
+    // Stones that no worker mines take the place of whatever stood on the cells.
+    private static void Wall(global::Runtime.Level.LevelData level, IEnumerable<Int2> cells)
+    {
+        foreach (var cell in cells.ToList())
+        {
+            level.Rocks.RemoveAll(r => r.GridPosition == cell);
+            level.Decorations.Add(new Decoration { GridPosition = cell, Cells = [cell] });
+        }
     }
 
     [Fact]

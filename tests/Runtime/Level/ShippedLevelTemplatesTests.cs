@@ -10,6 +10,7 @@ using Runtime.Data.User.Persistence;
 using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Level;
+using Runtime.Managers;
 using Tests.Support;
 
 namespace Tests.Runtime.Level;
@@ -53,6 +54,28 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
         var metByLevel15 = main.Take(15).SelectMany(static l => l.ReadEntities()).Select(static e => e.EntityType).ToHashSet();
         Assert.Empty(new LevelData().All.Keys.Except(eventKinds).Except(metByLevel15));
         Assert.True(main[1].Shafts.Any(static s => s.Type == ShaftType.First), "the second level has no first shaft");
+        // The start-up check leaves a player's level alone when it is the shipped template of that level.
+        var validation = new LevelValidationManager(addressables, _persistence, userData);
+        var saved = Path.Combine(UserDataToolExtensions.WorldDirectoryPath("Main"), Constants.Paths.Data.LevelData);
+        try
+        {
+            for (var i = 0; i < mainCount; i++)
+            {
+                var shipped = File.ReadAllText(AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{i}.json"));
+                Directory.CreateDirectory(Path.GetDirectoryName(saved)!);
+                File.WriteAllText(saved, shipped);
+                File.WriteAllText(Path.Combine(Path.GetDirectoryName(saved)!, Constants.Paths.Data.PersistentData), "{\"Level\":" + i + "}");
+                userData.Statistics.ReadWrite.LevelsChecked = false;
+                Run(validation.CheckAndValidateLevels());
+                Assert.True(userData.Statistics.ReadOnly.LevelsChecked, $"the check of main {i} did not finish");
+                Assert.True(shipped == File.ReadAllText(saved), $"the check replaced main {i}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(saved)!, recursive: true);
+        }
+
         Assert.All(Enum.GetValues<ShaftType>(), t => Assert.True(main.Any(l => l.Shafts.Any(s => s.Type == t)), $"no level has a {t} shaft"));
 
         // The shipped event: Candy, its one rotation element and the complexity its variants name.
