@@ -91,6 +91,18 @@ public sealed class LevelBuilderTests
                 Assert.True((long)row!["shafts"]!["First"]!["baseIncome"]! > (long)before["shafts"]!["First"]!["baseIncome"]!, $"income falls at level {level}");
             }
         }
+        // Every block's level has a health in the damage records: the main one and, for keys and crowns, the event's.
+        var health = ((JArray)Read("DamageAndHealthConfig")["rockHealth"]!).Count;
+        Assert.All(recipe.Main.Concat(recipe.Events.SelectMany(static e => e.Levels)).SelectMany(static l => l.Zones),
+            z => Assert.InRange(z.Rock, 1, health));
+        var eventHealth = JToken.Parse(File.ReadAllText(AppPaths.Content("packs", "Text", $"{recipe.Version}_Candy_1_EventDamageAndHealthConfig_{recipe.Group}.json")));
+        Assert.All(recipe.Events.SelectMany(static e => e.Levels).SelectMany(static l => l.Zones),
+            z => Assert.InRange(z.Rock, 1, Math.Min(((JArray)eventHealth["keyInRockHealth"]!).Count, ((JArray)eventHealth["crownInRockHealth"]!).Count)));
+        // Bubbles come from their unlock level on, and each such level has a bubble segment.
+        var segments = (JArray)Read("BubbleConfig")["bubbleSegmentation"]!;
+        for (var level = 6; level <= levels; level++)
+            Assert.True(segments.Any(s => (int)s["levels"]!["min"]! <= level && (s["levels"]!["max"]!.Type == JTokenType.Null || (int)s["levels"]!["max"]! >= level)),
+                $"no bubble segment for level {level}");
         // An event's level keys the same zones record.
         foreach (var set in recipe.Events)
             for (var i = 0; i < set.Levels.Count; i++)
