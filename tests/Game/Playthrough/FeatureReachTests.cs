@@ -23,6 +23,7 @@ public sealed class FeatureReachTests
         game.RunUntilGameStarted(3000);
         var scene = game.Game!;
         game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue && scene.GameHudInterface!.BottomHud != null, 3000);
+        Assert.Equal(level - 1, game.Root!.UserDataContainer!.Persistent.ReadOnly.Level);
         Assert.Equal(level, scene.UIUnlockService!.GetButtonUnlockLevel(feature));
         var player = new Player(game);
         var answers = new FieldPlayer(player);
@@ -58,7 +59,7 @@ public sealed class FeatureReachTests
         Directory.CreateDirectory(main);
         File.WriteAllText(Path.Combine(main, "persistent.json"), $"{{\"Level\":{index}}}");
         File.WriteAllText(Path.Combine(main, "tutorial.json"),
-            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]}}");
+            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]},\"tutorialProgress\":{\"Tutorial 1 Welcome\":3}}");
         File.Copy(global::Engine.Device.AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{index}.json"), Path.Combine(main, "level.json"));
     }
 }

@@ -124,27 +124,35 @@ internal sealed partial class FieldPlayer(Player player)
         return false;
     }
 
-    // A mined gate or portal shows its activate button on the field.
+    // A mined shaft, gate or portal shows its activate button on the field. A press that opens nothing (a gate
+    // behind a shaft still to mine tells so in a popup) leaves the player free to go on digging.
     private bool OpenMined()
     {
         foreach (var shaft in Scene.Field!.GetAll<Shaft>().Where(static s => s.IsFilled && !s.IsActivated).ToList())
             if (PressActivate(shaft))
             {
                 ShaftsPressed++;
-                return true;
+                if (Opened(shaft)) return true;
             }
         foreach (var gate in Scene.Field!.GetAll<Gate>().Where(static g => g.IsFilled && !g.IsActivated).ToList())
             if (PressActivate(gate))
             {
                 GatesPressed++;
-                return true;
+                if (Opened(gate)) return true;
             }
         foreach (var portal in Scene.Field.GetAll<Portal>().Where(static p => p.IsFilled).ToList())
             if (PressActivate(portal))
             {
                 PortalsPressed++;
-                return true;
+                if (Opened(portal)) return true;
             }
+        return false;
+    }
+
+    private bool Opened(Entity pressed)
+    {
+        if (Scene.PopupController!.IsAnyPopupOpen || !Scene.Field!.HasEntity(pressed)) return true;
+        Note($"a press on {pressed.GetType().Name} {pressed.GridPosition}'s activate button opened nothing");
         return false;
     }
 
@@ -244,7 +252,8 @@ internal sealed partial class FieldPlayer(Player player)
         var buttons = new List<Button>();
         Scene.PopupController.LastOpenedPopup?.GameObject.GetComponentsInChildren(buttons);
         var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.UiAt(b.RectTransform.GetScreenRect().Center)?.Name})")}"));
-        return $"Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
+        var shafts = string.Join(", ", field.GetAll<Shaft>().Select(static s => $"{s.Type} at {s.GridPosition.X}:{s.GridPosition.Y} {(s.IsActivated ? "working" : $"{s.FillRatio:0%} mined")}"));
+        return $"Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)
