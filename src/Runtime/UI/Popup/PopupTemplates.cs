@@ -40,5 +40,12 @@ public static class PopupTemplates
         templates.Register(nameof(ShaftAutomate.ShaftAutomatePopupProvider), static () => ShaftAutomate.ShaftAutomatePopupProvider.Create().GameObject);
         templates.Register(nameof(ShaftActivation.ShaftActivatePopupProvider), static () => ShaftActivation.ShaftActivatePopupProvider.Create().GameObject);
         templates.Register(nameof(Unlock.UnlockPopupProvider), static () => Unlock.UnlockPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.PromotionPopupProvider), static () => Promotions.PromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.MultiContentPromotionPopupProvider), static () => Promotions.MultiContentPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.PromotionsPopups.PromotionCardInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionCardInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.PromotionsPopups.PromotionChestInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionChestInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider),
+            static () => Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider.Create().GameObject);
+        Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }
