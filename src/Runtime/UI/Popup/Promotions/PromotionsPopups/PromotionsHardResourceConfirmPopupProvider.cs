@@ -33,6 +33,8 @@ public class PromotionsHardResourceConfirmPopupProvider : BasePopupProvider
         base.PopupAwake();
         _confirmButton.OnClick.AddListener(() =>
         {
+            // One confirmation per popup: a second tap while it closes pays nothing more.
+            if (CloseToken.IsCancellationRequested) return;
             _confirmButtonStream.OnNext(Unit.Default);
             Close();
         });
