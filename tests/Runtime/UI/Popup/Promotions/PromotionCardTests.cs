@@ -290,6 +290,8 @@ public sealed class VipPromotionCardTests
             Type = UniversalRewardType.DailyRewards, SpecificData = entries.Select(static e => new PromotionRewardViewData { Type = e.Type, Amount = e.Amount }).ToList(),
         };
         var view = Popup();
+        // The shipped card has no jettons line; one that has shows both kinds or is left as authored.
+        view.jettonsLocale = global::Engine.UI.UIFactory.Label(view.RectTransform, "Jettons", "").GameObject.AddComponent(new global::External.Locale_.UILocale());
         view.gemLocale!.SetParams("authored");
         view.Fill(Offer(Plan("month", 30 * Day, Daily((UniversalRewardType.Gem, 99))),
             Plan("week", 7 * Day, Daily((UniversalRewardType.Elixir, 50), (UniversalRewardType.JettonMain, 5)))));

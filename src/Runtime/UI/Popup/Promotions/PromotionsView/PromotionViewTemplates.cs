@@ -21,6 +21,7 @@ public static class PromotionViewTemplates
     private static readonly Color Gold = new(255, 214, 90);
     private static readonly Color BuyGreen = new(90, 170, 70);
     private static readonly Color GemBlue = new(60, 140, 220);
+    private static readonly Color VipBack = new(70, 40, 110);
 
     public static void Register(Templates templates)
     {
@@ -83,7 +84,8 @@ public static class PromotionViewTemplates
     {
         var view = new VIPSubscriptionPromotionPopup();
         var root = Root(view, nameof(VIPSubscriptionPromotionPopup));
-        view.Background = Backdrop(root);
+        // The VIP offer brings no picture of its own: its backdrop is part of the card.
+        Backdrop(root).Color = VipBack;
         view.Header = Text(root, "Header", "VipPopup_Header", new Vector2(0f, -40f), new Vector2(760f, 110f), 64f, Gold);
         DailyLines(view, root, -190f);
 
@@ -112,7 +114,7 @@ public static class PromotionViewTemplates
         var view = new VIPSubscriptionPromotionBaner();
         var root = Root(view, nameof(VIPSubscriptionPromotionBaner));
         root.SizeDelta = new Vector2(860f, 420f);
-        view.Background = Backdrop(root);
+        Backdrop(root).Color = VipBack;
         view.Header = Text(root, "Header", "VipPopup_Header", new Vector2(0f, -20f), new Vector2(760f, 80f), 48f, Gold);
         DailyLines(view, root, -110f);
         var more = UIFactory.Button(root, "MoreButton", "", null, 44f);
@@ -127,7 +129,6 @@ public static class PromotionViewTemplates
     {
         view.gemLocale = Text(root, "GemDaily", "VipPopup_GemsDaily", new Vector2(0f, top), new Vector2(820f, 70f), 44f, Color.White);
         view.elixirLocale = Text(root, "ElixirDaily", "VipPopup_ElixirDaily", new Vector2(0f, top - 80f), new Vector2(820f, 70f), 44f, Color.White);
-        view.jettonsLocale = Text(root, "JettonsDaily", "VipPopup_JettonsDaily", new Vector2(0f, top - 160f), new Vector2(820f, 70f), 44f, Color.White);
     }
 
     private static VIPSubscriptionPromotionPopup.VIPButton PlanButton(RectTransform parent, string name, float x)
