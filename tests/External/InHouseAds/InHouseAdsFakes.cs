@@ -68,15 +68,19 @@ internal sealed class RecordingAnalytics : IInHouseAdsAnalytics
     public List<CatalogRefreshInfo> Refreshes { get; } = new();
     public List<CacheSyncInfo> Syncs { get; } = new();
     public List<DownloadInfo> Downloads { get; } = new();
+    public List<OfferActionResultInfo> ActionResults { get; } = new();
 
-    public void OnInitialized(InHouseAdsInitInfo info) { }
+    /// <summary>Called with "initialised" on start-up, to order it against other events.</summary>
+    public Action<string>? Trace { get; set; }
+
+    public void OnInitialized(InHouseAdsInitInfo info) => Trace?.Invoke("initialised");
     public void OnCatalogRefresh(CatalogRefreshInfo info) => Refreshes.Add(info);
     public void OnCacheSync(CacheSyncInfo info) => Syncs.Add(info);
     public void OnDownload(DownloadInfo info) => Downloads.Add(info);
     public void OnOfferShown(OfferShownInfo info) { }
     public void OnOfferShowResult(OfferShowResultInfo info) { }
     public void OnCtaClicked(OfferCtaInfo info) { }
-    public void OnActionResult(OfferActionResultInfo info) { }
+    public void OnActionResult(OfferActionResultInfo info) => ActionResults.Add(info);
 }
 
 internal sealed class ListEligibility : IOffersEligibilityProvider
@@ -84,11 +88,17 @@ internal sealed class ListEligibility : IOffersEligibilityProvider
     private readonly Subject<Unit> _changed = new();
 
     public List<string> Ids { get; set; } = new();
+    public Action<string>? Trace { get; set; }
     public Observable<Unit> EligibilityChanged => _changed;
     public IReadOnlyList<string> GetEligibleContentIds() => Ids;
     public void Change() => _changed.OnNext(Unit.Default);
-    public void Initialize() { }
-    public void Dispose() => _changed.Dispose();
+    public void Initialize() => Trace?.Invoke("eligibility initialised");
+
+    public void Dispose()
+    {
+        Trace?.Invoke("eligibility disposed");
+        _changed.Dispose();
+    }
 }
 
 internal sealed class FixedClock : IInHouseAdsClock

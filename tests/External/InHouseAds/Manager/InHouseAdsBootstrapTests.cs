@@ -47,36 +47,21 @@ public sealed class InHouseAdsBootstrapTests : IDisposable
     [Fact]
     public void A_second_create_replaces_the_first_library_and_reports_start_up_after_the_manager_is_ready()
     {
-        var analytics = new Ordering();
-        var first = _runner.Loop.OnLoop(() => _bootstrap.Create(new InHouseAdsOptions { Analytics = analytics, Eligibility = analytics }));
-        Assert.Equal(["eligibility initialised", "initialised"], analytics.Events);
+        var events = new List<string>();
+        var analytics = new RecordingAnalytics { Trace = events.Add };
+        var eligibility = new ListEligibility { Trace = events.Add };
+        var first = _runner.Loop.OnLoop(() => _bootstrap.Create(new InHouseAdsOptions { Analytics = analytics, Eligibility = eligibility }));
+        Assert.Equal(["eligibility initialised", "initialised"], events);
 
         var second = _runner.Loop.OnLoop(() => _bootstrap.Create());
         Assert.NotSame(first, second);
         Assert.Same(second, InHouseAdsBootstrap.InHouseAds);
-        Assert.Contains("eligibility disposed", analytics.Events);
+        Assert.Contains("eligibility disposed", events);
         _runner.Frames(1);
         Assert.Single(_runner.Loop.Scenes.Persistent.RootObjects, o => o.Name == InHouseAdsBootstrap.HostName && !o.IsDestroyed);
 
         _bootstrap.Dispose();
         Assert.Null(InHouseAdsBootstrap.InHouseAds);
         _bootstrap.Dispose();
-    }
-
-    private sealed class Ordering : IInHouseAdsAnalytics, IOffersEligibilityProvider
-    {
-        public List<string> Events { get; } = new();
-        public R3.Observable<R3.Unit> EligibilityChanged => R3.Observable.Never<R3.Unit>();
-        public IReadOnlyList<string> GetEligibleContentIds() => [];
-        public void Initialize() => Events.Add("eligibility initialised");
-        public void Dispose() => Events.Add("eligibility disposed");
-        public void OnInitialized(InHouseAdsInitInfo info) => Events.Add("initialised");
-        public void OnCatalogRefresh(CatalogRefreshInfo info) { }
-        public void OnCacheSync(CacheSyncInfo info) { }
-        public void OnDownload(DownloadInfo info) { }
-        public void OnOfferShown(OfferShownInfo info) { }
-        public void OnOfferShowResult(OfferShowResultInfo info) { }
-        public void OnCtaClicked(OfferCtaInfo info) { }
-        public void OnActionResult(OfferActionResultInfo info) { }
     }
 }

@@ -20,7 +20,7 @@ public sealed class InHouseAdsManagerTests : IDisposable
     private readonly Conditions _conditions = new();
     private readonly Actions _actions = new();
     private readonly ShowHistoryStore _history = new(new FixedClock(), CacheFolders.Fresh());
-    private readonly ActionResults _results = new();
+    private readonly RecordingAnalytics _results = new();
     private readonly InHouseAdsManager _manager;
 
     public InHouseAdsManagerTests()
@@ -147,7 +147,7 @@ public sealed class InHouseAdsManagerTests : IDisposable
 
         Assert.Single(log.Warnings, w => w.StartsWith("[InHouseAds] action threw: ", StringComparison.Ordinal));
         Assert.Equal(["restore"], _show.Calls);
-        var reported = Assert.Single(_results.Actions);
+        var reported = Assert.Single(_results.ActionResults);
         Assert.Equal((OfferActionStatus.Failed, "store closed"), (reported.Status, reported.Error));
         Assert.False(show.IsCompleted);
         _show.Finish(OfferShowResult.Watched("a"));
@@ -237,18 +237,5 @@ public sealed class InHouseAdsManagerTests : IDisposable
             if (Hold != null) return Hold.Task;
             return Task.FromResult(new OfferActionResult(Next, Next == OfferActionStatus.Failed ? "no" : null, null));
         }
-    }
-
-    private sealed class ActionResults : IInHouseAdsAnalytics
-    {
-        public List<OfferActionResultInfo> Actions { get; } = new();
-        public void OnActionResult(OfferActionResultInfo info) => Actions.Add(info);
-        public void OnInitialized(InHouseAdsInitInfo info) { }
-        public void OnCatalogRefresh(CatalogRefreshInfo info) { }
-        public void OnCacheSync(CacheSyncInfo info) { }
-        public void OnDownload(DownloadInfo info) { }
-        public void OnOfferShown(OfferShownInfo info) { }
-        public void OnOfferShowResult(OfferShowResultInfo info) { }
-        public void OnCtaClicked(OfferCtaInfo info) { }
     }
 }
