@@ -79,14 +79,21 @@ public static class JsonContractWarmUp
         lock (Written)
         {
             // A longer list written meanwhile holds this one.
-            if (lines.Length <= _writtenCount) return;
+            var asked = lines.Length;
+            if (asked <= _writtenCount) return;
             // Written whole under another name first, so a start reading it meanwhile never sees half a file.
             var temporary = path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
             try
             {
+                // What earlier runs asked for and this one did not (a new install's consent, a later level) stays at the end.
+                if (ReadProfile(path) is { } earlier)
+                {
+                    var known = new HashSet<string>(lines, StringComparer.Ordinal);
+                    lines = [.. lines, .. earlier.Where(known.Add)];
+                }
                 File.WriteAllLines(temporary, lines);
                 File.Move(temporary, path, overwrite: true);
-                _writtenCount = lines.Length;
+                _writtenCount = asked;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -100,7 +107,7 @@ public static class JsonContractWarmUp
     {
         try
         {
-            if (ReadProfile() is { Length: > 0 } profile)
+            if (ReadProfile(ProfilePath) is { Length: > 0 } profile)
             {
                 WarmInOrder(profile, static tag => tag switch { 'S' => ReflectionContractResolver.Shared, 'T' => Tagged, _ => null });
                 return;
@@ -128,11 +135,11 @@ public static class JsonContractWarmUp
 
     private static int Workers => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
-    private static string[]? ReadProfile()
+    private static string[]? ReadProfile(string path)
     {
         try
         {
-            return File.Exists(ProfilePath) ? File.ReadAllLines(ProfilePath) : null;
+            return File.Exists(path) ? File.ReadAllLines(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

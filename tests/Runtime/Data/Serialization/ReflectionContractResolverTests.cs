@@ -223,11 +223,17 @@ public sealed class ContractWarmUpTests
         JsonContractWarmUp.ProfilePath = path;
         try
         {
+            // An earlier run's profile: what this run did not ask for is kept after what it did.
+            const string earlier = "S Earlier.Only, Gone";
+            var ours = "S " + typeof(ProfiledRecord).AssemblyQualifiedName;
+            File.WriteAllLines(path, [earlier, ours]);
             _ = JsonContractWarmUp.Start();
             ReflectionContractResolver.Shared.ResolveContract(typeof(ProfiledRecord));
             await JsonContractWarmUp.SaveProfile();
             var lines = File.ReadAllLines(path);
-            Assert.Contains("S " + typeof(ProfiledRecord).AssemblyQualifiedName, lines);
+            Assert.Single(lines, ours);
+            Assert.Single(lines, earlier);
+            Assert.True(Array.IndexOf(lines, ours) < Array.IndexOf(lines, earlier));
             Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*.tmp"));
         }
         finally
