@@ -290,7 +290,7 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer, LevelManager)),
             Bind(() => EventServiceHelper = new Runtime.Events.EventServiceHelper(Parent.EventsService, LevelManager, WindowController,
                 GameHudEvents, EventInfoProvider, Parent.SpecificConfigContainer)),
-            Bind(() => ShopUtilities = new UI.Window.Shop.ShopUtilities(EventServiceHelper, PopupController)),
+            Bind(() => ShopUtilities = new UI.Window.Shop.ShopUtilities(EventServiceHelper, PopupController, WindowController)),
             Bind(() => WorldUIService = new WorldUIService(Parent.UIProvider, WindowController, LevelManager)),
             Bind(() => ProgressHistoryService = new ProgressHistoryService(Parent.GlobalUserDataContainer, LevelManager)),
             Bind(() => SurpriseInfoProvider = new SurpriseInfoProvider(Parent.SpecificConfigContainer)),
@@ -312,7 +312,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, INoAdsService), RootWorld.Main),
             Bind(() => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService(), RootWorld.Event),
             // 161 to 180
-            NotBuilt("AdsEvents"),
+            Bind(() => IImpressions = AdsEvents = new Analytics.Events.AdsEvents(Parent.IAnalytics, INoAdsService)),
             Bind(() => BulldozerService = new BulldozerService(Parent.GlobalConfigContainer, PopupController, WindowController,
                 PlatformSpawner, Parent.GlobalUserDataContainer, Parent.UserDataContainer)),
             NotBuilt("NonConsecutivePlayDaysEvents"),
@@ -774,7 +774,7 @@ public sealed partial class GameContext
             Bind(() => YandexPayGiveOrderService = new YandexPay.YandexPayGiveOrderService(Parent.TransactionSender,
                 Parent.DizuravServer, Parent.ServerContext, Parent.GlobalUserDataContainer, QuillonIapManager, ClearAndSafeUiCondition, IRewardedAdService,
                 InterstitialAdsService, Parent.ApplicationEventsService)),
-            Bind(() => MarketingEvents = new MarketingEvents()),
+            Bind(() => MarketingEvents = new MarketingEvents(Parent.IAnalytics, Parent.UserDataContainer)),
             Bind(() => QuillonSaveUserDataService = new QuillonSaveUserDataService(
                 Parent.UserDataContainer, Parent.IHardResourceProvider, Parent.IKeyResourceProvider, Parent.ICrownResourceProvider,
                 Parent.INoAdsDataProvider, Parent.ICurrentDayDataProvider, Parent.IStatisticsDataProvider, Parent.IGdprDataProvider,
@@ -786,7 +786,7 @@ public sealed partial class GameContext
                     PathfindingInfoService, WizardBoostService, PlatformSpawner, CameraController, MiningService, ShaftAutomateService, CannonUiService,
                     QuillonSaveUserDataService, DowntimeService, Parent.MechanicsService, FreeChestInfo, TutorialActivityService, OfferwallStateService))),
             Bind(() => MiniGameJettonsSectionController = new Meta.MiniGames.Jettons.MiniGameJettonsSectionController(
-                Parent.IJettonsResourceProvider, DailyJettonsInfoService, IRewardedAdService, IAdShowService, null, INoAdsService, EmitterController,
+                Parent.IJettonsResourceProvider, DailyJettonsInfoService, IRewardedAdService, IAdShowService, IImpressions, INoAdsService, EmitterController,
                 Parent.SecondTickerService, QuillonSaveUserDataService, Parent.GlobalUserDataContainer, EventsHistoryUtil, ResourceGiver, ILocaleInfo)),
             Bind(() => MiniGameService = new Meta.MiniGames.MiniGameService(Parent.UserDataContainer, Parent.SpecificConfigContainer,
                 Parent.IJettonsResourceProvider, Parent.AddressablesService, IStorageMiniGameFormulaInfo, UniversalRewardFormulaInfo, ChestService,

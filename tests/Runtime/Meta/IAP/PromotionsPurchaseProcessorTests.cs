@@ -80,7 +80,7 @@ public sealed class PromotionsPurchaseProcessorTests
         public override Task<Observable<Unit>> Show(string priceText) => Task.FromResult<Observable<Unit>>(Confirmed);
     }
 
-    private sealed class NotEnoughGems : BuyAbsentRubiesPopupController
+    private sealed class NotEnoughGems() : BuyAbsentRubiesPopupController(null!)
     {
         public List<BigInteger> Offered { get; } = new();
 

@@ -150,6 +150,10 @@ public sealed class ShaftAutomatePopupTests : IDisposable
 
     private sealed class Recorder(List<AnalyticsEventInfo> sent) : IAnalytics
     {
+        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
+
         public void SendEvent(AnalyticsEventInfo eventInfo) => sent.Add(eventInfo);
     }
 
@@ -171,5 +175,7 @@ public sealed class ShaftAutomatePopupTests : IDisposable
             owner._buyAbsentShown++;
             return owner._buyAbsent?.Task ?? Task.FromResult(false);
         }
+
+        public Task<bool> ShowForItem(global::Runtime.Data.User.Items.ItemType itemType) => throw new NotSupportedException();
     }
 }
