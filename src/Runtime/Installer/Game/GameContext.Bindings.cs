@@ -451,7 +451,7 @@ public sealed partial class GameContext
             Bind(() => ResourceGiver = new ResourceGiver(Parent.DizuravInitializeAnalyticsController, Parent.UserDataContainer,
                 Parent.IHardResourceProvider, Parent.IJettonsResourceProvider, Parent.IMysteryPageResourceProvider, Parent.ICrystalResourceProvider,
                 Parent.IRareItemsResourceProvider, Parent.IConeResourceProvider, Parent.ICompassResourceProvider, Parent.IHammerResourceProvider,
-                MiniGameEvents, null, Parent.ResourceTransactionWriter)),
+                MiniGameEvents, Parent.NeftaService, Parent.ResourceTransactionWriter)),
             Bind(() => ChestService = new ChestService(Parent.SpecificConfigContainer, CardInfoProvider, ICardsResourceProvider,
                 ICrownResourceProvider, AddressablesService, PopupController, ResourceGiver, ChestContentInfoService, INoAdsService,
                 MagicLevelInfoProvider, IMagicLevelResourceProvider, EventServiceHelper, TimeAccelerationService)),
@@ -868,7 +868,7 @@ public sealed partial class GameContext
             Call("SuperGiver.chestService", () => SuperGiver.SetLateDependencies(ChestService)),
             Call("ApproveService.SetDependencies", () => Parent.ApproveService.SetDependencies(PromotionsController, EntityDragService,
                 EntityClickService, TutorialInputBlocker, Field, TutorialService, UIUnlockService)),
-            NotBuilt(StepKind.Call, "AdUnitEvents.noAdsService"),
+            Call("AdUnitEvents.noAdsService", () => Parent.AdUnitEvents.SetupDependencies(INoAdsService)),
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             NotBuilt(StepKind.Call, "InitInHouseAds"),
             // Restores, gifts and the chain promotion are not in this build yet.
