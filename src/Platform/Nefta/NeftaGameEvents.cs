@@ -33,9 +33,10 @@ public sealed class NeftaGameEvents
     public double? DefaultFloor { get; set; } = 0.02;
 
     /// <summary>Scripts the next insight answers in order: a floor, or null for no answer.</summary>
-    public void ScriptInsights(params double?[] floors)
+    public void ScriptInsights(params double?[]? floors)
     {
-        foreach (var floor in floors) _floors.Enqueue(floor);
+        // A lone null comes as no array at all.
+        foreach (var floor in floors ?? [null]) _floors.Enqueue(floor);
     }
 
     public void EnableLogging(bool enable) => IsLoggingEnabled = enable;

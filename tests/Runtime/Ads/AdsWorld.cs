@@ -20,14 +20,14 @@ namespace Tests.Runtime.Ads;
 public sealed class AdsWorld : IDisposable
 {
     /// <param name="withLoop">Without a loop the SDKs answer at once and nothing of the running game is touched.</param>
-    public AdsWorld(bool online = true, bool withLoop = true)
+    public AdsWorld(bool online = true, bool withLoop = true, double fixedStep = 1.0 / 60.0)
     {
-        Runner = withLoop ? new HeadlessRunner() : null;
+        Runner = withLoop ? new HeadlessRunner(fixedStep: fixedStep) : null;
         Runner?.Loop.MakeCurrent();
         Sdk = withLoop ? MediationSdk.Current : new MediationSdk();
         Remote = new RemoteConfigFixture(online);
         RemoteConfigs = new FirebaseRemoteConfigContainer(Remote.Service);
-        Global = new GlobalUserDataContainer(new UserDataLoadTool());
+        Global = new GlobalUserDataContainer(Tool);
         Migration = new NeftaMigrationService(Global, Remote.Connection, RemoteConfigs);
         Nefta = new NeftaService(RemoteConfigs, Global, Logger, Analytics, Migration, NeftaSdk);
         AdUnitEvents = new AdUnitEvents(Analytics, Nefta);
@@ -38,6 +38,7 @@ public sealed class AdsWorld : IDisposable
     public NeftaGameEvents NeftaSdk { get; } = new();
     public RemoteConfigFixture Remote { get; }
     public FirebaseRemoteConfigContainer RemoteConfigs { get; }
+    public UserDataPersistenceTool Tool { get; } = new(new global::External.ANR.AnrManager());
     public GlobalUserDataContainer Global { get; }
     public SentEvents Analytics { get; } = new();
     public AdsLogger Logger { get; } = new();
@@ -64,7 +65,11 @@ public sealed class AdsWorld : IDisposable
 
     public HeadlessRunner Loop => Runner ?? throw new InvalidOperationException("This world has no loop.");
 
-    public void Dispose() => Runner?.Dispose();
+    public void Dispose()
+    {
+        Tool.Dispose();
+        Runner?.Dispose();
+    }
 
     /// <summary>Keeps every event sent.</summary>
     public sealed class SentEvents : IAnalytics
