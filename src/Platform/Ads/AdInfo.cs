@@ -31,6 +31,8 @@ public sealed class AdInfo
 
     public string RevenuePrecision { get; init; } = "estimated";
 
+    public string DspName { get; init; } = "";
+
     public WaterfallInfo? WaterfallInfo { get; }
 
     public long LatencyMillis { get; init; }

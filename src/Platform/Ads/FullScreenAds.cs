@@ -39,6 +39,9 @@ public sealed class FullScreenAds
     public event Action<string, AdInfo>? AdRevenuePaid;
     public event Action<string, AdReward, AdInfo>? AdReceivedReward;
 
+    /// <summary>A loaded ad expired and the SDK replaced it: the unit, the old ad and the new one.</summary>
+    public event Action<string, AdInfo, AdInfo>? AdExpiredReloaded;
+
     /// <summary>How a load is answered when nothing is scripted for it.</summary>
     public AdLoadOutcome DefaultOutcome { get; set; } = AdLoadOutcome.Fill(0.01);
 
@@ -138,6 +141,14 @@ public sealed class FullScreenAds
     public void RaiseHidden(string adUnitId, AdInfo info) => AdHidden?.Invoke(adUnitId, info);
     public void RaiseRevenuePaid(string adUnitId, AdInfo info) => AdRevenuePaid?.Invoke(adUnitId, info);
     public void RaiseReceivedReward(string adUnitId, AdInfo info) => AdReceivedReward?.Invoke(adUnitId, new AdReward("reward", 1), info);
+
+    /// <summary>Replaces the unit's loaded ad with a fresh one, as the SDK does when an ad expires.</summary>
+    public void ReloadExpired(string adUnitId, AdInfo fresh)
+    {
+        if (!_ready.TryGetValue(adUnitId, out var expired)) return;
+        _ready[adUnitId] = fresh;
+        AdExpiredReloaded?.Invoke(adUnitId, expired, fresh);
+    }
 
     private AdLoadOutcome NextOutcome(string adUnitId)
     {

@@ -278,8 +278,8 @@ public sealed partial class ProjectContext
             Bind(() => AdUnitEvents = new Analytics.Events.AdUnitEvents(IAnalytics, NeftaService)),
             Bind(() => MaxSdkInitializer = new Ads.Implementation.MaxSdkInitializer(UserDataContainer, GlobalUserDataContainer, SpecificConfigContainer,
                 ConnectionChecker, AppTrackingTransparencyService, AdsLogger, AdUnitEvents, IAnalytics)),
-            // The app's rewarded ad: a local in-window ad drawn over the persistent UI.
-            Bind(() => BaseRewardedAdsService = MaxSdkRewardedAdsService = new LocalRewardedAd(() => UIProvider.Canvas.RectTransform)),
+            Bind(() => BaseRewardedAdsService = MaxSdkRewardedAdsService = new Ads.Implementation.MaxSdkRewardedAdsService(SecondTickerService, UIBlockerService,
+                AdsLogger, SpecificConfigContainer, MaxSdkInitializer, ApplicationEventsService, NeftaService, AdUnitEvents)),
             NotBuilt("MaxSdkOpenAppAdsService"),
             // here: MaxSdkRewardedAdsService role BaseRewardedAdsService
             NotBuilt("MaxSdkBannerService"), // roles: IBannerAds

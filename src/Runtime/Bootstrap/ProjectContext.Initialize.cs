@@ -133,7 +133,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Counted, "dailyVisit"),
             Counted("eventConfig", () => EventConfigContainer.Reload(EventType.Main)),
             Counted("maxSdkInitializer", () => MaxSdkInitializer.Initialize(null)),
-            NotBuilt(StepKind.Counted, "adsService"),
+            Counted("adsService", () => BaseRewardedAdsService.Initialize(null)),
             NotBuilt(StepKind.Counted, "adsBanner"),
             NotBuilt(StepKind.Counted, "adsInterstitial"),
             NotBuilt(StepKind.Counted, "adsOpenApp"),

@@ -312,7 +312,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, INoAdsService), RootWorld.Main),
             Bind(() => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService(), RootWorld.Event),
             // 161 to 180
-            NotBuilt("AdsEvents"),
+            Bind(() => IAdsAnalytics = AdsEvents = new AdsEvents(Parent.IAnalytics, INoAdsService, Parent.NeftaService)), // roles: IAdsAnalytics
             Bind(() => BulldozerService = new BulldozerService(Parent.GlobalConfigContainer, PopupController, WindowController,
                 PlatformSpawner, Parent.GlobalUserDataContainer, Parent.UserDataContainer)),
             NotBuilt("NonConsecutivePlayDaysEvents"),
@@ -368,7 +368,7 @@ public sealed partial class GameContext
             Bind(() => AffiliativeABTestManager = new Affiliative.AffiliativeABTestManager()),
             NotBuilt("AdQualityService"),
             Bind(() => IRewardedAdService = RewardedAdsService = new RewardedAdsService(Parent.BaseRewardedAdsService, INoAdsService,
-                Parent.GlobalUserDataContainer)),
+                IAdsAnalytics, Parent.GlobalUserDataContainer, EventsHistoryUtil)),
             NotBuilt("AnrStateManager"),
             Bind(() => AlmediaOfferLauncher = new Affiliative.AlmediaOfferLauncher()),
             NotBuilt("FreecashOffersPopupController"),
@@ -902,7 +902,7 @@ public sealed partial class GameContext
             // Started and forgotten: its failure does not stop the start.
             Started("HighlightEffectService", () => HighlightEffectService.Initialize()),
             // AdBarrelHistoryService takes the mystery-barrel opened stream of OnEntityClickedActionService.
-            NotBuilt(StepKind.Call, "IRewardedAdService"),
+            Call("IRewardedAdService", () => IRewardedAdService.Initialize()),
             NotBuilt(StepKind.Call, "AdBarrelHistoryService"),
             NotBuilt(StepKind.Call, "MysteryBarrelAdsTypeService"),
             NotBuilt(StepKind.Call, "IAdQualityService"),

@@ -85,6 +85,7 @@ public sealed partial class GameContext
     public INoAdsService INoAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(INoAdsService)); private set; }
     public IAdsDoubleIncomeService IAdsDoubleIncomeService { get => field ?? throw new ServiceNotBuiltException(nameof(IAdsDoubleIncomeService)); private set; }
     public IRewardedAdService IRewardedAdService { get => field ?? throw new ServiceNotBuiltException(nameof(IRewardedAdService)); private set; }
+    public IAdsAnalytics IAdsAnalytics { get => field ?? throw new ServiceNotBuiltException(nameof(IAdsAnalytics)); private set; }
     public IShaftInfoProvider IShaftInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IShaftInfoProvider)); private set; }
     public RewardFromRockInfoProvider RewardFromRockInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(RewardFromRockInfoProvider)); private set; }
     public IConcreteRewardFromRockFillProvider IConcreteRewardFromRockFillProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IConcreteRewardFromRockFillProvider)); private set; }
