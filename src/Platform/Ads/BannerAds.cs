@@ -44,6 +44,9 @@ public sealed class BannerAds
 
     public void Hide(string adUnitId) => _visible.Remove(adUnitId);
 
+    /// <summary>Raises the clicked callback, as a tap on the banner would.</summary>
+    public void Click(string adUnitId) => AdClicked?.Invoke(adUnitId, new AdInfo(adUnitId, "BANNER", "LocalNetwork", -1));
+
     public void Destroy(string adUnitId)
     {
         _created.Remove(adUnitId);

@@ -35,13 +35,14 @@ public sealed class RewardedAdsServiceTests : IDisposable
         _service.ShowRewardedVideo(new AdsData { AdSource = AdSource.Chest, IgnoreNoAds = ignoreNoAds });
 
     [Fact]
-    public void With_no_ads_the_request_is_rewarded_at_once_with_one_history_entry_and_no_show()
+    public async Task With_no_ads_the_request_is_rewarded_at_once_with_one_history_entry_and_no_show()
     {
         _noAds.AreAdsDisabled = true;
 
         var shown = Show();
 
-        Assert.True(shown.IsCompletedSuccessfully && shown.Result);
+        Assert.True(shown.IsCompletedSuccessfully);
+        Assert.True(await shown);
         Assert.Equal(0, _before);
         Assert.Equal((1, 0), Histories);
         Assert.Equal(["OnRequested", "OnNoAds"], _analytics.Calls);
@@ -49,11 +50,12 @@ public sealed class RewardedAdsServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_request_before_the_ad_is_initialised_is_rewarded_and_reported_failed()
+    public async Task A_request_before_the_ad_is_initialised_is_rewarded_and_reported_failed()
     {
         var shown = Show();
 
-        Assert.True(shown.IsCompletedSuccessfully && shown.Result);
+        Assert.True(shown.IsCompletedSuccessfully);
+        Assert.True(await shown);
         Assert.Contains("OnFailed", _analytics.Calls);
         Assert.Equal(AdsReward.AdsNotLoaded, _analytics.LastReward);
         Assert.Equal((0, 0), Histories);
@@ -94,7 +96,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_request_that_meets_a_running_show_earns_nothing_even_with_no_ad_ready()
+    public async Task A_request_that_meets_a_running_show_earns_nothing_even_with_no_ad_ready()
     {
         _world.StartAndLoad();
         _world.Ads.Sdk.Card.DurationSeconds = 1000;
@@ -106,7 +108,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
         _world.Ads.Loop.Frames(1);
 
         Assert.True(second.IsCompletedSuccessfully);
-        Assert.False(second.Result);
+        Assert.False(await second);
         Assert.Equal(AdsReward.NoReward, _analytics.LastReward);
         _world.Ads.Sdk.Card.Watch();
         Assert.True(Run(first));

@@ -106,7 +106,7 @@ public sealed class MaxSdkRewardedAdsServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_second_show_meets_the_running_one_without_touching_the_sdk_and_a_resume_does_not_reload()
+    public async Task A_second_show_meets_the_running_one_without_touching_the_sdk_and_a_resume_does_not_reload()
     {
         Card.DurationSeconds = 1000;
         var shown = Show();
@@ -119,8 +119,9 @@ public sealed class MaxSdkRewardedAdsServiceTests : IDisposable
         _world.Ads.Loop.Frames(1);
 
         Assert.True(second.IsCompletedSuccessfully);
-        Assert.Equal(AdsState.InProgress, second.Result.State);
-        Assert.False(second.Result.IsNotLoaded);
+        var met = await second;
+        Assert.Equal(AdsState.InProgress, met.State);
+        Assert.False(met.IsNotLoaded);
         Assert.Equal(["rewarded_chest"], Sdk.ShownPlacements);
         Assert.Contains("Ads> Skip rewarded resume reload while ad is in progress", log.Infos);
         Card.Watch();
