@@ -130,6 +130,9 @@ public sealed class RewardedAdsServiceTests : IDisposable
 
     private sealed class NoAds : INoAdsService
     {
+        public bool AreAdsDisabledTemporary => false;
+        public bool AreAdsDisabledPermanent => false;
+
         public bool AreAdsDisabled { get; set; }
         public long TemporaryLastBuyTimestamp => 0;
         public Observable<bool> AreAdsDisabledStream => Observable.Return(AreAdsDisabled);

@@ -307,7 +307,8 @@ public sealed partial class GameContext
             Bind(() => EntityClickService = new EntityClickService(InputEventsService, InputEntityProvider)),
             Bind(() => EntityUiPresentation = new EntityUiPresentation(EntityUiViewSpawner, Parent.UIProvider, WorldCamera, CameraService)),
             Bind(() => PiggyBankHudController = new UI.Window.GameHud.Buttons.Features.PiggyBankHudController()),
-            Bind(() => INoAdsService = NoAdsService = new NoAdsService(Parent.INoAdsDataProvider, Parent.UserDataContainer)),
+            Bind(() => INoAdsService = NoAdsService = new NoAdsService(Parent.INoAdsDataProvider, Parent.UserDataContainer, Parent.SecondTickerService,
+                Parent.SpecificConfigContainer)),
             Bind(() => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
                 Parent.UserDataContainer, INoAdsService), RootWorld.Main),
             Bind(() => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService(), RootWorld.Event),
@@ -869,6 +870,8 @@ public sealed partial class GameContext
             Call("ApproveService.SetDependencies", () => Parent.ApproveService.SetDependencies(PromotionsController, EntityDragService,
                 EntityClickService, TutorialInputBlocker, Field, TutorialService, UIUnlockService)),
             Call("AdUnitEvents.noAdsService", () => Parent.AdUnitEvents.SetupDependencies(INoAdsService)),
+            // The ads-disabled flag follows expiries from here on.
+            Call("NoAdsService", () => NoAdsService.Initialize()),
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             NotBuilt(StepKind.Call, "InitInHouseAds"),
             // Restores, gifts and the chain promotion are not in this build yet.
@@ -1364,6 +1367,7 @@ public sealed partial class GameContext
             Bind(() => PromotionChainsController.Dispose()),
             NotBuilt("GiftController"),
             Bind(() => ((IDisposable)IRewardedAdService).Dispose()), // the binding
+            Bind(() => NoAdsService.Dispose()),
             NotBuilt("IAdQualityService"), // the binding
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdShowDailyCounters"),

@@ -129,6 +129,9 @@ public sealed class StandInAds : global::Runtime.Ads.IRewardedAdService, global:
 
 public sealed class StandInNoAds : global::Runtime.Ads.INoAdsService
 {
+    public bool AreAdsDisabledTemporary => false;
+    public bool AreAdsDisabledPermanent => false;
+
     public bool AreAdsDisabled { get; set; }
     public Observable<bool> AreAdsDisabledStream => Observable.Return(AreAdsDisabled);
     public long TemporaryLastBuyTimestamp => 0;
