@@ -47,5 +47,6 @@ public static class Scenes
         Runtime.Meta.MiniGames.View.StorageMiniGameTemplates.Register(loop.Templates);
         Runtime.UI.Window.MiniGame.MiniGameWindowTemplates.Register(loop.Templates);
         Runtime.Adventure.AdventureTemplates.Register(loop.Templates);
+        Runtime.Affiliative.WebView.WebViewTemplates.Register(loop.Templates);
     }
 }
