@@ -77,5 +77,11 @@ public sealed class AdsWorld : IDisposable
         public List<AnalyticsEventInfo> Events { get; } = new();
 
         public void SendEvent(AnalyticsEventInfo eventInfo) => Events.Add(eventInfo);
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo)
+        {
+        }
+
+        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
     }
 }

@@ -41,11 +41,11 @@ public sealed class AdsEvents : AnalyticsEventBase, IAdsAnalytics
     }
 
     public void OnAfterAds(float duration, AdsReward rewardState, AdSource adSource) =>
-        Send(Common("ad_duration", adSource, null)
+        Send(Common("ad_duration", adSource, AnalyticsEventInfo.VelkoOnly)
             .With("duration", (int)Math.Ceiling(duration))
             .With("status", rewardState == AdsReward.Regular ? "1" : "0"));
 
-    private AnalyticsEventInfo Common(string name, AdSource source, IReadOnlySet<AnalyticsName>? routing) =>
+    private AnalyticsEventInfo Common(string name, AdSource source, IReadOnlyList<AnalyticsName> routing) =>
         new AnalyticsEventInfo(name, routing)
             .With("id", source.ToAnalyticsId())
             .With("index", _noAdsService.AreAdsDisabled ? 1 : 0)

@@ -99,7 +99,7 @@ public sealed class MaxSdkInitializerTests : IDisposable
         _world.Loop.Until(() => step.IsCompleted, 100);
 
         var sent = Assert.Single(_world.Named("ad_sdk_init"));
-        Assert.Equal((0, reported), (sent.Parameters["is_success"], sent.Parameters["seconds"]));
+        Assert.Equal((0, reported), (sent["is_success"], sent["seconds"]));
         Assert.False(_initializer.IsMaxSdkInitialized.CurrentValue);
     }
 

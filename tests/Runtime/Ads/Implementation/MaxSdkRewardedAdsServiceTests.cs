@@ -167,7 +167,7 @@ public sealed class MaxSdkRewardedAdsServiceTests : IDisposable
     {
         Assert.Contains("\"AdUnitIdentifier\":\"" + Unit + "\"", _world.Rewarded.AdInfo);
         var loaded = Assert.Single(_world.Ads.Named("ad_load_result"));
-        Assert.Equal(("rewarded", "loaded", "LocalNetwork"), (loaded.Parameters["type"], loaded.Parameters["outcome"], loaded.Parameters["network"]));
+        Assert.Equal(("rewarded", "loaded", "LocalNetwork"), (loaded["type"], loaded["outcome"], loaded["network"]));
         Assert.Single(_world.Ads.Named("ad_load_waterfall"));
     }
 

@@ -89,7 +89,7 @@ public sealed class RewardedDynamicAdUnitServiceTests : IDisposable
 
         Assert.Equal([A], _attemptsFailed);
         Assert.Equal(State.Idle, _units.RequestA.RequestState);
-        Assert.Equal(A, Assert.Single(_world.Named("ad_nefta_timeout")).Parameters["unit_id"]);
+        Assert.Equal(A, Assert.Single(_world.Named("ad_nefta_timeout"))["unit_id"]);
         Assert.Empty(Rewarded.LoadRequests);
     }
 
@@ -110,7 +110,7 @@ public sealed class RewardedDynamicAdUnitServiceTests : IDisposable
         Assert.Equal(other == A || bStillThere, Rewarded.IsReady(other));
         Assert.Equal(["rewarded_chest"], Rewarded.ShownPlacements);
         Assert.Equal(State.Idle, (shown == A ? _units.RequestA : _units.RequestB).RequestState);
-        var mismatch = _world.Named("ad_show_mismatch").Select(e => e.Parameters["unit_id"]).ToList();
+        var mismatch = _world.Named("ad_show_mismatch").Select(e => e["unit_id"]).ToList();
         Assert.Equal(bStillThere ? [] : new object?[] { B }, mismatch);
         Assert.Equal(bStillThere ? 1 : 2, _world.Named("ad_fill").Count());
     }
@@ -139,7 +139,7 @@ public sealed class RewardedDynamicAdUnitServiceTests : IDisposable
         Assert.Null(_units.RequestA.AdInfo);
         Assert.Null(_units.RequestA.Revenue);
         var stuck = Assert.Single(_world.Named("ad_nefta_stuck"));
-        Assert.Equal((A, "Ready", "after_view"), (stuck.Parameters["unit_id"], stuck.Parameters["state"], stuck.Parameters["trigger"]));
+        Assert.Equal((A, "Ready", "after_view"), (stuck["unit_id"], stuck["state"], stuck["trigger"]));
         Assert.Equal(0.07, _units.BestReadyRevenue);
     }
 

@@ -30,7 +30,7 @@ public sealed class RewardedStaticAdUnitServiceTests : IDisposable
 
         Assert.Equal(0, units.BestReadyRevenue);
         Assert.Equal(["rewarded_box"], _world.Sdk.Rewarded.ShownPlacements);
-        Assert.Equal("rewarded_box", Assert.Single(_world.Named("ad_fill")).Parameters["id"]);
+        Assert.Equal("rewarded_box", Assert.Single(_world.Named("ad_fill"))["id"]);
     }
 
     [Fact]

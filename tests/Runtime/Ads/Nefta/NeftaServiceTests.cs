@@ -40,8 +40,8 @@ public sealed class NeftaServiceTests : IDisposable
 
         var sent = Assert.Single(_world.Analytics.Events);
         Assert.Equal("AB_test_Nefta_1_GroupA", sent.Name);
-        Assert.Same(AnalyticsEventInfo.AppMetricaOnly, sent.Routing);
-        Assert.Empty(sent.Parameters);
+        Assert.Same(AnalyticsEventInfo.AppMetricaOnly, sent.AnalyticsToSend);
+        Assert.Empty(sent);
         Assert.False(_world.NeftaSdk.IsInitialized);
         Assert.False(_world.Nefta.IsActive());
     }
