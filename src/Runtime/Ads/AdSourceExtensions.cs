@@ -1,23 +1,34 @@
+using System.Globalization;
 using Engine.Logging;
 
 namespace Runtime.Ads;
 
-/// <summary>The analytics id of an ad placement, which is also the placement handed to the mediation SDK.</summary>
+/// <summary>The analytics id of each ad placement, which is also the placement name the ad services show with.</summary>
 public static class AdSourceExtensions
 {
-    private static readonly string[] Ids =
-    [
-        "rewarded_2xgold", "rewarded_comeback", "rewarded_box", "rewarded_chest", "roulette", "rewarded_minigame",
-        "surprise_reward", "Inter_mine", "Inter_portal", "Inter_level", "Banner", "chain_reward", "jettons_shop",
-        "app_open", "vip_barrel",
-    ];
-
-    /// <summary>The id; null, with an error logged, for <see cref="AdSource.Undefined"/> or a value outside the table.</summary>
+    /// <summary>The placement's id; none, with an error line, for <see cref="AdSource.Undefined"/> and unknown values.</summary>
     public static string? ToAnalyticsId(this AdSource source)
     {
-        var index = (int)source;
-        if (index >= 0 && index < Ids.Length) return Ids[index];
-        Log.Error("Invalid AdSource provided '" + source + "'.");
-        return null;
+        var id = source switch
+        {
+            AdSource.DoubleProfit => "rewarded_2xgold",
+            AdSource.ComeBack => "rewarded_comeback",
+            AdSource.MysteryBarrel => "rewarded_box",
+            AdSource.Chest => "rewarded_chest",
+            AdSource.Wheel => "roulette",
+            AdSource.MiniGame => "rewarded_minigame",
+            AdSource.Surprise => "surprise_reward",
+            AdSource.InterShaft => "Inter_mine",
+            AdSource.InterGate => "Inter_portal",
+            AdSource.InterLevel => "Inter_level",
+            AdSource.Banner => "Banner",
+            AdSource.Chain => "chain_reward",
+            AdSource.JettonsShop => "jettons_shop",
+            AdSource.AppOpen => "app_open",
+            AdSource.VipBarrel => "vip_barrel",
+            _ => null,
+        };
+        if (id == null) Log.Error(string.Format(CultureInfo.InvariantCulture, "Invalid AdSource provided '{0}'.", source));
+        return id;
     }
 }

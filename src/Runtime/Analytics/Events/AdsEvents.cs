@@ -5,19 +5,27 @@ using Runtime.Ads.Nefta;
 namespace Runtime.Analytics.Events;
 
 /// <summary>
-/// The analytics of rewarded show requests: requested, answered by no-ads, failed or canceled, watched, and
-/// how long each show took. The impression tracking of the catalogue joins it later.
+/// The analytics of ad offers: the impression protocol the ad-offering windows drive, the reward event, and
+/// the rewarded show requests (requested, answered by no-ads, failed or canceled, watched, their duration).
 /// </summary>
-public sealed class AdsEvents : AnalyticsEventBase, IAdsAnalytics
+public class AdsEvents : AnalyticsEventBase, IImpressions, IAdsAnalytics
 {
-    private readonly INoAdsService _noAdsService;
-    private readonly NeftaService _neftaService;
+    private const string NoNefta = "none";
 
-    public AdsEvents(IAnalytics analyticsService, INoAdsService noAdsService, NeftaService neftaService) : base(analyticsService)
+    private readonly INoAdsService? _noAdsService;
+    private readonly NeftaService? _neftaService;
+    private bool _isActive;
+    private bool _freeImpression;
+    private bool _isAdLoaded;
+    private AdSource _lastSource = AdSource.Undefined;
+
+    public AdsEvents(IAnalytics analyticsService, INoAdsService? noAdsService, NeftaService? neftaService = null) : base(analyticsService)
     {
         _noAdsService = noAdsService;
         _neftaService = neftaService;
     }
+
+    private string NeftaValue => _neftaService?.IsActive() == true ? AdUnitEvents.NeftaParameter : NoNefta;
 
     public void OnAvailable(bool isAvailable)
     {
@@ -48,9 +56,67 @@ public sealed class AdsEvents : AnalyticsEventBase, IAdsAnalytics
     private AnalyticsEventInfo Common(string name, AdSource source, IReadOnlyList<AnalyticsName> routing) =>
         new AnalyticsEventInfo(name, routing)
             .With("id", source.ToAnalyticsId())
-            .With("index", _noAdsService.AreAdsDisabled ? 1 : 0)
-            .With("str_value", _neftaService.IsActive() ? AdUnitEvents.NeftaParameter : AdUnitEvents.NoneParameter);
+            .With("index", AdsDisabledIndex)
+            .With("str_value", NeftaValue);
 
     private static string Reason(AdsResult result) =>
         !result.IsInitialized ? "not_initialized" : !result.IsRewardedAdLoaded ? "not_loaded" : result.State.ToString().ToLowerInvariant();
+
+    public void RegisterFreeImpression() => _freeImpression = true;
+
+    public void TryStart(AdsData adsData)
+    {
+        ArgumentNullException.ThrowIfNull(adsData);
+        if (_isActive) return;
+        if (_freeImpression) Send(WithAdParameters(new AnalyticsEventInfo("ad_available", AnalyticsEventInfo.NonAppMetricaAnalytics), adsData));
+        var info = new AnalyticsEventInfo("ad_init_impression", AnalyticsEventInfo.NonAppMetricaAnalytics)
+            .With("window_open", adsData.AdSource != _lastSource ? 1 : 0);
+        Send(WithAdParameters(info, adsData));
+        _isActive = true;
+        _freeImpression = false;
+        _lastSource = adsData.AdSource;
+    }
+
+    public void TrySetIsAdLoaded(bool isAdLoaded)
+    {
+        if (_isActive && isAdLoaded) _isAdLoaded = true;
+    }
+
+    public void TryFinish(AdsData adsData)
+    {
+        ArgumentNullException.ThrowIfNull(adsData);
+        if (_isActive)
+        {
+            if (!_isAdLoaded)
+                Send(new AnalyticsEventInfo("ad_nofill")
+                    .With("source", adsData.AdSource.ToAnalyticsId())
+                    .With("index", AdsDisabledIndex)
+                    .With("str_value", NeftaValue));
+            Send(WithAdParameters(new AnalyticsEventInfo("ad_minimized", AnalyticsEventInfo.NonAppMetricaAnalytics), adsData));
+        }
+        _isActive = false;
+        _freeImpression = false;
+        _lastSource = AdSource.Undefined;
+        _isAdLoaded = false;
+    }
+
+    public void SendAdsRewardEvent(AdsData adsData)
+    {
+        ArgumentNullException.ThrowIfNull(adsData);
+        var info = new AnalyticsEventInfo("ad_reward_get", AnalyticsEventInfo.NonAppMetricaAnalytics)
+            .With("type", _noAdsService?.AreAdsDisabled == true ? 2 : 1);
+        Send(WithAdParameters(info, adsData));
+    }
+
+    private int AdsDisabledIndex => _noAdsService?.AreAdsDisabled == true ? 1 : 0;
+
+    private AnalyticsEventInfo WithAdParameters(AnalyticsEventInfo info, AdsData data)
+    {
+        info.With("id", data.AdSource.ToAnalyticsId()).With("index", AdsDisabledIndex).With("str_value", NeftaValue);
+        if (!string.IsNullOrEmpty(data.Reward)) info.With("reward_type", data.Reward);
+        if (string.IsNullOrEmpty(data.Amount) || data.Reward is "Runtime.Entities.Coin" or "coins") return info;
+        if (data.Amount.Length < 8) info.With("amount", data.Amount);
+        else Engine.Logging.Log.Error("Non legal amount in ads: " + data.Reward);
+        return info;
+    }
 }
