@@ -313,7 +313,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, INoAdsService), RootWorld.Main),
             Bind(() => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService(), RootWorld.Event),
             // 161 to 180
-            Bind(() => IAdsAnalytics = (IAdsAnalytics)(IImpressions = AdsEvents = new Analytics.Events.AdsEvents(Parent.IAnalytics, INoAdsService, Parent.NeftaService))),
+            Bind(() => IImpressions = AdsEvents = new Analytics.Events.AdsEvents(Parent.IAnalytics, INoAdsService, Parent.NeftaService)),
             Bind(() => BulldozerService = new BulldozerService(Parent.GlobalConfigContainer, PopupController, WindowController,
                 PlatformSpawner, Parent.GlobalUserDataContainer, Parent.UserDataContainer)),
             NotBuilt("NonConsecutivePlayDaysEvents"),

@@ -86,7 +86,8 @@ public sealed partial class GameContext
     public Analytics.Events.IImpressions IImpressions { get => field ?? throw new ServiceNotBuiltException(nameof(IImpressions)); private set; }
     public IAdsDoubleIncomeService IAdsDoubleIncomeService { get => field ?? throw new ServiceNotBuiltException(nameof(IAdsDoubleIncomeService)); private set; }
     public IRewardedAdService IRewardedAdService { get => field ?? throw new ServiceNotBuiltException(nameof(IRewardedAdService)); private set; }
-    public IAdsAnalytics IAdsAnalytics { get => field ?? throw new ServiceNotBuiltException(nameof(IAdsAnalytics)); private set; }
+    /// <summary>The ad analytics of the rewarded ad service: the scene's ad events.</summary>
+    public IAdsAnalytics IAdsAnalytics => AdsEvents;
     public IShaftInfoProvider IShaftInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IShaftInfoProvider)); private set; }
     public RewardFromRockInfoProvider RewardFromRockInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(RewardFromRockInfoProvider)); private set; }
     public IConcreteRewardFromRockFillProvider IConcreteRewardFromRockFillProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IConcreteRewardFromRockFillProvider)); private set; }
