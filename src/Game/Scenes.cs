@@ -48,5 +48,6 @@ public static class Scenes
         Runtime.UI.Window.MiniGame.MiniGameWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Shop.ShopWindowTemplates.Register(loop.Templates);
         Runtime.Adventure.AdventureTemplates.Register(loop.Templates);
+        Runtime.Affiliative.WebView.WebViewTemplates.Register(loop.Templates);
     }
 }

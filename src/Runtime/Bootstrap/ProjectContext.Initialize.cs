@@ -125,7 +125,7 @@ public sealed partial class ProjectContext
             Started("DeepLinkService.Initialize", () => DeepLinkService.Initialize(null)),
             // Partner links are acted on from here: the launch link is handled once it is known who is playing.
             Call("DeepLinkService.TryProcessOverflowFromDize", () => DeepLinkService.TryProcessOverflowFromDize()),
-            NotBuilt(StepKind.Call, "NeftaService.Initialize"),
+            Call("NeftaService.Initialize", () => NeftaService.Initialize()),
             Counted("levelData", () => LevelDataContainer.Initialize(null)),
             Counted("currentDay", () => CurrentDayService.Initialize(null)),
             // Started and kept: both run alongside the next steps and are awaited by "tutorial" and "eventsService".
@@ -133,8 +133,8 @@ public sealed partial class ProjectContext
             Call("StartEventsService", StartEventsService),
             NotBuilt(StepKind.Counted, "dailyVisit"),
             Counted("eventConfig", () => EventConfigContainer.Reload(EventType.Main)),
-            NotBuilt(StepKind.Counted, "maxSdkInitializer"),
-            NotBuilt(StepKind.Counted, "adsService"),
+            Counted("maxSdkInitializer", () => MaxSdkInitializer.Initialize(null)),
+            Counted("adsService", () => BaseRewardedAdsService.Initialize(null)),
             NotBuilt(StepKind.Counted, "adsBanner"),
             NotBuilt(StepKind.Counted, "adsInterstitial"),
             NotBuilt(StepKind.Counted, "adsOpenApp"),

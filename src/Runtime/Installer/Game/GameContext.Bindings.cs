@@ -92,7 +92,7 @@ public sealed partial class GameContext
             Bind(() => EnvironmentOptimizations = new EnvironmentOptimizations()),
             Bind(() => TutorialProvider = TutorialProvider.Load()),
             Bind(() => AdventureModeContainer = Adventure.AdventureModeContainer.Create()),
-            NotBuilt("WebViewPresenterConfig"),
+            Bind(() => WebViewPresenterConfig = Affiliative.WebView.WebViewPresenterConfig.Create()),
             // 1 to 20
             Bind(() => WindowControllerFactory = new WindowControllerFactory(this)),
             Bind(() => PopupControllerFactory = new PopupControllerFactory(this)),
@@ -307,12 +307,13 @@ public sealed partial class GameContext
             Bind(() => EntityClickService = new EntityClickService(InputEventsService, InputEntityProvider)),
             Bind(() => EntityUiPresentation = new EntityUiPresentation(EntityUiViewSpawner, Parent.UIProvider, WorldCamera, CameraService)),
             Bind(() => PiggyBankHudController = new UI.Window.GameHud.Buttons.Features.PiggyBankHudController()),
-            Bind(() => INoAdsService = NoAdsService = new NoAdsService(Parent.INoAdsDataProvider, Parent.UserDataContainer)),
+            Bind(() => INoAdsService = NoAdsService = new NoAdsService(Parent.INoAdsDataProvider, Parent.UserDataContainer, Parent.SecondTickerService,
+                Parent.SpecificConfigContainer)),
             Bind(() => IAdsDoubleIncomeService = MainAdsDoubledIncomeService = new MainAdsDoubledIncomeService(
                 Parent.UserDataContainer, INoAdsService), RootWorld.Main),
             Bind(() => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService(), RootWorld.Event),
             // 161 to 180
-            Bind(() => IImpressions = AdsEvents = new Analytics.Events.AdsEvents(Parent.IAnalytics, INoAdsService)),
+            Bind(() => IImpressions = AdsEvents = new Analytics.Events.AdsEvents(Parent.IAnalytics, INoAdsService, Parent.NeftaService)),
             Bind(() => BulldozerService = new BulldozerService(Parent.GlobalConfigContainer, PopupController, WindowController,
                 PlatformSpawner, Parent.GlobalUserDataContainer, Parent.UserDataContainer)),
             NotBuilt("NonConsecutivePlayDaysEvents"),
@@ -368,7 +369,7 @@ public sealed partial class GameContext
             Bind(() => AffiliativeABTestManager = new Affiliative.AffiliativeABTestManager()),
             NotBuilt("AdQualityService"),
             Bind(() => IRewardedAdService = RewardedAdsService = new RewardedAdsService(Parent.BaseRewardedAdsService, INoAdsService,
-                Parent.GlobalUserDataContainer)),
+                IAdsAnalytics, Parent.GlobalUserDataContainer, EventsHistoryUtil)),
             NotBuilt("AnrStateManager"),
             Bind(() => AlmediaOfferLauncher = new Affiliative.AlmediaOfferLauncher()),
             NotBuilt("FreecashOffersPopupController"),
@@ -376,7 +377,7 @@ public sealed partial class GameContext
             NotBuilt("InHouseAdsCategoryGate"),
             NotBuilt("AffiliativeEvents"),
             NotBuilt("FreecashOffersPopupTrigger"),
-            NotBuilt("WebViewPresenter"),
+            Bind(() => WebViewPresenter = new Affiliative.WebView.WebViewPresenter(WebViewPresenterConfig)),
             // 201 to 220
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdBarrelHistoryService"),
@@ -452,7 +453,7 @@ public sealed partial class GameContext
             Bind(() => ResourceGiver = new ResourceGiver(Parent.DizuravInitializeAnalyticsController, Parent.UserDataContainer,
                 Parent.IHardResourceProvider, Parent.IJettonsResourceProvider, Parent.IMysteryPageResourceProvider, Parent.ICrystalResourceProvider,
                 Parent.IRareItemsResourceProvider, Parent.IConeResourceProvider, Parent.ICompassResourceProvider, Parent.IHammerResourceProvider,
-                MiniGameEvents, null, Parent.ResourceTransactionWriter)),
+                MiniGameEvents, Parent.NeftaService, Parent.ResourceTransactionWriter)),
             Bind(() => ChestService = new ChestService(Parent.SpecificConfigContainer, CardInfoProvider, ICardsResourceProvider,
                 ICrownResourceProvider, AddressablesService, PopupController, ResourceGiver, ChestContentInfoService, INoAdsService,
                 MagicLevelInfoProvider, IMagicLevelResourceProvider, EventServiceHelper, TimeAccelerationService)),
@@ -699,7 +700,10 @@ public sealed partial class GameContext
             Bind(() => ResourceEvents = new Analytics.Events.ResourceEvents(Parent.IAnalytics, Parent.UserDataContainer, CardInfoProvider,
                 PromotionsStartEventHandler, PromotionsController)),
             NotBuilt("DelayedRewardEvents"),
-            NotBuilt("BannerAndInterstitialStateService"),
+            Bind(() => BannerAndInterstitialStateService = new Banners.BannerAndInterstitialStateService(Parent.GlobalConfigContainer,
+                Parent.GlobalUserDataContainer, INoAdsService, Parent.EventsService, Parent.UserDataContainer, VIPSubscriptionService, LevelManager,
+                QuillonIapManager, Parent.FirstLoadInfo, Parent.SpecificConfigContainer, Parent.FirebaseRemoteConfigContainer, Parent.IAnalytics,
+                Parent.CampaignsService, WebViewPresenter)),
             NotBuilt("OpenAppAdsService"),
             NotBuilt("BannerAdsService"),
             Bind(() => ShaftActivationService = new UI.Popup.ShaftActivation.ShaftActivationService(Parent.EventConfigContainer,
@@ -873,7 +877,9 @@ public sealed partial class GameContext
             Call("SuperGiver.chestService", () => SuperGiver.SetLateDependencies(ChestService)),
             Call("ApproveService.SetDependencies", () => Parent.ApproveService.SetDependencies(PromotionsController, EntityDragService,
                 EntityClickService, TutorialInputBlocker, Field, TutorialService, UIUnlockService)),
-            NotBuilt(StepKind.Call, "AdUnitEvents.noAdsService"),
+            Call("AdUnitEvents.noAdsService", () => Parent.AdUnitEvents.SetupDependencies(INoAdsService)),
+            // The ads-disabled flag follows expiries from here on.
+            Call("NoAdsService", () => NoAdsService.Initialize()),
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             NotBuilt(StepKind.Call, "InitInHouseAds"),
             // Restores, gifts and the chain promotion are not in this build yet.
@@ -907,7 +913,7 @@ public sealed partial class GameContext
             // Started and forgotten: its failure does not stop the start.
             Started("HighlightEffectService", () => HighlightEffectService.Initialize()),
             // AdBarrelHistoryService takes the mystery-barrel opened stream of OnEntityClickedActionService.
-            NotBuilt(StepKind.Call, "IRewardedAdService"),
+            Call("IRewardedAdService", () => IRewardedAdService.Initialize()),
             NotBuilt(StepKind.Call, "AdBarrelHistoryService"),
             NotBuilt(StepKind.Call, "MysteryBarrelAdsTypeService"),
             NotBuilt(StepKind.Call, "IAdQualityService"),
@@ -1058,7 +1064,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "OfferwallPlayerService"),
             NotBuilt(StepKind.Call, "BitLabsOfferwallService"),
             NotBuilt(StepKind.Call, "OfferwallFacade"),
-            NotBuilt(StepKind.Call, "BannerAndInterstitialStateService"),
+            Call("BannerAndInterstitialStateService", () => BannerAndInterstitialStateService.Initialize()),
             NotBuilt(StepKind.Call, "BannerAdsService"),
             NotBuilt(StepKind.Call, "BannerUiResizer"),
             NotBuilt(StepKind.Call, "InterstitialAdsService"),
@@ -1369,6 +1375,7 @@ public sealed partial class GameContext
             Bind(() => PromotionChainsController.Dispose()),
             NotBuilt("GiftController"),
             Bind(() => ((IDisposable)IRewardedAdService).Dispose()), // the binding
+            Bind(() => NoAdsService.Dispose()),
             NotBuilt("IAdQualityService"), // the binding
             NotBuilt("DizuravAdRevenueBridge"),
             NotBuilt("AdShowDailyCounters"),
@@ -1391,7 +1398,7 @@ public sealed partial class GameContext
             NotBuilt("OfferwallPlayerService"),
             NotBuilt("BitLabsOfferwallService"),
             NotBuilt("OfferwallFacade"),
-            NotBuilt("BannerAndInterstitialStateService"),
+            Bind(() => BannerAndInterstitialStateService.Dispose()),
             NotBuilt("BannerAdsService"),
             NotBuilt("BannerUiResizer"),
             NotBuilt("InterstitialAdsService"),
