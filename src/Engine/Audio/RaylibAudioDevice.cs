@@ -4,25 +4,15 @@ using Raylib_cs;
 namespace Engine.Audio;
 
 /// <summary>
-/// Sounds and music streams through raylib's audio device, which the window backend opens. Each sound
-/// has a few voices (aliases sharing its samples) so that quick repeats overlap instead of restarting.
+/// Sounds through raylib's audio device, which the window backend opens. Each voice plays an alias that
+/// shares its sound's samples, so voices of one sound overlap instead of restarting each other.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    private const int VoicesPerSound = 4;
-
     private readonly List<SoundSlot?> _sounds = new();
-    private readonly List<MusicSlot?> _music = new();
     private readonly List<VoiceSlot> _voices = new();
 
     public bool IsSilent => false;
-
-    public int LoadSound(string name, string path)
-    {
-        var sound = Raylib.LoadSound(path);
-        if (!Raylib.IsSoundValid(sound)) throw new InvalidDataException($"Cannot load sound '{path}'.");
-        return AddSound(sound);
-    }
 
     public int LoadSound(string name, PcmBuffer pcm)
     {
@@ -45,27 +35,6 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         return AddSound(sound);
     }
 
-    public void PlaySound(int sound, float volume, float pitch)
-    {
-        var slot = _sounds[sound] ?? throw new InvalidOperationException("The sound is unloaded.");
-        var voices = slot.Voices;
-        var pick = slot.Next;
-        for (var i = 0; i < voices.Length; i++)
-        {
-            var candidate = (slot.Next + i) % voices.Length;
-            if (!Raylib.IsSoundPlaying(voices[candidate]))
-            {
-                pick = candidate;
-                break;
-            }
-        }
-        var voice = voices[pick];
-        Raylib.SetSoundVolume(voice, volume);
-        Raylib.SetSoundPitch(voice, pitch);
-        Raylib.PlaySound(voice);
-        slot.Next = (pick + 1) % voices.Length;
-    }
-
     public void UnloadSound(int sound)
     {
         var slot = _sounds[sound];
@@ -76,57 +45,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         _sounds[sound] = null;
         // After the device is closed its buffers are gone; unloading then would touch freed state.
         if (!Raylib.IsAudioDeviceReady()) return;
-        for (var i = 1; i < slot.Voices.Length; i++) Raylib.UnloadSoundAlias(slot.Voices[i]);
-        Raylib.UnloadSound(slot.Voices[0]);
-    }
-
-    public int LoadMusic(string name, string path)
-    {
-        var music = Raylib.LoadMusicStream(path);
-        if (!Raylib.IsMusicValid(music)) throw new InvalidDataException($"Cannot load music '{path}'.");
-        _music.Add(new MusicSlot(music, null));
-        return _music.Count - 1;
-    }
-
-    public int LoadMusic(string name, PcmBuffer pcm)
-    {
-        // A stream decodes from this memory while it plays, so it lives until the music is unloaded.
-        var wav = WavEncoder.Encode(pcm);
-        var memory = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.AsSpan().CopyTo(new Span<byte>(memory, wav.Length));
-        var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-        var music = Raylib.LoadMusicStreamFromMemory(fileType, memory, wav.Length);
-        if (!Raylib.IsMusicValid(music))
-        {
-            NativeMemory.Free(memory);
-            throw new InvalidDataException($"Cannot create music '{name}'.");
-        }
-        _music.Add(new MusicSlot(music, memory));
-        return _music.Count - 1;
-    }
-
-    public void PlayMusic(int music, bool loop)
-    {
-        var slot = Live(music);
-        slot.Music.Looping = loop;
-        Raylib.PlayMusicStream(slot.Music);
-    }
-
-    public void StopMusic(int music) => Raylib.StopMusicStream(Live(music).Music);
-
-    public void SetMusicVolume(int music, float volume) => Raylib.SetMusicVolume(Live(music).Music, volume);
-
-    public void UpdateMusic(int music) => Raylib.UpdateMusicStream(Live(music).Music);
-
-    public bool IsMusicPlaying(int music) => Raylib.IsMusicStreamPlaying(Live(music).Music);
-
-    public void UnloadMusic(int music)
-    {
-        var slot = _music[music];
-        if (slot == null) return;
-        _music[music] = null;
-        if (Raylib.IsAudioDeviceReady()) Raylib.UnloadMusicStream(slot.Music);
-        if (slot.Memory != null) NativeMemory.Free(slot.Memory);
+        Raylib.UnloadSound(slot.Sound);
     }
 
     public int CreateVoice()
@@ -142,7 +61,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         {
             DropAlias(v);
             var slot = _sounds[sound] ?? throw new InvalidOperationException("The sound is unloaded.");
-            v.Alias = Raylib.LoadSoundAlias(slot.Voices[0]);
+            v.Alias = Raylib.LoadSoundAlias(slot.Sound);
             v.Sound = sound;
         }
         v.Loop = loop;
@@ -214,24 +133,17 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         foreach (var voice in _voices) DropAlias(voice);
         for (var i = 0; i < _sounds.Count; i++) UnloadSound(i);
-        for (var i = 0; i < _music.Count; i++) UnloadMusic(i);
     }
 
     private int AddSound(Sound sound)
     {
-        var voices = new Sound[VoicesPerSound];
-        voices[0] = sound;
-        for (var i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(sound);
-        _sounds.Add(new SoundSlot(voices));
+        _sounds.Add(new SoundSlot(sound));
         return _sounds.Count - 1;
     }
 
-    private MusicSlot Live(int music) => _music[music] ?? throw new InvalidOperationException("The music is unloaded.");
-
-    private sealed class SoundSlot(Sound[] voices)
+    private sealed class SoundSlot(Sound sound)
     {
-        public readonly Sound[] Voices = voices;
-        public int Next;
+        public readonly Sound Sound = sound;
     }
 
     private sealed class VoiceSlot
@@ -241,11 +153,5 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         public bool Loop;
         public bool Paused;
         public bool Active;
-    }
-
-    private sealed class MusicSlot(Music music, byte* memory)
-    {
-        public Music Music = music;
-        public readonly byte* Memory = memory;
     }
 }

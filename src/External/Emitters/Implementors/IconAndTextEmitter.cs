@@ -22,35 +22,15 @@ public class IconAndTextEmitter : Emitter, IIconProvider<IconAndTextEmitter>, IT
     public float FinalMoveSpeed { get; set; } = 1.5f;
     public float FinalMoveDistance { get; set; } = 50f;
 
-    public IconAndTextEmitter SetIcon(Sprite? sprite)
-    {
-        if (Icon != null)
-        {
-            Icon.GameObject.SetActive(true);
-            Icon.Sprite = sprite;
-        }
-        return this;
-    }
+    public IconAndTextEmitter SetIcon(Sprite? sprite) => EmitterParts.Show(this, Icon, sprite);
 
-    public IconAndTextEmitter DisableIcon()
-    {
-        Icon?.GameObject.SetActive(false);
-        return this;
-    }
+    public IconAndTextEmitter DisableIcon() => EmitterParts.Hide(this, Icon);
 
-    public IconAndTextEmitter SetText(string text)
-    {
-        if (Text != null)
-        {
-            Text.GameObject.SetActive(true);
-            Text.Text = text;
-        }
-        return this;
-    }
+    public IconAndTextEmitter SetText(string text) => EmitterParts.Show(this, Text, text);
 
-    public IconAndTextEmitter SetLeftIcon(Sprite? sprite) => Show(UpperImageLeft, sprite);
+    public IconAndTextEmitter SetLeftIcon(Sprite? sprite) => EmitterParts.Show(this, UpperImageLeft, sprite);
 
-    public IconAndTextEmitter SetRightIcon(Sprite? sprite) => Show(UpperImageRight, sprite);
+    public IconAndTextEmitter SetRightIcon(Sprite? sprite) => EmitterParts.Show(this, UpperImageRight, sprite);
 
     /// <summary>Makes the next run fade everything out and rise a little after its flight.</summary>
     public IconAndTextEmitter SetAlphaAtTheEnd()
@@ -95,16 +75,6 @@ public class IconAndTextEmitter : Emitter, IIconProvider<IconAndTextEmitter>, IT
     {
         Text?.GameObject.SetActive(false);
         foreach (var image in Images()) image?.GameObject.SetActive(false);
-    }
-
-    private IconAndTextEmitter Show(Image? image, Sprite? sprite)
-    {
-        if (image != null)
-        {
-            image.GameObject.SetActive(true);
-            image.Sprite = sprite;
-        }
-        return this;
     }
 
     private void Fade(Sequence sequence, Graphic? graphic)

@@ -33,37 +33,13 @@ public class IconAndTextFullScreenEmitter : Emitter, IIconProvider<IconAndTextFu
     /// <summary>Set once the emitter has reached its centre stage.</summary>
     public bool IsHalfEnded { get; private set; }
 
-    public IconAndTextFullScreenEmitter SetIcon(Sprite? sprite)
-    {
-        if (Image != null)
-        {
-            Image.GameObject.SetActive(true);
-            Image.Sprite = sprite;
-        }
-        return this;
-    }
+    public IconAndTextFullScreenEmitter SetIcon(Sprite? sprite) => EmitterParts.Show(this, Image, sprite);
 
-    public IconAndTextFullScreenEmitter DisableIcon()
-    {
-        Image?.GameObject.SetActive(false);
-        return this;
-    }
+    public IconAndTextFullScreenEmitter DisableIcon() => EmitterParts.Hide(this, Image);
 
-    public IconAndTextFullScreenEmitter SetText(string text)
-    {
-        if (Text != null)
-        {
-            Text.GameObject.SetActive(true);
-            Text.Text = text;
-        }
-        return this;
-    }
+    public IconAndTextFullScreenEmitter SetText(string text) => EmitterParts.Show(this, Text, text);
 
-    public IconAndTextFullScreenEmitter DisableText()
-    {
-        Text?.GameObject.SetActive(false);
-        return this;
-    }
+    public IconAndTextFullScreenEmitter DisableText() => EmitterParts.Hide(this, Text);
 
     /// <summary>Draws the emitter above its sibling emitters.</summary>
     public IconAndTextFullScreenEmitter SetAsLastSibling()

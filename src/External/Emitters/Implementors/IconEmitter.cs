@@ -20,21 +20,9 @@ public class IconEmitter : Emitter, IIconProvider<IconEmitter>
         }
     }
 
-    public IconEmitter SetIcon(Sprite? sprite)
-    {
-        if (_image != null)
-        {
-            _image.GameObject.SetActive(true);
-            _image.Sprite = sprite;
-        }
-        return this;
-    }
+    public IconEmitter SetIcon(Sprite? sprite) => EmitterParts.Show(this, _image, sprite);
 
-    public IconEmitter DisableIcon()
-    {
-        _image?.GameObject.SetActive(false);
-        return this;
-    }
+    public IconEmitter DisableIcon() => EmitterParts.Hide(this, _image);
 
     public override Emitter Run(Camera? worldCamera, Canvas? canvas)
     {

@@ -19,101 +19,47 @@ namespace Runtime.Meta.EventBattlePass;
 /// level only up to its last slot, and pays at once the rewards of every slot they reach. Only the keys
 /// not yet placed are spread on a later run.
 /// </summary>
-public class BattlePassBonusKeyRewardService : IDisposable
+public class BattlePassBonusKeyRewardService : BattlePassKeyRewardServiceBase
 {
     private readonly BattlePassPurchaseActivator _purchaseActivator;
     private readonly BattlePassPremiumPlusKeysCalculator _keysCalculator;
-    private readonly BattlePassRewardController _rewardController;
-    private readonly EventRewardConfigsProvider _rewardConfigs;
-    private readonly UserDataContainer _userData;
-    private readonly IKeyResourceProvider _keyResourceProvider;
-    private readonly ClearAndSafeUiCondition? _clearAndSafeUiCondition;
-    private readonly PopupController? _popupController;
-    private readonly TutorialService? _tutorialService;
-    private readonly BattlePassRewardRows _rows;
-    private readonly CompositeDisposable _disposable = new();
-    private readonly CancellationTokenSource _cts = new();
 
     public BattlePassBonusKeyRewardService(BattlePassPurchaseActivator purchaseActivator, BattlePassPremiumPlusKeysCalculator keysCalculator,
         BattlePassAvailableManager battlePassManager, BattlePassRewardController rewardController, EventRewardConfigsProvider rewardConfigs,
         UserDataContainer userData, IKeyResourceProvider keyResourceProvider, SuperGiver superGiver, IEventCrownRewardFormulaInfo formulaInfo,
         CardInfoProvider? cardInfoProvider, ClearAndSafeUiCondition? clearAndSafeUiCondition, PopupController? popupController, TutorialService? tutorialService,
         BattlePassAnalyticsSignals? analyticsSignals, MagicLevelInfoProvider? magicLevel, ItemsService? itemsService)
+        : base(rewardConfigs, userData, keyResourceProvider, rewardController, superGiver, formulaInfo, clearAndSafeUiCondition, popupController,
+            tutorialService, analyticsSignals, magicLevel, itemsService, "[BattlePass][premium]")
     {
         _ = battlePassManager;
         _ = cardInfoProvider;
         _purchaseActivator = purchaseActivator;
         _keysCalculator = keysCalculator;
-        _rewardController = rewardController;
-        _rewardConfigs = rewardConfigs;
-        _userData = userData;
-        _keyResourceProvider = keyResourceProvider;
-        _clearAndSafeUiCondition = clearAndSafeUiCondition;
-        _popupController = popupController;
-        _tutorialService = tutorialService;
-        _rows = new BattlePassRewardRows(formulaInfo, magicLevel, itemsService, superGiver, analyticsSignals);
     }
-
-    public bool AdditionalCondition() => _tutorialService is not { IsActive: true } && _tutorialService is not { IsNonHintRunning: true };
 
     public void Initialize()
     {
-        _purchaseActivator.PremiumActivatedStream.Subscribe(this, static (_, self) => self.GiveBonusKeyRewardsAndTriggerPremiumCheck()).AddTo(_disposable);
+        _purchaseActivator.PremiumActivatedStream.Subscribe(this, static (_, self) => self.GiveBonusKeyRewardsAndTriggerPremiumCheck()).AddTo(Disposable);
         _ = OnEnterEvent();
     }
 
-    public void Dispose()
-    {
-        _cts.Cancel();
-        _cts.Dispose();
-        _disposable.Dispose();
-    }
+    public void GiveBonusKeyRewardsAndTriggerPremiumCheck() => RunLogged(GiveBonusKeyRewardsInternal);
 
-    public async Task OnEnterEvent()
-    {
-        try
-        {
-            await BattlePassEntryWait.Run(_clearAndSafeUiCondition, _popupController, AdditionalCondition, _cts.Token);
-            await GiveBonusKeyRewardsInternal();
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Warning("[BattlePass] OnEnterEvent отменён (сцена перезагрузилась)");
-        }
-        catch (ObjectDisposedException)
-        {
-            Log.Warning("[BattlePass] OnEnterEvent прерван — сервис уже уничтожен (сцена перезагрузилась)");
-        }
-        catch (Exception e)
-        {
-            Log.Error("[BattlePass] " + e);
-        }
-    }
-
-    public async void GiveBonusKeyRewardsAndTriggerPremiumCheck()
-    {
-        try
-        {
-            await GiveBonusKeyRewardsInternal();
-        }
-        catch (Exception e)
-        {
-            Log.Error("[BattlePass] " + e);
-        }
-    }
+    protected override Task PayOnEntry() => GiveBonusKeyRewardsInternal();
 
     public async Task GiveBonusKeyRewardsInternal()
     {
         if (EventsService.IsMainMode) return;
         var eventId = EventsService.CurrentEventId;
-        var view = _userData.BPSegmentHistory.ReadOnly;
+        var view = UserData.BPSegmentHistory.ReadOnly;
         if (!view.IsPremiumPlusActive || view.PremiumPlusActiveEventId != eventId) return;
         var n = _keysCalculator.GetPremiumPlusBonusKeysCount();
         Log.Info(string.Format("[BattlePass] GiveBonusKeyRewardsInternal вызван | bonusKeyCount={0} IsPremiumPlusActive={1}", n, view.IsPremiumPlusActive));
-        var track = _rewardConfigs.BPKeyRewards;
+        var track = RewardConfigs.BPKeyRewards;
         if (n <= 0 || track is not { Count: > 0 }) return;
 
-        var record = _userData.BPSegmentHistory.ReadWrite;
+        var record = UserData.BPSegmentHistory.ReadWrite;
         var bonusSet = BattlePassPremiumKeyRewardService.SetOf(record.ClaimedBonusKeyRewards, eventId);
         var premiumSet = BattlePassPremiumKeyRewardService.SetOf(record.ClaimedPremiumKeyRewards, eventId);
         var freeSet = BattlePassPremiumKeyRewardService.SetOf(record.ClaimedFreeKeyRewards, eventId);
@@ -127,7 +73,7 @@ public class BattlePassBonusKeyRewardService : IDisposable
             return;
         }
 
-        var keysByLevel = _keyResourceProvider.KeyResource.ReadWrite.KeysByLevel;
+        var keysByLevel = KeyResourceProvider.KeyResource.ReadWrite.KeysByLevel;
         foreach (var (levelKey, slots) in BattlePassRewardRows.LevelsInOrder(track))
         {
             if (remaining < 1) break;
@@ -151,14 +97,14 @@ public class BattlePassBonusKeyRewardService : IDisposable
                 if (!bonusSet.Contains(claim) && !premiumSet.Contains(claim) && slot.Rewards.Count >= 2 && Build(slot.Rewards[1]) is { } premium)
                 {
                     result.AddRange(premium);
-                    _rows.RaiseAwardAnalytics(level, number, premium, 1);
+                    Rows.RaiseAwardAnalytics(level, number, premium, 1);
                     premiumPaid = true;
                 }
                 if (!freeSet.Contains(claim) && Build(slot.Rewards[0]) is { } free)
                 {
                     result.AddRange(free);
                     freeSet.Add(claim);
-                    _rows.RaiseAwardAnalytics(level, number, free, 0);
+                    Rows.RaiseAwardAnalytics(level, number, free, 0);
                 }
                 bonusSet.Add(claim);
                 if (premiumPaid) premiumSet.Add(claim);
@@ -168,13 +114,8 @@ public class BattlePassBonusKeyRewardService : IDisposable
         Log.Info(string.Format("[BattlePass] newRewards.Count={0} после перебора слотов", result.Count));
         if (result.Count == 0) return;
         Log.Info(string.Format("[BattlePass] Выдаём {0} наград(ы) за {1} бонусных ключей: {2}", result.Count, n, BattlePassRewardRows.Describe(result)));
-        _userData.BPSegmentHistory.ForceIsDirty();
-        _userData.BPSegmentHistory.ForceSave();
-        await _rewardController.GiveAndShowAsync(result);
+        UserData.BPSegmentHistory.ForceIsDirty();
+        UserData.BPSegmentHistory.ForceSave();
+        await RewardController.GiveAndShowAsync(result);
     }
-
-    public void RaiseAwardAnalytics(int level, int slot, List<Reward>? built, int index) => _rows.RaiseAwardAnalytics(level, slot, built, index);
-
-    private List<Reward>? Build(BattlePassRewardData? row) =>
-        _rows.Build(_rewardConfigs.SwapCompassRewardIfNeeded(BattlePassRewardRows.ConvertBPReward(row, "[BattlePass] ")), "[BattlePass][premium]");
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Engine.Logging;
-using R3;
 using Runtime.Common.Ui;
 using Runtime.Data;
 using Runtime.Data.Config;
@@ -20,7 +19,7 @@ namespace Runtime.Meta.EventBattlePass;
 /// on, then once per new event day, and on the last day whenever the popup timer has run out; never twice
 /// in one scene. The first level start of a new event also resets the per-event battle-pass state.
 /// </summary>
-public class BattlePassOfferScreenTrigger : IDisposable
+public class BattlePassOfferScreenTrigger : BattlePassLevelStartTrigger
 {
     public const int TriggerFrames = 50;
     private const long SecondsPerDay = 86400;
@@ -28,62 +27,24 @@ public class BattlePassOfferScreenTrigger : IDisposable
 
     private readonly BattlePassOfferScreenController _controller;
     private readonly EventsService _eventsService;
-    private readonly UserDataContainer _userData;
     private readonly SpecificConfigContainer _configContainer;
-    private readonly ClearAndSafeUiCondition? _clearAndSafeUiCondition;
-    private readonly PopupController? _popupController;
-    private readonly TutorialService? _tutorialService;
-    private readonly LevelManager? _levelManager;
-    private readonly BattlePassAvailableManager _availableManager;
-    private readonly WindowController? _windowController;
-    private readonly CompositeDisposable _disposable = new();
-    // Ends the waits of a flow whose scene is gone, so no wait outlives its scene.
-    private readonly CancellationTokenSource _cts = new();
-    private bool _shownThisSession;
 
     public BattlePassOfferScreenTrigger(BattlePassOfferScreenController controller, EventsService eventsService, UserDataContainer userData,
         SpecificConfigContainer configContainer, ClearAndSafeUiCondition? clearAndSafeUiCondition, PopupController? popupController,
         TutorialService? tutorialService, LevelManager? levelManager, BattlePassAvailableManager availableManager, WindowController? windowController)
+        : base(userData, clearAndSafeUiCondition, popupController, tutorialService, levelManager, availableManager, windowController,
+            "[BattlePass] Ошибка при показе попапа: ")
     {
         _controller = controller;
         _eventsService = eventsService;
-        _userData = userData;
         _configContainer = configContainer;
-        _clearAndSafeUiCondition = clearAndSafeUiCondition;
-        _popupController = popupController;
-        _tutorialService = tutorialService;
-        _levelManager = levelManager;
-        _availableManager = availableManager;
-        _windowController = windowController;
     }
 
-    public void Initialize() => _levelManager?.LevelStartStream.Subscribe(this, static (_, self) => self.HandleEventEnteredAsync()).AddTo(_disposable);
-
-    public void Dispose()
+    protected override Task OnEventLevelStart(string eventId)
     {
-        _cts.Cancel();
-        _cts.Dispose();
-        _disposable.Dispose();
-    }
-
-    public async void HandleEventEnteredAsync()
-    {
-        if (EventsService.IsMainMode) return;
-        var eventId = EventsService.CurrentEventId;
-        var isFirstEntryWithTutorial = _userData.BPSegmentHistory.ReadOnly.InfoBattlePassScreenShownForEventId != eventId;
+        var isFirstEntryWithTutorial = UserData.BPSegmentHistory.ReadOnly.InfoBattlePassScreenShownForEventId != eventId;
         ResetIfNewEvent(eventId);
-        try
-        {
-            await TryShowPopupAsync(eventId, isFirstEntryWithTutorial);
-        }
-        catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
-        {
-            // The scene went while the flow waited.
-        }
-        catch (Exception e)
-        {
-            Log.Warning("[BattlePass] Ошибка при показе попапа: " + e.Message + "\n" + e.StackTrace);
-        }
+        return TryShowPopupAsync(eventId, isFirstEntryWithTutorial);
     }
 
     /// <summary>
@@ -92,9 +53,9 @@ public class BattlePassOfferScreenTrigger : IDisposable
     /// </summary>
     public void ResetIfNewEvent(string eventId)
     {
-        var view = _userData.BPSegmentHistory.ReadOnly;
+        var view = UserData.BPSegmentHistory.ReadOnly;
         if (view.BPPopupEventId == eventId) return;
-        var record = _userData.BPSegmentHistory.ReadWrite;
+        var record = UserData.BPSegmentHistory.ReadWrite;
         record.BPPopupEventId = eventId;
         record.BPPopupFirstEntryTimestamp = ServerTime.CurrentUtc;
         record.BPPopupLastShownTimestamp = 0;
@@ -114,22 +75,22 @@ public class BattlePassOfferScreenTrigger : IDisposable
         record.ClaimedBonusKeyRewards.Clear();
         record.ClaimedFreeKeyRewards.Clear();
         record.BonusKeysByLevel.Clear();
-        _userData.BPSegmentHistory.ForceIsDirty();
+        UserData.BPSegmentHistory.ForceIsDirty();
     }
 
     public async Task TryShowPopupAsync(string eventId, bool isFirstEntryWithTutorial)
     {
-        if (_shownThisSession) return;
-        await BattlePassEntryWait.Run(_clearAndSafeUiCondition, _popupController, NoTutorialNorRatingWindow, _cts.Token, TriggerFrames);
+        if (ShownThisSession) return;
+        await BattlePassEntryWait.Run(ClearAndSafeUiCondition, PopupController, NoTutorialNorRatingWindow, Cancellation, TriggerFrames);
         CheckAndShow(eventId, isFirstEntryWithTutorial);
     }
 
     /// <summary>The show decision; true when the popup was opened.</summary>
     public bool CheckAndShow(string eventId, bool isFirstEntryWithTutorial)
     {
-        if (_shownThisSession) return false;
+        if (ShownThisSession) return false;
         var now = ServerTime.CurrentUtc;
-        var record = _userData.BPSegmentHistory.ReadOnly;
+        var record = UserData.BPSegmentHistory.ReadOnly;
         var end = _eventsService.AvailableEventInfo?.EndDate ?? long.MaxValue;
         var isLastDay = IsLastDay(now, end);
         var visits = _eventsService.Visits;
@@ -166,13 +127,13 @@ public class BattlePassOfferScreenTrigger : IDisposable
             .Append('\n').Append(Rule);
         Log.Info(log.ToString());
 
-        if (refused || !_availableManager.IsEventBattlePassAvailable()) return false;
-        if (!_availableManager.IsPremiumAvailableForPurchase() && !_availableManager.IsPremiumPlusAvailableForPurchase()) return false;
-        _shownThisSession = true;
-        var writable = _userData.BPSegmentHistory.ReadWrite;
+        if (refused || !AvailableManager.IsEventBattlePassAvailable()) return false;
+        if (!AvailableManager.IsPremiumAvailableForPurchase() && !AvailableManager.IsPremiumPlusAvailableForPurchase()) return false;
+        ShownThisSession = true;
+        var writable = UserData.BPSegmentHistory.ReadWrite;
         writable.BPPopupLastShownEventDay = (int)Math.Clamp(day, int.MinValue, int.MaxValue);
         writable.BPPopupLastShownTimestamp = now;
-        _userData.BPSegmentHistory.ForceIsDirty();
+        UserData.BPSegmentHistory.ForceIsDirty();
         _controller.Show();
         return true;
     }
@@ -184,7 +145,7 @@ public class BattlePassOfferScreenTrigger : IDisposable
     public static long ToUtcDayStart(long utcSeconds) => utcSeconds / SecondsPerDay * SecondsPerDay;
 
     private bool NoTutorialNorRatingWindow() =>
-        _tutorialService is not { IsActive: true } && _windowController?.IsWindowOpenedOfType<EventRatingWindowProvider>() != true;
+        TutorialService is not { IsActive: true } && WindowController?.IsWindowOpenedOfType<EventRatingWindowProvider>() != true;
 
     private static string Time(long utc) =>
         utc is <= 0 or >= 253402300799 ? "—" : DateTimeOffset.FromUnixTimeSeconds(utc).UtcDateTime.ToString("dd.MM HH:mm:ss", CultureInfo.InvariantCulture);

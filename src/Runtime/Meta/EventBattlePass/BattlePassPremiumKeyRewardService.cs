@@ -21,108 +21,52 @@ namespace Runtime.Meta.EventBattlePass;
 /// one overflow reward per key the track can no longer hold. Every claim is recorded and saved before the
 /// rewards are handed over, so overlapping checks never pay a reward twice.
 /// </summary>
-public class BattlePassPremiumKeyRewardService : IDisposable
+public class BattlePassPremiumKeyRewardService : BattlePassKeyRewardServiceBase
 {
     public const int OverflowClaimBase = 990000;
     public const int OverflowLevel = 99;
 
-    private readonly IKeyResourceProvider _keyResourceProvider;
-    private readonly EventRewardConfigsProvider _rewardConfigs;
     private readonly BattlePassAvailableManager _battlePassManager;
     private readonly BattlePassPurchaseActivator _purchaseActivator;
-    private readonly UserDataContainer _userData;
-    private readonly BattlePassRewardController _rewardController;
-    private readonly ClearAndSafeUiCondition? _clearAndSafeUiCondition;
-    private readonly PopupController? _popupController;
-    private readonly TutorialService? _tutorialService;
-    private readonly BattlePassRewardRows _rows;
-    private readonly CompositeDisposable _disposable = new();
-    private readonly CancellationTokenSource _cts = new();
 
     public BattlePassPremiumKeyRewardService(IKeyResourceProvider keyResourceProvider, EventRewardConfigsProvider rewardConfigs,
         BattlePassAvailableManager battlePassManager, BattlePassPurchaseActivator purchaseActivator, UserDataContainer userData, SuperGiver superGiver,
         BattlePassRewardController rewardController, IEventCrownRewardFormulaInfo formulaInfo, ClearAndSafeUiCondition? clearAndSafeUiCondition,
         PopupController? popupController, TutorialService? tutorialService, BattlePassAnalyticsSignals? analyticsSignals, MagicLevelInfoProvider? magicLevel,
         ItemsService? itemsService)
+        : base(rewardConfigs, userData, keyResourceProvider, rewardController, superGiver, formulaInfo, clearAndSafeUiCondition, popupController,
+            tutorialService, analyticsSignals, magicLevel, itemsService, "[BattlePass]")
     {
-        _keyResourceProvider = keyResourceProvider;
-        _rewardConfigs = rewardConfigs;
         _battlePassManager = battlePassManager;
         _purchaseActivator = purchaseActivator;
-        _userData = userData;
-        _rewardController = rewardController;
-        _clearAndSafeUiCondition = clearAndSafeUiCondition;
-        _popupController = popupController;
-        _tutorialService = tutorialService;
-        _rows = new BattlePassRewardRows(formulaInfo, magicLevel, itemsService, superGiver, analyticsSignals);
     }
-
-    /// <summary>No tutorial of any kind is running.</summary>
-    public bool AdditionalCondition() => _tutorialService is not { IsActive: true } && _tutorialService is not { IsNonHintRunning: true };
 
     public void Initialize()
     {
-        _keyResourceProvider.KeyResource.ReadOnly.ChangeStream.Subscribe(this, static (_, self) => self.CheckAndGivePremiumRewards(false)).AddTo(_disposable);
-        _purchaseActivator.PremiumActivatedStream.Subscribe(this, static (_, self) => self.CheckAndGivePremiumRewards(false)).AddTo(_disposable);
+        KeyResourceProvider.KeyResource.ReadOnly.ChangeStream.Subscribe(this, static (_, self) => self.CheckAndGivePremiumRewards(false)).AddTo(Disposable);
+        _purchaseActivator.PremiumActivatedStream.Subscribe(this, static (_, self) => self.CheckAndGivePremiumRewards(false)).AddTo(Disposable);
         _ = OnEnterEvent();
     }
 
-    public void Dispose()
-    {
-        _cts.Cancel();
-        _cts.Dispose();
-        _disposable.Dispose();
-    }
-
-    /// <summary>Once the player sees the event with nothing in the way, pays what is still unclaimed.</summary>
-    public async Task OnEnterEvent()
-    {
-        try
-        {
-            await BattlePassEntryWait.Run(_clearAndSafeUiCondition, _popupController, AdditionalCondition, _cts.Token);
-            await CheckAndGivePremiumRewardsInternal(false);
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Warning("[BattlePass] OnEnterEvent отменён (сцена перезагрузилась)");
-        }
-        catch (ObjectDisposedException)
-        {
-            Log.Warning("[BattlePass] OnEnterEvent прерван — сервис уже уничтожен (сцена перезагрузилась)");
-        }
-        catch (Exception e)
-        {
-            Log.Error("[BattlePass] " + e);
-        }
-    }
-
     /// <summary>Started from streams: never throws to its caller.</summary>
-    public async void CheckAndGivePremiumRewards(bool isPremiumGuaranteed)
-    {
-        try
-        {
-            await CheckAndGivePremiumRewardsInternal(isPremiumGuaranteed);
-        }
-        catch (Exception e)
-        {
-            Log.Error("[BattlePass] " + e);
-        }
-    }
+    public void CheckAndGivePremiumRewards(bool isPremiumGuaranteed) => RunLogged(() => CheckAndGivePremiumRewardsInternal(isPremiumGuaranteed));
+
+    protected override Task PayOnEntry() => CheckAndGivePremiumRewardsInternal(false);
 
     public async Task CheckAndGivePremiumRewardsInternal(bool isPremiumGuaranteed)
     {
         if (EventsService.IsMainMode) return;
         if (!isPremiumGuaranteed && !_battlePassManager.IsPremiumPurchased()) return;
-        var track = _rewardConfigs.BPKeyRewards;
+        var track = RewardConfigs.BPKeyRewards;
         if (track is not { Count: > 0 }) return;
         var eventId = EventsService.CurrentEventId;
-        var record = _userData.BPSegmentHistory.ReadWrite;
+        var record = UserData.BPSegmentHistory.ReadWrite;
         var premiumSet = SetOf(record.ClaimedPremiumKeyRewards, eventId);
         var freeSet = SetOf(record.ClaimedFreeKeyRewards, eventId);
         var result = new List<Reward>();
         Log.Info(string.Format("[BattlePass] CheckPremiumRewards: уровней в конфиге={0} isPremiumGuaranteed={1}", track.Count, isPremiumGuaranteed));
 
-        var keysByLevel = _keyResourceProvider.KeyResource.ReadWrite.KeysByLevel;
+        var keysByLevel = KeyResourceProvider.KeyResource.ReadWrite.KeysByLevel;
         long carry = 0;
         foreach (var (levelKey, slots) in BattlePassRewardRows.LevelsInOrder(track))
         {
@@ -159,13 +103,13 @@ public class BattlePassPremiumKeyRewardService : IDisposable
         }
         GiveOverflow(carry, premiumSet, result);
         if (result.Count == 0) return;
-        _userData.BPSegmentHistory.ForceIsDirty();
-        _userData.BPSegmentHistory.ForceSave();
-        await _rewardController.GiveAndShowAsync(result);
+        UserData.BPSegmentHistory.ForceIsDirty();
+        UserData.BPSegmentHistory.ForceSave();
+        await RewardController.GiveAndShowAsync(result);
     }
 
     public int GetBonusKeys(string eventId, int level) =>
-        _userData.BPSegmentHistory.ReadOnly.BonusKeysByLevel.TryGetValue(eventId, out var byLevel) && byLevel.TryGetValue(level, out var keys) ? keys : 0;
+        UserData.BPSegmentHistory.ReadOnly.BonusKeysByLevel.TryGetValue(eventId, out var byLevel) && byLevel.TryGetValue(level, out var keys) ? keys : 0;
 
     /// <summary>The largest slot number; a slot key that is no number counts as 0.</summary>
     public static int GetMaxSlot(Dictionary<string, BattlePassKeyRewardData>? slots) =>
@@ -177,16 +121,14 @@ public class BattlePassPremiumKeyRewardService : IDisposable
 
     public static EventRewardConfig? ConvertBonusKeyReward(BonusKeyData? row) => BattlePassRewardRows.ConvertBonusKeyReward(row);
 
-    public RewardPrototype? BuildPrototype(EventRewardConfig line) => _rows.BuildPrototype(line, "[BattlePass]");
+    public RewardPrototype? BuildPrototype(EventRewardConfig line) => Rows.BuildPrototype(line, "[BattlePass]");
 
-    public BigInteger ApplyKeyBonusIfNeeded(EventRewardType type, BigInteger amount) => _rows.ApplyKeyBonusIfNeeded(type, amount);
-
-    public void RaiseAwardAnalytics(int level, int slot, List<Reward>? built, int index) => _rows.RaiseAwardAnalytics(level, slot, built, index);
+    public BigInteger ApplyKeyBonusIfNeeded(EventRewardType type, BigInteger amount) => Rows.ApplyKeyBonusIfNeeded(type, amount);
 
     // One overflow reward per key beyond the track, each paid once.
     private void GiveOverflow(long carry, HashSet<int> premiumSet, List<Reward> result)
     {
-        var bonusRows = _rewardConfigs.BPContentConfig?.BonusKey;
+        var bonusRows = RewardConfigs.BPContentConfig?.BonusKey;
         if (carry < 1 || bonusRows is not { Count: > 0 }) return;
         // Only numbers the table holds can pay, so the walk ends at its highest one.
         var last = Math.Min(carry, bonusRows.Keys.Max(BattlePassRewardRows.ParseInt));
@@ -194,16 +136,13 @@ public class BattlePassPremiumKeyRewardService : IDisposable
         {
             var claim = OverflowClaimBase + n;
             if (premiumSet.Contains(claim) || !bonusRows.TryGetValue(n.ToString(System.Globalization.CultureInfo.InvariantCulture), out var row)) continue;
-            if (_rows.Build(ConvertBonusKeyReward(row), "[BattlePass]") is not { } built) continue;
+            if (Rows.Build(ConvertBonusKeyReward(row), "[BattlePass]") is not { } built) continue;
             Log.Info(string.Format("[BattlePass] Overflow bonus reward #{0}: {1}", n, BattlePassRewardRows.Describe(built)));
             result.AddRange(built);
             premiumSet.Add(claim);
-            RaiseAwardAnalytics(OverflowLevel, _rewardConfigs.KeysCount + n, built, 1);
+            RaiseAwardAnalytics(OverflowLevel, RewardConfigs.KeysCount + n, built, 1);
         }
     }
-
-    private List<Reward>? Build(BattlePassRewardData? row) =>
-        _rows.Build(_rewardConfigs.SwapCompassRewardIfNeeded(ConvertBPReward(row)), "[BattlePass]");
 
     internal static long RealKeys(Dictionary<int, BigInteger> keysByLevel, int level)
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using External.Locale_;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
@@ -16,6 +15,7 @@ namespace Runtime.Data.Info.Items;
 /// bonus texts, portraits and new markers.
 /// </summary>
 public sealed class LegendaryItemsInfoProvider
+    : ItemKindInfoProvider<LegendaryItemType, LegendaryItemResource, LegendaryItemConfig, LegendaryItemLevelConfig>
 {
     private readonly ILegendaryItemsResourceProvider _items;
     private readonly IMysteryPageResourceProvider _mysteryPages;
@@ -23,7 +23,7 @@ public sealed class LegendaryItemsInfoProvider
     private readonly SpecificConfigContainer _specificConfig;
 
     public LegendaryItemsInfoProvider(ILegendaryItemsResourceProvider items, IMysteryPageResourceProvider mysteryPages,
-        GlobalConfigContainer globalConfig, SpecificConfigContainer specificConfig)
+        GlobalConfigContainer globalConfig, SpecificConfigContainer specificConfig) : base(globalConfig, newMarkerLevel: 0)
     {
         _items = items;
         _mysteryPages = mysteryPages;
@@ -37,61 +37,28 @@ public sealed class LegendaryItemsInfoProvider
     public LegendaryItemInfo GetItemData(LegendaryItemType type) =>
         new(_items.LegendaryItemsContainer.GetItemSafe(type), _globalConfig.LegendaryItemsConfig.GetSafe(type), _mysteryPages);
 
-    public float GetBonus(LegendaryItemType type)
+    protected override LegendaryItemResource ItemOf(LegendaryItemType type) => _items.LegendaryItemsContainer.GetItemSafe(type);
+
+    protected override LegendaryItemConfig ConfigOf(LegendaryItemType type) => _globalConfig.LegendaryItemsConfig.GetSafe(type);
+
+    protected override IEnumerable<LegendaryItemType> ConfiguredTypes => _globalConfig.LegendaryItemsConfig.Keys;
+
+    protected override bool IsUnlockedBy(ItemUnlockConfig unlock, LegendaryItemType type) => unlock.LegendaryItems.Contains(type);
+
+    protected override (BigInteger Current, BigInteger Target) UpgradeProgress(LegendaryItemType type)
     {
-        var (item, config) = GetItemData(type);
-        return config.GetLevelSafe(item.Level).Bonus;
+        var upgrade = GetItemData(type).Upgrade;
+        return (upgrade.MysteryPagesCurrent, upgrade.MysteryPagesPrice);
     }
 
-    /// <summary>The bonus texts of the level before, the level and the level after the item's own.</summary>
-    public void GetItemBonusInfo(LegendaryItemResource item, LegendaryItemConfig config, out string prev, out string current, out string next)
+    protected override string? OwnBonusText(LegendaryItemType type, float bonus) => type switch
     {
-        var level = Math.Max(item.Level, 0);
-        prev = GetBonusString(level - 1, config);
-        current = GetBonusString(level, config);
-        next = GetBonusString(level + 1, config);
-    }
+        LegendaryItemType.CriticalHitDamageBonus => (bonus + _specificConfig.Parameters.CriticalDamage).ToReadable(),
+        LegendaryItemType.GeneratorSpeed => bonus.ToPercent().ToString(CultureInfo.InvariantCulture),
+        _ => null,
+    };
 
-    /// <summary>The item's parameter text at a level.</summary>
-    public string GetBonusString(int level, LegendaryItemConfig config)
-    {
-        var bonus = config.GetLevelSafe(level).Bonus;
-        var value = config.Type switch
-        {
-            LegendaryItemType.CriticalHitDamageBonus => (bonus + _specificConfig.Parameters.CriticalDamage).ToReadable(),
-            LegendaryItemType.GeneratorSpeed => bonus.ToPercent().ToString(CultureInfo.InvariantCulture),
-            _ => bonus.ToReadable(),
-        };
-        return Locale.Instance?.GetLocale(config.ParameterFormattingToken, value) ?? value;
-    }
-
-    public PortraitProvider.ViewData GetViewModel(LegendaryItemType type)
-    {
-        var (item, config, upgrade) = GetItemData(type);
-        var level = Math.Max(item.Level, 0);
-        return new PortraitProvider.ViewData
-        {
-            NameToken = config.NameToken,
-            Icon = config.Icon,
-            State = item.State,
-            Level = level,
-            IsMaxLevel = level >= config.MaxLevel,
-            IsLockedTextVisible = true,
-            LockedTextToken = "CardLockedText",
-            UnlockLevel = _globalConfig.ItemsUnlockConfig.FirstOrDefault(e => e.LegendaryItems.Contains(type))?.Level ?? 0,
-            ResourceCurrent = upgrade.MysteryPagesCurrent,
-            ResourceTarget = upgrade.MysteryPagesPrice,
-            IsNewMarkerVisible = IsNewMarkerVisible(item),
-            IsClickable = true,
-        };
-    }
-
-    public IEnumerable<(LegendaryItemType Type, PortraitProvider.ViewData View)> GetAllViewModels() =>
-        _globalConfig.LegendaryItemsConfig.Keys.Select(type => (type, GetViewModel(type)));
-
-    public bool IsNewMarkerVisible(LegendaryItemResource item) => !item.IsInfoShowed && item.Level == 0;
-
-    public void SetInfoShowed(LegendaryItemType type) => _items.LegendaryItemsContainer.SetInfoShowed(type);
+    public override void SetInfoShowed(LegendaryItemType type) => _items.LegendaryItemsContainer.SetInfoShowed(type);
 
     /// <summary>One legendary item: the saved item, its config and what its next upgrade takes.</summary>
     public sealed class LegendaryItemInfo

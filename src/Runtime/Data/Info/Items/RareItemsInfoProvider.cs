@@ -1,5 +1,4 @@
 using System.Numerics;
-using External.Locale_;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
@@ -16,6 +15,7 @@ namespace Runtime.Data.Info.Items;
 /// missing for one, bonuses and bonus texts, portraits, new markers and the items that unlock first.
 /// </summary>
 public sealed class RareItemsInfoProvider
+    : ItemKindInfoProvider<RareItemType, RareItemResource, RareItemConfig, RareItemLevelConfig>
 {
     private readonly IRareItemsResourceProvider _items;
     private readonly GlobalConfigContainer _globalConfig;
@@ -23,7 +23,7 @@ public sealed class RareItemsInfoProvider
     private readonly GlobalUserDataContainer _globalUserData;
 
     public RareItemsInfoProvider(IRareItemsResourceProvider items, GlobalConfigContainer globalConfig, ICrystalResourceProvider crystals,
-        GlobalUserDataContainer globalUserData)
+        GlobalUserDataContainer globalUserData) : base(globalConfig, newMarkerLevel: 1)
     {
         _items = items;
         _globalConfig = globalConfig;
@@ -41,12 +41,6 @@ public sealed class RareItemsInfoProvider
 
     public bool IsUpgradableAndEnoughScrollsAndEnoughCristalls => GetAllItemsData().Any(static i => i.Upgrade.IsUpgradeAvailable);
 
-    public float GetBonus(RareItemType type)
-    {
-        var (item, config) = GetItemData(type);
-        return config.GetLevelSafe(item.Level).Bonus;
-    }
-
     public IReadOnlyList<RareItemType> GetClosestRareItemsToUnlock() => _globalConfig.ItemsUnlockConfig.GetClosestToUnlock().RareItems;
 
     /// <summary>The scrolls and crystals still missing for the item's next upgrade, each only when short.</summary>
@@ -61,53 +55,28 @@ public sealed class RareItemsInfoProvider
         return result;
     }
 
-    public void GetItemBonusInfo(RareItemResource item, RareItemConfig config, out string prev, out string current, out string next)
+    protected override RareItemResource ItemOf(RareItemType type) => _items.RareItemsContainer.GetItemSafe(type);
+
+    protected override RareItemConfig ConfigOf(RareItemType type) => _globalConfig.RareItemsConfig.GetSafe(type);
+
+    protected override IEnumerable<RareItemType> ConfiguredTypes => _globalConfig.RareItemsConfig.Keys;
+
+    protected override bool IsUnlockedBy(ItemUnlockConfig unlock, RareItemType type) => unlock.RareItems.Contains(type);
+
+    protected override (BigInteger Current, BigInteger Target) UpgradeProgress(RareItemType type)
     {
-        var level = Math.Max(item.Level, 0);
-        prev = GetBonusString(level - 1, config);
-        current = GetBonusString(level, config);
-        next = GetBonusString(level + 1, config);
+        var upgrade = GetItemData(type).Upgrade;
+        return (upgrade.ScrollsCurrent, upgrade.ScrollsPrice);
     }
 
-    public string GetBonusString(int level, RareItemConfig config)
+    protected override string? OwnBonusText(RareItemType type, float bonus) => type switch
     {
-        var bonus = config.GetLevelSafe(level).Bonus;
-        var value = config.Type switch
-        {
-            RareItemType.ObstacleReward => (bonus + 1f).ToReadable(),
-            RareItemType.CriticalHitChance => bonus.ToPercent().ToReadable(),
-            _ => bonus.ToReadable(),
-        };
-        return Locale.Instance?.GetLocale(config.ParameterFormattingToken, value) ?? value;
-    }
+        RareItemType.ObstacleReward => (bonus + 1f).ToReadable(),
+        RareItemType.CriticalHitChance => bonus.ToPercent().ToReadable(),
+        _ => null,
+    };
 
-    public PortraitProvider.ViewData GetViewModel(RareItemType type)
-    {
-        var (item, config, upgrade) = GetItemData(type);
-        var level = Math.Max(item.Level, 0);
-        return new PortraitProvider.ViewData
-        {
-            NameToken = config.NameToken,
-            Icon = config.Icon,
-            State = item.State,
-            Level = level,
-            IsMaxLevel = level >= config.MaxLevel,
-            IsLockedTextVisible = true,
-            LockedTextToken = "CardLockedText",
-            UnlockLevel = _globalConfig.ItemsUnlockConfig.FirstOrDefault(e => e.RareItems.Contains(type))?.Level ?? 0,
-            ResourceCurrent = upgrade.ScrollsCurrent,
-            ResourceTarget = upgrade.ScrollsPrice,
-            IsNewMarkerVisible = IsNewMarkerVisible(item),
-            IsClickable = true,
-        };
-    }
-
-    public IEnumerable<(RareItemType Type, PortraitProvider.ViewData View)> GetAllViewModels() =>
-        _globalConfig.RareItemsConfig.Keys.Select(type => (type, GetViewModel(type)));
-
-    public bool IsNewMarkerVisible(RareItemResource item) => !item.IsInfoShowed && item.Level == 1;
-
-    public void SetInfoShowed(RareItemType type) => _items.RareItemsContainer.SetInfoShowed(type);
+    public override void SetInfoShowed(RareItemType type) => _items.RareItemsContainer.SetInfoShowed(type);
 
     /// <summary>One rare item: the saved item, its config and what its next upgrade takes.</summary>
     public sealed class RareItemInfo

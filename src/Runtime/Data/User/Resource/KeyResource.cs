@@ -2,22 +2,15 @@ using System.Numerics;
 using External.AudioSystem;
 using Newtonsoft.Json;
 using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Event keys, in their own file "keys.json" in the save root, with the keys collected per event level.</summary>
-public class KeyResource : ResourceBase, ISavable
+public class KeyResource() : SavedResource(
+    "Keys", "game.header-panel.icon.key", "KeyFormat", Constants.Paths.Data.KeyResource, SoundType.KeysReceived)
 {
     /// <summary>Level numbers are level indices plus this.</summary>
     public const int FirstLevelNumber = 1;
-
-    public override string LocaleToken => "Keys";
-    public override string IconName => "game.header-panel.icon.key";
-    public override string FormatToken => "KeyFormat";
-    public override SoundType ReceivedSound => SoundType.KeysReceived;
-    public override SoundType SpentSound => SoundType.None;
 
     /// <summary>Keys collected on each event level, by level number.</summary>
     [JsonProperty("keysByLevel")]
@@ -26,18 +19,6 @@ public class KeyResource : ResourceBase, ISavable
     /// <summary>The one-time move of an old total into level 1 has been done.</summary>
     [JsonProperty("alreadyMigrate")]
     public bool IsAlreadyMigrate { get; set; }
-
-    [JsonIgnore]
-    public bool IsDirty { get; set; }
-
-    [JsonIgnore]
-    public string DirectoryPath => UserDataToolExtensions.GlobalDirectoryPath;
-
-    [JsonIgnore]
-    public string FileName => Constants.Paths.Data.KeyResource;
-
-    [JsonIgnore]
-    public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;
 
     /// <summary>Adds keys on one level (never below 0 there) and to the total.</summary>
     public void IncrementWithRedrawByLevel(BigInteger value, int levelIndex, bool withSound)

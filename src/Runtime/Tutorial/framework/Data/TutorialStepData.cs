@@ -4,23 +4,10 @@ namespace Runtime.Tutorial.framework.Data;
 
 /// <summary>A step: while it is current its activities run, until its checker passes.</summary>
 [CreateTutorialEditorMenu("Step")]
-public sealed class TutorialStepData : TutorialObjectData
+public sealed class TutorialStepData : TutorialFlowNodeData
 {
-    [CreatePort(PortDirection.Input, PortCapacity.Single, typeof(TutorialCheckPointData), "#82D863")]
-    public SerializableGuid CheckPointIn;
-
-    [CreatePort(PortDirection.Input, PortCapacity.Multi, typeof(TutorialStepData), "#F9CD97")]
-    public SerializableGuid PrevStep;
-
-    /// <summary>The checkpoint registered when the step completes.</summary>
-    [CreatePort(PortDirection.Output, PortCapacity.Single, typeof(TutorialCheckPointData), "#82D863")]
-    public SerializableGuid CheckPointOut;
-
     [CreatePort(PortDirection.Output, PortCapacity.Single, typeof(TutorialStepData), "#F9CD97")]
     public SerializableGuid NextStep;
-
-    [CreatePort(PortDirection.Output, PortCapacity.Single, typeof(TutorialCheckerData), "#8DB6C7")]
-    public SerializableGuid Checker;
 
     [CreatePort(PortDirection.Output, PortCapacity.Multi, typeof(TutorialActivityData), "#DB8DB2")]
     public List<SerializableGuid> Activities = new();
@@ -32,7 +19,4 @@ public sealed class TutorialStepData : TutorialObjectData
     /// <summary>A step with a description is reported.</summary>
     [CreateControl("Description")]
     public string Description = "";
-
-    [CreateControl("IsVisible")]
-    public bool IsVisible;
 }

@@ -1,34 +1,17 @@
-using System.Numerics;
 using Engine.Core;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.View;
-using Runtime.Tutorial.framework;
 using Runtime.Tutorial.nodes.Finder.Data;
 
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The automate button of the first shaft of the linked finder's type; none when the field lacks it.</summary>
-public sealed class ShaftAutomateButtonFinder : TutorialGameObjectFinder<ShaftAutomateButtonFinderData>
+public sealed class ShaftAutomateButtonFinder(ShaftAutomateButtonFinderData data, Field field, EntityUiViewSpawner views)
+    : ShaftButtonFinder<ShaftAutomateButtonFinderData>(data, field, views)
 {
-    private readonly Field _field;
-    private readonly EntityUiViewSpawner _views;
-    private ITutorialFinder<ShaftType>? _finder;
+    protected override Shaft? ShaftOf(ShaftType type) => FieldFinders.FirstShaft(Field, type);
 
-    public ShaftAutomateButtonFinder(ShaftAutomateButtonFinderData data, Field field, EntityUiViewSpawner views) : base(data)
-    {
-        _field = field;
-        _views = views;
-    }
-
-    public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<ShaftType>>(Data.Finder);
-
-    public override GameObject? Get()
-    {
-        if (_finder == null) return null;
-        var shaft = FieldFinders.FirstShaft(_field, _finder.Get());
-        var view = shaft == null ? null : _views.Get<ShaftEntityUiView>(shaft);
-        return view == null || view.Destroyed ? null : FieldFinders.Live(view.AutomatizeButton);
-    }
+    protected override Behaviour? ButtonOf(ShaftEntityUiView view) => view.AutomatizeButton;
 }

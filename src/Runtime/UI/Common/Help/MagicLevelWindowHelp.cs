@@ -1,40 +1,4 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.UI.Common.Help;
 
 /// <summary>The help diagram of the items and magic-level window; one arrow points back, mirrored.</summary>
-public class MagicLevelWindowHelp : UIBehaviour
-{
-    private Sequence? sequence;
-
-    public RectTransform? Object1 { get; set; }
-    public RectTransform? Arrow1 { get; set; }
-    public RectTransform? Object2 { get; set; }
-    public RectTransform? ArrowReverted1 { get; set; }
-    public RectTransform? Object3 { get; set; }
-    public RectTransform? Arrow2 { get; set; }
-    public RectTransform? Object4 { get; set; }
-    public float StartDelay { get; set; }
-    public float AnimationDelay { get; set; }
-    public Vector3 ScaleVector3 { get; set; } = Vector3.One;
-    public Vector3 ScaleRevertedVector3 { get; set; } = new(-1f, 1f, 1f);
-    public float AnimationTime { get; set; } = 0.5f;
-    public Ease Ease { get; set; } = Ease.OutBack;
-
-    public void StartAnimation()
-    {
-        sequence?.Kill();
-        sequence = HelpSequence.Start(
-            [(Object1, ScaleVector3, true), (Arrow1, ScaleVector3, true), (Object2, ScaleVector3, true), (ArrowReverted1, ScaleRevertedVector3, true),
-                (Object3, ScaleVector3, true), (Arrow2, ScaleVector3, true), (Object4, ScaleVector3, true)],
-            StartDelay, AnimationDelay, AnimationTime, Ease);
-    }
-
-    protected override void OnDisable()
-    {
-        sequence?.Complete();
-        base.OnDisable();
-    }
-}
+public class MagicLevelWindowHelp : HelpDiagram;

@@ -1,25 +1,7 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Tutorial.framework;
 using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-using Runtime.Tutorial.View;
 
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>A hand that taps an interface object.</summary>
 [CreateTutorialEditorMenu("Activity/Point Ui Object")]
-public sealed class PointUiObjectActivityData : TutorialActivityData
-{
-    /// <summary>The finder of the interface object.</summary>
-    [CreatePort(PortDirection.Input, PortCapacity.Single, typeof(TutorialFinderData), "#FF6666")]
-    public SerializableGuid Finder;
-    [CreateControl("Direction")]
-    public HandDirection Direction;
-    [CreateControl("Offset")]
-    public Vector2 Offset;
-    [CreateControl("Is Hint")]
-    public bool IsHint;
-    [CreateControl("Behind Hud")]
-    public bool BehindHud;
-}
+public sealed class PointUiObjectActivityData : PointActivityData;

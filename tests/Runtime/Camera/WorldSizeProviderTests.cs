@@ -1,8 +1,9 @@
 using System.Numerics;
+using Runtime.Camera_;
 using Runtime.Common;
 using Runtime.Field_;
 
-namespace Tests.Runtime.Common;
+namespace Tests.Runtime.Camera_;
 
 public sealed class WorldSizeProviderTests
 {

@@ -1,7 +1,7 @@
 using Runtime.Common;
 using Runtime.Entities;
 
-namespace Tests.Runtime.Common;
+namespace Tests.Runtime.Entities;
 
 public sealed class VisualStateExtensionsTests
 {

@@ -1,6 +1,6 @@
-using Runtime.Entities;
+using Runtime.Common;
 
-namespace Runtime.Common;
+namespace Runtime.Entities;
 
 public static class VisualStateExtensions
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Runtime.Common;
 using Runtime.Field_;
 
-namespace Runtime.Common;
+namespace Runtime.Camera_;
 
 /// <summary>The size of the playable world for the camera: the field's world size, or the adventure map's.</summary>
 public sealed class WorldSizeProvider
