@@ -19,7 +19,10 @@ namespace Runtime.UI.Window;
 /// </summary>
 public interface IWindowControllerServices
 {
+    Runtime.Addressables_.AddressablesService AddressablesService { get; }
     BattlePassAvailableManager BattlePassAvailableManager { get; }
+    Runtime.Data.Info.CardInfo.CardInfoProvider CardInfoProvider { get; }
+    Runtime.Meta.Cards.UpgradeCardService UpgradeCardService { get; }
     BattlePassPurchaseActivator BattlePassPurchaseActivator { get; }
     EventRatingService EventRatingService { get; }
     EventServiceHelper EventServiceHelper { get; }
