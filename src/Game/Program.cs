@@ -69,6 +69,7 @@ public static class Program
 
         using var loop = new GameLoop(backend);
         PrefsAutoSave.Install();
+        CrashReporting.Install();
         Scenes.Register(loop);
         loop.Scenes.LoadSceneImmediate(Scenes.BootstrapIndex);
         if (options.DevOverlays) Runtime.Cheats.DevOverlays.Install();

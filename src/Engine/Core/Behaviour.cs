@@ -73,6 +73,56 @@ public abstract class Behaviour
 
     public void StopAllRoutines() => GameObject.Loop?.Routines.StopAll(this);
 
+    private Dictionary<string, List<Routine>>? _invokes;
+
+    /// <summary>
+    /// Calls <paramref name="call"/> under <paramref name="name"/> first after <paramref name="delaySeconds"/> (at once for 0),
+    /// then every <paramref name="repeatSeconds"/>, in frame time, until cancelled or the behaviour is destroyed.
+    /// </summary>
+    public void InvokeRepeating(string name, Action call, float delaySeconds, float repeatSeconds)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(call);
+        if (repeatSeconds <= 0f) throw new ArgumentOutOfRangeException(nameof(repeatSeconds), repeatSeconds, "A repeating call needs a positive period.");
+        _invokes ??= new Dictionary<string, List<Routine>>(StringComparer.Ordinal);
+        if (!_invokes.TryGetValue(name, out var running)) _invokes[name] = running = new List<Routine>();
+        running.Add(StartRoutine(Repeat(call, delaySeconds, repeatSeconds)));
+    }
+
+    /// <summary>Whether a repeating call under <paramref name="name"/> is still going.</summary>
+    public bool IsInvoking(string name)
+    {
+        if (_invokes == null || !_invokes.TryGetValue(name, out var running)) return false;
+        running.RemoveAll(static r => !r.IsRunning);
+        return running.Count > 0;
+    }
+
+    /// <summary>Cancels every repeating call of this behaviour.</summary>
+    public void CancelInvoke()
+    {
+        if (_invokes == null) return;
+        foreach (var (_, running) in _invokes)
+            foreach (var routine in running) StopRoutine(routine);
+        _invokes.Clear();
+    }
+
+    private static IEnumerator Repeat(Action call, float delaySeconds, float repeatSeconds)
+    {
+        if (delaySeconds > 0f) yield return new WaitForSeconds(delaySeconds);
+        while (true)
+        {
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                Logging.Log.Exception(e);
+            }
+            yield return new WaitForSeconds(repeatSeconds);
+        }
+    }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }

@@ -110,6 +110,9 @@ public sealed class GameLoop : IDisposable
     public bool IsQuitting => _quitSent;
     public int BehaviourCount => _all.Count - _allHoles;
 
+    /// <summary>Raised once when the game starts closing, after the objects' quit callbacks.</summary>
+    public event Action? Quitting;
+
     /// <summary>Raised at each stage of a frame, for traces.</summary>
     public event Action<FrameStage>? StageReached;
 
@@ -142,6 +145,15 @@ public sealed class GameLoop : IDisposable
     }
 
     public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+
+    /// <summary>The live (not destroyed) behaviours of a type on this loop's objects, in the order they were added.</summary>
+    public List<T> FindObjectsOfType<T>() where T : Behaviour
+    {
+        var found = new List<T>();
+        foreach (var b in _all)
+            if (b is T typed && !typed.IsDestroyed) found.Add(typed);
+        return found;
+    }
 
     /// <summary>The first added system of a type, if any.</summary>
     public T? GetSystem<T>() where T : class, IFrameSystem
@@ -317,6 +329,7 @@ public sealed class GameLoop : IDisposable
             try { b.CallOnApplicationQuit(); }
             catch (Exception e) { Log.Exception(e); }
         }
+        Device.Application.RaiseEach(Quitting);
     }
 
     private void RunStarts()

@@ -66,6 +66,51 @@ public static class Application
         }
     }
 
+    private static Action? _quittingWithoutLoop;
+
+    /// <summary>
+    /// Raised once when the application starts closing, after the objects' quit callbacks. A handler added on
+    /// the frame loop's thread belongs to that loop (two games in one process close apart); one added with no
+    /// loop running is raised by <see cref="NotifyQuitting"/>.
+    /// </summary>
+    public static event Action? Quitting
+    {
+        add
+        {
+            if (GameLoop.Current is { } loop) loop.Quitting += value;
+            else _quittingWithoutLoop += value;
+        }
+        remove
+        {
+            if (GameLoop.Current is { } loop) loop.Quitting -= value;
+            _quittingWithoutLoop -= value;
+        }
+    }
+
+    /// <summary>Tells the handlers added with no frame loop running that the application is closing.</summary>
+    public static void NotifyQuitting()
+    {
+        var handlers = _quittingWithoutLoop;
+        _quittingWithoutLoop = null;
+        RaiseEach(handlers);
+    }
+
+    internal static void RaiseEach(Action? handlers)
+    {
+        if (handlers == null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
     /// <summary>Opens an http or https address in the browser without blocking the frame.</summary>
     public static bool OpenUrl(string? url) => UrlOpener.Open(url);
 

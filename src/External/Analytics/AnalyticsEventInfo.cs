@@ -1,34 +1,118 @@
+using Newtonsoft.Json;
+
 namespace External.Analytics;
 
-/// <summary>One analytics event: its name, the back-ends it goes to and its parameters.</summary>
-public sealed class AnalyticsEventInfo
+/// <summary>
+/// One analytics event: a map of parameters in insertion order, with the event's name and the back-ends it
+/// goes to. The map is the event's payload; the name and the routing are not parameters.
+/// </summary>
+public class AnalyticsEventInfo : OrderedDictionary<string, object?>
 {
-    /// <summary>Routing to AppMetrica alone.</summary>
-    public static readonly IReadOnlySet<AnalyticsName> AppMetricaOnly = new HashSet<AnalyticsName> { AnalyticsName.AppMetrica };
+    /// <summary>Every back-end. An event built without a routing set refers to this very object.</summary>
+    public static readonly IReadOnlyList<AnalyticsName> AllAnalytics = Set(
+        AnalyticsName.Dump, AnalyticsName.Firebase, AnalyticsName.AppMetrica, AnalyticsName.AppsFlyer,
+        AnalyticsName.Facebook, AnalyticsName.Adjust, AnalyticsName.Velko);
 
-    /// <summary>Routing to every back-end but AppMetrica.</summary>
-    public static readonly IReadOnlySet<AnalyticsName> NonAppMetricaAnalytics =
-        Enum.GetValues<AnalyticsName>().Where(static n => n != AnalyticsName.AppMetrica).ToHashSet();
+    public static readonly IReadOnlyList<AnalyticsName> NonAppsFlyerAnalytics = Set(
+        AnalyticsName.Dump, AnalyticsName.Firebase, AnalyticsName.AppMetrica, AnalyticsName.Facebook,
+        AnalyticsName.Adjust, AnalyticsName.Velko);
 
-    /// <param name="name">The event's name, e.g. "progress_restored".</param>
-    /// <param name="routing">The back-ends to reach; null for every enabled one.</param>
-    public AnalyticsEventInfo(string name, IReadOnlySet<AnalyticsName>? routing = null)
+    public static readonly IReadOnlyList<AnalyticsName> NonAppMetricaAnalytics = Set(
+        AnalyticsName.Dump, AnalyticsName.Firebase, AnalyticsName.AppsFlyer, AnalyticsName.Facebook,
+        AnalyticsName.Adjust, AnalyticsName.Velko);
+
+    /// <summary>AppsFlyer comes last, after Adjust: an event routed with it reaches AppsFlyer after the others.</summary>
+    public static readonly IReadOnlyList<AnalyticsName> NonVelkoAnalytics = Set(
+        AnalyticsName.Dump, AnalyticsName.Firebase, AnalyticsName.AppMetrica, AnalyticsName.Facebook,
+        AnalyticsName.Adjust, AnalyticsName.AppsFlyer);
+
+    public static readonly IReadOnlyList<AnalyticsName> NonAppMetricaAnalyticsAndAF = Set(
+        AnalyticsName.Dump, AnalyticsName.Firebase, AnalyticsName.Facebook, AnalyticsName.Adjust, AnalyticsName.Velko);
+
+    public static readonly IReadOnlyList<AnalyticsName> VelkoOnly = Set(AnalyticsName.Dump, AnalyticsName.Velko);
+
+    public static readonly IReadOnlyList<AnalyticsName> AppMetricaOnly = Set(AnalyticsName.Dump, AnalyticsName.AppMetrica);
+
+    public static readonly IReadOnlyList<AnalyticsName> AppsflyerOnly = Set(AnalyticsName.Dump, AnalyticsName.AppsFlyer);
+
+    public static readonly IReadOnlyList<AnalyticsName> AppMetricaAndVelko = Set(
+        AnalyticsName.Dump, AnalyticsName.AppMetrica, AnalyticsName.Velko);
+
+    private static readonly JsonSerializerSettings TextSettings = new() { Formatting = Formatting.None };
+
+    public AnalyticsEventInfo(string name)
+        : base(StringComparer.Ordinal)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
-        Routing = routing;
+        AnalyticsToSend = AllAnalytics;
     }
 
+    public AnalyticsEventInfo(string name, IReadOnlyList<AnalyticsName> analyticsToSend)
+        : this(name)
+    {
+        AnalyticsToSend = analyticsToSend;
+    }
+
+    public AnalyticsEventInfo(string name, IReadOnlyDictionary<string, object?> data)
+        : this(name)
+    {
+        AddAll(data);
+    }
+
+    public AnalyticsEventInfo(string name, IReadOnlyList<AnalyticsName> analyticsToSend, IReadOnlyDictionary<string, object?> data)
+        : this(name, analyticsToSend)
+    {
+        AddAll(data);
+    }
+
+    /// <summary>The event's name; not a parameter.</summary>
     public string Name { get; }
 
-    public IReadOnlySet<AnalyticsName>? Routing { get; }
+    /// <summary>The back-ends the controller hands the event to, in this order.</summary>
+    public IReadOnlyList<AnalyticsName> AnalyticsToSend
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
-    public Dictionary<string, object?> Parameters { get; } = new(StringComparer.Ordinal);
-
-    /// <summary>Adds or replaces a parameter; returns this event.</summary>
+    /// <summary>Adds or replaces a parameter (a replaced one keeps its place); returns this event.</summary>
     public AnalyticsEventInfo With(string key, object? value)
     {
-        Parameters[key] = value;
+        this[key] = value;
         return this;
     }
+
+    /// <summary>The value under <paramref name="key"/> as a <typeparamref name="T"/>; T's default when absent.</summary>
+    /// <exception cref="InvalidCastException">The value is present but not a <typeparamref name="T"/>.</exception>
+    public T? GetValueOrDefault<T>(string key) => TryGetValue(key, out var value) ? (T?)value : default;
+
+    /// <summary>The parameters as one compact JSON object, in insertion order.</summary>
+    public override string ToString() => ToJson(this);
+
+    /// <summary>Compact JSON of a parameter map, as the event's text form writes it.</summary>
+    public static string ToJson(IEnumerable<KeyValuePair<string, object?>> parameters)
+    {
+        using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.None })
+        {
+            var serializer = JsonSerializer.CreateDefault(TextSettings);
+            writer.WriteStartObject();
+            foreach (var (key, value) in parameters)
+            {
+                writer.WritePropertyName(key);
+                serializer.Serialize(writer, value);
+            }
+            writer.WriteEndObject();
+        }
+        return text.ToString();
+    }
+
+    private void AddAll(IReadOnlyDictionary<string, object?> data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        foreach (var (key, value) in data) Add(key, value);
+    }
+
+    private static IReadOnlyList<AnalyticsName> Set(params AnalyticsName[] names) => Array.AsReadOnly(names);
 }

@@ -14,5 +14,5 @@ public record ErrorData
     public string StackTrace { get; set; } = string.Empty;
 
     /// <summary>Common event fields at the moment of reporting; compared by identity.</summary>
-    public Dictionary<string, object>? CommonFields { get; set; }
+    public IReadOnlyDictionary<string, object?>? CommonFields { get; set; }
 }

@@ -1,7 +1,7 @@
 namespace External.Analytics;
 
-/// <summary>A back-end that takes error reports.</summary>
+/// <summary>A back-end that takes error reports; each does its work before returning.</summary>
 public interface IErrorAnalytics
 {
-    void ReportError(ErrorData errorData);
+    Task ReportError(ErrorData errorData);
 }

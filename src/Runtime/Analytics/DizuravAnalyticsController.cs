@@ -1,20 +1,99 @@
 using External.Analytics;
+using External.Logger;
+using External.SdkBridges;
+using R3;
+using Runtime.Bootstrap;
+using Runtime.Common;
+using Runtime.Data.User.Providers;
 
 namespace Runtime.Analytics;
 
 /// <summary>
-/// The game-side analytics controller. What is here is the controller through which game code reports
-/// errors and sends events; its back-ends, sessions and events join it with the analytics layer.
+/// The game's analytics sender. At its start-up step it builds the fan-out controller around the back-ends
+/// the early controller has started and the ones still to build, and from then on forwards every event of
+/// the game to it.
 /// </summary>
-public class DizuravAnalyticsController : IAnalytics
+public class DizuravAnalyticsController : IAnalytics, IAsyncInitializable<DizuravAnalyticsArguments>, IDisposable
 {
-    public DizuravAnalyticsController(AnalyticsController controller)
+    private readonly DizuravInitializeAnalyticsController? _onStartAnalytics;
+    private readonly IAbTestsDataProvider? _abTestsDataProvider;
+    private readonly IStatisticsDataProvider? _statistics;
+    private readonly ICommonFieldsFiller? _commonFieldsFiller;
+    private readonly IServerAnalyticsData? _serverAnalyticsData;
+    private readonly SdkProvider? _sdkProvider;
+    private readonly AnalyticsAdaptersFactory? _analyticsAdaptersFactory;
+    private readonly LogHandler? _logHandler;
+    private readonly Subject<Unit> _analiticsInitilized = new();
+    private bool _error;
+
+    public DizuravAnalyticsController(DizuravInitializeAnalyticsController onStartAnalytics, IAbTestsDataProvider abTestsDataProvider,
+        IStatisticsDataProvider statistics, ICommonFieldsFiller commonFieldsFiller, IServerAnalyticsData serverAnalyticsData,
+        SdkProvider sdkProvider, AnalyticsAdaptersFactory analyticsAdaptersFactory, LogHandler logHandler)
     {
-        Controller = controller;
+        _onStartAnalytics = onStartAnalytics;
+        _abTestsDataProvider = abTestsDataProvider;
+        _statistics = statistics;
+        _commonFieldsFiller = commonFieldsFiller;
+        _serverAnalyticsData = serverAnalyticsData;
+        _sdkProvider = sdkProvider;
+        _analyticsAdaptersFactory = analyticsAdaptersFactory;
+        _logHandler = logHandler;
     }
 
-    public AnalyticsController Controller { get; }
+    /// <summary>A sender around a controller built elsewhere (a test's recorder, a tool's silent one).</summary>
+    public DizuravAnalyticsController(AnalyticsController controller)
+    {
+        Controller = controller ?? throw new ArgumentNullException(nameof(controller));
+    }
 
-    /// <summary>Hands an event of the game's event classes to the controller's back-ends.</summary>
-    public void SendEvent(AnalyticsEventInfo eventInfo) => Controller.SendEvent(eventInfo);
+    /// <summary>The fan-out controller; null until <see cref="Initialize"/> has built it.</summary>
+    public AnalyticsController? Controller { get; private set; }
+
+    public Observable<Unit> AnaliticsInitilizedStream => _analiticsInitilized;
+
+    /// <summary>Builds and starts the fan-out controller, then records the back-ends this device has now loaded.</summary>
+    public async Task Initialize(DizuravAnalyticsArguments? arguments)
+    {
+        ArgumentNullException.ThrowIfNull(arguments);
+        var statistics = _statistics?.Statistics;
+        var controller = Controller = new AnalyticsController(arguments.Config, _abTestsDataProvider?.AbTestData.ReadOnly, _onStartAnalytics,
+            statistics?.ReadOnly.PreviousLoadedAnalytics ?? [], _commonFieldsFiller, _serverAnalyticsData, _sdkProvider,
+            _analyticsAdaptersFactory, _logHandler, DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier);
+        await controller.Initialize();
+        if (statistics != null)
+        {
+            var added = false;
+            foreach (var name in controller.LoadedAnalytics)
+            {
+                if (statistics.ReadOnly.PreviousLoadedAnalytics.Contains(name)) continue;
+                statistics.ReadWrite.PreviousLoadedAnalytics.Add(name);
+                added = true;
+            }
+            if (added) statistics.RequestSave();
+        }
+        _analiticsInitilized.OnNext(Unit.Default);
+    }
+
+    /// <summary>Hands an event of the game to the controller's back-ends.</summary>
+    /// <exception cref="InvalidOperationException">The first event sent before <see cref="Initialize"/>; later ones are dropped.</exception>
+    public void SendEvent(AnalyticsEventInfo eventInfo)
+    {
+        if (Controller != null)
+        {
+            Controller.SendEvent(eventInfo);
+            return;
+        }
+        if (_error) return;
+        _error = true;
+        throw new InvalidOperationException("DizuravAnalyticsController isn't initialized. Event:" + eventInfo.Name);
+    }
+
+    public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => Controller?.SendPurchaseEvent(purchaseEventInfo);
+
+    public void Dispose()
+    {
+        Controller?.Dispose();
+        Controller = null;
+        GC.SuppressFinalize(this);
+    }
 }

@@ -1,26 +1,58 @@
+using System.Globalization;
+using Engine.Device;
 using Engine.Logging;
+using External.Analytics;
+using Runtime.Authorization;
+using Runtime.Common;
+using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Account;
 using Runtime.Data.User.Persistence;
+using Runtime.Events;
 
 namespace Runtime.Analytics;
 
 /// <summary>
-/// The common fields of every analytics event: for now the player's ids, known from the saved authorization
-/// record before the global records load, and the server's index of the current session.
+/// The common fields of every analytics event: where and when it happened, who the player is, which session
+/// and which event of the run it is, the mode, the build and balance versions, the levels and two health
+/// flags. The one filler of the process, shared by both analytics controllers.
 /// </summary>
-public sealed class DizuravAnalyticsFillCommonFields
+public sealed class DizuravAnalyticsFillCommonFields : ICommonFieldsFiller
 {
+    private const string DateFormat = "MM/dd/yyyy HH:mm:ss";
+
+    private readonly UserDataContainer? _userData;
     private readonly GlobalUserDataContainer _globalUserData;
+    private readonly EventsService? _eventsService;
     private readonly UserDataPersistenceTool _userDataPersistenceTool;
+    private readonly ITimeProvider? _serverTime;
+    private readonly AuthorizationService? _authorization;
+    private readonly Func<long> _currentUtc;
+    private readonly Func<DateTime> _deviceUtc;
     private long _currentSession = -1;
+    private int _eventIndex;
     private int _originUserId;
     private int _uid;
 
     public DizuravAnalyticsFillCommonFields(GlobalUserDataContainer globalUserData, UserDataPersistenceTool userDataPersistenceTool)
+        : this(null, globalUserData, null, userDataPersistenceTool, null, null)
     {
+    }
+
+    /// <param name="currentUtc">the game clock in UTC seconds; <see cref="ServerTime.CurrentUtc"/> when none</param>
+    /// <param name="deviceUtc">the device's clock; the system's when none</param>
+    public DizuravAnalyticsFillCommonFields(UserDataContainer? userData, GlobalUserDataContainer globalUserData, EventsService? eventsService,
+        UserDataPersistenceTool userDataPersistenceTool, ITimeProvider? serverTime, AuthorizationService? authorization,
+        Func<long>? currentUtc = null, Func<DateTime>? deviceUtc = null)
+    {
+        _userData = userData;
         _globalUserData = globalUserData;
+        _eventsService = eventsService;
         _userDataPersistenceTool = userDataPersistenceTool;
+        _serverTime = serverTime;
+        _authorization = authorization;
+        _currentUtc = currentUtc ?? (static () => ServerTime.CurrentUtc);
+        _deviceUtc = deviceUtc ?? (static () => DateTime.UtcNow);
     }
 
     /// <summary>The server's index of this run's session; −1 until the run's first successful log-in.</summary>
@@ -58,4 +90,32 @@ public sealed class DizuravAnalyticsFillCommonFields
         var saved = _globalUserData.AuthorizationData.ReadOnly.Uid;
         return saved != 0 ? saved : _uid;
     }
+
+    /// <summary>Sets the common fields on the event in place; an own "event_type" stays, any other own value is replaced where it stands.</summary>
+    public void FillCommonFields(AnalyticsEventInfo data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var isMain = EventsService.IsMainMode;
+        var balance = _globalUserData.BalanceVersionData.ReadOnly;
+        var level = _userData?.Persistent.ReadOnly.Level ?? 0;
+        data["platform_type"] = GetPlatformType();
+        data["event_name"] = data.Name;
+        data["date"] = FormatDate(DateTimeOffset.FromUnixTimeSeconds(_currentUtc()).UtcDateTime);
+        data["device_time"] = FormatDate(_deviceUtc());
+        data["origin_user_id"] = GetOriginUserId();
+        data["uid"] = GetUid();
+        data["device_id"] = DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier();
+        data["session_index"] = _currentSession;
+        data["event_index"] = ++_eventIndex;
+        data.TryAdd("event_type", isMain ? 1 : 2);
+        data["current_build"] = Application.Version;
+        data["core_balance_version"] = balance.CurrentMainBalanceVersion.CurrentVersion;
+        data["event_balance_version"] = balance.CurrentEventBalanceVersion.CurrentVersion;
+        data["level"] = (isMain ? level : _eventsService?.PlayerLevelWhenEventStarted ?? 0) + 1;
+        data["event_level"] = isMain ? null : level + 1;
+        data["server_time_ok"] = _serverTime is { HasServerTime: true } ? 1 : 0;
+        data["authorization_ok"] = _authorization is { IsGameStartSucceeded: true } ? 1 : 0;
+    }
+
+    private static string FormatDate(DateTime utc) => utc.ToString(DateFormat, CultureInfo.InvariantCulture);
 }

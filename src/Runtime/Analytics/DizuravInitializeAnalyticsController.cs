@@ -1,44 +1,51 @@
 using Engine.Logging;
 using External.Analytics;
-using Newtonsoft.Json;
+using External.Analytics.Adapters;
 using R3;
 
 namespace Runtime.Analytics;
 
 /// <summary>
-/// The early analytics controller, usable before the full one is up. No back-end adapters are built yet:
-/// an event is logged and published on <see cref="EventSent"/>, and an error report goes to the adapters
-/// that take errors, once there are any; the adapters join here with the analytics layer.
+/// The early analytics controller, usable before the full one is up. No back-ends start early yet: an
+/// event is logged and published on <see cref="EventSent"/>, and an error report goes to the early back-ends
+/// that take errors; the early start-up joins here with the analytics start-up.
 /// </summary>
-public class DizuravInitializeAnalyticsController : IAnalytics
+public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnalyticsController
 {
     private readonly Subject<AnalyticsEventInfo> _eventSent = new();
-    private readonly List<IAnalyticsAdapter> _adapters = new();
+    private readonly Subject<Unit> _analiticsInitilized = new();
+    private readonly OrderedDictionary<AnalyticsName, IAnalyticsModule> _adapters = new();
 
     /// <summary>Each event as it is sent.</summary>
     public Observable<AnalyticsEventInfo> EventSent => _eventSent;
 
-    public IReadOnlyList<IAnalyticsAdapter> Adapters => _adapters;
+    public Observable<Unit> AnaliticsInitilizedStream => _analiticsInitilized;
 
-    /// <summary>The adapters that take error reports, in the order they were added.</summary>
-    public IEnumerable<IErrorAnalytics> ErrorAdapters => _adapters.OfType<IErrorAnalytics>();
+    public IReadOnlyDictionary<AnalyticsName, IAnalyticsModule> EnabledModules => _adapters;
 
-    public void AddAdapter(IAnalyticsAdapter adapter)
+    public AppMetricaProfileIdType AppMetricaProfileIdType => AppMetricaProfileIdType.UseDeviceId;
+
+    /// <summary>Adds an early back-end under its name; a name given twice keeps the later one.</summary>
+    public void AddAdapter(AnalyticsName name, IAnalyticsModule adapter)
     {
         ArgumentNullException.ThrowIfNull(adapter);
-        _adapters.Add(adapter);
+        _adapters[name] = adapter;
     }
 
     public virtual void SendEvent(AnalyticsEventInfo analyticsEvent)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
-        Log.Info("Analytics> " + analyticsEvent.Name + " " + JsonConvert.SerializeObject(analyticsEvent.Parameters));
+        Log.Info("Analytics> " + analyticsEvent.Name + " " + analyticsEvent);
         _eventSent.OnNext(analyticsEvent);
     }
 
-    /// <summary>Hands the report to every adapter that takes errors.</summary>
+    /// <summary>Early back-ends take no purchases: the purchase layer starts after the full controller.</summary>
+    public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
+
+    /// <summary>Hands the report to every early back-end that takes errors, in start order.</summary>
     public void ReportError(ErrorData errorData)
     {
-        foreach (var adapter in ErrorAdapters) adapter.ReportError(errorData);
+        foreach (var (_, adapter) in _adapters)
+            if (adapter is IErrorAnalytics errors) errors.ReportError(errorData);
     }
 }

@@ -62,6 +62,9 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
 
     public ReadOnlyReactiveProperty<bool> AuthorizationState => _authorizationState;
 
+    /// <summary>True once a game start (a log-in) to the game server has succeeded in this run.</summary>
+    public bool IsGameStartSucceeded { get; private set; }
+
     public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => _authorizationType;
 
     /// <summary>Each successful ordinary sign-in with a provider.</summary>
@@ -90,6 +93,7 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
         _sessionClientData.SessionDebugData.RegisterSessionUploadCompletion(result.Success);
         if (result.Success)
         {
+            IsGameStartSucceeded = true;
             Log.Info(Prefix + "Authorize success. UserId: " + result.Response!.User.Id);
             _sessionClientData.Clear();
             return new LoginResult { Success = true, Response = result.Response };
@@ -287,6 +291,7 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
         Log.Info(Prefix + string.Format("LogIn result. Type: {0}, Success: {1}{2}", type, result.Success,
             result.Success ? ", UserId: " + result.Response!.User.Id : ", Error: " + result.Exception?.Message));
         _sessionClientData.Clear();
+        if (result.Success) IsGameStartSucceeded = true;
         return new LoginResult { Success = result.Success, Exception = result.Exception, Response = result.Response };
     }
 

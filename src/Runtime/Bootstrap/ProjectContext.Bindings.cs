@@ -86,7 +86,7 @@ public sealed partial class ProjectContext
             Bind(() => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
             Bind(() => SdkProvider = new SdkProvider(AppsFlyerSdkBridge)),
             Bind(() => AnrManager = new AnrManager()),
-            NotBuilt("AnalyticsAdaptersFactory"),
+            Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory()),
             Bind(() => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager)),
             Bind(() => ResourceJournalStore = new ResourceJournalStore()),
             Bind(() => PlayerProgressIssueDebuggingService = new PlayerProgressIssueDebuggingService()),
@@ -194,8 +194,8 @@ public sealed partial class ProjectContext
             Bind(() => VibrationController = new Vibration.VibrationController(GlobalUserDataContainer)).AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             Bind(() => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer, IAbTestsDataProvider, UserDataContainer)),
             Bind(() => AuthorizationService = new AuthorizationService(GlobalUserDataContainer, TransactionSender, DizuravServer, ServerContext, SessionClientDataProvider)),
-            Bind(() => DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(GlobalUserDataContainer,
-                UserDataPersistenceTool)), // roles: ICommonFieldsFiller
+            Bind(() => DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(UserDataContainer, GlobalUserDataContainer,
+                EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService)), // roles: ICommonFieldsFiller
             Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
             NotBuilt("AddressablesAnalytics"),
             NotBuilt("AnrService").AndThen(() => IAuthorizationStateProvider = AuthorizationService),
@@ -209,7 +209,8 @@ public sealed partial class ProjectContext
             Bind(() => AbTestService = new AbTestService(GlobalAppConfigsContainer, GlobalUserDataContainer, CampaignsService,
                 FirebaseRemoteConfigContainer, WebShopSegmentsService)),
             Bind(() => LevelDataContainer = new LevelDataContainer(AddressablesService, GlobalUserDataContainer, BalanceVersionService, ConfigGroupProvider)),
-            Bind(() => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(new AnalyticsController())), // roles: IAnalytics
+            Bind(() => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(DizuravInitializeAnalyticsController, IAbTestsDataProvider,
+                IStatisticsDataProvider, DizuravAnalyticsFillCommonFields, ServerContext, SdkProvider, AnalyticsAdaptersFactory, LogHandler)), // roles: IAnalytics
             Bind(() => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             Bind(() => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker()),

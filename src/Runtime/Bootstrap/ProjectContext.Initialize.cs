@@ -72,7 +72,8 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Timed, "analyticsMigration"),
             NotBuilt(StepKind.Call, "InitializeSdk"),
             // isFirstEnter is read before the global records are loaded, so it is a new record's true.
-            NotBuilt(StepKind.Call, "AnalyticsAdaptersFactory.Initialize"),
+            Call("AnalyticsAdaptersFactory.Initialize", () => AnalyticsAdaptersFactory.Initialize(LoadedAnalyticsConfig, SdkProvider,
+                GlobalUserDataContainer.FirstEnterData.ReadOnly.IsFirstEnter)),
             NotBuilt(StepKind.Counted, "analytics"),
             NotBuilt(StepKind.Call, "AddressablesAnalytics.Initialize"),
             Counted("loadRemoteServices (TOTAL)", LoadRemoteServices),
@@ -94,7 +95,7 @@ public sealed partial class ProjectContext
             Counted("globalConfig", () => GlobalConfigContainer.Reload()),
             Call("GlobalUserDataSyncHelper.Sync", () => GlobalUserDataSyncHelper.Sync()),
             Started("ApplicationLoader.Initialize", () => ApplicationLoader.Initialize(null)),
-            NotBuilt(StepKind.Counted, "dizuravAnalytics"),
+            Counted("dizuravAnalytics", () => DizuravAnalyticsController.Initialize(new DizuravAnalyticsArguments(LoadedAnalyticsConfig))),
             // Later events of the content analytics go through the full controller.
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SetAnalyticsController"),
             Counted("diskSpace", () => DiskSpaceController.Initialize(null)),
@@ -231,6 +232,10 @@ public sealed partial class ProjectContext
 
     // A restored save takes effect at the next start: the application is asked to quit, and the sequence
     // goes on until the process ends.
+    // Read only after the step that ends the start-up when the configuration is missing.
+    private External.Analytics.AnalyticsConfig LoadedAnalyticsConfig =>
+        AnalyticsConfigLoader.Config ?? throw new InvalidOperationException("The analytics configuration is not loaded.");
+
     private async Task CheckToRestore()
     {
         if (await ProgressRestoreService.CheckToRestore()) Application.Quit();

@@ -7,7 +7,7 @@ using Runtime.Server.Models;
 namespace Runtime.Server;
 
 /// <summary>The game's standing with the game server, shared by every server-facing service.</summary>
-public class ServerContext
+public class ServerContext : External.Analytics.IServerAnalyticsData
 {
     public ServerContext(ICrownResourceProvider? crowns = null, IMiscDataProvider? misc = null)
     {
@@ -34,6 +34,9 @@ public class ServerContext
     }
 
     public Observable<int> ServerIdValueChanged => _serverIdValueChanged;
+
+    /// <summary>The server's user id, as the analytics back-ends read it.</summary>
+    public int ServerUid => UserId;
 
     /// <summary>The current session, whose id goes out as "Sid".</summary>
     public Models.Session Session { get; set; } = Models.Session.Null;

@@ -37,7 +37,7 @@ public sealed class AdventureModeInGameTests : IDisposable
         _scene = new StartupHarness();
         _scene.RunUntilGameStarted(3_000);
         Root = _scene.Game!;
-        _analyticsLog = new AnalyticsLog();
+        _analyticsLog = new AnalyticsLog(() => Root.DizuravAnalyticsController.Controller);
     }
 
     private GameContext Root { get; }

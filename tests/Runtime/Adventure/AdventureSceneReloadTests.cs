@@ -32,7 +32,7 @@ public sealed class AdventureSceneReloadTests : IDisposable
         // ones made before tracking began would be missing from one count and not the other.
         ObservableTracker.EnableTracking = true;
         _game = new ReloadGame();
-        _analyticsLog = new AnalyticsLog();
+        _analyticsLog = new AnalyticsLog(() => Root.DizuravAnalyticsController.Controller);
     }
 
     private GameContext Root => _game.Scene;

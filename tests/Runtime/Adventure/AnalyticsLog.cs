@@ -1,20 +1,36 @@
 using Engine.Logging;
+using External.Analytics;
+using External.Analytics.Adapters;
 
 namespace Tests.Runtime.Adventure;
 
-/// <summary>The analytics events the game logs while it lives, by name, with info lines let through the log filter.</summary>
+/// <summary>
+/// The analytics events a game's developer dump logs while it lives, by name, with info lines let through the
+/// log filter. The dump writes from its worker: reading the events first waits until it has written what it holds.
+/// </summary>
 internal sealed class AnalyticsLog : IDisposable
 {
-    private const string Prefix = "Analytics> ";
+    private const string Prefix = "<color=#2ECC71><b>AnalyticsEvent:  ";
     private readonly LogLevel _filter = Log.Filter;
+    private readonly Func<AnalyticsController?> _controller;
+    private readonly List<string> _events = new();
 
-    public AnalyticsLog()
+    public AnalyticsLog(Func<AnalyticsController?> controller)
     {
+        _controller = controller;
         Log.Filter = LogLevel.Info;
         Log.MessageLogged += OnLog;
     }
 
-    public List<string> Events { get; } = new();
+    public List<string> Events
+    {
+        get
+        {
+            foreach (var dump in _controller()?.GetAdaptersOfType<DumpAnalyticsAdapter>() ?? [])
+                Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)), "the dump did not write its events");
+            lock (_events) return _events;
+        }
+    }
 
     public void Dispose()
     {
@@ -24,6 +40,8 @@ internal sealed class AnalyticsLog : IDisposable
 
     private void OnLog(LogMessage message)
     {
-        if (message.Text.StartsWith(Prefix, StringComparison.Ordinal)) Events.Add(message.Text[Prefix.Length..]);
+        if (!message.Text.StartsWith(Prefix, StringComparison.Ordinal)) return;
+        var end = message.Text.IndexOf(" [", Prefix.Length, StringComparison.Ordinal);
+        lock (_events) _events.Add(message.Text[Prefix.Length..end]);
     }
 }

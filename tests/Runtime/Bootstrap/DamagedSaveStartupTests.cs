@@ -124,9 +124,14 @@ public sealed class DamagedSaveStartupTests : IDisposable
         }
     }
 
+    // The analytics stores (the developer dump's file of each start, the event store of the maker's SDK) are no saved records.
     private static Dictionary<string, byte[]> Snapshot(string folder, string except) =>
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f))
-            .Where(f => f != except)
+            .Where(f => f != except && !IsAnalyticsStore(f))
             .ToDictionary(f => f, f => File.ReadAllBytes(Path.Combine(folder, f)));
+
+    private static bool IsAnalyticsStore(string relative) =>
+        relative.StartsWith(global::External.Analytics.Adapters.DumpAnalyticsAdapter.DumpFileDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+        || relative.StartsWith("VelkoAnalytics" + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 }

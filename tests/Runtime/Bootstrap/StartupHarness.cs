@@ -59,7 +59,8 @@ internal sealed class StartupHarness : IDisposable
     public bool InGame => ActiveScene.Name == "1.Game";
     public GameContext? Game => InGame ? ActiveScene.Find(nameof(GameContext))?.GetComponent<GameContext>() : null;
 
-    public IEnumerable<LogMessage> Errors => Logged.Where(static m => m.Level == LogLevel.Error);
+    // The developer dump echoes each error report as an error line ("Group: ..."); a test that makes a report checks it itself.
+    public IEnumerable<LogMessage> Errors => Logged.Where(static m => m.Level == LogLevel.Error && !m.Text.StartsWith("Group: ", StringComparison.Ordinal));
 
     /// <summary>Steps until the game scene's root has finished its start.</summary>
     public void RunUntilGameStarted(int maxFrames = 600) => RunUntil(() => Game is { IsInitialized: true }, maxFrames);

@@ -29,8 +29,8 @@ public sealed class SmallRuntimeServicesTests
         await reload;
 
         var e = Assert.Single(sent);
-        Assert.Equal("UserDataSaver", e.Parameters["str_value"]);
-        Assert.Contains(nameof(A_level_save_is_reported_only_during_a_soft_restart), (string)e.Parameters["str_value2"]!);
+        Assert.Equal("UserDataSaver", e["str_value"]);
+        Assert.Contains(nameof(A_level_save_is_reported_only_during_a_soft_restart), (string)e["str_value2"]!);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using External.Analytics;
 namespace Tests.Runtime.Data;
 
 /// <summary>An analytics controller that keeps the error reports it receives; the previous instance returns on dispose.</summary>
-public sealed class RecordingAnalytics : AnalyticsController, IDisposable
+public sealed class RecordingAnalytics : AnalyticsController
 {
     public readonly List<ErrorData> Errors = new();
     public readonly List<AnalyticsEventInfo> Events = new();
@@ -16,5 +16,9 @@ public sealed class RecordingAnalytics : AnalyticsController, IDisposable
         return Task.CompletedTask;
     }
 
-    public void Dispose() => ResetInstance();
+    public override void Dispose()
+    {
+        base.Dispose();
+        ResetInstance();
+    }
 }

@@ -33,7 +33,7 @@ public sealed class DeepLinkServiceTests : IDisposable
         links.World.Server.OnLoop(() => links.Service.Initialize(null));
 
         Assert.Equal(["https://other.example/second"], links.Handled.Select(static u => u.OriginalString));
-        Assert.Equal("https://other.example/second", links.Events.Single(static e => e.Name == "handle_deep_link").Parameters["url"]);
+        Assert.Equal("https://other.example/second", links.Events.Single(static e => e.Name == "handle_deep_link")["url"]);
         Assert.Contains("<-- AbsoluteURL: https://other.example/launch", _log.Infos);
     }
 
@@ -98,7 +98,7 @@ public sealed class DeepLinkServiceTests : IDisposable
         Assert.Equal((DeepLinkSendState.Sent, "FIRST"), (Stored.State, Stored.Code));
         Assert.Equal(["FIRST"], codes);
         Assert.Equal("FIRST", links.World.Server.Store.ExternalCode(links.World.UserId));
-        Assert.Equal("FIRST", links.Events.Single(static e => e.Name == "dize_traffic").Parameters["external_id"]);
+        Assert.Equal("FIRST", links.Events.Single(static e => e.Name == "dize_traffic")["external_id"]);
         Assert.True(FromDeepLink);
     }
 
@@ -152,7 +152,7 @@ public sealed class DeepLinkServiceTests : IDisposable
         });
 
         Assert.Equal(DeepLinkSendState.Sent, Stored.State);
-        Assert.Equal("LATER", links.Events.Single(static e => e.Name == "dize_traffic").Parameters["external_id"]);
+        Assert.Equal("LATER", links.Events.Single(static e => e.Name == "dize_traffic")["external_id"]);
     }
 
     [Fact]
@@ -182,7 +182,7 @@ public sealed class DeepLinkServiceTests : IDisposable
 
             Assert.Equal("https://other.example/deferred", links.Sdk.FacebookSdk.DeepLink);
             Assert.Contains(links.Events, static e => e.Name == "deep_link_debug"
-                && (string?)e.Parameters["source"] == "Fb GetAppLink URL: fb://app Ref: ref-1 TargetUrl: ");
+                && (string?)e["source"] == "Fb GetAppLink URL: fb://app Ref: ref-1 TargetUrl: ");
             links.World.Server.OnLoop(() => links.Service.Initialize(null));
 
             Assert.Equal(["https://other.example/deferred"], links.Handled.Select(static u => u.OriginalString));

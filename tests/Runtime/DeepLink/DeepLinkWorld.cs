@@ -19,7 +19,7 @@ internal sealed class DeepLinkWorld : IDisposable
     public DeepLinkWorld(string launchLink = "")
     {
         global::Engine.Device.Application.AbsoluteURL = launchLink;
-        Analytics.AddAdapter(Errors);
+        Analytics.AddAdapter(AnalyticsName.AppMetrica, Errors);
         Analytics.EventSent.Subscribe(Events.Add);
         Service = new DeepLinkService(World.Journal.Global, World.Sender, World.Server.Dizurav, World.Server.Context, World.Journal.Global, World.SignIn,
             Sdk, Analytics, Domain, FacebookHost);
@@ -66,10 +66,8 @@ internal sealed class DeepLinkWorld : IDisposable
         global::Engine.Device.Application.AbsoluteURL = "";
     }
 
-    public sealed class ErrorRecorder : IAnalyticsAdapter, IErrorAnalytics
+    public sealed class ErrorRecorder : Tests.External.Analytics.RecordingErrorModule
     {
-        public List<ErrorData> Reports { get; } = new();
-        public AnalyticsName Name => AnalyticsName.AppMetrica;
-        public void ReportError(ErrorData errorData) => Reports.Add(errorData);
+        public List<ErrorData> Reports => Errors;
     }
 }

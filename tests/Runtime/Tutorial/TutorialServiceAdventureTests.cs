@@ -108,7 +108,7 @@ public sealed class TutorialServiceAdventureTests : IDisposable
         Assert.Single(checkPoints);
         Assert.Equal(0, mainCheckPoints);
         var finished = Assert.Single(_sent);
-        Assert.Equal(("tutor_step_finish", Name, "1"), (finished.Name, (string)finished.Parameters["tutorial_id"]!, (string)finished.Parameters["step_id"]!));
+        Assert.Equal(("tutor_step_finish", Name, "1"), (finished.Name, (string)finished["tutorial_id"]!, (string)finished["step_id"]!));
         Assert.False(runner.IsActive);
         analytics.Dispose();
         runner.Dispose();
@@ -287,6 +287,10 @@ public sealed class TutorialServiceAdventureTests : IDisposable
 
     private sealed class Recorder(List<AnalyticsEventInfo> sent) : IAnalytics
     {
+        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
+
         public void SendEvent(AnalyticsEventInfo eventInfo) => sent.Add(eventInfo);
     }
 }

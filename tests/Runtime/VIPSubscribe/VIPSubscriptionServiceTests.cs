@@ -239,7 +239,7 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
 
         public override void SendEvent(AnalyticsEventInfo analyticsEvent)
         {
-            if (analyticsEvent.Name == "vip_diagnostic") Groups.Add((string)analyticsEvent.Parameters["str_value"]!);
+            if (analyticsEvent.Name == "vip_diagnostic") Groups.Add((string)analyticsEvent["str_value"]!);
         }
     }
 }

@@ -198,6 +198,6 @@ public sealed class VIPSubscriptionStoreTests : IDisposable
 
         Assert.Equal("vip", _vip.BoughtSubscriptionPromotionId);
         Assert.Contains(_log.Messages, m => m.Text == "IAP> AutoRenew confirmed: " + Product);
-        Assert.Contains(_w.Analytics.Events, e => e.Name == "vip_diagnostic" && (string)e.Parameters["str_value"]! == "AutoRenewSubscription");
+        Assert.Contains(_w.Analytics.Events, e => e.Name == "vip_diagnostic" && (string)e["str_value"]! == "AutoRenewSubscription");
     }
 }

@@ -126,12 +126,12 @@ public sealed class WebShopServiceTests : IDisposable
         Assert.Equal(ids.ToHashSet(), Saved.ProcessedOrderIds);
         Assert.Equal(new[] { ids[1] }, Waiting());
         var error = Assert.Single(_world.Analytics.Events, static e => e.Name == "webshop_give_error");
-        Assert.Equal(AnalyticsEventInfo.AppMetricaOnly, error.Routing);
+        Assert.Equal(AnalyticsEventInfo.AppMetricaOnly, error.AnalyticsToSend);
         Assert.Equal(new Dictionary<string, object?>
         {
             ["orderId"] = ids[1], ["trigger"] = "order.paid", ["state"] = "wait", ["contentCount"] = 1, ["firstSku"] = "gem-1", ["gameMode"] = "Main",
-            ["exceptionType"] = "InternalServerErrorException", ["exceptionMessage"] = error.Parameters["exceptionMessage"],
-        }, error.Parameters);
+            ["exceptionType"] = "InternalServerErrorException", ["exceptionMessage"] = error["exceptionMessage"],
+        }, error);
         Assert.Contains("WebShopService> Failed to give pending bundle.", _log.Errors);
         // Each gem pack booked once, with its purchase recorded under the order's id.
         Assert.Equal(3, ids.Count(id => _world.World.Global.IAPData.ReadOnly.SuccessTransactionsDetails.ContainsKey(id)));

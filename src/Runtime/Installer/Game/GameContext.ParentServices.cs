@@ -84,6 +84,7 @@ public sealed partial class GameContext
     public External.SdkBridges.AppsFlyerSdkBridge AppsFlyerSdkBridge => Parent.AppsFlyerSdkBridge;
     public AnalyticsConfigLoader AnalyticsConfigLoader => Parent.AnalyticsConfigLoader;
     public External.SdkBridges.SdkProvider SdkProvider => Parent.SdkProvider;
+    public External.Analytics.AnalyticsAdaptersFactory AnalyticsAdaptersFactory => Parent.AnalyticsAdaptersFactory;
     public UserDataPersistenceTool UserDataPersistenceTool => Parent.UserDataPersistenceTool;
     public ModeResourceReader ModeResourceReader => Parent.ModeResourceReader;
     public ResourceJournalStore ResourceJournalStore => Parent.ResourceJournalStore;

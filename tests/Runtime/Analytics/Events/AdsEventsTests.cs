@@ -12,6 +12,10 @@ public sealed class AdsEventsTests
         public readonly List<AnalyticsEventInfo> Events = new();
 
         public void SendEvent(AnalyticsEventInfo eventInfo) => Events.Add(eventInfo);
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => throw new NotSupportedException();
+
+        public Observable<Unit> AnaliticsInitilizedStream => Observable.Empty<Unit>();
     }
 
     private sealed class NoAds(bool disabled) : INoAdsService
@@ -35,11 +39,11 @@ public sealed class AdsEventsTests
 
         var reward = Assert.Single(sent.Events);
         Assert.Equal("ad_reward_get", reward.Name);
-        Assert.Equal(type, reward.Parameters["type"]);
-        Assert.Equal("rewarded_chest", reward.Parameters["id"]);
-        Assert.Equal(index, reward.Parameters["index"]);
-        Assert.Equal("wooden_chest", reward.Parameters["reward_type"]);
-        Assert.Equal("1", reward.Parameters["amount"]);
+        Assert.Equal(type, reward["type"]);
+        Assert.Equal("rewarded_chest", reward["id"]);
+        Assert.Equal(index, reward["index"]);
+        Assert.Equal("wooden_chest", reward["reward_type"]);
+        Assert.Equal("1", reward["amount"]);
     }
 
     [Fact]
@@ -60,6 +64,6 @@ public sealed class AdsEventsTests
 
         Assert.Equal(["ad_available", "ad_init_impression", "ad_nofill", "ad_minimized", "ad_init_impression", "ad_minimized"],
             sent.Events.Select(e => e.Name));
-        Assert.Equal(1, sent.Events[1].Parameters["window_open"]);
+        Assert.Equal(1, sent.Events[1]["window_open"]);
     }
 }

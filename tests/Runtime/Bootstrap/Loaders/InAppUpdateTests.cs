@@ -1,5 +1,6 @@
 using System.Net;
 using External.Analytics;
+using Tests.External.Analytics;
 using External.Server;
 using Platform.InAppUpdate;
 using Runtime.Analytics;
@@ -45,11 +46,11 @@ public sealed class InAppUpdateTests : IDisposable
     public void Only_unexpected_store_errors_reach_each_error_capable_adapter(AppUpdateErrorCode error, int reports)
     {
         var analytics = new DizuravInitializeAnalyticsController();
-        var first = new Adapter(AnalyticsName.Firebase);
-        var second = new Adapter(AnalyticsName.Velko);
-        analytics.AddAdapter(first);
-        analytics.AddAdapter(new EventsOnly());
-        analytics.AddAdapter(second);
+        var first = new RecordingErrorModule();
+        var second = new RecordingErrorModule();
+        analytics.AddAdapter(AnalyticsName.Firebase, first);
+        analytics.AddAdapter(AnalyticsName.Dump, new RecordingModule());
+        analytics.AddAdapter(AnalyticsName.Velko, second);
         var store = new AppUpdateManager(() => new AppUpdateRequest<AppUpdateInfo>(
             error == AppUpdateErrorCode.NoError ? new AppUpdateInfo(UpdateAvailability.UpdateNotAvailable, 0) : null, error));
 
@@ -84,15 +85,4 @@ public sealed class InAppUpdateTests : IDisposable
 
     public void Dispose() => _gate.Dispose();
 
-    private sealed class Adapter(AnalyticsName name) : IAnalyticsAdapter, IErrorAnalytics
-    {
-        public List<ErrorData> Errors { get; } = new();
-        public AnalyticsName Name => name;
-        public void ReportError(ErrorData errorData) => Errors.Add(errorData);
-    }
-
-    private sealed class EventsOnly : IAnalyticsAdapter
-    {
-        public AnalyticsName Name => AnalyticsName.Dump;
-    }
 }

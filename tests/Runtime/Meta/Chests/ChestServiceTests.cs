@@ -99,7 +99,7 @@ public sealed class ChestServiceTests : IDisposable
         Assert.Equal("+4", AmountOf(Assert.Single(view.BaseItems)));
         Assert.Equal("+2", AmountOf(Assert.Single(view.BonusItems)));
         var sent = Assert.Single(_sent, e => e.Name == "scrolls_get");
-        Assert.Equal("6", sent.Parameters["amount_current"]);
+        Assert.Equal("6", sent["amount_current"]);
         Assert.Equal(6, _world.Global.RareItemsContainer.GetItemSafe(RareItemType.WorkerLimit).Value);
         var opened = Assert.Single(_opened);
         Assert.Equal((ChestSource.Shaft, "wooden"), (opened.ChestSource, opened.ChestConfig.Id));

@@ -70,7 +70,7 @@ public sealed class IAPRestoreServiceTests : IDisposable
         Assert.Contains("\"IsPurchasesRestored\":true", File.ReadAllText(Path.Combine(_w.World.Root, "iap.json")).Replace(" ", ""));
         Assert.Equal(1, restored);
         var restore = Assert.Single(_w.Analytics.Events, static e => e.Name == "payout_restore");
-        Assert.Equal(true, restore.Parameters["status"]);
+        Assert.Equal(true, restore["status"]);
         Assert.Contains("IAP> Restore found in PurchasesForProcessing: no_ads", _log.Infos);
 
         service.RestoreIAP();
@@ -83,7 +83,7 @@ public sealed class IAPRestoreServiceTests : IDisposable
     {
         Service().RestoreIAP();
         Assert.Equal(("Restore_Purchase_Failed", "Restore_Purchase_Label"), (_info.DescriptionKey, _info.HeaderKey));
-        Assert.Equal(false, Assert.Single(_w.Analytics.Events, static e => e.Name == "payout_restore").Parameters["status"]);
+        Assert.Equal(false, Assert.Single(_w.Analytics.Events, static e => e.Name == "payout_restore")["status"]);
 
         _w.AppConfigs.IAP!.AllProducts.Remove(PurchaseWorld.NoAds);
         Service().RestoreIAP();

@@ -148,7 +148,7 @@ internal sealed class PurchaseWorld : IDisposable
 
     public IEnumerable<AnalyticsEventInfoView> PayoutCache =>
         Analytics.Events.Where(static e => e.Name == "payout_cache").Select(static e => new AnalyticsEventInfoView(
-            (string)e.Parameters["status"]!, (string)e.Parameters["source"]!, (string)e.Parameters["offer_id"]!));
+            (string)e["status"]!, (string)e["source"]!, (string)e["offer_id"]!));
 
     private void Build()
     {

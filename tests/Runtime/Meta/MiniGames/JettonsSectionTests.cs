@@ -95,7 +95,7 @@ public sealed class JettonsSectionTests : IDisposable
         Assert.Equal(0, _kit.Ads.Shown);
         Assert.Equal(new BigInteger(10), _world.Jettons.Value);
         Assert.Equal(1, _world.Cards.Player.User.MiniGame.ReadOnly.AdsCount);
-        Assert.Contains(_world.Sent, static e => e.Name == "get_minigame_coins" && (int)e.Parameters["type"]! == 6);
+        Assert.Contains(_world.Sent, static e => e.Name == "get_minigame_coins" && (int)e["type"]! == 6);
     }
 
     [Fact]

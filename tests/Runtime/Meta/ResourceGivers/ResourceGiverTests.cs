@@ -65,7 +65,7 @@ public sealed class ResourceGiverTests : IDisposable
         Assert.Equal(0, _world.Journal.Global.HardResource.ReadOnly.Value);
         Assert.Equal(0, redraws);
         Assert.Empty(_world.Journal.Store.Records);
-        Assert.Equal("0", _world.Single("hard_get").Parameters["amount_current"]);
+        Assert.Equal("0", _world.Single("hard_get")["amount_current"]);
     }
 
     [Fact]
@@ -77,11 +77,11 @@ public sealed class ResourceGiverTests : IDisposable
         Giver.GiveHard(new ResourceGiverData { Amount = 1500, Source = "dailyQuestReward" });
 
         var sent = _world.Single("hard_get");
-        Assert.Equal("dailyQuestReward", sent.Parameters["source"]);
-        Assert.Equal(12, sent.Parameters["type"]);
-        Assert.Equal(new BigInteger(1500).ToReadable(), sent.Parameters["amount"]);
-        Assert.Equal("1510", sent.Parameters["amount_current"]);
-        Assert.Null(sent.Routing);
+        Assert.Equal("dailyQuestReward", sent["source"]);
+        Assert.Equal(12, sent["type"]);
+        Assert.Equal(new BigInteger(1500).ToReadable(), sent["amount"]);
+        Assert.Equal("1510", sent["amount_current"]);
+        Assert.Same(global::External.Analytics.AnalyticsEventInfo.AllAnalytics, sent.AnalyticsToSend);
         Assert.Equal(("Gem", "DailyQuestReward"), (_world.Journal.Store.Records[0].Resource, _world.Journal.Store.Records[0].Reason));
         Assert.Equal(new NeftaGameEvent(NeftaGameEventKind.Receive, NeftaResourceCategory.Resource, "gem", 1500), Assert.Single(_world.Nefta.GameEvents.Recorded));
     }
@@ -94,7 +94,7 @@ public sealed class ResourceGiverTests : IDisposable
     {
         Giver.GiveHard(new ResourceGiverData { Amount = 1, Source = source, ChestSource = chest });
 
-        Assert.Equal(type, _world.Single("hard_get").Parameters["type"]);
+        Assert.Equal(type, _world.Single("hard_get")["type"]);
         Assert.Empty(_world.Nefta.GameEvents.Recorded);
     }
 
@@ -114,8 +114,8 @@ public sealed class ResourceGiverTests : IDisposable
         Giver.GiveJetton(new ResourceGiverData { Amount = 3, Source = source, ChestSource = chest }, given);
 
         var sent = _world.Single("get_minigame_coins");
-        Assert.Equal((int)expected, sent.Parameters["type"]);
-        Assert.DoesNotContain(global::External.Analytics.AnalyticsName.AppMetrica, sent.Routing!);
+        Assert.Equal((int)expected, sent["type"]);
+        Assert.DoesNotContain(global::External.Analytics.AnalyticsName.AppMetrica, sent.AnalyticsToSend);
         Assert.Equal([new BigInteger(3)], given_);
         Assert.Equal("JettonMain", Assert.Single(_world.Journal.Store.Records).Resource);
     }
@@ -149,11 +149,11 @@ public sealed class ResourceGiverTests : IDisposable
         var item = _world.Journal.Global.RareItemsContainer.GetItemSafe(RareItemType.WorkerLimit);
         Assert.Equal((1, new BigInteger(10)), (item.Level, item.Value));
         var sent = _world.Single("scrolls_get");
-        Assert.Equal("WorkerLimit", sent.Parameters["id"]);
-        Assert.Equal("5", sent.Parameters["amount_current"]);
-        Assert.Equal("9", sent.Parameters["soft2_currency"]);
-        Assert.Equal("1", sent.Parameters["level"]);
-        Assert.DoesNotContain(global::External.Analytics.AnalyticsName.AppMetrica, sent.Routing!);
+        Assert.Equal("WorkerLimit", sent["id"]);
+        Assert.Equal("5", sent["amount_current"]);
+        Assert.Equal("9", sent["soft2_currency"]);
+        Assert.Equal("1", sent["level"]);
+        Assert.DoesNotContain(global::External.Analytics.AnalyticsName.AppMetrica, sent.AnalyticsToSend);
     }
 
     [Fact]
@@ -165,9 +165,9 @@ public sealed class ResourceGiverTests : IDisposable
 
         Assert.Equal(["MysteryPage Mail 3", "Crystal Shop 7"], _world.Journal.Store.Records.Select(r => $"{r.Resource} {r.Reason} {r.Delta}"));
         var pages = _world.Single("pages_get");
-        Assert.Equal(("3", "3", "0"), (pages.Parameters["amount"], pages.Parameters["amount_current"], pages.Parameters["soft2_currency"]));
+        Assert.Equal(("3", "3", "0"), (pages["amount"], pages["amount_current"], pages["soft2_currency"]));
         var compass = _world.Single("adventure_compass_get");
-        Assert.Equal((new BigInteger(2), new BigInteger(2)), (compass.Parameters["amount"], compass.Parameters["compass"]));
+        Assert.Equal((new BigInteger(2), new BigInteger(2)), (compass["amount"], compass["compass"]));
     }
 
     [Fact]

@@ -145,6 +145,10 @@ public sealed class VipBarrelLifecycleServiceTests : IDisposable
 
     private sealed class Recorder(List<string> events) : IAnalytics
     {
+        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
+
         public void SendEvent(AnalyticsEventInfo eventInfo) => events.Add(eventInfo.Name);
     }
 }

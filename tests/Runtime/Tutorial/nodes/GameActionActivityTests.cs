@@ -78,8 +78,8 @@ public sealed class GameActionActivityTests : IDisposable
         Assert.True(smithy.IsActivated && smithy.IsAutomated);
         Assert.Equal([smithy], changed);
         var sent = Assert.Single(_sent);
-        Assert.Equal(("mine_automatization", AnalyticsEventInfo.NonAppMetricaAnalytics), (sent.Name, sent.Routing));
-        Assert.Equal((0, 4), ((int)sent.Parameters["id"]!, (int)sent.Parameters["object_level"]!));
+        Assert.Equal(("mine_automatization", AnalyticsEventInfo.NonAppMetricaAnalytics), (sent.Name, sent.AnalyticsToSend));
+        Assert.Equal((0, 4), ((int)sent["id"]!, (int)sent["object_level"]!));
     }
 
     [Fact]
@@ -242,6 +242,10 @@ public sealed class GameActionActivityTests : IDisposable
 
     private sealed class Recorder(List<AnalyticsEventInfo> sent) : IAnalytics
     {
+        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
+
         public void SendEvent(AnalyticsEventInfo eventInfo) => sent.Add(eventInfo);
     }
 }

@@ -137,7 +137,7 @@ public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
     public void OnConversionDataFailed(string error)
     {
         if (string.IsNullOrEmpty(error)) return;
-        _analyticsController.Controller.ReportError(new ErrorData
+        _analyticsController.Controller?.ReportError(new ErrorData
         {
             Group = "Af Conversion Failed",
             Reason = error,
@@ -148,7 +148,7 @@ public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
     public void HandleConversionDataInvalidResult(AppsFlyerConversionResult result)
     {
         if (!result.IsReceived || result.IsValid) return;
-        _analyticsController.Controller.SendEvent(new AnalyticsEventInfo("af_FakeCampaign", AnalyticsEventInfo.AppMetricaOnly)
+        _analyticsController.Controller?.SendEvent(new AnalyticsEventInfo("af_FakeCampaign", AnalyticsEventInfo.AppMetricaOnly)
             .With("has_InstallTime", result.HasInstallTimeData)
             .With("has_Campaign", result.HasCampaignData));
     }

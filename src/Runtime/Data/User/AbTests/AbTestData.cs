@@ -65,7 +65,7 @@ public class AbTestData : DataWithDirtyFlag, ISavable, IMigratable
         return result.ToString();
     }
 
-    public class ReadOnly : UserDataReadOnly<AbTestData>, External.Analytics.IAbTestDataSource
+    public class ReadOnly : UserDataReadOnly<AbTestData>, External.Analytics.IAnalyticsUserProfileSource
     {
         public IReadOnlyDictionary<string, AbTestGroup> Tests => Data.Tests;
         public IReadOnlyDictionary<string, bool> CalculatedTests => Data.CalculatedTests;
@@ -78,7 +78,7 @@ public class AbTestData : DataWithDirtyFlag, ISavable, IMigratable
         public AbTestGroup ConesTestGroup => Data.ConesTestGroup;
 
         /// <summary>Every current test with its group letter; removed tests are left out.</summary>
-        public Dictionary<string, string> GetAbTestData()
+        public IReadOnlyDictionary<string, string> GetAbTestData()
         {
             var result = new Dictionary<string, string>(Data.Tests.Count);
             foreach (var (id, group) in Data.Tests) result[id] = group.ToString();

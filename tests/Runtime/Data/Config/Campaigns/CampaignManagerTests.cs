@@ -74,7 +74,7 @@ public sealed class CampaignManagerTests : IDisposable
         Assert.Equal(1, _globalConfigs.AbTestReloads);
         var conversion = Assert.Single(_sent.Events);
         Assert.Equal("af_conversionData", conversion.Name);
-        Assert.Equal(new object?[] { "summer", "ads", "g1", "s1", "a1" }, conversion.Parameters.Values);
+        Assert.Equal(new object?[] { "summer", "ads", "g1", "s1", "a1" }, conversion.Values);
 
         // Later data from either side changes nothing.
         _bridge.onConversionDataSuccess(Conversion.Replace("summer", "winter", StringComparison.Ordinal));
@@ -92,7 +92,7 @@ public sealed class CampaignManagerTests : IDisposable
 
         Assert.Equal(new[] { "server" }, _changed);
         Assert.Equal(new[] { "af_serverData", "af_conversionData" }, _sent.Events.Select(static e => e.Name));
-        Assert.Equal(new object?[] { "server", "web", "", "", "" }, _sent.Events[1].Parameters.Values);
+        Assert.Equal(new object?[] { "server", "web", "", "", "" }, _sent.Events[1].Values);
     }
 
     [Fact]
@@ -117,8 +117,8 @@ public sealed class CampaignManagerTests : IDisposable
 
         var fake = Assert.Single(_controller.Events);
         Assert.Equal("af_FakeCampaign", fake.Name);
-        Assert.Same(AnalyticsEventInfo.AppMetricaOnly, fake.Routing);
-        Assert.Equal((false, true), ((bool)fake.Parameters["has_InstallTime"]!, (bool)fake.Parameters["has_Campaign"]!));
+        Assert.Same(AnalyticsEventInfo.AppMetricaOnly, fake.AnalyticsToSend);
+        Assert.Equal((false, true), ((bool)fake["has_InstallTime"]!, (bool)fake["has_Campaign"]!));
         var error = Assert.Single(_controller.Errors);
         Assert.Equal(("Af Conversion Failed", "no network"), (error.Group, error.Reason));
         // The campaign of that data still settles it.
@@ -127,6 +127,10 @@ public sealed class CampaignManagerTests : IDisposable
 
     private sealed class SentEvents : IAnalytics
     {
+        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
+
         public List<AnalyticsEventInfo> Events { get; } = new();
         public void SendEvent(AnalyticsEventInfo eventInfo) => Events.Add(eventInfo);
     }

@@ -101,6 +101,10 @@ internal sealed class MysteryBarrelWorld : IDisposable
 
     private sealed class NoAnalytics : IAnalytics
     {
+        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
+
         public void SendEvent(AnalyticsEventInfo eventInfo)
         {
         }

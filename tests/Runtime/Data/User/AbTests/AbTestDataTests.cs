@@ -55,7 +55,7 @@ public sealed class AbTestDataTests
         var groups = view.GetAbTestData();
 
         Assert.Equal(new Dictionary<string, string> { ["shop_test"] = "B", ["cones"] = "A" }, groups);
-        groups["shop_test"] = "H";
+        ((Dictionary<string, string>)groups)["shop_test"] = "H";
         Assert.Equal(AbTestGroup.B, view.Tests["shop_test"]);
     }
 }

@@ -124,7 +124,7 @@ public sealed class ProgressRestoreServiceTests : IDisposable
         Assert.Equal(new[] { "Event3", "Main" }, Folders());
         var sent = Assert.Single(_sent);
         Assert.Equal("progress_restored", sent.Name);
-        Assert.Equal(new Dictionary<string, object?> { ["phase"] = "p1", ["progress"] = "easy" }, sent.Parameters);
+        Assert.Equal(new Dictionary<string, object?> { ["phase"] = "p1", ["progress"] = "easy" }, sent);
 
         Write("hard.json", "{\"value\":9}");
         Assert.False(StartAndCheck());
@@ -139,11 +139,11 @@ public sealed class ProgressRestoreServiceTests : IDisposable
 
         Assert.True(StartAndCheck());
         Assert.Equal("{\"value\":2200}", Read("hard.json"));
-        Assert.Equal("22", _sent.Single().Parameters["progress"]);
+        Assert.Equal("22", _sent.Single()["progress"]);
 
         Assert.True(StartAndCheck());
         Assert.Equal("{\"value\":4200}", Read("hard.json"));
-        Assert.Equal("p3", _sent[1].Parameters["phase"]);
+        Assert.Equal("p3", _sent[1]["phase"]);
 
         Assert.False(StartAndCheck());
         Assert.Equal("{\"RestoreHistory\":[\"p0\",\"p2\",\"p3\"]}", Read("restoreProgressData.json").TrimStart('\uFEFF'));

@@ -150,6 +150,10 @@ public sealed class ShaftAutomatePopupTests : IDisposable
 
     private sealed class Recorder(List<AnalyticsEventInfo> sent) : IAnalytics
     {
+        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
+
         public void SendEvent(AnalyticsEventInfo eventInfo) => sent.Add(eventInfo);
     }
 

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Engine.Logging;
+using Engine.Routines;
+using Newtonsoft.Json;
+
+namespace VelkoAnalyticsSDK;
+
+/// <summary>The tracking SDK: sessions by pause length, every event stored as one record, uploads in batches.</summary>
+public sealed partial class VelkoAnalyticsImpl : VelkoAnalyticsBase
+{
+    public const int Megabyte = 1_048_576;
+    public const int MessageLengthMax = 1_048_573;
+    public const int TruncatedMessageLength = 256;
+    public const float StorageValidationDelaySeconds = 30.0f;
+
+    private const string NotStarted = "VelkoAnalytics> You must first start the SDK via the StartSDK method.";
+
+    private readonly StringBuilder _stringBuilder = new(Megabyte);
+    private bool _uploading;
+    private DateTime _lastActive = DateTime.MinValue;
+    private Routine? _validation;
+
+    public VelkoAnalyticsImpl(VelkoAnalytics parent)
+        : base(parent)
+    {
+    }
+
+    public override bool IsUploading => _uploading;
+
+    public override void StartSDK(bool newPlayer)
+    {
+        HasStarted = true;
+        NewSession(newPlayer);
+        _validation = StartRoutine(ValidateStorageLater());
+    }
+
+    public override void StopSDK()
+    {
+        if (!HasStarted)
+        {
+            Log.Warning("VelkoAnalytics> SDK not running");
+            return;
+        }
+        Log.Info("VelkoAnalytics> Stopping SDK");
+        CancelInvoke();
+        StopRoutine(_validation);
+        _validation = null;
+        HasStarted = false;
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (!HasStarted) return;
+        var now = parent.UtcNow();
+        if (paused)
+        {
+            _lastActive = now;
+            MessageStorage?.FlushBuffers();
+            return;
+        }
+        var elapsed = (now - _lastActive).TotalSeconds;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "VelkoAnalytics> Period from last session: {0} seconds", elapsed));
+        if (elapsed <= Settings.SessionTimeoutSeconds) return;
+        _lastActive = DateTime.MinValue;
+        NewSession(false);
+    }
+
+    public override void OnShutdown()
+    {
+        var storage = MessageStorage;
+        if (storage == null) return;
+        storage.FlushBuffers();
+        storage.Dispose();
+    }
+
+    public override void ClearPersistentData()
+    {
+        if (!HasStarted) throw new InvalidOperationException(NotStarted);
+        MessageStorage?.ClearWriteStream();
+        MessageStorage?.ClearReadStream();
+    }
+
+    public override void ForgetMe()
+    {
+        if (HasStarted) StopSDK();
+    }
+
+    public override void StopTrackingMe()
+    {
+        if (HasStarted) StopSDK();
+    }
+
+    public override void PushMessage(IReadOnlyDictionary<string, object?> messageParams)
+    {
+        if (!HasStarted) throw new InvalidOperationException(NotStarted);
+        StorageRecord record;
+        try
+        {
+            record = CreateStorageRecordForMessage(messageParams);
+        }
+        catch (Exception e)
+        {
+            Log.Error("VelkoAnalytics> Fail serialize message, " + e.Message);
+            return;
+        }
+        if (MessageStorage?.Push(record) != true) Log.Error("VelkoAnalytics> Fail push message to storage, skip message");
+    }
+
+    /// <summary>
+    /// The record of a parameter map: its compact JSON with the time of now. An over-long message has its longest
+    /// value cut to 256 characters, again and again until it fits; one that cannot be cut to fit fails.
+    /// </summary>
+    public StorageRecord CreateStorageRecordForMessage(IReadOnlyDictionary<string, object?> messageParams)
+    {
+        var json = Serialize(messageParams);
+        if (json.Length > MessageLengthMax)
+        {
+            var cut = new OrderedDictionary<string, object?>(messageParams.Count, StringComparer.Ordinal);
+            foreach (var (key, value) in messageParams) cut.Add(key, value);
+            do
+            {
+                TruncateLongestMessageParam(cut);
+                json = Serialize(cut);
+            }
+            while (json.Length > MessageLengthMax);
+        }
+        return new StorageRecord(parent.UtcNow(), json);
+    }
+
+    internal static string Serialize(IReadOnlyDictionary<string, object?> messageParams) => JsonConvert.SerializeObject(messageParams, Formatting.None);
+
+    // The longest value by its text form, the later one on a tie, cut to its first 256 characters.
+    private static void TruncateLongestMessageParam(OrderedDictionary<string, object?> messageParams)
+    {
+        var longest = -1;
+        string? longestText = null;
+        for (var i = 0; i < messageParams.Count; i++)
+        {
+            var value = messageParams.GetAt(i).Value;
+            if (value == null) continue;
+            var text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+            if (longestText != null && text.Length < longestText.Length) continue;
+            longest = i;
+            longestText = text;
+        }
+        if (longestText == null || longestText.Length <= TruncatedMessageLength)
+            throw new InvalidOperationException($"the message is longer than {MessageLengthMax} characters and has no value left to cut");
+        messageParams.SetAt(longest, longestText[..TruncatedMessageLength]);
+    }
+
+    private IEnumerator ValidateStorageLater()
+    {
+        yield return new WaitForSeconds(StorageValidationDelaySeconds);
+        MessageStorage?.RemoveInvalidEventsFromStorage();
+    }
+}

@@ -1,0 +1,132 @@
+using System.Text;
+using External.Analytics;
+using External.Analytics.Adapters;
+using TempFolder = Tests.Engine.Device.TempFolder;
+using Tests.Support;
+using static External.Analytics.AnalyticsName;
+
+namespace Tests.External.Analytics;
+
+public sealed class DumpAnalyticsAdapterTests : IDisposable
+{
+    private const long Start = 1_706_706_309;
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = new();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public async Task Events_queued_before_the_start_reach_the_file_in_order_one_compact_line_each_after_a_byte_order_mark()
+    {
+        using var dump = Make();
+        dump.SendEvent(new AnalyticsEventInfo("first").With("a", 1).With("b", "x"));
+        dump.SendPurchaseEvent((AnalyticsPurchaseEventInfo)new AnalyticsPurchaseEventInfo("purchase").With("price", 1.5m));
+
+        await dump.Initialize();
+        dump.SendEvent(new AnalyticsEventInfo("third"));
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(_folder.File(DumpAnalyticsAdapter.DumpFileDirectory, $"log_{Start}.txt"), dump.FilePath);
+        var bytes = File.ReadAllBytes(dump.FilePath!);
+        Assert.Equal(Encoding.UTF8.Preamble.ToArray(), bytes[..3]);
+        var nl = Environment.NewLine;
+        Assert.Equal("{\"a\":1,\"b\":\"x\"}" + nl + "{\"price\":1.5}" + nl + "{}" + nl, Encoding.UTF8.GetString(bytes[3..]));
+    }
+
+    [Fact]
+    public async Task The_console_line_names_the_event_its_indexes_and_its_routing()
+    {
+        using var dump = Make();
+        await dump.Initialize();
+
+        dump.SendEvent(new AnalyticsEventInfo("dump_x").With("session_index", -1L).With("event_index", 1));
+        dump.SendEvent(new AnalyticsEventInfo("dump_y", AnalyticsEventInfo.VelkoOnly));
+        dump.SendEvent(new AnalyticsEventInfo("dump_z", [Dump, Firebase, AppMetrica, AppsFlyer, Facebook, Adjust, Velko]));
+        dump.SendEvent(new AnalyticsEventInfo("dump_w", AnalyticsEventInfo.AppMetricaOnly));
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(
+        [
+            "<color=#2ECC71><b>AnalyticsEvent:  dump_x [-1-1] (All)</b> \n{\"session_index\":-1,\"event_index\":1}</color>",
+            "<color=#2ECC71><b>AnalyticsEvent:  dump_y [-] (Dump, Velko)</b> \n{}</color>",
+            "<color=#2ECC71><b>AnalyticsEvent:  dump_z [-] (Dump, Firebase, AppMetrica, AppsFlyer, Facebook, Adjust, Velko)</b> \n{}</color>",
+            "<color=#2ECC71><b>AnalyticsEvent:  dump_w [-] (Dump, AppMetrica)</b> \n{}</color>",
+        ], _log.Infos.Where(static l => l.StartsWith("<color=#2ECC71><b>AnalyticsEvent:  dump_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task The_worker_writes_the_parameters_as_they_were_when_the_event_was_sent()
+    {
+        using var dump = Make();
+        var sent = new AnalyticsEventInfo("dump_x").With("n", 1);
+        dump.SendEvent(sent);
+        sent["n"] = 2;
+        sent["later"] = true;
+
+        await dump.Initialize();
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(["{\"n\":1}"], File.ReadAllLines(dump.FilePath!));
+    }
+
+    [Fact]
+    public async Task The_store_receipt_is_written_redacted_while_the_event_keeps_it()
+    {
+        using var dump = Make();
+        await dump.Initialize();
+        var purchase = (AnalyticsPurchaseEventInfo)new AnalyticsPurchaseEventInfo("purchase").With("item_id", "gems").With("receipt", "{\"Payload\":\"signed\"}");
+
+        dump.SendPurchaseEvent(purchase);
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(["{\"item_id\":\"gems\",\"receipt\":\"<redacted>\"}"], File.ReadAllLines(dump.FilePath!));
+        Assert.DoesNotContain(_log.Messages, static m => m.Text.Contains("signed", StringComparison.Ordinal));
+        Assert.Equal("{\"Payload\":\"signed\"}", purchase.Receipt);
+    }
+
+    [Fact]
+    public async Task An_error_report_is_an_error_line_and_no_file_line()
+    {
+        using var dump = Make();
+        await dump.Initialize();
+
+        await dump.ReportError(new ErrorData { Group = "dump_g", Reason = "r", StackTrace = "s" });
+
+        Assert.Contains("Group: dump_g\nReason: r\nStacktrace: s", _log.Errors);
+        Assert.Empty(File.ReadAllText(dump.FilePath!));
+    }
+
+    [Fact]
+    public async Task Nothing_is_written_after_disposal_and_a_second_start_in_the_same_second_empties_the_file()
+    {
+        var first = Make();
+        await first.Initialize();
+        first.SendEvent(new AnalyticsEventInfo("kept"));
+        Assert.True(first.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        first.Dispose();
+        first.SendEvent(new AnalyticsEventInfo("dropped"));
+        Assert.Equal(["{}"], File.ReadAllLines(first.FilePath!));
+
+        using var second = Make();
+        await second.Initialize();
+
+        Assert.Equal(first.FilePath, second.FilePath);
+        Assert.Empty(File.ReadAllText(second.FilePath!));
+        Assert.DoesNotContain(_log.Infos, static l => l.Contains("dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_folder_that_cannot_be_made_fails_the_start()
+    {
+        File.WriteAllText(_folder.File(DumpAnalyticsAdapter.DumpFileDirectory), "a file where the folder goes");
+        using var dump = Make();
+
+        await Assert.ThrowsAnyAsync<IOException>(dump.Initialize);
+    }
+
+    private DumpAnalyticsAdapter Make() => new(() => _folder.Path, static () => Start);
+}

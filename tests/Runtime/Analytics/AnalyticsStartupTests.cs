@@ -1,0 +1,40 @@
+using External.Analytics;
+using External.Analytics.Adapters;
+using Runtime.Analytics;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Runtime.Analytics;
+
+public sealed class AnalyticsStartupTests
+{
+    [Fact]
+    public void After_the_start_an_event_sent_through_the_game_sender_is_a_line_of_the_dump_file_in_the_data_folder()
+    {
+        using var game = new StartupHarness();
+        game.RunUntilGameStarted();
+        var controller = game.Root!.DizuravAnalyticsController.Controller!;
+        var dump = Assert.Single(controller.GetAdaptersOfType<DumpAnalyticsAdapter>());
+
+        game.OnLoop(() => game.Root.IAnalytics.SendEvent(new AnalyticsEventInfo("startup_probe").With("probe", 1)));
+        game.Runner.Frames(1);
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal([AnalyticsName.Dump, AnalyticsName.Velko], controller.LoadedAnalytics);
+        Assert.StartsWith(Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "dump_analytics", "log_"), dump.FilePath);
+        var line = Assert.Single(File.ReadAllLines(dump.FilePath!), static l => l.Contains("\"event_name\":\"startup_probe\"", StringComparison.Ordinal));
+        Assert.StartsWith("{\"probe\":1,\"platform_type\":\"android\",", line);
+        Assert.Contains(AnalyticsName.Dump, game.Root.GlobalUserDataContainer.Statistics.ReadOnly.PreviousLoadedAnalytics);
+    }
+
+    [Fact]
+    public void The_game_sender_before_its_start_fails_once_then_drops_silently()
+    {
+        var sender = new DizuravAnalyticsController(new DizuravInitializeAnalyticsController(), null!, null!, null!, null!, null!, null!, null!);
+
+        var failure = Assert.Throws<InvalidOperationException>(() => sender.SendEvent(new AnalyticsEventInfo("early")));
+        sender.SendEvent(new AnalyticsEventInfo("second"));
+
+        Assert.Equal("DizuravAnalyticsController isn't initialized. Event:early", failure.Message);
+        Assert.Null(sender.Controller);
+    }
+}

@@ -1,0 +1,108 @@
+using External.Analytics;
+using R3;
+using Runtime.Analytics;
+using Runtime.Common;
+using Runtime.Data;
+using Runtime.Data.User.Account;
+using Tests.Runtime.Data.ResourceJournal;
+
+namespace Tests.Runtime.Analytics;
+
+public sealed class CommonFieldsTests : IDisposable
+{
+    private static readonly string[] Keys =
+    [
+        "platform_type", "event_name", "date", "device_time", "origin_user_id", "uid", "device_id", "session_index", "event_index",
+        "event_type", "current_build", "core_balance_version", "event_balance_version", "level", "event_level", "server_time_ok",
+        "authorization_ok",
+    ];
+
+    private readonly JournalWorld _world = new();
+    private readonly Clock _serverTime = new();
+    private readonly DizuravAnalyticsFillCommonFields _filler;
+
+    public CommonFieldsTests()
+    {
+        _world.User.Persistent.ReadWrite.Level = 4;
+        _filler = new DizuravAnalyticsFillCommonFields(_world.User, _world.Global, _world.Events, _world.Tool, _serverTime, null,
+            static () => 1_706_706_309, static () => new DateTime(2024, 2, 1, 8, 0, 7, DateTimeKind.Utc));
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public async Task An_event_gets_the_seventeen_fields_in_order_after_its_own_before_the_first_login()
+    {
+        await _filler.Initialize();
+        var info = new AnalyticsEventInfo("level_achieved").With("own", "x");
+
+        _filler.FillCommonFields(info);
+
+        Assert.Equal(["own", .. Keys], info.Keys);
+        Assert.Equal(("android", "level_achieved", "01/31/2024 13:05:09", "02/01/2024 08:00:07"),
+            (info["platform_type"], info["event_name"], info["date"], info["device_time"]));
+        Assert.Equal((DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier(), -1L, 1, 1), (info["device_id"], info["session_index"], info["event_index"], info["event_type"]));
+        Assert.Equal((5, null, 0, 0), (info["level"], info["event_level"], info["server_time_ok"], info["authorization_ok"]));
+        Assert.True(info.ContainsKey("event_level"));
+        Assert.Equal(global::Engine.Device.Application.Version, info["current_build"]);
+        Assert.Equal((_world.Global.GetCurrentCoreBalanceVersion(), _world.Global.GetCurrentEventBalanceVersion()),
+            (info["core_balance_version"], info["event_balance_version"]));
+    }
+
+    [Fact]
+    public void The_event_index_counts_every_filled_event_of_the_run_and_the_session_index_follows_the_login()
+    {
+        var infos = Enumerable.Range(0, 10).Select(i => new AnalyticsEventInfo("e" + i)).ToList();
+
+        infos.ForEach(_filler.FillCommonFields);
+        _filler.SetSessionIndex(42);
+        _serverTime.HasServerTime = true;
+        var later = new AnalyticsEventInfo("later");
+        _filler.FillCommonFields(later);
+
+        Assert.Equal((1, 10), (infos[0]["event_index"], infos[9]["event_index"]));
+        Assert.Equal((11, 42L, 1), (later["event_index"], later["session_index"], later["server_time_ok"]));
+    }
+
+    [Fact]
+    public void An_own_event_type_stays_and_an_own_level_or_date_is_replaced_where_it_stands()
+    {
+        var info = new AnalyticsEventInfo("e").With("level", 99).With("event_type", 7).With("date", "yesterday");
+
+        _filler.FillCommonFields(info);
+
+        Assert.Equal(["level", "event_type", "date"], info.Keys.Take(3));
+        Assert.Equal((5, 7, "01/31/2024 13:05:09"), (info["level"], info["event_type"], info["date"]));
+    }
+
+    [Fact]
+    public async Task Ids_saved_as_zero_fall_back_to_those_read_at_start_up()
+    {
+        var path = global::Runtime.Data.User.Persistence.UserDataToolExtensions.FilePathOf(new AuthorizationData());
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, Newtonsoft.Json.JsonConvert.SerializeObject(new AuthorizationData { OriginUserId = 31, Uid = 77 }));
+        await _filler.Initialize();
+        var info = new AnalyticsEventInfo("e");
+
+        _filler.FillCommonFields(info);
+        Assert.Equal((0, 0), (_world.Global.AuthorizationData.ReadOnly.OriginUserId, _world.Global.AuthorizationData.ReadOnly.Uid));
+        Assert.Equal((31, 77), (info["origin_user_id"], info["uid"]));
+
+        _world.Global.AuthorizationData.ReadWrite.Uid = 90;
+        Assert.Equal((31, 90), (_filler.GetOriginUserId(), _filler.GetUid()));
+    }
+
+    private sealed class Clock : ITimeProvider
+    {
+        public bool HasServerTime { get; set; }
+        public long ServerGameStartupTime => 0;
+        public long DeviceGameStartupTime => 0;
+        public Observable<Unit> ServerTimeReceivedStream => Observable.Empty<Unit>();
+
+        public long GetGameStartTime(out bool isServerTime)
+        {
+            isServerTime = HasServerTime;
+            return 0;
+        }
+    }
+}
