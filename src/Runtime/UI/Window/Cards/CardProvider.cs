@@ -115,7 +115,7 @@ public class CardProvider : PortraitProvider
     {
         GivenAmountObject?.SetActive(true);
         GivenAmountEffect?.SetActive(true);
-        GivenAmountLabel?.SetParams(amount.ToReadable());
+        GivenAmountLabel?.SetText("+" + amount.ToReadable());
     }
 
     public override void OnClicked()

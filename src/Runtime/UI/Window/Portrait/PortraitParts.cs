@@ -125,7 +125,7 @@ internal static class PortraitParts
         effect.RectTransform.Stretch();
         effect.RaycastTarget = false;
         view.GivenAmountEffect = effect.GameObject;
-        view.GivenAmountLabel = Text(given, "Label", new Vector2(0.5f, 0.5f), 240f, 44f, "CardProvider_GivenAmount");
+        view.GivenAmountLabel = Text(given, "Label", new Vector2(0.5f, 0.5f), 240f, 44f);
         view.GivenAmountObject = given.GameObject;
         given.GameObject.SetActive(false);
     }
