@@ -86,7 +86,9 @@ public interface IPopupControllerServices
     PortalActivationLogic PortalActivationLogic { get; }
     PortalRewardsService PortalRewardsService { get; }
     ProgressAndAuthManager ProgressAndAuthManager { get; }
+    PromotionMultiContentController PromotionMultiContentController { get; }
     PromotionsStartEventHandler PromotionsStartEventHandler { get; }
+    QuillonIapManager QuillonIapManager { get; }
     RareItemsInfoProvider RareItemsInfoProvider { get; }
     RemoveProgressPopupManager RemoveProgressPopupManager { get; }
     RemoveProgressService RemoveProgressService { get; }
