@@ -82,7 +82,7 @@ internal sealed partial class FieldPlayer(Player player)
     private static int Rank(string name) =>
         Forward().IsMatch(name) ? 0 : Close().IsMatch(name) ? 2 : 1;
 
-    [GeneratedRegex("unlock|next|claim|activate|open|collect|get|ok|continue|accept", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("unlock|next|claim|activate|open|collect|get|ok|continue|accept|later", RegexOptions.IgnoreCase)]
     private static partial Regex Forward();
 
     [GeneratedRegex("close|cancel|back", RegexOptions.IgnoreCase)]
