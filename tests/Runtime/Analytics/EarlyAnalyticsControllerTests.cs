@@ -88,12 +88,16 @@ public sealed class EarlyAnalyticsControllerTests : IDisposable
         var controller = Create();
         var appMetrica = new LogRecorder();
         controller.AddAdapter(AnalyticsName.AppMetrica, appMetrica);
+#pragma warning disable xUnit1031 // the watches are bound to this thread, and an await could resume on another
         controller.Initialize(Arguments()).GetAwaiter().GetResult();
+#pragma warning restore xUnit1031
         // Both watch the thread that made or started them: this test's, which nothing here leaves.
         handler.Initialize();
         try
         {
-            Task.Run(static () => Log.Error("from a worker")).Wait();
+            var worker = new Thread(static () => Log.Error("from a worker"));
+            worker.Start();
+            worker.Join();
             Log.Error("a Screen position out of view frustum b");
             Log.Error("Screen position out of view frustum again");
             Log.Warning("just a warning");
