@@ -46,6 +46,7 @@ public static class Scenes
         Runtime.Meta.Bulldozer.BulldozerTemplates.Register(loop.Templates);
         Runtime.Meta.MiniGames.View.StorageMiniGameTemplates.Register(loop.Templates);
         Runtime.UI.Window.MiniGame.MiniGameWindowTemplates.Register(loop.Templates);
+        Runtime.UI.Window.Shop.ShopWindowTemplates.Register(loop.Templates);
         Runtime.Adventure.AdventureTemplates.Register(loop.Templates);
     }
 }

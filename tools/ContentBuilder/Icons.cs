@@ -35,6 +35,26 @@ public static class Icons
         yield return ("Shop.Slot.Icon.4", c => Flask(c, TimeBlue, Clock));
         yield return ("Shop.Slot.Icon.5", c => Flask(c, TimeBlue, Clock, 2));
         yield return ("Shop.Slot.Icon.6", c => Flask(c, TimeBlue, Clock, 3));
+        // The shop's slots: chests by their look, elixir and gem and crystal packs growing with their size.
+        yield return ("Shop.Slot.Icon.1", c => Chest(c, Brown, false));
+        yield return ("Shop.Slot.Icon.2", c => Chest(c, Steel, false));
+        yield return ("Shop.Slot.Icon.3", c => Chest(c, Gold, false));
+        for (var i = 1; i <= 3; i++)
+        {
+            var n = i;
+            yield return ($"Shop.Slot.Icon.{6 + n}", c => Flask(c, Elixir, null, n));
+            yield return ($"Shop.Slot.Icon.crystals_{n}", c => Pile(c, n, d => CrystalShape(d, Crystal)));
+        }
+        for (var i = 1; i <= 6; i++)
+        {
+            var n = i;
+            yield return ($"Shop.Slot.Icon.{9 + n}", c => Pile(c, n, d => Diamond(d, Gem)));
+        }
+        yield return ("shop_category_sprite_gems", c => Diamond(c, Gem));
+        yield return ("shop_category_sprite_elixirs", c => Flask(c, Elixir, null));
+        yield return ("shop_category_sprite_time_potion", c => Flask(c, TimeBlue, Clock));
+        yield return ("shop_category_sprite_chests", c => Chest(c, Gold, false));
+        yield return ("shop_category_sprite_promotions", c => { Burst(c); c.Star(64, 64, 54, 24, Red); c.Star(64, 64, 30, 13, Gold); });
         yield return ("random_cards", RandomCards);
         yield return ("no_ads_reward", c => NoAds(c, false));
         yield return ("temporaryNoAds", c => NoAds(c, true));
@@ -214,6 +234,15 @@ public static class Icons
         c.Rect(inset, top + 24, w, 8, Outline);
         c.Rect(64 - 10, top + 16, 20, 26, Gold.Darker(0.85f), 4);
         c.Circle(64, top + 28, 4, Outline);
+    }
+
+    // One large shape for a small pack; bigger packs add smaller copies around it.
+    private static void Pile(Canvas c, int size, Action<Canvas> draw)
+    {
+        (float X, float Y)[] extra = { (0, 60), (64, 60), (8, 4), (60, 4), (34, 70) };
+        for (var i = 0; i < Math.Min(size - 1, extra.Length); i++) c.Placed(extra[i].X, extra[i].Y, 0.5f, draw);
+        var main = size == 1 ? 1f : 0.7f;
+        c.Placed(64 - 64 * main, 64 - 64 * main, main, draw);
     }
 
     internal static void Diamond(Canvas c, Rgba color)

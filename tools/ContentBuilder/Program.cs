@@ -73,6 +73,11 @@ public static class Program
         }
         Write(packs, "Sprite", "gift_background.png", PromotionSprites.GiftBackground().ToPng());
         hud._sprites["gift_background"] = "gift_background";
+        foreach (var (key, picture) in PromotionSprites.Backgrounds())
+        {
+            using (picture) Write(packs, "Sprite", key + ".png", picture.ToPng());
+            hud._sprites[key] = key;
+        }
         Write(packs, "BasicSpriteProvider", "HudSprites.json", Json(hud));
         var textSprites = WriteTextSprites(packs);
 

@@ -147,4 +147,51 @@ public static class PromotionSprites
         }
         return c;
     }
+
+    /// <summary>The offer cards' backdrops by the names the offers give, and the reward tiles' backs.</summary>
+    public static IEnumerable<(string Key, Canvas Picture)> Backgrounds()
+    {
+        yield return ("promotion_background_miner", OfferBackground(new Rgba(60, 44, 30), new Rgba(120, 84, 50), Gold));
+        yield return ("promotion_background_no_ads", OfferBackground(new Rgba(70, 24, 28), new Rgba(150, 50, 56), White));
+        yield return ("promotion_background_special", OfferBackground(new Rgba(40, 30, 90), new Rgba(90, 60, 170), Gem));
+        yield return ("promotion_background_starter", OfferBackground(new Rgba(24, 70, 44), new Rgba(60, 140, 80), Gold));
+        yield return ("promotion_mini_background_main_1", OfferBackground(new Rgba(30, 50, 80), new Rgba(70, 110, 160), White));
+        yield return ("promotion_reward_back_potion", Tile(new Rgba(90, 60, 140)));
+        yield return ("promotion_reward_back_resource", Tile(new Rgba(150, 110, 60)));
+        yield return ("promotion_reward_back_gem", Tile(new Rgba(40, 110, 150)));
+    }
+
+    // Rays from the middle on a two-tone frame, with a few sparkles of the accent colour.
+    private static Canvas OfferBackground(Rgba dark, Rgba light, Rgba accent)
+    {
+        const float mid = BackgroundSize / 2f;
+        var c = new Canvas(BackgroundSize, BackgroundSize);
+        c.Rect(0, 0, BackgroundSize, BackgroundSize, dark, 28);
+        c.Rect(8, 8, BackgroundSize - 16, BackgroundSize - 16, light, 22);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            var b = a + MathF.PI / 12;
+            c.Polygon(new Rgba(255, 255, 255, 28), new(mid, mid), new(mid + 140 * MathF.Cos(a), mid + 140 * MathF.Sin(a)),
+                new(mid + 140 * MathF.Cos(b), mid + 140 * MathF.Sin(b)));
+        }
+        c.Circle(mid, mid, 60, new Rgba(255, 255, 255, 30));
+        for (var i = 0; i < 10; i++)
+        {
+            var x = 24 + i * 83 % 208;
+            var y = 24 + i * 53 % 208;
+            c.Star(x, y, 7, 3, new Rgba(accent.R, accent.G, accent.B, 150));
+        }
+        return c;
+    }
+
+    // A rounded tile with a lighter top half, the back of one reward.
+    private static Canvas Tile(Rgba color)
+    {
+        var c = new Canvas(Icons.Size, Icons.Size);
+        c.Rect(0, 0, Icons.Size, Icons.Size, Outline, 18);
+        c.Rect(5, 5, Icons.Size - 10, Icons.Size - 10, color, 14);
+        c.Rect(9, 9, Icons.Size - 18, Icons.Size / 2f - 9, color.Lighter(0.2f), 10);
+        return c;
+    }
 }

@@ -2,22 +2,45 @@ using System.Text;
 
 namespace Engine.Device;
 
-/// <summary>One HTTP request to send with <see cref="IWebService"/>.</summary>
+/// <summary>
+/// One request to send with <see cref="IWebService"/>: to an http or https address, or to a file of the
+/// shipped content folder as "content://folder/file" (read-only, so shipped settings can point at content
+/// that a server serves in a live build).
+/// </summary>
 public sealed class WebCall
 {
+    /// <summary>Prefix of an address inside the shipped content folder.</summary>
+    public const string ContentPrefix = "content://";
+
     private readonly List<KeyValuePair<string, string>> _headers = new();
 
     public WebCall(HttpMethod method, string url)
     {
         ArgumentNullException.ThrowIfNull(method);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            throw new ArgumentException($"'{url}' is not an absolute http or https address.", nameof(url));
+        ArgumentNullException.ThrowIfNull(url);
         Method = method;
+        if (url.StartsWith(ContentPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            ContentPath = ParseContentPath(url);
+            Url = new Uri(ContentPrefix + ContentPath.Replace('\\', '/'));
+            return;
+        }
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new ArgumentException($"'{url}' is not an absolute http, https or content address.", nameof(url));
         Url = uri;
     }
 
     public HttpMethod Method { get; }
     public Uri Url { get; }
+
+    /// <summary>For a content address, the file's path relative to the content folder; else null.</summary>
+    public string? ContentPath { get; }
+
+    /// <summary>When set, the body is written to this file as it arrives instead of being kept in memory.</summary>
+    public string? DownloadPath { get; private set; }
+
+    /// <summary>Whether a transfer that aborts (time-out, broken connection, cancellation) deletes <see cref="DownloadPath"/>.</summary>
+    public bool RemoveDownloadOnAbort { get; private set; }
     public IReadOnlyList<KeyValuePair<string, string>> Headers => _headers;
     public byte[]? Body { get; private set; }
     public string? ContentType { get; private set; }
@@ -58,11 +81,36 @@ public sealed class WebCall
         return this;
     }
 
+    /// <summary>
+    /// Streams a successful answer's body into <paramref name="path"/> (replacing the file) rather than into
+    /// <see cref="WebResult.Body"/>; <see cref="WebResult.BytesReceived"/> tells how much was written.
+    /// </summary>
+    public WebCall WithDownloadFile(string path, bool removeOnAbort = true)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        DownloadPath = path;
+        RemoveDownloadOnAbort = removeOnAbort;
+        return this;
+    }
+
     public WebCall WithTimeout(TimeSpan timeout)
     {
         if (timeout <= TimeSpan.Zero && timeout != System.Threading.Timeout.InfiniteTimeSpan)
             throw new ArgumentOutOfRangeException(nameof(timeout), "The time-out must be positive.");
         Timeout = timeout;
         return this;
+    }
+
+    private static string ParseContentPath(string url)
+    {
+        var relative = Uri.UnescapeDataString(url[ContentPrefix.Length..]);
+        var query = relative.IndexOfAny(['?', '#']);
+        if (query >= 0) relative = relative[..query];
+        var parts = relative.Split('/', '\\');
+        // A content address names a file inside the content folder and nothing outside it.
+        if (relative.Length == 0 || Path.IsPathRooted(relative) || relative.Contains(':')
+            || parts.Any(p => p is "" or "." or ".."))
+            throw new ArgumentException($"'{url}' is not a file inside the content folder.", nameof(url));
+        return Path.Combine(parts);
     }
 }

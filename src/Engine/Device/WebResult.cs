@@ -10,13 +10,15 @@ public sealed class WebResult
 
     private string? _text;
 
-    internal WebResult(WebError error, int statusCode, IReadOnlyDictionary<string, string[]>? headers, byte[]? body, string? errorMessage)
+    internal WebResult(WebError error, int statusCode, IReadOnlyDictionary<string, string[]>? headers, byte[]? body, string? errorMessage,
+        long bytesReceived = -1)
     {
         Error = error;
         StatusCode = statusCode;
         Headers = headers ?? NoHeaders;
         Body = body ?? [];
         ErrorMessage = errorMessage;
+        BytesReceived = bytesReceived >= 0 ? bytesReceived : Body.Length;
     }
 
     public WebError Error { get; }
@@ -27,7 +29,11 @@ public sealed class WebResult
     /// <summary>Response and content headers by case-insensitive name.</summary>
     public IReadOnlyDictionary<string, string[]> Headers { get; }
 
+    /// <summary>The body; empty when it was streamed into the call's download file.</summary>
     public byte[] Body { get; }
+
+    /// <summary>Bytes of the body received: the length of <see cref="Body"/>, or what was written to the download file.</summary>
+    public long BytesReceived { get; }
 
     /// <summary>The body decoded as UTF-8.</summary>
     public string Text => _text ??= Encoding.UTF8.GetString(Body);

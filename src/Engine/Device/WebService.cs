@@ -41,26 +41,78 @@ public sealed class WebService : IWebService
         cancellationToken.ThrowIfCancellationRequested();
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         timeout.CancelAfter(call.Timeout);
-        using var request = BuildRequest(call);
+        var receiving = false;
         try
         {
+            if (call.ContentPath != null) return await ReadContentAsync(call, timeout.Token).ConfigureAwait(false);
+            using var request = BuildRequest(call);
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             var ok = status is >= 200 and <= 299;
+            if (ok && call.DownloadPath != null)
+            {
+                receiving = true;
+                await using var source = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
+                var written = await WriteDownloadAsync(source, call.DownloadPath, timeout.Token).ConfigureAwait(false);
+                return new WebResult(WebError.None, status, CollectHeaders(response), null, null, written);
+            }
+            var body = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
             return new WebResult(ok ? WebError.None : WebError.HttpStatus, status, CollectHeaders(response), body,
                 ok ? null : $"HTTP {status} {response.ReasonPhrase}");
         }
         catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
         {
+            RemoveAborted(call, receiving);
             Log.Warning($"Web> {call.Method} {ForLog(call.Url)} timed out after {call.Timeout.TotalSeconds:0.###} s");
             return new WebResult(WebError.Timeout, 0, null, null, $"No answer within {call.Timeout.TotalSeconds:0.###} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException)
+        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException)
         {
+            RemoveAborted(call, receiving);
             Log.Warning($"Web> {call.Method} {ForLog(call.Url)} failed: {e.Message}");
             return new WebResult(WebError.ConnectionFailed, 0, null, null, e.Message);
         }
+        catch (OperationCanceledException)
+        {
+            RemoveAborted(call, receiving);
+            throw;
+        }
+    }
+
+    /// <summary>A GET of a file in the shipped content folder, answered as a server would: 200 with the file, or 404.</summary>
+    private static async Task<WebResult> ReadContentAsync(WebCall call, CancellationToken token)
+    {
+        if (call.Method != HttpMethod.Get) return new WebResult(WebError.HttpStatus, 405, null, null, "HTTP 405 Method Not Allowed");
+        var path = Path.Combine(AppPaths.ContentRoot, call.ContentPath!);
+        if (!File.Exists(path)) return new WebResult(WebError.HttpStatus, 404, null, null, "HTTP 404 Not Found");
+        await using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920, useAsync: true);
+        if (call.DownloadPath == null)
+        {
+            var body = new byte[source.Length];
+            await source.ReadExactlyAsync(body, token).ConfigureAwait(false);
+            return new WebResult(WebError.None, 200, null, body, null);
+        }
+        var written = await WriteDownloadAsync(source, call.DownloadPath, token).ConfigureAwait(false);
+        return new WebResult(WebError.None, 200, null, null, null, written);
+    }
+
+    private static async Task<long> WriteDownloadAsync(Stream source, string path, CancellationToken token)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        await using var target = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true);
+        await source.CopyToAsync(target, token).ConfigureAwait(false);
+        return target.Length;
+    }
+
+    /// <summary>A transfer cut off while the body was being written leaves no partial file behind when the call asks so.</summary>
+    private static void RemoveAborted(WebCall call, bool receiving)
+    {
+        if (!receiving && call.ContentPath == null) return;
+        if (call.DownloadPath == null || !call.RemoveDownloadOnAbort) return;
+        try { File.Delete(call.DownloadPath); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private static HttpRequestMessage BuildRequest(WebCall call)

@@ -1,5 +1,5 @@
 using Newtonsoft.Json;
-using Runtime.Addressables_;
+using Engine.Content;
 
 namespace Runtime.Common;
 

@@ -37,7 +37,7 @@ public class EventsHistoryUtil : IDisposable
         }).AddTo(_disposable);
     }
 
-    public void IncrementAdCountIfKeyAndCrownsEvent() => _eventsHistory.IncrementAdCountIfKeyAndCrownsEvent();
+    public virtual void IncrementAdCountIfKeyAndCrownsEvent() => _eventsHistory.IncrementAdCountIfKeyAndCrownsEvent();
 
     public void Dispose() => _disposable.Clear();
 }

@@ -1,7 +1,7 @@
 using Engine.Device;
 using Engine.Logging;
 using Newtonsoft.Json;
-using Runtime.Addressables_;
+using Engine.Content;
 using Runtime.Data.Config;
 using Runtime.Data.User.Persistence;
 

@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI.Text;
 using Newtonsoft.Json;
-using Runtime.Addressables_;
 
 namespace Runtime.TmpSettings;
 

@@ -141,4 +141,24 @@ public sealed class ImageDrawTests
         Assert.True(gloss.Color.R > color.R && gloss.Rect.Bottom < body.Rect.Y + body.Rect.Height * 0.6f, "the upper part is lighter");
         Assert.Equal(16, Drawn(ui, DrawKind.CircleSector).Count);
     }
+
+    [Fact]
+    public void An_envelope_covers_the_rectangle_cropping_the_sprite_while_a_fit_stays_inside()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var clip = new Sprite(new Texture("clip", 720, 1280));
+        var image = Make(ui, new Vector2(400, 400), clip);
+
+        image.EnvelopeAspect = true;
+        ui.Frame();
+        var cover = Drawn(ui, DrawKind.Texture).Single();
+        Assert.Equal(new RectF(0, 0, 400, 400), cover.Rect);
+        Assert.Equal(new RectF(0, 280, 720, 720), cover.Source);
+
+        image.PreserveAspect = true;
+        ui.Frame();
+        var fit = Drawn(ui, DrawKind.Texture).Single();
+        Assert.Equal(new RectF(87.5f, 0, 225, 400), fit.Rect);
+        Assert.Equal(new RectF(0, 0, 720, 1280), fit.Source);
+    }
 }

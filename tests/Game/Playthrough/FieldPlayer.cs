@@ -19,6 +19,9 @@ internal sealed partial class FieldPlayer(Player player)
     public int Merges { get; private set; }
     public int Pickups { get; private set; }
     public int ShaftsPressed { get; private set; }
+    public int ShaftCollects { get; private set; }
+    /// <summary>Coins a tap on a full shaft's collect button added to the player's coins.</summary>
+    public System.Numerics.BigInteger ShaftIncome { get; private set; }
     public int GatesPressed { get; private set; }
     public int PortalsPressed { get; private set; }
     public int Scrolls { get; private set; }
@@ -41,8 +44,16 @@ internal sealed partial class FieldPlayer(Player player)
             AnswerPopup(popup);
             return;
         }
-        if (Pick() || OpenMined() || Merge()) return;
+        if (Pick() || Collect() || OpenMined() || Merge()) return;
         SendIdleWorkers();
+    }
+
+    /// <summary>Answers the popup on top, if one is open; true when there was one.</summary>
+    public bool AnswerOpenPopup()
+    {
+        if (player.Harness.Game?.PopupController?.LastOpenedPopup is not { } popup) return false;
+        AnswerPopup(popup);
+        return true;
     }
 
     private global::Runtime.UI.Popup.BasePopupProvider? ShownPopup()
@@ -71,7 +82,7 @@ internal sealed partial class FieldPlayer(Player player)
     private static int Rank(string name) =>
         Forward().IsMatch(name) ? 0 : Close().IsMatch(name) ? 2 : 1;
 
-    [GeneratedRegex("unlock|next|claim|activate|open|collect|get|ok|continue|accept", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("unlock|next|claim|activate|open|collect|get|ok|continue|accept|later", RegexOptions.IgnoreCase)]
     private static partial Regex Forward();
 
     [GeneratedRegex("close|cancel|back", RegexOptions.IgnoreCase)]
@@ -98,27 +109,50 @@ internal sealed partial class FieldPlayer(Player player)
         return picked;
     }
 
-    // A mined gate or portal shows its activate button on the field.
+    // A working shaft that has filled up waits for a tap on its collect button to pay its coins.
+    private bool Collect()
+    {
+        foreach (var shaft in Scene.Field!.GetAll<Shaft>().Where(static s => s.IsActivated && s.IsFilled && s.Type != ShaftType.Smithy).ToList())
+        {
+            if (!Scene.EntityUiViewSpawner!.TryGet<ShaftEntityUiView>(shaft, out var view) || view!.CollectShaftButton is not { } button) continue;
+            var coins = player.Harness.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value;
+            if (!player.Press(button)) continue;
+            ShaftCollects++;
+            ShaftIncome += player.Harness.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value - coins;
+            return true;
+        }
+        return false;
+    }
+
+    // A mined shaft, gate or portal shows its activate button on the field. A press that opens nothing (a gate
+    // behind a shaft still to mine tells so in a popup) leaves the player free to go on digging.
     private bool OpenMined()
     {
         foreach (var shaft in Scene.Field!.GetAll<Shaft>().Where(static s => s.IsFilled && !s.IsActivated).ToList())
             if (PressActivate(shaft))
             {
                 ShaftsPressed++;
-                return true;
+                if (Opened(shaft)) return true;
             }
         foreach (var gate in Scene.Field!.GetAll<Gate>().Where(static g => g.IsFilled && !g.IsActivated).ToList())
             if (PressActivate(gate))
             {
                 GatesPressed++;
-                return true;
+                if (Opened(gate)) return true;
             }
         foreach (var portal in Scene.Field.GetAll<Portal>().Where(static p => p.IsFilled).ToList())
             if (PressActivate(portal))
             {
                 PortalsPressed++;
-                return true;
+                if (Opened(portal)) return true;
             }
+        return false;
+    }
+
+    private bool Opened(Entity pressed)
+    {
+        if (Scene.PopupController!.IsAnyPopupOpen || !Scene.Field!.HasEntity(pressed)) return true;
+        Note($"a press on {pressed.GetType().Name} {pressed.GridPosition}'s activate button opened nothing");
         return false;
     }
 
@@ -131,7 +165,8 @@ internal sealed partial class FieldPlayer(Player player)
         }
         if (player.Press(button)) return true;
         Note($"{entity.GetType().Name} {entity.GridPosition}'s activate button cannot be reached");
-        return false;
+        // A button under the bars or off the screen is brought toward the middle, as a player would.
+        return button.IsActiveAndEnabled && ScrollToward(player.ScreenOf(entity.GridPosition));
     }
 
     // Two workers of one level: the lower on screen is dragged onto the other.
@@ -217,7 +252,8 @@ internal sealed partial class FieldPlayer(Player player)
         var buttons = new List<Button>();
         Scene.PopupController.LastOpenedPopup?.GameObject.GetComponentsInChildren(buttons);
         var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.UiAt(b.RectTransform.GetScreenRect().Center)?.Name})")}"));
-        return $"Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
+        var shafts = string.Join(", ", field.GetAll<Shaft>().Select(static s => $"{s.Type} at {s.GridPosition.X}:{s.GridPosition.Y} {(s.IsActivated ? "working" : $"{s.FillRatio:0%} mined")}"));
+        return $"Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)

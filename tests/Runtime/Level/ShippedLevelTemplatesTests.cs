@@ -7,8 +7,10 @@ using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
+using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Level;
+using Runtime.Managers;
 using Tests.Support;
 
 namespace Tests.Runtime.Level;
@@ -43,7 +45,38 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
         Run(container.Initialize(null));
         var mainCount = container.GetMainLevelsCount();
         Assert.True(mainCount >= 2, $"{mainCount} main templates");
-        for (var i = 0; i < mainCount; i++) AssertPlayable(Await(container.LoadLevelData(i)), "main " + i);
+        Assert.True(mainCount >= 30, $"{mainCount} main templates");
+        var main = new List<LevelData>();
+        for (var i = 0; i < mainCount; i++) main.Add(AssertPlayable(Await(container.LoadLevelData(i)), "main " + i));
+        // Keys and crowns belong to events: a main level holding them in rocks would be replaced at the next start.
+        Assert.All(main, l => Assert.True(l.KeysInRocks.Count + l.CrownsInRocks.Count + l.Keys.Count + l.Crowns.Count == 0));
+        var eventKinds = new[] { EntityType.KeyInRock, EntityType.CrownInRock, EntityType.Key, EntityType.Crown };
+        var metByLevel15 = main.Take(15).SelectMany(static l => l.ReadEntities()).Select(static e => e.EntityType).ToHashSet();
+        Assert.Empty(new LevelData().All.Keys.Except(eventKinds).Except(metByLevel15));
+        Assert.True(main[1].Shafts.Any(static s => s.Type == ShaftType.First), "the second level has no first shaft");
+        // The start-up check leaves a player's level alone when it is the shipped template of that level.
+        var validation = new LevelValidationManager(addressables, _persistence, userData);
+        var saved = Path.Combine(UserDataToolExtensions.WorldDirectoryPath("Main"), Constants.Paths.Data.LevelData);
+        try
+        {
+            for (var i = 0; i < mainCount; i++)
+            {
+                var shipped = File.ReadAllText(AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{i}.json"));
+                Directory.CreateDirectory(Path.GetDirectoryName(saved)!);
+                File.WriteAllText(saved, shipped);
+                File.WriteAllText(Path.Combine(Path.GetDirectoryName(saved)!, Constants.Paths.Data.PersistentData), "{\"Level\":" + i + "}");
+                userData.Statistics.ReadWrite.LevelsChecked = false;
+                Run(validation.CheckAndValidateLevels());
+                Assert.True(userData.Statistics.ReadOnly.LevelsChecked, $"the check of main {i} did not finish");
+                Assert.True(shipped == File.ReadAllText(saved), $"the check replaced main {i}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(saved)!, recursive: true);
+        }
+
+        Assert.All(Enum.GetValues<ShaftType>(), t => Assert.True(main.Any(l => l.Shafts.Any(s => s.Type == t)), $"no level has a {t} shaft"));
 
         // The shipped event: Candy, its one rotation element and the complexity its variants name.
         try
@@ -53,7 +86,10 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
             Run(container.Reload());
             var eventCount = container.GetEventLevelsCount("easy");
             Assert.True(eventCount >= 1, $"{eventCount} event templates");
-            for (var i = 0; i < eventCount; i++) AssertPlayable(Await(container.LoadLevelData(i, "easy")), "event " + i);
+            var events = new List<LevelData>();
+            for (var i = 0; i < eventCount; i++) events.Add(AssertPlayable(Await(container.LoadLevelData(i, "easy")), "event " + i));
+            var inEvents = events.SelectMany(static l => l.ReadEntities()).Select(static e => e.EntityType).ToHashSet();
+            Assert.Empty(eventKinds.Except(inEvents));
             Assert.Empty(_log.Errors);
         }
         finally
@@ -63,7 +99,7 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
         }
     }
 
-    private static void AssertPlayable(LevelData level, string name)
+    private static LevelData AssertPlayable(LevelData level, string name)
     {
         Assert.True(level.GetGridSize().X == 11, name + " is not 11 columns wide");
         Assert.True(level.Gates.Count > 0, name + " has no gate");
@@ -71,10 +107,12 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
         Assert.True(level.Rocks.Count > 0, name + " has no rocks");
         Assert.True(level.Workers.Count > 0, name + " has no workers");
         Assert.True(level.Cannons.Count == 1, name + " has not one cannon");
-        Assert.True(Assert.Single(level.Shafts).Type == ShaftType.Smithy, name + " has not one Smithy shaft");
+        Assert.True(level.Shafts.Count(static s => s.Type == ShaftType.Smithy) == 1, name + " has not one Smithy shaft");
         // No two entities share a cell, and every cell lies inside the grid's playable area.
         var cells = level.ReadEntities().SelectMany(static e => e.Cells).ToList();
         Assert.True(cells.Count == cells.Distinct().Count(), name + " has entities on the same cell");
         Assert.All(cells, c => Assert.True(c.X >= 2 && c.X < 9 && c.Y >= 2 && c.Y < level.GetGridSize().Y - 2, name + " has a cell outside"));
+        LevelReach.AssertReachable(level, name);
+        return level;
     }
 }

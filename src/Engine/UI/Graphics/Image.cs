@@ -69,6 +69,12 @@ public sealed class Image : Graphic, ILayoutSource
     /// <summary>Keeps the sprite's aspect ratio inside the rectangle (simple and filled images).</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Keeps the sprite's aspect ratio while covering the whole rectangle, cropping what sticks out (simple and
+    /// filled images); <see cref="PreserveAspect"/> wins when both are set.
+    /// </summary>
+    public bool EnvelopeAspect { get; set; }
+
     /// <summary>Multiplies the size of sliced borders (1: one texture pixel per canvas unit).</summary>
     public float BorderScale { get; set; } = 1f;
 
@@ -97,6 +103,8 @@ public sealed class Image : Graphic, ILayoutSource
         var sprite = ActiveSprite;
         var rect = info.Rect;
         if (sprite != null && PreserveAspect && Type != ImageType.Sliced) rect = ImageGeometry.FitAspect(rect, sprite.Width, sprite.Height);
+        var source = sprite == null ? default
+            : EnvelopeAspect && !PreserveAspect && Type != ImageType.Sliced ? ImageGeometry.EnvelopeSource(sprite.Rect, rect) : sprite.Rect;
 
         var fill = Type == ImageType.Filled || (Type == ImageType.Sliced && FillMethod != FillMethod.Radial360) ? _fillAmount : 1f;
         if (fill <= 0f) return;
@@ -110,7 +118,7 @@ public sealed class Image : Graphic, ILayoutSource
         else if (Type == ImageType.Sliced && !sprite.Border.IsZero) DrawSlicedPart(r, sprite, rect, part, info.PixelsPerUnit * BorderScale, color);
         else if (fill >= 1f && MaterialForRendering is { } material && material.TextureScaleOffset != Material.DefaultTextureScaleOffset)
             DrawTiled(r, sprite, rect, material.TextureScaleOffset, color);
-        else r.DrawTexture(sprite.Texture, fill < 1f ? LinearSource(sprite.Rect, fill) : sprite.Rect, part, color);
+        else r.DrawTexture(sprite.Texture, fill < 1f ? LinearSource(source, fill) : source, part, color);
     }
 
     // The holes are screen fractions with y up, over the whole window.

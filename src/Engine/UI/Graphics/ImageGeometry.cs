@@ -157,4 +157,7 @@ internal static class ImageGeometry
         var h = rect.Width / aspect;
         return new RectF(rect.X, rect.Y + (rect.Height - h) * 0.5f, rect.Width, h);
     }
+
+    /// <summary>The centred part of <paramref name="source"/> with the aspect ratio of <paramref name="rect"/>: drawn into the rect, the picture covers it, cropped.</summary>
+    public static RectF EnvelopeSource(RectF source, RectF rect) => FitAspect(source, rect.Width, rect.Height);
 }

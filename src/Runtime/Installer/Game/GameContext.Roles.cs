@@ -83,6 +83,7 @@ public sealed partial class GameContext
     public IEntityHealthInfoProvider IEntityHealthInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IEntityHealthInfoProvider)); private set; }
     public IEntityDamageInfoProvider IEntityDamageInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IEntityDamageInfoProvider)); private set; }
     public INoAdsService INoAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(INoAdsService)); private set; }
+    public Analytics.Events.IImpressions IImpressions { get => field ?? throw new ServiceNotBuiltException(nameof(IImpressions)); private set; }
     public IAdsDoubleIncomeService IAdsDoubleIncomeService { get => field ?? throw new ServiceNotBuiltException(nameof(IAdsDoubleIncomeService)); private set; }
     public IRewardedAdService IRewardedAdService { get => field ?? throw new ServiceNotBuiltException(nameof(IRewardedAdService)); private set; }
     public IShaftInfoProvider IShaftInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IShaftInfoProvider)); private set; }
@@ -121,7 +122,7 @@ public sealed partial class GameContext
     public WebShop.IWebShopAvailability IWebShopAvailability => WebShopAvailabilityService;
 
     /// <summary>The world's texts: <see cref="MainLocaleInfo"/> in the main world, <see cref="EventLocaleInfo"/> in an event.</summary>
-    public ILocaleInfo? ILocaleInfo => (ILocaleInfo?)MainLocaleInfo ?? EventLocaleInfo;
+    public ILocaleInfo ILocaleInfo => (ILocaleInfo?)MainLocaleInfo ?? EventLocaleInfo ?? throw new ServiceNotBuiltException(nameof(ILocaleInfo));
 
     public ICardsUnlockChecker ICardsUnlockChecker { get => field ?? throw new ServiceNotBuiltException(nameof(ICardsUnlockChecker)); private set; }
 

@@ -8,6 +8,7 @@ using Runtime.Meta.ProjectRewardsSystem;
 using Runtime.Meta.ResourcesNew;
 using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Popup.ApplyTimePotion;
+using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.Meta.Rewards;
 
@@ -65,10 +66,17 @@ public partial class RewardSystem
         }
     }
 
+    /// <summary>Shows the apply popup of a potion of <paramref name="acceleratedSeconds"/>, with the instant potion's picture and its duration.</summary>
     public async Task ShowApplyTimePotionView(long acceleratedSeconds)
     {
         var controller = _services.PopupController.CreateController<ApplyTimePotionPopupController>();
-        await controller.Show(acceleratedSeconds, UILocale.GetAliquotTimeWithWords(acceleratedSeconds, 1));
+        var portrait = new ShopItemPortraitView.ViewData
+        {
+            Icon = _services.AddressablesService?.SpriteProviderOrNull?.GetSpriteByKey(GetTimePotionIconKey(UniversalRewardType.TimePotion)),
+            ShowTime = true,
+            Time = acceleratedSeconds,
+        };
+        await controller.Show(acceleratedSeconds, portrait);
     }
 
     public Task ShowReceiveTimePotionView(UniversalRewardConfig rewardConfig, RewardViewCreatorOld rewardCreator, BigInteger timePotionSlotValue)

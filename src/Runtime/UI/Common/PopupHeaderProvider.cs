@@ -12,6 +12,8 @@ public sealed class PopupHeaderProvider : UIBehaviour
 
     public Button? CloseButton => _closeButton;
 
+    public string HeaderToken => _headerText.Token;
+
     public PopupHeaderProvider SetHeader(string token)
     {
         _headerText.SetNewToken(token);

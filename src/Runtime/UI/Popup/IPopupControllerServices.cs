@@ -1,4 +1,11 @@
 using External.SecondTickerService_;
+using Runtime.Ads;
+using Runtime.Data.Info;
+using Runtime.Data.ResourceJournal;
+using Runtime.Events;
+using Runtime.Field_.ShaftServices;
+using Runtime.Meta.Purchases;
+using Runtime.UI.Window.Shop;
 using External.Server;
 using Runtime.Addressables_;
 using Runtime.Analytics.Events;
@@ -38,6 +45,21 @@ namespace Runtime.UI.Popup;
 /// </summary>
 public interface IPopupControllerServices
 {
+    AdSkipSignal AdSkipSignal { get; }
+    EventsHistoryUtil EventsHistoryUtil { get; }
+    FreeChestInfo FreeChestInfo { get; }
+    External.InHouseAds.Public.Routing.IAdShowService<AdsData> IAdShowService { get; }
+    IImpressions IImpressions { get; }
+    ILocaleInfo ILocaleInfo { get; }
+    INoAdsService INoAdsService { get; }
+    IRewardedAdService IRewardedAdService { get; }
+    MarketingEvents MarketingEvents { get; }
+    PurchaseController PurchaseController { get; }
+    ResourceTransactionWriter ResourceTransactionWriter { get; }
+    ResourceUtility ResourceUtility { get; }
+    ShaftWorkService ShaftWorkService { get; }
+    ShopUtilities ShopUtilities { get; }
+    UIUnlockService UIUnlockService { get; }
     AddressablesService AddressablesService { get; }
     BulldozerService BulldozerService { get; }
     CardInfoProvider CardInfoProvider { get; }
@@ -63,7 +85,9 @@ public interface IPopupControllerServices
     PortalActivationLogic PortalActivationLogic { get; }
     PortalRewardsService PortalRewardsService { get; }
     ProgressAndAuthManager ProgressAndAuthManager { get; }
+    PromotionMultiContentController PromotionMultiContentController { get; }
     PromotionsStartEventHandler PromotionsStartEventHandler { get; }
+    QuillonIapManager QuillonIapManager { get; }
     RareItemsInfoProvider RareItemsInfoProvider { get; }
     RemoveProgressPopupManager RemoveProgressPopupManager { get; }
     RemoveProgressService RemoveProgressService { get; }

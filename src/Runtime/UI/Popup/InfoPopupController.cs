@@ -46,7 +46,7 @@ public sealed class InfoPopupController
         if (_popupController != null)
         {
             var popup = await _popupController.ShowPopupOfType<InfoPopupProvider>();
-            popup.SetTexts(descriptionKey, headerKey, parameters);
+            popup.SetTokens(descriptionKey, headerKey, parameters);
             CloseWith(popup).Forget();
         }
         else if (_closesItself)

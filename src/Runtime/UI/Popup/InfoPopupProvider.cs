@@ -17,7 +17,7 @@ public class InfoPopupProvider : BasePopupProvider
     /// <summary>The text's localisation key.</summary>
     public string? BodyToken => _bodyText?.Token;
 
-    public InfoPopupProvider SetTexts(string descriptionKey, string headerKey, params object[] parameters)
+    public InfoPopupProvider SetTokens(string descriptionKey, string headerKey, params object[] parameters)
     {
         _headerProvider?.SetHeader(headerKey);
         _bodyText?.SetNewToken(descriptionKey);

@@ -40,5 +40,17 @@ public static class PopupTemplates
         templates.Register(nameof(ShaftAutomate.ShaftAutomatePopupProvider), static () => ShaftAutomate.ShaftAutomatePopupProvider.Create().GameObject);
         templates.Register(nameof(ShaftActivation.ShaftActivatePopupProvider), static () => ShaftActivation.ShaftActivatePopupProvider.Create().GameObject);
         templates.Register(nameof(Unlock.UnlockPopupProvider), static () => Unlock.UnlockPopupProvider.Create().GameObject);
+        templates.Register(nameof(BuyAbsentResources.BuyAbsentResourcesProvider), static () => BuyAbsentResources.BuyAbsentResourcesProvider.Create().GameObject);
+        templates.Register(nameof(ApplyTimePotion.ApplyTimePotionPopupProvider), static () => ApplyTimePotion.ApplyTimePotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(BuyItemPopup.BuyChestPopupProvider), static () => BuyItemPopup.BuyChestPopupProvider.Create().GameObject);
+        templates.Register(nameof(BuyItemPopup.BuyResourcePopupProvider), static () => BuyItemPopup.BuyResourcePopupProvider.Create().GameObject);
+        templates.Register(nameof(BuyItemPopup.BuyTimePotionPopupProvider), static () => BuyItemPopup.BuyTimePotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.PromotionPopupProvider), static () => Promotions.PromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.MultiContentPromotionPopupProvider), static () => Promotions.MultiContentPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.PromotionsPopups.PromotionCardInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionCardInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.PromotionsPopups.PromotionChestInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionChestInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider),
+            static () => Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider.Create().GameObject);
+        Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }

@@ -84,6 +84,15 @@ public static class SystemPopupLayout
         return button;
     }
 
+    /// <summary>Narrows a panel's title so that a long one shrinks rather than runs under the close cross.</summary>
+    public static void FitTitleBesideClose(UILocale title)
+    {
+        title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(660f, 110f);
+        var label = title.GetComponent<Label>()!;
+        label.BestFit = true;
+        label.MaxFontSize = 72f;
+    }
+
     private static UILocale Text(RectTransform parent, string name, string token, float size, Color color, Vector2 fromTop, Vector2 box)
     {
         var label = UIFactory.Label(parent, name, "", size, color);

@@ -1,4 +1,13 @@
+using Runtime.Addressables_;
+using Runtime.Ads;
+using Runtime.Data.Config;
+using Runtime.Data.Info;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Shop;
 using Runtime.Data.User;
+using Runtime.Meta.IAP;
+using Runtime.UI.Window.Common.Chest;
+using Runtime.UI.Window.Shop;
 using Runtime.Data.User.Providers;
 using Runtime.Events;
 using Runtime.Events.leaderboard;
@@ -19,6 +28,19 @@ namespace Runtime.UI.Window;
 /// </summary>
 public interface IWindowControllerServices
 {
+    AddressablesService AddressablesService { get; }
+    CardInfoProvider CardInfoProvider { get; }
+    ChestContentInfoService ChestContentInfoService { get; }
+    FreeChestInfo FreeChestInfo { get; }
+    FreeTimeAccelerationInfo FreeTimeAccelerationInfo { get; }
+    GemsInfoProvider GemsInfoProvider { get; }
+    Runtime.Offerwalls.OfferwallFacade OfferwallFacade { get; }
+    UIProvider UIProvider { get; }
+    INoAdsService INoAdsService { get; }
+    QuillonIapManager QuillonIapManager { get; }
+    ShopPurchaseProcessor ShopPurchaseProcessor { get; }
+    ShopUtilities ShopUtilities { get; }
+    SpecificConfigContainer SpecificConfigContainer { get; }
     BattlePassAvailableManager BattlePassAvailableManager { get; }
     BattlePassPurchaseActivator BattlePassPurchaseActivator { get; }
     EventRatingService EventRatingService { get; }

@@ -15,7 +15,7 @@ public sealed partial class WindowControllerFactory
     // Registration order is the order of the "AvailableTypes:" lines of a failed request.
     private Dictionary<Type, Func<object?, object>> CreateMainWindowTable() => Table(
         [
-            Entry<ShopWindowController>(() => new ShopWindowController()),
+            Entry<ShopWindowController>(() => new ShopWindowController(ShopServices())),
             Entry<WheelWindowController>(() => new WheelWindowController()),
             Entry<IResourceWindowController>(() => new MainResourceWindowController(Parent.ResourceWindowMethods, Parent.ISoftResourceProvider,
                 Parent.IElixirResourceProvider, Parent.IHardResourceProvider, Parent.ICrystalResourceProvider, Parent.WindowController,
@@ -30,9 +30,14 @@ public sealed partial class WindowControllerFactory
             Entry<AdventureHudComponentWindow>(() => new AdventureHudComponentWindow()),
         ]);
 
+    private ShopWindowController.Services ShopServices() => new(Parent.WindowController, Parent.PopupController, Parent.SpecificConfigContainer,
+        Parent.FreeChestInfo, Parent.FreeTimeAccelerationInfo, Parent.GemsInfoProvider, Parent.CardInfoProvider, Parent.AddressablesService,
+        Parent.INoAdsService, Parent.QuillonIapManager, Parent.ShopPurchaseProcessor, Parent.ShopUtilities, Parent.ChestContentInfoService,
+        Parent.OfferwallFacade, Parent.UIProvider.UICamera);
+
     private Dictionary<Type, Func<object?, object>> CreateEventWindowTable() => Table(
         [
-            Entry<ShopWindowController>(() => new ShopWindowController()),
+            Entry<ShopWindowController>(() => new ShopWindowController(ShopServices())),
             Entry<WheelWindowController>(() => new WheelWindowController()),
             Entry<IResourceWindowController>(() => new EventResourceWindowController(Parent.ResourceWindowMethods, Parent.ISoftResourceProvider,
                 Parent.IElixirResourceProvider, Parent.IHardResourceProvider, Parent.ICrystalResourceProvider, Parent.IKeyResourceProvider,

@@ -26,6 +26,19 @@ public sealed partial class WindowControllerFactory : IContext, IParent<IWindowC
         return (T)built;
     }
 
+    /// <summary>
+    /// Replaces how the table of the world in play builds <typeparamref name="T"/>, for the life of this factory;
+    /// only a key the table already holds can be replaced.
+    /// </summary>
+    internal void Replace<T>(Func<T> construct) where T : class
+    {
+        var table = EventsService.IsMainMode
+            ? __ConstructMainWindow ??= CreateMainWindowTable()
+            : __ConstructEventWindow ??= CreateEventWindowTable();
+        if (!table.ContainsKey(typeof(T))) throw new InvalidOperationException($"WindowControllerFactory> {typeof(T).Name} is not in the table.");
+        table[typeof(T)] = _ => construct();
+    }
+
     [Constructor(typeof(MainResourceWindowController), typeof(IResourceWindowController))]
     [Constructor(typeof(AdventureHudComponentWindow))]
     public object ConstructMainWindow(Type type, object? data) =>

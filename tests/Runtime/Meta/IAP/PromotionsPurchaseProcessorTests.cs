@@ -80,7 +80,7 @@ public sealed class PromotionsPurchaseProcessorTests
         public override Task<Observable<Unit>> Show(string priceText) => Task.FromResult<Observable<Unit>>(Confirmed);
     }
 
-    private sealed class NotEnoughGems : BuyAbsentRubiesPopupController
+    private sealed class NotEnoughGems() : BuyAbsentRubiesPopupController(null!)
     {
         public List<BigInteger> Offered { get; } = new();
 
@@ -131,7 +131,7 @@ public sealed class PromotionsPurchaseProcessorTests
         scene.Gems = 300;
         ProjectContext.Instance!.GlobalConfigContainer!.ResourceJournalConfig.TrackedResources.Add("Gem");
         ProjectContext.Instance.ResourceJournalStore!.Initialize(TestSaveRoot.Path_, "journal.json", null, null);
-        var data = new PromotionViewData { PromotionId = "gems_4", PriceType = PriceType.Gems, GemPriceInt = 250, PriceText = "250" };
+        var data = new PromotionViewData { PromotionId = "gems_4", PriceType = PriceType.Gems, GemPriceInt = 250 };
 
         scene.Processor.OnBuyButtonClicked(new PromotionBuyClickEvent(data, null));
         scene.Frames(2);

@@ -26,15 +26,42 @@ public sealed class ChainLinkPaymentTests
         new(new WebShopBoughtOrder { Id = "o1", Amount = 1.99f }, new WebShopBoughtContent { Sku = definitionId, Price = 1.99f }, "c",
             PurchaseStoreType.IAP, contentId, "ChainPromotion");
 
+    private sealed class AcceptedGems() : global::Runtime.UI.Popup.Purchase.BuyAbsentRubiesPopupController(null!)
+    {
+        public List<System.Numerics.BigInteger> Offered { get; } = new();
+
+        public override Task<bool> OfferToBuyRubies(System.Numerics.BigInteger missing)
+        {
+            Offered.Add(missing);
+            return Task.FromResult(true);
+        }
+    }
+
+    private sealed class Shop(List<string> calls) : global::Runtime.UI.Window.Shop.ShopWindowController
+    {
+        public override Task Show(global::Runtime.UI.Window.WindowSource source, global::Engine.Core.Behaviour? windowCaller = null)
+        {
+            calls.Add("Show " + source);
+            return Task.CompletedTask;
+        }
+
+        public override void ScrollToType(global::Runtime.UI.Window.Shop.ShopCategoryType type) => calls.Add("Scroll " + type);
+    }
+
     [Fact]
-    public void Too_few_gems_offers_the_missing_gems_and_leaves_the_chain()
+    public void Too_few_gems_offers_the_missing_gems_and_on_acceptance_opens_the_shop_at_gems_leaving_the_chain()
     {
         using var w = Gems("250");
+        var offer = new AcceptedGems();
+        var shop = new List<string>();
+        w.Scene.Root.PopupControllerFactory!.Replace<global::Runtime.UI.Popup.Purchase.BuyAbsentRubiesPopupController>(() => offer);
+        w.Scene.Root.WindowControllerFactory!.Replace<global::Runtime.UI.Window.Shop.ShopWindowController>(() => new Shop(shop));
         w.Gems.Set(249);
         w.Chains.TryBuyCurrentReward(null);
         w.Frames(2);
 
-        Assert.Contains(w.Scene.Logged, m => m.Text == "BuyAbsentResources> 1 gems missing");
+        Assert.Equal([new System.Numerics.BigInteger(1)], offer.Offered);
+        Assert.Equal(["Show AbsentBuy", "Scroll Gems"], shop);
         Assert.Equal(249, w.Gems.Value);
         Assert.Equal(0, w.Chains.CurrentIndex);
         Assert.Empty(w.Published);

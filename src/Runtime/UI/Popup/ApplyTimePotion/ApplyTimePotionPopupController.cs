@@ -1,19 +1,28 @@
+using Runtime.Field_.ShaftServices;
+using Runtime.UI.Window.Shop.Elements;
+
 namespace Runtime.UI.Popup.ApplyTimePotion;
 
 /// <summary>
-/// Shows that a time potion was applied. What is here opens the popup and completes when it has closed;
-/// its content (the potion, the duration, the shaft income of the seconds) comes with the shop popups.
+/// Shows a time potion being applied: its portrait, the skipped time and the coins the shafts make in it, counted
+/// up from zero. It applies nothing; callers apply the skip once it has closed.
 /// </summary>
 public class ApplyTimePotionPopupController
 {
     private readonly PopupController _popupController;
+    private readonly ShaftWorkService _shaftWorkService;
 
-    public ApplyTimePotionPopupController(PopupController popupController)
+    public ApplyTimePotionPopupController(PopupController popupController, ShaftWorkService shaftWorkService)
     {
         _popupController = popupController;
+        _shaftWorkService = shaftWorkService;
     }
 
-    /// <param name="seconds">The accelerated seconds.</param>
-    /// <param name="amountText">The duration in words.</param>
-    public virtual Task Show(long seconds, string amountText) => _popupController.ShowAndAwaitHidden<ApplyTimePotionPopupProvider>();
+    /// <summary>Completes when the player has closed the popup.</summary>
+    public virtual async Task Show(long seconds, ShopItemPortraitView.ViewData viewData)
+    {
+        var view = await _popupController.ShowPopupOfType<ApplyTimePotionPopupProvider>();
+        var income = _shaftWorkService.GetQuickenedSecondsReward(seconds);
+        await view.Show(seconds, viewData, income);
+    }
 }

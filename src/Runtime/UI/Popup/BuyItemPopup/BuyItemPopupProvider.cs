@@ -66,6 +66,13 @@ public abstract class BuyItemPopupProvider : BasePopupProvider
             ButtonSpriteSwitcher.State = data.CanBuy ? ButtonSpriteSwitcher.ButtonState.Normal : ButtonSpriteSwitcher.ButtonState.Grayed;
     }
 
+    /// <summary>Ties a view built in code to its safe area, close button and content.</summary>
+    internal void AttachTemplate(Engine.UI.RectTransform root, Engine.UI.RectTransform panel, Engine.UI.Controls.Button close)
+    {
+        SafeAreaContent = root;
+        SetUp(close, panel);
+    }
+
     protected override void OnDestroy()
     {
         _subscriptions.Dispose();

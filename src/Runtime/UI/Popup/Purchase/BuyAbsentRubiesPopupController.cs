@@ -1,18 +1,29 @@
 using System.Numerics;
-using Engine.Logging;
+using Runtime.Common;
+using Runtime.UI.Popup.BuyAbsentResources;
 
 namespace Runtime.UI.Popup.Purchase;
 
-/// <summary>The logic of the buy absent rubies popup; made anew for each request by the controller factory.</summary>
+/// <summary>The offer to buy the gems a price lacks; made anew for each request by the controller factory.</summary>
 public class BuyAbsentRubiesPopupController
 {
+    public const string HeaderToken = "BuyNotEnoughResources_RubiesHeader";
+    public const string ButtonToken = "BuyNotEnoughResources_RubiesButton";
+
+    private readonly PopupController _popupController;
+
+    public BuyAbsentRubiesPopupController(PopupController popupController) => _popupController = popupController;
+
     /// <summary>
-    /// Offers to buy the missing gems; true when the player chose to buy. Until the popup's view is built the
-    /// offer is logged and answered as declined, so nothing is bought behind the player's back.
+    /// Shows the missing gems; true when the player chose to buy them. The popup stays open: on acceptance the
+    /// caller closes every popup on its way to the shop.
     /// </summary>
-    public virtual Task<bool> OfferToBuyRubies(BigInteger missing)
+    public virtual async Task<bool> OfferToBuyRubies(BigInteger missing)
     {
-        Log.Info("BuyAbsentResources> " + missing + " gems missing");
-        return Task.FromResult(false);
+        var view = await _popupController.ShowPopupOfType<BuyAbsentResourcesProvider>();
+        return await view.SetNotEnoughRubiesStateActive(true, missing.ToReadable())
+            .SetHeader(HeaderToken)
+            .SetButtonToken(ButtonToken)
+            .WaitForClick();
     }
 }

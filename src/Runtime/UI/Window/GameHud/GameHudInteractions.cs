@@ -185,7 +185,7 @@ public sealed partial class GameHudInteractions : Subscriber
     }
 
     // The order of the checks settles an id found in more than one set.
-    private void OnPromotionButtonClicked(string promotionId)
+    internal void OnPromotionButtonClicked(string promotionId)
     {
         if (_blocker.IsBlocked) return;
         var promotions = _userData.PromotionsData.ReadOnly;

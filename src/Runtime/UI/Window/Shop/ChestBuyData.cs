@@ -4,7 +4,7 @@ using Runtime.Data.Config;
 namespace Runtime.UI.Window.Shop;
 
 /// <summary>The shop popup's description of a chest offer: the chest, its price and whether it is a free chest.</summary>
-public sealed class ChestBuyData
+public sealed record ChestBuyData
 {
     public string ChestId { get; init; } = "";
 

@@ -11,11 +11,13 @@ public class ShopUtilities
 {
     private readonly EventServiceHelper? _eventServiceHelper;
     private readonly PopupController? _popupController;
+    private readonly WindowController? _windowController;
 
-    public ShopUtilities(EventServiceHelper? eventServiceHelper, PopupController? popupController)
+    public ShopUtilities(EventServiceHelper? eventServiceHelper, PopupController? popupController, WindowController? windowController)
     {
         _eventServiceHelper = eventServiceHelper;
         _popupController = popupController;
+        _windowController = windowController;
     }
 
     /// <summary>
@@ -30,7 +32,29 @@ public class ShopUtilities
         return false;
     }
 
-    /// <summary>Offers to buy the missing gems; the offer runs on by itself.</summary>
-    public virtual void OfferToBuyRubies(BigInteger missingCount) =>
-        _popupController?.CreateController<BuyAbsentRubiesPopupController>().OfferToBuyRubies(missingCount).Forget();
+    /// <summary>Offers to buy the missing gems and, when accepted, leads to the shop's gems; the offer runs on by itself.</summary>
+    public virtual void OfferToBuyRubies(BigInteger missingCount) => OfferAndOpenGems(missingCount).Forget();
+
+    private async Task OfferAndOpenGems(BigInteger missingCount)
+    {
+        if (_popupController == null) return;
+        if (!await _popupController.CreateController<BuyAbsentRubiesPopupController>().OfferToBuyRubies(missingCount)) return;
+        await _popupController.CloseAll();
+        if (_windowController == null) return;
+        if (_windowController.TryGetOpenedWindowOfType<ShopWindowProvider>(out _))
+        {
+            var open = await _windowController.GetWindowOfTypeAsync<ShopWindowProvider>();
+            open.Controller?.ScrollToType(ShopCategoryType.Gems);
+            return;
+        }
+        await _windowController.CloseAllClosables();
+        var shop = _windowController.CreateController<ShopWindowController>();
+        ShowAndScroll(shop).Forget();
+    }
+
+    private static async Task ShowAndScroll(ShopWindowController shop)
+    {
+        await shop.Show(WindowSource.OfferToBuyRubies);
+        shop.ScrollToType(ShopCategoryType.Gems);
+    }
 }

@@ -1,21 +1,198 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Async;
 using Engine.Core;
+using External.AudioSystem;
 using R3;
+using Runtime.Addressables_;
+using Runtime.Ads;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
+using Runtime.Data.Config.Shop;
+using Runtime.Data.Info;
+using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Shop;
+using Runtime.Meta.IAP;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Window.Common.Chest;
+using Runtime.UI.Window.Shop.Elements;
+using ProductType = Runtime.Data.User.Purchases.ProductType;
 
 namespace Runtime.UI.Window.Shop;
 
-/// <summary>The logic of the shop window; made anew for each request by the controller factory.</summary>
-public class ShopWindowController
+/// <summary>
+/// The logic of the shop window; made anew for each request by the controller factory. It opens the window, builds
+/// its categories over the next frames and sends each item to its purchase.
+/// </summary>
+public partial class ShopWindowController
 {
+    /// <summary>The game-scene services the shop reads.</summary>
+    public sealed record Services(WindowController Windows, PopupController Popups, SpecificConfigContainer Configs, FreeChestInfo FreeChests,
+        FreeTimeAccelerationInfo FreePotions, GemsInfoProvider Gems, CardInfoProvider Cards, AddressablesService? Addressables, INoAdsService NoAds,
+        QuillonIapManager Iap, ShopPurchaseProcessor ShopPurchases, ShopUtilities Utilities, ChestContentInfoService ChestContent,
+        Runtime.Offerwalls.OfferwallFacade Offerwalls, UICamera? UiCamera);
+
+    private readonly Services? _services;
+    private readonly CancellationTokenSource _cancellationTokenSource = new();
+
     /// <summary>Whether the shop is shown; its current value comes at once on subscription.</summary>
     protected readonly ReactiveProperty<bool> Shown = new(false);
 
-    public ReadOnlyReactiveProperty<bool> IsShown => Shown;
+    private ShopWindowProvider? _shopWindowProvider;
 
-    /// <summary>Opens the shop; with a calling view, over it with the go-back button.</summary>
-    public virtual Task Show(WindowSource source, Behaviour? windowCaller = null) => Task.CompletedTask;
+    public ShopWindowController(Services services) => _services = services;
 
-    /// <summary>Scrolls the open shop to a section.</summary>
-    public virtual void ScrollToType(ShopCategoryType type)
+    /// <summary>A controller without services, for stand-ins that replace what it does.</summary>
+    protected ShopWindowController()
     {
     }
+
+    public ReadOnlyReactiveProperty<bool> IsShown => Shown;
+
+    /// <summary>The opened view; none before <see cref="Show"/> has opened it.</summary>
+    public ShopWindowProvider? View => _shopWindowProvider;
+
+    /// <summary>Opens the shop and builds it; with a calling view, over it with the go-back button. Completes when every category is built or the window closed first.</summary>
+    public virtual async Task Show(WindowSource source, Behaviour? windowCaller = null)
+    {
+        if (_services is not { } s) return;
+        var token = _cancellationTokenSource.Token;
+        var view = windowCaller == null
+            ? await s.Windows.ShowWindowOfType<ShopWindowProvider>(source)
+            : await s.Windows.ShowWindowWithGoBackButton<ShopWindowProvider>(windowCaller, source);
+        token.ThrowIfCancellationRequested();
+        _shopWindowProvider = view;
+        view.Controller = this;
+        // Tied to the view's life: the window controller clears the window's own composite as the close begins.
+        var life = view.DestroyCancellationToken;
+        view.CloseStream.Subscribe(_cancellationTokenSource, static (_, cts) => Cancel(cts)).RegisterTo(life);
+        life.Register(() => Cancel(_cancellationTokenSource));
+        s.FreeChests.NextFreeChestChanged.Skip(1).Subscribe(this, static (next, c) => c.OnNextFreeChestChanged(next)).RegisterTo(life);
+        s.Gems.ChangedStream.Subscribe(this, static (_, c) => c.OnGemsInfoChanged()).RegisterTo(life);
+        s.Offerwalls.Data.Subscribe(view, static (data, v) => UpdateOfferwallBanners(v, data)).RegisterTo(life);
+
+        var gemsFirst = s.Gems.IsPromotionOrWelcomeBonusActive;
+        if (gemsFirst && !await CreateGemCategory(token)) return;
+        if (!await CreateCategory(ShopCategoryType.Chests, root => CreateChestItems(root, source), token)) return;
+        if (!await CreateCategory(ShopCategoryType.TimePotions, CreateTimePotionItems, token)) return;
+        if (!await CreateCategory(ShopCategoryType.Elixirs, CreateElixirItems, token)) return;
+        if (!gemsFirst && !await CreateGemCategory(token)) return;
+        Shown.Value = true;
+        foreach (var (_, banner) in view.OfferwallBanners)
+        {
+            if (s.UiCamera != null) banner.Setup(s.UiCamera);
+            banner.ShowOfferwallClicked.Subscribe(s.Offerwalls, static (_, facade) => facade.Show()).RegisterTo(life);
+        }
+    }
+
+    /// <summary>Shows only the banner of the ready offerwall's kind, with its end time and bonus.</summary>
+    private static void UpdateOfferwallBanners(ShopWindowProvider view, Runtime.Offerwalls.OfferwallData data)
+    {
+        foreach (var (type, banner) in view.OfferwallBanners)
+        {
+            var active = data.IsReady && type == data.Type;
+            banner.GameObject.SetActive(active);
+            if (!active) continue;
+            banner.Value = new ShopOfferwallView.ViewData
+            {
+                EndTime = data.EndTime,
+                Bonus = type switch { Runtime.Offerwalls.OfferwallType.Bonus50Percent => "+50%", Runtime.Offerwalls.OfferwallType.BonusX3 => "x3", _ => "" },
+            };
+        }
+    }
+
+    /// <summary>Scrolls the open shop to a category it has; does nothing for one it has not.</summary>
+    public virtual void ScrollToType(ShopCategoryType type)
+    {
+        if (_shopWindowProvider is { Destroyed: false } view && view.TryGetCategory(type, out var category)) view.ScrollTo(category!);
+    }
+
+    private static void Cancel(CancellationTokenSource cts)
+    {
+        if (!cts.IsCancellationRequested) cts.Cancel();
+    }
+
+    private bool IsCancelled => _cancellationTokenSource.IsCancellationRequested || _shopWindowProvider is not { Destroyed: false };
+
+    private Engine.UI.Graphics.Sprite? Sprite(string key) => _services?.Addressables?.SpriteProviderOrNull?.GetSpriteByKey(key);
+
+    // One frame after the view, one after its items; false when the window closed on the way.
+    private async Task<bool> CreateCategory(ShopCategoryType type, Action<Engine.UI.RectTransform> createItems, CancellationToken token)
+    {
+        var category = _shopWindowProvider!.CreateCategoryView(new ShopCategoryView.ViewData { Type = type, TitleImage = Sprite(type.CategorySpriteKey()) });
+        await Frames.NextFrame(token);
+        if (IsCancelled) return false;
+        createItems(category.ItemsRoot);
+        ReorderCategoriesIfRequired();
+        await Frames.NextFrame(token);
+        if (IsCancelled) return false;
+        TurnOffLayouts(category).Forget();
+        return true;
+    }
+
+    private async Task<bool> CreateGemCategory(CancellationToken token)
+    {
+        var category = _shopWindowProvider!.CreateCategoryView(CreateGemsCategoryViewData());
+        await Frames.NextFrame(token);
+        if (IsCancelled) return false;
+        CreateGemsItems(category.ItemsRoot);
+        if (category.ItemsRoot2 != null) CreateCrystalItems(category.ItemsRoot2);
+        ReorderCategoriesIfRequired();
+        await Frames.NextFrame(token);
+        return !IsCancelled;
+    }
+
+    private ShopCategoryView.ViewData CreateGemsCategoryViewData()
+    {
+        var gems = _services!.Gems;
+        var data = new ShopCategoryView.ViewData { Type = ShopCategoryType.Gems, TitleImage = Sprite(ShopCategoryType.Gems.CategorySpriteKey()) };
+        if (!gems.IsPromotionActive) return data;
+        data.Type2 = gems.Crystals.Count > 0 ? ShopCategoryType.Crystals : ShopCategoryType.Default;
+        data.TitleImage2 = Sprite(ShopCategoryType.Crystals.CategorySpriteKey());
+        return data;
+    }
+
+    /// <summary>Chests, time potions and elixirs in that order, the gems first during a gem promotion and last otherwise.</summary>
+    private void ReorderCategoriesIfRequired()
+    {
+        if (_shopWindowProvider is not { Destroyed: false } view) return;
+        ShopCategoryType[] order = _services!.Gems.IsPromotionActive
+            ? [ShopCategoryType.Gems, ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs]
+            : [ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs, ShopCategoryType.Gems];
+        for (var i = 0; i < order.Length; i++)
+            if (view.Categories.FirstOrDefault(c => !c.Destroyed && c.Type == order[i]) is { } category)
+                category.GameObject.SetSiblingIndex(i + 1000);
+        // The x3 banner heads the list, the other banners close it.
+        foreach (var (type, banner) in view.OfferwallBanners)
+            banner.GameObject.SetSiblingIndex(type == Runtime.Offerwalls.OfferwallType.BonusX3 ? 0 : 10000);
+    }
+
+    // Settled categories stop laying out their items; the gems keep theirs for their rebuilds.
+    private async Task TurnOffLayouts(ShopCategoryView category)
+    {
+        await Frames.Wait(50);
+        if (IsCancelled || category.Destroyed || category.Grid == null) return;
+        _shopWindowProvider!.SetLayoutsState(false);
+        category.Grid.Enabled = false;
+    }
+
+    /// <summary>Switches every layout of the list on or off; after 30 frames, unless the window closed, runs <paramref name="afterDelay"/>.</summary>
+    private async Task SetStateForAllLayouts(bool state, Action? afterDelay = null)
+    {
+        if (_shopWindowProvider is not { Destroyed: false } view) return;
+        view.SetStateCategoriesLayouts(state);
+        view.SetLayoutsState(state);
+        await Frames.Wait(30);
+        if (!IsCancelled) afterDelay?.Invoke();
+    }
+
+    private void RefreshLayouts()
+    {
+        SetStateForAllLayouts(false).Forget();
+        SetStateForAllLayouts(true).Forget();
+    }
+
+    private static void Play(SoundType sound) => AudioSystem.Instance?.Sound.Play(sound);
 }

@@ -1,10 +1,85 @@
-using Runtime.UI.Window;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using External.Locale_;
+using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Window.Shop;
 
-/// <summary>The shop window's view.</summary>
-public class ShopWindowProvider : BaseWindow
+/// <summary>The shop window's view: a scrolling list of category blocks, each with its item tiles.</summary>
+public partial class ShopWindowProvider : BaseWindow
 {
+    public const string TemplateName = nameof(ShopWindowProvider);
+
+    private readonly List<ShopCategoryView> _categories = new();
+
     /// <summary>The controller that opened the window; none until one does.</summary>
     public ShopWindowController? Controller { get; set; }
+
+    public ScrollRect? Scroll { get; set; }
+    public RectTransform? Content { get; set; }
+    public VerticalLayoutGroup? ContentLayout { get; set; }
+    public ContentSizeFitter? ContentFitter { get; set; }
+    public Button? CloseButton { get; set; }
+
+    /// <summary>Sets the header once the parts are placed, so the close button closes the window.</summary>
+    public void UseHeader(WindowHeaderProvider header) => WindowHeaderProvider = header;
+
+    /// <summary>The list's offerwall banners by the offerwall kind each stands for.</summary>
+    public List<(Runtime.Offerwalls.OfferwallType Type, ShopOfferwallView View)> OfferwallBanners { get; } = new();
+
+    /// <summary>The category blocks built so far, in the order they were made.</summary>
+    public IReadOnlyList<ShopCategoryView> Categories => _categories;
+
+    public bool TryGetCategory(ShopCategoryType type, out ShopCategoryView? view)
+    {
+        view = _categories.FirstOrDefault(c => !c.Destroyed && (c.Type == type || c.Type2 == type && type != ShopCategoryType.Default));
+        return view != null;
+    }
+
+    public ShopCategoryView CreateCategoryView(ShopCategoryView.ViewData data)
+    {
+        var view = ShopWindowTemplates.Category(Content!);
+        view.Value = data;
+        _categories.Add(view);
+        return view;
+    }
+
+    public ShopChestItemViewProvider CreateChestItem(RectTransform root) => ShopWindowTemplates.ChestItem<ShopChestItemViewProvider>(root);
+
+    public ShopFreeChestItemViewProvider CreateFreeChestItem(RectTransform root) => ShopWindowTemplates.ChestItem<ShopFreeChestItemViewProvider>(root);
+
+    public ShopTimePotionItemViewProvider CreateTimePotionItem(RectTransform root) => ShopWindowTemplates.SimpleItem<ShopTimePotionItemViewProvider>(root);
+
+    public ShopElixirItemViewProvider CreateElixirItem(RectTransform root) => ShopWindowTemplates.SimpleItem<ShopElixirItemViewProvider>(root);
+
+    public ShopGemItemViewProvider CreateGemItem(RectTransform root) => ShopWindowTemplates.GemItem(root);
+
+    /// <summary>Switches the list's own layout components on or off; children keep their places while off.</summary>
+    public void SetLayoutsState(bool state)
+    {
+        if (ContentLayout != null) ContentLayout.Enabled = state;
+        if (ContentFitter != null) ContentFitter.Enabled = state;
+    }
+
+    /// <summary>Switches the item grids of every category on or off.</summary>
+    public void SetStateCategoriesLayouts(bool state)
+    {
+        foreach (var category in _categories)
+            if (!category.Destroyed && category.Grid != null) category.Grid.Enabled = state;
+    }
+
+    /// <summary>Scrolls the list so that the category's top is at the top of the view.</summary>
+    public void ScrollTo(ShopCategoryView category)
+    {
+        if (Content == null || Scroll == null) return;
+        Content.ForceUpdate();
+        var top = -category.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+        var range = Content.Size.Y - Scroll.Viewport.Size.Y;
+        Scroll.VerticalNormalizedPosition = range <= 0f ? 1f : 1f - Math.Clamp(top / range, 0f, 1f);
+    }
 }

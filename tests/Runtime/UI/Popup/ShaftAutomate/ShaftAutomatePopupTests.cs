@@ -175,5 +175,7 @@ public sealed class ShaftAutomatePopupTests : IDisposable
             owner._buyAbsentShown++;
             return owner._buyAbsent?.Task ?? Task.FromResult(false);
         }
+
+        public Task<bool> ShowForItem(global::Runtime.Data.User.Items.ItemType itemType) => throw new NotSupportedException();
     }
 }

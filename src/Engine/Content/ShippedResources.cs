@@ -1,6 +1,6 @@
 using Engine.Device;
 
-namespace Runtime.Addressables_;
+namespace Engine.Content;
 
 /// <summary>Text resources built into the application, kept under content/resources.</summary>
 public static class ShippedResources

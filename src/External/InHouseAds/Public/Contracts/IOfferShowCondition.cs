@@ -1,0 +1,6 @@
+namespace External.InHouseAds.Public.Contracts;
+
+public interface IOfferShowCondition
+{
+    bool CanShow();
+}

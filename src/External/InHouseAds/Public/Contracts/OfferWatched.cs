@@ -1,0 +1,3 @@
+namespace External.InHouseAds.Public.Contracts;
+
+public sealed record OfferWatched(string? ContentId);

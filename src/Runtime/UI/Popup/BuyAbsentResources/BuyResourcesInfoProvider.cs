@@ -1,0 +1,49 @@
+using System.Numerics;
+using External.Locale_;
+using Runtime.Common;
+using Runtime.Data.Info;
+using Runtime.Data.User.Resource;
+
+namespace Runtime.UI.Popup.BuyAbsentResources;
+
+/// <summary>One offer of missing upgrade resources: what is missing now, what it costs, and how the popup shows it.</summary>
+public abstract class BuyResourcesInfoProvider
+{
+    /// <summary>The gem's amount format of the price line.</summary>
+    public const string PriceFormatToken = "RubyFormat";
+
+    private readonly ILocaleInfo _localeInfo;
+    private readonly BuyAbsentResourcesPriceProvider _priceProvider;
+
+    protected BuyResourcesInfoProvider(ILocaleInfo localeInfo, BuyAbsentResourcesPriceProvider priceProvider)
+    {
+        _localeInfo = localeInfo;
+        _priceProvider = priceProvider;
+    }
+
+    /// <summary>Fills the view for this offer.</summary>
+    public virtual BuyAbsentResourcesProvider CreateUi(BuyAbsentResourcesProvider view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        return view.SetAbsentResources(AbsentResourcesWithLocale)
+            .SetPrice(Locale.Instance?.GetLocale(PriceFormatToken, BuyPrice) ?? BuyPrice.ToString());
+    }
+
+    /// <summary>What is missing, computed anew on every read.</summary>
+    public abstract Dictionary<ResourceBase, BigInteger> AbsentResources { get; }
+
+    /// <summary>The gems the missing resources cost now.</summary>
+    public BigInteger BuyPrice => _priceProvider.GetPrice(AbsentResources);
+
+    /// <summary>Each missing amount in its resource's format, joined with spaces.</summary>
+    public string AbsentResourcesWithLocale =>
+        string.Join(" ", AbsentResources.Select(e => _localeInfo.GetValue(e.Key.FormatToken, e.Value)));
+
+    /// <summary>The short readable amount of the first missing entry of that kind; empty when none is missing.</summary>
+    protected string GetCount<T>() where T : ResourceBase
+    {
+        foreach (var (resource, amount) in AbsentResources)
+            if (resource is T) return amount.ToReadable();
+        return "";
+    }
+}

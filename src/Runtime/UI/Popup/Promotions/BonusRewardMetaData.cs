@@ -1,0 +1,22 @@
+namespace Runtime.UI.Popup.Promotions;
+
+/// <summary>Where a mega promotion's bonus-reward track stands: the timer's entry, the first shown entry and the counts.</summary>
+public struct BonusRewardMetaData
+{
+    public int ElementIndexToTimerView;
+    public int ElementToViewStart;
+    public int TotalElementsCount;
+    public bool FinalState;
+    public int ClaimedCount;
+    public float ElementsToView;
+
+    public BonusRewardMetaData(int elementIndexToTimerView, int elementToViewStart, int totalElementsCount, int claimedCount, bool finalState)
+    {
+        ElementIndexToTimerView = elementIndexToTimerView;
+        ElementToViewStart = elementToViewStart;
+        TotalElementsCount = totalElementsCount;
+        ClaimedCount = claimedCount;
+        FinalState = finalState;
+        ElementsToView = 0;
+    }
+}

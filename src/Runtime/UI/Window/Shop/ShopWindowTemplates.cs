@@ -1,0 +1,280 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using External.Locale_;
+using Runtime.UI.Common;
+using Runtime.UI.Window.Shop.Elements;
+
+namespace Runtime.UI.Window.Shop;
+
+/// <summary>The shop window built in code: the list, its category blocks and the item tiles.</summary>
+public static class ShopWindowTemplates
+{
+    private static readonly Color Background = new(46, 36, 30);
+    private static readonly Color Tile = new(72, 56, 46);
+    private static readonly Color TitleColor = new(255, 214, 90);
+    private static readonly Color PriceButton = new(40, 60, 90);
+    private static readonly Vector2 Cell = new(300f, 420f);
+
+    public static void Register(Templates templates) =>
+        templates.Register(ShopWindowProvider.TemplateName, static () => Create().GameObject);
+
+    public static ShopWindowProvider Create()
+    {
+        var root = RectTransform.Create(ShopWindowProvider.TemplateName);
+        root.Stretch();
+        var window = root.GameObject.AddComponent(new ShopWindowProvider());
+        var back = UIFactory.Image(root, "Background", Background);
+        // Between the resource bar and the bottom panel, which stay over the shop.
+        back.RectTransform.Stretch(0f, 130f, 0f, 250f);
+        var header = UIFactory.Node(back.RectTransform, "Header");
+        header.Place(Anchors.Top, new Vector2(0f, 0f), new Vector2(1080f, 140f), new Vector2(0.5f, 1f));
+        var title = UIFactory.Label(header, "Title", "", 72f, TitleColor);
+        title.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(700f, 110f));
+        title.GameObject.AddComponent(new UILocale { Token = "ShopWindow_Title" });
+        var close = UIFactory.Button(header, "CloseButton", "X", null, 52f);
+        close.RectTransform.Place(Anchors.Right, new Vector2(-80f, 0f), new Vector2(100f, 100f));
+        if (close.TargetGraphic is Image cross)
+        {
+            cross.Color = new Color(150, 60, 50);
+            cross.Shape = ImageShape.RoundedRectangle;
+            cross.CornerRadius = 50f;
+        }
+        window.CloseButton = close;
+        var scroll = UIFactory.ScrollView(back.RectTransform, "List");
+        scroll.GetComponent<RectTransform>()!.Stretch(0f, 140f, 0f, 0f);
+        var content = scroll.Content!;
+        window.Scroll = scroll;
+        window.Content = content;
+        window.ContentFitter = content.GameObject.GetComponent<ContentSizeFitter>();
+        window.ContentLayout = content.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 30f, Padding = new Padding(30f, 10f, 30f, 40f), ChildControlWidth = true, ChildControlHeight = true,
+            ChildForceExpandWidth = true, ChildForceExpandHeight = false,
+        });
+        foreach (var type in new[] { Runtime.Offerwalls.OfferwallType.BonusX3, Runtime.Offerwalls.OfferwallType.Basic, Runtime.Offerwalls.OfferwallType.Bonus50Percent })
+            window.OfferwallBanners.Add((type, OfferwallBanner(content, type)));
+        window.UseHeader(WindowHeaderProvider.Create(header, close));
+        return window;
+    }
+
+    // A banner that opens the offerwall, with its bonus, countdown and an info tooltip; hidden until its offerwall is ready.
+    private static ShopOfferwallView OfferwallBanner(RectTransform content, Runtime.Offerwalls.OfferwallType type)
+    {
+        var rt = UIFactory.Node(content, "Offerwall" + type);
+        rt.GameObject.AddComponent(new LayoutElement { PreferredHeight = 220f, MinHeight = 220f });
+        var plate = UIFactory.Button(rt, "Show", "", null, 48f);
+        plate.RectTransform.Stretch();
+        if (plate.TargetGraphic is Image fill) fill.Color = new Color(70, 110, 60);
+        var caption = plate.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!;
+        caption.RectTransform.Place(Anchors.Top, new Vector2(0f, -30f), new Vector2(800f, 70f), new Vector2(0.5f, 1f));
+        caption.GameObject.AddComponent(new UILocale { Token = "ShopWindow_Offerwall" });
+        var bonus = UIFactory.Label(rt, "Bonus", "", 56f, TitleColor);
+        bonus.RectTransform.Place(Anchors.Left, new Vector2(120f, -30f), new Vector2(200f, 80f));
+        bonus.RaycastTarget = false;
+        var timer = UIFactory.Label(rt, "Timer", "", 36f, Color.White);
+        timer.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 24f), new Vector2(600f, 50f), new Vector2(0.5f, 0f));
+        timer.RaycastTarget = false;
+        var info = UIFactory.Button(rt, "Info", "i", null, 44f);
+        info.RectTransform.Place(Anchors.TopRight, new Vector2(-50f, -50f), new Vector2(70f, 70f));
+        var tooltip = UIFactory.Image(rt, "Tooltip", new Color(250, 240, 220));
+        tooltip.Shape = ImageShape.RoundedRectangle;
+        tooltip.CornerRadius = 20f;
+        tooltip.RectTransform.Place(Anchors.Right, new Vector2(-140f, 0f), new Vector2(520f, 180f));
+        var tip = UIFactory.Label(tooltip.RectTransform, "Text", "", 32f, new Color(40, 30, 20));
+        tip.RectTransform.Stretch(16f, 12f, 16f, 12f);
+        tip.Wrap = true;
+        tip.BestFit = true;
+        tip.RaycastTarget = false;
+        tip.GameObject.AddComponent(new UILocale { Token = "ShopWindow_OfferwallInfo" });
+        var view = rt.GameObject.AddComponent(new ShopOfferwallView
+        {
+            ShowOfferwallButton = plate, InfoButton = info, Bonus = bonus.GameObject.AddComponent(new UILocale { Token = "SimpleText" }),
+            Timer = timer.GameObject.AddComponent(new UILocale { Token = "ShopWindow_OfferwallEnds" }),
+            TooltipCanvasGroup = tooltip.GameObject.AddComponent(new CanvasGroup()), TooltipRect = tooltip.RectTransform,
+        });
+        rt.GameObject.SetActive(false);
+        return view;
+    }
+
+    public static ShopCategoryView Category(RectTransform content)
+    {
+        var rt = UIFactory.Node(content, "Category");
+        rt.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 16f, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false,
+        });
+        var (row, image, label) = TitleRow(rt, "Title");
+        var (items, grid) = Grid(rt, "Items");
+        var second = UIFactory.Node(rt, "Second");
+        second.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 16f, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false,
+        });
+        var (_, image2, label2) = TitleRow(second, "Title2");
+        var (items2, _) = Grid(second, "Items2");
+        second.GameObject.SetActive(false);
+        return rt.GameObject.AddComponent(new ShopCategoryView
+        {
+            TitleRow = row.GameObject, TitleImage = image, TitleLabel = label, ItemsRoot = items, Grid = grid, SecondBlock = second.GameObject,
+            TitleImage2 = image2, TitleLabel2 = label2, ItemsRoot2 = items2,
+        });
+    }
+
+    private static (RectTransform Row, Image Image, UILocale Label) TitleRow(RectTransform parent, string name)
+    {
+        var row = UIFactory.Node(parent, name);
+        row.GameObject.AddComponent(new LayoutElement { PreferredHeight = 110f, MinHeight = 110f });
+        var plate = UIFactory.Image(row, "Plate", new Color(30, 24, 20, 220));
+        plate.Shape = ImageShape.RoundedRectangle;
+        plate.CornerRadius = 20f;
+        plate.RaycastTarget = false;
+        plate.RectTransform.Stretch();
+        var image = UIFactory.Image(row, "Icon", Color.White);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.RectTransform.Place(Anchors.Left, new Vector2(70f, 0f), new Vector2(90f, 90f));
+        var label = UIFactory.Label(row, "Label", "", 56f, TitleColor);
+        label.RectTransform.Place(Anchors.Left, new Vector2(140f, 0f), new Vector2(700f, 90f), new Vector2(0f, 0.5f));
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.RaycastTarget = false;
+        return (row, image, label.GameObject.AddComponent(new UILocale()));
+    }
+
+    private static (RectTransform Root, GridLayoutGroup Grid) Grid(RectTransform parent, string name)
+    {
+        var items = UIFactory.Node(parent, name);
+        var grid = items.GameObject.AddComponent(new GridLayoutGroup
+        {
+            CellSize = Cell, Spacing = new Vector2(24f, 24f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 3,
+            ChildAlignment = TextAnchor.UpperCenter,
+        });
+        return (items, grid);
+    }
+
+    // A tile with a plate, the name on top, a picture and the price on its button.
+    private static (RectTransform Rt, UILocale Title, Button Button, ShopResourceView Price) Tile_(RectTransform parent, string name)
+    {
+        var rt = UIFactory.Node(parent, name);
+        rt.SizeDelta = Cell;
+        var plate = rt.GameObject.AddComponent(new Image { Color = Tile, Shape = ImageShape.RoundedRectangle, CornerRadius = 24f });
+        plate.RaycastTarget = false;
+        var title = UIFactory.Label(rt, "Name", "", 38f, Color.White);
+        title.RectTransform.Place(Anchors.Top, new Vector2(0f, -10f), new Vector2(280f, 70f), new Vector2(0.5f, 1f));
+        title.BestFit = true;
+        title.MinFontSize = 16f;
+        title.RaycastTarget = false;
+        var button = UIFactory.Button(rt, "Buy", "", null, 40f);
+        button.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 14f), new Vector2(260f, 90f), new Vector2(0.5f, 0f));
+        if (button.TargetGraphic is Image fill) fill.Color = PriceButton;
+        var caption = button.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!;
+        caption.BestFit = true;
+        caption.MinFontSize = 16f;
+        var text = caption.GameObject.AddComponent(new UILocale { Token = "SimpleText" });
+        var price = button.GameObject.AddComponent(new ShopResourceView { Label = text });
+        return (rt, title.GameObject.AddComponent(new UILocale()), button, price);
+    }
+
+    public static T SimpleItem<T>(RectTransform root) where T : ShopSimpleItemViewProvider, new()
+    {
+        var (rt, title, button, price) = Tile_(root, typeof(T).Name);
+        var portrait = ShopElementTemplates.Portrait(rt, "Portrait", new Vector2(0f, -80f), 170f);
+        var view = new T { Title = title, Portrait = portrait, Price = price, Button = button };
+        if (view is ShopTimePotionItemViewProvider potion)
+        {
+            var use = UIFactory.Label(button.RectTransform, "Use", "", 36f, Color.White);
+            use.RectTransform.Stretch();
+            use.BestFit = true;
+            use.RaycastTarget = false;
+            potion.UseButtonLocale = use.GameObject.AddComponent(new UILocale { Token = "ShopWindow_UseFreePotion" });
+            potion.UseButton = use.GameObject;
+            use.GameObject.SetActive(false);
+        }
+        return rt.GameObject.AddComponent(view);
+    }
+
+    public static T ChestItem<T>(RectTransform root) where T : ShopChestItemViewProvider, new()
+    {
+        var (rt, title, button, price) = Tile_(root, typeof(T).Name);
+        var glow = UIFactory.Image(rt, "Glow", new Color(255, 230, 120, 90));
+        glow.RectTransform.Stretch();
+        glow.RaycastTarget = false;
+        var glowGroup = glow.GameObject.AddComponent(new CanvasGroup());
+        glow.GameObject.SetActive(false);
+        var model = ModelView.Create(rt, "Chest", new Vector2(200f, 200f));
+        model.RectTransform.Place(Anchors.Top, new Vector2(0f, -80f), new Vector2(200f, 200f), new Vector2(0.5f, 1f));
+        var chest = model.GameObject.AddComponent(new ChestThirdDRender { ChestVisuals = ChestModels.All, Root = model.Stage });
+        var view = new T { Title = title, Price = price, Button = button, ChestThirdDRender = chest, GlowCanvasGroup = glowGroup };
+        if (view is ShopFreeChestItemViewProvider free)
+        {
+            var status = UIFactory.Label(rt, "Status", "", 32f, Color.White);
+            status.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 110f), new Vector2(280f, 50f), new Vector2(0.5f, 0f));
+            status.RaycastTarget = false;
+            free.TimerLabel = status.GameObject.AddComponent(new UILocale { Token = "ShopWindow_NextFreeChest" });
+            free.TimerObject = status.GameObject;
+            free.FreeLabel = Marker(rt, "Free", "FreeChest_NoAdsFree", new Color(90, 170, 70));
+            free.AdLabel = Marker(rt, "Ad", "FreeChest_AdsFree", new Color(90, 170, 70));
+            free.AdsButtonLocale = free.AdLabel.GetComponentInChildren<UILocale>();
+            free.NotReadyLabel = Marker(rt, "NotReady", "BuyChestPopup_NotReady", new Color(110, 100, 95));
+            var count = UIFactory.Label(rt, "Count", "", 34f, TitleColor);
+            count.RectTransform.Place(Anchors.TopRight, new Vector2(-20f, -80f), new Vector2(90f, 50f));
+            count.RaycastTarget = false;
+            free.RemainingAmountLabel = count.GameObject.AddComponent(new UILocale { Token = "SimpleText" });
+            price.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!.GameObject.SetActive(false);
+        }
+        return rt.GameObject.AddComponent(view);
+    }
+
+    // A caption over the tile's button that the free chest shows in place of a price.
+    private static GameObject Marker(RectTransform tile, string name, string token, Color color)
+    {
+        var marker = UIFactory.Image(tile, name, color);
+        marker.Shape = ImageShape.RoundedRectangle;
+        marker.CornerRadius = 16f;
+        marker.RaycastTarget = false;
+        marker.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 14f), new Vector2(260f, 90f), new Vector2(0.5f, 0f));
+        var label = UIFactory.Label(marker.RectTransform, "Label", "", 34f, Color.White);
+        label.RectTransform.Stretch();
+        label.BestFit = true;
+        label.RaycastTarget = false;
+        label.GameObject.AddComponent(new UILocale { Token = token });
+        marker.GameObject.SetActive(false);
+        return marker.GameObject;
+    }
+
+    public static ShopGemItemViewProvider GemItem(RectTransform root)
+    {
+        var (rt, title, button, price) = Tile_(root, nameof(ShopGemItemViewProvider));
+        var portrait = ShopElementTemplates.Portrait(rt, "Portrait", new Vector2(0f, -80f), 170f);
+        var bonusRoot = UIFactory.Image(rt, "Bonus", new Color(200, 60, 60));
+        bonusRoot.Shape = ImageShape.RoundedRectangle;
+        bonusRoot.CornerRadius = 16f;
+        bonusRoot.RaycastTarget = false;
+        bonusRoot.RectTransform.Place(Anchors.TopRight, new Vector2(-8f, -70f), new Vector2(110f, 50f));
+        var bonus = UIFactory.Label(bonusRoot.RectTransform, "Text", "", 30f, Color.White);
+        bonus.RectTransform.Stretch();
+        bonus.RaycastTarget = false;
+        var bonusText = bonus.GameObject.AddComponent(new UILocale { Token = "ShopWindow_BonusPercent" });
+        bonusRoot.GameObject.SetActive(false);
+        var available = UIFactory.Label(rt, "Available", "", 28f, TitleColor);
+        available.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 108f), new Vector2(280f, 40f), new Vector2(0.5f, 0f));
+        available.RaycastTarget = false;
+        var availableText = available.GameObject.AddComponent(new UILocale { Token = "SimpleText" });
+        available.GameObject.SetActive(false);
+        var welcome = UIFactory.Label(rt, "Welcome", "", 30f, new Color(120, 230, 120));
+        welcome.RectTransform.Place(Anchors.TopLeft, new Vector2(80f, -80f), new Vector2(150f, 44f));
+        welcome.RaycastTarget = false;
+        var welcomeText = welcome.GameObject.AddComponent(new UILocale { Token = "ShopWindow_WelcomeBonus" });
+        welcome.GameObject.SetActive(false);
+        return rt.GameObject.AddComponent(new ShopGemItemViewProvider
+        {
+            WelcomeRoot = welcome.GameObject, WelcomeBonusAmount = welcomeText,
+            Title = title, Portrait = portrait, Price = price, Button = button, BonusRoot = bonusRoot.GameObject, BonusText = bonusText,
+            AvailableText = availableText,
+        });
+    }
+}

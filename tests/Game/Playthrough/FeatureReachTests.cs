@@ -1,0 +1,65 @@
+using R3;
+using Runtime.UI.Popup;
+using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.GameHud.Buttons;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Game.Playthrough;
+
+/// <summary>
+/// A player who has come as far as a level that opens a feature finds its button on the screen and opens it
+/// with a tap: saved games at those levels, each with the shipped template of its level on the field.
+/// </summary>
+public sealed class FeatureReachTests
+{
+    [Theory]
+    [InlineData(8, UIButtons.Piggybank)]
+    [InlineData(10, UIButtons.MiniGameRight)]
+    [InlineData(12, UIButtons.Items)]
+    [InlineData(30, UIButtons.Adventure)]
+    public void A_saved_game_at_the_level_that_opens_a_feature_opens_it_with_a_tap(int level, UIButtons feature)
+    {
+        using var game = new StartupHarness(seedSave: root => SavedAt(root, level - 1));
+        game.RunUntilGameStarted(3000);
+        var scene = game.Game!;
+        game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue && scene.GameHudInterface!.BottomHud != null, 3000);
+        Assert.Equal(level - 1, game.Root!.UserDataContainer!.Persistent.ReadOnly.Level);
+        Assert.Equal(level, scene.UIUnlockService!.GetButtonUnlockLevel(feature));
+        var player = new Player(game);
+        var answers = new FieldPlayer(player);
+        for (var i = 0; i < 40 && (answers.AnswerOpenPopup() || i < 4); i++) game.Runner.Seconds(0.5);
+
+        var hud = scene.GameHudInterface!;
+        var clicked = Clicked(hud, feature);
+        var taps = 0;
+        using var counting = clicked.Subscribe(_ => taps++);
+        var buttons = new List<HudButtonBase>();
+        game.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(buttons);
+        var button = buttons.SingleOrDefault(b => b.IsActiveAndEnabled && ReferenceEquals(b.Clicked, clicked));
+        Assert.True(button?.Button != null, $"no {feature} button on the screen at level {level}");
+        Assert.True(player.Press(button!.Button!), $"the {feature} button cannot be reached at level {level}");
+        game.Runner.Frames(2);
+        Assert.Equal(1, taps);
+        Assert.Empty(game.Errors);
+    }
+
+    private static Subject<Unit> Clicked(GameHudInterface hud, UIButtons feature) => feature switch
+    {
+        UIButtons.Piggybank => hud.PiggyBankClickedSubject,
+        UIButtons.MiniGameRight => hud.MiniGameClickedSubject,
+        UIButtons.Items => hud.ItemsClickedSubject,
+        UIButtons.Adventure => hud.AdventureClickedSubject,
+        _ => throw new ArgumentOutOfRangeException(nameof(feature)),
+    };
+
+    // A player past the tutorial on the given level (counted from 0), its field as the level starts.
+    private static void SavedAt(string root, int index)
+    {
+        var main = Path.Combine(root, "Main");
+        Directory.CreateDirectory(main);
+        File.WriteAllText(Path.Combine(main, "persistent.json"), $"{{\"Level\":{index}}}");
+        File.WriteAllText(Path.Combine(main, "tutorial.json"),
+            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]},\"tutorialProgress\":{\"Tutorial 1 Welcome\":3}}");
+        File.Copy(global::Engine.Device.AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{index}.json"), Path.Combine(main, "level.json"));
+    }
+}

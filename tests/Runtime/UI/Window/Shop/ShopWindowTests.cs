@@ -1,0 +1,169 @@
+using Engine.UI.Controls;
+using R3;
+using Runtime.Data.Config;
+using Runtime.UI.Popup.BuyItemPopup;
+using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Window;
+using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.Shop;
+using Runtime.UI.Window.Shop.Elements;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Runtime.UI.Window.Shop;
+
+/// <summary>The shop window in a started game: how it is reached, built over frames and how its tiles lead to their purchases.</summary>
+public sealed class ShopWindowTests : IDisposable
+{
+    private readonly StartupHarness _game = new();
+
+    public ShopWindowTests()
+    {
+        _game.RunUntilGameStarted();
+        _game.Runner.Frames(2);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private global::Runtime.Installer.Game.GameContext Scene => _game.Game!;
+
+    private ShopWindowProvider? OpenShop()
+    {
+        Scene.WindowController.TryGetOpenedWindowOfType<ShopWindowProvider>(out var shop);
+        return shop;
+    }
+
+    private void TapShopButton()
+    {
+        Scene.WindowController.TryGetOpenedWindowOfType<BottomHudComponentWindow>(out var hud);
+        _game.OnLoop(() => hud!.Shop!.Button!.OnClick.Invoke());
+        _game.Runner.Frames(1);
+    }
+
+    private static List<ShopCategoryType> Order(ShopWindowProvider shop) =>
+        shop.Content!.GameObject.Children.Select(c => c.GetComponent<ShopCategoryView>()).OfType<ShopCategoryView>().Select(c => c.Type).ToList();
+
+    [Fact]
+    public void The_shop_button_opens_one_shop_built_over_frames_with_the_gems_last_outside_a_gem_promotion()
+    {
+        TapShopButton();
+        TapShopButton();
+        var shop = OpenShop()!;
+        var controller = shop.Controller!;
+        var shownAt = new List<int>();
+        var counts = new List<int>();
+        var frame = 0;
+        controller.IsShown.Subscribe(shown => { if (shown) shownAt.Add(frame); });
+        Assert.Single(Scene.WindowController.OpenWindows, t => t == typeof(ShopWindowProvider));
+        while (!controller.IsShown.CurrentValue && frame < 20)
+        {
+            counts.Add(shop.Categories.Count);
+            _game.Runner.Frames(1);
+            frame++;
+        }
+
+        // Each category takes two frames, the first begun on the tap's frame; the shop is shown after the last one's items.
+        Assert.Equal([2, 2, 3, 3, 4, 4], counts);
+        Assert.Equal(5, shownAt.Single());
+        Assert.Single(Scene.WindowController.OpenWindows, t => t == typeof(ShopWindowProvider));
+        var expected = Scene.GemsInfoProvider.IsPromotionActive
+            ? new[] { ShopCategoryType.Gems, ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs }
+            : [ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs, ShopCategoryType.Gems];
+        Assert.Equal(expected, Order(shop));
+        Assert.Equal(_game.Root!.SpecificConfigContainer!.Shop.Chests.Count,
+            shop.Categories.Single(c => c.Type == ShopCategoryType.Chests).ItemsRoot.GameObject.Children.Count);
+    }
+
+    [Fact]
+    public void Closing_the_shop_while_it_builds_creates_no_later_category()
+    {
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.Runner.Frames(2);
+        _game.OnLoop(() => shop.Close());
+        _game.Runner.Frames(20);
+
+        Assert.Equal(2, shop.Categories.Count);
+        Assert.False(shop.Controller!.IsShown.CurrentValue);
+    }
+
+    [Fact]
+    public void A_chest_tile_opens_its_buy_popup_with_the_price_in_gems_and_an_elixir_pack_its_resource_popup()
+    {
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.RunUntil(() => shop.Controller!.IsShown.CurrentValue);
+        var chests = shop.Categories.Single(c => c.Type == ShopCategoryType.Chests).ItemsRoot.GameObject.Children
+            .Select(c => c.GetComponent<ShopChestItemViewProvider>()!).ToList();
+        var paid = chests.First(c => c is not ShopFreeChestItemViewProvider);
+        _game.OnLoop(() => paid.Button!.OnClick.Invoke());
+        _game.RunUntil(() => Scene.PopupController.LastOpenedPopup is BuyChestPopupProvider);
+        var popup = (BuyChestPopupProvider)Scene.PopupController.LastOpenedPopup!;
+        var (_, config) = _game.Root!.SpecificConfigContainer!.Shop.Chests.First(e => !e.Value.IsFreeChest);
+        Assert.Equal(config.PriceInGems.ToString(), popup.Price!.Label!.Parameters[0]);
+        _game.OnLoop(popup.Close);
+        _game.RunUntil(() => popup.Destroyed);
+
+        var elixir = shop.Categories.Single(c => c.Type == ShopCategoryType.Elixirs).ItemsRoot.GameObject.Children[0]
+            .GetComponent<ShopElixirItemViewProvider>()!;
+        _game.OnLoop(() => elixir.Button!.OnClick.Invoke());
+        _game.RunUntil(() => Scene.PopupController.LastOpenedPopup is BuyResourcePopupProvider);
+        var pack = (BuyResourcePopupProvider)Scene.PopupController.LastOpenedPopup!;
+        Assert.Equal("MagicDust", pack.Header!.Token);
+        Assert.StartsWith("New.Shop.Slot.Name.", pack.NameLabel!.Token, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shop_scrolls_to_a_category_it_has_and_ignores_one_it_has_not()
+    {
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.RunUntil(() => shop.Controller!.IsShown.CurrentValue);
+        _game.Runner.Frames(2);
+        var top = shop.Scroll!.VerticalNormalizedPosition;
+
+        _game.OnLoop(() => shop.Controller!.ScrollToType(ShopCategoryType.Jettons));
+        Assert.Equal(top, shop.Scroll.VerticalNormalizedPosition);
+        _game.OnLoop(() => shop.Controller!.ScrollToType(ShopCategoryType.Gems));
+        Assert.True(shop.Scroll.VerticalNormalizedPosition < top);
+    }
+
+    [Fact]
+    public void Accepting_the_gem_offer_with_the_shop_open_scrolls_that_shop_to_its_gems()
+    {
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.RunUntil(() => shop.Controller!.IsShown.CurrentValue);
+        _game.Runner.Frames(2);
+        var top = shop.Scroll!.VerticalNormalizedPosition;
+
+        _game.OnLoop(() => Scene.ShopUtilities.OfferToBuyRubies(25));
+        _game.RunUntil(() => Scene.PopupController.LastOpenedPopup is global::Runtime.UI.Popup.BuyAbsentResources.BuyAbsentResourcesProvider);
+        var offer = (global::Runtime.UI.Popup.BuyAbsentResources.BuyAbsentResourcesProvider)Scene.PopupController.LastOpenedPopup!;
+        _game.OnLoop(() => offer.ActionButtonProvider!.Button.OnClick.Invoke());
+        _game.RunUntil(() => !Scene.PopupController.IsAnyPopupOpen && shop.Scroll.VerticalNormalizedPosition < top);
+
+        Assert.Same(shop, OpenShop());
+    }
+
+    [Fact]
+    public void A_gem_pack_tap_reaches_the_stores_sheet_and_its_gems_arrive_once_paid()
+    {
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.RunUntil(() => shop.Controller!.IsShown.CurrentValue);
+        var gems = _game.Root!.GlobalUserDataContainer!.HardResource.ReadOnly;
+        var before = gems.Value;
+        var (slot, config) = Scene.GemsInfoProvider.ActiveGems.First();
+        var tile = shop.Categories.Single(c => c.Type == ShopCategoryType.Gems).ItemsRoot.GameObject.Children[0].GetComponent<ShopGemItemViewProvider>()!;
+        var store = _game.Root.IAPManager!.Store;
+
+        _game.OnLoop(() => tile.Button!.OnClick.Invoke());
+        _game.RunUntil(() => store.OpenRequest != null);
+        Assert.Equal(config.OfferId, store.OpenRequest!.Product.Definition.Id);
+        _game.OnLoop(() => store.OpenRequest!.Pay());
+        _game.RunUntil(() => gems.Value > before, 900);
+
+        Assert.Equal(before + config.Amount, gems.Value);
+        Assert.NotNull(slot);
+    }
+}

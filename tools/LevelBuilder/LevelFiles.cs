@@ -1,0 +1,58 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Runtime.Data.Serialization;
+
+namespace LevelBuilder;
+
+/// <summary>
+/// Every file the recipe gives, as paths under content/ and their text: the level templates, the level-keyed
+/// balance rows, and the configs pack with the templates listed per A/B group and per event rotation.
+/// </summary>
+public static class LevelFiles
+{
+    public const string Pack = "packs/ConfigsVersionsPack/ConfigsVersionsPack.asset.json";
+
+    public static string MainName(Recipe recipe, int index) => $"{recipe.Version}_Main_Level_{recipe.Group}_{index}";
+
+    public static string EventName(Recipe recipe, EventLevels set, int index) => $"{recipe.Version}_{set.Name}_Level_{index}";
+
+    public static IEnumerable<(string Path, string Text)> Write(Recipe recipe, string currentPack)
+    {
+        var main = new List<string>();
+        for (var i = 0; i < recipe.Main.Count; i++)
+        {
+            main.Add(MainName(recipe, i));
+            yield return (Text(main[^1]), Template(recipe.Main[i]));
+        }
+        var events = new Dictionary<EventLevels, List<string>>();
+        foreach (var set in recipe.Events)
+        {
+            var names = events[set] = new List<string>();
+            for (var i = 0; i < set.Levels.Count; i++)
+            {
+                names.Add(EventName(recipe, set, i));
+                yield return (Text(names[^1]), Template(set.Levels[i]));
+            }
+        }
+
+        var prefix = $"{recipe.Version}_Main_";
+        var suffix = $"_{recipe.Group}";
+        yield return (Text(prefix + "ShaftsConfig" + suffix), Json(Balance.Shafts(recipe.Balance)));
+        yield return (Text(prefix + "ZonesConfig_default" + suffix), Json(Balance.Zones(recipe.Balance, recipe.Main.Select(static l => l.Zones.Count).ToList())));
+        yield return (Text(prefix + "ShaftBonusLevelsConfig_default" + suffix), Json(Balance.ShaftBonusLevels(recipe.Balance)));
+
+        var pack = JObject.Parse(currentPack);
+        var version = (JObject)pack["versionConfigs"]![recipe.Version]!;
+        version["levelDataProvider"]!["map"]![recipe.Group]!["list"] = new JArray(main);
+        foreach (var (set, names) in events)
+            version["eventsLevels"]![set.Event]!["map"]![set.Rotation]![set.Complexity]!["map"] = new JArray(names);
+        yield return (Pack, pack.ToString(Formatting.Indented) + "\n");
+    }
+
+    public static string Template(LevelRecipe recipe) =>
+        JsonConvert.SerializeObject(LevelGenerator.Build(recipe), GlobalSerializerSettings.WithType);
+
+    private static string Text(string name) => $"packs/Text/{name}.json";
+
+    private static string Json(JToken token) => token.ToString(Formatting.Indented) + "\n";
+}
