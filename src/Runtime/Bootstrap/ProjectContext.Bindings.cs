@@ -196,7 +196,7 @@ public sealed partial class ProjectContext
             Bind(() => AuthorizationService = new AuthorizationService(GlobalUserDataContainer, TransactionSender, DizuravServer, ServerContext, SessionClientDataProvider)),
             Bind(() => DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(UserDataContainer, GlobalUserDataContainer,
                 EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService)), // roles: ICommonFieldsFiller
-            Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
+            Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController(DizuravAnalyticsFillCommonFields, AnalyticsAdaptersFactory)),
             NotBuilt("AddressablesAnalytics"),
             NotBuilt("AnrService").AndThen(() => IAuthorizationStateProvider = AuthorizationService),
             Bind(() => ProfileComparator = new Runtime.Authorization.Compare.ProfileComparator(GlobalUserDataContainer, UserDataContainer,
@@ -210,7 +210,7 @@ public sealed partial class ProjectContext
                 FirebaseRemoteConfigContainer, WebShopSegmentsService)),
             Bind(() => LevelDataContainer = new LevelDataContainer(AddressablesService, GlobalUserDataContainer, BalanceVersionService, ConfigGroupProvider)),
             Bind(() => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(DizuravInitializeAnalyticsController, IAbTestsDataProvider,
-                IStatisticsDataProvider, DizuravAnalyticsFillCommonFields, ServerContext, SdkProvider, AnalyticsAdaptersFactory, LogHandler)), // roles: IAnalytics
+                IStatisticsDataProvider, DizuravAnalyticsFillCommonFields, ServerContext, SdkProvider, AnalyticsAdaptersFactory, LogHandler, SessionClientDataProvider)), // roles: IAnalytics
             Bind(() => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             Bind(() => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker()),
@@ -258,7 +258,7 @@ public sealed partial class ProjectContext
             NotBuilt("AuthorizationEvents"),
             NotBuilt("CampaignExtensionEvents"),
             NotBuilt("GetServerTimeEvents"),
-            NotBuilt("AnalyticsMigration"),
+            Bind(() => AnalyticsMigration = new AnalyticsMigration(UserDataPersistenceTool)),
             Bind(() => UIBlockerService = new UIBlockerService(UIProvider)),
             Bind(() => AdsLogger = new Ads.AdsLogger()),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)

@@ -449,8 +449,8 @@ public sealed partial class GameContext
             Bind(() => EventJettonsService = new EventJettons.EventJettonsService(EmitterController, GameHudInterface,
                 Parent.GlobalUserDataContainer, WindowController, PopupController, Parent.ReloadService, EventJettonsMechanics, EventJettonsGenerator,
                 ShaftWorkService, SuperGiver)),
-            Bind(() => MiniGameEvents = new MiniGameEvents(Parent.DizuravInitializeAnalyticsController)),
-            Bind(() => ResourceGiver = new ResourceGiver(Parent.DizuravInitializeAnalyticsController, Parent.UserDataContainer,
+            Bind(() => MiniGameEvents = new MiniGameEvents(Parent.IAnalytics)),
+            Bind(() => ResourceGiver = new ResourceGiver(Parent.IAnalytics, Parent.UserDataContainer,
                 Parent.IHardResourceProvider, Parent.IJettonsResourceProvider, Parent.IMysteryPageResourceProvider, Parent.ICrystalResourceProvider,
                 Parent.IRareItemsResourceProvider, Parent.IConeResourceProvider, Parent.ICompassResourceProvider, Parent.IHammerResourceProvider,
                 MiniGameEvents, Parent.NeftaService, Parent.ResourceTransactionWriter)),
@@ -752,7 +752,7 @@ public sealed partial class GameContext
             Bind(() => DailyTasksService = new DailyTasks.DailyTasksService()),
             NotBuilt("DailyTasksSaveProgressService"),
             NotBuilt("DailyTasksEvents"),
-            Bind(() => VipBarrelAnalytics = new VipBarrelAnalytics(Parent.DizuravInitializeAnalyticsController, VipBarrelSpawner,
+            Bind(() => VipBarrelAnalytics = new VipBarrelAnalytics(Parent.IAnalytics, VipBarrelSpawner,
                 OnEntityClickedActionService)),
             Bind(() => TrophyRoadActionFactory = new TrophyRoad.Actions.TrophyRoadActionFactory(FromCannonSpawner,
                 OnEntityClickedActionService, EntityStateChanged, EntityFilled, ShaftLevelUpService)),
@@ -1405,7 +1405,7 @@ public sealed partial class GameContext
             NotBuilt("InterstitialAdsService"),
             NotBuilt("PiggyBankEvents"),
             Bind(() => AudioVibroEmitter.Dispose()),
-            NotBuilt("DizuravInitializeAnalyticsController"), // app-level
+            Bind(() => Parent.DizuravInitializeAnalyticsController.Dispose()), // app-level
             Bind(() => BoosterEffectsService.Dispose()),
             Bind(() => WizardSpawner.Dispose()),
             Bind(() => DailyTasksUnlockService.Dispose()),

@@ -83,6 +83,7 @@ public sealed partial class GameContext
     public CodeVersionConfig CodeVersionConfig => Parent.CodeVersionConfig;
     public External.SdkBridges.AppsFlyerSdkBridge AppsFlyerSdkBridge => Parent.AppsFlyerSdkBridge;
     public AnalyticsConfigLoader AnalyticsConfigLoader => Parent.AnalyticsConfigLoader;
+    public AnalyticsMigration AnalyticsMigration => Parent.AnalyticsMigration;
     public External.SdkBridges.SdkProvider SdkProvider => Parent.SdkProvider;
     public External.Analytics.AnalyticsAdaptersFactory AnalyticsAdaptersFactory => Parent.AnalyticsAdaptersFactory;
     public UserDataPersistenceTool UserDataPersistenceTool => Parent.UserDataPersistenceTool;
