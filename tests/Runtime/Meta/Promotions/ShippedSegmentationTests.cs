@@ -64,6 +64,17 @@ public sealed class ShippedSegmentationTests : IDisposable
     }
 
     [Fact]
+    public void Every_content_sold_for_money_names_a_product_of_the_store()
+    {
+        var store = JsonConvert.DeserializeObject<global::External.IAP.IAPConfig>(
+            File.ReadAllText(Path.Combine(AppPaths.ContentRoot, "packs", "Text", "IAPConfig.json")))!;
+        var contents = _world.Config.PromotionContent.Where(c => c.Value.PriceTypeOriginal is PriceType.Real or PriceType.Both).ToList();
+        Assert.NotEmpty(contents);
+        // A popup prices an offer from its store product; a missing one shows no price and logs an error.
+        Assert.All(contents, c => Assert.True(store.AllProducts.ContainsKey(c.Value.OfferId ?? ""), c.Key + ": " + c.Value.OfferId));
+    }
+
+    [Fact]
     public void The_extended_promotion_has_a_content_in_every_bracket()
     {
         var brackets = _world.Config.ExtendedSegmentationParameters.CriteriaParameters;
