@@ -26,6 +26,15 @@ public static class Program
         if (options.Screenshot != null && options.Headless)
             Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
 
+        // The contracts of the first reads are built on worker threads from here on, while the host starts the window.
+        Runtime.Data.Serialization.JsonContractWarmUp.Start();
+        // The first look at the device's network state walks its interfaces with cold code (tens of ms); the
+        // start's first server calls ask it on the frame, so a worker takes that first look now.
+        _ = Task.Run(static () =>
+        {
+            try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
+            catch (System.Net.NetworkInformation.NetworkInformationException) { return false; }
+        });
         if (options.ContentDir != null) AppPaths.ContentRoot = options.ContentDir;
         if (options.DataDir != null)
         {

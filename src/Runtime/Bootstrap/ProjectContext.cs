@@ -251,5 +251,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
             Log.Exception(e);
         }
         RootEntries.RunEachGuarded(TeardownList);
+        // The last save's contracts too, so the first save of the next start finds them made.
+        Data.Serialization.JsonContractWarmUp.SaveProfile().Wait();
     }
 }

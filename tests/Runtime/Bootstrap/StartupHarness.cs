@@ -52,7 +52,7 @@ internal sealed class StartupHarness : IDisposable
     public HeadlessRunner Runner { get; }
     public MainLoadingWindowProvider Window { get; }
     public EntryPoint Entry { get; }
-    public List<LogMessage> Logged { get; } = new();
+    public Tests.Support.LogLines Logged { get; } = new();
 
     public ProjectContext? Root => ProjectContext.Instance;
     public Scene ActiveScene => Runner.Loop.Scenes.ActiveScene;

@@ -43,7 +43,7 @@ internal sealed class GameSceneHarness : IDisposable
 
     public HeadlessRunner Runner { get; }
     public GameContext Root { get; private set; } = null!;
-    public List<LogMessage> Logged { get; } = new();
+    public Tests.Support.LogLines Logged { get; } = new();
 
     public void Dispose()
     {

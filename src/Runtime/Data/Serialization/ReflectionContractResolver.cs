@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
 using Newtonsoft.Json;
@@ -10,7 +11,8 @@ namespace Runtime.Data.Serialization;
 /// reflection), and whose objects are created, without emitted code. Emitted accessors cost a compile each (thousands at start-up) that ahead-of-time compiled
 /// builds cannot avoid; reflection costs a little more per call on files that are small. What is written and
 /// read is the same as with the library's own resolver. One instance is shared by every serializer of the
-/// game, so each type's contract is built once per process and may be built ahead on any thread.
+/// game, so each type's contract is built once per process and may be built ahead on any thread: a thread that
+/// asks for a contract another is building waits for it instead of building it again.
 /// </summary>
 public class ReflectionContractResolver : DefaultContractResolver
 {
@@ -22,6 +24,47 @@ public class ReflectionContractResolver : DefaultContractResolver
 
     /// <summary>Contracts built so far by every resolver of this kind, and the time spent building them on all threads.</summary>
     public static (int Count, TimeSpan Time) Built => (Volatile.Read(ref _contractCount), Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _contractTicks)));
+
+    private readonly ConcurrentDictionary<Type, Entry> _contracts = new();
+    private readonly Func<Type, Entry> _newEntry;
+
+    public ReflectionContractResolver() => _newEntry = type => new Entry(this, type);
+
+    /// <summary>Called once for each type whose contract a serializer asks for first (not the warm-up).</summary>
+    internal Action<ReflectionContractResolver, Type>? FirstUse { get; set; }
+
+    public override JsonContract ResolveContract(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (!_contracts.TryGetValue(type, out var entry)) entry = _contracts.GetOrAdd(type, _newEntry);
+        if (!entry.Used && !JsonContractWarmUp.IsWarmingUp)
+        {
+            entry.Used = true;
+            FirstUse?.Invoke(this, type);
+        }
+        return entry.Contract;
+    }
+
+    // One type's contract, built under its own lock; a failed build is not kept, so the next ask tries again.
+    private sealed class Entry(ReflectionContractResolver owner, Type type)
+    {
+        private JsonContract? _contract;
+
+        public volatile bool Used;
+
+        public JsonContract Contract
+        {
+            get
+            {
+                if (Volatile.Read(ref _contract) is { } made) return made;
+                lock (this)
+                {
+                    if (_contract == null) Volatile.Write(ref _contract, owner.CreateContract(type));
+                    return _contract;
+                }
+            }
+        }
+    }
 
     protected override IValueProvider CreateMemberValueProvider(MemberInfo member) =>
         PropertyAccessor.TryCreate(member) ?? new ReflectionValueProvider(member);

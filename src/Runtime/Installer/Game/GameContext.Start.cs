@@ -55,6 +55,8 @@ public sealed partial class GameContext
         StartupProfiler.LogSummary(StartSummary);
         await RunPhase("AfterHandOver", CreateAfterHandOver());
         _isInitialized = true;
+        // What this start asked the JSON resolvers for is what the next one builds ahead.
+        _ = Data.Serialization.JsonContractWarmUp.SaveProfile();
     }
 
     // A HUD that cannot be built leaves the HUD not initialised and is logged; the scene plays on without it

@@ -123,3 +123,128 @@ public sealed class ReflectionContractResolverTests
         Assert.NotNull(((JsonObjectContract)resolver.ResolveContract(typeof(Point))).OverrideCreator);
     }
 }
+
+public sealed class ContractWarmUpTests
+{
+    public sealed class Slow
+    {
+        public int A { get; set; }
+    }
+
+    public sealed class Once
+    {
+        public int B { get; set; }
+    }
+
+    // Counts its builds; the first build of a type may be made slow or made to fail.
+    private sealed class CountingResolver(int delayMs = 0, bool failFirst = false) : ReflectionContractResolver
+    {
+        public int Builds;
+        private int _failures = failFirst ? 1 : 0;
+
+        protected override JsonContract CreateContract(Type objectType)
+        {
+            Interlocked.Increment(ref Builds);
+            if (Interlocked.Decrement(ref _failures) >= 0) throw new InvalidOperationException("first build fails");
+            Thread.Sleep(delayMs);
+            return base.CreateContract(objectType);
+        }
+    }
+
+    [Fact]
+    public void Threads_asking_for_a_contract_being_built_wait_for_it_instead_of_building_it_again()
+    {
+        var resolver = new CountingResolver(delayMs: 100);
+        using var start = new Barrier(6);
+        var contracts = new JsonContract[6];
+        var threads = Enumerable.Range(0, 6).Select(i => new Thread(() =>
+        {
+            start.SignalAndWait();
+            contracts[i] = resolver.ResolveContract(typeof(Slow));
+        })).ToArray();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+        Assert.Equal(1, resolver.Builds);
+        Assert.All(contracts, c => Assert.Same(contracts[0], c));
+    }
+
+    [Fact]
+    public void A_failed_build_is_not_kept_and_the_next_ask_builds_again()
+    {
+        var resolver = new CountingResolver(failFirst: true);
+        Assert.Throws<InvalidOperationException>(() => resolver.ResolveContract(typeof(Once)));
+        var contract = resolver.ResolveContract(typeof(Once));
+        Assert.Same(contract, resolver.ResolveContract(typeof(Once)));
+        Assert.Equal(2, resolver.Builds);
+    }
+
+    [Fact]
+    public void First_uses_are_reported_once_each_in_order_but_not_those_of_the_warm_up()
+    {
+        var resolver = new ReflectionContractResolver();
+        var used = new List<Type>();
+        resolver.FirstUse = (_, type) => used.Add(type);
+        // Built ahead by the warm-up first: its later first use by a reader is still reported.
+        JsonContractWarmUp.WarmInOrder(["S " + typeof(Once).AssemblyQualifiedName], _ => resolver);
+        Assert.Empty(used);
+        resolver.ResolveContract(typeof(Slow));
+        resolver.ResolveContract(typeof(Once));
+        resolver.ResolveContract(typeof(Slow));
+        Assert.Equal([typeof(Slow), typeof(Once)], used);
+    }
+
+    [Fact]
+    public void A_profile_warms_its_types_with_their_resolvers_and_passes_over_lines_it_cannot_read()
+    {
+        var shared = new CountingResolver();
+        var tagged = new CountingResolver();
+        JsonContractWarmUp.WarmInOrder(
+        [
+            "S " + typeof(Slow).AssemblyQualifiedName,
+            "T " + typeof(Once).AssemblyQualifiedName,
+            "S Gone.Type, Gone",
+            "X " + typeof(Slow).AssemblyQualifiedName,
+            "",
+            "S",
+        ], tag => tag switch { 'S' => shared, 'T' => tagged, _ => null });
+        Assert.Equal(1, shared.Builds);
+        Assert.Equal(1, tagged.Builds);
+        // Made ahead: asking again builds nothing.
+        shared.ResolveContract(typeof(Slow));
+        tagged.ResolveContract(typeof(Once));
+        Assert.Equal((1, 1), (shared.Builds, tagged.Builds));
+    }
+
+    [Fact]
+    public async Task A_finished_start_writes_the_types_it_asked_for_as_the_next_start_s_profile()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "contracts-" + Guid.NewGuid().ToString("N"));
+        var before = JsonContractWarmUp.ProfilePath;
+        JsonContractWarmUp.ProfilePath = path;
+        try
+        {
+            // An earlier run's profile: what this run did not ask for is kept after what it did.
+            const string earlier = "S Earlier.Only, Gone";
+            var ours = "S " + typeof(ProfiledRecord).AssemblyQualifiedName;
+            File.WriteAllLines(path, [earlier, ours]);
+            _ = JsonContractWarmUp.Start();
+            ReflectionContractResolver.Shared.ResolveContract(typeof(ProfiledRecord));
+            await JsonContractWarmUp.SaveProfile();
+            var lines = File.ReadAllLines(path);
+            Assert.Single(lines, ours);
+            Assert.Single(lines, earlier);
+            Assert.True(Array.IndexOf(lines, ours) < Array.IndexOf(lines, earlier));
+            Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".*.tmp"));
+        }
+        finally
+        {
+            JsonContractWarmUp.ProfilePath = before;
+            File.Delete(path);
+        }
+    }
+
+    public sealed class ProfiledRecord
+    {
+        public string? Name { get; set; }
+    }
+}
