@@ -131,6 +131,7 @@ public sealed partial class GameContext
     public IRareItemsResourceProvider IRareItemsResourceProvider => Parent.IRareItemsResourceProvider;
     public Platform.Ads.LocalRewardedAd MaxSdkRewardedAdsService => Parent.MaxSdkRewardedAdsService;
     public Platform.Ads.LocalRewardedAd BaseRewardedAdsService => Parent.BaseRewardedAdsService;
+    public External.InHouseAds.Public.InHouseAdsBootstrap InHouseAdsBootstrap => Parent.InHouseAdsBootstrap;
     public ICrystalResourceProvider ICrystalResourceProvider => Parent.ICrystalResourceProvider;
     public IHardResourceProvider IHardResourceProvider => Parent.IHardResourceProvider;
     public IIAPDataProvider IIAPDataProvider => Parent.IIAPDataProvider;
