@@ -46,7 +46,9 @@ public static class Scenes
         Runtime.Meta.Bulldozer.BulldozerTemplates.Register(loop.Templates);
         Runtime.Meta.MiniGames.View.StorageMiniGameTemplates.Register(loop.Templates);
         Runtime.UI.Window.MiniGame.MiniGameWindowTemplates.Register(loop.Templates);
+        Runtime.UI.Window.Cards.CardWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Shop.ShopWindowTemplates.Register(loop.Templates);
         Runtime.Adventure.AdventureTemplates.Register(loop.Templates);
+        Runtime.Affiliative.WebView.WebViewTemplates.Register(loop.Templates);
     }
 }

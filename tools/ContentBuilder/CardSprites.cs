@@ -43,6 +43,31 @@ public static class CardSprites
             var color = Hue(i * 137.508f % 360f);
             yield return ("card_icon_" + id, c => Portrait(c, id, color));
         }
+        foreach (var (rarity, stone) in Stones) yield return ("card_stone_" + rarity, c => StoneGem(c, stone));
+        yield return ("card_progress", c => Bar(c, new Rgba(60, 170, 230)));
+        yield return ("card_progress_complete", c => Bar(c, new Rgba(110, 210, 70)));
+    }
+
+    /// <summary>The rarity stones of the card tiles, from common to magical.</summary>
+    private static readonly (string Rarity, Rgba Color)[] Stones =
+    {
+        ("common", new Rgba(170, 170, 170)), ("uncommon", new Rgba(90, 200, 90)), ("rare", new Rgba(60, 130, 240)),
+        ("epic", new Rgba(170, 80, 230)), ("legendary", new Rgba(250, 170, 30)), ("mythical", new Rgba(230, 60, 60)),
+        ("magical", new Rgba(60, 220, 240)),
+    };
+
+    private static void StoneGem(Canvas c, Rgba color)
+    {
+        c.Polygon(Outline, new(64, 4), new(124, 52), new(64, 124), new(4, 52));
+        c.Polygon(color, new(64, 14), new(112, 52), new(64, 112), new(16, 52));
+        c.Polygon(color.Lighter(0.4f), new(64, 14), new(88, 52), new(64, 60), new(40, 52));
+    }
+
+    private static void Bar(Canvas c, Rgba color)
+    {
+        c.Rect(0, 40, 128, 48, Outline, 12);
+        c.Rect(4, 44, 120, 40, color, 10);
+        c.Rect(8, 48, 112, 12, color.Lighter(0.35f), 6);
     }
 
     private static void Portrait(Canvas c, string id, Rgba color)

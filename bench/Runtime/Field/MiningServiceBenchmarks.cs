@@ -82,6 +82,16 @@ public class MiningServiceBenchmarks
         public R3.ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream { get; } = new R3.ReactiveProperty<bool>(false);
         public R3.Observable<R3.Unit> BeforeAdShowed => R3.Observable.Empty<R3.Unit>();
         public Task<bool> ShowRewardedVideo(AdsData data) => Task.FromResult(false);
+        public R3.ReadOnlyReactiveProperty<AdsState> AdState { get; } = new R3.ReactiveProperty<AdsState>(AdsState.Idle);
+        public string AdInfo => "";
+
+        public void Initialize()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
     }
 
     private HeadlessRunner _runner = null!;

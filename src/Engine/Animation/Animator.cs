@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Engine.Core;
 using Engine.World;
 
@@ -17,7 +16,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationTrack, GameObject?> _targets = new();
-    private readonly Dictionary<(AnimationClip, int), Action?> _events = new();
+    private readonly AnimationEventCalls _events = new("Animator");
     private LayerState[] _layers = [];
     private AnimatorController? _controller;
 
@@ -167,7 +166,7 @@ public sealed class Animator : Behaviour
             }
             var previous = layer.Time;
             layer.Time += deltaTime * Speed * layer.State.Speed;
-            FireEvents(clip, previous, layer.Time);
+            _events.FireBetween(GameObject, clip, previous, layer.Time);
             if (clip.Loop) layer.Time %= clip.Length;
             else layer.Time = Math.Min(layer.Time, clip.Length);
             if (layer.Weight > 0f) Sample(clip, layer.Time, layer.Weight);
@@ -183,7 +182,7 @@ public sealed class Animator : Behaviour
         if (left != null) StateExited?.Invoke(index, left.Name);
         layer.Time = (state.Clip?.Length ?? 0f) * normalizedTime;
         // Events at the very start of a clip fire as it is entered.
-        if (state.Clip is { } clip && layer.Time == 0f) FireAt(clip, 0f);
+        if (state.Clip is { } clip && layer.Time == 0f) _events.FireAt(GameObject, clip, 0f);
     }
 
     private void TakeTransition(ref LayerState layer, int index)
@@ -222,56 +221,6 @@ public sealed class Animator : Behaviour
     {
         var length = layer.State?.Clip?.Length ?? 0f;
         return length > 0 ? layer.Time / length : 1f;
-    }
-
-    // Calls the events passed over in (from, to]; a looping clip that wraps calls those after from, then those up to the rest.
-    private void FireEvents(AnimationClip clip, float from, float to)
-    {
-        var events = clip.Events;
-        if (events.Count == 0 || to <= from) return;
-        while (true)
-        {
-            var end = Math.Min(to, clip.Length);
-            for (var i = 0; i < events.Count; i++)
-            {
-                var t = events[i].Time;
-                if (t > from && t <= end) Invoke(clip, i);
-            }
-            if (!clip.Loop || to < clip.Length) return;
-            to -= clip.Length;
-            from = 0f;
-            FireAt(clip, 0f);
-            if (to <= 0f) return;
-        }
-    }
-
-    private void FireAt(AnimationClip clip, float time)
-    {
-        for (var i = 0; i < clip.Events.Count; i++)
-            if (clip.Events[i].Time == time) Invoke(clip, i);
-    }
-
-    private void Invoke(AnimationClip clip, int index)
-    {
-        if (!_events.TryGetValue((clip, index), out var call))
-        {
-            call = Resolve(clip.Events[index].FunctionName);
-            _events[(clip, index)] = call;
-        }
-        call?.Invoke();
-    }
-
-    // The first component of the object with a parameterless method of that name, as the clip's event asks.
-    private Action? Resolve(string functionName)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var component in GameObject.Components)
-        {
-            var method = component.GetType().GetMethod(functionName, flags, Type.EmptyTypes);
-            if (method != null && method.ReturnType == typeof(void)) return (Action)Delegate.CreateDelegate(typeof(Action), component, method);
-        }
-        Logging.Log.Warning($"Animator> '{Name}' has no method '{functionName}' for an animation event.");
-        return null;
     }
 
     private void Sample(AnimationClip clip, float time, float weight)

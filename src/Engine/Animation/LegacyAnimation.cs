@@ -7,15 +7,25 @@ namespace Engine.Animation;
 /// <summary>
 /// Plays named legacy clips on its object's transform, one at a time, in game time: playing a clip starts it
 /// from its beginning (or from the time set on its <see cref="AnimationState"/> while it rested); a clip that
-/// does not loop holds its last frame and stops.
+/// does not loop holds its last frame and stops. A clip's events, also those added while it plays, call their method
+/// on the object's components as the play time passes them.
 /// </summary>
 public sealed class LegacyAnimation : Behaviour
 {
     private readonly Dictionary<string, AnimationState> _states = new(StringComparer.Ordinal);
     private readonly List<AnimationState> _ordered = new();
     private readonly Dictionary<string, float> _speeds = new(StringComparer.Ordinal);
+    private readonly AnimationEventCalls _events = new("LegacyAnimation");
     private AnimationState? _playing;
     private float _time;
+
+    /// <summary>Plays the default clip each time the component is enabled.</summary>
+    public bool PlayAutomatically { get; set; }
+
+    protected override void OnEnable()
+    {
+        if (PlayAutomatically) Play();
+    }
 
     /// <summary>Adds a clip; the first one added becomes the default <see cref="Clip"/>.</summary>
     public void AddClip(AnimationClip clip)
@@ -59,6 +69,7 @@ public sealed class LegacyAnimation : Behaviour
         var length = state.Length;
         _time = state.Clip.Loop && length > 0f ? start % length : Math.Min(start, length);
         state.Clip.Sample(GameObject, _time);
+        if (_time == 0f) _events.FireAt(GameObject, state.Clip, 0f);
         return true;
     }
 
@@ -91,7 +102,11 @@ public sealed class LegacyAnimation : Behaviour
     {
         if (_playing is not { } state) return;
         var clip = state.Clip;
+        var previous = _time;
         _time += EngineTime.DeltaTime * _speeds.GetValueOrDefault(clip.Name, 1f);
+        _events.FireBetween(GameObject, clip, previous, _time);
+        // An event may have stopped or switched the clip.
+        if (!ReferenceEquals(_playing, state)) return;
         if (_time >= clip.Length)
         {
             if (clip.Loop && clip.Length > 0f) _time %= clip.Length;

@@ -16,8 +16,30 @@ public sealed class HistoricalProcessExitReasons
         _historicalProcessExitReasonsClass = platformClass ?? Platform;
     }
 
-    /// <summary>The plug-in's "get" on this device; none off Android.</summary>
+    /// <summary>The plug-in's "get" on this device; off Android, the desktop's run log once it is begun.</summary>
     public static Func<int, string>? Platform { get; set; }
+
+    /// <summary>
+    /// Where no platform class answers, starts the run log in <paramref name="dataFolder"/>: earlier runs are read
+    /// before this one is recorded, and the engine's quit marks this run clean.
+    /// </summary>
+    public static void UseRunLogWhereNoPlatform(string dataFolder)
+    {
+        if (Platform != null) return;
+        global::Platform.ProcessExit.RunLog log;
+        try
+        {
+            log = global::Platform.ProcessExit.RunLog.Begin(Path.Combine(dataFolder, global::Platform.ProcessExit.RunLog.FileName),
+                DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), Environment.ProcessId);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Platform = _ => throw exception;
+            return;
+        }
+        Engine.Device.Application.Quitting += log.MarkCleanExit;
+        Platform = log.Get;
+    }
 
     public ProcessExitReasonsData? Get(int maxHistoryLength)
     {

@@ -20,6 +20,7 @@ public sealed class LogHandler : IDisposable
     private readonly Action<LogMessage> _onLogMessage;
     private int _bufferSize;
     private bool _registered;
+    private int _mainThreadId;
 
     public LogHandler()
     {
@@ -41,10 +42,11 @@ public sealed class LogHandler : IDisposable
     /// <summary>The kept error lines, oldest first.</summary>
     public IReadOnlyCollection<string> Buffer => new ReadOnlyCollection<string>(_buffer.ToList());
 
-    /// <summary>Listens to the engine's log.</summary>
+    /// <summary>Listens to the engine's log for lines of the calling (main) thread.</summary>
     public void Initialize()
     {
         if (_registered) return;
+        _mainThreadId = Environment.CurrentManagedThreadId;
         Log.MessageLogged += _onLogMessage;
         _registered = true;
     }
@@ -82,7 +84,8 @@ public sealed class LogHandler : IDisposable
 
     private void OnLogMessage(LogMessage message)
     {
-        if (message.Level != LogLevel.Error) return;
+        // Workers (the dump's writer among them) log too; their lines must not touch the unlocked buffer.
+        if (message.Level != LogLevel.Error || Environment.CurrentManagedThreadId != _mainThreadId) return;
         CreateErrorAnalyticsEvent(message.Text, message.StackTrace, message.Exception != null ? LogType.Exception : LogType.Error);
     }
 

@@ -4,9 +4,10 @@ using Engine.UI;
 namespace Platform.Ads;
 
 /// <summary>
-/// The rewarded ad of a build without an ad network: a full-window card with a countdown. The reward is
-/// earned when the countdown runs out (or when <see cref="Watch"/> is pressed); closing it early skips the
-/// ad without a reward. One ad shows at a time; a second request while one runs answers not rewarded.
+/// The ad card of a build without an ad network: a full-window card with a countdown, on which the local
+/// mediation SDK shows every full-screen ad. The ad counts as watched when the countdown runs out (or when
+/// <see cref="Watch"/> is pressed); closing it early skips it. One ad shows at a time; a second request while
+/// one runs answers not watched.
 /// </summary>
 public sealed class LocalRewardedAd
 {
@@ -21,7 +22,7 @@ public sealed class LocalRewardedAd
         DurationSeconds = durationSeconds;
     }
 
-    public float DurationSeconds { get; }
+    public float DurationSeconds { get; set; }
 
     /// <summary>A local ad is always at hand.</summary>
     public bool IsReady => true;
@@ -34,7 +35,10 @@ public sealed class LocalRewardedAd
     public string? Placement { get; private set; }
 
     /// <summary>Shows the ad; true when it was watched to its end.</summary>
-    public Task<bool> ShowAsync(string placement, CancellationToken ct = default)
+    public Task<bool> ShowAsync(string placement, CancellationToken ct = default) => ShowAsync("Ad", placement, ct);
+
+    /// <summary>Shows the ad under a title; true when it was watched to its end.</summary>
+    public Task<bool> ShowAsync(string title, string placement, CancellationToken ct = default)
     {
         if (_showing != null) return Task.FromResult(false);
         Placement = placement;
@@ -42,7 +46,7 @@ public sealed class LocalRewardedAd
         _showing = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var task = _showing.Task;
         var root = _overlayRoot?.Invoke();
-        if (root != null) _view = LocalRewardedAdView.Create(root, this);
+        if (root != null) _view = LocalRewardedAdView.Create(root, this, title);
         _ = RunCountdown(ct);
         return task;
     }

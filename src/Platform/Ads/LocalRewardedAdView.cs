@@ -23,12 +23,12 @@ internal sealed class LocalRewardedAdView
         _countdown = countdown;
     }
 
-    public static LocalRewardedAdView Create(RectTransform parent, LocalRewardedAd ad)
+    public static LocalRewardedAdView Create(RectTransform parent, LocalRewardedAd ad, string title)
     {
         var root = UIFactory.Panel(parent, "LocalRewardedAd");
         root.GameObject.SetAsLastSibling();
         UIFactory.Image(root, "Cover", CoverColor).RectTransform.Stretch();
-        UIFactory.Label(root, "Title", "Ad", 72f).RectTransform.Place(Anchors.Center, new Vector2(0, 160), new Vector2(800, 120));
+        UIFactory.Label(root, "Title", title, 72f).RectTransform.Place(Anchors.Center, new Vector2(0, 160), new Vector2(800, 120));
         var countdown = UIFactory.Label(root, "Countdown", "", 56f);
         countdown.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(800, 100));
         UIFactory.Button(root, "Close", "X", ad.Skip).RectTransform.Place(Anchors.TopRight, new Vector2(-40, -40), new Vector2(120, 120));

@@ -1,19 +1,97 @@
+using Engine.Async;
+using Engine.Core;
+using Platform.Ads;
+
 namespace Platform.Nefta;
 
 /// <summary>
-/// The ad SDK's game-event channel. No such SDK runs on the desktop: each event is recorded in order, so that
-/// the game's calls can be seen and checked.
+/// The Nefta ad SDK of a build without it: it records its start, the game's events and the mediation reports
+/// in order, so that the game's calls can be seen and checked, and answers insight requests as scripted: a
+/// price floor on the next frame, or no answer, which the request's time-out turns into an empty one.
 /// </summary>
 public sealed class NeftaGameEvents
 {
     private readonly List<NeftaGameEvent> _recorded = new();
+    private readonly List<NeftaMediationReport> _reports = new();
+    private readonly Queue<double?> _floors = new();
+    private int _requests;
 
     /// <summary>The events recorded so far, oldest first.</summary>
     public IReadOnlyList<NeftaGameEvent> Recorded => _recorded;
 
+    /// <summary>The mediation reports so far, oldest first.</summary>
+    public IReadOnlyList<NeftaMediationReport> Reports => _reports;
+
+    public bool IsInitialized { get; private set; }
+    public bool IsLoggingEnabled { get; private set; }
+    public string? AppId { get; private set; }
+
+    /// <summary>Insight requests so far.</summary>
+    public int InsightRequests => _requests;
+
+    /// <summary>The floor of unscripted insight answers; null answers nothing.</summary>
+    public double? DefaultFloor { get; set; } = 0.02;
+
+    /// <summary>Scripts the next insight answers in order: a floor, or null for no answer.</summary>
+    public void ScriptInsights(params double?[]? floors)
+    {
+        // A lone null comes as no array at all.
+        foreach (var floor in floors ?? [null]) _floors.Enqueue(floor);
+    }
+
+    public void EnableLogging(bool enable) => IsLoggingEnabled = enable;
+
+    public void Initialize(string appId, bool sendAdEvents, bool simulateAdsInEditor)
+    {
+        AppId = appId;
+        IsInitialized = true;
+    }
+
     /// <summary>Records that the player received a resource.</summary>
     public void RecordReceive(NeftaResourceCategory category, string name, long value) =>
         _recorded.Add(new NeftaGameEvent(NeftaGameEventKind.Receive, category, name, value));
+
+    /// <summary>Asks for price-floor insights; the callback always comes, empty at the latest after the time-out.</summary>
+    public void GetInsights(NeftaInsightKinds kinds, NeftaAdInsight? previous, Action<NeftaInsights> callback, int timeoutSeconds)
+    {
+        _requests++;
+        var floor = _floors.Count > 0 ? _floors.Dequeue() : DefaultFloor;
+        _ = Answer(kinds, floor, callback, timeoutSeconds);
+    }
+
+    private async Task Answer(NeftaInsightKinds kinds, double? floor, Action<NeftaInsights> callback, int timeoutSeconds)
+    {
+        var looping = GameLoop.Current != null;
+        if (floor == null)
+        {
+            if (looping) await Frames.Delay(Math.Max(0, timeoutSeconds));
+            callback(new NeftaInsights(null, null, null));
+            return;
+        }
+        if (looping) await Frames.NextFrame();
+        var id = _requests;
+        callback(new NeftaInsights(
+            kinds.HasFlag(NeftaInsightKinds.Banner) ? new NeftaAdInsight(NeftaAdType.Banner, floor.Value, id) : null,
+            kinds.HasFlag(NeftaInsightKinds.Interstitial) ? new NeftaAdInsight(NeftaAdType.Interstitial, floor.Value, id) : null,
+            kinds.HasFlag(NeftaInsightKinds.Rewarded) ? new NeftaAdInsight(NeftaAdType.Rewarded, floor.Value, id) : null));
+    }
+
+    public void OnExternalMediationRequest(NeftaAdType type, string adUnitId, NeftaAdInsight? usedInsight, double customFloor) =>
+        _reports.Add(new NeftaMediationReport("request", type, adUnitId, usedInsight, null, null));
+
+    public void OnExternalMediationRequestLoaded(AdInfo info) =>
+        _reports.Add(new NeftaMediationReport("loaded", TypeOf(info.AdFormat), info.AdUnitIdentifier, null, info, null));
+
+    public void OnExternalMediationRequestFailed(NeftaAdType type, string adUnitId, ErrorInfo error) =>
+        _reports.Add(new NeftaMediationReport("failed", type, adUnitId, null, null, error));
+
+    private static NeftaAdType TypeOf(string format) => format switch
+    {
+        "REWARDED" => NeftaAdType.Rewarded,
+        "INTER" => NeftaAdType.Interstitial,
+        "BANNER" => NeftaAdType.Banner,
+        _ => NeftaAdType.Other,
+    };
 }
 
 /// <summary>What happened to a resource.</summary>

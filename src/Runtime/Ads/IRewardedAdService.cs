@@ -1,12 +1,19 @@
 using R3;
+using Runtime.Bootstrap;
 
 namespace Runtime.Ads;
 
 /// <summary>Rewarded ads: whether one can be shown, and showing one for a reward.</summary>
-public interface IRewardedAdService
+public interface IRewardedAdService : IInitializable, IDisposable
 {
     /// <summary>A rewarded ad is at hand.</summary>
     ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream { get; }
+
+    /// <summary>The state of the app-level rewarded ad's current show.</summary>
+    ReadOnlyReactiveProperty<AdsState> AdState { get; }
+
+    /// <summary>JSON description of the last loaded ad.</summary>
+    string AdInfo { get; }
 
     /// <summary>A rewarded ad is being shown right now.</summary>
     bool IsAdRunning { get; }

@@ -1,17 +1,20 @@
 using Engine.Device;
+using External.SecondTickerService_;
 using R3;
+using Runtime.Bootstrap;
 using Runtime.Data;
+using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Providers;
 
 namespace Runtime.Ads;
 
 /// <summary>
-/// The no-ads service of the game scene. What is here is the end time of the permanent no-ads state and
-/// the answers read from the saved no-ads record; selling, granting and cancelling the periods come with the
-/// service itself.
+/// The player's no-ads state: permanent (bought) or temporary (granted for a duration, extending a running
+/// period). The state lives in the saved no-ads record and is read anew at every question; the same dates end
+/// the ads-income bonus of the loaded world. An expiry is published within a second.
 /// </summary>
-public class NoAdsService : INoAdsService
+public class NoAdsService : INoAdsService, IInitializable, IDisposable
 {
     /// <summary>1 January 2040, 00:00 in the device's time zone as it is when the class is first used, in Unix seconds.</summary>
     public static readonly long PermanentNoAdsEndTime =
@@ -19,33 +22,49 @@ public class NoAdsService : INoAdsService
 
     private readonly INoAdsDataProvider _data;
     private readonly UserDataContainer? _userData;
+    private readonly SecondTickerService? _ticker;
+    private readonly CompositeDisposable _subscriptions = new();
     private readonly ReactiveProperty<bool> _areAdsDisabled;
 
-    public NoAdsService(INoAdsDataProvider data, UserDataContainer? userData = null)
+    public NoAdsService(INoAdsDataProvider data, UserDataContainer? userData = null, SecondTickerService? secondTickerService = null,
+        SpecificConfigContainer? configContainer = null)
     {
         _data = data;
         _userData = userData;
+        _ticker = secondTickerService;
         // No equality check: every grant is reported, also when ads were already off.
         _areAdsDisabled = new ReactiveProperty<bool>(data.NoAdsData.ReadOnly.AreAdsDisabled, null);
     }
 
     public bool AreAdsDisabled => _data.NoAdsData.ReadOnly.AreAdsDisabled;
 
-    public Observable<bool> AreAdsDisabledStream => _areAdsDisabled;
-
-    /// <summary>Ads are off for good, after a permanent no-ads purchase.</summary>
     public bool AreAdsDisabledPermanent => _data.NoAdsData.ReadOnly.AreAdsDisabledPermanent;
 
-    /// <summary>Ads are off by a bought temporary period only.</summary>
     public bool AreAdsDisabledTemporary => _data.NoAdsData.ReadOnly.AreAdsDisabledTemporaryOnly;
 
     public long TemporaryLastBuyTimestamp => _data.NoAdsData.ReadOnly.TemporaryLastBuyTimestamp;
+
+    public Observable<bool> AreAdsDisabledStream => _areAdsDisabled;
+
+    /// <summary>Publishes the state now and then within a second of every change, expiries included.</summary>
+    public void Initialize()
+    {
+        _areAdsDisabled.OnNext(AreAdsDisabled);
+        _ticker?.SecondPassedStream.Subscribe(this, static (_, s) => s.CheckExpiry()).AddTo(_subscriptions);
+    }
+
+    private void CheckExpiry()
+    {
+        var disabled = AreAdsDisabled;
+        if (disabled != _areAdsDisabled.CurrentValue) _areAdsDisabled.OnNext(disabled);
+    }
 
     public void DisableAdsPermanent()
     {
         var record = _data.NoAdsData;
         record.ReadWrite.AdsDisabledEndTimeLocal = PermanentNoAdsEndTime;
         record.RequestSave();
+        SetAdsIncomeEnd(PermanentNoAdsEndTime);
         _areAdsDisabled.OnNext(AreAdsDisabled);
     }
 
@@ -53,7 +72,15 @@ public class NoAdsService : INoAdsService
     {
         try
         {
-            ExtendTemporary(duration);
+            var now = ServerTime.CurrentUtc;
+            var record = _data.NoAdsData;
+            var end = (AreAdsDisabledTemporary ? record.ReadOnly.TemporaryAdsDisableEndTime : now) + duration;
+            var data = record.ReadWrite;
+            data.TemporaryAdsDisableEndTime = end;
+            // A permanent state already covers the period: the ads income keeps its permanent end.
+            SetAdsIncomeEnd(AreAdsDisabledPermanent ? data.AdsDisabledEndTimeLocal : end);
+            data.TemporaryLastBuyTimestamp = now;
+            record.RequestSave();
         }
         finally
         {
@@ -65,26 +92,17 @@ public class NoAdsService : INoAdsService
     {
         var now = ServerTime.CurrentUtc;
         var record = _data.NoAdsData;
-        if (record.ReadOnly.TemporaryAdsDisableEndTime > now)
-        {
-            record.ReadWrite.TemporaryAdsDisableEndTime = now;
-            record.RequestSave();
-        }
+        record.ReadWrite.TemporaryAdsDisableEndTime = now;
+        record.RequestSave();
+        SetAdsIncomeEnd(now);
         _areAdsDisabled.OnNext(AreAdsDisabled);
     }
 
-    private void ExtendTemporary(long duration)
+    private void SetAdsIncomeEnd(long end)
     {
-        var now = ServerTime.CurrentUtc;
-        var data = _data.NoAdsData.ReadWrite;
-        var from = data.TemporaryAdsDisableEndTime > now ? data.TemporaryAdsDisableEndTime : now;
-        data.TemporaryAdsDisableEndTime = from + duration;
-        data.TemporaryLastBuyTimestamp = now;
         if (_userData == null) return;
-        var persistent = _userData.Persistent.ReadWrite;
-        // The permanent no-ads marker stays: it already covers any temporary period.
-        if (persistent.AdsIncomeEndTimeLocal < PermanentNoAdsEndTime)
-            persistent.AdsIncomeEndTimeLocal = Math.Max(persistent.AdsIncomeEndTimeLocal, data.TemporaryAdsDisableEndTime);
-        _data.NoAdsData.RequestSave();
+        _userData.Persistent.ReadWrite.AdsIncomeEndTimeLocal = end;
     }
+
+    public void Dispose() => _subscriptions.Clear();
 }

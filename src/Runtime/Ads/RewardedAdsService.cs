@@ -1,68 +1,93 @@
-using Platform.Ads;
+using Engine.Time;
 using R3;
+using Runtime.Ads.Implementation;
 using Runtime.Data.User;
+using Runtime.Events;
 
 namespace Runtime.Ads;
 
 /// <summary>
-/// Rewarded ads over the platform's ad. While the player has no ads every request is rewarded at once
-/// without a show. A watched ad is counted in the statistics' ad histories.
+/// The game scene's front door for rewarded ads: the no-ads shortcut, the show of the app-level rewarded ad,
+/// its analytics and play statistics, and the one answer a feature needs: whether to reward the player.
 /// </summary>
-public sealed class RewardedAdsService : IRewardedAdService, IDisposable
+public sealed class RewardedAdsService : IRewardedAdService
 {
-    private readonly LocalRewardedAd _ad;
-    private readonly INoAdsService _noAdsService;
-    private readonly GlobalUserDataContainer? _globalUserData;
-    private readonly ReactiveProperty<bool> _isLoaded;
+    private readonly CompositeDisposable _subscriptions = new();
     private readonly Subject<Unit> _beforeAdShowed = new();
+    private readonly BaseRewardedAdsService _ad;
+    private readonly INoAdsService _noAdsService;
+    private readonly IAdsAnalytics _analytics;
+    private readonly GlobalUserDataContainer? _globalUserData;
+    private readonly EventsHistoryUtil? _eventsHistory;
 
-    public RewardedAdsService(LocalRewardedAd ad, INoAdsService noAdsService, GlobalUserDataContainer? globalUserData)
+    public RewardedAdsService(BaseRewardedAdsService ad, INoAdsService noAdsService, IAdsAnalytics analytics, GlobalUserDataContainer? globalUserData,
+        EventsHistoryUtil? eventsHistory)
     {
         _ad = ad;
         _noAdsService = noAdsService;
+        _analytics = analytics;
         _globalUserData = globalUserData;
-        _isLoaded = new ReactiveProperty<bool>(ad.IsReady);
+        _eventsHistory = eventsHistory;
     }
 
-    public ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream => _isLoaded;
+    public ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream => _ad.IsReady;
+
+    public ReadOnlyReactiveProperty<AdsState> AdState => _ad.State;
+
+    public string AdInfo => _ad.AdInfo;
 
     public bool IsAdRunning { get; private set; }
 
     public Observable<Unit> BeforeAdShowed => _beforeAdShowed;
 
+    public void Initialize() => _ad.IsReady.Subscribe(_analytics.OnAvailable).AddTo(_subscriptions);
+
     public async Task<bool> ShowRewardedVideo(AdsData data)
     {
+        _analytics.OnRequested(data);
         if (_noAdsService.AreAdsDisabled && !data.IgnoreNoAds)
         {
-            RegisterReward(watched: false);
+            _analytics.OnNoAds(data);
+            _globalUserData?.Statistics.ReadWrite.AdRewardHistory.Register();
+            _eventsHistory?.IncrementAdCountIfKeyAndCrownsEvent();
             return true;
         }
         _beforeAdShowed.OnNext(Unit.Default);
+        var started = EngineTime.RealtimeSinceStartup;
         IsAdRunning = true;
-        bool watched;
+        AdsResult result;
         try
         {
-            watched = await _ad.ShowAsync(data.AdSource.ToString());
+            result = await _ad.ShowRewardedVideo(data.AdSource.ToAnalyticsId() ?? "");
         }
         finally
         {
+            // A show that throws must not leave pollers holding back for the scene's life.
             IsAdRunning = false;
         }
-        if (watched) RegisterReward(watched: true);
-        return watched;
-    }
-
-    private void RegisterReward(bool watched)
-    {
-        if (_globalUserData == null) return;
-        var statistics = _globalUserData.Statistics.ReadWrite;
-        statistics.AdRewardHistory.Register();
-        if (watched) statistics.AdWatchRewardHistory.Register();
+        // Only a request that found nothing to show is rewarded without watching; every show that ran and did
+        // not succeed, and every request that met a running show, earns nothing.
+        var reward = result.State == AdsState.Succeeded ? AdsReward.Regular : result.IsNotLoaded ? AdsReward.AdsNotLoaded : AdsReward.NoReward;
+        var duration = (float)(EngineTime.RealtimeSinceStartup - started);
+        _analytics.OnAfterAds(duration, reward, data.AdSource);
+        if (result.State == AdsState.Succeeded)
+        {
+            if (_globalUserData != null)
+            {
+                var statistics = _globalUserData.Statistics.ReadWrite;
+                statistics.AdRewardHistory.Register();
+                statistics.AdWatchRewardHistory.Register();
+            }
+            _eventsHistory?.IncrementAdCountIfKeyAndCrownsEvent();
+        }
+        if (result.IsFailed) _analytics.OnFailed(data, result);
+        _analytics.OnRewardedAdComplete(data, result, (long)Math.Ceiling(duration));
+        return reward != AdsReward.NoReward;
     }
 
     public void Dispose()
     {
+        _subscriptions.Clear();
         _beforeAdShowed.Dispose();
-        _isLoaded.Dispose();
     }
 }

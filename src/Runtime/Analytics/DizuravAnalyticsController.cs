@@ -1,10 +1,15 @@
+using Engine.Logging;
 using External.Analytics;
+using External.Analytics.Adapters;
 using External.Logger;
 using External.SdkBridges;
 using R3;
+using Runtime.Authorization;
 using Runtime.Bootstrap;
 using Runtime.Common;
 using Runtime.Data.User.Providers;
+using Runtime.Server;
+using Runtime.Server.Session;
 
 namespace Runtime.Analytics;
 
@@ -23,13 +28,18 @@ public class DizuravAnalyticsController : IAnalytics, IAsyncInitializable<Dizura
     private readonly SdkProvider? _sdkProvider;
     private readonly AnalyticsAdaptersFactory? _analyticsAdaptersFactory;
     private readonly LogHandler? _logHandler;
+    private readonly SessionClientDataProvider? _sessionClientDataProvider;
+    private readonly CompositeDisposable _loginWatch = new();
+    private VelkoAnalyticsAdapter? _velkoAnalyticsAdapter;
     private readonly Subject<Unit> _analiticsInitilized = new();
     private bool _error;
 
     public DizuravAnalyticsController(DizuravInitializeAnalyticsController onStartAnalytics, IAbTestsDataProvider abTestsDataProvider,
         IStatisticsDataProvider statistics, ICommonFieldsFiller commonFieldsFiller, IServerAnalyticsData serverAnalyticsData,
-        SdkProvider sdkProvider, AnalyticsAdaptersFactory analyticsAdaptersFactory, LogHandler logHandler)
+        SdkProvider sdkProvider, AnalyticsAdaptersFactory analyticsAdaptersFactory, LogHandler logHandler,
+        SessionClientDataProvider? sessionClientDataProvider = null)
     {
+        _sessionClientDataProvider = sessionClientDataProvider;
         _onStartAnalytics = onStartAnalytics;
         _abTestsDataProvider = abTestsDataProvider;
         _statistics = statistics;
@@ -90,8 +100,56 @@ public class DizuravAnalyticsController : IAnalytics, IAsyncInitializable<Dizura
 
     public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => Controller?.SendPurchaseEvent(purchaseEventInfo);
 
+    /// <summary>
+    /// Lets the maker's SDK upload: events stored before their session's server index was known first get it,
+    /// at once when signed in, else at the first successful login of this run.
+    /// </summary>
+    public void CheckAndSyncVelkoOfflineSessions(IAuthorizationStateProvider progressAndAuthManager, AuthorizationService authorizationService,
+        ServerContext serverContext, IReadOnlyList<SessionHistoryRecord>? sessionHistoryRecords)
+    {
+        if (sessionHistoryRecords is not { Count: > 0 })
+        {
+            GetVelkoAnalyticsAdapter()?.StartUpload();
+            return;
+        }
+        if (progressAndAuthManager.AuthorizationState.CurrentValue)
+        {
+            UpdateOfflineEventsSessionIndex(serverContext.SessionIndexes);
+            return;
+        }
+        authorizationService.AuthorizationStream.Subscribe(this, static (result, self) =>
+        {
+            if (!result.Success || result.Response is not { } response) return;
+            var map = new Dictionary<long, long>
+            {
+                [self._sessionClientDataProvider?.StartSessionUtc ?? 0] = response.Game.Session.LastIndexNumber,
+            };
+            foreach (var (start, index) in response.SessionIndexes) map.TryAdd(start, index);
+            self.UpdateOfflineEventsSessionIndex(map);
+        }).AddTo(_loginWatch);
+    }
+
+    private void UpdateOfflineEventsSessionIndex(IReadOnlyDictionary<long, long> sessionIndexes)
+    {
+        if (GetVelkoAnalyticsAdapter() is not { } velko) return;
+        try
+        {
+            velko.UpdateCachedEventsSessionIndex(sessionIndexes);
+        }
+        catch (Exception exception)
+        {
+            // A failed fix-up must not hold every stored event back for good.
+            Log.Error("VelkoAnalytics> offline session indexes could not be applied: " + exception.Message);
+        }
+        velko.StartUpload();
+    }
+
+    private VelkoAnalyticsAdapter? GetVelkoAnalyticsAdapter() =>
+        _velkoAnalyticsAdapter ??= Controller?.GetAdaptersOfType<VelkoAnalyticsAdapter>().FirstOrDefault();
+
     public void Dispose()
     {
+        _loginWatch.Dispose();
         Controller?.Dispose();
         Controller = null;
         GC.SuppressFinalize(this);

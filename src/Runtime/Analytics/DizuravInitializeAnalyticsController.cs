@@ -1,20 +1,63 @@
+using Engine.Device;
 using Engine.Logging;
 using External.Analytics;
 using External.Analytics.Adapters;
+using Newtonsoft.Json;
 using R3;
+using Runtime.Bootstrap;
 
 namespace Runtime.Analytics;
 
 /// <summary>
-/// The early analytics controller, usable before the full one is up. No back-ends start early yet: an
-/// event is logged and published on <see cref="EventSent"/>, and an error report goes to the early back-ends
-/// that take errors; the early start-up joins here with the analytics start-up.
+/// The early analytics controller: it starts the back-ends the configuration lists as early, before remote
+/// configs and saved data exist, so that start-up events, errors and engine error logs are already reported.
+/// Every event goes to every early back-end, whatever its routing; the main controller later takes them over.
 /// </summary>
-public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnalyticsController
+public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnalyticsController,
+    IAsyncInitializable<InitialAnalyticsArguments>, IDisposable
 {
+    public const string InitializeAnalyticsFileName = Runtime.Common.Constants.Paths.Data.InitializeAnalyticsDataName;
+
     private readonly Subject<AnalyticsEventInfo> _eventSent = new();
     private readonly Subject<Unit> _analiticsInitilized = new();
     private readonly OrderedDictionary<AnalyticsName, IAnalyticsModule> _adapters = new();
+    private readonly ICommonFieldsFiller? _commonFieldsFiller;
+    private readonly AnalyticsAdaptersFactory _analyticsAdaptersFactory;
+    private readonly LogErrorInfoProvider _logErrorInfoProvider = new();
+    private readonly Action<LogMessage> _onLogMessage;
+    private readonly Func<string> _appVersion;
+    private AnalyticsConfig? _config;
+    private bool _watchingLog;
+    private readonly int _mainThreadId;
+
+    /// <summary>A controller with no filler and no back-ends of its own (tools and tests that only watch events).</summary>
+    public DizuravInitializeAnalyticsController()
+        : this(null, new AnalyticsAdaptersFactory())
+    {
+    }
+
+    public DizuravInitializeAnalyticsController(ICommonFieldsFiller? commonFieldsFiller, AnalyticsAdaptersFactory analyticsAdaptersFactory)
+        : this(commonFieldsFiller, analyticsAdaptersFactory, AppPaths.Data(InitializeAnalyticsFileName), static () => Application.Version)
+    {
+    }
+
+    internal DizuravInitializeAnalyticsController(ICommonFieldsFiller? commonFieldsFiller, AnalyticsAdaptersFactory analyticsAdaptersFactory,
+        string pathToInitializeAnalyticsData, Func<string> appVersion)
+    {
+        _appVersion = appVersion;
+        // The root builds it on the main thread, the only one whose error lines it watches.
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        _commonFieldsFiller = commonFieldsFiller;
+        _analyticsAdaptersFactory = analyticsAdaptersFactory ?? throw new ArgumentNullException(nameof(analyticsAdaptersFactory));
+        _onLogMessage = OnLogMessage;
+        PathToInitializeAnalyticsData = pathToInitializeAnalyticsData;
+        AnalyticsData = new InitAnalyticsData();
+    }
+
+    public string PathToInitializeAnalyticsData { get; }
+
+    /// <summary>The record of "initAnalytics.json" as this start left it.</summary>
+    public InitAnalyticsData AnalyticsData { get; private set; }
 
     /// <summary>Each event as it is sent.</summary>
     public Observable<AnalyticsEventInfo> EventSent => _eventSent;
@@ -23,7 +66,7 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
 
     public IReadOnlyDictionary<AnalyticsName, IAnalyticsModule> EnabledModules => _adapters;
 
-    public AppMetricaProfileIdType AppMetricaProfileIdType => AppMetricaProfileIdType.UseDeviceId;
+    public AppMetricaProfileIdType AppMetricaProfileIdType => AnalyticsData.AppMetricaIdType;
 
     /// <summary>Adds an early back-end under its name; a name given twice keeps the later one.</summary>
     public void AddAdapter(AnalyticsName name, IAnalyticsModule adapter)
@@ -32,20 +75,176 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
         _adapters[name] = adapter;
     }
 
+    /// <summary>Counts this start in "initAnalytics.json", starts the early back-ends and watches the engine's error log.</summary>
+    public async Task Initialize(InitialAnalyticsArguments? arguments)
+    {
+        _config = arguments?.Config;
+        await PrepareInitData();
+        if (_config == null) return;
+
+        foreach (var name in _config.OnInitializeEnabledAnalytics)
+        {
+            // Adjust is a configuration name only: no early start exists for it.
+            if (name == AnalyticsName.Adjust) continue;
+            _adapters[name] = _analyticsAdaptersFactory.Build(name);
+        }
+        var started = _adapters.ToArray();
+        var starts = started.Select(static pair => StartAdapter(pair.Value)).ToArray();
+        await Task.WhenAll(starts);
+        for (var i = 0; i < started.Length; i++)
+        {
+            if (starts[i].Result) continue;
+            _adapters.Remove(started[i].Key);
+            Log.Error("Analytics> early back-end " + started[i].Key + " did not start and is left out");
+        }
+
+        if (!_watchingLog)
+        {
+            Log.MessageLogged += _onLogMessage;
+            _watchingLog = true;
+        }
+    }
+
     public virtual void SendEvent(AnalyticsEventInfo analyticsEvent)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
+        _commonFieldsFiller?.FillCommonFields(analyticsEvent);
         Log.Info("Analytics> " + analyticsEvent.Name + " " + analyticsEvent);
+        // Each back-end on its own: one that fails must not cost the others the event.
+        foreach (var (name, adapter) in _adapters)
+        {
+            try
+            {
+                adapter.SendEvent(analyticsEvent);
+            }
+            catch (Exception exception)
+            {
+                Log.Warning("Analytics> " + name + " failed on " + analyticsEvent.Name + ": " + exception.Message);
+            }
+        }
         _eventSent.OnNext(analyticsEvent);
     }
 
     /// <summary>Early back-ends take no purchases: the purchase layer starts after the full controller.</summary>
     public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
 
-    /// <summary>Hands the report to every early back-end that takes errors, in start order.</summary>
+    /// <summary>Hands a new report to every early back-end that takes errors, in start order; no common fields.</summary>
+    public void ReportError(string group, string reason, string stackTrace)
+    {
+        foreach (var (name, adapter) in _adapters)
+        {
+            if (adapter is not IErrorAnalytics errors) continue;
+            try
+            {
+                errors.ReportError(new ErrorData { Group = group, Reason = reason, StackTrace = stackTrace });
+            }
+            catch (Exception exception)
+            {
+                Log.Warning("Analytics> " + name + " failed to report " + group + ": " + exception.Message);
+            }
+        }
+    }
+
     public void ReportError(ErrorData errorData)
     {
+        ArgumentNullException.ThrowIfNull(errorData);
+        ReportError(errorData.Group, errorData.Reason, errorData.StackTrace);
+    }
+
+    /// <summary>Stops watching the engine's log; the back-ends live on in the main controller.</summary>
+    public void Dispose()
+    {
+        Log.MessageLogged -= _onLogMessage;
+        _watchingLog = false;
+        GC.SuppressFinalize(this);
+    }
+
+    private static async Task<bool> StartAdapter(IAnalyticsModule adapter)
+    {
+        try
+        {
+            await adapter.Initialize();
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private async Task PrepareInitData()
+    {
+        var data = await ReadInitData();
+        if (data == null)
+        {
+            // A first start, or a file that cannot be read: the kind chosen now holds from here on.
+            data = new InitAnalyticsData { AppMetricaIdType = AppMetricaProfileIdType.UseExternalId };
+            await WriteInitData(data);
+        }
+        _analyticsAdaptersFactory.SetAppMetricaProfileIdType(data.AppMetricaIdType);
+        data.InitializationCount++;
+        var version = _appVersion();
+        if (!string.Equals(data.PreviousVersion, version, StringComparison.Ordinal))
+        {
+            data.InitializationCount = 0;
+            data.PreviousVersion = version;
+        }
+        AnalyticsData = data;
+        await WriteInitData(data);
+    }
+
+    private async Task<InitAnalyticsData?> ReadInitData()
+    {
+        if (!File.Exists(PathToInitializeAnalyticsData)) return null;
+        try
+        {
+            var text = await File.ReadAllTextAsync(PathToInitializeAnalyticsData).ConfigureAwait(true);
+            return JsonConvert.DeserializeObject<InitAnalyticsData>(text);
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Analytics> " + InitializeAnalyticsFileName + " cannot be read and is made anew: " + exception.Message);
+            return null;
+        }
+    }
+
+    private Task WriteInitData(InitAnalyticsData data)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PathToInitializeAnalyticsData)!);
+        return File.WriteAllTextAsync(PathToInitializeAnalyticsData, JsonConvert.SerializeObject(data, Formatting.None));
+    }
+
+    private void OnLogMessage(LogMessage message)
+    {
+        // Plain errors of the main thread only: workers (the dump's writer) log too, and the counts have no lock.
+        if (message.Level != LogLevel.Error || message.Exception != null || Environment.CurrentManagedThreadId != _mainThreadId) return;
+        HandleLogMessageReceived(message.Text, message.StackTrace);
+    }
+
+    private void HandleLogMessageReceived(string text, string? stackTrace)
+    {
+        if (_logErrorInfoProvider.IsThresholdReached(text)) return;
+        var category = _logErrorInfoProvider.GetLogCategory(text);
         foreach (var (_, adapter) in _adapters)
-            if (adapter is IErrorAnalytics errors) errors.ReportError(errorData);
+        {
+            if (adapter is not AppMetricaAnalyticsAdapter appMetrica) continue;
+            appMetrica.HandleLogError(category, stackTrace);
+            return;
+        }
+    }
+
+    /// <summary>The content of "initAnalytics.json".</summary>
+    public sealed class InitAnalyticsData
+    {
+        [JsonProperty("PreviousVersion")]
+        public string? PreviousVersion { get; set; }
+
+        [JsonProperty("InitializationCount")]
+        public int InitializationCount { get; set; }
+
+        [JsonProperty("AppMetricaIdType")]
+        public AppMetricaProfileIdType AppMetricaIdType { get; set; }
+
+        public void Reset() => InitializationCount = 0;
     }
 }

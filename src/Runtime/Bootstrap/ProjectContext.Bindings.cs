@@ -196,7 +196,7 @@ public sealed partial class ProjectContext
             Bind(() => AuthorizationService = new AuthorizationService(GlobalUserDataContainer, TransactionSender, DizuravServer, ServerContext, SessionClientDataProvider)),
             Bind(() => DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(UserDataContainer, GlobalUserDataContainer,
                 EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService)), // roles: ICommonFieldsFiller
-            Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController()),
+            Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController(DizuravAnalyticsFillCommonFields, AnalyticsAdaptersFactory)),
             NotBuilt("AddressablesAnalytics"),
             NotBuilt("AnrService").AndThen(() => IAuthorizationStateProvider = AuthorizationService),
             Bind(() => ProfileComparator = new Runtime.Authorization.Compare.ProfileComparator(GlobalUserDataContainer, UserDataContainer,
@@ -210,7 +210,7 @@ public sealed partial class ProjectContext
                 FirebaseRemoteConfigContainer, WebShopSegmentsService)),
             Bind(() => LevelDataContainer = new LevelDataContainer(AddressablesService, GlobalUserDataContainer, BalanceVersionService, ConfigGroupProvider)),
             Bind(() => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(DizuravInitializeAnalyticsController, IAbTestsDataProvider,
-                IStatisticsDataProvider, DizuravAnalyticsFillCommonFields, ServerContext, SdkProvider, AnalyticsAdaptersFactory, LogHandler)), // roles: IAnalytics
+                IStatisticsDataProvider, DizuravAnalyticsFillCommonFields, ServerContext, SdkProvider, AnalyticsAdaptersFactory, LogHandler, SessionClientDataProvider)), // roles: IAnalytics
             Bind(() => AbTestsEvents = new AbTestsEvents()),
             NotBuilt("ResourcesChangedAnalytics"),
             Bind(() => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker()),
@@ -258,9 +258,9 @@ public sealed partial class ProjectContext
             NotBuilt("AuthorizationEvents"),
             NotBuilt("CampaignExtensionEvents"),
             NotBuilt("GetServerTimeEvents"),
-            NotBuilt("AnalyticsMigration"),
+            Bind(() => AnalyticsMigration = new AnalyticsMigration(UserDataPersistenceTool)),
             Bind(() => UIBlockerService = new UIBlockerService(UIProvider)),
-            NotBuilt("AdsLogger"),
+            Bind(() => AdsLogger = new Ads.AdsLogger()),
             NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
             // HelpDeskService goes in here once built.
@@ -273,12 +273,14 @@ public sealed partial class ProjectContext
             Bind(() => AlmediaService = new Affiliative.AlmediaService()),
             NotBuilt("AlmediaScreenService"),
             NotBuilt("AlmediaNotificationsService"),
-            NotBuilt("NeftaMigrationService"),
-            NotBuilt("NeftaService"),
-            NotBuilt("AdUnitEvents"),
-            NotBuilt("MaxSdkInitializer"),
-            // The app's rewarded ad: a local in-window ad drawn over the persistent UI.
-            Bind(() => BaseRewardedAdsService = MaxSdkRewardedAdsService = new LocalRewardedAd(() => UIProvider.Canvas.RectTransform)),
+            Bind(() => NeftaMigrationService = new Ads.Nefta.NeftaMigrationService(GlobalUserDataContainer, ConnectionChecker, FirebaseRemoteConfigContainer)),
+            Bind(() => NeftaService = new Ads.Nefta.NeftaService(FirebaseRemoteConfigContainer, GlobalUserDataContainer, AdsLogger, IAnalytics,
+                NeftaMigrationService)),
+            Bind(() => AdUnitEvents = new Analytics.Events.AdUnitEvents(IAnalytics, NeftaService)),
+            Bind(() => MaxSdkInitializer = new Ads.Implementation.MaxSdkInitializer(UserDataContainer, GlobalUserDataContainer, SpecificConfigContainer,
+                ConnectionChecker, AppTrackingTransparencyService, AdsLogger, AdUnitEvents, IAnalytics)),
+            Bind(() => BaseRewardedAdsService = MaxSdkRewardedAdsService = new Ads.Implementation.MaxSdkRewardedAdsService(SecondTickerService, UIBlockerService,
+                AdsLogger, SpecificConfigContainer, MaxSdkInitializer, ApplicationEventsService, NeftaService, AdUnitEvents)),
             NotBuilt("MaxSdkOpenAppAdsService"),
             // here: MaxSdkRewardedAdsService role BaseRewardedAdsService
             NotBuilt("MaxSdkBannerService"), // roles: IBannerAds

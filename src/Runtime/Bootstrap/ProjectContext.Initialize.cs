@@ -69,12 +69,12 @@ public sealed partial class ProjectContext
             // Without the analytics configuration the sequence ends here, normally.
             EndUnless("AnalyticsConfigLoader.IsLoaded", () => AnalyticsConfigLoader.IsLoaded),
             Timed("analyticsFillCommonFields", () => DizuravAnalyticsFillCommonFields.Initialize()),
-            NotBuilt(StepKind.Timed, "analyticsMigration"),
+            Timed("analyticsMigration", () => AnalyticsMigration.Initialize(null)),
             NotBuilt(StepKind.Call, "InitializeSdk"),
             // isFirstEnter is read before the global records are loaded, so it is a new record's true.
             Call("AnalyticsAdaptersFactory.Initialize", () => AnalyticsAdaptersFactory.Initialize(LoadedAnalyticsConfig, SdkProvider,
                 GlobalUserDataContainer.FirstEnterData.ReadOnly.IsFirstEnter)),
-            NotBuilt(StepKind.Counted, "analytics"),
+            Counted("analytics", () => DizuravInitializeAnalyticsController.Initialize(new InitialAnalyticsArguments(LoadedAnalyticsConfig))),
             NotBuilt(StepKind.Call, "AddressablesAnalytics.Initialize"),
             Counted("loadRemoteServices (TOTAL)", LoadRemoteServices),
             Call("PlayerProgressIssueDebuggingService.Initialize", () => PlayerProgressIssueDebuggingService.Initialize(DizuravInitializeAnalyticsController, UserDataPersistenceTool, ReloadService)),
@@ -117,15 +117,16 @@ public sealed partial class ProjectContext
             Counted("installTime", () => InstallTimeService.Initialize(null)),
             Counted("gdpr", () => GDPRPopupController.Initialize(null)),
             // The statistics record's session history, kept for the offline-session sync below.
-            NotBuilt(StepKind.Call, "KeepSessionHistory"),
+            Call("KeepSessionHistory", KeepSessionHistory),
             Call("TransactionSender.Initialize", () => TransactionSender.Initialize(ServerContext, AuthorizationService)),
             Counted("authorizationService", () => AuthorizationService.Initialize(null)),
             Counted("gameManager", () => ProgressAndAuthManager.Initialize(null)),
-            NotBuilt(StepKind.Call, "DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions"),
+            Call("DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions", () => DizuravAnalyticsController.CheckAndSyncVelkoOfflineSessions(
+                ProgressAndAuthManager, AuthorizationService, ServerContext, _sessionHistory)),
             Started("DeepLinkService.Initialize", () => DeepLinkService.Initialize(null)),
             // Partner links are acted on from here: the launch link is handled once it is known who is playing.
             Call("DeepLinkService.TryProcessOverflowFromDize", () => DeepLinkService.TryProcessOverflowFromDize()),
-            NotBuilt(StepKind.Call, "NeftaService.Initialize"),
+            Call("NeftaService.Initialize", () => NeftaService.Initialize()),
             Counted("levelData", () => LevelDataContainer.Initialize(null)),
             Counted("currentDay", () => CurrentDayService.Initialize(null)),
             // Started and kept: both run alongside the next steps and are awaited by "tutorial" and "eventsService".
@@ -133,8 +134,8 @@ public sealed partial class ProjectContext
             Call("StartEventsService", StartEventsService),
             NotBuilt(StepKind.Counted, "dailyVisit"),
             Counted("eventConfig", () => EventConfigContainer.Reload(EventType.Main)),
-            NotBuilt(StepKind.Counted, "maxSdkInitializer"),
-            NotBuilt(StepKind.Counted, "adsService"),
+            Counted("maxSdkInitializer", () => MaxSdkInitializer.Initialize(null)),
+            Counted("adsService", () => BaseRewardedAdsService.Initialize(null)),
             NotBuilt(StepKind.Counted, "adsBanner"),
             NotBuilt(StepKind.Counted, "adsInterstitial"),
             NotBuilt(StepKind.Counted, "adsOpenApp"),
@@ -233,6 +234,11 @@ public sealed partial class ProjectContext
     // A restored save takes effect at the next start: the application is asked to quit, and the sequence
     // goes on until the process ends.
     // Read only after the step that ends the start-up when the configuration is missing.
+    private List<Runtime.Server.Session.SessionHistoryRecord>? _sessionHistory;
+
+    // Copied before the login step, which may start a new session and change the list.
+    private void KeepSessionHistory() => _sessionHistory = [.. GlobalUserDataContainer.Statistics.ReadWrite.SessionHistory];
+
     private External.Analytics.AnalyticsConfig LoadedAnalyticsConfig =>
         AnalyticsConfigLoader.Config ?? throw new InvalidOperationException("The analytics configuration is not loaded.");
 

@@ -9,5 +9,9 @@ public sealed class HistoricalProcessExitReasonsService
 
     public ProcessExitReasonsData? Data { get; private set; }
 
-    public void Initialize() => Data = new HistoricalProcessExitReasons().Get(MaxHistoryLength);
+    public void Initialize()
+    {
+        HistoricalProcessExitReasons.UseRunLogWhereNoPlatform(Engine.Device.AppPaths.PersistentDataPath);
+        Data = new HistoricalProcessExitReasons().Get(MaxHistoryLength);
+    }
 }

@@ -37,9 +37,9 @@ public sealed class SchedulerService : IScheduler
     {
         if (_tasks.Count == 0) return;
         _watch.Restart();
-        while (_tasks.Count > 0)
+        // The budget is checked after each action, so a frame that starts late (a busy machine) still moves the queue.
+        do
         {
-            if (_watch.ElapsedTicks >= _tickBudget) break;
             var action = _tasks.Dequeue();
             try
             {
@@ -50,7 +50,7 @@ public sealed class SchedulerService : IScheduler
                 // A deferred action has no caller left to tell; report it and keep the queue moving.
                 e.LogDizuravException("SchedulerService");
             }
-        }
+        } while (_tasks.Count > 0 && _watch.ElapsedTicks < _tickBudget);
         _watch.Stop();
     }
 }

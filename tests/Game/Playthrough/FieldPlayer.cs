@@ -129,25 +129,34 @@ internal sealed partial class FieldPlayer(Player player)
     private bool OpenMined()
     {
         foreach (var shaft in Scene.Field!.GetAll<Shaft>().Where(static s => s.IsFilled && !s.IsActivated).ToList())
-            if (PressActivate(shaft))
+            switch (PressActivate(shaft))
             {
-                ShaftsPressed++;
-                if (Opened(shaft)) return true;
+                case Press.Pressed:
+                    ShaftsPressed++;
+                    if (Opened(shaft)) return true;
+                    break;
             }
         foreach (var gate in Scene.Field!.GetAll<Gate>().Where(static g => g.IsFilled && !g.IsActivated).ToList())
-            if (PressActivate(gate))
+            switch (PressActivate(gate))
             {
-                GatesPressed++;
-                if (Opened(gate)) return true;
+                case Press.Pressed:
+                    GatesPressed++;
+                    if (Opened(gate)) return true;
+                    break;
             }
         foreach (var portal in Scene.Field.GetAll<Portal>().Where(static p => p.IsFilled).ToList())
-            if (PressActivate(portal))
+            switch (PressActivate(portal))
             {
-                PortalsPressed++;
-                if (Opened(portal)) return true;
+                case Press.Pressed:
+                    PortalsPressed++;
+                    if (Opened(portal)) return true;
+                    break;
             }
         return false;
     }
+
+    // A scroll toward a button out of reach is no press: it must not be told as one that opened nothing.
+    private enum Press { None, Pressed, Scrolled }
 
     private bool Opened(Entity pressed)
     {
@@ -156,17 +165,19 @@ internal sealed partial class FieldPlayer(Player player)
         return false;
     }
 
-    private bool PressActivate(Entity entity)
+    private Press PressActivate(Entity entity)
     {
         if (!Scene.EntityUiViewSpawner!.AllViews.TryGetValue(entity, out var view) || view is not IActivateButtonProvider { ActivateButton: { } button })
         {
             Note($"{entity.GetType().Name} {entity.GridPosition} is mined but shows no activate button");
-            return false;
+            return Press.None;
         }
-        if (player.Press(button)) return true;
-        Note($"{entity.GetType().Name} {entity.GridPosition}'s activate button cannot be reached");
+        if (player.Press(button)) return Press.Pressed;
+        var rect = button.RectTransform.GetScreenRect();
+        Note($"{entity.GetType().Name} {entity.GridPosition}'s activate button at {rect} cannot be reached (active {button.IsActiveAndEnabled}, " +
+            $"interactable {button.IsInteractable()}, a touch at its centre lands on {player.UiAt(rect.Center)?.Name ?? "the field"})");
         // A button under the bars or off the screen is brought toward the middle, as a player would.
-        return button.IsActiveAndEnabled && ScrollToward(player.ScreenOf(entity.GridPosition));
+        return button.IsActiveAndEnabled && ScrollToward(player.ScreenOf(entity.GridPosition)) ? Press.Scrolled : Press.None;
     }
 
     // Two workers of one level: the lower on screen is dragged onto the other.

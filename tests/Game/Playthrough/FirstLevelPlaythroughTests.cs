@@ -83,9 +83,12 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         }
     }
 
-    // Run alone it passes; in a loaded full run it sometimes stops on the fourth level, where a press on the mined
-    // second gate's activate button (every shaft of the zone working) opens no popup at all, look after look.
-    [Fact(Skip = "intermittent: a mined gate's activate button sometimes opens nothing on the fourth level")]
+    // Run alone it passes; on a busy machine it stops on the fifth level (Third and Fourth shafts) before the
+    // second gate: the gate's activate button shows near the top of the screen under the top bar, so no touch
+    // reaches it, and the player's scroll drags (started over the rocks below) do not move the camera, so the gate
+    // is never pressed. Play differs from run to run because the level set-up handlers are spread over frames by a
+    // wall-clock budget.
+    [Fact(Skip = "intermittent on a busy machine: the mined second gate's activate button on the fifth level stays out of reach")]
     public void A_new_player_plays_five_levels_by_touch_with_shafts_earning_and_a_restart_keeps_the_sixth()
     {
         var saved = Path.Combine(Path.GetTempPath(), "playthrough-" + Guid.NewGuid().ToString("N"));

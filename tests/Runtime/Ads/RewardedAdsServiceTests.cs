@@ -1,94 +1,165 @@
-using Engine.Testing;
-using Platform.Ads;
 using R3;
 using Runtime.Ads;
+using Tests.Runtime.Ads.Implementation;
 
 namespace Tests.Runtime.Ads;
 
 public sealed class RewardedAdsServiceTests : IDisposable
 {
-    private readonly HeadlessRunner _runner = new();
-    private readonly LocalRewardedAd _ad = new(durationSeconds: 2);
+    private readonly RewardedWorld _world = new();
     private readonly NoAds _noAds = new();
+    private readonly RecordingAdsAnalytics _analytics = new();
     private readonly RewardedAdsService _service;
+    private int _before;
 
     public RewardedAdsServiceTests()
     {
-        _runner.Loop.MakeCurrent();
-        _service = new RewardedAdsService(_ad, _noAds, null);
+        _service = new RewardedAdsService(_world.Rewarded, _noAds, _analytics, _world.Ads.Global, null);
+        _service.Initialize();
+        _service.BeforeAdShowed.Subscribe(_ => _before++);
     }
 
-    private Task<bool> Show(bool ignoreNoAds = false)
+    private global::Runtime.Data.User.Statistics.StatisticsData.ReadOnly Statistics => _world.Ads.Global.Statistics.ReadOnly;
+
+    private (int Rewards, int Watches) Histories => (Statistics.AdRewardHistory.CountInLastDays(1), Statistics.AdWatchRewardHistory.CountInLastDays(1));
+
+    private bool Run(Task<bool> shown, Action? duringShow = null)
     {
-        _runner.Loop.MakeCurrent();
-        return _service.ShowRewardedVideo(new AdsData { AdSource = AdSource.ComeBack, IgnoreNoAds = ignoreNoAds });
+        _world.Ads.Loop.Frames(2);
+        duringShow?.Invoke();
+        _world.Ads.Loop.Until(() => shown.IsCompleted, 2000);
+        return shown.Result;
     }
+
+    private Task<bool> Show(bool ignoreNoAds = false) =>
+        _service.ShowRewardedVideo(new AdsData { AdSource = AdSource.Chest, IgnoreNoAds = ignoreNoAds });
 
     [Fact]
-    public async Task An_ad_watched_to_its_end_rewards_and_holds_the_running_flag_meanwhile()
+    public async Task With_no_ads_the_request_is_rewarded_at_once_with_one_history_entry_and_no_show()
     {
-        var before = 0;
-        _service.BeforeAdShowed.Subscribe(_ => before++);
+        _noAds.AreAdsDisabled = true;
 
         var shown = Show();
-        _runner.Frames(2);
-        Assert.True(_service.IsAdRunning);
-        Assert.Equal("ComeBack", _ad.Placement);
-        _runner.Seconds(2.5);
 
         Assert.True(shown.IsCompletedSuccessfully);
         Assert.True(await shown);
-        Assert.False(_service.IsAdRunning);
-        Assert.Equal(1, before);
+        Assert.Equal(0, _before);
+        Assert.Equal((1, 0), Histories);
+        Assert.Equal(["OnRequested", "OnNoAds"], _analytics.Calls);
+        Assert.Empty(_world.Ads.Sdk.Rewarded.ShownPlacements);
     }
 
     [Fact]
-    public async Task A_skipped_ad_does_not_reward_and_a_second_request_while_one_runs_is_refused()
+    public async Task A_request_before_the_ad_is_initialised_is_rewarded_and_reported_failed()
     {
         var shown = Show();
-        _runner.Frames(1);
-        var second = Show();
-        _runner.Frames(1);
-        Assert.True(second.IsCompleted);
-        Assert.False(await second);
 
-        _ad.Skip();
-        _runner.Frames(1);
-
-        Assert.True(shown.IsCompleted);
-        Assert.False(await shown);
-        Assert.False(_service.IsAdRunning);
+        Assert.True(shown.IsCompletedSuccessfully);
+        Assert.True(await shown);
+        Assert.Contains("OnFailed", _analytics.Calls);
+        Assert.Equal(AdsReward.AdsNotLoaded, _analytics.LastReward);
+        Assert.Equal((0, 0), Histories);
     }
 
-    [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public async Task Without_ads_the_request_is_rewarded_at_once_unless_it_ignores_no_ads(bool ignoreNoAds, bool rewardedAtOnce)
+    [Fact]
+    public void A_watched_ad_rewards_and_counts_in_both_histories_while_the_running_flag_is_held()
     {
+        _world.StartAndLoad();
         _noAds.AreAdsDisabled = true;
-        var before = 0;
-        _service.BeforeAdShowed.Subscribe(_ => before++);
+        var running = false;
 
-        var shown = Show(ignoreNoAds);
+        var rewarded = Run(Show(ignoreNoAds: true), () => running = _service.IsAdRunning);
 
-        Assert.Equal(rewardedAtOnce, shown.IsCompleted && await shown);
-        Assert.Equal(rewardedAtOnce ? 0 : 1, before);
+        Assert.True(rewarded);
+        Assert.True(running);
+        Assert.False(_service.IsAdRunning);
+        Assert.Equal(1, _before);
+        Assert.Equal((1, 1), Histories);
+        Assert.Equal(["rewarded_chest"], _world.Ads.Sdk.Rewarded.ShownPlacements);
+        Assert.Equal(AdsReward.Regular, _analytics.LastReward);
+        Assert.DoesNotContain("OnFailed", _analytics.Calls);
+        Assert.Equal(2, _analytics.CompleteDuration); // a one-second card and its frames, rounded up
+    }
+
+    [Fact]
+    public void A_closed_ad_earns_nothing_and_counts_nowhere()
+    {
+        _world.StartAndLoad();
+        _world.Ads.Sdk.Card.DurationSeconds = 1000;
+
+        var rewarded = Run(Show(), () => _world.Ads.Sdk.Card.Skip());
+
+        Assert.False(rewarded);
+        Assert.Equal((0, 0), Histories);
+        Assert.Equal(AdsReward.NoReward, _analytics.LastReward);
+        Assert.Contains("OnFailed", _analytics.Calls);
+    }
+
+    [Fact]
+    public async Task A_request_that_meets_a_running_show_earns_nothing_even_with_no_ad_ready()
+    {
+        _world.StartAndLoad();
+        _world.Ads.Sdk.Card.DurationSeconds = 1000;
+        _world.Ads.Sdk.Rewarded.DefaultOutcome = global::Platform.Ads.AdLoadOutcome.Silent;
+        var first = Show();
+        _world.Ads.Loop.Frames(2);
+
+        var second = Show();
+        _world.Ads.Loop.Frames(1);
+
+        Assert.True(second.IsCompletedSuccessfully);
+        Assert.False(await second);
+        Assert.Equal(AdsReward.NoReward, _analytics.LastReward);
+        _world.Ads.Sdk.Card.Watch();
+        Assert.True(Run(first));
+    }
+
+    [Fact]
+    public void Readiness_is_passed_to_the_analytics_now_and_at_each_change()
+    {
+        _world.StartAndLoad();
+
+        Assert.Equal([false, true], _analytics.Available);
     }
 
     public void Dispose()
     {
         _service.Dispose();
-        _runner.Dispose();
+        _world.Dispose();
     }
 
     private sealed class NoAds : INoAdsService
     {
+        public bool AreAdsDisabledTemporary => false;
+        public bool AreAdsDisabledPermanent => false;
+
         public bool AreAdsDisabled { get; set; }
         public long TemporaryLastBuyTimestamp => 0;
-        public R3.Observable<bool> AreAdsDisabledStream => R3.Observable.Return(AreAdsDisabled);
+        public Observable<bool> AreAdsDisabledStream => Observable.Return(AreAdsDisabled);
 
         public void DisableAdsPermanent() => AreAdsDisabled = true;
 
         public void DisableAdsTemporary(long seconds) => AreAdsDisabled = true;
+    }
+
+    private sealed class RecordingAdsAnalytics : IAdsAnalytics
+    {
+        public readonly List<string> Calls = new();
+        public readonly List<bool> Available = new();
+        public AdsReward? LastReward;
+        public long CompleteDuration = -1;
+
+        public void OnAvailable(bool isAvailable) => Available.Add(isAvailable);
+        public void OnRequested(AdsData data) => Calls.Add(nameof(OnRequested));
+        public void OnNoAds(AdsData data) => Calls.Add(nameof(OnNoAds));
+        public void OnFailed(AdsData data, AdsResult result) => Calls.Add(nameof(OnFailed));
+
+        public void OnRewardedAdComplete(AdsData data, AdsResult result, long duration)
+        {
+            Calls.Add(nameof(OnRewardedAdComplete));
+            CompleteDuration = duration;
+        }
+
+        public void OnAfterAds(float duration, AdsReward rewardState, AdSource adSource) => LastReward = rewardState;
     }
 }

@@ -27,6 +27,33 @@ public sealed class AnalyticsStartupTests
     }
 
     [Fact]
+    public void A_fresh_start_counts_itself_drops_the_old_sdk_store_once_and_a_gem_of_the_game_scene_reaches_the_dump()
+    {
+        var staleStore = Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "VelkoAnalytics", "stale");
+        using var game = new StartupHarness(prepare: _ =>
+        {
+            File.Delete(Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "initAnalytics.json"));
+            Directory.CreateDirectory(Path.GetDirectoryName(staleStore)!);
+            File.WriteAllText(staleStore, "old");
+        });
+        game.RunUntilGameStarted();
+        var root = game.Root!;
+
+        var version = global::Engine.Device.Application.Version;
+        Assert.Equal($"{{\"PreviousVersion\":\"{version}\",\"InitializationCount\":0,\"AppMetricaIdType\":1}}",
+            File.ReadAllText(Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "initAnalytics.json")));
+        Assert.False(File.Exists(staleStore));
+        Assert.Equal([AnalyticsName.Dump], root.DizuravInitializeAnalyticsController.EnabledModules.Keys);
+
+        var dump = Assert.Single(root.DizuravAnalyticsController.Controller!.GetAdaptersOfType<DumpAnalyticsAdapter>());
+        game.OnLoop(() => game.Game!.ResourceGiver.GiveHard(new global::Runtime.Meta.ResourceGivers.ResourceGiverData { Amount = 3, Source = "startup_gem" }));
+        game.Runner.Frames(1);
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Assert.Single(File.ReadAllLines(dump.FilePath!), static l => l.Contains("\"event_name\":\"hard_get\"", StringComparison.Ordinal)
+            && l.Contains("startup_gem", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_game_sender_before_its_start_fails_once_then_drops_silently()
     {
         var sender = new DizuravAnalyticsController(new DizuravInitializeAnalyticsController(), null!, null!, null!, null!, null!, null!, null!);

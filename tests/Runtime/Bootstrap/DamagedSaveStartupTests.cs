@@ -133,5 +133,7 @@ public sealed class DamagedSaveStartupTests : IDisposable
 
     private static bool IsAnalyticsStore(string relative) =>
         relative.StartsWith(global::External.Analytics.Adapters.DumpAnalyticsAdapter.DumpFileDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-        || relative.StartsWith("VelkoAnalytics" + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        || relative.StartsWith("VelkoAnalytics" + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+        // Rewritten by every start on purpose: the analytics start count and the run log of the exit reasons.
+        || relative is "initAnalytics.json" or "runs.log";
 }

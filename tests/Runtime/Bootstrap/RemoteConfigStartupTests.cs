@@ -17,14 +17,6 @@ public sealed class RemoteConfigStartupTests : IDisposable
         Directory.Delete(Path.GetDirectoryName(_remoteFile)!, recursive: true);
     }
 
-    // The start reaches the remote side only when online; this machine's network state is not the test's business.
-    private static void Online(ProjectContext context)
-    {
-        var index = Array.FindIndex(context.Bindings, static b => b.Name == "ConnectionChecker");
-        context.Bindings[index] = new RootEntry("ConnectionChecker", () =>
-            typeof(ProjectContext).GetProperty(nameof(ProjectContext.ConnectionChecker))!.SetValue(context, new ConnectionChecker([], static () => true)));
-    }
-
     [Fact]
     public void A_start_that_lists_this_device_restores_the_shipped_save_and_asks_to_quit()
     {
@@ -32,7 +24,7 @@ public sealed class RemoteConfigStartupTests : IDisposable
             "{\"restore_progress_prod\": {\"p1\": {\"easy\": [\"" + DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier() + "\"]}}, \"firebase_info\": \"rc\"}");
         RemoteConfigPlatform.RemoteFile = _remoteFile;
 
-        using (var game = new StartupHarness(Online))
+        using (var game = new StartupHarness(StartupHarness.Online))
         {
             game.RunUntil(() => game.Runner.Loop.QuitRequested);
 
@@ -46,7 +38,7 @@ public sealed class RemoteConfigStartupTests : IDisposable
     [Fact]
     public void A_start_without_a_remote_side_plays_on_with_the_remote_defaults()
     {
-        using var game = new StartupHarness(Online);
+        using var game = new StartupHarness(StartupHarness.Online);
         game.RunUntilGameStarted();
 
         var root = game.Root!;
@@ -66,7 +58,7 @@ public sealed class RemoteConfigStartupTests : IDisposable
         File.WriteAllText(_remoteFile, "{\"firebase_info\": \"" + new string('a', 8_000_000) + "\"}");
         RemoteConfigPlatform.RemoteFile = _remoteFile;
 
-        using var game = new StartupHarness(Online);
+        using var game = new StartupHarness(StartupHarness.Online);
         game.RunUntilGameStarted();
 
         Assert.Contains(game.Logged, m => m.Text.StartsWith("RemoteConfig> Fetch from " + _remoteFile + " failed: the file is larger than 4 MiB", StringComparison.Ordinal));

@@ -93,6 +93,18 @@ internal sealed class StartupHarness : IDisposable
 
     private void OnLog(LogMessage message) => Logged.Add(message);
 
+    /// <summary>
+    /// A preparation that makes the start online: the start reaches the remote side and the ad SDK only when
+    /// online, and this machine's network state is not a test's business.
+    /// </summary>
+    public static void Online(ProjectContext context)
+    {
+        var index = Array.FindIndex(context.Bindings, static b => b.Name == "ConnectionChecker");
+        context.Bindings[index] = new RootEntry("ConnectionChecker", () =>
+            typeof(ProjectContext).GetProperty(nameof(ProjectContext.ConnectionChecker))!.SetValue(context,
+                new global::External.Server.ConnectionChecker([], static () => true)));
+    }
+
     public void Dispose()
     {
         var root = Root;

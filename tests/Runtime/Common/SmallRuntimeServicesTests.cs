@@ -84,12 +84,40 @@ public sealed class SmallRuntimeServicesTests
         Assert.True(unreadable.HasError);
         Assert.Empty(unreadable.Data);
 
-        // The desktop has no plug-in: the start-up service keeps the error record.
+        // The desktop answers from its run log.
         var service = new HistoricalProcessExitReasonsService();
         service.Initialize();
-        Assert.True(service.Data!.HasError);
-        Assert.Contains("HistoricalProcessExitReasons", service.Data.Error);
-        Assert.Empty(service.Data.Data);
+        Assert.False(service.Data!.HasError, service.Data.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "start 1-10 1000 10" }, new long[] { 10 })]
+    [InlineData(new[] { "start 1-10 1000 10", "clean 1-10" }, new long[0])]
+    [InlineData(new[] { "start 1-10 1000 10", "start 2-11 2000 11", "clean 2-11", "start 3-12 3000 12", "garbage line" }, new long[] { 12, 10 })]
+    [InlineData(new string[0], new long[0])]
+    public void The_desktop_run_log_counts_an_earlier_run_without_its_clean_mark_as_a_crash(string[] lines, long[] crashedPids)
+    {
+        var folder = Directory.CreateTempSubdirectory("runlog").FullName;
+        try
+        {
+            var path = Path.Combine(folder, global::Platform.ProcessExit.RunLog.FileName);
+            if (lines.Length > 0) File.WriteAllLines(path, lines);
+
+            var log = global::Platform.ProcessExit.RunLog.Begin(path, 9000, 99);
+            var data = new HistoricalProcessExitReasons(log.Get).Get(5)!;
+
+            Assert.False(data.HasError);
+            Assert.Equal(crashedPids, data.Data.Select(static r => r.Pid));
+            Assert.All(data.Data, static r => Assert.Equal("crash", r.Reason));
+            // This run ends cleanly: the next start sees no new crash.
+            log.MarkCleanExit();
+            var next = new HistoricalProcessExitReasons(global::Platform.ProcessExit.RunLog.Begin(path, 9500, 100).Get).Get(5)!;
+            Assert.Equal(crashedPids, next.Data.Select(static r => r.Pid));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     private sealed class PackageBridge(params string[] names) : IAndroidBridge

@@ -32,6 +32,10 @@ internal sealed class GameSceneHarness : IDisposable
         project.InitializeBindings();
         // Nothing has loaded the level templates, so the world resumes its saved level instead of entering anew.
         project.UserDataContainer!.FirstEnter.ReadWrite.IsFirstEnter = false;
+        // The game sender is the scene's analytics: started with the developer dump only, whose console line tests read.
+        var analytics = new global::External.Analytics.AnalyticsConfig { EnabledAnalytics = [global::External.Analytics.AnalyticsName.Dump] };
+        project.DizuravAnalyticsController.Initialize(new global::Runtime.Bootstrap.DizuravAnalyticsArguments(analytics))
+            .GetAwaiter().GetResult();
         prepareProject?.Invoke(project);
         Runner.Loop.Scenes.Register("1.Game", 1, _ =>
         {

@@ -22,12 +22,15 @@ public sealed class SchedulerServiceTests : IDisposable
         public long ElapsedTicks { get; private set; }
         public int Restarts { get; private set; }
 
+        /// <summary>Time already gone when a tick starts: the thread was held up between restart and first check.</summary>
+        public double LateByMilliseconds { get; set; }
+
         public void Spend(double milliseconds) => ElapsedTicks += (long)(milliseconds * 1000);
 
         public void Restart()
         {
             Restarts++;
-            ElapsedTicks = 0;
+            ElapsedTicks = (long)(LateByMilliseconds * 1000);
         }
 
         public void Stop()
@@ -68,6 +71,17 @@ public sealed class SchedulerServiceTests : IDisposable
             counts.Add(ran.Count - before);
         }
         return counts;
+    }
+
+    [Fact]
+    public void A_tick_held_up_past_its_budget_before_its_first_action_still_runs_one()
+    {
+        var ran = new List<int>();
+        for (var i = 0; i < 3; i++) ScheduleWork(ran, i, 1);
+        _watch.LateByMilliseconds = SchedulerService.MillisecondBudget + 5;
+
+        Assert.Equal(new[] { 1, 1, 1, 0 }, RunsPerFrame(ran, 4));
+        Assert.Equal([0, 1, 2], ran);
     }
 
     [Fact]

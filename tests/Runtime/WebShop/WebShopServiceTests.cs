@@ -270,6 +270,16 @@ public sealed class WebShopServiceTests : IDisposable
 
     private sealed class RewardedAds : IRewardedAdService
     {
+        public R3.ReadOnlyReactiveProperty<global::Runtime.Ads.AdsState> AdState { get; } = new R3.ReactiveProperty<global::Runtime.Ads.AdsState>(global::Runtime.Ads.AdsState.Idle);
+        public string AdInfo => "";
+        public void Initialize()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+
         public ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream { get; } = new ReactiveProperty<bool>(false);
         public bool IsAdRunning => false;
         public Observable<Unit> BeforeAdShowed => Observable.Empty<Unit>();

@@ -83,6 +83,7 @@ public sealed partial class GameContext
     public CodeVersionConfig CodeVersionConfig => Parent.CodeVersionConfig;
     public External.SdkBridges.AppsFlyerSdkBridge AppsFlyerSdkBridge => Parent.AppsFlyerSdkBridge;
     public AnalyticsConfigLoader AnalyticsConfigLoader => Parent.AnalyticsConfigLoader;
+    public AnalyticsMigration AnalyticsMigration => Parent.AnalyticsMigration;
     public External.SdkBridges.SdkProvider SdkProvider => Parent.SdkProvider;
     public External.Analytics.AnalyticsAdaptersFactory AnalyticsAdaptersFactory => Parent.AnalyticsAdaptersFactory;
     public UserDataPersistenceTool UserDataPersistenceTool => Parent.UserDataPersistenceTool;
@@ -129,8 +130,13 @@ public sealed partial class GameContext
     public ILegendaryItemsResourceProvider ILegendaryItemsResourceProvider => Parent.ILegendaryItemsResourceProvider;
     public IMysteryPageResourceProvider IMysteryPageResourceProvider => Parent.IMysteryPageResourceProvider;
     public IRareItemsResourceProvider IRareItemsResourceProvider => Parent.IRareItemsResourceProvider;
-    public Platform.Ads.LocalRewardedAd MaxSdkRewardedAdsService => Parent.MaxSdkRewardedAdsService;
-    public Platform.Ads.LocalRewardedAd BaseRewardedAdsService => Parent.BaseRewardedAdsService;
+    public Ads.Implementation.MaxSdkRewardedAdsService MaxSdkRewardedAdsService => Parent.MaxSdkRewardedAdsService;
+    public Ads.Implementation.BaseRewardedAdsService BaseRewardedAdsService => Parent.BaseRewardedAdsService;
+    public Ads.AdsLogger AdsLogger => Parent.AdsLogger;
+    public Ads.Implementation.MaxSdkInitializer MaxSdkInitializer => Parent.MaxSdkInitializer;
+    public Analytics.Events.AdUnitEvents AdUnitEvents => Parent.AdUnitEvents;
+    public Ads.Nefta.NeftaService NeftaService => Parent.NeftaService;
+    public Ads.Nefta.NeftaMigrationService NeftaMigrationService => Parent.NeftaMigrationService;
     public External.InHouseAds.Public.InHouseAdsBootstrap InHouseAdsBootstrap => Parent.InHouseAdsBootstrap;
     public ICrystalResourceProvider ICrystalResourceProvider => Parent.ICrystalResourceProvider;
     public IHardResourceProvider IHardResourceProvider => Parent.IHardResourceProvider;

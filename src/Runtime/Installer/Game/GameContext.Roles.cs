@@ -86,6 +86,8 @@ public sealed partial class GameContext
     public Analytics.Events.IImpressions IImpressions { get => field ?? throw new ServiceNotBuiltException(nameof(IImpressions)); private set; }
     public IAdsDoubleIncomeService IAdsDoubleIncomeService { get => field ?? throw new ServiceNotBuiltException(nameof(IAdsDoubleIncomeService)); private set; }
     public IRewardedAdService IRewardedAdService { get => field ?? throw new ServiceNotBuiltException(nameof(IRewardedAdService)); private set; }
+    /// <summary>The ad analytics of the rewarded ad service: the scene's ad events.</summary>
+    public IAdsAnalytics IAdsAnalytics => AdsEvents;
     public IShaftInfoProvider IShaftInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IShaftInfoProvider)); private set; }
     public RewardFromRockInfoProvider RewardFromRockInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(RewardFromRockInfoProvider)); private set; }
     public IConcreteRewardFromRockFillProvider IConcreteRewardFromRockFillProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IConcreteRewardFromRockFillProvider)); private set; }
@@ -117,6 +119,7 @@ public sealed partial class GameContext
 
     public Adventure.IPremiumPassSales IPremiumPassSales { get => field ?? throw new ServiceNotBuiltException(nameof(IPremiumPassSales)); private set; }
     public Adventure.AdventureModeContainer AdventureModeContainer { get => field ?? throw new ServiceNotBuiltException(nameof(AdventureModeContainer)); private set; }
+    public Affiliative.WebView.WebViewPresenterConfig WebViewPresenterConfig { get => field ?? throw new ServiceNotBuiltException(nameof(WebViewPresenterConfig)); private set; }
     public Meta.MiniGames.JettonsShopProgressService JettonsShopProgressService { get => field ?? throw new ServiceNotBuiltException(nameof(JettonsShopProgressService)); private set; }
     public Meta.Promotions.RubyPromotionSaveProgressService RubyPromotionSaveProgressService { get => field ?? throw new ServiceNotBuiltException(nameof(RubyPromotionSaveProgressService)); private set; }
     public WebShop.IWebShopAvailability IWebShopAvailability => WebShopAvailabilityService;

@@ -102,7 +102,7 @@ public class ResourceGiver : AnalyticsEventBase
             .With("type", HardAnalyticsType(data))
             .With("amount", data.Amount.ToReadable())
             .With("amount_current", string.Format(CultureInfo.InvariantCulture, "{0}", hard.Value)));
-        if (_neftaService is { IsActive: true })
+        if (_neftaService != null && _neftaService.IsActive())
             _neftaService.RecordReceive(NeftaResourceCategory.Resource, UniversalRewardType.Gem.ToAnalyticsName(), ToLong(data.Amount));
     }
 

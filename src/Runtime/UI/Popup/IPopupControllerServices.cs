@@ -45,6 +45,7 @@ namespace Runtime.UI.Popup;
 /// </summary>
 public interface IPopupControllerServices
 {
+    Runtime.Adventure.AdventureService AdventureService { get; }
     AdSkipSignal AdSkipSignal { get; }
     EventsHistoryUtil EventsHistoryUtil { get; }
     FreeChestInfo FreeChestInfo { get; }

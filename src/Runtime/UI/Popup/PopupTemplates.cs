@@ -37,6 +37,9 @@ public static class PopupTemplates
         templates.Register(nameof(Cones.ConesRewardPopup), static () => Cones.ConesRewardPopup.Create().GameObject);
         templates.Register(nameof(Cones.ConesPremiumPopup), static () => Cones.ConesPremiumPopup.Create().GameObject);
         templates.Register(nameof(Cones.ConesHelpPopup), static () => Cones.ConesHelpPopup.Create().GameObject);
+        templates.Register(nameof(Features.UpgradeAnimatedPopupProvider), static () => Features.UpgradeAnimatedPopupProvider.Create().GameObject);
+        templates.Register(nameof(CardUpgradePopupProvider), static () => CardUpgradePopupProvider.Create().GameObject);
+        templates.Register(nameof(ItemUpgradePopupProvider), static () => ItemUpgradePopupProvider.Create().GameObject);
         templates.Register(nameof(ShaftAutomate.ShaftAutomatePopupProvider), static () => ShaftAutomate.ShaftAutomatePopupProvider.Create().GameObject);
         templates.Register(nameof(ShaftActivation.ShaftActivatePopupProvider), static () => ShaftActivation.ShaftActivatePopupProvider.Create().GameObject);
         templates.Register(nameof(Unlock.UnlockPopupProvider), static () => Unlock.UnlockPopupProvider.Create().GameObject);

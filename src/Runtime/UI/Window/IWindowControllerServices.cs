@@ -42,6 +42,7 @@ public interface IWindowControllerServices
     ShopUtilities ShopUtilities { get; }
     SpecificConfigContainer SpecificConfigContainer { get; }
     BattlePassAvailableManager BattlePassAvailableManager { get; }
+    Runtime.Meta.Cards.UpgradeCardService UpgradeCardService { get; }
     BattlePassPurchaseActivator BattlePassPurchaseActivator { get; }
     EventRatingService EventRatingService { get; }
     EventServiceHelper EventServiceHelper { get; }

@@ -21,6 +21,8 @@ public sealed class AdsEventsTests
     private sealed class NoAds(bool disabled) : INoAdsService
     {
         public bool AreAdsDisabled => disabled;
+        public bool AreAdsDisabledTemporary => false;
+        public bool AreAdsDisabledPermanent => disabled;
         public Observable<bool> AreAdsDisabledStream => Observable.Return(disabled);
         public long TemporaryLastBuyTimestamp => 0;
         public void DisableAdsPermanent() => throw new NotSupportedException();

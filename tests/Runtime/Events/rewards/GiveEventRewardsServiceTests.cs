@@ -89,6 +89,9 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
 
     private sealed class NoAds : global::Runtime.Ads.INoAdsService
     {
+        public bool AreAdsDisabledTemporary => false;
+        public bool AreAdsDisabledPermanent => false;
+
         public long Seconds { get; private set; }
         public void DisableAdsTemporary(long duration) => Seconds += duration;
         public bool AreAdsDisabled => Seconds > 0;

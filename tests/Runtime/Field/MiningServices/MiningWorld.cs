@@ -32,6 +32,16 @@ internal sealed class MiningWorld : IDisposable
 {
     public sealed class FakeAds : IRewardedAdService
     {
+        public R3.ReadOnlyReactiveProperty<global::Runtime.Ads.AdsState> AdState { get; } = new R3.ReactiveProperty<global::Runtime.Ads.AdsState>(global::Runtime.Ads.AdsState.Idle);
+        public string AdInfo => "";
+        public void Initialize()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+
         public bool IsAdRunning { get; set; }
         public R3.ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream { get; } = new R3.ReactiveProperty<bool>(false);
         public R3.Observable<R3.Unit> BeforeAdShowed => R3.Observable.Empty<R3.Unit>();

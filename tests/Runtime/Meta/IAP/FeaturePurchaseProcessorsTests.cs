@@ -46,7 +46,7 @@ public sealed class FeaturePurchaseProcessorsTests
 
         Assert.Equal(before + 500, Gems);
         Assert.Equal(["gems_pack_2"], published);
-        Assert.Contains(scene.Logged, m => m.Text.Contains("hard_get {\"source\":\"shop\"", StringComparison.Ordinal));
+        Assert.Contains(scene.Logged, m => m.Text.Contains("AnalyticsEvent:  hard_get", StringComparison.Ordinal) && m.Text.Contains("\"source\":\"shop\"", StringComparison.Ordinal));
     }
 
     [Fact]

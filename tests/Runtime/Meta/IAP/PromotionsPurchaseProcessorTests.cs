@@ -103,7 +103,7 @@ public sealed class PromotionsPurchaseProcessorTests
         Assert.True(scene.Purchase("pack_1"));
 
         Assert.Equal(gems + 100, scene.Gems);
-        Assert.Contains(scene.Logged, t => t.Contains("hard_get {\"source\":\"promotions\"", StringComparison.Ordinal));
+        Assert.Contains(scene.Logged, t => t.Contains("AnalyticsEvent:  hard_get", StringComparison.Ordinal) && t.Contains("\"source\":\"promotions\"", StringComparison.Ordinal));
         Assert.Equal(["before pack_1", "closed pack_1", "purchased pack_1"], scene.Order);
         Assert.Equal(new PromotionBoughtData("pack_1", "", true, 0), Assert.Single(scene.Bought));
     }

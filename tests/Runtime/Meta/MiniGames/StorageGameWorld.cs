@@ -103,6 +103,16 @@ public sealed class JettonsKit(global::Runtime.Data.Info.MiniGame.DailyJettonsIn
 
 public sealed class StandInAds : global::Runtime.Ads.IRewardedAdService, global::External.InHouseAds.Public.Routing.IAdShowService<global::Runtime.Ads.AdsData>
 {
+    public R3.ReadOnlyReactiveProperty<global::Runtime.Ads.AdsState> AdState { get; } = new R3.ReactiveProperty<global::Runtime.Ads.AdsState>(global::Runtime.Ads.AdsState.Idle);
+    public string AdInfo => "";
+    public void Initialize()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+
     public ReactiveProperty<bool> Loaded { get; } = new(false);
     public int Shown { get; private set; }
     public ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream => Loaded;
@@ -119,6 +129,9 @@ public sealed class StandInAds : global::Runtime.Ads.IRewardedAdService, global:
 
 public sealed class StandInNoAds : global::Runtime.Ads.INoAdsService
 {
+    public bool AreAdsDisabledTemporary => false;
+    public bool AreAdsDisabledPermanent => false;
+
     public bool AreAdsDisabled { get; set; }
     public Observable<bool> AreAdsDisabledStream => Observable.Return(AreAdsDisabled);
     public long TemporaryLastBuyTimestamp => 0;

@@ -18,7 +18,8 @@ public sealed class GiverWorld : IDisposable
         Journal.Manager.Initialize();
         Analytics = new DizuravInitializeAnalyticsController();
         Analytics.EventSent.Subscribe(e => Sent.Add(e));
-        Nefta = new NeftaService(new NeftaGameEvents());
+        Ads = new Tests.Runtime.Ads.AdsWorld(withLoop: false);
+        Nefta = Ads.Nefta;
         Utility = new ResourceUtility(Journal.Global, Journal.User);
         Taker = new ResourceTaker(Utility, Journal.Writer);
         Giver = new ResourceGiver(Analytics, Journal.User, Journal.Global, Journal.User, Journal.Global, Journal.Global, Journal.Global,
@@ -28,6 +29,7 @@ public sealed class GiverWorld : IDisposable
     public JournalWorld Journal { get; }
     public DizuravInitializeAnalyticsController Analytics { get; }
     public List<AnalyticsEventInfo> Sent { get; } = new();
+    public Tests.Runtime.Ads.AdsWorld Ads { get; }
     public NeftaService Nefta { get; }
     public ResourceUtility Utility { get; }
     public ResourceTaker Taker { get; }
@@ -39,5 +41,6 @@ public sealed class GiverWorld : IDisposable
     {
         Giver.Dispose();
         Journal.Dispose();
+        Ads.Dispose();
     }
 }

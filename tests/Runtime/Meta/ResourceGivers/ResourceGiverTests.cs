@@ -71,7 +71,7 @@ public sealed class ResourceGiverTests : IDisposable
     [Fact]
     public void Gems_from_a_daily_quest_send_hard_get_of_type_12_and_a_nefta_receive_while_active()
     {
-        _world.Nefta.IsActive = true;
+        _world.Ads.ActivateNefta();
         _world.Journal.Global.HardResource.ReadWrite.IncrementWithoutRedraw(10);
 
         Giver.GiveHard(new ResourceGiverData { Amount = 1500, Source = "dailyQuestReward" });

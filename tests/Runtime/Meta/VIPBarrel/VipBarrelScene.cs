@@ -77,6 +77,9 @@ internal sealed class VipBarrelScene : IDisposable
 
     public sealed class FakeNoAds : INoAdsService
     {
+        public bool AreAdsDisabledTemporary => false;
+        public bool AreAdsDisabledPermanent => false;
+
         public bool AreAdsDisabled { get; set; }
         public long TemporaryLastBuyTimestamp => 0;
         public R3.Observable<bool> AreAdsDisabledStream => R3.Observable.Return(AreAdsDisabled);

@@ -258,7 +258,7 @@ public sealed class WindowControllerTests : IDisposable
     {
         public WindowHeaderProvider Header { get; private set; } = null!;
 
-        public static HeaderWindow Create()
+        public static new HeaderWindow Create()
         {
             var rt = RectTransform.Create(nameof(HeaderWindow));
             rt.Stretch();

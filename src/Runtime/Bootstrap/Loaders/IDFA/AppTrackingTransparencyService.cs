@@ -6,5 +6,12 @@ namespace Runtime.Bootstrap.Loaders.IDFA;
 /// </summary>
 public sealed class AppTrackingTransparencyService
 {
-    public Task CheckAttTracking() => Task.CompletedTask;
+    /// <summary>How many times the permission step ran.</summary>
+    public int Checks { get; private set; }
+
+    public Task CheckAttTracking()
+    {
+        Checks++;
+        return Task.CompletedTask;
+    }
 }

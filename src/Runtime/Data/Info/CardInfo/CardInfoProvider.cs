@@ -160,7 +160,6 @@ public sealed class CardInfoProvider
             NameToken = config.GetNameToken(),
             Icon = config.GetIcon(),
             IsMaxLevel = isMaxLevel,
-            IsUpgradableAndEnoughCards = currentCards >= targetCards && !isMaxLevel && card.State == LockingState.Found,
             IsNewMarkerVisible = IsNewMarkerVisible(config.Id),
             IsClickable = card.State != LockingState.Locked,
             ResourceCurrent = currentCards,

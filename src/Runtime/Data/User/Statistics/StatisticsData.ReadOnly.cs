@@ -38,6 +38,7 @@ public partial class StatisticsData
         public IReadOnlyList<string> FreeCashGrantedIds => Data.FreeCashGrantedIds;
         public ITimeHistoryReadOnly OfferwallRewardHistory => Data.OfferwallRewardHistory;
         public ITimeHistoryReadOnly AdRewardHistory => Data.AdRewardHistory;
+        public ITimeHistoryReadOnly AdWatchRewardHistory => Data.AdWatchRewardHistory;
         public IReadOnlyDictionary<string, bool> VersionsHistory => Data.VersionHistory;
         public IReadOnlyDictionary<string, int> VersionLevelHistory => Data.VersionLevelHistory;
         public long LastSendCustomLoginTime => Data.LastSendCustomLoginTime;

@@ -1,10 +1,84 @@
+using Engine.Async;
+using Runtime.Common;
 using Runtime.Data.Info.CardInfo;
+using Runtime.Data.Info.Items;
+using Runtime.Data.User.Items;
+using Runtime.Data.User.Resource;
+using Runtime.Meta.Items;
+using Runtime.UI.Window.Portrait;
 
 namespace Runtime.UI.Popup.Features;
 
-/// <summary>The logic of the upgrade animated popup; made anew for each request by the controller factory.</summary>
+/// <summary>
+/// Builds the celebration of an upgrade that has just been applied, from the tile as it was before it, and opens it.
+/// </summary>
 public sealed class UpgradeAnimatedPopupController
 {
-    /// <summary>Plays the upgrade of a card from its look before the upgrade; the animated view is not built yet.</summary>
-    public Task ShowCard(CardViewModel before) => Task.CompletedTask;
+    private readonly PopupController _popups;
+    private readonly CardInfoProvider _cardInfo;
+    private readonly RareItemsInfoProvider _rareItems;
+    private readonly LegendaryItemsInfoProvider _legendaryItems;
+    private readonly ItemsService _items;
+
+    public UpgradeAnimatedPopupController(PopupController popups, CardInfoProvider cardInfo, RareItemsInfoProvider rareItems,
+        LegendaryItemsInfoProvider legendaryItems, ItemsService items)
+    {
+        _popups = popups;
+        _cardInfo = cardInfo;
+        _rareItems = rareItems;
+        _legendaryItems = legendaryItems;
+        _items = items;
+    }
+
+    /// <summary>Celebrates a card's upgrade; <paramref name="beforeUpgradeModel"/> is its model from before it.</summary>
+    public async Task ShowCard(CardViewModel beforeUpgradeModel)
+    {
+        ArgumentNullException.ThrowIfNull(beforeUpgradeModel);
+        var id = beforeUpgradeModel.Id;
+        var config = _cardInfo.CardsConfig.GetCard(id) ?? throw new KeyNotFoundException("UpgradeAnimatedPopupController> no card config " + id);
+        var previousLevelHidden = config.Rarity == RarityType.Magical && beforeUpgradeModel.Level == 0;
+        _cardInfo.GetCardPreviousParameterInfo(id, out var previous);
+        _cardInfo.GetCardParameterInfo(id, out var current, out _);
+        // A magical card shows one level less than it holds; the reward goes by the held level.
+        var level = beforeUpgradeModel.Level + (config.Type == CardType.Wizard ? 1 : 0);
+        var crystals = new CrystalResource { Value = _cardInfo.GetCardUpgradeCrystalReward(id, level) };
+        await ShowPopup(new UpgradeAnimatedPopupProvider.ViewModel
+        {
+            PrevCard = beforeUpgradeModel,
+            NewCard = _cardInfo.GetCardViewModel(id),
+            PrevParameter = previous,
+            NewParameter = current,
+            ParameterNameToken = config.GetParameterToken(),
+            Resources = [crystals],
+            PreviousLevelHidden = previousLevelHidden,
+        });
+    }
+
+    /// <summary>Celebrates an item's upgrade; <paramref name="prevLegendaryItem"/> is its portrait from before it.</summary>
+    public async Task ShowItem(ItemType itemType, PortraitProvider.ViewData prevLegendaryItem)
+    {
+        ArgumentNullException.ThrowIfNull(prevLegendaryItem);
+        var info = _items.GetItemData(itemType);
+        var (previous, current, _) = info.GetItemBonusInfo();
+        var level = info.Item.Level;
+        await ShowPopup(new UpgradeAnimatedPopupProvider.ViewModel
+        {
+            PrevLegendaryItem = prevLegendaryItem,
+            NewLegendaryItem = info.GetViewModel(),
+            PrevParameter = previous,
+            NewParameter = current,
+            ParameterNameToken = UpgradeAnimatedPopupProvider.IncomeTitleToken,
+            PreviousLevelHidden = level == 1,
+            // What the level just reached cost.
+            Resources = [new CrystalResource { Value = info.Config.GetLevel(level).Crystals }],
+        });
+    }
+
+    /// <summary>Opens the popup, fills it and starts its clip; done once started, not when it closes.</summary>
+    public async Task ShowPopup(UpgradeAnimatedPopupProvider.ViewModel viewModel)
+    {
+        var popup = await _popups.ShowPopupOfType<UpgradeAnimatedPopupProvider>();
+        popup.ViewData = viewModel;
+        popup.StartAnimation();
+    }
 }

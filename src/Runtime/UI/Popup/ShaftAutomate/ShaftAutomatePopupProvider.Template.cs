@@ -31,33 +31,8 @@ public partial class ShaftAutomatePopupProvider
         };
         var forImprove = UIFactory.Node(panel, "ForImprove");
         forImprove.Place(Anchors.Top, new Vector2(0f, -560f), new Vector2(860f, 500f), new Vector2(0.5f, 1f));
-        var parameterRoot = UIFactory.Node(forImprove, "Parameter");
-        parameterRoot.Place(Anchors.Top, Vector2.Zero, new Vector2(860f, 200f), new Vector2(0.5f, 1f));
-        var rewardRoot = UIFactory.Node(parameterRoot, "Reward");
-        rewardRoot.Place(Anchors.TopRight, new Vector2(-10f, -110f), new Vector2(260f, 80f), new Vector2(1f, 1f));
-        var rewardIcon = UIFactory.Image(rewardRoot, "Icon", Color.White);
-        rewardIcon.RectTransform.Place(Anchors.Left, Vector2.Zero, new Vector2(70f, 70f), new Vector2(0f, 0.5f));
-        rewardIcon.PreserveAspect = true;
-        var parameter = new ParameterWithLevelPanel
-        {
-            Root = parameterRoot.GameObject,
-            ParameterName = Text(parameterRoot, "ParameterName", "", new Vector2(20f, 0f), 36f, 820f),
-            CurrentValue = Text(parameterRoot, "CurrentValue", "SimpleText", new Vector2(20f, -60f), 40f, 260f),
-            NextValue = Text(parameterRoot, "NextValue", "SimpleText", new Vector2(320f, -60f), 40f, 260f),
-            CurrentLevel = Text(parameterRoot, "CurrentLevel", InfoPanel.LevelToken, new Vector2(20f, -120f), 30f, 260f),
-            NextLevel = Text(parameterRoot, "NextLevel", InfoPanel.LevelToken, new Vector2(320f, -120f), 30f, 260f),
-            RewardRoot = rewardRoot.GameObject,
-            RewardIcon = rewardIcon,
-            Reward = Text(rewardRoot, "RewardAmount", "SimpleText", new Vector2(80f, -10f), 36f, 170f),
-        };
-        var requirementsRoot = UIFactory.Node(forImprove, "Requirements");
-        requirementsRoot.Place(Anchors.Top, new Vector2(0f, -230f), new Vector2(860f, 120f), new Vector2(0.5f, 1f));
-        var requirements = new RequirementsPanel
-        {
-            Root = requirementsRoot.GameObject,
-            Resource1 = Resource(requirementsRoot, "Cards", new Vector2(40f, 0f)),
-            Resource2 = Resource(requirementsRoot, "Elixir", new Vector2(460f, 0f)),
-        };
+        var parameter = UpgradePopupParts.Parameter(forImprove, Vector2.Zero);
+        var requirements = UpgradePopupParts.Requirements(forImprove, new Vector2(0f, -230f), "ShaftAutomatePopup_Resource");
         var ready = Note(panel, "IsReady", "ShaftAutomatePopup_Ready", -580f);
         var notFound = Note(panel, "NotFound", "ShaftAutomatePopup_NotFound", -640f);
         var max = Note(panel, "MaxLabel", "ShaftAutomatePopup_MaxLevel", -800f);
@@ -75,38 +50,10 @@ public partial class ShaftAutomatePopupProvider
         return view;
     }
 
-    private static ActionButtonProvider Action(RectTransform panel, string name, string token, Color color)
-    {
-        var button = SystemPopupLayout.Button(panel, name, token, 60f, color);
-        return ActionButtonProvider.Create(button.RectTransform, button, button.GameObject.GetComponentInChildren<UILocale>()!);
-    }
+    private static ActionButtonProvider Action(RectTransform panel, string name, string token, Color color) => UpgradePopupParts.Action(panel, name, token, color);
 
-    private static GameObject Note(RectTransform panel, string name, string token, float y)
-    {
-        var text = SystemPopupLayout.Line(panel, name, token, new Vector2(0f, y), 40f, SystemPopupLayout.Title);
-        text.GameObject.SetActive(false);
-        return text.GameObject;
-    }
+    private static GameObject Note(RectTransform panel, string name, string token, float y) => UpgradePopupParts.Note(panel, name, token, y);
 
-    private static TextWithIconProvider Resource(RectTransform parent, string name, Vector2 position)
-    {
-        var rt = UIFactory.Node(parent, name);
-        rt.Place(Anchors.TopLeft, position, new Vector2(360f, 100f), new Vector2(0f, 1f));
-        var icon = UIFactory.Image(rt, "Icon", Color.White);
-        icon.RectTransform.Place(Anchors.Left, Vector2.Zero, new Vector2(90f, 90f), new Vector2(0f, 0.5f));
-        icon.PreserveAspect = true;
-        var text = Text(rt, "Amount", "ShaftAutomatePopup_Resource", new Vector2(100f, -20f), 40f, 250f);
-        return rt.GameObject.AddComponent(new TextWithIconProvider { Locale = text, IconImage = icon });
-    }
-
-    private static UILocale Text(RectTransform parent, string name, string token, Vector2 fromTopLeft, float size, float width = 260f, float height = 0f)
-    {
-        var label = UIFactory.Label(parent, name, "", size, Color.White);
-        label.RectTransform.Place(Anchors.TopLeft, fromTopLeft, new Vector2(width, height > 0 ? height : size * 1.5f), new Vector2(0f, 1f));
-        label.BestFit = true;
-        label.MaxFontSize = size;
-        label.Wrap = height > 0;
-        label.RaycastTarget = false;
-        return label.GameObject.AddComponent(new UILocale { Token = token });
-    }
+    private static UILocale Text(RectTransform parent, string name, string token, Vector2 fromTopLeft, float size, float width = 260f, float height = 0f) =>
+        UpgradePopupParts.Text(parent, name, token, fromTopLeft, size, width, height);
 }

@@ -26,6 +26,9 @@ public partial class ShopWindowProvider : BaseWindow
     public ContentSizeFitter? ContentFitter { get; set; }
     public Button? CloseButton { get; set; }
 
+    /// <summary>The sticky header over the list; none in a shop built without one.</summary>
+    public ScrollHeaderController? ScrollHeader { get; set; }
+
     /// <summary>Sets the header once the parts are placed, so the close button closes the window.</summary>
     public void UseHeader(WindowHeaderProvider header) => WindowHeaderProvider = header;
 
@@ -71,6 +74,20 @@ public partial class ShopWindowProvider : BaseWindow
     {
         foreach (var category in _categories)
             if (!category.Destroyed && category.Grid != null) category.Grid.Enabled = state;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (Scroll != null) Scroll.OnValueChanged.AddListener(OnScroll);
+        ScrollHeader?.Fill();
+    }
+
+    /// <summary>Follows the list's scroll position with the sticky header.</summary>
+    public void OnScroll(Vector2 value)
+    {
+        if (ScrollHeader == null || Content == null) return;
+        ScrollHeader.UpdateStickyHeader(MathF.Max(Content.AnchoredPosition.Y, 0f));
     }
 
     /// <summary>Scrolls the list so that the category's top is at the top of the view.</summary>

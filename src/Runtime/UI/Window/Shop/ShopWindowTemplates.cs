@@ -58,6 +58,7 @@ public static class ShopWindowTemplates
         });
         foreach (var type in new[] { Runtime.Offerwalls.OfferwallType.BonusX3, Runtime.Offerwalls.OfferwallType.Basic, Runtime.Offerwalls.OfferwallType.Bonus50Percent })
             window.OfferwallBanners.Add((type, OfferwallBanner(content, type)));
+        window.ScrollHeader = StickyHeader(back.RectTransform, content);
         window.UseHeader(WindowHeaderProvider.Create(header, close));
         return window;
     }
@@ -99,6 +100,17 @@ public static class ShopWindowTemplates
         });
         rt.GameObject.SetActive(false);
         return view;
+    }
+
+    // The copy of the current category's title row over the top of the list; hidden until the first category exists.
+    private static ScrollHeaderController StickyHeader(RectTransform parent, RectTransform content)
+    {
+        var (row, image, label) = TitleRow(parent, "StickyHeader");
+        row.Place(Anchors.Top, new Vector2(0f, -140f), new Vector2(1020f, 110f), new Vector2(0.5f, 1f));
+        var zone = row.GameObject.AddComponent(new StickyZone { TitleText = label, Image = image, RectTransform = row });
+        var controller = row.GameObject.AddComponent(new ScrollHeaderController { CategoriesRoot = content, StickyHeader = zone });
+        row.GameObject.SetActive(false);
+        return controller;
     }
 
     public static ShopCategoryView Category(RectTransform content)

@@ -137,7 +137,7 @@ internal sealed class HudKit : IDisposable
         public override Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null) => Log(log, "Shop " + source);
     }
 
-    private sealed class CardsOpener(List<string> log) : CardWindowController
+    private sealed class CardsOpener(List<string> log) : CardWindowController(null!, null!, null!, null!, null!, null!)
     {
         public override Task Show(WindowSource source) => Log(log, "Cards " + source);
     }

@@ -87,6 +87,23 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_sticky_header_shows_the_first_category_and_follows_the_scroll_down_the_list()
+    {
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.RunUntil(() => shop.Controller!.IsShown.CurrentValue && shop.ScrollHeader!.IsActive);
+        var header = shop.ScrollHeader!;
+        var top = header.CurrentCategory!;
+        Assert.Same(shop.Content!.GameObject.Children.First(c => c.ActiveSelf && c.GetComponent<ShopCategoryView>() != null), top.GameObject);
+        Assert.True(header.StickyHeader!.GameObject.ActiveSelf);
+        Assert.Equal(top.TitleLabel!.Token, header.StickyHeader.TitleText!.Token);
+
+        _game.OnLoop(() => shop.Scroll!.VerticalNormalizedPosition = 0f);
+        _game.RunUntil(() => header.CurrentCategory != top && header.CurrentCategory != null);
+        Assert.NotEqual(top.TitleLabel!.Token, header.StickyHeader.TitleText.Token);
+    }
+
+    [Fact]
     public void A_chest_tile_opens_its_buy_popup_with_the_price_in_gems_and_an_elixir_pack_its_resource_popup()
     {
         TapShopButton();

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Platform.ProcessExit;
+
+/// <summary>
+/// The desktop's answer to the question why earlier processes ended: each run appends its start to a small log
+/// in the data folder and its clean exit when the app quits; an earlier run without the clean mark crashed.
+/// </summary>
+public sealed class RunLog
+{
+    public const string FileName = "runs.log";
+    private const string StartMark = "start";
+    private const string CleanMark = "clean";
+    private const int KeptRuns = 20;
+
+    private readonly string _path;
+    private readonly List<Run> _earlierRuns;
+    private readonly string _runId;
+    private bool _cleanExitMarked;
+
+    private RunLog(string path, List<Run> earlierRuns, string runId)
+    {
+        _path = path;
+        _earlierRuns = earlierRuns;
+        _runId = runId;
+    }
+
+    /// <summary>Reads the earlier runs of the log at <paramref name="path"/> and records this run's start.</summary>
+    public static RunLog Begin(string path, long nowUnixMilliseconds, long pid)
+    {
+        var runs = Read(path);
+        var runId = nowUnixMilliseconds.ToString(CultureInfo.InvariantCulture) + "-" + pid.ToString(CultureInfo.InvariantCulture);
+        var kept = runs.Skip(Math.Max(0, runs.Count - KeptRuns + 1))
+            .SelectMany(static run => run.Clean ? new[] { run.StartLine, CleanMark + " " + run.Id } : new[] { run.StartLine })
+            .Append($"{StartMark} {runId} {nowUnixMilliseconds.ToString(CultureInfo.InvariantCulture)} {pid.ToString(CultureInfo.InvariantCulture)}");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllLines(path, kept);
+        return new RunLog(path, runs, runId);
+    }
+
+    /// <summary>Marks this run as ended cleanly; later calls do nothing.</summary>
+    public void MarkCleanExit()
+    {
+        if (_cleanExitMarked) return;
+        _cleanExitMarked = true;
+        try
+        {
+            File.AppendAllLines(_path, [CleanMark + " " + _runId]);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The quit goes on; the next start counts this run as a crash.
+        }
+    }
+
+    /// <summary>The JSON record of the latest earlier runs that did not end cleanly, newest first, at most <paramref name="maxHistoryLength"/>.</summary>
+    public string Get(int maxHistoryLength)
+    {
+        var records = _earlierRuns.AsEnumerable().Reverse().Take(Math.Max(1, maxHistoryLength))
+            .Where(static run => !run.Clean)
+            .Select(static run => new Dictionary<string, object>
+            {
+                ["timestamp"] = run.StartedAt,
+                ["reason"] = "crash",
+                ["description"] = "the run ended without a clean exit",
+                ["importance"] = "foreground",
+                ["pid"] = run.Pid,
+                ["processName"] = "game",
+                ["status"] = 0L,
+                ["rss"] = 0L,
+                ["pss"] = 0L,
+            });
+        return JsonSerializer.Serialize(new Dictionary<string, object?> { ["hasError"] = false, ["error"] = null, ["data"] = records.ToList() });
+    }
+
+    private static List<Run> Read(string path)
+    {
+        var runs = new List<Run>();
+        if (!File.Exists(path)) return runs;
+        foreach (var line in File.ReadAllLines(path))
+        {
+            var parts = line.Split(' ');
+            if (parts.Length == 4 && parts[0] == StartMark
+                && long.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var startedAt)
+                && long.TryParse(parts[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid))
+                runs.Add(new Run(parts[1], line, startedAt, pid));
+            else if (parts.Length == 2 && parts[0] == CleanMark && runs.FindLast(run => run.Id == parts[1]) is { } run)
+                run.Clean = true;
+        }
+        return runs;
+    }
+
+    private sealed class Run(string id, string startLine, long startedAt, long pid)
+    {
+        public string Id { get; } = id;
+        public string StartLine { get; } = startLine;
+        public long StartedAt { get; } = startedAt;
+        public long Pid { get; } = pid;
+        public bool Clean { get; set; }
+    }
+}

@@ -1,0 +1,128 @@
+using Engine.Async;
+using Engine.Core;
+using Engine.UI;
+
+namespace Runtime.UI.Window.Shop;
+
+/// <summary>
+/// Keeps the sticky header on the category the player is scrolling through. The threshold is wider going down than
+/// coming back up, so the header does not flicker between two categories at their boundary.
+/// </summary>
+public class ScrollHeaderController : Behaviour
+{
+    public const float DownThreshold = 220f;
+    public const float UpThreshold = 100f;
+
+    private float _offset;
+    private float _prevScrollY;
+    private bool _isActive;
+    private ShopCategoryView? _currentCategory;
+    private ShopCategoryView? _topCategory;
+
+    /// <summary>The list content: parent of the category views and banners.</summary>
+    public RectTransform? CategoriesRoot { get; set; }
+
+    public StickyZone? StickyHeader { get; set; }
+
+    /// <summary>Delay before the first header is taken.</summary>
+    public float Seconds { get; set; }
+
+    public bool IsActive => _isActive;
+    public float Offset => _offset;
+    public ShopCategoryView? CurrentCategory => _currentCategory;
+    public ShopCategoryView? TopCategory => _topCategory;
+
+    /// <summary>Takes the first category as the header once one exists, trying each frame until then.</summary>
+    public void Fill() => FillRoutine().Forget();
+
+    private async Task FillRoutine()
+    {
+        var token = DestroyCancellationToken;
+        try
+        {
+            if (Seconds > 0f) await Frames.Delay(Seconds, ct: token);
+            while (!token.IsCancellationRequested && !TryTakeFirstHeader()) await Frames.NextFrame(token);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    /// <summary>Takes the first active category of the list as the top one; false while there is none.</summary>
+    public bool TryTakeFirstHeader()
+    {
+        if (CategoriesRoot == null) return false;
+        foreach (var child in CategoriesRoot.GameObject.Children)
+        {
+            if (Skipped(child) || child.GetComponent<ShopCategoryView>() is not { } category) continue;
+            _topCategory = category;
+            category.TitleRow?.SetActive(false);
+            _currentCategory = category;
+            ApplyHeader(category);
+            _isActive = true;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Moves the header to the category at <paramref name="scrollY"/> (the content's upward offset).</summary>
+    public void UpdateStickyHeader(float scrollY)
+    {
+        if (!_isActive || CategoriesRoot == null) return;
+        var threshold = scrollY < _prevScrollY ? UpThreshold : DownThreshold;
+        _offset = threshold;
+        ShopCategoryView? candidate = null;
+        var children = CategoriesRoot.GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (Skipped(child)) continue;
+            if (threshold + scrollY < TopOf(child)) break;
+            candidate = child.GetComponent<ShopCategoryView>();
+        }
+        _prevScrollY = scrollY;
+        if (candidate == _currentCategory) return;
+        _currentCategory = candidate;
+        // Past the last category (an offerwall banner) the header keeps showing the last one.
+        if (candidate == null) return;
+        if (candidate == _topCategory) candidate.TitleRow?.SetActive(false);
+        ApplyHeader(candidate);
+    }
+
+    /// <summary>Copies the category's title (place, text, font size, picture) into the sticky header and shows it.</summary>
+    public void ApplyHeader(ShopCategoryView category)
+    {
+        if (StickyHeader == null) return;
+        var source = category.TitleLabel?.GameObject.GetComponent<RectTransform>();
+        var target = StickyHeader.TitleText?.GameObject.GetComponent<RectTransform>();
+        if (source != null && target != null)
+        {
+            target.AnchorMin = source.AnchorMin;
+            target.AnchorMax = source.AnchorMax;
+            target.AnchoredPosition = source.AnchoredPosition;
+            target.LocalScale = source.LocalScale;
+            target.LocalRotationZ = source.LocalRotationZ;
+            target.SizeDelta = source.SizeDelta;
+            target.SetSizeWithCurrentAnchors(Axis.Horizontal, source.Width);
+            target.SetSizeWithCurrentAnchors(Axis.Vertical, source.Height);
+        }
+        if (category.TitleLabel != null) StickyHeader.SetText(category.TitleLabel.Token);
+        var sourceLabel = category.TitleLabel?.GameObject.GetComponent<Engine.UI.Text.Label>();
+        if (sourceLabel != null && StickyHeader.TextValue is { } stickyLabel) stickyLabel.FontSize = sourceLabel.FontSize;
+        if (StickyHeader.Image != null && category.TitleImage != null)
+        {
+            StickyHeader.Image.Sprite = category.TitleImage.Sprite;
+            StickyHeader.Image.Color = category.TitleImage.Color;
+        }
+        StickyHeader.GameObject.SetActive(true);
+    }
+
+    // How far the child's top edge is below the top of the list, whatever pivot the layout gave it.
+    private static float TopOf(GameObject child)
+    {
+        if (child.GetComponent<RectTransform>() is not { } rt) return 0f;
+        return -(rt.AnchoredPosition.Y + (1f - rt.Pivot.Y) * rt.Height);
+    }
+
+    private static bool Skipped(GameObject child) => !child.ActiveSelf || child.GetComponent<ScrollHeaderController>() != null;
+}
