@@ -82,19 +82,7 @@ public class InHouseAdsCacheBenchmarks
     }
 
     /// <summary>Starts work as the frame loop would, so its awaits resume on the loop.</summary>
-    private T OnLoop<T>(Func<T> start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(_runner.Loop.SyncContext);
-        try
-        {
-            return start();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    private T OnLoop<T>(Func<T> start) => _runner.Loop.OnLoop(start);
 
     private void Pump(Task task)
     {

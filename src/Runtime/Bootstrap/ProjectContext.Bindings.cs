@@ -287,6 +287,7 @@ public sealed partial class ProjectContext
             NotBuilt("MaxSdkInterstitialAdsService"), // roles: IInterstitialAds
             NotBuilt("NextAdCpmService"),
             // here: MaxSdkOpenAppAdsService role IOpenAppAds
-            NotBuilt("InHouseAdsBootstrap"),
+            // Holds no library until a game scene starts one.
+            Bind(() => InHouseAdsBootstrap = new External.InHouseAds.Public.InHouseAdsBootstrap()),
         ];
 }

@@ -19,10 +19,13 @@ public sealed class InHouseAdsBootstrap : IDisposable
     /// <summary>The library built by the last <see cref="Create"/>; null after <see cref="Dispose"/>.</summary>
     public static IInHouseAds? InHouseAds { get; private set; }
 
+    private IInHouseAds? _created;
+
     /// <summary>Replaces any running library with a new one; empty options run on the library's defaults.</summary>
     public IInHouseAds Create(InHouseAdsOptions? options = null)
     {
-        Dispose();
+        InHouseAds?.Dispose();
+        InHouseAds = null;
         options ??= new InHouseAdsOptions();
         var eligibility = options.Eligibility ?? new DefaultEligibilityProvider();
         var analytics = options.Analytics ?? new DefaultAnalytics();
@@ -38,15 +41,23 @@ public sealed class InHouseAdsBootstrap : IDisposable
         var selector = options.Selector ?? new DefaultOfferSelector();
         var manager = new InHouseAdsManager(cache, resolver, show, history, eligibility, conditions, actions, selector, analytics);
         manager.Initialize();
-        InHouseAds = manager;
+        InHouseAds = _created = manager;
         analytics.OnInitialized(new InHouseAdsInitInfo(cacheConfig.MaxCachedClips, cacheConfig.MaxCacheSizeMb, cacheConfig.DownloadTimeoutSec,
             cacheConfig.CatalogRefreshIntervalSec, cacheConfig.CdnBaseUrl, cacheConfig.CatalogFileName));
         return manager;
     }
 
+    /// <summary>
+    /// Shuts down the library this bootstrap started, if it is still the running one. The app keeps one
+    /// bootstrap, so that is the current library; a second root in the process (tests run several) cannot
+    /// tear down a library it did not start.
+    /// </summary>
     public void Dispose()
     {
-        InHouseAds?.Dispose();
+        var created = _created;
+        _created = null;
+        if (created == null || !ReferenceEquals(created, InHouseAds)) return;
         InHouseAds = null;
+        created.Dispose();
     }
 }

@@ -882,7 +882,7 @@ public sealed partial class GameContext
             // The ads-disabled flag follows expiries from here on.
             Call("NoAdsService", () => NoAdsService.Initialize()),
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
-            NotBuilt(StepKind.Call, "InitInHouseAds"),
+            Call("InitInHouseAds", () => InitInHouseAds()),
             // Restores, gifts and the chain promotion are not in this build yet.
             Call("ServerProfileManager.Subscribe", () => ServerProfileManager.Subscribe(ShopPurchaseProcessor, PromotionsPurchaseProcessor, LevelManager, ZonesService,
                 QuillonIapManager, ProgressHistoryService, null, null, PromotionChainsController)),
@@ -1210,7 +1210,7 @@ public sealed partial class GameContext
     private RootEntry[] CreateTeardownList() =>
         [
             // 1 to 20
-            NotBuilt("InHouseAdsBootstrap"), // app-level
+            Bind(() => Parent.InHouseAdsBootstrap.Dispose()), // app-level
             Bind(() => CheckoutOptionsService.Dispose()),
             NotBuilt("AdBarrelHistoryService"),
             Bind(() => FormulaEngineManager.Dispose()),

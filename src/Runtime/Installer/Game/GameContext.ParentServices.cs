@@ -137,6 +137,7 @@ public sealed partial class GameContext
     public Analytics.Events.AdUnitEvents AdUnitEvents => Parent.AdUnitEvents;
     public Ads.Nefta.NeftaService NeftaService => Parent.NeftaService;
     public Ads.Nefta.NeftaMigrationService NeftaMigrationService => Parent.NeftaMigrationService;
+    public External.InHouseAds.Public.InHouseAdsBootstrap InHouseAdsBootstrap => Parent.InHouseAdsBootstrap;
     public ICrystalResourceProvider ICrystalResourceProvider => Parent.ICrystalResourceProvider;
     public IHardResourceProvider IHardResourceProvider => Parent.IHardResourceProvider;
     public IIAPDataProvider IIAPDataProvider => Parent.IIAPDataProvider;

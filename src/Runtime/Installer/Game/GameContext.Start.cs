@@ -96,6 +96,15 @@ public sealed partial class GameContext
         }
     }
 
+    // The library runs only while the remote switch is on. The game's own providers (eligibility, conditions,
+    // actions, selector, analytics, clock) and the formula cache fed by its catalogue changes are not in this
+    // build yet, so the library's defaults stand in for all six.
+    private void InitInHouseAds()
+    {
+        if (!Parent.FirebaseRemoteConfigContainer.InHouseAdsRemoteConfig.IsInHouseAdsEnabled) return;
+        Parent.InHouseAdsBootstrap.Create(new External.InHouseAds.Public.InHouseAdsOptions());
+    }
+
     private static void Migrate(string prefix, Action migrate)
     {
         try

@@ -60,6 +60,10 @@ public sealed class InHouseAdsBootstrapTests : IDisposable
         _runner.Frames(1);
         Assert.Single(_runner.Loop.Scenes.Persistent.RootObjects, o => o.Name == InHouseAdsBootstrap.HostName && !o.IsDestroyed);
 
+        // Another root's bootstrap started nothing, so it has nothing to shut down.
+        new InHouseAdsBootstrap().Dispose();
+        Assert.Same(second, InHouseAdsBootstrap.InHouseAds);
+
         _bootstrap.Dispose();
         Assert.Null(InHouseAdsBootstrap.InHouseAds);
         _bootstrap.Dispose();

@@ -153,6 +153,16 @@ public sealed class VideoPlayerShowServiceTests : IDisposable
         Assert.Single(_watched);
     }
 
+    [Fact]
+    public void A_playing_frame_with_its_delays_still_waiting_allocates_nothing()
+    {
+        Start(Options() with { SkipDelaySeconds = 0.9f, CtaDelaySeconds = 25 });
+        _runner.Frames(30);
+
+        Assert.Equal(0, Allocations.Least(() => _runner.Frames(60)));
+        Assert.False(_view.Overlay!.CloseButton!.GameObject.ActiveSelf);
+    }
+
     private static PlaybackOptions Options() => VideoPlayerConfig.Default.Defaults;
 
     private static OfferShowData Data(PlaybackOptions playback, string? cta) =>
