@@ -49,6 +49,14 @@ internal sealed class GameSceneHarness : IDisposable
     public GameContext Root { get; private set; } = null!;
     public Tests.Support.LogLines Logged { get; } = new();
 
+    /// <summary>Waits until the developer dump has written what was sent: its console line is logged from its worker.</summary>
+    public void WaitForAnalytics()
+    {
+        var controller = ProjectContext.Instance?.DizuravAnalyticsController.Controller;
+        foreach (var dump in controller?.GetAdaptersOfType<global::External.Analytics.Adapters.DumpAnalyticsAdapter>() ?? [])
+            Xunit.Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)), "the dump did not write its events");
+    }
+
     public void Dispose()
     {
         Runner.Dispose();

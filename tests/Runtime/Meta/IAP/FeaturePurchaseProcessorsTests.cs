@@ -46,6 +46,7 @@ public sealed class FeaturePurchaseProcessorsTests
 
         Assert.Equal(before + 500, Gems);
         Assert.Equal(["gems_pack_2"], published);
+        scene.WaitForAnalytics();
         Assert.Contains(scene.Logged, m => m.Text.Contains("AnalyticsEvent:  hard_get", StringComparison.Ordinal) && m.Text.Contains("\"source\":\"shop\"", StringComparison.Ordinal));
     }
 

@@ -41,7 +41,14 @@ public sealed class PromotionsPurchaseProcessorTests
         public PromotionsPurchaseProcessor Processor => _harness.Root.PromotionsPurchaseProcessor!;
         public List<string> Order { get; } = new();
         public List<PromotionBoughtData> Bought { get; } = new();
-        public List<string> Logged => _harness.Logged.Select(m => m.Text).ToList();
+        public List<string> Logged
+        {
+            get
+            {
+                _harness.WaitForAnalytics();
+                return _harness.Logged.Select(m => m.Text).ToList();
+            }
+        }
 
         public BigInteger Gems
         {
