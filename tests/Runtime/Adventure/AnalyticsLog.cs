@@ -26,10 +26,16 @@ internal sealed class AnalyticsLog : IDisposable
     {
         get
         {
-            foreach (var dump in _controller()?.GetAdaptersOfType<DumpAnalyticsAdapter>() ?? [])
-                Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)), "the dump did not write its events");
+            WaitForDump(_controller());
             lock (_events) return _events;
         }
+    }
+
+    /// <summary>Waits until the developer dump has written what was sent: its console line is logged from its worker.</summary>
+    public static void WaitForDump(AnalyticsController? controller)
+    {
+        foreach (var dump in controller?.GetAdaptersOfType<DumpAnalyticsAdapter>() ?? [])
+            Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)), "the dump did not write its events");
     }
 
     public void Dispose()

@@ -50,12 +50,7 @@ internal sealed class GameSceneHarness : IDisposable
     public Tests.Support.LogLines Logged { get; } = new();
 
     /// <summary>Waits until the developer dump has written what was sent: its console line is logged from its worker.</summary>
-    public void WaitForAnalytics()
-    {
-        var controller = ProjectContext.Instance?.DizuravAnalyticsController.Controller;
-        foreach (var dump in controller?.GetAdaptersOfType<global::External.Analytics.Adapters.DumpAnalyticsAdapter>() ?? [])
-            Xunit.Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)), "the dump did not write its events");
-    }
+    public void WaitForAnalytics() => Tests.Runtime.Adventure.AnalyticsLog.WaitForDump(ProjectContext.Instance?.DizuravAnalyticsController.Controller);
 
     public void Dispose()
     {
