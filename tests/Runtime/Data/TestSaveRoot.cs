@@ -20,12 +20,27 @@ public static class TestSaveRoot
     public static string Path_ => DirectoryConstants.SaveDirectory;
 
     /// <summary>Deletes everything under the save root.</summary>
+    /// <remarks>
+    /// A batch of an earlier test may still be landing on a worker. The folder is moved aside first (a move
+    /// does not care about files being written in it), so the test starts on an empty root whatever the
+    /// worker does; what was moved aside is deleted as far as it can be, and again at the next reset.
+    /// </remarks>
     public static string Reset()
     {
         var root = DirectoryConstants.SaveDirectory;
+        var parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(root))!;
+        var name = Path.GetFileName(Path.TrimEndingDirectorySeparator(root));
+        if (Directory.Exists(root))
+            Directory.Move(root, Path.Combine(parent, name + ".old-" + Interlocked.Increment(ref _moved)));
         Directory.CreateDirectory(root);
-        foreach (var dir in Directory.GetDirectories(root)) Directory.Delete(dir, recursive: true);
-        foreach (var file in Directory.GetFiles(root)) File.Delete(file);
+        foreach (var old in Directory.GetDirectories(parent, name + ".old-*"))
+        {
+            try { Directory.Delete(old, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
         return root;
     }
+
+    private static int _moved;
 }
