@@ -66,4 +66,21 @@ public interface IWindowControllerServices
     UIBlockerService UIBlockerService { get; }
     UserDataContainer UserDataContainer { get; }
     WindowController WindowController { get; }
+    Runtime.Data.Info.Items.MagicLevelInfoProvider MagicLevelInfoProvider { get; }
+    GoldenGloryBonusProvider GoldenGloryBonusProvider { get; }
+    Runtime.Data.Info.FormulaInfo.IEventCrownRewardFormulaInfo IEventCrownRewardFormulaInfo { get; }
+    EventRewardConfigsProvider EventRewardConfigsProvider { get; }
+    Runtime.UI.Common.UIBlackoutService UIBlackoutService { get; }
+    GlobalUserDataContainer GlobalUserDataContainer { get; }
+    OldRotationService OldRotationService { get; }
+    RotationService RotationService { get; }
+    EventInfoProvider EventInfoProvider { get; }
+    Runtime.Adventure.AdventureUnlockService AdventureUnlockService { get; }
+    Runtime.Meta.Items.ItemsService ItemsService { get; }
+    BattlePassOfferScreenController BattlePassOfferScreenController { get; }
+    BattlePassPurchaseProcessor BattlePassPurchaseProcessor { get; }
+    InfoBattlePassScreenController InfoBattlePassScreenController { get; }
+    EventJettonsMechanics EventJettonsMechanics { get; }
+    Runtime.Data.User.Resource.ResourceBuffer ResourceBuffer { get; }
+    Runtime.Meta.Rewards.ResourceBufferExtensionsService ResourceBufferExtensionsService { get; }
 }
