@@ -84,6 +84,7 @@ public class EventRatingWindowProvider : BaseWindow
     {
         if (StartTimer == null || IsDestroyed) return;
         StopRoutine(_startTimer);
+        StartTimer.GameObject.SetActive(true);
         _startTimer = StartRoutine(EventStartCountdown.Run(StartTimer, date));
     }
 }

@@ -40,6 +40,7 @@ public static class EventRatingWindowTemplates
         window.RemainingTimeView = RemainingTime(root, new Vector2(0f, -270f));
         var start = Text(root, "StartTimer", "EventRatingWindow_StartsIn", 36f, TitleColor);
         start.Rt().Place(Anchors.Top, new Vector2(0f, -330f), new Vector2(900f, 50f), new Vector2(0.5f, 1f));
+        start.GameObject.SetActive(false);
         window.StartTimer = start;
         window.KeysTab = Tab(root, "KeysTab", "EventRatingWindow_KeysTab", new Vector2(-250f, -390f));
         window.CrownsTab = Tab(root, "CrownsTab", "EventRatingWindow_CrownsTab", new Vector2(250f, -390f));
@@ -71,7 +72,7 @@ public static class EventRatingWindowTemplates
             bp.ScrollContent = keysContent;
             bp.ElementsRect = keysContent;
             bp.LeaderScrollContent = crownsScroll.GetComponent<RectTransform>();
-            bp.LeaderScrollBottomNoBanner = 300f;
+            bp.LeaderScrollBottomNoBanner = 440f;
             var info = UIFactory.Button(root, "PassInfo", "?", null, 48f);
             info.RectTransform.Place(Anchors.TopLeft, new Vector2(90f, -200f), new Vector2(100f, 100f));
             bp.InfoButton = info;
@@ -108,7 +109,7 @@ public static class EventRatingWindowTemplates
     private static ScrollRect Scroll(RectTransform parent, string name)
     {
         var scroll = UIFactory.ScrollView(parent, name);
-        scroll.GetComponent<RectTransform>()!.Stretch(30f, 610f, 30f, 300f);
+        scroll.GetComponent<RectTransform>()!.Stretch(30f, 610f, 30f, 440f);
         scroll.Content!.GameObject.AddComponent(new VerticalLayoutGroup
         {
             Spacing = 20f, Padding = new Padding(10f, 10f, 10f, 30f), ChildControlWidth = true, ChildControlHeight = true,
@@ -245,7 +246,8 @@ public static class EventRatingWindowTemplates
     private static EventRatingWindowBottom Bottom(RectTransform root)
     {
         var rt = UIFactory.Node(root, "Bottom");
-        rt.Place(Anchors.Bottom, new Vector2(0f, 130f), new Vector2(1000f, 150f), new Vector2(0.5f, 0f));
+        // Above the bottom panel, which stays over the window.
+        rt.Place(Anchors.Bottom, new Vector2(0f, 275f), new Vector2(1000f, 150f), new Vector2(0.5f, 0f));
         var start = WideButton(rt, "Start", "EventIntroWindow_Play", new Color(80, 160, 70));
         start.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(560f, 130f));
         var claim = WideButton(rt, "Claim", "EventRatingWindow_Claim", new Color(200, 140, 40));
