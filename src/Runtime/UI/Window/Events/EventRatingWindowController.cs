@@ -85,12 +85,16 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         _s = services;
         ReportFinish = () => _s.RealRating?.TryReportEventFinish() ?? Task.FromResult(false);
         RatingSource = () => _s.EventRating?.Rating.CurrentValue ?? RatingData.NotActive;
+        KeyRewardsSource = () => _s.RewardsForKeys?.CreateRewardsForKeyData() ?? Task.FromResult(new List<EventRewardsForKeyData>());
     }
 
     /// <summary>Where the claim sends the finish report and reads the rating; tests put their own in place.</summary>
     internal Func<Task<bool>> ReportFinish { get; set; }
 
     internal Func<RatingData> RatingSource { get; set; }
+
+    /// <summary>Where a refresh takes the free key rewards; tests put a slow one in place.</summary>
+    internal Func<Task<List<EventRewardsForKeyData>>> KeyRewardsSource { get; set; }
 
     /// <summary>Why the window closed after a claim; none while it stays open.</summary>
     public WindowCloseReason? CloseReason { get; private set; }
@@ -310,8 +314,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         _s.UserData != null && _s.UserData.BPSegmentHistory.ReadOnly.BonusKeysByLevel.TryGetValue(EventsService.CurrentEventId, out var levels)
         && levels.Values.Sum() > 0;
 
-    private Task<List<EventRewardsForKeyData>> GetKeyRewardsData() =>
-        _s.RewardsForKeys?.CreateRewardsForKeyData() ?? Task.FromResult(new List<EventRewardsForKeyData>());
+    private Task<List<EventRewardsForKeyData>> GetKeyRewardsData() => KeyRewardsSource();
 
     private Task<List<EventRewardsForKeyData>> GetPremiumKeyRewardsData() =>
         _s.RewardsForKeys?.CreatePremiumRewardsForKeyData() ?? Task.FromResult(new List<EventRewardsForKeyData>());
