@@ -288,7 +288,9 @@ internal sealed partial class FieldPlayer(Player player)
         var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.UiAt(b.RectTransform.GetScreenRect().Center)?.Name})")}"));
         var shafts = string.Join(", ", field.GetAll<Shaft>().Select(static s => $"{s.Type} at {s.GridPosition.X}:{s.GridPosition.Y} {(s.IsActivated ? "working" : $"{s.FillRatio:0%} mined")}"));
         var view = $"screen {player.Harness.Runner.Backend.ScreenWidth}x{player.Harness.Runner.Backend.ScreenHeight}, field {field.GridSize}, row 0 at {player.ScreenOf(new Int2(0, 0)).Y:0}, row {field.GridSize.Y - 1} at {player.ScreenOf(new Int2(0, field.GridSize.Y - 1)).Y:0}";
-        return $"View: {view}. Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
+        var rocks = string.Join(" ", field.GetAll<Rock>().Take(12).Select(static r => $"{r.GridPosition.X}:{r.GridPosition.Y}{(r.IsFilled ? "" : $"({r.FillRatio:0%})")}"));
+        var free = string.Join(" ", field.GetAll<Worker>().Select(w => $"{w.GridPosition.X}:{w.GridPosition.Y} reaches {Enumerable.Range(0, field.GridSize.Y).Count(y => Enumerable.Range(0, field.GridSize.X).Any(x => field.IsFree(new Int2(x, y)) && Scene.PathfindingInfoService!.AreNodesConnected(w.GridPosition, new Int2(x, y))))} rows"));
+        return $"View: {view}. Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()} ({rocks}); {free}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)
