@@ -55,8 +55,9 @@ public static class EventWindowElementTemplates
         key.PreserveAspect = true;
         key.RaycastTarget = false;
         key.RectTransform.Place(Anchors.Left, new Vector2(30f, 0f), new Vector2(50f, 50f));
-        var keys = Text(amount, "Count", "SimpleText", 38f, TitleColor);
-        keys.Rt().Place(Anchors.Right, new Vector2(-70f, 0f), new Vector2(120f, 56f));
+        // Beside the key, not over it: both are yellow.
+        var keys = Text(amount, "Count", "SimpleText", 38f, Color.White);
+        keys.Rt().Place(Anchors.Left, new Vector2(90f, 0f), new Vector2(100f, 56f));
         var marked = UIFactory.Image(rt, "Marked", new Color(110, 200, 90));
         marked.Shape = ImageShape.Circle;
         marked.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 10f), new Vector2(60f, 60f), new Vector2(0.5f, 0f));
