@@ -117,7 +117,7 @@ public sealed partial class PopupControllerFactory
             Entry<JettonsShopHelpPopupController>(() => new JettonsShopHelpPopupController()),
             Entry<EventJettonsHelpPopupController>(() => new EventJettonsHelpPopupController()),
             Entry<TrophyRoadPopupController>(() => new TrophyRoadPopupController()),
-            Entry<SuperCoolRewardsController>(() => new SuperCoolRewardsController()),
+            Entry<SuperCoolRewardsController>(() => new SuperCoolRewardsController(Parent.PopupController)),
             Entry<CheckoutOptionsPopupController>(() => new CheckoutOptionsPopupController()),
             Entry<AffiliativePopupController>(() => new AffiliativePopupController()),
             Entry<FreecashOffersPopupController>(() => new FreecashOffersPopupController()),
