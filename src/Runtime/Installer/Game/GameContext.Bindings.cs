@@ -572,7 +572,7 @@ public sealed partial class GameContext
                 MysteryBarrelDoubleRewardService, ItemsService, Parent.SpecificConfigContainer, MysteryBarrelAdsTypeService)),
             Bind(() => MobEffectsService = new MobEffectsService(EntityDragService, EntityWorldViewSpawner, Field, MobService,
                 EntityUiViewSpawner)),
-            NotBuilt("ItemsWindowProgressService"),
+            Bind(() => ItemsWindowProgressService = new UI.Window.Items.ItemsWindowProgressService(ServerProfileManager, ItemsService, WindowController)),
             Bind(() => ResourceBufferService = new ResourceBufferService(Parent.ResourceBuffer, RewardSystem, PopupController,
                 TutorialService, PathfindingInfoService, Field, Parent.ReloadService, EntityStateChanged, SuperGiver, ResourceBufferExtensionsService,
                 ClearAndSafeUiCondition, Parent.GlobalAppConfigsContainer, BattlePassRewardController)),
@@ -1107,7 +1107,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AlmediaOfferLauncher"),
             NotBuilt(StepKind.Call, "AlmediaRewardGrantService"),
             NotBuilt(StepKind.Call, "FreecashOffersPopupTrigger"),
-            NotBuilt(StepKind.Call, "ItemsWindowProgressService"),
+            Call("ItemsWindowProgressService", () => ItemsWindowProgressService.Initialize()),
         ];
 
     private StartupStep[] CreateFieldServices() =>
@@ -1300,7 +1300,7 @@ public sealed partial class GameContext
             Bind(() => JettonsShopService.Dispose()),
             Bind(() => JettonsShopProgressService.Dispose()),
             Bind(() => BattlePassBonusKeyRewardService.Dispose()),
-            NotBuilt("ItemsWindowProgressService"),
+            Bind(() => ItemsWindowProgressService.Dispose()),
             Bind(() => EventJettonsGenerator.Dispose()),
             Bind(() => EventJettonsService.Dispose()),
             NotBuilt("MegaPromotionsViewService"),

@@ -98,7 +98,7 @@ public sealed partial class PopupControllerFactory
                 Parent.SecondTickerService, Parent.ConesPremiumPurchaseProcessor)),
             Entry<Surprise.SurprisePopupController>(() => new Surprise.SurprisePopupController(Parent.PopupController)),
             Entry<BasicPopupController>(() => new BasicPopupController(Parent.PopupController)),
-            Entry<ItemsWindowHelpController>(() => new ItemsWindowHelpController()),
+            Entry<ItemsWindowHelpController>(() => new ItemsWindowHelpController(Parent.PopupController)),
             Entry<PiggyBankPopupController>(() => new PiggyBankPopupController()),
             Entry<PiggyBankHelpPopupController>(() => new PiggyBankHelpPopupController()),
             Entry<ChainPromotionPopupController>(() => new ChainPromotionPopupController()),

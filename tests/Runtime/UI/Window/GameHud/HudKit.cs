@@ -142,7 +142,7 @@ internal sealed class HudKit : IDisposable
         public override Task Show(WindowSource source) => Log(log, "Cards " + source);
     }
 
-    private sealed class ItemsOpener(List<string> log) : ItemsWindowController
+    private sealed class ItemsOpener(List<string> log) : ItemsWindowController(null!, null!, null!, null!, null!, null!)
     {
         public override Task Show() => Log(log, "Items");
     }
