@@ -46,7 +46,7 @@ public class DailyRewardsService : IDisposable
     ];
 
     private readonly Services _s;
-    private readonly RewardViewCreatorOld _rewardCreator;
+    private RewardViewCreatorOld? _rewardCreator;
     private readonly Subject<EventDailyRewardsInfo> _rewardsReceived = new();
     // Days of started payments that wait for the screen to clear: not due again, not remaining, until they are paid.
     private readonly Dictionary<RewardsData, int> _pendingDays = new(ReferenceEqualityComparer.Instance);
@@ -58,7 +58,6 @@ public class DailyRewardsService : IDisposable
     public DailyRewardsService(Services services)
     {
         _s = services;
-        _rewardCreator = new RewardViewCreatorOld(services.Addressables, services.CardInfo);
     }
 
     /// <summary>What the service uses, all built before it.</summary>
@@ -68,6 +67,9 @@ public class DailyRewardsService : IDisposable
 
     /// <summary>Each payment, for analytics.</summary>
     public Observable<EventDailyRewardsInfo> RewardsReceivedStream => _rewardsReceived;
+
+    // Made at the first payment: the content bundles are not loaded yet when the scene builds its services.
+    private RewardViewCreatorOld RewardCreator => _rewardCreator ??= new RewardViewCreatorOld(_s.Addressables, _s.CardInfo);
 
     private IUserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> Record => _s.GlobalUserData.DailyRewardsData;
 
@@ -307,7 +309,7 @@ public class DailyRewardsService : IDisposable
         {
             foreach (var line in config.Content)
             {
-                if (SpriteKey(line.RewardType) is { } sprite) views.Add(_rewardCreator.CreateResourceItem(ParseAmount(line), sprite, line.RewardType));
+                if (SpriteKey(line.RewardType) is { } sprite) views.Add(RewardCreator.CreateResourceItem(ParseAmount(line), sprite, line.RewardType));
                 else Log.Error(string.Format("Type {0} isn't supported", line.RewardType));
             }
         }
