@@ -178,7 +178,8 @@ public class DailyRewardsService : IDisposable
         else _pendingDays[package] = left;
     }
 
-    private void StartCheckForIssuingRewards()
+    /// <summary>Starts the check of due days unless one runs, no package is active or an event world is loaded.</summary>
+    internal void StartCheckForIssuingRewards()
     {
         if (!_isSystemActive || !EventsService.IsMainMode || _isCheckForIssuingRewardsInProcess) return;
         _isCheckForIssuingRewardsInProcess = true;
