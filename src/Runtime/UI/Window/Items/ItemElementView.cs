@@ -41,6 +41,7 @@ public class ItemElementView : UIBehaviour
     public Button? OpenButton { get; set; }
     public Button? UpgradeButton { get; set; }
     public Image? ProgressImage { get; set; }
+    public GameObject? ProgressTrack { get; set; }
     public Sprite? InProgressSprite { get; set; }
     public Sprite? CompleteSprite { get; set; }
     public Color InProgressColor { get; set; } = new(110, 170, 255);
@@ -103,7 +104,9 @@ public class ItemElementView : UIBehaviour
         var complete = Fill >= 1f;
         if (ProgressImage != null)
         {
-            ProgressImage.GameObject.SetActive(found && !v.IsMaxLevel);
+            var shown = found && !v.IsMaxLevel;
+            ProgressImage.GameObject.SetActive(shown);
+            ProgressTrack?.SetActive(shown);
             ProgressImage.FillAmount = Fill;
             var sprite = complete ? CompleteSprite : InProgressSprite;
             if (sprite != null) ProgressImage.Sprite = sprite;
@@ -176,15 +179,17 @@ public class ItemElementView : UIBehaviour
         var newLabel = Text(notFound, "New", 30f, new Color(255, 240, 150), rt => rt.Place(Anchors.Bottom, new Vector2(0f, 52f), new Vector2(280f, 36f), new Vector2(0.5f, 0f)));
         newLabel.Token = "UINewRune_Label";
         var lockedRoot = Node(root, "Locked");
-        var padlock = UIFactory.Label(lockedRoot, "Padlock", "🔒", 72f, Color.White);
-        padlock.RectTransform.Place(Anchors.Center, new Vector2(0f, 40f), new Vector2(120f, 120f));
+        var padlock = UIFactory.Image(lockedRoot, "Padlock", Color.White);
+        padlock.RectTransform.Place(Anchors.Center, new Vector2(0f, 40f), new Vector2(110f, 110f));
+        padlock.SetSpriteByName("hud_lock_icon");
+        padlock.PreserveAspect = true;
         padlock.RaycastTarget = false;
         var upgradeButton = UIFactory.Button(root, "UpgradeButton", "", null, 30f);
         upgradeButton.RectTransform.Place(Anchors.TopRight, new Vector2(-8f, -8f), new Vector2(76f, 76f), new Vector2(1f, 1f));
         if (upgradeButton.TargetGraphic is Image arrowPlate) arrowPlate.Color = new Color(110, 210, 80);
         var upgradeText = Text(upgradeButton.RectTransform, "UpgradeLevel", 30f, Color.White, rt => rt.Stretch());
         upgradeText.Token = "";
-        var open = UIFactory.Button(root, "OpenButton", "", null, 20f);
+        var open = UIFactory.Button(root, "OpenButton", "i", null, 34f);
         open.RectTransform.Place(Anchors.TopLeft, new Vector2(8f, -8f), new Vector2(56f, 56f), new Vector2(0f, 1f));
         if (open.TargetGraphic is Image openPlate) openPlate.Color = new Color(72, 150, 230, 200);
         var bubble = ItemElementBubbleView.Create(root, "Bubble");
@@ -193,7 +198,7 @@ public class ItemElementView : UIBehaviour
         {
             NameText = name, Icon = icon, LockedRoot = lockedRoot.GameObject, NotFoundRoot = notFound.GameObject, FoundRoot = found.GameObject, GlowParticle = glow.GameObject,
             Level = level, UpgradeRoot = upgradeButton.GameObject, UpgradeLevelText = upgradeText, ClickButton = click, OpenButton = open,
-            UpgradeButton = upgradeButton, ProgressImage = progress, Bubble = bubble,
+            UpgradeButton = upgradeButton, ProgressImage = progress, ProgressTrack = track.GameObject, Bubble = bubble,
         });
     }
 
