@@ -59,7 +59,15 @@ public sealed class DailyTasksClaimTests
         world.Complete(world.Tasks.TryClaimContent(DailyTaskType.MergeWorkers));
 
         Assert.Equal(gems, Gems(world));
-        Assert.Contains(world.Scene.Logged, static m => m.Text == "DailyTasksService> Reward can be claimed only in main mode.");
+        Assert.Single(world.Scene.Logged, static m => m.Text == "DailyTasksService> Reward can be claimed only in main mode.");
+
+        // The time potion task pays in the event world.
+        world.Root.ResourceGiver.GiveJetton(new global::Runtime.Meta.ResourceGivers.ResourceGiverData { Amount = 50 },
+            global::Runtime.Analytics.Events.MiniGameCoinSource.Free);
+        world.Complete(world.Tasks.TryClaimContent(DailyTaskType.GetJettons));
+
+        Assert.Equal(DailyTaskState.AllRewardsCollected, world.Task(DailyTaskType.GetJettons).TaskState);
+        Assert.Single(world.Scene.Logged, static m => m.Text == "DailyTasksService> Reward can be claimed only in main mode.");
     }
 
     [Fact]
