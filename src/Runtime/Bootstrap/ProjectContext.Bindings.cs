@@ -86,7 +86,7 @@ public sealed partial class ProjectContext
             Bind(() => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
             Bind(() => SdkProvider = new SdkProvider(AppsFlyerSdkBridge)),
             Bind(() => AnrManager = new AnrManager()),
-            Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory()),
+            Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier)),
             Bind(() => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager)),
             Bind(() => ResourceJournalStore = new ResourceJournalStore()),
             Bind(() => PlayerProgressIssueDebuggingService = new PlayerProgressIssueDebuggingService()),

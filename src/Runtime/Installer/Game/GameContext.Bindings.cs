@@ -313,7 +313,8 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, INoAdsService), RootWorld.Main),
             Bind(() => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService(), RootWorld.Event),
             // 161 to 180
-            Bind(() => IImpressions = AdsEvents = new Analytics.Events.AdsEvents(Parent.IAnalytics, INoAdsService, Parent.NeftaService)),
+            Bind(() => IImpressions = AdsEvents = new Analytics.Events.AdsEvents(Parent.IAnalytics, Parent.IStatisticsDataProvider,
+                Parent.InstallTimeService, INoAdsService, Parent.NeftaService)),
             Bind(() => BulldozerService = new BulldozerService(Parent.GlobalConfigContainer, PopupController, WindowController,
                 PlatformSpawner, Parent.GlobalUserDataContainer, Parent.UserDataContainer)),
             NotBuilt("NonConsecutivePlayDaysEvents"),
@@ -379,7 +380,9 @@ public sealed partial class GameContext
             NotBuilt("FreecashOffersPopupTrigger"),
             Bind(() => WebViewPresenter = new Affiliative.WebView.WebViewPresenter(WebViewPresenterConfig)),
             // 201 to 220
-            NotBuilt("DizuravAdRevenueBridge"),
+            // The banner, interstitial and app-open ad services are not part of the game yet: only rewarded ads pay.
+            Bind(() => DizuravAdRevenueBridge = new Analytics.DizuravAdRevenueBridge(Parent.DizuravAnalyticsController,
+                Parent.MaxSdkRewardedAdsService, null, null, null, INoAdsService, Parent.NeftaService)),
             NotBuilt("AdBarrelHistoryService"),
             Bind(() => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
             NotBuilt("AdShowDailyCounters"),
@@ -565,7 +568,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, Parent.SpecificConfigContainer)),
             Bind(() => MysteryBarrelSpawner = new MysteryBarrelSpawner(Parent.UserDataContainer, FromCannonSpawner, CannonInfoProvider,
                 MysteryBarrelInfo, DowntimeService, Field, TutorialService, ZonesService, SpawnPositionProvider, CardInfoProvider,
-                MysteryBarrelDoubleRewardService, ItemsService, Parent.SpecificConfigContainer, MysteryBarrelAdsTypeService)),
+                MysteryBarrelDoubleRewardService, ItemsService, Parent.SpecificConfigContainer, MysteryBarrelAdsTypeService, AdsEvents)),
             Bind(() => MobEffectsService = new MobEffectsService(EntityDragService, EntityWorldViewSpawner, Field, MobService,
                 EntityUiViewSpawner)),
             NotBuilt("ItemsWindowProgressService"),
@@ -1047,7 +1050,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AnrAnalyticsBridge"),
             Call("MiniGameService", () => MiniGameService.Initialize()),
             NotBuilt(StepKind.Call, "MailUIService"),
-            NotBuilt(StepKind.Call, "DizuravAdRevenueBridge"),
+            Call("DizuravAdRevenueBridge", () => DizuravAdRevenueBridge.Initialize()),
             NotBuilt(StepKind.Call, "AdShowDailyCounters"),
             Call("EventsHistoryUtil", () => EventsHistoryUtil.Initialize()),
             Call("BattlePassProgressSegmentCalculation", () => BattlePassProgressSegmentCalculation.Initialize()),
@@ -1378,7 +1381,7 @@ public sealed partial class GameContext
             Bind(() => ((IDisposable)IRewardedAdService).Dispose()), // the binding
             Bind(() => NoAdsService.Dispose()),
             NotBuilt("IAdQualityService"), // the binding
-            NotBuilt("DizuravAdRevenueBridge"),
+            Bind(() => DizuravAdRevenueBridge.Dispose()),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("AnrManager"), // app-level
             Bind(() => FromCannonSpawner.Dispose()),
