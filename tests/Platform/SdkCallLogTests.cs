@@ -52,6 +52,11 @@ public sealed class SdkCallLogTests : IDisposable
         Assert.Equal(path, log.FilePath);
         Assert.Equal(["{\"call\":\"a\"}", "{\"call\":\"b\",\"n\":1}"], ReadShared(path));
 
+        // A folder emptied under the log: the next call starts the file again.
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        log.Write("again");
+        Assert.Equal(["{\"call\":\"again\"}"], ReadShared(path));
+
         var other = _folder + "-other";
         AppPaths.PersistentDataPath = other;
         try

@@ -24,6 +24,7 @@ public sealed class SdkCallLog
     private readonly StringWriter _line = new(CultureInfo.InvariantCulture);
     private TextWriter? _writer;
     private int _openVersion = -1;
+    private string _openPath = "";
 
     /// <summary>A log to the file of that name under the data folder's "sdk_calls".</summary>
     public SdkCallLog(string fileName)
@@ -69,13 +70,14 @@ public sealed class SdkCallLog
     private TextWriter Writer()
     {
         if (_fileName == null) return _writer!;
-        // A data folder changed under a running process (a test's fresh root) gets its own file.
+        // A data folder changed or emptied under a running process (a test's fresh root) gets a file of its own.
         var version = AppPaths.PersistentDataPathVersion;
-        if (_writer != null && version == _openVersion) return _writer;
+        if (_writer != null && version == _openVersion && File.Exists(_openPath)) return _writer;
         _writer?.Dispose();
         var directory = Path.Combine(AppPaths.PersistentDataPath, DirectoryName);
         Directory.CreateDirectory(directory);
-        var stream = new FileStream(Path.Combine(directory, _fileName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        _openPath = Path.Combine(directory, _fileName);
+        var stream = new FileStream(_openPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         _writer = new StreamWriter(stream);
         _openVersion = version;
         return _writer;
