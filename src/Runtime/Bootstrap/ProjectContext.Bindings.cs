@@ -265,7 +265,8 @@ public sealed partial class ProjectContext
             NotBuilt("HelpDeskService"),
             // HelpDeskService goes in here once built.
             Bind(() => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),
-            NotBuilt("LevelEventsAppsFlyer"),
+            Bind(() => LevelEventsAppsFlyer = new Analytics.Events.LevelEventsAppsFlyer(ServerContext, DizuravServer, TransactionSender,
+                ServerProfileManager, AppsFlyerSdkBridge, DizuravAnalyticsController)),
             Bind(() => HudInteractionsBlocker = new HudInteractionsBlocker()),
             Bind(() => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService, EventInfoProvider)),
             Bind(() => ResourceBuffer = new ResourceBuffer(GlobalUserDataContainer, BufferResourcesDeterminant)),

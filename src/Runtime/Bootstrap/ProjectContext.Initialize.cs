@@ -147,7 +147,7 @@ public sealed partial class ProjectContext
             Call("KeysMigrate.Migrate", () => KeysMigrate.Migrate()),
             Counted("realRatingService", () => RealRatingService.Initialize(new Events.leaderboard.RealRatingInitialArguments(ProgressAndAuthManager))),
             NotBuilt(StepKind.Call, "FirstLaunchAttributionReport"),
-            NotBuilt(StepKind.Call, "LevelEventsAppsFlyer.Initialize"),
+            Call("LevelEventsAppsFlyer.Initialize", () => LevelEventsAppsFlyer.Initialize()),
             NotBuilt(StepKind.Counted, "advertisingIdService"),
             Call("StartupProfiler.LogSummary", () => StartupProfiler.LogSummary("ProjectContext.Initialize")),
             // Counted a second time; its record is left for the game scene's summary.
