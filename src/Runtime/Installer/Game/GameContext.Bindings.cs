@@ -215,7 +215,8 @@ public sealed partial class GameContext
             Bind(() => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine, Parent.SpecificConfigContainer,
                 Parent.UserDataContainer, CardInfoProvider, Field, ShaftAutomationInfoCalculator)),
             Bind(() => BubbleTutorialSpawner = new BubbleTutorialSpawner(BubbleFactory, Field, Parent.SpecificConfigContainer)),
-            Bind(() => ObjectEvents = new ObjectEvents(Parent.IAnalytics, Field)),
+            Bind(() => ObjectEvents = new ObjectEvents(Parent.IAnalytics, Field, Parent.UserDataContainer, Parent.IStatisticsDataProvider,
+                Parent.SpecificConfigContainer, CardInfoProvider, Parent.EventsService, EventRatingService)),
             Bind(() => NeighbourInfoService = new NeighbourInfoService(Field)),
             // 101 to 120
             Bind(() => PathfindingInfoService = new PathfindingInfoService(Field, NeighbourInfoService)),
@@ -313,7 +314,8 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, INoAdsService), RootWorld.Main),
             Bind(() => IAdsDoubleIncomeService = EventAdsDoubledIncomeService = new EventAdsDoubledIncomeService(), RootWorld.Event),
             // 161 to 180
-            Bind(() => IImpressions = AdsEvents = new Analytics.Events.AdsEvents(Parent.IAnalytics, INoAdsService, Parent.NeftaService)),
+            Bind(() => IImpressions = AdsEvents = new Analytics.Events.AdsEvents(Parent.IAnalytics, Parent.IStatisticsDataProvider,
+                Parent.InstallTimeService, INoAdsService, Parent.NeftaService)),
             Bind(() => BulldozerService = new BulldozerService(Parent.GlobalConfigContainer, PopupController, WindowController,
                 PlatformSpawner, Parent.GlobalUserDataContainer, Parent.UserDataContainer)),
             NotBuilt("NonConsecutivePlayDaysEvents"),
@@ -379,7 +381,9 @@ public sealed partial class GameContext
             NotBuilt("FreecashOffersPopupTrigger"),
             Bind(() => WebViewPresenter = new Affiliative.WebView.WebViewPresenter(WebViewPresenterConfig)),
             // 201 to 220
-            NotBuilt("DizuravAdRevenueBridge"),
+            // The banner, interstitial and app-open ad services are not part of the game yet: only rewarded ads pay.
+            Bind(() => DizuravAdRevenueBridge = new Analytics.DizuravAdRevenueBridge(Parent.DizuravAnalyticsController,
+                Parent.MaxSdkRewardedAdsService, null, null, null, INoAdsService, Parent.NeftaService)),
             NotBuilt("AdBarrelHistoryService"),
             Bind(() => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
             NotBuilt("AdShowDailyCounters"),
@@ -543,7 +547,11 @@ public sealed partial class GameContext
                 EntityStateChanged, ShaftLevelUpService, PortalActivationLogic, LevelManager, Parent.VibrationController)),
             Bind(() => TutorialActivityService = new TutorialActivityService(TutorialService, LevelManager, WindowController,
                 Parent.ReloadService, Parent.UIBlockerService, PopupController, PortalActivationLogic)),
-            NotBuilt("LevelEvents"),
+            Bind(() => LevelEvents = new Analytics.Events.LevelEvents(Parent.IAnalytics, new Analytics.Events.LevelEvents.Services(LevelManager, Field,
+                PathfindingUnlockService, ZonesService, PortalActivationLogic, Parent.UserDataContainer, Parent.GlobalUserDataContainer,
+                Parent.IHardResourceProvider, Parent.ICrystalResourceProvider, Parent.IStatisticsDataProvider, Parent.InstallTimeService,
+                Parent.EventsService, EventRatingService, CardInfoProvider, Parent.ConnectionChecker, Parent.RemoteActionsControlService,
+                Parent.FirebaseRemoteConfigContainer, Parent.NeftaService, Parent.LevelEventsAppsFlyer))),
             Bind(() => RewardsForKeysService = new Events.rewards.RewardsForKeysService(Parent.AddressablesService,
                 Parent.IKeyResourceProvider, SpecificConfigContainer, IEventCrownRewardFormulaInfo, MagicLevelInfoProvider, EventRewardConfigsProvider,
                 RewardViewInfoService, ItemsService, Parent.EventsService, Parent.UserDataContainer, BattlePassAvailableManager)),
@@ -569,7 +577,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, Parent.SpecificConfigContainer)),
             Bind(() => MysteryBarrelSpawner = new MysteryBarrelSpawner(Parent.UserDataContainer, FromCannonSpawner, CannonInfoProvider,
                 MysteryBarrelInfo, DowntimeService, Field, TutorialService, ZonesService, SpawnPositionProvider, CardInfoProvider,
-                MysteryBarrelDoubleRewardService, ItemsService, Parent.SpecificConfigContainer, MysteryBarrelAdsTypeService)),
+                MysteryBarrelDoubleRewardService, ItemsService, Parent.SpecificConfigContainer, MysteryBarrelAdsTypeService, AdsEvents)),
             Bind(() => MobEffectsService = new MobEffectsService(EntityDragService, EntityWorldViewSpawner, Field, MobService,
                 EntityUiViewSpawner)),
             Bind(() => ItemsWindowProgressService = new UI.Window.Items.ItemsWindowProgressService(ServerProfileManager, ItemsService, WindowController)),
@@ -1028,7 +1036,7 @@ public sealed partial class GameContext
             Call("OnEntityClickedActionService", () => OnEntityClickedActionService.Initialize()),
             Call("InputEventsService", () => InputEventsService.Initialize()),
             Call("ZonesService", () => ZonesService.Initialize()),
-            NotBuilt(StepKind.Call, "LevelEvents"),
+            Call("LevelEvents", () => LevelEvents.Initialize()),
             NotBuilt(StepKind.Call, "MysteryPagesEvents"),
             Call("LevelEventsService", () => LevelEventsService.Initialize()),
             NotBuilt(StepKind.Call, "OfferwallEvents"),
@@ -1055,7 +1063,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AnrAnalyticsBridge"),
             Call("MiniGameService", () => MiniGameService.Initialize()),
             NotBuilt(StepKind.Call, "MailUIService"),
-            NotBuilt(StepKind.Call, "DizuravAdRevenueBridge"),
+            Call("DizuravAdRevenueBridge", () => DizuravAdRevenueBridge.Initialize()),
             NotBuilt(StepKind.Call, "AdShowDailyCounters"),
             Call("EventsHistoryUtil", () => EventsHistoryUtil.Initialize()),
             Call("BattlePassProgressSegmentCalculation", () => BattlePassProgressSegmentCalculation.Initialize()),
@@ -1354,7 +1362,7 @@ public sealed partial class GameContext
             Bind(() => InputEventsService.Dispose()),
             Bind(() => ZonesService.Dispose()),
             // 121 to 140
-            NotBuilt("LevelEvents"),
+            Bind(() => LevelEvents.Dispose()),
             NotBuilt("OfferwallEvents"),
             Bind(() => LevelEventsService.Dispose()),
             Bind(() => MergeEffectService.Dispose()),
@@ -1386,7 +1394,7 @@ public sealed partial class GameContext
             Bind(() => ((IDisposable)IRewardedAdService).Dispose()), // the binding
             Bind(() => NoAdsService.Dispose()),
             NotBuilt("IAdQualityService"), // the binding
-            NotBuilt("DizuravAdRevenueBridge"),
+            Bind(() => DizuravAdRevenueBridge.Dispose()),
             NotBuilt("AdShowDailyCounters"),
             NotBuilt("AnrManager"), // app-level
             Bind(() => FromCannonSpawner.Dispose()),
