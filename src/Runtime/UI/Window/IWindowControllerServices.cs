@@ -83,4 +83,6 @@ public interface IWindowControllerServices
     EventJettonsMechanics EventJettonsMechanics { get; }
     Runtime.Data.User.Resource.ResourceBuffer ResourceBuffer { get; }
     Runtime.Meta.Rewards.ResourceBufferExtensionsService ResourceBufferExtensionsService { get; }
+    GlobalConfigContainer GlobalConfigContainer { get; }
+    Runtime.Common.Rewards.RewardViewInfoService RewardViewInfoService { get; }
 }

@@ -26,7 +26,8 @@ public sealed partial class WindowControllerFactory
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(RatingServices())),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
                 Parent.MiniGameJettonsSectionController)),
-            Entry<ItemsWindowController>(() => new ItemsWindowController()),
+            Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,
+                Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.RewardViewInfoService)),
             Entry<AdventureHudComponentWindow>(() => new AdventureHudComponentWindow()),
         ]);
 
@@ -72,6 +73,7 @@ public sealed partial class WindowControllerFactory
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(RatingServices())),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
                 Parent.MiniGameJettonsSectionController)),
-            Entry<ItemsWindowController>(() => new ItemsWindowController()),
+            Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,
+                Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.RewardViewInfoService)),
         ]);
 }
