@@ -798,7 +798,7 @@ public sealed partial class GameContext
             Bind(() => YandexPayGiveOrderService = new YandexPay.YandexPayGiveOrderService(Parent.TransactionSender,
                 Parent.DizuravServer, Parent.ServerContext, Parent.GlobalUserDataContainer, QuillonIapManager, ClearAndSafeUiCondition, IRewardedAdService,
                 InterstitialAdsService, Parent.ApplicationEventsService)),
-            Bind(() => MarketingEvents = new MarketingEvents(Parent.IAnalytics, Parent.UserDataContainer)),
+            Bind(() => MarketingEvents = new MarketingEvents(Parent.IAnalytics, Parent.UserDataContainer, Parent.InstallTimeService)),
             Bind(() => QuillonSaveUserDataService = new QuillonSaveUserDataService(
                 Parent.UserDataContainer, Parent.IHardResourceProvider, Parent.IKeyResourceProvider, Parent.ICrownResourceProvider,
                 Parent.INoAdsDataProvider, Parent.ICurrentDayDataProvider, Parent.IStatisticsDataProvider, Parent.IGdprDataProvider,

@@ -256,3 +256,23 @@ public sealed class ItemEventsTests
         Assert.Equal(global.CrystalResource.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), upgrade["soft2_currency"]);
     }
 }
+
+public sealed class MarketingPlaytimeTests
+{
+    [Theory]
+    [InlineData(4100, 8000, 0.5, new[] { "playtime70_1d", "playtime130" })]
+    [InlineData(4100, 8000, 30, new[] { "playtime130" })]        // 70 minutes reached after the first day
+    [InlineData(4200, 7799, 0.5, new string[0])]                 // 70 already past, 130 not yet reached
+    [InlineData(4199, 4200, 0.5, new[] { "playtime70_1d" })]
+    [InlineData(7800, 9000, 0.5, new string[0])]
+    public void A_save_reports_each_play_time_mark_its_total_crosses(long previous, long current, double hoursSinceInstall, string[] expected)
+    {
+        var sent = new SentEvents();
+        var install = new global::Runtime.Data.User.InstallTime.InstallTimeService(() => DateTimeOffset.UnixEpoch + TimeSpan.FromHours(hoursSinceInstall));
+
+        new MarketingEvents(sent, installTime: install).OnTotalTimeInGameUpdate(previous, current);
+
+        Assert.Equal(expected, sent.Names);
+        Assert.All(sent.Events.Where(static e => e.Name == "playtime130"), static e => Assert.Equal(AnalyticsEventInfo.NonAppsFlyerAnalytics, e.AnalyticsToSend));
+    }
+}
