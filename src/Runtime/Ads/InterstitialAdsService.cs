@@ -26,10 +26,10 @@ public class InterstitialAdsService : Subscriber
     public const float ConnectionRetryDelaySeconds = 1f;
 
     private readonly IInterstitialAds? _ads;
-    private readonly PortalActivationLogic? _portal;
+    private readonly Observable<Unit>? _shaftRewarded;
+    private readonly Observable<Unit>? _gateRewarded;
+    private readonly Observable<Unit>? _portalRewarded;
     private readonly IAdsAnalytics? _analytics;
-    private readonly ShaftActivationService? _shafts;
-    private readonly ZoneUnlockService? _zones;
     private readonly ConnectionChecker? _connection;
     private readonly PopupController? _popups;
     private readonly OpenAppAdsService? _openAppAds;
@@ -40,12 +40,19 @@ public class InterstitialAdsService : Subscriber
     public InterstitialAdsService(IInterstitialAds ads, PortalActivationLogic portal, IAdsAnalytics analytics,
         ShaftActivationService shafts, ZoneUnlockService zones, ConnectionChecker connection, PopupController popups, OpenAppAdsService openAppAds,
         INoAdsService noAds)
+        : this(ads, shafts.AfterRewarded, zones.AfterRewarded, portal.AfterRewardsStream, analytics, connection, popups, openAppAds, noAds)
+    {
+    }
+
+    /// <summary>Over the three reward streams themselves.</summary>
+    internal InterstitialAdsService(IInterstitialAds ads, Observable<Unit> shaftRewarded, Observable<Unit> gateRewarded, Observable<Unit> portalRewarded,
+        IAdsAnalytics analytics, ConnectionChecker connection, PopupController popups, OpenAppAdsService? openAppAds, INoAdsService noAds)
     {
         _ads = ads;
-        _portal = portal;
+        _shaftRewarded = shaftRewarded;
+        _gateRewarded = gateRewarded;
+        _portalRewarded = portalRewarded;
         _analytics = analytics;
-        _shafts = shafts;
-        _zones = zones;
         _connection = connection;
         _popups = popups;
         _openAppAds = openAppAds;
@@ -65,9 +72,9 @@ public class InterstitialAdsService : Subscriber
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        _shafts?.AfterRewarded.Subscribe(this, static (_, s) => s.TryShowInterstitialAds(AdSource.InterShaft)).AddTo(disposable);
-        _zones?.AfterRewarded.Subscribe(this, static (_, s) => s.TryShowInterstitialAds(AdSource.InterGate)).AddTo(disposable);
-        _portal?.AfterRewardsStream.Subscribe(this, static (_, s) => s.TryShowInterstitialAds(AdSource.InterLevel)).AddTo(disposable);
+        _shaftRewarded?.Subscribe(this, static (_, s) => s.TryShowInterstitialAds(AdSource.InterShaft)).AddTo(disposable);
+        _gateRewarded?.Subscribe(this, static (_, s) => s.TryShowInterstitialAds(AdSource.InterGate)).AddTo(disposable);
+        _portalRewarded?.Subscribe(this, static (_, s) => s.TryShowInterstitialAds(AdSource.InterLevel)).AddTo(disposable);
     }
 
     /// <summary>Shows one interstitial for the ad swap; true when it was watched or ads are switched off.</summary>
