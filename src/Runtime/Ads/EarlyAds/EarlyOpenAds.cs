@@ -114,7 +114,7 @@ public sealed class EarlyOpenAds
             }
             if (IsShowing) return false;
             IsShowing = true;
-            var completion = _showCompletion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            var completion = _showCompletion = new TaskCompletionSource<bool>();
             Log.Info("[AppOpenAds] тут реклама должна показаться");
             EarlyOpenAdsRevenueBuffer.AddShowEvent("app_open", _adInfo);
             _sdk.AppOpen.Show(AppOpenAdUnitId);

@@ -17,7 +17,8 @@ public static class FullScreenShow
     /// <summary>Runs the show and answers true on hidden, false on display failure or time-out.</summary>
     public static async Task<bool> Await(FullScreenAds ads, Action show, AdsLogger logger, string kind)
     {
-        var outcome = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Completed in the SDK's callback on the frame loop, so the show's result lands in the same frame.
+        var outcome = new TaskCompletionSource<bool>();
         void OnHidden(string unit, AdInfo info) => outcome.TrySetResult(true);
         void OnDisplayFailed(string unit, ErrorInfo error, AdInfo info) => outcome.TrySetResult(false);
         ads.AdHidden += OnHidden;

@@ -27,8 +27,9 @@ public sealed class MaxSdkInterstitialAdsServiceTests : IDisposable
     private void StartAndLoad()
     {
         Create();
-        var sdkStep = _world.Initializer.Initialize(null);
-        _world.Ads.Loop.Until(() => sdkStep.IsCompleted && Service.IsReady.CurrentValue, 600);
+        // Started as the frame loop starts it, so its awaits resume on the loop.
+        var sdkStep = _world.Ads.Loop.Loop.OnLoop(() => _world.Initializer.Initialize(null));
+        FramePump.Until(_world.Ads.Loop, () => sdkStep.IsCompleted && Service.IsReady.CurrentValue, 600);
     }
 
     private Task<bool> Show(string placement = "Inter_level") => _world.Ads.Loop.Loop.OnLoop(() => Service.Show(placement));
@@ -58,12 +59,12 @@ public sealed class MaxSdkInterstitialAdsServiceTests : IDisposable
         var loads = Sdk.LoadRequests.Count;
 
         var shown = Show();
-        _world.Ads.Loop.Until(() => shown.IsCompleted, 100);
+        FramePump.Until(_world.Ads.Loop, () => shown.IsCompleted, 100);
 
         Assert.True(await shown);
         Assert.Equal(["Inter_level"], Sdk.ShownPlacements);
         Assert.Equal(loads + 1, Sdk.LoadRequests.Count);
-        _world.Ads.Loop.Until(() => Service.IsReady.CurrentValue, 100);
+        FramePump.Until(_world.Ads.Loop, () => Service.IsReady.CurrentValue, 100);
         Assert.Single(_world.Ads.Named("ad_fill"));
     }
 
@@ -75,7 +76,7 @@ public sealed class MaxSdkInterstitialAdsServiceTests : IDisposable
         Sdk.Expire(Unit);
 
         var shown = Show();
-        _world.Ads.Loop.Until(() => shown.IsCompleted, 20);
+        FramePump.Until(_world.Ads.Loop, () => shown.IsCompleted, 20);
 
         Assert.False(await shown);
         var failed = Assert.Single(_world.Ads.Named("ad_display_failed"));
@@ -124,7 +125,7 @@ public sealed class MaxSdkInterstitialAdsServiceTests : IDisposable
     {
         _world.Ads.ActivateNefta();
         StartAndLoad();
-        _world.Ads.Loop.Until(() => Service.IsAllLoaded.CurrentValue, 600);
+        FramePump.Until(_world.Ads.Loop, () => Service.IsAllLoaded.CurrentValue, 600);
         var units = (InterstitialDynamicAdUnitService)Service.AdUnitService!;
         Assert.Equal(units.RequestA.Revenue, units.RequestB.Revenue);
 

@@ -27,8 +27,9 @@ public sealed class MaxSdkOpenAppAdsServiceTests : IDisposable
 
     private void StartSdk()
     {
-        var sdkStep = _world.Initializer.Initialize(null);
-        _world.Ads.Loop.Until(() => sdkStep.IsCompleted, 600);
+        // Started as the frame loop starts it, so its awaits resume on the loop.
+        var sdkStep = _world.Ads.Loop.Loop.OnLoop(() => _world.Initializer.Initialize(null));
+        FramePump.Until(_world.Ads.Loop, () => sdkStep.IsCompleted, 600);
     }
 
     private Task<bool> Show() => _world.Ads.Loop.Loop.OnLoop(() => Service.Show("app_open"));
@@ -59,10 +60,10 @@ public sealed class MaxSdkOpenAppAdsServiceTests : IDisposable
         Sdk.Script(Unit, AdLoadOutcome.Fill(0.05, delaySeconds: loadSeconds));
         Create(hot: false, cold: true);
         StartSdk();
-        _world.Ads.Loop.Until(() => Sdk.LoadRequests.Count == 1, 100);
+        FramePump.Until(_world.Ads.Loop, () => Sdk.LoadRequests.Count == 1, 100);
 
         var shown = Show();
-        _world.Ads.Loop.Until(() => shown.IsCompleted, 100);
+        FramePump.Until(_world.Ads.Loop, () => shown.IsCompleted, 100);
 
         Assert.Equal(shows, await shown);
         Assert.Equal(shows ? ["app_open"] : [], Sdk.ShownPlacements);
@@ -75,12 +76,12 @@ public sealed class MaxSdkOpenAppAdsServiceTests : IDisposable
     {
         Create();
         StartSdk();
-        _world.Ads.Loop.Until(() => Service.IsReady.CurrentValue, 100);
+        FramePump.Until(_world.Ads.Loop, () => Service.IsReady.CurrentValue, 100);
         var loads = Sdk.LoadRequests.Count;
         Sdk.Expire(Unit);
 
         var shown = Show();
-        _world.Ads.Loop.Until(() => shown.IsCompleted, 20);
+        FramePump.Until(_world.Ads.Loop, () => shown.IsCompleted, 20);
 
         Assert.False(await shown);
         Assert.Equal("app_open", Assert.Single(_world.Ads.Named("ad_display_failed"))["type"]);
