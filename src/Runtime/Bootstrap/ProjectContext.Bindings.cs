@@ -287,7 +287,7 @@ public sealed partial class ProjectContext
             NotBuilt("MaxSdkBannerService"), // roles: IBannerAds
             Bind(() => IInterstitialAds = MaxSdkInterstitialAdsService = new Ads.Implementation.MaxSdkInterstitialAdsService(MaxSdkInitializer, AdsLogger,
                 NeftaService, AdUnitEvents)),
-            NotBuilt("NextAdCpmService"),
+            Bind(() => NextAdCpmService = new Ads.Cpm.NextAdCpmService(MaxSdkRewardedAdsService, MaxSdkInterstitialAdsService)),
             // Holds no library until a game scene starts one.
             Bind(() => InHouseAdsBootstrap = new External.InHouseAds.Public.InHouseAdsBootstrap()),
         ];

@@ -78,3 +78,10 @@ internal sealed class SwitchedNoAds : INoAdsService
 
     public void DisableAdsTemporary(long duration) => AreAdsDisabled = true;
 }
+
+/// <summary>An ad service's paid impressions, raised by the test.</summary>
+internal sealed class RevenueSender : IAdRevenuePaidSender<AdRevenueInfo>
+{
+    public Subject<AdRevenueInfo> Paid { get; } = new();
+    public Observable<AdRevenueInfo> AdRevenuePaidStream => Paid;
+}

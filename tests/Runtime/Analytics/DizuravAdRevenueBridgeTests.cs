@@ -10,9 +10,9 @@ namespace Tests.Runtime.Analytics;
 public sealed class DizuravAdRevenueBridgeTests : IDisposable
 {
     private readonly AdsWorld _world = new();
-    private readonly Sender _rewarded = new();
-    private readonly Sender _interstitial = new();
-    private readonly Sender _openApp = new();
+    private readonly RevenueSender _rewarded = new();
+    private readonly RevenueSender _interstitial = new();
+    private readonly RevenueSender _openApp = new();
     private readonly SwitchedNoAds _noAds = new() { AreAdsDisabled = true };
     private readonly DizuravAdRevenueBridge _bridge;
     private readonly List<AdRevenueInfo> _merged = new();
@@ -51,11 +51,5 @@ public sealed class DizuravAdRevenueBridgeTests : IDisposable
     {
         _bridge.Dispose();
         _world.Dispose();
-    }
-
-    private sealed class Sender : IAdRevenuePaidSender<AdRevenueInfo>
-    {
-        public Subject<AdRevenueInfo> Paid { get; } = new();
-        public Observable<AdRevenueInfo> AdRevenuePaidStream => Paid;
     }
 }

@@ -229,7 +229,7 @@ internal static class RootOrders
 
     public static readonly string[] GameContextTeardown =
     [
-        "InHouseAdsBootstrap", "CheckoutOptionsService", "AdBarrelHistoryService", "FormulaEngineManager",
+        "InHouseAdsBootstrap", "CheckoutOptionsService", "AdBarrelHistoryService", "MysteryBarrelAdsTypeService", "FormulaEngineManager",
         "MobBubbleService", "MobEffectsService", "MobService", "AdditionalChestSpawner",
         "ItemsService", "ShaftAutomationCardUpgradeNotificationService", "GameHudInteractions", "GameHudInitializer",
         "SidebarsController", "GemsInfoProvider", "MailUIService", "ServerProfileManager",

@@ -31,6 +31,8 @@ public class AdsEvents : AnalyticsEventBase, IImpressions, IAdsAnalytics
     {
     }
 
+    public void OnAdSwapInter() => Send(new AnalyticsEventInfo("ad_swap_inter", AnalyticsEventInfo.AppMetricaAndVelko));
+
     public void OnRequested(AdsData data) => Send(Common("ad_requested", data.AdSource, AnalyticsEventInfo.NonAppMetricaAnalytics));
 
     public void OnNoAds(AdsData data) => Send(Common("ad_no_ads", data.AdSource, AnalyticsEventInfo.NonAppMetricaAnalytics));

@@ -381,9 +381,10 @@ public sealed partial class GameContext
             // 201 to 220
             Bind(() => DizuravAdRevenueBridge = new Analytics.DizuravAdRevenueBridge(Parent.DizuravAnalyticsController, Parent.MaxSdkRewardedAdsService,
                 null, Parent.MaxSdkInterstitialAdsService, Parent.MaxSdkOpenAppAdsService, INoAdsService, Parent.NeftaService)),
-            NotBuilt("AdBarrelHistoryService"),
-            Bind(() => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService()),
-            NotBuilt("AdShowDailyCounters"),
+            Bind(() => AdBarrelHistoryService = new AdBarrelHistoryService(Parent.GlobalUserDataContainer, DizuravAdRevenueBridge)),
+            Bind(() => MysteryBarrelAdsTypeService = new MysteryBarrelAdsTypeService(AdBarrelHistoryService, Parent.NextAdCpmService,
+                Parent.GlobalConfigContainer)),
+            Bind(() => AdShowDailyCounters = new Ads.AdShowDailyCounters(Parent.CurrentDayService, DizuravAdRevenueBridge)),
             Bind(() => VIPIncomeMultiplierService = new VIPIncomeMultiplierService(Parent.ITemporaryCoinsX2DataProvider)),
             Bind(() => ShaftWorkService = new ShaftWorkService(Parent.UserDataContainer, Parent.SpecificConfigContainer, DowntimeService,
                 TimeAccelerationService, Field, EntityStateChanged, ZonesService, EntityWorldViewSpawner, EntityUiViewSpawner, IShaftInfoProvider,
@@ -720,7 +721,8 @@ public sealed partial class GameContext
             NotBuilt("RubyPromotionWindowFlow"),
             NotBuilt("RubyPromotionEvents"),
             Bind(() => RubyPromotionSaveProgressService  = new Meta.Promotions.RubyPromotionSaveProgressService(ServerProfileManager, PromotionRubyController)),
-            Bind(() => AdSwapService = new AdSwapService()),
+            Bind(() => AdSwapService = new AdSwapService(Parent.IInterstitialAds, InterstitialAdsService, IRewardedAdService, IImpressions,
+                Parent.NextAdCpmService, Parent.GlobalConfigContainer)),
             // 361 to 380
             NotBuilt("InHouseAdsAnalytics"),
             Bind(() => IAdShowService = QuillonAdShowService = new InHouseAds.QuillonAdShowService(IRewardedAdService)),
@@ -740,7 +742,7 @@ public sealed partial class GameContext
             NotBuilt("SurpriseEvents"),
             Bind(() => VipBarrelConditionService = new VipBarrelConditionService(Parent.GlobalUserDataContainer,
                 Parent.GlobalConfigContainer, VipBarrelRewardsService, LevelManager, INoAdsService, Parent.UserDataContainer, Parent.SpecificConfigContainer,
-                null, Parent.CriteriaInfo, AdSwapService)),
+                Parent.NextAdCpmService, Parent.CriteriaInfo, AdSwapService)),
             Bind(() => VipBarrelSpawner = new VipBarrelSpawner(Field, FromCannonSpawner, SpawnPositionProvider, VipBarrelConditionService,
                 LevelManager)),
             Bind(() => VipBarrelLifecycleService = new VipBarrelLifecycleService(Parent.GlobalUserDataContainer,
@@ -918,8 +920,8 @@ public sealed partial class GameContext
             Started("HighlightEffectService", () => HighlightEffectService.Initialize()),
             // AdBarrelHistoryService takes the mystery-barrel opened stream of OnEntityClickedActionService.
             Call("IRewardedAdService", () => IRewardedAdService.Initialize()),
-            NotBuilt(StepKind.Call, "AdBarrelHistoryService"),
-            NotBuilt(StepKind.Call, "MysteryBarrelAdsTypeService"),
+            Call("AdBarrelHistoryService", () => AdBarrelHistoryService.Initialize(OnEntityClickedActionService.MysteryBarrelOpened)),
+            Call("MysteryBarrelAdsTypeService", () => MysteryBarrelAdsTypeService.Initialize()),
             NotBuilt(StepKind.Call, "IAdQualityService"),
             Call("GameInfoLogger", () => GameInfoLogger.Initialize()),
             Call("QuillonIapManager", () => QuillonIapManager.Initialize()),
@@ -1051,7 +1053,7 @@ public sealed partial class GameContext
             Call("MiniGameService", () => MiniGameService.Initialize()),
             NotBuilt(StepKind.Call, "MailUIService"),
             Call("DizuravAdRevenueBridge", () => DizuravAdRevenueBridge.Initialize()),
-            NotBuilt(StepKind.Call, "AdShowDailyCounters"),
+            Call("AdShowDailyCounters", () => AdShowDailyCounters.Initialize()),
             Call("EventsHistoryUtil", () => EventsHistoryUtil.Initialize()),
             Call("BattlePassProgressSegmentCalculation", () => BattlePassProgressSegmentCalculation.Initialize()),
             Call("BattlePassAverageReceiptSegmentCalculation", () => BattlePassAverageReceiptSegmentCalculation.Initialize()),
@@ -1215,7 +1217,9 @@ public sealed partial class GameContext
             // 1 to 20
             Bind(() => Parent.InHouseAdsBootstrap.Dispose()), // app-level
             Bind(() => CheckoutOptionsService.Dispose()),
-            NotBuilt("AdBarrelHistoryService"),
+            Bind(() => AdBarrelHistoryService.Dispose()),
+            // Its watch of the app-level CPMs would otherwise outlive the scene.
+            Bind(() => MysteryBarrelAdsTypeService.Dispose()),
             Bind(() => FormulaEngineManager.Dispose()),
             Bind(() => MobBubbleService.Dispose()),
             Bind(() => MobEffectsService.Dispose()),
@@ -1382,7 +1386,7 @@ public sealed partial class GameContext
             Bind(() => NoAdsService.Dispose()),
             NotBuilt("IAdQualityService"), // the binding
             Bind(() => DizuravAdRevenueBridge.Dispose()),
-            NotBuilt("AdShowDailyCounters"),
+            Bind(() => AdShowDailyCounters.Dispose()),
             NotBuilt("AnrManager"), // app-level
             Bind(() => FromCannonSpawner.Dispose()),
             NotBuilt("PromotionChainEvents"),

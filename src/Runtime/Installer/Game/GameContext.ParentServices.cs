@@ -136,6 +136,7 @@ public sealed partial class GameContext
     public Ads.IOpenAppAds IOpenAppAds => Parent.IOpenAppAds;
     public Ads.Implementation.MaxSdkInterstitialAdsService MaxSdkInterstitialAdsService => Parent.MaxSdkInterstitialAdsService;
     public Ads.IInterstitialAds IInterstitialAds => Parent.IInterstitialAds;
+    public Ads.Cpm.NextAdCpmService NextAdCpmService => Parent.NextAdCpmService;
     public Ads.AdsLogger AdsLogger => Parent.AdsLogger;
     public Ads.Implementation.MaxSdkInitializer MaxSdkInitializer => Parent.MaxSdkInitializer;
     public Analytics.Events.AdUnitEvents AdUnitEvents => Parent.AdUnitEvents;
