@@ -66,4 +66,20 @@ public interface IWindowControllerServices
     UIBlockerService UIBlockerService { get; }
     UserDataContainer UserDataContainer { get; }
     WindowController WindowController { get; }
+    Runtime.Analytics.Events.IShopAnalytics IShopAnalytics { get; }
+    Runtime.Meta.Promotions.PromotionsController PromotionsController { get; }
+    Runtime.Meta.Promotions.PromotionsViewService PromotionsViewService { get; }
+    External.SecondTickerService_.SecondTickerService SecondTickerService { get; }
+    Runtime.VIPSubscribe.VIPSubscriptionService VIPSubscriptionService { get; }
+    GlobalUserDataContainer GlobalUserDataContainer { get; }
+    Runtime.RemoteConfigs.FirebaseRemoteConfigContainer FirebaseRemoteConfigContainer { get; }
+    BattlePassPurchaseProcessor BattlePassPurchaseProcessor { get; }
+    BattlePassOfferScreenController BattlePassOfferScreenController { get; }
+    Runtime.WebShop.IWebShopAvailability IWebShopAvailability { get; }
+    Runtime.WebShop.WebShopRedirectService WebShopRedirectService { get; }
+    Runtime.WebShop.WebShopGiveBonusGemsService WebShopGiveBonusGemsService { get; }
+    Runtime.Affiliative.AffiliativeABTestManager AffiliativeABTestManager { get; }
+    Runtime.Affiliative.AffiliativeService AffiliativeService { get; }
+    Runtime.Affiliative.AffiliativeUnlockManager AffiliativeUnlockManager { get; }
+    Runtime.UI.Window.GameHud.Marker_.MarkersNotificationsService MarkersNotificationsService { get; }
 }
