@@ -96,8 +96,11 @@ public sealed class AndroidNotificationProviderTests : IDisposable
             [("channel_Main", new PlatformNotification { Title = "T", Text = "X", SmallIcon = "small_icon", LargeIcon = "large_icon", FireTime = at, IntentData = "openEvent_Event1" }),
              ("channel_Main", new PlatformNotification { Title = "T2", Text = "X2", SmallIcon = "small_icon", LargeIcon = "large_icon", FireTime = at.AddHours(4) })],
             LocalNotificationCenter.Scheduled.Select(static s => (s.ChannelId, s.Notification)));
+        // The testers' dump lists what waits to fire.
+        Assert.Contains("#1 2026-05-04 10:30 channel_Main \"T\" openEvent_Event1", LocalNotificationCenter.Dump());
         provider.CancelAllNotifications();
         Assert.Empty(LocalNotificationCenter.Scheduled);
+        Assert.Contains("nothing scheduled", LocalNotificationCenter.Dump());
     }
 
     [Fact]
