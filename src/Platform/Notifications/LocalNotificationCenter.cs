@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Engine.Core;
+using Engine.Logging;
 
 namespace Platform.Notifications;
 
@@ -54,13 +55,19 @@ public static class LocalNotificationCenter
     /// <summary>How many channel registrations were made, replacements included.</summary>
     public static int ChannelRegistrations => Current.ChannelRegistrations;
 
-    /// <summary>Schedules a notification on a registered channel; returns its id.</summary>
+    /// <summary>
+    /// Schedules a notification on a registered channel and returns its id. As on the device, one sent to a channel
+    /// that was never registered is dropped with a warning (id 0).
+    /// </summary>
     public static int SendNotification(PlatformNotification notification, string channelId)
     {
         ArgumentNullException.ThrowIfNull(notification);
         var device = Current;
         if (device.Channels.All(c => c.Id != channelId))
-            throw new InvalidOperationException("Notification channel is not registered: " + channelId);
+        {
+            Log.Warning("Notifications> No channel " + channelId + ": notification dropped");
+            return 0;
+        }
         var id = ++device.LastId;
         device.Scheduled.Add(new ScheduledNotification(id, channelId, notification));
         return id;

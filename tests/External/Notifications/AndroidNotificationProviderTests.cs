@@ -104,6 +104,17 @@ public sealed class AndroidNotificationProviderTests : IDisposable
     }
 
     [Fact]
+    public void Before_the_channel_is_registered_a_notification_is_dropped_as_on_the_device()
+    {
+        var provider = Provider();
+
+        provider.RegisterNotification("T", "X", "small_icon", "large_icon", DateTime.Now.AddHours(1));
+
+        Assert.Empty(LocalNotificationCenter.Scheduled);
+        Assert.Contains("Notifications> No channel channel_Main: notification dropped", _log.Warnings);
+    }
+
+    [Fact]
     public void An_app_not_opened_from_a_notification_reads_empty_intent_on_every_call()
     {
         var provider = Provider();

@@ -55,7 +55,7 @@ public class MailPopupProvider : BasePopupProvider
             image.CornerRadius = 20f;
         }
         var icon = UIFactory.Image(button.RectTransform, "Icon", Color.White, string.IsNullOrEmpty(letter.LetterIcon) ? null : sprites?.GetSpriteByKey(letter.LetterIcon));
-        icon.RectTransform.Place(Anchors.Left, new Vector2(85f, 0f), new Vector2(130f, 130f));
+        icon.RectTransform.Place(Anchors.Left, new Vector2(20f, 0f), new Vector2(130f, 130f), new Vector2(0f, 0.5f));
         icon.GameObject.SetActive(icon.Sprite != null);
         var title = UIFactory.Label(button.RectTransform, "Title", letter.Title, 44f, letter.IsWasRead ? new Color(200, 200, 200) : Color.White);
         title.RectTransform.Place(Anchors.TopLeft, new Vector2(170f, -20f), new Vector2(640f, 70f), new Vector2(0f, 1f));
