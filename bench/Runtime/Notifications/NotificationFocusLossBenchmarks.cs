@@ -9,8 +9,8 @@ namespace Bench.Runtime.Notifications;
 
 /// <summary>
 /// One loss of focus of a started game whose player has visited 50 worlds, each with 10 coming free chests: the
-/// loaded world's group refreshed and written, every candidate timed, and each posted to the device; then the
-/// return of focus that cancels them.
+/// loaded world's group refreshed and written, every candidate timed, and those that fit posted to the device; then
+/// the return of focus that cancels them.
 /// </summary>
 [MemoryDiagnoser]
 public class NotificationFocusLossBenchmarks
@@ -38,8 +38,9 @@ public class NotificationFocusLossBenchmarks
         _focus = typeof(NotificationManager).GetMethod("OnApplicationFocus", BindingFlags.NonPublic | BindingFlags.Instance)!
             .CreateDelegate<Action<bool>>(manager);
         _focus(false);
-        if (LocalNotificationCenter.Scheduled.Count < 100)
-            throw new InvalidOperationException($"Expected the free chests posted, found {LocalNotificationCenter.Scheduled.Count}.");
+        // Four hours apart within two days of the visit: about ten of the 500 free chests fit, the rest are timed and dropped.
+        if (LocalNotificationCenter.Scheduled.Count(static s => s.Notification.Title == "Free chest!") < 5)
+            throw new InvalidOperationException($"Expected free chests posted, found {LocalNotificationCenter.Scheduled.Count} notifications.");
         _focus(true);
     }
 
