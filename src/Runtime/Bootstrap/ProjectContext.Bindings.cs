@@ -86,7 +86,7 @@ public sealed partial class ProjectContext
             Bind(() => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
             Bind(() => SdkProvider = new SdkProvider(AppsFlyerSdkBridge)),
             Bind(() => AnrManager = new AnrManager()),
-            Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory()),
+            Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier)),
             Bind(() => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager)),
             Bind(() => ResourceJournalStore = new ResourceJournalStore()),
             Bind(() => PlayerProgressIssueDebuggingService = new PlayerProgressIssueDebuggingService()),
@@ -266,7 +266,8 @@ public sealed partial class ProjectContext
             NotBuilt("HelpDeskService"),
             // HelpDeskService goes in here once built.
             Bind(() => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),
-            NotBuilt("LevelEventsAppsFlyer"),
+            Bind(() => LevelEventsAppsFlyer = new Analytics.Events.LevelEventsAppsFlyer(ServerContext, DizuravServer, TransactionSender,
+                ServerProfileManager, AppsFlyerSdkBridge, DizuravAnalyticsController)),
             Bind(() => HudInteractionsBlocker = new HudInteractionsBlocker()),
             Bind(() => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService, EventInfoProvider)),
             Bind(() => ResourceBuffer = new ResourceBuffer(GlobalUserDataContainer, BufferResourcesDeterminant)),
@@ -282,12 +283,13 @@ public sealed partial class ProjectContext
                 ConnectionChecker, AppTrackingTransparencyService, AdsLogger, AdUnitEvents, IAnalytics)),
             Bind(() => BaseRewardedAdsService = MaxSdkRewardedAdsService = new Ads.Implementation.MaxSdkRewardedAdsService(SecondTickerService, UIBlockerService,
                 AdsLogger, SpecificConfigContainer, MaxSdkInitializer, ApplicationEventsService, NeftaService, AdUnitEvents)),
-            NotBuilt("MaxSdkOpenAppAdsService"),
+            Bind(() => IOpenAppAds = MaxSdkOpenAppAdsService = new Ads.Implementation.MaxSdkOpenAppAdsService(MaxSdkInitializer, AdsLogger, AdUnitEvents,
+                FirebaseRemoteConfigContainer)),
             // here: MaxSdkRewardedAdsService role BaseRewardedAdsService
             NotBuilt("MaxSdkBannerService"), // roles: IBannerAds
-            NotBuilt("MaxSdkInterstitialAdsService"), // roles: IInterstitialAds
-            NotBuilt("NextAdCpmService"),
-            // here: MaxSdkOpenAppAdsService role IOpenAppAds
+            Bind(() => IInterstitialAds = MaxSdkInterstitialAdsService = new Ads.Implementation.MaxSdkInterstitialAdsService(MaxSdkInitializer, AdsLogger,
+                NeftaService, AdUnitEvents)),
+            Bind(() => NextAdCpmService = new Ads.Cpm.NextAdCpmService(MaxSdkRewardedAdsService, MaxSdkInterstitialAdsService)),
             // Holds no library until a game scene starts one.
             Bind(() => InHouseAdsBootstrap = new External.InHouseAds.Public.InHouseAdsBootstrap()),
         ];

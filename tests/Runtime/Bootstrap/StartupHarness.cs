@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Testing;
-using Runtime.Ads.EarlyAds;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data;
@@ -112,6 +111,9 @@ internal sealed class StartupHarness : IDisposable
         // The app root's log hook lives as long as the process in the game; here it must end with the run, or every
         // later test's log lines reach this root and keep its whole service graph alive.
         if (root != null) RootEntry.IfBuilt(() => root.LogHandler.Dispose());
+        // So does the early analytics' watch of error lines (the game scene's teardown ends it, a run without one does not):
+        // left, it would report a later test's errors to its back-ends' SDK logs in that test's data folder.
+        if (root != null) RootEntry.IfBuilt(() => root.DizuravInitializeAnalyticsController.Dispose());
         Log.MessageLogged -= OnLog;
         Log.Filter = _filter;
         Log.Sink = _sink;
@@ -128,7 +130,8 @@ internal sealed class StartupHarness : IDisposable
         StartupProfiler.Reset();
         // Each start-up files the rich-text fonts and materials anew.
         global::Engine.UI.Text.TextAssets.Clear();
-        EarlyOpenAdsBootstrap.ReadPreference = static _ => null;
+        // The preferences reopen from the emptied save root: a new install has none.
+        global::Engine.Device.Prefs.Store = null;
         // The tutorial's input lock is one for the process: a new install starts with it open.
         var blocker = new global::Runtime.Tutorial.TutorialInputBlocker().State;
         blocker.IsInputLimited = false;

@@ -66,4 +66,8 @@ public interface IWindowControllerServices
     UIBlockerService UIBlockerService { get; }
     UserDataContainer UserDataContainer { get; }
     WindowController WindowController { get; }
+    Runtime.Meta.Items.ItemsService ItemsService { get; }
+    GlobalUserDataContainer GlobalUserDataContainer { get; }
+    GlobalConfigContainer GlobalConfigContainer { get; }
+    Runtime.Common.Rewards.RewardViewInfoService RewardViewInfoService { get; }
 }
