@@ -237,5 +237,6 @@ public sealed partial class GameContext
     public BufferResourcesDeterminant BufferResourcesDeterminant => Parent.BufferResourcesDeterminant;
     public Meta.PiggyBank.PiggyBankService PiggyBankService => Parent.PiggyBankService;
     public Meta.Mail.MailService MailService => Parent.MailService;
+    public Analytics.Events.MailEvents_ProjectContext MailEvents_ProjectContext => Parent.MailEvents_ProjectContext;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
 }
