@@ -284,7 +284,7 @@ public sealed partial class ProjectContext
                 AdsLogger, SpecificConfigContainer, MaxSdkInitializer, ApplicationEventsService, NeftaService, AdUnitEvents)),
             NotBuilt("MaxSdkOpenAppAdsService"),
             // here: MaxSdkRewardedAdsService role BaseRewardedAdsService
-            NotBuilt("MaxSdkBannerService"), // roles: IBannerAds
+            Bind(() => IBannerAds = MaxSdkBannerService = new Ads.Implementation.MaxSdkBannerService(MaxSdkInitializer, AdsLogger)),
             NotBuilt("MaxSdkInterstitialAdsService"), // roles: IInterstitialAds
             NotBuilt("NextAdCpmService"),
             // here: MaxSdkOpenAppAdsService role IOpenAppAds

@@ -136,7 +136,7 @@ public sealed partial class ProjectContext
             Counted("eventConfig", () => EventConfigContainer.Reload(EventType.Main)),
             Counted("maxSdkInitializer", () => MaxSdkInitializer.Initialize(null)),
             Counted("adsService", () => BaseRewardedAdsService.Initialize(null)),
-            NotBuilt(StepKind.Counted, "adsBanner"),
+            Counted("adsBanner", () => MaxSdkBannerService.Initialize(null)),
             NotBuilt(StepKind.Counted, "adsInterstitial"),
             NotBuilt(StepKind.Counted, "adsOpenApp"),
             Call("AbTestsEvents.Initialize", () => AbTestsEvents.Initialize()),
