@@ -241,7 +241,7 @@ public sealed partial class ProjectContext
             Bind(() => ResendService = new ResendService(ConnectionChecker, ServerProfileManager, DeepLinkService, ProgressAndAuthManager)),
             Bind(() => MechanicsService = new MechanicsService(IMechanicsDataProvider, UserDataContainer, GlobalUserDataContainer, SpecificConfigContainer)),
             Bind(() => CurrentDayService = new CurrentDayService(SecondTickerService, ICurrentDayDataProvider)),
-            NotBuilt("DailyVisitService"),
+            Bind(() => DailyVisitService = new Daily.DailyVisitService(IStatisticsDataProvider, GlobalUserDataContainer)),
             Bind(() => KeysMigrate = new KeysMigrate(IKeyResourceProvider, EventsService)),
             Bind(() => InAppUpdateService = new InAppUpdateService(ConnectionChecker, DizuravInitializeAnalyticsController)),
             Bind(() => HardResourceValueLoader = new HardResourceValueLoader(GlobalUserDataContainer, SpecificConfigContainer, ResourceTransactionWriter)),

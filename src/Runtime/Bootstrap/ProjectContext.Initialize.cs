@@ -132,7 +132,7 @@ public sealed partial class ProjectContext
             // Started and kept: both run alongside the next steps and are awaited by "tutorial" and "eventsService".
             Call("StartTutorialLoader", () => _tutorialLoaderTask = TutorialLoader.Initialize(null)),
             Call("StartEventsService", StartEventsService),
-            NotBuilt(StepKind.Counted, "dailyVisit"),
+            Counted("dailyVisit", () => DailyVisitService.Initialize()),
             Counted("eventConfig", () => EventConfigContainer.Reload(EventType.Main)),
             Counted("maxSdkInitializer", () => MaxSdkInitializer.Initialize(null)),
             Counted("adsService", () => BaseRewardedAdsService.Initialize(null)),

@@ -220,6 +220,7 @@ public sealed partial class GameContext
     public TechWorkController TechWorkController => Parent.TechWorkController;
     public MechanicsService MechanicsService => Parent.MechanicsService;
     public CurrentDayService CurrentDayService => Parent.CurrentDayService;
+    public Daily.DailyVisitService DailyVisitService => Parent.DailyVisitService;
     public KeysMigrate KeysMigrate => Parent.KeysMigrate;
     public ApplicationLoader ApplicationLoader => Parent.ApplicationLoader;
     public InAppUpdateService InAppUpdateService => Parent.InAppUpdateService;
