@@ -35,6 +35,7 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
     private float _scaleFactor = 1f;
     private Vector2 _size;
     private RectF _screenRect;
+    private RectF _viewport = new(0f, 0f, 1f, 1f);
 
     public Canvas()
     {
@@ -94,6 +95,21 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
         set
         {
             _match = Math.Clamp(value, 0f, 1f);
+            _rootDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Part of the window the canvas lays out in, in 0..1 of its width and height from the top-left; the
+    /// whole window by default. A bottom banner shrinks it so no UI lies under the banner.
+    /// </summary>
+    public RectF Viewport
+    {
+        get => _viewport;
+        set
+        {
+            if (value == _viewport) return;
+            _viewport = value;
             _rootDirty = true;
         }
     }
@@ -251,8 +267,9 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
         _screenWidth = w;
         _screenHeight = h;
 
-        var sx = w / _referenceResolution.X;
-        var sy = h / _referenceResolution.Y;
+        var area = new RectF(_viewport.X * w, _viewport.Y * h, MathF.Max(1f, _viewport.Width * w), MathF.Max(1f, _viewport.Height * h));
+        var sx = area.Width / _referenceResolution.X;
+        var sy = area.Height / _referenceResolution.Y;
         float scale;
         switch (_scaleMode)
         {
@@ -262,19 +279,19 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
                 break;
             case CanvasScaleMode.Expand:
                 scale = MathF.Min(sx, sy);
-                _size = new Vector2(w / scale, h / scale);
+                _size = new Vector2(area.Width / scale, area.Height / scale);
                 break;
             case CanvasScaleMode.Shrink:
                 scale = MathF.Max(sx, sy);
-                _size = new Vector2(w / scale, h / scale);
+                _size = new Vector2(area.Width / scale, area.Height / scale);
                 break;
             default:
                 scale = MathF.Pow(2f, float.Lerp(MathF.Log2(sx), MathF.Log2(sy), _match));
-                _size = new Vector2(w / scale, h / scale);
+                _size = new Vector2(area.Width / scale, area.Height / scale);
                 break;
         }
         _scaleFactor = scale;
-        var center = new Vector2(w * 0.5f, h * 0.5f);
+        var center = new Vector2(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f);
         var pixels = _size * scale;
         _screenRect = new RectF(center.X - pixels.X * 0.5f, center.Y - pixels.Y * 0.5f, pixels.X, pixels.Y);
         var root = RectTransform;

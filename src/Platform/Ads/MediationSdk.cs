@@ -26,6 +26,7 @@ public sealed class MediationSdk
         Rewarded = new FullScreenAds(this, "REWARDED", rewarded: true);
         Interstitial = new FullScreenAds(this, "INTER", rewarded: false);
         AppOpen = new FullScreenAds(this, "APPOPEN", rewarded: false);
+        Banner = new BannerAds(CardRoot);
     }
 
     /// <summary>The SDK of the running game, made on first use.</summary>
@@ -38,7 +39,7 @@ public sealed class MediationSdk
     public FullScreenAds Rewarded { get; }
     public FullScreenAds Interstitial { get; }
     public FullScreenAds AppOpen { get; }
-    public BannerAds Banner { get; } = new();
+    public BannerAds Banner { get; }
 
     /// <summary>Raised once the SDK has started, with its configuration.</summary>
     public event Action<SdkConfiguration>? Initialized;

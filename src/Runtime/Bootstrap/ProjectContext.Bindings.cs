@@ -286,7 +286,7 @@ public sealed partial class ProjectContext
             Bind(() => IOpenAppAds = MaxSdkOpenAppAdsService = new Ads.Implementation.MaxSdkOpenAppAdsService(MaxSdkInitializer, AdsLogger, AdUnitEvents,
                 FirebaseRemoteConfigContainer)),
             // here: MaxSdkRewardedAdsService role BaseRewardedAdsService
-            NotBuilt("MaxSdkBannerService"), // roles: IBannerAds
+            Bind(() => IBannerAds = MaxSdkBannerService = new Ads.Implementation.MaxSdkBannerService(MaxSdkInitializer, AdsLogger)),
             Bind(() => IInterstitialAds = MaxSdkInterstitialAdsService = new Ads.Implementation.MaxSdkInterstitialAdsService(MaxSdkInitializer, AdsLogger,
                 NeftaService, AdUnitEvents)),
             Bind(() => NextAdCpmService = new Ads.Cpm.NextAdCpmService(MaxSdkRewardedAdsService, MaxSdkInterstitialAdsService)),

@@ -136,7 +136,7 @@ public sealed partial class ProjectContext
             Counted("eventConfig", () => EventConfigContainer.Reload(EventType.Main)),
             Counted("maxSdkInitializer", () => MaxSdkInitializer.Initialize(null)),
             Counted("adsService", () => BaseRewardedAdsService.Initialize(null)),
-            NotBuilt(StepKind.Counted, "adsBanner"),
+            Counted("adsBanner", () => MaxSdkBannerService.Initialize(null)),
             Counted("adsInterstitial", () => MaxSdkInterstitialAdsService.Initialize(null)),
             Counted("adsOpenApp", () => MaxSdkOpenAppAdsService.Initialize(null)),
             Call("AbTestsEvents.Initialize", () => AbTestsEvents.Initialize()),

@@ -151,8 +151,10 @@ public class CameraService : Subscriber
         var camera = _worldCamera.Camera;
         var screen = camera.PixelRect;
         if (screen.Width <= 0f) return;
-        var banner = _bannerUiResizer?.BannerRect.Value.Height ?? 0f;
-        camera.OrthographicSize = _worldCamera.ViewedGridSize * 0.5f * ((screen.Height - banner) / screen.Width);
+        var banner = _bannerUiResizer?.BannerRect.CurrentValue.Height ?? 0f;
+        // The pixel rectangle is already fitted above the banner; the size follows the whole screen less the banner.
+        var fullHeight = camera.Viewport.Height > 0f ? screen.Height / camera.Viewport.Height : screen.Height;
+        camera.OrthographicSize = _worldCamera.ViewedGridSize * 0.5f * ((fullHeight - banner) / screen.Width);
         VisibleRect = CameraRectToLevelRect();
     }
 

@@ -8,3 +8,15 @@ public enum OfferwallType
     Bonus50Percent = 2,
     BonusX3 = 3,
 }
+
+public static class OfferwallTypeExtension
+{
+    /// <summary>The kind a points count earns: below 1 none, then one kind a point up to the triple bonus.</summary>
+    public static OfferwallType ToOfferWallType(this int count) => count switch
+    {
+        < 1 => OfferwallType.NoOfferwall,
+        1 => OfferwallType.Basic,
+        2 => OfferwallType.Bonus50Percent,
+        _ => OfferwallType.BonusX3,
+    };
+}

@@ -18,6 +18,8 @@ internal sealed class CameraFixture : IDisposable
         Run.Loop.MakeCurrent();
         Field = new Field { GridSize = new Int2(9, gridHeight) };
         WorldCamera = WorldCamera.Create(new WorldCameraSettings { ShakeDuration = 0.5f, ShakeStrength = 0.3f });
+        Banner = new BannerUiResizer(BannerAds, WorldCamera, null);
+        Banner.Initialize();
         Service = new CameraService(WorldCamera, null, Banner);
         Service.Initialize();
         Sizes = new WorldSizeProvider(Field);
@@ -28,7 +30,8 @@ internal sealed class CameraFixture : IDisposable
 
     public HeadlessRunner Run { get; }
     public Field Field { get; }
-    public BannerUiResizer Banner { get; } = new();
+    public Tests.Runtime.Banners.FakeBannerAds BannerAds { get; } = new();
+    public BannerUiResizer Banner { get; }
     public WorldCamera WorldCamera { get; }
     public CameraService Service { get; }
     public WorldSizeProvider Sizes { get; }
@@ -39,6 +42,7 @@ internal sealed class CameraFixture : IDisposable
     public void Dispose()
     {
         Scroll.Dispose();
+        Banner.Dispose();
         Service.Dispose();
         Run.Dispose();
     }

@@ -38,7 +38,10 @@ public sealed class CameraServiceTests : IDisposable
     [Fact]
     public void A_banner_takes_its_height_from_the_view()
     {
-        _f.Banner.BannerRect.Value = new global::Engine.Rendering.RectF(0, 0, 540, 96);
+        _f.BannerAds.Rect = new global::Engine.Rendering.RectF(0, 0, 540, 96);
+        _f.BannerAds.Showing.Value = true;
+        _f.Run.Frames(1);
+        Assert.Equal(1f - 96f / 960f, _f.WorldCamera.Camera.Viewport.Height, 4);
         Assert.Equal(9f * 0.5f * (960f - 96f) / 540f, _f.WorldCamera.Camera.OrthographicSize, 4);
     }
 

@@ -132,6 +132,8 @@ public sealed partial class GameContext
     public IRareItemsResourceProvider IRareItemsResourceProvider => Parent.IRareItemsResourceProvider;
     public Ads.Implementation.MaxSdkRewardedAdsService MaxSdkRewardedAdsService => Parent.MaxSdkRewardedAdsService;
     public Ads.Implementation.BaseRewardedAdsService BaseRewardedAdsService => Parent.BaseRewardedAdsService;
+    public Ads.Implementation.MaxSdkBannerService MaxSdkBannerService => Parent.MaxSdkBannerService;
+    public Ads.IBannerAds IBannerAds => Parent.IBannerAds;
     public Ads.Implementation.MaxSdkOpenAppAdsService MaxSdkOpenAppAdsService => Parent.MaxSdkOpenAppAdsService;
     public Ads.IOpenAppAds IOpenAppAds => Parent.IOpenAppAds;
     public Ads.Implementation.MaxSdkInterstitialAdsService MaxSdkInterstitialAdsService => Parent.MaxSdkInterstitialAdsService;

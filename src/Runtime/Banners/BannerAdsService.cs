@@ -1,0 +1,37 @@
+using External.Analytics;
+using R3;
+using Runtime.Ads;
+using Runtime.Common;
+
+namespace Runtime.Banners;
+
+/// <summary>Follows the banner lock: asks the banner ad to show or hide and reports each request it makes.</summary>
+public sealed class BannerAdsService : Subscriber
+{
+    private readonly ReadOnlyReactiveProperty<bool> _isBannerLocked;
+    private readonly IBannerAds _bannerAds;
+    private readonly IAnalytics _analytics;
+
+    public BannerAdsService(IBannerAds bannerAds, IAnalytics analytics, ReadOnlyReactiveProperty<bool>? isBannerLocked = null)
+    {
+        _bannerAds = bannerAds;
+        _analytics = analytics;
+        _isBannerLocked = isBannerLocked ?? BannerAndInterstitialStateService.IsBannerLocked;
+    }
+
+    protected override void Subscribe(ICollection<IDisposable> disposable)
+    {
+        disposable.Add(_isBannerLocked.Subscribe(this, static (_, self) => self.UpdateVisibility()));
+        UpdateVisibility();
+    }
+
+    // While an unlocked banner has not loaded, IsShowing stays false and each lock emission asks again.
+    private void UpdateVisibility()
+    {
+        var locked = _isBannerLocked.CurrentValue;
+        if (locked != _bannerAds.IsShowing.CurrentValue) return;
+        if (locked) _bannerAds.HideBanner();
+        else _bannerAds.ShowBanner();
+        _analytics.SendEvent(new AnalyticsEventInfo("banner_visibility", AnalyticsEventInfo.AppMetricaOnly).With("isBannerVisible", !locked));
+    }
+}
