@@ -66,4 +66,18 @@ public interface IWindowControllerServices
     UIBlockerService UIBlockerService { get; }
     UserDataContainer UserDataContainer { get; }
     WindowController WindowController { get; }
+    WheelInfoService WheelInfoService { get; }
+    External.SecondTickerService_.SecondTickerService SecondTickerService { get; }
+    IRewardedAdService IRewardedAdService { get; }
+    External.InHouseAds.Public.Routing.IAdShowService<AdsData> IAdShowService { get; }
+    Runtime.Analytics.Events.IImpressions IImpressions { get; }
+    Runtime.Field_.ShaftServices.ShaftWorkService ShaftWorkService { get; }
+    ILocaleInfo ILocaleInfo { get; }
+    Runtime.UI.Emitters.EmitterController EmitterController { get; }
+    Runtime.Data.Info.FormulaInfo.IUniversalRewardFormulaInfo IUniversalRewardFormulaInfo { get; }
+    EventsHistoryUtil EventsHistoryUtil { get; }
+    Runtime.Common.Rewards.RewardViewInfoService RewardViewInfoService { get; }
+    Runtime.Meta.ResourceGivers.ResourceGiver ResourceGiver { get; }
+    Runtime.Bootstrap.Reload.ReloadService ReloadService { get; }
+    GlobalUserDataContainer GlobalUserDataContainer { get; }
 }
