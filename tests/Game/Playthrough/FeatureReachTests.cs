@@ -53,7 +53,7 @@ public sealed class FeatureReachTests
     };
 
     // A player past the tutorial on the given level (counted from 0), its field as the level starts.
-    private static void SavedAt(string root, int index)
+    internal static void SavedAt(string root, int index)
     {
         var main = Path.Combine(root, "Main");
         Directory.CreateDirectory(main);

@@ -18,7 +18,7 @@ public partial class WheelWindowProvider
     public const string NotReadyToken = "WheelSpinButtonNotReady";
     public const string FreeToken = "WheelSpinButtonFree";
     public const string SpeedUpToken = "WheelSpeedUp";
-    public const string AdNotLoadedToken = "WheelAdNotLoaded";
+    public const string AdNotLoadedToken = "AdNotLoaded";
     public const float DiscSize = 820f;
     public const float RevealClipLength = 2f;
 
@@ -65,7 +65,7 @@ public partial class WheelWindowProvider
         Reveal(node, panel);
 
         var buttons = UIFactory.Node(node, "Buttons");
-        buttons.Place(Anchors.Bottom, new Vector2(0f, 330f), new Vector2(1000f, 160f));
+        buttons.Place(Anchors.Bottom, new Vector2(0f, 470f), new Vector2(1000f, 160f));
         panel.FreeButton = SpinButton(buttons, "FreeButton", FreeToken, new Color(90, 170, 70));
         panel.AdsButton = SpinButton(buttons, "AdsButton", WheelUIComponent.SpinButtonAdToken, new Color(72, 150, 230));
         panel.AdsButtonLocale = panel.AdsButton.GameObject.GetComponentInChildren<UILocale>();
@@ -79,7 +79,7 @@ public partial class WheelWindowProvider
         panel.SpeedWheel = panel.SpeedWheelButton.GameObject;
 
         var info = UIFactory.Node(node, "AdsInfo");
-        info.Place(Anchors.Bottom, new Vector2(0f, 170f), new Vector2(1000f, 130f));
+        info.Place(Anchors.Bottom, new Vector2(0f, 320f), new Vector2(1000f, 130f));
         panel.AdsInfoRoot = info.GameObject;
         panel.AdsSpinCounterText = Line(info, "Counter", WheelUIComponent.AdsCounterToken, new Vector2(0f, 30f), 46f);
         panel.AdsSpinTimerText = Line(info, "Timer", WheelUIComponent.AdsTimerToken, new Vector2(0f, -30f), 38f);
@@ -139,7 +139,7 @@ public partial class WheelWindowProvider
         var income = Line(reveal.RectTransform, "Income", "CoinsFormat", new Vector2(0f, -170f), 44f);
         reveal.GameObject.SetActive(false);
         var clip = new AnimationClip(WheelUIComponent.ShowRewardState, RevealClipLength)
-            .Track("Reveal", AnimatedProperty.Active, (0f, Vector3.One), (RevealClipLength, Vector3.Zero))
+            .Track("Reveal", AnimatedProperty.Active, (0f, Vector3.One), (RevealClipLength - 0.01f, Vector3.One), (RevealClipLength, Vector3.Zero))
             .Track("Reveal", AnimatedProperty.Scale, (0f, new Vector3(0.3f, 0.3f, 1f)), (0.3f, Vector3.One), (RevealClipLength, Vector3.One))
             .Track("Reveal", AnimatedProperty.Alpha, (0f, Vector3.One), (RevealClipLength - 0.3f, Vector3.One), (RevealClipLength, Vector3.Zero));
         var hidden = new AnimationClip("WheelIdle", 0f).Track("Reveal", AnimatedProperty.Active, (0f, Vector3.Zero));
