@@ -107,4 +107,6 @@ public interface IPopupControllerServices
     WindowController WindowController { get; }
     ZoneUnlockService ZoneUnlockService { get; }
     ZonesService ZonesService { get; }
+    Runtime.Data.Info.AdsDoubledIncome.IAdsDoubleIncomeService IAdsDoubleIncomeService { get; }
+    Runtime.VIPSubscribe.VIPIncomeMultiplierService VIPIncomeMultiplierService { get; }
 }
