@@ -284,7 +284,7 @@ public sealed partial class ProjectContext
             NotBuilt("MaxSdkOpenAppAdsService"),
             // here: MaxSdkRewardedAdsService role BaseRewardedAdsService
             NotBuilt("MaxSdkBannerService"), // roles: IBannerAds
-            NotBuilt("MaxSdkInterstitialAdsService"), // roles: IInterstitialAds
+            Bind(() => IInterstitialAds = MaxSdkInterstitialAdsService = new Ads.Implementation.MaxSdkInterstitialAdsService()),
             NotBuilt("NextAdCpmService"),
             // here: MaxSdkOpenAppAdsService role IOpenAppAds
             // Holds no library until a game scene starts one.

@@ -132,6 +132,8 @@ public sealed partial class GameContext
     public IRareItemsResourceProvider IRareItemsResourceProvider => Parent.IRareItemsResourceProvider;
     public Ads.Implementation.MaxSdkRewardedAdsService MaxSdkRewardedAdsService => Parent.MaxSdkRewardedAdsService;
     public Ads.Implementation.BaseRewardedAdsService BaseRewardedAdsService => Parent.BaseRewardedAdsService;
+    public Ads.Implementation.MaxSdkInterstitialAdsService MaxSdkInterstitialAdsService => Parent.MaxSdkInterstitialAdsService;
+    public Ads.IInterstitialAds IInterstitialAds => Parent.IInterstitialAds;
     public Ads.AdsLogger AdsLogger => Parent.AdsLogger;
     public Ads.Implementation.MaxSdkInitializer MaxSdkInitializer => Parent.MaxSdkInitializer;
     public Analytics.Events.AdUnitEvents AdUnitEvents => Parent.AdUnitEvents;

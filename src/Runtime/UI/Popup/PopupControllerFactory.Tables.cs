@@ -129,7 +129,8 @@ public sealed partial class PopupControllerFactory
             Entry<AffiliativePopupController>(() => new AffiliativePopupController()),
             Entry<FreecashOffersPopupController>(() => new FreecashOffersPopupController()),
             Entry<AffiliativeRewardPopupController>(() => new AffiliativeRewardPopupController()),
-            Entry<WatchVipRewardController>(() => new WatchVipRewardController()),
+            Entry<WatchVipRewardController>(() => new WatchVipRewardController(Parent.PopupController, Parent.UIBlackoutService, Parent.AdSwapService,
+                Parent.IAdShowService, Parent.AddressablesService, Parent.WorkersAbTestService, Parent.IRewardedAdService, Parent.IInterstitialAds)),
             Entry<WebShopPopupController>(() => Parent.WebShopPopupController),
             Entry<WebShopRewardPopupController>(() => Parent.WebShopRewardPopupController),
         ]);
