@@ -203,4 +203,18 @@ public sealed class AdsDoubledIncomePopupTests : IDisposable
         Close(popup);
         Assert.Equal(0, _skips);
     }
+
+    [Fact]
+    public void Under_temporary_no_ads_the_popup_shows_the_temporary_description_and_no_countdown_banner()
+    {
+        _game.OnLoop(() => _game.Game!.NoAdsService.DisableAdsTemporary(3600));
+        BoostLeft(0);
+        var popup = Open();
+        Assert.True(popup.TempNoAdsDescriptionState!.ActiveSelf);
+        Assert.False(popup.DefaultDescriptionState!.ActiveSelf);
+        Assert.Equal("cantWatch,barText", Shown(popup));
+        // Without an active no-ads offer the banner area stays hidden: the countdown is for the other reward popups.
+        Assert.False(popup.BannerHolder!.GameObject.ActiveSelf);
+        Assert.Empty(popup.BannerHolder.GameObject.Children);
+    }
 }
