@@ -38,6 +38,9 @@ public class BannerController : IInitializable, IDisposable
     private readonly VIPSubscriptionService _vipPSubscriptionService;
     private UIPrefabProvider? _uiPrefabProvider;
 
+    // Read at the first banner: a scene started before its content packs have loaded has no templates yet.
+    private UIPrefabProvider Templates => _uiPrefabProvider ??= _addressablesService.UIPrefab;
+
     public BannerController(PopupController popupController, WindowController windowController, PromotionsViewService promotionsViewService,
         PromotionsController promotionsController, SecondTickerService secondTickerService, INoAdsService noAdsService,
         INoAdsDataProvider noAdsDataProvider, AddressablesService addressablesService, VIPSubscriptionService vipPSubscriptionService)
@@ -61,7 +64,6 @@ public class BannerController : IInitializable, IDisposable
             {
                 if (view is IBannerProvider provider) c.FillArea(provider);
             }).AddTo(_disposable);
-        _uiPrefabProvider = _addressablesService.UIPrefab;
     }
 
     public virtual void Dispose() => _disposable.Clear();
@@ -90,7 +92,7 @@ public class BannerController : IInitializable, IDisposable
 
     private void ShowCountdown(RectTransform holder)
     {
-        var banner = Fresh<TemporaryNoAdsBanner_Active>(holder, _uiPrefabProvider?.TemporaryNoAdsBanner_Active ?? "");
+        var banner = Fresh<TemporaryNoAdsBanner_Active>(holder, Templates.TemporaryNoAdsBanner_Active);
         if (banner == null) return;
         banner.Fill(_noAdsDataProvider.NoAdsData.ReadOnly.TemporaryAdsDisableEndTime);
         _secondTickerService.SecondPassedStream.Subscribe((this, banner, holder), static (_, s) =>
@@ -102,7 +104,7 @@ public class BannerController : IInitializable, IDisposable
 
     private void ShowTemporary(IBannerProvider provider, RectTransform holder, string promotionId)
     {
-        var banner = Fresh<TemporaryNoAdsBanner>(holder, _uiPrefabProvider?.TemporaryNoAdsBanner ?? "");
+        var banner = Fresh<TemporaryNoAdsBanner>(holder, Templates.TemporaryNoAdsBanner);
         if (banner == null) return;
         banner.Fill(_promotionsViewService.GetPromotionViewModel(promotionId));
         banner.BuyButtonClicked.Subscribe(this, static (data, c) => c._promotionsViewService.ShowPromotionPopup(data.PromotionId, TemporaryCaller)).RegisterTo(banner.DestroyCancellationToken);
@@ -115,7 +117,7 @@ public class BannerController : IInitializable, IDisposable
 
     private void ShowPermanent(RectTransform holder, string promotionId)
     {
-        var banner = Fresh<PermanentNoAdsBanner>(holder, _uiPrefabProvider?.PermanentNoAdsBanner ?? "");
+        var banner = Fresh<PermanentNoAdsBanner>(holder, Templates.PermanentNoAdsBanner);
         if (banner == null) return;
         banner.Fill(_promotionsViewService.GetPromotionViewModel(promotionId));
         banner.BuyButtonClicked.Subscribe(this, static (data, c) => c._promotionsViewService.ShowPromotionPopup(data.PromotionId, PermanentCaller)).RegisterTo(banner.DestroyCancellationToken);
