@@ -49,6 +49,7 @@ public static class Scenes
         Runtime.UI.Window.Cards.CardWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Wheel.WheelWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.NoAdsBanners.NoAdsBannerTemplates.Register(loop.Templates);
+        Runtime.UI.Window.Items.ItemsWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Shop.ShopWindowTemplates.Register(loop.Templates);
         Runtime.Adventure.AdventureTemplates.Register(loop.Templates);
         Runtime.Affiliative.WebView.WebViewTemplates.Register(loop.Templates);

@@ -27,6 +27,8 @@ public static class EmojiIcons
         ["hud_piggybank_icon"] = "1f437", ["hud_dailytasks_icon"] = "1f4cb", ["hud_wheel_icon"] = "1f3a1", ["hud_adventure_icon"] = "1f5fa",
         ["gift_icon"] = "1f381", ["promo_no_ads_icon"] = "1f6ab",
         ["marker_icon_exclamation"] = "2757", ["marker_icon_check"] = "2705",
+        ["item_icon_ShortCoinBoost"] = "26a1", ["item_icon_RockDamageBonus"] = "26cf", ["item_icon_CoinBonus"] = "1f4b0",
+        ["item_icon_GeneratorSpeed"] = "2699", ["item_icon_AddChestInRockChance"] = "1f48e", ["item_icon_AfkCoinBonus"] = "1f4a4",
     };
 
     /// <summary>Every code point the icons use, for the credits.</summary>

@@ -74,6 +74,13 @@ public static class Icons
         yield return ("compassIcon", Compass);
         yield return ("hammerIcon", Hammer);
         yield return ("cone_icon", Cone);
+        // The permanent items of the items window.
+        yield return ("item_icon_ShortCoinBoost", c => { Coin(c, Gold); Bolt(c); });
+        yield return ("item_icon_RockDamageBonus", c => { Hammer(c); c.Star(96, 32, 28, 12, Red); });
+        yield return ("item_icon_CoinBonus", c => Pile(c, 3, d => Coin(d, Gold)));
+        yield return ("item_icon_GeneratorSpeed", c => { Coin(c, Steel); Clock(c); });
+        yield return ("item_icon_AddChestInRockChance", c => Chest(c, Gold, false));
+        yield return ("item_icon_AfkCoinBonus", c => { Coin(c, Gold); c.Star(92, 34, 30, 13, TimeBlue); });
         yield return ("item_mystery_barrel_double_reward", DoubleReward);
         yield return ("item_mystery_barrel_gold_bonus", c => { Coin(c, Gold); c.Star(92, 34, 30, 13, White); });
         yield return ("item_obstacle_reward", c => { Hammer(c); c.Star(96, 32, 28, 12, Gold); });

@@ -142,6 +142,19 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
         return (200, new JsonObject { ["time"] = now + delay });
     }
 
+    /// <summary>
+    /// "appsflyer/event": an attribution event the server posts for the player's attribution id. Only a signed-in
+    /// player may have one posted, and only with an id and a name; the request itself is what the server keeps.
+    /// </summary>
+    public (int Status, JsonObject Body) AppsFlyerEvent(JsonObject envelope, long now)
+    {
+        var user = store.UserOfToken(Text(envelope["at"]));
+        if (user == null) return Refuse("AuthException", "Invalid at");
+        var p = envelope["p"] as JsonObject;
+        if (string.IsNullOrEmpty(Text(p?["afId"])) || string.IsNullOrEmpty(Text(p?["name"]))) return Refuse("ValidatorException", "afId and name are required");
+        return (200, new JsonObject { ["time"] = now });
+    }
+
     /// <summary>"gdpr/cancelRemove": withdraws a pending removal; none pending is refused with "User not asked for remove!".</summary>
     public (int Status, JsonObject Body) CancelRemove(JsonObject envelope)
     {

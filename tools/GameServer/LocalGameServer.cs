@@ -271,6 +271,12 @@ public sealed class LocalGameServer : IAsyncDisposable
                 await WriteJson(context, status, answer);
                 break;
             }
+            case "appsflyer/event":
+            {
+                var (status, answer) = accounts.AppsFlyerEvent(envelope, Now(store));
+                await WriteJson(context, status, answer);
+                break;
+            }
             case "gdpr/askForRemove":
             {
                 var (status, answer) = accounts.AskForRemove(envelope, Now(store));

@@ -27,8 +27,15 @@ public static class AppPaths
             Directory.CreateDirectory(_data);
             return _data;
         }
-        set => _data = Path.GetFullPath(value);
+        set
+        {
+            _data = Path.GetFullPath(value);
+            PersistentDataPathVersion++;
+        }
     }
+
+    /// <summary>Counts the changes of <see cref="PersistentDataPath"/>, so that a writer can keep its file open until the folder moves.</summary>
+    public static int PersistentDataPathVersion { get; private set; }
 
     public const string GameFolderName = "MineMerge";
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Logging;
 using Newtonsoft.Json;
+using Platform.Attribution;
 using R3;
 
 namespace External.SdkBridges;
@@ -11,6 +12,8 @@ namespace External.SdkBridges;
 /// </summary>
 public sealed class AppsFlyerSdkBridge : Behaviour
 {
+    private static readonly IReadOnlyDictionary<string, string> EmptyParameters = new Dictionary<string, string>();
+
     private readonly Subject<string> _conversionDataSuccessed = new();
     private readonly ReactiveProperty<string> _conversionDataFailed = new("");
     private readonly ReactiveProperty<AppsFlyerConversionResult> _conversionDataInvalidResult = new(new AppsFlyerConversionResult(false, false, false, false));
@@ -34,8 +37,8 @@ public sealed class AppsFlyerSdkBridge : Behaviour
     public ReadOnlyReactiveProperty<AppsFlyerConversionResult> ConversionDataInvalidResult => _conversionDataInvalidResult;
 
     /// <summary>
-    /// Where the install id comes from: the platform's attribution SDK, handed in by whoever builds the bridge
-    /// (this library sits beside the platform layer, not on it). Without one the id is empty.
+    /// Where the install id comes from: the platform's attribution SDK, handed in by whoever builds the bridge.
+    /// Without one the id is empty.
     /// </summary>
     public Func<string> InstallIdSource { get; set; } = static () => "";
 
@@ -66,6 +69,28 @@ public sealed class AppsFlyerSdkBridge : Behaviour
             Log.Error(e.ToString());
         }
         _conversionDataSuccessed.OnNext(conversionData);
+    }
+
+    /// <summary>The build setting with the app's developer key of the attribution service.</summary>
+    public const string DevKeyVariable = "APPSFLYER_DEV_KEY";
+
+    /// <summary>The build setting with the app's id at the attribution service.</summary>
+    public const string AppIdVariable = "APPSFLYER_APP_ID";
+
+    /// <summary>Starts the attribution SDK with the app's key and id, the player's id and the debug mode.</summary>
+    public void Initialize(string? customerUserId = null, bool isDebug = false) =>
+        AttributionSdk.Start(Environment.GetEnvironmentVariable(DevKeyVariable) ?? "", Environment.GetEnvironmentVariable(AppIdVariable) ?? "",
+            customerUserId, isDebug);
+
+    /// <summary>An in-app event with its values, logged with the attribution SDK.</summary>
+    public void SendEvent(string eventName, IReadOnlyDictionary<string, string> values) => AttributionSdk.SendEvent(eventName, values);
+
+    /// <summary>Logs one paid ad impression with the attribution SDK.</summary>
+    public void AdRevenuePaid(AppsFlyerAdRevenueData adRevenueData)
+    {
+        ArgumentNullException.ThrowIfNull(adRevenueData);
+        AttributionSdk.LogAdRevenue(adRevenueData.MonetizationNetwork, adRevenueData.MediationNetwork, adRevenueData.RevenueCurrency,
+            adRevenueData.EventRevenue, adRevenueData.AdditionalParameters ?? EmptyParameters);
     }
 
     /// <summary>The SDK's callback when conversion data could not be read.</summary>

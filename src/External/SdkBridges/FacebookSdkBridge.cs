@@ -35,6 +35,17 @@ public sealed class FacebookSdkBridge
         else _sdk.Init(Activate, static _ => { });
     }
 
+    /// <summary>A Facebook app event by name; an empty name does nothing.</summary>
+    public void SendEvent(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return;
+        _sdk.LogAppEvent(name);
+    }
+
+    /// <summary>A Facebook purchase with the amount, the currency code and the parameters.</summary>
+    public void SendPurchaseEvent(decimal localizedPrice, string? isoCurrency, IReadOnlyDictionary<string, object?> parameters) =>
+        _sdk.LogPurchase(localizedPrice, isoCurrency, parameters);
+
     private void Activate()
     {
         _sdk.ActivateApp();

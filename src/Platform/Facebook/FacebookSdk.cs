@@ -1,5 +1,6 @@
 using Engine.Async;
 using Engine.Core;
+using Platform.Services;
 
 namespace Platform.Facebook;
 
@@ -68,6 +69,16 @@ public sealed class FacebookSdk
     }
 
     public void ActivateApp() => ActivateAppCount++;
+
+    /// <summary>Where the logged app events and purchases go, one line each ("facebook.jsonl").</summary>
+    public SdkCallLog Calls { get; set; } = new("facebook.jsonl");
+
+    /// <summary>An app event by name, without value or parameters.</summary>
+    public void LogAppEvent(string name) => Calls.Write("logAppEvent", ("name", name));
+
+    /// <summary>A purchase with its amount, currency and parameters.</summary>
+    public void LogPurchase(decimal amount, string? currency, IReadOnlyDictionary<string, object?> parameters) =>
+        Calls.Write("logPurchase", ("amount", amount), ("currency", currency), ("parameters", parameters));
 
     /// <summary>The app link that opened the app, as the next <see cref="GetAppLink"/> answers it; none by default.</summary>
     public AppLinkResult? AppLink { get; set; }

@@ -16,8 +16,17 @@ public sealed class NeftaGameEvents
     private readonly Queue<double?> _floors = new();
     private int _requests;
 
+    private readonly List<NeftaProgressionEvent> _progression = new();
+    private readonly List<NeftaPurchaseEvent> _purchases = new();
+
     /// <summary>The events recorded so far, oldest first.</summary>
     public IReadOnlyList<NeftaGameEvent> Recorded => _recorded;
+
+    /// <summary>The progression events recorded so far, oldest first.</summary>
+    public IReadOnlyList<NeftaProgressionEvent> Progression => _progression;
+
+    /// <summary>The purchases recorded so far, oldest first.</summary>
+    public IReadOnlyList<NeftaPurchaseEvent> Purchases => _purchases;
 
     /// <summary>The mediation reports so far, oldest first.</summary>
     public IReadOnlyList<NeftaMediationReport> Reports => _reports;
@@ -50,6 +59,17 @@ public sealed class NeftaGameEvents
     /// <summary>Records that the player received a resource.</summary>
     public void RecordReceive(NeftaResourceCategory category, string name, long value) =>
         _recorded.Add(new NeftaGameEvent(NeftaGameEventKind.Receive, category, name, value));
+
+    /// <summary>Records that the player spent a resource.</summary>
+    public void RecordSpend(NeftaResourceCategory category, string name, long value) =>
+        _recorded.Add(new NeftaGameEvent(NeftaGameEventKind.Spend, category, name, value));
+
+    /// <summary>Records a step of the player's progress.</summary>
+    public void RecordProgression(NeftaProgressionType type, NeftaProgressionStatus status, NeftaProgressionSource source, string name, long value) =>
+        _progression.Add(new NeftaProgressionEvent(type, status, source, name, value));
+
+    /// <summary>Records a purchase for real money.</summary>
+    public void RecordPurchase(string name, decimal price, string currency) => _purchases.Add(new NeftaPurchaseEvent(name, price, currency));
 
     /// <summary>Asks for price-floor insights; the callback always comes, empty at the latest after the time-out.</summary>
     public void GetInsights(NeftaInsightKinds kinds, NeftaAdInsight? previous, Action<NeftaInsights> callback, int timeoutSeconds)
@@ -113,3 +133,41 @@ public enum NeftaResourceCategory
 
 /// <summary>One recorded game event.</summary>
 public readonly record struct NeftaGameEvent(NeftaGameEventKind Kind, NeftaResourceCategory Category, string Name, long Value);
+
+/// <summary>What part of the game a progression event is about.</summary>
+public enum NeftaProgressionType
+{
+    Achievement = 0,
+    GameplayUnit = 1,
+    ItemLevel = 2,
+    Unlock = 3,
+    PlayerLevel = 4,
+    Task = 5,
+    Other = 6,
+}
+
+/// <summary>Where the player is with the progression step.</summary>
+public enum NeftaProgressionStatus
+{
+    Start = 0,
+    Complete = 1,
+    Fail = 2,
+}
+
+/// <summary>Which content the progression step belongs to.</summary>
+public enum NeftaProgressionSource
+{
+    Undefined = 0,
+    CoreContent = 1,
+    OptionalContent = 2,
+    Boss = 3,
+    Social = 4,
+    SpecialEvent = 5,
+    Other = 6,
+}
+
+/// <summary>One recorded progression event.</summary>
+public readonly record struct NeftaProgressionEvent(NeftaProgressionType Type, NeftaProgressionStatus Status, NeftaProgressionSource Source, string Name, long Value);
+
+/// <summary>One recorded purchase.</summary>
+public readonly record struct NeftaPurchaseEvent(string Name, decimal Price, string Currency);

@@ -86,7 +86,7 @@ public sealed partial class ProjectContext
             Bind(() => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
             Bind(() => SdkProvider = new SdkProvider(AppsFlyerSdkBridge)),
             Bind(() => AnrManager = new AnrManager()),
-            Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory()),
+            Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier)),
             Bind(() => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager)),
             Bind(() => ResourceJournalStore = new ResourceJournalStore()),
             Bind(() => PlayerProgressIssueDebuggingService = new PlayerProgressIssueDebuggingService()),
@@ -265,7 +265,8 @@ public sealed partial class ProjectContext
             NotBuilt("HelpDeskService"),
             // HelpDeskService goes in here once built.
             Bind(() => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),
-            NotBuilt("LevelEventsAppsFlyer"),
+            Bind(() => LevelEventsAppsFlyer = new Analytics.Events.LevelEventsAppsFlyer(ServerContext, DizuravServer, TransactionSender,
+                ServerProfileManager, AppsFlyerSdkBridge, DizuravAnalyticsController)),
             Bind(() => HudInteractionsBlocker = new HudInteractionsBlocker()),
             Bind(() => BufferResourcesDeterminant = new BufferResourcesDeterminant(EventsService, EventInfoProvider)),
             Bind(() => ResourceBuffer = new ResourceBuffer(GlobalUserDataContainer, BufferResourcesDeterminant)),

@@ -70,7 +70,7 @@ public sealed partial class ProjectContext
             EndUnless("AnalyticsConfigLoader.IsLoaded", () => AnalyticsConfigLoader.IsLoaded),
             Timed("analyticsFillCommonFields", () => DizuravAnalyticsFillCommonFields.Initialize()),
             Timed("analyticsMigration", () => AnalyticsMigration.Initialize(null)),
-            NotBuilt(StepKind.Call, "InitializeSdk"),
+            Call("InitializeSdk", () => InitializeSdk(LoadedAnalyticsConfig)),
             // isFirstEnter is read before the global records are loaded, so it is a new record's true.
             Call("AnalyticsAdaptersFactory.Initialize", () => AnalyticsAdaptersFactory.Initialize(LoadedAnalyticsConfig, SdkProvider,
                 GlobalUserDataContainer.FirstEnterData.ReadOnly.IsFirstEnter)),
@@ -147,7 +147,7 @@ public sealed partial class ProjectContext
             Call("KeysMigrate.Migrate", () => KeysMigrate.Migrate()),
             Counted("realRatingService", () => RealRatingService.Initialize(new Events.leaderboard.RealRatingInitialArguments(ProgressAndAuthManager))),
             NotBuilt(StepKind.Call, "FirstLaunchAttributionReport"),
-            NotBuilt(StepKind.Call, "LevelEventsAppsFlyer.Initialize"),
+            Call("LevelEventsAppsFlyer.Initialize", () => LevelEventsAppsFlyer.Initialize()),
             NotBuilt(StepKind.Counted, "advertisingIdService"),
             Call("StartupProfiler.LogSummary", () => StartupProfiler.LogSummary("ProjectContext.Initialize")),
             // Counted a second time; its record is left for the game scene's summary.
@@ -238,6 +238,21 @@ public sealed partial class ProjectContext
 
     // Copied before the login step, which may start a new session and change the list.
     private void KeepSessionHistory() => _sessionHistory = [.. GlobalUserDataContainer.Statistics.ReadWrite.SessionHistory];
+
+    // The bridges of the back-ends either list names; the uid is a new record's, as the global records load later.
+    private void InitializeSdk(External.Analytics.AnalyticsConfig config)
+    {
+        var active = new HashSet<External.SdkBridges.SDK>();
+        bool Listed(External.Analytics.AnalyticsName name) => config.OnInitializeEnabledAnalytics.Contains(name) || config.EnabledAnalytics.Contains(name);
+        if (Listed(External.Analytics.AnalyticsName.Facebook)) active.Add(External.SdkBridges.SDK.Facebook);
+        if (Listed(External.Analytics.AnalyticsName.AppsFlyer)) active.Add(External.SdkBridges.SDK.AppsFlyer);
+        active.Add(External.SdkBridges.SDK.TapJoy);
+        var data = new Dictionary<External.SdkBridges.SDK, External.SdkBridges.SDKInitializeInfo>
+        {
+            [External.SdkBridges.SDK.AppsFlyer] = new(Runtime.Common.DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier(), config.IsDebug),
+        };
+        SdkProvider.Initialize(active, data, GlobalUserDataContainer.AuthorizationData.ReadOnly.Uid);
+    }
 
     private External.Analytics.AnalyticsConfig LoadedAnalyticsConfig =>
         AnalyticsConfigLoader.Config ?? throw new InvalidOperationException("The analytics configuration is not loaded.");

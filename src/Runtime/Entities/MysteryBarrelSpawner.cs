@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Logging;
 using R3;
 using Runtime.Ads.Cpm;
+using Runtime.Analytics.Events;
 using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.Config;
@@ -42,12 +43,13 @@ public class MysteryBarrelSpawner : IDisposable
     private readonly ItemsService _itemsService;
     private readonly SpecificConfigContainer _specificConfigContainer;
     private readonly MysteryBarrelAdsTypeService? _segmentService;
+    private readonly AdsEvents? _adsEvents;
     private readonly Subject<(MysteryBarrel Barrel, Entity Content)> _onBarrelSpawned = new();
 
     public MysteryBarrelSpawner(UserDataContainer userData, FromCannonSpawner spawner, CannonInfoProvider cannonInfo, MysteryBarrelInfo mysteryBarrelInfo,
         DowntimeService? downtimeService, Field field, TutorialService tutorial, ZonesService zones, SpawnPositionProvider spawnPositionProvider,
         CardInfoProvider cardInfo, MysteryBarrelDoubleRewardService mysteryBarrelDoubleRewardService, ItemsService itemsService,
-        SpecificConfigContainer specificConfigContainer, MysteryBarrelAdsTypeService? segmentService)
+        SpecificConfigContainer specificConfigContainer, MysteryBarrelAdsTypeService? segmentService, AdsEvents? adsEvents = null)
     {
         _userData = userData;
         _spawner = spawner;
@@ -63,6 +65,7 @@ public class MysteryBarrelSpawner : IDisposable
         _itemsService = itemsService;
         _specificConfigContainer = specificConfigContainer;
         _segmentService = segmentService;
+        _adsEvents = adsEvents;
     }
 
     /// <summary>Each content entity of a placed barrel, with the barrel.</summary>
@@ -103,6 +106,7 @@ public class MysteryBarrelSpawner : IDisposable
             if (reward == null) return false;
             var content = GetRewardEntity(reward);
             if (!TrySpawnMysteryBarrel(reward, withAnimation, content)) return false;
+            if (reward.Type == MysteryBarrelType.Ads) ReportBoost();
             return true;
         }
         catch (Exception e)
@@ -130,6 +134,20 @@ public class MysteryBarrelSpawner : IDisposable
         foreach (var entity in reward) _onBarrelSpawned.OnNext((barrel, entity));
         if (withAnimation) _spawner.AddToAnimationQueue(barrel);
         return true;
+    }
+
+    // An ad barrel placed while the player's ads pay above the average is a boosted one.
+    private void ReportBoost()
+    {
+        switch (_segmentService?.CurrentSegment.CurrentValue)
+        {
+            case MysteryBarrelSegment.High:
+                _adsEvents?.OnMysteryBarrelBoostHigh();
+                break;
+            case MysteryBarrelSegment.Extreme:
+                _adsEvents?.OnMysteryBarrelBoostExtreme();
+                break;
+        }
     }
 
     public void Dispose()

@@ -89,9 +89,10 @@ public sealed class AnalyticsControllerTests : IDisposable
         var fired = false;
         using var _ = R3.ObservableSubscribeExtensions.Subscribe(controller.AnaliticsInitilizedStream, _ => fired = true);
 
-        var failure = await Assert.ThrowsAsync<ArgumentOutOfRangeException>(controller.Initialize);
+        // A factory never initialised has no configuration to build the Firebase back-end with.
+        var failure = await Assert.ThrowsAsync<InvalidOperationException>(controller.Initialize);
 
-        Assert.StartsWith("There is no analytics adapter for Firebase", failure.Message);
+        Assert.Equal("The analytics adapter factory is not initialised", failure.Message);
         Assert.False(fired);
     }
 
@@ -104,6 +105,26 @@ public sealed class AnalyticsControllerTests : IDisposable
         var failure = Assert.Throws<ArgumentOutOfRangeException>(() => factory.Build(Adjust));
         Assert.Equal(("name", Adjust), (failure.ParamName, failure.ActualValue));
         Assert.StartsWith("There is no analytics adapter for Adjust", failure.Message);
+    }
+
+    [Fact]
+    public void The_initialised_factory_builds_every_back_end_and_feeds_appmetrica_the_conversion_data()
+    {
+        using var sdk = new SdkStandIns();
+        var bridge = new global::External.SdkBridges.AppsFlyerSdkBridge();
+        var factory = new AnalyticsAdaptersFactory(static () => "device-1");
+        factory.Initialize(sdk.Config, new global::External.SdkBridges.SdkProvider(bridge), isFirstEnter: true);
+
+        using (var firebase = factory.Build(Firebase)) Assert.IsType<FirebaseAnalyticsAdapter>(firebase);
+        using (var appsFlyer = factory.Build(AppsFlyer)) Assert.IsType<AppsFlyerAnalyticsAdapter>(appsFlyer);
+        using (var facebook = factory.Build(Facebook)) Assert.IsType<FacebookAnalyticsAdapter>(facebook);
+        using (var velko = factory.Build(Velko)) Assert.IsType<VelkoAnalyticsAdapter>(velko);
+        using var appMetrica = Assert.IsType<AppMetricaAnalyticsAdapter>(factory.Build(AppMetrica));
+        var attributed = global::Platform.AppMetrica.AppMetricaSdk.Default.Calls.Count;
+        bridge.onConversionDataSuccess("{\"campaign\":\"c\"}");
+
+        Assert.Equal(attributed + 1, global::Platform.AppMetrica.AppMetricaSdk.Default.Calls.Count);
+        Assert.Equal(AppMetricaProfileIdType.UseDeviceId, appMetrica.ProfileIdType);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using R3;
 using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.GameHud.Buttons;
+using Runtime.UI.Window.Items;
 using Tests.Runtime.Bootstrap;
 
 namespace Tests.Game.Playthrough;
@@ -20,6 +21,38 @@ public sealed class FeatureReachTests
     public void A_saved_game_at_the_level_that_opens_a_feature_opens_it_with_a_tap(int level, UIButtons feature)
     {
         using var game = new StartupHarness(seedSave: root => SavedAt(root, level - 1));
+        var (player, button, clicked) = Reach(game, level, feature);
+        var taps = 0;
+        using var counting = clicked.Subscribe(_ => taps++);
+        Assert.True(player.Press(button), $"the {feature} button cannot be reached at level {level}");
+        game.Runner.Frames(2);
+        Assert.Equal(1, taps);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_items_button_opens_the_items_window_once_however_often_it_is_tapped()
+    {
+        using var game = new StartupHarness(seedSave: root => SavedAt(root, 11));
+        var (player, button, clicked) = Reach(game, 12, UIButtons.Items);
+        var windows = game.Game!.WindowController!;
+
+        Assert.True(player.Press(button));
+        game.RunUntil(() => windows.IsWindowOpenedOfType<ItemsWindowProvider>(), 600);
+        game.OnLoop(() => clicked.OnNext(Unit.Default));
+        game.Runner.Frames(30);
+
+        var opened = new List<ItemsWindowProvider>();
+        game.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(opened);
+        var window = Assert.Single(opened);
+        Assert.Equal(game.Root.GlobalConfigContainer!.ItemsConfig.Items.Count, window.Views.Count);
+        Assert.True(game.Root.GlobalUserDataContainer!.MiscData.ReadOnly.IsItemsWindowVisited);
+        Assert.Empty(game.Errors);
+    }
+
+    // The feature's button on the screen of a started game at the level, once the opening popups are answered.
+    private static (Player Player, global::Engine.UI.Controls.Button Button, Subject<Unit> Clicked) Reach(StartupHarness game, int level, UIButtons feature)
+    {
         game.RunUntilGameStarted(3000);
         var scene = game.Game!;
         game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue && scene.GameHudInterface!.BottomHud != null, 3000);
@@ -29,18 +62,12 @@ public sealed class FeatureReachTests
         var answers = new FieldPlayer(player);
         for (var i = 0; i < 40 && (answers.AnswerOpenPopup() || i < 4); i++) game.Runner.Seconds(0.5);
 
-        var hud = scene.GameHudInterface!;
-        var clicked = Clicked(hud, feature);
-        var taps = 0;
-        using var counting = clicked.Subscribe(_ => taps++);
+        var clicked = Clicked(scene.GameHudInterface!, feature);
         var buttons = new List<HudButtonBase>();
         game.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(buttons);
         var button = buttons.SingleOrDefault(b => b.IsActiveAndEnabled && ReferenceEquals(b.Clicked, clicked));
         Assert.True(button?.Button != null, $"no {feature} button on the screen at level {level}");
-        Assert.True(player.Press(button!.Button!), $"the {feature} button cannot be reached at level {level}");
-        game.Runner.Frames(2);
-        Assert.Equal(1, taps);
-        Assert.Empty(game.Errors);
+        return (player, button!.Button!, clicked);
     }
 
     private static Subject<Unit> Clicked(GameHudInterface hud, UIButtons feature) => feature switch

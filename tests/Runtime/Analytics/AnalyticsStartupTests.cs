@@ -19,7 +19,15 @@ public sealed class AnalyticsStartupTests
         game.Runner.Frames(1);
         Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
 
-        Assert.Equal([AnalyticsName.Dump, AnalyticsName.Velko], controller.LoadedAnalytics);
+        Assert.Equal([AnalyticsName.Dump, AnalyticsName.Firebase, AnalyticsName.AppsFlyer, AnalyticsName.Facebook, AnalyticsName.Velko,
+            AnalyticsName.AppMetrica], controller.LoadedAnalytics);
+        // The outside back-ends hand the event to their SDKs, whose stand-ins show it in the data folder.
+        // The start-up started the attribution SDK under the device's id, and the Facebook SDK.
+        Assert.Contains("\"customer_user_id\":\"" + global::Runtime.Common.DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier() + "\"",
+            ReadShared(Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "sdk_calls", "appsflyer.jsonl")));
+        Assert.True(game.Root.SdkProvider.FacebookSdk.IsInitialized);
+        foreach (var file in (string[])["appmetrica.jsonl", "firebase_analytics.jsonl"])
+            Assert.Contains("startup_probe", ReadShared(Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "sdk_calls", file)));
         Assert.StartsWith(Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "dump_analytics", "log_"), dump.FilePath);
         var line = Assert.Single(File.ReadAllLines(dump.FilePath!), static l => l.Contains("\"event_name\":\"startup_probe\"", StringComparison.Ordinal));
         Assert.StartsWith("{\"probe\":1,\"platform_type\":\"android\",", line);
@@ -43,7 +51,7 @@ public sealed class AnalyticsStartupTests
         Assert.Equal($"{{\"PreviousVersion\":\"{version}\",\"InitializationCount\":0,\"AppMetricaIdType\":1}}",
             File.ReadAllText(Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "initAnalytics.json")));
         Assert.False(File.Exists(staleStore));
-        Assert.Equal([AnalyticsName.Dump], root.DizuravInitializeAnalyticsController.EnabledModules.Keys);
+        Assert.Equal([AnalyticsName.Dump, AnalyticsName.AppMetrica], root.DizuravInitializeAnalyticsController.EnabledModules.Keys);
 
         var dump = Assert.Single(root.DizuravAnalyticsController.Controller!.GetAdaptersOfType<DumpAnalyticsAdapter>());
         game.OnLoop(() => game.Game!.ResourceGiver.GiveHard(new global::Runtime.Meta.ResourceGivers.ResourceGiverData { Amount = 3, Source = "startup_gem" }));
@@ -63,5 +71,11 @@ public sealed class AnalyticsStartupTests
 
         Assert.Equal("DizuravAnalyticsController isn't initialized. Event:early", failure.Message);
         Assert.Null(sender.Controller);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
     }
 }

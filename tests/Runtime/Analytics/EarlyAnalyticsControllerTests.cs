@@ -144,7 +144,8 @@ public sealed class EarlyAnalyticsControllerTests : IDisposable
         }
     }
 
-    private sealed class LogRecorder : AppMetricaAnalyticsAdapter
+    private sealed class LogRecorder() : AppMetricaAnalyticsAdapter(AppMetricaProfileIdType.UseDeviceId, false, static () => "",
+        new global::Platform.AppMetrica.AppMetricaSdk(new global::Platform.Services.SdkCallLog(TextWriter.Null)), "", "")
     {
         public List<string> Categories { get; } = [];
 

@@ -112,6 +112,9 @@ internal sealed class StartupHarness : IDisposable
         // The app root's log hook lives as long as the process in the game; here it must end with the run, or every
         // later test's log lines reach this root and keep its whole service graph alive.
         if (root != null) RootEntry.IfBuilt(() => root.LogHandler.Dispose());
+        // So does the early analytics' watch of error lines (the game scene's teardown ends it, a run without one does not):
+        // left, it would report a later test's errors to its back-ends' SDK logs in that test's data folder.
+        if (root != null) RootEntry.IfBuilt(() => root.DizuravInitializeAnalyticsController.Dispose());
         Log.MessageLogged -= OnLog;
         Log.Filter = _filter;
         Log.Sink = _sink;

@@ -58,7 +58,7 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
         var criteria = new CriteriaInfo(world.Global, world.GlobalConfig, world.Global, world.Config, world.User);
         var segmentation = new PromotionSegmentationController(world.User, world.Config, criteria,
             new PromotionExtendedSegmentationController(world.User, world.Config, criteria, world.Global));
-        _vip = new TestVip(world, _w.Scene.Popups, new NoAdsService(world.Global, world.User), _ticker, new DailyRewardsService(world.Config), _store,
+        _vip = new TestVip(world, _w.Scene.Popups, new NoAdsService(world.Global, world.User), _ticker, new RecordingDailyRewards(world.Config, world.Global), _store,
             _w.Connection, world.Config, segmentation, new VIPIncomeMultiplierService(world.Global), new AbTestVipCoinsX2Resolver(world.Global));
         _vip.SubscriptionStateChange.Subscribe(_stateChanges.Add);
         _vip.SubscriptionAutoRenewed.Subscribe(_renewed.Add);

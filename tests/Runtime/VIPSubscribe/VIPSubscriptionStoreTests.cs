@@ -67,7 +67,7 @@ public sealed class VIPSubscriptionStoreTests : IDisposable
         var segmentation = new PromotionSegmentationController(world.User, world.Config, criteria,
             new PromotionExtendedSegmentationController(world.User, world.Config, criteria, world.Global));
         _vip = new VIPSubscriptionService(world.Global, _w.Scene.Popups, new NoAdsService(world.Global, world.User), _ticker, null, null,
-            new DailyRewardsService(world.Config), _processor, _w.Connection, new ApplicationEventsService(), world.Config, segmentation,
+            new RecordingDailyRewards(world.Config, world.Global), _processor, _w.Connection, new ApplicationEventsService(), world.Config, segmentation,
             new VIPIncomeMultiplierService(world.Global), new AbTestVipCoinsX2Resolver(world.Global));
         _vip.SubscriptionAutoRenewed.Subscribe(_renewed.Add);
         _vip.SubscriptionCanceled.Subscribe(_canceled.Add);

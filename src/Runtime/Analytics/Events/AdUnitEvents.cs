@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Platform.Ads;
 using Runtime.Ads;
 using Runtime.Ads.Nefta;
+using Runtime.Analytics.Events.Extensions;
 
 namespace Runtime.Analytics.Events;
 
@@ -14,9 +15,6 @@ namespace Runtime.Analytics.Events;
 /// </summary>
 public sealed class AdUnitEvents : AnalyticsEventBase, IAdUnitAnalytics
 {
-    public const string NeftaParameter = "Nefta";
-    public const string NoneParameter = "none";
-
     private readonly NeftaService _neftaService;
     private INoAdsService? _noAdsService;
 
@@ -36,15 +34,8 @@ public sealed class AdUnitEvents : AnalyticsEventBase, IAdUnitAnalytics
         Send(new AnalyticsEventInfo("ad_fill", AnalyticsEventInfo.NonAppMetricaAnalytics)
             .With("id", source)
             .With("index", _noAdsService is { AreAdsDisabled: true } ? 1 : 0)
-            .With("str_value", _neftaService.IsActive() ? NeftaParameter : NoneParameter)
-            .With("ad_info", new Dictionary<string, object?>
-            {
-                ["NetworkName"] = adInfo.NetworkName,
-                ["AdFormat"] = adInfo.AdFormat,
-                ["NetworkPlacement"] = adInfo.NetworkPlacement,
-                ["CreativeIdentifier"] = adInfo.CreativeIdentifier,
-                ["AdUnitIdentifier"] = adInfo.AdUnitIdentifier,
-            }));
+            .With("str_value", _neftaService.IsActive() ? AdsEvents.NeftaParameter : AdsEvents.NoneParameter)
+            .With("ad_info", adInfo.ToAnalyticsMap()));
     }
 
     public void OnAdLoadResult(string adUnitId, string adType, bool loaded, string errorCode, string networkName) =>

@@ -2,7 +2,7 @@ using Runtime.Ads;
 
 namespace Runtime.Analytics.Events;
 
-/// <summary>The ad-offer impressions of the analytics catalogue: an offer shown and closed, free impressions, rewards granted.</summary>
+/// <summary>The ad-offer impressions of the analytics catalogue: an offer shown and closed, free impressions, rewards granted, an interstitial shown in place of a rewarded ad.</summary>
 public interface IImpressions
 {
     void TryStart(AdsData adsData);
@@ -10,4 +10,5 @@ public interface IImpressions
     void RegisterFreeImpression();
     void SendAdsRewardEvent(AdsData adsData);
     void TrySetIsAdLoaded(bool isAdLoaded);
+    void OnAdSwapInter();
 }

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Runtime.Common.Rewards;
+using Runtime.Events;
 using Runtime.Meta.ResourcesNew;
 using Runtime.Meta.Rewards;
 
@@ -8,6 +9,14 @@ namespace Runtime.Data.Config;
 /// <summary>A configured reward line as the reward widgets and the reward pipeline take it.</summary>
 public static class ContentConfigExtensions
 {
+    /// <summary>The kinds a daily task or hammer reward may pay in an event world: workers, dynamites and time potions.</summary>
+    public static readonly IReadOnlyList<UniversalRewardType> RewardsClaimableInEvents =
+        [UniversalRewardType.Worker, UniversalRewardType.Dynamite, UniversalRewardType.TimePotion];
+
+    /// <summary>Whether a daily task or hammer reward may be claimed in the loaded world.</summary>
+    public static bool CanClaimDailyTasksReward(this ContentConfig reward) =>
+        EventsService.IsMainMode || RewardsClaimableInEvents.Contains(reward.RewardType);
+
     public static RewardViewInfoService.Input ToRewardViewInput(this ContentConfig config) => new()
     {
         Type = config.RewardType,

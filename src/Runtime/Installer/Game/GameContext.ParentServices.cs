@@ -137,6 +137,7 @@ public sealed partial class GameContext
     public Ads.AdsLogger AdsLogger => Parent.AdsLogger;
     public Ads.Implementation.MaxSdkInitializer MaxSdkInitializer => Parent.MaxSdkInitializer;
     public Analytics.Events.AdUnitEvents AdUnitEvents => Parent.AdUnitEvents;
+    public Analytics.Events.LevelEventsAppsFlyer LevelEventsAppsFlyer => Parent.LevelEventsAppsFlyer;
     public Ads.Nefta.NeftaService NeftaService => Parent.NeftaService;
     public Ads.Nefta.NeftaMigrationService NeftaMigrationService => Parent.NeftaMigrationService;
     public External.InHouseAds.Public.InHouseAdsBootstrap InHouseAdsBootstrap => Parent.InHouseAdsBootstrap;

@@ -80,4 +80,6 @@ public interface IWindowControllerServices
     Runtime.Meta.ResourceGivers.ResourceGiver ResourceGiver { get; }
     Runtime.Bootstrap.Reload.ReloadService ReloadService { get; }
     GlobalUserDataContainer GlobalUserDataContainer { get; }
+    Runtime.Meta.Items.ItemsService ItemsService { get; }
+    GlobalConfigContainer GlobalConfigContainer { get; }
 }

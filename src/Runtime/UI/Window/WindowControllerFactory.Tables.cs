@@ -27,7 +27,8 @@ public sealed partial class WindowControllerFactory
                 Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService, Parent.WindowController, Parent.UIBlockerService)),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
                 Parent.MiniGameJettonsSectionController)),
-            Entry<ItemsWindowController>(() => new ItemsWindowController()),
+            Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,
+                Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.RewardViewInfoService)),
             Entry<AdventureHudComponentWindow>(() => new AdventureHudComponentWindow()),
         ]);
 
@@ -57,6 +58,7 @@ public sealed partial class WindowControllerFactory
                 Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService, Parent.WindowController, Parent.UIBlockerService)),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
                 Parent.MiniGameJettonsSectionController)),
-            Entry<ItemsWindowController>(() => new ItemsWindowController()),
+            Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,
+                Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.RewardViewInfoService)),
         ]);
 }

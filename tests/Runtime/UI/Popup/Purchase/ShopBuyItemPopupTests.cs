@@ -59,6 +59,7 @@ public sealed class ShopBuyItemPopupTests : IDisposable
         public void RegisterFreeImpression() => Calls.Add("free");
         public void SendAdsRewardEvent(AdsData adsData) => Calls.Add("reward " + adsData.AdSource + " " + adsData.Reward);
         public void TrySetIsAdLoaded(bool isAdLoaded) => Calls.Add("loaded " + isAdLoaded);
+        public void OnAdSwapInter() => Calls.Add("swap");
     }
 
     private sealed class EventAds(global::Runtime.Installer.Game.GameContext s)

@@ -3,6 +3,7 @@ using Engine.Device;
 using External.SecondTickerService_;
 using Runtime.Affiliative;
 using Runtime.DailyTasks;
+using Runtime.Installer.Game;
 using Runtime.Data.Config.Ui;
 using Runtime.Data.User.Promotions;
 using Runtime.Meta.Mail;
@@ -23,6 +24,7 @@ internal sealed class HudBuild
         Kit = kit;
         var root = kit.Root;
         var p = root.Parent!;
+        DailyTasks = new FakeDailyTasks(root);
         Markers = kit.Markers();
         Markers.Initialize();
         Methods = new GameHudMethods(p.UserDataContainer!, root.LevelManager!, kit.PiggyBank, root.Field!, root.WorkerInfoProvider!,
@@ -41,7 +43,7 @@ internal sealed class HudBuild
     public HudKit Kit { get; }
     public FakeMail Mail { get; } = new();
     public FakeOfferwall Offerwall { get; } = new();
-    public FakeDailyTasks DailyTasks { get; } = new();
+    public FakeDailyTasks DailyTasks { get; }
     public FakeAffiliative Affiliative { get; } = new();
     public global::Runtime.UI.Window.GameHud.Marker_.MarkersNotificationsService Markers { get; }
     public GameHudMethods Methods { get; }
@@ -88,7 +90,8 @@ internal sealed class FakeOfferwall : OfferwallFacade
     public void Set(OfferwallData data) => DataProperty.Value = data;
 }
 
-internal sealed class FakeDailyTasks : DailyTasksUnlockService
+internal sealed class FakeDailyTasks(GameContext root) : DailyTasksUnlockService(root.Parent!.UserDataContainer!, root.LevelManager!,
+    root.Parent!.EventsService!, root.Parent!.SpecificConfigContainer!, root.PortalActivationLogic!, root.Parent!.SecondTickerService!)
 {
     public bool Locked { get; set; } = true;
     public override bool IsMechanicsLocked => Locked;

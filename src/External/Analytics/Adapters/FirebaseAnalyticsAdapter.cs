@@ -1,0 +1,81 @@
+using System.Globalization;
+using Engine.Logging;
+using Platform.Firebase;
+using R3;
+
+namespace External.Analytics.Adapters;
+
+/// <summary>
+/// The Firebase back-end: every ordinary event with all its parameters as texts, the configured marketing
+/// events under their marketing name without parameters, and paid ad impressions as "ad_impression". It also
+/// switches crash collection on under the device's id.
+/// </summary>
+public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidListener<IReadOnlyList<FirebaseParameter>>
+{
+    private readonly AnalyticsConfig _config;
+    private readonly FirebaseAnalytics _analytics;
+    private readonly FirebaseCrashlytics _crashlytics;
+    private readonly Func<string> _deviceUniqueIdentifier;
+    private readonly Subject<Unit> _analiticsInitilized = new();
+
+    public FirebaseAnalyticsAdapter(AnalyticsConfig config, Func<string> deviceUniqueIdentifier)
+        : this(config, deviceUniqueIdentifier, FirebaseAnalytics.Default, FirebaseCrashlytics.Default)
+    {
+    }
+
+    public FirebaseAnalyticsAdapter(AnalyticsConfig config, Func<string> deviceUniqueIdentifier, FirebaseAnalytics analytics, FirebaseCrashlytics crashlytics)
+    {
+        _config = config ?? throw new ArgumentNullException(nameof(config));
+        _deviceUniqueIdentifier = deviceUniqueIdentifier ?? throw new ArgumentNullException(nameof(deviceUniqueIdentifier));
+        _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        _crashlytics = crashlytics ?? throw new ArgumentNullException(nameof(crashlytics));
+    }
+
+    public Observable<Unit> AnaliticsInitilizedStream => _analiticsInitilized;
+
+    public Task Initialize()
+    {
+        _analytics.SetAnalyticsCollectionEnabled(true);
+        _crashlytics.SetCrashlyticsCollectionEnabled(true);
+        var id = _deviceUniqueIdentifier();
+        _crashlytics.SetUserId(id);
+        _analytics.SetUserId(id);
+        _analiticsInitilized.OnNext(Unit.Default);
+        return Task.CompletedTask;
+    }
+
+    public void SendEvent(AnalyticsEventInfo eventInfo)
+    {
+        if (eventInfo == null)
+        {
+            Log.Error("Firebase event info is null.");
+            return;
+        }
+        // A marketing event never carries its parameters to Firebase.
+        var marketing = MarketingEventNames.Firebase(_config, eventInfo.Name);
+        if (marketing.Length > 0)
+        {
+            _analytics.LogEvent(marketing);
+            return;
+        }
+        if (eventInfo.Count == 0)
+        {
+            _analytics.LogEvent(eventInfo.Name);
+            return;
+        }
+        var parameters = new FirebaseParameter[eventInfo.Count];
+        var i = 0;
+        foreach (var (key, value) in eventInfo)
+            parameters[i++] = new FirebaseParameter(key, value == null ? null : Convert.ToString(value, CultureInfo.InvariantCulture));
+        _analytics.LogEvent(eventInfo.Name, parameters);
+    }
+
+    /// <summary>Purchases do not go to Firebase.</summary>
+    public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo)
+    {
+    }
+
+    public void OnAdRevenuePaid(IReadOnlyList<FirebaseParameter> adRevenueInfo) => _analytics.LogEvent("ad_impression", adRevenueInfo);
+
+    public void Dispose() => _analiticsInitilized.Dispose();
+}

@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Device;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Platform.Services;
+
+/// <summary>
+/// Where a stand-in SDK shows what the game asked of it: one JSON object per call, appended as one line to
+/// its file in the data folder (emptied at the first call of a run) or to a writer a test or benchmark hands
+/// in. A "receipt", "api_key" or "dev_key" value is written as "&lt;redacted&gt;", at any depth, so that signed store data
+/// and keys never land in a file.
+/// </summary>
+public sealed class SdkCallLog
+{
+    public const string DirectoryName = "sdk_calls";
+    public const string RedactedValue = "<redacted>";
+
+    private static readonly JsonSerializer Serializer = JsonSerializer.CreateDefault();
+
+    private readonly object _gate = new();
+    private readonly string? _fileName;
+    private readonly StringWriter _line = new(CultureInfo.InvariantCulture);
+    private TextWriter? _writer;
+    private int _openVersion = -1;
+    private string _openPath = "";
+
+    /// <summary>A log to the file of that name under the data folder's "sdk_calls".</summary>
+    public SdkCallLog(string fileName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        _fileName = fileName;
+    }
+
+    /// <summary>A log to the given writer: memory for tests and benchmarks.</summary>
+    public SdkCallLog(TextWriter writer)
+    {
+        _writer = writer ?? throw new ArgumentNullException(nameof(writer));
+    }
+
+    /// <summary>The file of this log under the current data folder; null for a writer log.</summary>
+    public string? FilePath => _fileName == null ? null : Path.Combine(AppPaths.PersistentDataPath, DirectoryName, _fileName);
+
+    /// <summary>Lines written so far in this run.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Appends one call with its arguments, in order.</summary>
+    public void Write(string call, params ReadOnlySpan<(string Key, object? Value)> arguments)
+    {
+        lock (_gate)
+        {
+            var sb = _line.GetStringBuilder();
+            sb.Clear();
+            using (var json = new JsonTextWriter(_line) { CloseOutput = false, Formatting = Formatting.None })
+            {
+                json.WriteStartObject();
+                json.WritePropertyName("call");
+                json.WriteValue(call);
+                foreach (var (key, value) in arguments) WriteProperty(json, key, value);
+                json.WriteEndObject();
+            }
+            var writer = Writer();
+            writer.WriteLine(sb);
+            writer.Flush();
+            Count++;
+        }
+    }
+
+    private TextWriter Writer()
+    {
+        if (_fileName == null) return _writer!;
+        // A data folder changed or emptied under a running process (a test's fresh root) gets a file of its own.
+        var version = AppPaths.PersistentDataPathVersion;
+        if (_writer != null && version == _openVersion && File.Exists(_openPath)) return _writer;
+        _writer?.Dispose();
+        var directory = Path.Combine(AppPaths.PersistentDataPath, DirectoryName);
+        Directory.CreateDirectory(directory);
+        _openPath = Path.Combine(directory, _fileName);
+        var stream = new FileStream(_openPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(stream);
+        _openVersion = version;
+        return _writer;
+    }
+
+    private static bool IsRedacted(string key) =>
+        string.Equals(key, "receipt", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "api_key", StringComparison.OrdinalIgnoreCase)
+        || string.Equals(key, "dev_key", StringComparison.OrdinalIgnoreCase);
+
+    private static void WriteProperty(JsonTextWriter json, string key, object? value)
+    {
+        json.WritePropertyName(key);
+        if (value != null && IsRedacted(key)) json.WriteValue(RedactedValue);
+        else WriteValue(json, value);
+    }
+
+    private static void WriteValue(JsonTextWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                json.WriteNull();
+                break;
+            case string text:
+                json.WriteValue(text);
+                break;
+            case bool or int or long or double or float or decimal or short or byte or uint or ulong:
+                json.WriteValue(value);
+                break;
+            case Enum e:
+                json.WriteValue(e.ToString());
+                break;
+            case JToken token:
+                WriteToken(json, token);
+                break;
+            case IEnumerable<KeyValuePair<string, string>> texts:
+                json.WriteStartObject();
+                foreach (var (k, v) in texts) WriteProperty(json, k, v);
+                json.WriteEndObject();
+                break;
+            case IEnumerable<KeyValuePair<string, object?>> map:
+                json.WriteStartObject();
+                foreach (var (k, v) in map) WriteProperty(json, k, v);
+                json.WriteEndObject();
+                break;
+            case IEnumerable list:
+                json.WriteStartArray();
+                foreach (var item in list) WriteValue(json, item);
+                json.WriteEndArray();
+                break;
+            default:
+                WriteToken(json, JToken.FromObject(value, Serializer));
+                break;
+        }
+    }
+
+    private static void WriteToken(JsonTextWriter json, JToken token)
+    {
+        switch (token)
+        {
+            case JObject obj:
+                json.WriteStartObject();
+                foreach (var property in obj.Properties())
+                {
+                    json.WritePropertyName(property.Name);
+                    if (property.Value.Type != JTokenType.Null && IsRedacted(property.Name)) json.WriteValue(RedactedValue);
+                    else WriteToken(json, property.Value);
+                }
+                json.WriteEndObject();
+                break;
+            case JArray array:
+                json.WriteStartArray();
+                foreach (var item in array) WriteToken(json, item);
+                json.WriteEndArray();
+                break;
+            default:
+                token.WriteTo(json);
+                break;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using External.SdkBridges;
+using Tests.Support;
+using static Tests.Support.SdkStandIns;
+
+namespace Tests.External.SdkBridges;
+
+public sealed class SdkProviderTests : IDisposable
+{
+    private readonly SdkStandIns _sdk = new();
+
+    public void Dispose() => _sdk.Dispose();
+
+    [Theory]
+    [InlineData(new[] { SDK.AppsFlyer, SDK.Facebook, SDK.TapJoy }, true, true, true)]
+    [InlineData(new[] { SDK.AppsFlyer }, false, true, false)]
+    [InlineData(new[] { SDK.Facebook, SDK.TapJoy, SDK.BitLabs }, true, false, true)]
+    [InlineData(new SDK[0], true, false, false)]
+    public void Only_the_bridges_of_the_set_start_the_attribution_one_with_its_start_data(SDK[] active, bool withData, bool attribution, bool facebook)
+    {
+        var provider = new SdkProvider(_sdk.AppsFlyerBridge, _sdk.FacebookBridge);
+        var data = withData ? new Dictionary<SDK, SDKInitializeInfo> { [SDK.AppsFlyer] = new("device-9", true) } : new();
+
+        provider.Initialize(active.ToHashSet(), data, 0);
+
+        var starts = Calls(_sdk.AppsFlyerLines, "start");
+        Assert.Equal(attribution ? 1 : 0, starts.Count);
+        if (attribution)
+            Assert.Equal((withData ? "device-9" : null, withData), ((string?)starts[0]["customer_user_id"], (bool)starts[0]["is_debug"]!));
+        Assert.Equal(facebook, _sdk.FacebookBridge.IsInitialized);
+        Assert.Equal(facebook ? 1 : 0, _sdk.Facebook.ActivateAppCount);
+    }
+}
