@@ -62,6 +62,7 @@ public sealed class AdsDoubledIncomePopupTests : IDisposable
         public void RegisterFreeImpression() => Calls.Add("free");
         public void SendAdsRewardEvent(AdsData adsData) => Calls.Add("reward");
         public void TrySetIsAdLoaded(bool isAdLoaded) => Calls.Add("loaded " + isAdLoaded);
+        public void OnAdSwapInter() => Calls.Add("swap");
     }
 
     /// <summary>The boost ends <paramref name="hoursLeft"/> hours from now (none when 0).</summary>

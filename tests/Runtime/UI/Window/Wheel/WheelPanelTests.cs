@@ -68,6 +68,7 @@ public sealed class WheelPanelTests : IDisposable
         public void RegisterFreeImpression() => Calls.Add("free");
         public void SendAdsRewardEvent(AdsData adsData) => Calls.Add("reward");
         public void TrySetIsAdLoaded(bool isAdLoaded) => Calls.Add("loaded " + isAdLoaded);
+        public void OnAdSwapInter() => Calls.Add("swap");
     }
 
     private sealed class EventAds(global::Runtime.Installer.Game.GameContext s)
