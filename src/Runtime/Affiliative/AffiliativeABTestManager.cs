@@ -4,4 +4,7 @@ namespace Runtime.Affiliative;
 public class AffiliativeABTestManager
 {
     public virtual AffiliativeButtonType GetButtonPlace() => AffiliativeButtonType.None;
+
+    /// <summary>Whether the affiliate entry shows its reward gem; no group shows it yet.</summary>
+    public virtual bool IsNeedShowReward() => false;
 }

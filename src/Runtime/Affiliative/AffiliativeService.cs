@@ -6,10 +6,19 @@ namespace Runtime.Affiliative;
 public class AffiliativeService
 {
     protected readonly Subject<Unit> Viewed = new();
+    protected readonly Subject<Unit> OffersStatus = new();
 
     /// <summary>Fires when the affiliate popup has been viewed.</summary>
     public Observable<Unit> AffiliativeViewed => Viewed;
 
     /// <summary>No offers are open until the partner's offers come with the affiliate feature.</summary>
     public virtual bool IsOffersAvailable() => false;
+
+    /// <summary>Fires when the partner's offers open or close to the player.</summary>
+    public Observable<Unit> OffersStatusChanged => OffersStatus;
+
+    /// <summary>Opens the partner's reward hub; there is none to open until the hub comes with the affiliate feature.</summary>
+    public virtual void OpenRewardHub()
+    {
+    }
 }

@@ -78,6 +78,15 @@ public sealed partial class BannerAndInterstitialStateService : Subscriber
 
     public BannerCheats Cheats => _cheats;
 
+    /// <summary>Sets this game's three locks at once, for scenes under test that have no player to judge.</summary>
+    internal static void SetLocks(bool banner, bool interstitial, bool openApp)
+    {
+        var locks = Current;
+        locks.Banner.Value = banner;
+        locks.Interstitial.Value = interstitial;
+        locks.OpenApp.Value = openApp;
+    }
+
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
         Observable.EveryValueChanged(_noAds, static n => n.AreAdsDisabled)

@@ -282,12 +282,13 @@ public sealed partial class ProjectContext
                 ConnectionChecker, AppTrackingTransparencyService, AdsLogger, AdUnitEvents, IAnalytics)),
             Bind(() => BaseRewardedAdsService = MaxSdkRewardedAdsService = new Ads.Implementation.MaxSdkRewardedAdsService(SecondTickerService, UIBlockerService,
                 AdsLogger, SpecificConfigContainer, MaxSdkInitializer, ApplicationEventsService, NeftaService, AdUnitEvents)),
-            NotBuilt("MaxSdkOpenAppAdsService"),
+            Bind(() => IOpenAppAds = MaxSdkOpenAppAdsService = new Ads.Implementation.MaxSdkOpenAppAdsService(MaxSdkInitializer, AdsLogger, AdUnitEvents,
+                FirebaseRemoteConfigContainer)),
             // here: MaxSdkRewardedAdsService role BaseRewardedAdsService
             NotBuilt("MaxSdkBannerService"), // roles: IBannerAds
-            Bind(() => IInterstitialAds = MaxSdkInterstitialAdsService = new Ads.Implementation.MaxSdkInterstitialAdsService()),
-            NotBuilt("NextAdCpmService"),
-            // here: MaxSdkOpenAppAdsService role IOpenAppAds
+            Bind(() => IInterstitialAds = MaxSdkInterstitialAdsService = new Ads.Implementation.MaxSdkInterstitialAdsService(MaxSdkInitializer, AdsLogger,
+                NeftaService, AdUnitEvents)),
+            Bind(() => NextAdCpmService = new Ads.Cpm.NextAdCpmService(MaxSdkRewardedAdsService, MaxSdkInterstitialAdsService)),
             // Holds no library until a game scene starts one.
             Bind(() => InHouseAdsBootstrap = new External.InHouseAds.Public.InHouseAdsBootstrap()),
         ];

@@ -114,6 +114,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public IHardResourceProvider IHardResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IHardResourceProvider)); private set; }
 
     public Ads.Implementation.BaseRewardedAdsService BaseRewardedAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(BaseRewardedAdsService)); private set; }
+    public Ads.IOpenAppAds IOpenAppAds { get => field ?? throw new ServiceNotBuiltException(nameof(IOpenAppAds)); private set; }
     public Ads.IInterstitialAds IInterstitialAds { get => field ?? throw new ServiceNotBuiltException(nameof(IInterstitialAds)); private set; }
     public ICompassResourceProvider ICompassResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ICompassResourceProvider)); private set; }
     public IHammerResourceProvider IHammerResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IHammerResourceProvider)); private set; }

@@ -1,7 +1,9 @@
+using Engine.Device;
 using External.Server;
 using Platform.Ads;
 using Platform.Nefta;
 using Platform.RemoteConfig;
+using Runtime.Ads.EarlyAds;
 using Runtime.Bootstrap;
 using Runtime.Meta.ResourceGivers;
 using Tests.Runtime.Bootstrap;
@@ -42,6 +44,29 @@ public sealed class AdsStartupTests : IDisposable
         game.RunUntil(() => root.NeftaService.GameEvents.Recorded.Count > 0, 10);
 
         Assert.Contains(new NeftaGameEvent(NeftaGameEventKind.Receive, NeftaResourceCategory.Resource, "gem", 25), root.NeftaService.GameEvents.Recorded);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void With_app_open_ads_left_unlocked_by_an_earlier_run_the_cold_start_shows_its_ad_while_the_game_loads()
+    {
+        using var game = new StartupHarness(StartupHarness.Online, seedSave: static root =>
+        {
+            var prefs = new JsonPreferenceStore(Path.Combine(root, JsonPreferenceStore.DefaultFileName));
+            prefs.SetInt("IsOpenAppActive", 1);
+            prefs.SetInt("IsOpenAdsActiveForColdStart", 1);
+            prefs.SetString("MaxSdkKey", "local-mediation-sdk-key");
+            prefs.SetString("UserId", "player-1");
+            prefs.Save();
+        });
+
+        game.RunUntil(() => MediationSdk.Current.Card.IsShowing, 600);
+        Assert.Equal([""], MediationSdk.Current.AppOpen.ShownPlacements);
+        game.RunUntilGameStarted();
+        game.RunUntil(() => EarlyOpenAdsBootstrap.RunTask is { IsCompleted: true }, 1200);
+
+        Assert.True(EarlyOpenAdsBootstrap.ColdStartAdWasShown);
+        Assert.True(OpenAdsCooldownStorage.Get() > 0);
         Assert.Empty(game.Errors);
     }
 }

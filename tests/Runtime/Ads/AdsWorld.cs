@@ -72,8 +72,35 @@ public sealed class AdsWorld : IDisposable
     }
 
     /// <summary>Keeps every event sent.</summary>
-    public sealed class SentEvents : IAnalytics
+    /// <summary>The game's analytics sender around a controller whose one back-end adds every event to <see cref="Analytics"/>.</summary>
+    public global::Runtime.Analytics.DizuravAnalyticsController Dizurav => _dizurav ??= Sender(Analytics);
+
+    private global::Runtime.Analytics.DizuravAnalyticsController? _dizurav;
+
+    private static global::Runtime.Analytics.DizuravAnalyticsController Sender(SentEvents sent)
     {
+        var controller = new AnalyticsController(new AnalyticsConfig { OnInitializeEnabledAnalytics = [AnalyticsName.Dump] }, null,
+            new Early(sent), [], null, null, null, null, null, static () => "");
+        controller.Initialize().GetAwaiter().GetResult();
+        return new global::Runtime.Analytics.DizuravAnalyticsController(controller);
+    }
+
+    private sealed class Early(SentEvents sent) : IInitializeAnalyticsController
+    {
+        public IReadOnlyDictionary<AnalyticsName, IAnalyticsModule> EnabledModules { get; } =
+            new Dictionary<AnalyticsName, IAnalyticsModule> { [AnalyticsName.Dump] = sent };
+
+        public global::External.Analytics.Adapters.AppMetricaProfileIdType AppMetricaProfileIdType => default;
+    }
+
+    public sealed class SentEvents : IAnalyticsModule
+    {
+        public Task Initialize() => Task.CompletedTask;
+
+        public void Dispose()
+        {
+        }
+
         public List<AnalyticsEventInfo> Events { get; } = new();
 
         public void SendEvent(AnalyticsEventInfo eventInfo) => Events.Add(eventInfo);

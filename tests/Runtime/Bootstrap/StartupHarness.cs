@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Testing;
-using Runtime.Ads.EarlyAds;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data;
@@ -131,7 +130,8 @@ internal sealed class StartupHarness : IDisposable
         StartupProfiler.Reset();
         // Each start-up files the rich-text fonts and materials anew.
         global::Engine.UI.Text.TextAssets.Clear();
-        EarlyOpenAdsBootstrap.ReadPreference = static _ => null;
+        // The preferences reopen from the emptied save root: a new install has none.
+        global::Engine.Device.Prefs.Store = null;
         // The tutorial's input lock is one for the process: a new install starts with it open.
         var blocker = new global::Runtime.Tutorial.TutorialInputBlocker().State;
         blocker.IsInputLimited = false;

@@ -229,7 +229,7 @@ internal static class RootOrders
 
     public static readonly string[] GameContextTeardown =
     [
-        "InHouseAdsBootstrap", "CheckoutOptionsService", "AdBarrelHistoryService", "FormulaEngineManager",
+        "InHouseAdsBootstrap", "CheckoutOptionsService", "AdBarrelHistoryService", "MysteryBarrelAdsTypeService", "FormulaEngineManager",
         "MobBubbleService", "MobEffectsService", "MobService", "AdditionalChestSpawner",
         "ItemsService", "ShaftAutomationCardUpgradeNotificationService", "GameHudInteractions", "GameHudInitializer",
         "SidebarsController", "GemsInfoProvider", "MailUIService", "ServerProfileManager",
@@ -272,7 +272,7 @@ internal static class RootOrders
         "MiniGameService", "SurpriseRewardsActivationService", "SurpriseRewardsService", "PopupController",
         "SurpriseNotificationManager", "ApplicationOpenCheckService", "OfferwallStateService", "OfferwallPlayerService",
         "BitLabsOfferwallService", "OfferwallFacade", "BannerAndInterstitialStateService", "BannerAdsService",
-        "BannerUiResizer", "InterstitialAdsService", "PiggyBankEvents", "AudioVibroEmitter",
+        "BannerUiResizer", "InterstitialAdsService", "OpenAppAdsService", "PiggyBankEvents", "AudioVibroEmitter",
         "DizuravInitializeAnalyticsController", "BoosterEffectsService", "WizardSpawner", "DailyTasksUnlockService",
         "DailyTasksHammersService", "DailyTasksEvents", "BubbleAnalytics", "BubbleService", "BattlePassAnalytics",
         "VipBarrelAnalytics", "TrophyRoadEvents", "RubyPromotionEvents", "AffiliativeEvents",

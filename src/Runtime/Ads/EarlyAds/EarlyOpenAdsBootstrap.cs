@@ -1,4 +1,6 @@
 using System.Globalization;
+using Engine.Core;
+using Engine.Device;
 using Engine.Logging;
 using Runtime.Data;
 
@@ -6,29 +8,39 @@ namespace Runtime.Ads.EarlyAds;
 
 /// <summary>
 /// The cold-start app-open ad: decided from what earlier runs left in the device preferences, as soon as
-/// the game clock is known. The task ends once the decision is made; it never waits for an ad.
+/// the game clock is known. The task ends once the decision is made and the ad's routine has started; it
+/// never waits for the ad, so the game scene loads while the ad loads and shows.
 /// </summary>
 public static class EarlyOpenAdsBootstrap
 {
-    private const int DefaultCooldownSeconds = 14400;
+    public const int DefaultCooldownSeconds = 14400;
+    public const float ReadyWaitSeconds = 5f;
 
-    /// <summary>The cold-start ad was shown and closed in this process.</summary>
-    public static bool ColdStartAdWasShown { get; internal set; }
+    private static readonly PerLoop<State> PerGame = new();
 
-    /// <summary>
-    /// Reads a device preference as text, null when unset. The device preference store is not part of the
-    /// game yet, so nothing is stored and every key reads unset.
-    /// </summary>
-    internal static Func<string, string?> ReadPreference { get; set; } = static _ => null;
+    private static State Current => PerGame.Value ??= new State();
+
+    /// <summary>The cold-start ad of this game; none until one is tried.</summary>
+    public static EarlyOpenAds? Ads => Current.Ads;
+
+    /// <summary>The cold-start ad was shown and closed in this game.</summary>
+    public static bool ColdStartAdWasShown
+    {
+        get => Current.ColdStartAdWasShown;
+        internal set => Current.ColdStartAdWasShown = value;
+    }
+
+    /// <summary>The routine started by the last successful decision; none when a gate refused.</summary>
+    internal static Task? RunTask => Current.Run;
 
     public static Task TryShowIfNotShown()
     {
-        if (ReadInt("IsOpenAppActive", 0) == 0)
+        if (Prefs.GetInt("IsOpenAppActive", 0) == 0)
         {
             Log.Info("[AppOpenAds] реклама OpenAds не доступна");
             return Task.CompletedTask;
         }
-        if (ReadInt("IsOpenAdsActiveForColdStart", 0) != 1)
+        if (Prefs.GetInt("IsOpenAdsActiveForColdStart", 0) != 1)
         {
             Log.Info("[AppOpenAds] реклама для холодного старта не доступна");
             return Task.CompletedTask;
@@ -42,12 +54,34 @@ public static class EarlyOpenAdsBootstrap
                 left.Hours, left.Minutes, left.Seconds, next - now));
             return Task.CompletedTask;
         }
-        var cooldown = ReadInt("OpenAppCoolDown", DefaultCooldownSeconds);
+        var cooldown = Prefs.GetInt("OpenAppCoolDown", DefaultCooldownSeconds);
+        var state = Current;
+        state.Ads = new EarlyOpenAds(cooldown);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[AppOpenAds] холодный старт: таймаут = {0} сек, текущее время = {1}", cooldown, now));
-        // The cold-start ad itself (load, wait for readiness, show) comes with the ad mediation layer.
+        state.Run = Run();
         return Task.CompletedTask;
     }
 
-    private static int ReadInt(string key, int fallback) =>
-        int.TryParse(ReadPreference(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    /// <summary>The detached cold-start routine: preload, wait up to 5 s, show.</summary>
+    public static async Task Run()
+    {
+        var ads = Current.Ads ?? throw new InvalidOperationException("No cold-start ad was created.");
+        ads.Preload();
+        Log.Info("[AppOpenAds] COLD START: начинаем загружать рекламу");
+        if (!await ads.WaitUntilReady(ReadyWaitSeconds))
+        {
+            Log.Info("[AppOpenAds] COLD START: реклама не загрузилась");
+            return;
+        }
+        var shown = await ads.Show();
+        ColdStartAdWasShown = shown;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[AppOpenAds] COLD START: реклама показана = {0}", shown));
+    }
+
+    private sealed class State
+    {
+        public EarlyOpenAds? Ads;
+        public bool ColdStartAdWasShown;
+        public Task? Run;
+    }
 }

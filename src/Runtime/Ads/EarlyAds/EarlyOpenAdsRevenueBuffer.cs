@@ -1,94 +1,73 @@
 using System.Globalization;
+using Engine.Core;
 using Engine.Logging;
 using Platform.Ads;
 
 namespace Runtime.Ads.EarlyAds;
 
 /// <summary>
-/// Keeps the shows and paid impressions of the cold-start app-open ad, which can happen before the game scene
-/// and its analytics exist, until the first game scene takes them; from then on it keeps nothing.
+/// Holds the cold-start ad's show and revenue events until the game scene's revenue bridge exists, then
+/// replays them to it once, show events first. After that both queues are gone and later events are dropped:
+/// the regular app-open service reports them itself.
 /// </summary>
 public static class EarlyOpenAdsRevenueBuffer
 {
-    private const string Prefix = "[EarlyOpenAdsRevenueBuffer] ";
+    private static readonly PerLoop<Queues> PerGame = new();
 
-    private static readonly object Gate = new();
-    private static Queue<AdRevenueInfo>? _revenueEvents = new();
-    private static Queue<ShowEvent>? _showEvents = new();
-    private static bool _isInitialized;
+    private static Queues Current => PerGame.Value ??= new Queues();
 
-    /// <summary>One show of the early ad.</summary>
-    public readonly record struct ShowEvent(string Placement, AdInfo AdInfo);
-
-    public static bool IsInitialized
-    {
-        get
-        {
-            lock (Gate) return _isInitialized;
-        }
-    }
+    public static bool IsInitialized => Current.Initialized;
 
     public static void AddRevenueEvent(AdRevenueInfo? info)
     {
-        if (info == null) return;
-        lock (Gate)
-        {
-            if (_revenueEvents == null) return;
-            _revenueEvents.Enqueue(info);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + "Added revenue event. Buffer size: {0}", _revenueEvents.Count));
-        }
+        var revenues = Current.Revenues;
+        if (info == null || revenues == null) return;
+        revenues.Enqueue(info);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[EarlyOpenAdsRevenueBuffer] Added revenue event. Buffer size: {0}", revenues.Count));
     }
 
     public static void AddShowEvent(string placement, AdInfo? adInfo)
     {
-        if (adInfo == null) return;
-        lock (Gate)
-        {
-            if (_showEvents == null) return;
-            _showEvents.Enqueue(new ShowEvent(placement, adInfo));
-            Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + "Added show event. Placement: {0}. Buffer size: {1}", placement, _showEvents.Count));
-        }
+        var shows = Current.Shows;
+        if (adInfo == null || shows == null) return;
+        shows.Enqueue(new ShowEvent(placement, adInfo));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[EarlyOpenAdsRevenueBuffer] Added show event. Placement: {0}. Buffer size: {1}",
+            placement, shows.Count));
     }
 
-    /// <summary>
-    /// The first call of the process replays every kept show, then every kept impression, in arrival order,
-    /// and ends the keeping; later calls do nothing.
-    /// </summary>
+    /// <summary>Replays the buffered events (show events, then revenue events) and closes the buffer; only the first call does anything.</summary>
     public static void Initialize(Action<AdRevenueInfo>? onRevenueEvent, Action<string, AdInfo>? onShowEvent)
     {
-        Queue<AdRevenueInfo> revenues;
-        Queue<ShowEvent> shows;
-        lock (Gate)
-        {
-            if (_isInitialized) return;
-            _isInitialized = true;
-            revenues = _revenueEvents ?? new();
-            shows = _showEvents ?? new();
-            _revenueEvents = null;
-            _showEvents = null;
-        }
-        Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + "Initializing buffer with {0} revenue events and {1} show events",
+        var current = Current;
+        if (current.Initialized) return;
+        current.Initialized = true;
+        var revenues = current.Revenues ?? new Queue<AdRevenueInfo>();
+        var shows = current.Shows ?? new Queue<ShowEvent>();
+        current.Revenues = null;
+        current.Shows = null;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[EarlyOpenAdsRevenueBuffer] Initializing buffer with {0} revenue events and {1} show events",
             revenues.Count, shows.Count));
         while (shows.TryDequeue(out var show))
         {
-            Log.Info(Prefix + "Processing buffered show event. Placement: " + show.Placement);
+            Log.Info("[EarlyOpenAdsRevenueBuffer] Processing buffered show event. Placement: " + show.Placement);
             onShowEvent?.Invoke(show.Placement, show.AdInfo);
         }
         while (revenues.TryDequeue(out var revenue))
         {
-            Log.Info(Prefix + "Processing buffered revenue event");
+            Log.Info("[EarlyOpenAdsRevenueBuffer] Processing buffered revenue event");
             onRevenueEvent?.Invoke(revenue);
         }
     }
 
-    /// <summary>Back to the state of a fresh process, for tests that run several game starts in one.</summary>
-    internal static void Reset()
+    public sealed record ShowEvent(string Placement, AdInfo AdInfo);
+
+    /// <summary>Back to the state of a fresh game, for tests that replay the buffer more than once in one game.</summary>
+    internal static void Reset() => PerGame.Value = new Queues();
+
+    private sealed class Queues
     {
-        lock (Gate)
-        {
-            _revenueEvents = new();
-            _showEvents = new();
-            _isInitialized = false;
-        }
+        public Queue<AdRevenueInfo>? Revenues = new();
+        public Queue<ShowEvent>? Shows = new();
+        public bool Initialized;
     }
 }

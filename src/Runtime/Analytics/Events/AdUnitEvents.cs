@@ -31,12 +31,16 @@ public sealed class AdUnitEvents : AnalyticsEventBase, IAdUnitAnalytics
     public void OnShowAds(string source, AdInfo? adInfo)
     {
         if (adInfo == null) return;
-        Send(new AnalyticsEventInfo("ad_fill", AnalyticsEventInfo.NonAppMetricaAnalytics)
-            .With("id", source)
-            .With("index", _noAdsService is { AreAdsDisabled: true } ? 1 : 0)
-            .With("str_value", _neftaService.IsActive() ? AdsEvents.NeftaParameter : AdsEvents.NoneParameter)
-            .With("ad_info", adInfo.ToAnalyticsMap()));
+        Send(AdFill(source, adInfo, _noAdsService is { AreAdsDisabled: true }, _neftaService.IsActive()));
     }
+
+    /// <summary>The "ad_fill" event of a shown ad.</summary>
+    public static AnalyticsEventInfo AdFill(string source, AdInfo adInfo, bool adsDisabled, bool neftaActive) =>
+        new AnalyticsEventInfo("ad_fill", AnalyticsEventInfo.NonAppMetricaAnalytics)
+            .With("id", source)
+            .With("index", adsDisabled ? 1 : 0)
+            .With("str_value", neftaActive ? AdsEvents.NeftaParameter : AdsEvents.NoneParameter)
+            .With("ad_info", adInfo.ToAnalyticsMap());
 
     public void OnAdLoadResult(string adUnitId, string adType, bool loaded, string errorCode, string networkName) =>
         Send(new AnalyticsEventInfo("ad_load_result", AnalyticsEventInfo.AppMetricaOnly)

@@ -10,5 +10,7 @@ public interface IImpressions
     void RegisterFreeImpression();
     void SendAdsRewardEvent(AdsData adsData);
     void TrySetIsAdLoaded(bool isAdLoaded);
+
+    /// <summary>An interstitial was shown in place of a requested rewarded ad.</summary>
     void OnAdSwapInter();
 }

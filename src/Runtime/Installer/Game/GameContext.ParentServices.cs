@@ -132,8 +132,11 @@ public sealed partial class GameContext
     public IRareItemsResourceProvider IRareItemsResourceProvider => Parent.IRareItemsResourceProvider;
     public Ads.Implementation.MaxSdkRewardedAdsService MaxSdkRewardedAdsService => Parent.MaxSdkRewardedAdsService;
     public Ads.Implementation.BaseRewardedAdsService BaseRewardedAdsService => Parent.BaseRewardedAdsService;
+    public Ads.Implementation.MaxSdkOpenAppAdsService MaxSdkOpenAppAdsService => Parent.MaxSdkOpenAppAdsService;
+    public Ads.IOpenAppAds IOpenAppAds => Parent.IOpenAppAds;
     public Ads.Implementation.MaxSdkInterstitialAdsService MaxSdkInterstitialAdsService => Parent.MaxSdkInterstitialAdsService;
     public Ads.IInterstitialAds IInterstitialAds => Parent.IInterstitialAds;
+    public Ads.Cpm.NextAdCpmService NextAdCpmService => Parent.NextAdCpmService;
     public Ads.AdsLogger AdsLogger => Parent.AdsLogger;
     public Ads.Implementation.MaxSdkInitializer MaxSdkInitializer => Parent.MaxSdkInitializer;
     public Analytics.Events.AdUnitEvents AdUnitEvents => Parent.AdUnitEvents;

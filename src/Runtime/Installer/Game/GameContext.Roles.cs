@@ -123,6 +123,7 @@ public sealed partial class GameContext
     public Meta.MiniGames.JettonsShopProgressService JettonsShopProgressService { get => field ?? throw new ServiceNotBuiltException(nameof(JettonsShopProgressService)); private set; }
     public Meta.Promotions.RubyPromotionSaveProgressService RubyPromotionSaveProgressService { get => field ?? throw new ServiceNotBuiltException(nameof(RubyPromotionSaveProgressService)); private set; }
     public WebShop.IWebShopAvailability IWebShopAvailability => WebShopAvailabilityService;
+    public Analytics.Events.IShopAnalytics IShopAnalytics => ShopAnalytics;
 
     /// <summary>The world's texts: <see cref="MainLocaleInfo"/> in the main world, <see cref="EventLocaleInfo"/> in an event.</summary>
     public ILocaleInfo ILocaleInfo => (ILocaleInfo?)MainLocaleInfo ?? EventLocaleInfo ?? throw new ServiceNotBuiltException(nameof(ILocaleInfo));

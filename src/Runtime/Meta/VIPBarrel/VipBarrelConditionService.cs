@@ -101,7 +101,7 @@ public class VipBarrelConditionService : IDisposable
             Log.Info(string.Format("VIPBarrel> Tier: {0}. Source: SUM == 0", tier));
             return true;
         }
-        var cpm = _adSwap?.ShouldReplaceWithInterstitial == true
+        var cpm = _adSwap?.ShouldReplaceWithInterstitial() == true
             ? _nextAdCpmService?.NextInterCpm.Value ?? 0
             : _nextAdCpmService?.NextRewardCpm.Value ?? 0;
         if (cpm <= 0)

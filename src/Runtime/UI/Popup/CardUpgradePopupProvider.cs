@@ -18,6 +18,7 @@ public class CardUpgradePopupProvider : BasePopupWithHeaderProvider
 {
     public const string HeaderToken = "CardUpgradeProvider_RuneToken";
     public const string WizardCardId = "81";
+    public const string NextLevelToken = "CardLevelText";
 
     public CardProvider? Card { get; set; }
     public InfoPanel Info { get; set; } = new();
@@ -83,7 +84,8 @@ public class CardUpgradePopupProvider : BasePopupWithHeaderProvider
                 Root = notFoundRoot.GameObject,
                 ParameterName = UpgradePopupParts.Text(notFoundRoot, "ParameterName", "", new Vector2(20f, 0f), 36f, 820f),
                 NextValue = UpgradePopupParts.Text(notFoundRoot, "NextValue", "SimpleText", new Vector2(20f, -60f), 40f, 400f),
-                NextLevel = UpgradePopupParts.Text(notFoundRoot, "NextLevel", InfoPanel.LevelToken, new Vector2(460f, -60f), 30f, 360f),
+                // The level the card would start at, with its number ("Level 1"); the plain level caption has no place for it.
+                NextLevel = UpgradePopupParts.Text(notFoundRoot, "NextLevel", NextLevelToken, new Vector2(460f, -60f), 30f, 360f),
                 NotFoundDescription = UpgradePopupParts.Text(notFoundRoot, "Description", "", new Vector2(20f, -130f), 34f, 820f, 140f),
             },
             Requirements = UpgradePopupParts.Requirements(panel, new Vector2(0f, -830f), "CardProvider_Progress"),

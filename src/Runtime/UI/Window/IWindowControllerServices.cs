@@ -82,4 +82,18 @@ public interface IWindowControllerServices
     GlobalUserDataContainer GlobalUserDataContainer { get; }
     Runtime.Meta.Items.ItemsService ItemsService { get; }
     GlobalConfigContainer GlobalConfigContainer { get; }
+    Runtime.Analytics.Events.IShopAnalytics IShopAnalytics { get; }
+    Runtime.Meta.Promotions.PromotionsController PromotionsController { get; }
+    Runtime.Meta.Promotions.PromotionsViewService PromotionsViewService { get; }
+    Runtime.VIPSubscribe.VIPSubscriptionService VIPSubscriptionService { get; }
+    Runtime.RemoteConfigs.FirebaseRemoteConfigContainer FirebaseRemoteConfigContainer { get; }
+    BattlePassPurchaseProcessor BattlePassPurchaseProcessor { get; }
+    BattlePassOfferScreenController BattlePassOfferScreenController { get; }
+    Runtime.WebShop.IWebShopAvailability IWebShopAvailability { get; }
+    Runtime.WebShop.WebShopRedirectService WebShopRedirectService { get; }
+    Runtime.WebShop.WebShopGiveBonusGemsService WebShopGiveBonusGemsService { get; }
+    Runtime.Affiliative.AffiliativeABTestManager AffiliativeABTestManager { get; }
+    Runtime.Affiliative.AffiliativeService AffiliativeService { get; }
+    Runtime.Affiliative.AffiliativeUnlockManager AffiliativeUnlockManager { get; }
+    Runtime.UI.Window.GameHud.Marker_.MarkersNotificationsService MarkersNotificationsService { get; }
 }

@@ -35,7 +35,13 @@ public sealed partial class WindowControllerFactory
     private ShopWindowController.Services ShopServices() => new(Parent.WindowController, Parent.PopupController, Parent.SpecificConfigContainer,
         Parent.FreeChestInfo, Parent.FreeTimeAccelerationInfo, Parent.GemsInfoProvider, Parent.CardInfoProvider, Parent.AddressablesService,
         Parent.INoAdsService, Parent.QuillonIapManager, Parent.ShopPurchaseProcessor, Parent.ShopUtilities, Parent.ChestContentInfoService,
-        Parent.OfferwallFacade, Parent.UIProvider.UICamera);
+        Parent.OfferwallFacade, Parent.UIProvider.UICamera, Parent.IShopAnalytics,
+        new ShopWindowController.PromotionServices(Parent.PromotionsController, Parent.PromotionsViewService, Parent.SecondTickerService,
+            Parent.VIPSubscriptionService, Parent.UserDataContainer, Parent.GlobalUserDataContainer, Parent.FirebaseRemoteConfigContainer,
+            Parent.BattlePassAvailableManager, Parent.BattlePassPurchaseProcessor, Parent.BattlePassOfferScreenController),
+        new ShopWindowController.PartnerServices(Parent.IWebShopAvailability, Parent.WebShopRedirectService, Parent.WebShopGiveBonusGemsService,
+            Parent.AffiliativeABTestManager, Parent.AffiliativeService, Parent.AffiliativeUnlockManager, Parent.MarkersNotificationsService,
+            Parent.GlobalUserDataContainer));
 
     private WheelWindowController.Services WheelServices() => new(Parent.WheelInfoService, Parent.WindowController, Parent.SecondTickerService,
         Parent.IRewardedAdService, Parent.IAdShowService, Parent.INoAdsService, Parent.IImpressions, Parent.ShaftWorkService, Parent.ILocaleInfo,

@@ -111,6 +111,17 @@ public sealed class GiftPopupControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_card_info_button_opens_the_gift_cards_own_popup()
+    {
+        var gift = Show<GiftPopupProviderV1>();
+        _game.OnLoop(() => gift.CardInfoButton.OnClick.Invoke());
+        _game.RunUntil(() => Popups.LastOpenedPopup is global::Runtime.UI.Popup.CardUpgradePopupProvider, 120);
+
+        var popup = (global::Runtime.UI.Popup.CardUpgradePopupProvider)Popups.LastOpenedPopup!;
+        Assert.Equal("first_shaft_manager", popup.Card!.Model!.Id);
+    }
+
+    [Fact]
     public void A_card_and_two_resources_fill_all_three_slots_and_a_chest_is_left_out_with_an_error()
     {
         var full = Show<GiftPopupProviderV1>();

@@ -39,7 +39,7 @@ internal sealed class VipBarrelScene : IDisposable
         DoubleReward = new MysteryBarrelDoubleRewardService(Items, new ItemFormulaInfo(new FormulaEngine()), world.User, world.Config);
         Rewards = new VipBarrelRewardsService(DoubleReward, world.Config);
         Conditions = new VipBarrelConditionService(world.Global, world.GlobalConfig, Rewards, Scene.Manager, NoAds, world.User, world.Config, Cpm,
-            new CriteriaInfo(world.Global, world.GlobalConfig, world.Global, world.Config, world.User), new AdSwapService());
+            new CriteriaInfo(world.Global, world.GlobalConfig, world.Global, world.Config, world.User), null);
         Positions = new SpawnPositionProvider(Scene.Field);
         Cannon = new FromCannonSpawner(Scene.Field, Positions, null);
         Spawner = new VipBarrelSpawner(Scene.Field, Cannon, Positions, Conditions, Scene.Manager);

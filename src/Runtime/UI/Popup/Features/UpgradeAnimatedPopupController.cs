@@ -1,5 +1,6 @@
 using Engine.Async;
 using Runtime.Common;
+using Runtime.Common.Rewards;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
 using Runtime.Data.User.Items;
@@ -72,6 +73,47 @@ public sealed class UpgradeAnimatedPopupController
             // What the level just reached cost.
             Resources = [new CrystalResource { Value = info.Config.GetLevel(level).Crystals }],
         });
+    }
+
+    /// <summary>Celebrates a rare item's upgrade; <paramref name="prevRareItem"/> is its portrait from before it.</summary>
+    public async Task ShowRareItem(RareItemType itemType, PortraitProvider.ViewData prevRareItem)
+    {
+        ArgumentNullException.ThrowIfNull(prevRareItem);
+        var (item, config) = _rareItems.GetItemData(itemType);
+        var model = ItemKindViewModel(_rareItems, item, config, itemType.GetUpgradeParameterNameToken());
+        model.PrevRareItem = prevRareItem;
+        model.NewRareItem = _rareItems.GetViewModel(itemType);
+        await ShowPopup(model);
+    }
+
+    /// <summary>Celebrates a legendary item's upgrade; <paramref name="prevLegendaryItem"/> is its portrait from before it.</summary>
+    public async Task ShowLegendaryItem(LegendaryItemType itemType, PortraitProvider.ViewData prevLegendaryItem)
+    {
+        ArgumentNullException.ThrowIfNull(prevLegendaryItem);
+        var info = _legendaryItems.GetItemData(itemType);
+        var model = ItemKindViewModel(_legendaryItems, info.Item, info.Config, itemType.GetUpgradeParameterNameToken());
+        model.PrevLegendaryItem = prevLegendaryItem;
+        model.NewLegendaryItem = _legendaryItems.GetViewModel(itemType);
+        await ShowPopup(model);
+    }
+
+    // The texts and the magic points a rare or legendary item's level brings, read after the upgrade.
+    private static UpgradeAnimatedPopupProvider.ViewModel ItemKindViewModel<TType, TItem, TConfig, TLevel>(
+        ItemKindInfoProvider<TType, TItem, TConfig, TLevel> provider, TItem item, TConfig config, string parameterNameToken)
+        where TType : struct, Enum
+        where TItem : ResourceWithLevelBase
+        where TConfig : Data.Config.Items.ItemKindConfig<TType, TLevel>
+        where TLevel : Data.Config.Items.ItemLevelConfigBase
+    {
+        provider.GetItemBonusInfo(item, config, out var previous, out var current, out _);
+        return new UpgradeAnimatedPopupProvider.ViewModel
+        {
+            PrevParameter = previous,
+            NewParameter = current,
+            ParameterNameToken = parameterNameToken,
+            PreviousLevelHidden = item.Level == 1,
+            Resources = [new MagicLevelResource { Value = config.GetLevelSafe(item.Level).RewardMagicPoints }],
+        };
     }
 
     /// <summary>Opens the popup, fills it and starts its clip; done once started, not when it closes.</summary>

@@ -69,7 +69,7 @@ public class WatchVipRewardController
     private void RefreshButton()
     {
         if (_popup is not { Destroyed: false } popup) return;
-        var ready = _adSwapService.ShouldReplaceWithInterstitial
+        var ready = _adSwapService.ShouldReplaceWithInterstitial()
             ? _interstitialAds.IsReady.CurrentValue
             : _adsService.IsRewardedAdLoadedStream.CurrentValue;
         popup.RefreshButtonStates(ready);

@@ -66,7 +66,10 @@ public class CardWindowProvider : BaseWindow
         window.ScrollRect = scroll;
         var content = scroll.Content!;
         window.ContentFitter = content.GameObject.GetComponent<ContentSizeFitter>();
-        window.VerticalGroup = content.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 30f, ChildControlHeight = true, ChildControlWidth = true });
+        window.VerticalGroup = content.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 30f, ChildControlHeight = true, ChildControlWidth = true, ChildForceExpandWidth = true,
+        });
         window.FoundSection = Section(content, "Found", "CardWindow_Found");
         window.NotFoundSection = Section(content, "NotFound", "CardWindow_NotFound");
         window.LockedSection = Section(content, "Locked", "CardWindow_Locked");
@@ -86,14 +89,21 @@ public class CardWindowProvider : BaseWindow
     private static CardSectionProvider Section(RectTransform content, string name, string titleToken)
     {
         var section = UIFactory.Node(content, name);
-        section.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 10f, ChildControlHeight = true, ChildControlWidth = true });
+        // The grid spans the list's width so that its columns sit in the middle.
+        section.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 10f, ChildControlHeight = true, ChildControlWidth = true, ChildForceExpandWidth = true,
+        });
         var title = UIFactory.Label(section, "Title", "", 48f, new Color(255, 214, 90));
+        title.Alignment = TextAnchor.MiddleLeft;
         title.GameObject.AddComponent(new LayoutElement { PreferredHeight = 70f });
         title.GameObject.AddComponent(new UILocale { Token = titleToken });
         var grid = UIFactory.Node(section, "Grid");
         var layout = grid.GameObject.AddComponent(new GridLayoutGroup
         {
-            CellSize = new Vector2(260f, 340f), Spacing = new Vector2(20f, 20f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 3,
+            // Three columns centred across the list, not crowded at its left edge.
+            CellSize = new Vector2(260f, 340f), Spacing = new Vector2(50f, 30f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 3,
+            ChildAlignment = TextAnchor.UpperCenter,
         });
         return section.GameObject.AddComponent(new CardSectionProvider { Root = grid, Grid = layout });
     }

@@ -26,7 +26,8 @@ internal static class PortraitParts
         frame.RectTransform.Stretch();
         frame.RaycastTarget = false;
         var icon = UIFactory.Image(root, "Icon", Color.White);
-        icon.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, size * 0.62f);
+        // Clear of the state line under it ("Not found", the progress bar).
+        icon.RectTransform.Place(new Vector2(0.5f, 0.63f), Vector2.Zero, size * 0.56f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         view.Icon = icon;
@@ -94,7 +95,7 @@ internal static class PortraitParts
         stone.RectTransform.SiblingIndex = 3;
         view.Stone = stone;
         var iconBackground = UIFactory.Image(root, "IconBackground", new Color(255, 255, 255, 40));
-        iconBackground.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(190f, 190f));
+        iconBackground.RectTransform.Place(new Vector2(0.5f, 0.63f), Vector2.Zero, new Vector2(180f, 180f));
         iconBackground.RaycastTarget = false;
         iconBackground.RectTransform.SiblingIndex = 1;
         iconBackground.GameObject.SetActive(false);

@@ -78,6 +78,7 @@ public partial class ShopWindowController
 
     private void OnChestClick(string slotId, ShopChestConfig chest)
     {
+        _services!.Analytics.ShopItemClick(slotId, ShopCategoryType.Chests);
         _services!.Popups.CreateController<IShopBuyItemPopupController>().ShowChestBuyPopup(new ChestBuyData
         {
             Resource = UniversalRewardType.Gem, IsFreeChest = chest.IsFreeChest, ResourceAmount = chest.PriceInGems, ChestId = chest.ChestId,
@@ -106,6 +107,7 @@ public partial class ShopWindowController
             var slot = slotId;
             item.ClickStream.Subscribe((this, slot, config), static (_, c) =>
             {
+                c.Item1._services!.Analytics.ShopItemClick(c.slot, ShopCategoryType.TimePotions);
                 c.Item1._services!.Popups.CreateController<IShopBuyItemPopupController>().ShowResourceBuyPopup(c.slot, c.config);
                 Play(SoundType.LongTap);
             }).RegisterTo(item.DestroyCancellationToken);
@@ -132,6 +134,7 @@ public partial class ShopWindowController
     // A pack bought for gems is shown with its amount once the buy popup has it paid.
     private void BuyPack(string slotId, ShopResourceConfig config, UniversalRewardType type)
     {
+        _services!.Analytics.ShopItemClick(slotId, type == UniversalRewardType.Elixir ? ShopCategoryType.Elixirs : ShopCategoryType.Crystals);
         var popup = _services!.Popups.CreateController<IShopBuyItemPopupController>();
         popup.SuccessfulPurchased.Take(1).Subscribe((this, type, config), static (_, c) => c.Item1.ShowPurchasedItemsByType(c.type, c.config.Amount).Forget());
         popup.ShowResourceBuyPopup(slotId, config);
@@ -191,6 +194,7 @@ public partial class ShopWindowController
     {
         var s = _services!;
         if (!s.Utilities.CanBuyWithRealMoney()) return;
+        s.Analytics.ShopItemClick(slotId, ShopCategoryType.Gems);
         Play(SoundType.ShortTap);
         s.ShopPurchases.HandleIapBuy(slotId, "", config.OfferId, new Payout(ProductType.Gem, s.ShopPurchases.Name, false), null, null);
     }
@@ -215,7 +219,7 @@ public partial class ShopWindowController
         }
     }
 
-    private void OnGemsInfoChanged()
+    internal void OnGemsInfoChanged()
     {
         if (_shopWindowProvider is not { Destroyed: false } view || !view.TryGetCategory(ShopCategoryType.Gems, out var gems)) return;
         gems!.Value = CreateGemsCategoryViewData();

@@ -32,7 +32,8 @@ public partial class ShopWindowController
     public sealed record Services(WindowController Windows, PopupController Popups, SpecificConfigContainer Configs, FreeChestInfo FreeChests,
         FreeTimeAccelerationInfo FreePotions, GemsInfoProvider Gems, CardInfoProvider Cards, AddressablesService? Addressables, INoAdsService NoAds,
         QuillonIapManager Iap, ShopPurchaseProcessor ShopPurchases, ShopUtilities Utilities, ChestContentInfoService ChestContent,
-        Runtime.Offerwalls.OfferwallFacade Offerwalls, UICamera? UiCamera);
+        Runtime.Offerwalls.OfferwallFacade Offerwalls, UICamera? UiCamera, Analytics.Events.IShopAnalytics Analytics, PromotionServices Promotion,
+        PartnerServices Partners);
 
     private readonly Services? _services;
     private readonly CancellationTokenSource _cancellationTokenSource = new();
@@ -72,7 +73,9 @@ public partial class ShopWindowController
         s.FreeChests.NextFreeChestChanged.Skip(1).Subscribe(this, static (next, c) => c.OnNextFreeChestChanged(next)).RegisterTo(life);
         s.Gems.ChangedStream.Subscribe(this, static (_, c) => c.OnGemsInfoChanged()).RegisterTo(life);
         s.Offerwalls.Data.Subscribe(view, static (data, v) => UpdateOfferwallBanners(v, data)).RegisterTo(life);
+        InitializeTopSection(view, life);
 
+        if (!await CreatePromotionsCategory(token)) return;
         var gemsFirst = s.Gems.IsPromotionOrWelcomeBonusActive;
         if (gemsFirst && !await CreateGemCategory(token)) return;
         if (!await CreateCategory(ShopCategoryType.Chests, root => CreateChestItems(root, source), token)) return;
@@ -151,10 +154,11 @@ public partial class ShopWindowController
         if (!gems.IsPromotionActive) return data;
         data.Type2 = gems.Crystals.Count > 0 ? ShopCategoryType.Crystals : ShopCategoryType.Default;
         data.TitleImage2 = Sprite(ShopCategoryType.Crystals.CategorySpriteKey());
+        data.Promotion = new ShopCategoryView.ViewData.PromotionViewData { EndTime = gems.PromotionEndTime, LocaleKey = gems.LocaleKey };
         return data;
     }
 
-    /// <summary>Chests, time potions and elixirs in that order, the gems first during a gem promotion and last otherwise.</summary>
+    /// <summary>Chests, time potions and elixirs in that order, the gems first during a gem promotion and last otherwise; the promotions block stays first.</summary>
     private void ReorderCategoriesIfRequired()
     {
         if (_shopWindowProvider is not { Destroyed: false } view) return;

@@ -46,9 +46,12 @@ public partial class ShopWindowProvider : BaseWindow
 
     public ShopCategoryView CreateCategoryView(ShopCategoryView.ViewData data)
     {
-        var view = ShopWindowTemplates.Category(Content!);
-        view.Value = data;
+        var view = data.Type == ShopCategoryType.Promotions ? ShopWindowTemplates.PromotionsCategory(Content!) : ShopWindowTemplates.Category(Content!);
+        // One block per type: a second one of a type takes the first one's place in the list.
+        _categories.RemoveAll(c => c.Type == data.Type);
         _categories.Add(view);
+        view.GameObject.SetActive(true);
+        view.Value = data;
         return view;
     }
 
@@ -90,13 +93,17 @@ public partial class ShopWindowProvider : BaseWindow
         ScrollHeader.UpdateStickyHeader(MathF.Max(Content.AnchoredPosition.Y, 0f));
     }
 
-    /// <summary>Scrolls the list so that the category's top is at the top of the view.</summary>
-    public void ScrollTo(ShopCategoryView category)
+    /// <summary>Moves the list so that the category's scroll point is at the top of the view.</summary>
+    public void ScrollTo(ShopCategoryView target)
     {
         if (Content == null || Scroll == null) return;
+        GetComponent<RectTransform>()!.LocalScale = Vector2.One;
+        var point = target.ScrollPoint ?? target.GetComponent<RectTransform>()!;
         Content.ForceUpdate();
-        var top = -category.GetComponent<RectTransform>()!.AnchoredPosition.Y;
-        var range = Content.Size.Y - Scroll.Viewport.Size.Y;
-        Scroll.VerticalNormalizedPosition = range <= 0f ? 1f : 1f - Math.Clamp(top / range, 0f, 1f);
+        point.ForceUpdate();
+        var viewport = Scroll.GetComponent<RectTransform>()!;
+        var a = viewport.ScreenToLocal(Content.LocalToScreen(Vector2.Zero)).Y;
+        var b = viewport.ScreenToLocal(point.LocalToScreen(Vector2.Zero)).Y;
+        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, a - b);
     }
 }

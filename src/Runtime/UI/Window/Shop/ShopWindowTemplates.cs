@@ -59,8 +59,66 @@ public static class ShopWindowTemplates
         foreach (var type in new[] { Runtime.Offerwalls.OfferwallType.BonusX3, Runtime.Offerwalls.OfferwallType.Basic, Runtime.Offerwalls.OfferwallType.Bonus50Percent })
             window.OfferwallBanners.Add((type, OfferwallBanner(content, type)));
         window.ScrollHeader = StickyHeader(back.RectTransform, content);
+        TopSection(window, header);
+        window.BattlePassBannerTemplate = static () => Meta.EventBattlePass.BattlePassBanner.Create(false);
+        window.PremiumPlusBannerTemplate = static () => Meta.EventBattlePass.BattlePassBanner.Create(true);
         window.UseHeader(WindowHeaderProvider.Create(header, close));
         return window;
+    }
+
+    // The partner entries at the header's left: web shop with its bonus mark, affiliate offers with their gem, the reward hub; each with its badge.
+    private static void TopSection(ShopWindowProvider window, RectTransform header)
+    {
+        var section = UIFactory.Node(header, "TopSection");
+        section.Place(Anchors.Left, new Vector2(20f, 0f), new Vector2(360f, 110f), new Vector2(0f, 0.5f));
+        var (webShopRoot, webShop, webShopMarker) = PartnerButton(section, "WebShop", "PromotionPopup_WebShop", 0f, new Color(60, 120, 170));
+        var bonus = UIFactory.Label(webShopRoot, "GemsBonus", "", 24f, TitleColor);
+        bonus.RectTransform.Place(Anchors.Bottom, new Vector2(0f, -6f), new Vector2(110f, 30f), new Vector2(0.5f, 1f));
+        bonus.RaycastTarget = false;
+        bonus.GameObject.AddComponent(new UILocale { Token = "WebShop_GemPromotions_Bonus" });
+        bonus.GameObject.SetActive(false);
+        var (affiliativeRoot, affiliative, affiliativeMarker) = PartnerButton(section, "Affiliative", "ShopWindow_Partners", 120f, new Color(120, 80, 160));
+        var gem = UIFactory.Image(affiliativeRoot, "Gem", new Color(90, 200, 230));
+        gem.Shape = ImageShape.RoundedRectangle;
+        gem.CornerRadius = 14f;
+        gem.RaycastTarget = false;
+        gem.RectTransform.Place(Anchors.BottomLeft, new Vector2(-6f, -6f), new Vector2(36f, 36f));
+        gem.GameObject.SetActive(false);
+        var (rewardsRoot, rewards, _) = PartnerButton(section, "RewardsProgression", "ShopWindow_RewardHub", 240f, new Color(170, 120, 40));
+        window.SectionRoot = section.GameObject;
+        window.WebShopRoot = webShopRoot.GameObject;
+        window.WebShopButton = webShop;
+        window.WebShopMarker = webShopMarker;
+        window.WebShopGemsBonus = bonus.GameObject;
+        window.AffilativeRoot = affiliativeRoot.GameObject;
+        window.AffilativeButton = affiliative;
+        window.AffilativeMarker = affiliativeMarker;
+        window.AffilativeGemContainer = gem.GameObject;
+        window.RewardsProgressionRoot = rewardsRoot.GameObject;
+        window.RewardsProgressionButton = rewards;
+        window.SetTopSectionPartnersState(false, false, false, false);
+    }
+
+    private static (RectTransform Root, Button Button, Runtime.UI.Window.GameHud.Marker_.Marker Marker) PartnerButton(RectTransform section, string name, string token, float x, Color color)
+    {
+        var root = UIFactory.Node(section, name);
+        root.Place(Anchors.Left, new Vector2(x, 0f), new Vector2(110f, 100f), new Vector2(0f, 0.5f));
+        var button = UIFactory.Button(root, "Button", "", null, 24f);
+        button.RectTransform.Stretch();
+        if (button.TargetGraphic is Image fill)
+        {
+            fill.Color = color;
+            fill.Shape = ImageShape.RoundedRectangle;
+            fill.CornerRadius = 20f;
+        }
+        var caption = button.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!;
+        caption.BestFit = true;
+        caption.MinFontSize = 12f;
+        caption.Wrap = true;
+        caption.GameObject.AddComponent(new UILocale { Token = token });
+        var marker = Runtime.UI.Window.GameHud.Marker_.Marker.Create(root, "Marker", Runtime.UI.Window.GameHud.Marker_.MarkerSprites.FromContent(), 44f);
+        marker.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(44f, 44f));
+        return (root, button, marker);
     }
 
     // A banner that opens the offerwall, with its bonus, countdown and an info tooltip; hidden until its offerwall is ready.
@@ -113,15 +171,39 @@ public static class ShopWindowTemplates
         return controller;
     }
 
-    public static ShopCategoryView Category(RectTransform content)
+    public static ShopCategoryView Category(RectTransform content) => Category(content, false);
+
+    /// <summary>The promotions block: its views stacked in a column rather than a grid.</summary>
+    public static ShopCategoryView PromotionsCategory(RectTransform content) => Category(content, true);
+
+    private static ShopCategoryView Category(RectTransform content, bool verticalItems)
     {
-        var rt = UIFactory.Node(content, "Category");
-        rt.GameObject.AddComponent(new VerticalLayoutGroup
+        var rt = UIFactory.Node(content, verticalItems ? "PromotionsCategory" : "Category");
+        var main = rt.GameObject.AddComponent(new VerticalLayoutGroup
         {
             Spacing = 16f, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false,
         });
+        var point = UIFactory.Node(rt, "ScrollPoint");
+        point.Place(Anchors.Top, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
+        point.GameObject.AddComponent(new LayoutElement { IgnoreLayout = true });
         var (row, image, label) = TitleRow(rt, "Title");
-        var (items, grid) = Grid(rt, "Items");
+        var (promotionBackground, promotionHeader) = PromotionHeader(rt);
+        RectTransform items;
+        GridLayoutGroup? grid = null;
+        VerticalLayoutGroup? column = null;
+        if (verticalItems)
+        {
+            items = UIFactory.Node(rt, "Items");
+            column = items.GameObject.AddComponent(new VerticalLayoutGroup
+            {
+                ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false,
+                ChildAlignment = TextAnchor.UpperCenter,
+            });
+        }
+        else
+        {
+            (items, grid) = Grid(rt, "Items");
+        }
         var second = UIFactory.Node(rt, "Second");
         second.GameObject.AddComponent(new VerticalLayoutGroup
         {
@@ -132,9 +214,28 @@ public static class ShopWindowTemplates
         second.GameObject.SetActive(false);
         return rt.GameObject.AddComponent(new ShopCategoryView
         {
-            TitleRow = row.GameObject, TitleImage = image, TitleLabel = label, ItemsRoot = items, Grid = grid, SecondBlock = second.GameObject,
-            TitleImage2 = image2, TitleLabel2 = label2, ItemsRoot2 = items2,
+            TitleRow = row.GameObject, TitleImage = image, TitleLabel = label, ItemsRoot = items, Grid = grid, ItemsRootLayoutGroup = column,
+            MainShopCategoryLayoutGroup = main, ScrollPoint = point, SecondBlock = second.GameObject, TitleImage2 = image2, TitleLabel2 = label2,
+            ItemsRoot2 = items2, PromotionBackground = promotionBackground, PromotionHeader = promotionHeader,
         });
+    }
+
+    // The banner under a category's title while a promotion runs on it, with the promotion's name and countdown.
+    private static (GameObject Background, UILocale Header) PromotionHeader(RectTransform category)
+    {
+        var plate = UIFactory.Image(category, "Promotion", new Color(170, 50, 60));
+        plate.Shape = ImageShape.RoundedRectangle;
+        plate.CornerRadius = 20f;
+        plate.RaycastTarget = false;
+        plate.GameObject.AddComponent(new LayoutElement { PreferredHeight = 80f, MinHeight = 80f });
+        var label = UIFactory.Label(plate.RectTransform, "Header", "", 40f, Color.White);
+        label.RectTransform.Stretch(20f, 6f, 20f, 6f);
+        label.BestFit = true;
+        label.MinFontSize = 18f;
+        label.RaycastTarget = false;
+        var header = label.GameObject.AddComponent(new UILocale());
+        plate.GameObject.SetActive(false);
+        return (plate.GameObject, header);
     }
 
     private static (RectTransform Row, Image Image, UILocale Label) TitleRow(RectTransform parent, string name)

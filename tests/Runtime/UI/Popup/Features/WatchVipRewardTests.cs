@@ -16,13 +16,16 @@ public sealed class WatchVipRewardTests : IDisposable
     private readonly Ads _ads = new();
     private readonly Rewarded _rewarded = new();
     private readonly Interstitial _interstitial = new();
-    private readonly Swap _swap = new();
+    private readonly Swap _swap;
     private readonly List<bool> _published = new();
 
     public WatchVipRewardTests()
     {
         _game.RunUntilGameStarted();
         _game.Runner.Frames(2);
+        var s = _game.Game!;
+        _swap = new Swap(s.Parent.IInterstitialAds, s.InterstitialAdsService, s.IRewardedAdService, s.IImpressions, s.Parent.NextAdCpmService,
+            s.Parent.GlobalConfigContainer);
     }
 
     public void Dispose() => _game.Dispose();
@@ -61,11 +64,14 @@ public sealed class WatchVipRewardTests : IDisposable
         public Task<bool> Show(string placement) => Task.FromResult(false);
     }
 
-    private sealed class Swap : AdSwapService
+    /// <summary>The game's own swap with its decision set by the test.</summary>
+    private sealed class Swap(IInterstitialAds interstitialAds, InterstitialAdsService interstitial, IRewardedAdService rewarded,
+        global::Runtime.Analytics.Events.IImpressions impressions, global::Runtime.Ads.Cpm.NextAdCpmService nextAdCpm, GlobalConfigContainer globalConfig)
+        : AdSwapService(interstitialAds, interstitial, rewarded, impressions, nextAdCpm, globalConfig)
     {
         public bool Replace;
 
-        public override bool ShouldReplaceWithInterstitial => Replace;
+        public override bool ShouldReplaceWithInterstitial() => Replace;
     }
 
     private WatchVipAdRewardProvider Open(VipBarrel barrel)

@@ -61,14 +61,17 @@ public sealed class ShopWindowTests : IDisposable
             frame++;
         }
 
-        // Each category takes two frames, the first begun on the tap's frame; the shop is shown after the last one's items.
-        Assert.Equal([2, 2, 3, 3, 4, 4], counts);
-        Assert.Equal(5, shownAt.Single());
+        // Each category takes two frames, the promotions begun on the tap's frame; the shop is shown after the last one's items.
+        Assert.Equal([2, 2, 3, 3, 4, 4, 5, 5], counts);
+        Assert.Equal(7, shownAt.Single());
         Assert.Single(Scene.WindowController.OpenWindows, t => t == typeof(ShopWindowProvider));
         var expected = Scene.GemsInfoProvider.IsPromotionActive
-            ? new[] { ShopCategoryType.Gems, ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs }
-            : [ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs, ShopCategoryType.Gems];
+            ? new[] { ShopCategoryType.Promotions, ShopCategoryType.Gems, ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs }
+            : [ShopCategoryType.Promotions, ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs, ShopCategoryType.Gems];
         Assert.Equal(expected, Order(shop));
+        // A fresh game runs no promotion and no battle pass: the empty block stays out of sight.
+        Assert.Empty(Scene.PromotionsController.AllPromotionsToShopView);
+        Assert.False(shop.Categories.Single(c => c.Type == ShopCategoryType.Promotions).GameObject.ActiveSelf);
         Assert.Equal(_game.Root!.SpecificConfigContainer!.Shop.Chests.Count,
             shop.Categories.Single(c => c.Type == ShopCategoryType.Chests).ItemsRoot.GameObject.Children.Count);
     }
@@ -84,6 +87,8 @@ public sealed class ShopWindowTests : IDisposable
 
         Assert.Equal(2, shop.Categories.Count);
         Assert.False(shop.Controller!.IsShown.CurrentValue);
+        _game.Runner.Frames(60);
+        Assert.Equal(2, shop.Categories.Count);
     }
 
     [Fact]
@@ -112,7 +117,9 @@ public sealed class ShopWindowTests : IDisposable
         var chests = shop.Categories.Single(c => c.Type == ShopCategoryType.Chests).ItemsRoot.GameObject.Children
             .Select(c => c.GetComponent<ShopChestItemViewProvider>()!).ToList();
         var paid = chests.First(c => c is not ShopFreeChestItemViewProvider);
+        using var analytics = new Tests.Runtime.Adventure.AnalyticsLog(() => _game.Root!.DizuravAnalyticsController.Controller);
         _game.OnLoop(() => paid.Button!.OnClick.Invoke());
+        Assert.Equal(["shop_click"], analytics.Events.Where(e => e.StartsWith("shop_", StringComparison.Ordinal)));
         _game.RunUntil(() => Scene.PopupController.LastOpenedPopup is BuyChestPopupProvider);
         var popup = (BuyChestPopupProvider)Scene.PopupController.LastOpenedPopup!;
         var (_, config) = _game.Root!.SpecificConfigContainer!.Shop.Chests.First(e => !e.Value.IsFreeChest);
@@ -142,6 +149,34 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Equal(top, shop.Scroll.VerticalNormalizedPosition);
         _game.OnLoop(() => shop.Controller!.ScrollToType(ShopCategoryType.Gems));
         Assert.True(shop.Scroll.VerticalNormalizedPosition < top);
+        _game.OnLoop(() => shop.Controller!.ScrollToType(ShopCategoryType.TimePotions));
+        _game.Runner.Frames(1);
+
+        // The category's scroll point meets the top of the list's view.
+        var point = shop.Categories.Single(c => c.Type == ShopCategoryType.TimePotions).ScrollPoint!;
+        var viewport = shop.Scroll.GetComponent<global::Engine.UI.RectTransform>()!;
+        Assert.Equal(viewport.GetScreenRect().Y, point.GetScreenRect().Y, 1.0);
+    }
+
+    [Fact]
+    public void The_partner_entries_follow_their_services_and_the_web_shop_entry_opens_the_web_shop()
+    {
+        var opened = 0;
+        using var watch = Scene.WebShopRedirectService.WebShopOpenedStream.Subscribe(_ => opened++);
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.RunUntil(() => shop.Controller!.IsShown.CurrentValue);
+
+        var webShop = Scene.IWebShopAvailability.IsWebShopButtonEnabled();
+        Assert.Equal(webShop, shop.WebShopRoot!.ActiveSelf);
+        Assert.False(shop.AffilativeRoot!.ActiveSelf);
+        Assert.False(shop.RewardsProgressionRoot!.ActiveSelf);
+        Assert.Equal(webShop, shop.SectionRoot!.ActiveSelf);
+        Assert.Equal(Scene.WebShopGiveBonusGemsService.IsActive(), shop.WebShopGemsBonus!.ActiveSelf);
+        Assert.Equal(Scene.MarkersNotificationsService.WebShopViewData.CurrentValue?.IsVisible ?? false, shop.WebShopMarker!.Root.ActiveSelf);
+
+        _game.OnLoop(() => shop.WebShopButton!.OnClick.Invoke());
+        Assert.Equal(1, opened);
     }
 
     [Fact]

@@ -1,0 +1,50 @@
+using Platform.Ads;
+using Runtime.Meta.MiniGames.Jettons;
+using Runtime.UI.Window.MiniGame;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Game.Playthrough;
+
+/// <summary>The storage game's ad-jettons button in a game saved at level 10, where the mini-game opens.</summary>
+public sealed class StorageGameAdJettonsTests
+{
+    [Fact]
+    public void The_ad_jettons_button_shows_the_ad_card_and_the_jettons_come_only_when_it_has_run_out()
+    {
+        // Online, so the ad SDK starts as it does on a phone with a network.
+        using var game = new StartupHarness(StartupHarness.Online, seedSave: root => FeatureReachTests.SavedAt(root, 9));
+        game.RunUntilGameStarted(3000);
+        var scene = game.Game!;
+        game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue && scene.MiniGameService!.MiniGame != null, 3000);
+        var user = game.Root!.UserDataContainer!;
+
+        Task show = null!;
+        game.OnLoop(() => show = scene.WindowController!.CreateController<IMiniGameWindowController>().Show());
+        game.RunUntil(() => show.IsCompleted, 600);
+        Assert.True(show.IsCompletedSuccessfully, show.Exception?.ToString());
+        Assert.True(scene.WindowController!.TryGetOpenedWindowOfType<MiniGameWindowProvider>(out var window));
+        MiniGameJettonsSection? section = null;
+        game.RunUntil(() => (section = window!.GameObject.GetComponentInChildren<MiniGameJettonsSection>()) != null, 300);
+        // The day's free jettons come first and the ad only once they are taken. The online start sets the clock, so
+        // the day's refill may land after the window has opened: the free button is taken whenever it shows.
+        for (var i = 0; i < 600 && !section!.AdsButton!.GameObject.ActiveInHierarchy; i++)
+        {
+            if (section.FreeButton!.GameObject.ActiveInHierarchy) game.OnLoop(() => section.FreeButton.OnClick.Invoke());
+            game.Runner.Frames(1);
+        }
+        Assert.True(section!.AdsButton!.GameObject.ActiveInHierarchy);
+        game.Runner.Frames(60);
+        var card = MediationSdk.Current.Card;
+        var before = user.JettonResource.Value;
+
+        game.OnLoop(() => section.AdsButton!.OnClick.Invoke());
+        game.RunUntil(() => card.IsShowing, 300);
+        game.Runner.Seconds(card.DurationSeconds / 2);
+        Assert.True(card.IsShowing);
+        Assert.Equal(before, user.JettonResource.Value);
+
+        game.RunUntil(() => !card.IsShowing && user.JettonResource.Value > before, (int)(card.DurationSeconds * 60) + 600);
+        Assert.Equal(before + game.Root.SpecificConfigContainer!.MiniGame.AdsJettonsReward, user.JettonResource.Value);
+        Assert.Empty(game.Errors);
+    }
+}

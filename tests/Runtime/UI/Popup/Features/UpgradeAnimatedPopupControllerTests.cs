@@ -1,0 +1,79 @@
+using Runtime.Common.Rewards;
+using Runtime.Data.User.Items;
+using Runtime.UI.Popup.Features;
+using Runtime.UI.Window.Portrait;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Runtime.UI.Popup.Features;
+
+/// <summary>The celebration of a rare or a legendary item's upgrade in a started game, over the shipped items.</summary>
+public sealed class UpgradeAnimatedPopupControllerTests : IDisposable
+{
+    private readonly StartupHarness _game = new();
+
+    public UpgradeAnimatedPopupControllerTests()
+    {
+        _game.RunUntilGameStarted();
+        _ = Scene.PopupController.CloseAll();
+        _game.RunUntil(() => !Scene.PopupController.IsAnyPopupOpen, 200);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private global::Runtime.Installer.Game.GameContext Scene => _game.Game!;
+
+    private UpgradeAnimatedPopupProvider Celebrate(Func<PortraitProvider.ViewData, Task> show, PortraitProvider.ViewData before, Action upgrade)
+    {
+        upgrade();
+        Task task = null!;
+        _game.OnLoop(() => task = show(before));
+        _game.RunUntil(() => task.IsCompleted, 120);
+        task.GetAwaiter().GetResult();
+        return Assert.IsType<UpgradeAnimatedPopupProvider>(Scene.PopupController.LastOpenedPopup);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void A_rare_item_shows_its_levels_its_parameter_and_the_magic_points_of_the_level_reached(int reached, bool previousShown)
+    {
+        const RareItemType type = RareItemType.ObstacleReward;
+        var items = Scene.RareItemsInfoProvider;
+        var resource = _game.Root!.GlobalUserDataContainer!.RareItemsContainer.GetItemSafe(type);
+        resource.Level = reached - 1;
+        var before = items.GetViewModel(type);
+
+        var popup = Celebrate(prev => Scene.UpgradeAnimatedPopupController.ShowRareItem(type, prev), before, () => resource.Level = reached);
+
+        var (item, config) = items.GetItemData(type);
+        items.GetItemBonusInfo(item, config, out var previous, out var current, out _);
+        Assert.Equal(UpgradeAnimatedPopupProvider.ItemHeaderToken, popup.Header!.Token);
+        Assert.True(popup.RareItemView!.GameObject.ActiveSelf);
+        Assert.False(popup.LegendaryItemView!.GameObject.ActiveSelf);
+        Assert.Equal(type.GetUpgradeParameterNameToken(), popup.ParametersNameToken!.Token);
+        Assert.Equal(previousShown, popup.PrevLevelRoot!.ActiveSelf);
+        Assert.Equal(previousShown ? new object?[] { previous, current } : [current], popup.Parameters!.Parameters);
+        var points = config.GetLevelSafe(reached).RewardMagicPoints;
+        Assert.Equal(points > 0, popup.RewardRoot!.ActiveSelf);
+        Assert.Equal(reached - 1, popup.RareItemView.Data!.Level);
+        popup.Animation!.ChangeData();
+        Assert.Equal(reached, popup.RareItemView.Data!.Level);
+    }
+
+    [Fact]
+    public void A_legendary_item_uses_the_legendary_view_and_its_types_parameter_name()
+    {
+        const LegendaryItemType type = LegendaryItemType.GeneratorSpeed;
+        var resource = _game.Root!.GlobalUserDataContainer!.LegendaryItemsContainer.GetItemSafe(type);
+        resource.Level = 1;
+        var before = Scene.LegendaryItemsInfoProvider.GetViewModel(type);
+
+        var popup = Celebrate(prev => Scene.UpgradeAnimatedPopupController.ShowLegendaryItem(type, prev), before, () => resource.Level = 2);
+
+        Assert.True(popup.LegendaryItemView!.GameObject.ActiveSelf);
+        Assert.False(popup.RareItemView!.GameObject.ActiveSelf);
+        Assert.False(popup.CardView!.GameObject.ActiveSelf);
+        Assert.Equal(type.GetUpgradeParameterNameToken(), popup.ParametersNameToken!.Token);
+        Assert.Equal(1, popup.LegendaryItemView.Data!.Level);
+    }
+}
