@@ -47,6 +47,8 @@ public static class Scenes
         Runtime.Meta.MiniGames.View.StorageMiniGameTemplates.Register(loop.Templates);
         Runtime.UI.Window.MiniGame.MiniGameWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Cards.CardWindowTemplates.Register(loop.Templates);
+        Runtime.UI.Window.Wheel.WheelWindowTemplates.Register(loop.Templates);
+        Runtime.UI.Window.NoAdsBanners.NoAdsBannerTemplates.Register(loop.Templates);
         Runtime.UI.Window.Items.ItemsWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Shop.ShopWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Events.EventRatingWindowTemplates.Register(loop.Templates);

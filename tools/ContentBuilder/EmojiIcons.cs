@@ -8,10 +8,10 @@ public static class EmojiIcons
 {
     private static readonly Dictionary<string, string> ByKey = new(StringComparer.Ordinal)
     {
-        ["game.header-panel.icon.gem"] = "1f48e", ["gem_openchest_icon"] = "1f48e", ["storage_mini_game_reward_Gem"] = "1f48e", ["hud_ruby_icon"] = "1f48e",
+        ["game.header-panel.icon.gem"] = "1f48e", ["gem_openchest_icon"] = "1f48e", ["storage_mini_game_reward_Gem"] = "1f48e", ["hud_ruby_icon"] = "1f48e", ["daily_gem_reward"] = "1f48e",
         ["core_icon_resource_crystall"] = "1f52e", ["crystal_openchest_icon"] = "1f52e", ["storage_mini_game_reward_Crystal"] = "1f52e",
         ["resource_tome"] = "1f4d6",
-        ["game.header-panel.icon.potion 1"] = "1f9ea", ["main_elixir"] = "1f9ea", ["main_elixir_big"] = "1f9ea", ["elixir_openchest_icon"] = "1f9ea",
+        ["game.header-panel.icon.potion 1"] = "1f9ea", ["main_elixir"] = "1f9ea", ["main_elixir_big"] = "1f9ea", ["elixir_openchest_icon"] = "1f9ea", ["daily_elixir_reward"] = "1f9ea",
         ["storage_mini_game_reward_Elixir"] = "1f9ea", ["storage_mini_game_reward_ElixirMain"] = "1f9ea",
         ["game.button.white.gold"] = "1fa99", ["main_coins"] = "1fa99", ["main_coins_big"] = "1fa99", ["coins_openchest_icon"] = "1fa99",
         ["game.header-panel.icon.key"] = "1f511", ["keys_openchest_icon"] = "1f511",

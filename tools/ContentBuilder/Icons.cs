@@ -207,6 +207,8 @@ public static class Icons
     {
         yield return ("gem_openchest_icon", c => Diamond(c, Gem));
         yield return ("elixir_openchest_icon", c => Flask(c, Elixir, null));
+        yield return ("daily_gem_reward", c => Diamond(c, Gem));
+        yield return ("daily_elixir_reward", c => Flask(c, Elixir, null));
         yield return ("time_potion_openchest_icon", c => Flask(c, TimeBlue, Clock));
         yield return ("time_potion_instant_big", c => Flask(c, TimeBlue, Bolt));
         yield return ("time_potion_instant_event_big", c => Flask(c, EventPink, Bolt));

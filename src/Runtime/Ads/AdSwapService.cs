@@ -34,7 +34,7 @@ public class AdSwapService
     /// <summary>The larger of the next rewarded and the next interstitial CPM.</summary>
     public double NextRewardCpm => Math.Max(_nextAdCpm.NextRewardCpm.Value, _nextAdCpm.NextInterCpm.Value);
 
-    public bool ShouldReplaceWithInterstitial()
+    public virtual bool ShouldReplaceWithInterstitial()
     {
         var reward = _nextAdCpm.NextRewardCpm.Value;
         var inter = _nextAdCpm.NextInterCpm.Value;

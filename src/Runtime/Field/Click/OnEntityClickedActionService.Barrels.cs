@@ -1,3 +1,4 @@
+using Engine.Async;
 using Engine.Logging;
 using R3;
 using Runtime.Data;
@@ -58,7 +59,7 @@ public partial class OnEntityClickedActionService
         var popup = _popupController.CreateController<WatchVipRewardController>();
         _serialDisposable.Disposable = popup.AdShowedStream.Take(1).Subscribe((Self: this, Barrel: barrel),
             static (watched, state) => state.Self.OnVipAdClosed(state.Barrel, watched));
-        popup.Show(barrel, barrel.RewardType);
+        popup.Show(barrel, barrel.RewardType).Forget();
     }
 
     private void OnVipAdClosed(VipBarrel barrel, bool watched)

@@ -13,6 +13,9 @@ using Runtime.Events;
 using Runtime.Field_.View;
 using Runtime.Field_.View.Providers.UI;
 using Runtime.Meta.ResourceGivers;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.AdsIncomePopup;
+using Engine.Async;
 
 namespace Runtime.Field_.ShaftServices;
 
@@ -36,11 +39,13 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
     private readonly IShaftInfoProvider _shaftInfoProvider;
     private readonly ResourceGiver _resourceGiver;
     private readonly IAdsDoubleIncomeService _adsDoubleIncomeService;
+    private readonly PopupController? _popupController;
 
     public ShaftLevelUpService(EntityUiViewSpawner entityUiViewSpawner, EntityStateChanged entityStateChanged, UserDataContainer userDataContainer,
         SpecificConfigContainer configs, IShaftBonusLevelFormulaInfo bonusLevelFormulaInfo, IShaftInfoProvider shaftInfoProvider,
-        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService)
+        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService, PopupController? popupController = null)
     {
+        _popupController = popupController;
         _entityUiViewSpawner = entityUiViewSpawner;
         _entityStateChanged = entityStateChanged;
         _userDataContainer = userDataContainer;
@@ -70,6 +75,23 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         {
             foreach (var shaft in _levelUpInfos.Keys.ToArray()) Refresh(shaft);
         }).AddTo(_disposable);
+        _popupController?.BeforePopupHideStreamObject.Subscribe(this, static (popup, self) =>
+        {
+            if (popup is AdsDoubledIncomePopupProvider { AdsBoostEnabledFromThisPopup: true }) self.PlayAdsBoost();
+        }).AddTo(_disposable);
+    }
+
+    /// <summary>Every shaft on the field counts its income up to the doubled one, in front of its neighbours.</summary>
+    private void PlayAdsBoost()
+    {
+        foreach (var shaft in _levelUpInfos.Keys.ToArray())
+        {
+            if (!_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var view) || view == null) continue;
+            var withoutAds = _shaftInfoProvider.GetRewardFromShaft(shaft);
+            var withAds = _adsDoubleIncomeService.CalculateIncomeInCurrentTimePoint(withoutAds);
+            view.GameObject.SetAsLastSibling();
+            view.BonusIncomeUiProvider.PlayForAdsBoost(withAds, withoutAds, _adsDoubleIncomeService.AdsIncomeMultiplier).Forget();
+        }
     }
 
     public void Dispose()

@@ -109,4 +109,10 @@ public interface IPopupControllerServices
     WindowController WindowController { get; }
     ZoneUnlockService ZoneUnlockService { get; }
     ZonesService ZonesService { get; }
+    Runtime.Data.Info.AdsDoubledIncome.IAdsDoubleIncomeService IAdsDoubleIncomeService { get; }
+    Runtime.VIPSubscribe.VIPIncomeMultiplierService VIPIncomeMultiplierService { get; }
+    Runtime.UI.Common.UIBlackoutService UIBlackoutService { get; }
+    AdSwapService AdSwapService { get; }
+    Runtime.AbTests.WorkersAbTestService WorkersAbTestService { get; }
+    IInterstitialAds IInterstitialAds { get; }
 }

@@ -1,3 +1,5 @@
+using Runtime.Events;
+using Runtime.UI.Popup.AdsIncomePopup;
 using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.Affiliative;
@@ -22,7 +24,12 @@ public sealed partial class PopupControllerFactory
     private Dictionary<Type, Func<object?, object>> CreateMainPopupTable() => Table(
         [
             Entry<IActivateShaftsPopupController>(() => new ActivateShaftsPopupController(Parent.PopupController)),
-            Entry<IAdsDoubledIncomePopupController>(() => new AdsDoubledIncomePopupController()),
+            // An event world builds its popups from this table too, and its doubled income is inert.
+            Entry<IAdsDoubledIncomePopupController>(() => EventsService.IsMainMode
+                ? new AdsDoubledIncomePopupController(Parent.IAdsDoubleIncomeService, Parent.PopupController, Parent.IRewardedAdService,
+                    Parent.IAdShowService, Parent.INoAdsService, Parent.SecondTickerService, Parent.IImpressions, Parent.VIPIncomeMultiplierService,
+                    Parent.AdSkipSignal)
+                : throw new InvalidOperationException("AdsDoubledIncomePopupController> The doubled-income popup is built in the main world only.")),
             Entry<IBuyAbsentResourcesPopupController>(() => new BuyAbsentResourcesPopupController(Parent.CardInfoProvider, Parent.PopupController,
                 Parent.WindowController, Parent.ILocaleInfo, Parent.UIUnlockService, Parent.SpecificConfigContainer, Parent.ResourceGiver,
                 Parent.RareItemsInfoProvider, Parent.MarketingEvents, Parent.GlobalUserDataContainer, Parent.ItemsService, Parent.ResourceTransactionWriter)),
@@ -123,7 +130,8 @@ public sealed partial class PopupControllerFactory
             Entry<AffiliativePopupController>(() => new AffiliativePopupController()),
             Entry<FreecashOffersPopupController>(() => new FreecashOffersPopupController()),
             Entry<AffiliativeRewardPopupController>(() => new AffiliativeRewardPopupController()),
-            Entry<WatchVipRewardController>(() => new WatchVipRewardController()),
+            Entry<WatchVipRewardController>(() => new WatchVipRewardController(Parent.PopupController, Parent.UIBlackoutService, Parent.AdSwapService,
+                Parent.IAdShowService, Parent.AddressablesService, Parent.WorkersAbTestService, Parent.IRewardedAdService, Parent.IInterstitialAds)),
             Entry<WebShopPopupController>(() => Parent.WebShopPopupController),
             Entry<WebShopRewardPopupController>(() => Parent.WebShopRewardPopupController),
         ]);

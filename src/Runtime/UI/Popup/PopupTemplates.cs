@@ -45,6 +45,8 @@ public static class PopupTemplates
         templates.Register(nameof(Unlock.UnlockPopupProvider), static () => Unlock.UnlockPopupProvider.Create().GameObject);
         templates.Register(nameof(BuyAbsentResources.BuyAbsentResourcesProvider), static () => BuyAbsentResources.BuyAbsentResourcesProvider.Create().GameObject);
         templates.Register(nameof(ApplyTimePotion.ApplyTimePotionPopupProvider), static () => ApplyTimePotion.ApplyTimePotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Features.WatchVipAdRewardProvider), static () => Features.WatchVipAdRewardProvider.Create().GameObject);
+        templates.Register(nameof(AdsIncomePopup.AdsDoubledIncomePopupProvider), static () => AdsIncomePopup.AdsDoubledIncomePopupProvider.Create().GameObject);
         templates.Register(nameof(BuyItemPopup.BuyChestPopupProvider), static () => BuyItemPopup.BuyChestPopupProvider.Create().GameObject);
         templates.Register(nameof(BuyItemPopup.BuyResourcePopupProvider), static () => BuyItemPopup.BuyResourcePopupProvider.Create().GameObject);
         templates.Register(nameof(BuyItemPopup.BuyTimePotionPopupProvider), static () => BuyItemPopup.BuyTimePotionPopupProvider.Create().GameObject);

@@ -84,11 +84,22 @@ public interface IWindowControllerServices
     Runtime.Data.User.Resource.ResourceBuffer ResourceBuffer { get; }
     Runtime.Meta.Rewards.ResourceBufferExtensionsService ResourceBufferExtensionsService { get; }
     GlobalConfigContainer GlobalConfigContainer { get; }
+    WheelInfoService WheelInfoService { get; }
+    External.SecondTickerService_.SecondTickerService SecondTickerService { get; }
+    IRewardedAdService IRewardedAdService { get; }
+    External.InHouseAds.Public.Routing.IAdShowService<AdsData> IAdShowService { get; }
+    Runtime.Analytics.Events.IImpressions IImpressions { get; }
+    Runtime.Field_.ShaftServices.ShaftWorkService ShaftWorkService { get; }
+    ILocaleInfo ILocaleInfo { get; }
+    Runtime.UI.Emitters.EmitterController EmitterController { get; }
+    Runtime.Data.Info.FormulaInfo.IUniversalRewardFormulaInfo IUniversalRewardFormulaInfo { get; }
+    EventsHistoryUtil EventsHistoryUtil { get; }
     Runtime.Common.Rewards.RewardViewInfoService RewardViewInfoService { get; }
+    Runtime.Meta.ResourceGivers.ResourceGiver ResourceGiver { get; }
+    Runtime.Bootstrap.Reload.ReloadService ReloadService { get; }
     Runtime.Analytics.Events.IShopAnalytics IShopAnalytics { get; }
     Runtime.Meta.Promotions.PromotionsController PromotionsController { get; }
     Runtime.Meta.Promotions.PromotionsViewService PromotionsViewService { get; }
-    External.SecondTickerService_.SecondTickerService SecondTickerService { get; }
     Runtime.VIPSubscribe.VIPSubscriptionService VIPSubscriptionService { get; }
     Runtime.RemoteConfigs.FirebaseRemoteConfigContainer FirebaseRemoteConfigContainer { get; }
     Runtime.WebShop.IWebShopAvailability IWebShopAvailability { get; }

@@ -16,7 +16,7 @@ public sealed partial class WindowControllerFactory
     private Dictionary<Type, Func<object?, object>> CreateMainWindowTable() => Table(
         [
             Entry<ShopWindowController>(() => new ShopWindowController(ShopServices())),
-            Entry<WheelWindowController>(() => new WheelWindowController()),
+            Entry<WheelWindowController>(() => new WheelWindowController(WheelServices())),
             Entry<IResourceWindowController>(() => new MainResourceWindowController(Parent.ResourceWindowMethods, Parent.ISoftResourceProvider,
                 Parent.IElixirResourceProvider, Parent.IHardResourceProvider, Parent.ICrystalResourceProvider, Parent.WindowController,
                 Parent.IMysteryPageResourceProvider, Parent.PopupController, Parent.PiggyBankService)),
@@ -63,11 +63,15 @@ public sealed partial class WindowControllerFactory
         EventInfo = Parent.EventInfoProvider, Jettons = Parent.EventJettonsMechanics, AdventureUnlock = Parent.AdventureUnlockService,
         Buffer = Parent.ResourceBuffer, BufferExtensions = Parent.ResourceBufferExtensionsService, GoldenGlory = Parent.GoldenGloryBonusProvider,
     };
+    private WheelWindowController.Services WheelServices() => new(Parent.WheelInfoService, Parent.WindowController, Parent.SecondTickerService,
+        Parent.IRewardedAdService, Parent.IAdShowService, Parent.INoAdsService, Parent.IImpressions, Parent.ShaftWorkService, Parent.ILocaleInfo,
+        Parent.EmitterController, Parent.IUniversalRewardFormulaInfo, Parent.AddressablesService, Parent.SpecificConfigContainer,
+        Parent.EventsHistoryUtil, Parent.RewardViewInfoService, Parent.ResourceGiver, Parent.ReloadService, Parent.GlobalUserDataContainer);
 
     private Dictionary<Type, Func<object?, object>> CreateEventWindowTable() => Table(
         [
             Entry<ShopWindowController>(() => new ShopWindowController(ShopServices())),
-            Entry<WheelWindowController>(() => new WheelWindowController()),
+            Entry<WheelWindowController>(() => new WheelWindowController(WheelServices())),
             Entry<IResourceWindowController>(() => new EventResourceWindowController(Parent.ResourceWindowMethods, Parent.ISoftResourceProvider,
                 Parent.IElixirResourceProvider, Parent.IHardResourceProvider, Parent.ICrystalResourceProvider, Parent.IKeyResourceProvider,
                 Parent.EventRatingService, Parent.WindowController, Parent.PopupController, Parent.RewardsForKeysService, Parent.EventServiceHelper,

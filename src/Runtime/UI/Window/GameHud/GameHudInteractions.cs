@@ -20,6 +20,7 @@ using Runtime.Meta.Promotions;
 using Runtime.Offerwalls;
 using Runtime.TrophyRoad;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.AdsIncomePopup;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Window.Cards;

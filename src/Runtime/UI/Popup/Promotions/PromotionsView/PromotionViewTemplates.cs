@@ -184,7 +184,7 @@ public static class PromotionViewTemplates
     }
 
     // The price, the word "or" and the gem price in one centred row: what is hidden takes no room.
-    private static PromotionViewPriceButtonsGroup Buttons(RectTransform root)
+    internal static PromotionViewPriceButtonsGroup Buttons(RectTransform root)
     {
         var row = UIFactory.Node(root, "PriceButtons");
         row.Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(900f, 140f), new Vector2(0.5f, 0f));

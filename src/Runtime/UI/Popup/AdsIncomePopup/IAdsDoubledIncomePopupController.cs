@@ -1,4 +1,4 @@
-namespace Runtime.UI.Popup.Features;
+namespace Runtime.UI.Popup.AdsIncomePopup;
 
 /// <summary>The ads doubled income popup logic as the controller factory hands it out.</summary>
 public interface IAdsDoubledIncomePopupController
