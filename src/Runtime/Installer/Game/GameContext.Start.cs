@@ -96,13 +96,18 @@ public sealed partial class GameContext
         }
     }
 
-    // The library runs only while the remote switch is on. The game picks the offer by value; its eligibility,
-    // conditions, actions, analytics and clock are not in this build yet, so the library's defaults stand in.
+    // The library runs only while the remote switch is on. The game picks the offer by value and hears its
+    // reports; its eligibility, conditions, actions and clock are not in this build yet, so the library's
+    // defaults stand in.
     // Every catalogue change may bring new values, coefficients and formulas.
     private void InitInHouseAds()
     {
         if (!Parent.FirebaseRemoteConfigContainer.InHouseAdsRemoteConfig.IsInHouseAdsEnabled) return;
-        var ads = Parent.InHouseAdsBootstrap.Create(new External.InHouseAds.Public.InHouseAdsOptions { Selector = InHouseAdsValueSelector });
+        var ads = Parent.InHouseAdsBootstrap.Create(new External.InHouseAds.Public.InHouseAdsOptions
+        {
+            Selector = InHouseAdsValueSelector,
+            Analytics = InHouseAdsAnalytics,
+        });
         InHouseAdsFormulaProvider.InvalidateCatalog();
         ads.CatalogChanged.Subscribe(InHouseAdsFormulaProvider, static (_, values) => values.InvalidateCatalog()).RegisterTo(DestroyCancellationToken);
     }
