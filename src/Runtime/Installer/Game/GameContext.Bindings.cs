@@ -736,7 +736,8 @@ public sealed partial class GameContext
             // 361 to 380
             Bind(() => InHouseAdsAnalytics = new InHouseAds.InHouseAdsAnalytics(Parent.IAnalytics, InHouseAdsEvents, InHouseAdsAttribution,
                 InHouseAdsValueSelector, InHouseAdsFormulaProvider, AdSwapService, AdShowDailyCounters)),
-            Bind(() => IAdShowService = QuillonAdShowService = new InHouseAds.QuillonAdShowService(IRewardedAdService)),
+            Bind(() => IAdShowService = QuillonAdShowService = new InHouseAds.QuillonAdShowService(AdSwapService, InHouseAdsValueSelector,
+                InHouseAdsAnalytics)),
             Bind(() => PromotionChainsController = new Meta.Promotions.PromotionChainsController(Parent.CampaignsService,
                 Parent.SpecificConfigContainer, Parent.SecondTickerService, Parent.UserDataContainer, Parent.GlobalUserDataContainer, RewardSystem,
                 Parent.GlobalConfigContainer, IChainPromotionFormulaInfo, PromotionsStartEventHandler, IRewardedAdService, IAdShowService,
