@@ -1,40 +1,36 @@
 namespace Runtime.InHouseAds;
 
-/// <summary>What an in-house ad event reports about the offer: its classification, value and the day's ordinals.</summary>
-/// <param name="Source">The placement.</param>
-/// <param name="ExternalBid">The paid ads' CPM bid at that moment.</param>
-/// <param name="ParamsJson">The value trace as JSON.</param>
-public readonly record struct InHouseAdSnapshot(OfferAdDirection Direction, string? Source, OfferAdCategory Category, string? ContentId,
-    string? MediaId, double ExternalBid, double Value, string? ParamsJson, int InHouseOrdinal, int TotalOrdinal)
+/// <summary>One routed in-house ad as the analytics see it, taken at the moment of the decision or show.</summary>
+public sealed record InHouseAdSnapshot(
+    OfferAdDirection Direction,
+    string? Source,
+    OfferAdCategory Category,
+    string? ContentId,
+    string? MediaId,
+    double ExternalBid,
+    double Value,
+    string? ParamsJson,
+    int InHouseOrdinal,
+    int TotalOrdinal)
 {
-    private const string None = "none";
+    /// <summary>No offer: no ids, no values.</summary>
+    public static readonly InHouseAdSnapshot Empty = new(OfferAdDirection.Unknown, null, OfferAdCategory.None, null, null, 0, 0, null, 0, 0);
 
+    /// <summary>True when this snapshot is of the given offer.</summary>
     public bool Describes(string? contentId) => !string.IsNullOrEmpty(ContentId) && ContentId == contentId;
 
-    /// <summary>The analytics parameters, in their order.</summary>
-    public IEnumerable<KeyValuePair<string, object?>> ToFields()
+    /// <summary>A fresh field map every in-house ad event starts from.</summary>
+    public Dictionary<string, object?> ToFields() => new()
     {
-        yield return new("type", (int)Direction);
-        yield return new("source", Source ?? None);
-        yield return new("category", CategoryName(Category));
-        yield return new("content_id", ContentId ?? None);
-        yield return new("media_id", string.IsNullOrEmpty(MediaId) ? None : MediaId);
-        yield return new("offer_ad_value", double.IsFinite(ExternalBid) ? ExternalBid : 0d);
-        yield return new("float_value", double.IsFinite(Value) ? Value : 0d);
-        yield return new("json_str", ParamsJson ?? "{}");
-        yield return new("id", InHouseOrdinal);
-        yield return new("id2", TotalOrdinal);
-    }
-
-    private static string CategoryName(OfferAdCategory category) => category switch
-    {
-        OfferAdCategory.None => "none",
-        OfferAdCategory.Timed => "timed",
-        OfferAdCategory.Shifting => "shifting",
-        OfferAdCategory.Permanent => "permanent",
-        OfferAdCategory.EventBattlePass => "eventbattlepass",
-        OfferAdCategory.Affiliative => "affiliative",
-        OfferAdCategory.Webshop => "webshop",
-        _ => "unknown",
+        ["type"] = (int)Direction,
+        ["source"] = Source ?? "none",
+        ["category"] = Category.ToString().ToLowerInvariant(),
+        ["content_id"] = ContentId ?? "none",
+        ["media_id"] = string.IsNullOrEmpty(MediaId) ? "none" : MediaId,
+        ["offer_ad_value"] = double.IsFinite(ExternalBid) ? ExternalBid : 0d,
+        ["float_value"] = double.IsFinite(Value) ? Value : 0d,
+        ["json_str"] = ParamsJson ?? "{}",
+        ["id"] = InHouseOrdinal,
+        ["id2"] = TotalOrdinal,
     };
 }

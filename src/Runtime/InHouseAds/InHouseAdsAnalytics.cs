@@ -23,7 +23,7 @@ public sealed class InHouseAdsAnalytics : IInHouseAdsAnalytics
     private readonly Func<int> _inHouseOrdinal;
     private readonly Func<int> _totalOrdinal;
     private readonly Action _registerInHouseShown;
-    private InHouseAdSnapshot _current;
+    private InHouseAdSnapshot _current = InHouseAdSnapshot.Empty;
 
     public InHouseAdsAnalytics(IAnalytics analytics, InHouseAdsEvents events, InHouseAdsAttribution attribution, InHouseAdsValueSelector selector,
         InHouseAdsFormulaProvider values, AdSwapService swap, AdShowDailyCounters counters)

@@ -13,7 +13,7 @@ public sealed class InHouseAdsAttribution
     public const long WindowSeconds = 900;
 
     private readonly Func<long> _now;
-    private InHouseAdSnapshot _ad;
+    private InHouseAdSnapshot _ad = InHouseAdSnapshot.Empty;
     private long _clickUnix;
 
     public InHouseAdsAttribution() : this(static () => ServerTime.CurrentUtc)
@@ -27,7 +27,7 @@ public sealed class InHouseAdsAttribution
 
     public void RegisterClick(InHouseAdSnapshot snapshot)
     {
-        _ad = snapshot;
+        _ad = snapshot ?? InHouseAdSnapshot.Empty;
         _clickUnix = _now();
     }
 
@@ -42,11 +42,11 @@ public sealed class InHouseAdsAttribution
     {
         if (!Matches(contentId))
         {
-            snapshot = default;
+            snapshot = InHouseAdSnapshot.Empty;
             return false;
         }
         snapshot = _ad;
-        _ad = default;
+        _ad = InHouseAdSnapshot.Empty;
         _clickUnix = 0;
         return true;
     }

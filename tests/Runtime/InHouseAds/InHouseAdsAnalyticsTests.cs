@@ -96,18 +96,18 @@ public class InHouseAdsAnalyticsTests
     [Fact]
     public void A_click_attributes_one_purchase_of_its_offer_within_fifteen_minutes()
     {
-        _attribution.RegisterClick(new InHouseAdSnapshot { ContentId = "gems" });
+        _attribution.RegisterClick(InHouseAdSnapshot.Empty with { ContentId = "gems" });
         _now += 899;
         Assert.Equal(InHouseAdsAttribution.StatusOther, _attribution.ConsumeStatus("another"));
         Assert.Equal(InHouseAdsAttribution.StatusInHouse, _attribution.ConsumeStatus("gems"));
         Assert.Equal(InHouseAdsAttribution.StatusOther, _attribution.ConsumeStatus("gems"));
 
-        _attribution.RegisterClick(new InHouseAdSnapshot { ContentId = "gems" });
+        _attribution.RegisterClick(InHouseAdSnapshot.Empty with { ContentId = "gems" });
         _now += 900;
         Assert.True(_attribution.TryConsume(null, out var consumed));
         Assert.Equal("gems", consumed.ContentId);
 
-        _attribution.RegisterClick(new InHouseAdSnapshot { ContentId = "gems" });
+        _attribution.RegisterClick(InHouseAdSnapshot.Empty with { ContentId = "gems" });
         _now += 901;
         Assert.False(_attribution.Matches("gems"));
     }
