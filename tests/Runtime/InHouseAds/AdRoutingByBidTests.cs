@@ -5,13 +5,14 @@ using Runtime.Ads;
 using Runtime.Analytics.Events;
 using Runtime.Formulas;
 using Runtime.InHouseAds;
+using Tests.Runtime.Analytics.Events;
 using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds;
 
 public class AdRoutingByBidTests
 {
-    private readonly List<AnalyticsEventInfo> _sent = new();
+    private readonly SentEvents _sent = new();
     private readonly InHouseAdsTestLibrary _ads = new();
     private readonly PaidSource _paid = new();
     private readonly QuillonAdShowService _service;
@@ -22,13 +23,12 @@ public class AdRoutingByBidTests
         _running = _ads;
         var values = new InHouseAdsFormulaProvider(new FormulaEngine(), () => 0, () => _running);
         var selector = new InHouseAdsValueSelector(values);
-        var analytics = new Recorder(_sent);
-        var inHouseAnalytics = new InHouseAdsAnalytics(analytics, new InHouseAdsEvents(analytics), new InHouseAdsAttribution(() => 1), selector, values,
+        var inHouseAnalytics = new InHouseAdsAnalytics(_sent, new InHouseAdsEvents(_sent), new InHouseAdsAttribution(() => 1), selector, values,
             () => _paid.Bid, () => 1, () => 1, () => { });
         _service = new QuillonAdShowService(new InHouseAdSource(selector, () => _running), _paid, inHouseAnalytics);
     }
 
-    private AnalyticsEventInfo Decision => _sent.Last(e => e.Name == "inhouse_ad_decision");
+    private AnalyticsEventInfo Decision => _sent.Events.Last(e => e.Name == "inhouse_ad_decision");
 
     [Theory]
     [InlineData("5.0", false)]
@@ -118,12 +118,5 @@ public class AdRoutingByBidTests
             Shows++;
             return Task.FromResult(true);
         }
-    }
-
-    private sealed class Recorder(List<AnalyticsEventInfo> sent) : IAnalytics
-    {
-        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
-        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
-        public void SendEvent(AnalyticsEventInfo eventInfo) => sent.Add(eventInfo);
     }
 }

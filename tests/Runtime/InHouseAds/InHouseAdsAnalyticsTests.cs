@@ -4,12 +4,13 @@ using Runtime.Ads;
 using Runtime.Analytics.Events;
 using Runtime.Formulas;
 using Runtime.InHouseAds;
+using Tests.Runtime.Analytics.Events;
 
 namespace Tests.Runtime.InHouseAds;
 
 public class InHouseAdsAnalyticsTests
 {
-    private readonly List<AnalyticsEventInfo> _sent = new();
+    private readonly SentEvents _sent = new();
     private readonly InHouseAdsTestLibrary _ads = new();
     private readonly InHouseAdsAttribution _attribution;
     private readonly InHouseAdsAnalytics _analytics;
@@ -20,8 +21,7 @@ public class InHouseAdsAnalyticsTests
     {
         var values = new InHouseAdsFormulaProvider(new FormulaEngine(), () => 0, () => _ads);
         _attribution = new InHouseAdsAttribution(() => _now);
-        var analytics = new Recorder(_sent);
-        _analytics = new InHouseAdsAnalytics(analytics, new InHouseAdsEvents(analytics), _attribution, new InHouseAdsValueSelector(values), values,
+        _analytics = new InHouseAdsAnalytics(_sent, new InHouseAdsEvents(_sent), _attribution, new InHouseAdsValueSelector(values), values,
             () => 6.5, () => _inHouseShown + 1, () => _totalShown + 1, () =>
             {
                 _inHouseShown++;
@@ -29,7 +29,7 @@ public class InHouseAdsAnalyticsTests
             });
     }
 
-    private AnalyticsEventInfo Last(string name) => _sent.Last(e => e.Name == name);
+    private AnalyticsEventInfo Last(string name) => _sent.Events.Last(e => e.Name == name);
 
     [Fact]
     public void A_decision_without_a_ready_offer_still_reports_with_no_offer()
@@ -85,7 +85,7 @@ public class InHouseAdsAnalyticsTests
     public void A_completed_action_is_reported_only_with_its_target()
     {
         _analytics.OnActionResult(new OfferActionResultInfo("a", "p", OfferActionStatus.Completed, null, null));
-        Assert.DoesNotContain(_sent, e => e.Name == "inhouse_redirect");
+        Assert.DoesNotContain(_sent.Events, e => e.Name == "inhouse_redirect");
         _analytics.OnActionResult(new OfferActionResultInfo("a", "p", OfferActionStatus.Completed,
             new Dictionary<string, string> { ["target"] = "shop" }, null));
         Assert.Equal(new object?[] { "a", "p", "shop" }, Fields(Last("inhouse_redirect")));
@@ -113,11 +113,4 @@ public class InHouseAdsAnalyticsTests
     }
 
     private static List<object?> Fields(AnalyticsEventInfo e) => e.Values.ToList();
-
-    private sealed class Recorder(List<AnalyticsEventInfo> sent) : IAnalytics
-    {
-        public R3.Observable<R3.Unit> AnaliticsInitilizedStream => R3.Observable.Empty<R3.Unit>();
-        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
-        public void SendEvent(AnalyticsEventInfo eventInfo) => sent.Add(eventInfo);
-    }
 }
