@@ -13,6 +13,9 @@ public sealed record InHouseAdSnapshot(
     int InHouseOrdinal,
     int TotalOrdinal)
 {
+    /// <summary>No offer: no ids, no values.</summary>
+    public static readonly InHouseAdSnapshot Empty = new(OfferAdDirection.Unknown, null, OfferAdCategory.None, null, null, 0, 0, null, 0, 0);
+
     /// <summary>True when this snapshot is of the given offer.</summary>
     public bool Describes(string? contentId) => !string.IsNullOrEmpty(ContentId) && ContentId == contentId;
 

@@ -96,13 +96,20 @@ public sealed partial class GameContext
         }
     }
 
-    // The library runs only while the remote switch is on. The game's own providers (eligibility, conditions,
-    // actions, selector, analytics, clock) and the formula cache fed by its catalogue changes are not in this
-    // build yet, so the library's defaults stand in for all six.
+    // The library runs only while the remote switch is on. The game picks the offer by value and hears its
+    // reports; its eligibility, conditions, actions and clock are not in this build yet, so the library's
+    // defaults stand in.
+    // Every catalogue change may bring new values, coefficients and formulas.
     private void InitInHouseAds()
     {
         if (!Parent.FirebaseRemoteConfigContainer.InHouseAdsRemoteConfig.IsInHouseAdsEnabled) return;
-        Parent.InHouseAdsBootstrap.Create(new External.InHouseAds.Public.InHouseAdsOptions());
+        var ads = Parent.InHouseAdsBootstrap.Create(new External.InHouseAds.Public.InHouseAdsOptions
+        {
+            Selector = InHouseAdsValueSelector,
+            Analytics = InHouseAdsAnalytics,
+        });
+        InHouseAdsFormulaProvider.InvalidateCatalog();
+        ads.CatalogChanged.Subscribe(InHouseAdsFormulaProvider, static (_, values) => values.InvalidateCatalog()).RegisterTo(DestroyCancellationToken);
     }
 
     private static void Migrate(string prefix, Action migrate)
