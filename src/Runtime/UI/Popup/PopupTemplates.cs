@@ -54,6 +54,10 @@ public static class PopupTemplates
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionChestInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionChestInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider),
             static () => Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider.Create().GameObject);
+        templates.Register(nameof(OfflineIncomePopup.MainOfflineIncomePopupProvider), static () => OfflineIncomePopup.MainOfflineIncomePopupProvider.Create().GameObject);
+        templates.Register(nameof(OfflineIncomePopup.Event.EventOfflineIncomePopupProvider),
+            static () => OfflineIncomePopup.Event.EventOfflineIncomePopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.MegaPromotionPopupProvider), static () => Promotions.MegaPromotionPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }
