@@ -215,30 +215,53 @@ internal sealed partial class FieldPlayer(Player player)
             var to = player.ScreenOf(target.GridPosition);
             if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null)
             {
-                Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen");
-                if (ScrollToward(player.OnScreen(from) ? to : from)) return;
+                Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen (a touch on the worker lands on {player.UiAt(from)?.Name ?? "the field"})");
+                if (ScrollToward(!player.OnScreen(from) || player.UiAt(from) != null ? from : to)) return;
                 continue;
             }
             player.Drag(from, to);
         }
     }
 
-    // The field scrolls under a drag that starts on open ground: the far point is brought toward the middle.
+    // The field scrolls only under a drag that starts on open ground (a drag from a rock or a worker is a move of
+    // its own), so the finger goes down on a free cell near the middle of the screen; a drag that left the field
+    // where it was is tried again from another cell, as a player would.
     private bool ScrollToward(System.Numerics.Vector2 at)
     {
-        var width = player.Harness.Runner.Backend.ScreenWidth;
         var height = player.Harness.Runner.Backend.ScreenHeight;
+        // A point near the middle that is still covered (a button drawn over it) is moved off it a little.
         var shift = Math.Clamp(height * 0.5f - at.Y, -height * 0.3f, height * 0.3f);
-        if (Math.Abs(shift) < 1f) return false;
-        var workers = Scene.Field!.GetAll<Worker>().Select(w => player.ScreenOf(w.WorldPosition)).ToList();
-        for (var i = 1; i < 8; i++)
+        if (Math.Abs(shift) < height * 0.05f) shift = at.Y < height * 0.5f ? height * 0.15f : -height * 0.15f;
+        var field = Scene.Field!;
+        var workers = field.GetAll<Worker>().Select(w => player.ScreenOf(w.WorldPosition)).ToList();
+        var middle = new System.Numerics.Vector2(player.Harness.Runner.Backend.ScreenWidth * 0.5f, height * 0.5f);
+        var starts = new List<(System.Numerics.Vector2 At, float Distance)>();
+        for (var x = 0; x < field.GridSize.X; x++)
+            for (var y = 0; y < field.GridSize.Y; y++)
+            {
+                var cell = new Int2(x, y);
+                if (!field.IsFree(cell)) continue;
+                var start = player.ScreenOf(cell);
+                var end = start + new System.Numerics.Vector2(0f, shift);
+                if (!player.OnScreen(start) || !player.OnScreen(end) || player.UiAt(start) != null ||
+                    workers.Any(w => System.Numerics.Vector2.Distance(w, start) < height * 0.08f)) continue;
+                starts.Add((start, System.Numerics.Vector2.Distance(start, middle)));
+            }
+        foreach (var (start, _) in starts.OrderBy(static s => s.Distance).Take(4))
         {
-            var start = new System.Numerics.Vector2(width * i / 8f, height * 0.5f);
-            if (player.UiAt(start) != null || workers.Any(w => System.Numerics.Vector2.Distance(w, start) < height * 0.08f)) continue;
-            player.Drag(start, start + new System.Numerics.Vector2(0f, shift));
+            var before = player.ScreenOf(new Int2(0, 0));
+            player.Scroll(start, start + new System.Numerics.Vector2(0f, shift));
+            player.Harness.Runner.Frames(30);
+            if (System.Numerics.Vector2.Distance(before, player.ScreenOf(new Int2(0, 0))) < 1f)
+            {
+                Note($"a drag from open ground at {start} by {shift:0} left the field where it was (cell 0:0 at {before})");
+                continue;
+            }
             Scrolls++;
+            if (Scrolls <= 6) Note($"scroll {Scrolls} from {start} by {shift:0}: row 0 from {before.Y:0} to {player.ScreenOf(new Int2(0, 0)).Y:0}");
             return true;
         }
+        if (starts.Count == 0) Note("no open ground in sight to scroll the field from");
         return false;
     }
 
@@ -264,7 +287,10 @@ internal sealed partial class FieldPlayer(Player player)
         Scene.PopupController.LastOpenedPopup?.GameObject.GetComponentsInChildren(buttons);
         var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.UiAt(b.RectTransform.GetScreenRect().Center)?.Name})")}"));
         var shafts = string.Join(", ", field.GetAll<Shaft>().Select(static s => $"{s.Type} at {s.GridPosition.X}:{s.GridPosition.Y} {(s.IsActivated ? "working" : $"{s.FillRatio:0%} mined")}"));
-        return $"Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
+        var view = $"screen {player.Harness.Runner.Backend.ScreenWidth}x{player.Harness.Runner.Backend.ScreenHeight}, field {field.GridSize}, row 0 at {player.ScreenOf(new Int2(0, 0)).Y:0}, row {field.GridSize.Y - 1} at {player.ScreenOf(new Int2(0, field.GridSize.Y - 1)).Y:0}";
+        var rocks = string.Join(" ", field.GetAll<Rock>().Take(12).Select(static r => $"{r.GridPosition.X}:{r.GridPosition.Y}{(r.IsFilled ? "" : $"({r.FillRatio:0%})")}"));
+        var free = string.Join(" ", field.GetAll<Worker>().Select(w => $"{w.GridPosition.X}:{w.GridPosition.Y} reaches {Enumerable.Range(0, field.GridSize.Y).Count(y => Enumerable.Range(0, field.GridSize.X).Any(x => field.IsFree(new Int2(x, y)) && Scene.PathfindingInfoService!.AreNodesConnected(w.GridPosition, new Int2(x, y))))} rows"));
+        return $"View: {view}. Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()} ({rocks}); {free}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)

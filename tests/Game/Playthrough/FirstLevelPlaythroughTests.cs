@@ -68,7 +68,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
                 PlayUntil(game, field, () => Level(game) == 1 && game.Game is { LevelManager.IsLevelLoaded.CurrentValue: true } now &&
                     !now.PortalActivationLogic!.IsActivationLogicActive.CurrentValue, seconds: 300);
                 Assert.Empty(game.Errors);
-                game.Root!.UserDataPersistenceTool!.ForceSave();
+                Leave(game);
                 Copy(Tests.Runtime.Data.TestSaveRoot.Path_, saved);
             }
 
@@ -83,12 +83,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         }
     }
 
-    // Run alone it passes; on a busy machine it stops on the fifth level (Third and Fourth shafts) before the
-    // second gate: the gate's activate button shows near the top of the screen under the top bar, so no touch
-    // reaches it, and the player's scroll drags (started over the rocks below) do not move the camera, so the gate
-    // is never pressed. Play differs from run to run because the level set-up handlers are spread over frames by a
-    // wall-clock budget.
-    [Fact(Skip = "intermittent on a busy machine: the mined second gate's activate button on the fifth level stays out of reach")]
+    [Fact]
     public void A_new_player_plays_five_levels_by_touch_with_shafts_earning_and_a_restart_keeps_the_sixth()
     {
         var saved = Path.Combine(Path.GetTempPath(), "playthrough-" + Guid.NewGuid().ToString("N"));
@@ -128,7 +123,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
                 var now = game.Game!;
                 field = Describe(now);
                 coins = game.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value;
-                game.Root!.UserDataPersistenceTool!.ForceSave();
+                Leave(game);
                 Copy(Tests.Runtime.Data.TestSaveRoot.Path_, saved);
             }
 
@@ -204,6 +199,14 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
     {
         Assert.True(scene.WindowController!.TryGetOpenedWindowOfType<AbstractResourceWindowProvider>(out var bar), "no resource bar");
         return long.TryParse(new string((bar!.CoinsView?.CounterText ?? "").Where(char.IsDigit).ToArray()), out var n) ? n : -1;
+    }
+
+    // The player leaves: the window loses focus, which saves the whole world, and what waits is written.
+    private static void Leave(StartupHarness game)
+    {
+        game.Runner.Backend.SetFocus(false);
+        game.Runner.Frames(2);
+        game.Root!.UserDataPersistenceTool!.ForceSave();
     }
 
     private static int Level(StartupHarness game) => game.Root!.UserDataContainer!.Persistent.ReadOnly.Level;

@@ -37,6 +37,23 @@ internal sealed class Player(StartupHarness game)
         game.Runner.Frames(2);
     }
 
+    /// <summary>
+    /// A slow drag that holds still before letting go, so the field stops where the finger did instead of
+    /// coasting on to the end.
+    /// </summary>
+    public void Scroll(Vector2 from, Vector2 to)
+    {
+        const int steps = 30;
+        for (var i = 0; i <= steps; i++)
+        {
+            game.Runner.Backend.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            game.Runner.Frames(1);
+        }
+        game.Runner.Frames(20);
+        game.Runner.Backend.SetPointer(to, false);
+        game.Runner.Frames(2);
+    }
+
     /// <summary>Where the centre of a field cell shows in the window.</summary>
     public Vector2 ScreenOf(Int2 cell) => ScreenOf(Coords.GridToWorld(cell));
 
