@@ -34,8 +34,9 @@ public class ChestOpenPopupProvider : BasePopupProvider, IRewardPopup
         {
             await ChestRewardWindow.Show(viewData);
         }
-        catch (OperationCanceledException) when (Destroyed)
+        catch (OperationCanceledException)
         {
+            // The window takes no outside token: a cancellation is this popup going.
         }
     }
 

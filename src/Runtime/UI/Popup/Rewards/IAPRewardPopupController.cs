@@ -57,7 +57,7 @@ public sealed class IAPRewardPopupController : IDisposable
         ArgumentNullException.ThrowIfNull(rewards);
         if (await Open(asChest: true) is not { } popup) return;
         var views = Creator.CreatePortraits(rewards);
-        if (popup.ChestRewardWindow is { } window) await Quietly(popup, window.ShowSummary(views));
+        if (popup.ChestRewardWindow is { } window) await Quietly(window.ShowSummary(views));
         else await WaitClosed(popup);
     }
 
@@ -66,7 +66,7 @@ public sealed class IAPRewardPopupController : IDisposable
     {
         ArgumentNullException.ThrowIfNull(viewData);
         if (await Open(asChest: true) is not { } popup) return;
-        if (popup.ChestRewardWindow is { } window) await Quietly(popup, window.Show(viewData));
+        if (popup.ChestRewardWindow is { } window) await Quietly(window.Show(viewData));
         else await WaitClosed(popup);
     }
 
@@ -89,21 +89,23 @@ public sealed class IAPRewardPopupController : IDisposable
 
     private static async Task RunItemQueue(IAPRewardsPopupProvider popup, List<GameObject> views)
     {
-        if (popup.ItemQueueRewardWindow is { } window) await Quietly(popup, window.Show(views));
+        if (popup.Destroyed) return;
+        if (popup.ItemQueueRewardWindow is { } window) await Quietly(window.Show(views));
         else await WaitClosed(popup);
     }
 
     // A view without the window (a bare template) is taken in by the player's close alone.
     private static Task WaitClosed(IAPRewardsPopupProvider popup) => Engine.Async.Frames.WaitUntil(() => popup.Destroyed);
 
-    // The player may close the view midway: that ends the sequence, not as a failure.
-    private static async Task Quietly(IAPRewardsPopupProvider popup, Task sequence)
+    // The player may close the view midway: that ends the sequence, not as a failure. The windows take no token of
+    // the caller, so a cancellation is their view going (its flag may not be set yet while its children go).
+    private static async Task Quietly(Task sequence)
     {
         try
         {
             await sequence;
         }
-        catch (OperationCanceledException) when (popup.Destroyed)
+        catch (OperationCanceledException)
         {
         }
     }
