@@ -159,6 +159,12 @@ public static class PromotionSprites
         yield return ("promotion_reward_back_potion", Tile(new Rgba(90, 60, 140)));
         yield return ("promotion_reward_back_resource", Tile(new Rgba(150, 110, 60)));
         yield return ("promotion_reward_back_gem", Tile(new Rgba(40, 110, 150)));
+        yield return ("mega_promotion_background", OfferBackground(new Rgba(50, 20, 70), new Rgba(120, 50, 150), Gold));
+        // The reward portraits' plates: any reward, gems, elixirs, time potions.
+        yield return ("portrait_background_common", Tile(new Rgba(60, 70, 110)));
+        yield return ("portrait_background_gem", Tile(new Rgba(40, 120, 170)));
+        yield return ("portrait_background_elixir", Tile(new Rgba(140, 60, 150)));
+        yield return ("portrait_background_time_potion", Tile(new Rgba(60, 140, 110)));
     }
 
     // Rays from the middle on a two-tone frame, with a few sparkles of the accent colour.

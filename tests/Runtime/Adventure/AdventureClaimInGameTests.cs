@@ -52,14 +52,18 @@ public sealed class AdventureClaimInGameTests : IDisposable
     {
         var reward = ClaimUntilPopup(kind);
 
-        var images = new List<Image>();
-        reward.ItemsRoot!.GameObject.GetComponentsInChildren(images);
-        var icons = images.Where(i => i.GameObject.Name == "Icon").ToList();
+        // Each item is a portrait or a card view, and each shows its picture.
+        var root = reward.ItemQueueRewardWindow!.GameObject;
+        var portraits = new List<ChestOpenPortraitView>();
+        root.GetComponentsInChildren(portraits);
+        var cards = new List<CardProvider>();
+        root.GetComponentsInChildren(cards);
+        var icons = portraits.Select(p => p.Icon).Concat(cards.Select(c => c.Icon)).ToList();
         Assert.NotEmpty(icons);
-        Assert.All(icons, icon => Assert.True(icon.Sprite != null, $"{kind}: an item of the popup has no picture"));
+        Assert.All(icons, icon => Assert.True(icon?.Sprite != null, $"{kind}: an item of the popup has no picture"));
         // A resource reads "+" and its amount; durations and cards carry their own texts.
         var labels = new List<global::Engine.UI.Text.Label>();
-        reward.ItemsRoot!.GameObject.GetComponentsInChildren(labels);
+        reward.ItemQueueRewardWindow!.GameObject.GetComponentsInChildren(labels);
         Assert.All(labels.Where(l => l.GameObject.Name == "Amount"), l => Assert.False(l.Text.StartsWith('x'), $"{kind}: {l.Text}"));
     }
 

@@ -148,7 +148,8 @@ public sealed class WebShopPopupsTests : IDisposable
         var gems = Gems;
         Root.WebShopGiveBonusGemsService!.TryToGiveWebShopReward();
         _game.RunUntil(() => Root.PopupController!.IsAnyPopupOpen, 200);
-        Button("ClaimButton").OnClick.Invoke();
+        // Tapped on the loop, as a player would: the gems' reward popup that follows plays on the game's frames.
+        _game.OnLoop(() => Button("ClaimButton").OnClick.Invoke());
         _game.RunUntil(() =>
         {
             if (Root.PopupController!.IsAnyPopupOpen) _ = Root.PopupController.CloseAll();

@@ -123,7 +123,7 @@ public sealed partial class ShaftWorkService
         _userData.Resource.RequestSave();
         var controller = _popupController!.CreateController<IOfflineIncomePopupController>();
         OfflineIncomePopupController = controller;
-        controller.Show(reward, seconds, _cancellationTokenSource.Token, popupBonus);
+        controller.Show(reward, seconds, _cancellationTokenSource.Token, popupBonus).Forget();
         var spanReward = reward;
         var claim = controller.ClaimRewardStream.Subscribe(this, (isRewardMultiplied, self) => self.OnClaim(spanReward, isRewardMultiplied));
         _compositeDisposable.Add(claim);

@@ -38,7 +38,7 @@ public partial class PromotionsPurchaseProcessor
                 for (var i = 0; i < chest.Amount; i++)
                     chests.Add(_chestService.AddResources(chest.Id, ChestSource.Promotion, null));
 
-        using var popup = new IAPRewardPopupController(_popupController);
+        using var popup = new IAPRewardPopupController(_popupController, null);
         await popup.ShowItems(CreateItems(display));
         foreach (var chest in chests) await popup.ShowChest(chest);
     }
@@ -251,7 +251,7 @@ public partial class PromotionsPurchaseProcessor
 
     private async Task ShowOneRewardPopupAsync(IReadOnlyList<RewardViewItem> items)
     {
-        using var popup = new IAPRewardPopupController(_popupController);
+        using var popup = new IAPRewardPopupController(_popupController, null);
         await popup.ShowItems(items);
     }
 

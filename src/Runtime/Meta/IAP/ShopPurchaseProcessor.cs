@@ -66,7 +66,7 @@ public class ShopPurchaseProcessor : AbstractPurchaseProcessor
 
     private async Task ShowGems(long amount)
     {
-        using var popup = new IAPRewardPopupController(_popupController);
+        using var popup = new IAPRewardPopupController(_popupController, null);
         var creator = new RewardViewCreatorOld(null, _addressables?.SpriteProviderOrNull, _cardInfo);
         await popup.ShowItems([creator.CreateResourceItem(amount, "gem_openchest_icon", UniversalRewardType.Gem)]);
     }

@@ -5,4 +5,5 @@ public enum MegaPromotionOpenSource
 {
     Undefined = 0,
     UiClick = 1,
+    Auto = 2,
 }

@@ -3,28 +3,29 @@ using Runtime.UI.Window;
 
 namespace Runtime.UI.Popup;
 
-/// <summary>Shows chests opened, one chest-open popup at a time; made anew for each request.</summary>
+/// <summary>Plays chest openings, one chest-open popup per chest; made anew for each request.</summary>
 public sealed class ChestOpenPopupController
 {
-    private readonly PopupController _popupController;
+    private readonly PopupController _popups;
 
     public ChestOpenPopupController(PopupController popupController)
     {
-        _popupController = popupController;
+        _popups = popupController;
     }
 
-    /// <summary>Opens the popup over the chest and completes when it has closed.</summary>
+    /// <summary>Opens a popup, plays the chest on it and closes it.</summary>
     public async Task ShowAsync(ChestRewardWindow.ViewData viewData)
     {
         ArgumentNullException.ThrowIfNull(viewData);
-        var popup = await _popupController.ShowPopupOfType<ChestOpenPopupProvider>();
-        popup.Show(viewData);
-        await Frames.WaitUntil(() => popup.Destroyed);
+        var popup = await _popups.ShowPopupOfType<ChestOpenPopupProvider>();
+        await popup.Play(viewData);
+        if (!popup.Destroyed) popup.Close();
     }
 
-    /// <summary>Shows the chests in order, each after the previous popup has closed.</summary>
+    /// <summary>Plays the chests in order; the next popup opens as soon as the previous one is asked to close.</summary>
     public async Task ShowAsync(IEnumerable<ChestRewardWindow.ViewData> viewsData)
     {
+        ArgumentNullException.ThrowIfNull(viewsData);
         foreach (var viewData in viewsData.ToList()) await ShowAsync(viewData);
     }
 

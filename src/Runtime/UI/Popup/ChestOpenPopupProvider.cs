@@ -1,35 +1,42 @@
 using Engine.Async;
 using Engine.UI;
+using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window;
 
 namespace Runtime.UI.Popup;
 
-/// <summary>The popup that opens a chest: it runs the chest reward window over its content and closes when the window is done.</summary>
-public class ChestOpenPopupProvider : BasePopupProvider
+/// <summary>The popup that plays one chest opening on its chest reward window.</summary>
+public class ChestOpenPopupProvider : BasePopupProvider, IRewardPopup
 {
     /// <summary>The chest being shown; none until <see cref="Show"/>.</summary>
     public ChestRewardWindow.ViewData? ViewData { get; private set; }
 
-    /// <summary>Where the shipped popup runs its chest reward window; views made otherwise run none.</summary>
-    public RectTransform? ChestWindowRoot { get; set; }
+    /// <summary>The window that plays the chest; views made without one only wait to be closed.</summary>
+    public ChestRewardWindow? ChestRewardWindow { get; set; }
 
-    /// <summary>Starts the chest reward window over the chest; the popup closes when the window has finished.</summary>
-    public virtual void Show(ChestRewardWindow.ViewData viewData)
-    {
-        ViewData = viewData;
-        if (ChestWindowRoot == null) return;
-        Run(ChestRewardWindow.Create(ChestWindowRoot), viewData).Forget();
-    }
+    /// <summary>Takes the chest to show; <see cref="Play"/> runs it.</summary>
+    public virtual void Show(ChestRewardWindow.ViewData viewData) => ViewData = viewData;
 
-    private async Task Run(ChestRewardWindow window, ChestRewardWindow.ViewData viewData)
+    /// <summary>
+    /// Plays the chest sequence and completes when it has ended. A popup closed meanwhile (by the player or the
+    /// framework) ends it quietly.
+    /// </summary>
+    public async Task Play(ChestRewardWindow.ViewData viewData)
     {
+        ArgumentNullException.ThrowIfNull(viewData);
+        Show(viewData);
+        if (ChestRewardWindow == null)
+        {
+            await Frames.WaitUntil(() => Destroyed);
+            return;
+        }
         try
         {
-            await window.Show(viewData);
+            await ChestRewardWindow.Show(viewData);
         }
-        finally
+        catch (OperationCanceledException)
         {
-            if (!Destroyed) Close();
+            // The window takes no outside token: a cancellation is this popup going.
         }
     }
 
@@ -39,7 +46,7 @@ public class ChestOpenPopupProvider : BasePopupProvider
         root.Stretch();
         var view = root.GameObject.AddComponent(new ChestOpenPopupProvider());
         var content = UIFactory.Panel(root, "Content");
-        view.ChestWindowRoot = content;
+        view.ChestRewardWindow = ChestRewardWindow.Create(content);
         view.SafeAreaContent = root;
         view.SetUp(null, content);
         return view;

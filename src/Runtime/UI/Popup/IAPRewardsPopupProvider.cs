@@ -1,43 +1,30 @@
-using System.Globalization;
 using System.Numerics;
-using Engine.Rendering;
 using Engine.UI;
-using Engine.UI.Graphics;
 using External.Locale_;
-using Runtime.Common;
 using Runtime.UI.Common;
-using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Window;
 
 namespace Runtime.UI.Popup;
 
 /// <summary>
-/// The popup that shows what a purchase or a prize gave: a row of reward items and an OK button. The full look with
-/// its animations comes with the purchase popups.
+/// The popup that shows what a purchase or a prize gave: the item-queue window reveals rewards one tap at a
+/// time, the chest window plays chest openings and summaries; one view serves a whole run of them.
 /// </summary>
-public class IAPRewardsPopupProvider : BasePopupProvider
+public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
 {
     public const string TitleToken = "IAPRewardsPopup_Title";
 
-    public RectTransform? ItemsRoot { get; set; }
+    public ItemQueueRewardWindow? ItemQueueRewardWindow { get; set; }
+    public ChestRewardWindow? ChestRewardWindow { get; set; }
 
-    /// <summary>Shows the items side by side: each its icon and amount (or its own amount text).</summary>
-    public void Show(IReadOnlyList<RewardViewItem> items)
+    public void SetAsItemQueue() => SetMode(itemQueue: true);
+
+    public void SetAsChest() => SetMode(itemQueue: false);
+
+    private void SetMode(bool itemQueue)
     {
-        if (ItemsRoot is not { } root) return;
-        var count = Math.Max(1, items.Count);
-        var width = Math.Min(240f, 820f / count);
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            var cell = UIFactory.Node(root, "Item" + i.ToString(CultureInfo.InvariantCulture));
-            cell.Place(new Vector2((i + 0.5f) / count, 0.5f), Vector2.Zero, new Vector2(width, 260f), Anchors.Center);
-            var icon = UIFactory.Image(cell, "Icon", Color.White);
-            icon.RectTransform.Place(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(width * 0.8f, width * 0.8f), Anchors.Center);
-            icon.PreserveAspect = true;
-            if (!string.IsNullOrEmpty(item.SpriteKey)) icon.SetSpriteByName(item.SpriteKey);
-            var amount = UIFactory.Label(cell, "Amount", item.AmountText ?? "+" + item.Amount.ToReadable(), 44f);
-            amount.RectTransform.Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(width, 60f), Anchors.Center);
-        }
+        ItemQueueRewardWindow?.GameObject.SetActive(itemQueue);
+        ChestRewardWindow?.GameObject.SetActive(!itemQueue);
     }
 
     public static IAPRewardsPopupProvider CreateTemplate()
@@ -45,13 +32,39 @@ public class IAPRewardsPopupProvider : BasePopupProvider
         var root = RectTransform.Create(nameof(IAPRewardsPopupProvider));
         root.Stretch();
         var view = root.GameObject.AddComponent(new IAPRewardsPopupProvider());
-        var panel = SystemPopupLayout.Build(root, TitleToken, 700f);
-        var items = UIFactory.Node(panel, "Items");
-        items.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(840f, 300f), Anchors.Center);
-        view.ItemsRoot = items;
-        var ok = SystemPopupLayout.Button(panel, "OkButton", "ok", 60f, SystemPopupLayout.Accept);
+        UIFactory.Image(root, "Cover", SystemPopupLayout.Cover).RectTransform.Stretch();
+        var panel = UIFactory.Node(root, "Content");
+        panel.Stretch();
+        var title = UIFactory.Label(panel, "Title", "", 72f, SystemPopupLayout.Title);
+        title.RectTransform.Place(new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(900f, 120f));
+        title.RaycastTarget = false;
+        title.GameObject.AddComponent(new UILocale { Token = TitleToken });
+
+        var queue = UIFactory.Node(panel, "ItemQueueRewardWindow");
+        queue.Stretch();
+        var click = UIFactory.Button(queue, "FullscreenButton", "");
+        click.RectTransform.Stretch();
+        view.ItemQueueRewardWindow = queue.GameObject.AddComponent(new ItemQueueRewardWindow
+        {
+            QueueRoot = Point(queue, "Queue", new Vector2(0.5f, -0.2f)),
+            CenterRoot = Point(queue, "Centre", new Vector2(0.5f, 0.55f)),
+            EndRoot = Point(queue, "End", new Vector2(0.5f, 0.82f)),
+            FullscreenButton = click,
+        });
+        view.ChestRewardWindow = ChestRewardWindow.Create(panel);
+        view.ChestRewardWindow.GameObject.SetActive(false);
+
+        // The way out stays on top of both windows: closing ends whatever sequence runs.
+        var close = SystemPopupLayout.Button(panel, "CloseButton", "ok", 40f, SystemPopupLayout.Accept);
         view.SafeAreaContent = root;
-        view.SetUp(ok, panel);
+        view.SetUp(close, panel);
         return view;
+    }
+
+    private static RectTransform Point(RectTransform parent, string name, Vector2 anchor)
+    {
+        var point = UIFactory.Node(parent, name);
+        point.Place(anchor, Vector2.Zero, new Vector2(240f, 300f));
+        return point;
     }
 }

@@ -46,6 +46,13 @@ namespace Runtime.UI.Popup;
 public interface IPopupControllerServices
 {
     Runtime.Adventure.AdventureService AdventureService { get; }
+    External.ApplicationEvents.ApplicationEventsService ApplicationEventsService { get; }
+    PromotionsController PromotionsController { get; }
+    MegaPromotionsController MegaPromotionsController { get; }
+    MegaPromotionsViewService MegaPromotionsViewService { get; }
+    PromotionsViewService PromotionsViewService { get; }
+    Runtime.VIPSubscribe.VIPSubscriptionService VIPSubscriptionService { get; }
+    Runtime.VIPSubscribe.VIPIncomeMultiplierService VIPIncomeMultiplierService { get; }
     AdSkipSignal AdSkipSignal { get; }
     EventsHistoryUtil EventsHistoryUtil { get; }
     FreeChestInfo FreeChestInfo { get; }
@@ -95,6 +102,7 @@ public interface IPopupControllerServices
     RemoveProgressPopupManager RemoveProgressPopupManager { get; }
     RemoveProgressService RemoveProgressService { get; }
     ResourceEvents ResourceEvents { get; }
+    Rewards.RewardViewCreator RewardViewCreator { get; }
     ResourceGiver ResourceGiver { get; }
     SecondTickerService SecondTickerService { get; }
     ShaftActivationService ShaftActivationService { get; }
@@ -110,7 +118,6 @@ public interface IPopupControllerServices
     ZoneUnlockService ZoneUnlockService { get; }
     ZonesService ZonesService { get; }
     Runtime.Data.Info.AdsDoubledIncome.IAdsDoubleIncomeService IAdsDoubleIncomeService { get; }
-    Runtime.VIPSubscribe.VIPIncomeMultiplierService VIPIncomeMultiplierService { get; }
     Runtime.UI.Common.UIBlackoutService UIBlackoutService { get; }
     AdSwapService AdSwapService { get; }
     Runtime.AbTests.WorkersAbTestService WorkersAbTestService { get; }

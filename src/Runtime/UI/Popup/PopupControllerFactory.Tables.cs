@@ -44,7 +44,10 @@ public sealed partial class PopupControllerFactory
                 Parent.IMechanicsDataProvider, Parent.AdventureService)),
             Entry<ChestOpenPopupController>(() => new ChestOpenPopupController(Parent.PopupController)),
             Entry<IExitEventPopupController>(() => new ExitEventPopupController()),
-            Entry<IOfflineIncomePopupController>(() => new MainOfflineIncomePopupController()),
+            Entry<IOfflineIncomePopupController>(() => new MainOfflineIncomePopupController(Parent.PopupController, Parent.WindowController,
+                Parent.IRewardedAdService, Parent.IAdShowService, Parent.INoAdsService, Parent.IImpressions, Parent.PromotionsController,
+                Parent.PromotionsViewService, Parent.SpecificConfigContainer, Parent.ApplicationEventsService, Parent.VIPSubscriptionService,
+                Parent.VIPIncomeMultiplierService, Parent.GlobalUserDataContainer, Parent.EventsHistoryUtil)),
             Entry<PortalOpenPopupController>(() => new PortalOpenPopupController(Parent.PopupController, Parent.UserDataContainer, Parent.LevelManager,
                 Parent.PortalActivationLogic, Parent.SpecificConfigContainer.Chests, Parent.IShaftBonusLevelFormulaInfo, Parent.AddressablesService,
                 Parent.PortalRewardsService, Parent.BulldozerService)),
@@ -63,7 +66,7 @@ public sealed partial class PopupControllerFactory
                 Parent.PopupController, Parent.MagicLevelInfoProvider)),
             Entry<Unlock.UnlockPopupController>(() => new Unlock.UnlockPopupController(Parent.PopupController, Parent.CardInfoProvider,
                 Parent.RareItemsInfoProvider, Parent.LegendaryItemsInfoProvider)),
-            Entry<Rewards.IAPRewardPopupController>(() => new Rewards.IAPRewardPopupController(Parent.PopupController)),
+            Entry<Rewards.IAPRewardPopupController>(() => new Rewards.IAPRewardPopupController(Parent.PopupController, Parent.RewardViewCreator)),
             Entry<EventRewardsPopupController>(() => new EventRewardsPopupController(Parent.PopupController, Parent.AddressablesService, Parent.CardInfoProvider)),
             Entry<ApplyTimePotionPopupController>(() => new ApplyTimePotionPopupController(Parent.PopupController, Parent.ShaftWorkService)),
             Entry<RateUsPopupController>(() => new RateUsPopupController()),
@@ -84,7 +87,8 @@ public sealed partial class PopupControllerFactory
             Entry<NotificationsPermissionController>(() => new NotificationsPermissionController(Parent.PopupController)),
             Entry<NotificationsInstructionsController>(() => new NotificationsInstructionsController(Parent.PopupController)),
             Entry<IDFAPopupController>(() => new IDFAPopupController()),
-            Entry<MegaPromotionPopupController>(() => new MegaPromotionPopupController()),
+            Entry<MegaPromotionPopupController>(() => new MegaPromotionPopupController(Parent.MegaPromotionsViewService, Parent.MegaPromotionsController,
+                Parent.PromotionsController, Parent.PopupController, Parent.SecondTickerService)),
             Entry<DelayedRewardsPromotionPopupController>(() => new DelayedRewardsPromotionPopupController()),
             Entry<MultiContentPromotionPopupController>(() => new MultiContentPromotionPopupController(Parent.PromotionMultiContentController, Parent.PopupController,
                 Parent.AddressablesService, Parent.SpecificConfigContainer, Parent.QuillonIapManager)),
@@ -138,6 +142,8 @@ public sealed partial class PopupControllerFactory
 
     private Dictionary<Type, Func<object?, object>> CreateEventPopupTable() => Table(
         [
-            Entry<IOfflineIncomePopupController>(() => new EventOfflineIncomePopupController()),
+            Entry<IOfflineIncomePopupController>(() => new EventOfflineIncomePopupController(Parent.PopupController, Parent.WindowController,
+                Parent.PromotionsController, Parent.PromotionsViewService, Parent.VIPSubscriptionService, Parent.INoAdsService,
+                Parent.VIPIncomeMultiplierService)),
         ]);
 }

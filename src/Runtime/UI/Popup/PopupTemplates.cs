@@ -60,6 +60,10 @@ public static class PopupTemplates
         templates.Register(nameof(NotificationsInstructionsProvider), static () => NotificationsInstructionsProvider.Create().GameObject);
         templates.Register(nameof(MailPopupProvider), static () => MailPopupProvider.Create().GameObject);
         templates.Register(nameof(LetterPopupProvider), static () => LetterPopupProvider.Create().GameObject);
+        templates.Register(nameof(OfflineIncomePopup.MainOfflineIncomePopupProvider), static () => OfflineIncomePopup.MainOfflineIncomePopupProvider.Create().GameObject);
+        templates.Register(nameof(OfflineIncomePopup.Event.EventOfflineIncomePopupProvider),
+            static () => OfflineIncomePopup.Event.EventOfflineIncomePopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.MegaPromotionPopupProvider), static () => Promotions.MegaPromotionPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }

@@ -26,7 +26,7 @@ public sealed class SuperCoolRewardsController
             var (plain, _) = reward.Type.Simplify();
             items.Add(new RewardViewItem(reward.Value, RewardSystem.PopupIcons.GetValueOrDefault(plain, ""), reward.Type, reward.Type.ToName()));
         }
-        using var controller = new IAPRewardPopupController(_popupController);
+        using var controller = new IAPRewardPopupController(_popupController, null);
         await controller.ShowItems(items);
     }
 }

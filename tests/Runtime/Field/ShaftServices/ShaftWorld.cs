@@ -193,11 +193,11 @@ internal sealed class ShaftWorld : IDisposable
 
         public bool IsOpen { get; private set; }
 
-        public void Show(BigInteger earned, long passedSeconds, CancellationToken ct, float bonus)
+        public Task Show(BigInteger earned, long passedSeconds, CancellationToken ct, float bonus)
         {
             Shows.Add((earned, passedSeconds));
             IsOpen = true;
-            popups.ShowPopupOfType<TestOfflinePopup>().GetAwaiter().GetResult();
+            return popups.ShowPopupOfType<TestOfflinePopup>();
         }
 
         public void Claim(bool afterAd)

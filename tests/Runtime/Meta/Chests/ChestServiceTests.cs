@@ -164,7 +164,7 @@ public sealed class ChestServiceTests : IDisposable
         item.GetComponent<CardProvider>() is { } card ? card.Model!.Id : item.GetComponent<ChestOpenPortraitView>()!.NameLabel!.Token;
 
     private static string AmountOf(GameObject item) =>
-        item.GetComponent<CardProvider>() is { } card ? card.GivenAmountLabel!.LocalizedValue : item.GetComponent<ChestOpenPortraitView>()!.AmountLabel!.LocalizedValue;
+        item.GetComponent<CardProvider>() is { } card ? card.GivenAmountLabel!.LocalizedValue : item.GetComponent<ChestOpenPortraitView>()!.AmountLabel!.Parameters.Single()?.ToString() ?? "";
 
     private void Card(string id, RarityType rarity)
     {

@@ -104,7 +104,8 @@ public sealed class ShippedSegmentationTests : IDisposable
         Assert.Equal(2, megas.Count);
         foreach (var (id, mega) in megas)
         {
-            Assert.Equal([0L, 3600L, 7200L], bonuses[id].Select(b => b.TimeToNextReward));
+            Assert.Equal([0L, 3600L, 7200L], bonuses[id].Take(3).Select(b => b.TimeToNextReward));
+            Assert.Equal(id == "mega_miner" ? 6 : 3, bonuses[id].Count);
             Assert.All(mega.Promotions, inner => Assert.True(_segmentation.QueryContent(inner, out _), id + ": " + inner));
         }
     }

@@ -3,14 +3,18 @@ using R3;
 
 namespace Runtime.UI.Popup.OfflineIncomePopup;
 
-/// <summary>The offline income popup of a world.</summary>
+/// <summary>The offline income popup of a world; it only reports the player's choice, the caller pays it.</summary>
 public interface IOfflineIncomePopupController
 {
-    /// <summary>Shows the coins earned over the seconds away, with the item bonus beside them.</summary>
-    void Show(BigInteger earned, long passedSeconds, CancellationToken ct, float bonus);
-
-    /// <summary>True when the player claims after an ad (or with ads switched off), false for a plain claim.</summary>
+    /// <summary>Fires when the player claims: true to pay the amount doubled (after an ad, or with ads switched off).</summary>
     Observable<bool> ClaimRewardStream { get; }
 
+    /// <summary>
+    /// Waits for a quiet screen, then shows the coins earned over the seconds away with the item bonus; completes
+    /// once the popup is on screen and wired, not when it closes.
+    /// </summary>
+    Task Show(BigInteger earned, long passedTime, CancellationToken token, float bonus);
+
+    /// <summary>True from the start of <see cref="Show"/> until the popup closes.</summary>
     bool IsOpen { get; }
 }

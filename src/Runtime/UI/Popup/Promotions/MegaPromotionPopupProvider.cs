@@ -1,8 +1,162 @@
-using Runtime.UI.Popup;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using External.Locale_;
+using R3;
+using Runtime.Data;
+using Runtime.UI.Popup.Promotions.PromotionsView;
 
 namespace Runtime.UI.Popup.Promotions;
 
-/// <summary>The popup of a mega-promotion's offer; its view comes with its feature's popups.</summary>
-public abstract class MegaPromotionPopupProvider : BasePopupProvider
+/// <summary>
+/// The mega promotion popup: a card per inner offer, bought through the promotion purchase layer, and the bonus-reward
+/// track below them; the later button leaves it, after a question where the first offer asks one.
+/// </summary>
+public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
 {
+    public const string TitleToken = "MegaPromotion_Title";
+    public const string LaterToken = "MegaPromotion_Later";
+
+    private readonly Subject<PromotionBuyClickEvent> _buyButtonClick = new();
+    private readonly Subject<Unit> _laterButtonClick = new();
+    private readonly List<KeyValuePair<string, PromotionView>> _promotions = new();
+
+    public RectTransform? Content { get; set; }
+    public MegaPromotionBonusRewardsProvider? BonusRewards { get; set; }
+    public VerticalLayoutGroup? LayoutGroup { get; set; }
+    public Image? Background { get; set; }
+    public Button? LaterButton { get; set; }
+    public int BaseTopOffset { get; set; } = 22;
+    public int OnlyRewardsTopOffset { get; set; } = 470;
+
+    /// <summary>The shown inner offers by promotion id.</summary>
+    public IReadOnlyList<KeyValuePair<string, PromotionView>> Promotions => _promotions;
+
+    public string MegaPromotionId { get; private set; } = "";
+
+    public Observable<PromotionBuyClickEvent> BuyButtonClick => _buyButtonClick;
+
+    public Observable<Unit> LaterButtonClick => _laterButtonClick;
+
+    public Behaviour ViewRoot => this;
+
+    public Observable<int> ClaimButtonStream => BonusRewards?.ClaimButtonStream ?? Observable.Empty<int>();
+
+    protected override void PopupAwake()
+    {
+        base.PopupAwake();
+        LaterButton?.OnClick.AddListener(() => _laterButtonClick.OnNext(Unit.Default));
+    }
+
+    public void Fill(MegaPromotionViewData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        MegaPromotionId = data.MegaPromotionId;
+        if (Background != null && data.Background != null) Background.Sprite = data.Background;
+        foreach (var (_, view) in _promotions)
+            if (view.GameObject is { IsDestroyed: false } gone) GameObject.Destroy(gone);
+        _promotions.Clear();
+        foreach (var (id, (viewData, instance)) in data.Promotions)
+            if (Place(instance) is { } view)
+            {
+                view.BuyButtonClicked.Subscribe(this, static (clicked, host) => host._buyButtonClick.OnNext(new PromotionBuyClickEvent(clicked, host)))
+                    .RegisterTo(view.DestroyCancellationToken);
+                view.Fill(viewData);
+                var scale = instance.Settings?.Scale ?? Vector3.One;
+                view.RectTransform.LocalScale = new Vector2(scale.X, scale.Y);
+                view.GameObject.SetSiblingIndex(_promotions.Count);
+                _promotions.Add(new(id, view));
+            }
+        SetBonusRewards(data);
+        UpdateTopOffset();
+        UpdateTimer(ServerTime.CurrentUtc);
+    }
+
+    /// <summary>Refills the bonus-reward track only.</summary>
+    public void SetBonusRewards(MegaPromotionViewData data)
+    {
+        if (BonusRewards == null) return;
+        BonusRewards.Fill(data);
+        BonusRewards.GameObject.SetSiblingIndex(_promotions.Count);
+    }
+
+    public void UpdateTimer(long timestamp)
+    {
+        foreach (var (_, view) in _promotions)
+            if (view.GameObject is { IsDestroyed: false }) view.UpdateTimer(timestamp);
+        BonusRewards?.UpdateTimer();
+    }
+
+    /// <summary>Removes an inner offer that ended or was bought.</summary>
+    public void DestroyPromotion(string promotionId)
+    {
+        var index = _promotions.FindIndex(p => p.Key == promotionId);
+        if (index >= 0)
+        {
+            var view = _promotions[index].Value;
+            if (view.GameObject is { IsDestroyed: false } gone) GameObject.Destroy(gone);
+            _promotions.RemoveAt(index);
+        }
+        UpdateTopOffset();
+    }
+
+    /// <summary>The content's top offset: the track alone sits lower than under the offers.</summary>
+    public int TopOffset => _promotions.Count > 0 ? BaseTopOffset : OnlyRewardsTopOffset;
+
+    private void UpdateTopOffset()
+    {
+        if (LayoutGroup != null) LayoutGroup.Padding = LayoutGroup.Padding with { Top = TopOffset };
+    }
+
+    private PromotionView? Place(PromotionViewInstanceData instance)
+    {
+        if (Content == null || string.IsNullOrEmpty(instance.ViewTemplate)) return null;
+        var copy = GameLoop.Current?.Templates.Load(instance.ViewTemplate)?.Instantiate();
+        if (copy == null) return null;
+        if (copy.GetComponent<PromotionView>() is not { } view)
+        {
+            GameObject.Destroy(copy);
+            return null;
+        }
+        copy.SetParent(Content.GameObject);
+        return view;
+    }
+
+    protected override void OnDestroy()
+    {
+        _buyButtonClick.Dispose();
+        _laterButtonClick.Dispose();
+        base.OnDestroy();
+    }
+
+    public static MegaPromotionPopupProvider Create()
+    {
+        var root = RectTransform.Create(nameof(MegaPromotionPopupProvider));
+        root.Stretch();
+        var view = root.GameObject.AddComponent(new MegaPromotionPopupProvider());
+        UIFactory.Image(root, "Cover", SystemPopupLayout.Cover).RectTransform.Stretch();
+        var panel = UIFactory.Image(root, "Content", SystemPopupLayout.Panel);
+        panel.Shape = ImageShape.RoundedRectangle;
+        panel.CornerRadius = 36f;
+        panel.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(1000f, 1820f));
+        view.Background = panel;
+        SystemPopupLayout.Line(panel.RectTransform, "Title", TitleToken, new Vector2(0f, -40f), 68f, SystemPopupLayout.Title, 700f);
+        var scroll = UIFactory.ScrollView(panel.RectTransform, "Offers");
+        scroll.RectTransform.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(960f, 1470f), new Vector2(0.5f, 1f));
+        view.Content = scroll.Content;
+        view.LayoutGroup = scroll.Content!.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 20f, ChildAlignment = TextAnchor.UpperCenter, ChildControlWidth = false, ChildControlHeight = false,
+            ChildForceExpandWidth = false, ChildForceExpandHeight = false, Padding = new Padding(0f, 22f, 0f, 20f),
+        });
+        view.BonusRewards = MegaPromotionBonusRewardsProvider.Create(scroll.Content);
+        view.LaterButton = SystemPopupLayout.Button(panel.RectTransform, "LaterButton", LaterToken, 40f);
+        view.SafeAreaContent = root;
+        view.SetUp(SystemPopupLayout.CloseCross(panel.RectTransform), panel.RectTransform);
+        return view;
+    }
 }

@@ -17,20 +17,33 @@ public partial class ChestOpenPortraitView : UIBehaviour
 {
     public const string TemplateName = "ChestOpenPortraitView";
 
+    /// <summary>Key of a plain amount ("+5") and of a duration.</summary>
+    public const string ValueToken = "SimpleText";
+
+    /// <summary>Key of a level (dynamite, worker).</summary>
+    public const string LevelToken = "MiniGame_WorkerLevel";
+
     public Image? Icon { get; set; }
     public UILocale? AmountLabel { get; set; }
     public UILocale? NameLabel { get; set; }
     public GameObject? GivenEffect { get; set; }
     public GameObject? MainPanel { get; set; }
     public GameObject? EventPanel { get; set; }
+    public Image? Background { get; set; }
+
+    /// <summary>Sprite keys of the background plates by kind: 0 any, 1 gem, 2 elixir, 3 time potion.</summary>
+    public IReadOnlyList<string> Backgrounds { get; set; } = [];
+
+    public GameObject? OldAmountLine { get; set; }
+    public UILocale? UpdatedAmountLabel { get; set; }
+    public Color AmountWithBonusTextColor { get; set; } = new(120, 255, 120);
 
     public ViewData Value
     {
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            // The amount comes ready (a readable number or a duration); the label's own key is only a placeholder.
-            AmountLabel?.SetText(Convert.ToString(value.Amount, System.Globalization.CultureInfo.InvariantCulture) ?? "");
+            AmountLabel?.SetParams(value.Amount);
             if (Icon != null) Icon.Sprite = value.Icon;
             SetName(value.NameKey);
             SetPanels(value.GameMode);
@@ -50,14 +63,66 @@ public partial class ChestOpenPortraitView : UIBehaviour
             {
                 var plain = value.Type.Simplify().Type;
                 AmountLabel.GameObject.SetActive(plain != UniversalRewardType.Chest);
-                if (plain is UniversalRewardType.TimePotion or UniversalRewardType.DoubleIncome or UniversalRewardType.TemporaryNoAds)
-                    AmountLabel.SetAliquotTimeWithWords((long)value.Amount, 1);
-                else if (value.Type.HasLevel()) AmountLabel.SetText(Locale.Instance?.GetLocale("MiniGame_WorkerLevel", value.Amount.ToReadable()) ?? value.Amount.ToReadable());
-                else AmountLabel.SetText("+" + value.Amount.ToReadable());
+                if (IsDuration(plain))
+                {
+                    AmountLabel.SetNewToken(ValueToken);
+                    AmountLabel.SetTimePotionTime(value.Amount);
+                }
+                else
+                {
+                    AmountLabel.SetNewToken(value.Type.HasLevel() ? LevelToken : ValueToken);
+                    AmountLabel.SetParams(FormatValue(value.Type, value.Amount));
+                }
             }
-            SetName(value.Label);
             SetPanels(value.GameMode);
+            SetName(value.Label);
         }
+    }
+
+    /// <summary>The readable amount, with "+" for everything counted (not levels or durations).</summary>
+    public static string FormatValue(UniversalRewardType type, BigInteger value)
+    {
+        var plain = type.Simplify().Type;
+        var readable = value.ToReadable();
+        return IsDuration(plain) || type.HasLevel() ? readable : "+" + readable;
+    }
+
+    private static bool IsDuration(UniversalRewardType plain) =>
+        plain is UniversalRewardType.TimePotion or UniversalRewardType.DoubleIncome or UniversalRewardType.TemporaryNoAds;
+
+    /// <summary>The plate of the reward's kind; gems, elixirs and time potions have their own.</summary>
+    public void SetBackground(UniversalRewardType type)
+    {
+        if (Background == null) return;
+        var index = BackgroundIndex(type);
+        if (index < Backgrounds.Count) Background.SetSpriteByName(Backgrounds[index]);
+    }
+
+    public static int BackgroundIndex(UniversalRewardType type) => type.Simplify().Type switch
+    {
+        UniversalRewardType.Gem => 1,
+        UniversalRewardType.Elixir => 2,
+        UniversalRewardType.TimePotion => 3,
+        _ => 0,
+    };
+
+    /// <summary>Marks both amounts as raised by a bonus.</summary>
+    public void ShowItemBonus()
+    {
+        AmountLabel?.SetColor(AmountWithBonusTextColor);
+        UpdatedAmountLabel?.SetColor(AmountWithBonusTextColor);
+    }
+
+    /// <summary>Strikes out <paramref name="oldAmount"/> and shows <paramref name="updatedAmount"/> beside it.</summary>
+    public void ShowDoubleAmount(object oldAmount, object updatedAmount)
+    {
+        OldAmountLine?.SetActive(true);
+        if (UpdatedAmountLabel != null)
+        {
+            UpdatedAmountLabel.GameObject.SetActive(true);
+            UpdatedAmountLabel.SetParams(updatedAmount);
+        }
+        AmountLabel?.SetParams(oldAmount);
     }
 
     public void SetGivenEffectVisible(bool isVisible) => GivenEffect?.SetActive(isVisible);
@@ -84,15 +149,24 @@ public partial class ChestOpenPortraitView : UIBehaviour
         var effect = UIFactory.Image(root, "GivenEffect", new Color(255, 240, 150, 90));
         effect.RectTransform.Stretch(-12, -12, -12, -12);
         view.GivenEffect = effect.GameObject;
-        var back = UIFactory.Image(root, "Back", new Color(60, 70, 110));
+        var back = UIFactory.Image(root, "Back", Color.White);
         back.RectTransform.Stretch();
+        view.Background = back;
+        view.Backgrounds = BackgroundNames;
+        back.SetSpriteByName(BackgroundNames[0]);
         view.MainPanel = Panel(root, "MainPanel", new Color(90, 170, 90));
         view.EventPanel = Panel(root, "EventPanel", new Color(230, 110, 190));
         var icon = UIFactory.Image(root, "Icon", Color.White);
         icon.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(170f, 170f));
         icon.PreserveAspect = true;
         view.Icon = icon;
-        view.AmountLabel = Text(root, "Amount", new Vector2(0.5f, 0.22f), 48f, UILocale.DefaultToken);
+        view.AmountLabel = Text(root, "Amount", new Vector2(0.5f, 0.22f), 48f, ValueToken);
+        var line = UIFactory.Image(root, "OldAmountLine", new Color(230, 60, 60));
+        line.RectTransform.Place(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(150f, 6f));
+        line.GameObject.SetActive(false);
+        view.OldAmountLine = line.GameObject;
+        view.UpdatedAmountLabel = Text(root, "UpdatedAmount", new Vector2(0.5f, 0.34f), 48f, ValueToken);
+        view.UpdatedAmountLabel.GameObject.SetActive(false);
         view.NameLabel = Text(root, "Name", new Vector2(0.5f, 0.06f), 30f, UILocale.DefaultToken);
         // Only shown: a tap on the portrait goes on to the reward window's full-screen button below it.
         var graphics = new List<Graphic>();
@@ -100,6 +174,10 @@ public partial class ChestOpenPortraitView : UIBehaviour
         foreach (var graphic in graphics) graphic.RaycastTarget = false;
         return view;
     }
+
+    /// <summary>The four plates the shipped portrait carries, in the order of <see cref="BackgroundIndex"/>.</summary>
+    public static readonly string[] BackgroundNames =
+        ["portrait_background_common", "portrait_background_gem", "portrait_background_elixir", "portrait_background_time_potion"];
 
     private static GameObject Panel(RectTransform root, string name, Color color)
     {

@@ -1,33 +1,112 @@
-using Engine.Async;
+using Engine.Core;
+using Runtime.Addressables_;
+using Runtime.Meta.Rewards;
+using Runtime.UI.Window;
 
 namespace Runtime.UI.Popup.Rewards;
 
-/// <summary>Shows rewards in the reward popup or an opened chest in the chest popup, each completing when its popup has closed.</summary>
+/// <summary>
+/// The generic reward popup: one view, opened by the first show, on which any number of item queues, chest
+/// openings and summaries play one after another until the caller disposes the controller.
+/// </summary>
 public sealed class IAPRewardPopupController : IDisposable
 {
     private readonly PopupController _popupController;
+    private readonly RewardViewCreator? _rewardViewCreator;
+    private IAPRewardsPopupProvider? _popup;
 
-    public IAPRewardPopupController(PopupController popupController)
+    public IAPRewardPopupController(PopupController popupController, RewardViewCreator? rewardViewCreator)
     {
-        _popupController = popupController;
+        _popupController = popupController ?? throw new ArgumentNullException(nameof(popupController));
+        _rewardViewCreator = rewardViewCreator;
     }
 
+    public Task ShowItem(Reward reward) => ShowItems([reward]);
+
+    /// <summary>Reveals a portrait of each reward, in order.</summary>
+    public async Task ShowItems(IEnumerable<Reward> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        if (await Open(asChest: false) is not { } popup) return;
+        await RunItemQueue(popup, Creator.CreatePortraits(rewards));
+    }
+
+    /// <summary>Reveals the given lines, each as a portrait (or its card).</summary>
     public async Task ShowItems(IReadOnlyList<RewardViewItem> items)
     {
-        var popup = await _popupController.ShowPopupOfType<IAPRewardsPopupProvider>();
-        popup.Show(items);
-        await Frames.WaitUntil(() => popup.Destroyed);
+        ArgumentNullException.ThrowIfNull(items);
+        if (await Open(asChest: false) is not { } popup) return;
+        var views = new List<GameObject>(items.Count);
+        foreach (var item in items)
+            views.Add(_rewardViewCreator?.CreateItemView(item)
+                ?? RewardViewItemViews.Create(item, AddressablesService.Instance?.SpriteProviderOrNull, AddressablesService.Instance));
+        await RunItemQueue(popup, views);
     }
 
-    /// <summary>Shows one opened chest's screen and completes when it has closed.</summary>
-    public async Task ShowChest(Runtime.UI.Window.ChestRewardWindow.ViewData viewData)
+    /// <summary>Reveals ready-made reward views as they are.</summary>
+    public async Task ShowItems(IEnumerable<GameObject> items)
     {
-        var popup = await _popupController.ShowPopupOfType<ChestOpenPopupProvider>();
-        popup.Show(viewData);
-        await Frames.WaitUntil(() => popup.Destroyed);
+        ArgumentNullException.ThrowIfNull(items);
+        if (await Open(asChest: false) is not { } popup) return;
+        await RunItemQueue(popup, items.ToList());
+    }
+
+    /// <summary>Only the summary page of the rewards, which ends on a tap.</summary>
+    public async Task ShowSummaryOfItems(IEnumerable<Reward> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        if (await Open(asChest: true) is not { } popup) return;
+        var views = Creator.CreatePortraits(rewards);
+        if (popup.ChestRewardWindow is { } window) await Quietly(window.ShowSummary(views));
+        else await WaitClosed(popup);
+    }
+
+    /// <summary>The full chest opening.</summary>
+    public async Task ShowChest(ChestRewardWindow.ViewData viewData)
+    {
+        ArgumentNullException.ThrowIfNull(viewData);
+        if (await Open(asChest: true) is not { } popup) return;
+        if (popup.ChestRewardWindow is { } window) await Quietly(window.Show(viewData));
+        else await WaitClosed(popup);
     }
 
     public void Dispose()
     {
+        if (_popup is { Destroyed: false } popup) popup.Close();
+    }
+
+    private RewardViewCreator Creator =>
+        _rewardViewCreator ?? throw new InvalidOperationException("IAPRewardPopupController> reward views need the reward view creator");
+
+    // Opens the view on first use; none once it is gone, so a closed popup makes every later show end at once.
+    private async Task<IAPRewardsPopupProvider?> Open(bool asChest)
+    {
+        _popup ??= await _popupController.ShowPopupOfType<IAPRewardsPopupProvider>();
+        if (asChest) _popup.SetAsChest();
+        else _popup.SetAsItemQueue();
+        return _popup.Destroyed ? null : _popup;
+    }
+
+    private static async Task RunItemQueue(IAPRewardsPopupProvider popup, List<GameObject> views)
+    {
+        if (popup.Destroyed) return;
+        if (popup.ItemQueueRewardWindow is { } window) await Quietly(window.Show(views));
+        else await WaitClosed(popup);
+    }
+
+    // A view without the window (a bare template) is taken in by the player's close alone.
+    private static Task WaitClosed(IAPRewardsPopupProvider popup) => Engine.Async.Frames.WaitUntil(() => popup.Destroyed);
+
+    // The player may close the view midway: that ends the sequence, not as a failure. The windows take no token of
+    // the caller, so a cancellation is their view going (its flag may not be set yet while its children go).
+    private static async Task Quietly(Task sequence)
+    {
+        try
+        {
+            await sequence;
+        }
+        catch (OperationCanceledException)
+        {
+        }
     }
 }

@@ -107,6 +107,9 @@ public class RewardViewCreator
         return rewards;
     }
 
+    /// <summary>The view of one prepared reward line: its card for a card line, else a portrait.</summary>
+    public GameObject CreateItemView(RewardViewItem item) => RewardViewItemViews.Create(item, _addressables.SpriteProviderOrNull, _addressables, _cardInfo);
+
     /// <summary>The card view of card <paramref name="key"/> showing <paramref name="amount"/> as given.</summary>
     public GameObject CreateCardItem(string key, BigInteger amount) => CardItem(_addressables.UIPrefab, _cardInfo, key, amount);
 
@@ -133,6 +136,7 @@ public class RewardViewCreator
         var portrait = copy.GetComponent<ChestOpenPortraitView>()
             ?? throw new InvalidOperationException($"RewardViewCreator> the template \"{template}\" holds no portrait");
         portrait.ViewDataAlternative = viewData;
+        portrait.SetBackground(viewData.Type);
         copy.SetActive(false);
         return copy;
     }

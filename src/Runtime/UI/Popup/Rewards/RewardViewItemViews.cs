@@ -29,6 +29,7 @@ public static class RewardViewItemViews
             NameKey = item.NameKey ?? "",
             GameMode = EventsService.GameMode,
         };
+        portrait.SetBackground(item.RewardType);
         copy.SetActive(false);
         return copy;
     }

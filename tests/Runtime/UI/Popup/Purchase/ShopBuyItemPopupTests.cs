@@ -3,7 +3,6 @@ using Engine.UI.Controls;
 using External.Locale_;
 using R3;
 using Runtime.Ads;
-using Runtime.Analytics.Events;
 using Runtime.Common;
 using Runtime.Common.Rewards;
 using Runtime.Data.Config;
@@ -14,7 +13,6 @@ using Runtime.UI.Popup.BuyItemPopup;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Window.Shop;
 using Tests.Runtime.Bootstrap;
-using ExternalAds = External.InHouseAds.Public.Routing;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 
@@ -22,9 +20,9 @@ namespace Tests.Runtime.UI.Popup.Purchase;
 public sealed class ShopBuyItemPopupTests : IDisposable
 {
     private readonly StartupHarness _game = new();
-    private readonly Ads _ads = new();
-    private readonly Impressions _impressions = new();
-    private readonly EventAds _eventAds;
+    private readonly RecordingAdShow _ads = new();
+    private readonly RecordingImpressions _impressions = new();
+    private readonly CountingEventAds _eventAds;
     private readonly List<PurchaseEvent> _purchases = new();
 
     public ShopBuyItemPopupTests()
@@ -32,43 +30,11 @@ public sealed class ShopBuyItemPopupTests : IDisposable
         _game.RunUntilGameStarted();
         _game.Runner.Frames(2);
         var scene = _game.Game!;
-        _eventAds = new EventAds(scene);
+        _eventAds = new CountingEventAds(scene);
         scene.PurchaseController.PurchasedStream.Subscribe(_purchases.Add);
     }
 
     public void Dispose() => _game.Dispose();
-
-    private sealed class Ads : ExternalAds.IAdShowService<AdsData>
-    {
-        public int Shown;
-        public TaskCompletionSource<bool> Result = new();
-
-        public Task<bool> Show(AdsData data)
-        {
-            Shown++;
-            return Result.Task;
-        }
-    }
-
-    private sealed class Impressions : IImpressions
-    {
-        public readonly List<string> Calls = new();
-
-        public void TryStart(AdsData adsData) => Calls.Add("start " + adsData.AdSource);
-        public void TryFinish(AdsData adsData) => Calls.Add("finish");
-        public void RegisterFreeImpression() => Calls.Add("free");
-        public void SendAdsRewardEvent(AdsData adsData) => Calls.Add("reward " + adsData.AdSource + " " + adsData.Reward);
-        public void TrySetIsAdLoaded(bool isAdLoaded) => Calls.Add("loaded " + isAdLoaded);
-        public void OnAdSwapInter() => Calls.Add("swap");
-    }
-
-    private sealed class EventAds(global::Runtime.Installer.Game.GameContext s)
-        : EventsHistoryUtil(s.Parent.EventsHistory, s.EventRewardConfigsProvider, s.Parent.EventsService, s.Parent.GlobalUserDataContainer)
-    {
-        public int Counted;
-
-        public override void IncrementAdCountIfKeyAndCrownsEvent() => Counted++;
-    }
 
     private ShopBuyItemPopupController Controller()
     {

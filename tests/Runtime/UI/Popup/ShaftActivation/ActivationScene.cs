@@ -75,6 +75,9 @@ internal sealed class ActivationScene : IDisposable
 
     public void Frames(int count) => Level.ActiveRunner.Frames(count);
 
+    /// <summary>Runs a player's action on the frame loop, where the sequences it starts go on.</summary>
+    public void OnLoop(Action action) => Tests.Support.LoopWork.OnLoop(Level.ActiveRunner.Loop, action);
+
     public T Open<T>() where T : BasePopupProvider
     {
         Until(() => Popups.IsPopupOpenedOfType<T>());

@@ -99,11 +99,11 @@ public sealed class ShaftActivationTests : IDisposable
         controller.Show(shaft);
         var popup = _scene.Open<ShaftActivatePopupProvider>();
 
-        popup.ActivateButton!.OnClick.Invoke();
+        _scene.OnLoop(() => popup.ActivateButton!.OnClick.Invoke());
         _scene.Open<global::Runtime.UI.Popup.ChestOpenPopupProvider>();
 
         Assert.Equal((true, 0.0, 1), (shaft.IsActivated, shaft.FillRatio, shaft.Level));
-        Assert.False(popup.ActivateButton.Interactable);
+        Assert.False(popup.ActivateButton!.Interactable);
         Assert.Equal([shaft], changed);
         Assert.Equal(["activated Second"], _scene.Promotions.Calls);
         Assert.Equal(["wooden"], _scene.Given);

@@ -1,20 +1,64 @@
 using System.Numerics;
+using Engine.Async;
 using R3;
+using Runtime.Ads;
+using Runtime.Meta.Promotions;
 using Runtime.UI.Popup.OfflineIncomePopup;
+using Runtime.UI.Popup.Promotions;
+using Runtime.UI.Window;
+using Runtime.VIPSubscribe;
 
 namespace Runtime.UI.Popup.OfflineIncomePopup.Event;
 
-/// <summary>
-/// The logic of the event offline income popup; made anew for each request by the controller factory. It has no
-/// view of its own yet, so nothing is claimed here: the pending pair stays queued and is paid at the next start.
-/// </summary>
+/// <summary>The event world's offline income popup: a plain claim only. Made anew for each show.</summary>
 public sealed class EventOfflineIncomePopupController : IOfflineIncomePopupController
 {
-    public Observable<bool> ClaimRewardStream => Observable.Empty<bool>();
+    public const string LogPrefix = "EventOfflineIncomePopup";
 
-    public bool IsOpen => false;
+    private readonly PopupController _popups;
+    private readonly WindowController _windows;
+    private readonly PromotionsController _promotions;
+    private readonly PromotionsViewService _promotionsView;
+    private readonly VIPSubscriptionService _vip;
+    private readonly INoAdsService _noAds;
+    private readonly VIPIncomeMultiplierService _vipIncome;
+    private readonly Subject<bool> _claimRewardSubject = new();
+    private bool _isOpen;
 
-    public void Show(BigInteger earned, long passedSeconds, CancellationToken ct, float bonus)
+    public EventOfflineIncomePopupController(PopupController popups, WindowController windows, PromotionsController promotions,
+        PromotionsViewService promotionsView, VIPSubscriptionService vip, INoAdsService noAds, VIPIncomeMultiplierService vipIncome)
     {
+        _popups = popups;
+        _windows = windows;
+        _promotions = promotions;
+        _promotionsView = promotionsView;
+        _vip = vip;
+        _noAds = noAds;
+        _vipIncome = vipIncome;
+    }
+
+    public Observable<bool> ClaimRewardStream => _claimRewardSubject;
+
+    public bool IsOpen => _isOpen;
+
+    public async Task Show(BigInteger earned, long passedTime, CancellationToken token, float bonus)
+    {
+        _isOpen = true;
+        if (await AbstractOfflineIncomePopupProvider.ShowWhenQuiet(_popups, _windows, token) is not EventOfflineIncomePopupProvider popup) return;
+
+        popup.CloseStream.Subscribe(this, static (_, s) => s._isOpen = false).RegisterTo(popup.DestroyCancellationToken);
+        ClaimOnTask(popup.GetClaimRewardTask()).Forget();
+        popup.UpdateView(earned, passedTime, bonus);
+        var banners = VipBannerDisplayHelper.DetermineVipBannerDisplay(_vip, _noAds, _promotions, _promotionsView);
+        VipBannerDisplayHelper.ApplyBannerDisplay(banners, popup.VIPSubscriptionPromotionBaner, popup.VIPSubscriptionPromotionBanerV2,
+            popup.VipCoinsx2Banner, popup.BannerHolder?.GameObject, _vip, _promotionsView, LogPrefix);
+        popup.UpdateVipCoinsx2State(_vipIncome.IsActive);
+    }
+
+    // The event world has no doubling: every claim is the plain amount.
+    private async Task ClaimOnTask(Task claim)
+    {
+        await claim;
+        _claimRewardSubject.OnNext(false);
     }
 }

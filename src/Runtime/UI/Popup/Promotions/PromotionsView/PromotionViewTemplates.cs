@@ -109,7 +109,7 @@ public static class PromotionViewTemplates
     }
 
     /// <summary>The small VIP card: what each day gives and a button to the offer.</summary>
-    private static VIPSubscriptionPromotionBaner VipBanner()
+    public static VIPSubscriptionPromotionBaner VipBanner()
     {
         var view = new VIPSubscriptionPromotionBaner();
         var root = Root(view, nameof(VIPSubscriptionPromotionBaner));
