@@ -2,10 +2,10 @@ namespace Game;
 
 /// <summary>The game's command-line options.</summary>
 public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir, string? RemoteConfig = null, bool DevOverlays = false,
-    string? DeepLink = null)
+    string? DeepLink = null, string? NotificationIntent = null)
 {
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE] [--dev-overlays] [--deep-link URL]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE] [--dev-overlays] [--deep-link URL] [--notification-intent DATA]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         exit after N frames\n" +
         "  --screenshot FILE  save the last frame as PNG (windowed only)\n" +
@@ -13,7 +13,8 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         "  --content DIR      folder of the shipped content\n" +
         "  --remote-config FILE  JSON file of remote-config values (outside the data folder)\n" +
         "  --dev-overlays     show the testers' information panel and the build watermark\n" +
-        "  --deep-link URL    the link the game is opened with";
+        "  --deep-link URL    the link the game is opened with\n" +
+        "  --notification-intent DATA  the intent data of the notification the game is opened from";
 
     /// <summary>Parses the options; returns null with an error text on bad input.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -21,7 +22,7 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         error = null;
         bool headless = false, devOverlays = false;
         long frames = -1;
-        string? shot = null, data = null, content = null, remote = null, link = null;
+        string? shot = null, data = null, content = null, remote = null, link = null, intent = null;
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -59,6 +60,9 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                         return null;
                     }
                     break;
+                case "--notification-intent":
+                    if (!TryValue(args, ref i, out intent)) { error = "--notification-intent needs the notification's intent data"; return null; }
+                    break;
                 case "-h":
                 case "--help":
                     error = "";
@@ -68,7 +72,7 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                     return null;
             }
         }
-        return new CommandLine(headless, frames, shot, data, content, remote, devOverlays, link);
+        return new CommandLine(headless, frames, shot, data, content, remote, devOverlays, link, intent);
     }
 
     /// <summary>

@@ -57,6 +57,8 @@ public static class Program
             RemoteConfigPlatform.RemoteFile = Path.GetFullPath(options.RemoteConfig);
         }
         if (options.DeepLink != null) Application.AbsoluteURL = options.DeepLink;
+        if (options.NotificationIntent != null)
+            Platform.Notifications.LocalNotificationsSettings.Current = Platform.Notifications.LocalNotificationsSettings.Current with { LaunchIntentData = options.NotificationIntent };
         if (!Directory.Exists(AppPaths.ContentRoot))
         {
             Console.Error.WriteLine($"error: content folder '{AppPaths.ContentRoot}' does not exist");

@@ -50,6 +50,8 @@ public static class Scenes
         Runtime.UI.Window.Cards.CardWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Items.ItemsWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Shop.ShopWindowTemplates.Register(loop.Templates);
+        Runtime.UI.Window.Events.EventRatingWindowTemplates.Register(loop.Templates);
+        Runtime.UI.Window.Events.EventPresentationWindowTemplates.Register(loop.Templates);
         Runtime.Adventure.AdventureTemplates.Register(loop.Templates);
         Runtime.Affiliative.WebView.WebViewTemplates.Register(loop.Templates);
     }

@@ -35,6 +35,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("openEvent_Event52", "openEvent_Event52", null)]
+    [InlineData("--headless", null, "--notification-intent needs the notification's intent data")]
+    public void The_notification_intent_option_takes_the_intent_data(string value, string? taken, string? expectedError)
+    {
+        var options = CommandLine.Parse(["--notification-intent", value], out var error);
+
+        Assert.Equal(taken, options?.NotificationIntent);
+        Assert.Equal(expectedError, error);
+        Assert.Contains("--notification-intent", CommandLine.Usage);
+    }
+
+    [Theory]
     [InlineData("--remote-config")]
     [InlineData("--remote-config", "--headless")]
     public void The_remote_config_option_without_a_file_is_an_error(params string[] args)

@@ -19,6 +19,10 @@ public static class SideButtonSprites
     public static IEnumerable<(string Key, Action<Canvas> Draw)> All()
     {
         yield return ("hud_mail_icon", Mail);
+        yield return ("mail_letter_gift", c => Letter(c, Gold));
+        yield return ("mail_letter_event", c => Letter(c, Pink));
+        yield return ("small_icon", Mail);
+        yield return ("large_icon", c => Letter(c, Green));
         yield return ("hud_minigame_icon", MiniGame);
         yield return ("hud_piggybank_icon", Piggy);
         yield return ("hud_dailytasks_icon", DailyTasks);
@@ -46,6 +50,14 @@ public static class SideButtonSprites
         c.Rect(18, 36, 92, 60, White, 6);
         c.Line(20, 38, 64, 72, 6, Outline);
         c.Line(108, 38, 64, 72, 6, Outline);
+    }
+
+    // An envelope with a coloured seal: the mailbox's letters by what they bring.
+    private static void Letter(Canvas c, Rgba seal)
+    {
+        Mail(c);
+        c.Circle(64, 74, 16, Outline);
+        c.Circle(64, 74, 12, seal);
     }
 
     private static void MiniGame(Canvas c)

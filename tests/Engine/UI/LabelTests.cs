@@ -116,6 +116,28 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void A_br_tag_breaks_the_line_and_a_percent_size_scales_the_size_in_force_with_tags_left_open()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        // The shape of a reward amount with its bonus under it: nothing is closed.
+        Make(ui, "1K<br><size=75%><color=#fdff6b>+100", new Vector2(1000, 400));
+        ui.Frame();
+
+        var runs = Texts(ui);
+        Assert.Equal(new[] { "1K", "+100" }, runs.Select(r => r.Text));
+        Assert.True(runs[1].Point.Y > runs[0].Point.Y);
+        Assert.Equal(40f, runs[0].A);
+        Assert.Equal(30f, runs[1].A);
+        Assert.Equal(new Color(0xfd, 0xff, 0x6b), runs[1].Color);
+
+        Make(ui, "<size=20>a<size=50%>b</size>c<size=x%>d", new Vector2(1000, 400));
+        ui.Frame();
+        var nested = Texts(ui).Skip(2).ToList();
+        Assert.Equal(new[] { "a", "b", "c<size=x%>d" }, nested.Select(r => r.Text));
+        Assert.Equal(new[] { 20f, 10f, 20f }, nested.Select(r => r.A));
+    }
+
+    [Fact]
     public void Alignment_places_lines_and_ellipsis_shortens_what_does_not_fit()
     {
         using var ui = new UiFixture(1080, 1920);

@@ -5,10 +5,11 @@ using Engine.UI.Graphics;
 namespace Engine.UI.Text;
 
 /// <summary>
-/// Splits text into styled glyphs, reading the tags &lt;b&gt;, &lt;color=#RRGGBB[AA]&gt;, &lt;size=N&gt;,
-/// &lt;font="Name"&gt; and &lt;material="Name"&gt; (each closed by its &lt;/...&gt;; names from <see cref="TextAssets"/>),
-/// and the inline sprites &lt;sprite=N&gt; and &lt;sprite name=Name&gt; of the default sprite sheet. Anything else in
-/// angle brackets, and a font, material or sprite that is not there, is shown as written.
+/// Splits text into styled glyphs, reading the tags &lt;b&gt;, &lt;color=#RRGGBB[AA]&gt;, &lt;size=N&gt; or
+/// &lt;size=N%&gt; (a share of the size in force), &lt;font="Name"&gt; and &lt;material="Name"&gt; (each closed by its
+/// &lt;/...&gt;, or left open to the end; names from <see cref="TextAssets"/>), the line break &lt;br&gt;, and the inline
+/// sprites &lt;sprite=N&gt; and &lt;sprite name=Name&gt; of the default sprite sheet. Anything else in angle brackets,
+/// and a font, material or sprite that is not there, is shown as written.
 /// </summary>
 internal sealed class RichTextParser
 {
@@ -20,6 +21,7 @@ internal sealed class RichTextParser
     private readonly List<Font> _fonts = new();
     private readonly List<FontMaterial> _materials = new();
     private Sprite? _sprite;
+    private bool _lineBreak;
 
     public void Parse(string text, bool rich, Font regular, Font bold, bool startBold, float size,
         List<TextGlyph> glyphs, List<TextStyle> styles)
@@ -36,12 +38,17 @@ internal sealed class RichTextParser
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            if (rich && c == '<' && TryTag(text, i, ref boldDepth, out var end))
+            if (rich && c == '<' && TryTag(text, i, ref boldDepth, size, out var end))
             {
                 i = end;
                 styleValid = false;
-                if (_sprite == null) continue;
-                c = SpriteChar;
+                if (_lineBreak)
+                {
+                    _lineBreak = false;
+                    c = '\n';
+                }
+                else if (_sprite == null) continue;
+                else c = SpriteChar;
             }
             if (c == '\r') continue;
             if (c == '\t') c = ' ';
@@ -68,7 +75,7 @@ internal sealed class RichTextParser
         }
     }
 
-    private bool TryTag(string text, int open, ref int boldDepth, out int end)
+    private bool TryTag(string text, int open, ref int boldDepth, float baseSize, out int end)
     {
         end = text.IndexOf('>', open + 1);
         if (end < 0) return false;
@@ -77,6 +84,9 @@ internal sealed class RichTextParser
         {
             case "b":
                 boldDepth++;
+                return true;
+            case "br":
+                _lineBreak = true;
                 return true;
             case "/b":
                 if (boldDepth > 0) boldDepth--;
@@ -103,8 +113,11 @@ internal sealed class RichTextParser
         }
         if (tag.StartsWith("size=", StringComparison.Ordinal))
         {
-            if (!float.TryParse(Unquote(tag[5..]), NumberStyles.Float, CultureInfo.InvariantCulture, out var size) || !(size > 0)) return false;
-            _sizes.Add(size);
+            var value = Unquote(tag[5..]);
+            var percent = value.EndsWith("%", StringComparison.Ordinal);
+            if (percent) value = value[..^1];
+            if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) || !(size > 0)) return false;
+            _sizes.Add(percent ? (_sizes.Count > 0 ? _sizes[^1] : baseSize) * size / 100f : size);
             return true;
         }
         if (tag.StartsWith("font=", StringComparison.Ordinal))

@@ -71,9 +71,7 @@ public partial class RewardsForKeysService
     {
         var value = _formulas.ParseAmountFormula(formula)();
         var bonus = (_magicLevelInfo?.EventBonus ?? 0f) + (_items?.GetItemData(ItemType.KeyRewardBonus).GetBonus(false) ?? 0f);
-        var total = value.MultiplyRound(1f + bonus);
-        if (bonus > 0 && total > value) return value.ToReadable() + "<br><size=75%><color=#fdff6b>+" + (total - value).ToReadable();
-        return total.ToReadable();
+        return EventRewardAmountText.WithBonus(value, bonus);
     }
 
     /// <summary>One row for a concrete reward; slot, level and reach stay unset.</summary>

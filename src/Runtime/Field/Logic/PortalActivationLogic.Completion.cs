@@ -154,7 +154,7 @@ public sealed partial class PortalActivationLogic
         await Frames.WaitWhile(() => _popupController.IsPopupOpenedOfType<RateUsPopupProvider>() || _popupController.IsPopupOpenedOfType<IdfaPopupProvider>());
         await GapThenWaitWhileOpen<FeedbackRequestPopupProvider>();
         await GapThenWaitWhileOpen<FeedbackPopupProvider>();
-        _notifications.NotificationPermissionManager.OnLevelStartShowNotificationPermissionDialogIfRequired();
+        _notifications.Permission.OnLevelStartShowNotificationPermissionDialogIfRequired();
         await GapThenWaitWhileOpen<NotificationsPermissionProvider>();
         await GapThenWaitWhileOpen<NotificationsInstructionsProvider>();
         _newLevelShowedSubject.OnNext(_userData.Persistent.ReadOnly.Level);

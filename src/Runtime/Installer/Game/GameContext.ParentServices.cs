@@ -218,6 +218,7 @@ public sealed partial class GameContext
     public TechWorkController TechWorkController => Parent.TechWorkController;
     public MechanicsService MechanicsService => Parent.MechanicsService;
     public CurrentDayService CurrentDayService => Parent.CurrentDayService;
+    public Daily.DailyVisitService DailyVisitService => Parent.DailyVisitService;
     public KeysMigrate KeysMigrate => Parent.KeysMigrate;
     public ApplicationLoader ApplicationLoader => Parent.ApplicationLoader;
     public InAppUpdateService InAppUpdateService => Parent.InAppUpdateService;
@@ -236,5 +237,6 @@ public sealed partial class GameContext
     public BufferResourcesDeterminant BufferResourcesDeterminant => Parent.BufferResourcesDeterminant;
     public Meta.PiggyBank.PiggyBankService PiggyBankService => Parent.PiggyBankService;
     public Meta.Mail.MailService MailService => Parent.MailService;
+    public Analytics.Events.MailEvents_ProjectContext MailEvents_ProjectContext => Parent.MailEvents_ProjectContext;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
 }

@@ -62,6 +62,8 @@ public interface IPopupControllerServices
     ShopUtilities ShopUtilities { get; }
     UIUnlockService UIUnlockService { get; }
     AddressablesService AddressablesService { get; }
+    Runtime.Meta.Mail.MailService MailService { get; }
+    Runtime.Meta.Mail.MailUIService MailUIService { get; }
     BulldozerService BulldozerService { get; }
     CardInfoProvider CardInfoProvider { get; }
     ChestContentInfoService ChestContentInfoService { get; }

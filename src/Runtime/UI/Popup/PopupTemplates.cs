@@ -54,6 +54,10 @@ public static class PopupTemplates
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionChestInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionChestInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider),
             static () => Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider.Create().GameObject);
+        templates.Register(nameof(NotificationsPermissionProvider), static () => NotificationsPermissionProvider.Create().GameObject);
+        templates.Register(nameof(NotificationsInstructionsProvider), static () => NotificationsInstructionsProvider.Create().GameObject);
+        templates.Register(nameof(MailPopupProvider), static () => MailPopupProvider.Create().GameObject);
+        templates.Register(nameof(LetterPopupProvider), static () => LetterPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }

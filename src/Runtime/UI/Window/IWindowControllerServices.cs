@@ -66,8 +66,23 @@ public interface IWindowControllerServices
     UIBlockerService UIBlockerService { get; }
     UserDataContainer UserDataContainer { get; }
     WindowController WindowController { get; }
-    Runtime.Meta.Items.ItemsService ItemsService { get; }
+    Runtime.Data.Info.Items.MagicLevelInfoProvider MagicLevelInfoProvider { get; }
+    GoldenGloryBonusProvider GoldenGloryBonusProvider { get; }
+    Runtime.Data.Info.FormulaInfo.IEventCrownRewardFormulaInfo IEventCrownRewardFormulaInfo { get; }
+    EventRewardConfigsProvider EventRewardConfigsProvider { get; }
+    Runtime.UI.Common.UIBlackoutService UIBlackoutService { get; }
     GlobalUserDataContainer GlobalUserDataContainer { get; }
+    OldRotationService OldRotationService { get; }
+    RotationService RotationService { get; }
+    EventInfoProvider EventInfoProvider { get; }
+    Runtime.Adventure.AdventureUnlockService AdventureUnlockService { get; }
+    Runtime.Meta.Items.ItemsService ItemsService { get; }
+    BattlePassOfferScreenController BattlePassOfferScreenController { get; }
+    BattlePassPurchaseProcessor BattlePassPurchaseProcessor { get; }
+    InfoBattlePassScreenController InfoBattlePassScreenController { get; }
+    EventJettonsMechanics EventJettonsMechanics { get; }
+    Runtime.Data.User.Resource.ResourceBuffer ResourceBuffer { get; }
+    Runtime.Meta.Rewards.ResourceBufferExtensionsService ResourceBufferExtensionsService { get; }
     GlobalConfigContainer GlobalConfigContainer { get; }
     Runtime.Common.Rewards.RewardViewInfoService RewardViewInfoService { get; }
     Runtime.Analytics.Events.IShopAnalytics IShopAnalytics { get; }
@@ -76,8 +91,6 @@ public interface IWindowControllerServices
     External.SecondTickerService_.SecondTickerService SecondTickerService { get; }
     Runtime.VIPSubscribe.VIPSubscriptionService VIPSubscriptionService { get; }
     Runtime.RemoteConfigs.FirebaseRemoteConfigContainer FirebaseRemoteConfigContainer { get; }
-    BattlePassPurchaseProcessor BattlePassPurchaseProcessor { get; }
-    BattlePassOfferScreenController BattlePassOfferScreenController { get; }
     Runtime.WebShop.IWebShopAvailability IWebShopAvailability { get; }
     Runtime.WebShop.WebShopRedirectService WebShopRedirectService { get; }
     Runtime.WebShop.WebShopGiveBonusGemsService WebShopGiveBonusGemsService { get; }

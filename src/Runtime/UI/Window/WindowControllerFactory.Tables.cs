@@ -22,9 +22,8 @@ public sealed partial class WindowControllerFactory
                 Parent.IMysteryPageResourceProvider, Parent.PopupController, Parent.PiggyBankService)),
             Entry<CardWindowController>(() => new CardWindowController(Parent.WindowController, Parent.CardInfoProvider, Parent.AddressablesService,
                 Parent.UpgradeCardService, Parent.PopupController, Parent.UserDataContainer)),
-            Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(Parent.WindowController)),
-            Entry<IEventRatingWindowController>(() => new EventRatingWindowController(Parent.GiveEventRewardsService, Parent.EventsService,
-                Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService, Parent.WindowController, Parent.UIBlockerService)),
+            Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(PresentationServices())),
+            Entry<IEventRatingWindowController>(() => new EventRatingWindowController(RatingServices())),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
                 Parent.MiniGameJettonsSectionController)),
             Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,
@@ -43,6 +42,28 @@ public sealed partial class WindowControllerFactory
             Parent.AffiliativeABTestManager, Parent.AffiliativeService, Parent.AffiliativeUnlockManager, Parent.MarkersNotificationsService,
             Parent.GlobalUserDataContainer));
 
+    private EventRatingWindowController.Services RatingServices() => new()
+    {
+        Addressables = Parent.AddressablesService, EventRating = Parent.EventRatingService, Configs = Parent.SpecificConfigContainer,
+        EventServiceHelper = Parent.EventServiceHelper, Events = Parent.EventsService, Crowns = Parent.ICrownResourceProvider, Keys = Parent.IKeyResourceProvider,
+        Popups = Parent.PopupController, RewardsForKeys = Parent.RewardsForKeysService, GiveRewards = Parent.GiveEventRewardsService,
+        Windows = Parent.WindowController, MagicLevel = Parent.MagicLevelInfoProvider, GoldenGlory = Parent.GoldenGloryBonusProvider,
+        Formulas = Parent.IEventCrownRewardFormulaInfo, RewardConfigs = Parent.EventRewardConfigsProvider, LevelManager = Parent.LevelManager,
+        RealRating = Parent.RealRatingService, Blackout = Parent.UIBlackoutService, GlobalUserData = Parent.GlobalUserDataContainer,
+        OldRotation = Parent.OldRotationService, Rotation = Parent.RotationService, EventInfo = Parent.EventInfoProvider,
+        AdventureUnlock = Parent.AdventureUnlockService, Items = Parent.ItemsService, BattlePass = Parent.BattlePassAvailableManager,
+        BattlePassOffer = Parent.BattlePassOfferScreenController, BattlePassPurchases = Parent.BattlePassPurchaseProcessor,
+        BattlePassInfo = Parent.InfoBattlePassScreenController, UserData = Parent.UserDataContainer,
+    };
+
+    private EventPresentationWindowController.Services PresentationServices() => new()
+    {
+        Popups = Parent.PopupController, Windows = Parent.WindowController, Events = Parent.EventsService, LevelManager = Parent.LevelManager,
+        Addressables = Parent.AddressablesService, RewardsForKeys = Parent.RewardsForKeysService, RewardConfigs = Parent.EventRewardConfigsProvider,
+        EventInfo = Parent.EventInfoProvider, Jettons = Parent.EventJettonsMechanics, AdventureUnlock = Parent.AdventureUnlockService,
+        Buffer = Parent.ResourceBuffer, BufferExtensions = Parent.ResourceBufferExtensionsService, GoldenGlory = Parent.GoldenGloryBonusProvider,
+    };
+
     private Dictionary<Type, Func<object?, object>> CreateEventWindowTable() => Table(
         [
             Entry<ShopWindowController>(() => new ShopWindowController(ShopServices())),
@@ -54,9 +75,8 @@ public sealed partial class WindowControllerFactory
                 Parent.BattlePassAvailableManager, Parent.BattlePassPurchaseActivator)),
             Entry<CardWindowController>(() => new CardWindowController(Parent.WindowController, Parent.CardInfoProvider, Parent.AddressablesService,
                 Parent.UpgradeCardService, Parent.PopupController, Parent.UserDataContainer)),
-            Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(Parent.WindowController)),
-            Entry<IEventRatingWindowController>(() => new EventRatingWindowController(Parent.GiveEventRewardsService, Parent.EventsService,
-                Parent.ICrownResourceProvider, Parent.EventRatingService, Parent.RealRatingService, Parent.WindowController, Parent.UIBlockerService)),
+            Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(PresentationServices())),
+            Entry<IEventRatingWindowController>(() => new EventRatingWindowController(RatingServices())),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
                 Parent.MiniGameJettonsSectionController)),
             Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,

@@ -277,7 +277,7 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
         _rating = new RatingData(state, 3);
         _givers.Journal.Global.CrownResource.ReadWrite.Value = 40;
         var reports = 0;
-        var window = new EventRatingWindowController(_service, _events, _givers.Journal.Global)
+        var window = new EventRatingWindowController(new() { GiveRewards = _service, Events = _events, Crowns = _givers.Journal.Global })
         {
             RatingSource = () => _rating,
             ReportFinish = () =>
@@ -294,7 +294,7 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
         Assert.Equal(claimed ? WindowCloseReason.EventAllRewardsGiven : null, window.CloseReason);
     }
     [Fact]
-    public async Task The_claim_holds_input_while_the_finish_report_runs_and_closes_the_open_rating_window()
+    public async Task The_claim_holds_the_blackout_while_the_finish_report_runs_and_closes_the_open_rating_window()
     {
         CrownTable();
         _rating = new RatingData(RatingState.Ok, 3);
@@ -307,20 +307,32 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
         var reasons = new List<WindowCloseReason>();
         shown.CloseStream.Subscribe(reasons.Add);
         var blockedDuringReport = false;
-        var window = new EventRatingWindowController(_service, _events, _givers.Journal.Global, windowController: ui.Windows, uiBlocker: ui.Blocker)
+        var answers = new Queue<bool>([false, true]);
+        var blackout = new global::Runtime.UI.Common.UIBlackoutService(ui.Ui);
+        var window = new EventRatingWindowController(new()
+        {
+            GiveRewards = _service, Events = _events, Crowns = _givers.Journal.Global, Windows = ui.Windows, Blackout = blackout,
+        })
         {
             RatingSource = () => _rating,
             ReportFinish = () =>
             {
-                blockedDuringReport = ui.Blocker.IsBlocked;
-                return Task.FromResult(true);
+                blockedDuringReport = blackout.IsBlocked && blackout.IsActive;
+                return Task.FromResult(answers.Dequeue());
             },
         };
 
+        // A refused report lifts the overlay and leaves the window open for another try.
+        Assert.False(await window.ClaimRewards());
+        Assert.True(blockedDuringReport);
+        Assert.False(blackout.IsActive);
+        Assert.Empty(reasons);
+
+        blockedDuringReport = false;
         Assert.True(await window.ClaimRewards());
 
         Assert.True(blockedDuringReport);
-        Assert.False(ui.Blocker.IsBlocked);
+        Assert.False(blackout.IsBlocked);
         Assert.Equal([WindowCloseReason.EventAllRewardsGiven], reasons);
     }
 }

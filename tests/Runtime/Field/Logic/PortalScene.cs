@@ -94,7 +94,10 @@ internal sealed class PortalScene : IDisposable
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
         Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, chests, Clicks, Level.World.User, Popups, Blackout,
-            new RateUsService(), Level.World.Global, Level.World.Global, Level.World.GlobalConfig, new NotificationManager(),
+            new RateUsService(), Level.World.Global, Level.World.Global, Level.World.GlobalConfig,
+            // The portal only asks the permission manager at a level start; the schedule half is never started here.
+            new NotificationManager(new global::External.ApplicationEvents.ApplicationEventsService(), Popups, null!, Level.World.User, Level.World.Config,
+                Level.World.Global, null!, null!, Level.Field),
             new CardInfoProvider(Level.World.Config, Level.World.User), Givers.Over(Level.World), addressables,
             new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
     }

@@ -24,6 +24,9 @@ public partial class StatisticsData
         public long PreviousGameLaunchUtc => Data.PreviousGameLaunchUtc;
         public long LastNonConsecutiveTimeGamePlayedUtc => Data.LastNonConsecutiveTimeGamePlayedUtc;
         public int VisitedConsecutiveDaysRR => Data.VisitedConsecutiveDaysRR;
+
+        /// <summary>The visit streak a launch at <paramref name="deviceUtcNow"/> would make.</summary>
+        public int ConsecutiveDaysAt(DateTime deviceUtcNow) => Data.ConsecutiveDaysAt(deviceUtcNow);
         public int PlayedNonConsecutiveDays => Data.PlayedNonConsecutiveDays;
         public int Purchases => Data.Purchases;
         public int AdWatchCounter => Data.AdWatchCounter;

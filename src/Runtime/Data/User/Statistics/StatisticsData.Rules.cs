@@ -31,14 +31,18 @@ public partial class StatisticsData
     {
         if (isFirstStart) LastGameLaunchUtc = nowUtc;
         PreviousGameLaunchUtc = LastGameLaunchUtc;
-        if (VisitedConsecutiveDaysRR != -1)
-        {
-            var lastDate = DateTimeOffset.FromUnixTimeSeconds(LastGameLaunchUtc).UtcDateTime.Date;
-            var today = deviceUtcNow.Date;
-            if (lastDate == today.AddDays(-1)) VisitedConsecutiveDaysRR++;
-            else if (lastDate != today) VisitedConsecutiveDaysRR = -1;
-        }
+        VisitedConsecutiveDaysRR = ConsecutiveDaysAt(deviceUtcNow);
         LastGameLaunchUtc = nowUtc;
+    }
+
+    /// <summary>The visit streak a launch at <paramref name="deviceUtcNow"/> would make of the stored one and the last launch.</summary>
+    public int ConsecutiveDaysAt(DateTime deviceUtcNow)
+    {
+        if (VisitedConsecutiveDaysRR == -1) return -1;
+        var lastDate = DateTimeOffset.FromUnixTimeSeconds(LastGameLaunchUtc).UtcDateTime.Date;
+        var today = deviceUtcNow.Date;
+        if (lastDate == today) return VisitedConsecutiveDaysRR;
+        return lastDate == today.AddDays(-1) ? VisitedConsecutiveDaysRR + 1 : -1;
     }
 
     /// <summary>

@@ -1,21 +1,193 @@
+using Engine.Async;
+using Engine.Logging;
+using External.Locale_;
+using R3;
+using Runtime.Adventure;
+using Runtime.Addressables_;
+using Runtime.Data.Info;
+using Runtime.Data.User.Resource;
+using Runtime.Events;
+using Runtime.Events.rewards;
+using Runtime.Level;
+using Runtime.Meta.Rewards;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Features;
+
 namespace Runtime.UI.Window.Events;
 
 /// <summary>
-/// The logic of the event presentation window; made anew for each request by the controller factory.
-/// What is here opens the window; its pages and buttons come with the feature windows.
+/// Introduces the timed event from the main world and follows its state: why it cannot be played yet, the play
+/// button, or, once it waits for its rewards, the rating window in its place. Made anew for each opening.
 /// </summary>
 public class EventPresentationWindowController : IEventPresentationWindowController
 {
-    private readonly WindowController? _windowController;
+    public const string LowLevelToken = "BottomPanel_EventButton_LowLevelText";
+    public const string StartsSoonToken = "EventIntroWindow_FakeBtnText";
+    private const int PreviewCount = 3;
 
-    public EventPresentationWindowController(WindowController? windowController = null)
+    /// <summary>What the controller works with; a test leaves out what its case does not reach.</summary>
+    public sealed class Services
     {
-        _windowController = windowController;
+        public PopupController? Popups { get; init; }
+        public WindowController? Windows { get; init; }
+        public EventsService? Events { get; init; }
+        public LevelManager? LevelManager { get; init; }
+        public AddressablesService? Addressables { get; init; }
+        public RewardsForKeysService? RewardsForKeys { get; init; }
+        public EventRewardConfigsProvider? RewardConfigs { get; init; }
+        public EventInfoProvider? EventInfo { get; init; }
+        public EventJettonsMechanics? Jettons { get; init; }
+        public AdventureUnlockService? AdventureUnlock { get; init; }
+        public ResourceBuffer? Buffer { get; init; }
+        public ResourceBufferExtensionsService? BufferExtensions { get; init; }
+        public GoldenGloryBonusProvider? GoldenGlory { get; init; }
     }
+
+    private readonly Services _s;
+    private readonly CompositeDisposable _disposable = new();
+    private EventPresentationWindow? _window;
+
+    public EventPresentationWindowController(Services services) => _s = services;
+
+    /// <summary>The view shown; none before it opened.</summary>
+    public EventPresentationWindow? Window => _window;
 
     public virtual async Task Show(bool closeButtonState, int horizontalIndex, WindowSource windowSource)
     {
-        if (_windowController == null) return;
-        await _windowController.ShowWindowOfType<EventPresentationWindow>(windowSource);
+        if (_s.Windows == null) return;
+        // The event world reads the main world's golden-glory bonus from here.
+        _s.GoldenGlory?.CacheCurrentBonus();
+        var window = await _s.Windows.ShowWindowOfType<EventPresentationWindow>(windowSource);
+        _window = window;
+        window.SetController(this);
+        window.PlayButton?.OnClick.AddListener(OnPlayButtonClicked);
+        window.MoreButton?.OnClick.AddListener(OnMoreButtonClicked);
+        window.JettonsHelpButton?.OnClick.AddListener(OnJettonsHelpButtonClicked);
+        window.CloseStream.Subscribe(this, static (reason, self) => self.OnWindowClose(reason)).RegisterTo(window.DestroyCancellationToken);
+        _s.Events?.EventStateUpdatedStream.Subscribe(this, static (_, self) => self.UpdateView()).AddTo(_disposable);
+        window.DestroyCancellationToken.Register(static d => ((CompositeDisposable)d!).Dispose(), _disposable);
     }
+
+    private void UpdateView()
+    {
+        var window = _window;
+        var events = _s.Events;
+        if (window == null || window.IsDestroyed || events == null) return;
+        window.RemainingTimeView?.StopRemainingTimer();
+        var state = events.EventStateUpdatedStream.CurrentValue;
+        switch (state)
+        {
+            case EventState.ClaimRewards:
+                _s.Windows?.CreateController<IEventRatingWindowController>().Show(true).Forget();
+                window.Close(WindowCloseReason.EventClaimRewards);
+                return;
+            case EventState.NoAvailableEvents:
+                var first = _s.EventInfo?.Events.FirstOrDefault();
+                window.SetNoAvailableEventsState(first?.ResourceId, Localised(StartsSoonToken));
+                return;
+        }
+        EventInfo? entry = null;
+        if (_s.EventInfo == null || !_s.EventInfo.TryGetEventInfo(events.AvailableEventId, out entry) || entry == null)
+        {
+            Log.Error("Event Config not fount: " + events.AvailableEventId);
+            return;
+        }
+        if (_s.Addressables?.EventGlobalConfig is not { } global)
+        {
+            Log.Error("EventGlobalConfig not found");
+            return;
+        }
+        switch (state)
+        {
+            case EventState.EventActiveButPlayerLevelIsLow:
+                window.ShowInactiveButton(GetInactiveButtonText(state, entry));
+                window.RemainingTimeView?.RunEndInTimer(entry.EndDate);
+                break;
+            case EventState.ComingSoon:
+                window.ShowInactiveButton(GetInactiveButtonText(state, entry));
+                window.RemainingTimeView?.RunStartsInTimer(entry.StartDate);
+                window.RunEventStartTimer(entry.StartDate);
+                break;
+            case EventState.ReadyToPlay:
+                window.ShowPlayButton();
+                window.RemainingTimeView?.RunEndInTimer(entry.EndDate);
+                break;
+        }
+        window.SetTexts(entry.ResourceId);
+        window.SetBackground(global.EventBackgroundImage);
+        window.SetEventJettons(_s.Jettons?.IsLocked ?? true, _s.Buffer?.EventJettons ?? 0);
+        UpdateRewards().Forget();
+    }
+
+    internal static string GetInactiveButtonText(EventState state, EventInfo entry) => state switch
+    {
+        EventState.EventActiveButPlayerLevelIsLow => Localised(LowLevelToken, entry.AvailabilityLevel),
+        EventState.ComingSoon => Localised(StartsSoonToken),
+        _ => "",
+    };
+
+    private static string Localised(string key, params object?[] args) =>
+        Locale.Instance?.GetLocale(key, args) ?? key;
+
+    /// <summary>Up to three rewards: the delayed ones the buffer holds, else the battle pass's last, else the highest key stages.</summary>
+    internal async Task UpdateRewards()
+    {
+        var window = _window;
+        var events = _s.Events;
+        if (window == null || events == null || _s.RewardsForKeys == null) return;
+        List<EventRewardsForKeyData> list;
+        var delayed = _s.BufferExtensions?.GetBufferRewardsSummaryOfTypeAndLevel(events.AvailableEventId).ToList() ?? [];
+        if (delayed.Count > 0)
+        {
+            list = delayed.Take(PreviewCount).Where(static r => r.Reward != null).Select(r => _s.RewardsForKeys.ConvertFromReward(r.Reward!)).ToList();
+            window.SetAsDelayed();
+        }
+        else if (_s.RewardConfigs?.BPKeyRewards is { Count: > 0 })
+        {
+            var all = await _s.RewardsForKeys.CreateRewardsForKeyData();
+            list = all.Skip(Math.Max(0, all.Count - PreviewCount)).ToList();
+            window.SetAsKeys();
+        }
+        else
+        {
+            list = await _s.RewardsForKeys.CreateRewardsForKeyData(HighestKeyStages(_s.RewardConfigs?.AllKeysIndexes ?? new()));
+            list.Reverse();
+            window.SetAsKeys();
+        }
+        if (window.IsDestroyed) return;
+        window.UpdateRewards(list);
+        foreach (var item in window.Items)
+            item.InfoButtonClickStream.Subscribe(this, static (id, self) => self.ShowMainChestInfo(id)).RegisterTo(window.DestroyCancellationToken);
+    }
+
+    /// <summary>The three highest (level, index) stages of the key-index table, by level from the highest down.</summary>
+    internal static Dictionary<int, List<int>> HighestKeyStages(Dictionary<int, List<int>> allKeysIndexes)
+    {
+        var picked = new Dictionary<int, List<int>>();
+        var count = 0;
+        for (var level = allKeysIndexes.Count; level >= 1 && count < PreviewCount; level--)
+        {
+            var indexes = allKeysIndexes.TryGetValue(level, out var list) ? list.Count : 0;
+            for (var index = indexes; index >= 1 && count < PreviewCount; index--, count++)
+                (picked.TryGetValue(level, out var chosen) ? chosen : picked[level] = new List<int>()).Add(index);
+        }
+        return picked;
+    }
+
+    private void OnPlayButtonClicked()
+    {
+        var events = _s.Events;
+        if (events == null || events.EventStateUpdatedStream.CurrentValue != EventState.ReadyToPlay) return;
+        events.RunEvent(events.AvailableEventId, events.AvailableEventType, _s.LevelManager, _s.AdventureUnlock);
+        _disposable.Dispose();
+    }
+
+    private void OnMoreButtonClicked() => _s.Windows?.CreateController<IEventRatingWindowController>().Show(false).Forget();
+
+    private void OnJettonsHelpButtonClicked() => _s.Popups?.CreateController<EventJettonsHelpPopupController>().Show().Forget();
+
+    private void ShowMainChestInfo(string chestId) =>
+        _s.Popups?.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chestId).Forget();
+
+    private void OnWindowClose(WindowCloseReason reason) => _disposable.Dispose();
 }

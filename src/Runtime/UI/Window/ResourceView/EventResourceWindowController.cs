@@ -127,8 +127,12 @@ public sealed class EventResourceWindowController : IResourceWindowController
         _window.ShowHideResources(show);
     }
 
-    private void OpenRating(bool openCrownSection) =>
+    // The bar stays over the window: a second tap must not stack a second one.
+    private void OpenRating(bool openCrownSection)
+    {
+        if (_windows.IsWindowOpenedOfType<EventRatingWindowProvider>()) return;
         _windows.CreateController<IEventRatingWindowController>().Show(openCrownSection).Forget();
+    }
 
     // With the event's premium pass the panel follows the premium track.
     private Task<Dictionary<int, List<EventRewardsForKeyData>>> RewardsByLevel() =>

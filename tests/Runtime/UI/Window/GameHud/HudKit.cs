@@ -158,7 +158,7 @@ internal sealed class HudKit : IDisposable
         public Task Show(bool openCrownSection) => Log(log, "Rating " + openCrownSection);
     }
 
-    private sealed class MailOpener(List<string> log) : MailPopupController
+    private sealed class MailOpener(List<string> log) : MailPopupController(null!, null!, null)
     {
         public override Task Show() => Log(log, "Mail");
     }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using static Runtime.UI.Window.Events.EventWindowElementTemplates;
+
+namespace Runtime.UI.Window.Events;
+
+/// <summary>The event presentation window built in code.</summary>
+public static class EventPresentationWindowTemplates
+{
+    public const string TemplateName = nameof(EventPresentationWindow);
+
+    public static void Register(Templates templates) => templates.Register(TemplateName, static () => Create().GameObject);
+
+    public static EventPresentationWindow Create()
+    {
+        var root = RectTransform.Create(TemplateName);
+        root.Stretch();
+        var window = root.GameObject.AddComponent(new EventPresentationWindow());
+        UIFactory.Image(root, "Backdrop", new Color(30, 22, 40)).RectTransform.Stretch();
+        var background = UIFactory.Image(root, "EventBackground", Color.White);
+        background.RectTransform.Place(Anchors.Top, new Vector2(0f, -270f), new Vector2(1000f, 560f), new Vector2(0.5f, 1f));
+        background.PreserveAspect = true;
+        background.RaycastTarget = false;
+        window.EventBackground = background;
+        window.UseHeader(Header(root, "EventIntroWindow_Title"));
+        window.RemainingTimeView = RemainingTime(root, new Vector2(0f, -840f));
+        var starts = Text(root, "StartsIn", "EventRatingWindow_StartsIn", 36f, TitleColor);
+        starts.Rt().Place(Anchors.Top, new Vector2(0f, -900f), new Vector2(900f, 50f), new Vector2(0.5f, 1f));
+        starts.GameObject.SetActive(false);
+        window.StartsInTimer = starts;
+        var description = Text(root, "Description", "", 38f, Color.White);
+        description.Rt().Place(Anchors.Top, new Vector2(0f, -960f), new Vector2(960f, 150f), new Vector2(0.5f, 1f));
+        window.TooltipText = description;
+        var title = Text(root, "RewardsTitle", EventPresentationWindow.ForKey, 44f, TitleColor);
+        title.Rt().Place(Anchors.Top, new Vector2(0f, -1120f), new Vector2(700f, 60f), new Vector2(0.5f, 1f));
+        window.SeparatorTitle = title;
+        var keysIcon = UIFactory.Image(root, "KeysIcon", new Color(255, 214, 90));
+        keysIcon.Shape = ImageShape.Circle;
+        keysIcon.RaycastTarget = false;
+        keysIcon.RectTransform.Place(Anchors.Top, new Vector2(-380f, -1125f), new Vector2(50f, 50f), new Vector2(0.5f, 1f));
+        window.ForKeysIcon = keysIcon.GameObject;
+        var rewards = UIFactory.Node(root, "Rewards");
+        rewards.Place(Anchors.Top, new Vector2(0f, -1190f), new Vector2(1000f, KeyTile.Y), new Vector2(0.5f, 1f));
+        rewards.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 20f, ChildAlignment = TextAnchor.MiddleCenter });
+        window.RewardsContainer = rewards;
+        window.RewardElementTemplate = static p => KeyReward<KeyRewardElement>(p);
+        var more = UIFactory.Button(rewards, "More", "", null, 40f);
+        more.RectTransform.SizeDelta = new Vector2(200f, KeyTile.Y);
+        if (more.TargetGraphic is Image fill)
+        {
+            fill.Color = Plate;
+            fill.Shape = ImageShape.RoundedRectangle;
+            fill.CornerRadius = 24f;
+        }
+        more.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!.GameObject.AddComponent(new External.Locale_.UILocale { Token = "EventIntroWindow_More" });
+        window.MoreButton = more;
+        var jettons = UIFactory.Node(root, "Jettons");
+        jettons.Place(Anchors.Bottom, new Vector2(0f, 420f), new Vector2(700f, 90f), new Vector2(0.5f, 0f));
+        Rounded(jettons, "Plate", new Color(60, 50, 80), 30f);
+        var jettonsTitle = Text(jettons, "Title", "EventIntroWindow_Jettons", 36f, Color.White);
+        jettonsTitle.Rt().Place(Anchors.Left, new Vector2(200f, 0f), new Vector2(360f, 80f));
+        var counter = UIFactory.Node(jettons, "Counter");
+        counter.Place(Anchors.Right, new Vector2(-200f, 0f), new Vector2(200f, 80f));
+        window.JettonsCounerText = Text(counter, "Text", "SimpleText", 40f, TitleColor);
+        window.JettonsCounerText.Rt().Stretch();
+        window.JettonsCounerRoot = counter.GameObject;
+        var help = UIFactory.Button(jettons, "Help", "?", null, 44f);
+        help.RectTransform.Place(Anchors.Right, new Vector2(-50f, 0f), new Vector2(70f, 70f));
+        window.JettonsHelpButton = help;
+        window.JettonsRoot = jettons.GameObject;
+        var play = WideButton(root, "Play", "EventIntroWindow_Play", new Color(80, 160, 70));
+        play.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 260f), new Vector2(600f, 140f), new Vector2(0.5f, 0f));
+        play.GameObject.SetActive(false);
+        window.PlayButton = play;
+        var inactive = UIFactory.Node(root, "Inactive");
+        inactive.Place(Anchors.Bottom, new Vector2(0f, 260f), new Vector2(600f, 140f), new Vector2(0.5f, 0f));
+        Rounded(inactive, "Plate", new Color(90, 84, 96), 30f);
+        var inactiveText = UIFactory.Label(inactive, "Text", "", 44f, Color.White);
+        inactiveText.RectTransform.Stretch(20f, 10f, 20f, 10f);
+        inactiveText.RaycastTarget = false;
+        inactive.GameObject.SetActive(false);
+        window.InactiveButton = inactive.GameObject;
+        window.InactiveButtonText = inactiveText;
+        return window;
+    }
+}

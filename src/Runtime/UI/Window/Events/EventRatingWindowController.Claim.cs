@@ -1,0 +1,47 @@
+using Engine.Async;
+using Runtime.Events.leaderboard;
+
+namespace Runtime.UI.Window.Events;
+
+public partial class EventRatingWindowController
+{
+    /// <summary>
+    /// Claims the finished event's rewards: a server-rated event with crowns first reports its finish, and
+    /// crowns without a place or a connection wait for a later claim. True once paid and the event cleared.
+    /// </summary>
+    public async Task<bool> ClaimRewards()
+    {
+        var events = _s.Events;
+        if (_s.GiveRewards == null || events == null) return false;
+        var hasCrowns = _s.Crowns != null && _s.Crowns.CrownResource.ReadOnly.Value > 0;
+        var rating = RatingSource();
+        if (hasCrowns && events.EventData.UseRealRating && !rating.State.HasConnectionError() && !await ReportFinishBlocked()) return false;
+        if (hasCrowns && RatingSource().State is RatingState.NotActive or RatingState.NoInternet) return false;
+        if (!_s.GiveRewards.GiveRewards()) return false;
+        CloseReason = WindowCloseReason.EventAllRewardsGiven;
+        if (_window != null && !_window.IsDestroyed) _window.Close(WindowCloseReason.EventAllRewardsGiven);
+        else if (_s.Windows != null && _s.Windows.TryGetOpenedWindowOfType<EventRatingWindowProvider>(out var open)) open!.Close(WindowCloseReason.EventAllRewardsGiven);
+        events.OnRewardsClaimed().Forget();
+        return true;
+    }
+
+    // The screen takes no taps while the server confirms the finish: a second claim must not start meanwhile.
+    private async Task<bool> ReportFinishBlocked()
+    {
+        _s.Blackout?.Register();
+        try
+        {
+            return await ReportFinish();
+        }
+        catch (Exception e)
+        {
+            // A report that breaks is not a refusal: the rewards are still given.
+            Engine.Logging.Log.Exception(e);
+            return true;
+        }
+        finally
+        {
+            _s.Blackout?.Unregister();
+        }
+    }
+}
