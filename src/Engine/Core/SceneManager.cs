@@ -112,6 +112,7 @@ public sealed class SceneManager
 
     private void Execute(int buildIndex, LoadSceneMode mode, SceneOperation op)
     {
+        ProcessHooks.RunBeforeFirstSceneLoad();
         var (name, build) = _byIndex[buildIndex];
         if (mode == LoadSceneMode.Single)
         {

@@ -10,6 +10,7 @@ public static class Application
 {
     private static IUrlOpener? _urlOpener;
     private static string? _version;
+    private static string? _packageId;
     private static string _absoluteUrl = "";
 
     /// <summary>
@@ -22,6 +23,16 @@ public static class Application
         get => _version ??= ReadVersion();
         set => _version = value;
     }
+
+    /// <summary>The application's own package id, as the store knows it. Tests may set another; null restores it.</summary>
+    [AllowNull]
+    public static string PackageId
+    {
+        get => _packageId ?? DefaultPackageId;
+        set => _packageId = value;
+    }
+
+    public const string DefaultPackageId = "com.minemerge.idle";
 
     /// <summary>The link the application was launched with; empty when none.</summary>
     [AllowNull]

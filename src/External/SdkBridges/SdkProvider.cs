@@ -18,6 +18,8 @@ public sealed class SdkProvider
 
     public FacebookSdkBridge FacebookSdk { get; }
 
+    public ITapJoySdk TapJoySdk { get; } = new TapJoySdkBridge();
+
     /// <summary>
     /// Starts the bridges of the set: the attribution one with its start data when there is an entry for it,
     /// the Facebook one. The offerwall and survey bridges are not part of the game yet.

@@ -7,7 +7,7 @@ public sealed class HistoricalProcessExitReasonsService
 {
     private const int MaxHistoryLength = 5;
 
-    public ProcessExitReasonsData? Data { get; private set; }
+    public ProcessExitReasonsData? Data { get; internal set; }
 
     public void Initialize()
     {

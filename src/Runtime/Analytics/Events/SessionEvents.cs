@@ -1,23 +1,142 @@
+using System.Globalization;
 using External.Analytics;
+using External.HistoricalProcessExitReasons_;
+using External.SdkBridges;
+using Runtime.Common;
+using Runtime.Data.User;
+using Runtime.Data.User.InstallTime;
+using Runtime.Data.User.Providers;
 
 namespace Runtime.Analytics.Events;
 
-/// <summary>The session's analytics events; here the attribution ones.</summary>
-public class SessionEvents
+/// <summary>
+/// The run of the application as a whole: once per process, in the first game scene, the launch report, the
+/// balance versions in use, the day's first launch with its retention markers, the other games installed and
+/// how soon the second launch came. Also the attribution events the install-campaign handling sends.
+/// </summary>
+public class SessionEvents : AnalyticsEventBase
 {
-    private readonly IAnalytics _analyticsService;
+    public const string DailyLogin = "daily_login_counter_analytics";
 
-    public SessionEvents(IAnalytics analyticsService)
+    /// <summary>The services of the launch sequence; the attribution entry points need none of them.</summary>
+    public sealed record Services(CurrentDayService CurrentDay, IStatisticsDataProvider Statistics, InstallTimeService InstallTime,
+        HistoricalProcessExitReasonsService ExitReasons, GlobalUserDataContainer Global, InstalledPackagesExtension InstalledPackages,
+        SdkProvider SdkProvider, SessionEventsData Data);
+
+    /// <summary>Another game looked for on the first launch, and the event sent when it is installed.</summary>
+    public sealed record OtherGame(string PackageId, string AnalyticsKey, IReadOnlyList<AnalyticsName> AnalyticsToSend);
+
+    private static readonly TimeSpan TenHours = TimeSpan.FromHours(10);
+    private static readonly TimeSpan OneDay = TimeSpan.FromHours(24);
+
+    private readonly IReadOnlyList<int> _targetDays = [1, 3, 7];
+    private readonly IReadOnlyList<OtherGame> _packagesToCheck;
+    private readonly Services? _services;
+
+    /// <summary>Set by the first game scene of the process; later scenes (soft restarts) send nothing from here.</summary>
+    public static bool IsInitialized { get; private set; }
+
+    /// <param name="otherGames">The other games to look for; the shipped table (empty: the desktop sees no installed package) when null.</param>
+    public SessionEvents(IAnalytics analyticsService, Services? services = null, IReadOnlyList<OtherGame>? otherGames = null) : base(analyticsService)
     {
-        _analyticsService = analyticsService;
+        _services = services;
+        _packagesToCheck = otherGames ?? [];
+    }
+
+    /// <summary>Models a new process for the process-wide flag.</summary>
+    internal static void ResetForNewProcess() => IsInitialized = false;
+
+    protected override void Subscribe(ICollection<IDisposable> disposable)
+    {
+        if (IsInitialized) return;
+        var services = _services ?? throw new InvalidOperationException("SessionEvents was built without the launch services.");
+        IsInitialized = true;
+        var data = services.Data;
+
+        Send(new AnalyticsEventInfo("app_launch", AnalyticsEventInfo.AllAnalytics)
+            .With("exitReasons", FormatProcessExitReasons(services.ExitReasons.Data))
+            .With("isFirstEnter", data.IsFirstEnter ? 1 : 0)
+            .With("registrationDate", data.RegistrationDate)
+            .With("registrationUtc", DateTimeOffset.FromUnixTimeSeconds(data.RegistrationDate).UtcDateTime.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture))
+            .With("duration", (int)Engine.Time.EngineTime.RealtimeSinceStartup)
+            .With("tapjoy_isConnected", services.SdkProvider.TapJoySdk.IsConnected)
+            .With("tapjoy_points_count", services.Global.MiscData.ReadOnly.OfferwallPointsValue));
+
+        SendBalanceVersion(data.MainBalanceVersion, 1);
+        SendBalanceVersion(data.EventBalanceVersion, 2);
+
+        var launchesToday = services.CurrentDay[DailyLogin];
+        services.CurrentDay[DailyLogin] = launchesToday + 1;
+        var statistics = services.Statistics.Statistics.ReadOnly;
+        if (launchesToday == 0)
+        {
+            Send(new AnalyticsEventInfo("1st_login_daily", AnalyticsEventInfo.AllAnalytics));
+            var consecutiveDays = statistics.VisitedConsecutiveDaysRR;
+            if (_targetDays.Contains(consecutiveDays))
+                Send(new AnalyticsEventInfo("RR" + consecutiveDays.ToString(CultureInfo.InvariantCulture), AnalyticsEventInfo.NonAppsFlyerAnalytics));
+        }
+
+        if (statistics.LoginCount == 1) SendInstalledOtherGames(services.InstalledPackages);
+
+        if (statistics.LoginCount == 2)
+        {
+            var sinceInstall = services.InstallTime.TimeSinceInstall;
+            if (sinceInstall < TenHours) Send(new AnalyticsEventInfo("2ses_in10h", AnalyticsEventInfo.NonAppsFlyerAnalytics));
+            if (sinceInstall < OneDay) Send(new AnalyticsEventInfo("2ses_in24h", AnalyticsEventInfo.NonAppsFlyerAnalytics));
+        }
+    }
+
+    private void SendInstalledOtherGames(InstalledPackagesExtension installedPackages)
+    {
+        try
+        {
+            var ownId = Engine.Device.Application.PackageId;
+            foreach (var game in _packagesToCheck)
+            {
+                if (game.PackageId == ownId) continue;
+                if (installedPackages.IsPackageInstalled(game.PackageId)) Send(new AnalyticsEventInfo(game.AnalyticsKey, game.AnalyticsToSend));
+            }
+        }
+        catch (Exception e)
+        {
+            e.LogDizuravException();
+        }
+    }
+
+    private void SendBalanceVersion(string version, int eventType) => Send(VersionEvents.BalanceVersionEvent(version, eventType));
+
+    /// <summary>The earlier processes' exit reasons as the launch report carries them.</summary>
+    public static Dictionary<string, object?> FormatProcessExitReasons(ProcessExitReasonsData? data)
+    {
+        var reasons = data?.Data ?? [];
+        var hasError = data?.HasError ?? false;
+        var map = new Dictionary<string, object?>
+        {
+            ["error"] = hasError,
+            ["message"] = hasError ? data!.Error : string.Format(CultureInfo.InvariantCulture, "History length is {0}", reasons.Count),
+        };
+        for (var i = 0; i < reasons.Count; i++)
+        {
+            var reason = reasons[i];
+            map[string.Format(CultureInfo.InvariantCulture, "reason_{0}", i + 1)] = new Dictionary<string, object?>
+            {
+                ["reason"] = reason.Reason,
+                ["description"] = reason.Description,
+                ["importance"] = reason.Importance,
+                ["timestamp"] = reason.Timestamp,
+                ["pss"] = reason.Pss,
+                ["rss"] = reason.Rss,
+            };
+        }
+        return map;
     }
 
     public void SendAfConversionDataEvent(string campaign, string mediaSource, string adGroupId, string siteId, string adSetId) =>
-        _analyticsService.SendEvent(new AnalyticsEventInfo("af_conversionData")
+        Send(new AnalyticsEventInfo("af_conversionData", AnalyticsEventInfo.AllAnalytics)
             .With("campaign", campaign).With("media_source", mediaSource).With("adgroup_id", adGroupId).With("af_siteid", siteId).With("adset_id", adSetId));
 
     public void SendAfServerDataEvent(string campaign, string mediaSource) =>
-        _analyticsService.SendEvent(new AnalyticsEventInfo("af_serverData").With("campaign", campaign).With("media_source", mediaSource));
+        Send(new AnalyticsEventInfo("af_serverData", AnalyticsEventInfo.AllAnalytics).With("campaign", campaign).With("media_source", mediaSource));
 
-    public void SendAfDebugEvent(string eventName) => _analyticsService.SendEvent(new AnalyticsEventInfo(eventName, AnalyticsEventInfo.AppMetricaOnly));
+    public void SendAfDebugEvent(string eventName) => Send(new AnalyticsEventInfo(eventName, AnalyticsEventInfo.AppMetricaOnly));
 }

@@ -1,0 +1,41 @@
+using Runtime.Analytics.Events;
+using Runtime.Bootstrap;
+using Tests.Runtime.Adventure;
+using Tests.Runtime.Installer;
+
+namespace Tests.Runtime.Analytics.Events;
+
+public sealed class LaunchSceneTests : IDisposable
+{
+    public LaunchSceneTests()
+    {
+        ProcessWideEventFlags.ResetForNewProcess();
+        // As the game's scene table does at start.
+        global::Engine.Core.ProcessHooks.BeforeFirstSceneLoad(SpaceUsageEvents.BeforeSceneLoad);
+    }
+
+    public void Dispose() => ProcessWideEventFlags.ResetForNewProcess();
+
+    private static List<string> RunScene()
+    {
+        using var log = new AnalyticsLog(() => ProjectContext.Instance?.DizuravAnalyticsController.Controller);
+        using var scene = new GameSceneHarness();
+        scene.Runner.Until(() => scene.Root.IsInitialized, 600);
+        Assert.True(scene.Root.IsInitialized);
+        return log.Events.ToList();
+    }
+
+    [Fact]
+    public void The_first_game_scene_of_a_process_reports_the_launch_and_a_soft_restart_only_the_space_used()
+    {
+        var first = RunScene();
+        Assert.Equal(["app_launch", "balance_version", "balance_version"], first.Where(n => n is "app_launch" or "balance_version").Take(3));
+        Assert.Single(first, "app_launch");
+        Assert.Equal(2, first.Count(n => n == "space_usage")); // the one kept from before the scene loaded, then "start"
+
+        var restarted = RunScene();
+        Assert.DoesNotContain("app_launch", restarted);
+        Assert.DoesNotContain("1st_login_daily", restarted);
+        Assert.Single(restarted, "space_usage");
+    }
+}
