@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.Async;
 
 /// <summary>Frame waits of the loop: next frame, wait-until, scaled and unscaled delays.</summary>

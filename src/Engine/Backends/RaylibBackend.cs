@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.Input;
-using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Backends;

@@ -1,7 +1,5 @@
 using System.Text;
 using Engine.Backends;
-using Engine.Core;
-using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using Newtonsoft.Json;

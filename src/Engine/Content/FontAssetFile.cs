@@ -1,6 +1,5 @@
 using System.Text;
 using Engine.Device;
-using Engine.Rendering;
 using Engine.UI;
 using Newtonsoft.Json;
 

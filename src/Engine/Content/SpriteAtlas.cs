@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Engine.UI.Graphics;
 using Newtonsoft.Json;
 

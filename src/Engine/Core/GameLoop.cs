@@ -3,7 +3,6 @@ using Engine.Backends;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Reactive;
-using Engine.Rendering;
 using Engine.Routines;
 using Engine.Time;
 using R3;

@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Engine.Core;
 
 /// <summary>Something drawn every frame: the world first, then the UI canvas on top.</summary>

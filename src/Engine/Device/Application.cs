@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using Engine.Core;
 using Engine.Logging;
 
 namespace Engine.Device;

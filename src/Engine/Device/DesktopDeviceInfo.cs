@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Engine.Backends;
-using Engine.Rendering;
 
 namespace Engine.Device;
 

@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Engine.Device;
 
 /// <summary>What the game may ask about the device it runs on.</summary>

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Random_;
-using Engine.Rendering;
 using Engine.Time;
 using Engine.Tweens;
 using Engine.World;

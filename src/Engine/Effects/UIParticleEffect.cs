@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
 using Engine.Time;
 using Engine.Tweens;
 using Engine.Random_;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Random_;
 
 /// <summary>The engine's random ranges over any <see cref="IRandomSource"/>.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Rendering;
 
 /// <summary>Material inputs for one renderer, over its shared material, without copying the material.</summary>

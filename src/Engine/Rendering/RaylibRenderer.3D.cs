@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 using RlMaterial = Raylib_cs.Material;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Rendering;
 
 /// <summary>An axis-aligned rectangle in pixels, y growing downwards.</summary>

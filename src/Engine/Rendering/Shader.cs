@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Rendering;
 
 /// <summary>Shader inputs shared by every material: values that scenes set once for all shaders that read them.</summary>

@@ -1,5 +1,4 @@
 using Engine.Backends;
-using Engine.Core;
 
 namespace Engine.Testing;
 

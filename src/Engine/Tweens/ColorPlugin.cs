@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Engine.Tweens;
 
 /// <summary>Interpolates each channel, rounded and held inside 0..255 when an ease overshoots.</summary>

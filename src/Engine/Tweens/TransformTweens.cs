@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Random_;
 using Engine.World;
 

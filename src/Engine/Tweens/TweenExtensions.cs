@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.Tweens;
 
 /// <summary>Fluent settings; each returns the tween itself, keeping its type.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Tweens;
 
 public sealed class Vector2Plugin : ITweenPlugin<Vector2>

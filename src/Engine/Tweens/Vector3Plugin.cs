@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.Tweens;
 
 public sealed class Vector3Plugin : ITweenPlugin<Vector3>

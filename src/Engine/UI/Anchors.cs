@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.UI;
 
 /// <summary>Named anchor points of a parent rectangle (y up: 0 is the bottom, 1 the top).</summary>

@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Engine.Rendering;
 
 namespace Engine.UI;
 

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;

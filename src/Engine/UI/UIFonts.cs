@@ -1,6 +1,5 @@
 using Engine.Device;
 using Engine.Logging;
-using Engine.Rendering;
 
 namespace Engine.UI;
 

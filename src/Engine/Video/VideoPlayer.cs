@@ -1,7 +1,5 @@
 using Engine.Async;
 using Engine.Audio;
-using Engine.Core;
-using Engine.Rendering;
 using Engine.Time;
 
 namespace Engine.Video;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.World;
 
 /// <summary>An axis-aligned box given by its centre and its half-size on each axis.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-
 namespace Engine.World;
 
 /// <summary>A solid box of <see cref="Size"/> around <see cref="Center"/> in local space.</summary>

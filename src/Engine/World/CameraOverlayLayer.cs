@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-
 namespace Engine.World;
 
 /// <summary>Draws the cameras' overlays last of all, above the world and every canvas.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-
 namespace Engine.World;
 
 /// <summary>Draws the debug pass's world lines as thin screen quads through the main camera, above the world.</summary>

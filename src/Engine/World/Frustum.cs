@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.World;
 
 /// <summary>The six planes of a view-projection (depth 0..1), for dropping what a camera cannot see.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.World;
 
 /// <summary>A half-line from <see cref="Origin"/> along a unit <see cref="Direction"/>; distances along it are world units.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-
 namespace Engine.World;
 
 /// <summary>The unit shapes of the shape renderers as white meshes, built once, for merging into larger meshes.</summary>

@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
-using Engine.Core;
 using Engine.Logging;
-using Engine.Rendering;
 
 namespace Engine.World;
 

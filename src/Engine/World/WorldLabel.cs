@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-
 namespace Engine.World;
 
 /// <summary>A short text over a point of the world, drawn at that point's place on the screen above the world.</summary>

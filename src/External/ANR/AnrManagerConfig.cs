@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.ANR;
 
 /// <summary>The app-freeze supervisor's settings; everything off or 0 unless given.</summary>

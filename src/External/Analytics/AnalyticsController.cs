@@ -1,5 +1,4 @@
 using Engine.Device;
-using Engine.Logging;
 using External.Logger;
 using External.SdkBridges;
 using R3;

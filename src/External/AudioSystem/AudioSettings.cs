@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Content;
 using External.AudioSystem.Settings;
-using Newtonsoft.Json;
 
 namespace External.AudioSystem;
 

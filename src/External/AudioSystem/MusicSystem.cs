@@ -1,7 +1,6 @@
 using Engine.Async;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Time;
 using External.AudioSystem.Settings;
 using R3;

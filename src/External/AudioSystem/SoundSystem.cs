@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Core;
-using Engine.Logging;
 using External.AudioSystem.Settings;
 using R3;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Random_;
 using R3;
 using Engine.Tweens;

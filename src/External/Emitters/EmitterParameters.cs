@@ -1,5 +1,4 @@
 using Engine.Tweens;
-using Newtonsoft.Json;
 
 namespace External.Emitters;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.World;
-using Newtonsoft.Json;
 
 namespace External.ExternalLevelVisualizer;
 

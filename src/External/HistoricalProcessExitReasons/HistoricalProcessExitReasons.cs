@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.HistoricalProcessExitReasons_;
 
 /// <summary>

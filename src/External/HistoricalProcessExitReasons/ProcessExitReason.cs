@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.HistoricalProcessExitReasons_;
 
 /// <summary>One exit record of an earlier process, as Android lists it.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.HistoricalProcessExitReasons_;
 
 /// <summary>The last exit records of the application's processes, or why they could not be read.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.IAP;
 
 /// <summary>Every product sold through the store, and the subscription plans that belong together.</summary>

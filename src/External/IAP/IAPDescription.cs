@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.IAP;
 
 /// <summary>The configured title and description of a store product.</summary>

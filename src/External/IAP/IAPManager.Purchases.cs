@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Engine.Logging;
 using External.Analytics;
-using Newtonsoft.Json;
 using Platform.Store;
 
 namespace External.IAP;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Logging;
 using External.Analytics;
 using Platform.Store;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Platform.Store;
 
 namespace External.IAP;

@@ -1,6 +1,5 @@
 using System.Reflection;
 using External.JsonMigration.Common;
-using Newtonsoft.Json;
 
 namespace External.JsonMigration;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.JsonMigration;
 
 /// <summary>Upgrades a serialized document of a record type to the type's current version.</summary>

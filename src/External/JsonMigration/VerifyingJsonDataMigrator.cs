@@ -1,5 +1,4 @@
 using External.JsonMigration.Common;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace External.JsonMigration;

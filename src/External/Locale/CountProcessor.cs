@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace External.Locale_;
 
 /// <summary>%%count,P,form0,form1[,form2]%%: the plural form of integer argument P in the current language.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Engine.Logging;
 
 namespace External.Locale_;
 

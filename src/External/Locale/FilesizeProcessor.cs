@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace External.Locale_;
 
 /// <summary>%%fs,V,S,formatB,formatKB,formatMB%%: integer argument V in the unit that integer argument S calls for.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Locale_;
 
 /// <summary>The whole table in one asset: keys, their hashes and every language's texts.</summary>

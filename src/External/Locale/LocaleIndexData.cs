@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Locale_;
 
 /// <summary>The keys of the split table and the languages that have an asset of their own.</summary>

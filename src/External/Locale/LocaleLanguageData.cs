@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Locale_;
 
 /// <summary>One language of the split table: its texts in the index's key order.</summary>

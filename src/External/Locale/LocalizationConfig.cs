@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Locale_;
 
 /// <summary>The language list of the settings: which languages are offered and which one is the default.</summary>

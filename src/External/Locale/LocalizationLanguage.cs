@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Locale_;
 
 /// <summary>One offered language: its code, the key of its name and its flag icon.</summary>

@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace External.Locale_;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace External.Locale_;
 
 /// <summary>%%sign,P,plus,minus%%: a single-precision argument with its sign written by the text.</summary>

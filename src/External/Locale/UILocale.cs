@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI.Text;
 

@@ -1,7 +1,5 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
-using Engine.Logging;
-using Newtonsoft.Json;
 
 namespace External.Logger;
 

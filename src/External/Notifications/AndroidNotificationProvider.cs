@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Logging;
 using Platform.Notifications;
 
 namespace External.Notifications;

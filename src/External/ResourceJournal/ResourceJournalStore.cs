@@ -1,7 +1,6 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Numerics;
-using Engine.Logging;
 using External.IO;
 
 namespace External.ResourceJournal;

@@ -1,6 +1,4 @@
 using Engine.Core;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Platform.Attribution;
 using R3;
 

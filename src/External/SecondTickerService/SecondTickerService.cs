@@ -1,5 +1,4 @@
 using Engine.Async;
-using Engine.Logging;
 using R3;
 
 namespace External.SecondTickerService_;

@@ -4,9 +4,7 @@ using System.Net.Http.Headers;
 using System.Net.NetworkInformation;
 using Engine.Async;
 using Engine.Device;
-using Engine.Logging;
 using External.Server.Models;
-using Newtonsoft.Json;
 
 namespace External.Server;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Server;
 
 /// <summary>An error description in the transport library's own shape; declared, not read anywhere.</summary>

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Logging;
 
 namespace VelkoAnalyticsSDK;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.Device;
-using Engine.Logging;
 
 namespace VelkoAnalyticsSDK;
 

@@ -2,7 +2,6 @@ using System.Net;
 using Engine.Async;
 using Engine.Core;
 using Engine.Device;
-using Engine.Logging;
 
 namespace VelkoAnalyticsSDK;
 

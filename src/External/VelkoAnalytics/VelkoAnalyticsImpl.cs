@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Engine.Logging;
 using Engine.Routines;
-using Newtonsoft.Json;
 
 namespace VelkoAnalyticsSDK;
 

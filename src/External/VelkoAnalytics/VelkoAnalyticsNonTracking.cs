@@ -1,5 +1,4 @@
 using Engine.Device;
-using Engine.Logging;
 
 namespace VelkoAnalyticsSDK;
 

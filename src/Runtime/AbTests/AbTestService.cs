@@ -1,17 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.AbTests;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.User;
 using Runtime.Data.User.AbTests;
-using Runtime.RemoteConfigs;
 using Runtime.WebShop;
-using R3;
 
 namespace Runtime.AbTests;
 

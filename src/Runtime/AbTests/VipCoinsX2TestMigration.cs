@@ -1,7 +1,4 @@
-using Engine.Logging;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
 using Runtime.Data.User.Statistics;
 
 namespace Runtime.AbTests;

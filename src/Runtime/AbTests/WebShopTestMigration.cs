@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-
 namespace Runtime.AbTests;
 
 /// <summary>Puts players who installed a version before 3.19.0 in group A of the web-shop test, once.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.AbTests;
 
 /// <summary>Picks the worker model: players who also have one particular rival idle game installed see the fourth variant.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Addressables_;
 
 /// <summary>The shipped resource "addressablesRuntimeInfo": whether the build was made with a remote catalogue.</summary>

@@ -1,9 +1,3 @@
-using Engine.Async;
-using Engine.Content;
-using Engine.Logging;
-using External.Locale_;
-using Runtime.Bootstrap;
-
 namespace Runtime.Addressables_;
 
 /// <summary>

@@ -1,9 +1,4 @@
 using System.Diagnostics;
-using Engine.Content;
-using Engine.Logging;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Bootstrap;
 using External.Server;
 
 namespace Runtime.Addressables_;

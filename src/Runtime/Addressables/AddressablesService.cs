@@ -1,23 +1,10 @@
-using Runtime.Field_.View.WorldView;
 using System.Diagnostics.CodeAnalysis;
-using Engine.Async;
-using Engine.Content;
-using Engine.Logging;
-using External.AudioSystem;
-using Runtime.UI.Emitters;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Adventure;
-using Runtime.Bootstrap;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Events;
-using Runtime.Field_.View;
 using Runtime.Meta.MiniGames;
-using Runtime.UI.Common;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
-using Runtime.UI.Window;
 
 namespace Runtime.Addressables_;
 

@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using Engine.Content;
-using Engine.Logging;
-using Runtime.Bootstrap;
 
 namespace Runtime.Addressables_;
 

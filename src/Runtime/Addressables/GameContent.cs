@@ -1,21 +1,8 @@
-using Runtime.Field_.View.WorldView;
-using Engine.Content;
-using Engine.Device;
-using Engine.Logging;
-using External.AudioSystem;
-using Runtime.UI.Emitters;
-using External.Locale_;
 using Runtime.Addressables_.Packs;
 using Runtime.Adventure;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Field_.View;
 using Runtime.Meta.MiniGames;
-using Runtime.UI.Common;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
-using Runtime.UI.Window;
-using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.framework.Serialization;
 
 namespace Runtime.Addressables_;

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Addressables_;
 
 /// <summary>The start-up check and update of remote content catalogues, and its outcome.</summary>

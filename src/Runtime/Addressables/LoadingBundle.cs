@@ -1,5 +1,3 @@
-using Engine.Content;
-
 namespace Runtime.Addressables_;
 
 /// <summary>One started load of a pack asset through its reference, with an optional completion callback.</summary>

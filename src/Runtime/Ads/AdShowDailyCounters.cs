@@ -1,6 +1,4 @@
-using R3;
 using Runtime.Analytics;
-using Runtime.Common;
 
 namespace Runtime.Ads;
 

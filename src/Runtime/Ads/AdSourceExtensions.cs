@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Logging;
-
 namespace Runtime.Ads;
 
 /// <summary>The analytics id of each ad placement, which is also the placement name the ad services show with.</summary>

@@ -1,8 +1,5 @@
-using System.Globalization;
-using Engine.Logging;
 using Runtime.Ads.Cpm;
 using Runtime.Analytics.Events;
-using Runtime.Data.Config;
 
 namespace Runtime.Ads;
 

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Ads;
 
 /// <summary>An ad service that reports its paid impressions.</summary>

@@ -1,6 +1,3 @@
-using Engine.Rendering;
-using R3;
-
 namespace Runtime.Ads;
 
 /// <summary>The one banner ad at the bottom of the screen.</summary>

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Ads;
 
 /// <summary>The app-level interstitial ad.</summary>

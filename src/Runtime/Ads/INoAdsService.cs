@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Ads;
 
 /// <summary>The player's no-ads state, read by every ad kind and by the ads-income bonus.</summary>

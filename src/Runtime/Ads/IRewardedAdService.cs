@@ -1,6 +1,3 @@
-using R3;
-using Runtime.Bootstrap;
-
 namespace Runtime.Ads;
 
 /// <summary>Rewarded ads: whether one can be shown, and showing one for a reward.</summary>

@@ -1,12 +1,5 @@
-using Engine.Async;
-using Engine.Logging;
-using Engine.Time;
 using External.Server;
-using R3;
 using Runtime.Banners;
-using Runtime.Common;
-using Runtime.Field_.Logic;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.ShaftActivation;
 

@@ -1,12 +1,3 @@
-using Engine.Device;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-
 namespace Runtime.Ads;
 
 /// <summary>

@@ -1,15 +1,5 @@
-using System.Globalization;
-using Engine.Device;
-using Engine.Logging;
-using Engine.Time;
-using External.ApplicationEvents;
 using Runtime.Ads.EarlyAds;
 using Runtime.Banners;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Ads;
 

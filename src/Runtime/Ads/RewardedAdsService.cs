@@ -1,8 +1,4 @@
-using Engine.Time;
-using R3;
 using Runtime.Ads.Implementation;
-using Runtime.Data.User;
-using Runtime.Events;
 
 namespace Runtime.Ads;
 

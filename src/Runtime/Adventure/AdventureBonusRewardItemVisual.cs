@@ -1,14 +1,4 @@
-using System.Numerics;
-using Engine.Logging;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using R3;
-using Runtime.Common;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 
 namespace Runtime.Adventure;
 

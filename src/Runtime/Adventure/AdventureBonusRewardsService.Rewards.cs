@@ -1,8 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
 using Runtime.Adventure.Data.AdventureConfigs;
-using Runtime.Data.Config;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Adventure;
 

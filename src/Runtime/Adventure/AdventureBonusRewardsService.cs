@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Logging;
-using R3;
 using Runtime.Adventure.Data;
 using Runtime.Adventure.Data.AdventureConfigs;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Adventure;
 

@@ -1,7 +1,4 @@
-using Engine.Async;
-using R3;
 using Runtime.Camera_;
-using Runtime.Common;
 
 namespace Runtime.Adventure;
 

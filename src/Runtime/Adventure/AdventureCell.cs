@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweens;
-using Engine.World;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Adventure;
 
 /// <summary>

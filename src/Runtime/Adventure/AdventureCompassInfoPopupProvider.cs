@@ -1,9 +1,3 @@
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.UI.Popup;
-
 namespace Runtime.Adventure;
 
 /// <summary>The popup that tells where compasses come from and leads to the running event, where they are won.</summary>

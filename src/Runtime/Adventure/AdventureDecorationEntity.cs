@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Adventure;
 
 /// <summary>Scenery of a zone; no rule changes it.</summary>

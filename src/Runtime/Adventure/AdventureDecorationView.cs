@@ -1,5 +1,3 @@
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Adventure;
 
 /// <summary>A piece of map art without behaviour of its own: dirt over a stone, a decoration of a zone.</summary>

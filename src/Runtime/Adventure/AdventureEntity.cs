@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Adventure;
 
 /// <summary>A zone's entity of the adventure map; a premium one's reward waits for its zone's pass.</summary>

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.World;
-using R3;
 using Runtime.Camera_;
 using Runtime.Input_;
-using Runtime.UI;
 
 namespace Runtime.Adventure;
 

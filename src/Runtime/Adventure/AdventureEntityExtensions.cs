@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Entities;
-
 namespace Runtime.Adventure;
 
 public static class AdventureEntityExtensions

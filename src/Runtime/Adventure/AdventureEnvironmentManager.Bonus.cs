@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Adventure;
 
 public partial class AdventureEnvironmentManager

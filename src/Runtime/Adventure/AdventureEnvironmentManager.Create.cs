@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Logging;
-using Engine.World;
-using Runtime.Common;
-using Runtime.Data.Config;
-
 namespace Runtime.Adventure;
 
 public partial class AdventureEnvironmentManager

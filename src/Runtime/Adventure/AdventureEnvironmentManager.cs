@@ -1,12 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.World;
-using Runtime.Addressables_;
 using Runtime.Camera_;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.UI;
 using Runtime.UI.World;
 
 namespace Runtime.Adventure;

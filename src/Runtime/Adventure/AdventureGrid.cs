@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-
 namespace Runtime.Adventure;
 
 /// <summary>The adventure map in the world: it lies in the horizontal plane, grid y running along world z.</summary>

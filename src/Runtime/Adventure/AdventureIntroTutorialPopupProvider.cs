@@ -1,9 +1,3 @@
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.UI.Popup;
-
 namespace Runtime.Adventure;
 
 /// <summary>The popup that opens the adventure for a new player: it explains the map and hands over the starting compasses.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Entities;
-
 namespace Runtime.Adventure;
 
 public partial class AdventureLevelData

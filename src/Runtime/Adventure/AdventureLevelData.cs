@@ -1,11 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-using Runtime.Entities;
-
 namespace Runtime.Adventure;
 
 /// <summary>

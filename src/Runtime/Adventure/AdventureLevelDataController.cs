@@ -1,8 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
-using Runtime.Level;
-
 namespace Runtime.Adventure;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Entities;
-
 namespace Runtime.Adventure;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.World;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Adventure;
 
 /// <summary>The lock over a premium entity whose zone pass is not bought; its opening ends by hiding it.</summary>

@@ -1,8 +1,3 @@
-using Engine.Async;
-using Engine.Core;
-using Engine.Logging;
-using Runtime.Common;
-
 namespace Runtime.Adventure;
 
 public partial class AdventureLogicManager

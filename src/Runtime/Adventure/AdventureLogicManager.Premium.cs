@@ -1,6 +1,4 @@
-using Engine.Async;
 using Runtime.Adventure.Data;
-using Runtime.Common;
 
 namespace Runtime.Adventure;
 

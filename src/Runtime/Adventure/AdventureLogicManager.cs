@@ -1,10 +1,4 @@
-using R3;
-using Runtime.Common;
-using Runtime.Data;
 using Runtime.Adventure.Data;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
 using Runtime.WebShop.Mapping;
 
 namespace Runtime.Adventure;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.World;
-
 namespace Runtime.Adventure;
 
 /// <summary>The game scene's holder of the adventure mode's world objects and its two fog layers; inactive outside the mode.</summary>

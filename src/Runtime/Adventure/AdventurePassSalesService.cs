@@ -1,17 +1,6 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
 using Newtonsoft.Json.Linq;
-using R3;
 using Runtime.Adventure.Data.AdventureConfigs;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
-using Runtime.Meta.IAP;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.Rewards;
 using Runtime.WebShop.Mapping;
 
 namespace Runtime.Adventure;

@@ -1,5 +1,3 @@
-using Runtime.UI.Popup;
-
 namespace Runtime.Adventure;
 
 /// <summary>The adventure premium pass info popup view.</summary>

@@ -1,7 +1,4 @@
-using System.Globalization;
-using Engine.Logging;
 using Runtime.Adventure.Data.AdventureConfigs;
-using Runtime.Data.Config;
 
 namespace Runtime.Adventure;
 

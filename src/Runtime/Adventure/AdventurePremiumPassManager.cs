@@ -1,18 +1,6 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
 using Runtime.Adventure.Data;
 using Runtime.Adventure.Data.AdventureConfigs;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Providers;
-using Runtime.Meta.IAP;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup;
 using Runtime.WebShop.Mapping;
 
 namespace Runtime.Adventure;

@@ -1,6 +1,3 @@
-using Engine.Async;
-using R3;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
 using Runtime.WebShop;
 

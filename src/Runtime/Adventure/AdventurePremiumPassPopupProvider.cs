@@ -1,14 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using Newtonsoft.Json;
-using R3;
-using Runtime.UI.Popup;
 using Runtime.WebShop;
 
 namespace Runtime.Adventure;

@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Runtime.Adventure;
 
 /// <summary>The pass panel of the adventure HUD: the zone's name key, its claimed rewards text, whether a pass can be bought, its ticket.</summary>

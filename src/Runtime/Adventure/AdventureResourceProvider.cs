@@ -1,11 +1,3 @@
-using Engine.Content;
-using Engine.Logging;
-using Engine.UI.Graphics;
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-using Runtime.Entities;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Adventure;
 
 /// <summary>

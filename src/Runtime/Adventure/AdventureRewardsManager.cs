@@ -1,8 +1,4 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Adventure;
 

@@ -1,6 +1,3 @@
-using R3;
-using Runtime.Server;
-
 namespace Runtime.Adventure;
 
 /// <summary>Turns adventure milestones (zone unlocks, pass unlocks, a run that wrote the map) into profile save points.</summary>

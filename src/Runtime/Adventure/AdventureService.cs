@@ -1,21 +1,8 @@
 using Runtime.Installer.Adventure_;
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Addressables_;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Camera_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Click;
-using Runtime.Field_.View;
 using Runtime.Installer.Game;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Window;
 using Runtime.UI.Window.ResourceView;
 using Runtime.UI.World;
 

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Adventure;
 
 /// <summary>The adventure mode's UI templates, built in code, under the names its resources and registries give.</summary>

@@ -1,9 +1,3 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Data.User;
-using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 
 namespace Runtime.Adventure;

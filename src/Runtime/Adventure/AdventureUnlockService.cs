@@ -1,8 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-
 namespace Runtime.Adventure;
 
 /// <summary>

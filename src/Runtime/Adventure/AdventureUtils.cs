@@ -1,6 +1,3 @@
-using System.Globalization;
-using Runtime.Common;
-
 namespace Runtime.Adventure;
 
 public static class AdventureUtils

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Adventure;
 
 /// <summary>A zone's gate state and theme.</summary>

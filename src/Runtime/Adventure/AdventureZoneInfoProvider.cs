@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-
 namespace Runtime.Adventure;
 
 public class AdventureZoneInfoProvider : IAdventureZoneInfoProvider

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-
 namespace Runtime.Adventure;
 
 /// <summary>The bar over a locked zone's gate: how many rewards are dug of the number the zone needs.</summary>

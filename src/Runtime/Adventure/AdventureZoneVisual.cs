@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Adventure;
 
 /// <summary>The gate between a zone and the one before it, with one border look per theme on each side.</summary>

@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Adventure;
 
 /// <summary>An entity of the adventure map at its cell; gates are of this class.</summary>

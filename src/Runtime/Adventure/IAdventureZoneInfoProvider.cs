@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Adventure;
 
 /// <summary>Zone requirements and themes as the map's rules and views read them.</summary>

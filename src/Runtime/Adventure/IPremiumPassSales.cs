@@ -1,4 +1,3 @@
-using R3;
 using Runtime.Adventure.Data.AdventureConfigs;
 
 namespace Runtime.Adventure;

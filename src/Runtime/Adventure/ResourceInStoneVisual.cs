@@ -1,15 +1,4 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Core;
 using Engine.Effects;
-using Engine.Logging;
-using Engine.Rendering;
-using Engine.Tweens;
-using Engine.World;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Entities;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Adventure;
 

@@ -1,8 +1,4 @@
-using Engine.Content;
 using Engine.Random_;
-using Engine.UI.Graphics;
-using Newtonsoft.Json;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Adventure;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Affiliative;
 
 /// <summary>What an affiliate offer pays: a reward kind by name and its amount.</summary>

@@ -1,5 +1,3 @@
-using Runtime.UI.Popup;
-
 namespace Runtime.Affiliative;
 
 /// <summary>The affiliative reward popup view.</summary>

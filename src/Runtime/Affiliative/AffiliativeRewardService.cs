@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Affiliative;
 
 /// <summary>The rewards the affiliate partner grants.</summary>

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Affiliative;
 
 /// <summary>The affiliate feature: whether its offers are open to the player, and when its popup was viewed.</summary>

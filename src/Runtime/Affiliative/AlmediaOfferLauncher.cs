@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Affiliative;
 
 /// <summary>Opens the affiliate partner's offer screen.</summary>

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Affiliative;
 
 /// <summary>The affiliate-offers partner: its connection status and whether its offer screen is available.</summary>

@@ -1,9 +1,3 @@
-using Engine.Device;
-using Engine.Logging;
-using External.Analytics;
-using Newtonsoft.Json;
-using Runtime.Bootstrap;
-
 namespace Runtime.Analytics;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using Engine.Logging;
 using External.Analytics.Adapters;
-using Runtime.Bootstrap;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.Analytics;
 

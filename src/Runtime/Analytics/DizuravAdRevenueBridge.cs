@@ -1,16 +1,12 @@
-using External.Analytics;
 using External.SdkBridges;
 using Platform.Ads;
 using Platform.AppMetrica;
 using Platform.Attribution;
 using Platform.Firebase;
-using R3;
-using Runtime.Ads;
 using Runtime.Ads.EarlyAds;
 using Runtime.Ads.Nefta;
 using Runtime.Analytics.Events;
 using Runtime.Analytics.Events.Extensions;
-using Runtime.Common;
 
 namespace Runtime.Analytics;
 

@@ -1,14 +1,7 @@
-using Engine.Logging;
-using External.Analytics;
 using External.Analytics.Adapters;
 using External.Logger;
 using External.SdkBridges;
-using R3;
 using Runtime.Authorization;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.User.Providers;
-using Runtime.Server;
 using Runtime.Server.Session;
 
 namespace Runtime.Analytics;

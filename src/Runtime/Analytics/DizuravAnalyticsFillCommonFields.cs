@@ -1,14 +1,5 @@
-using System.Globalization;
-using Engine.Device;
-using Engine.Logging;
-using External.Analytics;
 using Runtime.Authorization;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.User;
 using Runtime.Data.User.Account;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
 
 namespace Runtime.Analytics;
 

@@ -1,10 +1,4 @@
-using Engine.Device;
-using Engine.Logging;
-using External.Analytics;
 using External.Analytics.Adapters;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Bootstrap;
 
 namespace Runtime.Analytics;
 

@@ -1,10 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Analytics;
 
 /// <summary>"dumpVelkoAnalyticsData.json" in the save root: the version markers whose SDK event store was already deleted.</summary>

@@ -1,9 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
 using Platform.AppleAuth;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.Authorization;
 

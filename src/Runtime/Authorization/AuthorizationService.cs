@@ -1,11 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.User;
 using Runtime.Data.User.Account;
-using Runtime.Server;
 using Runtime.Server.Session;
 using Runtime.Server.Transactions;
 

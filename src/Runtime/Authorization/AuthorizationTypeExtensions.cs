@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Runtime.Data.User.Account;
 
 namespace Runtime.Authorization;

@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Engine.Time;
 using Platform.Facebook;
 
 namespace Runtime.Authorization;

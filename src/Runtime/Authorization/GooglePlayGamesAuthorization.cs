@@ -1,5 +1,3 @@
-using Engine.Async;
-using Engine.Logging;
 using Platform.PlayGames;
 
 namespace Runtime.Authorization;

@@ -1,4 +1,3 @@
-using R3;
 using Runtime.Data.User.Account;
 
 namespace Runtime.Authorization;

@@ -1,8 +1,3 @@
-using External.Analytics;
-using R3;
-using Runtime.Ads;
-using Runtime.Common;
-
 namespace Runtime.Banners;
 
 /// <summary>Follows the banner lock: asks the banner ad to show or hide and reports each request it makes.</summary>

@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-using Runtime.Data.Config;
-
 namespace Runtime.Banners;
 
 public sealed partial class BannerAndInterstitialStateService

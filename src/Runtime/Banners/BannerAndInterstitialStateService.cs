@@ -1,18 +1,5 @@
-using Engine.Core;
-using Engine.Device;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Ads;
 using Runtime.Affiliative.WebView;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Level;
-using Runtime.Meta.IAP;
-using Runtime.RemoteConfigs;
 using Runtime.VIPSubscribe;
 
 namespace Runtime.Banners;

@@ -1,6 +1,3 @@
-using R3;
-using Runtime.Common;
-
 namespace Runtime.Banners;
 
 /// <summary>A developer override of the ad locks; in this build it never overrides.</summary>

@@ -1,11 +1,5 @@
 using System.Runtime.CompilerServices;
-using Engine.Core;
-using Engine.Rendering;
-using R3;
-using Runtime.Ads;
 using Runtime.Camera_;
-using Runtime.Common;
-using Runtime.UI;
 
 namespace Runtime.Banners;
 

@@ -1,5 +1,3 @@
-using External.Analytics;
-
 namespace Runtime.Bootstrap;
 
 /// <summary>Start arguments of the game-side analytics controller.</summary>

@@ -1,13 +1,7 @@
 using System.Collections;
-using System.Globalization;
-using Engine.Core;
-using Engine.Logging;
 using Engine.Routines;
 using Runtime.Ads.EarlyAds;
 using Runtime.Bootstrap.LoadingWindow;
-using Runtime.Common;
-using Runtime.Data;
-using R3;
 
 namespace Runtime.Bootstrap;
 

@@ -1,12 +1,5 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Device;
-using Engine.Logging;
 using External.BuildConfig;
-using R3;
 using Runtime.Bootstrap.LoadingWindow;
-using Runtime.Data.User;
-using Runtime.RemoteConfigs;
 using Runtime.UI.Popup.ForceUpdatePopup;
 
 namespace Runtime.Bootstrap;

@@ -1,11 +1,6 @@
 using System.Diagnostics;
-using Runtime.Events;
 using Runtime.Managers;
 using Runtime.Bootstrap.Loaders;
-using Engine.Device;
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.RemoteConfigs;
 using Runtime.TmpSettings;
 using Runtime.Bootstrap.LoadingWindow;
 using static Runtime.Bootstrap.StartupStep;

@@ -1,8 +1,6 @@
 using Runtime.Events.leaderboard;
-using External.Analytics;
 using External.SdkBridges;
 using External.IAP;
-using Runtime.Meta.IAP;
 using Runtime.Managers;
 using Runtime.AbTests;
 using Runtime.Analytics;
@@ -13,13 +11,7 @@ using Runtime.Bootstrap.Loaders;
 using Runtime.Bootstrap.Loaders.IDFA;
 using Runtime.Bootstrap.Utils;
 using Runtime.BuildApproveService;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Events;
-using Runtime.Level;
-using Runtime.RemoteConfigs;
 using Runtime.Tutorial;
-using Runtime.UI;
 using Runtime.UI.Popup.ForceUpdatePopup;
 
 namespace Runtime.Bootstrap;

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-
 namespace Runtime.Bootstrap;
 
 /// <summary>Runs a root's fixed lists.</summary>

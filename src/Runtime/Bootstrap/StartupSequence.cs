@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-
 namespace Runtime.Bootstrap;
 
 /// <summary>

@@ -1,18 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
-using Runtime.Bootstrap;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.User;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Click;
-using Runtime.Meta.Promotions;
 using Runtime.Tutorial;
-using Runtime.UI;
-using Runtime.UI.Popup;
 
 namespace Runtime.BuildApproveService;
 

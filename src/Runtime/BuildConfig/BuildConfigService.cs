@@ -1,4 +1,3 @@
-using Engine.Logging;
 using External.BuildConfig;
 
 namespace Runtime.BuildConfig;

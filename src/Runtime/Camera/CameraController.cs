@@ -1,13 +1,4 @@
-using Engine.Core;
-using Engine.Logging;
-using Engine.Tweens;
-using Engine.World;
-using R3;
 using Runtime.Banners;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_;
 using Runtime.Input_;
 
 namespace Runtime.Camera_;

@@ -1,6 +1,3 @@
-using Engine.Rendering;
-using Runtime.Common;
-
 namespace Runtime.Camera_;
 
 /// <summary>

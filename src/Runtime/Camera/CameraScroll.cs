@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.Time;
-using Engine.World;
-using External.ApplicationEvents;
-using Runtime.Common;
 using Runtime.Input_;
 
 namespace Runtime.Camera_;

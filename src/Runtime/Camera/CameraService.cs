@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Rendering;
-using Engine.World;
-using External.ApplicationEvents;
-using R3;
 using Runtime.Banners;
-using Runtime.Common;
 
 namespace Runtime.Camera_;
 

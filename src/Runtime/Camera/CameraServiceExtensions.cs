@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-
 namespace Runtime.Camera_;
 
 public static class CameraServiceExtensions

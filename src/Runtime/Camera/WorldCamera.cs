@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.World;
 using Runtime.Camera_.Animations.Shake;
 
 namespace Runtime.Camera_;

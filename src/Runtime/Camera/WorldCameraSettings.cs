@@ -1,7 +1,3 @@
-using Engine.Device;
-using Engine.Logging;
-using Newtonsoft.Json;
-
 namespace Runtime.Camera_;
 
 /// <summary>The world camera's authored values, shipped as the text resource "worldCamera".</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Field_;
-
 namespace Runtime.Camera_;
 
 /// <summary>The size of the playable world for the camera: the field's world size, or the adventure map's.</summary>

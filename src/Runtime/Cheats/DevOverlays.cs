@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.World;
-using Runtime.Bootstrap;
-
 namespace Runtime.Cheats;
 
 /// <summary>

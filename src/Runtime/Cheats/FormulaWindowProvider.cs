@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Runtime.UI.Window;
-
 namespace Runtime.Cheats;
 
 /// <summary>

@@ -1,15 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Time;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-using External.Locale_;
-
 namespace Runtime.Cheats;
 
 /// <summary>

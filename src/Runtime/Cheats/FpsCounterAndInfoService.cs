@@ -1,10 +1,5 @@
 using External.BuildConfig;
 using External.Server;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.UI;
 
 namespace Runtime.Cheats;
 

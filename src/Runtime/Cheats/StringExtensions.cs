@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Device;
-using Engine.Logging;
-
 namespace Runtime.Cheats;
 
 /// <summary>Parsing of the times typed into the cheat-time tools.</summary>

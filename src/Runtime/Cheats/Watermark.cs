@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.World;
-
 namespace Runtime.Cheats;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Device;
-using Engine.Logging;
-using Engine.Rendering;
-
 namespace Runtime.Common;
 
 /// <summary>

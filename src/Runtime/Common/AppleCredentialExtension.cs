@@ -1,4 +1,3 @@
-using System.Text;
 using Platform.AppleAuth;
 
 namespace Runtime.Common;

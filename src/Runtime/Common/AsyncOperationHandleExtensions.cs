@@ -1,5 +1,3 @@
-using Engine.Content;
-
 namespace Runtime.Common;
 
 public static class AsyncOperationHandleExtensions

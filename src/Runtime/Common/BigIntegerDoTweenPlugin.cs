@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-
 namespace Runtime.Common;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Device;
-using Engine.World;
-
 namespace Runtime.Common;
 
 public static class BoundsExtensions

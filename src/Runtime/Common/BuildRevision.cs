@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Engine.Content;
-
 namespace Runtime.Common;
 
 /// <summary>

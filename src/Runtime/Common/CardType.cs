@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Common;
 
 /// <summary>The kinds of cards; shaft managers raise one shaft, the others tune the field.</summary>

@@ -1,5 +1,3 @@
-using Engine.Device;
-
 namespace Runtime.Common;
 
 /// <summary>Deletes the player's data under the persistent-data folder.</summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-
 namespace Runtime.Common;
 
 /// <summary>Several buttons that act as one: a click on any of them is one click of the composite.</summary>

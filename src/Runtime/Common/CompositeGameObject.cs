@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Common;
 
 /// <summary>Scene objects switched on and off together.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Common;
 
 public static partial class Constants

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Common;
 
 public static partial class Constants

@@ -1,9 +1,3 @@
-using External.SecondTickerService_;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Data;
-using Runtime.Data.User.Providers;
-
 namespace Runtime.Common;
 
 /// <summary>

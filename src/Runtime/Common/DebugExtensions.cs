@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-
 namespace Runtime.Common;
 
 /// <summary>Logs objects as indented JSON through the engine log.</summary>

@@ -1,5 +1,3 @@
-using Engine.Device;
-using Engine.Logging;
 using External.KeyChainSaveIOS;
 
 namespace Runtime.Common;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-
 namespace Runtime.Common;
 
 public static class DictionaryExtensions

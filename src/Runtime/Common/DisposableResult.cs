@@ -1,5 +1,3 @@
-using Engine.Content;
-
 namespace Runtime.Common;
 
 /// <summary>A loaded content asset together with its load; disposing it gives the load up.</summary>

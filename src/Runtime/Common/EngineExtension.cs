@@ -1,7 +1,4 @@
 using System.Runtime.ExceptionServices;
-using Engine.Device;
-using Engine.Logging;
-using R3;
 
 namespace Runtime.Common;
 

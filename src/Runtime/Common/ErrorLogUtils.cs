@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Runtime.Common;
 
 public static class ErrorLogUtils

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using External.Analytics;
-using Newtonsoft.Json;
-
 namespace Runtime.Common;
 
 /// <summary>The one way services report a caught failure: an error report with a group text, sent to analytics.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Runtime.Common;
 
 public static class FloatExtensions

@@ -1,6 +1,3 @@
-using Engine.Device;
-using Engine.Rendering;
-
 namespace Runtime.Common;
 
 /// <summary>iOS specifics: a safe area that gives back part of the bottom inset (the home indicator's strip).</summary>

@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Runtime.Common;

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Common;
 
 /// <summary>Subscribes parameterless actions to streams whose elements do not matter, only that they came.</summary>

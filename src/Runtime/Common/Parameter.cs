@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using R3;
-
 namespace Runtime.Common;
 
 /// <summary>

@@ -1,8 +1,4 @@
-using External.Analytics;
-using R3;
 using Runtime.Analytics;
-using Runtime.Bootstrap.Reload;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Save;
 
 namespace Runtime.Common;

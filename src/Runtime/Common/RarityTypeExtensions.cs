@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.Rendering;
-
 namespace Runtime.Common;
 
 public static class RarityTypeExtensions

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Common;
 
 /// <summary>A text-keyed payload for log lines and analytics parameters that prints itself as JSON.</summary>

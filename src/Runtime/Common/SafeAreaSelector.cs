@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Runtime.Common;
 
 /// <summary>The one safe area the UI, the camera and the banner layout use.</summary>

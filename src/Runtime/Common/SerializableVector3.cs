@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Common;
 
 /// <summary>A world position in the form saved records keep it: {"x", "y", "z"}.</summary>

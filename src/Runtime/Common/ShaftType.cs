@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Common;
 
 /// <summary>The shafts of a level; the smithy sits between the twelfth and the thirteenth.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Async;
-using R3;
-
 namespace Runtime.Common;
 
 /// <summary>

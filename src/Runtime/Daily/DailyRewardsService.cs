@@ -1,25 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Async;
-using Engine.Device;
-using Engine.Logging;
-using R3;
 using Runtime.AbTests;
-using Runtime.Addressables_;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Economy;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
 using Runtime.Data.User.DailyRewards;
-using Runtime.Events;
-using Runtime.Field_.ShaftServices;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup;
-using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Window;
 using RewardsData = Runtime.Data.User.DailyRewards.DailyRewardsData.RewardsData;
 
 namespace Runtime.Daily;

@@ -1,7 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-
 namespace Runtime.Daily;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using External.Analytics;
-using Newtonsoft.Json;
-
 namespace Runtime.Daily;
 
 /// <summary>The report of one payment of a daily rewards package.</summary>

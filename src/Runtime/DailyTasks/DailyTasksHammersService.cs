@@ -1,10 +1,4 @@
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.DailyTasks;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.DailyTasks;
 

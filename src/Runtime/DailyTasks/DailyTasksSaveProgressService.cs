@@ -1,7 +1,4 @@
-using R3;
-using Runtime.Common;
 using Runtime.Data.DailyTasks;
-using Runtime.Server;
 
 namespace Runtime.DailyTasks;
 

@@ -1,13 +1,6 @@
-using Engine.Logging;
-using R3;
-using Runtime.Common;
 using Runtime.DailyTasks.Tasks;
-using Runtime.Data.Config;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
-using Runtime.Data.User;
-using Runtime.Meta.ResourceGivers;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.DailyTasks;
 

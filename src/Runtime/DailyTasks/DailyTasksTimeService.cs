@@ -1,10 +1,3 @@
-using External.SecondTickerService_;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-
 namespace Runtime.DailyTasks;
 
 /// <summary>

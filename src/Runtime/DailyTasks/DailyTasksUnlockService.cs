@@ -1,14 +1,3 @@
-using Engine.Async;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Field_.Logic;
-using Runtime.Level;
-
 namespace Runtime.DailyTasks;
 
 /// <summary>

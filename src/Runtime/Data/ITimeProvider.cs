@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Data;
 
 /// <summary>The game clock's facts for other components.</summary>

@@ -1,19 +1,7 @@
 using System.Diagnostics;
-using System.Globalization;
-using Engine.Async;
-using Engine.Device;
-using Engine.Logging;
-using Engine.Time;
 using External.Server;
 using External.Server.Models;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Persistent;
-using Runtime.Server;
 
 namespace Runtime.Data;
 

@@ -1,17 +1,9 @@
 using System.Web;
-using Engine.Async;
-using Engine.Device;
-using Engine.Logging;
-using External.Analytics;
 using External.SdkBridges;
 using External.Server;
-using R3;
 using Runtime.Analytics;
 using Runtime.Authorization;
-using Runtime.Data.User;
 using Runtime.Data.User.Account;
-using Runtime.Data.User.Providers;
-using Runtime.Server;
 using Runtime.Server.Transactions;
 
 namespace Runtime.DeepLink;

@@ -1,20 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Logging;
 using Engine.Random_;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Field_;
-using Runtime.Field_.Pathfinding;
-using Runtime.Field_.View;
-using Runtime.Meta.Items;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Entities;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Entities;
 
 /// <summary>A barrel that releases one entity when tapped.</summary>

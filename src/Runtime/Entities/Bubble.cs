@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Entities;
 
 /// <summary>A bubble holding gems, elixir or a chest entity.</summary>

@@ -1,6 +1,4 @@
-using Newtonsoft.Json;
 using Runtime.Analytics.Events;
-using Runtime.Data;
 
 namespace Runtime.Entities;
 

@@ -1,11 +1,3 @@
-using Engine.Core;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Info;
-using Runtime.Field_.View;
-using Runtime.Level;
-
 namespace Runtime.Entities;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.Entities;
 
 /// <summary>A chest standing on the field, saved with its configuration id and rolled rewards.</summary>

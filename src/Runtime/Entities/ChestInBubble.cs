@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.Entities;
 
 /// <summary>A bubble holding a chest.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Entities;
 
 public sealed class Crown : Resource

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Entities;
 
 /// <summary>Scenery of a level.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.EntityHealthInfoProvider;
 
 namespace Runtime.Entities;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Engine.Random_;
-using Newtonsoft.Json;
-using Runtime.Common;
 
 namespace Runtime.Entities;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json;
-using Runtime.Data;
-
 namespace Runtime.Entities;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using R3;
-using Runtime.Data;
-using Runtime.Data.Info;
-using Runtime.Data.User;
-using Runtime.Level;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.TimeAcceleration;
 

@@ -1,11 +1,5 @@
 using System.Collections.Concurrent;
-using Engine.Async;
-using R3;
-using External.AudioSystem;
-using Runtime.Field_;
-using Runtime.Field_.View;
 using Runtime.Field_.View.Providers;
-using Runtime.UI.Window;
 using Runtime.Vibration;
 
 namespace Runtime.Entities;

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Entities;
 
 /// <summary>A block on a zone's first row; filled and activated, it opens the zone.</summary>

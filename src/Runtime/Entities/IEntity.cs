@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-
 namespace Runtime.Entities;
 
 /// <summary>An object of the mining field.</summary>

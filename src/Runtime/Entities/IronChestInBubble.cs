@@ -1,5 +1,3 @@
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.Entities;
 
 public sealed class IronChestInBubble : ChestInBubble

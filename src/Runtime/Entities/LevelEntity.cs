@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Entities;
 
 /// <summary>An entity with a level.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Entities;
 
 /// <summary>A draggable entity with a level that merges with another of the same level.</summary>

@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Entities;
 
 /// <summary>A barrel whose content the mystery barrel rules decided.</summary>

@@ -1,21 +1,7 @@
-using System.Numerics;
-using Engine.Logging;
-using R3;
 using Runtime.Ads.Cpm;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.MysteryBarrel;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Field_;
-using Runtime.Field_.Logic;
-using Runtime.Field_.Zones;
 using Runtime.Meta.Downtime;
-using Runtime.Meta.Items;
 using Runtime.Tutorial;
 
 namespace Runtime.Entities;

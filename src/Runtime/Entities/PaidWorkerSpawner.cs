@@ -1,7 +1,3 @@
-using Runtime.Data.Info;
-using Runtime.Data.User;
-using Runtime.Field_;
-
 namespace Runtime.Entities;
 
 /// <summary>Buys one worker for coins and shoots it from the cannon in a barrel.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Entities;
 
 /// <summary>A dropped amount that a tap collects.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Entities;
 
 /// <summary>An income building: filled by mining, then activated, then working in cycles.</summary>

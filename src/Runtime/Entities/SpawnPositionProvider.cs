@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Common;
-using Runtime.Field_;
-
 namespace Runtime.Entities;
 
 /// <summary>

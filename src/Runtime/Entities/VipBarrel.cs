@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Entities;
 
 /// <summary>The VIP barrel, holding its content and the entity it was made from.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Entities;
 
 public static class VisualStateExtensions

@@ -1,10 +1,3 @@
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Field_;
-using Runtime.Level;
-
 namespace Runtime.Entities;
 
 /// <summary>

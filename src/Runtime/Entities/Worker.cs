@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Entities;
 
 /// <summary>A miner; merges with an entity of its level into the next level.</summary>

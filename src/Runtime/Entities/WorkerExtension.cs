@@ -1,4 +1,3 @@
-using Runtime.Common;
 using Runtime.Data.Info.EntityHealthInfoProvider;
 
 namespace Runtime.Entities;

@@ -1,12 +1,5 @@
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
 using Runtime.Data.User.Misc;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_.View;
 
 namespace Runtime.EventJettons;
 

@@ -1,21 +1,7 @@
-using System.Numerics;
-using Engine.Async;
-using External.Emitters;
 using External.Emitters.Implementors;
 using External.Emitters.Providers;
-using R3;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.Misc;
-using Runtime.Events;
-using Runtime.Field_.ShaftServices;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Emitters;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 
 namespace Runtime.EventJettons;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-
 namespace Runtime.Events;
 
 /// <summary>The complexity of an event for the player's magic points, read from the first rotation's variant table.</summary>

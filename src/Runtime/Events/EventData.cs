@@ -1,11 +1,4 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.Events;
 

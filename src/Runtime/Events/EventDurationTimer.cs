@@ -1,6 +1,3 @@
-using Engine.Logging;
-using R3;
-
 namespace Runtime.Events;
 
 /// <summary>Counts the seconds played in the current event; stopping keeps the count, so return visits add to it.</summary>

@@ -1,9 +1,3 @@
-using R3;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Level;
-
 namespace Runtime.Events;
 
 /// <summary>In an event world, stores the field's highest worker level in the event record before each save of the world.</summary>

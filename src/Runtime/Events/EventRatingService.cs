@@ -1,7 +1,3 @@
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Bootstrap;
 using Runtime.Events.leaderboard;
 
 namespace Runtime.Events;

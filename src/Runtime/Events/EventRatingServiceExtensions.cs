@@ -1,4 +1,3 @@
-using System.Globalization;
 using Runtime.Events.leaderboard;
 
 namespace Runtime.Events;

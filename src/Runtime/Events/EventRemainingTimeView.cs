@@ -1,7 +1,4 @@
 using System.Collections;
-using Engine.Core;
-using External.Locale_;
-using Runtime.Data;
 
 namespace Runtime.Events;
 

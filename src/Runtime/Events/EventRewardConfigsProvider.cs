@@ -1,10 +1,5 @@
-using System.Globalization;
-using Engine.Logging;
 using Runtime.Adventure;
-using Runtime.Addressables_;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
-using Runtime.Data.User.Providers;
 using Runtime.Meta.EventBattlePass;
 
 namespace Runtime.Events;

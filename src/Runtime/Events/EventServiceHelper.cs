@@ -1,10 +1,3 @@
-using Engine.Async;
-using R3;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Level;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
 

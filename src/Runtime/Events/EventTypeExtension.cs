@@ -1,5 +1,3 @@
-using External.AudioSystem;
-
 namespace Runtime.Events;
 
 public static class EventTypeExtension

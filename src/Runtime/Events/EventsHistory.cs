@@ -1,8 +1,4 @@
-using Newtonsoft.Json;
-using Runtime.Data;
-using Runtime.Data.Info;
 using Runtime.Data.User.Coolness;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.Events;
 

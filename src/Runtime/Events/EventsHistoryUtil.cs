@@ -1,6 +1,3 @@
-using R3;
-using Runtime.Data.User.Providers;
-
 namespace Runtime.Events;
 
 /// <summary>

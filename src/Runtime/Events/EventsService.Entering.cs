@@ -1,10 +1,5 @@
-using Engine.Async;
-using Engine.Device;
-using Engine.Logging;
-using R3;
 using Runtime.Adventure;
 using Runtime.Data.Config.Events;
-using Runtime.Level;
 
 namespace Runtime.Events;
 

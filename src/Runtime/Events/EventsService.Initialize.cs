@@ -1,8 +1,3 @@
-using Engine.Logging;
-using R3;
-using Runtime.Data;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Events;
 
 public partial class EventsService

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-
 namespace Runtime.Events;
 
 public partial class EventsService

@@ -1,10 +1,3 @@
-using Engine.Async;
-using Engine.Device;
-using Engine.Logging;
-using R3;
-using Runtime.Data;
-using Runtime.Data.Info;
-using Runtime.Data.User.Persistence;
 using Runtime.Notifications;
 
 namespace Runtime.Events;

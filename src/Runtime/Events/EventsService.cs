@@ -1,17 +1,5 @@
-using System.Numerics;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Bootstrap;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
-using Runtime.Data.Info;
 using Runtime.Data.Info.Coolness;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.Events;
 

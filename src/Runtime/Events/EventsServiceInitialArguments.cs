@@ -1,6 +1,3 @@
-using Runtime.Bootstrap;
-using Runtime.Bootstrap.Reload;
-
 namespace Runtime.Events;
 
 /// <summary>What <see cref="EventsService.Initialize"/> needs that is built after the service.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Events;
 
 /// <summary>The kind of the loaded world; saved records write its name.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Events;
 
 /// <summary>The player's magic points as the event calculations count them.</summary>

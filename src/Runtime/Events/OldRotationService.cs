@@ -1,8 +1,4 @@
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Info.Coolness;
-using Runtime.Data.User;
 
 namespace Runtime.Events;
 

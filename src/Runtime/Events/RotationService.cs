@@ -1,9 +1,4 @@
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Coolness;
-using Runtime.Data.User;
 
 namespace Runtime.Events;
 

@@ -1,9 +1,3 @@
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_.Zones;
-
 namespace Runtime.Field_;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.World;
-using R3;
-using Runtime.Entities;
-using Runtime.Field_.View;
-
 namespace Runtime.Field_;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Field_;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
 
 namespace Runtime.Field_;

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.UI;
-using External.AudioSystem;
-using R3;
-using Runtime.Common;
-using Runtime.Entities;
 using Runtime.Field_.Effects;
-using Runtime.Field_.View;
 
 namespace Runtime.Field_;
 

@@ -1,16 +1,6 @@
-using System.Numerics;
-using Engine.World;
-using External.AudioSystem;
 using Runtime.Camera_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.EntityHealthInfoProvider;
-using Runtime.Data.User;
-using Runtime.Entities;
 using Runtime.Field_.Effects;
-using Runtime.Field_.Pathfinding;
-using Runtime.Field_.View;
 using Runtime.Input_;
 
 namespace Runtime.Field_;

@@ -1,8 +1,4 @@
-using Engine.Async;
 using Engine.Random_;
-using Runtime.Data;
-using Runtime.Common;
-using Runtime.Entities;
 
 namespace Runtime.Field_;
 

@@ -1,23 +1,9 @@
-using System.Numerics;
-using External.AudioSystem;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
 using Runtime.Data.Info.EntityHealthInfoProvider;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
 using Runtime.Field_.MiningServices;
 using Runtime.Field_.MobServices;
-using Runtime.Field_.Pathfinding;
 using Runtime.Meta.Chests;
 using Runtime.Meta.Cones;
-using Runtime.Meta.Items;
 using Runtime.Meta.PiggyBank;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Emitters;
 
 namespace Runtime.Field_;
 

@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Data;
-using Runtime.Entities;
-
 namespace Runtime.Field_;
 
 /// <summary>

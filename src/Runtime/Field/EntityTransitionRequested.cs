@@ -1,4 +1,3 @@
-using Runtime.Entities;
 using Signals;
 
 namespace Runtime.Field_;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using R3;
-using Runtime.Common;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
 
 namespace Runtime.Field_;

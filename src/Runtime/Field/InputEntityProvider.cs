@@ -1,7 +1,4 @@
-using System.Numerics;
 using Runtime.Camera_;
-using Runtime.Common;
-using Runtime.Entities;
 
 namespace Runtime.Field_;
 

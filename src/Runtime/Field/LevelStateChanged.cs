@@ -1,4 +1,3 @@
-using R3;
 using Signals;
 
 namespace Runtime.Field_;

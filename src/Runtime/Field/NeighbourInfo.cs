@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Field_;
 
 /// <summary>An entity found next to a cell, with the side it lies on as seen from that cell.</summary>

@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Runtime.Common;
-using Runtime.Entities;
 
 namespace Runtime.Field_;
 

@@ -1,8 +1,5 @@
-using External.Analytics;
-using R3;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
-using Runtime.Field_.Click;
 
 namespace Runtime.Field_;
 

@@ -1,16 +1,5 @@
-using Engine.Device;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Barrels;
-using Runtime.Data.User;
 using Runtime.Data.User.Barrels;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Level;
 
 namespace Runtime.Field_;
 

@@ -1,9 +1,4 @@
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Entities;
-using Runtime.Level;
 using Runtime.Meta.VIPBarrel;
-using R3;
 
 namespace Runtime.Field_;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.World;
-
 namespace Runtime.Field_;
 
 /// <summary>The scene parents of the field's views: border walls under one container, every other view under the other.</summary>

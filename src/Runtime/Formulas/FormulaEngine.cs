@@ -1,6 +1,4 @@
-using System.Numerics;
 using DynamicExpresso;
-using Runtime.Common;
 
 namespace Runtime.Formulas;
 

@@ -1,5 +1,3 @@
-using Runtime.Field_.Zones;
-
 namespace Runtime.Formulas;
 
 public sealed partial class FormulaEngineManager

@@ -1,15 +1,6 @@
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.User;
 using Runtime.Data.User.Balance;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
-using Runtime.Field_.ShaftServices;
-using Runtime.Field_.Zones;
 using Runtime.Formulas.Proxies;
 using Runtime.Formulas.Views;
-using Runtime.Level;
 
 namespace Runtime.Formulas;
 

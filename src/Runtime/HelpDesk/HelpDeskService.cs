@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.HelpDesk;
 
 /// <summary>The support desk: tells when it can be used, and opens its pages.</summary>

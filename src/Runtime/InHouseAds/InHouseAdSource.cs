@@ -1,7 +1,6 @@
 using External.InHouseAds.Public;
 using External.InHouseAds.Public.Contracts;
 using External.InHouseAds.Public.Routing;
-using Runtime.Ads;
 
 namespace Runtime.InHouseAds;
 

@@ -1,6 +1,4 @@
-using External.Analytics;
 using External.InHouseAds.Public.Contracts;
-using Runtime.Ads;
 using Runtime.Analytics.Events;
 
 namespace Runtime.InHouseAds;

@@ -1,5 +1,3 @@
-using Runtime.Data;
-
 namespace Runtime.InHouseAds;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using External.InHouseAds.Public.Contracts;
-using Newtonsoft.Json;
 
 namespace Runtime.InHouseAds;
 

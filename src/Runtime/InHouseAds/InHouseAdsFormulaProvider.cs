@@ -1,11 +1,7 @@
-using Engine.Logging;
 using External.InHouseAds.Public;
 using External.InHouseAds.Public.Contracts;
-using Newtonsoft.Json;
-using Runtime.Data;
 using Runtime.Data.Config.Shop;
 using Runtime.Formulas;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.InHouseAds;
 

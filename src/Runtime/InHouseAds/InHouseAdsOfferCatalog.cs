@@ -1,12 +1,8 @@
-using Engine.Logging;
 using Runtime.Adventure;
-using Runtime.Data.Config;
 using Runtime.Data.Info.Shop;
 using Runtime.Data.User.Purchases;
 using Runtime.Meta.EventBattlePass;
-using Runtime.Meta.IAP;
 using Runtime.Meta.PiggyBank;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.InHouseAds;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Runtime.InHouseAds;
 
 /// <summary>The inputs of one offer value computation, reported with the in-house analytics.</summary>

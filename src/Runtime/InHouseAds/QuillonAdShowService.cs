@@ -1,5 +1,4 @@
 using External.InHouseAds.Public.Routing;
-using Runtime.Ads;
 
 namespace Runtime.InHouseAds;
 

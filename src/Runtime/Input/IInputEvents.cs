@@ -1,5 +1,3 @@
-using Engine.World;
-
 namespace Runtime.Input_;
 
 /// <summary>Subscription side of a pointer event channel.</summary>

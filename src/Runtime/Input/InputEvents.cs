@@ -1,5 +1,3 @@
-using Engine.World;
-
 namespace Runtime.Input_;
 
 /// <summary>One channel of pointer events over the field, with one raise operation per event.</summary>

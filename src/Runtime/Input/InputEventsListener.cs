@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.World;
-
 namespace Runtime.Input_;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.World;
-using Runtime.Entities;
-using Runtime.Field_;
-
 namespace Runtime.Input_;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Level;
 
 /// <summary>A cone target placed on the level.</summary>

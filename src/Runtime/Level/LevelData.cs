@@ -1,11 +1,4 @@
 using System.Collections;
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
 
 namespace Runtime.Level;

@@ -1,14 +1,5 @@
-using Engine.Content;
-using Engine.Logging;
-using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Adventure;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Events;
 
 namespace Runtime.Level;
 

@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Level;
 
 /// <summary>Between a level record's per-kind lists and one sequence of entities.</summary>

@@ -1,8 +1,3 @@
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Runtime.Scheduler;
 
 namespace Runtime.Level;

@@ -1,19 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Engine.Device;
-using Engine.Logging;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Info;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
 using Runtime.Meta.Surprise;
 
 namespace Runtime.Level;

@@ -1,15 +1,7 @@
 using Runtime.Camera_;
-using Runtime.Data.Info;
 using Runtime.Data.User.Misc;
 using Runtime.Data.User.Save;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
-using Runtime.Field_.Pathfinding;
-using Runtime.Field_.ShaftServices;
-using Runtime.Field_.View;
-using Runtime.Field_.Zones;
 using Runtime.Meta.Downtime;
 using Runtime.Offerwalls;
 using Runtime.Tutorial;

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Level;
 
 /// <summary>What of a level is not an entity: bought workers, gate positions, zone bounds, surprise and cone state.</summary>

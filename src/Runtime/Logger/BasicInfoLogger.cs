@@ -1,6 +1,5 @@
 using External.Logger;
 using Runtime.BuildConfig;
-using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
 
 namespace Runtime.Logger;

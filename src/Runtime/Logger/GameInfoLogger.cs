@@ -1,15 +1,4 @@
-using System.Globalization;
 using External.Logger;
-using Runtime.Data;
-using Runtime.Data.Info;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Level;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 
 namespace Runtime.Logger;
 

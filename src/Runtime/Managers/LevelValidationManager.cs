@@ -1,16 +1,5 @@
-using Engine.Device;
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Persistent;
-using Runtime.Events;
-using Runtime.Level;
 
 namespace Runtime.Managers;
 

@@ -1,9 +1,6 @@
-using Engine.Logging;
 using Runtime.Analytics.Events;
 using Runtime.Authorization.Compare;
-using Runtime.Common;
 using Runtime.Data.User.Account;
-using Runtime.UI.Popup;
 using AuthorizationAnalytics = Runtime.Analytics.Events.AuthorizationData;
 
 namespace Runtime.Managers;

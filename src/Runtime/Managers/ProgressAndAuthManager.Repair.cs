@@ -1,7 +1,3 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Common;
 using Runtime.Data.User.Account;
 
 namespace Runtime.Managers;

@@ -1,14 +1,8 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
 using Runtime.Authorization;
 using Runtime.Authorization.Compare;
-using Runtime.Bootstrap;
-using Runtime.Common;
 using Runtime.Data.User.Account;
 using Runtime.Data.User.Profile;
 using Runtime.Server.Models;
-using Runtime.UI.Popup;
 
 namespace Runtime.Managers;
 

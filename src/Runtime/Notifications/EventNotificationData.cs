@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Notifications;
 
 /// <summary>What the next event's local notification announces: its start, or the end of the entered event.</summary>

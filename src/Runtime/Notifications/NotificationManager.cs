@@ -1,13 +1,4 @@
-using External.ApplicationEvents;
-using External.Locale_;
 using External.Notifications;
-using R3;
-using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.UI.Popup;
 
 namespace Runtime.Notifications;
 

@@ -1,13 +1,5 @@
-using Engine.Async;
 using External.Notifications;
 using Platform.Notifications;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.UI.Popup;
 
 namespace Runtime.Notifications;
 

@@ -1,10 +1,4 @@
-using Runtime.Data;
-using Runtime.Common;
-using Runtime.Data.Info;
-using Runtime.Data.User;
 using Runtime.Data.User.Settings;
-using Runtime.Entities;
-using Runtime.Events;
 
 namespace Runtime.Notifications;
 

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Runtime.Notifications;
 
 /// <summary>What one scheduling pass decided, kept in a buffer for a debugger; never written out.</summary>

@@ -1,10 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
 using Runtime.Adventure;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Level;
-using Runtime.UI;
 using Runtime.UI.Window.GameHud;
 
 namespace Runtime.Notifications;

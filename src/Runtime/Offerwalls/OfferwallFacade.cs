@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Offerwalls;
 
 /// <summary>The one door to the offerwalls of the game.</summary>

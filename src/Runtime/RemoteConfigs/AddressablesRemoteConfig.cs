@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.RemoteConfigs;
 
 /// <summary>Blocks remote content updates for all, for app versions or for named updates ("addressables_remote_config").</summary>

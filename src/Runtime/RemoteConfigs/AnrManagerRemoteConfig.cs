@@ -1,5 +1,4 @@
 using External.ANR;
-using Newtonsoft.Json;
 
 namespace Runtime.RemoteConfigs;
 

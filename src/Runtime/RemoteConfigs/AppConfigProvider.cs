@@ -1,10 +1,3 @@
-using Engine.Device;
-using Engine.Logging;
-using Newtonsoft.Json;
-using Engine.Content;
-using Runtime.Data.Config;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.RemoteConfigs;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.RemoteConfigs;
 
 /// <summary>Whether the survey offerwall may be used ("bitLabs_remote_config"); on by default.</summary>

@@ -1,9 +1,4 @@
-using Engine.Async;
-using System.Text;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Platform.RemoteConfig;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.RemoteConfigs;
 

@@ -1,9 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 
 namespace Runtime.RemoteConfigs;

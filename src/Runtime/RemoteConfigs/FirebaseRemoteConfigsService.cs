@@ -1,12 +1,5 @@
-using System.Text;
-using Engine.Async;
-using Engine.Logging;
-using External.ApplicationEvents;
 using External.Server;
 using Platform.RemoteConfig;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
 
 namespace Runtime.RemoteConfigs;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.RemoteConfigs;
 
 /// <summary>Whether the support desk is offered ("helpDesk_remote_config"); off by default.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.RemoteConfigs;
 
 /// <summary>Whether the in-house cross-promotion ads are on ("inHouseAds_remote_config"); off by default.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.RemoteConfigs;
 
 /// <summary>Whether the Nefta ad integration is on ("nefta_remote_config"); off by default.</summary>

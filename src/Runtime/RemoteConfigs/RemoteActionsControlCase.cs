@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.RemoteConfigs;
 
 /// <summary>One carried-out remote action, kept for the uploaded profile.</summary>

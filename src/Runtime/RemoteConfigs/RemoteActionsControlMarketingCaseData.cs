@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.RemoteConfigs;
 
 /// <summary>The level a marketing action sent an event for.</summary>

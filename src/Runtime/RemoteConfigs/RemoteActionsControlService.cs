@@ -1,16 +1,6 @@
-using System.Globalization;
-using System.Text;
-using Engine.Logging;
-using External.SecondTickerService_;
 using External.Server;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
 using Runtime.Data.User.Settings;
-using Runtime.Events;
 
 namespace Runtime.RemoteConfigs;
 

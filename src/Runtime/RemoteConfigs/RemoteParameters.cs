@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Data.User.Paid;
 
 namespace Runtime.RemoteConfigs;

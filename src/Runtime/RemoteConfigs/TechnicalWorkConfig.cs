@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.RemoteConfigs;
 
 /// <summary>The maintenance switch ("technical_work_prod"), for all platforms or for the listed ones.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server;
 
 /// <summary>One block of the server's debug output.</summary>

@@ -1,12 +1,7 @@
-using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
-using Engine.Device;
-using Engine.Logging;
 using External.Server;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Runtime.Common;
 
 namespace Runtime.Server;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server;
 
 /// <summary>Base of every game-server response body.</summary>

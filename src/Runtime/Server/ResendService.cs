@@ -1,6 +1,4 @@
-using Engine.Async;
 using External.Server;
-using R3;
 using Runtime.Authorization;
 using Runtime.DeepLink;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Logging;
-
 namespace Runtime.Server;
 
 /// <summary>Counts the triggered profile uploads of the last minute, for the log.</summary>

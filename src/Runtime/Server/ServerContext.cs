@@ -1,6 +1,4 @@
 using Newtonsoft.Json.Linq;
-using R3;
-using Runtime.Data.User.Providers;
 using Runtime.RemoteConfigs.Server;
 using Runtime.Server.Models;
 

@@ -1,6 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Runtime.Data.User.Providers;
-using Runtime.Common;
 using Runtime.Server.Models;
 
 namespace Runtime.Server;

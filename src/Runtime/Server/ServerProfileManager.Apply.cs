@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
 using Runtime.Data.User.Profile;
 using Runtime.Server.Models;
 

@@ -1,27 +1,11 @@
-using Engine.Async;
-using Engine.Logging;
-using Engine.Time;
-using Newtonsoft.Json;
-using R3;
 using Runtime.Authorization;
 using Runtime.Authorization.Compare;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Profile;
-using Runtime.Data.User.Providers;
 using Runtime.Data.User.Statistics;
-using Runtime.Events;
-using Runtime.Field_.Zones;
-using Runtime.Level;
 using Runtime.Meta.Gift;
-using Runtime.Meta.IAP;
 using Runtime.Meta.PiggyBank;
-using Runtime.Meta.Promotions;
-using Runtime.RemoteConfigs;
 using Runtime.Server.Models;
 using Runtime.Server.Transactions;
 

@@ -1,14 +1,6 @@
-using System.Text;
-using Engine.Content;
-using Engine.Device;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Runtime.Common;
 using Runtime.Data.User.Account;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Profile;
-using Runtime.Events;
 
 namespace Runtime.Server;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server;
 
 /// <summary>The answer of "time/current".</summary>

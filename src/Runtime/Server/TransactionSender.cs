@@ -1,12 +1,6 @@
 using Runtime.Events.leaderboard;
 using System.Net;
-using Engine.Async;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
 using Runtime.Authorization;
-using Runtime.Common;
-using Runtime.Events;
 
 namespace Runtime.Server;
 

@@ -1,6 +1,3 @@
-using Engine.Time;
-using R3;
-
 namespace Runtime.Timer;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using R3;
-
 namespace Runtime.Timer;
 
 /// <summary>

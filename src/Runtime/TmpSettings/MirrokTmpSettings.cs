@@ -1,9 +1,3 @@
-using Engine.Content;
-using Engine.Logging;
-using Engine.Rendering;
-using Engine.UI.Text;
-using Newtonsoft.Json;
-
 namespace Runtime.TmpSettings;
 
 /// <summary>

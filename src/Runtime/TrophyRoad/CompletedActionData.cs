@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.TrophyRoad;
 
 /// <summary>One counted action waiting for the HUD: where it happened, so its animation flies from there.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Meta.Rewards;
-
 namespace Runtime.TrophyRoad;
 
 /// <summary>A milestone paid and not yet shown: its count and the concrete rewards built for it.</summary>

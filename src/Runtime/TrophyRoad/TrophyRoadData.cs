@@ -1,11 +1,5 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Runtime.Common;
 using Runtime.Data.Config.TrophyRoad;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.TrophyRoad;
 

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-
 namespace Runtime.TrophyRoad;
 
 /// <summary>One milestone of the saved road: the count at which it is reached and what it pays.</summary>

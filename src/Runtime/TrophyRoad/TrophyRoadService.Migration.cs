@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Runtime.Data.Config.TrophyRoad;
 
 namespace Runtime.TrophyRoad;

@@ -1,12 +1,4 @@
-using External.SecondTickerService_;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Meta.Rewards;
 using Runtime.TrophyRoad.Actions;
-using Runtime.UI.Emitters;
 
 namespace Runtime.TrophyRoad;
 

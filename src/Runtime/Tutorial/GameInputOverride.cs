@@ -1,5 +1,4 @@
 using Engine.Input;
-using Engine.Time;
 
 namespace Runtime.Tutorial;
 

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial;
 
 /// <summary>Gives the tutorial runners their sequence assets.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Tutorial;
 
 /// <summary>Whether the tutorial limits the interface's input, and which objects stay touchable meanwhile.</summary>

@@ -1,12 +1,3 @@
-using Engine.Async;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Bootstrap.Reload;
-using Runtime.Field_.Logic;
-using Runtime.Level;
-using Runtime.UI;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.ResourceView;
 

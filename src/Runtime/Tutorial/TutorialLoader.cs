@@ -1,8 +1,3 @@
-using Engine.Content;
-using Engine.Logging;
-using Runtime.Bootstrap;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.Device;
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Tutorial.View;
-
 namespace Runtime.Tutorial;
 
 /// <summary>The templates of the tutorial's pointing hand, its two speakers' bubbles and its hint text.</summary>

@@ -1,8 +1,4 @@
-using Engine.Core;
 using Engine.Pooling;
-using Runtime.Bootstrap;
-using Runtime.Tutorial.nodes.Activity.Data;
-using Runtime.Tutorial.View;
 
 namespace Runtime.Tutorial;
 

@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.UI.Events;
-using Runtime.Tutorial.View;
 
 namespace Runtime.Tutorial;
 

@@ -1,7 +1,4 @@
 using Runtime.BuildApproveService;
-using Runtime.Data.User;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.framework.Serialization;
 
 namespace Runtime.Tutorial;

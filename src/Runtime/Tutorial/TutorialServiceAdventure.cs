@@ -1,9 +1,5 @@
-using R3;
 using Runtime.BuildApproveService;
-using Runtime.Data.User;
 using Runtime.Installer.Adventure_;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.framework.Serialization;
 
 namespace Runtime.Tutorial;

@@ -1,11 +1,5 @@
-using Engine.Logging;
-using R3;
 using Runtime.BuildApproveService;
-using Runtime.Bootstrap;
-using Runtime.Data.User;
 using Runtime.Tutorial.Data;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.framework.Serialization;
 
 namespace Runtime.Tutorial;

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Runtime.Tutorial.View;
-using Runtime.UI;
-
 namespace Runtime.Tutorial;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-
 namespace Runtime.UI;
 
 /// <summary>The blackout overlay: a full-screen image that takes every touch while <see cref="Root"/> is active.</summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-
 namespace Runtime.UI;
 
 /// <summary>The UI's input blocker: while its <see cref="Root"/> is active it takes every touch below the loading screen.</summary>

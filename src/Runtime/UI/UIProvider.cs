@@ -1,12 +1,6 @@
-using Engine.Core;
-using Engine.UI;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Input_;
 using Runtime.Tutorial;
-using Runtime.Tutorial.View;
-using Runtime.UI.Emitters;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 using Runtime.UI.World;
 
 namespace Runtime.UI;

@@ -1,14 +1,5 @@
-using Engine.Logging;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Level;
 using Runtime.Meta.PiggyBank;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
 
 namespace Runtime.UI;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Data.User.Providers;
-
 namespace Runtime.VIPSubscribe;
 
 /// <summary>

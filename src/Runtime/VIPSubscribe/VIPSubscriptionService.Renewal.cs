@@ -1,11 +1,5 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
-using External.Analytics;
 using External.IAP;
 using Platform.Store;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.User.Paid;
 
 namespace Runtime.VIPSubscribe;

@@ -1,23 +1,8 @@
-using Engine.Async;
-using Engine.Logging;
-using External.ApplicationEvents;
 using External.IAP;
-using External.SecondTickerService_;
 using External.Server;
-using R3;
-using Runtime.Ads;
 using Runtime.AbTests;
-using Runtime.Addressables_;
 using Runtime.Daily;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
 using Runtime.Data.User.Paid;
-using Runtime.Meta.IAP;
-using Runtime.Meta.Promotions;
-using Runtime.UI.Popup;
-using Runtime.UI.Popup.Rewards;
 
 namespace Runtime.VIPSubscribe;
 

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Vibration;
 
 /// <summary>The shipped text resource "vibro": per action, the iOS haptic kind and the vibration length.</summary>

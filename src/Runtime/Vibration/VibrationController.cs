@@ -1,9 +1,4 @@
-using Engine.Device;
-using Engine.Logging;
-using Engine.Time;
-using Newtonsoft.Json;
 using Platform.Vibration;
-using Runtime.Data.User;
 
 namespace Runtime.Vibration;
 

@@ -1,4 +1,3 @@
-using R3;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.WebShop;

@@ -1,8 +1,4 @@
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.Purchases;
-using Runtime.Meta.IAP;
 
 namespace Runtime.WebShop;
 

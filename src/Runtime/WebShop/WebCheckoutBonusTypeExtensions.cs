@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-
 namespace Runtime.WebShop;
 
 public static class WebCheckoutBonusTypeExtensions

@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Events;
-using Runtime.Meta.IAP;
-using Runtime.Server;
 using Runtime.Server.Transactions;
 
 namespace Runtime.WebShop;

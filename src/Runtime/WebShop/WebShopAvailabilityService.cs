@@ -1,11 +1,3 @@
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Meta.IAP;
-using Runtime.RemoteConfigs;
-using Runtime.UI;
-using Runtime.UI.Popup;
-using Runtime.Data.Config;
-
 namespace Runtime.WebShop;
 
 /// <summary>

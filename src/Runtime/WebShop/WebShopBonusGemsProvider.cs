@@ -1,6 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User;
-
 namespace Runtime.WebShop;
 
 /// <summary>Adds bonus gems to the bundles published to the web shop for players in group B of the web-shop test.</summary>

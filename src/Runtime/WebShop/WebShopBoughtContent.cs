@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.WebShop;
 
 /// <summary>One bought offer of a web-shop order.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.WebShop;
 
 /// <summary>One reward inside a bought content, decoded from the content's nested-items text.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.WebShop;
 
 /// <summary>One paid web-shop order as the game server returns it and the web-shop record keeps it until given.</summary>

@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Events;
-
 namespace Runtime.WebShop;
 
 /// <summary>Checks on web-shop orders: whether one may be given at all, and in the world that is loaded.</summary>

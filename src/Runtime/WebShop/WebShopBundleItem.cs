@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.WebShop;
 
 /// <summary>An offer as the web shop sells it: title, pictures, price in cents, categories and its rewards.</summary>

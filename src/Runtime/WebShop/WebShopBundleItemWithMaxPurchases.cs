@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.WebShop;
 
 /// <summary>A bundle with a purchase limit: promotion offers, gem-promotion packs and the piggy bank are sold once.</summary>

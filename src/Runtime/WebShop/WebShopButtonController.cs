@@ -1,5 +1,3 @@
-using R3;
-using Runtime.Data.Config;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.WebShop;

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.WebShop;

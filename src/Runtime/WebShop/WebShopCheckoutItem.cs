@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.WebShop;
 
 /// <summary>One item of a web-checkout order.</summary>

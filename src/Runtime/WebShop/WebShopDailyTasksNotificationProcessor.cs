@@ -1,8 +1,3 @@
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.User;
-
 namespace Runtime.WebShop;
 
 /// <summary>

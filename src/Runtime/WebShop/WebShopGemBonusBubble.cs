@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.WebShop;
 
 /// <summary>The bonus-gems bubble on the web-shop button: it swells three times, then shrinks away.</summary>

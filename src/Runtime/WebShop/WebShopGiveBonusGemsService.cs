@@ -1,6 +1,3 @@
-using Engine.Async;
-using Runtime.Data.User;
-
 namespace Runtime.WebShop;
 
 /// <summary>The bonus gems of the first paid web-shop purchase, for players who saw the web-shop advert.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.WebShop;
 
 /// <summary>One reward inside a published bundle, named by its reward SKU.</summary>

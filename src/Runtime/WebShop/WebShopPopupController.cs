@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Data.Config;
-using Runtime.UI.Popup;
-
 namespace Runtime.WebShop;
 
 /// <summary>Shows the web-shop advert; its button opens the shop once and leaves the popup open.</summary>

@@ -1,6 +1,3 @@
-using R3;
-using Runtime.UI.Popup;
-
 namespace Runtime.WebShop;
 
 /// <summary>The web-shop advert: the first-purchase bonus it announces and a button that opens the shop.</summary>

@@ -1,17 +1,6 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Common;
 using Runtime.Common.Ui;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.Purchases;
-using Runtime.Level;
-using Runtime.Meta.IAP;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
 
 namespace Runtime.WebShop;

@@ -1,5 +1,3 @@
-using Runtime.Meta.IAP;
-
 namespace Runtime.WebShop;
 
 /// <summary>The notice published after a web-shop grant.</summary>

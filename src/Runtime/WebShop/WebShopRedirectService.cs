@@ -1,9 +1,3 @@
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-
 namespace Runtime.WebShop;
 
 /// <summary>Opens the web shop in the browser at one of its pages, signed in as the player.</summary>

@@ -1,10 +1,4 @@
-using Engine.Async;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup;
 
 namespace Runtime.WebShop;
 

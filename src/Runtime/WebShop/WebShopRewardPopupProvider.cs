@@ -1,6 +1,3 @@
-using R3;
-using Runtime.UI.Popup;
-
 namespace Runtime.WebShop;
 
 /// <summary>The first web-shop purchase's reward: the bonus gems and a claim button.</summary>

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-
 namespace Runtime.WebShop;
 
 /// <summary>Keeps the player's web-shop segment in step with the group of the web-shop A/B test; the segments travel with profile saves.</summary>

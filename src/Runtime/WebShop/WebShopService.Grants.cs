@@ -1,12 +1,5 @@
-using Engine.Async;
-using Engine.Logging;
 using Runtime.Analytics;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Events;
-using Runtime.Meta.IAP;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
 using Runtime.WebShop.Mapping;
 
 namespace Runtime.WebShop;

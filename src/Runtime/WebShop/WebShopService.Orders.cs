@@ -1,8 +1,3 @@
-using Engine.Async;
-using Engine.Logging;
-using External.Analytics;
-using Runtime.Common;
-using Runtime.Events;
 using Runtime.Server.Transactions;
 
 namespace Runtime.WebShop;

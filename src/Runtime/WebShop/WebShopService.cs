@@ -1,25 +1,9 @@
-using Engine.Async;
-using External.ApplicationEvents;
-using External.Locale_;
-using External.SecondTickerService_;
-using Engine.Logging;
-using R3;
 using Runtime.Data.User.Paid;
-using Runtime.Ads;
 using Runtime.Analytics;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common;
 using Runtime.Common.Ui;
 using Runtime.Data.Info.Shop;
-using Runtime.Data.User;
 using Runtime.Meta.EventBattlePass;
-using Runtime.Meta.IAP;
 using Runtime.Meta.PiggyBank;
-using Runtime.Meta.Promotions;
-using Runtime.Data.Config;
-using Runtime.Meta.Rewards;
-using Runtime.RemoteConfigs;
-using Runtime.Server;
 using Runtime.Server.Transactions;
 using Runtime.WebShop.Mapping;
 

@@ -1,6 +1,3 @@
-using Engine.Device;
-using Engine.Logging;
-
 namespace Runtime.WebShop;
 
 /// <summary>

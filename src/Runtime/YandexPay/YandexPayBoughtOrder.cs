@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.YandexPay;
 
 /// <summary>An order bought through Yandex Pay, kept in the misc record until it is given.</summary>

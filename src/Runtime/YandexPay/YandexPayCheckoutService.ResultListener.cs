@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Platform.YandexPay;
 
 namespace Runtime.YandexPay;

@@ -1,11 +1,5 @@
-using Engine.Logging;
 using Platform.Store;
 using Platform.YandexPay;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.Meta.IAP;
-using Runtime.Server;
 using Runtime.Server.Transactions;
 
 namespace Runtime.YandexPay;

@@ -1,14 +1,5 @@
-using Engine.Async;
-using Engine.Logging;
-using External.ApplicationEvents;
-using R3;
-using Runtime.Ads;
-using Runtime.Common;
 using Runtime.Common.Ui;
-using Runtime.Data.User.Providers;
 using Runtime.Data.User.Purchases;
-using Runtime.Meta.IAP;
-using Runtime.Server;
 using Runtime.Server.Transactions;
 
 namespace Runtime.YandexPay;

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.YandexPay;
 
 /// <summary>One bought product of a Yandex Pay order.</summary>

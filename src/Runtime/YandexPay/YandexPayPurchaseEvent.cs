@@ -1,5 +1,4 @@
 using Runtime.Data.User.Purchases;
-using Runtime.Meta.IAP;
 
 namespace Runtime.YandexPay;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.YandexPay;
 
 /// <summary>Where the payment page returns to after an error, a success or an abort.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
 using Engine.UI.Events;
 
 namespace Engine.UI.Controls;

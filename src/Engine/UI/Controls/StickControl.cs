@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.UI.Events;
 
 namespace Engine.UI.Controls;

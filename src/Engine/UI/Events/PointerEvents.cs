@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.UI.Events;
 
 /// <summary>Pointer events raised by code rather than by the input system.</summary>

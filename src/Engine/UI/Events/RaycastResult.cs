@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.UI.Events;
 
 /// <summary>One element under the pointer, as a raycaster appends it to the shared hit list (topmost first).</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.UI.Events;
 
 /// <summary>A pointer event on a canvas. One instance per canvas is reused, so copy what you keep.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.UI.Events;
 
 /// <summary>Finds the topmost raycast target under a point: reverse draw order, inside masks, outside non-blocking groups.</summary>

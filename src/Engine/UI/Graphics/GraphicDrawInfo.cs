@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-
 namespace Engine.UI.Graphics;
 
 /// <summary>What a graphic needs to draw itself this frame.</summary>

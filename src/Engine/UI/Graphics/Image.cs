@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
 using Engine.UI.Layout;
 
 namespace Engine.UI.Graphics;

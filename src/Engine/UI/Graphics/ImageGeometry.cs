@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-
 namespace Engine.UI.Graphics;
 
 /// <summary>Shapes an image is drawn from: radial fill fans, nine slices and rounded rectangles.</summary>

@@ -1,5 +1,3 @@
-using Engine.Rendering;
-
 namespace Engine.UI.Graphics;
 
 /// <summary>A region of a texture, with optional borders for nine-slicing. One texture pixel is one canvas unit at native size.</summary>

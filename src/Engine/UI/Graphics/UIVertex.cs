@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-
 namespace Engine.UI.Graphics;
 
 /// <summary>One generated vertex of a UI element: position, colour and two sets of texture coordinates.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.UI.Layout;
 
 /// <summary>Sizes its object to its content (a label, an image or a layout group), per axis; scroll view contents use it.</summary>

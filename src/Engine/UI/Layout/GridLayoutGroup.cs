@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.UI.Layout;
 
 /// <summary>How a grid decides its column count.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.UI.Layout;
 
 /// <summary>Lays children in a row or a column with spacing; optionally sizes them from their content and stretches them.</summary>

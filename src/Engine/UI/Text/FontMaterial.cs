@@ -1,4 +1,3 @@
-using Engine.Rendering;
 using Newtonsoft.Json;
 
 namespace Engine.UI.Text;

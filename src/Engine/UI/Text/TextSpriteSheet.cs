@@ -1,5 +1,4 @@
 using Engine.Content;
-using Engine.Rendering;
 using Engine.UI.Graphics;
 using Newtonsoft.Json;
 

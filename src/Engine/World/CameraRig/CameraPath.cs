@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.World.CameraRig;
 
 /// <summary>A camera move: points passed through at even spacing in time, over <see cref="Duration"/> seconds.</summary>

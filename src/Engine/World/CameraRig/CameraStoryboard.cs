@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-
 namespace Engine.World.CameraRig;
 
 /// <summary>A full-screen overlay drawn over a camera's picture, at <see cref="Alpha"/> opacity (0 clear, 1 solid).</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.World.CameraRig;
 
 /// <summary>A rig camera: its body (a dolly track) places it, its storyboard overlays its picture.</summary>

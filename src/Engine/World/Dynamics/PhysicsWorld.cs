@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using Engine.Core;
 using Engine.Time;
 using Jitter2.Collision.Shapes;
 using JWorld = Jitter2.World;

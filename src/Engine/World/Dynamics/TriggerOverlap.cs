@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.World.Dynamics;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.World.Vehicles;
 
 /// <summary>Holds the vehicle's model container, whose axes tell where the vehicle faces.</summary>

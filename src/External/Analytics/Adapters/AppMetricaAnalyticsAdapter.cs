@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Platform.AppMetrica;
 using R3;
 

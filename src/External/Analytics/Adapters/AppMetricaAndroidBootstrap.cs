@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
 using Platform.AppMetrica;
 
 namespace External.Analytics.Adapters;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Engine.Device;
-using Engine.Logging;
 using External.SdkBridges;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using R3;
 

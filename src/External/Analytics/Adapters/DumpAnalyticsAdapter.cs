@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Threading.Channels;
 using Engine.Device;
-using Engine.Logging;
 using R3;
 
 namespace External.Analytics.Adapters;

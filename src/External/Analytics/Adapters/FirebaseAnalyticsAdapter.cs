@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Logging;
 using Platform.Firebase;
 using R3;
 

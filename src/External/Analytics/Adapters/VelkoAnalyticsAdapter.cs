@@ -1,4 +1,3 @@
-using Engine.Logging;
 using R3;
 using VelkoAnalyticsSDK;
 

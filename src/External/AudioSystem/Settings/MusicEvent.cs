@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Newtonsoft.Json;
 
 namespace External.AudioSystem.Settings;
 

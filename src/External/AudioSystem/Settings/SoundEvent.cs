@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Random_;
-using Newtonsoft.Json;
 
 namespace External.AudioSystem.Settings;
 

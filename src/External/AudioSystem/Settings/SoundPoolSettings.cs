@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.AudioSystem.Settings;
 
 /// <summary>The pool of one layer: how many audio sources it gets.</summary>

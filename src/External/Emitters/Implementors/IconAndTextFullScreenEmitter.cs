@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Random_;
 using Engine.Tweens;
 using Engine.UI;

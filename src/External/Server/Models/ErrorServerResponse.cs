@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Server.Models;
 
 /// <summary>The error answer of the time service.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Server.Models;
 
 /// <summary>A score segment of the event progress; all four bounds −1 make the empty segment.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Server.Models;
 
 /// <summary>A liveness answer; declared, not read anywhere.</summary>

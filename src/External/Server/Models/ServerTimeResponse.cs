@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.Server.Models;
 
 /// <summary>The answer of a server-time request.</summary>

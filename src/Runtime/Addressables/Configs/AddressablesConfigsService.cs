@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Runtime.Data.Config;
 
 namespace Runtime.Addressables_.Configs;
 

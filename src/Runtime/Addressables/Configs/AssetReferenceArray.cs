@@ -1,6 +1,3 @@
-using Engine.Content;
-using Newtonsoft.Json;
-
 namespace Runtime.Addressables_.Configs;
 
 /// <summary>A list of references in order, e.g. one A/B group's level templates.</summary>

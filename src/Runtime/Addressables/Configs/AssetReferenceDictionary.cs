@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Content;
 
 namespace Runtime.Addressables_.Configs;
 

@@ -1,6 +1,3 @@
-using Engine.Content;
-using Newtonsoft.Json;
-
 namespace Runtime.Addressables_.Configs;
 
 /// <summary>An event's level templates by rotation name and complexity, in level order.</summary>

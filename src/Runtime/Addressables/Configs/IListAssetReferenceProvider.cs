@@ -1,5 +1,3 @@
-using Engine.Content;
-
 namespace Runtime.Addressables_.Configs;
 
 /// <summary>A stored dictionary that answers a two-key lookup of a list, and an element of it.</summary>

@@ -1,7 +1,3 @@
-using Engine.Content;
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-
 namespace Runtime.Addressables_.Configs;
 
 /// <summary>The main world's level templates of each A/B group, in level order, and the adventure template.</summary>

@@ -1,6 +1,3 @@
-using Engine.Content;
-using Newtonsoft.Json;
-
 namespace Runtime.Addressables_.Configs;
 
 /// <summary>An array of references, the element of a <see cref="MultiAssetReferenceDictionaryValueList{TKey1,TKey2,TAsset}"/>.</summary>

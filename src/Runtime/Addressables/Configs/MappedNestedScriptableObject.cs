@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Runtime.Addressables_.Configs;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Content;
-
 namespace Runtime.Addressables_.Configs;
 
 /// <summary>A config type (by name) mapped to an untyped reference.</summary>

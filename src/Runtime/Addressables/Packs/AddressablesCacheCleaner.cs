@@ -1,12 +1,3 @@
-using Engine.Content;
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Addressables_.Packs;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Runtime.Field_.View;
-
 namespace Runtime.Addressables_.Packs;
 
 public sealed class EntityUIViewBundle : GameModeBundle<EntityUIViewProvider>

@@ -1,7 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Content;
-using Newtonsoft.Json;
-using Runtime.Events;
 
 namespace Runtime.Addressables_.Packs;
 

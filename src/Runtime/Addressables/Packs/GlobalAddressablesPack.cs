@@ -1,11 +1,5 @@
-using Runtime.Field_.View.WorldView;
-using Engine.Content;
-using External.AudioSystem;
-using Newtonsoft.Json;
 using Runtime.Adventure;
-using Runtime.Data.Config;
 using Runtime.Meta.MiniGames;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Promotions;
 
 namespace Runtime.Addressables_.Packs;

@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Addressables_.Packs;
 
 /// <summary>A pack that holds one asset per game mode and switches it when the mode changes.</summary>

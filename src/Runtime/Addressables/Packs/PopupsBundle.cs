@@ -1,5 +1,3 @@
-using Runtime.UI.Popup;
-
 namespace Runtime.Addressables_.Packs;
 
 public sealed class PopupsBundle : GameModeBundle<PopupProvider>

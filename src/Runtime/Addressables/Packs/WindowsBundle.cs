@@ -1,5 +1,3 @@
-using Runtime.UI.Window;
-
 namespace Runtime.Addressables_.Packs;
 
 public sealed class WindowsBundle : GameModeBundle<WindowProvider>

@@ -1,11 +1,5 @@
-using System.Globalization;
-using Engine.Logging;
-using R3;
 using Runtime.Analytics;
-using Runtime.Data;
-using Runtime.Data.User;
 using Runtime.Data.User.Barrels;
-using Runtime.Entities;
 
 namespace Runtime.Ads.Cpm;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Logging;
-using R3;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Barrels;
 
 namespace Runtime.Ads.Cpm;

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Logging;
-using R3;
 using Runtime.Ads.Implementation;
 
 namespace Runtime.Ads.Cpm;

@@ -1,12 +1,5 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Core;
-using Engine.Device;
-using Engine.Logging;
 using Platform.Ads;
 using Runtime.Ads.Implementation;
-using Runtime.Common;
-using Runtime.Data;
 
 namespace Runtime.Ads.EarlyAds;
 

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Device;
-using Engine.Logging;
-using Runtime.Data;
-
 namespace Runtime.Ads.EarlyAds;
 
 /// <summary>

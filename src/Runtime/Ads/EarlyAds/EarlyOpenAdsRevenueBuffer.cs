@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.Logging;
 using Platform.Ads;
 
 namespace Runtime.Ads.EarlyAds;

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Device;
-
 namespace Runtime.Ads.EarlyAds;
 
 /// <summary>The earliest next app-open show, in game-clock seconds, shared by the cold-start ad and the regular show rules.</summary>

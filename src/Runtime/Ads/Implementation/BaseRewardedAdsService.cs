@@ -1,8 +1,3 @@
-using Engine.Async;
-using External.ApplicationEvents;
-using R3;
-using Runtime.Bootstrap;
-
 namespace Runtime.Ads.Implementation;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-
 namespace Runtime.Ads.Implementation;
 
 /// <summary>

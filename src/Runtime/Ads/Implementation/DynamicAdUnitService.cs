@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Ads;
 using Platform.Nefta;
 using Runtime.Analytics.Events;

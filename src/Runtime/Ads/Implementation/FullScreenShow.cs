@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Core;
 using Platform.Ads;
 
 namespace Runtime.Ads.Implementation;

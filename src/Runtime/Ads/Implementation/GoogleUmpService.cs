@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.Logging;
 using Platform.Consent;
 
 namespace Runtime.Ads.Implementation;

@@ -1,7 +1,6 @@
 using Platform.Ads;
 using Platform.Nefta;
 using Runtime.Analytics.Events;
-using Runtime.Common;
 
 namespace Runtime.Ads.Implementation;
 

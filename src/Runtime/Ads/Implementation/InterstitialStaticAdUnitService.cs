@@ -1,6 +1,5 @@
 using Platform.Ads;
 using Runtime.Analytics.Events;
-using Runtime.Common;
 
 namespace Runtime.Ads.Implementation;
 

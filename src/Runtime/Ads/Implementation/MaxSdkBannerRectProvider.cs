@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
 using Platform.Ads;
 
 namespace Runtime.Ads.Implementation;

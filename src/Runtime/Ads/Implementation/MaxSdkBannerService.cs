@@ -1,10 +1,4 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Core;
-using Engine.Rendering;
 using Platform.Ads;
-using R3;
-using Runtime.Bootstrap;
 
 namespace Runtime.Ads.Implementation;
 

@@ -1,16 +1,7 @@
-using System.Globalization;
-using Engine.Device;
-using Engine.Time;
-using External.Analytics;
 using External.Server;
 using Platform.Ads;
-using R3;
 using Runtime.Analytics.Events;
-using Runtime.Bootstrap;
 using Runtime.Bootstrap.Loaders.IDFA;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 
 namespace Runtime.Ads.Implementation;
 

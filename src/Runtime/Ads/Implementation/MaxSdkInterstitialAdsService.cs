@@ -1,11 +1,6 @@
-using System.Globalization;
-using Engine.Logging;
 using Platform.Ads;
-using R3;
 using Runtime.Ads.Nefta;
 using Runtime.Analytics.Events;
-using Runtime.Bootstrap;
-using Runtime.Common;
 
 namespace Runtime.Ads.Implementation;
 

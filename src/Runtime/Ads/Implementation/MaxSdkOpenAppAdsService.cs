@@ -1,13 +1,5 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Core;
-using Engine.Logging;
 using Platform.Ads;
-using R3;
 using Runtime.Analytics.Events;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Ads.Implementation;
 

@@ -1,6 +1,3 @@
-using Runtime.Data;
-using Runtime.UI;
-
 namespace Runtime.Ads.Implementation;
 
 public sealed partial class MaxSdkRewardedAdsService

@@ -1,18 +1,6 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Core;
-using Engine.Logging;
-using External.ApplicationEvents;
-using External.SecondTickerService_;
-using Newtonsoft.Json;
 using Platform.Ads;
-using R3;
 using Runtime.Ads.Nefta;
 using Runtime.Analytics.Events;
-using Runtime.Bootstrap;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.UI;
 
 namespace Runtime.Ads.Implementation;
 

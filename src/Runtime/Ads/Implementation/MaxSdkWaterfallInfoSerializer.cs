@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Platform.Ads;
 
 namespace Runtime.Ads.Implementation;

@@ -1,8 +1,6 @@
 using Platform.Ads;
 using Platform.Nefta;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data.Config;
 
 namespace Runtime.Ads.Implementation;
 

@@ -1,7 +1,5 @@
 using Platform.Ads;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data.Config;
 
 namespace Runtime.Ads.Implementation;
 

@@ -1,8 +1,4 @@
-using Engine.Logging;
 using External.Server;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Ads.Nefta;
 

@@ -1,9 +1,4 @@
-using External.Analytics;
-using Engine.Logging;
 using Platform.Nefta;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Ads.Nefta;
 

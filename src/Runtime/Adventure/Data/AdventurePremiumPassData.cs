@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-
 namespace Runtime.Adventure.Data;
 
 /// <summary>A pass bought for a zone, with its content rewards not yet given (the first leaves as it is given).</summary>

@@ -1,9 +1,3 @@
-using Newtonsoft.Json;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 using Runtime.Meta.ProjectRewardsSystem;
 
 namespace Runtime.Adventure.Data;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Adventure.Data;
 
 /// <summary>The bonus-reward stage of a finished map: the compasses held when it began (−1: not active) and the thresholds claimed.</summary>

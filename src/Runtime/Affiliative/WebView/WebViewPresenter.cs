@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Device;
-using Engine.Logging;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
 using Platform.WebView;
-using R3;
-using Runtime.Common;
 
 namespace Runtime.Affiliative.WebView;
 

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Affiliative.WebView;
 
 /// <summary>The game scene's settings of the web view: the template of its close button.</summary>

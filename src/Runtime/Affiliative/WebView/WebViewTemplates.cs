@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-
 namespace Runtime.Affiliative.WebView;
 
 /// <summary>The web view's close button, built in code and registered by name.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Bootstrap;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>

@@ -1,8 +1,5 @@
-using External.Analytics;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Platform.Ads;
-using Runtime.Ads;
 using Runtime.Ads.Nefta;
 using Runtime.Analytics.Events.Extensions;
 

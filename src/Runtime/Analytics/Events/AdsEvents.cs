@@ -1,8 +1,5 @@
-using External.Analytics;
-using Runtime.Ads;
 using Runtime.Ads.Nefta;
 using Runtime.Data.User.InstallTime;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.Analytics.Events;
 

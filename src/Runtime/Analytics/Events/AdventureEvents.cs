@@ -1,8 +1,4 @@
-using External.Analytics;
-using Newtonsoft.Json;
 using Runtime.Adventure;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.Analytics.Events;
 

@@ -1,6 +1,3 @@
-using External.Analytics;
-using R3;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>The analytics parameters of a bubble, carried by the bubble entity; fixed once built.</summary>

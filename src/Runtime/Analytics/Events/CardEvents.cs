@@ -1,12 +1,4 @@
-using System.Globalization;
-using External.Analytics;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 
 namespace Runtime.Analytics.Events;
 

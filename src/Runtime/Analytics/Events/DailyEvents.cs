@@ -1,5 +1,3 @@
-using External.Analytics;
-using R3;
 using Runtime.Daily;
 
 namespace Runtime.Analytics.Events;

@@ -1,6 +1,3 @@
-using External.Analytics;
-using Newtonsoft.Json;
-using R3;
 using Runtime.Data.User.Gift;
 using Runtime.Meta.Gift;
 

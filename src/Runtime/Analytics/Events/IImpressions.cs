@@ -1,5 +1,3 @@
-using Runtime.Ads;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>The ad-offer impressions of the analytics catalogue: an offer shown and closed, free impressions, rewards granted, an interstitial shown in place of a rewarded ad.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using External.Analytics;
-using Newtonsoft.Json;
-using Runtime.Ads;
 using Runtime.InHouseAds;
 
 namespace Runtime.Analytics.Events;

@@ -1,15 +1,5 @@
-using System.Numerics;
-using External.Analytics;
-using R3;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Data.User.Providers;
-using Runtime.Meta.Items;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Items;
 
 namespace Runtime.Analytics.Events;

@@ -1,12 +1,5 @@
-using External.Analytics;
-using R3;
-using Runtime.Data.Config;
 using Runtime.Data.Config.JettonsShop;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
 using Runtime.Meta.MiniGames;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Popup.Promotions;
 

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>What the mail analytics report of one viewable letter: the seconds left until its end (negative once past) and its rewards.</summary>

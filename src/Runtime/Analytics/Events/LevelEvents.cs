@@ -1,25 +1,8 @@
-using System.Globalization;
-using System.Numerics;
-using External.Analytics;
 using External.Server;
 using Platform.Nefta;
-using R3;
 using Runtime.Ads.Nefta;
 using Runtime.Analytics.Events.Extensions;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Logic;
-using Runtime.Field_.Pathfinding;
-using Runtime.Field_.Zones;
-using Runtime.Level;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Analytics.Events;
 

@@ -1,11 +1,5 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
 using External.Analytics.Adapters;
 using External.SdkBridges;
-using R3;
-using Runtime.Common;
-using Runtime.Server;
 using Runtime.Server.Transactions;
 
 namespace Runtime.Analytics.Events;

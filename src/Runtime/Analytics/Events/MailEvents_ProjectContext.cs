@@ -1,5 +1,3 @@
-using External.Analytics;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>The app-level mail analytics: the delivery of a letter, which can happen before any game scene exists.</summary>

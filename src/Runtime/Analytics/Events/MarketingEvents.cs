@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using External.Analytics;
-using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
-using Runtime.Data.User.Resource;
 
 namespace Runtime.Analytics.Events;
 

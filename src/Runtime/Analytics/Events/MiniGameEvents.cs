@@ -1,7 +1,3 @@
-using System.Numerics;
-using External.Analytics;
-using Runtime.Common;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>

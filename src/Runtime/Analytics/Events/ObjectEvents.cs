@@ -1,16 +1,5 @@
-using System.Globalization;
-using External.Analytics;
-using Engine.Logging;
 using Runtime.Analytics.Events.Extensions;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Shafts;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
 
 namespace Runtime.Analytics.Events;
 

@@ -1,13 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using External.Analytics;
-using Runtime.Common;
 using Runtime.Data.Config.Shafts;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Meta.Promotions;
-using Runtime.Data.Config;
 
 namespace Runtime.Analytics.Events;
 

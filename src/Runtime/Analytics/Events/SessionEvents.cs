@@ -1,11 +1,6 @@
-using System.Globalization;
-using External.Analytics;
 using External.HistoricalProcessExitReasons_;
 using External.SdkBridges;
-using Runtime.Common;
-using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.Analytics.Events;
 

@@ -1,5 +1,3 @@
-using Runtime.Data.User;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>What the launch report needs of the saved records, as they stood when the scene's services were built.</summary>

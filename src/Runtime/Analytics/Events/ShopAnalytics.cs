@@ -1,8 +1,3 @@
-using System.Globalization;
-using Engine.Logging;
-using External.Analytics;
-using R3;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 
 namespace Runtime.Analytics.Events;

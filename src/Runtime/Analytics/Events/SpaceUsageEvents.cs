@@ -1,8 +1,3 @@
-using External.Analytics;
-using Runtime.Common;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using External.Analytics;
-using Runtime.Common;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>The storage mini-game's analytics events: a new field and each prize received.</summary>

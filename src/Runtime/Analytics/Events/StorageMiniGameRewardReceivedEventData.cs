@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>One prize of the storage mini-game, as its analytics event reports it.</summary>

@@ -1,7 +1,4 @@
-using External.Analytics;
-using R3;
 using Runtime.Tutorial;
-using Runtime.Tutorial.framework;
 
 namespace Runtime.Analytics.Events;
 

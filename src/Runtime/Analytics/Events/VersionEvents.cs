@@ -1,7 +1,3 @@
-using External.Analytics;
-using R3;
-using Runtime.Data.User;
-
 namespace Runtime.Analytics.Events;
 
 /// <summary>Reports each later upgrade of the main or event balance version.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.Balance;
 using Runtime.Data.User.Profile;
 

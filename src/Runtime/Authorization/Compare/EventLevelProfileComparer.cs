@@ -1,5 +1,3 @@
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Persistent;
 using Runtime.Data.User.Profile;
 

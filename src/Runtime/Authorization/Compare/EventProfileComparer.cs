@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Profile;
 
 namespace Runtime.Authorization.Compare;

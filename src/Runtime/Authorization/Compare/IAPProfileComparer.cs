@@ -1,4 +1,3 @@
-using Runtime.Data.User;
 using Runtime.Data.User.Profile;
 using Runtime.Data.User.Purchases;
 

@@ -1,6 +1,4 @@
-using Runtime.Data.User;
 using Runtime.Data.User.Profile;
-using Runtime.Data.User.Resource;
 
 namespace Runtime.Authorization.Compare;
 

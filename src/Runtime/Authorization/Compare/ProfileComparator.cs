@@ -1,8 +1,4 @@
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Profile;
-using Runtime.Server;
 using Runtime.Server.Models;
 
 namespace Runtime.Authorization.Compare;

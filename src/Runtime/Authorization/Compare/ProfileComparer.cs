@@ -1,8 +1,4 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Profile;
 
 namespace Runtime.Authorization.Compare;

@@ -1,7 +1,4 @@
-using Runtime.Common;
-using Runtime.Data.User;
 using Runtime.Data.User.Profile;
-using Runtime.Level;
 
 namespace Runtime.Authorization.Compare;
 

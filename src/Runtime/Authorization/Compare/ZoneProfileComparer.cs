@@ -1,6 +1,4 @@
-using Runtime.Data.User;
 using Runtime.Data.User.Profile;
-using Runtime.Level;
 
 namespace Runtime.Authorization.Compare;
 

@@ -1,6 +1,3 @@
-using Engine.Async;
-using Runtime.UI.Popup;
-
 namespace Runtime.Authorization.RemoveProgress;
 
 /// <summary>Opens the removal request popup and, at each game scene start, the pending-deletion popup.</summary>

@@ -1,14 +1,4 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Content;
-using Engine.Device;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data;
 using Runtime.Data.User.Account;
-using Runtime.Data.User.Persistence;
-using Runtime.Server;
 using Runtime.Server.Transactions;
 
 namespace Runtime.Authorization.RemoveProgress;

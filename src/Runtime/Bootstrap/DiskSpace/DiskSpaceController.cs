@@ -1,9 +1,4 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
 using Platform.DiskSpace;
-using Runtime.Data.User.Persistence;
-using Runtime.UI;
 
 namespace Runtime.Bootstrap.DiskSpace;
 

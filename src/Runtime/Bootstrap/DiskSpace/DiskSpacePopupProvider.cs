@@ -1,6 +1,3 @@
-using Engine.UI;
-using Runtime.UI.Popup;
-
 namespace Runtime.Bootstrap.DiskSpace;
 
 /// <summary>Asks the player to free storage; its button closes it, after which the space is measured again.</summary>

@@ -1,8 +1,3 @@
-using Engine.Device;
-using R3;
-using Runtime.Data.User.Providers;
-using Runtime.UI;
-
 namespace Runtime.Bootstrap.GDPR;
 
 /// <summary>

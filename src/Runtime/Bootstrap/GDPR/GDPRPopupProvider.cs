@@ -1,13 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI.Text;
-using External.Locale_;
-using R3;
-using Runtime.UI.Popup;
-
 namespace Runtime.Bootstrap.GDPR;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Engine.Time;
-using Runtime.Data.Config;
-
 namespace Runtime.Bootstrap.Loaders;
 
 /// <summary>Applies the application settings of the app config at start-up.</summary>

@@ -1,9 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Bootstrap.Loaders;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using Runtime.Data.Config;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
 
 namespace Runtime.Bootstrap.Loaders;
 

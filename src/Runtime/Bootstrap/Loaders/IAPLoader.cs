@@ -1,16 +1,8 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
-using External.Analytics;
 using External.IAP;
-using Runtime.Meta.IAP;
-using External.SecondTickerService_;
 using External.Server;
 using Platform.Services;
 using Platform.Store;
-using R3;
 using Runtime.Analytics;
-using Runtime.Data.Config;
 using Application = Engine.Device.Application;
 
 namespace Runtime.Bootstrap.Loaders;

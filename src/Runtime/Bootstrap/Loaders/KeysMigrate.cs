@@ -1,7 +1,3 @@
-using Runtime.Data.User.Providers;
-using Runtime.Data.User.Resource;
-using Runtime.Events;
-
 namespace Runtime.Bootstrap.Loaders;
 
 /// <summary>

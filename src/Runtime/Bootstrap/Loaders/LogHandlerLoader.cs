@@ -1,5 +1,4 @@
 using External.Logger;
-using Runtime.Data.Config;
 
 namespace Runtime.Bootstrap.Loaders;
 

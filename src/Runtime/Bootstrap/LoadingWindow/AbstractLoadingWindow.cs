@@ -1,11 +1,3 @@
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.Events;
-using Runtime.UI.Common;
-
 namespace Runtime.Bootstrap.LoadingWindow;
 
 /// <summary>A full-screen loading window: a background picture and the name of the world being loaded.</summary>

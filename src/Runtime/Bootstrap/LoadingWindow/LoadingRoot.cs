@@ -1,4 +1,3 @@
-using Engine.UI;
 using Runtime.Bootstrap.LoadingWindow.Event;
 
 namespace Runtime.Bootstrap.LoadingWindow;

@@ -1,7 +1,3 @@
-using Runtime.Addressables_;
-using Runtime.Events;
-using Runtime.UI;
-
 namespace Runtime.Bootstrap.LoadingWindow;
 
 /// <summary>Shows and hides the reload windows, and hides the first-load window once the game scene is ready.</summary>

@@ -1,14 +1,6 @@
 using System.Collections;
-using System.Globalization;
-using Engine.Core;
 using Engine.Routines;
-using Engine.Time;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.HelpDesk;
-using Runtime.RemoteConfigs;
-using Runtime.UI;
 
 namespace Runtime.Bootstrap.LoadingWindow;
 

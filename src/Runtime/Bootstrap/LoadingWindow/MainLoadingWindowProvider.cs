@@ -1,17 +1,4 @@
-using System.Numerics;
 using System.Reflection;
-using Engine.Content;
-using Engine.Device;
-using Engine.Logging;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Common;
 
 namespace Runtime.Bootstrap.LoadingWindow;
 

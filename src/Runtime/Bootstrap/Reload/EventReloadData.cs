@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Bootstrap.Reload;
 
 /// <summary>A switch between worlds: the world left, the world entered and the level left behind.</summary>

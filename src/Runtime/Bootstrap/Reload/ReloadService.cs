@@ -1,23 +1,12 @@
 using Runtime.Events.leaderboard;
 using System.Runtime.ExceptionServices;
-using Engine.Core;
-using Engine.Logging;
-using R3;
 using Runtime.AbTests;
-using Runtime.Addressables_;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.BuildApproveService;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
-using Runtime.Level;
 using Runtime.Tutorial;
-using Runtime.UI.Window;
 
 namespace Runtime.Bootstrap.Reload;
 

@@ -1,6 +1,3 @@
-using Engine.Async;
-using R3;
-using Runtime.RemoteConfigs;
 using Runtime.UI.Popup.ForceUpdatePopup;
 
 namespace Runtime.Bootstrap.Utils;

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Common.Rewards;
 
 /// <summary>Keys and analytics names of the legendary items.</summary>

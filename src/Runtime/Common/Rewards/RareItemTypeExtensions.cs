@@ -1,5 +1,3 @@
-using Runtime.Data.User.Items;
-
 namespace Runtime.Common.Rewards;
 
 /// <summary>Icons and title keys of the rare items (scrolls).</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Common.Rewards;
 
 public sealed partial class RewardViewInfoService

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Events;
-
 namespace Runtime.Common.Rewards;
 
 public sealed partial class RewardViewInfoService

@@ -1,12 +1,3 @@
-using System.Numerics;
-using External.Locale_;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User.Items;
-using Runtime.Events;
-
 namespace Runtime.Common.Rewards;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Content;
-using Engine.UI.Graphics;
-using Newtonsoft.Json;
-
 namespace Runtime.Common.Sprites;
 
 /// <summary>A plain name-to-sprite table; its sprites load and unload with it.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI.Graphics;
-
 namespace Runtime.Common.Sprites;
 
 /// <summary>Swaps a button's picture between its normal and its greyed-out look.</summary>

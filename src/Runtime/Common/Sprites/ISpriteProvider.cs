@@ -1,6 +1,3 @@
-using Engine.Content;
-using Engine.UI.Graphics;
-
 namespace Runtime.Common.Sprites;
 
 /// <summary>Sprites found by name.</summary>

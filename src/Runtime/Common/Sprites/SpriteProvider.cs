@@ -1,6 +1,3 @@
-using Engine.Content;
-using Engine.UI.Graphics;
-
 namespace Runtime.Common.Sprites;
 
 /// <summary>A sprite table asset of the content packs.</summary>

@@ -1,8 +1,3 @@
-using Engine.Content;
-using Engine.UI.Graphics;
-using Engine.Logging;
-using Newtonsoft.Json;
-
 namespace Runtime.Common.Sprites;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using Engine.Async;
-using Runtime.Bootstrap.Reload;
-using Runtime.Events;
-using Runtime.Level;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.ResourceView;
 

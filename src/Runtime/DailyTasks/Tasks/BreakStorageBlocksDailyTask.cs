@@ -1,8 +1,6 @@
-using R3;
 using Runtime.Meta.MiniGames;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
-using Runtime.Data.User;
 
 namespace Runtime.DailyTasks.Tasks;
 

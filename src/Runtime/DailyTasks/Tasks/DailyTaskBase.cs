@@ -1,8 +1,5 @@
-using Engine.Logging;
-using R3;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
-using Runtime.Data.User;
 
 namespace Runtime.DailyTasks.Tasks;
 

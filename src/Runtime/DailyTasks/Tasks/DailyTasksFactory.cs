@@ -1,14 +1,7 @@
-using Engine.Logging;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.Click;
-using Runtime.Field_.Logic;
 using Runtime.Meta.Chests;
 using Runtime.Meta.MiniGames;
-using Runtime.Meta.ResourceGivers;
 using Runtime.UI.Popup.ShaftActivation;
 
 namespace Runtime.DailyTasks.Tasks;

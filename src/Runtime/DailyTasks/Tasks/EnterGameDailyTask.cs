@@ -1,6 +1,5 @@
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
-using Runtime.Data.User;
 using Runtime.Data.User.Statistics;
 
 namespace Runtime.DailyTasks.Tasks;

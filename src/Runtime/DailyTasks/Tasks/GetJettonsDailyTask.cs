@@ -1,9 +1,5 @@
-using System.Numerics;
-using R3;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
-using Runtime.Data.User;
-using Runtime.Meta.ResourceGivers;
 
 namespace Runtime.DailyTasks.Tasks;
 

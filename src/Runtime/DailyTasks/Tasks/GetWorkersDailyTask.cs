@@ -1,8 +1,5 @@
-using R3;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
-using Runtime.Data.User;
-using Runtime.Entities;
 
 namespace Runtime.DailyTasks.Tasks;
 

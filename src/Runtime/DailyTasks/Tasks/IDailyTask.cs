@@ -1,5 +1,3 @@
-using R3;
-using Runtime.Bootstrap;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
 

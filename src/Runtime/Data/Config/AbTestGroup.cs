@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config;
 
 /// <summary>A/B test groups; A is the default of every lookup. Written by letter.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>Which balance version is the latest, which is the oldest still playable, and whether to move at once.</summary>

@@ -1,10 +1,5 @@
-using Engine.Logging;
 using Runtime.Addressables_.Configs;
-using Runtime.Bootstrap;
-using Runtime.Data.User;
 using Runtime.Data.User.Balance;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
 
 namespace Runtime.Data.Config;
 

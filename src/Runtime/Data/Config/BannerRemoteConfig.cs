@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-using Runtime.RemoteConfigs;
-
 namespace Runtime.Data.Config;
 
 /// <summary>Who sees banner ads ("banner"): nobody, everyone, or the listed devices.</summary>

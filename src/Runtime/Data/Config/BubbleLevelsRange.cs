@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The game levels (from 1) of a bubble segment; no maximum means every later level.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The price of workers bought for coins on one player level.</summary>

@@ -1,6 +1,4 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Runtime.Common;
 
 namespace Runtime.Data.Config;
 

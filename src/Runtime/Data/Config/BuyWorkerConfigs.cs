@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The worker prices, one entry per player level index; the last entry serves every later level.</summary>

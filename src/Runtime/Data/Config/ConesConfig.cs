@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The cones mechanic: the levels it runs on and its reward lines in the order they follow each other.</summary>

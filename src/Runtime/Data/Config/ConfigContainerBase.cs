@@ -1,5 +1,3 @@
-using Engine.Content;
-using Engine.Logging;
 using Runtime.Addressables_.Configs;
 
 namespace Runtime.Data.Config;

@@ -1,7 +1,4 @@
-using Engine.Logging;
 using Runtime.Data.Config.AbTests;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 
 namespace Runtime.Data.Config;
 

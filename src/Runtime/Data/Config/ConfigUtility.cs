@@ -1,7 +1,3 @@
-using Engine.Content;
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config;
 
 /// <summary>Loads a config text asset through the content system and reads it into its config type.</summary>

@@ -1,5 +1,3 @@
-using Engine.Content;
-using Newtonsoft.Json;
 using Runtime.Addressables_.Configs;
 
 namespace Runtime.Data.Config;

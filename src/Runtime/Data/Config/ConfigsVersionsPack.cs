@@ -1,6 +1,4 @@
 using System.Runtime.Serialization;
-using Engine.Logging;
-using Newtonsoft.Json;
 
 namespace Runtime.Data.Config;
 

@@ -1,8 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config;
 
 /// <summary>One reward line of the balance: its kind, the rewarded thing and its amount.</summary>

@@ -1,8 +1,4 @@
-using Engine.Logging;
-using Runtime.Common.Rewards;
-using Runtime.Events;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Data.Config;
 

@@ -1,8 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Entities;
-
 namespace Runtime.Data.Config;
 
 /// <summary>

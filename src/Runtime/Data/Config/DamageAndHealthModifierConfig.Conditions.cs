@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Info.FormulaInfo;
-
 namespace Runtime.Data.Config;
 
 public sealed partial class DamageAndHealthModifierConfig

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.RemoteConfigs;
-
 namespace Runtime.Data.Config;
 
 /// <summary>

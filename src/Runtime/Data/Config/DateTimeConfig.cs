@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Logging;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>A fixed point in time of the balance, written "dd.MM.yyyy H:mm:ss" and read as UTC.</summary>

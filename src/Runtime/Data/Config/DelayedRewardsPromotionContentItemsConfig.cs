@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config;
 
 /// <summary>One portion of a delayed-rewards package and when it is due.</summary>

@@ -1,13 +1,5 @@
-using System.Numerics;
-using Engine.Logging;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Bootstrap;
 using Runtime.Data.Config.Events;
 using Runtime.Data.Config.RockFill;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Runtime.RemoteConfigs.Server;
 
 namespace Runtime.Data.Config;

@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The event world's health of the blocks that hold its keys and crowns, by entity level.</summary>

@@ -1,6 +1,3 @@
-using Engine.Content;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Runtime.Data.Config.Events;
 using Runtime.Meta.EventBattlePass;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Content;
-using Engine.Logging;
-using Engine.UI.Graphics;
-using Newtonsoft.Json;
 using Runtime.Data.Config.Events;
 
 namespace Runtime.Data.Config;

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>When the extended segmentation may choose an offer type.</summary>

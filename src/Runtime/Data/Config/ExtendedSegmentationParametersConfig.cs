@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>How the offer engine chooses an offer type for a player and scales the offer ("extendedSegmentationParameters").</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>A bubble segment's condition on the collected percentage: "constant" or "condition".</summary>

@@ -1,6 +1,4 @@
-using Newtonsoft.Json;
 using Runtime.Addressables_.Configs;
-using Runtime.Events;
 
 namespace Runtime.Data.Config;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>One gift of the loaded world's balance: a time-limited reward offer of a promotion.</summary>

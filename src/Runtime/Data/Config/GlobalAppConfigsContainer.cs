@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Addressables_;
-using Runtime.Bootstrap;
-using Runtime.Common;
 using Runtime.Data.Config.AbTests;
 using Runtime.Data.Config.Events;
 using External.IAP;

@@ -1,5 +1,3 @@
-using Engine.Content;
-using Newtonsoft.Json;
 using Runtime.Addressables_.Configs;
 using Runtime.Data.Config.AbTests;
 using Runtime.Data.Config.Events;

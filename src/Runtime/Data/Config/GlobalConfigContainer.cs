@@ -1,10 +1,4 @@
-using Engine.Content;
-using Engine.Logging;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
-using Runtime.Common;
 using Runtime.Data.Config.Barrels;
 using Runtime.Data.Config.Bulldozer;
 using Runtime.Data.Config.Campaigns;
@@ -19,7 +13,6 @@ using Runtime.Data.Config.Shop;
 using Runtime.Data.Config.TrophyRoad;
 using Runtime.Data.Config.Ui;
 using Runtime.Adventure.Data.AdventureConfigs;
-using Runtime.Data.User;
 using Runtime.RemoteConfigs.Server;
 
 namespace Runtime.Data.Config;

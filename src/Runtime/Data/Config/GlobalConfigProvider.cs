@@ -1,5 +1,3 @@
-using Engine.Content;
-using Newtonsoft.Json;
 using Runtime.Addressables_.Configs;
 using Runtime.Data.Config.Barrels;
 using Runtime.Data.Config.Bulldozer;
@@ -14,7 +12,6 @@ using Runtime.Data.Config.PiggyBank;
 using Runtime.Data.Config.Shop;
 using Runtime.Data.Config.TrophyRoad;
 using Runtime.Data.Config.Ui;
-using Runtime.Events;
 
 namespace Runtime.Data.Config;
 

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Data.Config.JettonsShop;
 
 namespace Runtime.Data.Config;

@@ -1,7 +1,3 @@
-using Engine.Device;
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config;
 
 /// <summary>One mailbox letter: its texts, rewards and the rules that decide who receives it.</summary>

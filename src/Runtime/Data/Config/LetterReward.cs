@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>A letter's reward: a reward line whose own members, when set, take precedence.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.RemoteConfigs;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The mailbox letters published through the remote configuration ("mail_prod"), by letter id.</summary>

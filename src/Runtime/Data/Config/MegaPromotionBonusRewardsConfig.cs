@@ -1,5 +1,4 @@
 using Runtime.Data.Config.Promotions;
-using Runtime.Data.Info.FormulaInfo;
 
 namespace Runtime.Data.Config;
 

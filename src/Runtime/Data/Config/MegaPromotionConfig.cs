@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>A mega promotion: ordinary promotions grouped under one banner for a time window.</summary>

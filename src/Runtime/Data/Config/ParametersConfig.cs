@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
 using Runtime.Affiliative;
 
 namespace Runtime.Data.Config;

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.User;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Data.Config;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config;
 
 /// <summary>One link of a chain promotion: its price and its reward lines.</summary>

@@ -1,9 +1,5 @@
-using Engine.Logging;
-using Runtime.Common;
 using Runtime.Data.Config.Economy;
 using Runtime.Data.Config.Promotions;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User.Promotions;
 
 namespace Runtime.Data.Config;
 

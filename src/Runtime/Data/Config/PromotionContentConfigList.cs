@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
 using Runtime.Data.Info.Promotions;
 
 namespace Runtime.Data.Config;

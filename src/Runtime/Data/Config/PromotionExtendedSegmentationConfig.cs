@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>A promotion defined together with its contents.</summary>

@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-using Runtime.Common;
-
 namespace Runtime.Data.Config;
 
 /// <summary>When one promotion may start, for whom, and how it ends; times are Unix seconds (UTC), durations seconds.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The kinds of promotion; written by name, read also from "VIP" and from numbers.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config;
 
 /// <summary>Reads the promotion type by name or number; the old name "VIP", in any letter case, is the subscription.</summary>

@@ -1,7 +1,6 @@
 using Runtime.Addressables_.Configs;
 using Runtime.Data.Config.Economy;
 using Runtime.Data.Config.Promotions;
-using Runtime.Events;
 using Runtime.RemoteConfigs.Server;
 
 namespace Runtime.Data.Config;

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The kinds of random rewards that broken rocks drop; written by name.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Data.Config;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>Which resources the resource journal tracks; with an empty list nothing is journaled.</summary>

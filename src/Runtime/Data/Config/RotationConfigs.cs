@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>One rotation element of an event: the event world's records and the event-only records.</summary>

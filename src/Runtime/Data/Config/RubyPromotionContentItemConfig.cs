@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>One ruby promotion: its store products, price, and the rewards that unlock by player level.</summary>

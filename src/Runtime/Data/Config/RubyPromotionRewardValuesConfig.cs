@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The worth of the ruby promotion's rewards ("rubyPromotionRewardValues").</summary>

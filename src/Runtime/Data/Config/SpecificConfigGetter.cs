@@ -1,9 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Logging;
-using Runtime.Addressables_;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 
 namespace Runtime.Data.Config;
 

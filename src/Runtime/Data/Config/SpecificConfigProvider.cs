@@ -1,6 +1,3 @@
-using Engine.Content;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Runtime.Addressables_.Configs;
 
 namespace Runtime.Data.Config;

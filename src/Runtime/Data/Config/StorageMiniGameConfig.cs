@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The storage mini-game's grid and prizes ("storageMiniGame").</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The multi-step surprise box of the loaded world: how each step opens, the points and the rewards.</summary>

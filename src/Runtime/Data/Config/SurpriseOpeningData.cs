@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>How one step of the surprise box is opened.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-using Runtime.Common;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config;
 
 /// <summary>One reward of a level surprise as the balance gives it; a pending surprise keeps copies.</summary>

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Tutorial.Data;
 
 namespace Runtime.Data.Config;

@@ -1,5 +1,3 @@
-using Runtime.UI.Popup;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The unlock rules of the loaded world by HUD button.</summary>

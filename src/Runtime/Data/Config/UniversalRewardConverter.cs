@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config;
 
 /// <summary>Reads reward kinds by member name or number, and the older texts "Coins" and "Gems"; writes the member name.</summary>

@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Runtime.Events;
 using T = Runtime.Data.Config.UniversalRewardType;
 
 namespace Runtime.Data.Config;

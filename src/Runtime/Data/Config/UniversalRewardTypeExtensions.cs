@@ -1,7 +1,4 @@
-using Engine.Logging;
-using Runtime.Events;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
 using T = Runtime.Data.Config.UniversalRewardType;
 
 namespace Runtime.Data.Config;

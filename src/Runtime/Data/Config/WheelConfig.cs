@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The loaded world's wheel of fortune: its refill times, unlock level and slots.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config;
 
 /// <summary>The bonuses of one zone of a level; absent members stay 0 and the chest id absent.</summary>

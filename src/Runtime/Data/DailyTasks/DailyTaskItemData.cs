@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
 using Runtime.Data.Config.DailyTasks;
 
 namespace Runtime.Data.DailyTasks;

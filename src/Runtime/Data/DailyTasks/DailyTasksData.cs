@@ -1,9 +1,4 @@
-using Newtonsoft.Json;
-using Runtime.Common;
 using Runtime.Data.Config.DailyTasks;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.DailyTasks;
 

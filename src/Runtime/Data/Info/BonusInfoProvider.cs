@@ -1,6 +1,3 @@
-using Runtime.Data.User.Items;
-using Runtime.Meta.Items;
-
 namespace Runtime.Data.Info;
 
 /// <summary>Two bonuses the formulas read: the golden glory rating bonus and the key reward item's bonus.</summary>

@@ -1,12 +1,3 @@
-using System.Globalization;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Field_.Zones;
-
 namespace Runtime.Data.Info;
 
 /// <summary>The cannon's free workers: whether they come yet, how often, and the time since the last one and the last mystery barrel.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Data.Info;
 
 /// <summary>One timed event of the schedule: its world's resources, the level that unlocks it and its dates (UTC seconds).</summary>

@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-
 namespace Runtime.Data.Info;
 
 /// <summary>

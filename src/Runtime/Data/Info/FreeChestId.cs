@@ -1,9 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Events;
-
 namespace Runtime.Data.Info;
 
 /// <summary>

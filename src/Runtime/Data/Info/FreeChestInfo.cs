@@ -1,16 +1,5 @@
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
 using Runtime.Data.User.Shop;
-using Runtime.Events;
-using Runtime.Level;
 using Runtime.Meta.Chests;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Data.Info;
 

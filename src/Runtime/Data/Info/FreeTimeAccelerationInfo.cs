@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-
 namespace Runtime.Data.Info;
 
 /// <summary>The free time potions the player owns per potion slot, saved with the world and published for the shop.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Level;
-
 namespace Runtime.Data.Info;
 
 /// <summary>The level state of the level in play; the level manager sets it at every load. Empty until then.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.Data.Info;
 
 /// <summary>The free chest that comes next: its chest id and its content state.</summary>

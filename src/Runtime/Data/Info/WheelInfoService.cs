@@ -1,17 +1,6 @@
-using System.Numerics;
-using Engine.Device;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
 using Runtime.Data.User.Wheel;
-using Runtime.Entities;
 using Runtime.Formulas;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.TimeAcceleration;
 
 namespace Runtime.Data.Info;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-
 namespace Runtime.Data.Info;
 
 /// <summary>One spin of the wheel of fortune: how it was paid, the slot won and the amount given (or the worker level).</summary>

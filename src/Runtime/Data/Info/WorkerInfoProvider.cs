@@ -1,13 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Zones;
-
 namespace Runtime.Data.Info;
 
 /// <summary>The worker supply of the level: the next bought worker's price and level, and how many workers the field holds and may hold.</summary>

@@ -1,15 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
 using External.ResourceJournal;
-using R3;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Resource;
-using Runtime.Events;
 
 namespace Runtime.Data.ResourceJournal;
 

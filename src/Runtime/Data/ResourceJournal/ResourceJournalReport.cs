@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Text;
-using Engine.Device;
-using Engine.Logging;
 using External.ResourceJournal;
-using Newtonsoft.Json;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.ResourceJournal;
 

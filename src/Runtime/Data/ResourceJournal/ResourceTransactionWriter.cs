@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
 using External.ResourceJournal;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Resource;
-using Runtime.Events;
 
 namespace Runtime.Data.ResourceJournal;
 

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Data.ResourceJournal;

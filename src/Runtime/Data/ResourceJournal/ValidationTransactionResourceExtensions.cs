@@ -1,6 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Events;
-
 namespace Runtime.Data.ResourceJournal;
 
 public static class ValidationTransactionResourceExtensions

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.ComponentModel;
-using System.Globalization;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
 namespace Runtime.Data.Serialization;

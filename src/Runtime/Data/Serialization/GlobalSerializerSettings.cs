@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Serialization;
 
 /// <summary>The two JSON settings of every record file, made once.</summary>

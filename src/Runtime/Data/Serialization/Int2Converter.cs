@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Serialization;
 
 /// <summary>Writes a grid pair as {"x":..,"y":..}; reads integer members named "x" and "y", a missing one as 0.</summary>

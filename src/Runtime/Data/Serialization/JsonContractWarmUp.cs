@@ -1,8 +1,5 @@
 using System.Reflection;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
-using Runtime.Data.User;
 
 namespace Runtime.Data.Serialization;
 

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Reflection;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
 namespace Runtime.Data.Serialization;

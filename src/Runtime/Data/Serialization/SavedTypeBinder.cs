@@ -1,7 +1,4 @@
 using System.Collections.Concurrent;
-using System.Numerics;
-using System.Text;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
 namespace Runtime.Data.Serialization;

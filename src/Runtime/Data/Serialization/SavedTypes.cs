@@ -1,15 +1,7 @@
 using Runtime.Adventure;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
 using Runtime.Data.User.Persistent;
-using Runtime.Data.User.Resource;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
-using Runtime.Level;
 
 namespace Runtime.Data.Serialization;
 

@@ -1,6 +1,3 @@
-using Runtime.Bootstrap;
-using Runtime.Data.User;
-
 namespace Runtime.Data.ServerCache;
 
 /// <summary>The container of the server-config cache, a record of its own in the server-cache folder.</summary>

@@ -1,11 +1,4 @@
-using Engine.Logging;
-using External.JsonMigration;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
 using Runtime.RemoteConfigs.Server;
 
 namespace Runtime.Data.ServerCache;

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User;
 
 /// <summary>Base of saved records: the dirty flag tells the saver which records to write.</summary>

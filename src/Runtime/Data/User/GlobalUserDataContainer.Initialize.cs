@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Device;
-using R3;
-using Runtime.Ads;
-using Runtime.Bootstrap;
 using Runtime.Data.User.Statistics;
 
 namespace Runtime.Data.User;

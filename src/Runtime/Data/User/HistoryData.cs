@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User;
 
 /// <summary>A bounded list of recent values kept inside records, oldest first; written as {"values": [...]}.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User;
 
 /// <summary>What the persistence tool needs of a saved record: where its file lives and how it is written.</summary>

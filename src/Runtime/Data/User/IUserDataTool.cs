@@ -1,5 +1,3 @@
-using Runtime.Bootstrap;
-
 namespace Runtime.Data.User;
 
 /// <summary>The tool behind every proxy of a container: loads records and takes their save requests.</summary>

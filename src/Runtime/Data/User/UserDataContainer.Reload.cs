@@ -1,9 +1,3 @@
-using System.Numerics;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Data.User.Resource;
-using Runtime.Events;
-
 namespace Runtime.Data.User;
 
 public sealed partial class UserDataContainer

@@ -1,23 +1,14 @@
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Data.Config;
 using Runtime.Data.User.Barrels;
 using Runtime.Data.User.Bubbles;
 using Runtime.Data.User.Chests;
 using Runtime.Data.User.Cones;
 using Runtime.Data.User.GenericHistory;
 using Runtime.Data.User.Gift;
-using Runtime.Data.User.Items;
 using Runtime.Data.User.MiniGame;
 using Runtime.Data.User.Mob;
-using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Persistent;
-using Runtime.Data.User.Promotions;
-using Runtime.Data.User.Providers;
-using Runtime.Data.User.Resource;
 using Runtime.Data.User.Shop;
 using Runtime.Data.User.Wheel;
-using Runtime.Level;
 using Runtime.Tutorial.Data;
 
 namespace Runtime.Data.User;

@@ -1,5 +1,4 @@
 using System.Runtime.ExceptionServices;
-using R3;
 
 namespace Runtime.Data.User;
 

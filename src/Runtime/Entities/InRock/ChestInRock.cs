@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.Entities.InRock;
 
 /// <summary>A block that releases a chest when broken.</summary>

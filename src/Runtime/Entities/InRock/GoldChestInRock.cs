@@ -1,5 +1,3 @@
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.Entities.InRock;
 
 public sealed class GoldChestInRock : ChestInRock

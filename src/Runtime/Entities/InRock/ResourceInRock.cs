@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Entities.InRock;
 
 /// <summary>A block that releases a resource when broken.</summary>

@@ -1,8 +1,3 @@
-using Runtime.Addressables_;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.User;
-using Runtime.Server;
 using Runtime.Server.Transactions;
 
 namespace Runtime.Events.leaderboard;

@@ -1,8 +1,5 @@
 using External.Logger;
 using External.Server;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Server;
 using Runtime.Server.Transactions;
 
 namespace Runtime.Events.leaderboard;

@@ -1,7 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.User.Providers;
-using Runtime.Server;
-
 namespace Runtime.Events.leaderboard;
 
 /// <summary>Whether the player's crowns must be sent: captured at most once per minute while they differ from the server's.</summary>

@@ -1,7 +1,3 @@
-using Engine.Async;
-using Runtime.Data.User.Providers;
-using Runtime.Server;
-
 namespace Runtime.Events.leaderboard;
 
 /// <summary>Whether the end of the event must be reported: on request, when the crowns are gone, or when another event is offered.</summary>

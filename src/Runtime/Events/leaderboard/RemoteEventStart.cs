@@ -1,6 +1,3 @@
-using Runtime.Data.User.Providers;
-using Runtime.Server;
-
 namespace Runtime.Events.leaderboard;
 
 /// <summary>The event is started on the server once the player holds crowns in it.</summary>

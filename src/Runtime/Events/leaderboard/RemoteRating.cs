@@ -1,13 +1,4 @@
-using Engine.Logging;
-using R3;
-using Runtime.Addressables_;
 using Runtime.Authorization;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.User.Providers;
-using Runtime.Server;
 using Runtime.Server.Models;
 
 namespace Runtime.Events.leaderboard;

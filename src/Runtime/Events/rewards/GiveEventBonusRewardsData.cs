@@ -1,10 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Events.rewards;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.UI.Popup.Rewards;
-
 namespace Runtime.Events.rewards;
 
 public partial class GiveEventRewardsService

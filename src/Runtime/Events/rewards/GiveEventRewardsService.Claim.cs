@@ -1,14 +1,6 @@
-using System.Globalization;
-using Engine.Async;
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
-using Runtime.Data.User.Items;
 using Runtime.Events.leaderboard;
 using Runtime.Meta.EventBattlePass;
-using Runtime.UI.Popup;
 
 namespace Runtime.Events.rewards;
 

@@ -1,14 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Events;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Popup;
-using Runtime.UI.Popup.Rewards;
 
 namespace Runtime.Events.rewards;
 

@@ -1,22 +1,8 @@
-using R3;
-using Runtime.Addressables_;
-using Runtime.Ads;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
 using Runtime.Events.leaderboard;
 using Runtime.Meta.Cards;
 using Runtime.Meta.Chests;
 using Runtime.Meta.EventBattlePass;
-using Runtime.Meta.Items;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Popup;
-using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Events.rewards;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Events.rewards;
 
 /// <summary>One entry of an end-of-event bonus summary: a plain amount, or counts per card or per scroll kind.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Events.rewards;
 
 /// <summary>One evaluated event reward amount: what is paid, what the stage shows and what the bonus added.</summary>

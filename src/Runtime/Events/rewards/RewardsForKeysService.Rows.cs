@@ -1,12 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Events;
-using Runtime.Data.User.Items;
-using Runtime.Meta.Rewards;
 using Runtime.UI.Window.Events;
 
 namespace Runtime.Events.rewards;

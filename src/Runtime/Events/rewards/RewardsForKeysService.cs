@@ -1,19 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using External.Locale_;
-using Runtime.Addressables_;
-using Runtime.Common;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Events;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Providers;
 using Runtime.Meta.EventBattlePass;
-using Runtime.Meta.Items;
 using Runtime.UI.Window.Events;
 
 namespace Runtime.Events.rewards;

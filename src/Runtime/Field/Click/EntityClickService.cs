@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.World;
-using R3;
-using Runtime.Entities;
 using Runtime.Input_;
 
 namespace Runtime.Field_.Click;

@@ -1,9 +1,3 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Data;
-using Runtime.Entities;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
 
 namespace Runtime.Field_.Click;

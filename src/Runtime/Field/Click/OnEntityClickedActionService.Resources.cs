@@ -1,11 +1,3 @@
-using Engine.Async;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using Runtime.Meta.ResourceGivers;
-
 namespace Runtime.Field_.Click;
 
 public partial class OnEntityClickedActionService

@@ -1,21 +1,7 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
 using Runtime.Field_.MobServices;
-using Runtime.Field_.ShaftServices;
 using Runtime.Meta.Chests;
 using Runtime.Meta.Cones;
-using Runtime.Meta.Items;
 using Runtime.Meta.PiggyBank;
-using Runtime.Meta.ResourceGivers;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Emitters;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.ShaftActivation;
 
 namespace Runtime.Field_.Click;

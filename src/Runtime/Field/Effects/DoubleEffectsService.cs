@@ -1,7 +1,3 @@
-using Engine.Async;
-using Runtime.Entities;
-using Runtime.Field_.View;
-
 namespace Runtime.Field_.Effects;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Field_.View;
-
 namespace Runtime.Field_.Effects;
 
 /// <summary>

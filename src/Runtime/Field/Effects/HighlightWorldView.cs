@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.World;
-using Runtime.Common;
 using Runtime.Field_.View.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.Effects;
 

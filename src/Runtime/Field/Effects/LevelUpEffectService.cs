@@ -1,9 +1,3 @@
-using R3;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_.View;
-
 namespace Runtime.Field_.Effects;
 
 /// <summary>A burst at every field entity with a level each time its level changes; each burst removes itself.</summary>

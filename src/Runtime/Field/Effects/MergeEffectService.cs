@@ -1,8 +1,3 @@
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_.View;
-
 namespace Runtime.Field_.Effects;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Entities;
-
 namespace Runtime.Field_.Effects;
 
 /// <summary>While a worker, dynamite or time potion is dragged, marks every entity it can merge with in green.</summary>

@@ -1,8 +1,4 @@
-using R3;
-using Runtime.Common;
-using Runtime.Entities;
 using Runtime.Field_.MobServices;
-using Runtime.Field_.View;
 
 namespace Runtime.Field_.Effects;
 

@@ -1,11 +1,3 @@
-using Engine.Core;
-using Engine.Logging;
-using Engine.UI;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Entities;
-using Runtime.Field_.View;
-
 namespace Runtime.Field_.Effects;
 
 /// <summary>Shows the duplicate text on a worker's badge when the rune card gives it a twin.</summary>

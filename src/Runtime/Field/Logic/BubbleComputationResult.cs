@@ -1,7 +1,4 @@
-using Runtime.Entities;
-using System.Numerics;
 using Runtime.Data.Config.Bubbles;
-using Runtime.Data.Config.Chests;
 
 namespace Runtime.Field_.Logic;
 

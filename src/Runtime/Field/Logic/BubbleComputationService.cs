@@ -1,15 +1,5 @@
-using Runtime.Entities;
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
 using Engine.Random_;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Bubbles;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Events;
 
 namespace Runtime.Field_.Logic;
 

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Runtime.Data;
-using Runtime.Data.Config.Chests;
-using Runtime.Entities;
-
 namespace Runtime.Field_.Logic;
 
 /// <summary>Builds bubble entities: gem and elixir bubbles holding their reward entity, and chest bubbles of five looks.</summary>

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-
 namespace Runtime.Field_.Logic;
 
 /// <summary>Whether a bubble segment's formula accepts a collected percentage.</summary>

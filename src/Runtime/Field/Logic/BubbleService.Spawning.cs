@@ -1,13 +1,5 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Bubbles;
-using Runtime.Entities;
-using Runtime.Events;
 
 namespace Runtime.Field_.Logic;
 

@@ -1,17 +1,5 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Bubbles;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Level;
 
 namespace Runtime.Field_.Logic;
 

@@ -1,13 +1,6 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
 using Engine.Random_;
-using Runtime.Common;
 using Runtime.Data.Config.Bubbles;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
-using Runtime.Events;
-using Runtime.Field_.Zones;
 
 namespace Runtime.Field_.Logic;
 

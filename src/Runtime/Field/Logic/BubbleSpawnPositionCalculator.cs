@@ -1,13 +1,4 @@
-using System.Globalization;
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Bubbles;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Field_.Zones;
-using Runtime.Level;
 
 namespace Runtime.Field_.Logic;
 

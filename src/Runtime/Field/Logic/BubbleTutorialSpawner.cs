@@ -1,9 +1,4 @@
-using System.Globalization;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Entities;
 
 namespace Runtime.Field_.Logic;
 

@@ -1,11 +1,4 @@
-using System.Globalization;
-using Engine.Logging;
 using Engine.Random_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Entities;
 
 namespace Runtime.Field_.Logic;
 

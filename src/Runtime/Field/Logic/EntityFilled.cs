@@ -1,14 +1,6 @@
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Info.RewardFromRockFill;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
-using Runtime.Field_.Zones;
 using Runtime.Formulas;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Field_.Logic;
 

@@ -1,14 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
 using Engine.Random_;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_.View;
 
 namespace Runtime.Field_.Logic;
 

@@ -1,14 +1,5 @@
-using System.Numerics;
-using Engine.Logging;
 using Engine.Random_;
-using Runtime.Common;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Runtime.Data.Config;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Meta.Items;
 
 namespace Runtime.Field_.Logic;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-
 namespace Runtime.Field_.Logic;
 
 /// <summary>What the next mystery barrel holds: the rules decide kind, content and value; the spawner adds its bonuses.</summary>

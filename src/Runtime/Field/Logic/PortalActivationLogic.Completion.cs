@@ -1,17 +1,7 @@
-using System.Numerics;
-using Engine.Async;
-using Runtime.Common;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Items;
-using Runtime.Data.User.Resource;
-using Runtime.Field_.View;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
-using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Popup.Surprise;
 using Runtime.UI.Popup.Unlock;
-using Runtime.UI.Window;
 
 namespace Runtime.Field_.Logic;
 

@@ -1,26 +1,10 @@
-using System.Numerics;
-using Engine.Async;
 using Engine.World.CameraRig;
-using R3;
-using Runtime.Addressables_;
 using Runtime.Camera_;
-using Runtime.Common;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
-using Runtime.Field_.Click;
-using Runtime.Field_.View;
-using Runtime.Level;
 using Runtime.Meta.Bulldozer;
 using Runtime.Meta.Chests;
 using Runtime.Meta.RateUs;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Notifications;
-using Runtime.UI.Common;
-using Runtime.UI.Popup;
 
 namespace Runtime.Field_.Logic;
 

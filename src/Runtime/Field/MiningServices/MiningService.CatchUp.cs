@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Entities;
 using Runtime.Meta.Downtime;
 
 namespace Runtime.Field_.MiningServices;

@@ -1,10 +1,4 @@
-using Engine.World;
-using R3;
-using Runtime.Entities;
-using Runtime.Field_.View;
 using Runtime.Input_;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 
 namespace Runtime.Field_.MobServices;
 

@@ -1,15 +1,3 @@
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using Runtime.Field_.ShaftServices;
-using Runtime.Level;
-using Runtime.Meta.Items;
-
 namespace Runtime.Field_.MobServices;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Field_.Pathfinding;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Entities;
-using Runtime.Level;
-
 namespace Runtime.Field_.Pathfinding;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Field_.Providers;
 
 /// <summary>A world view: the scene object that draws one field entity.</summary>

@@ -1,11 +1,3 @@
-using Engine.Async;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Entities;
-using Runtime.Field_.View;
-using Runtime.Field_.Zones;
-using Runtime.Level;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.ShaftActivation;
 

@@ -1,14 +1,3 @@
-using Engine.Async;
-using Runtime.Addressables_;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_.View;
-using Runtime.Field_.Zones;
-using Runtime.Level;
-using Runtime.UI.Popup;
-
 namespace Runtime.Field_.ShaftServices;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Runtime.Entities;
-
 namespace Runtime.Field_.ShaftServices;
 
 /// <summary>Answers the activate button of a filled shaft, gate or portal (and a tap on a gate) with the popup it needs.</summary>

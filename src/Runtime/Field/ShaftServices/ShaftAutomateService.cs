@@ -1,15 +1,3 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_.View;
-using Runtime.Level;
-using Runtime.UI;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.Field_.ShaftServices;

@@ -1,9 +1,3 @@
-using R3;
-using Runtime.Common;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_.View;
 using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.Field_.ShaftServices;

@@ -1,11 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
-using Engine.Logging;
-using External.Analytics;
-using Runtime.Data.Config;
 using Runtime.Data.Info.ShaftInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
 
 namespace Runtime.Field_.ShaftServices;
 

@@ -1,21 +1,7 @@
-using System.Numerics;
-using Engine.Logging;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Info.AdsDoubledIncome;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.Info.ShaftInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_.View;
 using Runtime.Field_.View.Providers.UI;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.AdsIncomePopup;
-using Engine.Async;
 
 namespace Runtime.Field_.ShaftServices;
 

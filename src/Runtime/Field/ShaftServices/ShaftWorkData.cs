@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Field_.ShaftServices;
 
 /// <summary>One shaft's income entry.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Field_.ShaftServices;
 
 // Counts and incomes that other features read.

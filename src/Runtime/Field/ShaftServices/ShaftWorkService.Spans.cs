@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
 using Runtime.UI.Popup.OfflineIncomePopup;
 
 namespace Runtime.Field_.ShaftServices;

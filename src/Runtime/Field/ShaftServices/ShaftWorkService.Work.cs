@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Time;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using External.Emitters;
 using External.Emitters.Implementors;
-using Runtime.Field_.View;
 using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.Field_.ShaftServices;

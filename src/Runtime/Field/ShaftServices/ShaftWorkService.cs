@@ -1,27 +1,11 @@
-using System.Numerics;
-using Engine.Logging;
 using External.Emitters.Implementors;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Info.AdsDoubledIncome;
 using Runtime.Data.Info.ShaftInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Data.User.Resource;
-using Runtime.Entities;
-using Runtime.Events;
 using Runtime.Field_.MobServices;
-using Runtime.Field_.View;
-using Runtime.Field_.Zones;
 using Runtime.Meta.Downtime;
-using Runtime.Meta.Items;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
-using Runtime.UI.Emitters;
 using Runtime.UI.Popup.OfflineIncomePopup;
-using Runtime.UI.Window;
 using Runtime.VIPSubscribe;
 
 namespace Runtime.Field_.ShaftServices;

@@ -1,7 +1,4 @@
 using System.Buffers;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_.Zones;
 
 namespace Runtime.Field_.ShaftServices;
 

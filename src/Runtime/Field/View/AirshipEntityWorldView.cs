@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.World;
 using Runtime.Field_.View.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,7 +1,4 @@
 using Engine.Effects;
-using Engine.Tweens;
-using Engine.World;
-using R3;
 using Runtime.Field_.View.Animations;
 using Runtime.Field_.View.Providers;
 

@@ -1,7 +1,4 @@
-using Engine.Rendering;
-using Engine.World;
 using Runtime.Field_.View.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,4 +1,3 @@
-using Runtime.Entities;
 using Runtime.Field_.View.Animations;
 
 namespace Runtime.Field_.View;

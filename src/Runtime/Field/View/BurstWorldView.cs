@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.World;
-using R3;
 using Runtime.Field_.View.Animations;
 using Runtime.Field_.View.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
 using Runtime.Field_.Providers;
 using Runtime.Field_.View.Providers;
 

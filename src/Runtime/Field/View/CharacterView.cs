@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.World;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using Runtime.Data.Config.Chests;
 using Runtime.Field_.View.Animations;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,6 +1,3 @@
-using Runtime.Data.Config.Chests;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Field_.View;
 
 /// <summary>A chest still inside its rock: the rock with the chest's model (the template's looks) in its "Chest" part.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.World;
-
 namespace Runtime.Field_.View;
 
 /// <summary>One merged mesh of neighbouring walls, drawn in one call with one material.</summary>

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.World;
-using External.Emitters;
-using Runtime.Common;
 using Runtime.Field_.View.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,6 +1,3 @@
-using Engine.Tweens;
-using Engine.World;
-using R3;
 using Runtime.Field_.View.Animations;
 using Runtime.Field_.View.Providers;
 

@@ -1,7 +1,3 @@
-using Engine.Rendering;
-using Engine.World;
-using Runtime.Common;
-
 namespace Runtime.Field_.View;
 
 /// <summary>One registered static decoration whose mesh may be merged with its neighbours'.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Field_.View;
 
 /// <summary>The entity UI-view templates of one game mode, one template name per slot.</summary>

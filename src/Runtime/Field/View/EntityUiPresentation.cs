@@ -1,13 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using External.Locale_;
-using R3;
 using Runtime.Camera_;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.UI;
 using Runtime.UI.World;
 
 namespace Runtime.Field_.View;

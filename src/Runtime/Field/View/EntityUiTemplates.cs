@@ -1,14 +1,4 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
 using Runtime.Field_.View.Implementors.UI.Shaft;
-using Runtime.UI.Emitters;
 
 namespace Runtime.Field_.View;
 

@@ -1,12 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Core;
-using Engine.UI;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Entities;
 using Runtime.Field_.Providers;
-using Runtime.UI;
 using Runtime.UI.World;
 
 namespace Runtime.Field_.View;

@@ -1,8 +1,4 @@
-using System.Numerics;
-using R3;
 using Runtime.AbTests;
-using Runtime.Common;
-using Runtime.Entities;
 using Runtime.Field_.View.Providers;
 
 namespace Runtime.Field_.View;

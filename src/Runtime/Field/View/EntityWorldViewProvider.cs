@@ -1,10 +1,4 @@
-using Engine.UI.Graphics;
-using Engine.Content;
-using Newtonsoft.Json;
 using Runtime.AbTests;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,12 +1,6 @@
-using System.Numerics;
-using Engine.World;
 using Runtime.AbTests;
-using Runtime.Common;
-using Runtime.Data.Config.Chests;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
 using Runtime.Field_.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,13 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Core;
-using R3;
 using Runtime.Analytics.Events;
 using Runtime.AbTests;
-using Runtime.Addressables_;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_.Logic;
 using Runtime.Field_.Providers;
 using Runtime.Field_.View.Providers;
 

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
 using Runtime.Field_.Providers;
 
 namespace Runtime.Field_.View;

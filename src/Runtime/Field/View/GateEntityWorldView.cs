@@ -1,6 +1,5 @@
 using Engine.Effects;
 using Runtime.Field_.View.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

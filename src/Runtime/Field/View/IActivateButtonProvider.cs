@@ -1,5 +1,3 @@
-using Engine.UI.Controls;
-
 namespace Runtime.Field_.View;
 
 /// <summary>A UI view with an activate button: the three-state views of shafts, gates and portals.</summary>

@@ -1,4 +1,3 @@
-using External.Emitters;
 using Runtime.Field_.View.Providers.UI;
 
 namespace Runtime.Field_.View;

@@ -1,6 +1,3 @@
-using Engine.UI.Controls;
-using External.Emitters;
-
 namespace Runtime.Field_.View;
 
 /// <summary>A shaft UI with a collect button; coins fly from it when a reward is collected.</summary>

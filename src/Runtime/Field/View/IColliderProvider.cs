@@ -1,5 +1,3 @@
-using Engine.World;
-
 namespace Runtime.Field_.View;
 
 /// <summary>A world view that can be picked by a ray.</summary>

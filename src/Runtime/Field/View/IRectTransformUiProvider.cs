@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.Field_.View;
 
 /// <summary>A UI view the presentation keeps over its entity.</summary>

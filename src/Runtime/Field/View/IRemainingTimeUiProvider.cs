@@ -1,7 +1,3 @@
-using External.Locale_;
-using Engine.UI.Graphics;
-using Runtime.Common;
-
 namespace Runtime.Field_.View;
 
 /// <summary>A UI view whose bar shows the entity's fill and whose text its remaining time.</summary>

@@ -1,5 +1,3 @@
-using External.Locale_;
-
 namespace Runtime.Field_.View;
 
 /// <summary>A UI view that shows a resource amount.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Time;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Animation;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

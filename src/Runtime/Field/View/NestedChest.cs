@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.World;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Field_.View;
 
 /// <summary>The chest view inside a rock or a bubble: on the template's "Chest" part, with the template's chest looks.</summary>

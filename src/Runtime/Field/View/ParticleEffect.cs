@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.Effects;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Logging;
-using Runtime.Addressables_;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

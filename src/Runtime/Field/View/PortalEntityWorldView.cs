@@ -1,11 +1,7 @@
-using Engine.Animation;
-using Engine.Core;
 using Engine.Effects;
 using Engine.World.CameraRig;
 using Runtime.Camera_.Animations.Cutscene;
-using Runtime.Common;
 using Runtime.Field_.View.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Engine.UI;
-using Engine.World;
-using External.Emitters;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

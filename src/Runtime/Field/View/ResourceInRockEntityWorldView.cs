@@ -1,9 +1,4 @@
-using Engine.Core;
-using Engine.Logging;
-using Engine.World;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

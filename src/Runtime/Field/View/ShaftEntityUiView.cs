@@ -1,16 +1,7 @@
 using System.Collections;
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
 using Engine.Routines;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-using External.Emitters;
 using Runtime.Field_.View.Implementors.UI.Shaft;
 using Runtime.Field_.View.Providers.UI;
-using Runtime.UI.Emitters;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.UI.Window.GameHud.Marker_;
 using Color = Engine.Rendering.Color;

@@ -1,12 +1,6 @@
-using Engine.Animation;
-using Engine.Core;
 using Engine.Effects;
-using Engine.Rendering;
-using Engine.World;
-using Runtime.Common;
 using Runtime.Field_.View.Implementors.World.Shafts;
 using Runtime.Field_.View.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.World;
-using External.Emitters;
-using External.Locale_;
-using Runtime.UI.Emitters;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

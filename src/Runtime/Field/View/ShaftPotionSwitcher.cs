@@ -1,8 +1,3 @@
-using Engine.Rendering;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Field_.View;
 
 /// <summary>The potion each shaft type shows on its view.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.World;
-
 namespace Runtime.Field_.View;
 
 /// <summary>Flight from the airship to the view's cell, shared by the views the cannon shoots.</summary>

@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Field_.View.WorldView;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using External.Locale_;
-using Runtime.Entities;
-
 namespace Runtime.Field_.View;
 
 /// <summary>A time potion's time in words: at most two units, rounded.</summary>

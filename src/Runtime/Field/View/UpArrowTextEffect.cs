@@ -1,7 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-using External.Locale_;
-
 namespace Runtime.Field_.View;
 
 /// <summary>The level-up arrow with the new level over a worker's or dynamite's badge.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using External.Locale_;
 using Runtime.Field_.Providers;
 
 namespace Runtime.Field_.View;

@@ -1,7 +1,4 @@
-using External.AudioSystem;
 using Runtime.AbTests;
-using Runtime.Entities;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

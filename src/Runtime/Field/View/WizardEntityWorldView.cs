@@ -1,4 +1,3 @@
-using Engine.Animation;
 using Engine.Random_;
 
 namespace Runtime.Field_.View;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

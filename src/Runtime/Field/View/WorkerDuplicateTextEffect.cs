@@ -1,8 +1,3 @@
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
-using External.Locale_;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

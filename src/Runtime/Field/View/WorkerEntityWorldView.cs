@@ -1,15 +1,6 @@
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
 using Engine.Effects;
 using Engine.Pooling;
-using Engine.Tweens;
-using System.Numerics;
-using Engine.World;
-using External.AudioSystem;
-using R3;
 using Runtime.AbTests;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Field_.View;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Field_.View;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Field_.Zones;
 
 /// <summary>A band of rows of the level, from one gate's row to the row before the next; shared by reference.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Field_.Zones;
 
 public static class ZoneDataExtensions

@@ -1,15 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
-
 namespace Runtime.Field_.Zones;
 
 /// <summary>

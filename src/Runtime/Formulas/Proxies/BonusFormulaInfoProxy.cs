@@ -1,4 +1,3 @@
-using Runtime.Data.Info;
 using Runtime.Data.User.Balance;
 
 namespace Runtime.Formulas.Proxies;

@@ -1,4 +1,3 @@
-using Runtime.Data.User;
 using Runtime.Data.User.Balance;
 
 namespace Runtime.Formulas.Proxies;

@@ -1,6 +1,4 @@
-using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
-using Runtime.Data.User;
 
 namespace Runtime.Formulas.Proxies;
 

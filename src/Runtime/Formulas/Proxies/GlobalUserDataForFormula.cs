@@ -1,4 +1,3 @@
-using Runtime.Data.User;
 using Runtime.Data.User.Statistics;
 
 namespace Runtime.Formulas.Proxies;

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Runtime.Data.User.Balance;
-using Runtime.Field_.ShaftServices;
 
 namespace Runtime.Formulas.Proxies;
 

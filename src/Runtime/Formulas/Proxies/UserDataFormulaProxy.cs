@@ -1,5 +1,3 @@
-using Runtime.Data.Info;
-using Runtime.Data.User;
 using Runtime.Data.User.Balance;
 
 namespace Runtime.Formulas.Proxies;

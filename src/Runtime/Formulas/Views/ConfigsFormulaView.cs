@@ -1,15 +1,12 @@
-using Runtime.Data.Config;
 using Runtime.Data.Config.Barrels;
 using Runtime.Data.Config.Bubbles;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Economy;
 using Runtime.Data.Config.Promotions;
 using Runtime.Data.Config.RockFill;
 using Runtime.Data.Config.Shafts;
 using Runtime.Data.Config.Shop;
 using Runtime.Data.Config.Ui;
-using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
 
 namespace Runtime.Formulas.Views;

@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Formulas.Views;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Runtime.Entities;
-using Runtime.Field_.Zones;
-
 namespace Runtime.Formulas.Views;
 
 /// <summary>

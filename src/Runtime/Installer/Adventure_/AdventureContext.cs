@@ -1,7 +1,5 @@
-using Engine.Core;
 using Runtime.Adventure;
 using Runtime.Analytics.Events;
-using Runtime.Bootstrap;
 using Runtime.Installer.Game;
 using Runtime.SourceGenerators;
 using Runtime.Tutorial;

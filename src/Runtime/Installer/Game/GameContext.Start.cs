@@ -1,8 +1,4 @@
 using System.Diagnostics;
-using Engine.Async;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Events;
 using static Runtime.Bootstrap.StartupStep;
 
 namespace Runtime.Installer.Game;

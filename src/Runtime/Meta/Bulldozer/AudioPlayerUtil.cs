@@ -1,5 +1,3 @@
-using External.AudioSystem;
-
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>Plays a repeated sound at most <c>soundsMax</c> times in any <c>relaxTime</c> seconds.</summary>

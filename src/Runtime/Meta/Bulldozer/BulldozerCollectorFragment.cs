@@ -1,4 +1,3 @@
-using R3;
 using Runtime.Data.Config.Bulldozer;
 
 namespace Runtime.Meta.Bulldozer;

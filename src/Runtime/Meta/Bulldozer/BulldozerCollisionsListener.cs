@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.World.Dynamics;
-using R3;
 
 namespace Runtime.Meta.Bulldozer;
 

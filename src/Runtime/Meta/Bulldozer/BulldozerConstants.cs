@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>Geometry of the bulldozer track: fragment k stands at <see cref="FragmentOffset"/> + (0, 0, 2.5 k).</summary>

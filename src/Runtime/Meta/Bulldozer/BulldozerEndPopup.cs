@@ -1,7 +1,3 @@
-using Engine.UI.Controls;
-using External.Locale_;
-using Runtime.UI.Popup;
-
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>The bulldozer end popup: the points of the run and a take-rewards button.</summary>

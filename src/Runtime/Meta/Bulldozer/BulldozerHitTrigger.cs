@@ -1,8 +1,5 @@
-using Engine.Core;
 using Engine.World.Dynamics;
 using Engine.World.Vehicles;
-using External.AudioSystem;
-using R3;
 
 namespace Runtime.Meta.Bulldozer;
 

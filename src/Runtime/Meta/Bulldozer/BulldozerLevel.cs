@@ -1,9 +1,5 @@
-using Engine.Core;
-using Engine.Logging;
-using Engine.World;
 using Engine.World.Dynamics;
 using Engine.World.Vehicles;
-using R3;
 using Runtime.Data.Config.Bulldozer;
 
 namespace Runtime.Meta.Bulldozer;

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>The bulldozer scene's holder of the eight fragment templates, by template name.</summary>

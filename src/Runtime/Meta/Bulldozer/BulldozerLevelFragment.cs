@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>One piece of the bulldozer track; the plain ground pieces (start, empty space, finish) are just this.</summary>

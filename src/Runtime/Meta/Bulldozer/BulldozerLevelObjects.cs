@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.World;
 using Engine.World.Vehicles;
-using R3;
 using Runtime.Data.Config.Bulldozer;
 
 namespace Runtime.Meta.Bulldozer;

@@ -1,5 +1,4 @@
 using Engine.World.Vehicles;
-using R3;
 
 namespace Runtime.Meta.Bulldozer;
 

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.World;
-
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>A pit's bar: the coins still missing as text and the filled share.</summary>

@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.World.Dynamics;
-using R3;
 using Runtime.Data.Config.Bulldozer;
 
 namespace Runtime.Meta.Bulldozer;

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.World.Dynamics;
 using Runtime.Data.Config.Bulldozer;
-using External.AudioSystem;
 
 namespace Runtime.Meta.Bulldozer;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Core;
-using Engine.World;
-using Runtime.Common;
 using Runtime.Data.Config.Bulldozer;
 
 namespace Runtime.Meta.Bulldozer;

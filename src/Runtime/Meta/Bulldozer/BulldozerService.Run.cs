@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Logging;
-using Engine.World;
-using External.AudioSystem;
-using Runtime.Common;
 using Runtime.Data.Config.Bulldozer;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Window;
 
 namespace Runtime.Meta.Bulldozer;
 

@@ -1,16 +1,5 @@
 using System.Runtime.ExceptionServices;
-using Engine.Async;
-using Engine.Core;
-using External.AudioSystem;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Bulldozer;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Field_.View;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 
 namespace Runtime.Meta.Bulldozer;
 

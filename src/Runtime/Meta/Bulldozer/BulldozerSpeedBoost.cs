@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.World.Vehicles;
-using External.AudioSystem;
 using Runtime.Data.Config.Bulldozer;
 
 namespace Runtime.Meta.Bulldozer;

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Effects;
-using Engine.Rendering;
-using Engine.World;
 using Engine.World.Dynamics;
 using Engine.World.Vehicles;
 using static Runtime.Meta.Bulldozer.BulldozerTemplateParts;

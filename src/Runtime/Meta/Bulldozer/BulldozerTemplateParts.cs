@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.World;
 using Engine.World.Dynamics;
 
 namespace Runtime.Meta.Bulldozer;

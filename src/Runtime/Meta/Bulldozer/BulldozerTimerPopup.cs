@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.UI;
-using External.Locale_;
-using Runtime.UI.Popup;
-
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>The "get ready" popup before the run drives off; it counts down and closes itself.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-using R3;
 using Runtime.Data.Config.Bulldozer;
 
 namespace Runtime.Meta.Bulldozer;

@@ -1,8 +1,4 @@
-using Engine.Animation;
-using Engine.Core;
-using Engine.World;
 using Engine.World.Vehicles;
-using External.AudioSystem;
 
 namespace Runtime.Meta.Bulldozer;
 

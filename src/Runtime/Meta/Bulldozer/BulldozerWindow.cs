@@ -1,13 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.UI.Window;
-
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>

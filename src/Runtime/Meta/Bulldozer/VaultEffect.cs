@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.World;
-
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>Tints a vault red while the bulldozer touches its wall, easing in and out.</summary>

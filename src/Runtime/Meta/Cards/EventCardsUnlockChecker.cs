@@ -1,8 +1,3 @@
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Field_.Zones;
-
 namespace Runtime.Meta.Cards;
 
 /// <summary>

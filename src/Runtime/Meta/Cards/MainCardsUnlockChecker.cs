@@ -1,6 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User;
-
 namespace Runtime.Meta.Cards;
 
 /// <summary>Unlocks the cards that the portal rewards of the levels reached in the main world grant.</summary>

@@ -1,7 +1,5 @@
-using System.Globalization;
 using Engine.Random_;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Config.Chests;
 
 namespace Runtime.Meta.Cards;
 

@@ -1,12 +1,5 @@
 using Engine.Random_;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Events;
 using Runtime.Formulas;
 
 namespace Runtime.Meta.Cards;

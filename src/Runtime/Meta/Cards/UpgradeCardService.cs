@@ -1,12 +1,4 @@
-using System.Globalization;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Info;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 
 namespace Runtime.Meta.Cards;
 

@@ -1,5 +1,3 @@
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.Meta.Chests;
 
 /// <summary>One opened chest: its definition, its whole content (bonus included) and where it came from.</summary>

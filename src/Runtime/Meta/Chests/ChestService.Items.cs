@@ -1,11 +1,4 @@
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using External.Locale_;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Popup.Rewards;
 
 namespace Runtime.Meta.Chests;
 

@@ -1,18 +1,5 @@
-using R3;
-using Runtime.Ads;
-using Runtime.Addressables_;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Meta.ResourceGivers;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Runtime.Meta.TimeAcceleration;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Meta.Chests;
 

@@ -1,10 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.Pathfinding;
-using Runtime.Level;
-
 namespace Runtime.Meta.Cones;
 
 /// <summary>Where a worker's next cones go: onto the cone it last placed for the same block, or onto the nearest free cell.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Meta.Rewards;
-
 namespace Runtime.Meta.Cones;
 
 /// <summary>A reward of the cones line that has just been given.</summary>

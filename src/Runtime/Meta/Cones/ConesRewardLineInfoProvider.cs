@@ -1,6 +1,3 @@
-using Runtime.Entities;
-using Runtime.Meta.ResourceGivers;
-
 namespace Runtime.Meta.Cones;
 
 /// <summary>The giver data of a collected cone: counted towards the line, or held back while the line's time has run out.</summary>

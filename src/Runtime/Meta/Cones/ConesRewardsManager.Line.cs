@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Logging;
 using Runtime.Data.User.Cones;
-using Runtime.Entities;
-using Runtime.Events;
 
 namespace Runtime.Meta.Cones;
 

@@ -1,7 +1,4 @@
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.Rewards;
 using Runtime.UI.Popup.Cones;
 using Runtime.UI.Popup.Cones.ConesUiData;
 

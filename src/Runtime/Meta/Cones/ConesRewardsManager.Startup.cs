@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Data.Config;
-using Runtime.Events;
-
 namespace Runtime.Meta.Cones;
 
 public partial class ConesRewardsManager

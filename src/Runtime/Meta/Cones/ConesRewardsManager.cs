@@ -1,15 +1,5 @@
-using Engine.Logging;
-using R3;
-using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.Cones;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Level;
-using Runtime.Meta.Rewards;
 using Runtime.TrophyRoad;
-using External.SecondTickerService_;
 
 namespace Runtime.Meta.Cones;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Meta.Cones;
 
 /// <summary>Cones a worker has just yielded and what produced them.</summary>

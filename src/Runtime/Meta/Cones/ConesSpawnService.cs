@@ -1,18 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Logging;
-using Engine.World;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
 using Runtime.Field_.MiningServices;
-using Runtime.Field_.View;
 using Runtime.Field_.View.Providers;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.Meta.Cones;
 

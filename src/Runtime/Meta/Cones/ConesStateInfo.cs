@@ -1,6 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Events;
 using Runtime.TrophyRoad;
 
 namespace Runtime.Meta.Cones;

@@ -1,13 +1,5 @@
-using Engine.Logging;
 using Engine.Random_;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_;
 using Runtime.Field_.MiningServices;
-using Runtime.Level;
 using Runtime.Timer;
 
 namespace Runtime.Meta.Cones;

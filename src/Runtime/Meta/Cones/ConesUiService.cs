@@ -1,15 +1,4 @@
-using System.Globalization;
-using Engine.Async;
-using External.Locale_;
-using Runtime.Addressables_;
-using Runtime.Common;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User;
-using Runtime.Meta.IAP;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Cones;
 using Runtime.UI.Popup.Cones.ConesUiData;
 

@@ -1,7 +1,4 @@
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.User.Cones;
-using Runtime.Events;
 
 namespace Runtime.Meta.Cones;
 

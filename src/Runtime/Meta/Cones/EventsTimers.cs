@@ -1,4 +1,3 @@
-using Runtime.Data;
 using Runtime.Data.User.Cones;
 
 namespace Runtime.Meta.Cones;

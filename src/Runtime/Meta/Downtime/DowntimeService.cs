@@ -1,10 +1,3 @@
-using External.ApplicationEvents;
-using R3;
-using Runtime.Bootstrap.Reload;
-using Runtime.Data;
-using Runtime.Data.User;
-using Runtime.Level;
-
 namespace Runtime.Meta.Downtime;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using External.ApplicationEvents;
-using Runtime.UI;
-
 namespace Runtime.Meta.Downtime;
 
 /// <summary>Covers the screen while the application is paused and fades the cover away when it resumes.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>The key progress of the running event, as its scoring last saw it.</summary>

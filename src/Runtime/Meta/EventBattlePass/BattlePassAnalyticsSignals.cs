@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>The battle pass's reports to analytics: offer screens shown, buy presses and awards granted.</summary>

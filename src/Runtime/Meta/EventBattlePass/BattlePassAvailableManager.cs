@@ -1,8 +1,4 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.AbTests;
-using Runtime.Events;
 
 namespace Runtime.Meta.EventBattlePass;
 

@@ -1,10 +1,4 @@
-using System.Globalization;
-using Engine.Logging;
-using R3;
-using Runtime.Bootstrap.Reload;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.User;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.Meta.EventBattlePass;
 

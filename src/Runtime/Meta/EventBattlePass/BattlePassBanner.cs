@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>The battle-pass banner that the shop and the event rating window place among their items; its button opens the offer screen.</summary>

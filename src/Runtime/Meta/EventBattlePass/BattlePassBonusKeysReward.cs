@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>The Premium+ bonus keys of the event's reward tables; the scene builds it and nothing asks it yet.</summary>

@@ -1,6 +1,4 @@
-using Engine.Async;
 using Runtime.Common.Ui;
-using Runtime.UI.Popup;
 
 namespace Runtime.Meta.EventBattlePass;
 

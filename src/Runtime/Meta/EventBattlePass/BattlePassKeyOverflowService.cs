@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>

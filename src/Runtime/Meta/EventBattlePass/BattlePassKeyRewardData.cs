@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>One key slot of the battle pass: its kind and its free (first) and premium (second) reward.</summary>

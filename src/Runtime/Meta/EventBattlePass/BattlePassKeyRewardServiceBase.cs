@@ -1,15 +1,6 @@
-using Engine.Logging;
-using R3;
 using Runtime.Common.Ui;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-using Runtime.Meta.Items;
-using Runtime.Meta.Rewards;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
 
 namespace Runtime.Meta.EventBattlePass;
 

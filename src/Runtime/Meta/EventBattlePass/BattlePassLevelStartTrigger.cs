@@ -1,12 +1,5 @@
-using Engine.Logging;
-using R3;
 using Runtime.Common.Ui;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Level;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 
 namespace Runtime.Meta.EventBattlePass;
 

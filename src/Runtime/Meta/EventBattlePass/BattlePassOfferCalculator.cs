@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Events;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>

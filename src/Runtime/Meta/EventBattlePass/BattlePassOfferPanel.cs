@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.UI.Popup;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>One panel of the offer screen: prices, bonus badges, the Premium+ keys text and the buy buttons; any part may be absent.</summary>

@@ -1,10 +1,3 @@
-using External.Locale_;
-using R3;
-using Runtime.Data;
-using Runtime.Data.Info;
-using Runtime.Events;
-using Runtime.Meta.IAP;
-using Runtime.UI.Popup;
 using Runtime.WebShop;
 
 namespace Runtime.Meta.EventBattlePass;

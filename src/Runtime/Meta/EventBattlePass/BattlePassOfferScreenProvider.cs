@@ -1,7 +1,3 @@
-using External.Locale_;
-using R3;
-using Engine.UI;
-using Runtime.UI.Popup;
 using Runtime.WebShop;
 
 namespace Runtime.Meta.EventBattlePass;

@@ -1,15 +1,5 @@
-using System.Globalization;
-using System.Text;
-using Engine.Logging;
 using Runtime.Common.Ui;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Level;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
 
 namespace Runtime.Meta.EventBattlePass;

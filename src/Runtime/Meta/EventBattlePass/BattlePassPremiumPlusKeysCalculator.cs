@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>The bonus keys a Premium+ offer row grants.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>One Premium offer row: the player segments it fits, its label, store ids and price text.</summary>

@@ -1,12 +1,3 @@
-using System.Globalization;
-using System.Text;
-using Engine.Logging;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Engine.Logging;
-using R3;
-using Runtime.Data.User;
-using Runtime.Events;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>Writes a paid Premium or Premium+ into the saved record at once and announces the activation to the reward services.</summary>

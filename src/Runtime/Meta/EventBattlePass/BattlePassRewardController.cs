@@ -1,12 +1,3 @@
-using Engine.Logging;
-using R3;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Events;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Emitters;
-using Runtime.UI.Popup;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>One battle-pass reward, all members as written in the table.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.UI.Layout;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.UI.Popup;
-using Runtime.UI.Popup.Rewards;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>One page of battle-pass rewards in up to three rows, with an OK button that closes it.</summary>

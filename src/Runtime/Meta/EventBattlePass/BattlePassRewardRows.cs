@@ -1,17 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
 using Runtime.Data.Info.Items;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Events;
 using Runtime.Events.rewards;
-using Runtime.Meta.Items;
-using Runtime.Data.User.Items;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Meta.EventBattlePass;
 

@@ -1,9 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>

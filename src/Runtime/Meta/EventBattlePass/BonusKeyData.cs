@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>One bonus-key reward of the battle pass, all members as written in the table.</summary>

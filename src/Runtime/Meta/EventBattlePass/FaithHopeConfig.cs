@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>"FaithHope": the player segments for whom the battle pass stays hidden.</summary>

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Range = Runtime.Data.Config.Range;
 
 namespace Runtime.Meta.EventBattlePass;

@@ -1,15 +1,5 @@
-using System.Globalization;
-using System.Text;
-using Engine.Logging;
-using R3;
-using Runtime.Bootstrap.Reload;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.Meta.EventBattlePass;
 

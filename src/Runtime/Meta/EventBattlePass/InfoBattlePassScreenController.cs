@@ -1,8 +1,3 @@
-using R3;
-using Runtime.Data.User.Items;
-using Runtime.Meta.Items;
-using Runtime.UI.Popup;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>The logic of the info battle pass screen popup; made anew for each request by the controller factory.</summary>

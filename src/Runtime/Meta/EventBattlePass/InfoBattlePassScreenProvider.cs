@@ -1,8 +1,3 @@
-using Engine.UI;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.UI.Popup;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>The battle-pass info screen: how the pass works, with the player's key-reward bonus when there is one.</summary>

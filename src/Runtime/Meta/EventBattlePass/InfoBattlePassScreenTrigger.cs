@@ -1,10 +1,5 @@
 using Runtime.Common.Ui;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Level;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
 
 namespace Runtime.Meta.EventBattlePass;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>The info screen's entrance: its icons and the arrows between them grow in one by one.</summary>

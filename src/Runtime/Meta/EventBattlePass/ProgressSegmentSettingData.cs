@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>One scoring row: points a finished event earns when both its key percentages fall in the ranges.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>One row of a bonus-key table: inclusive percentage bounds of common and cool keys, and the count they give.</summary>

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Meta.Gift;
 
 /// <summary>A rewarded ad was offered and its popup closed without it being watched.</summary>

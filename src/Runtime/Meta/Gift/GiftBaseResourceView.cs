@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.UI.Common;
-
 namespace Runtime.Meta.Gift;
 
 /// <summary>One resource amount of the gift popup: its icon, the amount and a glow behind them.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.Info.CardInfo;
-
 namespace Runtime.Meta.Gift;
 
 /// <summary>A card of a gift.</summary>

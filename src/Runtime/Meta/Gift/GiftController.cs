@@ -1,18 +1,6 @@
-using System.Numerics;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.Gift;
-using Runtime.Data.User.Promotions;
 using Runtime.Formulas;
-using Runtime.Meta.Promotions;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Meta.Gift;
 

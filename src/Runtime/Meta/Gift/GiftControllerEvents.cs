@@ -1,5 +1,3 @@
-using System.Numerics;
-using R3;
 using Runtime.Data.User.Gift;
 
 namespace Runtime.Meta.Gift;

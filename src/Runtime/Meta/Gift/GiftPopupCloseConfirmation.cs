@@ -1,8 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.UI.Popup;
-
 namespace Runtime.Meta.Gift;
 
 /// <summary>

@@ -1,11 +1,3 @@
-using Engine.Async;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.UI.Popup;
-
 namespace Runtime.Meta.Gift;
 
 /// <summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.Cards;
 
 namespace Runtime.Meta.Gift;

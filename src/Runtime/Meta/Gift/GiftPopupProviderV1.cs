@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.Meta.Gift;
 
 /// <summary>The first gift popup layout: title, rewards and the button, without a countdown.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.Data;
-using Runtime.UI.Popup;
-
 namespace Runtime.Meta.Gift;
 
 /// <summary>The second gift popup layout: its own title, a countdown to the gift's end and a bottom text.</summary>

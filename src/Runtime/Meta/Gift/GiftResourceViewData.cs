@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Runtime.Meta.Gift;
 
 /// <summary>A resource amount of a gift with its icon.</summary>

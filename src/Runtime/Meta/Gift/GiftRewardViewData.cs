@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Meta.Gift;
 
 /// <summary>One reward of a gift as the popup shows it.</summary>

@@ -1,14 +1,5 @@
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.Gift;
-using Runtime.Events;
 using Runtime.Scheduler;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 
 namespace Runtime.Meta.Gift;
 

@@ -1,14 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
 using Runtime.Data.User.Gift;
-using Runtime.Data.User.Promotions;
-using Runtime.Meta.Promotions;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Meta.Gift;
 

@@ -1,6 +1,4 @@
-using External.ApplicationEvents;
 using Runtime.Data.User.Purchases;
-using Runtime.UI.Common;
 
 namespace Runtime.Meta.IAP;
 

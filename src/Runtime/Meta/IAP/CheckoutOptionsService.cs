@@ -1,8 +1,4 @@
-using External.ApplicationEvents;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
 using Runtime.Data.User.Purchases;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Meta.IAP;
 

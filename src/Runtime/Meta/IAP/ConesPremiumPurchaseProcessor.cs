@@ -1,15 +1,6 @@
-using System.Globalization;
-using External.ApplicationEvents;
 using External.IAP;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
 using Runtime.Data.User.Purchases;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Common;
 
 namespace Runtime.Meta.IAP;
 

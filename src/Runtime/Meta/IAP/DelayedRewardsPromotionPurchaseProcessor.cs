@@ -1,6 +1,3 @@
-using External.ApplicationEvents;
-using Runtime.UI.Common;
-
 namespace Runtime.Meta.IAP;
 
 /// <summary>Sells delayed-rewards offers; their controller grants the steps.</summary>

@@ -1,13 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
-using External.Analytics;
 using External.IAP;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.UI.Popup;
 using Platform.Store;
 using static Runtime.Data.User.Statistics.StatisticsData;
 

@@ -1,6 +1,3 @@
-using External.ApplicationEvents;
-using Runtime.UI.Common;
-
 namespace Runtime.Meta.IAP;
 
 /// <summary>Sells multi-content offers; their controller grants each content.</summary>

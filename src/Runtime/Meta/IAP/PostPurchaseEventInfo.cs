@@ -1,4 +1,3 @@
-using System.Globalization;
 using External.IAP;
 using Runtime.WebShop;
 using Runtime.YandexPay;

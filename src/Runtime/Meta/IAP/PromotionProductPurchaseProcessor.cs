@@ -1,8 +1,5 @@
-using External.ApplicationEvents;
 using External.IAP;
-using R3;
 using Runtime.Data.User.Purchases;
-using Runtime.UI.Common;
 
 namespace Runtime.Meta.IAP;
 

@@ -1,18 +1,5 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Logging;
-using External.Locale_;
 using Runtime.Analytics.Events;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Promotions;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using Runtime.Meta.Promotions;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Window;
 
 namespace Runtime.Meta.IAP;
 

@@ -1,7 +1,4 @@
-using External.ApplicationEvents;
 using External.IAP;
-using R3;
-using Runtime.UI.Common;
 
 namespace Runtime.Meta.IAP;
 

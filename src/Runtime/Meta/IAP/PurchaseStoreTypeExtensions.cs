@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Runtime.Meta.IAP;
 
 public static class PurchaseStoreTypeExtensions

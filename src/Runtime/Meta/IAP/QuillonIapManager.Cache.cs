@@ -1,11 +1,6 @@
-using Engine.Logging;
-using External.Analytics;
 using Platform.Store;
 using ProductType = Runtime.Data.User.Purchases.ProductType;
-using R3;
-using Runtime.Data;
 using Runtime.Data.User.Purchases;
-using Runtime.Events;
 
 namespace Runtime.Meta.IAP;
 

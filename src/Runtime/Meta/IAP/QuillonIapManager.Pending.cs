@@ -1,10 +1,5 @@
-using Engine.Async;
-using Engine.Logging;
 using External.IAP;
-using Runtime.Common;
-using Runtime.Data;
 using Runtime.Data.User.Purchases;
-using Runtime.Events;
 using ProductType = Runtime.Data.User.Purchases.ProductType;
 
 namespace Runtime.Meta.IAP;

@@ -1,6 +1,3 @@
-using External.ApplicationEvents;
-using Runtime.UI.Common;
-
 namespace Runtime.Meta.IAP;
 
 /// <summary>Sells the ruby promotion's premium track; its controller grants it.</summary>

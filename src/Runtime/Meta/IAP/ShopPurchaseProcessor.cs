@@ -1,15 +1,5 @@
-using Engine.Async;
-using External.ApplicationEvents;
 using External.IAP;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Shop;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Common;
-using Runtime.UI.Popup;
-using Runtime.UI.Popup.Rewards;
 
 namespace Runtime.Meta.IAP;
 

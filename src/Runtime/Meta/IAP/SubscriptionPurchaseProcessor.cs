@@ -1,11 +1,5 @@
-using Engine.Logging;
-using External.ApplicationEvents;
 using External.IAP;
 using Platform.Store;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.UI.Common;
 using ProductType = Runtime.Data.User.Purchases.ProductType;
 
 namespace Runtime.Meta.IAP;

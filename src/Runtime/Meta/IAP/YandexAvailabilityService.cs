@@ -1,8 +1,4 @@
-using Engine.Logging;
 using External.IAP;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Meta.IAP;
 

@@ -1,8 +1,4 @@
-using System.Globalization;
-using External.Locale_;
-using Runtime.Common;
 using Runtime.Data.Config.Items;
-using Runtime.Data.User.Items;
 using Runtime.UI.Window.Portrait;
 
 namespace Runtime.Meta.Items;

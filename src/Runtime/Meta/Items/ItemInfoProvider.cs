@@ -1,9 +1,5 @@
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Config.Items;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.Meta.Items;
 

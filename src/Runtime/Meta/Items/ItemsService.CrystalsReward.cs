@@ -1,5 +1,3 @@
-using Runtime.Meta.Rewards;
-
 namespace Runtime.Meta.Items;
 
 public partial class ItemsService

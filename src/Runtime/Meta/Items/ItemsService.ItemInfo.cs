@@ -1,10 +1,4 @@
-using Runtime.Common;
 using Runtime.Data.Config.Items;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Providers;
-using Runtime.Data.User.Resource;
-using Runtime.Events;
 
 namespace Runtime.Meta.Items;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-
 namespace Runtime.Meta.Items;
 
 public partial class ItemsService

@@ -1,16 +1,6 @@
-using System.Globalization;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Events;
-using Runtime.Level;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Meta.Items;
 

@@ -1,6 +1,3 @@
-using Runtime.Data;
-using Runtime.Common.Rewards;
-
 namespace Runtime.Meta.Mail;
 
 /// <summary>One letter as the mailbox shows it.</summary>

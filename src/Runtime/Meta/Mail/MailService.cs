@@ -1,11 +1,5 @@
-using Runtime.Data;
-using R3;
 using Runtime.Analytics.Events;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.Letters;
-using Runtime.Events;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Meta.Mail;
 

@@ -1,12 +1,4 @@
-using Engine.Async;
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Meta.Mail;
 

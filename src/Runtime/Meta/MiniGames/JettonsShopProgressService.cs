@@ -1,8 +1,4 @@
-using R3;
-using Runtime.Common;
 using Runtime.Data.Info.MiniGame;
-using Runtime.Server;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.JettonsShop;
 
 namespace Runtime.Meta.MiniGames;

@@ -1,18 +1,5 @@
-using System.Numerics;
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.JettonsShop;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Level;
-using Runtime.Meta.IAP;
-using Runtime.Meta.ResourceGivers;
-using Runtime.Meta.Rewards;
-using Runtime.UI;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.Shop;
 
 namespace Runtime.Meta.MiniGames;

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Meta.MiniGames.Storage;
 
 namespace Runtime.Meta.MiniGames;

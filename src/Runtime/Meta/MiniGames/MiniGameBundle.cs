@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Events;
-
 namespace Runtime.Meta.MiniGames;
 
 /// <summary>The mini-game packs of the main world and of the event worlds.</summary>

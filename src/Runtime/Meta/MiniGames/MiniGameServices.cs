@@ -1,22 +1,10 @@
-using Runtime.Addressables_;
 using Runtime.Analytics.Events;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.Info.Items;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
-using Runtime.Events;
 using Runtime.Meta.Cards;
 using Runtime.Meta.Chests;
 using Runtime.Meta.MiniGames.Jettons;
-using Runtime.Meta.ResourceGivers;
-using Runtime.Meta.Rewards;
 using Runtime.Meta.TimeAcceleration;
-using Runtime.UI.Emitters;
-using Runtime.UI.Popup;
 
 namespace Runtime.Meta.MiniGames;
 

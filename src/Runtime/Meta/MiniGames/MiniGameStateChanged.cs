@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Meta.MiniGames;
 
 /// <summary>The mini-game's progress as other features hear it: one event per paid block opening.</summary>

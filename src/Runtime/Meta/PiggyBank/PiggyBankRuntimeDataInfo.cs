@@ -1,6 +1,4 @@
-using Runtime.Data.Config;
 using Runtime.Data.Config.PiggyBank;
-using Runtime.Data.User;
 
 namespace Runtime.Meta.PiggyBank;
 

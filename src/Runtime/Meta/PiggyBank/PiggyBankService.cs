@@ -1,18 +1,6 @@
-using System.Globalization;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.PiggyBank;
 using Runtime.Data.Config.Promotions;
-using Runtime.Data.User;
 using Runtime.Data.User.Paid;
-using Runtime.Events;
-using Runtime.Level;
-using Runtime.Meta.IAP;
-using Runtime.Meta.Promotions;
-using Runtime.Meta.ResourceGivers;
 using ProductType = Runtime.Data.User.Purchases.ProductType;
 
 namespace Runtime.Meta.PiggyBank;

@@ -1,18 +1,6 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Common;
 using Runtime.Common.Ui;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Field_.Logic;
-using Runtime.Level;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
 
 namespace Runtime.Meta.PiggyBank;

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Runtime.Data.Config;
-using Runtime.Common;
-using Runtime.Data.User.Items;
-using Runtime.Meta.Rewards;
-
 namespace Runtime.Meta.ProjectRewardsSystem;
 
 /// <summary>A reward described by formulas, as the configuration-driven features hand it to <see cref="RewardSystem"/>.</summary>

@@ -1,13 +1,5 @@
 using Engine.Random_;
-using External.Locale_;
-using R3;
-using Runtime.Data;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Events;
 using Runtime.Meta.Promotions.Triggers;
 
 namespace Runtime.Meta.Promotions;

@@ -1,5 +1,3 @@
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.Meta.Promotions;
 
 /// <summary>A taken chain link: the link, the store price text of a money purchase (else empty) and the chain it belongs to.</summary>

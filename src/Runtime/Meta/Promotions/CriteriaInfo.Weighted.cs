@@ -1,6 +1,3 @@
-using System.Text;
-using Engine.Logging;
-using Runtime.Common;
 using Runtime.Data.User.Purchases;
 
 namespace Runtime.Meta.Promotions;

@@ -1,10 +1,4 @@
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
 using Runtime.Data.User.Purchases;
 
 namespace Runtime.Meta.Promotions;

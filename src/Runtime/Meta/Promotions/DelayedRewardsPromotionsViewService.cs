@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Meta.Promotions;
 
 /// <summary>Shows the delayed-rewards promotion and tells when the player has seen it.</summary>

@@ -1,8 +1,4 @@
-using Engine.Logging;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Promotions;
-using Runtime.Data.User.Promotions;
 
 namespace Runtime.Meta.Promotions;
 

@@ -1,17 +1,7 @@
-using Engine.Async;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Bootstrap.Reload;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Config.Promotions;
 using Runtime.Data.Info.Promotions;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
 using Runtime.Meta.Promotions.Triggers;
-using Runtime.UI.Popup;
 
 namespace Runtime.Meta.Promotions;
 

@@ -1,14 +1,5 @@
-using Engine.Async;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Promotions;
 using Runtime.Data.Info.Promotions;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Level;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
 
 namespace Runtime.Meta.Promotions;

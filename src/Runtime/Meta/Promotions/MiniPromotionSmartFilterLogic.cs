@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions;
 
 /// <summary>Pure rules of the mini-promotion row: which offer gives way to a newcomer, and how the slots close up.</summary>

@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
-using Runtime.Meta.Rewards;
-
 namespace Runtime.Meta.Promotions;
 
 /// <summary>The window of upcoming links and the taking of the current one.</summary>

@@ -1,18 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Data.Config;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User.Promotions;
-using Runtime.Events;
-using Runtime.Meta.IAP;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.BuyAbsentResources;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Purchase;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 
 namespace Runtime.Meta.Promotions;

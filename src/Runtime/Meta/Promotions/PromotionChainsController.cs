@@ -1,30 +1,10 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Logging;
 using External.InHouseAds.Public.Routing;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Ads;
-using Runtime.Common;
 using Runtime.Common.Ui;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-using Runtime.Field_.Logic;
-using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions.Triggers;
-using Runtime.Meta.Rewards;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Meta.Promotions;
 

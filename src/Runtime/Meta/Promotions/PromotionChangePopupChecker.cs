@@ -1,5 +1,3 @@
-using R3;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
 
 namespace Runtime.Meta.Promotions;

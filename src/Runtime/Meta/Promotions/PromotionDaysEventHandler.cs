@@ -1,9 +1,3 @@
-using External.SecondTickerService_;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.User;
-
 namespace Runtime.Meta.Promotions;
 
 /// <summary>

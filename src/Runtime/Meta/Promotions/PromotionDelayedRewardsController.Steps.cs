@@ -1,12 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Meta.Promotions;
 

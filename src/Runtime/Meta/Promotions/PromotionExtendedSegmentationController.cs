@@ -1,10 +1,5 @@
-using Engine.Logging;
 using Engine.Random_;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.Meta.Promotions;
 

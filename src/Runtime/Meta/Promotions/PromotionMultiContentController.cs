@@ -1,21 +1,6 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.Info.Promotions;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions.Triggers;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Meta.Promotions;
 

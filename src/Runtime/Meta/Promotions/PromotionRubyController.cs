@@ -1,20 +1,6 @@
-using Engine.Async;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Field_.Logic;
-using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions.Triggers;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 
 namespace Runtime.Meta.Promotions;

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-
 namespace Runtime.Meta.Promotions;
 
 /// <summary>

@@ -1,8 +1,4 @@
-using Runtime.Data.Config;
 using Runtime.Data.Config.Promotions;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User.Promotions;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.Meta.Promotions;
 

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
 using Runtime.Meta.Promotions.Triggers;
 
 namespace Runtime.Meta.Promotions;

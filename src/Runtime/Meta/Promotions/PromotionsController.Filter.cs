@@ -1,8 +1,5 @@
 using Engine.Random_;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.User.Statistics;
-using Runtime.Events;
 using Runtime.Meta.Promotions.Triggers;
 using VipGroup = Runtime.Data.User.Statistics.StatisticsData.VipCoinsX2TestGroups;
 

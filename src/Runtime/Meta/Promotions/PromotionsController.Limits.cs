@@ -1,9 +1,3 @@
-using System.Text;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.Meta.Promotions;
 
 // How many offers may run at once, which one gives way, and the display slots of mini promotions.

@@ -1,5 +1,3 @@
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.Meta.Promotions;
 
 // Read views for the shop, HUD and banners; each is a fresh snapshot.

@@ -1,16 +1,6 @@
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Data;
-using Runtime.Bootstrap.Reload;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info.Promotions;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Field_.Zones;
 using Runtime.Meta.Promotions.Triggers;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Meta.Promotions;
 

@@ -1,12 +1,4 @@
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Meta.IAP;
 using Runtime.VIPSubscribe;
 
 namespace Runtime.Meta.Promotions;

@@ -1,6 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
-using Runtime.Events;
 using Runtime.Meta.Promotions.Triggers;
 
 namespace Runtime.Meta.Promotions;

@@ -1,24 +1,8 @@
-using External.SecondTickerService_;
-using R3;
-using Runtime.Ads;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Logic;
 using Runtime.Field_.MiningServices;
-using Runtime.Field_.Zones;
-using Runtime.Level;
 using Runtime.Meta.Gift;
 using Runtime.Meta.Promotions.Triggers;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.ShaftAutomate;
-using Runtime.UI.Window;
 using Runtime.VIPSubscribe;
 
 namespace Runtime.Meta.Promotions;

@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
 using Runtime.UI.Popup.Promotions;
 
 namespace Runtime.Meta.Promotions;

@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Common;
-using Runtime.Server;
-
 namespace Runtime.Meta.Promotions;
 
 /// <summary>Sends the profile to the game server when the ruby premium is bought, so the paid track is not lost.</summary>

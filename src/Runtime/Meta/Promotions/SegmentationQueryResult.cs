@@ -1,6 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.Meta.Promotions;
 
 /// <summary>The contents found for a promotion, in order, and how they were found.</summary>

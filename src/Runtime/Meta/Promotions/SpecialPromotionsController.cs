@@ -1,19 +1,6 @@
-using Engine.Async;
-using Engine.Logging;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Data;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Info.Promotions;
-using Runtime.Data.User;
-using Runtime.Data.User.Promotions;
-using Runtime.Field_.Logic;
-using Runtime.Level;
 using Runtime.Meta.Promotions.Triggers;
-using Runtime.UI.Popup;
 
 namespace Runtime.Meta.Promotions;
 

@@ -1,14 +1,7 @@
-using Engine.Async;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.Info;
 using Runtime.Data.ResourceJournal;
 using Runtime.Meta.Chests;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.TimeAcceleration;
-using Runtime.UI.Window.Common.Chest;
 using Runtime.UI.Window.Shop;
 
 namespace Runtime.Meta.Purchases;

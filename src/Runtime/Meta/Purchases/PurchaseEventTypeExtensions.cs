@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Runtime.Meta.Purchases;
 
 public static class PurchaseEventTypeExtensions

@@ -1,18 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using External.Analytics;
 using Platform.Nefta;
-using R3;
 using Runtime.Ads.Nefta;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Meta.ResourceGivers;

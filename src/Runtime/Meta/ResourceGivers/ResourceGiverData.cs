@@ -1,7 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config.Chests;
-using Runtime.Events;
-
 namespace Runtime.Meta.ResourceGivers;
 
 /// <summary>One resource grant with where it comes from; equal when all fields are equal.</summary>

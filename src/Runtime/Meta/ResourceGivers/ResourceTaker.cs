@@ -1,5 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
 using Runtime.Data.ResourceJournal;
 
 namespace Runtime.Meta.ResourceGivers;

@@ -1,7 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Meta.ResourceGivers;
 
 /// <summary>The stored resource that holds a reward type, for writing or for reading.</summary>

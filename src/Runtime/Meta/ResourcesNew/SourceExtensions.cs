@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Runtime.Meta.ResourcesNew;
 
 /// <summary>Conversions of reward sources.</summary>

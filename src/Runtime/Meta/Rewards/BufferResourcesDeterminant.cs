@@ -1,8 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Events;
-
 namespace Runtime.Meta.Rewards;
 
 /// <summary>Decides under which world id a reward waits in the resource buffer.</summary>

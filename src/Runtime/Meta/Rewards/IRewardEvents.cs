@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Meta.Rewards;
 
 /// <summary>What the reward pipeline hands out, for the analytics events that listen to it.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Resource;
 using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Meta.Rewards;

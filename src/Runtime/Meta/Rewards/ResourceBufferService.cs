@@ -1,20 +1,6 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Bootstrap.Reload;
 using Runtime.Common.Ui;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User.Resource;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Pathfinding;
 using Runtime.Meta.ResourcesNew;
 using Runtime.Tutorial;
-using Runtime.UI.Popup;
-using Runtime.UI.Popup.Rewards;
 
 namespace Runtime.Meta.Rewards;
 

@@ -1,13 +1,4 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User.Items;
-using Runtime.Events;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.Meta.Rewards;
 

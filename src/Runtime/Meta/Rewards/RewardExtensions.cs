@@ -1,6 +1,3 @@
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Rewards;
 
 public static class RewardExtensions

@@ -1,15 +1,4 @@
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Ads;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
-using Runtime.Data.User.Resource;
-using Runtime.Entities;
-using Runtime.Events;
 using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Meta.Rewards;

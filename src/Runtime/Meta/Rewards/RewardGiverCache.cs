@@ -1,7 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Cones;
 
 namespace Runtime.Meta.Rewards;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User.Items;
 using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Meta.Rewards;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Entities;
 using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Meta.Rewards;

@@ -1,15 +1,6 @@
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User.Items;
 using Runtime.Analytics.Events;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.ResourcesNew;
-using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Window;
 
 namespace Runtime.Meta.Rewards;
 

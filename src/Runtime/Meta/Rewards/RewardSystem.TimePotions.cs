@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using External.Locale_;
-using Runtime.Data.Config;
-using Runtime.Events;
 using Runtime.Meta.ProjectRewardsSystem;
 using Runtime.Meta.ResourcesNew;
-using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Window.Shop.Elements;
 

@@ -1,14 +1,4 @@
-using R3;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Meta.Chests;
-using Runtime.UI.Popup;
-using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Window;
 
 namespace Runtime.Meta.Rewards;
 

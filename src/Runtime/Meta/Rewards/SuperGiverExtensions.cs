@@ -1,5 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
 using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Meta.Rewards;

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Surprise;
 
 /// <summary>A finished surprise: the openings used, the rewards given and the level number.</summary>

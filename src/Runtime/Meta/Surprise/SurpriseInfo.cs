@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Surprise;
 
 /// <summary>One opening of a level surprise: its reward and its price, or none of them once every opening is used.</summary>

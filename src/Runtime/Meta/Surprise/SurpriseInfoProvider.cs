@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Surprise;
 
 /// <summary>Describes the openings of a level surprise for its popup and the opening service.</summary>

@@ -1,12 +1,4 @@
-using System.Numerics;
-using R3;
 using Runtime.Camera_;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.View;
-using Runtime.Level;
-using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 
 namespace Runtime.Meta.Surprise;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.Meta.Surprise;
 
 /// <summary>The HUD arrow that bounces while the level's surprise portal is out of view.</summary>

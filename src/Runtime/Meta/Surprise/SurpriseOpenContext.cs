@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Surprise;
 
 /// <summary>What one opening call gives: its info, the reward indexes given and their rewards, in order.</summary>

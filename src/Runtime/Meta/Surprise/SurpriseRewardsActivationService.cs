@@ -1,9 +1,3 @@
-using R3;
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_;
-
 namespace Runtime.Meta.Surprise;
 
 /// <summary>

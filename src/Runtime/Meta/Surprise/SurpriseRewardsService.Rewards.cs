@@ -1,15 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User.Items;
-using Runtime.Events;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Popup.Rewards;
 
 namespace Runtime.Meta.Surprise;
 

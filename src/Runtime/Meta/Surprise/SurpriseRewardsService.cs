@@ -1,21 +1,7 @@
-using System.Globalization;
-using Engine.Logging;
 using External.InHouseAds.Public.Routing;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Ads;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Data.Info;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Level;
 using Runtime.Meta.Chests;
-using Runtime.Meta.ResourceGivers;
 
 namespace Runtime.Meta.Surprise;
 

@@ -1,15 +1,6 @@
-using System.Globalization;
-using System.Text;
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
 using Runtime.Formulas;
-using Runtime.Meta.Promotions;
 using Range = Runtime.Data.Config.Range;
 
 namespace Runtime.Meta.Surprise;

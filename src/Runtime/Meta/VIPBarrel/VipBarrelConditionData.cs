@@ -1,5 +1,3 @@
-using Runtime.Entities;
-
 namespace Runtime.Meta.VIPBarrel;
 
 /// <summary>Whether a VIP barrel may spawn now, and the barrel ready to be placed when it may.</summary>

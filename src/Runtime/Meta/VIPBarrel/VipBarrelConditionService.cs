@@ -1,14 +1,7 @@
-using Engine.Logging;
 using Engine.Random_;
-using R3;
-using Runtime.Ads;
 using Runtime.Ads.Cpm;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Barrels;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.User;
-using Runtime.Level;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.Meta.VIPBarrel;
 

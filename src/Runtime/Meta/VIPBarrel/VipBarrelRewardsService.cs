@@ -1,10 +1,4 @@
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Barrels;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using Runtime.Field_.Logic;
 
 namespace Runtime.Meta.VIPBarrel;
 

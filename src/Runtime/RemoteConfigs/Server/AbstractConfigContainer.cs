@@ -1,6 +1,4 @@
-using Engine.Content;
 using Runtime.Addressables_.Configs;
-using Runtime.Data.Config;
 
 namespace Runtime.RemoteConfigs.Server;
 

@@ -1,7 +1,4 @@
-using Engine.Content;
-using R3;
 using Runtime.Addressables_.Configs;
-using Runtime.Data.Config;
 
 namespace Runtime.RemoteConfigs.Server;
 

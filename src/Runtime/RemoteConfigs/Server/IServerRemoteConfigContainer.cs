@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.RemoteConfigs.Server;
 
 /// <summary>A config container that may hand live configs to the server-sent configs.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.RemoteConfigs.Server;
 
 /// <summary>A game-server response that carries a set of server-sent configs.</summary>

@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Runtime.RemoteConfigs.Server;

@@ -1,5 +1,3 @@
-using Runtime.Server;
-
 namespace Runtime.RemoteConfigs.Server;
 
 /// <summary>The periodic request for server-sent configs ("dynamicPromo/get"); no members of its own.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Server;
-
 namespace Runtime.RemoteConfigs.Server;
 
 /// <summary>The answer to "dynamicPromo/get": one set of server-sent configs.</summary>

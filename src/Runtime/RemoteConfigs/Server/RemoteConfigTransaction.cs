@@ -1,5 +1,3 @@
-using Runtime.Server;
-
 namespace Runtime.RemoteConfigs.Server;
 
 /// <summary>Asks the game server for the current set of server-sent configs.</summary>

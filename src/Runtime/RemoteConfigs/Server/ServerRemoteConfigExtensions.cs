@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.RemoteConfigs.Server;
 
 public static class ServerRemoteConfigExtensions

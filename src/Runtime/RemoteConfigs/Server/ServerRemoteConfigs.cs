@@ -1,7 +1,4 @@
 using System.Security.Cryptography;
-using System.Text;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Runtime.RemoteConfigs.Server;

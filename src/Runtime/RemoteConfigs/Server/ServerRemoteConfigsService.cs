@@ -1,11 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Bootstrap.Reload;
 using Runtime.Data.ServerCache;
-using Runtime.Events;
-using Runtime.Server;
 
 namespace Runtime.RemoteConfigs.Server;
 

@@ -1,6 +1,3 @@
-using R3;
-using Runtime.Meta.Promotions;
-
 namespace Runtime.RemoteConfigs.Server;
 
 /// <summary>Brings the saved promotions in line after every stored server config set, once the game scene has given its migrator.</summary>

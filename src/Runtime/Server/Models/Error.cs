@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Models;
 
 /// <summary>The game server's description of a failed call, sent with a 400 answer.</summary>

@@ -1,6 +1,4 @@
 using External.Server.Models;
-using Newtonsoft.Json;
-using Runtime.Data.Config;
 
 namespace Runtime.Server.Models;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Models;
 
 /// <summary>What an event's rating is computed from.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Models;
 
 /// <summary>The opponents' crowns in the current event.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Models;
 
 /// <summary>Past events by id.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Models;
 
 /// <summary>The player's event progress: the current or last event, past events and the opponents' crowns.</summary>

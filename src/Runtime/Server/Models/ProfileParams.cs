@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Server.Models;
 
 /// <summary>The stored profile's events history and files.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Models;
 
 /// <summary>A game-server session; its id goes out as the "Sid" header of every request.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Models;
 
 /// <summary>The attribution the server holds for the account.</summary>

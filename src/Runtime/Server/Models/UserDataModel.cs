@@ -1,6 +1,4 @@
 using Runtime.Data.User.Profile;
-using Runtime.Common;
-using Runtime.Data.User;
 
 namespace Runtime.Server.Models;
 

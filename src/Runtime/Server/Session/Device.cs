@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Session;
 
 /// <summary>The device a session runs on.</summary>

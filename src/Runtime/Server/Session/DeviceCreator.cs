@@ -1,6 +1,3 @@
-using Engine.Device;
-using Runtime.Common;
-
 namespace Runtime.Server.Session;
 
 /// <summary>Describes this device for the game server.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Session;
 
 /// <summary>Install-source data sent once with a profile save.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Session;
 
 /// <summary>The operating system a session runs on.</summary>

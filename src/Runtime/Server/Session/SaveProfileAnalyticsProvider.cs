@@ -1,7 +1,5 @@
 using System.Collections.Specialized;
 using System.Web;
-using R3;
-using Runtime.Data.User;
 using Runtime.DeepLink;
 
 namespace Runtime.Server.Session;

@@ -1,12 +1,4 @@
-using Engine.Device;
-using Engine.Logging;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Runtime.Data;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Data.User.Resource;
 using Runtime.Server.Models;
 
 namespace Runtime.Server.Session;

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Session;
 
 /// <summary>A snapshot of the player's state at the start of a session.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Session;
 
 /// <summary>One session of the statistics record's session history.</summary>

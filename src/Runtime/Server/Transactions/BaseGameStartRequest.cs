@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Server.Session;
 
 namespace Runtime.Server.Transactions;

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.RemoteConfigs.Server;
 using Runtime.Server.Models;
 

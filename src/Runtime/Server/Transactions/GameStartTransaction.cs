@@ -1,5 +1,4 @@
 using Platform.Attribution;
-using Runtime.Common;
 using Runtime.Data.User.Account;
 using Runtime.Server.Session;
 

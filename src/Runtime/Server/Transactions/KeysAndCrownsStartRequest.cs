@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Server.Models;
 
 namespace Runtime.Server.Transactions;

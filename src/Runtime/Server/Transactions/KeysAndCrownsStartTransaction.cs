@@ -1,14 +1,4 @@
-using System.Text;
-using Engine.Logging;
-using External.Analytics;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
-using Runtime.Data.Info;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Runtime.Server.Models;
 
 namespace Runtime.Server.Transactions;

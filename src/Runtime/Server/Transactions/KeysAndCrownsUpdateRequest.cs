@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Transactions;
 
 public sealed class KeysAndCrownsUpdateRequest : DizuravServerRequest

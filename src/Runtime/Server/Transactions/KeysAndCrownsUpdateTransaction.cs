@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Runtime.Server.Models;
 
 namespace Runtime.Server.Transactions;

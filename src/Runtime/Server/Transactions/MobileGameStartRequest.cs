@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Transactions;
 
 /// <summary>The game start of the device account: the device id, signed with the game-start secret.</summary>

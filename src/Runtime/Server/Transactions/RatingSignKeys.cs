@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Runtime.Server.Transactions;
 
 /// <summary>

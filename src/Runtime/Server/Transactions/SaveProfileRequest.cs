@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Server.Models;
 using Runtime.Server.Session;
 

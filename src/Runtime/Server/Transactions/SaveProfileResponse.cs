@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Transactions;
 
 /// <summary>The answer of "profile/save".</summary>

@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine.Device;
-using Runtime.Common;
-using Runtime.Data.User;
 using Runtime.Data.User.InstallTime;
 using Runtime.Data.User.Statistics;
-using Runtime.Events;
 using Runtime.Server.Models;
 using Runtime.Server.Session;
 

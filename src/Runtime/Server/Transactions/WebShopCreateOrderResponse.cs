@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Transactions;
 
 /// <summary>The answer of "webshop/createOrder": the order and the page where it is paid.</summary>

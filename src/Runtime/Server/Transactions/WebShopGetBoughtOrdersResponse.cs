@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.WebShop;
 
 namespace Runtime.Server.Transactions;

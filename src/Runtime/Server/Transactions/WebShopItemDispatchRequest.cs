@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Transactions;
 
 /// <summary>The request of "webshop/orderDispatch".</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Server.Transactions;
 
 /// <summary>The answer of "yandexPay/createOrder": the order and the address where it is paid.</summary>

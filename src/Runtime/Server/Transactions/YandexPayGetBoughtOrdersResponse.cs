@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.YandexPay;
 
 namespace Runtime.Server.Transactions;

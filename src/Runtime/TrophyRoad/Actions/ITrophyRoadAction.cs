@@ -1,6 +1,3 @@
-using System.Numerics;
-using R3;
-using Runtime.Bootstrap;
 using Runtime.Data.Config.TrophyRoad;
 
 namespace Runtime.TrophyRoad.Actions;

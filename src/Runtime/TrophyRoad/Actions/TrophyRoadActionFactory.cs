@@ -1,10 +1,4 @@
-using Engine.Logging;
 using Runtime.Data.Config.TrophyRoad;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.Click;
-using Runtime.Field_.ShaftServices;
-using Runtime.Field_.Logic;
 
 namespace Runtime.TrophyRoad.Actions;
 

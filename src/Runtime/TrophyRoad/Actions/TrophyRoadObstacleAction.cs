@@ -1,9 +1,5 @@
-using R3;
 using Runtime.Data.Config.TrophyRoad;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
-using Runtime.Field_;
-using Runtime.Field_.Logic;
 
 namespace Runtime.TrophyRoad.Actions;
 

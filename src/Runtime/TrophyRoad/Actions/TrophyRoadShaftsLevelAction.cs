@@ -1,6 +1,4 @@
-using R3;
 using Runtime.Data.Config.TrophyRoad;
-using Runtime.Field_.ShaftServices;
 
 namespace Runtime.TrophyRoad.Actions;
 

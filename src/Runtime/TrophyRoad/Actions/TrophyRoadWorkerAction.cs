@@ -1,8 +1,4 @@
-using R3;
 using Runtime.Data.Config.TrophyRoad;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.Click;
 
 namespace Runtime.TrophyRoad.Actions;
 

@@ -1,12 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.Data;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.World;
-
 namespace Runtime.Tutorial.View;
 
 /// <summary>

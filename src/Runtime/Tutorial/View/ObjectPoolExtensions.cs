@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Pooling;
 
 namespace Runtime.Tutorial.View;

@@ -1,6 +1,3 @@
-using External.Locale_;
-using Engine.UI;
-
 namespace Runtime.Tutorial.View;
 
 /// <summary>A speech bubble with a localised text.</summary>

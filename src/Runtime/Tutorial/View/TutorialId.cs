@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.Tutorial.View;
 
 /// <summary>Marks an interface element with the id under which the tutorial finds it.</summary>

@@ -1,8 +1,3 @@
-using Engine.Device;
-using Engine.Logging;
-using Engine.Rendering;
-using Newtonsoft.Json;
-
 namespace Runtime.Tutorial.View;
 
 /// <summary>The five overlay materials, with one to five holes, read from the shipped resource.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Runtime.UI.Popup;
-
 namespace Runtime.Tutorial.View;
 
 /// <summary>

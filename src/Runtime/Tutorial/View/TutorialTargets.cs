@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Tutorial.View;
 
 /// <summary>

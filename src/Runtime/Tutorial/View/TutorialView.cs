@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Runtime.UI.Popup;
-
 namespace Runtime.Tutorial.View;
 
 /// <summary>

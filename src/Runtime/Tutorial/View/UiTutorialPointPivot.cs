@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-
 namespace Runtime.Tutorial.View;
 
 /// <summary>The spot of an interface element a tutorial pointer aims at, as fractions of its rectangle.</summary>

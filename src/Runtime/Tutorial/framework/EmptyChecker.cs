@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework;
 
 /// <summary>The checker of a step or branch that names none: it always passes.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework;
 
 /// <summary>Where a sequence without saved progress starts; it restores and registers nothing.</summary>

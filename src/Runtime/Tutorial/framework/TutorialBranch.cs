@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework;
 
 /// <summary>A branch: decides by its checker and completes in the frame it is reached; it is never reported.</summary>

@@ -1,8 +1,3 @@
-using Engine.Logging;
-using R3;
-using Runtime.Data.User;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework;
 
 /// <summary>

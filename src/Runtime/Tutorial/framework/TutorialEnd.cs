@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework;
 
 /// <summary>Ends the sequence in the frame it is reached, without any event.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Tutorial.framework;
 
 public static class TutorialFinderExtensions

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework;
 
 /// <summary>Base of the finders of scene and interface objects.</summary>

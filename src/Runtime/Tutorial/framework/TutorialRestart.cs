@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework;
 
 /// <summary>Sends the walk back to the step after the sequence's first begin node, in the same frame.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework;
 
 /// <summary>A step: its activities run while it is current, until its checker passes.</summary>

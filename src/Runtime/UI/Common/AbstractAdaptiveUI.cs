@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Device;
-using Engine.UI;
-using Runtime.Common;
-
 namespace Runtime.UI.Common;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.UI.Common;
 
 /// <summary>A marker with one free data slot for outside UI automation; the game neither reads nor writes it.</summary>

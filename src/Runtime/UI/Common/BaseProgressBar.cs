@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-
 namespace Runtime.UI.Common;
 
 /// <summary>A plain 0..1 bar; one look while it fills and another (optional) when it is full.</summary>

@@ -1,13 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Events;
 using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Common;

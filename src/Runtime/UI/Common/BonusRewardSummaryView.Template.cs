@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Layout;
-using External.Locale_;
-
 namespace Runtime.UI.Common;
 
 public partial class BonusRewardSummaryView

@@ -1,12 +1,3 @@
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.AudioSystem;
-using External.Locale_;
-using R3;
-using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Common;

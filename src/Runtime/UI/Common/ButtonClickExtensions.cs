@@ -1,6 +1,3 @@
-using Engine.UI.Controls;
-using R3;
-
 namespace Runtime.UI.Common;
 
 public static class ButtonClickExtensions

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.Time;
-using Engine.Tweens;
-using Engine.World;
-
 namespace Runtime.UI.Common;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.World;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.UI.Common;
 
 /// <summary>The chest models of the UI, one per look: a body, a lid and a lock on the UI's model layer, with an animator.</summary>

@@ -1,9 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-using Engine.UI;
-using Engine.World;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.UI.Common;
 
 /// <summary>A chest model shown inside the UI, one model per chest look, with its animator's states.</summary>

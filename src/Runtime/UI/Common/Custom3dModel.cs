@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.World;
-using Runtime.Common;
-
 namespace Runtime.UI.Common;
 
 /// <summary>Any model shown inside the UI: the copy is put on the layer that the UI's model cameras draw.</summary>

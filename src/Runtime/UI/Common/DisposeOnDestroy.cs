@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.UI.Common;
 
 /// <summary>Ties a subscription to a scene object's lifetime: it is disposed when the object is destroyed.</summary>

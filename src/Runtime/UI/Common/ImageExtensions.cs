@@ -1,6 +1,3 @@
-using Engine.UI.Graphics;
-using Runtime.Addressables_;
-
 namespace Runtime.UI.Common;
 
 public static class ImageExtensions

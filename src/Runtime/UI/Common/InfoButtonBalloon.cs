@@ -1,9 +1,4 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
 using External.Balloons;
-using External.Locale_;
-using R3;
 
 namespace Runtime.UI.Common;
 

@@ -1,6 +1,3 @@
-using External.Locale_;
-using Runtime.Common;
-
 namespace Runtime.UI.Common;
 
 /// <summary>The level, rarity and description of a card or item in the upgrade and info popups.</summary>

@@ -1,9 +1,3 @@
-using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.Common;
-
 namespace Runtime.UI.Common;
 
 /// <summary>The info panel of the shaft automation: the level and rarity rows painted by whether each requirement is met.</summary>

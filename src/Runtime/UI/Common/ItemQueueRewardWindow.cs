@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.AudioSystem;
-using R3;
 using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Common;

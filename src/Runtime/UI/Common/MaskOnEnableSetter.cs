@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-
 namespace Runtime.UI.Common;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-
 namespace Runtime.UI.Common;
 
 /// <summary>The panel of an item that is locked or not found yet: which of the two, and the level it opens at.</summary>

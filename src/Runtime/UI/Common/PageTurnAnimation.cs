@@ -1,8 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.UI.Common;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-
 namespace Runtime.UI.Common;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-
 namespace Runtime.UI.Common;
 
 /// <summary>One dot of the page controls: lit on the current page.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using External.Locale_;
-
 namespace Runtime.UI.Common;
 
 /// <summary>The parameter of an item not found yet: what the next level would give and how to find it.</summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI.Graphics;
-using External.Locale_;
-
 namespace Runtime.UI.Common;
 
 /// <summary>A parameter's current value, an arrow and its next value.</summary>

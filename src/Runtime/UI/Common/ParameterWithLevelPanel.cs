@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Common;
 
 /// <summary>A parameter panel with the levels it goes between and the reward of the next level.</summary>

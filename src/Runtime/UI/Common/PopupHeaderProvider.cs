@@ -1,7 +1,3 @@
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-
 namespace Runtime.UI.Common;
 
 /// <summary>A popup's title with its close button.</summary>

@@ -1,6 +1,3 @@
-using Engine.UI;
-using External.Locale_;
-
 namespace Runtime.UI.Common;
 
 /// <summary>A popup's title with a line of description under it.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using Runtime.Common;
-
 namespace Runtime.UI.Common;
 
 /// <summary>A progress bar with the amount reached against the amount needed; full when the slider is at its end.</summary>

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.UI.Common;
 
 /// <summary>The reward at the end of a progress track: a chest model or a picture, with an amount.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using R3;
-
 namespace Runtime.UI.Common;
 
 /// <summary>Tells the paged summary when the page-turn animation has the old page out of sight.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.UI.Common;
 
 /// <summary>Two requirement lines of amount held against amount needed.</summary>

@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.World;
-using External.Locale_;
-using Runtime.UI.Emitters;
-
 namespace Runtime.UI.Common;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.UI.Common;
 
 /// <summary>Moves a reward item in the UI to where a root stands, over the canvas.</summary>

@@ -1,7 +1,3 @@
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-
 namespace Runtime.UI.Common;
 
 /// <summary>Waits for a button's next click; destroying the button ends the wait with a cancellation.</summary>

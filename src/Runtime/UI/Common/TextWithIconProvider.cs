@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.UI.Tooltip;
 
 namespace Runtime.UI.Common;

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using External.Locale_;
-using Runtime.Data;
-
 namespace Runtime.UI.Common;
 
 /// <summary>

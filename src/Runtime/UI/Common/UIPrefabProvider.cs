@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.UI.Common;
 
 /// <summary>

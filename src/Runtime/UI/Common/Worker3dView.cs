@@ -1,9 +1,4 @@
-using Engine.Core;
-using Engine.World;
 using Runtime.AbTests;
-using Runtime.Common;
-using Runtime.Field_.View;
-using Runtime.Field_.View.WorldView;
 
 namespace Runtime.UI.Common;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.World;
-
 namespace Runtime.UI.Emitters;
 
 /// <summary>Puts a rectangle's centre, as a canvas point, on the transform of its object, for origins and targets that read transforms.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.World;
-
 namespace Runtime.UI.Emitters;
 
 /// <summary>

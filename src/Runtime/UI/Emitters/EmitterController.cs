@@ -1,10 +1,5 @@
-using Engine.Async;
-using Engine.Logging;
-using Engine.UI;
-using External.Emitters;
 using External.Emitters.Implementors;
 using External.Emitters.Providers;
-using Runtime.Addressables_;
 using Runtime.Camera_;
 using Camera = Engine.World.Camera;
 

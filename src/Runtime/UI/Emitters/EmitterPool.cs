@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.Pooling;
-using External.Emitters;
 
 namespace Runtime.UI.Emitters;
 

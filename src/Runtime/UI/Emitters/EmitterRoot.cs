@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.Emitters;
 
 /// <summary>The layer of flying reward icons: the pools create their emitters under <see cref="Root"/>.</summary>

@@ -1,12 +1,3 @@
-using Engine.Content;
-using Engine.UI.Graphics;
-using External.Emitters;
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Resource;
-using Runtime.Entities;
-
 namespace Runtime.UI.Emitters;
 
 /// <summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using Engine.World;
-using External.Emitters;
 using External.Emitters.Implementors;
 
 namespace Runtime.UI.Emitters;

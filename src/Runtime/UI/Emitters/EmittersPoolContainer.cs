@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.UI;
-using External.Emitters;
 using External.Emitters.Implementors;
-using R3;
 
 namespace Runtime.UI.Emitters;
 

@@ -1,17 +1,6 @@
-using Engine.Async;
-using Engine.Logging;
-using Engine.UI.Graphics;
-using External.Emitters;
 using External.Emitters.Implementors;
 using External.Emitters.Providers;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Events;
-using Runtime.Meta.Rewards;
 using Runtime.Meta.ResourcesNew;
-using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Transform = Engine.World.Transform;

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine.Tweens;
-using External.Emitters;
 using External.Emitters.Implementors;
 using External.Emitters.Providers;
-using Runtime.Common;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
 
 namespace Runtime.UI.Emitters;
 

@@ -1,21 +1,7 @@
-using System.Numerics;
-using External.Emitters;
-using R3;
-using Runtime.Common;
-using Runtime.Common.Rewards;
 using Runtime.Common.Ui;
-using Runtime.Data.Config;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using Runtime.Field_.View;
 using Runtime.Meta.PiggyBank;
-using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
-using Engine.Async;
-using Engine.Logging;
-using Engine.World;
 using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Emitters;

@@ -1,11 +1,3 @@
-using Engine.Async;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Analytics;
-using R3;
-using Runtime.Common;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The base of popup views whose title has a description line (card upgrade, item upgrade, promotion card info).</summary>

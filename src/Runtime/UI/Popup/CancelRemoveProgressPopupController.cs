@@ -1,7 +1,4 @@
-using Engine.Async;
 using Runtime.Authorization.RemoveProgress;
-using Runtime.Common;
-using Runtime.Data;
 
 namespace Runtime.UI.Popup;
 

@@ -1,16 +1,7 @@
-using Engine.Async;
-using Engine.UI;
-using External.AudioSystem;
 using Runtime.Adventure;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User.Providers;
 using Runtime.Meta.Cards;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Purchase;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 
 namespace Runtime.UI.Popup;

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Runtime.Common;
-using Runtime.Data.Info.CardInfo;
-using Runtime.UI.Common;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Portrait;
 

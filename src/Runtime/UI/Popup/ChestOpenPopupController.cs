@@ -1,6 +1,3 @@
-using Engine.Async;
-using Runtime.UI.Window;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>Plays chest openings, one chest-open popup per chest; made anew for each request.</summary>

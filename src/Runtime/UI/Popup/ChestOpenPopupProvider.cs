@@ -1,8 +1,3 @@
-using Engine.Async;
-using Engine.UI;
-using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Window;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The popup that plays one chest opening on its chest reward window.</summary>

@@ -1,5 +1,3 @@
-using Runtime.UI.Window;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>A stage that opens one chest.</summary>

@@ -1,5 +1,3 @@
-using Engine.Async;
-using R3;
 using Runtime.Authorization.Compare;
 
 namespace Runtime.UI.Popup;

@@ -1,11 +1,3 @@
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>One answer button of the confirmation popup: green "yes" or red "no", by the answer it gives.</summary>

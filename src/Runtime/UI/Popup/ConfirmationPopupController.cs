@@ -1,6 +1,3 @@
-using External.Locale_;
-using R3;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The logic of the confirmation popup; made anew for each request by the controller factory.</summary>

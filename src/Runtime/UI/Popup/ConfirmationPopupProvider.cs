@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using External.Locale_;
-using R3;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>

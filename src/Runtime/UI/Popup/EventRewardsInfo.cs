@@ -1,5 +1,3 @@
-using Runtime.UI.Popup.Rewards;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>What the end-of-event rewards popup shows: the key and crown stages, the rating and the bonuses.</summary>

@@ -1,13 +1,4 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Core;
-using Engine.Logging;
-using Runtime.Addressables_;
-using Runtime.Common;
 using Runtime.Common.Sprites;
-using Runtime.Data.Info.CardInfo;
-using Runtime.UI.Common;
-using Runtime.UI.Popup.Rewards;
 
 namespace Runtime.UI.Popup;
 

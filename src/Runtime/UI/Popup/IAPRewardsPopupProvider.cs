@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using External.Locale_;
-using Runtime.UI.Common;
-using Runtime.UI.Window;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>

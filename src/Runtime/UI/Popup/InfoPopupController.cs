@@ -1,7 +1,3 @@
-using Engine.Async;
-using Engine.Core;
-using R3;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>

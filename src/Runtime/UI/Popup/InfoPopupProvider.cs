@@ -1,8 +1,3 @@
-using External.Locale_;
-using Engine.UI;
-using Engine.UI.Controls;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The info popup view: a header, a text and an OK button that closes it.</summary>

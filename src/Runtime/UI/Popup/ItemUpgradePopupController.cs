@@ -1,10 +1,3 @@
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User.Items;
-using Runtime.Meta.Items;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Purchase;
 

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-using Runtime.Common;
-using Runtime.UI.Common;
 using Runtime.UI.Window.Portrait;
 
 namespace Runtime.UI.Popup;

@@ -1,4 +1,3 @@
-using Runtime.Addressables_;
 using Runtime.Meta.Mail;
 
 namespace Runtime.UI.Popup;

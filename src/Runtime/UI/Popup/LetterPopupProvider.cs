@@ -1,12 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-using Runtime.Common;
 using Runtime.Common.Sprites;
 using Runtime.Meta.Mail;
 

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The waiting popup: a small panel with a waiting text and no close button; its caller closes it.</summary>

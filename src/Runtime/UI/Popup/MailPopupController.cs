@@ -1,6 +1,3 @@
-using Engine.Async;
-using R3;
-using Runtime.Addressables_;
 using Runtime.Common.Sprites;
 using Runtime.Meta.Mail;
 

@@ -1,5 +1,3 @@
-using Engine.Async;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The logic of the no internet popup; made anew for each request by the controller factory.</summary>

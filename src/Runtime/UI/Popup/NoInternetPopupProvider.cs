@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>Tells the player the internet is needed: a title, a text and an OK button that closes it.</summary>

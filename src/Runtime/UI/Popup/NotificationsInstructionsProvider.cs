@@ -1,6 +1,3 @@
-using Engine.UI;
-using R3;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>How to switch notifications on in the system settings: ok leads there, close does not.</summary>

@@ -1,6 +1,3 @@
-using Engine.UI;
-using R3;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The game's own question before the player is sent to the notification settings: yes, no or close.</summary>

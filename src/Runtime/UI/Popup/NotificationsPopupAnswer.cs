@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>Shows a question popup and hands on its first answer, closing the popup with it.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Runtime.Events;
 using Runtime.UI.Popup.AdsIncomePopup;
 using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Popup.OfflineIncomePopup;

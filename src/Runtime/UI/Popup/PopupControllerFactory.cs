@@ -1,7 +1,5 @@
 using Runtime.UI.Popup.OfflineIncomePopup;
-using Runtime.Events;
 using Runtime.SourceGenerators;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
 
 namespace Runtime.UI.Popup;

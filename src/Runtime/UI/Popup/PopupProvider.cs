@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The popup registry of one game mode: the view template of each popup kind, by the view's type name.</summary>

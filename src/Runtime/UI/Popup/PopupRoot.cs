@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>One parent of popups.</summary>

@@ -1,5 +1,3 @@
-using Engine.Async;
-
 namespace Runtime.UI.Popup;
 
 public static class PopupShowExtensions

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The popup views the game builds in code, registered as templates under the names the popup registries give.</summary>

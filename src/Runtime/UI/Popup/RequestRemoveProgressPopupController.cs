@@ -1,6 +1,4 @@
-using Engine.Async;
 using Runtime.Authorization.RemoveProgress;
-using Runtime.Common;
 
 namespace Runtime.UI.Popup;
 

@@ -1,9 +1,3 @@
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The account-deletion request popup: what deleting means, a request button and an abort button that closes it.</summary>

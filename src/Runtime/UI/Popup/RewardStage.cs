@@ -1,5 +1,3 @@
-using Runtime.UI.Popup.Rewards;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>A stage that shows reward items side by side.</summary>

@@ -1,14 +1,7 @@
-using Engine.Async;
-using Engine.Device;
 using External.Server;
-using R3;
 using Runtime.Authorization.RemoveProgress;
-using Runtime.Common;
-using Runtime.Data.User;
 using Runtime.Data.User.Account;
-using Runtime.Events;
 using Runtime.Managers;
-using Runtime.Meta.IAP;
 
 namespace Runtime.UI.Popup;
 

@@ -1,12 +1,5 @@
-using System.Globalization;
-using Engine.Async;
-using Engine.Device;
-using External.Locale_;
-using R3;
-using Runtime.Data;
 using Runtime.Data.User.Account;
 using Runtime.Managers;
-using Runtime.Server;
 
 namespace Runtime.UI.Popup;
 

@@ -1,7 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup.Rewards;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>

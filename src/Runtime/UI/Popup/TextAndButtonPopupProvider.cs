@@ -1,8 +1,3 @@
-using External.Locale_;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>A system-style popup of a title, a text with one parameter and one button.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The parts the upgrade popups are built of: texts, resource lines, action buttons and the shared panels.</summary>

@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Data.Config;
-using Runtime.Entities;
-
 namespace Runtime.UI.Popup;
 
 /// <summary>The logic of the watch ad reward popup; made anew for each request by the controller factory.</summary>

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.UI.Events;
 using External.Balloons;
-using Runtime.Common;
-using Runtime.Data.Config;
 
 namespace Runtime.UI.Tooltip;
 

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Logging;
 using External.Balloons;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
 
 namespace Runtime.UI.Tooltip;
 

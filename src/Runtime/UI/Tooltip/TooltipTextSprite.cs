@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine.UI.Events;
-using Engine.UI.Text;
 using External.Balloons;
 
 namespace Runtime.UI.Tooltip;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.UI;
 using Engine.UI.Events;
 
 namespace Runtime.UI.Tooltip;

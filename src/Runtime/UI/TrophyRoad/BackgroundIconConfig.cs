@@ -1,4 +1,3 @@
-using Engine.UI.Graphics;
 using Runtime.Data.Config.TrophyRoad;
 
 namespace Runtime.UI.TrophyRoad;

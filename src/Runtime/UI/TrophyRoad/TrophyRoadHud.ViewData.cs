@@ -1,4 +1,3 @@
-using Runtime.Common.Rewards;
 using Runtime.Data.Config.TrophyRoad;
 
 namespace Runtime.UI.TrophyRoad;

@@ -1,19 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Emitters;
-using External.Locale_;
-using R3;
-using Runtime.Common.Rewards;
-using Runtime.Data;
-using Runtime.UI.Common;
-using Runtime.UI.Emitters;
 using Camera = Engine.World.Camera;
 
 namespace Runtime.UI.TrophyRoad;

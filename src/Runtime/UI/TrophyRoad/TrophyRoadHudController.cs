@@ -1,23 +1,8 @@
-using System.Numerics;
-using Engine.Async;
 using External.Emitters.Implementors;
 using External.Emitters.Providers;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
 using Runtime.Data.Config.TrophyRoad;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.ShaftServices;
 using Runtime.TrophyRoad;
-using Runtime.UI.Emitters;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Window;
 
 namespace Runtime.UI.TrophyRoad;
 

@@ -1,14 +1,5 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Addressables_;
 using Runtime.Common.Sprites;
 using Runtime.Data.Config.TrophyRoad;
-using Runtime.UI.Common;
 
 namespace Runtime.UI.TrophyRoad;
 

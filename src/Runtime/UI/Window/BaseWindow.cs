@@ -1,9 +1,3 @@
-using Engine.Async;
-using Engine.UI;
-using R3;
-using Runtime.Common;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window;
 
 /// <summary>

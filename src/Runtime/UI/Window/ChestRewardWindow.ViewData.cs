@@ -1,6 +1,3 @@
-using Engine.Core;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.UI.Window;
 
 public partial class ChestRewardWindow

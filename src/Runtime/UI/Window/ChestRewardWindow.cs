@@ -1,14 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.AudioSystem;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window;
 
 /// <summary>

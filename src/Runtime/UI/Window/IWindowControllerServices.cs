@@ -1,23 +1,11 @@
-using Runtime.Addressables_;
-using Runtime.Ads;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Shop;
-using Runtime.Data.User;
-using Runtime.Meta.IAP;
-using Runtime.UI.Window.Common.Chest;
 using Runtime.UI.Window.Shop;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Runtime.Events.leaderboard;
 using Runtime.Events.rewards;
-using Runtime.Level;
 using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.MiniGames;
 using Runtime.Meta.MiniGames.Jettons;
 using Runtime.Meta.PiggyBank;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Window;

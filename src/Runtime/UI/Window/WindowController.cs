@@ -1,9 +1,3 @@
-using Engine.Async;
-using Engine.Core;
-using Engine.Logging;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Bootstrap;
 using Runtime.Meta.Bulldozer;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Events;

@@ -1,6 +1,4 @@
-using Runtime.Events;
 using Runtime.SourceGenerators;
-using Runtime.UI.Common;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.ResourceView;
 

@@ -1,7 +1,3 @@
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-
 namespace Runtime.UI.Window;
 
 /// <summary>A window's header: its name, a description line and the close button.</summary>

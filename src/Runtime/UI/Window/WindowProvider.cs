@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.UI.Window;
 
 /// <summary>The window registry of one game mode: the view template of each window kind, by the view's type name.</summary>

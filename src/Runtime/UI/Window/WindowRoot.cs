@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.Window;
 
 /// <summary>The parent of ordinary windows.</summary>

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.World;
 
 /// <summary>The world-space UI layer whose views follow field entities.</summary>

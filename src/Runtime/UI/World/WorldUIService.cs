@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Level;
-using Runtime.UI.Window;
-
 namespace Runtime.UI.World;
 
 /// <summary>

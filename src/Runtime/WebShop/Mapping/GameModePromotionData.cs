@@ -1,5 +1,4 @@
 using Runtime.Data.Info.Promotions;
-using Runtime.Events;
 
 namespace Runtime.WebShop.Mapping;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Engine.Logging;
-using Runtime.Common;
-
 namespace Runtime.WebShop.Mapping;
 
 /// <summary>

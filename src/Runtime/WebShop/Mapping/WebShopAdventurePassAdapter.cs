@@ -1,7 +1,4 @@
 using Runtime.Adventure.Data.AdventureConfigs;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
 
 namespace Runtime.WebShop.Mapping;
 

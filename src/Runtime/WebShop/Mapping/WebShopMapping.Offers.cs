@@ -1,9 +1,4 @@
 using Runtime.Adventure.Data.AdventureConfigs;
-using System.Globalization;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
 
 namespace Runtime.WebShop.Mapping;

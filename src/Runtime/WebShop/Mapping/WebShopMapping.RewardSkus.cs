@@ -1,8 +1,3 @@
-using System.Globalization;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.WebShop.Mapping;
 
 // The reward SKUs of balance and chain-link rewards, as nested items of published bundles name them.

@@ -1,10 +1,4 @@
-using System.Globalization;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Events;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.WebShop.Mapping;
 

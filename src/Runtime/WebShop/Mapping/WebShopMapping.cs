@@ -1,16 +1,8 @@
-using External.Locale_;
-using Engine.Logging;
 using Runtime.Data.User.Paid;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Shop;
 using Runtime.Data.Info.Shop;
-using Runtime.Data.User;
-using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.PiggyBank;
-using Runtime.Meta.Rewards;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.WebShop.Mapping;
 

@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Events;
-
 namespace Runtime.WebShop.Mapping;
 
 /// <summary>What the catalogue mapping and the promotion mapping share.</summary>

@@ -1,13 +1,4 @@
-using Engine.Logging;
-using Runtime.Data.Config;
 using Runtime.Data.Info.Promotions;
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Promotions;
-using Runtime.Events;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Common;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.WebShop.Mapping;
 

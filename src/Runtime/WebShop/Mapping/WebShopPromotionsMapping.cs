@@ -1,11 +1,5 @@
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Promotions;
 using Runtime.Data.Info.Promotions;
-using Runtime.Data.User.Promotions;
-using Runtime.Data.User.Providers;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.WebShop.Mapping;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Logging;
 using External.InHouseAds.Internal.Common;
 using External.InHouseAds.Internal.Configs;
 using External.InHouseAds.Public.Contracts;

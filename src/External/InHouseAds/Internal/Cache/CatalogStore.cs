@@ -1,11 +1,9 @@
 using System.Globalization;
 using Engine.Async;
 using Engine.Device;
-using Engine.Logging;
 using External.InHouseAds.Internal.Common;
 using External.InHouseAds.Internal.Configs;
 using External.InHouseAds.Public.Contracts;
-using Newtonsoft.Json;
 using R3;
 
 namespace External.InHouseAds.Internal.Cache;

@@ -1,5 +1,4 @@
 using Engine.Device;
-using Engine.Logging;
 using External.InHouseAds.Internal.Common;
 using External.InHouseAds.Internal.Configs;
 using External.InHouseAds.Public.Contracts;

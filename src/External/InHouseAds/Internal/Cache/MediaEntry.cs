@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.InHouseAds.Internal.Cache;
 
 /// <summary>One clip of the catalogue: its version tag, declared size and media-level playback overrides.</summary>

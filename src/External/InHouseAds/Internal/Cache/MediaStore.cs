@@ -1,4 +1,3 @@
-using Engine.Logging;
 using External.InHouseAds.Internal.Common;
 
 namespace External.InHouseAds.Internal.Cache;

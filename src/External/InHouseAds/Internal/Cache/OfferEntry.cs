@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.InHouseAds.Internal.Cache;
 
 internal sealed class OfferEntry

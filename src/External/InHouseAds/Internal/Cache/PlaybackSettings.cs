@@ -1,5 +1,4 @@
 using External.InHouseAds.Internal.Contracts;
-using Newtonsoft.Json;
 
 namespace External.InHouseAds.Internal.Cache;
 

@@ -1,7 +1,6 @@
 using External.InHouseAds.Internal.Common;
 using External.InHouseAds.Internal.Configs;
 using External.InHouseAds.Public.Contracts;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 
 namespace External.InHouseAds.Internal.Cache;

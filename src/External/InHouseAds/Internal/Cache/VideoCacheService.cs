@@ -1,6 +1,5 @@
 using Engine.Async;
 using Engine.Device;
-using Engine.Logging;
 using External.InHouseAds.Internal.Common;
 using External.InHouseAds.Internal.Configs;
 using External.InHouseAds.Internal.Contracts;

@@ -1,6 +1,4 @@
 using Engine.Device;
-using Engine.Logging;
-using Newtonsoft.Json;
 
 namespace External.InHouseAds.Internal.Common;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace External.InHouseAds.Internal.Configs;
 
 /// <summary>Where the catalogue and the clips come from, how much the cache may hold and how often the catalogue refreshes.</summary>

@@ -1,6 +1,4 @@
 using Engine.Content;
-using Engine.Logging;
-using Newtonsoft.Json;
 
 namespace External.InHouseAds.Internal.Configs;
 

@@ -1,6 +1,5 @@
 using External.InHouseAds.Internal.Cache;
 using External.InHouseAds.Internal.Contracts;
-using Newtonsoft.Json;
 
 namespace External.InHouseAds.Internal.Configs;
 

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using External.InHouseAds.Public.Contracts;
 
 namespace External.InHouseAds.Internal.Manager;

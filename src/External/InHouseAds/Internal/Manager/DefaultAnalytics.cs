@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Logging;
 using External.InHouseAds.Public.Contracts;
 
 namespace External.InHouseAds.Internal.Manager;

@@ -1,5 +1,4 @@
 using Engine.Async;
-using Engine.Logging;
 using External.InHouseAds.Internal.Cache;
 using External.InHouseAds.Internal.Contracts;
 using External.InHouseAds.Internal.Show;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Logging;
 
 namespace External.InHouseAds.Public.Routing;
 

@@ -1,5 +1,4 @@
 using Engine.UI.Text;
-using Newtonsoft.Json;
 
 namespace External.InHouseAds.Public.Ui;
 

@@ -1,4 +1,3 @@
-using Runtime.Data.Config;
 namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>The adventure bonus rewards by compass threshold; the thresholds in key order are the bonus targets.</summary>

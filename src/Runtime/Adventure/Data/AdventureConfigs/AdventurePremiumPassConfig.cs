@@ -1,6 +1,3 @@
-using Runtime.Data.Config;
-using Newtonsoft.Json;
-
 namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>One premium pass offer of the adventure map.</summary>

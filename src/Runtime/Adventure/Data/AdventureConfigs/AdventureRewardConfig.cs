@@ -1,8 +1,3 @@
-using Runtime.Data.Config;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-using Runtime.Common;
-
 namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>One reward line of an adventure zone.</summary>

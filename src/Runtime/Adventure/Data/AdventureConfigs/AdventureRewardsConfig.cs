@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
 using Runtime.Meta.ProjectRewardsSystem;
 
 namespace Runtime.Adventure.Data.AdventureConfigs;

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>The adventure map's zones by zone number; its JSON keys are the numbers in decimal.</summary>

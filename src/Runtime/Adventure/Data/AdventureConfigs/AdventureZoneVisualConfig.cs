@@ -1,6 +1,3 @@
-using Runtime.Data.Config;
-using Newtonsoft.Json;
-
 namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>One zone of the adventure map: its theme, name and opening requirement.</summary>

@@ -1,7 +1,3 @@
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_;
-
 namespace Runtime.Analytics.Events.Extensions;
 
 /// <summary>The player's shafts (mines) and smithy (forge) as the analytics events describe them.</summary>

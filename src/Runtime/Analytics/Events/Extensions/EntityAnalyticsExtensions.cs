@@ -1,6 +1,3 @@
-using System.Globalization;
-using Runtime.Entities;
-
 namespace Runtime.Analytics.Events.Extensions;
 
 public static class EntityAnalyticsExtensions

@@ -1,5 +1,3 @@
-using Engine.Logging;
-using External.Analytics;
 using Platform.InAppUpdate;
 using Runtime.Analytics;
 

@@ -1,5 +1,3 @@
-using Engine.Async;
-
 namespace Runtime.Bootstrap.Loaders.Implementation;
 
 /// <summary>The update step of a build that no store updates: it takes one frame.</summary>

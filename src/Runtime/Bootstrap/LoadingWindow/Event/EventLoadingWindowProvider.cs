@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.Bootstrap.LoadingWindow.Event;
 
 /// <summary>The reload window shown while the game scene is rebuilt for an event world.</summary>

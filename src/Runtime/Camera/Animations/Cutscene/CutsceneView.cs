@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.World;
 using Engine.World.CameraRig;
 
 namespace Runtime.Camera_.Animations.Cutscene;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Device;
-using Engine.Logging;
-using Engine.Tweens;
-using Newtonsoft.Json;
-
 namespace Runtime.Camera_.Animations.Cutscene;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.World;
-
 namespace Runtime.Camera_.Animations.Shake;
 
 /// <summary>Shakes the world camera's position; a new shake ends the running one first, completing it.</summary>

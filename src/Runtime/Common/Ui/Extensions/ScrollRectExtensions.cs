@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Logging;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-
 namespace Runtime.Common.Ui.Extensions;
 
 /// <summary>Scrolls a list so that one of its children is shown.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.AbTests;
 
 /// <summary>One A/B test of the application configs: who takes part, its groups and the configs it selects.</summary>

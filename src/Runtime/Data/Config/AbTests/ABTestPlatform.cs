@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config.AbTests;
 
 /// <summary>The platform an A/B test runs on.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Barrels;
 
 /// <summary>How players are segmented by the value of their barrel ads.</summary>

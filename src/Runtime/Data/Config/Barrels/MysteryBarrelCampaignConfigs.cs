@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Barrels;
 
 /// <summary>Mystery barrel overrides by install campaign.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Barrels;
 
 /// <summary>What an install campaign's override replaces in a mystery barrel level entry, for one world kind.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Barrels;
 
 /// <summary>The mystery barrels of the loaded world by player level (from 1).</summary>

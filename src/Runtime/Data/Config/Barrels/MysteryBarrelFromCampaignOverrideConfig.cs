@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Barrels;
 
 /// <summary>The mystery barrel override for players of some install campaigns.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Barrels;
 
 /// <summary>How often the cannon fires mystery barrels at one level, the chance of each barrel kind and their rewards.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config.Barrels;
 
 /// <summary>The reward tier of a premium barrel.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using System.Numerics;
-
 namespace Runtime.Data.Config.Barrels;
 
 /// <summary>One reward of a premium barrel tier.</summary>

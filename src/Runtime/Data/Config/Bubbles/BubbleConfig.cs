@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bubbles;
 
 /// <summary>The bubbles of the loaded world: settings, player segments, bubble kinds and rewards by quality.</summary>

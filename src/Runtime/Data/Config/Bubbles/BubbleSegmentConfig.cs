@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bubbles;
 
 /// <summary>A segment of players by game level, coolness and collected share, with the bubble kinds it draws from.</summary>

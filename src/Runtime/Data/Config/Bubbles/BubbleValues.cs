@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bubbles;
 
 /// <summary>A bubble kind: its lifetime and how its spawn distance changes.</summary>

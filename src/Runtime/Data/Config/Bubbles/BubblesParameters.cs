@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bubbles;
 
 /// <summary>Settings of the bubbles that hold for every segment.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bubbles;
 
 /// <summary>A bubble kind of a segment with its draw weight and reward quality.</summary>

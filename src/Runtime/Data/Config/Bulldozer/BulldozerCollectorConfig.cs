@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bulldozer;
 
 /// <summary>A coin collector of the track.</summary>

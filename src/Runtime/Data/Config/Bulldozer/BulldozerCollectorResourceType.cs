@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config.Bulldozer;
 
 /// <summary>A resource of the bulldozer's track.</summary>

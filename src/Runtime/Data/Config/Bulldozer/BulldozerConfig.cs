@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bulldozer;
 
 /// <summary>The bulldozer game: timers and boosts, the track of each level, and the points of each resource.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bulldozer;
 
 /// <summary>An empty stretch of the track.</summary>

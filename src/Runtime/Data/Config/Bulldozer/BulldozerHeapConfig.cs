@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bulldozer;
 
 /// <summary>A heap of resources on the track.</summary>

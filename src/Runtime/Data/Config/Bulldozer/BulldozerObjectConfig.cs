@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Bulldozer;
 
 /// <summary>One object of the track; each piece is absent when null.</summary>

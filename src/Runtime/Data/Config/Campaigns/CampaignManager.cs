@@ -1,12 +1,7 @@
-using Engine.Async;
-using Engine.Logging;
-using External.Analytics;
 using External.SdkBridges;
-using R3;
 using Runtime.AbTests;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
-using Runtime.Data.User;
 using Runtime.Managers;
 
 namespace Runtime.Data.Config.Campaigns;

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.RemoteConfigs;
-
 namespace Runtime.Data.Config.Campaigns;
 
 /// <summary>Install-campaign groups and sources; the remote copy, when received, replaces the shipped one.</summary>

@@ -1,10 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.RemoteConfigs;
-
 namespace Runtime.Data.Config.Campaigns;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Cards;
 
 /// <summary>One card of the balance, with the localisation keys and sprites named after its id.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json;
-using Runtime.Common;
 using Runtime.Formulas;
 
 namespace Runtime.Data.Config.Cards;

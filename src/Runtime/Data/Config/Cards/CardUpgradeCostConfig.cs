@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Cards;
 
 /// <summary>The price of one card upgrade.</summary>

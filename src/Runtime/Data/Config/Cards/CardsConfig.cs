@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Cards;
 
 /// <summary>The cards of a world by card id, in the order of the configuration.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Cards;
 
 /// <summary>Per rarity, the price of each upgrade: entry L prices the step from level L to L + 1.</summary>

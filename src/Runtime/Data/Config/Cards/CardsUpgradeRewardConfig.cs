@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Cards;
 
 /// <summary>What one card upgrade pays back.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Cards;
 
 /// <summary>Per rarity, the crystals paid back for each upgrade.</summary>

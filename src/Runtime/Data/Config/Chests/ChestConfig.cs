@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
 using Runtime.Data.Config.Cards;
 
 namespace Runtime.Data.Config.Chests;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Logging;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Info.FormulaInfo;
 
 namespace Runtime.Data.Config.Chests;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config.Chests;
 
 /// <summary>The amounts one chest gives.</summary>

@@ -1,7 +1,4 @@
-using Runtime.Common;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Meta.ResourcesNew;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.Data.Config.Chests;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Data.Config.Chests;
 
 public static class ChestRewardsExtensions

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
 using Runtime.Meta.Chests;
 
 namespace Runtime.Data.Config.Chests;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Data.Config.Chests;
 
 /// <summary>A chest's elixir: its range, the amount rolled, and the share of it the magic-level bonus added.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Chests;
 
 /// <summary>The guaranteed cards of one rarity in a chest.</summary>

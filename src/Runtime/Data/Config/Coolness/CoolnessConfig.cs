@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Coolness;
 
 /// <summary>The current coolness scheme: coolness by spending and ad views, and the rotation weights.</summary>

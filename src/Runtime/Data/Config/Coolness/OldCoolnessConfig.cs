@@ -1,9 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Events;
-using System.Numerics;
-
 namespace Runtime.Data.Config.Coolness;
 
 /// <summary>The earlier coolness scheme, still read by the old rotation service.</summary>

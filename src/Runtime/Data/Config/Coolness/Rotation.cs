@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Coolness;
 
 /// <summary>Draw weights of an event type's rotation elements for some coolness values.</summary>

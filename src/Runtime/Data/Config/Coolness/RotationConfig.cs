@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Data.Config.Coolness;
 
 /// <summary>Rotation weights by event type and group key.</summary>

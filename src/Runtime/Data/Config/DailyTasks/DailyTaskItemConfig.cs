@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.DailyTasks;
 
 /// <summary>One daily task.</summary>

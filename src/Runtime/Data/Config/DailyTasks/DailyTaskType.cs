@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config.DailyTasks;
 
 /// <summary>What a daily task counts.</summary>

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.DailyTasks;
 
 /// <summary>Each week's day rewards in order; the last is also the week reward.</summary>

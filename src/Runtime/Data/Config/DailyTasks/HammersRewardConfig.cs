@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.DailyTasks;
 
 /// <summary>A day or week reward of the daily tasks and the hammers it needs.</summary>

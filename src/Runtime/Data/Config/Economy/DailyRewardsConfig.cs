@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Economy;
 
 /// <summary>A daily reward package.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Economy;
 
 /// <summary>Which chest the free chest queue gives: weight formulas by chest id, in file order.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Economy;
 
 /// <summary>The chest given instead of one free chest of the queue, for players of a level range.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Economy;
 
 /// <summary>The daily jettons of the mini-game: the free reward and the ad rewards.</summary>

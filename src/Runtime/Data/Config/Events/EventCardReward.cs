@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>An event reward seen as a card: amount formula, rarity and card id.</summary>

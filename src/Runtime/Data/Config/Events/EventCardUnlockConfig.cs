@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>The cards an event unlocks when its zones open and its shafts are activated.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Events;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>One event of the events list: its theme, when it runs and from which level.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using System.Numerics;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>Jettons paid for opening an entity of each kind in an event.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Entities;
-
 namespace Runtime.Data.Config.Events;
 
 public static class EventJettonsConfigExtensions

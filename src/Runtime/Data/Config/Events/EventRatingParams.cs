@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>When an event's rating starts to form and how long it takes to fill.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>One event reward: for a key of a level, or for a place in the event rating.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>The kind of an event reward.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>Replacements of event rewards while the magic level or the adventure mode is locked.</summary>

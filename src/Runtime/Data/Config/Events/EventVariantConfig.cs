@@ -1,7 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>One complexity of an event, chosen by the player's magic points, with the variant names of its records.</summary>

@@ -1,5 +1,4 @@
 using Runtime.Data.Config.Shafts;
-using Runtime.Level;
 
 namespace Runtime.Data.Config.Events;
 

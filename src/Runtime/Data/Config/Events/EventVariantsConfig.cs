@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>An event's complexities in list order.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Events;
 
 /// <summary>The reward that replaces an event reward while a feature is locked.</summary>

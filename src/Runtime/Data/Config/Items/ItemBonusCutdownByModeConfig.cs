@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>A bonus cut-down factor per world kind.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>How an item's bonus is cut down once it grows past a threshold.</summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json;
-using Runtime.Data.User.Items;
-using Runtime.Events;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>One item: when it unlocks, its bonus cut-down and its levels (level 1 first).</summary>

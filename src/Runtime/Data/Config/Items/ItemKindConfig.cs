@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>One level of an item of either kind: what reaching it grants. Its price is the kind's own.</summary>

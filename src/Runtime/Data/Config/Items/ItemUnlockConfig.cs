@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>The rare and legendary items that unlock at a level.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>Caps and the formula of the scroll histories.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>The items and the crystal milestone rewards.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config.Items;
 
 public static class ItemsConfigExtensions

@@ -1,5 +1,3 @@
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>Which rare and legendary items unlock at which level; its JSON is an array.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>One legendary item and its levels (index 0 is level 0).</summary>

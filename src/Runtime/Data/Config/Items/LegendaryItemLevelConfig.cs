@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using System.Numerics;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>One level of a legendary item.</summary>

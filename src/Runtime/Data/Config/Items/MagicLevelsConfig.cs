@@ -1,4 +1,3 @@
-using Runtime.Common;
 namespace Runtime.Data.Config.Items;
 
 /// <summary>The magic levels; the position in the list is the level.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>One rare item, its scroll weight and its levels (index 0 is level 0).</summary>

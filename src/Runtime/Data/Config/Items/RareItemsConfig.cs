@@ -1,5 +1,3 @@
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config.Items;
 
 /// <summary>The rare items by type; its JSON is an object keyed by type.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.JettonsShop;
 
 /// <summary>An extra reward, due when the jettons spent in the shop reach <see cref="Jettons"/>.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.JettonsShop;
 
 /// <summary>A group of jettons shop slots.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.JettonsShop;
 
 /// <summary>The price of a jettons shop slot: a resource amount, or a store product when the resource is <see cref="UniversalRewardType.None"/>.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.JettonsShop;
 
 /// <summary>A slot of the jettons shop.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config.JettonsShop;
 
 /// <summary>The colour of a jettons shop group; written by name.</summary>

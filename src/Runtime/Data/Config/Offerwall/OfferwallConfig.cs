@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Offerwall;
 
 /// <summary>Which install campaigns count as cheap or expensive for the offerwall, and its bonuses.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.PiggyBank;
 
 /// <summary>One piggy bank offer.</summary>

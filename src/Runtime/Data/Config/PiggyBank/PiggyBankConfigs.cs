@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Data.Config.Promotions;
 
 namespace Runtime.Data.Config.PiggyBank;

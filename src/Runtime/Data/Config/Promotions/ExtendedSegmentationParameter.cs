@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Promotions;
 
 /// <summary>A key and its value in the extended promotion segmentation: {"key": ..., "param": ...}.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Promotions;
 
 /// <summary>A segmentation parameter whose key is range text; the range is built on first read and kept.</summary>

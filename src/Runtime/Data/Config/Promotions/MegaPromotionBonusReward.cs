@@ -1,5 +1,3 @@
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.Data.Config.Promotions;
 
 /// <summary>One bonus reward of a running mega promotion, with its opening state.</summary>

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Data.Config.Shop;
 
 namespace Runtime.Data.Config.Promotions;

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Promotions;
 
 public class RandomCardPromotionReward : CardPromotionReward

@@ -1,6 +1,3 @@
-using Runtime.Common.Rewards;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.Config.Promotions;
 
 /// <summary>Scrolls of one rare item, shown with that item's scroll.</summary>

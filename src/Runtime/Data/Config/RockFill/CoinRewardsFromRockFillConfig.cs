@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.RockFill;
 
 /// <summary>Coins of a random coin drop.</summary>

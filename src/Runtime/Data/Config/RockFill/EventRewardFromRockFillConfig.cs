@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.RockFill;
 
 /// <summary>The keys and crowns that broken blocks of an event world drop.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.RockFill;
 
 /// <summary>The rock-fill rewards of one game level.</summary>

@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Entities;
-
 namespace Runtime.Data.Config.RockFill;
 
 /// <summary>The earlier form of the random drops of plain rocks: fixed chances and weights.</summary>

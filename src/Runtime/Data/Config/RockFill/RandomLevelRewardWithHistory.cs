@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.RockFill;
 
 /// <summary>Random drops of plain rocks; each kind's weight is a formula of the drop history.</summary>

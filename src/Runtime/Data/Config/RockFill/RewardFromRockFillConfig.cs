@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.RockFill;
 
 /// <summary>What broken blocks of the main world drop, by game level, and the elixir formulas of the drops.</summary>

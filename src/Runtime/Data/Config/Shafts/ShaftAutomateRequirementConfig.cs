@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Shafts;
 
 /// <summary>The card a shaft's automation needs at one level.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Shafts;
 
 /// <summary>Per shaft, entry i is the card requirement of its automation at level i.</summary>

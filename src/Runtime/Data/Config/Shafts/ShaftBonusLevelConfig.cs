@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Shafts;
 
 /// <summary>A bonus that a shaft reaches at one of its levels.</summary>

@@ -1,8 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
-using External.Analytics;
-using Newtonsoft.Json;
-using Runtime.Common;
 
 namespace Runtime.Data.Config.Shafts;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Shafts;
 
 /// <summary>One shaft's parameters on a level.</summary>

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Shafts;
 
 /// <summary>The shafts' parameters by game level; a set applies from its level until the next set's level.</summary>

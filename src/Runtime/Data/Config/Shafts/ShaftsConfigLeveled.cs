@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Shafts;
 
 /// <summary>The shafts' parameters from one game level on.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Shop;
 
 /// <summary>A shop promotion: its id, title key and segments in priority order.</summary>

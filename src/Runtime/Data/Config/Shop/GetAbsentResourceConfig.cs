@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Shop;
 
 /// <summary>Gem prices of the resources a player lacks when buying something.</summary>

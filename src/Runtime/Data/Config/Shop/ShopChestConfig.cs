@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Shop;
 
 /// <summary>A chest slot of the shop.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Shop;
 
 /// <summary>A crystal slot of the shop.</summary>

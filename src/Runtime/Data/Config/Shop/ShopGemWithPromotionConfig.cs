@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Shop;
 
 /// <summary>A promotion gem slot that replaces a regular one for a while.</summary>

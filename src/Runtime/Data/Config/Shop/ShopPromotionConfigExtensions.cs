@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Shop;
 
 public static class ShopPromotionConfigExtensions

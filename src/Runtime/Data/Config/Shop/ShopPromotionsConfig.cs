@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Shop;
 
 /// <summary>The shop's gem promotions, their spending segments and promotion slots.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Shop;
 
 /// <summary>A shop slot that sells an amount of a resource for gems.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config.TrophyRoad;
 
 /// <summary>The action a trophy road counts.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.TrophyRoad;
 
 /// <summary>One trophy road's window and the action it counts.</summary>

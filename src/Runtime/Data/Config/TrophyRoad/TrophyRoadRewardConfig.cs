@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.TrophyRoad;
 
 /// <summary>One milestone of a trophy road.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>Who may see affiliate offers, by install campaign; the entry "default" applies to everyone else.</summary>

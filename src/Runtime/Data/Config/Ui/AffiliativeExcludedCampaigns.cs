@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>Obsolete campaign exclusions of the affiliate offers.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>The conditions under which affiliate offers unlock.</summary>

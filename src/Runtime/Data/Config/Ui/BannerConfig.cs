@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>The level from which banners and app-open ads unlock, by install campaign.</summary>

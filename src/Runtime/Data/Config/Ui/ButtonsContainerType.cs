@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>The HUD corners where a side-bar button may sit.</summary>

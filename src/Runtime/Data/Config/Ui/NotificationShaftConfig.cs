@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>A shaft whose activation at a level asks for the notification permission.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>When the notification permission dialog may be shown.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>The weights of the draw between the tracking-permission prompt and the rate-us prompt.</summary>

@@ -1,5 +1,3 @@
-using Engine.Device;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>The rate-us prompt by platform name, "Android" or "iOS".</summary>

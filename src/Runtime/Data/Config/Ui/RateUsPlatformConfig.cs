@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>How often and after which levels the rate-us prompt may show on one platform.</summary>

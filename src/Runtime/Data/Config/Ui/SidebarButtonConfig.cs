@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.Config.Ui;
 
 /// <summary>A side-bar button's order and the corners it may sit in.</summary>

@@ -1,7 +1,3 @@
-using Runtime.Data.User;
-using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Providers;
-
 namespace Runtime.Data.Config.Validation;
 
 /// <summary>

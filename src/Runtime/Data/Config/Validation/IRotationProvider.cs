@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Data.Config.Validation;
 
 /// <summary>Hands out the rotation id to load for an event type.</summary>

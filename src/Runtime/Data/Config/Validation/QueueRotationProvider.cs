@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Data.Config.Validation;
 
 /// <summary>Prepared rotation ids, handed out one by one per event type.</summary>

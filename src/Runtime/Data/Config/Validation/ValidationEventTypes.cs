@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Data.Config.Validation;
 
 /// <summary>The worlds whose configs a validation run loads.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Data.Info.AdsDoubledIncome;
 
 /// <summary>The event world's doubled income: nothing is ever doubled and the bar stays empty.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Data.Info.AdsDoubledIncome;
 
 /// <summary>Whether coin income is doubled at a moment by watched ads or removed ads, and the state of the 12-hour bar.</summary>

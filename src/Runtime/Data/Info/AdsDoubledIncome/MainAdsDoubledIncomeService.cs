@@ -1,7 +1,3 @@
-using System.Numerics;
-using Runtime.Ads;
-using Runtime.Data.User;
-
 namespace Runtime.Data.Info.AdsDoubledIncome;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using Runtime.Common;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.User.Resource;
 
 namespace Runtime.Data.Info.CardInfo;
 

@@ -1,15 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using External.Locale_;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Data.User.Resource;
-using Runtime.Events;
 
 namespace Runtime.Data.Info.CardInfo;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
 using Runtime.UI.Window.Portrait;
 
 namespace Runtime.Data.Info.CardInfo;

@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Range = Runtime.Data.Config.Range;
 
 namespace Runtime.Data.Info.Coolness;

@@ -1,10 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-
 namespace Runtime.Data.Info.Coolness;
 
 /// <summary>The earlier coolness: magic points, plus no-ads, play time in a first event, or ads in the last event.</summary>

@@ -1,9 +1,4 @@
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
 
 namespace Runtime.Data.Info.EntityHealthInfoProvider;
 

@@ -1,10 +1,4 @@
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Entities;
-using Runtime.Field_.Zones;
-using Runtime.Meta.Items;
 
 namespace Runtime.Data.Info.EntityHealthInfoProvider;
 

@@ -1,5 +1,3 @@
-using Runtime.Entities;
-
 namespace Runtime.Data.Info.EntityHealthInfoProvider;
 
 /// <summary>The damage per second of a worker or a dynamite against a kind of block.</summary>

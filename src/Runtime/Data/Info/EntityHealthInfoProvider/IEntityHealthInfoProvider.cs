@@ -1,5 +1,3 @@
-using Runtime.Entities;
-
 namespace Runtime.Data.Info.EntityHealthInfoProvider;
 
 /// <summary>The health of the blocks that workers fill.</summary>

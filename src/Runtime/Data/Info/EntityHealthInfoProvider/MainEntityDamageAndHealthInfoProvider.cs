@@ -1,18 +1,4 @@
-using System.Globalization;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using Runtime.Field_.Zones;
-using Runtime.Level;
-using Runtime.Meta.Items;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Data.Info.EntityHealthInfoProvider;
 

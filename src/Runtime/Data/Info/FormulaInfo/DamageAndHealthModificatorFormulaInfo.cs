@@ -1,8 +1,6 @@
 using Runtime.Data.Config.Shop;
-using Runtime.Data.User;
 using Runtime.Data.User.Persistent;
 using Runtime.Formulas;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.Data.Info.FormulaInfo;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;

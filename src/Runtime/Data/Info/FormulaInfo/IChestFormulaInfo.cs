@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Data.Info.FormulaInfo;
 
 /// <summary>Compiles a chest's formula texts into functions; errors of the formula engine pass to the caller.</summary>

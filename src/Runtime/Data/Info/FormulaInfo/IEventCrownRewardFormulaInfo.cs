@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Data.Info.FormulaInfo;
 
 /// <summary>The amounts of event rewards.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Data.Info.FormulaInfo;
 
 /// <summary>The rewards of broken rocks in an event world: crowns, and the main world's elixir and coins.</summary>

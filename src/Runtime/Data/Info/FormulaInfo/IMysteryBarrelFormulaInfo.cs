@@ -1,7 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-using Runtime.Field_.ShaftServices;
-
 namespace Runtime.Data.Info.FormulaInfo;
 
 /// <summary>

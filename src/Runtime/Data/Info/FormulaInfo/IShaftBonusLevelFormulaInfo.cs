@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-
 namespace Runtime.Data.Info.FormulaInfo;
 
 /// <summary>The elixir paid when a shaft reaches a bonus level, by the candidate formula chosen for the game level.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Data.Info.FormulaInfo;
 
 /// <summary>The shaft income, fill speed and upgrade price formulas.</summary>

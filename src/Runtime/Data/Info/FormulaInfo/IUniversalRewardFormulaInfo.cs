@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Events;
-
 namespace Runtime.Data.Info.FormulaInfo;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-using Runtime.Field_.ShaftServices;
 using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;

@@ -1,11 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
 using Runtime.Formulas;
 using Runtime.UI.Popup.ShaftAutomate;
 

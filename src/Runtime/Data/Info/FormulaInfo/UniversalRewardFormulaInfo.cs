@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text.RegularExpressions;
-using Runtime.Events;
 using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;

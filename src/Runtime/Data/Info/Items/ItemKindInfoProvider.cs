@@ -1,9 +1,4 @@
-using System.Numerics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
-using Runtime.Data.User.Resource;
 using Runtime.UI.Window.Portrait;
 
 namespace Runtime.Data.Info.Items;

@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Providers;
-using Runtime.Data.User.Resource;
 using Runtime.UI.Window.Portrait;
 
 namespace Runtime.Data.Info.Items;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
-using Runtime.Data.User.Providers;
 using Runtime.UI.Popup.MagicLevel;
 using Runtime.UI.Window.MagicLevel;
 

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Resource;
 
 namespace Runtime.Data.Info.Items;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Data.Info.MiniGame;
 
 /// <summary>One handful of daily jettons taken, and where.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Device;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Data.User.MiniGame;
 
 namespace Runtime.Data.Info.MiniGame;

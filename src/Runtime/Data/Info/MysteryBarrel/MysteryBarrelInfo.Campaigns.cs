@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Runtime.Data.Config.Barrels;
-using Runtime.Events;
 
 namespace Runtime.Data.Info.MysteryBarrel;
 

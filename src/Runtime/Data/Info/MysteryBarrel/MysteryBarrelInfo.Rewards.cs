@@ -1,12 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Barrels;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.Logic;
 
 namespace Runtime.Data.Info.MysteryBarrel;
 

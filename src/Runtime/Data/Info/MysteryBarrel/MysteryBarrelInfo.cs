@@ -1,19 +1,6 @@
-using Engine.Logging;
-using Engine.Time;
-using R3;
 using Runtime.Ads.Cpm;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Barrels;
 using Runtime.Data.Config.Campaigns;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Logic;
-using Runtime.Field_.ShaftServices;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Data.Info.MysteryBarrel;
 

@@ -1,8 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
-using Runtime.Data.User.Providers;
-using Runtime.Meta.Promotions;
-
 namespace Runtime.Data.Info.Promotions;
 
 /// <summary>

@@ -1,7 +1,4 @@
-using Runtime.Data.Config;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.User;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.Data.Info.Promotions;
 

@@ -1,7 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
-using Runtime.Data.User.Providers;
-
 namespace Runtime.Data.Info.Promotions;
 
 /// <summary>Which special promotions are running and which of them the HUD shows.</summary>

@@ -1,4 +1,3 @@
-using Runtime.Entities;
 using Runtime.Entities.InRock;
 
 namespace Runtime.Data.Info.RewardFromRockFill;

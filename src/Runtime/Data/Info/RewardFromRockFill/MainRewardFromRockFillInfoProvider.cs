@@ -1,14 +1,5 @@
-using Runtime.Data.Config;
 using Runtime.Data.Info.AdsDoubledIncome;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
-using Runtime.Field_.ShaftServices;
-using Runtime.Field_.Zones;
-using Runtime.UI.Window.Common.Chest;
-using Runtime.Meta.Items;
 
 namespace Runtime.Data.Info.RewardFromRockFill;
 

@@ -1,19 +1,6 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.RockFill;
 using Runtime.Data.Info.AdsDoubledIncome;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
-using Runtime.Field_.ShaftServices;
-using Runtime.Field_.Zones;
-using Runtime.UI.Window.Common.Chest;
-using Runtime.Meta.Items;
 
 namespace Runtime.Data.Info.RewardFromRockFill;
 

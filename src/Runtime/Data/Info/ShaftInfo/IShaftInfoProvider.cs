@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Entities;
-
 namespace Runtime.Data.Info.ShaftInfo;
 
 /// <summary>A shaft's income per work cycle, the length of its cycle and its upgrade prices.</summary>

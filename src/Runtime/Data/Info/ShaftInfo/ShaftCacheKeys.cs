@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Data.Info.ShaftInfo;
 
 // Every input of a cached value is part of its key, so two different inputs never share an entry.

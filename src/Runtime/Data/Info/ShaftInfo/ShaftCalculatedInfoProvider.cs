@@ -1,17 +1,5 @@
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Shafts;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using Runtime.Events;
 using Runtime.Field_.MobServices;
-using Runtime.Field_.Zones;
-using Runtime.Meta.Items;
 
 namespace Runtime.Data.Info.ShaftInfo;
 

@@ -1,12 +1,5 @@
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.User;
 using Runtime.Data.User.Shop;
-using Runtime.Events;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.Data.Info.Shop;
 

@@ -1,11 +1,3 @@
-using System.Text;
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.AbTests;
 
 /// <summary>

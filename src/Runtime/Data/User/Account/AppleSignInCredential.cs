@@ -1,6 +1,3 @@
-using System.Text;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Account;
 
 /// <summary>The stored Sign in with Apple credential, inside "appleSignIn.json"; the two byte members are written as Base64.</summary>

@@ -1,9 +1,4 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
 using Platform.AppleAuth;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.User.Account;
 

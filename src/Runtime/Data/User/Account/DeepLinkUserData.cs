@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Account;
 
 /// <summary>The code carried by a deep link and whether the game server has it; kept inside "authorization.json".</summary>

@@ -1,9 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Balance;
 
 /// <summary>"blanceVersionData.json" in the save root: the balance versions of the main game and of events.</summary>

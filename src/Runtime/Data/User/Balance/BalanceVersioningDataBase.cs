@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using R3;
-
 namespace Runtime.Data.User.Balance;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Data.User.Balance;
 
 /// <summary>

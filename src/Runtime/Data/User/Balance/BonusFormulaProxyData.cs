@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Balance;
 
 /// <summary>Bonus inputs of the balance formulas, as last known.</summary>

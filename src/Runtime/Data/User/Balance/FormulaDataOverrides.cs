@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Balance;
 
 /// <summary>The last known inputs of the balance formulas of one game mode.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Field_.ShaftServices;
-
 namespace Runtime.Data.User.Balance;
 
 /// <summary>Shaft inputs of the balance formulas, as last known.</summary>

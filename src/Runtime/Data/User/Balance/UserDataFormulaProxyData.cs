@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Info;
-
 namespace Runtime.Data.User.Balance;
 
 /// <summary>Player inputs of the balance formulas, as last known.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Barrels;
 
 /// <summary>The ad revenue earned with one mystery barrel opened through a rewarded ad.</summary>

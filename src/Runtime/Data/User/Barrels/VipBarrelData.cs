@@ -1,10 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
-
 namespace Runtime.Data.User.Barrels;
 
 /// <summary>"vipBarrel.json" in the save root: the state of the VIP barrel, set by the VIP barrel service.</summary>

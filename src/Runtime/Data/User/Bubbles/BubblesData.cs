@@ -1,8 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.User.Bubbles;
 

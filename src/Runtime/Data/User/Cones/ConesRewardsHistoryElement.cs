@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Cones;
 
 /// <summary>One finished cones line.</summary>

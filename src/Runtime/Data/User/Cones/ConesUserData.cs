@@ -1,8 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Cones;
 
 /// <summary>"conesData.json" of a world: the cones reward line running there and the lines that ended.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Cones;
 
 /// <summary>The cones reward line running in a world; an empty line id means no line is active.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Cones;
 
 /// <summary>The calendar window between two consecutive events that a cones line follows.</summary>

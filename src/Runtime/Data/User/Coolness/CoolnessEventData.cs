@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Coolness;
 
 /// <summary>What the coolness score counts of one event.</summary>

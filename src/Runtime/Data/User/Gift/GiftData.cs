@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.Data.User.Gift;
 
 /// <summary>One gift of a world.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Data.User.Gift;
 
 public static class GiftDataExtensions

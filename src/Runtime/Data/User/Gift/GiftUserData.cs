@@ -1,11 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.Data.User.Gift;
 
 /// <summary>

@@ -1,9 +1,4 @@
-using System.Globalization;
-using Engine.Device;
 using External.IO;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.User.InstallTime;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using R3;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Data.User.Items;
 
 public partial class CardContainer

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Common;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.User.Resource;
 
 namespace Runtime.Data.User.Items;
 

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.User.Items;
 
 /// <summary>The kinds of items; saved records write the name.</summary>

@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Data.User.Items;
 
 /// <summary>The player's items by kind; written as a JSON object keyed by the kinds' names.</summary>

@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Common;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Data.User.Items;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Data.User.Items;
 
 /// <summary>The player's legendary items by kind; written as an array of {"Key", "Value"} entries.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Data.User.Items;
 
 /// <summary>The player's rare items (scrolls) by kind; written as an array of {"Key", "Value"} entries.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Letters;
 
 /// <summary>A delivered mail letter: when it came and in which game start it was read.</summary>

@@ -1,9 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.MiniGame;
 
 /// <summary>"miniGame.json" of a world: the daily mini-game's free and ad jettons and the mini-game's own state.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.User.MiniGame;
 
 /// <summary>The mini-game whose state a world keeps; written by name.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Misc;
 
 /// <summary>Event jettons dropped on the field and not yet handed to the player.</summary>

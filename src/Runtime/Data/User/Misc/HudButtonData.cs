@@ -1,6 +1,4 @@
-using Newtonsoft.Json;
 using Runtime.Data.Config.Ui;
-using Runtime.Events;
 
 namespace Runtime.Data.User.Misc;
 

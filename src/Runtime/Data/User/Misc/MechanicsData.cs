@@ -1,9 +1,3 @@
-using Newtonsoft.Json;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Misc;
 
 /// <summary>

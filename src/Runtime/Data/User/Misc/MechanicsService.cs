@@ -1,9 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-using Runtime.UI.Popup;
-
 namespace Runtime.Data.User.Misc;
 
 /// <summary>

@@ -1,12 +1,4 @@
-using System.Numerics;
 using External.Server.Models;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
 using Runtime.YandexPay;
 
 namespace Runtime.Data.User.Misc;

@@ -1,9 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Mob;
 
 /// <summary>"mob.json" of a world: the mob attached to a shaft, if any.</summary>

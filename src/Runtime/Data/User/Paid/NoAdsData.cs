@@ -1,9 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Paid;
 
 /// <summary>"noAds.json" in the save root: the permanent and temporary periods without ads; written by the no-ads service.</summary>

@@ -1,9 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Paid;
 
 /// <summary>"temporaryCoinsX2.json" in the save root: the period of doubled coin income; written by the income-multiplier service.</summary>

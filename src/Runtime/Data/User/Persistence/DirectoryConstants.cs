@@ -1,5 +1,3 @@
-using Engine.Device;
-
 namespace Runtime.Data.User.Persistence;
 
 /// <summary>The folders of the save.</summary>

@@ -1,9 +1,4 @@
-using System.Text;
-using Engine.Logging;
-using External.Analytics;
 using External.IO;
-using Newtonsoft.Json;
-using Runtime.Data.Serialization;
 
 namespace Runtime.Data.User.Persistence;
 

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Engine.Logging;
-using External.Analytics;
 
 namespace Runtime.Data.User.Persistence;
 

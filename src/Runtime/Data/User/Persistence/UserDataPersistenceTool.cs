@@ -1,8 +1,5 @@
 using External.ANR;
 using External.IO;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Serialization;
 
 namespace Runtime.Data.User.Persistence;
 

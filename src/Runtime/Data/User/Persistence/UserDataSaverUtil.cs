@@ -1,7 +1,3 @@
-using System.Text;
-using Newtonsoft.Json;
-using Runtime.Data.Serialization;
-
 namespace Runtime.Data.User.Persistence;
 
 /// <summary>

@@ -1,9 +1,4 @@
-using System.Text;
-using Engine.Async;
 using External.IO;
-using Runtime.Data.Serialization;
-using Engine.Logging;
-using Runtime.Events;
 
 namespace Runtime.Data.User.Persistence;
 

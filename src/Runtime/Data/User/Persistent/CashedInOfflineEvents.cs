@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Persistent;
 
 /// <summary>Analytics gathered while the device had no connection, sent once a connection is back.</summary>

@@ -1,9 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Persistent;
 
 /// <summary>"currentDay.json": named counters valid for one UTC day, and when they were last written.</summary>

@@ -1,8 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.ProgressRestore;
 
 /// <summary>"restoreProgressData.json" in the save root: the restore phases already applied on this device. A restore never deletes it.</summary>

@@ -1,13 +1,5 @@
 using System.Collections;
-using Engine.Async;
-using Engine.Device;
-using Engine.Logging;
-using External.Analytics;
 using Runtime.Analytics;
-using Runtime.Bootstrap;
-using Runtime.Common;
-using Runtime.Data.User.Persistence;
-using Runtime.RemoteConfigs;
 
 namespace Runtime.Data.User.ProgressRestore;
 

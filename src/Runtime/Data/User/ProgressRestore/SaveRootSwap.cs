@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Runtime.Data.User.ProgressRestore;
 
 /// <summary>

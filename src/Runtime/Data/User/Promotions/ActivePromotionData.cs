@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.UI.Window.GameHud;
 
 namespace Runtime.Data.User.Promotions;

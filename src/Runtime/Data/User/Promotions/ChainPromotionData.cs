@@ -1,8 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
 using Runtime.WebShop;
 
 namespace Runtime.Data.User.Promotions;

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>Why a promotion closed; written by name.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>What the extended segmentation chose for one running promotion; members are written under their own names.</summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>One bonus reward of a running mega promotion.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>The state of one bonus reward of a mega promotion; written by name.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>One link of a chain promotion.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>One reward line of a promotion's content, copied from its config when the promotion started.</summary>

@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-using Runtime.Meta.Promotions;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>One reward step of a delayed-rewards promotion. A new step names no requirement and no state: the engine fills both.</summary>

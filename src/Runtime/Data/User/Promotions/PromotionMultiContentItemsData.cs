@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>One content of a multi-content promotion, bought on its own.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.User.Providers;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>The saved promotion state of any world, loaded on demand beside <see cref="Config.PromotionsConfigContainer"/>.</summary>

@@ -1,12 +1,3 @@
-using External.JsonMigration;
-using External.Locale_;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>

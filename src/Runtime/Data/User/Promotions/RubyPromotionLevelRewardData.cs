@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>One reward of one level of the ruby promotion.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>The localisation key of a promotion's title.</summary>

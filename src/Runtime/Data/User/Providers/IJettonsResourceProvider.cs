@@ -1,5 +1,3 @@
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Data.User.Providers;
 
 /// <summary>Hands out the jettons of the loaded world and the main world's last jetton amount.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.User.Resource;
-
 namespace Runtime.Data.User.Providers;
 
 /// <summary>Hands out the mystery pages of the global resources record.</summary>

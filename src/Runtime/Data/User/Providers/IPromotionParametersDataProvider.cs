@@ -1,5 +1,3 @@
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.Data.User.Providers;
 
 /// <summary>Hands out the promotion records of a world.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.User.Providers;
 
 /// <summary>Hands out the rare items of the global resources record.</summary>

@@ -1,10 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-using Runtime.Meta.IAP;
-
 namespace Runtime.Data.User.Purchases;
 
 /// <summary>"iapCheat.json" in the save root: developer purchase-test switches.</summary>

@@ -1,9 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
-
 namespace Runtime.Data.User.Purchases;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Runtime.Events;
-
 namespace Runtime.Data.User.Purchases;
 
 /// <summary>A purchase that was started and not yet granted; each member is written under its own name.</summary>

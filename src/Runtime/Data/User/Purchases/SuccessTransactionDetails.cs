@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Meta.IAP;
-
 namespace Runtime.Data.User.Purchases;
 
 /// <summary>What the spending statistics need of one completed purchase.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Meta.Rewards;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>A reward held in the resource buffer for the world it belongs to.</summary>

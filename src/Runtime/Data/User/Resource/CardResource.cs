@@ -1,7 +1,3 @@
-using System.Numerics;
-using External.AudioSystem;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>A card's pieces and level, kept in the card container.</summary>

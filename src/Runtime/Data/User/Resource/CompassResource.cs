@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Compasses, in their own file "compass.json" in the save root.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Cones of the loaded world, in their own file "cones.json" in the world folder, with an amount held back for the next reward line.</summary>

@@ -1,6 +1,3 @@
-using External.AudioSystem;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Crowns, in their own file "crowns.json" in the save root.</summary>

@@ -1,5 +1,3 @@
-using External.AudioSystem;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Crystals, kept in the global resource record.</summary>

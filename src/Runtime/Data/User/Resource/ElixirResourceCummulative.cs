@@ -1,7 +1,3 @@
-using System.Numerics;
-using External.AudioSystem;
-using Newtonsoft.Json;
-using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Data.User.Resource;

@@ -1,5 +1,3 @@
-using External.AudioSystem;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Jettons of an event, held by no saved record.</summary>

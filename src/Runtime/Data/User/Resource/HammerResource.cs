@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Hammers, in their own file "hammers.json" in the save root.</summary>

@@ -1,6 +1,3 @@
-using External.AudioSystem;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Gems, in their own file "hard.json" in the save root.</summary>

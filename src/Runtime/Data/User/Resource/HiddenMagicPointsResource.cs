@@ -1,5 +1,3 @@
-using External.AudioSystem;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Hidden magic points, kept in the global resource record.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using R3;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>What readers see of a resource: its amount, its redraw notifications and its display format.</summary>

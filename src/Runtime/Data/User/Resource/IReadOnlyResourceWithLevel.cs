@@ -1,6 +1,3 @@
-using R3;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>A resource with a level: -1 locked, 1 and above found.</summary>

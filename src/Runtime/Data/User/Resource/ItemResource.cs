@@ -1,5 +1,3 @@
-using External.AudioSystem;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>An item, kept in the items container.</summary>

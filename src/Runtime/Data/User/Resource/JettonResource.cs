@@ -1,5 +1,3 @@
-using External.AudioSystem;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Jettons of the loaded world, kept in the world's resource record.</summary>

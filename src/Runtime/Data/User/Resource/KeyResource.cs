@@ -1,8 +1,3 @@
-using System.Numerics;
-using External.AudioSystem;
-using Newtonsoft.Json;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Event keys, in their own file "keys.json" in the save root, with the keys collected per event level.</summary>

@@ -1,6 +1,3 @@
-using External.AudioSystem;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>A legendary item, kept in the legendary items container; found from level 0, locked below.</summary>

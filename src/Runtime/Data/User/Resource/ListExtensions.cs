@@ -1,6 +1,3 @@
-using System.Text;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 public static class ListExtensions

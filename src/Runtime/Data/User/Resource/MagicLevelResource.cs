@@ -1,5 +1,3 @@
-using External.AudioSystem;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>The player's magic points (the amount) and magic level (the level), kept in the global resource record.</summary>

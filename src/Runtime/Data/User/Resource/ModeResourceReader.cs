@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.User.Persistence;
-using Runtime.Events;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Reads the resources of a world other than the loaded one straight from its folder.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using External.AudioSystem;
-using Newtonsoft.Json;
-using R3;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Mystery pages, kept in the global resource record, with every page ever added.</summary>

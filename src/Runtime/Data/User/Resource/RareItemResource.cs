@@ -1,7 +1,3 @@
-using System.Numerics;
-using External.AudioSystem;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>A rare item (scrolls), kept in the rare items container, with every scroll ever added.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using R3;
-
 namespace Runtime.Data.User.Resource;
 
 public abstract partial class ResourceBase

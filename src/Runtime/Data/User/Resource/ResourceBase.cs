@@ -1,11 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
-using Engine.Logging;
-using External.Analytics;
-using External.AudioSystem;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Common;
 
 namespace Runtime.Data.User.Resource;
 

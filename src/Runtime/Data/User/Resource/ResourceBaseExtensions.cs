@@ -1,7 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Events;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Helpers over resources: presence, sprite keys and safe conversion to 32 bits.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Meta.Rewards;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>

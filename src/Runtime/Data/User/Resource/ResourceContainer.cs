@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Base of the world's resource record: the world's own currencies and cards, each made with the record.</summary>

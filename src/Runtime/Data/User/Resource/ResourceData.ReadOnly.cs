@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.User.Items;
-
 namespace Runtime.Data.User.Resource;
 
 public partial class ResourceData

@@ -1,7 +1,3 @@
-using Newtonsoft.Json;
-using R3;
-using Runtime.Common;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>A resource with a level (cards, items, the magic level): -1 locked, 1 and above found.</summary>

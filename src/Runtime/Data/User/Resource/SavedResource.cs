@@ -1,8 +1,3 @@
-using External.AudioSystem;
-using Newtonsoft.Json;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Resource;
 
 /// <summary>

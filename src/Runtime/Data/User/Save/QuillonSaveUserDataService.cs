@@ -1,20 +1,5 @@
-using Engine.Async;
-using Engine.Logging;
-using External.ApplicationEvents;
-using R3;
 using Runtime.Analytics.Events;
-using Runtime.Bootstrap;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Zones;
-using Runtime.Level;
 using Runtime.Meta.Downtime;
-using Runtime.Meta.Promotions;
 using Runtime.Meta.Purchases;
 using Runtime.Tutorial;
 

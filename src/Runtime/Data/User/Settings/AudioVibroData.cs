@@ -1,9 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Settings;
 
 /// <summary>"audioVibroData.json" in the save root: the music, sound and vibration switches; music starts off.</summary>

@@ -1,8 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Settings;
 
 /// <summary>"cheats.json" in the save root: developer switches; only developer tooling writes them.</summary>

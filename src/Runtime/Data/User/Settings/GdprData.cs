@@ -1,8 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Settings;
 
 /// <summary>"gdpr.json" in the save root: the player's privacy consent and the ad SDK's consent answer.</summary>

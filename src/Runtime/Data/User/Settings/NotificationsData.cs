@@ -1,9 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Settings;
 
 /// <summary>"notifications.json" in the save root: per world id, the times its local notifications are planned from.</summary>

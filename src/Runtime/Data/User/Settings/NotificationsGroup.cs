@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Settings;
 
 /// <summary>The times one world's local notifications are planned from; written by the notification scheduler.</summary>

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.Data.User.Shop;
 
 /// <summary>One free chest of a world's queue or of its fixed overrides.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Shop;
 
 /// <summary>The jettons shop's progress in a world.</summary>

@@ -1,13 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using System.Numerics;
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
 
 namespace Runtime.Data.User.Shop;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Data.User.Shop;
 
 /// <summary>One gem-shop promotion started for the player: its slots, copied from the config's active segment, and their purchases.</summary>

@@ -1,10 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Bootstrap;
-using Runtime.Events;
-using Runtime.Level;
-
 namespace Runtime.Data.User.Statistics;
 
 /// <summary>

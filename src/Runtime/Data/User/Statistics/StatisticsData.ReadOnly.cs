@@ -1,6 +1,3 @@
-using Engine.Device;
-using Engine.Time;
-using External.Analytics;
 using Runtime.Server.Session;
 
 namespace Runtime.Data.User.Statistics;

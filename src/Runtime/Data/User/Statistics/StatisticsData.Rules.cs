@@ -1,4 +1,3 @@
-using External.Analytics;
 using Runtime.Server.Session;
 
 namespace Runtime.Data.User.Statistics;

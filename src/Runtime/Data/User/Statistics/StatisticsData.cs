@@ -1,10 +1,3 @@
-using System.Numerics;
-using External.Analytics;
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
 using Runtime.Server.Session;
 
 namespace Runtime.Data.User.Statistics;

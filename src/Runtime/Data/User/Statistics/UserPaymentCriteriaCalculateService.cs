@@ -1,10 +1,3 @@
-using Engine.Logging;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.Level;
-using Runtime.Meta.IAP;
-
 namespace Runtime.Data.User.Statistics;
 
 /// <summary>

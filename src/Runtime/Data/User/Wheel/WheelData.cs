@@ -1,9 +1,3 @@
-using External.JsonMigration;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Serialization;
-using Runtime.Data.User.Persistence;
-
 namespace Runtime.Data.User.Wheel;
 
 /// <summary>"wheel.json" of a world: the free and ad spins of the wheel of fortune and the slots won lately.</summary>

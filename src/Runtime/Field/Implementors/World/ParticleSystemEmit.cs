@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Effects;
 
 namespace Runtime.Field_.Implementors.World;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Logging;
-using Engine.World;
-
 namespace Runtime.Field_.View.Animations;
 
 /// <summary>Keeps its object turned to a camera: facing it, its back to it, or matching the camera's rotation.</summary>

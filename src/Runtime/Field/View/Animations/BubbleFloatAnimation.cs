@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Random_;
-using Engine.Time;
-using Engine.World;
 
 namespace Runtime.Field_.View.Animations;
 

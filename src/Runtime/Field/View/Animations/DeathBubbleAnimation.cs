@@ -1,8 +1,4 @@
-using Engine.Core;
 using Engine.Effects;
-using Engine.Rendering;
-using Engine.Tweens;
-using Engine.World;
 
 namespace Runtime.Field_.View.Animations;
 

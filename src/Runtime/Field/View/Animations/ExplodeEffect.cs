@@ -1,7 +1,4 @@
-using Engine.Core;
 using Engine.Effects;
-using Engine.Logging;
-using R3;
 
 namespace Runtime.Field_.View.Animations;
 

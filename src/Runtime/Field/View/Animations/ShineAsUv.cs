@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.UI.Graphics;
-
 namespace Runtime.Field_.View.Animations;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.Field_.View.Providers;
 
 /// <summary>A view that plays a burst when its entity leaves the field and is destroyed only when the burst ends.</summary>

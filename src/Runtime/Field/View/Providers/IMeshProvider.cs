@@ -1,5 +1,3 @@
-using Engine.World;
-
 namespace Runtime.Field_.View.Providers;
 
 /// <summary>A static view whose mesh the wall mesh combining may take over.</summary>

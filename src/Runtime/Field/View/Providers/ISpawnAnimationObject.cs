@@ -1,5 +1,3 @@
-using Engine.World;
-
 namespace Runtime.Field_.View.Providers;
 
 /// <summary>A view that can fly in from the airship.</summary>

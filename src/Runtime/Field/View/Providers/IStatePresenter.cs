@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Field_.View.Providers;
 
 /// <summary>A shaft, gate or portal view that shows its activation state.</summary>

@@ -1,5 +1,3 @@
-using Engine.World;
-
 namespace Runtime.Field_.View.Providers;
 
 /// <summary>A view whose transform follows its entity's world position.</summary>

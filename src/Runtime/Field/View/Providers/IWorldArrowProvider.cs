@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.Field_.View.Providers;
 
 public interface IWorldArrowProvider

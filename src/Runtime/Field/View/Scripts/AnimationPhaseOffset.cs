@@ -1,6 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-
 /// <summary>Starts every clip of a decoration's animation at a random phase, so copies of it do not move in step.</summary>
 public class AnimationPhaseOffset : Behaviour
 {

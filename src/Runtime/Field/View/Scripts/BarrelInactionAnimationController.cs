@@ -1,8 +1,4 @@
-using Engine.Animation;
-using Engine.Core;
 using Engine.Input;
-using Engine.Time;
-using Engine.World;
 
 /// <summary>
 /// Plays an attention animation on a tappable object, such as a barrel, once it has gone untapped for

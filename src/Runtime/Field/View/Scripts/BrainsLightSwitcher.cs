@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.World;
-
 namespace Runtime.Field_.View.Scripts;
 
 /// <summary>Tints its renderer through the renderer's own "_Color".</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.World;
-
 namespace Runtime.Field_.View.Scripts;
 
 /// <summary>Shows one tile of a 4 × 3 mineral atlas on its renderer, through the renderer's "_Offset".</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.World;
-
 /// <summary>Gives a decoration a random turn about the vertical axis and a random uniform size when it first runs.</summary>
 public class ObstacleRandomTransform : Behaviour
 {

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Time;
-
 namespace Runtime.Field_.View.Scripts;
 
 /// <summary>Drives the global shader value "_ClampedTimeGlobal": a ramp from 0 to 1 over 20 seconds of game time that wraps.</summary>

@@ -1,5 +1,3 @@
-using External.AudioSystem;
-
 namespace Runtime.Field_.View.WorldView;
 
 public sealed class WorkerWeaponSoundResolver : WorkerWeaponResolver<SoundType>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Field_.View.WorldView;
 
 /// <summary>The clip a tappable view plays to call for attention once it has gone untapped for <see cref="After"/> seconds.</summary>

@@ -1,6 +1,4 @@
-using Engine.Core;
 using Engine.Effects;
-using Engine.World;
 using Runtime.Field_.View.Animations;
 using Runtime.Field_.Providers;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Field_.View.WorldView;
 
 /// <summary>

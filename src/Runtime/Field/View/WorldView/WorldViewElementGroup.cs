@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Field_.View.WorldView;
 
 /// <summary>One element group of a shaft template: for each shaft type (by name) the part shown for it.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI.Graphics;
-using Newtonsoft.Json;
-
 namespace Runtime.Field_.View.WorldView;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Field_.View.WorldView;
 
 /// <summary>The bursting of a bubble template: which part swells and pops, what inside shrinks away, its particles.</summary>

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
 using Engine.Effects;
-using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.World;
-using Newtonsoft.Json;
 using Runtime.Field_.View.Animations;
 
 namespace Runtime.Field_.View.WorldView;

@@ -1,6 +1,4 @@
-using External.Emitters;
 using External.Emitters.Implementors;
-using Runtime.UI.Emitters;
 
 namespace Runtime.Meta.MiniGames.Jettons;
 

@@ -1,17 +1,6 @@
-using System.Numerics;
-using Engine.Async;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Ads;
 using Runtime.Analytics.Events;
-using Runtime.Common;
 using Runtime.Data.Info.MiniGame;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
 using Runtime.Data.User.Save;
-using Runtime.Events;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Emitters;
 using Coin = Runtime.Analytics.Events.MiniGameCoinSource;
 using ExternalAds = External.InHouseAds.Public.Routing;
 

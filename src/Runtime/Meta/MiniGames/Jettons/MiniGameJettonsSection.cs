@@ -1,16 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-using External.Emitters;
 using External.Emitters.Providers;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.UI.Emitters;
 
 namespace Runtime.Meta.MiniGames.Jettons;
 

@@ -1,16 +1,6 @@
-using External.SecondTickerService_;
-using R3;
-using Runtime.Ads;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data.Info;
 using Runtime.Data.Info.MiniGame;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
 using Runtime.Data.User.Save;
-using Runtime.Events;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Emitters;
 using ExternalAds = External.InHouseAds.Public.Routing;
 
 namespace Runtime.Meta.MiniGames.Jettons;

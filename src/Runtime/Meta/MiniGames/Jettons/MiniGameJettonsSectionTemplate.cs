@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-
 namespace Runtime.Meta.MiniGames.Jettons;
 
 /// <summary>The jettons panel the storage screen ships, built in code.</summary>

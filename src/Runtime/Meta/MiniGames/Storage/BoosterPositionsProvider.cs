@@ -1,6 +1,4 @@
 using Engine.Random_;
-using Runtime.Common;
-using Runtime.Data.Config;
 
 namespace Runtime.Meta.MiniGames.Storage;
 

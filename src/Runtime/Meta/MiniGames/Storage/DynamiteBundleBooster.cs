@@ -1,5 +1,3 @@
-using Engine.Logging;
-using Runtime.Common;
 using Runtime.Meta.MiniGames.View;
 using Runtime.Meta.MiniGames.View.Providers;
 

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Meta.MiniGames.Storage;
 
 /// <summary>Plays a booster's explosion on the block views.</summary>

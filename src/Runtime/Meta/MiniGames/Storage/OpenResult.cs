@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.MiniGames.Storage;
 
 /// <summary>What opening one block gave; not saved.</summary>

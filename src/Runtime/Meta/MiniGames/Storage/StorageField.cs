@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.Meta.MiniGames.Storage;
 
 /// <summary>

@@ -1,19 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Async;
-using Engine.Core;
-using Engine.Logging;
-using Engine.Time;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using External.AudioSystem;
-using External.Locale_;
-using R3;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Meta.MiniGames.View;
 using Runtime.Meta.MiniGames.View.Providers;
 

@@ -1,10 +1,3 @@
-using Engine.Async;
-using Engine.Core;
-using Engine.Logging;
-using External.AudioSystem;
-using External.Emitters;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Meta.MiniGames.Jettons;
 using Runtime.Meta.MiniGames.View;
 using Runtime.Meta.MiniGames.View.Providers;

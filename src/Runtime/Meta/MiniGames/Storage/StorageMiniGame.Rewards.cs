@@ -1,18 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
 using Runtime.Meta.ProjectRewardsSystem;
-using Runtime.Meta.ResourceGivers;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Window;
 using Kind = Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind;
 
 namespace Runtime.Meta.MiniGames.Storage;

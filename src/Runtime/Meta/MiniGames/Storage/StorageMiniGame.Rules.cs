@@ -1,11 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
 using Engine.Random_;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.ResourceJournal;
-using Runtime.Events;
 
 namespace Runtime.Meta.MiniGames.Storage;
 

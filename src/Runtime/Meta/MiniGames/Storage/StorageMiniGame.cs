@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
-using Newtonsoft.Json;
-using R3;
-using Runtime.Common;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
 using Runtime.Data.User.MiniGame;
 using Runtime.Meta.MiniGames.View.Providers;
 

@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Meta.MiniGames.Storage;
 
 /// <summary>The storage game's views in a mini-game pack, by template name.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-
 namespace Runtime.Meta.MiniGames.Storage;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Runtime.Common;
 using Runtime.Meta.MiniGames.View.Providers;
 
 namespace Runtime.Meta.MiniGames.View;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Engine.Random_;
-using Engine.UI;
-using Engine.UI.Graphics;
 
 namespace Runtime.Meta.MiniGames.View;
 

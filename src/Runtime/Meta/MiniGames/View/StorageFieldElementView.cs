@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.World;
-using External.Locale_;
 using Runtime.Meta.MiniGames.View.Providers;
-using Runtime.UI.Emitters;
 
 namespace Runtime.Meta.MiniGames.View;
 

@@ -1,5 +1,3 @@
-using Engine.UI;
-using Engine.UI.Graphics;
 using Runtime.Meta.MiniGames.View.Providers;
 
 namespace Runtime.Meta.MiniGames.View;

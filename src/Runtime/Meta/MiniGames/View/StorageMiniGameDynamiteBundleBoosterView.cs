@@ -1,5 +1,4 @@
 using Engine.Animation.Skeletal;
-using Engine.UI;
 using Runtime.Meta.MiniGames.View.Providers;
 
 namespace Runtime.Meta.MiniGames.View;

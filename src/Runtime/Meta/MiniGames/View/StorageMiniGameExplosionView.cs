@@ -1,6 +1,4 @@
 using Engine.Animation.Skeletal;
-using Engine.Async;
-using Engine.UI;
 
 namespace Runtime.Meta.MiniGames.View;
 

@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine.Animation;
 using Engine.Animation.Skeletal;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using External.Locale_;
 using Runtime.Meta.MiniGames.Jettons;
 using Runtime.Meta.MiniGames.View.Providers;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Layout;
 using Runtime.Meta.MiniGames.Jettons;
 using Runtime.Meta.MiniGames.View.Providers;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
 using Runtime.Meta.MiniGames.View.Providers;
 
 namespace Runtime.Meta.MiniGames.View;

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
 using Runtime.Meta.MiniGames.View.Providers;
 
 namespace Runtime.Meta.MiniGames.View;

@@ -1,6 +1,3 @@
-using Engine.UI;
-using Engine.UI.Graphics;
-
 namespace Runtime.Meta.MiniGames.View;
 
 /// <summary>The window that shows the picture of the ultimate prize just found.</summary>

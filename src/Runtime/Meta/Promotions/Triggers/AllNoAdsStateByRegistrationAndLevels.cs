@@ -1,4 +1,3 @@
-using Runtime.Data.Config;
 using Runtime.VIPSubscribe;
 
 namespace Runtime.Meta.Promotions.Triggers;

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 public interface IMegaPromotionTrigger : ITrigger<MegaPromotionConfig>, ILevelTrigger

@@ -1,6 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>The tick for mega promotions; the level index, moved on in the one kept copy.</summary>

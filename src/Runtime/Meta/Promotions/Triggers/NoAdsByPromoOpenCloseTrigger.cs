@@ -1,7 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>The no-ads state, level number and registration date of the moment it was built.</summary>

@@ -1,6 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>The tick's level index and the registration date; the kept one is moved on with <see cref="SetLevel"/>.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>A gift's timer ended.</summary>

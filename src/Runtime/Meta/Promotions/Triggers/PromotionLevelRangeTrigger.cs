@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>A level began; fires when the config's level range holds its level number.</summary>

@@ -1,6 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>The tick; holds the level index.</summary>

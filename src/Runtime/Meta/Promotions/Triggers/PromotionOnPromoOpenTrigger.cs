@@ -1,6 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>A watched promotion is running since its start time.</summary>

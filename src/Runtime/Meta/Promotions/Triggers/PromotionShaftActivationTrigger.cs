@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>A shaft of a type was activated on a level (level number).</summary>

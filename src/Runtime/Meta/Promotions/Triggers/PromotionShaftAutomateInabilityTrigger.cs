@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
-
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>The shaft-automate popup closed while the shaft cannot be automated yet, and what is missing.</summary>

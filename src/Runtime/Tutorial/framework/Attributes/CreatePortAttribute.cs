@@ -1,6 +1,3 @@
-using System.Globalization;
-using Engine.Rendering;
-
 namespace Runtime.Tutorial.framework.Attributes;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.framework.Data;
 
 /// <summary>Base of the activities' data: what a step does while it is current.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.framework.Data;
 
 /// <summary>A branch: asks its checker once and goes on to its true or its false step.</summary>

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Runtime.Tutorial.framework.Serialization;
 
 namespace Runtime.Tutorial.framework.Data;

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.framework.Data;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Tutorial.framework.Data;
 
 /// <summary>The saved form of one tutorial node; every node data kind derives from it.</summary>

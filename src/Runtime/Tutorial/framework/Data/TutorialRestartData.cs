@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.framework.Data;
 
 /// <summary>Sends the sequence back to the step after its begin node.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.framework.Data;
 
 /// <summary>A step: while it is current its activities run, until its checker passes.</summary>

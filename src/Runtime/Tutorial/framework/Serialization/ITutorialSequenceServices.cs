@@ -1,27 +1,9 @@
 using Runtime.Affiliative;
 using Runtime.Analytics.Events;
 using Runtime.Camera_;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
 using Runtime.Data.Info.AdsDoubledIncome;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Click;
-using Runtime.Field_.Logic;
-using Runtime.Field_.Pathfinding;
-using Runtime.Field_.ShaftServices;
-using Runtime.Field_.View;
-using Runtime.Level;
 using Runtime.Meta.EventBattlePass;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.ShaftAutomate;
-using Runtime.UI.Window;
 
 namespace Runtime.Tutorial.framework.Serialization;
 

@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework.Serialization;
 
 /// <summary>Checkpoint groups and markers and referenced sequences are named in a sequence file by their names alone.</summary>

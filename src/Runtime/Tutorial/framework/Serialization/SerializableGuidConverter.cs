@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Runtime.Tutorial.framework.Serialization;
 
 /// <summary>A GUID link as its text: stored in the canonical form, loaded leniently (a bad text gives the empty GUID and a warning).</summary>

@@ -1,6 +1,4 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Runtime.Tutorial.framework.Data;
 
 namespace Runtime.Tutorial.framework.Serialization;
 

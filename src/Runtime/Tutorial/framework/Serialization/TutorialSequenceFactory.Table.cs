@@ -1,11 +1,7 @@
 using Runtime.SourceGenerators;
-using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.nodes.Activity;
-using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.Tutorial.nodes.Checker;
-using Runtime.Tutorial.nodes.Checker.Data;
 using Runtime.Tutorial.nodes.Finder;
-using Runtime.Tutorial.nodes.Finder.Data;
 
 namespace Runtime.Tutorial.framework.Serialization;
 

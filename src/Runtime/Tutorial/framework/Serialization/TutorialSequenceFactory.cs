@@ -1,7 +1,4 @@
-using R3;
 using Runtime.SourceGenerators;
-using Runtime.Tutorial.framework.Data;
-using Runtime.UI.Common;
 
 namespace Runtime.Tutorial.framework.Serialization;
 

@@ -1,13 +1,8 @@
-using R3;
 using Runtime.Adventure;
 using Runtime.Installer.Adventure_;
 using Runtime.SourceGenerators;
-using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.nodes.Activity;
-using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.Tutorial.nodes.Checker;
-using Runtime.Tutorial.nodes.Checker.Data;
-using Runtime.UI.Common;
 
 namespace Runtime.Tutorial.framework.Serialization;
 

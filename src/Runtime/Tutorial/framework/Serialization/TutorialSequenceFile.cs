@@ -1,7 +1,3 @@
-using System.Text;
-using Newtonsoft.Json;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.framework.Serialization;
 
 /// <summary>

@@ -1,7 +1,4 @@
 using Runtime.Analytics.Events;
-using Runtime.Field_;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
 
 namespace Runtime.Tutorial.nodes.Activity;
 

@@ -1,9 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Adds pieces to the first card of a type, in the balance's order.</summary>

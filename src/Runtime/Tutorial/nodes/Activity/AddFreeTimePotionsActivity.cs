@@ -1,8 +1,3 @@
-using Runtime.Data.Info;
-using Runtime.Data.User;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Gives free time potions of one shop slot and writes the shop record at once.</summary>

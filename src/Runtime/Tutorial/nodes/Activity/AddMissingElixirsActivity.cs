@@ -1,12 +1,3 @@
-using Engine.Logging;
-using Newtonsoft.Json;
-using Runtime.Common;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Meta.ResourceGivers;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Gives exactly the elixirs and card pieces still missing to bring a card to a level; nothing when none are.</summary>

@@ -1,14 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using Runtime.Camera_;
-using Runtime.Common;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-using Runtime.Tutorial.View;
-using Runtime.UI;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 
 namespace Runtime.Tutorial.nodes.Activity;
 

@@ -1,6 +1,4 @@
 using Runtime.Camera_;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
 
 namespace Runtime.Tutorial.nodes.Activity;
 

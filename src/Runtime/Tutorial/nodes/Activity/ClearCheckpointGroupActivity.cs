@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.User;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Forgets a checkpoint group's saved checkpoints when its step ends, whatever the reason, so they count as never reached.</summary>

@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.UI.Controls;
 using Engine.UI.Events;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
 
 namespace Runtime.Tutorial.nodes.Activity;
 

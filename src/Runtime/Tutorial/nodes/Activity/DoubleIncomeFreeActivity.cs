@@ -1,6 +1,4 @@
 using Runtime.Data.Info.AdsDoubledIncome;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
 
 namespace Runtime.Tutorial.nodes.Activity;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Lets the found interface objects through the input lock until the step ends.</summary>

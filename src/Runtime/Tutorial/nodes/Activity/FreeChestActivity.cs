@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.Info;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Rearranges the free-chest queue.</summary>

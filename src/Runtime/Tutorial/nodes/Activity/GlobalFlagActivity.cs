@@ -1,8 +1,3 @@
-using Engine.Logging;
-using Runtime.Data.User.Providers;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Sets or clears a tutorial flag of the misc record, shared by the main world and every event, when the step starts.</summary>

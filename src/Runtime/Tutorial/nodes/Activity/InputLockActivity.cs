@@ -1,9 +1,4 @@
-using Runtime.Field_;
-using Runtime.Field_.Click;
 using Runtime.Input_;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-using Runtime.UI;
 
 namespace Runtime.Tutorial.nodes.Activity;
 

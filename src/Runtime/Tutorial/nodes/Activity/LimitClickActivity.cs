@@ -1,8 +1,3 @@
-using Runtime.Entities;
-using Runtime.Field_.Click;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Lets field taps reach only the found entity, even while clicks are off, until the step ends.</summary>

@@ -1,7 +1,3 @@
-using Runtime.Field_;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Lets drags end only on one cell until the step ends; a drop elsewhere sends the entity back.</summary>

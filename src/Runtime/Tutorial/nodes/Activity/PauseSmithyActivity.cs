@@ -1,9 +1,3 @@
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.View;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>

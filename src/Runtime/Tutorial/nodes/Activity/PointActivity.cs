@@ -1,10 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-using Runtime.Tutorial.View;
-using Runtime.UI;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>

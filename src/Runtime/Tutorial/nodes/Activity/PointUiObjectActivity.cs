@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Runtime.Tutorial.nodes.Activity.Data;
-using Runtime.Tutorial.View;
-using Runtime.UI;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>

@@ -1,10 +1,4 @@
-using System.Numerics;
 using Runtime.Camera_;
-using Runtime.Tutorial.nodes.Activity.Data;
-using Runtime.Tutorial.View;
-using Runtime.UI;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 
 namespace Runtime.Tutorial.nodes.Activity;
 

@@ -1,7 +1,3 @@
-using Runtime.Field_;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Makes a worker dropped in front of the gate mine the gate, until the step ends.</summary>

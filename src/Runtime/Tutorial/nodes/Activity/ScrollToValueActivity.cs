@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI.Controls;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Scrolls the found scroll view to a vertical position (0 bottom, 1 top) in a quarter of a second.</summary>

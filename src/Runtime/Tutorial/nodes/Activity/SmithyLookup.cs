@@ -1,7 +1,3 @@
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 internal static class SmithyLookup

@@ -1,9 +1,3 @@
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.ShaftServices;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.Tutorial.nodes.Finder;
 
 namespace Runtime.Tutorial.nodes.Activity;

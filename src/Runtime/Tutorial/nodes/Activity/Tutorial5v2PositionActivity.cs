@@ -1,7 +1,3 @@
-using Runtime.Common;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Remembers the found cell when its step starts; later nodes link to it as a cell finder.</summary>

@@ -1,8 +1,3 @@
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>

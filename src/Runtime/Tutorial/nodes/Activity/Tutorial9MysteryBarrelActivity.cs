@@ -1,9 +1,3 @@
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Entities;
-using Runtime.Field_.Logic;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
 using MysteryBarrelAction = Runtime.Tutorial.nodes.Activity.Data.Tutorial9MysteryBarrelActivityData.MysteryBarrelAction;
 
 namespace Runtime.Tutorial.nodes.Activity;

@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Publishes the data's message on the tutorial's event stream, for the analytics, when the step starts.</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
 using Runtime.Camera_;
-using Runtime.Common;
 
 namespace Runtime.Tutorial.nodes.Activity;
 

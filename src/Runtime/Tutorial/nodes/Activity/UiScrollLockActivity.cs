@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI.Controls;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Holds the found scroll view still during the step, then gives it back the state it had.</summary>

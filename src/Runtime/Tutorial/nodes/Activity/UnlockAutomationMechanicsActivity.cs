@@ -1,7 +1,3 @@
-using Runtime.Data.User.Providers;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Activity.Data;
-
 namespace Runtime.Tutorial.nodes.Activity;
 
 /// <summary>Unlocks the shafts' automation when the step starts; writing only while it is locked keeps the record clean otherwise.</summary>

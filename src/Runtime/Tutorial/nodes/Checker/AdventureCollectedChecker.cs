@@ -1,8 +1,4 @@
-using R3;
 using Runtime.Adventure;
-using Runtime.Common;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
 
 namespace Runtime.Tutorial.nodes.Checker;
 

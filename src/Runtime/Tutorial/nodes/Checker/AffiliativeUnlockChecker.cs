@@ -1,6 +1,4 @@
 using Runtime.Affiliative;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
 
 namespace Runtime.Tutorial.nodes.Checker;
 

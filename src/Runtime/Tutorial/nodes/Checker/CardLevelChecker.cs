@@ -1,7 +1,3 @@
-using Runtime.Data.User;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether a card of the loaded world has reached a level (-1 locked, 0 not found yet, 1 and more found).</summary>

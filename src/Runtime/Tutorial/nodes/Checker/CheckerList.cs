@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>The shared handling of a combinator's children: linking, forwarding and the all-pass test.</summary>

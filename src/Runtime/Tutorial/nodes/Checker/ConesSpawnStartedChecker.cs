@@ -1,7 +1,3 @@
-using Runtime.Data.User;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the first cone having landed is the data's state; false waits for the state before the first cone.</summary>

@@ -1,7 +1,3 @@
-using Runtime.Events;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the offered event is ready to play.</summary>

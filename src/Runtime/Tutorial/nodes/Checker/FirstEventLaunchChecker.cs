@@ -1,8 +1,4 @@
-using Runtime.Data.User;
-using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
 
 namespace Runtime.Tutorial.nodes.Checker;
 

@@ -1,8 +1,3 @@
-using Runtime.Data.Config;
-using Runtime.Data.User.Providers;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the player holds at least the jettons the mini-game hint waits for.</summary>

@@ -1,9 +1,3 @@
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the bubble lesson is still to come: "Tutorial 13 Bubble Done" is nowhere in the saved checkpoints of "Tutorial 1 Group".</summary>

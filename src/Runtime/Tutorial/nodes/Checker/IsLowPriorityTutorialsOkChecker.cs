@@ -1,7 +1,3 @@
-using Engine.Time;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>

@@ -1,8 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-using Runtime.UI;
-using Runtime.UI.Popup;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the mini-game button is shown.</summary>

@@ -1,15 +1,4 @@
-using Engine.Core;
 using Engine.Input;
-using Engine.Time;
-using Engine.UI;
-using Engine.UI.Controls;
-using Runtime.Common;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-using Runtime.Tutorial.View;
-using Runtime.UI;
-using Runtime.UI.Popup;
-using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud.BottomPanel;
 
 namespace Runtime.Tutorial.nodes.Checker;

@@ -1,15 +1,3 @@
-using R3;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.Click;
-using Runtime.Field_.Logic;
-using Runtime.Field_.Pathfinding;
-using Runtime.Data.User;
-using Runtime.Level;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether nothing stands at the found cell.</summary>

@@ -1,7 +1,3 @@
-using R3;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 
 namespace Runtime.Tutorial.nodes.Checker;

@@ -1,7 +1,3 @@
-using Engine.Time;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Passes once Timer seconds of frame time have gone by since the step began, and from then on.</summary>

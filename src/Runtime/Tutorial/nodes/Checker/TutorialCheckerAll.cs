@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Passes when every child passes; with TickAll every child is asked every frame, so pulse and timing children stay current.</summary>

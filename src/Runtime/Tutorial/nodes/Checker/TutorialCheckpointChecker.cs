@@ -1,9 +1,3 @@
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the checkpoint last saved for the group is the data's marker; a group never saved has none.</summary>

@@ -1,5 +1,3 @@
-using Engine.Time;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>The frame clock of the tutorial's timers: the frame number and the frame's duration to the whole millisecond.</summary>

@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>The running sequence a node's sequence reference means: the first of the runner's list with its name.</summary>

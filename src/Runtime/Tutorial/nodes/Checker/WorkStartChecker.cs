@@ -1,7 +1,3 @@
-using Runtime.Data.User;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Checker.Data;
-
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether work has started on the current level; the promotions record keys levels as shown (stored level + 1).</summary>

@@ -1,6 +1,3 @@
-using Runtime.Tutorial.nodes.Finder.Data;
-using Runtime.UI;
-
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The first active card view under the window root whose card is rare; kept until it is destroyed.</summary>

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Finder.Data;
-using Runtime.UI;
-
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The help button of the first active cones progress bar under the popup roots, searched on each call.</summary>

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Entities;
 using Runtime.Entities.InRock;
-using Runtime.Field_;
-using Runtime.Field_.ShaftServices;
 using Runtime.Field_.View.Providers.UI;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Finder.Data;
 using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.Tutorial.nodes.Finder;

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.nodes.Finder.Data;
-using Runtime.UI;
 using Runtime.UI.Window.Shop;
 
 namespace Runtime.Tutorial.nodes.Finder;

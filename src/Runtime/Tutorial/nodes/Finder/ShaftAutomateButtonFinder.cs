@@ -1,10 +1,3 @@
-using Engine.Core;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.View;
-using Runtime.Tutorial.nodes.Finder.Data;
-
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The automate button of the first shaft of the linked finder's type; none when the field lacks it.</summary>

@@ -1,11 +1,3 @@
-using Engine.Core;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.View;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Finder.Data;
-
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>A button of the interface view of the shaft whose type the linked finder gives.</summary>

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.View;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Finder.Data;
-
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The collect button of the first shaft of the data's type; none when the field lacks it.</summary>

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Runtime.Common;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Field_.View;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Finder.Data;
-
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The shaft the fifth tutorial chose; <see cref="ShaftType.First"/> until its activity sets it.</summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Runtime.Field_;
-using Runtime.Field_.View;
-using Runtime.Tutorial.nodes.Finder.Data;
-
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The level-up button of the shaft of the linked finder's type; the field must hold it.</summary>

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.nodes.Finder.Data;
-using Runtime.UI;
-
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The searches of the interface finders: the first active view of a kind under a root.</summary>

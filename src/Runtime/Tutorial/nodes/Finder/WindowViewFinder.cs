@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Data;
-using Runtime.UI;
-
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-
 namespace Runtime.UI.Common.Help;
 
 /// <summary>The help diagram of the cones; its last arrow and picture take part only with the premium track.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.UI.Common.Help;
 
 /// <summary>Pops the pictures and arrows of a help diagram in one after another; leaving early shows them all.</summary>

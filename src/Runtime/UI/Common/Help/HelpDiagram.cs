@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.UI.Common.Help;
 
 /// <summary>

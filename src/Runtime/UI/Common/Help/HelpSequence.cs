@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.UI.Common.Help;
 
 /// <summary>The shared run of the help diagrams: every element at zero, then each popped to its scale in turn.</summary>

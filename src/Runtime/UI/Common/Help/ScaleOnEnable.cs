@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-
 namespace Runtime.UI.Common.Help;
 
 /// <summary>Grows an element from a start size every time it is enabled.</summary>

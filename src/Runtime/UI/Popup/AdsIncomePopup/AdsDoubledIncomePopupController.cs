@@ -1,9 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
 using External.InHouseAds.Public.Routing;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Ads;
 using Runtime.Analytics.Events;
 using Runtime.Data.Info.AdsDoubledIncome;
 using Runtime.Meta.Gift;

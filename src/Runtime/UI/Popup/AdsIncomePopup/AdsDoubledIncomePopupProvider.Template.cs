@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-
 namespace Runtime.UI.Popup.AdsIncomePopup;
 
 public partial class AdsDoubledIncomePopupProvider

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 using Runtime.UI.Window.NoAdsBanners;
 

@@ -1,4 +1,3 @@
-using Runtime.Field_.ShaftServices;
 using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Popup.ApplyTimePotion;

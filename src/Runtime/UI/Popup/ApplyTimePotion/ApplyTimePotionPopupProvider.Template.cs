@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using External.Locale_;
 using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Popup.ApplyTimePotion;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using External.AudioSystem;
-using External.Locale_;
-using Runtime.Common;
 using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Popup.ApplyTimePotion;

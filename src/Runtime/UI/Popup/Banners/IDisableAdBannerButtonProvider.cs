@@ -1,5 +1,3 @@
-using Engine.Core;
-using R3;
 using Runtime.UI.Popup.Promotions;
 
 namespace Runtime.UI.Popup.Banners;

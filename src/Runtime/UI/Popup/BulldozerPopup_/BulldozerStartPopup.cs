@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-
 namespace Runtime.UI.Popup.BulldozerPopup_;
 
 /// <summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>The gem prices of missing upgrade resources: each entry rounded up to a whole gem, at least 1 where it has a price.</summary>

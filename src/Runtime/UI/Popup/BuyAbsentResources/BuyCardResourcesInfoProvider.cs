@@ -1,9 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Data.Info;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>The missing copies and elixir of a card's next upgrade.</summary>

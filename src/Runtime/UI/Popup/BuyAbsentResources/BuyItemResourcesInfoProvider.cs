@@ -1,10 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Info;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Providers;
-using Runtime.Data.User.Resource;
-using Runtime.Meta.Items;
-
 namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>The missing crystals of an item's next upgrade.</summary>

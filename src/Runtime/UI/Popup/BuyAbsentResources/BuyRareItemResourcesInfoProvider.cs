@@ -1,9 +1,4 @@
-using System.Numerics;
-using Runtime.Common.Rewards;
-using Runtime.Data.Info;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Resource;
 
 namespace Runtime.UI.Popup.BuyAbsentResources;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Info;
-using Runtime.Data.User.Resource;
-
 namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>One offer of missing upgrade resources: what is missing now, what it costs, and how the popup shows it.</summary>

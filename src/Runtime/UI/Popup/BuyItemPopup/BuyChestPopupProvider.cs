@@ -1,8 +1,3 @@
-using Engine.Core;
-using External.Locale_;
-using R3;
-using Runtime.UI.Window.Common.Chest;
-
 namespace Runtime.UI.Popup.BuyItemPopup;
 
 /// <summary>The buy popup of a chest: its content, and for the shop's free chest the free, ad and not-ready buttons with the time to the next one.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using External.Locale_;
-using R3;
-using Runtime.Common;
 using Runtime.Common.Sprites;
 using Runtime.Meta.ResourcesNew;
 using Runtime.UI.Window.Shop.Elements;

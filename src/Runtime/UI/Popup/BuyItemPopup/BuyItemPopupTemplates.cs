@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.UI.Window.Common.Chest;
 using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Popup.BuyItemPopup;

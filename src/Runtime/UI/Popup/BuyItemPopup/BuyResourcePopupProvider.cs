@@ -1,4 +1,3 @@
-using External.Locale_;
 using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Popup.BuyItemPopup;

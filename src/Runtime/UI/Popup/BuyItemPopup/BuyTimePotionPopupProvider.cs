@@ -1,5 +1,3 @@
-using Engine.Core;
-using External.Locale_;
 using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Popup.BuyItemPopup;

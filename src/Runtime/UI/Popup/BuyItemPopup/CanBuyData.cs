@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.UI.Popup.BuyItemPopup;
 
 /// <summary>Whether the player can pay a price now, with the amount held and the price.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.UI;
 using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Popup.Cones;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
 using Runtime.UI.Common.Help;
 
 namespace Runtime.UI.Popup.Cones;

@@ -1,5 +1,3 @@
-using Runtime.Common;
-
 namespace Runtime.UI.Popup.Cones;
 
 /// <summary>Opens the cones help: its animation always without the premium part, with the number 2.</summary>

@@ -1,11 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Cones.ConesUiData;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
 using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Popup.Cones;

@@ -1,6 +1,4 @@
-using R3;
 using Runtime.Meta.Cones;
-using Runtime.Meta.IAP;
 
 namespace Runtime.UI.Popup.Cones;
 

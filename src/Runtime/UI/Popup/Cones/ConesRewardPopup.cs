@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Layout;
-using R3;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Popup.Cones;

@@ -1,10 +1,5 @@
-using Engine.Async;
-using R3;
-using Runtime.Common;
 using Runtime.Meta.Cones;
-using Runtime.Meta.IAP;
 using Runtime.UI.Popup.Features;
-using External.SecondTickerService_;
 
 namespace Runtime.UI.Popup.Cones;
 

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Text;
-using External.Locale_;
-
 namespace Runtime.UI.Popup.Cones;
 
 /// <summary>A reward's number on the cones list, with one look per reward state.</summary>

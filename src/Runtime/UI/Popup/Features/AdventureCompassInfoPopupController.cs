@@ -1,8 +1,4 @@
-using Engine.Async;
-using R3;
 using Runtime.Adventure;
-using Runtime.Events;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
 
 namespace Runtime.UI.Popup.Features;

@@ -1,10 +1,4 @@
-using System.Numerics;
-using R3;
 using Runtime.Adventure;
-using Runtime.Data.Config;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Meta.ResourceGivers;
 
 namespace Runtime.UI.Popup.Features;
 

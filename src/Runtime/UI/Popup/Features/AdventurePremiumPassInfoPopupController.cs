@@ -1,6 +1,4 @@
 using Runtime.Adventure;
-using Runtime.Data.Config;
-using Runtime.Meta.Rewards;
 
 namespace Runtime.UI.Popup.Features;
 

@@ -1,4 +1,3 @@
-using R3;
 using Runtime.Meta.Bulldozer;
 
 namespace Runtime.UI.Popup.Features;

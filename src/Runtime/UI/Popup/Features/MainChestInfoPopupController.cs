@@ -1,9 +1,5 @@
-using Engine.Async;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Info.Items;
 using Runtime.UI.Popup.Basic.Chest;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.UI.Popup.Features;
 

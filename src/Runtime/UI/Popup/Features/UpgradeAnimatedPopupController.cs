@@ -1,11 +1,4 @@
-using Engine.Async;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Resource;
-using Runtime.Meta.Items;
 using Runtime.UI.Window.Portrait;
 
 namespace Runtime.UI.Popup.Features;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Text;
-using External.Locale_;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Portrait;
 

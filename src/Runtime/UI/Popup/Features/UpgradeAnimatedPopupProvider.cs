@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI.Text;
-using External.Locale_;
-using R3;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User.Resource;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Portrait;
 

@@ -1,7 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-using R3;
-
 namespace Runtime.UI.Popup.Features;
 
 /// <summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.UI.Common;
-using Runtime.UI.Popup.Rewards;
-
 namespace Runtime.UI.Popup.Features;
 
 public partial class WatchVipAdRewardProvider

@@ -1,18 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Logging;
-using Engine.UI.Controls;
-using External.Locale_;
 using Runtime.AbTests;
-using Runtime.Common;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using Runtime.Field_.View;
-using Runtime.Field_.View.WorldView;
-using Runtime.UI.Common;
-using Runtime.UI.Popup.Rewards;
 
 namespace Runtime.UI.Popup.Features;
 

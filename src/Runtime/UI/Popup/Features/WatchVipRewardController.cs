@@ -1,13 +1,5 @@
-using Engine.Async;
-using External.AudioSystem;
 using External.InHouseAds.Public.Routing;
-using R3;
 using Runtime.AbTests;
-using Runtime.Addressables_;
-using Runtime.Ads;
-using Runtime.Data.Config;
-using Runtime.Entities;
-using Runtime.UI.Common;
 
 namespace Runtime.UI.Popup.Features;
 

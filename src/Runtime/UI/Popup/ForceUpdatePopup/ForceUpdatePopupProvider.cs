@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using External.Locale_;
-
 namespace Runtime.UI.Popup.ForceUpdatePopup;
 
 /// <summary>Covers the game and asks the player to update it; its one button is the update button.</summary>

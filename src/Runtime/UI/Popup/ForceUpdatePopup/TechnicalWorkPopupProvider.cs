@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.Popup.ForceUpdatePopup;
 
 /// <summary>Covers the screen while the operators announce technical works; it has no button.</summary>

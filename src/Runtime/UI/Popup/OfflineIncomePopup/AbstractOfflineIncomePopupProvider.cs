@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 
 namespace Runtime.UI.Popup.OfflineIncomePopup;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using R3;
-
 namespace Runtime.UI.Popup.OfflineIncomePopup;
 
 /// <summary>The offline income popup of a world; it only reports the player's choice, the caller pays it.</summary>

@@ -1,18 +1,7 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using External.ApplicationEvents;
 using External.InHouseAds.Public.Routing;
-using Engine.Async;
-using R3;
-using Runtime.Ads;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Meta.Promotions;
 using Runtime.UI.Popup.Promotions;
-using Runtime.UI.Window;
 using Runtime.VIPSubscribe;
 
 namespace Runtime.UI.Popup.OfflineIncomePopup;

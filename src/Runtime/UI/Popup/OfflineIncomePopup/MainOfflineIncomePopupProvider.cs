@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using Runtime.Common;
-
 namespace Runtime.UI.Popup.OfflineIncomePopup;
 
 /// <summary>The main world's offline income popup: claim, or watch an ad for twice the coins; with no-ads the doubled claim is free.</summary>

@@ -1,6 +1,3 @@
-using Engine.Core;
-using R3;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>A popup or window that shows an offer with a buy button.</summary>

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>One point of the bonus-reward track: its number, a check once taken, and the claim button while it is open.</summary>

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Layout;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Popup.Promotions.PromotionRewardsView;
 
 namespace Runtime.UI.Popup.Promotions;

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>The track's three points, its progress slider and the description with the next reward's timer.</summary>

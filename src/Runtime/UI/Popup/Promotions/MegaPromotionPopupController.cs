@@ -1,9 +1,3 @@
-using Engine.Async;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Data;
-using Runtime.Meta.Promotions;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>

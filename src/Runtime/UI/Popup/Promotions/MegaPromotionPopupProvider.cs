@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using External.Locale_;
-using R3;
-using Runtime.Data;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 
 namespace Runtime.UI.Popup.Promotions;

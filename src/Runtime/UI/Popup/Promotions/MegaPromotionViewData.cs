@@ -1,4 +1,3 @@
-using Engine.UI.Graphics;
 using Runtime.Data.Config.Promotions;
 
 namespace Runtime.UI.Popup.Promotions;

@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using R3;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>One content of the multi-content popup: its items and its buy button, or a bought mark over it.</summary>

@@ -1,15 +1,4 @@
-using Engine.Async;
-using External.Locale_;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Common.Rewards;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User.Promotions;
-using Runtime.Meta.IAP;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.UI.Popup.Promotions;
 

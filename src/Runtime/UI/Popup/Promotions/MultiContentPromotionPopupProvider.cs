@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Engine.UI;
-using External.Locale_;
-using R3;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>The multi-content offer: a title, a description and one panel per content, each bought on its own.</summary>

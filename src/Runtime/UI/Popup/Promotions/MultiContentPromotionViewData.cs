@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>The multi-content offer as its popup shows it: the texts and one panel per shown content.</summary>

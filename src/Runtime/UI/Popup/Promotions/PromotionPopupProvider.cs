@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-using External.Locale_;
-using R3;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 using Runtime.WebShop;
 

@@ -1,16 +1,6 @@
-using Engine.Async;
-using Engine.Logging;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Promotions;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User.Providers;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.UI.Popup.Promotions;
 

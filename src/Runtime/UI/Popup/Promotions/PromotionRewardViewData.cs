@@ -1,5 +1,3 @@
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>One reward of an offer as its card shows it.</summary>

@@ -1,7 +1,3 @@
-using Engine.Rendering;
-using External.Locale_;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>The countdown of a promotion: alarm-coloured in its last two hours, hidden once it has run out.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Logging;
-using Engine.UI.Graphics;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>One content of an offer as its card shows it, and what a buy click hands to the purchase side.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Newtonsoft.Json;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>How an offer card is placed for one view type and place, and its compact variant if any.</summary>

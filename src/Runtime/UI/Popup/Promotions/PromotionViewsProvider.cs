@@ -1,6 +1,3 @@
-using Newtonsoft.Json;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>The card templates of the offers by view type and place, with their settings.</summary>

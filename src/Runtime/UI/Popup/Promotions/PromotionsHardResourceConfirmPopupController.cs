@@ -1,4 +1,3 @@
-using R3;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
 
 namespace Runtime.UI.Popup.Promotions;

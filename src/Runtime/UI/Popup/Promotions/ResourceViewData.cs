@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>A counted resource of an offer: its name key, amount, icon and, for a time potion, its acceleration time.</summary>

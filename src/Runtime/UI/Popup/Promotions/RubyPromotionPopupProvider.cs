@@ -1,5 +1,3 @@
-using Runtime.UI.Popup;
-
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>The ruby promotion popup view.</summary>

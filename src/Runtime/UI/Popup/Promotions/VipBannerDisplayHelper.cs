@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.Logging;
-using R3;
-using Runtime.Ads;
-using Runtime.Data.Config;
-using Runtime.Meta.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 using Runtime.VIPSubscribe;
 

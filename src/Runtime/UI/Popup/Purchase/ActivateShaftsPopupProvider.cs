@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Field_.View;
-using Runtime.Field_.View.WorldView;
-using Runtime.UI.Common;
-using Runtime.UI.Popup;
-
 namespace Runtime.UI.Popup.Purchase;
 
 /// <summary>The notice that shafts must be activated first: a header, a body, a working shaft's model and OK.</summary>

@@ -1,19 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Logging;
 using Runtime.Analytics.Events;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
 using Runtime.Data.ResourceJournal;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Data.User.Resource;
-using Runtime.Meta.Items;
-using Runtime.Meta.ResourceGivers;
 using Runtime.UI.Popup.BuyAbsentResources;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 
 namespace Runtime.UI.Popup.Purchase;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
 using Runtime.UI.Popup.BuyAbsentResources;
 
 namespace Runtime.UI.Popup.Purchase;

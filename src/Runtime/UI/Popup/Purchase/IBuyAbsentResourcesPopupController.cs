@@ -1,5 +1,3 @@
-using Runtime.Data.User.Items;
-
 namespace Runtime.UI.Popup.Purchase;
 
 /// <summary>The buy absent resources popup logic as the controller factory hands it out.</summary>

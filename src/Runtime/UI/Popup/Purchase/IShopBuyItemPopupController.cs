@@ -1,6 +1,3 @@
-using System.Numerics;
-using R3;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Shop;
 using Runtime.UI.Window.Shop;
 

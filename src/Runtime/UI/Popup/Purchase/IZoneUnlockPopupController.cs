@@ -1,5 +1,3 @@
-using Runtime.Entities;
-
 namespace Runtime.UI.Popup.Purchase;
 
 /// <summary>The zone unlock popup logic as the controller factory hands it out.</summary>

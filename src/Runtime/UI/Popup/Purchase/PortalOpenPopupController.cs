@@ -1,18 +1,4 @@
-using Engine.Async;
-using Engine.Core;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Resource;
-using Runtime.Entities;
-using Runtime.Field_.Logic;
-using Runtime.Field_.View;
-using Runtime.Level;
 using Runtime.Meta.Bulldozer;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.BulldozerPopup_;
 using Runtime.UI.Popup.Features;
 

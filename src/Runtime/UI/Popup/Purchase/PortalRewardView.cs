@@ -1,8 +1,3 @@
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup.Purchase;
 
 /// <summary>One reward line of the portal popup: an icon and its text.</summary>

@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.UI.Popup.BuyItemPopup;
-using Runtime.UI.Window.Common.Chest;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Shop.Elements;
 

@@ -1,5 +1,3 @@
-using Runtime.Field_.Zones;
-
 namespace Runtime.UI.Popup.Purchase;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Engine.UI;
-using Engine.UI.Text;
-
 namespace Runtime.UI.Popup.Purchase;
 
 /// <summary>One bonus line of the zone unlock popup: shown or hidden, with its finished text.</summary>

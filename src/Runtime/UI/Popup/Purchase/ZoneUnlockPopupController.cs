@@ -1,19 +1,4 @@
-using Engine.Async;
-using Engine.Core;
-using Engine.Logging;
-using External.Locale_;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Info.Items;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.ShaftServices;
-using Runtime.Field_.View;
-using Runtime.Field_.Zones;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.UI.Popup.Purchase;
 

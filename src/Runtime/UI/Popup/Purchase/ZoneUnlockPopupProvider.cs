@@ -1,17 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using R3;
-using Runtime.Entities;
-using Runtime.UI.Common;
-using Runtime.UI.Popup;
-using Runtime.UI.Window.Common.Chest;
-
 namespace Runtime.UI.Popup.Purchase;
 
 /// <summary>

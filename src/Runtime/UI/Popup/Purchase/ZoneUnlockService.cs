@@ -1,15 +1,3 @@
-using Engine.Async;
-using Engine.Logging;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_;
-using Runtime.Field_.Zones;
 using Runtime.Meta.Chests;
 using Runtime.UI.Popup.Unlock;
 

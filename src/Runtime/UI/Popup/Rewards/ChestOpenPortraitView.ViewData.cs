@@ -1,6 +1,3 @@
-using Engine.UI.Graphics;
-using Runtime.Events;
-
 namespace Runtime.UI.Popup.Rewards;
 
 public partial class ChestOpenPortraitView

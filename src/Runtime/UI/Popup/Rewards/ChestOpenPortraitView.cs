@@ -1,15 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
-using Runtime.Events;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup.Rewards;
 
 /// <summary>The portrait of one reward in reward windows: icon, amount, name, the given effect and the world panels.</summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Runtime.Addressables_;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Window;
-
 namespace Runtime.UI.Popup.Rewards;
 
 /// <summary>

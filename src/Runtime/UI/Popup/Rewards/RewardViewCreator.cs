@@ -1,20 +1,6 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Runtime.Addressables_;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Common;
-using Runtime.UI.Window;
-using Runtime.Data.Config.Chests;
 using Runtime.UI.Window.Cards;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.UI.Popup.Rewards;
 

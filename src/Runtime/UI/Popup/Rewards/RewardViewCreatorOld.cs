@@ -1,12 +1,5 @@
-using System.Numerics;
-using Engine.Core;
-using Runtime.Addressables_;
-using Runtime.Common;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Info.CardInfo;
-using Runtime.UI.Common;
 using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Popup.Rewards;

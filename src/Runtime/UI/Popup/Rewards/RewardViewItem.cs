@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Popup.Rewards;
 
 /// <summary>

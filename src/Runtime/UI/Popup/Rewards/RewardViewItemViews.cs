@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Runtime.Addressables_;
-using Runtime.Common;
 using Runtime.Common.Sprites;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Events;
-using Runtime.UI.Common;
 
 namespace Runtime.UI.Popup.Rewards;
 

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Popup.Rewards;

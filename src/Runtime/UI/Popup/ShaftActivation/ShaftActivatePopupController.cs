@@ -1,13 +1,4 @@
-using Engine.Async;
-using Engine.Logging;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.UI.Window.Common.Chest;
 
 namespace Runtime.UI.Popup.ShaftActivation;
 

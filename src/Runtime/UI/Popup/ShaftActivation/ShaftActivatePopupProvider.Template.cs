@@ -1,14 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.UI.Common;
-using Runtime.UI.Window.Common.Chest;
-
 namespace Runtime.UI.Popup.ShaftActivation;
 
 public partial class ShaftActivatePopupProvider

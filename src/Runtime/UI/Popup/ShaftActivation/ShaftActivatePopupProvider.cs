@@ -1,13 +1,3 @@
-using Engine.Core;
-using Engine.UI.Controls;
-using External.Locale_;
-using Runtime.Entities;
-using Runtime.Field_.View;
-using Runtime.Field_.View.WorldView;
-using Runtime.UI.Common;
-using Runtime.UI.Window.Common.Chest;
-using Runtime.Common;
-
 namespace Runtime.UI.Popup.ShaftActivation;
 
 /// <summary>The shaft activation popup: the shaft's model, the chest its activation gives with the content, and the activate button once it is filled.</summary>

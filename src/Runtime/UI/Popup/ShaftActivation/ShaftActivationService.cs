@@ -1,15 +1,5 @@
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Field_;
-using Runtime.Events;
 using Runtime.Meta.Chests;
-using Runtime.Meta.Promotions;
 using Runtime.UI.Popup.Unlock;
-using Runtime.Data.Config.Chests;
 
 namespace Runtime.UI.Popup.ShaftActivation;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using External.Locale_;
-
 namespace Runtime.UI.Popup.ShaftAutomate;
 
 /// <summary>One requirement line: its text and a check mark once it is met.</summary>

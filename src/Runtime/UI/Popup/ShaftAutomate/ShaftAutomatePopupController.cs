@@ -1,19 +1,7 @@
-using Engine.Async;
-using External.AudioSystem;
-using R3;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
-using Runtime.Field_;
 using Runtime.Meta.Cards;
-using Runtime.Meta.Promotions;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Purchase;
-using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 using Runtime.Field_.View.Providers.UI;
 

@@ -1,10 +1,3 @@
-using Engine.Core;
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Entities;
-using Runtime.UI.Common;
 using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Popup.ShaftAutomate;

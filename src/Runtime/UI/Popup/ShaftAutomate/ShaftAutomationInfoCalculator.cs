@@ -1,11 +1,4 @@
-using Engine.Logging;
-using Runtime.Common;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Shafts;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Entities;
 using Runtime.Field_.View.Providers.UI;
 
 namespace Runtime.UI.Popup.ShaftAutomate;

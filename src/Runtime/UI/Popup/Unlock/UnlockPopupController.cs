@@ -1,8 +1,4 @@
-using R3;
-using Runtime.Common;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User.Items;
 
 namespace Runtime.UI.Popup.Unlock;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using External.Locale_;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Portrait;
 

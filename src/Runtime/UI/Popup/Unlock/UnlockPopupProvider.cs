@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Time;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Portrait;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-using Runtime.Common;
-
 namespace Runtime.UI.Window.Animation;
 
 /// <summary>Scales a window in from nothing and out to nothing.</summary>

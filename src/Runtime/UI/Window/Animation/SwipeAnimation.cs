@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Tweens;
-using Engine.UI;
-using Runtime.Common;
-
 namespace Runtime.UI.Window.Animation;
 
 /// <summary>Slides a window in from one side of the screen and out to a side.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.Cards;
 
 /// <summary>

@@ -1,17 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.Logging;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Data.Info.CardInfo;
-using Runtime.UI.Common;
 using Runtime.UI.Window.Portrait;
 
 namespace Runtime.UI.Window.Cards;

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Layout;
-
 namespace Runtime.UI.Window.Cards;
 
 /// <summary>One section of the card window: the rectangle its tiles go under, laid out by its grid.</summary>

@@ -1,14 +1,6 @@
 using System.Collections;
-using Engine.Core;
 using Engine.Routines;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Common;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.User;
 using Runtime.Meta.Cards;
-using Runtime.UI.Common;
-using Runtime.UI.Popup;
 
 namespace Runtime.UI.Window.Cards;
 

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using External.Locale_;
-
 namespace Runtime.UI.Window.Cards;
 
 /// <summary>The card window's view: the found, not-found and locked sections in one scrolled list, and the found count.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.UI.Window.Cards;
 
 /// <summary>The card window built in code, registered under the name the window registries give.</summary>

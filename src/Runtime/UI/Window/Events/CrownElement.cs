@@ -1,6 +1,3 @@
-using Engine.UI;
-using External.Locale_;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>The player's crowns counter shown in place of the list while the rating cannot be fetched.</summary>

@@ -1,6 +1,3 @@
-using Engine.UI;
-using External.Locale_;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>The player's division label above the crown-reward list.</summary>

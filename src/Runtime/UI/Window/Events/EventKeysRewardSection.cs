@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Runtime.Common;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Engine.UI;
-using External.Locale_;
 using Runtime.Events.leaderboard;
 
 namespace Runtime.UI.Window.Events;

@@ -1,14 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Events;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>

@@ -1,16 +1,5 @@
-using Engine.Async;
-using Engine.Logging;
-using External.Locale_;
-using R3;
 using Runtime.Adventure;
-using Runtime.Addressables_;
-using Runtime.Data.Info;
-using Runtime.Data.User.Resource;
-using Runtime.Events;
 using Runtime.Events.rewards;
-using Runtime.Level;
-using Runtime.Meta.Rewards;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
 
 namespace Runtime.UI.Window.Events;

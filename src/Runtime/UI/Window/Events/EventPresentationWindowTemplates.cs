@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
 using static Runtime.UI.Window.Events.EventWindowElementTemplates;
 
 namespace Runtime.UI.Window.Events;

@@ -1,10 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
 
 namespace Runtime.UI.Window.Events;

@@ -1,10 +1,5 @@
-using Engine.Logging;
-using Engine.UI;
-using Engine.UI.Controls;
-using Runtime.Common;
 using Runtime.Common.Ui.Extensions;
 using Runtime.Data.Config.Events;
-using Runtime.Events;
 using Runtime.Events.leaderboard;
 
 namespace Runtime.UI.Window.Events;

@@ -1,8 +1,4 @@
-using Engine.UI.Graphics;
-using Runtime.Common;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Events;
-using Runtime.Events;
 using Runtime.Events.leaderboard;
 
 namespace Runtime.UI.Window.Events;

@@ -1,10 +1,3 @@
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>One crown-reward tier row: its place or range, its picture and its reward slots.</summary>

@@ -1,14 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>One reward slot of a crown-reward row: a resource picture with its amount, or a 3D chest with an info button.</summary>

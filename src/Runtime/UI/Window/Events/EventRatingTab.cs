@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>A tab of the event rating window; its active look shows while it is selected.</summary>

@@ -1,10 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Text;
-using External.Locale_;
-using R3;
-using Runtime.Events;
 using Runtime.Events.leaderboard;
 
 namespace Runtime.UI.Window.Events;

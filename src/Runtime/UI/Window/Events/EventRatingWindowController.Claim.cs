@@ -1,4 +1,3 @@
-using Engine.Async;
 using Runtime.Events.leaderboard;
 
 namespace Runtime.UI.Window.Events;

@@ -1,9 +1,3 @@
-using Engine.UI;
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.Events;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>

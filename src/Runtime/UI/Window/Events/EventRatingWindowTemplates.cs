@@ -1,13 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using External.Locale_;
 using Runtime.Meta.EventBattlePass;
-using Runtime.UI.Common;
 using Runtime.UI.Tooltip;
 using static Runtime.UI.Window.Events.EventWindowElementTemplates;
 

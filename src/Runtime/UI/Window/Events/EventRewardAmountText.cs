@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>The label of a reward amount that a bonus raises: the base, and under it the extra in small yellow type.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.UI.Graphics;
-using Runtime.Common;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Events;
 
 namespace Runtime.UI.Window.Events;

@@ -1,6 +1,4 @@
 using System.Collections;
-using External.Locale_;
-using Runtime.Data;
 
 namespace Runtime.UI.Window.Events;
 

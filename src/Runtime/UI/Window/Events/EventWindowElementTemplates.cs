@@ -1,14 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.Events;
-using Runtime.UI.Common;
 using Runtime.UI.Tooltip;
 
 namespace Runtime.UI.Window.Events;

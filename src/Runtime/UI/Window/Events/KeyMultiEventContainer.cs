@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using External.Locale_;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>One key level's group of rewards under its heading; the battle-pass layout puts free and premium side by side.</summary>

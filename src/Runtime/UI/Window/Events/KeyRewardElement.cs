@@ -1,11 +1,4 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
 using Runtime.Data.Config.Events;
-using Runtime.UI.Common;
 
 namespace Runtime.UI.Window.Events;
 

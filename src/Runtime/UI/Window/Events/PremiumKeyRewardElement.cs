@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>A battle-pass premium key reward: it looks unreached, with its lock, until the premium is bought.</summary>

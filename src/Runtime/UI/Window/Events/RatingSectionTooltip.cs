@@ -1,7 +1,3 @@
-using Engine.UI;
-using External.Locale_;
-using Runtime.Common;
-
 namespace Runtime.UI.Window.Events;
 
 /// <summary>The description line of the crowns tab, naming the bonuses that raise crown rewards.</summary>

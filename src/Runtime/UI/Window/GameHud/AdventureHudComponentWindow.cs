@@ -1,10 +1,4 @@
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
 using Runtime.Adventure;
-using Runtime.Data.User;
-using Runtime.Data.User.Resource;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Window.GameHud.AdventureHud;
 

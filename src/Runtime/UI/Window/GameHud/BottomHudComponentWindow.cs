@@ -1,11 +1,4 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
 using Engine.Effects;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using Runtime.Common;
 using Runtime.UI.Window.GameHud.BottomPanel;
 
 namespace Runtime.UI.Window.GameHud;

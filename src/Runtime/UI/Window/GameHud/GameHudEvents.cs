@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.UI.Window.GameHud;
 
 /// <summary>What the HUD tells the rest of the scene: that it has been built. Made anew with each game scene.</summary>

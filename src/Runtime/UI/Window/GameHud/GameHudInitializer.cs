@@ -1,5 +1,3 @@
-using R3;
-using Runtime.Data.Config;
 using Runtime.UI.TrophyRoad;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.ResourceView;

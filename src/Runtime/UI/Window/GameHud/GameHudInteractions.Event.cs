@@ -1,5 +1,3 @@
-using Runtime.Events;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.Events;
 
 namespace Runtime.UI.Window.GameHud;

@@ -1,7 +1,4 @@
-using Engine.UI;
-using External.Emitters;
 using External.Emitters.Providers;
-using R3;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 
 namespace Runtime.UI.Window.GameHud;

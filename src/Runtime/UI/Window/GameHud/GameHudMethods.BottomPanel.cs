@@ -1,5 +1,3 @@
-using Runtime.Events;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud.BottomPanel;

@@ -1,8 +1,4 @@
-using Engine.Async;
 using Engine.Effects;
-using External.AudioSystem;
-using Runtime.Events;
-using Runtime.UI.Popup;
 
 namespace Runtime.UI.Window.GameHud;
 

@@ -1,6 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.User.Promotions;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.GameHud.Marker_;

@@ -1,9 +1,5 @@
-using R3;
 using Runtime.Affiliative;
-using Runtime.Data;
-using Runtime.Events;
 using Runtime.Offerwalls;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;

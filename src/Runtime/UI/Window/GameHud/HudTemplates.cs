@@ -1,4 +1,3 @@
-using Engine.Core;
 using Runtime.UI.Window.GameHud.BottomPanel;
 using Runtime.UI.Window.GameHud.HudMiddleSection;
 using Runtime.UI.Window.ResourceView;

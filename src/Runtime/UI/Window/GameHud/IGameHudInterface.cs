@@ -1,6 +1,3 @@
-using Engine.UI;
-using External.Emitters;
-using R3;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 
 namespace Runtime.UI.Window.GameHud;

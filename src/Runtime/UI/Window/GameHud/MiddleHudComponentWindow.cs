@@ -1,7 +1,3 @@
-using Engine.Core;
-using External.Emitters;
-using External.Locale_;
-using Engine.UI;
 using Runtime.Meta.Surprise;
 using Runtime.UI.Popup.SettingsPopup;
 using Runtime.UI.TrophyRoad;

@@ -1,10 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-
 namespace Runtime.UI.Window.Items;
 
 /// <summary>A short tooltip bubble: fades in, stays a second, fades out.</summary>

@@ -1,16 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User.Items;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.Items;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Layout;
-
 namespace Runtime.UI.Window.Items;
 
 /// <summary>One row of the items grid; its three tiles go under <see cref="ItemsRoot"/>.</summary>

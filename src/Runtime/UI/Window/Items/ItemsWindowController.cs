@@ -1,14 +1,4 @@
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
-using Runtime.Events;
-using Runtime.Data.User;
-using Runtime.Data.User.Items;
-using Runtime.Meta.Items;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Window.ResourceView;
 

@@ -1,19 +1,4 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
 using Engine.Effects;
-using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.Common.Rewards;
-using Runtime.Events;
-using Runtime.UI.Common;
 
 namespace Runtime.UI.Window.Items;
 

@@ -1,8 +1,3 @@
-using R3;
-using Runtime.Common;
-using Runtime.Meta.Items;
-using Runtime.Server;
-
 namespace Runtime.UI.Window.Items;
 
 /// <summary>Sends the profile to the game server once the items window closes after an upgrade or an extra reward, one upload per visit.</summary>

@@ -1,14 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Layout;
-using External.Locale_;
-using R3;
-using Runtime.Events;
-using Runtime.Data.User.Items;
-
 namespace Runtime.UI.Window.Items;
 
 /// <summary>The items window's view: the crystal extra reward over a grid of item tiles, three to a row, and the help button.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.UI.Window.Items;
 
 /// <summary>The items window built in code, registered under the name the window registries give.</summary>

@@ -1,5 +1,3 @@
-using Engine.Logging;
-using R3;
 using Runtime.Meta.MiniGames;
 using Runtime.Meta.MiniGames.Jettons;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-
 namespace Runtime.UI.Window.MiniGame;
 
 /// <summary>The mini-game window's view: the game's screen under <see cref="VisualisationRoot"/> and a close button.</summary>

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.UI.Window.MiniGame;
 
 /// <summary>The mini-game window built in code, registered under the name the window registries give.</summary>

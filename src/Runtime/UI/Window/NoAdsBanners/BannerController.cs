@@ -1,14 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Ads;
-using Runtime.Bootstrap;
-using Runtime.Data.User.Providers;
-using Runtime.Meta.Promotions;
-using Runtime.UI.Common;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.AdsIncomePopup;
 using Runtime.UI.Popup.Promotions;
 using Runtime.VIPSubscribe;

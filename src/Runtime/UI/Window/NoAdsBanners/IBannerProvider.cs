@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.Window.NoAdsBanners;
 
 /// <summary>A screen with an area where the no-ads banners show.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 
 namespace Runtime.UI.Window.NoAdsBanners;

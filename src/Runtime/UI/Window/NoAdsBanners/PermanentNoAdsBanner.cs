@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 
 namespace Runtime.UI.Window.NoAdsBanners;

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Data.Config;
-using Runtime.Meta.Promotions;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 

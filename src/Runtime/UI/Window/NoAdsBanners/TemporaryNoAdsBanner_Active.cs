@@ -1,7 +1,3 @@
-using Engine.UI;
-using External.Locale_;
-using Runtime.Data;
-
 namespace Runtime.UI.Window.NoAdsBanners;
 
 /// <summary>The countdown of the player's running temporary no-ads.</summary>

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Addressables_;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.GameHud.Marker_;
 

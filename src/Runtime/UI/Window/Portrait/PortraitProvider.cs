@@ -1,14 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.UI.Common;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.Portrait;

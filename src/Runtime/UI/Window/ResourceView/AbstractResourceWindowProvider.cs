@@ -1,7 +1,3 @@
-using External.Emitters;
-using Runtime.Entities;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.ResourceView;
 
 /// <summary>Base of the resource bar windows of the two worlds: the five counters that reward icons fly to.</summary>

@@ -1,14 +1,6 @@
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Runtime.Events.rewards;
-using Runtime.Level;
 using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.PiggyBank;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
 

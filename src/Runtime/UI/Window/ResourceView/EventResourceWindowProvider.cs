@@ -1,6 +1,3 @@
-using External.Emitters;
-using R3;
-using Runtime.Entities;
 using Runtime.Events.leaderboard;
 using Runtime.UI.Window.Events;
 

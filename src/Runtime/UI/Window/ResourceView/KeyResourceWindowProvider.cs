@@ -1,16 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using External.Emitters;
-using External.Locale_;
-using R3;
-using Runtime.Data;
 using Runtime.Data.Config.Events;
-using Runtime.UI.Common;
-using Runtime.UI.Emitters;
 using Runtime.UI.Window.Events;
 using Camera = Engine.World.Camera;
 

@@ -1,9 +1,4 @@
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User.Providers;
 using Runtime.Meta.PiggyBank;
-using Runtime.UI.Popup;
 
 namespace Runtime.UI.Window.ResourceView;
 

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-
 namespace Runtime.UI.Window.ResourceView;
 
 /// <summary>One key slot of the event bar's key panel.</summary>

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Engine.Async;
-using R3;
-using Runtime.Common;
-using Runtime.Data.User.Providers;
-using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Runtime.UI.Window.Items;
 

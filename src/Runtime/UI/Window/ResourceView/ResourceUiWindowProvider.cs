@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Emitters;
-using External.Locale_;
-using R3;
-using Runtime.UI.Emitters;
-using Runtime.UI.Popup;
 using Camera = Engine.World.Camera;
 
 namespace Runtime.UI.Window.ResourceView;

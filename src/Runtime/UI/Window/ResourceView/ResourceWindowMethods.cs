@@ -1,6 +1,3 @@
-using Engine.Async;
-using R3;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Popup.PiggyBankPopup;
 using Runtime.UI.Window.Shop;

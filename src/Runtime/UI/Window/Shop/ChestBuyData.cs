@@ -1,6 +1,3 @@
-using System.Numerics;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Window.Shop;
 
 /// <summary>The shop popup's description of a chest offer: the chest, its price and whether it is a free chest.</summary>

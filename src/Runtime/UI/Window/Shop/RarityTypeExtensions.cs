@@ -1,5 +1,3 @@
-using External.Locale_;
-
 namespace Runtime.UI.Window.Shop;
 
 /// <summary>The picture and the title of a shop category.</summary>

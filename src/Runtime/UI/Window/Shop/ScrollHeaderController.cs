@@ -1,7 +1,3 @@
-using Engine.Async;
-using Engine.Core;
-using Engine.UI;
-
 namespace Runtime.UI.Window.Shop;
 
 /// <summary>

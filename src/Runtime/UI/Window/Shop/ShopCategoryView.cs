@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using External.Locale_;
-
 namespace Runtime.UI.Window.Shop;
 
 /// <summary>One block of the shop list: its title row and its items, with an optional second block (the crystals under the gems) and a promotion header with its countdown.</summary>

@@ -1,14 +1,4 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Core;
 using Engine.Input;
-using Engine.Time;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.Data;
 
 namespace Runtime.UI.Window.Shop;
 

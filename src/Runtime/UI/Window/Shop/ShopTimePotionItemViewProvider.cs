@@ -1,6 +1,3 @@
-using Engine.Core;
-using External.Locale_;
-using R3;
 using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Window.Shop;

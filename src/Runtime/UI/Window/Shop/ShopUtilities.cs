@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Async;
-using Runtime.Events;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Purchase;
 
 namespace Runtime.UI.Window.Shop;

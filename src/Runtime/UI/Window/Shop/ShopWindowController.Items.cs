@@ -1,17 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Async;
-using Engine.UI;
-using External.AudioSystem;
-using External.Locale_;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.Info;
-using Runtime.Meta.IAP;
 using Runtime.UI.Popup.Purchase;
-using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window.Shop.Elements;
 using ProductType = Runtime.Data.User.Purchases.ProductType;
 

@@ -1,8 +1,4 @@
-using Engine.Async;
-using R3;
 using Runtime.Affiliative;
-using Runtime.Data.User;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Window.GameHud.Marker_;
 using Runtime.WebShop;

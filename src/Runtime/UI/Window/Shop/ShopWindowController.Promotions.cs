@@ -1,12 +1,4 @@
-using System.Numerics;
-using Engine.Async;
-using Engine.Core;
-using Engine.Logging;
-using R3;
-using Runtime.Data.Config;
-using Runtime.Data.User;
 using Runtime.Meta.EventBattlePass;
-using Runtime.Meta.Promotions;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 

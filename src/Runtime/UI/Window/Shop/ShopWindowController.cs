@@ -1,22 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Engine.Async;
-using Engine.Core;
-using External.AudioSystem;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Ads;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Shop;
-using Runtime.Data.Info;
-using Runtime.Data.Info.CardInfo;
 using Runtime.Data.Info.Shop;
-using Runtime.Meta.IAP;
-using Runtime.UI.Popup;
 using Runtime.UI.Popup.Purchase;
-using Runtime.UI.Popup.Rewards;
-using Runtime.UI.Window.Common.Chest;
 using Runtime.UI.Window.Shop.Elements;
 using ProductType = Runtime.Data.User.Purchases.ProductType;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
 using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup.Banners;
 using Runtime.UI.Popup.Promotions;

@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using External.Locale_;
 using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.UI.Window.Shop;

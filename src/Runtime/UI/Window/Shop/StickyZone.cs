@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-
 namespace Runtime.UI.Window.Shop;
 
 /// <summary>The sticky copy of the current category's title that stays at the top of the shop list.</summary>

@@ -1,7 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-using R3;
-
 namespace Runtime.UI.Window.Wheel;
 
 /// <summary>Places the reveal's timed event into its clip, so the won reward knows when it may start to fly.</summary>

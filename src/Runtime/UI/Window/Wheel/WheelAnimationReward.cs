@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.World;
-using External.Emitters;
-using External.Locale_;
-using Runtime.UI.Common;
-using Runtime.UI.Emitters;
-
 namespace Runtime.UI.Window.Wheel;
 
 /// <summary>The won reward inside the reveal, and where its flying icon starts.</summary>

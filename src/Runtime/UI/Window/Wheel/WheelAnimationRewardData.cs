@@ -1,5 +1,3 @@
-using Runtime.Common.Rewards;
-
 namespace Runtime.UI.Window.Wheel;
 
 /// <summary>What the reveal shows of one spin: the won slot and, for a time potion, the coins it brings.</summary>

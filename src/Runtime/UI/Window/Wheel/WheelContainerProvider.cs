@@ -1,14 +1,6 @@
 using System.Collections;
-using Engine.Animation;
-using Engine.Core;
-using Engine.Logging;
 using Engine.Random_;
 using Engine.Routines;
-using Engine.Tweens;
-using Engine.UI;
-using R3;
-using Runtime.Common.Rewards;
-using Runtime.UI.Common;
 
 namespace Runtime.UI.Window.Wheel;
 

@@ -1,5 +1,3 @@
-using Engine.Tweens;
-
 namespace Runtime.UI.Window.Wheel;
 
 /// <summary>One custom spin of the wheel: its ease, the pointer's animator flag and its length in seconds.</summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-
 namespace Runtime.UI.Window.Wheel;
 
 /// <summary>A plain slot view: a picture and a text, each set in a chain.</summary>

@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-
 namespace Runtime.UI.Window.Wheel;
 
 /// <summary>What a plain slot view shows: a picture and a line of text.</summary>

@@ -1,10 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-
 namespace Runtime.UI.Window.Wheel;
 
 /// <summary>

@@ -1,22 +1,7 @@
-using System.Numerics;
-using Engine.Async;
 using External.Emitters.Implementors;
 using External.InHouseAds.Public.Routing;
-using R3;
-using Runtime.Ads;
 using Runtime.Analytics.Events;
-using Runtime.Common;
-using Runtime.Common.Rewards;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Entities;
-using Runtime.Events;
-using Runtime.Field_.ShaftServices;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Emitters;
 using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Window.Wheel;

@@ -1,20 +1,6 @@
 using External.InHouseAds.Public.Routing;
-using External.SecondTickerService_;
-using R3;
-using Runtime.Addressables_;
-using Runtime.Ads;
 using Runtime.Analytics.Events;
-using Runtime.Bootstrap.Reload;
-using Runtime.Common.Rewards;
 using Runtime.Common.Sprites;
-using Runtime.Data.Config;
-using Runtime.Data.Info;
-using Runtime.Data.Info.FormulaInfo;
-using Runtime.Data.User;
-using Runtime.Events;
-using Runtime.Field_.ShaftServices;
-using Runtime.Meta.ResourceGivers;
-using Runtime.UI.Emitters;
 
 namespace Runtime.UI.Window.Wheel;
 

@@ -1,15 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.Wheel;
 
 public partial class WheelWindowProvider

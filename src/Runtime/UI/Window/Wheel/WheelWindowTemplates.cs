@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Runtime.UI.Window.Wheel;
 
 /// <summary>The wheel window built in code, registered under the name the window registries give.</summary>

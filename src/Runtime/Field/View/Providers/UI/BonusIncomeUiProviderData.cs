@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.Field_.View.Providers.UI;
 
 /// <summary>

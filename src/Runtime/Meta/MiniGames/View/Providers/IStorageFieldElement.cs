@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Emitters;
-using External.Locale_;
 using Runtime.Meta.MiniGames.View;
 
 namespace Runtime.Meta.MiniGames.View.Providers;

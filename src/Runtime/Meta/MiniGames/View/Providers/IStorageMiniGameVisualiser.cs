@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Layout;
 using Runtime.Meta.MiniGames.View;
 
 namespace Runtime.Meta.MiniGames.View.Providers;

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-
 namespace Runtime.Meta.MiniGames.View.Providers;
 
 /// <summary>The ultimate prize panel: the prize, whether it is taken, and the new-field button.</summary>

@@ -1,7 +1,3 @@
-using Runtime.Common;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>Adds pieces to the first card of a type.</summary>

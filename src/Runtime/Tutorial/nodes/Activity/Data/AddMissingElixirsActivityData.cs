@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>Gives the elixirs and cards still missing to bring a card to a level.</summary>

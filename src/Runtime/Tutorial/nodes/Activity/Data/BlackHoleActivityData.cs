@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>A darkening with holes over one or two interface objects, which its finders find.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>A darkening with holes over one or two things its finders find; Color is r, g, b, a from 0 to 1.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Runtime.Common;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-using Runtime.Tutorial.View;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>A drag between two cells that finders give.</summary>

@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>Rearranges the free-chest queue.</summary>

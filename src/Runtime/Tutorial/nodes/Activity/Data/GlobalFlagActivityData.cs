@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>Sets or clears a tutorial flag when the step starts.</summary>

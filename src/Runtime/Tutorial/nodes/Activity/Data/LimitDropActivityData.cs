@@ -1,7 +1,3 @@
-using Runtime.Common;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>Lets drags end only on one cell during the step.</summary>

@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>Stops or resumes the smithy's automation and its level-up button.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>A hand that taps an interface object.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>A hand that taps a point of the field.</summary>

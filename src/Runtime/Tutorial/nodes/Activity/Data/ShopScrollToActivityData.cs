@@ -1,6 +1,4 @@
 using Runtime.UI.Window.Shop;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
 
 namespace Runtime.Tutorial.nodes.Activity.Data;
 

@@ -1,7 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Activity.Data;
 
 /// <summary>Chooses, at the end of its step, the shaft the fifth tutorial upgrades next.</summary>

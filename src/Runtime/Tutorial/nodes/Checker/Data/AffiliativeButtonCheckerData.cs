@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
 using Runtime.Affiliative;
 
 namespace Runtime.Tutorial.nodes.Checker.Data;

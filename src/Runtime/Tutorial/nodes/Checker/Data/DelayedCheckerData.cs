@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>Once, after the children have passed without a break for a while of wall-clock time.</summary>

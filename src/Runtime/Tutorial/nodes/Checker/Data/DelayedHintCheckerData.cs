@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>While the children have passed for a while of frame time; one hint timer advances per frame.</summary>

@@ -1,8 +1,3 @@
-using Runtime.Common;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 using Runtime.Tutorial.nodes.Checker;
 
 namespace Runtime.Tutorial.nodes.Checker.Data;

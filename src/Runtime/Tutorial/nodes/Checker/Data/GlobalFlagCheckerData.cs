@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>A tutorial flag is set.</summary>

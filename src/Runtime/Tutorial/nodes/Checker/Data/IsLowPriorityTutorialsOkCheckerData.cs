@@ -1,7 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>No lower-priority sequence is showing, or the one showing has shown for the delay.</summary>

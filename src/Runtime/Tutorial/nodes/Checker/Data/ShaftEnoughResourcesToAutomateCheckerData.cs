@@ -1,8 +1,3 @@
-using Runtime.Common;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>The shaft first found can be automated, perhaps after a card upgrade.</summary>

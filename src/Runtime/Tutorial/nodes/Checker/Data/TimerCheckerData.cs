@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>Passes once a number of seconds of frame time has gone by since the step began, and from then on.</summary>

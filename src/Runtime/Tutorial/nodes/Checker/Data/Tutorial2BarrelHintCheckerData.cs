@@ -1,7 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>The child passes, once together with the named sequence showing.</summary>

@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>All children pass; with <see cref="TickAll"/> every child is asked every frame.</summary>

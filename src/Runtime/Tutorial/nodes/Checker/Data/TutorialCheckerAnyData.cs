@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>One child passes.</summary>

@@ -1,6 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
-
 namespace Runtime.Tutorial.nodes.Checker.Data;
 
 /// <summary>The checkpoint last saved for a group is the given one.</summary>

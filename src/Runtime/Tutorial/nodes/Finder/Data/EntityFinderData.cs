@@ -1,7 +1,3 @@
-using Runtime.Common;
-using Runtime.Tutorial.framework;
-using Runtime.Tutorial.framework.Attributes;
-using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.nodes.Finder;
 
 namespace Runtime.Tutorial.nodes.Finder.Data;

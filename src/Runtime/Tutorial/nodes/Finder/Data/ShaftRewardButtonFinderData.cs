@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Finder.Data;
 
 /// <summary>A shaft's collect button, by a shaft-type finder.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Tutorial.framework.Attributes;
-
 namespace Runtime.Tutorial.nodes.Finder.Data;
 
 /// <summary>A shaft's level-up button, by a shaft-type finder.</summary>

@@ -1,7 +1,3 @@
-using Engine.UI.Graphics;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.UI.Popup.Cones.ConesUiData;
 
 /// <summary>One reward of a cones line as the bars and the reward popup draw it.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Runtime.UI.Popup.Cones.ConesUiData;
 
 /// <summary>The whole active cones line, with the two bars drawn from it: the HUD's and the reward popup's.</summary>

@@ -1,11 +1,5 @@
-using System.Numerics;
-using Engine.Async;
-using R3;
-using Runtime.Ads;
-using Runtime.Meta.Promotions;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.UI.Popup.Promotions;
-using Runtime.UI.Window;
 using Runtime.VIPSubscribe;
 
 namespace Runtime.UI.Popup.OfflineIncomePopup.Event;

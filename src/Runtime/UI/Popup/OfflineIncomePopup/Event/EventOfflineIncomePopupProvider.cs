@@ -1,6 +1,3 @@
-using Engine.Logging;
-using Engine.UI;
-using Runtime.Common;
 using Runtime.UI.Popup.OfflineIncomePopup;
 
 namespace Runtime.UI.Popup.OfflineIncomePopup.Event;

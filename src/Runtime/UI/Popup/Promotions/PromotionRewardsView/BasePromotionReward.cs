@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.Popup.Promotions.PromotionRewardsView;
 
 /// <summary>One reward item of an offer card, filled with the reward's view data.</summary>

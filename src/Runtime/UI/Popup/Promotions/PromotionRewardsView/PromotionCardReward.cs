@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Popup.Promotions.PromotionRewardsView;

@@ -1,14 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.Data.Config.Chests;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Popup.Promotions.PromotionRewardsView;
 
 /// <summary>A chest of an offer: its model, how many and an info button.</summary>

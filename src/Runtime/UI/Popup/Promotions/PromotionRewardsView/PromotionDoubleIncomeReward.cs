@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-
 namespace Runtime.UI.Popup.Promotions.PromotionRewardsView;
 
 /// <summary>The double income of a temporary no-ads offer with how long it lasts.</summary>

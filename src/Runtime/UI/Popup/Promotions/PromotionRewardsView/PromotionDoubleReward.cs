@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-
 namespace Runtime.UI.Popup.Promotions.PromotionRewardsView;
 
 /// <summary>Two resources of an offer stacked in one item.</summary>

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Popup.Promotions.PromotionRewardsView;
 
 /// <summary>One resource of an offer: its icon, its amount and, for time potions or daily rewards, a count under it.</summary>

@@ -1,10 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Data.Info.CardInfo;
-using Runtime.UI.Common;
 using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Popup.Promotions.PromotionsPopups;

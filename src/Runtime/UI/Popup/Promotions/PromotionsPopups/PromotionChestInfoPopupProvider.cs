@@ -1,8 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using External.Locale_;
-using Runtime.UI.Window.Common.Chest;
-
 namespace Runtime.UI.Popup.Promotions.PromotionsPopups;
 
 /// <summary>What an offer's chest item leads to: the chest's name over what it may hold.</summary>

@@ -1,7 +1,3 @@
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-
 namespace Runtime.UI.Popup.Promotions.PromotionsPopups;
 
 /// <summary>Asks before an offer is paid with gems: its button carries the gem price; the cross closes without paying.</summary>

@@ -1,6 +1,3 @@
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-
 namespace Runtime.UI.Popup.Promotions.PromotionsView;
 
 /// <summary>The compact offer card: its own title and background, the resources after the other items and a tighter row with a double item.</summary>

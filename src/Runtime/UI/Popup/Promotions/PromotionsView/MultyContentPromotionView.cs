@@ -1,7 +1,3 @@
-using Engine.Logging;
-using Engine.UI.Graphics;
-using External.Locale_;
-
 namespace Runtime.UI.Popup.Promotions.PromotionsView;
 
 /// <summary>An offer card of several contents side by side (the plans of a subscription).</summary>

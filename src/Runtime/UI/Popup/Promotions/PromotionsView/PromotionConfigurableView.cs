@@ -1,13 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
-using Runtime.Data;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Popup.Promotions.PromotionRewardsView;
 
 namespace Runtime.UI.Popup.Promotions.PromotionsView;

@@ -1,4 +1,3 @@
-using Runtime.Data.Config;
 using Runtime.UI.Popup.Promotions.PromotionRewardsView;
 
 namespace Runtime.UI.Popup.Promotions.PromotionsView;

@@ -1,6 +1,3 @@
-using Engine.UI;
-using R3;
-
 namespace Runtime.UI.Popup.Promotions.PromotionsView;
 
 /// <summary>

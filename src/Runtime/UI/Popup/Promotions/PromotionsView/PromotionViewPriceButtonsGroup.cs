@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.Logging;
-using Engine.Rendering;
-using Engine.UI.Controls;
-using External.Locale_;
-
 namespace Runtime.UI.Popup.Promotions.PromotionsView;
 
 /// <summary>The price button of an offer card, and the gem button with the word between them of a content sold both ways.</summary>

@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using Engine.UI.Text;
-using External.Locale_;
 using Runtime.UI.Popup.Promotions.PromotionRewardsView;
 
 namespace Runtime.UI.Popup.Promotions.PromotionsView;

@@ -1,6 +1,3 @@
-using External.Locale_;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Popup.Promotions.PromotionsView;
 
 /// <summary>An offer card of one content: its price buttons are wired once, by the price type of the first fill.</summary>

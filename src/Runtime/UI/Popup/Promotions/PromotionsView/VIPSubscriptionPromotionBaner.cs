@@ -1,6 +1,3 @@
-using Engine.UI.Controls;
-using External.Locale_;
-
 namespace Runtime.UI.Popup.Promotions.PromotionsView;
 
 /// <summary>The small VIP card placed in other popups and in the shop: its button opens the VIP offer.</summary>

@@ -1,8 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
 using Runtime.VIPSubscribe;
 
 namespace Runtime.UI.Popup.Promotions.PromotionsView;

@@ -1,7 +1,3 @@
-using Engine.Logging;
-using External.Locale_;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Popup.Promotions.PromotionsView;
 
 /// <summary>The VIP subscription's cards: the plans shortest first and the daily amounts of the shortest.</summary>

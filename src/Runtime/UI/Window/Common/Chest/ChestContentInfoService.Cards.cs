@@ -1,9 +1,5 @@
-using System.Globalization;
-using Engine.Logging;
 using Engine.Random_;
-using Runtime.Common;
 using Runtime.Data.Config.Cards;
-using Runtime.Data.Config.Chests;
 
 namespace Runtime.UI.Window.Common.Chest;
 

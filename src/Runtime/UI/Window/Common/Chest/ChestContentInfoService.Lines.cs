@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-
 namespace Runtime.UI.Window.Common.Chest;
 
 public partial class ChestContentInfoService

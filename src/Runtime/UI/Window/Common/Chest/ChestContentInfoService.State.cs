@@ -1,8 +1,3 @@
-using Runtime.Common;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.User;
-using Runtime.Events;
-
 namespace Runtime.UI.Window.Common.Chest;
 
 public partial class ChestContentInfoService

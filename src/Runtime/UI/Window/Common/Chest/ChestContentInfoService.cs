@@ -1,14 +1,5 @@
-using System.Numerics;
 using Engine.Random_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.Data.Info.CardInfo;
-using Runtime.Data.Info.FormulaInfo;
 using Runtime.Data.Info.Items;
-using Runtime.Data.User;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Runtime.Meta.Cards;
 using Runtime.Meta.Chests;
 

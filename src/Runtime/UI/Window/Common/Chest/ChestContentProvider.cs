@@ -1,11 +1,3 @@
-using System.Globalization;
-using Engine.Core;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.Common.Chest;
 
 /// <summary>One line of a chest's content in its info views: the base amount, the magic-level bonus, the icon and the tooltip.</summary>

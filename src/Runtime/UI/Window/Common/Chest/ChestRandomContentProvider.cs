@@ -1,7 +1,3 @@
-using Engine.Rendering;
-using Engine.UI.Graphics;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Window.Common.Chest;
 
 /// <summary>A random content line of a chest's info view, on a background coloured for scrolls or for the rest.</summary>

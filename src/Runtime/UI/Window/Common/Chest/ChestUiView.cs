@@ -1,9 +1,3 @@
-using Engine.Core;
-using Runtime.Common;
-using Runtime.Data.Config;
-using Runtime.Data.Config.Chests;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.Common.Chest;
 
 /// <summary>

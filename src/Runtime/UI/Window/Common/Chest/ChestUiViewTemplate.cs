@@ -1,12 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Layout;
-using External.Locale_;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.Common.Chest;
 
 /// <summary>The chest info view the popups build in code: the chest model above two rows of content tiles.</summary>

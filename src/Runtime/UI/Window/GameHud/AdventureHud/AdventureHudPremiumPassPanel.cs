@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using R3;
 using Runtime.Adventure;
 
 namespace Runtime.UI.Window.GameHud.AdventureHud;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Layout;
-using External.Locale_;
-
 namespace Runtime.UI.Window.GameHud.AdventureHud;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using R3;
 using Runtime.Adventure;
 
 namespace Runtime.UI.Window.GameHud.AdventureHud;

@@ -1,10 +1,4 @@
-using Engine.Core;
-using Engine.Logging;
-using Engine.UI;
-using Engine.UI.Graphics;
-using R3;
 using Runtime.Adventure;
-using Runtime.Data.Config;
 
 namespace Runtime.UI.Window.GameHud.AdventureHud;
 

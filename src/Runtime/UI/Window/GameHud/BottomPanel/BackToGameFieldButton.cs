@@ -1,6 +1,3 @@
-using Engine.UI.Graphics;
-using R3;
-using Runtime.UI.Common;
 using Runtime.UI.Window.GameHud.Buttons;
 
 namespace Runtime.UI.Window.GameHud.BottomPanel;

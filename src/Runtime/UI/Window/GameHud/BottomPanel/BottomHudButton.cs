@@ -1,7 +1,4 @@
-using Engine.Core;
-using Engine.UI;
 using External.Emitters.Providers;
-using R3;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Marker_;
 

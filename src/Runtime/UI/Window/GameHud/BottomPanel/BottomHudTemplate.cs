@@ -1,15 +1,4 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
 using Engine.Effects;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using Runtime.Events;
-using Runtime.UI.Common;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Marker_;
 

@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
-using R3;
-using Runtime.Common;
-using Runtime.Events;
 using Runtime.UI.Window.GameHud.Buttons;
 
 namespace Runtime.UI.Window.GameHud.BottomPanel;

@@ -1,12 +1,4 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Graphics;
-using Engine.World;
-using External.Emitters;
 using External.Emitters.Providers;
-using R3;
-using Runtime.UI.Common;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Marker_;
 

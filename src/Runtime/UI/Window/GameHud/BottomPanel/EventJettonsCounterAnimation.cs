@@ -1,8 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI.Text;
-
 namespace Runtime.UI.Window.GameHud.BottomPanel;
 
 /// <summary>Plays "GetJettons" on the event-jettons counter: the text shows at once and fades out.</summary>

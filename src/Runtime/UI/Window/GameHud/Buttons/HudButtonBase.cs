@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.GameHud.Buttons;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using R3;
-
 namespace Runtime.UI.Window.GameHud.Buttons;
 
 /// <summary>A click target that adds a fixed payload (a promotion id) to each click. Equal by subject identity and payload.</summary>

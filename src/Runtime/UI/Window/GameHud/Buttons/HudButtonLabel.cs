@@ -1,6 +1,3 @@
-using Engine.Core;
-using External.Locale_;
-
 namespace Runtime.UI.Window.GameHud.Buttons;
 
 /// <summary>A text label inside a HUD button, bound to a localisation key. A hidden label still takes its key and arguments.</summary>

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using R3;
-
 namespace Runtime.UI.Window.GameHud.Buttons;
 
 /// <summary>A HUD button with a locked look; a press while locked reports the balloon anchor instead of a click.</summary>

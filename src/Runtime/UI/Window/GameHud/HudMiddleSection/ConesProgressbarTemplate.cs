@@ -1,11 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Addressables_;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection;

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Layout;
-using External.Locale_;
 using Runtime.Meta.Surprise;
 using Runtime.UI.Popup.SettingsPopup;
 using Runtime.UI.TrophyRoad;

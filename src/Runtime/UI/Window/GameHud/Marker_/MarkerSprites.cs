@@ -1,6 +1,3 @@
-using Engine.UI.Graphics;
-using Runtime.Addressables_;
-
 namespace Runtime.UI.Window.GameHud.Marker_;
 
 /// <summary>The sprites of a badge's icons and backgrounds, by value; a missing entry draws nothing.</summary>

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Runtime.UI.Window.GameHud.Marker_;
 
 /// <summary>A host of several badge places of which one, the active one, shows the badge; the others stay hidden.</summary>

@@ -1,5 +1,3 @@
-using Runtime.Data.User.Promotions;
-
 namespace Runtime.UI.Window.GameHud.Marker_;
 
 public sealed partial class MarkersNotificationsService

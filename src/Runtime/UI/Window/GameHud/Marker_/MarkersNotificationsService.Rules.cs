@@ -1,12 +1,6 @@
-using System.Numerics;
 using Runtime.Affiliative;
-using Runtime.Common;
-using Runtime.Data;
-using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
 using Runtime.Data.Config.JettonsShop;
-using Runtime.Events;
-using Runtime.Meta.Promotions;
 
 namespace Runtime.UI.Window.GameHud.Marker_;
 

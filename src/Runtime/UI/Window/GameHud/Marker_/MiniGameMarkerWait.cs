@@ -1,6 +1,3 @@
-using Engine.Logging;
-using R3;
-
 namespace Runtime.UI.Window.GameHud.Marker_;
 
 /// <summary>

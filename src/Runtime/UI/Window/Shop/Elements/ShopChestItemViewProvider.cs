@@ -1,12 +1,4 @@
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Shop;
-using Runtime.UI.Common;
 
 namespace Runtime.UI.Window.Shop.Elements;
 

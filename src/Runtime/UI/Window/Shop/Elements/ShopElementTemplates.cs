@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-
 namespace Runtime.UI.Window.Shop.Elements;
 
 /// <summary>The built-in look of the shop's small views, shared by the shop window and its purchase popups.</summary>

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-
 namespace Runtime.UI.Window.Shop.Elements;
 
 /// <summary>A gem pack for real money or a crystal pack for gems, with its promotion, bonus and welcome badges.</summary>

@@ -1,5 +1,3 @@
-using External.Locale_;
-
 namespace Runtime.UI.Window.Shop.Elements;
 
 /// <summary>The name, portrait and price that the simple shop items share.</summary>

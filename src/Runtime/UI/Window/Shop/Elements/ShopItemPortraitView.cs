@@ -1,9 +1,3 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Common;
-
 namespace Runtime.UI.Window.Shop.Elements;
 
 /// <summary>An item's icon with its amount, or with a duration in words.</summary>

@@ -1,8 +1,3 @@
-using Engine.Rendering;
-using Engine.UI;
-using External.Locale_;
-using Runtime.Data.Config;
-
 namespace Runtime.UI.Window.Shop.Elements;
 
 /// <summary>A price or an amount, written in its resource's format and colour.</summary>

@@ -1,8 +1,3 @@
-using Engine.UI;
-using Engine.UI.Controls;
-using External.Locale_;
-using R3;
-
 namespace Runtime.UI.Window.Shop.Elements;
 
 /// <summary>A shop item shown by its name, portrait and price, with the clicks of its button.</summary>

@@ -1,14 +1,4 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
-using Engine.Tweens;
-using Engine.UI;
-using Engine.World;
-using External.Locale_;
-using Runtime.Common;
 using Runtime.Field_.View.Providers.UI;
-using Runtime.UI.Emitters;
 
 namespace Runtime.Field_.View.Implementors.UI.Shaft;
 

@@ -1,7 +1,3 @@
-using Engine.Core;
-using Engine.Logging;
-using Runtime.Common;
-
 namespace Runtime.Field_.View.Implementors.World.Shafts;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 
 namespace Runtime.UI.Window.GameHud.Buttons.Features;

@@ -1,7 +1,3 @@
-using Engine.UI.Graphics;
-using R3;
-using Runtime.Addressables_;
-using Runtime.UI.Common;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.GameHud.Marker_;
 

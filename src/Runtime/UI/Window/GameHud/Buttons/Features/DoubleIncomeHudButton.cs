@@ -1,6 +1,3 @@
-using Engine.Core;
-using Engine.UI.Graphics;
-using R3;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud.Buttons.Features;

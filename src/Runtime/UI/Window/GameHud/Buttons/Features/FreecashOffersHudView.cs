@@ -1,5 +1,3 @@
-using Engine.UI.Graphics;
-using R3;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.GameHud.Marker_;
 

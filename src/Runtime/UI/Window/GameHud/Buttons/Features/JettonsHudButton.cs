@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.UI;
-using Engine.World;
-using External.Emitters;
 using External.Emitters.Providers;
-using R3;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud.Buttons.Features;

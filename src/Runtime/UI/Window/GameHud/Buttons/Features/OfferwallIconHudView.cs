@@ -1,8 +1,4 @@
-using Engine.Core;
-using Engine.UI.Graphics;
-using R3;
 using Runtime.Offerwalls;
-using Runtime.UI.Common;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud.Buttons.Features;

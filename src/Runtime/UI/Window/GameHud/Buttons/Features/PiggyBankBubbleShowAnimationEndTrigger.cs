@@ -1,7 +1,3 @@
-using Engine.Animation;
-using Engine.Core;
-using R3;
-
 namespace Runtime.UI.Window.GameHud.Buttons.Features;
 
 /// <summary>Sits beside the piggy bank's animator and reports each time the animator leaves its "BubbleShow" state.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-
 namespace Runtime.UI.Window.GameHud.Buttons.Features;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Engine.Animation;
-using Engine.Logging;
-using R3;
-
 namespace Runtime.UI.Window.GameHud.Buttons.Features;
 
 /// <summary>The piggy-bank button's three animator layers: its twelve states by type, played with a speed and an optional restart.</summary>

@@ -1,10 +1,5 @@
-using Engine.Animation;
-using Engine.Async;
-using Engine.Core;
 using Engine.Effects;
-using Engine.UI;
 using External.Emitters.Providers;
-using R3;
 using Runtime.Data.User.Paid;
 using Runtime.UI.Popup.Promotions;
 using AnimationType = Runtime.UI.Window.GameHud.Buttons.Features.PiggyBankHudAnimatorWrapper.AnimationType;

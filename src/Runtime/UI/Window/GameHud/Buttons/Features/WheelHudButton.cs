@@ -1,5 +1,3 @@
-using Engine.UI;
-using R3;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud.Buttons.Features;

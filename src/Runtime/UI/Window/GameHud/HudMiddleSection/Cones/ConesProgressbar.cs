@@ -1,13 +1,3 @@
-using System.Numerics;
-using Engine.Animation;
-using Engine.Core;
-using Engine.World;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using External.Emitters;
-using R3;
-using Runtime.Data.Config;
 using Runtime.UI.Popup.Cones;
 using Runtime.UI.Popup.Cones.ConesUiData;
 

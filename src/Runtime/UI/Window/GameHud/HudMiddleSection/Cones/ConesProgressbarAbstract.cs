@@ -1,7 +1,3 @@
-using Engine.UI;
-using Engine.UI.Graphics;
-using External.Locale_;
-using Runtime.Data;
 using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection.Cones;

@@ -1,9 +1,3 @@
-using Engine.Core;
-using Engine.UI;
-using Engine.UI.Controls;
-using R3;
-using Runtime.UI.Common;
-
 namespace Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 
 /// <summary>The cones bar's reward button with its not-ready, ready and all-claimed looks.</summary>

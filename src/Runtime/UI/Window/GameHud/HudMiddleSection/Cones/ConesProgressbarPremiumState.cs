@@ -1,6 +1,3 @@
-using Engine.UI;
-using External.Locale_;
-
 namespace Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 
 /// <summary>The premium multiplier shown on the cones bar.</summary>

@@ -1,6 +1,3 @@
-using Engine.UI.Graphics;
-using R3;
-using Runtime.Addressables_;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Marker_;

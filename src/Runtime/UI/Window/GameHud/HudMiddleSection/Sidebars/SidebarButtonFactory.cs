@@ -1,14 +1,5 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Effects;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.UI.Controls;
-using Engine.UI.Graphics;
-using Engine.UI.Text;
-using External.Locale_;
 using Runtime.Offerwalls;
-using Runtime.UI.Common;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Buttons.Features;

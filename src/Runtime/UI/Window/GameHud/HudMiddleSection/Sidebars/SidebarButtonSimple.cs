@@ -1,4 +1,3 @@
-using R3;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Marker_;
 

@@ -1,11 +1,5 @@
-using Engine.Core;
-using Engine.Logging;
-using Engine.UI;
-using Runtime.Common;
 using Runtime.Data.Config.Ui;
 using Runtime.Data.User.Misc;
-using Runtime.Data.User.Providers;
-using Runtime.Events;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.Marker_;
 

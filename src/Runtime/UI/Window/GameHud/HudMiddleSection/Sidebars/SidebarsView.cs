@@ -1,4 +1,3 @@
-using Engine.UI;
 using Runtime.Data.Config.Ui;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
