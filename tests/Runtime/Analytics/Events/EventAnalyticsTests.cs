@@ -240,3 +240,131 @@ public sealed class ChestEventsTests : IDisposable
         Assert.Equal(("3", "9"), (e["fixed_cards_amount"], e["flex_cards_amount"]));
     }
 }
+
+public sealed class BattlePassAnalyticsTests : IDisposable
+{
+    private readonly PlayerDataWorld _world = new();
+    private readonly SentEvents _sent = new();
+    private readonly global::Runtime.Meta.EventBattlePass.BattlePassAnalyticsSignals _signals = new();
+    private readonly EventRatingService _rating = new(new FixedRating(), new SecondTickerService(), new EventsService());
+    private readonly BattlePassAnalytics _events;
+
+    public BattlePassAnalyticsTests()
+    {
+        var criteria = new global::Runtime.Meta.Promotions.CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, _world.Config, _world.User);
+        // The offer calculators and the store are read only by the window's own offer.
+        _events = new BattlePassAnalytics(_sent, new BattlePassAnalytics.Services(null, _signals, null!, null!, null!, null!, new EventsService(), _rating,
+            _world.Global, _world.Global, _world.Global, _world.User, _world.Config, criteria));
+        _events.Initialize();
+    }
+
+    public void Dispose()
+    {
+        _events.Dispose();
+        _rating.Dispose();
+        _world.Dispose();
+    }
+
+    [Theory]
+    [InlineData(new[] { 10, 20, 31 }, 2, 15)]
+    [InlineData(new[] { 10, 20, 31 }, 5, 20)]
+    [InlineData(new int[0], 2, 0)]
+    [InlineData(new[] { 10 }, 0, 0)]
+    public void The_score_is_the_mean_of_the_first_valid_events_rounded_down(int[] points, int validCount, int score)
+    {
+        foreach (var p in points) _world.User.BPSegmentHistory.ReadWrite.EventHistory.Add(new global::Runtime.Meta.EventBattlePass.BPEventHistoryRecord { Points = p });
+        _world.Config.Parameters.BattlePassHistoryValidEventsCount = validCount;
+
+        Assert.Equal(score, _events.ComputeAverageScore());
+    }
+
+    [Fact]
+    public void Each_offer_popup_is_followed_by_one_offer_get_and_an_award_without_rewards_sends_an_empty_json()
+    {
+        _signals.RaiseOfferPopupShown(new(true, "bp_plus", 9.99f, "USD", 20));
+        _signals.RaiseOfferPopupShown(new(false, "bp_premium", 0f, null, null));
+        _signals.RaiseAwardGranted(new(0, 3, 7, null!));
+
+        Assert.Equal(["bp_offer_popup", "offer_get", "bp_offer_popup", "offer_get", "bp_award"], _sent.Names);
+        Assert.Equal([("bp_plus", 5), ("bp_premium", 4)], _sent.Events.Where(static e => e.Name == "offer_get").Select(static e => (e["offer_id"], e["type"])));
+        var plus = _sent.Events[0];
+        Assert.Equal((9.99f, "USD", "bp_plus", 20), (plus["value"], plus["currency"], plus["offer_id"], plus["keys_offer"]));
+        Assert.Null(_sent.Events[2]["keys_offer"]);
+        var award = _sent.Single("bp_award");
+        Assert.Equal(("{}", 0, 3, 7), (award["json_str"], award["index"], award["amount"], award["type"]));
+        Assert.DoesNotContain("score", award.Keys);
+    }
+}
+
+/// <summary>The window's own offer in "bp_open", over the local store: Premium+ while it can be bought, else Premium.</summary>
+public sealed class BattlePassOpenTests : IDisposable
+{
+    private sealed class Availability(bool premium, bool plus) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    {
+        public override bool IsPremiumAvailableForPurchase() => premium;
+        public override bool IsPremiumPlusAvailableForPurchase() => plus;
+    }
+
+    private readonly global::Tests.Runtime.Meta.IAP.PurchaseWorld _w = new();
+    private readonly global::Tests.Runtime.Events.FixedRewardConfigsProvider _rewards = new();
+    private readonly SentEvents _sent = new();
+    private readonly EventRatingService _rating = new(new FixedRating(), new SecondTickerService(), new EventsService());
+    private readonly global::Runtime.Meta.EventBattlePass.BattlePassPurchaseProcessor _processor;
+
+    public BattlePassOpenTests()
+    {
+        foreach (var id in (string[])["bp_premium", "plus_total_20", "plus_upgrade_20"])
+            _w.AppConfigs.IAP!.AllProducts[id] = new global::External.IAP.IAPProduct { Price = "4.99", ProductType = global::Platform.Store.ProductType.Consumable };
+        _w.Start();
+        _processor = new global::Runtime.Meta.EventBattlePass.BattlePassPurchaseProcessor(_w.Hub, new global::External.ApplicationEvents.ApplicationEventsService(), _w.Blackout, _rewards);
+    }
+
+    public void Dispose()
+    {
+        _processor.Dispose();
+        _rating.Dispose();
+        _w.Dispose();
+    }
+
+    private AnalyticsEventInfo Open(bool premiumAvailable, bool plusAvailable, bool withPlusRow, string premiumProduct = "bp_premium")
+    {
+        _rewards.BattlePass = global::Tests.Runtime.Meta.EventBattlePass.BattlePassOfferTests.PremiumPlusConfig("20");
+        if (withPlusRow) _rewards.BattlePass.BattlePassPremiumPlusSetting!["plus_20"] = global::Tests.Runtime.Meta.EventBattlePass.BattlePassOfferTests.PremiumPlus("[0+", "20", "t");
+        _rewards.BattlePass.BattlePassPremiumSetting = new() { ["premium"] = global::Tests.Runtime.Meta.EventBattlePass.BattlePassOfferTests.Premium("[0+", "[0+", premiumProduct) };
+        var world = _w.World;
+        var offers = new global::Runtime.Meta.EventBattlePass.BattlePassOfferCalculator(world.Config, world.User, _rewards);
+        var criteria = new global::Runtime.Meta.Promotions.CriteriaInfo(world.Global, world.GlobalConfig, world.Global, world.Config, world.User);
+        var events = new BattlePassAnalytics(_sent, new BattlePassAnalytics.Services(null, new global::Runtime.Meta.EventBattlePass.BattlePassAnalyticsSignals(), offers,
+            new global::Runtime.Meta.EventBattlePass.BattlePassPremiumPlusKeysCalculator(offers), _processor, new Availability(premiumAvailable, plusAvailable),
+            new EventsService(), _rating, world.Global, world.Global, world.Global, world.User, world.Config, criteria));
+        events.SendOpen();
+        return _sent.Single("bp_open");
+    }
+
+    [Fact]
+    public void With_premium_bought_the_premium_plus_offer_is_the_upgrade_with_its_bonus_keys()
+    {
+        var e = Open(premiumAvailable: false, plusAvailable: true, withPlusRow: true);
+
+        Assert.Equal(AnalyticsEventInfo.NonAppMetricaAnalytics, e.AnalyticsToSend);
+        Assert.Equal(("plus_upgrade_20", 20, 4.99f, "USD"), (e["offer_id"], e["keys_offer"], (float)e["value"]!, e["currency"]));
+        Assert.Equal(["str_id", "segment", "event_duration", "place", "crown_current", "key_current", "score", "status", "avg_bill", "max_bill",
+            "value", "currency", "offer_id", "keys_offer"], e.Keys);
+    }
+
+    [Fact]
+    public void With_both_bought_there_is_no_offer()
+    {
+        var e = Open(premiumAvailable: false, plusAvailable: false, withPlusRow: true);
+
+        Assert.DoesNotContain(e.Keys, static k => k is "value" or "currency" or "offer_id" or "keys_offer");
+    }
+
+    [Fact]
+    public void A_premium_offer_the_store_does_not_know_is_sent_at_no_price()
+    {
+        var e = Open(premiumAvailable: true, plusAvailable: true, withPlusRow: false, premiumProduct: "bp_unknown");
+
+        Assert.Equal(("bp_unknown", 0f, null, null), (e["offer_id"], (float)e["value"]!, e["currency"], e["keys_offer"]));
+    }
+}
