@@ -368,3 +368,24 @@ public sealed class BattlePassOpenTests : IDisposable
         Assert.Equal(("bp_unknown", 0f, null, null), (e["offer_id"], (float)e["value"]!, e["currency"], e["keys_offer"]));
     }
 }
+
+public sealed class EventEventsSceneTests
+{
+    [Fact]
+    public void In_a_started_scene_a_key_leaving_the_field_is_reported_but_not_while_the_level_unloads()
+    {
+        using var log = new Tests.Runtime.Adventure.AnalyticsLog(() => global::Runtime.Bootstrap.ProjectContext.Instance?.DizuravAnalyticsController.Controller);
+        using var scene = new Tests.Runtime.Installer.GameSceneHarness();
+        scene.Runner.Until(() => scene.Root.IsInitialized, 600);
+        var root = scene.Root;
+
+        Tests.Support.LoopWork.OnLoop(scene.Runner.Loop, () => root.Field.RemoveFromField(new global::Runtime.Entities.Key { Value = 3 }, 0));
+        Tests.Support.LoopWork.OnLoop(scene.Runner.Loop, () =>
+        {
+            root.LevelManager.UnloadLevel();
+            root.Field.RemoveFromField(new global::Runtime.Entities.Key { Value = 4 }, 0);
+        });
+
+        Assert.Single(log.Events, "key_get");
+    }
+}
