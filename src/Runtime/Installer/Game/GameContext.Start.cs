@@ -16,6 +16,14 @@ public sealed partial class GameContext
     /// <summary>The start routine's phases in order, with their steps; built when the routine runs.</summary>
     internal IReadOnlyList<(string Phase, StartupSequence Steps)> StartPhases => _startPhases;
 
+    /// <summary>Constructions of the start routine per frame.</summary>
+    internal const int BindingsPerFrame = 40;
+
+    /// <summary>Start steps per frame. Each phase also begins on a frame of its own, so a phase's first step
+    /// never shares a frame with the one before's last; the frames are counted, not timed, so a headless run
+    /// lands each step on the same frame on any machine.</summary>
+    internal const int StartStepsPerFrame = 12;
+
     private readonly List<(string Phase, StartupSequence Steps)> _startPhases = new();
     private Task? _levelManagerTask;
 
@@ -27,7 +35,7 @@ public sealed partial class GameContext
         Parent = ProjectContext.Instance
             ?? throw new InvalidOperationException("The game scene needs the app-level root; the game starts from the bootstrap scene.");
         Instance = this;
-        InitializeBindings();
+        await InitializeBindingsOverFrames();
         await RunPhase("LateWiring", CreateLateWiring());
 
         await RunPhase(LoadBundlesPhase, [Timed(LoadBundlesPhase, () => Parent.AddressablesService.LoadBundles() ?? Task.CompletedTask)]);
@@ -69,11 +77,12 @@ public sealed partial class GameContext
         }
     }
 
-    private Task RunPhase(string name, StartupStep[] steps)
+    private async Task RunPhase(string name, StartupStep[] steps)
     {
-        var sequence = new StartupSequence(steps);
+        var sequence = new StartupSequence(steps, stepsPerFrame: StartStepsPerFrame);
         _startPhases.Add((name, sequence));
-        return sequence.Run();
+        await Frames.NextFrame();
+        await sequence.Run();
     }
 
     private void OnGameInitialized()
