@@ -74,6 +74,7 @@ public interface IPopupControllerServices
     PortalRewardsService PortalRewardsService { get; }
     ProgressAndAuthManager ProgressAndAuthManager { get; }
     PromotionMultiContentController PromotionMultiContentController { get; }
+    PromotionDelayedRewardsController PromotionDelayedRewardsController { get; }
     PromotionsStartEventHandler PromotionsStartEventHandler { get; }
     QuillonIapManager QuillonIapManager { get; }
     RareItemsInfoProvider RareItemsInfoProvider { get; }
