@@ -66,7 +66,7 @@ public class JettonsShopElement : UIBehaviour
     public sealed record ViewData(string SlotId, RewardViewInfoService.ViewData Reward, ShopResourceView.ViewData Price, int Limit, ShopColor Color,
         ButtonSpriteSwitcher.ButtonState BuyState);
 
-    public static readonly Vector2 Size = new(280f, 360f);
+    public static readonly Vector2 Size = new(260f, 350f);
 
     public static JettonsShopElement Create(RectTransform parent)
     {
@@ -79,7 +79,7 @@ public class JettonsShopElement : UIBehaviour
         var reward = JettonsShopRewardViewTemplate.Create(root, 170f, 40f);
         reward.RectTransform.Place(Anchors.Top, new Vector2(0f, -30f), new Vector2(170f, 170f), new Vector2(0.5f, 1f));
         var limitRoot = UIFactory.Node(root, "Limit");
-        limitRoot.Place(Anchors.Top, new Vector2(0f, -206f), new Vector2(260f, 40f), new Vector2(0.5f, 1f));
+        limitRoot.Place(Anchors.Top, new Vector2(0f, -206f), new Vector2(240f, 40f), new Vector2(0.5f, 1f));
         var limit = UIFactory.Label(limitRoot, "LimitText", "", 28f, new Color(255, 214, 90));
         limit.RectTransform.Stretch();
         limit.BestFit = true;
@@ -87,7 +87,7 @@ public class JettonsShopElement : UIBehaviour
         limit.MaxFontSize = 28f;
         limit.RaycastTarget = false;
         var buy = UIFactory.Button(root, "BuyButton", "", null, 40f);
-        buy.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 16f), new Vector2(250f, 90f), new Vector2(0.5f, 0f));
+        buy.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 16f), new Vector2(236f, 90f), new Vector2(0.5f, 0f));
         if (buy.TargetGraphic is Image fill)
         {
             fill.Color = NormalButton;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.Chests;
 using Runtime.UI.Common.Help;
 
 namespace Runtime.UI.Popup.JettonsShop;
@@ -20,11 +21,11 @@ public class JettonsShopHelpPopupProvider : BasePopupProvider
         var diagram = UIFactory.Node(panel, "Diagram");
         diagram.Place(Anchors.Top, new Vector2(0f, -180f), new Vector2(860f, 880f), new Vector2(0.5f, 1f));
         var help = diagram.GameObject.AddComponent(new GenericHelpWindow { StartDelay = 0.2f, AnimationDelay = 0.25f, AnimationTime = 0.4f });
-        help.Object1 = Step(diagram, "Step1", 0f, new Color(255, 196, 40), "JettonsShopHelp_Step1");
+        help.Object1 = Step(diagram, "Step1", 0f, "main_jettons_big", "JettonsShopHelp_Step1");
         help.Arrow1 = Arrow(diagram, "Arrow1", -190f);
-        help.Object2 = Step(diagram, "Step2", -300f, new Color(90, 170, 70), "JettonsShopHelp_Step2");
+        help.Object2 = Step(diagram, "Step2", -300f, "hud_jettonsshop_icon", "JettonsShopHelp_Step2");
         help.Arrow2 = Arrow(diagram, "Arrow2", -490f);
-        help.Object3 = Step(diagram, "Step3", -600f, new Color(72, 150, 230), "JettonsShopHelp_Step3");
+        help.Object3 = Step(diagram, "Step3", -600f, Constants.IconNames.Chest(ChestVisualType.Golden), "JettonsShopHelp_Step3");
         view.HelpWindow = help;
         var ok = SystemPopupLayout.Button(panel, "OkButton", "ok", 60f, SystemPopupLayout.Accept);
         view.SafeAreaContent = root;
@@ -32,14 +33,15 @@ public class JettonsShopHelpPopupProvider : BasePopupProvider
         return view;
     }
 
-    private static RectTransform Step(RectTransform parent, string name, float top, Color color, string token)
+    private static RectTransform Step(RectTransform parent, string name, float top, string sprite, string token)
     {
         var row = UIFactory.Node(parent, name);
         row.Place(Anchors.Top, new Vector2(0f, top), new Vector2(860f, 180f), new Vector2(0.5f, 1f));
-        var disc = UIFactory.Image(row, "Icon", color);
-        disc.Shape = ImageShape.Circle;
-        disc.RaycastTarget = false;
-        disc.RectTransform.Place(Anchors.Left, new Vector2(90f, 0f), new Vector2(150f, 150f));
+        var icon = UIFactory.Image(row, "Icon", Color.White);
+        icon.SetSpriteByName(sprite);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.RectTransform.Place(Anchors.Left, new Vector2(20f, 0f), new Vector2(150f, 150f));
         var text = UIFactory.Label(row, "Text", "", 42f, Color.White);
         text.RectTransform.Place(Anchors.Left, new Vector2(200f, 0f), new Vector2(640f, 170f), new Vector2(0f, 0.5f));
         text.Alignment = TextAnchor.MiddleLeft;
@@ -55,7 +57,7 @@ public class JettonsShopHelpPopupProvider : BasePopupProvider
     private static RectTransform Arrow(RectTransform parent, string name, float top)
     {
         var arrow = UIFactory.Label(parent, name, "V", 70f, new Color(255, 214, 90));
-        arrow.RectTransform.Place(Anchors.Top, new Vector2(-340f, top), new Vector2(100f, 100f), new Vector2(0.5f, 1f));
+        arrow.RectTransform.Place(Anchors.Top, new Vector2(-335f, top), new Vector2(100f, 100f), new Vector2(0.5f, 1f));
         arrow.FontStyle = FontStyle.Bold;
         arrow.RaycastTarget = false;
         return arrow.RectTransform;

@@ -33,7 +33,7 @@ public class JettonsShopPopupProvider : BaseJettonsShopPopupProvider
         var root = RectTransform.Create(nameof(JettonsShopPopupProvider));
         root.Stretch();
         var view = root.GameObject.AddComponent(new JettonsShopPopupProvider());
-        var panel = SystemPopupLayout.Build(root, TitleToken, 1780f);
+        var panel = SystemPopupLayout.Build(root, TitleToken, 1640f);
         SystemPopupLayout.FitTitleBesideClose(panel.GameObject.Children[0].GetComponent<UILocale>()!);
         var info = UIFactory.Button(panel, "InfoButton", "?", null, 56f);
         info.RectTransform.Place(Anchors.TopLeft, new Vector2(20f, -20f), new Vector2(100f, 100f), new Vector2(0f, 1f));
@@ -45,6 +45,8 @@ public class JettonsShopPopupProvider : BaseJettonsShopPopupProvider
         view.InfoButton = info;
         var section = MiniGameJettonsSectionTemplate.Create(panel);
         section.RectTransform.Place(Anchors.Top, new Vector2(0f, -160f), new Vector2(880f, 200f), new Vector2(0.5f, 1f));
+        // The shop has no move to price.
+        section.JettonsCost?.GameObject.SetActive(false);
         view.JettonsSection = section;
         var extra = JettonsShopExtraRewardView.Create(panel);
         extra.RectTransform.Place(Anchors.Top, new Vector2(0f, -380f), new Vector2(880f, 190f), new Vector2(0.5f, 1f));

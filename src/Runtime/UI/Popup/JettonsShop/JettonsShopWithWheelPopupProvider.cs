@@ -54,7 +54,7 @@ public class JettonsShopWithWheelPopupProvider : BaseJettonsShopPopupProvider
         image.RectTransform.Place(Anchors.Left, new Vector2(130f, 0f), new Vector2(80f, 80f));
         view.JettonsImage = image;
         var count = UIFactory.Label(header, "JettonsCount", "", 54f, SystemPopupLayout.Title);
-        count.RectTransform.Place(Anchors.Left, new Vector2(190f, 0f), new Vector2(380f, 80f), new Vector2(0f, 0.5f));
+        count.RectTransform.Place(Anchors.Left, new Vector2(230f, 0f), new Vector2(360f, 80f), new Vector2(0f, 0.5f));
         count.Alignment = TextAnchor.MiddleLeft;
         count.FontStyle = FontStyle.Bold;
         count.RaycastTarget = false;

@@ -97,12 +97,12 @@ public class DelayedRewardsPromotionPopupProvider : BasePopupProvider
         var view = root.GameObject.AddComponent(new DelayedRewardsPromotionPopupProvider());
         var panel = SystemPopupLayout.Build(root, TitleToken, 1500f);
         SystemPopupLayout.FitTitleBesideClose(panel.GameObject.Children[0].GetComponent<UILocale>()!);
-        view.DescriptionLabel = SystemPopupLayout.Body(panel, DelayedRewardsPromotionPopupController.DescriptionDaysToken, 130f);
-        view.DescriptionLabel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -175f);
-        view.Timer = SystemPopupLayout.Line(panel, "Timer", TimerToken, new Vector2(0f, -270f), 38f, new Color(255, 180, 120));
+        view.DescriptionLabel = SystemPopupLayout.Body(panel, DelayedRewardsPromotionPopupController.DescriptionDaysToken, 120f);
+        view.DescriptionLabel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -170f);
+        view.Timer = SystemPopupLayout.Line(panel, "Timer", TimerToken, new Vector2(0f, -1170f), 40f, new Color(255, 180, 120));
         for (var i = 0; i < DelayedRewardsPromotionPopupController.SupportedContentPacksCountMax; i++)
             view.ContentPanels.Add(DelayedRewardsPromotionContentPanel.Create(panel, "ContentPanel" + i, (i - 1) * 295f));
-        view.BonusLabel = SystemPopupLayout.Line(panel, "Bonus", BonusToken, new Vector2(0f, -1110f), 50f, SystemPopupLayout.Title);
+        view.BonusLabel = SystemPopupLayout.Line(panel, "Bonus", BonusToken, new Vector2(0f, -1095f), 50f, SystemPopupLayout.Title);
         view.BonusLabel.GetComponent<Label>()!.FontStyle = FontStyle.Bold;
         var buy = SystemPopupLayout.Button(panel, "BuyButton", PriceToken, 80f, SystemPopupLayout.Accept);
         view.BuyButton = buy;
