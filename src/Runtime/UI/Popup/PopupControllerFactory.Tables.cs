@@ -149,7 +149,7 @@ public sealed partial class PopupControllerFactory
                 Parent.VIPIncomeMultiplierService)),
         ]);
 
-    private JettonsShopPopupServices JettonsShopServices()
+    internal JettonsShopPopupServices JettonsShopServices()
     {
         var p = Parent;
         return new JettonsShopPopupServices(p.PopupController, p.SpecificConfigContainer, p.RewardViewInfoService, p.JettonsShopService, p.UserDataContainer,

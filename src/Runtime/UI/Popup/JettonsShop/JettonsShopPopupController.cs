@@ -99,7 +99,7 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
             if (delaySeconds > 0f) await Frames.Delay(delaySeconds, ct: token);
             IsUiInteractable = false;
             var view = PopupView ?? throw new InvalidOperationException("JettonsShopPopupController> No popup to animate.");
-            await view.PlayAnimation(start, jettons);
+            await view.PlayAnimation(start, jettons).WaitAsync(token);
             token.ThrowIfCancellationRequested();
             var spent = Services.UserData.Shop.ReadOnly.JettonsSpent;
             await CountUp(Saturate(spent), Saturate(spent + jettons), view, token);
