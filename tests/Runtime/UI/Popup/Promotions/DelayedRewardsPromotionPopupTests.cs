@@ -136,7 +136,7 @@ public sealed class DelayedRewardsPromotionPopupTests : IDisposable
     }
 
     [Fact]
-    public void The_close_question_comes_once_per_run_and_never_for_a_bought_or_unasking_offer()
+    public async Task The_close_question_comes_once_per_run_and_never_for_a_bought_or_unasking_offer()
     {
         var data = Running(false, Locked, Locked, Locked);
         var confirmation = new DelayedRewardsPromotionPopupCloseConfirmation(_game.Popups, _game.Root.PromotionDelayedRewardsController,
@@ -152,15 +152,20 @@ public sealed class DelayedRewardsPromotionPopupTests : IDisposable
         var question = _game.Open<ConfirmationPopupProvider>();
         Assert.False(first.IsCompleted);
         var second = Ask();
-        Assert.True(second.IsCompletedSuccessfully && second.Result);
+        Assert.True(second.IsCompletedSuccessfully);
+        Assert.True(await second);
         _game.OnLoop(question.Close);
 
         data.IsPurchased = true;
         _game.App.GlobalUserDataContainer!.MiscData.ReadWrite.DelayedPromotionCloseConfirmationShownCount = 0;
-        Assert.True(Ask().Result);
+        var bought = Ask();
+        Assert.True(bought.IsCompletedSuccessfully);
+        Assert.True(await bought);
         data.IsPurchased = false;
         data.ShowConfirmationPopup = false;
-        Assert.True(Ask().Result);
+        var unasked = Ask();
+        Assert.True(unasked.IsCompletedSuccessfully);
+        Assert.True(await unasked);
         Assert.Equal(0, _game.App.GlobalUserDataContainer!.MiscData.ReadOnly.DelayedPromotionCloseConfirmationShownCount);
     }
 
