@@ -9,7 +9,7 @@ public sealed class GameContextEconomyTests
     public void The_main_scene_binds_each_economy_provider_in_all_its_roles_and_freezes_the_level_coin_boost()
     {
         using var scene = new GameSceneHarness();
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         var root = scene.Root;
 
         Assert.Same(root.MainEntityDamageAndHealthInfoProvider, root.IEntityHealthInfoProvider);
