@@ -5,8 +5,8 @@ namespace Tests.Runtime.Installer;
 
 public sealed class GameSceneStartFrameTests
 {
-    // The scene start's work, frame by frame: constructions and start steps run in each frame from the scene's
-    // load to the end of its start routine.
+    // The scene start's work, frame by frame: constructions and steps of the spread phases run in each frame from
+    // the scene's load to the end of its start routine.
     private static List<(int Built, int Steps)> StartProfile()
     {
         using var game = new StartupHarness();
@@ -19,7 +19,7 @@ public sealed class GameSceneStartFrameTests
             Assert.True(frame < 600, "the game scene did not start");
             game.Runner.Loop.Step();
             var nowBuilt = scene.BindingsBuilt;
-            var nowSteps = scene.StartPhases.Sum(static p => p.Steps.Steps.Take(p.Steps.Next).Count(static s => s.IsBuilt));
+            var nowSteps = scene.StartPhases.Where(static p => p.Spread).Sum(static p => p.Steps.Steps.Take(p.Steps.Next).Count(static s => s.IsBuilt));
             profile.Add((nowBuilt - built, nowSteps - steps));
             (built, steps) = (nowBuilt, nowSteps);
         }
