@@ -1,3 +1,5 @@
+using Runtime.UI.Popup.MailPopups;
+using Runtime.UI.Popup.ThrophyRoad;
 using External.Balloons;
 using Runtime.Adventure;
 using Runtime.Affiliative;

@@ -1,6 +1,6 @@
 using Runtime.UI.Window.Portrait;
 
-namespace Runtime.UI.Popup;
+namespace Runtime.UI.Popup.CardUpgrade;
 
 /// <summary>
 /// The item popup: the item's portrait, description, bonus now and after the next level and the crystals an upgrade

@@ -4,7 +4,7 @@ using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Window.Shop;
 
-namespace Runtime.UI.Popup;
+namespace Runtime.UI.Popup.CardUpgrade;
 
 /// <summary>
 /// The card popup's logic: opens the popup of a card and handles its action button one press at a time: upgrade,

@@ -1,7 +1,7 @@
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Portrait;
 
-namespace Runtime.UI.Popup;
+namespace Runtime.UI.Popup.CardUpgrade;
 
 /// <summary>
 /// The card popup: the card's tile, description, parameter now and after the next level, the copies and elixir an
