@@ -46,8 +46,8 @@ public static class SideButtonSprites
         foreach (var (kind, tint) in new[] { ("Dizurav", new Rgba(150, 110, 50)), ("Shafts", new Rgba(60, 100, 160)), ("Rocks", new Rgba(120, 105, 100)) })
         {
             yield return ("trophyRoad_popup_header_" + kind, c => c.Gradient(0, 0, Icons.Size, Icons.Size, tint, tint.Darker(0.7f), 24));
-            yield return ("trophyRoad_popup_top_" + kind, c => c.Gradient(0, 0, Icons.Size, Icons.Size, tint.Darker(0.55f), tint.Darker(0.4f), 24));
-            yield return ("trophyRoad_popup_bottom_" + kind, c => c.Gradient(0, 0, Icons.Size, Icons.Size, tint.Darker(0.4f), tint.Darker(0.3f), 24));
+            yield return ("trophyRoad_popup_top_" + kind, c => c.Gradient(0, 0, Icons.Size, Icons.Size, tint.Darker(0.8f), tint.Darker(0.65f), 24));
+            yield return ("trophyRoad_popup_bottom_" + kind, c => c.Gradient(0, 0, Icons.Size, Icons.Size, tint.Darker(0.6f), tint.Darker(0.5f), 24));
         }
         // The plates of a letter's rewards: ordinary, time potion, elixir, gems.
         yield return ("mail_reward_background_1", c => c.Panel(4, 4, 120, 120, new Rgba(120, 88, 60), new Rgba(200, 160, 100), 20, 6));

@@ -6,7 +6,8 @@ namespace Runtime.UI.Common;
 /// </summary>
 public static class RewardSlotTemplate
 {
-    public static T Create<T>(RectTransform parent, string name, Vector2 size) where T : BasicRewardView, new()
+    /// <param name="withInfoButton">Where chest information has nowhere to open, the slot has no info button.</param>
+    public static T Create<T>(RectTransform parent, string name, Vector2 size, bool withInfoButton = true) where T : BasicRewardView, new()
     {
         var root = RectTransform.Create(name, parent);
         root.SizeDelta = size;
@@ -33,9 +34,13 @@ public static class RewardSlotTemplate
         lid.RectTransform.Place(Anchors.Top, new Vector2(0f, -size.Y * 0.22f), new Vector2(size.X * 0.8f, size.Y * 0.08f), new Vector2(0.5f, 1f));
         lid.RaycastTarget = false;
         chest.GameObject.SetActive(false);
-        var info = UIFactory.Button(root, "InfoButton", "i", null, size.Y * 0.2f);
-        info.RectTransform.Place(Anchors.TopRight, new Vector2(size.X * 0.08f, size.Y * 0.08f), new Vector2(size.X * 0.3f, size.X * 0.3f), new Vector2(1f, 1f));
-        info.GameObject.SetActive(false);
+        Button? info = null;
+        if (withInfoButton)
+        {
+            info = UIFactory.Button(root, "InfoButton", "i", null, size.Y * 0.2f);
+            info.RectTransform.Place(Anchors.TopRight, new Vector2(size.X * 0.08f, size.Y * 0.08f), new Vector2(size.X * 0.3f, size.X * 0.3f), new Vector2(1f, 1f));
+            info.GameObject.SetActive(false);
+        }
         return root.GameObject.AddComponent(new T { Icon = icon, Amount = amount, AmountRoot = amountRoot.GameObject, ChestRoot = chest.GameObject, InfoButton = info });
     }
 }

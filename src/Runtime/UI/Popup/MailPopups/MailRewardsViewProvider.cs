@@ -30,7 +30,7 @@ public class MailRewardsViewProvider : UIBehaviour
         var plate = UIFactory.Image(parent, "MailReward", Color.White);
         plate.RectTransform.SizeDelta = new Vector2(210f, 230f);
         plate.RaycastTarget = false;
-        var reward = RewardSlotTemplate.Create<BasicRewardView>(plate.RectTransform, "Reward", new Vector2(170f, 170f));
+        var reward = RewardSlotTemplate.Create<BasicRewardView>(plate.RectTransform, "Reward", new Vector2(170f, 170f), withInfoButton: false);
         reward.RectTransform.Place(Anchors.Center, new Vector2(0f, 0f), new Vector2(170f, 170f));
         return plate.GameObject.AddComponent(new MailRewardsViewProvider { Background = plate, Reward = reward });
     }

@@ -46,7 +46,7 @@ public class SuperCoolRewardsPopup : BasePopupProvider
 
     private static T SlotOf<T>(RectTransform parent) where T : BasicRewardView, new()
     {
-        var view = RewardSlotTemplate.Create<T>(parent, "Reward", new Vector2(Slot, Slot));
+        var view = RewardSlotTemplate.Create<T>(parent, "Reward", new Vector2(Slot, Slot), withInfoButton: false);
         if (view is SuperCoolRewardsItem item && item.Icon != null)
         {
             var additive = UIFactory.Image(item.Icon.RectTransform, "IconAdditive", new Color(255, 255, 255, 70));

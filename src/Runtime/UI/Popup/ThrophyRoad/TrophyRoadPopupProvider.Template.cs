@@ -71,7 +71,7 @@ public partial class TrophyRoadPopupProvider
             actionPlate.CornerRadius = 40f;
         }
         var trophy = UIFactory.Image(action.RectTransform, "Trophy", Color.White, sprites?.GetSpriteByKey("trophyRoad_popup_trophy"));
-        trophy.RectTransform.Stretch(30f, 60f, 30f, 10f);
+        trophy.RectTransform.Stretch(45f, 70f, 45f, 15f);
         trophy.PreserveAspect = true;
         trophy.RaycastTarget = false;
         var caption = action.GameObject.GetComponentInChildren<Label>()!;

@@ -67,9 +67,9 @@ public partial class TrophyRoadPopupProvider : BasePopupProvider
         ArgumentNullException.ThrowIfNull(data);
         if (PopupVisuals.FirstOrDefault(v => v.ActionType == data.ActionType) is { } look)
         {
-            if (TopBackground != null) TopBackground.Sprite = look.TopBackgroundSprite;
-            if (BottomBackground != null) BottomBackground.Sprite = look.BottomBackgroundSprite;
-            if (HeaderBackground != null) HeaderBackground.Sprite = look.HeaderBackgroundSprite;
+            SetBackground(TopBackground, look.TopBackgroundSprite);
+            SetBackground(BottomBackground, look.BottomBackgroundSprite);
+            SetBackground(HeaderBackground, look.HeaderBackgroundSprite);
         }
         HeaderText?.SetNewToken(data.HeaderTextToken);
         DescriptionText?.SetNewToken(data.DescriptionTextToken);
@@ -91,6 +91,14 @@ public partial class TrophyRoadPopupProvider : BasePopupProvider
         if (SecondRewardView != null) SecondRewardView.Value = data.SecondReward;
         if (!data.CanShowSecondRewardInfoButton) SecondRewardInfoRoot?.SetActive(false);
         ActionsCountText?.SetParams(data.ActionsCountParameter);
+    }
+
+    // A plate's picture carries its own colours: the plain plate's tint would darken it.
+    private static void SetBackground(Image? image, Sprite? sprite)
+    {
+        if (image == null || sprite == null) return;
+        image.Sprite = sprite;
+        image.Color = Color.White;
     }
 
     /// <summary>Redraws the time left; a road that has ended hides it.</summary>
