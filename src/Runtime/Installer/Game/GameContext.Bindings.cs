@@ -368,7 +368,7 @@ public sealed partial class GameContext
             Bind(() => UniversalRewardFormulaInfo = new UniversalRewardFormulaInfo(FormulaEngine, FormulaEngineManager)),
             Bind(() => PromotionsContentConvertService = new PromotionsContentConvertService(
                 Parent.IPromotionParametersConfigProvider, Parent.IPromotionParametersDataProvider, UniversalRewardFormulaInfo, PromotionSegmentationController)),
-            NotBuilt("MailEvents"),
+            Bind(() => MailEvents = new Analytics.Events.MailEvents(Parent.IAnalytics, Parent.MailService, PopupController)),
             Bind(() => ChestContentInfoService = new ChestContentInfoService(ChestFormulaInfo, UniversalRewardFormulaInfo,
                 MagicLevelInfoProvider, Parent.UserDataContainer, ScrollsInfoProvider, Parent.SpecificConfigContainer, Parent.IMechanicsDataProvider,
                 CardInfoProvider, RandomCardsService, Parent.EventConfigContainer, Parent.EventsService, EventChestFormulaInfo)),
@@ -1008,7 +1008,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "WheelEvent"),
             Call("SessionEvents", () => SessionEvents.Initialize()),
             Call("CampaignManager", () => CampaignManager.Initialize()),
-            NotBuilt(StepKind.Call, "MailEvents"),
+            Call("MailEvents", () => MailEvents.Initialize()),
             Call("ObjectEvents", () => ObjectEvents.Initialize()),
             Call("CardEvents", () => CardEvents.Initialize()),
             Call("ChestEvents", () => ChestEvents.Initialize()),
@@ -1332,7 +1332,7 @@ public sealed partial class GameContext
             Bind(() => SessionEvents.Dispose()),
             // 81 to 100
             Bind(() => CampaignManager.Dispose()),
-            NotBuilt("MailEvents"),
+            Bind(() => MailEvents.Dispose()),
             Bind(() => ObjectEvents.Dispose()),
             Bind(() => VIPSubscriptionService.Dispose()),
             Bind(() => DailyRewardsService.Dispose()),

@@ -108,4 +108,9 @@ public interface IPopupControllerServices
     AdSwapService AdSwapService { get; }
     Runtime.AbTests.WorkersAbTestService WorkersAbTestService { get; }
     IInterstitialAds IInterstitialAds { get; }
+    Runtime.TrophyRoad.TrophyRoadService TrophyRoadService { get; }
+    UIProvider UIProvider { get; }
+    EventsService EventsService { get; }
+    EventInfoProvider EventInfoProvider { get; }
+    MailEvents MailEvents { get; }
 }

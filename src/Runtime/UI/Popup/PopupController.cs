@@ -45,15 +45,15 @@ public sealed class PopupController : IDisposable
         _popupControllerFactory = popupControllerFactory;
         _popupsOverResources =
         [
-            typeof(CardUpgradePopupProvider),
+            typeof(CardUpgrade.CardUpgradePopupProvider),
             typeof(UpgradeAnimatedPopupProvider),
             typeof(ApplyTimePotionPopupProvider),
             typeof(RateUsPopupProvider),
             typeof(ZoneUnlockPopupProvider),
-            typeof(LetterPopupProvider),
+            typeof(MailPopups.LetterPopupProvider),
             typeof(GiftPopupProviderV1),
             typeof(GiftPopupProviderV2),
-            typeof(MailPopupProvider),
+            typeof(MailPopups.MailPopupProvider),
             typeof(SettingsPopupProvider),
             typeof(ShaftAutomatePopupProvider),
             typeof(ShaftActivatePopupProvider),
@@ -78,7 +78,7 @@ public sealed class PopupController : IDisposable
             typeof(JettonsShopHelpPopupProvider),
             typeof(RubyPromotionInfoPopupProvider),
             typeof(EventJettonsHelpPopupProvider),
-            typeof(TrophyRoadPopupProvider),
+            typeof(ThrophyRoad.TrophyRoadPopupProvider),
             typeof(JettonsShopWithWheelPopupProvider),
             typeof(AffiliativeRewardPopupProvider),
         ];

@@ -1,4 +1,6 @@
 using Runtime.UI.Popup.JettonsShop;
+using Runtime.UI.Popup.MailPopups;
+using Runtime.UI.Popup.ThrophyRoad;
 using External.Balloons;
 using Runtime.Adventure;
 using Runtime.Affiliative;

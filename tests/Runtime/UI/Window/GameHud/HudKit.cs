@@ -1,3 +1,6 @@
+using Runtime.UI.Popup.MailPopups;
+using Runtime.UI.Popup.ThrophyRoad;
+using Runtime.UI.Popup.ExitEventPopup;
 using External.Locale_;
 using R3;
 using Runtime.Addressables_;
@@ -158,7 +161,7 @@ internal sealed class HudKit : IDisposable
         public Task Show(bool openCrownSection) => Log(log, "Rating " + openCrownSection);
     }
 
-    private sealed class MailOpener(List<string> log) : MailPopupController(null!, null!, null)
+    private sealed class MailOpener(List<string> log) : MailPopupController(null!, null!, null!, null)
     {
         public override Task Show() => Log(log, "Mail");
     }
@@ -183,7 +186,7 @@ internal sealed class HudKit : IDisposable
         public Task Show() => Log(log, "ExitEvent");
     }
 
-    private sealed class TrophyRoadOpener(List<string> log) : TrophyRoadPopupController
+    private sealed class TrophyRoadOpener(List<string> log) : TrophyRoadPopupController(null!, null!, null!, null!, null)
     {
         public override Task Show() => Log(log, "TrophyRoad");
     }
