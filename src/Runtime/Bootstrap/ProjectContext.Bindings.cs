@@ -189,7 +189,7 @@ public sealed partial class ProjectContext
             Bind(() => LevelDataContainer = new LevelDataContainer(AddressablesService, GlobalUserDataContainer, BalanceVersionService, ConfigGroupProvider)),
             Bind(() => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(DizuravInitializeAnalyticsController, IAbTestsDataProvider,
                 IStatisticsDataProvider, DizuravAnalyticsFillCommonFields, ServerContext, SdkProvider, AnalyticsAdaptersFactory, LogHandler, SessionClientDataProvider)), // roles: IAnalytics
-            Bind(() => AbTestsEvents = new AbTestsEvents()),
+            Bind(() => AbTestsEvents = new AbTestsEvents(IAnalytics, IAbTestsDataProvider)),
             NotBuilt("ResourcesChangedAnalytics"),
             Bind(() => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker()),
             Bind(() => RealRatingService = new Events.leaderboard.RealRatingService(TransactionSender, EventsService, ConnectionChecker,
@@ -234,7 +234,8 @@ public sealed partial class ProjectContext
             Bind(() => DiskSpaceController = new DiskSpaceController(DiskSpacePopupProvider, UIProvider)),
             Bind(() => FirstLoadInfo = new FirstLoadInfo()),
             NotBuilt("FPSEvents"),
-            NotBuilt("AuthorizationEvents"),
+            Bind(() => AuthorizationEvents = new AuthorizationEvents(IAnalytics, ProgressAndAuthManager, AuthorizationService, ServerProfileManager,
+                RemoveProgressService, DeepLinkService)),
             NotBuilt("CampaignExtensionEvents"),
             NotBuilt("GetServerTimeEvents"),
             Bind(() => AnalyticsMigration = new AnalyticsMigration(UserDataPersistenceTool)),

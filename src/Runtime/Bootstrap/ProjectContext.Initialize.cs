@@ -57,7 +57,7 @@ public sealed partial class ProjectContext
             Call("ResendService.Initialize", () => ResendService.Initialize()),
             Call("MailEvents_ProjectContext.Initialize", () => MailEvents_ProjectContext.Initialize()),
             NotBuilt(StepKind.Call, "FPSEvents.Initialize"),
-            NotBuilt(StepKind.Call, "AuthorizationEvents.Initialize"),
+            Call("AuthorizationEvents.Initialize", () => AuthorizationEvents.Initialize()),
             Counted("serverTime", () => ServerTime.Initialize(null)),
             // Synchronous: its task is complete on return and not awaited.
             Call("AnalyticsConfigLoader.Initialize", () => AnalyticsConfigLoader.Initialize(null)),

@@ -307,7 +307,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
 
         Assert.Equal(new LoginData(true, false), result);
         Assert.Equal(1, _choices);
-        Assert.Equal("another-device", Assert.Single(compares).DeviceId);
+        Assert.Equal("another-device", Assert.Single(compares).DeviceID);
         Assert.Equal(context, (_world.Server.Context.AuthToken, _world.Server.Context.UserId, _world.Server.Context.Session));
         Assert.Equal(record, File.ReadAllText(recordPath));
         Assert.Single(_world.Server.Store.Requests("dataMigration/migrate"));

@@ -113,6 +113,6 @@ public class PendingPurchasesLoopBenchmarks
             config, global, balance,
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null),
             specific, user, new InstallTimeService(), levels, new TutorialLoader(),
-            events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(), new RealRatingService(), tool);
+            events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(new global::Runtime.Analytics.DizuravAnalyticsController(new External.Analytics.AnalyticsController()), global), new RealRatingService(), tool);
     }
 }
