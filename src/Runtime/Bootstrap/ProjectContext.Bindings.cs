@@ -176,7 +176,7 @@ public sealed partial class ProjectContext
                 EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService)), // roles: ICommonFieldsFiller
             Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController(DizuravAnalyticsFillCommonFields, AnalyticsAdaptersFactory)),
             NotBuilt("AddressablesAnalytics"),
-            NotBuilt("AnrService").AndThen(() => IAuthorizationStateProvider = AuthorizationService),
+            Bind(() => AnrService = new ANR.AnrService(AnrManager, DizuravInitializeAnalyticsController)).AndThen(() => IAuthorizationStateProvider = AuthorizationService),
             Bind(() => ProfileComparator = new Runtime.Authorization.Compare.ProfileComparator(GlobalUserDataContainer, UserDataContainer,
                 ServerContext, UserDataPersistenceTool, GlobalAppConfigsContainer)),
             Bind(() => RemoteActionsControlService = new RemoteActionsControlService(FirebaseRemoteConfigContainer, GlobalUserDataContainer, ConnectionChecker, SecondTickerService, FirebaseRemoteConfigsService, IIAPDataProvider)),

@@ -267,7 +267,7 @@ internal static class RootOrders
         "EventServiceHelper", "MarkersNotificationsService", "NotificationManager", "WorldUIService",
         "ProgressHistoryService", "MegaPromotionsController", "PromotionChainsController", "GiftController",
         "IRewardedAdService", "NoAdsService", "IAdQualityService", "DizuravAdRevenueBridge", "AdShowDailyCounters",
-        "AnrManager", "FromCannonSpawner", "PromotionChainEvents", "DelayedRewardEvents",
+        "AnrManager", "AnrStateManager", "FromCannonSpawner", "PromotionChainEvents", "DelayedRewardEvents",
         "EventsHistoryUtil", "BattlePassProgressSegmentCalculation", "BattlePassAverageReceiptSegmentCalculation", "FaithHopeSegmentation",
         "MiniGameService", "SurpriseRewardsActivationService", "SurpriseRewardsService", "PopupController",
         "SurpriseNotificationManager", "ApplicationOpenCheckService", "OfferwallStateService", "OfferwallPlayerService",

@@ -207,7 +207,7 @@ public sealed partial class GameContext
             Bind(() => FreeTimeAccelerationInfo = new FreeTimeAccelerationInfo(Parent.UserDataContainer, Parent.SpecificConfigContainer)),
             Bind(() => SpawnPositionProvider = new SpawnPositionProvider(Field)),
             Bind(() => BaseTransition = new BaseTransition(Field, ZonesService, SpawnPositionProvider)),
-            NotBuilt("AnrAnalyticsBridge"),
+            Bind(() => AnrAnalyticsBridge = new ANR.AnrAnalyticsBridge(Parent.AnrService, Parent.IAnalytics)),
             Bind(() => ResourceUtility = new ResourceUtility(Parent.GlobalUserDataContainer, Parent.UserDataContainer)),
             Bind(() => ResourceTaker = new ResourceTaker(ResourceUtility, Parent.ResourceTransactionWriter)),
             Bind(() => SurpriseService = new SurpriseService(Parent.SpecificConfigContainer, Parent.UserDataContainer,
@@ -342,7 +342,8 @@ public sealed partial class GameContext
             NotBuilt("AdQualityService"),
             Bind(() => IRewardedAdService = RewardedAdsService = new RewardedAdsService(Parent.BaseRewardedAdsService, INoAdsService,
                 IAdsAnalytics, Parent.GlobalUserDataContainer, EventsHistoryUtil)),
-            NotBuilt("AnrStateManager"),
+            Bind(() => AnrStateManager = new ANR.AnrStateManager(Parent.AnrService, IRewardedAdService, Parent.BaseRewardedAdsService,
+                Parent.SdkProvider.TapJoySdk)),
             Bind(() => AlmediaOfferLauncher = new Affiliative.AlmediaOfferLauncher()),
             NotBuilt("FreecashOffersPopupController"),
             Bind(() => AffiliativeService = new Affiliative.AffiliativeService()),
@@ -1049,8 +1050,8 @@ public sealed partial class GameContext
             Call("MarkersNotificationsService", () => MarkersNotificationsService.Initialize()),
             Call("NotificationManager", () => NotificationManager.Initialize()),
             Call("WorldUIService", () => WorldUIService.Initialize()),
-            NotBuilt(StepKind.Call, "AnrStateManager"),
-            NotBuilt(StepKind.Call, "AnrAnalyticsBridge"),
+            Call("AnrStateManager", () => AnrStateManager.Initialize()),
+            Call("AnrAnalyticsBridge", () => AnrAnalyticsBridge.Initialize()),
             Call("MiniGameService", () => MiniGameService.Initialize()),
             Call("MailUIService", () => MailUIService.Initialize()),
             Call("DizuravAdRevenueBridge", () => DizuravAdRevenueBridge.Initialize()),
@@ -1189,7 +1190,7 @@ public sealed partial class GameContext
     // twice per frame while a game scene runs.
     private RootEntry[] CreateTickList() =>
         [
-            NotBuilt("AnrManager"), // app-level, when it exists
+            Bind(() => AnrManager.Tick()), // app-level
             Bind(() => TutorialService.Tick()),
             Bind(() => MiningService.Tick()),
             Bind(() => ShaftWorkService.Tick()),
@@ -1388,7 +1389,9 @@ public sealed partial class GameContext
             NotBuilt("IAdQualityService"), // the binding
             Bind(() => DizuravAdRevenueBridge.Dispose()),
             Bind(() => AdShowDailyCounters.Dispose()),
-            NotBuilt("AnrManager"), // app-level
+            // App-level: stopped with the scene whose ad loads started it; the scene's watcher of those loads goes with it.
+            Bind(() => AnrManager.Dispose()),
+            Bind(() => AnrStateManager.Dispose()),
             Bind(() => FromCannonSpawner.Dispose()),
             NotBuilt("PromotionChainEvents"),
             NotBuilt("DelayedRewardEvents"),

@@ -148,6 +148,7 @@ public sealed partial class GameContext
     public ConfigGroupProvider ConfigGroupProvider => Parent.ConfigGroupProvider;
     public EventsService EventsService => Parent.EventsService;
     public InstalledPackagesExtension InstalledPackagesExtension => Parent.InstalledPackagesExtension;
+    public ANR.AnrService AnrService => Parent.AnrService;
     public DeviceUniqueIdentifierManager DeviceUniqueIdentifierManager => Parent.DeviceUniqueIdentifierManager;
     public LogHandler LogHandler => Parent.LogHandler;
     public InstallTimeService InstallTimeService => Parent.InstallTimeService;
@@ -213,5 +214,6 @@ public sealed partial class GameContext
     public Meta.PiggyBank.PiggyBankService PiggyBankService => Parent.PiggyBankService;
     public Meta.Mail.MailService MailService => Parent.MailService;
     public Analytics.Events.MailEvents_ProjectContext MailEvents_ProjectContext => Parent.MailEvents_ProjectContext;
+    public AuthorizationEvents AuthorizationEvents => Parent.AuthorizationEvents;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
 }
