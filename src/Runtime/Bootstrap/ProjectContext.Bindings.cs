@@ -190,8 +190,8 @@ public sealed partial class ProjectContext
             Bind(() => IAnalytics = DizuravAnalyticsController = new DizuravAnalyticsController(DizuravInitializeAnalyticsController, IAbTestsDataProvider,
                 IStatisticsDataProvider, DizuravAnalyticsFillCommonFields, ServerContext, SdkProvider, AnalyticsAdaptersFactory, LogHandler, SessionClientDataProvider)), // roles: IAnalytics
             Bind(() => AbTestsEvents = new AbTestsEvents(IAnalytics, IAbTestsDataProvider)),
-            NotBuilt("ResourcesChangedAnalytics"),
-            Bind(() => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker()),
+            Bind(() => ResourcesChangedAnalytics = new Analytics.ResourcesChangedAnalytics(UserDataContainer, GlobalUserDataContainer, DizuravAnalyticsController)),
+            Bind(() => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker(ResourcesChangedAnalytics)),
             Bind(() => RealRatingService = new Events.leaderboard.RealRatingService(TransactionSender, EventsService, ConnectionChecker,
                 LogHandler, ServerContext, new Events.leaderboard.RealRatingContext.Services(ServerContext, GlobalUserDataContainer, AddressablesService,
                     EventsService, GlobalAppConfigsContainer, EventInfoProvider, GlobalConfigContainer, DizuravServer))),

@@ -200,6 +200,7 @@ public sealed partial class GameContext
     public InAppUpdateService InAppUpdateService => Parent.InAppUpdateService;
     public HardResourceValueLoader HardResourceValueLoader => Parent.HardResourceValueLoader;
     public IAPManager IAPManager => Parent.IAPManager;
+    public Analytics.ResourcesChangedAnalytics ResourcesChangedAnalytics => Parent.ResourcesChangedAnalytics;
     public Analytics.ResourcesChangedTracker ResourcesChangedTracker => Parent.ResourcesChangedTracker;
     public IAPLoader IAPLoader => Parent.IAPLoader;
     public GDPRPopupController GDPRPopupController => Parent.GDPRPopupController;
