@@ -275,7 +275,7 @@ internal static class RootOrders
         "BannerUiResizer", "InterstitialAdsService", "OpenAppAdsService", "PiggyBankEvents", "AudioVibroEmitter",
         "DizuravInitializeAnalyticsController", "BoosterEffectsService", "WizardSpawner", "DailyTasksUnlockService",
         "DailyTasksHammersService", "DailyTasksEvents", "BubbleAnalytics", "BubbleService", "BattlePassAnalytics",
-        "VipBarrelAnalytics", "TrophyRoadEvents", "RubyPromotionEvents", "AffiliativeEvents",
+        "VipBarrelAnalytics", "TrophyRoadEvents", "RubyPromotionEvents", "AffiliativeEvents", "AffiliativeRewardAnalytics",
         "FreecashOffersEvents", "PiggyBankService", "BattlePassOfferScreenTrigger", "InfoBattlePassScreenTrigger",
         "PiggyBankTimerPopupService", "ResourceBufferService", "WebShopService", "YandexPayGiveOrderService",
         "EventMaxWorkerLevel",

@@ -1433,6 +1433,8 @@ public sealed partial class GameContext
             NotBuilt("TrophyRoadEvents"),
             NotBuilt("RubyPromotionEvents"),
             Bind(() => AffiliativeEvents.Dispose()),
+            // Its sender's start-up notice is app-level: left subscribed, it would hold the old scene.
+            Bind(() => AffiliativeRewardAnalytics.Dispose()),
             NotBuilt("FreecashOffersEvents"),
             // App-level: the scene lets go of its bindings only.
             Bind(() => Parent.PiggyBankService.Dispose()),
