@@ -108,4 +108,30 @@ public sealed class AnrManagerTests : IDisposable
         Assert.Equal(2, _log.Errors.Count(static e => e.StartsWith("ANR> The freeze report poll failed", StringComparison.Ordinal)));
         Assert.Equal(["freeze"], _reports);
     }
+
+    [Fact]
+    public void A_poll_with_no_report_pending_allocates_nothing()
+    {
+        var manager = new AnrManager(new NoReport(), () => _now);
+        manager.Start();
+        manager.Tick();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) manager.Tick();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A supervisor that never has a report and keeps no record of its calls.</summary>
+    private sealed class NoReport : global::Platform.Anr.IAnrSupervisor
+    {
+        public void Create(int timeoutCheckDuration, int checkInterval, int falsePositiveCheckDelay, int maxReportSendWaitDuration) { }
+        public void Start() { }
+        public void Stop() { }
+        public void Enable() { }
+        public void Disable() { }
+        public string? GetReport() => null;
+        public void ReportSent() { }
+        public void GenerateAnrOnMainThreadTest() { }
+    }
 }
