@@ -217,4 +217,5 @@ public sealed partial class GameContext
     public Analytics.Events.MailEvents_ProjectContext MailEvents_ProjectContext => Parent.MailEvents_ProjectContext;
     public AuthorizationEvents AuthorizationEvents => Parent.AuthorizationEvents;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
+    public Affiliative.AlmediaNotificationsService AlmediaNotificationsService => Parent.AlmediaNotificationsService;
 }
