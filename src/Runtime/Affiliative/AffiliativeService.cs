@@ -5,9 +5,13 @@ public class AffiliativeService
 {
     protected readonly Subject<Unit> Viewed = new();
     protected readonly Subject<Unit> OffersStatus = new();
+    protected readonly Subject<Unit> LinkClicked = new();
 
     /// <summary>Fires when the affiliate popup has been viewed.</summary>
     public Observable<Unit> AffiliativeViewed => Viewed;
+
+    /// <summary>Fires when the player opens the affiliate link.</summary>
+    public Observable<Unit> AffiliativeLinkClicked => LinkClicked;
 
     /// <summary>No offers are open until the partner's offers come with the affiliate feature.</summary>
     public virtual bool IsOffersAvailable() => false;

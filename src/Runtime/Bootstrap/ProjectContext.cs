@@ -43,7 +43,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     {
         Bindings = CreateBindings();
         _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync, letsFramesThrough: true);
-        TickList = [RootEntry.NotBuilt("AnrManager")];
+        TickList = [RootEntry.Bind(() => AnrManager.Tick())];
         LateTickList = [RootEntry.Bind(() => SchedulerService.LateTick())];
         TeardownList = [RootEntry.Bind(() => AddressablesService.Dispose())];
     }

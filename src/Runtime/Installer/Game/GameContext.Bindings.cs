@@ -160,7 +160,7 @@ public sealed partial class GameContext
             Bind(() => ShopAnalytics = new Analytics.Events.ShopAnalytics(Parent.IAnalytics, WindowController)),
             Bind(() => InHouseAdsEvents = new InHouseAdsEvents(Parent.IAnalytics)),
             NotBuilt("ErrorLogEvents"),
-            NotBuilt("AuthorizationEventsFromUI"),
+            Bind(() => AuthorizationEventsFromUI = new AuthorizationEventsFromUI(Parent.IAnalytics, PopupController, Parent.RemoveProgressService)),
             Bind(() => StorageMiniGameEvents = new Analytics.Events.StorageMiniGameEvents(Parent.IAnalytics)),
             Bind(() => SpaceUsageEvents = new SpaceUsageEvents(Parent.IAnalytics, Parent.EventsService)),
             // 81 to 100
@@ -207,7 +207,7 @@ public sealed partial class GameContext
             Bind(() => FreeTimeAccelerationInfo = new FreeTimeAccelerationInfo(Parent.UserDataContainer, Parent.SpecificConfigContainer)),
             Bind(() => SpawnPositionProvider = new SpawnPositionProvider(Field)),
             Bind(() => BaseTransition = new BaseTransition(Field, ZonesService, SpawnPositionProvider)),
-            NotBuilt("AnrAnalyticsBridge"),
+            Bind(() => AnrAnalyticsBridge = new ANR.AnrAnalyticsBridge(Parent.AnrService, Parent.IAnalytics)),
             Bind(() => ResourceUtility = new ResourceUtility(Parent.GlobalUserDataContainer, Parent.UserDataContainer)),
             Bind(() => ResourceTaker = new ResourceTaker(ResourceUtility, Parent.ResourceTransactionWriter)),
             Bind(() => SurpriseService = new SurpriseService(Parent.SpecificConfigContainer, Parent.UserDataContainer,
@@ -342,12 +342,14 @@ public sealed partial class GameContext
             NotBuilt("AdQualityService"),
             Bind(() => IRewardedAdService = RewardedAdsService = new RewardedAdsService(Parent.BaseRewardedAdsService, INoAdsService,
                 IAdsAnalytics, Parent.GlobalUserDataContainer, EventsHistoryUtil)),
-            NotBuilt("AnrStateManager"),
+            Bind(() => AnrStateManager = new ANR.AnrStateManager(Parent.AnrService, IRewardedAdService, Parent.BaseRewardedAdsService,
+                Parent.SdkProvider.TapJoySdk)),
             Bind(() => AlmediaOfferLauncher = new Affiliative.AlmediaOfferLauncher()),
             NotBuilt("FreecashOffersPopupController"),
             Bind(() => AffiliativeService = new Affiliative.AffiliativeService()),
             NotBuilt("InHouseAdsCategoryGate"),
-            NotBuilt("AffiliativeEvents"),
+            Bind(() => AffiliativeEvents = new AffiliativeEvents(Parent.IAnalytics, AffiliativeUnlockManager, PopupController, AffiliativeABTestManager,
+                AffiliativeService, InHouseAdsAttribution)),
             NotBuilt("FreecashOffersPopupTrigger"),
             Bind(() => WebViewPresenter = new Affiliative.WebView.WebViewPresenter(WebViewPresenterConfig)),
             // 201 to 220
@@ -451,7 +453,7 @@ public sealed partial class GameContext
             Bind(() => ZoneUnlockService = new UI.Popup.Purchase.ZoneUnlockService(PopupController, ZonesService, EntityStateChanged,
                 ChestService, Parent.UserDataContainer, Parent.EventConfigContainer)),
             Bind(() => AffiliativeRewardService = new Affiliative.AffiliativeRewardService()),
-            NotBuilt("AffiliativeRewardAnalytics"),
+            Bind(() => AffiliativeRewardAnalytics = new AffiliativeRewardAnalytics(Parent.IAnalytics, AffiliativeRewardService)),
             NotBuilt("AffiliativeRegistrationService"),
             Bind(() => AlmediaRewardGrantService = new Affiliative.AlmediaRewardGrantService()),
             Bind(() => FreecashOffersEvents = new FreecashOffersEvents(Parent.IAnalytics, AlmediaOfferLauncher, AlmediaRewardGrantService,
@@ -637,7 +639,8 @@ public sealed partial class GameContext
                 CardInfoProvider, ClearAndSafeUiCondition, PopupController, TutorialService, BattlePassAnalyticsSignals, MagicLevelInfoProvider, ItemsService)),
             Bind(() => UserPaymentCriteriaCalculateService = new Data.User.Statistics.UserPaymentCriteriaCalculateService(
                 Parent.GlobalUserDataContainer, Parent.SpecificConfigContainer, QuillonIapManager, LevelManager, Parent.IAbTestsDataProvider)),
-            NotBuilt("ApplicationOpenCheckService"),
+            Bind(() => ApplicationOpenCheckService = new ApplicationOpenCheckService(Parent.ApplicationEventsService, IRewardedAdService,
+                QuillonIapManager, Parent.ProgressAndAuthManager, RateUsService, NotificationManager, Parent.GlobalUserDataContainer)),
             Bind(() => BattlePassAnalytics = new BattlePassAnalytics(Parent.IAnalytics, new BattlePassAnalytics.Services(WindowController,
                 BattlePassAnalyticsSignals, BattlePassOfferCalculator, BattlePassPremiumPlusKeysCalculator, BattlePassPurchaseProcessor,
                 BattlePassAvailableManager, Parent.EventsService, EventRatingService, IKeyResourceProvider, ICrownResourceProvider,
@@ -1020,7 +1023,7 @@ public sealed partial class GameContext
             Call("DailyEvents", () => DailyEvents.Initialize()),
             Call("GiftEvents", () => GiftEvents.Initialize()),
             Call("JettonsShopEvents", () => JettonsShopEvents.Initialize()),
-            NotBuilt(StepKind.Call, "AuthorizationEventsFromUI"),
+            Call("AuthorizationEventsFromUI", () => AuthorizationEventsFromUI.Initialize()),
             NotBuilt(StepKind.Call, "ErrorLogEvents"),
             NotBuilt(StepKind.Call, "MiniGameEvents"),
             Call("StorageMiniGameEvents", () => StorageMiniGameEvents.Initialize()),
@@ -1068,8 +1071,8 @@ public sealed partial class GameContext
             Call("MarkersNotificationsService", () => MarkersNotificationsService.Initialize()),
             Call("NotificationManager", () => NotificationManager.Initialize()),
             Call("WorldUIService", () => WorldUIService.Initialize()),
-            NotBuilt(StepKind.Call, "AnrStateManager"),
-            NotBuilt(StepKind.Call, "AnrAnalyticsBridge"),
+            Call("AnrStateManager", () => AnrStateManager.Initialize()),
+            Call("AnrAnalyticsBridge", () => AnrAnalyticsBridge.Initialize()),
             Call("MiniGameService", () => MiniGameService.Initialize()),
             Call("MailUIService", () => MailUIService.Initialize()),
             Call("DizuravAdRevenueBridge", () => DizuravAdRevenueBridge.Initialize()),
@@ -1082,7 +1085,7 @@ public sealed partial class GameContext
             Call("SurpriseRewardsActivationService", () => SurpriseRewardsActivationService.Initialize()),
             Call("SurpriseRewardsService", () => SurpriseRewardsService.Initialize()),
             Call("SurpriseNotificationManager", () => SurpriseNotificationManager.Initialize()),
-            NotBuilt(StepKind.Call, "ApplicationOpenCheckService"),
+            Call("ApplicationOpenCheckService", () => ApplicationOpenCheckService.Initialize()),
             NotBuilt(StepKind.Call, "PromotionChainEvents"),
             NotBuilt(StepKind.Call, "DelayedRewardEvents"),
             // The ad and offerwall services; the app-open ads get the interstitials once both are up.
@@ -1111,8 +1114,8 @@ public sealed partial class GameContext
             Call("VipBarrelAnalytics", () => VipBarrelAnalytics.Initialize()),
             NotBuilt(StepKind.Call, "TrophyRoadEvents"),
             NotBuilt(StepKind.Call, "RubyPromotionEvents"),
-            NotBuilt(StepKind.Call, "AffiliativeEvents"),
-            NotBuilt(StepKind.Call, "AffiliativeRewardAnalytics"),
+            Call("AffiliativeEvents", () => AffiliativeEvents.Initialize()),
+            Call("AffiliativeRewardAnalytics", () => AffiliativeRewardAnalytics.Initialize()),
             Call("FreecashOffersEvents", () => FreecashOffersEvents.Initialize()),
             Call("RubyPromotionSaveProgressService", () => RubyPromotionSaveProgressService.Initialize()),
             Call("DailyTasksTimeService", () => DailyTasksTimeService.Initialize()),
@@ -1208,7 +1211,7 @@ public sealed partial class GameContext
     // twice per frame while a game scene runs.
     private RootEntry[] CreateTickList() =>
         [
-            NotBuilt("AnrManager"), // app-level, when it exists
+            Bind(() => AnrManager.Tick()), // app-level
             Bind(() => TutorialService.Tick()),
             Bind(() => MiningService.Tick()),
             Bind(() => ShaftWorkService.Tick()),
@@ -1349,7 +1352,7 @@ public sealed partial class GameContext
             Bind(() => DailyEvents.Dispose()),
             Bind(() => MarketingEvents.Dispose()),
             Bind(() => InHouseAdsEvents.Dispose()),
-            NotBuilt("AuthorizationEventsFromUI"),
+            Bind(() => AuthorizationEventsFromUI.Dispose()),
             NotBuilt("ErrorLogEvents"),
             // 101 to 120
             NotBuilt("MiniGameEvents"),
@@ -1407,7 +1410,9 @@ public sealed partial class GameContext
             NotBuilt("IAdQualityService"), // the binding
             Bind(() => DizuravAdRevenueBridge.Dispose()),
             Bind(() => AdShowDailyCounters.Dispose()),
-            NotBuilt("AnrManager"), // app-level
+            // App-level: stopped with the scene whose ad loads started it; the scene's watcher of those loads goes with it.
+            Bind(() => AnrManager.Dispose()),
+            Bind(() => AnrStateManager.Dispose()),
             Bind(() => FromCannonSpawner.Dispose()),
             NotBuilt("PromotionChainEvents"),
             NotBuilt("DelayedRewardEvents"),
@@ -1421,7 +1426,7 @@ public sealed partial class GameContext
             Bind(() => SurpriseRewardsService.Dispose()),
             Bind(() => PopupController.Dispose()),
             Bind(() => SurpriseNotificationManager.Dispose()),
-            NotBuilt("ApplicationOpenCheckService"),
+            Bind(() => ApplicationOpenCheckService.Dispose()),
             NotBuilt("OfferwallStateService"),
             NotBuilt("OfferwallPlayerService"),
             NotBuilt("BitLabsOfferwallService"),
@@ -1448,7 +1453,9 @@ public sealed partial class GameContext
             Bind(() => VipBarrelAnalytics.Dispose()),
             NotBuilt("TrophyRoadEvents"),
             NotBuilt("RubyPromotionEvents"),
-            NotBuilt("AffiliativeEvents"),
+            Bind(() => AffiliativeEvents.Dispose()),
+            // Its sender's start-up notice is app-level: left subscribed, it would hold the old scene.
+            Bind(() => AffiliativeRewardAnalytics.Dispose()),
             Bind(() => FreecashOffersEvents.Dispose()),
             // App-level: the scene lets go of its bindings only.
             Bind(() => Parent.PiggyBankService.Dispose()),

@@ -148,6 +148,7 @@ public sealed partial class GameContext
     public ConfigGroupProvider ConfigGroupProvider => Parent.ConfigGroupProvider;
     public EventsService EventsService => Parent.EventsService;
     public InstalledPackagesExtension InstalledPackagesExtension => Parent.InstalledPackagesExtension;
+    public ANR.AnrService AnrService => Parent.AnrService;
     public DeviceUniqueIdentifierManager DeviceUniqueIdentifierManager => Parent.DeviceUniqueIdentifierManager;
     public LogHandler LogHandler => Parent.LogHandler;
     public InstallTimeService InstallTimeService => Parent.InstallTimeService;
@@ -199,6 +200,7 @@ public sealed partial class GameContext
     public InAppUpdateService InAppUpdateService => Parent.InAppUpdateService;
     public HardResourceValueLoader HardResourceValueLoader => Parent.HardResourceValueLoader;
     public IAPManager IAPManager => Parent.IAPManager;
+    public Analytics.ResourcesChangedAnalytics ResourcesChangedAnalytics => Parent.ResourcesChangedAnalytics;
     public Analytics.ResourcesChangedTracker ResourcesChangedTracker => Parent.ResourcesChangedTracker;
     public IAPLoader IAPLoader => Parent.IAPLoader;
     public GDPRPopupController GDPRPopupController => Parent.GDPRPopupController;
@@ -213,6 +215,7 @@ public sealed partial class GameContext
     public Meta.PiggyBank.PiggyBankService PiggyBankService => Parent.PiggyBankService;
     public Meta.Mail.MailService MailService => Parent.MailService;
     public Analytics.Events.MailEvents_ProjectContext MailEvents_ProjectContext => Parent.MailEvents_ProjectContext;
+    public AuthorizationEvents AuthorizationEvents => Parent.AuthorizationEvents;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
     public Affiliative.AlmediaNotificationsService AlmediaNotificationsService => Parent.AlmediaNotificationsService;
 }
