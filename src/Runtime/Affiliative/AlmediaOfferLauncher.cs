@@ -7,7 +7,7 @@ public class AlmediaOfferLauncher
 
     public Observable<Unit> OfferShown => Shown;
 
-    public virtual void Show(OfferSource source)
+    public virtual void Show(FreecashOfferSource source)
     {
     }
 }

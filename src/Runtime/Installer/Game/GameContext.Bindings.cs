@@ -165,7 +165,7 @@ public sealed partial class GameContext
             Bind(() => SpaceUsageEvents = new SpaceUsageEvents(Parent.IAnalytics, Parent.EventsService)),
             // 81 to 100
             Bind(() => VersionEvents = new VersionEvents(Parent.IAnalytics, Parent.GlobalUserDataContainer)),
-            NotBuilt("PiggyBankEvents"),
+            Bind(() => PiggyBankEvents = new PiggyBankEvents(Parent.IAnalytics, Parent.GlobalUserDataContainer, Parent.PiggyBankRuntimeDataInfo)),
             Bind(() => MagicLevelInfoProvider = new MagicLevelInfoProvider(Parent.IMagicLevelResourceProvider, Parent.GlobalConfigContainer)),
             Bind(() => GoldenGloryBonusProvider = new GoldenGloryBonusProvider(Parent.UserDataContainer, Parent.SpecificConfigContainer)),
             Bind(() => UpgradeCardService = new UpgradeCardService(Parent.UserDataContainer, CardInfoProvider,
@@ -344,11 +344,14 @@ public sealed partial class GameContext
                 IAdsAnalytics, Parent.GlobalUserDataContainer, EventsHistoryUtil)),
             NotBuilt("AnrStateManager"),
             Bind(() => AlmediaOfferLauncher = new Affiliative.AlmediaOfferLauncher()),
-            NotBuilt("FreecashOffersPopupController"),
+            Bind(() => FreecashOffersPopupController = new UI.Popup.FreecashOffers.FreecashOffersPopupController(PopupController, AlmediaOfferLauncher,
+                Parent.SpecificConfigContainer)),
             Bind(() => AffiliativeService = new Affiliative.AffiliativeService()),
             NotBuilt("InHouseAdsCategoryGate"),
             NotBuilt("AffiliativeEvents"),
-            NotBuilt("FreecashOffersPopupTrigger"),
+            Bind(() => FreecashOffersPopupTrigger = new UI.Popup.FreecashOffers.FreecashOffersPopupTrigger(FreecashOffersPopupController,
+                Parent.AlmediaService, AffiliativeService, PopupController, ClearAndSafeUiCondition, Parent.SpecificConfigContainer,
+                Parent.GlobalUserDataContainer, TutorialService, WindowController)),
             Bind(() => WebViewPresenter = new Affiliative.WebView.WebViewPresenter(WebViewPresenterConfig)),
             // 201 to 220
             Bind(() => DizuravAdRevenueBridge = new Analytics.DizuravAdRevenueBridge(Parent.DizuravAnalyticsController, Parent.MaxSdkRewardedAdsService,
@@ -725,7 +728,7 @@ public sealed partial class GameContext
                 PromotionSegmentationController, IPremiumPassSales, GemsInfoProvider, Parent.PiggyBankService, BattlePassOfferCalculator,
                 PromotionChainsController)),
             NotBuilt("ChainPromotionWindowFlow"),
-            NotBuilt("PromotionChainEvents"),
+            Bind(() => PromotionChainEvents = new PromotionChainEvents(Parent.IAnalytics, PromotionChainsController, Parent.EventsService)),
             Bind(() => WatchVipRewardController = new UI.Popup.Features.WatchVipRewardController(PopupController, UIBlackoutService, AdSwapService,
                 IAdShowService, Parent.AddressablesService, Parent.WorkersAbTestService, IRewardedAdService, Parent.IInterstitialAds)),
             Bind(() => SurpriseRewardsService = new SurpriseRewardsService(LevelManager, Parent.SpecificConfigContainer,
@@ -1062,7 +1065,7 @@ public sealed partial class GameContext
             Call("SurpriseRewardsService", () => SurpriseRewardsService.Initialize()),
             Call("SurpriseNotificationManager", () => SurpriseNotificationManager.Initialize()),
             NotBuilt(StepKind.Call, "ApplicationOpenCheckService"),
-            NotBuilt(StepKind.Call, "PromotionChainEvents"),
+            Call("PromotionChainEvents", () => PromotionChainEvents.Initialize()),
             NotBuilt(StepKind.Call, "DelayedRewardEvents"),
             // The ad and offerwall services; the app-open ads get the interstitials once both are up.
             NotBuilt(StepKind.Call, "OfferwallStateService"),
@@ -1075,7 +1078,7 @@ public sealed partial class GameContext
             Call("InterstitialAdsService", () => InterstitialAdsService.Initialize()),
             Call("OpenAppAdsService", () => OpenAppAdsService.Initialize()),
             Call("OpenAppAdsService.interstitialAdsService", () => OpenAppAdsService.SetInterstitialAdsService(InterstitialAdsService)),
-            NotBuilt(StepKind.Call, "PiggyBankEvents"),
+            Call("PiggyBankEvents", () => PiggyBankEvents.Initialize()),
             Call("GemsInfoProvider", () => GemsInfoProvider.Initialize()),
             NotBuilt(StepKind.Call, "NonConsecutivePlayDaysEvents"),
             Call("WizardSpawner", () => WizardSpawner.Initialize()),
@@ -1102,7 +1105,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "AffiliativeRewardService"),
             NotBuilt(StepKind.Call, "AlmediaOfferLauncher"),
             NotBuilt(StepKind.Call, "AlmediaRewardGrantService"),
-            NotBuilt(StepKind.Call, "FreecashOffersPopupTrigger"),
+            Call("FreecashOffersPopupTrigger", () => FreecashOffersPopupTrigger.Initialize()),
             Call("ItemsWindowProgressService", () => ItemsWindowProgressService.Initialize()),
         ];
 
@@ -1291,7 +1294,7 @@ public sealed partial class GameContext
             // 61 to 80
             NotBuilt("AlmediaRewardGrantService"),
             NotBuilt("AlmediaOfferLauncher"),
-            NotBuilt("FreecashOffersPopupTrigger"),
+            Bind(() => FreecashOffersPopupTrigger.Dispose()),
             NotBuilt("AffiliativeRegistrationService"),
             Bind(() => RubyPromotionSaveProgressService.Dispose()),
             Bind(() => DailyTasksTimeService.Dispose()),
@@ -1388,7 +1391,7 @@ public sealed partial class GameContext
             Bind(() => AdShowDailyCounters.Dispose()),
             NotBuilt("AnrManager"), // app-level
             Bind(() => FromCannonSpawner.Dispose()),
-            NotBuilt("PromotionChainEvents"),
+            Bind(() => PromotionChainEvents.Dispose()),
             NotBuilt("DelayedRewardEvents"),
             Bind(() => EventsHistoryUtil.Dispose()),
             Bind(() => BattlePassProgressSegmentCalculation.Dispose()),
@@ -1411,7 +1414,7 @@ public sealed partial class GameContext
             Bind(() => InterstitialAdsService.Dispose()),
             // Releases its handler of the app-level pause event, which would otherwise outlive the scene.
             Bind(() => OpenAppAdsService.Dispose()),
-            NotBuilt("PiggyBankEvents"),
+            Bind(() => PiggyBankEvents.Dispose()),
             Bind(() => AudioVibroEmitter.Dispose()),
             Bind(() => Parent.DizuravInitializeAnalyticsController.Dispose()), // app-level
             Bind(() => BoosterEffectsService.Dispose()),

@@ -245,5 +245,5 @@ public class PromotionRubyController : BasePromotionController
         _dataChanged.OnNext(Unit.Default);
     }
 
-    private void HandleShopOpened() => _popupController.CloseAllOfType<RubyPromotionPopupProvider>();
+    private void HandleShopOpened() => _popupController.CloseAllOfType<UI.Popup.RubyPromotion.RubyPromotionPopupProvider>();
 }

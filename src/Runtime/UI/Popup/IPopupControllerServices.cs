@@ -100,4 +100,19 @@ public interface IPopupControllerServices
     AdSwapService AdSwapService { get; }
     Runtime.AbTests.WorkersAbTestService WorkersAbTestService { get; }
     IInterstitialAds IInterstitialAds { get; }
+    Runtime.Meta.PiggyBank.PiggyBankService PiggyBankService { get; }
+    Runtime.Analytics.Events.PiggyBankEvents PiggyBankEvents { get; }
+    Runtime.Analytics.Events.PromotionChainEvents PromotionChainEvents { get; }
+    WebShopButtonController WebShopButtonController { get; }
+    WebCheckoutBonusProvider WebCheckoutBonusProvider { get; }
+    PromotionRubyController PromotionRubyController { get; }
+    PromotionChainsController PromotionChainsController { get; }
+    PiggyBankPurchaseProcessor PiggyBankPurchaseProcessor { get; }
+    Promotions.PromotionRewardModelService PromotionRewardModelService { get; }
+    RewardViewInfoService RewardViewInfoService { get; }
+    RewardSystem RewardSystem { get; }
+    UIProvider UIProvider { get; }
+    ResourceEmitterSender ResourceEmitterSender { get; }
+    Runtime.Formulas.FormulaEngine FormulaEngine { get; }
+    Runtime.Affiliative.AlmediaOfferLauncher AlmediaOfferLauncher { get; }
 }

@@ -62,6 +62,13 @@ public static class PopupTemplates
         templates.Register(nameof(OfflineIncomePopup.Event.EventOfflineIncomePopupProvider),
             static () => OfflineIncomePopup.Event.EventOfflineIncomePopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.MegaPromotionPopupProvider), static () => Promotions.MegaPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(PiggyBankPopup.PiggyBankPopupProvider), static () => PiggyBankPopup.PiggyBankPopupProvider.Create().GameObject);
+        templates.Register(nameof(PiggyBankPopup.PiggyBankHelpPopupProvider), static () => PiggyBankPopup.PiggyBankHelpPopupProvider.Create().GameObject);
+        templates.Register(nameof(RubyPromotion.RubyPromotionPopupProvider), static () => RubyPromotion.RubyPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(RubyPromotion.RubyPromotionInfoPopupProvider), static () => RubyPromotion.RubyPromotionInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(ChainPromotionPopupProvider), static () => ChainPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Checkout.CheckoutOptionsPopupProvider), static () => Checkout.CheckoutOptionsPopupProvider.Create().GameObject);
+        templates.Register(nameof(FreecashOffers.FreecashOffersPopupProvider), static () => FreecashOffers.FreecashOffersPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }
