@@ -156,8 +156,8 @@ public class ChainPromotionPopupProvider : BasePopupProvider
     public static ChainPromotionPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(ChainPromotionPopupProvider));
-        var panel = SystemPopupLayout.Build(root, MainHeaderToken, 1600f);
-        panel.SizeDelta = new Vector2(1000f, 1600f);
+        var panel = SystemPopupLayout.Build(root, MainHeaderToken, 1420f);
+        panel.SizeDelta = new Vector2(1000f, 1420f);
         var header = panel.GameObject.Children[0].GetComponent<UILocale>()!;
         SystemPopupLayout.FitTitleBesideClose(header);
         var view = new ChainPromotionPopupProvider { HeaderText = header };

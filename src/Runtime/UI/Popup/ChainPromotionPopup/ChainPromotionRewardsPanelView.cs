@@ -99,7 +99,7 @@ public sealed class ChainPromotionRewardsPanelView : UIBehaviour
         var lockIcon = UIFactory.Image(node, "Lock", Color.White, Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("hud_lock_icon"));
         lockIcon.PreserveAspect = true;
         lockIcon.RaycastTarget = false;
-        lockIcon.RectTransform.Place(Anchors.Right, new Vector2(-270f, 40f), new Vector2(70f, 70f), new Vector2(0.5f, 0.5f));
+        lockIcon.RectTransform.Place(Anchors.Right, new Vector2(-370f, 0f), new Vector2(70f, 70f), new Vector2(0.5f, 0.5f));
         return node.GameObject.AddComponent(new ChainPromotionRewardsPanelView
         {
             PriceText = price.GameObject.AddComponent(new UILocale()),

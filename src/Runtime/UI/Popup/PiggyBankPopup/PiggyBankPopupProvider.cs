@@ -103,7 +103,7 @@ public class PiggyBankPopupProvider : BasePopupProvider
     {
         var root = RectTransform.Create(nameof(PiggyBankPopupProvider));
         var view = root.GameObject.AddComponent(new PiggyBankPopupProvider());
-        var panel = SystemPopupLayout.Build(root, HeaderToken, 1400f);
+        var panel = SystemPopupLayout.Build(root, HeaderToken, 1460f);
         SystemPopupLayout.FitTitleBesideClose(panel.GameObject.Children[0].GetComponent<UILocale>()!);
         var sprites = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull;
 
@@ -149,12 +149,12 @@ public class PiggyBankPopupProvider : BasePopupProvider
         view.PromotionBonusCount = SystemPopupLayout.Line(panel, "Bonus", BonusToken, new Vector2(0f, -960f), 46f, new Color(140, 230, 120));
         view.Timer = SystemPopupLayout.Line(panel, "Timer", TimerToken, new Vector2(0f, -1040f), 42f);
 
-        var buy = SystemPopupLayout.Button(panel, "BuyButton", "SimpleText", 180f, SystemPopupLayout.Accept);
+        var buy = SystemPopupLayout.Button(panel, "BuyButton", "SimpleText", 170f, SystemPopupLayout.Accept);
         var price = buy.GameObject.GetComponentInChildren<UILocale>()!;
         view.BuyButton = buy;
         view.BuyButtonPriceText = price.GameObject.AddComponent(new ShopResourceView { Label = price });
 
-        var shop = SystemPopupLayout.Button(panel, "WebShopButton", Promotions.PromotionPopupProvider.WebShopToken, 50f, new Color(110, 90, 160));
+        var shop = SystemPopupLayout.Button(panel, "WebShopButton", Promotions.PromotionPopupProvider.WebShopToken, 40f, new Color(110, 90, 160));
         shop.RectTransform.SizeDelta = new Vector2(420f, 100f);
         view.WebShopButtonProvider = shop.GameObject.AddComponent(new WebShopButtonProvider { WebShopRoot = shop.GameObject, WebShopButton = shop });
 

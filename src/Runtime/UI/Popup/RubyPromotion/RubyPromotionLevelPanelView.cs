@@ -162,7 +162,7 @@ public sealed class RubyPromotionLevelPanelView : UIBehaviour
         var tick = UIFactory.Image(root, "CompletedTick", Color.White, Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("marker_icon_check"));
         tick.PreserveAspect = true;
         tick.RaycastTarget = false;
-        tick.RectTransform.Place(Anchors.Left, new Vector2(70f, 0f), new Vector2(90f, 90f), new Vector2(0.5f, 0.5f));
+        tick.RectTransform.Place(Anchors.Left, new Vector2(115f, -30f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
         slot.Root = button.GameObject;
         slot.ClaimButton = button;
         slot.ClaimableOutline = outline.GameObject;

@@ -225,9 +225,9 @@ public class RubyPromotionPopupProvider : BasePopupProvider
     public static RubyPromotionPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(RubyPromotionPopupProvider));
-        var panel = SystemPopupLayout.Build(root, HeaderToken, 1800f);
+        var panel = SystemPopupLayout.Build(root, HeaderToken, 1660f);
         SystemPopupLayout.FitTitleBesideClose(panel.GameObject.Children[0].GetComponent<UILocale>()!);
-        panel.SizeDelta = new Vector2(1000f, 1800f);
+        panel.SizeDelta = new Vector2(1000f, 1660f);
         var view = root.GameObject.AddComponent(new RubyPromotionPopupProvider());
         var info = UIFactory.Button(panel, "PopupInfoButton", "i", null, 56f);
         info.RectTransform.Place(Anchors.TopLeft, new Vector2(20f, -20f), new Vector2(100f, 100f));
@@ -251,7 +251,7 @@ public class RubyPromotionPopupProvider : BasePopupProvider
             new Color(220, 160, 255), 360f);
 
         var scroll = UIFactory.ScrollView(panel, "Levels");
-        scroll.RectTransform.Place(Anchors.Top, new Vector2(0f, -500f), new Vector2(LevelColumnWidth + RewardsWidth + 20f, 1120f), new Vector2(0.5f, 1f));
+        scroll.RectTransform.Place(Anchors.Top, new Vector2(0f, -500f), new Vector2(LevelColumnWidth + RewardsWidth + 20f, 1000f), new Vector2(0.5f, 1f));
         var content = scroll.Content!;
         if (content.GameObject.GetComponent<ContentSizeFitter>() is { } fitter) fitter.VerticalFit = FitMode.Unconstrained;
         var levels = UIFactory.Node(scroll.Viewport, "LevelPanels");
