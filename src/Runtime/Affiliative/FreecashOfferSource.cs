@@ -1,6 +1,6 @@
 namespace Runtime.Affiliative;
 
-/// <summary>Where an affiliate offer was opened from.</summary>
+/// <summary>Where the partner's offer was opened from.</summary>
 public enum FreecashOfferSource
 {
     Hud = 0,

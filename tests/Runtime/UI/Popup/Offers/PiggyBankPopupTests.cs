@@ -103,6 +103,20 @@ public sealed class PiggyBankPopupTests
         Assert.Equal(40, scene.Project.GlobalUserDataContainer.PiggybankData.ReadOnly.CurrentValue);
     }
 
+    [Fact]
+    public void A_purchase_of_the_bank_made_elsewhere_closes_the_open_popup()
+    {
+        using var scene = Scene(PiggyBankState.Filled, current: 1000, minimum: 100);
+        scene.Show(() => scene.Popups.CreateController<PiggyBankPopupController>().Show());
+        var closed = 0;
+        using var watch = scene.Top<PiggyBankPopupProvider>().CloseStream.Subscribe(_ => closed++);
+
+        scene.Root.PiggyBankPurchaseProcessor.ProcessWebShopPurchase(new global::Runtime.Meta.IAP.PostPurchaseEventInfo(global::External.IAP.PurchaseInfo.Empty));
+
+        Assert.Equal(1, closed);
+        Assert.Equal(1, scene.Project.GlobalUserDataContainer.PiggybankData.ReadOnly.PurchaseCountForAnalytics);
+    }
+
     private const long Timer = 48 * 3600;
 
     private static OfferPopupScene Scene(PiggyBankState state, int current, int minimum, long filledAgo = 0) => new(configure: p =>
