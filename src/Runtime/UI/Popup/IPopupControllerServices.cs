@@ -113,4 +113,17 @@ public interface IPopupControllerServices
     EventsService EventsService { get; }
     EventInfoProvider EventInfoProvider { get; }
     MailEvents MailEvents { get; }
+    Runtime.Meta.PiggyBank.PiggyBankService PiggyBankService { get; }
+    Runtime.Analytics.Events.PiggyBankEvents PiggyBankEvents { get; }
+    Runtime.Analytics.Events.PromotionChainEvents PromotionChainEvents { get; }
+    WebShopButtonController WebShopButtonController { get; }
+    WebCheckoutBonusProvider WebCheckoutBonusProvider { get; }
+    PromotionRubyController PromotionRubyController { get; }
+    PromotionChainsController PromotionChainsController { get; }
+    PiggyBankPurchaseProcessor PiggyBankPurchaseProcessor { get; }
+    Promotions.PromotionRewardModelService PromotionRewardModelService { get; }
+    RewardSystem RewardSystem { get; }
+    ResourceEmitterSender ResourceEmitterSender { get; }
+    Runtime.Formulas.FormulaEngine FormulaEngine { get; }
+    Runtime.Affiliative.AlmediaOfferLauncher AlmediaOfferLauncher { get; }
 }

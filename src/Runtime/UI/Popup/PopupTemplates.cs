@@ -72,6 +72,13 @@ public static class PopupTemplates
         templates.Register(nameof(ExitEventPopup.ExitEventPopupProvider), static () => ExitEventPopup.ExitEventPopupProvider.Create().GameObject);
         templates.Register(nameof(EventKeyCollection.CollectAllKeyPopupProvider), static () => EventKeyCollection.CollectAllKeyPopupProvider.Create().GameObject);
         templates.Register(nameof(EventKeyCollection.FieldNotClearedPopupProvider), static () => EventKeyCollection.FieldNotClearedPopupProvider.Create().GameObject);
+        templates.Register(nameof(PiggyBankPopup.PiggyBankPopupProvider), static () => PiggyBankPopup.PiggyBankPopupProvider.Create().GameObject);
+        templates.Register(nameof(PiggyBankPopup.PiggyBankHelpPopupProvider), static () => PiggyBankPopup.PiggyBankHelpPopupProvider.Create().GameObject);
+        templates.Register(nameof(RubyPromotion.RubyPromotionPopupProvider), static () => RubyPromotion.RubyPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(RubyPromotion.RubyPromotionInfoPopupProvider), static () => RubyPromotion.RubyPromotionInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(ChainPromotionPopupProvider), static () => ChainPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Checkout.CheckoutOptionsPopupProvider), static () => Checkout.CheckoutOptionsPopupProvider.Create().GameObject);
+        templates.Register(nameof(FreecashOffers.FreecashOffersPopupProvider), static () => FreecashOffers.FreecashOffersPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }

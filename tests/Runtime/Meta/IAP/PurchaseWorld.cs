@@ -51,7 +51,7 @@ internal sealed class PurchaseWorld : IDisposable
         _ledgerPath = Path.Combine(World.Root, "store-orders.json");
         Scene = new UiScene([], []);
         Scene.Popups.RegisterController<NoInternetPopupController>(() => NoInternet);
-        Scene.Popups.RegisterController<CheckoutOptionsPopupController>(() => CheckoutPopup);
+        Scene.Popups.RegisterController<global::Runtime.UI.Popup.Checkout.CheckoutOptionsPopupController>(() => CheckoutPopup);
         World.Config.Shop.Gems["1"] = new ShopGemConfig { OfferId = Pack, Amount = 80, Price = 0.99f };
         AppConfigs = new GlobalAppConfigsContainer(new global::Runtime.Addressables_.AddressablesService(
             new global::Runtime.Addressables_.Configs.AddressablesConfigsService(), new global::Runtime.Addressables_.Packs.GlobalAddressablesPack()))
@@ -210,11 +210,11 @@ internal sealed class RecordingNoInternetPopup : NoInternetPopupController
     }
 }
 
-internal sealed class RecordingCheckoutPopup : CheckoutOptionsPopupController
+internal sealed class RecordingCheckoutPopup() : global::Runtime.UI.Popup.Checkout.CheckoutOptionsPopupController(null!, null!)
 {
     public List<string> Shown { get; } = new();
 
-    public override Task Show(string definitionId, Action onWebCheckoutBuy, Action onNativeCheckoutBuy)
+    public override Task Show(string definitionId, Action? onWebCheckoutBuy, Action? onNativeCheckoutBuy)
     {
         Shown.Add(definitionId);
         return Task.CompletedTask;

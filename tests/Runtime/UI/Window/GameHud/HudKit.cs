@@ -128,7 +128,7 @@ internal sealed class HudKit : IDisposable
         windows.RegisterController<IEventRatingWindowController>(() => new RatingOpener(Opened));
         var popups = Root.PopupController!;
         popups.RegisterController<MailPopupController>(() => new MailOpener(Opened));
-        popups.RegisterController<PiggyBankPopupController>(() => new PiggyBankOpener(Opened));
+        popups.RegisterController<global::Runtime.UI.Popup.PiggyBankPopup.PiggyBankPopupController>(() => new PiggyBankOpener(Opened));
         popups.RegisterController<GiftPopupController>(() => new GiftOpener(Opened));
         popups.RegisterController<MultiContentPromotionPopupController>(() => new MultiContentOpener(Opened));
         popups.RegisterController<IExitEventPopupController>(() => new ExitEventOpener(Opened));
@@ -166,7 +166,7 @@ internal sealed class HudKit : IDisposable
         public override Task Show() => Log(log, "Mail");
     }
 
-    private sealed class PiggyBankOpener(List<string> log) : PiggyBankPopupController
+    private sealed class PiggyBankOpener(List<string> log) : global::Runtime.UI.Popup.PiggyBankPopup.PiggyBankPopupController(null!, null!, null!, null!, null!, null!)
     {
         public override Task Show() => Log(log, "PiggyBank");
     }
@@ -223,7 +223,7 @@ internal sealed class HudKit : IDisposable
 
     private sealed class RecordingOfferLauncher(List<string> log) : AlmediaOfferLauncher
     {
-        public override void Show(OfferSource source) => log.Add("Offers " + source);
+        public override void Show(FreecashOfferSource source) => log.Add("Offers " + source);
     }
 
     private sealed class FakeTrophyRoad(HudKit kit) : TrophyRoadService(kit.Root.Parent!.GlobalUserDataContainer!, kit.Root.Parent.GlobalConfigContainer!,
