@@ -48,7 +48,10 @@ public sealed class FacebookSdkBridge
 
     private void Activate()
     {
+        _sdk.AutoLogAppEventsEnabled = true;
+        _sdk.AdvertiserIDCollectionEnabled = true;
         _sdk.ActivateApp();
+        _sdk.AdvertiserTrackingEnabled = true;
         _sdk.GetAppLink(result => OnAppLink("Fb GetAppLink", result));
         _sdk.FetchDeferredAppLink(result => OnAppLink("FB FetchDeferredAppLink", result));
     }

@@ -5,9 +5,3 @@ public interface ITapJoySdk
 {
     bool IsConnected { get; }
 }
-
-/// <summary>The bridge where no offerwall SDK exists: never connected.</summary>
-public sealed class TapJoySdkBridge : ITapJoySdk
-{
-    public bool IsConnected => false;
-}

@@ -54,6 +54,8 @@ public sealed partial class GameContext
     public DiskSpacePopupProvider DiskSpacePopupProvider => Parent.DiskSpacePopupProvider;
     public GlobalAddressablesPack GlobalAddressablesPack => Parent.GlobalAddressablesPack;
     public CodeVersionConfig CodeVersionConfig => Parent.CodeVersionConfig;
+    public External.SdkBridges.ITapJoySdk ITapJoySdk => Parent.ITapJoySdk;
+    public External.SdkBridges.IBitLabsSdk IBitLabsSdk => Parent.IBitLabsSdk;
     public External.SdkBridges.AppsFlyerSdkBridge AppsFlyerSdkBridge => Parent.AppsFlyerSdkBridge;
     public AnalyticsConfigLoader AnalyticsConfigLoader => Parent.AnalyticsConfigLoader;
     public AnalyticsMigration AnalyticsMigration => Parent.AnalyticsMigration;
