@@ -54,7 +54,7 @@ public sealed partial class ProjectContext
             Bind(() => GDPRPopupProvider = GDPRPopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
             Bind(() => CoroutineRunner = CoroutineRunner.Create()),
             Bind(() => DiskSpacePopupProvider = DiskSpacePopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
-            NotBuilt("PlayableAdsService"),
+            Bind(() => PlayableAdsService = PlayableAds.PlayableAdsService.Create()),
             Bind(() => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
             Bind(() => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             Bind(() => ITapJoySdk = TapJoySdkBridge.Create()),
@@ -240,7 +240,7 @@ public sealed partial class ProjectContext
             Bind(() => AnalyticsMigration = new AnalyticsMigration(UserDataPersistenceTool)),
             Bind(() => UIBlockerService = new UIBlockerService(UIProvider)),
             Bind(() => AdsLogger = new Ads.AdsLogger()),
-            NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
+            Bind(() => HelpshiftSdkBridge = new HelpshiftSdkBridge()), // roles: IHelpDesk (held only in this role)
             NotBuilt("HelpDeskService"),
             // HelpDeskService goes in here once built.
             Bind(() => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),

@@ -62,7 +62,7 @@ public sealed class BitLabsOfferwallTests : IDisposable
         Configure(10, 0.5f);
         var before = Gems;
 
-        Bridge.RewardCallback("12.5");
+        _game.OnLoop(() => Bridge.RewardCallback("12.5"));
         Settle(before + 188);
 
         Assert.Equal([(12.5f, 188)], _paid);
@@ -71,7 +71,7 @@ public sealed class BitLabsOfferwallTests : IDisposable
         Assert.True(_game.Root!.GlobalUserDataContainer.MiscData.ReadOnly.IsBitLabsActive);
 
         Configure(1, null);
-        Bridge.RewardCallback("0.3");
+        _game.OnLoop(() => Bridge.RewardCallback("0.3"));
         Settle(before + 189);
         Assert.Equal((0.3f, 1), _paid[^1]);
         Assert.Empty(_game.Errors);
@@ -88,7 +88,7 @@ public sealed class BitLabsOfferwallTests : IDisposable
         Configure(10, 0.5f);
         var before = Gems;
 
-        Bridge.RewardCallback(payout);
+        _game.OnLoop(() => Bridge.RewardCallback(payout));
         _game.Runner.Seconds(1);
 
         Assert.Contains(_game.Logged, m => m.Text.StartsWith(line, StringComparison.Ordinal));
@@ -110,7 +110,7 @@ public sealed class BitLabsOfferwallTests : IDisposable
         service.Initialize();
         var before = Gems;
 
-        mock.TryShow();
+        _game.OnLoop(mock.TryShow);
         Assert.Empty(paid);
         _game.Runner.Frames(1);
 

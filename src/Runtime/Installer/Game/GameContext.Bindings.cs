@@ -340,7 +340,7 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer, CardInfoProvider)),
             Bind(() => AffiliativeUnlockManager = new Affiliative.AffiliativeUnlockManager()),
             Bind(() => AffiliativeABTestManager = new Affiliative.AffiliativeABTestManager()),
-            NotBuilt("AdQualityService"),
+            Bind(() => IAdQualityService = AdQualityService = new Ads.AdQuality.AdQualityService(Parent.UserDataContainer, Parent.SpecificConfigContainer)),
             Bind(() => IRewardedAdService = RewardedAdsService = new RewardedAdsService(Parent.BaseRewardedAdsService, INoAdsService,
                 IAdsAnalytics, Parent.GlobalUserDataContainer, EventsHistoryUtil)),
             NotBuilt("AnrStateManager"),
@@ -447,7 +447,8 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer, Parent.GlobalConfigContainer)),
             NotBuilt("WheelEvent"),
             NotBuilt("ChestEvents"),
-            NotBuilt("OfferwallPlayerService"),
+            Bind(() => OfferwallPlayerService = new Offerwalls.OfferwallPlayerService(ResourceGiver, PopupController, Parent.AddressablesService, CardInfoProvider,
+                Parent.GlobalUserDataContainer, Parent.ITapJoySdk, Parent.ConnectionChecker)),
             Bind(() => ZoneUnlockService = new UI.Popup.Purchase.ZoneUnlockService(PopupController, ZonesService, EntityStateChanged,
                 ChestService, Parent.UserDataContainer, Parent.EventConfigContainer)),
             Bind(() => AffiliativeRewardService = new Affiliative.AffiliativeRewardService()),
@@ -924,7 +925,7 @@ public sealed partial class GameContext
             Call("IRewardedAdService", () => IRewardedAdService.Initialize()),
             Call("AdBarrelHistoryService", () => AdBarrelHistoryService.Initialize(OnEntityClickedActionService.MysteryBarrelOpened)),
             Call("MysteryBarrelAdsTypeService", () => MysteryBarrelAdsTypeService.Initialize()),
-            NotBuilt(StepKind.Call, "IAdQualityService"),
+            Call("IAdQualityService", () => IAdQualityService.Initialize()),
             Call("GameInfoLogger", () => GameInfoLogger.Initialize()),
             Call("QuillonIapManager", () => QuillonIapManager.Initialize()),
             Call("BattlePassBonusKeyRewardService", () => BattlePassBonusKeyRewardService.Initialize()),
@@ -1069,7 +1070,7 @@ public sealed partial class GameContext
             NotBuilt(StepKind.Call, "DelayedRewardEvents"),
             // The ad and offerwall services; the app-open ads get the interstitials once both are up.
             Call("OfferwallStateService", () => OfferwallStateService.Initialize()),
-            NotBuilt(StepKind.Call, "OfferwallPlayerService"),
+            Call("OfferwallPlayerService", () => OfferwallPlayerService.Initialize()),
             Call("BitLabsOfferwallService", () => BitLabsOfferwallService.Initialize()),
             Call("OfferwallFacade", () => OfferwallFacade.Initialize()),
             Call("BannerAndInterstitialStateService", () => BannerAndInterstitialStateService.Initialize()),
@@ -1139,7 +1140,7 @@ public sealed partial class GameContext
             Call("MysteryBarrelSpawner", () => MysteryBarrelSpawner.Initialize()),
             Call("CameraScroll", () => CameraScroll.Initialize()),
             // On the app-level playable ads.
-            NotBuilt(StepKind.Call, "PlayableAdsService.SetLateDependencies"),
+            Call("PlayableAdsService.SetLateDependencies", () => Parent.PlayableAdsService.SetLateDependencies(ResourceGiver, PortalActivationLogic, LevelManager)),
             Call("VIPSubscriptionService", () => VIPSubscriptionService.Initialize(PromotionsController)),
             Call("DailyRewardsService", () => DailyRewardsService.Initialize()),
             Call("GiftShowService", () => GiftShowService.Initialize()),
@@ -1386,7 +1387,7 @@ public sealed partial class GameContext
             NotBuilt("GiftController"),
             Bind(() => ((IDisposable)IRewardedAdService).Dispose()), // the binding
             Bind(() => NoAdsService.Dispose()),
-            NotBuilt("IAdQualityService"), // the binding
+            Bind(() => IAdQualityService.Dispose()), // the binding
             Bind(() => DizuravAdRevenueBridge.Dispose()),
             Bind(() => AdShowDailyCounters.Dispose()),
             NotBuilt("AnrManager"), // app-level
@@ -1405,7 +1406,7 @@ public sealed partial class GameContext
             Bind(() => SurpriseNotificationManager.Dispose()),
             NotBuilt("ApplicationOpenCheckService"),
             Bind(() => OfferwallStateService.Dispose()),
-            NotBuilt("OfferwallPlayerService"),
+            Bind(() => OfferwallPlayerService.Dispose()),
             Bind(() => BitLabsOfferwallService.Dispose()),
             Bind(() => OfferwallFacade.Dispose()),
             Bind(() => BannerAndInterstitialStateService.Dispose()),
