@@ -11,7 +11,10 @@ namespace Platform.AdQuality;
 /// </summary>
 public sealed class AdQualitySdk
 {
-    public static AdQualitySdk Default { get; } = new();
+    private static readonly PerLoop<AdQualitySdk> PerGame = new();
+
+    /// <summary>The SDK of the running game (each game in a process has its own).</summary>
+    public static AdQualitySdk Current => PerGame.Value ??= new AdQualitySdk();
 
     public SdkCallLog Calls { get; init; } = new("adquality.jsonl");
 

@@ -48,8 +48,14 @@ public sealed class InAppWebView : Behaviour
     /// <summary>The page sent the game a message: a path and its arguments.</summary>
     public event Action<WebViewMessage>? MessageReceived;
 
-    /// <summary>The address of a file shipped in the game's streaming assets.</summary>
-    public static string StreamingAssetUrl(string file) => new Uri(Engine.Device.AppPaths.Content("streaming", file)).AbsoluteUri;
+    /// <summary>The address of a file shipped in the game's streaming assets; a query after the name is kept as it stands.</summary>
+    public static string StreamingAssetUrl(string file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var query = file.IndexOf('?', StringComparison.Ordinal);
+        var name = query < 0 ? file : file[..query];
+        return new Uri(Engine.Device.AppPaths.Content("streaming", name)).AbsoluteUri + (query < 0 ? "" : file[query..]);
+    }
 
     /// <summary>A page failed to load: its error code and message.</summary>
     public event Action<int, string>? LoadingError;

@@ -11,70 +11,43 @@ namespace Tests.Runtime.Offerwalls;
 /// <summary>The survey wall's payouts in a running game: the bridge's parse, the service's gems and bonus, the reward popups.</summary>
 public sealed class BitLabsOfferwallTests : IDisposable
 {
-    private readonly StartupHarness _game = new();
+    private readonly OfferwallGame _world = new();
     private readonly List<(float Raw, int Gems)> _paid = new();
-    private readonly List<string> _popups = new();
-    private readonly FieldPlayer _answers;
 
-    public BitLabsOfferwallTests()
-    {
-        _game.RunUntilGameStarted(3000);
-        _game.RunUntil(() => Scene.LevelManager!.IsLevelLoaded.CurrentValue && Scene.GameHudInterface!.BottomHud != null, 3000);
-        _answers = new FieldPlayer(new Player(_game));
-        for (var i = 0; i < 40 && (_answers.AnswerOpenPopup() || i < 4); i++) _game.Runner.Seconds(0.5);
-        Scene.BitLabsOfferwallService.OnRewarded.Subscribe(_paid.Add);
-        Scene.PopupController.PopupShowStream.Subscribe(t => _popups.Add(t.Name));
-    }
+    public BitLabsOfferwallTests() => _world.Scene.BitLabsOfferwallService.OnRewarded.Subscribe(_paid.Add);
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    private global::Runtime.Installer.Game.GameContext Scene => _game.Game!;
-
-    private BitLabsSdkBridge Bridge => (BitLabsSdkBridge)_game.Root!.IBitLabsSdk;
-
-    private System.Numerics.BigInteger Gems => _game.Root!.GlobalUserDataContainer.HardResource.ReadOnly.Value;
-
-    private int RewardCount => _game.Root!.GlobalUserDataContainer.Statistics.ReadOnly.OfferwallRewardHistory.CountInLastDays(1);
+    private BitLabsSdkBridge Bridge => (BitLabsSdkBridge)_world.Root.IBitLabsSdk;
 
     private void Configure(int factor, float? bonus50)
     {
-        _game.Root!.SpecificConfigContainer.Parameters.BitLabsCurrencyFactor = factor;
-        var extra = _game.Root!.GlobalConfigContainer.OfferwallConfig.ExtraRewardConfig;
+        _world.Root.SpecificConfigContainer.Parameters.BitLabsCurrencyFactor = factor;
+        var extra = _world.Root.GlobalConfigContainer.OfferwallConfig.ExtraRewardConfig;
         extra.Clear();
         if (bonus50 != null) extra[nameof(OfferwallType.Bonus50Percent)] = bonus50.Value;
-        Scene.OfferwallStateService.SetOfferwallPoints("test", [2]);
-    }
-
-    // Answers the reward popups until the gems arrived and no popup is left.
-    private void Settle(System.Numerics.BigInteger gems)
-    {
-        for (var i = 0; i < 200 && (Gems != gems || Scene.PopupController.IsAnyPopupOpen); i++)
-        {
-            _answers.AnswerOpenPopup();
-            _game.Runner.Seconds(0.25);
-        }
-        Assert.Equal(gems, Gems);
+        _world.Scene.OfferwallStateService.SetOfferwallPoints("test", [2]);
     }
 
     [Fact]
     public void A_payout_gives_its_gems_and_the_bonus_type_extra_in_two_rewards()
     {
         Configure(10, 0.5f);
-        var before = Gems;
+        var before = _world.Gems;
 
-        _game.OnLoop(() => Bridge.RewardCallback("12.5"));
-        Settle(before + 188);
+        _world.Harness.OnLoop(() => Bridge.RewardCallback("12.5"));
+        _world.Settle(before + 188);
 
         Assert.Equal([(12.5f, 188)], _paid);
-        Assert.Equal(2, _popups.Count(n => n.Contains("Reward", StringComparison.Ordinal)));
-        Assert.Equal(1, RewardCount);
-        Assert.True(_game.Root!.GlobalUserDataContainer.MiscData.ReadOnly.IsBitLabsActive);
+        Assert.Equal(2, _world.Popups.Count(n => n.Contains("Reward", StringComparison.Ordinal)));
+        Assert.Equal(1, _world.RewardCount);
+        Assert.True(_world.Root.GlobalUserDataContainer.MiscData.ReadOnly.IsBitLabsActive);
 
         Configure(1, null);
-        _game.OnLoop(() => Bridge.RewardCallback("0.3"));
-        Settle(before + 189);
+        _world.Harness.OnLoop(() => Bridge.RewardCallback("0.3"));
+        _world.Settle(before + 189);
         Assert.Equal((0.3f, 1), _paid[^1]);
-        Assert.Empty(_game.Errors);
+        Assert.Empty(_world.Harness.Errors);
     }
 
     [Theory]
@@ -86,14 +59,14 @@ public sealed class BitLabsOfferwallTests : IDisposable
     public void A_payout_that_is_no_positive_finite_gem_count_gives_nothing_and_says_why(string payout, string line)
     {
         Configure(10, 0.5f);
-        var before = Gems;
+        var before = _world.Gems;
 
-        _game.OnLoop(() => Bridge.RewardCallback(payout));
-        _game.Runner.Seconds(1);
+        _world.Harness.OnLoop(() => Bridge.RewardCallback(payout));
+        _world.Harness.Runner.Seconds(1);
 
-        Assert.Contains(_game.Logged, m => m.Text.StartsWith(line, StringComparison.Ordinal));
-        Assert.Equal(before, Gems);
-        Assert.Equal(0, RewardCount);
+        Assert.Contains(_world.Harness.Logged, m => m.Text.StartsWith(line, StringComparison.Ordinal));
+        Assert.Equal(before, _world.Gems);
+        Assert.Equal(0, _world.RewardCount);
         Assert.Empty(_paid);
     }
 
@@ -102,43 +75,43 @@ public sealed class BitLabsOfferwallTests : IDisposable
     {
         Configure(10, null);
         var mock = new GameObject("Mock").AddComponent(new BitLabsSdkBridgeMock());
-        var root = _game.Root!;
-        using var service = new BitLabsOfferwallService(Scene.OfferwallStateService, mock, root.ConnectionChecker, Scene.PopupController,
-            root.GlobalUserDataContainer, root.GlobalConfigContainer, root.SpecificConfigContainer, Scene.RewardSystem);
+        var root = _world.Root;
+        using var service = new BitLabsOfferwallService(_world.Scene.OfferwallStateService, mock, root.ConnectionChecker, _world.Scene.PopupController,
+            root.GlobalUserDataContainer, root.GlobalConfigContainer, root.SpecificConfigContainer, _world.Scene.RewardSystem);
         var paid = new List<(float, int)>();
         using var _ = service.OnRewarded.Subscribe(paid.Add);
         service.Initialize();
-        var before = Gems;
+        var before = _world.Gems;
 
-        _game.OnLoop(mock.TryShow);
+        _world.Harness.OnLoop(mock.TryShow);
         Assert.Empty(paid);
-        _game.Runner.Frames(1);
+        _world.Harness.Runner.Frames(1);
 
         Assert.Equal([(0.5f, 5)], paid);
-        Settle(before + 5);
+        _world.Settle(before + 5);
     }
 
     [Fact]
     public void A_facade_opens_nothing_before_it_is_subscribed_then_follows_the_bonus_type()
     {
-        var root = _game.Root!;
+        var root = _world.Root;
         Configure(10, null);
-        using var facade = new OfferwallFacade(Scene.OfferwallStateService, root.GlobalUserDataContainer, Scene.BitLabsOfferwallService,
+        using var facade = new OfferwallFacade(_world.Scene.OfferwallStateService, root.GlobalUserDataContainer, _world.Scene.BitLabsOfferwallService,
             root.FirebaseRemoteConfigContainer);
         var launches = Bridge.Sdk.Launches;
 
         facade.Show();
 
-        Assert.Contains(_game.Logged, m => m.Level == LogLevel.Error && m.Text == "OfferwallFacade> Trying to show offerwall, but no offerwall active");
+        Assert.Contains(_world.Harness.Logged, m => m.Level == LogLevel.Error && m.Text == "OfferwallFacade> Trying to show offerwall, but no offerwall active");
         Assert.Equal(launches, Bridge.Sdk.Launches);
         Assert.Equal(new OfferwallData(false, OfferwallType.NoOfferwall, 0), facade.Data.CurrentValue);
 
         var published = new List<OfferwallData>();
         using var _ = facade.Data.Subscribe(published.Add);
         facade.Initialize();
-        Scene.OfferwallStateService.SetOfferwallPoints("test", [3]);
+        _world.Scene.OfferwallStateService.SetOfferwallPoints("test", [3]);
 
-        var state = Scene.OfferwallStateService;
+        var state = _world.Scene.OfferwallStateService;
         Assert.Equal(OfferwallType.BonusX3, state.Type.CurrentValue);
         Assert.Equal([OfferwallType.NoOfferwall, OfferwallType.Bonus50Percent, OfferwallType.BonusX3], published.Select(d => d.Type));
         Assert.Equal(new OfferwallData(true, OfferwallType.BonusX3, state.OfferwallEndTime), published[^1]);

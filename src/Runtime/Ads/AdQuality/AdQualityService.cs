@@ -10,7 +10,7 @@ public sealed class AdQualityService : IAdQualityService
     private readonly AdQualitySdk _sdk;
 
     public AdQualityService(UserDataContainer userData, SpecificConfigContainer config)
-        : this(userData, config, AdQualitySdk.Default)
+        : this(userData, config, AdQualitySdk.Current)
     {
     }
 
