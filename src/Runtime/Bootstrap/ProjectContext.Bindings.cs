@@ -240,7 +240,7 @@ public sealed partial class ProjectContext
             Bind(() => AnalyticsMigration = new AnalyticsMigration(UserDataPersistenceTool)),
             Bind(() => UIBlockerService = new UIBlockerService(UIProvider)),
             Bind(() => AdsLogger = new Ads.AdsLogger()),
-            Bind(() => HelpshiftSdkBridge = new HelpshiftSdkBridge()), // roles: IHelpDesk (held only in this role)
+            Bind(() => IHelpDesk = new HelpshiftSdkBridge()), // held only as the support desk
             NotBuilt("HelpDeskService"),
             // HelpDeskService goes in here once built.
             Bind(() => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),

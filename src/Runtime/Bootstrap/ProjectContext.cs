@@ -94,7 +94,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
 
     public PlayableAds.PlayableAdsService PlayableAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(PlayableAdsService)); private set; }
     /// <summary>The support desk's bridge, held only as the support desk.</summary>
-    public External.SdkBridges.IHelpDesk HelpshiftSdkBridge { get => field ?? throw new ServiceNotBuiltException(nameof(HelpshiftSdkBridge)); private set; }
+    public External.SdkBridges.IHelpDesk IHelpDesk { get => field ?? throw new ServiceNotBuiltException(nameof(IHelpDesk)); private set; }
     public External.SdkBridges.ITapJoySdk ITapJoySdk { get => field ?? throw new ServiceNotBuiltException(nameof(ITapJoySdk)); private set; }
     public External.SdkBridges.IBitLabsSdk IBitLabsSdk { get => field ?? throw new ServiceNotBuiltException(nameof(IBitLabsSdk)); private set; }
     public Ads.IBannerAds IBannerAds { get => field ?? throw new ServiceNotBuiltException(nameof(IBannerAds)); private set; }

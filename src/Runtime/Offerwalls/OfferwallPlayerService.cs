@@ -18,8 +18,10 @@ public sealed class OfferwallPlayerService : Subscriber
     private readonly PopupController _popupController;
     private readonly GlobalUserDataContainer _globalUser;
     private readonly ITapJoySdk _tapJoy;
-    private readonly RewardViewCreatorOld _rewardViewCreator;
+    private readonly AddressablesService _addressablesService;
+    private readonly CardInfoProvider _cardInfoProvider;
     private readonly ConnectionChecker _connectionChecker;
+    private RewardViewCreatorOld? _rewardViewCreator;
 
     public OfferwallPlayerService(ResourceGiver giver, PopupController popupController, AddressablesService addressablesService, CardInfoProvider cardInfoProvider,
         GlobalUserDataContainer globalUser, ITapJoySdk tapJoy, ConnectionChecker connectionChecker)
@@ -29,7 +31,8 @@ public sealed class OfferwallPlayerService : Subscriber
         _globalUser = globalUser;
         _tapJoy = tapJoy;
         _connectionChecker = connectionChecker;
-        _rewardViewCreator = new RewardViewCreatorOld(addressablesService, cardInfoProvider);
+        _addressablesService = addressablesService;
+        _cardInfoProvider = cardInfoProvider;
     }
 
     /// <summary>The gems of each offer wall reward.</summary>
@@ -77,6 +80,8 @@ public sealed class OfferwallPlayerService : Subscriber
         _globalUser.Statistics.ReadWrite.OfferwallRewardHistory.Register();
         _offerwallRewarded.OnNext(hard);
         using var popup = _popupController.CreateController<IAPRewardPopupController>();
+        // Made at the first reward: the scene is built before its content bundles are loaded.
+        _rewardViewCreator ??= new RewardViewCreatorOld(_addressablesService, _cardInfoProvider);
         await popup.ShowItems([_rewardViewCreator.CreateResourceItem(hard, GemIcon, UniversalRewardType.Gem)]);
     }
 

@@ -56,7 +56,7 @@ public sealed partial class GameContext
     public CodeVersionConfig CodeVersionConfig => Parent.CodeVersionConfig;
     public PlayableAds.PlayableAdsService PlayableAdsService => Parent.PlayableAdsService;
     public External.SdkBridges.ITapJoySdk ITapJoySdk => Parent.ITapJoySdk;
-    public External.SdkBridges.IHelpDesk HelpshiftSdkBridge => Parent.HelpshiftSdkBridge;
+    public External.SdkBridges.IHelpDesk IHelpDesk => Parent.IHelpDesk;
     public External.SdkBridges.IBitLabsSdk IBitLabsSdk => Parent.IBitLabsSdk;
     public External.SdkBridges.AppsFlyerSdkBridge AppsFlyerSdkBridge => Parent.AppsFlyerSdkBridge;
     public AnalyticsConfigLoader AnalyticsConfigLoader => Parent.AnalyticsConfigLoader;
