@@ -11,6 +11,7 @@ using Tests.Runtime.Bootstrap;
 namespace Tests.Runtime.Offerwalls;
 
 /// <summary>The offer wall's earned currency in a running game: gems, the statistics, the stream and the reward popup.</summary>
+[Collection(Tests.Support.ErrorReports.Name)]
 public sealed class OfferwallPlayerServiceTests : IDisposable
 {
     private readonly OfferwallGame _world = new();
