@@ -2,27 +2,30 @@ using R3;
 
 namespace External.SdkBridges;
 
-/// <summary>The offerwall bridge. The desktop has no offerwall SDK, so it is never connected.</summary>
+/// <summary>The offerwall: the content of one placement, its show and close, and the currency it earned.</summary>
 public interface ITapJoySdk
 {
-    bool IsConnected { get; }
+    /// <summary>The current placement's content can be shown.</summary>
+    ReadOnlyReactiveProperty<bool> IsContentReady { get; }
 
-    /// <summary>One value per attempt to show the offerwall.</summary>
+    /// <summary>Currency earned, one value a report.</summary>
+    Observable<int> OnRewardedStream { get; }
+
+    /// <summary>A show happened, or was refused for want of content.</summary>
     Observable<TapJoySdkBridge.ResultData> OfferWallShowedStream { get; }
 
-    /// <summary>Fires when the offerwall has been closed.</summary>
+    /// <summary>The name of each placement the player dismissed.</summary>
     Observable<string> OfferWallClosedStream { get; }
-}
 
-/// <summary>The bridge where no offerwall SDK exists: never connected, so the offerwall never shows.</summary>
-public sealed class TapJoySdkBridge : ITapJoySdk
-{
-    public bool IsConnected => false;
+    string CurrentPlacementName { get; }
 
-    public Observable<ResultData> OfferWallShowedStream => Observable.Empty<ResultData>();
+    bool IsConnected { get; }
 
-    public Observable<string> OfferWallClosedStream => Observable.Empty<string>();
+    void Initialize();
 
-    /// <summary>The outcome of one attempt to show the offerwall.</summary>
-    public sealed record ResultData(bool Success, string? Error = null);
+    void TryShowPlacement();
+
+    void UpdatePlacement(string placement);
+
+    void GetCurrencyBalance();
 }

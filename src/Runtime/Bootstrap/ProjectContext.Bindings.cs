@@ -54,15 +54,15 @@ public sealed partial class ProjectContext
             Bind(() => GDPRPopupProvider = GDPRPopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
             Bind(() => CoroutineRunner = CoroutineRunner.Create()),
             Bind(() => DiskSpacePopupProvider = DiskSpacePopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
-            NotBuilt("PlayableAdsService"),
+            Bind(() => PlayableAdsService = PlayableAds.PlayableAdsService.Create()),
             Bind(() => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
             Bind(() => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
-            NotBuilt("ITapJoySdk"),
-            NotBuilt("IBitLabsSdk"),
+            Bind(() => ITapJoySdk = TapJoySdkBridge.Create()),
+            Bind(() => IBitLabsSdk = BitLabsSdkBridge.Create()),
             Bind(() => AppsFlyerSdkBridge = AppsFlyerSdkBridge.Create(Platform.Attribution.AttributionSdk.GetAppsFlyerId)),
             // 2. The services, each after every service it receives.
             Bind(() => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
-            Bind(() => SdkProvider = new SdkProvider(AppsFlyerSdkBridge)),
+            Bind(() => SdkProvider = new SdkProvider(AppsFlyerSdkBridge, ITapJoySdk, IBitLabsSdk)),
             Bind(() => AnrManager = new AnrManager()),
             Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier)),
             Bind(() => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager)),
@@ -241,7 +241,7 @@ public sealed partial class ProjectContext
             Bind(() => AnalyticsMigration = new AnalyticsMigration(UserDataPersistenceTool)),
             Bind(() => UIBlockerService = new UIBlockerService(UIProvider)),
             Bind(() => AdsLogger = new Ads.AdsLogger()),
-            NotBuilt("HelpshiftSdkBridge"), // roles: IHelpDesk (held only in this role)
+            Bind(() => IHelpDesk = new HelpshiftSdkBridge()), // held only as the support desk
             NotBuilt("HelpDeskService"),
             // HelpDeskService goes in here once built.
             Bind(() => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),

@@ -101,7 +101,7 @@ public sealed partial class ProjectContext
             Call("EventInfoProvider.Initialize", () => EventInfoProvider.Initialize()),
             // Made for the step only.
             Timed("levelValidation", () => new LevelValidationManager(AddressablesService, UserDataPersistenceTool, GlobalUserDataContainer).CheckAndValidateLevels()),
-            NotBuilt(StepKind.Call, "LateSdkInitializer"),
+            Call("LateSdkInitializer", LateSdkInitializer),
             Call("VibrationController.Initialize", () => VibrationController.Initialize()),
             Counted("audio", InitializeAudio),
             Counted("specificConfig", () => SpecificConfigContainer.Reload(EventType.Main)),
@@ -247,6 +247,18 @@ public sealed partial class ProjectContext
             [External.SdkBridges.SDK.AppsFlyer] = new(Runtime.Common.DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier(), config.IsDebug),
         };
         SdkProvider.Initialize(active, data, GlobalUserDataContainer.AuthorizationData.ReadOnly.Uid);
+    }
+
+    // The offerwall SDKs the player's features allow, started once the global records are loaded.
+    private void LateSdkInitializer()
+    {
+        var mechanics = GlobalUserDataContainer.MechanicsData.ReadOnly;
+        var active = new HashSet<External.SdkBridges.SDK>();
+        if (mechanics.IsTapJoyAvailable()) active.Add(External.SdkBridges.SDK.TapJoy);
+        if (mechanics.IsBitLabsAvailable()) active.Add(External.SdkBridges.SDK.BitLabs);
+        if (active.Count == 0) return;
+        SdkProvider.Initialize(active, new Dictionary<External.SdkBridges.SDK, External.SdkBridges.SDKInitializeInfo>(),
+            GlobalUserDataContainer.AuthorizationData.ReadOnly.Uid);
     }
 
     private External.Analytics.AnalyticsConfig LoadedAnalyticsConfig =>

@@ -121,6 +121,13 @@ public sealed class AnrStateManagerTests
         public bool IsConnected => true;
         public Observable<TapJoySdkBridge.ResultData> OfferWallShowedStream => Showed;
         public Observable<string> OfferWallClosedStream => Closed;
+        public ReadOnlyReactiveProperty<bool> IsContentReady { get; } = new ReactiveProperty<bool>(false);
+        public Observable<int> OnRewardedStream => Observable.Empty<int>();
+        public string CurrentPlacementName => "";
+        public void Initialize() { }
+        public void TryShowPlacement() { }
+        public void UpdatePlacement(string placement) { }
+        public void GetCurrencyBalance() { }
     }
 
     [Fact]
@@ -139,15 +146,15 @@ public sealed class AnrStateManagerTests
         loader.LoadEnded();
         Assert.True(manager.IsStarted);
         Assert.Same(ads, service.Ad);
-        offerwall.Showed.OnNext(new TapJoySdkBridge.ResultData(false));
+        offerwall.Showed.OnNext(new TapJoySdkBridge.ResultData(false, 0, "p"));
         Assert.True(manager.IsStarted);
-        offerwall.Showed.OnNext(new TapJoySdkBridge.ResultData(true));
+        offerwall.Showed.OnNext(new TapJoySdkBridge.ResultData(true, 0, "p"));
         Assert.False(manager.IsStarted);
         offerwall.Closed.OnNext("");
         Assert.True(manager.IsStarted);
 
         state.Dispose();
-        offerwall.Showed.OnNext(new TapJoySdkBridge.ResultData(true));
+        offerwall.Showed.OnNext(new TapJoySdkBridge.ResultData(true, 0, "p"));
         Assert.True(manager.IsStarted);
     }
 }

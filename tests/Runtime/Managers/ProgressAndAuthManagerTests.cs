@@ -108,7 +108,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _manager.SetLateDependencies(_popups);
         _events = new AuthorizationEvents(_sent, _manager, _authorization, _world.Manager, _removal,
             new DeepLinkService(journal.Global, _world.Sender, server.Dizurav, server.Context, journal.Global, _manager,
-                new global::External.SdkBridges.SdkProvider(new global::External.SdkBridges.AppsFlyerSdkBridge()), new DizuravInitializeAnalyticsController()));
+                new global::External.SdkBridges.SdkProvider(new global::External.SdkBridges.AppsFlyerSdkBridge(), new global::External.SdkBridges.TapJoySdkBridge(), new global::External.SdkBridges.BitLabsSdkBridgeMock()), new DizuravInitializeAnalyticsController()));
         _events.Initialize();
         server.Run(async () =>
         {

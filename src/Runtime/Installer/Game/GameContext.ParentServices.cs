@@ -54,6 +54,10 @@ public sealed partial class GameContext
     public DiskSpacePopupProvider DiskSpacePopupProvider => Parent.DiskSpacePopupProvider;
     public GlobalAddressablesPack GlobalAddressablesPack => Parent.GlobalAddressablesPack;
     public CodeVersionConfig CodeVersionConfig => Parent.CodeVersionConfig;
+    public PlayableAds.PlayableAdsService PlayableAdsService => Parent.PlayableAdsService;
+    public External.SdkBridges.ITapJoySdk ITapJoySdk => Parent.ITapJoySdk;
+    public External.SdkBridges.IHelpDesk IHelpDesk => Parent.IHelpDesk;
+    public External.SdkBridges.IBitLabsSdk IBitLabsSdk => Parent.IBitLabsSdk;
     public External.SdkBridges.AppsFlyerSdkBridge AppsFlyerSdkBridge => Parent.AppsFlyerSdkBridge;
     public AnalyticsConfigLoader AnalyticsConfigLoader => Parent.AnalyticsConfigLoader;
     public AnalyticsMigration AnalyticsMigration => Parent.AnalyticsMigration;
