@@ -428,7 +428,7 @@ public sealed partial class GameContext
             Bind(() => EventJettonsService = new EventJettons.EventJettonsService(EmitterController, GameHudInterface,
                 Parent.GlobalUserDataContainer, WindowController, PopupController, Parent.ReloadService, EventJettonsMechanics, EventJettonsGenerator,
                 ShaftWorkService, SuperGiver)),
-            Bind(() => MiniGameEvents = new MiniGameEvents(Parent.IAnalytics)),
+            Bind(() => MiniGameEvents = new MiniGameEvents(Parent.IAnalytics, Parent.UserDataContainer)),
             Bind(() => ResourceGiver = new ResourceGiver(Parent.IAnalytics, Parent.UserDataContainer,
                 Parent.IHardResourceProvider, Parent.IJettonsResourceProvider, Parent.IMysteryPageResourceProvider, Parent.ICrystalResourceProvider,
                 Parent.IRareItemsResourceProvider, Parent.IConeResourceProvider, Parent.ICompassResourceProvider, Parent.IHammerResourceProvider,

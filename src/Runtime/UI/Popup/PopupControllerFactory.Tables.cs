@@ -122,7 +122,7 @@ public sealed partial class PopupControllerFactory
             Entry<RubyPromotionPopupController>(() => new RubyPromotionPopupController()),
             Entry<DailyTasksInfoPopupController>(() => new DailyTasksInfoPopupController()),
             Entry<RubyPromotionInfoPopupController>(() => new RubyPromotionInfoPopupController()),
-            Entry<StorageInfoPopupController>(() => new StorageInfoPopupController()),
+            Entry<StorageInfoPopupController>(() => new StorageInfoPopupController(Parent.PopupController)),
             Entry<JettonsShopPopupController>(() => new JettonsShopPopupController()),
             Entry<JettonsShopWithWheelPopupController>(() => new JettonsShopWithWheelPopupController()),
             Entry<JettonsShopHelpPopupController>(() => new JettonsShopHelpPopupController()),

@@ -62,6 +62,7 @@ public static class PopupTemplates
         templates.Register(nameof(OfflineIncomePopup.Event.EventOfflineIncomePopupProvider),
             static () => OfflineIncomePopup.Event.EventOfflineIncomePopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.MegaPromotionPopupProvider), static () => Promotions.MegaPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Features.StorageInfoPopupProvider), static () => Features.StorageInfoPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }

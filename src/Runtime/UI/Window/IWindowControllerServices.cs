@@ -46,6 +46,7 @@ public interface IWindowControllerServices
     LevelManager LevelManager { get; }
     MiniGameJettonsSectionController MiniGameJettonsSectionController { get; }
     MiniGameService MiniGameService { get; }
+    Runtime.Analytics.Events.MiniGameEvents MiniGameEvents { get; }
     PiggyBankService PiggyBankService { get; }
     PopupController PopupController { get; }
     RealRatingService RealRatingService { get; }

@@ -25,7 +25,7 @@ public sealed partial class WindowControllerFactory
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(PresentationServices())),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(RatingServices())),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
-                Parent.MiniGameJettonsSectionController)),
+                Parent.MiniGameEvents, Parent.MiniGameJettonsSectionController, Parent.PopupController)),
             Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,
                 Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.RewardViewInfoService)),
             Entry<AdventureHudComponentWindow>(() => new AdventureHudComponentWindow()),
@@ -82,7 +82,7 @@ public sealed partial class WindowControllerFactory
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(PresentationServices())),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(RatingServices())),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
-                Parent.MiniGameJettonsSectionController)),
+                Parent.MiniGameEvents, Parent.MiniGameJettonsSectionController, Parent.PopupController)),
             Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,
                 Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.RewardViewInfoService)),
         ]);
