@@ -77,7 +77,7 @@ public sealed partial class PopupControllerFactory
             Entry<FeedbackSentPopupController>(() => new FeedbackSentPopupController()),
             Entry<InfoPopupController>(() => new InfoPopupController(Parent.PopupController)),
             Entry<ItemUpgradePopupController>(() => new ItemUpgradePopupController(Parent.PopupController, Parent.ItemsService)),
-            Entry<UpgradeMagicLevelController>(() => new UpgradeMagicLevelController()),
+            Entry<UpgradeMagicLevelController>(() => new UpgradeMagicLevelController(Parent.PopupController, Parent.MagicLevelInfoProvider)),
             Entry<MailPopupController>(() => new MailPopupController(Parent.PopupController, Parent.MailUIService, Parent.AddressablesService)),
             Entry<LetterPopupController>(() => new LetterPopupController(Parent.PopupController, Parent.MailService, Parent.MailUIService,
                 Parent.AddressablesService)),

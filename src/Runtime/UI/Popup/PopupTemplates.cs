@@ -63,6 +63,7 @@ public static class PopupTemplates
             static () => OfflineIncomePopup.Event.EventOfflineIncomePopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.MegaPromotionPopupProvider), static () => Promotions.MegaPromotionPopupProvider.Create().GameObject);
         templates.Register(nameof(Features.StorageInfoPopupProvider), static () => Features.StorageInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(MagicLevel.UpgradeMagicLevelProvider), static () => MagicLevel.UpgradeMagicLevelProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }

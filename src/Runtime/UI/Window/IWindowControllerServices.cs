@@ -42,6 +42,11 @@ public interface IWindowControllerServices
     IHardResourceProvider IHardResourceProvider { get; }
     IKeyResourceProvider IKeyResourceProvider { get; }
     IMysteryPageResourceProvider IMysteryPageResourceProvider { get; }
+    IMagicLevelResourceProvider IMagicLevelResourceProvider { get; }
+    ILegendaryItemsResourceProvider ILegendaryItemsResourceProvider { get; }
+    IRareItemsResourceProvider IRareItemsResourceProvider { get; }
+    Runtime.Data.Info.Items.LegendaryItemsInfoProvider LegendaryItemsInfoProvider { get; }
+    Runtime.Data.Info.Items.RareItemsInfoProvider RareItemsInfoProvider { get; }
     ISoftResourceProvider ISoftResourceProvider { get; }
     LevelManager LevelManager { get; }
     MiniGameJettonsSectionController MiniGameJettonsSectionController { get; }
