@@ -64,6 +64,7 @@ public static class PopupTemplates
         templates.Register(nameof(Promotions.MegaPromotionPopupProvider), static () => Promotions.MegaPromotionPopupProvider.Create().GameObject);
         templates.Register(nameof(Features.StorageInfoPopupProvider), static () => Features.StorageInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(MagicLevel.UpgradeMagicLevelProvider), static () => MagicLevel.UpgradeMagicLevelProvider.Create().GameObject);
+        templates.Register(nameof(Affiliative.AffiliativePopupProvider), static () => Affiliative.AffiliativePopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }
