@@ -49,7 +49,7 @@ public class AdventurePremiumPassInfoPopupProvider : BasePopupProvider
         var info = SystemPopupLayout.Body(panel, InfoToken, 140f);
         var lines = UIFactory.Node(panel, "Lines");
         lines.Place(Anchors.Top, new Vector2(0f, -350f), new Vector2(820f, 700f), new Vector2(0.5f, 1f));
-        lines.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 12f, ChildControlHeight = false, ChildControlWidth = true, ChildForceExpandHeight = false });
+        lines.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 12f, ChildControlHeight = false, ChildControlWidth = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false });
         var bonus = SystemPopupLayout.Line(panel, "Bonus", "", new Vector2(0f, -1080f), 40f, SystemPopupLayout.Title);
         var bonusLabel = bonus.GetComponent<Label>()!;
         bonusLabel.Wrap = true;

@@ -62,15 +62,15 @@ public static class MagicLevelTemplates
         plate.CornerRadius = 30f;
         var root = plate.RectTransform;
         var view = root.GameObject.AddComponent(new MagicLevelProvider());
-        view.MagicLevelText = Text(root, "Level", MagicLevelProvider.LevelToken, -30f, 60f, new Color(255, 214, 90));
+        view.MagicLevelText = Text(root, "Level", MagicLevelProvider.LevelToken, -25f, 60f, new Color(255, 214, 90));
         var info = InfoButton(root, "Info");
         info.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(80f, 80f));
         view.InfoButtonMagicLevel = info;
-        view.ChestBonusText = Text(root, "ChestBonus", MagicLevelProvider.ChestBonusToken, -130f, 44f, Color.White);
-        view.EventBonusText = Text(root, "EventBonus", MagicLevelProvider.EventBonusToken, -200f, 44f, Color.White);
+        view.ChestBonusText = Text(root, "ChestBonus", MagicLevelProvider.ChestBonusToken, -120f, 44f, Color.White);
+        view.EventBonusText = Text(root, "EventBonus", MagicLevelProvider.EventBonusToken, -190f, 44f, Color.White);
 
         var progress = UIFactory.Node(root, "Progress");
-        progress.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(820f, 80f));
+        progress.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(820f, 80f));
         view.ProgressRoot = progress.GameObject;
         var track = UIFactory.Image(progress, "Track", UIFactory.TrackColor);
         track.RectTransform.Stretch();
@@ -87,7 +87,7 @@ public static class MagicLevelTemplates
         view.ProgressText = text.GameObject.AddComponent(new UILocale { Token = MagicLevelProvider.ProgressToken });
 
         var up = UIFactory.Button(root, "LevelUpButton", "", null, 48f);
-        up.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 110f));
+        up.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(520f, 110f));
         if (up.TargetGraphic is Image upPlate) upPlate.Color = new Color(90, 170, 70);
         up.GameObject.GetComponentInChildren<Label>()!.GameObject.AddComponent(new UILocale { Token = "MagicLevelWindow_LevelUp" });
         up.GameObject.SetActive(false);

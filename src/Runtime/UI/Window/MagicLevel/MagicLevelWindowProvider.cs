@@ -60,7 +60,10 @@ public class MagicLevelWindowProvider : BaseWindow
         window.ScrollTopBorder = Border(scroll.RectTransform, "TopBorder", 1f);
         window.ScrollBottomBorder = Border(scroll.RectTransform, "BottomBorder", 0f);
         var content = scroll.Content!;
-        window.VerticalGroup = content.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 24f, ChildControlHeight = true, ChildControlWidth = true });
+        window.VerticalGroup = content.GameObject.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 24f, ChildControlHeight = true, ChildControlWidth = true, ChildForceExpandWidth = true,
+        });
         window.ContentFitter = content.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         window.LegendaryItemsRoot = Section(content, "Legendary", "MagicLevelWindow_LegendaryItems", window.MagicLevel, legendary: true);
         window.RareItemsRoot = Section(content, "Rare", "MagicLevelWindow_RareItems", window.MagicLevel, legendary: false);
