@@ -251,7 +251,7 @@ public sealed partial class ProjectContext
             NotBuilt("AdvertisingIdService"),
             Bind(() => AlmediaService = new Affiliative.AlmediaService()),
             NotBuilt("AlmediaScreenService"),
-            NotBuilt("AlmediaNotificationsService"),
+            Bind(() => AlmediaNotificationsService = new Affiliative.AlmediaNotificationsService()),
             Bind(() => NeftaMigrationService = new Ads.Nefta.NeftaMigrationService(GlobalUserDataContainer, ConnectionChecker, FirebaseRemoteConfigContainer)),
             Bind(() => NeftaService = new Ads.Nefta.NeftaService(FirebaseRemoteConfigContainer, GlobalUserDataContainer, AdsLogger, IAnalytics,
                 NeftaMigrationService)),

@@ -8,6 +8,7 @@ public static class ProcessWideEventFlags
     {
         SessionEvents.ResetForNewProcess();
         SpaceUsageEvents.ResetForNewProcess();
+        EventEvents.ResetForNewProcess();
         Engine.Core.ProcessHooks.ResetForNewProcess();
     }
 }

@@ -215,4 +215,5 @@ public sealed partial class GameContext
     public Meta.Mail.MailService MailService => Parent.MailService;
     public Analytics.Events.MailEvents_ProjectContext MailEvents_ProjectContext => Parent.MailEvents_ProjectContext;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
+    public Affiliative.AlmediaNotificationsService AlmediaNotificationsService => Parent.AlmediaNotificationsService;
 }

@@ -28,7 +28,7 @@ internal sealed class SentEvents : IAnalytics
     public IEnumerable<string> Names => Events.Select(static e => e.Name);
     public AnalyticsEventInfo Single(string name) => Assert.Single(Events, e => e.Name == name);
     public void SendEvent(AnalyticsEventInfo eventInfo) => Events.Add(eventInfo);
-    public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => throw new NotSupportedException();
+    public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => Events.Add(purchaseEventInfo);
     public Observable<Unit> AnaliticsInitilizedStream => Observable.Empty<Unit>();
 }
 
@@ -270,7 +270,7 @@ public sealed class MarketingPlaytimeTests
         var sent = new SentEvents();
         var install = new global::Runtime.Data.User.InstallTime.InstallTimeService(() => DateTimeOffset.UnixEpoch + TimeSpan.FromHours(hoursSinceInstall));
 
-        new MarketingEvents(sent, installTime: install).OnTotalTimeInGameUpdate(previous, current);
+        new MarketingEvents(sent, new MarketingEvents.Services { InstallTime = install }).OnTotalTimeInGameUpdate(previous, current);
 
         Assert.Equal(expected, sent.Names);
         Assert.All(sent.Events.Where(static e => e.Name == "playtime130"), static e => Assert.Equal(AnalyticsEventInfo.NonAppsFlyerAnalytics, e.AnalyticsToSend));

@@ -38,4 +38,23 @@ public sealed class LaunchSceneTests : IDisposable
         Assert.DoesNotContain("1st_login_daily", restarted);
         Assert.Single(restarted, "space_usage");
     }
+
+    [Fact]
+    public void On_a_real_start_up_the_launch_is_a_line_of_the_dump_file_with_no_earlier_exit_reasons()
+    {
+        using var game = new Tests.Runtime.Bootstrap.StartupHarness();
+        game.RunUntil(() => game.Game is { IsInitialized: true });
+        var controller = game.Root!.DizuravAnalyticsController.Controller!;
+        AnalyticsLog.WaitForDump(controller);
+        var dump = Assert.Single(controller.GetAdaptersOfType<global::External.Analytics.Adapters.DumpAnalyticsAdapter>());
+
+        var line = Assert.Single(File.ReadAllLines(dump.FilePath!), static l => l.Contains("\"event_name\":\"app_launch\"", StringComparison.Ordinal));
+
+        var launch = Newtonsoft.Json.Linq.JObject.Parse(line);
+        var reasons = Newtonsoft.Json.Linq.JToken.Parse(launch["exitReasons"]!.Type == Newtonsoft.Json.Linq.JTokenType.String
+            ? (string)launch["exitReasons"]! : launch["exitReasons"]!.ToString());
+        Assert.False((bool)reasons["error"]!);
+        Assert.Equal("History length is 0", (string?)reasons["message"]);
+        Assert.Equal(2, ((Newtonsoft.Json.Linq.JObject)reasons).Count);
+    }
 }

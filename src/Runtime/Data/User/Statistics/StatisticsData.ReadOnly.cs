@@ -26,6 +26,7 @@ public partial class StatisticsData
         public int ConsecutiveDaysAt(DateTime deviceUtcNow) => Data.ConsecutiveDaysAt(deviceUtcNow);
         public int PlayedNonConsecutiveDays => Data.PlayedNonConsecutiveDays;
         public int Purchases => Data.Purchases;
+        public long SpentGemsCount => Data.SpentGemsCount;
         public int AdWatchCounter => Data.AdWatchCounter;
         public int LoginCount => Data.LoginCount;
         public bool AffiliativeProgramUnlocked => Data.AffiliativeProgramUnlocked;

@@ -12,35 +12,20 @@ namespace Runtime.UI.Window.MiniGame;
 /// loaded world in the window in place of the resource bar and the bottom panel, keeps the close button off while the
 /// game plays a sequence, opens the game's help from the info button, and drops the game's views on close.
 /// </summary>
-public class MiniGameWindowController : IMiniGameWindowController
-{
-    private readonly WindowController? _windowController;
-    private readonly MiniGameService? _miniGameService;
-    private readonly MiniGameEvents? _miniGameEvents;
-    private readonly MiniGameJettonsSectionController? _jettonsSection;
-    private readonly PopupController? _popupController;
-    private MiniGameWindowProvider? _window;
-
-    public MiniGameWindowController(WindowController? windowController = null, MiniGameService? miniGameService = null,
+public class MiniGameWindowController(WindowController? windowController = null, MiniGameService? miniGameService = null,
         MiniGameEvents? miniGameEvents = null, MiniGameJettonsSectionController? jettonsSection = null, PopupController? popupController = null)
-    {
-        _windowController = windowController;
-        _miniGameService = miniGameService;
-        _miniGameEvents = miniGameEvents;
-        _jettonsSection = jettonsSection;
-        _popupController = popupController;
-    }
-
+    : IMiniGameWindowController
+{
     /// <summary>Completes once the window is open and the game has been drawn into it.</summary>
     public virtual async Task Show()
     {
-        if (_windowController == null || _miniGameService?.MiniGame is not { } game) return;
-        var window = _window = await _windowController.ShowWindowOfType<MiniGameWindowProvider>(WindowSource.Unknown);
-        var resourceBar = await _windowController.GetWindowOfTypeAsync<AbstractResourceWindowProvider>();
-        var bottomPanel = await _windowController.GetWindowOfTypeAsync<BottomHudComponentWindow>();
+        if (windowController == null || miniGameService?.MiniGame is not { } game) return;
+        var window = await windowController.ShowWindowOfType<MiniGameWindowProvider>(WindowSource.Unknown);
+        var resourceBar = await windowController.GetWindowOfTypeAsync<AbstractResourceWindowProvider>();
+        var bottomPanel = await windowController.GetWindowOfTypeAsync<BottomHudComponentWindow>();
         resourceBar.Hide();
         bottomPanel.Hide();
-        _miniGameEvents?.OnMiniGameWindowOpened(game.Type);
+        miniGameEvents?.OnMiniGameWindowOpened(game.Type);
         window.Disposable.Add(game.NeedsInputBlock.Subscribe(window, static (blocked, w) => w.SetCloseButtonEnabled(!blocked)));
         // Not in the window's own subscriptions: those are dropped as it starts closing, before this would hear it.
         window.CloseStream.Take(1).Subscribe((this, game, resourceBar, bottomPanel),
@@ -51,17 +36,17 @@ public class MiniGameWindowController : IMiniGameWindowController
             Log.Error("MiniGameWindowController> The window has no place for the game.");
             return;
         }
-        await _miniGameService.Visualise(window.MiniGameVisualisationRoot);
+        await miniGameService.Visualise(window.MiniGameVisualisationRoot);
     }
 
-    private void ShowInfo() => _popupController?.CreateController<StorageInfoPopupController>().Show().Forget();
+    private void ShowInfo() => popupController?.CreateController<StorageInfoPopupController>().Show().Forget();
 
     private void OnClosed(IMiniGame game, WindowCloseReason reason, BaseWindow resourceBar, BaseWindow bottomPanel)
     {
-        _miniGameService?.ClearVisualisation();
+        miniGameService?.ClearVisualisation();
         if (!resourceBar.IsDestroyed) resourceBar.Show();
         if (!bottomPanel.IsDestroyed) bottomPanel.Show();
-        _miniGameEvents?.OnMiniGameWindowClosed(game.Type, reason);
-        _jettonsSection?.OnSectionHide();
+        miniGameEvents?.OnMiniGameWindowClosed(game.Type, reason);
+        jettonsSection?.OnSectionHide();
     }
 }
