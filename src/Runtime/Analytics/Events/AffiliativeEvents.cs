@@ -28,7 +28,7 @@ public sealed class AffiliativeEvents : AnalyticsEventBase
     {
         disposable.Add(_unlockManager.AffiliativeUnlocked.Subscribe(this, static (_, self) =>
             self.Send(new AnalyticsEventInfo("afp_available").With("source", Source))));
-        disposable.Add(_popups.PopupShowStream.Where(static t => t == typeof(AffiliativePopupProvider)).Subscribe(this, static (_, self) =>
+        disposable.Add(_popups.PopupShowStream.Where(static t => t == typeof(UI.Popup.Affiliative.AffiliativePopupProvider)).Subscribe(this, static (_, self) =>
             self.Send(new AnalyticsEventInfo("afp_open")
                 .With("source", Source)
                 .With("type", self._abTestManager.GetButtonPlace() == AffiliativeButtonType.InGameWindow ? 1 : 2))));

@@ -1,6 +1,6 @@
 namespace Runtime.Meta.RateUs;
 
-/// <summary>What happened with the rate-us prompt.</summary>
+/// <summary>What the rate-us prompt reports: its showing, then the player's answer.</summary>
 public enum RateUsAction
 {
     Show = 0,

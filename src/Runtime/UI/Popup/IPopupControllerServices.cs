@@ -61,6 +61,9 @@ public interface IPopupControllerServices
     GiftControllerEvents GiftControllerEvents { get; }
     GiftViewService GiftViewService { get; }
     GlobalUserDataContainer GlobalUserDataContainer { get; }
+    Runtime.Affiliative.AffiliativeService AffiliativeService { get; }
+    Runtime.Affiliative.AffiliativeRewardService AffiliativeRewardService { get; }
+    Runtime.Affiliative.AffiliativeABTestManager AffiliativeABTestManager { get; }
     IAPRestoreService IAPRestoreService { get; }
     IMechanicsDataProvider IMechanicsDataProvider { get; }
     IShaftBonusLevelFormulaInfo IShaftBonusLevelFormulaInfo { get; }

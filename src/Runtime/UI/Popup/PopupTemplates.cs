@@ -79,6 +79,12 @@ public static class PopupTemplates
         templates.Register(nameof(ChainPromotionPopupProvider), static () => ChainPromotionPopupProvider.Create().GameObject);
         templates.Register(nameof(Checkout.CheckoutOptionsPopupProvider), static () => Checkout.CheckoutOptionsPopupProvider.Create().GameObject);
         templates.Register(nameof(FreecashOffers.FreecashOffersPopupProvider), static () => FreecashOffers.FreecashOffersPopupProvider.Create().GameObject);
+        templates.Register(nameof(Features.StorageInfoPopupProvider), static () => Features.StorageInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(MagicLevel.UpgradeMagicLevelProvider), static () => MagicLevel.UpgradeMagicLevelProvider.Create().GameObject);
+        templates.Register(nameof(Affiliative.AffiliativePopupProvider), static () => Affiliative.AffiliativePopupProvider.Create().GameObject);
+        templates.Register(nameof(RateUsPopupProvider), static () => RateUsPopupProvider.Create().GameObject);
+        templates.Register(nameof(FeedbackRequestPopupProvider), static () => FeedbackRequestPopupProvider.Create().GameObject);
+        templates.Register(nameof(IdfaPopupProvider), static () => IdfaPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }

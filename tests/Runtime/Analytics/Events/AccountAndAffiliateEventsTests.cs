@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.Affiliative;
 using External.ANR;
 using External.Analytics;
 using Runtime.Data.Config;
@@ -127,7 +128,7 @@ public sealed class AffiliativeEventsTests : IDisposable
 
     private sealed class Links : AffiliativeService
     {
-        public void Click() => LinkClicked.OnNext(Unit.Default);
+        public void Click() => StartLinking(AffiliativeLinkPlacement.Popup);
     }
 
     private sealed class Places(AffiliativeButtonType place) : AffiliativeABTestManager
@@ -149,7 +150,7 @@ public sealed class AffiliativeEventsTests : IDisposable
 
     public AffiliativeEventsTests()
     {
-        _ui.Popup<AffiliativePopupProvider>(TestPopups.Of<AffiliativePopupProvider>);
+        _ui.Popup<AffiliativePopupProvider>(static () => AffiliativePopupProvider.Create().GameObject);
         _attribution = new InHouseAdsAttribution(() => _now);
         _ui.OnLoop();
     }

@@ -31,9 +31,12 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
         public void Dispose() { }
     }
 
-    private sealed class RateUs : RateUsService
+    // Only the answers stream is read here; the prompt's own services are never reached.
+    private sealed class RateUs() : RateUsService(null!, null!, null!, null, null!, null!, null, static (_, _) => new RateUsDummy())
     {
-        public void Act(RateUsAction action) => Actions.OnNext(action);
+        private readonly Subject<RateUsAction> _actions = new();
+        public override Observable<RateUsAction> RateUsActionStream => _actions;
+        public void Act(RateUsAction action) => _actions.OnNext(action);
     }
 
     private const long Start = 1_800_000_000;
