@@ -235,7 +235,7 @@ public sealed partial class ProjectContext
             Bind(() => FirstLoadInfo = new FirstLoadInfo()),
             NotBuilt("FPSEvents"),
             NotBuilt("AuthorizationEvents"),
-            NotBuilt("CampaignExtensionEvents"),
+            Bind(() => CampaignExtensionEvents = new CampaignExtensionEvents(IAnalytics, FirebaseRemoteConfigContainer, GlobalConfigContainer, CampaignsService)),
             NotBuilt("GetServerTimeEvents"),
             Bind(() => AnalyticsMigration = new AnalyticsMigration(UserDataPersistenceTool)),
             Bind(() => UIBlockerService = new UIBlockerService(UIProvider)),

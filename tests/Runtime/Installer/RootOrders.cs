@@ -62,7 +62,7 @@ internal static class RootOrders
         "Call:AddressablesAnalytics.SendRemoteUpdateVersionEvent", "Counted:progressRestoreService", "Call:ProgressRestoreService.CheckToRestore",
         "Counted:globalUserData", "Call:ResourceJournalManager.Initialize", "Counted:balanceVersionService",
         "Counted:abTest", "Counted:globalConfig", "Call:GlobalUserDataSyncHelper.Sync",
-        "Started:ApplicationLoader.Initialize", "Counted:dizuravAnalytics", "Call:AddressablesAnalytics.SetAnalyticsController",
+        "Started:ApplicationLoader.Initialize", "Counted:dizuravAnalytics", "Call:CampaignExtensionEvents.Initialize", "Call:AddressablesAnalytics.SetAnalyticsController",
         "Counted:diskSpace", "Counted:techWork", "Counted:inAppUpdate",
         "Counted:forceUpdate", "Started:IAPLoader.Initialize", "Call:EventInfoProvider.Initialize",
         "Timed:levelValidation", "Call:LateSdkInitializer", "Call:VibrationController.Initialize",
