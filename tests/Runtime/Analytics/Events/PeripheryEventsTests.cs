@@ -10,12 +10,16 @@ using Runtime.Data.User.Cones;
 using Runtime.Data.User.Promotions;
 using Runtime.Meta.Cones;
 using Runtime.Meta.Promotions;
+using Runtime.Meta.RateUs;
+using Runtime.Meta.Surprise;
 using Runtime.Meta.Rewards;
 using Runtime.RemoteConfigs;
 using Tests.Runtime.DailyTasks;
 using Tests.Runtime.Data;
 using Tests.Runtime.Data.User;
+using Tests.Runtime.Meta.Surprise;
 using Tests.Runtime.RemoteConfigs;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
@@ -315,5 +319,49 @@ public sealed class CampaignExtensionEventsTests : IDisposable
         Assert.Equal("Remote", update["source_in_use"]);
         Assert.False(update.ContainsKey("reason_why_not_remote"));
         Assert.Equal("Local", _sent.Single("campaign_extension_switch_to_local")["source_in_use"]);
+    }
+}
+
+public sealed class RateUsAndSurpriseEventsTests
+{
+    [Fact]
+    public void The_prompt_being_shown_or_closed_stays_off_app_metrica_while_an_answer_reaches_every_back_end()
+    {
+        var sent = new SentEvents();
+        var rateUs = new RateUsService();
+        using var events = new RateUsEvents(sent, rateUs);
+        events.Initialize();
+
+        foreach (var action in new[] { RateUsAction.Show, RateUsAction.Closed, RateUsAction.Dislike, RateUsAction.Like }) rateUs.ReportAction(action);
+
+        Assert.Equal([("rateus_show", AnalyticsEventInfo.NonAppMetricaAnalytics), ("rateus_closed", AnalyticsEventInfo.NonAppMetricaAnalytics),
+            ("rateus_dislike", AnalyticsEventInfo.AllAnalytics), ("rateus_like", AnalyticsEventInfo.AllAnalytics)],
+            sent.Events.Select(static e => (e.Name, e.AnalyticsToSend)));
+        Assert.All(sent.Events, static e => Assert.Empty(e));
+    }
+
+    [Fact]
+    public void A_surprise_opening_reports_its_payment_kind_and_an_unknown_kind_is_logged_as_minus_one()
+    {
+        using var log = new LogCapture();
+        using var world = new SurpriseOpeningWorld();
+        var sent = new SentEvents();
+        using var events = new SurpriseEvents(sent, world.Service);
+        events.Initialize();
+        SurpriseRewardData[] given = [new SurpriseRewardData()];
+
+        events.OnSurpriseOpened(new SurpriseOpenContext(new SurpriseInfo(2, 3, 5, null,
+            new SurpriseOpeningData { Type = SurpriseOpeningType.Gems, Value = 40 }, [1, 5], 17), [5], given));
+        events.OnSurpriseOpened(new SurpriseOpenContext(new SurpriseInfo(1, 3, 1, null,
+            new SurpriseOpeningData { Type = SurpriseOpeningType.Undefined }, [1], 0), [1], []));
+        events.OnSurpriseComplete(new SurpriseCompleteData(2, given, 4));
+
+        var opened = sent.Events.Where(static e => e.Name == "surprise_open").ToList();
+        Assert.Equal((2, 3, (BigInteger)40, 5, 17), (opened[0]["index"], opened[0]["type"], opened[0]["amount"], opened[0]["id"], opened[0]["value"]));
+        Assert.Same(given, opened[0]["json_str"]);
+        Assert.Equal(-1, opened[1]["type"]);
+        Assert.Contains("Unexpected surprise opening type provided Undefined", log.Errors);
+        var complete = sent.Single("surprise_get");
+        Assert.Equal((given, 4), ((SurpriseRewardData[])complete["json_str"]!, complete["level_value"]));
     }
 }
