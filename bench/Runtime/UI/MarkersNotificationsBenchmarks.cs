@@ -63,7 +63,7 @@ public class MarkersNotificationsBenchmarks
         new(root.IAdsDoubleIncomeService!, root.FreeChestInfo!, p.ICardsResourceProvider!, root.CardInfoProvider!, root.DailyJettonsInfoService!,
             p.EventsService!, p.UserDataContainer!, root.MiniGameService!, p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
             root.PromotionChainsController!, p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
-            root.AdventureService!, root.PromotionDelayedRewardsController!, new DelayedRewardsPromotionsViewService(), root.DailyTasksService!,
+            root.AdventureService!, root.PromotionDelayedRewardsController!, root.DelayedRewardsPromotionsViewService!, root.DailyTasksService!,
             root.JettonsShopService!, root.PromotionRubyController!, root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
             root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, new EventJettonsMechanics(), root.WheelInfoService!,
             root.WebShopDailyTasksNotificationProcessor!, new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(),

@@ -9,10 +9,8 @@ namespace External.AudioSystem;
 /// two mixer levels that switch sounds and music on and off. Callers reach it through <see cref="Instance"/>,
 /// which stays empty until <see cref="Initialize"/> has run; with no instance, callers play nothing.
 /// </summary>
-public class AudioSystem : IAudioController
+public class AudioSystem(IAudioDataLoader loader, IAudioSettings audioEnabledSettings) : IAudioController
 {
-    private readonly IAudioDataLoader _loader;
-    private readonly IAudioSettings _audioEnabledSettings;
     public const string MusicVolumeKey = "MusicVolume";
     public const string SoundsVolumeKey = "SoundsVolume";
     public static readonly string LogTag = "[Audio]";
@@ -24,12 +22,6 @@ public class AudioSystem : IAudioController
     private float _basicSoundVolume;
     private float _basicMusicVolume;
     private bool _tornDown;
-
-    public AudioSystem(IAudioDataLoader loader, IAudioSettings audioEnabledSettings)
-    {
-        _loader = loader;
-        _audioEnabledSettings = audioEnabledSettings;
-    }
 
     /// <summary>The initialised audio system, or none.</summary>
     public static IAudioController? Instance { get; internal set; }
@@ -88,9 +80,9 @@ public class AudioSystem : IAudioController
         var listener = _audioRoot.AddComponent<AudioListener>();
         GameObject.DontDestroyOnLoad(_audioRoot);
 
-        _audioParams = new AudioParams(_loader.AudioSettings, _audioRoot);
-        _soundSystem = new SoundSystem(_audioParams, _audioEnabledSettings);
-        _musicSystem = new MusicSystem(_audioParams, _audioEnabledSettings);
+        _audioParams = new AudioParams(loader.AudioSettings, _audioRoot);
+        _soundSystem = new SoundSystem(_audioParams, audioEnabledSettings);
+        _musicSystem = new MusicSystem(_audioParams, audioEnabledSettings);
 
         _basicMusicVolume = ReadVolume(AudioLayer.Music, MusicVolumeKey);
         _basicSoundVolume = ReadVolume(AudioLayer.Sounds, SoundsVolumeKey);

@@ -4,22 +4,15 @@ using External.JsonMigration.Common;
 namespace External.JsonMigration;
 
 /// <summary>Runs a record type's migration steps from the document's version up to the type's current one.</summary>
-public sealed class HashBasedDataMigrator<TData> : IMigrateData<TData> where TData : class
+public sealed class HashBasedDataMigrator<TData>(IUpdateVersions<TData> versionExtractor) : IMigrateData<TData> where TData : class
 {
-    private readonly IUpdateVersions<TData> _VersionExtractor;
-
-    public HashBasedDataMigrator(IUpdateVersions<TData> versionExtractor)
-    {
-        _VersionExtractor = versionExtractor;
-    }
-
     public (TData Data, bool Migrated) TryMigrate(TData serializedData, Type unserializedDataType, JsonSerializer serializer)
     {
         ArgumentNullException.ThrowIfNull(serializedData);
         ArgumentNullException.ThrowIfNull(unserializedDataType);
         if (!typeof(IMigratable).IsAssignableFrom(unserializedDataType)) return (serializedData, false);
 
-        var version = _VersionExtractor.GetVersion(serializedData);
+        var version = versionExtractor.GetVersion(serializedData);
         var steps = VersionMemberName.GetMigrationMethods(unserializedDataType);
         var current = steps.Count == 0 ? 0 : steps[^1].ToVersion;
         if (current < version)
@@ -49,7 +42,7 @@ public sealed class HashBasedDataMigrator<TData> : IMigrateData<TData> where TDa
             }
             ran = true;
         }
-        _VersionExtractor.SetVersion(data, current);
+        versionExtractor.SetVersion(data, current);
         return (data, ran);
     }
 }

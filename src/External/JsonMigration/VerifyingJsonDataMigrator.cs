@@ -7,26 +7,17 @@ namespace External.JsonMigration;
 /// Migrates through another migrator, then checks that the migrated document has exactly the members the
 /// type really writes, so a step that forgets a member is found at once.
 /// </summary>
-public sealed class VerifyingJsonDataMigrator : IMigrateData<JToken>
+public sealed class VerifyingJsonDataMigrator(IMigrateData<JToken> inner, bool isForceVerifying) : IMigrateData<JToken>
 {
     private static readonly string[] VersionNames = ["Version", "<>Version"];
-
-    private readonly IMigrateData<JToken> _Inner;
-    private readonly bool _isForceVerifying;
-
-    public VerifyingJsonDataMigrator(IMigrateData<JToken> inner, bool isForceVerifying)
-    {
-        _Inner = inner;
-        _isForceVerifying = isForceVerifying;
-    }
 
     /// <summary>True while a verification runs; nested records read meanwhile are not verified again.</summary>
     public bool IsVerifying { get; private set; }
 
     public (JToken Data, bool Migrated) TryMigrate(JToken serializedData, Type unserializedDataType, JsonSerializer serializer)
     {
-        var (data, migrated) = _Inner.TryMigrate(serializedData, unserializedDataType, serializer);
-        if (!IsVerifying && (migrated || _isForceVerifying))
+        var (data, migrated) = inner.TryMigrate(serializedData, unserializedDataType, serializer);
+        if (!IsVerifying && (migrated || isForceVerifying))
         {
             IsVerifying = true;
             try

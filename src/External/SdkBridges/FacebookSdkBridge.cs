@@ -7,18 +7,12 @@ namespace External.SdkBridges;
 /// The game's contact with the Facebook SDK for app links: activation asks for the link that opened the app
 /// and for the deferred link of an ad install; every target address that comes back is published.
 /// </summary>
-public sealed class FacebookSdkBridge
+public sealed class FacebookSdkBridge(FacebookSdk sdk)
 {
-    private readonly FacebookSdk _sdk;
     private readonly Subject<string> _urlDetectedStream = new();
     private readonly Subject<string> _urlDetectedDebugStream = new();
 
-    public FacebookSdkBridge(FacebookSdk sdk)
-    {
-        _sdk = sdk;
-    }
-
-    public bool IsInitialized => _sdk.IsInitialized;
+    public bool IsInitialized => sdk.IsInitialized;
 
     /// <summary>Target addresses of app links.</summary>
     public Observable<string> UrlDetectedStream => _urlDetectedStream;
@@ -31,26 +25,26 @@ public sealed class FacebookSdkBridge
 
     public void Initialize()
     {
-        if (_sdk.IsInitialized) Activate();
-        else _sdk.Init(Activate, static _ => { });
+        if (sdk.IsInitialized) Activate();
+        else sdk.Init(Activate, static _ => { });
     }
 
     /// <summary>A Facebook app event by name; an empty name does nothing.</summary>
     public void SendEvent(string? name)
     {
         if (string.IsNullOrEmpty(name)) return;
-        _sdk.LogAppEvent(name);
+        sdk.LogAppEvent(name);
     }
 
     /// <summary>A Facebook purchase with the amount, the currency code and the parameters.</summary>
     public void SendPurchaseEvent(decimal localizedPrice, string? isoCurrency, IReadOnlyDictionary<string, object?> parameters) =>
-        _sdk.LogPurchase(localizedPrice, isoCurrency, parameters);
+        sdk.LogPurchase(localizedPrice, isoCurrency, parameters);
 
     private void Activate()
     {
-        _sdk.ActivateApp();
-        _sdk.GetAppLink(result => OnAppLink("Fb GetAppLink", result));
-        _sdk.FetchDeferredAppLink(result => OnAppLink("FB FetchDeferredAppLink", result));
+        sdk.ActivateApp();
+        sdk.GetAppLink(result => OnAppLink("Fb GetAppLink", result));
+        sdk.FetchDeferredAppLink(result => OnAppLink("FB FetchDeferredAppLink", result));
     }
 
     private void OnAppLink(string source, AppLinkResult? result)

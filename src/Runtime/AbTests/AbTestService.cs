@@ -11,25 +11,11 @@ namespace Runtime.AbTests;
 /// so the same device always lands in the same group of the same weights. Tests not running for the player
 /// give the test's default group; tests of another platform are left as saved.
 /// </summary>
-public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable, IDisposable
+public class AbTestService(GlobalAppConfigsContainer appConfig, GlobalUserDataContainer globalUserData, CampaignsService? campaigns,
+        FirebaseRemoteConfigContainer? firebaseRemoteConfig, WebShopSegmentsService? webShopSegmentsService) : IAsyncInitializable<InitialArguments>, IReloadable, IDisposable
 {
-    private readonly GlobalAppConfigsContainer _appConfig;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly CampaignsService? _campaigns;
-    private readonly FirebaseRemoteConfigContainer? _firebaseRemoteConfig;
-    private readonly WebShopSegmentsService? _webShopSegmentsService;
     private readonly List<IAbTestAdditionalStartCondition> _conditions = new();
     private readonly CompositeDisposable _disposables = new();
-
-    public AbTestService(GlobalAppConfigsContainer appConfig, GlobalUserDataContainer globalUserData, CampaignsService? campaigns,
-        FirebaseRemoteConfigContainer? firebaseRemoteConfig, WebShopSegmentsService? webShopSegmentsService)
-    {
-        _appConfig = appConfig;
-        _globalUserData = globalUserData;
-        _campaigns = campaigns;
-        _firebaseRemoteConfig = firebaseRemoteConfig;
-        _webShopSegmentsService = webShopSegmentsService;
-    }
 
     private static string AbTestId => AbTestData.ToAbTestId(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier());
 
@@ -42,8 +28,8 @@ public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable,
         try
         {
             UpdateTestsGroup();
-            if (_firebaseRemoteConfig != null)
-                _disposables.Add(_firebaseRemoteConfig.OnConfigsUpdated.Subscribe(_ => OnFirebaseRemoteConfigChanged()));
+            if (firebaseRemoteConfig != null)
+                _disposables.Add(firebaseRemoteConfig.OnConfigsUpdated.Subscribe(_ => OnFirebaseRemoteConfigChanged()));
             return Task.CompletedTask;
         }
         catch (Exception e)
@@ -73,7 +59,7 @@ public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable,
     {
     }
 
-    public void RecalculateWebShopSegments() => _webShopSegmentsService?.UpdateSegmentFromAbTest();
+    public void RecalculateWebShopSegments() => webShopSegmentsService?.UpdateSegmentFromAbTest();
 
     public void RegisterCustomCondition(IAbTestAdditionalStartCondition? condition)
     {
@@ -86,8 +72,8 @@ public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable,
     /// <summary>Walks the configured tests in file order, then moves the tests no longer configured to the removed ones and saves.</summary>
     public void UpdateTestsGroup()
     {
-        var configs = _appConfig.AbTestConfigs ?? new ABTestConfigs();
-        var data = _globalUserData.AbTestData;
+        var configs = appConfig.AbTestConfigs ?? new ABTestConfigs();
+        var data = globalUserData.AbTestData;
         var abTestId = AbTestId;
         foreach (var (key, config) in configs)
         {
@@ -141,8 +127,8 @@ public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable,
     /// </summary>
     private void OnFirebaseRemoteConfigChanged()
     {
-        var configs = _appConfig.AbTestConfigs ?? new ABTestConfigs();
-        var data = _globalUserData.AbTestData;
+        var configs = appConfig.AbTestConfigs ?? new ABTestConfigs();
+        var data = globalUserData.AbTestData;
         // Saved under the test id, configured under the test key; the two normally agree.
         var byId = new Dictionary<string, ABTestConfig>(configs, StringComparer.Ordinal);
         foreach (var config in configs.Values) byId.TryAdd(config.Id, config);
@@ -156,7 +142,7 @@ public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable,
     private void RecalculateTestGroup(ABTestConfig? config)
     {
         if (config == null || !config.IsPlatformOk() || !config.IsActive || !IsTestActiveForUser(config)) return;
-        var record = _globalUserData.AbTestData.ReadWrite;
+        var record = globalUserData.AbTestData.ReadWrite;
         if (!record.Tests.ContainsKey(config.Id)) return;
         if (config.Campaigns.Count == 0) CalculateByDistribution(record, config, AbTestId);
         else CalculateByCampaign(record, config, AbTestId);
@@ -188,17 +174,17 @@ public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable,
 
     private bool IsTestActiveForUser(ABTestConfig config)
     {
-        var data = _globalUserData.AbTestData.ReadOnly;
+        var data = globalUserData.AbTestData.ReadOnly;
         if (config.IsForNewUsersOnly && data.CalculatedTests.TryGetValue(config.Id, out var calculated) && !calculated) return false;
 
         var versionOk = string.IsNullOrEmpty(config.StartBalanceVersion) || IsVersionReached(config.StartBalanceVersion);
-        var registered = _globalUserData.FirstEnterData.ReadOnly.RegistrationDate;
+        var registered = globalUserData.FirstEnterData.ReadOnly.RegistrationDate;
         return (!config.IsForNewUsersOnly || registered > config.StartTime) && versionOk;
     }
 
     private bool IsVersionReached(string startVersion)
     {
-        var current = _globalUserData.GetCurrentCoreBalanceVersion();
+        var current = globalUserData.GetCurrentCoreBalanceVersion();
         return BalanceVersionNumber.TryParse(current, out var currentVersion)
                && BalanceVersionNumber.TryParse(startVersion, out var start)
                && currentVersion >= start;
@@ -208,13 +194,13 @@ public class AbTestService : IAsyncInitializable<InitialArguments>, IReloadable,
     {
         var condition = _conditions.Find(c => c.TestId == config.Id);
         if (condition == null) return true;
-        if (_globalUserData.AbTestData.ReadOnly.CalculatedTests.GetValueOrDefault(config.Id)) return true;
+        if (globalUserData.AbTestData.ReadOnly.CalculatedTests.GetValueOrDefault(config.Id)) return true;
         return condition.ShouldStartTest();
     }
 
     private void CalculateByCampaign(AbTestData record, ABTestConfig config, string abTestId)
     {
-        if (_campaigns == null || !_campaigns.IsActive(config.Campaigns.Keys, out var match) || !config.Campaigns.TryGetValue(match, out var group))
+        if (campaigns == null || !campaigns.IsActive(config.Campaigns.Keys, out var match) || !config.Campaigns.TryGetValue(match, out var group))
         {
             CalculateByDistribution(record, config, abTestId);
             return;

@@ -7,7 +7,8 @@ namespace Runtime.AbTests;
 /// Records once which doubled-coins variant the player belongs to and moves the saved no-ads promotions, daily
 /// rewards and gift to the variant's ids. The flag is set before the work, so a failed run is not retried.
 /// </summary>
-public class VipCoinsX2TestMigration
+public class VipCoinsX2TestMigration(GlobalUserDataContainer globalUserDataContainer, AbTestVipCoinsX2Resolver vipCoinsX2Resolver,
+        UserDataContainer user, CampaignsService? campaignsService)
 {
     private const string Prefix = "[VipCoinsX2Migration] ";
     private const string GiftId = "gift_0";
@@ -21,28 +22,14 @@ public class VipCoinsX2TestMigration
         ("NoAdsMegaSale_5", "NoAdsMegaSale_10"),
     ];
 
-    private readonly GlobalUserDataContainer _globalUserDataContainer;
-    private readonly AbTestVipCoinsX2Resolver _vipCoinsX2Resolver;
-    private readonly UserDataContainer _user;
-    private readonly CampaignsService? _campaignsService;
-
-    public VipCoinsX2TestMigration(GlobalUserDataContainer globalUserDataContainer, AbTestVipCoinsX2Resolver vipCoinsX2Resolver,
-        UserDataContainer user, CampaignsService? campaignsService)
-    {
-        _globalUserDataContainer = globalUserDataContainer;
-        _vipCoinsX2Resolver = vipCoinsX2Resolver;
-        _user = user;
-        _campaignsService = campaignsService;
-    }
-
     public void Migrate()
     {
-        var statistics = _globalUserDataContainer.Statistics;
+        var statistics = globalUserDataContainer.Statistics;
         if (statistics.ReadOnly.IsMigrateVipCoinsX2) return;
-        _vipCoinsX2Resolver.RecordTestGroup(_campaignsService);
+        vipCoinsX2Resolver.RecordTestGroup(campaignsService);
         statistics.ReadWrite.IsMigrateVipCoinsX2 = true;
         MigrateClosedNoAdsPromotions();
-        if (!_vipCoinsX2Resolver.ShouldApplyX2())
+        if (!vipCoinsX2Resolver.ShouldApplyX2())
         {
             Log.Info(Prefix + "X2 not needed for this group. Migration recorded.");
             return;
@@ -54,10 +41,10 @@ public class VipCoinsX2TestMigration
 
     private void MigrateClosedNoAdsPromotions()
     {
-        var group = _globalUserDataContainer.Statistics.ReadOnly.VipCoinsX2TestGroup;
+        var group = globalUserDataContainer.Statistics.ReadOnly.VipCoinsX2TestGroup;
         if (group is not (StatisticsData.VipCoinsX2TestGroups.UntilAbTestMotiv or StatisticsData.VipCoinsX2TestGroups.AbTestGroupAMotiv
             or StatisticsData.VipCoinsX2TestGroups.AbTestGroupB or StatisticsData.VipCoinsX2TestGroups.NewUser)) return;
-        var promotions = _user.PromotionsData;
+        var promotions = user.PromotionsData;
         var moved = 0;
         foreach (var (oldId, newId) in NoAdsIds)
         {
@@ -78,7 +65,7 @@ public class VipCoinsX2TestMigration
 
     private void MigratePromotionsViewedByPlayer()
     {
-        var viewed = _user.PromotionsData.ReadWrite.PromotionsViwedByPlayer;
+        var viewed = user.PromotionsData.ReadWrite.PromotionsViwedByPlayer;
         foreach (var (oldId, newId) in NoAdsIds)
         {
             if (!viewed.Remove(oldId)) continue;
@@ -89,11 +76,11 @@ public class VipCoinsX2TestMigration
 
     private void MigrateDailyRewards()
     {
-        var dailies = _globalUserDataContainer.DailyRewardsData;
+        var dailies = globalUserDataContainer.DailyRewardsData;
         var changed = false;
         foreach (var entry in dailies.ReadWrite.ActiveDailies)
         {
-            var newId = _vipCoinsX2Resolver.GetCorrectDailyRewardsId(entry.Id);
+            var newId = vipCoinsX2Resolver.GetCorrectDailyRewardsId(entry.Id);
             if (newId == entry.Id) continue;
             Log.Info(Prefix + "DailyRewards: '" + entry.Id + "' → '" + newId + "'");
             entry.Id = newId!;
@@ -104,9 +91,9 @@ public class VipCoinsX2TestMigration
 
     private void MigrateGifts()
     {
-        var gifts = _user.GiftData;
+        var gifts = user.GiftData;
         if (!gifts.ReadOnly.GiftsData.TryGetValue(GiftId, out var gift)) return;
-        var newId = _vipCoinsX2Resolver.GetIdWithSuffixIfNeeded(GiftId);
+        var newId = vipCoinsX2Resolver.GetIdWithSuffixIfNeeded(GiftId);
         if (newId == GiftId) return;
         Log.Info(Prefix + "Gift: '" + GiftId + "' → '" + newId + "'");
         gift.GiftID = newId;

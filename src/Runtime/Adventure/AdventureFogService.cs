@@ -4,37 +4,28 @@ namespace Runtime.Adventure;
 /// The two fog layers over the locked zones: the first locked zone lies under the transparent fog, every
 /// zone after it under the opaque one, both reaching one row past the map's lowest entity.
 /// </summary>
-public class AdventureFogService
+public class AdventureFogService(AdventureLevelDataController levelData, AdventureModeContainer? adventureModeContainer)
 {
-    private readonly AdventureLevelDataController _levelData;
-    private readonly AdventureModeContainer? _adventureModeContainer;
-
-    public AdventureFogService(AdventureLevelDataController levelData, AdventureModeContainer? adventureModeContainer)
-    {
-        _levelData = levelData;
-        _adventureModeContainer = adventureModeContainer;
-    }
-
     /// <summary>Where a fog starts and ends; false when it has nothing to cover.</summary>
     public delegate bool GetPositionsDelegate(out Int2 from, out Int2 to);
 
     /// <summary>Places both fogs at once, at the mode's start.</summary>
     public virtual void UpdateFog()
     {
-        Place(_adventureModeContainer?.TransparentFog, TryGetPositionsForTransparentFog);
-        Place(_adventureModeContainer?.OpaqueFog, TryGetPositionsForOpaqueFog);
+        Place(adventureModeContainer?.TransparentFog, TryGetPositionsForTransparentFog);
+        Place(adventureModeContainer?.OpaqueFog, TryGetPositionsForOpaqueFog);
     }
 
     /// <summary>Moves both fogs after zones opened; a fog with nothing left to cover fades out.</summary>
     public virtual void MoveFog()
     {
-        Move(_adventureModeContainer?.TransparentFog, TryGetPositionsForTransparentFog);
-        Move(_adventureModeContainer?.OpaqueFog, TryGetPositionsForOpaqueFog);
+        Move(adventureModeContainer?.TransparentFog, TryGetPositionsForTransparentFog);
+        Move(adventureModeContainer?.OpaqueFog, TryGetPositionsForOpaqueFog);
     }
 
     public bool TryGetPositionsForTransparentFog(out Int2 from, out Int2 to)
     {
-        var locked = _levelData.LevelData.AllLockedZones;
+        var locked = levelData.LevelData.AllLockedZones;
         from = to = default;
         if (locked.Count == 0) return false;
         from = locked[0].Gate.GridPosition;
@@ -44,7 +35,7 @@ public class AdventureFogService
 
     public bool TryGetPositionsForOpaqueFog(out Int2 from, out Int2 to)
     {
-        var locked = _levelData.LevelData.AllLockedZones;
+        var locked = levelData.LevelData.AllLockedZones;
         from = to = default;
         if (locked.Count < 2) return false;
         from = locked[1].Gate.GridPosition;
@@ -54,7 +45,7 @@ public class AdventureFogService
 
     private Int2 PastLowestEntity()
     {
-        var lowest = _levelData.LevelData.MaxEntityGridPosition;
+        var lowest = levelData.LevelData.MaxEntityGridPosition;
         return new Int2(lowest.X, lowest.Y + 1);
     }
 

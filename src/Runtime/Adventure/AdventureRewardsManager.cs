@@ -3,29 +3,18 @@ using Runtime.Meta.ProjectRewardsSystem;
 namespace Runtime.Adventure;
 
 /// <summary>The dig reward of a map entity: fixed when it is dug, given when it is claimed.</summary>
-public class AdventureRewardsManager
+public class AdventureRewardsManager(RewardSystem rewardSystem, GlobalConfigContainer globalConfig, IAdventureProgressProvider progress)
 {
-    private readonly RewardSystem _rewardSystem;
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly IAdventureProgressProvider _progress;
-
-    public AdventureRewardsManager(RewardSystem rewardSystem, GlobalConfigContainer globalConfig, IAdventureProgressProvider progress)
-    {
-        _rewardSystem = rewardSystem;
-        _globalConfig = globalConfig;
-        _progress = progress;
-    }
-
     public static string GetSource(bool isPremium) => isPremium ? "adventurePremium" : "adventureStandard";
 
     /// <summary>Fixes the entity's reward now, its formulas evaluated; the record is saved by the caller.</summary>
     public virtual void PreGenerateReward(AdventureEntityInfo info)
     {
         var source = GetSource(info.Entity.IsPremium);
-        if (_globalConfig.AdventureRewardsConfig?.Query(info, out var config, source) == true)
+        if (globalConfig.AdventureRewardsConfig?.Query(info, out var config, source) == true)
         {
-            _progress.AdventureProgress.ReadWrite.CalculatedRewards[AdventureUtils.GridPositionToId(info.Entity.GridPosition)] =
-                new UniversalRewardConfig(config, _rewardSystem);
+            progress.AdventureProgress.ReadWrite.CalculatedRewards[AdventureUtils.GridPositionToId(info.Entity.GridPosition)] =
+                new UniversalRewardConfig(config, rewardSystem);
             return;
         }
         LogNotFound(info);
@@ -35,13 +24,13 @@ public class AdventureRewardsManager
     public virtual async Task GiveReward(AdventureEntityInfo info, Action onRewardIssued)
     {
         var source = GetSource(info.Entity.IsPremium);
-        if (!_progress.AdventureProgress.ReadOnly.TryGetPreCalculatedReward(info, out var config) &&
-            _globalConfig.AdventureRewardsConfig?.Query(info, out config, source) != true)
+        if (!progress.AdventureProgress.ReadOnly.TryGetPreCalculatedReward(info, out var config) &&
+            globalConfig.AdventureRewardsConfig?.Query(info, out config, source) != true)
         {
             LogNotFound(info);
             return;
         }
-        await _rewardSystem.GiveRewardAsync(config, TimePotionRewardType.AddShopSlot, null, onRewardIssued);
+        await rewardSystem.GiveRewardAsync(config, TimePotionRewardType.AddShopSlot, null, onRewardIssued);
     }
 
     private static void LogNotFound(AdventureEntityInfo info) =>

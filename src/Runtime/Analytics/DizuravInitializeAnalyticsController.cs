@@ -192,7 +192,9 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
         if (!File.Exists(PathToInitializeAnalyticsData)) return null;
         try
         {
-            var text = await File.ReadAllTextAsync(PathToInitializeAnalyticsData).ConfigureAwait(true);
+            // Read as tracked background work, so a headless run holds its frames until the text is back.
+            var path = PathToInitializeAnalyticsData;
+            var text = await Engine.Async.BackgroundWork.Run(() => File.ReadAllText(path));
             return JsonConvert.DeserializeObject<InitAnalyticsData>(text);
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
@@ -204,8 +206,10 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
 
     private Task WriteInitData(InitAnalyticsData data)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(PathToInitializeAnalyticsData)!);
-        return File.WriteAllTextAsync(PathToInitializeAnalyticsData, JsonConvert.SerializeObject(data, Formatting.None));
+        var path = PathToInitializeAnalyticsData;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var text = JsonConvert.SerializeObject(data, Formatting.None);
+        return Engine.Async.BackgroundWork.Run(() => File.WriteAllText(path, text));
     }
 
     private void OnLogMessage(LogMessage message)

@@ -9,7 +9,8 @@ namespace Runtime.Bootstrap;
 /// server's profile was written by a newer game. Its popup offers only the update button, which opens the
 /// game's store page and quits.
 /// </summary>
-public sealed class ForceUpdateController : IAsyncInitializable<InitialArguments>, IDisposable
+public sealed class ForceUpdateController(FirebaseRemoteConfigsService remoteConfigsService, GlobalUserDataContainer globalUserData,
+        ForceUpdatePopupProvider popup, CodeVersionConfig codeVersionConfig) : IAsyncInitializable<InitialArguments>, IDisposable
 {
     public const string BuildNumberKey = "android_build_number";
 
@@ -20,21 +21,8 @@ public sealed class ForceUpdateController : IAsyncInitializable<InitialArguments
     private static readonly TimeSpan QuitDelay = TimeSpan.FromSeconds(2);
 
     private readonly CompositeDisposable _disposable = new();
-    private readonly FirebaseRemoteConfigsService _remoteConfigsService;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly ForceUpdatePopupProvider _popup;
-    private readonly CodeVersionConfig _codeVersionConfig;
     private bool _isButtonSubscribed;
     private bool _blocked;
-
-    public ForceUpdateController(FirebaseRemoteConfigsService remoteConfigsService, GlobalUserDataContainer globalUserData,
-        ForceUpdatePopupProvider popup, CodeVersionConfig codeVersionConfig)
-    {
-        _remoteConfigsService = remoteConfigsService;
-        _globalUserData = globalUserData;
-        _popup = popup;
-        _codeVersionConfig = codeVersionConfig;
-    }
 
     /// <summary>True while the popup is up.</summary>
     public bool IsBlocked => _blocked;
@@ -52,7 +40,7 @@ public sealed class ForceUpdateController : IAsyncInitializable<InitialArguments
     public async Task Initialize(InitialArguments? arguments)
     {
         await Check_Initialization();
-        if (!_blocked) _disposable.Add(_remoteConfigsService.OnRemoteConfigUpdateStream.Subscribe(_ => Check_Runtime()));
+        if (!_blocked) _disposable.Add(remoteConfigsService.OnRemoteConfigUpdateStream.Subscribe(_ => Check_Runtime()));
     }
 
     /// <summary>
@@ -61,19 +49,19 @@ public sealed class ForceUpdateController : IAsyncInitializable<InitialArguments
     /// </summary>
     public async Task<bool> CheckBuildNumberRelevance()
     {
-        var isPresent = _remoteConfigsService.TryGetRemoteValue(BuildNumberKey, out var value);
+        var isPresent = remoteConfigsService.TryGetRemoteValue(BuildNumberKey, out var value);
         var requiredBuild = isPresent ? long.Parse(value.StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture) : 0;
-        var build = long.Parse(_codeVersionConfig.Version, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        var build = long.Parse(codeVersionConfig.Version, NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (!isPresent || build >= requiredBuild)
         {
-            _popup.Hide();
+            popup.Hide();
             _blocked = false;
             return false;
         }
         if (_blocked) return false;
 
         ShowPopup(gameIsOutdated: false);
-        var statistics = _globalUserData.Statistics;
+        var statistics = globalUserData.Statistics;
         statistics.ReadWrite.VersionHistory[MainLoadingWindowProvider.ApplicationVersion] = true;
         statistics.ForceSave();
         _blocked = true;
@@ -111,9 +99,9 @@ public sealed class ForceUpdateController : IAsyncInitializable<InitialArguments
         if (!_isButtonSubscribed)
         {
             _isButtonSubscribed = true;
-            _popup.CloseStream.Subscribe(_ => UpdateButtonPressed().Forget()).RegisterTo(_popup.DestroyCancellationToken);
+            popup.CloseStream.Subscribe(_ => UpdateButtonPressed().Forget()).RegisterTo(popup.DestroyCancellationToken);
         }
-        _popup.Show(gameIsOutdated);
+        popup.Show(gameIsOutdated);
         Log.Warning("ForceUpdate> The game must be updated" + (gameIsOutdated ? ": the server's progress is from a newer version" : ""));
     }
 

@@ -5,22 +5,11 @@ namespace Runtime.Camera_;
 /// below its near edge to 7 cells (2.6 on the adventure map) beyond its far edge, so every near row can come
 /// out from under the panel. Rectangles are (xMin, yMin, width, height) on the level plane.
 /// </summary>
-public class CameraRectInfo
+public class CameraRectInfo(WorldSizeProvider worldSizeProvider, CameraService cameraService, IHudScreenCover? hud = null)
 {
     public const float MainTopMargin = 7f;
     public const float AdventureTopMargin = 2.6f;
-
-    private readonly WorldSizeProvider _worldSizeProvider;
-    private readonly CameraService _cameraService;
-    private readonly IHudScreenCover? _hud;
     private bool _isAdventure;
-
-    public CameraRectInfo(WorldSizeProvider worldSizeProvider, CameraService cameraService, IHudScreenCover? hud = null)
-    {
-        _worldSizeProvider = worldSizeProvider;
-        _cameraService = cameraService;
-        _hud = hud;
-    }
 
     public void SetAdventureMode(bool isAdventure) => _isAdventure = isAdventure;
 
@@ -30,13 +19,13 @@ public class CameraRectInfo
     {
         get
         {
-            var world = _worldSizeProvider.Size;
-            var safe = _cameraService.GetSafeAreaToLevelSpaceProjectionLength() + BottomCoverDepth;
+            var world = worldSizeProvider.Size;
+            var safe = cameraService.GetSafeAreaToLevelSpaceProjectionLength() + BottomCoverDepth;
             var margin = Constants.Cell.LevelSize.Y * (_isAdventure ? AdventureTopMargin : MainTopMargin);
             return new RectF(0f, -safe, world.X, world.Y + margin + safe);
         }
     }
 
     /// <summary>The depth on the level plane under the HUD's bottom panel, above the safe-area inset; 0 on the adventure map.</summary>
-    public float BottomCoverDepth => _isAdventure || _hud == null ? 0f : _cameraService.GetScreenBottomToLevelSpaceProjectionLength(_hud.BottomCoverPixels);
+    public float BottomCoverDepth => _isAdventure || hud == null ? 0f : cameraService.GetScreenBottomToLevelSpaceProjectionLength(hud.BottomCoverPixels);
 }

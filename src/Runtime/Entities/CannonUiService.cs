@@ -4,33 +4,18 @@ namespace Runtime.Entities;
 /// Keeps the cannon's view current: the countdown to the next free worker, its progress bar and the level
 /// the worker will have, every second and whenever a level starts or has loaded.
 /// </summary>
-public sealed class CannonUiService : IDisposable
+public sealed class CannonUiService(EntityUiViewSpawner uiSpawner, CannonInfoProvider cannonInfo, WorkerInfoProvider workerInfo,
+        SecondTickerService secondTicker, LevelManager levelManager) : IDisposable
 {
     private const int TimeUnits = 2;
-
-    private readonly EntityUiViewSpawner _uiSpawner;
-    private readonly CannonInfoProvider _cannonInfo;
-    private readonly WorkerInfoProvider _workerInfo;
-    private readonly SecondTickerService _secondTicker;
-    private readonly LevelManager _levelManager;
     private CannonEntityUiView? _view;
     private readonly CompositeDisposable _compositeDisposable = new();
 
-    public CannonUiService(EntityUiViewSpawner uiSpawner, CannonInfoProvider cannonInfo, WorkerInfoProvider workerInfo,
-        SecondTickerService secondTicker, LevelManager levelManager)
-    {
-        _uiSpawner = uiSpawner;
-        _cannonInfo = cannonInfo;
-        _workerInfo = workerInfo;
-        _secondTicker = secondTicker;
-        _levelManager = levelManager;
-    }
-
     public void Initialize()
     {
-        _uiSpawner.ViewAddStream.Subscribe(this, static (added, self) => self.OnViewAdded(added.View)).AddTo(_compositeDisposable);
-        _secondTicker.SecondPassedStream.Subscribe(this, static (_, self) => self.UpdateCannonView()).AddTo(_compositeDisposable);
-        _levelManager.LevelStartStream.Subscribe(this, static (_, self) => self.UpdateCannonView()).AddTo(_compositeDisposable);
+        uiSpawner.ViewAddStream.Subscribe(this, static (added, self) => self.OnViewAdded(added.View)).AddTo(_compositeDisposable);
+        secondTicker.SecondPassedStream.Subscribe(this, static (_, self) => self.UpdateCannonView()).AddTo(_compositeDisposable);
+        levelManager.LevelStartStream.Subscribe(this, static (_, self) => self.UpdateCannonView()).AddTo(_compositeDisposable);
     }
 
     public void Dispose() => _compositeDisposable.Dispose();
@@ -42,7 +27,7 @@ public sealed class CannonUiService : IDisposable
         var view = added as CannonEntityUiView ?? added.GetComponent<CannonEntityUiView>();
         if (view == null) return;
         // A cannon whose free worker is not available yet shows its inactive look and is left alone.
-        var available = _cannonInfo.IsFreeWorkerAvailable;
+        var available = cannonInfo.IsFreeWorkerAvailable;
         view.ShowState(available ? VisualState.Active : VisualState.Default);
         if (available) _view = view;
     }
@@ -55,10 +40,10 @@ public sealed class CannonUiService : IDisposable
             _view = null;
             return;
         }
-        var elapsed = _cannonInfo.TimeSinceLastFreeWorkerSpawn;
-        var interval = _cannonInfo.FreeWorkerSpawnTimeSec;
+        var elapsed = cannonInfo.TimeSinceLastFreeWorkerSpawn;
+        var interval = cannonInfo.FreeWorkerSpawnTimeSec;
         _view.RemainingTimeText(VisualState.Active).SetAliquotTimeWithWords(interval - elapsed, TimeUnits);
         _view.RemainingTimeProgressBar(VisualState.Active).FillAmount = interval > 0 ? (float)elapsed / interval : 1f;
-        _view.Level = _workerInfo.LevelOfFreeWorker;
+        _view.Level = workerInfo.LevelOfFreeWorker;
     }
 }

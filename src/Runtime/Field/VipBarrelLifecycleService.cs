@@ -8,42 +8,26 @@ namespace Runtime.Field_;
 /// active on the field, expired waiting for removal. Runs on the one-second tick, resets the daily count at
 /// local midnight, ends the barrel with its level and clears barrels left behind in the other world.
 /// </summary>
-public class VipBarrelLifecycleService : IDisposable
+public class VipBarrelLifecycleService(GlobalUserDataContainer userDataContainer, GlobalConfigContainer globalConfigContainer,
+        SecondTickerService secondTickerService, VipBarrelSpawner vipBarrelSpawner, EventsService? eventsService, LevelManager levelManager) : IDisposable
 {
-    private readonly GlobalUserDataContainer _userDataContainer;
-    private readonly GlobalConfigContainer _globalConfigContainer;
-    private readonly SecondTickerService _secondTickerService;
-    private readonly VipBarrelSpawner _vipBarrelSpawner;
-    private readonly EventsService? _eventsService;
-    private readonly LevelManager _levelManager;
     private readonly CompositeDisposable _disposable = new();
     private bool _started;
 
-    public VipBarrelLifecycleService(GlobalUserDataContainer userDataContainer, GlobalConfigContainer globalConfigContainer,
-        SecondTickerService secondTickerService, VipBarrelSpawner vipBarrelSpawner, EventsService? eventsService, LevelManager levelManager)
-    {
-        _userDataContainer = userDataContainer;
-        _globalConfigContainer = globalConfigContainer;
-        _secondTickerService = secondTickerService;
-        _vipBarrelSpawner = vipBarrelSpawner;
-        _eventsService = eventsService;
-        _levelManager = levelManager;
-    }
+    private VipBarrelData Data => userDataContainer.VipBarrelData.ReadWrite;
 
-    private VipBarrelData Data => _userDataContainer.VipBarrelData.ReadWrite;
-
-    private PremuimBarrelConfig Config => _globalConfigContainer.PremiumBarrelConfigs?.PremiumBarrel ?? new PremuimBarrelConfig();
+    private PremuimBarrelConfig Config => globalConfigContainer.PremiumBarrelConfigs?.PremiumBarrel ?? new PremuimBarrelConfig();
 
     private static GameMode Mode => EventsService.GameMode;
 
     public void Initialize()
     {
-        if (_levelManager.IsLevelLoaded.CurrentValue)
+        if (levelManager.IsLevelLoaded.CurrentValue)
         {
             Start();
             return;
         }
-        _disposable.Add(_levelManager.IsLevelLoaded.Where(static loaded => loaded).Take(1).Subscribe(this, static (_, self) => self.Start()));
+        _disposable.Add(levelManager.IsLevelLoaded.Where(static loaded => loaded).Take(1).Subscribe(this, static (_, self) => self.Start()));
     }
 
     public void Dispose() => _disposable.Dispose();
@@ -53,11 +37,11 @@ public class VipBarrelLifecycleService : IDisposable
         if (_started) return;
         _started = true;
         CheckNeedToRemove();
-        _disposable.Add(_secondTickerService.SecondPassedStream.Subscribe(this, static (_, self) => self.OnSecondTick()));
-        if (_eventsService != null) _disposable.Add(_eventsService.StartStream.Subscribe(this, static (_, self) => self.Despawn()));
-        _disposable.Add(_levelManager.LevelCompletionStream.Subscribe(this, static (_, self) => self.OnLevelCompleted()));
-        _disposable.Add(_vipBarrelSpawner.OnVipBarrelSpawned.Subscribe(this, static (_, self) => self.OnVipBarrelSpawned()));
-        _disposable.Add(_vipBarrelSpawner.OnVipBarrelDespawned.Subscribe(this, static (_, self) => self.StartCooldownAfterDespawn()));
+        _disposable.Add(secondTickerService.SecondPassedStream.Subscribe(this, static (_, self) => self.OnSecondTick()));
+        if (eventsService != null) _disposable.Add(eventsService.StartStream.Subscribe(this, static (_, self) => self.Despawn()));
+        _disposable.Add(levelManager.LevelCompletionStream.Subscribe(this, static (_, self) => self.OnLevelCompleted()));
+        _disposable.Add(vipBarrelSpawner.OnVipBarrelSpawned.Subscribe(this, static (_, self) => self.OnVipBarrelSpawned()));
+        _disposable.Add(vipBarrelSpawner.OnVipBarrelDespawned.Subscribe(this, static (_, self) => self.StartCooldownAfterDespawn()));
     }
 
     private void CheckNeedToRemove()
@@ -67,18 +51,18 @@ public class VipBarrelLifecycleService : IDisposable
         var mode = Mode;
         if (mode == GameMode.Main && data.NeedRemoveInMain)
         {
-            _vipBarrelSpawner.TryDespawnOnlyInField();
+            vipBarrelSpawner.TryDespawnOnlyInField();
             data.NeedRemoveInMain = false;
             RequestSave();
         }
         else if (mode == GameMode.Event && data.NeedRemoveInEvent)
         {
-            _vipBarrelSpawner.TryDespawnOnlyInField();
+            vipBarrelSpawner.TryDespawnOnlyInField();
             data.NeedRemoveInEvent = false;
             RequestSave();
         }
         if (ServerTime.CurrentUtc < data.LastSpawnTimeUtc + Config.BarrelCycleTime) return;
-        if (mode == data.SpawnedInGameMode) _vipBarrelSpawner.TryDespawnWithCooldown();
+        if (mode == data.SpawnedInGameMode) vipBarrelSpawner.TryDespawnWithCooldown();
         else DespawnImmidiate();
     }
 
@@ -95,7 +79,7 @@ public class VipBarrelLifecycleService : IDisposable
         }
         if (now >= data.NextSpawnTimeUtc)
         {
-            _vipBarrelSpawner.TrySpawn(true);
+            vipBarrelSpawner.TrySpawn(true);
             return;
         }
         if (data.State == VipBarrelState.ExpiredWaitingRemoval) Despawn();
@@ -126,7 +110,7 @@ public class VipBarrelLifecycleService : IDisposable
     {
         var data = Data;
         if (data.SpawnedInGameMode == Mode || data.State != VipBarrelState.ExpiredWaitingRemoval) return;
-        _vipBarrelSpawner.TryDespawnOnlyInField();
+        vipBarrelSpawner.TryDespawnOnlyInField();
         DespawnImmidiate();
     }
 
@@ -155,7 +139,7 @@ public class VipBarrelLifecycleService : IDisposable
         Log.Info(string.Format("[VipBarrelLifecycleService] State changed: {0} -> {1}", old, state));
     }
 
-    private void RequestSave() => _userDataContainer.VipBarrelData.RequestSave();
+    private void RequestSave() => userDataContainer.VipBarrelData.RequestSave();
 
     private static DateTime LocalDate(long utcSeconds) =>
         TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(utcSeconds), DeviceTimeZone.Local).Date;

@@ -8,29 +8,16 @@ namespace Runtime.Level;
 /// rotation and complexity, and the adventure level. Each reload points it at the template sets of the
 /// player's current balance version and of the latest one: loads take the current set, counts the latest.
 /// </summary>
-public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, IReloadable
+public sealed class LevelDataContainer(AddressablesService addressablesService, GlobalUserDataContainer globalUserData,
+        BalanceVersionService balanceVersionService, ConfigGroupProvider configGroupProvider) : IAsyncInitializable<InitialArguments>, IReloadable
 {
     /// <summary>The config name under which the main template sets are grouped for A/B tests.</summary>
     public const string LevelConfigNameInAbTests = "mainLevels";
-
-    private readonly AddressablesService _addressablesService;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly BalanceVersionService _balanceVersionService;
-    private readonly ConfigGroupProvider _configGroupProvider;
 
     private LevelDataProvider? _mainProvider;
     private LevelDataProvider? _latestMainProvider;
     private EventLevelDataProvider? _eventProvider;
     private EventLevelDataProvider? _latestEventProvider;
-
-    public LevelDataContainer(AddressablesService addressablesService, GlobalUserDataContainer globalUserData,
-        BalanceVersionService balanceVersionService, ConfigGroupProvider configGroupProvider)
-    {
-        _addressablesService = addressablesService;
-        _globalUserData = globalUserData;
-        _balanceVersionService = balanceVersionService;
-        _configGroupProvider = configGroupProvider;
-    }
 
     /// <summary>Whether the templates were last chosen for the main world.</summary>
     public bool IsForMainWorld { get; private set; } = true;
@@ -45,19 +32,19 @@ public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, 
     {
         try
         {
-            var versions = _globalUserData.BalanceVersionData.ReadOnly;
+            var versions = globalUserData.BalanceVersionData.ReadOnly;
             IsForMainWorld = EventsService.IsMainMode;
             if (IsForMainWorld)
             {
                 _mainProvider = GetMainLevelDataProvider(versions.CurrentMainBalanceVersion.CurrentVersion);
-                _latestMainProvider = GetMainLevelDataProvider(_balanceVersionService.LatestVersion);
+                _latestMainProvider = GetMainLevelDataProvider(balanceVersionService.LatestVersion);
                 _eventProvider = null;
                 _latestEventProvider = null;
             }
             else
             {
                 _eventProvider = GetEventLevelDataProvider(versions.CurrentEventBalanceVersion.CurrentVersion);
-                _latestEventProvider = GetEventLevelDataProvider(_balanceVersionService.LatestVersion);
+                _latestEventProvider = GetEventLevelDataProvider(balanceVersionService.LatestVersion);
                 _mainProvider = null;
                 _latestMainProvider = null;
             }
@@ -72,7 +59,7 @@ public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, 
     /// <summary>The main templates of a balance version; a version without configs is logged and raises.</summary>
     public LevelDataProvider GetMainLevelDataProvider(string version)
     {
-        if (_addressablesService.TryGetVersionConfigs(version, out var provider)) return provider.LevelDataProvider;
+        if (addressablesService.TryGetVersionConfigs(version, out var provider)) return provider.LevelDataProvider;
         Log.Error("Has no levels for " + version);
         throw new KeyNotFoundException("Has no levels for " + version);
     }
@@ -80,7 +67,7 @@ public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, 
     /// <summary>The loaded event type's templates of a balance version; none, with an error line, when either is missing.</summary>
     public EventLevelDataProvider? GetEventLevelDataProvider(string version)
     {
-        if (_addressablesService.TryGetVersionConfigs(version, out var provider) &&
+        if (addressablesService.TryGetVersionConfigs(version, out var provider) &&
             provider.EventsLevels.TryGetValue(EventsService.CurrentEventType, out var levels) && levels != null)
             return levels;
         Log.Error("Has no levels for " + version);
@@ -93,7 +80,7 @@ public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, 
         try
         {
             var provider = _mainProvider ?? throw new InvalidOperationException("No main level templates are loaded in this world.");
-            var group = _configGroupProvider.GetAbTestGroupForConfig(LevelConfigNameInAbTests, false);
+            var group = configGroupProvider.GetAbTestGroupForConfig(LevelConfigNameInAbTests, false);
             if (!provider.Map.TryGetValue(group, out var list) || list?.List == null)
                 throw new KeyNotFoundException(string.Format("Has no main levels for group {0}", group));
             if (levelIndex < 0 || levelIndex >= list.List.Count || list.List[levelIndex] is not { } reference)
@@ -146,14 +133,14 @@ public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, 
     public int GetMainLevelsCount()
     {
         if (_latestMainProvider == null) return 0;
-        var group = _configGroupProvider.GetAbTestGroupForConfig(LevelConfigNameInAbTests, false);
+        var group = configGroupProvider.GetAbTestGroupForConfig(LevelConfigNameInAbTests, false);
         return _latestMainProvider.Map.TryGetValue(group, out var list) && list?.List != null ? list.List.Count : 0;
     }
 
     /// <summary>The event templates of the saved rotation and a complexity in the latest balance version; 0 in the main world.</summary>
     public int GetEventLevelsCount(string complexity)
     {
-        if (_latestEventProvider == null || !_globalUserData.RotationData.ReadOnly.TryGetRotation(EventsService.CurrentEventType, out var rotation))
+        if (_latestEventProvider == null || !globalUserData.RotationData.ReadOnly.TryGetRotation(EventsService.CurrentEventType, out var rotation))
             return 0;
         return _latestEventProvider.Map.TryGetValue(rotation, out var byComplexity) && byComplexity != null &&
                byComplexity.TryGetValue(complexity, out var list) && list?.Map != null
@@ -163,7 +150,7 @@ public sealed class LevelDataContainer : IAsyncInitializable<InitialArguments>, 
 
     private string Rotation()
     {
-        if (!_globalUserData.RotationData.ReadOnly.TryGetRotation(EventsService.CurrentEventType, out var rotation))
+        if (!globalUserData.RotationData.ReadOnly.TryGetRotation(EventsService.CurrentEventType, out var rotation))
             Log.Error("Cannot find event levels for rotation " + rotation);
         return rotation;
     }

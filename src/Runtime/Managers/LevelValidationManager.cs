@@ -8,32 +8,21 @@ namespace Runtime.Managers;
 /// crowns inside rocks, and the level of the event "Event98" holding a portal. Each is replaced by a fresh copy
 /// of its template; the check is recorded as done only when it finished without an error.
 /// </summary>
-public class LevelValidationManager
+public class LevelValidationManager(AddressablesService addressablesService, UserDataPersistenceTool userDataPersistenceTool,
+        GlobalUserDataContainer globalUserDataContainer)
 {
     private const string LogPrefix = "LevelValidationManager ";
     private const string TargetEventId = "Event98";
 
-    private readonly AddressablesService _addressablesService;
-    private readonly UserDataPersistenceTool _userDataPersistenceTool;
-    private readonly GlobalUserDataContainer _globalUserDataContainer;
-
-    public LevelValidationManager(AddressablesService addressablesService, UserDataPersistenceTool userDataPersistenceTool,
-        GlobalUserDataContainer globalUserDataContainer)
-    {
-        _addressablesService = addressablesService;
-        _userDataPersistenceTool = userDataPersistenceTool;
-        _globalUserDataContainer = globalUserDataContainer;
-    }
-
     /// <summary>Never fails: an error is logged and leaves the check to the next start.</summary>
     public async Task CheckAndValidateLevels()
     {
-        if (_globalUserDataContainer.Statistics.ReadOnly.LevelsChecked) return;
+        if (globalUserDataContainer.Statistics.ReadOnly.LevelsChecked) return;
         try
         {
             await CheckAndValidateMainLevelData();
             await CheckAndValidateEventLevelData();
-            _globalUserDataContainer.Statistics.ReadWrite.LevelsChecked = true;
+            globalUserDataContainer.Statistics.ReadWrite.LevelsChecked = true;
         }
         catch (Exception e)
         {
@@ -47,7 +36,7 @@ public class LevelValidationManager
         if (!LoadData(main, Constants.Paths.Data.LevelData, out LevelData level)) return;
         if (level.KeysInRocks.Count == 0 && level.CrownsInRocks.Count == 0) return;
         if (!LoadData(main, Constants.Paths.Data.LevelData, out PersistentData persistent)) return;
-        var template = await LoadLevelData(_globalUserDataContainer.GetCurrentCoreBalanceVersion(), true, persistent.Level, "");
+        var template = await LoadLevelData(globalUserDataContainer.GetCurrentCoreBalanceVersion(), true, persistent.Level, "");
         Write(main, template);
     }
 
@@ -58,7 +47,7 @@ public class LevelValidationManager
         var complexity = eventData.Variant?.LevelConfigName ?? "";
         if (!LoadData(TargetEventId, Constants.Paths.Data.LevelData, out LevelData level)) return;
         if (level.Portals.Count == 0) return;
-        var template = await LoadLevelData(_globalUserDataContainer.GetCurrentEventBalanceVersion(), false, 0, complexity);
+        var template = await LoadLevelData(globalUserDataContainer.GetCurrentEventBalanceVersion(), false, 0, complexity);
         Write(TargetEventId, template);
     }
 
@@ -84,7 +73,7 @@ public class LevelValidationManager
 
     private Task<LevelData> LoadEventLevelData(EventType eventType, string version, int levelIndex, string complexity)
     {
-        if (!_globalUserDataContainer.RotationData.ReadOnly.TryGetRotation(eventType, out var rotation))
+        if (!globalUserDataContainer.RotationData.ReadOnly.TryGetRotation(eventType, out var rotation))
             Log.Error(LogPrefix + "Cannot find event levels for rotation " + rotation);
         var provider = GetEventLevelDataProvider(eventType, version);
         if (provider == null || !provider.Map.TryGetAssetReference(rotation, complexity, levelIndex, out var reference))
@@ -98,14 +87,14 @@ public class LevelValidationManager
 
     private LevelDataProvider? GetMainLevelDataProvider(string version)
     {
-        if (_addressablesService.TryGetVersionConfigs(version, out var provider)) return provider.LevelDataProvider;
+        if (addressablesService.TryGetVersionConfigs(version, out var provider)) return provider.LevelDataProvider;
         Log.Error(LogPrefix + "Has no levels for " + version);
         return null;
     }
 
     private EventLevelDataProvider? GetEventLevelDataProvider(EventType eventType, string version)
     {
-        if (_addressablesService.TryGetVersionConfigs(version, out var provider) &&
+        if (addressablesService.TryGetVersionConfigs(version, out var provider) &&
             provider.EventsLevels.TryGetValue(eventType, out var levels) && levels != null)
             return levels;
         Log.Error(LogPrefix + "Has no levels for " + version);
@@ -123,7 +112,7 @@ public class LevelValidationManager
         if (!Directory.Exists(directory) || !File.Exists(Path.Combine(directory, fileName))) return false;
         if (directoryName.Length > 0)
         {
-            result = _userDataPersistenceTool.Load<T>(directoryName);
+            result = userDataPersistenceTool.Load<T>(directoryName);
             return true;
         }
         using var reader = new JsonTextReader(new StringReader(File.ReadAllText(Path.Combine(directory, result.FileName))));

@@ -7,7 +7,8 @@ namespace Runtime.Notifications;
 /// pass: moved into the daytime window, spaced from each other, and dropped when they would fire long after the
 /// player's last visit.
 /// </summary>
-public sealed class NotificationScheduler
+public sealed class NotificationScheduler(FreeWorkerSpawner freeWorkerSpawner, FreeChestInfo freeChestInfo, EventsService events, UserDataContainer userData,
+        GlobalUserDataContainer globalUserData)
 {
     /// <summary>"None" among the saved times.</summary>
     public const long NoTime = long.MaxValue;
@@ -19,47 +20,32 @@ public sealed class NotificationScheduler
     private readonly TimeSpan _timeLimit = TimeSpan.FromDays(2);
     private readonly TimeSpan _cooldownTime = TimeSpan.FromHours(4);
     private readonly NotificationSchedulerLog _log = new();
-    private readonly FreeWorkerSpawner _freeWorkerSpawner;
-    private readonly FreeChestInfo _freeChestInfo;
-    private readonly EventsService _events;
-    private readonly UserDataContainer _userData;
-    private readonly GlobalUserDataContainer _globalUserData;
-
-    public NotificationScheduler(FreeWorkerSpawner freeWorkerSpawner, FreeChestInfo freeChestInfo, EventsService events, UserDataContainer userData,
-        GlobalUserDataContainer globalUserData)
-    {
-        _freeWorkerSpawner = freeWorkerSpawner;
-        _freeChestInfo = freeChestInfo;
-        _events = events;
-        _userData = userData;
-        _globalUserData = globalUserData;
-    }
 
     public NotificationSchedulerLog Log => _log;
 
     /// <summary>Refreshes the loaded world's group, drops every expired group and writes the record at once.</summary>
     public void UpdateNotificationSchedule()
     {
-        var groups = _globalUserData.NotificationsData.ReadWrite.NotificationsGroups;
+        var groups = globalUserData.NotificationsData.ReadWrite.NotificationsGroups;
         var id = EventsService.CurrentEventId;
         if (!groups.TryGetValue(id, out var group)) groups[id] = group = new NotificationsGroup();
 
-        group.ExpirationTimeUtc = _events.TryGetEventEndTimeUtc(id, out var end) ? end : NoTime;
-        group.WorkerLimitReachTimeUtc = _freeWorkerSpawner.TryGetReachWorkerLimitTimeUtc(out var limit) && limit < group.ExpirationTimeUtc ? limit : NoTime;
-        group.FreeChestsTimeUtc = _freeChestInfo.GetNextFreeChestsTimeUtc().Where(t => t < group.ExpirationTimeUtc).ToList();
-        var cones = _userData.ConesData.ReadOnly.TimestampBeforeOneHourUntilEnd;
+        group.ExpirationTimeUtc = events.TryGetEventEndTimeUtc(id, out var end) ? end : NoTime;
+        group.WorkerLimitReachTimeUtc = freeWorkerSpawner.TryGetReachWorkerLimitTimeUtc(out var limit) && limit < group.ExpirationTimeUtc ? limit : NoTime;
+        group.FreeChestsTimeUtc = freeChestInfo.GetNextFreeChestsTimeUtc().Where(t => t < group.ExpirationTimeUtc).ToList();
+        var cones = userData.ConesData.ReadOnly.TimestampBeforeOneHourUntilEnd;
         group.ConesLineEndedTime = cones >= 1 ? cones : NoTime;
 
         var now = ServerTime.CurrentUtc;
         var expired = groups.Where(p => p.Value.ExpirationTimeUtc < now).Select(static p => p.Key).ToList();
         foreach (var key in expired) groups.Remove(key);
-        _globalUserData.NotificationsData.ForceSave();
+        globalUserData.NotificationsData.ForceSave();
     }
 
     /// <summary>The notifications of one pass with their final times, computed while the caller walks them.</summary>
     public IEnumerable<NotificationData> GetNotificationToSchedule()
     {
-        var lastVisitTimeLocal = _userData.Persistent.ReadOnly.LastVisitTimeUtc.ToLocalDateTime();
+        var lastVisitTimeLocal = userData.Persistent.ReadOnly.LastVisitTimeUtc.ToLocalDateTime();
         var scheduledNotifications = new List<DateTime>();
         foreach (var candidate in GetCandidates())
         {
@@ -120,9 +106,9 @@ public sealed class NotificationScheduler
     private IEnumerable<NotificationData> GetCandidates()
     {
         var now = ServerTime.CurrentUtc;
-        if (_events.TryGetNextEventNotificationData(out var eventData) && eventData != null)
+        if (events.TryGetNextEventNotificationData(out var eventData) && eventData != null)
             yield return new NotificationData(NotificationType.Event, eventData.Time, eventData.EventId, eventData);
-        var groups = _globalUserData.NotificationsData.ReadOnly.NotificationsGroups;
+        var groups = globalUserData.NotificationsData.ReadOnly.NotificationsGroups;
         foreach (var (id, group) in groups)
             if (group.WorkerLimitReachTimeUtc > now && group.WorkerLimitReachTimeUtc != NoTime)
                 yield return new NotificationData(NotificationType.WorkerLimit, group.WorkerLimitReachTimeUtc.ToLocalDateTime(), id);

@@ -8,25 +8,13 @@ namespace Runtime.Server;
 /// Repeats what failed for lack of a connection, a partner code and a profile upload, whenever the
 /// connection comes back, the player becomes signed in, or the first game scene has loaded.
 /// </summary>
-public sealed class ResendService : IDisposable
+public sealed class ResendService(ConnectionChecker connectionChecker, ServerProfileManager serverProfileManager, DeepLinkService deepLinkService,
+        IAuthorizationStateProvider progressAndAuthManager) : IDisposable
 {
-    private readonly ConnectionChecker _connectionChecker;
-    private readonly ServerProfileManager _serverProfileManager;
-    private readonly DeepLinkService _deepLinkService;
-    private readonly IAuthorizationStateProvider _progressAndAuthManager;
     private readonly CompositeDisposable _disposable = new();
 
-    public ResendService(ConnectionChecker connectionChecker, ServerProfileManager serverProfileManager, DeepLinkService deepLinkService,
-        IAuthorizationStateProvider progressAndAuthManager)
-    {
-        _connectionChecker = connectionChecker;
-        _serverProfileManager = serverProfileManager;
-        _deepLinkService = deepLinkService;
-        _progressAndAuthManager = progressAndAuthManager;
-    }
-
     public void Initialize() =>
-        _disposable.Add(_connectionChecker.ConnectionStatusChanged.Merge(_progressAndAuthManager.AuthorizationState)
+        _disposable.Add(connectionChecker.ConnectionStatusChanged.Merge(progressAndAuthManager.AuthorizationState)
             .Where(static value => value)
             .Subscribe(_ => Resend()));
 
@@ -39,7 +27,7 @@ public sealed class ResendService : IDisposable
 
     private async Task ResendAsync()
     {
-        await _deepLinkService.ResendIfRequired();
-        _serverProfileManager.ResendIfRequired();
+        await deepLinkService.ResendIfRequired();
+        serverProfileManager.ResendIfRequired();
     }
 }

@@ -8,43 +8,24 @@ namespace Runtime.Tutorial;
 /// else holds the screen for two frames running, and off as soon as the level or the world is about to change.
 /// Once on, popups, the interface blocker and the portal logic no longer switch it off.
 /// </summary>
-public sealed class TutorialActivityService : IInitializable, IDisposable
+public sealed class TutorialActivityService(TutorialService tutorial, LevelManager levelManager, WindowController windows, ReloadService? reloadService,
+        UIBlockerService uiBlocker, PopupController popups, PortalActivationLogic portalLogic) : IInitializable, IDisposable
 {
     private const int Rounds = 2;
-
-    private readonly TutorialService _tutorial;
-    private readonly LevelManager _levelManager;
-    private readonly WindowController _windows;
-    private readonly ReloadService? _reloadService;
-    private readonly UIBlockerService _uiBlocker;
-    private readonly PopupController _popups;
-    private readonly PortalActivationLogic _portalLogic;
     private readonly CompositeDisposable _subscriptions = new();
     private bool _isLevelReady;
     private bool _isWindowReady;
     private bool _isFieldHidden;
 
-    public TutorialActivityService(TutorialService tutorial, LevelManager levelManager, WindowController windows, ReloadService? reloadService,
-        UIBlockerService uiBlocker, PopupController popups, PortalActivationLogic portalLogic)
-    {
-        _tutorial = tutorial;
-        _levelManager = levelManager;
-        _windows = windows;
-        _reloadService = reloadService;
-        _uiBlocker = uiBlocker;
-        _popups = popups;
-        _portalLogic = portalLogic;
-    }
-
     public void Initialize()
     {
-        _levelManager.BeforeLevelUnloadStream.Subscribe(this, static (level, self) => self.OnBeforeLevelUnload(level)).AddTo(_subscriptions);
-        _windows.WindowsOpenStream.Subscribe(this, static (type, self) => self.OnWindowOpen(type)).AddTo(_subscriptions);
-        _reloadService?.BeforeEventReloadStream.Subscribe(this, static (data, self) => self.OnBeforeEventReload(data)).AddTo(_subscriptions);
-        _uiBlocker.UpdateStream.Subscribe(this, static (blocked, self) => self.OnUiBlockUpdate(blocked)).AddTo(_subscriptions);
-        _popups.PopupShowStream.Subscribe(this, static (type, self) => self.OnPopupShow(type)).AddTo(_subscriptions);
-        _popups.PopupHideStream.Subscribe(this, static (type, self) => self.OnPopupHide(type)).AddTo(_subscriptions);
-        _portalLogic.IsActivationLogicActive.Subscribe(this, static (active, self) => self.OnPortalLogicUpdate(active)).AddTo(_subscriptions);
+        levelManager.BeforeLevelUnloadStream.Subscribe(this, static (level, self) => self.OnBeforeLevelUnload(level)).AddTo(_subscriptions);
+        windows.WindowsOpenStream.Subscribe(this, static (type, self) => self.OnWindowOpen(type)).AddTo(_subscriptions);
+        reloadService?.BeforeEventReloadStream.Subscribe(this, static (data, self) => self.OnBeforeEventReload(data)).AddTo(_subscriptions);
+        uiBlocker.UpdateStream.Subscribe(this, static (blocked, self) => self.OnUiBlockUpdate(blocked)).AddTo(_subscriptions);
+        popups.PopupShowStream.Subscribe(this, static (type, self) => self.OnPopupShow(type)).AddTo(_subscriptions);
+        popups.PopupHideStream.Subscribe(this, static (type, self) => self.OnPopupHide(type)).AddTo(_subscriptions);
+        portalLogic.IsActivationLogicActive.Subscribe(this, static (active, self) => self.OnPortalLogicUpdate(active)).AddTo(_subscriptions);
     }
 
     public void Dispose() => _subscriptions.Clear();
@@ -60,7 +41,7 @@ public sealed class TutorialActivityService : IInitializable, IDisposable
         {
             if (_isFieldHidden == value) return;
             _isFieldHidden = value;
-            if (value) _tutorial.IsEnabled = false;
+            if (value) tutorial.IsEnabled = false;
             else RefreshTutorialState();
         }
     }
@@ -108,15 +89,15 @@ public sealed class TutorialActivityService : IInitializable, IDisposable
         {
             if (!MayRun())
             {
-                _tutorial.IsEnabled = false;
+                tutorial.IsEnabled = false;
                 return;
             }
             await Frames.NextFrame();
         }
-        _tutorial.IsEnabled = true;
+        tutorial.IsEnabled = true;
     }
 
     private bool MayRun() =>
-        (_tutorial.IsEnabled || (!_uiBlocker.IsBlocked && !_popups.IsAnyPopupOpen && !_portalLogic.IsActivationLogicActive.CurrentValue))
+        (tutorial.IsEnabled || (!uiBlocker.IsBlocked && !popups.IsAnyPopupOpen && !portalLogic.IsActivationLogicActive.CurrentValue))
         && _isWindowReady && _isLevelReady && !_isFieldHidden;
 }

@@ -6,16 +6,9 @@ namespace Runtime.Tutorial;
 /// The pools of the tutorial's hands, bubbles and hint texts, from the scene start to its destruction, so
 /// steps that follow one another reuse the same objects.
 /// </summary>
-public class TutorialProviderPool : IInitializable, IDisposable
+public class TutorialProviderPool(TutorialProvider provider) : IInitializable, IDisposable
 {
     public const int MaxKept = 10000;
-
-    private readonly TutorialProvider _provider;
-
-    public TutorialProviderPool(TutorialProvider provider)
-    {
-        _provider = provider;
-    }
 
     public ObjectPool<TutorialHand>? HandPool { get; private set; }
     public ObjectPool<TutorialBubble>? BubblePool { get; private set; }
@@ -24,10 +17,10 @@ public class TutorialProviderPool : IInitializable, IDisposable
 
     public virtual void Initialize()
     {
-        HandPool = Create<TutorialHand>(_provider.Hand, 2);
-        BubblePool = Create<TutorialBubble>(_provider.Bubble, 1);
-        BubblePool2 = Create<TutorialBubble>(_provider.Bubble2, 1);
-        HintTextPool = Create<HintText>(_provider.HintText, 1);
+        HandPool = Create<TutorialHand>(provider.Hand, 2);
+        BubblePool = Create<TutorialBubble>(provider.Bubble, 1);
+        BubblePool2 = Create<TutorialBubble>(provider.Bubble2, 1);
+        HintTextPool = Create<HintText>(provider.HintText, 1);
     }
 
     /// <summary>Mary's bubbles come from the second pool, everyone else's from the first.</summary>

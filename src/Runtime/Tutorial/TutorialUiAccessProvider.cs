@@ -5,16 +5,10 @@ namespace Runtime.Tutorial;
 /// the interface roots only on a miss; entries are added or overwritten, never removed, so of two markers
 /// with one id the later root's (or the later one in a root) wins.
 /// </summary>
-public class TutorialUiAccessProvider
+public class TutorialUiAccessProvider(UIProvider uiProvider)
 {
-    private readonly UIProvider _uiProvider;
     private readonly Dictionary<string, GameObject> _cache = new(StringComparer.Ordinal);
     private readonly List<TutorialId> _markers = new();
-
-    public TutorialUiAccessProvider(UIProvider uiProvider)
-    {
-        _uiProvider = uiProvider;
-    }
 
     /// <summary>The object marked with <paramref name="id"/>; an empty id or one found nowhere is a content error.</summary>
     public GameObject Get(string id)
@@ -43,12 +37,12 @@ public class TutorialUiAccessProvider
     /// <summary>Adds every marker under the roots, inactive ones included, in the roots' order and hierarchy order.</summary>
     public void UpdateCache()
     {
-        Add(_uiProvider.WindowRoot?.Root);
-        Add(_uiProvider.PopupRoots?.RootOverResources.Root);
-        Add(_uiProvider.PopupRoots?.RootUnderResources.Root);
-        Add(_uiProvider.BottomPanelRoot);
-        Add(_uiProvider.TutorialView?.RectTransform);
-        Add(_uiProvider.ResourceRoot);
+        Add(uiProvider.WindowRoot?.Root);
+        Add(uiProvider.PopupRoots?.RootOverResources.Root);
+        Add(uiProvider.PopupRoots?.RootUnderResources.Root);
+        Add(uiProvider.BottomPanelRoot);
+        Add(uiProvider.TutorialView?.RectTransform);
+        Add(uiProvider.ResourceRoot);
     }
 
     private void Add(RectTransform? root)

@@ -7,33 +7,23 @@ namespace Runtime.WebShop;
 /// players who never used the web checkout the super-conversion rate, players drifting back to the store the
 /// retarget rate and regular web-checkout buyers the downgrade rate.
 /// </summary>
-public class WebCheckoutBonusProvider
+public class WebCheckoutBonusProvider(QuillonIapManager iapManager, GlobalUserDataContainer globalUserData, SpecificConfigContainer configs)
 {
-    private readonly QuillonIapManager _iapManager;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly SpecificConfigContainer _configs;
     private readonly List<SuccessTransactionDetails> _sorted = new();
-
-    public WebCheckoutBonusProvider(QuillonIapManager iapManager, GlobalUserDataContainer globalUserData, SpecificConfigContainer configs)
-    {
-        _iapManager = iapManager;
-        _globalUserData = globalUserData;
-        _configs = configs;
-    }
 
     /// <summary>Bonus gems for the store product, rounded up to a multiple of 10.</summary>
     public int GetWebCheckoutBonusAmount(string definitionId)
     {
-        var price = _iapManager.GetPrice(definitionId);
+        var price = iapManager.GetPrice(definitionId);
         var multiplier = DetermineBonusType().GetMultiplier();
-        var ceiling = MathF.Ceiling(price * _configs.Parameters.WebCheckoutBonusRate * multiplier / 10f);
+        var ceiling = MathF.Ceiling(price * configs.Parameters.WebCheckoutBonusRate * multiplier / 10f);
         return float.IsInfinity(ceiling) || float.IsNaN(ceiling) ? 0 : (int)ceiling * 10;
     }
 
     public WebCheckoutBonusType DetermineBonusType()
     {
         _sorted.Clear();
-        _sorted.AddRange(_globalUserData.IAPData.ReadOnly.SuccessTransactionsDetails.Values);
+        _sorted.AddRange(globalUserData.IAPData.ReadOnly.SuccessTransactionsDetails.Values);
         _sorted.Sort(static (a, b) => a.Timestamp.CompareTo(b.Timestamp));
         SuccessTransactionDetails? firstWeb = null;
         foreach (var details in _sorted)
@@ -43,7 +33,7 @@ public class WebCheckoutBonusProvider
             break;
         }
         if (firstWeb == null)
-            return _globalUserData.FirstEnterData.ReadOnly.CountOfFullDaysSinceRegistration() < Constants.WebShop.SuperConversionDaysThreshold
+            return globalUserData.FirstEnterData.ReadOnly.CountOfFullDaysSinceRegistration() < Constants.WebShop.SuperConversionDaysThreshold
                 ? WebCheckoutBonusType.Base
                 : WebCheckoutBonusType.SuperConversion;
         var latest = _sorted[^1];

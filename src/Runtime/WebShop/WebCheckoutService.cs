@@ -7,19 +7,9 @@ namespace Runtime.WebShop;
 /// store product and the checkout page opens in the browser. The paid order comes back with the order fetch;
 /// the metadata written here tells its grant what was sold and in which world.
 /// </summary>
-public class WebCheckoutService
+public class WebCheckoutService(TransactionSender sender, DizuravServer server, ServerContext context)
 {
-    private readonly TransactionSender _sender;
-    private readonly DizuravServer _server;
-    private readonly ServerContext _context;
     private bool _isRunning;
-
-    public WebCheckoutService(TransactionSender sender, DizuravServer server, ServerContext context)
-    {
-        _sender = sender;
-        _server = server;
-        _context = context;
-    }
 
     /// <summary>Starts a checkout; one started while another runs is dropped.</summary>
     public virtual async Task TryInitiatePurchase(string productId, string contentId, string definitionId, Payout payout)
@@ -60,7 +50,7 @@ public class WebCheckoutService
 
     private async Task<string?> GetCheckoutUrlFromServer(List<WebShopCheckoutItem> items, Dictionary<string, string> metadata)
     {
-        var result = await _sender.ExecuteTransaction(new WebShopCreateOrderTransaction(_server, _context, items, metadata), 0);
+        var result = await sender.ExecuteTransaction(new WebShopCreateOrderTransaction(server, context, items, metadata), 0);
         Log.Info(string.Format("WebShopCheckoutService.SendCreateOrderRequest> TransactionResult: {0}", result.Success));
         return result.Success ? result.Response?.CheckoutUrl : "";
     }

@@ -7,13 +7,9 @@ namespace Runtime.WebShop;
 /// when shown. Visibility and bonus are taken at bind time; the badge follows the badge service. A new bind
 /// releases the subscriptions of earlier buttons that are gone.
 /// </summary>
-public sealed class WebShopButtonController : IDisposable
+public sealed class WebShopButtonController(WebShopRedirectService redirectService, MarkersNotificationsService markers, SpecificConfigContainer configs,
+        IWebShopAvailability availability, WebShopGiveBonusGemsService bonusGems) : IDisposable
 {
-    private readonly WebShopRedirectService _redirectService;
-    private readonly MarkersNotificationsService _markers;
-    private readonly SpecificConfigContainer _configs;
-    private readonly IWebShopAvailability _availability;
-    private readonly WebShopGiveBonusGemsService _bonusGems;
     private readonly CompositeDisposable _disposables = new();
     private readonly List<(IWebShopButtonProvider Provider, IDisposable Clicks, IDisposable Marker)> _bound = new();
     private IWebShopButtonProvider? _provider;
@@ -21,23 +17,13 @@ public sealed class WebShopButtonController : IDisposable
     /// <summary>The button bound last: the one that gets badge changes for sure.</summary>
     internal IWebShopButtonProvider? Provider => _provider;
 
-    public WebShopButtonController(WebShopRedirectService redirectService, MarkersNotificationsService markers, SpecificConfigContainer configs,
-        IWebShopAvailability availability, WebShopGiveBonusGemsService bonusGems)
-    {
-        _redirectService = redirectService;
-        _markers = markers;
-        _configs = configs;
-        _availability = availability;
-        _bonusGems = bonusGems;
-    }
-
     public void Bind(IWebShopButtonProvider provider, bool isActive)
     {
         ReleaseGone();
         _provider = provider;
         UpdateState(provider, isActive);
         var clicks = provider.WebShopClickStream.Subscribe(this, static (_, self) => self.OnClick());
-        var marker = _markers.WebShopViewData.Subscribe(provider, static (data, p) => p.SetWebShopMarker(data));
+        var marker = markers.WebShopViewData.Subscribe(provider, static (data, p) => p.SetWebShopMarker(data));
         _disposables.Add(clicks);
         _disposables.Add(marker);
         _bound.Add((provider, clicks, marker));
@@ -52,11 +38,11 @@ public sealed class WebShopButtonController : IDisposable
             provider.SetActive(false);
             return;
         }
-        provider.SetWebShopGemsBonus(_bonusGems.IsActive(), _configs.Parameters.WebShopFirstPaymentRewardGem);
-        provider.SetActive(_availability.IsWebShopButtonEnabled());
+        provider.SetWebShopGemsBonus(bonusGems.IsActive(), configs.Parameters.WebShopFirstPaymentRewardGem);
+        provider.SetActive(availability.IsWebShopButtonEnabled());
     }
 
-    private void OnClick() => _redirectService.OpenWebShop(_configs.Parameters.WebShopRedirectPath);
+    private void OnClick() => redirectService.OpenWebShop(configs.Parameters.WebShopRedirectPath);
 
     // A destroyed view's subscriptions would only hold it in memory.
     private void ReleaseGone()

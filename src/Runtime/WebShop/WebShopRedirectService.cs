@@ -1,21 +1,12 @@
 namespace Runtime.WebShop;
 
 /// <summary>Opens the web shop in the browser at one of its pages, signed in as the player.</summary>
-public class WebShopRedirectService : IDisposable
+public class WebShopRedirectService(SpecificConfigContainer configs, GlobalUserDataContainer globalUserData) : IDisposable
 {
     public const string DefaultLocaleCode = "en";
     private const string LoginAction = "login";
     private static readonly string[] SupportedLocales = ["ru"];
-
-    private readonly SpecificConfigContainer _configs;
-    private readonly GlobalUserDataContainer _globalUserData;
     private readonly Subject<Unit> _opened = new();
-
-    public WebShopRedirectService(SpecificConfigContainer configs, GlobalUserDataContainer globalUserData)
-    {
-        _configs = configs;
-        _globalUserData = globalUserData;
-    }
 
     /// <summary>A unit each time the shop is opened.</summary>
     public Observable<Unit> WebShopOpenedStream => _opened;
@@ -40,9 +31,9 @@ public class WebShopRedirectService : IDisposable
     public void Dispose() => _opened.Dispose();
 
     private string GetBaseUrl() => string.Format(Constants.Links.WebShopURLFormat, GetWebShopLink(), LoginAction,
-        _globalUserData.AuthorizationData.ReadOnly.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        globalUserData.AuthorizationData.ReadOnly.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    private string GetWebShopLink() => _configs.Parameters.WebShopUrlProduction;
+    private string GetWebShopLink() => configs.Parameters.WebShopUrlProduction;
 
     private static string GetLocaleCode()
     {

@@ -3,6 +3,7 @@ using External.Analytics;
 using External.Analytics.Adapters;
 using Runtime.Analytics;
 using Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics;
 
@@ -54,6 +55,22 @@ public sealed class EarlyAnalyticsControllerTests : IDisposable
 
         Assert.Equal(kind, factory.AppMetricaProfileIdType);
         Assert.Equal(count, controller.AnalyticsData.InitializationCount);
+    }
+
+    // A counted headless run reaches the same point of start-up on any machine only if the loop holds its frames for this file.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_headless_loop_the_init_file_is_read_and_written_within_the_frames_that_wait_for_it(bool stored)
+    {
+        if (stored) File.WriteAllText(FilePath, """{"PreviousVersion":"1.0.0","InitializationCount":4,"AppMetricaIdType":0}""");
+        using var runner = new global::Engine.Testing.HeadlessRunner();
+        var init = runner.Loop.OnLoop(() => Create().Initialize(Arguments()));
+
+        for (var frame = 0; frame < 2 && !init.IsCompleted; frame++) runner.Loop.Step();
+
+        Assert.True(init.IsCompletedSuccessfully);
+        Assert.Contains(stored ? "\"InitializationCount\":5" : "\"InitializationCount\":0", File.ReadAllText(FilePath), StringComparison.Ordinal);
     }
 
     [Fact]

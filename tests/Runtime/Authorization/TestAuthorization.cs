@@ -9,9 +9,13 @@ internal sealed class TestAuthorization(string id, string token, bool status = t
     public int ForceLogIns { get; private set; }
     public int LogOuts { get; private set; }
 
+    /// <summary>When set, signing in throws it, as a provider that crashes does.</summary>
+    public Exception? Failure { get; set; }
+
     public Task<BaseAuthParams> LogIn()
     {
         LogIns++;
+        if (Failure != null) throw Failure;
         return Task.FromResult(Answer());
     }
 

@@ -356,6 +356,23 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         Assert.Equal(AuthorizationType.Facebook, _manager.AuthorizationTypeProperty.CurrentValue);
     }
 
+    [Fact]
+    public void A_sign_in_that_throws_closes_the_loading_popup_explains_the_failure_and_frees_the_queue()
+    {
+        Initialize();
+        var signIn = new SignInPopupController(_manager, _world.Sender, _popups);
+        _google.Failure = new InvalidOperationException("the provider crashed");
+
+        var failed = _world.Server.Run(() => signIn.OnAuthorizationSelected(AuthorizationType.Google));
+
+        Assert.False(failed.Success);
+        Assert.Same(_google.Failure, failed.Exception);
+        Assert.False(SenderBlocked());
+        Assert.True(Assert.Single(_loadingPopups).IsClosed);
+        var error = Assert.Single(_infoPopups);
+        Assert.Equal(("AuthorizationError", "AuthorizationPopup_Header"), (error.DescriptionKey, error.HeaderKey));
+    }
+
     /// <summary>Puts this device's progress at level <paramref name="level"/> on the server, then plays on at level 4.</summary>
     private (long Version, JObject Files) UploadProgressAt(int level, Action? beforeUpload = null)
     {

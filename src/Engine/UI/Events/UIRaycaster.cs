@@ -5,46 +5,51 @@ internal static class UIRaycaster
 {
     public static RectTransform? Raycast(RectTransform node, Vector2 point)
     {
-        var group = node.CanvasGroupComponent;
-        if (group != null && group.IsActiveAndEnabled && !group.BlocksRaycasts) return null;
-        var mask = node.MaskComponent;
-        if (mask != null && mask.IsActiveAndEnabled && !node.ScreenRect.Contains(point)) return null;
-
+        if (!Reaches(node, point)) return null;
         var children = node.GameObject.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var go = children[i];
-            if (!go.ActiveSelf) continue;
-            var child = RectTransform.Of(go);
-            if (child == null || child.OwnCanvas != null) continue;
+            var child = SameCanvasChild(children[i]);
+            if (child == null) continue;
             var hit = Raycast(child, point);
             if (hit != null) return hit;
         }
-
-        var graphic = node.GraphicComponent;
-        if (graphic != null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && graphic.IsRaycastHit(point)) return node;
-        return null;
+        return IsTarget(node, point) ? node : null;
     }
 
     /// <summary>Every raycast target under a point, topmost first, with the same rules as <see cref="Raycast"/>.</summary>
     public static void RaycastAll(RectTransform node, Vector2 point, List<GameObject> results)
     {
-        var group = node.CanvasGroupComponent;
-        if (group != null && group.IsActiveAndEnabled && !group.BlocksRaycasts) return;
-        var mask = node.MaskComponent;
-        if (mask != null && mask.IsActiveAndEnabled && !node.ScreenRect.Contains(point)) return;
-
+        if (!Reaches(node, point)) return;
         var children = node.GameObject.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var go = children[i];
-            if (!go.ActiveSelf) continue;
-            var child = RectTransform.Of(go);
-            if (child == null || child.OwnCanvas != null) continue;
-            RaycastAll(child, point, results);
+            var child = SameCanvasChild(children[i]);
+            if (child != null) RaycastAll(child, point, results);
         }
+        if (IsTarget(node, point)) results.Add(node.GameObject);
+    }
 
+    // A group that lets rays through, or a mask the point lies outside of, hides the node and everything under it.
+    private static bool Reaches(RectTransform node, Vector2 point)
+    {
+        var group = node.CanvasGroupComponent;
+        if (group != null && group.IsActiveAndEnabled && !group.BlocksRaycasts) return false;
+        var mask = node.MaskComponent;
+        return mask == null || !mask.IsActiveAndEnabled || node.ScreenRect.Contains(point);
+    }
+
+    // A nested canvas answers its own raycasts.
+    private static RectTransform? SameCanvasChild(GameObject go)
+    {
+        if (!go.ActiveSelf) return null;
+        var child = RectTransform.Of(go);
+        return child == null || child.OwnCanvas != null ? null : child;
+    }
+
+    private static bool IsTarget(RectTransform node, Vector2 point)
+    {
         var graphic = node.GraphicComponent;
-        if (graphic != null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && graphic.IsRaycastHit(point)) results.Add(node.GameObject);
+        return graphic != null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && graphic.IsRaycastHit(point);
     }
 }

@@ -11,25 +11,16 @@ namespace Engine.World.Dynamics;
 /// Trigger pairs are settled in the broad phase by an exact overlap test and never reach the library's contact
 /// search.
 /// </summary>
-internal sealed class ContactRecorder : INarrowPhaseFilter, IBroadPhaseFilter
+internal sealed class ContactRecorder(Dictionary<RigidBodyShape, PhysicsShape> byNative, Dictionary<int, PhysicsShape> byId) : INarrowPhaseFilter, IBroadPhaseFilter
 {
     private const byte TriggerEnter = 0;
     private const byte TriggerExit = 1;
     private const byte CollisionEnter = 2;
-
-    private readonly Dictionary<RigidBodyShape, PhysicsShape> _byNative;
-    private readonly Dictionary<int, PhysicsShape> _byId;
     private HashSet<long> _triggers = new(256);
     private HashSet<long> _lastTriggers = new(256);
     private HashSet<long> _touches = new(256);
     private HashSet<long> _lastTouches = new(256);
     private readonly List<(PhysicsShape A, PhysicsShape B, byte Kind)> _events = new(64);
-
-    public ContactRecorder(Dictionary<RigidBodyShape, PhysicsShape> byNative, Dictionary<int, PhysicsShape> byId)
-    {
-        _byNative = byNative;
-        _byId = byId;
-    }
 
     public void BeginStep()
     {
@@ -42,7 +33,7 @@ internal sealed class ContactRecorder : INarrowPhaseFilter, IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
-        if (!_byNative.TryGetValue(shapeA, out var a) || !_byNative.TryGetValue(shapeB, out var b)) return true;
+        if (!byNative.TryGetValue(shapeA, out var a) || !byNative.TryGetValue(shapeB, out var b)) return true;
         if (!a.IsTrigger && !b.IsTrigger) return true;
         var bodyA = shapeA.RigidBody;
         var bodyB = shapeB.RigidBody;
@@ -57,7 +48,7 @@ internal sealed class ContactRecorder : INarrowPhaseFilter, IBroadPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        if (!_byNative.TryGetValue(shapeA, out var a) || !_byNative.TryGetValue(shapeB, out var b)) return true;
+        if (!byNative.TryGetValue(shapeA, out var a) || !byNative.TryGetValue(shapeB, out var b)) return true;
         if (a.IsTrigger || b.IsTrigger)
         {
             if (penetration >= 0) _triggers.Add(Key(a.Id, b.Id));
@@ -125,7 +116,7 @@ internal sealed class ContactRecorder : INarrowPhaseFilter, IBroadPhaseFilter
 
     private bool Resolve(long key, out PhysicsShape a, out PhysicsShape b)
     {
-        var found = _byId.TryGetValue((int)(key >> 32), out a!) & _byId.TryGetValue((int)(key & 0xffffffff), out b!);
+        var found = byId.TryGetValue((int)(key >> 32), out a!) & byId.TryGetValue((int)(key & 0xffffffff), out b!);
         return found && a.IsLive && b.IsLive;
     }
 

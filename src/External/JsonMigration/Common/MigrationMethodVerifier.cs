@@ -1,17 +1,10 @@
 namespace External.JsonMigration.Common;
 
 /// <summary>Checks that a type's migration steps start at one, follow each other and have the step signature.</summary>
-public sealed class MigrationMethodVerifier
+public sealed class MigrationMethodVerifier(Func<SimpleType, SimpleType, bool> canAssign)
 {
     public static readonly SimpleType JTokenType = new("Newtonsoft.Json.Linq.JToken", "Newtonsoft.Json");
     public static readonly SimpleType JsonSerializerType = new("Newtonsoft.Json.JsonSerializer", "Newtonsoft.Json");
-
-    private readonly Func<SimpleType, SimpleType, bool> _CanAssign;
-
-    public MigrationMethodVerifier(Func<SimpleType, SimpleType, bool> canAssign)
-    {
-        _CanAssign = canAssign;
-    }
 
     /// <summary>The order problems first, then one signature verdict per step, in list order.</summary>
     public IEnumerable<VerificationResult> VerifyMigrationMethods(IReadOnlyList<MigrationMethod> migrationMethods)
@@ -34,13 +27,13 @@ public sealed class MigrationMethodVerifier
     {
         ArgumentNullException.ThrowIfNull(method);
         var parameters = method.Parameters;
-        if (parameters.Count == 0 || !_CanAssign(parameters[0].Type, JTokenType))
+        if (parameters.Count == 0 || !canAssign(parameters[0].Type, JTokenType))
             return VerificationResultEnum.FirstArgumentMustBeAssignableToJToken;
         if (parameters.Count != 2) return VerificationResultEnum.ParameterCountDoesntMatch;
-        if (jsonArgumentType != null && !_CanAssign(jsonArgumentType, parameters[0].Type))
+        if (jsonArgumentType != null && !canAssign(jsonArgumentType, parameters[0].Type))
             return VerificationResultEnum.FirstArgumentMustBeAssignableToReturnTypeOfPreviousMigrationMethod;
-        if (!_CanAssign(parameters[1].Type, JsonSerializerType)) return VerificationResultEnum.SecondArgumentMustBeAssignableToJsonSerializer;
-        if (!_CanAssign(method.ReturnType, JTokenType)) return VerificationResultEnum.ReturnTypeMustBeAssignableToJToken;
+        if (!canAssign(parameters[1].Type, JsonSerializerType)) return VerificationResultEnum.SecondArgumentMustBeAssignableToJsonSerializer;
+        if (!canAssign(method.ReturnType, JTokenType)) return VerificationResultEnum.ReturnTypeMustBeAssignableToJToken;
         return VerificationResultEnum.Ok;
     }
 }

@@ -4,24 +4,15 @@ namespace Runtime.Bootstrap.Loaders;
 /// Brings the player's saved item containers in line with the item kinds of the current global configs;
 /// run at start-up after the global configs and again after every reload of them.
 /// </summary>
-public sealed class GlobalUserDataSyncHelper
+public sealed class GlobalUserDataSyncHelper(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig)
 {
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly GlobalConfigContainer _globalConfig;
-
-    public GlobalUserDataSyncHelper(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig)
-    {
-        _globalUserData = globalUserData;
-        _globalConfig = globalConfig;
-    }
-
     public void Sync()
     {
-        var resources = _globalUserData.GlobalResources.ReadWrite;
-        CheckIntegrity(resources.LegendaryItemsContainer, _globalConfig.LegendaryItemsConfig.Keys, "legendary items");
-        CheckIntegrity(resources.RareItemsContainer, _globalConfig.RareItemsConfig.Keys, "rare items");
-        CheckIntegrity(resources.ItemsContainer, _globalConfig.ItemsConfig.Items.Keys, "items");
-        _globalUserData.RequestSave();
+        var resources = globalUserData.GlobalResources.ReadWrite;
+        CheckIntegrity(resources.LegendaryItemsContainer, globalConfig.LegendaryItemsConfig.Keys, "legendary items");
+        CheckIntegrity(resources.RareItemsContainer, globalConfig.RareItemsConfig.Keys, "rare items");
+        CheckIntegrity(resources.ItemsContainer, globalConfig.ItemsConfig.Items.Keys, "items");
+        globalUserData.RequestSave();
     }
 
     private static void CheckIntegrity<TKey, TItem>(ItemsContainerBase<TKey, TItem> container, IReadOnlyCollection<TKey> kinds, string family)

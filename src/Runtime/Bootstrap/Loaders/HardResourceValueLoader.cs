@@ -3,19 +3,8 @@ using Runtime.Data.ResourceJournal;
 namespace Runtime.Bootstrap.Loaders;
 
 /// <summary>Grants a new player's starting gems and crystals, once, on the first start.</summary>
-public sealed class HardResourceValueLoader : IAsyncInitializable<InitialArguments>
+public sealed class HardResourceValueLoader(GlobalUserDataContainer globalUserData, SpecificConfigContainer config, ResourceTransactionWriter transactionWriter) : IAsyncInitializable<InitialArguments>
 {
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly SpecificConfigContainer _config;
-    private readonly ResourceTransactionWriter _transactionWriter;
-
-    public HardResourceValueLoader(GlobalUserDataContainer globalUserData, SpecificConfigContainer config, ResourceTransactionWriter transactionWriter)
-    {
-        _globalUserData = globalUserData;
-        _config = config;
-        _transactionWriter = transactionWriter;
-    }
-
     /// <summary>
     /// On the first start, sets a currency that is zero to its starting count and journals a grant of at
     /// least 1; a currency above zero (a restored profile) is left alone. The gem record is always asked to
@@ -25,8 +14,8 @@ public sealed class HardResourceValueLoader : IAsyncInitializable<InitialArgumen
     {
         try
         {
-            if (_globalUserData.FirstEnterData.ReadOnly.IsFirstEnter) GrantStartingCurrencies();
-            _globalUserData.HardResource.RequestSave();
+            if (globalUserData.FirstEnterData.ReadOnly.IsFirstEnter) GrantStartingCurrencies();
+            globalUserData.HardResource.RequestSave();
             return Task.CompletedTask;
         }
         catch (Exception e)
@@ -37,21 +26,21 @@ public sealed class HardResourceValueLoader : IAsyncInitializable<InitialArgumen
 
     private void GrantStartingCurrencies()
     {
-        var gemsWereZero = _globalUserData.HardResource.ReadOnly.Value.IsZero;
-        var crystalsWereZero = _globalUserData.GlobalResources.ReadOnly.Crystals.IsZero;
-        var parameters = _config.Parameters;
+        var gemsWereZero = globalUserData.HardResource.ReadOnly.Value.IsZero;
+        var crystalsWereZero = globalUserData.GlobalResources.ReadOnly.Crystals.IsZero;
+        var parameters = config.Parameters;
 
-        if (gemsWereZero) _globalUserData.HardResource.ReadWrite.Value = parameters.InitialGemCount;
+        if (gemsWereZero) globalUserData.HardResource.ReadWrite.Value = parameters.InitialGemCount;
         if (crystalsWereZero)
         {
-            _globalUserData.CrystalResource.Value = parameters.InitialCrystalCount;
+            globalUserData.CrystalResource.Value = parameters.InitialCrystalCount;
             // The crystals live in the global resources record; without this the grant waits for an unrelated save.
-            _globalUserData.GlobalResources.RequestSave();
+            globalUserData.GlobalResources.RequestSave();
         }
 
         if (gemsWereZero && parameters.InitialGemCount >= 1)
-            _transactionWriter.Write(ValidationTransactionResource.Gem, ValidationTransactionReason.InitialGrant, parameters.InitialGemCount);
+            transactionWriter.Write(ValidationTransactionResource.Gem, ValidationTransactionReason.InitialGrant, parameters.InitialGemCount);
         if (crystalsWereZero && parameters.InitialCrystalCount >= 1)
-            _transactionWriter.Write(ValidationTransactionResource.Crystal, ValidationTransactionReason.InitialGrant, parameters.InitialCrystalCount);
+            transactionWriter.Write(ValidationTransactionResource.Crystal, ValidationTransactionReason.InitialGrant, parameters.InitialCrystalCount);
     }
 }

@@ -12,28 +12,15 @@ namespace Runtime.Bootstrap.Loaders;
 /// <see cref="InitializationRestartDelaySec"/> seconds while the failure is one that may pass. It also
 /// fetches again the products that failed, when the layer asks for it and whenever the game regains focus.
 /// </summary>
-public sealed class IAPLoader : IAsyncInitializable<IAPLoaderInitialArguments>, IDisposable
+public sealed class IAPLoader(GlobalAppConfigsContainer appConfigs, IAPManager iapManager, SecondTickerService secondTickerService,
+        ConnectionChecker connectionChecker) : IAsyncInitializable<IAPLoaderInitialArguments>, IDisposable
 {
     public const int InitializationRestartDelaySec = 5;
-
-    private readonly GlobalAppConfigsContainer _appConfigs;
-    private readonly IAPManager _iapManager;
-    private readonly SecondTickerService _secondTickerService;
-    private readonly ConnectionChecker _connectionChecker;
     private readonly SerialDisposable _serialDisposable = new();
     private readonly HashSet<int> _errorsHashes = new();
     private DizuravAnalyticsController? _dizuravAnalyticsController;
     private int _restartTime;
     private bool _isSubscribed;
-
-    public IAPLoader(GlobalAppConfigsContainer appConfigs, IAPManager iapManager, SecondTickerService secondTickerService,
-        ConnectionChecker connectionChecker)
-    {
-        _appConfigs = appConfigs;
-        _iapManager = iapManager;
-        _secondTickerService = secondTickerService;
-        _connectionChecker = connectionChecker;
-    }
 
     /// <summary>Seconds left before the next attempt while one is pending.</summary>
     public int RestartTime => _restartTime;
@@ -49,24 +36,24 @@ public sealed class IAPLoader : IAsyncInitializable<IAPLoaderInitialArguments>, 
         if (!_isSubscribed)
         {
             _isSubscribed = true;
-            _iapManager.InitializationComplete += OnInitializationComplete;
-            _iapManager.InitializationFailed += OnInitializationFailed;
-            _iapManager.ProductsFetchPartiallyFailed += OnProductsFetchPartiallyFailed;
+            iapManager.InitializationComplete += OnInitializationComplete;
+            iapManager.InitializationFailed += OnInitializationFailed;
+            iapManager.ProductsFetchPartiallyFailed += OnProductsFetchPartiallyFailed;
             Application.FocusChanged += OnApplicationFocusChanged;
         }
-        _iapManager.Initialize(_appConfigs.IAP);
-        if (!_connectionChecker.IsInternetReachable)
+        iapManager.Initialize(appConfigs.IAP);
+        if (!connectionChecker.IsInternetReachable)
         {
             OnInitializationFailed(new StoreFailure("No internet connection", IsRetryable: true));
             return;
         }
-        await _iapManager.TryInitializePurchasing();
+        await iapManager.TryInitializePurchasing();
     }
 
     public void OnInitializationComplete()
     {
         Log.Info("IAP Initialization success!");
-        _iapManager.InitializationComplete -= OnInitializationComplete;
+        iapManager.InitializationComplete -= OnInitializationComplete;
     }
 
     public void OnInitializationFailed(StoreFailure failure)
@@ -75,7 +62,7 @@ public sealed class IAPLoader : IAsyncInitializable<IAPLoaderInitialArguments>, 
         if (failure.IsRetryable)
         {
             _restartTime = InitializationRestartDelaySec;
-            _serialDisposable.Disposable = _secondTickerService.SecondPassedStream.Subscribe(OnSecondPassed);
+            _serialDisposable.Disposable = secondTickerService.SecondPassedStream.Subscribe(OnSecondPassed);
             suffix = string.Format(CultureInfo.InvariantCulture, " Waiting {0} sec before retry", InitializationRestartDelaySec);
         }
         else
@@ -83,7 +70,7 @@ public sealed class IAPLoader : IAsyncInitializable<IAPLoaderInitialArguments>, 
             suffix = "No retry";
         }
 
-        if (!_connectionChecker.IsInternetReachable || failure.IsRetryable)
+        if (!connectionChecker.IsInternetReachable || failure.IsRetryable)
         {
             Log.Warning("IAP> Initialization failed due to " + failure.Message + "." + suffix);
             return;
@@ -104,12 +91,12 @@ public sealed class IAPLoader : IAsyncInitializable<IAPLoaderInitialArguments>, 
     public void OnProductsFetchPartiallyFailed(IReadOnlyList<ProductDefinition> failedProducts)
     {
         Log.Warning(string.Format(CultureInfo.InvariantCulture, "IAP> Partial fetch failure ({0} products), scheduling SDK-managed retry", failedProducts.Count));
-        _iapManager.FetchProducts(failedProducts);
+        iapManager.FetchProducts(failedProducts);
     }
 
     public void OnApplicationFocusChanged(bool hasFocus)
     {
-        if (hasFocus) _iapManager.TryRetryFailedProducts("application focus regained");
+        if (hasFocus) iapManager.TryRetryFailedProducts("application focus regained");
     }
 
     public void OnSecondPassed(Unit _)
@@ -118,9 +105,9 @@ public sealed class IAPLoader : IAsyncInitializable<IAPLoaderInitialArguments>, 
         if (_restartTime > 0) return;
         _serialDisposable.Disposable = null;
         // Exactly one subscription, whatever became of the last one.
-        _iapManager.InitializationComplete -= OnInitializationComplete;
-        _iapManager.InitializationComplete += OnInitializationComplete;
-        _iapManager.TryInitializePurchasing().Forget();
+        iapManager.InitializationComplete -= OnInitializationComplete;
+        iapManager.InitializationComplete += OnInitializationComplete;
+        iapManager.TryInitializePurchasing().Forget();
     }
 
     /// <summary>Stops listening; the app-level root keeps the loader for the whole process.</summary>
@@ -129,9 +116,9 @@ public sealed class IAPLoader : IAsyncInitializable<IAPLoaderInitialArguments>, 
         _serialDisposable.Dispose();
         if (!_isSubscribed) return;
         _isSubscribed = false;
-        _iapManager.InitializationComplete -= OnInitializationComplete;
-        _iapManager.InitializationFailed -= OnInitializationFailed;
-        _iapManager.ProductsFetchPartiallyFailed -= OnProductsFetchPartiallyFailed;
+        iapManager.InitializationComplete -= OnInitializationComplete;
+        iapManager.InitializationFailed -= OnInitializationFailed;
+        iapManager.ProductsFetchPartiallyFailed -= OnProductsFetchPartiallyFailed;
         Application.FocusChanged -= OnApplicationFocusChanged;
     }
 }

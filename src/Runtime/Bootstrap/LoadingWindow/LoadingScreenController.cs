@@ -1,17 +1,9 @@
 namespace Runtime.Bootstrap.LoadingWindow;
 
 /// <summary>Shows and hides the reload windows, and hides the first-load window once the game scene is ready.</summary>
-public sealed class LoadingScreenController
+public sealed class LoadingScreenController(UIProvider uiProvider, AddressablesService addressables)
 {
-    private readonly UIProvider _uiProvider;
-    private readonly AddressablesService _addressables;
     private AbstractLoadingWindow? _window;
-
-    public LoadingScreenController(UIProvider uiProvider, AddressablesService addressables)
-    {
-        _uiProvider = uiProvider;
-        _addressables = addressables;
-    }
 
     /// <summary>The reload window now shown, or null.</summary>
     public AbstractLoadingWindow? Window => _window;
@@ -19,12 +11,12 @@ public sealed class LoadingScreenController
     /// <summary>Covers the screen while the game scene is rebuilt for a world: the main world's window for "Main", the event window otherwise.</summary>
     public void ShowReloadScreenForEvent(string eventId, EventType eventType)
     {
-        var root = _uiProvider.LoadingRoot;
+        var root = uiProvider.LoadingRoot;
         var isMain = eventId == EventsService.MainEventId;
         var window = isMain ? root.MainLoadingWindow : root.EventLoadingWindow;
         _window = window;
         window.SetNameTokenForEvent(eventType);
-        var config = isMain ? _addressables.MainEventGlobalConfig : _addressables.EventGlobalConfig;
+        var config = isMain ? addressables.MainEventGlobalConfig : addressables.EventGlobalConfig;
         window.SetBackgroundImage(config?.LoadingScreen);
         window.Show();
     }
@@ -36,5 +28,5 @@ public sealed class LoadingScreenController
         _window = null;
     }
 
-    public void HideFirstLoadScreen() => _uiProvider.LoadingRoot.FirstLoadingWindow?.Hide();
+    public void HideFirstLoadScreen() => uiProvider.LoadingRoot.FirstLoadingWindow?.Hide();
 }

@@ -16,62 +16,21 @@ namespace Runtime.Bootstrap.Reload;
 /// every scene service is built anew. <see cref="IsReloading"/> lets services hold back their work while
 /// a scene reload runs.
 /// </summary>
-public sealed class ReloadService
-{
-    private readonly Subject<EventReloadData> _beforeEventReloadStream = new();
-    private readonly Subject<EventReloadData> _afterEventReloadStream = new();
-    private readonly Subject<bool> _beforeWholeGameReloadStream = new();
-    private readonly Subject<Unit> _afterBalanceVersionChangedStream = new();
-
-    private readonly AddressablesService _addressablesService;
-    private readonly LoadingScreenController _loadingScreenController;
-    private readonly ApproveService _approveService;
-    private readonly GlobalConfigContainer _globalConfigContainer;
-    private readonly GlobalUserDataContainer _globalUserDataContainer;
-    private readonly BalanceVersionService _balanceVersionService;
-    private readonly GlobalUserDataSyncHelper _globalUserDataSyncHelper;
-    private readonly AbTestService _abTestService;
-    private readonly SpecificConfigContainer _specificConfigContainer;
-    private readonly UserDataContainer _userDataContainer;
-    private readonly InstallTimeService _installTimeService;
-    private readonly LevelDataContainer _levelDataContainer;
-    private readonly TutorialLoader _tutorialLoader;
-    private readonly EventsService _eventsService;
-    private readonly EventConfigContainer _eventConfigContainer;
-    private readonly AbTestsEvents _abTestsEvents;
-    private readonly RealRatingService _realRatingService;
-    private readonly UserDataPersistenceTool _userDataPersistenceTool;
-
-    private WindowController? _windowController;
-    private LevelManager? _levelManager;
-
-    public ReloadService(AddressablesService addressablesService, LoadingScreenController loadingScreenController,
+public sealed class ReloadService(AddressablesService addressablesService, LoadingScreenController loadingScreenController,
         ApproveService approveService, GlobalConfigContainer globalConfigContainer, GlobalUserDataContainer globalUserDataContainer,
         BalanceVersionService balanceVersionService, GlobalUserDataSyncHelper globalUserDataSyncHelper, AbTestService abTestService,
         SpecificConfigContainer specificConfigContainer, UserDataContainer userDataContainer, InstallTimeService installTimeService,
         LevelDataContainer levelDataContainer, TutorialLoader tutorialLoader, EventsService eventsService,
         EventConfigContainer eventConfigContainer, AbTestsEvents abTestsEvents, RealRatingService realRatingService,
         UserDataPersistenceTool userDataPersistenceTool)
-    {
-        _addressablesService = addressablesService;
-        _loadingScreenController = loadingScreenController;
-        _approveService = approveService;
-        _globalConfigContainer = globalConfigContainer;
-        _globalUserDataContainer = globalUserDataContainer;
-        _balanceVersionService = balanceVersionService;
-        _globalUserDataSyncHelper = globalUserDataSyncHelper;
-        _abTestService = abTestService;
-        _specificConfigContainer = specificConfigContainer;
-        _userDataContainer = userDataContainer;
-        _installTimeService = installTimeService;
-        _levelDataContainer = levelDataContainer;
-        _tutorialLoader = tutorialLoader;
-        _eventsService = eventsService;
-        _eventConfigContainer = eventConfigContainer;
-        _abTestsEvents = abTestsEvents;
-        _realRatingService = realRatingService;
-        _userDataPersistenceTool = userDataPersistenceTool;
-    }
+{
+    private readonly Subject<EventReloadData> _beforeEventReloadStream = new();
+    private readonly Subject<EventReloadData> _afterEventReloadStream = new();
+    private readonly Subject<bool> _beforeWholeGameReloadStream = new();
+    private readonly Subject<Unit> _afterBalanceVersionChangedStream = new();
+
+    private WindowController? _windowController;
+    private LevelManager? _levelManager;
 
     /// <summary>True from the start of a world switch or whole-game reload until the new scene has started.</summary>
     public bool IsReloading { get; private set; }
@@ -107,7 +66,7 @@ public sealed class ReloadService
         if (!IsReloading) return;
         Report(failure, "Reload game scene start");
         IsReloading = false;
-        _loadingScreenController.HideReloadScreen();
+        loadingScreenController.HideReloadScreen();
     }
 
     /// <summary>
@@ -121,7 +80,7 @@ public sealed class ReloadService
         if (IsReloading) return;
         ArgumentException.ThrowIfNullOrEmpty(eventId);
         IsReloading = true;
-        var data = new EventReloadData { PrevLevel = _userDataContainer.Persistent.ReadOnly.Level };
+        var data = new EventReloadData { PrevLevel = userDataContainer.Persistent.ReadOnly.Level };
         data.Prev.Id = EventsService.CurrentEventId;
         data.Prev.Type = EventsService.CurrentEventType;
         data.Next.Id = eventId;
@@ -131,29 +90,29 @@ public sealed class ReloadService
         try
         {
             _beforeEventReloadStream.OnNext(data);
-            _loadingScreenController.ShowReloadScreenForEvent(eventId, eventType);
+            loadingScreenController.ShowReloadScreenForEvent(eventId, eventType);
             _levelManager?.WriteLevelToUserData();
 
             // The world being left is written once; from here the switch saves nothing.
-            _userDataPersistenceTool.UnLockSaveFunctional();
-            _userDataContainer.ForceSave();
-            _userDataPersistenceTool.LockSaveFunctional();
+            userDataPersistenceTool.UnLockSaveFunctional();
+            userDataContainer.ForceSave();
+            userDataPersistenceTool.LockSaveFunctional();
 
             _levelManager?.UnloadLevel();
             EventsService.SetEventId(eventId, eventType);
-            _addressablesService.SetCurrentEventType(eventType);
+            addressablesService.SetCurrentEventType(eventType);
             worldSwitched = true;
             if (_windowController != null) await _windowController.ClearAll();
-            await _installTimeService.Reload();
-            _specificConfigContainer.Variants = _eventsService.CheckUpdateComplexityVariant();
-            await _globalConfigContainer.ReloadAbTestPart();
-            await _eventConfigContainer.Reload(eventType);
-            await _specificConfigContainer.Reload(eventType);
-            await _levelDataContainer.Reload();
-            await _userDataContainer.Reload();
-            await _approveService.Reload();
+            await installTimeService.Reload();
+            specificConfigContainer.Variants = eventsService.CheckUpdateComplexityVariant();
+            await globalConfigContainer.ReloadAbTestPart();
+            await eventConfigContainer.Reload(eventType);
+            await specificConfigContainer.Reload(eventType);
+            await levelDataContainer.Reload();
+            await userDataContainer.Reload();
+            await approveService.Reload();
 
-            _userDataPersistenceTool.UnLockSaveFunctional();
+            userDataPersistenceTool.UnLockSaveFunctional();
             _afterEventReloadStream.OnNext(data);
             if (reloadEnded != null) await reloadEnded();
             await LoadGameScene();
@@ -173,40 +132,47 @@ public sealed class ReloadService
     public async Task ReloadWholeGame()
     {
         if (IsReloading) return;
-        _loadingScreenController.ShowReloadScreenForEvent(EventsService.MainEventId, EventType.Main);
+        loadingScreenController.ShowReloadScreenForEvent(EventsService.MainEventId, EventType.Main);
         IsReloading = true;
         try
         {
             _beforeWholeGameReloadStream.OnNext(true);
-            _realRatingService.UpdateTransactionsState(false);
+            realRatingService.UpdateTransactionsState(false);
             // What waits to be saved belongs to the state being replaced.
-            _userDataPersistenceTool.CleanBuffer();
+            userDataPersistenceTool.CleanBuffer();
             _levelManager?.UnloadLevel();
             if (_windowController != null) await _windowController.ClearAll();
-            await _globalUserDataContainer.Reload();
-            await _balanceVersionService.Reload();
-            await _globalConfigContainer.Reload();
-            _globalUserDataSyncHelper.Sync();
-            await _abTestService.Reload();
-            await _globalConfigContainer.ReloadAbTestPart();
-            await _specificConfigContainer.Reload();
-            await _userDataContainer.Reload();
-            await _installTimeService.Reload();
-            await _levelDataContainer.Reload();
-            await _tutorialLoader.Reload();
-            await _eventsService.Reload();
-            await _eventConfigContainer.Reload();
-            await _abTestsEvents.Reload();
+            await ReloadRecordsAndConfigs();
+            await installTimeService.Reload();
+            await levelDataContainer.Reload();
+            await tutorialLoader.Reload();
+            await eventsService.Reload();
+            await eventConfigContainer.Reload();
+            await abTestsEvents.Reload();
             await LoadGameScene();
         }
         catch (Exception e)
         {
             Report(e, "Reload whole game");
             EndWholeGameReload();
-            _loadingScreenController.HideReloadScreen();
+            loadingScreenController.HideReloadScreen();
             throw;
         }
         EndWholeGameReload();
+    }
+
+    /// <summary>The saved records and configs in the order each depends on the one before: balance version and A/B
+    /// groups pick the configs, the configs shape the player's records.</summary>
+    private async Task ReloadRecordsAndConfigs()
+    {
+        await globalUserDataContainer.Reload();
+        await balanceVersionService.Reload();
+        await globalConfigContainer.Reload();
+        globalUserDataSyncHelper.Sync();
+        await abTestService.Reload();
+        await globalConfigContainer.ReloadAbTestPart();
+        await specificConfigContainer.Reload();
+        await userDataContainer.Reload();
     }
 
     /// <summary>Re-reads the configs after a balance-version change; the scene stays up. A failure is reported and thrown.</summary>
@@ -214,13 +180,13 @@ public sealed class ReloadService
     {
         try
         {
-            await _globalConfigContainer.ReloadAbTestPart();
-            await _specificConfigContainer.Reload();
-            await _eventConfigContainer.Reload();
-            await _levelDataContainer.Reload();
-            await _globalConfigContainer.Reload();
-            _userDataContainer.CheckCardsIntegrity();
-            _globalUserDataSyncHelper.Sync();
+            await globalConfigContainer.ReloadAbTestPart();
+            await specificConfigContainer.Reload();
+            await eventConfigContainer.Reload();
+            await levelDataContainer.Reload();
+            await globalConfigContainer.Reload();
+            userDataContainer.CheckCardsIntegrity();
+            globalUserDataSyncHelper.Sync();
         }
         catch (Exception e)
         {
@@ -236,26 +202,19 @@ public sealed class ReloadService
     /// </summary>
     public async Task ReloadGameOnStart()
     {
-        _userDataPersistenceTool.LockSaveFunctional();
+        userDataPersistenceTool.LockSaveFunctional();
         try
         {
-            await _globalUserDataContainer.Reload();
-            await _balanceVersionService.Reload();
-            await _globalConfigContainer.Reload();
-            _globalUserDataSyncHelper.Sync();
-            await _abTestService.Reload();
-            await _globalConfigContainer.ReloadAbTestPart();
-            await _specificConfigContainer.Reload();
-            await _userDataContainer.Reload();
+            await ReloadRecordsAndConfigs();
         }
         catch (Exception e)
         {
             Report(e, "Reload game on start");
-            _userDataPersistenceTool.UnLockSaveFunctional();
+            userDataPersistenceTool.UnLockSaveFunctional();
             throw;
         }
-        _userDataPersistenceTool.UnLockSaveFunctional();
-        _userDataContainer.ForceSave();
+        userDataPersistenceTool.UnLockSaveFunctional();
+        userDataContainer.ForceSave();
     }
 
     // A switch that failed part-way may have left the containers holding two worlds, and its listeners
@@ -265,17 +224,17 @@ public sealed class ReloadService
     private async Task RecoverFailedEventReload(Exception failure, EventReloadData data, bool worldSwitched)
     {
         Report(failure, "Reload event " + data.Prev + " -> " + data.Next);
-        _userDataPersistenceTool.LockSaveFunctional();
+        userDataPersistenceTool.LockSaveFunctional();
         IsReloading = false;
         if (worldSwitched)
         {
             EventsService.SetEventId(data.Prev.Id, data.Prev.Type);
-            _addressablesService.SetCurrentEventType(data.Prev.Type);
+            addressablesService.SetCurrentEventType(data.Prev.Type);
         }
         try
         {
             await ReloadWholeGame();
-            _userDataPersistenceTool.UnLockSaveFunctional();
+            userDataPersistenceTool.UnLockSaveFunctional();
         }
         catch (Exception e)
         {
@@ -297,7 +256,7 @@ public sealed class ReloadService
 
     private void EndWholeGameReload()
     {
-        _realRatingService.UpdateTransactionsState(true);
+        realRatingService.UpdateTransactionsState(true);
         _beforeWholeGameReloadStream.OnNext(false);
         IsReloading = false;
     }

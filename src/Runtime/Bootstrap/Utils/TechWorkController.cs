@@ -6,34 +6,24 @@ namespace Runtime.Bootstrap.Utils;
 /// Lets the operators close the game for maintenance: while the remote technical-work config is on for this
 /// platform its popup covers the screen, and start-up waits until a later config update switches it off.
 /// </summary>
-public sealed class TechWorkController : IAsyncInitializable<InitialArguments>, IDisposable
+public sealed class TechWorkController(FirebaseRemoteConfigsService remoteConfigsService, FirebaseRemoteConfigContainer remoteConfigContainer,
+        TechnicalWorkPopupProvider popup) : IAsyncInitializable<InitialArguments>, IDisposable
 {
     private readonly CompositeDisposable _disposable = new();
-    private readonly FirebaseRemoteConfigsService _remoteConfigsService;
-    private readonly FirebaseRemoteConfigContainer _remoteConfigContainer;
-    private readonly TechnicalWorkPopupProvider _popup;
-
-    public TechWorkController(FirebaseRemoteConfigsService remoteConfigsService, FirebaseRemoteConfigContainer remoteConfigContainer,
-        TechnicalWorkPopupProvider popup)
-    {
-        _remoteConfigsService = remoteConfigsService;
-        _remoteConfigContainer = remoteConfigContainer;
-        _popup = popup;
-    }
 
     /// <summary>Completes when no technical work is shown.</summary>
     public async Task Initialize(InitialArguments? arguments)
     {
-        _disposable.Add(_remoteConfigsService.OnRemoteConfigUpdateStream.Subscribe(OnConfigUpdate));
+        _disposable.Add(remoteConfigsService.OnRemoteConfigUpdateStream.Subscribe(OnConfigUpdate));
         await Check();
     }
 
     /// <summary>Shows or hides the popup by the current config, then waits while it is shown.</summary>
     public async Task Check()
     {
-        if (!_remoteConfigContainer.TryGetConfig<TechnicalWorkConfig>(out var config)) return;
-        if (config.IsEnabledForThisPlatform) _popup.Show();
-        else _popup.Hide();
+        if (!remoteConfigContainer.TryGetConfig<TechnicalWorkConfig>(out var config)) return;
+        if (config.IsEnabledForThisPlatform) popup.Show();
+        else popup.Hide();
         if (!IsPopupActive) return;
         await Frames.WaitUntil(() => !IsPopupActive);
     }
@@ -42,5 +32,5 @@ public sealed class TechWorkController : IAsyncInitializable<InitialArguments>, 
 
     public void Dispose() => _disposable.Clear();
 
-    private bool IsPopupActive => !_popup.Destroyed && _popup.GameObject.ActiveSelf;
+    private bool IsPopupActive => !popup.Destroyed && popup.GameObject.ActiveSelf;
 }

@@ -7,39 +7,26 @@ namespace Runtime.Common.Ui;
 /// The one definition of a screen that a feature may interrupt on its own: the HUD is up, the level is
 /// loaded, no soft restart runs and, for the full test, no popup is open.
 /// </summary>
-public sealed class ClearAndSafeUiCondition
-{
-    private readonly WindowController _windowController;
-    private readonly PopupController _popupController;
-    private readonly LevelManager _levelManager;
-    private readonly ReloadService _reloadService;
-
-    public ClearAndSafeUiCondition(WindowController windowController, PopupController popupController, LevelManager levelManager,
+public sealed class ClearAndSafeUiCondition(WindowController windowController, PopupController popupController, LevelManager levelManager,
         ReloadService reloadService)
-    {
-        _windowController = windowController;
-        _popupController = popupController;
-        _levelManager = levelManager;
-        _reloadService = reloadService;
-    }
-
+{
     /// <summary>The HUD-and-level part of the test; <paramref name="additionalCondition"/> is asked last, only when the rest holds.</summary>
     public bool IsClearAndSafeIgnoringPopups(Func<bool>? additionalCondition = null)
     {
-        if (!_windowController.IsWindowOpenedOfType<BottomHudComponentWindow>()) return false;
-        if (!_windowController.IsWindowOpenedOfType<MiddleHudComponentWindow>()) return false;
+        if (!windowController.IsWindowOpenedOfType<BottomHudComponentWindow>()) return false;
+        if (!windowController.IsWindowOpenedOfType<MiddleHudComponentWindow>()) return false;
         var resourcesOpen = EventsService.IsMainMode
-            ? _windowController.IsWindowOpenedOfType<MainResourcesWindowProvider>()
-            : _windowController.IsWindowOpenedOfType<EventResourceWindowProvider>();
+            ? windowController.IsWindowOpenedOfType<MainResourcesWindowProvider>()
+            : windowController.IsWindowOpenedOfType<EventResourceWindowProvider>();
         if (!resourcesOpen) return false;
-        if (!_levelManager.IsLevelLoaded.CurrentValue) return false;
-        if (_reloadService.IsReloading) return false;
+        if (!levelManager.IsLevelLoaded.CurrentValue) return false;
+        if (reloadService.IsReloading) return false;
         return additionalCondition == null || additionalCondition();
     }
 
     /// <summary>The full test: also no popup of any kind is open.</summary>
     public bool IsClearAndSafe(Func<bool>? additionalCondition = null) =>
-        IsClearAndSafeIgnoringPopups(additionalCondition) && !_popupController.IsAnyPopupOpen;
+        IsClearAndSafeIgnoringPopups(additionalCondition) && !popupController.IsAnyPopupOpen;
 
     /// <summary>Completes on the first frame on which <see cref="IsClearAndSafe"/> holds; at once when it holds now.</summary>
     public async Task WaitUntilClearAndSafeAsync(CancellationToken cancellationToken, Func<bool>? additionalCondition = null)
@@ -62,5 +49,5 @@ public sealed class ClearAndSafeUiCondition
     }
 
     private bool IsRewardPopupOpen() =>
-        _popupController.IsPopupOpenedOfType<IAPRewardsPopupProvider>() || _popupController.IsPopupOpenedOfType<ChestOpenPopupProvider>();
+        popupController.IsPopupOpenedOfType<IAPRewardsPopupProvider>() || popupController.IsPopupOpenedOfType<ChestOpenPopupProvider>();
 }

@@ -8,38 +8,25 @@ namespace Runtime.Data.Config;
 /// use and which are pending, from the application's balance version config and the saved record. A
 /// pending version is taken up later, when the world's trigger changes.
 /// </summary>
-public class BalanceVersionService : IAsyncInitializable<InitialArguments>, IReloadable
+public class BalanceVersionService(AddressablesConfigsService addressablesConfigsService, GlobalUserDataContainer globalUserData,
+        UserDataPersistenceTool userDataPersistenceTool, GlobalAppConfigsContainer appConfig) : IAsyncInitializable<InitialArguments>, IReloadable
 {
     private const string MainTrigger = "Main";
-
-    private readonly AddressablesConfigsService _addressablesConfigsService;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly UserDataPersistenceTool _userDataPersistenceTool;
-    private readonly GlobalAppConfigsContainer _appConfig;
-
-    public BalanceVersionService(AddressablesConfigsService addressablesConfigsService, GlobalUserDataContainer globalUserData,
-        UserDataPersistenceTool userDataPersistenceTool, GlobalAppConfigsContainer appConfig)
-    {
-        _addressablesConfigsService = addressablesConfigsService;
-        _globalUserData = globalUserData;
-        _userDataPersistenceTool = userDataPersistenceTool;
-        _appConfig = appConfig;
-    }
 
     /// <summary>The latest balance version of the application configs.</summary>
     public string LatestVersion => Config.CurrentVersion;
 
     private BalanceVersionConfig Config =>
-        _appConfig.BalanceVersionConfig ?? throw new InvalidOperationException("The balance version config is not loaded.");
+        appConfig.BalanceVersionConfig ?? throw new InvalidOperationException("The balance version config is not loaded.");
 
     /// <summary>The start-up decision; the argument is not used.</summary>
     public virtual async Task Initialize(InitialArguments? arguments)
     {
         var config = Config;
-        var record = _globalUserData.BalanceVersionData.ReadWrite;
+        var record = globalUserData.BalanceVersionData.ReadWrite;
 
         // A player in the middle of an event keeps its version: the trigger holds the event's id.
-        var eventData = await _userDataPersistenceTool.Load(new EventData());
+        var eventData = await userDataPersistenceTool.Load(new EventData());
         if (!string.IsNullOrEmpty(eventData.EventId)) record.CurrentEventBalanceVersion.TriggerValue = eventData.EventId;
 
         Decide(config, record);
@@ -70,7 +57,7 @@ public class BalanceVersionService : IAsyncInitializable<InitialArguments>, IRel
         var mainTriggerWasEmpty = string.IsNullOrEmpty(main.TriggerValue);
         if (mainMissing)
         {
-            if (_globalUserData.FirstEnterData.ReadOnly.IsFirstEnter) main.UpgradeVersionToCurrent();
+            if (globalUserData.FirstEnterData.ReadOnly.IsFirstEnter) main.UpgradeVersionToCurrent();
             else main.UpgradeVersion(config.MinimalAvailableVersion);
         }
         if (mainTriggerWasEmpty) main.TriggerValue = "0";
@@ -84,8 +71,8 @@ public class BalanceVersionService : IAsyncInitializable<InitialArguments>, IRel
             main.UpgradeVersionToCurrent();
         }
 
-        _globalUserData.RequestSave();
+        globalUserData.RequestSave();
     }
 
-    private bool IsMissing(string version) => string.IsNullOrEmpty(version) || !_addressablesConfigsService.TryGetVersionConfigs(version, out _);
+    private bool IsMissing(string version) => string.IsNullOrEmpty(version) || !addressablesConfigsService.TryGetVersionConfigs(version, out _);
 }

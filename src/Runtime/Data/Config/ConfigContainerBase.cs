@@ -6,15 +6,8 @@ namespace Runtime.Data.Config;
 /// Base of the per-world config containers: finds the asset of a config type for the player's group in the
 /// provider of the loaded balance version and loads it.
 /// </summary>
-public abstract class ConfigContainerBase<TProvider> where TProvider : MappedNestedScriptableObject<AbTestGroup, string, TextAsset>
+public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configGroupProvider) where TProvider : MappedNestedScriptableObject<AbTestGroup, string, TextAsset>
 {
-    private readonly ConfigGroupProvider _configGroupProvider;
-
-    protected ConfigContainerBase(ConfigGroupProvider configGroupProvider)
-    {
-        _configGroupProvider = configGroupProvider;
-    }
-
     /// <summary>The provider of the loaded balance version; the derived container sets it before loading.</summary>
     public TProvider? ConfigProvider { get; set; }
 
@@ -59,7 +52,7 @@ public abstract class ConfigContainerBase<TProvider> where TProvider : MappedNes
         if (!provider.Map.TryGetValue(type, out var assets))
             throw new KeyNotFoundException("Has no configs with type: " + type + " in " + providerName);
 
-        var group = _configGroupProvider.GetAbTestGroupForConfig(name, false);
+        var group = configGroupProvider.GetAbTestGroupForConfig(name, false);
         if (assets.TryGetAssetReference(group, configId, out var reference) && reference != null) return reference;
 
         if (!noLog)

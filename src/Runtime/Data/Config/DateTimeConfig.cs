@@ -2,17 +2,10 @@ namespace Runtime.Data.Config;
 
 /// <summary>A fixed point in time of the balance, written "dd.MM.yyyy H:mm:ss" and read as UTC.</summary>
 [JsonConverter(typeof(DateTimeConfigJsonConverter))]
-public sealed class DateTimeConfig
+public sealed class DateTimeConfig(string? configParameterName = null)
 {
     private const string Format = "dd.MM.yyyy H:mm:ss";
-
-    private readonly string? _configParameterName;
     private string _time = "01.01.1970 0:00:00";
-
-    public DateTimeConfig(string? configParameterName = null)
-    {
-        _configParameterName = configParameterName;
-    }
 
     /// <summary>Unix seconds.</summary>
     public long Time { get; set; }
@@ -49,7 +42,7 @@ public sealed class DateTimeConfig
     }
 
     public void LogErrorWithParameterName(string message) =>
-        Log.Error(string.IsNullOrEmpty(_configParameterName) ? message : "Config parameter '" + _configParameterName + "'. " + message);
+        Log.Error(string.IsNullOrEmpty(configParameterName) ? message : "Config parameter '" + configParameterName + "'. " + message);
 
     /// <summary>Writes the text; reads into the instance the record made, so its parameter name stays.</summary>
     public sealed class DateTimeConfigJsonConverter : JsonConverter<DateTimeConfig>

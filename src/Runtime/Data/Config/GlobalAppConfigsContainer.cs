@@ -9,15 +9,9 @@ namespace Runtime.Data.Config;
 /// The application configs, which do not depend on the balance version and are not A/B-tested, the A/B
 /// test definitions among them. The first config container to load at start-up; soft restarts keep it.
 /// </summary>
-public class GlobalAppConfigsContainer : IAsyncInitializable<InitialArguments>, IReloadable, IServerRemoteConfigContainer
+public class GlobalAppConfigsContainer(AddressablesService addressables) : IAsyncInitializable<InitialArguments>, IReloadable, IServerRemoteConfigContainer
 {
-    private readonly AddressablesService _addressables;
     private readonly Subject<Unit> _onInitializedSubject = new();
-
-    public GlobalAppConfigsContainer(AddressablesService addressables)
-    {
-        _addressables = addressables;
-    }
 
     /// <summary>Each config is null until a load stores it; a load replaces it, never edits it.</summary>
     public AppConfig? App { get; set; }
@@ -63,7 +57,7 @@ public class GlobalAppConfigsContainer : IAsyncInitializable<InitialArguments>, 
     /// <summary>The config of its type in the application-configs asset; a type without an asset logs the key line and fails.</summary>
     public Task<T> CreateAppConfigOfType<T>() where T : new()
     {
-        var reference = _addressables.GlobalAppConfigs.Map.GetValueOrDefaultWithLog(typeof(T).Name);
+        var reference = addressables.GlobalAppConfigs.Map.GetValueOrDefaultWithLog(typeof(T).Name);
         return ConfigUtility.CreateConfigOfType<T>(reference);
     }
 

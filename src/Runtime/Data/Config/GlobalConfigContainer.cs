@@ -23,11 +23,8 @@ namespace Runtime.Data.Config;
 /// the A/B-tested ones from the player's group. Until the balance is loaded each config is the empty
 /// default of its class; a reload replaces whole config objects and never edits them.
 /// </summary>
-public class GlobalConfigContainer : IServerRemoteConfigContainer
+public class GlobalConfigContainer(AddressablesService addressablesService, GlobalUserDataContainer globalUserData, ConfigGroupProvider configGroupProvider) : IServerRemoteConfigContainer
 {
-    private readonly AddressablesService _addressablesService;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly ConfigGroupProvider _configGroupProvider;
     private readonly Subject<Unit> _onInitializedSubject = new();
     private GlobalConfigProvider? _globalConfigProvider;
 
@@ -37,13 +34,6 @@ public class GlobalConfigContainer : IServerRemoteConfigContainer
     private AdventurePremiumPassesConfig? _adventurePremiumPassesConfigNew;
     private AdventureZoneConfigs? _adventureZoneConfigs;
     private AdventureZoneConfigs? _adventureZoneConfigsNew;
-
-    public GlobalConfigContainer(AddressablesService addressablesService, GlobalUserDataContainer globalUserData, ConfigGroupProvider configGroupProvider)
-    {
-        _addressablesService = addressablesService;
-        _globalUserData = globalUserData;
-        _configGroupProvider = configGroupProvider;
-    }
 
     public ParametersConfigMerge Parameters { get; set; } = new();
     public RareItemsConfig RareItemsConfig { get; set; } = new();
@@ -116,7 +106,7 @@ public class GlobalConfigContainer : IServerRemoteConfigContainer
     /// <summary>One notice after each complete <see cref="Reload"/>.</summary>
     public virtual Observable<Unit> OnInitialized => _onInitializedSubject;
 
-    private bool UseOldAdventure => _globalUserData.AdventureProgress.ReadOnly.UseOldMapAndRewards;
+    private bool UseOldAdventure => globalUserData.AdventureProgress.ReadOnly.UseOldMapAndRewards;
 
     // An A/B-tested config whose group table is missing from the balance comes back as no config; it is
     // stored as an empty one instead, so readers never meet a missing config.
@@ -133,20 +123,20 @@ public class GlobalConfigContainer : IServerRemoteConfigContainer
 
     public virtual async Task Reload()
     {
-        var versions = _globalUserData.BalanceVersionData.ReadOnly;
+        var versions = globalUserData.BalanceVersionData.ReadOnly;
         var main = versions.CurrentMainBalanceVersion;
         var eventBalance = versions.CurrentEventBalanceVersion;
-        if (!_addressablesService.TryGetVersionConfigs(main.VersionToUpgrade, out var upgradeVersion))
+        if (!addressablesService.TryGetVersionConfigs(main.VersionToUpgrade, out var upgradeVersion))
         {
             Log.Error("Has no Global Configs with main version: " + main.VersionToUpgrade);
             return;
         }
-        if (!_addressablesService.TryGetVersionConfigs(main.CurrentVersion, out var currentVersion))
+        if (!addressablesService.TryGetVersionConfigs(main.CurrentVersion, out var currentVersion))
         {
             Log.Error("Has no Global Configs with main version: " + main.CurrentVersion);
             return;
         }
-        if (!_addressablesService.TryGetVersionConfigs(eventBalance.CurrentVersion, out _))
+        if (!addressablesService.TryGetVersionConfigs(eventBalance.CurrentVersion, out _))
         {
             Log.Error("Has no Global Configs with event version: " + eventBalance.CurrentVersion);
             return;
@@ -231,7 +221,7 @@ public class GlobalConfigContainer : IServerRemoteConfigContainer
 
     public async Task<T?> CreateAbTestConfigOfType<T>(Func<AssetReferenceDictionary<AbTestGroup, TextAsset>?> accessor) where T : class, new()
     {
-        var group = _configGroupProvider.GetAbTestGroupForConfig(RequireAbTestName<T>(), true);
+        var group = configGroupProvider.GetAbTestGroupForConfig(RequireAbTestName<T>(), true);
         return await CreateAbTestConfigOfType<T>(accessor, group);
     }
 

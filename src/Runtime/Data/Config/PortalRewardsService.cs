@@ -5,19 +5,10 @@ namespace Runtime.Data.Config;
 /// the portal's chest, and the mystery page given once per level between levels. The entry of level number
 /// k is the portal leading into level index k, so the player at level index L opens entry L + 1.
 /// </summary>
-public sealed class PortalRewardsService
+public sealed class PortalRewardsService(SpecificConfigContainer specificConfigContainer, UserDataContainer userDataContainer)
 {
-    private readonly SpecificConfigContainer _specificConfigContainer;
-    private readonly UserDataContainer _userDataContainer;
-
-    public PortalRewardsService(SpecificConfigContainer specificConfigContainer, UserDataContainer userDataContainer)
-    {
-        _specificConfigContainer = specificConfigContainer;
-        _userDataContainer = userDataContainer;
-    }
-
     // Read anew at each call: a reload replaces the record.
-    private PortalRewardConfig? _portalRewardsConfig => _specificConfigContainer.PortalReward;
+    private PortalRewardConfig? _portalRewardsConfig => specificConfigContainer.PortalReward;
 
     /// <summary>The first level number, in the record's order, whose entry lists the card; 0, with an error line, when none does.</summary>
     public int GetCardUnlockLevel(string id)
@@ -66,13 +57,13 @@ public sealed class PortalRewardsService
     /// </summary>
     public IEnumerable<ResourceBase> GetRegularRewards(int currentLevel, bool isNeedRememberLevel)
     {
-        if (_userDataContainer.Persistent.ReadOnly.LastLevelWithMisterypage >= currentLevel) return new List<ResourceBase>();
+        if (userDataContainer.Persistent.ReadOnly.LastLevelWithMisterypage >= currentLevel) return new List<ResourceBase>();
         if (isNeedRememberLevel)
         {
-            _userDataContainer.Persistent.ReadWrite.LastLevelWithMisteryBook = currentLevel;
-            _userDataContainer.ForceSave();
+            userDataContainer.Persistent.ReadWrite.LastLevelWithMisteryBook = currentLevel;
+            userDataContainer.ForceSave();
         }
-        if (currentLevel + 1 < _specificConfigContainer.Parameters.MinLevelForBookInRewardBetweenLevels) return new List<ResourceBase>();
+        if (currentLevel + 1 < specificConfigContainer.Parameters.MinLevelForBookInRewardBetweenLevels) return new List<ResourceBase>();
         return new List<ResourceBase> { new MysteryPageResource { Value = 1 } };
     }
 }

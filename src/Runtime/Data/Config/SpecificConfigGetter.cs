@@ -6,31 +6,20 @@ namespace Runtime.Data.Config;
 /// Finds the balance texts of a world: the main game's provider of the saved main balance version, or the
 /// provider of the event's saved rotation element in the saved event balance version. Keeps no state.
 /// </summary>
-public class SpecificConfigGetter
+public class SpecificConfigGetter(AddressablesService addressablesService, IRotationDataProvider rotationData, GlobalUserDataContainer globalUserData)
 {
-    private readonly AddressablesService _addressablesService;
-    private readonly IRotationDataProvider _rotationData;
-    private readonly GlobalUserDataContainer _globalUserData;
-
-    public SpecificConfigGetter(AddressablesService addressablesService, IRotationDataProvider rotationData, GlobalUserDataContainer globalUserData)
-    {
-        _addressablesService = addressablesService;
-        _rotationData = rotationData;
-        _globalUserData = globalUserData;
-    }
-
     /// <summary>The provider of the world, or null (with an error line) when the saved version or rotation has none.</summary>
     public SpecificConfigProvider? GetConfigProvider(EventType eventType)
     {
-        var versions = _globalUserData.BalanceVersionData.ReadOnly;
+        var versions = globalUserData.BalanceVersionData.ReadOnly;
         var version = eventType != EventType.Main ? versions.CurrentEventBalanceVersion.CurrentVersion : versions.CurrentMainBalanceVersion.CurrentVersion;
         Log.Info("Versioning> Loading balance with version " + version + ". [PromotionsConfig]");
-        if (!_addressablesService.TryGetVersionConfigs(version, out var versionConfigs))
+        if (!addressablesService.TryGetVersionConfigs(version, out var versionConfigs))
         {
             Log.Error("Has no SpecificConfigProvider with version " + version);
             return null;
         }
-        if (eventType == EventType.Main || !_rotationData.RotationData.ReadOnly.TryGetRotation(eventType, out var rotationId))
+        if (eventType == EventType.Main || !rotationData.RotationData.ReadOnly.TryGetRotation(eventType, out var rotationId))
             return versionConfigs.MainGameConfigs;
 
         var rotations = versionConfigs.EventsConfigs[eventType].RotationConfigs;
@@ -51,8 +40,8 @@ public class SpecificConfigGetter
     {
         provider = null;
         if (eventType is EventType.Main or EventType.None) return false;
-        var version = _globalUserData.BalanceVersionData.ReadOnly.CurrentEventBalanceVersion.CurrentVersion;
-        if (!_addressablesService.TryGetVersionConfigs(version, out var versionConfigs))
+        var version = globalUserData.BalanceVersionData.ReadOnly.CurrentEventBalanceVersion.CurrentVersion;
+        if (!addressablesService.TryGetVersionConfigs(version, out var versionConfigs))
         {
             Log.Error("Has no SpecificConfigProvider with version " + version);
             return false;
@@ -62,7 +51,7 @@ public class SpecificConfigGetter
             Log.Warning(string.Format("Event Configs Rotation> Has no configs for event {0} in version {1}", eventType, version));
             return false;
         }
-        if (_rotationData.RotationData.ReadOnly.TryGetRotation(eventType, out var rotationId) &&
+        if (rotationData.RotationData.ReadOnly.TryGetRotation(eventType, out var rotationId) &&
             rotation.RotationConfigs.TryGetValue(rotationId, out var saved) && saved?.SpecificConfigProvider != null)
         {
             provider = saved.SpecificConfigProvider;

@@ -1,17 +1,8 @@
 namespace Runtime.Data.Info;
 
 /// <summary>The free time potions the player owns per potion slot, saved with the world and published for the shop.</summary>
-public class FreeTimeAccelerationInfo
+public class FreeTimeAccelerationInfo(UserDataContainer userData, SpecificConfigContainer specificConfigContainer)
 {
-    private readonly UserDataContainer _userData;
-    private readonly SpecificConfigContainer _specificConfigContainer;
-
-    public FreeTimeAccelerationInfo(UserDataContainer userData, SpecificConfigContainer specificConfigContainer)
-    {
-        _userData = userData;
-        _specificConfigContainer = specificConfigContainer;
-    }
-
     /// <summary>Potion slot id to the number of free potions of that slot.</summary>
     public Dictionary<string, ReactiveProperty<int>> RemainingFreeAccelerations { get; } = new();
 
@@ -19,11 +10,11 @@ public class FreeTimeAccelerationInfo
     public void Initialize()
     {
         RemainingFreeAccelerations.Clear();
-        var saved = _userData.Shop.ReadOnly.FreeTimeAccelerationAmount;
+        var saved = userData.Shop.ReadOnly.FreeTimeAccelerationAmount;
         if (saved.Count == 0)
         {
-            var amounts = _userData.Shop.ReadWrite.FreeTimeAccelerationAmount;
-            foreach (var slotId in _specificConfigContainer.Shop.TimeAccelerationPotions.Keys)
+            var amounts = userData.Shop.ReadWrite.FreeTimeAccelerationAmount;
+            foreach (var slotId in specificConfigContainer.Shop.TimeAccelerationPotions.Keys)
             {
                 amounts[slotId] = 0;
                 RemainingFreeAccelerations[slotId] = new ReactiveProperty<int>(0);
@@ -40,7 +31,7 @@ public class FreeTimeAccelerationInfo
     // A slot configured after the world's counts were made starts from 0 and gets its property on first use.
     private void Change(string slotId, int delta)
     {
-        var amounts = _userData.Shop.ReadWrite.FreeTimeAccelerationAmount;
+        var amounts = userData.Shop.ReadWrite.FreeTimeAccelerationAmount;
         var count = amounts.GetValueOrDefault(slotId) + delta;
         amounts[slotId] = count;
         if (RemainingFreeAccelerations.TryGetValue(slotId, out var property)) property.Value = count;

@@ -12,7 +12,9 @@ namespace Runtime.Data.ResourceJournal;
 /// server has accepted it calls <see cref="OnProfileSaved"/> with the number <see cref="Check"/> returned.
 /// A failed save trims nothing: its records go again with the next save, under the same numbers.
 /// </remarks>
-public sealed class ResourceJournalManager : IDisposable
+public sealed class ResourceJournalManager(ResourceJournalStore store, GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig,
+        ResourceTransactionWriter transactionWriter, ModeResourceReader modeResources, EventsService events, UserDataContainer userData,
+        ReloadService reloadService, UserDataPersistenceTool persistenceTool) : IDisposable
 {
     /// <summary>The journal file in the save root.</summary>
     public const string JournalFileName = Constants.Paths.Data.ResourceJournal;
@@ -22,58 +24,33 @@ public sealed class ResourceJournalManager : IDisposable
 
     private const string Prefix = "Resource Journal> ";
     private const string GameStartReason = nameof(ValidationTransactionReason.GameStart);
-
-    private readonly ResourceJournalStore _store;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly ResourceTransactionWriter _transactionWriter;
-    private readonly ModeResourceReader _modeResources;
-    private readonly EventsService _events;
-    private readonly UserDataContainer _userData;
-    private readonly ReloadService _reloadService;
-    private readonly UserDataPersistenceTool _persistenceTool;
     private bool _remoteProfileApplied;
 
     private readonly CompositeDisposable _subscriptions = new();
 
-    public ResourceJournalManager(ResourceJournalStore store, GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig,
-        ResourceTransactionWriter transactionWriter, ModeResourceReader modeResources, EventsService events, UserDataContainer userData,
-        ReloadService reloadService, UserDataPersistenceTool persistenceTool)
-    {
-        _store = store;
-        _globalUserData = globalUserData;
-        _globalConfig = globalConfig;
-        _transactionWriter = transactionWriter;
-        _modeResources = modeResources;
-        _events = events;
-        _userData = userData;
-        _reloadService = reloadService;
-        _persistenceTool = persistenceTool;
-    }
-
     /// <summary>Opens the journal; run once, right after the global records are loaded.</summary>
     public void Initialize()
     {
-        _store.FileModified += OnJournalModified;
-        _store.Initialize(UserDataToolExtensions.GlobalDirectoryPath, JournalFileName, BaselineFileName, () => ServerTime.CurrentUtc);
+        store.FileModified += OnJournalModified;
+        store.Initialize(UserDataToolExtensions.GlobalDirectoryPath, JournalFileName, BaselineFileName, () => ServerTime.CurrentUtc);
 
         // An emptied or lost journal file must not restart the numbering.
-        var saved = _globalUserData.SequentialNumber.ReadOnly.Value;
-        if (_store.Count == 0 && _store.LastSeq < saved) _store.SetSequentialNumber(saved);
+        var saved = globalUserData.SequentialNumber.ReadOnly.Value;
+        if (store.Count == 0 && store.LastSeq < saved) store.SetSequentialNumber(saved);
 
-        _events.BeforeEventDataClearedStream.Subscribe(_transactionWriter.WriteEventEnd).AddTo(_subscriptions);
-        _userData.InitialResourcesGrantedStream.Subscribe(WriteInitialGrant).AddTo(_subscriptions);
+        events.BeforeEventDataClearedStream.Subscribe(transactionWriter.WriteEventEnd).AddTo(_subscriptions);
+        userData.InitialResourcesGrantedStream.Subscribe(WriteInitialGrant).AddTo(_subscriptions);
     }
 
     /// <summary>The first <paramref name="maxCount"/> records (all for 0) packed as Base64 for a profile save; none when the journal is empty.</summary>
     public string? GetJournal(int maxCount = 0)
     {
-        var bytes = _store.GetRecords(out var lastSeq, maxCount);
+        var bytes = store.GetRecords(out var lastSeq, maxCount);
         if (bytes.Length == 0) return null;
 
         var text = Convert.ToBase64String(bytes);
         Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + "package {0} bytes / {1} base64 chars ", bytes.Length, text.Length)
-                 + string.Format(CultureInfo.InvariantCulture, "up to #{0}, {1} records in journal", lastSeq, _store.Count));
+                 + string.Format(CultureInfo.InvariantCulture, "up to #{0}, {1} records in journal", lastSeq, store.Count));
         return text;
     }
 
@@ -83,22 +60,22 @@ public sealed class ResourceJournalManager : IDisposable
     /// </summary>
     public long Check(int maxCount = 0)
     {
-        if (!_events.IsInitialized || _reloadService.IsReloading) return 0;
+        if (!events.IsInitialized || reloadService.IsReloading) return 0;
         try
         {
-            if (!_persistenceTool.IsSaveFunctionalActive) return 0;
+            if (!persistenceTool.IsSaveFunctionalActive) return 0;
 
             var totals = CollectTrackedTotals();
             if (_remoteProfileApplied)
             {
                 // The server's profile replaced ours: the journal starts again from its totals.
-                _store.ResetToCurrentTotals(totals, GameStartReason);
+                store.ResetToCurrentTotals(totals, GameStartReason);
                 _remoteProfileApplied = false;
                 return 0;
             }
 
-            _store.SeedBaselines(totals, GameStartReason);
-            var records = _store.Records;
+            store.SeedBaselines(totals, GameStartReason);
+            var records = store.Records;
             if (records.Count == 0) return 0;
             var take = maxCount > 0 && maxCount < records.Count ? maxCount : records.Count;
             var highest = 0L;
@@ -121,9 +98,9 @@ public sealed class ResourceJournalManager : IDisposable
         Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + "profile saved: {0}", confirmedSequentialNumber));
         if (confirmedSequentialNumber < 1) return;
 
-        _store.TrimTo(confirmedSequentialNumber);
+        store.TrimTo(confirmedSequentialNumber);
         Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + "confirmed up to #{0}, ", confirmedSequentialNumber)
-                 + string.Format(CultureInfo.InvariantCulture, "{0} records left", _store.Count));
+                 + string.Format(CultureInfo.InvariantCulture, "{0} records left", store.Count));
     }
 
     /// <summary>A profile from the server replaced the local one: the next pre-save step re-bases the journal.</summary>
@@ -134,16 +111,16 @@ public sealed class ResourceJournalManager : IDisposable
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + "server started up to #{0}. ", lastOperationId));
         if (lastOperationId < 1) return;
-        if (_store.Count == 0 && _store.LastSeq >= lastOperationId) return;
+        if (store.Count == 0 && store.LastSeq >= lastOperationId) return;
 
-        _store.SetSequentialNumber(lastOperationId);
+        store.SetSequentialNumber(lastOperationId);
         Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + "server validated operations up to #{0}, ", lastOperationId)
-                 + string.Format(CultureInfo.InvariantCulture, "{0} records left, next #{1}", _store.Count, _store.LastSeq + 1));
+                 + string.Format(CultureInfo.InvariantCulture, "{0} records left, next #{1}", store.Count, store.LastSeq + 1));
     }
 
     public void Dispose()
     {
-        _store.FileModified -= OnJournalModified;
+        store.FileModified -= OnJournalModified;
         _subscriptions.Clear();
     }
 
@@ -152,9 +129,9 @@ public sealed class ResourceJournalManager : IDisposable
     {
         var mode = EventsService.GameMode;
         if (!grant.Elixirs.IsZero)
-            _transactionWriter.Write(mode.ToElixirTransactionResource(), ValidationTransactionReason.InitialGrant, grant.Elixirs);
+            transactionWriter.Write(mode.ToElixirTransactionResource(), ValidationTransactionReason.InitialGrant, grant.Elixirs);
         if (!grant.Jettons.IsZero)
-            _transactionWriter.Write(mode.ToJettonTransactionResource(), ValidationTransactionReason.InitialGrant, grant.Jettons);
+            transactionWriter.Write(mode.ToJettonTransactionResource(), ValidationTransactionReason.InitialGrant, grant.Jettons);
     }
 
     internal void OnJournalModified() => StoreSequentialNumber();
@@ -162,12 +139,12 @@ public sealed class ResourceJournalManager : IDisposable
     /// <summary>Saves the store's last sequence number when it differs from the saved one.</summary>
     internal void StoreSequentialNumber()
     {
-        var proxy = _globalUserData.SequentialNumber;
+        var proxy = globalUserData.SequentialNumber;
         var saved = proxy.ReadOnly.Value;
-        if (saved == _store.LastSeq) return;
+        if (saved == store.LastSeq) return;
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + "store sequential number: {0}", saved));
-        proxy.ReadWrite.Value = _store.LastSeq;
+        proxy.ReadWrite.Value = store.LastSeq;
         proxy.ForceSave();
     }
 
@@ -179,7 +156,7 @@ public sealed class ResourceJournalManager : IDisposable
         var loadedJetton = EventsService.GameMode.ToJettonTransactionResource();
         ResourceData.ReadOnly? inactive = null;
 
-        foreach (var name in _globalConfig.ResourceJournalConfig.TrackedResources)
+        foreach (var name in globalConfig.ResourceJournalConfig.TrackedResources)
         {
             if (!TryParseResource(name, out var resource))
             {
@@ -190,13 +167,13 @@ public sealed class ResourceJournalManager : IDisposable
             BigInteger total;
             if (IsElixir(resource) && resource != loadedElixir)
             {
-                total = (inactive ??= _modeResources.ReadInactive()).Elixirs.Value;
+                total = (inactive ??= modeResources.ReadInactive()).Elixirs.Value;
             }
             else if (IsJetton(resource) && resource != loadedJetton)
             {
-                total = (inactive ??= _modeResources.ReadInactive()).Jettons.Value;
+                total = (inactive ??= modeResources.ReadInactive()).Jettons.Value;
             }
-            else if (!_transactionWriter.TryGetTotalResourceCount(resource, out total))
+            else if (!transactionWriter.TryGetTotalResourceCount(resource, out total))
             {
                 Log.Warning(string.Format(CultureInfo.InvariantCulture, Prefix + "no total provider for {0}", resource));
                 continue;

@@ -7,25 +7,10 @@ namespace Runtime.Data.ResourceJournal;
 /// pages) becomes a journal record. Callers change the resource first and write here after, so that the
 /// total read here is the total after the change. Nothing here throws to the caller.
 /// </summary>
-public sealed class ResourceTransactionWriter
+public sealed class ResourceTransactionWriter(ResourceJournalStore store, GlobalUserDataContainer global, UserDataContainer user,
+        GlobalConfigContainer globalConfig, ModeResourceReader modeResources)
 {
     private const string EventKey = "event";
-
-    private readonly ResourceJournalStore _store;
-    private readonly GlobalUserDataContainer _global;
-    private readonly UserDataContainer _user;
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly ModeResourceReader _modeResources;
-
-    public ResourceTransactionWriter(ResourceJournalStore store, GlobalUserDataContainer global, UserDataContainer user,
-        GlobalConfigContainer globalConfig, ModeResourceReader modeResources)
-    {
-        _store = store;
-        _global = global;
-        _user = user;
-        _globalConfig = globalConfig;
-        _modeResources = modeResources;
-    }
 
     /// <summary>Journals a change of <paramref name="resource"/> in the loaded world, with the resource's total after it.</summary>
     public void Write(ValidationTransactionResource resource, ValidationTransactionReason reason, BigInteger expectedDelta,
@@ -38,7 +23,7 @@ public sealed class ResourceTransactionWriter
         }
         if (resource == ValidationTransactionResource.Undefined) return;
         var name = resource.ToString();
-        if (!_globalConfig.ResourceJournalConfig.IsTracked(name)) return;
+        if (!globalConfig.ResourceJournalConfig.IsTracked(name)) return;
         if (!TryGetTotalResourceCount(resource, out var total))
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "No total provider for validation transaction resource {0}", resource));
@@ -52,7 +37,7 @@ public sealed class ResourceTransactionWriter
     {
         if (string.IsNullOrEmpty(eventId) || eventId == EventsService.MainEventId) return;
 
-        var resources = _modeResources.Read(eventId);
+        var resources = modeResources.Read(eventId);
         WriteLoss(ValidationTransactionResource.ElixirEvent, resources.Elixirs.Value, eventId);
         WriteLoss(ValidationTransactionResource.JettonEvent, resources.Jettons.Value, eventId);
     }
@@ -62,11 +47,11 @@ public sealed class ResourceTransactionWriter
     {
         IReadOnlyResource? source = resource switch
         {
-            ValidationTransactionResource.Gem => _global.HardResource.ReadOnly,
-            ValidationTransactionResource.ElixirMain or ValidationTransactionResource.ElixirEvent => _user.Resource.ReadOnly.Elixirs,
-            ValidationTransactionResource.Crystal => _global.CrystalReadOnly,
-            ValidationTransactionResource.MysteryPage => _global.MysteryPageReadOnly,
-            ValidationTransactionResource.JettonMain or ValidationTransactionResource.JettonEvent => _user.Resource.ReadOnly.Jettons,
+            ValidationTransactionResource.Gem => global.HardResource.ReadOnly,
+            ValidationTransactionResource.ElixirMain or ValidationTransactionResource.ElixirEvent => user.Resource.ReadOnly.Elixirs,
+            ValidationTransactionResource.Crystal => global.CrystalReadOnly,
+            ValidationTransactionResource.MysteryPage => global.MysteryPageReadOnly,
+            ValidationTransactionResource.JettonMain or ValidationTransactionResource.JettonEvent => user.Resource.ReadOnly.Jettons,
             _ => null,
         };
         total = source?.Value ?? BigInteger.Zero;
@@ -87,7 +72,7 @@ public sealed class ResourceTransactionWriter
     {
         if (amount.IsZero) return;
         var name = resource.ToString();
-        if (!_globalConfig.ResourceJournalConfig.IsTracked(name)) return;
+        if (!globalConfig.ResourceJournalConfig.IsTracked(name)) return;
         WriteToStore(name, nameof(ValidationTransactionReason.SpendEventEnd), -amount, BigInteger.Zero, null, eventId);
     }
 
@@ -98,7 +83,7 @@ public sealed class ResourceTransactionWriter
         {
             var extra = extraParams == null ? new Dictionary<string, string>(1) : new Dictionary<string, string>(extraParams);
             extra[EventKey] = eventId;
-            _store.Write(resource, reason, delta.ToString(CultureInfo.InvariantCulture), total.ToString(CultureInfo.InvariantCulture), extra);
+            store.Write(resource, reason, delta.ToString(CultureInfo.InvariantCulture), total.ToString(CultureInfo.InvariantCulture), extra);
         }
         catch (Exception e)
         {

@@ -6,21 +6,15 @@ namespace Runtime.Data.User;
 /// A fixed set of record proxies that share one tool: the container makes them, loads them together and
 /// asks them together to save, always in the order they were made.
 /// </summary>
-public class UserDataContainerBase
+public class UserDataContainerBase(IUserDataTool? persistenceTool)
 {
     private readonly Subject<Unit> _beforeSaveStream = new();
     private readonly List<ISaveLoadProxy> _savables = new();
-    private readonly IUserDataTool? _persistenceTool;
-
-    public UserDataContainerBase(IUserDataTool? persistenceTool)
-    {
-        _persistenceTool = persistenceTool;
-    }
 
     /// <summary>Published at the start of every container-wide save request.</summary>
     public Observable<Unit> BeforeSaveStream => _beforeSaveStream;
 
-    public IUserDataTool? PersistenceTool => _persistenceTool;
+    public IUserDataTool? PersistenceTool => persistenceTool;
 
     /// <summary>The first record of type <typeparamref name="T"/> (or derived from it) among the container's proxies.</summary>
     public bool TryGetData<T>(out T record) where T : class
@@ -46,7 +40,7 @@ public class UserDataContainerBase
     public void ForceSave()
     {
         RequestSave();
-        _persistenceTool?.ForceSave();
+        persistenceTool?.ForceSave();
     }
 
     /// <summary>Loads every record from its own folder; the loads run side by side.</summary>
@@ -77,7 +71,7 @@ public class UserDataContainerBase
         where TData : class, ISavable, new()
         where TReadOnly : UserDataReadOnly<TData>, new()
     {
-        var proxy = new UserDataProxy<TData, TReadOnly>(_persistenceTool);
+        var proxy = new UserDataProxy<TData, TReadOnly>(persistenceTool);
         _savables.Add(proxy);
         return proxy;
     }

@@ -3,26 +3,16 @@ using Engine.Random_;
 namespace Runtime.Field_.Logic;
 
 /// <summary>The crystal deposit card: with its chance, a broken rock drops crystals instead of its own drop.</summary>
-public class CrystalDepositLogic
+public class CrystalDepositLogic(CardInfoProvider cardInfo, ICardFormulaInfo cardFormula, SpecificConfigContainer config)
 {
-    private readonly CardInfoProvider _cardInfo;
-    private readonly ICardFormulaInfo _cardFormula;
-    private readonly SpecificConfigContainer _config;
     private Func<double>? _amountFormulaFunc;
     private string? _amountFormulaText;
-
-    public CrystalDepositLogic(CardInfoProvider cardInfo, ICardFormulaInfo cardFormula, SpecificConfigContainer config)
-    {
-        _cardInfo = cardInfo;
-        _cardFormula = cardFormula;
-        _config = config;
-    }
 
     /// <summary>A new crystal when the card's chance and a positive amount say so.</summary>
     public bool TryGetCrystal(out Crystal? crystal)
     {
         crystal = null;
-        var chance = _cardInfo.CalculateParameter(CardType.CrystalDeposit);
+        var chance = cardInfo.CalculateParameter(CardType.CrystalDeposit);
         if (chance <= 0f) return false;
         if (EngineRandom.Value > chance) return false;
         var amount = CalculateAmount();
@@ -35,7 +25,7 @@ public class CrystalDepositLogic
     /// <summary>The crystals of a deposit; 0, with an error line, when the balance has no amount formula.</summary>
     public double CalculateAmount()
     {
-        var text = _config.Parameters.CrystalDepositAmountFormula;
+        var text = config.Parameters.CrystalDepositAmountFormula;
         if (string.IsNullOrEmpty(text))
         {
             Log.Error("[CrystalDeposit] crystalDepositAmountFormula is not set in parameters config!");
@@ -44,7 +34,7 @@ public class CrystalDepositLogic
         // Compiled once per text: a balance update that changes the text is not paid by the old one.
         if (_amountFormulaFunc == null || !string.Equals(text, _amountFormulaText, StringComparison.Ordinal))
         {
-            _amountFormulaFunc = _cardFormula.ParseCrystalDepositAmountFormula(text);
+            _amountFormulaFunc = cardFormula.ParseCrystalDepositAmountFormula(text);
             _amountFormulaText = text;
         }
         return _amountFormulaFunc();

@@ -3,25 +3,10 @@ using Engine.Random_;
 namespace Runtime.Field_.Logic;
 
 /// <summary>The gem x2 card: a gem about to be placed on the field may be doubled, by a chance its history steers.</summary>
-public class GemAddedLogic
+public class GemAddedLogic(CardInfoProvider cardInfo, CardFormulaInfo cardFormula, UserDataContainer user, SpecificConfigContainer config,
+        EntityWorldViewSpawner? worldViews)
 {
     public const int HistoryMaxLength = 100;
-
-    private readonly CardInfoProvider _cardInfo;
-    private readonly CardFormulaInfo _cardFormula;
-    private readonly UserDataContainer _user;
-    private readonly SpecificConfigContainer _config;
-    private readonly EntityWorldViewSpawner? _worldViews;
-
-    public GemAddedLogic(CardInfoProvider cardInfo, CardFormulaInfo cardFormula, UserDataContainer user, SpecificConfigContainer config,
-        EntityWorldViewSpawner? worldViews)
-    {
-        _cardInfo = cardInfo;
-        _cardFormula = cardFormula;
-        _user = user;
-        _config = config;
-        _worldViews = worldViews;
-    }
 
     /// <summary>
     /// Decides the doubling at once, before the gem is placed; the view's effect plays a frame later. Without
@@ -29,19 +14,19 @@ public class GemAddedLogic
     /// </summary>
     public async Task OnBeforeGemAddToField(Gem gem)
     {
-        var cardValue = _cardInfo.CalculateParameter(CardType.GemX2);
+        var cardValue = cardInfo.CalculateParameter(CardType.GemX2);
         if (cardValue <= 0f) return;
-        var formula = _config.Parameters.GemX2Formula;
+        var formula = config.Parameters.GemX2Formula;
         if (string.IsNullOrEmpty(formula))
         {
             Log.Error("GemX2> gemX2Formula is not set in parameters config");
             return;
         }
 
-        var history = _user.GenericHistoryData.ReadWrite.GemX2History;
+        var history = user.GenericHistoryData.ReadWrite.GemX2History;
         var historyLength = history.Length;
         var givenCount = history.Count(1);
-        var formulaResult = _cardFormula.ParseGemX2Formula(formula)(cardValue, givenCount, historyLength);
+        var formulaResult = cardFormula.ParseGemX2Formula(formula)(cardValue, givenCount, historyLength);
         var doubled = EngineRandom.Value <= formulaResult;
         Log.Info("QUILLON2-7567 " + JsonConvert.SerializeObject(new
         {
@@ -53,6 +38,6 @@ public class GemAddedLogic
         gem.Value *= 2;
         if (Engine.Core.GameLoop.Current == null) return;
         await Frames.NextFrame();
-        if (_worldViews != null && _worldViews.TryGet<ResourceEntityWorldView>(gem, out var view)) view.PlayX2Effect();
+        if (worldViews != null && worldViews.TryGet<ResourceEntityWorldView>(gem, out var view)) view.PlayX2Effect();
     }
 }

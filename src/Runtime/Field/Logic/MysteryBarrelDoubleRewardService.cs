@@ -7,28 +7,16 @@ namespace Runtime.Field_.Logic;
 /// Decides by a history-weighted chance whether the mystery-barrel double-reward item doubles a barrel's
 /// reward. Ad barrels keep their own history; every other caller, the VIP barrel included, shares the regular one.
 /// </summary>
-public class MysteryBarrelDoubleRewardService
+public class MysteryBarrelDoubleRewardService(ItemsService itemsService, ItemFormulaInfo itemFormulaInfo, UserDataContainer user, SpecificConfigContainer config)
 {
     private const int MaxHistoryLength = 100;
 
     private readonly ItemType _itemType = ItemType.MysteryBarrelDoubleReward;
-    private readonly ItemsService _itemsService;
-    private readonly ItemFormulaInfo _itemFormulaInfo;
-    private readonly UserDataContainer _user;
-    private readonly SpecificConfigContainer _config;
-
-    public MysteryBarrelDoubleRewardService(ItemsService itemsService, ItemFormulaInfo itemFormulaInfo, UserDataContainer user, SpecificConfigContainer config)
-    {
-        _itemsService = itemsService;
-        _itemFormulaInfo = itemFormulaInfo;
-        _user = user;
-        _config = config;
-    }
 
     /// <summary>The double-reward item is found and has a bonus above 0.</summary>
     public bool CanApply()
     {
-        var item = _itemsService.GetItemData(_itemType);
+        var item = itemsService.GetItemData(_itemType);
         return item.Item.State == LockingState.Found && item.GetBonus(false) > 0;
     }
 
@@ -39,16 +27,16 @@ public class MysteryBarrelDoubleRewardService
     public BigInteger GetBarrelRewardValueAddend(UniversalRewardType rewardType, BigInteger rewardValue, bool isAdsBarrel)
     {
         if (!CanApply()) return BigInteger.Zero;
-        var histories = _user.GenericHistoryData.ReadWrite;
+        var histories = user.GenericHistoryData.ReadWrite;
         var history = isAdsBarrel ? histories.AdsBarrelDoubleRewardHistory : histories.RegularBarrelDoubleRewardHistory;
         var historyLength = history.Length;
         var givenCount = history.Count(1);
-        var itemBonus = _itemsService.GetItemData(_itemType).GetBonus(false);
-        var formula = _config.Parameters.MysteryBarrelDoubleRewardFormula ?? "";
-        var chance = _itemFormulaInfo.ParseMysteryBarrelDoubleRewardFormula(formula)(itemBonus, givenCount, historyLength);
+        var itemBonus = itemsService.GetItemData(_itemType).GetBonus(false);
+        var formula = config.Parameters.MysteryBarrelDoubleRewardFormula ?? "";
+        var chance = itemFormulaInfo.ParseMysteryBarrelDoubleRewardFormula(formula)(itemBonus, givenCount, historyLength);
         var doubled = EngineRandom.Value <= chance;
         history.Add(doubled ? 1 : 0, MaxHistoryLength);
-        _user.GenericHistoryData.RequestSave();
+        user.GenericHistoryData.RequestSave();
 
         var report = new JObject
         {

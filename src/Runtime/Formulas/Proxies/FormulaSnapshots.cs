@@ -3,16 +3,9 @@ using Runtime.Data.User.Balance;
 namespace Runtime.Formulas.Proxies;
 
 /// <summary>The two worlds' snapshots in "formulas.json", read anew on each use so a replaced record is followed.</summary>
-internal sealed class FormulaSnapshots
+internal sealed class FormulaSnapshots(GlobalUserDataContainer globalUser)
 {
-    private readonly GlobalUserDataContainer _globalUser;
+    public FormulaDataOverrides Main => globalUser.FormulasData.ReadOnly.FormulaDataOverridesMain;
 
-    public FormulaSnapshots(GlobalUserDataContainer globalUser)
-    {
-        _globalUser = globalUser;
-    }
-
-    public FormulaDataOverrides Main => _globalUser.FormulasData.ReadOnly.FormulaDataOverridesMain;
-
-    public FormulaDataOverrides Event => _globalUser.FormulasData.ReadOnly.FormulaDataOverridesEvent;
+    public FormulaDataOverrides Event => globalUser.FormulasData.ReadOnly.FormulaDataOverridesEvent;
 }

@@ -670,7 +670,8 @@ public sealed partial class GameContext
                 Parent.CampaignsService, Parent.SpecificConfigContainer, PromotionsStartEventHandler, PromotionSegmentationController, PopupController,
                 Parent.UserDataContainer, IUniversalRewardFormulaInfo, ChestContentInfoService, DelayedRewardsPromotionPurchaseProcessor, RewardSystem,
                 Parent.SecondTickerService, ShaftWorkService, PortalActivationLogic, Parent.GlobalUserDataContainer)),
-            Bind(() => DelayedRewardsPromotionsViewService = new Meta.Promotions.DelayedRewardsPromotionsViewService()),
+            Bind(() => DelayedRewardsPromotionsViewService = new Meta.Promotions.DelayedRewardsPromotionsViewService(PromotionDelayedRewardsController, PopupController,
+                WindowController, AdSkipSignal, Parent.SpecificConfigContainer, Parent.UserDataContainer)),
             // 341 to 360
             Bind(() => PromotionMultiContentController = new Meta.Promotions.PromotionMultiContentController(
                 Parent.CampaignsService, Parent.SpecificConfigContainer, PromotionsStartEventHandler, PopupController, Parent.UserDataContainer,
@@ -958,7 +959,7 @@ public sealed partial class GameContext
             Call("ResourceEmitterSender", () => ResourceEmitterSender.Initialize()),
             Call("PromotionsViewService", () => PromotionsViewService.Initialize()),
             Call("MegaPromotionsViewService", () => MegaPromotionsViewService.Initialize()),
-            NotBuilt(StepKind.Call, "DelayedRewardsPromotionsViewService"),
+            Call("DelayedRewardsPromotionsViewService", () => DelayedRewardsPromotionsViewService.Initialize()),
             Call("MultiContentPromotionViewService", () => MultiContentPromotionViewService.Initialize()),
             Call("ICardsUnlockChecker", () => ICardsUnlockChecker.Initialize()),
             // Main world only.
@@ -1323,7 +1324,7 @@ public sealed partial class GameContext
             Bind(() => EventJettonsGenerator.Dispose()),
             Bind(() => EventJettonsService.Dispose()),
             Bind(() => MegaPromotionsViewService.Dispose()),
-            NotBuilt("DelayedRewardsPromotionsViewService"),
+            Bind(() => DelayedRewardsPromotionsViewService.Dispose()),
             Bind(() => MultiContentPromotionViewService.Dispose()),
             Bind(() => RateUsEvents.Dispose()),
             NotBuilt("TutorialEvents"),

@@ -1,20 +1,11 @@
 namespace Runtime.Meta.Cards;
 
 /// <summary>Unlocks the cards that the portal rewards of the levels reached in the main world grant.</summary>
-public class MainCardsUnlockChecker : ICardsUnlockChecker
+public class MainCardsUnlockChecker(UserDataContainer userData, PortalRewardsService portalRewards) : ICardsUnlockChecker
 {
-    private readonly UserDataContainer _userData;
-    private readonly PortalRewardsService _portalRewards;
-
-    public MainCardsUnlockChecker(UserDataContainer userData, PortalRewardsService portalRewards)
-    {
-        _userData = userData;
-        _portalRewards = portalRewards;
-    }
-
     public void Initialize()
     {
-        var cards = _userData.CardContainer;
-        foreach (var id in _portalRewards.GetAllUnlockedCardsByLevel(_userData.Persistent.ReadOnly.Level)) cards.TryUnlockCard(id);
+        var cards = userData.CardContainer;
+        foreach (var id in portalRewards.GetAllUnlockedCardsByLevel(userData.Persistent.ReadOnly.Level)) cards.TryUnlockCard(id);
     }
 }

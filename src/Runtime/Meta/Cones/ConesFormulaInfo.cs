@@ -3,34 +3,23 @@ using Runtime.Formulas;
 namespace Runtime.Meta.Cones;
 
 /// <summary>How many cones a worker yields per timer period.</summary>
-public class ConesFormulaInfo
+public class ConesFormulaInfo(IFormulaEngine formulas, GlobalConfigContainer config, UserDataContainer userData)
 {
     private static readonly string[] Variables = ["workerLevel", "entityLevel", "conesPremiumMultiplier", "conesTimerInterval"];
 
-    private readonly IFormulaEngine _formulas;
-    private readonly GlobalConfigContainer _config;
-    private readonly UserDataContainer _userData;
-
-    public ConesFormulaInfo(IFormulaEngine formulas, GlobalConfigContainer config, UserDataContainer userData)
-    {
-        _formulas = formulas;
-        _config = config;
-        _userData = userData;
-    }
-
     public Func<int, int, float, int, float> ParseConesAmountFormula(string formula) =>
-        _formulas.ParseAsDelegate<Func<int, int, float, int, float>>(formula, Variables);
+        formulas.ParseAsDelegate<Func<int, int, float, int, float>>(formula, Variables);
 
     public virtual int GetCones(int workerLevel, int entityLevel, int interval)
     {
-        var cones = _userData.ConesData.ReadOnly;
+        var cones = userData.ConesData.ReadOnly;
         if (!cones.HasActiveLine) return 0;
         var line = cones.Line;
-        var conesConfig = _config.ConesConfig;
+        var conesConfig = config.ConesConfig;
         if (!conesConfig.Lines.TryGetValue(line.LineId, out var lineConfig)) return 0;
 
         var premiumMultiplier = 0f;
-        if (conesConfig.IsLogicWithPremium(line.LineId) && _config.ConesPremiumConfig.TryGetValue(lineConfig.PremiumConfigId, out var premium)
+        if (conesConfig.IsLogicWithPremium(line.LineId) && config.ConesPremiumConfig.TryGetValue(lineConfig.PremiumConfigId, out var premium)
             && line.IsLineActive && line.IsPremiumActive)
             premiumMultiplier = premium.ConesModifier;
 

@@ -5,24 +5,12 @@ namespace Runtime.Meta.Downtime;
 /// pause while enabled. It is off from construction until the first level load, and again from the moment a
 /// level is about to unload or an event reload is about to start. Each listener decides what a span means.
 /// </summary>
-public class DowntimeService : IDisposable
+public class DowntimeService(UserDataContainer userData, ApplicationEventsService applicationEventsService, ReloadService reloadService,
+        LevelManager levelManager) : IDisposable
 {
     private readonly Subject<DowntimeEvent> _downtimeStream = new();
     private readonly CompositeDisposable _disposable = new();
-    private readonly UserDataContainer _userData;
-    private readonly ApplicationEventsService _applicationEventsService;
-    private readonly ReloadService _reloadService;
-    private readonly LevelManager _levelManager;
     private bool _isEnabled;
-
-    public DowntimeService(UserDataContainer userData, ApplicationEventsService applicationEventsService, ReloadService reloadService,
-        LevelManager levelManager)
-    {
-        _userData = userData;
-        _applicationEventsService = applicationEventsService;
-        _reloadService = reloadService;
-        _levelManager = levelManager;
-    }
 
     public Observable<DowntimeEvent> DowntimeStream => _downtimeStream;
 
@@ -31,9 +19,9 @@ public class DowntimeService : IDisposable
 
     public void Initialize()
     {
-        _applicationEventsService.ApplicationPause += OnApplicationPause;
-        _reloadService.BeforeEventReloadStream.Subscribe(this, static (_, self) => self._isEnabled = false).AddTo(_disposable);
-        _levelManager.BeforeLevelUnloadStream.Subscribe(this, static (_, self) => self._isEnabled = false).AddTo(_disposable);
+        applicationEventsService.ApplicationPause += OnApplicationPause;
+        reloadService.BeforeEventReloadStream.Subscribe(this, static (_, self) => self._isEnabled = false).AddTo(_disposable);
+        levelManager.BeforeLevelUnloadStream.Subscribe(this, static (_, self) => self._isEnabled = false).AddTo(_disposable);
     }
 
     /// <summary>Enables the service and announces the time since the last visit.</summary>
@@ -45,7 +33,7 @@ public class DowntimeService : IDisposable
 
     public void Dispose()
     {
-        _applicationEventsService.ApplicationPause -= OnApplicationPause;
+        applicationEventsService.ApplicationPause -= OnApplicationPause;
         _disposable.Clear();
     }
 
@@ -58,7 +46,7 @@ public class DowntimeService : IDisposable
 
     private void RaiseDowntimeEvent()
     {
-        var lastVisit = _userData.Persistent.ReadOnly.LastVisitTimeUtc;
+        var lastVisit = userData.Persistent.ReadOnly.LastVisitTimeUtc;
         NotifyDowntime(new DowntimeEvent(Math.Max(ServerTime.CurrentUtc - lastVisit, 0), lastVisit));
     }
 }

@@ -9,45 +9,20 @@ namespace Runtime.Meta.Gift;
 /// time runs out or their promotion closes unbought, ready to take once it is bought, and handed out here.
 /// Players who ever had the VIP subscription get none.
 /// </summary>
-public class GiftController : Subscriber
+public class GiftController(SpecificConfigContainer configs, UserDataContainer user, GlobalUserDataContainer global, SuperGiver superGiver,
+        PromotionsController promotions, SecondTickerService seconds, PromotionDaysEventHandler days, IFormulaEngine formulas,
+        GiftControllerEvents events, ReloadService reload) : Subscriber
 {
     // The one promotion whose gift may start while several offers (or none) run.
     private const string VipCoinsX2PromotionId = "Vip_CoinsX2";
     private static readonly string[] FormulaVariables = ["day"];
-
-    private readonly SpecificConfigContainer _configs;
-    private readonly UserDataContainer _user;
-    private readonly GlobalUserDataContainer _global;
-    private readonly SuperGiver _superGiver;
-    private readonly PromotionsController _promotions;
-    private readonly SecondTickerService _seconds;
-    private readonly PromotionDaysEventHandler _days;
-    private readonly IFormulaEngine _formulas;
-    private readonly GiftControllerEvents _events;
-    private readonly ReloadService _reload;
     private readonly List<string> _ended = new();
-
-    public GiftController(SpecificConfigContainer configs, UserDataContainer user, GlobalUserDataContainer global, SuperGiver superGiver,
-        PromotionsController promotions, SecondTickerService seconds, PromotionDaysEventHandler days, IFormulaEngine formulas,
-        GiftControllerEvents events, ReloadService reload)
-    {
-        _configs = configs;
-        _user = user;
-        _global = global;
-        _superGiver = superGiver;
-        _promotions = promotions;
-        _seconds = seconds;
-        _days = days;
-        _formulas = formulas;
-        _events = events;
-        _reload = reload;
-    }
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        disposable.Add(_days.DaysElapsed.Subscribe(this, static (e, s) => s.OnPromotionDaysElapsedUpdate(e)));
-        disposable.Add(_promotions.PromotionClosed.Subscribe(this, static (id, s) => s.OnPromotionClosed(id)));
-        disposable.Add(_seconds.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondTick()));
+        disposable.Add(days.DaysElapsed.Subscribe(this, static (e, s) => s.OnPromotionDaysElapsedUpdate(e)));
+        disposable.Add(promotions.PromotionClosed.Subscribe(this, static (id, s) => s.OnPromotionClosed(id)));
+        disposable.Add(seconds.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondTick()));
         OnSecondTick();
     }
 
@@ -55,25 +30,25 @@ public class GiftController : Subscriber
     public async Task Issue(string giftId)
     {
         SetGiftsState(giftId, GiftState.Issued);
-        if (!_configs.GiftConfig.TryGetValue(giftId, out var config)) return;
+        if (!configs.GiftConfig.TryGetValue(giftId, out var config)) return;
         var prototypes = config.Content.ConvertAll(static c => c.ToRewardPrototype(Source.Gift));
-        var given = await _superGiver.GiveAndShowAsync(prototypes);
+        var given = await superGiver.GiveAndShowAsync(prototypes);
         var amounts = new Dictionary<string, BigInteger>();
         foreach (var reward in given) amounts[reward.Type.ToString()] = reward.Value;
-        _events.RewardsReceived.OnNext((config.Id ?? giftId, amounts));
+        events.RewardsReceived.OnNext((config.Id ?? giftId, amounts));
     }
 
     private void OnPromotionDaysElapsedUpdate(DaysElapsedEvent e)
     {
-        var everVip = _global.VIPSubscribtionData.ReadOnly.IsActivatedAtLeastOnce;
-        var count = _user.PromotionsData.ReadOnly.AllActiveStandardPromotions.Count;
+        var everVip = global.VIPSubscribtionData.ReadOnly.IsActivatedAtLeastOnce;
+        var count = user.PromotionsData.ReadOnly.AllActiveStandardPromotions.Count;
         Log.Info($"QUILLON2-6916 PromotionId: {e.PromotionId} Days: {e.Days} " + $"VIPSubscribtion.IsActivatedAtLeastOnce: {everVip} "
             + $"AllActiveStandardPromotions.Count: {count}");
         if (everVip) return;
 
-        var gifts = _user.GiftData.ReadOnly.GiftsData;
+        var gifts = user.GiftData.ReadOnly.GiftsData;
         var candidates = new List<GiftConfig>();
-        foreach (var (id, config) in _configs.GiftConfig)
+        foreach (var (id, config) in configs.GiftConfig)
         {
             var sameId = config.PromoId == e.PromotionId;
             var canCreate = gifts.CanCreateNewGift(id);
@@ -103,7 +78,7 @@ public class GiftController : Subscriber
         foreach (var config in candidates)
         {
             var id = config.Id ?? "";
-            _user.GiftData.ReadWrite.GiftsData[id] = new GiftData
+            user.GiftData.ReadWrite.GiftsData[id] = new GiftData
             {
                 GiftID = id, StartTimestamp = ServerTime.CurrentUtc, CanOnlyBeActivatedOnce = config.CanOnlyBeActivatedOnce, State = GiftState.None,
             };
@@ -117,7 +92,7 @@ public class GiftController : Subscriber
         if (string.IsNullOrWhiteSpace(config.PromoDaysElapsedFormula)) return false;
         try
         {
-            return _formulas.ParseAsDelegate<Func<int, bool>>(config.PromoDaysElapsedFormula, FormulaVariables)(day);
+            return formulas.ParseAsDelegate<Func<int, bool>>(config.PromoDaysElapsedFormula, FormulaVariables)(day);
         }
         catch (Exception error)
         {
@@ -128,32 +103,32 @@ public class GiftController : Subscriber
 
     public void OnSecondTick()
     {
-        if (_reload.IsReloading) return;
+        if (reload.IsReloading) return;
         _ended.Clear();
-        foreach (var (id, gift) in _user.GiftData.ReadOnly.GiftsData)
-            if (gift.State == GiftState.Activated && gift.IsTimeEnded(_configs.GiftConfig))
+        foreach (var (id, gift) in user.GiftData.ReadOnly.GiftsData)
+            if (gift.State == GiftState.Activated && gift.IsTimeEnded(configs.GiftConfig))
                 _ended.Add(id);
         if (_ended.Count == 0) return;
         foreach (var id in _ended)
         {
             SetGiftsState(id, GiftState.Deactivated);
-            _events.TimerEnded.OnNext(id);
+            events.TimerEnded.OnNext(id);
         }
         _ended.Clear();
     }
 
     private void OnPromotionClosed(string promotionId)
     {
-        if (!_user.PromotionsData.ReadOnly.AllClosedStandardPromotions.TryGetValue(promotionId, out var closed)) return;
+        if (!user.PromotionsData.ReadOnly.AllClosedStandardPromotions.TryGetValue(promotionId, out var closed)) return;
         var state = closed.CloseReason == CloseReasonType.Bought ? GiftState.ReadyForIssue : GiftState.Deactivated;
-        foreach (var (id, config) in _configs.GiftConfig)
-            if (config.PromoId == promotionId && _user.GiftData.ReadOnly.GetState(id) == GiftState.Activated)
+        foreach (var (id, config) in configs.GiftConfig)
+            if (config.PromoId == promotionId && user.GiftData.ReadOnly.GetState(id) == GiftState.Activated)
                 SetGiftsState(id, state);
     }
 
     private void SetGiftsState(string giftId, GiftState state)
     {
-        if (_user.GiftData.ReadWrite.GiftsData.TryGetValue(giftId, out var gift)) gift.State = state;
-        _events.Updated.OnNext((giftId, state));
+        if (user.GiftData.ReadWrite.GiftsData.TryGetValue(giftId, out var gift)) gift.State = state;
+        events.Updated.OnNext((giftId, state));
     }
 }

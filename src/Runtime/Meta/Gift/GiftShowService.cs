@@ -7,31 +7,15 @@ namespace Runtime.Meta.Gift;
 /// Opens the gift popup by itself in the main world: at scene start for a gift that runs or waits to be
 /// taken, and after a declined rewarded ad once the gift has run long enough. One showing waits at a time.
 /// </summary>
-public class GiftShowService : Subscriber
+public class GiftShowService(PopupController popups, UserDataContainer user, WindowController windows, SchedulerService scheduler,
+        SpecificConfigContainer configs, AdSkipSignal adSkip) : Subscriber
 {
-    private readonly PopupController _popups;
-    private readonly UserDataContainer _user;
-    private readonly WindowController _windows;
-    private readonly SchedulerService _scheduler;
-    private readonly SpecificConfigContainer _configs;
-    private readonly AdSkipSignal _adSkip;
     private bool _inProgress;
-
-    public GiftShowService(PopupController popups, UserDataContainer user, WindowController windows, SchedulerService scheduler,
-        SpecificConfigContainer configs, AdSkipSignal adSkip)
-    {
-        _popups = popups;
-        _user = user;
-        _windows = windows;
-        _scheduler = scheduler;
-        _configs = configs;
-        _adSkip = adSkip;
-    }
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
         TryShowGiftPopup();
-        disposable.Add(_adSkip.AdSkipped.Subscribe(this, static (_, s) => s.OnAdSkipped()));
+        disposable.Add(adSkip.AdSkipped.Subscribe(this, static (_, s) => s.OnAdSkipped()));
     }
 
     /// <summary>Waits until the screen is free, then opens the popup; a request while one waits is dropped.</summary>
@@ -41,13 +25,13 @@ public class GiftShowService : Subscriber
         _inProgress = true;
         try
         {
-            await Frames.WaitUntil(() => !_popups.IsAnyPopupOpen && _windows.IsOnlyNotClosableWindowsOpened && _scheduler.WorkComplete);
+            await Frames.WaitUntil(() => !popups.IsAnyPopupOpen && windows.IsOnlyNotClosableWindowsOpened && scheduler.WorkComplete);
         }
         finally
         {
             _inProgress = false;
         }
-        _ = _popups.CreateController<GiftPopupController>().Show(giftId, source);
+        _ = popups.CreateController<GiftPopupController>().Show(giftId, source);
     }
 
     private void TryShowGiftPopup()
@@ -59,13 +43,13 @@ public class GiftShowService : Subscriber
     private void OnAdSkipped()
     {
         if (!EventsService.IsMainMode || !TryGetGiftData(out var gift)) return;
-        if (ServerTime.CurrentUtc - gift.StartTimestamp < _configs.Parameters.GiftPopupAutoTriggerDelaySec) return;
+        if (ServerTime.CurrentUtc - gift.StartTimestamp < configs.Parameters.GiftPopupAutoTriggerDelaySec) return;
         _ = ShowGiftPopup(gift.GiftID ?? "", OpeningSourceType.Trigger);
     }
 
     private bool TryGetGiftData(out GiftData gift)
     {
-        foreach (var entry in _user.GiftData.ReadOnly.GiftsData.Values)
+        foreach (var entry in user.GiftData.ReadOnly.GiftsData.Values)
         {
             if (!entry.IsLive) continue;
             gift = entry;

@@ -6,28 +6,11 @@ namespace Runtime.Meta.Gift;
 /// Turns a gift config into what its popup shows, and reports each opening. The button takes the gift once
 /// its promotion was bought, and sends the player to the promotion before.
 /// </summary>
-public class GiftViewService
+public class GiftViewService(AddressablesService? addressables, RewardSystem rewards, CardInfoProvider cards, UserDataContainer user,
+        PromotionsViewService promotionsView, GiftController gifts)
 {
     private const string ValueSource = "none";
-
-    private readonly AddressablesService? _addressables;
-    private readonly RewardSystem _rewards;
-    private readonly CardInfoProvider _cards;
-    private readonly UserDataContainer _user;
-    private readonly PromotionsViewService _promotionsView;
-    private readonly GiftController _gifts;
     private readonly Subject<(string GiftId, int Source)> _giftPopupOpened = new();
-
-    public GiftViewService(AddressablesService? addressables, RewardSystem rewards, CardInfoProvider cards, UserDataContainer user,
-        PromotionsViewService promotionsView, GiftController gifts)
-    {
-        _addressables = addressables;
-        _rewards = rewards;
-        _cards = cards;
-        _user = user;
-        _promotionsView = promotionsView;
-        _gifts = gifts;
-    }
 
     /// <summary>(gift id, opening source as its number) at each opening; the analytics listen.</summary>
     public Observable<(string GiftId, int Source)> GiftPopupOpenedStream => _giftPopupOpened;
@@ -49,8 +32,8 @@ public class GiftViewService
                 case UniversalRewardType.SpecificCard:
                     view.Rewards.Add(new GiftCardViewData
                     {
-                        CardModel = _cards.GetCardViewModel(reward.RewardQueryId),
-                        CalculatedValue = _rewards.GetValue(RewardSystem.ConvertToUniversal(reward, ValueSource, ""), false),
+                        CardModel = cards.GetCardViewModel(reward.RewardQueryId),
+                        CalculatedValue = rewards.GetValue(RewardSystem.ConvertToUniversal(reward, ValueSource, ""), false),
                     });
                     break;
                 default:
@@ -59,8 +42,8 @@ public class GiftViewService
             }
         }
         var promoId = config.PromoId;
-        view.ButtonCallback = CanBeTaken(config) ? () => _gifts.Issue(id).Forget() : () => _promotionsView.ShowPromotionPopup(promoId, nameof(GetRewardsView));
-        view.EndTimeStamp = _user.GiftData.ReadOnly.GetEndTimestampOrDefault(config);
+        view.ButtonCallback = CanBeTaken(config) ? () => gifts.Issue(id).Forget() : () => promotionsView.ShowPromotionPopup(promoId, nameof(GetRewardsView));
+        view.EndTimeStamp = user.GiftData.ReadOnly.GetEndTimestampOrDefault(config);
         _giftPopupOpened.OnNext((id, (int)sourceType));
         return view;
     }
@@ -70,16 +53,16 @@ public class GiftViewService
         ArgumentNullException.ThrowIfNull(config);
         return new GiftResourceViewData
         {
-            CalculatedValue = _rewards.GetValue(RewardSystem.ConvertToUniversal(config, ValueSource, ""), false),
-            IssuedIcon = _addressables?.SpriteProviderOrNull?.GetSpriteByKey(config.RewardType.ToChestIconName()),
+            CalculatedValue = rewards.GetValue(RewardSystem.ConvertToUniversal(config, ValueSource, ""), false),
+            IssuedIcon = addressables?.SpriteProviderOrNull?.GetSpriteByKey(config.RewardType.ToChestIconName()),
         };
     }
 
     // Ready to take, or its promotion was bought (a gift may be shown before its state caught up with the close).
     private bool CanBeTaken(GiftConfig config)
     {
-        if (_user.GiftData.ReadOnly.GetState(config.Id ?? "") == GiftState.ReadyForIssue) return true;
-        return _user.PromotionsData.ReadOnly.AllClosedStandardPromotions.TryGetValue(config.PromoId, out var closed)
+        if (user.GiftData.ReadOnly.GetState(config.Id ?? "") == GiftState.ReadyForIssue) return true;
+        return user.PromotionsData.ReadOnly.AllClosedStandardPromotions.TryGetValue(config.PromoId, out var closed)
             && closed.CloseReason == CloseReasonType.Bought;
     }
 }

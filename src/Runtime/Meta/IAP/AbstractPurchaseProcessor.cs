@@ -75,24 +75,16 @@ public abstract class AbstractPurchaseProcessor : IPurchaseProcessor, IWebChecko
         _iapManager.InitiateYandexPayPurchase(productId, contentId, definitionId, payout);
 
     /// <summary>One lock per buy press: released by its own delay or by the first pause, whichever comes first.</summary>
-    private sealed class ScreenLock
+    private sealed class ScreenLock(ApplicationEventsService applicationEvents, UIBlackoutService blackout)
     {
-        private readonly ApplicationEventsService _applicationEvents;
-        private readonly UIBlackoutService _blackout;
         private readonly CancellationTokenSource _delay = new();
         private bool _released;
 
-        public ScreenLock(ApplicationEventsService applicationEvents, UIBlackoutService blackout)
-        {
-            _applicationEvents = applicationEvents;
-            _blackout = blackout;
-        }
-
         public void Start()
         {
-            _applicationEvents.ApplicationPause += OnPause;
-            _blackout.Register();
-            _blackout.ShowWaitingImage();
+            applicationEvents.ApplicationPause += OnPause;
+            blackout.Register();
+            blackout.ShowWaitingImage();
             _ = Wait();
         }
 
@@ -119,9 +111,9 @@ public abstract class AbstractPurchaseProcessor : IPurchaseProcessor, IWebChecko
             if (_released) return;
             _released = true;
             _delay.Cancel();
-            _applicationEvents.ApplicationPause -= OnPause;
-            _blackout.Unregister();
-            _blackout.HideWaitingImage();
+            applicationEvents.ApplicationPause -= OnPause;
+            blackout.Unregister();
+            blackout.HideWaitingImage();
             _delay.Dispose();
         }
     }

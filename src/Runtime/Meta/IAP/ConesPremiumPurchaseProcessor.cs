@@ -5,23 +5,11 @@ using Runtime.Meta.ProjectRewardsSystem;
 namespace Runtime.Meta.IAP;
 
 /// <summary>Sells the premium of the running cones line and grants it: its gems, and the line marked premium.</summary>
-public class ConesPremiumPurchaseProcessor : AbstractPurchaseProcessor
+public class ConesPremiumPurchaseProcessor(QuillonIapManager iapManager, ApplicationEventsService applicationEvents, UIBlackoutService blackout,
+        UserDataContainer userData, GlobalConfigContainer globalConfig, RewardSystem rewardSystem) : AbstractPurchaseProcessor(iapManager, applicationEvents, blackout)
 {
     public const string GrantSource = "conesPremium";
-
-    private readonly UserDataContainer _userData;
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly RewardSystem _rewardSystem;
     private readonly Subject<PostPurchaseEventInfo> _purchased = new();
-
-    public ConesPremiumPurchaseProcessor(QuillonIapManager iapManager, ApplicationEventsService applicationEvents, UIBlackoutService blackout,
-        UserDataContainer userData, GlobalConfigContainer globalConfig, RewardSystem rewardSystem)
-        : base(iapManager, applicationEvents, blackout)
-    {
-        _userData = userData;
-        _globalConfig = globalConfig;
-        _rewardSystem = rewardSystem;
-    }
 
     public override string Name => nameof(QuillonPurchaseProcessorName.Cones);
 
@@ -43,8 +31,8 @@ public class ConesPremiumPurchaseProcessor : AbstractPurchaseProcessor
     private bool CanGrant(string premiumId, out ConesPremiumConfig config)
     {
         config = null!;
-        if (!_globalConfig.ConesPremiumConfig.TryGetValue(premiumId, out var found) || found == null) return false;
-        if (!_userData.ConesData.ReadOnly.HasActiveLine) return false;
+        if (!globalConfig.ConesPremiumConfig.TryGetValue(premiumId, out var found) || found == null) return false;
+        if (!userData.ConesData.ReadOnly.HasActiveLine) return false;
         config = found;
         return true;
     }
@@ -52,9 +40,9 @@ public class ConesPremiumPurchaseProcessor : AbstractPurchaseProcessor
     private bool Grant(string premiumId, Func<PostPurchaseEventInfo> record)
     {
         if (!CanGrant(premiumId, out var config)) return false;
-        _rewardSystem.GiveReward(new UniversalRewardConfig(UniversalRewardType.Gem, config.HardAmount.ToString(CultureInfo.InvariantCulture), GrantSource, "", "",
+        rewardSystem.GiveReward(new UniversalRewardConfig(UniversalRewardType.Gem, config.HardAmount.ToString(CultureInfo.InvariantCulture), GrantSource, "", "",
             RarityType.Common, RareItemType.Undefined, 1f, "", AdventureVisualTypes.Maya));
-        _userData.ConesData.ReadWrite.Line.PremiumId = premiumId;
+        userData.ConesData.ReadWrite.Line.PremiumId = premiumId;
         _purchased.OnNext(record());
         return true;
     }

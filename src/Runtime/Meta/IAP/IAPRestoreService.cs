@@ -8,7 +8,8 @@ namespace Runtime.Meta.IAP;
 /// Restores a non-consumable purchase (the no-ads offers) on a new install: finds one the store reports as
 /// owned, grants it again through the promotions processor and marks purchases restored, once per player.
 /// </summary>
-public class IAPRestoreService : IDisposable
+public class IAPRestoreService(QuillonIapManager iap, IPurchaseProcessor promotionsProcessor, GlobalUserDataContainer global, PopupController popups,
+        GlobalAppConfigsContainer appConfigs, SpecificConfigContainer configs, IAnalytics analytics) : IDisposable
 {
     private const string Title = "Restore_Purchase_Label";
 
@@ -19,27 +20,7 @@ public class IAPRestoreService : IDisposable
         ["Permanent_NoAds_6", "NoAds_with_sale_7", "Temprorary_NoAds_8", "NoAdsMegaSale_9", "NoAdsMegaSale_10"];
 
     protected readonly Subject<Unit> _successRestoreStream = new();
-
-    private readonly QuillonIapManager _iap;
-    private readonly IPurchaseProcessor _promotionsProcessor;
-    private readonly GlobalUserDataContainer _global;
-    private readonly PopupController _popups;
-    private readonly GlobalAppConfigsContainer _appConfigs;
-    private readonly SpecificConfigContainer _configs;
-    private readonly IAnalytics _analytics;
     private readonly Dictionary<string, string> _definitionIdToPromotionId = new();
-
-    public IAPRestoreService(QuillonIapManager iap, IPurchaseProcessor promotionsProcessor, GlobalUserDataContainer global, PopupController popups,
-        GlobalAppConfigsContainer appConfigs, SpecificConfigContainer configs, IAnalytics analytics)
-    {
-        _iap = iap;
-        _promotionsProcessor = promotionsProcessor;
-        _global = global;
-        _popups = popups;
-        _appConfigs = appConfigs;
-        _configs = configs;
-        _analytics = analytics;
-    }
 
     /// <summary>A restore granted a purchase.</summary>
     public Observable<Unit> SuccessRestoreStream => _successRestoreStream;
@@ -49,7 +30,7 @@ public class IAPRestoreService : IDisposable
 
     public void Initialize()
     {
-        var products = _appConfigs.IAP?.AllProducts;
+        var products = appConfigs.IAP?.AllProducts;
         if (products != null)
             foreach (var (productId, product) in products)
                 if (product?.ProductType == ProductType.NonConsumable && !_definitionIdToPromotionId.ContainsKey(productId))
@@ -69,20 +50,20 @@ public class IAPRestoreService : IDisposable
             Log.Error("Non Consumable Products not found!");
             return;
         }
-        if (_global.IAPData.ReadOnly.IsPurchasesRestored)
+        if (global.IAPData.ReadOnly.IsPurchasesRestored)
         {
-            _popups.CreateController<InfoPopupController>().Show("Purchase_Already_Restored", Title).Forget();
+            popups.CreateController<InfoPopupController>().Show("Purchase_Already_Restored", Title).Forget();
             return;
         }
-        _iap.Restore(_definitionIdToPromotionId, (found, purchase) => RestoreCallback(found, purchase).Forget());
+        iap.Restore(_definitionIdToPromotionId, (found, purchase) => RestoreCallback(found, purchase).Forget());
     }
 
     private void TryMap(string productId)
     {
-        var abTests = _global.AbTestData.ReadOnly;
-        foreach (var (contentId, content) in _configs.PromotionContent)
+        var abTests = global.AbTestData.ReadOnly;
+        foreach (var (contentId, content) in configs.PromotionContent)
         {
-            if (content == null || !_configs.AllPromotionsParameters.TryGetValue(contentId, out var parameters) || parameters == null) continue;
+            if (content == null || !configs.AllPromotionsParameters.TryGetValue(contentId, out var parameters) || parameters == null) continue;
             if (!parameters.Platform.IsCurrentPlatform() || !parameters.IsAbTestFit(abTests.Tests, abTests.CalculatedTests)) continue;
             if (content.OfferId != productId || !IsVipGroupFit(contentId)) continue;
             _definitionIdToPromotionId[productId] = contentId;
@@ -93,7 +74,7 @@ public class IAPRestoreService : IDisposable
     /// <summary>Old-set no-ads contents only for the two no-motivation groups, new-set ones for everybody else.</summary>
     public bool IsVipGroupFit(string contentId)
     {
-        var group = _global.Statistics.ReadOnly.VipCoinsX2TestGroup;
+        var group = global.Statistics.ReadOnly.VipCoinsX2TestGroup;
         var noMotivation = group is VipCoinsX2TestGroups.UntilAbTestNoMotiv or VipCoinsX2TestGroups.AbTestGroupANoMotiv;
         if (OldVipNoAdsContentIds.Contains(contentId)) return noMotivation;
         if (NewVipNoAdsContentIds.Contains(contentId)) return !noMotivation;
@@ -104,15 +85,15 @@ public class IAPRestoreService : IDisposable
     {
         if (!found)
         {
-            _analytics.SendEvent(new AnalyticsEventInfo("payout_restore").With("status", false).With("productId", "").With("offer_id", ""));
-            _popups.CreateController<InfoPopupController>().Show("Restore_Purchase_Failed", Title).Forget();
+            analytics.SendEvent(new AnalyticsEventInfo("payout_restore").With("status", false).With("productId", "").With("offer_id", ""));
+            popups.CreateController<InfoPopupController>().Show("Restore_Purchase_Failed", Title).Forget();
             return;
         }
-        _analytics.SendEvent(new AnalyticsEventInfo("payout_restore").With("status", true).With("productId", purchase.Id)
+        analytics.SendEvent(new AnalyticsEventInfo("payout_restore").With("status", true).With("productId", purchase.Id)
             .With("offer_id", purchase.Product?.Definition.Id ?? ""));
-        await _promotionsProcessor.ProcessPurchase(purchase);
-        _global.IAPData.ReadWrite.IsPurchasesRestored = true;
-        _global.ForceSave();
+        await promotionsProcessor.ProcessPurchase(purchase);
+        global.IAPData.ReadWrite.IsPurchasesRestored = true;
+        global.ForceSave();
         _successRestoreStream.OnNext(Unit.Default);
     }
 }

@@ -4,27 +4,11 @@ using Runtime.Data.Info.Shop;
 namespace Runtime.Meta.IAP;
 
 /// <summary>Sells the shop's gem packs and gives their gems itself.</summary>
-public class ShopPurchaseProcessor : AbstractPurchaseProcessor
+public class ShopPurchaseProcessor(QuillonIapManager iapManager, ResourceGiver resourceGiver, AddressablesService? addressables, PopupController popupController,
+        CardInfoProvider cardInfo, GemsInfoProvider gemsInfo, ApplicationEventsService applicationEvents, UIBlackoutService blackout) : AbstractPurchaseProcessor(iapManager, applicationEvents, blackout)
 {
     public const string GrantSource = "shop";
-
-    private readonly ResourceGiver _resourceGiver;
-    private readonly AddressablesService? _addressables;
-    private readonly PopupController _popupController;
-    private readonly CardInfoProvider _cardInfo;
-    private readonly GemsInfoProvider _gemsInfo;
     protected readonly Subject<PostPurchaseEventInfo> _purchasedStream = new();
-
-    public ShopPurchaseProcessor(QuillonIapManager iapManager, ResourceGiver resourceGiver, AddressablesService? addressables, PopupController popupController,
-        CardInfoProvider cardInfo, GemsInfoProvider gemsInfo, ApplicationEventsService applicationEvents, UIBlackoutService blackout)
-        : base(iapManager, applicationEvents, blackout)
-    {
-        _resourceGiver = resourceGiver;
-        _addressables = addressables;
-        _popupController = popupController;
-        _cardInfo = cardInfo;
-        _gemsInfo = gemsInfo;
-    }
 
     public override string Name => nameof(QuillonPurchaseProcessorName.Shop);
 
@@ -43,21 +27,21 @@ public class ShopPurchaseProcessor : AbstractPurchaseProcessor
     public override Task<bool> ProcessWebCheckoutPurchase(PostPurchaseEventInfo purchaseInfo)
     {
         var slotId = purchaseInfo.InGameProductId;
-        var amount = _gemsInfo[slotId]?.Amount ?? 0;
-        _resourceGiver.GiveHard(new ResourceGiverData { Amount = amount, Source = GrantSource });
+        var amount = gemsInfo[slotId]?.Amount ?? 0;
+        resourceGiver.GiveHard(new ResourceGiverData { Amount = amount, Source = GrantSource });
         ShowGems(amount).Forget();
-        _gemsInfo.OnGemsSlotPurchased(slotId);
+        gemsInfo.OnGemsSlotPurchased(slotId);
         _purchasedStream.OnNext(purchaseInfo);
         return Task.FromResult(true);
     }
 
     /// <summary>A gem pack bought in the outside web shop: its gems come with the order, only the slot history is kept here.</summary>
-    public void ProcessWebShopPurchase(PostPurchaseEventInfo info) => _gemsInfo.OnGemsSlotPurchased(info.InGameProductId);
+    public void ProcessWebShopPurchase(PostPurchaseEventInfo info) => gemsInfo.OnGemsSlotPurchased(info.InGameProductId);
 
     private async Task ShowGems(long amount)
     {
-        using var popup = new IAPRewardPopupController(_popupController, null);
-        var creator = new RewardViewCreatorOld(null, _addressables?.SpriteProviderOrNull, _cardInfo);
+        using var popup = new IAPRewardPopupController(popupController, null);
+        var creator = new RewardViewCreatorOld(null, addressables?.SpriteProviderOrNull, cardInfo);
         await popup.ShowItems([creator.CreateResourceItem(amount, "gem_openchest_icon", UniversalRewardType.Gem)]);
     }
 }

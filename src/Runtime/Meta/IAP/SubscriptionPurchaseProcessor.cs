@@ -8,20 +8,11 @@ namespace Runtime.Meta.IAP;
 /// Sells store subscriptions and answers what the store knows of them. It grants nothing: the VIP
 /// subscription listens to its streams and grants the plan itself.
 /// </summary>
-public class SubscriptionPurchaseProcessor : AbstractPurchaseProcessor
+public class SubscriptionPurchaseProcessor(QuillonIapManager iapManager, ApplicationEventsService applicationEvents, UIBlackoutService blackout,
+        GlobalAppConfigsContainer appConfigs, IIAPDataProvider iapData) : AbstractPurchaseProcessor(iapManager, applicationEvents, blackout)
 {
-    private readonly GlobalAppConfigsContainer _appConfigs;
-    private readonly IIAPDataProvider _iapData;
     private readonly Subject<PostPurchaseEventInfo> _purchased = new();
     private readonly Subject<string> _autoRenewSuccess = new();
-
-    public SubscriptionPurchaseProcessor(QuillonIapManager iapManager, ApplicationEventsService applicationEvents, UIBlackoutService blackout,
-        GlobalAppConfigsContainer appConfigs, IIAPDataProvider iapData)
-        : base(iapManager, applicationEvents, blackout)
-    {
-        _appConfigs = appConfigs;
-        _iapData = iapData;
-    }
 
     public override string Name => nameof(QuillonPurchaseProcessorName.Subscription);
 
@@ -57,7 +48,7 @@ public class SubscriptionPurchaseProcessor : AbstractPurchaseProcessor
             return false;
         }
         var allowed = true;
-        foreach (var group in _appConfigs.IAP?.OverlappingProducts ?? [])
+        foreach (var group in appConfigs.IAP?.OverlappingProducts ?? [])
         {
             if (!group.Contains(productId)) continue;
             foreach (var other in group)
@@ -79,7 +70,7 @@ public class SubscriptionPurchaseProcessor : AbstractPurchaseProcessor
     public virtual bool TryGetSubscriptionInfo(string productId, out SubscriptionInfo? info) =>
         IapManager.NativeIAPManager.GetSubscriptionInfo(productId, out info);
 
-    public virtual bool IsSubscriptionExistsInPurchaseCache(string productId) => _iapData.IAPData.ReadOnly.PurchaseCache.ContainsKey(productId);
+    public virtual bool IsSubscriptionExistsInPurchaseCache(string productId) => iapData.IAPData.ReadOnly.PurchaseCache.ContainsKey(productId);
 
     public virtual bool TryGetProductWithId(string productId, out Product? product) => IapManager.NativeIAPManager.TryGetProductWithId(productId, out product);
 
@@ -87,7 +78,7 @@ public class SubscriptionPurchaseProcessor : AbstractPurchaseProcessor
 
     /// <summary>Compares with the products of the saved transactions, never with their ids.</summary>
     public virtual bool HasTheProductBeenPurchasedPreviously(string productId) =>
-        _iapData.IAPData.ReadOnly.SuccessTransactions?.Values.Contains(productId) ?? false;
+        iapData.IAPData.ReadOnly.SuccessTransactions?.Values.Contains(productId) ?? false;
 
     public virtual bool HasConfirmedOffer(string productId) =>
         IapManager.NativeIAPManager.RestorableProducts.Any(p => p.DefinitionId == productId);

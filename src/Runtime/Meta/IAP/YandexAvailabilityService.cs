@@ -6,33 +6,20 @@ namespace Runtime.Meta.IAP;
 /// Decides whether Yandex Pay takes the place of the store: where the remote flag allows it and the store
 /// sells in roubles. The first answer on the currency holds for the whole game scene and every product.
 /// </summary>
-public sealed class YandexAvailabilityService
+public sealed class YandexAvailabilityService(FirebaseRemoteConfigContainer remoteConfig, IAPManager iapManager, GlobalAppConfigsContainer appConfigs,
+        IAPCheatDataProvider cheatData)
 {
     private const string Roubles = "RUB";
-
-    private readonly FirebaseRemoteConfigContainer _remoteConfig;
-    private readonly IAPManager _iapManager;
-    private readonly GlobalAppConfigsContainer _appConfigs;
-    private readonly IAPCheatDataProvider _cheatData;
     private bool _hasCache;
     private bool _cacheValue;
-
-    public YandexAvailabilityService(FirebaseRemoteConfigContainer remoteConfig, IAPManager iapManager, GlobalAppConfigsContainer appConfigs,
-        IAPCheatDataProvider cheatData)
-    {
-        _remoteConfig = remoteConfig;
-        _iapManager = iapManager;
-        _appConfigs = appConfigs;
-        _cheatData = cheatData;
-    }
 
     /// <summary>Whether a purchase of the store product <paramref name="id"/> goes to Yandex Pay.</summary>
     public bool UseYandexPay(string id)
     {
-        if (!_remoteConfig.RemoteParameters.IsYandexPayEnabled) return false;
+        if (!remoteConfig.RemoteParameters.IsYandexPayEnabled) return false;
         if (_hasCache) return _cacheValue;
         _hasCache = true;
-        if (_iapManager.TryGetProductWithId(id, out var product))
+        if (iapManager.TryGetProductWithId(id, out var product))
         {
             _cacheValue = string.Equals(product!.Metadata.IsoCurrencyCode, Roubles, StringComparison.Ordinal);
             return _cacheValue;
@@ -45,7 +32,7 @@ public sealed class YandexAvailabilityService
     /// <summary>The same judged on the first product of the purchase config.</summary>
     public bool UseYandexPay()
     {
-        var products = _appConfigs.IAP?.AllProducts;
+        var products = appConfigs.IAP?.AllProducts;
         if (products == null || products.Count == 0) return false;
         var first = products.Keys.First();
         return !string.IsNullOrEmpty(first) && UseYandexPay(first);
@@ -54,7 +41,7 @@ public sealed class YandexAvailabilityService
     /// <summary>Yandex Pay's sandbox is used only when the developer setting asks for it.</summary>
     public bool IsSandboxEnvironment()
     {
-        var cheat = _cheatData.IAPCheatData.ReadOnly;
+        var cheat = cheatData.IAPCheatData.ReadOnly;
         return cheat.IsYandexOverride && cheat.ToSandbox;
     }
 

@@ -9,30 +9,17 @@ namespace Runtime.Meta.Promotions;
 /// types issued before, then a content priced in the bracket of the weighted receipt, one bracket up for
 /// Boost and one down for SuperConversion, with its multipliers and bonus text.
 /// </summary>
-public class PromotionExtendedSegmentationController
+public class PromotionExtendedSegmentationController(IPromotionParametersDataProvider userData, IPromotionParametersConfigProvider config,
+        CriteriaInfo criteriaInfo, GlobalUserDataContainer globalUserData)
 {
     // A multiplier without a config entry leaves the rewards as they are: the conversion uses 1 without
     // extended data, and 0 would sell an offer that gives nothing.
     private const double MissingMultiplier = 1;
-
-    private readonly IPromotionParametersDataProvider _userData;
-    private readonly IPromotionParametersConfigProvider _config;
-    private readonly CriteriaInfo _criteriaInfo;
-    private readonly GlobalUserDataContainer _globalUserData;
     private readonly List<ExtendedSegmentationType> _candidates = new();
 
-    public PromotionExtendedSegmentationController(IPromotionParametersDataProvider userData, IPromotionParametersConfigProvider config,
-        CriteriaInfo criteriaInfo, GlobalUserDataContainer globalUserData)
-    {
-        _userData = userData;
-        _config = config;
-        _criteriaInfo = criteriaInfo;
-        _globalUserData = globalUserData;
-    }
+    private ExtendedSegmentationParametersConfig Parameters => config.ExtendedSegmentationParameters;
 
-    private ExtendedSegmentationParametersConfig Parameters => _config.ExtendedSegmentationParameters;
-
-    public bool IsExtendedSegmentationPromotion(string promotionId) => _config.PromotionsExtendedSegmentation.ContainsKey(promotionId);
+    public bool IsExtendedSegmentationPromotion(string promotionId) => config.PromotionsExtendedSegmentation.ContainsKey(promotionId);
 
     /// <summary>The issued answer of the promotion, or a fresh one with a new draw.</summary>
     public void Query(string promotionId, SegmentationQueryResult result)
@@ -47,7 +34,7 @@ public class PromotionExtendedSegmentationController
             result.ResultType = SegmentationQueryResultType.ExtendedSegmentationAlreadySegmented;
             return;
         }
-        var criteria = _criteriaInfo.GetValue(Criteria.AverageReceiptWithWeight, 0);
+        var criteria = criteriaInfo.GetValue(Criteria.AverageReceiptWithWeight, 0);
         var type = GetExtendedSegmentationType();
         result.ExtendedSegmentationType = type;
         result.ExtendedSegmentationData = new ExtendedSegmentationContentData
@@ -65,10 +52,10 @@ public class PromotionExtendedSegmentationController
 
     private bool TryGetIssued(string promotionId, SegmentationQueryResult result)
     {
-        var saved = _userData.PromotionSegmentationData.ReadOnly;
+        var saved = userData.PromotionSegmentationData.ReadOnly;
         if (!saved.ExtendedSegmentationContentData.TryGetValue(promotionId, out var data) || data == null) return false;
         if (!saved.IssuedContent.TryGetValue(promotionId, out var contentId) || string.IsNullOrEmpty(contentId)) return false;
-        if (!_config.PromotionsExtendedSegmentation.AsContent().TryGetValue(contentId, out var content) || content == null) return false;
+        if (!config.PromotionsExtendedSegmentation.AsContent().TryGetValue(contentId, out var content) || content == null) return false;
         result.ExtendedSegmentationData = data;
         result.ExtendedSegmentationType = data.ExtendedSegmentationType;
         result.ContentIdList.Add(contentId);
@@ -78,8 +65,8 @@ public class PromotionExtendedSegmentationController
 
     private ExtendedSegmentationType GetExtendedSegmentationType()
     {
-        var days = (int)_globalUserData.FirstEnterData.ReadOnly.CountOfFullDaysSinceRegistration();
-        var issued = _userData.PromotionSegmentationData.ReadOnly.ExtendedSegmentationTypeIssued;
+        var days = (int)globalUserData.FirstEnterData.ReadOnly.CountOfFullDaysSinceRegistration();
+        var issued = userData.PromotionSegmentationData.ReadOnly.ExtendedSegmentationTypeIssued;
         _candidates.Clear();
         foreach (var condition in Parameters.ChooseTypeConditions)
             if (condition != null && Fits(condition, days) && !IsBlocked(condition, issued))
@@ -91,11 +78,11 @@ public class PromotionExtendedSegmentationController
     {
         var n = (int)condition.ConditionParameter;
         var baseTest = condition.IsBaseConditionOkay;
-        var inWindow = baseTest(_criteriaInfo.PaymentsCountByDays(n));
+        var inWindow = baseTest(criteriaInfo.PaymentsCountByDays(n));
         return condition.Type switch
         {
             // The latest payment is between n and n + 1 days old, or a player without one is on day n.
-            ExtendedSegmentationType.Conversion => inWindow && (!baseTest(_criteriaInfo.PaymentsCountByDays(n + 1)) || days == n) && days >= n,
+            ExtendedSegmentationType.Conversion => inWindow && (!baseTest(criteriaInfo.PaymentsCountByDays(n + 1)) || days == n) && days >= n,
             ExtendedSegmentationType.Boost => inWindow,
             _ => inWindow && days >= n,
         };
@@ -118,7 +105,7 @@ public class PromotionExtendedSegmentationController
         if (bracket < 0) bracket = 0;
         if (type == ExtendedSegmentationType.Boost) bracket = Math.Min(Math.Max(brackets.Count - 1, 0), bracket + 1);
         else if (type == ExtendedSegmentationType.SuperConversion) bracket = Math.Max(0, bracket - 1);
-        if (!_config.PromotionsExtendedSegmentation.TryGetValue(promotionId, out var promotion) || promotion == null)
+        if (!config.PromotionsExtendedSegmentation.TryGetValue(promotionId, out var promotion) || promotion == null)
         {
             Log.Error("Promotion with id " + promotionId + " not found in extended segmentation config.");
             return false;

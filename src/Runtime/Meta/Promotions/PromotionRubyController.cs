@@ -9,19 +9,13 @@ namespace Runtime.Meta.Promotions;
 /// The ruby promotion: a track of free and premium rewards that unlock as the player reaches their levels.
 /// A bought track runs until every reward is claimed; an unbought one ends by time or by level.
 /// </summary>
-public class PromotionRubyController : BasePromotionController
+public class PromotionRubyController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
+        PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
+        WindowController windowController, UserDataContainer userData, RubyPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem,
+        SecondTickerService secondTickerService, PortalActivationLogic portalActivationLogic, GlobalUserDataContainer globalUserData) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData)
 {
     public const string RewardSource = "LevelProgressReward";
     private const string LogPrefix = "PromotionRubyController> ";
-
-    private readonly PromotionsStartEventHandler _startEventHandler;
-    private readonly PromotionSegmentationController _segmentation;
-    private readonly PopupController _popupController;
-    private readonly WindowController _windowController;
-    private readonly RubyPromotionPurchaseProcessor _purchaseProcessor;
-    private readonly RewardSystem _rewardSystem;
-    private readonly SecondTickerService _secondTickerService;
-    private readonly PortalActivationLogic _portalActivationLogic;
     private readonly CompositeDisposable _disposable = new();
     private bool _isClaiming;
     private bool _ticking;
@@ -32,22 +26,6 @@ public class PromotionRubyController : BasePromotionController
     private readonly Subject<(RubyPromotionLevelRewardData Reward, int Level)> _claimed = new();
     private readonly Subject<Unit> _viewed = new();
     private readonly Subject<Unit> _dataChanged = new();
-
-    public PromotionRubyController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
-        PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
-        WindowController windowController, UserDataContainer userData, RubyPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem,
-        SecondTickerService secondTickerService, PortalActivationLogic portalActivationLogic, GlobalUserDataContainer globalUserData)
-        : base(campaignsService, specificConfigContainer, userData, globalUserData)
-    {
-        _startEventHandler = startEventHandler;
-        _segmentation = segmentation;
-        _popupController = popupController;
-        _windowController = windowController;
-        _purchaseProcessor = purchaseProcessor;
-        _rewardSystem = rewardSystem;
-        _secondTickerService = secondTickerService;
-        _portalActivationLogic = portalActivationLogic;
-    }
 
     public Observable<(string PromotionId, string ContentId)> PromotionActivated => _activated;
     public Observable<Unit> PromotionPurchased => _purchased;
@@ -73,11 +51,11 @@ public class PromotionRubyController : BasePromotionController
 
     public override void Initialize()
     {
-        _disposable.Add(_startEventHandler.RegistrationAndLevelTriggerStream.Subscribe(p => HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
-        _disposable.Add(_startEventHandler.PromotionTriggersStream.Subscribe(p => HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
-        _disposable.Add(_purchaseProcessor.PurchasedStream.Subscribe(_ => HandlePromotionPurchased()));
-        _disposable.Add(_portalActivationLogic.NewLevelShowedStream.Subscribe(_ => TryUpdatePromotion()));
-        _disposable.Add(_windowController.WindowsOpenStream.Where(static t => t == typeof(ShopWindowProvider)).Subscribe(_ => HandleShopOpened()));
+        _disposable.Add(startEventHandler.RegistrationAndLevelTriggerStream.Subscribe(p => HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
+        _disposable.Add(startEventHandler.PromotionTriggersStream.Subscribe(p => HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
+        _disposable.Add(purchaseProcessor.PurchasedStream.Subscribe(_ => HandlePromotionPurchased()));
+        _disposable.Add(portalActivationLogic.NewLevelShowedStream.Subscribe(_ => TryUpdatePromotion()));
+        _disposable.Add(windowController.WindowsOpenStream.Where(static t => t == typeof(ShopWindowProvider)).Subscribe(_ => HandleShopOpened()));
         if (Saved.IsActive) TryStartTick();
         TryUpdatePromotion();
     }
@@ -94,12 +72,12 @@ public class PromotionRubyController : BasePromotionController
 
     public async Task TryActivatePromotion(PromotionParametersConfig? config, PromotionTriggerType kind, IPromotionTrigger trigger)
     {
-        if (config?.Id == null || !_segmentation.QuerySegmentationResult(config.Id, out var result) || result.ContentIdList.Count == 0) return;
+        if (config?.Id == null || !segmentation.QuerySegmentationResult(config.Id, out var result) || result.ContentIdList.Count == 0) return;
         var contentId = result.ContentIdList[0];
         if (!ConfigContainer.RubyPromotionContentConfig.TryGetValue(contentId, out var content) || content == null || content.LevelRewards.Count == 0) return;
         CreatePromotionData(config, contentId, content);
         TryStartTick();
-        await _popupController.AwaitAllPopupsClose();
+        await popupController.AwaitAllPopupsClose();
         _activated.OnNext((config.Id, contentId));
         _dataChanged.OnNext(Unit.Default);
         Log.Info(LogPrefix + string.Format("Promotion activated. Id: {0}; Trigger: {1}; Trigger Value: {2}; Content Id: {3}", config.Id, kind, trigger,
@@ -139,7 +117,7 @@ public class PromotionRubyController : BasePromotionController
     {
         if (_ticking) return;
         _ticking = true;
-        _disposable.Add(_secondTickerService.SecondPassedStream.Subscribe(_ => TryEndPromotion()));
+        _disposable.Add(secondTickerService.SecondPassedStream.Subscribe(_ => TryEndPromotion()));
     }
 
     /// <summary>Unlocks the rewards of every level the player has reached.</summary>
@@ -165,7 +143,7 @@ public class PromotionRubyController : BasePromotionController
     }
 
     /// <summary>Buys the premium track.</summary>
-    public void TryBuy() => _purchaseProcessor.TryBuy(Saved.PromotionId ?? "", Saved.ContentId ?? "", Saved.OfferId ?? "");
+    public void TryBuy() => purchaseProcessor.TryBuy(Saved.PromotionId ?? "", Saved.ContentId ?? "", Saved.OfferId ?? "");
 
     /// <summary>Resources fly to their counter instead of showing a reward popup.</summary>
     public bool IsInstantReward(UniversalRewardType type) =>
@@ -213,7 +191,7 @@ public class PromotionRubyController : BasePromotionController
             _ = Writable; // the read-write access marks the record for the periodic save
             reward.State = RubyPromotionRewardState.Claimed;
             var universal = RewardSystem.ConvertToUniversal(reward.Reward, RewardSource, "");
-            var grant = _rewardSystem.GiveRewardInternal(universal, TimePotionRewardType.ApplyNow, null, null, !IsInstantReward(reward.Reward.RewardType));
+            var grant = rewardSystem.GiveRewardInternal(universal, TimePotionRewardType.ApplyNow, null, null, !IsInstantReward(reward.Reward.RewardType));
             _claimed.OnNext((reward, level));
             if (Saved.IsPurchased && !HasUnclaimedContent()) EndPromotion();
             await grant;
@@ -245,5 +223,5 @@ public class PromotionRubyController : BasePromotionController
         _dataChanged.OnNext(Unit.Default);
     }
 
-    private void HandleShopOpened() => _popupController.CloseAllOfType<RubyPromotionPopupProvider>();
+    private void HandleShopOpened() => popupController.CloseAllOfType<RubyPromotionPopupProvider>();
 }

@@ -8,36 +8,15 @@ namespace Runtime.Meta.Promotions;
 /// Special offers: each runs once (an offer open or close trigger may start it again), ends at a time fixed
 /// at activation, and asks to be shown again every n-th level entry while it runs.
 /// </summary>
-public class SpecialPromotionsController : BasePromotionController
+public class SpecialPromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData,
+        PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
+        PopupController popupController, LevelManager levelManager, ReloadService reloadService, GlobalUserDataContainer globalUserData,
+        CampaignsService campaignsService, PortalActivationLogic portalActivationLogic, SpecialPromotionsInfoProvider infoProvider) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData)
 {
-    private readonly PromotionsStartEventHandler _promotionsStartEventHandler;
-    private readonly SecondTickerService _secondTickerService;
-    private readonly PromotionSegmentationController _segmentation;
-    private readonly PopupController _popupController;
-    private readonly LevelManager _levelManager;
-    private readonly ReloadService _reloadService;
-    private readonly PortalActivationLogic _portalActivationLogic;
-    private readonly SpecialPromotionsInfoProvider _infoProvider;
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<(string PromotionId, string ContentId)> _specialPromotionActivated = new();
     private readonly Subject<string> _specialPromotionClosed = new();
     private readonly Subject<string> _specialPromotionRepeatPopup = new();
-
-    public SpecialPromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData,
-        PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
-        PopupController popupController, LevelManager levelManager, ReloadService reloadService, GlobalUserDataContainer globalUserData,
-        CampaignsService campaignsService, PortalActivationLogic portalActivationLogic, SpecialPromotionsInfoProvider infoProvider)
-        : base(campaignsService, specificConfigContainer, userData, globalUserData)
-    {
-        _promotionsStartEventHandler = promotionsStartEventHandler;
-        _secondTickerService = secondTickerService;
-        _segmentation = segmentation;
-        _popupController = popupController;
-        _levelManager = levelManager;
-        _reloadService = reloadService;
-        _portalActivationLogic = portalActivationLogic;
-        _infoProvider = infoProvider;
-    }
 
     public Observable<(string PromotionId, string ContentId)> SpecialPromotionActivated => _specialPromotionActivated;
 
@@ -47,18 +26,18 @@ public class SpecialPromotionsController : BasePromotionController
     /// <summary>The id of the offer to show again on this level entry.</summary>
     public Observable<string> SpecialPromotionRepeatPopup => _specialPromotionRepeatPopup;
 
-    public Dictionary<string, ActivePromotionData> AllActiveSpecialPromotions => _infoProvider.AllActiveSpecialPromotions;
+    public Dictionary<string, ActivePromotionData> AllActiveSpecialPromotions => infoProvider.AllActiveSpecialPromotions;
 
-    public Dictionary<string, ActivePromotionData> SpecialPromotionToHudView => _infoProvider.SpecialPromotionToHudView;
+    public Dictionary<string, ActivePromotionData> SpecialPromotionToHudView => infoProvider.SpecialPromotionToHudView;
 
     public override void Initialize()
     {
         UpdateFromConfig();
-        _disposable.Add(_promotionsStartEventHandler.PromotionTriggersStream.Subscribe(pair => CheckSpecialPromotions(pair.Item1, pair.Item2).Forget()));
-        _disposable.Add(_secondTickerService.SecondPassedStream.Subscribe(this, static (_, self) => self.CloseExpired(null)));
-        _disposable.Add(_portalActivationLogic.NewLevelShowedStream.Subscribe(_ => OnLevelEntered()));
-        _disposable.Add(_levelManager.ManagerInitializedStream.Subscribe(_ => OnLevelEntered()));
-        _disposable.Add(_reloadService.AfterBalanceVersionChangedStream.Subscribe(_ => UpdateFromConfig()));
+        _disposable.Add(promotionsStartEventHandler.PromotionTriggersStream.Subscribe(pair => CheckSpecialPromotions(pair.Item1, pair.Item2).Forget()));
+        _disposable.Add(secondTickerService.SecondPassedStream.Subscribe(this, static (_, self) => self.CloseExpired(null)));
+        _disposable.Add(portalActivationLogic.NewLevelShowedStream.Subscribe(_ => OnLevelEntered()));
+        _disposable.Add(levelManager.ManagerInitializedStream.Subscribe(_ => OnLevelEntered()));
+        _disposable.Add(reloadService.AfterBalanceVersionChangedStream.Subscribe(_ => UpdateFromConfig()));
     }
 
     public override void Dispose() => _disposable.Clear();
@@ -73,7 +52,7 @@ public class SpecialPromotionsController : BasePromotionController
 
     private async Task Activate(PromotionParametersConfig config, PromotionTriggerType kind, IPromotionTrigger? trigger)
     {
-        if (config.Id == null || !_segmentation.TryGetContentOrIssue(config.Id, out var content) || content == null) return;
+        if (config.Id == null || !segmentation.TryGetContentOrIssue(config.Id, out var content) || content == null) return;
         var id = config.Id;
         var data = _userData.PromotionsData;
         data.ReadWrite.ActiveSpecialPromotions[id] = new ActiveSpecialPromotionData
@@ -88,7 +67,7 @@ public class SpecialPromotionsController : BasePromotionController
         if (trigger is PromotionShaftAutomateInabilityTrigger inability && content.Content != null
             && content.Content.Exists(static line => line.RewardType == UniversalRewardType.RequiredSpecificCard))
             data.ReadWrite.AutoPromoData.RequiredSpecificCardData[id] = inability.RequiredCardId;
-        await _popupController.AwaitAllPopupsClose();
+        await popupController.AwaitAllPopupsClose();
         _specialPromotionActivated.OnNext((id, content.ContentId ?? ""));
         data.RequestSave();
         Log.Info("Promotion activated. Id: " + id + ";" + $" Trigger: {kind};" + $" Trigger Value: {trigger}");
@@ -147,7 +126,7 @@ public class SpecialPromotionsController : BasePromotionController
         {
             if (config?.Id == null || !config.Platform.IsCurrentPlatform() || config.Trigger != kind) continue;
             if (!trigger.IsTriggered(config) || !IsFitByCampaign(config) || !saved.SpecialPromotionNotInUserData(config.Id, kind)) continue;
-            if (_segmentation.QueryContent(config.Id, out _)) return config;
+            if (segmentation.QueryContent(config.Id, out _)) return config;
         }
         return null;
     }
@@ -159,7 +138,7 @@ public class SpecialPromotionsController : BasePromotionController
         data.ReadWrite.ActiveSpecialPromotions.Remove(id);
         data.ReadWrite.ClosedSpecialPromotions[id] = new ClosedPromotionData(id, reason, CurrentBalanceVersion);
         data.ReadOnly.RemoveTitleKey(id);
-        _segmentation.OnPromotionClose(id);
+        segmentation.OnPromotionClose(id);
         data.RequestSave();
         _specialPromotionClosed.OnNext(id);
         DataUpdated.OnNext(Unit.Default);

@@ -10,36 +10,14 @@ namespace Runtime.Meta.Purchases;
 /// Carries out gem-shop purchases the shop has decided on: checks the price, delivers the goods, then takes the
 /// price with a reason naming the slot, and announces each completed purchase.
 /// </summary>
-public class PurchaseController
+public class PurchaseController(TimeAccelerationService timeAcceleration, ChestService chestService, ChestContentInfoService chestContent,
+        FreeChestInfo freeChestInfo, FreeTimeAccelerationInfo freeTimeAccelerationInfo, ResourceGiver resourceGiver, ResourceTaker resourceTaker,
+        SpecificConfigContainer configs, GlobalConfigContainer globalConfigs)
 {
     public const string ShopSource = "shop";
     public const string FreeChestSlotId = "1";
 
     private readonly Subject<PurchaseEvent> _purchasedStream = new();
-    private readonly TimeAccelerationService _timeAcceleration;
-    private readonly ChestService _chestService;
-    private readonly ChestContentInfoService _chestContent;
-    private readonly FreeChestInfo _freeChestInfo;
-    private readonly FreeTimeAccelerationInfo _freeTimeAccelerationInfo;
-    private readonly ResourceGiver _resourceGiver;
-    private readonly ResourceTaker _resourceTaker;
-    private readonly SpecificConfigContainer _configs;
-    private readonly GlobalConfigContainer _globalConfigs;
-
-    public PurchaseController(TimeAccelerationService timeAcceleration, ChestService chestService, ChestContentInfoService chestContent,
-        FreeChestInfo freeChestInfo, FreeTimeAccelerationInfo freeTimeAccelerationInfo, ResourceGiver resourceGiver, ResourceTaker resourceTaker,
-        SpecificConfigContainer configs, GlobalConfigContainer globalConfigs)
-    {
-        _timeAcceleration = timeAcceleration;
-        _chestService = chestService;
-        _chestContent = chestContent;
-        _freeChestInfo = freeChestInfo;
-        _freeTimeAccelerationInfo = freeTimeAccelerationInfo;
-        _resourceGiver = resourceGiver;
-        _resourceTaker = resourceTaker;
-        _configs = configs;
-        _globalConfigs = globalConfigs;
-    }
 
     /// <summary>One event per chest, time potion or resource bought, after it has been paid.</summary>
     public Observable<PurchaseEvent> PurchasedStream => _purchasedStream;
@@ -54,24 +32,24 @@ public class PurchaseController
     {
         if (data.IsFreeChest)
         {
-            var chest = _freeChestInfo.DequeueFreeChest(isAdWatched);
+            var chest = freeChestInfo.DequeueFreeChest(isAdWatched);
             var chestId = chest.ChestId ?? "";
-            var rewards = isAdWatched ? _chestContent.GetRewards(chestId) : chest.Rewards;
-            _chestService.AddResourcesAndShowPopup(chestId, ChestSource.StoreFree, rewards).Forget();
+            var rewards = isAdWatched ? chestContent.GetRewards(chestId) : chest.Rewards;
+            chestService.AddResourcesAndShowPopup(chestId, ChestSource.StoreFree, rewards).Forget();
             NotifyPurchased(new PurchaseEvent(PurchaseEventType.FreeChest, (long)data.ResourceAmount, FreeChestSlotId));
             return;
         }
 
-        if (!_resourceTaker.IsEnough(data.Resource, data.ResourceAmount)) return;
-        _chestService.AddResourcesAndShowPopup(data.ChestId, ChestSource.StorePaid, null).Forget();
+        if (!resourceTaker.IsEnough(data.Resource, data.ResourceAmount)) return;
+        chestService.AddResourcesAndShowPopup(data.ChestId, ChestSource.StorePaid, null).Forget();
         string? slotId = null;
-        foreach (var (key, chest) in _configs.Shop.Chests)
+        foreach (var (key, chest) in configs.Shop.Chests)
         {
             if (chest.ChestId != data.ChestId) continue;
             slotId = key;
             break;
         }
-        _resourceTaker.Take(data.Resource, data.ResourceAmount, ValidationTransactionReason.SpendChestPurchase,
+        resourceTaker.Take(data.Resource, data.ResourceAmount, ValidationTransactionReason.SpendChestPurchase,
             ResourceTransactionWriter.BuildExtraParamsToDictionary((TransactionExtraKey.SlotId, slotId), (TransactionExtraKey.ChestId, data.ChestId)));
         NotifyPurchased(new PurchaseEvent(PurchaseEventType.Chest, (long)data.ResourceAmount, slotId));
     }
@@ -81,21 +59,21 @@ public class PurchaseController
     {
         var price = potion.PriceInGems;
         // A slot that accumulates charges must have them counted; a missing entry fails before anything changes.
-        if (potion.CanBeAccumulated && _freeTimeAccelerationInfo.RemainingFreeAccelerations[slotId].Value > 0)
+        if (potion.CanBeAccumulated && freeTimeAccelerationInfo.RemainingFreeAccelerations[slotId].Value > 0)
         {
-            _freeTimeAccelerationInfo.ConsumeOneFreeAcceleration(slotId);
-            _timeAcceleration.AccelerateTime(potion.AcceleratedSeconds);
+            freeTimeAccelerationInfo.ConsumeOneFreeAcceleration(slotId);
+            timeAcceleration.AccelerateTime(potion.AcceleratedSeconds);
             price = 0;
         }
         else if (price < 1)
         {
-            _timeAcceleration.AccelerateTime(potion.AcceleratedSeconds);
+            timeAcceleration.AccelerateTime(potion.AcceleratedSeconds);
         }
         else
         {
-            if (!_resourceTaker.IsEnough(UniversalRewardType.Gem, price)) return;
-            _timeAcceleration.AccelerateTime(potion.AcceleratedSeconds);
-            _resourceTaker.Take(UniversalRewardType.Gem, price, ValidationTransactionReason.SpendTimePotionPurchase, Extras(slotId));
+            if (!resourceTaker.IsEnough(UniversalRewardType.Gem, price)) return;
+            timeAcceleration.AccelerateTime(potion.AcceleratedSeconds);
+            resourceTaker.Take(UniversalRewardType.Gem, price, ValidationTransactionReason.SpendTimePotionPurchase, Extras(slotId));
         }
         NotifyPurchased(new PurchaseEvent(PurchaseEventType.TimePotion, price, slotId));
     }
@@ -103,20 +81,20 @@ public class PurchaseController
     /// <summary>An elixir pack, added to the loaded world's elixir.</summary>
     public void PurchaseResource(ShopElixirConfig elixir)
     {
-        if (!_resourceTaker.IsEnough(UniversalRewardType.Gem, elixir.PriceInGems)) return;
-        _resourceGiver.GiveElixir(new ResourceGiverData { Amount = elixir.Amount, Source = ShopSource });
-        var slotId = FindSlot(_configs.Shop.Elixirs, elixir);
-        _resourceTaker.Take(UniversalRewardType.Gem, elixir.PriceInGems, ValidationTransactionReason.SpendElixirPurchase, Extras(slotId));
+        if (!resourceTaker.IsEnough(UniversalRewardType.Gem, elixir.PriceInGems)) return;
+        resourceGiver.GiveElixir(new ResourceGiverData { Amount = elixir.Amount, Source = ShopSource });
+        var slotId = FindSlot(configs.Shop.Elixirs, elixir);
+        resourceTaker.Take(UniversalRewardType.Gem, elixir.PriceInGems, ValidationTransactionReason.SpendElixirPurchase, Extras(slotId));
         NotifyPurchased(new PurchaseEvent(PurchaseEventType.Elixir, elixir.PriceInGems, slotId));
     }
 
     /// <summary>A crystal pack: its amount only; the bonus fields are shown by the shop, not given here.</summary>
     public void PurchaseResource(ShopCrystalConfig crystal)
     {
-        if (!_resourceTaker.IsEnough(UniversalRewardType.Gem, crystal.PriceInGems)) return;
-        var slotId = FindSlot(_globalConfigs.ShopPromotionsConfig.Crystals, crystal);
-        _resourceGiver.GiveCrystal(new ResourceGiverData { Amount = crystal.Amount, Source = ShopSource, SourceId = slotId ?? "" });
-        _resourceTaker.Take(UniversalRewardType.Gem, crystal.PriceInGems, ValidationTransactionReason.SpendCrystalPurchase, Extras(slotId));
+        if (!resourceTaker.IsEnough(UniversalRewardType.Gem, crystal.PriceInGems)) return;
+        var slotId = FindSlot(globalConfigs.ShopPromotionsConfig.Crystals, crystal);
+        resourceGiver.GiveCrystal(new ResourceGiverData { Amount = crystal.Amount, Source = ShopSource, SourceId = slotId ?? "" });
+        resourceTaker.Take(UniversalRewardType.Gem, crystal.PriceInGems, ValidationTransactionReason.SpendCrystalPurchase, Extras(slotId));
         NotifyPurchased(new PurchaseEvent(PurchaseEventType.Crystal, crystal.PriceInGems, slotId));
     }
 

@@ -3,20 +3,11 @@ using Runtime.Data.ResourceJournal;
 namespace Runtime.Meta.ResourceGivers;
 
 /// <summary>Checks whether an amount is affordable and spends it with a journal reason.</summary>
-public class ResourceTaker
+public class ResourceTaker(ResourceUtility resourceUtility, ResourceTransactionWriter resourceTransactions)
 {
-    private readonly ResourceUtility _resourceUtility;
-    private readonly ResourceTransactionWriter _resourceTransactions;
-
-    public ResourceTaker(ResourceUtility resourceUtility, ResourceTransactionWriter resourceTransactions)
-    {
-        _resourceUtility = resourceUtility;
-        _resourceTransactions = resourceTransactions;
-    }
-
     /// <summary>True when the player holds at least <paramref name="amount"/> of the resource.</summary>
     public bool IsEnough(UniversalRewardType resource, BigInteger amount) =>
-        amount <= _resourceUtility.GetResourceReadOnly(resource).Value;
+        amount <= resourceUtility.GetResourceReadOnly(resource).Value;
 
     /// <summary>
     /// Spends the amount with the resource's "spent" sound and journals it. Affordability is the caller's
@@ -25,9 +16,9 @@ public class ResourceTaker
     public void Take(UniversalRewardType resource, BigInteger amount, ValidationTransactionReason reason,
         IReadOnlyDictionary<string, string>? extraParams = null)
     {
-        _resourceUtility.GetResourceReadWrite(resource).DecrementWithRedraw(amount, withSound: true);
+        resourceUtility.GetResourceReadWrite(resource).DecrementWithRedraw(amount, withSound: true);
         var journalResource = resource.ToTransactionResource();
         if (journalResource == ValidationTransactionResource.Undefined) return;
-        _resourceTransactions.Write(journalResource, reason, -amount, extraParams);
+        resourceTransactions.Write(journalResource, reason, -amount, extraParams);
     }
 }

@@ -1,17 +1,8 @@
 namespace Runtime.Meta.Rewards;
 
 /// <summary>Decides under which world id a reward waits in the resource buffer.</summary>
-public class BufferResourcesDeterminant
+public class BufferResourcesDeterminant(EventsService eventsService, EventInfoProvider eventInfoProvider)
 {
-    private readonly EventsService _eventsService;
-    private readonly EventInfoProvider _eventInfoProvider;
-
-    public BufferResourcesDeterminant(EventsService eventsService, EventInfoProvider eventInfoProvider)
-    {
-        _eventsService = eventsService;
-        _eventInfoProvider = eventInfoProvider;
-    }
-
     /// <summary>
     /// "Main" for a main-world kind, the event id of <see cref="GetEventId"/> for an event-world kind; a kind
     /// that names no world belongs to the loaded one.
@@ -34,8 +25,8 @@ public class BufferResourcesDeterminant
     /// </summary>
     public string GetEventId()
     {
-        if (_eventsService.EventStateUpdatedStream.CurrentValue != EventState.ClaimRewards)
-            return _eventsService.AvailableEventId;
-        return _eventInfoProvider.GetCurrentOrNextEventByEndDate(ServerTime.CurrentUtc)?.Id ?? "";
+        if (eventsService.EventStateUpdatedStream.CurrentValue != EventState.ClaimRewards)
+            return eventsService.AvailableEventId;
+        return eventInfoProvider.GetCurrentOrNextEventByEndDate(ServerTime.CurrentUtc)?.Id ?? "";
     }
 }

@@ -3,25 +3,14 @@ using Runtime.Meta.ResourcesNew;
 namespace Runtime.Meta.Rewards;
 
 /// <summary>Prepares the buffered rewards of a world for a pass and sums them up for the passes and the event window.</summary>
-public class ResourceBufferExtensionsService
+public class ResourceBufferExtensionsService(ResourceBuffer resourceBuffer, SpecificConfigContainer specificConfigContainer, CardInfoProvider cardInfoProvider)
 {
-    private readonly ResourceBuffer _resourceBuffer;
-    private readonly SpecificConfigContainer _specificConfigContainer;
-    private readonly CardInfoProvider _cardInfoProvider;
-
-    public ResourceBufferExtensionsService(ResourceBuffer resourceBuffer, SpecificConfigContainer specificConfigContainer, CardInfoProvider cardInfoProvider)
-    {
-        _resourceBuffer = resourceBuffer;
-        _specificConfigContainer = specificConfigContainer;
-        _cardInfoProvider = cardInfoProvider;
-    }
-
     /// <summary>One summary of a group and the buffered entries it stands for.</summary>
     public sealed record Group(BufferReward Summary, IReadOnlyList<BufferReward> Entries);
 
     /// <summary>The world's entries summarised as the event presentation window shows them.</summary>
     public IEnumerable<BufferReward> GetBufferRewardsSummaryOfTypeAndLevel(string eventId) =>
-        GetBufferRewardsSummaryOfTypeAndLevelAndRarity(_resourceBuffer.Get(eventId).ToList());
+        GetBufferRewardsSummaryOfTypeAndLevelAndRarity(resourceBuffer.Get(eventId).ToList());
 
     /// <summary>Time potions and non-field kinds summed per kind and rarity; workers, dynamites and chests one by one.</summary>
     public IEnumerable<BufferReward> GetBufferRewardsSummaryOfTypeAndLevelAndRarity(IEnumerable<BufferReward> rewards)
@@ -53,22 +42,22 @@ public class ResourceBufferExtensionsService
     /// <summary>Random cards of the world waiting for a card become specific cards of this world's cards.</summary>
     public void ProcessRandomCards(string currentEventId)
     {
-        foreach (var entry in _resourceBuffer.Get(currentEventId))
+        foreach (var entry in resourceBuffer.Get(currentEventId))
         {
             var reward = entry.Reward;
             if (reward == null || reward.Type.Simplify().Type != UniversalRewardType.RandomCard || !string.IsNullOrEmpty(reward.Id)) continue;
             reward.Type = UniversalRewardType.SpecificCard;
-            reward.Id = _cardInfoProvider.GetRandomCardId(reward.Rarity) ?? "";
+            reward.Id = cardInfoProvider.GetRandomCardId(reward.Rarity) ?? "";
         }
     }
 
     /// <summary>Drops the world's specific cards that this world's card configs do not list.</summary>
     public void RemoveInvalidCardsFromBufferIfAny(string currentEventId)
     {
-        var cards = _specificConfigContainer.Cards;
-        var invalid = _resourceBuffer.Get(currentEventId, e => e.Reward is { } r && r.Type.Simplify().Type == UniversalRewardType.SpecificCard
+        var cards = specificConfigContainer.Cards;
+        var invalid = resourceBuffer.Get(currentEventId, e => e.Reward is { } r && r.Type.Simplify().Type == UniversalRewardType.SpecificCard
             && !cards.ContainsKey(r.Id ?? "")).ToList();
-        foreach (var entry in invalid) _resourceBuffer.Remove(entry);
+        foreach (var entry in invalid) resourceBuffer.Remove(entry);
     }
 
     private static List<Group> GroupBy(IEnumerable<BufferReward> rewards, bool withId)

@@ -3,22 +3,9 @@ using Runtime.Data.Info.Items;
 namespace Runtime.Meta.Rewards;
 
 /// <summary>Evaluates configured rewards into concrete ones: formulas, chest rolls, scroll splits and card choices.</summary>
-public class RewardBuilder
-{
-    private readonly IUniversalRewardFormulaInfo _formulaInfo;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly ScrollsInfoProvider? _scrollsInfoProvider;
-    private readonly ChestContentInfoService _chestContentInfoService;
-
-    public RewardBuilder(IUniversalRewardFormulaInfo formulaInfo, CardInfoProvider cardInfoProvider, ScrollsInfoProvider? scrollsInfoProvider,
+public class RewardBuilder(IUniversalRewardFormulaInfo formulaInfo, CardInfoProvider cardInfoProvider, ScrollsInfoProvider? scrollsInfoProvider,
         ChestContentInfoService chestContentInfoService)
-    {
-        _formulaInfo = formulaInfo;
-        _cardInfoProvider = cardInfoProvider;
-        _scrollsInfoProvider = scrollsInfoProvider;
-        _chestContentInfoService = chestContentInfoService;
-    }
-
+{
     /// <summary>
     /// The concrete rewards of <paramref name="prototype"/>, evaluated anew on every walk (formulas, chest rolls
     /// and card choices happen as it is walked); take it into a list to use it more than once.
@@ -35,7 +22,7 @@ public class RewardBuilder
         }
         if (prototype.Type == UniversalRewardType.RandomScroll)
         {
-            var split = _scrollsInfoProvider?.GetTypedScrollsWithSoftUnlock(GetAmount(prototype, mode))
+            var split = scrollsInfoProvider?.GetTypedScrollsWithSoftUnlock(GetAmount(prototype, mode))
                 ?? throw new InvalidOperationException("No scroll split in this scene.");
             foreach (var (kind, count) in split)
                 yield return new Reward(UniversalRewardType.Scroll, kind, count, prototype.Source) { Icon = prototype.Icon ?? "" };
@@ -56,7 +43,7 @@ public class RewardBuilder
         if (plain == UniversalRewardType.RandomCard && mode.IsActive())
         {
             reward.Type = UniversalRewardType.SpecificCard;
-            reward.Id = _cardInfoProvider.GetRandomCardId(rarity)!;
+            reward.Id = cardInfoProvider.GetRandomCardId(rarity)!;
         }
         yield return reward;
         if (prototype.Type == UniversalRewardType.TemporaryNoAds)
@@ -65,7 +52,7 @@ public class RewardBuilder
 
     /// <summary>The chest's content: the rolled one when set, otherwise a roll made now and not stored in the reward.</summary>
     public virtual ChestRewards ResolveChestRewards(Reward reward) =>
-        reward.ChestRewards ?? _chestContentInfoService.GetRewards(reward.Id);
+        reward.ChestRewards ?? chestContentInfoService.GetRewards(reward.Id);
 
     private IEnumerable<Reward> BuildChests(RewardPrototype prototype, GameMode mode)
     {
@@ -79,14 +66,14 @@ public class RewardBuilder
                 Source = prototype.Source,
                 Value = BigInteger.One,
                 Id = prototype.Id!,
-                ChestRewards = deferred ? prototype.ChestRewards : prototype.ChestRewards ?? _chestContentInfoService.GetRewards(prototype.Id!),
+                ChestRewards = deferred ? prototype.ChestRewards : prototype.ChestRewards ?? chestContentInfoService.GetRewards(prototype.Id!),
             };
         }
     }
 
     private BigInteger GetAmount(RewardPrototype prototype, GameMode mode)
     {
-        var amount = prototype.Amount ?? _formulaInfo.EvalResourceValueFormula(prototype.AmountFormula!, mode);
+        var amount = prototype.Amount ?? formulaInfo.EvalResourceValueFormula(prototype.AmountFormula!, mode);
         if (prototype.Multiplier is not { } multiplier) return amount;
         double factor = prototype.Type == UniversalRewardType.Chest ? Math.Ceiling(multiplier) : multiplier;
         return amount.MultiplyBy(factor);
@@ -99,6 +86,6 @@ public class RewardBuilder
     {
         if (prototype.Level is { } level) return level;
         if (prototype.LevelFormula == null) return BigInteger.One;
-        return _formulaInfo.EvalWorkerLevelFormula(prototype.LevelFormula, mode);
+        return formulaInfo.EvalWorkerLevelFormula(prototype.LevelFormula, mode);
     }
 }

@@ -1,16 +1,9 @@
 namespace Runtime.Meta.Surprise;
 
 /// <summary>Describes the openings of a level surprise for its popup and the opening service.</summary>
-public sealed class SurpriseInfoProvider
+public sealed class SurpriseInfoProvider(SpecificConfigContainer specificConfig)
 {
     private const int OpeningsCount = 4;
-
-    private readonly SpecificConfigContainer _specificConfig;
-
-    public SurpriseInfoProvider(SpecificConfigContainer specificConfig)
-    {
-        _specificConfig = specificConfig;
-    }
 
     /// <summary>The opening's reward and price; none (reported) when the balance or the indexes do not hold them.</summary>
     public SurpriseInfo? GetInfo(int openingIndex, int level, IReadOnlyList<int> rewardsIndexes, int totalPoints)
@@ -19,7 +12,7 @@ public sealed class SurpriseInfoProvider
         if (openingIndex > OpeningsCount) return info;
         try
         {
-            var surprise = _specificConfig.Surprise;
+            var surprise = specificConfig.Surprise;
             var rewardIndex = rewardsIndexes[openingIndex - 1];
             return info with
             {
@@ -42,7 +35,7 @@ public sealed class SurpriseInfoProvider
     /// <summary>The balance's reward of the level for each index, in order.</summary>
     public List<SurpriseRewardData> GetRewardsList(int level, IReadOnlyList<int> rewardsIndexes)
     {
-        var rewards = _specificConfig.Surprise.Rewards[level];
+        var rewards = specificConfig.Surprise.Rewards[level];
         return rewardsIndexes.Select(index => rewards[index]).ToList();
     }
 }

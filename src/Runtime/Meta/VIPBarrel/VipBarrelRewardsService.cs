@@ -3,17 +3,8 @@ using Runtime.Data.Config.Barrels;
 namespace Runtime.Meta.VIPBarrel;
 
 /// <summary>Turns a chosen premium barrel reward into a VIP barrel with its content, the double-reward item included.</summary>
-public class VipBarrelRewardsService
+public class VipBarrelRewardsService(MysteryBarrelDoubleRewardService doubleRewardService, SpecificConfigContainer specificConfigs)
 {
-    private readonly MysteryBarrelDoubleRewardService _doubleRewardService;
-    private readonly SpecificConfigContainer _specificConfigs;
-
-    public VipBarrelRewardsService(MysteryBarrelDoubleRewardService doubleRewardService, SpecificConfigContainer specificConfigs)
-    {
-        _doubleRewardService = doubleRewardService;
-        _specificConfigs = specificConfigs;
-    }
-
     public VipBarrel? GetVipBarrel(PremuimBarrelReward? config)
     {
         if (config == null)
@@ -23,13 +14,13 @@ public class VipBarrelRewardsService
         }
         var barrel = new VipBarrel { RewardType = config.Type };
         var value = config.Value;
-        if (_doubleRewardService.CanApply())
+        if (doubleRewardService.CanApply())
         {
-            var addend = _doubleRewardService.GetBarrelRewardValueAddend(config.Type, value, true);
+            var addend = doubleRewardService.GetBarrelRewardValueAddend(config.Type, value, true);
             if (addend > 0)
             {
                 barrel.AffectingItems.Add(ItemType.MysteryBarrelDoubleReward);
-                if (config.Type is UniversalRewardType.Dynamite or UniversalRewardType.Worker && _specificConfigs.Parameters.UseDoubleCountedReward)
+                if (config.Type is UniversalRewardType.Dynamite or UniversalRewardType.Worker && specificConfigs.Parameters.UseDoubleCountedReward)
                 {
                     var first = GetEntity(config.Type, value);
                     var second = GetEntity(config.Type, value);

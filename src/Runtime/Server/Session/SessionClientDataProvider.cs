@@ -8,20 +8,10 @@ namespace Runtime.Server.Session;
 /// snapshots of the sessions whose game start the server has not confirmed yet: at most 20, none older
 /// than 30 days. The authorization service starts and clears sessions and reports each upload here.
 /// </summary>
-public class SessionClientDataProvider
+public class SessionClientDataProvider(GlobalUserDataContainer globalUserData, IAbTestsDataProvider abTest, UserDataContainer userData)
 {
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly IAbTestsDataProvider _abTest;
-    private readonly UserDataContainer _userData;
     private SessionClientData? _session;
     private long _startSessionUtc;
-
-    public SessionClientDataProvider(GlobalUserDataContainer globalUserData, IAbTestsDataProvider abTest, UserDataContainer userData)
-    {
-        _globalUserData = globalUserData;
-        _abTest = abTest;
-        _userData = userData;
-    }
 
     /// <summary>The current session; there is none before <see cref="StartNewSession"/> and after <see cref="Clear"/>.</summary>
     public SessionClientData Session => _session ?? throw new InvalidOperationException("Session isn't initialized");
@@ -35,7 +25,7 @@ public class SessionClientDataProvider
         get
         {
             var history = new Dictionary<int, SessionHistoryClientData>();
-            foreach (var record in _globalUserData.Statistics.ReadWrite.SessionHistory)
+            foreach (var record in globalUserData.Statistics.ReadWrite.SessionHistory)
             {
                 if (_session != null && ReferenceEquals(record.SessionHistory.Session, _session)) continue;
                 history.TryAdd(unchecked((int)record.TimeUtc), record.SessionHistory);
@@ -49,8 +39,8 @@ public class SessionClientDataProvider
     {
         get
         {
-            var data = _globalUserData.Statistics.ReadWrite.SessionDebugData;
-            _globalUserData.Statistics.RequestSave();
+            var data = globalUserData.Statistics.ReadWrite.SessionDebugData;
+            globalUserData.Statistics.RequestSave();
             return data;
         }
     }
@@ -63,10 +53,10 @@ public class SessionClientDataProvider
             Store = StoreName.google,
             Device = DeviceCreator.CreateDevice(),
             Os = new OS { Name = SystemInfo.Platform.ToString(), Version = SystemInfo.OperatingSystem },
-            CoreBalanceVersion = _globalUserData.GetCurrentCoreBalanceVersion(),
-            EventBalanceVersion = _globalUserData.GetCurrentEventBalanceVersion(),
+            CoreBalanceVersion = globalUserData.GetCurrentCoreBalanceVersion(),
+            EventBalanceVersion = globalUserData.GetCurrentEventBalanceVersion(),
         };
-        foreach (var (id, group) in _abTest.AbTestData.ReadOnly.Tests)
+        foreach (var (id, group) in abTest.AbTestData.ReadOnly.Tests)
         {
             session.TestIds.Add(id);
             session.TestGroups[id] = group.ToString();
@@ -74,17 +64,17 @@ public class SessionClientDataProvider
         _session = session;
         _startSessionUtc = ServerTime.CurrentUtc;
 
-        var statistics = _globalUserData.Statistics.ReadWrite;
+        var statistics = globalUserData.Statistics.ReadWrite;
         var before = statistics.SessionHistory.Count + 1;
         statistics.AddSessionHistoryRecord(new SessionHistoryRecord { TimeUtc = _startSessionUtc, SessionHistory = GetSessionHistoryData(session) });
         var after = statistics.SessionHistory.Count;
-        _globalUserData.Statistics.RequestSave();
+        globalUserData.Statistics.RequestSave();
         if (after == before) return;
 
         var data = new JObject
         {
             ["data"] = JToken.FromObject(statistics.SessionDebugData, JsonSerializer.Create(GlobalSerializerSettings.Default)),
-            ["loginCount"] = _globalUserData.Statistics.ReadOnly.LoginCount,
+            ["loginCount"] = globalUserData.Statistics.ReadOnly.LoginCount,
         };
         Log.Error(string.Format("QUILLON2-5064 Sessions history changed. Before: {0} After: {1} ", before, after) + "Data: " + data.ToString(Formatting.Indented));
     }
@@ -92,20 +82,20 @@ public class SessionClientDataProvider
     /// <summary>A snapshot of the player's state for the given session.</summary>
     public SessionHistoryClientData GetSessionHistoryData(SessionClientData session)
     {
-        var magic = _globalUserData.MagicLevelResource;
+        var magic = globalUserData.MagicLevelResource;
         return new SessionHistoryClientData
         {
             Session = session,
-            Level = _userData.Persistent.ReadOnly.Level + 1,
+            Level = userData.Persistent.ReadOnly.Level + 1,
             MagicLevel = magic.Level,
             MagicCurrent = magic.AsMagicPoints.ToIntSafe(),
-            HiddenMagicCurrent = _globalUserData.HiddenMagicPointsResource.ToIntSafe(),
-            Hard = _globalUserData.HardResource.ReadOnly.ToIntSafe(),
-            Elixirs = _userData.Resource.ReadOnly.Elixirs.ToIntSafe(),
-            Crystals = _globalUserData.GlobalResources.ReadOnly.Crystals.ToIntSafe(_globalUserData.CrystalReadOnly),
-            Jettons = _userData.Resource.ReadOnly.Jettons.ToIntSafe(),
-            Compass = _globalUserData.CompassResource.ReadOnly.ToIntSafe(),
-            NoAds = _globalUserData.NoAdsData.ReadOnly.AreAdsDisabled ? 1 : 0,
+            HiddenMagicCurrent = globalUserData.HiddenMagicPointsResource.ToIntSafe(),
+            Hard = globalUserData.HardResource.ReadOnly.ToIntSafe(),
+            Elixirs = userData.Resource.ReadOnly.Elixirs.ToIntSafe(),
+            Crystals = globalUserData.GlobalResources.ReadOnly.Crystals.ToIntSafe(globalUserData.CrystalReadOnly),
+            Jettons = userData.Resource.ReadOnly.Jettons.ToIntSafe(),
+            Compass = globalUserData.CompassResource.ReadOnly.ToIntSafe(),
+            NoAds = globalUserData.NoAdsData.ReadOnly.AreAdsDisabled ? 1 : 0,
             CurrentBuild = Application.Version,
         };
     }
@@ -114,7 +104,7 @@ public class SessionClientDataProvider
     public void Clear()
     {
         _session = null;
-        _globalUserData.Statistics.ReadWrite.ClearSessionHistory();
-        _globalUserData.Statistics.RequestSave();
+        globalUserData.Statistics.ReadWrite.ClearSessionHistory();
+        globalUserData.Statistics.RequestSave();
     }
 }

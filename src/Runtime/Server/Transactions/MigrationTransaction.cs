@@ -1,15 +1,7 @@
 namespace Runtime.Server.Transactions;
 
 /// <summary>Moves the account data of the token's account into the destination account ("dataMigration/migrate").</summary>
-public sealed class MigrationTransaction : ServerTransaction<MigrationRequest, MigrationResponse>
+public sealed class MigrationTransaction(string destinationToken, DizuravServer server, ServerContext context) : ServerTransaction<MigrationRequest, MigrationResponse>(server, context)
 {
-    private readonly string _destinationToken;
-
-    public MigrationTransaction(string destinationToken, DizuravServer server, ServerContext context)
-        : base(server, context)
-    {
-        _destinationToken = destinationToken;
-    }
-
-    protected override MigrationRequest CreateRequest() => new() { DestinationAt = _destinationToken };
+    protected override MigrationRequest CreateRequest() => new() { DestinationAt = destinationToken };
 }

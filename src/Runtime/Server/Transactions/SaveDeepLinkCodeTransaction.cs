@@ -3,15 +3,7 @@ using Runtime.DeepLink;
 namespace Runtime.Server.Transactions;
 
 /// <summary>Stores the partner code of a deep link with the player's account ("externalBind/saveCode").</summary>
-public sealed class SaveDeepLinkCodeTransaction : ServerTransaction<SaveDeepLinkCodeRequest, SaveDeepLinkCodeResponse>
+public sealed class SaveDeepLinkCodeTransaction(DizuravServer server, ServerContext context, DeepLinkData deepLinkData) : ServerTransaction<SaveDeepLinkCodeRequest, SaveDeepLinkCodeResponse>(server, context)
 {
-    private readonly DeepLinkData _deepLinkData;
-
-    public SaveDeepLinkCodeTransaction(DizuravServer server, ServerContext context, DeepLinkData deepLinkData)
-        : base(server, context)
-    {
-        _deepLinkData = deepLinkData;
-    }
-
-    protected override SaveDeepLinkCodeRequest CreateRequest() => new() { Code = _deepLinkData.DeepLinkUniqueCode };
+    protected override SaveDeepLinkCodeRequest CreateRequest() => new() { Code = deepLinkData.DeepLinkUniqueCode };
 }

@@ -1,15 +1,7 @@
 namespace Runtime.Server.Transactions;
 
 /// <summary>Tells the server a Yandex Pay order was delivered ("yandexPay/orderDispatch").</summary>
-public sealed class YandexPayItemDispatchTransaction : ServerTransaction<YandexPayItemDispatchRequest, YandexPayItemDispatchResponse>
+public sealed class YandexPayItemDispatchTransaction(DizuravServer server, ServerContext context, string orderId) : ServerTransaction<YandexPayItemDispatchRequest, YandexPayItemDispatchResponse>(server, context)
 {
-    private readonly string _orderId;
-
-    public YandexPayItemDispatchTransaction(DizuravServer server, ServerContext context, string orderId)
-        : base(server, context)
-    {
-        _orderId = orderId;
-    }
-
-    protected override YandexPayItemDispatchRequest CreateRequest() => new() { OrderId = _orderId };
+    protected override YandexPayItemDispatchRequest CreateRequest() => new() { OrderId = orderId };
 }

@@ -12,6 +12,20 @@ public class TutorialSequence : IDisposable
 
     private ITutorialCheckPoint? _startCheckPoint;
 
+    /// <summary>
+    /// A new, idle sequence of the saved one: every node is made before any links, so a node may name nodes
+    /// before or after it.
+    /// </summary>
+    public static TutorialSequence Build(TutorialSequenceData sequenceData, Func<TutorialObjectData, TutorialObject> createNode)
+    {
+        ArgumentNullException.ThrowIfNull(sequenceData);
+        var nodes = new TutorialObject[sequenceData.ObjectData.Count];
+        for (var i = 0; i < nodes.Length; i++) nodes[i] = createNode(sequenceData.ObjectData[i]);
+        var container = new TutorialNodesContainer(nodes);
+        foreach (var node in nodes) node.Link(container);
+        return new TutorialSequence(sequenceData.Name, sequenceData.Properties.Priority, sequenceData.Properties.IsHint, nodes);
+    }
+
     public TutorialSequence(string name, int priority, bool isHint, IReadOnlyList<TutorialObject> tutorialObjects)
     {
         Name = name;

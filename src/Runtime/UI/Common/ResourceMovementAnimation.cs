@@ -40,7 +40,8 @@ public sealed class ResourceMovementAnimation : UIBehaviour
 
         // Polled on the frame loop, so the run resumes there in a known frame rather than after a thread-pool hop.
         var moved = move.AsTask();
-        await Frames.WaitUntil(() => finished.Task.IsCompleted && moved.IsCompleted);
+        // A token destroyed mid-flight never reaches its end event: the run ends with it.
+        await Frames.WaitUntil(() => (finished.Task.IsCompleted && moved.IsCompleted) || GameObject.IsDestroyed);
         if (!GameObject.IsDestroyed) GameObject.SetActive(false);
     }
 

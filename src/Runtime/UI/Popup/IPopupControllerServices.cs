@@ -74,6 +74,14 @@ public interface IPopupControllerServices
     PortalRewardsService PortalRewardsService { get; }
     ProgressAndAuthManager ProgressAndAuthManager { get; }
     PromotionMultiContentController PromotionMultiContentController { get; }
+    PromotionDelayedRewardsController PromotionDelayedRewardsController { get; }
+    Runtime.Meta.MiniGames.JettonsShopService JettonsShopService { get; }
+    IJettonsResourceProvider IJettonsResourceProvider { get; }
+    Runtime.Data.Info.MiniGame.DailyJettonsInfoService DailyJettonsInfoService { get; }
+    Runtime.UI.Emitters.EmitterController EmitterController { get; }
+    Runtime.Common.Rewards.RewardViewInfoService RewardViewInfoService { get; }
+    Runtime.Data.User.Save.QuillonSaveUserDataService QuillonSaveUserDataService { get; }
+    WheelInfoService WheelInfoService { get; }
     PromotionsStartEventHandler PromotionsStartEventHandler { get; }
     QuillonIapManager QuillonIapManager { get; }
     RareItemsInfoProvider RareItemsInfoProvider { get; }

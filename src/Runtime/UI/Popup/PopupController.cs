@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.Adventure;
 using Runtime.Affiliative;

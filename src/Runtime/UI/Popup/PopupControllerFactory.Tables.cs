@@ -6,6 +6,7 @@ using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.Gift;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
+using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.Cones;
@@ -88,7 +89,9 @@ public sealed partial class PopupControllerFactory
             Entry<IDFAPopupController>(() => new IDFAPopupController()),
             Entry<MegaPromotionPopupController>(() => new MegaPromotionPopupController(Parent.MegaPromotionsViewService, Parent.MegaPromotionsController,
                 Parent.PromotionsController, Parent.PopupController, Parent.SecondTickerService)),
-            Entry<DelayedRewardsPromotionPopupController>(() => new DelayedRewardsPromotionPopupController()),
+            Entry<DelayedRewardsPromotionPopupController>(() => new DelayedRewardsPromotionPopupController(Parent.PromotionDelayedRewardsController,
+                Parent.PopupController, Parent.SecondTickerService, Parent.AddressablesService, Parent.SpecificConfigContainer, Parent.GlobalUserDataContainer,
+                Parent.QuillonIapManager)),
             Entry<MultiContentPromotionPopupController>(() => new MultiContentPromotionPopupController(Parent.PromotionMultiContentController, Parent.PopupController,
                 Parent.AddressablesService, Parent.SpecificConfigContainer, Parent.QuillonIapManager)),
             Entry<CollectAllKeyPopupController>(() => new CollectAllKeyPopupController()),
@@ -123,9 +126,9 @@ public sealed partial class PopupControllerFactory
             Entry<DailyTasksInfoPopupController>(() => new DailyTasksInfoPopupController()),
             Entry<RubyPromotionInfoPopupController>(() => new RubyPromotionInfoPopupController()),
             Entry<StorageInfoPopupController>(() => new StorageInfoPopupController()),
-            Entry<JettonsShopPopupController>(() => new JettonsShopPopupController()),
-            Entry<JettonsShopWithWheelPopupController>(() => new JettonsShopWithWheelPopupController()),
-            Entry<JettonsShopHelpPopupController>(() => new JettonsShopHelpPopupController()),
+            Entry<JettonsShopPopupController>(() => new JettonsShopPopupController(JettonsShopServices())),
+            Entry<JettonsShopWithWheelPopupController>(() => new JettonsShopWithWheelPopupController(JettonsShopServices())),
+            Entry<JettonsShopHelpPopupController>(() => new JettonsShopHelpPopupController(Parent.PopupController)),
             Entry<EventJettonsHelpPopupController>(() => new EventJettonsHelpPopupController()),
             Entry<TrophyRoadPopupController>(() => new TrophyRoadPopupController()),
             Entry<SuperCoolRewardsController>(() => new SuperCoolRewardsController(Parent.PopupController)),
@@ -145,4 +148,14 @@ public sealed partial class PopupControllerFactory
                 Parent.PromotionsController, Parent.PromotionsViewService, Parent.VIPSubscriptionService, Parent.INoAdsService,
                 Parent.VIPIncomeMultiplierService)),
         ]);
+
+    internal JettonsShopPopupServices JettonsShopServices()
+    {
+        var p = Parent;
+        return new JettonsShopPopupServices(p.PopupController, p.SpecificConfigContainer, p.RewardViewInfoService, p.JettonsShopService, p.UserDataContainer,
+            p.QuillonIapManager, p.IJettonsResourceProvider, p.ILocaleInfo, p.WindowController, p.ShopUtilities, p.ResourceUtility, p.DailyJettonsInfoService,
+            p.IRewardedAdService, p.IAdShowService, p.IImpressions, p.INoAdsService, p.EmitterController, p.SecondTickerService, p.QuillonSaveUserDataService,
+            p.GlobalUserDataContainer, p.EventsHistoryUtil, p.ResourceGiver, p.WheelInfoService, p.ShaftWorkService, p.IUniversalRewardFormulaInfo,
+            p.AddressablesService.SpriteProvider);
+    }
 }

@@ -50,6 +50,10 @@ public static class PopupTemplates
         templates.Register(nameof(BuyItemPopup.BuyTimePotionPopupProvider), static () => BuyItemPopup.BuyTimePotionPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionPopupProvider), static () => Promotions.PromotionPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.MultiContentPromotionPopupProvider), static () => Promotions.MultiContentPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Promotions.DelayedRewardsPromotionPopupProvider), static () => Promotions.DelayedRewardsPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(JettonsShop.JettonsShopPopupProvider), static () => JettonsShop.JettonsShopPopupProvider.Create().GameObject);
+        templates.Register(nameof(JettonsShop.JettonsShopWithWheelPopupProvider), static () => JettonsShop.JettonsShopWithWheelPopupProvider.Create().GameObject);
+        templates.Register(nameof(JettonsShop.JettonsShopHelpPopupProvider), static () => JettonsShop.JettonsShopHelpPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionCardInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionCardInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionChestInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionChestInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider),

@@ -10,6 +10,8 @@ namespace Runtime.UI.Popup;
 /// </summary>
 public sealed class SignInPopupController
 {
+    public const string SignInErrorGroup = "Sign In";
+
     private readonly ProgressAndAuthManager _progressAndAuthManager;
     private readonly TransactionSender _transactionSender;
     private readonly PopupController _popupController;
@@ -48,6 +50,12 @@ public sealed class SignInPopupController
         try
         {
             result = await _progressAndAuthManager.LogIn(authorizationType, false);
+        }
+        catch (Exception e)
+        {
+            // A sign-in that throws failed like any other: the player must not be left under the loading popup.
+            if (e is not OperationCanceledException) e.LogDizuravException(SignInErrorGroup);
+            result = new LoginData(false, false, e);
         }
         finally
         {

@@ -3,17 +3,9 @@ using Runtime.Adventure.Data.AdventureConfigs;
 namespace Runtime.WebShop.Mapping;
 
 /// <summary>Lets the web shop and the adventure mode exchange the premium pass: which zone's pass is offered, and catalogue refreshes.</summary>
-public class WebShopAdventurePassAdapter : IDisposable
+public class WebShopAdventurePassAdapter(GlobalConfigContainer globalConfig, IAdventureProgressProvider adventureData) : IDisposable
 {
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly IAdventureProgressProvider _adventureData;
     private readonly Subject<Unit> _purchased = new();
-
-    public WebShopAdventurePassAdapter(GlobalConfigContainer globalConfig, IAdventureProgressProvider adventureData)
-    {
-        _globalConfig = globalConfig;
-        _adventureData = adventureData;
-    }
 
     /// <summary>Fires when a pass was bought or the adventure mode asks for a catalogue refresh.</summary>
     public Observable<Unit> PurchasedStream => _purchased;
@@ -27,20 +19,20 @@ public class WebShopAdventurePassAdapter : IDisposable
     /// <summary>The premium-pass configs of the offered zone; none when the zone has none.</summary>
     public IReadOnlyList<AdventurePremiumPassConfig>? GetPremiumPassesView()
     {
-        var passes = _globalConfig.AdventurePremiumPassesConfig;
+        var passes = globalConfig.AdventurePremiumPassesConfig;
         return passes != null && passes.TryGetValue(ZoneForPremium, out var zonePasses) && zonePasses is { Count: > 0 } ? zonePasses : null;
     }
 
     /// <summary>The localisation key of the zone's name; none when the zone has no visual config.</summary>
     public string? GetZoneName(int zone) =>
-        _globalConfig.AdventureZoneConfigs != null && _globalConfig.AdventureZoneConfigs.Query(zone, out var config) && config != null ? config.LocalizationKey : null;
+        globalConfig.AdventureZoneConfigs != null && globalConfig.AdventureZoneConfigs.Query(zone, out var config) && config != null ? config.LocalizationKey : null;
 
     public void UpdateWebShop() => _purchased.OnNext(Unit.Default);
 
     /// <summary>Queues a pass for the adventure mode to unlock, then fires the purchased stream.</summary>
     public void GivePremiumPass(string rewardId)
     {
-        _adventureData.AdventureProgress.ReadWrite.PendingPremiumPassPurchases.Add(rewardId);
+        adventureData.AdventureProgress.ReadWrite.PendingPremiumPassPurchases.Add(rewardId);
         _purchased.OnNext(Unit.Default);
     }
 

@@ -5,19 +5,9 @@ namespace Runtime.Data.Config.Campaigns;
 /// campaign is the one stored in the statistics record; the groups come from the campaigns config, whose
 /// received remote copy wins over the shipped one.
 /// </summary>
-public class CampaignsService
+public class CampaignsService(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUser, FirebaseRemoteConfigContainer? remoteConfig)
 {
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly GlobalUserDataContainer _globalUser;
-    private readonly FirebaseRemoteConfigContainer? _remoteConfig;
     private readonly Subject<Unit> _onAnyQuery = new();
-
-    public CampaignsService(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUser, FirebaseRemoteConfigContainer? remoteConfig)
-    {
-        _globalConfig = globalConfig;
-        _globalUser = globalUser;
-        _remoteConfig = remoteConfig;
-    }
 
     /// <summary>A new copy of the current config's groups.</summary>
     public IReadOnlyDictionary<string, List<string>> Groups => new Dictionary<string, List<string>>(CampaignsConfig.Groups);
@@ -27,7 +17,7 @@ public class CampaignsService
 
     // Read at each query, so the copy of a later activation applies from the next query on.
     private CampaignsConfig CampaignsConfig =>
-        _remoteConfig?.CampaignsConfig is { IsNotDefaultValue: true } remote ? remote : _globalConfig.CampaignsConfig;
+        remoteConfig?.CampaignsConfig is { IsNotDefaultValue: true } remote ? remote : globalConfig.CampaignsConfig;
 
     public bool IsActive(string campaignOrCampaignGroupName) => IsActive(new[] { campaignOrCampaignGroupName }, out _);
 
@@ -44,7 +34,7 @@ public class CampaignsService
         try
         {
             _onAnyQuery.OnNext(Unit.Default);
-            var campaign = _globalUser.Statistics.ReadOnly.SourceCampaign;
+            var campaign = globalUser.Statistics.ReadOnly.SourceCampaign;
             if (string.IsNullOrEmpty(campaign)) return false;
 
             var config = CampaignsConfig;

@@ -18,21 +18,10 @@ public abstract class ItemLevelConfigBase
 /// One item of a kind (rare or legendary) and its levels, index 0 being level 0. The kind gives the prefix of
 /// its text keys, the name its error lines use, and the shared empty level.
 /// </summary>
-public abstract class ItemKindConfig<TType, TLevel>
+public abstract class ItemKindConfig<TType, TLevel>(string tokenPrefix, string kindName, TLevel emptyLevel)
     where TType : struct, Enum
     where TLevel : ItemLevelConfigBase
 {
-    private readonly string _tokenPrefix;
-    private readonly string _kindName;
-    private readonly TLevel _emptyLevel;
-
-    protected ItemKindConfig(string tokenPrefix, string kindName, TLevel emptyLevel)
-    {
-        _tokenPrefix = tokenPrefix;
-        _kindName = kindName;
-        _emptyLevel = emptyLevel;
-    }
-
     [JsonProperty("type")]
     public TType Type;
 
@@ -53,13 +42,13 @@ public abstract class ItemKindConfig<TType, TLevel>
     {
         if (Levels.Length == 0)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} level data not found. Type:{1} Level:{2}", _kindName, Type, level));
-            return _emptyLevel;
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} level data not found. Type:{1} Level:{2}", kindName, Type, level));
+            return emptyLevel;
         }
         return Levels.GetValueClamped(level);
     }
 
-    private string Token(string part) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", _tokenPrefix, part, Type);
+    private string Token(string part) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", tokenPrefix, part, Type);
 }
 
 /// <summary>The items of a kind by type; its JSON is an object keyed by type.</summary>

@@ -3,19 +3,9 @@ using Runtime.Data.Config.Cards;
 namespace Runtime.Data.Info.EntityHealthInfoProvider;
 
 /// <summary>The wizard's boost of the workers beside it: the wizard card's parameter, once the player holds the card.</summary>
-public sealed class EntityDamageBoosterInfoProvider
+public sealed class EntityDamageBoosterInfoProvider(SpecificConfigContainer configContainer, UserDataContainer userDataContainer, CardInfoProvider cardInfoProvider)
 {
-    private readonly SpecificConfigContainer _configContainer;
-    private readonly UserDataContainer _userDataContainer;
-    private readonly CardInfoProvider _cardInfoProvider;
     private CardConfig? _cardConfig;
-
-    public EntityDamageBoosterInfoProvider(SpecificConfigContainer configContainer, UserDataContainer userDataContainer, CardInfoProvider cardInfoProvider)
-    {
-        _configContainer = configContainer;
-        _userDataContainer = userDataContainer;
-        _cardInfoProvider = cardInfoProvider;
-    }
 
     /// <summary>The worker stands in a wizard's reach and the player has the wizard card.</summary>
     public bool IsWizardBoosted(Worker worker)
@@ -25,13 +15,13 @@ public sealed class EntityDamageBoosterInfoProvider
         {
             // Looked for again on the next call while the balance has no wizard card; mining asks every frame,
             // so the cards are not enumerated through the interface.
-            if (_configContainer.Cards.GetCardsByType(CardType.Wizard) is not IList<CardConfig> { Count: > 0 } cards) return false;
+            if (configContainer.Cards.GetCardsByType(CardType.Wizard) is not IList<CardConfig> { Count: > 0 } cards) return false;
             _cardConfig = cards[0];
         }
-        return _userDataContainer.CardReadOnly.ContainsKey(_cardConfig.Id);
+        return userDataContainer.CardReadOnly.ContainsKey(_cardConfig.Id);
     }
 
     /// <summary>1 + the wizard card's parameter for a boosted worker, else 1.</summary>
     public float GetWizardBoosterMultiplier(Worker worker) =>
-        IsWizardBoosted(worker) ? 1f + _cardInfoProvider.CalculateParameter(CardType.Wizard) : 1f;
+        IsWizardBoosted(worker) ? 1f + cardInfoProvider.CalculateParameter(CardType.Wizard) : 1f;
 }

@@ -2,15 +2,8 @@ using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-public sealed class HistoryWeightFormulaInfo : IHistoryWeightFormulaInfo
+public sealed class HistoryWeightFormulaInfo(IFormulaEngine formulas) : IHistoryWeightFormulaInfo
 {
-    private readonly IFormulaEngine _formulas;
-
-    public HistoryWeightFormulaInfo(IFormulaEngine formulas)
-    {
-        _formulas = formulas;
-    }
-
     public Func<float, float, float> ParseRandomRewardWeightFormula(string formula) =>
-        _formulas.ParseAsDelegate<Func<float, float, float>>(formula, ["givenCount", "historyLength"]);
+        formulas.ParseAsDelegate<Func<float, float, float>>(formula, ["givenCount", "historyLength"]);
 }

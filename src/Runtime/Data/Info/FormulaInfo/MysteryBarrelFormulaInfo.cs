@@ -2,9 +2,8 @@ using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-public sealed class MysteryBarrelFormulaInfo : IMysteryBarrelFormulaInfo
+public sealed class MysteryBarrelFormulaInfo(IFormulaEngine formulas) : IMysteryBarrelFormulaInfo
 {
-    private readonly IFormulaEngine _formulas;
     private readonly LastTextCache<Func<float, float>> _isEmergencyBarrel = new();
     private readonly LastTextCache<Func<float, float, float>> _isAdsBarrel = new();
     private readonly LastTextCache<Func<float, float, float>> _isRegularBarrel = new();
@@ -12,28 +11,23 @@ public sealed class MysteryBarrelFormulaInfo : IMysteryBarrelFormulaInfo
     private readonly LastTextCache<Func<float, float, float, float>> _rewardWeight = new();
     private readonly LastTextCache<Func<float>> _coefficient = new();
 
-    public MysteryBarrelFormulaInfo(IFormulaEngine formulas)
-    {
-        _formulas = formulas;
-    }
-
     public Func<float, float, BigInteger> ParseWorkerCountFormula(string formula) =>
-        _formulas.ParseAsDelegate<Func<float, float, BigInteger>>(formula, ["minLevelOfFieldWorker", "levelOfPaidWorker"]);
+        formulas.ParseAsDelegate<Func<float, float, BigInteger>>(formula, ["minLevelOfFieldWorker", "levelOfPaidWorker"]);
 
     public Func<float, float>? ParseIsEmergencyBarrelFormula(string formula) =>
-        _isEmergencyBarrel.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float, float>>(f, ["workerLevelDelta"]));
+        _isEmergencyBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float>>(f, ["workerLevelDelta"]));
 
     public Func<float, float, float>? ParseIsAdsBarrelFormula(string formula) =>
-        _isAdsBarrel.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
+        _isAdsBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
 
     public Func<float, float, float>? ParseIsRegularBarrelFormula(string formula) =>
-        _isRegularBarrel.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
+        _isRegularBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
 
     public Func<BigInteger>? ParseTrashRewardCoinsFormula(string formula, SpecificConfigContainer specificConfig, ShaftWorkService shaftWorkService) =>
-        _trashRewardCoins.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<BigInteger>>(f, []));
+        _trashRewardCoins.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<BigInteger>>(f, []));
 
     public Func<float, float, float, float>? ParseRewardWeightFormula(string formula) =>
-        _rewardWeight.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float, float>>(f, ["historyLength", "givenCount", "workerDelta"]));
+        _rewardWeight.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float, float>>(f, ["historyLength", "givenCount", "workerDelta"]));
 
-    public Func<float>? ParseCoefficient(string formula) => _coefficient.Get(formula, _formulas, static (e, f) => e.ParseAsDelegate<Func<float>>(f, []));
+    public Func<float>? ParseCoefficient(string formula) => _coefficient.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float>>(f, []));
 }

@@ -2,15 +2,8 @@ using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-public sealed class RandomScrollsFormulaInfo : IRandomScrollsFormulaInfo
+public sealed class RandomScrollsFormulaInfo(IFormulaEngine formulas) : IRandomScrollsFormulaInfo
 {
-    private readonly IFormulaEngine _formulas;
-
-    public RandomScrollsFormulaInfo(IFormulaEngine formulas)
-    {
-        _formulas = formulas;
-    }
-
     public Func<float, int, int, int> ParseRandomScrollsFormula(string formula) =>
-        _formulas.ParseAsDelegate<Func<float, int, int, int>>(formula, ["givenCount", "historyLength", "foundRareItemCount"]);
+        formulas.ParseAsDelegate<Func<float, int, int, int>>(formula, ["givenCount", "historyLength", "foundRareItemCount"]);
 }

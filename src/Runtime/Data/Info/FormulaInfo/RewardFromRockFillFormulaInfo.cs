@@ -2,26 +2,19 @@ using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-public sealed class RewardFromRockFillFormulaInfo : IRewardFromRockFillFormulaInfo
+public sealed class RewardFromRockFillFormulaInfo(IFormulaEngine formulas) : IRewardFromRockFillFormulaInfo
 {
     private const string ObstacleRewardsBonus = "obstacleRewardsBonus";
 
-    private readonly IFormulaEngine _formulas;
+    public Func<BigInteger> ParseElixirInRockFormula(string formula) => formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
 
-    public RewardFromRockFillFormulaInfo(IFormulaEngine formulas)
-    {
-        _formulas = formulas;
-    }
-
-    public Func<BigInteger> ParseElixirInRockFormula(string formula) => _formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
-
-    public Func<BigInteger> ParseRandomDropElixirFormula(string formula) => _formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
+    public Func<BigInteger> ParseRandomDropElixirFormula(string formula) => formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
 
     public Func<BigInteger, float, int, int, float, float, float, BigInteger> ParseCoinRewardFormula(string formula)
     {
         // Older texts call the obstacle bonus "itemBonus"; both names take the same value.
         var bonusName = formula.Contains(ObstacleRewardsBonus, StringComparison.Ordinal) ? ObstacleRewardsBonus : "itemBonus";
-        return _formulas.ParseAsDelegate<Func<BigInteger, float, int, int, float, float, float, BigInteger>>(formula,
+        return formulas.ParseAsDelegate<Func<BigInteger, float, int, int, float, float, float, BigInteger>>(formula,
             ["income", "baseCoefficient", "automatedMines", "allMines", bonusName, "zoneBonus", "itemObstacleRewardsBonus"]);
     }
 

@@ -54,22 +54,10 @@ public sealed class LegendaryItemsInfoProvider
     public override void SetInfoShowed(LegendaryItemType type) => _items.LegendaryItemsContainer.SetInfoShowed(type);
 
     /// <summary>One legendary item: the saved item, its config and what its next upgrade takes.</summary>
-    public sealed class LegendaryItemInfo
+    public sealed class LegendaryItemInfo(LegendaryItemResource item, LegendaryItemConfig config, IMysteryPageResourceProvider mysteryPages)
+        : ItemKindInfo<LegendaryItemResource, LegendaryItemConfig, LegendaryItemUpgradeInfo>(item, config)
     {
-        private readonly IMysteryPageResourceProvider _mysteryPages;
-
-        public LegendaryItemInfo(LegendaryItemResource item, LegendaryItemConfig config, IMysteryPageResourceProvider mysteryPages)
-        {
-            Item = item;
-            Config = config;
-            _mysteryPages = mysteryPages;
-        }
-
-        public LegendaryItemResource Item { get; }
-
-        public LegendaryItemConfig Config { get; }
-
-        public LegendaryItemUpgradeInfo Upgrade => GetUpgrade();
+        public override LegendaryItemUpgradeInfo Upgrade => GetUpgrade();
 
         /// <summary>Nothing at the last level; otherwise the next level's price, upgradable once the item is found.</summary>
         public LegendaryItemUpgradeInfo GetUpgrade()
@@ -77,21 +65,8 @@ public sealed class LegendaryItemsInfoProvider
             var level = Math.Max(Item.Level, 0);
             if (level >= Config.MaxLevel) return new LegendaryItemUpgradeInfo(false, 0, 0, 0, 0);
             var next = Config.GetLevelSafe(level + 1);
-            return new LegendaryItemUpgradeInfo(Item.State == LockingState.Found, _mysteryPages.MysteryPageResource.Value,
+            return new LegendaryItemUpgradeInfo(Item.State == LockingState.Found, mysteryPages.MysteryPageResource.Value,
                 next.PriceMysteryPages, next.RewardMagicPoints, next.HiddenMagicPoints);
-        }
-
-        public void Deconstruct(out LegendaryItemResource item, out LegendaryItemConfig config)
-        {
-            item = Item;
-            config = Config;
-        }
-
-        public void Deconstruct(out LegendaryItemResource item, out LegendaryItemConfig config, out LegendaryItemUpgradeInfo upgrade)
-        {
-            item = Item;
-            config = Config;
-            upgrade = Upgrade;
         }
     }
 

@@ -5,20 +5,11 @@ using Runtime.UI.Window.MagicLevel;
 namespace Runtime.Data.Info.Items;
 
 /// <summary>The magic level: its records around the player's level, its bonuses, the points to the next level and the window data.</summary>
-public sealed class MagicLevelInfoProvider
+public sealed class MagicLevelInfoProvider(IMagicLevelResourceProvider magicLevel, GlobalConfigContainer globalConfig)
 {
-    private readonly IMagicLevelResourceProvider _magicLevel;
-    private readonly GlobalConfigContainer _globalConfig;
-
-    public MagicLevelInfoProvider(IMagicLevelResourceProvider magicLevel, GlobalConfigContainer globalConfig)
-    {
-        _magicLevel = magicLevel;
-        _globalConfig = globalConfig;
-    }
-
-    private MagicLevelsConfig Levels => _globalConfig.MagicLevelsConfig;
-    private int Level => _magicLevel.MagicLevelResource.Level;
-    private BigInteger Points => _magicLevel.MagicLevelResource.Value;
+    private MagicLevelsConfig Levels => globalConfig.MagicLevelsConfig;
+    private int Level => magicLevel.MagicLevelResource.Level;
+    private BigInteger Points => magicLevel.MagicLevelResource.Value;
 
     public MagicLevelConfig CurrentLevel => Levels.GetLevelSafe(Level);
     public MagicLevelConfig NextLevel => Levels.GetLevelSafe(Level + 1);

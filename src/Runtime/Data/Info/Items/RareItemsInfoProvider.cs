@@ -72,22 +72,10 @@ public sealed class RareItemsInfoProvider
     public override void SetInfoShowed(RareItemType type) => _items.RareItemsContainer.SetInfoShowed(type);
 
     /// <summary>One rare item: the saved item, its config and what its next upgrade takes.</summary>
-    public sealed class RareItemInfo
+    public sealed class RareItemInfo(RareItemResource item, RareItemConfig config, ICrystalResourceProvider crystals)
+        : ItemKindInfo<RareItemResource, RareItemConfig, RareItemUpgradeInfo>(item, config)
     {
-        private readonly ICrystalResourceProvider _crystals;
-
-        public RareItemInfo(RareItemResource item, RareItemConfig config, ICrystalResourceProvider crystals)
-        {
-            Item = item;
-            Config = config;
-            _crystals = crystals;
-        }
-
-        public RareItemResource Item { get; }
-
-        public RareItemConfig Config { get; }
-
-        public RareItemUpgradeInfo Upgrade => GetUpgradeInfo();
+        public override RareItemUpgradeInfo Upgrade => GetUpgradeInfo();
 
         /// <summary>Nothing at the last level; otherwise the next level's prices, upgradable once the item is found.</summary>
         public RareItemUpgradeInfo GetUpgradeInfo()
@@ -96,20 +84,7 @@ public sealed class RareItemsInfoProvider
             if (level >= Config.MaxLevel) return new RareItemUpgradeInfo(false, 0, 0, 0, 0, 0, 0);
             var next = Config.GetLevelSafe(level + 1);
             return new RareItemUpgradeInfo(Item.State == LockingState.Found, Item.ScrollCount, next.PriceScrolls,
-                _crystals.CrystalResource.Value, next.PriceCrystals, next.RewardMagicPoints, next.HiddenMagicPoints);
-        }
-
-        public void Deconstruct(out RareItemResource item, out RareItemConfig config)
-        {
-            item = Item;
-            config = Config;
-        }
-
-        public void Deconstruct(out RareItemResource item, out RareItemConfig config, out RareItemUpgradeInfo upgrade)
-        {
-            item = Item;
-            config = Config;
-            upgrade = Upgrade;
+                crystals.CrystalResource.Value, next.PriceCrystals, next.RewardMagicPoints, next.HiddenMagicPoints);
         }
     }
 

@@ -4,23 +4,12 @@ namespace Runtime.Data.Info.Promotions;
 /// The running mega promotions, the promotions each of them groups for this player and their bonus-reward
 /// state. A mega promotion counts as running only while both it and its bonus rewards are configured.
 /// </summary>
-public sealed class MegaPromotionsInfoProvider
-{
-    private readonly IPromotionParametersConfigProvider _configContainer;
-    private readonly IPromotionParametersDataProvider _userData;
-    private readonly PromotionSegmentationController _promotionSegmentationController;
-
-    public MegaPromotionsInfoProvider(IPromotionParametersConfigProvider configContainer, IPromotionParametersDataProvider userData,
+public sealed class MegaPromotionsInfoProvider(IPromotionParametersConfigProvider configContainer, IPromotionParametersDataProvider userData,
         PromotionSegmentationController promotionSegmentationController)
-    {
-        _configContainer = configContainer;
-        _userData = userData;
-        _promotionSegmentationController = promotionSegmentationController;
-    }
+{
+    private PromotionsData.ReadOnly Promotions => userData.PromotionsData.ReadOnly;
 
-    private PromotionsData.ReadOnly Promotions => _userData.PromotionsData.ReadOnly;
-
-    public IEnumerable<string> AllPromotions => _configContainer.MegaPromotions.Keys;
+    public IEnumerable<string> AllPromotions => configContainer.MegaPromotions.Keys;
 
     public Dictionary<string, ActivePromotionData> ActiveMegaPromotions => Configured(Promotions.ActiveMegaPromotions);
 
@@ -33,10 +22,10 @@ public sealed class MegaPromotionsInfoProvider
             var result = new Dictionary<string, List<string>>();
             foreach (var megaId in ActiveMegaPromotions.Keys)
             {
-                if (!_configContainer.MegaPromotions.TryGetValue(megaId, out var config) || config?.Promotions == null) continue;
+                if (!configContainer.MegaPromotions.TryGetValue(megaId, out var config) || config?.Promotions == null) continue;
                 var inner = new List<string>();
                 foreach (var id in config.Promotions)
-                    if (!closed.ContainsKey(id) && _promotionSegmentationController.QueryContent(id, out _))
+                    if (!closed.ContainsKey(id) && promotionSegmentationController.QueryContent(id, out _))
                         inner.Add(id);
                 result[megaId] = inner;
             }
@@ -74,14 +63,14 @@ public sealed class MegaPromotionsInfoProvider
     /// <summary>The configured promotions of the mega promotion that are not closed, evaluated when enumerated.</summary>
     public IEnumerable<string> GetPromotions(string megaPromotionId)
     {
-        if (!_configContainer.MegaPromotions.TryGetValue(megaPromotionId, out var config) || config?.Promotions == null) yield break;
+        if (!configContainer.MegaPromotions.TryGetValue(megaPromotionId, out var config) || config?.Promotions == null) yield break;
         foreach (var id in config.Promotions)
             if (!Promotions.AllClosedStandardPromotions.ContainsKey(id))
                 yield return id;
     }
 
     public string GetBackgroundSpriteName(string megaPromotionId) =>
-        _configContainer.MegaPromotions.TryGetValue(megaPromotionId, out var config) ? config?.BackgroundSpriteName ?? "" : "";
+        configContainer.MegaPromotions.TryGetValue(megaPromotionId, out var config) ? config?.BackgroundSpriteName ?? "" : "";
 
     public Dictionary<string, MegaPromotionsRewardsData> ActiveMegaPromotionsRewards => Configured(Promotions.ActiveMegaPromotionsRewardData);
 
@@ -89,7 +78,7 @@ public sealed class MegaPromotionsInfoProvider
     {
         var result = new Dictionary<string, T>();
         foreach (var (id, entry) in saved)
-            if (_configContainer.MegaPromotions.ContainsKey(id) && _configContainer.MegaPromotionBonusRewards.ContainsKey(id))
+            if (configContainer.MegaPromotions.ContainsKey(id) && configContainer.MegaPromotionBonusRewards.ContainsKey(id))
                 result[id] = entry;
         return result;
     }

@@ -7,35 +7,22 @@ namespace Runtime.Data.Info.Promotions;
 /// switch to a gem price once the player has been around long enough and spends a lot per purchase
 /// compared with its price; the decision is stored per content and sticks.
 /// </summary>
-public sealed class PromotionsContentPriceInfoProvider
-{
-    private readonly UserDataContainer _userData;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly CriteriaInfo _info;
-    private readonly SpecificConfigContainer _configContainer;
-
-    public PromotionsContentPriceInfoProvider(UserDataContainer userData, GlobalUserDataContainer globalUserData, CriteriaInfo info,
+public sealed class PromotionsContentPriceInfoProvider(UserDataContainer userData, GlobalUserDataContainer globalUserData, CriteriaInfo info,
         SpecificConfigContainer configContainer)
-    {
-        _userData = userData;
-        _globalUserData = globalUserData;
-        _info = info;
-        _configContainer = configContainer;
-    }
-
+{
     public PriceType GetPriceType(PromotionContentConfigList config)
     {
         if (!config.HasGenericPriceType) return config.PriceTypeOriginal;
 
-        var parameters = _configContainer.Parameters;
-        var days = (int)_globalUserData.FirstEnterData.ReadOnly.CountOfFullDaysSinceRegistration();
+        var parameters = configContainer.Parameters;
+        var days = (int)globalUserData.FirstEnterData.ReadOnly.CountOfFullDaysSinceRegistration();
         if (days < parameters.DaysSinceRegistrationToChangePriceType) return config.PriceTypeOriginal;
 
         var contentId = config.ContentId ?? "";
-        var segmentation = _userData.PromotionSegmentationData;
+        var segmentation = userData.PromotionSegmentationData;
         if (segmentation.ReadOnly.GenericPriceType.TryGetValue(contentId, out var decided)) return decided;
 
-        var averageReceipt = _info.GetValue(Criteria.AverageReceiptByDays, parameters.AverageReceiptDaysToChangePriceType);
+        var averageReceipt = info.GetValue(Criteria.AverageReceiptByDays, parameters.AverageReceiptDaysToChangePriceType);
         var decision = averageReceipt == 0 || config.Price / averageReceipt > parameters.AverageReceiptForChangePriceType
             ? config.PriceTypeOriginal
             : PriceType.Gems;
@@ -52,7 +39,7 @@ public sealed class PromotionsContentPriceInfoProvider
                 return config.PriceInGemsOriginal;
             case PriceType.Gems:
                 if (config.PriceInGemsOriginal >= 1) return config.PriceInGemsOriginal;
-                var gems = MathF.Ceiling(config.Price * _configContainer.Parameters.GemsPerDollar / 100f) * 100f;
+                var gems = MathF.Ceiling(config.Price * configContainer.Parameters.GemsPerDollar / 100f) * 100f;
                 return float.IsInfinity(gems) ? 0 : (int)gems;
             default:
                 return 0;

@@ -4,30 +4,21 @@ namespace Runtime.Data.Info.Promotions;
 /// Which standard promotions are running, which of them the player sees (an active variant stands in for
 /// its parent), in which order the shop lists them and which the HUD shows. Computed anew on every call.
 /// </summary>
-public sealed class PromotionsInfoProvider
+public sealed class PromotionsInfoProvider(IPromotionParametersConfigProvider configContainer, IPromotionParametersDataProvider userData)
 {
-    private readonly IPromotionParametersConfigProvider _configContainer;
-    private readonly IPromotionParametersDataProvider _userData;
+    private PromotionsData.ReadOnly Promotions => userData.PromotionsData.ReadOnly;
 
-    public PromotionsInfoProvider(IPromotionParametersConfigProvider configContainer, IPromotionParametersDataProvider userData)
-    {
-        _configContainer = configContainer;
-        _userData = userData;
-    }
+    public Dictionary<string, ActivePromotionData> ActivePromotionsParents => Promotions.GetActiveStandardPromotionsParents(configContainer);
 
-    private PromotionsData.ReadOnly Promotions => _userData.PromotionsData.ReadOnly;
-
-    public Dictionary<string, ActivePromotionData> ActivePromotionsParents => Promotions.GetActiveStandardPromotionsParents(_configContainer);
-
-    public Dictionary<string, ActivePromotionData> ActivePromotionVariants => Promotions.GetActiveStandardPromotionsVariants(_configContainer);
+    public Dictionary<string, ActivePromotionData> ActivePromotionVariants => Promotions.GetActiveStandardPromotionsVariants(configContainer);
 
     /// <summary>Every configured non-special promotion.</summary>
-    public IEnumerable<string> AllPromotions => _configContainer.PromotionParameters.Keys;
+    public IEnumerable<string> AllPromotions => configContainer.PromotionParameters.Keys;
 
     public IReadOnlyDictionary<string, ActivePromotionData> AllActiveStandardPromotions => Promotions.AllActiveStandardPromotions;
 
     public bool IsSubscription(string promotionId) =>
-        _configContainer.PromotionParameters.TryGetValue(promotionId, out var parameters) && parameters.IsSubscription;
+        configContainer.PromotionParameters.TryGetValue(promotionId, out var parameters) && parameters.IsSubscription;
 
     /// <summary>Each active parent, or the first active variant that names it.</summary>
     public HashSet<string> AllActivePromotionsToView
@@ -83,7 +74,7 @@ public sealed class PromotionsInfoProvider
             var result = new Dictionary<string, ActivePromotionData?>();
             foreach (var id in AllActivePromotionsToView)
             {
-                if (!_configContainer.PromotionParameters.TryGetValue(id, out var parameters) || !parameters.ShowOnHud) continue;
+                if (!configContainer.PromotionParameters.TryGetValue(id, out var parameters) || !parameters.ShowOnHud) continue;
                 result[id] = active.GetValueOrDefault(id);
             }
             return result;
@@ -94,7 +85,7 @@ public sealed class PromotionsInfoProvider
     {
         foreach (var variant in variants.Values)
         {
-            if (variant.Id == null || !_configContainer.PromotionParameters.TryGetValue(variant.Id, out var parameters)) continue;
+            if (variant.Id == null || !configContainer.PromotionParameters.TryGetValue(variant.Id, out var parameters)) continue;
             if (parameters.ParentPromotionId == parentId) return variant.Id;
         }
         return null;

@@ -1,20 +1,11 @@
 namespace Runtime.Data.Info.Promotions;
 
 /// <summary>Which special promotions are running and which of them the HUD shows.</summary>
-public sealed class SpecialPromotionsInfoProvider
+public sealed class SpecialPromotionsInfoProvider(IPromotionParametersConfigProvider configContainer, IPromotionParametersDataProvider userData)
 {
-    private readonly IPromotionParametersConfigProvider _configContainer;
-    private readonly IPromotionParametersDataProvider _userData;
+    public IEnumerable<string> AllPromotions => configContainer.SpecialPromotionParameters.Keys;
 
-    public SpecialPromotionsInfoProvider(IPromotionParametersConfigProvider configContainer, IPromotionParametersDataProvider userData)
-    {
-        _configContainer = configContainer;
-        _userData = userData;
-    }
-
-    public IEnumerable<string> AllPromotions => _configContainer.SpecialPromotionParameters.Keys;
-
-    public Dictionary<string, ActivePromotionData> AllActiveSpecialPromotions => _userData.PromotionsData.ReadOnly.ActiveSpecialPromotionsAsBase;
+    public Dictionary<string, ActivePromotionData> AllActiveSpecialPromotions => userData.PromotionsData.ReadOnly.ActiveSpecialPromotionsAsBase;
 
     /// <summary>The running special promotions whose parameters are configured with a HUD icon.</summary>
     public Dictionary<string, ActivePromotionData> SpecialPromotionToHudView
@@ -23,7 +14,7 @@ public sealed class SpecialPromotionsInfoProvider
         {
             var result = new Dictionary<string, ActivePromotionData>();
             foreach (var (id, entry) in AllActiveSpecialPromotions)
-                if (_configContainer.SpecialPromotionParameters.TryGetValue(id, out var parameters) && parameters.ShowOnHud)
+                if (configContainer.SpecialPromotionParameters.TryGetValue(id, out var parameters) && parameters.ShowOnHud)
                     result[id] = entry;
             return result;
         }

@@ -8,17 +8,10 @@ namespace Runtime.Data.Info.ShaftInfo;
 /// game level, its level, the shaft and generator cards and items, the zone's bonuses, its bonus levels and a
 /// mob in it. Results are kept by their inputs: the shaft services ask for them again and again.
 /// </summary>
-public sealed class ShaftCalculatedInfoProvider : IShaftInfoProvider
+public sealed class ShaftCalculatedInfoProvider(IShaftFormulaInfo shaftFormulaInfo, CardInfoProvider cardInfoProvider, SpecificConfigContainer configs,
+        ZonesService zonesService, UserDataContainer userData, MobService mobService, GlobalUserDataContainer globalUserData) : IShaftInfoProvider
 {
     public const string IncomeFailureGroup = "QUILLON2-4960";
-
-    private readonly IShaftFormulaInfo _shaftFormulaInfo;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly SpecificConfigContainer _configs;
-    private readonly ZonesService _zonesService;
-    private readonly UserDataContainer _userData;
-    private readonly MobService _mobService;
-    private readonly GlobalUserDataContainer _globalUserData;
     private ItemsService? _itemsService;
 
     private readonly Dictionary<ShaftRewardKey, BigInteger> _rewardCache = new();
@@ -31,32 +24,20 @@ public sealed class ShaftCalculatedInfoProvider : IShaftInfoProvider
     private Func<double, float, float, float, float>? _fillPerSecondForShaftDelegate;
     private Func<BigInteger, float, int, BigInteger>? _upgradePriceForLevelDelegate;
 
-    public ShaftCalculatedInfoProvider(IShaftFormulaInfo shaftFormulaInfo, CardInfoProvider cardInfoProvider, SpecificConfigContainer configs,
-        ZonesService zonesService, UserDataContainer userData, MobService mobService, GlobalUserDataContainer globalUserData)
-    {
-        _shaftFormulaInfo = shaftFormulaInfo;
-        _cardInfoProvider = cardInfoProvider;
-        _configs = configs;
-        _zonesService = zonesService;
-        _userData = userData;
-        _mobService = mobService;
-        _globalUserData = globalUserData;
-    }
-
     private ItemsService Items => _itemsService ?? throw new InvalidOperationException("ShaftCalculatedInfoProvider> The items service is not set yet.");
 
-    private int GameLevel => _userData.Persistent.ReadOnly.Level;
+    private int GameLevel => userData.Persistent.ReadOnly.Level;
 
     /// <summary>The items service, built after this provider.</summary>
     public void SetLateDependencies(ItemsService itemsService) => _itemsService = itemsService;
 
     public BigInteger GetRewardFromShaft(Shaft shaft)
     {
-        var shaftCards = _cardInfoProvider.CalculateParameter(shaft.Type, shaft.Level);
+        var shaftCards = cardInfoProvider.CalculateParameter(shaft.Type, shaft.Level);
         var mobBonus = GetMobBonus(shaft);
-        var generatorCards = _cardInfoProvider.CalculateParameter(CardType.GeneratorIncome);
+        var generatorCards = cardInfoProvider.CalculateParameter(CardType.GeneratorIncome);
         var coinBonus = Items.GetItemData(ItemType.CoinBonus).GetBonus(false);
-        var zoneBonus = _zonesService.ShaftBonus;
+        var zoneBonus = zonesService.ShaftBonus;
         var key = new ShaftRewardKey(shaft.Type, GameLevel, shaft.Level, shaftCards, zoneBonus, generatorCards, coinBonus, shaft.HasMob, mobBonus);
         if (_rewardCache.TryGetValue(key, out var reward)) return reward;
 
@@ -67,18 +48,18 @@ public sealed class ShaftCalculatedInfoProvider : IShaftInfoProvider
 
     private BigInteger CalculateRewardFromShaft(ShaftType shaftType, int shaftLevel, float mobBonus, float finalCoinBonus)
     {
-        if (!_configs.ShaftBonusLevels.TryGetShaftBonusLevelConfigs(GameLevel + 1, shaftType, out var bonusLevels) || bonusLevels == null)
+        if (!configs.ShaftBonusLevels.TryGetShaftBonusLevelConfigs(GameLevel + 1, shaftType, out var bonusLevels) || bonusLevels == null)
             return BigInteger.Zero;
 
-        var record = _configs.Shafts.GetConfig(shaftType, GameLevel);
+        var record = configs.Shafts.GetConfig(shaftType, GameLevel);
         var baseIncome = CorrectedBaseIncomeByMobBonus(shaftType, record);
-        var shaftCards = _cardInfoProvider.CalculateParameter(shaftType, shaftLevel);
-        var generatorCards = _cardInfoProvider.CalculateParameter(CardType.GeneratorIncome);
+        var shaftCards = cardInfoProvider.CalculateParameter(shaftType, shaftLevel);
+        var generatorCards = cardInfoProvider.CalculateParameter(CardType.GeneratorIncome);
         var cardMultiplier = Math.Max(shaftCards, 1f) * Math.Max(generatorCards, 1f);
         var bonusLevelMultiplier = BigInteger.One;
         foreach (var bonusLevel in bonusLevels)
             if (bonusLevel.Level <= shaftLevel) bonusLevelMultiplier *= bonusLevel.Bonus;
-        var zoneBonus = _zonesService.ShaftBonus;
+        var zoneBonus = zonesService.ShaftBonus;
 
         try
         {
@@ -103,7 +84,7 @@ public sealed class ShaftCalculatedInfoProvider : IShaftInfoProvider
     private Func<BigInteger, double, BigInteger, BigInteger, double, float, BigInteger> GetIncomeFunction(string formula)
     {
         if (_rewardFromShaftDelegates.TryGetValue(formula, out var function)) return function;
-        function = _shaftFormulaInfo.ParseShaftRewardFormula(formula);
+        function = shaftFormulaInfo.ParseShaftRewardFormula(formula);
         _rewardFromShaftDelegates[formula] = function;
         return function;
     }
@@ -119,12 +100,12 @@ public sealed class ShaftCalculatedInfoProvider : IShaftInfoProvider
     }
 
     /// <summary>The coin factor of a mob in the shaft, else 1.</summary>
-    public float GetMobBonus(Shaft shaft) => shaft.HasMob ? _mobService.MobBonus : 1f;
+    public float GetMobBonus(Shaft shaft) => shaft.HasMob ? mobService.MobBonus : 1f;
 
     /// <summary>The short coin boost of the current level, frozen and saved the first time it is asked for.</summary>
     public float GetCutdownMobBonus()
     {
-        var misc = _globalUserData.MiscData;
+        var misc = globalUserData.MiscData;
         var isMain = EventsService.IsMainMode;
         var level = GameLevel;
         var eventId = EventsService.CurrentEventId;
@@ -165,14 +146,14 @@ public sealed class ShaftCalculatedInfoProvider : IShaftInfoProvider
 
     public float GetFillPerSecondForShaft(Shaft shaft)
     {
-        var cardBonus = _cardInfoProvider.CalculateParameter(CardType.GeneratorSpeed);
+        var cardBonus = cardInfoProvider.CalculateParameter(CardType.GeneratorSpeed);
         var itemBonus = Items.GetItemData(ItemType.GeneratorSpeed).GetBonus(false);
-        var zoneBonus = _zonesService.ShaftSpeedBonus;
+        var zoneBonus = zonesService.ShaftSpeedBonus;
         var key = new ShaftFillKey(shaft.Type, GameLevel, cardBonus, zoneBonus, itemBonus);
         if (_fillPerSecondCache.TryGetValue(key, out var fill)) return fill;
 
-        _fillPerSecondForShaftDelegate ??= _shaftFormulaInfo.ParseShaftFillPerSecondFormula();
-        var record = _configs.Shafts.GetConfig(shaft.Type, GameLevel);
+        _fillPerSecondForShaftDelegate ??= shaftFormulaInfo.ParseShaftFillPerSecondFormula();
+        var record = configs.Shafts.GetConfig(shaft.Type, GameLevel);
         fill = _fillPerSecondForShaftDelegate(record.FillTime, cardBonus, zoneBonus, itemBonus);
         _fillPerSecondCache[key] = fill;
         return fill;
@@ -183,8 +164,8 @@ public sealed class ShaftCalculatedInfoProvider : IShaftInfoProvider
         var key = new ShaftPriceKey(shaft.Type, level, GameLevel);
         if (_upgradePriceCache.TryGetValue(key, out var price)) return price;
 
-        _upgradePriceForLevelDelegate ??= _shaftFormulaInfo.ParseUpgradePriceForLevelFormula();
-        var record = _configs.Shafts.GetConfig(shaft.Type, GameLevel);
+        _upgradePriceForLevelDelegate ??= shaftFormulaInfo.ParseUpgradePriceForLevelFormula();
+        var record = configs.Shafts.GetConfig(shaft.Type, GameLevel);
         price = _upgradePriceForLevelDelegate(record.UpgradePrice, record.PriceIncrease, level);
         _upgradePriceCache[key] = price;
         return price;

@@ -8,34 +8,17 @@ namespace Runtime.Data.Info.Shop;
 /// or the one-time welcome bonus runs, the slots of the promotion segment chosen for the player, each falling
 /// back to the standard slot it replaces once its purchase limit is reached.
 /// </summary>
-public class GemsInfoProvider : Subscriber
+public class GemsInfoProvider(GlobalConfigContainer globalConfig, SpecificConfigContainer config, UserDataContainer userData,
+        GlobalUserDataContainer globalUser, CriteriaInfo payments, EventsService eventsService) : Subscriber
 {
     private static readonly TimeSpan UpdatePeriod = TimeSpan.FromSeconds(1);
-
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly SpecificConfigContainer _config;
-    private readonly UserDataContainer _userData;
-    private readonly GlobalUserDataContainer _globalUser;
-    private readonly CriteriaInfo _payments;
-    private readonly EventsService _eventsService;
     private readonly Subject<Unit> _changedStream = new();
     private readonly Subject<PromotionGemsInfo> _promotionStarted = new();
     private BaseShopPromotionConfig? _currentPromotion;
     private bool _changed;
 
-    public GemsInfoProvider(GlobalConfigContainer globalConfig, SpecificConfigContainer config, UserDataContainer userData,
-        GlobalUserDataContainer globalUser, CriteriaInfo payments, EventsService eventsService)
-    {
-        _globalConfig = globalConfig;
-        _config = config;
-        _userData = userData;
-        _globalUser = globalUser;
-        _payments = payments;
-        _eventsService = eventsService;
-    }
-
-    private ShopPromotionsConfig Promotions => _globalConfig.ShopPromotionsConfig;
-    private IUserDataProxy<GlobalShopData, GlobalShopData.ReadOnly> ShopData => _globalUser.ShopData;
+    private ShopPromotionsConfig Promotions => globalConfig.ShopPromotionsConfig;
+    private IUserDataProxy<GlobalShopData, GlobalShopData.ReadOnly> ShopData => globalUser.ShopData;
 
     /// <summary>One event per frame in which the offer changed.</summary>
     public Observable<Unit> ChangedStream => _changedStream;
@@ -52,7 +35,7 @@ public class GemsInfoProvider : Subscriber
     public string LocaleKey => string.IsNullOrEmpty(_currentPromotion?.LocaleKey) ? Constants.PromotionKeys.GemsHeaderDefaultKey : _currentPromotion.LocaleKey;
 
     /// <summary>The world's standard gem slots in config order.</summary>
-    public IEnumerable<ShopGemConfig> AllGems => _config.Shop.Gems.Values;
+    public IEnumerable<ShopGemConfig> AllGems => config.Shop.Gems.Values;
 
     /// <summary>The gem slots on offer in their order; a slot's 1-based position is what the purchase record keeps.</summary>
     public IReadOnlyDictionary<string, ShopGemConfig> ActiveGems
@@ -70,7 +53,7 @@ public class GemsInfoProvider : Subscriber
             }
             else if (_currentPromotion == null)
             {
-                foreach (var id in _config.Shop.Gems.Keys) result[id] = this[id];
+                foreach (var id in config.Shop.Gems.Keys) result[id] = this[id];
             }
             return result;
         }
@@ -94,15 +77,15 @@ public class GemsInfoProvider : Subscriber
     {
         get
         {
-            if (_config.Shop.Gems.TryGetValue(slotId, out var standard)) return standard;
+            if (config.Shop.Gems.TryGetValue(slotId, out var standard)) return standard;
             if (Promotions.Gems.TryGetValue(slotId, out var promotion)) return promotion;
-            Log.Error("Shop gems slot \"" + slotId + "\" not found. ShopSlots: " + _config.Shop.Gems.Keys.JoinWithComma()
+            Log.Error("Shop gems slot \"" + slotId + "\" not found. ShopSlots: " + config.Shop.Gems.Keys.JoinWithComma()
                       + " PromotionSlots: " + Promotions.Gems.Keys.JoinWithComma());
-            return _config.Shop.Gems.Values.FirstOrDefault()!;
+            return config.Shop.Gems.Values.FirstOrDefault()!;
         }
     }
 
-    public bool IsGemSlotInConfig(string slotId) => _config.Shop.Gems.ContainsKey(slotId) || Promotions.Gems.ContainsKey(slotId);
+    public bool IsGemSlotInConfig(string slotId) => config.Shop.Gems.ContainsKey(slotId) || Promotions.Gems.ContainsKey(slotId);
 
     /// <summary>Purchases of the slot in the current promotion, which must be running.</summary>
     public int GetPromotionSlotPurchaseCount(string slotId) => GetPromotionSlotPurchaseCount(slotId, _currentPromotion!.Id);
@@ -157,7 +140,7 @@ public class GemsInfoProvider : Subscriber
     }
 
     private int PlayerLevelNumber =>
-        (EventsService.IsMainMode ? _userData.Persistent.ReadOnly.Level : _eventsService.EventData?.PlayerLevelInMain ?? 0) + 1;
+        (EventsService.IsMainMode ? userData.Persistent.ReadOnly.Level : eventsService.EventData?.PlayerLevelInMain ?? 0) + 1;
 
     private static bool IsValid(ShopPromotionConfig promotion, int level, long now) =>
         level >= promotion.MinGameLevel && promotion.StartUtc <= now && now < promotion.EndUtc;
@@ -183,7 +166,7 @@ public class GemsInfoProvider : Subscriber
         foreach (var id in promotion.Segments)
         {
             var segment = Promotions.GetSegment(id);
-            if (segment != null && _payments.AllCriteriaOk(segment.Criteria)) return (segment, id);
+            if (segment != null && payments.AllCriteriaOk(segment.Criteria)) return (segment, id);
         }
         Log.Error("Can't find valid shop promotion segment. Segments:" + promotion.Segments.JoinWithComma());
         var first = promotion.Segments.FirstOrDefault();

@@ -41,19 +41,12 @@ internal sealed class RecordShape
     public Reader Read(TextReader text) => new(text, this);
 
     /// <summary>Notes the names of the root object's members while the serializer reads through it.</summary>
-    internal sealed class Reader : JsonTextReader
+    internal sealed class Reader(TextReader text, RecordShape shape) : JsonTextReader(text)
     {
-        private readonly RecordShape _shape;
         private bool _isObject;
         private bool _sawMember;
         private bool _sawOther;
         private HashSet<string>? _seenRequired;
-
-        public Reader(TextReader text, RecordShape shape)
-            : base(text)
-        {
-            _shape = shape;
-        }
 
         public override bool Read()
         {
@@ -65,14 +58,14 @@ internal sealed class RecordShape
 
         private void Note(string name)
         {
-            if (!_shape._members.Contains(name))
+            if (!shape._members.Contains(name))
             {
                 // "$type" and its kin are the serializer's own, not members.
                 if (!name.StartsWith('$')) _sawOther = true;
                 return;
             }
             _sawMember = true;
-            if (_shape._required.Length > 0 && Array.IndexOf(_shape._required, name) >= 0) (_seenRequired ??= new HashSet<string>(StringComparer.Ordinal)).Add(name);
+            if (shape._required.Length > 0 && Array.IndexOf(shape._required, name) >= 0) (_seenRequired ??= new HashSet<string>(StringComparer.Ordinal)).Add(name);
         }
 
         /// <summary>What is wrong with the shape of the object read, or null.</summary>
@@ -80,7 +73,7 @@ internal sealed class RecordShape
         {
             if (!_isObject) return null;
             if (!_sawMember && _sawOther) return "holds none of the record's members";
-            foreach (var required in _shape._required)
+            foreach (var required in shape._required)
                 if (_seenRequired?.Contains(required) != true) return "lacks its member \"" + required + "\"";
             return null;
         }

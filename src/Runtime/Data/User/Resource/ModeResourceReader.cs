@@ -1,25 +1,14 @@
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Reads the resources of a world other than the loaded one straight from its folder.</summary>
-public sealed class ModeResourceReader
+public sealed class ModeResourceReader(UserDataContainer user, UserDataPersistenceTool tool, EventsService events)
 {
     public const string LogTag = "Mode Resources>";
-
-    private readonly UserDataContainer _user;
-    private readonly UserDataPersistenceTool _tool;
-    private readonly EventsService _events;
-
-    public ModeResourceReader(UserDataContainer user, UserDataPersistenceTool tool, EventsService events)
-    {
-        _user = user;
-        _tool = tool;
-        _events = events;
-    }
 
     /// <summary>The resources of the world that is not loaded: the available event from the main world, the main world from an event.</summary>
     public ResourceData.ReadOnly ReadInactive()
     {
-        var id = EventsService.IsMainMode ? _events.AvailableEventId : EventsService.MainEventId;
+        var id = EventsService.IsMainMode ? events.AvailableEventId : EventsService.MainEventId;
         return string.IsNullOrEmpty(id) || id == EventsService.CurrentEventId ? Empty() : Read(id);
     }
 
@@ -27,7 +16,7 @@ public sealed class ModeResourceReader
     public ResourceData.ReadOnly Read(string? eventId)
     {
         if (string.IsNullOrEmpty(eventId)) return Empty();
-        if (eventId == EventsService.CurrentEventId) return _user.Resource.ReadOnly;
+        if (eventId == EventsService.CurrentEventId) return user.Resource.ReadOnly;
 
         string file;
         try
@@ -35,7 +24,7 @@ public sealed class ModeResourceReader
             var folder = UserDataToolExtensions.WorldDirectoryPath(eventId);
             file = Path.Combine(folder, Constants.Paths.Data.ResourceData);
             if (Directory.Exists(folder) && File.Exists(file))
-                return new ResourceData.ReadOnly { Data = _tool.Load<ResourceData>(eventId) };
+                return new ResourceData.ReadOnly { Data = tool.Load<ResourceData>(eventId) };
         }
         catch (Exception e)
         {

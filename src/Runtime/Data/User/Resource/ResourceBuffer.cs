@@ -6,19 +6,11 @@ namespace Runtime.Data.User.Resource;
 /// filters and announces; when a buffered reward is released is the reward features' decision. Changes
 /// mark the record dirty and are written with the global container's next save request.
 /// </summary>
-public class ResourceBuffer
+public class ResourceBuffer(GlobalUserDataContainer globalUser, BufferResourcesDeterminant determinant)
 {
     private readonly Subject<Unit> _bufferUpdated = new();
     private readonly Subject<Unit> _bufferAdded = new();
-    private readonly GlobalUserDataContainer _globalUser;
-    private readonly BufferResourcesDeterminant _determinant;
     private int _lockCounter;
-
-    public ResourceBuffer(GlobalUserDataContainer globalUser, BufferResourcesDeterminant determinant)
-    {
-        _globalUser = globalUser;
-        _determinant = determinant;
-    }
 
     /// <summary>After any change, unless notifications are held by <see cref="Lock"/>.</summary>
     public Observable<Unit> BufferUpdated => _bufferUpdated;
@@ -27,7 +19,7 @@ public class ResourceBuffer
     public Observable<Unit> BufferAdded => _bufferAdded;
 
     /// <summary>The buffered rewards in insertion order.</summary>
-    public IReadOnlyList<BufferReward> Rewards => _globalUser.GlobalResources.ReadOnly.Buffer;
+    public IReadOnlyList<BufferReward> Rewards => globalUser.GlobalResources.ReadOnly.Buffer;
 
     /// <summary>The event jettons waiting in the buffer.</summary>
     public BigInteger EventJettons
@@ -41,7 +33,7 @@ public class ResourceBuffer
         }
     }
 
-    private List<BufferReward> Buffer => _globalUser.GlobalResources.ReadWrite.Buffer;
+    private List<BufferReward> Buffer => globalUser.GlobalResources.ReadWrite.Buffer;
 
     /// <summary>
     /// The entries of world <paramref name="eventId"/> that pass <paramref name="filter"/> (all without
@@ -58,7 +50,7 @@ public class ResourceBuffer
     public void Add(Reward reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        var eventId = _determinant.DetermineEventId(reward.Type);
+        var eventId = determinant.DetermineEventId(reward.Type);
         Buffer.Add(new BufferReward { EventId = eventId, Reward = reward });
         Notify();
         NotifyAdded();

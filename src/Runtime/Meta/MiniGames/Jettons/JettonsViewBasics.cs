@@ -172,11 +172,13 @@ public abstract class JettonsViewBasics
         var resource = _jettons.JettonResource;
         var noted = resource.Value;
         resource.Lock();
+        var animating = false;
         try
         {
             _resourceGiver.GiveJetton(new ResourceGiverData { Amount = reward, Source = GiveSource, GameMode = EventsService.GameMode }, AdjustSource(source));
             _save?.RequestSaveAll(SaveCaller);
             OnBeforeJettonsAnimation();
+            animating = true;
             var token = GetCancellationToken();
             if (View is { } view && !token.IsCancellationRequested)
             {
@@ -185,7 +187,6 @@ public abstract class JettonsViewBasics
                 if (token.IsCancellationRequested) return;
                 UpdateSection();
                 UpdateJettonsCounter(view);
-                OnAfterJettonsAnimation();
             }
         }
         catch (OperationCanceledException)
@@ -195,6 +196,8 @@ public abstract class JettonsViewBasics
         finally
         {
             resource.Unlock();
+            // Also after a failed or cut-short flight: what the flight locked must take input again.
+            if (animating) OnAfterJettonsAnimation();
         }
     }
 }

@@ -4,18 +4,11 @@ using Runtime.Meta.MiniGames.View.Providers;
 namespace Runtime.Meta.MiniGames.Storage;
 
 /// <summary>One dynamite bundle's blow-up; its own block also loses its ultimate prize effects.</summary>
-public sealed class DynamiteBundleBooster : IStorageMiniGameBooster
+public sealed class DynamiteBundleBooster(IStorageFieldElement[,] views) : IStorageMiniGameBooster
 {
-    private readonly IStorageFieldElement[,] _views;
-
-    public DynamiteBundleBooster(IStorageFieldElement[,] views)
-    {
-        _views = views;
-    }
-
     public async Task BlowUp(Int2 position, IEnumerable<Int2> targets)
     {
-        var element = _views.Get(position);
+        var element = views.Get(position);
         if (element.RewardView is not StorageMiniGameDynamiteBundleBoosterView view)
         {
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Incorrect view for dynamite bundle. Got {0}",
@@ -24,7 +17,7 @@ public sealed class DynamiteBundleBooster : IStorageMiniGameBooster
         }
         await view.PlayIgniteAnimation();
         BoosterExplosions.PlaySound();
-        await BoosterExplosions.Explode(_views, position, targets, static own =>
+        await BoosterExplosions.Explode(views, position, targets, static own =>
         {
             own.GivenEffect?.SetActive(false);
             foreach (var effect in own.UltimatePrizeEffects) effect.SetActive(false);

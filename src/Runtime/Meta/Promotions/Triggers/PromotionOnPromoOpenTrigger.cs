@@ -1,18 +1,10 @@
 namespace Runtime.Meta.Promotions.Triggers;
 
 /// <summary>A watched promotion is running since its start time.</summary>
-public record PromotionOnPromoOpenTrigger : IPromotionTrigger
+public record PromotionOnPromoOpenTrigger : PromotionOnPromoStateTrigger
 {
-    private readonly string _openedPromoId;
-    private readonly long _openedAt;
-
     public PromotionOnPromoOpenTrigger(string openedPromoId, long openedAt)
+        : base(openedPromoId, openedAt, PromoCheckState.Open)
     {
-        _openedPromoId = openedPromoId;
-        _openedAt = openedAt;
     }
-
-    public bool IsTriggered(PromotionParametersConfig config) =>
-        config.PromoToCheck.TryGetValue(_openedPromoId, out var state) && state == PromoCheckState.Open
-        && (config.DelaySecondsBeforeTrigger < 1 || ServerTime.CurrentUtc >= _openedAt + config.DelaySecondsBeforeTrigger);
 }

@@ -41,14 +41,7 @@ public sealed partial class TutorialSequenceFactory : IContext, IParent<ITutoria
     /// <summary>
     /// A new, idle sequence: every node is made before any links, so a node may name nodes before or after it.
     /// </summary>
-    public TutorialSequence CreateSequence(TutorialSequenceData sequenceData)
-    {
-        var nodes = new TutorialObject[sequenceData.ObjectData.Count];
-        for (var i = 0; i < nodes.Length; i++) nodes[i] = CreateTutorialObject(sequenceData.ObjectData[i]);
-        var container = new TutorialNodesContainer(nodes);
-        foreach (var node in nodes) node.Link(container);
-        return new TutorialSequence(sequenceData.Name, sequenceData.Properties.Priority, sequenceData.Properties.IsHint, nodes);
-    }
+    public TutorialSequence CreateSequence(TutorialSequenceData sequenceData) => TutorialSequence.Build(sequenceData, CreateTutorialObject);
 
     public TutorialObject CreateTutorialObject(TutorialObjectData tutorialData) =>
         (TutorialObject)Instantiate((tutorialData ?? throw new TutorialException("Tutorial error. A sequence holds an empty node")).GetType(), tutorialData);

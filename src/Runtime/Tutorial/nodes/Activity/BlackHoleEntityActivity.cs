@@ -6,10 +6,8 @@ namespace Runtime.Tutorial.nodes.Activity;
 /// The darkening with a hole over each field entity its finders give, framed by the entity's shape. The
 /// overlay's holes, colour and blur are set once, when the sequence is linked.
 /// </summary>
-public sealed class BlackHoleEntityActivity : TutorialActivity<BlackHoleEntityActivityData>
+public sealed class BlackHoleEntityActivity(BlackHoleEntityActivityData data, UIProvider uiProvider, WorldCamera worldCamera) : TutorialActivity<BlackHoleEntityActivityData>(data)
 {
-    private readonly UIProvider _uiProvider;
-    private readonly WorldCamera _worldCamera;
     private readonly List<ITutorialFinder<Vector3>> _finders = new(2);
     private readonly Dictionary<TutorialEntityShape, Vector3[]> _offsets = new()
     {
@@ -19,13 +17,7 @@ public sealed class BlackHoleEntityActivity : TutorialActivity<BlackHoleEntityAc
         [TutorialEntityShape.AdventureItem] = [new(0.525f, 0, 0.725f), new(-0.525f, 0, 0.725f), new(-0.525f, 0, -0.35f), new(0.525f, 0, -0.35f)],
     };
 
-    public BlackHoleEntityActivity(BlackHoleEntityActivityData data, UIProvider uiProvider, WorldCamera worldCamera) : base(data)
-    {
-        _uiProvider = uiProvider;
-        _worldCamera = worldCamera;
-    }
-
-    private BlackHoleMultiple? BlackHole => _uiProvider.TutorialView?.BlackHoleMultiple;
+    private BlackHoleMultiple? BlackHole => uiProvider.TutorialView?.BlackHoleMultiple;
 
     public override void Link(TutorialNodesContainer container)
     {
@@ -63,7 +55,7 @@ public sealed class BlackHoleEntityActivity : TutorialActivity<BlackHoleEntityAc
         Vector2 min = default, max = default;
         for (var i = 0; i < offsets.Length; i++)
         {
-            var point = TutorialUiSpace.WorldToViewport(_worldCamera, position + offsets[i] * size);
+            var point = TutorialUiSpace.WorldToViewport(worldCamera, position + offsets[i] * size);
             if (i == 0)
             {
                 min = max = point;

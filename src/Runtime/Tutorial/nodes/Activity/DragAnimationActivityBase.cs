@@ -6,20 +6,10 @@ namespace Runtime.Tutorial.nodes.Activity;
 /// A hand dragging from one cell to another. The hand follows the field each frame (the source cell asked
 /// anew), while its drag animation keeps the target it was given at the start.
 /// </summary>
-public abstract class DragAnimationActivityBase<T> : TutorialActivity<T> where T : DragAnimationData
+public abstract class DragAnimationActivityBase<T>(T data, TutorialProviderPool tutorialProvider, UIProvider uiProvider, WorldCamera worldCamera) : TutorialActivity<T>(data) where T : DragAnimationData
 {
-    private readonly TutorialProviderPool _tutorialProvider;
-    private readonly UIProvider _uiProvider;
-    private readonly WorldCamera _worldCamera;
     private TutorialHand? _pointer;
     private RectTransform? _pointerRectTransform;
-
-    protected DragAnimationActivityBase(T data, TutorialProviderPool tutorialProvider, UIProvider uiProvider, WorldCamera worldCamera) : base(data)
-    {
-        _tutorialProvider = tutorialProvider;
-        _uiProvider = uiProvider;
-        _worldCamera = worldCamera;
-    }
 
     /// <summary>The hand taken for the step, while it runs.</summary>
     public TutorialHand? Pointer => _pointer;
@@ -33,14 +23,14 @@ public abstract class DragAnimationActivityBase<T> : TutorialActivity<T> where T
 
     public override void Initialize()
     {
-        if (!HasTarget || _tutorialProvider.HandPool == null) return;
-        _pointer = _tutorialProvider.HandPool.Get();
-        var items = _uiProvider.TutorialView.ItemsRoot;
+        if (!HasTarget || tutorialProvider.HandPool == null) return;
+        _pointer = tutorialProvider.HandPool.Get();
+        var items = uiProvider.TutorialView.ItemsRoot;
         var rect = _pointer.RectTransform;
-        rect.SetParent(Data.BehindHud ? _uiProvider.TutorialWorldRoot : items);
+        rect.SetParent(Data.BehindHud ? uiProvider.TutorialWorldRoot : items);
         rect.SetAsFirstSibling();
-        var from = TutorialUiSpace.WorldToLocal(_worldCamera, TutorialUiSpace.CellCentre(GridPositionFrom), items);
-        var to = TutorialUiSpace.WorldToLocal(_worldCamera, TutorialUiSpace.CellCentre(GridPositionTo), items);
+        var from = TutorialUiSpace.WorldToLocal(worldCamera, TutorialUiSpace.CellCentre(GridPositionFrom), items);
+        var to = TutorialUiSpace.WorldToLocal(worldCamera, TutorialUiSpace.CellCentre(GridPositionTo), items);
         _pointer.DragAndDropHand(from, to, Data.FastAnimation);
         _pointerRectTransform = rect;
         Place();
@@ -56,7 +46,7 @@ public abstract class DragAnimationActivityBase<T> : TutorialActivity<T> where T
         if (IsAlive(_pointer))
         {
             _pointer!.StopAnimation();
-            _tutorialProvider.HandPool.SafeRelease(_pointer);
+            tutorialProvider.HandPool.SafeRelease(_pointer);
         }
         _pointer = null;
         _pointerRectTransform = null;
@@ -64,8 +54,8 @@ public abstract class DragAnimationActivityBase<T> : TutorialActivity<T> where T
 
     private void Place()
     {
-        var items = _uiProvider.TutorialView.ItemsRoot;
-        _pointerRectTransform!.AnchoredPosition = TutorialUiSpace.WorldToLocal(_worldCamera, TutorialUiSpace.CellCentre(GridPositionFrom), items);
+        var items = uiProvider.TutorialView.ItemsRoot;
+        _pointerRectTransform!.AnchoredPosition = TutorialUiSpace.WorldToLocal(worldCamera, TutorialUiSpace.CellCentre(GridPositionFrom), items);
     }
 
     internal static bool IsAlive(Behaviour? view) => view != null && !view.Destroyed && !view.GameObject.IsDestroyed;

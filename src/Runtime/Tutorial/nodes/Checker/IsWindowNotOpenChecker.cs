@@ -4,19 +4,7 @@ using Runtime.UI.Window.GameHud.BottomPanel;
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether only the permanent windows are open, no popup is, and the interface blocker is off.</summary>
-public sealed class IsWindowNotOpenChecker : TutorialChecker<IsWindowNotOpenCheckerData>
+public sealed class IsWindowNotOpenChecker(IsWindowNotOpenCheckerData data, WindowController windows, PopupController popups, UIBlockerService uiBlocker) : TutorialChecker<IsWindowNotOpenCheckerData>(data)
 {
-    private readonly WindowController _windows;
-    private readonly PopupController _popups;
-    private readonly UIBlockerService _uiBlocker;
-
-    public IsWindowNotOpenChecker(IsWindowNotOpenCheckerData data, WindowController windows, PopupController popups, UIBlockerService uiBlocker)
-        : base(data)
-    {
-        _windows = windows;
-        _popups = popups;
-        _uiBlocker = uiBlocker;
-    }
-
-    public override bool Check() => _windows.IsOnlyNotClosableWindowsOpened && !_popups.IsAnyPopupOpen && !_uiBlocker.IsBlocked;
+    public override bool Check() => windows.IsOnlyNotClosableWindowsOpened && !popups.IsAnyPopupOpen && !uiBlocker.IsBlocked;
 }

@@ -162,5 +162,5 @@ public partial class ConesRewardPopup
     }
 
     private static UILocale Text(RectTransform parent, string name, string token, float size) =>
-        Window.GameHud.HudMiddleSection.ConesProgressbarTemplate.Text(parent, name, size, token);
+        Window.HudText.Fitted(parent, name, size, token);
 }

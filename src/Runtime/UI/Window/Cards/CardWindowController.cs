@@ -9,34 +9,17 @@ namespace Runtime.UI.Window.Cards;
 /// frames, hides tiles far outside the visible band while the list is long, and refreshes every tile when a card
 /// changes. Made anew for each opening by the controller factory.
 /// </summary>
-public class CardWindowController
+public class CardWindowController(WindowController windowController, CardInfoProvider cardInfoProvider, AddressablesService addressables,
+        UpgradeCardService upgradeCardService, PopupController popupController, UserDataContainer userDataContainer)
 {
     public const int ForcedVisibleLimit = 7;
     public const int TilesPerFrame = 10;
     public const int CullingThreshold = 10;
     public const int CulledPerFrame = 3;
-
-    private readonly WindowController _windowController;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly AddressablesService _addressables;
-    private readonly UpgradeCardService _upgradeCardService;
-    private readonly PopupController _popupController;
-    private readonly UserDataContainer _userDataContainer;
     private readonly Dictionary<string, CardProvider> _cards = new(StringComparer.Ordinal);
     private readonly List<CardProvider> _cardProvidersList = new();
     private CardWindowProvider? _cardWindowProvider;
     private Routine? _visibilityCoroutine;
-
-    public CardWindowController(WindowController windowController, CardInfoProvider cardInfoProvider, AddressablesService addressables,
-        UpgradeCardService upgradeCardService, PopupController popupController, UserDataContainer userDataContainer)
-    {
-        _windowController = windowController;
-        _cardInfoProvider = cardInfoProvider;
-        _addressables = addressables;
-        _upgradeCardService = upgradeCardService;
-        _popupController = popupController;
-        _userDataContainer = userDataContainer;
-    }
 
     /// <summary>The tiles in build order.</summary>
     public IReadOnlyList<CardProvider> Tiles => _cardProvidersList;
@@ -47,20 +30,20 @@ public class CardWindowController
     /// <summary>Opens the window; its task runs on the frame loop and nobody waits for it.</summary>
     public virtual async Task Show(WindowSource windowSource)
     {
-        var models = _cardInfoProvider.GetAllCards().ToList();
+        var models = cardInfoProvider.GetAllCards().ToList();
         var sorted = Sort(models);
         var found = models.Count(static m => m.State == LockingState.Found);
-        var window = await _windowController.ShowWindowOfType<CardWindowProvider>(windowSource);
+        var window = await windowController.ShowWindowOfType<CardWindowProvider>(windowSource);
         _cardWindowProvider = window;
-        window.SetFoundCardsTotal(found, _cardInfoProvider.CardsConfig.Count);
+        window.SetFoundCardsTotal(found, cardInfoProvider.CardsConfig.Count);
         window.LockedSection?.SetActive(models.Any(static m => m.State == LockingState.Locked));
         window.NotFoundSection?.SetActive(models.Any(static m => m.State == LockingState.NotFound));
         window.FoundSection?.SetActive(found > 0);
         window.CloseStream.Subscribe(this, static (reason, c) => c.OnClose(reason)).AddTo(window.Disposable);
-        _userDataContainer.ElixirResource.RedrawStream.Subscribe(this, static (_, c) => c.OnUpgradeSuccess()).AddTo(window.Disposable);
-        _upgradeCardService.UpgradedCardsStream.Subscribe(this, static (id, c) => c.OnCardUpgradeSuccess(id)).AddTo(window.Disposable);
-        _userDataContainer.CardContainer.CardDataChanged += OnUpgradeSuccess;
-        window.StartRoutine(BuildTiles(window, sorted, _addressables.UIPrefab));
+        userDataContainer.ElixirResource.RedrawStream.Subscribe(this, static (_, c) => c.OnUpgradeSuccess()).AddTo(window.Disposable);
+        upgradeCardService.UpgradedCardsStream.Subscribe(this, static (id, c) => c.OnCardUpgradeSuccess(id)).AddTo(window.Disposable);
+        userDataContainer.CardContainer.CardDataChanged += OnUpgradeSuccess;
+        window.StartRoutine(BuildTiles(window, sorted, addressables.UIPrefab));
     }
 
     /// <summary>The cards not locked by rarity, then the locked ones by unlock level; equal keys keep the config order.</summary>
@@ -133,7 +116,7 @@ public class CardWindowController
 
     /// <summary>Opens the card's popup.</summary>
     public void OnCardProviderClicked(string clickedCardId) =>
-        _popupController.CreateController<CardUpgradePopupController>().ShowForCard(clickedCardId);
+        popupController.CreateController<CardUpgradePopupController>().ShowForCard(clickedCardId);
 
     public void OnCardUpgradeSuccess(string upgradedCardId) => OnUpgradeSuccess();
 
@@ -143,13 +126,13 @@ public class CardWindowController
         foreach (var (id, tile) in _cards)
         {
             if (tile.GameObject.IsDestroyed) continue;
-            tile.UpdateVisuals(_cardInfoProvider.GetCardViewModel(id), false);
+            tile.UpdateVisuals(cardInfoProvider.GetCardViewModel(id), false);
         }
     }
 
     public void OnClose(WindowCloseReason reason)
     {
-        _userDataContainer.CardContainer.CardDataChanged -= OnUpgradeSuccess;
+        userDataContainer.CardContainer.CardDataChanged -= OnUpgradeSuccess;
         if (_visibilityCoroutine != null) _cardWindowProvider?.StopRoutine(_visibilityCoroutine);
         _visibilityCoroutine = null;
         _cardProvidersList.Clear();

@@ -42,17 +42,8 @@ public class CardWindowProvider : BaseWindow
         var root = RectTransform.Create(TemplateName);
         root.Stretch();
         var window = root.GameObject.AddComponent(new CardWindowProvider());
-        var back = UIFactory.Image(root, "Background", new Color(36, 30, 48));
-        back.RectTransform.Stretch();
-        var header = UIFactory.Node(root, "Header");
-        header.Place(new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1000f, 120f));
-        var title = UIFactory.Label(header, "Title", "", 64f, new Color(255, 214, 90));
-        title.RectTransform.Stretch();
+        window.WindowHeaderProvider = WindowHeaderProvider.CreateListFrame(root, out var header, out var title);
         window.FoundCardsTotalText = title.GameObject.AddComponent(new UILocale { Token = FoundTotalToken });
-        var close = UIFactory.Button(header, "CloseButton", "X", null, 56f);
-        close.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(100f, 100f));
-        if (close.TargetGraphic is Engine.UI.Graphics.Image plate) plate.Color = new Color(200, 70, 60);
-        window.WindowHeaderProvider = WindowHeaderProvider.Create(header, close);
         var scroll = UIFactory.ScrollView(root, "Scroll");
         scroll.RectTransform.Stretch(40f, 300f, 40f, 280f);
         window.ScrollRect = scroll;

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.JettonsShop;
 using External.Balloons;
 using Runtime.Adventure;
 using Runtime.Affiliative;

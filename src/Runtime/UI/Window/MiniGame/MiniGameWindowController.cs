@@ -7,25 +7,14 @@ namespace Runtime.UI.Window.MiniGame;
 /// The logic of the mini game window; made anew for each request by the controller factory. It shows the game of the
 /// loaded world in the window, keeps the close button off while the game plays a sequence, and drops the game's views on close.
 /// </summary>
-public class MiniGameWindowController : IMiniGameWindowController
+public class MiniGameWindowController(WindowController? windowController = null, MiniGameService? miniGameService = null,
+        MiniGameJettonsSectionController? jettonsSection = null) : IMiniGameWindowController
 {
-    private readonly WindowController? _windowController;
-    private readonly MiniGameService? _miniGameService;
-    private readonly MiniGameJettonsSectionController? _jettonsSection;
-
-    public MiniGameWindowController(WindowController? windowController = null, MiniGameService? miniGameService = null,
-        MiniGameJettonsSectionController? jettonsSection = null)
-    {
-        _windowController = windowController;
-        _miniGameService = miniGameService;
-        _jettonsSection = jettonsSection;
-    }
-
     /// <summary>Shows the view; its task runs on the frame loop and nobody waits for it.</summary>
     public virtual async Task Show()
     {
-        if (_windowController == null || _miniGameService?.MiniGame is not { } game) return;
-        var window = await _windowController.ShowWindowOfType<MiniGameWindowProvider>(WindowSource.Unknown);
+        if (windowController == null || miniGameService?.MiniGame is not { } game) return;
+        var window = await windowController.ShowWindowOfType<MiniGameWindowProvider>(WindowSource.Unknown);
         window.Disposable.Add(game.NeedsInputBlock.Subscribe(window, static (blocked, w) =>
         {
             if (w.CloseButton != null) w.CloseButton.Interactable = !blocked;
@@ -37,12 +26,12 @@ public class MiniGameWindowController : IMiniGameWindowController
             Log.Error("MiniGameWindowController> The window has no place for the game.");
             return;
         }
-        await _miniGameService.Visualise(window.VisualisationRoot);
+        await miniGameService.Visualise(window.VisualisationRoot);
     }
 
     private void OnClosed()
     {
-        _miniGameService?.ClearVisualisation();
-        _jettonsSection?.OnSectionHide();
+        miniGameService?.ClearVisualisation();
+        jettonsSection?.OnSectionHide();
     }
 }

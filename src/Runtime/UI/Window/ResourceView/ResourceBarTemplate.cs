@@ -76,14 +76,8 @@ public static class ResourceBarTemplate
         image.RectTransform.Place(Anchors.Left, new Vector2(-6f, 0f), new Vector2(CounterHeight + 8f, CounterHeight + 8f), new Vector2(0f, 0.5f));
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        var label = UIFactory.Label(rt, "Counter", "", 40f, Color.White);
-        label.RectTransform.Stretch(CounterHeight + 6f, 4f, withButton ? 66f : 14f, 4f);
-        label.OutlineWidth = 0.08f;
-        label.BestFit = true;
-        label.MinFontSize = 18f;
-        label.MaxFontSize = 40f;
-        label.RaycastTarget = false;
-        var counter = label.GameObject.AddComponent(new UILocale { Token = "SimpleText" });
+        var counter = HudText.Fitted(rt, "Counter", 40f, "SimpleText", minSize: 18f);
+        Rect(counter).Stretch(CounterHeight + 6f, 4f, withButton ? 66f : 14f, 4f);
         Button? button = null;
         if (withButton)
         {
@@ -127,9 +121,9 @@ public static class ResourceBarTemplate
         {
             CellSize = new Vector2(30f, 30f), Spacing = new Vector2(4f, 4f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 10,
         });
-        var keysText = Text(rt, "KeysText", 30f, "SimpleText");
+        var keysText = HudText.Fitted(rt, "KeysText", 30f, "SimpleText");
         Rect(keysText).Place(Anchors.BottomLeft, new Vector2(92f, 6f), new Vector2(140f, 40f), new Vector2(0f, 0f));
-        var endsText = Text(rt, "EndsText", 26f, "");
+        var endsText = HudText.Fitted(rt, "EndsText", 26f, "");
         Rect(endsText).Place(Anchors.BottomLeft, new Vector2(240f, 6f), new Vector2(270f, 40f), new Vector2(0f, 0f));
 
         var reward = UIFactory.Node(rt, "Reward");
@@ -143,7 +137,7 @@ public static class ResourceBarTemplate
         chest.RectTransform.Stretch(10f, 6f, 10f, 20f);
         chest.RaycastTarget = false;
         chest.GameObject.SetActive(false);
-        var rewardCount = Text(reward, "RewardCount", 26f, "SimpleText");
+        var rewardCount = HudText.Fitted(reward, "RewardCount", 26f, "SimpleText");
         Rect(rewardCount).Place(Anchors.Bottom, new Vector2(0f, -4f), new Vector2(100f, 30f), new Vector2(0.5f, 0f));
 
         return rt.GameObject.AddComponent(new KeyResourceWindowProvider
@@ -164,17 +158,6 @@ public static class ResourceBarTemplate
         on.RectTransform.Stretch(3f, 3f, 3f, 3f);
         on.RaycastTarget = false;
         return slot.GameObject.AddComponent(new OneKeyView { On = on.GameObject });
-    }
-
-    private static UILocale Text(RectTransform parent, string name, float size, string token)
-    {
-        var label = UIFactory.Label(parent, name, "", size, Color.White);
-        label.OutlineWidth = 0.08f;
-        label.BestFit = true;
-        label.MinFontSize = 14f;
-        label.MaxFontSize = size;
-        label.RaycastTarget = false;
-        return label.GameObject.AddComponent(new UILocale { Token = token });
     }
 
     private static RectTransform Rect(Behaviour view) => view.GameObject.GetComponent<RectTransform>()!;

@@ -3,27 +3,16 @@ using Runtime.UI.Popup.Purchase;
 namespace Runtime.UI.Window.Shop;
 
 /// <summary>Shared checks and offers of the shop window's purchases.</summary>
-public class ShopUtilities
+public class ShopUtilities(EventServiceHelper? eventServiceHelper, PopupController? popupController, WindowController? windowController)
 {
-    private readonly EventServiceHelper? _eventServiceHelper;
-    private readonly PopupController? _popupController;
-    private readonly WindowController? _windowController;
-
-    public ShopUtilities(EventServiceHelper? eventServiceHelper, PopupController? popupController, WindowController? windowController)
-    {
-        _eventServiceHelper = eventServiceHelper;
-        _popupController = popupController;
-        _windowController = windowController;
-    }
-
     /// <summary>
     /// True in the main world or in an event that is not about to end; otherwise tells the player why and answers
     /// false, so nothing is paid for in a world that closes before the goods could be used.
     /// </summary>
     public virtual bool CanBuyWithRealMoney()
     {
-        if (EventsService.IsMainMode || _eventServiceHelper?.WillEventBeOverSoon() != true) return true;
-        _popupController?.CreateController<InfoPopupController>()
+        if (EventsService.IsMainMode || eventServiceHelper?.WillEventBeOverSoon() != true) return true;
+        popupController?.CreateController<InfoPopupController>()
             .Show("ShopPopup_WillEventBeOverSoon", "ShopPopup_WillEventBeOverSoonHeader").Forget();
         return false;
     }
@@ -33,18 +22,18 @@ public class ShopUtilities
 
     private async Task OfferAndOpenGems(BigInteger missingCount)
     {
-        if (_popupController == null) return;
-        if (!await _popupController.CreateController<BuyAbsentRubiesPopupController>().OfferToBuyRubies(missingCount)) return;
-        await _popupController.CloseAll();
-        if (_windowController == null) return;
-        if (_windowController.TryGetOpenedWindowOfType<ShopWindowProvider>(out _))
+        if (popupController == null) return;
+        if (!await popupController.CreateController<BuyAbsentRubiesPopupController>().OfferToBuyRubies(missingCount)) return;
+        await popupController.CloseAll();
+        if (windowController == null) return;
+        if (windowController.TryGetOpenedWindowOfType<ShopWindowProvider>(out _))
         {
-            var open = await _windowController.GetWindowOfTypeAsync<ShopWindowProvider>();
+            var open = await windowController.GetWindowOfTypeAsync<ShopWindowProvider>();
             open.Controller?.ScrollToType(ShopCategoryType.Gems);
             return;
         }
-        await _windowController.CloseAllClosables();
-        var shop = _windowController.CreateController<ShopWindowController>();
+        await windowController.CloseAllClosables();
+        var shop = windowController.CreateController<ShopWindowController>();
         ShowAndScroll(shop).Forget();
     }
 

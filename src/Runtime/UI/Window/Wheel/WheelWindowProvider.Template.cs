@@ -34,12 +34,13 @@ public partial class WheelWindowProvider
         close.RectTransform.Place(Anchors.Right, new Vector2(-10f, 0f), new Vector2(100f, 100f));
         if (close.TargetGraphic is Image plate) plate.Color = new Color(200, 70, 60);
         window.WindowHeaderProvider = WindowHeaderProvider.Create(header, close, titleLocale);
-        var panel = Panel(root, close);
+        var panel = CreatePanel(root, close);
         window.WheelUIComponent = panel;
         return window;
     }
 
-    private static WheelUIComponent Panel(RectTransform root, Button close)
+    /// <summary>The wheel's panel filling <paramref name="root"/> (laid out for the full screen): the disc, the reveal and the spin buttons.</summary>
+    public static WheelUIComponent CreatePanel(RectTransform root, Button? close)
     {
         var node = UIFactory.Node(root, "WheelPanel");
         node.Stretch();

@@ -89,7 +89,7 @@ internal sealed class HudKit : IDisposable
         return new MarkersNotificationsService(Root.IAdsDoubleIncomeService!, Root.FreeChestInfo!, p.ICardsResourceProvider!, Root.CardInfoProvider!,
             Root.DailyJettonsInfoService!, Events, p.UserDataContainer!, MiniGames, p.IJettonsResourceProvider!, new MailService(), new VIPSubscriptionService(),
             Root.PromotionChainsController!, p.GlobalUserDataContainer!, p.IAdventureProgressProvider!, p.ICompassResourceProvider!, p.GlobalConfigContainer!,
-            Root.AdventureService!, Root.PromotionDelayedRewardsController!, new DelayedRewardsPromotionsViewService(), Root.DailyTasksService!,
+            Root.AdventureService!, Root.PromotionDelayedRewardsController!, Root.DelayedRewardsPromotionsViewService!, Root.DailyTasksService!,
             Root.JettonsShopService!, Root.PromotionRubyController!, Root.PortalActivationLogic!, Root.ItemsService!, p.IMechanicsDataProvider!,
             Root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, EventJettons, Root.WheelInfoService!, WebShopNotification,
             new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(), Almedia, new AlmediaOfferLauncher(),

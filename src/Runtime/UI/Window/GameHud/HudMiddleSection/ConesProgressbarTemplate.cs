@@ -28,12 +28,12 @@ public static class ConesProgressbarTemplate
         fill.Shape = ImageShape.RoundedRectangle;
         fill.CornerRadius = 10f;
         fill.RaycastTarget = false;
-        var progress = Text(track.RectTransform, "AwardsProgress", 28f, ConesProgressbarAbstract.ProgressKey);
+        var progress = HudText.Fitted(track.RectTransform, "AwardsProgress", 28f, ConesProgressbarAbstract.ProgressKey);
         Rect(progress).Stretch();
 
         var fullTimer = RectTransform.Create("FullTimer", rt);
         fullTimer.Place(Anchors.BottomLeft, new Vector2(20f, 6f), new Vector2(Size.X - 170f, 30f), new Vector2(0f, 0f));
-        var timer = Text(fullTimer, "Timer", 24f, "");
+        var timer = HudText.Fitted(fullTimer, "Timer", 24f, "");
         Rect(timer).Stretch();
 
         var reward = UIFactory.Button(rt, "Reward", "", null, 24f);
@@ -55,7 +55,7 @@ public static class ConesProgressbarTemplate
 
         var premiumRoot = RectTransform.Create("PremiumState", rt);
         premiumRoot.Place(Anchors.TopRight, new Vector2(-130f, -4f), new Vector2(90f, 36f), new Vector2(1f, 1f));
-        var multiplier = Text(premiumRoot, "Multiplier", 26f, "SimpleText");
+        var multiplier = HudText.Fitted(premiumRoot, "Multiplier", 26f, "SimpleText");
         Rect(multiplier).Stretch();
         var premium = premiumRoot.GameObject.AddComponent(new ConesProgressbarPremiumState { ConesMultiplier = multiplier });
         premiumRoot.GameObject.SetActive(false);
@@ -92,18 +92,6 @@ public static class ConesProgressbarTemplate
         image.RaycastTarget = false;
         image.GameObject.SetActive(false);
         return image.GameObject;
-    }
-
-    /// <summary>An outlined, best-fit localised text of the cones bars.</summary>
-    internal static UILocale Text(RectTransform parent, string name, float size, string token)
-    {
-        var label = UIFactory.Label(parent, name, "", size, Color.White);
-        label.OutlineWidth = 0.08f;
-        label.BestFit = true;
-        label.MinFontSize = 14f;
-        label.MaxFontSize = size;
-        label.RaycastTarget = false;
-        return label.GameObject.AddComponent(new UILocale { Token = token });
     }
 
     private static RectTransform Rect(UILocale text) => text.GameObject.GetComponent<RectTransform>()!;

@@ -118,14 +118,9 @@ public static class MiddleHudTemplate
     // High levels shrink to fit the side plate rather than spill out of it.
     private static UILocale LevelLabel(RectTransform parent, string name, float size)
     {
-        var label = UIFactory.Label(parent, name, "", size, Color.White);
-        label.RectTransform.Stretch(12f, 4f, 12f, 4f);
-        label.OutlineWidth = 0.08f;
-        label.BestFit = true;
-        label.MinFontSize = 14f;
-        label.MaxFontSize = size;
-        label.RaycastTarget = false;
-        return label.GameObject.AddComponent(new UILocale { Token = "HudLevel" });
+        var label = HudText.Fitted(parent, name, size, "HudLevel");
+        label.GameObject.GetComponent<RectTransform>()!.Stretch(12f, 4f, 12f, 4f);
+        return label;
     }
 
     // The first child sits nearest the screen's edge: at the top of an upper column, at the bottom of a lower one.

@@ -5,25 +5,17 @@ namespace Runtime.UI.Window.GameHud.Marker_;
 /// wait, checked once per frame, which ends with the scene; errors of the computation are logged and
 /// never reach the trigger that asked.
 /// </summary>
-internal sealed class MiniGameMarkerWait : IFrameRunnerWorkItem, IDisposable
+internal sealed class MiniGameMarkerWait(Func<bool> isReady, Action compute) : IFrameRunnerWorkItem, IDisposable
 {
-    private readonly Func<bool> _isReady;
-    private readonly Action _compute;
     private bool _pending;
     private bool _disposed;
-
-    public MiniGameMarkerWait(Func<bool> isReady, Action compute)
-    {
-        _isReady = isReady;
-        _compute = compute;
-    }
 
     public bool IsPending => _pending;
 
     public void Request()
     {
         if (_disposed) return;
-        if (_isReady())
+        if (isReady())
         {
             Compute();
             return;
@@ -40,7 +32,7 @@ internal sealed class MiniGameMarkerWait : IFrameRunnerWorkItem, IDisposable
             _pending = false;
             return false;
         }
-        if (!_isReady()) return true;
+        if (!isReady()) return true;
         _pending = false;
         Compute();
         return false;
@@ -56,7 +48,7 @@ internal sealed class MiniGameMarkerWait : IFrameRunnerWorkItem, IDisposable
     {
         try
         {
-            _compute();
+            compute();
         }
         catch (Exception e)
         {

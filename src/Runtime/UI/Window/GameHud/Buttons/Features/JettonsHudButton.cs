@@ -6,7 +6,15 @@ namespace Runtime.UI.Window.GameHud.Buttons.Features;
 /// <summary>The side button of the mini-game and of the jettons shop: a badge, and the target of flying jettons.</summary>
 public class JettonsHudButton : HudButtonBase, IHudButton<JettonsHudButton.ViewData>, IEmitterTarget
 {
+    public const string GetJettonTrigger = "GetJetton";
+
     public MarkersContainer? Markers { get; set; }
+
+    /// <summary>Plays the event jettons' gain on <see cref="GetJettonTrigger"/>.</summary>
+    public Animator? EventJettonsAnimator { get; set; }
+
+    /// <summary>The amount the gain shows.</summary>
+    public UILocale? EventJettonsLabel { get; set; }
 
     public Vector3 EmitterTargetScreenPosition { get; private set; }
 
@@ -20,6 +28,13 @@ public class JettonsHudButton : HudButtonBase, IHudButton<JettonsHudButton.ViewD
             if (Markers != null) Markers.Value = value.Marker;
             if (value.Proxy != null) value.Proxy.Value = this;
         }
+    }
+
+    /// <summary>Shows a gain of event jettons on the button.</summary>
+    public void PlayGetJettonsAnimation(BigInteger jettons)
+    {
+        EventJettonsLabel?.SetParams(jettons.ToReadable());
+        EventJettonsAnimator?.SetTrigger(GetJettonTrigger);
     }
 
     // The button already stands in UI space: its centre is the landing point.

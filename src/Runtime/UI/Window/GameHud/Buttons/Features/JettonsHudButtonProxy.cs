@@ -4,4 +4,10 @@ namespace Runtime.UI.Window.GameHud.Buttons.Features;
 public sealed class JettonsHudButtonProxy
 {
     public JettonsHudButton? Value { get; set; }
+
+    /// <summary>Plays the gain on the button bound last, while it still exists.</summary>
+    public void PlayGetJettonsAnimation(BigInteger jettons)
+    {
+        if (Value is { Destroyed: false } button) button.PlayGetJettonsAnimation(jettons);
+    }
 }

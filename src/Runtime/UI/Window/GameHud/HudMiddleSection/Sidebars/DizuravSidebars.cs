@@ -9,63 +9,53 @@ namespace Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 /// into a map of one entry under its button id (none: an empty map, the button goes) and hands it to the
 /// sidebar controller with its config and template.
 /// </summary>
-public sealed class DizuravSidebars
+public sealed class DizuravSidebars(SidebarsView views, SidebarsController sidebars, SidebarButtonConfigs configs)
 {
-    private readonly SidebarsView _views;
-    private readonly SidebarsController _sidebars;
-    private readonly SidebarButtonConfigs _configs;
     private readonly Dictionary<string, object> _lastInputs = new(StringComparer.Ordinal);
 
-    public DizuravSidebars(SidebarsView views, SidebarsController sidebars, SidebarButtonConfigs configs)
-    {
-        _views = views;
-        _sidebars = sidebars;
-        _configs = configs;
-    }
+    private SidebarButtonTemplates T => views.Templates;
 
-    private SidebarButtonTemplates T => _views.Templates;
-
-    public SidebarButtonSimple.ViewData? Mail { set => One("mail_1", "Mail", _configs.Mail, T.Mail, value); }
-    public DoubleIncomeHudButton.ViewData? DoubleIncome { set => One("doubleIncome_1", "DoubleIncome", _configs.DoubleIncome, T.DoubleIncome, value); }
-    public JettonsHudButton.ViewData? MiniGame { set => One("miniGame_1", "MiniGame", _configs.MiniGame, T.MiniGame, value); }
-    public JettonsHudButton.ViewData? JettonsShop { set => One("jettonsShop_1", "JettonsShop", _configs.JettonsShop, T.JettonsShop, value); }
-    public PiggyBankHudView.ViewData? PiggyBank { set => One("piggyBank_1", "PiggyBank", _configs.PiggyBank, T.PiggyBank, value); }
+    public SidebarButtonSimple.ViewData? Mail { set => One("mail_1", "Mail", configs.Mail, T.Mail, value); }
+    public DoubleIncomeHudButton.ViewData? DoubleIncome { set => One("doubleIncome_1", "DoubleIncome", configs.DoubleIncome, T.DoubleIncome, value); }
+    public JettonsHudButton.ViewData? MiniGame { set => One("miniGame_1", "MiniGame", configs.MiniGame, T.MiniGame, value); }
+    public JettonsHudButton.ViewData? JettonsShop { set => One("jettonsShop_1", "JettonsShop", configs.JettonsShop, T.JettonsShop, value); }
+    public PiggyBankHudView.ViewData? PiggyBank { set => One("piggyBank_1", "PiggyBank", configs.PiggyBank, T.PiggyBank, value); }
     public DelayedRewardsHudButton.ViewData? DelayedRewards
     {
-        set => One("delayedRewards_1", "DelayedRewards", _configs.DelayedRewards, T.DelayedRewards, value);
+        set => One("delayedRewards_1", "DelayedRewards", configs.DelayedRewards, T.DelayedRewards, value);
     }
-    public OfferwallIconHudView.ViewData? Offerwall { set => One("offerwall_1", "Offerwall", _configs.Offerwall, T.Offerwall, value); }
-    public SidebarButtonSimple.ViewData? Adventure { set => One("adventure_1", "Adventure", _configs.Adventure, T.Adventure, value); }
-    public SidebarButtonSimple.ViewData? DailyTasks { set => One("dailyTasks_1", "DailyTasks", _configs.DailyTasks, T.DailyTasks, value); }
-    public SidebarButtonSimple.ViewData? RubyPromotion { set => One("rubyPromotion", "RubyPromotion", _configs.RubyPromotion, T.RubyPromotion, value); }
-    public SidebarButtonSimple.ViewData? Affiliative { set => One("affiliativeButton", "affiliativeButton", _configs.Affiliative, T.Affiliative, value); }
+    public OfferwallIconHudView.ViewData? Offerwall { set => One("offerwall_1", "Offerwall", configs.Offerwall, T.Offerwall, value); }
+    public SidebarButtonSimple.ViewData? Adventure { set => One("adventure_1", "Adventure", configs.Adventure, T.Adventure, value); }
+    public SidebarButtonSimple.ViewData? DailyTasks { set => One("dailyTasks_1", "DailyTasks", configs.DailyTasks, T.DailyTasks, value); }
+    public SidebarButtonSimple.ViewData? RubyPromotion { set => One("rubyPromotion", "RubyPromotion", configs.RubyPromotion, T.RubyPromotion, value); }
+    public SidebarButtonSimple.ViewData? Affiliative { set => One("affiliativeButton", "affiliativeButton", configs.Affiliative, T.Affiliative, value); }
 
     /// <summary>Without its config the affiliate offers' button is neither shown nor removed.</summary>
     public FreecashOffersHudView.ViewData? AffiliativeOffers
     {
         set
         {
-            if (_configs.AffiliativeOffers == null) return;
-            One("affiliativeOffersButton", "AffiliativeOffers", _configs.AffiliativeOffers, T.AffiliativeOffers, value);
+            if (configs.AffiliativeOffers == null) return;
+            One("affiliativeOffersButton", "AffiliativeOffers", configs.AffiliativeOffers, T.AffiliativeOffers, value);
         }
     }
 
-    public WheelHudButton.ViewData? Wheel { set => One("wheel_1", "Wheel", _configs.Wheel, T.Wheel, value); }
+    public WheelHudButton.ViewData? Wheel { set => One("wheel_1", "Wheel", configs.Wheel, T.Wheel, value); }
 
     public IReadOnlyDictionary<string, SidebarButton.ViewData> Promotions
     {
-        set => _sidebars.Update("Promotions", _configs.Promotion, T.SidebarButton, _views, value);
+        set => sidebars.Update("Promotions", configs.Promotion, T.SidebarButton, views, value);
     }
 
     public IReadOnlyDictionary<string, SidebarButton.ViewData> ChainPromotions
     {
-        set => _sidebars.Update("ChainPromotion", _configs.ChainPromotion, T.ChainPromotion, _views, value);
+        set => sidebars.Update("ChainPromotion", configs.ChainPromotion, T.ChainPromotion, views, value);
     }
 
     private void One<TButton, TData>(string id, string group, SidebarButtonConfig? config, Func<TButton>? template, TData? data)
         where TButton : HudButtonBase, IHudButton<TData> where TData : class
     {
-        _sidebars.Update(group, config, template, _views, Input(id, data));
+        sidebars.Update(group, config, template, views, Input(id, data));
     }
 
     // The map handed last time when it says the same (the same view data, or none again), else a new one. A

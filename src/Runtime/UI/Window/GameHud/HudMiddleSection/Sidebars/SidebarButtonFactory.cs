@@ -47,7 +47,29 @@ public static class SidebarButtonFactory
     {
         var view = Face<JettonsHudButton>(name, color, icon, out _, out var markers);
         view.Markers = markers;
+        (view.EventJettonsAnimator, view.EventJettonsLabel) = JettonsGain(view.Button!.RectTransform);
         return view;
+    }
+
+    // "+N" rising over the face and fading, on the gain's trigger; hidden at rest.
+    private static (Animator, UILocale) JettonsGain(RectTransform face)
+    {
+        var label = UIFactory.Label(face, "EventJettonsGain", "", 44f, new Color(255, 230, 120));
+        label.RectTransform.Place(Anchors.Top, new Vector2(0f, 10f), new Vector2(ButtonSize + 40f, 56f), new Vector2(0.5f, 0f));
+        label.FontStyle = FontStyle.Bold;
+        label.RaycastTarget = false;
+        label.GameObject.AddComponent(new CanvasGroup { Alpha = 0f });
+        var text = label.GameObject.AddComponent(new UILocale { Token = "MiniGameJettons_Reward" });
+        const float length = 1f;
+        var gain = new AnimationClip(JettonsHudButton.GetJettonTrigger, length)
+            .Track("EventJettonsGain", AnimatedProperty.Alpha, (0f, Vector3.One), (length * 0.7f, Vector3.One), (length, Vector3.Zero))
+            .Track("EventJettonsGain", AnimatedProperty.Scale, (0f, new Vector3(0.6f, 0.6f, 1f)), (0.2f, Vector3.One), (length, Vector3.One));
+        var rest = new AnimationClip("Rest", 0f).Track("EventJettonsGain", AnimatedProperty.Alpha, (0f, Vector3.Zero));
+        var controller = new AnimatorController();
+        controller.Layer("Base").OnTrigger(JettonsHudButton.GetJettonTrigger, JettonsHudButton.GetJettonTrigger);
+        controller.Layers[0].State("Rest", rest);
+        controller.Layers[0].State(JettonsHudButton.GetJettonTrigger, gain);
+        return (face.GameObject.AddComponent(new Animator { Controller = controller }), text);
     }
 
     private static SidebarButton Promotion(string name, Color color)

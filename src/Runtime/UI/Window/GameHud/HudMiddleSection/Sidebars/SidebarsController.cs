@@ -10,12 +10,9 @@ namespace Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 /// least crowded allowed corner, and that corner is saved in the misc record so the button comes back to it
 /// in later sessions until it is hidden once. One per game scene.
 /// </summary>
-public sealed class SidebarsController : IDisposable
+public sealed class SidebarsController(IMiscDataProvider user, WindowController windowController) : IDisposable
 {
     private const string Tag = "[QUILLON2-8059] CreateHudButtonData: ";
-
-    private readonly IMiscDataProvider _user;
-    private readonly WindowController _windowController;
     private readonly Dictionary<string, HudButtonBase> _buttonViews = new(StringComparer.Ordinal);
     // Scratch lists of one update; updates never overlap.
     private readonly List<HudButtonData> _removed = new();
@@ -24,19 +21,13 @@ public sealed class SidebarsController : IDisposable
     private readonly List<(HudButtonData Entry, int Index)> _order = new();
     private readonly List<HudButtonBase> _counted = new();
 
-    public SidebarsController(IMiscDataProvider user, WindowController windowController)
-    {
-        _user = user;
-        _windowController = windowController;
-    }
-
     /// <summary>Makes the buttons of <paramref name="group"/> match <paramref name="input"/>: the ids to show and their view data.</summary>
     public void Update<TButton, TData>(string group, SidebarButtonConfig? groupConfig, Func<TButton>? buttonTemplate, SidebarsView? sidebars,
         IReadOnlyDictionary<string, TData> input) where TButton : HudButtonBase
     {
-        if (!_windowController.TryGetOpenedWindowOfType<MiddleHudComponentWindow>(out var window) || window == null || window.IsDestroyed) return;
+        if (!windowController.TryGetOpenedWindowOfType<MiddleHudComponentWindow>(out var window) || window == null || window.IsDestroyed) return;
         var mode = EventsService.GameMode;
-        var saved = _user.MiscData.ReadOnly.HudButtons;
+        var saved = user.MiscData.ReadOnly.HudButtons;
         RemoveHidden(group, mode, saved, input);
         DropCornerless(saved);
 
@@ -132,7 +123,7 @@ public sealed class SidebarsController : IDisposable
         }
 
         var entry = new HudButtonData { Id = buttonId, Group = group, Config = config, Container = chosen, GameMode = EventsService.GameMode };
-        var list = _user.MiscData.ReadWrite?.HudButtons;
+        var list = user.MiscData.ReadWrite?.HudButtons;
         if (list == null)
         {
             Log.Error(Tag + "_user.MiscData.ReadWrite.HudButtons is null for buttonId=" + buttonId + ", group=" + group);
@@ -174,7 +165,7 @@ public sealed class SidebarsController : IDisposable
                 _removed.Add(entry);
         }
         if (_removed.Count == 0) return;
-        var list = _user.MiscData.ReadWrite.HudButtons;
+        var list = user.MiscData.ReadWrite.HudButtons;
         for (var i = 0; i < _removed.Count; i++)
         {
             var entry = _removed[i];
@@ -191,7 +182,7 @@ public sealed class SidebarsController : IDisposable
         var any = false;
         for (var i = 0; i < saved.Count; i++) any |= !IsCorner(saved[i].Container);
         if (!any) return;
-        var list = _user.MiscData.ReadWrite.HudButtons;
+        var list = user.MiscData.ReadWrite.HudButtons;
         for (var i = list.Count - 1; i >= 0; i--)
         {
             if (IsCorner(list[i].Container)) continue;
@@ -239,7 +230,7 @@ public sealed class SidebarsController : IDisposable
     private void Reorder(ButtonsContainerType corner)
     {
         _order.Clear();
-        var saved = _user.MiscData.ReadOnly.HudButtons;
+        var saved = user.MiscData.ReadOnly.HudButtons;
         for (var i = 0; i < saved.Count; i++)
         {
             var entry = saved[i];
