@@ -1,15 +1,13 @@
 using Runtime.Data.User.Promotions;
 using Runtime.Meta.Promotions;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.Promotions;
 
 namespace Runtime.Analytics.Events;
 
 /// <summary>The delayed-rewards promotion: its popup shown with the state of every content, and a content claimed.</summary>
 public sealed class DelayedRewardEvents : AnalyticsEventBase
 {
-    // The promotion's popup is matched by its view type's name: the popup is not part of every build of the game.
-    internal const string PopupViewTypeName = "DelayedRewardsPromotionPopupProvider";
-
     private readonly PopupController _popups;
     private readonly UserDataContainer _userData;
     private readonly PromotionDelayedRewardsController _controller;
@@ -26,7 +24,7 @@ public sealed class DelayedRewardEvents : AnalyticsEventBase
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        disposable.Add(_popups.PopupShowStream.Where(static t => t.Name == PopupViewTypeName).Subscribe(this, static (_, self) => self.OnPopupOpened()));
+        disposable.Add(_popups.PopupShowStream.Where(static t => t == typeof(DelayedRewardsPromotionPopupProvider)).Subscribe(this, static (_, self) => self.OnPopupOpened()));
         disposable.Add(_controller.ContentClaimed.Subscribe(this, static (content, self) => self.OnContentClaimed(content)));
     }
 
