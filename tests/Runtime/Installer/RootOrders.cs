@@ -247,7 +247,7 @@ internal static class RootOrders
         "AlmediaRewardGrantService", "AlmediaOfferLauncher", "FreecashOffersPopupTrigger", "AffiliativeRegistrationService",
         "RubyPromotionSaveProgressService", "DailyTasksTimeService", "JettonsShopService", "JettonsShopProgressService",
         "BattlePassBonusKeyRewardService", "ItemsWindowProgressService", "EventJettonsGenerator", "EventJettonsService",
-        "MegaPromotionsViewService", "DelayedRewardsPromotionsViewService", "MultiContentPromotionViewService", "RateUsEvents",
+        "MegaPromotionsViewService", "DelayedRewardsPromotionsViewService", "MultiContentPromotionViewService", "RateUsEvents", "SurpriseEvents",
         "TutorialEvents", "WheelEvent", "VersionEvents", "SessionEvents",
         "CampaignManager", "MailEvents", "ObjectEvents", "VIPSubscriptionService",
         "DailyRewardsService", "GiftShowService", "CardEvents", "BattlePassPremiumKeyRewardService",

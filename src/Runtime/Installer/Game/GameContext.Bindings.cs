@@ -1327,6 +1327,7 @@ public sealed partial class GameContext
             Bind(() => DelayedRewardsPromotionsViewService.Dispose()),
             Bind(() => MultiContentPromotionViewService.Dispose()),
             Bind(() => RateUsEvents.Dispose()),
+            Bind(() => SurpriseEvents.Dispose()),
             NotBuilt("TutorialEvents"),
             NotBuilt("WheelEvent"),
             Bind(() => VersionEvents.Dispose()),
