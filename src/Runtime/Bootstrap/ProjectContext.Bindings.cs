@@ -236,7 +236,7 @@ public sealed partial class ProjectContext
             NotBuilt("FPSEvents"),
             Bind(() => AuthorizationEvents = new AuthorizationEvents(IAnalytics, ProgressAndAuthManager, AuthorizationService, ServerProfileManager,
                 RemoveProgressService, DeepLinkService)),
-            NotBuilt("CampaignExtensionEvents"),
+            Bind(() => CampaignExtensionEvents = new CampaignExtensionEvents(IAnalytics, FirebaseRemoteConfigContainer, GlobalConfigContainer, CampaignsService)),
             NotBuilt("GetServerTimeEvents"),
             Bind(() => AnalyticsMigration = new AnalyticsMigration(UserDataPersistenceTool)),
             Bind(() => UIBlockerService = new UIBlockerService(UIProvider)),

@@ -91,6 +91,8 @@ public sealed partial class ProjectContext
             Call("GlobalUserDataSyncHelper.Sync", () => GlobalUserDataSyncHelper.Sync()),
             Started("ApplicationLoader.Initialize", () => ApplicationLoader.Initialize(null)),
             Counted("dizuravAnalytics", () => DizuravAnalyticsController.Initialize(new DizuravAnalyticsArguments(LoadedAnalyticsConfig))),
+            // Campaign queries are answered from here on, and the back-ends are up to hear of them.
+            Call("CampaignExtensionEvents.Initialize", () => CampaignExtensionEvents.Initialize()),
             // Later events of the content analytics go through the full controller.
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SetAnalyticsController"),
             Counted("diskSpace", () => DiskSpaceController.Initialize(null)),

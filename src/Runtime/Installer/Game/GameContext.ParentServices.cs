@@ -61,6 +61,7 @@ public sealed partial class GameContext
     public External.SdkBridges.AppsFlyerSdkBridge AppsFlyerSdkBridge => Parent.AppsFlyerSdkBridge;
     public AnalyticsConfigLoader AnalyticsConfigLoader => Parent.AnalyticsConfigLoader;
     public AnalyticsMigration AnalyticsMigration => Parent.AnalyticsMigration;
+    public CampaignExtensionEvents CampaignExtensionEvents => Parent.CampaignExtensionEvents;
     public External.SdkBridges.SdkProvider SdkProvider => Parent.SdkProvider;
     public External.Analytics.AnalyticsAdaptersFactory AnalyticsAdaptersFactory => Parent.AnalyticsAdaptersFactory;
     public UserDataPersistenceTool UserDataPersistenceTool => Parent.UserDataPersistenceTool;

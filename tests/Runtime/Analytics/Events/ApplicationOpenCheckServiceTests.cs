@@ -31,13 +31,6 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
         public void Dispose() { }
     }
 
-    // Only the answers stream is read here; the prompt's own services are never reached.
-    private sealed class RateUs() : RateUsService(null!, null!, null!, null, null!, null!, null, static (_, _) => new RateUsDummy())
-    {
-        private readonly Subject<RateUsAction> _actions = new();
-        public override Observable<RateUsAction> RateUsActionStream => _actions;
-        public void Act(RateUsAction action) => _actions.OnNext(action);
-    }
 
     private const long Start = 1_800_000_000;
     private const long Cooldown = 21_600;
@@ -49,7 +42,7 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
     private readonly GlobalUserDataContainer _global;
     private readonly RecordingAnalytics _controller = new();
     private readonly Ads _ads = new();
-    private readonly RateUs _rateUs = new();
+    private readonly Tests.Runtime.Meta.RateUs.ScriptedRateUs _rateUs = new();
     private readonly List<ApplicationOpenCheckService> _services = new();
 
     public ApplicationOpenCheckServiceTests()
