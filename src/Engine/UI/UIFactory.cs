@@ -80,6 +80,52 @@ public static class UIFactory
         return field;
     }
 
+    /// <summary>
+    /// A box showing the picked option (or the placeholder text while none is), with the list of options opening
+    /// below it, stacked top down.
+    /// </summary>
+    public static Dropdown Dropdown(RectTransform parent, string name, string placeholder, IEnumerable<string> options, float fontSize = 40f)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.SizeDelta = new Vector2(600f, 90f);
+        var background = rt.GameObject.AddComponent(new Image { Color = TrackColor, Shape = ImageShape.RoundedRectangle, CornerRadius = 12f });
+        var caption = Label(rt, "Label", "", fontSize, alignment: TextAnchor.MiddleLeft);
+        caption.RectTransform.Stretch(20, 8, 20, 8);
+        caption.Wrap = false;
+        caption.Overflow = TextOverflow.Truncate;
+        var hint = Label(rt, "Placeholder", placeholder, fontSize, new Color(170, 170, 180), TextAnchor.MiddleLeft);
+        hint.RectTransform.Stretch(20, 8, 20, 8);
+        hint.Wrap = false;
+        hint.Overflow = TextOverflow.Truncate;
+        var list = Node(rt, "Template");
+        list.AnchorMin = new Vector2(0f, 0f);
+        list.AnchorMax = new Vector2(1f, 0f);
+        list.Pivot = new Vector2(0.5f, 1f);
+        list.AnchoredPosition = Vector2.Zero;
+        list.GameObject.AddComponent(new Image { Color = TrackColor });
+        list.GameObject.AddComponent(new VerticalLayoutGroup { ChildControlWidth = true, ChildForceExpandWidth = true, ChildControlHeight = false });
+        list.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        list.GameObject.SetActive(false);
+        var dropdown = rt.GameObject.AddComponent(new Dropdown { TargetGraphic = background, CaptionText = caption, Placeholder = hint, Template = list });
+        dropdown.SetOptions(options);
+        return dropdown;
+    }
+
+    /// <summary>One row of an open dropdown's list.</summary>
+    public static Button DropdownOption(RectTransform list, string text)
+    {
+        var row = Button(list, "Item", text, fontSize: 36f);
+        row.RectTransform.SizeDelta = new Vector2(0f, 80f);
+        if (row.TargetGraphic is Image image)
+        {
+            image.Shape = ImageShape.Rectangle;
+            image.Color = TrackColor;
+        }
+        var label = row.GameObject.GetComponentInChildren<Label>()!;
+        label.Alignment = TextAnchor.MiddleLeft;
+        return row;
+    }
+
     /// <summary>A box with a check mark and a caption to its right.</summary>
     public static Toggle Toggle(RectTransform parent, string name, string caption, bool isOn = false, float fontSize = 44f)
     {
