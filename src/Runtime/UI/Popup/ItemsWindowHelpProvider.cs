@@ -75,18 +75,8 @@ public class ItemsWindowHelpProvider : BasePopupProvider
         var row = UIFactory.Node(node, "Info");
         row.Place(Anchors.Top, new Vector2(0f, -180f), new Vector2(860f, 200f), new Vector2(0.5f, 1f));
         var steps = new HelpDiagramRow(row);
-        var help = node.GameObject.AddComponent(new MagicLevelWindowHelp
-        {
-            Object1 = steps.Step("Object1", pictures[0], 70f, 130f),
-            Arrow1 = steps.Step("Arrow1", "cones_help_arrow", 190f, 70f),
-            Object2 = steps.Step("Object2", pictures[1], 310f, 120f),
-            ArrowReverted1 = steps.Step("ArrowReverted1", "cones_help_arrow", 430f, 70f),
-            Object3 = steps.Step("Object3", pictures[2], 550f, 130f),
-            Arrow2 = steps.Step("Arrow2", "cones_help_arrow", 670f, 70f),
-            Object4 = steps.Step("Object4", pictures[3], 790f, 120f),
-            StartDelay = 0.2f,
-            AnimationDelay = 0.12f,
-        });
+        var help = steps.SevenSteps(node.GameObject.AddComponent(new MagicLevelWindowHelp { StartDelay = 0.2f, AnimationDelay = 0.12f }),
+            pictures[0], pictures[1], pictures[2], pictures[3]);
         var body = SystemPopupLayout.Body(node, "ItemsWindowHelp_" + type + "_Text", 400f);
         body.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -410f);
         return help;
