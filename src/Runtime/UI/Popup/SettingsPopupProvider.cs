@@ -62,6 +62,8 @@ public class SettingsPopupProvider : BasePopupProvider
     private GameObject _removeProgressButtonRoot = null!;
     private string _userID = "";
     private int _userProfileUID;
+    // False for a view made without its template: it has none of the controls to wire.
+    private bool _built;
 
     public Button SaveProgressButton => _saveProgressButton;
     public Button LogOutButton => _logOutButton;
@@ -186,6 +188,7 @@ public class SettingsPopupProvider : BasePopupProvider
     protected override void PopupAwake()
     {
         base.PopupAwake();
+        if (!_built) return;
         var token = DestroyCancellationToken;
         // The vibration slider is the controller's to write; its button only moves the slider.
         foreach (var (button, slider) in new[] { (_musicButton, _musicSlider), (_soundButton, _soundSlider), (_vibroButton, _vibroSlider) })
@@ -197,7 +200,7 @@ public class SettingsPopupProvider : BasePopupProvider
     protected override void Start()
     {
         base.Start();
-        BindAudio(AudioSystem.Instance);
+        if (_built) BindAudio(AudioSystem.Instance);
     }
 
     private void BindSwitch(Slider slider, bool enabled, Action<bool> write)
@@ -221,7 +224,7 @@ public class SettingsPopupProvider : BasePopupProvider
     {
         var root = RectTransform.Create(nameof(SettingsPopupProvider));
         root.Stretch();
-        var view = root.GameObject.AddComponent(new SettingsPopupProvider());
+        var view = root.GameObject.AddComponent(new SettingsPopupProvider { _built = true });
         var panel = SystemPopupLayout.Build(root, HeaderKey, PanelHeight);
 
         (view._musicButton, view._musicSlider) = SwitchRow(panel, "Music", "SettingsPopup_Music", -170f);
