@@ -74,7 +74,7 @@ public sealed class FPSEvents : AnalyticsEventBase
         _fpsTotalInEstimatedTimeSegment = 0;
     }
 
-    private void Send(long type) =>
+    internal void Send(long type) =>
         Send(new AnalyticsEventInfo("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics)
             .With("type", type.ToString(CultureInfo.InvariantCulture))
             .With("source", GetActiveWindow())
