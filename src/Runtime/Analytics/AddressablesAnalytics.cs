@@ -18,7 +18,7 @@ public sealed class AddressablesAnalytics : IDisposable
     public const string NotFoundBundleName = "not found bundle name";
 
     private readonly DizuravInitializeAnalyticsController _earlyAnalytics;
-    private readonly AddressablesManagementService _managementService;
+    private readonly IAddressablesManagementService _managementService;
     private readonly FirebaseRemoteConfigContainer _firebaseRemoteConfigs;
     private readonly GlobalAppConfigsContainer _globalAppConfigs;
     private readonly Func<IReadOnlyList<IResourceLocator>> _locators;
@@ -28,7 +28,7 @@ public sealed class AddressablesAnalytics : IDisposable
     private EndLoadRecord? _lastEndRecord;
 
     /// <param name="locators">The content system's resource locators; the running system's when not given.</param>
-    public AddressablesAnalytics(DizuravInitializeAnalyticsController earlyAnalytics, AddressablesManagementService managementService,
+    public AddressablesAnalytics(DizuravInitializeAnalyticsController earlyAnalytics, IAddressablesManagementService managementService,
         FirebaseRemoteConfigContainer firebaseRemoteConfigs, GlobalAppConfigsContainer globalAppConfigs, Func<IReadOnlyList<IResourceLocator>>? locators = null)
     {
         _earlyAnalytics = earlyAnalytics ?? throw new ArgumentNullException(nameof(earlyAnalytics));
