@@ -31,6 +31,12 @@ public sealed class FPSEvents : AnalyticsEventBase
 
     public bool IsWindowControllerSet() => _windowController != null;
 
+    /// <summary>Lets go of the window manager of a scene that is going; a newer scene's stays attached.</summary>
+    public void DetachWindowController(WindowController windowController)
+    {
+        if (ReferenceEquals(_windowController, windowController)) _windowController = null;
+    }
+
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
         disposable.Add(Observable.Interval(TimeSpan.FromSeconds(EstimatedTimeSegment), ObservableSystem.DefaultTimeProvider)

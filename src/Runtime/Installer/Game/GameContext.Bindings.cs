@@ -1349,7 +1349,16 @@ public sealed partial class GameContext
             Bind(() => SessionEvents.Dispose()),
             // 81 to 100
             Bind(() => CampaignManager.Dispose()),
-            Bind(() => MailEvents.Dispose()),
+            // The milestone and mega promotion analytics and the frame-rate loader have no teardown place of their own;
+            // left alone, their app-level subscriptions and the frame-rate analytics would hold the old scene.
+            Bind(() =>
+            {
+                MailEvents.Dispose();
+                IfBuilt(() => MegaPromotionEvents.Dispose());
+                IfBuilt(() => MysteryPagesEvents.Dispose());
+                IfBuilt(() => NonConsecutivePlayDaysEvents.Dispose());
+                IfBuilt(() => FPSEventsLoader.Dispose());
+            }),
             Bind(() => ObjectEvents.Dispose()),
             Bind(() => VIPSubscriptionService.Dispose()),
             Bind(() => DailyRewardsService.Dispose()),
