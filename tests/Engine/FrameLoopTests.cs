@@ -50,7 +50,7 @@ public sealed class FrameLoopTests
         r.Frames(2);
 
         Assert.Equal(new[] { "awake", "enable", "routine0", "start", "update", "routine1", "late", "update", "routine2", "late" }, t.Trace);
-        Assert.Equal(new[] { "Input", "Start", "Update", "Routines", "LateUpdate", "EndOfFrame", "Draw" }, stages.Take(7));
+        Assert.Equal(new[] { "Input", "Start", "Update", "Routines", "LateUpdate", "Draw", "EndOfFrame" }, stages.Take(7));
 
         static IEnumerator Steps(List<string> trace)
         {

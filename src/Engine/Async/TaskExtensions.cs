@@ -36,6 +36,9 @@ public static class Frames
 
     public static Task NextFrame(CancellationToken ct = default) => Awaiters.NextFrame(ct);
 
+    /// <summary>Resumes after the current frame has been drawn; allocates nothing.</summary>
+    public static EndOfFrameAwaitable EndOfFrame() => (Core.GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.")).EndOfFrame.Next();
+
     public static Task Wait(int frames, CancellationToken ct = default) => Awaiters.Frames(frames, ct);
 
     public static Task WaitUntil(Func<bool> condition, CancellationToken ct = default) => Awaiters.WaitUntil(condition, ct);

@@ -50,6 +50,7 @@ public sealed class GameLoop : IDisposable
         Templates = new Templates();
         Routines = new RoutineRunner();
         Awaiters = new FrameAwaiters(new FrameTimeSource(Time));
+        EndOfFrame = new EndOfFrameWaits();
         SyncContext = new FrameSynchronizationContext();
         Input = new InputSystem();
         FrameProvider = new EngineFrameProvider();
@@ -74,6 +75,9 @@ public sealed class GameLoop : IDisposable
     public Templates Templates { get; }
     public RoutineRunner Routines { get; }
     public FrameAwaiters Awaiters { get; }
+
+    /// <summary>Waits that resume once the frame has been drawn.</summary>
+    public EndOfFrameWaits EndOfFrame { get; }
     public FrameSynchronizationContext SyncContext { get; }
     public InputSystem Input { get; }
     public EngineFrameProvider FrameProvider { get; }
@@ -252,10 +256,11 @@ public sealed class GameLoop : IDisposable
         ProcessDestroyQueue();
         if (Scenes.HasPending) Scenes.ProcessPending();
         Compact();
-        StageReached?.Invoke(FrameStage.EndOfFrame);
 
         Draw();
         StageReached?.Invoke(FrameStage.Draw);
+        EndOfFrame.Run();
+        StageReached?.Invoke(FrameStage.EndOfFrame);
     }
 
     private void Draw()
@@ -570,6 +575,7 @@ public sealed class GameLoop : IDisposable
         SendQuit();
         Scenes.DestroyAll();
         Awaiters.CancelAll();
+        EndOfFrame.Clear();
         for (var i = _systems.Count - 1; i >= 0; i--)
         {
             if (_systems[i] is not IDisposable d) continue;

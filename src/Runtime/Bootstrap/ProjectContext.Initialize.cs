@@ -56,7 +56,7 @@ public sealed partial class ProjectContext
             Call("HistoricalProcessExitReasonsService.Initialize", () => HistoricalProcessExitReasonsService.Initialize()),
             Call("ResendService.Initialize", () => ResendService.Initialize()),
             Call("MailEvents_ProjectContext.Initialize", () => MailEvents_ProjectContext.Initialize()),
-            NotBuilt(StepKind.Call, "FPSEvents.Initialize"),
+            Call("FPSEvents.Initialize", () => FPSEvents.Initialize()),
             Call("AuthorizationEvents.Initialize", () => AuthorizationEvents.Initialize()),
             Counted("serverTime", () => ServerTime.Initialize(null)),
             // Synchronous: its task is complete on return and not awaited.
@@ -70,7 +70,7 @@ public sealed partial class ProjectContext
             Call("AnalyticsAdaptersFactory.Initialize", () => AnalyticsAdaptersFactory.Initialize(LoadedAnalyticsConfig, SdkProvider,
                 GlobalUserDataContainer.FirstEnterData.ReadOnly.IsFirstEnter)),
             Counted("analytics", () => DizuravInitializeAnalyticsController.Initialize(new InitialAnalyticsArguments(LoadedAnalyticsConfig))),
-            NotBuilt(StepKind.Call, "AddressablesAnalytics.Initialize"),
+            Call("AddressablesAnalytics.Initialize", () => AddressablesAnalytics.Initialize()),
             Counted("loadRemoteServices (TOTAL)", LoadRemoteServices),
             Call("PlayerProgressIssueDebuggingService.Initialize", () => PlayerProgressIssueDebuggingService.Initialize(DizuravInitializeAnalyticsController, UserDataPersistenceTool, ReloadService)),
             Call("AnrManager.Initialize", () => AnrManager.Initialize(FirebaseRemoteConfigContainer.AnrManagerConfig)),
@@ -79,7 +79,7 @@ public sealed partial class ProjectContext
             Timed("tmpAddressableResources", () => MirrokTmpSettings.Global.LoadAddressableResources()),
             Counted("globalAppConfig", () => GlobalAppConfigsContainer.Initialize(null)),
             Call("AppConfigProvider.UpdateAppConfig", () => AppConfigProvider.UpdateAppConfig(GlobalAppConfigsContainer)),
-            NotBuilt(StepKind.Call, "AddressablesAnalytics.SendRemoteUpdateVersionEvent"),
+            Call("AddressablesAnalytics.SendRemoteUpdateVersionEvent", () => AddressablesAnalytics.SendRemoteUpdateVersionEvent()),
             Counted("progressRestoreService", () => ProgressRestoreService.Initialize(null)),
             // A restore asks the application to quit; the sequence goes on until the process ends.
             Await("ProgressRestoreService.CheckToRestore", CheckToRestore),
@@ -94,7 +94,7 @@ public sealed partial class ProjectContext
             // Campaign queries are answered from here on, and the back-ends are up to hear of them.
             Call("CampaignExtensionEvents.Initialize", () => CampaignExtensionEvents.Initialize()),
             // Later events of the content analytics go through the full controller.
-            NotBuilt(StepKind.Call, "AddressablesAnalytics.SetAnalyticsController"),
+            Call("AddressablesAnalytics.SetAnalyticsController", () => AddressablesAnalytics.SetAnalyticsController(DizuravAnalyticsController.Controller)),
             Counted("diskSpace", () => DiskSpaceController.Initialize(null)),
             Counted("techWork", () => TechWorkController.Initialize(null)),
             Counted("inAppUpdate", () => InAppUpdateService.Initialize(null)),
@@ -137,7 +137,8 @@ public sealed partial class ProjectContext
             Counted("adsInterstitial", () => MaxSdkInterstitialAdsService.Initialize(null)),
             Counted("adsOpenApp", () => MaxSdkOpenAppAdsService.Initialize(null)),
             Call("AbTestsEvents.Initialize", () => AbTestsEvents.Initialize()),
-            NotBuilt(StepKind.Call, "GetServerTimeEvents.Initialize"),
+            // "get_server_time" goes at the first server-time answer from here on, or now if it came earlier.
+            Call("GetServerTimeEvents.Initialize", () => GetServerTimeEvents.Initialize()),
             Counted("tutorial", AwaitTutorialLoader),
             Counted("eventsService", AwaitEventsService),
             Call("MailService.Initialize", () => MailService.Initialize()),

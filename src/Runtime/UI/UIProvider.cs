@@ -58,6 +58,10 @@ public sealed class UIProvider : Behaviour
     /// <summary>The screen-centre point that flying icons use as origin or target.</summary>
     public RectTransform EmittersCenterOrigin { get; private set; } = null!;
 
+    /// <summary>Resumes after the frame being run has been drawn, on the loop this canvas lives in.</summary>
+    public EndOfFrameAwaitable WaitForEndOfFrame() =>
+        (GameObject.Loop ?? Engine.Core.GameLoop.Current ?? throw new InvalidOperationException("No game loop is running.")).EndOfFrame.Next();
+
     /// <summary>Builds the persistent canvas with its roots; the overlays, the reload windows and the blocker start hidden.</summary>
     public static UIProvider Create()
     {

@@ -1,6 +1,6 @@
 namespace Runtime.Analytics.Events;
 
-/// <summary>Where mini-game coins (jettons) came from; the value is the analytics number.</summary>
+/// <summary>Where mini-game coins (jettons) came from; <see cref="MiniGameCoinSourceExtensions.ToAnalytics"/> gives its analytics number.</summary>
 public enum MiniGameCoinSource
 {
     Undefined = 0,

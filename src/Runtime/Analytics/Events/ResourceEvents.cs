@@ -1,24 +1,98 @@
+using Platform.Nefta;
+using Runtime.Ads.Nefta;
+using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Shafts;
+using Runtime.Meta.ResourcesNew;
+using Runtime.Meta.Rewards;
 
 namespace Runtime.Analytics.Events;
 
-/// <summary>The resource events; here the moment a shaft is shown as not automatable for want of cards and elixir.</summary>
-public class ResourceEvents
+/// <summary>
+/// Gems and adventure compasses received through the reward pipeline, and the moment a shaft is shown as not automatable
+/// for want of cards and elixir.
+/// </summary>
+public class ResourceEvents : AnalyticsEventBase
 {
-    private readonly IAnalytics _analytics;
+    public const string UnexpectedChestSourceError = "Unexpected chest source provided: {0}";
+
     private readonly UserDataContainer _userData;
     private readonly CardInfoProvider _cardInfoProvider;
     private readonly PromotionsStartEventHandler _promotionsStart;
     private readonly PromotionsController _promotions;
+    private readonly Services _s;
+
+    /// <summary>What the received-resource events read; a missing one leaves its event out.</summary>
+    public sealed record Services(IRewardEvents? RewardEvents, IHardResourceProvider? Hard, ICompassResourceProvider? Compass, NeftaService? Nefta);
 
     public ResourceEvents(IAnalytics analytics, UserDataContainer userData, CardInfoProvider cardInfoProvider, PromotionsStartEventHandler promotionsStart,
-        PromotionsController promotions)
+        PromotionsController promotions, Services? services = null) : base(analytics)
     {
-        _analytics = analytics;
         _userData = userData;
         _cardInfoProvider = cardInfoProvider;
         _promotionsStart = promotionsStart;
         _promotions = promotions;
+        _s = services ?? new Services(null, null, null, null);
+    }
+
+    protected override void Subscribe(ICollection<IDisposable> disposable)
+    {
+        if (_s.RewardEvents == null) return;
+        disposable.Add(_s.RewardEvents.RewardReceived.Subscribe(this, static (e, self) =>
+        {
+            if (e.Reward.Type == UniversalRewardType.Compass) self.OnCompassReceived(e);
+            else if (e.Reward.Type == UniversalRewardType.Gem) self.OnGemReceived(e);
+        }));
+    }
+
+    private void OnGemReceived(RewardEvent e)
+    {
+        var reward = e.Reward;
+        var fromChest = reward.Source == Source.Chest;
+        Send(new AnalyticsEventInfo("hard_get", AnalyticsEventInfo.AllAnalytics)
+            .With("source", fromChest ? e.ChestId : reward.Source.ToAnalytics())
+            .With("type", GetChestSource(e).ToAnalytics())
+            .With("amount", reward.Value.ToReadable())
+            .With("amount_current", (_s.Hard?.HardResource.ReadOnly.Value ?? BigInteger.Zero).ToString(CultureInfo.InvariantCulture)));
+        if (_s.Nefta != null && _s.Nefta.IsActive())
+            _s.Nefta.RecordReceive(NeftaResourceCategory.Resource, UniversalRewardType.Gem.ToAnalyticsName(),
+                reward.Value > long.MaxValue ? long.MaxValue : reward.Value < long.MinValue ? long.MinValue : (long)reward.Value);
+    }
+
+    private void OnCompassReceived(RewardEvent e) =>
+        Send(new AnalyticsEventInfo("adventure_compass_get", AnalyticsEventInfo.AllAnalytics)
+            .With("source", e.Reward.Source.ToAnalytics())
+            .With("amount", e.Reward.Value)
+            .With("compass", _s.Compass?.CompassResource.ReadOnly.Value ?? BigInteger.Zero));
+
+    /// <summary>Where the chest a gem came out of was found; a gem not from a chest has none.</summary>
+    public static ChestSource GetChestSource(RewardEvent e)
+    {
+        if (e.Reward.Source != Source.Chest) return ChestSource.Unknown;
+        switch (e.ChestSource)
+        {
+            case Source.Cones: return ChestSource.Cones;
+            case Source.Surprise: return ChestSource.Surprise;
+            case Source.Mail: return ChestSource.Mail;
+            case Source.ChainPromotion or Source.Promotion or Source.MegaPromotion: return ChestSource.Promotion;
+            case Source.JettonsShopBonusReward or Source.JettonsShop: return ChestSource.JettonsShop;
+            case Source.Shop: return ChestSource.StorePaid;
+            case Source.ShopFree: return ChestSource.StoreFree;
+            case Source.DailyTasks: return ChestSource.DailyTasks;
+            case Source.EventReward: return ChestSource.Event;
+            case Source.MiniGame: return ChestSource.MiniGame;
+            case Source.RubyPromotion: return ChestSource.RubyPromotion;
+            case Source.Shaft: return ChestSource.Shaft;
+            case Source.Gate: return ChestSource.Gate;
+            case Source.Rock: return ChestSource.Rock;
+            case Source.ChestInRock: return ChestSource.ChestInRock;
+            case Source.Portal: return ChestSource.Portal;
+            case Source.Bulldozer: return ChestSource.Bulldozer;
+            case Source.TrophyRoad: return ChestSource.TrophyRoad;
+            case Source.Bubble: return ChestSource.Bubble;
+            default:
+                Log.Error(string.Format(CultureInfo.InvariantCulture, UnexpectedChestSourceError, e.ChestSource));
+                return ChestSource.Unknown;
+        }
     }
 
     /// <summary>"not_enough_resources": the cards and elixir still missing to reach the requirement, with the offer the trigger would bring.</summary>
@@ -26,17 +100,18 @@ public class ResourceEvents
     {
         ArgumentNullException.ThrowIfNull(shaft);
         ArgumentNullException.ThrowIfNull(requirement);
-        var card = _userData.CardContainer.GetItemSafe(cardId);
-        var (cards, elixir) = _cardInfoProvider.GetResourcesToUpgrade(requirement.Rarity, card.Level, requirement.Level);
-        var missingCards = BigInteger.Max(cards - card.Value, BigInteger.Zero);
+        // A card the player has not found reads level 0 with no pieces; looking it up must not add it to the save.
+        var (level, held) = _userData.CardContainer.TryGetValue(cardId, out var card) ? (card.Level, card.Value) : (0, BigInteger.Zero);
+        var (cards, elixir) = _cardInfoProvider.GetResourcesToUpgrade(requirement.Rarity, level, requirement.Level);
+        var missingCards = BigInteger.Max(cards - held, BigInteger.Zero);
         var missingElixir = BigInteger.Max(elixir - _userData.ElixirResource.Value, BigInteger.Zero);
         string? offer = null;
         if (_promotionsStart.TryGetShaftAutomateInabilityTrigger(shaft.Type, out var trigger)
             && _promotions.TryGetPromotionForAnalytics(PromotionTriggerType.ShaftAutomateInability, trigger, out var promotion) && promotion != null)
             offer = promotion.Id;
-        _analytics.SendEvent(new AnalyticsEventInfo("not_enough_resources", AnalyticsEventInfo.NonAppMetricaAnalytics)
+        Send(new AnalyticsEventInfo("not_enough_resources", AnalyticsEventInfo.NonAppMetricaAnalytics)
             .With("id", shaft.Type.ToAnalyticsId()).With("object_level", shaft.Level).With("amount", requirement.Level)
-            .With("cards", missingCards).With("cards_current", card.Value).With("type", requirement.Rarity.ToAnalytics())
+            .With("cards", missingCards).With("cards_current", held).With("type", requirement.Rarity.ToAnalytics())
             .With("elixir_amount", missingElixir.ToString(CultureInfo.InvariantCulture)).With("elixir_current", _userData.ElixirResource.Value.ToString(CultureInfo.InvariantCulture))
             .With("offer_id", offer));
     }

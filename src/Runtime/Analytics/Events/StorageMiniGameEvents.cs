@@ -8,13 +8,16 @@ public class StorageMiniGameEvents : AnalyticsEventBase
     }
 
     public virtual void OnNewFieldCreated(int fieldId) =>
-        Send(new AnalyticsEventInfo("zone_unlock").With("id", fieldId.ToString(CultureInfo.InvariantCulture)));
+        Send(new AnalyticsEventInfo("zone_unlock", AnalyticsEventInfo.NonAppMetricaAnalytics).With("id", fieldId));
 
-    public virtual void OnRewardReceived(StorageMiniGameRewardReceivedEventData data) =>
-        Send(new AnalyticsEventInfo("warehouse_reward")
-            .With("id", data.FieldId.ToString(CultureInfo.InvariantCulture))
-            .With("type", ((int)data.Type).ToString(CultureInfo.InvariantCulture))
+    public virtual void OnRewardReceived(StorageMiniGameRewardReceivedEventData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Send(new AnalyticsEventInfo("warehouse_reward", AnalyticsEventInfo.NonAppMetricaAnalytics)
+            .With("id", data.FieldId)
+            .With("type", data.Type)
             .With("reward_type", data.RewardType)
             .With("amount", data.Amount.ToReadable())
             .With("coinsCurrency", data.CoinsCurrency.ToReadable()));
+    }
 }

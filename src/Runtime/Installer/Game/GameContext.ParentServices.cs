@@ -222,6 +222,9 @@ public sealed partial class GameContext
     public Meta.Mail.MailService MailService => Parent.MailService;
     public Analytics.Events.MailEvents_ProjectContext MailEvents_ProjectContext => Parent.MailEvents_ProjectContext;
     public AuthorizationEvents AuthorizationEvents => Parent.AuthorizationEvents;
+    public FPSEvents FPSEvents => Parent.FPSEvents;
+    public GetServerTimeEvents GetServerTimeEvents => Parent.GetServerTimeEvents;
+    public Analytics.AddressablesAnalytics AddressablesAnalytics => Parent.AddressablesAnalytics;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
     public Affiliative.AlmediaNotificationsService AlmediaNotificationsService => Parent.AlmediaNotificationsService;
 }

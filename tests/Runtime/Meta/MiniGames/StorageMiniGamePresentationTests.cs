@@ -231,7 +231,7 @@ public sealed class StorageMiniGamePresentationTests : IDisposable
 
         Assert.Equal(2, _game.Data.FieldId);
         Assert.False(_game.Data.IsUltimatePrizeCollected);
-        Assert.Contains(_world.Sent, static e => e.Name == "zone_unlock" && (string)e["id"]! == "2");
+        Assert.Contains(_world.Sent, static e => e.Name == "zone_unlock" && (int)e["id"]! == 2);
         Assert.Equal(3, _game.ElementViews.Length);
         Assert.False(button.GameObject.ActiveSelf);
         Assert.Empty(_world.Rewards);

@@ -103,7 +103,7 @@ public sealed class StorageMiniGameRulesTests : IDisposable
         Assert.Single(move.Popups);
         Assert.True(JObject.Parse(_world.Cards.Player.User.MiniGame.ReadOnly.JsonData!)["Field"]!["Elements"]![2]![0]!["IsOpened"]!.Value<bool>());
         var report = Assert.Single(_world.Rewards);
-        Assert.Equal("1", report["type"]);
+        Assert.Equal(global::Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind.Basic, report["type"]);
         Assert.Equal("0", report["coinsCurrency"]);
     }
 
@@ -138,7 +138,7 @@ public sealed class StorageMiniGameRulesTests : IDisposable
         Assert.Equal([new Int2(1, 0)], move.Results[0].BoosterExplosions);
         Assert.Equal([new Int2(0, 0), new Int2(2, 0)], move.Results[1].BoosterExplosions);
         Assert.Equal([new Int2(2, 0)], move.Results[1].BoosterOpened);
-        Assert.Equal(["3", "3", "1"], _world.Rewards.Select(static e => (string)e["type"]!));
+        Assert.Equal([global::Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind.Booster, global::Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind.Booster, global::Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind.Basic], _world.Rewards.Select(static e => (global::Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind)e["type"]!));
         Assert.Equal(gems + 5, _world.Cards.Player.Global.HardResource.ReadOnly.Value);
         Assert.Single(move.Popups);
         Assert.True(game.Data.Field.IsAllOpened());
@@ -156,7 +156,7 @@ public sealed class StorageMiniGameRulesTests : IDisposable
         var move = game.TryMakeMove(1, 0)!;
 
         Assert.Equal([false, true, false], move.Results.Select(static r => r.IsUltimate));
-        Assert.Equal(["3", "1", "2"], _world.Rewards.Select(static e => (string)e["type"]!));
+        Assert.Equal([global::Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind.Booster, global::Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind.Basic, global::Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind.Ultimate], _world.Rewards.Select(static e => (global::Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind)e["type"]!));
         Assert.True(game.Data.IsUltimatePrizeCollected);
         Assert.Equal([1, 0, 1], game.Data.TemporaryPrizeHistory);
         Assert.Equal([100], game.Data.UltimatePrizeHistory);

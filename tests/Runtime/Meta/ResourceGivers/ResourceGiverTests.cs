@@ -114,7 +114,7 @@ public sealed class ResourceGiverTests : IDisposable
         Giver.GiveJetton(new ResourceGiverData { Amount = 3, Source = source, ChestSource = chest }, given);
 
         var sent = _world.Single("get_minigame_coins");
-        Assert.Equal((int)expected, sent["type"]);
+        Assert.Equal(expected.ToAnalytics(), sent["type"]);
         Assert.DoesNotContain(global::External.Analytics.AnalyticsName.AppMetrica, sent.AnalyticsToSend);
         Assert.Equal([new BigInteger(3)], given_);
         Assert.Equal("JettonMain", Assert.Single(_world.Journal.Store.Records).Resource);

@@ -1,0 +1,90 @@
+using External.Analytics;
+using R3;
+using Runtime.Analytics.Events;
+using Runtime.UI;
+using Engine.Testing;
+
+namespace Tests.Runtime.Analytics.Events;
+
+public sealed class FPSEventsTests : IDisposable
+{
+    /// <summary>Keeps what is sent and announces the back-ends up when told.</summary>
+    private sealed class Sender : IAnalytics
+    {
+        public readonly List<AnalyticsEventInfo> Events = new();
+        public readonly Subject<Unit> Initialized = new();
+        public void SendEvent(AnalyticsEventInfo eventInfo) => Events.Add(eventInfo);
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => Events.Add(purchaseEventInfo);
+        public Observable<Unit> AnaliticsInitilizedStream => Initialized;
+    }
+
+    // Every headless frame lasts 1/32 s.
+    private readonly HeadlessRunner _runner = new(fixedStep: 0.03125);
+    private readonly Sender _sent = new();
+    private readonly FPSEvents _events;
+
+    public FPSEventsTests()
+    {
+        _runner.Loop.Scenes.Register("1.Game", 1, _ => { });
+        _runner.Loop.Scenes.LoadSceneImmediate(1);
+        _events = new FPSEvents(_sent, UIProvider.Create());
+        _events.Initialize();
+    }
+
+    public void Dispose()
+    {
+        _events.Dispose();
+        _runner.Dispose();
+    }
+
+    [Fact]
+    public void Before_the_first_segment_ends_the_average_is_sixty_and_the_last_frame_gives_the_current_rate()
+    {
+        _runner.Seconds(5);
+
+        _events.Send(60);
+
+        var check = Assert.Single(_sent.Events);
+        Assert.Equal(("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics), (check.Name, check.AnalyticsToSend));
+        Assert.Equal(("60", "LoadingScreen", "60", "32"), (check["type"], check["source"], check["amount"], check["amount_current"]));
+    }
+
+    [Fact]
+    public void Three_reports_follow_the_back_ends_start_with_the_mean_of_the_last_segment()
+    {
+        _runner.Seconds(10);
+        _sent.Initialized.OnNext(Unit.Default);
+
+        _runner.Seconds(59);
+        Assert.Empty(_sent.Events);
+        _runner.Seconds(300 - 59 + 1);
+
+        Assert.Equal(["60", "180", "300"], _sent.Events.Select(static e => e["type"]));
+        Assert.All(_sent.Events, static e => Assert.Equal(("32", "32"), (e["amount"], e["amount_current"])));
+    }
+
+    [Fact]
+    public void The_frame_counter_allocates_nothing_per_frame_and_stops_when_disposed()
+    {
+        _runner.Frames(30);
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => _runner.Frames(20)));
+
+        _events.Dispose();
+        _runner.Frames(2);
+        Assert.Equal(0, _runner.Loop.EndOfFrame.Count);
+    }
+
+    [Fact]
+    public void Once_a_game_scene_hands_over_its_windows_a_screen_without_closable_windows_reads_as_the_game_screen()
+    {
+        using var ui = new global::Tests.Runtime.UI.UiScene([], []);
+        var events = new FPSEvents(_sent, ui.Ui);
+        Assert.False(events.IsWindowControllerSet());
+
+        new FPSEventsLoader(events, ui.Windows).Initialize();
+        events.Send(180);
+
+        Assert.True(events.IsWindowControllerSet());
+        Assert.Equal(("180", "GameScreen"), (_sent.Events[^1]["type"], _sent.Events[^1]["source"]));
+    }
+}
