@@ -7,21 +7,13 @@ namespace Runtime.ANR;
 /// Starts freeze supervision once a rewarded ad has finished loading and keeps it off while the offerwall
 /// is on screen, whose own long work would otherwise read as freezes.
 /// </summary>
-public sealed class AnrStateManager : IInitializable, IDisposable
+public sealed class AnrStateManager(AnrService anrService, IRewardedAdService adsService, BaseRewardedAdsService rewardedAds, ITapJoySdk tapJoy) : IInitializable, IDisposable
 {
-    private readonly AnrService _anrService;
-    private readonly IRewardedAdService _adsService;
-    private readonly BaseRewardedAdsService _rewardedAds;
-    private readonly ITapJoySdk _tapJoy;
+    private readonly AnrService _anrService = anrService ?? throw new ArgumentNullException(nameof(anrService));
+    private readonly IRewardedAdService _adsService = adsService ?? throw new ArgumentNullException(nameof(adsService));
+    private readonly BaseRewardedAdsService _rewardedAds = rewardedAds ?? throw new ArgumentNullException(nameof(rewardedAds));
+    private readonly ITapJoySdk _tapJoy = tapJoy ?? throw new ArgumentNullException(nameof(tapJoy));
     private readonly CompositeDisposable _disposable = new();
-
-    public AnrStateManager(AnrService anrService, IRewardedAdService adsService, BaseRewardedAdsService rewardedAds, ITapJoySdk tapJoy)
-    {
-        _anrService = anrService ?? throw new ArgumentNullException(nameof(anrService));
-        _adsService = adsService ?? throw new ArgumentNullException(nameof(adsService));
-        _rewardedAds = rewardedAds ?? throw new ArgumentNullException(nameof(rewardedAds));
-        _tapJoy = tapJoy ?? throw new ArgumentNullException(nameof(tapJoy));
-    }
 
     public void Initialize()
     {

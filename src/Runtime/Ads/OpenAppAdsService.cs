@@ -9,32 +9,15 @@ namespace Runtime.Ads;
 /// leaves the switches and the cooldown length in the preferences for the next cold start, and keeps the
 /// cooldown of the saved statistics at least as late as the one the cold-start ad stored.
 /// </summary>
-public sealed class OpenAppAdsService : Subscriber
+public sealed class OpenAppAdsService(IOpenAppAds ads, IAdsAnalytics analytics, ApplicationEventsService applicationEvents, GlobalUserDataContainer globalUser,
+        SpecificConfigContainer config, FirebaseRemoteConfigContainer remoteConfig) : Subscriber
 {
     public const int PreloadIntervalSeconds = 1800;
     public const string ColdStartKey = "IsOpenAdsActiveForColdStart";
     public const string CooldownKey = "OpenAppCoolDown";
-
-    private readonly IOpenAppAds _ads;
-    private readonly IAdsAnalytics _analytics;
-    private readonly ApplicationEventsService _applicationEvents;
-    private readonly GlobalUserDataContainer _globalUser;
-    private readonly SpecificConfigContainer _config;
-    private readonly FirebaseRemoteConfigContainer _remoteConfig;
     private InterstitialAdsService? _interstitials;
     private bool _coldStartCooldownRecovered;
     private bool _pauseHandlerAdded;
-
-    public OpenAppAdsService(IOpenAppAds ads, IAdsAnalytics analytics, ApplicationEventsService applicationEvents, GlobalUserDataContainer globalUser,
-        SpecificConfigContainer config, FirebaseRemoteConfigContainer remoteConfig)
-    {
-        _ads = ads;
-        _analytics = analytics;
-        _applicationEvents = applicationEvents;
-        _globalUser = globalUser;
-        _config = config;
-        _remoteConfig = remoteConfig;
-    }
 
     /// <summary>A show requested here is in progress.</summary>
     public bool IsAdRunning { get; private set; }
@@ -42,20 +25,20 @@ public sealed class OpenAppAdsService : Subscriber
     /// <summary>Real time since the start in seconds, which measures how long an ad ran.</summary>
     internal Func<double> Realtime { get; set; } = static () => EngineTime.RealtimeSinceStartup;
 
-    private int CooldownSeconds => _config.Parameters.ShowOpenAdsSecondsTimeout;
+    private int CooldownSeconds => config.Parameters.ShowOpenAdsSecondsTimeout;
 
     private long NextShow
     {
-        get => _globalUser.Statistics.ReadWrite.NextTimespanShowAppOpenAds;
-        set => _globalUser.Statistics.ReadWrite.NextTimespanShowAppOpenAds = value;
+        get => globalUser.Statistics.ReadWrite.NextTimespanShowAppOpenAds;
+        set => globalUser.Statistics.ReadWrite.NextTimespanShowAppOpenAds = value;
     }
 
     public void SetInterstitialAdsService(InterstitialAdsService interstitials) => _interstitials = interstitials;
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        var hot = _remoteConfig.RemoteParameters.IsOpenAdsActiveForHotStart;
-        var cold = _remoteConfig.RemoteParameters.IsOpenAdsActiveForColdStart;
+        var hot = remoteConfig.RemoteParameters.IsOpenAdsActiveForHotStart;
+        var cold = remoteConfig.RemoteParameters.IsOpenAdsActiveForColdStart;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[AppOpenAds] проверка фичерфлагов: hotStart={0}, coldStart={1}, anyEnabled={2}",
             hot, cold, hot || cold));
         if (!hot && !cold)
@@ -69,8 +52,8 @@ public sealed class OpenAppAdsService : Subscriber
         if (hot)
         {
             Log.Info("[AppOpenAds] включен HOT START режим");
-            _ads.PreloadContentIfRequired();
-            _applicationEvents.ApplicationPause += PreparationOpenAppAdsDuringLaunch;
+            ads.PreloadContentIfRequired();
+            applicationEvents.ApplicationPause += PreparationOpenAppAdsDuringLaunch;
             _pauseHandlerAdded = true;
         }
         Log.Info(cold ? "[AppOpenAds] включен COLD START режим в firebase" : "[AppOpenAds] выключен COLD START режим в firebase");
@@ -83,7 +66,7 @@ public sealed class OpenAppAdsService : Subscriber
     {
         if (!_pauseHandlerAdded) return;
         _pauseHandlerAdded = false;
-        _applicationEvents.ApplicationPause -= PreparationOpenAppAdsDuringLaunch;
+        applicationEvents.ApplicationPause -= PreparationOpenAppAdsDuringLaunch;
     }
 
     /// <summary>Raises the saved next show to the one in the preferences when that is later.</summary>
@@ -124,7 +107,7 @@ public sealed class OpenAppAdsService : Subscriber
         if (remaining <= PreloadIntervalSeconds)
         {
             Log.Info("[AppOpenAds] начинаем предзагрузку рекламы");
-            _ads.PreloadContentIfRequired();
+            ads.PreloadContentIfRequired();
         }
         else
         {
@@ -172,7 +155,7 @@ public sealed class OpenAppAdsService : Subscriber
         bool shown;
         try
         {
-            shown = await _ads.Show(source.ToAnalyticsId() ?? "");
+            shown = await ads.Show(source.ToAnalyticsId() ?? "");
             if (shown && source == AdSource.AppOpen)
             {
                 var next = ServerTime.CurrentUtc + CooldownSeconds;
@@ -184,7 +167,7 @@ public sealed class OpenAppAdsService : Subscriber
         {
             IsAdRunning = false;
         }
-        if (shown) _analytics.OnAfterAds((float)(Realtime() - start), AdsReward.NoReward, source);
-        else _analytics.OnFailed(new AdsData { AdSource = source }, new AdsResult { State = AdsState.Failed });
+        if (shown) analytics.OnAfterAds((float)(Realtime() - start), AdsReward.NoReward, source);
+        else analytics.OnFailed(new AdsData { AdSource = source }, new AdsResult { State = AdsState.Failed });
     }
 }

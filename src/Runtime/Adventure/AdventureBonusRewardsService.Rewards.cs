@@ -19,7 +19,7 @@ public partial class AdventureBonusRewardsService
     /// <summary>Hands the strip the group of the target threshold.</summary>
     public void UpdateTargetRewards(AdventureBonusRewardsConfig rewardsConfig, IReadOnlyList<int> targetCompassesList, int collectedCompassesCount)
     {
-        var size = _specificConfig.Parameters.AdventureBonusRewardsCountToView;
+        var size = specificConfig.Parameters.AdventureBonusRewardsCountToView;
         var index = GetTargetCompassIndex(collectedCompassesCount, targetCompassesList);
         var group = size > 0 ? index / size : 0;
         var rewards = new Dictionary<int, ContentConfig>();
@@ -29,7 +29,7 @@ public partial class AdventureBonusRewardsService
             rewards[threshold] = rewardsConfig[threshold];
         }
         var groupStart = group > 0 ? targetCompassesList[group * size - 1] : 0;
-        _environment.UpdateFinalBonusRewards(new AdventureBonusRewardsVisual.ViewData(groupStart, rewards, collectedCompassesCount, Bonus.ClaimedRewards));
+        environment.UpdateFinalBonusRewards(new AdventureBonusRewardsVisual.ViewData(groupStart, rewards, collectedCompassesCount, Bonus.ClaimedRewards));
     }
 
     public void OnBonusRewardClicked(int key)
@@ -44,9 +44,9 @@ public partial class AdventureBonusRewardsService
     public async Task GiveBonusRewards(int key, ContentConfig reward)
     {
         var converted = RewardSystem.ConvertToUniversal(reward, BonusSource, "");
-        _progress.AdventureProgress.ReadWrite.BonusRewardsData.ClaimedRewards.Add(key);
-        _progress.AdventureProgress.RequestSave();
-        await _rewardSystem.GiveRewardAsync(converted, TimePotionRewardType.AddShopSlot, null, null);
+        progress.AdventureProgress.ReadWrite.BonusRewardsData.ClaimedRewards.Add(key);
+        progress.AdventureProgress.RequestSave();
+        await rewardSystem.GiveRewardAsync(converted, TimePotionRewardType.AddShopSlot, null, null);
         _bonusRewardClaimed.OnNext(new AdventureBonusRewardInfo(key, reward));
     }
 

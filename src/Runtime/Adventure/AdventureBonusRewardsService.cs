@@ -7,35 +7,14 @@ namespace Runtime.Adventure;
 /// Once every zone is open and every entity dug, pays rewards at thresholds of compasses collected since
 /// then; the strip shows one group of thresholds at a time. An empty bonus config keeps the system inactive.
 /// </summary>
-public partial class AdventureBonusRewardsService : IBonusRewardClickHandler, IDisposable
+public partial class AdventureBonusRewardsService(AdventureLevelDataController levelController, IAdventureProgressProvider progress, ICompassResourceProvider compasses,
+        GlobalConfigContainer globalConfig, AdventureEnvironmentManager environment, RewardSystem rewardSystem, AdventureLogicManager logicManager,
+        SpecificConfigContainer specificConfig) : IBonusRewardClickHandler, IDisposable
 {
     private const string BonusSource = "adventureBonus";
-
-    private readonly AdventureLevelDataController _levelController;
-    private readonly IAdventureProgressProvider _progress;
-    private readonly ICompassResourceProvider _compasses;
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly AdventureEnvironmentManager _environment;
-    private readonly RewardSystem _rewardSystem;
-    private readonly AdventureLogicManager _logicManager;
-    private readonly SpecificConfigContainer _specificConfig;
     private readonly Subject<Unit> _onSystemActivatedStream = new();
     private readonly Subject<AdventureBonusRewardInfo> _bonusRewardClaimed = new();
     private readonly CompositeDisposable _disposable = new();
-
-    public AdventureBonusRewardsService(AdventureLevelDataController levelController, IAdventureProgressProvider progress, ICompassResourceProvider compasses,
-        GlobalConfigContainer globalConfig, AdventureEnvironmentManager environment, RewardSystem rewardSystem, AdventureLogicManager logicManager,
-        SpecificConfigContainer specificConfig)
-    {
-        _levelController = levelController;
-        _progress = progress;
-        _compasses = compasses;
-        _globalConfig = globalConfig;
-        _environment = environment;
-        _rewardSystem = rewardSystem;
-        _logicManager = logicManager;
-        _specificConfig = specificConfig;
-    }
 
     /// <summary>A bonus reward given: its threshold and reward.</summary>
     public sealed record AdventureBonusRewardInfo(int Compass, ContentConfig Reward);
@@ -48,28 +27,28 @@ public partial class AdventureBonusRewardsService : IBonusRewardClickHandler, ID
     /// <summary>One event after each bonus reward was given.</summary>
     public Observable<AdventureBonusRewardInfo> BonusRewardClaimed => _bonusRewardClaimed;
 
-    private BonusRewardsData Bonus => _progress.AdventureProgress.ReadOnly.BonusRewardsData;
+    private BonusRewardsData Bonus => progress.AdventureProgress.ReadOnly.BonusRewardsData;
 
-    private AdventureBonusRewardsConfig Config => _globalConfig.AdventureBonusRewardsConfig;
+    private AdventureBonusRewardsConfig Config => globalConfig.AdventureBonusRewardsConfig;
 
-    private bool IsMapComplete => _levelController.LevelData.IsAllZoneUnlocked && !_levelController.LevelData.HasLockedOrUnExcavatedEntity;
+    private bool IsMapComplete => levelController.LevelData.IsAllZoneUnlocked && !levelController.LevelData.HasLockedOrUnExcavatedEntity;
 
     private int CollectedCompasses
     {
         get
         {
-            var collected = _compasses.CompassResource.ReadOnly.Value - Bonus.InitialCompassesCount;
+            var collected = compasses.CompassResource.ReadOnly.Value - Bonus.InitialCompassesCount;
             return collected > int.MaxValue ? int.MaxValue : collected < int.MinValue ? int.MinValue : (int)collected;
         }
     }
 
     public void Initialize()
     {
-        if (IsServiceActive) _environment.InitializeBonusRewardsVisual(this);
+        if (IsServiceActive) environment.InitializeBonusRewardsVisual(this);
         if (!IsMapComplete) TryStopService().Forget();
         else UpdateSystemState();
-        _disposable.Add(_compasses.CompassResource.ReadOnly.RedrawStream.Subscribe(this, static (_, s) => s.UpdateSystemState()));
-        _disposable.Add(_logicManager.DataChangedStream.Subscribe(this, static (_, s) => s.UpdateSystemState()));
+        _disposable.Add(compasses.CompassResource.ReadOnly.RedrawStream.Subscribe(this, static (_, s) => s.UpdateSystemState()));
+        _disposable.Add(logicManager.DataChangedStream.Subscribe(this, static (_, s) => s.UpdateSystemState()));
     }
 
     public void UpdateSystemState()
@@ -83,20 +62,20 @@ public partial class AdventureBonusRewardsService : IBonusRewardClickHandler, ID
     public void ActivateSystem()
     {
         if (IsServiceActive || !IsMapComplete || Config.Count == 0) return;
-        var bonus = _progress.AdventureProgress.ReadWrite.BonusRewardsData;
-        bonus.InitialCompassesCount = _compasses.CompassResource.ReadOnly.Value;
+        var bonus = progress.AdventureProgress.ReadWrite.BonusRewardsData;
+        bonus.InitialCompassesCount = compasses.CompassResource.ReadOnly.Value;
         bonus.ClaimedRewards.Clear();
-        _environment.InitializeBonusRewardsVisual(this);
+        environment.InitializeBonusRewardsVisual(this);
         _onSystemActivatedStream.OnNext(Unit.Default);
     }
 
     public void StopService()
     {
         if (!IsServiceActive) return;
-        var bonus = _progress.AdventureProgress.ReadWrite.BonusRewardsData;
+        var bonus = progress.AdventureProgress.ReadWrite.BonusRewardsData;
         bonus.InitialCompassesCount = BigInteger.MinusOne;
         bonus.ClaimedRewards.Clear();
-        _environment.DestroyBonusRewardsVisual();
+        environment.DestroyBonusRewardsVisual();
     }
 
     /// <summary>At a start that finds the map incomplete: the reached rewards are given, then the stage ends.</summary>

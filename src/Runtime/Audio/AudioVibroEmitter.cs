@@ -15,79 +15,52 @@ namespace Runtime.Audio;
 /// breaking, shaft level-ups, the portal, popups and windows into sounds, the world's theme and vibrations.
 /// Sounds and music need <see cref="AudioSystem.Instance"/>; vibrations happen without it.
 /// </summary>
-public sealed class AudioVibroEmitter : IDisposable
+public sealed class AudioVibroEmitter(PopupController popupController, WindowController windowController, IGameHudInterface? hud,
+        EntityWorldViewSpawner entityWorldViewSpawner, EntityStateChanged entityStateChanged, ShaftLevelUpService shaftLevelUpService,
+        PortalActivationLogic portalActivationLogic, LevelManager levelManager, IVibrationController vibrationController) : IDisposable
 {
-    private readonly PopupController _popupController;
-    private readonly WindowController _windowController;
-    private readonly IGameHudInterface? _hud;
-    private readonly EntityWorldViewSpawner _entityWorldViewSpawner;
-    private readonly EntityStateChanged _entityStateChanged;
-    private readonly ShaftLevelUpService _shaftLevelUpService;
-    private readonly PortalActivationLogic _portalActivationLogic;
-    private readonly LevelManager _levelManager;
-    private readonly IVibrationController _vibrationController;
     private readonly CompositeDisposable _disposable = new();
 
     // A popup of one of these types (or derived from one) makes no tap sound when it closes. The event
     // reward popup joins both lists, and the buy popups the opening one, once they are built.
-    private readonly List<Type> _popupsWithoutEndLongTap;
-    private readonly List<Type> _popupsWithoutOpenLongTap;
-    private readonly List<SoundType> _justHitSounds;
-
-    public AudioVibroEmitter(PopupController popupController, WindowController windowController, IGameHudInterface? hud,
-        EntityWorldViewSpawner entityWorldViewSpawner, EntityStateChanged entityStateChanged, ShaftLevelUpService shaftLevelUpService,
-        PortalActivationLogic portalActivationLogic, LevelManager levelManager, IVibrationController vibrationController)
-    {
-        _popupController = popupController;
-        _windowController = windowController;
-        _hud = hud;
-        _entityWorldViewSpawner = entityWorldViewSpawner;
-        _entityStateChanged = entityStateChanged;
-        _shaftLevelUpService = shaftLevelUpService;
-        _portalActivationLogic = portalActivationLogic;
-        _levelManager = levelManager;
-        _vibrationController = vibrationController;
-        _popupsWithoutEndLongTap =
-        [
+    private readonly List<Type> _popupsWithoutEndLongTap = [
             typeof(ChestOpenPopupProvider), typeof(IAPRewardsPopupProvider), typeof(ApplyTimePotionPopupProvider),
             typeof(UpgradeAnimatedPopupProvider), typeof(UnlockPopupProvider), typeof(PromotionPopupProvider),
         ];
-        _popupsWithoutOpenLongTap =
-        [
+    private readonly List<Type> _popupsWithoutOpenLongTap = [
             typeof(ChestOpenPopupProvider), typeof(IAPRewardsPopupProvider), typeof(ApplyTimePotionPopupProvider),
             typeof(UpgradeAnimatedPopupProvider), typeof(UnlockPopupProvider), typeof(AbstractOfflineIncomePopupProvider),
         ];
-        _justHitSounds = [SoundType.WorkerSound_1, SoundType.WorkerSound_2, SoundType.WorkerSound_3];
-    }
+    private readonly List<SoundType> _justHitSounds = [SoundType.WorkerSound_1, SoundType.WorkerSound_2, SoundType.WorkerSound_3];
 
     private static ISoundController? Sound => AudioSystem.Instance?.Sound;
 
-    private bool OnlyFixedWindowsOpen => _windowController.IsOnlyNotClosableWindowsOpened;
+    private bool OnlyFixedWindowsOpen => windowController.IsOnlyNotClosableWindowsOpened;
 
     public void Initialize()
     {
-        _entityWorldViewSpawner.ViewAddStream.Subscribe(this, static (pair, self) => self.OnViewAdded(pair.Entity, pair.View)).AddTo(_disposable);
+        entityWorldViewSpawner.ViewAddStream.Subscribe(this, static (pair, self) => self.OnViewAdded(pair.Entity, pair.View)).AddTo(_disposable);
         if (AudioSystem.Instance is { } audio)
             audio.Music.EnableStream.Where(static on => on).Subscribe(this, static (_, self) => self.PlayMainTheme()).AddTo(_disposable);
-        _entityWorldViewSpawner.BeforeViewRemoveStream.Subscribe(this, static (entity, self) => self.OnBeforeViewRemove(entity)).AddTo(_disposable);
-        _entityStateChanged.EntityChangeStream.Subscribe(this, static (entity, self) => self.OnEntityChanged(entity)).AddTo(_disposable);
-        _shaftLevelUpService.ShaftLevelUpStream.Subscribe(static pair =>
+        entityWorldViewSpawner.BeforeViewRemoveStream.Subscribe(this, static (entity, self) => self.OnBeforeViewRemove(entity)).AddTo(_disposable);
+        entityStateChanged.EntityChangeStream.Subscribe(this, static (entity, self) => self.OnEntityChanged(entity)).AddTo(_disposable);
+        shaftLevelUpService.ShaftLevelUpStream.Subscribe(static pair =>
             Sound?.Play(pair.Shaft.Level == pair.Info.NextBonusLevel ? SoundType.ShaftLevelUp : SoundType.ShaftUp)).AddTo(_disposable);
-        _portalActivationLogic.PortalActivatedStream.Subscribe(static _ => Sound?.StopAndPlay(SoundType.PortalOpenedCutscene)).AddTo(_disposable);
-        _popupController.PopupShowStream.Subscribe(this, static (type, self) =>
+        portalActivationLogic.PortalActivatedStream.Subscribe(static _ => Sound?.StopAndPlay(SoundType.PortalOpenedCutscene)).AddTo(_disposable);
+        popupController.PopupShowStream.Subscribe(this, static (type, self) =>
         {
             if (self.TapsOnShow(type)) LongTap();
         }).AddTo(_disposable);
-        _popupController.BeforePopupHideStream.Subscribe(this, static (type, self) =>
+        popupController.BeforePopupHideStream.Subscribe(this, static (type, self) =>
         {
             if (self.TapsOnHide(type)) LongTap();
         }).AddTo(_disposable);
-        _windowController.BeforeClosableWindowOpenStream.Subscribe(static _ => LongTap()).AddTo(_disposable);
-        _windowController.BeforeWindowsCloseStream.Subscribe(static type =>
+        windowController.BeforeClosableWindowOpenStream.Subscribe(static _ => LongTap()).AddTo(_disposable);
+        windowController.BeforeWindowsCloseStream.Subscribe(static type =>
         {
             if (type == typeof(MiniGameWindowProvider) || type == typeof(WheelWindowProvider)) LongTap();
         }).AddTo(_disposable);
-        _hud?.BackToGameClicked.Subscribe(static _ => LongTap()).AddTo(_disposable);
+        hud?.BackToGameClicked.Subscribe(static _ => LongTap()).AddTo(_disposable);
     }
 
     /// <summary>Starts the loaded world's theme, or the main theme when the world's track has no clip.</summary>
@@ -117,7 +90,7 @@ public sealed class AudioVibroEmitter : IDisposable
 
     private void OnBeforeViewRemove(Entity entity)
     {
-        if (!_levelManager.IsLevelLoaded.CurrentValue || !OnlyFixedWindowsOpen) return;
+        if (!levelManager.IsLevelLoaded.CurrentValue || !OnlyFixedWindowsOpen) return;
         switch (entity)
         {
             case Barrel:
@@ -149,13 +122,13 @@ public sealed class AudioVibroEmitter : IDisposable
             return;
         }
         Sound?.Play(EventsService.CurrentEventType.GetObstacleSound());
-        _vibrationController.Vibrate(VibrationActions.ObstacleMined);
+        vibrationController.Vibrate(VibrationActions.ObstacleMined);
     }
 
     private void BigObstacleBroken()
     {
         Sound?.Play(SoundType.BigObstacleFilled);
-        _vibrationController.Vibrate(VibrationActions.BigObstacleMined);
+        vibrationController.Vibrate(VibrationActions.BigObstacleMined);
     }
 
     /// <summary>Whether a popup of this view type taps as it opens.</summary>

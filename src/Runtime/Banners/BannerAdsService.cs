@@ -1,18 +1,9 @@
 namespace Runtime.Banners;
 
 /// <summary>Follows the banner lock: asks the banner ad to show or hide and reports each request it makes.</summary>
-public sealed class BannerAdsService : Subscriber
+public sealed class BannerAdsService(IBannerAds bannerAds, IAnalytics analytics, ReadOnlyReactiveProperty<bool>? isBannerLocked = null) : Subscriber
 {
-    private readonly ReadOnlyReactiveProperty<bool> _isBannerLocked;
-    private readonly IBannerAds _bannerAds;
-    private readonly IAnalytics _analytics;
-
-    public BannerAdsService(IBannerAds bannerAds, IAnalytics analytics, ReadOnlyReactiveProperty<bool>? isBannerLocked = null)
-    {
-        _bannerAds = bannerAds;
-        _analytics = analytics;
-        _isBannerLocked = isBannerLocked ?? BannerAndInterstitialStateService.IsBannerLocked;
-    }
+    private readonly ReadOnlyReactiveProperty<bool> _isBannerLocked = isBannerLocked ?? BannerAndInterstitialStateService.IsBannerLocked;
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
@@ -24,9 +15,9 @@ public sealed class BannerAdsService : Subscriber
     private void UpdateVisibility()
     {
         var locked = _isBannerLocked.CurrentValue;
-        if (locked != _bannerAds.IsShowing.CurrentValue) return;
-        if (locked) _bannerAds.HideBanner();
-        else _bannerAds.ShowBanner();
-        _analytics.SendEvent(new AnalyticsEventInfo("banner_visibility", AnalyticsEventInfo.AppMetricaOnly).With("isBannerVisible", !locked));
+        if (locked != bannerAds.IsShowing.CurrentValue) return;
+        if (locked) bannerAds.HideBanner();
+        else bannerAds.ShowBanner();
+        analytics.SendEvent(new AnalyticsEventInfo("banner_visibility", AnalyticsEventInfo.AppMetricaOnly).With("isBannerVisible", !locked));
     }
 }

@@ -4,29 +4,20 @@ namespace Runtime.Daily;
 /// Counts the consecutive UTC days on which the game was started, for the session analytics, and moves the
 /// launch times on once per start. A missed day breaks the run for good (-1).
 /// </summary>
-public sealed class DailyVisitService
+public sealed class DailyVisitService(IStatisticsDataProvider statistics, GlobalUserDataContainer globalUserData, TimeProvider? deviceClock = null)
 {
-    private readonly IStatisticsDataProvider _statistics;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly TimeProvider _deviceClock;
-
-    public DailyVisitService(IStatisticsDataProvider statistics, GlobalUserDataContainer globalUserData, TimeProvider? deviceClock = null)
-    {
-        _statistics = statistics;
-        _globalUserData = globalUserData;
-        _deviceClock = deviceClock ?? TimeProvider.System;
-    }
+    private readonly TimeProvider _deviceClock = deviceClock ?? TimeProvider.System;
 
     /// <summary>Records this launch; today is the device's own UTC date, the launch time the game clock's.</summary>
     public Task Initialize()
     {
-        var record = _statistics.Statistics;
-        record.ReadWrite.UpdateLaunchTimes(_globalUserData.FirstEnterData.ReadOnly.IsFirstEnter, ServerTime.CurrentUtc,
+        var record = statistics.Statistics;
+        record.ReadWrite.UpdateLaunchTimes(globalUserData.FirstEnterData.ReadOnly.IsFirstEnter, ServerTime.CurrentUtc,
             _deviceClock.GetUtcNow().UtcDateTime);
         record.RequestSave();
         return Task.CompletedTask;
     }
 
     /// <summary>The counter this launch would store, without storing it.</summary>
-    public int CalculateConsecutiveDaysRR() => _statistics.Statistics.ReadOnly.ConsecutiveDaysAt(_deviceClock.GetUtcNow().UtcDateTime);
+    public int CalculateConsecutiveDaysRR() => statistics.Statistics.ReadOnly.ConsecutiveDaysAt(_deviceClock.GetUtcNow().UtcDateTime);
 }

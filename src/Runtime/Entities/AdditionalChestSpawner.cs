@@ -6,35 +6,14 @@ namespace Runtime.Entities;
 /// With the extra-chest item owned, a fully mined block may leave a chest on a free cell next to it; the chance
 /// comes from the balance and sees how many of the last decisions gave one.
 /// </summary>
-public sealed class AdditionalChestSpawner : IInitializable, IDisposable
+public sealed class AdditionalChestSpawner(PathfindingInfoService pathfinding, UserDataContainer userData, SpecificConfigContainer specificConfigs, Field field,
+        ChestContentInfoService chestContent, ItemFormulaInfo itemFormulaInfo, ItemInfoProvider itemInfoProvider, EntityWorldViewSpawner worldView) : IInitializable, IDisposable
 {
     public const int HistoryCount = 100;
-
-    private readonly PathfindingInfoService _pathfinding;
-    private readonly UserDataContainer _userData;
-    private readonly SpecificConfigContainer _specificConfigs;
-    private readonly Field _field;
-    private readonly ChestContentInfoService _chestContent;
-    private readonly ItemFormulaInfo _itemFormulaInfo;
-    private readonly ItemInfoProvider _itemInfoProvider;
-    private readonly EntityWorldViewSpawner _worldView;
     private readonly CompositeDisposable _disposable = new();
 
-    public AdditionalChestSpawner(PathfindingInfoService pathfinding, UserDataContainer userData, SpecificConfigContainer specificConfigs, Field field,
-        ChestContentInfoService chestContent, ItemFormulaInfo itemFormulaInfo, ItemInfoProvider itemInfoProvider, EntityWorldViewSpawner worldView)
-    {
-        _pathfinding = pathfinding;
-        _userData = userData;
-        _specificConfigs = specificConfigs;
-        _field = field;
-        _chestContent = chestContent;
-        _itemFormulaInfo = itemFormulaInfo;
-        _itemInfoProvider = itemInfoProvider;
-        _worldView = worldView;
-    }
-
     public void Initialize() =>
-        _worldView.BeforeViewRemoveStream
+        worldView.BeforeViewRemoveStream
             .Where(static e => e is FilledEntity { FillRatio: >= 1.0 } and not Portal)
             .Subscribe(e => OnRemove((FilledEntity)e))
             .AddTo(_disposable);
@@ -43,14 +22,14 @@ public sealed class AdditionalChestSpawner : IInitializable, IDisposable
 
     internal void OnRemove(FilledEntity filledEntity)
     {
-        var item = _itemInfoProvider.GetItemData(ItemType.AddChestInRockChance);
+        var item = itemInfoProvider.GetItemData(ItemType.AddChestInRockChance);
         if (item.Item.State != LockingState.Found) return;
 
-        var history = _userData.GenericHistoryData.ReadWrite.AdditionalChestHistory;
+        var history = userData.GenericHistoryData.ReadWrite.AdditionalChestHistory;
         var historyLength = history.Length;
         var givenCount = history.Count(true);
-        var parameters = _specificConfigs.Parameters;
-        var chance = _itemFormulaInfo.AddChestInRockChanceFormula(parameters.AddChestInRockChanceFormula)(
+        var parameters = specificConfigs.Parameters;
+        var chance = itemFormulaInfo.AddChestInRockChanceFormula(parameters.AddChestInRockChanceFormula)(
             item.GetBonus(calculateWithDeltaMultiplier: false), givenCount, historyLength);
 
         var chestId = parameters.AddChestInRockChanceChestToSpawn;
@@ -58,7 +37,7 @@ public sealed class AdditionalChestSpawner : IInitializable, IDisposable
         var attempted = chance >= EngineRandom.Value && TryGetPosition(filledEntity, out cell) && !string.IsNullOrEmpty(chestId);
         if (attempted)
         {
-            if (!_worldView.TryGet<Behaviour>(filledEntity, out _))
+            if (!worldView.TryGet<Behaviour>(filledEntity, out _))
             {
                 Log.Error("AddChestInRockChance> Can't get entity view for animation target");
                 return;
@@ -70,8 +49,8 @@ public sealed class AdditionalChestSpawner : IInitializable, IDisposable
 
     private void Record(bool spawned)
     {
-        _userData.GenericHistoryData.ReadWrite.AdditionalChestHistory.Add(spawned, HistoryCount);
-        _userData.GenericHistoryData.ReadWrite.IsDirty = true;
+        userData.GenericHistoryData.ReadWrite.AdditionalChestHistory.Add(spawned, HistoryCount);
+        userData.GenericHistoryData.ReadWrite.IsDirty = true;
     }
 
     private bool TryGetPosition(Entity removed, out Int2 cell)
@@ -79,7 +58,7 @@ public sealed class AdditionalChestSpawner : IInitializable, IDisposable
         var size = Constants.Cell.Size;
         var world = removed.WorldPosition;
         var target = new Vector2(world.X / size.X - Coords.Offset, world.Z / size.Y - Coords.Offset);
-        return _pathfinding.TryGetNearestEmptyFieldCell(removed.GridPosition, target, _pathfinding.AdditionalChestRule, out cell,
+        return pathfinding.TryGetNearestEmptyFieldCell(removed.GridPosition, target, pathfinding.AdditionalChestRule, out cell,
             removed.GridPosition, excludeOrigin: true);
     }
 
@@ -92,8 +71,8 @@ public sealed class AdditionalChestSpawner : IInitializable, IDisposable
             Source = ChestSource.AddChestInRockChance,
             GridPosition = cell,
             Cells = [cell],
-            Rewards = _chestContent.GetRewards(chestId),
+            Rewards = chestContent.GetRewards(chestId),
         };
-        _field.AddToField(chest);
+        field.AddToField(chest);
     }
 }

@@ -6,36 +6,26 @@ namespace Runtime.Events;
 /// The scene's view of the event leaderboard: a once-a-second copy of the rating client's rating, and its
 /// ranking and next placement passed through. Only the server leaderboard is supported.
 /// </summary>
-public sealed class EventRatingService : IInitializable, IDisposable
+public sealed class EventRatingService(RealRatingService realRatingService, SecondTickerService secondTickerService, EventsService eventsService) : IInitializable, IDisposable
 {
     public const string NotSupportedMessage =
         "The original rating system is no longer supported. Please check and update the 'useRealRating' parameter in your configuration.";
 
     private readonly CompositeDisposable _disposable = new();
     private readonly ReactiveProperty<RatingData> _rating = new(RatingData.NotActive);
-    private readonly RealRatingService _realRatingService;
-    private readonly SecondTickerService _secondTickerService;
-    private readonly EventsService _eventsService;
     private bool _isNotSupportedReported;
-
-    public EventRatingService(RealRatingService realRatingService, SecondTickerService secondTickerService, EventsService eventsService)
-    {
-        _realRatingService = realRatingService;
-        _secondTickerService = secondTickerService;
-        _eventsService = eventsService;
-    }
 
     /// <summary>The copied rating; it may lag the client's by up to a second, read the client's for the newest.</summary>
     public ReadOnlyReactiveProperty<RatingData> Rating => _rating;
 
     /// <summary>Every leaderboard entry by name; empty for a record not set for the server leaderboard.</summary>
-    public Dictionary<string, int> Ranking => UseRealRating ? _realRatingService.Ranking : new Dictionary<string, int>();
+    public Dictionary<string, int> Ranking => UseRealRating ? realRatingService.Ranking : new Dictionary<string, int>();
 
-    private bool UseRealRating => _eventsService.EventData.UseRealRating;
+    private bool UseRealRating => eventsService.EventData.UseRealRating;
 
     public void Initialize()
     {
-        _secondTickerService.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondTick()).AddTo(_disposable);
+        secondTickerService.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondTick()).AddTo(_disposable);
         UpdateRating();
     }
 
@@ -43,7 +33,7 @@ public sealed class EventRatingService : IInitializable, IDisposable
     public EventPlacementData? GetNextPlacementData(RatingData? rating)
     {
         if (!UseRealRating) throw new NotSupportedException(NotSupportedMessage);
-        return _realRatingService.GetNextPlacementData();
+        return realRatingService.GetNextPlacementData();
     }
 
     public void OnSecondTick() => UpdateRating();
@@ -63,7 +53,7 @@ public sealed class EventRatingService : IInitializable, IDisposable
             Log.Exception(new NotSupportedException(NotSupportedMessage));
             return;
         }
-        if (_realRatingService.Rating is { } rating) _rating.Value = rating.CurrentValue;
+        if (realRatingService.Rating is { } rating) _rating.Value = rating.CurrentValue;
     }
 
     public void Dispose() => _disposable.Clear();

@@ -7,20 +7,11 @@ namespace Runtime.Events;
 /// each of the last five events. The coolness services read them for the last scheduled event that has
 /// ended when the next event's difficulty is chosen; <see cref="EventsHistoryUtil"/> writes them.
 /// </summary>
-public class EventsHistory
+public class EventsHistory(ICoolnessDataProvider coolnessDataProvider, EventInfoProvider eventInfoProvider)
 {
     private const int KeptEvents = 5;
 
-    private readonly ICoolnessDataProvider _coolnessDataProvider;
-    private readonly EventInfoProvider _eventInfoProvider;
-
-    public EventsHistory(ICoolnessDataProvider coolnessDataProvider, EventInfoProvider eventInfoProvider)
-    {
-        _coolnessDataProvider = coolnessDataProvider;
-        _eventInfoProvider = eventInfoProvider;
-    }
-
-    private CoolnessData.ReadOnly Data => _coolnessDataProvider.CoolnessData.ReadOnly;
+    private CoolnessData.ReadOnly Data => coolnessDataProvider.CoolnessData.ReadOnly;
 
     /// <summary>The id of the last scheduled event, by start time, that has already ended; empty when none.</summary>
     public string LastEventId
@@ -30,7 +21,7 @@ public class EventsHistory
             var now = ServerTime.CurrentUtc;
             EventInfo? last = null;
             // A stable order by start time: equal starts keep the schedule's order.
-            foreach (var info in _eventInfoProvider.Events.OrderBy(static e => e.StartDate))
+            foreach (var info in eventInfoProvider.Events.OrderBy(static e => e.StartDate))
                 if (info.EndDate < now) last = info;
             return last?.Id ?? "";
         }
@@ -79,13 +70,13 @@ public class EventsHistory
     public void RegisterEvent(string eventId, int eventKeyRewardsCount)
     {
         if (Data.DataByEvents.ContainsKey(eventId)) return;
-        var data = _coolnessDataProvider.CoolnessData.ReadWrite;
+        var data = coolnessDataProvider.CoolnessData.ReadWrite;
         data.EventAdCount[eventId] = 0;
         data.EventKeysCount[eventId] = eventKeyRewardsCount;
         data.DataByEvents[eventId] = new CoolnessEventData { EventId = eventId, GemsSpentForEvent = 0, StartEventTime = GetEventStartDate(eventId) };
         TryRemoveUnnecessaryData(data);
         Log("\n" + JsonConvert.SerializeObject(data, Formatting.Indented));
-        _coolnessDataProvider.CoolnessData.RequestSave();
+        coolnessDataProvider.CoolnessData.RequestSave();
     }
 
     /// <summary>One rewarded ad for the loaded event world; an event never registered is not counted.</summary>
@@ -94,8 +85,8 @@ public class EventsHistory
         if (EventsService.IsMainMode) return;
         var eventId = EventsService.CurrentEventId;
         if (!Data.EventAdCount.ContainsKey(eventId)) return;
-        _coolnessDataProvider.CoolnessData.ReadWrite.EventAdCount[eventId]++;
-        _coolnessDataProvider.CoolnessData.RequestSave();
+        coolnessDataProvider.CoolnessData.ReadWrite.EventAdCount[eventId]++;
+        coolnessDataProvider.CoolnessData.RequestSave();
     }
 
     /// <summary>Gems spent in the loaded event world; spending before the registration starts the event's entry.</summary>
@@ -103,17 +94,17 @@ public class EventsHistory
     {
         if (EventsService.IsMainMode) return;
         var eventId = EventsService.CurrentEventId;
-        var data = _coolnessDataProvider.CoolnessData.ReadWrite;
+        var data = coolnessDataProvider.CoolnessData.ReadWrite;
         if (!data.DataByEvents.TryGetValue(eventId, out var entry))
             data.DataByEvents[eventId] = new CoolnessEventData { EventId = eventId, GemsSpentForEvent = gemsSpent, StartEventTime = ServerTime.CurrentUtc };
         else
             entry.GemsSpentForEvent += gemsSpent;
-        _coolnessDataProvider.CoolnessData.RequestSave();
+        coolnessDataProvider.CoolnessData.RequestSave();
     }
 
     /// <summary>The schedule's start of the event, or now for an event the schedule does not know.</summary>
     public long GetEventStartDate(string eventId) =>
-        _eventInfoProvider.TryGetEventInfo(eventId, out var info) && info != null ? info.StartDate : ServerTime.CurrentUtc;
+        eventInfoProvider.TryGetEventInfo(eventId, out var info) && info != null ? info.StartDate : ServerTime.CurrentUtc;
 
     /// <summary>Keeps the figures of the five latest events by start time.</summary>
     public void TryRemoveUnnecessaryData(CoolnessData data)

@@ -6,29 +6,19 @@ namespace Runtime.Events;
 /// The new rotation draw: by theme, complexity and coolness from the coolness config's rotation table,
 /// stored per theme in the rotation record.
 /// </summary>
-public sealed class RotationService
+public sealed class RotationService(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUserData, Random? random = null)
 {
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly Random? _random;
     private readonly Subject<Unit> _onRotationSet = new();
-
-    public RotationService(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUserData, Random? random = null)
-    {
-        _globalConfig = globalConfig;
-        _globalUserData = globalUserData;
-        _random = random;
-    }
 
     /// <summary>Fires after each new choice.</summary>
     public Observable<Unit> OnRotationSet => _onRotationSet;
 
-    public bool TryGetRotation(EventType type, out string rotationId) => _globalUserData.RotationData.ReadOnly.TryGetRotation(type, out rotationId);
+    public bool TryGetRotation(EventType type, out string rotationId) => globalUserData.RotationData.ReadOnly.TryGetRotation(type, out rotationId);
 
     /// <summary>Draws the theme's rotation for the complexity and coolness and stores it; a theme without a table stores nothing.</summary>
     public void SetRotation(EventType eventType, string complexityId, int coolness)
     {
-        var table = _globalConfig.CoolnessConfig.Rotation;
+        var table = globalConfig.CoolnessConfig.Rotation;
         if (table == null || !table.TryGetValue(eventType, out var byComplexity) || byComplexity == null)
         {
             Log.Error(string.Format("RotationService FATAL Issue rotation config Not Found for event: {0}", eventType));
@@ -61,18 +51,18 @@ public sealed class RotationService
             Log.Error(string.Format("RotationService Event: {0} ComplexityId: {1} Coolness: {2} has no weights, nothing is stored.", eventType, complexityId, coolness));
             return;
         }
-        if (!new WeightedBag<string>(rotation.Weights, _random).GetFromBag(out var rotationId))
+        if (!new WeightedBag<string>(rotation.Weights, random).GetFromBag(out var rotationId))
         {
             rotationId = rotation.Weights.First().Key;
             Log.Error(string.Format("RotationService Event: {0} ComplexityId: {1} Coolness: {2} Can't Calculate Bag. Take default value.", eventType, complexityId, coolness));
         }
         if (string.IsNullOrEmpty(rotationId)) Log.Error("RotationService Calculated Rotation Id is NULL or EMPTY: " + rotationId);
 
-        var record = _globalUserData.RotationData.ReadWrite;
+        var record = globalUserData.RotationData.ReadWrite;
         record.LastIssuedVariants[eventType] = rotationId ?? "";
         record.CoolnessOnLastIssuedVariant[eventType] = coolness;
         record.ComplexityIdOnLastIssuedVariant[eventType] = complexityId;
-        _globalUserData.RequestSave();
+        globalUserData.RequestSave();
         Log.Info("Event Configs Rotation> New rotation is set!: " + rotationId);
         _onRotationSet.OnNext(Unit.Default);
     }

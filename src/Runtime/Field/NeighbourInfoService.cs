@@ -3,16 +3,9 @@ using System.Diagnostics.CodeAnalysis;
 namespace Runtime.Field_;
 
 /// <summary>Which cells touch a cell, what stands next to it, and on which side of it an entity lies.</summary>
-public sealed class NeighbourInfoService
+public sealed class NeighbourInfoService(Field field)
 {
     private static readonly Direction[] Sides = [Direction.Up, Direction.Left, Direction.Right, Direction.Down];
-
-    private readonly Field _field;
-
-    public NeighbourInfoService(Field field)
-    {
-        _field = field;
-    }
 
     /// <summary>Up, left, right and down of <paramref name="origin"/>; cells may lie outside the level.</summary>
     public Int2[] GetNeighbourCoords(Int2 origin) =>
@@ -39,7 +32,7 @@ public sealed class NeighbourInfoService
 
     /// <summary>The first T in the cell on that side; nothing when the cell is outside the level.</summary>
     public bool TryInDirection<T>(Int2 origin, Direction direction, [NotNullWhen(true)] out T? entity) where T : class =>
-        _field.TryGet(origin + direction.ToVector(), out entity);
+        field.TryGet(origin + direction.ToVector(), out entity);
 
     /// <summary>The T on each side, up, left, right, down; the field is read anew on each enumeration.</summary>
     public IEnumerable<NeighbourInfo<T>> TryAll<T>(Int2 origin) where T : class

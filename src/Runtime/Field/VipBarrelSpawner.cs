@@ -7,27 +7,13 @@ namespace Runtime.Field_;
 /// removes it again. A barrel object once placed is never placed again: after each placement the conditions
 /// are recalculated, which prepares a fresh barrel.
 /// </summary>
-public class VipBarrelSpawner : IDisposable
+public class VipBarrelSpawner(Field field, FromCannonSpawner fromCannonSpawner, SpawnPositionProvider spawnPositionProvider,
+        VipBarrelConditionService conditionService, LevelManager? levelManager) : IDisposable
 {
-    private readonly Field _field;
-    private readonly FromCannonSpawner _fromCannonSpawner;
-    private readonly SpawnPositionProvider _spawnPositionProvider;
-    private readonly VipBarrelConditionService _conditionService;
-    private readonly LevelManager? _levelManager;
     private readonly Subject<VipBarrel> _onVipBarrelSpawned = new();
     private readonly Subject<VipBarrel> _onVipBarrelDespawned = new();
     private readonly Subject<VipBarrel> _onVipBarrelDespawnedWithoutCooldown = new();
     private VipBarrel? _lastPlaced;
-
-    public VipBarrelSpawner(Field field, FromCannonSpawner fromCannonSpawner, SpawnPositionProvider spawnPositionProvider,
-        VipBarrelConditionService conditionService, LevelManager? levelManager)
-    {
-        _field = field;
-        _fromCannonSpawner = fromCannonSpawner;
-        _spawnPositionProvider = spawnPositionProvider;
-        _conditionService = conditionService;
-        _levelManager = levelManager;
-    }
 
     public Observable<VipBarrel> OnVipBarrelSpawned => _onVipBarrelSpawned;
 
@@ -40,18 +26,18 @@ public class VipBarrelSpawner : IDisposable
     /// <summary>Places the barrel of the current condition data when it may spawn, a level is loaded and a cell is free.</summary>
     public void TrySpawn(bool withAnimation)
     {
-        var data = _conditionService.Data.CurrentValue;
+        var data = conditionService.Data.CurrentValue;
         if (!data.CanSpawn || data.VipBarrel is not { } barrel || ReferenceEquals(barrel, _lastPlaced)) return;
-        if (_levelManager?.IsLevelLoaded.CurrentValue != true) return;
-        if (!_spawnPositionProvider.TryGetSpawnPositionAtCannon(out var cell, FromCannonSpawner.BarrelOffset)) return;
+        if (levelManager?.IsLevelLoaded.CurrentValue != true) return;
+        if (!spawnPositionProvider.TryGetSpawnPositionAtCannon(out var cell, FromCannonSpawner.BarrelOffset)) return;
         PlaceOnField(barrel, cell, withAnimation);
-        _conditionService.Calculate();
+        conditionService.Calculate();
     }
 
     /// <summary>Places <paramref name="vipBarrel"/> on the spawn cell if there is one, whatever the conditions.</summary>
     public void ForceSpawn(VipBarrel vipBarrel, bool withAnimation)
     {
-        if (!_spawnPositionProvider.TryGetSpawnPositionAtCannon(out var cell, FromCannonSpawner.BarrelOffset)) return;
+        if (!spawnPositionProvider.TryGetSpawnPositionAtCannon(out var cell, FromCannonSpawner.BarrelOffset)) return;
         PlaceOnField(vipBarrel, cell, withAnimation);
     }
 
@@ -86,14 +72,14 @@ public class VipBarrelSpawner : IDisposable
         {
             barrel.GridPosition = cell;
             barrel.Cells = [cell];
-            _field.AddToField(barrel);
+            field.AddToField(barrel);
             _lastPlaced = barrel;
             _onVipBarrelSpawned.OnNext(barrel);
-            if (withAnimation) _fromCannonSpawner.AddToAnimationQueue(barrel);
+            if (withAnimation) fromCannonSpawner.AddToAnimationQueue(barrel);
         }
         catch
         {
-            _spawnPositionProvider.ReleaseReservedPosition(cell);
+            spawnPositionProvider.ReleaseReservedPosition(cell);
             throw;
         }
     }
@@ -101,13 +87,13 @@ public class VipBarrelSpawner : IDisposable
     private bool TryRemove(out VipBarrel barrel)
     {
         barrel = null!;
-        foreach (var candidate in _field.EntityContainer.GetAll<VipBarrel>())
+        foreach (var candidate in field.EntityContainer.GetAll<VipBarrel>())
         {
             barrel = candidate;
             break;
         }
         if (barrel == null) return false;
-        _field.RemoveFromField(barrel, ServerTime.CurrentUtc);
+        field.RemoveFromField(barrel, ServerTime.CurrentUtc);
         return true;
     }
 }

@@ -4,41 +4,29 @@ namespace Runtime.Field_;
 /// Marks the workers on the eight cells around each wizard as boosted and gives each wizard its list of them,
 /// while a level is in play. A dragged wizard boosts nobody and a dragged worker is not boosted.
 /// </summary>
-public class WizardBoostService
+public class WizardBoostService(Field field, EntityDragService entityDragService, PathfindingInfoService pathfinding,
+        EntityStateChanged entityStateChanged)
 {
     private readonly CompositeDisposable _disposable = new();
     private readonly Dictionary<Wizard, List<Int2>> _boostedPositions = new(16);
-    private readonly Field _field;
-    private readonly EntityDragService _entityDragService;
-    private readonly PathfindingInfoService _pathfinding;
-    private readonly EntityStateChanged _entityStateChanged;
     private readonly List<Int2> _cells = new(1);
     private Entity? _dragEntity;
 
-    public WizardBoostService(Field field, EntityDragService entityDragService, PathfindingInfoService pathfinding,
-        EntityStateChanged entityStateChanged)
-    {
-        _field = field;
-        _entityDragService = entityDragService;
-        _pathfinding = pathfinding;
-        _entityStateChanged = entityStateChanged;
-    }
-
     public void OnLevelLoaded()
     {
-        _entityDragService.BeginDrag += OnBeginDrag;
-        _entityDragService.EndDrag += OnEndDrag;
-        _field.EntityAddStream.Subscribe(this, static (e, s) => s.OnEntityChanged(e)).AddTo(_disposable);
-        _field.EntityRemoveStream.Subscribe(this, static (e, s) => s.OnEntityChanged(e.Entity)).AddTo(_disposable);
-        _field.EntityMoveStream.Subscribe(this, static (e, s) => s.OnEntityChanged(e)).AddTo(_disposable);
+        entityDragService.BeginDrag += OnBeginDrag;
+        entityDragService.EndDrag += OnEndDrag;
+        field.EntityAddStream.Subscribe(this, static (e, s) => s.OnEntityChanged(e)).AddTo(_disposable);
+        field.EntityRemoveStream.Subscribe(this, static (e, s) => s.OnEntityChanged(e.Entity)).AddTo(_disposable);
+        field.EntityMoveStream.Subscribe(this, static (e, s) => s.OnEntityChanged(e)).AddTo(_disposable);
         UpdateBoostedPositionsList();
         UpdateWorkersBoostState();
     }
 
     public void OnBeforeLevelUnloaded()
     {
-        _entityDragService.BeginDrag -= OnBeginDrag;
-        _entityDragService.EndDrag -= OnEndDrag;
+        entityDragService.BeginDrag -= OnBeginDrag;
+        entityDragService.EndDrag -= OnEndDrag;
         _disposable.Clear();
     }
 
@@ -64,22 +52,22 @@ public class WizardBoostService
     private void UpdateBoostedPositionsList()
     {
         _boostedPositions.Clear();
-        foreach (var wizard in _field.GetAll<Wizard>())
+        foreach (var wizard in field.GetAll<Wizard>())
         {
             if (ReferenceEquals(wizard, _dragEntity)) continue;
             _cells.Clear();
             _cells.AddRange(wizard.Cells);
-            _boostedPositions[wizard] = _pathfinding.GetBufferZoneWithDiagonalCells(_cells).ToList();
+            _boostedPositions[wizard] = pathfinding.GetBufferZoneWithDiagonalCells(_cells).ToList();
         }
     }
 
     private void UpdateWorkersBoostState()
     {
-        var wizards = _field.GetAll<Wizard>().ToList();
+        var wizards = field.GetAll<Wizard>().ToList();
         var lists = new Dictionary<Wizard, List<Worker>>(wizards.Count);
         foreach (var wizard in wizards) lists[wizard] = new List<Worker>();
 
-        foreach (var worker in _field.GetAll<Worker>().ToList())
+        foreach (var worker in field.GetAll<Worker>().ToList())
         {
             var boosted = false;
             if (!ReferenceEquals(worker, _dragEntity))
@@ -93,7 +81,7 @@ public class WizardBoostService
             }
             if (boosted == worker.IsBoostedByWizard) continue;
             worker.IsBoostedByWizard = boosted;
-            _entityStateChanged.Dispatch(worker);
+            entityStateChanged.Dispatch(worker);
         }
 
         foreach (var (wizard, list) in lists) wizard.BoostedWorkers = list;

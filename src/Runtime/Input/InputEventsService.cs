@@ -5,20 +5,12 @@ namespace Runtime.Input_;
 /// entity drags it on the entity channel, anything else scrolls on the scroll channel; a press on a
 /// clickable entity released without a drag ends on the entity channel as a click.
 /// </summary>
-public class InputEventsService : IDisposable
+public class InputEventsService(InputEventsListener inputEvents, InputEntityProvider inputUtil) : IDisposable
 {
     private readonly InputEvents _scrollEvents = new();
     private readonly InputEvents _entityEvents = new();
-    private readonly InputEventsListener _inputEvents;
-    private readonly InputEntityProvider _inputUtil;
     private IClickableEntity? _clickableEntity;
     private IDraggableEntity? _draggableEntity;
-
-    public InputEventsService(InputEventsListener inputEvents, InputEntityProvider inputUtil)
-    {
-        _inputEvents = inputEvents;
-        _inputUtil = inputUtil;
-    }
 
     public InputEvents ScrollEvents => _scrollEvents;
 
@@ -29,7 +21,7 @@ public class InputEventsService : IDisposable
 
     public void Initialize()
     {
-        var events = _inputEvents.InputEvents;
+        var events = inputEvents.InputEvents;
         events.InitializePotentialDrag += OnInitializePotentialDrag;
         events.BeginDrag += OnBeginDrag;
         events.EndDrag += OnEndDrag;
@@ -40,7 +32,7 @@ public class InputEventsService : IDisposable
 
     public void Dispose()
     {
-        var events = _inputEvents.InputEvents;
+        var events = inputEvents.InputEvents;
         events.InitializePotentialDrag -= OnInitializePotentialDrag;
         events.BeginDrag -= OnBeginDrag;
         events.EndDrag -= OnEndDrag;
@@ -51,7 +43,7 @@ public class InputEventsService : IDisposable
 
     private void OnPointerDown(WorldPointerEvent e)
     {
-        var entity = _inputUtil.GetEntityByScreenPosWithPriority<Entity, IDraggableEntity>(new Vector3(e.Position, 0f));
+        var entity = inputUtil.GetEntityByScreenPosWithPriority<Entity, IDraggableEntity>(new Vector3(e.Position, 0f));
         _clickableEntity = entity as IClickableEntity;
         _draggableEntity = entity as IDraggableEntity;
         _scrollEvents.OnPointerDown(e);

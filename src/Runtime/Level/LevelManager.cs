@@ -8,21 +8,13 @@ namespace Runtime.Level;
 /// field before the scene goes. The lifecycle is published as streams; the replaying ones hand a late
 /// subscriber every value of this scene in order.
 /// </summary>
-public class LevelManager
+public class LevelManager(Field field, LevelDataContainer levelDataContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
+        LevelStateProvider levelStateProvider, EventsService events, ReloadService reloadService, SurpriseService surprise)
 {
     /// <summary>The level a world is entered at for the first time.</summary>
     public const int FirstEntryLevel = 0;
 
     private const string SpaceResetEventId = "Event110";
-
-    private readonly Field _field;
-    private readonly LevelDataContainer _levelDataContainer;
-    private readonly UserDataContainer _userData;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly LevelStateProvider _levelStateProvider;
-    private readonly EventsService _events;
-    private readonly ReloadService _reloadService;
-    private readonly SurpriseService _surprise;
 
     private readonly ReplaySubject<int> _beforeLevelLoadStream = new();
     private readonly Subject<int> _entitiesLoadedStream = new();
@@ -38,19 +30,6 @@ public class LevelManager
     private readonly ReactiveProperty<bool> _isLevelLoaded = new(false);
     private readonly List<FilledEntity> _droppedFull = new();
     private IDisposable? _loadLogger;
-
-    public LevelManager(Field field, LevelDataContainer levelDataContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
-        LevelStateProvider levelStateProvider, EventsService events, ReloadService reloadService, SurpriseService surprise)
-    {
-        _field = field;
-        _levelDataContainer = levelDataContainer;
-        _userData = userData;
-        _globalUserData = globalUserData;
-        _levelStateProvider = levelStateProvider;
-        _events = events;
-        _reloadService = reloadService;
-        _surprise = surprise;
-    }
 
     /// <summary>At the start of every load, before the field is filled.</summary>
     public Observable<int> BeforeLevelLoadStream => _beforeLevelLoadStream;
@@ -88,54 +67,54 @@ public class LevelManager
     /// <summary>False until the first load completes; true while a level is on the field.</summary>
     public ReadOnlyReactiveProperty<bool> IsLevelLoaded => _isLevelLoaded;
 
-    private int Level => _userData.Persistent.ReadOnly.Level;
+    private int Level => userData.Persistent.ReadOnly.Level;
 
     /// <summary>The next level's index; the last template repeats once the world's templates are used up.</summary>
     public int NextLevelIndex => Math.Min(Level + 1, CurrentLevelsCount - 1);
 
     /// <summary>The number of templates of the loaded world.</summary>
     public int CurrentLevelsCount => EventsService.IsMainMode
-        ? _levelDataContainer.GetMainLevelsCount()
-        : _levelDataContainer.GetEventLevelsCount(EventLevelSet);
+        ? levelDataContainer.GetMainLevelsCount()
+        : levelDataContainer.GetEventLevelsCount(EventLevelSet);
 
     // An event whose complexity is not chosen yet has no level set of its own: the unnamed one.
-    private string EventLevelSet => _events.Variant?.LevelConfigName ?? string.Empty;
+    private string EventLevelSet => events.Variant?.LevelConfigName ?? string.Empty;
 
     /// <summary>Puts the world's level on the field when the game scene starts: a new world's first template, a forced next level or the saved one.</summary>
     public async Task Initialize(InitialArguments? arguments = null)
     {
-        if (_userData.FirstEnter.ReadOnly.IsFirstEnter)
+        if (userData.FirstEnter.ReadOnly.IsFirstEnter)
         {
-            _userData.Level.ReadWrite = await LoadLevelData(FirstEntryLevel);
-            _userData.ForceSave();
-            _userData.Persistent.RequestSave();
-            _userData.TutorialData.ForceSave();
+            userData.Level.ReadWrite = await LoadLevelData(FirstEntryLevel);
+            userData.ForceSave();
+            userData.Persistent.RequestSave();
+            userData.TutorialData.ForceSave();
             _firstEnterStream.OnNext(FirstEntryLevel);
         }
 
         if (!EventsService.IsMainMode && EventsService.CurrentEventId == SpaceResetEventId && Level > 0)
-            _userData.Persistent.ReadWrite.Level = 0;
+            userData.Persistent.ReadWrite.Level = 0;
 
-        var persistent = _userData.Persistent.ReadOnly;
+        var persistent = userData.Persistent.ReadOnly;
         if (persistent.IsUserDataDamagedBySpaceEvent && !persistent.IsNextLevelLoadedAfterDamagedBySpaceEvent)
         {
             await StartLevel(NextLevelIndex);
-            _userData.Persistent.ReadWrite.IsNextLevelLoadedAfterDamagedBySpaceEvent = true;
-            _userData.ForceSave();
+            userData.Persistent.ReadWrite.IsNextLevelLoadedAfterDamagedBySpaceEvent = true;
+            userData.ForceSave();
         }
         else if (persistent.ForceNextLevelLoading)
         {
             await StartNextLevel();
-            _userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
-            _userData.ForceSave();
+            userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
+            userData.ForceSave();
         }
-        else if (_userData.Level.ReadOnly.WasLost)
+        else if (userData.Level.ReadOnly.WasLost)
         {
             // The saved level was damaged beyond its backup and started from its defaults: the level starts
             // again from its template rather than as an empty field.
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Level> The saved level {0} was lost; it starts again from its template.", Level));
-            _userData.Level.ReadWrite = await LoadLevelData(Level);
-            _userData.ForceSave();
+            userData.Level.ReadWrite = await LoadLevelData(Level);
+            userData.ForceSave();
             await LoadLevel();
         }
         else
@@ -166,30 +145,30 @@ public class LevelManager
         }
 
         _levelCompletionStream.OnNext(current);
-        _globalUserData.MiscData.ReadWrite.LevelCompletionCounters.IncrementSafe(current + 1);
+        globalUserData.MiscData.ReadWrite.LevelCompletionCounters.IncrementSafe(current + 1);
         UnloadLevel();
 
-        var persistent = _userData.Persistent.ReadWrite;
+        var persistent = userData.Persistent.ReadWrite;
         persistent.Level = levelIndex;
         persistent.LevelStartedTimestamps[levelIndex] = ServerTime.CurrentUtc;
 
         if (EventsService.IsMainMode)
         {
-            if (_events.EventData != null) _events.EventData.PlayerLevelInMain = levelIndex;
-            _globalUserData.Statistics.ReadWrite.PlayerLevelInMain = levelIndex;
-            var mainVersion = _globalUserData.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion;
+            if (events.EventData != null) events.EventData.PlayerLevelInMain = levelIndex;
+            globalUserData.Statistics.ReadWrite.PlayerLevelInMain = levelIndex;
+            var mainVersion = globalUserData.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion;
             if (mainVersion.SetNewTriggerAndCheckIsReloadNeeded(levelIndex.ToString(CultureInfo.InvariantCulture)))
-                await _reloadService.VersionUpgradeReload();
+                await reloadService.VersionUpgradeReload();
         }
 
-        _globalUserData.RequestSave();
+        globalUserData.RequestSave();
         var record = await LoadLevelData(levelIndex);
-        _userData.Level.ReadWrite = record;
-        record.LevelState!.WasSurpriseActivedOnLevelStart = _surprise.IsSurpriseActive;
-        _userData.ForceSave();
+        userData.Level.ReadWrite = record;
+        record.LevelState!.WasSurpriseActivedOnLevelStart = surprise.IsSurpriseActive;
+        userData.ForceSave();
         await LoadLevel();
 
-        var soft = _userData.SoftResource;
+        var soft = userData.SoftResource;
         soft.DecrementWithRedraw(soft.Value, withSound: false);
 
         _levelStartStream.OnNext(levelIndex);
@@ -207,8 +186,8 @@ public class LevelManager
         if (EventsService.IsMainMode) RecordMainLevelHistory(level);
 
         _beforeLevelLoadStream.OnNext(level);
-        var record = _userData.Level.ReadWrite;
-        _field.GridSize = record.GetGridSize();
+        var record = userData.Level.ReadWrite;
+        field.GridSize = record.GetGridSize();
 
         if (record.LevelState == null)
         {
@@ -216,7 +195,7 @@ public class LevelManager
             Log.Error(ErrorText("QUILLON2-6555 LevelState is empty.", "level index: {0}", level, null, null)
                       + "\nLEVEL: " + RecordJson(record));
         }
-        _levelStateProvider.LevelState = record.LevelState;
+        levelStateProvider.LevelState = record.LevelState;
 
         _droppedFull.Clear();
         foreach (var entity in record.ReadEntities())
@@ -226,7 +205,7 @@ public class LevelManager
                 if (entity.GetType() != typeof(Bubble)) _droppedFull.Add(filled);
                 continue;
             }
-            _field.AddToField(entity);
+            field.AddToField(entity);
         }
         if (_droppedFull.Count > 0) ReportDroppedFull();
 
@@ -240,8 +219,8 @@ public class LevelManager
     public async Task<LevelData> LoadLevelData(int levelIndex)
     {
         var data = EventsService.IsMainMode
-            ? await _levelDataContainer.LoadLevelData(levelIndex)
-            : await _levelDataContainer.LoadLevelData(levelIndex, EventLevelSet);
+            ? await levelDataContainer.LoadLevelData(levelIndex)
+            : await levelDataContainer.LoadLevelData(levelIndex, EventLevelSet);
         data.LevelState ??= new LevelState();
         // OrderBy is stable: gates on one row keep the template's order.
         data.LevelState.OriginalGatesPositions = data.Gates.Select(static g => g.GridPosition).OrderBy(static p => p.Y).ToList();
@@ -251,10 +230,10 @@ public class LevelManager
     /// <summary>Makes a new record of what is on the field the world's level record; the persistence tool writes it at its next flush.</summary>
     public void WriteLevelToUserData()
     {
-        var data = new LevelData().WriteEntities(_field.GetAll<Entity>());
-        data.FieldSize = _field.GridSize;
-        data.LevelState = _levelStateProvider.LevelState;
-        _userData.Level.ReadWrite = data;
+        var data = new LevelData().WriteEntities(field.GetAll<Entity>());
+        data.FieldSize = field.GridSize;
+        data.LevelState = levelStateProvider.LevelState;
+        userData.Level.ReadWrite = data;
     }
 
     /// <summary>Takes every entity off the field, announcing the unload before and after.</summary>
@@ -265,14 +244,14 @@ public class LevelManager
         _isLevelLoaded.Value = false;
         _entitiesUnloadedStream.OnNext(level);
         var time = ServerTime.CurrentUtc;
-        foreach (var entity in _field.GetAll<Entity>().ToList()) _field.RemoveFromField(entity, time);
+        foreach (var entity in field.GetAll<Entity>().ToList()) field.RemoveFromField(entity, time);
         _levelUnloadStream.OnNext(level);
     }
 
     private void RecordMainLevelHistory(int level)
     {
-        var statistics = _globalUserData.Statistics.ReadWrite;
-        if (statistics.PlayerLevelInMain == 0 && _events.EventData is { PlayerLevelInMain: > 0 } eventData)
+        var statistics = globalUserData.Statistics.ReadWrite;
+        if (statistics.PlayerLevelInMain == 0 && events.EventData is { PlayerLevelInMain: > 0 } eventData)
         {
             statistics.PlayerLevelInMain = level;
             eventData.PlayerLevelInMain = level;
@@ -299,11 +278,11 @@ public class LevelManager
         if (secondFormat != null) text.AppendFormat(CultureInfo.InvariantCulture, secondFormat, second).Append('\n');
         var isMain = EventsService.IsMainMode;
         text.AppendFormat(CultureInfo.InvariantCulture, "IS MAIN: {0}", isMain).Append('\n')
-            .AppendFormat(CultureInfo.InvariantCulture, "Total levels count main: {0}", _levelDataContainer.GetMainLevelsCount()).Append('\n')
+            .AppendFormat(CultureInfo.InvariantCulture, "Total levels count main: {0}", levelDataContainer.GetMainLevelsCount()).Append('\n')
             .AppendFormat(CultureInfo.InvariantCulture, "Total levels count event: {0}",
-                isMain ? 0 : _levelDataContainer.GetEventLevelsCount(EventLevelSet)).Append('\n')
+                isMain ? 0 : levelDataContainer.GetEventLevelsCount(EventLevelSet)).Append('\n')
             .Append("All levels wich completed: ")
-            .Append(JsonConvert.SerializeObject(_globalUserData.MiscData.ReadOnly.LevelCompletionCounters, Formatting.Indented));
+            .Append(JsonConvert.SerializeObject(globalUserData.MiscData.ReadOnly.LevelCompletionCounters, Formatting.Indented));
         return text.ToString();
     }
 

@@ -14,20 +14,20 @@ public sealed partial class ProgressAndAuthManager
         _handlingTokenExpire = true;
         _tokenExpiredSubject.OnNext(Unit.Default);
         Log.Info(Prefix + "[Token Expired Procedure] Started");
-        _transactionSender.SetIsBlockQueuedTransactions(true);
-        var type = _authorizationService.AuthorizationTypeProperty.CurrentValue;
+        transactionSender.SetIsBlockQueuedTransactions(true);
+        var type = authorizationService.AuthorizationTypeProperty.CurrentValue;
         for (var attempt = 0; attempt < TokenUpdateAttempts; attempt++)
         {
             if (IsDisposed) return;
             Log.Info(Prefix + "[Token Expired Procedure] Trying update token");
-            var result = await _authorizationService.UpdateAuthToken(_globalUserData.AuthorizationData.ReadOnly.OriginUserId);
+            var result = await authorizationService.UpdateAuthToken(globalUserData.AuthorizationData.ReadOnly.OriginUserId);
             if (IsDisposed) return;
             if (result.Success)
             {
                 Log.Info(Prefix + "[Token Expired Procedure] New token received and set!");
                 _tokenUpdatedSubject.OnNext(Unit.Default);
                 UpdateAuthState(type, result.Response!, true);
-                _transactionSender.SetIsBlockQueuedTransactions(false);
+                transactionSender.SetIsBlockQueuedTransactions(false);
                 _handlingTokenExpire = false;
                 return;
             }
@@ -47,7 +47,7 @@ public sealed partial class ProgressAndAuthManager
         _handlingMultiSession = true;
         Log.Info(Prefix + "[MultiSession] Multi-session detected! Blocking transactions and showing popup");
         _multiSessionExceptionSubject.OnNext(Unit.Default);
-        _transactionSender.SetIsBlockQueuedTransactions(true);
+        transactionSender.SetIsBlockQueuedTransactions(true);
         await ShowInfoAndWaitForClose("Authorization_Detect_Multi_Session", "AuthorizationPopup_Header");
         if (IsDisposed) return;
         Log.Info(Prefix + "[MultiSession] Popup closed, quitting game");

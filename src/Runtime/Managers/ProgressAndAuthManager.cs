@@ -16,22 +16,13 @@ namespace Runtime.Managers;
 /// choice of progress, the log-out to a device account, and the repairs the transaction queue asks for (an
 /// expired token, the same account on another device). Every successful game start is stored here.
 /// </summary>
-public sealed partial class ProgressAndAuthManager : IAsyncInitializable<InitialArguments>, IDisposable, Authorization.IAuthorizationStateProvider
+public sealed partial class ProgressAndAuthManager(AuthorizationService authorizationService, GlobalUserDataContainer globalUserData, ServerContext serverContext,
+        ServerProfileManager serverProfileManager, ReloadService reloadService, RemoveProgressService removeProgressService,
+        UserDataPersistenceTool userDataPersistenceTool, TransactionSender transactionSender, RemoteActionsControlService? remoteActionsControlService,
+        ForceUpdateController forceUpdateController, ResourceJournalManager? resourceJournalManager,
+        DizuravAnalyticsFillCommonFields? analyticsFillCommonFields = null) : IAsyncInitializable<InitialArguments>, IDisposable, Authorization.IAuthorizationStateProvider
 {
     private const string Prefix = "Authorization> ";
-
-    private readonly AuthorizationService _authorizationService;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly ServerContext _serverContext;
-    private readonly ServerProfileManager _serverProfileManager;
-    private readonly ReloadService _reloadService;
-    private readonly RemoveProgressService _removeProgressService;
-    private readonly UserDataPersistenceTool _userDataPersistenceTool;
-    private readonly TransactionSender _transactionSender;
-    private readonly DizuravAnalyticsFillCommonFields? _analyticsFillCommonFields;
-    private readonly RemoteActionsControlService? _remoteActionsControlService;
-    private readonly ForceUpdateController _forceUpdateController;
-    private readonly ResourceJournalManager? _resourceJournalManager;
     private readonly CancellationTokenSource _cancellationTokenSource = new();
     private readonly CompositeDisposable _disposable = new();
 
@@ -53,26 +44,6 @@ public sealed partial class ProgressAndAuthManager : IAsyncInitializable<Initial
     private bool _handlingTokenExpire;
     private bool _handlingMultiSession;
 
-    public ProgressAndAuthManager(AuthorizationService authorizationService, GlobalUserDataContainer globalUserData, ServerContext serverContext,
-        ServerProfileManager serverProfileManager, ReloadService reloadService, RemoveProgressService removeProgressService,
-        UserDataPersistenceTool userDataPersistenceTool, TransactionSender transactionSender, RemoteActionsControlService? remoteActionsControlService,
-        ForceUpdateController forceUpdateController, ResourceJournalManager? resourceJournalManager,
-        DizuravAnalyticsFillCommonFields? analyticsFillCommonFields = null)
-    {
-        _authorizationService = authorizationService;
-        _globalUserData = globalUserData;
-        _serverContext = serverContext;
-        _serverProfileManager = serverProfileManager;
-        _reloadService = reloadService;
-        _removeProgressService = removeProgressService;
-        _userDataPersistenceTool = userDataPersistenceTool;
-        _transactionSender = transactionSender;
-        _analyticsFillCommonFields = analyticsFillCommonFields;
-        _remoteActionsControlService = remoteActionsControlService;
-        _forceUpdateController = forceUpdateController;
-        _resourceJournalManager = resourceJournalManager;
-    }
-
     /// <summary>The last attribution record from the server with a campaign; null until one came.</summary>
     public UserAppsFlyer? UserAppsFlyerData { get; private set; }
 
@@ -90,15 +61,15 @@ public sealed partial class ProgressAndAuthManager : IAsyncInitializable<Initial
     public Observable<Unit> MultiSessionExceptionStream => _multiSessionExceptionSubject;
     public Observable<Unit> GameIsOutdatedStream => _gameIsOutdatedStreamSubject;
 
-    public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => _authorizationService.AuthorizationTypeProperty;
+    public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => authorizationService.AuthorizationTypeProperty;
 
-    public ReadOnlyReactiveProperty<bool> AuthorizationState => _authorizationService.AuthorizationState;
+    public ReadOnlyReactiveProperty<bool> AuthorizationState => authorizationService.AuthorizationState;
 
     private bool IsDisposed => _cancellationTokenSource.IsCancellationRequested;
 
     private CancellationToken Token => _cancellationTokenSource.Token;
 
-    private AuthorizationData Auth => _globalUserData.AuthorizationData.ReadWrite;
+    private AuthorizationData Auth => globalUserData.AuthorizationData.ReadWrite;
 
     /// <summary>The game scene's popup controller; the scene hands it over as soon as its services are built.</summary>
     public void SetLateDependencies(PopupController popupController) => _popupController = popupController;
@@ -106,7 +77,7 @@ public sealed partial class ProgressAndAuthManager : IAsyncInitializable<Initial
     public void SetSyncProgressByFirstEnterValue(bool value)
     {
         Auth.SyncProgressRequiredByFirstEnter = value;
-        _globalUserData.AuthorizationData.RequestSave();
+        globalUserData.AuthorizationData.RequestSave();
     }
 
     /// <summary>Keeps the server's attribution record when it names a campaign.</summary>
@@ -129,13 +100,13 @@ public sealed partial class ProgressAndAuthManager : IAsyncInitializable<Initial
     /// <summary>Stores a successful game start: the saved record, the session context, deep-link and campaign data.</summary>
     private void UpdateAuthState(AuthorizationType type, GameStartResponse response, bool isNeedUpdateDataVersion)
     {
-        _analyticsFillCommonFields?.SetSessionIndex(response.Game.Session.LastIndexNumber);
+        analyticsFillCommonFields?.SetSessionIndex(response.Game.Session.LastIndexNumber);
         UpdateAuthData(type, response);
         UpdateContext(type, response, isNeedUpdateDataVersion);
         if (!string.IsNullOrEmpty(response.Game.ExternalBind?.Code))
         {
-            _globalUserData.Statistics.ReadWrite.IsUserFromDeepLink = true;
-            _globalUserData.Statistics.RequestSave();
+            globalUserData.Statistics.ReadWrite.IsUserFromDeepLink = true;
+            globalUserData.Statistics.RequestSave();
         }
         UpdateCampaignData(response.Game.UserAppsFlyer);
     }
@@ -151,36 +122,36 @@ public sealed partial class ProgressAndAuthManager : IAsyncInitializable<Initial
         if (!string.IsNullOrEmpty(country)) auth.CountryCode = country;
         if (response.Game.OriginUserId != 0) auth.OriginUserId = response.Game.OriginUserId;
         if (!string.IsNullOrEmpty(response.Token)) auth.Token = response.Token;
-        _globalUserData.AuthorizationData.ForceSave();
+        globalUserData.AuthorizationData.ForceSave();
     }
 
     private void UpdateContext(AuthorizationType type, GameStartResponse response, bool isNeedUpdateDataVersion)
     {
         Log.Info(Prefix + string.Format("UpdateContext. Type: {0}, UserId: {1}, IsNeedUpdateDataVersion: {2}", type, response.User.Id, isNeedUpdateDataVersion));
-        _serverContext.AuthToken = response.Token ?? "";
-        _serverContext.UserId = response.User.Id;
-        _serverContext.Session = response.Game.Session;
-        _serverContext.SessionIndexes = response.SessionIndexes;
-        _resourceJournalManager?.OnGameStarted(response.Game.Oplogs?.LastId ?? 0);
+        serverContext.AuthToken = response.Token ?? "";
+        serverContext.UserId = response.User.Id;
+        serverContext.Session = response.Game.Session;
+        serverContext.SessionIndexes = response.SessionIndexes;
+        resourceJournalManager?.OnGameStarted(response.Game.Oplogs?.LastId ?? 0);
         if (isNeedUpdateDataVersion)
         {
-            Log.Info(Prefix + "Set new User Profile data version:" + string.Format(" from {0} to {1}", _serverContext.DataVersion, response.Game.ServerProfile.Version));
-            _serverContext.DataVersion = response.Game.ServerProfile.Version;
+            Log.Info(Prefix + "Set new User Profile data version:" + string.Format(" from {0} to {1}", serverContext.DataVersion, response.Game.ServerProfile.Version));
+            serverContext.DataVersion = response.Game.ServerProfile.Version;
         }
-        _authorizationService.UpdateAuthorizationType(type);
-        _authorizationService.UpdateAuthorizationState(true);
+        authorizationService.UpdateAuthorizationType(type);
+        authorizationService.UpdateAuthorizationState(true);
     }
 
     private void UpdateOriginUserId(AuthorizationService.LoginResult result)
     {
         var game = result.Response!.Game;
         Auth.OriginUserId = game.OriginUserId != 0 ? game.OriginUserId : result.Response.User.Id;
-        _globalUserData.AuthorizationData.ForceSave();
+        globalUserData.AuthorizationData.ForceSave();
     }
 
     private void UpdateKeysAndCrownServerContext(AuthorizationService.LoginResult result)
     {
-        if (result.Response != null) _serverContext.KeysAndCrowns.Value = result.Response.GetKeysAndCrowns();
+        if (result.Response != null) serverContext.KeysAndCrowns.Value = result.Response.GetKeysAndCrowns();
     }
 
     private static AuthData CreateAuthData(GameStartType startType, AuthorizationType type, AuthorizationService.LoginResult result) =>

@@ -6,18 +6,13 @@ namespace Runtime.RemoteConfigs;
 /// The typed remote configs: each record class names its key, a missing or unreadable value gives the
 /// class's defaults, and three of the kept records are read again after every later activation.
 /// </summary>
-public sealed class FirebaseRemoteConfigContainer : IAsyncInitializable<InitialArguments>, IDisposable
+public sealed class FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService firebaseRemoteConfigsService) : IAsyncInitializable<InitialArguments>, IDisposable
 {
     private const string Prefix = "Firebase Remote Configs> ";
 
-    private readonly FirebaseRemoteConfigsService _firebaseRemoteConfigsService;
+    private readonly FirebaseRemoteConfigsService _firebaseRemoteConfigsService = firebaseRemoteConfigsService ?? throw new ArgumentNullException(nameof(firebaseRemoteConfigsService));
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<Unit> _onConfigsUpdated = new();
-
-    public FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService firebaseRemoteConfigsService)
-    {
-        _firebaseRemoteConfigsService = firebaseRemoteConfigsService ?? throw new ArgumentNullException(nameof(firebaseRemoteConfigsService));
-    }
 
     public LettersConfig LettersConfig { get; set; } = new();
     public RemoteParameters RemoteParameters { get; set; } = new();

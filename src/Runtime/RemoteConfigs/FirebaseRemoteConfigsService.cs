@@ -8,27 +8,18 @@ namespace Runtime.RemoteConfigs;
 /// remote values at start, on a timer and on resume, hands out single values by key and publishes an
 /// event after every successful activation. Only values whose source is remote count as present.
 /// </summary>
-public class FirebaseRemoteConfigsService : IAsyncInitializable<FirebaseInitialArgument>, IDisposable
+public class FirebaseRemoteConfigsService(ConnectionChecker connectionChecker, ApplicationEventsService? applicationEventsService,
+        AppConfigProvider appConfigProvider, IRemoteConfigService remoteConfig) : IAsyncInitializable<FirebaseInitialArgument>, IDisposable
 {
     private const string Prefix = "Firebase Remote Configs> ";
 
-    private readonly ConnectionChecker _connectionChecker;
-    private readonly ApplicationEventsService? _applicationEventsService;
-    private readonly AppConfigProvider _appConfigProvider;
-    private readonly IRemoteConfigService _remoteConfig;
+    private readonly ConnectionChecker _connectionChecker = connectionChecker ?? throw new ArgumentNullException(nameof(connectionChecker));
+    private readonly AppConfigProvider _appConfigProvider = appConfigProvider ?? throw new ArgumentNullException(nameof(appConfigProvider));
+    private readonly IRemoteConfigService _remoteConfig = remoteConfig ?? throw new ArgumentNullException(nameof(remoteConfig));
     private readonly Subject<Unit> _onUpdateSubject = new();
     private readonly CompositeDisposable _disposable = new();
     private bool _fetchInProgress;
     private bool _gamePaused;
-
-    public FirebaseRemoteConfigsService(ConnectionChecker connectionChecker, ApplicationEventsService? applicationEventsService,
-        AppConfigProvider appConfigProvider, IRemoteConfigService remoteConfig)
-    {
-        _connectionChecker = connectionChecker ?? throw new ArgumentNullException(nameof(connectionChecker));
-        _applicationEventsService = applicationEventsService;
-        _appConfigProvider = appConfigProvider ?? throw new ArgumentNullException(nameof(appConfigProvider));
-        _remoteConfig = remoteConfig ?? throw new ArgumentNullException(nameof(remoteConfig));
-    }
 
     /// <summary>True after the first successful activation; never reset.</summary>
     public bool IsRemoteConfigReady { get; private set; }
@@ -53,7 +44,7 @@ public class FirebaseRemoteConfigsService : IAsyncInitializable<FirebaseInitialA
         if (a is { IsSequential: true }) await FetchAndActivate(true);
         else await ActivatePreviousAndFetchNew();
 
-        if (_applicationEventsService != null) _applicationEventsService.ApplicationPause += CheckOnPause;
+        if (applicationEventsService != null) applicationEventsService.ApplicationPause += CheckOnPause;
 
         var period = TimeSpan.FromMinutes(appConfig.RemoteConfigsForceUpdateCheckInMinutes);
         if (period > TimeSpan.Zero)

@@ -4,16 +4,11 @@ namespace Runtime.UI;
 /// The full-screen input blocker, shown while at least one caller holds it. Holds are counted, not owned:
 /// every <see cref="Register"/> is paired with exactly one <see cref="Unregister"/>.
 /// </summary>
-public sealed class UIBlockerService
+public sealed class UIBlockerService(UIProvider uiProvider)
 {
-    private readonly UIBlockerRoot _uiBlockRoot;
+    private readonly UIBlockerRoot _uiBlockRoot = uiProvider.UIBlockerRoot;
     private readonly Subject<bool> _updateStream = new();
     private int _blockersCount;
-
-    public UIBlockerService(UIProvider uiProvider)
-    {
-        _uiBlockRoot = uiProvider.UIBlockerRoot;
-    }
 
     public bool IsBlocked => _blockersCount > 0;
 

@@ -6,22 +6,14 @@ namespace Runtime.Vibration;
 /// Makes the phone vibrate for an action, for the length the "vibro" resource gives it, at most once per
 /// 0.1 s (a request within that time is dropped), and only while the player has vibration on.
 /// </summary>
-public sealed class VibrationController : IVibrationController
+public sealed class VibrationController(GlobalUserDataContainer globalUserData) : IVibrationController
 {
     public const string ResourceName = "vibro";
     public const float MinInterval = 0.1f;
-
-    private readonly GlobalUserDataContainer _globalUserData;
     private VibrationConfig? _config;
-    private readonly Vibrator _vibrator;
-    private float _nextVibrateTime;
-
-    public VibrationController(GlobalUserDataContainer globalUserData)
-    {
-        _globalUserData = globalUserData;
-        _vibrator = CurrentActivity.GetSystemService(CurrentActivity.VibratorService) as Vibrator
+    private readonly Vibrator _vibrator = CurrentActivity.GetSystemService(CurrentActivity.VibratorService) as Vibrator
                     ?? throw new InvalidOperationException("The platform has no vibrator service.");
-    }
+    private float _nextVibrateTime;
 
     /// <summary>The engine clock's second before which no new vibration starts.</summary>
     public float NextVibrateTime => _nextVibrateTime;
@@ -30,11 +22,11 @@ public sealed class VibrationController : IVibrationController
 
     public bool IsVibrationEnabled
     {
-        get => _globalUserData.IsVibrationEnabled;
+        get => globalUserData.IsVibrationEnabled;
         set
         {
-            if (value == _globalUserData.IsVibrationEnabled) return;
-            _globalUserData.IsVibrationEnabled = value;
+            if (value == globalUserData.IsVibrationEnabled) return;
+            globalUserData.IsVibrationEnabled = value;
             Log.Info(string.Format("Vibration is enabled: {0}", value));
         }
     }
@@ -49,7 +41,7 @@ public sealed class VibrationController : IVibrationController
 
     public void Vibrate(VibrationActions action)
     {
-        if (!_globalUserData.IsVibrationEnabled) return;
+        if (!globalUserData.IsVibrationEnabled) return;
         var now = (float)EngineTime.Time;
         if (now < _nextVibrateTime) return;
         var config = _config ?? throw new InvalidOperationException("The vibration controller is not initialised.");

@@ -1,7 +1,6 @@
 using Runtime.Common.Ui;
 using Runtime.Data.User.Purchases;
 using Runtime.Tutorial;
-using Runtime.UI.Window.Events;
 
 namespace Runtime.WebShop;
 
@@ -59,11 +58,7 @@ public class WebShopPopupTrigger : IDisposable
     {
         try
         {
-            await _clearUi.WaitUntilClearAndSafeAsync(ct);
-            await Frames.Wait(SettleFrames, ct);
-            await _popups.AwaitAllPopupsClose();
-            ct.ThrowIfCancellationRequested();
-            await _clearUi.WaitUntilClearAndSafeAsync(ct, () => !_tutorial.IsActive && !_windows.IsWindowOpenedOfType<EventRatingWindowProvider>());
+            await QuietScreenWait.WaitAsync(_clearUi, _popups, _tutorial, _windows, SettleFrames, ct);
             TryShow();
         }
         catch (OperationCanceledException) when (ct.IsCancellationRequested)

@@ -1,19 +1,14 @@
 namespace Runtime.WebShop;
 
 /// <summary>Keeps the player's web-shop segment in step with the group of the web-shop A/B test; the segments travel with profile saves.</summary>
-public sealed class WebShopSegmentsService
+public sealed class WebShopSegmentsService(GlobalUserDataContainer globalUserDataContainer)
 {
     public const string WEB_SHOP_TEST_ID = "Web_shop_test";
     public const string WEB_SHOP_A_SEGMENT = "webshoptestgroupa";
     public const string WEB_SHOP_B_SEGMENT = "webshoptestgroupb";
     private const string Prefix = "WebShopSegmentsService> ";
 
-    private readonly GlobalUserDataContainer _globalUserDataContainer;
-
-    public WebShopSegmentsService(GlobalUserDataContainer globalUserDataContainer)
-    {
-        _globalUserDataContainer = globalUserDataContainer ?? throw new ArgumentNullException(nameof(globalUserDataContainer));
-    }
+    private readonly GlobalUserDataContainer _globalUserDataContainer = globalUserDataContainer ?? throw new ArgumentNullException(nameof(globalUserDataContainer));
 
     /// <summary>Replaces the saved segments by the one of the player's web-shop test group; keeps them when the player has no group.</summary>
     public void UpdateSegmentFromAbTest()

@@ -7,37 +7,27 @@ namespace Runtime.Ads.Cpm;
 /// ad barrel history, and picks the ad barrel weight formula of that segment. Until it is started the segment
 /// stays <see cref="MysteryBarrelSegment.None"/>, which resolves to the base formula.
 /// </summary>
-public sealed class MysteryBarrelAdsTypeService : IDisposable
+public sealed class MysteryBarrelAdsTypeService(AdBarrelHistoryService? history = null, NextAdCpmService? nextAdCpm = null, GlobalConfigContainer? globalConfig = null) : IDisposable
 {
     private readonly ReactiveProperty<MysteryBarrelSegment> _currentSegment = new(MysteryBarrelSegment.None);
     private readonly CompositeDisposable _subscriptions = new();
-    private readonly AdBarrelHistoryService? _history;
-    private readonly NextAdCpmService? _nextAdCpm;
-    private readonly GlobalConfigContainer? _globalConfig;
-
-    public MysteryBarrelAdsTypeService(AdBarrelHistoryService? history = null, NextAdCpmService? nextAdCpm = null, GlobalConfigContainer? globalConfig = null)
-    {
-        _history = history;
-        _nextAdCpm = nextAdCpm;
-        _globalConfig = globalConfig;
-    }
 
     public ReadOnlyReactiveProperty<MysteryBarrelSegment> CurrentSegment => _currentSegment;
 
     /// <summary>Recalculates on every change of either CPM, on every new barrel record, and once now.</summary>
     public void Initialize()
     {
-        if (_history == null || _nextAdCpm == null || _globalConfig == null) return;
-        _nextAdCpm.NextRewardCpm.CombineLatest(_nextAdCpm.NextInterCpm, static (reward, inter) => Unit.Default)
+        if (history == null || nextAdCpm == null || globalConfig == null) return;
+        nextAdCpm.NextRewardCpm.CombineLatest(nextAdCpm.NextInterCpm, static (reward, inter) => Unit.Default)
             .Subscribe(this, static (_, s) => s.Recalculate()).AddTo(_subscriptions);
-        _history.OnRecordAdded.Subscribe(this, static (_, s) => s.Recalculate()).AddTo(_subscriptions);
+        history.OnRecordAdded.Subscribe(this, static (_, s) => s.Recalculate()).AddTo(_subscriptions);
         Recalculate();
     }
 
     private void Recalculate()
     {
-        var config = _globalConfig!.MysteryBarrelCPMConfig;
-        var count = _history!.GetCount(config.AvgCpmDays);
+        var config = globalConfig!.MysteryBarrelCPMConfig;
+        var count = history!.GetCount(config.AvgCpmDays);
         MysteryBarrelSegment segment;
         string reason;
         if (count < config.MinBarrelAds)
@@ -47,8 +37,8 @@ public sealed class MysteryBarrelAdsTypeService : IDisposable
         }
         else
         {
-            var average = _history.GetAvgCpm(config.AvgCpmDays);
-            var live = Math.Max(_nextAdCpm!.NextRewardCpm.Value, _nextAdCpm.NextInterCpm.Value);
+            var average = history.GetAvgCpm(config.AvgCpmDays);
+            var live = Math.Max(nextAdCpm!.NextRewardCpm.Value, nextAdCpm.NextInterCpm.Value);
             if (live <= 0)
             {
                 segment = MysteryBarrelSegment.Standard;

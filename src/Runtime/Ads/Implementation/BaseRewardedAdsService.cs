@@ -4,18 +4,11 @@ namespace Runtime.Ads.Implementation;
 /// The show protocol of every rewarded ad over the background loader: one show at a time, a published
 /// state, at most 60 seconds of waiting for the outcome, and a forced reload when the application resumes.
 /// </summary>
-public abstract class BaseRewardedAdsService : ContentLoader, IAsyncInitializable<InitialArguments>
+public abstract class BaseRewardedAdsService(ApplicationEventsService applicationEvents, AdsLogger logger) : ContentLoader(logger), IAsyncInitializable<InitialArguments>
 {
     public const float ShowTimeoutSeconds = 60f;
-
-    private readonly ApplicationEventsService _applicationEvents;
     private readonly ReactiveProperty<AdsState> _state = new(AdsState.Idle);
     private bool _subscribed;
-
-    protected BaseRewardedAdsService(ApplicationEventsService applicationEvents, AdsLogger logger) : base(logger)
-    {
-        _applicationEvents = applicationEvents;
-    }
 
     /// <summary>The SDK side is ready and its callbacks are bound.</summary>
     public bool IsInitialized { get; protected set; }
@@ -34,8 +27,8 @@ public abstract class BaseRewardedAdsService : ContentLoader, IAsyncInitializabl
     {
         if (_subscribed) return;
         _subscribed = true;
-        _applicationEvents.ApplicationQuit += Dispose;
-        _applicationEvents.ApplicationPause += OnApplicationPause;
+        applicationEvents.ApplicationQuit += Dispose;
+        applicationEvents.ApplicationPause += OnApplicationPause;
     }
 
     public async Task<AdsResult> ShowRewardedVideo(string placement)
@@ -107,8 +100,8 @@ public abstract class BaseRewardedAdsService : ContentLoader, IAsyncInitializabl
         if (_subscribed)
         {
             _subscribed = false;
-            _applicationEvents.ApplicationQuit -= Dispose;
-            _applicationEvents.ApplicationPause -= OnApplicationPause;
+            applicationEvents.ApplicationQuit -= Dispose;
+            applicationEvents.ApplicationPause -= OnApplicationPause;
         }
         base.Dispose();
     }

@@ -102,9 +102,9 @@ public abstract class ContentLoader : IDisposable
         LoadContentIfRequired(0);
     }
 
-    protected void OnContentLoaded() => OnOutcome();
+    protected internal void OnContentLoaded() => OnOutcome();
 
-    protected void OnContentFailed() => OnOutcome();
+    protected internal void OnContentFailed() => OnOutcome();
 
     /// <summary>Re-reads the subclass's readiness into the published flags.</summary>
     public void UpdateIsReadyState()

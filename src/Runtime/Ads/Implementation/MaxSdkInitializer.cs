@@ -11,44 +11,23 @@ namespace Runtime.Ads.Implementation;
 /// first report of connectivity without holding up start-up. The SDK key and the player's id are left in the
 /// preferences for the next cold start.
 /// </summary>
-public sealed class MaxSdkInitializer : IAsyncInitializable<InitialArguments>, IDisposable
+public sealed class MaxSdkInitializer(UserDataContainer userData, GlobalUserDataContainer globalUserData, SpecificConfigContainer config,
+        ConnectionChecker connectionChecker, AppTrackingTransparencyService appTrackingTransparencyService, AdsLogger logger,
+        AdUnitEvents adUnitEvents, IAnalytics analytics, MediationSdk? sdk = null) : IAsyncInitializable<InitialArguments>, IDisposable
 {
     private readonly CompositeDisposable _subscriptions = new();
     private readonly ReactiveProperty<bool> _isMaxSdkInitialized = new(false);
-    private readonly UserDataContainer _userData;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly SpecificConfigContainer _config;
-    private readonly ConnectionChecker _connectionChecker;
-    private readonly AppTrackingTransparencyService _appTrackingTransparencyService;
-    private readonly AdsLogger _logger;
-    private readonly AdUnitEvents _adUnitEvents;
-    private readonly IAnalytics _analytics;
-    private readonly MediationSdk _sdk;
+    private readonly MediationSdk _sdk = sdk ?? MediationSdk.Current;
     private double _initStartTime;
-
-    public MaxSdkInitializer(UserDataContainer userData, GlobalUserDataContainer globalUserData, SpecificConfigContainer config,
-        ConnectionChecker connectionChecker, AppTrackingTransparencyService appTrackingTransparencyService, AdsLogger logger,
-        AdUnitEvents adUnitEvents, IAnalytics analytics, MediationSdk? sdk = null)
-    {
-        _userData = userData;
-        _globalUserData = globalUserData;
-        _config = config;
-        _connectionChecker = connectionChecker;
-        _appTrackingTransparencyService = appTrackingTransparencyService;
-        _logger = logger;
-        _adUnitEvents = adUnitEvents;
-        _analytics = analytics;
-        _sdk = sdk ?? MediationSdk.Current;
-    }
 
     /// <summary>The SDK reported a successful start; the ad services bind and load from then on.</summary>
     public ReadOnlyReactiveProperty<bool> IsMaxSdkInitialized => _isMaxSdkInitialized;
 
     public Task Initialize(InitialArguments? arguments)
     {
-        _analytics.SendEvent(new AnalyticsEventInfo("AB_test_Playgap_test2_GroupB", AnalyticsEventInfo.AppMetricaOnly));
-        if (_connectionChecker.IsInternetReachable) return InitializeSdk();
-        _connectionChecker.ConnectionStatusChanged.Where(static reachable => reachable).Take(1).Subscribe(online =>
+        analytics.SendEvent(new AnalyticsEventInfo("AB_test_Playgap_test2_GroupB", AnalyticsEventInfo.AppMetricaOnly));
+        if (connectionChecker.IsInternetReachable) return InitializeSdk();
+        connectionChecker.ConnectionStatusChanged.Where(static reachable => reachable).Take(1).Subscribe(online =>
         {
             _subscriptions.Clear();
             _ = InitializeSdk();
@@ -65,44 +44,44 @@ public sealed class MaxSdkInitializer : IAsyncInitializable<InitialArguments>, I
         {
             consented = await GoogleUmpService.RequestAndShowIfRequired();
             _sdk.SetHasUserConsent(consented);
-            _globalUserData.GdprData.ReadWrite.TCFv2FlowAccepted = consented;
-            _logger.Log("Max> UMP result — user consented: " + consented);
+            globalUserData.GdprData.ReadWrite.TCFv2FlowAccepted = consented;
+            logger.Log("Max> UMP result — user consented: " + consented);
         }
         else
         {
             _sdk.SetHasUserConsent(true);
             consented = false;
         }
-        _logger.Log(string.Format(CultureInfo.InvariantCulture, "Max> GDPR region: {0}, consent set: {1}, has consent: {2}",
+        logger.Log(string.Format(CultureInfo.InvariantCulture, "Max> GDPR region: {0}, consent set: {1}, has consent: {2}",
             inRegion, _sdk.IsUserConsentSet, _sdk.HasUserConsent));
         if (inRegion && !consented) return;
-        await _appTrackingTransparencyService.CheckAttTracking();
+        await appTrackingTransparencyService.CheckAttTracking();
     }
 
     internal async Task<bool> InitializeMaxSdk()
     {
         if (_sdk.IsInitialized) return true;
-        _logger.Log("Initialize max sdk.");
+        logger.Log("Initialize max sdk.");
         _sdk.FacebookAdvertiserTracking = true;
         _sdk.SetExtraParameter("disable_all_logs", "true");
         _sdk.SetExtraParameter("disable_b2b_ad_unit_ids", string.Join(",", Constants.Ads.AllAdUnitIds));
-        var key = _config.Parameters.MaxSdkKey.ValidateParameter("MaxSdkKey") ?? "";
+        var key = config.Parameters.MaxSdkKey.ValidateParameter("MaxSdkKey") ?? "";
         _sdk.SetSdkKey(key);
-        var userId = _userData.Persistent.ReadOnly.ID.ValidateParameter("UserId") ?? "";
+        var userId = userData.Persistent.ReadOnly.ID.ValidateParameter("UserId") ?? "";
         _sdk.SetUserId(userId);
         Prefs.SetString("MaxSdkKey", key);
         Prefs.SetString("UserId", userId);
         if (!_sdk.IsDoNotSellSet)
         {
             _sdk.SetDoNotSell(true);
-            _logger.Log("'DoNotSell' is set to true");
+            logger.Log("'DoNotSell' is set to true");
         }
 
         var started = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         void OnInitialized(SdkConfiguration configuration)
         {
             var elapsed = (int)Math.Round(EngineTime.RealtimeSinceStartup - _initStartTime, MidpointRounding.ToEven);
-            _adUnitEvents.OnMaxSdkInitialized(configuration.IsSuccessfullyInitialized, elapsed);
+            adUnitEvents.OnMaxSdkInitialized(configuration.IsSuccessfullyInitialized, elapsed);
             started.TrySetResult(configuration.IsSuccessfullyInitialized);
         }
 
@@ -122,7 +101,7 @@ public sealed class MaxSdkInitializer : IAsyncInitializable<InitialArguments>, I
     /// <summary>Shows the SDK's own consent flow to a player who has not accepted it yet.</summary>
     public async Task ShowConsentPipelineManually()
     {
-        var gdpr = _globalUserData.GdprData;
+        var gdpr = globalUserData.GdprData;
         if (gdpr.ReadOnly.TCFv2FlowAccepted) return;
         var answered = new TaskCompletionSource<ConsentFlowError?>(TaskCreationOptions.RunContinuationsAsynchronously);
         _sdk.ShowConsentFlowForExistingUser(error => answered.TrySetResult(error));
@@ -131,17 +110,17 @@ public sealed class MaxSdkInitializer : IAsyncInitializable<InitialArguments>, I
         {
             gdpr.ReadWrite.TCFv2FlowAccepted = true;
             gdpr.ForceSave();
-            _logger.Log("CMP> The CMP alert was shown successfully");
+            logger.Log("CMP> The CMP alert was shown successfully");
         }
         else
         {
-            _logger.Log("CMP> The CMP alert was shown with error " + flowError.Code.ToString(CultureInfo.InvariantCulture));
+            logger.Log("CMP> The CMP alert was shown with error " + flowError.Code.ToString(CultureInfo.InvariantCulture));
         }
     }
 
     public void Dispose()
     {
-        _logger.Log("Max sdk disposed.");
+        logger.Log("Max sdk disposed.");
         _subscriptions.Clear();
     }
 }

@@ -16,15 +16,12 @@ public sealed class MaxSdkOpenAppAdsService : ContentLoader, IOpenAppAds, IAdRev
     private const string AdType = "app_open";
 
     private readonly CompositeDisposable _subscriptions = new();
-    private readonly Subject<AdRevenueInfo> _adRevenuePaid = new();
+    private readonly AdRevenuePublisher _revenue = new(AdRevenueSource.AppOpen);
     private readonly MaxSdkInitializer _maxSdk;
     private readonly AdUnitEvents _adUnitEvents;
     private readonly FirebaseRemoteConfigContainer _remoteConfig;
     private readonly MediationSdk _sdk;
-    private IMaxSdkAdUnitService? _adUnitService;
-    private AdInfo? _pendingRevenue;
-    private long _lastRevenueSecond;
-    private bool _callbacksBound;
+    private readonly FullScreenAdCallbacks _callbacks;
 
     public MaxSdkOpenAppAdsService(MaxSdkInitializer maxSdk, AdsLogger logger, AdUnitEvents adUnitEvents, FirebaseRemoteConfigContainer remoteConfig,
         MediationSdk? sdk = null) : base(logger)
@@ -33,15 +30,24 @@ public sealed class MaxSdkOpenAppAdsService : ContentLoader, IOpenAppAds, IAdRev
         _adUnitEvents = adUnitEvents;
         _remoteConfig = remoteConfig;
         _sdk = sdk ?? MediationSdk.Current;
+        _callbacks = new FullScreenAdCallbacks(_sdk.AppOpen, this, logger, adUnitEvents, AdType, FullScreenAdLogLines.For("AppOpen"))
+        {
+            Hidden = _revenue.PublishHeld,
+            RevenuePaid = OnRevenuePaid,
+        };
     }
 
-    public Observable<AdRevenueInfo> AdRevenuePaidStream => _adRevenuePaid;
+    public Observable<AdRevenueInfo> AdRevenuePaidStream => _revenue.Stream;
 
     /// <summary>The ad-unit service; none while both remote switches are off.</summary>
-    public IMaxSdkAdUnitService? AdUnitService => _adUnitService;
+    public IMaxSdkAdUnitService? AdUnitService => _callbacks.Unit;
 
     /// <summary>The device clock in Unix seconds, which keeps revenue callbacks to one a second.</summary>
-    internal Func<long> DeviceClock { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    internal Func<long> DeviceClock
+    {
+        get => _revenue.DeviceClock;
+        set => _revenue.DeviceClock = value;
+    }
 
     private bool IsEnabled
     {
@@ -55,24 +61,24 @@ public sealed class MaxSdkOpenAppAdsService : ContentLoader, IOpenAppAds, IAdRev
     public Task Initialize(InitialArguments? arguments)
     {
         if (!IsEnabled) return Task.CompletedTask;
-        _adUnitService = new OpenAdStaticAdUnitService(Logger, _adUnitEvents, _sdk);
+        _callbacks.Unit = new OpenAdStaticAdUnitService(Logger, _adUnitEvents, _sdk);
         _maxSdk.IsMaxSdkInitialized.Where(static started => started).Subscribe(this, static (_, s) => s.BindSdk()).AddTo(_subscriptions);
         return Task.CompletedTask;
     }
 
     private void BindSdk()
     {
-        BindCallbacks(true);
+        _callbacks.Bind(true);
         LoadContentIfRequired(0);
     }
 
-    protected override bool IsContentReady => _adUnitService?.IsContentReady ?? false;
+    protected override bool IsContentReady => AdUnitService?.IsContentReady ?? false;
 
-    protected override bool IsAllContentLoaded => _adUnitService?.IsAllContentLoaded ?? false;
+    protected override bool IsAllContentLoaded => AdUnitService?.IsAllContentLoaded ?? false;
 
-    protected override void LoadContent() => _adUnitService?.LoadContent();
+    protected override void LoadContent() => AdUnitService?.LoadContent();
 
-    protected override void PrepareForForceReload(string trigger) => _adUnitService?.PrepareForReload(trigger);
+    protected override void PrepareForForceReload(string trigger) => AdUnitService?.PrepareForReload(trigger);
 
     public void PreloadContentIfRequired()
     {
@@ -81,9 +87,9 @@ public sealed class MaxSdkOpenAppAdsService : ContentLoader, IOpenAppAds, IAdRev
 
     public async Task<bool> Show(string placement)
     {
-        _pendingRevenue = null;
+        _revenue.Drop(restartClock: false);
         if (!IsReady.CurrentValue && !await WaitUntilReady(ReadyWaitSeconds)) return false;
-        var unit = _adUnitService;
+        var unit = AdUnitService;
         return await FullScreenShow.Await(_sdk.AppOpen, () => unit?.Show(placement), Logger, "AppOpen");
     }
 
@@ -100,109 +106,16 @@ public sealed class MaxSdkOpenAppAdsService : ContentLoader, IOpenAppAds, IAdRev
         return first == ready && ready.IsCompletedSuccessfully;
     }
 
-    private void BindCallbacks(bool bind)
-    {
-        if (bind == _callbacksBound) return;
-        _callbacksBound = bind;
-        var ads = _sdk.AppOpen;
-        if (bind)
-        {
-            ads.AdLoaded += OnLoaded;
-            ads.AdLoadFailed += OnLoadFailed;
-            ads.AdDisplayed += OnDisplayed;
-            ads.AdClicked += OnClicked;
-            ads.AdHidden += OnHidden;
-            ads.AdDisplayFailed += OnDisplayFailed;
-            ads.AdRevenuePaid += OnRevenuePaid;
-            if (_adUnitService != null) _adUnitService.OnLoadAttemptFailed += OnLoadAttemptFailed;
-            return;
-        }
-        ads.AdLoaded -= OnLoaded;
-        ads.AdLoadFailed -= OnLoadFailed;
-        ads.AdDisplayed -= OnDisplayed;
-        ads.AdClicked -= OnClicked;
-        ads.AdHidden -= OnHidden;
-        ads.AdDisplayFailed -= OnDisplayFailed;
-        ads.AdRevenuePaid -= OnRevenuePaid;
-        if (_adUnitService != null) _adUnitService.OnLoadAttemptFailed -= OnLoadAttemptFailed;
-    }
-
-    private void OnLoaded(string adUnitId, AdInfo info)
-    {
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "AppOpen ad loaded. AdUnitId:{0} {1}", adUnitId, info));
-        _adUnitService?.HandleContentLoaded(adUnitId, info);
-        OnContentLoaded();
-        _adUnitEvents.OnAdLoadResult(adUnitId, AdType, true, "", info.NetworkName);
-        _adUnitEvents.OnAdLoadWaterfall(adUnitId, AdType, MaxSdkWaterfallInfoSerializer.Serialize(info));
-    }
-
-    private void OnLoadFailed(string adUnitId, ErrorInfo error)
-    {
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "AppOpen ad load failed. AdUnitId:{0} {1}", adUnitId, error));
-        _adUnitService?.HandleContentLoadFailed(adUnitId, error);
-        _adUnitEvents.OnAdLoadResult(adUnitId, AdType, false, error.Code.ToString(), "");
-        _adUnitEvents.OnAdLoadWaterfall(adUnitId, AdType, MaxSdkWaterfallInfoSerializer.Serialize(error));
-        OnContentFailed();
-    }
-
-    private void OnLoadAttemptFailed(string adUnitId)
-    {
-        Logger.Log("AppOpen ad load attempt failed. AdUnitId:" + adUnitId);
-        OnContentFailed();
-    }
-
-    private void OnDisplayed(string adUnitId, AdInfo info) =>
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "AppOpen ad displayed. AdUnitId:{0} {1}", adUnitId, info));
-
-    private void OnClicked(string adUnitId, AdInfo info) =>
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "AppOpen ad clicked. AdUnitId:{0} {1}", adUnitId, info));
-
-    private void OnDisplayFailed(string adUnitId, ErrorInfo error, AdInfo info)
-    {
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "AppOpen ad failed to display. AdUnitId:{0} {1} {2}", adUnitId, error, info));
-        _adUnitEvents.OnAdDisplayFailed(adUnitId, AdType, error.Code.ToString());
-        LoadContentIfRequired(0);
-    }
-
-    private void OnHidden(string adUnitId, AdInfo info)
-    {
-        try
-        {
-            Logger.Log(string.Format(CultureInfo.InvariantCulture, "AppOpen ad hidden. AdUnitId:{0} {1}", adUnitId, info));
-            PublishPendingRevenue();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-        finally
-        {
-            LoadContentIfRequired(0);
-        }
-    }
-
     private void OnRevenuePaid(string adUnitId, AdInfo info)
     {
-        var now = DeviceClock();
-        if (now == _lastRevenueSecond) return;
-        _lastRevenueSecond = now;
+        if (!_revenue.Hold(info)) return;
         Logger.Log(string.Format(CultureInfo.InvariantCulture, "AppOpen ad revenue paid. AdUnitId:{0} {1}", adUnitId, info));
-        _pendingRevenue = info;
-        PublishPendingRevenue();
-    }
-
-    private void PublishPendingRevenue()
-    {
-        var info = _pendingRevenue;
-        _pendingRevenue = null;
-        if (info == null) return;
-        var revenue = new AdRevenueInfo(AdRevenueSource.AppOpen, info);
-        _ = FullScreenShow.PostNextFrame(() => _adRevenuePaid.OnNext(revenue));
+        _revenue.PublishHeld();
     }
 
     public override void Dispose()
     {
-        BindCallbacks(false);
+        _callbacks.Bind(false);
         _subscriptions.Clear();
         base.Dispose();
     }

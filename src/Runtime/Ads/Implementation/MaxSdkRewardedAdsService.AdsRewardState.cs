@@ -6,20 +6,11 @@ public sealed partial class MaxSdkRewardedAdsService
     /// Joins the SDK's reward and hide callbacks: a reward up to about 3 seconds after the hide still counts,
     /// and the screen takes no input while the game waits for it.
     /// </summary>
-    public sealed class AdsRewardState
+    public sealed class AdsRewardState(MaxSdkRewardedAdsService owner, UIBlockerService uiBlocker)
     {
         private const long GraceSeconds = 3;
-
-        private readonly MaxSdkRewardedAdsService _owner;
-        private readonly UIBlockerService _uiBlocker;
         private bool _rewardReceived;
         private bool _adHidden;
-
-        public AdsRewardState(MaxSdkRewardedAdsService owner, UIBlockerService uiBlocker)
-        {
-            _owner = owner;
-            _uiBlocker = uiBlocker;
-        }
 
         public bool IsInputBlocked { get; private set; }
 
@@ -51,13 +42,13 @@ public sealed partial class MaxSdkRewardedAdsService
             if (!_adHidden) return;
             if (_rewardReceived)
             {
-                _owner.OnRewardedVideoSucceeded();
+                owner.OnRewardedVideoSucceeded();
                 Reset();
                 return;
             }
             if (IsInputBlocked) return;
             IsInputBlocked = true;
-            _uiBlocker.Register();
+            uiBlocker.Register();
             Deadline = ServerTime.CurrentUtc + GraceSeconds;
         }
 
@@ -65,13 +56,13 @@ public sealed partial class MaxSdkRewardedAdsService
         public void Tick()
         {
             if (Deadline == 0 || ServerTime.CurrentUtc < Deadline) return;
-            _owner.OnRewardedVideoCanceled();
+            owner.OnRewardedVideoCanceled();
             Reset();
         }
 
         public void Reset()
         {
-            if (IsInputBlocked) _uiBlocker.Unregister();
+            if (IsInputBlocked) uiBlocker.Unregister();
             IsInputBlocked = false;
             _rewardReceived = false;
             _adHidden = false;

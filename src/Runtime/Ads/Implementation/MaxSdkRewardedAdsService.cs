@@ -14,8 +14,7 @@ public sealed partial class MaxSdkRewardedAdsService : BaseRewardedAdsService, I
     private const string AdType = "rewarded";
 
     private readonly CompositeDisposable _subscriptions = new();
-    private readonly Subject<AdRevenueInfo> _adRevenuePaid = new();
-    private readonly Subject<double> _adLoaded = new();
+    private readonly AdRevenuePublisher _revenue = new(AdRevenueSource.Rewarded);
     private readonly SecondTickerService _ticker;
     private readonly SpecificConfigContainer _config;
     private readonly MaxSdkInitializer _maxSdk;
@@ -23,10 +22,7 @@ public sealed partial class MaxSdkRewardedAdsService : BaseRewardedAdsService, I
     private readonly AdUnitEvents _adUnitEvents;
     private readonly MediationSdk _sdk;
     private readonly AdsRewardState _rewardState;
-    private long _lastRevenueTime;
-    private AdInfo? _pendingRevenue;
-    private IMaxSdkAdUnitService? _adUnitService;
-    private bool _callbacksBound;
+    private readonly FullScreenAdCallbacks _callbacks;
 
     public MaxSdkRewardedAdsService(SecondTickerService ticker, UIBlockerService uiBlocker, AdsLogger logger, SpecificConfigContainer config,
         MaxSdkInitializer maxSdk, ApplicationEventsService appEvents, NeftaService neftaService, AdUnitEvents adUnitEvents, MediationSdk? sdk = null)
@@ -39,25 +35,54 @@ public sealed partial class MaxSdkRewardedAdsService : BaseRewardedAdsService, I
         _adUnitEvents = adUnitEvents;
         _sdk = sdk ?? MediationSdk.Current;
         _rewardState = new AdsRewardState(this, uiBlocker);
+        _callbacks = new FullScreenAdCallbacks(_sdk.Rewarded, this, logger, adUnitEvents, AdType, LogLines)
+        {
+            Loading = info => AdInfo = ToJson(info),
+            DisplayFailed = () =>
+            {
+                _rewardState.Reset();
+                OnRewardedVideoFailed();
+            },
+            Hidden = () =>
+            {
+                _rewardState.AdHidden = true;
+                _revenue.PublishHeld();
+            },
+            AfterHidden = () => ForceReloadIfRequired("after_view"),
+            RevenuePaid = OnRevenuePaid,
+        };
     }
 
-    public Observable<AdRevenueInfo> AdRevenuePaidStream => _adRevenuePaid;
+    private static FullScreenAdLogLines LogLines => FullScreenAdLogLines.For("Rewarded") with
+    {
+        Loaded = "Rewarded ad loaded. adUnitId:{0} {1}",
+        LoadAttemptFailed = "Rewarded ad load attempt failed. AdUnitId: ",
+        Displayed = "Rewarded ad displayed. adUnitId:{0} {1}",
+        Clicked = "Rewarded ad clicked. adUnitId:{0} {1}",
+        DisplayFailed = "Ad failed to display. AdUnitId:{0} {1} {2}",
+    };
+
+    public Observable<AdRevenueInfo> AdRevenuePaidStream => _revenue.Stream;
 
     /// <summary>After every load, the best revenue among the ready ads.</summary>
-    public Observable<double> AdLoadedStream => _adLoaded;
+    public Observable<double> AdLoadedStream => _callbacks.AdLoadedStream;
 
     /// <summary>The device clock in Unix seconds, which keeps revenue callbacks to one a second.</summary>
-    internal Func<long> DeviceClock { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    internal Func<long> DeviceClock
+    {
+        get => _revenue.DeviceClock;
+        set => _revenue.DeviceClock = value;
+    }
 
     /// <summary>The join of the current show's reward and hide callbacks.</summary>
     public AdsRewardState RewardState => _rewardState;
 
     /// <summary>The ad-unit service chosen at start-up; none before it.</summary>
-    public IMaxSdkAdUnitService? AdUnitService => _adUnitService;
+    public IMaxSdkAdUnitService? AdUnitService => _callbacks.Unit;
 
     public override Task Initialize(InitialArguments? arguments)
     {
-        _adUnitService = _neftaService.IsActive()
+        _callbacks.Unit = _neftaService.IsActive()
             ? new RewardedDynamicAdUnitService(Logger, _config, _adUnitEvents, _neftaService.GameEvents, _sdk)
             : new RewardedStaticAdUnitService(Logger, _config, _adUnitEvents, _sdk);
         _maxSdk.IsMaxSdkInitialized.Where(static started => started).Take(1).Subscribe(_ => StartWithSdk()).AddTo(_subscriptions);
@@ -73,13 +98,13 @@ public sealed partial class MaxSdkRewardedAdsService : BaseRewardedAdsService, I
         LoadContentIfRequired(100);
     }
 
-    protected override bool IsContentReady => _adUnitService?.IsContentReady ?? false;
+    protected override bool IsContentReady => AdUnitService?.IsContentReady ?? false;
 
-    protected override bool IsAllContentLoaded => _adUnitService?.IsAllContentLoaded ?? false;
+    protected override bool IsAllContentLoaded => AdUnitService?.IsAllContentLoaded ?? false;
 
-    protected override void LoadContent() => _adUnitService?.LoadContent();
+    protected override void LoadContent() => AdUnitService?.LoadContent();
 
-    protected override void PrepareForForceReload(string trigger) => _adUnitService?.PrepareForReload(trigger);
+    protected override void PrepareForForceReload(string trigger) => AdUnitService?.PrepareForReload(trigger);
 
     protected override void OnBackoffStarted(int attempt, int delaySeconds) => _adUnitEvents.OnAdBackoff(attempt, delaySeconds);
 
@@ -87,102 +112,33 @@ public sealed partial class MaxSdkRewardedAdsService : BaseRewardedAdsService, I
 
     protected override void ShowRewardedVideoInternal(string placement)
     {
-        _pendingRevenue = null;
-        _lastRevenueTime = 0;
+        _revenue.Drop(restartClock: true);
         _rewardState.Reset();
-        _adUnitService?.Show(placement);
+        AdUnitService?.Show(placement);
     }
 
     private void BindCallbacks(bool bind)
     {
-        if (bind == _callbacksBound) return;
-        _callbacksBound = bind;
+        if (!_callbacks.Bind(bind)) return;
         var rewarded = _sdk.Rewarded;
         if (bind)
         {
-            rewarded.AdLoaded += OnLoaded;
-            rewarded.AdLoadFailed += OnLoadFailed;
-            rewarded.AdDisplayed += OnDisplayed;
-            rewarded.AdClicked += OnClicked;
-            rewarded.AdHidden += OnHidden;
-            rewarded.AdDisplayFailed += OnDisplayFailed;
             rewarded.AdReceivedReward += OnReceivedReward;
-            rewarded.AdRevenuePaid += OnRevenuePaid;
             rewarded.AdExpiredReloaded += OnExpiredReloaded;
-            if (_adUnitService != null) _adUnitService.OnLoadAttemptFailed += OnLoadAttemptFailed;
             return;
         }
-        rewarded.AdLoaded -= OnLoaded;
-        rewarded.AdLoadFailed -= OnLoadFailed;
-        rewarded.AdDisplayed -= OnDisplayed;
-        rewarded.AdClicked -= OnClicked;
-        rewarded.AdHidden -= OnHidden;
-        rewarded.AdDisplayFailed -= OnDisplayFailed;
         rewarded.AdReceivedReward -= OnReceivedReward;
-        rewarded.AdRevenuePaid -= OnRevenuePaid;
         rewarded.AdExpiredReloaded -= OnExpiredReloaded;
-        if (_adUnitService != null) _adUnitService.OnLoadAttemptFailed -= OnLoadAttemptFailed;
-    }
-
-    private void OnLoaded(string adUnitId, AdInfo info)
-    {
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad loaded. adUnitId:{0} {1}", adUnitId, info));
-        AdInfo = ToJson(info);
-        _adUnitService?.HandleContentLoaded(adUnitId, info);
-        OnContentLoaded();
-        _adUnitEvents.OnAdLoadResult(adUnitId, AdType, true, "", info.NetworkName);
-        _adUnitEvents.OnAdLoadWaterfall(adUnitId, AdType, MaxSdkWaterfallInfoSerializer.Serialize(info));
-        _adLoaded.OnNext(_adUnitService?.BestReadyRevenue ?? 0);
-    }
-
-    private void OnLoadFailed(string adUnitId, ErrorInfo error)
-    {
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad load failed. AdUnitId:{0} {1}", adUnitId, error));
-        _adUnitService?.HandleContentLoadFailed(adUnitId, error);
-        _adUnitEvents.OnAdLoadResult(adUnitId, AdType, false, error.Code.ToString(), "");
-        _adUnitEvents.OnAdLoadWaterfall(adUnitId, AdType, MaxSdkWaterfallInfoSerializer.Serialize(error));
-        OnContentFailed();
-    }
-
-    private void OnLoadAttemptFailed(string adUnitId)
-    {
-        Logger.Log("Rewarded ad load attempt failed. AdUnitId: " + adUnitId);
-        OnContentFailed();
     }
 
     private void OnExpiredReloaded(string adUnitId, AdInfo expired, AdInfo fresh)
     {
         Logger.Log("Rewarded ad expired and reloaded by SDK. adUnitId:" + adUnitId);
         AdInfo = ToJson(fresh);
-        _adUnitService?.HandleContentLoaded(adUnitId, fresh);
+        AdUnitService?.HandleContentLoaded(adUnitId, fresh);
         OnContentLoaded();
         _adUnitEvents.OnAdExpiredReloaded(adUnitId, fresh.NetworkName);
-        _adLoaded.OnNext(_adUnitService?.BestReadyRevenue ?? 0);
-    }
-
-    private void OnDisplayed(string adUnitId, AdInfo info) =>
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad displayed. adUnitId:{0} {1}", adUnitId, info));
-
-    private void OnClicked(string adUnitId, AdInfo info) =>
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad clicked. adUnitId:{0} {1}", adUnitId, info));
-
-    private void OnDisplayFailed(string adUnitId, ErrorInfo error, AdInfo info)
-    {
-        try
-        {
-            Logger.Log(string.Format(CultureInfo.InvariantCulture, "Ad failed to display. AdUnitId:{0} {1} {2}", adUnitId, error, info));
-            _rewardState.Reset();
-            _adUnitEvents.OnAdDisplayFailed(adUnitId, AdType, error.Code.ToString());
-            OnRewardedVideoFailed();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-        finally
-        {
-            LoadContentIfRequired(0);
-        }
+        _callbacks.PublishBestRevenue();
     }
 
     private void OnReceivedReward(string adUnitId, AdReward reward, AdInfo info)
@@ -191,46 +147,11 @@ public sealed partial class MaxSdkRewardedAdsService : BaseRewardedAdsService, I
         _rewardState.RewardReceived = true;
     }
 
-    private void OnHidden(string adUnitId, AdInfo info)
-    {
-        try
-        {
-            Logger.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad hidden. AdUnitId:{0} {1}", adUnitId, info));
-            _rewardState.AdHidden = true;
-            PublishPendingRevenue();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-        finally
-        {
-            ForceReloadIfRequired("after_view");
-        }
-    }
-
     private void OnRevenuePaid(string adUnitId, AdInfo info)
     {
-        var now = DeviceClock();
-        if (now == _lastRevenueTime) return;
-        _lastRevenueTime = now;
+        if (!_revenue.Hold(info)) return;
         Logger.Log(string.Format(CultureInfo.InvariantCulture, "Rewarded ad revenue paid. AdUnitId:{0} {1}", adUnitId, info));
-        _pendingRevenue = info;
-        if (State.CurrentValue != AdsState.InProgress) PublishPendingRevenue();
-    }
-
-    private void PublishPendingRevenue()
-    {
-        var info = _pendingRevenue;
-        if (info == null) return;
-        _pendingRevenue = null;
-        _ = PublishNextFrame(new AdRevenueInfo(AdRevenueSource.Rewarded, info));
-    }
-
-    private async Task PublishNextFrame(AdRevenueInfo revenue)
-    {
-        if (GameLoop.Current != null) await Frames.NextFrame();
-        _adRevenuePaid.OnNext(revenue);
+        if (State.CurrentValue != AdsState.InProgress) _revenue.PublishHeld();
     }
 
     private static string ToJson(AdInfo info) => JsonConvert.SerializeObject(new AdInfoData

@@ -4,15 +4,7 @@ using Runtime.Analytics.Events;
 namespace Runtime.Ads.Implementation;
 
 /// <summary>The rewarded ad over the one ad unit that the balance names.</summary>
-public sealed class RewardedStaticAdUnitService : StaticAdUnitService
+public sealed class RewardedStaticAdUnitService(AdsLogger logger, SpecificConfigContainer config, AdUnitEvents adUnitEvents, MediationSdk? sdk = null) : StaticAdUnitService(logger, adUnitEvents, (sdk ?? MediationSdk.Current).Rewarded, "rewarded")
 {
-    private readonly SpecificConfigContainer _config;
-
-    public RewardedStaticAdUnitService(AdsLogger logger, SpecificConfigContainer config, AdUnitEvents adUnitEvents, MediationSdk? sdk = null)
-        : base(logger, adUnitEvents, (sdk ?? MediationSdk.Current).Rewarded, "rewarded")
-    {
-        _config = config;
-    }
-
-    protected override string AdUnitId => _config.Parameters.AndroidRewardedAdUnitIdentifier.ValidateParameter("AdUnitId") ?? "";
+    protected override string AdUnitId => config.Parameters.AndroidRewardedAdUnitIdentifier.ValidateParameter("AdUnitId") ?? "";
 }

@@ -8,21 +8,10 @@ namespace Runtime.Authorization.Compare;
 /// fixed order: the first that sees a difference decides. Also tells whether the server copy needs a newer
 /// balance than this build has.
 /// </summary>
-public sealed class ProfileComparator : IProfileComparator
+public sealed class ProfileComparator(GlobalUserDataContainer globalUserData, UserDataContainer userData, ServerContext serverContext,
+        UserDataPersistenceTool userDataPersistenceTool, GlobalAppConfigsContainer globalAppConfigs) : IProfileComparator
 {
-    private readonly ServerContext _serverContext;
-    private readonly UserDataPersistenceTool _userDataPersistenceTool;
-    private readonly GlobalAppConfigsContainer _globalAppConfigs;
-    private readonly IReadOnlyList<UserDataContainerBase> _containers;
-
-    public ProfileComparator(GlobalUserDataContainer globalUserData, UserDataContainer userData, ServerContext serverContext,
-        UserDataPersistenceTool userDataPersistenceTool, GlobalAppConfigsContainer globalAppConfigs)
-    {
-        _serverContext = serverContext;
-        _userDataPersistenceTool = userDataPersistenceTool;
-        _globalAppConfigs = globalAppConfigs;
-        _containers = [globalUserData, userData];
-    }
+    private readonly IReadOnlyList<UserDataContainerBase> _containers = [globalUserData, userData];
 
     public ProfileComparatorResult Compare(List<UserDataElementInfo> profile, KeysAndCrowns? remoteKeysAndCrowns)
     {
@@ -33,9 +22,9 @@ public sealed class ProfileComparator : IProfileComparator
         signs.Add(new IAPProfileComparer(profile, _containers).Compare(out _));
         signs.Add(new SmithyProfileComparer(profile, _containers).Compare(out _));
         signs.Add(new MaxWorkerLevelProfileComparer(profile, _containers).Compare(out _));
-        signs.Add(new EventsHistoryComparer(_serverContext.KeysAndCrowns.Value, remoteKeysAndCrowns).Compare(out var lastEvents));
-        signs.Add(new EventLevelProfileComparer(profile, _containers, lastEvents, _userDataPersistenceTool).Compare(out _));
-        signs.Add(new EventZoneProfileComparer(profile, _containers, lastEvents, _userDataPersistenceTool).Compare(out _));
+        signs.Add(new EventsHistoryComparer(serverContext.KeysAndCrowns.Value, remoteKeysAndCrowns).Compare(out var lastEvents));
+        signs.Add(new EventLevelProfileComparer(profile, _containers, lastEvents, userDataPersistenceTool).Compare(out _));
+        signs.Add(new EventZoneProfileComparer(profile, _containers, lastEvents, userDataPersistenceTool).Compare(out _));
         signs.Add(new KeyResourceComparer(profile, _containers).Compare(out _));
 
         var decisive = 0;
@@ -50,7 +39,7 @@ public sealed class ProfileComparator : IProfileComparator
 
     public ProfileComparatorResult CompareBalanceVersions(List<UserDataElementInfo> profile)
     {
-        var sign = new BalanceVersionComparer(profile, _containers, _globalAppConfigs.BalanceVersionConfig).Compare(out _);
+        var sign = new BalanceVersionComparer(profile, _containers, globalAppConfigs.BalanceVersionConfig).Compare(out _);
         return new ProfileComparatorResult { CompareResult = sign == 1 ? ProfileCompareResult.NeedToUpdateGame : ProfileCompareResult.Equal };
     }
 

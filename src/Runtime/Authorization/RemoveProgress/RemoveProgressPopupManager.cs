@@ -1,24 +1,15 @@
 namespace Runtime.Authorization.RemoveProgress;
 
 /// <summary>Opens the removal request popup and, at each game scene start, the pending-deletion popup.</summary>
-public sealed class RemoveProgressPopupManager
+public sealed class RemoveProgressPopupManager(RemoveProgressService service, PopupController popupController)
 {
-    private readonly RemoveProgressService _service;
-    private readonly PopupController _popupController;
-
-    public RemoveProgressPopupManager(RemoveProgressService service, PopupController popupController)
-    {
-        _service = service;
-        _popupController = popupController;
-    }
-
     /// <summary>From the settings popup's remove-progress button.</summary>
-    public void ShowRequestRemovePopup() => _popupController.CreateController<RequestRemoveProgressPopupController>().Show().Forget();
+    public void ShowRequestRemovePopup() => popupController.CreateController<RequestRemoveProgressPopupController>().Show().Forget();
 
     /// <summary>While a deletion is pending, the scene's start waits for the pending-deletion popup to close.</summary>
     public async Task TryShowCancelRemovePopup()
     {
-        if (_service.UserRemoveProgressState != UserRemoveProgressState.Requested) return;
-        await _popupController.CreateController<CancelRemoveProgressPopupController>().Show();
+        if (service.UserRemoveProgressState != UserRemoveProgressState.Requested) return;
+        await popupController.CreateController<CancelRemoveProgressPopupController>().Show();
     }
 }

@@ -7,30 +7,15 @@ namespace Runtime.Authorization.RemoveProgress;
 /// The player's request to delete the account: sends it and its withdrawal, keeps the deletion time in
 /// "resetProgress.json" and, at start-up, deletes the local save once that time has come.
 /// </summary>
-public sealed class RemoveProgressService : IAsyncInitializable<InitialArguments>, IDisposable
+public sealed class RemoveProgressService(ServerContext context, TransactionSender sender, DizuravServer server, UserDataPersistenceTool persistenceTool,
+        AuthorizationService authorizationService) : IAsyncInitializable<InitialArguments>, IDisposable
 {
     /// <summary>How long an accepted request waits before answering, so its analytics can go out.</summary>
     public const double AcceptedWaitSeconds = 2;
-
-    private readonly ServerContext _context;
-    private readonly TransactionSender _sender;
-    private readonly DizuravServer _server;
-    private readonly UserDataPersistenceTool _persistenceTool;
-    private readonly AuthorizationService _authorizationService;
     private readonly Subject<Unit> _onRemoveRequestSuccess = new();
     private readonly Subject<Unit> _onRemoveCancelRequestSuccess = new();
     private readonly Subject<long> _onRemoveCancelRequestStart = new();
     private RemoveProgressData _data = new();
-
-    public RemoveProgressService(ServerContext context, TransactionSender sender, DizuravServer server, UserDataPersistenceTool persistenceTool,
-        AuthorizationService authorizationService)
-    {
-        _context = context;
-        _sender = sender;
-        _server = server;
-        _persistenceTool = persistenceTool;
-        _authorizationService = authorizationService;
-    }
 
     public Observable<Unit> RemoveRequestSuccess => _onRemoveRequestSuccess;
     public Observable<Unit> RemoveCancelRequestSuccess => _onRemoveCancelRequestSuccess;
@@ -55,27 +40,27 @@ public sealed class RemoveProgressService : IAsyncInitializable<InitialArguments
     /// <summary>True once the server accepted the request with a deletion time still to come.</summary>
     public async Task<bool> RequestRemoveProgress()
     {
-        var transaction = new RemoveProgressTransaction(_server, _context);
-        _sender.SetIsBlockQueuedTransactions(true);
-        var result = await _sender.ExecuteTransaction(transaction, 0);
+        var transaction = new RemoveProgressTransaction(server, context);
+        sender.SetIsBlockQueuedTransactions(true);
+        var result = await sender.ExecuteTransaction(transaction, 0);
         if (!result.Success)
         {
-            _sender.SetIsBlockQueuedTransactions(false);
+            sender.SetIsBlockQueuedTransactions(false);
             return false;
         }
         var time = result.Response!.Time;
         var now = ServerTime.CurrentUtc;
         if (time <= now)
         {
-            _sender.SetIsBlockQueuedTransactions(false);
+            sender.SetIsBlockQueuedTransactions(false);
             EngineExtension.AuthorizationDiagnosticLogError("Something went wrong "
                 + string.Format(CultureInfo.InvariantCulture, " time to delete from server: {0} less then current user time: {1}", time, now));
             return false;
         }
         // Nothing more may reach the server for this account; the queue stays blocked until the game quits.
-        _authorizationService.UpdateAuthorizationState(false);
+        authorizationService.UpdateAuthorizationState(false);
         _onRemoveRequestSuccess.OnNext(Unit.Default);
-        SaveData(time, _context.AuthToken);
+        SaveData(time, context.AuthToken);
         await Frames.Delay(AcceptedWaitSeconds);
         return true;
     }
@@ -85,8 +70,8 @@ public sealed class RemoveProgressService : IAsyncInitializable<InitialArguments
     {
         _onRemoveCancelRequestStart.OnNext(_data.DeleteTime - ServerTime.CurrentUtc);
         // Lets the withdrawal go out before any game start of this run has succeeded.
-        if (string.IsNullOrEmpty(_context.AuthToken)) _context.AuthToken = _data.Token;
-        var result = await _sender.ExecuteTransaction(new CancelRemoveTransaction(_server, _context), 0);
+        if (string.IsNullOrEmpty(context.AuthToken)) context.AuthToken = _data.Token;
+        var result = await sender.ExecuteTransaction(new CancelRemoveTransaction(server, context), 0);
         if (result.Success)
         {
             SaveData(RemoveProgressData.NoRemoval);
@@ -115,7 +100,7 @@ public sealed class RemoveProgressService : IAsyncInitializable<InitialArguments
     {
     }
 
-    private async Task Load() => _data = await _persistenceTool.Load(_data);
+    private async Task Load() => _data = await persistenceTool.Load(_data);
 
     private void SaveData(long time, string token)
     {
@@ -127,8 +112,8 @@ public sealed class RemoveProgressService : IAsyncInitializable<InitialArguments
     {
         _data.DeleteTime = time;
         _data.IsDirty = true;
-        _persistenceTool.RequestSave(_data);
-        _persistenceTool.ForceSave();
+        persistenceTool.RequestSave(_data);
+        persistenceTool.ForceSave();
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Runtime.Bootstrap.DiskSpace;
 /// Holds start-up while the storage of the saved files is nearly full: the popup asks the player to free
 /// space, and each close of it measures again.
 /// </summary>
-public sealed class DiskSpaceController : IAsyncInitializable<InitialArguments>
+public sealed class DiskSpaceController(DiskSpacePopupProvider popup, UIProvider uiProvider, IDiskSpaceQuery? diskSpace = null) : IAsyncInitializable<InitialArguments>
 {
     /// <summary>The check passes with this many megabytes free or more.</summary>
     public const long MinimumFreeSpaceMb = 11;
@@ -14,17 +14,8 @@ public sealed class DiskSpaceController : IAsyncInitializable<InitialArguments>
     public const bool IsDiskSpaceCheckEnabled = true;
 
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(0.25);
-
-    private readonly DiskSpacePopupProvider _popup;
-    private readonly UIBlockerRoot _blackoutRoot;
-    private readonly IDiskSpaceQuery _diskSpace;
-
-    public DiskSpaceController(DiskSpacePopupProvider popup, UIProvider uiProvider, IDiskSpaceQuery? diskSpace = null)
-    {
-        _popup = popup;
-        _blackoutRoot = uiProvider.UIBlockerRoot;
-        _diskSpace = diskSpace ?? new DiskSpaceQuery(DirectoryConstants.SaveDirectory);
-    }
+    private readonly UIBlockerRoot _blackoutRoot = uiProvider.UIBlockerRoot;
+    private readonly IDiskSpaceQuery _diskSpace = diskSpace ?? new DiskSpaceQuery(DirectoryConstants.SaveDirectory);
 
     /// <summary>Completes once at least <see cref="MinimumFreeSpaceMb"/> megabytes are free; a failing query faults it.</summary>
     public async Task Initialize(InitialArguments? arguments)
@@ -35,18 +26,18 @@ public sealed class DiskSpaceController : IAsyncInitializable<InitialArguments>
             Log.Info(string.Format(CultureInfo.InvariantCulture, "QUILLON2-4793 AvailableSpaceMb: {0}", availableMb));
             if (availableMb >= MinimumFreeSpaceMb) return;
 
-            _popup.Show();
+            popup.Show();
             // The blocker goes back to what it was, so a gate never leaves touches blocked that were free before.
             var blockerWasOn = _blackoutRoot.Root.ActiveSelf;
             _blackoutRoot.Root.SetActive(false);
             try
             {
-                await _popup.AwaitClose;
+                await popup.AwaitClose;
             }
             finally
             {
                 _blackoutRoot.Root.SetActive(blockerWasOn);
-                _popup.Hide();
+                popup.Hide();
             }
             await Frames.Delay(RetryDelay, ignoreTimeScale: true);
         }

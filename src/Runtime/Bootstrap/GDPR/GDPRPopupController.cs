@@ -4,7 +4,7 @@ namespace Runtime.Bootstrap.GDPR;
 /// Asks once per installation for acceptance of the terms of use and the privacy policy: start-up waits
 /// until the player has closed the popup, which counts as acceptance and is saved.
 /// </summary>
-public sealed class GDPRPopupController : IAsyncInitializable<InitialArguments>
+public sealed class GDPRPopupController(GDPRPopupProvider gdprPopup, IGdprDataProvider gdprData, UIProvider uiProvider) : IAsyncInitializable<InitialArguments>
 {
     /// <summary>The publisher's pages; settings of the build.</summary>
     public const string TermsOfUseUrlVariable = "GAME_TERMS_OF_USE_URL";
@@ -15,16 +15,7 @@ public sealed class GDPRPopupController : IAsyncInitializable<InitialArguments>
     public const string DefaultPrivacyPolicyUrl = "https://minemerge.example/privacy";
     public const string DefaultSubscriptionsUrl = "https://minemerge.example/subscriptions";
 
-    private readonly GDPRPopupProvider _gdprPopup;
-    private readonly IGdprDataProvider _gdprData;
-    private readonly UIBlockerRoot _blackoutRoot;
-
-    public GDPRPopupController(GDPRPopupProvider gdprPopup, IGdprDataProvider gdprData, UIProvider uiProvider)
-    {
-        _gdprPopup = gdprPopup;
-        _gdprData = gdprData;
-        _blackoutRoot = uiProvider.UIBlockerRoot;
-    }
+    private readonly UIBlockerRoot _blackoutRoot = uiProvider.UIBlockerRoot;
 
     public static string TermsOfUseUrl => Setting(TermsOfUseUrlVariable, DefaultTermsOfUseUrl);
 
@@ -38,40 +29,40 @@ public sealed class GDPRPopupController : IAsyncInitializable<InitialArguments>
     /// <summary>Completes at once when consent was given before, else when the player has closed the popup.</summary>
     public async Task Initialize(InitialArguments? arguments)
     {
-        if (_gdprData.GdprData.ReadOnly.IsGdprAccepted) return;
+        if (gdprData.GdprData.ReadOnly.IsGdprAccepted) return;
 
         // These live as long as the popup object.
-        var token = _gdprPopup.DestroyCancellationToken;
-        _gdprPopup.PrivatePolicyButtonPressed.Subscribe(OnPrivatePolicyButtonPressed).RegisterTo(token);
-        _gdprPopup.TermOfUseButtonPressed.Subscribe(OnTermOfUseButtonPressed).RegisterTo(token);
-        _gdprPopup.CloseStream.Subscribe(_ => Accept()).RegisterTo(token);
+        var token = gdprPopup.DestroyCancellationToken;
+        gdprPopup.PrivatePolicyButtonPressed.Subscribe(OnPrivatePolicyButtonPressed).RegisterTo(token);
+        gdprPopup.TermOfUseButtonPressed.Subscribe(OnTermOfUseButtonPressed).RegisterTo(token);
+        gdprPopup.CloseStream.Subscribe(_ => Accept()).RegisterTo(token);
 
-        _gdprPopup.Show();
+        gdprPopup.Show();
         var blockerWasOn = _blackoutRoot.Root.ActiveSelf;
         _blackoutRoot.Root.SetActive(false);
         IsWaitingForPlayer = true;
         try
         {
-            await _gdprPopup.AwaitClose;
+            await gdprPopup.AwaitClose;
         }
         finally
         {
             IsWaitingForPlayer = false;
         }
         _blackoutRoot.Root.SetActive(blockerWasOn);
-        _gdprPopup.Destroy();
+        gdprPopup.Destroy();
     }
 
     public void OnTermOfUseButtonPressed(Unit _) => Open(TermsOfUseUrl);
 
     public void OnPrivatePolicyButtonPressed(Unit _) => Open(PrivacyPolicyUrl);
 
-    private void Open(string url) => _gdprPopup.ShowLinkNote(Application.OpenUrl(url), url);
+    private void Open(string url) => gdprPopup.ShowLinkNote(Application.OpenUrl(url), url);
 
     private void Accept()
     {
-        _gdprData.GdprData.ReadWrite.IsGdprAccepted = true;
-        _gdprData.GdprData.RequestSave();
+        gdprData.GdprData.ReadWrite.IsGdprAccepted = true;
+        gdprData.GdprData.RequestSave();
     }
 
     private static string Setting(string variable, string fallback)

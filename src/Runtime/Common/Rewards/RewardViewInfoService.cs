@@ -5,22 +5,9 @@ namespace Runtime.Common.Rewards;
 /// label, sprites, chest look and card view model of a reward. It never throws: a step that fails is reported
 /// and the view data keeps what the steps before it found.
 /// </summary>
-public sealed partial class RewardViewInfoService
+public sealed partial class RewardViewInfoService(SpecificConfigContainer config, IUniversalRewardFormulaInfo uniFormulas, CardInfoProvider cardInfo, GlobalConfigContainer globalConfig)
 {
     public const string FailureGroup = "RewardViewInfoService";
-
-    private readonly SpecificConfigContainer _config;
-    private readonly IUniversalRewardFormulaInfo _uniFormulas;
-    private readonly CardInfoProvider _cardInfo;
-    private readonly GlobalConfigContainer _globalConfig;
-
-    public RewardViewInfoService(SpecificConfigContainer config, IUniversalRewardFormulaInfo uniFormulas, CardInfoProvider cardInfo, GlobalConfigContainer globalConfig)
-    {
-        _config = config;
-        _uniFormulas = uniFormulas;
-        _cardInfo = cardInfo;
-        _globalConfig = globalConfig;
-    }
 
     /// <param name="useVisualFromMain">Shows the generic elixir, jetton and coin kinds with their world sprites
     /// (the daily tasks popup does).</param>
@@ -38,7 +25,7 @@ public sealed partial class RewardViewInfoService
             small = GetSpriteName(input, useVisualFromMain);
             large = GetSpriteBigName(input, small);
             label = GetLabel(input, chest ?? ChestVisualType.Wooden);
-            if (input.Type.IsSpecificCard() && input.Type.Simplify().Mode.IsActive()) card = _cardInfo.GetCardViewModel(input.Id);
+            if (input.Type.IsSpecificCard() && input.Type.Simplify().Mode.IsActive()) card = cardInfo.GetCardViewModel(input.Id);
         }
         catch (Exception e)
         {
@@ -54,11 +41,11 @@ public sealed partial class RewardViewInfoService
         if (kind == UniversalRewardType.Chest) return BigInteger.One;
         if (input.Type == UniversalRewardType.TimePotion && !string.IsNullOrEmpty(input.TimePotionSlotId))
         {
-            IReadOnlyDictionary<string, ShopTimeAccelerationPotionConfig> slots = _config.Shop.TimeAccelerationPotions;
+            IReadOnlyDictionary<string, ShopTimeAccelerationPotionConfig> slots = config.Shop.TimeAccelerationPotions;
             return slots.GetValueOrDefaultWithLog(input.TimePotionSlotId)?.AcceleratedSeconds ?? throw Failure("Can't get amount.");
         }
         if (input.Amount is { } amount) return amount;
-        if (!string.IsNullOrEmpty(input.AmountFormula)) return _uniFormulas.EvalResourceValueFormula(input.AmountFormula, mode);
+        if (!string.IsNullOrEmpty(input.AmountFormula)) return uniFormulas.EvalResourceValueFormula(input.AmountFormula, mode);
         throw Failure("Can't get amount.");
     }
 
@@ -67,7 +54,7 @@ public sealed partial class RewardViewInfoService
         if (input.Type.Simplify().Type != UniversalRewardType.Chest) return null;
         if (input.ChestType is { } type) return type;
         if (string.IsNullOrEmpty(input.Id)) throw Failure("Can't get chest type.");
-        return (_config.Chests.Get(input.Id) ?? throw Failure("Can't get chest type.")).Type;
+        return (config.Chests.Get(input.Id) ?? throw Failure("Can't get chest type.")).Type;
     }
 
     private string? GetChestSpriteName(Input input) => GetChestType(input) is { } type ? Constants.IconNames.Chest(type) : null;
@@ -203,7 +190,7 @@ public sealed partial class RewardViewInfoService
     /// <summary>The sprite of a premium pass: "premium_pass_icon_" and the zone it opens.</summary>
     private string? GetSpriteName(string? premiumId)
     {
-        if (premiumId != null && _globalConfig.AdventurePremiumPassesConfig?.Query(premiumId, out var pass) == true)
+        if (premiumId != null && globalConfig.AdventurePremiumPassesConfig?.Query(premiumId, out var pass) == true)
             return string.Format("premium_pass_icon_{0}", pass!.ZoneNumber);
         Engine.Logging.Log.Error("PremiumPass sprite config not found: " + premiumId);
         return null;
@@ -212,13 +199,13 @@ public sealed partial class RewardViewInfoService
     /// <summary>The current text of the name of the zone a premium pass opens; empty for an unknown pass.</summary>
     private string GetLabelAdventurePass(string? premiumId)
     {
-        if (premiumId == null || _globalConfig.AdventurePremiumPassesConfig?.Query(premiumId, out var pass) != true) return string.Empty;
-        if (_globalConfig.AdventureZoneConfigs?.Query(pass!.ZoneNumber, out var zone) != true) return string.Empty;
+        if (premiumId == null || globalConfig.AdventurePremiumPassesConfig?.Query(premiumId, out var pass) != true) return string.Empty;
+        if (globalConfig.AdventureZoneConfigs?.Query(pass!.ZoneNumber, out var zone) != true) return string.Empty;
         // A ready text in the player's language, not a key; without localisation there is none.
         return Locale.Instance?.GetLocale(zone!.LocalizationKey) ?? string.Empty;
     }
 
-    private RarityType? SpecificCardRarity(Input input) => _config.Cards.GetCard(input.Id)?.Rarity;
+    private RarityType? SpecificCardRarity(Input input) => config.Cards.GetCard(input.Id)?.Rarity;
 
     private static string? RarityIcon(RarityType? rarity) => rarity?.CardIconName();
 

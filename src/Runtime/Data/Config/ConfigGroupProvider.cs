@@ -6,19 +6,10 @@ namespace Runtime.Data.Config;
 /// Decides the A/B group whose variant a config loads, from the A/B test definitions and the player's saved
 /// groups; both are read at each call, so a change of either takes effect at the next load.
 /// </summary>
-public class ConfigGroupProvider
+public class ConfigGroupProvider(IAbTestsDataProvider abTestsDataProvider, GlobalAppConfigsContainer appConfig)
 {
     // These follow their A/B group also inside an event world.
-    private readonly HashSet<string> _eventGlobalConfigsNameList;
-    private readonly IAbTestsDataProvider _abTestsDataProvider;
-    private readonly GlobalAppConfigsContainer _appConfig;
-
-    public ConfigGroupProvider(IAbTestsDataProvider abTestsDataProvider, GlobalAppConfigsContainer appConfig)
-    {
-        _eventGlobalConfigsNameList = new HashSet<string>(StringComparer.Ordinal) { "eventCrownRewards", "eventKeyRewards" };
-        _abTestsDataProvider = abTestsDataProvider;
-        _appConfig = appConfig;
-    }
+    private readonly HashSet<string> _eventGlobalConfigsNameList = new HashSet<string>(StringComparer.Ordinal) { "eventCrownRewards", "eventKeyRewards" };
 
     /// <summary>
     /// The player's group in the last test (in file order) of this platform that names the config, in any
@@ -32,7 +23,7 @@ public class ConfigGroupProvider
 
         if (_eventGlobalConfigsNameList.Contains(configName) || !test.IsOnlyForMainGame || EventsService.IsMainMode || isGlobalConfigBehavior)
         {
-            if (_abTestsDataProvider.AbTestData.ReadOnly.Tests.TryGetValue(test.Id, out var group)) return group;
+            if (abTestsDataProvider.AbTestData.ReadOnly.Tests.TryGetValue(test.Id, out var group)) return group;
             Log.Warning("ABTEST => Has abTest config " + test.Id + ", but group not assigned!");
             return AbTestGroup.A;
         }
@@ -43,7 +34,7 @@ public class ConfigGroupProvider
 
     private ABTestConfig? FindTest(string configName)
     {
-        var tests = _appConfig.AbTestConfigs;
+        var tests = appConfig.AbTestConfigs;
         if (tests == null) return null;
         var upper = configName.ToUpperInvariant();
         ABTestConfig? found = null;

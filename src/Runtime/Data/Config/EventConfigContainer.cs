@@ -10,20 +10,10 @@ namespace Runtime.Data.Config;
 /// variants. They are loaded for the current event type from the rotation element the player was given, and
 /// dropped in the main world.
 /// </summary>
-public sealed class EventConfigContainer : AbstractServerRemoteConfigContainer<EventConfigProvider>, IReloadable
+public sealed class EventConfigContainer(AddressablesService addressablesService, ConfigGroupProvider configGroupProvider,
+        IRotationDataProvider rotationDataProvider, GlobalUserDataContainer globalUserDataContainer) : AbstractServerRemoteConfigContainer<EventConfigProvider>(configGroupProvider), IReloadable
 {
-    private readonly AddressablesService _addressablesService;
-    private readonly IRotationDataProvider _rotationDataProvider;
-    private readonly GlobalUserDataContainer _globalUserDataContainer;
     private EventType _eventType;
-
-    public EventConfigContainer(AddressablesService addressablesService, ConfigGroupProvider configGroupProvider,
-        IRotationDataProvider rotationDataProvider, GlobalUserDataContainer globalUserDataContainer) : base(configGroupProvider)
-    {
-        _addressablesService = addressablesService;
-        _rotationDataProvider = rotationDataProvider;
-        _globalUserDataContainer = globalUserDataContainer;
-    }
 
     /// <summary>The world the configs were last reloaded for.</summary>
     public EventType EventType => _eventType;
@@ -61,19 +51,19 @@ public sealed class EventConfigContainer : AbstractServerRemoteConfigContainer<E
 
     private async Task PopulateConfigs(EventType eventType)
     {
-        var version = _globalUserDataContainer.BalanceVersionData.ReadOnly.CurrentEventBalanceVersion.CurrentVersion;
+        var version = globalUserDataContainer.BalanceVersionData.ReadOnly.CurrentEventBalanceVersion.CurrentVersion;
         Log.Info("Versioning> Loading balance with version " + version + ". [EventConfig]");
         if (eventType == EventType.None)
         {
             Log.Error("Has no EventType value!");
             return;
         }
-        if (!_rotationDataProvider.RotationData.ReadOnly.TryGetRotation(eventType, out var rotationId))
+        if (!rotationDataProvider.RotationData.ReadOnly.TryGetRotation(eventType, out var rotationId))
         {
             Log.Error(string.Format("Has no rotation for event: {0}", eventType));
             return;
         }
-        if (!_addressablesService.TryGetVersionConfigs(version, out var versionConfigs))
+        if (!addressablesService.TryGetVersionConfigs(version, out var versionConfigs))
         {
             Log.Error("Has no EventRotationProvider with version " + version);
             return;

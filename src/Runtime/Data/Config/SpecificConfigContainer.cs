@@ -18,18 +18,9 @@ namespace Runtime.Data.Config;
 /// from here at each use. Only the two promotion parameter splits are refilled in place, so a kept
 /// reference to them stays current.
 /// </summary>
-public partial class SpecificConfigContainer : AbstractServerRemoteConfigContainer<SpecificConfigProvider>, IPromotionParametersConfigProvider
+public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProvider, SpecificConfigGetter getter, GlobalConfigContainer globalConfig) : AbstractServerRemoteConfigContainer<SpecificConfigProvider>(configGroupProvider), IPromotionParametersConfigProvider
 {
-    private readonly SpecificConfigGetter _getter;
-    private readonly GlobalConfigContainer _globalConfig;
     private EventType _eventType = EventType.Main;
-
-    public SpecificConfigContainer(ConfigGroupProvider configGroupProvider, SpecificConfigGetter getter, GlobalConfigContainer globalConfig)
-        : base(configGroupProvider)
-    {
-        _getter = getter;
-        _globalConfig = globalConfig;
-    }
 
     /// <summary>The complexity variant names of the loaded world; the reload service sets them before an event reload.</summary>
     public ComplexitySpecificConfig Variants { get; set; } = ComplexitySpecificConfig.Default;
@@ -108,7 +99,7 @@ public partial class SpecificConfigContainer : AbstractServerRemoteConfigContain
     public async Task Reload(EventType eventType)
     {
         _eventType = eventType;
-        ConfigProvider = _getter.GetConfigProvider(eventType)
+        ConfigProvider = getter.GetConfigProvider(eventType)
                          ?? throw new InvalidOperationException("Has no SpecificConfigProvider for world " + eventType + ".");
         var loads = new List<Task> { LoadPromotionChain() };
         StartWorldLoads(loads);
@@ -117,7 +108,7 @@ public partial class SpecificConfigContainer : AbstractServerRemoteConfigContain
             Plain<DamageAndHealthModifierConfig>(loads, c => DamageAndHealthModifier = c);
             Tolerant<FaithHopeConfig>(loads, c => FaithHopeConfig = c);
         }
-        Tolerant<ParametersConfigMerge>(loads, merge => Parameters = _globalConfig.GenerateParametersConfig(merge));
+        Tolerant<ParametersConfigMerge>(loads, merge => Parameters = globalConfig.GenerateParametersConfig(merge));
         await Task.WhenAll(loads);
         OnInitializedSubject.OnNext(Unit.Default);
     }
@@ -138,7 +129,7 @@ public partial class SpecificConfigContainer : AbstractServerRemoteConfigContain
     /// </summary>
     public async Task<int> LoadEventBubbleCountToSegmentFromBalance(EventType eventType)
     {
-        if (!_getter.TryGetAnyRotationConfigProvider(eventType, out var provider)) return 0;
+        if (!getter.TryGetAnyRotationConfigProvider(eventType, out var provider)) return 0;
         var bubble = await CreateConfigOfTypeFromProviderAndHandleException<BubbleConfig>(provider, "", noLog: true);
         return bubble?.Params?.EventBubbleCountToSegment ?? 0;
     }

@@ -5,22 +5,13 @@ namespace Runtime.Data.Info;
 /// <see cref="Initialize"/>: each event ends later by this device's offset, and an A/B test may move the
 /// unlock level of every event.
 /// </summary>
-public class EventInfoProvider
+public class EventInfoProvider(GlobalAppConfigsContainer? appConfig = null, GlobalUserDataContainer? globalUserData = null)
 {
     public const string DifferentUnlockLevelsTestId = "different_unlock_levels";
 
     private static readonly int[] EndOffsetCandidates = [10, 20, 30, 40, 50, 60, 70, 80, 90];
-
-    private readonly GlobalAppConfigsContainer? _appConfig;
-    private readonly GlobalUserDataContainer? _globalUserData;
     private readonly Dictionary<string, EventInfo> _infos = new();
     private readonly List<EventInfo> _events = new();
-
-    public EventInfoProvider(GlobalAppConfigsContainer? appConfig = null, GlobalUserDataContainer? globalUserData = null)
-    {
-        _appConfig = appConfig;
-        _globalUserData = globalUserData;
-    }
 
     /// <summary>The events in ascending start date; equal dates keep the configs' order.</summary>
     public IReadOnlyList<EventInfo> Events => _events;
@@ -33,7 +24,7 @@ public class EventInfoProvider
     {
         EventEndOffsetSeconds = GetEndOffsetSeconds(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier());
         _infos.Clear();
-        if (_appConfig?.Events is { } events)
+        if (appConfig?.Events is { } events)
             foreach (var (key, config) in events)
                 _infos[key] = new EventInfo(config.Id, config.ResourceId, GetAvailabilityLevel(config.AvailabilityLevel),
                     config.StartDate, config.EndDate + EventEndOffsetSeconds);
@@ -64,7 +55,7 @@ public class EventInfoProvider
 
     private int GetAvailabilityLevel(int defaultAvailabilityLevel)
     {
-        var group = _globalUserData != null && _globalUserData.AbTestData.ReadOnly.Tests.TryGetValue(DifferentUnlockLevelsTestId, out var g) ? g : AbTestGroup.A;
+        var group = globalUserData != null && globalUserData.AbTestData.ReadOnly.Tests.TryGetValue(DifferentUnlockLevelsTestId, out var g) ? g : AbTestGroup.A;
         return group switch
         {
             AbTestGroup.B => 6,

@@ -1,37 +1,26 @@
 namespace Runtime.Events.leaderboard;
 
 /// <summary>Whether the player's crowns must be sent: captured at most once per minute while they differ from the server's.</summary>
-public sealed class RemoteCrowns
+public sealed class RemoteCrowns(ICrownResourceProvider crowns, ServerContext context, Func<double> realTime)
 {
     private const float CaptureWindowSeconds = 60;
-
-    private readonly ICrownResourceProvider _crowns;
-    private readonly ServerContext _context;
-    private readonly Func<double> _realTime;
     private float _nextCaptureTime;
     private int _crownsForSync;
 
-    public RemoteCrowns(ICrownResourceProvider crowns, ServerContext context, Func<double> realTime)
-    {
-        _crowns = crowns;
-        _context = context;
-        _realTime = realTime;
-    }
-
     /// <summary>The score the server last accepted.</summary>
-    public int ServerCrowns => _context.KeysAndCrowns.Value?.LastEvent?.Scores ?? 0;
+    public int ServerCrowns => context.KeysAndCrowns.Value?.LastEvent?.Scores ?? 0;
 
-    public int EffectiveCrowns => _crowns.CrownResource.ReadOnly.Value.ClampToInt();
+    public int EffectiveCrowns => crowns.CrownResource.ReadOnly.Value.ClampToInt();
 
     public bool GetIsUpdateRequired(out int crownsForSync)
     {
-        if (!_context.GetIsServerEventRunning())
+        if (!context.GetIsServerEventRunning())
         {
             _nextCaptureTime = 0;
             crownsForSync = 0;
             return false;
         }
-        var now = (float)_realTime();
+        var now = (float)realTime();
         if (_nextCaptureTime <= now)
         {
             var effective = EffectiveCrowns;

@@ -1,21 +1,10 @@
 namespace Runtime.Events.leaderboard;
 
 /// <summary>Whether the end of the event must be reported: on request, when the crowns are gone, or when another event is offered.</summary>
-public sealed class RemoteEventFinish
+public sealed class RemoteEventFinish(ServerContext context, ICrownResourceProvider crowns, EventsService events)
 {
     public const double PickUpTimeoutSeconds = 5;
-
-    private readonly ServerContext _context;
-    private readonly ICrownResourceProvider _crowns;
-    private readonly EventsService _events;
     private bool _finishRequested;
-
-    public RemoteEventFinish(ServerContext context, ICrownResourceProvider crowns, EventsService events)
-    {
-        _context = context;
-        _crowns = crowns;
-        _events = events;
-    }
 
     /// <summary>The waiting report's outcome; none when no report waits.</summary>
     public TaskCompletionSource<bool>? EventFinishTcs { get; private set; }
@@ -29,9 +18,9 @@ public sealed class RemoteEventFinish
                 _finishRequested = false;
                 return true;
             }
-            if (!_context.GetIsServerEventRunning()) return false;
-            if (_crowns.CrownResource.ReadOnly.Value <= 0) return true;
-            return !string.Equals(_events.AvailableEventId, _context.KeysAndCrowns.Value?.LastEvent?.Id, StringComparison.Ordinal);
+            if (!context.GetIsServerEventRunning()) return false;
+            if (crowns.CrownResource.ReadOnly.Value <= 0) return true;
+            return !string.Equals(events.AvailableEventId, context.KeysAndCrowns.Value?.LastEvent?.Id, StringComparison.Ordinal);
         }
     }
 

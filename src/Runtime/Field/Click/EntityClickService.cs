@@ -7,19 +7,12 @@ namespace Runtime.Field_.Click;
 /// resolved to the clickable entity under the release. The engine's event system decides when a press
 /// became a drag, so no distance or time threshold is applied here.
 /// </summary>
-public class EntityClickService : IDisposable
+public class EntityClickService(InputEventsService? inputEventsService, InputEntityProvider? inputUtil) : IDisposable
 {
-    private readonly InputEntityProvider? _inputUtil;
-    private readonly IInputEvents? _entityEvents;
+    private readonly IInputEvents? _entityEvents = inputEventsService?.EntityEvents;
     private readonly Subject<IClickableEntity> _entityClickStream = new();
     private bool _isReadyForClick;
     private bool _isInitialized;
-
-    public EntityClickService(InputEventsService? inputEventsService, InputEntityProvider? inputUtil)
-    {
-        _entityEvents = inputEventsService?.EntityEvents;
-        _inputUtil = inputUtil;
-    }
 
     /// <summary>Each clicked entity.</summary>
     public Observable<IClickableEntity> EntityClickStream => _entityClickStream;
@@ -57,7 +50,7 @@ public class EntityClickService : IDisposable
         if (!_isReadyForClick) return;
         _isReadyForClick = false;
         if (!IsEnabled && Filter == null) return;
-        var entity = _inputUtil?.GetEntityByScreenPosWithPriority<IClickableEntity, IClickableEntity>(new Vector3(e.Position, 0f));
+        var entity = inputUtil?.GetEntityByScreenPosWithPriority<IClickableEntity, IClickableEntity>(new Vector3(e.Position, 0f));
         if (entity == null) return;
         if (Filter != null && !ReferenceEquals(Filter, entity)) return;
         _entityClickStream.OnNext(entity);

@@ -7,28 +7,14 @@ namespace Runtime.Field_.Effects;
 /// shows its mob overlay preview, and the shaft the mob hovers over plays its attraction animation. Also
 /// shows on a shaft's UI whether a mob is attached. Views that do not exist are skipped.
 /// </summary>
-public sealed class MobEffectsService : IDisposable
+public sealed class MobEffectsService(EntityDragService dragService, EntityWorldViewSpawner worldViewSpawner, Field field, MobService mobService,
+        EntityUiViewSpawner entityUiViewSpawner) : IDisposable
 {
-    private readonly EntityDragService _dragService;
-    private readonly EntityWorldViewSpawner _worldViewSpawner;
-    private readonly Field _field;
-    private readonly MobService _mobService;
-    private readonly EntityUiViewSpawner _entityUiViewSpawner;
     private readonly List<ShaftEntityUiView> _shaftsUiViews = new();
     private readonly CompositeDisposable _disposable = new();
     private MobEntityWorldView? _mobWorldView;
     private ShaftEntityWorldView? _nearShaftToMobWorldView;
     private ShaftEntityUiView? _nearShaftToMobUiView;
-
-    public MobEffectsService(EntityDragService dragService, EntityWorldViewSpawner worldViewSpawner, Field field, MobService mobService,
-        EntityUiViewSpawner entityUiViewSpawner)
-    {
-        _dragService = dragService;
-        _worldViewSpawner = worldViewSpawner;
-        _field = field;
-        _mobService = mobService;
-        _entityUiViewSpawner = entityUiViewSpawner;
-    }
 
     /// <summary>The shaft UIs that showed the mob preview at the last mob drag.</summary>
     public IReadOnlyList<ShaftEntityUiView> ShaftsUiViews => _shaftsUiViews;
@@ -41,31 +27,31 @@ public sealed class MobEffectsService : IDisposable
 
     public void Initialize()
     {
-        _dragService.BeginDrag += OnBeginDrag;
-        _dragService.EndDrag += OnEndDrag;
-        _dragService.EntityEnter += OnEntityEnter;
-        _dragService.EntityExit += OnEntityExit;
-        _mobService.MobActivated.Subscribe(this, static (shaft, self) => self.OnMobActivated(shaft)).AddTo(_disposable);
-        _mobService.MobDeactivated.Subscribe(this, static (shaft, self) => self.SetAttached(shaft, false)).AddTo(_disposable);
-        if (_mobService.RemainingTime >= 1 && _mobService.TargetShaft is { } attached) SetAttached(attached, true);
+        dragService.BeginDrag += OnBeginDrag;
+        dragService.EndDrag += OnEndDrag;
+        dragService.EntityEnter += OnEntityEnter;
+        dragService.EntityExit += OnEntityExit;
+        mobService.MobActivated.Subscribe(this, static (shaft, self) => self.OnMobActivated(shaft)).AddTo(_disposable);
+        mobService.MobDeactivated.Subscribe(this, static (shaft, self) => self.SetAttached(shaft, false)).AddTo(_disposable);
+        if (mobService.RemainingTime >= 1 && mobService.TargetShaft is { } attached) SetAttached(attached, true);
     }
 
     public void Dispose()
     {
-        _dragService.BeginDrag -= OnBeginDrag;
-        _dragService.EndDrag -= OnEndDrag;
-        _dragService.EntityEnter -= OnEntityEnter;
-        _dragService.EntityExit -= OnEntityExit;
+        dragService.BeginDrag -= OnBeginDrag;
+        dragService.EndDrag -= OnEndDrag;
+        dragService.EntityEnter -= OnEntityEnter;
+        dragService.EntityExit -= OnEntityExit;
         _disposable.Dispose();
     }
 
     private void OnBeginDrag(Entity entity, Int2 cell)
     {
-        if (entity is not Mob || !_worldViewSpawner.TryGet<MobEntityWorldView>(entity, out var mobView)) return;
+        if (entity is not Mob || !worldViewSpawner.TryGet<MobEntityWorldView>(entity, out var mobView)) return;
         mobView.PlayDragAnimation();
         _mobWorldView = mobView;
         var any = false;
-        foreach (var shaft in _field.GetAll<Shaft>())
+        foreach (var shaft in field.GetAll<Shaft>())
         {
             if (!IsMobTarget(shaft)) continue;
             if (!any)
@@ -74,7 +60,7 @@ public sealed class MobEffectsService : IDisposable
                 _shaftsUiViews.Clear();
                 any = true;
             }
-            if (!_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var ui)) continue;
+            if (!entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var ui)) continue;
             ui.ShowOrHideMobOpportunity(true);
             _shaftsUiViews.Add(ui);
         }
@@ -83,12 +69,12 @@ public sealed class MobEffectsService : IDisposable
     private void OnEntityEnter(Entity dragged, Entity entered)
     {
         if (dragged is not Mob || entered is not Shaft { IsActivated: true } shaft) return;
-        if (_worldViewSpawner.TryGet<ShaftEntityWorldView>(shaft, out var world))
+        if (worldViewSpawner.TryGet<ShaftEntityWorldView>(shaft, out var world))
         {
             world.PlayMobNearToShaftAnimation(true);
             _nearShaftToMobWorldView = world;
         }
-        if (_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var ui)) _nearShaftToMobUiView = ui;
+        if (entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var ui)) _nearShaftToMobUiView = ui;
     }
 
     private void OnEntityExit(Entity entity) => StopAttraction();
@@ -126,7 +112,7 @@ public sealed class MobEffectsService : IDisposable
 
     private void SetAttached(Shaft shaft, bool attach)
     {
-        if (_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var ui)) ui.AttachOrDetachMob(attach);
+        if (entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var ui)) ui.AttachOrDetachMob(attach);
     }
 
     private static bool IsMobTarget(Shaft shaft) => shaft.IsActivated && shaft.Type != ShaftType.Smithy;

@@ -7,39 +7,24 @@ namespace Runtime.Field_.Logic;
 /// Picks the player's bubble segment (by level in the main world, by coolness in an event, and by the share of
 /// bubbles collected before), draws a bubble of it by weight and turns its reward quality into a reward.
 /// </summary>
-public sealed class BubbleComputationService
-{
-    private readonly SpecificConfigContainer _config;
-    private readonly UserDataContainer _userData;
-    private readonly IRewardFromRockFillFormulaInfo _formulaInfo;
-    private readonly EventsService _eventsService;
-    private readonly EventInfoProvider _eventInfo;
-
-    public BubbleComputationService(SpecificConfigContainer config, UserDataContainer userData,
+public sealed class BubbleComputationService(SpecificConfigContainer config, UserDataContainer userData,
         IRewardFromRockFillFormulaInfo formulaInfo, EventsService eventsService, EventInfoProvider eventInfo)
-    {
-        _config = config;
-        _userData = userData;
-        _formulaInfo = formulaInfo;
-        _eventsService = eventsService;
-        _eventInfo = eventInfo;
-    }
-
+{
     /// <summary>In an event world, fills in the previous event's segment size from its own balance when it was never noted.</summary>
     public async Task Initialize()
     {
         if (EventsService.IsMainMode) return;
-        var bubbles = _userData.BubblesEventData.ReadWrite;
+        var bubbles = userData.BubblesEventData.ReadWrite;
         if (!bubbles.TryGetPreviousPlayedEventId(EventsService.CurrentEventId, out var previous)) return;
         if (bubbles.GetEventBubbleCountToSegment(previous) >= 1) return;
 
-        var info = _eventInfo[previous];
+        var info = eventInfo[previous];
         if (info == null || info.ResourceId is EventType.Main or EventType.None)
         {
             Log.Warning("[Bubble] Не удалось определить тип прошлого сыгранного ивента " + previous + ", процент собранных пузырей будет 0");
             return;
         }
-        var count = await _config.LoadEventBubbleCountToSegmentFromBalance(info.ResourceId);
+        var count = await config.LoadEventBubbleCountToSegmentFromBalance(info.ResourceId);
         if (count >= 1)
         {
             bubbles.SetEventBubbleCountToSegment(previous, count);
@@ -56,11 +41,11 @@ public sealed class BubbleComputationService
     /// <summary>The first segment of the loaded world that fits the player; none when no segment fits.</summary>
     public BubbleSegmentConfig? GetBubbleSegmentConfig()
     {
-        var bubble = _config.Bubble;
+        var bubble = config.Bubble;
         if (EventsService.IsMainMode)
         {
-            var percent = _userData.BubbleData.ReadWrite.GetCollectedPercentMain(bubble.Params.BubbleCountToSegment);
-            var level = _userData.Persistent.ReadOnly.Level + 1;
+            var percent = userData.BubbleData.ReadWrite.GetCollectedPercentMain(bubble.Params.BubbleCountToSegment);
+            var level = userData.Persistent.ReadOnly.Level + 1;
             foreach (var segment in bubble.BubbleSegmentation)
                 if (InRange(segment.BubbleLevels, level) && BubbleFormulaMatcher.Matches(segment.Formula, percent))
                     return segment;
@@ -68,7 +53,7 @@ public sealed class BubbleComputationService
         }
 
         var coolness = GetCoolness();
-        var eventPercent = _userData.BubblesEventData.ReadWrite.GetPercentFromPreviousEvent(EventsService.CurrentEventId);
+        var eventPercent = userData.BubblesEventData.ReadWrite.GetPercentFromPreviousEvent(EventsService.CurrentEventId);
         foreach (var segment in bubble.BubbleSegmentation)
         {
             // A missing list reads back as null from the balance even though the record starts with an empty one.
@@ -107,7 +92,7 @@ public sealed class BubbleComputationService
 
     public BubbleValues GetBubbleValuesById(int id)
     {
-        foreach (var values in _config.Bubble.Bubbles)
+        foreach (var values in config.Bubble.Bubbles)
             if (values.Id == id) return values;
         throw new InvalidOperationException($"Bubble {id} not found");
     }
@@ -117,7 +102,7 @@ public sealed class BubbleComputationService
     /// <summary>One option of the reward quality, uniformly at random.</summary>
     public BubbleReward SelectReward(int rewardQuality)
     {
-        foreach (var quality in _config.Bubble.Rewards)
+        foreach (var quality in config.Bubble.Rewards)
         {
             if (quality.RewardQuality != rewardQuality) continue;
             if (quality.Rewards.Count == 0)
@@ -157,19 +142,19 @@ public sealed class BubbleComputationService
         throw new InvalidOperationException("Reward " + text + " is not a chest");
     }
 
-    private int GetCoolness() => _eventsService.EventData?.StartCoolness ?? 0;
+    private int GetCoolness() => eventsService.EventData?.StartCoolness ?? 0;
 
     private BigInteger GetAmount(BubbleRewardType type, float increaseRate)
     {
-        var level = _userData.Persistent.ReadOnly.Level + 1;
-        var rockFill = _config.RewardFromRockFill;
+        var level = userData.Persistent.ReadOnly.Level + 1;
+        var rockFill = config.RewardFromRockFill;
         switch (type)
         {
             case BubbleRewardType.Gem:
                 var gems = (float)rockFill.Rewards[level].Concrete.GemInRock;
                 return new BigInteger((int)(gems * increaseRate));
             case BubbleRewardType.Elixir:
-                var elixir = _formulaInfo.ParseElixirInRockFormula(rockFill.ElixirInRockFormula)();
+                var elixir = formulaInfo.ParseElixirInRockFormula(rockFill.ElixirInRockFormula)();
                 return elixir * (int)increaseRate;
             default:
                 Log.Error("Unknown reward type: " + type);

@@ -11,10 +11,10 @@ public sealed partial class BubbleService
         try
         {
             if (HasBubbleOfKind(isMain)) return;
-            var segment = _bubbleComputationService.GetBubbleSegmentConfig();
+            var segment = bubbleComputationService.GetBubbleSegmentConfig();
             if (segment == null) return;
-            var segmentBubble = _bubbleComputationService.SelectBubbleFromSegment(segment);
-            var values = _bubbleComputationService.GetBubbleValuesById(segmentBubble.Id);
+            var segmentBubble = bubbleComputationService.SelectBubbleFromSegment(segment);
+            var values = bubbleComputationService.GetBubbleValuesById(segmentBubble.Id);
             await SpawnBubbleInternal(values, segmentBubble, segment, isMain, null);
         }
         catch (Exception e)
@@ -28,7 +28,7 @@ public sealed partial class BubbleService
     {
         try
         {
-            var segment = _bubbleComputationService.GetBubbleSegmentConfig();
+            var segment = bubbleComputationService.GetBubbleSegmentConfig();
             if (segment == null)
             {
                 Log.Warning("[Bubble] Сегмент не найден при выдаче отложенного пузыря, " +
@@ -58,7 +58,7 @@ public sealed partial class BubbleService
         }
         else
         {
-            var (found, chosen) = await _bubbleSpawnPositionCalculator.TryGetCalculatePosition(values, segmentBubble, isMain);
+            var (found, chosen) = await bubbleSpawnPositionCalculator.TryGetCalculatePosition(values, segmentBubble, isMain);
             if (!found)
             {
                 // The calculator keeps the bubble until a rock deep enough turns up.
@@ -71,26 +71,26 @@ public sealed partial class BubbleService
 
         var now = ServerTime.CurrentUtc;
         var obstacleLevel = 0;
-        foreach (var filled in _field.GetAll(cell).OfType<FilledEntity>().ToList())
+        foreach (var filled in field.GetAll(cell).OfType<FilledEntity>().ToList())
         {
             obstacleLevel = filled.Level;
-            _field.RemoveFromField(filled, now);
+            field.RemoveFromField(filled, now);
         }
 
-        var option = _bubbleComputationService.SelectReward(segmentBubble.RewardQuality);
-        var result = _bubbleComputationService.ComputeReward(values, obstacleLevel, option);
-        var bubble = _bubbleFactory.Create(result, obstacleLevel, isMain);
+        var option = bubbleComputationService.SelectReward(segmentBubble.RewardQuality);
+        var result = bubbleComputationService.ComputeReward(values, obstacleLevel, option);
+        var bubble = bubbleFactory.Create(result, obstacleLevel, isMain);
         if (bubble == null) return;
         bubble.GridPosition = cell;
         bubble.Cells = [cell];
         bubble.BubbleEventParameters = new BubbleEventParameters(values.Id, segmentBubble.RewardQuality, segment.BubbleLevels,
             segment.Coolness.ToList(), segment.Formula, option.Type, result.IncreaseReward);
         bubble.CreationTimeUtc = now;
-        _field.AddToField(bubble);
+        field.AddToField(bubble);
 
         SetNextSpawn(isMain, bubble.DestructionTimeUtc + Params.BubbleCooldown);
         if (!isMain)
-            _userDataContainer.BubblesEventData.ReadWrite.AddBubble(EventsService.CurrentEventId, false, Params.EventBubbleCountToSegment);
+            userDataContainer.BubblesEventData.ReadWrite.AddBubble(EventsService.CurrentEventId, false, Params.EventBubbleCountToSegment);
 
         _sendStartBubbleEventSubject.OnNext((bubble.BubbleEventParameters, isMain));
         UpdateTimers();
@@ -111,10 +111,10 @@ public sealed partial class BubbleService
     internal void TryLaunchBubble(int levelIndex)
     {
         if (!_isEnabled || !EventsService.IsMainMode) return;
-        var tutorial = _userDataContainer.TutorialData.ReadWrite;
-        var parameters = _configContainer.Parameters;
+        var tutorial = userDataContainer.TutorialData.ReadWrite;
+        var parameters = configContainer.Parameters;
         if (tutorial.IsBubbleTutorialShow || parameters.BubbleUnlockLevel != levelIndex + 1) return;
-        _tutorialSpawner.Spawn();
+        tutorialSpawner.Spawn();
         SetNextSpawn(true, ServerTime.CurrentUtc + parameters.TutorialBubbleTimer * 60L + Params.BubbleCooldown);
         tutorial.IsBubbleTutorialShow = true;
         tutorial.IsDirty = true;

@@ -8,21 +8,13 @@ namespace Runtime.Field_.Logic;
 /// into the rock each replaced, the record of collected and missed bubbles, and the scripted first bubble.
 /// Players in group A of the bubble test, or without a group in it, get none of it.
 /// </summary>
-public sealed partial class BubbleService : IDisposable
+public sealed partial class BubbleService(Field field, BubbleTutorialSpawner tutorialSpawner, SpecificConfigContainer configContainer,
+        UserDataContainer userDataContainer, GlobalUserDataContainer globalUserDataContainer, LevelManager levelManager,
+        BubbleFactory bubbleFactory, BubbleSpawnPositionCalculator bubbleSpawnPositionCalculator,
+        BubbleComputationService bubbleComputationService, SecondTickerService secondTicker) : IDisposable
 {
     public const string AbTestId = "Bubble_test";
     private const double RockReturnDelaySeconds = 0.5;
-
-    private readonly Field _field;
-    private readonly BubbleTutorialSpawner _tutorialSpawner;
-    private readonly SpecificConfigContainer _configContainer;
-    private readonly UserDataContainer _userDataContainer;
-    private readonly GlobalUserDataContainer _globalUserDataContainer;
-    private readonly LevelManager _levelManager;
-    private readonly BubbleFactory _bubbleFactory;
-    private readonly BubbleSpawnPositionCalculator _bubbleSpawnPositionCalculator;
-    private readonly BubbleComputationService _bubbleComputationService;
-    private readonly SecondTickerService _secondTicker;
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<(BubbleEventParameters Parameters, bool IsMain)> _sendStartBubbleEventSubject = new();
     private readonly Subject<(BubbleEventParameters? Parameters, bool IsMain)> _sendGetBubbleEventSubject = new();
@@ -32,23 +24,6 @@ public sealed partial class BubbleService : IDisposable
     private bool _eventFirstBubbleSpawned;
     private bool _isEnabled;
 
-    public BubbleService(Field field, BubbleTutorialSpawner tutorialSpawner, SpecificConfigContainer configContainer,
-        UserDataContainer userDataContainer, GlobalUserDataContainer globalUserDataContainer, LevelManager levelManager,
-        BubbleFactory bubbleFactory, BubbleSpawnPositionCalculator bubbleSpawnPositionCalculator,
-        BubbleComputationService bubbleComputationService, SecondTickerService secondTicker)
-    {
-        _field = field;
-        _tutorialSpawner = tutorialSpawner;
-        _configContainer = configContainer;
-        _userDataContainer = userDataContainer;
-        _globalUserDataContainer = globalUserDataContainer;
-        _levelManager = levelManager;
-        _bubbleFactory = bubbleFactory;
-        _bubbleSpawnPositionCalculator = bubbleSpawnPositionCalculator;
-        _bubbleComputationService = bubbleComputationService;
-        _secondTicker = secondTicker;
-    }
-
     /// <summary>(parameters, is-main) of every bubble placed.</summary>
     public Observable<(BubbleEventParameters Parameters, bool IsMain)> SendStartBubbleEventStream => _sendStartBubbleEventSubject;
 
@@ -57,9 +32,9 @@ public sealed partial class BubbleService : IDisposable
 
     /// <summary>Whether this player gets bubbles: a group of the bubble test other than A.</summary>
     public bool HasBubbles =>
-        _globalUserDataContainer.AbTestData.ReadOnly.Tests.TryGetValue(AbTestId, out var group) && group != AbTestGroup.A;
+        globalUserDataContainer.AbTestData.ReadOnly.Tests.TryGetValue(AbTestId, out var group) && group != AbTestGroup.A;
 
-    private BubblesParameters Params => _configContainer.Bubble.Params;
+    private BubblesParameters Params => configContainer.Bubble.Params;
 
     public void Initialize()
     {
@@ -67,11 +42,11 @@ public sealed partial class BubbleService : IDisposable
         if (!_isEnabled) return;
         _eventFirstBubbleSpawned = false;
         UpdateTimers();
-        _secondTicker.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondPassed()).AddTo(_disposable);
+        secondTicker.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondPassed()).AddTo(_disposable);
         StartCooldown(EventsService.IsMainMode);
-        _levelManager.FirstEnterStream.Subscribe(this, static (level, s) => s.OnEventStartedFirstTime(level)).AddTo(_disposable);
-        _levelManager.LevelStartFirstTimeStream.Subscribe(this, static (level, s) => s.TryLaunchBubble(level)).AddTo(_disposable);
-        _bubbleSpawnPositionCalculator.CreateRemainingBubble
+        levelManager.FirstEnterStream.Subscribe(this, static (level, s) => s.OnEventStartedFirstTime(level)).AddTo(_disposable);
+        levelManager.LevelStartFirstTimeStream.Subscribe(this, static (level, s) => s.TryLaunchBubble(level)).AddTo(_disposable);
+        bubbleSpawnPositionCalculator.CreateRemainingBubble
             .Subscribe(this, static (p, s) => s.SpawnPendingBubble(p.Position, p.Values, p.SegmentBubble, p.IsMain).Forget())
             .AddTo(_disposable);
     }
@@ -90,8 +65,8 @@ public sealed partial class BubbleService : IDisposable
     public void SaveDataAndStartCooldown(bool result, bool isMainMode, BubbleEventParameters? bubbleEventParameters, int seconds)
     {
         if (!_isEnabled) return;
-        if (isMainMode) _userDataContainer.BubbleData.ReadWrite.AddBubbleResultMain(result, Params.BubbleCountToSegment);
-        else if (result) _userDataContainer.BubblesEventData.ReadWrite.MarkLastBubbleCollected(EventsService.CurrentEventId);
+        if (isMainMode) userDataContainer.BubbleData.ReadWrite.AddBubbleResultMain(result, Params.BubbleCountToSegment);
+        else if (result) userDataContainer.BubblesEventData.ReadWrite.MarkLastBubbleCollected(EventsService.CurrentEventId);
         SetNextSpawn(isMainMode, ServerTime.CurrentUtc + Params.BubbleCooldown);
         if (result) _sendGetBubbleEventSubject.OnNext((bubbleEventParameters, isMainMode));
         StartCooldown(isMainMode);
@@ -100,7 +75,7 @@ public sealed partial class BubbleService : IDisposable
     /// <summary>The matching segment's range, coolness and formula for the analytics; none when no segment matches.</summary>
     public BubbleEventParameters? BuildEventAnalytics()
     {
-        var segment = _bubbleComputationService.GetBubbleSegmentConfig();
+        var segment = bubbleComputationService.GetBubbleSegmentConfig();
         if (segment == null) return null;
         var levels = segment.BubbleLevels ?? new BubbleLevelsRange { Min = 0, Max = 0 };
         return new BubbleEventParameters(0, 0, levels, segment.Coolness.ToList(), segment.Formula, null, 0f);
@@ -108,22 +83,22 @@ public sealed partial class BubbleService : IDisposable
 
     public BubbleEventParameters? BuildRewardEventAnalytics(int coolness)
     {
-        var segment = _bubbleComputationService.GetBubbleSegmentConfig();
+        var segment = bubbleComputationService.GetBubbleSegmentConfig();
         if (segment == null) return null;
         return new BubbleEventParameters(0, 0, 0, 0, new List<int> { coolness }, segment.Formula, null, 0f);
     }
 
     internal void StartCooldown(bool isMain)
     {
-        var data = _userDataContainer.BubblesEventData.ReadWrite;
-        if (!EventsService.IsMainMode && _userDataContainer.Persistent.ReadOnly.Level == 0 && !data.EventIsStart)
+        var data = userDataContainer.BubblesEventData.ReadWrite;
+        if (!EventsService.IsMainMode && userDataContainer.Persistent.ReadOnly.Level == 0 && !data.EventIsStart)
         {
             // The event's first bubble comes with the first enter instead.
             data.EventIsStart = true;
             data.IsDirty = true;
             return;
         }
-        if (isMain && !_userDataContainer.TutorialData.ReadOnly.IsBubbleTutorialShow) return;
+        if (isMain && !userDataContainer.TutorialData.ReadOnly.IsBubbleTutorialShow) return;
 
         var now = ServerTime.CurrentUtc;
         if (isMain)
@@ -161,7 +136,7 @@ public sealed partial class BubbleService : IDisposable
     {
         _bubbles.Clear();
         // Every second: the field's own list, not a filtering sequence made for the kind.
-        var all = _field.EntityContainer.Cache.All;
+        var all = field.EntityContainer.Cache.All;
         for (var i = 0; i < all.Count; i++)
             if (all[i] is BubbleBase found) _bubbles.Add(found);
         var now = ServerTime.CurrentUtc;
@@ -176,7 +151,7 @@ public sealed partial class BubbleService : IDisposable
     {
         if (bubble.TargetObstacleLevel == 0)
         {
-            _field.RemoveFromField(bubble, now);
+            field.RemoveFromField(bubble, now);
             return;
         }
         var rock = new Rock
@@ -186,7 +161,7 @@ public sealed partial class BubbleService : IDisposable
             GridPosition = bubble.GridPosition,
             Cells = bubble.Cells,
         };
-        _field.RemoveFromField(bubble, now);
+        field.RemoveFromField(bubble, now);
         AddRockLater(rock).Forget();
     }
 
@@ -194,12 +169,12 @@ public sealed partial class BubbleService : IDisposable
     private async Task AddRockLater(Rock rock)
     {
         await Frames.Delay(RockReturnDelaySeconds);
-        _field.AddToField(rock);
+        field.AddToField(rock);
     }
 
     private void SetNextSpawn(bool isMain, long utc)
     {
-        var data = _userDataContainer.BubblesEventData.ReadWrite;
+        var data = userDataContainer.BubblesEventData.ReadWrite;
         if (isMain) data.NextMainBubbleSpawnUtc = utc;
         else data.NextEventBubbleSpawnUtc = utc;
         data.IsDirty = true;
@@ -207,7 +182,7 @@ public sealed partial class BubbleService : IDisposable
 
     private bool HasBubbleOfKind(bool isMain)
     {
-        foreach (var bubble in _field.GetAll<BubbleBase>())
+        foreach (var bubble in field.GetAll<BubbleBase>())
             if (bubble.IsMainMode == isMain) return true;
         return false;
     }

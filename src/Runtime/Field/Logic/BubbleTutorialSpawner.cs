@@ -3,34 +3,23 @@ using Runtime.Analytics.Events;
 namespace Runtime.Field_.Logic;
 
 /// <summary>Places the scripted first bubble at the balance's tutorial cell, in place of what fills that cell.</summary>
-public sealed class BubbleTutorialSpawner
+public sealed class BubbleTutorialSpawner(BubbleFactory bubbleFactory, Field field, SpecificConfigContainer config)
 {
-    private readonly BubbleFactory _bubbleFactory;
-    private readonly Field _field;
-    private readonly SpecificConfigContainer _config;
-
-    public BubbleTutorialSpawner(BubbleFactory bubbleFactory, Field field, SpecificConfigContainer config)
-    {
-        _bubbleFactory = bubbleFactory;
-        _field = field;
-        _config = config;
-    }
-
     public void Spawn()
     {
-        var parameters = _config.Parameters;
-        var bubble = _bubbleFactory.CreateTutorialBubble(parameters.TutorialBubbleRewardType, parameters.TutorialBubbleRewardValue,
+        var parameters = config.Parameters;
+        var bubble = bubbleFactory.CreateTutorialBubble(parameters.TutorialBubbleRewardType, parameters.TutorialBubbleRewardValue,
             parameters.TutorialBubbleTimer);
         var position = ParseCoordinate(parameters.TutorialBubbleCoordinate);
         bubble.GridPosition = position;
         bubble.Cells = [position];
 
         var now = ServerTime.CurrentUtc;
-        foreach (var filled in _field.GetAll(position).OfType<FilledEntity>().ToList()) _field.RemoveFromField(filled, now);
+        foreach (var filled in field.GetAll(position).OfType<FilledEntity>().ToList()) field.RemoveFromField(filled, now);
 
         bubble.BubbleEventParameters = new BubbleEventParameters(0, 1, 6, 6, new List<int>(),
             new FormulaData { Type = "constant", ConstantValue = 0 }, "Ruby", 2f);
-        _field.AddToField(bubble);
+        field.AddToField(bubble);
     }
 
     /// <summary>"{x;y}" in invariant numbers, truncated to a cell.</summary>

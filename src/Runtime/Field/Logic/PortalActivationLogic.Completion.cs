@@ -26,59 +26,59 @@ public sealed partial class PortalActivationLogic
         }
         finally
         {
-            if (completion.IsCameraSwitchedOff) _worldCamera.IsEnabled = true;
+            if (completion.IsCameraSwitchedOff) worldCamera.IsEnabled = true;
             lift.Run();
-            _entityClickService.IsEnabled = true;
+            entityClickService.IsEnabled = true;
             _isActivationLogicActive.Value = false;
         }
     }
 
     private async Task Complete(PortalEntityWorldView? view, BlackoutLift lift, CompletionState completion)
     {
-        var currentLevel = _userData.Persistent.ReadOnly.Level;
-        var chestId = _portalRewardsService.GetRewardChestId(currentLevel);
-        var unlockedCards = _portalRewardsService.GetUnlockCardsByLevel(currentLevel).ToList();
-        foreach (var id in unlockedCards) _userData.CardContainer.TryUnlockCard(id);
+        var currentLevel = userData.Persistent.ReadOnly.Level;
+        var chestId = portalRewardsService.GetRewardChestId(currentLevel);
+        var unlockedCards = portalRewardsService.GetUnlockCardsByLevel(currentLevel).ToList();
+        foreach (var id in unlockedCards) userData.CardContainer.TryUnlockCard(id);
         var nextLevelIndex = currentLevel + 1;
-        var itemsUnlockConfig = _config.ItemsUnlockConfig.Get(nextLevelIndex);
-        foreach (var item in itemsUnlockConfig.RareItems) _rareItems.RareItemsContainer.TryUnlock(item);
-        foreach (var item in itemsUnlockConfig.LegendaryItems) _legendaryItems.LegendaryItemsContainer.TryUnlock(item);
-        completion.ChestViewData = _chestService.AddResources(chestId, ChestSource.Portal, null);
-        var regularResourceViews = GiveRegularRewards(_portalRewardsService.GetRegularRewards(currentLevel, true)).ToList();
+        var itemsUnlockConfig = config.ItemsUnlockConfig.Get(nextLevelIndex);
+        foreach (var item in itemsUnlockConfig.RareItems) rareItems.RareItemsContainer.TryUnlock(item);
+        foreach (var item in itemsUnlockConfig.LegendaryItems) legendaryItems.LegendaryItemsContainer.TryUnlock(item);
+        completion.ChestViewData = chestService.AddResources(chestId, ChestSource.Portal, null);
+        var regularResourceViews = GiveRegularRewards(portalRewardsService.GetRegularRewards(currentLevel, true)).ToList();
 
-        if (_userData.Level.ReadOnly.WasSurpriseActivedOnLevelStart) await RunSurpriseInterlude(view, nextLevelIndex);
-        if (_bulldozerService.IsAvailable) await RunBulldozerInterlude(nextLevelIndex, completion);
+        if (userData.Level.ReadOnly.WasSurpriseActivedOnLevelStart) await RunSurpriseInterlude(view, nextLevelIndex);
+        if (bulldozerService.IsAvailable) await RunBulldozerInterlude(nextLevelIndex, completion);
 
-        _blackoutService.Register();
-        _blackoutService.SetAsLevel(true);
-        var revertAction = _blackoutService.PaintOpaqueBlack();
+        blackoutService.Register();
+        blackoutService.SetAsLevel(true);
+        var revertAction = blackoutService.PaintOpaqueBlack();
         lift.Arm(() =>
         {
-            _blackoutService.Unregister();
-            _blackoutService.SetAsLevel(false);
-            _entityClickService.IsEnabled = true;
+            blackoutService.Unregister();
+            blackoutService.SetAsLevel(false);
+            entityClickService.IsEnabled = true;
             revertAction();
         });
         await Frames.NextFrame();
 
         AwaitCardUnlockOrChestPopupOpened(lift).Forget();
-        var start = _levelManager.StartNextLevel();
+        var start = levelManager.StartNextLevel();
         // After the first level with the chest shown in the bulldozer interlude no popup opens to lift the
         // black screen: the new level's start does.
         if (nextLevelIndex == 1 && completion.ChestViewData == null) LiftAfter(start, lift).Forget();
         else start.Forget();
-        _specificConfig.DamageAndHealth.ClearCache();
+        specificConfig.DamageAndHealth.ClearCache();
 
         await ShowRewardPopups(nextLevelIndex, unlockedCards, itemsUnlockConfig, regularResourceViews, completion);
         _afterRewardsStream.OnNext(R3.Unit.Default);
-        _entityClickService.IsEnabled = true;
+        entityClickService.IsEnabled = true;
         await ShowFollowUpPopups();
     }
 
     private async Task RunSurpriseInterlude(PortalEntityWorldView? view, int nextLevelIndex)
     {
         SetForceNextLevelLoading(true);
-        var popup = _popupController.CreateController<SurprisePopupController>();
+        var popup = popupController.CreateController<SurprisePopupController>();
         await popup.Open();
         await Frames.Delay(PopupGapSeconds, ignoreTimeScale: true);
         if (view != null)
@@ -86,37 +86,37 @@ public sealed partial class PortalActivationLogic
             view.CutsceneView?.Reset();
             view.Brain?.ManualUpdate();
         }
-        var level = _userData.Level.ReadOnly;
+        var level = userData.Level.ReadOnly;
         await popup.Show(nextLevelIndex, level.SurpriseRewardsIndexes ?? [], level.SurpriseTotalPoints);
-        _userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
+        userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
     }
 
     private async Task RunBulldozerInterlude(int nextLevelIndex, CompletionState completion)
     {
         SetForceNextLevelLoading(true);
-        _worldCamera.IsEnabled = false;
+        worldCamera.IsEnabled = false;
         completion.IsCameraSwitchedOff = true;
-        _levelManager.UnloadLevel();
+        levelManager.UnloadLevel();
         try
         {
-            await _bulldozerService.StartGame(nextLevelIndex, static () => { });
-            await _chestService.ShowOpenChestPopup(completion.ChestViewData!);
+            await bulldozerService.StartGame(nextLevelIndex, static () => { });
+            await chestService.ShowOpenChestPopup(completion.ChestViewData!);
             completion.ChestViewData = null;
         }
         catch (Exception e)
         {
             e.LogDizuravException("Bulldozer start game.");
         }
-        _worldCamera.IsEnabled = true;
+        worldCamera.IsEnabled = true;
         completion.IsCameraSwitchedOff = false;
-        _userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
+        userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
     }
 
     private void SetForceNextLevelLoading(bool value)
     {
-        _userData.Persistent.ReadWrite.ForceNextLevelLoading = value;
-        _globalUserData.RequestSave();
-        _userData.ForceSave();
+        userData.Persistent.ReadWrite.ForceNextLevelLoading = value;
+        globalUserData.RequestSave();
+        userData.ForceSave();
     }
 
     private async Task ShowRewardPopups(int nextLevelIndex, List<string> unlockedCards, ItemUnlockConfig itemsUnlockConfig,
@@ -124,7 +124,7 @@ public sealed partial class PortalActivationLogic
     {
         if (nextLevelIndex != 1)
         {
-            var unlockPopup = _popupController.CreateController<UnlockPopupController>();
+            var unlockPopup = popupController.CreateController<UnlockPopupController>();
             await unlockPopup.Show(unlockedCards, itemsUnlockConfig.RareItems, itemsUnlockConfig.LegendaryItems);
         }
         await WaitWhileOpen<UnlockPopupProvider>();
@@ -133,21 +133,21 @@ public sealed partial class PortalActivationLogic
             await ShowRewardPopup(regularResourceViews);
             await WaitWhileOpen<IAPRewardsPopupProvider>();
         }
-        if (completion.ChestViewData != null) await _chestService.ShowOpenChestPopup(completion.ChestViewData);
+        if (completion.ChestViewData != null) await chestService.ShowOpenChestPopup(completion.ChestViewData);
         await Frames.Delay(PopupGapSeconds);
         await WaitWhileOpen<ChestOpenPopupProvider>();
     }
 
     private async Task ShowFollowUpPopups()
     {
-        await _rateUsService.OnPortalActivated();
-        await Frames.WaitWhile(() => _popupController.IsPopupOpenedOfType<RateUsPopupProvider>() || _popupController.IsPopupOpenedOfType<IdfaPopupProvider>());
+        await rateUsService.OnPortalActivated();
+        await Frames.WaitWhile(() => popupController.IsPopupOpenedOfType<RateUsPopupProvider>() || popupController.IsPopupOpenedOfType<IdfaPopupProvider>());
         await GapThenWaitWhileOpen<FeedbackRequestPopupProvider>();
         await GapThenWaitWhileOpen<FeedbackPopupProvider>();
-        _notifications.Permission.OnLevelStartShowNotificationPermissionDialogIfRequired();
+        notifications.Permission.OnLevelStartShowNotificationPermissionDialogIfRequired();
         await GapThenWaitWhileOpen<NotificationsPermissionProvider>();
         await GapThenWaitWhileOpen<NotificationsInstructionsProvider>();
-        _newLevelShowedSubject.OnNext(_userData.Persistent.ReadOnly.Level);
+        _newLevelShowedSubject.OnNext(userData.Persistent.ReadOnly.Level);
         await GapThenWaitWhileOpen<PromotionPopupProvider>();
         await WaitWhileOpen<MegaPromotionPopupProvider>();
     }
@@ -163,16 +163,16 @@ public sealed partial class PortalActivationLogic
             if (builder == null)
             {
                 var (sprites, templates) = Providers();
-                builder = new RewardViewCreatorOld(templates, sprites, _cardInfoProvider);
+                builder = new RewardViewCreatorOld(templates, sprites, cardInfoProvider);
             }
-            _resourceGiver.GiveMysteryPage(new ResourceGiverData { Amount = resource.Value, Source = "level_complete" });
+            resourceGiver.GiveMysteryPage(new ResourceGiverData { Amount = resource.Value, Source = "level_complete" });
             yield return builder.CreateResourceItem(resource.Value, "resource_tome", Data.Config.UniversalRewardType.MysteryPage);
         }
     }
 
     private async Task ShowRewardPopup(IReadOnlyList<RewardViewItem> items)
     {
-        using var controller = _popupController.CreateController<IAPRewardPopupController>();
+        using var controller = popupController.CreateController<IAPRewardPopupController>();
         await controller.ShowItems(items);
     }
 
@@ -186,7 +186,7 @@ public sealed partial class PortalActivationLogic
     // Open and grown to full size: its opening animation is over. A popup gone before that counts as done.
     private async Task AwaitOpened<T>(CancellationToken token) where T : BasePopupProvider
     {
-        var popup = await _popupController.TryGetPopupOfTypeAsync<T>(token);
+        var popup = await popupController.TryGetPopupOfTypeAsync<T>(token);
         await Frames.WaitUntil(() => popup.Destroyed || IsFullScale(popup.RectTransform.LocalScale), token);
     }
 
@@ -205,7 +205,7 @@ public sealed partial class PortalActivationLogic
         }
     }
 
-    private Task WaitWhileOpen<T>() where T : BasePopupProvider => Frames.WaitWhile(() => _popupController.IsPopupOpenedOfType<T>());
+    private Task WaitWhileOpen<T>() where T : BasePopupProvider => Frames.WaitWhile(() => popupController.IsPopupOpenedOfType<T>());
 
     private async Task GapThenWaitWhileOpen<T>() where T : BasePopupProvider
     {

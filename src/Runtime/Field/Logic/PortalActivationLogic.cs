@@ -14,31 +14,14 @@ namespace Runtime.Field_.Logic;
 /// through the follow-up popups one after another. <see cref="IsActivationLogicActive"/> tells other
 /// services that the sequence runs; it is cleared however the sequence ends.
 /// </summary>
-public sealed partial class PortalActivationLogic
+public sealed partial class PortalActivationLogic(EntityWorldViewSpawner entityWorldViewSpawner, LevelManager levelManager, Field field, ChestService chestService,
+        EntityClickService entityClickService, UserDataContainer userData, PopupController popupController, UIBlackoutService blackoutService,
+        RateUsService rateUsService, IRareItemsResourceProvider rareItems, ILegendaryItemsResourceProvider legendaryItems, GlobalConfigContainer config,
+        NotificationManager notifications, CardInfoProvider cardInfoProvider, ResourceGiver resourceGiver, AddressablesService addressablesService,
+        PortalRewardsService portalRewardsService, BulldozerService bulldozerService, SpecificConfigContainer specificConfig, WorldCamera worldCamera,
+        GlobalUserDataContainer globalUserData)
 {
     private static readonly Vector3 WinLookDirection = new(0, 0, -1);
-
-    private readonly EntityWorldViewSpawner _entityWorldViewSpawner;
-    private readonly LevelManager _levelManager;
-    private readonly Field _field;
-    private readonly ChestService _chestService;
-    private readonly EntityClickService _entityClickService;
-    private readonly UserDataContainer _userData;
-    private readonly PopupController _popupController;
-    private readonly UIBlackoutService _blackoutService;
-    private readonly RateUsService _rateUsService;
-    private readonly IRareItemsResourceProvider _rareItems;
-    private readonly ILegendaryItemsResourceProvider _legendaryItems;
-    private readonly GlobalConfigContainer _config;
-    private readonly NotificationManager _notifications;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly ResourceGiver _resourceGiver;
-    private readonly AddressablesService _addressablesService;
-    private readonly PortalRewardsService _portalRewardsService;
-    private readonly BulldozerService _bulldozerService;
-    private readonly SpecificConfigContainer _specificConfig;
-    private readonly WorldCamera _worldCamera;
-    private readonly GlobalUserDataContainer _globalUserData;
     private readonly Subject<Portal> _portalActivatedStream = new();
     private readonly Subject<Unit> _afterRewardsStream = new();
     private readonly Subject<int> _newLevelShowedSubject = new();
@@ -46,36 +29,6 @@ public sealed partial class PortalActivationLogic
     private ISpriteProvider? _spriteProvider;
     private UIPrefabProvider? _uiTemplateProvider;
     private bool _areProvidersFetched;
-
-    public PortalActivationLogic(EntityWorldViewSpawner entityWorldViewSpawner, LevelManager levelManager, Field field, ChestService chestService,
-        EntityClickService entityClickService, UserDataContainer userData, PopupController popupController, UIBlackoutService blackoutService,
-        RateUsService rateUsService, IRareItemsResourceProvider rareItems, ILegendaryItemsResourceProvider legendaryItems, GlobalConfigContainer config,
-        NotificationManager notifications, CardInfoProvider cardInfoProvider, ResourceGiver resourceGiver, AddressablesService addressablesService,
-        PortalRewardsService portalRewardsService, BulldozerService bulldozerService, SpecificConfigContainer specificConfig, WorldCamera worldCamera,
-        GlobalUserDataContainer globalUserData)
-    {
-        _entityWorldViewSpawner = entityWorldViewSpawner;
-        _levelManager = levelManager;
-        _field = field;
-        _chestService = chestService;
-        _entityClickService = entityClickService;
-        _userData = userData;
-        _popupController = popupController;
-        _blackoutService = blackoutService;
-        _rateUsService = rateUsService;
-        _rareItems = rareItems;
-        _legendaryItems = legendaryItems;
-        _config = config;
-        _notifications = notifications;
-        _cardInfoProvider = cardInfoProvider;
-        _resourceGiver = resourceGiver;
-        _addressablesService = addressablesService;
-        _portalRewardsService = portalRewardsService;
-        _bulldozerService = bulldozerService;
-        _specificConfig = specificConfig;
-        _worldCamera = worldCamera;
-        _globalUserData = globalUserData;
-    }
 
     /// <summary>The activated portal, at the start of the sequence.</summary>
     public Observable<Portal> PortalActivatedStream => _portalActivatedStream;
@@ -95,8 +48,8 @@ public sealed partial class PortalActivationLogic
         if (_isActivationLogicActive.Value) return;
         _isActivationLogicActive.Value = true;
         _portalActivatedStream.OnNext(portal);
-        _entityClickService.IsEnabled = false;
-        if (_entityWorldViewSpawner.TryGet<PortalEntityWorldView>(portal, out var view))
+        entityClickService.IsEnabled = false;
+        if (entityWorldViewSpawner.TryGet<PortalEntityWorldView>(portal, out var view))
             PlayCutscene(view).Forget();
         else
             // Without a view there is no cut-scene to wait for: the level is completed at once.
@@ -107,7 +60,7 @@ public sealed partial class PortalActivationLogic
 
     private async Task PlayCutscene(PortalEntityWorldView view)
     {
-        _blackoutService.Register();
+        blackoutService.Register();
         try
         {
             if (view.Brain != null) view.Brain.UpdateMode = CameraRigUpdateMode.SmartUpdate;
@@ -123,7 +76,7 @@ public sealed partial class PortalActivationLogic
         }
         finally
         {
-            _blackoutService.Unregister();
+            blackoutService.Unregister();
             if (view.Brain != null) view.Brain.UpdateMode = CameraRigUpdateMode.ManualUpdate;
         }
         OnCutsceneFinished(view).Forget();
@@ -131,9 +84,9 @@ public sealed partial class PortalActivationLogic
 
     private void PlayWinAnimations<T>() where T : Entity
     {
-        foreach (var character in _field.GetAll<T>().ToList())
+        foreach (var character in field.GetAll<T>().ToList())
         {
-            if (!_entityWorldViewSpawner.TryGet<ICharacterView>(character, out var view)) continue;
+            if (!entityWorldViewSpawner.TryGet<ICharacterView>(character, out var view)) continue;
             view.PlayWinAnimation();
             view.LookAt.SetRotation(WinLookDirection);
         }
@@ -142,8 +95,8 @@ public sealed partial class PortalActivationLogic
     private (ISpriteProvider? Sprites, UIPrefabProvider? Templates) Providers()
     {
         if (_areProvidersFetched) return (_spriteProvider, _uiTemplateProvider);
-        _spriteProvider = _addressablesService.SpriteProvider;
-        _uiTemplateProvider = _addressablesService.UIPrefab;
+        _spriteProvider = addressablesService.SpriteProvider;
+        _uiTemplateProvider = addressablesService.UIPrefab;
         _areProvidersFetched = true;
         return (_spriteProvider, _uiTemplateProvider);
     }

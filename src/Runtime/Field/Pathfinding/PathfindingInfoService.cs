@@ -4,7 +4,7 @@ namespace Runtime.Field_.Pathfinding;
 /// Reachability on the field: keeps the walkable graph of the grid (rebuilt at level load and whenever a
 /// blocking entity leaves a cell or moves), and answers the placement questions of the gameplay.
 /// </summary>
-public sealed class PathfindingInfoService : IInitializable, IDisposable
+public sealed class PathfindingInfoService(Field field, NeighbourInfoService neighbourInfoService) : IInitializable, IDisposable
 {
     /// <summary>The kinds that block a cell; a smithy shaft is the one shaft that does not.</summary>
     public static readonly IReadOnlyList<EntityType> BlockingTypes =
@@ -20,16 +20,8 @@ public sealed class PathfindingInfoService : IInitializable, IDisposable
     private readonly Subject<Unit> _beforeRebuildStream = new();
     private readonly Subject<Unit> _afterRebuildStream = new();
     private readonly CompositeDisposable _disposable = new();
-    private readonly Field _field;
-    private readonly NeighbourInfoService _neighbourInfoService;
     private FieldGraph? _fieldGraph;
     private bool _isRebuildBlocked;
-
-    public PathfindingInfoService(Field field, NeighbourInfoService neighbourInfoService)
-    {
-        _field = field;
-        _neighbourInfoService = neighbourInfoService;
-    }
 
     public Observable<Unit> BeforeRebuildStream => _beforeRebuildStream;
 
@@ -63,8 +55,8 @@ public sealed class PathfindingInfoService : IInitializable, IDisposable
 
     public void Initialize()
     {
-        _field.EntityRemoveStream.Select(static e => e.Entity)
-            .Merge(_field.EntityMoveStream)
+        field.EntityRemoveStream.Select(static e => e.Entity)
+            .Merge(field.EntityMoveStream)
             .Where(static e => IsBlockingEntity(e))
             .Subscribe(this, static (e, s) => s.OnBlockingEntityChanged(e))
             .AddTo(_disposable);
@@ -166,7 +158,7 @@ public sealed class PathfindingInfoService : IInitializable, IDisposable
     public bool TryGetNearestEmptyFieldCell(Int2 origin, Vector2 target, Func<Entity?, bool> rule, out Int2 closestCell,
         Int2 includedPosition, bool excludeOrigin)
     {
-        closestCell = _field.GridSize;
+        closestCell = field.GridSize;
         if (_fieldGraph == null) return false;
         var best = float.MaxValue;
         foreach (var cell in _fieldGraph.GetTargetNodes(origin))
@@ -179,13 +171,13 @@ public sealed class PathfindingInfoService : IInitializable, IDisposable
                 best = d;
             }
         }
-        return closestCell != _field.GridSize;
+        return closestCell != field.GridSize;
     }
 
     /// <summary>The cell of <paramref name="range"/> nearest to <paramref name="target"/>; the first of equals wins.</summary>
     public bool TryGetNearestCell(Vector2 target, IEnumerable<Int2> range, out Int2 closestCell)
     {
-        closestCell = _field.GridSize;
+        closestCell = field.GridSize;
         var best = float.MaxValue;
         foreach (var cell in range)
         {
@@ -196,15 +188,15 @@ public sealed class PathfindingInfoService : IInitializable, IDisposable
                 best = d;
             }
         }
-        return closestCell != _field.GridSize;
+        return closestCell != field.GridSize;
     }
 
     /// <summary>A neighbour holds a block still being filled that is neither the smithy nor an activated shaft.</summary>
     public bool CanMineAt(Int2 gridPosition)
     {
-        foreach (var cell in _neighbourInfoService.GetNeighbourCoords(gridPosition))
+        foreach (var cell in neighbourInfoService.GetNeighbourCoords(gridPosition))
         {
-            if (_field.Get(cell) is not IFillEntity fill || fill.FillRatio >= 1) continue;
+            if (field.Get(cell) is not IFillEntity fill || fill.FillRatio >= 1) continue;
             if (fill is Shaft shaft && (shaft.Type == ShaftType.Smithy || shaft.IsActivated)) continue;
             return true;
         }
@@ -234,7 +226,7 @@ public sealed class PathfindingInfoService : IInitializable, IDisposable
 
     private bool IsMiningSpot(Int2 cell)
     {
-        foreach (var entity in _field.GetAll(cell))
+        foreach (var entity in field.GetAll(cell))
             if (IsBlockingEntity(entity) || entity is Worker) return false;
         return CanMineAt(cell);
     }
@@ -248,7 +240,7 @@ public sealed class PathfindingInfoService : IInitializable, IDisposable
     private void RebuildGraph()
     {
         _beforeRebuildStream.OnNext(Unit.Default);
-        var size = _field.GridSize;
+        var size = field.GridSize;
         var allNodes = new Int2[size.X * size.Y];
         var i = 0;
         for (var x = 0; x < size.X; x++)
@@ -275,7 +267,7 @@ public sealed class PathfindingInfoService : IInitializable, IDisposable
         if (IsValidNode(cell)) list.Add(cell);
     }
 
-    private bool IsValidNode(Int2 cell) => _field.Contains(cell) && !IsBlockingEntity(_field.GetAll(cell));
+    private bool IsValidNode(Int2 cell) => field.Contains(cell) && !IsBlockingEntity(field.GetAll(cell));
 
     private static bool IsBlockingEntity(IReadOnlyList<Entity> entities)
     {
@@ -286,13 +278,13 @@ public sealed class PathfindingInfoService : IInitializable, IDisposable
 
     private bool IsEmptyCell(Int2 cell, Int2 includedPosition, Func<Entity?, bool> rule)
     {
-        if (!_field.Contains(cell)) return false;
-        var first = _field.Get(cell);
+        if (!field.Contains(cell)) return false;
+        var first = field.Get(cell);
         if (first == null || rule(first)) return true;
         return first.GridPosition == includedPosition;
     }
 
-    private bool IsOnGrid(Int2 cell) => cell.X >= 0 && cell.Y >= 0 && cell.X < _field.GridSize.X && cell.Y < _field.GridSize.Y;
+    private bool IsOnGrid(Int2 cell) => cell.X >= 0 && cell.Y >= 0 && cell.X < field.GridSize.X && cell.Y < field.GridSize.Y;
 
     private static float SquaredDistance(Vector2 target, Int2 cell)
     {

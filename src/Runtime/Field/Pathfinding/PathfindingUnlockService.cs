@@ -4,46 +4,36 @@ namespace Runtime.Field_.Pathfinding;
 /// Announces every portal and gate that the workers could not reach before a graph rebuild and can reach
 /// after it. The first worker on the field stands for all of them: workers share one region.
 /// </summary>
-public sealed class PathfindingUnlockService : IInitializable, IDisposable
+public sealed class PathfindingUnlockService(PathfindingInfoService pathfinding, Field field, LevelManager levelManager) : IInitializable, IDisposable
 {
     private readonly List<Entity> _lockedEntities = new();
     private readonly Subject<Entity> _unlocked = new();
     private readonly CompositeDisposable _disposable = new();
-    private readonly PathfindingInfoService _pathfinding;
-    private readonly Field _field;
-    private readonly LevelManager _levelManager;
     private bool _isActive;
-
-    public PathfindingUnlockService(PathfindingInfoService pathfinding, Field field, LevelManager levelManager)
-    {
-        _pathfinding = pathfinding;
-        _field = field;
-        _levelManager = levelManager;
-    }
 
     /// <summary>A portal or gate that has just become reachable.</summary>
     public Observable<Entity> Unlocked => _unlocked;
 
     public void Initialize()
     {
-        _pathfinding.BeforeRebuildStream.Subscribe(this, static (_, s) => s.OnBeforeRebuild()).AddTo(_disposable);
-        _pathfinding.AfterRebuildStream.Subscribe(this, static (_, s) => s.OnAfterRebuild()).AddTo(_disposable);
-        _levelManager.LevelLoadStream.Subscribe(this, static (_, s) => s._isActive = true).AddTo(_disposable);
-        _levelManager.BeforeLevelUnloadStream.Subscribe(this, static (_, s) => s._isActive = false).AddTo(_disposable);
+        pathfinding.BeforeRebuildStream.Subscribe(this, static (_, s) => s.OnBeforeRebuild()).AddTo(_disposable);
+        pathfinding.AfterRebuildStream.Subscribe(this, static (_, s) => s.OnAfterRebuild()).AddTo(_disposable);
+        levelManager.LevelLoadStream.Subscribe(this, static (_, s) => s._isActive = true).AddTo(_disposable);
+        levelManager.BeforeLevelUnloadStream.Subscribe(this, static (_, s) => s._isActive = false).AddTo(_disposable);
     }
 
     public void Dispose() => _disposable.Dispose();
 
     private IEnumerable<Entity> GetTargetEntities()
     {
-        foreach (var portal in _field.GetAll<Portal>()) yield return portal;
-        foreach (var gate in _field.GetAll<Gate>()) yield return gate;
+        foreach (var portal in field.GetAll<Portal>()) yield return portal;
+        foreach (var gate in field.GetAll<Gate>()) yield return gate;
     }
 
     private IEnumerable<Entity> LockedEntities()
     {
         Worker? reference = null;
-        foreach (var worker in _field.GetAll<Worker>())
+        foreach (var worker in field.GetAll<Worker>())
         {
             reference = worker;
             break;
@@ -56,8 +46,8 @@ public sealed class PathfindingUnlockService : IInitializable, IDisposable
     private bool IsEntityUnlocked(IEntity fromEntity, IEntity? toEntity)
     {
         if (toEntity == null || (toEntity.GetType() != typeof(Gate) && toEntity.GetType() != typeof(Portal))) return false;
-        foreach (var front in _pathfinding.GetFrontBufferZone(toEntity.Cells))
-            if (_pathfinding.AreNodesConnected(front, fromEntity.GridPosition)) return true;
+        foreach (var front in pathfinding.GetFrontBufferZone(toEntity.Cells))
+            if (pathfinding.AreNodesConnected(front, fromEntity.GridPosition)) return true;
         return false;
     }
 

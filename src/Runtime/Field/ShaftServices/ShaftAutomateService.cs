@@ -7,52 +7,30 @@ namespace Runtime.Field_.ShaftServices;
 /// elixir, the automation mechanic and the UI unlocks, opens the automation popup on a press, and activates and
 /// automates the smithy by itself when a level loads.
 /// </summary>
-public class ShaftAutomateService : IDisposable
+public class ShaftAutomateService(PopupController popupController, UserDataContainer userData, EntityUiViewSpawner entityUiViewSpawner,
+        EntityStateChanged entityStateChanged, Field field, ShaftAutomationInfoCalculator shaftAutomationInfoCalculator,
+        IMechanicsDataProvider mechanicsDataProvider, UIUnlockService uiUnlockService, LevelManager levelManager) : IDisposable
 {
-    private readonly PopupController _popupController;
-    private readonly UserDataContainer _userData;
-    private readonly EntityUiViewSpawner _entityUiViewSpawner;
-    private readonly EntityStateChanged _entityStateChanged;
-    private readonly Field _field;
-    private readonly ShaftAutomationInfoCalculator _shaftAutomationInfoCalculator;
-    private readonly IMechanicsDataProvider _mechanicsDataProvider;
-    private readonly UIUnlockService _uiUnlockService;
-    private readonly LevelManager _levelManager;
     private readonly CompositeDisposable _compositeDisposable = new();
     private readonly Dictionary<Shaft, IDisposable> _clicks = new();
 
-    public ShaftAutomateService(PopupController popupController, UserDataContainer userData, EntityUiViewSpawner entityUiViewSpawner,
-        EntityStateChanged entityStateChanged, Field field, ShaftAutomationInfoCalculator shaftAutomationInfoCalculator,
-        IMechanicsDataProvider mechanicsDataProvider, UIUnlockService uiUnlockService, LevelManager levelManager)
-    {
-        _popupController = popupController;
-        _userData = userData;
-        _entityUiViewSpawner = entityUiViewSpawner;
-        _entityStateChanged = entityStateChanged;
-        _field = field;
-        _shaftAutomationInfoCalculator = shaftAutomationInfoCalculator;
-        _mechanicsDataProvider = mechanicsDataProvider;
-        _uiUnlockService = uiUnlockService;
-        _levelManager = levelManager;
-    }
-
     public void Initialize()
     {
-        _entityStateChanged.EntityChangeStream.Subscribe(this, static (entity, s) =>
+        entityStateChanged.EntityChangeStream.Subscribe(this, static (entity, s) =>
         {
             if (entity is Shaft shaft) s.OnShaftChanged(shaft);
         }).AddTo(_compositeDisposable);
-        _userData.ElixirReadOnly.RedrawStream.Subscribe(this, static (_, s) => s.UpdateVisualState()).AddTo(_compositeDisposable);
-        _entityUiViewSpawner.ViewAddStream.Subscribe(this, static (pair, s) => s.OnViewAdded(pair.Entity, pair.View)).AddTo(_compositeDisposable);
-        _entityUiViewSpawner.ViewRemoveStream.Subscribe(this, static (pair, s) => s.OnViewRemoved(pair.Entity)).AddTo(_compositeDisposable);
+        userData.ElixirReadOnly.RedrawStream.Subscribe(this, static (_, s) => s.UpdateVisualState()).AddTo(_compositeDisposable);
+        entityUiViewSpawner.ViewAddStream.Subscribe(this, static (pair, s) => s.OnViewAdded(pair.Entity, pair.View)).AddTo(_compositeDisposable);
+        entityUiViewSpawner.ViewRemoveStream.Subscribe(this, static (pair, s) => s.OnViewRemoved(pair.Entity)).AddTo(_compositeDisposable);
         // The cards outlive the scene, so their subscriptions go with the service.
-        foreach (var card in _userData.CardContainer.Values)
+        foreach (var card in userData.CardContainer.Values)
             card.RedrawStream.Subscribe(this, static (_, s) => s.UpdateVisualState()).AddTo(_compositeDisposable);
-        Observable.EveryValueChanged(_mechanicsDataProvider, static p => p.MechanicsData.ReadOnly.IsAutomationMechanicUnlocked)
+        Observable.EveryValueChanged(mechanicsDataProvider, static p => p.MechanicsData.ReadOnly.IsAutomationMechanicUnlocked)
             .Skip(1)
             .Subscribe(this, static (_, s) => s.UpdateVisualState())
             .AddTo(_compositeDisposable);
-        _uiUnlockService.CheckStream.Subscribe(this, static (_, s) => s.UpdateVisualState()).AddTo(_compositeDisposable);
+        uiUnlockService.CheckStream.Subscribe(this, static (_, s) => s.UpdateVisualState()).AddTo(_compositeDisposable);
     }
 
     public void Dispose()
@@ -71,10 +49,10 @@ public class ShaftAutomateService : IDisposable
     /// <summary>Outside the main world's first level, an inactive smithy starts working by itself.</summary>
     internal void CheckSmithyAutomation()
     {
-        if (EventsService.IsMainMode && _userData.Persistent.ReadOnly.Level == 0) return;
+        if (EventsService.IsMainMode && userData.Persistent.ReadOnly.Level == 0) return;
 
         Shaft? smithy = null;
-        foreach (var shaft in _field.GetAll<Shaft>())
+        foreach (var shaft in field.GetAll<Shaft>())
         {
             if (shaft.Type != ShaftType.Smithy) continue;
             smithy = shaft;
@@ -89,27 +67,27 @@ public class ShaftAutomateService : IDisposable
         if (smithy.IsActivated) return;
         smithy.IsActivated = true;
         smithy.IsAutomated = true;
-        _entityStateChanged.Dispatch(smithy);
+        entityStateChanged.Dispatch(smithy);
     }
 
     /// <summary>Every button, once a level is loaded; the smithy is checked first.</summary>
     internal void UpdateVisualState()
     {
-        if (!_levelManager.IsLevelLoaded.CurrentValue) return;
+        if (!levelManager.IsLevelLoaded.CurrentValue) return;
         CheckSmithyAutomation();
         UpdateAllButtons();
     }
 
     private void UpdateAllButtons()
     {
-        foreach (var shaft in _field.GetAll<Shaft>().ToList()) OnShaftChanged(shaft);
+        foreach (var shaft in field.GetAll<Shaft>().ToList()) OnShaftChanged(shaft);
     }
 
     internal void OnShaftChanged(Shaft shaft)
     {
-        var info = _shaftAutomationInfoCalculator.CalculateShaftAutomationInfo(shaft);
-        if (!_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var view) || view == null) return;
-        view.UpdateVisuals(info, _uiUnlockService.IsBuyAbsentResourcesUnlocked());
+        var info = shaftAutomationInfoCalculator.CalculateShaftAutomationInfo(shaft);
+        if (!entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var view) || view == null) return;
+        view.UpdateVisuals(info, uiUnlockService.IsBuyAbsentResourcesUnlocked());
     }
 
     private void OnViewAdded(Entity entity, Engine.Core.Behaviour view)
@@ -130,6 +108,6 @@ public class ShaftAutomateService : IDisposable
     {
         if (shaft.IsAutomated)
             Log.Info($"ShaftAutomateService> Automated shaft pressed: IsAutomated {shaft.IsAutomated}, IsActivated {shaft.IsActivated}, Type {shaft.Type}");
-        _popupController.CreateController<ShaftAutomatePopupController>().ShowForShaft(shaft).Forget();
+        popupController.CreateController<ShaftAutomatePopupController>().ShowForShaft(shaft).Forget();
     }
 }

@@ -4,18 +4,10 @@ namespace Runtime.Field_.View;
 /// The two scene objects under the field's entities that are not entities: the level platform, replaced at
 /// every level load, and the grid overlay, made on the first load and resized at every one after.
 /// </summary>
-public class PlatformSpawner
+public class PlatformSpawner(Field field, AddressablesService addressablesService)
 {
-    private readonly Field _field;
-    private readonly AddressablesService _addressablesService;
     private CellsView? _cellsView;
     private GameObject? _platform;
-
-    public PlatformSpawner(Field field, AddressablesService addressablesService)
-    {
-        _field = field;
-        _addressablesService = addressablesService;
-    }
 
     /// <summary>The platform of the current level; none before the first load or once destroyed.</summary>
     public GameObject? Platform => _platform is { IsDestroyed: false } platform ? platform : null;
@@ -26,7 +18,7 @@ public class PlatformSpawner
     {
         DestroyPlatform();
         // A world without one of the two plays on without it; the fault is in its content.
-        var provider = _addressablesService.EntityWorldView
+        var provider = addressablesService.EntityWorldView
             ?? throw new InvalidOperationException("PlatformSpawner> The world-view templates are not loaded.");
         if (provider.LevelPlatform is { } platform) _platform = platform.Instantiate<BasicEntityWorldView>().GameObject;
         else Log.Error("PlatformSpawner> The world-view templates have no LevelPlatform.");
@@ -39,7 +31,7 @@ public class PlatformSpawner
             }
             _cellsView = cells.Instantiate<CellsView>();
         }
-        _cellsView.SetGridSize(_field.GridSize);
+        _cellsView.SetGridSize(field.GridSize);
     }
 
     /// <summary>Destroys the current platform, if there is one.</summary>

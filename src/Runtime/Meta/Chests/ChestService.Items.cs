@@ -13,19 +13,19 @@ public partial class ChestService
 
     private void AddResources(ChestRewardsBase part, string source, ChestSource chestSource)
     {
-        if (part.Crowns > 0) _crownResourceProvider.CrownResource.ReadWrite.IncrementWithRedraw(part.Crowns, true);
-        if (part.Elixirs > 0) _resourceGiver.GiveElixir(Data(part.Elixirs, source, chestSource));
-        if (part.Jettons > 0) _resourceGiver.GiveJetton(Data(part.Jettons, source, chestSource), MiniGameCoinSource.Undefined);
-        if (part.Coins > 0) _resourceGiver.GiveSoft(Data(part.Coins, source, chestSource));
-        if (part.TemporaryNoAdsDurationSeconds > 0) _noAdsService.DisableAdsTemporary(part.TemporaryNoAdsDurationSeconds);
-        if (part.InstantTimePotion > 0) _timeAccelerationService.AccelerateTime(part.InstantTimePotion);
+        if (part.Crowns > 0) crownResourceProvider.CrownResource.ReadWrite.IncrementWithRedraw(part.Crowns, true);
+        if (part.Elixirs > 0) resourceGiver.GiveElixir(Data(part.Elixirs, source, chestSource));
+        if (part.Jettons > 0) resourceGiver.GiveJetton(Data(part.Jettons, source, chestSource), MiniGameCoinSource.Undefined);
+        if (part.Coins > 0) resourceGiver.GiveSoft(Data(part.Coins, source, chestSource));
+        if (part.TemporaryNoAdsDurationSeconds > 0) noAdsService.DisableAdsTemporary(part.TemporaryNoAdsDurationSeconds);
+        if (part.InstantTimePotion > 0) timeAccelerationService.AccelerateTime(part.InstantTimePotion);
         if (part.Cards.Count > 0)
         {
-            var cards = _cardsResourceProvider.CardContainer;
+            var cards = cardsResourceProvider.CardContainer;
             foreach (var (cardId, pieces) in part.Cards) cards.AddValueToCard(cardId, pieces, source);
         }
         foreach (var (kind, amount) in part.Scrolls)
-            _resourceGiver.GiveScrollsWithoutAnalytics(Data(amount, source, chestSource) with { IsWithSound = false }, kind);
+            resourceGiver.GiveScrollsWithoutAnalytics(Data(amount, source, chestSource) with { IsWithSound = false }, kind);
     }
 
     private static ResourceGiverData Data(System.Numerics.BigInteger amount, string source, ChestSource chestSource) =>
@@ -61,5 +61,5 @@ public partial class ChestService
     }
 
     private RarityType Rarity(string cardId) =>
-        _cardInfo.CardsConfig.TryGetValue(cardId, out var card) ? card.Rarity : RarityType.Undefined;
+        cardInfo.CardsConfig.TryGetValue(cardId, out var card) ? card.Rarity : RarityType.Undefined;
 }

@@ -8,45 +8,15 @@ namespace Runtime.Meta.Chests;
 /// chest and shows the chest-open popups. Content rolled earlier is passed in; without it the chest is
 /// rolled when it opens.
 /// </summary>
-public partial class ChestService
+public partial class ChestService(SpecificConfigContainer config, CardInfoProvider cardInfo, ICardsResourceProvider cardsResourceProvider,
+        ICrownResourceProvider crownResourceProvider, AddressablesService? addressables, PopupController popupController,
+        ResourceGiver resourceGiver, ChestContentInfoService chestContent, INoAdsService noAdsService, MagicLevelInfoProvider magicLevelInfo,
+        IMagicLevelResourceProvider magicLevel, EventServiceHelper? eventServiceHelper, TimeAccelerationService timeAccelerationService)
 {
     // An event that ends this soon is about to take the player away: its chest popups would be cut short.
     private const long EventEndPopupMarginSeconds = 5;
 
     private readonly Subject<ChestOpenData> _chestOpenStream = new();
-    private readonly SpecificConfigContainer _config;
-    private readonly CardInfoProvider _cardInfo;
-    private readonly ICardsResourceProvider _cardsResourceProvider;
-    private readonly ICrownResourceProvider _crownResourceProvider;
-    private readonly AddressablesService? _addressables;
-    private readonly PopupController _popupController;
-    private readonly ResourceGiver _resourceGiver;
-    private readonly ChestContentInfoService _chestContent;
-    private readonly INoAdsService _noAdsService;
-    private readonly MagicLevelInfoProvider _magicLevelInfo;
-    private readonly IMagicLevelResourceProvider _magicLevel;
-    private readonly EventServiceHelper? _eventServiceHelper;
-    private readonly TimeAccelerationService _timeAccelerationService;
-
-    public ChestService(SpecificConfigContainer config, CardInfoProvider cardInfo, ICardsResourceProvider cardsResourceProvider,
-        ICrownResourceProvider crownResourceProvider, AddressablesService? addressables, PopupController popupController,
-        ResourceGiver resourceGiver, ChestContentInfoService chestContent, INoAdsService noAdsService, MagicLevelInfoProvider magicLevelInfo,
-        IMagicLevelResourceProvider magicLevel, EventServiceHelper? eventServiceHelper, TimeAccelerationService timeAccelerationService)
-    {
-        _config = config;
-        _cardInfo = cardInfo;
-        _cardsResourceProvider = cardsResourceProvider;
-        _crownResourceProvider = crownResourceProvider;
-        _addressables = addressables;
-        _popupController = popupController;
-        _resourceGiver = resourceGiver;
-        _chestContent = chestContent;
-        _noAdsService = noAdsService;
-        _magicLevelInfo = magicLevelInfo;
-        _magicLevel = magicLevel;
-        _eventServiceHelper = eventServiceHelper;
-        _timeAccelerationService = timeAccelerationService;
-    }
 
     /// <summary>One event per chest opened through <see cref="AddResources(string, ChestSource, ChestRewards?)"/>.</summary>
     public Observable<ChestOpenData> ChestOpenStream => _chestOpenStream;
@@ -59,7 +29,7 @@ public partial class ChestService
         var bonusItems = AddResourcesAndCreateItems(content.BonusRewards, id, source).ToList();
         // The scrolls went out without analytics above: one event per kind carries base and bonus together.
         foreach (var (kind, amount) in content.Scrolls)
-            _resourceGiver.SendScrollsAnalytics(new ResourceGiverData { Amount = amount, Source = id, ChestSource = source, IsWithSound = false }, kind);
+            resourceGiver.SendScrollsAnalytics(new ResourceGiverData { Amount = amount, Source = id, ChestSource = source, IsWithSound = false }, kind);
         _chestOpenStream.OnNext(new ChestOpenData(chest, content, source));
         return ViewData(chest, baseItems, bonusItems);
     }
@@ -70,19 +40,19 @@ public partial class ChestService
     /// <summary>Shows one chest-open popup and completes when it has closed; nothing when the running event is about to end.</summary>
     public Task ShowOpenChestPopup(ChestRewardWindow.ViewData viewData)
     {
-        if (!EventsService.IsMainMode && _eventServiceHelper?.GetAvailableEventConfig() is { } eventInfo
+        if (!EventsService.IsMainMode && eventServiceHelper?.GetAvailableEventConfig() is { } eventInfo
             && eventInfo.EndDate - ServerTime.CurrentUtc <= EventEndPopupMarginSeconds)
             return Task.CompletedTask;
-        return _popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewData);
+        return popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewData);
     }
 
     /// <summary>Starts showing the popups one after another and returns at once.</summary>
     public void ShowOpenChestPopups(IEnumerable<ChestRewardWindow.ViewData> viewsData) =>
-        _popupController.CreateController<ChestOpenPopupController>().Show(viewsData);
+        popupController.CreateController<ChestOpenPopupController>().Show(viewsData);
 
     /// <summary>Shows the popups one after another; completes when the last has closed.</summary>
     public Task ShowOpenChestPopupsAsync(IEnumerable<ChestRewardWindow.ViewData> viewsData) =>
-        _popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewsData);
+        popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewsData);
 
     /// <summary>Gives only the bonus part: no items, no stream event.</summary>
     public void AddBonusResources(string id, ChestSource source, ChestRewards rewards)
@@ -103,9 +73,9 @@ public partial class ChestService
     private (ChestConfig Chest, ChestRewards Content) Resolve(string id, ChestRewards? rewards)
     {
         ArgumentNullException.ThrowIfNull(id);
-        var chest = _config.Chests.Get(id)
+        var chest = config.Chests.Get(id)
             ?? throw new InvalidOperationException($"ChestService> No chest \"{id}\" in the chests config.");
-        return (chest, rewards ?? _chestContent.GetRewards(chest.Id));
+        return (chest, rewards ?? chestContent.GetRewards(chest.Id));
     }
 
     private ChestRewardWindow.ViewData ViewData(ChestConfig chest, List<UI.Popup.Rewards.RewardViewItem> baseItems, List<UI.Popup.Rewards.RewardViewItem> bonusItems)
@@ -116,10 +86,10 @@ public partial class ChestService
             ChestConfig = chest,
             BaseItems = creator.CreateViews(baseItems),
             BonusItems = creator.CreateViews(bonusItems),
-            ChestBonus = _magicLevelInfo.ChestBonus,
-            MagicLevel = _magicLevel.MagicLevelReadOnly.Level,
+            ChestBonus = magicLevelInfo.ChestBonus,
+            MagicLevel = magicLevel.MagicLevelReadOnly.Level,
         };
     }
 
-    private UI.Popup.Rewards.RewardViewCreatorOld ViewCreator() => new(_addressables?.UIPrefab, _addressables?.SpriteProvider, _cardInfo);
+    private UI.Popup.Rewards.RewardViewCreatorOld ViewCreator() => new(addressables?.UIPrefab, addressables?.SpriteProvider, cardInfo);
 }

@@ -1,19 +1,8 @@
 namespace Runtime.Meta.Cones;
 
 /// <summary>Where a worker's next cones go: onto the cone it last placed for the same block, or onto the nearest free cell.</summary>
-public class ConePositionFinder
+public class ConePositionFinder(Field field, PathfindingInfoService pathfinding, UserDataContainer userData)
 {
-    private readonly Field _field;
-    private readonly PathfindingInfoService _pathfinding;
-    private readonly UserDataContainer _userData;
-
-    public ConePositionFinder(Field field, PathfindingInfoService pathfinding, UserDataContainer userData)
-    {
-        _field = field;
-        _pathfinding = pathfinding;
-        _userData = userData;
-    }
-
     public interface IConePositionInfo;
 
     public sealed record LastConeInfo(Cone LastCone) : IConePositionInfo;
@@ -26,17 +15,17 @@ public class ConePositionFinder
     public IConePositionInfo? GetPositionForCone(Worker worker, Entity workerTarget)
     {
         var key = HashCombine(worker.Id, workerTarget.Id);
-        var targets = _userData.Level.ReadOnly.ConesTargetPositions;
+        var targets = userData.Level.ReadOnly.ConesTargetPositions;
         if (targets.TryGetValue(key, out var remembered)
-            && _field.Get(remembered.Position) is Cone cone && cone.Id == remembered.ConeId)
+            && field.Get(remembered.Position) is Cone cone && cone.Id == remembered.ConeId)
             return new LastConeInfo(cone);
 
         var target = Coords.PreciseWorldToGrid(worker.WorldPosition);
-        if (!_pathfinding.TryGetNearestEmptyFieldCell(worker.GridPosition, target, _pathfinding.ConesRule, out var cell, new Int2(0, 0), false))
+        if (!pathfinding.TryGetNearestEmptyFieldCell(worker.GridPosition, target, pathfinding.ConesRule, out var cell, new Int2(0, 0), false))
             return null;
 
         var coneTarget = new ConeTarget { Position = cell, ConeId = Entity.CreateEntityId() };
-        _userData.Level.ReadWrite.LevelState!.ConesTargetPositions[key] = coneTarget;
+        userData.Level.ReadWrite.LevelState!.ConesTargetPositions[key] = coneTarget;
         return new ConeTargetInfo(coneTarget);
     }
 }

@@ -4,43 +4,14 @@ using Runtime.Field_.View.Providers;
 namespace Runtime.Meta.Cones;
 
 /// <summary>Turns a completed worker countdown into cones on the field, when the line still wants them.</summary>
-public class ConesSpawnService
-{
-    private const float ExistingConeFlightScale = 0.4f;
-
-    private readonly Field _field;
-    private readonly UserDataContainer _userData;
-    private readonly ConesStateInfo _stateInfo;
-    private readonly ConesRewardsManager _rewardsManager;
-    private readonly ConesFormulaInfo _formulaInfo;
-    private readonly ConePositionFinder _positionFinder;
-    private readonly MiningService _miningService;
-    private readonly EventsService _eventsService;
-    private readonly EntityWorldViewSpawner? _worldViews;
-    private readonly EntityUiViewSpawner? _uiViews;
-    private readonly AddressablesService? _addressables;
-    private readonly WorldEntityContainer? _worldEntityContainer;
-    private readonly Subject<ConesSpawnData> _spawnStream = new();
-    private readonly Subject<ConesSpawnData> _firstSpawnStream = new();
-
-    public ConesSpawnService(Field field, UserDataContainer userData, ConesStateInfo stateInfo, ConesRewardsManager rewardsManager,
+public class ConesSpawnService(Field field, UserDataContainer userData, ConesStateInfo stateInfo, ConesRewardsManager rewardsManager,
         ConesFormulaInfo formulaInfo, ConePositionFinder positionFinder, MiningService miningService, EventsService eventsService,
         EntityWorldViewSpawner? worldViews, EntityUiViewSpawner? uiViews = null, AddressablesService? addressables = null,
         WorldEntityContainer? worldEntityContainer = null)
-    {
-        _field = field;
-        _userData = userData;
-        _stateInfo = stateInfo;
-        _rewardsManager = rewardsManager;
-        _formulaInfo = formulaInfo;
-        _positionFinder = positionFinder;
-        _miningService = miningService;
-        _eventsService = eventsService;
-        _worldViews = worldViews;
-        _uiViews = uiViews;
-        _addressables = addressables;
-        _worldEntityContainer = worldEntityContainer;
-    }
+{
+    private const float ExistingConeFlightScale = 0.4f;
+    private readonly Subject<ConesSpawnData> _spawnStream = new();
+    private readonly Subject<ConesSpawnData> _firstSpawnStream = new();
 
     public Observable<ConesSpawnData> SpawnStream => _spawnStream;
 
@@ -49,8 +20,8 @@ public class ConesSpawnService
 
     public void TrySpawnCone(Worker worker, int interval)
     {
-        var cones = _userData.ConesData.ReadOnly;
-        if (_stateInfo.IsHideMechanicState)
+        var cones = userData.ConesData.ReadOnly;
+        if (stateInfo.IsHideMechanicState)
         {
             Log.Info("Cones> Cannot spawn cones. Cause mechanic is hide");
             return;
@@ -62,41 +33,41 @@ public class ConesSpawnService
             return;
         }
 
-        if (_rewardsManager.IsAllRewardsClaimed)
+        if (rewardsManager.IsAllRewardsClaimed)
         {
             Log.Info("Cones> Cannot spawn cones. Cause all rewards claimed");
             return;
         }
 
-        if (_rewardsManager.IsEnoughConesForAllAwards(_userData.ConeResource.ReadOnly.Value))
+        if (rewardsManager.IsEnoughConesForAllAwards(userData.ConeResource.ReadOnly.Value))
         {
             Log.Info("Cones> Cannot spawn cones. Cause amount enough for all rewards claim.");
             return;
         }
 
-        if (_eventsService.EventStateUpdatedStream.CurrentValue == EventState.ReadyToPlay && cones.WasFirstConeEventEnd)
+        if (eventsService.EventStateUpdatedStream.CurrentValue == EventState.ReadyToPlay && cones.WasFirstConeEventEnd)
         {
             Log.Info("Cones> Cannot spawn cones. Cause event state is ReadyToPlay.");
             return;
         }
 
-        if (!_miningService.TryGetMinedEntity(worker, out var block) || block == null)
+        if (!miningService.TryGetMinedEntity(worker, out var block) || block == null)
         {
             Log.Error("Cones> Cannot spawn cones. Cannot get mined entity");
             return;
         }
 
         // Headless scenes run without world views; there only the flights are missing.
-        if (_worldViews != null && !_worldViews.TryGet<object>(block, out _))
+        if (worldViews != null && !worldViews.TryGet<object>(block, out _))
         {
             Log.Error("Cones> Can't get worker target view");
             return;
         }
 
-        var amount = _formulaInfo.GetCones(worker.Level, block.Level, interval);
+        var amount = formulaInfo.GetCones(worker.Level, block.Level, interval);
         if (amount <= 0) return;
 
-        switch (_positionFinder.GetPositionForCone(worker, block))
+        switch (positionFinder.GetPositionForCone(worker, block))
         {
             case ConePositionFinder.LastConeInfo last:
                 last.LastCone.ValueWithoutChangedEvent += amount;
@@ -105,7 +76,7 @@ public class ConesSpawnService
             case ConePositionFinder.ConeTargetInfo target:
                 var cell = target.Target.Position;
                 var cone = new Cone { Id = target.Target.ConeId, Value = amount, GridPosition = cell, Cells = [cell] };
-                _field.AddToField(cone);
+                field.AddToField(cone);
                 FlyNewCone(cone, block);
                 break;
             default:
@@ -116,8 +87,8 @@ public class ConesSpawnService
         var data = new ConesSpawnData(amount, worker.Level, block.Level, interval);
         if (!cones.HasFirstConeOnField)
         {
-            _userData.ConesData.ReadWrite.HasFirstConeOnField = true;
-            _userData.ConesData.RequestSave();
+            userData.ConesData.ReadWrite.HasFirstConeOnField = true;
+            userData.ConesData.RequestSave();
             _firstSpawnStream.OnNext(data);
         }
 
@@ -133,7 +104,7 @@ public class ConesSpawnService
             cone.InvokeValueChanged();
             return;
         }
-        var parent = _worldEntityContainer != null ? _worldEntityContainer.CommonContainer : null;
+        var parent = worldEntityContainer != null ? worldEntityContainer.CommonContainer : null;
         var flying = EntityWorldViewProviderExtensions.InstantiateView<ConeEntityWorldView>(template, Coords.GridToWorld(cone.GridPosition), parent);
         flying.Transform.Rotation = Quaternion.Identity;
         flying.MoveToTarget(from.Position, Quaternion.Identity, ExistingConeFlightScale, () =>
@@ -152,8 +123,8 @@ public class ConesSpawnService
     // The new cone jumps out of the block to its cell with its amount hidden until it lands.
     private void FlyNewCone(Cone cone, Entity block)
     {
-        if (_worldViews == null || _uiViews == null) return;
-        if (!_worldViews.TryGet<ConeEntityWorldView>(cone, out var view) || !_uiViews.TryGet<ResourceEntityUiView>(cone, out var label)) return;
+        if (worldViews == null || uiViews == null) return;
+        if (!worldViews.TryGet<ConeEntityWorldView>(cone, out var view) || !uiViews.TryGet<ResourceEntityUiView>(cone, out var label)) return;
         if (!TryGetTransform(block, out var from)) return;
         var amountText = label.ResourceAmountText?.GameObject;
         amountText?.SetActive(false);
@@ -167,10 +138,10 @@ public class ConesSpawnService
 
     private WorldViewTemplate? TryGetConeTemplate()
     {
-        if (_addressables == null) return null;
+        if (addressables == null) return null;
         try
         {
-            return _addressables.EntityWorldView?.Cone;
+            return addressables.EntityWorldView?.Cone;
         }
         catch (InvalidOperationException)
         {
@@ -182,10 +153,10 @@ public class ConesSpawnService
     private bool TryGetTransform(Entity entity, out Transform transform)
     {
         transform = null!;
-        if (_worldViews == null) return false;
-        if (_worldViews.TryGet<Transform>(entity, out var own)) transform = own;
-        else if (_worldViews.TryGet<WorldViewBase>(entity, out var view)) transform = view.Transform;
-        else if (_worldViews.TryGet<ITransformProvider>(entity, out var provider)) transform = provider.Transform;
+        if (worldViews == null) return false;
+        if (worldViews.TryGet<Transform>(entity, out var own)) transform = own;
+        else if (worldViews.TryGet<WorldViewBase>(entity, out var view)) transform = view.Transform;
+        else if (worldViews.TryGet<ITransformProvider>(entity, out var provider)) transform = provider.Transform;
         return transform != null;
     }
 }

@@ -3,17 +3,8 @@ using Runtime.Data.User.Cones;
 namespace Runtime.Meta.Cones;
 
 /// <summary>The cones line windows: each gap between two consecutive events of the calendar.</summary>
-public class EventsTimerForConesGenerator : IDisposable
+public class EventsTimerForConesGenerator(EventsService eventsService, GlobalAppConfigsContainer appConfigs) : IDisposable
 {
-    private readonly EventsService _eventsService;
-    private readonly GlobalAppConfigsContainer _appConfigs;
-
-    public EventsTimerForConesGenerator(EventsService eventsService, GlobalAppConfigsContainer appConfigs)
-    {
-        _eventsService = eventsService;
-        _appConfigs = appConfigs;
-    }
-
     public EventsTimers Timers { get; } = new();
 
     public void Initialize() => GenerateTimers();
@@ -22,7 +13,7 @@ public class EventsTimerForConesGenerator : IDisposable
     {
         Timers.Clear();
         EventConfigPair? previous = null;
-        foreach (var config in _appConfigs.Events?.Values ?? Enumerable.Empty<Data.Config.Events.EventConfig>())
+        foreach (var config in appConfigs.Events?.Values ?? Enumerable.Empty<Data.Config.Events.EventConfig>())
         {
             if (previous is { } from)
                 Timers[from.Id] = new EventTimer { From = from.Id, To = config.Id, EndFrom = from.EndDate, StartTo = config.StartDate };
@@ -51,7 +42,7 @@ public class EventsTimerForConesGenerator : IDisposable
     public bool TryGetTimerForConesEvent(string eventId, out EventTimer timer)
     {
         timer = Timers.Default;
-        if (_eventsService.EventStateUpdatedStream.CurrentValue != EventState.EventActiveButPlayerLevelIsLow
+        if (eventsService.EventStateUpdatedStream.CurrentValue != EventState.EventActiveButPlayerLevelIsLow
             && Timers.TryGetValue(eventId, out var found))
             timer = found;
         return string.Equals(timer.From, eventId, StringComparison.Ordinal);

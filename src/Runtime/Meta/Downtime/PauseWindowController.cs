@@ -1,20 +1,13 @@
 namespace Runtime.Meta.Downtime;
 
 /// <summary>Covers the screen while the application is paused and fades the cover away when it resumes.</summary>
-public sealed class PauseWindowController : IDisposable
+public sealed class PauseWindowController(UIProvider uiProvider, ApplicationEventsService applicationEventsService) : IDisposable
 {
-    private readonly AfterPauseRoot _afterPauseRoot;
-    private readonly ApplicationEventsService _applicationEventsService;
+    private readonly AfterPauseRoot _afterPauseRoot = uiProvider.PauseRoot;
 
-    public PauseWindowController(UIProvider uiProvider, ApplicationEventsService applicationEventsService)
-    {
-        _afterPauseRoot = uiProvider.PauseRoot;
-        _applicationEventsService = applicationEventsService;
-    }
+    public void Initialize() => applicationEventsService.ApplicationPause += OnApplicationPause;
 
-    public void Initialize() => _applicationEventsService.ApplicationPause += OnApplicationPause;
-
-    public void Dispose() => _applicationEventsService.ApplicationPause -= OnApplicationPause;
+    public void Dispose() => applicationEventsService.ApplicationPause -= OnApplicationPause;
 
     private void OnApplicationPause(bool paused)
     {

@@ -7,30 +7,11 @@ namespace Runtime.Meta.EventBattlePass;
 /// world the one on offer), and whether Premium or Premium+ can still be bought there. In an event world
 /// the decision is made once per event and saved, so levelling up during the event changes nothing.
 /// </summary>
-public class BattlePassAvailableManager
+public class BattlePassAvailableManager(UserDataContainer userData, SpecificConfigContainer configs, BattlePassPremiumPlusKeysCalculator premiumPlusKeys,
+        EventRewardConfigsProvider rewardConfigs, FaithHopeSegmentation faithHope, GlobalUserDataContainer globalUserData, EventsService events)
 {
     private const string TestName = "Battle_pass_test";
     private const string Unavailable = "[BattlePass] IsBattlePassUnlockedForPlayer: недоступен — ";
-
-    private readonly UserDataContainer _userData;
-    private readonly SpecificConfigContainer _configs;
-    private readonly BattlePassPremiumPlusKeysCalculator _premiumPlusKeys;
-    private readonly EventRewardConfigsProvider _rewardConfigs;
-    private readonly FaithHopeSegmentation _faithHope;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly EventsService _events;
-
-    public BattlePassAvailableManager(UserDataContainer userData, SpecificConfigContainer configs, BattlePassPremiumPlusKeysCalculator premiumPlusKeys,
-        EventRewardConfigsProvider rewardConfigs, FaithHopeSegmentation faithHope, GlobalUserDataContainer globalUserData, EventsService events)
-    {
-        _userData = userData;
-        _configs = configs;
-        _premiumPlusKeys = premiumPlusKeys;
-        _rewardConfigs = rewardConfigs;
-        _faithHope = faithHope;
-        _globalUserData = globalUserData;
-        _events = events;
-    }
 
     /// <summary>Never in the main world; in an event world, the unlock decision.</summary>
     public virtual bool IsEventBattlePassAvailable() => EventsService.GameMode != GameMode.Main && IsBattlePassUnlockedForPlayer();
@@ -41,17 +22,17 @@ public class BattlePassAvailableManager
     /// </summary>
     public virtual bool IsBattlePassUnlockedForPlayer()
     {
-        var eventId = _events.EffectiveEventId;
-        var record = _userData.BPSegmentHistory.ReadOnly;
+        var eventId = events.EffectiveEventId;
+        var record = userData.BPSegmentHistory.ReadOnly;
         var savedForThisEvent = string.Equals(record.BattlePassFeatureCalculatedForEventId, eventId, StringComparison.Ordinal);
         if (EventsService.IsMainMode)
             return (!savedForThisEvent || record.IsBattlePassFeatureAvailable) && CalculateIsBattlePassUnlockedForPlayer(eventId);
         if (savedForThisEvent) return record.IsBattlePassFeatureAvailable;
         var result = CalculateIsBattlePassUnlockedForPlayer(eventId);
-        var writable = _userData.BPSegmentHistory.ReadWrite;
+        var writable = userData.BPSegmentHistory.ReadWrite;
         writable.BattlePassFeatureCalculatedForEventId = eventId;
         writable.IsBattlePassFeatureAvailable = result;
-        _userData.BPSegmentHistory.ForceIsDirty();
+        userData.BPSegmentHistory.ForceIsDirty();
         Log.Info("[BattlePass] Итоговая доступность для ивента " + eventId + " посчитана: " + (result ? "доступен" : "недоступен") +
                  " — далее используется сохранённое значение");
         return result;
@@ -65,25 +46,25 @@ public class BattlePassAvailableManager
             Log.Info(Unavailable + "AB тест " + TestName + " группа A");
             return false;
         }
-        if (_rewardConfigs.BPKeyRewards is not { Count: > 0 })
+        if (rewardConfigs.BPKeyRewards is not { Count: > 0 })
         {
             Log.Warning("[BattlePass] BPContent config не задан — батл пасс отключён для этого ивента");
             return false;
         }
-        var parameters = _configs.Parameters;
-        var level = _globalUserData.Statistics.ReadOnly.PlayerLevelInMain + 1;
+        var parameters = configs.Parameters;
+        var level = globalUserData.Statistics.ReadOnly.PlayerLevelInMain + 1;
         if (level < parameters.BattlePassMinLevel)
         {
             Log.Info(Unavailable + string.Format("уровень игрока {0} меньше минимального {1}", level, parameters.BattlePassMinLevel));
             return false;
         }
-        var count = _userData.BPSegmentHistory.ReadOnly.EventHistory.Count;
+        var count = userData.BPSegmentHistory.ReadOnly.EventHistory.Count;
         if (count < parameters.BattlePassUnlockEventThreshold)
         {
             Log.Info(Unavailable + string.Format("завершено событий={0} порог={1}", count, parameters.BattlePassUnlockEventThreshold));
             return false;
         }
-        if (_faithHope.IsPlayerInBlockingSegment(eventId))
+        if (faithHope.IsPlayerInBlockingSegment(eventId))
         {
             Log.Info(Unavailable + "игрок попал в блокирующий сегмент \"Вера и надежда\"");
             return false;
@@ -94,7 +75,7 @@ public class BattlePassAvailableManager
     /// <summary>The group of the first of the player's tests whose name starts with "Battle_pass_test".</summary>
     public bool GetBattlePassTestGroup(out AbTestGroup group)
     {
-        foreach (var (name, value) in _globalUserData.AbTestData.ReadOnly.Tests)
+        foreach (var (name, value) in globalUserData.AbTestData.ReadOnly.Tests)
         {
             if (!name.StartsWith(TestName, StringComparison.Ordinal)) continue;
             group = value;
@@ -107,14 +88,14 @@ public class BattlePassAvailableManager
     /// <summary>Premium, or Premium+ which includes it, bought for the effective event.</summary>
     public virtual bool IsPremiumPurchased()
     {
-        var eventId = _events.EffectiveEventId;
+        var eventId = events.EffectiveEventId;
         return IsPremiumBoughtFor(eventId) || IsPremiumPlusBoughtFor(eventId);
     }
 
     /// <summary>Whether neither tier is bought for the effective event; the unlock and the offer row are the caller's to check.</summary>
     public virtual bool IsPremiumAvailableForPurchase()
     {
-        var eventId = _events.EffectiveEventId;
+        var eventId = events.EffectiveEventId;
         if (IsPremiumPlusBoughtFor(eventId))
         {
             Log.Info("[BattlePass] IsPremiumAvailable: недоступен — Premium+ уже куплен в этом ивенте");
@@ -131,12 +112,12 @@ public class BattlePassAvailableManager
     /// <summary>Premium+ not bought for the effective event, and its current offer grants bonus keys.</summary>
     public virtual bool IsPremiumPlusAvailableForPurchase()
     {
-        if (IsPremiumPlusBoughtFor(_events.EffectiveEventId))
+        if (IsPremiumPlusBoughtFor(events.EffectiveEventId))
         {
             Log.Info("[BattlePass] IsPremiumPlusAvailable: недоступен — Premium+ уже куплен в этом ивенте");
             return false;
         }
-        var keys = _premiumPlusKeys.GetPremiumPlusBonusKeysCount();
+        var keys = premiumPlusKeys.GetPremiumPlusBonusKeysCount();
         var available = keys > 0;
         Log.Info(string.Format("[BattlePass] IsPremiumPlusAvailable: bonusKeys={0} → {1}", keys, available ? "доступен" : "недоступен (0 ключей)"));
         return available;
@@ -144,13 +125,13 @@ public class BattlePassAvailableManager
 
     private bool IsPremiumBoughtFor(string? eventId)
     {
-        var record = _userData.BPSegmentHistory.ReadOnly;
+        var record = userData.BPSegmentHistory.ReadOnly;
         return record.IsPremiumActive && string.Equals(record.PremiumActiveEventId, eventId, StringComparison.Ordinal);
     }
 
     private bool IsPremiumPlusBoughtFor(string? eventId)
     {
-        var record = _userData.BPSegmentHistory.ReadOnly;
+        var record = userData.BPSegmentHistory.ReadOnly;
         return record.IsPremiumPlusActive && string.Equals(record.PremiumPlusActiveEventId, eventId, StringComparison.Ordinal);
     }
 }

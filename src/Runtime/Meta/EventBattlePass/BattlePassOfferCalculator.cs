@@ -5,24 +5,13 @@ namespace Runtime.Meta.EventBattlePass;
 /// average receipt (and, for Premium+, the running event's key progress). Nothing is cached: every call
 /// reads the record and the rows again.
 /// </summary>
-public class BattlePassOfferCalculator
+public class BattlePassOfferCalculator(SpecificConfigContainer configs, UserDataContainer userData, EventRewardConfigsProvider rewardConfigs)
 {
     private const string Rule = "══════════════════════════════";
 
-    private readonly SpecificConfigContainer _configs;
-    private readonly UserDataContainer _userData;
-    private readonly EventRewardConfigsProvider _rewardConfigs;
-
-    public BattlePassOfferCalculator(SpecificConfigContainer configs, UserDataContainer userData, EventRewardConfigsProvider rewardConfigs)
-    {
-        _configs = configs;
-        _userData = userData;
-        _rewardConfigs = rewardConfigs;
-    }
-
     public BattlePassPremiumSettingData? GetPremiumOffer()
     {
-        var rows = _rewardConfigs.BPContentConfig?.BattlePassPremiumSetting;
+        var rows = rewardConfigs.BPContentConfig?.BattlePassPremiumSetting;
         if (rows == null || rows.Count == 0)
         {
             Log.Warning("[BattlePass] BattlePassPremiumSetting пустой или null");
@@ -34,7 +23,7 @@ public class BattlePassOfferCalculator
 
     public BattlePassPremiumPlusSettingData? GetPremiumPlusOffer()
     {
-        var config = _rewardConfigs.BPContentConfig;
+        var config = rewardConfigs.BPContentConfig;
         var rows = config?.BattlePassPremiumPlusSetting;
         if (rows == null || rows.Count == 0)
         {
@@ -42,7 +31,7 @@ public class BattlePassOfferCalculator
             return null;
         }
         var (points, avgReceipt) = GetPlayerValues();
-        var progress = _userData.BPSegmentHistory.ReadOnly.CurrentEventProgress;
+        var progress = userData.BPSegmentHistory.ReadOnly.CurrentEventProgress;
         var common = progress?.CommonKeysPercent ?? 0f;
         var cool = progress?.CoolKeysPercent ?? 0f;
         var log = new StringBuilder();
@@ -75,22 +64,22 @@ public class BattlePassOfferCalculator
 
     public string? GetPremiumOfferId()
     {
-        var rows = _rewardConfigs.BPContentConfig?.BattlePassPremiumSetting;
+        var rows = rewardConfigs.BPContentConfig?.BattlePassPremiumSetting;
         return rows == null ? null : FindKey(rows, GetPremiumOffer());
     }
 
     public string? GetPremiumPlusOfferId()
     {
-        var rows = _rewardConfigs.BPContentConfig?.BattlePassPremiumPlusSetting;
+        var rows = rewardConfigs.BPContentConfig?.BattlePassPremiumPlusSetting;
         return rows == null ? null : FindKey(rows, GetPremiumPlusOffer());
     }
 
     /// <summary>The truncated average points of the newest history entries, and the weighted average receipt.</summary>
     public (int points, double avgReceipt) GetPlayerValues()
     {
-        var record = _userData.BPSegmentHistory.ReadOnly;
+        var record = userData.BPSegmentHistory.ReadOnly;
         var history = record.EventHistory;
-        var n = Math.Min(history.Count, _configs.Parameters.BattlePassHistoryValidEventsCount);
+        var n = Math.Min(history.Count, configs.Parameters.BattlePassHistoryValidEventsCount);
         var points = 0;
         if (n >= 1)
         {

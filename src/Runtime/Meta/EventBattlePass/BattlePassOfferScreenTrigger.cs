@@ -9,26 +9,14 @@ namespace Runtime.Meta.EventBattlePass;
 /// on, then once per new event day, and on the last day whenever the popup timer has run out; never twice
 /// in one scene. The first level start of a new event also resets the per-event battle-pass state.
 /// </summary>
-public class BattlePassOfferScreenTrigger : BattlePassLevelStartTrigger
+public class BattlePassOfferScreenTrigger(BattlePassOfferScreenController controller, EventsService eventsService, UserDataContainer userData,
+        SpecificConfigContainer configContainer, ClearAndSafeUiCondition? clearAndSafeUiCondition, PopupController? popupController,
+        TutorialService? tutorialService, LevelManager? levelManager, BattlePassAvailableManager availableManager, WindowController? windowController) : BattlePassLevelStartTrigger(userData, clearAndSafeUiCondition, popupController, tutorialService, levelManager, availableManager, windowController,
+            "[BattlePass] Ошибка при показе попапа: ")
 {
     public const int TriggerFrames = 50;
     private const long SecondsPerDay = 86400;
     private const string Rule = "══════════════════════════════";
-
-    private readonly BattlePassOfferScreenController _controller;
-    private readonly EventsService _eventsService;
-    private readonly SpecificConfigContainer _configContainer;
-
-    public BattlePassOfferScreenTrigger(BattlePassOfferScreenController controller, EventsService eventsService, UserDataContainer userData,
-        SpecificConfigContainer configContainer, ClearAndSafeUiCondition? clearAndSafeUiCondition, PopupController? popupController,
-        TutorialService? tutorialService, LevelManager? levelManager, BattlePassAvailableManager availableManager, WindowController? windowController)
-        : base(userData, clearAndSafeUiCondition, popupController, tutorialService, levelManager, availableManager, windowController,
-            "[BattlePass] Ошибка при показе попапа: ")
-    {
-        _controller = controller;
-        _eventsService = eventsService;
-        _configContainer = configContainer;
-    }
 
     protected override Task OnEventLevelStart(string eventId)
     {
@@ -81,10 +69,10 @@ public class BattlePassOfferScreenTrigger : BattlePassLevelStartTrigger
         if (ShownThisSession) return false;
         var now = ServerTime.CurrentUtc;
         var record = UserData.BPSegmentHistory.ReadOnly;
-        var end = _eventsService.AvailableEventInfo?.EndDate ?? long.MaxValue;
+        var end = eventsService.AvailableEventInfo?.EndDate ?? long.MaxValue;
         var isLastDay = IsLastDay(now, end);
-        var visits = _eventsService.Visits;
-        var timer = _configContainer.Parameters.BPPopupTimer;
+        var visits = eventsService.Visits;
+        var timer = configContainer.Parameters.BPPopupTimer;
         var day = GetEventDay(now, record.BPPopupFirstEntryTimestamp);
         var lastShown = record.BPPopupLastShownTimestamp;
         var lastDay = record.BPPopupLastShownEventDay;
@@ -124,7 +112,7 @@ public class BattlePassOfferScreenTrigger : BattlePassLevelStartTrigger
         writable.BPPopupLastShownEventDay = (int)Math.Clamp(day, int.MinValue, int.MaxValue);
         writable.BPPopupLastShownTimestamp = now;
         UserData.BPSegmentHistory.ForceIsDirty();
-        _controller.Show();
+        controller.Show();
         return true;
     }
 

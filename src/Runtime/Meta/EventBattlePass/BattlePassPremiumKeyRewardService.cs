@@ -10,30 +10,20 @@ namespace Runtime.Meta.EventBattlePass;
 /// one overflow reward per key the track can no longer hold. Every claim is recorded and saved before the
 /// rewards are handed over, so overlapping checks never pay a reward twice.
 /// </summary>
-public class BattlePassPremiumKeyRewardService : BattlePassKeyRewardServiceBase
+public class BattlePassPremiumKeyRewardService(IKeyResourceProvider keyResourceProvider, EventRewardConfigsProvider rewardConfigs,
+        BattlePassAvailableManager battlePassManager, BattlePassPurchaseActivator purchaseActivator, UserDataContainer userData, SuperGiver superGiver,
+        BattlePassRewardController rewardController, IEventCrownRewardFormulaInfo formulaInfo, ClearAndSafeUiCondition? clearAndSafeUiCondition,
+        PopupController? popupController, TutorialService? tutorialService, BattlePassAnalyticsSignals? analyticsSignals, MagicLevelInfoProvider? magicLevel,
+        ItemsService? itemsService) : BattlePassKeyRewardServiceBase(rewardConfigs, userData, keyResourceProvider, rewardController, superGiver, formulaInfo, clearAndSafeUiCondition, popupController,
+            tutorialService, analyticsSignals, magicLevel, itemsService, "[BattlePass]")
 {
     public const int OverflowClaimBase = 990000;
     public const int OverflowLevel = 99;
 
-    private readonly BattlePassAvailableManager _battlePassManager;
-    private readonly BattlePassPurchaseActivator _purchaseActivator;
-
-    public BattlePassPremiumKeyRewardService(IKeyResourceProvider keyResourceProvider, EventRewardConfigsProvider rewardConfigs,
-        BattlePassAvailableManager battlePassManager, BattlePassPurchaseActivator purchaseActivator, UserDataContainer userData, SuperGiver superGiver,
-        BattlePassRewardController rewardController, IEventCrownRewardFormulaInfo formulaInfo, ClearAndSafeUiCondition? clearAndSafeUiCondition,
-        PopupController? popupController, TutorialService? tutorialService, BattlePassAnalyticsSignals? analyticsSignals, MagicLevelInfoProvider? magicLevel,
-        ItemsService? itemsService)
-        : base(rewardConfigs, userData, keyResourceProvider, rewardController, superGiver, formulaInfo, clearAndSafeUiCondition, popupController,
-            tutorialService, analyticsSignals, magicLevel, itemsService, "[BattlePass]")
-    {
-        _battlePassManager = battlePassManager;
-        _purchaseActivator = purchaseActivator;
-    }
-
     public void Initialize()
     {
         KeyResourceProvider.KeyResource.ReadOnly.ChangeStream.Subscribe(this, static (_, self) => self.CheckAndGivePremiumRewards(false)).AddTo(Disposable);
-        _purchaseActivator.PremiumActivatedStream.Subscribe(this, static (_, self) => self.CheckAndGivePremiumRewards(false)).AddTo(Disposable);
+        purchaseActivator.PremiumActivatedStream.Subscribe(this, static (_, self) => self.CheckAndGivePremiumRewards(false)).AddTo(Disposable);
         _ = OnEnterEvent();
     }
 
@@ -45,7 +35,7 @@ public class BattlePassPremiumKeyRewardService : BattlePassKeyRewardServiceBase
     public async Task CheckAndGivePremiumRewardsInternal(bool isPremiumGuaranteed)
     {
         if (EventsService.IsMainMode) return;
-        if (!isPremiumGuaranteed && !_battlePassManager.IsPremiumPurchased()) return;
+        if (!isPremiumGuaranteed && !battlePassManager.IsPremiumPurchased()) return;
         var track = RewardConfigs.BPKeyRewards;
         if (track is not { Count: > 0 }) return;
         var eventId = EventsService.CurrentEventId;

@@ -1,37 +1,25 @@
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>Writes a paid Premium or Premium+ into the saved record at once and announces the activation to the reward services.</summary>
-public class BattlePassPurchaseActivator : IDisposable
+public class BattlePassPurchaseActivator(BattlePassPurchaseProcessor processor, UserDataContainer userData,
+        BattlePassPremiumPlusKeysCalculator premiumPlusKeys, EventsService events) : IDisposable
 {
-    private readonly BattlePassPurchaseProcessor _processor;
-    private readonly UserDataContainer _userData;
-    private readonly BattlePassPremiumPlusKeysCalculator _premiumPlusKeys;
-    private readonly EventsService _events;
     private readonly Subject<Unit> _premiumActivatedStream = new();
     private readonly CompositeDisposable _subscriptions = new();
-
-    public BattlePassPurchaseActivator(BattlePassPurchaseProcessor processor, UserDataContainer userData,
-        BattlePassPremiumPlusKeysCalculator premiumPlusKeys, EventsService events)
-    {
-        _processor = processor;
-        _userData = userData;
-        _premiumPlusKeys = premiumPlusKeys;
-        _events = events;
-    }
 
     /// <summary>One value per activation of either tier.</summary>
     public Observable<Unit> PremiumActivatedStream => _premiumActivatedStream;
 
     public void Initialize()
     {
-        _processor.PremiumPurchasedStream.Subscribe(this, static (_, self) => self.ActivatePremium()).AddTo(_subscriptions);
-        _processor.PremiumPlusPurchasedStream.Subscribe(this, static (_, self) => self.ActivatePremiumPlus()).AddTo(_subscriptions);
+        processor.PremiumPurchasedStream.Subscribe(this, static (_, self) => self.ActivatePremium()).AddTo(_subscriptions);
+        processor.PremiumPlusPurchasedStream.Subscribe(this, static (_, self) => self.ActivatePremiumPlus()).AddTo(_subscriptions);
     }
 
     public void ActivatePremium()
     {
-        var eventId = _events.EffectiveEventId;
-        var record = _userData.BPSegmentHistory.ReadWrite;
+        var eventId = events.EffectiveEventId;
+        var record = userData.BPSegmentHistory.ReadWrite;
         record.PremiumActiveEventId = eventId;
         record.IsPremiumActive = true;
         Save();
@@ -42,9 +30,9 @@ public class BattlePassPurchaseActivator : IDisposable
     /// <summary>Premium+ includes Premium; the bonus keys are those of the offer that fits the player now.</summary>
     public void ActivatePremiumPlus()
     {
-        var eventId = _events.EffectiveEventId;
-        var bonusKeys = _premiumPlusKeys.GetPremiumPlusBonusKeysCount();
-        var record = _userData.BPSegmentHistory.ReadWrite;
+        var eventId = events.EffectiveEventId;
+        var bonusKeys = premiumPlusKeys.GetPremiumPlusBonusKeysCount();
+        var record = userData.BPSegmentHistory.ReadWrite;
         record.IsPremiumActive = true;
         record.PremiumActiveEventId = eventId;
         record.PremiumPlusActiveEventId = eventId;
@@ -60,7 +48,7 @@ public class BattlePassPurchaseActivator : IDisposable
     // A purchase is written now, not at the next periodic save.
     private void Save()
     {
-        _userData.BPSegmentHistory.ForceIsDirty();
-        _userData.BPSegmentHistory.ForceSave();
+        userData.BPSegmentHistory.ForceIsDirty();
+        userData.BPSegmentHistory.ForceSave();
     }
 }

@@ -8,18 +8,12 @@ namespace Runtime.Meta.EventBattlePass;
 /// paid purchase on the stream of its tier. The tier is read from the product id when the running event's
 /// offer rows know it (so a purchase left pending over a restart keeps its tier), else from the last buy call.
 /// </summary>
-public class BattlePassPurchaseProcessor : AbstractPurchaseProcessor
+public class BattlePassPurchaseProcessor(QuillonIapManager iapManager, ApplicationEventsService applicationEvents, UIBlackoutService blackout,
+        EventRewardConfigsProvider? rewardConfigs = null) : AbstractPurchaseProcessor(iapManager, applicationEvents, blackout)
 {
     private readonly Subject<PostPurchaseEventInfo> _premiumPurchasedStream = new();
     private readonly Subject<PostPurchaseEventInfo> _premiumPlusPurchasedStream = new();
-    private readonly EventRewardConfigsProvider? _rewardConfigs;
     private bool _lastWasPremiumPlus;
-
-    public BattlePassPurchaseProcessor(QuillonIapManager iapManager, ApplicationEventsService applicationEvents, UIBlackoutService blackout,
-        EventRewardConfigsProvider? rewardConfigs = null) : base(iapManager, applicationEvents, blackout)
-    {
-        _rewardConfigs = rewardConfigs;
-    }
 
     public override string Name => nameof(QuillonPurchaseProcessorName.BattlePassPremium);
 
@@ -92,7 +86,7 @@ public class BattlePassPurchaseProcessor : AbstractPurchaseProcessor
 
     private bool IsPremiumPlusPurchase(PostPurchaseEventInfo info)
     {
-        var config = _rewardConfigs?.BPContentConfig;
+        var config = rewardConfigs?.BPContentConfig;
         foreach (var id in (ReadOnlySpan<string>)[info.InGameProductId, info.DefinitionId])
         {
             if (string.IsNullOrEmpty(id)) continue;

@@ -4,28 +4,15 @@ namespace Runtime.Meta.EventBattlePass;
 /// Gives battle-pass rewards and shows them: pages of at most nine in the reward popup, then chest contents;
 /// in an event world the main world's rewards fly to their counters instead and no chest is opened.
 /// </summary>
-public class BattlePassRewardController
+public class BattlePassRewardController(PopupController popupController, RewardViewInfoService rewardViewInfo, ResourceEmitterSender? emitterSender,
+        SuperGiver superGiver)
 {
     public const int MaxRewardsPerPage = 9;
-
-    private readonly PopupController _popupController;
-    private readonly RewardViewInfoService _rewardViewInfo;
-    private readonly ResourceEmitterSender? _emitterSender;
-    private readonly SuperGiver _superGiver;
-
-    public BattlePassRewardController(PopupController popupController, RewardViewInfoService rewardViewInfo, ResourceEmitterSender? emitterSender,
-        SuperGiver superGiver)
-    {
-        _popupController = popupController;
-        _rewardViewInfo = rewardViewInfo;
-        _emitterSender = emitterSender;
-        _superGiver = superGiver;
-    }
 
     public virtual async Task GiveAndShowAsync(List<Reward>? rewards)
     {
         if (rewards == null || rewards.Count == 0) return;
-        foreach (var reward in rewards) _superGiver.Give(reward);
+        foreach (var reward in rewards) superGiver.Give(reward);
         if (EventsService.IsMainMode)
         {
             await ShowInBattlePassPopupAsync(rewards);
@@ -40,7 +27,7 @@ public class BattlePassRewardController
                 immediate.Add(reward);
                 continue;
             }
-            if (_emitterSender != null) await _emitterSender.SendFullScreenEmitters(reward, false);
+            if (emitterSender != null) await emitterSender.SendFullScreenEmitters(reward, false);
         }
         await ShowInBattlePassPopupAsync(immediate);
     }
@@ -61,11 +48,11 @@ public class BattlePassRewardController
         for (var i = 0; i < pages.Count; i++)
             Log.Info(string.Format("[BattlePass] Страница {0}/{1}: {2}", i + 1, pages.Count, BattlePassRewardRows.Describe(pages[i])));
         // Every page's closing, so the wait ends when the last page has finished closing.
-        var hidden = _popupController.PopupHideStream.Where(static t => t == typeof(BattlePassRewardPopup)).Take(pages.Count).LastAsync();
+        var hidden = popupController.PopupHideStream.Where(static t => t == typeof(BattlePassRewardPopup)).Take(pages.Count).LastAsync();
         foreach (var page in pages)
         {
-            var views = page.Select(r => _rewardViewInfo.GetViewData(r.ToRewardViewInput(), useVisualFromMain: false)).ToList();
-            var popup = await _popupController.ShowPopupOfType<BattlePassRewardPopup>();
+            var views = page.Select(r => rewardViewInfo.GetViewData(r.ToRewardViewInput(), useVisualFromMain: false)).ToList();
+            var popup = await popupController.ShowPopupOfType<BattlePassRewardPopup>();
             var closed = popup.CloseStream.FirstAsync();
             popup.SetRewards(views);
             await closed;
@@ -76,7 +63,7 @@ public class BattlePassRewardController
     public async Task ShowChestContentsAsync(List<Reward> rewards)
     {
         var chests = rewards.Where(static r => r.Type.IsChest()).ToList();
-        if (chests.Count > 0) await _superGiver.ShowAsync(chests);
+        if (chests.Count > 0) await superGiver.ShowAsync(chests);
     }
 
     /// <summary>What an event world shows in the popup at once: gems, mystery pages and crystals.</summary>

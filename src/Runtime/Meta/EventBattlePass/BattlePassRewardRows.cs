@@ -9,24 +9,9 @@ namespace Runtime.Meta.EventBattlePass;
 /// Turns the battle pass's text rows into rewards of the main world: the row's type and rarity, its amount
 /// evaluated and raised by the event and key-reward bonuses (never for chests and compasses), then built.
 /// </summary>
-internal sealed class BattlePassRewardRows
-{
-    private readonly IEventCrownRewardFormulaInfo _formulaInfo;
-    private readonly MagicLevelInfoProvider? _magicLevel;
-    private readonly ItemsService? _itemsService;
-    private readonly SuperGiver _superGiver;
-    private readonly BattlePassAnalyticsSignals? _analyticsSignals;
-
-    public BattlePassRewardRows(IEventCrownRewardFormulaInfo formulaInfo, MagicLevelInfoProvider? magicLevel, ItemsService? itemsService,
+internal sealed class BattlePassRewardRows(IEventCrownRewardFormulaInfo formulaInfo, MagicLevelInfoProvider? magicLevel, ItemsService? itemsService,
         SuperGiver superGiver, BattlePassAnalyticsSignals? analyticsSignals)
-    {
-        _formulaInfo = formulaInfo;
-        _magicLevel = magicLevel;
-        _itemsService = itemsService;
-        _superGiver = superGiver;
-        _analyticsSignals = analyticsSignals;
-    }
-
+{
     public static EventRewardConfig? ConvertBPReward(BattlePassRewardData? row, string unknownPrefix)
     {
         if (row == null) return null;
@@ -64,7 +49,7 @@ internal sealed class BattlePassRewardRows
     public BigInteger ApplyKeyBonusIfNeeded(EventRewardType type, BigInteger amount)
     {
         if (type is EventRewardType.Chest or EventRewardType.Compass) return amount;
-        var bonus = 1f + (_magicLevel?.EventBonus ?? 0f) + (_itemsService?.GetItemData(ItemType.KeyRewardBonus).GetBonus(false) ?? 0f);
+        var bonus = 1f + (magicLevel?.EventBonus ?? 0f) + (itemsService?.GetItemData(ItemType.KeyRewardBonus).GetBonus(false) ?? 0f);
         return amount.MultiplyRound(bonus);
     }
 
@@ -74,21 +59,21 @@ internal sealed class BattlePassRewardRows
         if (line == null) return null;
         var prototype = BuildPrototype(line, unknownPrefix);
         if (prototype == null) return null;
-        var built = _superGiver.Build(prototype);
+        var built = superGiver.Build(prototype);
         return built.Count > 0 ? built : null;
     }
 
     /// <summary>The granted rewards summed per analytics name.</summary>
     public void RaiseAwardAnalytics(int level, int slot, List<Reward>? built, int index)
     {
-        if (_analyticsSignals == null || built == null || built.Count == 0) return;
+        if (analyticsSignals == null || built == null || built.Count == 0) return;
         var sums = new Dictionary<string, long>();
         foreach (var reward in built)
         {
             var name = reward.Type.ToAnalyticsName();
             sums[name] = sums.GetValueOrDefault(name) + (long)BigInteger.Clamp(reward.Value, long.MinValue, long.MaxValue);
         }
-        _analyticsSignals.RaiseAwardGranted(new BattlePassAnalyticsSignals.AwardInfo(index, slot, level, sums));
+        analyticsSignals.RaiseAwardGranted(new BattlePassAnalyticsSignals.AwardInfo(index, slot, level, sums));
     }
 
     public static string Describe(IEnumerable<Reward> rewards) => string.Join(", ", rewards.Select(static r => string.Format(CultureInfo.InvariantCulture, "{0}x{1}", r.Type, r.Value)));
@@ -100,5 +85,5 @@ internal sealed class BattlePassRewardRows
         Dictionary<string, Dictionary<string, BattlePassKeyRewardData>> track) => track.OrderBy(static p => ParseInt(p.Key));
 
     private BigInteger Amount(EventRewardConfig line) =>
-        string.IsNullOrEmpty(line.Amount) ? BigInteger.Zero : ApplyKeyBonusIfNeeded(line.Type, _formulaInfo.ParseAmountFormula(line.Amount)());
+        string.IsNullOrEmpty(line.Amount) ? BigInteger.Zero : ApplyKeyBonusIfNeeded(line.Type, formulaInfo.ParseAmountFormula(line.Amount)());
 }

@@ -7,31 +7,14 @@ namespace Runtime.Meta.EventBattlePass;
 /// Decides, each time the player goes from the main world into an event, whether the player falls into a
 /// segment ("Вера и надежда") for which the battle pass stays hidden; the answer is saved for that event.
 /// </summary>
-public class FaithHopeSegmentation : IDisposable
+public class FaithHopeSegmentation(SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, UserDataContainer userData,
+        CampaignsService campaigns, CriteriaInfo criteria, ReloadService reload) : IDisposable
 {
     private const string Prefix = "[FaithHope]";
-
-    private readonly SpecificConfigContainer _configs;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly UserDataContainer _userData;
-    private readonly CampaignsService _campaigns;
-    private readonly CriteriaInfo _criteria;
-    private readonly ReloadService _reload;
     private readonly CompositeDisposable _subscriptions = new();
 
-    public FaithHopeSegmentation(SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, UserDataContainer userData,
-        CampaignsService campaigns, CriteriaInfo criteria, ReloadService reload)
-    {
-        _configs = configs;
-        _globalUserData = globalUserData;
-        _userData = userData;
-        _campaigns = campaigns;
-        _criteria = criteria;
-        _reload = reload;
-    }
-
     public void Initialize() =>
-        _reload.BeforeEventReloadStream.Subscribe(this, static (data, self) => self.OnBeforeEventReload(data)).AddTo(_subscriptions);
+        reload.BeforeEventReloadStream.Subscribe(this, static (data, self) => self.OnBeforeEventReload(data)).AddTo(_subscriptions);
 
     /// <summary>Only a step from the main world into an event is judged; the player's values are still the main world's.</summary>
     public void OnBeforeEventReload(EventReloadData data)
@@ -42,25 +25,25 @@ public class FaithHopeSegmentation : IDisposable
     public void CalculateForNextEvent(string nextEventId)
     {
         var blocked = CalculateBlockingSegment();
-        var record = _userData.BPSegmentHistory.ReadWrite;
+        var record = userData.BPSegmentHistory.ReadWrite;
         record.FaithHopeCalculatedForEventId = nextEventId;
         record.IsBlockedByFaithHope = blocked;
-        _userData.BPSegmentHistory.RequestSave();
+        userData.BPSegmentHistory.RequestSave();
         Log.Info(string.Format(CultureInfo.InvariantCulture, Prefix + " Рассчитано для ивента {0}: isBlocked={1}", nextEventId, blocked));
     }
 
     /// <summary>True when every condition of one row holds for the player.</summary>
     public bool CalculateBlockingSegment()
     {
-        var rows = _configs.FaithHopeConfig.BattlePassFaithHope;
+        var rows = configs.FaithHopeConfig.BattlePassFaithHope;
         if (rows == null || rows.Count == 0)
         {
             Log.Info(Prefix + "   Таблица battlePassFaithHope пуста или не задана → блокировки нет");
             return false;
         }
-        var seconds = ServerTime.CurrentUtc - _globalUserData.FirstEnterData.ReadOnly.RegistrationDate;
-        var level = _criteria.GetValue(Criteria.PlayerLevel, 0);
-        var source = _globalUserData.Statistics.ReadOnly.SourceCampaign;
+        var seconds = ServerTime.CurrentUtc - globalUserData.FirstEnterData.ReadOnly.RegistrationDate;
+        var level = criteria.GetValue(Criteria.PlayerLevel, 0);
+        var source = globalUserData.Statistics.ReadOnly.SourceCampaign;
         var log = new StringBuilder();
         log.AppendFormat(CultureInfo.InvariantCulture, "{0}   Игрок: кампания={1}  секунд с регистрации={2}  уровень={3}\n", Prefix,
             string.IsNullOrEmpty(source) ? "<нет>" : source, seconds, level);
@@ -70,7 +53,7 @@ public class FaithHopeSegmentation : IDisposable
             var campaign = IsCampaignMatch(row.PromotionCampaignsConditionId);
             var time = row.TimeSinceRegistrationRange.InRange(seconds);
             var lvl = row.LevelsRange.InRange(level);
-            var receipt = _criteria.GetValue(Criteria.MaxReceiptByDays, row.PayDay);
+            var receipt = criteria.GetValue(Criteria.MaxReceiptByDays, row.PayDay);
             var pay = row.MaxCheckRange.InRange(receipt);
             log.AppendFormat(CultureInfo.InvariantCulture,
                 "{0}   Строка {1}: кампания \"{2}\" {3}  время {4} {5}  уровень {6} {7}  чек за {8} дн. {9:F2}$ в {10} {11}\n", Prefix, i,
@@ -87,14 +70,14 @@ public class FaithHopeSegmentation : IDisposable
     /// <summary>The answer saved at the entry into the event; an event judged for no entry is not blocked.</summary>
     public bool IsPlayerInBlockingSegment(string eventId)
     {
-        var record = _userData.BPSegmentHistory.ReadOnly;
+        var record = userData.BPSegmentHistory.ReadOnly;
         if (record.FaithHopeCalculatedForEventId == eventId) return record.IsBlockedByFaithHope;
         Log.Warning(Prefix + " Нет сохранённого расчёта для ивента " + eventId + " (сохранён для " + record.FaithHopeCalculatedForEventId +
                     ") — считаем, что блокировки нет");
         return false;
     }
 
-    public bool IsCampaignMatch(string? conditionId) => string.IsNullOrEmpty(conditionId) || _campaigns.IsActive(conditionId);
+    public bool IsCampaignMatch(string? conditionId) => string.IsNullOrEmpty(conditionId) || campaigns.IsActive(conditionId);
 
     public void Dispose() => _subscriptions.Clear();
 

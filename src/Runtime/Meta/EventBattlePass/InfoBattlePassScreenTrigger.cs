@@ -5,19 +5,11 @@ using Runtime.UI.Window.Events;
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>Shows the battle-pass info screen once per event, at the first level start in its world, then opens the event rating window.</summary>
-public class InfoBattlePassScreenTrigger : BattlePassLevelStartTrigger
-{
-    private readonly InfoBattlePassScreenController _controller;
-
-    public InfoBattlePassScreenTrigger(InfoBattlePassScreenController controller, UserDataContainer userData, ClearAndSafeUiCondition? clearAndSafeUiCondition,
+public class InfoBattlePassScreenTrigger(InfoBattlePassScreenController controller, UserDataContainer userData, ClearAndSafeUiCondition? clearAndSafeUiCondition,
         PopupController? popupController, TutorialService? tutorialService, LevelManager? levelManager, BattlePassAvailableManager availableManager,
-        WindowController? windowController)
-        : base(userData, clearAndSafeUiCondition, popupController, tutorialService, levelManager, availableManager, windowController,
+        WindowController? windowController) : BattlePassLevelStartTrigger(userData, clearAndSafeUiCondition, popupController, tutorialService, levelManager, availableManager, windowController,
             "[BattlePass] InfoBattlePassScreenTrigger: ошибка при показе туториала №15: ")
-    {
-        _controller = controller;
-    }
-
+{
     protected override Task OnEventLevelStart(string eventId) => TryShowAsync(eventId);
 
     /// <summary>True when the screen was shown.</summary>
@@ -28,7 +20,7 @@ public class InfoBattlePassScreenTrigger : BattlePassLevelStartTrigger
             BattlePassOfferScreenTrigger.TriggerFrames);
         if (EventsService.CurrentEventId != eventId || EventsService.IsMainMode || !MayShow(eventId)) return false;
         ShownThisSession = true;
-        await _controller.ShowAndWaitClose();
+        await controller.ShowAndWaitClose();
         UserData.BPSegmentHistory.ReadWrite.InfoBattlePassScreenShownForEventId = eventId;
         UserData.BPSegmentHistory.RequestSave();
         _ = WindowController?.CreateController<IEventRatingWindowController>().Show(false);

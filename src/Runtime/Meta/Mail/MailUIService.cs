@@ -3,53 +3,38 @@ using Runtime.Meta.ResourcesNew;
 namespace Runtime.Meta.Mail;
 
 /// <summary>The mailbox of the game scene: letter views for the mail popup, and each letter's rewards when it is first read.</summary>
-public sealed class MailUIService : Subscriber
+public sealed class MailUIService(MailService mailService, GlobalUserDataContainer globalUserData, SuperGiver superGiver, RewardViewInfoService rewardViewInfo,
+        SpecificConfigContainer configs) : Subscriber
 {
     private const string FallbackLanguage = "en";
 
-    private readonly MailService _mailService;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly SuperGiver _superGiver;
-    private readonly RewardViewInfoService _rewardViewInfo;
-    private readonly SpecificConfigContainer _configs;
-
-    public MailUIService(MailService mailService, GlobalUserDataContainer globalUserData, SuperGiver superGiver, RewardViewInfoService rewardViewInfo,
-        SpecificConfigContainer configs)
-    {
-        _mailService = mailService;
-        _globalUserData = globalUserData;
-        _superGiver = superGiver;
-        _rewardViewInfo = rewardViewInfo;
-        _configs = configs;
-    }
-
     /// <summary>One view per viewable letter, in the mail service's order; the popup sorts them.</summary>
-    public List<LetterView> ViewableLettersViews => _mailService.ViewableLetters.Select(GetLetterView).ToList();
+    public List<LetterView> ViewableLettersViews => mailService.ViewableLetters.Select(GetLetterView).ToList();
 
     public LetterView GetLetterView(string id)
     {
-        if (!_mailService.Config.TryGetValue(id, out var letter)
-            || !_globalUserData.LettersData.ReadOnly.ActiveLettersData.TryGetValue(id, out var data))
+        if (!mailService.Config.TryGetValue(id, out var letter)
+            || !globalUserData.LettersData.ReadOnly.ActiveLettersData.TryGetValue(id, out var data))
             return LetterView.Empty;
         var language = Locale.Instance?.GetCurrentLocale() ?? FallbackLanguage;
         return new LetterView(id, Localized(letter.TitleLocalizations, language), Localized(letter.BodyLocalizations, language),
             data.ReceivingTimestamp + letter.LifetimeSinceDelivery, data.IsWasRead, letter.LetterIconName,
-            letter.ValidLetterRewards.Select(r => _rewardViewInfo.GetViewData(r.ToContentConfig(_configs).ToRewardViewInput(), useVisualFromMain: false)).ToList());
+            letter.ValidLetterRewards.Select(r => rewardViewInfo.GetViewData(r.ToContentConfig(configs).ToRewardViewInput(), useVisualFromMain: false)).ToList());
     }
 
     protected override void Subscribe(ICollection<IDisposable> disposable) =>
-        disposable.Add(_mailService.MailReadStream.Subscribe(this, static (id, self) => self.GiveRewards(id)));
+        disposable.Add(mailService.MailReadStream.Subscribe(this, static (id, self) => self.GiveRewards(id)));
 
     // Event chests go straight in; the rest are given and presented together, and nobody waits for the presentation.
     private void GiveRewards(string id)
     {
-        if (!_mailService.Config.TryGetValue(id, out var letter)) return;
+        if (!mailService.Config.TryGetValue(id, out var letter)) return;
         var rewards = letter.ValidLetterRewards;
         if (rewards.Count == 0) return;
         foreach (var reward in rewards.Where(static r => r.Type == UniversalRewardType.ChestEvent))
-            _superGiver.Give(reward.ToContentConfig(_configs).ToRewardPrototype(Source.Mail));
-        var shown = rewards.Where(static r => r.Type != UniversalRewardType.ChestEvent).Select(r => r.ToContentConfig(_configs).ToRewardPrototype(Source.Mail)).ToList();
-        if (shown.Count > 0) _superGiver.GiveAndShowAsync(shown).Forget();
+            superGiver.Give(reward.ToContentConfig(configs).ToRewardPrototype(Source.Mail));
+        var shown = rewards.Where(static r => r.Type != UniversalRewardType.ChestEvent).Select(r => r.ToContentConfig(configs).ToRewardPrototype(Source.Mail)).ToList();
+        if (shown.Count > 0) superGiver.GiveAndShowAsync(shown).Forget();
     }
 
     private static string Localized(IReadOnlyDictionary<string, string> texts, string language) =>

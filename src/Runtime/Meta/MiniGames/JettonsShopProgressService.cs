@@ -7,32 +7,20 @@ namespace Runtime.Meta.MiniGames;
 /// Sends the profile to the game server once the shop popup closes after something happened in the shop, so a
 /// visit costs one upload however many slots were bought.
 /// </summary>
-public sealed class JettonsShopProgressService : Subscriber
+public sealed class JettonsShopProgressService(ServerProfileManager serverProfileManager, JettonsShopService jettonsShop, DailyJettonsInfoService dailyJettons,
+        PopupController popupController) : Subscriber
 {
-    private readonly ServerProfileManager _serverProfileManager;
-    private readonly JettonsShopService _jettonsShop;
-    private readonly DailyJettonsInfoService _dailyJettons;
-    private readonly PopupController _popupController;
     private bool _saveDue;
-
-    public JettonsShopProgressService(ServerProfileManager serverProfileManager, JettonsShopService jettonsShop, DailyJettonsInfoService dailyJettons,
-        PopupController popupController)
-    {
-        _serverProfileManager = serverProfileManager;
-        _jettonsShop = jettonsShop;
-        _dailyJettons = dailyJettons;
-        _popupController = popupController;
-    }
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        disposable.Add(_jettonsShop.Purchased.Subscribe(this, static (_, s) => s._saveDue = true));
-        disposable.Add(_jettonsShop.ExtraRewardGiven.Subscribe(this, static (_, s) => s._saveDue = true));
-        disposable.Add(_dailyJettons.NewJettons.Subscribe(this, static (e, s) =>
+        disposable.Add(jettonsShop.Purchased.Subscribe(this, static (_, s) => s._saveDue = true));
+        disposable.Add(jettonsShop.ExtraRewardGiven.Subscribe(this, static (_, s) => s._saveDue = true));
+        disposable.Add(dailyJettons.NewJettons.Subscribe(this, static (e, s) =>
         {
             if (e.Feature == DailyJettonsFeature.JettonsShop) s._saveDue = true;
         }));
-        disposable.Add(_popupController.PopupHideStream.Subscribe(this, static (type, s) => s.OnPopupHidden(type)));
+        disposable.Add(popupController.PopupHideStream.Subscribe(this, static (type, s) => s.OnPopupHidden(type)));
     }
 
     private void OnPopupHidden(Type popup)
@@ -40,6 +28,6 @@ public sealed class JettonsShopProgressService : Subscriber
         // The wheel variant keeps its own pace; only the standard shop popup is a save point.
         if (popup != typeof(JettonsShopPopupProvider) || !_saveDue) return;
         _saveDue = false;
-        _serverProfileManager.OnSavePointTriggered();
+        serverProfileManager.OnSavePointTriggered();
     }
 }

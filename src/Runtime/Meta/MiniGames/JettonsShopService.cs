@@ -8,7 +8,9 @@ namespace Runtime.Meta.MiniGames;
 /// The jettons shop's rules: its unlock, buying a slot for jettons, gems or money, and the extra rewards that
 /// the jettons spent in the shop lead to.
 /// </summary>
-public class JettonsShopService : Subscriber
+public class JettonsShopService(SpecificConfigContainer configs, UserDataContainer userData, ResourceTaker resourceTaker, ShopUtilities shopUtilities,
+        RewardSystem rewardSystem, JettonsShopPurchaseProcessor? purchaseProcessor, IHardResourceProvider gems, UIUnlockService uiUnlock,
+        LevelManager? levelManager) : Subscriber
 {
     public const string RewardSource = "jettonsShop";
     public const string ExtraRewardSource = "jettonsShopBonusReward";
@@ -18,30 +20,6 @@ public class JettonsShopService : Subscriber
     protected readonly ReactiveProperty<bool> Unlocked = new(false);
     private readonly Subject<JettonsShopSlot> _purchased = new();
     private readonly Subject<JettonsShopExtraReward> _extraRewardGiven = new();
-    private readonly SpecificConfigContainer _configs;
-    private readonly UserDataContainer _userData;
-    private readonly ResourceTaker _resourceTaker;
-    private readonly ShopUtilities _shopUtilities;
-    private readonly RewardSystem _rewardSystem;
-    private readonly JettonsShopPurchaseProcessor? _purchaseProcessor;
-    private readonly IHardResourceProvider _gems;
-    private readonly UIUnlockService _uiUnlock;
-    private readonly LevelManager? _levelManager;
-
-    public JettonsShopService(SpecificConfigContainer configs, UserDataContainer userData, ResourceTaker resourceTaker, ShopUtilities shopUtilities,
-        RewardSystem rewardSystem, JettonsShopPurchaseProcessor? purchaseProcessor, IHardResourceProvider gems, UIUnlockService uiUnlock,
-        LevelManager? levelManager)
-    {
-        _configs = configs;
-        _userData = userData;
-        _resourceTaker = resourceTaker;
-        _shopUtilities = shopUtilities;
-        _rewardSystem = rewardSystem;
-        _purchaseProcessor = purchaseProcessor;
-        _gems = gems;
-        _uiUnlock = uiUnlock;
-        _levelManager = levelManager;
-    }
 
     public ReadOnlyReactiveProperty<bool> IsMechanicUnlocked => Unlocked;
 
@@ -51,13 +29,13 @@ public class JettonsShopService : Subscriber
     /// <summary>Each extra reward given.</summary>
     public Observable<JettonsShopExtraReward> ExtraRewardGiven => _extraRewardGiven;
 
-    private JettonsShopConfig Config => _configs.JettonsShopConfig;
+    private JettonsShopConfig Config => configs.JettonsShopConfig;
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
         UpdateUnlocked();
-        if (_levelManager != null) disposable.Add(_levelManager.LevelLoadStream.Subscribe(this, static (_, s) => s.UpdateUnlocked()));
-        if (_purchaseProcessor != null) disposable.Add(_purchaseProcessor.PurchasedStream.Subscribe(this, static (info, s) => s.OnStorePurchase(info.InGameProductId)));
+        if (levelManager != null) disposable.Add(levelManager.LevelLoadStream.Subscribe(this, static (_, s) => s.UpdateUnlocked()));
+        if (purchaseProcessor != null) disposable.Add(purchaseProcessor.PurchasedStream.Subscribe(this, static (info, s) => s.OnStorePurchase(info.InGameProductId)));
     }
 
     /// <summary>Buys one slot; the popup enforces the slot's limit. Failures are reported, never raised.</summary>
@@ -70,16 +48,16 @@ public class JettonsShopService : Subscriber
             if (price.Resource == UniversalRewardType.None)
             {
                 // The reward follows from the purchased stream once the store confirms.
-                if (_shopUtilities.CanBuyWithRealMoney()) _purchaseProcessor?.TryBuy(slotId, "", price.IapId);
+                if (shopUtilities.CanBuyWithRealMoney()) purchaseProcessor?.TryBuy(slotId, "", price.IapId);
                 return;
             }
-            if (!_resourceTaker.IsEnough(price.Resource, price.Amount))
+            if (!resourceTaker.IsEnough(price.Resource, price.Amount))
             {
-                if (price.Resource == UniversalRewardType.Gem) _shopUtilities.OfferToBuyRubies(price.Amount - _gems.HardResource.ReadOnly.Value);
+                if (price.Resource == UniversalRewardType.Gem) shopUtilities.OfferToBuyRubies(price.Amount - gems.HardResource.ReadOnly.Value);
                 return;
             }
             if (price.Resource == UniversalRewardType.Jetton) Progress.JettonsSpent += price.Amount;
-            _resourceTaker.Take(price.Resource, price.Amount, ValidationTransactionReason.SpendJettonsShop,
+            resourceTaker.Take(price.Resource, price.Amount, ValidationTransactionReason.SpendJettonsShop,
                 new Dictionary<string, string> { [TransactionExtraKey.SlotId.ToTransactionKey()] = slotId });
             GiveReward(slotId);
         }
@@ -92,13 +70,13 @@ public class JettonsShopService : Subscriber
     /// <summary>Gives the next extra reward; the caller offers it only while one is left.</summary>
     public void GiveExtraReward()
     {
-        var index = _userData.Shop.ReadOnly.JettonsShopExtraRewardIndex;
+        var index = userData.Shop.ReadOnly.JettonsShopExtraRewardIndex;
         var rewards = Config.ExtraRewards;
         if (index < 0 || index >= rewards.Count)
             throw new InvalidOperationException($"The jettons shop has no extra reward at index {index} ({rewards.Count} configured).");
         var extra = rewards[index];
         var reward = RewardSystem.ConvertToUniversal(extra.Reward, ExtraRewardSource, "");
-        _rewardSystem.GiveRewardInternal(reward, TimePotionRewardType.AddShopSlot, null, null, true).Forget();
+        rewardSystem.GiveRewardInternal(reward, TimePotionRewardType.AddShopSlot, null, null, true).Forget();
         Progress.ExtraRewardIndex = index + 1;
         _extraRewardGiven.OnNext(extra);
     }
@@ -107,10 +85,10 @@ public class JettonsShopService : Subscriber
     {
     }
 
-    private Data.User.Shop.JettonsShopData Progress => _userData.Shop.ReadWrite.JettonsShop;
+    private Data.User.Shop.JettonsShopData Progress => userData.Shop.ReadWrite.JettonsShop;
 
     private void UpdateUnlocked() =>
-        Unlocked.Value = Config.IsValid() && _userData.Persistent.ReadOnly.Level + 1 >= _uiUnlock.GetButtonUnlockLevel(UIButtons.MiniGameRight);
+        Unlocked.Value = Config.IsValid() && userData.Persistent.ReadOnly.Level + 1 >= uiUnlock.GetButtonUnlockLevel(UIButtons.MiniGameRight);
 
     private JettonsShopSlot GetSlot(string slotId)
     {
@@ -128,7 +106,7 @@ public class JettonsShopService : Subscriber
         var reward = RewardSystem.ConvertToUniversal(slot.Reward, RewardSource, "");
         // A potion with its own slot joins the shop's potions; one without is used at once.
         var potions = string.IsNullOrEmpty(slot.Reward.TimePotionSlotId) ? TimePotionRewardType.ApplyNow : TimePotionRewardType.AddShopSlot;
-        _rewardSystem.GiveRewardInternal(reward, potions, null, null, true).Forget();
+        rewardSystem.GiveRewardInternal(reward, potions, null, null, true).Forget();
         _purchased.OnNext(slot);
     }
 

@@ -6,27 +6,19 @@ namespace Runtime.Meta.PiggyBank;
 /// The config of the piggy bank's current offer. A saved bank that names no offer (started before offers had
 /// ids) runs on the built-in offer, made from the saved thresholds.
 /// </summary>
-public class PiggyBankRuntimeDataInfo
+public class PiggyBankRuntimeDataInfo(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig)
 {
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly GlobalConfigContainer _globalConfig;
     private PiggyBankConfig? _migrationConfig;
-
-    public PiggyBankRuntimeDataInfo(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig)
-    {
-        _globalUserData = globalUserData;
-        _globalConfig = globalConfig;
-    }
 
     public bool TryGetConfig(out PiggyBankConfig? config)
     {
-        var data = _globalUserData.PiggybankData.ReadOnly;
+        var data = globalUserData.PiggybankData.ReadOnly;
         if (string.IsNullOrEmpty(data.Id))
         {
             config = _migrationConfig ??= MigrationConfigCreator.Create(data);
             return true;
         }
-        return _globalConfig.PiggyBankConfigs.Offers.TryGetValue(data.Id, out config);
+        return globalConfig.PiggyBankConfigs.Offers.TryGetValue(data.Id, out config);
     }
 
     public string GetDefinitionId() => TryGetConfig(out var config) ? config!.AndroidId : "";

@@ -9,42 +9,19 @@ namespace Runtime.Meta.PiggyBank;
 /// Reminds the player of a full piggy bank whose offer runs out: at scene start on the first play of a day
 /// or when little time is left, and on a new level when little time is left; never within the cooldown.
 /// </summary>
-public class PiggyBankTimerPopupService : IDisposable
+public class PiggyBankTimerPopupService(PiggyBankService piggyBank, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData,
+        LevelManager levelManager, PortalActivationLogic portal, PopupController popupController, ClearAndSafeUiCondition clearAndSafe,
+        TutorialService tutorial, WindowController windowController) : IDisposable
 {
     private const string Prefix = "PiggyBankTimerPopupService> ";
     private const int FramesBeforeShow = 70;
-
-    private readonly PiggyBankService _piggyBank;
-    private readonly SpecificConfigContainer _configs;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly LevelManager _levelManager;
-    private readonly PortalActivationLogic _portal;
-    private readonly PopupController _popupController;
-    private readonly ClearAndSafeUiCondition _clearAndSafe;
-    private readonly TutorialService _tutorial;
-    private readonly WindowController _windowController;
     private readonly CompositeDisposable _disposables = new();
     private readonly CancellationTokenSource _cancellation = new();
 
-    public PiggyBankTimerPopupService(PiggyBankService piggyBank, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData,
-        LevelManager levelManager, PortalActivationLogic portal, PopupController popupController, ClearAndSafeUiCondition clearAndSafe,
-        TutorialService tutorial, WindowController windowController)
-    {
-        _piggyBank = piggyBank;
-        _configs = configs;
-        _globalUserData = globalUserData;
-        _levelManager = levelManager;
-        _portal = portal;
-        _popupController = popupController;
-        _clearAndSafe = clearAndSafe;
-        _tutorial = tutorial;
-        _windowController = windowController;
-    }
-
     public void Initialize()
     {
-        _levelManager.ManagerInitializedStream.Take(1).Subscribe(this, static (_, self) => self.OnSessionStart()).AddTo(_disposables);
-        _portal.NewLevelShowedStream.Subscribe(this, static (_, self) => self.OnNewLevel()).AddTo(_disposables);
+        levelManager.ManagerInitializedStream.Take(1).Subscribe(this, static (_, self) => self.OnSessionStart()).AddTo(_disposables);
+        portal.NewLevelShowedStream.Subscribe(this, static (_, self) => self.OnNewLevel()).AddTo(_disposables);
     }
 
     public void Dispose()
@@ -63,8 +40,8 @@ public class PiggyBankTimerPopupService : IDisposable
         return string.Format(c, "{0}d {1}h {2}m", seconds / 86400, seconds % 86400 / 3600, seconds % 3600 / 60);
     }
 
-    private ParametersConfig Parameters => _configs.Parameters;
-    private long LastPopup => _globalUserData.PiggybankData.ReadOnly.LastTimerPopupUtc;
+    private ParametersConfig Parameters => configs.Parameters;
+    private long LastPopup => globalUserData.PiggybankData.ReadOnly.LastTimerPopupUtc;
     private bool IsTimerBelowThreshold(long end, long now) => end - now <= Parameters.PiggyBankStartPopupTimer;
     private bool IsCooldownPassed(long now) => LastPopup < 1 || now - LastPopup >= Parameters.PiggyBankPopupCooldown;
     private string CooldownWait(long now) => FormatSeconds(LastPopup + Parameters.PiggyBankPopupCooldown - now);
@@ -72,7 +49,7 @@ public class PiggyBankTimerPopupService : IDisposable
 
     private void OnSessionStart()
     {
-        var end = _piggyBank.EndTimestamp;
+        var end = piggyBank.EndTimestamp;
         if (end <= 0)
         {
             Log.Info(Prefix + "[SessionStart] ❌ No active timer");
@@ -93,7 +70,7 @@ public class PiggyBankTimerPopupService : IDisposable
 
     private void OnNewLevel()
     {
-        var end = _piggyBank.EndTimestamp;
+        var end = piggyBank.EndTimestamp;
         if (end <= 0)
         {
             Log.Info(Prefix + "[NewLevel] ❌ No active timer");
@@ -110,13 +87,13 @@ public class PiggyBankTimerPopupService : IDisposable
     {
         var c = CultureInfo.InvariantCulture;
         var today = DateOf(now);
-        var previous = DateOf(_globalUserData.Statistics.ReadOnly.PreviousGameLaunchUtc);
+        var previous = DateOf(globalUserData.Statistics.ReadOnly.PreviousGameLaunchUtc);
         if (previous == today)
         {
             Log.Info(Prefix + string.Format(c, "[IsFirstSessionOfDay] ❌ false — today={0:yyyy-MM-dd}, previousSession={1:yyyy-MM-dd}", today, previous));
             return false;
         }
-        var filledAt = _globalUserData.PiggybankData.ReadOnly.FilledTimestampUtc;
+        var filledAt = globalUserData.PiggybankData.ReadOnly.FilledTimestampUtc;
         DateTime? filled = filledAt >= 1 ? DateOf(filledAt) : null;
         var answer = filled.HasValue && filled.Value != today;
         Log.Info(Prefix + string.Format(c, "[IsFirstSessionOfDay] {0} — today={1:yyyy-MM-dd}, previousSession={2:yyyy-MM-dd}, filledAt={3}",
@@ -132,16 +109,16 @@ public class PiggyBankTimerPopupService : IDisposable
         try
         {
             Log.Info(Prefix + "[ShowPopup] Showing popup. trigger=" + trigger);
-            await _clearAndSafe.WaitUntilClearAndSafeAsync(ct);
+            await clearAndSafe.WaitUntilClearAndSafeAsync(ct);
             await Frames.Wait(FramesBeforeShow, ct);
-            await _popupController.AwaitAllPopupsClose();
+            await popupController.AwaitAllPopupsClose();
             ct.ThrowIfCancellationRequested();
-            await _clearAndSafe.WaitUntilClearAndSafeAsync(ct,
-                () => !_tutorial.IsActive && !_windowController.IsWindowOpenedOfType<EventRatingWindowProvider>());
-            var record = _globalUserData.PiggybankData;
+            await clearAndSafe.WaitUntilClearAndSafeAsync(ct,
+                () => !tutorial.IsActive && !windowController.IsWindowOpenedOfType<EventRatingWindowProvider>());
+            var record = globalUserData.PiggybankData;
             record.ReadWrite.LastTimerPopupUtc = ServerTime.CurrentUtc;
             record.RequestSave();
-            await _popupController.CreateController<UI.Popup.PiggyBankPopup.PiggyBankPopupController>().Show();
+            await popupController.CreateController<UI.Popup.PiggyBankPopup.PiggyBankPopupController>().Show();
         }
         catch (OperationCanceledException)
         {

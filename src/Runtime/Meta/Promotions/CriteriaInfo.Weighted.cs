@@ -16,7 +16,7 @@ public partial class CriteriaInfo
     /// </summary>
     private double CalculateAverageReceiptWithWeight()
     {
-        var months = _globalUserData.FirstEnterData.ReadOnly.CountOfMonthSinceRegistration();
+        var months = globalUserData.FirstEnterData.ReadOnly.CountOfMonthSinceRegistration();
         GetGemsOffersId();
         GetExtendedPromotionsTransactionsId();
         var log = new StringBuilder();
@@ -54,15 +54,15 @@ public partial class CriteriaInfo
     /// <summary>Days since registration (the first day counting as 1) less the time held potions and jettons could skip.</summary>
     private double CalculateEffectivePlayingDays()
     {
-        var days = _globalUserData.FirstEnterData.ReadOnly.CountOfDaysSinceRegistration();
+        var days = globalUserData.FirstEnterData.ReadOnly.CountOfDaysSinceRegistration();
         double potionSeconds = 0;
-        var potions = _specificConfigContainer.Shop.TimeAccelerationPotions;
-        foreach (var (id, count) in _userData.Shop.ReadOnly.FreeTimeAccelerationAmount)
+        var potions = specificConfigContainer.Shop.TimeAccelerationPotions;
+        foreach (var (id, count) in userData.Shop.ReadOnly.FreeTimeAccelerationAmount)
             if (potions.TryGetValue(id, out var potion) && potion != null) potionSeconds += (double)count * potion.AcceleratedSeconds;
-        var held = _userData.Resource.ReadOnly.Jettons.Value;
+        var held = userData.Resource.ReadOnly.Jettons.Value;
         // The balance is read as a 64-bit count.
         var jettons = (double)(held > long.MaxValue ? long.MaxValue : held < long.MinValue ? long.MinValue : (long)held);
-        var jettonSeconds = jettons * _specificConfigContainer.Parameters.JettonTimeValueMinutes * 60;
+        var jettonSeconds = jettons * specificConfigContainer.Parameters.JettonTimeValueMinutes * 60;
         return days - (potionSeconds + jettonSeconds) / Day;
     }
 
@@ -70,13 +70,13 @@ public partial class CriteriaInfo
     private void GetGemsOffersId()
     {
         _gemProducts.Clear();
-        foreach (var (key, gem) in _globalConfigContainer.ShopPromotionsConfig.Gems)
+        foreach (var (key, gem) in globalConfigContainer.ShopPromotionsConfig.Gems)
         {
             if (!string.IsNullOrEmpty(gem?.OfferId)) _gemProducts.Add(gem.OfferId);
             _gemProducts.Add(GetGemsSku(key));
             _gemProducts.Add(GetGemsSku(key) + Constants.WebShop.GemPromotionPostfix);
         }
-        foreach (var (key, gem) in _specificConfigContainer.Shop.Gems)
+        foreach (var (key, gem) in specificConfigContainer.Shop.Gems)
         {
             if (!string.IsNullOrEmpty(gem?.OfferId)) _gemProducts.Add(gem.OfferId);
             _gemProducts.Add(GetGemsSku(key));
@@ -88,7 +88,7 @@ public partial class CriteriaInfo
     private void GetExtendedPromotionsTransactionsId()
     {
         _extendedTransactions.Clear();
-        foreach (var id in _userData.PromotionsData.ReadOnly.BoughtPromotionsTransactionIdExtendedSegmentation)
+        foreach (var id in userData.PromotionsData.ReadOnly.BoughtPromotionsTransactionIdExtendedSegmentation)
             if (id != null) _extendedTransactions.Add(id);
     }
 

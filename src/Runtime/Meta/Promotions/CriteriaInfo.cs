@@ -10,17 +10,12 @@ namespace Runtime.Meta.Promotions;
 /// change or a restored save is seen at once; the work buffers below are only reused between calls. Inside
 /// a pass (<see cref="BeginPass"/>) each measure is taken once and reused, since nothing is bought meanwhile.
 /// </summary>
-public partial class CriteriaInfo
+public partial class CriteriaInfo(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfigContainer, IMagicLevelResourceProvider magicLevel,
+        SpecificConfigContainer specificConfigContainer, UserDataContainer userData)
 {
     private const long Day = 86_400;
 
     private static readonly Comparison<SuccessTransactionDetails> NewestFirst = static (a, b) => b.Timestamp.CompareTo(a.Timestamp);
-
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly GlobalConfigContainer _globalConfigContainer;
-    private readonly IMagicLevelResourceProvider _magicLevel;
-    private readonly SpecificConfigContainer _specificConfigContainer;
-    private readonly UserDataContainer _userData;
 
     // Main thread only: buffers of one call.
     private readonly List<SuccessTransactionDetails> _counted = new();
@@ -28,16 +23,6 @@ public partial class CriteriaInfo
     private string? _excludedSource;
     private readonly Dictionary<(Criteria Type, int Count), double> _passValues = new();
     private int _passDepth;
-
-    public CriteriaInfo(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfigContainer, IMagicLevelResourceProvider magicLevel,
-        SpecificConfigContainer specificConfigContainer, UserDataContainer userData)
-    {
-        _globalUserData = globalUserData;
-        _globalConfigContainer = globalConfigContainer;
-        _magicLevel = magicLevel;
-        _specificConfigContainer = specificConfigContainer;
-        _userData = userData;
-    }
 
     /// <summary>Every criterion's measured value lies in its range, checked in order; true for no criteria.</summary>
     public bool AllCriteriaOk(IEnumerable<PaymentCriteria>? criteria)
@@ -86,14 +71,14 @@ public partial class CriteriaInfo
         Criteria.AverageReceiptByPaymentsCount => AverageReceipt(Latest(Counted(null), count)),
         Criteria.MaxReceiptByPaymentsCount => MaxReceipt(Latest(Counted(null), count)),
         Criteria.PaymentsCountByDays => PaymentsCountByDays(count),
-        Criteria.MagicPoints => (double)_magicLevel.MagicLevelReadOnly.Value,
-        Criteria.PlayerGems => (double)_globalUserData.HardResource.ReadOnly.Value,
-        Criteria.HiddenMagicPoints => (double)_globalUserData.HiddenMagicPointsResource.Value,
+        Criteria.MagicPoints => (double)magicLevel.MagicLevelReadOnly.Value,
+        Criteria.PlayerGems => (double)globalUserData.HardResource.ReadOnly.Value,
+        Criteria.HiddenMagicPoints => (double)globalUserData.HiddenMagicPointsResource.Value,
         Criteria.ReceiptSumByDays => Sum(Counted(ByDays(count))),
-        Criteria.CountOfDaysSinceRegistration => _globalUserData.FirstEnterData.ReadOnly.CountOfFullDaysSinceRegistration(),
+        Criteria.CountOfDaysSinceRegistration => globalUserData.FirstEnterData.ReadOnly.CountOfFullDaysSinceRegistration(),
         Criteria.AverageReceiptWithWeight => CalculateAverageReceiptWithWeight(),
         Criteria.EffectivePlayingDays => CalculateEffectivePlayingDays(),
-        Criteria.PlayerLevel => _userData.Persistent.ReadOnly.Level + 1,
+        Criteria.PlayerLevel => userData.Persistent.ReadOnly.Level + 1,
         _ => null,
     };
 
@@ -104,7 +89,7 @@ public partial class CriteriaInfo
     {
         var excluded = ExcludedIds();
         _counted.Clear();
-        foreach (var details in _globalUserData.IAPData.ReadOnly.SuccessTransactionsDetails.Values)
+        foreach (var details in globalUserData.IAPData.ReadOnly.SuccessTransactionsDetails.Values)
         {
             if (details == null || (since is { } from && details.Timestamp < from)) continue;
             if (excluded.Count > 0 && excluded.Contains(details.ProductStoreIdOrSku ?? "")) continue;
@@ -117,7 +102,7 @@ public partial class CriteriaInfo
     // The parameter is split once per text, not for every transaction.
     private HashSet<string> ExcludedIds()
     {
-        var source = _specificConfigContainer.Parameters.SegmentationExcludedDefinitionIds ?? "";
+        var source = specificConfigContainer.Parameters.SegmentationExcludedDefinitionIds ?? "";
         if (ReferenceEquals(source, _excludedSource) || string.Equals(source, _excludedSource, StringComparison.Ordinal)) return _excluded;
         _excluded.Clear();
         foreach (var id in source.GetSplitValues()) _excluded.Add(id);

@@ -8,29 +8,12 @@ namespace Runtime.Meta.Promotions;
 /// skipped ad once the promotion has run a while, and in a quiet moment while unlocked steps are unseen. Marks
 /// the promotion and its steps seen whenever its popup shows or hides.
 /// </summary>
-public class DelayedRewardsPromotionsViewService : Subscriber
+public class DelayedRewardsPromotionsViewService(PromotionDelayedRewardsController promotion, PopupController popupController, WindowController windowController,
+        AdSkipSignal adSkipSignal, SpecificConfigContainer configs, UserDataContainer userData) : Subscriber
 {
     protected readonly Subject<Unit> Viewed = new();
-
-    private readonly PromotionDelayedRewardsController _promotion;
-    private readonly PopupController _popupController;
-    private readonly WindowController _windowController;
-    private readonly AdSkipSignal _adSkipSignal;
-    private readonly SpecificConfigContainer _configs;
-    private readonly UserDataContainer _userData;
     private readonly CancellationTokenSource _lifetime = new();
     private bool _isWaitingForQuietMoment;
-
-    public DelayedRewardsPromotionsViewService(PromotionDelayedRewardsController promotion, PopupController popupController, WindowController windowController,
-        AdSkipSignal adSkipSignal, SpecificConfigContainer configs, UserDataContainer userData)
-    {
-        _promotion = promotion;
-        _popupController = popupController;
-        _windowController = windowController;
-        _adSkipSignal = adSkipSignal;
-        _configs = configs;
-        _userData = userData;
-    }
 
     /// <summary>The first time the popup is seen.</summary>
     public Observable<Unit> PromotionViewed => Viewed;
@@ -38,12 +21,12 @@ public class DelayedRewardsPromotionsViewService : Subscriber
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
         ArgumentNullException.ThrowIfNull(disposable);
-        disposable.Add(_promotion.PromotionActivated.Subscribe(this, static (_, s) => s.ShowPromotionPopup()));
-        disposable.Add(_promotion.PromotionForcedShowRequested.Subscribe(this, static (_, s) => s.ShowPromotionPopup()));
-        disposable.Add(_popupController.PopupShowStream.Subscribe(this, static (type, s) => s.OnPopupAction(type)));
-        disposable.Add(_popupController.PopupHideStream.Subscribe(this, static (type, s) => s.OnPopupAction(type)));
-        disposable.Add(_adSkipSignal.AdSkipped.Subscribe(this, static (_, s) => s.OnAdSkipped()));
-        disposable.Add(_promotion.ContentUnlocked.Subscribe(this, static (_, s) => s.TryToShowUnlockedContent()));
+        disposable.Add(promotion.PromotionActivated.Subscribe(this, static (_, s) => s.ShowPromotionPopup()));
+        disposable.Add(promotion.PromotionForcedShowRequested.Subscribe(this, static (_, s) => s.ShowPromotionPopup()));
+        disposable.Add(popupController.PopupShowStream.Subscribe(this, static (type, s) => s.OnPopupAction(type)));
+        disposable.Add(popupController.PopupHideStream.Subscribe(this, static (type, s) => s.OnPopupAction(type)));
+        disposable.Add(adSkipSignal.AdSkipped.Subscribe(this, static (_, s) => s.OnAdSkipped()));
+        disposable.Add(promotion.ContentUnlocked.Subscribe(this, static (_, s) => s.TryToShowUnlockedContent()));
         // Steps unlocked in an earlier run and never seen come up once the scene has started.
         TryToShowUnlockedContent();
     }
@@ -57,7 +40,7 @@ public class DelayedRewardsPromotionsViewService : Subscriber
     {
         try
         {
-            await _popupController.CreateController<DelayedRewardsPromotionPopupController>().Show();
+            await popupController.CreateController<DelayedRewardsPromotionPopupController>().Show();
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -68,9 +51,9 @@ public class DelayedRewardsPromotionsViewService : Subscriber
     /// <summary>A skipped ad offers the unbought promotion once it has run for the configured delay.</summary>
     public void OnAdSkipped()
     {
-        var record = _promotion.PromotionDataReadOnly;
+        var record = promotion.PromotionDataReadOnly;
         if (record is not { IsActive: true, IsPurchased: false }) return;
-        if (ServerTime.CurrentUtc - record.StartDate < _configs.Parameters.PromotionDelayedRewardsAutoTriggerDelaySec) return;
+        if (ServerTime.CurrentUtc - record.StartDate < configs.Parameters.PromotionDelayedRewardsAutoTriggerDelaySec) return;
         ShowPromotionPopup();
     }
 
@@ -84,12 +67,12 @@ public class DelayedRewardsPromotionsViewService : Subscriber
     /// <summary>Shows unseen unlocked steps once no popup and no closable window is open.</summary>
     public async Task TryToShowUnlockedContentAsync()
     {
-        if (_popupController.IsPopupOpenedOfType<DelayedRewardsPromotionPopupProvider>()) return;
+        if (popupController.IsPopupOpenedOfType<DelayedRewardsPromotionPopupProvider>()) return;
         _isWaitingForQuietMoment = true;
         try
         {
             var token = _lifetime.Token;
-            await Frames.WaitUntil(() => !_popupController.IsAnyPopupOpen && _windowController.IsOnlyNotClosableWindowsOpened, token);
+            await Frames.WaitUntil(() => !popupController.IsAnyPopupOpen && windowController.IsOnlyNotClosableWindowsOpened, token);
             if (token.IsCancellationRequested) return;
         }
         catch (OperationCanceledException)
@@ -107,7 +90,7 @@ public class DelayedRewardsPromotionsViewService : Subscriber
     public void OnPopupAction(Type type)
     {
         if (type != typeof(DelayedRewardsPromotionPopupProvider)) return;
-        var record = _userData.DelayedRewardsPromotionData;
+        var record = userData.DelayedRewardsPromotionData;
         if (!record.ReadOnly.HasBeenViewed)
         {
             record.ReadWrite.HasBeenViewed = true;
@@ -122,7 +105,7 @@ public class DelayedRewardsPromotionsViewService : Subscriber
     public bool HasUnviewedRewards(out List<PromotionDelayedRewardsContentItemsData> steps)
     {
         steps = new List<PromotionDelayedRewardsContentItemsData>();
-        var record = _promotion.PromotionDataReadOnly;
+        var record = promotion.PromotionDataReadOnly;
         if (record is not { IsActive: true } || record.CurrentContentData is not { } all) return false;
         foreach (var step in all)
             if (step.ContentState != DelayedRewardsPromotionContentState.Locked && !step.HasBeenViewed) steps.Add(step);

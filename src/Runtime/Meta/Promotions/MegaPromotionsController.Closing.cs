@@ -37,7 +37,7 @@ public partial class MegaPromotionsController
         foreach (var id in megaPromotions)
         {
             if (!Writable.ActiveMegaPromotionsRewardData.TryGetValue(id, out var track) || track == null) continue;
-            var rewards = _contentConvertService.GetMegaPromotionsCalculatedBonusRewards(id);
+            var rewards = contentConvertService.GetMegaPromotionsCalculatedBonusRewards(id);
             for (var i = 0; i < track.Count; i++)
             {
                 if (track[i].State != MegaPromotionRewardState.Open) continue;
@@ -64,7 +64,7 @@ public partial class MegaPromotionsController
                 Saved.RemoveTitleKey(inner);
         data.ClosedMegaPromotions[id] = new ClosedPromotionData(id, reason, CurrentBalanceVersion);
         _userData.PromotionsData.RequestSave();
-        _segmentation.OnPromotionClose(id);
+        segmentation.OnPromotionClose(id);
         Closed.OnNext(id);
     }
 

@@ -10,17 +10,12 @@ namespace Runtime.Meta.Promotions;
 /// another on timers and all at once when every offer inside was bought. A mega promotion ends when its end
 /// time passes or when everything in it has been bought and claimed.
 /// </summary>
-public partial class MegaPromotionsController : BasePromotionController
+public partial class MegaPromotionsController(SpecificConfigContainer specificConfigContainer, MegaPromotionsInfoProvider infoProvider, UserDataContainer userData,
+        PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
+        PromotionsController promotionsController, SpecialPromotionsController specialPromotionsController, PopupController popupController,
+        PromotionsContentConvertService contentConvertService, ReloadService reloadService, GlobalUserDataContainer globalUserData,
+        CampaignsService campaignsService) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData)
 {
-    private readonly MegaPromotionsInfoProvider _infoProvider;
-    private readonly PromotionsStartEventHandler _promotionsStartEventHandler;
-    private readonly SecondTickerService _secondTickerService;
-    private readonly PromotionSegmentationController _segmentation;
-    private readonly PromotionsController _promotionsController;
-    private readonly SpecialPromotionsController _specialPromotionsController;
-    private readonly PopupController _popupController;
-    private readonly PromotionsContentConvertService _contentConvertService;
-    private readonly ReloadService _reloadService;
     private readonly CompositeDisposable _disposable = new();
     protected readonly Subject<string> Activated = new();
     protected readonly Subject<string> Closed = new();
@@ -28,31 +23,13 @@ public partial class MegaPromotionsController : BasePromotionController
     private readonly Subject<BonusRewardEvent> _bonusRewardClaimed = new();
     private readonly Subject<List<BasePromotionReward>> _allBonusRewardClaimed = new();
 
-    public MegaPromotionsController(SpecificConfigContainer specificConfigContainer, MegaPromotionsInfoProvider infoProvider, UserDataContainer userData,
-        PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
-        PromotionsController promotionsController, SpecialPromotionsController specialPromotionsController, PopupController popupController,
-        PromotionsContentConvertService contentConvertService, ReloadService reloadService, GlobalUserDataContainer globalUserData,
-        CampaignsService campaignsService)
-        : base(campaignsService, specificConfigContainer, userData, globalUserData)
-    {
-        _infoProvider = infoProvider;
-        _promotionsStartEventHandler = promotionsStartEventHandler;
-        _secondTickerService = secondTickerService;
-        _segmentation = segmentation;
-        _promotionsController = promotionsController;
-        _specialPromotionsController = specialPromotionsController;
-        _popupController = popupController;
-        _contentConvertService = contentConvertService;
-        _reloadService = reloadService;
-    }
+    public virtual IReadOnlyDictionary<string, ActivePromotionData> ActiveMegaPromotions => infoProvider.ActiveMegaPromotions;
 
-    public virtual IReadOnlyDictionary<string, ActivePromotionData> ActiveMegaPromotions => _infoProvider.ActiveMegaPromotions;
+    public List<string> ActivePromotionsInner => infoProvider.ActivePromotionsInner;
 
-    public List<string> ActivePromotionsInner => _infoProvider.ActivePromotionsInner;
+    public Dictionary<string, string> ActivePromotionToMegaPromotionsMap => infoProvider.ActivePromotionToMegaPromotionsMap;
 
-    public Dictionary<string, string> ActivePromotionToMegaPromotionsMap => _infoProvider.ActivePromotionToMegaPromotionsMap;
-
-    public virtual IReadOnlyDictionary<string, MegaPromotionsRewardsData> ActiveMegaPromotionsRewards => _infoProvider.ActiveMegaPromotionsRewards;
+    public virtual IReadOnlyDictionary<string, MegaPromotionsRewardsData> ActiveMegaPromotionsRewards => infoProvider.ActiveMegaPromotionsRewards;
 
     public Observable<string> MegaPromotionActivated => Activated;
 
@@ -74,10 +51,10 @@ public partial class MegaPromotionsController : BasePromotionController
     public override void Initialize()
     {
         UpdateFromConfig();
-        _disposable.Add(_secondTickerService.SecondPassedStream.Subscribe(_ => CheckOnSecondsPassed()));
-        _disposable.Add(_promotionsStartEventHandler.MegaPromotionTriggersStream.Subscribe(pair => CheckMegaPromotions(pair.Item1, pair.Item2).Forget()));
-        _disposable.Add(_promotionsController.PromotionClosed.Merge(_specialPromotionsController.SpecialPromotionClosed).Subscribe(_ => OnPromotionClose()));
-        _disposable.Add(_reloadService.AfterBalanceVersionChangedStream.Subscribe(_ => UpdateFromConfig()));
+        _disposable.Add(secondTickerService.SecondPassedStream.Subscribe(_ => CheckOnSecondsPassed()));
+        _disposable.Add(promotionsStartEventHandler.MegaPromotionTriggersStream.Subscribe(pair => CheckMegaPromotions(pair.Item1, pair.Item2).Forget()));
+        _disposable.Add(promotionsController.PromotionClosed.Merge(specialPromotionsController.SpecialPromotionClosed).Subscribe(_ => OnPromotionClose()));
+        _disposable.Add(reloadService.AfterBalanceVersionChangedStream.Subscribe(_ => UpdateFromConfig()));
     }
 
     public override void Dispose() => _disposable.Clear();
@@ -108,12 +85,12 @@ public partial class MegaPromotionsController : BasePromotionController
         }
         foreach (var inner in config.Promotions)
         {
-            if (_segmentation.QueryContent(inner, out var result)) continue;
+            if (segmentation.QueryContent(inner, out var result)) continue;
             Log.Error(string.Format("MegaPromotions> Promotion with id {0} has no content with query result: {1} ", inner, result.ResultType)
                 + "Check ContentConfig or PromotionSegmentationConfig");
             return;
         }
-        foreach (var inner in config.Promotions) _segmentation.TryGetContentOrIssue(inner, out _);
+        foreach (var inner in config.Promotions) segmentation.TryGetContentOrIssue(inner, out _);
 
         var data = Writable;
         data.ActiveMegaPromotions[id] = new ActivePromotionData
@@ -129,7 +106,7 @@ public partial class MegaPromotionsController : BasePromotionController
         track.TryStartTimerLoop(bonus);
         foreach (var inner in config.Promotions) Saved.AddTitleKey(inner, GetTitleLocaleKey(inner));
 
-        await _popupController.AwaitAllPopupsClose();
+        await popupController.AwaitAllPopupsClose();
         Activated.OnNext(id);
         _userData.PromotionsData.RequestSave();
         Log.Info("Promotion activated. Id: " + id + ";" + $" Trigger: {kind};" + $" Trigger Value: {trigger}");
@@ -150,7 +127,7 @@ public partial class MegaPromotionsController : BasePromotionController
         if (!TryGetTrack(id, out var bonus, out var track)) return false;
         if (!track.UpdateRewardsData(bonus)) return false;
         RewardsUpdated.OnNext(id);
-        if (!_reloadService.IsReloading) _userData.PromotionsData.RequestSave();
+        if (!reloadService.IsReloading) _userData.PromotionsData.RequestSave();
         return true;
     }
 
@@ -160,7 +137,7 @@ public partial class MegaPromotionsController : BasePromotionController
         if (!TryGetTrack(megaPromotionId, out var bonus, out var track) || bonusRewardIndex < 0 || bonusRewardIndex >= track.Count) return;
         track.TryStartTimerLoop(bonus);
         track[bonusRewardIndex].State = MegaPromotionRewardState.Claimed;
-        var rewards = _contentConvertService.GetMegaPromotionsCalculatedBonusRewards(megaPromotionId);
+        var rewards = contentConvertService.GetMegaPromotionsCalculatedBonusRewards(megaPromotionId);
         if (bonusRewardIndex < rewards.Count)
         {
             _bonusRewardClaimed.OnNext(new BonusRewardEvent(megaPromotionId, bonusRewardIndex, rewards[bonusRewardIndex].Reward));
@@ -173,7 +150,7 @@ public partial class MegaPromotionsController : BasePromotionController
         }
         if (CheckMegaPromotionBonusRewards(megaPromotionId)) return;
         RewardsUpdated.OnNext(megaPromotionId);
-        if (!_reloadService.IsReloading) _userData.PromotionsData.RequestSave();
+        if (!reloadService.IsReloading) _userData.PromotionsData.RequestSave();
     }
 
     /// <summary>Drops running mega promotions whose config or bonus config left the balance; they leave no closed entry.</summary>

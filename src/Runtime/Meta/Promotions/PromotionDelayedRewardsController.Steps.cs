@@ -90,7 +90,7 @@ public partial class PromotionDelayedRewardsController
             };
             rewards.Add(RewardSystem.ConvertToUniversal(config, RewardSource, ""));
         }
-        await _rewardSystem.GiveRewardsAsync(rewards);
+        await rewardSystem.GiveRewardsAsync(rewards);
     }
 
     /// <summary>Claims every step not yet claimed and gives them one after another, without <see cref="ContentClaimed"/>.</summary>

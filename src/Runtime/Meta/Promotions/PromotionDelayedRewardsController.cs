@@ -8,21 +8,14 @@ namespace Runtime.Meta.Promotions;
 /// the others unlock on later local calendar days or at later levels and are claimed in the popup. A world runs it
 /// once ever.
 /// </summary>
-public partial class PromotionDelayedRewardsController : BasePromotionController
+public partial class PromotionDelayedRewardsController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
+        PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
+        UserDataContainer userData, IUniversalRewardFormulaInfo formulaInfo, ChestContentInfoService chestContentInfo,
+        DelayedRewardsPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem, SecondTickerService secondTicker,
+        ShaftWorkService shaftWork, PortalActivationLogic portalActivation, GlobalUserDataContainer globalUserData) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData)
 {
     private const string LogPrefix = "PromotionDelayedRewardsController> ";
     public const string RewardSource = "Delayed rewards promotion";
-
-    private readonly PromotionsStartEventHandler _startEventHandler;
-    private readonly PromotionSegmentationController _segmentation;
-    private readonly PopupController _popupController;
-    private readonly IUniversalRewardFormulaInfo _formulaInfo;
-    private readonly ChestContentInfoService _chestContentInfo;
-    private readonly DelayedRewardsPromotionPurchaseProcessor _purchaseProcessor;
-    private readonly RewardSystem _rewardSystem;
-    private readonly SecondTickerService _secondTicker;
-    private readonly ShaftWorkService _shaftWork;
-    private readonly PortalActivationLogic _portalActivation;
     private readonly CompositeDisposable _disposable = new();
     private bool _isClaiming;
 
@@ -32,25 +25,6 @@ public partial class PromotionDelayedRewardsController : BasePromotionController
     private readonly Subject<Unit> _unlocked = new();
     private readonly Subject<PromotionDelayedRewardsContentItemsData> _claimed = new();
     private readonly Subject<Unit> _forcedShowRequested = new();
-
-    public PromotionDelayedRewardsController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
-        PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
-        UserDataContainer userData, IUniversalRewardFormulaInfo formulaInfo, ChestContentInfoService chestContentInfo,
-        DelayedRewardsPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem, SecondTickerService secondTicker,
-        ShaftWorkService shaftWork, PortalActivationLogic portalActivation, GlobalUserDataContainer globalUserData)
-        : base(campaignsService, specificConfigContainer, userData, globalUserData)
-    {
-        _startEventHandler = startEventHandler;
-        _segmentation = segmentation;
-        _popupController = popupController;
-        _formulaInfo = formulaInfo;
-        _chestContentInfo = chestContentInfo;
-        _purchaseProcessor = purchaseProcessor;
-        _rewardSystem = rewardSystem;
-        _secondTicker = secondTicker;
-        _shaftWork = shaftWork;
-        _portalActivation = portalActivation;
-    }
 
     public Observable<(string PromotionId, string ContentId)> PromotionActivated => _activated;
     public Observable<Unit> PromotionPurchased => _purchased;
@@ -69,12 +43,12 @@ public partial class PromotionDelayedRewardsController : BasePromotionController
 
     public override void Initialize()
     {
-        _disposable.Add(_startEventHandler.RegistrationAndLevelTriggerStream.Subscribe(this, static (p, s) => s.HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
-        _disposable.Add(_startEventHandler.PromotionTriggersStream.Subscribe(this, static (p, s) => s.HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
-        _disposable.Add(_purchaseProcessor.PurchasedStream.Subscribe(this, static (_, s) => s.HandlePromotionPurchased()));
-        _disposable.Add(_shaftWork.OfflineIncomePopupShowed.Subscribe(this,
+        _disposable.Add(startEventHandler.RegistrationAndLevelTriggerStream.Subscribe(this, static (p, s) => s.HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
+        _disposable.Add(startEventHandler.PromotionTriggersStream.Subscribe(this, static (p, s) => s.HandlePromotionTriggerInvoked(p.Item1, p.Item2)));
+        _disposable.Add(purchaseProcessor.PurchasedStream.Subscribe(this, static (_, s) => s.HandlePromotionPurchased()));
+        _disposable.Add(shaftWork.OfflineIncomePopupShowed.Subscribe(this,
             static (_, s) => s.TryUpdatePromotion(DelayedRewardsPromotionContentRequirementType.Days)));
-        _disposable.Add(_portalActivation.NewLevelShowedStream.Subscribe(this,
+        _disposable.Add(portalActivation.NewLevelShowedStream.Subscribe(this,
             static (_, s) => s.TryUpdatePromotion(DelayedRewardsPromotionContentRequirementType.Level)));
         if (Saved.IsActive) TryStartTick();
         TryUpdatePromotion(DelayedRewardsPromotionContentRequirementType.Days);
@@ -94,12 +68,12 @@ public partial class PromotionDelayedRewardsController : BasePromotionController
 
     public async Task TryActivatePromotion(PromotionParametersConfig? config, PromotionTriggerType kind, IPromotionTrigger trigger)
     {
-        if (config?.Id == null || !_segmentation.QuerySegmentationResult(config.Id, out var result) || result.ContentIdList.Count == 0) return;
+        if (config?.Id == null || !segmentation.QuerySegmentationResult(config.Id, out var result) || result.ContentIdList.Count == 0) return;
         var contentId = result.ContentIdList[0];
         if (!ConfigContainer.PromotionDelayedRewardsContentConfig.TryGetValue(contentId, out var steps) || steps is not { Count: > 0 }) return;
         UpdatePromotionData(config, contentId, steps);
         TryStartTick();
-        await _popupController.AwaitAllPopupsClose();
+        await popupController.AwaitAllPopupsClose();
         _activated.OnNext((config.Id, contentId));
         Log.Info(LogPrefix + string.Format("Promotion activated. Id: {0}; Trigger: {1}; Trigger Value: {2}; Content Id: {3}", config.Id, kind, trigger,
             contentId));
@@ -140,15 +114,15 @@ public partial class PromotionDelayedRewardsController : BasePromotionController
             ScrollType = i.ScrollType,
             TimePotionSlotId = i.TimePotionSlotId,
             Amount = CalculateAmountForResource(i.Amount),
-            ChestRewards = i.RewardType == UniversalRewardType.Chest ? _chestContentInfo.GetRewards(i.RewardQueryId) : null,
+            ChestRewards = i.RewardType == UniversalRewardType.Chest ? chestContentInfo.GetRewards(i.RewardQueryId) : null,
         }).ToList(),
     };
 
     /// <summary>An empty formula is 0; a value beyond the signed 64-bit range is an overflow.</summary>
     public BigInteger CalculateAmountForResource(string? amount) =>
-        string.IsNullOrEmpty(amount) ? BigInteger.Zero : checked((long)_formulaInfo.ParseResourceValueFormula(amount)());
+        string.IsNullOrEmpty(amount) ? BigInteger.Zero : checked((long)formulaInfo.ParseResourceValueFormula(amount)());
 
-    private void TryStartTick() => _disposable.Add(_secondTicker.SecondPassedStream.Subscribe(this, static (_, s) => s.TryEndPromotionByTime()));
+    private void TryStartTick() => _disposable.Add(secondTicker.SecondPassedStream.Subscribe(this, static (_, s) => s.TryEndPromotionByTime()));
 
     /// <summary>The popup's buy button: the first step's product is the promotion's price.</summary>
     public void TryBuy()
@@ -164,7 +138,7 @@ public partial class PromotionDelayedRewardsController : BasePromotionController
             Log.Error(LogPrefix + "Trying to buy a promotion with no real price type.!");
             return;
         }
-        _purchaseProcessor.TryBuy(Saved.PromotionId ?? "", Saved.ContentId ?? "", steps[0].AndroidId ?? "");
+        purchaseProcessor.TryBuy(Saved.PromotionId ?? "", Saved.ContentId ?? "", steps[0].AndroidId ?? "");
     }
 
     private void HandlePromotionPurchased()

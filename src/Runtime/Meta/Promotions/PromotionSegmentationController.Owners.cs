@@ -9,18 +9,18 @@ public partial class PromotionSegmentationController
     public bool TryGetPromotionId(string contentId, out string promotionId)
     {
         promotionId = string.Empty;
-        foreach (var (id, issued) in _userData.PromotionSegmentationData.ReadOnly.IssuedContent)
+        foreach (var (id, issued) in userData.PromotionSegmentationData.ReadOnly.IssuedContent)
         {
             if (!string.Equals(issued, contentId, StringComparison.Ordinal)) continue;
             promotionId = id;
             return !string.IsNullOrEmpty(promotionId);
         }
-        if (_config.AllPromotionsParameters.ContainsKey(contentId))
+        if (config.AllPromotionsParameters.ContainsKey(contentId))
         {
             promotionId = contentId;
             return true;
         }
-        foreach (var (id, contents) in _config.PromotionsMultiContent)
+        foreach (var (id, contents) in config.PromotionsMultiContent)
         {
             if (contents == null || !contents.Contains(contentId)) continue;
             promotionId = id;
@@ -33,12 +33,12 @@ public partial class PromotionSegmentationController
     /// <summary>The first mega promotion, and its sub-promotion, that has a segment naming the content.</summary>
     public bool TryGetMegaPromotionsId(string contentId, out string? megaPromoId, out string? subPromoId)
     {
-        foreach (var mega in _config.MegaPromotions.Values)
+        foreach (var mega in config.MegaPromotions.Values)
         {
             if (mega?.Promotions == null) continue;
             foreach (var subId in mega.Promotions)
             {
-                if (subId == null || !_config.PromotionsSegmentationConfig.TryGetValue(subId, out var segments) || segments == null) continue;
+                if (subId == null || !config.PromotionsSegmentationConfig.TryGetValue(subId, out var segments) || segments == null) continue;
                 if (!segments.Exists(segment => segment != null && string.Equals(segment.PromotionContentId, contentId, StringComparison.Ordinal))) continue;
                 megaPromoId = mega.Id;
                 subPromoId = subId;

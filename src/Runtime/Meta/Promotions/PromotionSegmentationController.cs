@@ -4,45 +4,32 @@ namespace Runtime.Meta.Promotions;
 /// Answers which content of a promotion this player is offered, pins it when the promotion is issued so it
 /// does not change while the offer runs, releases it at the close, and maps contents back to promotions.
 /// </summary>
-public partial class PromotionSegmentationController
-{
-    private readonly IPromotionParametersDataProvider _userData;
-    private readonly IPromotionParametersConfigProvider _config;
-    private readonly CriteriaInfo _criteriaInfo;
-    private readonly PromotionExtendedSegmentationController _extendedSegmentation;
-
-    public PromotionSegmentationController(IPromotionParametersDataProvider userData, IPromotionParametersConfigProvider config, CriteriaInfo criteriaInfo,
+public partial class PromotionSegmentationController(IPromotionParametersDataProvider userData, IPromotionParametersConfigProvider config, CriteriaInfo criteriaInfo,
         PromotionExtendedSegmentationController extendedSegmentation)
-    {
-        _userData = userData;
-        _config = config;
-        _criteriaInfo = criteriaInfo;
-        _extendedSegmentation = extendedSegmentation;
-    }
-
+{
     /// <summary>A pass in which each payment criterion is measured once (see <see cref="CriteriaInfo.BeginPass"/>).</summary>
-    public CriteriaInfo.PassScope BeginCriteriaPass() => _criteriaInfo.BeginPass();
+    public CriteriaInfo.PassScope BeginCriteriaPass() => criteriaInfo.BeginPass();
 
     /// <summary>The content of a promotion for this player, first matching rule winning; writes no saved data.</summary>
     public bool QueryContent(string promotionId, out SegmentationQueryResult queryResult)
     {
         queryResult = new SegmentationQueryResult();
-        if (_extendedSegmentation.IsExtendedSegmentationPromotion(promotionId))
+        if (extendedSegmentation.IsExtendedSegmentationPromotion(promotionId))
         {
-            _extendedSegmentation.Query(promotionId, queryResult);
+            extendedSegmentation.Query(promotionId, queryResult);
             return queryResult.ResultType is SegmentationQueryResultType.ExtendedSegmentationSucceed
                 or SegmentationQueryResultType.ExtendedSegmentationAlreadySegmented;
         }
         if (TryGetOwnContent(promotionId, queryResult)) return true;
-        if (_config.PromotionsMultiContent.TryGetValue(promotionId, out var ids) && ids != null)
+        if (config.PromotionsMultiContent.TryGetValue(promotionId, out var ids) && ids != null)
         {
             AddExisting(queryResult, ids);
             queryResult.ResultType = SegmentationQueryResultType.MultipleContent;
             return queryResult.NotEmpty;
         }
-        if (_userData.PromotionSegmentationData.ReadOnly.IssuedContent.TryGetValue(promotionId, out var issued) && !string.IsNullOrEmpty(issued))
+        if (userData.PromotionSegmentationData.ReadOnly.IssuedContent.TryGetValue(promotionId, out var issued) && !string.IsNullOrEmpty(issued))
         {
-            if (_config.PromotionContent.TryGetValue(issued, out var content) && content != null)
+            if (config.PromotionContent.TryGetValue(issued, out var content) && content != null)
             {
                 Add(queryResult, issued, content);
                 queryResult.ResultType = SegmentationQueryResultType.Segmented;
@@ -60,7 +47,7 @@ public partial class PromotionSegmentationController
     {
         QueryContent(promotionId, out var result);
         content = result.Content;
-        var record = _userData.PromotionSegmentationData;
+        var record = userData.PromotionSegmentationData;
         switch (result.ResultType)
         {
             case SegmentationQueryResultType.Segmented:
@@ -106,9 +93,9 @@ public partial class PromotionSegmentationController
     {
         queryResult = new SegmentationQueryResult();
         if (TryGetOwnContent(promotionId, queryResult)) return true;
-        if (!_config.PromotionsSegmentationConfig.TryGetValue(promotionId, out var segments) || segments == null) return false;
+        if (!config.PromotionsSegmentationConfig.TryGetValue(promotionId, out var segments) || segments == null) return false;
         foreach (var segment in segments)
-            if (segment != null && _criteriaInfo.AllCriteriaOk(segment.Criteria))
+            if (segment != null && criteriaInfo.AllCriteriaOk(segment.Criteria))
                 queryResult.ContentIdList.Add(segment.PromotionContentId);
         if (queryResult.ContentIdList.Count == 0)
         {
@@ -123,7 +110,7 @@ public partial class PromotionSegmentationController
     /// <summary>Releases the promotion's pinned content at its close.</summary>
     public void OnPromotionClose(string promotionId)
     {
-        var record = _userData.PromotionSegmentationData;
+        var record = userData.PromotionSegmentationData;
         record.ReadWrite.Remove(promotionId);
         record.RequestSave();
     }
@@ -131,7 +118,7 @@ public partial class PromotionSegmentationController
     /// <summary>The content id of a promotion just bought (kept until the app quits) or still issued.</summary>
     public bool TryGetBoughtContentId(string promotionId, out string contentId)
     {
-        var saved = _userData.PromotionSegmentationData.ReadOnly;
+        var saved = userData.PromotionSegmentationData.ReadOnly;
         if (saved.BoughtIssuedContent.TryGetValue(promotionId, out var bought) && !string.IsNullOrEmpty(bought)) contentId = bought;
         else if (saved.IssuedContent.TryGetValue(promotionId, out var issued) && !string.IsNullOrEmpty(issued)) contentId = issued;
         else contentId = string.Empty;
@@ -140,9 +127,9 @@ public partial class PromotionSegmentationController
 
     private void QuerySegmentation(string promotionId, SegmentationQueryResult result)
     {
-        if (!_config.PromotionsSegmentationConfig.TryGetValue(promotionId, out var segments) || segments == null) return;
+        if (!config.PromotionsSegmentationConfig.TryGetValue(promotionId, out var segments) || segments == null) return;
         foreach (var segment in segments)
-            if (segment != null && _criteriaInfo.AllCriteriaOk(segment.Criteria))
+            if (segment != null && criteriaInfo.AllCriteriaOk(segment.Criteria))
                 AddExisting(result, segment.PromotionContentId);
         result.ResultType = result.NotEmpty
             ? SegmentationQueryResultType.NotSegmentedMatchesCriteria
@@ -151,7 +138,7 @@ public partial class PromotionSegmentationController
 
     private bool TryGetOwnContent(string promotionId, SegmentationQueryResult result)
     {
-        if (!_config.PromotionContent.TryGetValue(promotionId, out var own) || own == null) return false;
+        if (!config.PromotionContent.TryGetValue(promotionId, out var own) || own == null) return false;
         Add(result, promotionId, own);
         result.ResultType = SegmentationQueryResultType.WithoutSegmentation;
         return true;
@@ -164,7 +151,7 @@ public partial class PromotionSegmentationController
 
     private void AddExisting(SegmentationQueryResult result, string? id)
     {
-        if (id != null && _config.PromotionContent.TryGetValue(id, out var content) && content != null) Add(result, id, content);
+        if (id != null && config.PromotionContent.TryGetValue(id, out var content) && content != null) Add(result, id, content);
         else Log.Error("Cannot find config for this content id " + id);
     }
 

@@ -34,9 +34,9 @@ public partial class PromotionsController
         if (!countCheck(promo)) return;
         PromotionContentConfigList? content;
         if (IsPromoWithMultiContent(id, out var multi)) content = multi[0];
-        else if (!_segmentation.TryGetContentOrIssue(id, out content)) content = null;
+        else if (!segmentation.TryGetContentOrIssue(id, out content)) content = null;
         var level = _userData.Persistent.ReadOnly.Level;
-        var zone = _zonesService.Index;
+        var zone = zonesService.Index;
         activateRule(promo);
         var data = _userData.PromotionsData;
         if (promo.IsAutoPromo) data.ReadWrite.AutoPromoData.SetNewAutoPromo(level, zone);

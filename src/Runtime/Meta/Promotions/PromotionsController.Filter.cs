@@ -21,7 +21,7 @@ public partial class PromotionsController
     /// <summary>The offer a trigger would issue, without issuing it; true when it could be activated now.</summary>
     public bool TryGetPromotionForAnalytics(PromotionTriggerType triggerType, IPromotionTrigger? triggerValue, out PromotionParametersConfig? config)
     {
-        using var pass = _segmentation.BeginCriteriaPass();
+        using var pass = segmentation.BeginCriteriaPass();
         config = TryGetPromotionForIssue(MatchPromotions(triggerType, triggerValue));
         return config != null && IsValidForAMoment(config);
     }
@@ -30,7 +30,7 @@ public partial class PromotionsController
     {
         if (!Saved.NoNeedToCheckCampaignsConditionForNoAds) return base.IsFitByCampaign(promo);
         if (promo.IsSubscription) return false;
-        if (promo.Id != null && _segmentation.QueryContent(promo.Id, out var result) && result.Content is { IsPermanentNoAds: true }) return true;
+        if (promo.Id != null && segmentation.QueryContent(promo.Id, out var result) && result.Content is { IsPermanentNoAds: true }) return true;
         return base.IsFitByCampaign(promo);
     }
 
@@ -58,7 +58,7 @@ public partial class PromotionsController
         if (!IsVipGroupFitForPromotion(id)) return false;
         var abTests = _globalUserData.AbTestData.ReadOnly;
         if (!promo.IsAbTestFit(abTests.Tests, abTests.CalculatedTests)) return false;
-        if (!_segmentation.QueryContent(id, out var content) || content.Content == null) return false;
+        if (!segmentation.QueryContent(id, out var content) || content.Content == null) return false;
         if (IsVariantBlockedByParent(promo)) return false;
         if (promo.IsAutoPromo)
         {
@@ -66,7 +66,7 @@ public partial class PromotionsController
             var level = _userData.Persistent.ReadOnly.Level;
             return EventsService.IsMainMode
                 ? auto.GetCountAutoPromoOnLevel(level) < Constants.PromoTriggers.MaxAutoPromoOnLevel
-                : auto.GetCountAutoPromoOnZone(level, _zonesService.Index) < Constants.PromoTriggers.MaxAutoPromoOnZone;
+                : auto.GetCountAutoPromoOnZone(level, zonesService.Index) < Constants.PromoTriggers.MaxAutoPromoOnZone;
         }
         return Saved.PromotionNotInUserData(id, content.Content.PriceTypeOriginal, triggerType);
     }
@@ -93,7 +93,7 @@ public partial class PromotionsController
         if (matched.Count == 0) return null;
         var withContent = new List<(PromotionParametersConfig Row, PromotionContentConfigList Content)>();
         foreach (var row in matched)
-            if (row.Id != null && _segmentation.QueryContent(row.Id, out var result) && result.Content != null)
+            if (row.Id != null && segmentation.QueryContent(row.Id, out var result) && result.Content != null)
                 withContent.Add((row, result.Content));
         if (withContent.Count == 0) return matched[0];
         foreach (var pair in withContent)

@@ -6,11 +6,11 @@ public partial class PromotionsController
     /// <summary>Whether the offer may join the running ones now: it needs a content, and a gem offer joins at most one non-gem parent.</summary>
     public bool IsValidForAMoment(PromotionParametersConfig? toActive)
     {
-        if (toActive?.Id == null || !_segmentation.QueryContent(toActive.Id, out var result) || result.Content == null) return false;
+        if (toActive?.Id == null || !segmentation.QueryContent(toActive.Id, out var result) || result.Content == null) return false;
         if (result.Content.PriceTypeOriginal != PriceType.Gems) return true;
-        var parents = _infoProvider.ActivePromotionsParents;
+        var parents = infoProvider.ActivePromotionsParents;
         foreach (var parentId in parents.Keys)
-            if (_segmentation.QueryContent(parentId, out var parent) && parent.Content?.PriceTypeOriginal == PriceType.Gems)
+            if (segmentation.QueryContent(parentId, out var parent) && parent.Content?.PriceTypeOriginal == PriceType.Gems)
                 return false;
         return parents.Count < 2;
     }
@@ -18,7 +18,7 @@ public partial class PromotionsController
     private bool CheckActivatedParentsPromotionsCount(PromotionParametersConfig toIssueParameters)
     {
         if (toIssueParameters.IsVariant) return false;
-        var parents = _infoProvider.ActivePromotionsParents;
+        var parents = infoProvider.ActivePromotionsParents;
         var parameters = ConfigContainer.Parameters;
         var cap = IsMiniPromotionEnabled ? parameters.MaxActivatedMiniPromotions : parameters.MaxActivatedPromotionsParents;
         if (parents.Count < cap) return true;
@@ -40,7 +40,7 @@ public partial class PromotionsController
     {
         if (!toIssueParameters.IsVariant) return false;
         var ids = new List<string>();
-        foreach (var variantId in _infoProvider.ActivePromotionVariants.Keys)
+        foreach (var variantId in infoProvider.ActivePromotionVariants.Keys)
             if (ConfigContainer.PromotionParameters[variantId].ParentPromotionId == toIssueParameters.ParentPromotionId)
                 ids.Add(variantId);
         if (ids.Count == 0) return true;
@@ -107,7 +107,7 @@ public partial class PromotionsController
 
     private void HandleMiniPromotionSlotPhysics(string promotionIdToRemove, PromotionParametersConfig newPromotion)
     {
-        var ordered = _infoProvider.AllPromotionsToShopViewOrdered;
+        var ordered = infoProvider.AllPromotionsToShopViewOrdered;
         var position = ordered.IndexOf(promotionIdToRemove);
         if (position < 0) return;
         var active = _userData.PromotionsData.ReadWrite.AllActiveStandardPromotions;

@@ -3,19 +3,19 @@ namespace Runtime.Meta.Promotions;
 // Read views for the shop, HUD and banners; each is a fresh snapshot.
 public partial class PromotionsController
 {
-    public Dictionary<string, ActivePromotionData> ActivePromotionsParents => _infoProvider.ActivePromotionsParents;
+    public Dictionary<string, ActivePromotionData> ActivePromotionsParents => infoProvider.ActivePromotionsParents;
 
-    public Dictionary<string, ActivePromotionData> ActivePromotionVariants => _infoProvider.ActivePromotionVariants;
+    public Dictionary<string, ActivePromotionData> ActivePromotionVariants => infoProvider.ActivePromotionVariants;
 
-    public HashSet<string> AllActivePromotionsToView => _infoProvider.AllActivePromotionsToView;
+    public HashSet<string> AllActivePromotionsToView => infoProvider.AllActivePromotionsToView;
 
-    public HashSet<string> AllPromotionsToShopView => _infoProvider.AllPromotionsToShopView;
+    public HashSet<string> AllPromotionsToShopView => infoProvider.AllPromotionsToShopView;
 
-    public List<string> AllPromotionsToShopViewOrdered => _infoProvider.AllPromotionsToShopViewOrdered;
+    public List<string> AllPromotionsToShopViewOrdered => infoProvider.AllPromotionsToShopViewOrdered;
 
-    public Dictionary<string, ActivePromotionData?> AllPromotionsToHudView => _infoProvider.AllPromotionsToHudView;
+    public Dictionary<string, ActivePromotionData?> AllPromotionsToHudView => infoProvider.AllPromotionsToHudView;
 
-    public IReadOnlyDictionary<string, ActivePromotionData> AllActiveStandardPromotions => _infoProvider.AllActiveStandardPromotions;
+    public IReadOnlyDictionary<string, ActivePromotionData> AllActiveStandardPromotions => infoProvider.AllActiveStandardPromotions;
 
     public bool TryGetActiveTemporaryNoAdsForBannersView(out string? id) =>
         TryGetFirstToView(out id, promotionId => !IsSubscription(promotionId) && ContentOf(promotionId) is { IsTemporaryNoAds: true });
@@ -26,7 +26,7 @@ public partial class PromotionsController
     public bool TryGetActiveSubscriptionForBannersView(out string? id) => TryGetFirstToView(out id, IsSubscription);
 
     private Data.Config.PromotionContentConfigList? ContentOf(string promotionId) =>
-        _segmentation.QueryContent(promotionId, out var result) ? result.Content : null;
+        segmentation.QueryContent(promotionId, out var result) ? result.Content : null;
 
     private bool TryGetFirstToView(out string? id, Func<string, bool> match)
     {

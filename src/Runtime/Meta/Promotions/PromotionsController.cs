@@ -8,37 +8,16 @@ namespace Runtime.Meta.Promotions;
 /// The standard and subscription offers of the loaded world: each trigger is matched against the rows,
 /// one offer is chosen and activated within the limits, and offers close by timer, purchase or eviction.
 /// </summary>
-public partial class PromotionsController : BasePromotionController
+public partial class PromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
+        PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, ZonesService zonesService,
+        PromotionSegmentationController segmentation, ReloadService reloadService, CampaignsService campaignsService,
+        PromotionsRuntimeMigrateService migrateService, PromotionsInfoProvider infoProvider, FirebaseRemoteConfigContainer remoteConfig) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData)
 {
-    private readonly PromotionsStartEventHandler _promotionsStartEventHandler;
-    private readonly SecondTickerService _secondTickerService;
-    private readonly ZonesService _zonesService;
-    private readonly PromotionSegmentationController _segmentation;
-    private readonly ReloadService _reloadService;
-    private readonly PromotionsRuntimeMigrateService _migrateService;
-    private readonly PromotionsInfoProvider _infoProvider;
-    private readonly FirebaseRemoteConfigContainer _remoteConfig;
     private readonly CompositeDisposable _compositeDisposable = new();
     private readonly Subject<(string PromotionId, string ContentId)> _promotionActivated = new();
     private readonly Subject<string> _promotionClosed = new();
     private int _promotionSlotToAssign = ActivePromotionData.NoSlot;
     private string _newPromotionIdToLog = "";
-
-    public PromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
-        PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, ZonesService zonesService,
-        PromotionSegmentationController segmentation, ReloadService reloadService, CampaignsService campaignsService,
-        PromotionsRuntimeMigrateService migrateService, PromotionsInfoProvider infoProvider, FirebaseRemoteConfigContainer remoteConfig)
-        : base(campaignsService, specificConfigContainer, userData, globalUserData)
-    {
-        _promotionsStartEventHandler = promotionsStartEventHandler;
-        _secondTickerService = secondTickerService;
-        _zonesService = zonesService;
-        _segmentation = segmentation;
-        _reloadService = reloadService;
-        _migrateService = migrateService;
-        _infoProvider = infoProvider;
-        _remoteConfig = remoteConfig;
-    }
 
     /// <summary>(promotion id, content id) of each reported activation.</summary>
     public Observable<(string PromotionId, string ContentId)> PromotionActivated => _promotionActivated;
@@ -52,16 +31,16 @@ public partial class PromotionsController : BasePromotionController
 
     private PromotionsData.ReadOnly Saved => _userData.PromotionsData.ReadOnly;
 
-    private bool IsMiniPromotionEnabled => _remoteConfig.RemoteParameters.isMiniPromotionEnabled;
+    private bool IsMiniPromotionEnabled => remoteConfig.RemoteParameters.isMiniPromotionEnabled;
 
     public override void Initialize()
     {
-        _migrateService.UpdateFromConfig();
-        _compositeDisposable.Add(_promotionsStartEventHandler.PromotionTriggersStream.Subscribe(pair => CheckPromotions(pair.Item1, pair.Item2)));
-        _compositeDisposable.Add(_secondTickerService.SecondPassedStream.Subscribe(_ => CheckActivatedPromotionsTimer()));
-        _compositeDisposable.Add(_reloadService.AfterBalanceVersionChangedStream.Subscribe(_ =>
+        migrateService.UpdateFromConfig();
+        _compositeDisposable.Add(promotionsStartEventHandler.PromotionTriggersStream.Subscribe(pair => CheckPromotions(pair.Item1, pair.Item2)));
+        _compositeDisposable.Add(secondTickerService.SecondPassedStream.Subscribe(_ => CheckActivatedPromotionsTimer()));
+        _compositeDisposable.Add(reloadService.AfterBalanceVersionChangedStream.Subscribe(_ =>
         {
-            _migrateService.UpdateFromConfig();
+            migrateService.UpdateFromConfig();
             DataUpdated.OnNext(Unit.Default);
         }));
         DataUpdated.OnNext(Unit.Default);
@@ -74,7 +53,7 @@ public partial class PromotionsController : BasePromotionController
     {
         PromotionParametersConfig? chosen;
         // Every row's segments measure the same purchases: measure each criterion once for the whole match.
-        using (_segmentation.BeginCriteriaPass())
+        using (segmentation.BeginCriteriaPass())
         {
             var matched = MatchPromotions(triggerType, triggerValue);
             if (matched.Count == 0) return;
@@ -97,7 +76,7 @@ public partial class PromotionsController : BasePromotionController
         write.AllClosedStandardPromotions[id] = new ClosedPromotionData(id, reason, CurrentBalanceVersion);
         data.ReadOnly.RemoveTitleKey(id);
         Log.Info($"Promotions> Promotion closed. Id: {id}; Reason: {reason}");
-        _segmentation.OnPromotionClose(id);
+        segmentation.OnPromotionClose(id);
         data.RequestSave();
         _promotionClosed.OnNext(id);
         DataUpdated.OnNext(Unit.Default);
@@ -151,11 +130,11 @@ public partial class PromotionsController : BasePromotionController
         if (row.IsVariant)
         {
             if (row.VariantBehaviour is not (PromotionVariantBehaviourTypeOnBuy.Normal or PromotionVariantBehaviourTypeOnBuy.ThisCloseParentOnBuy)) return;
-            foreach (var parentId in _infoProvider.ActivePromotionsParents.Keys)
+            foreach (var parentId in infoProvider.ActivePromotionsParents.Keys)
                 if (parentId == row.ParentPromotionId) ClosePromotion(parentId, CloseReasonType.VariantBought);
             return;
         }
-        foreach (var variantId in _infoProvider.ActivePromotionVariants.Keys)
+        foreach (var variantId in infoProvider.ActivePromotionVariants.Keys)
         {
             var variant = ConfigContainer.PromotionParameters[variantId];
             if (variant.ParentPromotionId == id

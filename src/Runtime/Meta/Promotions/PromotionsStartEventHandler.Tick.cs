@@ -13,11 +13,11 @@ public partial class PromotionsStartEventHandler
     /// <summary>Each second, and once more right after a new level is shown.</summary>
     internal void Tick()
     {
-        if (!_levelManager.IsLevelLoaded.CurrentValue || !_windowController.IsOnlyNotClosableWindowsOpened) return;
-        var tutorialActive = _tutorialService.IsActive;
+        if (!levelManager.IsLevelLoaded.CurrentValue || !windowController.IsOnlyNotClosableWindowsOpened) return;
+        var tutorialActive = tutorialService.IsActive;
         if (!tutorialActive) PublishRegistrationAndLevel();
         PublishPromotionStates();
-        if ((!EventsService.IsMainMode && tutorialActive) || _portalActivity.IsActivationLogicActive.CurrentValue) return;
+        if ((!EventsService.IsMainMode && tutorialActive) || portalActivity.IsActivationLogicActive.CurrentValue) return;
         var level = LevelIndex;
         _everySecondsTriggerMegaPromo.Item2.SetLevel(level);
         Publish(PromotionTriggerType.Time, TimeTrigger(level));
@@ -62,7 +62,7 @@ public partial class PromotionsStartEventHandler
 
     private void PublishPromotionStates()
     {
-        var promotions = _userData.PromotionsData.ReadOnly;
+        var promotions = userData.PromotionsData.ReadOnly;
         _openPass.Clear();
         _closePass.Clear();
         if (_onPromoOpenIds.Count > 0)

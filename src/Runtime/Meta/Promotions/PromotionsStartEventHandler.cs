@@ -12,30 +12,15 @@ namespace Runtime.Meta.Promotions;
 /// promotion triggers, published with their kind on the standard, mega and registration streams.
 /// Publication is synchronous: every consumer has handled a pair before the next one goes out.
 /// </summary>
-public partial class PromotionsStartEventHandler : IDisposable
+public partial class PromotionsStartEventHandler(LevelManager levelManager, ZonesService zonesService, PortalActivationLogic portalNewLevel,
+        UserDataContainer userData, MiningService miningService, PopupController popupController, SpecificConfigContainer configs, Field field,
+        ShaftAutomationInfoCalculator shaftAutomationInfoCalculator, CardInfoProvider cardInfoProvider, SecondTickerService secondTicker,
+        WindowController windowController, GlobalUserDataContainer globalUserData, INoAdsService noAdsService, TutorialService tutorialService,
+        VIPSubscriptionService vipSubscriptionService, GiftControllerEvents giftControllerEvents, PortalActivationLogic portalActivity) : IDisposable
 {
     private readonly Subject<(PromotionTriggerType, IPromotionTrigger)> _promotionTriggers = new();
     private readonly Subject<(PromotionTriggerType, IMegaPromotionTrigger)> _megaPromotionTriggers = new();
     private readonly Subject<(PromotionTriggerType, IPromotionTriggerWithLevel)> _registrationAndLevelTriggers = new();
-
-    private readonly LevelManager _levelManager;
-    private readonly ZonesService _zonesService;
-    private readonly PortalActivationLogic _portalNewLevel;
-    private readonly UserDataContainer _userData;
-    private readonly MiningService _miningService;
-    private readonly PopupController _popupController;
-    private readonly SpecificConfigContainer _configs;
-    private readonly Field _field;
-    private readonly ShaftAutomationInfoCalculator _shaftAutomationInfoCalculator;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly SecondTickerService _secondTicker;
-    private readonly WindowController _windowController;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly INoAdsService _noAdsService;
-    private readonly TutorialService _tutorialService;
-    private readonly VIPSubscriptionService _vipSubscriptionService;
-    private readonly GiftControllerEvents _giftControllerEvents;
-    private readonly PortalActivationLogic _portalActivity;
 
     private readonly HashSet<string> _onPromoOpenIds = new(StringComparer.Ordinal);
     private readonly HashSet<string> _onPromoCloseIds = new(StringComparer.Ordinal);
@@ -46,39 +31,12 @@ public partial class PromotionsStartEventHandler : IDisposable
     private readonly List<(string Id, long Timestamp)> _openPass = new();
     private readonly List<(string Id, long Timestamp)> _closePass = new();
 
-    private readonly (PromotionTriggerType, IMegaPromotionTrigger) _everySecondsTriggerMegaPromo;
+    private readonly (PromotionTriggerType, IMegaPromotionTrigger) _everySecondsTriggerMegaPromo = (PromotionTriggerType.Time, new MegaPromotionTimeWithLevelTrigger(0));
     private (PromotionTriggerType, IPromotionTriggerWithLevel)? _registrationAndLevelTriggerArguments;
     private (PromotionTriggerType, IPromotionTrigger)? _checkNoAdsTrigger;
     private (PromotionTriggerType, IPromotionTrigger)? _checkAllNoAdsTrigger;
     private (PromotionTriggerType, IPromotionTrigger)? _levelWithNoAdsOrTimeTrigger;
     private (PromotionTriggerType, IPromotionTrigger)? _noAdsByPromoOpenCloseTrigger;
-
-    public PromotionsStartEventHandler(LevelManager levelManager, ZonesService zonesService, PortalActivationLogic portalNewLevel,
-        UserDataContainer userData, MiningService miningService, PopupController popupController, SpecificConfigContainer configs, Field field,
-        ShaftAutomationInfoCalculator shaftAutomationInfoCalculator, CardInfoProvider cardInfoProvider, SecondTickerService secondTicker,
-        WindowController windowController, GlobalUserDataContainer globalUserData, INoAdsService noAdsService, TutorialService tutorialService,
-        VIPSubscriptionService vipSubscriptionService, GiftControllerEvents giftControllerEvents, PortalActivationLogic portalActivity)
-    {
-        _levelManager = levelManager;
-        _zonesService = zonesService;
-        _portalNewLevel = portalNewLevel;
-        _userData = userData;
-        _miningService = miningService;
-        _popupController = popupController;
-        _configs = configs;
-        _field = field;
-        _shaftAutomationInfoCalculator = shaftAutomationInfoCalculator;
-        _cardInfoProvider = cardInfoProvider;
-        _secondTicker = secondTicker;
-        _windowController = windowController;
-        _globalUserData = globalUserData;
-        _noAdsService = noAdsService;
-        _tutorialService = tutorialService;
-        _vipSubscriptionService = vipSubscriptionService;
-        _giftControllerEvents = giftControllerEvents;
-        _portalActivity = portalActivity;
-        _everySecondsTriggerMegaPromo = (PromotionTriggerType.Time, new MegaPromotionTimeWithLevelTrigger(0));
-    }
 
     public Observable<(PromotionTriggerType, IPromotionTrigger)> PromotionTriggersStream => _promotionTriggers;
 
@@ -86,28 +44,28 @@ public partial class PromotionsStartEventHandler : IDisposable
 
     public Observable<(PromotionTriggerType, IPromotionTriggerWithLevel)> RegistrationAndLevelTriggerStream => _registrationAndLevelTriggers;
 
-    private int LevelIndex => _userData.Persistent.ReadOnly.Level;
+    private int LevelIndex => userData.Persistent.ReadOnly.Level;
 
     private int LevelNumber => LevelIndex + 1;
 
-    private long RegistrationDate => _globalUserData.FirstEnterData.ReadOnly.RegistrationDate;
+    private long RegistrationDate => globalUserData.FirstEnterData.ReadOnly.RegistrationDate;
 
-    private bool PermanentNoAds => _globalUserData.NoAdsData.ReadOnly.AreAdsDisabledPermanent;
+    private bool PermanentNoAds => globalUserData.NoAdsData.ReadOnly.AreAdsDisabledPermanent;
 
     public void Initialize()
     {
         CollectWatchedIds();
-        _popupController.BeforePopupHideStreamObject
+        popupController.BeforePopupHideStreamObject
             .Where(static popup => popup.GetType() == typeof(ShaftAutomatePopupProvider))
             .Subscribe(this, static (popup, s) => s.OnShaftAutomatePopupHiding(((ShaftAutomatePopupProvider)popup).ShaftType)).AddTo(_disposable);
-        _zonesService.ZoneUnlocked.Subscribe(this, static (zone, s) => s.OnZoneUnlocked(zone)).AddTo(_disposable);
-        _levelManager.FirstEnterStream.Where(static level => level == 0).Subscribe(this, static (_, s) => s.OnFirstEnter()).AddTo(_disposable);
-        _portalNewLevel.NewLevelShowedStream.Subscribe(this, static (level, s) => s.OnNewLevelShowed(level)).AddTo(_disposable);
-        _miningService.WorkerAssignedStream.Subscribe(this, static (_, s) => s.OnStartWork()).AddTo(_disposable);
-        _secondTicker.SecondPassedStream.Merge(_portalNewLevel.NewLevelShowedStream.Select(static _ => Unit.Default))
+        zonesService.ZoneUnlocked.Subscribe(this, static (zone, s) => s.OnZoneUnlocked(zone)).AddTo(_disposable);
+        levelManager.FirstEnterStream.Where(static level => level == 0).Subscribe(this, static (_, s) => s.OnFirstEnter()).AddTo(_disposable);
+        portalNewLevel.NewLevelShowedStream.Subscribe(this, static (level, s) => s.OnNewLevelShowed(level)).AddTo(_disposable);
+        miningService.WorkerAssignedStream.Subscribe(this, static (_, s) => s.OnStartWork()).AddTo(_disposable);
+        secondTicker.SecondPassedStream.Merge(portalNewLevel.NewLevelShowedStream.Select(static _ => Unit.Default))
             .Subscribe(this, static (_, s) => s.Tick()).AddTo(_disposable);
-        _noAdsService.AreAdsDisabledStream.Subscribe(this, static (_, s) => s.SetNewNoAdsTriggers()).AddTo(_disposable);
-        _giftControllerEvents.TimerEnded.Subscribe(this, static (gift, s) => s.Publish(PromotionTriggerType.GiftTimerEnded, new PromotionGiftTimerEndTrigger(gift)))
+        noAdsService.AreAdsDisabledStream.Subscribe(this, static (_, s) => s.SetNewNoAdsTriggers()).AddTo(_disposable);
+        giftControllerEvents.TimerEnded.Subscribe(this, static (gift, s) => s.Publish(PromotionTriggerType.GiftTimerEnded, new PromotionGiftTimerEndTrigger(gift)))
             .AddTo(_disposable);
     }
 
@@ -121,7 +79,7 @@ public partial class PromotionsStartEventHandler : IDisposable
         var count = ChangeEventData(static data => ++data.ShaftActivationCount);
         Publish(PromotionTriggerType.FirstShaftActivation, new PromotionFirstShaftActivationTrigger(count));
         Publish(PromotionTriggerType.AllNoAdsStateByRegistrationAndLevelsAndAnyShaftActivation,
-            new AllNoAdsStateByRegistrationAndLevelsAndAnyShaftActivation(level, RegistrationDate, PermanentNoAds, _vipSubscriptionService));
+            new AllNoAdsStateByRegistrationAndLevelsAndAnyShaftActivation(level, RegistrationDate, PermanentNoAds, vipSubscriptionService));
         Publish(PromotionTriggerType.LevelRangeAndAnyShaftActivation, new PromotionLevelRangeTriggerAndAnyShaftActivation(level));
     }
 
@@ -140,7 +98,7 @@ public partial class PromotionsStartEventHandler : IDisposable
     {
         value = null;
         Shaft? shaft = null;
-        foreach (var candidate in _field.GetAll<Shaft>())
+        foreach (var candidate in field.GetAll<Shaft>())
         {
             if (candidate.Type != type) continue;
             shaft = candidate;
@@ -148,18 +106,18 @@ public partial class PromotionsStartEventHandler : IDisposable
         }
         if (shaft == null || shaft.IsAutomated) return false;
         var level = LevelIndex;
-        if (!_configs.ShaftAutomateRequirements.TryGetValue(type, out var requirements) || requirements == null
+        if (!configs.ShaftAutomateRequirements.TryGetValue(type, out var requirements) || requirements == null
             || level < 0 || level >= requirements.Length || requirements[level] == null) return false;
         var requirement = requirements[level];
-        if (!_shaftAutomationInfoCalculator.TryGetRequiredCardId(type, requirement.Rarity, out var cardId) || string.IsNullOrEmpty(cardId)) return false;
-        var (cards, elixir) = _cardInfoProvider.GetMissingResourcesToUpgrade(cardId, requirement.Level);
+        if (!shaftAutomationInfoCalculator.TryGetRequiredCardId(type, requirement.Rarity, out var cardId) || string.IsNullOrEmpty(cardId)) return false;
+        var (cards, elixir) = cardInfoProvider.GetMissingResourcesToUpgrade(cardId, requirement.Level);
         value = new PromotionShaftAutomateInabilityTrigger(cardId, requirement.Rarity, cards, elixir, level);
         return true;
     }
 
     private void CollectWatchedIds()
     {
-        foreach (var config in _configs.AllPromotionsParameters.Values)
+        foreach (var config in configs.AllPromotionsParameters.Values)
         {
             if (config?.PromoToCheck == null) continue;
             var target = config.Trigger switch
@@ -208,15 +166,15 @@ public partial class PromotionsStartEventHandler : IDisposable
     internal void OnStartWork()
     {
         var level = LevelNumber;
-        var record = _userData.PromotionsData;
+        var record = userData.PromotionsData;
         if (record.ReadOnly.PromotionsEventData.HasFirstWorkOnLevel.TryGetValue(level, out var started) && started) return;
         record.ReadWrite.PromotionsEventData.HasFirstWorkOnLevel[level] = true;
         Publish(PromotionTriggerType.FirstStartWorkOnLevel, new PromotionFirstStartWorkOnLevelTrigger(level));
     }
 
-    private void ResetFirstWork(int levelNumber) => _userData.PromotionsData.ReadWrite.PromotionsEventData.HasFirstWorkOnLevel[levelNumber] = false;
+    private void ResetFirstWork(int levelNumber) => userData.PromotionsData.ReadWrite.PromotionsEventData.HasFirstWorkOnLevel[levelNumber] = false;
 
-    private int ChangeEventData(Func<PromotionsEventData, int> change) => change(_userData.PromotionsData.ReadWrite.PromotionsEventData);
+    private int ChangeEventData(Func<PromotionsEventData, int> change) => change(userData.PromotionsData.ReadWrite.PromotionsEventData);
 
     /// <summary>Rebuilds the four kept no-ads pairs from the level, registration and no-ads state of now.</summary>
     private void SetNewNoAdsTriggers()
@@ -227,12 +185,12 @@ public partial class PromotionsStartEventHandler : IDisposable
         _checkNoAdsTrigger = (PromotionTriggerType.PermanentNoAdsStateByRegistrationAndLevels,
             new PermanentNoAdsStateByRegistrationAndLevelsTrigger(level, registration, noAds));
         _checkAllNoAdsTrigger = (PromotionTriggerType.AllNoAdsStateByRegistrationAndLevels,
-            new AllNoAdsStateByRegistrationAndLevels(level, registration, noAds, _vipSubscriptionService));
+            new AllNoAdsStateByRegistrationAndLevels(level, registration, noAds, vipSubscriptionService));
         _levelWithNoAdsOrTimeTrigger = (PromotionTriggerType.LevelWithNoAdsOrTimeSinceInstall,
             new LevelWithNoAdsOrTimeSinceInstallTrigger(level, noAds, registration));
         _noAdsByPromoOpenCloseTrigger = (PromotionTriggerType.NoAdsByPromoOpenClose,
-            new NoAdsByPromoOpenCloseTrigger(_userData.PromotionsData.ReadOnly,
-                new AllNoAdsStateByRegistrationAndLevels(level, registration, noAds, _vipSubscriptionService)));
+            new NoAdsByPromoOpenCloseTrigger(userData.PromotionsData.ReadOnly,
+                new AllNoAdsStateByRegistrationAndLevels(level, registration, noAds, vipSubscriptionService)));
     }
 
     private void Publish(PromotionTriggerType type, IPromotionTrigger trigger) => _promotionTriggers.OnNext((type, trigger));

@@ -10,47 +10,16 @@ namespace Runtime.Meta.Rewards;
 /// paid; afterwards, whenever a reward is buffered or the field changes, the field rewards are placed on free
 /// cells one by one, each staying buffered until it has been placed.
 /// </summary>
-public class ResourceBufferService : IDisposable
-{
-    private const double StartDelaySeconds = 1.5;
-
-    private readonly Meta.EventBattlePass.BattlePassRewardController? _battlePassRewards;
-    private readonly CancellationTokenSource _cancellation = new();
-    private readonly CompositeDisposable _subscriptions = new();
-    private readonly ResourceBuffer _resourceBuffer;
-    private readonly RewardSystem _rewardSystem;
-    private readonly PopupController _popupController;
-    private readonly TutorialService? _tutorialService;
-    private readonly PathfindingInfoService? _pathfindingInfoService;
-    private readonly Field _field;
-    private readonly ReloadService? _reloadService;
-    private readonly EntityStateChanged? _entityStateChanged;
-    private readonly SuperGiver _superGiver;
-    private readonly ResourceBufferExtensionsService _extensions;
-    private readonly ClearAndSafeUiCondition _clearAndSafeUiCondition;
-    private readonly GlobalAppConfigsContainer? _appConfigs;
-    private readonly SemaphoreSlim _gate = new(1, 1);
-    private bool _gateDisposed;
-
-    public ResourceBufferService(ResourceBuffer resourceBuffer, RewardSystem rewardSystem, PopupController popupController, TutorialService? tutorialService,
+public class ResourceBufferService(ResourceBuffer resourceBuffer, RewardSystem rewardSystem, PopupController popupController, TutorialService? tutorialService,
         PathfindingInfoService? pathfindingInfoService, Field field, ReloadService? reloadService, EntityStateChanged? entityStateChanged,
         SuperGiver superGiver, ResourceBufferExtensionsService extensions, ClearAndSafeUiCondition clearAndSafeUiCondition,
-        GlobalAppConfigsContainer? appConfigs, Meta.EventBattlePass.BattlePassRewardController? battlePassRewards = null)
-    {
-        _battlePassRewards = battlePassRewards;
-        _resourceBuffer = resourceBuffer;
-        _rewardSystem = rewardSystem;
-        _popupController = popupController;
-        _tutorialService = tutorialService;
-        _pathfindingInfoService = pathfindingInfoService;
-        _field = field;
-        _reloadService = reloadService;
-        _entityStateChanged = entityStateChanged;
-        _superGiver = superGiver;
-        _extensions = extensions;
-        _clearAndSafeUiCondition = clearAndSafeUiCondition;
-        _appConfigs = appConfigs;
-    }
+        GlobalAppConfigsContainer? appConfigs, Meta.EventBattlePass.BattlePassRewardController? battlePassRewards = null) : IDisposable
+{
+    private const double StartDelaySeconds = 1.5;
+    private readonly CancellationTokenSource _cancellation = new();
+    private readonly CompositeDisposable _subscriptions = new();
+    private readonly SemaphoreSlim _gate = new(1, 1);
+    private bool _gateDisposed;
 
     /// <summary>The start routine, in the background: expired event rewards dropped, a short wait, the full pass, then the triggers.</summary>
     public void Initialize() => StartAsync().Forget();
@@ -96,7 +65,7 @@ public class ResourceBufferService : IDisposable
     /// <summary>One pass over the loaded world's buffered rewards; dropped when another pass runs.</summary>
     public async Task ProcessBufferRewards(bool includeAllRewards, CancellationToken token, bool withPopup)
     {
-        if (_reloadService?.IsReloading == true || _gateDisposed) return;
+        if (reloadService?.IsReloading == true || _gateDisposed) return;
         if (!_gate.Wait(0)) return;
         try
         {
@@ -111,18 +80,18 @@ public class ResourceBufferService : IDisposable
     private async Task RunPass(bool includeAllRewards, CancellationToken token, bool withPopup)
     {
         var eventId = EventsService.CurrentEventId;
-        _extensions.ProcessRandomCards(eventId);
-        _extensions.RemoveInvalidCardsFromBufferIfAny(eventId);
-        var snapshot = _resourceBuffer.Get(eventId).ToList();
-        var groups = _extensions.GetBufferRewardsGroupsOfType(snapshot);
+        extensions.ProcessRandomCards(eventId);
+        extensions.RemoveInvalidCardsFromBufferIfAny(eventId);
+        var snapshot = resourceBuffer.Get(eventId).ToList();
+        var groups = extensions.GetBufferRewardsGroupsOfType(snapshot);
         if (groups.Count == 0) return;
         var ordered = groups.Where(static g => IsField(g.Summary)).Concat(groups.Where(static g => !IsField(g.Summary))).ToList();
 
-        await _clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token);
+        await clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token);
         if (withPopup) await ShowStartPopups(ordered, token);
         foreach (var group in ordered)
         {
-            await _clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token);
+            await clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token);
             await ProcessSingleReward(group, includeAllRewards, token);
         }
     }
@@ -130,15 +99,15 @@ public class ResourceBufferService : IDisposable
     private async Task ShowStartPopups(IReadOnlyList<ResourceBufferExtensionsService.Group> groups, CancellationToken token)
     {
         var eventWorld = !EventsService.IsMainMode;
-        await _clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token,
-            eventWorld && _tutorialService != null ? () => !_tutorialService.IsNonHintActive : null);
+        await clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token,
+            eventWorld && tutorialService != null ? () => !tutorialService.IsNonHintActive : null);
         var rewards = groups.Select(static g => g.Summary.Reward!).ToList();
         // Battle-pass rewards are shown, not given, by the battle pass's own reward view.
         var battlePass = rewards.Where(static r => r.Source == Source.BattlePass).ToList();
-        if (battlePass.Count > 0 && _battlePassRewards != null) await _battlePassRewards.ShowOnlyAsync(battlePass);
+        if (battlePass.Count > 0 && battlePassRewards != null) await battlePassRewards.ShowOnlyAsync(battlePass);
         var others = rewards.Where(static r => r.Source != Source.BattlePass).ToList();
         if (others.Count == 0) return;
-        await _popupController.CreateController<SuperCoolRewardsController>().ShowAsync(others);
+        await popupController.CreateController<SuperCoolRewardsController>().ShowAsync(others);
     }
 
     private async Task ProcessSingleReward(ResourceBufferExtensionsService.Group group, bool includeAllRewards, CancellationToken token)
@@ -149,8 +118,8 @@ public class ResourceBufferService : IDisposable
         {
             foreach (var entry in group.Entries)
             {
-                if (!_resourceBuffer.Rewards.Contains(entry)) continue;
-                if (await _rewardSystem.TryCreateEntityOnFieldForce(entry.Reward!, token)) _resourceBuffer.Remove(entry);
+                if (!resourceBuffer.Rewards.Contains(entry)) continue;
+                if (await rewardSystem.TryCreateEntityOnFieldForce(entry.Reward!, token)) resourceBuffer.Remove(entry);
             }
             return;
         }
@@ -160,38 +129,38 @@ public class ResourceBufferService : IDisposable
             // Each battle-pass chest keeps its own content and each worker its own level.
             foreach (var entry in group.Entries)
             {
-                if (!_resourceBuffer.Rewards.Contains(entry)) continue;
-                _resourceBuffer.Remove(entry);
-                _superGiver.Give(entry.Reward!);
+                if (!resourceBuffer.Rewards.Contains(entry)) continue;
+                resourceBuffer.Remove(entry);
+                superGiver.Give(entry.Reward!);
             }
             return;
         }
-        _superGiver.Give(summary);
-        _resourceBuffer.Remove(group.Entries);
+        superGiver.Give(summary);
+        resourceBuffer.Remove(group.Entries);
     }
 
     private void RemoveExpiredRewardsFromBuffer()
     {
-        if (_resourceBuffer.Rewards.Count == 0) return;
+        if (resourceBuffer.Rewards.Count == 0) return;
         var now = ServerTime.CurrentUtc;
         var expired = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var id in _resourceBuffer.Rewards.Select(static e => e.EventId).Distinct())
+        foreach (var id in resourceBuffer.Rewards.Select(static e => e.EventId).Distinct())
         {
             if (id == null || !id.StartsWith("Event", StringComparison.Ordinal)) continue;
-            var end = _appConfigs?.Events != null && _appConfigs.Events.TryGetValue(id, out var config) ? config.EndDate : -1;
+            var end = appConfigs?.Events != null && appConfigs.Events.TryGetValue(id, out var config) ? config.EndDate : -1;
             if (end < now) expired.Add(id);
         }
         if (expired.Count == 0) return;
-        _resourceBuffer.Remove(_resourceBuffer.Rewards.Where(e => expired.Contains(e.EventId)).ToList());
+        resourceBuffer.Remove(resourceBuffer.Rewards.Where(e => expired.Contains(e.EventId)).ToList());
     }
 
     private void SubscribeTriggers()
     {
-        _resourceBuffer.BufferAdded.Subscribe(this, static (_, s) => s.RunTriggerPass()).AddTo(_subscriptions);
-        var fieldChanged = _field.EntityMoveStream.AsUnitObservable()
-            .Merge(_field.EntityRemoveStream.Where(static e => e.Entity is IClickableEntity).AsUnitObservable());
-        if (_pathfindingInfoService != null) fieldChanged = fieldChanged.Merge(_pathfindingInfoService.AfterRebuildStream);
-        if (_entityStateChanged != null) fieldChanged = fieldChanged.Merge(_entityStateChanged.AnyMergedStream.AsUnitObservable());
+        resourceBuffer.BufferAdded.Subscribe(this, static (_, s) => s.RunTriggerPass()).AddTo(_subscriptions);
+        var fieldChanged = field.EntityMoveStream.AsUnitObservable()
+            .Merge(field.EntityRemoveStream.Where(static e => e.Entity is IClickableEntity).AsUnitObservable());
+        if (pathfindingInfoService != null) fieldChanged = fieldChanged.Merge(pathfindingInfoService.AfterRebuildStream);
+        if (entityStateChanged != null) fieldChanged = fieldChanged.Merge(entityStateChanged.AnyMergedStream.AsUnitObservable());
         fieldChanged.Subscribe(this, static (_, s) => s.RunTriggerPass()).AddTo(_subscriptions);
     }
 

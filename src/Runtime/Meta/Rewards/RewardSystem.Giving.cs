@@ -81,7 +81,7 @@ public partial class RewardSystem
         var value = GetValue(config, false);
         given.AnalyticsValue = value;
         var data = new ResourceGiverData { Amount = value, Source = config.Source, GameMode = mode };
-        var giver = _services.ResourceGiver;
+        var giver = services.ResourceGiver;
         List<RewardViewItem>? items;
         switch (type)
         {
@@ -103,15 +103,15 @@ public partial class RewardSystem
                 break;
             case UniversalRewardType.RandomCard or UniversalRewardType.SpecificCard:
             {
-                var id = type == UniversalRewardType.RandomCard ? _services.CardInfoProvider.GetRandomCardId(config.Rarity) ?? "" : config.Id;
-                var cards = _services.CardsResourceProvider.CardContainer;
+                var id = type == UniversalRewardType.RandomCard ? services.CardInfoProvider.GetRandomCardId(config.Rarity) ?? "" : config.Id;
+                var cards = services.CardsResourceProvider.CardContainer;
                 cards.TryUnlockCard(id);
                 cards.AddValueToCard(id, value, config.Source);
                 items = [CreateViewCreator().CreateCardItem(id, value)];
                 break;
             }
             case UniversalRewardType.NoAds:
-                _services.NoAdsService?.DisableAdsPermanent();
+                services.NoAdsService?.DisableAdsPermanent();
                 given.AnalyticsValue = BigInteger.Zero;
                 items = [Item(BigInteger.Zero, PopupIcons[type], UniversalRewardType.NoAds)];
                 break;
@@ -125,7 +125,7 @@ public partial class RewardSystem
                 break;
             case UniversalRewardType.RandomScroll:
                 items = [];
-                foreach (var (kind, amount) in _services.ScrollsInfoProvider?.GetTypedScrollsWithSoftUnlock(value) ?? new Dictionary<Data.User.Items.RareItemType, BigInteger>())
+                foreach (var (kind, amount) in services.ScrollsInfoProvider?.GetTypedScrollsWithSoftUnlock(value) ?? new Dictionary<Data.User.Items.RareItemType, BigInteger>())
                 {
                     giver.GiveScrolls(data with { Amount = amount }, kind);
                     items.Add(ScrollItem(amount, kind));
@@ -138,13 +138,13 @@ public partial class RewardSystem
             case UniversalRewardType.TemporaryNoAds:
             {
                 var seconds = (long)value;
-                _services.NoAdsService?.DisableAdsTemporary(seconds);
+                services.NoAdsService?.DisableAdsTemporary(seconds);
                 given.AnalyticsValue = seconds;
                 items = [Item(seconds, PopupIcons[type], UniversalRewardType.TemporaryNoAds), Item(seconds, PopupIcons[UniversalRewardType.TemporaryCoinsX2], UniversalRewardType.TemporaryNoAds)];
                 break;
             }
             case UniversalRewardType.Key:
-                _services.KeyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, _services.UserDataContainer.Persistent.ReadOnly.Level, withSound: true);
+                services.KeyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, services.UserDataContainer.Persistent.ReadOnly.Level, withSound: true);
                 items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.Compass:
@@ -154,7 +154,7 @@ public partial class RewardSystem
             case UniversalRewardType.TemporaryCoinsX2:
             {
                 var seconds = (long)value;
-                _services.VIPIncomeMultiplierService?.ActivateBonus(seconds);
+                services.VIPIncomeMultiplierService?.ActivateBonus(seconds);
                 given.AnalyticsValue = seconds;
                 items = [Item(seconds, PopupIcons[type], UniversalRewardType.TemporaryCoinsX2)];
                 break;
@@ -179,7 +179,7 @@ public partial class RewardSystem
         var views = new List<ChestRewardWindow.ViewData>();
         var source = ChestSourceExtensions.GetSource(config.Source);
         for (var i = BigInteger.Zero; i < count; i++)
-            views.Add(_services.ChestService.AddResources(config.Id, source, chestRewards));
+            views.Add(services.ChestService.AddResources(config.Id, source, chestRewards));
         var given = new Given { AnalyticsValue = count };
         if (detachedVariant) given.ShowDetached = () => _ = ShowChestPopupsAsync(views);
         else given.Show = () => ShowChestPopupsAsync(views);
@@ -188,7 +188,7 @@ public partial class RewardSystem
 
     private async Task ShowChestPopupsAsync(IReadOnlyList<ChestRewardWindow.ViewData> views)
     {
-        foreach (var view in views) await _services.ChestService.ShowOpenChestPopup(view);
+        foreach (var view in views) await services.ChestService.ShowOpenChestPopup(view);
     }
 
     private static RewardViewItem Item(BigInteger amount, string spriteKey, UniversalRewardType type) => new(amount, spriteKey, type);

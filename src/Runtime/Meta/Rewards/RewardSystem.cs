@@ -36,15 +36,9 @@ public sealed record RewardSystemServices(
 /// the matching giver or service, reports it for analytics and shows the reward popup. Workers and dynamite go
 /// onto the field in barrels; time potions are stocked, applied or buffered for the field.
 /// </summary>
-public partial class RewardSystem
+public partial class RewardSystem(RewardSystemServices services)
 {
-    private readonly RewardSystemServices _services;
     private bool _initialized;
-
-    public RewardSystem(RewardSystemServices services)
-    {
-        _services = services;
-    }
 
     /// <summary>Makes the sprites and view templates available to the reward views; runs before any reward with a view is given.</summary>
     public void Initialize() => _initialized = true;
@@ -79,13 +73,13 @@ public partial class RewardSystem
     /// <summary>The evaluated amount with the multiplier at four decimal places (rounded up to a whole number when asked).</summary>
     public virtual BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt)
     {
-        var value = _services.FormulaInfo.ParseResourceValueFormula(config.ValueFormula)();
+        var value = services.FormulaInfo.ParseResourceValueFormula(config.ValueFormula)();
         double multiplier = reduceToInt ? config.ReducedToIntegerMultiplier : config.Multiplier;
         return value.MultiplyBy(multiplier);
     }
 
     /// <summary>The evaluated level; no multiplier applies.</summary>
-    public virtual BigInteger GetLevel(UniversalRewardConfig config) => _services.FormulaInfo.ParseResourceValueFormula(config.LevelFormula)();
+    public virtual BigInteger GetLevel(UniversalRewardConfig config) => services.FormulaInfo.ParseResourceValueFormula(config.LevelFormula)();
 
     public (int Count, BigInteger Level) GetCountAndLevelLeveledEntity(UniversalRewardConfig reward) =>
         ((int)GetValue(reward, false), GetLevel(reward));
@@ -142,8 +136,8 @@ public partial class RewardSystem
         var tasks = new List<Task>(rewardConfigs.Count);
         foreach (var config in rewardConfigs)
             tasks.Add(GiveRewardInternal(config, TimePotionRewardType.AddShopSlot, null, null, true));
-        _services.GlobalUserDataContainer.ForceSave();
-        _services.UserDataContainer.ForceSave();
+        services.GlobalUserDataContainer.ForceSave();
+        services.UserDataContainer.ForceSave();
         foreach (var task in tasks) await task;
     }
 
@@ -155,14 +149,14 @@ public partial class RewardSystem
 
     public async Task ShowRewardPopupAsync(IReadOnlyList<RewardViewItem> views)
     {
-        using var controller = _services.PopupController.CreateController<IAPRewardPopupController>();
+        using var controller = services.PopupController.CreateController<IAPRewardPopupController>();
         await controller.ShowItems(views);
     }
 
     // The packs are read when a view is made: the scene starts before its packs have all loaded.
     private RewardViewCreatorOld CreateViewCreator()
     {
-        var addressables = _initialized ? _services.AddressablesService : null;
-        return new RewardViewCreatorOld(addressables?.UIPrefab, addressables?.SpriteProvider, _services.CardInfoProvider);
+        var addressables = _initialized ? services.AddressablesService : null;
+        return new RewardViewCreatorOld(addressables?.UIPrefab, addressables?.SpriteProvider, services.CardInfoProvider);
     }
 }

@@ -1,16 +1,11 @@
 namespace Runtime.RemoteConfigs.Server;
 
 /// <summary>Brings the saved promotions in line after every stored server config set, once the game scene has given its migrator.</summary>
-public sealed class ServerRemoteConfigsUpdateHandler : IDisposable
+public sealed class ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService service) : IDisposable
 {
-    private readonly ServerRemoteConfigsService _service;
+    private readonly ServerRemoteConfigsService _service = service ?? throw new ArgumentNullException(nameof(service));
     private readonly CompositeDisposable _disposable = new();
     private PromotionsRuntimeMigrateService? _promotionsRuntimeMigrateService;
-
-    public ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService service)
-    {
-        _service = service ?? throw new ArgumentNullException(nameof(service));
-    }
 
     public void Initialize() => _disposable.Add(_service.ConfigsUpdated.Subscribe(_ => OnConfigsUpdated()));
 

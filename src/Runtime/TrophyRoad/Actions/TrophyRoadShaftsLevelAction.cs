@@ -3,20 +3,13 @@ using Runtime.Data.Config.TrophyRoad;
 namespace Runtime.TrophyRoad.Actions;
 
 /// <summary>Counts shafts brought to their bonus level by a purchased level-up.</summary>
-public sealed class TrophyRoadShaftsLevelAction : TrophyRoadActionBase
+public sealed class TrophyRoadShaftsLevelAction(ShaftLevelUpService levelUp) : TrophyRoadActionBase
 {
-    private readonly ShaftLevelUpService _levelUp;
-
-    public TrophyRoadShaftsLevelAction(ShaftLevelUpService levelUp)
-    {
-        _levelUp = levelUp;
-    }
-
     public override TrophyRoadActionType ActionType => TrophyRoadActionType.Shafts;
 
     public override void Initialize() =>
         // The info is the one before the purchase: the shaft has just reached the bonus level it was heading for.
-        _levelUp.ShaftLevelUpStream.Subscribe(this, static (pair, self) =>
+        levelUp.ShaftLevelUpStream.Subscribe(this, static (pair, self) =>
         {
             if (pair.Shaft.Level == pair.Info.NextBonusLevel) self.Trigger(pair.Shaft.WorldPosition);
         }).AddTo(CompositeDisposable);

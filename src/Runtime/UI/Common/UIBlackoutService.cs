@@ -4,15 +4,10 @@ namespace Runtime.UI.Common;
 /// The game scene's full-screen overlay: it blocks input while held, can show a waiting indicator and the
 /// level picture, and can be painted opaque black for a while. Holds are counted like the input blocker's.
 /// </summary>
-public sealed class UIBlackoutService
+public sealed class UIBlackoutService(UIProvider uiProvider)
 {
-    private readonly UIBlackoutRoot _uiBlockRoot;
+    private readonly UIBlackoutRoot _uiBlockRoot = uiProvider.UIBlackoutRoot;
     private int _blockersCount;
-
-    public UIBlackoutService(UIProvider uiProvider)
-    {
-        _uiBlockRoot = uiProvider.UIBlackoutRoot;
-    }
 
     public bool IsBlocked => _blockersCount > 0;
 

@@ -9,19 +9,12 @@ namespace Runtime.UI.Emitters;
 /// Where every feature takes its reward emitters: the builder over the pools, the canvas and world camera
 /// every launch passes on, the settings of the loaded world and the screen-centre point.
 /// </summary>
-public class EmitterController
+public class EmitterController(UIProvider uiProvider, WorldCamera worldCamera, AddressablesService addressables)
 {
-    private readonly UIProvider _uiProvider;
-    private readonly WorldCamera _worldCamera;
-    private readonly AddressablesService _addressables;
+    private readonly UIProvider _uiProvider = uiProvider ?? throw new ArgumentNullException(nameof(uiProvider));
+    private readonly WorldCamera _worldCamera = worldCamera ?? throw new ArgumentNullException(nameof(worldCamera));
+    private readonly AddressablesService _addressables = addressables ?? throw new ArgumentNullException(nameof(addressables));
     private EmittersPoolContainer? _emittersPoolContainer;
-
-    public EmitterController(UIProvider uiProvider, WorldCamera worldCamera, AddressablesService addressables)
-    {
-        _uiProvider = uiProvider ?? throw new ArgumentNullException(nameof(uiProvider));
-        _worldCamera = worldCamera ?? throw new ArgumentNullException(nameof(worldCamera));
-        _addressables = addressables ?? throw new ArgumentNullException(nameof(addressables));
-    }
 
     /// <summary>The emitter builder; none until <see cref="Initialize"/>.</summary>
     public EmitterBuilder Builder { get; private set; } = null!;

@@ -1,20 +1,14 @@
 namespace Runtime.UI.Popup;
 
 /// <summary>Shows the basic popup with an empty header and body and waits for its OK button.</summary>
-public sealed class BasicPopupController
+public sealed class BasicPopupController(PopupController popupController)
 {
-    private readonly PopupController _popupController;
     private BasicPopupProvider? _popup;
-
-    public BasicPopupController(PopupController popupController)
-    {
-        _popupController = popupController;
-    }
 
     /// <summary>Completes at the first click of the popup's OK button.</summary>
     public async Task Show()
     {
-        _popup = await _popupController.ShowPopupOfType<BasicPopupProvider>();
+        _popup = await popupController.ShowPopupOfType<BasicPopupProvider>();
         _popup.SetHeader("").SetBody("");
         await _popup.AwaitClose;
     }

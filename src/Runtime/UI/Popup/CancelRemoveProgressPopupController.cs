@@ -6,36 +6,25 @@ namespace Runtime.UI.Popup;
 /// The logic of the pending-deletion popup; made anew for each request by the controller factory. Showing
 /// it completes only once the request is withdrawn; when the time runs out the game quits.
 /// </summary>
-public sealed class CancelRemoveProgressPopupController
+public sealed class CancelRemoveProgressPopupController(PopupController? popupController, RemoveProgressService? service, UIBlockerService? blocker,
+        Action? quit = null)
 {
-    private readonly PopupController? _popupController;
-    private readonly RemoveProgressService? _service;
-    private readonly UIBlockerService? _blocker;
-    private readonly Action _quit;
+    private readonly Action _quit = quit ?? EngineExtension.QuitGame;
     private bool _cancelled;
     private bool _cancelling;
-
-    public CancelRemoveProgressPopupController(PopupController? popupController, RemoveProgressService? service, UIBlockerService? blocker,
-        Action? quit = null)
-    {
-        _popupController = popupController;
-        _service = service;
-        _blocker = blocker;
-        _quit = quit ?? EngineExtension.QuitGame;
-    }
 
     /// <summary>Completes when the deletion request has been withdrawn.</summary>
     public async Task Show()
     {
-        if (_popupController == null || _service == null) return;
-        var popup = await _popupController.ShowPopupOfType<CancelRemoveProgressPopupProvider>();
+        if (popupController == null || service == null) return;
+        var popup = await popupController.ShowPopupOfType<CancelRemoveProgressPopupProvider>();
         popup.CancelButton?.OnClick.AddListener(() => Cancel().Forget());
-        popup.FeedbackButton?.OnClick.AddListener(() => _popupController.CreateController<FeedbackPopupController>().Show().Forget());
+        popup.FeedbackButton?.OnClick.AddListener(() => popupController.CreateController<FeedbackPopupController>().Show().Forget());
         while (!_cancelled && !popup.Destroyed)
         {
-            var left = _service.DeleteTime - ServerTime.CurrentUtc;
+            var left = service.DeleteTime - ServerTime.CurrentUtc;
             popup.TimeLeftText?.SetAliquotTimeWithWords(Math.Max(0, left), 2);
-            if (left < 1 && !_cancelling && !_popupController.IsPopupOpenedOfType<FeedbackPopupProvider>())
+            if (left < 1 && !_cancelling && !popupController.IsPopupOpenedOfType<FeedbackPopupProvider>())
             {
                 _quit();
                 return;
@@ -49,16 +38,16 @@ public sealed class CancelRemoveProgressPopupController
     {
         if (_cancelling || _cancelled) return;
         _cancelling = true;
-        _blocker?.Register();
+        blocker?.Register();
         try
         {
-            _cancelled = await _service!.CancelRemoveProgress();
+            _cancelled = await service!.CancelRemoveProgress();
         }
         finally
         {
-            _blocker?.Unregister();
+            blocker?.Unregister();
             _cancelling = false;
         }
-        if (!_cancelled) await _popupController!.CreateController<InfoPopupController>().Show("AuthorizationError", "RestoreProgressPopup_HeaderText");
+        if (!_cancelled) await popupController!.CreateController<InfoPopupController>().Show("AuthorizationError", "RestoreProgressPopup_HeaderText");
     }
 }

@@ -1,20 +1,13 @@
 namespace Runtime.UI.Popup;
 
 /// <summary>Plays chest openings, one chest-open popup per chest; made anew for each request.</summary>
-public sealed class ChestOpenPopupController
+public sealed class ChestOpenPopupController(PopupController popupController)
 {
-    private readonly PopupController _popups;
-
-    public ChestOpenPopupController(PopupController popupController)
-    {
-        _popups = popupController;
-    }
-
     /// <summary>Opens a popup, plays the chest on it and closes it.</summary>
     public async Task ShowAsync(ChestRewardWindow.ViewData viewData)
     {
         ArgumentNullException.ThrowIfNull(viewData);
-        var popup = await _popups.ShowPopupOfType<ChestOpenPopupProvider>();
+        var popup = await popupController.ShowPopupOfType<ChestOpenPopupProvider>();
         await popup.Play(viewData);
         if (!popup.Destroyed) popup.Close();
     }

@@ -7,27 +7,16 @@ namespace Runtime.UI.Popup;
 /// the player's rank with its badge and, after a tap on its button, the crown stages and their bonus. Made
 /// anew for each request by the controller factory.
 /// </summary>
-public sealed class EventRewardsPopupController
+public sealed class EventRewardsPopupController(PopupController popupController, AddressablesService? addressables, CardInfoProvider? cardInfo = null)
 {
     public const string PlacementSpriteFormat = "EventPlacement_Big_{0}";
-
-    private readonly PopupController _popupController;
-    private readonly AddressablesService? _addressables;
-    private readonly CardInfoProvider? _cardInfo;
     private EventRewardPopupProvider? _view;
-
-    public EventRewardsPopupController(PopupController popupController, AddressablesService? addressables, CardInfoProvider? cardInfo = null)
-    {
-        _popupController = popupController;
-        _addressables = addressables;
-        _cardInfo = cardInfo;
-    }
 
     /// <summary>The full end-of-event sequence; the caller does not wait for it.</summary>
     public async Task Show(EventRewardsInfo rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
-        var view = _view = await _popupController.ShowPopupOfType<EventRewardPopupProvider>();
+        var view = _view = await popupController.ShowPopupOfType<EventRewardPopupProvider>();
         var sprites = Sprites();
         await ShowRewardStages(view, rewards.KeyRewards, sprites);
         if (rewards.KeyRewardsBonus.Count > 0 && rewards.KeyRewardBonus > 0)
@@ -51,7 +40,7 @@ public sealed class EventRewardsPopupController
     public async Task Show(IReadOnlyList<IRewardStage> rewardStages)
     {
         ArgumentNullException.ThrowIfNull(rewardStages);
-        var view = _view = await _popupController.ShowPopupOfType<EventRewardPopupProvider>();
+        var view = _view = await popupController.ShowPopupOfType<EventRewardPopupProvider>();
         await ShowRewardStages(view, rewardStages, Sprites());
         view.Close();
         await Frames.WaitUntil(() => view.Destroyed);
@@ -70,7 +59,7 @@ public sealed class EventRewardsPopupController
                     break;
                 case ChestRewardStage chest:
                     view.SetAsChest();
-                    await new ChestOpenPopupController(_popupController).ShowAsync(chest.Rewards);
+                    await new ChestOpenPopupController(popupController).ShowAsync(chest.Rewards);
                     break;
                 default:
                     Log.Format(LogLevel.Error, "Unexpected reward type {0}", stage);
@@ -83,7 +72,7 @@ public sealed class EventRewardsPopupController
     {
         try
         {
-            return _addressables?.SpriteProvider;
+            return addressables?.SpriteProvider;
         }
         catch (InvalidOperationException)
         {
@@ -95,7 +84,7 @@ public sealed class EventRewardsPopupController
     private List<GameObject> Views(IReadOnlyList<RewardViewItem> items, ISpriteProvider? sprites)
     {
         var views = new List<GameObject>(items.Count);
-        foreach (var item in items) views.Add(RewardViewItemViews.Create(item, sprites, _addressables, _cardInfo));
+        foreach (var item in items) views.Add(RewardViewItemViews.Create(item, sprites, addressables, cardInfo));
         return views;
     }
 }

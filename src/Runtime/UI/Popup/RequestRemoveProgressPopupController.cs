@@ -6,21 +6,10 @@ namespace Runtime.UI.Popup;
 /// The logic of the account-deletion request popup; made anew for each request by the controller factory.
 /// An accepted request quits the game; a refused one says so in the info popup.
 /// </summary>
-public sealed class RequestRemoveProgressPopupController
-{
-    private readonly PopupController? _popupController;
-    private readonly RemoveProgressService? _service;
-    private readonly UIBlockerService? _blocker;
-    private readonly Action _quit;
-
-    public RequestRemoveProgressPopupController(PopupController? popupController, RemoveProgressService? service, UIBlockerService? blocker,
+public sealed class RequestRemoveProgressPopupController(PopupController? popupController, RemoveProgressService? service, UIBlockerService? blocker,
         Action? quit = null)
-    {
-        _popupController = popupController;
-        _service = service;
-        _blocker = blocker;
-        _quit = quit ?? EngineExtension.QuitGame;
-    }
+{
+    private readonly Action _quit = quit ?? EngineExtension.QuitGame;
 
     /// <summary>Shows the popup; nobody waits for it.</summary>
     public Task Show()
@@ -31,23 +20,23 @@ public sealed class RequestRemoveProgressPopupController
 
     private async Task ShowAsync()
     {
-        if (_popupController == null) return;
-        var popup = await _popupController.ShowPopupOfType<RequestRemoveProgressPopupProvider>();
+        if (popupController == null) return;
+        var popup = await popupController.ShowPopupOfType<RequestRemoveProgressPopupProvider>();
         popup.RequestButton?.OnClick.AddListener(() => Request(popup).Forget());
     }
 
     private async Task Request(RequestRemoveProgressPopupProvider popup)
     {
-        if (_service == null) return;
-        _blocker?.Register();
+        if (service == null) return;
+        blocker?.Register();
         bool accepted;
         try
         {
-            accepted = await _service.RequestRemoveProgress();
+            accepted = await service.RequestRemoveProgress();
         }
         finally
         {
-            _blocker?.Unregister();
+            blocker?.Unregister();
         }
         if (accepted)
         {
@@ -55,6 +44,6 @@ public sealed class RequestRemoveProgressPopupController
             return;
         }
         popup.Close();
-        await _popupController!.CreateController<InfoPopupController>().Show("AuthorizationError", "RestoreProgressPopup_HeaderText");
+        await popupController!.CreateController<InfoPopupController>().Show("AuthorizationError", "RestoreProgressPopup_HeaderText");
     }
 }

@@ -8,26 +8,15 @@ namespace Runtime.UI.Popup;
 /// transaction queue while the account changes, and tells the player when it failed: why, or when the
 /// account's progress is due to be deleted.
 /// </summary>
-public sealed class SignInPopupController
+public sealed class SignInPopupController(ProgressAndAuthManager progressAndAuthManager, TransactionSender transactionSender, PopupController popupController)
 {
     public const string SignInErrorGroup = "Sign In";
-
-    private readonly ProgressAndAuthManager _progressAndAuthManager;
-    private readonly TransactionSender _transactionSender;
-    private readonly PopupController _popupController;
     private SignInPopupProvider? _view;
-
-    public SignInPopupController(ProgressAndAuthManager progressAndAuthManager, TransactionSender transactionSender, PopupController popupController)
-    {
-        _progressAndAuthManager = progressAndAuthManager;
-        _transactionSender = transactionSender;
-        _popupController = popupController;
-    }
 
     /// <summary>Shows the popup and wires its buttons for the view's life; nobody waits for the player.</summary>
     public async Task Show()
     {
-        var view = await _popupController.ShowPopupOfType<SignInPopupProvider>();
+        var view = await popupController.ShowPopupOfType<SignInPopupProvider>();
         _view = view;
         var subscriptions = new CompositeDisposable();
         view.FbSignIn.Subscribe(_ => OnAuthorizationSelected(AuthorizationType.Facebook).Forget()).AddTo(subscriptions);
@@ -43,13 +32,13 @@ public sealed class SignInPopupController
     /// </summary>
     public async Task<LoginData> OnAuthorizationSelected(AuthorizationType authorizationType)
     {
-        var loading = _popupController.CreateController<LoadingPopupController>();
+        var loading = popupController.CreateController<LoadingPopupController>();
         loading.Show();
-        _transactionSender.SetIsBlockQueuedTransactions(true);
+        transactionSender.SetIsBlockQueuedTransactions(true);
         LoginData result;
         try
         {
-            result = await _progressAndAuthManager.LogIn(authorizationType, false);
+            result = await progressAndAuthManager.LogIn(authorizationType, false);
         }
         catch (Exception e)
         {
@@ -59,7 +48,7 @@ public sealed class SignInPopupController
         }
         finally
         {
-            _transactionSender.SetIsBlockQueuedTransactions(false);
+            transactionSender.SetIsBlockQueuedTransactions(false);
         }
         if (result.ReloadingProgress) return result;
         loading.Close();
@@ -68,7 +57,7 @@ public sealed class SignInPopupController
         if (result.Exception is InternalServerErrorException { Type: InternalServerErrorException.ErrorType.GDPRException } removal)
             ShowRemovalNotice(removal).Forget();
         else
-            _popupController.CreateController<InfoPopupController>().Show("AuthorizationError", "AuthorizationPopup_Header").Forget();
+            popupController.CreateController<InfoPopupController>().Show("AuthorizationError", "AuthorizationPopup_Header").Forget();
         return result;
     }
 
@@ -79,7 +68,7 @@ public sealed class SignInPopupController
         if (removal.Error?.Params is { } parameters && parameters.TryGetValue(Runtime.Common.Constants.Server.RemoveTime, out var text)
             && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var removeTime))
             timeLeft = UILocale.GetAliquotTimeWithWords(removeTime - ServerTime.CurrentUtc, 1).Trim();
-        return _popupController.CreateController<InfoPopupController>()
+        return popupController.CreateController<InfoPopupController>()
             .Show("RestoreProgressPopup_Description", "RestoreProgressPopup_HeaderText", timeLeft);
     }
 }

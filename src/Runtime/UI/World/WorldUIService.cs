@@ -5,27 +5,18 @@ namespace Runtime.UI.World;
 /// window starts closing, a non-closable window opens or a level loads; swaps the field's roots for the
 /// adventure map's root.
 /// </summary>
-public sealed class WorldUIService : IDisposable
+public sealed class WorldUIService(UIProvider uiProvider, WindowController windowController, LevelManager levelManager) : IDisposable
 {
-    private readonly WorldUIRoot _worldUIRoot;
-    private readonly WindowController _windowController;
-    private readonly LevelManager _levelManager;
+    private readonly WorldUIRoot _worldUIRoot = uiProvider.WorldUIRoot;
     private readonly CompositeDisposable _disposable = new();
-
-    public WorldUIService(UIProvider uiProvider, WindowController windowController, LevelManager levelManager)
-    {
-        _worldUIRoot = uiProvider.WorldUIRoot;
-        _windowController = windowController;
-        _levelManager = levelManager;
-    }
 
     public void Initialize()
     {
-        var nonClosable = _windowController.NonClosableWindows;
+        var nonClosable = windowController.NonClosableWindows;
         Observable.Merge(
-                _windowController.WindowsOpenStream.Select(nonClosable, static (type, list) => list.Contains(type)),
-                _levelManager.LevelLoadStream.Select(static _ => true),
-                _windowController.BeforeWindowsCloseStream.Select(static _ => true))
+                windowController.WindowsOpenStream.Select(nonClosable, static (type, list) => list.Contains(type)),
+                levelManager.LevelLoadStream.Select(static _ => true),
+                windowController.BeforeWindowsCloseStream.Select(static _ => true))
             .Subscribe(this, static (enabled, self) => self.SetCanvasesEnabled(enabled))
             .AddTo(_disposable);
     }

@@ -10,43 +10,22 @@ namespace Runtime.Data.Config.Campaigns;
 /// Settles once per installation the campaign the player came through: from the attribution SDK first, else
 /// from the game server. The first name settled is kept for good; settling it reloads what campaigns select.
 /// </summary>
-public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
+public sealed class CampaignManager(GlobalUserDataContainer globalUserDataContainer, AbTestService abTestService, SessionEvents sessionEvents,
+        SpecificConfigContainer specificConfigContainer, AbTestsEvents abTestsEvents, SdkProvider sdkProvider,
+        ProgressAndAuthManager progressAndAuthManager, DizuravAnalyticsController analyticsController, GlobalConfigContainer globalConfigContainer) : Bootstrap.IInitializable, IDisposable
 {
     /// <summary>The campaign whose detection is traced with debug events.</summary>
     public const string DebugCampaign = "debug_campaign_trace";
 
     private readonly CompositeDisposable _compositeDisposable = new();
-    private readonly GlobalUserDataContainer _globalUserDataContainer;
-    private readonly AbTestService _abTestService;
-    private readonly SessionEvents _sessionEvents;
-    private readonly SpecificConfigContainer _specificConfigContainer;
-    private readonly AbTestsEvents _abTestsEvents;
-    private readonly AppsFlyerSdkBridge _appsFlyerSdkBridge;
-    private readonly ProgressAndAuthManager _progressAndAuthManager;
-    private readonly DizuravAnalyticsController _analyticsController;
-    private readonly GlobalConfigContainer _globalConfigContainer;
+    private readonly AppsFlyerSdkBridge _appsFlyerSdkBridge = sdkProvider.AppsFlyerSdk;
     private readonly ReplaySubject<string> _campaignChanged = new();
     private bool _isAfConversationSent;
-
-    public CampaignManager(GlobalUserDataContainer globalUserDataContainer, AbTestService abTestService, SessionEvents sessionEvents,
-        SpecificConfigContainer specificConfigContainer, AbTestsEvents abTestsEvents, SdkProvider sdkProvider,
-        ProgressAndAuthManager progressAndAuthManager, DizuravAnalyticsController analyticsController, GlobalConfigContainer globalConfigContainer)
-    {
-        _globalUserDataContainer = globalUserDataContainer;
-        _abTestService = abTestService;
-        _sessionEvents = sessionEvents;
-        _specificConfigContainer = specificConfigContainer;
-        _abTestsEvents = abTestsEvents;
-        _appsFlyerSdkBridge = sdkProvider.AppsFlyerSdk;
-        _progressAndAuthManager = progressAndAuthManager;
-        _analyticsController = analyticsController;
-        _globalConfigContainer = globalConfigContainer;
-    }
 
     /// <summary>Every campaign name settled so far, replayed to late subscribers.</summary>
     public Observable<string> CampaignChangedStream => _campaignChanged;
 
-    private bool IsSettled => !string.IsNullOrEmpty(_globalUserDataContainer.Statistics.ReadOnly.SourceCampaign);
+    private bool IsSettled => !string.IsNullOrEmpty(globalUserDataContainer.Statistics.ReadOnly.SourceCampaign);
 
     public void Initialize()
     {
@@ -56,7 +35,7 @@ public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
         CheckCampaignFromAfSdk();
         CheckCampaignFromServer();
         _compositeDisposable.Add(_appsFlyerSdkBridge.ConversionDataSuccessed.Subscribe(_ => CheckCampaignFromAfSdk()));
-        _compositeDisposable.Add(_progressAndAuthManager.CampaignStream.Subscribe(_ => CheckCampaignFromServer()));
+        _compositeDisposable.Add(progressAndAuthManager.CampaignStream.Subscribe(_ => CheckCampaignFromServer()));
     }
 
     public void CheckCampaignFromAfSdk()
@@ -71,12 +50,12 @@ public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
     public void CheckCampaignFromServer()
     {
         if (IsSettled) return;
-        var data = _progressAndAuthManager.UserAppsFlyerData;
+        var data = progressAndAuthManager.UserAppsFlyerData;
         if (data == null || string.IsNullOrEmpty(data.Campaign)) return;
         Log.Info("CampaignManager> ServerCampaign: " + data.Campaign);
         var mediaSource = data.MediaSource ?? "";
-        _sessionEvents.SendAfServerDataEvent(data.Campaign, mediaSource);
-        _sessionEvents.SendAfConversionDataEvent(data.Campaign, mediaSource, "", "", "");
+        sessionEvents.SendAfServerDataEvent(data.Campaign, mediaSource);
+        sessionEvents.SendAfConversionDataEvent(data.Campaign, mediaSource, "", "", "");
         SetTargetCampaign(data.Campaign);
     }
 
@@ -89,16 +68,16 @@ public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
         {
             var campaign = _appsFlyerSdkBridge.TryGetAppsflyerParamByName("campaign");
             traced = campaign == DebugCampaign;
-            if (traced) _sessionEvents.SendAfDebugEvent("tmp_detectCampaign_2");
+            if (traced) sessionEvents.SendAfDebugEvent("tmp_detectCampaign_2");
             if (string.IsNullOrEmpty(campaign)) return;
             if (_isAfConversationSent) return;
             var mediaSource = _appsFlyerSdkBridge.TryGetAppsflyerParamByName("media_source");
             var adGroupId = _appsFlyerSdkBridge.TryGetAppsflyerParamByName("adgroup_id");
             var siteId = _appsFlyerSdkBridge.TryGetAppsflyerParamByName("af_siteid");
             var adSetId = _appsFlyerSdkBridge.TryGetAppsflyerParamByName("adset_id");
-            if (traced) _sessionEvents.SendAfDebugEvent("tmp_detectCampaign_3");
-            _sessionEvents.SendAfConversionDataEvent(campaign, mediaSource, adGroupId, siteId, adSetId);
-            if (traced) _sessionEvents.SendAfDebugEvent("tmp_detectCampaign_4");
+            if (traced) sessionEvents.SendAfDebugEvent("tmp_detectCampaign_3");
+            sessionEvents.SendAfConversionDataEvent(campaign, mediaSource, adGroupId, siteId, adSetId);
+            if (traced) sessionEvents.SendAfDebugEvent("tmp_detectCampaign_4");
             _isAfConversationSent = true;
             campaignName = campaign;
         }
@@ -109,7 +88,7 @@ public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
         }
         finally
         {
-            if (traced) _sessionEvents.SendAfDebugEvent("tmp_detectCampaign_5");
+            if (traced) sessionEvents.SendAfDebugEvent("tmp_detectCampaign_5");
         }
     }
 
@@ -117,12 +96,12 @@ public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
     public void SetTargetCampaign(string campaign)
     {
         if (IsSettled) return;
-        _globalUserDataContainer.Statistics.ReadWrite.SourceCampaign = campaign;
-        _globalUserDataContainer.ForceSave();
-        _abTestService.Reload().Forget();
-        _globalConfigContainer.ReloadAbTestPart().Forget();
-        _specificConfigContainer.Reload().Forget();
-        _abTestsEvents.Reload().Forget();
+        globalUserDataContainer.Statistics.ReadWrite.SourceCampaign = campaign;
+        globalUserDataContainer.ForceSave();
+        abTestService.Reload().Forget();
+        globalConfigContainer.ReloadAbTestPart().Forget();
+        specificConfigContainer.Reload().Forget();
+        abTestsEvents.Reload().Forget();
         _campaignChanged.OnNext(campaign);
     }
 
@@ -132,7 +111,7 @@ public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
     public void OnConversionDataFailed(string error)
     {
         if (string.IsNullOrEmpty(error)) return;
-        _analyticsController.Controller?.ReportError(new ErrorData
+        analyticsController.Controller?.ReportError(new ErrorData
         {
             Group = "Af Conversion Failed",
             Reason = error,
@@ -143,7 +122,7 @@ public sealed class CampaignManager : Bootstrap.IInitializable, IDisposable
     public void HandleConversionDataInvalidResult(AppsFlyerConversionResult result)
     {
         if (!result.IsReceived || result.IsValid) return;
-        _analyticsController.Controller?.SendEvent(new AnalyticsEventInfo("af_FakeCampaign", AnalyticsEventInfo.AppMetricaOnly)
+        analyticsController.Controller?.SendEvent(new AnalyticsEventInfo("af_FakeCampaign", AnalyticsEventInfo.AppMetricaOnly)
             .With("has_InstallTime", result.HasInstallTimeData)
             .With("has_Campaign", result.HasCampaignData));
     }

@@ -4,28 +4,19 @@ namespace Runtime.Data.Info.AdsDoubledIncome;
 /// The main world's doubled income: each watched ad banks 3 more hours, up to 12; while ads are removed every
 /// amount is doubled. The end time lives in the world's persistent record, so the timer runs on offline.
 /// </summary>
-public sealed class MainAdsDoubledIncomeService : IAdsDoubleIncomeService
+public sealed class MainAdsDoubledIncomeService(UserDataContainer userDataContainer, INoAdsService noAdsService) : IAdsDoubleIncomeService
 {
     public const int MaxHoursOfAdsIncome = 12;
     public const int IncomeHoursPerAd = 3;
     public const int IncomeMultiplier = 2;
 
-    private readonly UserDataContainer _userDataContainer;
-    private readonly INoAdsService _noAdsService;
-
-    public MainAdsDoubledIncomeService(UserDataContainer userDataContainer, INoAdsService noAdsService)
-    {
-        _userDataContainer = userDataContainer;
-        _noAdsService = noAdsService;
-    }
-
     public bool IsFree { get; set; }
 
-    private long EndTime => _userDataContainer.Persistent.ReadOnly.AdsIncomeEndTimeLocal;
+    private long EndTime => userDataContainer.Persistent.ReadOnly.AdsIncomeEndTimeLocal;
 
-    public bool IsActive(long currentTime) => currentTime < EndTime || _noAdsService.AreAdsDisabled;
+    public bool IsActive(long currentTime) => currentTime < EndTime || noAdsService.AreAdsDisabled;
 
-    private bool IsActiveWithoutNoAds(long currentTime) => currentTime < EndTime && !_noAdsService.AreAdsDisabled;
+    private bool IsActiveWithoutNoAds(long currentTime) => currentTime < EndTime && !noAdsService.AreAdsDisabled;
 
     public bool IsActiveNow => IsActive(ServerTime.CurrentUtc);
 
@@ -37,7 +28,7 @@ public sealed class MainAdsDoubledIncomeService : IAdsDoubleIncomeService
 
     public float FillRatio => (float)(RemainingTime / TimeSpan.FromHours(MaxHoursOfAdsIncome));
 
-    public float FillRationTemporaryNoAds => (float)(RemainingTime.TotalSeconds / (EndTime - _noAdsService.TemporaryLastBuyTimestamp));
+    public float FillRationTemporaryNoAds => (float)(RemainingTime.TotalSeconds / (EndTime - noAdsService.TemporaryLastBuyTimestamp));
 
     public TimeSpan NextWatchHoursPerAd
     {
@@ -57,14 +48,14 @@ public sealed class MainAdsDoubledIncomeService : IAdsDoubleIncomeService
 
     public long GetAdsPassedSecondsInDowntime(long passedTimeSeconds)
     {
-        var persistent = _userDataContainer.Persistent.ReadOnly;
+        var persistent = userDataContainer.Persistent.ReadOnly;
         var covered = Math.Max(persistent.AdsIncomeEndTimeLocal - persistent.LastVisitTimeUtc, 0);
         return covered < 1 ? 0 : Math.Min(passedTimeSeconds, covered);
     }
 
     public void OnAdWatched()
     {
-        var persistent = _userDataContainer.Persistent;
+        var persistent = userDataContainer.Persistent;
         persistent.ReadWrite.AdsIncomeEndTimeLocal = GetAdsIncomeEndTime().ToUnixTimeSeconds();
         persistent.RequestSave();
     }

@@ -6,23 +6,15 @@ namespace Runtime.Data.Info.EntityHealthInfoProvider;
 /// Health and damage in an event world: the world's tables first, then the event's own table for the key and
 /// crown rocks. Events know no per-level modifier, so nothing is subscribed or saved.
 /// </summary>
-public sealed class EventEntityHealthInfoProvider : MainEntityDamageAndHealthInfoProvider
-{
-    private readonly EventConfigContainer _eventConfig;
-
-    public EventEntityHealthInfoProvider(SpecificConfigContainer specificConfig, ZonesService zones, CampaignsService campaigns,
+public sealed class EventEntityHealthInfoProvider(SpecificConfigContainer specificConfig, ZonesService zones, CampaignsService campaigns,
         EntityDamageBoosterInfoProvider damageBoosterInfoProvider, CardInfoProvider cardInfo, ItemsService itemsService,
         IUniversalRewardFormulaInfo formulaInfo, IDamageAndHealthModificatorFormulaInfo damageAndHealthModificatorFormulaInfo,
-        EventConfigContainer eventConfig)
-        : base(null, specificConfig, zones, null, null, campaigns, null, damageBoosterInfoProvider, cardInfo, itemsService, formulaInfo,
+        EventConfigContainer eventConfig) : MainEntityDamageAndHealthInfoProvider(null, specificConfig, zones, null, null, campaigns, null, damageBoosterInfoProvider, cardInfo, itemsService, formulaInfo,
             damageAndHealthModificatorFormulaInfo)
-    {
-        _eventConfig = eventConfig;
-    }
-
+{
     public override bool TryGetHealth(FilledEntity filledEntity, out float health)
     {
         if (SpecificConfig.DamageAndHealth.TryGetHealth(filledEntity, FormulaInfo, out health)) return true;
-        return _eventConfig.DamageAndHealth?.TryGetHealth(filledEntity, out health) ?? false;
+        return eventConfig.DamageAndHealth?.TryGetHealth(filledEntity, out health) ?? false;
     }
 }

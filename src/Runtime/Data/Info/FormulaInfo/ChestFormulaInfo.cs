@@ -2,17 +2,10 @@ using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-public sealed class ChestFormulaInfo : IChestFormulaInfo
+public sealed class ChestFormulaInfo(IFormulaEngine formulas) : IChestFormulaInfo
 {
     private static readonly string[] History = ["givenCount", "historyLength"];
     private static readonly string[] CardWeight = ["givenCount", "historyLength", "idCount"];
-
-    private readonly IFormulaEngine _formulas;
-
-    public ChestFormulaInfo(IFormulaEngine formulas)
-    {
-        _formulas = formulas;
-    }
 
     public Func<int> ParseTotalCardsFormula(string formula) => Int(formula);
     public Func<int> ParseGuaranteedCardsFormula(string formula) => Int(formula);
@@ -33,16 +26,16 @@ public sealed class ChestFormulaInfo : IChestFormulaInfo
     public Func<float, float, float, float> ParseRandomEpicCardFormula(string formula) => Weight(formula);
 
     public Func<float, float, float> ParseRandomCommonCardSlotFormula(string formula) =>
-        _formulas.ParseAsDelegate<Func<float, float, float>>(formula, ["commonCardCount", "slotsTaken"]);
+        formulas.ParseAsDelegate<Func<float, float, float>>(formula, ["commonCardCount", "slotsTaken"]);
 
     /// <summary>A free chest's weight: a function of ("counter").</summary>
-    public Func<int, float> ParseFreeChestWeightFormula(string formula) => _formulas.ParseAsDelegate<Func<int, float>>(formula, ["counter"]);
+    public Func<int, float> ParseFreeChestWeightFormula(string formula) => formulas.ParseAsDelegate<Func<int, float>>(formula, ["counter"]);
 
-    private Func<int> Int(string formula) => _formulas.ParseAsDelegate<Func<int>>(formula, []);
+    private Func<int> Int(string formula) => formulas.ParseAsDelegate<Func<int>>(formula, []);
 
-    private Func<BigInteger> Big(string formula) => _formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
+    private Func<BigInteger> Big(string formula) => formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
 
-    private Func<float, float, float> Chance(string formula) => _formulas.ParseAsDelegate<Func<float, float, float>>(formula, History);
+    private Func<float, float, float> Chance(string formula) => formulas.ParseAsDelegate<Func<float, float, float>>(formula, History);
 
-    private Func<float, float, float, float> Weight(string formula) => _formulas.ParseAsDelegate<Func<float, float, float, float>>(formula, CardWeight);
+    private Func<float, float, float, float> Weight(string formula) => formulas.ParseAsDelegate<Func<float, float, float, float>>(formula, CardWeight);
 }

@@ -2,14 +2,7 @@ using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-public sealed class EventCrownRewardFormulaInfo : IEventCrownRewardFormulaInfo
+public sealed class EventCrownRewardFormulaInfo(IFormulaEngine formulas) : IEventCrownRewardFormulaInfo
 {
-    private readonly IFormulaEngine _formulas;
-
-    public EventCrownRewardFormulaInfo(IFormulaEngine formulas)
-    {
-        _formulas = formulas;
-    }
-
-    public Func<BigInteger> ParseAmountFormula(string formula) => _formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
+    public Func<BigInteger> ParseAmountFormula(string formula) => formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
 }

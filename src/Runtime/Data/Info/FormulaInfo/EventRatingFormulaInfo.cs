@@ -2,14 +2,7 @@ using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;
 
-public sealed class EventRatingFormulaInfo : IEventRatingFormulaInfo
+public sealed class EventRatingFormulaInfo(IFormulaEngine formulas) : IEventRatingFormulaInfo
 {
-    private readonly IFormulaEngine _formulas;
-
-    public EventRatingFormulaInfo(IFormulaEngine formulas)
-    {
-        _formulas = formulas;
-    }
-
-    public Func<double, BigInteger> ParseRatingFormula(string formula) => _formulas.ParseAsDelegate<Func<double, BigInteger>>(formula, ["minutes"]);
+    public Func<double, BigInteger> ParseRatingFormula(string formula) => formulas.ParseAsDelegate<Func<double, BigInteger>>(formula, ["minutes"]);
 }

@@ -7,37 +7,20 @@ namespace Runtime.Data.Info.FormulaInfo;
 /// The elixir of the shafts' bonus levels. Each game level uses one candidate formula, chosen as the player
 /// leaves the level before it by how many of the shafts the player could not afford to automate.
 /// </summary>
-public sealed class ShaftBonusLevelFormulaInfo : IShaftBonusLevelFormulaInfo
+public sealed class ShaftBonusLevelFormulaInfo(IFormulaEngine formulas, SpecificConfigContainer specificConfig, UserDataContainer userData,
+        CardInfoProvider cardInfoProvider, Field_.Field field, ShaftAutomationInfoCalculator shaftUtil) : IShaftBonusLevelFormulaInfo
 {
     public const string FormulaParamName = "shaftLevel";
 
-    private readonly IFormulaEngine _formulas;
-    private readonly SpecificConfigContainer _specificConfig;
-    private readonly UserDataContainer _userData;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly Field_.Field _field;
-    private readonly ShaftAutomationInfoCalculator _shaftUtil;
-
-    public ShaftBonusLevelFormulaInfo(IFormulaEngine formulas, SpecificConfigContainer specificConfig, UserDataContainer userData,
-        CardInfoProvider cardInfoProvider, Field_.Field field, ShaftAutomationInfoCalculator shaftUtil)
-    {
-        _formulas = formulas;
-        _specificConfig = specificConfig;
-        _userData = userData;
-        _cardInfoProvider = cardInfoProvider;
-        _field = field;
-        _shaftUtil = shaftUtil;
-    }
-
     public void ChooseFormulaIndexOnNextLevel()
     {
-        var shafts = _field.GetAll<Shaft>().Where(static s => s.Type != ShaftType.Smithy).ToList();
+        var shafts = field.GetAll<Shaft>().Where(static s => s.Type != ShaftType.Smithy).ToList();
         var blocked = shafts.Count(s => !s.IsAutomated && !CanAffordAutomation(s));
         var value = (float)blocked / shafts.Count;
         if (float.IsNaN(value)) value = 0f;
 
         var index = SelectFormula(value);
-        _userData.Resource.ReadWrite.IssuedElixirBonusLevelFormulasIndex[_userData.Persistent.ReadOnly.Level + 1] = index;
+        userData.Resource.ReadWrite.IssuedElixirBonusLevelFormulasIndex[userData.Persistent.ReadOnly.Level + 1] = index;
         Log.Info("QUILLON2-3260> Shaft Bonus Level Magic Dust Formula сhoosed for next level\n"
                  + string.Format(CultureInfo.InvariantCulture, "X: {0}. Y: {1}. Y/X: {2}", shafts.Count, blocked, value) + "\n"
                  + string.Format(CultureInfo.InvariantCulture, "Formula number: {0}", index + 1));
@@ -46,8 +29,8 @@ public sealed class ShaftBonusLevelFormulaInfo : IShaftBonusLevelFormulaInfo
     public BigInteger ElixirRewardFormulaResult(ShaftType shaftType, int shaftLevel)
     {
         if (GetFormula(shaftType, out var formula) && formula.Contains(FormulaParamName, StringComparison.Ordinal))
-            return _formulas.ParseAsDelegate<Func<int, BigInteger>>(formula, [FormulaParamName])(shaftLevel);
-        return _formulas.ParseAsDelegate<Func<BigInteger>>(formula, [])();
+            return formulas.ParseAsDelegate<Func<int, BigInteger>>(formula, [FormulaParamName])(shaftLevel);
+        return formulas.ParseAsDelegate<Func<BigInteger>>(formula, [])();
     }
 
     /// <summary>
@@ -56,13 +39,13 @@ public sealed class ShaftBonusLevelFormulaInfo : IShaftBonusLevelFormulaInfo
     /// </summary>
     public bool GetFormula(ShaftType shaftType, out string formula)
     {
-        var level = _userData.Persistent.ReadOnly.Level;
-        if (!_userData.Resource.ReadOnly.IssuedElixirBonusLevelFormulasIndex.TryGetValue(level, out var index)) index = level == 0 ? 0 : -1;
-        var candidates = _specificConfig.ShaftBonusLevelMagicDustFormulas.ShaftBonusLevelFormulas[shaftType];
+        var level = userData.Persistent.ReadOnly.Level;
+        if (!userData.Resource.ReadOnly.IssuedElixirBonusLevelFormulasIndex.TryGetValue(level, out var index)) index = level == 0 ? 0 : -1;
+        var candidates = specificConfig.ShaftBonusLevelMagicDustFormulas.ShaftBonusLevelFormulas[shaftType];
         var candidate = index >= 0 && index < candidates.Length ? candidates[index] : null;
         if (string.IsNullOrEmpty(candidate))
         {
-            formula = _specificConfig.ShaftBonusLevels.ElixirRewardFormula;
+            formula = specificConfig.ShaftBonusLevels.ElixirRewardFormula;
             return false;
         }
         formula = candidate;
@@ -72,11 +55,11 @@ public sealed class ShaftBonusLevelFormulaInfo : IShaftBonusLevelFormulaInfo
     // A shaft that is not activated has no requirement yet, and cannot be automated with elixir either.
     private bool CanAffordAutomation(Shaft shaft)
     {
-        var info = _shaftUtil.CalculateShaftAutomationInfo(shaft);
+        var info = shaftUtil.CalculateShaftAutomationInfo(shaft);
         if (info.Requirement == null || string.IsNullOrEmpty(info.RequiredCardId)) return false;
-        return _cardInfoProvider.HasEnoughElixirsToUpgrade(info.RequiredCardId, info.Requirement.Level);
+        return cardInfoProvider.HasEnoughElixirsToUpgrade(info.RequiredCardId, info.Requirement.Level);
     }
 
     private int SelectFormula(float value) =>
-        _formulas.ParseAsDelegate<Func<float, int>>(_specificConfig.ShaftBonusLevelMagicDustFormulas.ComparisonFormula, ["value"])(value);
+        formulas.ParseAsDelegate<Func<float, int>>(specificConfig.ShaftBonusLevelMagicDustFormulas.ComparisonFormula, ["value"])(value);
 }

@@ -4,18 +4,9 @@ using Runtime.Formulas;
 namespace Runtime.Data.Info.FormulaInfo;
 
 /// <summary>Reward amounts and worker levels of the balance, compiled without parameters.</summary>
-public sealed partial class UniversalRewardFormulaInfo : IUniversalRewardFormulaInfo
+public sealed partial class UniversalRewardFormulaInfo(IFormulaEngine formulas, FormulaEngineManager? formulaManager) : IUniversalRewardFormulaInfo
 {
-    private readonly IFormulaEngine _formulas;
-    private readonly FormulaEngineManager? _formulaManager;
-
-    public UniversalRewardFormulaInfo(IFormulaEngine formulas, FormulaEngineManager? formulaManager)
-    {
-        _formulas = formulas;
-        _formulaManager = formulaManager;
-    }
-
-    public Func<BigInteger> ParseResourceValueFormula(string formula) => _formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
+    public Func<BigInteger> ParseResourceValueFormula(string formula) => formulas.ParseAsDelegate<Func<BigInteger>>(formula, []);
 
     /// <summary>
     /// Integer literals beyond the signed 64-bit range get the suffix f first, so the damage and health tables'
@@ -23,31 +14,31 @@ public sealed partial class UniversalRewardFormulaInfo : IUniversalRewardFormula
     /// </summary>
     public Func<BigInteger> ParseSafeResourceValueFormula(string formula) => ParseResourceValueFormula(RewriteWideLiterals(formula));
 
-    public Func<int> ParseWorkerLevelFormula(string formula) => _formulas.ParseAsDelegate<Func<int>>(formula, []);
+    public Func<int> ParseWorkerLevelFormula(string formula) => formulas.ParseAsDelegate<Func<int>>(formula, []);
 
     public BigInteger EvalResourceValueFormula(string formula, GameMode gameMode)
     {
-        _formulaManager?.SelectGameMode(gameMode);
+        formulaManager?.SelectGameMode(gameMode);
         try
         {
             return ParseResourceValueFormula(formula)();
         }
         finally
         {
-            _formulaManager?.SelectCurrentGameMode();
+            formulaManager?.SelectCurrentGameMode();
         }
     }
 
     public int EvalWorkerLevelFormula(string formula, GameMode gameMode)
     {
-        _formulaManager?.SelectGameMode(gameMode);
+        formulaManager?.SelectGameMode(gameMode);
         try
         {
             return ParseWorkerLevelFormula(formula)();
         }
         finally
         {
-            _formulaManager?.SelectCurrentGameMode();
+            formulaManager?.SelectCurrentGameMode();
         }
     }
 

@@ -8,29 +8,18 @@ namespace Runtime.Data.Info.RewardFromRockFill;
 /// The drops of broken blocks in an event world: keys and crowns in rock as well, and random crowns weighted by
 /// the event's own chance. Crown formulas see the zone of the block they are paid for.
 /// </summary>
-public sealed class EventRewardFromRockInfoProvider : RewardFromRockInfoProvider
-{
-    private readonly EventConfigContainer _eventConfig;
-    private readonly FormulaEngineManager _formulaEngineManager;
-    private readonly FormulaByText<Func<BigInteger>> _concreteCrownRewardFunc;
-    private readonly FormulaByText<Func<BigInteger>> _randomCrownRewardFunc;
-
-    public EventRewardFromRockInfoProvider(IHistoryWeightFormulaInfo historyWeightFormulaInfo, SpecificConfigContainer specificConfig,
+public sealed class EventRewardFromRockInfoProvider(IHistoryWeightFormulaInfo historyWeightFormulaInfo, SpecificConfigContainer specificConfig,
         UserDataContainer userDataContainer, IEventRewardFromRockFormulaInfo formulaInfo, IAdsDoubleIncomeService adsDoubleIncomeService,
         ShaftWorkService shaftWorkService, ZonesService zonesService, ChestContentInfoService chestContentInfoService,
         CardInfoProvider cardInfoProvider, ItemInfoProvider itemInfoProvider, EventConfigContainer eventConfig,
-        FormulaEngineManager formulaEngineManager, Random? random = null)
-        : base(historyWeightFormulaInfo, specificConfig, userDataContainer, formulaInfo, adsDoubleIncomeService, shaftWorkService, zonesService,
+        FormulaEngineManager formulaEngineManager, Random? random = null) : RewardFromRockInfoProvider(historyWeightFormulaInfo, specificConfig, userDataContainer, formulaInfo, adsDoubleIncomeService, shaftWorkService, zonesService,
             chestContentInfoService, cardInfoProvider, itemInfoProvider, random)
-    {
-        _eventConfig = eventConfig;
-        _formulaEngineManager = formulaEngineManager;
-        _concreteCrownRewardFunc = new FormulaByText<Func<BigInteger>>(formulaInfo.ParseCrownInRockFormula);
-        _randomCrownRewardFunc = new FormulaByText<Func<BigInteger>>(formulaInfo.ParseRandomDropCrownFormula);
-    }
+{
+    private readonly FormulaByText<Func<BigInteger>> _concreteCrownRewardFunc = new FormulaByText<Func<BigInteger>>(formulaInfo.ParseCrownInRockFormula);
+    private readonly FormulaByText<Func<BigInteger>> _randomCrownRewardFunc = new FormulaByText<Func<BigInteger>>(formulaInfo.ParseRandomDropCrownFormula);
 
     private Config.RockFill.EventRewardFromRockFillConfig EventRewards =>
-        _eventConfig.RewardFromRockFill ?? throw new InvalidOperationException("The event has no rock-fill rewards.");
+        eventConfig.RewardFromRockFill ?? throw new InvalidOperationException("The event has no rock-fill rewards.");
 
     public override Entity GetConcreteEntity(ResourceInRock resourceInRock)
     {
@@ -70,7 +59,7 @@ public sealed class EventRewardFromRockInfoProvider : RewardFromRockInfoProvider
     // The override is released also when the formula throws.
     private BigInteger EvaluateInZoneOf(Entity block, Func<BigInteger> formula)
     {
-        using var _ = _formulaEngineManager.OverrideZoneIndex(ZonesService.GetEntityZoneIndex(block));
+        using var _ = formulaEngineManager.OverrideZoneIndex(ZonesService.GetEntityZoneIndex(block));
         return formula();
     }
 }

@@ -10,49 +10,20 @@ namespace Runtime.Meta.MiniGames.Jettons;
 /// The shared logic of a jettons panel: the count, one free reward a day and a few ad rewards that refill, each given
 /// with a flight of jettons to the counter.
 /// </summary>
-public abstract class JettonsViewBasics
-{
-    public const string SaveCaller = "MiniGameJettonsSectionController GiveReward";
-    private const string GiveSource = "mini_game";
-
-    private readonly IJettonsResourceProvider _jettons;
-    private readonly DailyJettonsInfoService _dailyJettons;
-    private readonly IRewardedAdService? _rewardedAds;
-    private readonly ExternalAds.IAdShowService<AdsData>? _adShow;
-    private readonly IImpressions? _impressions;
-    private readonly INoAdsService? _noAds;
-    private readonly EmitterController? _emitters;
-    private readonly SecondTickerService? _secondTicker;
-    private readonly QuillonSaveUserDataService? _save;
-    private readonly GlobalUserDataContainer? _globalUserData;
-    private readonly EventsHistoryUtil? _eventsHistory;
-    private readonly ResourceGiver _resourceGiver;
-    private IDisposable? _subscriptions;
-
-    protected JettonsViewBasics(IJettonsResourceProvider jettons, DailyJettonsInfoService dailyJettons, IRewardedAdService? rewardedAds,
+public abstract class JettonsViewBasics(IJettonsResourceProvider jettons, DailyJettonsInfoService dailyJettons, IRewardedAdService? rewardedAds,
         ExternalAds.IAdShowService<AdsData>? adShow, IImpressions? impressions, INoAdsService? noAds, EmitterController? emitters,
         SecondTickerService? secondTicker, QuillonSaveUserDataService? save, GlobalUserDataContainer? globalUserData, EventsHistoryUtil? eventsHistory,
         ResourceGiver resourceGiver)
-    {
-        _jettons = jettons;
-        _dailyJettons = dailyJettons;
-        _rewardedAds = rewardedAds;
-        _adShow = adShow;
-        _impressions = impressions;
-        _noAds = noAds;
-        _emitters = emitters;
-        _secondTicker = secondTicker;
-        _save = save;
-        _globalUserData = globalUserData;
-        _eventsHistory = eventsHistory;
-        _resourceGiver = resourceGiver;
-    }
+{
+    public const string SaveCaller = "MiniGameJettonsSectionController GiveReward";
+    private const string GiveSource = "mini_game";
+    private IDisposable? _subscriptions;
 
     protected MiniGameJettonsSection? View { get; private set; }
 
-    protected IJettonsResourceProvider Jettons => _jettons;
+    protected IJettonsResourceProvider Jettons => jettons;
 
-    protected DailyJettonsInfoService DailyJettons => _dailyJettons;
+    protected DailyJettonsInfoService DailyJettons => dailyJettons;
 
     public abstract AdSource AdSource { get; }
 
@@ -64,7 +35,7 @@ public abstract class JettonsViewBasics
     public virtual Coin AdjustSource(Coin source) => source;
 
     /// <summary>Shows the count.</summary>
-    public virtual void UpdateJettonsCounter(MiniGameJettonsSection view) => view.SetJettonsCount(_jettons.JettonResource.Value.ToReadable());
+    public virtual void UpdateJettonsCounter(MiniGameJettonsSection view) => view.SetJettonsCount(jettons.JettonResource.Value.ToReadable());
 
     public virtual void OnBeforeJettonsAnimation()
     {
@@ -74,7 +45,7 @@ public abstract class JettonsViewBasics
     {
     }
 
-    private AdsData AdRequest => new() { Amount = _dailyJettons.NextJettonReward.ToString(System.Globalization.CultureInfo.InvariantCulture), Reward = "jettons", AdSource = AdSource };
+    private AdsData AdRequest => new() { Amount = dailyJettons.NextJettonReward.ToString(System.Globalization.CultureInfo.InvariantCulture), Reward = "jettons", AdSource = AdSource };
 
     /// <summary>Binds the section for the lifetime of the view.</summary>
     public void Initialize(MiniGameJettonsSection view)
@@ -87,27 +58,27 @@ public abstract class JettonsViewBasics
         var bag = new DisposableBuilder();
         view.AdsJettonRewardClickStream.Subscribe(this, static (_, self) => self.OnAdsClicked()).AddTo(ref bag);
         view.FreeJettonRewardClickStream.Subscribe(this, static (_, self) => self.GiveReward(Coin.Free).Forget()).AddTo(ref bag);
-        _rewardedAds?.IsRewardedAdLoadedStream.Subscribe(this, static (_, self) => self.UpdateSection()).AddTo(ref bag);
-        _secondTicker?.SecondPassedStream.Subscribe(this, static (_, self) => self.UpdateTimers()).AddTo(ref bag);
-        _jettons.JettonResource.RedrawStream.Subscribe(this, static (_, self) => self.RedrawCounter()).AddTo(ref bag);
-        _dailyJettons.MiniGameDataUpdatedStream.Subscribe(this, static (_, self) => self.UpdateSection()).AddTo(ref bag);
+        rewardedAds?.IsRewardedAdLoadedStream.Subscribe(this, static (_, self) => self.UpdateSection()).AddTo(ref bag);
+        secondTicker?.SecondPassedStream.Subscribe(this, static (_, self) => self.UpdateTimers()).AddTo(ref bag);
+        jettons.JettonResource.RedrawStream.Subscribe(this, static (_, self) => self.RedrawCounter()).AddTo(ref bag);
+        dailyJettons.MiniGameDataUpdatedStream.Subscribe(this, static (_, self) => self.UpdateSection()).AddTo(ref bag);
         var subscriptions = bag.Build();
         _subscriptions = subscriptions;
         token.Register(subscriptions.Dispose);
     }
 
     /// <summary>The window closes: the section's ad offer ends.</summary>
-    public void OnSectionHide() => _impressions?.TryFinish(AdRequest);
+    public void OnSectionHide() => impressions?.TryFinish(AdRequest);
 
     public MiniGameJettonsSection.ViewData BuildViewData() => new()
     {
-        HasFree = _dailyJettons.HasFreeReward,
-        HasAds = _dailyJettons.HasAdsReward,
-        RemainingAdsRewardCount = _dailyJettons.AdsCount,
-        JettonsReward = _dailyJettons.NextJettonReward,
-        MaxAdsRewardCount = _dailyJettons.MaxAdsCount,
-        IsAdLoaded = _rewardedAds?.IsRewardedAdLoadedStream.CurrentValue == true,
-        HasNoAds = _noAds?.AreAdsDisabled == true,
+        HasFree = dailyJettons.HasFreeReward,
+        HasAds = dailyJettons.HasAdsReward,
+        RemainingAdsRewardCount = dailyJettons.AdsCount,
+        JettonsReward = dailyJettons.NextJettonReward,
+        MaxAdsRewardCount = dailyJettons.MaxAdsCount,
+        IsAdLoaded = rewardedAds?.IsRewardedAdLoadedStream.CurrentValue == true,
+        HasNoAds = noAds?.AreAdsDisabled == true,
     };
 
     public void UpdateSection()
@@ -118,21 +89,21 @@ public abstract class JettonsViewBasics
         view.Value = data;
         if (data.HasFree)
         {
-            _impressions?.RegisterFreeImpression();
-            _impressions?.TrySetIsAdLoaded(data.IsAdLoaded);
+            impressions?.RegisterFreeImpression();
+            impressions?.TrySetIsAdLoaded(data.IsAdLoaded);
         }
         else if (data.HasAds && (data.IsAdLoaded || data.HasNoAds))
         {
-            _impressions?.TryStart(AdRequest);
-            _impressions?.TrySetIsAdLoaded(data.IsAdLoaded);
+            impressions?.TryStart(AdRequest);
+            impressions?.TrySetIsAdLoaded(data.IsAdLoaded);
         }
     }
 
     public void UpdateTimers()
     {
         if (View is not { } view || view.Destroyed) return;
-        view.SetTimeUntilNextFreeJettons(_dailyJettons.TimeUntilFreeJettons);
-        view.SetTimeUntilNextAdReward(_dailyJettons.RefillTime);
+        view.SetTimeUntilNextFreeJettons(dailyJettons.TimeUntilFreeJettons);
+        view.SetTimeUntilNextAdReward(dailyJettons.RefillTime);
     }
 
     private void RedrawCounter()
@@ -142,10 +113,10 @@ public abstract class JettonsViewBasics
 
     private void OnAdsClicked()
     {
-        if (_noAds?.AreAdsDisabled == true)
+        if (noAds?.AreAdsDisabled == true)
         {
-            _globalUserData?.Statistics.ReadWrite.AdRewardHistory.Register();
-            _eventsHistory?.IncrementAdCountIfKeyAndCrownsEvent();
+            globalUserData?.Statistics.ReadWrite.AdRewardHistory.Register();
+            eventsHistory?.IncrementAdCountIfKeyAndCrownsEvent();
             GiveReward(Coin.NoAds).Forget();
             return;
         }
@@ -154,35 +125,35 @@ public abstract class JettonsViewBasics
 
     private async Task ShowAdAndGive()
     {
-        if (_adShow == null) return;
-        if (await _adShow.Show(AdRequest)) await GiveReward(Coin.Ads);
+        if (adShow == null) return;
+        if (await adShow.Show(AdRequest)) await GiveReward(Coin.Ads);
     }
 
     /// <summary>Takes the daily jettons, gives and saves them, then flies them to the counter; a closed view ends only the flight.</summary>
     public async Task GiveReward(Coin source)
     {
         BigInteger reward;
-        if (source == Coin.Free) _dailyJettons.ConsumeFreeJettons(out reward, DailyJettonsFeature);
+        if (source == Coin.Free) dailyJettons.ConsumeFreeJettons(out reward, DailyJettonsFeature);
         else
         {
             var request = AdRequest;
-            _dailyJettons.ConsumeAdsJettons(out reward, DailyJettonsFeature);
-            _impressions?.SendAdsRewardEvent(request);
+            dailyJettons.ConsumeAdsJettons(out reward, DailyJettonsFeature);
+            impressions?.SendAdsRewardEvent(request);
         }
-        var resource = _jettons.JettonResource;
+        var resource = jettons.JettonResource;
         var noted = resource.Value;
         resource.Lock();
         var animating = false;
         try
         {
-            _resourceGiver.GiveJetton(new ResourceGiverData { Amount = reward, Source = GiveSource, GameMode = EventsService.GameMode }, AdjustSource(source));
-            _save?.RequestSaveAll(SaveCaller);
+            resourceGiver.GiveJetton(new ResourceGiverData { Amount = reward, Source = GiveSource, GameMode = EventsService.GameMode }, AdjustSource(source));
+            save?.RequestSaveAll(SaveCaller);
             OnBeforeJettonsAnimation();
             animating = true;
             var token = GetCancellationToken();
             if (View is { } view && !token.IsCancellationRequested)
             {
-                if (_emitters != null) await _emitters.SendJettonEmitters(view.JettonRewardEmitterOrigin, view.JettonCounterEmitterTarget, token, null);
+                if (emitters != null) await emitters.SendJettonEmitters(view.JettonRewardEmitterOrigin, view.JettonCounterEmitterTarget, token, null);
                 await view.AnimateJettonCounter(noted, reward, token);
                 if (token.IsCancellationRequested) return;
                 UpdateSection();

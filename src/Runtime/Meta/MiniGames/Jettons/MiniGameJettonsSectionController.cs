@@ -6,25 +6,17 @@ using ExternalAds = External.InHouseAds.Public.Routing;
 namespace Runtime.Meta.MiniGames.Jettons;
 
 /// <summary>The jettons section of the mini-game window: the count, the price of a move and the daily jettons.</summary>
-public class MiniGameJettonsSectionController : JettonsViewBasics
+public class MiniGameJettonsSectionController(IJettonsResourceProvider jettons, DailyJettonsInfoService dailyJettons, IRewardedAdService? rewardedAds,
+        ExternalAds.IAdShowService<AdsData>? adShow, IImpressions? impressions, INoAdsService? noAds, EmitterController? emitters,
+        SecondTickerService? secondTicker, QuillonSaveUserDataService? save, GlobalUserDataContainer? globalUserData, EventsHistoryUtil? eventsHistory,
+        ResourceGiver resourceGiver, ILocaleInfo? localeInfo) : JettonsViewBasics(jettons, dailyJettons, rewardedAds, adShow, impressions, noAds, emitters, secondTicker, save, globalUserData, eventsHistory, resourceGiver)
 {
     public const string CounterKey = "MiniGameWindowNew_JettonsCounter";
     public const string NotEnoughKey = "MiniGameWindowNew_JettonsCounter_NotEnough";
     public const string EventCounterKey = "EventMiniGameWindow_JettonsCounter";
     public const string EventNotEnoughKey = "EventMiniGameWindowNew_JettonsCounter_NotEnough";
-
-    private readonly ILocaleInfo? _localeInfo;
     private IMiniGame? _miniGame;
     private IDisposable? _inputBlock;
-
-    public MiniGameJettonsSectionController(IJettonsResourceProvider jettons, DailyJettonsInfoService dailyJettons, IRewardedAdService? rewardedAds,
-        ExternalAds.IAdShowService<AdsData>? adShow, IImpressions? impressions, INoAdsService? noAds, EmitterController? emitters,
-        SecondTickerService? secondTicker, QuillonSaveUserDataService? save, GlobalUserDataContainer? globalUserData, EventsHistoryUtil? eventsHistory,
-        ResourceGiver resourceGiver, ILocaleInfo? localeInfo)
-        : base(jettons, dailyJettons, rewardedAds, adShow, impressions, noAds, emitters, secondTicker, save, globalUserData, eventsHistory, resourceGiver)
-    {
-        _localeInfo = localeInfo;
-    }
 
     /// <summary>The mini-game the section was last bound to.</summary>
     public IMiniGame? MiniGame => _miniGame;
@@ -57,7 +49,7 @@ public class MiniGameJettonsSectionController : JettonsViewBasics
         view.SetJettonsCost(cost.ToReadable());
         var short_ = count < cost;
         var key = EventsService.IsMainMode ? short_ ? NotEnoughKey : CounterKey : short_ ? EventNotEnoughKey : EventCounterKey;
-        view.SetJettonsCountKey(_localeInfo?.GetKey(key) ?? key);
+        view.SetJettonsCountKey(localeInfo?.GetKey(key) ?? key);
         view.SetJettonsCount(count.ToReadable());
         if (short_ && !DailyJettons.HasFreeReward && DailyJettons.HasAdsReward) view.PlayButtonWiggleAnimation();
         else view.StopButtonWiggleAnimation();

@@ -6,25 +6,14 @@ namespace Runtime.Tutorial.nodes.Activity;
 /// Locks or opens the interface and switches field clicks and drags. Nothing is undone when the step ends:
 /// the next input lock changes the settings, which is how a sequence keeps a lock over several steps.
 /// </summary>
-public sealed class InputLockActivity : TutorialActivity<InputLockActivityData>
+public sealed class InputLockActivity(InputLockActivityData data, EntityDragService drag, EntityClickService click, UIProvider uiProvider,
+        TutorialInputBlocker inputBlocker) : TutorialActivity<InputLockActivityData>(data)
 {
-    private readonly EntityDragService _drag;
-    private readonly EntityClickService _click;
-    private readonly TutorialInputBlocker _inputBlocker;
-    private readonly InputEventsListener _inputEventsListener;
-
-    public InputLockActivity(InputLockActivityData data, EntityDragService drag, EntityClickService click, UIProvider uiProvider,
-        TutorialInputBlocker inputBlocker) : base(data)
-    {
-        _drag = drag;
-        _click = click;
-        _inputBlocker = inputBlocker;
-        _inputEventsListener = uiProvider.InputEventsListener;
-    }
+    private readonly InputEventsListener _inputEventsListener = uiProvider.InputEventsListener;
 
     public override void Initialize()
     {
-        var state = _inputBlocker.State;
+        var state = inputBlocker.State;
         var listener = _inputEventsListener.GameObject;
         if (Data.UiUnlocked)
         {
@@ -37,7 +26,7 @@ public sealed class InputLockActivity : TutorialActivity<InputLockActivityData>
             state.IsInputLimited = true;
             state.InteractableObjects.Add(listener);
         }
-        _click.IsEnabled = Data.ClickUnlocked;
-        _drag.IsEnabled = Data.DragUnlocked;
+        click.IsEnabled = Data.ClickUnlocked;
+        drag.IsEnabled = Data.DragUnlocked;
     }
 }

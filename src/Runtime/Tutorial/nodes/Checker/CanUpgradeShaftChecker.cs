@@ -4,17 +4,10 @@ using Runtime.UI.Popup.ShaftAutomate;
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the shaft of the data's type can be levelled up.</summary>
-public sealed class CanUpgradeShaftChecker : TutorialChecker<CanUpgradeShaftCheckerData>
+public sealed class CanUpgradeShaftChecker(CanUpgradeShaftCheckerData data, ShaftLevelUpService levelUpService, Field field) : TutorialChecker<CanUpgradeShaftCheckerData>(data)
 {
-    private readonly Field _field;
-    private readonly ShaftLevelUpInfoProvider _shaftInfo;
-
-    public CanUpgradeShaftChecker(CanUpgradeShaftCheckerData data, ShaftLevelUpService levelUpService, Field field) : base(data)
-    {
-        _field = field;
-        _shaftInfo = levelUpService.ShaftLevelUpInfoProvider;
-    }
+    private readonly ShaftLevelUpInfoProvider _shaftInfo = levelUpService.ShaftLevelUpInfoProvider;
 
     public override bool Check() =>
-        ShaftLookup.Optional(_field, Data.ShaftType) is { } shaft && _shaftInfo.GetLevelUpInfo(shaft) is { AvailableLevels: > 0 };
+        ShaftLookup.Optional(field, Data.ShaftType) is { } shaft && _shaftInfo.GetLevelUpInfo(shaft) is { AvailableLevels: > 0 };
 }

@@ -1,17 +1,9 @@
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether a worker at the found cell would have something to mine; a cell with a worker on it is not.</summary>
-public sealed class MiningPositionIsValidChecker : TutorialChecker<MiningPositionIsValidCheckerData>
+public sealed class MiningPositionIsValidChecker(MiningPositionIsValidCheckerData data, Field field, PathfindingInfoService pathfinding) : TutorialChecker<MiningPositionIsValidCheckerData>(data)
 {
-    private readonly Field _field;
-    private readonly PathfindingInfoService _pathfinding;
     private ITutorialFinder<Int2>? _finder;
-
-    public MiningPositionIsValidChecker(MiningPositionIsValidCheckerData data, Field field, PathfindingInfoService pathfinding) : base(data)
-    {
-        _field = field;
-        _pathfinding = pathfinding;
-    }
 
     public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<Int2>>(Data.Finder);
 
@@ -19,8 +11,8 @@ public sealed class MiningPositionIsValidChecker : TutorialChecker<MiningPositio
     {
         if (_finder == null) return false;
         var cell = _finder.Get();
-        foreach (var entity in _field.GetAll(cell))
+        foreach (var entity in field.GetAll(cell))
             if (entity is Worker) return false;
-        return _pathfinding.CanMineAt(cell);
+        return pathfinding.CanMineAt(cell);
     }
 }

@@ -4,17 +4,10 @@ using Runtime.UI.Window.GameHud.BottomPanel;
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether no popup of the named class is open; false at the first check after each start, to give the popup a frame to open.</summary>
-public sealed class PopupIsClosedChecker : TutorialChecker<PopupIsClosedCheckerData>
+public sealed class PopupIsClosedChecker(PopupIsClosedCheckerData data, PopupController popups) : TutorialChecker<PopupIsClosedCheckerData>(data)
 {
-    private readonly PopupController _popups;
-    private readonly Type? _popupType;
+    private readonly Type? _popupType = TutorialTypes.Find(data.TypeFullName);
     private bool _isActivated;
-
-    public PopupIsClosedChecker(PopupIsClosedCheckerData data, PopupController popups) : base(data)
-    {
-        _popups = popups;
-        _popupType = TutorialTypes.Find(data.TypeFullName);
-    }
 
     public override void Initialize() => _isActivated = false;
 
@@ -25,6 +18,6 @@ public sealed class PopupIsClosedChecker : TutorialChecker<PopupIsClosedCheckerD
             _isActivated = true;
             return false;
         }
-        return _popupType == null || !_popups.OpenedPopups.Contains(_popupType);
+        return _popupType == null || !popups.OpenedPopups.Contains(_popupType);
     }
 }

@@ -4,17 +4,11 @@ using Runtime.UI.Popup.ShaftAutomate;
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the shaft of the found type is activated; the level must have it.</summary>
-public sealed class ShaftActivatedChecker : TutorialChecker<ShaftActivatedCheckerData>
+public sealed class ShaftActivatedChecker(ShaftActivatedCheckerData data, Field field) : TutorialChecker<ShaftActivatedCheckerData>(data)
 {
-    private readonly Field _field;
     private ITutorialFinder<ShaftType>? _finder;
-
-    public ShaftActivatedChecker(ShaftActivatedCheckerData data, Field field) : base(data)
-    {
-        _field = field;
-    }
 
     public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<ShaftType>>(Data.Finder);
 
-    public override bool Check() => ShaftLookup.Required(_field, _finder!.Get()).IsActivated;
+    public override bool Check() => ShaftLookup.Required(field, _finder!.Get()).IsActivated;
 }

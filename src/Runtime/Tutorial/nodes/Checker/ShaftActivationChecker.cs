@@ -4,21 +4,15 @@ using Runtime.UI.Popup.ShaftAutomate;
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the shaft of the found type is full and not yet activated; the level must have it.</summary>
-public sealed class ShaftActivationChecker : TutorialChecker<ShaftActivationCheckerData>
+public sealed class ShaftActivationChecker(ShaftActivationCheckerData data, Field field) : TutorialChecker<ShaftActivationCheckerData>(data)
 {
-    private readonly Field _field;
     private ITutorialFinder<ShaftType>? _finder;
-
-    public ShaftActivationChecker(ShaftActivationCheckerData data, Field field) : base(data)
-    {
-        _field = field;
-    }
 
     public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<ShaftType>>(Data.Finder);
 
     public override bool Check()
     {
-        var shaft = ShaftLookup.Required(_field, _finder!.Get());
+        var shaft = ShaftLookup.Required(field, _finder!.Get());
         return !shaft.IsActivated && shaft.IsFilled;
     }
 }

@@ -4,17 +4,11 @@ using Runtime.UI.Popup.ShaftAutomate;
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether a shaft of the found type stands activated and not automated; none is no error.</summary>
-public sealed class ShaftAutomateReadyChecker : TutorialChecker<ShaftAutomateReadyCheckerData>
+public sealed class ShaftAutomateReadyChecker(ShaftAutomateReadyCheckerData data, Field field) : TutorialChecker<ShaftAutomateReadyCheckerData>(data)
 {
-    private readonly Field _field;
     private ITutorialFinder<ShaftType>? _finder;
-
-    public ShaftAutomateReadyChecker(ShaftAutomateReadyCheckerData data, Field field) : base(data)
-    {
-        _field = field;
-    }
 
     public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<ShaftType>>(Data.Finder);
 
-    public override bool Check() => ShaftLookup.Optional(_field, _finder!.Get()) is { IsActivated: true, IsAutomated: false };
+    public override bool Check() => ShaftLookup.Optional(field, _finder!.Get()) is { IsActivated: true, IsAutomated: false };
 }

@@ -4,20 +4,13 @@ using Runtime.UI.Popup.ShaftAutomate;
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether any activated shaft can reach its next bonus level with the coins at hand.</summary>
-public sealed class ShaftBonusLevelAnyChecker : TutorialChecker<ShaftBonusLevelAnyCheckerData>
+public sealed class ShaftBonusLevelAnyChecker(ShaftBonusLevelAnyCheckerData data, ShaftLevelUpService levelUpService, Field field) : TutorialChecker<ShaftBonusLevelAnyCheckerData>(data)
 {
-    private readonly Field _field;
-    private readonly ShaftLevelUpInfoProvider _shaftInfo;
-
-    public ShaftBonusLevelAnyChecker(ShaftBonusLevelAnyCheckerData data, ShaftLevelUpService levelUpService, Field field) : base(data)
-    {
-        _field = field;
-        _shaftInfo = levelUpService.ShaftLevelUpInfoProvider;
-    }
+    private readonly ShaftLevelUpInfoProvider _shaftInfo = levelUpService.ShaftLevelUpInfoProvider;
 
     public override bool Check()
     {
-        foreach (var shaft in _field.GetAll<Shaft>())
+        foreach (var shaft in field.GetAll<Shaft>())
             if (shaft.IsActivated && _shaftInfo.GetLevelUpInfo(shaft) is { IsBonusLevelAvailable: true }) return true;
         return false;
     }

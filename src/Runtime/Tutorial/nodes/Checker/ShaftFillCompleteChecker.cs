@@ -4,17 +4,11 @@ using Runtime.UI.Popup.ShaftAutomate;
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the shaft of the found type is full; the level must have it.</summary>
-public sealed class ShaftFillCompleteChecker : TutorialChecker<ShaftFillCompleteCheckerData>
+public sealed class ShaftFillCompleteChecker(ShaftFillCompleteCheckerData data, Field field) : TutorialChecker<ShaftFillCompleteCheckerData>(data)
 {
-    private readonly Field _field;
     private ITutorialFinder<ShaftType>? _finder;
-
-    public ShaftFillCompleteChecker(ShaftFillCompleteCheckerData data, Field field) : base(data)
-    {
-        _field = field;
-    }
 
     public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<ShaftType>>(Data.Finder);
 
-    public override bool Check() => ShaftLookup.Required(_field, _finder!.Get()).FillRatio >= 1;
+    public override bool Check() => ShaftLookup.Required(field, _finder!.Get()).FillRatio >= 1;
 }

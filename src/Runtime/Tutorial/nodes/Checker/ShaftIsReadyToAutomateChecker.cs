@@ -4,20 +4,12 @@ using Runtime.UI.Popup.ShaftAutomate;
 namespace Runtime.Tutorial.nodes.Checker;
 
 /// <summary>Whether the shaft found at the first check can be automated now.</summary>
-public sealed class ShaftIsReadyToAutomateChecker : TutorialChecker<ShaftIsReadyToAutomateCheckerData>
+public sealed class ShaftIsReadyToAutomateChecker(ShaftIsReadyToAutomateCheckerData data, ShaftAutomationInfoCalculator automation, Field field) : TutorialChecker<ShaftIsReadyToAutomateCheckerData>(data)
 {
-    private readonly Field _field;
-    private readonly ShaftAutomationInfoCalculator _automation;
     private Shaft? _shaft;
     private ITutorialFinder<ShaftType>? _finder;
 
-    public ShaftIsReadyToAutomateChecker(ShaftIsReadyToAutomateCheckerData data, ShaftAutomationInfoCalculator automation, Field field) : base(data)
-    {
-        _field = field;
-        _automation = automation;
-    }
-
     public override void Link(TutorialNodesContainer container) => _finder = container.GetTutorialObject<ITutorialFinder<ShaftType>>(Data.Finder);
 
-    public override bool Check() => _automation.CalculateShaftAutomationInfo(_shaft ??= ShaftLookup.Required(_field, _finder!.Get())).VisualState == AutomateButtonVisualState.CanBeAutomated;
+    public override bool Check() => automation.CalculateShaftAutomationInfo(_shaft ??= ShaftLookup.Required(field, _finder!.Get())).VisualState == AutomateButtonVisualState.CanBeAutomated;
 }

@@ -1,20 +1,11 @@
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The portal view's activate button; the field must hold a portal.</summary>
-public sealed class PortalActivateButtonFinder : TutorialGameObjectFinder<PortalActivateButtonFinderData>
+public sealed class PortalActivateButtonFinder(PortalActivateButtonFinderData data, Field field, EntityUiViewSpawner views) : TutorialGameObjectFinder<PortalActivateButtonFinderData>(data)
 {
-    private readonly Field _field;
-    private readonly EntityUiViewSpawner _views;
-
-    public PortalActivateButtonFinder(PortalActivateButtonFinderData data, Field field, EntityUiViewSpawner views) : base(data)
-    {
-        _field = field;
-        _views = views;
-    }
-
     public override GameObject? Get()
     {
-        var view = _views.Get<ThreeStateUiView>(_field.Get<Portal>());
+        var view = views.Get<ThreeStateUiView>(field.Get<Portal>());
         return view == null || view.Destroyed ? null : FieldFinders.Live(view.ActivateButton);
     }
 }

@@ -1,23 +1,15 @@
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>A cell in front of the portal for a worker to stand on, the lowest column first; kept once found.</summary>
-public sealed class PositionNearPortalFinder : TutorialObjectWithData<PositionNearPortalFinderData>, ITutorialFinder<Int2>
+public sealed class PositionNearPortalFinder(PositionNearPortalFinderData data, Field_.Pathfinding.PathfindingInfoService pathfinding, Field field) : TutorialObjectWithData<PositionNearPortalFinderData>(data), ITutorialFinder<Int2>
 {
-    private readonly Field_.Pathfinding.PathfindingInfoService _pathfinding;
-    private readonly Field _field;
     private Int2 _position;
-
-    public PositionNearPortalFinder(PositionNearPortalFinderData data, Field_.Pathfinding.PathfindingInfoService pathfinding, Field field) : base(data)
-    {
-        _pathfinding = pathfinding;
-        _field = field;
-    }
 
     public Int2 Get()
     {
         if (_position != default) return _position;
         Portal? portal = null;
-        foreach (var p in _field.GetAll<Portal>())
+        foreach (var p in field.GetAll<Portal>())
         {
             portal = p;
             break;
@@ -25,9 +17,9 @@ public sealed class PositionNearPortalFinder : TutorialObjectWithData<PositionNe
         if (portal == null) return default;
         var found = false;
         var best = default(Int2);
-        foreach (var cell in _pathfinding.GetFrontBufferZone(portal.Cells))
+        foreach (var cell in pathfinding.GetFrontBufferZone(portal.Cells))
         {
-            var entity = _field.Get(cell);
+            var entity = field.Get(cell);
             if (entity != null && Field_.Pathfinding.PathfindingInfoService.IsBlockingEntity(entity)) continue;
             if (!found || cell.X < best.X)
             {

@@ -10,7 +10,9 @@ namespace Runtime.UI.Popup.AdsIncomePopup;
 /// The popup of the ad boost that doubles the shafts' coin income: shows the time left, offers the tutorial's free
 /// boost or an ad, and reports impressions, rewards and an offered ad the player walked away from.
 /// </summary>
-public class AdsDoubledIncomePopupController : IAdsDoubledIncomePopupController
+public class AdsDoubledIncomePopupController(IAdsDoubleIncomeService adsDoubledIncome, PopupController popups, IRewardedAdService adsService,
+        IAdShowService<AdsData> adShowService, INoAdsService noAdsService, SecondTickerService secondTicker, IImpressions impressions,
+        VIPIncomeMultiplierService vipIncomeMultiplierService, AdSkipSignal adSkipSignal) : IAdsDoubledIncomePopupController
 {
     public enum AdsShowState
     {
@@ -20,34 +22,10 @@ public class AdsDoubledIncomePopupController : IAdsDoubledIncomePopupController
     }
 
     private readonly AdsData _adsData = new() { AdSource = AdSource.DoubleProfit, IgnoreNoAds = false };
-    private readonly IAdsDoubleIncomeService _adsDoubledIncome;
-    private readonly PopupController _popups;
-    private readonly IRewardedAdService _adsService;
-    private readonly IAdShowService<AdsData> _adShowService;
-    private readonly INoAdsService _noAdsService;
-    private readonly SecondTickerService _secondTicker;
-    private readonly IImpressions _impressions;
-    private readonly VIPIncomeMultiplierService _vipIncomeMultiplierService;
-    private readonly AdSkipSignal _adSkipSignal;
     private AdsDoubledIncomePopupProvider? _popup;
     private bool _boostStateOnOpen;
     private bool _freeBoostOnOpen;
     private AdsShowState _adsShowState = AdsShowState.NotOffered;
-
-    public AdsDoubledIncomePopupController(IAdsDoubleIncomeService adsDoubledIncome, PopupController popups, IRewardedAdService adsService,
-        IAdShowService<AdsData> adShowService, INoAdsService noAdsService, SecondTickerService secondTicker, IImpressions impressions,
-        VIPIncomeMultiplierService vipIncomeMultiplierService, AdSkipSignal adSkipSignal)
-    {
-        _adsDoubledIncome = adsDoubledIncome;
-        _popups = popups;
-        _adsService = adsService;
-        _adShowService = adShowService;
-        _noAdsService = noAdsService;
-        _secondTicker = secondTicker;
-        _impressions = impressions;
-        _vipIncomeMultiplierService = vipIncomeMultiplierService;
-        _adSkipSignal = adSkipSignal;
-    }
 
     public AdsShowState ShowState => _adsShowState;
 
@@ -57,15 +35,15 @@ public class AdsDoubledIncomePopupController : IAdsDoubledIncomePopupController
     /// <summary>Shows the view; its task runs on the frame loop and nobody waits for it.</summary>
     public virtual async Task Show()
     {
-        _boostStateOnOpen = _adsDoubledIncome.IsActiveNow;
-        _freeBoostOnOpen = _adsDoubledIncome.IsFree;
-        var popup = await _popups.ShowPopupOfType<AdsDoubledIncomePopupProvider>();
+        _boostStateOnOpen = adsDoubledIncome.IsActiveNow;
+        _freeBoostOnOpen = adsDoubledIncome.IsFree;
+        var popup = await popups.ShowPopupOfType<AdsDoubledIncomePopupProvider>();
         _popup = popup;
         Refresh();
         var token = popup.DestroyCancellationToken;
-        _secondTicker.SecondPassedStream.Subscribe(this, static (_, c) => c.Refresh()).RegisterTo(token);
-        _noAdsService.AreAdsDisabledStream.Subscribe(this, static (_, c) => c.Refresh()).RegisterTo(token);
-        _adsService.IsRewardedAdLoadedStream.Subscribe(this, static (_, c) => c.Refresh()).RegisterTo(token);
+        secondTicker.SecondPassedStream.Subscribe(this, static (_, c) => c.Refresh()).RegisterTo(token);
+        noAdsService.AreAdsDisabledStream.Subscribe(this, static (_, c) => c.Refresh()).RegisterTo(token);
+        adsService.IsRewardedAdLoadedStream.Subscribe(this, static (_, c) => c.Refresh()).RegisterTo(token);
         popup.AdButton?.OnClick.AddListener(() => ShowAd().Forget());
         popup.FreeButton?.OnClick.AddListener(TakeFreeBoost);
         popup.CloseStream.Subscribe(this, static (_, c) => c.OnClose()).RegisterTo(token);
@@ -85,25 +63,25 @@ public class AdsDoubledIncomePopupController : IAdsDoubledIncomePopupController
     private void Refresh()
     {
         if (_popup is not { Destroyed: false } popup) return;
-        var s = _adsDoubledIncome;
+        var s = adsDoubledIncome;
         var isFree = s.IsFree;
         var canWatch = s.CanWatchAd;
-        var isNoAds = _noAdsService.AreAdsDisabled;
-        var adLoaded = _adsService.IsRewardedAdLoadedStream.CurrentValue;
-        popup.UpdateView(isFree, canWatch, s.RemainingTime, s.NextWatchHoursPerAd, isNoAds, _noAdsService.AreAdsDisabledTemporary, adLoaded,
-            s.FillRatio, s.FillRationTemporaryNoAds, _vipIncomeMultiplierService.IsActive);
+        var isNoAds = noAdsService.AreAdsDisabled;
+        var adLoaded = adsService.IsRewardedAdLoadedStream.CurrentValue;
+        popup.UpdateView(isFree, canWatch, s.RemainingTime, s.NextWatchHoursPerAd, isNoAds, noAdsService.AreAdsDisabledTemporary, adLoaded,
+            s.FillRatio, s.FillRationTemporaryNoAds, vipIncomeMultiplierService.IsActive);
         if (!isFree && canWatch && !isNoAds)
         {
-            _impressions.TryStart(_adsData);
+            impressions.TryStart(_adsData);
             if (_adsShowState == AdsShowState.NotOffered) _adsShowState = AdsShowState.Offered;
         }
-        _impressions.TrySetIsAdLoaded(adLoaded);
+        impressions.TrySetIsAdLoaded(adLoaded);
     }
 
     private void TakeFreeBoost()
     {
-        _adsDoubledIncome.IsFree = false;
-        _adsDoubledIncome.OnAdWatched();
+        adsDoubledIncome.IsFree = false;
+        adsDoubledIncome.OnAdWatched();
         if (!_boostStateOnOpen && _popup != null) _popup.AdsBoostEnabledFromThisPopup = true;
         _adsShowState = AdsShowState.Watched;
         Refresh();
@@ -113,12 +91,12 @@ public class AdsDoubledIncomePopupController : IAdsDoubledIncomePopupController
     {
         if (!HasReference(_popup, "Try show add with AdsDoubledIncomePopupProvider = null!")) return;
         if (HasReference(_popup!.AdButton, "Try set interactable false for _popup.AdButton = null!")) _popup.AdButton!.Interactable = false;
-        var result = await _adShowService.Show(_adsData);
+        var result = await adShowService.Show(_adsData);
         if (!HasReference(_popup, "Try use with AdsDoubledIncomePopupProvider = null!")) return;
         if (result)
         {
-            _adsDoubledIncome.OnAdWatched();
-            _impressions.SendAdsRewardEvent(_adsData);
+            adsDoubledIncome.OnAdWatched();
+            impressions.SendAdsRewardEvent(_adsData);
             if (!_boostStateOnOpen) _popup.AdsBoostEnabledFromThisPopup = true;
             _adsShowState = AdsShowState.Watched;
         }
@@ -128,7 +106,7 @@ public class AdsDoubledIncomePopupController : IAdsDoubledIncomePopupController
 
     private void OnClose()
     {
-        _impressions.TryFinish(_adsData);
-        if (!_freeBoostOnOpen && _adsShowState == AdsShowState.Offered) _adSkipSignal.OnNext();
+        impressions.TryFinish(_adsData);
+        if (!_freeBoostOnOpen && _adsShowState == AdsShowState.Offered) adSkipSignal.OnNext();
     }
 }

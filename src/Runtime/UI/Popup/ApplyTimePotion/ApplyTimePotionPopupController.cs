@@ -6,22 +6,13 @@ namespace Runtime.UI.Popup.ApplyTimePotion;
 /// Shows a time potion being applied: its portrait, the skipped time and the coins the shafts make in it, counted
 /// up from zero. It applies nothing; callers apply the skip once it has closed.
 /// </summary>
-public class ApplyTimePotionPopupController
+public class ApplyTimePotionPopupController(PopupController popupController, ShaftWorkService shaftWorkService)
 {
-    private readonly PopupController _popupController;
-    private readonly ShaftWorkService _shaftWorkService;
-
-    public ApplyTimePotionPopupController(PopupController popupController, ShaftWorkService shaftWorkService)
-    {
-        _popupController = popupController;
-        _shaftWorkService = shaftWorkService;
-    }
-
     /// <summary>Completes when the player has closed the popup.</summary>
     public virtual async Task Show(long seconds, ShopItemPortraitView.ViewData viewData)
     {
-        var view = await _popupController.ShowPopupOfType<ApplyTimePotionPopupProvider>();
-        var income = _shaftWorkService.GetQuickenedSecondsReward(seconds);
+        var view = await popupController.ShowPopupOfType<ApplyTimePotionPopupProvider>();
+        var income = shaftWorkService.GetQuickenedSecondsReward(seconds);
         await view.Show(seconds, viewData, income);
     }
 }

@@ -1,17 +1,8 @@
 namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>The gem prices of missing upgrade resources: each entry rounded up to a whole gem, at least 1 where it has a price.</summary>
-public sealed class BuyAbsentResourcesPriceProvider
+public sealed class BuyAbsentResourcesPriceProvider(SpecificConfigContainer configs, CardInfoProvider cardInfoProvider)
 {
-    private readonly SpecificConfigContainer _configs;
-    private readonly CardInfoProvider _cardInfoProvider;
-
-    public BuyAbsentResourcesPriceProvider(SpecificConfigContainer configs, CardInfoProvider cardInfoProvider)
-    {
-        _configs = configs;
-        _cardInfoProvider = cardInfoProvider;
-    }
-
     /// <summary>Each entry's gem price; an entry of a kind without a price costs 0.</summary>
     public Dictionary<ResourceBase, BigInteger> GetPriceList(IReadOnlyDictionary<ResourceBase, BigInteger> absent)
     {
@@ -39,12 +30,12 @@ public sealed class BuyAbsentResourcesPriceProvider
 
     private float GetUnitPrice(ResourceBase resource)
     {
-        var config = _configs.GetAbsentResource;
+        var config = configs.GetAbsentResource;
         return resource switch
         {
             CrystalResource => config.AbsentCrystalPrice,
             ElixirResource => config.AbsentElixirPrice,
-            CardResource card => _configs.Cards.GetCard(_cardInfoProvider.GetCardId(card)) is { } cardConfig ? config.GetCardPrice(cardConfig.Rarity) : 0f,
+            CardResource card => configs.Cards.GetCard(cardInfoProvider.GetCardId(card)) is { } cardConfig ? config.GetCardPrice(cardConfig.Rarity) : 0f,
             _ => 0f,
         };
     }

@@ -1,19 +1,10 @@
 namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>One offer of missing upgrade resources: what is missing now, what it costs, and how the popup shows it.</summary>
-public abstract class BuyResourcesInfoProvider
+public abstract class BuyResourcesInfoProvider(ILocaleInfo localeInfo, BuyAbsentResourcesPriceProvider priceProvider)
 {
     /// <summary>The gem's amount format of the price line.</summary>
     public const string PriceFormatToken = "RubyFormat";
-
-    private readonly ILocaleInfo _localeInfo;
-    private readonly BuyAbsentResourcesPriceProvider _priceProvider;
-
-    protected BuyResourcesInfoProvider(ILocaleInfo localeInfo, BuyAbsentResourcesPriceProvider priceProvider)
-    {
-        _localeInfo = localeInfo;
-        _priceProvider = priceProvider;
-    }
 
     /// <summary>Fills the view for this offer.</summary>
     public virtual BuyAbsentResourcesProvider CreateUi(BuyAbsentResourcesProvider view)
@@ -27,11 +18,11 @@ public abstract class BuyResourcesInfoProvider
     public abstract Dictionary<ResourceBase, BigInteger> AbsentResources { get; }
 
     /// <summary>The gems the missing resources cost now.</summary>
-    public BigInteger BuyPrice => _priceProvider.GetPrice(AbsentResources);
+    public BigInteger BuyPrice => priceProvider.GetPrice(AbsentResources);
 
     /// <summary>Each missing amount in its resource's format, joined with spaces.</summary>
     public string AbsentResourcesWithLocale =>
-        string.Join(" ", AbsentResources.Select(e => _localeInfo.GetValue(e.Key.FormatToken, e.Value)));
+        string.Join(" ", AbsentResources.Select(e => localeInfo.GetValue(e.Key.FormatToken, e.Value)));
 
     /// <summary>The short readable amount of the first missing entry of that kind; empty when none is missing.</summary>
     protected string GetCount<T>() where T : ResourceBase

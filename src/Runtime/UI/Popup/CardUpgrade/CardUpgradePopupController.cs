@@ -11,47 +11,24 @@ namespace Runtime.UI.Popup.CardUpgrade;
 /// the adventure, the shop's chests, or the offer of the missing resources. After an upgrade or a purchase the popup
 /// is replaced by a fresh one, so what it shows is always what was read at opening.
 /// </summary>
-public sealed class CardUpgradePopupController
+public sealed class CardUpgradePopupController(PopupController popupController, CardInfoProvider cardInfoProvider, WindowController windowController,
+        UpgradeCardService upgradeCardService, UIUnlockService uiUnlockService, ICardsResourceProvider cardsResourceProvider,
+        IElixirResourceProvider elixirs, IMechanicsDataProvider mechanics, AdventureService adventureService)
 {
     public const string CrystalIcon = "core_icon_resource_crystall";
     public const string ElixirIcon = "game.header-panel.icon.potion 1";
-
-    private readonly PopupController _popupController;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly WindowController _windowController;
-    private readonly UpgradeCardService _upgradeCardService;
-    private readonly UIUnlockService _uiUnlockService;
-    private readonly ICardsResourceProvider _cardsResourceProvider;
-    private readonly IElixirResourceProvider _elixirs;
-    private readonly IMechanicsDataProvider _mechanics;
-    private readonly AdventureService _adventureService;
     private bool _isClickHandle;
-
-    public CardUpgradePopupController(PopupController popupController, CardInfoProvider cardInfoProvider, WindowController windowController,
-        UpgradeCardService upgradeCardService, UIUnlockService uiUnlockService, ICardsResourceProvider cardsResourceProvider,
-        IElixirResourceProvider elixirs, IMechanicsDataProvider mechanics, AdventureService adventureService)
-    {
-        _popupController = popupController;
-        _cardInfoProvider = cardInfoProvider;
-        _windowController = windowController;
-        _upgradeCardService = upgradeCardService;
-        _uiUnlockService = uiUnlockService;
-        _cardsResourceProvider = cardsResourceProvider;
-        _elixirs = elixirs;
-        _mechanics = mechanics;
-        _adventureService = adventureService;
-    }
 
     /// <summary>Opens the popup of card <paramref name="id"/>; nobody waits for it.</summary>
     public void ShowForCard(string id) => Show(id).Forget();
 
     private async Task Show(string id)
     {
-        _cardsResourceProvider.CardContainer.SetInfoShowed(id);
-        var vm = _cardInfoProvider.GetCardViewModel(id) ?? throw new KeyNotFoundException("CardUpgradePopupController> no card " + id);
-        var config = _cardInfoProvider.CardsConfig.GetCard(id)!;
-        _cardInfoProvider.GetCardParameterInfo(id, out var current, out var next);
-        var popup = await _popupController.ShowPopupOfType<CardUpgradePopupProvider>();
+        cardsResourceProvider.CardContainer.SetInfoShowed(id);
+        var vm = cardInfoProvider.GetCardViewModel(id) ?? throw new KeyNotFoundException("CardUpgradePopupController> no card " + id);
+        var config = cardInfoProvider.CardsConfig.GetCard(id)!;
+        cardInfoProvider.GetCardParameterInfo(id, out var current, out var next);
+        var popup = await popupController.ShowPopupOfType<CardUpgradePopupProvider>();
         var found = vm.State == LockingState.Found;
         popup.Value = new CardUpgradePopupProvider.ViewData
         {
@@ -67,8 +44,8 @@ public sealed class CardUpgradePopupController
             {
                 IsVisible = found, IsMaxLevel = vm.IsMaxLevel, NameToken = config.GetParameterToken(), CurrentValue = current, NextValue = next,
                 CurrentLevel = vm.Level, NextLevel = vm.Level + 1,
-                IsRewardVisible = !_mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue && !vm.IsMaxLevel,
-                RewardIcon = CrystalIcon, Reward = _cardInfoProvider.GetCardUpgradeCrystalReward(id), RewardType = UniversalRewardType.Crystal,
+                IsRewardVisible = !mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue && !vm.IsMaxLevel,
+                RewardIcon = CrystalIcon, Reward = cardInfoProvider.GetCardUpgradeCrystalReward(id), RewardType = UniversalRewardType.Crystal,
                 ShouldHideCurrentValue = vm.Rarity == RarityType.Magical && vm.Level == 0,
             },
             NotFoundParameter = new ParameterNotFoundPanel.ViewData
@@ -86,7 +63,7 @@ public sealed class CardUpgradePopupController
                 },
                 Resource2 = new TextWithIconProvider.ViewData
                 {
-                    Icon = ElixirIcon, Current = _elixirs.ElixirResource.Value, Target = vm.ElixirTarget, Resource = UniversalRewardType.Elixir,
+                    Icon = ElixirIcon, Current = elixirs.ElixirResource.Value, Target = vm.ElixirTarget, Resource = UniversalRewardType.Elixir,
                 },
             },
         };
@@ -133,14 +110,14 @@ public sealed class CardUpgradePopupController
         {
             if (vm.AvailableInAdventure)
             {
-                _adventureService.RunAdventureMode();
+                adventureService.RunAdventureMode();
                 _isClickHandle = false;
                 return;
             }
-            if (_uiUnlockService.IsButtonUnlocked(UIButtons.Shop))
+            if (uiUnlockService.IsButtonUnlocked(UIButtons.Shop))
             {
-                _popupController.CloseAll().Forget();
-                var shop = _windowController.CreateController<ShopWindowController>();
+                popupController.CloseAll().Forget();
+                var shop = windowController.CreateController<ShopWindowController>();
                 // The guard stays up until the shop is shown.
                 await shop.Show(WindowSource.ShaftUpgrade);
                 _isClickHandle = false;
@@ -153,25 +130,25 @@ public sealed class CardUpgradePopupController
             _isClickHandle = false;
             return;
         }
-        if (_upgradeCardService.TryUpgradeCard(vm.Id))
+        if (upgradeCardService.TryUpgradeCard(vm.Id))
         {
             ShowForCard(vm.Id);
-            _popupController.CreateController<UpgradeAnimatedPopupController>().ShowCard(vm).Forget();
+            popupController.CreateController<UpgradeAnimatedPopupController>().ShowCard(vm).Forget();
             AudioSystem.Instance?.Sound.StopAndPlay(SoundType.UpgradeCard);
             _isClickHandle = false;
             popup.Close();
             return;
         }
-        _cardInfoProvider.GetCardUpgradeInfo(vm.Id, out var current, out var target, out _);
+        cardInfoProvider.GetCardUpgradeInfo(vm.Id, out var current, out var target, out _);
         if (vm.AvailableInAdventure && current < target)
         {
-            _popupController.CreateController<CardToAdventurePopupController>().Show().Forget();
+            popupController.CreateController<CardToAdventurePopupController>().Show().Forget();
             _isClickHandle = false;
             return;
         }
         try
         {
-            if (await _popupController.CreateController<IBuyAbsentResourcesPopupController>().ShowForCard(vm.Id))
+            if (await popupController.CreateController<IBuyAbsentResourcesPopupController>().ShowForCard(vm.Id))
             {
                 ShowForCard(vm.Id);
                 popup.Close();

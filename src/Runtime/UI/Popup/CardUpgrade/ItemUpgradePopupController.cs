@@ -8,24 +8,13 @@ namespace Runtime.UI.Popup.CardUpgrade;
 /// The item popup's logic: shows an item's state, bonus and crystal cost; a press upgrades it and celebrates, or
 /// offers the missing crystals and, once they are bought, shows the popup afresh.
 /// </summary>
-public sealed class ItemUpgradePopupController
+public sealed class ItemUpgradePopupController(PopupController popupController, ItemsService items, SpecificConfigContainer configContainer)
 {
     public const string NotFoundHeaderToken = "CardNotFoundText";
     public const string LevelHeaderToken = "CardLevelText";
     public const string UnlockDescriptionToken = "ItemsWindow_Unlock_Item";
-
-    private readonly PopupController _popupController;
-    private readonly ItemsService _items;
-    private readonly SpecificConfigContainer _configContainer;
     private ItemType _itemType;
     private bool _isClickHandle;
-
-    public ItemUpgradePopupController(PopupController popupController, ItemsService items, SpecificConfigContainer configContainer)
-    {
-        _popupController = popupController;
-        _items = items;
-        _configContainer = configContainer;
-    }
 
     /// <summary>Opens the popup of the item; nobody waits for it.</summary>
     public void Show(ItemType itemType) => ShowAsync(itemType).Forget();
@@ -33,12 +22,12 @@ public sealed class ItemUpgradePopupController
     private async Task ShowAsync(ItemType itemType)
     {
         _itemType = itemType;
-        _items.SetInfoShowed(itemType);
-        var info = _items.GetItemData(itemType);
+        items.SetInfoShowed(itemType);
+        var info = items.GetItemData(itemType);
         var portrait = info.GetViewModel();
         var upgrade = info.Upgrade();
-        var data = CreateViewData(info, portrait, upgrade, _configContainer.Parameters.MobDurationInMinutes);
-        var popup = await _popupController.ShowPopupOfType<ItemUpgradePopupProvider>();
+        var data = CreateViewData(info, portrait, upgrade, configContainer.Parameters.MobDurationInMinutes);
+        var popup = await popupController.ShowPopupOfType<ItemUpgradePopupProvider>();
         popup.Value = data;
         popup.ButtonClicked.Subscribe(popup, (_, view) => HandleClick(view).Forget()).RegisterTo(popup.DestroyCancellationToken);
     }
@@ -94,22 +83,22 @@ public sealed class ItemUpgradePopupController
         ArgumentNullException.ThrowIfNull(popup);
         if (_isClickHandle) return;
         _isClickHandle = true;
-        var before = _items.GetItemData(_itemType).GetViewModel();
+        var before = items.GetItemData(_itemType).GetViewModel();
         if (before.State == LockingState.Locked || before.IsMaxLevel)
         {
             _isClickHandle = false;
             return;
         }
-        if (_items.TryUpgradeItem(_itemType))
+        if (items.TryUpgradeItem(_itemType))
         {
             // The flag stays up: this popup is done.
-            _popupController.CreateController<UpgradeAnimatedPopupController>().ShowItem(_itemType, before).Forget();
+            popupController.CreateController<UpgradeAnimatedPopupController>().ShowItem(_itemType, before).Forget();
             popup.Close();
             return;
         }
         try
         {
-            if (await _popupController.CreateController<IBuyAbsentResourcesPopupController>().ShowForItem(_itemType))
+            if (await popupController.CreateController<IBuyAbsentResourcesPopupController>().ShowForItem(_itemType))
             {
                 Show(_itemType);
                 popup.Close();

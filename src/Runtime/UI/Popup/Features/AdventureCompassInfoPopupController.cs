@@ -7,32 +7,21 @@ namespace Runtime.UI.Popup.Features;
 /// Opens the adventure's compass information popup; its to-event button closes the popups and opens the running
 /// event's window, or the event rating with its crowns while the event's rewards wait to be claimed.
 /// </summary>
-public sealed class AdventureCompassInfoPopupController
+public sealed class AdventureCompassInfoPopupController(PopupController popupController, EventsService eventsService, WindowController windowController)
 {
-    private readonly PopupController _popupController;
-    private readonly EventsService _eventsService;
-    private readonly WindowController _windowController;
-
-    public AdventureCompassInfoPopupController(PopupController popupController, EventsService eventsService, WindowController windowController)
-    {
-        _popupController = popupController;
-        _eventsService = eventsService;
-        _windowController = windowController;
-    }
-
     /// <summary>Opens the popup and finishes when it is shown and wired.</summary>
     public async Task Show()
     {
-        var popup = await _popupController.ShowPopupOfType<AdventureCompassInfoPopupProvider>();
+        var popup = await popupController.ShowPopupOfType<AdventureCompassInfoPopupProvider>();
         popup.ToEventClicked.Subscribe(this, static (_, self) => self.OnToEventClicked());
     }
 
     private void OnToEventClicked()
     {
-        _popupController.CloseAll().Forget();
-        if (_eventsService.EventStateUpdatedStream.CurrentValue != EventState.ClaimRewards)
-            _windowController.CreateController<IEventPresentationWindowController>().Show(true, 0, WindowSource.Unknown).Forget();
+        popupController.CloseAll().Forget();
+        if (eventsService.EventStateUpdatedStream.CurrentValue != EventState.ClaimRewards)
+            windowController.CreateController<IEventPresentationWindowController>().Show(true, 0, WindowSource.Unknown).Forget();
         else
-            _windowController.CreateController<IEventRatingWindowController>().Show(true).Forget();
+            windowController.CreateController<IEventRatingWindowController>().Show(true).Forget();
     }
 }

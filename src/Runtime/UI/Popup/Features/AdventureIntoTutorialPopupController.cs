@@ -6,32 +6,17 @@ namespace Runtime.UI.Popup.Features;
 /// The adventure's intro popup: it shows how many compasses the player starts with and gives them on the claim,
 /// then marks them claimed so the mode does not open it again. Made anew for each request by the controller factory.
 /// </summary>
-public sealed class AdventureIntoTutorialPopupController
+public sealed class AdventureIntoTutorialPopupController(PopupController popupController, ResourceGiver resourceGiver, SpecificConfigContainer specificConfig,
+        GlobalUserDataContainer globalUserData, IUniversalRewardFormulaInfo formulaInfo)
 {
     public const string CompassSource = "gameStart";
-
-    private readonly PopupController _popupController;
-    private readonly ResourceGiver _resourceGiver;
-    private readonly SpecificConfigContainer _specificConfig;
-    private readonly GlobalUserDataContainer _globalUserData;
-    private readonly IUniversalRewardFormulaInfo _formulaInfo;
     private BigInteger _compassesValue;
-
-    public AdventureIntoTutorialPopupController(PopupController popupController, ResourceGiver resourceGiver, SpecificConfigContainer specificConfig,
-        GlobalUserDataContainer globalUserData, IUniversalRewardFormulaInfo formulaInfo)
-    {
-        _popupController = popupController;
-        _resourceGiver = resourceGiver;
-        _specificConfig = specificConfig;
-        _globalUserData = globalUserData;
-        _formulaInfo = formulaInfo;
-    }
 
     /// <summary>Opens the popup and finishes when it is shown and wired.</summary>
     public async Task Show()
     {
-        _compassesValue = _formulaInfo.ParseResourceValueFormula(_specificConfig.Parameters.AdventureInitialCompasses)();
-        var popup = await _popupController.ShowPopupOfType<AdventureIntroTutorialPopupProvider>();
+        _compassesValue = formulaInfo.ParseResourceValueFormula(specificConfig.Parameters.AdventureInitialCompasses)();
+        var popup = await popupController.ShowPopupOfType<AdventureIntroTutorialPopupProvider>();
         popup.SetClaimCount(_compassesValue);
         // Take(1): a second tap while the popup closes must not pay twice.
         popup.OnClaimClicked.Take(1).Subscribe((self: this, popup), static (_, s) => s.self.Claim(s.popup));
@@ -39,8 +24,8 @@ public sealed class AdventureIntoTutorialPopupController
 
     private void Claim(AdventureIntroTutorialPopupProvider popup)
     {
-        _resourceGiver.GiveCompass(new ResourceGiverData { Amount = _compassesValue, Source = CompassSource });
-        var misc = _globalUserData.MiscData;
+        resourceGiver.GiveCompass(new ResourceGiverData { Amount = _compassesValue, Source = CompassSource });
+        var misc = globalUserData.MiscData;
         misc.ReadWrite.AdventureIntroCompassesClaimed = true;
         misc.ForceSave();
         popup.Close();

@@ -7,40 +7,27 @@ namespace Runtime.UI.Popup.Features;
 /// Opens the adventure's premium-pass information popup for a zone: one line per kind of the zone's premium
 /// entities, with the rewards of that kind added up.
 /// </summary>
-public sealed class AdventurePremiumPassInfoPopupController
+public sealed class AdventurePremiumPassInfoPopupController(PopupController popups, AdventureLevelDataController level, GlobalConfigContainer globalConfig,
+        RewardSystem rewardSystem)
 {
     public const string ErrorGroup = "AdventurePremiumPassInfo Error";
     private const string NoSource = "none";
-
-    private readonly PopupController _popups;
-    private readonly AdventureLevelDataController _level;
-    private readonly GlobalConfigContainer _globalConfig;
-    private readonly RewardSystem _rewardSystem;
-
-    public AdventurePremiumPassInfoPopupController(PopupController popups, AdventureLevelDataController level, GlobalConfigContainer globalConfig,
-        RewardSystem rewardSystem)
-    {
-        _popups = popups;
-        _level = level;
-        _globalConfig = globalConfig;
-        _rewardSystem = rewardSystem;
-    }
 
     /// <summary>Opens the popup for <paramref name="zone"/> and fills it; a failure is reported and the task still completes.</summary>
     public async Task Show(int zone)
     {
         try
         {
-            var popup = await _popups.ShowPopupOfType<AdventurePremiumPassInfoPopupProvider>();
-            var data = _level.LevelData;
+            var popup = await popups.ShowPopupOfType<AdventurePremiumPassInfoPopupProvider>();
+            var data = level.LevelData;
             var entities = data.ZoneEntities[zone].Values.Where(static e => e.IsPremium).ToList();
-            _globalConfig.AdventureZoneConfigs!.Query(zone, out var zoneConfig);
-            var rewards = _globalConfig.AdventureRewardsConfig!;
+            globalConfig.AdventureZoneConfigs!.Query(zone, out var zoneConfig);
+            var rewards = globalConfig.AdventureRewardsConfig!;
             var totals = new List<(EntityType Type, BigInteger Amount)>();
             foreach (var entity in entities)
             {
                 if (!rewards.Query(new AdventureEntityInfo(data.LastUnlockedZoneNumber, entity), out var reward, NoSource)) continue;
-                var value = _rewardSystem.GetValue(reward, false);
+                var value = rewardSystem.GetValue(reward, false);
                 var at = totals.FindIndex(t => t.Type == entity.EntityType);
                 if (at < 0) totals.Add((entity.EntityType, value));
                 else totals[at] = (entity.EntityType, totals[at].Amount + value);

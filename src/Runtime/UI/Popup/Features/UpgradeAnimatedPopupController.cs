@@ -6,40 +6,25 @@ namespace Runtime.UI.Popup.Features;
 /// <summary>
 /// Builds the celebration of an upgrade that has just been applied, from the tile as it was before it, and opens it.
 /// </summary>
-public sealed class UpgradeAnimatedPopupController
-{
-    private readonly PopupController _popups;
-    private readonly CardInfoProvider _cardInfo;
-    private readonly RareItemsInfoProvider _rareItems;
-    private readonly LegendaryItemsInfoProvider _legendaryItems;
-    private readonly ItemsService _items;
-
-    public UpgradeAnimatedPopupController(PopupController popups, CardInfoProvider cardInfo, RareItemsInfoProvider rareItems,
+public sealed class UpgradeAnimatedPopupController(PopupController popups, CardInfoProvider cardInfo, RareItemsInfoProvider rareItems,
         LegendaryItemsInfoProvider legendaryItems, ItemsService items)
-    {
-        _popups = popups;
-        _cardInfo = cardInfo;
-        _rareItems = rareItems;
-        _legendaryItems = legendaryItems;
-        _items = items;
-    }
-
+{
     /// <summary>Celebrates a card's upgrade; <paramref name="beforeUpgradeModel"/> is its model from before it.</summary>
     public async Task ShowCard(CardViewModel beforeUpgradeModel)
     {
         ArgumentNullException.ThrowIfNull(beforeUpgradeModel);
         var id = beforeUpgradeModel.Id;
-        var config = _cardInfo.CardsConfig.GetCard(id) ?? throw new KeyNotFoundException("UpgradeAnimatedPopupController> no card config " + id);
+        var config = cardInfo.CardsConfig.GetCard(id) ?? throw new KeyNotFoundException("UpgradeAnimatedPopupController> no card config " + id);
         var previousLevelHidden = config.Rarity == RarityType.Magical && beforeUpgradeModel.Level == 0;
-        _cardInfo.GetCardPreviousParameterInfo(id, out var previous);
-        _cardInfo.GetCardParameterInfo(id, out var current, out _);
+        cardInfo.GetCardPreviousParameterInfo(id, out var previous);
+        cardInfo.GetCardParameterInfo(id, out var current, out _);
         // A magical card shows one level less than it holds; the reward goes by the held level.
         var level = beforeUpgradeModel.Level + (config.Type == CardType.Wizard ? 1 : 0);
-        var crystals = new CrystalResource { Value = _cardInfo.GetCardUpgradeCrystalReward(id, level) };
+        var crystals = new CrystalResource { Value = cardInfo.GetCardUpgradeCrystalReward(id, level) };
         await ShowPopup(new UpgradeAnimatedPopupProvider.ViewModel
         {
             PrevCard = beforeUpgradeModel,
-            NewCard = _cardInfo.GetCardViewModel(id),
+            NewCard = cardInfo.GetCardViewModel(id),
             PrevParameter = previous,
             NewParameter = current,
             ParameterNameToken = config.GetParameterToken(),
@@ -52,7 +37,7 @@ public sealed class UpgradeAnimatedPopupController
     public async Task ShowItem(ItemType itemType, PortraitProvider.ViewData prevLegendaryItem)
     {
         ArgumentNullException.ThrowIfNull(prevLegendaryItem);
-        var info = _items.GetItemData(itemType);
+        var info = items.GetItemData(itemType);
         var (previous, current, _) = info.GetItemBonusInfo();
         var level = info.Item.Level;
         await ShowPopup(new UpgradeAnimatedPopupProvider.ViewModel
@@ -72,10 +57,10 @@ public sealed class UpgradeAnimatedPopupController
     public async Task ShowRareItem(RareItemType itemType, PortraitProvider.ViewData prevRareItem)
     {
         ArgumentNullException.ThrowIfNull(prevRareItem);
-        var (item, config) = _rareItems.GetItemData(itemType);
-        var model = ItemKindViewModel(_rareItems, item, config, itemType.GetUpgradeParameterNameToken());
+        var (item, config) = rareItems.GetItemData(itemType);
+        var model = ItemKindViewModel(rareItems, item, config, itemType.GetUpgradeParameterNameToken());
         model.PrevRareItem = prevRareItem;
-        model.NewRareItem = _rareItems.GetViewModel(itemType);
+        model.NewRareItem = rareItems.GetViewModel(itemType);
         await ShowPopup(model);
     }
 
@@ -83,10 +68,10 @@ public sealed class UpgradeAnimatedPopupController
     public async Task ShowLegendaryItem(LegendaryItemType itemType, PortraitProvider.ViewData prevLegendaryItem)
     {
         ArgumentNullException.ThrowIfNull(prevLegendaryItem);
-        var info = _legendaryItems.GetItemData(itemType);
-        var model = ItemKindViewModel(_legendaryItems, info.Item, info.Config, itemType.GetUpgradeParameterNameToken());
+        var info = legendaryItems.GetItemData(itemType);
+        var model = ItemKindViewModel(legendaryItems, info.Item, info.Config, itemType.GetUpgradeParameterNameToken());
         model.PrevLegendaryItem = prevLegendaryItem;
-        model.NewLegendaryItem = _legendaryItems.GetViewModel(itemType);
+        model.NewLegendaryItem = legendaryItems.GetViewModel(itemType);
         await ShowPopup(model);
     }
 
@@ -112,7 +97,7 @@ public sealed class UpgradeAnimatedPopupController
     /// <summary>Opens the popup, fills it and starts its clip; done once started, not when it closes.</summary>
     public async Task ShowPopup(UpgradeAnimatedPopupProvider.ViewModel viewModel)
     {
-        var popup = await _popups.ShowPopupOfType<UpgradeAnimatedPopupProvider>();
+        var popup = await popups.ShowPopupOfType<UpgradeAnimatedPopupProvider>();
         popup.ViewData = viewModel;
         popup.StartAnimation();
     }

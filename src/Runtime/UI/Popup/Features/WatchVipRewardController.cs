@@ -7,34 +7,14 @@ namespace Runtime.UI.Popup.Features;
 /// The VIP barrel's ad: presents the barrel's content, shows the ad (also to players without ads) and says on closing
 /// whether it was watched.
 /// </summary>
-public class WatchVipRewardController
+public class WatchVipRewardController(PopupController popups, UIBlackoutService uiBlackoutService, AdSwapService adSwapService,
+        IAdShowService<AdsData> adShowService, AddressablesService addressablesService, WorkersAbTestService workersAbTestService,
+        IRewardedAdService adsService, IInterstitialAds interstitialAds)
 {
     private readonly Subject<bool> _adShowedSubject = new();
     private readonly AdsData _adsData = new() { AdSource = AdSource.VipBarrel, IgnoreNoAds = true };
-    private readonly PopupController _popups;
-    private readonly UIBlackoutService _uiBlackoutService;
-    private readonly AdSwapService _adSwapService;
-    private readonly IAdShowService<AdsData> _adShowService;
-    private readonly AddressablesService _addressablesService;
-    private readonly WorkersAbTestService _workersAbTestService;
-    private readonly IRewardedAdService _adsService;
-    private readonly IInterstitialAds _interstitialAds;
     private WatchVipAdRewardProvider? _popup;
     private bool _isAdShowed;
-
-    public WatchVipRewardController(PopupController popups, UIBlackoutService uiBlackoutService, AdSwapService adSwapService,
-        IAdShowService<AdsData> adShowService, AddressablesService addressablesService, WorkersAbTestService workersAbTestService,
-        IRewardedAdService adsService, IInterstitialAds interstitialAds)
-    {
-        _popups = popups;
-        _uiBlackoutService = uiBlackoutService;
-        _adSwapService = adSwapService;
-        _adShowService = adShowService;
-        _addressablesService = addressablesService;
-        _workersAbTestService = workersAbTestService;
-        _adsService = adsService;
-        _interstitialAds = interstitialAds;
-    }
 
     /// <summary>One value when the popup closes: true when the ad was watched, else false.</summary>
     public Observable<bool> AdShowedStream => _adShowedSubject;
@@ -46,13 +26,13 @@ public class WatchVipRewardController
     public virtual async Task Show(VipBarrel vipBarrel, UniversalRewardType type)
     {
         ArgumentNullException.ThrowIfNull(vipBarrel);
-        var popup = await _popups.ShowPopupOfType<WatchVipAdRewardProvider>();
+        var popup = await popups.ShowPopupOfType<WatchVipAdRewardProvider>();
         _popup = popup;
-        popup.FillVipAdPopup(vipBarrel.Entity.Count > 0 ? vipBarrel.Entity[0] : null, _addressablesService.SpriteProvider, type,
-            _workersAbTestService, _addressablesService.EntityWorldView?.Workers, vipBarrel.AffectingItems, vipBarrel.OriginalEntity);
+        popup.FillVipAdPopup(vipBarrel.Entity.Count > 0 ? vipBarrel.Entity[0] : null, addressablesService.SpriteProvider, type,
+            workersAbTestService, addressablesService.EntityWorldView?.Workers, vipBarrel.AffectingItems, vipBarrel.OriginalEntity);
         var token = popup.DestroyCancellationToken;
-        _adsService.IsRewardedAdLoadedStream.Subscribe(this, static (_, c) => c.RefreshButton()).RegisterTo(token);
-        _interstitialAds.IsReady.Subscribe(this, static (_, c) => c.RefreshButton()).RegisterTo(token);
+        adsService.IsRewardedAdLoadedStream.Subscribe(this, static (_, c) => c.RefreshButton()).RegisterTo(token);
+        interstitialAds.IsReady.Subscribe(this, static (_, c) => c.RefreshButton()).RegisterTo(token);
         RefreshButton();
         popup.CloseStream.Subscribe(this, static (_, c) => c.OnClose()).RegisterTo(token);
         popup.ShowAdButton?.OnClick.AddListener(() => ShowAd().Forget());
@@ -61,27 +41,27 @@ public class WatchVipRewardController
     private void RefreshButton()
     {
         if (_popup is not { Destroyed: false } popup) return;
-        var ready = _adSwapService.ShouldReplaceWithInterstitial()
-            ? _interstitialAds.IsReady.CurrentValue
-            : _adsService.IsRewardedAdLoadedStream.CurrentValue;
+        var ready = adSwapService.ShouldReplaceWithInterstitial()
+            ? interstitialAds.IsReady.CurrentValue
+            : adsService.IsRewardedAdLoadedStream.CurrentValue;
         popup.RefreshButtonStates(ready);
     }
 
     private async Task ShowAd()
     {
-        _uiBlackoutService.Register();
+        uiBlackoutService.Register();
         // The blackout goes on every path, also when the show fails, or the whole screen would stay blocked.
         try
         {
             if (AudioSystem.Instance is { } audio) audio.Sound.StopAndPlay(SoundType.ShortTap);
             if (_popup?.ShowAdButton is { } button) button.Interactable = false;
-            _isAdShowed = await _adShowService.Show(_adsData);
+            _isAdShowed = await adShowService.Show(_adsData);
             RefreshButton();
             _popup?.Close();
         }
         finally
         {
-            _uiBlackoutService.Unregister();
+            uiBlackoutService.Unregister();
         }
     }
 

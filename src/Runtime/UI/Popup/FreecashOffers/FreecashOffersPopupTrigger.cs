@@ -1,7 +1,6 @@
 using Runtime.Affiliative;
 using Runtime.Common.Ui;
 using Runtime.Tutorial;
-using Runtime.UI.Window.Events;
 
 namespace Runtime.UI.Popup.FreecashOffers;
 
@@ -79,14 +78,7 @@ public sealed class FreecashOffersPopupTrigger : IDisposable
         }
     }
 
-    public async Task WaitForQuietUiAsync(CancellationToken ct)
-    {
-        await _clearUi.WaitUntilClearAndSafeAsync(ct);
-        await Frames.Wait(StartupPopupsDelayFrames, ct);
-        await _popups.AwaitAllPopupsClose();
-        ct.ThrowIfCancellationRequested();
-        await _clearUi.WaitUntilClearAndSafeAsync(ct, () => !_tutorial.IsActive && !_windows.IsWindowOpenedOfType<EventRatingWindowProvider>());
-    }
+    public Task WaitForQuietUiAsync(CancellationToken ct) => QuietScreenWait.WaitAsync(_clearUi, _popups, _tutorial, _windows, StartupPopupsDelayFrames, ct);
 
     /// <summary>Tests the offerwall, the world and the cooldown again; records the time, then shows the invitation.</summary>
     public void TryShowWithConditions()

@@ -45,11 +45,7 @@ public class DelayedRewardsPromotionContentPanel : UIBehaviour
         ClaimPanelButton.GameObject.SetActive(unlocked);
         ClaimedText.SetActive(claimed);
         Tick.SetActive(claimed);
-        for (var i = 0; i < RewardItems.Count; i++)
-        {
-            if (i < data.RewardElementViewDataList.Count) RewardItems[i].Setup(data.RewardElementViewDataList[i]);
-            else RewardItems[i].Disable();
-        }
+        PromotionContentPanels.Fill(RewardItems, data.RewardElementViewDataList);
     }
 
     protected override void OnDestroy()
@@ -61,10 +57,7 @@ public class DelayedRewardsPromotionContentPanel : UIBehaviour
 
     public static DelayedRewardsPromotionContentPanel Create(RectTransform parent, string name, float x)
     {
-        var back = UIFactory.Image(parent, name, new Color(80, 62, 50));
-        back.Shape = ImageShape.RoundedRectangle;
-        back.CornerRadius = 28f;
-        back.RectTransform.Place(Anchors.Top, new Vector2(x, -330f), new Vector2(280f, 760f), new Vector2(0.5f, 1f));
+        var back = PromotionContentPanels.Back(parent, name, x, 760f);
         var root = back.RectTransform;
         var panel = new DelayedRewardsPromotionContentPanel();
         // Under everything else, so the items' info buttons stay on top of it.
@@ -92,11 +85,7 @@ public class DelayedRewardsPromotionContentPanel : UIBehaviour
         claim.GameObject.GetComponentInChildren<Label>()!.GameObject.AddComponent(new UILocale { Token = ClaimToken });
         claim.GameObject.SetActive(false);
         panel.ClaimButton = claim;
-        var claimed = UIFactory.Label(root, "ClaimedText", "", 40f, new Color(120, 230, 110));
-        claimed.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 45f), new Vector2(260f, 60f));
-        claimed.GameObject.AddComponent(new UILocale { Token = ClaimedToken });
-        claimed.GameObject.SetActive(false);
-        panel.ClaimedText = claimed.GameObject;
+        panel.ClaimedText = PromotionContentPanels.TakenLabel(root, ClaimedToken, 40f, Anchors.Bottom, new Vector2(0f, 45f), new Vector2(260f, 60f));
         var tick = CheckMarkShape.Create(root, "Tick", 70f);
         tick.RectTransform.Place(Anchors.TopRight, new Vector2(-10f, -10f), new Vector2(70f, 70f));
         tick.GameObject.SetActive(false);

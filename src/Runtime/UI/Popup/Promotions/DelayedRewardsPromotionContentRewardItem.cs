@@ -1,7 +1,7 @@
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>One item of a delayed-rewards step: its icon or card picture, amount and name, and a chest's info button.</summary>
-public class DelayedRewardsPromotionContentRewardItem : UIBehaviour
+public class DelayedRewardsPromotionContentRewardItem : UIBehaviour, IPromotionContentItem<DelayedRewardsPromotionRewardElementViewData>
 {
     private readonly Subject<string> _chestInfoClicked = new();
 

@@ -33,11 +33,7 @@ public class MultiContentPromotionContentPanel : UIBehaviour
         Shading.SetActive(data.IsPurchased);
         BuyButton.GameObject.SetActive(!data.IsPurchased);
         Price.SetParams(data.PriceText);
-        for (var i = 0; i < RewardItems.Count; i++)
-        {
-            if (i < data.RewardElementViewDataList.Count) RewardItems[i].Setup(data.RewardElementViewDataList[i]);
-            else RewardItems[i].Disable();
-        }
+        PromotionContentPanels.Fill(RewardItems, data.RewardElementViewDataList);
     }
 
     protected override void OnDestroy()
@@ -48,10 +44,7 @@ public class MultiContentPromotionContentPanel : UIBehaviour
 
     public static MultiContentPromotionContentPanel Create(RectTransform parent, string name, float x)
     {
-        var back = UIFactory.Image(parent, name, new Color(80, 62, 50));
-        back.Shape = ImageShape.RoundedRectangle;
-        back.CornerRadius = 28f;
-        back.RectTransform.Place(Anchors.Top, new Vector2(x, -330f), new Vector2(280f, 780f), new Vector2(0.5f, 1f));
+        var back = PromotionContentPanels.Back(parent, name, x, 780f);
         var root = back.RectTransform;
         var panel = new MultiContentPromotionContentPanel();
         for (var i = 0; i < ItemSlots; i++)
@@ -70,11 +63,7 @@ public class MultiContentPromotionContentPanel : UIBehaviour
         shading.RectTransform.Stretch();
         shading.GameObject.SetActive(false);
         panel.Shading = shading.GameObject;
-        var claimed = UIFactory.Label(root, "ClaimedText", "", 46f, new Color(120, 230, 110));
-        claimed.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(260f, 80f));
-        claimed.GameObject.AddComponent(new UILocale { Token = ClaimedToken });
-        claimed.GameObject.SetActive(false);
-        panel.ClaimedText = claimed.GameObject;
+        panel.ClaimedText = PromotionContentPanels.TakenLabel(root, ClaimedToken, 46f, Anchors.Center, Vector2.Zero, new Vector2(260f, 80f));
         back.GameObject.AddComponent(panel);
         return panel;
     }

@@ -1,7 +1,7 @@
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>One item of a multi-content panel.</summary>
-public class MultiContentPromotionContentRewardItem : UIBehaviour
+public class MultiContentPromotionContentRewardItem : UIBehaviour, IPromotionContentItem<MultiContentPromotionRewardElementViewData>
 {
     public UILocale AmountLabel { get; set; } = null!;
     public UILocale TimePotionLabel { get; set; } = null!;

@@ -8,31 +8,12 @@ namespace Runtime.UI.Popup.Promotions;
 /// Turns an offer's converted rewards into what its card shows, and opens the card and chest info popups
 /// that the card's reward items lead to.
 /// </summary>
-public class PromotionRewardModelService
+public class PromotionRewardModelService(SpecificConfigContainer configs, CardInfoProvider cards, AddressablesService? addressables, PopupController popups,
+        ChestContentInfoService chestContent, MagicLevelInfoProvider magicLevel, IMechanicsDataProvider mechanics)
 {
     public const string NoModelError = "No model created for type {0}. Fallback to default.";
     public const string CardInfoHeaderToken = "CardUpgradeProvider_RuneToken";
     public const string CrystalRewardIcon = "core_icon_resource_crystall";
-
-    private readonly SpecificConfigContainer _configs;
-    private readonly CardInfoProvider _cards;
-    private readonly AddressablesService? _addressables;
-    private readonly PopupController _popups;
-    private readonly ChestContentInfoService _chestContent;
-    private readonly MagicLevelInfoProvider _magicLevel;
-    private readonly IMechanicsDataProvider _mechanics;
-
-    public PromotionRewardModelService(SpecificConfigContainer configs, CardInfoProvider cards, AddressablesService? addressables, PopupController popups,
-        ChestContentInfoService chestContent, MagicLevelInfoProvider magicLevel, IMechanicsDataProvider mechanics)
-    {
-        _configs = configs;
-        _cards = cards;
-        _addressables = addressables;
-        _popups = popups;
-        _chestContent = chestContent;
-        _magicLevel = magicLevel;
-        _mechanics = mechanics;
-    }
 
     public PromotionRewardViewData GetRewardModel(BasePromotionReward reward)
     {
@@ -41,7 +22,7 @@ public class PromotionRewardModelService
         {
             case TimePotionPromotionReward potion:
                 var resource = Resource(potion, potion.Amount);
-                if (_configs.Shop.TimeAccelerationPotions.TryGetValue(potion.SlotId, out var slot) && slot != null) resource.Seconds = slot.AcceleratedSeconds;
+                if (configs.Shop.TimeAccelerationPotions.TryGetValue(potion.SlotId, out var slot) && slot != null) resource.Seconds = slot.AcceleratedSeconds;
                 return new PromotionRewardViewData<ResourceViewData> { Type = reward.Type, Amount = potion.Amount, SpecificData = resource };
             // Durations are shown as time, not as a resource.
             case TemporaryNoAdsPromotionReward or TemporaryCoinsX2PromotionReward:
@@ -51,15 +32,15 @@ public class PromotionRewardModelService
             case ChestPromotionReward chest:
                 return new PromotionRewardViewData<ChestConfig>
                 {
-                    Type = reward.Type, Amount = chest.Amount, SpecificData = _configs.Chests.Get(chest.Id) ?? new ChestConfig { Id = chest.Id },
+                    Type = reward.Type, Amount = chest.Amount, SpecificData = configs.Chests.Get(chest.Id) ?? new ChestConfig { Id = chest.Id },
                 };
             // A random card is a card too: it is tested first.
             case RandomCardPromotionReward random:
-                return new PromotionRewardViewData<CardViewModel> { Type = reward.Type, Amount = random.Amount, SpecificData = _cards.GetRandomCardViewModel(random.Rarity) };
+                return new PromotionRewardViewData<CardViewModel> { Type = reward.Type, Amount = random.Amount, SpecificData = cards.GetRandomCardViewModel(random.Rarity) };
             case CardPromotionReward card:
                 return new PromotionRewardViewData<CardViewModel>
                 {
-                    Type = reward.Type, Amount = card.Amount, SpecificData = _cards.GetCardViewModel(card.Id) ?? new CardViewModel { Id = card.Id },
+                    Type = reward.Type, Amount = card.Amount, SpecificData = cards.GetCardViewModel(card.Id) ?? new CardViewModel { Id = card.Id },
                 };
             case NoAdsPromotionReward:
                 return new PromotionRewardViewData { Type = reward.Type, Amount = 0 };
@@ -82,10 +63,10 @@ public class PromotionRewardModelService
 
     internal async Task<PromotionCardInfoPopupProvider> ShowCardInfo(string cardId)
     {
-        var model = _cards.GetCardViewModel(cardId) ?? throw new KeyNotFoundException("Card not found: " + cardId);
-        var config = _cards.CardsConfig.GetCard(cardId) ?? throw new KeyNotFoundException("Card config not found: " + cardId);
-        _cards.GetCardParameterInfo(config.Id, out var current, out var next);
-        var popup = await _popups.ShowPopupOfType<PromotionCardInfoPopupProvider>();
+        var model = cards.GetCardViewModel(cardId) ?? throw new KeyNotFoundException("Card not found: " + cardId);
+        var config = cards.CardsConfig.GetCard(cardId) ?? throw new KeyNotFoundException("Card config not found: " + cardId);
+        cards.GetCardParameterInfo(config.Id, out var current, out var next);
+        var popup = await popups.ShowPopupOfType<PromotionCardInfoPopupProvider>();
         var found = model.State == LockingState.Found;
         popup.Value = new PromotionCardInfoPopupProvider.ViewData
         {
@@ -106,9 +87,9 @@ public class PromotionRewardModelService
                 IsMaxLevel = model.IsMaxLevel,
                 CurrentLevel = model.Level,
                 NextLevel = model.Level + 1,
-                IsRewardVisible = !_mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue && !model.IsMaxLevel,
+                IsRewardVisible = !mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue && !model.IsMaxLevel,
                 RewardIcon = CrystalRewardIcon,
-                Reward = _cards.GetCardUpgradeCrystalReward(cardId),
+                Reward = cards.GetCardUpgradeCrystalReward(cardId),
                 RewardType = UniversalRewardType.Crystal,
             },
         };
@@ -117,18 +98,18 @@ public class PromotionRewardModelService
 
     internal async Task<PromotionChestInfoPopupProvider> ShowChestInfo(string chestId)
     {
-        var popup = await _popups.ShowPopupOfType<PromotionChestInfoPopupProvider>();
-        var config = _configs.Chests.Get(chestId) ?? throw new KeyNotFoundException("Chest config not found: " + chestId);
-        var state = _chestContent.GetChestState(config);
+        var popup = await popups.ShowPopupOfType<PromotionChestInfoPopupProvider>();
+        var config = configs.Chests.Get(chestId) ?? throw new KeyNotFoundException("Chest config not found: " + chestId);
+        var state = chestContent.GetChestState(config);
         popup.Value = new PromotionChestInfoPopupProvider.ViewData
         {
             HeaderToken = config.ChestNameToken,
             Chest = new ChestUiView.ViewData
             {
                 ChestConfig = config,
-                MagicLevelChestBonus = _magicLevel.ChestBonus,
-                GuaranteedInfo = _chestContent.GetGuaranteedContent(state).ToList(),
-                RandomInfo = _chestContent.GetRandomContent(state).ToList(),
+                MagicLevelChestBonus = magicLevel.ChestBonus,
+                GuaranteedInfo = chestContent.GetGuaranteedContent(state).ToList(),
+                RandomInfo = chestContent.GetRandomContent(state).ToList(),
             },
         };
         return popup;
@@ -138,6 +119,6 @@ public class PromotionRewardModelService
     {
         NameKey = reward.LocaleToken,
         Amount = amount,
-        Sprite = _addressables?.SpriteProvider?.GetSpriteByKey(reward.IconName),
+        Sprite = addressables?.SpriteProvider?.GetSpriteByKey(reward.IconName),
     };
 }

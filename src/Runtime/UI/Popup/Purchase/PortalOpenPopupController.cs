@@ -9,7 +9,9 @@ namespace Runtime.UI.Popup.Purchase;
 /// level, shows the level's chest and what the next levels bring, and its next-mine button completes the level.
 /// With the bulldozer mini-game available it opens the bulldozer start popup instead. One such popup at a time.
 /// </summary>
-public class PortalOpenPopupController
+public class PortalOpenPopupController(PopupController popupController, UserDataContainer userData, LevelManager levelManager,
+        PortalActivationLogic portalActivationLogic, ChestsConfig chests, IShaftBonusLevelFormulaInfo shaftBonusLevelFormulaInfo,
+        AddressablesService? addressablesService, PortalRewardsService portalRewardsService, BulldozerService? bulldozerService)
 {
     public const string MysteryPageSprite = "mystery_page_openchest_icon";
     public const string NewRuneSprite = "portal_new_rune";
@@ -17,34 +19,9 @@ public class PortalOpenPopupController
 
     // One flag for every controller of this type: a second portal tap while a popup is up does nothing.
     private static bool _isPopupShown;
-
-    private readonly PopupController _popupController;
-    private readonly UserDataContainer _userData;
-    private readonly LevelManager _levelManager;
-    private readonly PortalActivationLogic _portalActivationLogic;
-    private readonly ChestsConfig _chests;
-    private readonly IShaftBonusLevelFormulaInfo _shaftBonusLevelFormulaInfo;
-    private readonly AddressablesService? _addressablesService;
-    private readonly PortalRewardsService _portalRewardsService;
-    private readonly BulldozerService? _bulldozerService;
     private readonly CompositeDisposable _disposable = new();
     private Portal? _portal;
     private bool _released;
-
-    public PortalOpenPopupController(PopupController popupController, UserDataContainer userData, LevelManager levelManager,
-        PortalActivationLogic portalActivationLogic, ChestsConfig chests, IShaftBonusLevelFormulaInfo shaftBonusLevelFormulaInfo,
-        AddressablesService? addressablesService, PortalRewardsService portalRewardsService, BulldozerService? bulldozerService)
-    {
-        _popupController = popupController;
-        _userData = userData;
-        _levelManager = levelManager;
-        _portalActivationLogic = portalActivationLogic;
-        _chests = chests;
-        _shaftBonusLevelFormulaInfo = shaftBonusLevelFormulaInfo;
-        _addressablesService = addressablesService;
-        _portalRewardsService = portalRewardsService;
-        _bulldozerService = bulldozerService;
-    }
 
     /// <summary>Whether a portal popup of this controller type is up.</summary>
     public static bool IsPopupShown => _isPopupShown;
@@ -65,14 +42,14 @@ public class PortalOpenPopupController
         try
         {
             var data = BuildViewData(portal);
-            if (_bulldozerService is { IsAvailable: true })
+            if (bulldozerService is { IsAvailable: true })
             {
-                popup = await _popupController.ShowPopupOfType<BulldozerStartPopup>();
+                popup = await popupController.ShowPopupOfType<BulldozerStartPopup>();
                 popup.Value = new BulldozerStartPopup.ViewData { NextLevel = data.NextLevel, IsPortalFilled = data.IsPortalFilled };
             }
             else
             {
-                var full = await _popupController.ShowPopupOfType<PortalOpenPopupProvider>();
+                var full = await popupController.ShowPopupOfType<PortalOpenPopupProvider>();
                 full.Value = data;
                 full.ChestInfoClick.Subscribe(this, static (chest, self) => self.ShowChestInfo(chest)).AddTo(_disposable);
                 popup = full;
@@ -92,16 +69,16 @@ public class PortalOpenPopupController
 
     internal PortalOpenPopupProvider.ViewData BuildViewData(Portal portal)
     {
-        var level = _userData.Persistent.ReadOnly.Level;
-        var views = _addressablesService?.EntityWorldView;
-        var template = _userData.Level.ReadOnly.WasSurpriseActivedOnLevelStart ? views?.PortalSurprise : views?.Portal;
-        var chestId = _portalRewardsService.GetRewardChestId(level);
+        var level = userData.Persistent.ReadOnly.Level;
+        var views = addressablesService?.EntityWorldView;
+        var template = userData.Level.ReadOnly.WasSurpriseActivedOnLevelStart ? views?.PortalSurprise : views?.Portal;
+        var chestId = portalRewardsService.GetRewardChestId(level);
         return new PortalOpenPopupProvider.ViewData
         {
-            NextLevel = _levelManager.NextLevelIndex,
+            NextLevel = levelManager.NextLevelIndex,
             IsPortalFilled = portal.IsFilled,
             PortalModel = template == null ? null : () => template.Instantiate<BasicEntityWorldView>().GameObject,
-            ChestReward = _chests.Get(chestId) ?? throw new KeyNotFoundException(string.Format("Chest config not found. Chest: {0}", chestId)),
+            ChestReward = chests.Get(chestId) ?? throw new KeyNotFoundException(string.Format("Chest config not found. Chest: {0}", chestId)),
             RegularRewards = RewardLines(level),
         };
     }
@@ -109,7 +86,7 @@ public class PortalOpenPopupController
     private List<PortalRewardView.ViewData> RewardLines(int level)
     {
         var lines = new List<PortalRewardView.ViewData>();
-        var regular = _portalRewardsService.GetRegularRewards(level, false).ToList();
+        var regular = portalRewardsService.GetRegularRewards(level, false).ToList();
         if (regular.Count > 0)
         {
             foreach (var resource in regular)
@@ -119,7 +96,7 @@ public class PortalOpenPopupController
                     Token = resource.LocaleToken,
                 });
         }
-        else if (_portalRewardsService.GetUnlockCardsByLevel(level).Any())
+        else if (portalRewardsService.GetUnlockCardsByLevel(level).Any())
         {
             lines.Add(new PortalRewardView.ViewData { SpriteName = NewRuneSprite, Token = "PortalOpenPopupNew_CardUnlock" });
         }
@@ -129,12 +106,12 @@ public class PortalOpenPopupController
 
     private void GoToNextMine()
     {
-        _shaftBonusLevelFormulaInfo.ChooseFormulaIndexOnNextLevel();
-        _portalActivationLogic.OnPortalActivation(_portal!);
+        shaftBonusLevelFormulaInfo.ChooseFormulaIndexOnNextLevel();
+        portalActivationLogic.OnPortalActivation(_portal!);
     }
 
     private void ShowChestInfo(ChestConfig chest) =>
-        _popupController.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chest.Id).Forget();
+        popupController.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chest.Id).Forget();
 
     // Once per show: a popup destroyed after its close must not free the flag that a later popup holds.
     private void OnClosed()

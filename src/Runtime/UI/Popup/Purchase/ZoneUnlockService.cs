@@ -8,26 +8,10 @@ namespace Runtime.UI.Popup.Purchase;
 /// then shows the chest; an event world first unlocks the zone's event cards and grants the chest, shows the
 /// new cards, and opens the gate before it shows the chest. The world is read at the tap.
 /// </summary>
-public sealed class ZoneUnlockService : IDisposable
+public sealed class ZoneUnlockService(PopupController popupController, ZonesService zonesService, EntityStateChanged entityStateChanged, ChestService chestService,
+        UserDataContainer userData, EventConfigContainer? eventConfigContainer) : IDisposable
 {
-    private readonly PopupController _popupController;
-    private readonly ZonesService _zonesService;
-    private readonly EntityStateChanged _entityStateChanged;
-    private readonly ChestService _chestService;
-    private readonly UserDataContainer _userData;
-    private readonly EventConfigContainer? _eventConfigContainer;
     private readonly Subject<Unit> _afterRewarded = new();
-
-    public ZoneUnlockService(PopupController popupController, ZonesService zonesService, EntityStateChanged entityStateChanged, ChestService chestService,
-        UserDataContainer userData, EventConfigContainer? eventConfigContainer)
-    {
-        _popupController = popupController;
-        _zonesService = zonesService;
-        _entityStateChanged = entityStateChanged;
-        _chestService = chestService;
-        _userData = userData;
-        _eventConfigContainer = eventConfigContainer;
-    }
 
     /// <summary>Once at the end of every completed unlock, after the chest popup.</summary>
     public Observable<Unit> AfterRewarded => _afterRewarded;
@@ -40,7 +24,7 @@ public sealed class ZoneUnlockService : IDisposable
     {
         var next = NextZone();
         OpenGate(gate);
-        await _chestService.AddResourcesAndShowPopup(ChestId(next), ChestSource.Gate, null);
+        await chestService.AddResourcesAndShowPopup(ChestId(next), ChestSource.Gate, null);
         _afterRewarded.OnNext(Unit.Default);
     }
 
@@ -48,13 +32,13 @@ public sealed class ZoneUnlockService : IDisposable
     {
         var next = NextZone();
         var cards = LockedZoneCards(next.ZoneNumber);
-        foreach (var id in cards) _userData.CardContainer.TryUnlockCard(id);
-        var chestView = _chestService.AddResources(ChestId(next), ChestSource.Gate, null);
+        foreach (var id in cards) userData.CardContainer.TryUnlockCard(id);
+        var chestView = chestService.AddResources(ChestId(next), ChestSource.Gate, null);
         try
         {
             // Nothing new to show means no popup at all.
-            if (cards.Count > 0) await _popupController.CreateController<UnlockPopupController>().Show(cards, [], []);
-            await Frames.WaitUntil(() => !_popupController.IsPopupOpenedOfType<UnlockPopupProvider>());
+            if (cards.Count > 0) await popupController.CreateController<UnlockPopupController>().Show(cards, [], []);
+            await Frames.WaitUntil(() => !popupController.IsPopupOpenedOfType<UnlockPopupProvider>());
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -62,12 +46,12 @@ public sealed class ZoneUnlockService : IDisposable
             Log.Error("ZoneUnlockService> The new cards popup failed: " + e.Message);
         }
         OpenGate(gate);
-        await _chestService.ShowOpenChestPopup(chestView);
+        await chestService.ShowOpenChestPopup(chestView);
         _afterRewarded.OnNext(Unit.Default);
     }
 
     // Taken before anything changes: opening the gate unlocks this very zone.
-    private ZoneData NextZone() => _zonesService.GetNextZone() ?? throw new InvalidOperationException("ZoneUnlockService> No locked zone is left to open");
+    private ZoneData NextZone() => zonesService.GetNextZone() ?? throw new InvalidOperationException("ZoneUnlockService> No locked zone is left to open");
 
     private static string ChestId(ZoneData zone) =>
         zone.Info.ChestId ?? throw new InvalidOperationException($"ZoneUnlockService> Zone {zone.ZoneNumber} has no chest");
@@ -75,16 +59,16 @@ public sealed class ZoneUnlockService : IDisposable
     private void OpenGate(Gate gate)
     {
         gate.IsActivated = true;
-        _entityStateChanged.Dispatch(gate);
+        entityStateChanged.Dispatch(gate);
     }
 
     // The list is fixed before any card changes; a card the player has never met is created locked first.
     private List<string> LockedZoneCards(int zoneNumber)
     {
         var cards = new List<string>();
-        var configured = _eventConfigContainer?.CardUnlock?.GetUnlockedCards(zoneNumber) ?? [];
+        var configured = eventConfigContainer?.CardUnlock?.GetUnlockedCards(zoneNumber) ?? [];
         foreach (var id in configured)
-            if (_userData.CardContainer.GetItemSafe(id).State == LockingState.Locked) cards.Add(id);
+            if (userData.CardContainer.GetItemSafe(id).State == LockingState.Locked) cards.Add(id);
         return cards;
     }
 }

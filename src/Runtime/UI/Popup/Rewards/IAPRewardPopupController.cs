@@ -4,17 +4,10 @@ namespace Runtime.UI.Popup.Rewards;
 /// The generic reward popup: one view, opened by the first show, on which any number of item queues, chest
 /// openings and summaries play one after another until the caller disposes the controller.
 /// </summary>
-public sealed class IAPRewardPopupController : IDisposable
+public sealed class IAPRewardPopupController(PopupController popupController, RewardViewCreator? rewardViewCreator) : IDisposable
 {
-    private readonly PopupController _popupController;
-    private readonly RewardViewCreator? _rewardViewCreator;
+    private readonly PopupController _popupController = popupController ?? throw new ArgumentNullException(nameof(popupController));
     private IAPRewardsPopupProvider? _popup;
-
-    public IAPRewardPopupController(PopupController popupController, RewardViewCreator? rewardViewCreator)
-    {
-        _popupController = popupController ?? throw new ArgumentNullException(nameof(popupController));
-        _rewardViewCreator = rewardViewCreator;
-    }
 
     public Task ShowItem(Reward reward) => ShowItems([reward]);
 
@@ -33,7 +26,7 @@ public sealed class IAPRewardPopupController : IDisposable
         if (await Open(asChest: false) is not { } popup) return;
         var views = new List<GameObject>(items.Count);
         foreach (var item in items)
-            views.Add(_rewardViewCreator?.CreateItemView(item)
+            views.Add(rewardViewCreator?.CreateItemView(item)
                 ?? RewardViewItemViews.Create(item, AddressablesService.Instance?.SpriteProviderOrNull, AddressablesService.Instance));
         await RunItemQueue(popup, views);
     }
@@ -71,7 +64,7 @@ public sealed class IAPRewardPopupController : IDisposable
     }
 
     private RewardViewCreator Creator =>
-        _rewardViewCreator ?? throw new InvalidOperationException("IAPRewardPopupController> reward views need the reward view creator");
+        rewardViewCreator ?? throw new InvalidOperationException("IAPRewardPopupController> reward views need the reward view creator");
 
     // Opens the view on first use; none once it is gone, so a closed popup makes every later show end at once.
     private async Task<IAPRewardsPopupProvider?> Open(bool asChest)

@@ -9,72 +9,45 @@ namespace Runtime.UI.Popup.RubyPromotion;
 /// (or says why one is refused), the premium purchase and the info and chest-info clicks, and plays claims and the
 /// premium unlock on the rows.
 /// </summary>
-public class RubyPromotionPopupController
+public class RubyPromotionPopupController(PromotionRubyController promotion, PopupController popupController, RewardViewInfoService rewardViewInfo,
+        QuillonIapManager iapManager, SpecificConfigContainer configs, RewardSystem rewardSystem, UserDataContainer userData, UIProvider? uiProvider,
+        ResourceEmitterSender? emitterSender, IFormulaEngine formulaEngine, WebShopButtonController? webShopButton)
 {
     public const string LockedByLevelAndBuyPremiumTooltipToken = "RubyPromotionPopup_lockedByLevelAndBuyPremium_tooltip";
     public const string LockedByLevelTooltipToken = "RubyPromotionPopup_lockedByLevel_tooltip";
     public const string BuyPremiumTooltipToken = "RubyPromotionPopup_buy_premium_tooltip";
-
-    private readonly PromotionRubyController _promotion;
-    private readonly PopupController _popupController;
-    private readonly RewardViewInfoService _rewardViewInfo;
-    private readonly QuillonIapManager _iapManager;
-    private readonly SpecificConfigContainer _configs;
-    private readonly RewardSystem _rewardSystem;
-    private readonly UserDataContainer _userData;
-    private readonly UIProvider? _uiProvider;
-    private readonly ResourceEmitterSender? _emitterSender;
-    private readonly IFormulaEngine _formulaEngine;
-    private readonly WebShopButtonController? _webShopButton;
     private RubyPromotionPopupProvider? _view;
 
-    public RubyPromotionPopupController(PromotionRubyController promotion, PopupController popupController, RewardViewInfoService rewardViewInfo,
-        QuillonIapManager iapManager, SpecificConfigContainer configs, RewardSystem rewardSystem, UserDataContainer userData, UIProvider? uiProvider,
-        ResourceEmitterSender? emitterSender, IFormulaEngine formulaEngine, WebShopButtonController? webShopButton)
-    {
-        _promotion = promotion;
-        _popupController = popupController;
-        _rewardViewInfo = rewardViewInfo;
-        _iapManager = iapManager;
-        _configs = configs;
-        _rewardSystem = rewardSystem;
-        _userData = userData;
-        _uiProvider = uiProvider;
-        _emitterSender = emitterSender;
-        _formulaEngine = formulaEngine;
-        _webShopButton = webShopButton;
-    }
-
-    private int PlayerLevel => _userData.Persistent.ReadOnly.Level;
+    private int PlayerLevel => userData.Persistent.ReadOnly.Level;
 
     public virtual async Task Show()
     {
-        var view = await _popupController.ShowPopupOfType<RubyPromotionPopupProvider>();
+        var view = await popupController.ShowPopupOfType<RubyPromotionPopupProvider>();
         _view = view;
-        view.UICamera = _uiProvider?.UICamera;
-        if (view.WebShopButton != null) _webShopButton?.Bind(view.WebShopButton, true);
-        var saved = _promotion.PromotionDataReadOnly;
-        view.CloseConfirmation = new RubyPromotionPopupCloseConfirmation(_popupController, saved.ShowConfirmationPopup, saved.PromotionId ?? "");
+        view.UICamera = uiProvider?.UICamera;
+        if (view.WebShopButton != null) webShopButton?.Bind(view.WebShopButton, true);
+        var saved = promotion.PromotionDataReadOnly;
+        view.CloseConfirmation = new RubyPromotionPopupCloseConfirmation(popupController, saved.ShowConfirmationPopup, saved.PromotionId ?? "");
         view.UpdatePopup(CreateViewModel(), PlayerLevel);
         view.UpdateScrollPosition();
         var lifetime = view.DestroyCancellationToken;
         view.ClaimClicked.Subscribe(this, static (c, s) => s.HandleClaimClicked(c)).RegisterTo(lifetime);
         view.InfoButtonClicked.Subscribe(this, static (id, s) => s.OnChestInfoButtonClicked(id)).RegisterTo(lifetime);
-        view.OnBuyButtonClicked.Subscribe(_promotion, static (_, p) => p.TryBuy()).RegisterTo(lifetime);
+        view.OnBuyButtonClicked.Subscribe(promotion, static (_, p) => p.TryBuy()).RegisterTo(lifetime);
         view.OnPopupInfoClicked.Subscribe(this, static (_, s) => s.ShowInfoPopup()).RegisterTo(lifetime);
-        _promotion.ContentClaimed.Subscribe(this, static (c, s) => s.HandleContentClaimed(c)).RegisterTo(lifetime);
-        _promotion.PromotionPurchased.Subscribe(this, static (_, s) => s.HandlePromotionPurchased()).RegisterTo(lifetime);
-        _promotion.SetViewed();
+        promotion.ContentClaimed.Subscribe(this, static (c, s) => s.HandleContentClaimed(c)).RegisterTo(lifetime);
+        promotion.PromotionPurchased.Subscribe(this, static (_, s) => s.HandlePromotionPurchased()).RegisterTo(lifetime);
+        promotion.SetViewed();
         if (!saved.InfoShown) ShowInfoPopup();
     }
 
     public RubyPromotionViewData CreateViewModel()
     {
-        var saved = _promotion.PromotionDataReadOnly;
+        var saved = promotion.PromotionDataReadOnly;
         var data = new RubyPromotionViewData
         {
             IsPremiumBought = saved.IsPurchased,
-            PriceText = _iapManager.GetIAPPriceForItem(saved.OfferId ?? ""),
+            PriceText = iapManager.GetIAPPriceForItem(saved.OfferId ?? ""),
             BonusText = saved.BonusAmount ?? "",
         };
         var levels = saved.LevelRewards;
@@ -88,7 +61,7 @@ public class RubyPromotionPopupController
                     {
                         IsPremium = reward.IsPremium,
                         State = reward.State,
-                        Reward = reward.Reward == null ? default : _rewardViewInfo.GetViewData(reward.Reward.ToRewardViewInput()),
+                        Reward = reward.Reward == null ? default : rewardViewInfo.GetViewData(reward.Reward.ToRewardViewInput()),
                     });
                 data.LevelPanels.Add(row);
             }
@@ -100,7 +73,7 @@ public class RubyPromotionPopupController
     /// <summary>What the premium track is worth: each premium reward's amount times its worth factor, summed and rounded up.</summary>
     public string GetPremiumRewardsValue(IReadOnlyDictionary<int, List<RubyPromotionLevelRewardData>>? levels)
     {
-        var values = _configs.RubyPromotionRewardValuesConfig.RewardValues;
+        var values = configs.RubyPromotionRewardValuesConfig.RewardValues;
         var sum = 0f;
         if (levels != null)
             foreach (var rewards in levels.Values)
@@ -108,7 +81,7 @@ public class RubyPromotionPopupController
                 {
                     if (!reward.IsPremium || reward.Reward == null) continue;
                     var factor = CalculateRewardValue(reward.Reward, values);
-                    var amount = (float)_rewardSystem.GetValue(RewardSystem.ConvertToUniversal(reward.Reward, "none", ""), false);
+                    var amount = (float)rewardSystem.GetValue(RewardSystem.ConvertToUniversal(reward.Reward, "none", ""), false);
                     sum += factor * amount;
                 }
         return ((long)MathF.Ceiling(sum)).ToString(CultureInfo.InvariantCulture);
@@ -131,7 +104,7 @@ public class RubyPromotionPopupController
             chosen = candidate;
             break;
         }
-        if (chosen != null) return _formulaEngine.ParseAsDelegate<Func<float>>(chosen.Value, null)();
+        if (chosen != null) return formulaEngine.ParseAsDelegate<Func<float>>(chosen.Value, null)();
         Log.Error(string.Format(CultureInfo.InvariantCulture, "RubyPromotionPopupController> No reward value config for rewardType: {0}, id: {1}",
             reward.RewardType, reward.RewardQueryId));
         return 0f;
@@ -141,11 +114,11 @@ public class RubyPromotionPopupController
     {
         if (_view == null || _view.Destroyed) return;
         var (level, isPremium) = claim;
-        var bought = _promotion.PromotionDataReadOnly.IsPurchased;
+        var bought = promotion.PromotionDataReadOnly.IsPurchased;
         var reached = PlayerLevel >= level;
         if (reached && (!isPremium || bought))
         {
-            _promotion.TryClaimContent(level, isPremium).Forget();
+            promotion.TryClaimContent(level, isPremium).Forget();
             return;
         }
         if (isPremium && !bought)
@@ -158,11 +131,11 @@ public class RubyPromotionPopupController
     {
         if (_view == null || _view.Destroyed) return;
         var reward = claim.Reward.Reward;
-        if (reward != null && _promotion.IsInstantReward(reward.RewardType) && _emitterSender != null
+        if (reward != null && promotion.IsInstantReward(reward.RewardType) && emitterSender != null
             && _view.GetRewardRoot(claim.Level, claim.Reward.IsPremium) is { } root && IconsOf(reward) is { } resource)
         {
             var from = root.LocalToScreen(Vector2.Zero);
-            _emitterSender.Send(resource, new Vector3(from.X, from.Y, 0f));
+            emitterSender.Send(resource, new Vector3(from.X, from.Y, 0f));
         }
         _view.ClaimContent(claim);
     }
@@ -176,7 +149,7 @@ public class RubyPromotionPopupController
             UniversalRewardType.Coin => new Coin(),
             _ => null,
         };
-        if (resource != null) resource.ValueWithoutChangedEvent = _rewardSystem.GetValue(RewardSystem.ConvertToUniversal(reward, PromotionRubyController.RewardSource, ""), true);
+        if (resource != null) resource.ValueWithoutChangedEvent = rewardSystem.GetValue(RewardSystem.ConvertToUniversal(reward, PromotionRubyController.RewardSource, ""), true);
         return resource;
     }
 
@@ -188,10 +161,10 @@ public class RubyPromotionPopupController
 
     public void ShowInfoPopup()
     {
-        _popupController.CreateController<RubyPromotionInfoPopupController>().Show().Forget();
-        _promotion.CompleteIntroTutorial();
+        popupController.CreateController<RubyPromotionInfoPopupController>().Show().Forget();
+        promotion.CompleteIntroTutorial();
     }
 
     public void OnChestInfoButtonClicked(string chestId) =>
-        _popupController.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chestId).Forget();
+        popupController.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chestId).Forget();
 }

@@ -3,44 +3,25 @@ using Runtime.Data.Info.Items;
 namespace Runtime.UI.Popup.ShaftActivation;
 
 /// <summary>Shows a shaft's activation: its model, the chest it gives with its content and, once the shaft is filled, the activate button.</summary>
-public class ShaftActivatePopupController
-{
-    private readonly PopupController _popupController;
-    private readonly SpecificConfigContainer _configs;
-    private readonly ChestContentInfoService _chestContentInfoService;
-    private readonly UserDataContainer _userData;
-    private readonly MagicLevelInfoProvider _magicLevel;
-    private readonly ShaftActivationService _activationLogic;
-    private readonly AddressablesService _addressables;
-
-    public ShaftActivatePopupController(PopupController popupController, SpecificConfigContainer configs, ChestContentInfoService chestContentInfoService,
+public class ShaftActivatePopupController(PopupController popupController, SpecificConfigContainer configs, ChestContentInfoService chestContentInfoService,
         UserDataContainer userData, MagicLevelInfoProvider magicLevel, ShaftActivationService activationLogic, AddressablesService addressables)
-    {
-        _popupController = popupController;
-        _configs = configs;
-        _chestContentInfoService = chestContentInfoService;
-        _userData = userData;
-        _magicLevel = magicLevel;
-        _activationLogic = activationLogic;
-        _addressables = addressables;
-    }
-
+{
     /// <summary>Shows the popup and wires its activate button; completes once it is up.</summary>
     public virtual async Task Show(Shaft shaft)
     {
         ArgumentNullException.ThrowIfNull(shaft);
-        var popup = await _popupController.ShowPopupOfType<ShaftActivatePopupProvider>();
+        var popup = await popupController.ShowPopupOfType<ShaftActivatePopupProvider>();
         var chestId = GetChestId(shaft);
-        var chestConfig = _configs.Chests.Get(chestId) ?? throw new KeyNotFoundException("ShaftActivate> no chest config " + chestId);
-        var state = _chestContentInfoService.GetChestState(chestId);
-        var worldViews = _addressables.EntityWorldView;
+        var chestConfig = configs.Chests.Get(chestId) ?? throw new KeyNotFoundException("ShaftActivate> no chest config " + chestId);
+        var state = chestContentInfoService.GetChestState(chestId);
+        var worldViews = addressables.EntityWorldView;
         popup.Value = new ShaftActivatePopupProvider.ViewData(
             new ChestUiView.ViewData
             {
                 ChestConfig = chestConfig,
-                MagicLevelChestBonus = _magicLevel.ChestBonus,
-                GuaranteedInfo = _chestContentInfoService.GetGuaranteedContent(state).ToList(),
-                RandomInfo = _chestContentInfoService.GetRandomContent(state).ToList(),
+                MagicLevelChestBonus = magicLevel.ChestBonus,
+                GuaranteedInfo = chestContentInfoService.GetGuaranteedContent(state).ToList(),
+                RandomInfo = chestContentInfoService.GetRandomContent(state).ToList(),
             },
             shaft.Type.LocaleToken(), shaft.IsFilled, shaft, worldViews?.ShaftUiModel, worldViews?.ShaftPotionSwitcher);
         var button = popup.ActivateButton;
@@ -49,7 +30,7 @@ public class ShaftActivatePopupController
         {
             button.Interactable = false;
             popup.Close();
-            _activationLogic.OnActivateClicked(shaft, chestId).Forget();
+            activationLogic.OnActivateClicked(shaft, chestId).Forget();
         };
         button.OnClick.AddListener(activate);
         popup.DestroyCancellationToken.Register(() => button.OnClick.RemoveListener(activate));
@@ -64,8 +45,8 @@ public class ShaftActivatePopupController
     {
         ArgumentNullException.ThrowIfNull(shaft);
         if (shaft.IsOverrideChest) return shaft.OverrideChestId;
-        var rewards = _configs.ShaftActivationChestRewards;
-        var level = _userData.Persistent.ReadOnly.Level + 1;
+        var rewards = configs.ShaftActivationChestRewards;
+        var level = userData.Persistent.ReadOnly.Level + 1;
         if (rewards.TryGetValue(level, out var id)) return id;
         if (rewards.Count == 0) throw new KeyNotFoundException("ShaftActivate> no activation chests in the balance");
         var below = rewards.Keys.Where(k => k < level).DefaultIfEmpty(int.MinValue).Max();

@@ -11,47 +11,21 @@ namespace Runtime.UI.Popup.ShaftAutomate;
 /// The automation popup of one shaft: shows the card the shaft needs and wires its one action, automating, upgrading
 /// the card or going to the shop. A repeated show (after an upgrade or a purchase) refreshes the same view.
 /// </summary>
-public class ShaftAutomatePopupController
-{
-    private readonly PopupController _popupController;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly WindowController _windowController;
-    private readonly EntityStateChanged _entityStateChanged;
-    private readonly UpgradeCardService _upgradeCardService;
-    private readonly PromotionsStartEventHandler _promotionsStart;
-    private readonly ShaftAutomationInfoCalculator _calculator;
-    private readonly ICardsResourceProvider _cards;
-    private readonly ResourceEvents _resourceEvents;
-    private readonly IElixirResourceProvider _elixir;
-    private readonly IMechanicsDataProvider _mechanics;
-    private readonly SerialDisposable _serialDisposable = new();
-    private ShaftAutomatePopupProvider? _popup;
-    private bool _isUpgrading;
-
-    public ShaftAutomatePopupController(PopupController popupController, CardInfoProvider cardInfoProvider, WindowController windowController,
+public class ShaftAutomatePopupController(PopupController popupController, CardInfoProvider cardInfoProvider, WindowController windowController,
         EntityStateChanged entityStateChanged, UpgradeCardService upgradeCardService, PromotionsStartEventHandler promotionsStart,
         ShaftAutomationInfoCalculator calculator, ICardsResourceProvider cards, ResourceEvents resourceEvents, IElixirResourceProvider elixir,
         IMechanicsDataProvider mechanics)
-    {
-        _popupController = popupController;
-        _cardInfoProvider = cardInfoProvider;
-        _windowController = windowController;
-        _entityStateChanged = entityStateChanged;
-        _upgradeCardService = upgradeCardService;
-        _promotionsStart = promotionsStart;
-        _calculator = calculator;
-        _cards = cards;
-        _resourceEvents = resourceEvents;
-        _elixir = elixir;
-        _mechanics = mechanics;
-    }
+{
+    private readonly SerialDisposable _serialDisposable = new();
+    private ShaftAutomatePopupProvider? _popup;
+    private bool _isUpgrading;
 
     /// <summary>Shows or refreshes the popup for the shaft.</summary>
     /// <exception cref="InvalidOperationException">"QUILLON2-1444 ...": the calculation names no card for the shaft.</exception>
     public virtual async Task ShowForShaft(Shaft shaft)
     {
         ArgumentNullException.ThrowIfNull(shaft);
-        var info = _calculator.CalculateShaftAutomationInfo(shaft);
+        var info = calculator.CalculateShaftAutomationInfo(shaft);
         if (string.IsNullOrEmpty(info.RequiredCardId))
             throw new InvalidOperationException("QUILLON2-1444\n" + string.Format("IsAutomated: {0}\n", shaft.IsAutomated)
                 + string.Format("IsActivated: {0}\n", shaft.IsActivated) + string.Format("shaftType: {0}\n", shaft.Type)
@@ -59,11 +33,11 @@ public class ShaftAutomatePopupController
                 + string.Format("IsLevelRequirementMet: {0}\n", info.IsLevelRequirementMet)
                 + string.Format("IsRarityRequirementMet: {0}\n", info.IsRarityRequirementMet) + string.Format("Requirement: {0}", info.Requirement));
         var cardId = info.RequiredCardId;
-        _cards.CardContainer.SetInfoShowed(cardId);
-        _cardInfoProvider.GetCardParameterInfo(cardId, out var current, out var next);
-        var card = _cardInfoProvider.GetCardViewModel(cardId) ?? throw new KeyNotFoundException("ShaftAutomation> no card " + cardId);
-        var config = _cardInfoProvider.CardsConfig.GetCard(cardId) ?? throw new KeyNotFoundException("ShaftAutomation> no card config " + cardId);
-        _popup ??= await _popupController.ShowPopupOfType<ShaftAutomatePopupProvider>();
+        cards.CardContainer.SetInfoShowed(cardId);
+        cardInfoProvider.GetCardParameterInfo(cardId, out var current, out var next);
+        var card = cardInfoProvider.GetCardViewModel(cardId) ?? throw new KeyNotFoundException("ShaftAutomation> no card " + cardId);
+        var config = cardInfoProvider.CardsConfig.GetCard(cardId) ?? throw new KeyNotFoundException("ShaftAutomation> no card config " + cardId);
+        _popup ??= await popupController.ShowPopupOfType<ShaftAutomatePopupProvider>();
         var requirement = info.Requirement ?? new Data.Config.Shafts.ShaftAutomateRequirementConfig();
         var found = card.State == LockingState.Found;
         var levelMissing = !info.IsLevelRequirementMet && found;
@@ -80,8 +54,8 @@ public class ShaftAutomatePopupController
             Parameter = new ParameterWithLevelPanel.ViewData
             {
                 NameToken = config.GetParameterToken(), CurrentValue = current, NextValue = next, IsMaxLevel = card.IsMaxLevel, IsVisible = levelMissing,
-                IsRewardVisible = !_mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue && !card.IsMaxLevel,
-                RewardIcon = "core_icon_resource_crystall", Reward = _cardInfoProvider.GetCardUpgradeCrystalReward(cardId),
+                IsRewardVisible = !mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue && !card.IsMaxLevel,
+                RewardIcon = "core_icon_resource_crystall", Reward = cardInfoProvider.GetCardUpgradeCrystalReward(cardId),
                 RewardType = UniversalRewardType.Crystal, CurrentLevel = card.Level, NextLevel = card.Level + 1,
             },
             Requirements = new RequirementsPanel.ViewData
@@ -94,22 +68,22 @@ public class ShaftAutomatePopupController
                 },
                 Resource2 = new TextWithIconProvider.ViewData
                 {
-                    Icon = "game.header-panel.icon.potion 1", Current = _elixir.ElixirResource.Value, Target = card.ElixirTarget,
+                    Icon = "game.header-panel.icon.potion 1", Current = elixir.ElixirResource.Value, Target = card.ElixirTarget,
                     Resource = UniversalRewardType.Elixir,
                 },
             },
         };
         if (info.VisualState == AutomateButtonVisualState.CanBeAutomated) WireAutomate(shaft);
         else WireNotAutomatable(shaft, info, card, cardId);
-        if (info.VisualState == AutomateButtonVisualState.CantBeAutomated) _resourceEvents.SendNotEnoughResources(shaft, requirement, cardId);
+        if (info.VisualState == AutomateButtonVisualState.CantBeAutomated) resourceEvents.SendNotEnoughResources(shaft, requirement, cardId);
     }
 
     private void WireAutomate(Shaft shaft) => Wire(() =>
     {
         shaft.IsAutomated = true;
         AudioSystem.Instance?.Sound.Play(SoundType.SpecialAction);
-        _entityStateChanged.Dispatch(shaft);
-        _promotionsStart.ShaftAutomated(shaft);
+        entityStateChanged.Dispatch(shaft);
+        promotionsStart.ShaftAutomated(shaft);
         _popup?.Close();
     });
 
@@ -122,7 +96,7 @@ public class ShaftAutomatePopupController
             Wire(() => UpgradeCard(shaft, cardId).Forget());
             return;
         }
-        var shop = _windowController.CreateController<ShopWindowController>();
+        var shop = windowController.CreateController<ShopWindowController>();
         Wire(() =>
         {
             OpenShop(shop).Forget();
@@ -150,14 +124,14 @@ public class ShaftAutomatePopupController
         _isUpgrading = true;
         try
         {
-            var before = _cardInfoProvider.GetCardViewModel(cardId);
-            if (_upgradeCardService.TryUpgradeCard(cardId))
+            var before = cardInfoProvider.GetCardViewModel(cardId);
+            if (upgradeCardService.TryUpgradeCard(cardId))
             {
                 AudioSystem.Instance?.Sound.Play(SoundType.ShortTap);
                 ShowForShaft(shaft).Forget();
-                if (before != null) _popupController.CreateController<UpgradeAnimatedPopupController>().ShowCard(before).Forget();
+                if (before != null) popupController.CreateController<UpgradeAnimatedPopupController>().ShowCard(before).Forget();
             }
-            else if (await _popupController.CreateController<IBuyAbsentResourcesPopupController>().ShowForCard(cardId))
+            else if (await popupController.CreateController<IBuyAbsentResourcesPopupController>().ShowForCard(cardId))
             {
                 ShowForShaft(shaft).Forget();
             }

@@ -7,24 +7,11 @@ namespace Runtime.UI.Popup.ShaftAutomate;
 /// Tells for a shaft whether it can be automated: a card of the shaft of the configured rarity, or a rarer one,
 /// must reach the configured level for the player's level.
 /// </summary>
-public sealed class ShaftAutomationInfoCalculator
-{
-    private readonly SpecificConfigContainer _configs;
-    private readonly UserDataContainer _userData;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly IMechanicsDataProvider _mechanicsDataProvider;
-
-    public ShaftAutomationInfoCalculator(SpecificConfigContainer configs, UserDataContainer userData, CardInfoProvider cardInfoProvider,
+public sealed class ShaftAutomationInfoCalculator(SpecificConfigContainer configs, UserDataContainer userData, CardInfoProvider cardInfoProvider,
         IMechanicsDataProvider mechanicsDataProvider)
-    {
-        _configs = configs;
-        _userData = userData;
-        _cardInfoProvider = cardInfoProvider;
-        _mechanicsDataProvider = mechanicsDataProvider;
-    }
-
+{
     /// <summary>The shaft's automation state at the player's level.</summary>
-    public ShaftAutomationInfo CalculateShaftAutomationInfo(Shaft shaft) => CalculateShaftAutomationInfo(shaft, _userData.Persistent.ReadOnly.Level);
+    public ShaftAutomationInfo CalculateShaftAutomationInfo(Shaft shaft) => CalculateShaftAutomationInfo(shaft, userData.Persistent.ReadOnly.Level);
 
     public ShaftAutomationInfo CalculateShaftAutomationInfo(Shaft shaft, int level)
     {
@@ -50,9 +37,9 @@ public sealed class ShaftAutomationInfoCalculator
 
         var result = CheckRequirement(shaft.Type, requirement);
         var state = result.State;
-        if (state == AutomateButtonVisualState.CantBeAutomated && _cardInfoProvider.CanBeUpgradedToLevel(result.CardId, requirement.Level))
+        if (state == AutomateButtonVisualState.CantBeAutomated && cardInfoProvider.CanBeUpgradedToLevel(result.CardId, requirement.Level))
             state = AutomateButtonVisualState.CanBeAutomatedAfterCardUpgrade;
-        if (!isSmithy && !_mechanicsDataProvider.MechanicsData.ReadOnly.IsAutomationMechanicUnlocked) state = AutomateButtonVisualState.Hidden;
+        if (!isSmithy && !mechanicsDataProvider.MechanicsData.ReadOnly.IsAutomationMechanicUnlocked) state = AutomateButtonVisualState.Hidden;
         return new ShaftAutomationInfo
         {
             VisualState = state,
@@ -71,7 +58,7 @@ public sealed class ShaftAutomationInfoCalculator
     /// <exception cref="KeyNotFoundException">The balance lists no requirement for the shaft type.</exception>
     private ShaftAutomateRequirementConfig RequirementFor(ShaftType type, int level)
     {
-        var list = _configs.ShaftAutomateRequirements[type];
+        var list = configs.ShaftAutomateRequirements[type];
         if (level >= 0 && level < list.Length) return list[level];
         if (list.Length == 0) throw new KeyNotFoundException($"ShaftAutomation> no automation requirements for {type}");
         Log.Error($"ShaftAutomation> no automation requirement for {type} at level {level}, the last one listed is used");
@@ -80,7 +67,7 @@ public sealed class ShaftAutomationInfoCalculator
 
     public bool TryGetRequiredCardId(ShaftType type, RarityType rarity, out string? requiredCardId)
     {
-        requiredCardId = _cardInfoProvider.GetCardsForShaft(type).FirstOrDefault(c => c.Rarity == rarity)?.Id;
+        requiredCardId = cardInfoProvider.GetCardsForShaft(type).FirstOrDefault(c => c.Rarity == rarity)?.Id;
         return !string.IsNullOrEmpty(requiredCardId);
     }
 
@@ -90,8 +77,8 @@ public sealed class ShaftAutomationInfoCalculator
         var state = AutomateButtonVisualState.CantBeAutomated;
         var cardId = "";
         bool levelMet = false, rarityMet = false;
-        var cards = _userData.CardReadOnly;
-        foreach (var card in _cardInfoProvider.GetCardsForShaft(type))
+        var cards = userData.CardReadOnly;
+        foreach (var card in cardInfoProvider.GetCardsForShaft(type))
         {
             if (card.Rarity == requirement.Rarity)
             {

@@ -1,17 +1,8 @@
 namespace Runtime.UI.Popup.SuperCoolRewards;
 
 /// <summary>Shows rewards the player has received in two rows and waits until the popup is closed.</summary>
-public class SuperCoolRewardsController
+public class SuperCoolRewardsController(PopupController popupController, RewardViewInfoService rewardViewInfo)
 {
-    private readonly PopupController _popupController;
-    private readonly RewardViewInfoService _rewardViewInfo;
-
-    public SuperCoolRewardsController(PopupController popupController, RewardViewInfoService rewardViewInfo)
-    {
-        _popupController = popupController;
-        _rewardViewInfo = rewardViewInfo;
-    }
-
     /// <summary>The rewards under the basic header; completes when the popup closes.</summary>
     public virtual Task ShowAsync(IEnumerable<Reward> rewards) => Show(rewards, false);
 
@@ -21,8 +12,8 @@ public class SuperCoolRewardsController
     private async Task Show(IEnumerable<Reward> rewards, bool isVipReward)
     {
         ArgumentNullException.ThrowIfNull(rewards);
-        var popup = await _popupController.ShowPopupOfType<SuperCoolRewardsPopup>();
-        popup.ViewData = rewards.Select(r => _rewardViewInfo.GetViewData(r.ToRewardViewInput(), useVisualFromMain: false)).ToList();
+        var popup = await popupController.ShowPopupOfType<SuperCoolRewardsPopup>();
+        popup.ViewData = rewards.Select(r => rewardViewInfo.GetViewData(r.ToRewardViewInput(), useVisualFromMain: false)).ToList();
         popup.SetHeader(isVipReward);
         await popup.CloseStream.FirstAsync(popup.DestroyCancellationToken);
     }

@@ -8,36 +8,21 @@ namespace Runtime.UI.Popup.ThrophyRoad;
 /// The trophy road popup's logic: reads the running road once, fills the popup, keeps its timer current and opens
 /// chest information from the reward views; the final reward's tooltip shows itself shortly after opening.
 /// </summary>
-public class TrophyRoadPopupController
+public class TrophyRoadPopupController(PopupController popupController, TrophyRoadService trophyRoadService, SecondTickerService secondTicker,
+        RewardViewInfoService rewardViewInfo, UIProvider? uiProvider)
 {
     public const double ShowTooltipDelaySec = 0.3;
-
-    private readonly PopupController _popupController;
-    private readonly TrophyRoadService _trophyRoadService;
-    private readonly SecondTickerService _secondTicker;
-    private readonly RewardViewInfoService _rewardViewInfo;
-    private readonly UIProvider? _uiProvider;
     private TrophyRoadPopupProvider? _view;
-
-    public TrophyRoadPopupController(PopupController popupController, TrophyRoadService trophyRoadService, SecondTickerService secondTicker,
-        RewardViewInfoService rewardViewInfo, UIProvider? uiProvider)
-    {
-        _popupController = popupController;
-        _trophyRoadService = trophyRoadService;
-        _secondTicker = secondTicker;
-        _rewardViewInfo = rewardViewInfo;
-        _uiProvider = uiProvider;
-    }
 
     /// <summary>Shows and wires the popup; completes once the tooltip has been started, 0.3 s after the popup was filled.</summary>
     public virtual async Task Show()
     {
-        var view = await _popupController.ShowPopupOfType<TrophyRoadPopupProvider>();
+        var view = await popupController.ShowPopupOfType<TrophyRoadPopupProvider>();
         _view = view;
-        if (_uiProvider != null) view.SetDependencies(_uiProvider.UICamera);
+        if (uiProvider != null) view.SetDependencies(uiProvider.UICamera);
         view.UpdatePopup(CreateViewData());
         var token = view.DestroyCancellationToken;
-        _secondTicker.SecondPassedStream.Subscribe(view, static (_, v) => v.UpdateTimer()).RegisterTo(token);
+        secondTicker.SecondPassedStream.Subscribe(view, static (_, v) => v.UpdateTimer()).RegisterTo(token);
         view.OnActionHuttonClicked.Subscribe(view, static (_, v) => v.ShowRewardTooltip()).RegisterTo(token);
         Observable.Merge(view.FirstRewardChestInfoButtonClicked, view.SecondRewardChestInfoButtonClicked, view.TooltipRewardChestInfoButtonClicked)
             .Subscribe(this, static (id, self) => self.ShowChestInfo(id)).RegisterTo(token);
@@ -53,12 +38,12 @@ public class TrophyRoadPopupController
     }
 
     private void ShowChestInfo(string chestId) =>
-        _popupController.CreateController<MainChestInfoPopupController>().Show(chestId).Forget();
+        popupController.CreateController<MainChestInfoPopupController>().Show(chestId).Forget();
 
     /// <summary>The popup's data from the saved road.</summary>
     public TrophyRoadPopupViewData CreateViewData()
     {
-        var road = _trophyRoadService.TrophyRoadDataReadOnly;
+        var road = trophyRoadService.TrophyRoadDataReadOnly;
         var current = road.GetCurrentMilestoneData().Milestone;
         var next = road.GetNextMilestoneData();
         var afterNext = road.GetNextAfterNextMilestoneData();
@@ -99,7 +84,7 @@ public class TrophyRoadPopupController
     }
 
     private RewardViewInfoService.ViewData RewardOf(TrophyRoadRewardData milestone) =>
-        milestone.Reward == null ? default : _rewardViewInfo.GetViewData(milestone.Reward.ToRewardViewInput(), useVisualFromMain: false);
+        milestone.Reward == null ? default : rewardViewInfo.GetViewData(milestone.Reward.ToRewardViewInput(), useVisualFromMain: false);
 
     // Chest information can only be shown for a chest of the world that is loaded.
     private static bool IsOfLoadedWorld(RewardViewInfoService.ViewData reward) => EventsService.GameMode == reward.Type.Simplify().Mode;

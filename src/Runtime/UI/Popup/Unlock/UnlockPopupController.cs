@@ -3,23 +3,11 @@ using Runtime.Data.Info.Items;
 namespace Runtime.UI.Popup.Unlock;
 
 /// <summary>Presents newly available cards, then rare items, then legendary items, one a screen; the last tap closes the popup.</summary>
-public class UnlockPopupController
+public class UnlockPopupController(PopupController popupController, CardInfoProvider cardInfoProvider, RareItemsInfoProvider rareItemsInfo,
+        LegendaryItemsInfoProvider legendaryItemsInfo)
 {
-    private readonly PopupController _popupController;
-    private readonly CardInfoProvider _cardInfoProvider;
-    private readonly RareItemsInfoProvider _rareItemsInfo;
-    private readonly LegendaryItemsInfoProvider _legendaryItemsInfo;
     private Queue<UnlockPopupProvider.ViewData> _showQueue = new();
     private UnlockPopupProvider? _popup;
-
-    public UnlockPopupController(PopupController popupController, CardInfoProvider cardInfoProvider, RareItemsInfoProvider rareItemsInfo,
-        LegendaryItemsInfoProvider legendaryItemsInfo)
-    {
-        _popupController = popupController;
-        _cardInfoProvider = cardInfoProvider;
-        _rareItemsInfo = rareItemsInfo;
-        _legendaryItemsInfo = legendaryItemsInfo;
-    }
 
     public Task Show(IEnumerable<string> cardIds) => Show(cardIds, [], []);
 
@@ -32,20 +20,20 @@ public class UnlockPopupController
         var queue = new Queue<UnlockPopupProvider.ViewData>();
         foreach (var id in cardIds)
         {
-            var card = _cardInfoProvider.GetCardViewModel(id) ?? throw new KeyNotFoundException("Unlock> no card " + id);
+            var card = cardInfoProvider.GetCardViewModel(id) ?? throw new KeyNotFoundException("Unlock> no card " + id);
             card.State = LockingState.NotFound;
             queue.Enqueue(UnlockPopupProvider.ViewData.ForCard(card));
         }
         foreach (var type in rareItems)
         {
-            var item = _rareItemsInfo.GetViewModel(type);
+            var item = rareItemsInfo.GetViewModel(type);
             item.State = LockingState.NotFound;
             queue.Enqueue(UnlockPopupProvider.ViewData.ForRareItem(item));
         }
-        foreach (var type in legendaryItemTypes) queue.Enqueue(UnlockPopupProvider.ViewData.ForLegendaryItem(_legendaryItemsInfo.GetViewModel(type)));
+        foreach (var type in legendaryItemTypes) queue.Enqueue(UnlockPopupProvider.ViewData.ForLegendaryItem(legendaryItemsInfo.GetViewModel(type)));
         _showQueue = queue;
         if (queue.Count == 0) return;
-        var popup = _popup = await _popupController.ShowPopupOfType<UnlockPopupProvider>();
+        var popup = _popup = await popupController.ShowPopupOfType<UnlockPopupProvider>();
         ShowNext();
         popup.NextButtonClickedStream.Subscribe(this, static (_, s) =>
         {

@@ -11,38 +11,14 @@ namespace Runtime.UI.Window.MagicLevel;
 /// with its bonuses and progress, raises the level once the points reach the next threshold, counts the mystery pages,
 /// and lays out the legendary and rare item tiles, found first, in rows of three.
 /// </summary>
-public sealed class MagicLevelWindowController
+public sealed class MagicLevelWindowController(WindowController windowController, AddressablesService? addressables, ILegendaryItemsResourceProvider legendaryItems,
+        IRareItemsResourceProvider rareItems, LegendaryItemsInfoProvider legendaryItemsInfo, RareItemsInfoProvider rareItemsInfo,
+        MagicLevelInfoProvider magicLevelInfo, IMysteryPageResourceProvider mysteryPages, IMagicLevelResourceProvider magicLevel, PopupController popupController)
 {
-    private readonly WindowController _windowController;
-    private readonly AddressablesService? _addressables;
-    private readonly ILegendaryItemsResourceProvider _legendaryItems;
-    private readonly IRareItemsResourceProvider _rareItems;
-    private readonly LegendaryItemsInfoProvider _legendaryItemsInfo;
-    private readonly RareItemsInfoProvider _rareItemsInfo;
-    private readonly MagicLevelInfoProvider _magicLevelInfo;
-    private readonly IMysteryPageResourceProvider _mysteryPages;
-    private readonly IMagicLevelResourceProvider _magicLevel;
-    private readonly PopupController _popupController;
     private readonly Dictionary<LegendaryItemType, PortraitProvider> _legendaryItemViews = new();
     private readonly Dictionary<RareItemType, PortraitProvider> _rareItemViews = new();
     private UIPrefabProvider? _uiPrefabs;
     private MagicLevelWindowProvider? _window;
-
-    public MagicLevelWindowController(WindowController windowController, AddressablesService? addressables, ILegendaryItemsResourceProvider legendaryItems,
-        IRareItemsResourceProvider rareItems, LegendaryItemsInfoProvider legendaryItemsInfo, RareItemsInfoProvider rareItemsInfo,
-        MagicLevelInfoProvider magicLevelInfo, IMysteryPageResourceProvider mysteryPages, IMagicLevelResourceProvider magicLevel, PopupController popupController)
-    {
-        _windowController = windowController;
-        _addressables = addressables;
-        _legendaryItems = legendaryItems;
-        _rareItems = rareItems;
-        _legendaryItemsInfo = legendaryItemsInfo;
-        _rareItemsInfo = rareItemsInfo;
-        _magicLevelInfo = magicLevelInfo;
-        _mysteryPages = mysteryPages;
-        _magicLevel = magicLevel;
-        _popupController = popupController;
-    }
 
     /// <summary>Opens the window; nobody waits for it.</summary>
     public void Show() => ShowAsync().Forget();
@@ -50,18 +26,18 @@ public sealed class MagicLevelWindowController
     /// <summary>Completes once the window is open and drawn.</summary>
     internal async Task ShowAsync()
     {
-        _uiPrefabs = _addressables?.UIPrefab;
-        var window = _window = await _windowController.ShowWindowOfType<MagicLevelWindowProvider>(WindowSource.Unknown);
+        _uiPrefabs = addressables?.UIPrefab;
+        var window = _window = await windowController.ShowWindowOfType<MagicLevelWindowProvider>(WindowSource.Unknown);
         var d = window.Disposable;
-        d.Add(_mysteryPages.MysteryPageResource.RedrawStream.Subscribe(this, static (_, c) =>
+        d.Add(mysteryPages.MysteryPageResource.RedrawStream.Subscribe(this, static (_, c) =>
         {
             c.RedrawPages();
             c.RedrawLegendaryItems();
         }));
-        d.Add(_magicLevel.MagicLevelResource.RedrawStream.Subscribe(this, static (_, c) => c.RedrawMagicLevel()));
-        d.Add(_magicLevel.MagicLevelResource.LevelChangedStream.Subscribe(this, static (_, c) => c.RedrawMagicLevel()));
-        d.Add(_legendaryItems.LegendaryItemsContainer.ChangedStream.Subscribe(this, static (_, c) => c.RedrawLegendaryItems()));
-        d.Add(_rareItems.RareItemsContainer.ChangedStream.Subscribe(this, static (_, c) => c.RedrawRareItems()));
+        d.Add(magicLevel.MagicLevelResource.RedrawStream.Subscribe(this, static (_, c) => c.RedrawMagicLevel()));
+        d.Add(magicLevel.MagicLevelResource.LevelChangedStream.Subscribe(this, static (_, c) => c.RedrawMagicLevel()));
+        d.Add(legendaryItems.LegendaryItemsContainer.ChangedStream.Subscribe(this, static (_, c) => c.RedrawLegendaryItems()));
+        d.Add(rareItems.RareItemsContainer.ChangedStream.Subscribe(this, static (_, c) => c.RedrawRareItems()));
         if (window.MagicLevel is { } panel)
         {
             d.Add(panel.MagicLevelUpClick.Subscribe(this, static (_, c) => c.OnMagicLevelUpClick()));
@@ -77,39 +53,39 @@ public sealed class MagicLevelWindowController
 
     private bool IsOpen => _window is { IsDestroyed: false };
 
-    private void ShowHelp(HelpWindowType type) => _popupController.CreateController<ItemsWindowHelpController>().Show(type);
+    private void ShowHelp(HelpWindowType type) => popupController.CreateController<ItemsWindowHelpController>().Show(type);
 
     private void OnMagicLevelUpClick()
     {
         // Thresholds are cumulative: nothing is spent.
-        _magicLevel.MagicLevelResource.Level += 1;
-        _popupController.CreateController<UpgradeMagicLevelController>().Show();
+        magicLevel.MagicLevelResource.Level += 1;
+        popupController.CreateController<UpgradeMagicLevelController>().Show();
     }
 
     private void RedrawPages()
     {
         if (!IsOpen) return;
-        var pages = _mysteryPages.MysteryPageResource;
+        var pages = mysteryPages.MysteryPageResource;
         _window!.MysteryPagesCounter?.SetParams(pages.Value.ToReadable() + "/" + pages.LifetimeValue.ToReadable());
     }
 
     private void RedrawMagicLevel()
     {
         if (!IsOpen || _window!.MagicLevel is not { } panel) return;
-        panel.Value = _magicLevelInfo.GetInfoViewData();
+        panel.Value = magicLevelInfo.GetInfoViewData();
     }
 
     private void RedrawLegendaryItems()
     {
         if (!IsOpen) return;
-        RedrawGrid(_legendaryItemsInfo.GetAllViewModels(), _legendaryItemViews, _window!.LegendaryItemsRoot, _uiPrefabs?.LegendaryItemPrefab,
+        RedrawGrid(legendaryItemsInfo.GetAllViewModels(), _legendaryItemViews, _window!.LegendaryItemsRoot, _uiPrefabs?.LegendaryItemPrefab,
             MagicLevelTemplates.LegendaryItemTemplate, new Color(150, 90, 30));
     }
 
     private void RedrawRareItems()
     {
         if (!IsOpen) return;
-        RedrawGrid(_rareItemsInfo.GetAllViewModels(), _rareItemViews, _window!.RareItemsRoot, _uiPrefabs?.RareItemPrefab,
+        RedrawGrid(rareItemsInfo.GetAllViewModels(), _rareItemViews, _window!.RareItemsRoot, _uiPrefabs?.RareItemPrefab,
             MagicLevelTemplates.RareItemTemplate, new Color(60, 90, 160));
     }
 

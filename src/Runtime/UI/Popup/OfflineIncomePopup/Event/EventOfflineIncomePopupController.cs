@@ -5,31 +5,12 @@ using Runtime.VIPSubscribe;
 namespace Runtime.UI.Popup.OfflineIncomePopup.Event;
 
 /// <summary>The event world's offline income popup: a plain claim only. Made anew for each show.</summary>
-public sealed class EventOfflineIncomePopupController : IOfflineIncomePopupController
+public sealed class EventOfflineIncomePopupController(PopupController popups, WindowController windows, PromotionsController promotions,
+        PromotionsViewService promotionsView, VIPSubscriptionService vip, INoAdsService noAds, VIPIncomeMultiplierService vipIncome) : IOfflineIncomePopupController
 {
     public const string LogPrefix = "EventOfflineIncomePopup";
-
-    private readonly PopupController _popups;
-    private readonly WindowController _windows;
-    private readonly PromotionsController _promotions;
-    private readonly PromotionsViewService _promotionsView;
-    private readonly VIPSubscriptionService _vip;
-    private readonly INoAdsService _noAds;
-    private readonly VIPIncomeMultiplierService _vipIncome;
     private readonly Subject<bool> _claimRewardSubject = new();
     private bool _isOpen;
-
-    public EventOfflineIncomePopupController(PopupController popups, WindowController windows, PromotionsController promotions,
-        PromotionsViewService promotionsView, VIPSubscriptionService vip, INoAdsService noAds, VIPIncomeMultiplierService vipIncome)
-    {
-        _popups = popups;
-        _windows = windows;
-        _promotions = promotions;
-        _promotionsView = promotionsView;
-        _vip = vip;
-        _noAds = noAds;
-        _vipIncome = vipIncome;
-    }
 
     public Observable<bool> ClaimRewardStream => _claimRewardSubject;
 
@@ -38,15 +19,15 @@ public sealed class EventOfflineIncomePopupController : IOfflineIncomePopupContr
     public async Task Show(BigInteger earned, long passedTime, CancellationToken token, float bonus)
     {
         _isOpen = true;
-        if (await AbstractOfflineIncomePopupProvider.ShowWhenQuiet(_popups, _windows, token) is not EventOfflineIncomePopupProvider popup) return;
+        if (await AbstractOfflineIncomePopupProvider.ShowWhenQuiet(popups, windows, token) is not EventOfflineIncomePopupProvider popup) return;
 
         popup.CloseStream.Subscribe(this, static (_, s) => s._isOpen = false).RegisterTo(popup.DestroyCancellationToken);
         ClaimOnTask(popup.GetClaimRewardTask()).Forget();
         popup.UpdateView(earned, passedTime, bonus);
-        var banners = VipBannerDisplayHelper.DetermineVipBannerDisplay(_vip, _noAds, _promotions, _promotionsView);
+        var banners = VipBannerDisplayHelper.DetermineVipBannerDisplay(vip, noAds, promotions, promotionsView);
         VipBannerDisplayHelper.ApplyBannerDisplay(banners, popup.VIPSubscriptionPromotionBaner, popup.VIPSubscriptionPromotionBanerV2,
-            popup.VipCoinsx2Banner, popup.BannerHolder?.GameObject, _vip, _promotionsView, LogPrefix);
-        popup.UpdateVipCoinsx2State(_vipIncome.IsActive);
+            popup.VipCoinsx2Banner, popup.BannerHolder?.GameObject, vip, promotionsView, LogPrefix);
+        popup.UpdateVipCoinsx2State(vipIncome.IsActive);
     }
 
     // The event world has no doubling: every claim is the plain amount.
