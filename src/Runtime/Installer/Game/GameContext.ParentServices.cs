@@ -222,6 +222,8 @@ public sealed partial class GameContext
     public Meta.Mail.MailService MailService => Parent.MailService;
     public Analytics.Events.MailEvents_ProjectContext MailEvents_ProjectContext => Parent.MailEvents_ProjectContext;
     public AuthorizationEvents AuthorizationEvents => Parent.AuthorizationEvents;
+    public Affiliative.AdvertisingIdService AdvertisingIdService => Parent.AdvertisingIdService;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
+    public Affiliative.AlmediaScreenService AlmediaScreenService => Parent.AlmediaScreenService;
     public Affiliative.AlmediaNotificationsService AlmediaNotificationsService => Parent.AlmediaNotificationsService;
 }
