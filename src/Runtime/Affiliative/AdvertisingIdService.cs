@@ -21,7 +21,7 @@ public sealed class AdvertisingIdService
     public GooglePlayIds Services { get; }
 
     /// <summary>The ids read at start-up; null until <see cref="Initialize"/> has completed.</summary>
-    public IReadOnlyDictionary<PlatformIdentifier, string>? CachedPlatformIdentifiers { get; private set; }
+    public IReadOnlyDictionary<PlatformIdentifier, string>? CachedPlatformIdentifiers { get; internal set; }
 
     /// <summary>Reads the ids into <see cref="CachedPlatformIdentifiers"/>; a failure is reported and keeps what was there.</summary>
     public async Task Initialize()
