@@ -64,43 +64,73 @@ public sealed class GooglePlayIds
 
     private static async Task Answer(AppSetIdTask task, AppSetIdAnswer answer, string? id, int frames)
     {
-        if (GameLoop.Current != null) await Frames.Wait(Math.Max(0, frames));
-        await Task.Run(() =>
+        if (GameLoop.Current != null && frames > 0) await Frames.Wait(frames);
+        // The platform answers on a thread of its own; counted as the loop's background work, so a headless run lands it on the same frame every time.
+        await BackgroundWork.Run(() =>
         {
             if (answer == AppSetIdAnswer.Failure) task.Fail(new JavaException("AppSet id is not available"));
             else task.Succeed(id);
-        }).ConfigureAwait(false);
+        });
     }
 }
 
-/// <summary>The pending app-set-id answer; its listeners run on the thread that ends it.</summary>
+/// <summary>
+/// The pending app-set-id answer; its listeners run on the thread that ends it, and a listener added after the end
+/// is called at once, as the platform's tasks do.
+/// </summary>
 public sealed class AppSetIdTask
 {
     private readonly object _gate = new();
     private readonly List<Action<string?>> _success = new();
     private readonly List<Action<Exception>> _failure = new();
+    private bool _done;
+    private string? _id;
+    private Exception? _error;
 
     public void AddOnSuccessListener(Action<string?> listener)
     {
-        lock (_gate) _success.Add(listener);
+        lock (_gate)
+        {
+            if (!_done)
+            {
+                _success.Add(listener);
+                return;
+            }
+        }
+        if (_error == null) listener(_id);
     }
 
     public void AddOnFailureListener(Action<Exception> listener)
     {
-        lock (_gate) _failure.Add(listener);
+        lock (_gate)
+        {
+            if (!_done)
+            {
+                _failure.Add(listener);
+                return;
+            }
+        }
+        if (_error != null) listener(_error);
     }
 
-    public void Succeed(string? id)
-    {
-        Action<string?>[] listeners;
-        lock (_gate) listeners = _success.ToArray();
-        foreach (var listener in listeners) listener(id);
-    }
+    public void Succeed(string? id) => End(id, null);
 
-    public void Fail(Exception exception)
+    public void Fail(Exception exception) => End(null, exception);
+
+    private void End(string? id, Exception? error)
     {
-        Action<Exception>[] listeners;
-        lock (_gate) listeners = _failure.ToArray();
-        foreach (var listener in listeners) listener(exception);
+        Action<string?>[] success;
+        Action<Exception>[] failure;
+        lock (_gate)
+        {
+            if (_done) return;
+            _done = true;
+            _id = id;
+            _error = error;
+            success = _success.ToArray();
+            failure = _failure.ToArray();
+        }
+        if (error == null) foreach (var listener in success) listener(id);
+        else foreach (var listener in failure) listener(error);
     }
 }

@@ -72,16 +72,11 @@ public sealed class AdvertisingIdService
     public async Task<string> GetAndroidAppSetId()
     {
         var task = Services.GetAppSetIdInfo();
+        // The listeners run on the platform's thread and only complete the answer, the first one winning; the code
+        // awaiting it resumes on the frame loop, on a later frame.
         var answer = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-        // The listeners run on the platform's thread; the answer is taken on the frame loop, the first one winning.
-        var frame = SynchronizationContext.Current;
-        void Post(string value)
-        {
-            if (frame == null) answer.TrySetResult(value);
-            else frame.Post(static state => ((Action)state!)(), (Action)(() => answer.TrySetResult(value)));
-        }
-        task.AddOnSuccessListener(id => Post(id ?? ""));
-        task.AddOnFailureListener(_ => Post(""));
+        task.AddOnSuccessListener(id => answer.TrySetResult(id ?? ""));
+        task.AddOnFailureListener(_ => answer.TrySetResult(""));
         using var timeout = new CancellationTokenSource();
         var delay = Frames.Delay(AppSetIdTimeoutSeconds, ignoreTimeScale: true, ct: timeout.Token);
         var first = await Task.WhenAny(answer.Task, delay);

@@ -170,20 +170,20 @@ public sealed class AdvertisingIdServiceTests : IDisposable
     private IReadOnlyDictionary<PlatformIdentifier, string> Read(GooglePlayIds ids)
     {
         var service = new AdvertisingIdService(ids);
-        var task = service.Initialize();
+        var task = _runner.Loop.OnLoop(service.Initialize);
         _runner.Until(() => task.IsCompleted, 200);
         Assert.True(task.IsCompletedSuccessfully);
         return service.CachedPlatformIdentifiers!;
     }
 
     [Fact]
-    public async Task Both_ids_are_read_the_app_set_id_taken_on_the_frame_loop_from_the_platform_thread()
+    public void Both_ids_are_read_the_app_set_id_taken_on_the_frame_loop_from_the_platform_thread()
     {
-        var answered = new GooglePlayIds { AdvertisingId = "ad-1", AppSetAnswer = AppSetIdAnswer.Never };
+        var answered = new GooglePlayIds { AdvertisingId = "ad-1", AppSetId = "set-2", AppSetAnswerFrames = 0 };
         var service = new AdvertisingIdService(answered);
-        var task = service.Initialize();
-        await Task.Run(() => answered.LastAppSetTask!.Succeed("set-2"));
-        _runner.Until(() => task.IsCompleted, 5);
+        var task = _runner.Loop.OnLoop(service.Initialize);
+        Assert.True(_runner.Loop.SyncContext.WaitForBackgroundWork(TimeSpan.FromSeconds(30)));
+        _runner.Until(() => task.IsCompleted, 60);
         Assert.Equal(new Dictionary<PlatformIdentifier, string> { [PlatformIdentifier.GAID] = "ad-1", [PlatformIdentifier.ASID] = "set-2" },
             service.CachedPlatformIdentifiers);
         Assert.Contains(_log.Infos, static l => l.StartsWith("ALL IDS: {", StringComparison.Ordinal) && l.Contains("\"ASID\": \"set-2\"", StringComparison.Ordinal));
@@ -193,10 +193,11 @@ public sealed class AdvertisingIdServiceTests : IDisposable
     public async Task Limited_tracking_gives_no_advertising_id_and_an_unanswered_app_set_id_gives_up_after_two_seconds()
     {
         var service = new AdvertisingIdService(new GooglePlayIds { AdvertisingId = "ad-1", IsLimitAdTrackingEnabled = true, AppSetAnswer = AppSetIdAnswer.Never });
-        var read = service.GetAndroidAppSetId();
+        var read = _runner.Loop.OnLoop(service.GetAndroidAppSetId);
         _runner.Seconds(1.9);
         Assert.False(read.IsCompleted);
         _runner.Seconds(0.2);
+        Assert.True(read.IsCompleted);
         Assert.Equal("", await read);
         Assert.Equal("", service.GetAndroidAdvertisingId());
     }
@@ -206,5 +207,30 @@ public sealed class AdvertisingIdServiceTests : IDisposable
     {
         var ids = Read(new GooglePlayIds { IsAvailable = false });
         Assert.Equal(new Dictionary<PlatformIdentifier, string> { [PlatformIdentifier.GAID] = "", [PlatformIdentifier.ASID] = "" }, ids);
+    }
+}
+
+public sealed class AlmediaRewardGrantRulesTests
+{
+    private readonly AlmediaRewardGrantService _grants = new(null!, null!, null!, null!);
+
+    [Theory]
+    [InlineData("gem", 1.0, 1)]
+    [InlineData("GEMS", 0.5, 1)]
+    [InlineData("Rubies", 2.5, 3)]
+    [InlineData("gems", 0.4, 0)]
+    [InlineData("gems", -3.0, 0)]
+    [InlineData("coins", 10.0, 0)]
+    [InlineData(null, 10.0, 0)]
+    public void Known_codes_in_any_case_give_gems_rounded_half_away_from_zero_and_the_rest_is_skipped_with_its_error(string? code, double amount, int gems)
+    {
+        using var log = new LogCapture();
+        var rewards = _grants.BuildRewards(new InGameRewardGrant("g", 0, 0, [new InGameReward(amount, code)]));
+        Assert.Equal(gems, AlmediaRewardGrantService.CountGems(rewards));
+        Assert.All(rewards, static r => Assert.Equal((global::Runtime.Data.Config.UniversalRewardType.Gem, global::Runtime.Meta.ResourcesNew.Source.Affiliative), (r.Type, r.Source)));
+        if (gems > 0) Assert.Empty(log.Errors);
+        else if (AlmediaRewardGrantService.ToRewardType(code) == global::Runtime.Data.Config.UniversalRewardType.None)
+            Assert.Equal(["AlmediaRewardGrantService> unknown reward code '" + code + "' in grant g"], log.Errors);
+        else Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, "AlmediaRewardGrantService> non-positive amount {0} for '{1}' in grant g", amount, code)], log.Errors);
     }
 }
