@@ -98,6 +98,15 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
         return (200, new JsonObject());
     }
 
+    /// <summary>"freecash/getUser": the partner account linked to the account, {"id", "created_at"}; both 0 while none is linked.</summary>
+    public (int Status, JsonObject Body) FreecashUser(JsonObject envelope)
+    {
+        var user = store.UserOfToken(Text(envelope["at"]));
+        if (user == null) return Refuse("AuthException", "Invalid at");
+        var account = store.FreecashAccount(user.Id);
+        return (200, new JsonObject { ["id"] = account?.Id ?? 0, ["created_at"] = account?.CreatedAt ?? 0 });
+    }
+
     /// <summary>
     /// "profile/save": keeps the profile's files when the request's "version" is the stored one and answers
     /// the next version; another version is refused with "ProfileVersionMismatchException" naming the stored

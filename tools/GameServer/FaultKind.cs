@@ -8,6 +8,9 @@ public enum FaultKind
     /// <summary>Holds the request without answering until the client gives up (at most 60 seconds).</summary>
     Timeout,
 
+    /// <summary>Drops the connection at once, without an answer.</summary>
+    Drop,
+
     /// <summary>Answers the status given as the argument (e.g. "503") with an empty body.</summary>
     Status,
 

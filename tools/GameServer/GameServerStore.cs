@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace GameServer;
@@ -73,6 +74,10 @@ public sealed class GameServerStore : IDisposable
             CREATE TABLE IF NOT EXISTS external_binds (
                 user_id INTEGER PRIMARY KEY,
                 code TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS freecash_accounts (
+                user_id INTEGER PRIMARY KEY,
+                partner_id INTEGER NOT NULL UNIQUE,
+                created_at INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS webshop_orders (
                 seq INTEGER PRIMARY KEY AUTOINCREMENT,
                 id TEXT NOT NULL UNIQUE,
@@ -290,6 +295,33 @@ public sealed class GameServerStore : IDisposable
     public void BindExternalCode(int userId, string code) =>
         Execute("INSERT OR IGNORE INTO external_binds (user_id, code) VALUES ($user, $code)", ("$user", userId), ("$code", code));
 
+    /// <summary>The partner account linked to the account: its id and creation time, or null when none is linked.</summary>
+    public (int Id, long CreatedAt)? FreecashAccount(int userId)
+    {
+        lock (_gate)
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "SELECT partner_id, created_at FROM freecash_accounts WHERE user_id = $user";
+            command.Parameters.AddWithValue("$user", userId);
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? (reader.GetInt32(0), reader.GetInt64(1)) : null;
+        }
+    }
+
+    /// <summary>Links a partner account created at <paramref name="createdAt"/> to the account (replacing one linked before); answers its partner id.</summary>
+    public int LinkFreecashAccount(int userId, long createdAt)
+    {
+        lock (_gate)
+        {
+            ExecuteLocked("""
+                INSERT INTO freecash_accounts (user_id, partner_id, created_at)
+                VALUES ($user, (SELECT COALESCE(MAX(partner_id), 1000) + 1 FROM freecash_accounts), $created)
+                ON CONFLICT (user_id) DO UPDATE SET created_at = excluded.created_at
+                """, ("$user", userId), ("$created", createdAt));
+            return Convert.ToInt32(ScalarLocked("SELECT partner_id FROM freecash_accounts WHERE user_id = $user", ("$user", userId)), CultureInfo.InvariantCulture);
+        }
+    }
+
     /// <summary>Forgets the requests, faults, settings, accounts, profiles, event progress and removals.</summary>
     /// <summary>Adds a web-shop order of the account; the body is the order as the game reads it, without its state.</summary>
     public void AddWebShopOrder(int userId, string id, string state, string body) =>
@@ -330,17 +362,19 @@ public sealed class GameServerStore : IDisposable
         return list;
     }
 
-    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles; DELETE FROM progress; DELETE FROM removals; DELETE FROM external_binds; DELETE FROM webshop_orders;");
+    public void Reset() => Execute("DELETE FROM requests; DELETE FROM faults; DELETE FROM settings; DELETE FROM users; DELETE FROM tokens; DELETE FROM sessions; DELETE FROM profiles; DELETE FROM progress; DELETE FROM removals; DELETE FROM external_binds; DELETE FROM webshop_orders; DELETE FROM freecash_accounts;");
 
     private object? Scalar(string sql, params (string Name, object Value)[] parameters)
     {
-        lock (_gate)
-        {
-            using var command = _connection.CreateCommand();
-            command.CommandText = sql;
-            foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
-            return command.ExecuteScalar();
-        }
+        lock (_gate) return ScalarLocked(sql, parameters);
+    }
+
+    private object? ScalarLocked(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        return command.ExecuteScalar();
     }
 
     public void Dispose()

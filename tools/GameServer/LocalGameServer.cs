@@ -150,6 +150,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             var order = JsonNode.Parse(await reader.ReadToEndAsync(context.RequestAborted)) as JsonObject;
             return order == null ? Results.BadRequest() : Results.Json(new { id = webShop.AddPaidOrder(user, order) });
         });
+        // Development hook of the affiliate partner: link a partner account, created at the given time, to an account.
+        control.MapPost("/freecash/link", (int user, long createdAt) => Results.Json(new { id = store.LinkFreecashAccount(user, createdAt) }));
         control.MapGet("/webshop/catalogue", (int user) => Results.Text(store.GetSetting(WebShop.CatalogueSetting(user)) ?? "[]", "application/json"));
 
         control.MapPost("/fault", (string endpoint, FaultKind kind, string? argument, int? count) =>
@@ -339,6 +341,12 @@ public sealed class LocalGameServer : IAsyncDisposable
                 await WriteJson(context, status, answer);
                 break;
             }
+            case "freecash/getUser":
+            {
+                var (status, answer) = accounts.FreecashUser(envelope);
+                await WriteJson(context, status, answer);
+                break;
+            }
             case "dynamicPromo/get":
                 var configs = JsonNode.Parse(store.GetSetting("dynamicPromo") ?? "{}");
                 await WriteJson(context, 200, new JsonObject { ["dynamicPromo"] = configs });
@@ -383,6 +391,9 @@ public sealed class LocalGameServer : IAsyncDisposable
                     {
                     }
                 }
+                context.Abort();
+                break;
+            case FaultKind.Drop:
                 context.Abort();
                 break;
             case FaultKind.Status:

@@ -66,6 +66,6 @@ public class MarkersNotificationsBenchmarks
             root.AdventureService!, root.PromotionDelayedRewardsController!, root.DelayedRewardsPromotionsViewService!, root.DailyTasksService!,
             root.JettonsShopService!, root.PromotionRubyController!, root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
             root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, new EventJettonsMechanics(), root.WheelInfoService!,
-            root.WebShopDailyTasksNotificationProcessor!, new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(),
-            new AlmediaService(), new AlmediaOfferLauncher(), p.CurrentDayService!);
+            root.WebShopDailyTasksNotificationProcessor!, root.AffiliativeABTestManager, root.AffiliativeRewardService, root.AffiliativeUnlockManager,
+            p.AlmediaService, root.AlmediaOfferLauncher, p.CurrentDayService!);
 }

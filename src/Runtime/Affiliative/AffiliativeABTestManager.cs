@@ -1,20 +1,23 @@
 namespace Runtime.Affiliative;
 
-/// <summary>The affiliate feature's test groups.</summary>
+/// <summary>Where the affiliate entry button sits, and whether the one-time link reward is advertised, for the player's test group.</summary>
 public class AffiliativeABTestManager
 {
-    public const string TestId = "Almedia_test_3";
+    private readonly AffiliativeUnlockManager _unlockManager;
+    private readonly UIUnlockService _uiUnlockService;
 
-    private readonly GlobalUserDataContainer? _globalUserData;
-
-    public AffiliativeABTestManager(GlobalUserDataContainer? globalUserData = null)
+    public AffiliativeABTestManager(AffiliativeUnlockManager unlockManager, UIUnlockService uiUnlockService)
     {
-        _globalUserData = globalUserData;
+        _unlockManager = unlockManager;
+        _uiUnlockService = uiUnlockService;
     }
 
-    public virtual AffiliativeButtonType GetButtonPlace() => AffiliativeButtonType.None;
+    /// <summary>In the shop, in the main world, while the link is open and the HUD button is visible; else nowhere.</summary>
+    public virtual AffiliativeButtonType GetButtonPlace() =>
+        EventsService.IsMainMode && _unlockManager.IsLinkAvailable() && _uiUnlockService.IsButtonVisible(UIButtons.Affiliative)
+            ? AffiliativeButtonType.InShop
+            : AffiliativeButtonType.None;
 
     /// <summary>Whether the one-time link reward is advertised: not for a player in a group of the test other than A.</summary>
-    public virtual bool IsNeedShowReward() =>
-        _globalUserData?.AbTestData.ReadOnly.Tests.TryGetValue(TestId, out var group) != true || group == AbTestGroup.A;
+    public virtual bool IsNeedShowReward => !_unlockManager.GetGroup(out var group) || group == AbTestGroup.A;
 }

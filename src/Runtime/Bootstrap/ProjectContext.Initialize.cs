@@ -146,13 +146,13 @@ public sealed partial class ProjectContext
             Counted("realRatingService", () => RealRatingService.Initialize(new Events.leaderboard.RealRatingInitialArguments(ProgressAndAuthManager))),
             NotBuilt(StepKind.Call, "FirstLaunchAttributionReport"),
             Call("LevelEventsAppsFlyer.Initialize", () => LevelEventsAppsFlyer.Initialize()),
-            NotBuilt(StepKind.Counted, "advertisingIdService"),
+            Counted("advertisingIdService", () => AdvertisingIdService.Initialize()),
             Call("StartupProfiler.LogSummary", () => StartupProfiler.LogSummary("ProjectContext.Initialize")),
             // Counted a second time; its record is left for the game scene's summary.
-            NotBuilt(StepKind.Counted, "advertisingIdService"),
-            NotBuilt(StepKind.Call, "AlmediaService.Initialize"),
-            NotBuilt(StepKind.Call, "AlmediaScreenService.Initialize"),
-            NotBuilt(StepKind.Call, "AlmediaNotificationsService.Initialize"),
+            Counted("advertisingIdService", () => AdvertisingIdService.Initialize()),
+            Call("AlmediaService.Initialize", () => AlmediaService.Initialize()),
+            Call("AlmediaScreenService.Initialize", () => AlmediaScreenService.Initialize()),
+            Call("AlmediaNotificationsService.Initialize", () => AlmediaNotificationsService.Initialize()),
         ];
 
     // The load started by "StartTutorialLoader" is awaited once; a retry of a failed "tutorial" step

@@ -17,7 +17,7 @@ public sealed class AdsStartupTests : IDisposable
 
     public void Dispose() => RemoteConfigPlatform.RemoteFile = null;
 
-    private static string ShippedAdsRemoteValues()
+    internal static string ShippedAdsRemoteValues()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -34,12 +34,18 @@ internal sealed class OfferwallGame : IDisposable
     /// <summary>Answers the reward popups until the gems arrived and no popup is left.</summary>
     public void Settle(System.Numerics.BigInteger gems)
     {
-        for (var i = 0; i < 200 && (Gems != gems || Scene.PopupController.IsAnyPopupOpen); i++)
+        SettleUntil(() => Gems == gems);
+        Assert.Equal(gems, Gems);
+    }
+
+    /// <summary>Answers the popups until the condition holds and no popup is left.</summary>
+    public void SettleUntil(Func<bool> done)
+    {
+        for (var i = 0; i < 200 && (!done() || Scene.PopupController.IsAnyPopupOpen); i++)
         {
             _answers.AnswerOpenPopup();
             Harness.Runner.Seconds(0.25);
         }
-        Assert.Equal(gems, Gems);
     }
 
     public void Dispose() => Harness.Dispose();

@@ -225,6 +225,8 @@ public sealed partial class GameContext
     public FPSEvents FPSEvents => Parent.FPSEvents;
     public GetServerTimeEvents GetServerTimeEvents => Parent.GetServerTimeEvents;
     public Analytics.AddressablesAnalytics AddressablesAnalytics => Parent.AddressablesAnalytics;
+    public Affiliative.AdvertisingIdService AdvertisingIdService => Parent.AdvertisingIdService;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
+    public Affiliative.AlmediaScreenService AlmediaScreenService => Parent.AlmediaScreenService;
     public Affiliative.AlmediaNotificationsService AlmediaNotificationsService => Parent.AlmediaNotificationsService;
 }

@@ -147,7 +147,7 @@ public sealed partial class PopupControllerFactory
                 Parent.GlobalUserDataContainer, Parent.AffiliativeRewardService, Parent.AffiliativeABTestManager)),
             Entry<FreecashOffers.FreecashOffersPopupController>(() => new FreecashOffers.FreecashOffersPopupController(Parent.PopupController,
                 Parent.AlmediaOfferLauncher, Parent.SpecificConfigContainer)),
-            Entry<AffiliativeRewardPopupController>(() => new AffiliativeRewardPopupController()),
+            Entry<AffiliativeRewardPopupController>(() => new AffiliativeRewardPopupController(Parent.PopupController, Parent.AffiliativeRewardService)),
             Entry<WatchVipRewardController>(() => new WatchVipRewardController(Parent.PopupController, Parent.UIBlackoutService, Parent.AdSwapService,
                 Parent.IAdShowService, Parent.AddressablesService, Parent.WorkersAbTestService, Parent.IRewardedAdService, Parent.IInterstitialAds)),
             Entry<WebShopPopupController>(() => Parent.WebShopPopupController),

@@ -85,6 +85,7 @@ public static class PopupTemplates
         templates.Register(nameof(Features.StorageInfoPopupProvider), static () => Features.StorageInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(MagicLevel.UpgradeMagicLevelProvider), static () => MagicLevel.UpgradeMagicLevelProvider.Create().GameObject);
         templates.Register(nameof(Affiliative.AffiliativePopupProvider), static () => Affiliative.AffiliativePopupProvider.Create().GameObject);
+        templates.Register(nameof(Runtime.Affiliative.AffiliativeRewardPopupProvider), static () => Runtime.Affiliative.AffiliativeRewardPopupProvider.Create().GameObject);
         templates.Register(nameof(RateUsPopupProvider), static () => RateUsPopupProvider.Create().GameObject);
         templates.Register(nameof(FeedbackRequestPopupProvider), static () => FeedbackRequestPopupProvider.Create().GameObject);
         templates.Register(nameof(IdfaPopupProvider), static () => IdfaPopupProvider.Create().GameObject);

@@ -121,22 +121,23 @@ public sealed class AbTestsEventsTests : IDisposable
 
 public sealed class AffiliativeEventsTests : IDisposable
 {
-    private sealed class Unlocks : AffiliativeUnlockManager
+    private sealed class Unlocks() : AffiliativeUnlockManager(null!, null!, null!, null!, null!)
     {
         public void Unlock() => Unlocked.OnNext(Unit.Default);
     }
 
-    private sealed class Links : AffiliativeService
+    private sealed class Links() : AffiliativeService(null!, null!, null!, null!,
+        new AlmediaService(null!, null!, null!, null!, new global::External.ApplicationEvents.ApplicationEventsService(), static (_, _, _) => { }))
     {
         public void Click() => StartLinking(AffiliativeLinkPlacement.Popup);
     }
 
-    private sealed class Places(AffiliativeButtonType place) : AffiliativeABTestManager
+    private sealed class Places(AffiliativeButtonType place) : AffiliativeABTestManager(null!, null!)
     {
         public override AffiliativeButtonType GetButtonPlace() => place;
     }
 
-    private sealed class Rewards : AffiliativeRewardService
+    private sealed class Rewards() : AffiliativeRewardService(null!, null!, null!, null!, null!, null!)
     {
         public void Give() => GiveReward.OnNext(Unit.Default);
     }

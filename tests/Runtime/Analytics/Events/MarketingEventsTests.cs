@@ -369,18 +369,18 @@ public sealed class MarketingSceneTests
 
 public sealed class FreecashOffersEventsTests
 {
-    private sealed class Launcher : global::Runtime.Affiliative.AlmediaOfferLauncher
+    private sealed class Launcher() : global::Runtime.Affiliative.AlmediaOfferLauncher(null!, null!)
     {
         public void Click(global::Runtime.Affiliative.FreecashOfferSource source) => Clicked.OnNext(source);
         public void Present() => Shown.OnNext(R3.Unit.Default);
     }
 
-    private sealed class Grants : global::Runtime.Affiliative.AlmediaRewardGrantService
+    private sealed class Grants() : global::Runtime.Affiliative.AlmediaRewardGrantService(null!, null!, null!, null!)
     {
         public void Credit(global::Platform.Almedia.InGameRewardGrant grant, int gems) => Credited.OnNext((grant, gems));
     }
 
-    private sealed class Notifications : global::Runtime.Affiliative.AlmediaNotificationsService
+    private sealed class Notifications() : global::Runtime.Affiliative.AlmediaNotificationsService(null!)
     {
         public void Arrive(int count) => New.OnNext(Enumerable.Range(0, count).Select(static i => new global::Platform.Almedia.AlmediaNotification("n" + i, "", "", 0, null, null)).ToList());
     }

@@ -29,7 +29,7 @@ public sealed class FeatureCheckerTests
         }
     }
 
-    private sealed class Place(AffiliativeButtonType place) : AffiliativeABTestManager
+    private sealed class Place(AffiliativeButtonType place) : AffiliativeABTestManager(null!, null!)
     {
         public override AffiliativeButtonType GetButtonPlace() => place;
     }
@@ -41,7 +41,7 @@ public sealed class FeatureCheckerTests
 
     private static global::Runtime.Bootstrap.ProjectContext Project => global::Runtime.Bootstrap.ProjectContext.Instance!;
 
-    private sealed class Link(bool available) : AffiliativeUnlockManager
+    private sealed class Link(bool available) : AffiliativeUnlockManager(null!, null!, null!, null!, null!)
     {
         public override bool IsLinkAvailable() => available;
     }

@@ -9,8 +9,6 @@ namespace Runtime.UI.Popup.Features;
 /// </summary>
 public class AffiliativePopupController
 {
-    private static readonly Version _minimumVersionForGiveReward = new(3, 15, 0);
-
     private readonly PopupController? _popupController;
     private readonly AffiliativeService? _affiliativeService;
     private readonly GlobalUserDataContainer? _globalUserData;
@@ -38,7 +36,6 @@ public class AffiliativePopupController
             s.popup.Close();
             s._affiliativeService.StartLinking(AffiliativeLinkPlacement.Popup);
         }).RegisterTo(popup.DestroyCancellationToken);
-        var isShowReward = AffiliativeRewardService.IsRewardOffered(_globalUserData.Statistics.ReadOnly, _minimumVersionForGiveReward, _abTests);
-        popup.SetData(isShowReward, _rewardService.GetRubyCount, _abTests.IsNeedShowReward());
+        popup.SetData(_rewardService.IsRewardPending, _rewardService.GetRubyCount, _abTests.IsNeedShowReward);
     }
 }

@@ -46,7 +46,7 @@ public sealed class FreecashOffersPopupTrigger : IDisposable
     public void Initialize()
     {
         // The first value stands for the offerwall's current state, so a ready offerwall is seen at once.
-        _disposable.Add(Observable.Merge(_almedia.Status, _almedia.ScreenAvailability).Prepend(Unit.Default)
+        _disposable.Add(Observable.Merge(_almedia.Status.Skip(1).AsUnitObservable(), _almedia.ScreenAvailability.Skip(1).AsUnitObservable()).Prepend(Unit.Default)
             .Where(this, static (_, s) => s._almedia.CanShowOffer)
             .Where(this, static (_, s) => s._affiliative.IsOffersAvailable())
             .Where(static _ => EventsService.IsMainMode)

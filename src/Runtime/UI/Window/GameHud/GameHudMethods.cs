@@ -200,7 +200,7 @@ public sealed partial class GameHudMethods
         }
         ConnectDirectly(isMain, disposable);
         Subscribe(UpdateAffiliativeButtonOnHud, disposable, levelLoad, Changes(_unlock.Affiliative), _affiliative.AffiliativeViewed);
-        Subscribe(UpdateAffiliativeOffersButtonOnHud, disposable, levelLoad, _almedia.Status, _almedia.ScreenAvailability, _almedia.LinkCompleted,
+        Subscribe(UpdateAffiliativeOffersButtonOnHud, disposable, levelLoad, Changes(_almedia.Status), Changes(_almedia.ScreenAvailability), _almedia.LinkCompleted.AsUnitObservable(),
             _markers.AffiliativeOffers.AsUnitObservable());
     }
 

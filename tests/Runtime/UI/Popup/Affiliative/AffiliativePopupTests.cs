@@ -12,13 +12,18 @@ public sealed class AffiliativePopupTests : IDisposable
     private readonly UiScene _ui = new([], [typeof(AffiliativePopupProvider)]);
     private readonly PlayerDataWorld _world = new();
     private readonly AffiliativeService _service;
+    private readonly AffiliativeUnlockManager _unlock;
+    private readonly AffiliativeABTestManager _abTests;
     private readonly List<AffiliativeLinkPlacement> _links = [];
     private int _viewed;
 
     public AffiliativePopupTests()
     {
         _ui.Popup<AffiliativePopupProvider>(static () => AffiliativePopupProvider.Create().GameObject);
-        _service = new AffiliativeService(_world.Global);
+        _unlock = new AffiliativeUnlockManager(null!, null!, _world.Global, null!, null!);
+        _abTests = new AffiliativeABTestManager(_unlock, null!);
+        var almedia = new AlmediaService(null!, null!, null!, null!, new global::External.ApplicationEvents.ApplicationEventsService(), static (_, _, _) => { });
+        _service = new AffiliativeService(_world.Global, _world.User, _ui.Popups, _unlock, almedia);
         _service.AffiliativeViewed.Subscribe(_ => _viewed++);
         _service.LinkClicked.Subscribe(p => _links.Add(p));
     }
@@ -34,10 +39,9 @@ public sealed class AffiliativePopupTests : IDisposable
         var statistics = _world.Global.Statistics.ReadWrite;
         statistics.AppInstallVersion = installVersion;
         statistics.IsClaimFreeCashLoginReward = claimed;
-        if (group is { } g) _world.Global.AbTestData.ReadWrite.Tests[AffiliativeABTestManager.TestId] = g;
+        if (group is { } g) _world.Global.AbTestData.ReadWrite.Tests[AffiliativeUnlockManager.TestName] = g;
         _ui.OnLoop();
-        var show = new AffiliativePopupController(_ui.Popups, _service, _world.Global, new AffiliativeRewardService(_world.Config),
-            new AffiliativeABTestManager(_world.Global)).Show();
+        var show = new AffiliativePopupController(_ui.Popups, _service, _world.Global, new AffiliativeRewardService(null!, _ui.Popups, _world.Config, _world.Global, null!, _abTests), _abTests).Show();
         _ui.Runner.Until(() => show.IsCompleted, 600);
         Assert.True(show.IsCompletedSuccessfully, show.Exception?.ToString());
         Assert.True(_ui.Popups.TryGetPopupOfType<AffiliativePopupProvider>(out var popup));

@@ -142,16 +142,16 @@ public sealed class FreecashOffersPopupTriggerTests : IDisposable
         Assert.Equal(0, LastShown);
     }
 
-    private sealed class ReadyOfferwall : AlmediaService
+    private sealed class ReadyOfferwall() : AlmediaService(null!, null!, null!, null!, new global::External.ApplicationEvents.ApplicationEventsService(), static (_, _, _) => { })
     {
         public bool Ready { get; set; } = true;
 
         public override bool CanShowOffer => Ready;
 
-        public void Changed() => StatusSubject.OnNext(Unit.Default);
+        public void Changed() => StatusProperty.ForceNotify();
     }
 
-    private sealed class OpenOffers : AffiliativeService
+    private sealed class OpenOffers() : AffiliativeService(null!, null!, null!, null!, null!)
     {
         public override bool IsOffersAvailable() => true;
     }

@@ -103,7 +103,7 @@ internal sealed class FakeDailyTasks(GameContext root) : DailyTasksUnlockService
     }
 }
 
-internal sealed class FakeAffiliative : AffiliativeService
+internal sealed class FakeAffiliative() : AffiliativeService(null!, null!, null!, null!, null!)
 {
     public bool Available { get; set; }
     public override bool IsOffersAvailable() => Available;

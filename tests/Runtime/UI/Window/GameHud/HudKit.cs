@@ -95,7 +95,7 @@ internal sealed class HudKit : IDisposable
             Root.AdventureService!, Root.PromotionDelayedRewardsController!, Root.DelayedRewardsPromotionsViewService!, Root.DailyTasksService!,
             Root.JettonsShopService!, Root.PromotionRubyController!, Root.PortalActivationLogic!, Root.ItemsService!, p.IMechanicsDataProvider!,
             Root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, EventJettons, Root.WheelInfoService!, WebShopNotification,
-            new AffiliativeABTestManager(), new AffiliativeRewardService(), new AffiliativeUnlockManager(), Almedia, new AlmediaOfferLauncher(),
+            Root.AffiliativeABTestManager, Root.AffiliativeRewardService, Root.AffiliativeUnlockManager, Almedia, Root.AlmediaOfferLauncher,
             p.CurrentDayService!);
     }
 
@@ -221,7 +221,7 @@ internal sealed class HudKit : IDisposable
         }
     }
 
-    private sealed class RecordingOfferLauncher(List<string> log) : AlmediaOfferLauncher
+    private sealed class RecordingOfferLauncher(List<string> log) : AlmediaOfferLauncher(null!, null!)
     {
         public override void Show(FreecashOfferSource source) => log.Add("Offers " + source);
     }
@@ -352,7 +352,7 @@ internal sealed class FakeEventJettons : EventJettonsMechanics
     public override bool IsLocked => Locked;
 }
 
-internal sealed class FakeAlmedia : AlmediaService
+internal sealed class FakeAlmedia() : AlmediaService(null!, null!, null!, null!, new global::External.ApplicationEvents.ApplicationEventsService(), static (_, _, _) => { })
 {
     public bool CanShow { get; set; }
     public override bool CanShowOffer => CanShow;
