@@ -99,6 +99,10 @@ public interface IPopupControllerServices
     SpecificConfigContainer SpecificConfigContainer { get; }
     TransactionSender TransactionSender { get; }
     UIBlockerService UIBlockerService { get; }
+    External.Logger.LogHandler LogHandler { get; }
+    Runtime.Server.DizuravServer DizuravServer { get; }
+    Runtime.Server.ServerContext ServerContext { get; }
+    FeedbackPopup.HelpDeskService HelpDeskService { get; }
     UpgradeCardService UpgradeCardService { get; }
     UserDataContainer UserDataContainer { get; }
     WebShopPopupController WebShopPopupController { get; }

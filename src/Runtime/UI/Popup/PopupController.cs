@@ -187,6 +187,9 @@ public sealed class PopupController : IDisposable
     }
 
     /// <summary>Removes every open popup at once; the running scale tweens never complete. Later shows are dropped again at once.</summary>
+    /// <summary>True once the scene that owns the popups is torn down.</summary>
+    public bool IsDisposed => _isDisposed;
+
     public void Dispose()
     {
         if (_isDisposed) return;

@@ -84,6 +84,8 @@ public static class PopupTemplates
         templates.Register(nameof(Affiliative.AffiliativePopupProvider), static () => Affiliative.AffiliativePopupProvider.Create().GameObject);
         templates.Register(nameof(RateUsPopupProvider), static () => RateUsPopupProvider.Create().GameObject);
         templates.Register(nameof(FeedbackRequestPopupProvider), static () => FeedbackRequestPopupProvider.Create().GameObject);
+        templates.Register(nameof(FeedbackPopupProvider), static () => FeedbackPopupProvider.Create().GameObject);
+        templates.Register(nameof(FeedbackSentPopupProvider), static () => FeedbackSentPopupProvider.Create().GameObject);
         templates.Register(nameof(IdfaPopupProvider), static () => IdfaPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }

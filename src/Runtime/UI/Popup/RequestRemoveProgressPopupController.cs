@@ -45,6 +45,12 @@ public sealed class RequestRemoveProgressPopupController
         {
             accepted = await _service.RequestRemoveProgress();
         }
+        catch (Exception e)
+        {
+            // A request that throws is a refused one: the player is told, nothing is left blocked.
+            e.LogDizuravException("RequestRemoveProgress");
+            accepted = false;
+        }
         finally
         {
             _blocker?.Unregister();

@@ -43,7 +43,7 @@ public sealed class RemoveProgressPopupsTests : IDisposable
         TestSaveRoot.Reset();
     }
 
-    private CancelRemoveProgressPopupController Pending() => new(_ui.Popups, _service, null, () => _quits++);
+    private CancelRemoveProgressPopupController Pending() => new(_ui.Popups, _service, null, quit: () => _quits++);
 
     [Fact]
     public void The_pending_deletion_popup_shows_the_time_left_and_quits_the_game_when_it_runs_out()
