@@ -67,13 +67,17 @@ public sealed class FeedbackPopupController
         var popup = await _popupController.ShowPopupOfType<FeedbackPopupProvider>();
         popup.Button.State = false;
         var token = popup.DestroyCancellationToken;
-        popup.SendStream.Subscribe(data => LastSend = OnSendMessage(popup, data)).RegisterTo(token);
+        popup.SendStream.Subscribe(data =>
+        {
+            var send = OnSendMessage(popup, data);
+            if (!send.IsCompleted) LastSend = send;
+        }).RegisterTo(token);
 
         popup.Name.ValueChangedStream.Subscribe(text => popup.Name.State = !string.IsNullOrEmpty(text)).RegisterTo(token);
         popup.Message.ValueChangedStream.Subscribe(text => popup.Message.State = !string.IsNullOrEmpty(text)).RegisterTo(token);
         popup.Email.ValueChangedStream.Subscribe(text =>
         {
-            // While typing only a fix is shown at once; a mistake shows when the field is left.
+            // A field already shown invalid turns valid only on a fix; retyping does not make it flicker.
             var valid = ValidateEmail(text);
             if (valid || popup.Email.State) popup.Email.State = valid;
         }).RegisterTo(token);

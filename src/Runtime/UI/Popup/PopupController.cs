@@ -180,6 +180,9 @@ public sealed class PopupController : IDisposable
         await AwaitAllPopupsClose();
     }
 
+    /// <summary>True once the scene that owns the popups is torn down.</summary>
+    public bool IsDisposed => _isDisposed;
+
     public async Task AwaitAllPopupsClose()
     {
         await Frames.NextFrame();
@@ -187,9 +190,6 @@ public sealed class PopupController : IDisposable
     }
 
     /// <summary>Removes every open popup at once; the running scale tweens never complete. Later shows are dropped again at once.</summary>
-    /// <summary>True once the scene that owns the popups is torn down.</summary>
-    public bool IsDisposed => _isDisposed;
-
     public void Dispose()
     {
         if (_isDisposed) return;

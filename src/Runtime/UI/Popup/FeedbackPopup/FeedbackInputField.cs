@@ -39,8 +39,8 @@ public class FeedbackInputField : UIBehaviour
         }
     }
 
-    /// <summary>The background now shown.</summary>
-    public Sprite? BackgroundSprite => _inputFieldImage.Sprite;
+    /// <summary>The background now shown, with its tint.</summary>
+    public (Sprite? Sprite, Color Tint) Background => (_inputFieldImage.Sprite, _inputFieldImage.Color);
 
     /// <summary>A field under <paramref name="parent"/> with a caption above it; <paramref name="lines"/> above 1 makes a taller box.</summary>
     public static FeedbackInputField Create(RectTransform parent, string name, string captionToken, Vector2 fromTop, int lines = 1)
