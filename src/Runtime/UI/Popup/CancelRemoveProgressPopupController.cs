@@ -40,7 +40,7 @@ public sealed class CancelRemoveProgressPopupController
         {
             var popup = await _popupController.ShowPopupOfType<CancelRemoveProgressPopupProvider>();
             popup.CancelButton?.OnClick.AddListener(() => Cancel().Forget());
-            popup.FeedbackButton?.OnClick.AddListener(ShowFeedback);
+            popup.FeedbackButton?.OnClick.AddListener(() => FeedbackPopupController.ShowFAQOrForm(_popupController, _helpDeskService));
             while (!_cancelled && !popup.Destroyed)
             {
                 var left = _service.DeleteTime - ServerTime.CurrentUtc;
@@ -54,12 +54,6 @@ public sealed class CancelRemoveProgressPopupController
             }
             if (_cancelled) popup.Close();
         }
-    }
-
-    private void ShowFeedback()
-    {
-        if (_helpDeskService is { IsEnabled: true }) _helpDeskService.ShowFAQ();
-        else _popupController!.CreateController<FeedbackPopupController>().Show().Forget();
     }
 
     private async Task Cancel()

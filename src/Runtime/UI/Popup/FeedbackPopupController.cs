@@ -93,6 +93,16 @@ public sealed class FeedbackPopupController
         popup.Dropdown.SetOptions(_theme);
     }
 
+    /// <summary>
+    /// What a feedback or help button opens: the support desk's questions and answers when the desk is on, else
+    /// the contact form (not awaited).
+    /// </summary>
+    public static void ShowFAQOrForm(PopupController popupController, HelpDeskService? helpDeskService)
+    {
+        if (helpDeskService is { IsEnabled: true }) helpDeskService.ShowFAQ();
+        else popupController.CreateController<FeedbackPopupController>().Show().Forget();
+    }
+
     /// <summary>Whether the address has a name, an "@", a domain name and one or more dot groups of 2 to 20 characters.</summary>
     public static bool ValidateEmail(string? email) => email != null && Email.IsMatch(email);
 
