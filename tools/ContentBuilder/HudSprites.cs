@@ -29,8 +29,8 @@ public static class HudSprites
         yield return ("marker_icon_loading", Loading);
         yield return ("portal_new_rune", NewRune);
         yield return ("portal_better_rewards", BetterRewards);
-        yield return ("feedback_input_valid", c => c.Panel(2, 2, 124, 124, new Rgba(40, 40, 48), new Rgba(120, 200, 90), 16, 8));
-        yield return ("feedback_input_invalid", c => c.Panel(2, 2, 124, 124, new Rgba(60, 36, 36), new Rgba(230, 70, 60), 16, 8));
+        yield return ("feedback_input_valid", c => c.Panel(2, 2, 124, 124, new Rgba(40, 40, 48), new Rgba(110, 170, 90), 14, 5));
+        yield return ("feedback_input_invalid", c => c.Panel(2, 2, 124, 124, new Rgba(60, 36, 36), new Rgba(230, 70, 60), 14, 6));
         yield return ("feedback_theme_chosen", c => c.Panel(2, 2, 124, 124, new Rgba(70, 150, 60), new Rgba(150, 220, 120), 16, 6));
         yield return ("feedback_letter", Letter);
     }

@@ -64,16 +64,21 @@ public class FeedbackInputField : UIBehaviour
         {
             _inputField = input,
             _inputFieldImage = image,
-            _validInputBackground = sprites?.GetSpriteByKey(ValidSprite),
-            _invalidInputBackground = sprites?.GetSpriteByKey(InvalidSprite),
+            _validInputBackground = Sliced(sprites?.GetSpriteByKey(ValidSprite)),
+            _invalidInputBackground = Sliced(sprites?.GetSpriteByKey(InvalidSprite)),
         });
         if (view._validInputBackground != null)
         {
             image.Sprite = view._validInputBackground;
+            image.Type = ImageType.Sliced;
             image.Color = Color.White;
         }
         return view;
     }
+
+    // The pictures are square frames; sliced, their rims keep one width however long the field is.
+    private static Sprite? Sliced(Sprite? square) =>
+        square == null ? null : new Sprite(square.Texture, square.Rect, SpriteBorder.All(square.Width / 4f), square.Name);
 
     protected override void OnDestroy()
     {
