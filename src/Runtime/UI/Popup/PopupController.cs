@@ -220,13 +220,7 @@ public sealed class PopupController : IDisposable
         view.RectTransform.SetParent(parent);
         var subscription = new CompositeDisposable();
         var shownAs = typeof(T);
-        // A popup destroyed without closing (by a scene change or another owner) leaves the list too, so nothing waits on it.
-        view.GameObject.AddComponent(new DisposeOnDestroy(Disposable.Create(() =>
-        {
-            if (subscription.IsDisposed) return;
-            subscription.Dispose();
-            Remove(view, shownAs);
-        })));
+        view.GameObject.AddComponent(new DisposeOnDestroy(subscription));
         view.CloseStream.Subscribe((this, view, subscription, shownAs), static (_, s) => s.Item1.OnClosed(s.view, s.subscription, s.shownAs))
             .AddTo(subscription);
         if (_isDisposed)

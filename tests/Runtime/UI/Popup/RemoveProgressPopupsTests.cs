@@ -1,4 +1,5 @@
 using External.ANR;
+using R3;
 using Runtime.Authorization.RemoveProgress;
 using Runtime.Data;
 using Runtime.Data.User.Persistence;
@@ -84,17 +85,20 @@ public sealed class RemoveProgressPopupsTests : IDisposable
     [Fact]
     public void The_pending_deletion_popup_destroyed_from_outside_opens_again_and_still_counts_down()
     {
+        var shown = new List<CancelRemoveProgressPopupProvider>();
+        _ui.Popups.PopupShowStreamObject.Subscribe(p => { if (p is CancelRemoveProgressPopupProvider c) shown.Add(c); });
         _ui.OnLoop();
         var show = Pending().Show();
         _ui.Runner.Frames(3);
-        Assert.True(_ui.Popups.TryGetPopupOfType<CancelRemoveProgressPopupProvider>(out var first));
+        var first = Assert.Single(shown);
 
-        global::Engine.Core.GameObject.Destroy(first!.GameObject);
+        global::Engine.Core.GameObject.Destroy(first.GameObject);
         _ui.Play(2);
 
         Assert.False(show.IsCompleted);
-        Assert.True(_ui.Popups.TryGetPopupOfType<CancelRemoveProgressPopupProvider>(out var second));
-        Assert.NotSame(first, second);
+        Assert.Equal(2, shown.Count);
+        var second = shown[1];
+        Assert.False(second.Destroyed);
         Assert.False(string.IsNullOrEmpty(second!.TimeLeftText!.GetComponent<global::Engine.UI.Text.Label>()!.Text));
         ServerTime.GameStartupUtc += 200;
         _ui.Play(2);
