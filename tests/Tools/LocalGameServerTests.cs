@@ -34,6 +34,22 @@ public sealed class LocalGameServerTests
         Assert.Empty(server.Store.Requests());
     }
 
+    [Theory]
+    [InlineData("{\"p\":{\"text\":\"name: Ann\"}}", HttpStatusCode.OK)]
+    [InlineData("{\"p\":{\"text\":\"  \"}}", HttpStatusCode.BadRequest)]
+    [InlineData("{\"p\":{\"text\":7}}", HttpStatusCode.BadRequest)]
+    [InlineData("{\"p\":{}}", HttpStatusCode.BadRequest)]
+    public async Task A_feedback_text_is_taken_and_an_empty_or_missing_one_refused(string body, HttpStatusCode expected)
+    {
+        await using var server = await LocalGameServer.StartAsync();
+        using var http = new HttpClient { BaseAddress = server.Root };
+
+        var answer = await http.PostAsync("api/email/sendFeedback", new StringContent(body, Encoding.UTF8, "application/json"));
+
+        Assert.Equal(expected, answer.StatusCode);
+        if (expected != HttpStatusCode.OK) Assert.Contains("\"exception\":\"ValidatorException\"", await answer.Content.ReadAsStringAsync());
+    }
+
     [Fact]
     public async Task A_file_database_keeps_the_requests_across_restarts()
     {

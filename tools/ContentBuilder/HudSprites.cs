@@ -29,6 +29,22 @@ public static class HudSprites
         yield return ("marker_icon_loading", Loading);
         yield return ("portal_new_rune", NewRune);
         yield return ("portal_better_rewards", BetterRewards);
+        yield return ("feedback_input_valid", c => c.Panel(2, 2, 124, 124, new Rgba(40, 40, 48), new Rgba(110, 170, 90), 14, 5));
+        yield return ("feedback_input_invalid", c => c.Panel(2, 2, 124, 124, new Rgba(60, 36, 36), new Rgba(230, 70, 60), 14, 6));
+        yield return ("feedback_theme_chosen", c => c.Panel(2, 2, 124, 124, new Rgba(70, 150, 60), new Rgba(150, 220, 120), 16, 6));
+        yield return ("feedback_letter", Letter);
+    }
+
+    // An envelope with a green tick: a message that went out.
+    private static void Letter(Canvas c)
+    {
+        c.Rect(14, 32, 100, 70, Outline, 8);
+        c.Rect(19, 37, 90, 60, White, 6);
+        c.Line(22, 40, 64, 72, 6, new Rgba(170, 170, 180));
+        c.Line(106, 40, 64, 72, 6, new Rgba(170, 170, 180));
+        c.Circle(100, 96, 22, new Rgba(70, 170, 70));
+        c.Line(89, 96, 97, 105, 6, White);
+        c.Line(97, 105, 112, 87, 6, White);
     }
 
     // A rune stone with a glowing sign and a spark: the cards the next levels unlock.

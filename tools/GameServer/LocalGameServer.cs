@@ -347,6 +347,13 @@ public sealed class LocalGameServer : IAsyncDisposable
                 await WriteJson(context, status, answer);
                 break;
             }
+            case "email/sendFeedback":
+                // Support reads the text as it came; a form with nothing in it is refused like any invalid member.
+                if (string.IsNullOrWhiteSpace(envelope["p"]?["text"]?.GetValue<string>()))
+                    await WriteJson(context, 400, Error("ValidatorException", "p.text must not be empty"));
+                else
+                    await WriteJson(context, 200, new JsonObject());
+                break;
             case "dynamicPromo/get":
                 var configs = JsonNode.Parse(store.GetSetting("dynamicPromo") ?? "{}");
                 await WriteJson(context, 200, new JsonObject { ["dynamicPromo"] = configs });

@@ -38,6 +38,7 @@ public static class RequestShape
         ["webshop/saveStoreItems"] = [new("p.items", Kind.Array, true)],
         ["yandexPay/orderDispatch"] = [new("p.orderId", Kind.Text, true)],
         ["externalBind/saveCode"] = [new("p.code", Kind.Text, true)],
+        ["email/sendFeedback"] = [new("p.text", Kind.Text, true)],
         ["appsflyer/event"] = [new("p.afPlatform", Kind.Number, true), new("p.afId", Kind.Text), new("p.name", Kind.Text)],
         ["dataMigration/migrate"] = [new("p.destinationAt", Kind.Text)],
         ["keysAndCrowns/update"] = [new("p.scores", Kind.Number), new("p.sign", Kind.Text), new("p.eventId", Kind.Text)],

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace External.Server;
@@ -9,11 +10,46 @@ public class RequestObject : SortedDictionary<string, object?>
     {
     }
 
-    /// <summary>One "key: value" line per entry, in key order.</summary>
+    /// <summary>
+    /// One "key: value" line per entry, in key order. Control characters and line separators inside a key or a
+    /// value are written as escapes, so typed text can never start a line of its own.
+    /// </summary>
     public string Stringify()
     {
         var text = new StringBuilder();
-        foreach (var (key, value) in this) text.AppendFormat("{0}: {1}", key, value).Append(Environment.NewLine);
+        foreach (var (key, value) in this)
+        {
+            AppendEscaped(text, key);
+            text.Append(": ");
+            AppendEscaped(text, Convert.ToString(value, CultureInfo.CurrentCulture) ?? "");
+            text.Append(Environment.NewLine);
+        }
         return text.ToString();
+    }
+
+    private static void AppendEscaped(StringBuilder text, string value)
+    {
+        foreach (var c in value)
+        {
+            switch (c)
+            {
+                case '\n':
+                    text.Append("\\n");
+                    break;
+                case '\r':
+                    text.Append("\\r");
+                    break;
+                case '\t':
+                    text.Append("\\t");
+                    break;
+                case '\u2028' or '\u2029':
+                case var _ when char.IsControl(c):
+                    text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    text.Append(c);
+                    break;
+            }
+        }
     }
 }

@@ -11,11 +11,15 @@ namespace Platform.SupportDesk;
 /// The support-desk SDK: installed with the app's platform id and domain, then opening its FAQ, one FAQ section
 /// or a conversation with its configuration. On the desktop these open an in-window panel naming what was
 /// asked for; every call and its configuration is appended to "helpshift.jsonl". An install fails with a Java
-/// exception when <see cref="InstallFailure"/> is set, as the Android SDK's does.
+/// exception when <see cref="InstallFailure"/> is set, as the Android SDK's does; the process's desk takes that
+/// message from "GAME_SUPPORT_DESK_INSTALL_FAILURE". Until an install has succeeded the desk refuses every other call.
 /// </summary>
 public sealed class SupportDeskSdk
 {
-    public static SupportDeskSdk Default { get; } = new();
+    /// <summary>The setting whose text, when not empty, makes every install of the process's desk fail with it.</summary>
+    public const string InstallFailureVariable = "GAME_SUPPORT_DESK_INSTALL_FAILURE";
+
+    public static SupportDeskSdk Default { get; } = new() { InstallFailure = NullIfEmpty(Environment.GetEnvironmentVariable(InstallFailureVariable)) };
 
     private Canvas? _panel;
 
@@ -43,6 +47,7 @@ public sealed class SupportDeskSdk
 
     public void SetLanguage(string language)
     {
+        EnsureInstalled();
         Language = language;
         Calls.Write("setLanguage", ("language", language));
     }
@@ -60,8 +65,16 @@ public sealed class SupportDeskSdk
         OpenScreen = null;
     }
 
+    private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
+    private void EnsureInstalled()
+    {
+        if (!IsInstalled) throw new InvalidOperationException("Helpshift> The SDK is not installed.");
+    }
+
     private void Open(string screen, IReadOnlyDictionary<string, object?> config)
     {
+        EnsureInstalled();
         Calls.Write("show", ("screen", screen), ("config", config));
         OpenScreen = screen;
         LastConfig = config;

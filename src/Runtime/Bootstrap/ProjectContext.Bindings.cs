@@ -243,7 +243,7 @@ public sealed partial class ProjectContext
             Bind(() => UIBlockerService = new UIBlockerService(UIProvider)),
             Bind(() => AdsLogger = new Ads.AdsLogger()),
             Bind(() => IHelpDesk = new HelpshiftSdkBridge()), // held only as the support desk
-            Bind(() => HelpDeskService = new HelpDesk.HelpDeskService()),
+            Bind(() => HelpDeskService = new UI.Popup.FeedbackPopup.HelpDeskService(IHelpDesk, FirebaseRemoteConfigContainer, GlobalUserDataContainer, IGdprDataProvider)),
             Bind(() => LoadingWindowController = new LoadingWindowController(GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),
             Bind(() => LevelEventsAppsFlyer = new Analytics.Events.LevelEventsAppsFlyer(ServerContext, DizuravServer, TransactionSender,
                 ServerProfileManager, AppsFlyerSdkBridge, DizuravAnalyticsController)),

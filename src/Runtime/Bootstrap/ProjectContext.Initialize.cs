@@ -74,7 +74,7 @@ public sealed partial class ProjectContext
             Counted("loadRemoteServices (TOTAL)", LoadRemoteServices),
             Call("PlayerProgressIssueDebuggingService.Initialize", () => PlayerProgressIssueDebuggingService.Initialize(DizuravInitializeAnalyticsController, UserDataPersistenceTool, ReloadService)),
             Call("AnrManager.Initialize", () => AnrManager.Initialize(FirebaseRemoteConfigContainer.AnrManagerConfig)),
-            NotBuilt(StepKind.Call, "HelpDeskService.Initialize"),
+            Call("HelpDeskService.Initialize", () => HelpDeskService.Initialize()),
             Timed("removeProgressService", () => RemoveProgressService.Initialize(null)),
             Timed("tmpAddressableResources", () => MirrokTmpSettings.Global.LoadAddressableResources()),
             Counted("globalAppConfig", () => GlobalAppConfigsContainer.Initialize(null)),

@@ -61,23 +61,34 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void Focus_moves_between_fields_and_ends_on_a_press_outside()
+    public void Focus_moves_between_fields_and_ends_on_a_press_outside_each_loss_reported_once_with_the_text()
     {
         using var ui = new UiFixture();
         var first = Field(ui, "first", 200f);
         var second = Field(ui, "second", -200f);
+        var lost = new List<string>();
+        first.OnDeselect.AddListener(t => lost.Add("first:" + t));
+        second.OnDeselect.AddListener(t => lost.Add("second:" + t));
 
         ui.Tap(UiFixture.CenterOf(first.RectTransform));
+        Type(ui, "x");
         ui.Tap(UiFixture.CenterOf(second.RectTransform));
+        Assert.Equal(new[] { "first:x" }, lost);
         Assert.False(first.IsFocused);
         Assert.True(second.IsFocused);
         Type(ui, "ab");
-        Assert.Equal(("", "ab"), (first.Text, second.Text));
+        Assert.Equal(("x", "ab"), (first.Text, second.Text));
 
         ui.Press(new Vector2(5f, 5f));
         ui.Release(new Vector2(5f, 5f));
         Assert.False(second.IsFocused);
         Assert.Equal("ab", second.TextComponent!.Text);
+
+        ui.Tap(UiFixture.CenterOf(first.RectTransform));
+        Tap(ui, Key.Enter);
+        ui.Tap(UiFixture.CenterOf(second.RectTransform));
+        second.GameObject.SetActive(false);
+        Assert.Equal(new[] { "first:x", "second:ab", "first:x", "second:ab" }, lost);
     }
 
     [Fact]

@@ -60,4 +60,14 @@ public sealed class ClientControllerTests : IDisposable
         var form = new RequestObject { ["uid"] = 7, ["email"] = "a@b.c" };
         Assert.Equal("email: a@b.c" + Environment.NewLine + "uid: 7" + Environment.NewLine, form.Stringify());
     }
+
+    [Fact]
+    public void Typed_line_breaks_tabs_controls_and_separators_are_escaped_so_no_line_can_be_forged()
+    {
+        var form = new RequestObject { ["message"] = "hi\nuid: 1\r\nuid: 2\tx\u2028uid: 3\u2029\u0085\u0000", ["uid"] = 7, ["V3"] = true };
+
+        var lines = form.Stringify().Split(Environment.NewLine);
+
+        Assert.Equal(new[] { "message: hi\\nuid: 1\\r\\nuid: 2\\tx\\u2028uid: 3\\u2029\\u0085\\u0000", "uid: 7", "V3: True", "" }, lines);
+    }
 }

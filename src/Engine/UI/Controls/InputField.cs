@@ -25,6 +25,9 @@ public class InputField : Selectable, IPointerClickHandler
     /// <summary>Raised with the text when Enter is pressed while focused.</summary>
     public UIEvent<string> OnSubmit { get; } = new();
 
+    /// <summary>Raised with the text each time the field loses the focus, however it goes: Enter, a press outside, another field, disabling.</summary>
+    public UIEvent<string> OnDeselect { get; } = new();
+
     /// <summary>The most characters the text may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
@@ -66,7 +69,11 @@ public class InputField : Selectable, IPointerClickHandler
         if (IsFocused || !IsActiveAndEnabled || !IsInteractable()) return;
         var previous = _focused;
         _focused = this;
-        previous?.Refresh();
+        if (previous != null)
+        {
+            previous.Refresh();
+            previous.OnDeselect.Invoke(previous._text);
+        }
         // The press that focused the field is still held or has just been released; only a later one counts.
         _pointerWasDown = GameObject.Loop?.Input.IsPointerDown ?? false;
         Refresh();
@@ -77,6 +84,7 @@ public class InputField : Selectable, IPointerClickHandler
         if (!IsFocused) return;
         _focused = null;
         Refresh();
+        OnDeselect.Invoke(_text);
     }
 
     public virtual void OnPointerClick(UIPointerEventData data)

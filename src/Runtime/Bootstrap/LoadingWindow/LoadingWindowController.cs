@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Routines;
-using Runtime.HelpDesk;
+using Runtime.UI.Popup.FeedbackPopup;
 
 namespace Runtime.Bootstrap.LoadingWindow;
 

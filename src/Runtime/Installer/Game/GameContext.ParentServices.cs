@@ -118,7 +118,7 @@ public sealed partial class GameContext
     public Ads.IInterstitialAds IInterstitialAds => Parent.IInterstitialAds;
     public Ads.Cpm.NextAdCpmService NextAdCpmService => Parent.NextAdCpmService;
     public Ads.AdsLogger AdsLogger => Parent.AdsLogger;
-    public HelpDesk.HelpDeskService HelpDeskService => Parent.HelpDeskService;
+    public UI.Popup.FeedbackPopup.HelpDeskService HelpDeskService => Parent.HelpDeskService;
     public Ads.Implementation.MaxSdkInitializer MaxSdkInitializer => Parent.MaxSdkInitializer;
     public Analytics.Events.AdUnitEvents AdUnitEvents => Parent.AdUnitEvents;
     public Analytics.Events.LevelEventsAppsFlyer LevelEventsAppsFlyer => Parent.LevelEventsAppsFlyer;

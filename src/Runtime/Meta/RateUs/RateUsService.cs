@@ -2,7 +2,7 @@ using External.Server;
 using Runtime.Analytics.AppCheck;
 using Runtime.Data.User.Providers;
 using Runtime.Events.rewards;
-using Runtime.HelpDesk;
+using Runtime.UI.Popup.FeedbackPopup;
 using Runtime.UI.Popup;
 
 namespace Runtime.Meta.RateUs;

@@ -99,6 +99,10 @@ public interface IPopupControllerServices
     SpecificConfigContainer SpecificConfigContainer { get; }
     TransactionSender TransactionSender { get; }
     UIBlockerService UIBlockerService { get; }
+    External.Logger.LogHandler LogHandler { get; }
+    Runtime.Server.DizuravServer DizuravServer { get; }
+    Runtime.Server.ServerContext ServerContext { get; }
+    FeedbackPopup.HelpDeskService HelpDeskService { get; }
     UpgradeCardService UpgradeCardService { get; }
     UserDataContainer UserDataContainer { get; }
     WebShopPopupController WebShopPopupController { get; }
@@ -130,7 +134,6 @@ public interface IPopupControllerServices
     Runtime.Formulas.FormulaEngine FormulaEngine { get; }
     Runtime.Affiliative.AlmediaOfferLauncher AlmediaOfferLauncher { get; }
     Runtime.Vibration.VibrationController VibrationController { get; }
-    Runtime.HelpDesk.HelpDeskService HelpDeskService { get; }
     Runtime.UI.Window.GameHud.Marker_.MarkersNotificationsService MarkersNotificationsService { get; }
     GlobalAppConfigsContainer GlobalAppConfigsContainer { get; }
     Runtime.WebShop.WebShopAvailabilityService WebShopAvailabilityService { get; }

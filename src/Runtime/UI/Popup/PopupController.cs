@@ -180,6 +180,9 @@ public sealed class PopupController : IDisposable
         await AwaitAllPopupsClose();
     }
 
+    /// <summary>True once the scene that owns the popups is torn down.</summary>
+    public bool IsDisposed => _isDisposed;
+
     public async Task AwaitAllPopupsClose()
     {
         await Frames.NextFrame();

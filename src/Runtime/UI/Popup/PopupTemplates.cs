@@ -88,6 +88,8 @@ public static class PopupTemplates
         templates.Register(nameof(Runtime.Affiliative.AffiliativeRewardPopupProvider), static () => Runtime.Affiliative.AffiliativeRewardPopupProvider.Create().GameObject);
         templates.Register(nameof(RateUsPopupProvider), static () => RateUsPopupProvider.Create().GameObject);
         templates.Register(nameof(FeedbackRequestPopupProvider), static () => FeedbackRequestPopupProvider.Create().GameObject);
+        templates.Register(nameof(FeedbackPopupProvider), static () => FeedbackPopupProvider.Create().GameObject);
+        templates.Register(nameof(FeedbackSentPopupProvider), static () => FeedbackSentPopupProvider.Create().GameObject);
         templates.Register(nameof(IdfaPopupProvider), static () => IdfaPopupProvider.Create().GameObject);
         templates.Register(nameof(ItemsWindowHelpProvider), static () => ItemsWindowHelpProvider.Create().GameObject);
         templates.Register(nameof(RubyPromotion.EventJettonsHelpPopupProvider), static () => RubyPromotion.EventJettonsHelpPopupProvider.Create().GameObject);

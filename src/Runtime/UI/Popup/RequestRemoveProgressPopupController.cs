@@ -34,6 +34,12 @@ public sealed class RequestRemoveProgressPopupController(PopupController? popupC
         {
             accepted = await service.RequestRemoveProgress();
         }
+        catch (Exception e)
+        {
+            // A request that throws is a refused one: the player is told, nothing is left blocked.
+            e.LogDizuravException("RequestRemoveProgress");
+            accepted = false;
+        }
         finally
         {
             blocker?.Unregister();

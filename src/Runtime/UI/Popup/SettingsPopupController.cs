@@ -4,7 +4,7 @@ using Runtime.Authorization.RemoveProgress;
 using Runtime.Bootstrap.GDPR;
 using Runtime.Common.Sprites;
 using Runtime.Data.User.Account;
-using Runtime.HelpDesk;
+using Runtime.UI.Popup.FeedbackPopup;
 using Runtime.Managers;
 using Runtime.UI.Popup.SettingsPopup.InviteFriends;
 using Runtime.UI.Popup.SettingsPopup.LanguageSelection;
@@ -170,11 +170,7 @@ public class SettingsPopupController : ISettingsPopupController
     }
 
     // The support desk's questions when it is up, else the game's own feedback form.
-    private void OnFeedback()
-    {
-        if (_helpDeskService is { IsEnabled: true } desk) desk.ShowFAQ();
-        else _popupController.CreateController<FeedbackPopupController>().Show().Forget();
-    }
+    private void OnFeedback() => FeedbackPopupController.ShowFAQOrForm(_popupController, _helpDeskService);
 
     private void OnSaveProgress()
     {

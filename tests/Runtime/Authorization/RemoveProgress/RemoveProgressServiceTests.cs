@@ -1,4 +1,5 @@
 using Engine.Testing;
+using GameServer;
 using R3;
 using Newtonsoft.Json.Linq;
 using Runtime.Authorization;
@@ -142,6 +143,28 @@ public sealed class RemoveProgressServiceTests : IDisposable
         Assert.Equal(-1, (long)Record["deleteTime"]!);
         Assert.True(_authorization.AuthorizationState.CurrentValue);
         Assert.Contains(_log.Errors, e => e.Contains("Something went wrong  time to delete from server", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(FaultKind.ServerError, "ValidatorException|refused")]
+    [InlineData(FaultKind.Status, "503")]
+    [InlineData(FaultKind.Timeout, "")]
+    public void A_request_or_withdrawal_the_server_refuses_fails_or_never_answers_is_false_and_changes_nothing(FaultKind fault, string argument)
+    {
+        var deleteTime = ServerTime.CurrentUtc + 86_400;
+        Store(deleteTime);
+        Initialize();
+        _server.Store.SetFault("gdpr/askForRemove", fault, argument, -1);
+        _server.Store.SetFault("gdpr/cancelRemove", fault, argument, -1);
+
+        Assert.False(_server.Run(_service.RequestRemoveProgress));
+        Assert.False(_server.Run(_service.CancelRemoveProgress));
+
+        Assert.Equal(deleteTime, (long)Record["deleteTime"]!);
+        Assert.True(_authorization.AuthorizationState.CurrentValue);
+        Assert.Equal(UserRemoveProgressState.Requested, _service.UserRemoveProgressState);
+        Assert.Single(_server.Sent("gdpr/askForRemove"));
+        Assert.Single(_server.Sent("gdpr/cancelRemove"));
     }
 
     [Fact]

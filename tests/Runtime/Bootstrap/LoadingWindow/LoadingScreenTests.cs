@@ -1,6 +1,6 @@
-using External.ANR;
 using Engine.Testing;
 using Engine.UI;
+using External.ANR;
 using External.Locale_;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
@@ -9,13 +9,14 @@ using Runtime.Bootstrap.LoadingWindow;
 using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
-using Tests.Runtime.Data;
 using Runtime.Events;
-using Runtime.HelpDesk;
 using Runtime.RemoteConfigs;
 using Runtime.UI;
+using Runtime.UI.Popup.FeedbackPopup;
 using Tests.Runtime.Addressables;
+using Tests.Runtime.Data;
 using Tests.Runtime.RemoteConfigs;
+using Tests.Runtime.UI.Popup.FeedbackPopup;
 
 namespace Tests.Runtime.Bootstrap.LoadingWindow;
 
@@ -24,7 +25,8 @@ public sealed class LoadingScreenTests : IDisposable
     private readonly HeadlessRunner _runner = new();
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
     private readonly GlobalUserDataContainer _userData;
-    private readonly HelpDeskService _helpDesk = new();
+    private readonly RecordingHelpDesk _desk = new();
+    private readonly HelpDeskService _helpDesk;
     private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
     private readonly RemoteConfigFixture _remote = new();
     private FirebaseRemoteConfigsService _remoteConfigs => _remote.Service;
@@ -33,6 +35,7 @@ public sealed class LoadingScreenTests : IDisposable
     {
         TestSaveRoot.Reset();
         _userData = new GlobalUserDataContainer(_tool);
+        _helpDesk = _desk.Service(_userData, switchedOn: true);
         _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
         _runner.Loop.Scenes.LoadSceneImmediate(0);
         Locale.Init(GameContent.LoadBuiltInLocale());
@@ -103,11 +106,12 @@ public sealed class LoadingScreenTests : IDisposable
     {
         var (controller, window, _) = FirstLoad();
 
-        _helpDesk.Enable();
+        Assert.False(window.HelpButtonRoot.GameObject.ActiveSelf);
+        _helpDesk.Initialize();
         Assert.True(window.HelpButtonRoot.GameObject.ActiveSelf);
         controller.OnHelpDeskButtonClicked();
 
-        Assert.Equal(1, _helpDesk.TechIssuesFAQShown);
+        Assert.Single(_desk.Calls, static c => c.StartsWith("tech ", StringComparison.Ordinal));
     }
 
     [Fact]

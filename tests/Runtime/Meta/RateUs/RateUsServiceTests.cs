@@ -9,13 +9,15 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Ui;
 using Runtime.Events;
 using Runtime.Events.rewards;
-using Runtime.HelpDesk;
 using Runtime.Meta.RateUs;
+using Runtime.Server;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.FeedbackPopup;
 using Tests.Runtime.Bootstrap;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Meta.Rewards;
 using Tests.Runtime.UI;
+using Tests.Runtime.UI.Popup.FeedbackPopup;
 using Tests.Support;
 
 namespace Tests.Runtime.Meta.RateUs;
@@ -29,13 +31,15 @@ public sealed class RateUsServiceTests : IDisposable
     private readonly GateFixture.OpenedPages _pages = new();
     private readonly LogCapture _log = new();
     private readonly List<RateUsAction> _actions = [];
-    private readonly HelpDeskService _helpDesk = new();
+    private readonly RecordingHelpDesk _desk = new();
+    private readonly HelpDeskService _helpDesk;
     private readonly GiveEventRewardsService _eventRewards;
     private readonly Subject<(string, EventType, int, EventRewardsInfo, int)> _granted = new();
     private int _feedbackForms;
 
     public RateUsServiceTests()
     {
+        _helpDesk = _desk.Service(_world.Global, switchedOn: true);
         _ui.Popup<RateUsPopupProvider>(static () => RateUsPopupProvider.Create().GameObject);
         _ui.Popup<FeedbackRequestPopupProvider>(static () => FeedbackRequestPopupProvider.Create().GameObject);
         _ui.Popups.RegisterController(() => new RateUsPopupController(_ui.Popups));
@@ -43,7 +47,7 @@ public sealed class RateUsServiceTests : IDisposable
         _ui.Popups.RegisterController(() =>
         {
             _feedbackForms++;
-            return new FeedbackPopupController();
+            return new FeedbackPopupController(_ui.Popups, null, _world.Global, _connection, null, null!, new ServerContext(), null!);
         });
         Application.UrlOpener = _pages;
         _connection.InitializePingService(1000, 3600, true);
@@ -138,7 +142,7 @@ public sealed class RateUsServiceTests : IDisposable
     [InlineData(true)]
     public void A_dislike_then_leave_feedback_opens_the_support_desk_when_it_is_enabled_else_the_feedback_form(bool deskEnabled)
     {
-        if (deskEnabled) _helpDesk.Enable();
+        if (deskEnabled) _helpDesk.Initialize();
         using var service = Service();
         Assert.True(Portal(service, 14));
         var popup = Prompt();
@@ -148,7 +152,7 @@ public sealed class RateUsServiceTests : IDisposable
         Assert.True(_ui.Popups.TryGetPopupOfType<FeedbackRequestPopupProvider>(out var request));
         Tap(request!.LeaveFeedbackButton);
         Assert.False(_ui.Popups.IsPopupOpenedOfType<FeedbackRequestPopupProvider>());
-        Assert.Equal((deskEnabled ? 1 : 0, deskEnabled ? 0 : 1), (_helpDesk.FeedbackConversationsShown, _feedbackForms));
+        Assert.Equal((deskEnabled ? 1 : 0, deskEnabled ? 0 : 1), (_desk.Calls.Count(static c => c.StartsWith("conversation General feedback ", StringComparison.Ordinal)), _feedbackForms));
         Assert.Empty(_pages.Urls);
     }
 

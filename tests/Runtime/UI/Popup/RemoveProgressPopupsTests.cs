@@ -1,4 +1,5 @@
 using External.ANR;
+using R3;
 using Runtime.Authorization.RemoveProgress;
 using Runtime.Data;
 using Runtime.Data.User.Persistence;
@@ -43,7 +44,7 @@ public sealed class RemoveProgressPopupsTests : IDisposable
         TestSaveRoot.Reset();
     }
 
-    private CancelRemoveProgressPopupController Pending() => new(_ui.Popups, _service, null, () => _quits++);
+    private CancelRemoveProgressPopupController Pending() => new(_ui.Popups, _service, null, quit: () => _quits++);
 
     [Fact]
     public void The_pending_deletion_popup_shows_the_time_left_and_quits_the_game_when_it_runs_out()
@@ -79,6 +80,88 @@ public sealed class RemoveProgressPopupsTests : IDisposable
         Assert.Equal("AuthorizationError", info!.BodyToken);
         Assert.False(show.IsCompleted);
         Assert.Equal(UserRemoveProgressState.Requested, _service.UserRemoveProgressState);
+    }
+
+    [Fact]
+    public void The_pending_deletion_popup_destroyed_from_outside_opens_again_and_still_counts_down()
+    {
+        var shown = new List<CancelRemoveProgressPopupProvider>();
+        _ui.Popups.PopupShowStreamObject.Subscribe(p => { if (p is CancelRemoveProgressPopupProvider c) shown.Add(c); });
+        _ui.OnLoop();
+        var show = Pending().Show();
+        _ui.Runner.Frames(3);
+        var first = Assert.Single(shown);
+
+        global::Engine.Core.GameObject.Destroy(first.GameObject);
+        _ui.Play(2);
+
+        Assert.False(show.IsCompleted);
+        Assert.Equal(2, shown.Count);
+        var second = shown[1];
+        Assert.False(second.Destroyed);
+        Assert.False(string.IsNullOrEmpty(second!.TimeLeftText!.GetComponent<global::Engine.UI.Text.Label>()!.Text));
+        ServerTime.GameStartupUtc += 200;
+        _ui.Play(2);
+        Assert.Equal(1, _quits);
+    }
+
+    [Fact]
+    public void A_withdrawal_or_request_that_throws_shows_the_error_releases_the_blocker_and_the_countdown_goes_on()
+    {
+        // Without a transaction sender every server call throws before it is sent.
+        var throwing = new RemoveProgressService(new ServerContext(), null!, null!, _tool, null!);
+        Assert.True(FramePump.Complete(_ui.Runner, throwing.Initialize(null)).IsCompletedSuccessfully);
+        _ui.OnLoop();
+        var show = new CancelRemoveProgressPopupController(_ui.Popups, throwing, _ui.Blocker, quit: () => _quits++).Show();
+        _ui.Runner.Frames(3);
+        _ui.Popups.TryGetPopupOfType<CancelRemoveProgressPopupProvider>(out var view);
+
+        view!.CancelButton!.OnClick.Invoke();
+        _ui.Play(1);
+
+        Assert.True(_ui.Popups.TryGetPopupOfType<InfoPopupProvider>(out var info));
+        Assert.Equal(CancelRemoveProgressPopupController.Error, info!.BodyToken);
+        Assert.False(_ui.Blocker.IsBlocked);
+        Assert.False(show.IsCompleted);
+        ServerTime.GameStartupUtc += 200;
+        _ui.Play(2);
+        Assert.Equal(1, _quits);
+
+        info.Close();
+        _ui.Play(1);
+        new RequestRemoveProgressPopupController(_ui.Popups, throwing, _ui.Blocker, () => _quits++).Show();
+        _ui.Runner.Frames(3);
+        _ui.Popups.TryGetPopupOfType<RequestRemoveProgressPopupProvider>(out var request);
+        request!.RequestButton!.OnClick.Invoke();
+        _ui.Play(1);
+        Assert.True(_ui.Popups.IsPopupOpenedOfType<InfoPopupProvider>());
+        Assert.False(_ui.Blocker.IsBlocked);
+        Assert.Equal(1, _quits);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Asking_for_help_opens_the_support_desk_when_it_is_on_else_the_contact_form(bool deskOn)
+    {
+        var desk = new FeedbackPopup.RecordingHelpDesk();
+        var global = new global::Runtime.Data.User.GlobalUserDataContainer(_tool);
+        var helpDesk = desk.Service(global, switchedOn: deskOn);
+        helpDesk.Initialize();
+        var forms = 0;
+        _ui.Popups.RegisterController(() =>
+        {
+            forms++;
+            return new FeedbackPopupController(_ui.Popups, null, global, new global::External.Server.ConnectionChecker([], static () => false), null, null!, new ServerContext(), _sender);
+        });
+        _ui.OnLoop();
+        new CancelRemoveProgressPopupController(_ui.Popups, _service, null, helpDesk, () => _quits++).Show();
+        _ui.Runner.Frames(3);
+        _ui.Popups.TryGetPopupOfType<CancelRemoveProgressPopupProvider>(out var view);
+
+        view!.FeedbackButton!.OnClick.Invoke();
+
+        Assert.Equal((deskOn ? 1 : 0, deskOn ? 0 : 1), (desk.Calls.Count(static c => c.StartsWith("faq ", StringComparison.Ordinal)), forms));
     }
 
     [Fact]

@@ -179,15 +179,23 @@ public sealed class SettingsPopupInGameTests : IDisposable
     }
 
     [Fact]
-    public void Support_opens_the_desk_questions_once_the_desk_is_up()
+    public void Support_opens_the_contact_form_until_the_desk_is_up_then_the_desk_questions()
     {
         var settings = OpenSettings();
-        var desk = _game.Root!.HelpDeskService;
+        var root = _game.Root!;
         Click(settings.FeedbackButton);
-        Assert.Equal(0, desk.FAQShown);
-        desk.Enable();
+        Assert.True(Popups.TryGetPopupOfType<FeedbackPopupProvider>(out var form));
+        _game.OnLoop(form!.Close);
+        _game.Runner.Frames(30);
+
+        // The remote config switches the desk on; the local desk starts at its next try.
+        root.FirebaseRemoteConfigContainer.HelpDeskRemoteConfig = new global::Runtime.RemoteConfigs.HelpDeskRemoteConfig { IsHelpDeskEnabled = true };
+        _game.OnLoop(root.HelpDeskService.Initialize);
+        Assert.True(root.HelpDeskService.IsEnabled);
         Click(settings.FeedbackButton);
-        Assert.Equal(1, desk.FAQShown);
+        Assert.Equal("faq", global::Platform.SupportDesk.SupportDeskSdk.Default.OpenScreen);
+        _game.OnLoop(global::Platform.SupportDesk.SupportDeskSdk.Default.Close);
+        Assert.False(Popups.IsPopupOpenedOfType<FeedbackPopupProvider>());
     }
 
     [Fact]
