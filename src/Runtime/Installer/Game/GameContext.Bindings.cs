@@ -105,9 +105,9 @@ public sealed partial class GameContext
                 Parent.SchedulerService, Parent.SpecificConfigContainer, AdSkipSignal)),
             Bind(() => InHouseAdsFormulaProvider = new InHouseAds.InHouseAdsFormulaProvider(FormulaEngine, Parent.CriteriaInfo)),
             Bind(() => InHouseAdsValueSelector = new InHouseAds.InHouseAdsValueSelector(InHouseAdsFormulaProvider)),
-            NotBuilt("InHouseConditionsProvider"),
+            Bind(() => InHouseConditionsProvider = new InHouseAds.InHouseConditionsProvider(Parent.GlobalAppConfigsContainer, Parent.GlobalUserDataContainer)),
             Bind(() => InHouseAdsAttribution = new InHouseAds.InHouseAdsAttribution()),
-            NotBuilt("InHouseAdsServerClock"),
+            Bind(() => InHouseAdsServerClock = new InHouseAds.InHouseAdsServerClock()),
             Bind(() => PiggyBankWindowFlow = new InHouseAds.PurchaseWindows.PiggyBankWindowFlow(PopupController, WindowController, Parent.PiggyBankService)),
             // 41 to 60
             Bind(() => MainLocaleInfo = new MainLocaleInfo(), RootWorld.Main),
@@ -349,7 +349,8 @@ public sealed partial class GameContext
             Bind(() => FreecashOffersPopupController = new UI.Popup.FreecashOffers.FreecashOffersPopupController(PopupController, AlmediaOfferLauncher,
                 Parent.SpecificConfigContainer)),
             Bind(() => AffiliativeService = new Affiliative.AffiliativeService(Parent.GlobalUserDataContainer)),
-            NotBuilt("InHouseAdsCategoryGate"),
+            Bind(() => InHouseAdsCategoryGate = new InHouseAds.InHouseAdsCategoryGate(Parent.GlobalUserDataContainer, InHouseAdsFormulaProvider,
+                AffiliativeService, BattlePassAvailableManager, BattlePassOfferCalculator)),
             Bind(() => AffiliativeEvents = new AffiliativeEvents(Parent.IAnalytics, AffiliativeUnlockManager, PopupController, AffiliativeABTestManager,
                 AffiliativeService, InHouseAdsAttribution)),
             Bind(() => FreecashOffersPopupTrigger = new UI.Popup.FreecashOffers.FreecashOffersPopupTrigger(FreecashOffersPopupController,
@@ -586,7 +587,8 @@ public sealed partial class GameContext
                 WebShopAvailabilityService, Parent.GlobalUserDataContainer)),
             Bind(() => WebShopRedirectService = new WebShop.WebShopRedirectService(Parent.SpecificConfigContainer,
                 Parent.GlobalUserDataContainer)),
-            NotBuilt("InHouseRedirectActionHandler"),
+            Bind(() => InHouseRedirectActionHandler = new InHouseAds.InHouseRedirectActionHandler(WebShopRedirectService, IWebShopAvailability,
+                AffiliativeService)),
             // 301 to 320
             NotBuilt("WebShopEvents"),
             Bind(() => WebShopPopupController = new WebShop.WebShopPopupController(PopupController, Parent.SpecificConfigContainer,
@@ -892,9 +894,15 @@ public sealed partial class GameContext
             Bind(() => InHouseOfferWindowFlows = new InHouseAds.PurchaseWindows.InHouseOfferWindowFlows(StandardPromotionWindowFlow, MultiContentPromotionWindowFlow,
                 SubscriptionPromotionWindowFlow, RubyPromotionWindowFlow, PiggyBankWindowFlow, AdventurePassWindowFlow, ShopPromotionWindowFlow,
                 BattlePassWindowFlow, ChainPromotionWindowFlow)),
-            NotBuilt("InHousePurchaseActionHandler"),
-            NotBuilt("InHouseOfferActionRouter"),
-            NotBuilt("InHouseAdsEligibilityProvider"),
+            Bind(() => InHousePurchaseActionHandler = new InHouseAds.InHousePurchaseActionHandler(InHouseAdsOfferCatalog, QuillonIapManager,
+                CheckoutOptionsService, YandexAvailabilityService, WebShopService, YandexPayGiveOrderService, Parent.ApplicationEventsService,
+                InHouseOfferWindowFlows)),
+            Bind(() => InHouseOfferActionRouter = new InHouseAds.InHouseOfferActionRouter(InHousePurchaseActionHandler, InHouseRedirectActionHandler)),
+            Bind(() => InHouseAdsEligibilityProvider = new InHouseAds.InHouseAdsEligibilityProvider(InHouseOfferActionRouter, Parent.PiggyBankService,
+                PromotionRubyController, PromotionsController, SpecialPromotionsController, MegaPromotionsController, PromotionSegmentationController,
+                PromotionChainsController, VIPSubscriptionService, GemsInfoProvider, IPremiumPassSales, Parent.IAdventureProgressProvider,
+                BattlePassAvailableManager, BattlePassOfferCalculator, BattlePassPurchaseActivator, Parent.EventsService, InHouseAdsCategoryGate,
+                InHouseAdsServerClock)),
             Bind(() => BattlePassOfferScreenTrigger = new Meta.EventBattlePass.BattlePassOfferScreenTrigger(BattlePassOfferScreenController,
                 Parent.EventsService, Parent.UserDataContainer, Parent.SpecificConfigContainer, ClearAndSafeUiCondition, PopupController, TutorialService,
                 LevelManager, BattlePassAvailableManager, WindowController)),
@@ -1256,6 +1264,7 @@ public sealed partial class GameContext
         [
             // 1 to 20
             Bind(() => Parent.InHouseAdsBootstrap.Dispose()), // app-level
+            Bind(() => InHousePurchaseActionHandler.Dispose()),
             Bind(() => CheckoutOptionsService.Dispose()),
             Bind(() => AdBarrelHistoryService.Dispose()),
             // Its watch of the app-level CPMs would otherwise outlive the scene.
