@@ -53,19 +53,8 @@ public partial class AdventurePremiumPassManager
         return new AdventurePremiumPassPopupViewData(zoneConfig!.LocalizationKey, container!.RegionTicket, views);
     }
 
-    private List<AdventurePremiumPassRewardViewData> RewardViews(AdventurePremiumPassConfig pass)
-    {
-        var rewards = new List<AdventurePremiumPassRewardViewData>();
-        foreach (var content in pass.Content)
-        {
-            if (content.RewardType == UniversalRewardType.PremiumPass) continue;
-            var icon = content.RewardType.ToIconName();
-            var sprite = icon == null ? null : addressablesService?.SpriteProviderOrNull?.GetSpriteByKey(icon);
-            var amount = formulaInfo?.ParseResourceValueFormula(content.Amount)() ?? 0;
-            rewards.Add(new AdventurePremiumPassRewardViewData(sprite, amount.ToString(CultureInfo.InvariantCulture)));
-        }
-        return rewards;
-    }
+    private List<AdventurePremiumPassRewardViewData> RewardViews(AdventurePremiumPassConfig pass) =>
+        AdventurePremiumPassRewardViews.Build(pass, addressablesService?.SpriteProviderOrNull, formulaInfo);
 
     // The highest open zone whose pass can be bought, else the last open zone.
     private int PanelZone() => logicManager.TryGetZoneForPremiumBuy(out var zone) ? zone : levelController.LevelData.LastUnlockedZoneNumber;

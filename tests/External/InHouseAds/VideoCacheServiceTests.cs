@@ -201,7 +201,7 @@ public sealed class VideoCacheServiceTests : IDisposable
         using var cache = _runner.Loop.OnLoop(() => new VideoCacheService(_eligibility, _analytics, config, new WebService()));
         FramePump.Until(_runner, () => _analytics.Refreshes.Count == 1);
         var offers = cache.GetCatalogOffers();
-        Assert.Contains(offers, o => o.ContentId == "11" && o.Metadata["category"] == "permanent");
+        Assert.Contains(offers, o => o.ContentId == "gems_pack_2" && o.Metadata["category"] == "permanent");
         Assert.Contains(offers, o => o.Metadata["category"] == "webshop");
 
         _eligibility.Ids = offers.Select(o => o.ContentId!).ToList();

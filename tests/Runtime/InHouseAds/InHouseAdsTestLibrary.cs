@@ -28,7 +28,7 @@ internal sealed class InHouseAdsTestLibrary : IInHouseAds, IInHouseAdsHistory
 
     public ReadOnlyReactiveProperty<bool> IsAnyOfferReady => _anyReady;
     public bool IsAnyOfferCanShow => Ready.Count > 0;
-    public bool IsShowing => false;
+    public bool IsShowing { get; set; }
     public IReadOnlyList<OfferInfo> CatalogOffers => Offers;
     public Observable<Unit> CatalogChanged => Observable.Empty<Unit>();
     public IInHouseAdsHistory History => this;
@@ -46,9 +46,11 @@ internal sealed class InHouseAdsTestLibrary : IInHouseAds, IInHouseAdsHistory
 
     public Observable<OfferWatched> Watched => Observable.Empty<OfferWatched>();
     public Observable<OfferActionCompleted> ActionCompleted => Observable.Empty<OfferActionCompleted>();
-    public IAdUiSurface UiSurface => throw new NotSupportedException();
+    public IAdUiSurface? Surface { get; set; }
+    public IAdUiSurface UiSurface => Surface ?? throw new NotSupportedException();
+    public Dictionary<string, long> LastShown { get; } = new();
 
-    public long GetLastShownUnix(string contentId) => 0;
+    public long GetLastShownUnix(string contentId) => LastShown.GetValueOrDefault(contentId);
     public int TotalShownCount => ShownCounts.Values.Sum();
     public int GetShownCount(string contentId) => ShownCounts.GetValueOrDefault(contentId);
 

@@ -229,7 +229,7 @@ internal static class RootOrders
 
     public static readonly string[] GameContextTeardown =
     [
-        "InHouseAdsBootstrap", "CheckoutOptionsService", "AdBarrelHistoryService", "MysteryBarrelAdsTypeService", "FormulaEngineManager",
+        "InHouseAdsBootstrap", "InHousePurchaseActionHandler", "CheckoutOptionsService", "AdBarrelHistoryService", "MysteryBarrelAdsTypeService", "FormulaEngineManager",
         "MobBubbleService", "MobEffectsService", "MobService", "AdditionalChestSpawner",
         "ItemsService", "ShaftAutomationCardUpgradeNotificationService", "GameHudInteractions", "GameHudInitializer",
         "SidebarsController", "GemsInfoProvider", "MailUIService", "ServerProfileManager",

@@ -111,8 +111,12 @@ public sealed partial class GameContext
         if (!Parent.FirebaseRemoteConfigContainer.InHouseAdsRemoteConfig.IsInHouseAdsEnabled) return;
         var ads = Parent.InHouseAdsBootstrap.Create(new External.InHouseAds.Public.InHouseAdsOptions
         {
+            Eligibility = InHouseAdsEligibilityProvider,
+            Actions = InHouseOfferActionRouter,
             Selector = InHouseAdsValueSelector,
             Analytics = InHouseAdsAnalytics,
+            Clock = InHouseAdsServerClock,
+            Conditions = InHouseConditionsProvider,
         });
         InHouseAdsFormulaProvider.InvalidateCatalog();
         ads.CatalogChanged.Subscribe(InHouseAdsFormulaProvider, static (_, values) => values.InvalidateCatalog()).RegisterTo(DestroyCancellationToken);
