@@ -20,6 +20,8 @@ internal sealed class PartnerWorld : IDisposable
     {
         Runner.Loop.MakeCurrent();
         Events.Initialize();
+        // The stand-in keeps a linked account in the process-wide preferences: every world starts unlinked.
+        if (global::Engine.Device.Prefs.IsOpen) global::Engine.Device.Prefs.DeleteKey(AlmediaLink.LinkedPreference);
         Remote = new FirebaseRemoteConfigContainer(new RemoteConfigFixture().Service);
         Remote.RemoteParameters.IsAffiliativeProgramEnabled = enabled;
         Ids = new AdvertisingIdService(new GooglePlayIds { AdvertisingId = gaid, AppSetAnswer = AppSetIdAnswer.Never });

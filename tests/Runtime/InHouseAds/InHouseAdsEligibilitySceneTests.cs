@@ -17,7 +17,7 @@ public sealed class InHouseAdsEligibilitySceneTests : IDisposable
 
     public InHouseAdsEligibilitySceneTests()
     {
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         Assert.True(_scene.Root.IsInitialized);
         var r = _scene.Root;
         _provider = new InHouseAdsEligibilityProvider(r.InHouseOfferActionRouter, r.PiggyBankService, r.PromotionRubyController, r.PromotionsController,

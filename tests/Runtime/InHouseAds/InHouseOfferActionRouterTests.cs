@@ -17,7 +17,7 @@ public sealed class InHouseOfferActionRouterTests : IDisposable
 
     public InHouseOfferActionRouterTests()
     {
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         Assert.True(_scene.Root.IsInitialized);
         _redirect = new InHouseRedirectActionHandler(_scene.Root.WebShopRedirectService, _webShop, _scene.Root.AffiliativeService);
         _router = new InHouseOfferActionRouter(_scene.Root.InHousePurchaseActionHandler, _redirect);

@@ -14,7 +14,7 @@ public sealed class InHouseOfferWindowFlowsSceneTests : IDisposable
 
     public InHouseOfferWindowFlowsSceneTests()
     {
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         Assert.True(_scene.Root.IsInitialized);
     }
 
