@@ -1,3 +1,4 @@
+using Engine.Device;
 using External.InHouseAds.Public.Contracts;
 using R3;
 using Runtime.Data.Config.Shop;
@@ -12,11 +13,14 @@ public sealed class InHouseOfferActionRouterTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();
     private readonly WebShopSwitch _webShop = new();
+    // The web shop's page goes to this list, not to a real browser.
+    private readonly global::Tests.Runtime.Bootstrap.GateFixture.OpenedPages _pages = new();
     private readonly InHouseRedirectActionHandler _redirect;
     private readonly InHouseOfferActionRouter _router;
 
     public InHouseOfferActionRouterTests()
     {
+        Application.UrlOpener = _pages;
         _scene.RunUntilStarted();
         Assert.True(_scene.Root.IsInitialized);
         _redirect = new InHouseRedirectActionHandler(_scene.Root.WebShopRedirectService, _webShop, _scene.Root.AffiliativeService);
@@ -63,12 +67,17 @@ public sealed class InHouseOfferActionRouterTests : IDisposable
         Assert.Equal(OfferActionStatus.Completed, result.Status);
         Assert.Equal("webshop", result.Metadata["target"]);
         Assert.Equal(1, opened);
+        Assert.Single(_pages.Urls);
         Assert.Equal("Unknown redirect target 'Timed'", Completed.Of(_redirect.Execute(request.WithPayload(OfferAdCategory.Timed))).Error);
         Assert.Equal("Unknown redirect target ''", Completed.Of(_redirect.Execute(request.WithPayload(null))).Error);
         Assert.Equal(OfferActionStatus.Failed, Completed.Of(_router.Execute(request.WithPayload(null))).Status);
     }
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        Application.UrlOpener = null;
+    }
 
     private sealed class WebShopSwitch : IWebShopAvailability
     {
