@@ -70,7 +70,7 @@ public sealed class EventRewardsPopupController
                     break;
                 case ChestRewardStage chest:
                     view.SetAsChest();
-                    await new ChestOpenPopupController(_popupController).ShowAsync(chest.Rewards);
+                    if (view.ChestRewardWindow != null) await view.ChestRewardWindow.Show(chest.Rewards);
                     break;
                 default:
                     Log.Format(LogLevel.Error, "Unexpected reward type {0}", stage);
