@@ -39,6 +39,9 @@ public interface IPopupControllerServices
     ILocaleInfo ILocaleInfo { get; }
     INoAdsService INoAdsService { get; }
     IRewardedAdService IRewardedAdService { get; }
+    IHardResourceProvider IHardResourceProvider { get; }
+    Runtime.Meta.Surprise.SurpriseRewardsService SurpriseRewardsService { get; }
+    Runtime.Meta.Surprise.SurpriseInfoProvider SurpriseInfoProvider { get; }
     MarketingEvents MarketingEvents { get; }
     PurchaseController PurchaseController { get; }
     ResourceTransactionWriter ResourceTransactionWriter { get; }

@@ -82,7 +82,7 @@ public sealed class PopupController : IDisposable
             typeof(JettonsShopWithWheelPopupProvider),
             typeof(AffiliativeRewardPopupProvider),
         ];
-        _popupsOverLoading = [typeof(CancelRemoveProgressPopupProvider), typeof(InfoPopupProvider), typeof(FeedbackPopupProvider), typeof(SurprisePopupProvider)];
+        _popupsOverLoading = [typeof(CancelRemoveProgressPopupProvider), typeof(InfoPopupProvider), typeof(FeedbackPopupProvider), typeof(Surprise.SurprisePopupProvider)];
     }
 
     public bool IsAnyPopupOpen => _openedPopups.Count > 0;
