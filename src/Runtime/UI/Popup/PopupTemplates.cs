@@ -20,6 +20,7 @@ public static class PopupTemplates
         templates.Register(nameof(ChooseProgressProvider), static () => ChooseProgressProvider.Create().GameObject);
         templates.Register(nameof(SettingsPopupProvider), static () => SettingsPopupProvider.Create().GameObject);
         templates.Register(nameof(EventRewardPopupProvider), static () => EventRewardPopupProvider.Create().GameObject);
+        templates.Register(nameof(WatchAdRewardProvider), static () => WatchAdRewardProvider.Create().GameObject);
         templates.Register(nameof(Surprise.SurprisePopupProvider), static () => Surprise.SurprisePopupProvider.Create().GameObject);
         templates.Register(nameof(IAPRewardsPopupProvider), static () => IAPRewardsPopupProvider.CreateTemplate().GameObject);
         templates.Register(nameof(ChestOpenPopupProvider), static () => ChestOpenPopupProvider.CreateTemplate().GameObject);
