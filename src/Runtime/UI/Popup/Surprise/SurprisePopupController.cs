@@ -57,6 +57,13 @@ public class SurprisePopupController
         _totalPoints = totalPoints;
         _rewardsList = _surpriseInfo.GetRewardsList(levelNumber, rewardIndexes);
         _bottomViewState = SurprisePopupBottomView.VisualState.Hint;
+        if (_rewardsList.Count == 0)
+        {
+            // A level without surprise rewards has no box to open: the popup goes at once, not left waiting.
+            popup.Close();
+            await Frames.WaitUntil(() => popup.Destroyed);
+            return;
+        }
 
         var token = popup.DestroyCancellationToken;
         popup.TakeRewardClickStream.Subscribe(this, static (_, c) => c.OpenNext().Forget()).RegisterTo(token);
@@ -69,6 +76,7 @@ public class SurprisePopupController
         await popup.NextLevelClickStream.FirstAsync(token);
         _rewards.FinishIfRequired();
         var stages = BuildStages(_rewardViews);
+        popup.HideForRewards();
         await _popupController.CreateController<EventRewardsPopupController>().Show(stages);
         popup.Close();
         await Frames.WaitUntil(() => popup.Destroyed);

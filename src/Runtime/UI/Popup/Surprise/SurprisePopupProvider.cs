@@ -94,6 +94,18 @@ public class SurprisePopupProvider : BasePopupProvider
         UpdateViews();
     }
 
+    /// <summary>
+    /// Steps out of sight and out of the way of touches: this popup stands above the loading layer, so the rewards
+    /// popup it hands over to would otherwise open beneath it.
+    /// </summary>
+    public void HideForRewards()
+    {
+        var group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent(new CanvasGroup());
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+    }
+
     private void UpdateViews()
     {
         var list = _introAnimationComplete ? _rewardsList : _rewardsListShuffled ?? _rewardsList;

@@ -110,6 +110,8 @@ public sealed class SurprisePopupTests : IDisposable
 
         Click(Bottom.TakeRewardsButton);
         Assert.True(_ui.Popups.TryGetPopupOfType<EventRewardPopupProvider>(out var rewards));
+        // The surprise popup stands over the loading layer: it steps aside so the rewards can be tapped.
+        Assert.False(View.GameObject.GetComponent<global::Engine.UI.CanvasGroup>()!.BlocksRaycasts);
         for (var i = 0; i < 6 && !show.IsCompleted; i++) Click(rewards!.ClickButton!);
         _ui.Play(1);
         Assert.True(show.IsCompletedSuccessfully);
