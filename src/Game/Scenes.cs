@@ -51,6 +51,7 @@ public static class Scenes
         Runtime.UI.Window.Wheel.WheelWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.NoAdsBanners.NoAdsBannerTemplates.Register(loop.Templates);
         Runtime.UI.Window.Items.ItemsWindowTemplates.Register(loop.Templates);
+        Runtime.UI.Window.MagicLevel.MagicLevelTemplates.Register(loop.Templates);
         Runtime.UI.Window.Shop.ShopWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Events.EventRatingWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.Events.EventPresentationWindowTemplates.Register(loop.Templates);

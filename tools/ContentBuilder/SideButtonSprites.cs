@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ContentBuilder;
 
-/// <summary>The side buttons' icons, the settings gear and the trophy road's action icons and panel backgrounds.</summary>
+/// <summary>The side buttons' icons, the settings gear, the trophy road's action icons, panel and popup backgrounds and cup, and the mail reward plates.</summary>
 public static class SideButtonSprites
 {
     private static readonly Rgba Outline = new(40, 28, 20);
@@ -42,6 +42,18 @@ public static class SideButtonSprites
         yield return ("trophyRoad_background_Dizurav", c => Plate(c, new Rgba(90, 70, 40, 120)));
         yield return ("trophyRoad_background_Shafts", c => Plate(c, new Rgba(40, 70, 110, 120)));
         yield return ("trophyRoad_background_Rocks", c => Plate(c, new Rgba(90, 80, 80, 120)));
+        yield return ("trophyRoad_popup_trophy", Trophy);
+        foreach (var (kind, tint) in new[] { ("Dizurav", new Rgba(150, 110, 50)), ("Shafts", new Rgba(60, 100, 160)), ("Rocks", new Rgba(120, 105, 100)) })
+        {
+            yield return ("trophyRoad_popup_header_" + kind, c => c.Gradient(0, 0, Icons.Size, Icons.Size, tint, tint.Darker(0.7f), 24));
+            yield return ("trophyRoad_popup_top_" + kind, c => c.Gradient(0, 0, Icons.Size, Icons.Size, tint.Darker(0.8f), tint.Darker(0.65f), 24));
+            yield return ("trophyRoad_popup_bottom_" + kind, c => c.Gradient(0, 0, Icons.Size, Icons.Size, tint.Darker(0.6f), tint.Darker(0.5f), 24));
+        }
+        // The plates of a letter's rewards: ordinary, time potion, elixir, gems.
+        yield return ("mail_reward_background_1", c => c.Panel(4, 4, 120, 120, new Rgba(120, 88, 60), new Rgba(200, 160, 100), 20, 6));
+        yield return ("mail_reward_background_2", c => c.Panel(4, 4, 120, 120, new Rgba(70, 110, 150), new Rgba(140, 200, 240), 20, 6));
+        yield return ("mail_reward_background_3", c => c.Panel(4, 4, 120, 120, new Rgba(70, 120, 70), new Rgba(150, 220, 130), 20, 6));
+        yield return ("mail_reward_background_4", c => c.Panel(4, 4, 120, 120, new Rgba(130, 60, 120), new Rgba(230, 140, 220), 20, 6));
     }
 
     private static void Mail(Canvas c)
@@ -207,6 +219,21 @@ public static class SideButtonSprites
         c.Polygon(new Rgba(150, 140, 135), new(22, 98), new(30, 54), new(60, 28), new(96, 40), new(110, 96));
         c.Line(54, 44, 70, 76, 5, Outline);
         c.Line(70, 76, 90, 70, 5, Outline);
+    }
+
+    // A gold cup on a stand: the road's final reward.
+    private static void Trophy(Canvas c)
+    {
+        c.Ring(30, 46, 20, 12, Outline);
+        c.Ring(98, 46, 20, 12, Outline);
+        c.Ring(30, 46, 16, 10, Gold);
+        c.Ring(98, 46, 16, 10, Gold);
+        c.Polygon(Outline, new Vector2(22, 18), new Vector2(106, 18), new Vector2(90, 80), new Vector2(38, 80));
+        c.Polygon(Gold, new Vector2(28, 22), new Vector2(100, 22), new Vector2(86, 76), new Vector2(42, 76));
+        c.Rect(56, 76, 16, 22, Outline);
+        c.Rect(36, 96, 56, 18, Outline, 4);
+        c.Rect(40, 99, 48, 12, Brown, 3);
+        c.Star(64, 46, 14, 6, White);
     }
 
     private static void Plate(Canvas c, Rgba color) => c.Rect(0, 0, Icons.Size, Icons.Size, color, 24);

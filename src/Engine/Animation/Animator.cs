@@ -60,10 +60,10 @@ public sealed class Animator : Behaviour
     /// <summary>How many times any trigger was set, for views that only need to know something started.</summary>
     public int TriggerCount { get; private set; }
 
-    /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
+    /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset. The empty name is a name like any other.</summary>
     public void SetTrigger(string name)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(name);
         _triggers.Add(name);
         TriggerCount++;
         TriggerSet?.Invoke(name);

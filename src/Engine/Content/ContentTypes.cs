@@ -8,7 +8,7 @@ namespace Engine.Content;
 
 /// <summary>
 /// The asset types a catalogue may name. The engine knows text, textures, sprites, atlases, fonts, font
-/// materials, the sprite sheets of rich text, audio clips (16-bit WAV) and audio mixers; the game
+/// materials, the sprite and style sheets of rich text, audio clips (16-bit WAV) and audio mixers; the game
 /// registers its own data types, read from JSON files.
 /// </summary>
 public sealed class ContentTypes
@@ -20,6 +20,7 @@ public sealed class ContentTypes
     public const string FontType = "Font";
     public const string FontMaterialType = "FontMaterial";
     public const string TextSpriteSheetType = "TextSpriteSheet";
+    public const string TextStyleSheetType = "TextStyleSheet";
     public const string AudioClipType = "AudioClip";
     public const string AudioMixerType = "AudioMixer";
 
@@ -35,6 +36,7 @@ public sealed class ContentTypes
         Register(new AssetTypeInfo(FontType, typeof(Font), (f, l) => FontAssetFile.Load(f.Bytes, l.Key)));
         Register(new AssetTypeInfo(FontMaterialType, typeof(FontMaterial), (f, l) => Named(ReadJson<FontMaterial>(f, l), l.Key)));
         Register(new AssetTypeInfo(TextSpriteSheetType, typeof(TextSpriteSheet), (f, l) => Named(ReadJson<TextSpriteSheet>(f, l), l.Key)));
+        Register(new AssetTypeInfo(TextStyleSheetType, typeof(TextStyleSheet), (f, l) => Named(ReadJson<TextStyleSheet>(f, l), l.Key)));
         Register(new AssetTypeInfo(AudioClipType, typeof(Audio.AudioClip), (f, l) => Audio.AudioClip.FromWav(l.Key, f.Bytes)));
         Register(new AssetTypeInfo(AudioMixerType, typeof(Audio.AudioMixer), (f, l) => Named(ReadJson<Audio.AudioMixer>(f, l), l.Key)));
     }
@@ -65,6 +67,12 @@ public sealed class ContentTypes
     }
 
     private static TextSpriteSheet Named(TextSpriteSheet sheet, string key)
+    {
+        if (string.IsNullOrEmpty(sheet.Name)) sheet.Name = key;
+        return sheet;
+    }
+
+    private static TextStyleSheet Named(TextStyleSheet sheet, string key)
     {
         if (string.IsNullOrEmpty(sheet.Name)) sheet.Name = key;
         return sheet;

@@ -42,7 +42,10 @@ public sealed class FacebookSdkBridge(FacebookSdk sdk)
 
     private void Activate()
     {
+        sdk.AutoLogAppEventsEnabled = true;
+        sdk.AdvertiserIDCollectionEnabled = true;
         sdk.ActivateApp();
+        sdk.AdvertiserTrackingEnabled = true;
         sdk.GetAppLink(result => OnAppLink("Fb GetAppLink", result));
         sdk.FetchDeferredAppLink(result => OnAppLink("FB FetchDeferredAppLink", result));
     }

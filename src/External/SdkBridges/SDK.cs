@@ -11,3 +11,4 @@ public enum SDK
 
 /// <summary>What an SDK's start needs: the id it knows the player by and whether it runs in debug mode.</summary>
 public sealed record SDKInitializeInfo(string Id, bool IsDebug);
+

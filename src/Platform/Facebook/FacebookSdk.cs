@@ -70,6 +70,13 @@ public sealed class FacebookSdk
 
     public void ActivateApp() => ActivateAppCount++;
 
+    /// <summary>The SDK logs app events (installs, launches) by itself.</summary>
+    public bool AutoLogAppEventsEnabled { get; set; }
+
+    public bool AdvertiserIDCollectionEnabled { get; set; }
+
+    public bool AdvertiserTrackingEnabled { get; set; }
+
     /// <summary>Where the logged app events and purchases go, one line each ("facebook.jsonl").</summary>
     public SdkCallLog Calls { get; set; } = new("facebook.jsonl");
 

@@ -42,6 +42,21 @@ public sealed class InAppWebView : Behaviour
     /// <summary>A page started loading, with its address.</summary>
     public event Action<string>? PageStarted;
 
+    /// <summary>A page finished loading, with its address.</summary>
+    public event Action<string>? PageFinished;
+
+    /// <summary>The page sent the game a message: a path and its arguments.</summary>
+    public event Action<WebViewMessage>? MessageReceived;
+
+    /// <summary>The address of a file shipped in the game's streaming assets; a query after the name is kept as it stands.</summary>
+    public static string StreamingAssetUrl(string file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var query = file.IndexOf('?', StringComparison.Ordinal);
+        var name = query < 0 ? file : file[..query];
+        return new Uri(Engine.Device.AppPaths.Content("streaming", name)).AbsoluteUri + (query < 0 ? "" : file[query..]);
+    }
+
     /// <summary>A page failed to load: its error code and message.</summary>
     public event Action<int, string>? LoadingError;
 
@@ -89,6 +104,9 @@ public sealed class InAppWebView : Behaviour
         PageStarted?.Invoke(url);
     }
 
+    /// <summary>The page sends a message, as a page's script calling the game does.</summary>
+    public void SendFromPage(string path, IReadOnlyDictionary<string, string> args) => MessageReceived?.Invoke(new WebViewMessage(path, args));
+
     /// <summary>The page fails to load.</summary>
     public void FailLoading(int code, string message)
     {
@@ -114,6 +132,7 @@ public sealed class InAppWebView : Behaviour
         if (_address != null) _address.Text = url;
         PageStarted?.Invoke(url);
         IsLoading = false;
+        PageFinished?.Invoke(url);
     }
 
     protected override void OnDestroy()
@@ -122,3 +141,6 @@ public sealed class InAppWebView : Behaviour
         _canvas = null;
     }
 }
+
+/// <summary>A message from a page: its path and arguments.</summary>
+public sealed record WebViewMessage(string Path, IReadOnlyDictionary<string, string> Args);

@@ -10,5 +10,6 @@ public static class AdventureTemplates
         templates.Register("AdventurePremiumPassPopup", static () => AdventurePremiumPassPopupProvider.Create().GameObject);
         templates.Register(nameof(AdventureIntroTutorialPopupProvider), static () => AdventureIntroTutorialPopupProvider.Create().GameObject);
         templates.Register(nameof(AdventureCompassInfoPopupProvider), static () => AdventureCompassInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(AdventurePremiumPassInfoPopupProvider), static () => AdventurePremiumPassInfoPopupProvider.Create().GameObject);
     }
 }

@@ -12,7 +12,7 @@ public class AlmediaOfferLauncher
     /// <summary>An offer was asked for, from the HUD or a popup, while the partner could show one.</summary>
     public Observable<FreecashOfferSource> OfferClicked => Clicked;
 
-    public virtual void Show(OfferSource source)
+    public virtual void Show(FreecashOfferSource source)
     {
     }
 }

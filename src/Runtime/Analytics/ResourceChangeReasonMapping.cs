@@ -48,4 +48,20 @@ public sealed class ResourceChangeReasonMapping
         "Subscription" => ResourceChangeReason.YandexPay_Subscription,
         _ => ResourceChangeReason.YandexPay_Purchase,
     };
+
+    public ResourceChangeReason GetPlaygapPayReason(string? processor) => processor switch
+    {
+        "Shop" => ResourceChangeReason.Playgap_ShopPurchase,
+        "Promotion" => ResourceChangeReason.Playgap_PromotionPurchase,
+        "Cones" => ResourceChangeReason.Playgap_ConesPremium,
+        "Adventure" => ResourceChangeReason.Playgap_Adventure,
+        "PiggyBank" => ResourceChangeReason.Playgap_PiggyBank,
+        "JettonsShop" => ResourceChangeReason.Playgap_JettonsShop,
+        "ChainPromotion" => ResourceChangeReason.Playgap_ChainPromotion,
+        "MultiContentPromotion" => ResourceChangeReason.Playgap_MultiContentPromotion,
+        "DelayedRewardsPromotion" => ResourceChangeReason.Playgap_DelayedRewardsPromotion,
+        "RubyPromotionPurchaseProcessor" => ResourceChangeReason.Playgap_RubyPromotion,
+        "Subscription" => ResourceChangeReason.Playgap_Subscription,
+        _ => ResourceChangeReason.Playgap_Purchase,
+    };
 }

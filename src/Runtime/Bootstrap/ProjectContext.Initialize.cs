@@ -49,7 +49,7 @@ public sealed partial class ProjectContext
             Call("UserDataPersistenceTool.Initialize", () => UserDataPersistenceTool.Initialize()),
             Call("ApplicationEventsService.Initialize", () => ApplicationEventsService.Initialize()),
             Call("SecondTickerService.Initialize", () => SecondTickerService.Initialize()),
-            NotBuilt(StepKind.Call, "AnrService.Initialize"),
+            Call("AnrService.Initialize", () => AnrService.Initialize()),
             Call("LogHandler.Initialize", () => LogHandler.Initialize()),
             Call("BuildConfigService.Initialize", () => BuildConfigService.Initialize()),
             Call("BasicInfoLogger.Initialize", () => BasicInfoLogger.Initialize()),
@@ -57,7 +57,7 @@ public sealed partial class ProjectContext
             Call("ResendService.Initialize", () => ResendService.Initialize()),
             Call("MailEvents_ProjectContext.Initialize", () => MailEvents_ProjectContext.Initialize()),
             NotBuilt(StepKind.Call, "FPSEvents.Initialize"),
-            NotBuilt(StepKind.Call, "AuthorizationEvents.Initialize"),
+            Call("AuthorizationEvents.Initialize", () => AuthorizationEvents.Initialize()),
             Counted("serverTime", () => ServerTime.Initialize(null)),
             // Synchronous: its task is complete on return and not awaited.
             Call("AnalyticsConfigLoader.Initialize", () => AnalyticsConfigLoader.Initialize(null)),
@@ -73,7 +73,7 @@ public sealed partial class ProjectContext
             NotBuilt(StepKind.Call, "AddressablesAnalytics.Initialize"),
             Counted("loadRemoteServices (TOTAL)", LoadRemoteServices),
             Call("PlayerProgressIssueDebuggingService.Initialize", () => PlayerProgressIssueDebuggingService.Initialize(DizuravInitializeAnalyticsController, UserDataPersistenceTool, ReloadService)),
-            NotBuilt(StepKind.Call, "AnrManager.Initialize"),
+            Call("AnrManager.Initialize", () => AnrManager.Initialize(FirebaseRemoteConfigContainer.AnrManagerConfig)),
             NotBuilt(StepKind.Call, "HelpDeskService.Initialize"),
             Timed("removeProgressService", () => RemoveProgressService.Initialize(null)),
             Timed("tmpAddressableResources", () => MirrokTmpSettings.Global.LoadAddressableResources()),
@@ -91,6 +91,8 @@ public sealed partial class ProjectContext
             Call("GlobalUserDataSyncHelper.Sync", () => GlobalUserDataSyncHelper.Sync()),
             Started("ApplicationLoader.Initialize", () => ApplicationLoader.Initialize(null)),
             Counted("dizuravAnalytics", () => DizuravAnalyticsController.Initialize(new DizuravAnalyticsArguments(LoadedAnalyticsConfig))),
+            // Campaign queries are answered from here on, and the back-ends are up to hear of them.
+            Call("CampaignExtensionEvents.Initialize", () => CampaignExtensionEvents.Initialize()),
             // Later events of the content analytics go through the full controller.
             NotBuilt(StepKind.Call, "AddressablesAnalytics.SetAnalyticsController"),
             Counted("diskSpace", () => DiskSpaceController.Initialize(null)),
@@ -101,7 +103,7 @@ public sealed partial class ProjectContext
             Call("EventInfoProvider.Initialize", () => EventInfoProvider.Initialize()),
             // Made for the step only.
             Timed("levelValidation", () => new LevelValidationManager(AddressablesService, UserDataPersistenceTool, GlobalUserDataContainer).CheckAndValidateLevels()),
-            NotBuilt(StepKind.Call, "LateSdkInitializer"),
+            Call("LateSdkInitializer", LateSdkInitializer),
             Call("VibrationController.Initialize", () => VibrationController.Initialize()),
             Counted("audio", InitializeAudio),
             Counted("specificConfig", () => SpecificConfigContainer.Reload(EventType.Main)),
@@ -247,6 +249,18 @@ public sealed partial class ProjectContext
             [External.SdkBridges.SDK.AppsFlyer] = new(Runtime.Common.DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier(), config.IsDebug),
         };
         SdkProvider.Initialize(active, data, GlobalUserDataContainer.AuthorizationData.ReadOnly.Uid);
+    }
+
+    // The offerwall SDKs the player's features allow, started once the global records are loaded.
+    private void LateSdkInitializer()
+    {
+        var mechanics = GlobalUserDataContainer.MechanicsData.ReadOnly;
+        var active = new HashSet<External.SdkBridges.SDK>();
+        if (mechanics.IsTapJoyAvailable()) active.Add(External.SdkBridges.SDK.TapJoy);
+        if (mechanics.IsBitLabsAvailable()) active.Add(External.SdkBridges.SDK.BitLabs);
+        if (active.Count == 0) return;
+        SdkProvider.Initialize(active, new Dictionary<External.SdkBridges.SDK, External.SdkBridges.SDKInitializeInfo>(),
+            GlobalUserDataContainer.AuthorizationData.ReadOnly.Uid);
     }
 
     private External.Analytics.AnalyticsConfig LoadedAnalyticsConfig =>

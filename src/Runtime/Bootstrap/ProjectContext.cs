@@ -43,7 +43,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     {
         Bindings = CreateBindings();
         _initialize = new StartupSequence(CreateInitializeSteps(), InitializeAsync, letsFramesThrough: true);
-        TickList = [RootEntry.NotBuilt("AnrManager")];
+        TickList = [RootEntry.Bind(() => AnrManager.Tick())];
         LateTickList = [RootEntry.Bind(() => SchedulerService.LateTick())];
         TeardownList = [RootEntry.Bind(() => AddressablesService.Dispose())];
     }
@@ -92,6 +92,11 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public ICrystalResourceProvider ICrystalResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(ICrystalResourceProvider)); private set; }
     public IHardResourceProvider IHardResourceProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IHardResourceProvider)); private set; }
 
+    public PlayableAds.PlayableAdsService PlayableAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(PlayableAdsService)); private set; }
+    /// <summary>The support desk's bridge, held only as the support desk.</summary>
+    public External.SdkBridges.IHelpDesk IHelpDesk { get => field ?? throw new ServiceNotBuiltException(nameof(IHelpDesk)); private set; }
+    public External.SdkBridges.ITapJoySdk ITapJoySdk { get => field ?? throw new ServiceNotBuiltException(nameof(ITapJoySdk)); private set; }
+    public External.SdkBridges.IBitLabsSdk IBitLabsSdk { get => field ?? throw new ServiceNotBuiltException(nameof(IBitLabsSdk)); private set; }
     public Ads.IBannerAds IBannerAds { get => field ?? throw new ServiceNotBuiltException(nameof(IBannerAds)); private set; }
     public Ads.Implementation.BaseRewardedAdsService BaseRewardedAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(BaseRewardedAdsService)); private set; }
     public Ads.IOpenAppAds IOpenAppAds { get => field ?? throw new ServiceNotBuiltException(nameof(IOpenAppAds)); private set; }

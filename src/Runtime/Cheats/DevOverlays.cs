@@ -28,6 +28,7 @@ public sealed class DevOverlays : Behaviour
             Panel = FpsCounterAndInfo.Create(ui.Canvas.RectTransform, new DebugConsoleContainer());
             Service = new FpsCounterAndInfoService(root.ConnectionChecker!, root.GlobalUserDataContainer!, Panel, ui, root.CodeVersionConfig!, root.GlobalAppConfigsContainer!);
             Service.Initialize();
+            Panel.MagicLevelButton.OnClick.AddListener(OpenMagicLevelWindow);
         }
         if (ProjectContext.Instance?.UIProvider?.LoadingRoot.FirstLoadingWindow is Runtime.Bootstrap.LoadingWindow.MainLoadingWindowProvider { ShowsBuildDetails: false } loading)
             loading.ShowsBuildDetails = true;
@@ -35,6 +36,9 @@ public sealed class DevOverlays : Behaviour
     }
 
     protected override void OnDestroy() => Service?.Dispose();
+
+    private static void OpenMagicLevelWindow() =>
+        Installer.Game.GameContext.Instance?.WindowController?.CreateController<UI.Window.MagicLevel.MagicLevelWindowController>().Show();
 
     // The watermark goes on the camera the player looks through; until the game has one, on a camera of
     // its own that draws no world.

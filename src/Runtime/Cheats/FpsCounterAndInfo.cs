@@ -13,6 +13,7 @@ public sealed class FpsCounterAndInfo : Behaviour
     private Label? _label;
     private Button _cheatsButton = null!;
     private Button _localeButton = null!;
+    private Button _magicLevelButton = null!;
     private RectTransform _langRoot = null!;
     private IDebugConsole _console = null!;
     private CancellationTokenSource _tokenSource = new();
@@ -33,15 +34,18 @@ public sealed class FpsCounterAndInfo : Behaviour
     public bool IsLanguageListShown => _langRoot.GameObject.ActiveSelf;
     public RectTransform LanguageRoot => _langRoot;
 
+    /// <summary>Opens the magic level window, which no screen of the game leads to.</summary>
+    public Button MagicLevelButton => _magicLevelButton;
+
     /// <summary>Builds the panel at the top-left of <paramref name="parent"/>.</summary>
     public static FpsCounterAndInfo Create(RectTransform parent, IDebugConsole console)
     {
         var root = UIFactory.Image(parent, nameof(FpsCounterAndInfo), new Color(0, 0, 0, 150)).RectTransform;
-        root.Place(new Vector2(0f, 1f), new Vector2(16f, -140f), new Vector2(420f, 330f), new Vector2(0f, 1f));
+        root.Place(new Vector2(0f, 1f), new Vector2(16f, -140f), new Vector2(420f, 410f), new Vector2(0f, 1f));
         var panel = root.GameObject.AddComponent(new FpsCounterAndInfo { _console = console });
 
         var label = UIFactory.Label(root, "Label", "", 26f, Color.White, TextAnchor.UpperLeft);
-        label.RectTransform.Stretch(12, 10, 12, 90);
+        label.RectTransform.Stretch(12, 10, 12, 170);
         label.RichText = true;
         panel._label = label;
 
@@ -49,6 +53,9 @@ public sealed class FpsCounterAndInfo : Behaviour
         panel._cheatsButton.RectTransform.Place(new Vector2(0f, 0f), new Vector2(12f, 12f), new Vector2(190f, 70f), Vector2.Zero);
         panel._localeButton = UIFactory.Button(root, "LocaleButton", "Lang", null, 30f);
         panel._localeButton.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-12f, 12f), new Vector2(190f, 70f), new Vector2(1f, 0f));
+
+        panel._magicLevelButton = UIFactory.Button(root, "MagicLevelButton", "Magic", null, 30f);
+        panel._magicLevelButton.RectTransform.Place(new Vector2(0f, 0f), new Vector2(12f, 94f), new Vector2(190f, 70f), Vector2.Zero);
 
         var langRoot = UIFactory.Node(root, "LangRoot");
         langRoot.Place(new Vector2(1f, 1f), new Vector2(12f, 0f), new Vector2(220f, 0f), new Vector2(0f, 1f));

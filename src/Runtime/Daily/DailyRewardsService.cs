@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.SuperCoolRewards;
 using Runtime.AbTests;
 using Runtime.Data.Config.Economy;
 using Runtime.Data.User.DailyRewards;

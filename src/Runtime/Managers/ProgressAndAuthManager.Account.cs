@@ -43,7 +43,7 @@ public sealed partial class ProgressAndAuthManager
                 var keepCurrent = await ChooseProgress(compare);
                 if (IsDisposed) return LoginData.CancelledResult;
                 Log.Info(Prefix + string.Format("Choice to keep current profile: {0}", keepCurrent));
-                var socialId = _globalUserData.AuthorizationData.ReadOnly.SocialIdTypeMapping.TryGetValue(type, out var social) ? social : null;
+                var socialId = _globalUserData.AuthorizationData.ReadOnly.SocialIdTypeMapping.TryGetValue(type, out var social) ? social ?? "" : "";
                 _showChoosePopupResult.OnNext(new AuthorizationChooseData(keepCurrent, socialId, response.User.Id));
                 if (keepCurrent) return new LoginData(true, false);
                 isNeedMigration = false;

@@ -1,7 +1,7 @@
 namespace Runtime.TmpSettings;
 
 /// <summary>
-/// The game's rich-text settings: the fonts, font materials and sprite sheet that labels and rich text use
+/// The game's rich-text settings: the fonts, font materials, sprite sheet and style sheet that labels and rich text use
 /// live in the content packs, and are loaded once at start-up and filed with the rich-text registry.
 /// </summary>
 public sealed class MirrokTmpSettings : TextSettings
@@ -13,6 +13,8 @@ public sealed class MirrokTmpSettings : TextSettings
     [JsonProperty("defaultFontRef")] public AssetReferenceT<Font>? DefaultFontRef { get; set; }
 
     [JsonProperty("defaultSpriteRef")] public AssetReferenceT<TextSpriteSheet>? DefaultSpriteRef { get; set; }
+
+    [JsonProperty("defaultStyleSheetRef")] public AssetReferenceT<TextStyleSheet>? DefaultStyleSheetRef { get; set; }
 
     [JsonProperty("fontAssetsRefs")] public List<AssetReferenceT<Font>?> FontAssetsRefs { get; set; } = new();
 
@@ -34,7 +36,7 @@ public sealed class MirrokTmpSettings : TextSettings
     }
 
     /// <summary>
-    /// Loads the default sprite sheet and makes it the default, then files every font material and font under
+    /// Loads the default sprite and style sheets and makes them the defaults, then files every font material and font under
     /// its name hash unless one is filed there already. A load that fails ends the task with its failure; the
     /// assets stay loaded for the life of the process.
     /// </summary>
@@ -46,8 +48,10 @@ public sealed class MirrokTmpSettings : TextSettings
         // Every load starts at once; they are awaited in the order of the lists.
         var materials = FontMaterialsRefs.Select(r => content.LoadAssetAsync<FontMaterial>(KeyOf(r))).ToList();
         var fonts = FontAssetsRefs.Select(r => content.LoadAssetAsync<Font>(KeyOf(r))).ToList();
+        var styles = DefaultStyleSheetRef == null ? null : content.LoadAssetAsync<TextStyleSheet>(DefaultStyleSheetRef.Key);
         if (DefaultSpriteRef != null)
             TextAssets.DefaultSpriteSheet = await content.LoadAssetAsync<TextSpriteSheet>(DefaultSpriteRef.Key).Task;
+        if (styles != null) TextAssets.DefaultStyleSheet = await styles.Task;
         foreach (var handle in materials)
         {
             var material = await handle.Task;

@@ -15,7 +15,7 @@ public partial class WebShopService
 
     /// <summary>Books every content of a web-shop order with its feature, then gives and shows the order's rewards.</summary>
     public Task ProcessWebShopPurchase(WebShopBoughtOrder order) =>
-        _resourcesTracker.TrackResourceChangeAsync(ResourceChangeReason.WebShop_PromotionPurchase, order.Id ?? "", async () =>
+        _resourcesTracker.TrackResourceChangeAsync(ResourceChangeReason.WebShop_PromotionPurchase, order.Id, async () =>
         {
             foreach (var content in order.Content ?? new List<WebShopBoughtContent>()) TryHandlePurchase(content, order);
             var rewards = _mapping.ConvertToRewardPrototypes(_mapping.GetRewards(order));

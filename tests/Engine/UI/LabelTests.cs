@@ -138,6 +138,45 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void Style_tags_stand_for_their_styles_tags_in_any_letter_case_and_a_labels_text_style_wraps_the_whole_text()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var previous = TextAssets.DefaultStyleSheet;
+        TextAssets.DefaultStyleSheet = new TextStyleSheet
+        {
+            Styles =
+            [
+                new TextStyleEntry { Name = "Red", OpeningDefinition = "<color=#FF0000>", ClosingDefinition = "</color>" },
+                new TextStyleEntry { Name = "Big", OpeningDefinition = "<size=60><b>", ClosingDefinition = "</b></size>" },
+            ],
+        };
+        try
+        {
+            var label = Make(ui, "<Style=Red>a<style=big>b</style>c</style>d<style=None>e", new Vector2(1000, 200));
+            label.Color = new Color(10, 20, 30);
+            ui.Frame();
+            var runs = Texts(ui);
+            Assert.Equal(new[] { "a", "b", "c", "d<style=None>e" }, runs.Select(r => r.Text));
+            Assert.Equal(new[] { new Color(255, 0, 0), new Color(255, 0, 0), new Color(255, 0, 0), new Color(10, 20, 30) }, runs.Select(r => r.Color));
+            Assert.Equal((60f, 40f), (runs[1].A, runs[2].A));
+            Assert.Same(UIFonts.Bold, runs[1].Font);
+
+            // A style left open runs to the end; the label's own style lies under the tags.
+            var styled = Make(ui, "x<Style=Big>y", new Vector2(1000, 200));
+            styled.TextStyle = "Red";
+            ui.Frame();
+            runs = Texts(ui).Skip(4).ToList();
+            Assert.Equal(new[] { "x", "y" }, runs.Select(r => r.Text));
+            Assert.Equal(new[] { new Color(255, 0, 0), new Color(255, 0, 0) }, runs.Select(r => r.Color));
+            Assert.Equal(new[] { 40f, 60f }, runs.Select(r => r.A));
+        }
+        finally
+        {
+            TextAssets.DefaultStyleSheet = previous;
+        }
+    }
+
+    [Fact]
     public void Alignment_places_lines_and_ellipsis_shortens_what_does_not_fit()
     {
         using var ui = new UiFixture(1080, 1920);

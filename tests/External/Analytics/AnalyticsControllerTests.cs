@@ -113,7 +113,7 @@ public sealed class AnalyticsControllerTests : IDisposable
         using var sdk = new SdkStandIns();
         var bridge = new global::External.SdkBridges.AppsFlyerSdkBridge();
         var factory = new AnalyticsAdaptersFactory(static () => "device-1");
-        factory.Initialize(sdk.Config, new global::External.SdkBridges.SdkProvider(bridge), isFirstEnter: true);
+        factory.Initialize(sdk.Config, new global::External.SdkBridges.SdkProvider(bridge, new global::External.SdkBridges.TapJoySdkBridge(), new global::External.SdkBridges.BitLabsSdkBridgeMock()), isFirstEnter: true);
 
         using (var firebase = factory.Build(Firebase)) Assert.IsType<FirebaseAnalyticsAdapter>(firebase);
         using (var appsFlyer = factory.Build(AppsFlyer)) Assert.IsType<AppsFlyerAnalyticsAdapter>(appsFlyer);

@@ -35,6 +35,21 @@ public sealed class AnalyticsStartupTests
     }
 
     [Fact]
+    public void The_first_game_scene_counts_as_an_app_open_that_the_dump_does_not_show()
+    {
+        global::Runtime.Analytics.Events.ProcessWideEventFlags.ResetForNewProcess();
+        using var game = new StartupHarness();
+        game.RunUntilGameStarted();
+        game.Runner.Frames(2);
+        var dump = Assert.Single(game.Root!.DizuravAnalyticsController.Controller!.GetAdaptersOfType<DumpAnalyticsAdapter>());
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+
+        Assert.DoesNotContain(File.ReadAllLines(dump.FilePath!), static l => l.Contains("\"event_name\":\"custom_login\"", StringComparison.Ordinal));
+        Assert.InRange(game.Root.GlobalUserDataContainer.Statistics.ReadOnly.LastSendCustomLoginTime, global::Runtime.Data.ServerTime.CurrentUtc - 5,
+            global::Runtime.Data.ServerTime.CurrentUtc);
+    }
+
+    [Fact]
     public void A_fresh_start_counts_itself_drops_the_old_sdk_store_once_and_a_gem_of_the_game_scene_reaches_the_dump()
     {
         var staleStore = Path.Combine(global::Engine.Device.AppPaths.PersistentDataPath, "VelkoAnalytics", "stale");

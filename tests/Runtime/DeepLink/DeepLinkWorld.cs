@@ -28,7 +28,7 @@ internal sealed class DeepLinkWorld : IDisposable
     }
 
     public CloudSaveWorld World { get; } = new();
-    public SdkProvider Sdk { get; } = new(new AppsFlyerSdkBridge());
+    public SdkProvider Sdk { get; } = new(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock());
     public DizuravInitializeAnalyticsController Analytics { get; } = new();
     public ErrorRecorder Errors { get; } = new();
     public List<AnalyticsEventInfo> Events { get; } = new();

@@ -49,8 +49,14 @@ public sealed class RootOrderTests
         Assert.All(scene.StartPhases, static p => Assert.True(p.Steps.IsComplete));
     }
 
-    // The one app-level service published under a name other than its class.
-    private static string FieldOf(string binding) => binding == "ServerCacheDataContainer" ? "CacheDataContainer" : binding;
+    // The app-level services published under a name other than their class: the cache container, and the
+    // support-desk bridge, held only as the support desk.
+    private static string FieldOf(string binding) => binding switch
+    {
+        "ServerCacheDataContainer" => "CacheDataContainer",
+        "HelpshiftSdkBridge" => "IHelpDesk",
+        _ => binding,
+    };
 
     private static string[] Names(RootEntry[] entries) => entries
         .Select(static e => e.World switch

@@ -7,6 +7,9 @@ using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Analytics;
+using AuthorizationEvents = Runtime.Analytics.Events.AuthorizationEvents;
+using Runtime.DeepLink;
+using Tests.Runtime.Analytics.Events;
 using Runtime.Authorization;
 using Runtime.Authorization.RemoveProgress;
 using Runtime.Bootstrap;
@@ -48,6 +51,8 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
     private readonly List<LoadingPopupController> _loadingPopups = new();
     private bool _keepCurrent = true;
     private int _choices;
+    private readonly SentEvents _sent = new();
+    private AuthorizationEvents _events = null!;
 
     public ProgressAndAuthManagerTests()
     {
@@ -101,6 +106,10 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _reload = ReloadServices.Create(journal.Tool, journal.Global, journal.User);
         _manager = new ProgressAndAuthManager(_authorization, journal.Global, server.Context, _world.Manager, _reload, _removal, journal.Tool, _world.Sender, null, _forceUpdate, null, _commonFields);
         _manager.SetLateDependencies(_popups);
+        _events = new AuthorizationEvents(_sent, _manager, _authorization, _world.Manager, _removal,
+            new DeepLinkService(journal.Global, _world.Sender, server.Dizurav, server.Context, journal.Global, _manager,
+                new global::External.SdkBridges.SdkProvider(new global::External.SdkBridges.AppsFlyerSdkBridge(), new global::External.SdkBridges.TapJoySdkBridge(), new global::External.SdkBridges.BitLabsSdkBridgeMock()), new DizuravInitializeAnalyticsController()));
+        _events.Initialize();
         server.Run(async () =>
         {
             await _authorization.Initialize(null);
@@ -110,6 +119,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
 
     private void Relaunch()
     {
+        _events.Dispose();
         _manager.Dispose();
         _authorization.Dispose();
         Launch();
@@ -307,7 +317,14 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
 
         Assert.Equal(new LoginData(true, false), result);
         Assert.Equal(1, _choices);
-        Assert.Equal("another-device", Assert.Single(compares).DeviceId);
+        Assert.Equal("another-device", Assert.Single(compares).DeviceID);
+        var choose = (Dictionary<string, object?>)_sent.Single("choose_progress")["json"]!;
+        Assert.Equal((4, context.UserId), (((Dictionary<string, object?>)choose["Current"]!)["level"], ((Dictionary<string, object?>)choose["Current"]!)["uid"]));
+        Assert.Equal(("another-device", context.UserId), (((Dictionary<string, object?>)choose["Alternative"]!)["device_id"],
+            ((Dictionary<string, object?>)choose["Alternative"]!)["uid_target"]));
+        var keep = _sent.Single("keep_progress");
+        Assert.Equal(("fb-1", context.UserId), (keep["external_id"], keep["uid_target"]));
+        Assert.DoesNotContain("change_progress", _sent.Names);
         Assert.Equal(context, (_world.Server.Context.AuthToken, _world.Server.Context.UserId, _world.Server.Context.Session));
         Assert.Equal(record, File.ReadAllText(recordPath));
         Assert.Single(_world.Server.Store.Requests("dataMigration/migrate"));
@@ -429,6 +446,69 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         Assert.Equal(global::External.Locale_.UILocale.GetAliquotTimeWithWords(90 * 60, 1).Trim(), Assert.Single(notice.Parameters));
         Assert.True(Assert.Single(_loadingPopups).IsClosed);
         Assert.Equal(AuthorizationType.None, Auth.AuthorizationType);
+    }
+
+    [Fact]
+    public void A_failed_start_up_reports_empty_ids_with_the_failure_and_its_background_retry_has_no_google_event()
+    {
+        _world.Server.Store.SetFault("game/start", FaultKind.ServerError, "ValidatorException|down", count: 2);
+
+        Initialize();
+        _world.Server.Pump(() => _sent.Names.Contains("auth_result_in_background"));
+
+        var start = _sent.Single("auth_result_on_start");
+        Assert.Equal(["game_start_type", "auth_type", "uid", "session_id", "profile_version", "exception_message"], start.Keys);
+        Assert.Equal(("", "", ""), (start["uid"], start["session_id"], start["profile_version"]));
+        Assert.False(string.IsNullOrEmpty((string?)start["exception_message"]));
+        Assert.DoesNotContain("google_auto_login", _sent.Names);
+    }
+
+    [Fact]
+    public void Taking_the_accounts_progress_sends_change_progress()
+    {
+        Initialize();
+        Assert.True(_world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)).Success);
+        var user = _world.Server.Context.UserId;
+        var (version, files) = _world.Server.Store.Profile(user);
+        var stored = JObject.Parse(files);
+        stored["device_id"] = "another-device";
+        _world.Server.Store.SaveProfile(user, version, stored.ToString());
+        _keepCurrent = false;
+        _sent.Events.Clear();
+
+        // The choice is reported as it is made; applying the account's progress then needs a balance this fixture does not load.
+        Assert.Throws<InvalidOperationException>(() => _world.Server.Run(() => _manager.LogIn(AuthorizationType.Facebook, false)));
+
+        var change = _sent.Single("change_progress");
+        Assert.Equal(("fb-1", user), (change["external_id"], change["uid_target"]));
+        Assert.DoesNotContain("keep_progress", _sent.Names);
+        Assert.Equal(1, _sent.Single("save_authorization")["type"]);
+    }
+
+    [Fact]
+    public void A_sign_in_with_no_provider_is_reported_as_type_minus_one_with_the_error_logged()
+    {
+        Initialize();
+
+        _world.Server.Run(() => _manager.LogIn(AuthorizationType.None, false));
+
+        Assert.Equal(-1, _sent.Single("save_authorization")["type"]);
+        Assert.Contains("Analytics error. Unexpected authorization type None", _log.Errors);
+    }
+
+    [Fact]
+    public void A_cancelled_deletion_sends_two_events_at_once_and_its_confirmation_two_seconds_later()
+    {
+        Initialize();
+        _world.Server.Store.SetRemoveTime(_world.Server.Context.UserId, global::Runtime.Data.ServerTime.CurrentUtc + 3600);
+
+        Assert.True(_world.Server.Run(_removal.CancelRemoveProgress));
+        var cancelled = _world.Server.Runner.Loop.Time.UnscaledTime;
+
+        Assert.Equal(["restore_progress", "cancel_delete_progress", "account_deletion_cancel"], _sent.Names.TakeLast(3));
+        Assert.DoesNotContain("successful_deletion_cancel", _sent.Names);
+        _world.Server.Pump(() => _sent.Names.Contains("successful_deletion_cancel"));
+        Assert.InRange(_world.Server.Runner.Loop.Time.UnscaledTime - cancelled, 1.9, 2.2);
     }
 
     private SettingsPopupController Settings() =>

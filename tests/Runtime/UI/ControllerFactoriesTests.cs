@@ -63,7 +63,7 @@ public sealed class ControllerFactoriesTests : IDisposable
         EventsService.SetEventId("Event12", EventType.Candy);
 
         var window = Assert.Throws<InvalidOperationException>(() => _windows.Construct<AdventureHudComponentWindow>());
-        Assert.Equal(8, window.Message.Split('\n').Length - 2);
+        Assert.Equal(9, window.Message.Split('\n').Length - 2);
         Assert.EndsWith("Context: Runtime.UI.Window.WindowControllerFactory", window.Message.Split('\n')[0]);
         var popup = Assert.Throws<InvalidOperationException>(() => _popups.ConstructEventPopup(typeof(ISettingsPopupController), null));
         Assert.EndsWith("AvailableTypes:\nIOfflineIncomePopupController", popup.Message);

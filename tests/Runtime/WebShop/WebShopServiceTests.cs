@@ -58,7 +58,7 @@ public sealed class WebShopServiceTests : IDisposable
         // Only the order road is exercised; the promotion, piggy-bank, chain and checkout sides stay out.
         _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents, null!, null!, _gems, null!,
             null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, null!, new RewardedAds(), _interstitials,
-            _world.Remote, null!, new ResourcesChangedTracker(), null!, new FakePiggyBank(), null!, null!, null!, promotionsData, null!, null!, null!,
+            _world.Remote, null!, _world.Tracker, null!, new FakePiggyBank(), null!, null!, null!, promotionsData, null!, null!, null!,
             new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, _availability, new ResourceChangeReasonMapping(),
             new DizuravAnalyticsController(_world.Analytics), new WebShopGiveBonusGemsService(), ReloadServices.Create());
         _service.OnWebShopGemPurchase.Subscribe(d => _granted.Add(d.EventInfo.TransactionId));

@@ -19,6 +19,7 @@ public sealed class Label : Graphic, ILayoutSource
     private float _fontSize = 48f;
     private FontStyle _fontStyle;
     private bool _richText = true;
+    private string? _textStyle;
     private bool _wrap = true;
     private TextOverflow _overflow;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
@@ -68,8 +69,11 @@ public sealed class Label : Graphic, ILayoutSource
 
     public FontStyle FontStyle { get => _fontStyle; set => SetContent(ref _fontStyle, value); }
 
-    /// <summary>Reads the rich-text tags (bold, colour, size, font, material, inline sprites); off shows them as written.</summary>
+    /// <summary>Reads the rich-text tags (bold, colour, size, font, material, inline sprites, styles); off shows them as written.</summary>
     public bool RichText { get => _richText; set => SetContent(ref _richText, value); }
+
+    /// <summary>A style of the default style sheet applied to the whole text (rich text only); null for none.</summary>
+    public string? TextStyle { get => _textStyle; set => SetContent(ref _textStyle, value); }
 
     /// <summary>Breaks lines at spaces (and inside words longer than a line) to fit the width.</summary>
     public bool Wrap { get => _wrap; set => SetContent(ref _wrap, value); }
@@ -243,7 +247,8 @@ public sealed class Label : Graphic, ILayoutSource
         var regular = _font ?? UIFonts.Regular;
         if (regular == null) return false;
         var bold = _boldFont ?? (_font != null ? _font : UIFonts.Bold) ?? regular;
-        _layout.Parse(_text, _richText, regular, bold, _fontStyle == FontStyle.Bold, _fontSize);
+        var text = _richText && !string.IsNullOrEmpty(_textStyle) ? "<style=" + _textStyle + ">" + _text + "</style>" : _text;
+        _layout.Parse(text, _richText, regular, bold, _fontStyle == FontStyle.Bold, _fontSize);
         _parseDirty = false;
         return true;
     }

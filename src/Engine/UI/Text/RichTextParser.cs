@@ -7,8 +7,10 @@ namespace Engine.UI.Text;
 /// Splits text into styled glyphs, reading the tags &lt;b&gt;, &lt;color=#RRGGBB[AA]&gt;, &lt;size=N&gt; or
 /// &lt;size=N%&gt; (a share of the size in force), &lt;font="Name"&gt; and &lt;material="Name"&gt; (each closed by its
 /// &lt;/...&gt;, or left open to the end; names from <see cref="TextAssets"/>), the line break &lt;br&gt;, and the inline
-/// sprites &lt;sprite=N&gt; and &lt;sprite name=Name&gt; of the default sprite sheet. Anything else in angle brackets,
-/// and a font, material or sprite that is not there, is shown as written.
+/// sprites &lt;sprite=N&gt; and &lt;sprite name=Name&gt; of the default sprite sheet, and the styles
+/// &lt;style=Name&gt; ... &lt;/style&gt; of the default style sheet (the tag's name in any letter case), which stand for
+/// the tags their style opens and closes. Anything else in angle brackets, and a font, material, sprite or style that
+/// is not there, is shown as written.
 /// </summary>
 internal sealed class RichTextParser
 {
@@ -19,6 +21,8 @@ internal sealed class RichTextParser
     private readonly List<float> _sizes = new();
     private readonly List<Font> _fonts = new();
     private readonly List<FontMaterial> _materials = new();
+    private readonly List<TextStyleEntry> _openStyles = new();
+    private readonly System.Text.StringBuilder _expanded = new();
     private Sprite? _sprite;
     private bool _lineBreak;
 
@@ -27,6 +31,7 @@ internal sealed class RichTextParser
     {
         glyphs.Clear();
         styles.Clear();
+        if (rich) text = ExpandStyles(text);
         _colors.Clear();
         _sizes.Clear();
         _fonts.Clear();
@@ -137,6 +142,47 @@ internal sealed class RichTextParser
             return _sprite != null;
         }
         return false;
+    }
+
+    // Style tags become the tags of their style; a closing tag closes the style opened last.
+    private string ExpandStyles(string text)
+    {
+        var sheet = TextAssets.DefaultStyleSheet;
+        if (sheet == null || !text.Contains("style", StringComparison.OrdinalIgnoreCase)) return text;
+        _expanded.Clear();
+        _openStyles.Clear();
+        var changed = false;
+        var i = 0;
+        while (i < text.Length)
+        {
+            var open = text.IndexOf('<', i);
+            var end = open < 0 ? -1 : text.IndexOf('>', open + 1);
+            if (end < 0)
+            {
+                _expanded.Append(text, i, text.Length - i);
+                break;
+            }
+            _expanded.Append(text, i, open - i);
+            var tag = text.AsSpan(open + 1, end - open - 1);
+            if (tag.StartsWith("style=", StringComparison.OrdinalIgnoreCase) && sheet.GetStyle(Unquote(tag[6..])) is { } style)
+            {
+                _openStyles.Add(style);
+                _expanded.Append(style.OpeningDefinition);
+                changed = true;
+            }
+            else if (tag.Equals("/style", StringComparison.OrdinalIgnoreCase) && _openStyles.Count > 0)
+            {
+                _expanded.Append(_openStyles[^1].ClosingDefinition);
+                _openStyles.RemoveAt(_openStyles.Count - 1);
+                changed = true;
+            }
+            else
+            {
+                _expanded.Append(text, open, end - open + 1);
+            }
+            i = end + 1;
+        }
+        return changed ? _expanded.ToString() : text;
     }
 
     // "=N" (the place in the sheet) or " name=Name" (quotes optional).

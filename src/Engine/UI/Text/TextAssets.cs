@@ -2,7 +2,7 @@ namespace Engine.UI.Text;
 
 /// <summary>
 /// The fonts and font materials rich text names with &lt;font&gt; and &lt;material&gt;, filed under the name hash
-/// (so names compare without letter case), and the default sheet of &lt;sprite&gt;. The first asset filed
+/// (so names compare without letter case), and the default sheets of &lt;sprite&gt; and &lt;style&gt;. The first asset filed
 /// under a hash keeps it. Main thread only.
 /// </summary>
 public static class TextAssets
@@ -12,6 +12,9 @@ public static class TextAssets
 
     /// <summary>The sheet &lt;sprite&gt; tags take their sprites from; null shows the tags as written.</summary>
     public static TextSpriteSheet? DefaultSpriteSheet { get; set; }
+
+    /// <summary>The styles &lt;style&gt; tags and labels' text styles take; null shows the tags as written.</summary>
+    public static TextStyleSheet? DefaultStyleSheet { get; set; }
 
     /// <summary>
     /// The name hash: h = h × 33 XOR the folded code unit, in wrapping 32-bit arithmetic. Below 128, a–z fold
@@ -44,6 +47,7 @@ public static class TextAssets
         Fonts.Clear();
         Materials.Clear();
         DefaultSpriteSheet = null;
+        DefaultStyleSheet = null;
     }
 
     private static int Fold(char c)

@@ -3,10 +3,10 @@ using Runtime.Adventure;
 namespace Runtime.Analytics.Events;
 
 /// <summary>
-/// The adventure mode's analytics: its opening (with the passes on sale) and its closing. What is here are
-/// the entry and exit events; the watchers of claims and zone unlocks join them with the adventure analytics.
+/// The adventure mode's analytics: entering and leaving it, zone unlocks and bonus rewards, and the premium
+/// passes the mode offers with them. Built with each stay in the mode.
 /// </summary>
-public class AdventureEvents : AnalyticsEventBase
+public sealed class AdventureEvents : AnalyticsEventBase
 {
     private const int AdventurePassOfferType = 2;
 
@@ -14,54 +14,105 @@ public class AdventureEvents : AnalyticsEventBase
     private readonly IAdventureProgressProvider _progress;
     private readonly ICompassResourceProvider _compasses;
     private readonly AdventureLogicManager _logicManager;
+    private readonly AdventureBonusRewardsService _bonusRewards;
     private readonly GlobalConfigContainer _globalConfig;
 
     public AdventureEvents(IAnalytics analyticsService, AdventureLevelDataController levelController, IAdventureProgressProvider progress,
-        ICompassResourceProvider compasses, AdventureLogicManager logicManager, AdventureBonusRewardsService bonusRewardsService,
-        AdventurePremiumPassManager passManager, GlobalConfigContainer globalConfig) : base(analyticsService)
+        ICompassResourceProvider compasses, AdventureLogicManager logicManager, AdventureBonusRewardsService bonusRewards,
+        GlobalConfigContainer globalConfig) : base(analyticsService)
     {
-        _levelController = levelController;
-        _progress = progress;
-        _compasses = compasses;
-        _logicManager = logicManager;
-        _globalConfig = globalConfig;
-        _ = bonusRewardsService;
-        _ = passManager;
+        _levelController = levelController ?? throw new ArgumentNullException(nameof(levelController));
+        _progress = progress ?? throw new ArgumentNullException(nameof(progress));
+        _compasses = compasses ?? throw new ArgumentNullException(nameof(compasses));
+        _logicManager = logicManager ?? throw new ArgumentNullException(nameof(logicManager));
+        _bonusRewards = bonusRewards ?? throw new ArgumentNullException(nameof(bonusRewards));
+        _globalConfig = globalConfig ?? throw new ArgumentNullException(nameof(globalConfig));
     }
 
-    /// <summary>Sends "adventure_open", then one "offer_get" for each pass of the zone whose pass is on sale.</summary>
+    private AdventureLevelData Level => _levelController.LevelData;
+
+    private BigInteger Compass => _compasses.CompassResource.ReadOnly.Value;
+
+    protected override void Subscribe(ICollection<IDisposable> disposable)
+    {
+        disposable.Add(_logicManager.ZoneUnlockedStream.Subscribe(this, static (zone, self) => self.OnZoneUnlocked(zone)));
+        disposable.Add(_bonusRewards.BonusRewardClaimed.Subscribe(this, static (info, self) => self.Send(new AnalyticsEventInfo("adventure_bonus_reward")
+            .With("value", info.Compass)
+            .With("amount_current", self.ExcavatedCount())
+            .With("compass", self.Compass))));
+    }
+
+    /// <summary>Sends "adventure_open", then the offers of the zone whose pass is on sale.</summary>
     public void OnAdventureEnter()
     {
         Send(WithModeMembers(new AnalyticsEventInfo("adventure_open")));
-        if (!_logicManager.TryGetZoneForPremiumBuy(out var zone)) return;
-        if (_globalConfig.AdventurePremiumPassesConfig?.Query(zone, out var passes) != true || passes == null) return;
-        var level = _levelController.LevelData.LastUnlockedZoneNumber;
-        foreach (var pass in passes)
-            Send(new AnalyticsEventInfo("offer_get")
-                .With("offer_id", pass.Id)
-                .With("content_id", "")
-                .With("level", level)
-                .With("type", AdventurePassOfferType)
-                .With("duration", 0));
+        SendOffers();
     }
 
     /// <summary>Sends "adventure_close" with the members of the opening event.</summary>
     public void OnAdventureExit() => Send(WithModeMembers(new AnalyticsEventInfo("adventure_close")));
 
+    private void OnZoneUnlocked(int zone)
+    {
+        Send(new AnalyticsEventInfo("adventure_region_unlock")
+            .With("id", zone)
+            .With("json_str", PremiumMapJson())
+            .With("compass", Compass));
+        SendOffers();
+    }
+
+    // One "offer_get" per pass of the zone on sale (the last open zone when none is), unless it is bought.
+    private void SendOffers()
+    {
+        var lastUnlocked = Level.LastUnlockedZoneNumber;
+        var zone = _logicManager.TryGetZoneForPremiumBuy(out var onSale) ? onSale : lastUnlocked;
+        if (_globalConfig.AdventurePremiumPassesConfig?.Query(zone, out var passes) != true || passes == null) return;
+        if (_progress.AdventureProgress.ReadOnly.BoughtPremiumsInfo.ContainsKey(zone)) return;
+        foreach (var pass in passes)
+            Send(new AnalyticsEventInfo("offer_get")
+                .With("offer_id", pass.Id)
+                .With("content_id", "")
+                .With("level", lastUnlocked)
+                .With("type", AdventurePassOfferType)
+                .With("duration", 0));
+    }
+
     private AnalyticsEventInfo WithModeMembers(AnalyticsEventInfo info)
     {
-        var level = _levelController.LevelData;
-        var all = level.GetAllZoneEntities();
-        var claimed = 0;
-        foreach (var entity in all)
-            if (entity.State is AdventureEntityState.Claimed or AdventureEntityState.Excavated) claimed++;
-        var progress = _progress.AdventureProgress.ReadOnly;
+        var level = Level;
+        var lastUnlocked = level.LastUnlockedZoneNumber;
+        var open = 0;
+        if (level.ZoneEntities.TryGetValue(lastUnlocked, out var zoneEntities))
+            foreach (var entity in zoneEntities.Values)
+                if (entity.State is AdventureEntityState.Locked or AdventureEntityState.Unlocked) open++;
+        var all = 0;
+        foreach (var zone in level.ZoneEntities.Values) all += zone.Count;
         return info
-            .With("id", level.LastUnlockedZoneNumber)
-            .With("json_str", JsonConvert.SerializeObject(progress.BoughtPremiumsInfo))
-            .With("compass", _compasses.CompassResource.ReadOnly.Value.ToString())
-            .With("amount_current", claimed)
-            .With("amount", all.Count)
-            .With("value", progress.ExcavatedObjectCount.ToString());
+            .With("id", lastUnlocked)
+            .With("json_str", PremiumMapJson())
+            .With("compass", Compass)
+            .With("amount_current", ExcavatedCount())
+            .With("amount", open)
+            .With("value", all);
+    }
+
+    /// <summary>Entities dug out in any zone: premium ones whether or not their pass is bought, claimed or excavated.</summary>
+    private int ExcavatedCount()
+    {
+        var count = 0;
+        foreach (var zone in Level.ZoneEntities.Values)
+            foreach (var entity in zone.Values)
+                if (entity.State is AdventureEntityState.PremiumLocked or AdventureEntityState.PremiumUnlocked
+                    or AdventureEntityState.Claimed or AdventureEntityState.Excavated) count++;
+        return count;
+    }
+
+    /// <summary>Every zone of the map with whether its premium pass is bought.</summary>
+    private string PremiumMapJson()
+    {
+        var bought = _progress.AdventureProgress.ReadOnly.BoughtPremiumsInfo;
+        var map = new Dictionary<int, bool>();
+        foreach (var zone in Level.ZoneEntities.Keys) map[zone] = bought.ContainsKey(zone);
+        return JsonConvert.SerializeObject(map);
     }
 }

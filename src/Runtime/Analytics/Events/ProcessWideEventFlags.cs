@@ -8,6 +8,7 @@ public static class ProcessWideEventFlags
     {
         SessionEvents.ResetForNewProcess();
         SpaceUsageEvents.ResetForNewProcess();
+        ApplicationOpenCheckService.ResetForNewProcess();
         EventEvents.ResetForNewProcess();
         Engine.Core.ProcessHooks.ResetForNewProcess();
     }

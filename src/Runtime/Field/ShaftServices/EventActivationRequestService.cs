@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.EventKeyCollection;
 namespace Runtime.Field_.ShaftServices;
 
 /// <summary>

@@ -102,7 +102,7 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
                 Parent.IAdventureProgressProvider, Parent.ICompassResourceProvider, Parent.GlobalConfigContainer, AdventureEnvironmentManager, Parent.RewardSystem,
                 AdventureLogicManager, Parent.SpecificConfigContainer)),
             Bind(() => AdventureEvents = new AdventureEvents(Parent.IAnalytics, AdventureLevelDataController, Parent.IAdventureProgressProvider,
-                Parent.ICompassResourceProvider, AdventureLogicManager, AdventureBonusRewardsService, AdventurePremiumPassManager, Parent.GlobalConfigContainer)),
+                Parent.ICompassResourceProvider, AdventureLogicManager, AdventureBonusRewardsService, Parent.GlobalConfigContainer)),
             Bind(() => AdventureLogicSupervisor = new AdventureLogicSupervisor(AdventureLogicManager)),
             Bind(() => AdventureCameraAndScrollController = new AdventureCameraAndScrollController(Parent.CameraController,
                 AdventureLevelDataController, AdventureBonusRewardsService, AdventureLogicManager, AdventureUIManager)),

@@ -54,9 +54,14 @@ public sealed partial class GameContext
     public DiskSpacePopupProvider DiskSpacePopupProvider => Parent.DiskSpacePopupProvider;
     public GlobalAddressablesPack GlobalAddressablesPack => Parent.GlobalAddressablesPack;
     public CodeVersionConfig CodeVersionConfig => Parent.CodeVersionConfig;
+    public PlayableAds.PlayableAdsService PlayableAdsService => Parent.PlayableAdsService;
+    public External.SdkBridges.ITapJoySdk ITapJoySdk => Parent.ITapJoySdk;
+    public External.SdkBridges.IHelpDesk IHelpDesk => Parent.IHelpDesk;
+    public External.SdkBridges.IBitLabsSdk IBitLabsSdk => Parent.IBitLabsSdk;
     public External.SdkBridges.AppsFlyerSdkBridge AppsFlyerSdkBridge => Parent.AppsFlyerSdkBridge;
     public AnalyticsConfigLoader AnalyticsConfigLoader => Parent.AnalyticsConfigLoader;
     public AnalyticsMigration AnalyticsMigration => Parent.AnalyticsMigration;
+    public CampaignExtensionEvents CampaignExtensionEvents => Parent.CampaignExtensionEvents;
     public External.SdkBridges.SdkProvider SdkProvider => Parent.SdkProvider;
     public External.Analytics.AnalyticsAdaptersFactory AnalyticsAdaptersFactory => Parent.AnalyticsAdaptersFactory;
     public UserDataPersistenceTool UserDataPersistenceTool => Parent.UserDataPersistenceTool;
@@ -113,6 +118,7 @@ public sealed partial class GameContext
     public Ads.IInterstitialAds IInterstitialAds => Parent.IInterstitialAds;
     public Ads.Cpm.NextAdCpmService NextAdCpmService => Parent.NextAdCpmService;
     public Ads.AdsLogger AdsLogger => Parent.AdsLogger;
+    public HelpDesk.HelpDeskService HelpDeskService => Parent.HelpDeskService;
     public Ads.Implementation.MaxSdkInitializer MaxSdkInitializer => Parent.MaxSdkInitializer;
     public Analytics.Events.AdUnitEvents AdUnitEvents => Parent.AdUnitEvents;
     public Analytics.Events.LevelEventsAppsFlyer LevelEventsAppsFlyer => Parent.LevelEventsAppsFlyer;
@@ -148,6 +154,7 @@ public sealed partial class GameContext
     public ConfigGroupProvider ConfigGroupProvider => Parent.ConfigGroupProvider;
     public EventsService EventsService => Parent.EventsService;
     public InstalledPackagesExtension InstalledPackagesExtension => Parent.InstalledPackagesExtension;
+    public ANR.AnrService AnrService => Parent.AnrService;
     public DeviceUniqueIdentifierManager DeviceUniqueIdentifierManager => Parent.DeviceUniqueIdentifierManager;
     public LogHandler LogHandler => Parent.LogHandler;
     public InstallTimeService InstallTimeService => Parent.InstallTimeService;
@@ -199,6 +206,7 @@ public sealed partial class GameContext
     public InAppUpdateService InAppUpdateService => Parent.InAppUpdateService;
     public HardResourceValueLoader HardResourceValueLoader => Parent.HardResourceValueLoader;
     public IAPManager IAPManager => Parent.IAPManager;
+    public Analytics.ResourcesChangedAnalytics ResourcesChangedAnalytics => Parent.ResourcesChangedAnalytics;
     public Analytics.ResourcesChangedTracker ResourcesChangedTracker => Parent.ResourcesChangedTracker;
     public IAPLoader IAPLoader => Parent.IAPLoader;
     public GDPRPopupController GDPRPopupController => Parent.GDPRPopupController;
@@ -213,6 +221,7 @@ public sealed partial class GameContext
     public Meta.PiggyBank.PiggyBankService PiggyBankService => Parent.PiggyBankService;
     public Meta.Mail.MailService MailService => Parent.MailService;
     public Analytics.Events.MailEvents_ProjectContext MailEvents_ProjectContext => Parent.MailEvents_ProjectContext;
+    public AuthorizationEvents AuthorizationEvents => Parent.AuthorizationEvents;
     public Affiliative.AlmediaService AlmediaService => Parent.AlmediaService;
     public Affiliative.AlmediaNotificationsService AlmediaNotificationsService => Parent.AlmediaNotificationsService;
 }

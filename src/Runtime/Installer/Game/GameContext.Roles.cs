@@ -62,6 +62,7 @@ public sealed partial class GameContext
     public INoAdsService INoAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(INoAdsService)); private set; }
     public Analytics.Events.IImpressions IImpressions { get => field ?? throw new ServiceNotBuiltException(nameof(IImpressions)); private set; }
     public IAdsDoubleIncomeService IAdsDoubleIncomeService { get => field ?? throw new ServiceNotBuiltException(nameof(IAdsDoubleIncomeService)); private set; }
+    public Ads.AdQuality.IAdQualityService IAdQualityService { get => field ?? throw new ServiceNotBuiltException(nameof(IAdQualityService)); private set; }
     public IRewardedAdService IRewardedAdService { get => field ?? throw new ServiceNotBuiltException(nameof(IRewardedAdService)); private set; }
     /// <summary>The ad analytics of the rewarded ad service: the scene's ad events.</summary>
     public IAdsAnalytics IAdsAnalytics => AdsEvents;

@@ -35,7 +35,7 @@ public partial class BulldozerService
     private void Steer()
     {
         var bulldozer = _objects?.BulldozerView;
-        var stick = _window?.Stick;
+        var stick = _window?.Joystick;
         var camera = _objects?.BulldozerCamera;
         if (bulldozer == null || stick == null || camera == null) return;
         var (steering, motor) = Steering(camera, stick.PointA, stick.PointB, stick.Direction,
@@ -118,7 +118,7 @@ public partial class BulldozerService
             if (_window != null)
             {
                 _window.State = state;
-                if (_window.Stick != null) _window.Stick.IsVisible = false;
+                if (_window.Joystick != null) _window.Joystick.IsVisible = false;
                 _window.Close(WindowCloseReason.Undefined);
             }
             var bulldozer = _objects?.BulldozerView;

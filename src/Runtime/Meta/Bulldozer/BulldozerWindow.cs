@@ -1,99 +1,95 @@
+using Runtime.UI.Common;
+
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>
-/// The run's screen, placed under the resource root: time left, a pulsing countdown over the last five
-/// seconds, the points, and the stick the player drives with.
+/// The run's screen, placed under the resource root: time left, the big numbers of the last five seconds,
+/// the points that pulse on each gain, and the stick the player drives with.
 /// </summary>
 public class BulldozerWindow : BaseWindow
 {
     public const string StaticRed = "StaticRed";
     public const string LowTime = "LowTime";
+    public const string NormalTime = "";
     public const int LowTimeSeconds = 5;
+    public const string TimerToken = "BulldozerWindow_Timer";
+    public const string PointsToken = "BulldozerWindow_Points";
 
-    private Label? _timerText;
-    private Label? _countdownText;
-    private Label? _pointsText;
-    private string _timerState = "";
-    private int _shownPoints = -1;
-    private int _lastCountdown = -1;
-    private int _shownSeconds = -1;
+    private StickControl? _joystick;
+    private BulldozerWindowCountdown? _countdown;
+    private Animator? _timerAnimator;
+    private UILocale? _timer;
+    private float _pointsAnimationLerp = 12f;
+    private float _pointsAnimationSeconds = 0.35f;
+    private float _pointsAnimationMaxScale = 1.3f;
+    private AnimatedCounter? _points;
+    private RectTransform? _pointsTransform;
+    private string _timerAnimationState = NormalTime;
+    private int _lastPoints;
+    private float _pointsAnimationTimer;
+    private float _pointsAnimationScale = 1f;
+    // The timer's text changes once a second; formatting only then keeps the frame free of garbage.
+    private long _shownSeconds = long.MinValue;
 
-    public StickControl? Stick { get; private set; }
+    /// <summary>The stick the bulldozer service steers by.</summary>
+    public StickControl? Joystick => _joystick;
 
-    /// <summary>The timer animator's state: "StaticRed" at 0 s, "LowTime" at 5 s or less, else empty.</summary>
-    public string TimerState => _timerState;
+    public BulldozerWindowCountdown? CountdownView => _countdown;
 
-    public string TimerText => _timerText?.Text ?? "";
+    public Animator? TimerAnimator => _timerAnimator;
 
-    public string PointsText => _pointsText?.Text ?? "";
+    public AnimatedCounter? PointsCounter => _points;
 
-    /// <summary>The whole second the pulsing countdown shows, or -1 outside the last five.</summary>
-    public int Countdown => _lastCountdown;
+    /// <summary>The timer animator's last state: "StaticRed" at 0 s or less, "LowTime" at 5 s or less, else empty.</summary>
+    public string TimerState => _timerAnimationState;
 
-    /// <summary>How many times the points pulse restarted (once per change of points).</summary>
-    public int PointsPulses { get; private set; }
+    /// <summary>The clock text of the time left that the timer's text shows.</summary>
+    public string TimerText => _timer is { Parameters: [string clock, ..] } ? clock : "";
 
+    /// <summary>The points' pulse scale now (1 at rest).</summary>
+    public float PointsScale => _pointsAnimationScale;
+
+    /// <summary>The run's state; the bulldozer service writes it every frame of the run.</summary>
     public BulldozerGameData State
     {
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            var left = value.Timer < TimeSpan.Zero ? TimeSpan.Zero : value.Timer;
-            // The text changes once a second; formatting only then keeps the frame free of garbage.
-            var seconds = (int)left.TotalSeconds;
+            var left = value.Timer;
+            var seconds = Math.Max(0L, (long)Math.Ceiling(left.TotalSeconds));
             if (seconds != _shownSeconds)
             {
                 _shownSeconds = seconds;
-                if (_timerText != null) _timerText.Text = FormatTime(left);
+                _timer?.SetAliquotTime(seconds, 2);
             }
-            var state = left <= TimeSpan.Zero ? StaticRed : left.TotalSeconds <= LowTimeSeconds ? LowTime : "";
-            if (state != _timerState)
+            var state = left <= TimeSpan.Zero ? StaticRed : left.TotalSeconds <= LowTimeSeconds ? LowTime : NormalTime;
+            if (!ReferenceEquals(state, _timerAnimationState))
             {
-                _timerState = state;
-                if (_timerText != null) _timerText.Color = state.Length == 0 ? Color.White : new Color(240, 70, 60);
+                _timerAnimationState = state;
+                _timerAnimator?.SetTrigger(state);
             }
-            var whole = (int)Math.Ceiling(left.TotalSeconds);
-            var countdown = left > TimeSpan.Zero && whole <= LowTimeSeconds ? whole : -1;
-            if (countdown != _lastCountdown)
+            if (_countdown != null) _countdown.GameTimer = left;
+            if (value.Points != _lastPoints)
             {
-                _lastCountdown = countdown;
-                if (_countdownText != null)
-                {
-                    _countdownText.Text = countdown > 0 ? countdown.ToString(CultureInfo.InvariantCulture) : "";
-                    _countdownText.RectTransform.LocalScale = new Vector2(1.4f, 1.4f);
-                }
+                _lastPoints = value.Points;
+                _pointsAnimationTimer = _pointsAnimationSeconds;
+                if (_points != null) _points.Value = value.Points;
             }
-            if (value.Points != _shownPoints)
-            {
-                if (_shownPoints >= 0) PointsPulses++;
-                _shownPoints = value.Points;
-                if (_pointsText != null)
-                {
-                    _pointsText.Text = value.Points.ToString(CultureInfo.InvariantCulture);
-                    _pointsText.RectTransform.LocalScale = new Vector2(1.25f, 1.25f);
-                }
-            }
+            PulsePoints(EngineTime.DeltaTime);
         }
     }
 
-    public static string FormatTime(TimeSpan left) =>
-        string.Create(CultureInfo.InvariantCulture, $"{(int)left.TotalMinutes}:{left.Seconds:00}");
-
-    protected override void Update()
+    private void PulsePoints(float deltaTime)
     {
-        // The pulses ease back to normal size.
-        Relax(_countdownText);
-        Relax(_pointsText);
+        _pointsAnimationTimer = Math.Max(0f, _pointsAnimationTimer - deltaTime);
+        var target = _pointsAnimationTimer > 0f ? _pointsAnimationMaxScale : 1f;
+        if (Approximately(target, _pointsAnimationScale)) return;
+        _pointsAnimationScale += (target - _pointsAnimationScale) * Math.Clamp(_pointsAnimationLerp * deltaTime, 0f, 1f);
+        if (_pointsTransform != null) _pointsTransform.LocalScale = new Vector2(_pointsAnimationScale, _pointsAnimationScale);
     }
 
-    private static void Relax(Label? label)
-    {
-        if (label == null) return;
-        var scale = label.RectTransform.LocalScale;
-        if (scale.X <= 1.001f) return;
-        var s = MathF.Max(1f, scale.X - 0.02f);
-        label.RectTransform.LocalScale = new Vector2(s, s);
-    }
+    private static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
     /// <summary>The template: a full-screen stick area under the timer, the countdown and the points.</summary>
     public static BulldozerWindow Create()
@@ -103,27 +99,55 @@ public class BulldozerWindow : BaseWindow
         var view = root.GameObject.AddComponent(new BulldozerWindow());
         var stickArea = UIFactory.Image(root, "Stick", Color.Clear);
         stickArea.RectTransform.Stretch();
-        view.Stick = stickArea.GameObject.AddComponent(new StickControl());
+        view._joystick = stickArea.GameObject.AddComponent(new StickControl());
 
         var timerPlate = UIFactory.Image(root, "TimerPlate", new Color(0, 0, 0, 140));
         timerPlate.RaycastTarget = false;
         timerPlate.RectTransform.Place(Anchors.Top, new Vector2(0f, -250f), new Vector2(360f, 120f));
-        view._timerText = UIFactory.Label(timerPlate.RectTransform, "Timer", "0:00", 80f, Color.White);
-        view._timerText.RectTransform.Stretch();
-        view._timerText.RaycastTarget = false;
+        var red = UIFactory.Image(timerPlate.RectTransform, "Red", new Color(200, 40, 30, 220));
+        red.RaycastTarget = false;
+        red.RectTransform.Stretch();
+        red.GameObject.SetActive(false);
+        var timer = UIFactory.Label(timerPlate.RectTransform, "Timer", "0:00", 80f, Color.White);
+        timer.RectTransform.Stretch();
+        timer.RaycastTarget = false;
+        view._timer = timer.GameObject.AddComponent(new UILocale { Token = TimerToken });
+        view._timerAnimator = timerPlate.GameObject.AddComponent(new Animator { Controller = TimerController() });
 
-        view._pointsText = UIFactory.Label(root, "Points", "0", 72f, new Color(255, 214, 90));
-        view._pointsText.RectTransform.Place(Anchors.Top, new Vector2(0f, -390f), new Vector2(500f, 100f));
-        view._pointsText.RaycastTarget = false;
+        var points = UIFactory.Label(root, "Points", "0", 72f, new Color(255, 214, 90));
+        points.RectTransform.Place(Anchors.Top, new Vector2(0f, -390f), new Vector2(500f, 100f));
+        points.RaycastTarget = false;
+        view._pointsTransform = points.RectTransform;
+        view._points = points.GameObject.AddComponent(new AnimatedCounter { Text = points.GameObject.AddComponent(new UILocale { Token = PointsToken }) });
 
-        view._countdownText = UIFactory.Label(root, "Countdown", "", 220f, new Color(240, 70, 60));
-        view._countdownText.RectTransform.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(400f, 300f));
-        view._countdownText.RaycastTarget = false;
+        var counter = UIFactory.Node(root, "Countdown");
+        counter.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(400f, 300f));
+        var number = UIFactory.Label(counter, "Number", "", 220f, new Color(240, 70, 60));
+        number.RectTransform.Stretch();
+        number.RaycastTarget = false;
+        view._countdown = counter.GameObject.AddComponent(new BulldozerWindowCountdown { Counter = counter, Number = number });
 
         var hint = UIFactory.Label(root, "Hint", "", 44f, Color.White);
         hint.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 160f), new Vector2(900f, 80f));
         hint.RaycastTarget = false;
         hint.GameObject.AddComponent(new UILocale { Token = "BulldozerWindow_Hint" });
         return view;
+    }
+
+    // Normal: the plain plate; low time: the plate turns red and beats; no time: red and still.
+    private static AnimatorController TimerController()
+    {
+        var controller = new AnimatorController();
+        var layer = controller.Layer("Base").OnTrigger(NormalTime, NormalTime).OnTrigger(LowTime, LowTime).OnTrigger(StaticRed, StaticRed);
+        layer.State(NormalTime, new AnimationClip("Normal", 0f)
+            .Track("", AnimatedProperty.Scale, (0f, Vector3.One))
+            .Track("Red", AnimatedProperty.Active, (0f, Vector3.Zero)));
+        layer.State(LowTime, new AnimationClip(LowTime, 0.5f, loop: true)
+            .Track("", AnimatedProperty.Scale, (0f, Vector3.One), (0.2f, new Vector3(1.15f)), (0.5f, Vector3.One))
+            .Track("Red", AnimatedProperty.Active, (0f, Vector3.One)));
+        layer.State(StaticRed, new AnimationClip(StaticRed, 0f)
+            .Track("", AnimatedProperty.Scale, (0f, Vector3.One))
+            .Track("Red", AnimatedProperty.Active, (0f, Vector3.One)));
+        return controller;
     }
 }

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.CardUpgrade;
 namespace Runtime.Meta.Gift;
 
 /// <summary>

@@ -148,7 +148,7 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
         productType != ProductType.VipSubscription && _checkoutOptions.CanChooseCheckoutOption();
 
     public void ShowCheckoutOptions(string definitionId, Action onWebCheckoutBuy, Action onNativeCheckoutBuy) =>
-        _popupController.CreateController<CheckoutOptionsPopupController>().Show(definitionId, onWebCheckoutBuy, onNativeCheckoutBuy).Forget();
+        _popupController.CreateController<UI.Popup.Checkout.CheckoutOptionsPopupController>().Show(definitionId, onWebCheckoutBuy, onNativeCheckoutBuy).Forget();
 
     public void InitiateNativeIAPPurchase(string productId, string contentId, string definitionId, Payout payout, Action? onSuccess = null,
         Action? onFail = null)

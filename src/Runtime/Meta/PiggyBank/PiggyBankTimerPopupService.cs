@@ -141,7 +141,7 @@ public class PiggyBankTimerPopupService : IDisposable
             var record = _globalUserData.PiggybankData;
             record.ReadWrite.LastTimerPopupUtc = ServerTime.CurrentUtc;
             record.RequestSave();
-            await _popupController.CreateController<PiggyBankPopupController>().Show();
+            await _popupController.CreateController<UI.Popup.PiggyBankPopup.PiggyBankPopupController>().Show();
         }
         catch (OperationCanceledException)
         {

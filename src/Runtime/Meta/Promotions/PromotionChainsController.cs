@@ -279,7 +279,7 @@ public partial class PromotionChainsController : BasePromotionController
             token.ThrowIfCancellationRequested();
             await _clearAndSafe.WaitUntilClearAndSafeAsync(token,
                 () => !_tutorialService.IsActive && !_windowController.IsWindowOpenedOfType<EventRatingWindowProvider>());
-            _popupController.CreateController<UI.Popup.Promotions.ChainPromotionPopupController>().Show().Forget();
+            _popupController.CreateController<UI.Popup.ChainPromotionPopupController>().Show().Forget();
         }
         catch (OperationCanceledException)
         {

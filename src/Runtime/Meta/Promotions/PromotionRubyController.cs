@@ -223,5 +223,5 @@ public class PromotionRubyController(CampaignsService campaignsService, Specific
         _dataChanged.OnNext(Unit.Default);
     }
 
-    private void HandleShopOpened() => popupController.CloseAllOfType<RubyPromotionPopupProvider>();
+    private void HandleShopOpened() => popupController.CloseAllOfType<UI.Popup.RubyPromotion.RubyPromotionPopupProvider>();
 }

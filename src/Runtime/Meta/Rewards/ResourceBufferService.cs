@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.SuperCoolRewards;
 using Runtime.Common.Ui;
 using Runtime.Meta.ResourcesNew;
 using Runtime.Tutorial;
@@ -137,8 +138,7 @@ public class ResourceBufferService : IDisposable
         if (battlePass.Count > 0 && _battlePassRewards != null) await _battlePassRewards.ShowOnlyAsync(battlePass);
         var others = rewards.Where(static r => r.Source != Source.BattlePass).ToList();
         if (others.Count == 0) return;
-        using var controller = _popupController.CreateController<IAPRewardPopupController>();
-        await controller.ShowItems(others.Select(static r => new RewardViewItem(r.Value, r.Type.ToIconName() ?? r.Icon, r.Type)).ToList());
+        await _popupController.CreateController<SuperCoolRewardsController>().ShowAsync(others);
     }
 
     private async Task ProcessSingleReward(ResourceBufferExtensionsService.Group group, bool includeAllRewards, CancellationToken token)

@@ -25,6 +25,7 @@ public class ParameterWithLevelPanel : ParameterPanel
         base.Draw(data);
         if (data is not ViewData v) return;
         CurrentLevel?.SetParams(v.CurrentLevel);
+        CurrentLevel?.GameObject.SetActive(!v.ShouldHideCurrentValue);
         NextLevel?.SetParams(v.NextLevel);
         NextLevel?.GameObject.SetActive(!v.IsMaxLevel);
         RewardRoot?.SetActive(v.IsRewardVisible);

@@ -14,6 +14,9 @@ public sealed class PopupHeaderWithDescriptionProvider : UIBehaviour
 
     public PopupHeaderWithDescriptionProvider SetDescription(string token, object[] parameters)
     {
+        // No key (a locked item) leaves the line empty rather than naming the missing key.
+        _descriptionText.GameObject.SetActive(!string.IsNullOrEmpty(token));
+        if (string.IsNullOrEmpty(token)) return this;
         _descriptionText.SetNewToken(token);
         _descriptionText.SetParams(parameters);
         return this;

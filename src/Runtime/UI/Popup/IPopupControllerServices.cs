@@ -64,6 +64,9 @@ public interface IPopupControllerServices
     GiftControllerEvents GiftControllerEvents { get; }
     GiftViewService GiftViewService { get; }
     GlobalUserDataContainer GlobalUserDataContainer { get; }
+    Runtime.Affiliative.AffiliativeService AffiliativeService { get; }
+    Runtime.Affiliative.AffiliativeRewardService AffiliativeRewardService { get; }
+    Runtime.Affiliative.AffiliativeABTestManager AffiliativeABTestManager { get; }
     IAPRestoreService IAPRestoreService { get; }
     IMechanicsDataProvider IMechanicsDataProvider { get; }
     IShaftBonusLevelFormulaInfo IShaftBonusLevelFormulaInfo { get; }
@@ -111,4 +114,22 @@ public interface IPopupControllerServices
     AdSwapService AdSwapService { get; }
     Runtime.AbTests.WorkersAbTestService WorkersAbTestService { get; }
     IInterstitialAds IInterstitialAds { get; }
+    Runtime.TrophyRoad.TrophyRoadService TrophyRoadService { get; }
+    UIProvider UIProvider { get; }
+    EventsService EventsService { get; }
+    EventInfoProvider EventInfoProvider { get; }
+    MailEvents MailEvents { get; }
+    Runtime.Meta.PiggyBank.PiggyBankService PiggyBankService { get; }
+    Runtime.Analytics.Events.PiggyBankEvents PiggyBankEvents { get; }
+    Runtime.Analytics.Events.PromotionChainEvents PromotionChainEvents { get; }
+    WebShopButtonController WebShopButtonController { get; }
+    WebCheckoutBonusProvider WebCheckoutBonusProvider { get; }
+    PromotionRubyController PromotionRubyController { get; }
+    PromotionChainsController PromotionChainsController { get; }
+    PiggyBankPurchaseProcessor PiggyBankPurchaseProcessor { get; }
+    Promotions.PromotionRewardModelService PromotionRewardModelService { get; }
+    RewardSystem RewardSystem { get; }
+    ResourceEmitterSender ResourceEmitterSender { get; }
+    Runtime.Formulas.FormulaEngine FormulaEngine { get; }
+    Runtime.Affiliative.AlmediaOfferLauncher AlmediaOfferLauncher { get; }
 }

@@ -38,8 +38,9 @@ public static class PopupTemplates
         templates.Register(nameof(Cones.ConesPremiumPopup), static () => Cones.ConesPremiumPopup.Create().GameObject);
         templates.Register(nameof(Cones.ConesHelpPopup), static () => Cones.ConesHelpPopup.Create().GameObject);
         templates.Register(nameof(Features.UpgradeAnimatedPopupProvider), static () => Features.UpgradeAnimatedPopupProvider.Create().GameObject);
-        templates.Register(nameof(CardUpgradePopupProvider), static () => CardUpgradePopupProvider.Create().GameObject);
-        templates.Register(nameof(ItemUpgradePopupProvider), static () => ItemUpgradePopupProvider.Create().GameObject);
+        templates.Register(nameof(CardUpgrade.CardUpgradePopupProvider), static () => CardUpgrade.CardUpgradePopupProvider.Create().GameObject);
+        templates.Register(nameof(CardUpgrade.CardToAdventurePopupProvider), static () => CardUpgrade.CardToAdventurePopupProvider.Create().GameObject);
+        templates.Register(nameof(CardUpgrade.ItemUpgradePopupProvider), static () => CardUpgrade.ItemUpgradePopupProvider.Create().GameObject);
         templates.Register(nameof(ShaftAutomate.ShaftAutomatePopupProvider), static () => ShaftAutomate.ShaftAutomatePopupProvider.Create().GameObject);
         templates.Register(nameof(ShaftActivation.ShaftActivatePopupProvider), static () => ShaftActivation.ShaftActivatePopupProvider.Create().GameObject);
         templates.Register(nameof(Unlock.UnlockPopupProvider), static () => Unlock.UnlockPopupProvider.Create().GameObject);
@@ -62,12 +63,30 @@ public static class PopupTemplates
             static () => Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider.Create().GameObject);
         templates.Register(nameof(NotificationsPermissionProvider), static () => NotificationsPermissionProvider.Create().GameObject);
         templates.Register(nameof(NotificationsInstructionsProvider), static () => NotificationsInstructionsProvider.Create().GameObject);
-        templates.Register(nameof(MailPopupProvider), static () => MailPopupProvider.Create().GameObject);
-        templates.Register(nameof(LetterPopupProvider), static () => LetterPopupProvider.Create().GameObject);
+        templates.Register(nameof(MailPopups.MailPopupProvider), static () => MailPopups.MailPopupProvider.Create().GameObject);
+        templates.Register(nameof(MailPopups.LetterPopupProvider), static () => MailPopups.LetterPopupProvider.Create().GameObject);
         templates.Register(nameof(OfflineIncomePopup.MainOfflineIncomePopupProvider), static () => OfflineIncomePopup.MainOfflineIncomePopupProvider.Create().GameObject);
         templates.Register(nameof(OfflineIncomePopup.Event.EventOfflineIncomePopupProvider),
             static () => OfflineIncomePopup.Event.EventOfflineIncomePopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.MegaPromotionPopupProvider), static () => Promotions.MegaPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(ThrophyRoad.TrophyRoadPopupProvider), static () => ThrophyRoad.TrophyRoadPopupProvider.Create().GameObject);
+        templates.Register(nameof(SuperCoolRewards.SuperCoolRewardsPopup), static () => SuperCoolRewards.SuperCoolRewardsPopup.Create().GameObject);
+        templates.Register(nameof(ExitEventPopup.ExitEventPopupProvider), static () => ExitEventPopup.ExitEventPopupProvider.Create().GameObject);
+        templates.Register(nameof(EventKeyCollection.CollectAllKeyPopupProvider), static () => EventKeyCollection.CollectAllKeyPopupProvider.Create().GameObject);
+        templates.Register(nameof(EventKeyCollection.FieldNotClearedPopupProvider), static () => EventKeyCollection.FieldNotClearedPopupProvider.Create().GameObject);
+        templates.Register(nameof(PiggyBankPopup.PiggyBankPopupProvider), static () => PiggyBankPopup.PiggyBankPopupProvider.Create().GameObject);
+        templates.Register(nameof(PiggyBankPopup.PiggyBankHelpPopupProvider), static () => PiggyBankPopup.PiggyBankHelpPopupProvider.Create().GameObject);
+        templates.Register(nameof(RubyPromotion.RubyPromotionPopupProvider), static () => RubyPromotion.RubyPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(RubyPromotion.RubyPromotionInfoPopupProvider), static () => RubyPromotion.RubyPromotionInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(ChainPromotionPopupProvider), static () => ChainPromotionPopupProvider.Create().GameObject);
+        templates.Register(nameof(Checkout.CheckoutOptionsPopupProvider), static () => Checkout.CheckoutOptionsPopupProvider.Create().GameObject);
+        templates.Register(nameof(FreecashOffers.FreecashOffersPopupProvider), static () => FreecashOffers.FreecashOffersPopupProvider.Create().GameObject);
+        templates.Register(nameof(Features.StorageInfoPopupProvider), static () => Features.StorageInfoPopupProvider.Create().GameObject);
+        templates.Register(nameof(MagicLevel.UpgradeMagicLevelProvider), static () => MagicLevel.UpgradeMagicLevelProvider.Create().GameObject);
+        templates.Register(nameof(Affiliative.AffiliativePopupProvider), static () => Affiliative.AffiliativePopupProvider.Create().GameObject);
+        templates.Register(nameof(RateUsPopupProvider), static () => RateUsPopupProvider.Create().GameObject);
+        templates.Register(nameof(FeedbackRequestPopupProvider), static () => FeedbackRequestPopupProvider.Create().GameObject);
+        templates.Register(nameof(IdfaPopupProvider), static () => IdfaPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }

@@ -48,6 +48,19 @@ public static class SystemPopupLayout
         return (panel, header, Body(panel, ""), ok);
     }
 
+    /// <summary>A picture under the title and the body text under it; a picture that does not ship stays out.</summary>
+    public static UILocale PictureAndBody(RectTransform panel, string sprite, string bodyToken)
+    {
+        var image = UIFactory.Image(panel, "Picture", Color.White, AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(sprite));
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.RectTransform.Place(Anchors.Top, new Vector2(0f, -170f), new Vector2(200f, 200f), new Vector2(0.5f, 1f));
+        image.GameObject.SetActive(image.Sprite != null);
+        var body = Body(panel, bodyToken, 300f);
+        body.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -390f);
+        return body;
+    }
+
     /// <summary>A button with a localised caption, <paramref name="fromBottom"/> above the panel's bottom edge.</summary>
     public static Button Button(RectTransform panel, string name, string captionToken, float fromBottom, Color? fill = null)
     {

@@ -3,6 +3,8 @@ namespace Runtime.UI.Popup;
 /// <summary>The parts the upgrade popups are built of: texts, resource lines, action buttons and the shared panels.</summary>
 public static class UpgradePopupParts
 {
+    public const string LevelNumberToken = "CardLevelText";
+
     public static ActionButtonProvider Action(RectTransform panel, string name, string token, Color color, float fromBottom = 60f)
     {
         var button = SystemPopupLayout.Button(panel, name, token, fromBottom, color);
@@ -67,8 +69,9 @@ public static class UpgradePopupParts
             ParameterName = Text(root, "ParameterName", "", new Vector2(20f, 0f), 36f, 820f),
             CurrentValue = Text(root, "CurrentValue", "SimpleText", new Vector2(20f, -60f), 40f, 260f),
             NextValue = Text(root, "NextValue", "SimpleText", new Vector2(320f, -60f), 40f, 260f),
-            CurrentLevel = Text(root, "CurrentLevel", InfoPanel.LevelToken, new Vector2(20f, -120f), 30f, 260f),
-            NextLevel = Text(root, "NextLevel", InfoPanel.LevelToken, new Vector2(320f, -120f), 30f, 260f),
+            // "Level {0}": the level each value belongs to.
+            CurrentLevel = Text(root, "CurrentLevel", LevelNumberToken, new Vector2(20f, -120f), 30f, 260f),
+            NextLevel = Text(root, "NextLevel", LevelNumberToken, new Vector2(320f, -120f), 30f, 260f),
             RewardRoot = rewardRoot.GameObject,
             RewardIcon = rewardIcon,
             Reward = Text(rewardRoot, "RewardAmount", "SimpleText", new Vector2(80f, -10f), 36f, 170f),

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.ThrophyRoad;
 using Camera = Engine.World.Camera;
 
 namespace Runtime.UI.TrophyRoad;
@@ -69,7 +70,7 @@ public partial class TrophyRoadHud : Behaviour, IEmitterTarget, IEmitterOrigin
                 foreach (var icon in BackgroundIcons)
                 {
                     if (icon.ActionType != value.ActionType) continue;
-                    background = icon.Background;
+                    background = icon.BackgroundSprite;
                     break;
                 }
                 Background.Sprite = background;

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.ThrophyRoad;
 using Runtime.Common.Sprites;
 using Runtime.Data.Config.TrophyRoad;
 

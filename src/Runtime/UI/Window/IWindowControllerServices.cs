@@ -42,10 +42,16 @@ public interface IWindowControllerServices
     IHardResourceProvider IHardResourceProvider { get; }
     IKeyResourceProvider IKeyResourceProvider { get; }
     IMysteryPageResourceProvider IMysteryPageResourceProvider { get; }
+    IMagicLevelResourceProvider IMagicLevelResourceProvider { get; }
+    ILegendaryItemsResourceProvider ILegendaryItemsResourceProvider { get; }
+    IRareItemsResourceProvider IRareItemsResourceProvider { get; }
+    Runtime.Data.Info.Items.LegendaryItemsInfoProvider LegendaryItemsInfoProvider { get; }
+    Runtime.Data.Info.Items.RareItemsInfoProvider RareItemsInfoProvider { get; }
     ISoftResourceProvider ISoftResourceProvider { get; }
     LevelManager LevelManager { get; }
     MiniGameJettonsSectionController MiniGameJettonsSectionController { get; }
     MiniGameService MiniGameService { get; }
+    Runtime.Analytics.Events.MiniGameEvents MiniGameEvents { get; }
     PiggyBankService PiggyBankService { get; }
     PopupController PopupController { get; }
     RealRatingService RealRatingService { get; }

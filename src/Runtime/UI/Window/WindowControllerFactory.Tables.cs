@@ -2,6 +2,7 @@ using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.Items;
+using Runtime.UI.Window.MagicLevel;
 using Runtime.UI.Window.MiniGame;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Wheel;
@@ -25,9 +26,12 @@ public sealed partial class WindowControllerFactory
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(PresentationServices())),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(RatingServices())),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
-                Parent.MiniGameJettonsSectionController)),
+                Parent.MiniGameEvents, Parent.MiniGameJettonsSectionController, Parent.PopupController)),
             Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,
                 Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.RewardViewInfoService)),
+            Entry<MagicLevelWindowController>(() => new MagicLevelWindowController(Parent.WindowController, Parent.AddressablesService,
+                Parent.ILegendaryItemsResourceProvider, Parent.IRareItemsResourceProvider, Parent.LegendaryItemsInfoProvider, Parent.RareItemsInfoProvider,
+                Parent.MagicLevelInfoProvider, Parent.IMysteryPageResourceProvider, Parent.IMagicLevelResourceProvider, Parent.PopupController)),
             Entry<AdventureHudComponentWindow>(() => new AdventureHudComponentWindow()),
         ]);
 
@@ -82,8 +86,11 @@ public sealed partial class WindowControllerFactory
             Entry<IEventPresentationWindowController>(() => new EventPresentationWindowController(PresentationServices())),
             Entry<IEventRatingWindowController>(() => new EventRatingWindowController(RatingServices())),
             Entry<IMiniGameWindowController>(() => new MiniGameWindowController(Parent.WindowController, Parent.MiniGameService,
-                Parent.MiniGameJettonsSectionController)),
+                Parent.MiniGameEvents, Parent.MiniGameJettonsSectionController, Parent.PopupController)),
             Entry<ItemsWindowController>(() => new ItemsWindowController(Parent.WindowController, Parent.PopupController, Parent.ItemsService,
                 Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.RewardViewInfoService)),
+            Entry<MagicLevelWindowController>(() => new MagicLevelWindowController(Parent.WindowController, Parent.AddressablesService,
+                Parent.ILegendaryItemsResourceProvider, Parent.IRareItemsResourceProvider, Parent.LegendaryItemsInfoProvider, Parent.RareItemsInfoProvider,
+                Parent.MagicLevelInfoProvider, Parent.IMysteryPageResourceProvider, Parent.IMagicLevelResourceProvider, Parent.PopupController)),
         ]);
 }

@@ -54,7 +54,7 @@ internal static class ReloadServices
             config, global, balance,
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null),
             specific, user, new InstallTimeService(), levels, new TutorialLoader(),
-            events ?? new EventsService(), new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(), new RealRatingService(), tool);
+            events ?? new EventsService(), new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(new Tests.Runtime.Analytics.Events.SentEvents(), global), new RealRatingService(), tool);
     }
 
     private static AddressablesService NewAddressables() => new(new AddressablesConfigsService(), new GlobalAddressablesPack());

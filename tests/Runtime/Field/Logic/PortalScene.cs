@@ -94,7 +94,8 @@ internal sealed class PortalScene : IDisposable
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
         Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, chests, Clicks, Level.World.User, Popups, Blackout,
-            new RateUsService(), Level.World.Global, Level.World.Global, Level.World.GlobalConfig,
+            new RateUsService(Popups, Level.World.User, Level.World.Config, null, Level.World.Global, new global::External.Server.ConnectionChecker(), null),
+            Level.World.Global, Level.World.Global, Level.World.GlobalConfig,
             // The portal only asks the permission manager at a level start; the schedule half is never started here.
             new NotificationManager(new global::External.ApplicationEvents.ApplicationEventsService(), Popups, null!, Level.World.User, Level.World.Config,
                 Level.World.Global, null!, null!, Level.Field),

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.EventKeyCollection;
 using Runtime.Common;
 using Runtime.Data.Config.Events;
 using Runtime.Data.Info.CardInfo;
@@ -196,7 +197,7 @@ public sealed class ActivationRequestServiceTests : IDisposable
         }
     }
 
-    private sealed class CollectKeys(List<string> shown) : CollectAllKeyPopupController
+    private sealed class CollectKeys(List<string> shown) : CollectAllKeyPopupController(null)
     {
         public override Task Show()
         {
@@ -205,7 +206,7 @@ public sealed class ActivationRequestServiceTests : IDisposable
         }
     }
 
-    private sealed class NotCleared(List<string> shown, Action<Action> onTransit) : FieldNotClearedPopupController
+    private sealed class NotCleared(List<string> shown, Action<Action> onTransit) : FieldNotClearedPopupController(null)
     {
         public override Task Show(Action transit)
         {

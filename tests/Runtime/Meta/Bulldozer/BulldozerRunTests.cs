@@ -103,7 +103,7 @@ public sealed class BulldozerRunTests : IDisposable
         var camera = _service.Objects.BulldozerCamera!;
         var here = camera.WorldToScreenPoint(bulldozer.Views.ModelsRoot.Position);
         var ahead = camera.WorldToScreenPoint(bulldozer.Views.ModelsRoot.Position + new Vector3(0, 0, 2));
-        window!.Stick!.Set(new Vector2(here.X, here.Y), new Vector2(ahead.X, ahead.Y), new Vector2(0, 1));
+        window!.Joystick!.Set(new Vector2(here.X, here.Y), new Vector2(ahead.X, ahead.Y), new Vector2(0, 1));
         _ui.Play(1.5);
         Assert.True(bulldozer.Views.ModelsRoot.Position.Z > startZ + 1.5f, $"the bulldozer drove from {startZ} to {bulldozer.Views.ModelsRoot.Position.Z}");
         Assert.True(bulldozer.Controller!.MotorInput > 0.9f);

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.CardUpgrade;
 using External.Locale_;
 using Newtonsoft.Json;
 using R3;
@@ -115,9 +116,9 @@ public sealed class GiftPopupControllerTests : IDisposable
     {
         var gift = Show<GiftPopupProviderV1>();
         _game.OnLoop(() => gift.CardInfoButton.OnClick.Invoke());
-        _game.RunUntil(() => Popups.LastOpenedPopup is global::Runtime.UI.Popup.CardUpgradePopupProvider, 120);
+        _game.RunUntil(() => Popups.LastOpenedPopup is global::Runtime.UI.Popup.CardUpgrade.CardUpgradePopupProvider, 120);
 
-        var popup = (global::Runtime.UI.Popup.CardUpgradePopupProvider)Popups.LastOpenedPopup!;
+        var popup = (global::Runtime.UI.Popup.CardUpgrade.CardUpgradePopupProvider)Popups.LastOpenedPopup!;
         Assert.Equal("first_shaft_manager", popup.Card!.Model!.Id);
     }
 

@@ -51,7 +51,7 @@ internal sealed class PurchaseWorld : IDisposable
         _ledgerPath = Path.Combine(World.Root, "store-orders.json");
         Scene = new UiScene([], []);
         Scene.Popups.RegisterController<NoInternetPopupController>(() => NoInternet);
-        Scene.Popups.RegisterController<CheckoutOptionsPopupController>(() => CheckoutPopup);
+        Scene.Popups.RegisterController<global::Runtime.UI.Popup.Checkout.CheckoutOptionsPopupController>(() => CheckoutPopup);
         World.Config.Shop.Gems["1"] = new ShopGemConfig { OfferId = Pack, Amount = 80, Price = 0.99f };
         AppConfigs = new GlobalAppConfigsContainer(new global::Runtime.Addressables_.AddressablesService(
             new global::Runtime.Addressables_.Configs.AddressablesConfigsService(), new global::Runtime.Addressables_.Packs.GlobalAddressablesPack()))
@@ -144,6 +144,9 @@ internal sealed class PurchaseWorld : IDisposable
         World.Dispose();
     }
 
+    /// <summary>Reports what the grants of the hub and the web shop change, to <see cref="Analytics"/>.</summary>
+    public ResourcesChangedTracker Tracker { get; private set; } = null!;
+
     public IEnumerable<string> EventNames => Analytics.Events.Select(static e => e.Name);
 
     public IEnumerable<AnalyticsEventInfoView> PayoutCache =>
@@ -155,6 +158,7 @@ internal sealed class PurchaseWorld : IDisposable
         Store = new StoreController(() => true, settings: new LocalStoreSettings(Currency), ledger: new LocalStoreLedger(_ledgerPath),
             utcNow: () => DateTimeOffset.FromUnixTimeSeconds(World.Now).UtcDateTime);
         Iap = new IAPManager(Store, () => Analytics);
+        Tracker = new ResourcesChangedTracker(new ResourcesChangedAnalytics(World.User, World.Global, new global::Runtime.Analytics.DizuravAnalyticsController(Analytics)));
         var events = new EventsService();
         var reload = ReloadServices.Create(World.Tool, World.Global, World.User, World.GlobalConfig, World.Config, events);
         reload.OnGameInitializationComplete();
@@ -165,7 +169,7 @@ internal sealed class PurchaseWorld : IDisposable
         Checkout = new CheckoutOptionsService(World.Global, Remote, World.Global, Yandex, new ApplicationEventsService());
         Hub = new QuillonIapManager(Iap, Scene.Popups, Connection, AppConfigs, Blackout, World.Global, World.Global, World.Global,
             new global::Runtime.Analytics.DizuravAnalyticsController(Analytics), new EventServiceHelper(new EventsService(), null, null, null, new EventInfoProvider(), null), reload, World.Config,
-            gems, World.GlobalConfig, WebCheckout, Checkout, YandexPay, Yandex, new ResourcesChangedTracker(), new ResourceChangeReasonMapping(),
+            gems, World.GlobalConfig, WebCheckout, Checkout, YandexPay, Yandex, Tracker, new ResourceChangeReasonMapping(),
             World.Global, World.User);
         Processor = new RecordingProcessor(World);
     }
@@ -206,11 +210,11 @@ internal sealed class RecordingNoInternetPopup : NoInternetPopupController
     }
 }
 
-internal sealed class RecordingCheckoutPopup : CheckoutOptionsPopupController
+internal sealed class RecordingCheckoutPopup() : global::Runtime.UI.Popup.Checkout.CheckoutOptionsPopupController(null!, null!)
 {
     public List<string> Shown { get; } = new();
 
-    public override Task Show(string definitionId, Action onWebCheckoutBuy, Action onNativeCheckoutBuy)
+    public override Task Show(string definitionId, Action? onWebCheckoutBuy, Action? onNativeCheckoutBuy)
     {
         Shown.Add(definitionId);
         return Task.CompletedTask;

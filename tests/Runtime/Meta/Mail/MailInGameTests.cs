@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.MailPopups;
 using Engine.UI.Controls;
 using Platform.RemoteConfig;
 using R3;
@@ -117,7 +118,7 @@ public sealed class MailInGameTests : IDisposable
     }
 
     [Fact]
-    public void The_mail_button_opens_the_mailbox_and_a_tap_on_a_letter_reads_it()
+    public void The_mail_button_opens_the_mailbox_a_tap_opens_the_letter_and_its_read_button_closes_it_and_pays_once()
     {
         var before = Gems;
         _h.OnLoop(() => _h.Game!.GameHudInterface.MailClickedSubject.OnNext(Unit.Default));
@@ -129,11 +130,20 @@ public sealed class MailInGameTests : IDisposable
         _h.OnLoop(() => Find(mailbox, "Letter_welcome").OnClick.Invoke());
         _h.RunUntil(() => _h.Game.PopupController.IsPopupOpenedOfType<LetterPopupProvider>(), 300);
         Assert.True(_h.Game.PopupController.TryGetPopupOfType<LetterPopupProvider>(out var letter));
-        Assert.Equal(("Welcome", "Hi"), (letter!.Title, letter.Body));
-        Assert.Equal(["10"], letter.RewardTexts);
+        Assert.Equal(("Welcome", "Hi"), (letter!.Header!.Text, letter.Body!.Text));
+        Assert.Equal("10", Assert.Single(letter.Rewards).Reward!.Amount!.LocalizedValue);
+        Assert.Equal(LetterPopupProvider.RewardsToken, letter.ButtonLabel!.Token);
+        // Opening alone reads nothing.
+        Assert.False(Record.ActiveLettersData["welcome"].IsWasRead);
+
+        _h.OnLoop(() => letter.ReadButton!.OnClick.Invoke());
+        _h.RunUntil(() => !_h.Game.PopupController.IsPopupOpenedOfType<LetterPopupProvider>(), 300);
         Assert.True(Record.ActiveLettersData["welcome"].IsWasRead);
         _h.Runner.Frames(60);
         Assert.Equal(before + 10, Gems);
+        // The open mailbox lists the letters again: the read one now last, marked read.
+        Assert.Equal(["later", "welcome"], mailbox.ShownLetters);
+        Assert.True(mailbox.Rows[1].WasReadHolder!.ActiveSelf);
     }
 
     private static Button Find(BasePopupProvider popup, string name)

@@ -26,7 +26,7 @@ public sealed class PiggyBankTimerPopupServiceTests
     public void Seconds_are_written_in_the_largest_fitting_units(long seconds, string expected) =>
         Assert.Equal(expected, PiggyBankTimerPopupService.FormatSeconds(seconds));
 
-    private sealed class RecordingPiggyPopup : PiggyBankPopupController
+    private sealed class RecordingPiggyPopup() : global::Runtime.UI.Popup.PiggyBankPopup.PiggyBankPopupController(null!, null!, null!, null!, null!, null!)
     {
         public int Shown;
 
@@ -41,7 +41,7 @@ public sealed class PiggyBankTimerPopupServiceTests
     // The scene's game runs at Now on its own clock; the process's clock is left alone.
     private static GameSceneHarness Scene(long filledAgo, long previousLaunch, RecordingPiggyPopup popup, long lastPopup = 0)
     {
-        var scene = new GameSceneHarness(root => root.PopupController!.RegisterController<PiggyBankPopupController>(() => popup), prepareProject: project =>
+        var scene = new GameSceneHarness(root => root.PopupController!.RegisterController<global::Runtime.UI.Popup.PiggyBankPopup.PiggyBankPopupController>(() => popup), prepareProject: project =>
         {
             project.Clock.Utc = Now;
             project.GlobalConfigContainer!.PiggyBankConfigs = new PiggyBankConfigs

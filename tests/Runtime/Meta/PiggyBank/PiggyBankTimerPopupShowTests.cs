@@ -57,7 +57,7 @@ public sealed class PiggyBankTimerPopupShowTests : IDisposable
         foreach (var type in Windows) loop.Templates.Register(type.Name, () => WindowView(type));
         _windows = new WindowController(_scene.Ui, new UIBlockerService(_scene.Ui), _scene.Level.Addressables, null, null);
         _windows.Initialize();
-        _scene.Popups.RegisterController<PiggyBankPopupController>(() => _popup);
+        _scene.Popups.RegisterController<global::Runtime.UI.Popup.PiggyBankPopup.PiggyBankPopupController>(() => _popup);
         var piggyBank = new PiggyBankService(world.GlobalConfig, world.Global, new CriteriaInfo(world.Global, world.GlobalConfig, world.Global, world.Config, world.User),
             world.User, new PiggyBankRuntimeDataInfo(world.Global, world.GlobalConfig), world.Config, new SecondTickerService());
         var clear = new ClearAndSafeUiCondition(_windows, _scene.Popups, _scene.Level.Manager, _scene.Level.Reload);
@@ -170,7 +170,7 @@ public sealed class PiggyBankTimerPopupShowTests : IDisposable
         Assert.Contains(_log.Messages, static m => m.Text == "PiggyBankTimerPopupService> [ShowPopup] ⚠️ Cancelled");
     }
 
-    private sealed class RecordingPiggyPopup : PiggyBankPopupController
+    private sealed class RecordingPiggyPopup() : global::Runtime.UI.Popup.PiggyBankPopup.PiggyBankPopupController(null!, null!, null!, null!, null!, null!)
     {
         public int Shown;
 

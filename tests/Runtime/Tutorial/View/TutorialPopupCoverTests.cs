@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.MailPopups;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;

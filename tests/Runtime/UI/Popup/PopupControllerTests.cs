@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.MailPopups;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Engine.Core;
 using Engine.UI;

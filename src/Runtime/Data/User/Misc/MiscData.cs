@@ -135,6 +135,9 @@ public class MiscData : DataWithDirtyFlag, ISavable
         public bool PlayableAdsBetweenLevels => Data.PlayableAdsBetweenLevels;
         public int OfferwallPointsHistoryLength => Data.OfferwallPointsHistory.Length;
 
+        /// <summary>The kept offerwall values, oldest first.</summary>
+        public IReadOnlyList<int> OfferwallPointsHistoryValues => Data.OfferwallPointsHistory.Values;
+
         /// <summary>The largest kept offerwall value; 0 with none.</summary>
         public int OfferwallPointsValue
         {

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.CardUpgrade;
 using System.Collections;
 using Engine.Routines;
 using Runtime.Meta.Cards;

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.ExitEventPopup;
 using Runtime.UI.Window.Events;
 
 namespace Runtime.UI.Window.GameHud;

@@ -1,4 +1,6 @@
 using Runtime.UI.Popup.JettonsShop;
+using Runtime.UI.Popup.MailPopups;
+using Runtime.UI.Popup.ThrophyRoad;
 using External.Balloons;
 using Runtime.Adventure;
 using Runtime.Affiliative;
@@ -100,8 +102,8 @@ public sealed partial class GameHudInteractions : Subscriber
         Guarded(disposable, _hud.ChainPromotionClicked, () => Show<ChainPromotionPopupController>(static c => c.Show()));
         Guarded(disposable, _hud.DelayedRewardsClicked, () => Show<DelayedRewardsPromotionPopupController>(static c => c.Show()));
         Guarded(disposable, _hud.DailyTasksClicked, () => Show<DailyTasksPopupController>(static c => c.Show()));
-        Guarded(disposable, _hud.RubyPromotionClicked, () => Show<RubyPromotionPopupController>(static c => c.Show()));
-        Guarded(disposable, _hud.PiggyBankClicked, () => Show<PiggyBankPopupController>(static c => c.Show()));
+        Guarded(disposable, _hud.RubyPromotionClicked, () => Show<UI.Popup.RubyPromotion.RubyPromotionPopupController>(static c => c.Show()));
+        Guarded(disposable, _hud.PiggyBankClicked, () => Show<UI.Popup.PiggyBankPopup.PiggyBankPopupController>(static c => c.Show()));
         Guarded(disposable, _hud.ConesClicked, () => _cones.ShowRewardsPopup().Forget());
         Guarded(disposable, _hud.JettonsShopClicked, OnJettonsShopClicked);
         Guarded(disposable, _hud.EventClicked, OnEventClicked);
@@ -113,7 +115,7 @@ public sealed partial class GameHudInteractions : Subscriber
         Guarded(disposable, _hud.DoubleIncomeClicked, () => Show<IAdsDoubledIncomePopupController>(static c => c.Show()));
         Guarded(disposable, _hud.TrophyRoadClicked, OnTrophyRoadClicked);
         Guarded(disposable, _hud.AffiliativeClicked, () => Show<AffiliativePopupController>(static c => c.Show()));
-        Guarded(disposable, _hud.AffiliativeOffersClicked, () => _almediaOfferLauncher.Show(OfferSource.Hud));
+        Guarded(disposable, _hud.AffiliativeOffersClicked, () => _almediaOfferLauncher.Show(FreecashOfferSource.Hud));
         disposable.Add(_piggyBank.PiggyBankFilledSendMessageStream.Subscribe((this, disposable), static (_, s) => s.Item1.OnPiggyBankFilled(s.disposable)));
     }
 
@@ -191,5 +193,5 @@ public sealed partial class GameHudInteractions : Subscriber
     // Waits for the gems flying into the button to land; a fill whose landing finds the HUD blocked opens nothing.
     private void OnPiggyBankFilled(ICollection<IDisposable> disposable) =>
         disposable.Add(_hud.PiggyBankHudViewProxy.LastGemFlyEnded.Take(1).Subscribe(this,
-            static (_, self) => self.HandleHudButtonClicked(() => self.Show<PiggyBankPopupController>(static c => c.Show()))));
+            static (_, self) => self.HandleHudButtonClicked(() => self.Show<UI.Popup.PiggyBankPopup.PiggyBankPopupController>(static c => c.Show()))));
 }

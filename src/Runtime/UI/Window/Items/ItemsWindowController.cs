@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.CardUpgrade;
 using Runtime.Data.Config.Items;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Window.ResourceView;

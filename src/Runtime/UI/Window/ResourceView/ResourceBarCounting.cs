@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Runtime.UI.Window.Items;
 

@@ -35,12 +35,10 @@ public partial class ShopWindowController
     {
         if (_shopWindowProvider is not { Destroyed: false } view) return;
         var p = _services!.Partners;
-        var isValidVersionForGiveReward = Version.TryParse(p.GlobalUserData.Statistics.ReadOnly.AppInstallVersionText, out var installed)
-            && installed >= MinimumVersionForGiveReward;
         view.SetTopSectionPartnersState(
             p.WebShop.IsWebShopButtonEnabled(),
             p.AffiliativeAb.GetButtonPlace() == AffiliativeButtonType.InShop,
-            !p.GlobalUserData.Statistics.ReadOnly.IsClaimFreeCashLoginReward && isValidVersionForGiveReward && p.AffiliativeAb.IsNeedShowReward(),
+            AffiliativeRewardService.IsRewardOffered(p.GlobalUserData.Statistics.ReadOnly, MinimumVersionForGiveReward, p.AffiliativeAb),
             p.AffiliativeUnlock.IsRewardHubAvailable());
         view.SetWebShopGemsBonus(p.BonusGems.IsActive());
     }

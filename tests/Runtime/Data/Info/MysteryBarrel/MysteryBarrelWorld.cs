@@ -63,7 +63,7 @@ internal sealed class MysteryBarrelWorld : IDisposable
         var analytics = new NoAnalytics();
         var engine = new FormulaEngine();
         var campaignManager = new CampaignManager(World.Global, new AbTestService(new GlobalAppConfigsContainer(null!), World.Global, null, null, null),
-            new SessionEvents(analytics), World.Config, new AbTestsEvents(), new SdkProvider(new AppsFlyerSdkBridge()), Tests.Runtime.Managers.CampaignOnlyProgressAndAuthManager.Create(),
+            new SessionEvents(analytics), World.Config, new AbTestsEvents(analytics, World.Global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), Tests.Runtime.Managers.CampaignOnlyProgressAndAuthManager.Create(),
             new DizuravAnalyticsController(new AnalyticsController()), World.GlobalConfig);
         return new MysteryBarrelInfo(World.Config, World.User, Field, Workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null), new ShaftWorkService(Field, null),
             World.GlobalConfig, World.Global, campaignManager, _campaigns, RemoteConfigs, AdsType);

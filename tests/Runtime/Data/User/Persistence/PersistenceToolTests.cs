@@ -1,3 +1,4 @@
+using Tests.External.ANR;
 using System.Text;
 using Runtime.Common;
 using Engine.Testing;
@@ -17,10 +18,15 @@ public sealed class PersistenceToolTests : IDisposable
     private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
 
     private readonly string _root = TestSaveRoot.Reset();
-    private readonly AnrManager _anr = new();
+    private readonly RecordingSupervisor _supervisor = new();
+    private readonly AnrManager _anr;
     private readonly UserDataPersistenceTool _tool;
 
-    public PersistenceToolTests() => _tool = new UserDataPersistenceTool(_anr);
+    public PersistenceToolTests()
+    {
+        _anr = new AnrManager(_supervisor);
+        _tool = new UserDataPersistenceTool(_anr);
+    }
 
     public void Dispose() => _tool.Dispose();
 
@@ -153,7 +159,9 @@ public sealed class PersistenceToolTests : IDisposable
         runner.Seconds(0.2);
         Assert.True(File.Exists(Path.Combine(_root, "note.json")));
 
-        _anr.OnReportReceived("freeze");
+        _anr.Start();
+        _supervisor.Report = "freeze";
+        _anr.Tick();
         note.ReadWrite.Text = "after freeze";
         note.RequestSave();
         _tool.ForceSave();
@@ -204,7 +212,7 @@ public sealed class PersistenceToolTests : IDisposable
     [Fact]
     public void The_freeze_supervisor_is_paused_around_a_batch()
     {
-        var anr = new CountingAnrManager();
+        var anr = new CountingAnrManager(new RecordingSupervisor());
         anr.Start();
         using var tool = new UserDataPersistenceTool(anr);
         var proxy = new UserDataProxy<NoteData, NoteData.ReadOnly>(tool);
@@ -433,7 +441,7 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.Equal([new Int2(1, 2), new Int2(0, 3)], holder);
     }
 
-    private sealed class CountingAnrManager : AnrManager
+    private sealed class CountingAnrManager(RecordingSupervisor supervisor) : AnrManager(supervisor)
     {
         public int Pauses, Resumes;
 

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.CardUpgrade;
 using Runtime.Common;
 using Runtime.Data.Info.CardInfo;
 using Runtime.Data.User.Resource;

@@ -1,3 +1,6 @@
+using Runtime.UI.Popup.MailPopups;
+using Runtime.UI.Popup.ThrophyRoad;
+using Runtime.UI.Popup.ExitEventPopup;
 using External.Locale_;
 using R3;
 using Runtime.Addressables_;
@@ -125,7 +128,7 @@ internal sealed class HudKit : IDisposable
         windows.RegisterController<IEventRatingWindowController>(() => new RatingOpener(Opened));
         var popups = Root.PopupController!;
         popups.RegisterController<MailPopupController>(() => new MailOpener(Opened));
-        popups.RegisterController<PiggyBankPopupController>(() => new PiggyBankOpener(Opened));
+        popups.RegisterController<global::Runtime.UI.Popup.PiggyBankPopup.PiggyBankPopupController>(() => new PiggyBankOpener(Opened));
         popups.RegisterController<GiftPopupController>(() => new GiftOpener(Opened));
         popups.RegisterController<MultiContentPromotionPopupController>(() => new MultiContentOpener(Opened));
         popups.RegisterController<IExitEventPopupController>(() => new ExitEventOpener(Opened));
@@ -158,12 +161,12 @@ internal sealed class HudKit : IDisposable
         public Task Show(bool openCrownSection) => Log(log, "Rating " + openCrownSection);
     }
 
-    private sealed class MailOpener(List<string> log) : MailPopupController(null!, null!, null)
+    private sealed class MailOpener(List<string> log) : MailPopupController(null!, null!, null!, null)
     {
         public override Task Show() => Log(log, "Mail");
     }
 
-    private sealed class PiggyBankOpener(List<string> log) : PiggyBankPopupController
+    private sealed class PiggyBankOpener(List<string> log) : global::Runtime.UI.Popup.PiggyBankPopup.PiggyBankPopupController(null!, null!, null!, null!, null!, null!)
     {
         public override Task Show() => Log(log, "PiggyBank");
     }
@@ -183,7 +186,7 @@ internal sealed class HudKit : IDisposable
         public Task Show() => Log(log, "ExitEvent");
     }
 
-    private sealed class TrophyRoadOpener(List<string> log) : TrophyRoadPopupController
+    private sealed class TrophyRoadOpener(List<string> log) : TrophyRoadPopupController(null!, null!, null!, null!, null)
     {
         public override Task Show() => Log(log, "TrophyRoad");
     }
@@ -220,7 +223,7 @@ internal sealed class HudKit : IDisposable
 
     private sealed class RecordingOfferLauncher(List<string> log) : AlmediaOfferLauncher
     {
-        public override void Show(OfferSource source) => log.Add("Offers " + source);
+        public override void Show(FreecashOfferSource source) => log.Add("Offers " + source);
     }
 
     private sealed class FakeTrophyRoad(HudKit kit) : TrophyRoadService(kit.Root.Parent!.GlobalUserDataContainer!, kit.Root.Parent.GlobalConfigContainer!,

@@ -1,7 +1,14 @@
 using Runtime.Data.Config;
 using Runtime.Meta.MiniGames;
 using Runtime.Meta.MiniGames.Storage;
+using External.Analytics;
+using R3;
+using Runtime.Analytics;
+using Runtime.Analytics.Events;
+using Runtime.UI.Popup.Features;
 using Runtime.UI.Window;
+using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.ResourceView;
 using Runtime.UI.Window.MiniGame;
 using Tests.Runtime.Meta.MiniGames;
 using Tests.Runtime.UI;
@@ -11,13 +18,18 @@ namespace Tests.Runtime.UI.Window.MiniGame;
 
 public sealed class MiniGameWindowControllerTests : IDisposable
 {
-    private readonly UiScene _ui = new([typeof(MiniGameWindowProvider)], []);
+    private readonly UiScene _ui = new([typeof(MiniGameWindowProvider), typeof(MainResourcesWindowProvider), typeof(BottomHudComponentWindow)],
+        [typeof(StorageInfoPopupProvider)]);
     private readonly StorageGameWorld _world = new(columns: 2, rows: 2);
     private readonly MiniGameService _service;
 
     public MiniGameWindowControllerTests()
     {
         _ui.Runner.Loop.Templates.Register(MiniGameWindowProvider.TemplateName, static () => MiniGameWindowProvider.Create().GameObject);
+        _ui.Window<MainResourcesWindowProvider>();
+        _ui.Window<BottomHudComponentWindow>();
+        _ui.Popup<StorageInfoPopupProvider>(static () => StorageInfoPopupProvider.Create().GameObject);
+        _ui.Popups.RegisterController(() => new StorageInfoPopupController(_ui.Popups));
         _world.Config.BasicPrizes.Add(Prize(1, UniversalRewardType.Gem, "5"));
         var s = _world.Services;
         _service = new MiniGameService(s.UserData, s.Config, s.Jettons, null, s.StorageFormulaInfo, s.UniversalRewardFormulaInfo, null, null,
@@ -25,7 +37,13 @@ public sealed class MiniGameWindowControllerTests : IDisposable
             s.StateChanged, s.ResourceTransactionWriter);
         _service.InitializeAsync();
         _world.Jettons.ResetWithRedraw(50);
+        _ui.OnLoop();
+        _resourceBar = _ui.Windows.ShowWindowOfType<MainResourcesWindowProvider>().Result;
+        _bottomPanel = _ui.Windows.ShowWindowOfType<BottomHudComponentWindow>().Result;
     }
+
+    private readonly MainResourcesWindowProvider _resourceBar;
+    private readonly BottomHudComponentWindow _bottomPanel;
 
     public void Dispose()
     {
@@ -77,5 +95,37 @@ public sealed class MiniGameWindowControllerTests : IDisposable
         global::Engine.Core.GameObject.Destroy(window!.GameObject);
         _ui.Play(0.5);
         Assert.DoesNotContain(_ui.Log.Messages, static m => m.Text.Contains("Sequence contains no elements", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_window_stands_in_for_the_resource_bar_and_the_bottom_panel_reports_its_opening_and_closing_and_opens_the_help()
+    {
+        var analytics = new DizuravInitializeAnalyticsController();
+        var sent = new List<AnalyticsEventInfo>();
+        analytics.EventSent.Subscribe(e => sent.Add(e));
+        _world.Services.UserData.Persistent.ReadWrite.Level = 11;
+        var show = new MiniGameWindowController(_ui.Windows, _service, new MiniGameEvents(analytics, _world.Services.UserData), null, _ui.Popups).Show();
+        _ui.Runner.Until(() => show.IsCompleted, 2000);
+        Assert.True(show.IsCompletedSuccessfully);
+        Assert.False(_resourceBar.GameObject.ActiveSelf);
+        Assert.False(_bottomPanel.GameObject.ActiveSelf);
+        var open = Assert.Single(sent);
+        Assert.Equal(("minigame_open", "Storage", 12), (open.Name, open["id"], open["level"]));
+
+        Assert.True(_ui.Windows.TryGetOpenedWindowOfType<MiniGameWindowProvider>(out var window));
+        window!.InfoButton!.OnClick.Invoke();
+        _ui.Play(0.5);
+        Assert.Equal([typeof(StorageInfoPopupProvider)], _ui.Popups.OpenedPopups);
+        window.InfoButton.OnClick.Invoke();
+        _ui.Play(0.5);
+        Assert.Equal(2, _ui.Popups.OpenedPopups.Count());
+
+        window.CloseButton!.OnClick.Invoke();
+        _ui.Play(0.5);
+        Assert.True(_resourceBar.GameObject.ActiveSelf);
+        Assert.True(_bottomPanel.GameObject.ActiveSelf);
+        Assert.Empty(((StorageMiniGame)_service.MiniGame!).ElementViews);
+        var close = Assert.Single(sent, static e => e.Name == "minigame_close");
+        Assert.Equal(("Storage", (object)WindowCloseReason.CloseButtonClick), (close["id"], close["reason"]));
     }
 }

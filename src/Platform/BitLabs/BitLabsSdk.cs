@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+using Platform.Services;
+
+namespace Platform.BitLabs;
+
+/// <summary>
+/// The survey wall SDK. No survey provider exists on the desktop: launching the wall puts an in-window survey
+/// panel on screen whose surveys pay a fixed amount of the wall's currency; a finished survey calls
+/// "RewardCallback" on the named callback object with the payout as invariant-culture text, as the SDK does.
+/// Each call is appended to "bitlabs.jsonl" (the app token only as whether one was given).
+/// </summary>
+public sealed class BitLabsSdk
+{
+    /// <summary>What each of the panel's surveys pays.</summary>
+    public static readonly IReadOnlyList<float> SurveyPayouts = [0.5f, 1.25f, 3f];
+
+    private readonly List<Button> _surveyButtons = new();
+    private Canvas? _panel;
+
+    public SdkCallLog Calls { get; init; } = new("bitlabs.jsonl");
+
+    public bool IsInitialized { get; private set; }
+
+    public string UserId { get; private set; } = "";
+
+    /// <summary>The scene object the payouts go to.</summary>
+    public string? RewardCallbackTarget { get; private set; }
+
+    public Dictionary<string, string> Tags { get; } = new(StringComparer.Ordinal);
+
+    public int Launches { get; private set; }
+
+    /// <summary>Whether the survey panel is on screen.</summary>
+    public bool IsOfferWallOpen => _panel != null && !_panel.GameObject.IsDestroyed;
+
+    /// <summary>The survey buttons of the open panel, one per payout.</summary>
+    public IReadOnlyList<Button> PanelButtons => _surveyButtons;
+
+    public void Init(string token, string userId)
+    {
+        ArgumentNullException.ThrowIfNull(userId);
+        IsInitialized = true;
+        UserId = userId;
+        Calls.Write("init", ("has_token", !string.IsNullOrEmpty(token)), ("user_id", userId));
+    }
+
+    public void SetRewardCallback(string gameObjectName)
+    {
+        RewardCallbackTarget = gameObjectName;
+        Calls.Write("setRewardCallback", ("target", gameObjectName));
+    }
+
+    public void AddTag(string key, string value)
+    {
+        Tags[key] = value;
+        Calls.Write("addTag", ("key", key), ("value", value));
+    }
+
+    /// <summary>Opens the survey panel (once; a second launch while it is open keeps the one).</summary>
+    public void LaunchOfferWall()
+    {
+        Launches++;
+        Calls.Write("launchOfferWall", ("user_id", UserId));
+        if (IsOfferWallOpen || GameLoop.CurrentOrLatest == null) return;
+        BuildPanel();
+    }
+
+    /// <summary>A survey is finished: its payout goes to the callback object.</summary>
+    public bool CompleteSurvey(float payout) => CompleteSurvey(payout.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The SDK reports a payout text as it stands.</summary>
+    public bool CompleteSurvey(string payout)
+    {
+        Calls.Write("reward", ("payout", payout));
+        return RewardCallbackTarget != null && SceneMessages.Send(RewardCallbackTarget, "RewardCallback", payout);
+    }
+
+    public void CloseOfferWall()
+    {
+        if (_panel != null) GameObject.Destroy(_panel.GameObject);
+        _panel = null;
+        _surveyButtons.Clear();
+    }
+
+    private void BuildPanel()
+    {
+        _panel = Canvas.Create("BitLabsSurveyPanel", 32760);
+        GameObject.DontDestroyOnLoad(_panel.GameObject);
+        var root = _panel.RectTransform;
+        UIFactory.Image(root, "Cover", new Color(12, 18, 30, 235)).RectTransform.Stretch();
+        UIFactory.Label(root, "Title", "Surveys", 72f).RectTransform.Place(Anchors.Top, new Vector2(0, -220), new Vector2(900, 120));
+        for (var i = 0; i < SurveyPayouts.Count; i++)
+        {
+            var payout = SurveyPayouts[i];
+            var caption = "Survey " + (i + 1) + ": " + payout.ToString(CultureInfo.InvariantCulture) + " coins";
+            var button = UIFactory.Button(root, "Survey" + i, caption, () => CompleteSurvey(payout), 44f);
+            button.RectTransform.Place(Anchors.Center, new Vector2(0, 240 - i * 200), new Vector2(800, 150));
+            _surveyButtons.Add(button);
+        }
+        UIFactory.Button(root, "Close", "Close", CloseOfferWall, 44f).RectTransform.Place(Anchors.Bottom, new Vector2(0, 220), new Vector2(500, 130));
+    }
+}

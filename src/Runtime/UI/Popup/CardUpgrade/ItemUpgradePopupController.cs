@@ -1,0 +1,123 @@
+using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Window.Portrait;
+
+namespace Runtime.UI.Popup.CardUpgrade;
+
+/// <summary>
+/// The item popup's logic: shows an item's state, bonus and crystal cost; a press upgrades it and celebrates, or
+/// offers the missing crystals and, once they are bought, shows the popup afresh.
+/// </summary>
+public sealed class ItemUpgradePopupController
+{
+    public const string NotFoundHeaderToken = "CardNotFoundText";
+    public const string LevelHeaderToken = "CardLevelText";
+    public const string UnlockDescriptionToken = "ItemsWindow_Unlock_Item";
+
+    private readonly PopupController _popupController;
+    private readonly ItemsService _items;
+    private readonly SpecificConfigContainer _configContainer;
+    private ItemType _itemType;
+    private bool _isClickHandle;
+
+    public ItemUpgradePopupController(PopupController popupController, ItemsService items, SpecificConfigContainer configContainer)
+    {
+        _popupController = popupController;
+        _items = items;
+        _configContainer = configContainer;
+    }
+
+    /// <summary>Opens the popup of the item; nobody waits for it.</summary>
+    public void Show(ItemType itemType) => ShowAsync(itemType).Forget();
+
+    private async Task ShowAsync(ItemType itemType)
+    {
+        _itemType = itemType;
+        _items.SetInfoShowed(itemType);
+        var info = _items.GetItemData(itemType);
+        var portrait = info.GetViewModel();
+        var upgrade = info.Upgrade();
+        var data = CreateViewData(info, portrait, upgrade, _configContainer.Parameters.MobDurationInMinutes);
+        var popup = await _popupController.ShowPopupOfType<ItemUpgradePopupProvider>();
+        popup.Value = data;
+        popup.ButtonClicked.Subscribe(popup, (_, view) => HandleClick(view).Forget()).RegisterTo(popup.DestroyCancellationToken);
+    }
+
+    /// <summary>The popup's data for an item as it stands.</summary>
+    public static ItemUpgradePopupProvider.ViewData CreateViewData(ItemsService.ItemInfo info, PortraitProvider.ViewData portrait,
+        ItemsService.ItemUpgradeInfo upgrade, int mobDurationInMinutes)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        ArgumentNullException.ThrowIfNull(portrait);
+        var (_, current, next) = info.GetItemBonusInfo();
+        var notFound = portrait.State == LockingState.NotFound;
+        return new ItemUpgradePopupProvider.ViewData
+        {
+            HeaderToken = info.Config.NameToken,
+            HeaderDescriptionToken = portrait.State switch
+            {
+                LockingState.NotFound => NotFoundHeaderToken,
+                LockingState.Found => LevelHeaderToken,
+                _ => "",
+            },
+            HeaderDescriptionParameter = portrait.Level,
+            ItemViewModel = portrait,
+            Info = new InfoPanel.ViewData
+            {
+                IsNotFound = notFound, Level = portrait.Level, DescriptionToken = notFound ? UnlockDescriptionToken : info.Config.DescriptionToken,
+                DescriptionTextParams = info.Config.Item == ItemType.ShortCoinBoost ? [mobDurationInMinutes] : [],
+            },
+            Parameter = new ParameterWithLevelPanel.ViewData
+            {
+                IsVisible = true, IsMaxLevel = portrait.IsMaxLevel, NameToken = info.Config.ParameterToken, CurrentValue = current, NextValue = next,
+                CurrentLevel = portrait.Level, NextLevel = portrait.Level + 1, ShouldHideCurrentValue = portrait.Level == 0, IsRewardVisible = false,
+                RewardIcon = CardUpgradePopupController.CrystalIcon, Reward = upgrade.CrystalsPrice, RewardType = UniversalRewardType.Crystal,
+            },
+            Requirement = new RequirementsPanel.ViewData
+            {
+                IsVisible = portrait.State != LockingState.Locked && !portrait.IsMaxLevel,
+                Resource1 = new TextWithIconProvider.ViewData
+                {
+                    Icon = CardUpgradePopupController.CrystalIcon, Current = upgrade.CrystalsCurrent, Target = upgrade.CrystalsPrice,
+                    Resource = UniversalRewardType.Crystal,
+                },
+                Resource2 = new TextWithIconProvider.ViewData { IsVisible = false },
+            },
+            IsUpgradable = upgrade.IsUpgradeAvailable,
+            CanBuyAbsentResource = false,
+        };
+    }
+
+    /// <summary>Handles one press: refused while another is handled, and for good once the item was upgraded.</summary>
+    public async Task HandleClick(ItemUpgradePopupProvider popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        if (_isClickHandle) return;
+        _isClickHandle = true;
+        var before = _items.GetItemData(_itemType).GetViewModel();
+        if (before.State == LockingState.Locked || before.IsMaxLevel)
+        {
+            _isClickHandle = false;
+            return;
+        }
+        if (_items.TryUpgradeItem(_itemType))
+        {
+            // The flag stays up: this popup is done.
+            _popupController.CreateController<UpgradeAnimatedPopupController>().ShowItem(_itemType, before).Forget();
+            popup.Close();
+            return;
+        }
+        try
+        {
+            if (await _popupController.CreateController<IBuyAbsentResourcesPopupController>().ShowForItem(_itemType))
+            {
+                Show(_itemType);
+                popup.Close();
+            }
+        }
+        finally
+        {
+            _isClickHandle = false;
+        }
+    }
+}

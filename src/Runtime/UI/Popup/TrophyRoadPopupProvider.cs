@@ -1,6 +1,0 @@
-namespace Runtime.UI.Popup;
-
-/// <summary>The trophy road popup view.</summary>
-public class TrophyRoadPopupProvider : BasePopupProvider
-{
-}
