@@ -25,27 +25,18 @@ public class ConesHelpPopup : BasePopupProvider
         var panel = SystemPopupLayout.Build(root, "ConesHelpPopup_Header", 1100f);
         var row = UIFactory.Node(panel, "Help");
         row.Place(Anchors.Top, new Vector2(0f, -190f), new Vector2(860f, 200f), new Vector2(0.5f, 1f));
-        var sprites = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull;
-        RectTransform Step(string name, string sprite, float x, float size = 130f)
-        {
-            var image = UIFactory.Image(row, name, Color.White, sprites?.GetSpriteByKey(sprite));
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            image.RectTransform.Place(Anchors.Left, new Vector2(x, 0f), new Vector2(size, size), new Vector2(0.5f, 0.5f));
-            image.RectTransform.LocalScale = Vector2.Zero;
-            return image.RectTransform;
-        }
+        var steps = new HelpDiagramRow(row);
         var tween = row.GameObject.AddComponent(new ConesHelpWindowTween
         {
-            Object1 = Step("Object1", "cones_help_miner", 80f),
-            Arrow1 = Step("Arrow1", "cones_help_arrow", 200f, 70f),
-            Object2 = Step("Object2", "cones_help_cone", 320f),
-            ArrowReverted1 = Step("ArrowReverted1", "cones_help_arrow", 440f, 70f),
-            Object3 = Step("Object3", "cones_help_bar", 560f),
-            Arrow2 = Step("Arrow2", "cones_help_arrow", 680f, 70f),
-            Object4 = Step("Object4", "cones_help_chest", 800f),
-            ArrowReverted2 = Step("ArrowReverted2", "cones_help_arrow", 740f, 50f),
-            Object5 = Step("Object5", "cones_help_chest", 820f, 90f),
+            Object1 = steps.Step("Object1", "cones_help_miner", 80f, 130f),
+            Arrow1 = steps.Step("Arrow1", "cones_help_arrow", 200f, 70f),
+            Object2 = steps.Step("Object2", "cones_help_cone", 320f, 130f),
+            ArrowReverted1 = steps.Step("ArrowReverted1", "cones_help_arrow", 440f, 70f),
+            Object3 = steps.Step("Object3", "cones_help_bar", 560f, 130f),
+            Arrow2 = steps.Step("Arrow2", "cones_help_arrow", 680f, 70f),
+            Object4 = steps.Step("Object4", "cones_help_chest", 800f, 130f),
+            ArrowReverted2 = steps.Step("ArrowReverted2", "cones_help_arrow", 740f, 50f),
+            Object5 = steps.Step("Object5", "cones_help_chest", 820f, 90f),
             StartDelay = 0.2f,
             AnimationDelay = 0.15f,
         });

@@ -17,23 +17,14 @@ public class StorageInfoPopupProvider : BasePopupProvider
         var panel = SystemPopupLayout.Build(root, "StorageInfoPopup_Header", 1000f);
         var row = UIFactory.Node(panel, "Help");
         row.Place(Anchors.Top, new Vector2(0f, -190f), new Vector2(860f, 220f), new Vector2(0.5f, 1f));
-        var sprites = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull;
-        RectTransform Step(string name, string sprite, float x, float size = 170f)
-        {
-            var image = UIFactory.Image(row, name, Color.White, sprites?.GetSpriteByKey(sprite));
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            image.RectTransform.Place(Anchors.Left, new Vector2(x, 0f), new Vector2(size, size), new Vector2(0.5f, 0.5f));
-            image.RectTransform.LocalScale = Vector2.Zero;
-            return image.RectTransform;
-        }
+        var steps = new HelpDiagramRow(row);
         var help = row.GameObject.AddComponent(new GenericHelpWindow
         {
-            Object1 = Step("Object1", "jettons-icon", 110f),
-            Arrow1 = Step("Arrow1", "cones_help_arrow", 270f, 80f),
-            Object2 = Step("Object2", "card_stone_common", 430f),
-            Arrow2 = Step("Arrow2", "cones_help_arrow", 590f, 80f),
-            Object3 = Step("Object3", "storage_mini_game_reward_Gem", 750f),
+            Object1 = steps.Step("Object1", "jettons-icon", 110f, 170f),
+            Arrow1 = steps.Step("Arrow1", "cones_help_arrow", 270f, 80f),
+            Object2 = steps.Step("Object2", "card_stone_common", 430f, 170f),
+            Arrow2 = steps.Step("Arrow2", "cones_help_arrow", 590f, 80f),
+            Object3 = steps.Step("Object3", "storage_mini_game_reward_Gem", 750f, 170f),
             StartDelay = 0.2f,
             AnimationDelay = 0.15f,
         });

@@ -18,23 +18,14 @@ public class PiggyBankHelpPopupProvider : BasePopupProvider
         var panel = SystemPopupLayout.Build(root, HeaderToken, 1000f);
         var row = UIFactory.Node(panel, "Help");
         row.Place(Anchors.Top, new Vector2(0f, -190f), new Vector2(860f, 220f), new Vector2(0.5f, 1f));
-        var sprites = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull;
-        RectTransform Step(string name, string sprite, float x, float size)
-        {
-            var image = UIFactory.Image(row, name, Color.White, sprites?.GetSpriteByKey(sprite));
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            image.RectTransform.Place(Anchors.Left, new Vector2(x, 0f), new Vector2(size, size), new Vector2(0.5f, 0.5f));
-            image.RectTransform.LocalScale = Vector2.Zero;
-            return image.RectTransform;
-        }
+        var steps = new HelpDiagramRow(row);
         var window = row.GameObject.AddComponent(new GenericHelpWindow
         {
-            Object1 = Step("Object1", "cones_help_miner", 110f, 170f),
-            Arrow1 = Step("Arrow1", "cones_help_arrow", 270f, 90f),
-            Object2 = Step("Object2", "hud_ruby_icon", 430f, 150f),
-            Arrow2 = Step("Arrow2", "cones_help_arrow", 590f, 90f),
-            Object3 = Step("Object3", "hud_piggybank_icon", 750f, 190f),
+            Object1 = steps.Step("Object1", "cones_help_miner", 110f, 170f),
+            Arrow1 = steps.Step("Arrow1", "cones_help_arrow", 270f, 90f),
+            Object2 = steps.Step("Object2", "hud_ruby_icon", 430f, 150f),
+            Arrow2 = steps.Step("Arrow2", "cones_help_arrow", 590f, 90f),
+            Object3 = steps.Step("Object3", "hud_piggybank_icon", 750f, 190f),
             StartDelay = 0.2f,
             AnimationDelay = 0.15f,
         });

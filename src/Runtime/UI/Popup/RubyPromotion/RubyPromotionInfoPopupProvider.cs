@@ -1,3 +1,5 @@
+using Runtime.UI.Common.Help;
+
 namespace Runtime.UI.Popup.RubyPromotion;
 
 /// <summary>The ruby promotion's explanation: levels unlock free rewards, the premium track adds more; its pictures grow in one after another.</summary>
@@ -14,25 +16,16 @@ public class RubyPromotionInfoPopupProvider : BasePopupProvider
         var panel = SystemPopupLayout.Build(root, HeaderToken, 1050f);
         var row = UIFactory.Node(panel, "Info");
         row.Place(Anchors.Top, new Vector2(0f, -190f), new Vector2(860f, 200f), new Vector2(0.5f, 1f));
-        var sprites = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull;
-        RectTransform Step(string name, string sprite, float x, float size)
-        {
-            var image = UIFactory.Image(row, name, Color.White, sprites?.GetSpriteByKey(sprite));
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            image.RectTransform.Place(Anchors.Left, new Vector2(x, 0f), new Vector2(size, size), new Vector2(0.5f, 0.5f));
-            image.RectTransform.LocalScale = Vector2.Zero;
-            return image.RectTransform;
-        }
+        var steps = new HelpDiagramRow(row);
         var animation = row.GameObject.AddComponent(new InfoPopupAnimation
         {
-            Object1 = Step("Object1", "cones_help_miner", 70f, 130f),
-            Arrow1 = Step("Arrow1", "cones_help_arrow", 190f, 70f),
-            Object2 = Step("Object2", "marker_icon_check", 310f, 110f),
-            ArrowReverted1 = Step("ArrowReverted1", "cones_help_arrow", 430f, 70f),
-            Object3 = Step("Object3", "hud_ruby_icon", 550f, 130f),
-            Arrow2 = Step("Arrow2", "cones_help_arrow", 670f, 70f),
-            Object4 = Step("Object4", "hud_lock_icon", 790f, 110f),
+            Object1 = steps.Step("Object1", "cones_help_miner", 70f, 130f),
+            Arrow1 = steps.Step("Arrow1", "cones_help_arrow", 190f, 70f),
+            Object2 = steps.Step("Object2", "marker_icon_check", 310f, 110f),
+            ArrowReverted1 = steps.Step("ArrowReverted1", "cones_help_arrow", 430f, 70f),
+            Object3 = steps.Step("Object3", "hud_ruby_icon", 550f, 130f),
+            Arrow2 = steps.Step("Arrow2", "cones_help_arrow", 670f, 70f),
+            Object4 = steps.Step("Object4", "hud_lock_icon", 790f, 110f),
             StartDelay = 0.2f,
             AnimationDelay = 0.12f,
         });

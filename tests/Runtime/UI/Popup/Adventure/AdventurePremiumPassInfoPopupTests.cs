@@ -81,7 +81,9 @@ public sealed class AdventurePremiumPassInfoPopupTests : IDisposable
         Assert.Equal(("ChestNameWooden", false, true), (chest.Label!.Token, chest.Icon!.GameObject.ActiveSelf, chest.ChestRoot!.ActiveSelf));
         Assert.NotNull(chest.Chest!.ChestView);
         Assert.Equal(["1"], chest.AmountText!.Parameters);
-        Assert.Equal(["adventure_zone_1"], popup.InfoText!.Parameters);
+        // The zone's name is shown in the player's language once texts are loaded (another test of this process may have loaded them).
+        var zoneName = global::External.Locale_.Locale.Instance?.GetLocale("adventure_zone_1", null) ?? "adventure_zone_1";
+        Assert.Equal([zoneName], popup.InfoText!.Parameters);
         Assert.Equal("AdventurePremiumPassInfo_Bonus_Vikings", popup.BonusText!.Token);
         Assert.Empty(_rewards.Values);
     }
