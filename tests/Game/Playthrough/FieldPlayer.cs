@@ -68,6 +68,14 @@ internal sealed partial class FieldPlayer(Player player)
     {
         var name = popup.GetType().Name;
         if (PopupsSeen.Count == 0 || PopupsSeen[^1] != name) PopupsSeen.Add(name);
+        // A window opened over the popup (the shop from a price the player cannot pay) hides it: the player goes back.
+        if (!popup.GameObject.ActiveInHierarchy
+            && player.Harness.Game?.WindowController?.TryGetOpenedWindowOfType<global::Runtime.UI.Window.GameHud.BottomHudComponentWindow>(out var hud) == true
+            && hud!.GoBack is { } back && player.CanReach(back))
+        {
+            player.Press(back);
+            return;
+        }
         var buttons = new List<Button>();
         popup.GameObject.GetComponentsInChildren(buttons);
         var button = buttons.Where(player.CanReach).OrderBy(static b => Rank(b.GameObject.Name)).FirstOrDefault();
@@ -82,7 +90,7 @@ internal sealed partial class FieldPlayer(Player player)
     private static int Rank(string name) =>
         Forward().IsMatch(name) ? 0 : Close().IsMatch(name) ? 2 : 1;
 
-    [GeneratedRegex("unlock|next|claim|activate|open|collect|get|ok|continue|accept|later", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("unlock|next|claim|activate|open|collect|get|take|ok|continue|accept|later", RegexOptions.IgnoreCase)]
     private static partial Regex Forward();
 
     [GeneratedRegex("close|cancel|back", RegexOptions.IgnoreCase)]
