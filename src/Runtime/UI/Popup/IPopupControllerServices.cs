@@ -116,6 +116,11 @@ public interface IPopupControllerServices
     IInterstitialAds IInterstitialAds { get; }
     Runtime.TrophyRoad.TrophyRoadService TrophyRoadService { get; }
     UIProvider UIProvider { get; }
+    Runtime.DailyTasks.DailyTasksService DailyTasksService { get; }
+    Runtime.DailyTasks.DailyTasksTimeService DailyTasksTimeService { get; }
+    Runtime.Analytics.Events.DailyTasksEvents DailyTasksEvents { get; }
+    IHammerResourceProvider IHammerResourceProvider { get; }
+    GlobalConfigContainer GlobalConfigContainer { get; }
     EventsService EventsService { get; }
     EventInfoProvider EventInfoProvider { get; }
     MailEvents MailEvents { get; }

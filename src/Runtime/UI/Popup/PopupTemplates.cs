@@ -57,6 +57,8 @@ public static class PopupTemplates
         templates.Register(nameof(JettonsShop.JettonsShopPopupProvider), static () => JettonsShop.JettonsShopPopupProvider.Create().GameObject);
         templates.Register(nameof(JettonsShop.JettonsShopWithWheelPopupProvider), static () => JettonsShop.JettonsShopWithWheelPopupProvider.Create().GameObject);
         templates.Register(nameof(JettonsShop.JettonsShopHelpPopupProvider), static () => JettonsShop.JettonsShopHelpPopupProvider.Create().GameObject);
+        templates.Register(nameof(DailyTasks.DailyTasksPopupProvider), static () => DailyTasks.DailyTasksPopupProvider.Create().GameObject);
+        templates.Register(nameof(DailyTasks.DailyTasksInfoPopupProvider), static () => DailyTasks.DailyTasksInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionCardInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionCardInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionChestInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionChestInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider),
