@@ -14,7 +14,16 @@ public sealed class DailyTasksPopupTests : IDisposable
 
     public DailyTasksPopupTests() => _loggedAtStart = _world.Scene.Logged.Count;
 
-    public void Dispose() => _world.Dispose();
+    // A world torn down while a popup is still closing never finishes its teardown: every popup goes first.
+    public void Dispose()
+    {
+        for (var i = 0; i < 20 && Popups.LastOpenedPopup is { } popup; i++)
+        {
+            popup.Close();
+            _world.Scene.Runner.Seconds(1);
+        }
+        _world.Dispose();
+    }
 
     private global::Runtime.UI.Popup.PopupController Popups => _world.Root.PopupController;
 
