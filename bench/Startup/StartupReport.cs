@@ -61,6 +61,8 @@ public static class StartupReport
         text.AppendLine(CultureInfo.InvariantCulture, $"JSON contracts: {contracts.Count} built, {contracts.Time.TotalMilliseconds:0} ms on all threads");
         text.AppendLine(CultureInfo.InvariantCulture, $"scene: {CountObjects(runner.Loop)} objects, {runner.Loop.BehaviourCount} behaviours");
         text.AppendLine(CultureInfo.InvariantCulture, $"GC: {GC.CollectionCount(0) - gcStart.Item1}/{GC.CollectionCount(1) - gcStart.Item2}/{GC.CollectionCount(2) - gcStart.Item3} collections (gen 0/1/2), {(GC.GetTotalAllocatedBytes(precise: true) - allocatedStart) / (1024 * 1024)} MB allocated, pause {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
+        var (batchFrames, batchMs, steadyMs) = FirstSaveBatch(runner);
+        text.AppendLine(CultureInfo.InvariantCulture, $"first timed save batch: {batchMs:0.00} ms on the frame, {batchFrames} frames after the first game-scene frame (median frame {steadyMs:0.00} ms)");
         foreach (var summary in profiler) text.AppendLine(summary);
         output.Write(text.ToString());
 
@@ -68,6 +70,26 @@ public static class StartupReport
         GameContext.Instance = null;
         StartedDataFolder.Delete(data);
         return 0;
+    }
+
+    // Plays on until the first timed save batch after the start has run: the time it held the frame, and the
+    // median of the frames before it for comparison. Forced saves (a level's start, a purchase) write at once.
+    private static (int Frames, double BatchMs, double MedianMs) FirstSaveBatch(HeadlessRunner runner)
+    {
+        var tool = ProjectContext.Instance!.UserDataPersistenceTool!;
+        var frames = new List<double>();
+        var clock = new Stopwatch();
+        while (tool.LastTimedBatchDuration == TimeSpan.Zero)
+        {
+            if (frames.Count > 60 * 60) throw new TimeoutException("No timed save batch ran within a minute of play");
+            clock.Restart();
+            runner.Loop.Step();
+            frames.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        var count = frames.Count;
+        frames.RemoveAt(count - 1);
+        frames.Sort();
+        return (count, tool.LastTimedBatchDuration.TotalMilliseconds, frames.Count == 0 ? 0 : frames[frames.Count / 2]);
     }
 
     private static int CountObjects(GameLoop loop)

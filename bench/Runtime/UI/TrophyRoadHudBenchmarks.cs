@@ -38,7 +38,7 @@ public class TrophyRoadHudBenchmarks
         GameContext? root = null;
         _runner.Loop.Scenes.Register("1.Game", 1, _ => root = new GameObject(nameof(GameContext)).AddComponent(new GameContext()));
         _runner.Loop.Scenes.LoadSceneImmediate(1);
-        _runner.Until(() => root!.IsInitialized, 10);
+        _runner.Until(() => root!.IsInitialized, 200);
         root!.Enabled = false;
         _road = project.GlobalUserDataContainer!.TrophyRoadData.ReadWrite;
         _road.IsActive = !StuckActions;

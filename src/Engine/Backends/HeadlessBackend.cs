@@ -45,6 +45,9 @@ public sealed class HeadlessBackend : IBackend
     public RecordingRenderer Recorder => _renderer;
     public IRenderer Renderer => _renderer;
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>A clipboard of this backend alone, so that two tests never read each other's copies.</summary>
+    public Device.IClipboard Clipboard { get; } = new Device.MemoryClipboard();
     public bool IsPaused { get; private set; }
     public bool CloseRequested { get; private set; }
 

@@ -43,6 +43,9 @@ public interface IBackend : IDisposable
     void EndDraw(string? screenshotPath);
 
     Texture LoadTexture(string path);
+
+    /// <summary>The system clipboard the copy buttons write to; a process-wide memory one where the backend has none.</summary>
+    Device.IClipboard Clipboard => Device.Clipboard.Fallback;
 }
 
 public sealed record BackendOptions(int Width = 540, int Height = 960, string Title = "Game", int TargetFps = 60);

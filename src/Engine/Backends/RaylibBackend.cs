@@ -46,6 +46,8 @@ public sealed class RaylibBackend : IBackend
     }
     public IRenderer Renderer => _renderer;
     public bool HasFocus => Raylib.IsWindowFocused();
+
+    public Device.IClipboard Clipboard { get; } = new RaylibClipboard();
     public bool IsPaused => Raylib.IsWindowMinimized();
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -123,5 +125,15 @@ public sealed class RaylibBackend : IBackend
         _renderer.Unload();
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
+    }
+}
+
+/// <summary>The desktop's clipboard through the window.</summary>
+internal sealed class RaylibClipboard : Device.IClipboard
+{
+    public string Text
+    {
+        get => Raylib.GetClipboardText_() ?? "";
+        set => Raylib.SetClipboardText(value ?? "");
     }
 }

@@ -66,18 +66,69 @@ public static class UIFactory
     /// <summary>A single-line text entry: a dark box with its text left-aligned in it.</summary>
     public static InputField InputField(RectTransform parent, string name, string text = "", float fontSize = 40f)
     {
-        var rt = RectTransform.Create(name, parent);
-        rt.SizeDelta = new Vector2(600f, 90f);
-        var background = rt.GameObject.AddComponent(new Image { Color = TrackColor, Shape = ImageShape.RoundedRectangle, CornerRadius = 12f });
-        var label = Label(rt, "Text", "", fontSize, alignment: TextAnchor.MiddleLeft);
-        label.RectTransform.Stretch(20, 8, 20, 8);
+        var (rt, background) = FieldBox(parent, name);
+        var label = FieldText(rt, "Text", "", fontSize, Color.White);
         label.RichText = false;
-        label.Wrap = false;
-        label.Overflow = TextOverflow.Truncate;
         var field = rt.GameObject.AddComponent(new InputField { TargetGraphic = background });
         field.TextComponent = label;
         field.SetTextWithoutNotify(text);
         return field;
+    }
+
+    /// <summary>
+    /// A box showing the picked option (or the placeholder text while none is), with the list of options opening
+    /// below it, stacked top down.
+    /// </summary>
+    public static Dropdown Dropdown(RectTransform parent, string name, string placeholder, IEnumerable<string> options, float fontSize = 40f)
+    {
+        var (rt, background) = FieldBox(parent, name);
+        var caption = FieldText(rt, "Label", "", fontSize, Color.White);
+        var hint = FieldText(rt, "Placeholder", placeholder, fontSize, new Color(170, 170, 180));
+        var list = Node(rt, "Template");
+        list.AnchorMin = new Vector2(0f, 0f);
+        list.AnchorMax = new Vector2(1f, 0f);
+        list.Pivot = new Vector2(0.5f, 1f);
+        list.AnchoredPosition = Vector2.Zero;
+        list.GameObject.AddComponent(new Image { Color = TrackColor });
+        list.GameObject.AddComponent(new VerticalLayoutGroup { ChildControlWidth = true, ChildForceExpandWidth = true, ChildControlHeight = false });
+        list.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        list.GameObject.SetActive(false);
+        var dropdown = rt.GameObject.AddComponent(new Dropdown { TargetGraphic = background, CaptionText = caption, Placeholder = hint, Template = list });
+        dropdown.SetOptions(options);
+        return dropdown;
+    }
+
+    // The dark box of a text entry or a dropdown.
+    private static (RectTransform, Image) FieldBox(RectTransform parent, string name)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.SizeDelta = new Vector2(600f, 90f);
+        return (rt, rt.GameObject.AddComponent(new Image { Color = TrackColor, Shape = ImageShape.RoundedRectangle, CornerRadius = 12f }));
+    }
+
+    // One left-aligned line inside such a box, cut at its edge.
+    private static Label FieldText(RectTransform box, string name, string text, float fontSize, Color color)
+    {
+        var label = Label(box, name, text, fontSize, color, TextAnchor.MiddleLeft);
+        label.RectTransform.Stretch(20, 8, 20, 8);
+        label.Wrap = false;
+        label.Overflow = TextOverflow.Truncate;
+        return label;
+    }
+
+    /// <summary>One row of an open dropdown's list.</summary>
+    public static Button DropdownOption(RectTransform list, string text)
+    {
+        var row = Button(list, "Item", text, fontSize: 36f);
+        row.RectTransform.SizeDelta = new Vector2(0f, 80f);
+        if (row.TargetGraphic is Image image)
+        {
+            image.Shape = ImageShape.Rectangle;
+            image.Color = TrackColor;
+        }
+        var label = row.GameObject.GetComponentInChildren<Label>()!;
+        label.Alignment = TextAnchor.MiddleLeft;
+        return row;
     }
 
     /// <summary>A box with a check mark and a caption to its right.</summary>

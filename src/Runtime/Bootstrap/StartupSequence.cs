@@ -9,7 +9,9 @@ public sealed class StartupSequence
     private readonly StartupStep[] _steps;
     private readonly Func<Task?, string, Task>? _counted;
     private readonly bool _letsFramesThrough;
+    private readonly int _stepsPerFrame;
     private int _next;
+    private int _ranThisFrame;
 
     /// <param name="steps">The steps in their fixed order.</param>
     /// <param name="counted">Runs a counted step: awaits the task and moves the loading bar. A step
@@ -17,11 +19,15 @@ public sealed class StartupSequence
     /// A sequence without counted steps has none.</param>
     /// <param name="letsFramesThrough">Between steps, a frame that has run past its time is let through
     /// to be drawn before the next step, so the loading window keeps moving in a window (never headless).</param>
-    public StartupSequence(StartupStep[] steps, Func<Task?, string, Task>? counted = null, bool letsFramesThrough = false)
+    /// <param name="stepsPerFrame">At most this many built steps start in one frame; the next waits for the
+    /// following frame. Counted rather than timed, so a headless run spreads them over the same frames on any
+    /// machine. Zero: no limit.</param>
+    public StartupSequence(StartupStep[] steps, Func<Task?, string, Task>? counted = null, bool letsFramesThrough = false, int stepsPerFrame = 0)
     {
         _steps = steps;
         _counted = counted;
         _letsFramesThrough = letsFramesThrough;
+        _stepsPerFrame = stepsPerFrame;
     }
 
     public IReadOnlyList<StartupStep> Steps => _steps;
@@ -53,6 +59,11 @@ public sealed class StartupSequence
         {
             if (_letsFramesThrough && Engine.Core.GameLoop.Current is { IsFrameOverBudget: true }) await Engine.Async.Frames.NextFrame();
             var step = _steps[_next];
+            if (_stepsPerFrame > 0 && step.IsBuilt && ++_ranThisFrame > _stepsPerFrame)
+            {
+                await Engine.Async.Frames.NextFrame();
+                _ranThisFrame = 1;
+            }
             switch (step.Kind)
             {
                 case StepKind.Call:

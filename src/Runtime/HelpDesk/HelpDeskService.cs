@@ -16,6 +16,9 @@ public class HelpDeskService
     /// <summary>How often the technical-issues page was asked for.</summary>
     public int TechIssuesFAQShown { get; private set; }
 
+    /// <summary>How often the questions page was asked for.</summary>
+    public int FAQShown { get; private set; }
+
     /// <summary>How often the feedback conversation was opened.</summary>
     public int FeedbackConversationsShown { get; private set; }
 
@@ -24,6 +27,9 @@ public class HelpDeskService
         IsEnabled = true;
         _enabled.OnNext(Unit.Default);
     }
+
+    /// <summary>Opens the desk's page of frequent questions (the settings' support button).</summary>
+    public virtual void ShowFAQ() => FAQShown++;
 
     /// <summary>Opens the page of frequent technical problems.</summary>
     public virtual void ShowTechIssuesFAQ() => TechIssuesFAQShown++;

@@ -90,6 +90,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         try
         {
             string field;
+            HashSet<global::Runtime.Common.Int2> worked;
             System.Numerics.BigInteger coins;
             using (var game = new StartupHarness(consentGiven: false))
             {
@@ -121,18 +122,25 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
                 Assert.Contains(play.PopupsSeen, static p => p.Contains("Shaft"));
                 Assert.Empty(UnexpectedErrors(game));
                 var now = game.Game!;
-                field = Describe(now);
+                // The restart's own start-up counts as time away (a second or so of frames), in which the workers may finish
+                // the blocks they were mining at the leave; the rest of the field comes back as it was left.
+                worked = now.MiningService!.MinedEntities.Values.Select(static e => e.GridPosition).ToHashSet();
+                field = Describe(now, worked);
                 coins = game.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value;
                 Leave(game);
                 Copy(Tests.Runtime.Data.TestSaveRoot.Path_, saved);
             }
 
             using var next = new StartupHarness(seedSave: root => Copy(saved, root));
+            var away = new List<long>();
+            next.RunUntil(() => IsBuilt(() => next.Game?.DowntimeService), 3000);
+            using var downtime = next.Game!.DowntimeService.DowntimeStream.Subscribe(d => away.Add(d.DowntimeSeconds));
             next.RunUntilGameStarted(3000);
             next.RunUntil(() => next.Game!.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
             Assert.Equal(5, Level(next));
             Assert.Equal(coins, next.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value);
-            Assert.Equal(field, Describe(next.Game!));
+            Assert.InRange(Assert.Single(away), 0, (long)Math.Ceiling(next.Runner.Loop.Time.UnscaledTime));
+            Assert.Equal(field, Describe(next.Game!, worked));
         }
         finally
         {
@@ -140,11 +148,24 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         }
     }
 
+    // The scene builds its services over its first frames; one read before its entry has run throws.
+    private static bool IsBuilt(Func<object?> service)
+    {
+        try
+        {
+            return service() != null;
+        }
+        catch (global::Runtime.Bootstrap.ServiceNotBuiltException)
+        {
+            return false;
+        }
+    }
+
     // Game time a level may take: minutes of play with the shafts' income, not hours.
     private const double LevelBudget = 1800;
 
-    private static string Describe(GameContext scene) =>
-        string.Join(";", scene.Field!.GetAll<Entity>().Where(static e => e is not Worker)
+    private static string Describe(GameContext scene, IReadOnlySet<global::Runtime.Common.Int2>? except = null) =>
+        string.Join(";", scene.Field!.GetAll<Entity>().Where(e => e is not Worker && except?.Contains(e.GridPosition) != true)
             .Select(static e => $"{e.EntityType}@{e.GridPosition.X}:{e.GridPosition.Y}").Order(StringComparer.Ordinal));
 
     private static GameContext StartAndAccept(StartupHarness game, Player player)

@@ -25,7 +25,7 @@ public sealed class AudioVibroEmitterTests
             AudioSystem.Instance = _audio;
             ProjectContext.Instance!.VibrationController!.Initialize();
         });
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         _audio.Calls.Clear();
         _audio.Played.Clear();
         return scene;

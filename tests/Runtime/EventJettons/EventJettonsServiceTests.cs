@@ -17,7 +17,7 @@ public sealed class EventJettonsServiceTests : IDisposable
     private GameContext Scene(string world = EventsService.MainEventId)
     {
         _scene = new GameSceneHarness(null, world);
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         return _scene.Root;
     }
 
@@ -71,7 +71,7 @@ public sealed class EventJettonsServiceTests : IDisposable
     {
         _scene = new GameSceneHarness(prepareProject: project =>
             project.GlobalUserDataContainer!.AbTestData.ReadWrite.Tests[global::Runtime.TrophyRoad.TrophyRoadMechanics.AbTestId] = AbTestGroup.B);
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         Cache(_scene.Root, 6);
         _scene.Runner.Seconds(2);
 

@@ -14,7 +14,7 @@ public sealed class EventRatingServiceSceneTests
     public void Each_scene_starts_its_copy_and_a_record_of_an_older_version_is_reported_once(bool useRealRating, int reports)
     {
         using var scene = new GameSceneHarness(_ => ProjectContext.Instance!.EventsService!.EventData.UseRealRating = useRealRating);
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         scene.Runner.Seconds(5);
         Assert.True(scene.Root.IsInitialized);
 

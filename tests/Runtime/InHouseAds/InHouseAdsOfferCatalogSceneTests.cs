@@ -13,7 +13,7 @@ public class InHouseAdsOfferCatalogSceneTests
     public void Offers_of_a_started_game_resolve_to_the_purchases_they_sell()
     {
         using var scene = new GameSceneHarness();
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         Assert.True(scene.Root.IsInitialized);
         var catalog = scene.Root.InHouseAdsOfferCatalog;
         var specific = scene.Root.SpecificConfigContainer;

@@ -57,7 +57,7 @@ public sealed class GameContextAccessorTests
     public void Every_app_level_service_is_published_to_the_game_scene_under_its_own_name()
     {
         using var scene = new GameSceneHarness();
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         var project = ProjectContext.Instance!;
 
         var missing = new List<string>();
@@ -96,7 +96,7 @@ public sealed class GameContextAccessorTests
     {
         using var scene = new GameSceneHarness();
         var project = ProjectContext.Instance!;
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
 
         Assert.NotNull(project.IScheduler);
         Assert.Same(project.SchedulerService, scene.Root.IScheduler);

@@ -9,7 +9,7 @@ public sealed class GameContextEconomyTests
     public void The_main_scene_binds_each_economy_provider_in_all_its_roles_and_freezes_the_level_coin_boost()
     {
         using var scene = new GameSceneHarness();
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         var root = scene.Root;
 
         Assert.Same(root.MainEntityDamageAndHealthInfoProvider, root.IEntityHealthInfoProvider);
@@ -34,7 +34,7 @@ public sealed class GameContextEconomyTests
     public void An_event_scene_binds_the_event_variants_and_never_doubles_income()
     {
         using var scene = new GameSceneHarness(worldId: "Event120");
-        scene.Runner.Until(() => scene.Root.StartTask is { IsCompleted: true }, 10);
+        scene.Runner.Until(() => scene.Root.StartTask is { IsCompleted: true }, 200);
         var root = scene.Root;
         Assert.False(root.StartTask!.IsFaulted, root.StartTask.Exception?.ToString());
 

@@ -9,7 +9,7 @@ public sealed class GameContextFieldServicesTests
     public void The_scene_builds_the_field_services_over_its_one_field()
     {
         using var scene = new GameSceneHarness();
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         var root = scene.Root;
 
         Assert.NotNull(root.EntityStateChanged);

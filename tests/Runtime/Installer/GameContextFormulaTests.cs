@@ -10,7 +10,7 @@ public sealed class GameContextFormulaTests
     public void The_scene_evaluates_rewards_over_its_own_state_and_shows_them_through_the_reward_views()
     {
         using var scene = new GameSceneHarness();
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         var root = scene.Root;
         root.Field!.AddToField(new Shaft { Type = ShaftType.First, IsActivated = true, GridPosition = new Int2(2, 3), Cells = [new Int2(2, 3)] });
         var level = root.Parent!.UserDataContainer!.Persistent.ReadOnly.Level;

@@ -27,7 +27,7 @@ public sealed class GameContextInHouseAdsTests
                 } };
             },
             prepareProject: project => project.FirebaseRemoteConfigContainer.InHouseAdsRemoteConfig.IsInHouseAdsEnabled = enabled);
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
 
         Assert.Equal("InHouseAdsBootstrap", scene.Root.TeardownList[0].Name);
         var ads = InHouseAdsBootstrap.InHouseAds;

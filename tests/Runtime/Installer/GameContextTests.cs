@@ -29,7 +29,7 @@ public sealed class GameContextTests
             }
         });
 
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         var ticksBefore = trace.Count(static n => n == "AnrManager");
         Assert.Equal(0, ticksBefore);
         trace.Clear();
@@ -56,7 +56,7 @@ public sealed class GameContextTests
             list[1] = new RootEntry(list[1].Name, () => throw new ObjectDisposedException("CheckoutOptionsService"));
             list[^1] = new RootEntry(list[^1].Name, () => disposed.Add("last"));
         });
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
 
         global::Engine.Core.GameObject.Destroy(scene.Root.GameObject);
         scene.Runner.Frames(1);
@@ -82,7 +82,7 @@ public sealed class GameContextTests
             }
         }, world);
 
-        scene.Runner.Frames(1);
+        scene.RunUntilStarted();
 
         var expected = world == "Main"
             ? new[] { "FormulaEngine", variant }

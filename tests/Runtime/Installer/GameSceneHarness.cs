@@ -19,6 +19,9 @@ internal sealed class GameSceneHarness : IDisposable
 {
     private readonly TextWriter? _sink = Log.Sink;
 
+    /// <summary>Runs frames until the scene's start routine has ended; it spreads its work over a few dozen frames.</summary>
+    public void RunUntilStarted() => Runner.Until(() => Root.IsInitialized, 200);
+
     public GameSceneHarness(Action<GameContext>? prepare = null, string worldId = EventsService.MainEventId, Action<ProjectContext>? prepareProject = null)
     {
         Log.Sink = null;

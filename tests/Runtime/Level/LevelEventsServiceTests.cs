@@ -20,7 +20,7 @@ public sealed class LevelEventsServiceTests
     public void A_level_load_queues_the_set_up_which_the_scheduler_then_runs()
     {
         using var scene = new GameSceneHarness(UnlockAtLevel1);
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         var root = scene.Root;
         var project = ProjectContext.Instance!;
 
@@ -41,7 +41,7 @@ public sealed class LevelEventsServiceTests
     public void An_event_world_skips_the_item_unlocks()
     {
         using var scene = new GameSceneHarness(UnlockAtLevel1, "Event3");
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
 
         Assert.False(EventsService.IsMainMode);
         var rare = ProjectContext.Instance!.GlobalUserDataContainer!.RareItemsContainer.GetItemSafe(RareItemType.CriticalHitChance);
@@ -53,7 +53,7 @@ public sealed class LevelEventsServiceTests
     public void The_set_up_runs_the_zones_first_and_the_offerwall_last()
     {
         using var scene = new GameSceneHarness();
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         var root = scene.Root;
 
         var handlers = new global::Runtime.Level.LevelSetUpHandlers(root.ZonesService!, root.EnvironmentOptimizations!, root.PathfindingInfoService!,

@@ -17,7 +17,7 @@ public sealed class TutorialActivityServiceTests : IDisposable
 
     public TutorialActivityServiceTests()
     {
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         // The popups come from the shipped content, which nothing in a lone scene has loaded.
         var addressables = ProjectContext.Instance!.AddressablesService!;
         Run(addressables.Initialize(null));

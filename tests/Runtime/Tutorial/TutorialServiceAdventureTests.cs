@@ -30,7 +30,7 @@ public sealed class TutorialServiceAdventureTests : IDisposable
 
     public TutorialServiceAdventureTests()
     {
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         _adventure = new AdventureContext(_scene.Root);
         _adventure.InitializeBindings();
         // The lessons wait on claims the test raises itself.

@@ -9,8 +9,11 @@ public sealed class GDPRPopupController : IAsyncInitializable<InitialArguments>
     /// <summary>The publisher's pages; settings of the build.</summary>
     public const string TermsOfUseUrlVariable = "GAME_TERMS_OF_USE_URL";
     public const string PrivacyPolicyUrlVariable = "GAME_PRIVACY_POLICY_URL";
+    /// <summary>The store's page where the player manages subscriptions (the settings popup's link).</summary>
+    public const string SubscriptionsUrlVariable = "GAME_SUBSCRIPTIONS_URL";
     public const string DefaultTermsOfUseUrl = "https://minemerge.example/terms";
     public const string DefaultPrivacyPolicyUrl = "https://minemerge.example/privacy";
+    public const string DefaultSubscriptionsUrl = "https://minemerge.example/subscriptions";
 
     private readonly GDPRPopupProvider _gdprPopup;
     private readonly IGdprDataProvider _gdprData;
@@ -26,6 +29,8 @@ public sealed class GDPRPopupController : IAsyncInitializable<InitialArguments>
     public static string TermsOfUseUrl => Setting(TermsOfUseUrlVariable, DefaultTermsOfUseUrl);
 
     public static string PrivacyPolicyUrl => Setting(PrivacyPolicyUrlVariable, DefaultPrivacyPolicyUrl);
+
+    public static string SubscriptionsUrl => Setting(SubscriptionsUrlVariable, DefaultSubscriptionsUrl);
 
     /// <summary>True while the popup is up and start-up waits for the player's answer.</summary>
     public bool IsWaitingForPlayer { get; private set; }

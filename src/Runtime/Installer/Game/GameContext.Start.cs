@@ -14,9 +14,16 @@ public sealed partial class GameContext
     public const string StartSummary = "GameContext.Start";
 
     /// <summary>The start routine's phases in order, with their steps; built when the routine runs.</summary>
-    internal IReadOnlyList<(string Phase, StartupSequence Steps)> StartPhases => _startPhases;
+    internal IReadOnlyList<(string Phase, StartupSequence Steps, bool Spread)> StartPhases => _startPhases;
 
-    private readonly List<(string Phase, StartupSequence Steps)> _startPhases = new();
+    /// <summary>Constructions of the start routine per frame.</summary>
+    internal const int BindingsPerFrame = 40;
+
+    /// <summary>Start steps per frame up to the level. Each of those phases also begins on a frame of its own;
+    /// the frames are counted, not timed, so a headless run lands each step on the same frame on any machine.</summary>
+    internal const int StartStepsPerFrame = 12;
+
+    private readonly List<(string Phase, StartupSequence Steps, bool Spread)> _startPhases = new();
     private Task? _levelManagerTask;
 
     // The start routine. To initialise a service is to call its Initialize() with no arguments; calls on
@@ -27,7 +34,7 @@ public sealed partial class GameContext
         Parent = ProjectContext.Instance
             ?? throw new InvalidOperationException("The game scene needs the app-level root; the game starts from the bootstrap scene.");
         Instance = this;
-        InitializeBindings();
+        await InitializeBindingsOverFrames();
         await RunPhase("LateWiring", CreateLateWiring());
 
         await RunPhase(LoadBundlesPhase, [Timed(LoadBundlesPhase, () => Parent.AddressablesService.LoadBundles() ?? Task.CompletedTask)]);
@@ -39,17 +46,17 @@ public sealed partial class GameContext
 
         await RunPhase(RemoveProgressPopupPhase, [Timed(RemoveProgressPopupPhase, () => RemoveProgressPopupManager.TryShowCancelRemovePopup())]);
         await RunPhase("FieldServices", CreateFieldServices());
-        await RunPhase("Level", CreateLevelPhase());
-        await RunPhase(GameHudPhase, [Timed(GameHudPhase, InitializeHud)]);
+        await RunPhase("Level", CreateLevelPhase(), spread: false);
+        await RunPhase(GameHudPhase, [Timed(GameHudPhase, InitializeHud)], spread: false);
 
         var late = Stopwatch.StartNew();
-        await RunPhase("LateServicesInit", CreateLatePhase());
+        await RunPhase("LateServicesInit", CreateLatePhase(), spread: false);
         StartupProfiler.Record(LateServicesInitPhase, late.ElapsedMilliseconds);
 
         await Frames.NextFrame();
-        await RunPhase("HandOver", CreateHandOver());
+        await RunPhase("HandOver", CreateHandOver(), spread: false);
         StartupProfiler.LogSummary(StartSummary);
-        await RunPhase("AfterHandOver", CreateAfterHandOver());
+        await RunPhase("AfterHandOver", CreateAfterHandOver(), spread: false);
         _isInitialized = true;
         // What this start asked the JSON resolvers for is what the next one builds ahead.
         _ = Data.Serialization.JsonContractWarmUp.SaveProfile();
@@ -69,11 +76,14 @@ public sealed partial class GameContext
         }
     }
 
-    private Task RunPhase(string name, StartupStep[] steps)
+    // A spread phase begins on a frame of its own and runs its steps a slice per frame. From the level on, the
+    // phases run back to back as one piece: the loaded field plays no frame before its services have started.
+    private async Task RunPhase(string name, StartupStep[] steps, bool spread = true)
     {
-        var sequence = new StartupSequence(steps);
-        _startPhases.Add((name, sequence));
-        return sequence.Run();
+        var sequence = new StartupSequence(steps, stepsPerFrame: spread ? StartStepsPerFrame : 0);
+        _startPhases.Add((name, sequence, spread));
+        if (spread) await Frames.NextFrame();
+        await sequence.Run();
     }
 
     private void OnGameInitialized()

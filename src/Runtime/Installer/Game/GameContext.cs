@@ -82,15 +82,35 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     /// Constructs the scene services in their fixed order, choosing at each world-dependent place the
     /// main-world or the event-world one; nothing is initialised, subscribed or awaited here.
     /// </summary>
-    public void InitializeBindings()
+    public void InitializeBindings() => BuildBindings(int.MaxValue);
+
+    /// <summary>How many constructions of <see cref="Bindings"/> have run.</summary>
+    internal int BindingsBuilt { get; private set; }
+
+    // The start builds its services a slice per frame, so the construction never makes one long frame.
+    private async Task InitializeBindingsOverFrames()
+    {
+        while (!BuildBindings(BindingsPerFrame)) await Frames.NextFrame();
+    }
+
+    // Builds up to `count` entries that apply to this world; true once every entry is passed.
+    private bool BuildBindings(int count)
     {
         var isMainWorld = EventsService.IsMainMode;
+        var built = 0;
         while (_nextBinding < Bindings.Length)
         {
             var entry = Bindings[_nextBinding];
-            if (entry.AppliesTo(isMainWorld)) entry.Action?.Invoke();
+            if (entry.AppliesTo(isMainWorld) && entry.Action != null)
+            {
+                if (built == count) return false;
+                entry.Action();
+                built++;
+                BindingsBuilt++;
+            }
             _nextBinding++;
         }
+        return true;
     }
 
     // The engine does not wait for the routine; a failure reaches the engine's log and the root stays

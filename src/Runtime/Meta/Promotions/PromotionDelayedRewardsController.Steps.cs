@@ -136,10 +136,11 @@ public partial class PromotionDelayedRewardsController
         _forcedShowRequested.OnNext(Unit.Default);
     }
 
-    /// <summary>A bought promotion with steps left outlives its end time.</summary>
+    /// <summary>A bought promotion with steps left outlives its end time. A claim being given ends the promotion
+    /// itself once its reward is in, so the end is not announced twice.</summary>
     public void TryEndPromotionByTime()
     {
-        if (!Saved.IsActive || HasAnyPurchasedUnclaimedContent() || ServerTime.CurrentUtc < Saved.EndPromotionTimestamp) return;
+        if (_isClaiming || !Saved.IsActive || HasAnyPurchasedUnclaimedContent() || ServerTime.CurrentUtc < Saved.EndPromotionTimestamp) return;
         EndPromotion();
     }
 

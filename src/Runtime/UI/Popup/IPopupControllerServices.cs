@@ -137,4 +137,9 @@ public interface IPopupControllerServices
     ResourceEmitterSender ResourceEmitterSender { get; }
     Runtime.Formulas.FormulaEngine FormulaEngine { get; }
     Runtime.Affiliative.AlmediaOfferLauncher AlmediaOfferLauncher { get; }
+    Runtime.Vibration.VibrationController VibrationController { get; }
+    Runtime.HelpDesk.HelpDeskService HelpDeskService { get; }
+    Runtime.UI.Window.GameHud.Marker_.MarkersNotificationsService MarkersNotificationsService { get; }
+    GlobalAppConfigsContainer GlobalAppConfigsContainer { get; }
+    Runtime.WebShop.WebShopAvailabilityService WebShopAvailabilityService { get; }
 }

@@ -1,9 +1,6 @@
 namespace Runtime.UI.Popup;
 
-/// <summary>
-/// The logic of the items window help popup; made anew for each request by the controller factory. Until the help
-/// popup plays its pages, it shows the help's text in the info popup.
-/// </summary>
+/// <summary>The logic of the items help popup; made anew for each request by the controller factory.</summary>
 public sealed class ItemsWindowHelpController
 {
     private readonly PopupController _popupController;
@@ -13,7 +10,12 @@ public sealed class ItemsWindowHelpController
         _popupController = popupController;
     }
 
-    /// <summary>Opens the help of <paramref name="type"/>; nobody waits for it.</summary>
-    public void Show(HelpWindowType type) =>
-        _popupController.CreateController<InfoPopupController>().Show("ItemsWindowHelp_" + type + "_Text", "ItemsWindowHelp_" + type + "_Title").Forget();
+    /// <summary>Opens the help and plays the explanation of <paramref name="type"/>; nobody waits for it.</summary>
+    public void Show(HelpWindowType type) => ShowAsync(type).Forget();
+
+    private async Task ShowAsync(HelpWindowType type)
+    {
+        var popup = await _popupController.ShowPopupOfType<ItemsWindowHelpProvider>();
+        popup.Show(type);
+    }
 }

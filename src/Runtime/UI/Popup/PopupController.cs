@@ -77,7 +77,7 @@ public sealed class PopupController : IDisposable
             typeof(DailyTasks.DailyTasksInfoPopupProvider),
             typeof(JettonsShopHelpPopupProvider),
             typeof(RubyPromotion.RubyPromotionInfoPopupProvider),
-            typeof(EventJettonsHelpPopupProvider),
+            typeof(RubyPromotion.EventJettonsHelpPopupProvider),
             typeof(ThrophyRoad.TrophyRoadPopupProvider),
             typeof(JettonsShopWithWheelPopupProvider),
             typeof(AffiliativeRewardPopupProvider),

@@ -19,6 +19,9 @@ public static class PopupTemplates
         templates.Register(nameof(SignInPopupProvider), static () => SignInPopupProvider.Create().GameObject);
         templates.Register(nameof(ChooseProgressProvider), static () => ChooseProgressProvider.Create().GameObject);
         templates.Register(nameof(SettingsPopupProvider), static () => SettingsPopupProvider.Create().GameObject);
+        templates.Register(nameof(SettingsPopup.LanguageSelection.LanguageSelectionPopupProvider),
+            static () => SettingsPopup.LanguageSelection.LanguageSelectionPopupProvider.Create().GameObject);
+        templates.Register(nameof(InviteFriendsPopupProvider), static () => InviteFriendsPopupProvider.Create().GameObject);
         templates.Register(nameof(EventRewardPopupProvider), static () => EventRewardPopupProvider.Create().GameObject);
         templates.Register(nameof(WatchAdRewardProvider), static () => WatchAdRewardProvider.Create().GameObject);
         templates.Register(nameof(Surprise.SurprisePopupProvider), static () => Surprise.SurprisePopupProvider.Create().GameObject);
@@ -89,6 +92,8 @@ public static class PopupTemplates
         templates.Register(nameof(RateUsPopupProvider), static () => RateUsPopupProvider.Create().GameObject);
         templates.Register(nameof(FeedbackRequestPopupProvider), static () => FeedbackRequestPopupProvider.Create().GameObject);
         templates.Register(nameof(IdfaPopupProvider), static () => IdfaPopupProvider.Create().GameObject);
+        templates.Register(nameof(ItemsWindowHelpProvider), static () => ItemsWindowHelpProvider.Create().GameObject);
+        templates.Register(nameof(RubyPromotion.EventJettonsHelpPopupProvider), static () => RubyPromotion.EventJettonsHelpPopupProvider.Create().GameObject);
         Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
     }
 }

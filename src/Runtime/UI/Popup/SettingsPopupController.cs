@@ -1,27 +1,49 @@
 using External.Server;
+using Runtime.Affiliative;
 using Runtime.Authorization.RemoveProgress;
+using Runtime.Bootstrap.GDPR;
+using Runtime.Common.Sprites;
 using Runtime.Data.User.Account;
+using Runtime.HelpDesk;
 using Runtime.Managers;
+using Runtime.UI.Popup.SettingsPopup.InviteFriends;
+using Runtime.UI.Popup.SettingsPopup.LanguageSelection;
+using Runtime.UI.Window.GameHud.Marker_;
+using Runtime.Vibration;
+using Runtime.WebShop;
 
 namespace Runtime.UI.Popup;
 
 /// <summary>
-/// The logic of the settings popup; made anew for each request by the controller factory. Its account part:
-/// the player's ids, signing in to save the progress, logging out and asking for the progress's removal;
-/// and restoring the purchases.
+/// The logic of the settings popup; made anew for each request by the controller factory: the switches, the
+/// language and its list, the ids and their copies, the build information, the links, support, inviting friends,
+/// restoring purchases and the account part (sign in, log out, removal of the progress).
 /// </summary>
 public class SettingsPopupController : ISettingsPopupController
 {
+    public const string FlagKeySuffix = "_language_flag";
+    public const string DefaultContentVersion = "default";
+
     private readonly PopupController _popupController;
     private readonly IAPRestoreService? _iapRestoreService;
     private readonly ConnectionChecker _connectionChecker;
     private readonly ProgressAndAuthManager _progressAndAuthManager;
     private readonly RemoveProgressPopupManager _removeProgressPopupManager;
     private readonly GlobalUserDataContainer _globalUserDataContainer;
+    private readonly VibrationController? _vibrationController;
+    private readonly AddressablesService? _addressablesService;
+    private readonly HelpDeskService? _helpDeskService;
+    private readonly MarkersNotificationsService? _markersNotificationsService;
+    private readonly AffiliativeABTestManager? _affiliativeAbTestManager;
+    private readonly GlobalAppConfigsContainer? _globalAppConfigsContainer;
+    private readonly IWebShopAvailability? _webShopAvailability;
     private SettingsPopupProvider? _provider;
 
     public SettingsPopupController(PopupController popupController, IAPRestoreService? iapRestoreService, ConnectionChecker connectionChecker,
-        ProgressAndAuthManager progressAndAuthManager, RemoveProgressPopupManager removeProgressPopupManager, GlobalUserDataContainer globalUserDataContainer)
+        ProgressAndAuthManager progressAndAuthManager, RemoveProgressPopupManager removeProgressPopupManager, GlobalUserDataContainer globalUserDataContainer,
+        VibrationController? vibrationController = null, AddressablesService? addressablesService = null, HelpDeskService? helpDeskService = null,
+        MarkersNotificationsService? markersNotificationsService = null, AffiliativeABTestManager? affiliativeAbTestManager = null,
+        GlobalAppConfigsContainer? globalAppConfigsContainer = null, IWebShopAvailability? webShopAvailability = null)
     {
         _popupController = popupController;
         _iapRestoreService = iapRestoreService;
@@ -29,7 +51,16 @@ public class SettingsPopupController : ISettingsPopupController
         _progressAndAuthManager = progressAndAuthManager;
         _removeProgressPopupManager = removeProgressPopupManager;
         _globalUserDataContainer = globalUserDataContainer;
+        _vibrationController = vibrationController;
+        _addressablesService = addressablesService;
+        _helpDeskService = helpDeskService;
+        _markersNotificationsService = markersNotificationsService;
+        _affiliativeAbTestManager = affiliativeAbTestManager;
+        _globalAppConfigsContainer = globalAppConfigsContainer;
+        _webShopAvailability = webShopAvailability;
     }
+
+    private ISpriteProvider? Sprites => _addressablesService?.SpriteProviderOrNull;
 
     /// <summary>Sets the popup up and completes; it does not wait for the player.</summary>
     public virtual async Task Show()
@@ -38,11 +69,31 @@ public class SettingsPopupController : ISettingsPopupController
         _provider = provider;
         UpdateUserIds();
         provider.SetBuild(Application.Version);
+        provider.SetBuildInfo(ContentVersion(_globalAppConfigsContainer?.App?.AddressablesRemoteUpdateVersion));
+        var token = provider.DestroyCancellationToken;
+        if (_vibrationController is { } vibration)
+            provider.SetVibroStatus(vibration).Subscribe(vibration, static (on, v) => v.IsVibrationEnabled = on).RegisterTo(token);
         var subscriptions = new CompositeDisposable();
+        provider.LanguageSettingsClickStream.Subscribe(this, static (_, c) => c.ShowLanguageSelection().Forget()).RegisterTo(token);
+        provider.AffiliativeButtonStream.Subscribe(_popupController, static (_, p) => p.CreateController<Features.AffiliativePopupController>().Show().Forget())
+            .AddTo(subscriptions);
+        provider.PrivacyPolicyClickStream.Subscribe(static _ => Application.OpenUrl(GDPRPopupController.PrivacyPolicyUrl)).AddTo(subscriptions);
+        provider.UserAgreementClickStream.Subscribe(static _ => Application.OpenUrl(GDPRPopupController.TermsOfUseUrl)).AddTo(subscriptions);
+        provider.IdClickStream.Subscribe(provider, static (_, p) => Clipboard.SetText(p.UserIDAndProfileUID)).RegisterTo(token);
+        provider.CopyForWebShopClickStream.Subscribe(provider, static (_, p) => Clipboard.SetText(p.ProfileUID)).RegisterTo(token);
+        provider.FeedbackClickStream.Subscribe(this, static (_, c) => c.OnFeedback()).AddTo(subscriptions);
+        provider.FriendsButtonClickStream.Subscribe(this, static (_, c) => c.OnFriendsClick().Forget()).AddTo(subscriptions);
+        provider.RestoreButtonStream.Subscribe(_ => _iapRestoreService?.RestoreIAP()).AddTo(subscriptions);
         provider.SaveProgressStream.Subscribe(_ => OnSaveProgress()).AddTo(subscriptions);
+        provider.SubscriptionsStream.Subscribe(static _ => Application.OpenUrl(GDPRPopupController.SubscriptionsUrl)).AddTo(subscriptions);
         provider.LogOutStream.Subscribe(_ => LogOut().Forget()).AddTo(subscriptions);
         provider.RemoveProgress.Subscribe(_ => _removeProgressPopupManager.ShowRequestRemovePopup()).AddTo(subscriptions);
-        provider.RestoreButtonStream.Subscribe(_ => _iapRestoreService?.RestoreIAP()).AddTo(subscriptions);
+        provider.SetSubscriptionsButtonActive(true);
+        provider.SetAffiliativeMarker(_markersNotificationsService?.Affiliative.CurrentValue);
+        provider.SetAffiliativeButtonState(_affiliativeAbTestManager?.GetButtonPlace() == AffiliativeButtonType.InSettings);
+        UpdateProgressButtons();
+        UpdateFlagIcon();
+        provider.SetActiveWebShopCopyButton(_webShopAvailability?.IsWebShopButtonEnabled() ?? false);
         provider.CloseStream.Take(1).Subscribe(_ =>
         {
             _provider = null;
@@ -53,8 +104,42 @@ public class SettingsPopupController : ISettingsPopupController
         {
             UpdateProgressButtons();
             UpdateUserIds();
-        }).AddTo(subscriptions);
+        }).RegisterTo(token);
     }
+
+    /// <summary>The content version of the build details; "default" when the config has none.</summary>
+    public static string ContentVersion(string? configured) => string.IsNullOrEmpty(configured) ? DefaultContentVersion : configured;
+
+    /// <summary>The key of a language's flag sprite.</summary>
+    public static string GetFlagKey(string locale) => locale + FlagKeySuffix;
+
+    /// <summary>One option per language the texts offer, in their order; the current one is marked.</summary>
+    public static List<LanguageOptionData> CreateLanguageOptionButtonData(Locale locale, ISpriteProvider? spriteProvider)
+    {
+        var current = locale.GetCurrentLocale();
+        var options = new List<LanguageOptionData>();
+        foreach (var code in locale.LocaleStorage.LocaleCodes)
+            options.Add(new LanguageOptionData(code == current, code, spriteProvider?.GetSpriteByKey(GetFlagKey(code))));
+        return options;
+    }
+
+    /// <summary>Opens the language list; a choice switches and stores the language, updates the flag and closes the list.</summary>
+    public async Task ShowLanguageSelection()
+    {
+        var locale = Locale.Instance;
+        if (locale == null) return;
+        var popup = await _popupController.ShowPopupOfType<LanguageSelectionPopupProvider>();
+        popup.Setup(new LanguageSelectionPopupData(CreateLanguageOptionButtonData(locale, Sprites)));
+        popup.LanguageSelectedStream.Subscribe((Controller: this, Popup: popup), static (option, s) =>
+        {
+            Locale.Instance?.SetLocale(option.LanguageToken, true);
+            s.Controller.UpdateFlagIcon();
+            s.Popup.Close();
+        }).RegisterTo(popup.DestroyCancellationToken);
+    }
+
+    /// <summary>Opens the invite friends popup.</summary>
+    public async Task OnFriendsClick() => await _popupController.ShowPopupOfType<InviteFriendsPopupProvider>();
 
     /// <summary>The log-out flow; the popup may close while it runs.</summary>
     public async Task LogOut()
@@ -75,6 +160,20 @@ public class SettingsPopupController : ISettingsPopupController
         loading.Close();
         if (!result.Success) _popupController.CreateController<InfoPopupController>().Show("AuthorizationError", "AuthorizationPopup_Header").Forget();
         UpdateUserIds();
+    }
+
+    /// <summary>Shows the current language's flag on the language button.</summary>
+    public void UpdateFlagIcon()
+    {
+        if (_provider is not { Destroyed: false } provider || Locale.Instance is not { } locale) return;
+        provider.UpdateFlagSprite(Sprites?.GetSpriteByKey(GetFlagKey(locale.GetCurrentLocale())));
+    }
+
+    // The support desk's questions when it is up, else the game's own feedback form.
+    private void OnFeedback()
+    {
+        if (_helpDeskService is { IsEnabled: true } desk) desk.ShowFAQ();
+        else _popupController.CreateController<FeedbackPopupController>().Show().Forget();
     }
 
     private void OnSaveProgress()

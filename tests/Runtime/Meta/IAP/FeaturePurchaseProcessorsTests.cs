@@ -28,7 +28,7 @@ public sealed class FeaturePurchaseProcessorsTests
     private static GameSceneHarness Scene()
     {
         var scene = new GameSceneHarness();
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         return scene;
     }
 

@@ -30,7 +30,7 @@ public sealed class PromotionsPurchaseProcessorTests
         public Scene()
         {
             _harness = new GameSceneHarness();
-            _harness.Runner.Until(() => _harness.Root.IsInitialized, 10);
+            _harness.RunUntilStarted();
             Processor.PurchaseStreamBeforePromotionClosed.Subscribe(p => Order.Add("before " + p.PromotionId));
             Processor.PurchasedStream.Subscribe(p => Order.Add("purchased " + p.PromotionId));
             Processor.PromotionBought.Subscribe(Bought.Add);

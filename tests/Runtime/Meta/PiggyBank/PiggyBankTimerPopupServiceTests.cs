@@ -56,7 +56,7 @@ public sealed class PiggyBankTimerPopupServiceTests
             data.LastTimerPopupUtc = lastPopup;
             project.GlobalUserDataContainer.Statistics.ReadWrite.PreviousGameLaunchUtc = previousLaunch;
         });
-        scene.Runner.Until(() => scene.Root.IsInitialized, 10);
+        scene.RunUntilStarted();
         return scene;
     }
 

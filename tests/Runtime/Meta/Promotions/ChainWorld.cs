@@ -21,7 +21,7 @@ internal sealed class ChainWorld : IDisposable
     public ChainWorld(string world = EventsService.MainEventId)
     {
         Scene = new GameSceneHarness(null, world);
-        Scene.Runner.Until(() => Scene.Root.IsInitialized, 10);
+        Scene.RunUntilStarted();
         var chains = Chains;
         chains.ActivatedStream.Subscribe(a => Published.Add("Activated " + a.PromotionId + " " + a.ContentId));
         chains.ChainLinkGivenStream.Subscribe(g => { Given.Add(g); Published.Add("Given " + g.Data.Number); });

@@ -27,7 +27,7 @@ public sealed class MegaPromotionsControllerTests
         public Scene(long end = T + 100_000)
         {
             _harness = new GameSceneHarness();
-            _harness.Runner.Until(() => _harness.Root.IsInitialized, 10);
+            _harness.RunUntilStarted();
             Clock = new GameClock(T);
             var config = Config;
             config.MegaPromotions.Clear();

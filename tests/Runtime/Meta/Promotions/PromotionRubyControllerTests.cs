@@ -25,7 +25,7 @@ public sealed class PromotionRubyControllerTests
         public RubyWorld(int level, string extra = """{"timer":600}""")
         {
             Scene = new GameSceneHarness();
-            Scene.Runner.Until(() => Scene.Root.IsInitialized, 10);
+            Scene.RunUntilStarted();
             var config = ProjectContext.Instance!.SpecificConfigContainer!;
             Row = JsonConvert.DeserializeObject<PromotionParametersConfig>(extra)!;
             Row.Id = "r";

@@ -18,7 +18,7 @@ public sealed class PromotionsStartEventHandlerTests : IDisposable
 
     public PromotionsStartEventHandlerTests()
     {
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         _handler = _scene.Root.PromotionsStartEventHandler!;
         _subscription = _handler.PromotionTriggersStream.Subscribe(_published.Add);
     }
@@ -129,7 +129,7 @@ public sealed class PromotionsStartEventHandlerStateTests : IDisposable
 
     public PromotionsStartEventHandlerStateTests()
     {
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         _scene.Root.Parent!.SpecificConfigContainer!.AllPromotionsParameters["follow_up"] = new PromotionParametersConfig
         {
             Id = "follow_up", Trigger = PromotionTriggerType.OnPromoOpen, PromoToCheck = { ["watched"] = PromoCheckState.Open, ["gone"] = PromoCheckState.Close },

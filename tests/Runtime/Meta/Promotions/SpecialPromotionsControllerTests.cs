@@ -26,7 +26,7 @@ public sealed class SpecialPromotionsControllerTests
         public Scene(Action<SpecificConfigContainer>? rows = null)
         {
             _harness = new GameSceneHarness(_ => rows?.Invoke(Config));
-            _harness.Runner.Until(() => _harness.Root.IsInitialized, 10);
+            _harness.RunUntilStarted();
             Controller.SpecialPromotionActivated.Subscribe(a => Activated.Add(a.PromotionId));
             Controller.SpecialPromotionClosed.Subscribe(Closed.Add);
             Controller.SpecialPromotionRepeatPopup.Subscribe(Repeated.Add);

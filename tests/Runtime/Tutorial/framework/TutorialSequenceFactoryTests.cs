@@ -16,7 +16,7 @@ public sealed class TutorialSequenceFactoryTests : IDisposable
 
     public TutorialSequenceFactoryTests()
     {
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         _factory = new TutorialSequenceFactory(_scene.Root, _checkPoints, _sequences, new Subject<TutorialEvent>());
     }
 

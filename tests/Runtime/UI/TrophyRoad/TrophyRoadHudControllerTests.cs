@@ -22,7 +22,7 @@ public sealed class TrophyRoadHudControllerTests : IDisposable
 
     public TrophyRoadHudControllerTests()
     {
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         Locale.Init(GameContent.LoadBuiltInLocale());
         var root = _scene.Root;
         _road = new RecordingTrophyRoad(root);

@@ -104,6 +104,9 @@ public class UserDataPersistenceTool : IUserDataTool
     /// <summary>True while a timed batch is being written off the frame.</summary>
     public bool IsWriting => _writing != null;
 
+    /// <summary>How long the last timed batch held the frame: its listeners told, its records serialized, its files handed to a worker.</summary>
+    public TimeSpan LastTimedBatchDuration { get; private set; }
+
     public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable =>
         UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
 
@@ -176,6 +179,7 @@ public class UserDataPersistenceTool : IUserDataTool
         // The previous batch is still on its way to the disk: this one waits for the next tick.
         if (_writing != null) return;
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             _beforeSave.OnNext(Unit.Default);
@@ -200,6 +204,7 @@ public class UserDataPersistenceTool : IUserDataTool
                 foreach (var file in files)
                     if (IsLevelFile(file)) _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
                 StartWriting(files, _batch.ToArray());
+                LastTimedBatchDuration = System.Diagnostics.Stopwatch.GetElapsedTime(started);
                 return;
             }
             WriteFiles(files, _levelSaveTrigger, BatchStep);

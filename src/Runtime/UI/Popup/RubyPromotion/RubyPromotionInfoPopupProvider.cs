@@ -17,18 +17,8 @@ public class RubyPromotionInfoPopupProvider : BasePopupProvider
         var row = UIFactory.Node(panel, "Info");
         row.Place(Anchors.Top, new Vector2(0f, -190f), new Vector2(860f, 200f), new Vector2(0.5f, 1f));
         var steps = new HelpDiagramRow(row);
-        var animation = row.GameObject.AddComponent(new InfoPopupAnimation
-        {
-            Object1 = steps.Step("Object1", "cones_help_miner", 70f, 130f),
-            Arrow1 = steps.Step("Arrow1", "cones_help_arrow", 190f, 70f),
-            Object2 = steps.Step("Object2", "marker_icon_check", 310f, 110f),
-            ArrowReverted1 = steps.Step("ArrowReverted1", "cones_help_arrow", 430f, 70f),
-            Object3 = steps.Step("Object3", "hud_ruby_icon", 550f, 130f),
-            Arrow2 = steps.Step("Arrow2", "cones_help_arrow", 670f, 70f),
-            Object4 = steps.Step("Object4", "hud_lock_icon", 790f, 110f),
-            StartDelay = 0.2f,
-            AnimationDelay = 0.12f,
-        });
+        var animation = steps.SevenSteps(row.GameObject.AddComponent(new InfoPopupAnimation { StartDelay = 0.2f, AnimationDelay = 0.12f }),
+            "cones_help_miner", "marker_icon_check", "hud_ruby_icon", "hud_lock_icon");
         var body = SystemPopupLayout.Body(panel, DescriptionToken, 420f);
         body.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -420f);
         var ok = SystemPopupLayout.Button(panel, "OkButton", "ok", 60f, SystemPopupLayout.Accept);

@@ -173,7 +173,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
 
     private void OnMoreButtonClicked() => _s.Windows?.CreateController<IEventRatingWindowController>().Show(false).Forget();
 
-    private void OnJettonsHelpButtonClicked() => _s.Popups?.CreateController<EventJettonsHelpPopupController>().Show().Forget();
+    private void OnJettonsHelpButtonClicked() => _s.Popups?.CreateController<Runtime.UI.Popup.RubyPromotion.EventJettonsHelpPopupController>().Show().Forget();
 
     private void ShowMainChestInfo(string chestId) =>
         _s.Popups?.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chestId).Forget();

@@ -183,8 +183,12 @@ public sealed class PersistenceToolTests : IDisposable
         _tool.Initialize();
         var note = Note("first");
         note.RequestSave();
+        Assert.Equal(TimeSpan.Zero, _tool.LastTimedBatchDuration);
         runner.Until(() => _tool.IsWriting, 400);
         Assert.Equal(0, _tool.PendingCount);
+        // The frame's share of the batch is kept for the start-up report; a forced save writes at once and is not it.
+        var timed = _tool.LastTimedBatchDuration;
+        Assert.True(timed > TimeSpan.Zero);
         runner.Until(() => !_tool.IsWriting);
         Assert.Contains("first", Read("note.json"));
 
@@ -197,6 +201,11 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.False(_tool.IsWriting);
         Assert.Contains("third", Read("note.json"));
         Assert.Contains("second", Read("note.json.bak"));
+        timed = _tool.LastTimedBatchDuration;
+        note.ReadWrite.Text = "forced";
+        note.RequestSave();
+        _tool.ForceSave();
+        Assert.Equal(timed, _tool.LastTimedBatchDuration);
 
         var blocker = Path.Combine(_root, "Event3");
         File.WriteAllText(blocker, "a file where the world folder should be");

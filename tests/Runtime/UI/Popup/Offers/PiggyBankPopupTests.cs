@@ -70,12 +70,16 @@ public sealed class PiggyBankPopupTests
         Assert.True(view.Timer!.GameObject.ActiveSelf);
         Assert.Equal("<color=#FFE040>" + UILocale.GetAliquotTimeWithWords(left, 2) + "</color>", view.Timer.Parameters.Single());
 
-        // Exactly 1 second left keeps it; less than one closes it.
-        scene.Scene.Runner.Until(() => scene.Root.Parent!.PiggyBankService.EndTimestamp - ServerTime.CurrentUtc <= 1, 200);
-        scene.Scene.Runner.Frames(1);
-        Assert.Equal(0, closed);
-        scene.Scene.Runner.Seconds(1.1);
+        // Each tick reads the time left after the popup's own handler has seen it: a tick with exactly 1 second left
+        // keeps it open and the first with less closes it. The ticker need not tick on the clock's whole seconds.
+        var end = scene.Root.Parent!.PiggyBankService.EndTimestamp;
+        var ticks = new List<(long Left, int Closed)>();
+        using var seconds = scene.Project.SecondTickerService.SecondPassedStream.Subscribe(_ => ticks.Add((end - ServerTime.CurrentUtc, closed)));
+        scene.Scene.Runner.Until(() => closed > 0, 300);
         Assert.Equal(1, closed);
+        Assert.Contains((1L, 0), ticks);
+        Assert.All(ticks.SkipLast(1), static t => Assert.True(t is { Left: >= 1, Closed: 0 }, $"{t}"));
+        Assert.True(ticks[^1] is { Left: < 1, Closed: 1 }, $"closed on a tick with {ticks[^1].Left} s left");
     }
 
     [Fact]

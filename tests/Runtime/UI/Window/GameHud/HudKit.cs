@@ -49,7 +49,7 @@ internal sealed class HudKit : IDisposable
     public HudKit(string world = EventsService.MainEventId, bool windows = false)
     {
         _scene = new GameSceneHarness(null, world);
-        _scene.Runner.Until(() => _scene.Root.IsInitialized, 10);
+        _scene.RunUntilStarted();
         if (windows) LoadRegistries(_scene.Root.Parent!);
         Locale.Init(GameContent.LoadBuiltInLocale());
         Hud = new GameHudInterface();
