@@ -217,6 +217,9 @@ internal sealed partial class FieldPlayer(Player player)
             if (target == null)
             {
                 Note($"worker at {worker.GridPosition.X}:{worker.GridPosition.Y} has no block to walk up to");
+                // Drops left out of sight (off the screen or under the bars) may be what walls the worker in:
+                // the player brings the nearest into view to pick it up.
+                if (ScrollToHiddenDrop(worker)) return;
                 continue;
             }
             var from = player.ScreenOf(worker.WorldPosition);
@@ -271,6 +274,16 @@ internal sealed partial class FieldPlayer(Player player)
         }
         if (starts.Count == 0) Note("no open ground in sight to scroll the field from");
         return false;
+    }
+
+    private bool ScrollToHiddenDrop(Worker worker)
+    {
+        var hidden = Scene.Field!.GetAll<Entity>().Where(static e => e is Resource or Chest or Barrel or MysteryBarrel)
+            .Select(e => (Drop: e, At: player.ScreenOf(e.WorldPosition)))
+            .Where(d => !player.OnScreen(d.At) || player.UiAt(d.At) != null)
+            .OrderBy(d => Math.Abs(d.Drop.GridPosition.Y - worker.GridPosition.Y) + Math.Abs(d.Drop.GridPosition.X - worker.GridPosition.X))
+            .Select(static d => (System.Numerics.Vector2?)d.At).FirstOrDefault();
+        return hidden is { } at && ScrollToward(at);
     }
 
     private bool CanWalkUpTo(Worker worker, Entity target)

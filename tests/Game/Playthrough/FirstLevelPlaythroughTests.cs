@@ -197,12 +197,12 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         Assert.Null(Bubble(game));
     }
 
-    /// <summary>Looks and moves until <paramref name="done"/> holds, within <paramref name="seconds"/> of game time.</summary>
     // Every level's surprise may hold a rare card, while the first rare card is unlocked only on the ninth level:
     // the game then draws among all rare cards and logs that it had none of the player's to draw from.
     private static List<global::Engine.Logging.LogMessage> UnexpectedErrors(StartupHarness game) =>
         game.Errors.Where(static e => !(e.Text.StartsWith("There are no cards with required rarity available.", StringComparison.Ordinal) && e.Text.Contains("\"Rare\"", StringComparison.Ordinal))).ToList();
 
+    /// <summary>Looks and moves until <paramref name="done"/> holds, within <paramref name="seconds"/> of game time.</summary>
     private void PlayUntil(StartupHarness game, FieldPlayer field, Func<bool> done, double seconds)
     {
         var clock = game.Runner.Loop.Time;
