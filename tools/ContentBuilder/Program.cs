@@ -64,7 +64,7 @@ public static class Program
         Write(packs, "BasicSpriteProvider", "ResourceIcons.json", Json(icons));
         var hud = new BasicSpriteProvider();
         var cards = CardSprites.All(CardSprites.ShippedIds(packs));
-        foreach (var (key, draw) in HudSprites.All().Concat(SideButtonSprites.All()).Concat(AdventureSprites.All()).Concat(PromotionSprites.All()).Concat(ConesSprites.All()).Concat(EventSprites.All()).Concat(FlagSprites.All(content)).Concat(cards))
+        foreach (var (key, draw) in HudSprites.All().Concat(SideButtonSprites.All()).Concat(AdventureSprites.All()).Concat(PromotionSprites.All()).Concat(DailyTasksSprites.All()).Concat(ConesSprites.All()).Concat(EventSprites.All()).Concat(FlagSprites.All(content)).Concat(cards))
         {
             using var canvas = new Canvas(Icons.Size, Icons.Size);
             EmojiIcons.For(key, draw)(canvas);

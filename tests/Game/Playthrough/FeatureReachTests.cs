@@ -1,5 +1,6 @@
 using R3;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.DailyTasks;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.Items;
@@ -50,6 +51,25 @@ public sealed class FeatureReachTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void Once_daily_tasks_open_their_button_opens_the_popup_with_the_days_tasks()
+    {
+        using var game = new StartupHarness(seedSave: root => SavedAt(root, 11));
+        var (player, button, _) = Reach(game, 12, UIButtons.DailyTasks);
+        var popups = game.Game!.PopupController!;
+
+        Assert.True(player.Press(button));
+        game.RunUntil(() => popups.TryGetPopupOfType<DailyTasksPopupProvider>(out var shown) && shown!.TaskPanels.Count > 0, 600);
+        popups.TryGetPopupOfType<DailyTasksPopupProvider>(out var popup);
+        var tasks = game.Root!.GlobalUserDataContainer!.DailyTasksData.ReadOnly.Tasks;
+        Assert.NotEmpty(tasks);
+        Assert.Equal(tasks.Keys.OrderBy(static t => t), popup!.TaskPanels.Keys.OrderBy(static t => t));
+        // The first opening explains the feature once.
+        Assert.True(game.Root.GlobalUserDataContainer.DailyTasksData.ReadOnly.InfoShown);
+        Assert.True(popups.IsPopupOpenedOfType<DailyTasksInfoPopupProvider>());
+        Assert.Empty(game.Errors);
+    }
+
     // The feature's button on the screen of a started game at the level, once the opening popups are answered.
     private static (Player Player, global::Engine.UI.Controls.Button Button, Subject<Unit> Clicked) Reach(StartupHarness game, int level, UIButtons feature)
     {
@@ -76,6 +96,7 @@ public sealed class FeatureReachTests
         UIButtons.MiniGameRight => hud.MiniGameClickedSubject,
         UIButtons.Items => hud.ItemsClickedSubject,
         UIButtons.Adventure => hud.AdventureClickedSubject,
+        UIButtons.DailyTasks => hud.DailyTasksClickedSubject,
         _ => throw new ArgumentOutOfRangeException(nameof(feature)),
     };
 

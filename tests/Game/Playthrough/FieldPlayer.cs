@@ -68,6 +68,14 @@ internal sealed partial class FieldPlayer(Player player)
     {
         var name = popup.GetType().Name;
         if (PopupsSeen.Count == 0 || PopupsSeen[^1] != name) PopupsSeen.Add(name);
+        // A window opened over the popup (the shop from a price the player cannot pay) hides it: the player goes back.
+        if (!popup.GameObject.ActiveInHierarchy
+            && player.Harness.Game?.WindowController?.TryGetOpenedWindowOfType<global::Runtime.UI.Window.GameHud.BottomHudComponentWindow>(out var hud) == true
+            && hud!.GoBack is { } back && player.CanReach(back))
+        {
+            player.Press(back);
+            return;
+        }
         var buttons = new List<Button>();
         popup.GameObject.GetComponentsInChildren(buttons);
         var button = buttons.Where(player.CanReach).OrderBy(static b => Rank(b.GameObject.Name)).FirstOrDefault();
@@ -82,7 +90,7 @@ internal sealed partial class FieldPlayer(Player player)
     private static int Rank(string name) =>
         Forward().IsMatch(name) ? 0 : Close().IsMatch(name) ? 2 : 1;
 
-    [GeneratedRegex("unlock|next|claim|activate|open|collect|get|ok|continue|accept|later", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("unlock|next|claim|activate|open|collect|get|take|ok|continue|accept|later", RegexOptions.IgnoreCase)]
     private static partial Regex Forward();
 
     [GeneratedRegex("close|cancel|back", RegexOptions.IgnoreCase)]
@@ -209,6 +217,9 @@ internal sealed partial class FieldPlayer(Player player)
             if (target == null)
             {
                 Note($"worker at {worker.GridPosition.X}:{worker.GridPosition.Y} has no block to walk up to");
+                // Drops left out of sight (off the screen or under the bars) may be what walls the worker in:
+                // the player brings the nearest into view to pick it up.
+                if (ScrollToHiddenDrop(worker)) return;
                 continue;
             }
             var from = player.ScreenOf(worker.WorldPosition);
@@ -263,6 +274,16 @@ internal sealed partial class FieldPlayer(Player player)
         }
         if (starts.Count == 0) Note("no open ground in sight to scroll the field from");
         return false;
+    }
+
+    private bool ScrollToHiddenDrop(Worker worker)
+    {
+        var hidden = Scene.Field!.GetAll<Entity>().Where(static e => e is Resource or Chest or Barrel or MysteryBarrel)
+            .Select(e => (Drop: e, At: player.ScreenOf(e.WorldPosition)))
+            .Where(d => !player.OnScreen(d.At) || player.UiAt(d.At) != null)
+            .OrderBy(d => Math.Abs(d.Drop.GridPosition.Y - worker.GridPosition.Y) + Math.Abs(d.Drop.GridPosition.X - worker.GridPosition.X))
+            .Select(static d => (System.Numerics.Vector2?)d.At).FirstOrDefault();
+        return hidden is { } at && ScrollToward(at);
     }
 
     private bool CanWalkUpTo(Worker worker, Entity target)

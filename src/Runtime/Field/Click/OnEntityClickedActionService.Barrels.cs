@@ -15,7 +15,7 @@ public partial class OnEntityClickedActionService
         // A newer barrel tap replaces this wait; the earlier barrel then never opens.
         _serialDisposable.Disposable = popup.AdShowedStream.Take(1).Subscribe((Self: this, Barrel: barrel),
             static (watched, state) => state.Self.OnMysteryAdClosed(state.Barrel, watched));
-        popup.Show(barrel, barrel.RewardType);
+        popup.Show(barrel, barrel.RewardType).Forget();
     }
 
     private void OnMysteryAdClosed(MysteryBarrel barrel, bool watched)

@@ -71,7 +71,7 @@ public sealed partial class SurpriseRewardsService : IDisposable
     }
 
     /// <summary>
-    /// Takes the opening's payment. A gem price the player cannot pay takes nothing and faults the task, so
+    /// Takes the opening's payment. A gem price the player cannot pay, or an ad not watched to the end, takes nothing and faults the task, so
     /// the opening does not go on; the popup's own not-enough-gems path comes first.
     /// </summary>
     public async Task MakeOpeningPayment(SurpriseOpeningData openingData)
@@ -81,8 +81,9 @@ public sealed partial class SurpriseRewardsService : IDisposable
             case SurpriseOpeningType.Free:
                 return;
             case SurpriseOpeningType.Ads:
-                // Whether the ad was watched to the end does not stop the opening.
-                await _adShowService.Show(_adsData);
+                // An ad not watched to the end pays nothing, like a gem shortage.
+                if (!await _adShowService.Show(_adsData))
+                    throw new InvalidOperationException("Surprise> The ad was not watched to the end.");
                 return;
             case SurpriseOpeningType.Gems:
                 PayGems(openingData.Value);

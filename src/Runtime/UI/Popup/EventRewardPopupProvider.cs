@@ -8,8 +8,8 @@ public class EventRewardPopupProvider : BasePopupProvider, IRewardPopup
 {
     public ItemQueueRewardWindow? ItemQueueRewardWindow { get; set; }
 
-    /// <summary>The screen a chest opening plays on.</summary>
-    public GameObject? ChestScreen { get; set; }
+    /// <summary>The popup's own chest window: a chest stage opens here, not in a popup of its own.</summary>
+    public ChestRewardWindow? ChestRewardWindow { get; set; }
 
     public Button? ClickButton { get; set; }
     public GameObject? RankObject { get; set; }
@@ -53,7 +53,7 @@ public class EventRewardPopupProvider : BasePopupProvider, IRewardPopup
     {
         if (BonusSummaryView == null || ClickButton == null) return;
         ItemQueueRewardWindow?.GameObject.SetActive(false);
-        ChestScreen?.SetActive(false);
+        ChestRewardWindow?.GameObject.SetActive(false);
         RankObject?.SetActive(false);
         BonusSummaryView.GameObject.SetActive(true);
         MagicLevelLabel?.SetParams(magicLevel);
@@ -68,7 +68,7 @@ public class EventRewardPopupProvider : BasePopupProvider, IRewardPopup
     private void SetScreens(bool itemQueue, bool chest, bool click, bool rank)
     {
         ItemQueueRewardWindow?.GameObject.SetActive(itemQueue);
-        ChestScreen?.SetActive(chest);
+        ChestRewardWindow?.GameObject.SetActive(chest);
         ClickButton?.GameObject.SetActive(click);
         RankObject?.SetActive(rank);
     }
@@ -92,10 +92,6 @@ public class EventRewardPopupProvider : BasePopupProvider, IRewardPopup
         var end = UIFactory.Node(queue, "End");
         end.Place(new Vector2(0.5f, 0.85f), Vector2.Zero, new Vector2(240f, 300f));
 
-        var chest = UIFactory.Node(panel, "ChestScreen");
-        chest.Stretch();
-        view.ChestScreen = chest.GameObject;
-
         var click = UIFactory.Button(panel, "ClickButton", "");
         click.RectTransform.Stretch();
         view.ClickButton = click;
@@ -103,6 +99,10 @@ public class EventRewardPopupProvider : BasePopupProvider, IRewardPopup
         {
             QueueRoot = queueRoot, CenterRoot = centre, EndRoot = end, FullscreenButton = click,
         });
+
+        // Over the tap button: the chest window advances by its own full-screen button and summaries.
+        var chest = ChestRewardWindow.Create(panel);
+        view.ChestRewardWindow = chest;
 
         var rank = UIFactory.Node(panel, "Rank");
         rank.Stretch();

@@ -59,7 +59,7 @@ public sealed class EventRewardsPopupController(PopupController popupController,
                     break;
                 case ChestRewardStage chest:
                     view.SetAsChest();
-                    await new ChestOpenPopupController(popupController).ShowAsync(chest.Rewards);
+                    if (view.ChestRewardWindow != null) await view.ChestRewardWindow.Show(chest.Rewards);
                     break;
                 default:
                     Log.Format(LogLevel.Error, "Unexpected reward type {0}", stage);

@@ -39,6 +39,9 @@ public interface IPopupControllerServices
     ILocaleInfo ILocaleInfo { get; }
     INoAdsService INoAdsService { get; }
     IRewardedAdService IRewardedAdService { get; }
+    IHardResourceProvider IHardResourceProvider { get; }
+    Runtime.Meta.Surprise.SurpriseRewardsService SurpriseRewardsService { get; }
+    Runtime.Meta.Surprise.SurpriseInfoProvider SurpriseInfoProvider { get; }
     MarketingEvents MarketingEvents { get; }
     PurchaseController PurchaseController { get; }
     ResourceTransactionWriter ResourceTransactionWriter { get; }
@@ -117,6 +120,11 @@ public interface IPopupControllerServices
     IInterstitialAds IInterstitialAds { get; }
     Runtime.TrophyRoad.TrophyRoadService TrophyRoadService { get; }
     UIProvider UIProvider { get; }
+    Runtime.DailyTasks.DailyTasksService DailyTasksService { get; }
+    Runtime.DailyTasks.DailyTasksTimeService DailyTasksTimeService { get; }
+    Runtime.Analytics.Events.DailyTasksEvents DailyTasksEvents { get; }
+    IHammerResourceProvider IHammerResourceProvider { get; }
+    GlobalConfigContainer GlobalConfigContainer { get; }
     EventsService EventsService { get; }
     EventInfoProvider EventInfoProvider { get; }
     MailEvents MailEvents { get; }

@@ -73,8 +73,8 @@ public sealed class PopupController : IDisposable
             typeof(AdventurePremiumPassInfoPopupProvider),
             typeof(ConfirmationPopupProvider),
             typeof(MultiContentPromotionPopupProvider),
-            typeof(DailyTasksPopupProvider),
-            typeof(DailyTasksInfoPopupProvider),
+            typeof(DailyTasks.DailyTasksPopupProvider),
+            typeof(DailyTasks.DailyTasksInfoPopupProvider),
             typeof(JettonsShopHelpPopupProvider),
             typeof(RubyPromotion.RubyPromotionInfoPopupProvider),
             typeof(RubyPromotion.EventJettonsHelpPopupProvider),
@@ -82,7 +82,7 @@ public sealed class PopupController : IDisposable
             typeof(JettonsShopWithWheelPopupProvider),
             typeof(AffiliativeRewardPopupProvider),
         ];
-        _popupsOverLoading = [typeof(CancelRemoveProgressPopupProvider), typeof(InfoPopupProvider), typeof(FeedbackPopupProvider), typeof(SurprisePopupProvider)];
+        _popupsOverLoading = [typeof(CancelRemoveProgressPopupProvider), typeof(InfoPopupProvider), typeof(FeedbackPopupProvider), typeof(Surprise.SurprisePopupProvider)];
     }
 
     public bool IsAnyPopupOpen => _openedPopups.Count > 0;

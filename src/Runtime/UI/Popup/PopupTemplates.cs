@@ -23,6 +23,8 @@ public static class PopupTemplates
             static () => SettingsPopup.LanguageSelection.LanguageSelectionPopupProvider.Create().GameObject);
         templates.Register(nameof(InviteFriendsPopupProvider), static () => InviteFriendsPopupProvider.Create().GameObject);
         templates.Register(nameof(EventRewardPopupProvider), static () => EventRewardPopupProvider.Create().GameObject);
+        templates.Register(nameof(WatchAdRewardProvider), static () => WatchAdRewardProvider.Create().GameObject);
+        templates.Register(nameof(Surprise.SurprisePopupProvider), static () => Surprise.SurprisePopupProvider.Create().GameObject);
         templates.Register(nameof(IAPRewardsPopupProvider), static () => IAPRewardsPopupProvider.CreateTemplate().GameObject);
         templates.Register(nameof(ChestOpenPopupProvider), static () => ChestOpenPopupProvider.CreateTemplate().GameObject);
         templates.Register(nameof(Meta.EventBattlePass.BattlePassRewardPopup), static () => Meta.EventBattlePass.BattlePassRewardPopup.Create().GameObject);
@@ -58,6 +60,8 @@ public static class PopupTemplates
         templates.Register(nameof(JettonsShop.JettonsShopPopupProvider), static () => JettonsShop.JettonsShopPopupProvider.Create().GameObject);
         templates.Register(nameof(JettonsShop.JettonsShopWithWheelPopupProvider), static () => JettonsShop.JettonsShopWithWheelPopupProvider.Create().GameObject);
         templates.Register(nameof(JettonsShop.JettonsShopHelpPopupProvider), static () => JettonsShop.JettonsShopHelpPopupProvider.Create().GameObject);
+        templates.Register(nameof(DailyTasks.DailyTasksPopupProvider), static () => DailyTasks.DailyTasksPopupProvider.Create().GameObject);
+        templates.Register(nameof(DailyTasks.DailyTasksInfoPopupProvider), static () => DailyTasks.DailyTasksInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionCardInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionCardInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionChestInfoPopupProvider), static () => Promotions.PromotionsPopups.PromotionChestInfoPopupProvider.Create().GameObject);
         templates.Register(nameof(Promotions.PromotionsPopups.PromotionsHardResourceConfirmPopupProvider),

@@ -204,7 +204,7 @@ public sealed class PortalActivationLogicTests : IDisposable
         Assert.False(Scene.Level.World.User.Persistent.ReadOnly.ForceNextLevelLoading);
     }
 
-    private sealed class RecordingSurprise(PortalScene scene) : SurprisePopupController(scene.Popups)
+    private sealed class RecordingSurprise(PortalScene scene) : SurprisePopupController(null, scene.Popups, null, null, null, null, null, null)
     {
         public List<(string Call, bool Forced)> Calls { get; } = new();
 

@@ -60,10 +60,12 @@ public sealed class SurpriseOpeningWorld : IDisposable
     public sealed class FakeAdShow : IAdShowService<AdsData>
     {
         public List<AdsData> Shown { get; } = new();
+        public bool Rewarded { get; set; } = true;
+
         public Task<bool> Show(AdsData data)
         {
             Shown.Add(data);
-            return Task.FromResult(false);
+            return Task.FromResult(Rewarded);
         }
     }
 

@@ -123,14 +123,17 @@ public sealed class SurpriseRewardsServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task An_ad_opening_shows_a_surprise_ad_and_goes_on_whatever_its_outcome_and_a_free_one_does_nothing()
+    public async Task An_ad_opening_shows_a_surprise_ad_and_fails_unless_it_rewarded_and_a_free_one_does_nothing()
     {
         using var log = new LogCapture();
         await _world.Service.MakeOpeningPayment(new SurpriseOpeningData { Type = SurpriseOpeningType.Ads });
+        _world.Ads.Rewarded = false;
+        await Assert.ThrowsAsync<InvalidOperationException>(() => _world.Service.MakeOpeningPayment(new SurpriseOpeningData { Type = SurpriseOpeningType.Ads }));
         await _world.Service.MakeOpeningPayment(new SurpriseOpeningData { Type = SurpriseOpeningType.Free });
         await _world.Service.MakeOpeningPayment(new SurpriseOpeningData { Type = SurpriseOpeningType.Undefined });
 
-        Assert.Equal(AdSource.Surprise, Assert.Single(_world.Ads.Shown).AdSource);
+        Assert.All(_world.Ads.Shown, ad => Assert.Equal(AdSource.Surprise, ad.AdSource));
+        Assert.Equal(2, _world.Ads.Shown.Count);
         Assert.Contains("Unexpected surprise opening type provided. Undefined", log.Errors);
         Assert.Equal(BigInteger.Zero, _world.Gems);
     }

@@ -1,3 +1,4 @@
+using R3;
 using Runtime.Ads;
 using Runtime.Analytics.Events;
 using Runtime.Events;
@@ -38,4 +39,19 @@ internal sealed class CountingEventAds(global::Runtime.Installer.Game.GameContex
     public int Counted;
 
     public override void IncrementAdCountIfKeyAndCrownsEvent() => Counted++;
+}
+
+/// <summary>A rewarded ad whose loaded state the test sets; its shows go through the routed show.</summary>
+internal sealed class LoadedRewardedAd : IRewardedAdService
+{
+    public readonly ReactiveProperty<bool> Loaded = new(false);
+
+    public ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream => Loaded;
+    public ReadOnlyReactiveProperty<AdsState> AdState { get; } = new ReactiveProperty<AdsState>();
+    public string AdInfo => "";
+    public bool IsAdRunning => false;
+    public Observable<Unit> BeforeAdShowed => Observable.Empty<Unit>();
+    public Task<bool> ShowRewardedVideo(AdsData data) => throw new InvalidOperationException("The popup shows its ads through the routed show.");
+    public void Initialize() { }
+    public void Dispose() { }
 }

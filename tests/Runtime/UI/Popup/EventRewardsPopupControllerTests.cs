@@ -29,7 +29,7 @@ public sealed class EventRewardsPopupControllerTests : IDisposable
         new() { Objects = amounts.Select(a => new RewardViewItem(a, "game.header-panel.icon.gem", UniversalRewardType.Gem)).ToList() };
 
     private static ChestRewardStage Chest(string id) =>
-        new(new ChestRewardWindow.ViewData { ChestConfig = new ChestConfig { Id = id }, BaseItems = [], BonusItems = [] });
+        new(new ChestRewardWindow.ViewData { ChestConfig = new ChestConfig { Id = id }, BaseItems = [RewardViewItemViews.Create(new RewardViewItem(4, "x", UniversalRewardType.Gem), null, null)], BonusItems = [] });
 
     private EventRewardPopupProvider View => _ui.Popups.TryGetPopupOfType<EventRewardPopupProvider>(out var view) ? view! : throw new InvalidOperationException("not open");
 
@@ -66,13 +66,15 @@ public sealed class EventRewardsPopupControllerTests : IDisposable
         // The first item stage: two taps, the chest only after both items have landed.
         Assert.True(View.ItemQueueRewardWindow!.GameObject.ActiveSelf);
         Tap(View.ClickButton);
-        Assert.Empty(_chestsShown);
+        Assert.False(View.ChestRewardWindow!.GameObject.ActiveSelf);
         Tap(View.ClickButton);
-        Assert.Equal(["gold"], _chestsShown);
-        Assert.True(View.ChestScreen!.ActiveSelf);
-        Assert.True(_ui.Popups.TryGetPopupOfType<ChestOpenPopupProvider>(out var chest));
-        chest!.Close();
-        _ui.Play(0.7);
+        // The chest plays in the popup's own chest window: no second popup opens over it.
+        Assert.True(View.ChestRewardWindow.GameObject.ActiveSelf);
+        Assert.False(View.ItemQueueRewardWindow.GameObject.ActiveSelf);
+        Assert.Empty(_chestsShown);
+        Assert.False(_ui.Popups.IsPopupOpenedOfType<ChestOpenPopupProvider>());
+        for (var i = 0; i < 6 && !View.RankObject!.ActiveSelf; i++) Tap(View.ChestRewardWindow.FullscreenButton);
+        Assert.False(show.IsFaulted, show.Exception?.ToString());
 
         Assert.True(View.RankObject!.ActiveSelf);
         Assert.False(View.ClickButton!.GameObject.ActiveSelf);

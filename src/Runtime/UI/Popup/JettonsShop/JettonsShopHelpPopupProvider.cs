@@ -33,7 +33,8 @@ public class JettonsShopHelpPopupProvider : BasePopupProvider
         return view;
     }
 
-    private static RectTransform Step(RectTransform parent, string name, float top, string sprite, string token)
+    /// <summary>A row of a help diagram: a picture and its line of text beside it.</summary>
+    public static RectTransform Step(RectTransform parent, string name, float top, string sprite, string token)
     {
         var row = UIFactory.Node(parent, name);
         row.Place(Anchors.Top, new Vector2(0f, top), new Vector2(860f, 180f), new Vector2(0.5f, 1f));
@@ -54,7 +55,7 @@ public class JettonsShopHelpPopupProvider : BasePopupProvider
         return row;
     }
 
-    private static RectTransform Arrow(RectTransform parent, string name, float top)
+    public static RectTransform Arrow(RectTransform parent, string name, float top)
     {
         var arrow = UIFactory.Label(parent, name, "V", 70f, new Color(255, 214, 90));
         arrow.RectTransform.Place(Anchors.Top, new Vector2(-335f, top), new Vector2(100f, 100f), new Vector2(0.5f, 1f));

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.DailyTasks;
 using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Popup.MailPopups;
 using Runtime.UI.Popup.ThrophyRoad;

@@ -13,7 +13,7 @@ public sealed class AdsDoubledIncomePopupTests : IDisposable
     private readonly StartupHarness _game = new();
     private readonly Ads _ads = new();
     private readonly Impressions _impressions = new();
-    private readonly LoadedAd _loaded = new();
+    private readonly LoadedRewardedAd _loaded = new();
     private int _skips;
 
     public AdsDoubledIncomePopupTests()
@@ -37,20 +37,6 @@ public sealed class AdsDoubledIncomePopupTests : IDisposable
             Shown++;
             return Result.Task;
         }
-    }
-
-    private sealed class LoadedAd : IRewardedAdService
-    {
-        public readonly ReactiveProperty<bool> Loaded = new(false);
-
-        public ReadOnlyReactiveProperty<bool> IsRewardedAdLoadedStream => Loaded;
-        public ReadOnlyReactiveProperty<AdsState> AdState { get; } = new ReactiveProperty<AdsState>();
-        public string AdInfo => "";
-        public bool IsAdRunning => false;
-        public Observable<Unit> BeforeAdShowed => Observable.Empty<Unit>();
-        public Task<bool> ShowRewardedVideo(AdsData data) => throw new InvalidOperationException("The popup shows its ads through the routed show.");
-        public void Initialize() { }
-        public void Dispose() { }
     }
 
     private sealed class Impressions : IImpressions

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Runtime.Data.Config;
+using Runtime.Data.Config.Chests;
+using Runtime.Meta.Surprise;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Rewards;
+using Runtime.UI.Popup.Surprise;
+using Runtime.UI.Window;
+using Tests.Runtime.Meta.Surprise;
+using Tests.Support;
+using State = Runtime.UI.Popup.Surprise.SurprisePopupBottomView.VisualState;
+
+namespace Tests.Runtime.UI.Popup.Surprise;
+
+public sealed class SurprisePopupTests : IDisposable
+{
+    private readonly SurpriseOpeningWorld _world = new();
+    private readonly UiScene _ui = new([], [typeof(SurprisePopupProvider), typeof(EventRewardPopupProvider)]);
+    private readonly LoadedRewardedAd _ad = new();
+    private readonly SurprisePopupController _controller;
+
+    public SurprisePopupTests()
+    {
+        _ui.Popup<SurprisePopupProvider>(static () => SurprisePopupProvider.Create().GameObject);
+        _ui.Popup<EventRewardPopupProvider>(static () => EventRewardPopupProvider.Create().GameObject);
+        _ui.Popups.RegisterController(() => new EventRewardsPopupController(_ui.Popups, _ui.Addressables));
+        _ui.OnLoop();
+        _world.Rewards();
+        var prices = _world.Config.Surprise.RewardOpenPrice;
+        prices[1] = new SurpriseOpeningData { Type = SurpriseOpeningType.Free };
+        prices[2] = new SurpriseOpeningData { Type = SurpriseOpeningType.Ads };
+        prices[3] = new SurpriseOpeningData { Type = SurpriseOpeningType.Gems, Value = 30 };
+        prices[4] = new SurpriseOpeningData { Type = SurpriseOpeningType.Gems, Value = 100 };
+        _controller = new SurprisePopupController(_world.Config, _ui.Popups, _world.Service, _ad, _world.Givers.Journal.Global,
+            new SurpriseInfoProvider(_world.Config), null, null);
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _world.Dispose();
+    }
+
+    private SurprisePopupProvider View => _ui.Popups.TryGetPopupOfType<SurprisePopupProvider>(out var view) ? view! : throw new InvalidOperationException("not open");
+
+    private SurprisePopupBottomView Bottom => View.BottomView;
+
+    private Task Start(params int[] indexes)
+    {
+        var open = _controller.Open();
+        _ui.Play(0.3);
+        Assert.True(open.IsCompletedSuccessfully);
+        var show = _controller.Show(SurpriseOpeningWorld.LevelNumber, indexes, 0);
+        _ui.Play(3);
+        Assert.True(View.IntroAnimationComplete);
+        return show;
+    }
+
+    private void PickBox(int index = 5)
+    {
+        Assert.Equal(State.Hint, Bottom.State);
+        Assert.True(View.RewardsCanvas.Interactable);
+        View.Rewards[index].Button.OnClick.Invoke();
+        _ui.Play(0.5);
+    }
+
+    private void Click(global::Engine.UI.Controls.Button button)
+    {
+        Assert.True(button.GameObject.ActiveSelf, button.GameObject.Name + " hidden");
+        button.OnClick.Invoke();
+        _ui.Play(0.5);
+    }
+
+    private bool[] Shown() =>
+        [Bottom.NextRewardButton.GameObject.ActiveSelf, Bottom.AdNotLoadedButton.GameObject.ActiveSelf, Bottom.NotEnoughGemsButton.GameObject.ActiveSelf,
+            Bottom.TakeRewardsButton.GameObject.ActiveSelf, Bottom.ContinueButton.GameObject.ActiveSelf];
+
+    [Fact]
+    public void Openings_follow_their_prices_a_skipped_ad_opens_nothing_and_the_rewards_play_at_the_end()
+    {
+        var show = Start(1, 2, 3, 4);
+
+        // A tapped box shows the first reward of the fixed order wherever it stood.
+        PickBox(5);
+        Assert.Equal(10, _world.Gems);
+        Assert.Equal(State.Buttons, Bottom.State);
+        Assert.True(View.Rewards[0].IsOpened);
+        Assert.Equal([false, true, false, true, false], Shown());
+
+        // An ad that loads swaps the not-loaded button for the next-reward one by itself.
+        _ad.Loaded.Value = true;
+        _ui.Play(0.1);
+        Assert.Equal([true, false, false, true, false], Shown());
+
+        _world.Ads.Rewarded = false;
+        Click(Bottom.NextRewardButton);
+        Assert.Equal(State.Buttons, Bottom.State);
+        Assert.False(View.RewardsCanvas.Interactable);
+
+        _world.Ads.Rewarded = true;
+        Click(Bottom.NextRewardButton);
+        PickBox();
+        // 10 + 20 gems: exactly the third opening's price.
+        Assert.Equal(30, _world.Gems);
+        Assert.Equal([true, false, false, true, false], Shown());
+        Click(Bottom.NextRewardButton);
+        Assert.Equal(0, _world.Gems);
+        PickBox();
+        Assert.Equal([false, false, true, true, false], Shown());
+
+        Click(Bottom.TakeRewardsButton);
+        Assert.True(_ui.Popups.TryGetPopupOfType<EventRewardPopupProvider>(out var rewards));
+        // The surprise popup stands over the loading layer: it steps aside so the rewards can be tapped.
+        Assert.False(View.GameObject.GetComponent<global::Engine.UI.CanvasGroup>()!.BlocksRaycasts);
+        for (var i = 0; i < 6 && !show.IsCompleted; i++) Click(rewards!.ClickButton!);
+        _ui.Play(1);
+        Assert.True(show.IsCompletedSuccessfully);
+        Assert.False(_ui.Popups.IsPopupOpenedOfType<SurprisePopupProvider>());
+        Assert.Single(_world.Completed);
+    }
+
+    [Fact]
+    public void An_opening_that_collects_the_rest_uncovers_them_apart_then_only_continue_is_left()
+    {
+        _world.Rewards((2, UniversalRewardType.CollectAll));
+        Start(1, 2, 3, 4);
+        PickBox();
+        _world.Ads.Rewarded = true;
+        _ad.Loaded.Value = true;
+        _ui.Play(0.1);
+        Click(Bottom.NextRewardButton);
+
+        View.Rewards[4].Button.OnClick.Invoke();
+        _ui.Play(0.1);
+        Assert.Equal(2, View.Rewards.Count(r => r.IsOpened));
+        Assert.Equal(State.Hidden, Bottom.State);
+        _ui.Play(0.75);
+        Assert.Equal(3, View.Rewards.Count(r => r.IsOpened));
+        Assert.Equal(State.Hidden, Bottom.State);
+        _ui.Play(0.75);
+        Assert.Equal(4, View.Rewards.Count(r => r.IsOpened));
+        Assert.Equal(State.Buttons, Bottom.State);
+        Assert.Equal([false, false, false, false, true], Shown());
+        Assert.Equal(10 + 30 + 40, _world.Gems);
+    }
+
+    [Fact]
+    public void Reward_stages_keep_resources_before_a_chest_the_chest_and_resources_after_it_apart()
+    {
+        static RewardViewItem Gem(int amount) => new(amount, "gem_openchest_icon", UniversalRewardType.Gem);
+        var chest = new ChestRewardWindow.ViewData { ChestConfig = new ChestConfig { Id = "gold" }, BaseItems = [], BonusItems = [] };
+        using var log = new LogCapture();
+
+        var stages = SurprisePopupController.BuildStages([Gem(1), new List<RewardViewItem> { Gem(2), Gem(3) }, chest, "odd", Gem(4)]);
+
+        Assert.Equal(3, stages.Count);
+        Assert.Equal([1, 2, 3], ((RewardStage)stages[0]).Objects.Select(o => (int)o.Amount));
+        Assert.Same(chest, ((ChestRewardStage)stages[1]).Rewards);
+        Assert.Equal([4], ((RewardStage)stages[2]).Objects.Select(o => (int)o.Amount));
+        Assert.Contains(log.Errors, e => e.StartsWith("Unexpected surprise reward view type.", StringComparison.Ordinal));
+    }
+}
