@@ -98,7 +98,8 @@ public sealed partial class ProjectContext
             Bind(() => TechWorkController = new TechWorkController(FirebaseRemoteConfigsService, FirebaseRemoteConfigContainer, TechnicalWorkPopupProvider)),
             Bind(() => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer)),
             // The local store keeps its subscription periods on the game clock, so a period ends when the game says it does.
-            Bind(() => IAPManager = new IAPManager(new Platform.Store.StoreController(overlayRoot: () => UIProvider.Canvas.RectTransform,
+            // Its sheet has its own layer: drawn in the game's interface it would sit under an in-house ad whose button opened it.
+            Bind(() => IAPManager = new IAPManager(new Platform.Store.StoreController(overlayRoot: new Platform.Store.StoreSheetLayer().Root,
                 utcNow: static () => DateTimeOffset.FromUnixTimeSeconds(ServerTime.CurrentUtc).UtcDateTime))),
             Bind(() => IScheduler = SchedulerService = new SchedulerService()),
             Bind(() =>

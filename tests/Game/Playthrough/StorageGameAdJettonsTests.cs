@@ -13,10 +13,31 @@ public sealed class StorageGameAdJettonsTests
     {
         // Online, so the ad SDK starts as it does on a phone with a network.
         using var game = new StartupHarness(StartupHarness.Online, seedSave: root => FeatureReachTests.SavedAt(root, 9));
+        var (_, section) = OpenJettonsSection(game);
+        var user = game.Root!.UserDataContainer!;
+        game.Runner.Frames(60);
+        var card = MediationSdk.Current.Card;
+        var before = user.JettonResource.Value;
+
+        game.OnLoop(() => section.AdsButton!.OnClick.Invoke());
+        game.RunUntil(() => card.IsShowing, 300);
+        game.Runner.Seconds(card.DurationSeconds / 2);
+        Assert.True(card.IsShowing);
+        Assert.Equal(before, user.JettonResource.Value);
+
+        game.RunUntil(() => !card.IsShowing && user.JettonResource.Value > before, (int)(card.DurationSeconds * 60) + 600);
+        Assert.Equal(before + game.Root.SpecificConfigContainer!.MiniGame.AdsJettonsReward, user.JettonResource.Value);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>
+    /// Opens the storage game's window in a started game and takes the day's free jettons, so the ad-jettons button shows.
+    /// </summary>
+    internal static (Player Player, MiniGameJettonsSection Section) OpenJettonsSection(StartupHarness game)
+    {
         game.RunUntilGameStarted(3000);
         var scene = game.Game!;
         game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue && scene.MiniGameService!.MiniGame != null, 3000);
-        var user = game.Root!.UserDataContainer!;
 
         Task show = null!;
         game.OnLoop(() => show = scene.WindowController!.CreateController<IMiniGameWindowController>().Show());
@@ -40,18 +61,6 @@ public sealed class StorageGameAdJettonsTests
         }
         Assert.True(section!.AdsButton!.GameObject.ActiveInHierarchy,
             $"free {section.FreeButton!.GameObject.ActiveInHierarchy}, ad not loaded {section.AdsNotLoadedButton!.GameObject.ActiveInHierarchy}, not ready {section.NotReadyButton!.GameObject.ActiveInHierarchy}");
-        game.Runner.Frames(60);
-        var card = MediationSdk.Current.Card;
-        var before = user.JettonResource.Value;
-
-        game.OnLoop(() => section.AdsButton!.OnClick.Invoke());
-        game.RunUntil(() => card.IsShowing, 300);
-        game.Runner.Seconds(card.DurationSeconds / 2);
-        Assert.True(card.IsShowing);
-        Assert.Equal(before, user.JettonResource.Value);
-
-        game.RunUntil(() => !card.IsShowing && user.JettonResource.Value > before, (int)(card.DurationSeconds * 60) + 600);
-        Assert.Equal(before + game.Root.SpecificConfigContainer!.MiniGame.AdsJettonsReward, user.JettonResource.Value);
-        Assert.Empty(game.Errors);
+        return (player, section!);
     }
 }
