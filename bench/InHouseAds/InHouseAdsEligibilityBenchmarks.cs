@@ -73,40 +73,9 @@ public class InHouseAdsEligibilityBenchmarks
         _scene.Dispose();
     }
 
-    private sealed class Library : IInHouseAds, IInHouseAdsHistory
+    private sealed class Library : BenchAdsLibrary
     {
-        private readonly ReactiveProperty<bool> _ready = new(true);
-        private readonly List<OfferInfo> _offers = new();
-        private readonly List<string> _ids = new();
-
-        public int Count => _offers.Count;
-
-        public void Add(string id, params (string Key, string Value)[] metadata)
-        {
-            _offers.Add(new OfferInfo(id, metadata.ToDictionary(static m => m.Key, static m => m.Value), "clip_" + id));
-            _ids.Add(id);
-        }
-
-        public ReadOnlyReactiveProperty<bool> IsAnyOfferReady => _ready;
-        public bool IsAnyOfferCanShow => true;
-        public bool IsShowing => false;
-        public IReadOnlyList<OfferInfo> CatalogOffers => _offers;
-        public string? CatalogData => null;
-        public Observable<Unit> CatalogChanged => Observable.Empty<Unit>();
-        public IInHouseAdsHistory History => this;
-        public bool IsOfferReady(string contentId) => true;
-        public bool IsOfferCanShow(string contentId) => true;
-        public IReadOnlyList<string> ReadyOfferIds => _ids;
-        public Task<OfferShowResult> ShowOffer(string contentId, string? placement) => ShowAny(placement);
-        public Task<OfferShowResult> ForceShow(string contentId, string? placement) => ShowAny(placement);
-        public Task<OfferShowResult> ShowAny(string? placement) => Task.FromResult(OfferShowResult.Watched(_ids[0]));
-        public Observable<OfferWatched> Watched => Observable.Empty<OfferWatched>();
-        public Observable<OfferActionCompleted> ActionCompleted => Observable.Empty<OfferActionCompleted>();
-        public IAdUiSurface UiSurface => throw new NotSupportedException();
-        public long GetLastShownUnix(string contentId) => 0;
-        public int TotalShownCount => 0;
-        public int GetShownCount(string contentId) => 0;
-        public int GetShownCountSince(long fromUnix) => 0;
-        public void Dispose() => _ready.Dispose();
+        public void Add(string id, params (string Key, string Value)[] metadata) =>
+            Add(id, metadata.ToDictionary(static m => m.Key, static m => m.Value), "clip_" + id);
     }
 }

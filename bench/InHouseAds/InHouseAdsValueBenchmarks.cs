@@ -80,49 +80,22 @@ public class InHouseAdsValueBenchmarks
         public Task<bool> Show(AdsData data) => Task.FromResult(true);
     }
 
-    private sealed class Library : IInHouseAds, IInHouseAdsHistory
+    private sealed class Library : BenchAdsLibrary
     {
-        private readonly ReactiveProperty<bool> _ready = new(true);
-        private readonly List<OfferInfo> _offers = new();
-        private readonly List<string> _ids = new();
+        private const string Characteristics =
+            """{"parameters":{"k3":"1.2","k4":"0.5"},"kCharacteristics":{"k1":{"0":"1","3":"0.5"},"k2":{"0":"1","2":"0.25"}}}""";
 
-        public Library()
+        public Library() : base(Characteristics, totalShown: 7, shownPerOffer: 2, shownSince: 4)
         {
             for (var i = 0; i < Offers; i++)
             {
                 var id = "offer" + i;
-                _ids.Add(id);
-                _offers.Add(new OfferInfo(id, new Dictionary<string, string>
+                Add(id, new Dictionary<string, string>
                 {
                     ["offerAdValue"] = (5 + i * 0.5).ToString(System.Globalization.CultureInfo.InvariantCulture),
                     ["formula"] = "offerAdValue * k1 * k2 * k3 + totalSpend * k4 / 100",
-                }, "clip" + i));
+                }, "clip" + i);
             }
         }
-
-        public ReadOnlyReactiveProperty<bool> IsAnyOfferReady => _ready;
-        public bool IsAnyOfferCanShow => true;
-        public bool IsShowing => false;
-        public IReadOnlyList<OfferInfo> CatalogOffers => _offers;
-
-        public string? CatalogData =>
-            """{"parameters":{"k3":"1.2","k4":"0.5"},"kCharacteristics":{"k1":{"0":"1","3":"0.5"},"k2":{"0":"1","2":"0.25"}}}""";
-
-        public Observable<Unit> CatalogChanged => Observable.Empty<Unit>();
-        public IInHouseAdsHistory History => this;
-        public bool IsOfferReady(string contentId) => true;
-        public bool IsOfferCanShow(string contentId) => true;
-        public IReadOnlyList<string> ReadyOfferIds => _ids;
-        public Task<OfferShowResult> ShowOffer(string contentId, string? placement) => ShowAny(placement);
-        public Task<OfferShowResult> ForceShow(string contentId, string? placement) => ShowAny(placement);
-        public Task<OfferShowResult> ShowAny(string? placement) => Task.FromResult(OfferShowResult.Watched(_ids[0]));
-        public Observable<OfferWatched> Watched => Observable.Empty<OfferWatched>();
-        public Observable<OfferActionCompleted> ActionCompleted => Observable.Empty<OfferActionCompleted>();
-        public IAdUiSurface UiSurface => throw new NotSupportedException();
-        public long GetLastShownUnix(string contentId) => 0;
-        public int TotalShownCount => 7;
-        public int GetShownCount(string contentId) => 2;
-        public int GetShownCountSince(long fromUnix) => 4;
-        public void Dispose() => _ready.Dispose();
     }
 }
