@@ -57,5 +57,6 @@ public static class Scenes
         Runtime.UI.Window.Events.EventPresentationWindowTemplates.Register(loop.Templates);
         Runtime.Adventure.AdventureTemplates.Register(loop.Templates);
         Runtime.Affiliative.WebView.WebViewTemplates.Register(loop.Templates);
+        External.InHouseAds.Public.Ui.InHouseAdsTemplates.Register(loop.Templates);
     }
 }

@@ -138,6 +138,8 @@ public sealed class MediationSdk
         if (_canvas == null || _canvas.GameObject.IsDestroyed)
         {
             _canvas = Canvas.Create("MediationSdkAds", 32000);
+            // Over the whole window, as the SDK's own views are: the banner at its bottom edge, the card covering it.
+            _canvas.ScaleMode = CanvasScaleMode.Expand;
             GameObject.DontDestroyOnLoad(_canvas.GameObject);
         }
         return _canvas.RectTransform;

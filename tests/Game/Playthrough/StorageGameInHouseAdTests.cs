@@ -4,6 +4,7 @@ using External.InHouseAds.Public;
 using External.InHouseAds.Public.Ui;
 using Platform.Ads;
 using Platform.RemoteConfig;
+using Runtime.Ads.Implementation;
 using Runtime.Data.User.Resource;
 using Runtime.Meta.MiniGames.Jettons;
 using Tests.External.InHouseAds.Manager;
@@ -44,6 +45,7 @@ public sealed class StorageGameInHouseAdTests : IDisposable
         Assert.NotNull(cta);
         Assert.True(ads.IsShowing);
         Assert.False(card.IsShowing);
+        Assert.True(MediationSdk.Current.Banner.IsVisible(MaxSdkBannerService.BannerAdUnitId), "the banner the ad's button has to clear is not up");
         // A pack sold in the store shows its store price on the button.
         var scene = game.Game!;
         Assert.True(scene.InHouseAdsOfferCatalog!.TryResolve("gems_pack_2", out var pack));
@@ -51,7 +53,8 @@ public sealed class StorageGameInHouseAdTests : IDisposable
         Assert.False(string.IsNullOrEmpty(price));
         Assert.Equal(price, cta.Label!.Text);
 
-        game.OnLoop(() => cta.Button!.OnClick.Invoke());
+        // A real tap: nothing may lie over the ad's button, a banner least of all.
+        player.Tap(cta.Button!.RectTransform.GetScreenRect().Center);
         Button? pay = null;
         game.RunUntil(() => (pay = StoreSheetButton(game, "Pay")) != null, 600);
         Assert.NotNull(pay);

@@ -12,23 +12,31 @@ using Runtime.Data.Config;
 using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Promotions.Triggers;
+using Runtime.InHouseAds;
+using Runtime.InHouseAds.PurchaseWindows;
+using Runtime.UI.Popup.Promotions;
+using Tests.Runtime.InHouseAds.PurchaseWindows;
+using Tests.Runtime.UI.Popup;
 using Runtime.VIPSubscribe;
 using Runtime.Data.User.Promotions;
 using Tests.Runtime.Meta.IAP;
 using Tests.Runtime.Meta.Promotions;
 using Tests.Support;
 using StoreProductType = Platform.Store.ProductType;
+using PurchaseProductType = Runtime.Data.User.Purchases.ProductType;
 
 namespace Tests.Runtime.VIPSubscribe;
 
 /// <summary>The VIP subscription over saved data, the offer engine and a store whose subscription answers the test sets.</summary>
+// The in-house ad's subscription flow reaches the process's in-house library, which other tests start.
+[Collection(nameof(Tests.External.InHouseAds.Manager.InHouseAdsBootstrapTests))]
 public sealed class VIPSubscriptionServiceTests : IDisposable
 {
     private const long Day = 86_400;
     private const string Plan = "vip_plan";
 
     private readonly LogCapture _log = new();
-    private readonly PurchaseWorld _w = new();
+    private readonly PurchaseWorld _w = new(popups: [typeof(PromotionPopupProvider)]);
     private readonly StoreAnswers _store;
     private readonly PromotionsController _promotions;
     private readonly TestVip _vip;
@@ -193,6 +201,32 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
         Assert.InRange(Saved.Duration, 5 * Day - 12, 5 * Day);
         Assert.Equal("vip", _vip.BoughtSubscriptionPromotionId);
         Assert.Single(_renewed);
+    }
+
+    [Fact]
+    public void The_in_house_ad_subscription_flow_takes_only_a_change_to_active_as_the_subscription_bought()
+    {
+        BuyAndPay();
+        _w.Scene.Popup<PromotionPopupProvider>(TestPopups.Of<PromotionPopupProvider>);
+        _w.Scene.OnLoop();
+        var popup = Completed.Of(_w.Scene.Popups.ShowPopupOfType<PromotionPopupProvider>());
+        var flow = new SubscriptionPromotionWindowFlow(_w.Scene.Popups, _w.Scene.Windows, _promotions, _vip, null!);
+        var run = flow.OpenAndAwait(new OfferPurchaseTarget("vip", "", "vip", "Subscription", PurchaseProductType.VipSubscription));
+
+        // The plan lapses while the popup is up: a change of state, but no purchase.
+        _w.World.Advance(Day);
+        _w.Frames(3);
+        Assert.Equal([true, false], _stateChanges);
+        Assert.False(run.IsCompleted);
+
+        // The store reports the plan renewed: the background check turns VIP on again.
+        _store.Previously = true;
+        _store.Info = Info(subscribed: StoreAnswer.True, autoRenewing: StoreAnswer.True);
+        _w.Frames(12);
+        Assert.Equal([true, false, true], _stateChanges);
+        Assert.Equal(OfferWindowOutcome.Purchased, Completed.Of(run));
+        popup.Close();
+        _w.Frames(3);
     }
 
     private SubscriptionInfo Info(StoreAnswer subscribed, StoreAnswer autoRenewing) =>

@@ -44,12 +44,13 @@ internal sealed class PurchaseWorld : IDisposable
     private readonly RemoteConfigFixture _remote = new();
     private bool _online = true;
 
-    public PurchaseWorld(string currency = "USD")
+    /// <param name="popups">Popup types the scene's popup pack lists, for tests that show them.</param>
+    public PurchaseWorld(string currency = "USD", IEnumerable<Type>? popups = null)
     {
         Currency = currency;
         World = new PlayerDataWorld();
         _ledgerPath = Path.Combine(World.Root, "store-orders.json");
-        Scene = new UiScene([], []);
+        Scene = new UiScene([], popups ?? []);
         Scene.Popups.RegisterController<NoInternetPopupController>(() => NoInternet);
         Scene.Popups.RegisterController<global::Runtime.UI.Popup.Checkout.CheckoutOptionsPopupController>(() => CheckoutPopup);
         World.Config.Shop.Gems["1"] = new ShopGemConfig { OfferId = Pack, Amount = 80, Price = 0.99f };

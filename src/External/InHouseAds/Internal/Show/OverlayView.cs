@@ -23,6 +23,15 @@ internal sealed class OverlayView : UIBehaviour
     public static readonly Vector2 CloseAnchor = new(1f, 1f);
     public static readonly Vector2 CloseOffset = new(-20f, -20f);
 
+    /// <summary>
+    /// Height of the bottom band the built-in template keeps clear of its CTA: a 50-point banner of the host stays
+    /// drawn over the ad, and on a portrait phone it is at most this many UI units tall.
+    /// </summary>
+    public const float BannerBand = 180f;
+
+    /// <summary>Where the built-in template puts its CTA: as high above the banner band as the default is above the edge.</summary>
+    public static readonly Vector2 TemplateCtaOffset = CtaOffset + new Vector2(0f, BannerBand);
+
     private static readonly Color ButtonBack = new(0, 0, 0, 217);
 
     private RectF _lastSafeArea;
@@ -61,6 +70,14 @@ internal sealed class OverlayView : UIBehaviour
         var safe = RectTransform.Create("SafeArea", root);
         Stretch(safe);
         return canvas.GameObject.AddComponent(new OverlayView { CanvasRef = canvas, VideoSurfaceImage = surface, SafeArea = safe });
+    }
+
+    /// <summary>The library's built-in template: the overlay built in code, its CTA above the host's banner.</summary>
+    public static OverlayView CreateTemplate()
+    {
+        var overlay = CreateRuntime();
+        overlay.CtaButton = overlay.BuildCtaButton(TemplateCtaOffset);
+        return overlay;
     }
 
     public void Initialize(VideoPlayerConfig config, Templates? templates)
@@ -156,10 +173,12 @@ internal sealed class OverlayView : UIBehaviour
     private static T? Instantiate<T>(Templates? templates, string? name) where T : InHouseAdsButton =>
         string.IsNullOrEmpty(name) || templates?.Load(name) is not { } template ? null : template.Instantiate().GetComponent<T>();
 
-    private InHouseAdsCtaButton BuildDefaultCtaButton()
+    private InHouseAdsCtaButton BuildDefaultCtaButton() => BuildCtaButton(CtaOffset);
+
+    private InHouseAdsCtaButton BuildCtaButton(Vector2 offset)
     {
         var button = MakeButton("Cta", new Vector2(360f, 110f), out var label);
-        Place(button.RectTransform, CtaAnchor, CtaOffset);
+        Place(button.RectTransform, CtaAnchor, offset);
         return button.GameObject.AddComponent(new InHouseAdsCtaButton { Button = button, Label = label });
     }
 
