@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--startup-report"]) return Startup.StartupReport.Run(Console.Out);
+        if (args is ["--loading-bar", "started" or "fresh"]) return Startup.LoadingBarReport.Run(Console.Out, fresh: args[1] == "fresh");
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

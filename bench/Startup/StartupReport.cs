@@ -61,8 +61,9 @@ public static class StartupReport
         text.AppendLine(CultureInfo.InvariantCulture, $"JSON contracts: {contracts.Count} built, {contracts.Time.TotalMilliseconds:0} ms on all threads");
         text.AppendLine(CultureInfo.InvariantCulture, $"scene: {CountObjects(runner.Loop)} objects, {runner.Loop.BehaviourCount} behaviours");
         text.AppendLine(CultureInfo.InvariantCulture, $"GC: {GC.CollectionCount(0) - gcStart.Item1}/{GC.CollectionCount(1) - gcStart.Item2}/{GC.CollectionCount(2) - gcStart.Item3} collections (gen 0/1/2), {(GC.GetTotalAllocatedBytes(precise: true) - allocatedStart) / (1024 * 1024)} MB allocated, pause {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
-        var (batchFrames, batchMs, steadyMs) = FirstSaveBatch(runner);
-        text.AppendLine(CultureInfo.InvariantCulture, $"first timed save batch: {batchMs:0.00} ms on the frame, {batchFrames} frames after the first game-scene frame (median frame {steadyMs:0.00} ms)");
+        var (batchFrames, batches, steadyMs) = TimedSaveBatches(runner, count: 5);
+        text.AppendLine(CultureInfo.InvariantCulture, $"first timed save batch: {batches[0]:0.00} ms on the frame, {batchFrames} frames after the first game-scene frame (median frame {steadyMs:0.00} ms)");
+        text.AppendLine(CultureInfo.InvariantCulture, $"timed save batches on the frame (ms): {string.Join(' ', batches.Select(static t => t.ToString("0.00", CultureInfo.InvariantCulture)))}; max {batches.Max():0.00}");
         foreach (var summary in profiler) text.AppendLine(summary);
         output.Write(text.ToString());
 
@@ -72,24 +73,34 @@ public static class StartupReport
         return 0;
     }
 
-    // Plays on until the first timed save batch after the start has run: the time it held the frame, and the
-    // median of the frames before it for comparison. Forced saves (a level's start, a purchase) write at once.
-    private static (int Frames, double BatchMs, double MedianMs) FirstSaveBatch(HeadlessRunner runner)
+    // Plays on through the first timed save batches after the start: the time each held the frame, the frames
+    // to the first, and the median of the frames before it for comparison. Forced saves (a level's start, a
+    // purchase) write at once and are not among them.
+    private static (int Frames, double[] BatchMs, double MedianMs) TimedSaveBatches(HeadlessRunner runner, int count)
     {
         var tool = ProjectContext.Instance!.UserDataPersistenceTool!;
         var frames = new List<double>();
+        var batches = new double[count];
+        var firstFrames = 0;
         var clock = new Stopwatch();
-        while (tool.LastTimedBatchDuration == TimeSpan.Zero)
+        var last = tool.LastTimedBatchDuration;
+        for (var i = 0; i < count; i++)
         {
-            if (frames.Count > 60 * 60) throw new TimeoutException("No timed save batch ran within a minute of play");
-            clock.Restart();
-            runner.Loop.Step();
-            frames.Add(clock.Elapsed.TotalMilliseconds);
+            var played = 0;
+            while (tool.LastTimedBatchDuration == last)
+            {
+                if (++played > 60 * 60) throw new TimeoutException("No timed save batch ran within a minute of play");
+                clock.Restart();
+                runner.Loop.Step();
+                if (i == 0) frames.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            last = tool.LastTimedBatchDuration;
+            batches[i] = last.TotalMilliseconds;
+            if (i == 0) firstFrames = played;
         }
-        var count = frames.Count;
-        frames.RemoveAt(count - 1);
+        frames.RemoveAt(frames.Count - 1);
         frames.Sort();
-        return (count, tool.LastTimedBatchDuration.TotalMilliseconds, frames.Count == 0 ? 0 : frames[frames.Count / 2]);
+        return (firstFrames, batches, frames.Count == 0 ? 0 : frames[frames.Count / 2]);
     }
 
     private static int CountObjects(GameLoop loop)

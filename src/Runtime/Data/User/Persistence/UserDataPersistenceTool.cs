@@ -24,12 +24,18 @@ public class UserDataPersistenceTool : IUserDataTool
     private readonly Subject<string> _levelSaveTrigger = new();
     private readonly Subject<Unit> _beforeSave = new();
     private readonly List<ISavable> _batch = new();
+    // The records of the batch being written off the frame, put back in the buffer if the write fails.
+    private readonly List<ISavable> _writingBatch = new();
     private readonly List<ISavable> _unserializable = new();
     // Per file, the last serialization failure reported, so a record that keeps failing is reported once.
     private readonly Dictionary<string, string> _reportedFailures = new();
-    // The files of the last timed batch being written off the frame, and what became of it.
-    private readonly ManualResetEventSlim _written = new(true);
-    private PendingWrite? _writing;
+    // Writes a timed batch off the frame, straight from the serializer's buffer.
+    private readonly BatchWriter _writer;
+    private bool _writing;
+    // Writes started, and their completions that reached the loop: a forced save that waited for a write ends
+    // it at once, so that write's completion can arrive while a later one runs.
+    private int _writesStarted;
+    private int _writesCompleted;
     private bool _isSaveFunctionalLocked;
     private bool _initialized;
 
@@ -38,6 +44,7 @@ public class UserDataPersistenceTool : IUserDataTool
         _anrManager = anrManager;
         _saverUtil = new UserDataSaverUtil();
         _saverTimer = new UserDataSaverTimer();
+        _writer = new BatchWriter(this);
         RecoverInterruptedBatch();
     }
 
@@ -101,10 +108,13 @@ public class UserDataPersistenceTool : IUserDataTool
         SaveBuffer(offFrame: false);
     }
 
-    /// <summary>True while a timed batch is being written off the frame.</summary>
-    public bool IsWriting => _writing != null;
+    /// <summary>What the save tick runs: serialized here, written off the frame when called on the frame loop.</summary>
+    internal void SaveTimedBatch() => SaveBuffer(offFrame: true);
 
-    /// <summary>How long the last timed batch held the frame: its listeners told, its records serialized, its files handed to a worker.</summary>
+    /// <summary>True while a timed batch is being written off the frame.</summary>
+    public bool IsWriting => _writing;
+
+    /// <summary>How long the last timed batch held the frame: its listeners told, its records serialized, its bytes handed to the writer.</summary>
     public TimeSpan LastTimedBatchDuration { get; private set; }
 
     public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable =>
@@ -134,7 +144,8 @@ public class UserDataPersistenceTool : IUserDataTool
         if (_initialized) return;
         _initialized = true;
         // The timed batch is serialized in the frame (one consistent state of all its records) and written off it.
-        _disposable.Add(_saverTimer.Subscribe(this, static (_, tool) => tool.SaveBuffer(offFrame: true)));
+        _disposable.Add(_saverTimer.Subscribe(this, static (_, tool) => tool.SaveTimedBatch()));
+        BatchWriter.WarmUp();
     }
 
     public void Dispose()
@@ -177,7 +188,7 @@ public class UserDataPersistenceTool : IUserDataTool
     {
         if (_isSaveFunctionalLocked || _saveBuffer.Count == 0 || _anrManager.HadAnrRecently) return;
         // The previous batch is still on its way to the disk: this one waits for the next tick.
-        if (_writing != null) return;
+        if (_writing) return;
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
@@ -190,20 +201,18 @@ public class UserDataPersistenceTool : IUserDataTool
         }
 
         _anrManager.PauseANRSupervisor();
+        var handedOff = false;
         try
         {
             _batch.Clear();
             _batch.AddRange(_saveBuffer.Values);
             var files = Serialize(_batch);
-            if (offFrame && files.Length > 0 && SynchronizationContext.Current is Engine.Async.FrameSynchronizationContext)
+            if (offFrame && files.Count > 0 && StartWriting())
             {
+                handedOff = true;
                 // Out of the buffer while on their way; a failed write puts them back for the next tick.
                 _saveBuffer.Clear();
                 RequeueUnserializable();
-                // Published here, on the loop, where the stack still names who saved; the worker replaces the files next.
-                foreach (var file in files)
-                    if (IsLevelFile(file)) _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
-                StartWriting(files, _batch.ToArray());
                 LastTimedBatchDuration = System.Diagnostics.Stopwatch.GetElapsedTime(started);
                 return;
             }
@@ -219,7 +228,8 @@ public class UserDataPersistenceTool : IUserDataTool
         {
             _batch.Clear();
             _unserializable.Clear();
-            _saverUtil.Clear();
+            // The writer reads the serialized bytes until its write ends; the buffer is rewound then.
+            if (!handedOff) _saverUtil.Clear();
             _anrManager.ResumeANRSupervisor();
         }
     }
@@ -243,58 +253,59 @@ public class UserDataPersistenceTool : IUserDataTool
         e.LogDizuravException();
     }
 
-    private void StartWriting(SerializedFile[] files, ISavable[] batch)
+    // Hands the serialized batch to the writer; false off the frame loop, where the batch is written at once.
+    private bool StartWriting()
     {
-        var pending = new PendingWrite(batch);
-        _writing = pending;
-        _written.Reset();
-        var step = BatchStep;
-        Engine.Async.BackgroundWork.Run(() =>
-        {
-            try
-            {
-                WriteFiles(files, null, step);
-            }
-            catch (Exception e)
-            {
-                pending.Failure = e;
-            }
-            finally
-            {
-                _written.Set();
-            }
-        }).ContinueWith(static (_, state) => ((UserDataPersistenceTool)state!).EndWriting(), this, CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Current);
+        if (SynchronizationContext.Current is not Engine.Async.FrameSynchronizationContext) return false;
+        // Published here, on the loop, where the stack still names who saved; the writer replaces the files next.
+        foreach (var file in _saverUtil.Records)
+            if (IsLevelFile(file)) _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
+        _writingBatch.Clear();
+        _writingBatch.AddRange(_batch);
+        _writing = true;
+        _writesStarted++;
+        _writer.Prepare(_saverUtil.Records, BatchStep);
+        _writer.TryStart();
+        return true;
     }
 
-    // On the loop once the write has ended, or at once from a forced save that waited for it.
+    // On the loop: ends the latest write once every started write has reported.
+    private void OnWriteCompleted()
+    {
+        if (++_writesCompleted == _writesStarted) EndWriting();
+    }
+
+    // Once the latest write has ended: on the loop, or at once from a forced save that waited for it.
     private void EndWriting()
     {
-        var pending = _writing;
-        if (pending == null) return;
-        _writing = null;
-        if (pending.Failure == null) return;
-        // Written again at the next tick, unless a newer request of the same file is already waiting.
-        foreach (var savable in pending.Batch)
+        if (!_writing) return;
+        _writing = false;
+        var failure = _writer.Failure;
+        _writer.Reset();
+        _saverUtil.Clear();
+        if (failure != null)
         {
-            var path = UserDataToolExtensions.FilePathOf(savable);
-            if (!_isSaveFunctionalLocked) _saveBuffer.TryAdd(path, savable);
+            // Written again at the next tick, unless a newer request of the same file is already waiting.
+            foreach (var savable in _writingBatch)
+                if (!_isSaveFunctionalLocked) _saveBuffer.TryAdd(UserDataToolExtensions.FilePathOf(savable), savable);
+            OnWriteFailed(failure);
         }
-        OnWriteFailed(pending.Failure);
+        _writingBatch.Clear();
     }
 
     private void FinishWriting()
     {
-        if (_writing == null) return;
-        _written.Wait();
+        if (!_writing) return;
+        _writer.Wait();
         EndWriting();
     }
 
     /// <summary>
-    /// Serializes every record of the batch, each on its own, before any file is opened; the bytes are
-    /// copied out, so the files can be written while the next frames run.
+    /// Serializes every record of the batch, each on its own, before any file is opened. The bytes stay in
+    /// the serializer's buffer, which is not touched again until they are written, so the files can be
+    /// written while the next frames run.
     /// </summary>
-    private SerializedFile[] Serialize(List<ISavable> savables)
+    private IReadOnlyList<UserDataSaverUtil.Record> Serialize(List<ISavable> savables)
     {
         if (_isSaveFunctionalLocked) return [];
         _unserializable.Clear();
@@ -303,20 +314,13 @@ public class UserDataPersistenceTool : IUserDataTool
             if (TrySerialize(savable)) continue;
             _unserializable.Add(savable);
         }
-        var records = _saverUtil.Records;
-        var files = new SerializedFile[records.Count];
-        for (var i = 0; i < files.Length; i++)
-        {
-            var record = records[i];
-            files[i] = new SerializedFile(record.FilePath, record.TmpFilePath, record.BackupFilePath, record.GetData().ToArray(), record.IsPrivate);
-        }
-        return files;
+        return _saverUtil.Records;
     }
 
-    private static bool IsLevelFile(SerializedFile file) => file.FilePath.Contains("level.json", StringComparison.Ordinal);
+    private static bool IsLevelFile(UserDataSaverUtil.Record file) => file.FilePath.Contains("level.json", StringComparison.Ordinal);
 
     // Any thread: touches nothing but the files, and publishes the level trigger only when given it (on the loop).
-    private static void WriteFiles(SerializedFile[] files, Subject<string>? levelTrigger, Action<int>? batchStep)
+    private static void WriteFiles(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<string>? levelTrigger, Action<int>? batchStep)
     {
         var directories = new HashSet<string>();
         foreach (var file in files)
@@ -329,16 +333,16 @@ public class UserDataPersistenceTool : IUserDataTool
         var root = DirectoryConstants.SaveDirectory;
         if (DurableBatch.IsPending(root)) RecoverInterruptedBatch();
         foreach (var file in files) WriteTemporaryFile(file);
-        if (files.Length == 0) return;
+        if (files.Count == 0) return;
 
-        var targets = new string[files.Length];
-        for (var i = 0; i < files.Length; i++) targets[i] = files[i].FilePath;
+        var targets = new string[files.Count];
+        for (var i = 0; i < targets.Length; i++) targets[i] = files[i].FilePath;
         try
         {
             DurableBatch.Commit(root, targets, UserDataToolExtensions.BackupSuffix, replaced =>
             {
                 // Announced just before the level file takes its place.
-                if (levelTrigger != null && replaced < files.Length && IsLevelFile(files[replaced]))
+                if (levelTrigger != null && replaced < files.Count && IsLevelFile(files[replaced]))
                     levelTrigger.OnNext(Environment.StackTrace ?? "");
                 batchStep?.Invoke(replaced);
             });
@@ -385,25 +389,87 @@ public class UserDataPersistenceTool : IUserDataTool
         return text.ToString();
     }
 
-    private static void WriteTemporaryFile(SerializedFile file)
+    private static void WriteTemporaryFile(UserDataSaverUtil.Record file)
     {
         try
         {
-            DurableFile.WriteAllBytes(file.TmpFilePath, file.Bytes, file.IsPrivate);
+            DurableFile.WriteAllBytes(file.TmpFilePath, file.GetData(), file.IsPrivate);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Thread.Sleep(NotFoundRetryDelay);
-            DurableFile.WriteAllBytes(file.TmpFilePath, file.Bytes, file.IsPrivate);
+            DurableFile.WriteAllBytes(file.TmpFilePath, file.GetData(), file.IsPrivate);
         }
     }
 
-    /// <summary>One record file of a batch, serialized and ready to be written.</summary>
-    private sealed record SerializedFile(string FilePath, string TmpFilePath, string BackupFilePath, byte[] Bytes, bool IsPrivate);
-
-    private sealed class PendingWrite(ISavable[] batch)
+    /// <summary>
+    /// Writes one timed batch on a pool thread from the bytes the frame serialized; the same object serves
+    /// every batch, so handing a batch over allocates nothing.
+    /// </summary>
+    private sealed class BatchWriter(UserDataPersistenceTool tool) : Engine.Async.BackgroundJob
     {
-        public ISavable[] Batch { get; } = batch;
-        public Exception? Failure { get; set; }
+        private static int _warmed;
+
+        private IReadOnlyList<UserDataSaverUtil.Record> _files = [];
+        private Action<int>? _step;
+
+        /// <summary>What ended the last write, if it failed; read on the loop once it has ended.</summary>
+        public Exception? Failure { get; private set; }
+
+        public void Prepare(IReadOnlyList<UserDataSaverUtil.Record> files, Action<int>? step)
+        {
+            _files = files;
+            _step = step;
+            Failure = null;
+        }
+
+        public void Reset()
+        {
+            _files = [];
+            _step = null;
+            Failure = null;
+        }
+
+        protected override void Work()
+        {
+            try
+            {
+                WriteFiles(_files, null, _step);
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+        }
+
+        protected override void Completed() => tool.OnWriteCompleted();
+
+        /// <summary>
+        /// Compiles, on a pool thread, the code that the first timed batch runs on the frame and nothing ran
+        /// before it (a forced save writes on its own thread), so that batch does not wait for the compiler.
+        /// </summary>
+        public static void WarmUp()
+        {
+            if (Interlocked.Exchange(ref _warmed, 1) != 0) return;
+            ThreadPool.UnsafeQueueUserWorkItem<object?>(static _ =>
+            {
+                try
+                {
+                    const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static |
+                        System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+                    foreach (var type in new[] { typeof(BatchWriter), typeof(Engine.Async.BackgroundJob) })
+                        foreach (var method in type.GetMethods(all))
+                            if (!method.IsAbstract && !method.ContainsGenericParameters)
+                                System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    foreach (var name in new[] { nameof(StartWriting), nameof(OnWriteCompleted), nameof(EndWriting), nameof(RequeueUnserializable) })
+                        System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(UserDataPersistenceTool).GetMethod(name, all)!.MethodHandle);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // Only the first batch's speed depends on it.
+                    Engine.Logging.Log.Warning("Save> Warm-up of the writer failed: " + e.Message);
+                }
+            }, null, preferLocal: false);
+        }
     }
 }

@@ -219,6 +219,76 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public void A_timed_batch_writes_each_file_with_the_bytes_a_forced_save_writes()
+    {
+        using var runner = new HeadlessRunner();
+        Note("warm").ForceSave(); // the one byte-order mark of the tool's life goes here
+        var note = Note("a note, longer than the other");
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        other.ReadWrite.Text = "other";
+        var level = new LevelNote { Text = "level", IsDirty = true };
+        note.RequestSave();
+        other.RequestSave();
+        _tool.RequestSave(level);
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        Assert.True(_tool.IsWriting);
+        runner.Until(() => !_tool.IsWriting);
+        string[] files = ["note.json", "otherNote.json", "level.json"];
+        var timed = files.Select(f => File.ReadAllBytes(Path.Combine(_root, f))).ToArray();
+
+        note.ForceIsDirty();
+        other.ForceIsDirty();
+        level.IsDirty = true;
+        note.RequestSave();
+        other.RequestSave();
+        _tool.RequestSave(level);
+        _tool.ForceSave();
+        for (var i = 0; i < files.Length; i++)
+            Assert.Equal(File.ReadAllBytes(Path.Combine(_root, files[i])), timed[i]);
+        Assert.Equal(Encoding.UTF8.GetBytes(JsonSerializerCache.Serialize(level, level.GetType(), level.SerializerSettings)), timed[2]);
+    }
+
+    [Fact]
+    public void A_write_that_a_forced_save_waited_for_does_not_end_the_next_one_when_its_completion_comes_late()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.HoldsForBackgroundWork = false;
+        using var held = new ManualResetEventSlim(true);
+        _tool.BatchStep = step =>
+        {
+            if (step == 0) held.Wait();
+        };
+        var note = Note("first");
+        note.RequestSave();
+        held.Reset();
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        // The forced save waits for the held write; it is let go from elsewhere.
+        note.ReadWrite.Text = "forced";
+        note.RequestSave();
+        _ = Task.Delay(50).ContinueWith(_ => held.Set(), TaskScheduler.Default);
+        runner.Loop.OnLoop(_tool.ForceSave);
+        Assert.False(_tool.IsWriting);
+        Assert.Contains("forced", Read("note.json"));
+
+        // The next timed write is held while the first write's completion reaches the loop.
+        held.Reset();
+        note.ReadWrite.Text = "next";
+        note.RequestSave();
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        runner.Frames(3);
+        Assert.True(_tool.IsWriting);
+        note.ReadWrite.Text = "waits for the next tick";
+        note.RequestSave();
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        Assert.Equal(1, _tool.PendingCount);
+
+        held.Set();
+        runner.Until(() => !_tool.IsWriting);
+        Assert.Contains("\"next\"", Read("note.json"));
+        Assert.Contains("forced", Read("note.json.bak"));
+    }
+
+    [Fact]
     public void The_freeze_supervisor_is_paused_around_a_batch()
     {
         var anr = new CountingAnrManager(new RecordingSupervisor());
