@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--startup-report"]) return Startup.StartupReport.Run(Console.Out);
+        if (args is ["--startup-report", "--fresh-install"]) return Startup.StartupReport.Run(Console.Out, freshInstall: true);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
