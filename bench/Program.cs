@@ -8,6 +8,7 @@ public static class Program
     {
         if (args is ["--startup-report"]) return Startup.StartupReport.Run(Console.Out);
         if (args is ["--loading-bar", "started" or "fresh"]) return Startup.LoadingBarReport.Run(Console.Out, fresh: args[1] == "fresh");
+        if (args is ["--startup-report", "--fresh-install"]) return Startup.StartupReport.Run(Console.Out, freshInstall: true);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -88,7 +88,8 @@ public class ColdStartBenchmarks
             try { return RunGame(f, frames); }
             finally { StartedDataFolder.Delete(f); }
         }
-        var high = 8;
+        // From one frame up: a new install settles on its very first.
+        var high = 1;
         while (Exit(high) != 0)
         {
             high *= 2;

@@ -20,8 +20,9 @@ namespace Bench.Startup;
 /// </summary>
 public static class StartupReport
 {
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, bool freshInstall = false)
     {
+        if (freshInstall) return RunFreshInstall(output);
         var data = StartedDataFolder.CreateStarted();
         var profiler = new List<string>();
         Log.Sink = null;
@@ -69,6 +70,49 @@ public static class StartupReport
 
         ProjectContext.Instance = null;
         GameContext.Instance = null;
+        StartedDataFolder.Delete(data);
+        return 0;
+    }
+
+    // A new install to its consent step: when the popup first showed, the frames and the steps on the way, and the JIT.
+    private static int RunFreshInstall(TextWriter output)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "bench-start-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        Log.Sink = null;
+        StartupProfiler.Enabled = true;
+        AppPaths.PersistentDataPath = data;
+        var jitStart = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var jitTimeStart = System.Runtime.JitInfo.GetCompilationTime();
+        var allocatedStart = GC.GetTotalAllocatedBytes(precise: true);
+        var clock = Stopwatch.StartNew();
+
+        using var runner = new HeadlessRunner();
+        global::Game.Scenes.Register(runner.Loop);
+        runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
+        var sceneLoad = clock.Elapsed;
+        var popupShown = global::Runtime.Bootstrap.GDPR.GDPRPopupProvider.ShownOnNewInstall is { IsShown: true };
+        var frameTimes = new List<double>();
+        while (ProjectContext.Instance?.GDPRPopupController is not { IsWaitingForPlayer: true })
+        {
+            if (frameTimes.Count > 10_000) throw new TimeoutException("The consent popup never showed");
+            var before = clock.Elapsed;
+            runner.Loop.Step();
+            frameTimes.Add((clock.Elapsed - before).TotalMilliseconds);
+        }
+        var toPopup = clock.Elapsed;
+
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"consent popup {(popupShown ? "up with the bootstrap scene, before the first frame" : "not up before start-up")}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"consent step waiting: {toPopup.TotalMilliseconds:0} ms after {frameTimes.Count} frames (in-process, after the host's own start)");
+        text.AppendLine(CultureInfo.InvariantCulture, $"bootstrap scene load {sceneLoad.TotalMilliseconds:0} ms; frames (ms): {string.Join(' ', frameTimes.Select(static t => t.ToString("0", CultureInfo.InvariantCulture)))}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"JIT: {System.Runtime.JitInfo.GetCompiledMethodCount() - jitStart} methods, {(System.Runtime.JitInfo.GetCompilationTime() - jitTimeStart).TotalMilliseconds:0} ms");
+        text.AppendLine(CultureInfo.InvariantCulture, $"JSON contracts: {ReflectionContractResolver.Built.Count} built; {(GC.GetTotalAllocatedBytes(precise: true) - allocatedStart) / (1024 * 1024)} MB allocated");
+        foreach (var entry in StartupProfiler.Entries.OrderByDescending(static e => e.Milliseconds))
+            text.AppendLine(CultureInfo.InvariantCulture, $"{entry.Milliseconds,7} ms  {entry.Name}");
+        output.Write(text.ToString());
+
+        ProjectContext.Instance = null;
         StartedDataFolder.Delete(data);
         return 0;
     }

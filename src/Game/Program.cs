@@ -111,8 +111,9 @@ public static class Program
         return 0;
     }
 
-    // Start-up has ended once the game scene is up, or once it waits for the player's consent on a new install.
+    // Start-up has ended once the game scene is up, or once a new install asks for the player's consent.
     private static bool StartupSettled() =>
         GameContext.Instance is { IsInitialized: true }
+        || Runtime.Bootstrap.GDPR.GDPRPopupProvider.ShownOnNewInstall is { IsShown: true }
         || ProjectContext.Instance?.GDPRPopupController is { IsWaitingForPlayer: true };
 }

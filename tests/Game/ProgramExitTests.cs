@@ -23,11 +23,15 @@ public sealed class ProgramExitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 1)]     // still loading: the frames ran out before the game could be played
-    [InlineData(600, 0)]   // a new install settles on the consent popup, waiting for the player
-    public async Task A_counted_headless_run_exits_1_when_its_frames_end_before_start_up_has(int frames, int expected)
+    [InlineData(3, true, 1)]     // still loading: the frames ran out before the game could be played
+    [InlineData(1, false, 0)]    // a new install asks for consent on its first frame
+    [InlineData(600, false, 0)]  // and start-up behind the popup settles on the consent step, waiting for the player
+    public async Task A_counted_headless_run_exits_1_when_its_frames_end_before_start_up_has(int frames, bool consentGiven, int expected)
     {
-        var (code, errors) = await Run("--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data"));
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        if (consentGiven) File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+
+        var (code, errors) = await Run("--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data);
 
         Assert.Equal(expected, code);
         if (expected == 1) Assert.Contains($"error: start-up had not finished after {frames} frames", errors);

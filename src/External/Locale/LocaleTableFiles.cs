@@ -36,5 +36,7 @@ public static class LocaleTableFiles
     public static string Serialize(object asset) => JsonConvert.SerializeObject(asset, Formatting.Indented) + "\n";
 
     public static LocaleData ReadSingle(string json) =>
-        JsonConvert.DeserializeObject<LocaleData>(json) ?? throw new InvalidDataException("The localisation table is empty.");
+        LocaleTableReader.TryRead(json)
+        ?? JsonConvert.DeserializeObject<LocaleData>(json)
+        ?? throw new InvalidDataException("The localisation table is empty.");
 }

@@ -34,6 +34,12 @@ public sealed class EntryPoint : Behaviour
     /// <summary>The game scene's load, once started.</summary>
     internal SceneOperation? GameSceneLoad { get; private set; }
 
+    // A new install asks for consent on its first frame; start-up then runs behind the popup up to its consent step.
+    protected override void Awake()
+    {
+        if (_mainLoadingWindow.RectTransform.Parent is { } canvas) GDPR.GDPRPopupController.ShowOnNewInstall(canvas);
+    }
+
     protected override void Start() => StartRoutine(Run());
 
     private IEnumerator Run()

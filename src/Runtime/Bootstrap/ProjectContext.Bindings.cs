@@ -51,7 +51,8 @@ public sealed partial class ProjectContext
             Bind(() => ForceUpdatePopupProvider = ForceUpdatePopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
             Bind(() => TechnicalWorkPopupProvider = TechnicalWorkPopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
             Bind(() => UIProvider = TemplateUi),
-            Bind(() => GDPRPopupProvider = GDPRPopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
+            // A new install's popup is up since the first frame; it moves over here.
+            Bind(() => GDPRPopupProvider = GDPRPopupProvider.CreateOrAdopt(TemplateUi.PopupRoots.RootOverLoading.Root)),
             Bind(() => CoroutineRunner = CoroutineRunner.Create()),
             Bind(() => DiskSpacePopupProvider = DiskSpacePopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
             Bind(() => PlayableAdsService = PlayableAds.PlayableAdsService.Create()),

@@ -194,6 +194,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
             _earlyClockRead = true;
         }
         await Initialize(_mainLoadingWindow!);
+        // A sequence that ended before its consent step leaves no question up that nothing would answer.
+        if (_initialize.EndedEarly) GDPR.GDPRPopupProvider.ShownOnNewInstall?.Destroy();
         _isInitialized = true;
     }
 

@@ -33,7 +33,7 @@ public sealed class QuitSaveTests
     {
         // Start-up waits for the consent popup: no game scene, so no save-all runs at quit.
         using var game = new StartupHarness(consentGiven: false);
-        game.RunUntil(() => game.Root?.GDPRPopupProvider is { IsShown: true });
+        game.RunUntil(() => game.Root?.GDPRPopupController is { IsWaitingForPlayer: true });
         // The 5-second tick stays out of it: only the end of the process may write the request.
         game.Root!.UserDataPersistenceTool!.SaverTimer.Sleep();
         var audio = game.Root.GlobalUserDataContainer!.AudioVibroData;

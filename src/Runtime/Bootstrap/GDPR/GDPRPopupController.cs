@@ -29,13 +29,26 @@ public sealed class GDPRPopupController(GDPRPopupProvider gdprPopup, IGdprDataPr
     /// <summary>Completes at once when consent was given before, else when the player has closed the popup.</summary>
     public async Task Initialize(InitialArguments? arguments)
     {
-        if (gdprData.GdprData.ReadOnly.IsGdprAccepted) return;
+        gdprPopup.ReleaseBeforeStartupHandlers();
+        if (gdprData.GdprData.ReadOnly.IsGdprAccepted)
+        {
+            // Shown before the records were read, on a folder whose consent turned up after all (a restored save).
+            if (gdprPopup.WasShownBeforeStartup) gdprPopup.Destroy();
+            return;
+        }
 
         // These live as long as the popup object.
         var token = gdprPopup.DestroyCancellationToken;
         gdprPopup.PrivatePolicyButtonPressed.Subscribe(OnPrivatePolicyButtonPressed).RegisterTo(token);
         gdprPopup.TermOfUseButtonPressed.Subscribe(OnTermOfUseButtonPressed).RegisterTo(token);
         gdprPopup.CloseStream.Subscribe(_ => Accept()).RegisterTo(token);
+        if (gdprPopup.AcceptedBeforeStartup)
+        {
+            // Closed while start-up ran behind it: the records are read now, so the answer is kept.
+            Accept();
+            gdprPopup.Destroy();
+            return;
+        }
 
         gdprPopup.Show();
         var blockerWasOn = _blackoutRoot.Root.ActiveSelf;
@@ -53,11 +66,24 @@ public sealed class GDPRPopupController(GDPRPopupProvider gdprPopup, IGdprDataPr
         gdprPopup.Destroy();
     }
 
+    /// <summary>
+    /// On a new install, shows the popup under <paramref name="parent"/> before start-up begins, so that the first frame
+    /// already asks while start-up runs behind it; its two pages open from the start, and an accept is kept for
+    /// <see cref="Initialize"/>, which takes the popup over. Null, and nothing shown, where a consent record exists.
+    /// </summary>
+    public static GDPRPopupProvider? ShowOnNewInstall(RectTransform parent) => GDPRPopupProvider.IsNewInstall()
+        ? GDPRPopupProvider.ShowBeforeStartup(parent, static popup => Disposable.Combine(
+            popup.TermOfUseButtonPressed.Subscribe(popup, static (_, p) => Open(p, TermsOfUseUrl)),
+            popup.PrivatePolicyButtonPressed.Subscribe(popup, static (_, p) => Open(p, PrivacyPolicyUrl))))
+        : null;
+
     public void OnTermOfUseButtonPressed(Unit _) => Open(TermsOfUseUrl);
 
     public void OnPrivatePolicyButtonPressed(Unit _) => Open(PrivacyPolicyUrl);
 
-    private void Open(string url) => gdprPopup.ShowLinkNote(Application.OpenUrl(url), url);
+    private void Open(string url) => Open(gdprPopup, url);
+
+    private static void Open(GDPRPopupProvider popup, string url) => popup.ShowLinkNote(Application.OpenUrl(url), url);
 
     private void Accept()
     {

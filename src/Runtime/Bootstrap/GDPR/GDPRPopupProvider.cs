@@ -20,6 +20,61 @@ public sealed class GDPRPopupProvider : BasePopupProvider
 
     public bool IsShown => GameObject is { ActiveInHierarchy: true } && !Destroyed;
 
+    private static readonly PerLoop<GDPRPopupProvider> ShownBeforeStartup = new();
+    private IDisposable? _beforeStartup;
+
+    /// <summary>
+    /// The popup shown on a new install's first frame, before start-up has built anything, until the consent step
+    /// has dealt with it; null on an install that has a consent record.
+    /// </summary>
+    public static GDPRPopupProvider? ShownOnNewInstall => ShownBeforeStartup.Value is { Destroyed: false } popup ? popup : null;
+
+    /// <summary>True on the popup of <see cref="ShowOnNewInstall"/>.</summary>
+    public bool WasShownBeforeStartup { get; private set; }
+
+    /// <summary>The player pressed accept before start-up reached the consent step.</summary>
+    public bool AcceptedBeforeStartup { get; private set; }
+
+    /// <summary>True when the save folder holds no consent record, nor its backup: nobody has answered on this install.</summary>
+    public static bool IsNewInstall()
+    {
+        var record = Path.Combine(UserDataToolExtensions.GlobalDirectoryPath, Constants.Paths.Data.GdprData);
+        return !File.Exists(record) && !File.Exists(record + UserDataToolExtensions.BackupSuffix);
+    }
+
+    /// <summary>
+    /// Shows a new popup under <paramref name="parent"/> before start-up; <paramref name="handlers"/> serve it until the
+    /// consent step takes it over. An accept meanwhile hides it and is kept for that step.
+    /// </summary>
+    internal static GDPRPopupProvider ShowBeforeStartup(RectTransform parent, Func<GDPRPopupProvider, IDisposable> handlers)
+    {
+        var popup = Create(parent);
+        popup.WasShownBeforeStartup = true;
+        popup._beforeStartup = Disposable.Combine(handlers(popup), popup.CloseStream.Subscribe(popup, static (_, p) =>
+        {
+            p.AcceptedBeforeStartup = true;
+            p.GameObject.SetActive(false);
+        }));
+        popup.Show();
+        ShownBeforeStartup.Value = popup;
+        return popup;
+    }
+
+    /// <summary>Ends the handlers the popup had before start-up; the consent step's own serve it from here.</summary>
+    internal void ReleaseBeforeStartupHandlers()
+    {
+        _beforeStartup?.Dispose();
+        _beforeStartup = null;
+    }
+
+    /// <summary>The popup of <see cref="ShowOnNewInstall"/> moved under <paramref name="parent"/>, or a new hidden one there.</summary>
+    public static GDPRPopupProvider CreateOrAdopt(RectTransform parent)
+    {
+        if (ShownOnNewInstall is not { } early) return Create(parent);
+        early.RectTransform.SetParent(parent);
+        return early;
+    }
+
     /// <summary>A hidden popup on a new node under <paramref name="parent"/>.</summary>
     public static GDPRPopupProvider Create(RectTransform parent)
     {

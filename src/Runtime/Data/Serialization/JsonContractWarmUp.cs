@@ -41,7 +41,6 @@ public static class JsonContractWarmUp
             JsonConvert.DefaultSettings ??= static () => new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Shared };
             if (_running != null) return _running;
             ReflectionContractResolver.Shared.FirstUse = static (_, type) => Note('S', type);
-            Tagged.FirstUse = static (_, type) => Note('T', type);
             return _running = Task.Run(Run);
         }
     }
@@ -104,6 +103,9 @@ public static class JsonContractWarmUp
     {
         try
         {
+            // The tagged settings build their allow-list of saved types (tens of ms), so this worker makes them; the
+            // first tagged record is read frames later, behind the loading window.
+            Tagged.FirstUse = static (_, type) => Note('T', type);
             if (ReadProfile(ProfilePath) is { Length: > 0 } profile)
             {
                 WarmInOrder(profile, static tag => tag switch { 'S' => ReflectionContractResolver.Shared, 'T' => Tagged, _ => null });

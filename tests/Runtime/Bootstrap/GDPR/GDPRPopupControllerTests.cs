@@ -83,13 +83,114 @@ public sealed class GDPRPopupControllerTests : IDisposable
     }
 }
 
+/// <summary>The popup a new install shows before start-up has read any record, and the consent step taking it over.</summary>
+public sealed class ConsentBeforeStartupTests : IDisposable
+{
+    private readonly GateFixture _gate = new();
+    private readonly PlayerDataWorld _world = new();
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("gdpr.json", false)]
+    [InlineData("gdpr.json.bak", false)]  // a damaged record falls back to its backup: answered before
+    public void Only_a_folder_without_a_consent_record_is_asked_before_start_up(string? file, bool asked)
+    {
+        if (file != null) File.WriteAllText(Path.Combine(_world.Root, file), "{\"IsGdprAccepted\":true}");
+
+        var popup = GDPRPopupController.ShowOnNewInstall(_gate.PopupRoot);
+
+        Assert.Equal(asked, popup is { IsShown: true });
+        Assert.Same(popup, GDPRPopupProvider.ShownOnNewInstall);
+    }
+
+    [Fact]
+    public void Its_pages_open_before_the_consent_step_and_once_a_press_after_it_took_over()
+    {
+        var popup = Show();
+        _gate.Click(popup.TermOfUseButton);
+
+        var start = Controller(popup).Initialize(null);
+        _gate.Click(popup.PrivatePolicyButton);
+        _gate.Click(popup.TermOfUseButton);
+
+        Assert.Equal(new[] { GDPRPopupController.TermsOfUseUrl, GDPRPopupController.PrivacyPolicyUrl, GDPRPopupController.TermsOfUseUrl }, _gate.Pages.Urls);
+        Assert.False(start.IsCompleted);
+        Assert.True(popup.IsShown);
+    }
+
+    [Fact]
+    public void An_accept_before_the_consent_step_hides_the_popup_and_is_saved_by_that_step()
+    {
+        var popup = Show();
+        _gate.Click(popup.CloseButton!);
+        Assert.False(popup.IsShown);
+        Assert.False(_world.Global.GdprData.ReadOnly.IsGdprAccepted);
+
+        var start = Controller(popup).Initialize(null);
+        _gate.Runner.Frames(1);
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.True(popup.Destroyed);
+        _world.Tool.ForceSave();
+        Assert.True((bool)JObject.Parse(File.ReadAllText(Path.Combine(_world.Root, "gdpr.json")))["IsGdprAccepted"]!);
+    }
+
+    [Fact]
+    public void A_consent_that_the_records_hold_after_all_removes_the_unanswered_popup()
+    {
+        var popup = Show();
+        _world.Global.GdprData.ReadWrite.IsGdprAccepted = true;
+
+        var start = Controller(popup).Initialize(null);
+        _gate.Runner.Frames(1);
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.True(popup.Destroyed);
+        Assert.Null(GDPRPopupProvider.ShownOnNewInstall);
+    }
+
+    private GDPRPopupProvider Show()
+    {
+        _gate.Enter();
+        return GDPRPopupController.ShowOnNewInstall(_gate.PopupRoot) ?? throw new InvalidOperationException("The new install was not asked.");
+    }
+
+    private GDPRPopupController Controller(GDPRPopupProvider popup) => new(GDPRPopupProvider.CreateOrAdopt(_gate.PopupRoot), _world.Global, _gate.Ui);
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _gate.Dispose();
+    }
+}
+
 public sealed class ConsentAtStartTests
 {
+    [Fact]
+    public void A_new_install_asks_on_its_first_frame_and_start_up_runs_behind_the_popup_to_the_consent_step()
+    {
+        using var game = new StartupHarness(consentGiven: false);
+        game.Runner.Frames(1);
+        var early = GDPRPopupProvider.ShownOnNewInstall;
+        Assert.True(early is { IsShown: true });
+        Assert.Null(game.Root);
+        // Nothing of the player's records is made for that frame.
+        Assert.DoesNotContain(Directory.GetFiles(Tests.Runtime.Data.TestSaveRoot.Path_, "*.json"), static f => Path.GetFileName(f) != "prefs.json");
+
+        game.RunUntil(() => game.Root?.GDPRPopupController is { IsWaitingForPlayer: true });
+
+        Assert.Same(early, game.Root!.GDPRPopupProvider);
+        Assert.Same(game.Root.UIProvider.PopupRoots.RootOverLoading.Root, early!.RectTransform.Parent);
+        Assert.True(early.IsShown);
+        var sequence = game.Root.InitializeSequence;
+        Assert.Equal("gdpr", sequence.Steps[sequence.Next].Name);
+    }
+
     [Fact]
     public void A_new_install_starts_only_once_the_player_has_touched_accept()
     {
         using var game = new StartupHarness(consentGiven: false);
-        game.RunUntil(() => game.Root?.GDPRPopupProvider is { IsShown: true });
+        game.RunUntil(() => game.Root?.GDPRPopupController is { IsWaitingForPlayer: true });
         game.Runner.Frames(120);
         Assert.Null(game.Game);
 
