@@ -64,20 +64,23 @@ public class ColdStartBenchmarks
     }
 
     [Benchmark]
-    public int FirstGameSceneFrame() => Expect0(RunGame(_folder, _startedFrames));
+    public int FirstGameSceneFrame() => Expect0(RunGame(_folder, _startedFrames, out var error), error);
 
     [Benchmark]
-    public int FreshInstallFirstFrame() => Expect0(RunGame(_folder, _freshFrames));
+    public int FreshInstallFirstFrame() => Expect0(RunGame(_folder, _freshFrames, out var error), error);
 
-    private int RunGame(string folder, int frames)
+    private int RunGame(string folder, int frames, out string error)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { _dll, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder })
             start.ArgumentList.Add(a);
-        return StartedDataFolder.Run(start, out _);
+        return StartedDataFolder.Run(start, out error);
     }
 
-    private static int Expect0(int exit) => exit == 0 ? 0 : throw new InvalidOperationException($"The game exited with {exit}");
+    // The game's own error lines say which wait the run ended in.
+    private static int Expect0(int exit, string error) => exit == 0
+        ? 0
+        : throw new InvalidOperationException($"The game exited with {exit}: " + string.Join('\n', error.Split('\n').Where(l => l.StartsWith("error", StringComparison.Ordinal))));
 
     // The fewest frames after which a counted run ends with start-up settled (exit 0 rather than 1).
     private int FramesToSettle(Func<string> folder)
@@ -85,7 +88,7 @@ public class ColdStartBenchmarks
         int Exit(int frames)
         {
             var f = folder();
-            try { return RunGame(f, frames); }
+            try { return RunGame(f, frames, out _); }
             finally { StartedDataFolder.Delete(f); }
         }
         // From one frame up: a new install settles on its very first.

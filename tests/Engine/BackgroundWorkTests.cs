@@ -55,4 +55,42 @@ public sealed class BackgroundWorkTests
         loop.Step();
         Assert.IsType<IOException>(Assert.IsType<AggregateException>(work!.Exception).InnerException);
     }
+
+    // Completes, from inside the work, a task the frame loop awaits (as a platform listener does), then holds the
+    // frame until the work has ended, so the completion is queued before the frame's own drain has run.
+    private sealed class ListenerStarter(bool throughWhenAny) : Behaviour
+    {
+        public long StartedAt = -1;
+        public long ResumedAt = -1;
+
+        protected override void Update()
+        {
+            if (StartedAt >= 0) return;
+            StartedAt = global::Engine.Time.EngineTime.FrameCount;
+            var answer = new TaskCompletionSource<int>();
+            Await(answer.Task);
+            _ = BackgroundWork.Run(() => answer.SetResult(7));
+            SpinWait.SpinUntil(() => GameObject.Loop!.SyncContext.BackgroundWorkInFlight == 0, TimeSpan.FromSeconds(10));
+        }
+
+        private async void Await(Task<int> answer)
+        {
+            if (throughWhenAny) await Task.WhenAny(answer, Task.Delay(Timeout.Infinite));
+            else await answer;
+            ResumedAt = global::Engine.Time.EngineTime.FrameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Code_resumed_by_the_work_itself_waits_for_the_next_frame_like_the_work_s_result(bool throughWhenAny)
+    {
+        using var loop = new GameLoop(new HeadlessBackend());
+        var starter = new GameObject("starter").AddComponent(new ListenerStarter(throughWhenAny));
+        loop.Step();
+        Assert.Equal(-1, starter.ResumedAt);
+        loop.Step();
+        Assert.Equal(starter.StartedAt + 1, starter.ResumedAt);
+    }
 }

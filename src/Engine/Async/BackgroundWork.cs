@@ -7,6 +7,11 @@ namespace Engine.Async;
 /// </summary>
 public static class BackgroundWork
 {
+    // The context whose work this pool thread is running, so that what the work posts there lands with its result.
+    [ThreadStatic] private static FrameSynchronizationContext? _runningFor;
+
+    internal static bool IsRunningFor(FrameSynchronizationContext context) => ReferenceEquals(_runningFor, context);
+
     /// <summary>
     /// Runs <paramref name="work"/> on the thread pool; the task completes on the frame loop (or, called off
     /// the loop, wherever the work ends).
@@ -42,8 +47,10 @@ public static class BackgroundWork
 
         public void Execute()
         {
+            _runningFor = context;
             try { _result = work(); }
             catch (Exception e) { _error = e; }
+            finally { _runningFor = null; }
             // Posted before the count drops, so a loop that sees nothing in flight finds the result queued.
             context.PostBackgroundResult(static state => ((Job<T>)state!).Complete(), this);
             context.EndBackgroundWork();

@@ -76,6 +76,13 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
     public override void Post(SendOrPostCallback d, object? state)
     {
+        // A continuation the work itself resumes (a platform listener completing an awaited task) is held with the
+        // work's result: posted straight to the queue it would land on whichever frame the pool thread reached.
+        if (HoldsBackgroundResults && BackgroundWork.IsRunningFor(this))
+        {
+            _backgroundResults.Enqueue((d, state));
+            return;
+        }
         _queue.Enqueue((d, state));
         _posted.Set();
     }

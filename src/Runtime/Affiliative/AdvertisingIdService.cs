@@ -73,8 +73,9 @@ public sealed class AdvertisingIdService
     {
         var task = Services.GetAppSetIdInfo();
         // The listeners run on the platform's thread and only complete the answer, the first one winning; the code
-        // awaiting it resumes on the frame loop, on a later frame.
-        var answer = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // awaiting it resumes on the frame loop, on a later frame. Completed inline on that thread: an asynchronous
+        // completion would hop to another pool thread first and reach the loop on a frame that depends on the machine.
+        var answer = new TaskCompletionSource<string>();
         task.AddOnSuccessListener(id => answer.TrySetResult(id ?? ""));
         task.AddOnFailureListener(_ => answer.TrySetResult(""));
         using var timeout = new CancellationTokenSource();

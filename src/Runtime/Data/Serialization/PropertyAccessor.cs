@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json.Serialization;
 
 namespace Runtime.Data.Serialization;
@@ -16,17 +17,31 @@ internal static class PropertyAccessor
         if (property.GetIndexParameters().Length > 0 || valueType.IsByRef || valueType.IsPointer || valueType.IsByRefLike || valueType.ContainsGenericParameters)
             return null;
         if ((property.GetMethod ?? property.SetMethod)?.IsStatic != false) return null;
-        return (IValueProvider)Activator.CreateInstance(typeof(PropertyAccessor<,>).MakeGenericType(declaring, valueType), property)!;
+        // Made without running a constructor through reflection, which would have an invoke stub emitted and
+        // compiled for each closed accessor type (hundreds at start-up); the bind is a plain virtual call.
+        var accessor = (PropertyAccessorBase)RuntimeHelpers.GetUninitializedObject(typeof(PropertyAccessor<,>).MakeGenericType(declaring, valueType));
+        accessor.Bind(property);
+        return accessor;
     }
 }
 
-internal sealed class PropertyAccessor<TTarget, TValue> : IValueProvider where TTarget : class
+internal abstract class PropertyAccessorBase : IValueProvider
 {
-    private readonly string _name;
-    private readonly Func<TTarget, TValue>? _get;
-    private readonly Action<TTarget, TValue>? _set;
+    /// <summary>Binds the accessor to its property; called once, before the accessor is handed out.</summary>
+    public abstract void Bind(PropertyInfo property);
 
-    public PropertyAccessor(PropertyInfo property)
+    public abstract object? GetValue(object target);
+
+    public abstract void SetValue(object target, object? value);
+}
+
+internal sealed class PropertyAccessor<TTarget, TValue> : PropertyAccessorBase where TTarget : class
+{
+    private string? _name;
+    private Func<TTarget, TValue>? _get;
+    private Action<TTarget, TValue>? _set;
+
+    public override void Bind(PropertyInfo property)
     {
         _name = property.Name;
         if (property.GetGetMethod(nonPublic: true) is { } getter) _get = getter.CreateDelegate<Func<TTarget, TValue>>();
@@ -34,7 +49,7 @@ internal sealed class PropertyAccessor<TTarget, TValue> : IValueProvider where T
     }
 
     // Failures are reported as the library's reflection provider reports them, so readers handle them alike.
-    public object? GetValue(object target)
+    public override object? GetValue(object target)
     {
         try
         {
@@ -46,7 +61,7 @@ internal sealed class PropertyAccessor<TTarget, TValue> : IValueProvider where T
         }
     }
 
-    public void SetValue(object target, object? value)
+    public override void SetValue(object target, object? value)
     {
         try
         {
