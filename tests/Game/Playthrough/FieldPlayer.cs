@@ -30,9 +30,16 @@ internal sealed partial class FieldPlayer(Player player)
 
     private GameContext Scene => player.Harness.Game!;
 
+    // A gate whose press only said what must be done first (a shaft still to open): asked again once a shaft has
+    // opened, or after a while, as a player would, rather than pressed on every look while workers stand idle.
+    private readonly Dictionary<Entity, (int Shafts, int Look)> _gatesAsked = new();
+    private const int AskGateAgainAfterLooks = 60;
+    private int _looks;
+
     /// <summary>One look at the screen and the moves it calls for.</summary>
     public void Look()
     {
+        _looks++;
         // Between the game scenes (the bulldozer run) only popups can be answered.
         if (player.Harness.Game is not { PopupController: { } popups, Field: not null })
         {
@@ -144,14 +151,19 @@ internal sealed partial class FieldPlayer(Player player)
                     if (Opened(shaft)) return true;
                     break;
             }
+        var openShafts = Scene.Field!.GetAll<Shaft>().Count(static s => s.IsActivated);
         foreach (var gate in Scene.Field!.GetAll<Gate>().Where(static g => g.IsFilled && !g.IsActivated).ToList())
+        {
+            if (_gatesAsked.TryGetValue(gate, out var asked) && asked.Shafts == openShafts && _looks - asked.Look < AskGateAgainAfterLooks) continue;
             switch (PressActivate(gate))
             {
                 case Press.Pressed:
                     GatesPressed++;
-                    if (Opened(gate)) return true;
-                    break;
+                    if (!Opened(gate)) break;
+                    if (Scene.PopupController!.LastOpenedPopup is global::Runtime.UI.Popup.Purchase.ActivateShaftsPopupProvider) _gatesAsked[gate] = (openShafts, _looks);
+                    return true;
             }
+        }
         foreach (var portal in Scene.Field.GetAll<Portal>().Where(static p => p.IsFilled).ToList())
             switch (PressActivate(portal))
             {
@@ -183,7 +195,7 @@ internal sealed partial class FieldPlayer(Player player)
         if (player.Press(button)) return Press.Pressed;
         var rect = button.RectTransform.GetScreenRect();
         Note($"{entity.GetType().Name} {entity.GridPosition}'s activate button at {rect} cannot be reached (active {button.IsActiveAndEnabled}, " +
-            $"interactable {button.IsInteractable()}, a touch at its centre lands on {player.UiAt(rect.Center)?.Name ?? "the field"})");
+            $"interactable {button.IsInteractable()}, a touch at its centre lands on {player.NameAt(rect.Center)})");
         // A button under the bars or off the screen is brought toward the middle, as a player would.
         return button.IsActiveAndEnabled && ScrollToward(player.ScreenOf(entity.GridPosition)) ? Press.Scrolled : Press.None;
     }
@@ -226,7 +238,7 @@ internal sealed partial class FieldPlayer(Player player)
             var to = player.ScreenOf(target.GridPosition);
             if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null)
             {
-                Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen (a touch on the worker lands on {player.UiAt(from)?.Name ?? "the field"})");
+                Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen (a touch on the worker lands on {player.NameAt(from)})");
                 if (ScrollToward(!player.OnScreen(from) || player.UiAt(from) != null ? from : to)) return;
                 continue;
             }
@@ -306,12 +318,13 @@ internal sealed partial class FieldPlayer(Player player)
         var open = string.Join(", ", Scene.PopupController!.OpenedPopups.Select(static t => t.Name));
         var buttons = new List<Button>();
         Scene.PopupController.LastOpenedPopup?.GameObject.GetComponentsInChildren(buttons);
-        var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.UiAt(b.RectTransform.GetScreenRect().Center)?.Name})")}"));
+        var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.NameAt(b.RectTransform.GetScreenRect().Center)})")}"));
         var shafts = string.Join(", ", field.GetAll<Shaft>().Select(static s => $"{s.Type} at {s.GridPosition.X}:{s.GridPosition.Y} {(s.IsActivated ? "working" : $"{s.FillRatio:0%} mined")}"));
         var view = $"screen {player.Harness.Runner.Backend.ScreenWidth}x{player.Harness.Runner.Backend.ScreenHeight}, field {field.GridSize}, row 0 at {player.ScreenOf(new Int2(0, 0)).Y:0}, row {field.GridSize.Y - 1} at {player.ScreenOf(new Int2(0, field.GridSize.Y - 1)).Y:0}";
         var rocks = string.Join(" ", field.GetAll<Rock>().Take(12).Select(static r => $"{r.GridPosition.X}:{r.GridPosition.Y}{(r.IsFilled ? "" : $"({r.FillRatio:0%})")}"));
         var free = string.Join(" ", field.GetAll<Worker>().Select(w => $"{w.GridPosition.X}:{w.GridPosition.Y} reaches {Enumerable.Range(0, field.GridSize.Y).Count(y => Enumerable.Range(0, field.GridSize.X).Any(x => field.IsFree(new Int2(x, y)) && Scene.PathfindingInfoService!.AreNodesConnected(w.GridPosition, new Int2(x, y))))} rows"));
-        return $"View: {view}. Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()} ({rocks}); {free}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
+        var covers = $"input blocker {(global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true } ? "held" : "free")}, open windows [{string.Join(", ", Scene.WindowController?.OpenWindows.Select(static t => t.Name) ?? [])}]";
+        return $"View: {view}; {covers}. Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()} ({rocks}); {free}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)

@@ -68,6 +68,16 @@ internal sealed class Player(StartupHarness game)
     /// <summary>The interface object a touch at <paramref name="at"/> lands on, or null when it goes on to the field.</summary>
     public GameObject? UiAt(Vector2 at) => Ui.Raycast(at);
 
+    /// <summary>What a touch at <paramref name="at"/> lands on, named with its parents (a cover named "Root" says
+    /// nothing alone), or "the field".</summary>
+    public string NameAt(Vector2 at)
+    {
+        if (UiAt(at) is not { } hit) return "the field";
+        var name = hit.Name;
+        for (var (parent, depth) = (hit.Parent, 0); parent != null && depth < 3; parent = parent.Parent, depth++) name = parent.Name + "/" + name;
+        return name;
+    }
+
     /// <summary>Whether a touch somewhere on the button lands on it and not on something drawn over it.</summary>
     public bool CanReach(Button button) => ReachPoint(button) != null;
 
