@@ -69,13 +69,7 @@ public class ColdStartBenchmarks
     [Benchmark]
     public int FreshInstallFirstFrame() => Expect0(RunGame(_folder, _freshFrames, out var error), error);
 
-    private int RunGame(string folder, int frames, out string error)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { _dll, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder })
-            start.ArgumentList.Add(a);
-        return StartedDataFolder.Run(start, out error);
-    }
+    private int RunGame(string folder, int frames, out string error) => StartedDataFolder.RunGame(_dll, folder, frames, out error);
 
     // The game's own error lines say which wait the run ended in.
     private static int Expect0(int exit, string error) => exit == 0

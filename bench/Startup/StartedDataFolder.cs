@@ -30,10 +30,13 @@ public static class StartedDataFolder
     }
 
     /// <summary>Runs the game headless for <paramref name="frames"/> frames on <paramref name="folder"/>; its exit code.</summary>
-    public static int RunGame(string folder, int frames, out string error)
+    public static int RunGame(string folder, int frames, out string error) => RunGame(GameDll, folder, frames, out error);
+
+    /// <summary>Runs the game <paramref name="dll"/> headless for <paramref name="frames"/> frames on <paramref name="folder"/>; its exit code.</summary>
+    public static int RunGame(string dll, string folder, int frames, out string error)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { GameDll, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder })
+        foreach (var a in new[] { dll, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder })
             start.ArgumentList.Add(a);
         return Run(start, out error);
     }
