@@ -8,8 +8,9 @@ namespace Bench.Startup;
 /// Whole processes, each a cold start: the bare .NET program (the baseline, so the Ratio column is "times a bare
 /// start" measured in the same run), the game headless to its first game-scene frame on a data folder where it
 /// has started before, and a fresh install to its first frame with the consent popup. A headless run holds its
-/// frames for start-up's reads, so each counts the same frames on any machine. <see cref="Game"/> is the game
-/// beside the benchmarks (the build) or, set through GAME_PUBLISHED_DIR, a published folder.
+/// frames for start-up's reads, so each counts the same frames on any machine. <see cref="Game"/> is "build", the
+/// game's own Release build output in the source tree (src/Game's bin folder, the one <c>dotnet run -c Release</c>
+/// starts, compiled ahead of time one assembly at a time), or, set through GAME_PUBLISHED_DIR, a published folder.
 /// </summary>
 // One invocation per iteration for all three, so they share one job and the Ratio column compares them.
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
@@ -33,7 +34,7 @@ public class ColdStartBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _dll = Game == "build" ? StartedDataFolder.GameDll : Path.Combine(Game, "Game.dll");
+        _dll = Game == "build" ? StartedDataFolder.BuildGameDll : Path.Combine(Game, "Game.dll");
         _started = StartedDataFolder.CreateStarted();
         _startedFrames = FramesToSettle(() => Copy(_started));
         _freshFrames = FramesToSettle(Empty);

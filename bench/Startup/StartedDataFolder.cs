@@ -8,6 +8,20 @@ public static class StartedDataFolder
     /// <summary>The game beside the benchmarks; it finds the shipped content above its folder.</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Game.dll");
 
+    /// <summary>
+    /// The game's own Release build in the source tree, the one <c>dotnet run -c Release</c> starts: its assemblies
+    /// compiled ahead of time, where the copy beside the benchmarks takes the libraries as IL.
+    /// </summary>
+    public static string BuildGameDll
+    {
+        get
+        {
+            var dll = typeof(StartedDataFolder).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+                .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "GameBuild").Value!;
+            return File.Exists(dll) ? dll : throw new FileNotFoundException("The game's Release build is missing; run dotnet build src/Game -c Release", dll);
+        }
+    }
+
     /// <summary>The bare program the start-up times are compared with.</summary>
     public static string BareDll => Path.Combine(AppContext.BaseDirectory, "BareStart.dll");
 
