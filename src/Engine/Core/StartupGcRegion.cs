@@ -7,8 +7,7 @@ namespace Engine.Core;
 /// (contracts, configs, the scene), so the collections it would run free little and pause the main thread for
 /// over a hundred milliseconds. Begun first thing in the process and added to the loop as a system, it ends the
 /// region once, on the first frame on which start-up has settled; if the budget runs out first, the runtime
-/// collects and leaves the region by itself, and the end finds nothing to do. The work is not all saved: the
-/// first collection after the region marks what the start left alive (about 20 MB) in one pause.
+/// collects and leaves the region by itself, and the end finds nothing to do.
 /// </summary>
 public sealed class StartupGcRegion : IFrameSystem
 {
@@ -59,8 +58,9 @@ public sealed class StartupGcRegion : IFrameSystem
             LeftEarly = true;
             return;
         }
-        // The runtime may still leave it between the check and the call (another thread's allocation ran the budget out).
-        try { GC.EndNoGCRegion(); }
-        catch (InvalidOperationException) { }
+        // Asking for a background collection ends the region and marks what the start left alive beside the frames:
+        // ended plainly, the first collection after it is a blocking one over all of the start's allocations (70 to
+        // 180 ms, a hitch some seconds into play), while this one holds the main thread for about 10 ms.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 }
