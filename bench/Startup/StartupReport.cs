@@ -33,13 +33,17 @@ public static class StartupReport
         };
         AppPaths.PersistentDataPath = data;
 
+        // The collector is held off as the game's own start holds it, so the collections below are what a start still runs.
+        var gcRegion = StartupGcRegion.Begin(global::Game.Program.StartupGcBudget, global::Game.Program.StartupOver);
         var jitStart = System.Runtime.JitInfo.GetCompiledMethodCount();
         var jitTimeStart = System.Runtime.JitInfo.GetCompilationTime();
         var allocatedStart = GC.GetTotalAllocatedBytes(precise: true);
         var gcStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var pauseStart = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
 
         using var runner = new HeadlessRunner();
+        runner.Loop.AddSystem(gcRegion);
         global::Game.Scenes.Register(runner.Loop);
         runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
         var sceneLoad = clock.Elapsed;
@@ -61,7 +65,7 @@ public static class StartupReport
         text.AppendLine(CultureInfo.InvariantCulture, $"JIT: {System.Runtime.JitInfo.GetCompiledMethodCount() - jitStart} methods, {(System.Runtime.JitInfo.GetCompilationTime() - jitTimeStart).TotalMilliseconds:0} ms");
         text.AppendLine(CultureInfo.InvariantCulture, $"JSON contracts: {contracts.Count} built, {contracts.Time.TotalMilliseconds:0} ms on all threads");
         text.AppendLine(CultureInfo.InvariantCulture, $"scene: {CountObjects(runner.Loop)} objects, {runner.Loop.BehaviourCount} behaviours");
-        text.AppendLine(CultureInfo.InvariantCulture, $"GC: {GC.CollectionCount(0) - gcStart.Item1}/{GC.CollectionCount(1) - gcStart.Item2}/{GC.CollectionCount(2) - gcStart.Item3} collections (gen 0/1/2), {(GC.GetTotalAllocatedBytes(precise: true) - allocatedStart) / (1024 * 1024)} MB allocated, pause {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
+        text.AppendLine(CultureInfo.InvariantCulture, $"GC: {GC.CollectionCount(0) - gcStart.Item1}/{GC.CollectionCount(1) - gcStart.Item2}/{GC.CollectionCount(2) - gcStart.Item3} collections (gen 0/1/2), {(GC.GetTotalAllocatedBytes(precise: true) - allocatedStart) / (1024 * 1024)} MB allocated, pause {(GC.GetTotalPauseDuration() - pauseStart).TotalMilliseconds:0} ms; the start's no-collection region {(!gcRegion.Started ? "was refused" : gcRegion.LeftEarly ? "ran out before the game scene" : gcRegion.Ended ? "ended with the first game-scene frame" : "still held")}");
         var (batchFrames, batches, steadyMs) = TimedSaveBatches(runner, count: 5);
         text.AppendLine(CultureInfo.InvariantCulture, $"first timed save batch: {batches[0]:0.00} ms on the frame, {batchFrames} frames after the first game-scene frame (median frame {steadyMs:0.00} ms)");
         text.AppendLine(CultureInfo.InvariantCulture, $"timed save batches on the frame (ms): {string.Join(' ', batches.Select(static t => t.ToString("0.00", CultureInfo.InvariantCulture)))}; max {batches.Max():0.00}");

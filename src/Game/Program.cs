@@ -10,8 +10,17 @@ namespace Game;
 
 public static class Program
 {
+    /// <summary>
+    /// What a start may allocate with the collector held off: a published start on a started data folder
+    /// allocates about 80 MB to its first game-scene frame. Larger budgets measured no faster and cost more
+    /// memory to set up; if a start allocates more, the runtime collects and lets the rest of it run as usual.
+    /// </summary>
+    public const long StartupGcBudget = 128L * 1024 * 1024;
+
     public static int Main(string[] args)
     {
+        // Before anything allocates: the collections a start would run otherwise pause it for over 100 ms.
+        var gcRegion = StartupGcRegion.Begin(StartupGcBudget, StartupOver);
         // Each start records the methods it compiles; the next one compiles them ahead on a spare core.
         // A folder we may not write to only means no profile.
         System.Runtime.ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
@@ -79,6 +88,7 @@ public static class Program
         }
 
         using var loop = new GameLoop(backend);
+        loop.AddSystem(gcRegion);
         PrefsAutoSave.Install();
         CrashReporting.Install();
         Scenes.Register(loop);
@@ -110,6 +120,9 @@ public static class Program
         }
         return 0;
     }
+
+    // The collector may run again once start-up has settled or failed.
+    public static bool StartupOver() => StartupSettled() || ProjectContext.Instance?.StartupFailure != null;
 
     // Start-up has ended once the game scene is up, or once a new install asks for the player's consent.
     private static bool StartupSettled() =>
