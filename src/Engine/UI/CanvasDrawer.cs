@@ -20,6 +20,8 @@ internal static class CanvasDrawer
 
         var rotation = node.LocalRotationZ;
         var turned = rotation != 0f;
+        var cache = node.DrawCacheComponent;
+        if (cache != null && !turned && r is IRenderer screen && cache.IsActiveAndEnabled && DrawCached(node, cache, screen, alpha, clip)) return;
         if (turned) r.PushRotation(node.ResolvedOrigin, rotation);
         try
         {
@@ -41,6 +43,7 @@ internal static class CanvasDrawer
         {
             try
             {
+                if (r is DrawList picture) picture.Include(rect);
                 graphic.DrawGraphic(r, rect, node.ResolvedScale, alpha);
             }
             catch (Exception e)
@@ -66,6 +69,19 @@ internal static class CanvasDrawer
             DrawNode(child, r, alpha, clip);
         }
         if (masking) r.PopClip();
+    }
+
+    // Records the node's drawing and shows it through the atlas; false when it has to be drawn directly.
+    private static bool DrawCached(RectTransform node, DrawCache cache, IRenderer screen, float alpha, RectF clip)
+    {
+        var picture = cache.Recording;
+        picture.Begin();
+        DrawContent(node, picture, alpha, clip);
+        if (picture.Unsupported) return false;
+        if (picture.Count == 0) return true;
+        // Outlines and smoothing reach a little past the rectangles.
+        picture.End(margin: 2);
+        return DrawCacheAtlas.For(screen).Draw(picture, Time.EngineTime.FrameCount);
     }
 
     private static bool Overlaps(RectF a, RectF b) =>
