@@ -7,6 +7,9 @@ internal static class CanvasDrawer
 {
     private static readonly RectF Unbounded = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
+    // Turned parents around the node being drawn.
+    [ThreadStatic] private static int _turns;
+
     public static void Draw(RectTransform root, IRenderer2D renderer) => DrawNode(root, renderer, 1f, Unbounded);
 
     private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip)
@@ -21,15 +24,24 @@ internal static class CanvasDrawer
         var rotation = node.LocalRotationZ;
         var turned = rotation != 0f;
         var cache = node.DrawCacheComponent;
-        if (cache != null && !turned && r is IRenderer screen && cache.IsActiveAndEnabled && DrawCached(node, cache, screen, alpha, clip)) return;
-        if (turned) r.PushRotation(node.ResolvedOrigin, rotation);
+        // A copy is an upright quad, and drawing its picture would lose the turn of a parent.
+        if (cache != null && !turned && _turns == 0 && r is IRenderer screen && cache.IsActiveAndEnabled && DrawCached(node, cache, screen, alpha, clip)) return;
+        if (turned)
+        {
+            r.PushRotation(node.ResolvedOrigin, rotation);
+            _turns++;
+        }
         try
         {
             DrawContent(node, r, alpha, clip);
         }
         finally
         {
-            if (turned) r.PopRotation();
+            if (turned)
+            {
+                r.PopRotation();
+                _turns--;
+            }
         }
     }
 

@@ -100,7 +100,7 @@ public sealed class DrawCacheTests
     }
 
     [Fact]
-    public void A_cached_part_that_clips_or_outgrows_a_cell_is_drawn_directly()
+    public void A_cached_part_that_clips_outgrows_a_cell_or_lies_in_a_turned_parent_is_drawn_directly()
     {
         using var ui = new UiFixture();
         var masked = Badge(ui, new Vector2(20, -20), "1");
@@ -109,11 +109,17 @@ public sealed class DrawCacheTests
         var large = Badge(ui, new Vector2(200, -200), "1");
         large.Root.SizeDelta = new Vector2(400, 400);
         large.Disc.RectTransform.SizeDelta = new Vector2(400, 400);
+        var turned = Badge(ui, new Vector2(300, -700), "1");
+        var holder = UIFactory.Node(ui.Root, "holder");
+        holder.Stretch(0, 0, 0, 0);
+        holder.LocalRotationZ = 30f;
+        turned.Root.SetParent(holder);
         ui.Frame();
 
         Assert.Equal(0, Count(ui, DrawKind.BeginRenderTarget));
         Assert.Equal(0, Count(ui, DrawKind.PremultipliedTexture));
-        Assert.Equal(4, Count(ui, DrawKind.CircleSector));
+        Assert.Equal(6, Count(ui, DrawKind.CircleSector));
+        Assert.Equal(1, Count(ui, DrawKind.PushRotation));
         Assert.Equal(1, Count(ui, DrawKind.PushClip));
     }
 
