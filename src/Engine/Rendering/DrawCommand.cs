@@ -24,6 +24,8 @@ public enum DrawKind : byte
     PushRotation,
     PopRotation,
     ClearViewport,
+    /// <summary>A texture holding premultiplied colour, its fade in A.</summary>
+    PremultipliedTexture,
 }
 
 /// <summary>One recorded draw call of the headless renderer.</summary>

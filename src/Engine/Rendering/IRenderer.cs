@@ -116,6 +116,20 @@ public interface IRenderer3D
     void BeginRenderTarget(RenderTarget target, Color clear);
 
     void EndRenderTarget();
+
+    /// <summary>
+    /// Redirects drawing into <paramref name="region"/> of <paramref name="target"/> (pixels, y down like any
+    /// texture), leaving the rest of the target as it is, until <see cref="EndRenderTarget"/>: the region is
+    /// cleared to transparent, nothing is drawn outside it, and what is drawn blends so that the target holds
+    /// premultiplied colour, for <see cref="DrawPremultiplied"/> to lay it over anything later.
+    /// </summary>
+    void BeginRenderTargetRegion(RenderTarget target, RectF region);
+
+    /// <summary>
+    /// Draws <paramref name="source"/> of a texture holding premultiplied colour (a region drawn through
+    /// <see cref="BeginRenderTargetRegion"/>) into <paramref name="dest"/> (screen pixels), faded by <paramref name="alpha"/>.
+    /// </summary>
+    void DrawPremultiplied(Texture texture, RectF source, RectF dest, float alpha);
 }
 
 /// <summary>Both kinds of drawing, plus the frame's clear colour.</summary>

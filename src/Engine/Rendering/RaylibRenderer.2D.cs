@@ -6,15 +6,22 @@ public sealed partial class RaylibRenderer
 {
     private readonly Stack<RectF> _clips = new();
 
-    public void FillRect(RectF rect, Color color) =>
+    public void FillRect(RectF rect, Color color)
+    {
+        StraightAlpha();
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRl(color));
+    }
 
-    public void DrawRectOutline(RectF rect, float thickness, Color color) =>
+    public void DrawRectOutline(RectF rect, float thickness, Color color)
+    {
+        StraightAlpha();
         Raylib.DrawRectangleLinesEx(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), thickness, ToRl(color));
+    }
 
     public void DrawTexture(Texture texture, RectF source, RectF dest, Color tint)
     {
         if (texture.Native is not Texture2D tex) return;
+        StraightAlpha();
         Raylib.DrawTexturePro(tex,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
             new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
@@ -23,6 +30,7 @@ public sealed partial class RaylibRenderer
 
     public void FillCircleSector(Vector2 center, float radius, float startAngle, float endAngle, Color color)
     {
+        StraightAlpha();
         // raylib measures angles counter-clockwise from 3 o'clock with y down, i.e. clockwise on screen.
         Raylib.DrawCircleSector(center, radius, startAngle - 90f, endAngle - 90f, CircleSegments(radius, endAngle - startAngle), ToRl(color));
     }
@@ -40,6 +48,7 @@ public sealed partial class RaylibRenderer
     public void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color)
     {
         if (points.Length < 3) return;
+        StraightAlpha();
         var textured = texture?.Native is Texture2D && uvs.Length >= points.Length;
         // Triangles go out as quads with a repeated corner, as raylib's own shapes do: switching the batch to
         // another primitive mode would drop the texture bound for it.
@@ -73,6 +82,7 @@ public sealed partial class RaylibRenderer
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
     {
         var native = NativeFont(font);
+        StraightAlpha();
         Raylib.DrawTextEx(native, text, position, fontSize, 0f, ToRl(color));
         ShareShapesWith(font, native);
     }

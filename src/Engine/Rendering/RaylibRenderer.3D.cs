@@ -29,6 +29,7 @@ public sealed partial class RaylibRenderer
     public void BeginWorld(in CameraView camera)
     {
         if (_inWorld) throw new InvalidOperationException("BeginWorld inside a world pass.");
+        StraightAlpha();
         Rlgl.DrawRenderBatchActive();
         _camera = camera;
         _inWorld = true;
@@ -208,6 +209,7 @@ public sealed partial class RaylibRenderer
         if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
         if (_activeTarget != null) throw new InvalidOperationException("Render targets do not nest.");
         if (_inWorld) throw new InvalidOperationException("BeginRenderTarget inside a world pass.");
+        StraightAlpha();
         Raylib.BeginTextureMode((RenderTexture2D)target.Native!);
         Raylib.ClearBackground(ToRl(clear));
         _activeTarget = target;
@@ -219,6 +221,7 @@ public sealed partial class RaylibRenderer
         Raylib.EndTextureMode();
         _activeTarget = null;
         UseFrame();
+        EndRegion();
     }
 
     private unsafe void Unload3D()

@@ -107,4 +107,23 @@ public sealed partial class RecordingRenderer
     }
 
     public void EndRenderTarget() => Add(DrawKind.EndRenderTarget);
+
+    /// <summary>Records the target and its texture, and the region in Rect.</summary>
+    public void BeginRenderTargetRegion(RenderTarget target, RectF region)
+    {
+        if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
+        ref var c = ref Add(DrawKind.BeginRenderTarget);
+        c.Target = target;
+        c.Texture = target.Texture;
+        c.Rect = region;
+    }
+
+    public void DrawPremultiplied(Texture texture, RectF source, RectF dest, float alpha)
+    {
+        ref var c = ref Add(DrawKind.PremultipliedTexture);
+        c.Texture = texture;
+        c.Source = source;
+        c.Rect = dest;
+        c.A = alpha;
+    }
 }

@@ -48,7 +48,7 @@ public sealed partial class RecordingRenderer
     {
         DrawKind.FillRect or DrawKind.RectOutline or DrawKind.CircleSector => (object?)shapes ?? Plain,
         DrawKind.Box or DrawKind.Cylinder => Plain,
-        DrawKind.Texture or DrawKind.Billboard => c.Texture,
+        DrawKind.Texture or DrawKind.Billboard or DrawKind.PremultipliedTexture => c.Texture,
         DrawKind.TriangleFan => (object?)c.Texture ?? (object?)shapes ?? Plain,
         DrawKind.Quad => (object?)c.Texture ?? Plain,
         DrawKind.Text => c.Font,

@@ -7,6 +7,9 @@ internal static class CanvasDrawer
 {
     private static readonly RectF Unbounded = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
+    // Turned parents around the node being drawn.
+    [ThreadStatic] private static int _turns;
+
     public static void Draw(RectTransform root, IRenderer2D renderer) => DrawNode(root, renderer, 1f, Unbounded);
 
     private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip)
@@ -20,14 +23,25 @@ internal static class CanvasDrawer
 
         var rotation = node.LocalRotationZ;
         var turned = rotation != 0f;
-        if (turned) r.PushRotation(node.ResolvedOrigin, rotation);
+        var cache = node.DrawCacheComponent;
+        // A copy is an upright quad, and drawing its picture would lose the turn of a parent.
+        if (cache != null && !turned && _turns == 0 && r is IRenderer screen && cache.IsActiveAndEnabled && DrawCached(node, cache, screen, alpha, clip)) return;
+        if (turned)
+        {
+            r.PushRotation(node.ResolvedOrigin, rotation);
+            _turns++;
+        }
         try
         {
             DrawContent(node, r, alpha, clip);
         }
         finally
         {
-            if (turned) r.PopRotation();
+            if (turned)
+            {
+                r.PopRotation();
+                _turns--;
+            }
         }
     }
 
@@ -41,6 +55,7 @@ internal static class CanvasDrawer
         {
             try
             {
+                if (r is DrawList picture) picture.Include(rect);
                 graphic.DrawGraphic(r, rect, node.ResolvedScale, alpha);
             }
             catch (Exception e)
@@ -66,6 +81,19 @@ internal static class CanvasDrawer
             DrawNode(child, r, alpha, clip);
         }
         if (masking) r.PopClip();
+    }
+
+    // Records the node's drawing and shows it through the atlas; false when it has to be drawn directly.
+    private static bool DrawCached(RectTransform node, DrawCache cache, IRenderer screen, float alpha, RectF clip)
+    {
+        var picture = cache.Recording;
+        picture.Begin();
+        DrawContent(node, picture, alpha, clip);
+        if (picture.Unsupported) return false;
+        if (picture.Count == 0) return true;
+        // Outlines and smoothing reach a little past the rectangles.
+        picture.End(margin: 2);
+        return DrawCacheAtlas.For(screen).Draw(picture, Time.EngineTime.FrameCount);
     }
 
     private static bool Overlaps(RectF a, RectF b) =>

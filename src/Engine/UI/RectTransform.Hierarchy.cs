@@ -16,6 +16,7 @@ public sealed partial class RectTransform
     private ContentSizeFitter? _fitter;
     private LayoutElement? _layoutElement;
     private Selectable? _selectable;
+    private DrawCache? _drawCache;
     private Canvas? _ownCanvas;
 
     /// <summary>Makes a new object with a rectangle, under <paramref name="parent"/> when given.</summary>
@@ -94,6 +95,15 @@ public sealed partial class RectTransform
         }
     }
 
+    internal DrawCache? DrawCacheComponent
+    {
+        get
+        {
+            RefreshComponents();
+            return _drawCache;
+        }
+    }
+
     internal CanvasGroup? CanvasGroupComponent
     {
         get
@@ -160,6 +170,7 @@ public sealed partial class RectTransform
         _fitter = null;
         _layoutElement = null;
         _selectable = null;
+        _drawCache = null;
         _ownCanvas = null;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -174,6 +185,7 @@ public sealed partial class RectTransform
                 case ContentSizeFitter f: _fitter ??= f; break;
                 case LayoutElement le: _layoutElement ??= le; break;
                 case Selectable s: _selectable ??= s; break;
+                case DrawCache dc: _drawCache ??= dc; break;
                 case Canvas cv: _ownCanvas ??= cv; break;
             }
         }

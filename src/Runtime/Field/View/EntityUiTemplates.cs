@@ -92,6 +92,8 @@ public static class EntityUiTemplates
         var bar = rt.GameObject.AddComponent(new EntityProgressBarView());
         var barRoot = UIFactory.Node(rt, "ProgressBarRoot");
         barRoot.Place(Anchors.Center, Vector2.Zero, new Vector2(110f, 110f));
+        // Every block shows one of these and most look alike: each is drawn once and copied.
+        barRoot.GameObject.AddComponent<DrawCache>();
         var background = UIFactory.Image(barRoot, "ProgressBarBackground", new Color(255, 255, 255, 60));
         background.Shape = ImageShape.Circle;
         background.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(124f, 124f));
