@@ -205,14 +205,7 @@ public sealed class DrawList : IRenderer2D
         && a.A == b.A && a.B == b.B && a.C == b.C && ReferenceEquals(a.Texture, b.Texture) && ReferenceEquals(a.Font, b.Font)
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal);
 
-    private ref DrawCommand Add(DrawKind kind)
-    {
-        if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        ref var c = ref _commands[_count++];
-        c = default;
-        c.Kind = kind;
-        return ref c;
-    }
+    private ref DrawCommand Add(DrawKind kind) => ref DrawCommand.Append(ref _commands, ref _count, kind);
 
     private static float Pos(float v) => MathF.Round(v * 2f) * 0.5f;
 

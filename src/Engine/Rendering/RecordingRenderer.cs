@@ -38,14 +38,7 @@ public sealed partial class RecordingRenderer : IRenderer
         _clipDepth = 0;
     }
 
-    private ref DrawCommand Add(DrawKind kind)
-    {
-        if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        ref var c = ref _commands[_count++];
-        c = default;
-        c.Kind = kind;
-        return ref c;
-    }
+    private ref DrawCommand Add(DrawKind kind) => ref DrawCommand.Append(ref _commands, ref _count, kind);
 
     public void Clear(Color color) => Add(DrawKind.Clear).Color = color;
 
