@@ -20,6 +20,9 @@ public static class Log
 {
     private static readonly object Gate = new();
 
+    // Lines logged on this thread while a caller holds them back, in order; null when none does.
+    [ThreadStatic] private static List<LogMessage>? _held;
+
     public static LogLevel Filter { get; set; } = LogLevel.Info;
 
     /// <summary>Where passing lines are written; the console by default, replaceable in tests.</summary>
@@ -45,10 +48,36 @@ public static class Log
         Write(level, string.Format(format, args), null, null);
     }
 
+    /// <summary>
+    /// Until <see cref="EndHold"/>, lines logged on this thread go into <paramref name="lines"/> instead of
+    /// the sink and the hook; work done ahead on a worker keeps them for <see cref="Replay"/> on the thread
+    /// that takes its result, so they come out where they would have without it. Returns the hold it
+    /// replaces, to be given back to <see cref="EndHold"/>.
+    /// </summary>
+    public static List<LogMessage>? BeginHold(List<LogMessage> lines)
+    {
+        var outer = _held;
+        _held = lines;
+        return outer;
+    }
+
+    public static void EndHold(List<LogMessage>? outer = null) => _held = outer;
+
+    /// <summary>Writes held lines, in order, as if they were logged now.</summary>
+    public static void Replay(IEnumerable<LogMessage> lines)
+    {
+        foreach (var line in lines) Write(line.Level, line.Text, line.StackTrace, line.Exception);
+    }
+
     private static void Write(LogLevel level, string text, string? stack, Exception? exception)
     {
         if (!IsEnabled(level)) return;
         if (level == LogLevel.Error && stack == null) stack = new StackTrace(2, false).ToString();
+        if (_held is { } held)
+        {
+            held.Add(new LogMessage(level, text, stack, exception));
+            return;
+        }
         lock (Gate)
         {
             var sink = Sink;

@@ -43,6 +43,28 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
         return ConfigUtility.CreateConfigOfType<TConfig>(() => reference, noException: true);
     }
 
+    /// <summary>
+    /// Starts reading ahead the config <see cref="CreateConfigOfType{TConfig}"/> would load now, logging nothing;
+    /// a config it cannot find is left to that load, which reports it.
+    /// </summary>
+    protected void ReadAhead<TConfig>(ConfigReadAhead ahead, string configId, Func<TConfig, object?>? derive = null) where TConfig : class, new()
+    {
+        if (ConfigProvider is not { } provider) return;
+        var outer = Log.BeginHold(new List<LogMessage>());
+        try
+        {
+            ahead.Start(FindReference<TConfig>(provider, configId, noLog: true), derive);
+        }
+        catch (Exception)
+        {
+            // Whatever fails here fails the same way in the load itself, which reports it.
+        }
+        finally
+        {
+            Log.EndHold(outer);
+        }
+    }
+
     private AssetReference FindReference<TConfig>(TProvider provider, string configId, bool noLog)
     {
         var type = typeof(TConfig).Name;

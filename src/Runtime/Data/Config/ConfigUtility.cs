@@ -18,7 +18,7 @@ public static class ConfigUtility
             if (reference == null) throw new ArgumentNullException(nameof(reference), "The config has no asset reference.");
             var content = ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
             using var asset = await content.LoadAssetAsync<TextAsset>(reference.Key).AsDisposableResult();
-            return Read<T>(asset.Result);
+            return ConfigReadAhead.TryTake<T>(reference.Key, asset.Result, out T ahead) ? ahead : Read<T>(asset.Result);
         }
         catch (Exception e)
         {
@@ -52,7 +52,7 @@ public static class ConfigUtility
 
     private static async Task<T?> Nullable<T>(Task<T> task) where T : class => await task;
 
-    private static T Read<T>(TextAsset asset) where T : new()
+    internal static T Read<T>(TextAsset asset) where T : new()
     {
         try
         {

@@ -201,9 +201,12 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
     /// written over it, read as a <see cref="ParametersConfig"/>. The global map itself stays as loaded, so
     /// one world's values never reach the next.
     /// </summary>
-    public ParametersConfig GenerateParametersConfig(IReadOnlyDictionary<string, string>? mergeConfig)
+    public ParametersConfig GenerateParametersConfig(IReadOnlyDictionary<string, string>? mergeConfig) => GenerateParametersConfig(Parameters, mergeConfig);
+
+    /// <summary>The same over a global map given here; it touches nothing else, so it may run on any thread.</summary>
+    public static ParametersConfig GenerateParametersConfig(ParametersConfigMerge global, IReadOnlyDictionary<string, string>? mergeConfig)
     {
-        var merged = new ParametersConfigMerge(Parameters).Merge(mergeConfig);
+        var merged = new ParametersConfigMerge(global).Merge(mergeConfig);
         return JsonConvert.DeserializeObject<ParametersConfig>(merged) ?? new ParametersConfig();
     }
 

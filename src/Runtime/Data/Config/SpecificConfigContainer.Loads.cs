@@ -13,7 +13,7 @@ public partial class SpecificConfigContainer
 {
     // Started one after another in this order, all awaited together; a plain record missing here stops
     // the loads after it from starting.
-    private void StartWorldLoads(List<Task> loads)
+    private void StartWorldLoads(List<Task>? loads)
     {
         Plain<PromotionChainContentConfig>(loads, c => PromotionChainContentConfig = c);
         Plain<PromotionDelayedRewardsContentConfig>(loads, c => PromotionDelayedRewardsContentConfig = c);

@@ -21,6 +21,8 @@ namespace Runtime.Data.Config;
 public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProvider, SpecificConfigGetter getter, GlobalConfigContainer globalConfig) : AbstractServerRemoteConfigContainer<SpecificConfigProvider>(configGroupProvider), IPromotionParametersConfigProvider
 {
     private EventType _eventType = EventType.Main;
+    private ConfigReadAhead? _ahead;
+    private ParametersConfigMerge? _aheadGlobalParameters;
 
     /// <summary>The complexity variant names of the loaded world; the reload service sets them before an event reload.</summary>
     public ComplexitySpecificConfig Variants { get; set; } = ComplexitySpecificConfig.Default;
@@ -101,16 +103,55 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
         _eventType = eventType;
         ConfigProvider = getter.GetConfigProvider(eventType)
                          ?? throw new InvalidOperationException("Has no SpecificConfigProvider for world " + eventType + ".");
-        var loads = new List<Task> { LoadPromotionChain() };
+        // Every record is parsed on the thread pool first; the loads below then take them in their own order.
+        using (var ahead = new ConfigReadAhead())
+        {
+            _ahead = ahead;
+            _aheadGlobalParameters = globalConfig.Parameters;
+            try
+            {
+                AddLoads(eventType, loads: null);
+                var loads = new List<Task>();
+                AddLoads(eventType, loads);
+                await Task.WhenAll(loads);
+            }
+            finally
+            {
+                _ahead = null;
+                _aheadGlobalParameters = null;
+            }
+        }
+        OnInitializedSubject.OnNext(Unit.Default);
+    }
+
+    // With no list, only reads the records ahead.
+    private void AddLoads(EventType eventType, List<Task>? loads)
+    {
+        if (loads == null)
+        {
+            ReadAhead<PromotionsExtendedSegmentationConfig>("");
+            ReadAhead<PromotionsContentConfig>("");
+            ReadAhead<PromotionsParametersConfig>("");
+        }
+        else loads.Add(LoadPromotionChain());
         StartWorldLoads(loads);
         if (eventType == EventType.Main)
         {
             Plain<DamageAndHealthModifierConfig>(loads, c => DamageAndHealthModifier = c);
             Tolerant<FaithHopeConfig>(loads, c => FaithHopeConfig = c);
         }
-        Tolerant<ParametersConfigMerge>(loads, merge => Parameters = globalConfig.GenerateParametersConfig(merge));
-        await Task.WhenAll(loads);
-        OnInitializedSubject.OnNext(Unit.Default);
+        // The merge over the global parameters is made ahead too; it counts only for the merge the load then takes
+        // and while the global parameters are the ones it was made over.
+        if (loads == null)
+        {
+            var global = globalConfig.Parameters;
+            ReadAhead<ParametersConfigMerge>("", merge => GlobalConfigContainer.GenerateParametersConfig(global, merge));
+        }
+        else
+            Tolerant<ParametersConfigMerge>(loads, merge =>
+                Parameters = _ahead != null && ReferenceEquals(_aheadGlobalParameters, globalConfig.Parameters) && _ahead.TryTakeDerived(merge, out ParametersConfig generated)
+                    ? generated
+                    : globalConfig.GenerateParametersConfig(merge));
     }
 
     public override void RegisterRemoteConfigs(IServerRemoteConfigService service)
@@ -163,11 +204,22 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
         }
     }
 
-    private void Plain<T>(List<Task> loads, Action<T> store, string variantId = "") where T : class, new() =>
-        loads.Add(Store(PlainLoad<T>(variantId), store));
+    private void Plain<T>(List<Task>? loads, Action<T> store, string variantId = "") where T : class, new()
+    {
+        if (loads == null) ReadAhead<T>(variantId);
+        else loads.Add(Store(PlainLoad<T>(variantId), store));
+    }
 
-    private void Tolerant<T>(List<Task> loads, Action<T> store, bool noLog = false) where T : class, new() =>
-        loads.Add(Store(TolerantLoad<T>("", noLog), store));
+    private void Tolerant<T>(List<Task>? loads, Action<T> store, bool noLog = false) where T : class, new()
+    {
+        if (loads == null) ReadAhead<T>("");
+        else loads.Add(Store(TolerantLoad<T>("", noLog), store));
+    }
+
+    private void ReadAhead<T>(string variantId, Func<T, object?>? derive = null) where T : class, new()
+    {
+        if (_ahead != null) ReadAhead(_ahead, variantId, derive);
+    }
 
     private Task<T> PlainLoad<T>(string variantId) where T : class, new() => OrEmpty(CreateConfigOfType<T>(variantId));
 

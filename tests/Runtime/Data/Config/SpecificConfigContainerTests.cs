@@ -84,6 +84,37 @@ public sealed class SpecificConfigContainerTests
     }
 
     [Fact]
+    public void An_unreadable_plain_record_fails_the_reload_with_its_read_error_after_every_other_record_is_stored()
+    {
+        using var world = new SpecificConfigWorld(new Dictionary<string, string> { ["CardsConfig"] = "{\"c1\":", ["WheelConfig"] = "[" });
+        var shafts = world.Container.Shafts;
+
+        var failure = world.Reload();
+
+        // The first unreadable record in load order is the one reported, as with reads made one by one.
+        Assert.IsType<ConfigLoadException>(failure);
+        Assert.StartsWith("Addressable loading error. Type: Runtime.Data.Config.Cards.CardsConfig\n", failure.Message);
+        Assert.NotSame(shafts, world.Container.Shafts);
+        Assert.Equal(0, world.Initialized);
+    }
+
+    [Fact]
+    public void The_worlds_parameters_are_its_overrides_over_the_global_ones_on_every_reload()
+    {
+        using var world = new SpecificConfigWorld(new Dictionary<string, string> { ["ParametersConfigMerge"] = """{"autoSaveInterval":"7"}""" });
+        world.GlobalConfig.Parameters = new ParametersConfigMerge(new Dictionary<string, string> { ["autoSaveInterval"] = "3", ["playgapAdsContentIds"] = "a,b" });
+
+        Assert.Null(world.Reload());
+        var first = world.Container.Parameters;
+        Assert.Equal((7, "a,b"), (first.AutoSaveInterval, first.PlaygapAdsContentIds));
+
+        world.GlobalConfig.Parameters = new ParametersConfigMerge(new Dictionary<string, string> { ["playgapAdsContentIds"] = "c" });
+        Assert.Null(world.Reload());
+        Assert.NotSame(first, world.Container.Parameters);
+        Assert.Equal((7, "c"), (world.Container.Parameters.AutoSaveInterval, world.Container.Parameters.PlaygapAdsContentIds));
+    }
+
+    [Fact]
     public void Tolerant_records_that_are_missing_become_empty_ones()
     {
         using var world = new SpecificConfigWorld(missing: ["PromotionsExtendedSegmentationConfig", "ExtendedSegmentationParametersConfig", "FaithHopeConfig"]);

@@ -52,7 +52,8 @@ internal sealed class SpecificConfigWorld : IDisposable
         Global.BalanceVersionData.ReadWrite.CurrentEventBalanceVersion.CurrentVersion = "1.0";
         var groups = new ConfigGroupProvider(Global, new GlobalAppConfigsContainer(Packs.Service));
         Getter = new SpecificConfigGetter(Packs.Service, Global, Global);
-        Container = new SpecificConfigContainer(groups, Getter, new GlobalConfigContainer(Packs.Service, Global, groups));
+        GlobalConfig = new GlobalConfigContainer(Packs.Service, Global, groups);
+        Container = new SpecificConfigContainer(groups, Getter, GlobalConfig);
         Container.OnInitialized.Subscribe(_ => Initialized++);
     }
 
@@ -60,6 +61,7 @@ internal sealed class SpecificConfigWorld : IDisposable
     public LogCapture Log => Packs.Folder.Log;
     public GlobalUserDataContainer Global { get; }
     public SpecificConfigGetter Getter { get; }
+    public GlobalConfigContainer GlobalConfig { get; }
     public SpecificConfigContainer Container { get; }
     public int Initialized { get; private set; }
 
