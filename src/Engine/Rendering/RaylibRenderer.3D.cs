@@ -206,12 +206,18 @@ public sealed partial class RaylibRenderer
 
     public void BeginRenderTarget(RenderTarget target, Color clear)
     {
+        EnterTarget(target, nameof(BeginRenderTarget));
+        Raylib.ClearBackground(ToRl(clear));
+    }
+
+    // What every way into a render target checks and sets up before it clears.
+    private void EnterTarget(RenderTarget target, string caller)
+    {
         if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
         if (_activeTarget != null) throw new InvalidOperationException("Render targets do not nest.");
-        if (_inWorld) throw new InvalidOperationException("BeginRenderTarget inside a world pass.");
+        if (_inWorld) throw new InvalidOperationException($"{caller} inside a world pass.");
         StraightAlpha();
         Raylib.BeginTextureMode((RenderTexture2D)target.Native!);
-        Raylib.ClearBackground(ToRl(clear));
         _activeTarget = target;
     }
 

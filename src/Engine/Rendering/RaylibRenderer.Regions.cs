@@ -16,12 +16,7 @@ public sealed partial class RaylibRenderer
 
     public void BeginRenderTargetRegion(RenderTarget target, RectF region)
     {
-        if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
-        if (_activeTarget != null) throw new InvalidOperationException("Render targets do not nest.");
-        if (_inWorld) throw new InvalidOperationException("BeginRenderTargetRegion inside a world pass.");
-        StraightAlpha();
-        Raylib.BeginTextureMode((RenderTexture2D)target.Native!);
-        _activeTarget = target;
+        EnterTarget(target, nameof(BeginRenderTargetRegion));
         _inRegion = true;
         // Rows go in top first, so the region reads upright through the texture like a loaded picture; the
         // flip turns the winding over, so nothing may be culled.

@@ -97,26 +97,21 @@ public sealed partial class RecordingRenderer
 
     public void ReleaseRenderTarget(RenderTarget target) => target.IsReleased = true;
 
-    public void BeginRenderTarget(RenderTarget target, Color clear)
+    public void BeginRenderTarget(RenderTarget target, Color clear) => AddBeginTarget(target).Color = clear;
+
+    private ref DrawCommand AddBeginTarget(RenderTarget target)
     {
         if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
         ref var c = ref Add(DrawKind.BeginRenderTarget);
         c.Target = target;
         c.Texture = target.Texture;
-        c.Color = clear;
+        return ref c;
     }
 
     public void EndRenderTarget() => Add(DrawKind.EndRenderTarget);
 
     /// <summary>Records the target and its texture, and the region in Rect.</summary>
-    public void BeginRenderTargetRegion(RenderTarget target, RectF region)
-    {
-        if (target.IsReleased) throw new InvalidOperationException($"Render target '{target.Name}' is released.");
-        ref var c = ref Add(DrawKind.BeginRenderTarget);
-        c.Target = target;
-        c.Texture = target.Texture;
-        c.Rect = region;
-    }
+    public void BeginRenderTargetRegion(RenderTarget target, RectF region) => AddBeginTarget(target).Rect = region;
 
     public void DrawPremultiplied(Texture texture, RectF source, RectF dest, float alpha)
     {
