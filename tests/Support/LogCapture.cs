@@ -17,10 +17,10 @@ public sealed class LogCapture : IDisposable
         Log.MessageLogged += OnMessage;
     }
 
-    public List<LogMessage> Messages { get; } = new();
+    public LogLines Messages { get; } = new();
 
     /// <summary>The same lines as <see cref="Messages"/>.</summary>
-    public List<LogMessage> Lines => Messages;
+    public LogLines Lines => Messages;
 
     public IEnumerable<string> Errors => Messages.Where(m => m.Level == LogLevel.Error).Select(m => m.Text);
     public IEnumerable<string> Warnings => Messages.Where(m => m.Level == LogLevel.Warning).Select(m => m.Text);
@@ -32,7 +32,7 @@ public sealed class LogCapture : IDisposable
 
     private void OnMessage(LogMessage message)
     {
-        lock (Messages) Messages.Add(message);
+        Messages.Add(message);
     }
 
     public void Dispose()

@@ -7,13 +7,18 @@ namespace Tests.Support;
 /// Log lines gathered from every thread that logs (worker writers log too): adding and reading take a lock,
 /// and reading walks a copy, so a test that reads while a worker logs never sees the list change under it.
 /// </summary>
-public sealed class LogLines : IEnumerable<LogMessage>
+public sealed class LogLines : IReadOnlyList<LogMessage>
 {
     private readonly List<LogMessage> _items = new();
 
     public int Count
     {
         get { lock (_items) return _items.Count; }
+    }
+
+    public LogMessage this[int index]
+    {
+        get { lock (_items) return _items[index]; }
     }
 
     public void Add(LogMessage message)

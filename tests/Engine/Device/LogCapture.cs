@@ -1,11 +1,12 @@
 using Engine.Logging;
+using Tests.Support;
 
 namespace Tests.Engine.Device;
 
 /// <summary>Collects log lines while alive.</summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly List<LogMessage> _messages = new();
+    private readonly LogLines _messages = new();
 
     public LogCapture() => Log.MessageLogged += OnMessage;
 
@@ -17,6 +18,6 @@ public sealed class LogCapture : IDisposable
 
     private void OnMessage(LogMessage m)
     {
-        lock (_messages) _messages.Add(m);
+        _messages.Add(m);
     }
 }

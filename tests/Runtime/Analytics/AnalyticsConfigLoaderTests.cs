@@ -24,7 +24,7 @@ public sealed class AnalyticsConfigLoaderTests
     [InlineData("")]
     public void A_broken_configuration_is_logged_and_not_loaded(string text)
     {
-        var logged = new List<LogMessage>();
+        var logged = new Tests.Support.LogLines();
         var sink = Log.Sink;
         Log.Sink = null;
         Log.MessageLogged += logged.Add;

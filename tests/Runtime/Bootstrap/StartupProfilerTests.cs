@@ -5,7 +5,7 @@ namespace Tests.Runtime.Bootstrap;
 
 public sealed class StartupProfilerTests : IDisposable
 {
-    private readonly List<LogMessage> _logged = new();
+    private readonly Tests.Support.LogLines _logged = new();
     private readonly TextWriter? _sink = Log.Sink;
 
     public StartupProfilerTests()

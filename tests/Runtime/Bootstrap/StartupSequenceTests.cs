@@ -29,7 +29,7 @@ public sealed class StartupSequenceTests
                 bar.Add(name);
             });
 
-        var logged = new List<LogMessage>();
+        var logged = new Tests.Support.LogLines();
         var sink = Log.Sink;
         Log.Sink = null;
         Log.MessageLogged += logged.Add;

@@ -8,7 +8,7 @@ namespace Tests.Runtime.Ads.EarlyAds;
 public sealed class EarlyOpenAdsBootstrapTests : IDisposable
 {
     private readonly string _prefsPath = Path.Combine(Path.GetTempPath(), "early-ads-prefs-" + Guid.NewGuid().ToString("N") + ".json");
-    private readonly List<LogMessage> _logged = new();
+    private readonly Tests.Support.LogLines _logged = new();
     private readonly TextWriter? _sink = Log.Sink;
 
     public EarlyOpenAdsBootstrapTests()
