@@ -1,7 +1,9 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Serialization;
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+using Newtonsoft.Json.Serialization;
 using Runtime.Affiliative;
 using Runtime.Common;
 using Runtime.Data.Serialization;
@@ -136,6 +138,29 @@ public sealed class ReflectionContractResolverTests
         Assert.Equal(
             JsonConvert.SerializeObject(JsonConvert.DeserializeObject<Dictionary<AffiliativeType, AffiliativeReward>>(rewards, library), library),
             JsonConvert.SerializeObject(JsonConvert.DeserializeObject<Dictionary<AffiliativeType, AffiliativeReward>>(rewards, shared), library));
+    }
+
+    public sealed class Tagged
+    {
+        [JsonConverter(typeof(StringEnumConverter))] public RarityType Rarity { get; set; }
+        public IReadOnlyList<int> Fixed { get; set; } = Array.Empty<int>();
+    }
+
+    [Theory]
+    [InlineData(typeof(int[]), "[1,2,3]")]
+    [InlineData(typeof(string[,]), "[[\"a\",\"b\"],[\"c\",\"d\"]]")]
+    [InlineData(typeof(KeyValuePair<string, int>[]), "[{\"Key\":\"a\",\"Value\":1}]")]
+    [InlineData(typeof(Queue<long>), "[5,6]")]
+    [InlineData(typeof(System.Collections.ObjectModel.ReadOnlyCollection<int>), "[7]")]
+    [InlineData(typeof(Tagged), "{\"Rarity\":\"Rare\",\"Fixed\":[1,2]}")]
+    public void The_library_makes_its_own_objects_through_reflection_and_reads_as_before(Type type, string text)
+    {
+        Assert.True(JsonLibraryDelegates.UseReflection());
+        var factory = typeof(JsonSerializer).Assembly.GetType("Newtonsoft.Json.Serialization.JsonTypeReflector")!
+            .GetProperty("ReflectionDelegateFactory", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        Assert.Equal("LateBoundReflectionDelegateFactory", factory.GetType().Name);
+        foreach (var settings in new[] { new JsonSerializerSettings(), GlobalSerializerSettings.Default })
+            Assert.Equal(text, JsonConvert.SerializeObject(JsonConvert.DeserializeObject(text, type, settings), settings));
     }
 
     [Fact]
