@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Platform.ProcessExit;
@@ -57,21 +59,34 @@ public sealed class RunLog
     /// <summary>The JSON record of the latest earlier runs that did not end cleanly, newest first, at most <paramref name="maxHistoryLength"/>.</summary>
     public string Get(int maxHistoryLength)
     {
-        var records = _earlierRuns.AsEnumerable().Reverse().Take(Math.Max(1, maxHistoryLength))
-            .Where(static run => !run.Clean)
-            .Select(static run => new Dictionary<string, object>
+        // Written straight to a writer rather than serialized: the serializer's first use at start-up sets up
+        // its reflection metadata and converters, and compiles code the ahead-of-time image lacks, for one small text.
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteBoolean("hasError", false);
+            json.WriteNull("error");
+            json.WriteStartArray("data");
+            foreach (var run in _earlierRuns.AsEnumerable().Reverse().Take(Math.Max(1, maxHistoryLength)))
             {
-                ["timestamp"] = run.StartedAt,
-                ["reason"] = "crash",
-                ["description"] = "the run ended without a clean exit",
-                ["importance"] = "foreground",
-                ["pid"] = run.Pid,
-                ["processName"] = "game",
-                ["status"] = 0L,
-                ["rss"] = 0L,
-                ["pss"] = 0L,
-            });
-        return JsonSerializer.Serialize(new Dictionary<string, object?> { ["hasError"] = false, ["error"] = null, ["data"] = records.ToList() });
+                if (run.Clean) continue;
+                json.WriteStartObject();
+                json.WriteNumber("timestamp", run.StartedAt);
+                json.WriteString("reason", "crash");
+                json.WriteString("description", "the run ended without a clean exit");
+                json.WriteString("importance", "foreground");
+                json.WriteNumber("pid", run.Pid);
+                json.WriteString("processName", "game");
+                json.WriteNumber("status", 0L);
+                json.WriteNumber("rss", 0L);
+                json.WriteNumber("pss", 0L);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static List<Run> Read(string path)

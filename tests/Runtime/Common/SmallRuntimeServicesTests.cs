@@ -120,6 +120,29 @@ public sealed class SmallRuntimeServicesTests
         }
     }
 
+    [Fact]
+    public void The_run_log_record_is_the_compact_json_the_exit_reasons_reader_takes()
+    {
+        var folder = Directory.CreateTempSubdirectory("runlog").FullName;
+        try
+        {
+            var path = Path.Combine(folder, global::Platform.ProcessExit.RunLog.FileName);
+            File.WriteAllLines(path, ["start 1-10 1000 10", "start 2-11 2000 11", "clean 2-11", "start 3-12 3000 12"]);
+            var log = global::Platform.ProcessExit.RunLog.Begin(path, 9000, 99);
+
+            static string Crash(long at, long pid) =>
+                $"{{\"timestamp\":{at},\"reason\":\"crash\",\"description\":\"the run ended without a clean exit\",\"importance\":\"foreground\",\"pid\":{pid},\"processName\":\"game\",\"status\":0,\"rss\":0,\"pss\":0}}";
+            Assert.Equal($"{{\"hasError\":false,\"error\":null,\"data\":[{Crash(3000, 12)},{Crash(1000, 10)}]}}", log.Get(5));
+            // The length bounds the runs looked at, clean ones included, not the crashes listed.
+            Assert.Equal($"{{\"hasError\":false,\"error\":null,\"data\":[{Crash(3000, 12)}]}}", log.Get(2));
+            Assert.Equal("{\"hasError\":false,\"error\":null,\"data\":[]}", global::Platform.ProcessExit.RunLog.Begin(Path.Combine(folder, "none.log"), 1, 1).Get(5));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private sealed class PackageBridge(params string[] names) : IAndroidBridge
     {
         public int Queries { get; private set; }

@@ -379,9 +379,10 @@ public class ParametersConfig
                 var text = AffiliativeRewardsRaw.Trim();
                 if (text.Length >= 2 && text[0] == '"' && text[^1] == '"') text = text[1..^1];
                 text = text.Replace("\\\"", "\"").Replace("\\\\", "\\");
-                // The reader's own defaults, as for every balance text: no global setting reaches this text.
+                // The reader's own defaults, as for every balance text: no global setting reaches this text. The
+                // shared resolver reads as the library's own does, without emitting accessors.
                 using var reader = new JsonTextReader(new StringReader(text));
-                _affiliativeRewards = new JsonSerializer { CheckAdditionalContent = true }.Deserialize<Dictionary<AffiliativeType, AffiliativeReward>>(reader)
+                _affiliativeRewards = new JsonSerializer { CheckAdditionalContent = true, ContractResolver = ReflectionContractResolver.Shared }.Deserialize<Dictionary<AffiliativeType, AffiliativeReward>>(reader)
                                       ?? new Dictionary<AffiliativeType, AffiliativeReward>();
             }
             catch (Exception e)

@@ -32,12 +32,14 @@ public static class JsonContractWarmUp
 
     /// <summary>
     /// Starts the warm-up once per process and returns it; it never faults. From then on serializers made
-    /// without a resolver of their own (plain <see cref="JsonConvert"/> calls) share the warmed contracts too.
+    /// without a resolver of their own (plain <see cref="JsonConvert"/> calls) share the warmed contracts too,
+    /// and the library emits no code of its own (see <see cref="JsonLibraryDelegates"/>).
     /// </summary>
     public static Task Start()
     {
         lock (Gate)
         {
+            if (_running == null) JsonLibraryDelegates.UseReflection();
             JsonConvert.DefaultSettings ??= static () => new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Shared };
             if (_running != null) return _running;
             ReflectionContractResolver.Shared.FirstUse = static (_, type) => Note('S', type);

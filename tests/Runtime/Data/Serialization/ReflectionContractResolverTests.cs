@@ -1,8 +1,14 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Serialization;
+using Runtime.Affiliative;
 using Runtime.Common;
 using Runtime.Data.Serialization;
 using Runtime.Data.User;
+using Runtime.Meta.MiniGames.Storage;
 
 namespace Tests.Runtime.Data.Serialization;
 
@@ -102,6 +108,59 @@ public sealed class ReflectionContractResolverTests
             Assert.Equal(JsonConvert.SerializeObject(record, type, With(settings, new DefaultContractResolver())), ours);
             Assert.Equal(ours, JsonSerializerCache.Serialize(JsonSerializerCache.Deserialize(ours, type, settings), type, settings));
         }
+    }
+
+    [Fact]
+    public void Texts_outside_the_record_files_read_and_write_as_with_the_library_defaults()
+    {
+        var library = new JsonSerializerSettings();
+        var shared = new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Shared };
+
+        // The storage game's state: public fields, a two-dimensional grid, a big number and a history object.
+        var storage = new StorageMiniGameData
+        {
+            OpenCost = BigInteger.Parse("123456789012345678901234567890", CultureInfo.InvariantCulture),
+            Field = { Elements = new[,] { { new StorageFieldElement { IsOpened = true }, new StorageFieldElement() }, { new StorageFieldElement(), new StorageFieldElement() } } },
+            BasicPrizeHistory = { 3, 1 },
+            IsUltimatePrizeCollected = true,
+            UltimatePrize = 4,
+            FieldId = 2,
+            RandomCardsDropHistory = { Values = { RarityType.Rare } },
+        };
+        var text = JsonConvert.SerializeObject(storage, library);
+        Assert.Equal(text, JsonConvert.SerializeObject(storage, shared));
+        var back = new StorageMiniGameData();
+        JsonSerializer.Create(shared).Populate(new JsonTextReader(new StringReader(text)), back);
+        Assert.Equal(text, JsonConvert.SerializeObject(back, library));
+
+        // The affiliate rewards: a map keyed by an enum's names.
+        const string rewards = "{\"FreeCash\":{\"RewardType\":\"soft\",\"Count\":5},\"None\":{\"Count\":1}}";
+        Assert.Equal(
+            JsonConvert.SerializeObject(JsonConvert.DeserializeObject<Dictionary<AffiliativeType, AffiliativeReward>>(rewards, library), library),
+            JsonConvert.SerializeObject(JsonConvert.DeserializeObject<Dictionary<AffiliativeType, AffiliativeReward>>(rewards, shared), library));
+    }
+
+    public sealed class Tagged
+    {
+        [JsonConverter(typeof(StringEnumConverter))] public RarityType Rarity { get; set; }
+        public IReadOnlyList<int> Fixed { get; set; } = Array.Empty<int>();
+    }
+
+    [Theory]
+    [InlineData(typeof(int[]), "[1,2,3]")]
+    [InlineData(typeof(string[,]), "[[\"a\",\"b\"],[\"c\",\"d\"]]")]
+    [InlineData(typeof(KeyValuePair<string, int>[]), "[{\"Key\":\"a\",\"Value\":1}]")]
+    [InlineData(typeof(Queue<long>), "[5,6]")]
+    [InlineData(typeof(System.Collections.ObjectModel.ReadOnlyCollection<int>), "[7]")]
+    [InlineData(typeof(Tagged), "{\"Rarity\":\"Rare\",\"Fixed\":[1,2]}")]
+    public void The_library_makes_its_own_objects_through_reflection_and_reads_as_before(Type type, string text)
+    {
+        Assert.True(JsonLibraryDelegates.UseReflection());
+        var factory = typeof(JsonSerializer).Assembly.GetType("Newtonsoft.Json.Serialization.JsonTypeReflector")!
+            .GetProperty("ReflectionDelegateFactory", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        Assert.Equal("LateBoundReflectionDelegateFactory", factory.GetType().Name);
+        foreach (var settings in new[] { new JsonSerializerSettings(), GlobalSerializerSettings.Default })
+            Assert.Equal(text, JsonConvert.SerializeObject(JsonConvert.DeserializeObject(text, type, settings), settings));
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public sealed partial class StorageMiniGame : IMiniGame
 {
     public const string StorageNameToken = "MiniGame.Storage.Name";
 
-    private static readonly JsonSerializer PlainSerializer = JsonSerializer.Create(new JsonSerializerSettings());
+    // The library's defaults but for the shared resolver, which writes the same text without emitting accessors.
+    private static readonly JsonSerializer PlainSerializer = JsonSerializer.Create(new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Shared });
 
     private readonly MiniGameServices _services;
     private readonly StorageMiniGameBundle _bundle;
