@@ -224,9 +224,24 @@ public sealed class DeferredRenderer : IRenderer
                 while (i < commands.Length && commands[i].Kind != DrawKind.EndRenderTarget) i++;
                 continue;
             }
-            if (area is { } a && !IsState(c.Kind) && !Meets(info[i].Bounds, a)) continue;
+            if (area is { } a)
+            {
+                // A pass with nothing in the part is skipped whole: it would only switch state there and back.
+                if (c.Kind == DrawKind.BeginWorld && !PassMeets(commands, info, ref i, a)) continue;
+                if (!IsState(c.Kind) && !Meets(info[i].Bounds, a)) continue;
+            }
             Replay(device, _current, c);
         }
+    }
+
+    // Whether a draw of the world pass starting at i meets the area; when none does, i moves to the pass's end.
+    private static bool PassMeets(ReadOnlySpan<DrawCommand> commands, DrawInfo[] info, ref int i, RectF area)
+    {
+        var end = i + 1;
+        for (; end < commands.Length && commands[end].Kind != DrawKind.EndWorld; end++)
+            if (Meets(info[end].Bounds, area)) return true;
+        i = end;
+        return false;
     }
 
     /// <summary>Ends the frame after its replay: releases what waited for it and keeps the recording to compare the next one with.</summary>

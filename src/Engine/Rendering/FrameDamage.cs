@@ -18,6 +18,12 @@ public sealed class FrameDamage
     /// <summary>Damage above this share of the screen redraws it whole.</summary>
     public const float FullShare = 0.6f;
 
+    /// <summary>
+    /// What redrawing one more rectangle costs, in pixels: every part replays the frame's state changes and
+    /// passes, so two parts that one rectangle over both would grow by less than this are drawn as one.
+    /// </summary>
+    public const float PassCost = 128 * 128;
+
     // How far ahead the comparison looks, in each frame, for the commands to line up again.
     private const int Lookahead = 16;
 
@@ -389,14 +395,14 @@ public sealed class FrameDamage
 
     private void Insert(RectF rect)
     {
-        // Merging may make a rectangle meet others it did not: merge again until none overlap.
+        // Merging may make a rectangle meet others it did not: merge again until none overlap or lie close.
         var merged = true;
         while (merged)
         {
             merged = false;
             for (var k = 0; k < _rectCount; k++)
             {
-                if (!Touches(_rects[k], rect)) continue;
+                if (!Touches(_rects[k], rect) && Growth(_rects[k], rect) > PassCost) continue;
                 rect = Union(_rects[k], rect);
                 _rects[k] = _rects[--_rectCount];
                 merged = true;
@@ -411,7 +417,7 @@ public sealed class FrameDamage
         for (var a = 0; a < _rectCount; a++)
         for (var b = a + 1; b < _rectCount; b++)
         {
-            var growth = AreaOf(Union(_rects[a], _rects[b])) - AreaOf(_rects[a]) - AreaOf(_rects[b]);
+            var growth = Growth(_rects[a], _rects[b]);
             if (growth < bestGrowth)
             {
                 bestGrowth = growth;
@@ -435,6 +441,9 @@ public sealed class FrameDamage
     }
 
     private static float AreaOf(RectF r) => r.Width * r.Height;
+
+    // The pixels that one rectangle over both would draw beyond the two.
+    private static float Growth(RectF a, RectF b) => AreaOf(Union(a, b)) - AreaOf(a) - AreaOf(b);
 
     private float Area()
     {

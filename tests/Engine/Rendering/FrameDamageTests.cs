@@ -261,6 +261,19 @@ public sealed class FrameDamageTests
     }
 
     [Fact]
+    public void Changes_close_together_are_redrawn_as_one_rectangle()
+    {
+        void Pair(IRenderer r, float shift)
+        {
+            Scene(r);
+            r.FillRect(new RectF(300 + shift, 300, 10, 10), Color.Red);
+            r.FillRect(new RectF(340 + shift, 330, 10, 10), Color.Red);
+        }
+        var damage = new Frames().Between(r => Pair(r, 0), r => Pair(r, 2));
+        Assert.Equal([new RectF(299, 299, 54, 42)], damage.Rects.ToArray());
+    }
+
+    [Fact]
     public void The_recording_replays_every_call_as_it_was_made()
     {
         var frames = new Frames();
@@ -299,10 +312,18 @@ public sealed class FrameDamageTests
     [Fact]
     public void A_part_replays_the_state_changes_and_only_the_draws_that_meet_it()
     {
+        // A second pass draws a box into a small viewport in the corner.
+        static void Draw(IRenderer r)
+        {
+            Scene(r);
+            r.BeginWorld(TopDown(new RectF(0, 860, 100, 100)));
+            r.DrawBox(Matrix4x4.Identity, Color.Red);
+            r.EndWorld();
+        }
         var frames = new Frames();
-        frames.Step(r => Scene(r));
+        frames.Step(Draw);
         var recorded = frames.Renderer;
-        Scene(recorded);
+        Draw(recorded);
         recorded.FillRect(new RectF(400, 400, 10, 10), Color.Red);
         recorded.FinishFrame();
         frames.Damage.Compute(recorded.Previous, recorded.Current, W, H, false);
@@ -312,6 +333,13 @@ public sealed class FrameDamageTests
         Assert.Equal(
             "Clear BeginWorld Quad DepthWrite DepthWrite EndWorld PushClip PopClip PushRotation PopRotation FillRect",
             string.Join(" ", replayed.Commands.ToArray().Select(c => c.Kind)));
+
+        // Where no draw of the corner's pass reaches, the pass is left out; where its box does, it is drawn.
+        var corner = new RecordingRenderer(W, H);
+        recorded.ReplayScreen(corner, new RectF(40, 900, 20, 20));
+        Assert.Equal(
+            "Clear BeginWorld Quad DepthWrite DepthWrite EndWorld PushClip Texture PopClip PushRotation PopRotation BeginWorld Box EndWorld",
+            string.Join(" ", corner.Commands.ToArray().Select(c => c.Kind)));
     }
 
     [Fact]
