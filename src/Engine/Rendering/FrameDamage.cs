@@ -121,10 +121,11 @@ public sealed class FrameDamage
                 return false;
             case DrawKind.DepthWrite:
                 Add(info.Pass.Intersect(info.Clip));
-                return true;
+                return Area() <= FullShare * _width * _height;
             default:
                 Add(info.Bounds);
-                return true;
+                // Past the share that redraws everything, the rest of the comparison cannot change the answer.
+                return Area() <= FullShare * _width * _height;
         }
     }
 
