@@ -117,7 +117,11 @@ public sealed class RaylibBackend : IBackend
         {
             Rlgl.DrawRenderBatchActive();
             // A refused copy leaves the window undrawn: draw it there whole, as without the buffer.
-            if (!_screen!.End()) DrawScreen();
+            if (!_screen!.End())
+            {
+                _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, true);
+                DrawScreen();
+            }
         }
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
@@ -131,7 +135,7 @@ public sealed class RaylibBackend : IBackend
         _device.UseFrame();
         if (_damage.IsFull)
         {
-            _device.ClearDamage(null);
+            _device.SetDamage(null);
             _renderer.ReplayScreen(_device, null);
             return;
         }

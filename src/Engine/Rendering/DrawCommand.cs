@@ -30,7 +30,7 @@ public enum DrawKind : byte
     HoledOverlay,
 }
 
-/// <summary>One recorded draw call of the headless renderer.</summary>
+/// <summary>One recorded draw call of the headless renderer, or of the window's deferred one.</summary>
 public struct DrawCommand
 {
     /// <summary>Adds a cleared command of <paramref name="kind"/> at the end of a growing array; the reference stays valid until the next add.</summary>

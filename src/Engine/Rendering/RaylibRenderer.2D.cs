@@ -135,10 +135,10 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Starts drawing a part of the screen (game pixels) or, without one, the whole window: limits drawing to
-    /// it and clears its colour and depth, as the frame's own clear will again.
+    /// Starts redrawing a part of the screen (game pixels): limits drawing to it and clears its colour and
+    /// depth, so that what the last frame left there never shows through a frame that does not clear.
     /// </summary>
-    internal void ClearDamage(RectF? area)
+    internal void ClearDamage(RectF area)
     {
         SetDamage(area);
         Rlgl.ClearColor(0, 0, 0, 255);

@@ -343,6 +343,44 @@ public sealed class FrameDamageTests
     }
 
     [Fact]
+    public void Releases_wait_for_the_replay_of_the_frame_that_made_them()
+    {
+        var frames = new Frames();
+        var renderer = frames.Renderer;
+        var mesh = Mesh.FromVertices("tri", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        var layer = renderer.CreateRenderTarget("layer", 32, 32);
+        void Replay()
+        {
+            renderer.FinishFrame();
+            frames.Damage.Compute(renderer.Previous, renderer.Current, W, H, true);
+            frames.Device.BeginFrame();
+            renderer.ReplayTargets(frames.Device);
+            renderer.ReplayScreen(frames.Device, null);
+            renderer.EndFrame();
+        }
+
+        renderer.BeginWorld(TopDown(new RectF(0, 0, W, H)));
+        renderer.DrawMesh(mesh, Matrix4x4.Identity, null, Color.White);
+        renderer.EndWorld();
+        renderer.ReleaseMesh(mesh);
+        renderer.BeginRenderTarget(layer, Color.Blue);
+        renderer.EndRenderTarget();
+        renderer.ReleaseRenderTarget(layer);
+        Assert.False(layer.IsReleased);
+        Replay();
+        // The target released in the frame is not drawn into; the mesh was drawn, then let go.
+        Assert.Equal(0, frames.Device.Count(DrawKind.BeginRenderTarget));
+        Assert.Equal(1, frames.Device.Count(DrawKind.Mesh));
+        Assert.True(layer.IsReleased);
+
+        renderer.BeginWorld(TopDown(new RectF(0, 0, W, H)));
+        renderer.DrawMesh(mesh, Matrix4x4.Identity, null, Color.White);
+        renderer.EndWorld();
+        Replay();
+        Assert.Equal(2, frames.Device.MeshUploads);
+    }
+
+    [Fact]
     public void Steady_frames_record_compare_and_replay_without_allocating()
     {
         var frames = new Frames();
