@@ -6,7 +6,13 @@ namespace Engine.Backends;
 /// <summary>A real, resizable window through raylib; the game runs in its portrait frame (<see cref="PortraitFrame"/>).</summary>
 public sealed class RaylibBackend : IBackend
 {
-    private readonly RaylibRenderer _renderer = new();
+    private readonly RaylibRenderer _device = new();
+    private readonly DeferredRenderer _renderer;
+    private readonly FrameDamage _damage = new();
+    private readonly ScreenBuffer? _screen;
+    private PortraitFrame _frame;
+    private PortraitFrame _lastFrame;
+    private bool _drawn;
     private bool _open;
     private int _targetFps;
 
@@ -17,6 +23,8 @@ public sealed class RaylibBackend : IBackend
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         Raylib.SetExitKey(KeyboardKey.Null);
+        _renderer = new DeferredRenderer(_device);
+        _screen = ScreenBuffer.TryCreate();
         TargetFrameRate = options.TargetFps;
         Raylib.InitAudioDevice();
         _open = true;
@@ -81,33 +89,80 @@ public sealed class RaylibBackend : IBackend
             if (ch < 0x10000) state.TypedChars.Add((char)ch);
     }
 
+    /// <summary>Starts recording the frame; nothing is drawn until it ends.</summary>
     public void BeginDraw()
     {
-        _renderer.SetFrame(Frame, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.BeginDrawing();
-        _renderer.UseFrame();
+        _frame = Frame;
+        _device.SetFrame(_frame, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
+    /// <summary>
+    /// Draws the recorded frame: its render-target passes, then the screen's picture, kept off-screen between
+    /// frames and redrawn only where it changed, then copied to the window. A first frame, a new size and a
+    /// screenshot are drawn whole; without the off-screen picture every frame is, straight into the window.
+    /// </summary>
     public void EndDraw(string? screenshotPath)
     {
-        if (screenshotPath != null)
+        _renderer.FinishFrame();
+        Raylib.BeginDrawing();
+        _device.UseFrame();
+        _renderer.ReplayTargets(_device);
+        var full = !_drawn || _frame != _lastFrame || screenshotPath != null;
+        var buffered = _screen is { Available: true };
+        if (buffered && _screen!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) full = true;
+        buffered = _screen is { Available: true };
+        _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, full || !buffered);
+        DrawScreen();
+        if (buffered)
         {
-            // raylib batches draws until the frame ends; flush them so the read-back sees them.
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            try
+            // A refused copy leaves the window undrawn: draw it there whole, as without the buffer.
+            if (!_screen!.End())
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(screenshotPath));
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                if (!Raylib.ExportImage(image, screenshotPath))
-                    Logging.Log.Error($"Screenshot could not be saved to '{screenshotPath}'.");
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
+                _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, true);
+                DrawScreen();
             }
         }
+        if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        _renderer.EndFrame();
+        _drawn = true;
+        _lastFrame = _frame;
+    }
+
+    private void DrawScreen()
+    {
+        _device.UseFrame();
+        if (_damage.IsFull)
+        {
+            _device.SetDamage(null);
+            _renderer.ReplayScreen(_device, null);
+            return;
+        }
+        foreach (var area in _damage.Rects)
+        {
+            _device.ClearDamage(area);
+            _renderer.ReplayScreen(_device, area);
+        }
+        _device.SetDamage(null);
+    }
+
+    private static void SaveScreenshot(string screenshotPath)
+    {
+        // raylib batches draws until the frame ends; flush them so the read-back sees them.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(screenshotPath));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, screenshotPath))
+                Logging.Log.Error($"Screenshot could not be saved to '{screenshotPath}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public Texture LoadTexture(string path)
@@ -122,7 +177,8 @@ public sealed class RaylibBackend : IBackend
     {
         if (!_open) return;
         _open = false;
-        _renderer.Unload();
+        _screen?.Dispose();
+        _device.Unload();
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
     }

@@ -26,9 +26,11 @@ public enum DrawKind : byte
     ClearViewport,
     /// <summary>A texture holding premultiplied colour, its fade in A.</summary>
     PremultipliedTexture,
+    /// <summary>A darkening with holes: its blur in A, the holes' count in B, the first hole's index in <see cref="DrawCommand.First"/>.</summary>
+    HoledOverlay,
 }
 
-/// <summary>One recorded draw call of the headless renderer.</summary>
+/// <summary>One recorded draw call of the headless renderer, or of the window's deferred one.</summary>
 public struct DrawCommand
 {
     /// <summary>Adds a cleared command of <paramref name="kind"/> at the end of a growing array; the reference stays valid until the next add.</summary>
@@ -55,4 +57,21 @@ public struct DrawCommand
     public Font? Font;
     public Mesh? Mesh;
     public RenderTarget? Target;
+
+    /// <summary>Where a renderer that keeps a command's variable-length data (fan points, holes, cameras) put it in its side buffers.</summary>
+    public int First;
+
+    /// <summary>The box around <paramref name="points"/>.</summary>
+    public static RectF Bounds(ReadOnlySpan<Vector2> points)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in points)
+        {
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+        return new RectF(minX, minY, maxX - minX, maxY - minY);
+    }
 }

@@ -5,6 +5,7 @@ namespace Engine.Rendering;
 public sealed partial class RaylibRenderer
 {
     private readonly Stack<RectF> _clips = new();
+    private RectF? _damage;
 
     public void FillRect(RectF rect, Color color)
     {
@@ -110,22 +111,54 @@ public sealed partial class RaylibRenderer
     {
         if (_clips.Count == 0) throw new InvalidOperationException("PopClip without PushClip.");
         _clips.Pop();
-        Raylib.EndScissorMode();
-        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        Rlgl.DrawRenderBatchActive();
+        RestoreClip();
     }
 
     public void ResetClip()
     {
         if (_clips.Count == 0) return;
         _clips.Clear();
-        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        RestoreClip();
+    }
+
+    /// <summary>
+    /// Limits everything drawn on the screen from now on to <paramref name="area"/> (game pixels), on top of any
+    /// clip, or lifts the limit: a frame redrawn in parts draws each part through it.
+    /// </summary>
+    internal void SetDamage(RectF? area)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _damage = area;
+        RestoreClip();
+    }
+
+    /// <summary>
+    /// Starts redrawing a part of the screen (game pixels): limits drawing to it and clears its colour and
+    /// depth, so that what the last frame left there never shows through a frame that does not clear.
+    /// </summary>
+    internal void ClearDamage(RectF area)
+    {
+        SetDamage(area);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
     }
 
     /// <summary>Puts back the scissor box of the innermost clip, or none, after something else used it.</summary>
     private void RestoreClip()
     {
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else if (_activeTarget == null && _damage is { } area) Scissor(area);
         else Rlgl.DisableScissorTest();
+    }
+
+    private void Scissor(RectF box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        ToFramebuffer(box, out var x, out var y, out var width, out var height);
+        Rlgl.Scissor(x, y, Math.Max(0, width), Math.Max(0, height));
     }
 
     private void ApplyClip(RectF r)
@@ -137,9 +170,6 @@ public sealed partial class RaylibRenderer
             return;
         }
         // On the screen the box is the game frame's, placed where the frame sits in the window.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        ToFramebuffer(box, out var x, out var y, out var width, out var height);
-        Rlgl.Scissor(x, y, Math.Max(0, width), Math.Max(0, height));
+        Scissor(_damage is { } area ? box.Intersect(area) : box);
     }
 }

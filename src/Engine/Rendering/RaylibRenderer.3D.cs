@@ -57,6 +57,7 @@ public sealed partial class RaylibRenderer
     public void ClearViewport(RectF viewport, Color? color)
     {
         if (_inWorld) throw new InvalidOperationException("ClearViewport inside a world pass.");
+        if (_activeTarget == null && _damage is { } area) viewport = viewport.Intersect(area);
         ToFramebuffer(viewport, out var x, out var y, out var width, out var height);
         if (width <= 0 || height <= 0) return;
         // What is batched belongs under the clear; a clear obeys the scissor box, not the viewport.

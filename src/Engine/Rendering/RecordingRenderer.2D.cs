@@ -40,16 +40,8 @@ public sealed partial class RecordingRenderer
     public void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color)
     {
         if (points.Length < 3) return;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var p in points)
-        {
-            minX = MathF.Min(minX, p.X);
-            minY = MathF.Min(minY, p.Y);
-            maxX = MathF.Max(maxX, p.X);
-            maxY = MathF.Max(maxY, p.Y);
-        }
         ref var c = ref Add(DrawKind.TriangleFan);
-        c.Rect = new RectF(minX, minY, maxX - minX, maxY - minY);
+        c.Rect = DrawCommand.Bounds(points);
         c.Point = points[0];
         c.A = points.Length;
         c.Texture = texture;

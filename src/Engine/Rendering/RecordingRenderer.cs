@@ -38,7 +38,10 @@ public sealed partial class RecordingRenderer : IRenderer
         _clipDepth = 0;
     }
 
-    private ref DrawCommand Add(DrawKind kind) => ref DrawCommand.Append(ref _commands, ref _count, kind);
+    internal ref DrawCommand Add(DrawKind kind) => ref DrawCommand.Append(ref _commands, ref _count, kind);
+
+    /// <summary>The command recorded last, for a renderer built on this one to add what it keeps beside it.</summary>
+    internal ref DrawCommand Last => ref _commands[_count - 1];
 
     public void Clear(Color color) => Add(DrawKind.Clear).Color = color;
 

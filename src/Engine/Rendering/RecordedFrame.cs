@@ -1,0 +1,108 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// One frame's calls to a <see cref="DeferredRenderer"/>: the commands, the variable-length data they point
+/// into (fan points and their texture coordinates, overlay holes, cameras) and, once <see cref="FrameDamage"/>
+/// has looked at it, where each command lands on the screen. Every buffer is reused from frame to frame.
+/// </summary>
+public sealed class RecordedFrame
+{
+    private Vector2[] _points = new Vector2[64];
+    private int _pointCount;
+    private RectF[] _holes = new RectF[8];
+    private int _holeCount;
+    private CameraView[] _cameras = new CameraView[4];
+    private int _cameraCount;
+    private Texture?[] _resized = new Texture?[4];
+    private int _resizedCount;
+    internal DrawInfo[] Info = new DrawInfo[256];
+
+    internal RecordedFrame() => Calls = new RecordingRenderer(0, 0);
+
+    /// <summary>The commands, kept as the headless renderer records them.</summary>
+    internal RecordingRenderer Calls { get; }
+
+    public ReadOnlySpan<DrawCommand> Commands => Calls.Commands;
+
+    /// <summary>The render targets resized during the frame: what they showed is gone.</summary>
+    internal ReadOnlySpan<Texture?> Resized => _resized.AsSpan(0, _resizedCount);
+
+    internal ReadOnlySpan<Vector2> Points(in DrawCommand fan) => _points.AsSpan(fan.First, (int)fan.A);
+
+    internal ReadOnlySpan<Vector2> Uvs(in DrawCommand fan) => _points.AsSpan(fan.First + (int)fan.A, (int)fan.B);
+
+    internal ReadOnlySpan<RectF> Holes(in DrawCommand overlay) => _holes.AsSpan(overlay.First, (int)overlay.B);
+
+    internal ref readonly CameraView Camera(in DrawCommand begin) => ref _cameras[begin.First];
+
+    internal void Begin()
+    {
+        Calls.BeginFrame();
+        _pointCount = _holeCount = _cameraCount = 0;
+        Array.Clear(_resized, 0, _resizedCount);
+        _resizedCount = 0;
+    }
+
+    internal int AddPoints(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs)
+    {
+        var first = _pointCount;
+        Append(ref _points, ref _pointCount, points);
+        Append(ref _points, ref _pointCount, uvs);
+        return first;
+    }
+
+    internal int AddHoles(ReadOnlySpan<RectF> holes)
+    {
+        var first = _holeCount;
+        Append(ref _holes, ref _holeCount, holes);
+        return first;
+    }
+
+    internal int AddCamera(in CameraView camera)
+    {
+        Append(ref _cameras, ref _cameraCount, new ReadOnlySpan<CameraView>(in camera));
+        return _cameraCount - 1;
+    }
+
+    internal void AddResized(Texture texture)
+    {
+        if (_resizedCount == _resized.Length) Array.Resize(ref _resized, _resized.Length * 2);
+        _resized[_resizedCount++] = texture;
+    }
+
+    internal Span<DrawInfo> EnsureInfo()
+    {
+        var count = Commands.Length;
+        if (Info.Length < count) Info = new DrawInfo[Math.Max(count, Info.Length * 2)];
+        return Info.AsSpan(0, count);
+    }
+
+    private static void Append<T>(ref T[] buffer, ref int count, ReadOnlySpan<T> items)
+    {
+        if (count + items.Length > buffer.Length) Array.Resize(ref buffer, Math.Max(buffer.Length * 2, count + items.Length));
+        items.CopyTo(buffer.AsSpan(count));
+        count += items.Length;
+    }
+}
+
+/// <summary>What <see cref="FrameDamage"/> works out about one recorded command.</summary>
+internal struct DrawInfo
+{
+    /// <summary>The screen pixels the command can touch, turned and clipped; empty for off-screen work and state changes.</summary>
+    public RectF Bounds;
+
+    /// <summary>The clip in force (screen pixels), or <see cref="FrameDamage.Everywhere"/>.</summary>
+    public RectF Clip;
+
+    /// <summary>The turn in force for 2D drawing.</summary>
+    public Matrix3x2 Turn;
+
+    /// <summary>The viewport of the world pass the command lies in.</summary>
+    public RectF Pass;
+
+    /// <summary>Drawn into a render target rather than the screen.</summary>
+    public bool Offscreen;
+
+    /// <summary>Samples a texture drawn into this frame, so it may look different even if the call is the same.</summary>
+    public bool Dirty;
+}

@@ -1,0 +1,421 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Tests.Engine.Rendering;
+
+/// <summary>
+/// What the window redraws of a frame: the screen bounds of the commands that differ from the last frame,
+/// and the recording it replays them from.
+/// </summary>
+public sealed class FrameDamageTests
+{
+    private const int W = 540;
+    private const int H = 960;
+    private static readonly Font Face = new("Face", "face.ttf", 32, new Dictionary<int, float>(), 38f);
+    private static readonly Texture Icon = new("icon", 16, 16);
+    private static readonly Quaternion LookDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+
+    /// <summary>A deferred renderer over the headless one, with the damage worked out at each frame's end.</summary>
+    private sealed class Frames
+    {
+        public readonly RecordingRenderer Device = new(W, H);
+        public readonly DeferredRenderer Renderer;
+        public readonly FrameDamage Damage = new();
+
+        public Frames() => Renderer = new DeferredRenderer(Device);
+
+        public FrameDamage Step(Action<IRenderer> draw, bool full = false)
+        {
+            draw(Renderer);
+            Renderer.FinishFrame();
+            Damage.Compute(Renderer.Previous, Renderer.Current, W, H, full);
+            Renderer.EndFrame();
+            return Damage;
+        }
+
+        /// <summary>Draws <paramref name="first"/>, then <paramref name="second"/>, and returns the second frame's damage.</summary>
+        public FrameDamage Between(Action<IRenderer> first, Action<IRenderer> second)
+        {
+            Step(first);
+            return Step(second);
+        }
+    }
+
+    private static CameraView TopDown(RectF viewport) =>
+        CameraView.Ortho(new Vector3(0, 10, 0), LookDown, 5f, 0.1f, 100f, viewport);
+
+    // A bit of everything a frame of the game draws: a clear, a world pass, a HUD with text, a clip and a turn.
+    private static void Scene(IRenderer r, float fingerY = 600, Color? clear = null, float cameraX = 0)
+    {
+        r.Clear(clear ?? new Color(10, 10, 20));
+        r.BeginWorld(CameraView.Ortho(new Vector3(cameraX, 10, 0), LookDown, 5f, 0.1f, 100f, new RectF(0, 0, W, H)));
+        r.DrawBox(Matrix4x4.CreateTranslation(1, 0, 1), Color.Red);
+        r.DrawQuad(Matrix4x4.CreateScale(10), null, default, new Color(255, 255, 255, 40));
+        r.SetDepthWrite(false);
+        r.DrawBillboard(Icon, new RectF(0, 0, 16, 16), new Vector3(-2, 0, 0), Vector2.One, new Vector2(0.5f, 0f), Color.White);
+        r.SetDepthWrite(true);
+        r.EndWorld();
+        r.FillRect(new RectF(0, 0, W, 60), Color.Black);
+        r.DrawText(Face, "100", new Vector2(80, 20), 24, Color.White);
+        r.PushClip(new RectF(0, 840, W, 120));
+        r.DrawTexture(Icon, new RectF(0, 0, 16, 16), new RectF(20, 850, 80, 80), Color.White);
+        r.PopClip();
+        r.PushRotation(new Vector2(150, fingerY), 10f);
+        r.FillCircleSector(new Vector2(150, fingerY), 20, 0, 360, Color.White);
+        r.PopRotation();
+    }
+
+    private static bool Covers(FrameDamage damage, RectF area)
+    {
+        foreach (var r in damage.Rects)
+            if (r.X <= area.X && r.Y <= area.Y && r.Right >= area.Right && r.Bottom >= area.Bottom) return true;
+        return false;
+    }
+
+    private static bool Meets(FrameDamage damage, RectF area)
+    {
+        foreach (var r in damage.Rects)
+            if (r.X < area.Right && area.X < r.Right && r.Y < area.Bottom && area.Y < r.Bottom) return true;
+        return false;
+    }
+
+    private static float Area(FrameDamage damage)
+    {
+        var sum = 0f;
+        foreach (var r in damage.Rects) sum += r.Width * r.Height;
+        return sum;
+    }
+
+    [Fact]
+    public void The_first_frame_is_full_and_an_unchanged_frame_damages_nothing()
+    {
+        var frames = new Frames();
+        Assert.True(frames.Step(r => Scene(r)).IsFull);
+        var damage = frames.Step(r => Scene(r));
+        Assert.False(damage.IsFull);
+        Assert.Equal(0, damage.Rects.Length);
+    }
+
+    [Fact]
+    public void A_moved_rect_damages_where_it_was_and_where_it_is_and_nothing_else()
+    {
+        var damage = new Frames().Between(
+            r => { Scene(r); r.FillRect(new RectF(10, 300, 20, 20), Color.Green); },
+            r => { Scene(r); r.FillRect(new RectF(200, 400, 20, 20), Color.Green); });
+        Assert.False(damage.IsFull);
+        Assert.True(Covers(damage, new RectF(10, 300, 20, 20)));
+        Assert.True(Covers(damage, new RectF(200, 400, 20, 20)));
+        // Whole pixels and a pixel of margin around each, no more.
+        Assert.Equal(2 * 22 * 22, Area(damage));
+    }
+
+    [Fact]
+    public void An_inserted_or_removed_command_damages_only_itself()
+    {
+        static void Column(IRenderer r, bool extra)
+        {
+            Scene(r);
+            for (var i = 0; i < 20; i++)
+            {
+                if (extra && i == 10) r.FillRect(new RectF(300, 100, 30, 30), Color.Yellow);
+                r.FillRect(new RectF(20, 100 + i * 30, 25, 25), Color.Blue);
+            }
+        }
+        var inserted = new Frames().Between(r => Column(r, false), r => Column(r, true));
+        Assert.Equal([new RectF(299, 99, 32, 32)], inserted.Rects.ToArray());
+        var removed = new Frames().Between(r => Column(r, true), r => Column(r, false));
+        Assert.Equal([new RectF(299, 99, 32, 32)], removed.Rects.ToArray());
+    }
+
+    public static TheoryData<string> EverythingChanges => new() { "camera", "clear colour", "world pass added", "asked" };
+
+    [Theory]
+    [MemberData(nameof(EverythingChanges))]
+    public void A_change_of_camera_or_clear_colour_damages_everything(string change)
+    {
+        var frames = new Frames();
+        frames.Step(r => Scene(r));
+        var damage = change switch
+        {
+            "camera" => frames.Step(r => Scene(r, cameraX: 0.5f)),
+            "clear colour" => frames.Step(r => Scene(r, clear: Color.Gray)),
+            "world pass added" => frames.Step(r => { Scene(r); r.BeginWorld(TopDown(new RectF(0, 0, 100, 100))); r.EndWorld(); }),
+            _ => frames.Step(r => Scene(r), full: true),
+        };
+        Assert.True(damage.IsFull);
+        Assert.Equal(0, damage.Rects.Length);
+    }
+
+    [Fact]
+    public void Damage_over_most_of_the_screen_redraws_it_whole()
+    {
+        var damage = new Frames().Between(
+            r => { Scene(r); r.FillRect(new RectF(0, 0, W, H), new Color(0, 0, 0, 100)); },
+            r => { Scene(r); r.FillRect(new RectF(0, 0, W, H), new Color(0, 0, 0, 120)); });
+        Assert.True(damage.IsFull);
+    }
+
+    [Fact]
+    public void A_world_box_damages_its_projected_bounds_and_one_behind_the_eye_the_whole_viewport()
+    {
+        // Ten world units across 540 pixels, centred: a unit box at x = 2 covers pixels 351 to 405.
+        var viewport = new RectF(0, 0, W, 400);
+        var camera = CameraView.Ortho(new Vector3(0, 10, 0), LookDown, 5f * 400 / W, 0.1f, 100f, viewport);
+        void Box(IRenderer r, float x)
+        {
+            Scene(r);
+            r.BeginWorld(camera);
+            r.DrawBox(Matrix4x4.CreateTranslation(x, 0, 0), Color.Red);
+            r.EndWorld();
+        }
+        var moved = new Frames().Between(r => Box(r, 2), r => Box(r, 3));
+        Assert.False(moved.IsFull);
+        Assert.Single(moved.Rects.ToArray());
+        var rect = moved.Rects[0];
+        Assert.InRange(rect.X, 348, 352);
+        Assert.InRange(rect.Right, 458, 462);
+        Assert.InRange(rect.Y, 170, 174);
+        Assert.InRange(rect.Bottom, 226, 230);
+
+        var eye = CameraView.Perspective(new Vector3(0, 0, 0), Quaternion.Identity, 60f, 0.1f, 100f, viewport);
+        void Near(IRenderer r, float z)
+        {
+            Scene(r);
+            r.BeginWorld(eye);
+            r.DrawBox(Matrix4x4.CreateTranslation(0, 0, z), Color.Red);
+            r.EndWorld();
+        }
+        var behind = new Frames().Between(r => Near(r, -5), r => Near(r, 0));
+        Assert.True(Covers(behind, viewport));
+        Assert.False(Meets(behind, new RectF(0, 402, W, H - 402)));
+    }
+
+    [Fact]
+    public void A_draw_from_a_render_target_is_damaged_only_where_the_target_was_drawn_into_this_frame()
+    {
+        var frames = new Frames();
+        var atlas = frames.Renderer.CreateRenderTarget("atlas", 256, 256);
+        var shown = new RectF(0, 0, 64, 64);
+        var dest = new RectF(300, 700, 64, 64);
+        void Show(IRenderer r, RectF? redrawn)
+        {
+            if (redrawn is { } region)
+            {
+                r.BeginRenderTargetRegion(atlas, region);
+                r.FillRect(region, Color.White);
+                r.EndRenderTarget();
+            }
+            Scene(r);
+            r.DrawPremultiplied(atlas.Texture, shown, dest, 1f);
+        }
+        frames.Step(r => Show(r, shown));
+        Assert.True(Covers(frames.Step(r => Show(r, shown)), dest));
+        Assert.Equal(0, frames.Step(r => Show(r, null)).Rects.Length);
+        // Another cell of the atlas redrawn leaves this one's picture as it was.
+        Assert.Equal(0, frames.Step(r => Show(r, new RectF(128, 128, 64, 64))).Rects.Length);
+    }
+
+    [Fact]
+    public void Clips_cut_the_damage_and_turns_move_it()
+    {
+        void Clipped(IRenderer r, float x)
+        {
+            Scene(r);
+            r.PushClip(new RectF(100, 100, 100, 100));
+            r.FillRect(new RectF(x, 150, 40, 20), Color.Red);
+            r.PopClip();
+        }
+        // Hidden by the clip before and after: nothing to redraw.
+        Assert.Equal(0, new Frames().Between(r => Clipped(r, 300), r => Clipped(r, 400)).Rects.Length);
+        var partly = new Frames().Between(r => Clipped(r, 300), r => Clipped(r, 180));
+        Assert.Equal([new RectF(179, 149, 22, 22)], partly.Rects.ToArray());
+
+        // A bar 100 wide turned a quarter about its left end stands upright above it.
+        void Turned(IRenderer r, float degrees)
+        {
+            Scene(r);
+            r.PushRotation(new Vector2(300, 500), degrees);
+            r.FillRect(new RectF(300, 495, 100, 10), Color.Red);
+            r.PopRotation();
+        }
+        var turned = new Frames().Between(r => Turned(r, 90), r => Turned(r, 90.5f));
+        Assert.Single(turned.Rects.ToArray());
+        var rect = turned.Rects[0];
+        Assert.InRange(rect.Width, 10, 16);
+        Assert.InRange(rect.Height, 100, 106);
+        Assert.InRange(rect.Bottom, 500, 503);
+    }
+
+    [Fact]
+    public void Scattered_changes_merge_into_a_few_rectangles_that_cover_them_all()
+    {
+        void Dots(IRenderer r, float shift)
+        {
+            Scene(r);
+            for (var i = 0; i < 12; i++) r.FillRect(new RectF(20 + i * 41 + shift, 80 + i * 67, 6, 6), Color.Red);
+        }
+        var damage = new Frames().Between(r => Dots(r, 0), r => Dots(r, 3));
+        Assert.False(damage.IsFull);
+        Assert.InRange(damage.Rects.Length, 1, FrameDamage.MaxRects);
+        for (var i = 0; i < 12; i++) Assert.True(Covers(damage, new RectF(20 + i * 41, 80 + i * 67, 9, 6)), $"dot {i}");
+    }
+
+    [Fact]
+    public void Changes_close_together_are_redrawn_as_one_rectangle()
+    {
+        void Pair(IRenderer r, float shift)
+        {
+            Scene(r);
+            r.FillRect(new RectF(300 + shift, 300, 10, 10), Color.Red);
+            r.FillRect(new RectF(340 + shift, 330, 10, 10), Color.Red);
+        }
+        var damage = new Frames().Between(r => Pair(r, 0), r => Pair(r, 2));
+        Assert.Equal([new RectF(299, 299, 54, 42)], damage.Rects.ToArray());
+    }
+
+    [Fact]
+    public void The_recording_replays_every_call_as_it_was_made()
+    {
+        var frames = new Frames();
+        var target = frames.Renderer.CreateRenderTarget("layer", 64, 64);
+        Vector2[] fan = [new(10, 10), new(50, 10), new(30, 40)];
+        Vector2[] uvs = [new(0, 0), new(1, 0), new(0.5f, 1)];
+        RectF[] holes = [new(100, 100, 50, 50)];
+        void Draw(IRenderer r)
+        {
+            Scene(r);
+            r.BeginRenderTarget(target, Color.Blue);
+            r.FillRect(new RectF(0, 0, 8, 8), Color.Red);
+            r.EndRenderTarget();
+            r.DrawTriangleFan(fan, uvs, Icon, Color.White);
+            r.DrawHoledOverlay(new RectF(0, 0, W, H), new Color(0, 0, 0, 150), 8f, holes);
+            r.DrawRectOutline(new RectF(5, 5, 30, 30), 2, Color.Green);
+            r.ClearViewport(new RectF(0, 0, 50, 50), null);
+        }
+        var direct = new RecordingRenderer(W, H);
+        Draw(direct);
+        var recorded = frames.Renderer;
+        Draw(recorded);
+        recorded.FinishFrame();
+        frames.Damage.Compute(recorded.Previous, recorded.Current, W, H, true);
+        var replayed = new RecordingRenderer(W, H);
+        recorded.ReplayTargets(replayed);
+        recorded.ReplayScreen(replayed, null);
+
+        // The target's pass comes first; the screen follows in order; the headless renderer cuts the overlay into rects.
+        var expected = direct.Commands.ToArray();
+        var begin = Array.FindIndex(expected, c => c.Kind == DrawKind.BeginRenderTarget);
+        var inOrder = expected[begin..(begin + 3)].Concat(expected[..begin]).Concat(expected[(begin + 3)..]);
+        Assert.Equal(inOrder.Select(Describe), replayed.Commands.ToArray().Select(Describe));
+    }
+
+    [Fact]
+    public void A_part_replays_the_state_changes_and_only_the_draws_that_meet_it()
+    {
+        // A second pass draws a box into a small viewport in the corner.
+        static void Draw(IRenderer r)
+        {
+            Scene(r);
+            r.BeginWorld(TopDown(new RectF(0, 860, 100, 100)));
+            r.DrawBox(Matrix4x4.Identity, Color.Red);
+            r.EndWorld();
+        }
+        var frames = new Frames();
+        frames.Step(Draw);
+        var recorded = frames.Renderer;
+        Draw(recorded);
+        recorded.FillRect(new RectF(400, 400, 10, 10), Color.Red);
+        recorded.FinishFrame();
+        frames.Damage.Compute(recorded.Previous, recorded.Current, W, H, false);
+        var replayed = new RecordingRenderer(W, H);
+        recorded.ReplayScreen(replayed, frames.Damage.Rects[0]);
+        // The clear and the field's quad reach it; the HUD, the box and the sprite do not.
+        Assert.Equal(
+            "Clear BeginWorld Quad DepthWrite DepthWrite EndWorld PushClip PopClip PushRotation PopRotation FillRect",
+            string.Join(" ", replayed.Commands.ToArray().Select(c => c.Kind)));
+
+        // Where no draw of the corner's pass reaches, the pass is left out; where its box does, it is drawn.
+        var corner = new RecordingRenderer(W, H);
+        recorded.ReplayScreen(corner, new RectF(40, 900, 20, 20));
+        Assert.Equal(
+            "Clear BeginWorld Quad DepthWrite DepthWrite EndWorld PushClip Texture PopClip PushRotation PopRotation BeginWorld Box EndWorld",
+            string.Join(" ", corner.Commands.ToArray().Select(c => c.Kind)));
+    }
+
+    [Fact]
+    public void Releases_wait_for_the_replay_of_the_frame_that_made_them()
+    {
+        var frames = new Frames();
+        var renderer = frames.Renderer;
+        var mesh = Mesh.FromVertices("tri", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        var layer = renderer.CreateRenderTarget("layer", 32, 32);
+        void Replay()
+        {
+            renderer.FinishFrame();
+            frames.Damage.Compute(renderer.Previous, renderer.Current, W, H, true);
+            frames.Device.BeginFrame();
+            renderer.ReplayTargets(frames.Device);
+            renderer.ReplayScreen(frames.Device, null);
+            renderer.EndFrame();
+        }
+
+        renderer.BeginWorld(TopDown(new RectF(0, 0, W, H)));
+        renderer.DrawMesh(mesh, Matrix4x4.Identity, null, Color.White);
+        renderer.EndWorld();
+        renderer.ReleaseMesh(mesh);
+        renderer.BeginRenderTarget(layer, Color.Blue);
+        renderer.EndRenderTarget();
+        renderer.ReleaseRenderTarget(layer);
+        Assert.False(layer.IsReleased);
+        Replay();
+        // The target released in the frame is not drawn into; the mesh was drawn, then let go.
+        Assert.Equal(0, frames.Device.Count(DrawKind.BeginRenderTarget));
+        Assert.Equal(1, frames.Device.Count(DrawKind.Mesh));
+        Assert.True(layer.IsReleased);
+
+        renderer.BeginWorld(TopDown(new RectF(0, 0, W, H)));
+        renderer.DrawMesh(mesh, Matrix4x4.Identity, null, Color.White);
+        renderer.EndWorld();
+        Replay();
+        Assert.Equal(2, frames.Device.MeshUploads);
+    }
+
+    [Fact]
+    public void Steady_frames_record_compare_and_replay_without_allocating()
+    {
+        var frames = new Frames();
+        var atlas = frames.Renderer.CreateRenderTarget("atlas", 64, 64);
+        Vector2[] fan = [new(10, 10), new(50, 10), new(30, 40)];
+        RectF[] holes = [new(100, 100, 50, 50)];
+        var y = 500f;
+        var mesh = Mesh.FromVertices("tri", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        void Frame()
+        {
+            var r = frames.Renderer;
+            r.BeginRenderTargetRegion(atlas, new RectF(0, 0, 32, 32));
+            r.FillRect(new RectF(0, 0, 32, 32), Color.White);
+            r.EndRenderTarget();
+            Scene(r, y += 1f);
+            r.DrawPremultiplied(atlas.Texture, new RectF(0, 0, 32, 32), new RectF(10, 10, 32, 32), 1f);
+            r.DrawTriangleFan(fan, fan, Icon, Color.White);
+            r.DrawHoledOverlay(new RectF(0, 0, W, 200), new Color(0, 0, 0, 150), 8f, holes);
+            r.DrawMesh(mesh, Matrix4x4.Identity, null, Color.White);
+            r.FinishFrame();
+            frames.Damage.Compute(r.Previous, r.Current, W, H, false);
+            frames.Device.BeginFrame();
+            r.ReplayTargets(frames.Device);
+            foreach (var area in frames.Damage.Rects) r.ReplayScreen(frames.Device, area);
+            r.EndFrame();
+        }
+        for (var i = 0; i < 20; i++) Frame();
+        Assert.False(frames.Damage.IsFull);
+        Assert.NotEqual(0, frames.Damage.Rects.Length);
+        Assert.Equal(0, Tests.Support.Allocations.Least(() =>
+        {
+            for (var i = 0; i < 20; i++) Frame();
+        }));
+    }
+
+    private static string Describe(DrawCommand c) =>
+        $"{c.Kind} {c.Rect} {c.Source} {c.Color} {c.Point} {c.A} {c.B} {c.C} {c.Transform} {c.Text} {c.Texture?.Name} {c.Target?.Name}";
+}
