@@ -259,8 +259,11 @@ public sealed class DeferredRenderer : IRenderer
     internal static bool IsState(DrawKind kind) => kind is DrawKind.PushClip or DrawKind.PopClip or DrawKind.PushRotation
         or DrawKind.PopRotation or DrawKind.BeginWorld or DrawKind.EndWorld or DrawKind.DepthWrite;
 
+    // A draw whose edge lies on the part's edge still reaches into it: the buffer's samples do not fall on the
+    // pixel grid exactly as the window's, so a shape ending at a whole pixel can cover some samples of the next
+    // one. Replaying a draw one pixel short of the part costs nothing the scissor does not cut.
     internal static bool Meets(RectF a, RectF b) =>
-        a.Width > 0 && a.Height > 0 && a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+        a.Width > 0 && a.Height > 0 && a.X - 1 < b.Right && b.X < a.Right + 1 && a.Y - 1 < b.Bottom && b.Y < a.Bottom + 1;
 
     private static void Replay(IRenderer d, RecordedFrame frame, in DrawCommand c)
     {

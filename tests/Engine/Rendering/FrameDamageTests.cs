@@ -340,6 +340,25 @@ public sealed class FrameDamageTests
         Assert.Equal(
             "Clear BeginWorld Quad DepthWrite DepthWrite EndWorld PushClip Texture PopClip PushRotation PopRotation BeginWorld Box EndWorld",
             string.Join(" ", corner.Commands.ToArray().Select(c => c.Kind)));
+
+        // Two halves of one panel meet at x = 73: a part starting there still replays the left half, whose
+        // edge may cover samples of the part's first column; a part starting a pixel further on does not.
+        var halves = new Frames();
+        static void Panel(IRenderer r)
+        {
+            r.FillRect(new RectF(55, 150, 18, 80), Color.White);
+            r.FillRect(new RectF(73, 140, 300, 100), Color.White);
+        }
+        halves.Step(Panel);
+        Panel(halves.Renderer);
+        halves.Renderer.FinishFrame();
+        halves.Damage.Compute(halves.Renderer.Previous, halves.Renderer.Current, W, H, false);
+        var atEdge = new RecordingRenderer(W, H);
+        halves.Renderer.ReplayScreen(atEdge, new RectF(73, 160, 50, 50));
+        Assert.Equal(2, atEdge.Count(DrawKind.FillRect));
+        var past = new RecordingRenderer(W, H);
+        halves.Renderer.ReplayScreen(past, new RectF(75, 160, 50, 50));
+        Assert.Equal(1, past.Count(DrawKind.FillRect));
     }
 
     [Fact]
