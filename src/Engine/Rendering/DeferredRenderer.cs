@@ -259,9 +259,8 @@ public sealed class DeferredRenderer : IRenderer
     internal static bool IsState(DrawKind kind) => kind is DrawKind.PushClip or DrawKind.PopClip or DrawKind.PushRotation
         or DrawKind.PopRotation or DrawKind.BeginWorld or DrawKind.EndWorld or DrawKind.DepthWrite;
 
-    // A draw whose edge lies on the part's edge still reaches into it: the buffer's samples do not fall on the
-    // pixel grid exactly as the window's, so a shape ending at a whole pixel can cover some samples of the next
-    // one. Replaying a draw one pixel short of the part costs nothing the scissor does not cut.
+    // A draw ending a pixel short of the part is replayed too: a multisampled scissor may let samples just
+    // past the part's edge through, and those must see every draw that covers them. The scissor cuts the rest.
     internal static bool Meets(RectF a, RectF b) =>
         a.Width > 0 && a.Height > 0 && a.X - 1 < b.Right && b.X < a.Right + 1 && a.Y - 1 < b.Bottom && b.Y < a.Bottom + 1;
 

@@ -15,6 +15,13 @@ public sealed class FrameDamage
     /// <summary>The most rectangles a frame is redrawn in.</summary>
     public const int MaxRects = 4;
 
+    /// <summary>
+    /// The pixels a redrawn rectangle's edges lie on a multiple of. The software rasteriser's multisampled
+    /// scissor leaks half a pixel past an edge that does not lie on its pixel blocks, with samples of the
+    /// wrong pixel: a rectangle starting where a panel's two halves meet left a seam of the panel beneath.
+    /// </summary>
+    public const int Grain = 4;
+
     /// <summary>Damage above this share of the screen redraws it whole.</summary>
     public const float FullShare = 0.6f;
 
@@ -386,13 +393,17 @@ public sealed class FrameDamage
     private void Add(RectF r)
     {
         if (!(r.Width > 0 && r.Height > 0)) return;
-        var x0 = Math.Clamp(MathF.Floor(r.X) - 1, 0, _width);
-        var y0 = Math.Clamp(MathF.Floor(r.Y) - 1, 0, _height);
-        var x1 = Math.Clamp(MathF.Ceiling(r.Right) + 1, 0, _width);
-        var y1 = Math.Clamp(MathF.Ceiling(r.Bottom) + 1, 0, _height);
+        var x0 = Math.Clamp(Down(MathF.Floor(r.X) - 1), 0, _width);
+        var y0 = Math.Clamp(Down(MathF.Floor(r.Y) - 1), 0, _height);
+        var x1 = Math.Clamp(Up(MathF.Ceiling(r.Right) + 1), 0, _width);
+        var y1 = Math.Clamp(Up(MathF.Ceiling(r.Bottom) + 1), 0, _height);
         if (x1 <= x0 || y1 <= y0) return;
         Insert(new RectF(x0, y0, x1 - x0, y1 - y0));
     }
+
+    private static float Down(float v) => MathF.Floor(v / Grain) * Grain;
+
+    private static float Up(float v) => MathF.Ceiling(v / Grain) * Grain;
 
     private void Insert(RectF rect)
     {

@@ -105,8 +105,8 @@ public sealed class FrameDamageTests
         Assert.False(damage.IsFull);
         Assert.True(Covers(damage, new RectF(10, 300, 20, 20)));
         Assert.True(Covers(damage, new RectF(200, 400, 20, 20)));
-        // Whole pixels and a pixel of margin around each, no more.
-        Assert.Equal(2 * 22 * 22, Area(damage));
+        // Whole pixels and a pixel of margin around each, out to the grain, no more.
+        Assert.Equal(24 * 28 + 28 * 28, Area(damage));
     }
 
     [Fact]
@@ -122,9 +122,9 @@ public sealed class FrameDamageTests
             }
         }
         var inserted = new Frames().Between(r => Column(r, false), r => Column(r, true));
-        Assert.Equal([new RectF(299, 99, 32, 32)], inserted.Rects.ToArray());
+        Assert.Equal([new RectF(296, 96, 36, 36)], inserted.Rects.ToArray());
         var removed = new Frames().Between(r => Column(r, true), r => Column(r, false));
-        Assert.Equal([new RectF(299, 99, 32, 32)], removed.Rects.ToArray());
+        Assert.Equal([new RectF(296, 96, 36, 36)], removed.Rects.ToArray());
     }
 
     public static TheoryData<string> EverythingChanges => new() { "camera", "clear colour", "world pass added", "asked" };
@@ -187,7 +187,7 @@ public sealed class FrameDamageTests
         }
         var behind = new Frames().Between(r => Near(r, -5), r => Near(r, 0));
         Assert.True(Covers(behind, viewport));
-        Assert.False(Meets(behind, new RectF(0, 402, W, H - 402)));
+        Assert.False(Meets(behind, new RectF(0, 404, W, H - 404)));
     }
 
     [Fact]
@@ -228,7 +228,7 @@ public sealed class FrameDamageTests
         // Hidden by the clip before and after: nothing to redraw.
         Assert.Equal(0, new Frames().Between(r => Clipped(r, 300), r => Clipped(r, 400)).Rects.Length);
         var partly = new Frames().Between(r => Clipped(r, 300), r => Clipped(r, 180));
-        Assert.Equal([new RectF(179, 149, 22, 22)], partly.Rects.ToArray());
+        Assert.Equal([new RectF(176, 148, 28, 24)], partly.Rects.ToArray());
 
         // A bar 100 wide turned a quarter about its left end stands upright above it.
         void Turned(IRenderer r, float degrees)
@@ -241,9 +241,9 @@ public sealed class FrameDamageTests
         var turned = new Frames().Between(r => Turned(r, 90), r => Turned(r, 90.5f));
         Assert.Single(turned.Rects.ToArray());
         var rect = turned.Rects[0];
-        Assert.InRange(rect.Width, 10, 16);
-        Assert.InRange(rect.Height, 100, 106);
-        Assert.InRange(rect.Bottom, 500, 503);
+        Assert.InRange(rect.Width, 10, 20);
+        Assert.InRange(rect.Height, 100, 110);
+        Assert.InRange(rect.Bottom, 500, 505);
     }
 
     [Fact]
@@ -270,7 +270,7 @@ public sealed class FrameDamageTests
             r.FillRect(new RectF(340 + shift, 330, 10, 10), Color.Red);
         }
         var damage = new Frames().Between(r => Pair(r, 0), r => Pair(r, 2));
-        Assert.Equal([new RectF(299, 299, 54, 42)], damage.Rects.ToArray());
+        Assert.Equal([new RectF(296, 296, 60, 48)], damage.Rects.ToArray());
     }
 
     [Fact]
