@@ -6,8 +6,8 @@ namespace Runtime.Field_.Pathfinding;
 /// </summary>
 public sealed class FieldGraph
 {
-    private readonly Dictionary<Int2, List<Int2>> _adjacencyList = new();
-    private readonly List<Int2> _adjacencyOrder = new();
+    private readonly Dictionary<Int2, List<Int2>> _adjacencyList;
+    private readonly List<Int2> _adjacencyOrder;
     private Dictionary<Int2, int> _componentIds = new();
     // The nodes in labelling order, so a component's cells come out in that order.
     private List<Int2> _labelOrder = new();
@@ -15,6 +15,9 @@ public sealed class FieldGraph
     public FieldGraph(IReadOnlyList<Int2> allNodes)
     {
         AllNodes = allNodes;
+        // Every cell gets its neighbours when the graph is built: sized once, not grown cell by cell.
+        _adjacencyList = new Dictionary<Int2, List<Int2>>(allNodes.Count);
+        _adjacencyOrder = new List<Int2>(allNodes.Count);
     }
 
     /// <summary>Every cell of the grid, column by column.</summary>

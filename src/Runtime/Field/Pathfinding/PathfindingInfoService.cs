@@ -242,29 +242,36 @@ public sealed class PathfindingInfoService(Field field, NeighbourInfoService nei
         _beforeRebuildStream.OnNext(Unit.Default);
         var size = field.GridSize;
         var allNodes = new Int2[size.X * size.Y];
+        // Whether a worker may enter each cell, judged once per cell rather than once per neighbour that asks.
+        var open = new bool[allNodes.Length];
         var i = 0;
         for (var x = 0; x < size.X; x++)
         for (var y = 0; y < size.Y; y++)
-            allNodes[i++] = new Int2(x, y);
+        {
+            var cell = new Int2(x, y);
+            open[i] = IsValidNode(cell);
+            allNodes[i++] = cell;
+        }
         var graph = new FieldGraph(allNodes);
         _fieldGraph = graph;
         foreach (var node in allNodes)
         {
             var adjacent = new List<Int2>(4);
             // Up, left, right, down.
-            AddIfValid(adjacent, new Int2(node.X, node.Y + 1));
-            AddIfValid(adjacent, new Int2(node.X - 1, node.Y));
-            AddIfValid(adjacent, new Int2(node.X + 1, node.Y));
-            AddIfValid(adjacent, new Int2(node.X, node.Y - 1));
+            AddIfOpen(adjacent, open, size, node.X, node.Y + 1);
+            AddIfOpen(adjacent, open, size, node.X - 1, node.Y);
+            AddIfOpen(adjacent, open, size, node.X + 1, node.Y);
+            AddIfOpen(adjacent, open, size, node.X, node.Y - 1);
             graph.AddAdjacentNodes(node, adjacent);
         }
         graph.PrecalculateComponents();
         _afterRebuildStream.OnNext(Unit.Default);
     }
 
-    private void AddIfValid(List<Int2> list, Int2 cell)
+    // Cells are numbered column by column, as the node list is.
+    private static void AddIfOpen(List<Int2> list, bool[] open, Int2 size, int x, int y)
     {
-        if (IsValidNode(cell)) list.Add(cell);
+        if (x >= 0 && y >= 0 && x < size.X && y < size.Y && open[x * size.Y + y]) list.Add(new Int2(x, y));
     }
 
     private bool IsValidNode(Int2 cell) => field.Contains(cell) && !IsBlockingEntity(field.GetAll(cell));

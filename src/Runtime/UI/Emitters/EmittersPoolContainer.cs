@@ -3,14 +3,17 @@ using External.Emitters.Implementors;
 namespace Runtime.UI.Emitters;
 
 /// <summary>
-/// One pool per emitter class, made and filled up front under the emitter layer. The text kind has no pool,
-/// so the builder cannot hand one out.
+/// One pool per emitter class under the emitter layer, each filled to its default capacity when it is first
+/// taken, so a scene start makes no emitter that no flight asks for before its first frame. The text kind has
+/// no pool, so the builder cannot hand one out.
 /// </summary>
 public sealed class EmittersPoolContainer : IEmittersPoolContainer
 {
     private readonly EmitterRoot _root;
     private readonly EmitterSettings _emitterSettings;
     private readonly List<KeyValuePair<Type, EmitterPool>> _dictionary = new();
+    // The up-front stock of each pool, made on its first look-up; an entry is cleared once it has run.
+    private readonly List<Action?> _fills = new();
     private readonly HashSet<Emitter> _made = new();
 
     public EmittersPoolContainer(EmitterRoot root, EmitterSettings emitterSettings)
@@ -25,12 +28,12 @@ public sealed class EmittersPoolContainer : IEmittersPoolContainer
         var objects = emitterSettings.GameObjectEmitterSettings;
         var objectPool = Add<GameObjectEmitter>(emitterSettings.GameObjectEmitter, objects.DefaultCapacity, objects.MaxObjectsCount);
 
-        iconPool.Fill(icons.DefaultCapacity, Creator<IconEmitter>(emitterSettings.IconEmitter));
-        textPool.Fill(emitterSettings.IconAndTextEmitterSettings.DefaultCapacity, Creator<IconAndTextEmitter>(emitterSettings.IconAndTextEmitter));
+        _fills.Add(() => iconPool.Fill(icons.DefaultCapacity, Creator<IconEmitter>(emitterSettings.IconEmitter)));
+        _fills.Add(() => textPool.Fill(emitterSettings.IconAndTextEmitterSettings.DefaultCapacity, Creator<IconAndTextEmitter>(emitterSettings.IconAndTextEmitter)));
         // The full-screen pool is filled to the icon-with-number count, as the shipped settings expect.
-        fullScreenPool.Fill(emitterSettings.IconAndTextEmitterSettings.DefaultCapacity,
-            Creator<IconAndTextFullScreenEmitter>(emitterSettings.IconAndTextFullScreenEmitter));
-        objectPool.Fill(objects.DefaultCapacity, Creator<GameObjectEmitter>(emitterSettings.GameObjectEmitter));
+        _fills.Add(() => fullScreenPool.Fill(emitterSettings.IconAndTextEmitterSettings.DefaultCapacity,
+            Creator<IconAndTextFullScreenEmitter>(emitterSettings.IconAndTextFullScreenEmitter)));
+        _fills.Add(() => objectPool.Fill(objects.DefaultCapacity, Creator<GameObjectEmitter>(emitterSettings.GameObjectEmitter)));
     }
 
     public IEmitterPool? GetPool(Type type) => FindPool(type);
@@ -43,16 +46,28 @@ public sealed class EmittersPoolContainer : IEmittersPoolContainer
         _made.Clear();
     }
 
-    /// <summary>The pool of an emitter class, with its counts; none for a class without a pool.</summary>
+    /// <summary>The pool of an emitter class, with its counts, stocked on the first look-up; none for a class without a pool.</summary>
     public EmitterPool? FindPool(Type type)
     {
-        foreach (var (key, pool) in _dictionary)
-            if (key == type) return pool;
+        for (var i = 0; i < _dictionary.Count; i++)
+        {
+            var (key, pool) = _dictionary[i];
+            if (key != type) continue;
+            if (_fills[i] is { } fill)
+            {
+                _fills[i] = null;
+                fill();
+            }
+            return pool;
+        }
         return null;
     }
 
     private EmitterPool Add<T>(string template, int defaultCapacity, int maxIdle) where T : Emitter
     {
+        // A pool that would be stocked from a missing template still fails the controller's start, not its first flight.
+        if (defaultCapacity > 0 && GameLoop.Current?.Templates.Contains(template) == false)
+            throw new InvalidOperationException($"EmittersPoolContainer> no emitter template \"{template}\" in {_emitterSettings.Name}");
         var pool = new EmitterPool(Creator<T>(template), defaultCapacity, maxIdle);
         _dictionary.Add(new(typeof(T), pool));
         return pool;

@@ -3,6 +3,7 @@ using External.Emitters.Implementors;
 using Runtime.Data.Config;
 using Runtime.Data.User.Items;
 using Runtime.Entities;
+using Runtime.UI.Emitters;
 
 namespace Tests.Runtime.UI.Emitters;
 
@@ -16,10 +17,14 @@ public sealed class EmitterPoolsTests : IDisposable
         _scene = new EmitterScene(iconsCapacity, iconsMaxIdle, objectsCapacity: objectsCapacity, objectsMaxIdle: objectsMaxIdle);
 
     [Fact]
-    public void Pools_start_filled_and_the_full_screen_pool_takes_the_icon_with_number_capacity()
+    public void Pools_are_stocked_on_first_take_and_the_full_screen_pool_takes_the_icon_with_number_capacity()
     {
         var scene = Scene();
+        var emitters = scene.Ui.EmitterRoot.Root.GameObject.Children;
+        Assert.Empty(emitters);
         Assert.Equal(4, scene.Pool<IconEmitter>().CountInactive);
+        Assert.Equal(4, emitters.Count);
+        Assert.Equal(4, scene.Pool<IconEmitter>().Created);
         Assert.Equal(2, scene.Pool<IconAndTextEmitter>().CountInactive);
         Assert.Equal(2, scene.Pool<IconAndTextFullScreenEmitter>().CountInactive);
         Assert.Equal(1, scene.Pool<GameObjectEmitter>().CountInactive);
@@ -53,6 +58,27 @@ public sealed class EmitterPoolsTests : IDisposable
         var pool = scene.Pool<GameObjectEmitter>();
         Assert.Equal(2, pool.CountInactive);
         Assert.Equal(3, pool.Destroyed);
+    }
+
+    [Fact]
+    public void The_first_flight_of_a_kind_takes_from_its_stock_and_leaves_the_other_kinds_unmade()
+    {
+        var scene = Scene();
+        var emitter = scene.Controller.Builder.GetEmitter(Template<IconEmitter>(scene))!;
+        Assert.True(emitter.GameObject.ActiveSelf);
+        Assert.Equal(3, scene.Controller.Pools!.FindPool(typeof(IconEmitter))!.CountInactive);
+        Assert.Equal(4, scene.Ui.EmitterRoot.Root.GameObject.Children.Count);
+    }
+
+    [Fact]
+    public void A_missing_template_of_a_stocked_pool_fails_the_start()
+    {
+        using var set = new EmitterScene();
+        set.Runner.Loop.MakeCurrent();
+        var settings = set.Settings;
+        var broken = new EmitterSettings { Name = settings.Name, IconEmitter = "missing", IconsEmitterSettings = settings.IconsEmitterSettings };
+        var e = Assert.Throws<InvalidOperationException>(() => new EmittersPoolContainer(set.Ui.EmitterRoot, broken));
+        Assert.Contains("\"missing\"", e.Message);
     }
 
     [Fact]

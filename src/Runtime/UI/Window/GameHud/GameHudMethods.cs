@@ -162,9 +162,9 @@ public sealed partial class GameHudMethods
             _windows.ClosableWindowOpenStream.AsUnitObservable());
         Subscribe(UpdateWheelButton, disposable, Changes(_unlock.Wheel), levelLoad, _wheel.SlotDataUpdatedStream,
             _windows.BeforeWindowsCloseStream.Where(static t => t == typeof(WheelWindowProvider)).AsUnitObservable());
-        Subscribe(UpdateItemsButton, disposable, _mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.AsUnitObservable(),
+        Subscribe(UpdateItemsButton, disposable, Changes(_mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked),
             _windows.WindowsOpenStream.AsUnitObservable(), _windows.BeforeWindowsCloseStream.AsUnitObservable(), Changes(_markers.Items));
-        Subscribe(UpdateMail, disposable, _mail.ViewableLettersCount.AsUnitObservable(), Changes(_markers.Mail));
+        Subscribe(UpdateMail, disposable, Changes(_mail.ViewableLettersCount), Changes(_markers.Mail));
         Subscribe(UpdatePromotionButtons, disposable, PromotionsChanged());
         Subscribe(UpdateConesHud, disposable, _conesPremium.PurchasedStream.AsUnitObservable(), _conesSpawn.FirstSpawnStream.AsUnitObservable(),
             _conesRewards.RewardsIssuedStream.AsUnitObservable(), _conesRewards.LineActivated.AsUnitObservable(),
@@ -174,7 +174,7 @@ public sealed partial class GameHudMethods
         Subscribe(UpdateDelayedRewards, disposable, _delayedRewards.PromotionActivated.AsUnitObservable(), _delayedRewards.PromotionPurchased,
             _delayedRewards.PromotionClosed, Changes(_markers.DelayedRewards));
         Subscribe(UpdateBuyWorkerButton, disposable, _windows.BeforeWindowsCloseStream.AsUnitObservable(),
-            _windows.ClosableWindowOpenStream.AsUnitObservable(), _rareItems.RareItemsContainer.ChangedStream, _zones.TopmostZone.AsUnitObservable(),
+            _windows.ClosableWindowOpenStream.AsUnitObservable(), _rareItems.RareItemsContainer.ChangedStream, Changes(_zones.TopmostZone),
             _levelStateChanged.Changed.AsUnitObservable(), _userData.Resource.ReadOnly.Soft.RedrawStream, levelLoad,
             _userData.CardReadOnly.CardDataChangedStream, WorkersOnFieldChanged());
         Subscribe(UpdateShop, disposable, Changes(_markers.Shop), _windows.WindowsOpenStream.AsUnitObservable(),
@@ -195,13 +195,13 @@ public sealed partial class GameHudMethods
         {
             Subscribe(OnOfferwallButton, disposable, Changes(_offerwall.Data));
             Subscribe(UpdateEvent, disposable, Changes(_unlock.Event), _windows.WindowsOpenStream.AsUnitObservable(),
-                _windows.BeforeWindowsCloseStream.AsUnitObservable(), Changes(_markers.Event), _events.EventStateUpdatedStream.AsUnitObservable());
+                _windows.BeforeWindowsCloseStream.AsUnitObservable(), Changes(_markers.Event), Changes(_events.EventStateUpdatedStream));
             Subscribe(UpdateAdventure, disposable, levelLoad, Changes(_markers.Adventure));
         }
         ConnectDirectly(isMain, disposable);
         Subscribe(UpdateAffiliativeButtonOnHud, disposable, levelLoad, Changes(_unlock.Affiliative), _affiliative.AffiliativeViewed);
         Subscribe(UpdateAffiliativeOffersButtonOnHud, disposable, levelLoad, Changes(_almedia.Status), Changes(_almedia.ScreenAvailability), _almedia.LinkCompleted.AsUnitObservable(),
-            _markers.AffiliativeOffers.AsUnitObservable());
+            Changes(_markers.AffiliativeOffers));
     }
 
     /// <summary>Runs the update at once and then after every item of any of the streams.</summary>

@@ -188,24 +188,26 @@ public sealed partial class MarkersNotificationsService : IDisposable
         _disposable.Clear();
     }
 
+    // Properties and watched values publish what they hold when subscribed; the badges they drive skip that
+    // first value, since Initialize computes every badge once right after.
     private void Subscribe()
     {
         var d = _disposable;
-        d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.CanWatchAd).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
-        d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.IsActiveNow).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
+        d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.CanWatchAd).Skip(1).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
+        d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.IsActiveNow).Skip(1).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
         d.Add(new Timer.ScaledInterval(TimeSpan.FromSeconds(1)).Subscribe(this, static (_, s) => s.SendMailMarker()));
-        d.Add(_freeChestInfo.IsFreeChestAvailable.Subscribe(this, static (_, s) => s.SendShopMarker()));
-        d.Add(_freeChestInfo.IsAdChestAvailable.Subscribe(this, static (_, s) => s.SendShopMarker()));
-        d.Add(_freeChestInfo.IsAdsChestsCountMaximum.Subscribe(this, static (_, s) => s.SendShopMarker()));
-        d.Add(_freeChestInfo.IsFreeChestsCountMaximum.Subscribe(this, static (_, s) => s.SendShopMarker()));
+        d.Add(_freeChestInfo.IsFreeChestAvailable.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));
+        d.Add(_freeChestInfo.IsAdChestAvailable.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));
+        d.Add(_freeChestInfo.IsAdsChestsCountMaximum.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));
+        d.Add(_freeChestInfo.IsFreeChestsCountMaximum.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));
         d.Add(_webShopNotification.IsDailyTasksNotificationVisible.Subscribe(this, static (visible, s) => s.OnWebShopNotification(visible)));
         d.Add(_affiliativeRewards.GiveAffiliativeRewardStream.Subscribe(this, static (_, s) => s.OnAffiliativeChanged()));
         d.Add(_almedia.Status.Subscribe(this, static (_, s) => s.OnAffiliativeChanged()));
         d.Add(_almedia.ScreenAvailability.Subscribe(this, static (_, s) => s.OnOffersAvailabilityChanged()));
         _cardsProvider.CardContainer.CardDataChanged += _onCardsChanged;
         d.Add(_userData.Resource.ReadOnly.Elixirs.RedrawStream.Subscribe(this, static (_, s) => s.SendCardsMarker()));
-        d.Add(_events.EventStateUpdatedStream.Subscribe(this, static (_, s) => s.SendEventMarker()));
-        d.Add(Observable.EveryValueChanged(_events, static e => e.Visits).Subscribe(this, static (_, s) => s.SendEventMarker()));
+        d.Add(_events.EventStateUpdatedStream.Skip(1).Subscribe(this, static (_, s) => s.SendEventMarker()));
+        d.Add(Observable.EveryValueChanged(_events, static e => e.Visits).Skip(1).Subscribe(this, static (_, s) => s.SendEventMarker()));
         d.Add(_resourceBuffer.BufferUpdated.Subscribe(this, static (_, s) => s.SendEventMarker()));
         d.Add(DailyJettonsChanged().Subscribe(this, static (_, s) => s.SendMiniGameMarker()));
         d.Add(_jettons.JettonResource.RedrawStream.Subscribe(this, static (_, s) => s.SendMiniGameMarker()));
@@ -213,9 +215,9 @@ public sealed partial class MarkersNotificationsService : IDisposable
         d.Add(_wheel.Rewarded.Subscribe(this, static (_, s) => s.SendJettonsShopMarker()));
         d.Add(DailyJettonsChanged().Subscribe(this, static (_, s) => s.SendJettonsShopMarker()));
         d.Add(_jettons.JettonResource.RedrawStream.Subscribe(this, static (_, s) => s.SendJettonsShopMarker()));
-        d.Add(_jettonsShop.IsMechanicUnlocked.Subscribe(this, static (_, s) => s.SendJettonsShopMarker()));
+        d.Add(_jettonsShop.IsMechanicUnlocked.Skip(1).Subscribe(this, static (_, s) => s.SendJettonsShopMarker()));
         d.Add(_jettonsShop.ExtraRewardGiven.Subscribe(this, static (_, s) => s.SendJettonsShopMarker()));
-        d.Add(_mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.Subscribe(this, static (_, s) => s.SendItemsMarker()));
+        d.Add(_mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.Skip(1).Subscribe(this, static (_, s) => s.SendItemsMarker()));
         d.Add(_windows.WindowsOpenStream.Subscribe(this, static (type, s) =>
         {
             if (type == typeof(ItemsWindowProvider)) s.SendItemsMarker();
@@ -232,9 +234,9 @@ public sealed partial class MarkersNotificationsService : IDisposable
         d.Add(_delayedRewards.ContentClaimed.Subscribe(this, static (_, s) => s.SendDelayedRewardsPromotionMarker()));
         d.Add(_delayedRewardsView.PromotionViewed.Subscribe(this, static (_, s) => s.SendDelayedRewardsPromotionMarker()));
         d.Add(Observable.EveryValueChanged(_adventureProgress, static p => p.AdventureProgress.ReadOnly.AdventureShown.CurrentValue)
-            .Subscribe(this, static (_, s) => s.SendAdventureMarker()));
+            .Skip(1).Subscribe(this, static (_, s) => s.SendAdventureMarker()));
         d.Add(Observable.EveryValueChanged(_adventureProgress, static p => p.AdventureProgress.ReadOnly.HasUnlockedEntity.CurrentValue)
-            .Subscribe(this, static (_, s) => s.SendAdventureMarker()));
+            .Skip(1).Subscribe(this, static (_, s) => s.SendAdventureMarker()));
         d.Add(_compasses.CompassResource.ReadOnly.RedrawStream.Subscribe(this, static (_, s) => s.SendAdventureMarker()));
         d.Add(_adventure.Exited.Subscribe(this, static (_, s) => s.SendAdventureMarker()));
         d.Add(_dailyTasks.TaskUpdated.Subscribe(this, static (_, s) => s.SendDailyTasksMarker()));
