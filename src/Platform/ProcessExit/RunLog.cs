@@ -57,21 +57,32 @@ public sealed class RunLog
     /// <summary>The JSON record of the latest earlier runs that did not end cleanly, newest first, at most <paramref name="maxHistoryLength"/>.</summary>
     public string Get(int maxHistoryLength)
     {
-        var records = _earlierRuns.AsEnumerable().Reverse().Take(Math.Max(1, maxHistoryLength))
-            .Where(static run => !run.Clean)
-            .Select(static run => new Dictionary<string, object>
+        // Written field by field: the serializer's first use costs tens of ms of reflection at start-up, for the same text.
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteBoolean("hasError", false);
+            json.WriteNull("error");
+            json.WriteStartArray("data");
+            foreach (var run in _earlierRuns.AsEnumerable().Reverse().Take(Math.Max(1, maxHistoryLength)).Where(static run => !run.Clean))
             {
-                ["timestamp"] = run.StartedAt,
-                ["reason"] = "crash",
-                ["description"] = "the run ended without a clean exit",
-                ["importance"] = "foreground",
-                ["pid"] = run.Pid,
-                ["processName"] = "game",
-                ["status"] = 0L,
-                ["rss"] = 0L,
-                ["pss"] = 0L,
-            });
-        return JsonSerializer.Serialize(new Dictionary<string, object?> { ["hasError"] = false, ["error"] = null, ["data"] = records.ToList() });
+                json.WriteStartObject();
+                json.WriteNumber("timestamp", run.StartedAt);
+                json.WriteString("reason", "crash");
+                json.WriteString("description", "the run ended without a clean exit");
+                json.WriteString("importance", "foreground");
+                json.WriteNumber("pid", run.Pid);
+                json.WriteString("processName", "game");
+                json.WriteNumber("status", 0L);
+                json.WriteNumber("rss", 0L);
+                json.WriteNumber("pss", 0L);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static List<Run> Read(string path)

@@ -90,6 +90,31 @@ public sealed class SmallRuntimeServicesTests
         Assert.False(service.Data!.HasError, service.Data.Error);
     }
 
+    [Fact]
+    public void The_run_log_answers_in_the_platform_plugin_s_json_shape()
+    {
+        var folder = Directory.CreateTempSubdirectory("runlog").FullName;
+        try
+        {
+            var path = Path.Combine(folder, global::Platform.ProcessExit.RunLog.FileName);
+            File.WriteAllLines(path, ["start 1-10 1000 10", "start 2-11 2000 11", "clean 2-11", "start 3-12 3000 12"]);
+
+            var log = global::Platform.ProcessExit.RunLog.Begin(path, 9000, 99);
+
+            const string crash = "\"reason\":\"crash\",\"description\":\"the run ended without a clean exit\",\"importance\":\"foreground\"";
+            Assert.Equal("{\"hasError\":false,\"error\":null,\"data\":["
+                         + "{\"timestamp\":3000," + crash + ",\"pid\":12,\"processName\":\"game\",\"status\":0,\"rss\":0,\"pss\":0},"
+                         + "{\"timestamp\":1000," + crash + ",\"pid\":10,\"processName\":\"game\",\"status\":0,\"rss\":0,\"pss\":0}]}",
+                log.Get(5));
+            // The newest two runs only: one crashed, one ended cleanly.
+            Assert.Equal(new long[] { 12 }, new HistoricalProcessExitReasons(log.Get).Get(2)!.Data.Select(static r => r.Pid));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(new[] { "start 1-10 1000 10" }, new long[] { 10 })]
     [InlineData(new[] { "start 1-10 1000 10", "clean 1-10" }, new long[0])]
