@@ -129,7 +129,7 @@ public sealed class AddressablesManagementService : IAddressablesManagementServi
         try
         {
             var settings = ContentSettings.Load(_content.SettingsPath);
-            Log.Info(Prefix + JsonConvert.SerializeObject(settings.CatalogLocations));
+            if (Log.IsEnabled(LogLevel.Info)) Log.Info(Prefix + JsonConvert.SerializeObject(settings.CatalogLocations));
             isRemote = settings.CatalogLocations.Any(l => l.Keys.Contains(ContentSettings.RemoteHashKey));
             Log.Info(Prefix + string.Format("Is Remote Catalog Build: {0}", isRemote));
             return true;

@@ -45,6 +45,8 @@ public sealed class EntryPoint : Behaviour
     private IEnumerator Run()
     {
         Log.Filter = LogLevel.Warning;
+        // Read on a worker while the root is made; the root's first entry builds the interface that uses it.
+        Tutorial.View.TutorialOverlayMaterials.ReadAhead();
 
         var template = GameObject.Loop!.Templates.Load(ProjectContextTemplate)
             ?? throw new InvalidOperationException($"No root template \"{ProjectContextTemplate}\" among the shipped resources.");

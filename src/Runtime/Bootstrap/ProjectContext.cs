@@ -157,6 +157,8 @@ public sealed partial class ProjectContext : Behaviour, IContext
         _mainLoadingWindow = mainLoadingWindow;
         // Worker threads build the JSON contracts that the reads of start-up need while the window shows.
         Data.Serialization.JsonContractWarmUp.Start();
+        // And the symbol files that the first failure reported with its source lines opens.
+        Common.SourceLineWarmUp.Start();
         Locale.Init(GameContent.LoadBuiltInLocale());
         return _bootstrapTask = RunStartup();
     }

@@ -7,11 +7,36 @@ public sealed class HistoricalProcessExitReasonsService
 {
     private const int MaxHistoryLength = 5;
 
-    public ProcessExitReasonsData? Data { get; internal set; }
+    private Task<ProcessExitReasonsData?>? _reading;
+    private ProcessExitReasonsData? _data;
 
+    /// <summary>The records, once read; the launch report asks for them long after start-up has read them.</summary>
+    public ProcessExitReasonsData? Data
+    {
+        get
+        {
+            if (_reading != null)
+            {
+                _data = _reading.GetAwaiter().GetResult();
+                _reading = null;
+            }
+            return _data;
+        }
+        internal set
+        {
+            _reading = null;
+            _data = value;
+        }
+    }
+
+    /// <summary>
+    /// Records this run's start now; the earlier runs' records are read and parsed on a worker, off the start-up
+    /// frames (the read never fails: a failure gives a record with the error).
+    /// </summary>
     public void Initialize()
     {
         HistoricalProcessExitReasons.UseRunLogWhereNoPlatform(Engine.Device.AppPaths.PersistentDataPath);
-        Data = new HistoricalProcessExitReasons().Get(MaxHistoryLength);
+        var reasons = new HistoricalProcessExitReasons();
+        _reading = Task.Run(() => reasons.Get(MaxHistoryLength));
     }
 }

@@ -73,12 +73,28 @@ public class DizuravServer : IDisposable
     public async Task<TResponse> Send<TResponse>(DizuravServerRequest request, string? authToken, long sessionId)
         where TResponse : DizuravServerResponse
     {
-        if (!_connectionChecker.IsInternetReachable) throw new NoInternetException("No Internet connection");
-        if (_cancellationTokenSource.IsCancellationRequested) throw new OperationCanceledException("Request is canceled");
-        if (DizuravServerUri == null) throw new NoInternetException("No game server is set");
+        if (Refusal() is { } refused) throw refused;
+        return await SendAccepted<TResponse>(request, authToken, sessionId);
+    }
 
+    /// <summary>
+    /// Why <see cref="Send{TResponse}"/> would fail at once without sending anything (offline, cancelled, no
+    /// server), or null. Lets a caller that expects such a failure take it without a throw.
+    /// </summary>
+    internal Exception? Refusal()
+    {
+        if (!_connectionChecker.IsInternetReachable) return new NoInternetException("No Internet connection");
+        if (_cancellationTokenSource.IsCancellationRequested) return new OperationCanceledException("Request is canceled");
+        if (DizuravServerUri == null) return new NoInternetException("No game server is set");
+        return null;
+    }
+
+    /// <summary><see cref="Send{TResponse}"/> once <see cref="Refusal"/> has found nothing against it.</summary>
+    internal async Task<TResponse> SendAccepted<TResponse>(DizuravServerRequest request, string? authToken, long sessionId)
+        where TResponse : DizuravServerResponse
+    {
         var endpoint = request.Endpoint;
-        var uri = DizuravServerUri + endpoint;
+        var uri = DizuravServerUri! + endpoint;
         var json = SerializeEnvelope(request, authToken);
         try
         {

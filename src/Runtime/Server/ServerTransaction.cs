@@ -22,30 +22,51 @@ public abstract class ServerTransaction<TRequest, TResponse>(DizuravServer serve
     /// <summary>The whole call; a failure carries the context and sets its connection state.</summary>
     public async Task<TResponse> Send()
     {
+        var (response, refused) = await SendOrRefuse();
+        return refused == null ? response! : throw refused;
+    }
+
+    /// <summary>
+    /// As <see cref="Send()"/>, but a call the server refuses before sending anything (offline, no server) ends
+    /// with that exception returned rather than thrown; an offline start refuses every call, and a throw through
+    /// each await costs far more than the call. Any other failure is thrown.
+    /// </summary>
+    internal async Task<(TResponse? Response, Exception? Refused)> SendOrRefuse()
+    {
         try
         {
             var request = CreateRequest();
             OnBeforeSend(request);
-            return await Send(request);
+            context.History.AddRequest(request);
+            if (server.Refusal() is { } refused)
+            {
+                NoteFailure(refused);
+                return (null, refused);
+            }
+            return (await Receive(request), null);
         }
         catch (Exception e)
         {
-            e.Data["Context"] = context.ToDiagnostics().ToString(Newtonsoft.Json.Formatting.None);
-            if (e is NoInternetException or HttpRequestException or OperationCanceledException)
-                context.ConnectionState.Value = ServerState.NoInternet;
-            if (e is InternalServerErrorException serverError)
-            {
-                if (serverError.Type == InternalServerErrorException.ErrorType.MultiSessionException) context.Session = Models.Session.Null;
-                context.ConnectionState.Value = ServerState.ServerError;
-            }
+            NoteFailure(e);
             throw;
         }
     }
 
-    private async Task<TResponse> Send(TRequest request)
+    private void NoteFailure(Exception e)
     {
-        context.History.AddRequest(request);
-        var response = await server.Send<TResponse>(request, context.AuthToken, context.Session.Id);
+        e.Data["Context"] = context.ToDiagnostics().ToString(Newtonsoft.Json.Formatting.None);
+        if (e is NoInternetException or HttpRequestException or OperationCanceledException)
+            context.ConnectionState.Value = ServerState.NoInternet;
+        if (e is InternalServerErrorException serverError)
+        {
+            if (serverError.Type == InternalServerErrorException.ErrorType.MultiSessionException) context.Session = Models.Session.Null;
+            context.ConnectionState.Value = ServerState.ServerError;
+        }
+    }
+
+    private async Task<TResponse> Receive(TRequest request)
+    {
+        var response = await server.SendAccepted<TResponse>(request, context.AuthToken, context.Session.Id);
         context.History.AddResponse(response);
 
         // A game start that must not touch the event progress (a sign-in still to be decided) leaves it as it was.

@@ -77,19 +77,22 @@ public class TransactionSender : IDisposable
         while (true)
         {
             if (ct.IsCancellationRequested) return Cancelled<TResponse>(ct);
+            Exception failure;
             try
             {
-                var response = await transaction.Send();
-                return new TransactionResult<TResponse> { Success = true, Response = response };
+                var (response, refused) = await transaction.SendOrRefuse();
+                if (refused == null) return new TransactionResult<TResponse> { Success = true, Response = response };
+                failure = refused;
             }
             catch (Exception e)
             {
-                attempt++;
-                if (attempt > maxRetries || !IsRetryableException(e))
-                {
-                    HandleTransactionException(e);
-                    return new TransactionResult<TResponse> { Success = false, Exception = e };
-                }
+                failure = e;
+            }
+            attempt++;
+            if (attempt > maxRetries || !IsRetryableException(failure))
+            {
+                HandleTransactionException(failure);
+                return new TransactionResult<TResponse> { Success = false, Exception = failure };
             }
             try
             {

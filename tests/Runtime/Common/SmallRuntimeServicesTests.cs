@@ -135,6 +135,7 @@ public sealed class SmallRuntimeServicesTests
             Assert.Equal($"{{\"hasError\":false,\"error\":null,\"data\":[{Crash(3000, 12)},{Crash(1000, 10)}]}}", log.Get(5));
             // The length bounds the runs looked at, clean ones included, not the crashes listed.
             Assert.Equal($"{{\"hasError\":false,\"error\":null,\"data\":[{Crash(3000, 12)}]}}", log.Get(2));
+            Assert.Equal(new long[] { 12 }, new HistoricalProcessExitReasons(log.Get).Get(2)!.Data.Select(static r => r.Pid));
             Assert.Equal("{\"hasError\":false,\"error\":null,\"data\":[]}", global::Platform.ProcessExit.RunLog.Begin(Path.Combine(folder, "none.log"), 1, 1).Get(5));
         }
         finally

@@ -92,6 +92,30 @@ public sealed class TransactionSenderTests : IDisposable
     }
 
     [Fact]
+    public async Task Without_a_server_address_each_try_fails_as_offline_without_a_throw_and_a_direct_send_still_throws()
+    {
+        var serverless = new DizuravServer(new ClientController(_server.Web, null), _server.Connection, serverUri: null);
+        var transaction = new TestTransaction(serverless, _server.Context, () => Now);
+
+        var result = Execute(transaction, maxRetries: 2);
+
+        Assert.False(result.Success);
+        var offline = Assert.IsType<NoInternetException>(result.Exception);
+        Assert.Equal("No game server is set", offline.Message);
+        // Refused before anything is sent: never thrown, yet recorded as a thrown failure would be.
+        Assert.Null(offline.StackTrace);
+        Assert.Contains("\"Type\":\"TestRequest\"", Assert.IsType<string>(offline.Data["Context"]));
+        Assert.Equal(3, transaction.TriesAt.Count);
+        Assert.Empty(_server.Web.Calls);
+        Assert.Equal(ServerState.NoInternet, _server.Context.ConnectionState.Value);
+        Assert.Empty(_log.Errors);
+
+        _runner.Loop.MakeCurrent();
+        var thrown = await Assert.ThrowsAsync<NoInternetException>(() => new TestTransaction(serverless, _server.Context, () => Now).Send());
+        Assert.Equal("No game server is set", thrown.Message);
+    }
+
+    [Fact]
     public async Task Cancelling_during_the_wait_between_tries_ends_the_retries_with_a_failure_and_releases_the_wait()
     {
         _server.Online = false;

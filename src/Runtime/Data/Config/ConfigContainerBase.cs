@@ -31,15 +31,16 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
     public Task<TConfig?> CreateConfigOfTypeFromProviderAndHandleException<TConfig>(TProvider? provider, string configId, bool noLog)
         where TConfig : class, new()
     {
-        AssetReference reference;
+        AssetReference? reference;
         try
         {
-            reference = FindReference<TConfig>(RequireProvider(provider), configId, noLog);
+            reference = TryFindReference<TConfig>(RequireProvider(provider), configId, noLog, out _);
         }
         catch (Exception)
         {
             return Task.FromResult<TConfig?>(new TConfig());
         }
+        if (reference == null) return Task.FromResult<TConfig?>(new TConfig());
         return ConfigUtility.CreateConfigOfType<TConfig>(() => reference, noException: true);
     }
 
@@ -53,7 +54,8 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
         var outer = Log.BeginHold(new List<LogMessage>());
         try
         {
-            ahead.Start(FindReference<TConfig>(provider, configId, noLog: true), derive);
+            // A config that is not there is looked up without an exception: some worlds lack one on every start.
+            if (TryFindReference<TConfig>(provider, configId, noLog: true, out _) is { } reference) ahead.Start(reference, derive);
         }
         catch (Exception)
         {
@@ -65,14 +67,25 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
         }
     }
 
-    private AssetReference FindReference<TConfig>(TProvider provider, string configId, bool noLog)
+    private AssetReference FindReference<TConfig>(TProvider provider, string configId, bool noLog) =>
+        TryFindReference<TConfig>(provider, configId, noLog, out var missing) ?? throw new KeyNotFoundException(missing);
+
+    // The config's reference, or null with why it is missing.
+    private AssetReference? TryFindReference<TConfig>(TProvider provider, string configId, bool noLog, out string? missing)
     {
+        missing = null;
         var type = typeof(TConfig).Name;
         var providerName = provider.AssetName;
         if (!provider.NameMapping.TryGetValue(type, out var name))
-            throw new KeyNotFoundException("Has no name for config with type: " + type + " in " + providerName);
+        {
+            missing = "Has no name for config with type: " + type + " in " + providerName;
+            return null;
+        }
         if (!provider.Map.TryGetValue(type, out var assets))
-            throw new KeyNotFoundException("Has no configs with type: " + type + " in " + providerName);
+        {
+            missing = "Has no configs with type: " + type + " in " + providerName;
+            return null;
+        }
 
         var group = configGroupProvider.GetAbTestGroupForConfig(name, false);
         if (assets.TryGetAssetReference(group, configId, out var reference) && reference != null) return reference;
@@ -83,7 +96,8 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
                       + string.Format("Try get default group {0}", AbTestGroup.A));
         }
         if (assets.TryGetAssetReference(AbTestGroup.A, configId, out reference) && reference != null) return reference;
-        throw new KeyNotFoundException(string.Format("Has no default group: {0} id: {1} -  for config: {2} in {3}.", AbTestGroup.A, configId, type, providerName));
+        missing = string.Format("Has no default group: {0} id: {1} -  for config: {2} in {3}.", AbTestGroup.A, configId, type, providerName);
+        return null;
     }
 
     private static TProvider RequireProvider(TProvider? provider) =>

@@ -144,45 +144,83 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
 
         var current = _globalConfigProvider = currentVersion.GlobalConfigProvider;
         var upgrade = upgradeVersion.GlobalConfigProvider;
-        await Task.WhenAll(
-            Store(CreateAbTestConfigOfType<ParametersConfigMerge>(), c => Parameters = c ?? new()),
-            Store(CreateConfigOfType<RareItemsConfig>(current, false), c => RareItemsConfig = c),
-            Store(CreateConfigOfType<EventRewardsSwapConfig>(current, false), c => EventRewardsSwapConfig = c),
-            Store(CreateConfigOfType<CardDropChances>(current, false), c => EventCardDropChances = c),
-            Store(CreateAbTestConfigOfType<ConesConfig>(), c => ConesConfig = c ?? new()),
-            Store(CreateAbTestConfigOfType<MysteryBarrelCampaignConfigs>(), c => MysteryBarrelFromCampaignOverrideConfigs = c ?? new()),
-            Store(CreateAbTestConfigOfType<PiggyBankConfigs>(), c => PiggyBankConfigs = c ?? new()),
-            Store(CreateConfigOfType<CampaignsConfig>(current, false), c => CampaignsConfig = c),
-            Store(CreateConfigOfType<BulldozerConfig>(current, false), c => BulldozerConfig = c),
-            Store(CreateConfigOfType<DailyTaskCollectionConfig>(current, false), c => DailyTaskCollectionConfig = c),
-            Store(CreateConfigOfType<IconsConfig>(current, false), c => IconsConfig = c),
-            Store(CreateConfigOfType<EventJettonsConfig>(current, false), c => EventJettonsConfig = c),
-            Store(CreateConfigOfType<ItemsConfig>(current, false), c => ItemsConfig = c),
-            Store(CreateConfigOfType<AdventureRewardsConfig>(current, false), c => _adventureRewardsConfig = c),
-            Store(CreateConfigOfType<AdventureRewardsConfigNew>(current, true), c => _adventureRewardsConfigNew = c),
-            Store(CreateConfigOfType<AdventurePremiumPassesConfig>(current, false), c => _adventurePremiumPassesConfig = c),
-            Store(CreateConfigOfType<AdventurePremiumPassesConfigNew>(current, true), c => _adventurePremiumPassesConfigNew = c),
-            Store(CreateConfigOfType<AdventureZoneConfigs>(current, false), c => _adventureZoneConfigs = c),
-            Store(CreateConfigOfType<AdventureZoneConfigsNew>(current, true), c => _adventureZoneConfigsNew = c),
-            Store(CreateConfigOfType<AdventureBonusRewardsConfig>(current, false), c => AdventureBonusRewardsConfig = c),
-            Store(CreateConfigOfType<ShopPromotionsConfig>(upgrade, false), c => ShopPromotionsConfig = c),
-            Store(CreateConfigOfType<OldCoolnessConfig>(upgrade, false), c => OldCoolnessConfig = c),
-            Store(CreateConfigOfType<CoolnessConfig>(upgrade, false), c => CoolnessConfig = c),
-            Store(CreateConfigOfType<EventRatingScoresConfig>(upgrade, false), c => EventRatingScoresConfig = c),
-            Store(CreateConfigOfType<OfferwallConfig>(upgrade, false), c => OfferwallConfig = c),
-            Store(CreateConfigOfType<ResourceJournalConfig>(upgrade, false), c => ResourceJournalConfig = c),
-            Store(CreateConfigOfType<BannerConfig>(upgrade, false), c => BannerConfig = c),
-            Store(CreateConfigOfType<DailyTasksConfig>(upgrade, false), c => DailyTasksConfig = c),
-            Store(CreateConfigOfType<TrophyRoadsConfig>(current, false), c => TrophyRoadsConfig = c),
-            Store(CreateConfigOfType<TrophyRoadRewardsConfig>(current, false), c => TrophyRoadRewardsConfig = c),
-            Store(CreateConfigOfType<AffiliativeConfig>(current, false), c => AffiliativeConfig = c),
-            Store(CreateConfigOfType<PremuimBarrelConfigs>(current, false), c => PremiumBarrelConfigs = c),
-            Store(CreateConfigOfType<ConesPremiumConfigs>(current, true), c => ConesPremiumConfig = c),
-            Store(CreateConfigOfType<LegendaryItemsConfig>(current, true), c => LegendaryItemsConfig = c),
-            Store(CreateConfigOfType<MagicLevelsConfig>(current, true), c => MagicLevelsConfig = c),
-            Store(CreateConfigOfType<ItemsUnlockConfig>(current, true), c => ItemsUnlockConfig = c),
-            Store(CreateConfigOfType<ItemsAndMagicConfig>(current, true), c => ItemsAndMagicConfig = c));
+        // Every config is parsed on the thread pool first; the loads then take them in their own order.
+        using (var ahead = new ConfigReadAhead())
+        {
+            Loads(current, upgrade, ahead);
+            await Task.WhenAll(Loads(current, upgrade, ahead: null));
+        }
         _onInitializedSubject.OnNext(Unit.Default);
+    }
+
+    // The loads of a reload in their fixed order; given a read-ahead, each only starts reading its config ahead.
+    private Task[] Loads(GlobalConfigProvider current, GlobalConfigProvider upgrade, ConfigReadAhead? ahead) =>
+        [
+            AbTested<ParametersConfigMerge>(ahead, c => Parameters = c ?? new()),
+            Plain<RareItemsConfig>(ahead, current, false, c => RareItemsConfig = c),
+            Plain<EventRewardsSwapConfig>(ahead, current, false, c => EventRewardsSwapConfig = c),
+            Plain<CardDropChances>(ahead, current, false, c => EventCardDropChances = c),
+            AbTested<ConesConfig>(ahead, c => ConesConfig = c ?? new()),
+            AbTested<MysteryBarrelCampaignConfigs>(ahead, c => MysteryBarrelFromCampaignOverrideConfigs = c ?? new()),
+            AbTested<PiggyBankConfigs>(ahead, c => PiggyBankConfigs = c ?? new()),
+            Plain<CampaignsConfig>(ahead, current, false, c => CampaignsConfig = c),
+            Plain<BulldozerConfig>(ahead, current, false, c => BulldozerConfig = c),
+            Plain<DailyTaskCollectionConfig>(ahead, current, false, c => DailyTaskCollectionConfig = c),
+            Plain<IconsConfig>(ahead, current, false, c => IconsConfig = c),
+            Plain<EventJettonsConfig>(ahead, current, false, c => EventJettonsConfig = c),
+            Plain<ItemsConfig>(ahead, current, false, c => ItemsConfig = c),
+            Plain<AdventureRewardsConfig>(ahead, current, false, c => _adventureRewardsConfig = c),
+            Plain<AdventureRewardsConfigNew>(ahead, current, true, c => _adventureRewardsConfigNew = c),
+            Plain<AdventurePremiumPassesConfig>(ahead, current, false, c => _adventurePremiumPassesConfig = c),
+            Plain<AdventurePremiumPassesConfigNew>(ahead, current, true, c => _adventurePremiumPassesConfigNew = c),
+            Plain<AdventureZoneConfigs>(ahead, current, false, c => _adventureZoneConfigs = c),
+            Plain<AdventureZoneConfigsNew>(ahead, current, true, c => _adventureZoneConfigsNew = c),
+            Plain<AdventureBonusRewardsConfig>(ahead, current, false, c => AdventureBonusRewardsConfig = c),
+            Plain<ShopPromotionsConfig>(ahead, upgrade, false, c => ShopPromotionsConfig = c),
+            Plain<OldCoolnessConfig>(ahead, upgrade, false, c => OldCoolnessConfig = c),
+            Plain<CoolnessConfig>(ahead, upgrade, false, c => CoolnessConfig = c),
+            Plain<EventRatingScoresConfig>(ahead, upgrade, false, c => EventRatingScoresConfig = c),
+            Plain<OfferwallConfig>(ahead, upgrade, false, c => OfferwallConfig = c),
+            Plain<ResourceJournalConfig>(ahead, upgrade, false, c => ResourceJournalConfig = c),
+            Plain<BannerConfig>(ahead, upgrade, false, c => BannerConfig = c),
+            Plain<DailyTasksConfig>(ahead, upgrade, false, c => DailyTasksConfig = c),
+            Plain<TrophyRoadsConfig>(ahead, current, false, c => TrophyRoadsConfig = c),
+            Plain<TrophyRoadRewardsConfig>(ahead, current, false, c => TrophyRoadRewardsConfig = c),
+            Plain<AffiliativeConfig>(ahead, current, false, c => AffiliativeConfig = c),
+            Plain<PremuimBarrelConfigs>(ahead, current, false, c => PremiumBarrelConfigs = c),
+            Plain<ConesPremiumConfigs>(ahead, current, true, c => ConesPremiumConfig = c),
+            Plain<LegendaryItemsConfig>(ahead, current, true, c => LegendaryItemsConfig = c),
+            Plain<MagicLevelsConfig>(ahead, current, true, c => MagicLevelsConfig = c),
+            Plain<ItemsUnlockConfig>(ahead, current, true, c => ItemsUnlockConfig = c),
+            Plain<ItemsAndMagicConfig>(ahead, current, true, c => ItemsAndMagicConfig = c),
+        ];
+
+    private Task Plain<T>(ConfigReadAhead? ahead, GlobalConfigProvider provider, bool noException, Action<T> store) where T : new()
+    {
+        if (ahead == null) return Store(CreateConfigOfType<T>(provider, noException), store);
+        // Quietly: a missing config is reported by its load.
+        if (provider.Map.TryGetValue(typeof(T).Name, out var reference)) ahead.Start<T>(reference);
+        return Task.CompletedTask;
+    }
+
+    private Task AbTested<T>(ConfigReadAhead? ahead, Action<T?> store) where T : class, new()
+    {
+        if (ahead == null) return Store(CreateAbTestConfigOfType<T>(), store);
+        // The asset the load will choose, found without its lines or errors: the load itself reports them.
+        var outer = Log.BeginHold(new List<LogMessage>());
+        try
+        {
+            if (RequireProvider().NameMapping.TryGetValue(typeof(T).Name, out var name)
+                && RequireProvider().AbTestedMap.TryGetValue(typeof(T).Name, out var table) && table != null
+                && (table.TryGetAssetReference(configGroupProvider.GetAbTestGroupForConfig(name, true), "", out var asset)
+                    || table.TryGetAssetReference(AbTestGroup.A, "", out asset)))
+                ahead.Start<T>(asset);
+        }
+        finally
+        {
+            Log.EndHold(outer);
+        }
+        return Task.CompletedTask;
     }
 
     /// <summary>

@@ -7,6 +7,9 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server.Profile;
 
+// The save root must stay empty here, and a game another test runs at the same time reports these error lines
+// through the process-wide log into its SDK logs under that root: these run on their own.
+[Collection(ErrorReports.Name)]
 public sealed class ServerProfileServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -28,6 +28,22 @@ public sealed class TutorialPresentationTests : IDisposable
     }
 
     [Fact]
+    public void The_materials_read_ahead_on_a_worker_are_the_shipped_ones_a_direct_read_gives()
+    {
+        static string Describe(IReadOnlyList<Material> materials) => string.Join("; ", materials.Select(static m =>
+            $"{m.Name} {m.GetColor(BlackHoleMultiple.ColorId)} {m.GetFloat(BlackHoleMultiple.BlurSizeInPixelsId)}"));
+
+        TutorialOverlayMaterials.ReadAhead();
+        var ahead = TutorialOverlayMaterials.Load();
+        var direct = TutorialOverlayMaterials.Load();
+
+        Assert.Equal(5, ahead.Count);
+        Assert.Equal(Describe(direct), Describe(ahead));
+        // The shipped resource, not the built-in stand-ins.
+        Assert.NotEqual(Describe(TutorialOverlayMaterials.BuiltIn()), Describe(ahead));
+    }
+
+    [Fact]
     public void Marys_bubbles_come_from_the_second_pool_and_the_pools_reuse_what_is_given_back()
     {
         var pool = new TutorialProviderPool(new TutorialProvider());
