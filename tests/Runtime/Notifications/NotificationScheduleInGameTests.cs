@@ -87,7 +87,10 @@ public sealed class NotificationScheduleInGameTests : IDisposable
         Assert.True(events.TryGetEventEndTimeUtc(events.AvailableEventId, out var end));
         var shop = _h.Root.UserDataContainer.Shop.ReadWrite;
         shop.FreeChestQueue.Clear();
-        shop.FreeChestQueue.Enqueue(new FreeChestData { TimeUtc = end - 600 });
+        // Halfway to the event's end: a fixed time before it would already be past in the event's last minutes.
+        var now = global::Runtime.Data.ServerTime.CurrentUtc;
+        var before = now + Math.Max(1, (end - now) / 2);
+        shop.FreeChestQueue.Enqueue(new FreeChestData { TimeUtc = before });
         shop.FreeChestQueue.Enqueue(new FreeChestData { TimeUtc = end + 600 });
 
         _h.OnLoop(() =>
@@ -106,6 +109,6 @@ public sealed class NotificationScheduleInGameTests : IDisposable
 
         var group = Groups[events.AvailableEventId];
         Assert.Equal(end, group.ExpirationTimeUtc);
-        Assert.Equal([end - 600], group.FreeChestsTimeUtc);
+        Assert.Equal([before], group.FreeChestsTimeUtc);
     }
 }
