@@ -12,10 +12,13 @@ namespace Tests.Game.Playthrough;
 /// </summary>
 public sealed class EventWindowsReachTests
 {
+    // A day inside one of the shipped schedule's events (Event52, a candy event).
+    private const long InShippedEvent = 1798440000;
+
     [Fact]
     public void The_event_button_opens_the_presentation_whose_play_enters_the_event_where_the_bar_opens_the_rating()
     {
-        using var game = new StartupHarness(seedSave: root => SavedAt(root, 7));
+        using var game = new StartupHarness(StartupHarness.DeviceClockAt(InShippedEvent), seedSave: root => SavedAt(root, 7));
         game.RunUntilGameStarted(3000);
         var scene = game.Game!;
         game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue && scene.GameHudInterface!.BottomHud != null, 3000);

@@ -104,6 +104,21 @@ internal sealed class StartupHarness : IDisposable
                 new global::External.Server.ConnectionChecker([], static () => true)));
     }
 
+    /// <summary>
+    /// A preparation that shows the device clock at <paramref name="utcSeconds"/> (the game clock starts from it
+    /// when no game server answers), then runs <paramref name="then"/>: for a start that must fall inside one of
+    /// the shipped schedule's events, whatever the day the tests run.
+    /// </summary>
+    public static Action<ProjectContext> DeviceClockAt(long utcSeconds, Action<ProjectContext>? then = null) => context =>
+    {
+        then?.Invoke(context);
+        var index = Array.FindIndex(context.Bindings, static b => b.Name == "ServerTime");
+        context.Bindings[index] = new RootEntry("ServerTime", () =>
+            typeof(ProjectContext).GetProperty(nameof(ProjectContext.ServerTime))!.SetValue(context,
+                new ServerTime(context.ConnectionChecker, context.UserDataPersistenceTool, context.DizuravServer,
+                    context.TransactionSender, new Tests.Runtime.Data.ManualClock(utcSeconds))));
+    };
+
     public void Dispose()
     {
         var root = Root;

@@ -17,11 +17,14 @@ public sealed class OpenFromNotificationInGameTests : IDisposable
         LocalNotificationCenter.Reset();
     }
 
+    // A day of the shipped schedule's Event52, after the seeded last visit (the game clock never starts before it).
+    private const long InEvent52 = 1798440000;
+
     // A player far enough for the shipped schedule's offered event to be ready to play.
     private StartupHarness Start(string? intent, int levelIndex = 29)
     {
         LocalNotificationsSettings.Current = new LocalNotificationsSettings(LaunchIntentData: intent);
-        _h = new StartupHarness(StartupHarness.Online, seedSave: root =>
+        _h = new StartupHarness(StartupHarness.DeviceClockAt(InEvent52, StartupHarness.Online), seedSave: root =>
         {
             var main = Path.Combine(root, "Main");
             Directory.CreateDirectory(main);
