@@ -3,7 +3,6 @@ using Engine.Async;
 using Engine.Core;
 using Engine.Routines;
 using Engine.Testing;
-using R3;
 
 namespace Tests.Engine;
 
@@ -284,30 +283,5 @@ public sealed class FrameLoopTests
         var b = Play();
         Assert.Equal(10, a.Count);
         Assert.Equal(a, b);
-    }
-
-    [Fact]
-    public void Reactive_timers_and_frames_follow_the_loop_of_the_thread_that_made_them()
-    {
-        // Two loops on their own threads, as parallel tests run them: a timer and a frame callback made on the
-        // first thread after the second loop started belong to the first loop.
-        using var first = new HeadlessRunner();
-        HeadlessRunner? second = null;
-        var other = new Thread(() => second = new HeadlessRunner());
-        other.Start();
-        other.Join();
-        var ticks = 0;
-        var frames = 0;
-        using var interval = Observable.Interval(TimeSpan.FromSeconds(1), ObservableSystem.DefaultTimeProvider).Subscribe(_ => ticks++);
-        using var everyFrame = Observable.EveryUpdate().Subscribe(_ => frames++);
-
-        first.Seconds(2.05);
-        Assert.Equal(2, ticks);
-        Assert.InRange(frames, 120, 124);
-        var stepped = new Thread(() => second!.Seconds(3));
-        stepped.Start();
-        stepped.Join();
-        Assert.Equal(2, ticks);
-        second!.Dispose();
     }
 }

@@ -126,9 +126,8 @@ public sealed class GameLoop : IDisposable
         _latest = this;
         SyncContext.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(SyncContext);
-        // R3's defaults are process-wide; these follow the calling thread's loop.
-        ObservableSystem.DefaultFrameProvider = CurrentLoopFrameProvider.Instance;
-        ObservableSystem.DefaultTimeProvider = CurrentLoopTimeProvider.Instance;
+        ObservableSystem.DefaultFrameProvider = FrameProvider;
+        ObservableSystem.DefaultTimeProvider = TimeProvider;
         // A subscriber's exception is caught by R3; make sure it is logged rather than lost.
         ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception(e));
     }

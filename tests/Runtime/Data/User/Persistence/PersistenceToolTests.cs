@@ -184,7 +184,8 @@ public sealed class PersistenceToolTests : IDisposable
         var note = Note("first");
         note.RequestSave();
         Assert.Equal(TimeSpan.Zero, _tool.LastTimedBatchDuration);
-        runner.Until(() => _tool.IsWriting, 400);
+        // Handed to the writer (the write itself may already have ended: results are not held for the next frame).
+        runner.Until(() => _tool.LastTimedBatchDuration > TimeSpan.Zero, 400);
         Assert.Equal(0, _tool.PendingCount);
         // The frame's share of the batch is kept for the start-up report; a forced save writes at once and is not it.
         var timed = _tool.LastTimedBatchDuration;
@@ -194,7 +195,7 @@ public sealed class PersistenceToolTests : IDisposable
 
         note.ReadWrite.Text = "second";
         note.RequestSave();
-        runner.Until(() => _tool.IsWriting, 400);
+        runner.Until(() => _tool.PendingCount == 0, 400); // handed to the writer
         note.ReadWrite.Text = "third";
         note.RequestSave();
         _tool.ForceSave();
@@ -212,8 +213,8 @@ public sealed class PersistenceToolTests : IDisposable
         var record = new EventNote();
         record.IsDirty = true;
         _tool.RequestSave(record);
-        runner.Until(() => _tool.IsWriting, 400);
-        runner.Until(() => !_tool.IsWriting);
+        // The failing write ends at once, often within the frame that started it.
+        runner.Until(() => analytics.Errors.Count > 0 && !_tool.IsWriting, 400);
         Assert.Equal(1, _tool.PendingCount);
         Assert.Contains("IOException", Assert.Single(analytics.Errors).Group);
     }
