@@ -190,7 +190,8 @@ public sealed class PersistenceToolTests : IDisposable
         // The frame's share of the batch is kept for the start-up report; a forced save writes at once and is not it.
         var timed = _tool.LastTimedBatchDuration;
         Assert.True(timed > TimeSpan.Zero);
-        runner.Until(() => !_tool.IsWriting);
+        // The frames take no real time: the pool thread's write is waited for in real time.
+        FramePump.Until(runner, () => !_tool.IsWriting);
         Assert.Contains("first", Read("note.json"));
 
         note.ReadWrite.Text = "second";
@@ -213,8 +214,8 @@ public sealed class PersistenceToolTests : IDisposable
         var record = new EventNote();
         record.IsDirty = true;
         _tool.RequestSave(record);
-        // The failing write ends at once, often within the frame that started it.
-        runner.Until(() => analytics.Errors.Count > 0 && !_tool.IsWriting, 400);
+        // The failing write may end within the frame that started it, or some real time later.
+        FramePump.Until(runner, () => analytics.Errors.Count > 0 && !_tool.IsWriting, 400);
         Assert.Equal(1, _tool.PendingCount);
         Assert.Contains("IOException", Assert.Single(analytics.Errors).Group);
     }
@@ -233,7 +234,7 @@ public sealed class PersistenceToolTests : IDisposable
         _tool.RequestSave(level);
         runner.Loop.OnLoop(_tool.SaveTimedBatch);
         Assert.True(_tool.IsWriting);
-        runner.Until(() => !_tool.IsWriting);
+        FramePump.Until(runner, () => !_tool.IsWriting);
         string[] files = ["note.json", "otherNote.json", "level.json"];
         var timed = files.Select(f => File.ReadAllBytes(Path.Combine(_root, f))).ToArray();
 
@@ -284,7 +285,7 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.Equal(1, _tool.PendingCount);
 
         held.Set();
-        runner.Until(() => !_tool.IsWriting);
+        FramePump.Until(runner, () => !_tool.IsWriting);
         Assert.Contains("\"next\"", Read("note.json"));
         Assert.Contains("forced", Read("note.json.bak"));
     }
