@@ -2,7 +2,7 @@ namespace Engine.Content;
 
 /// <summary>
 /// The load of one located asset, shared by every handle of it: read the file, build the asset on the
-/// main thread (a type that loads off it is decoded on a worker first), then wait for the assets it refers to.
+/// main thread (a type that loads off it is read and decoded on a worker first), then wait for the assets it refers to.
 /// </summary>
 internal sealed class LoadOperation
 {
@@ -106,6 +106,12 @@ internal sealed class LoadOperation
 
     private async void ReadAsync()
     {
+        // A type that loads off the main thread, from a file at hand, is read and decoded on a worker.
+        if (OffMainThreadType() is { } offMain && Location!.Source.CanFetchNow(Location.Path))
+        {
+            if (TakeFile()) await DecodeOffMainThread(new Decode(offMain, Location, null));
+            return;
+        }
         ContentFile file;
         try
         {
@@ -118,15 +124,26 @@ internal sealed class LoadOperation
         }
         // A caller may have finished the load synchronously in the meantime.
         if (!TakeFile()) return;
-        if (SynchronizationContext.Current is Async.FrameSynchronizationContext
-            && _system.Types.Find(Location!.TypeName) is { LoadsOffMainThread: true } type)
+        if (OffMainThreadType() is { } type)
         {
-            var decode = _decode = new Decode(type, file, Location);
-            await Async.BackgroundWork.Run(decode.Run).ConfigureAwait(true);
-            Install(decode);
+            await DecodeOffMainThread(new Decode(type, Location!, file));
             return;
         }
         Build(file);
+    }
+
+    // The type of this load when it loads off the main thread and the load was started on the frame loop.
+    private AssetTypeInfo? OffMainThreadType() =>
+        SynchronizationContext.Current is Async.FrameSynchronizationContext
+        && _system.Types.Find(Location!.TypeName) is { LoadsOffMainThread: true } type
+            ? type
+            : null;
+
+    private async Task DecodeOffMainThread(Decode decode)
+    {
+        _decode = decode;
+        await Async.BackgroundWork.Run(decode.Run).ConfigureAwait(true);
+        Install(decode);
     }
 
     // On the loop: the first of the landing and a synchronous wait builds from the decode; the other finds it gone.
@@ -251,8 +268,11 @@ internal sealed class LoadOperation
         else Done += action;
     }
 
-    /// <summary>One decode on a worker of a type that loads off the main thread, and what it made or threw.</summary>
-    private sealed class Decode(AssetTypeInfo type, ContentFile file, ResourceLocation location)
+    /// <summary>
+    /// One decode on a worker of a type that loads off the main thread, of the file given or read there,
+    /// and what it made or threw.
+    /// </summary>
+    private sealed class Decode(AssetTypeInfo type, ResourceLocation location, ContentFile? file)
     {
         private readonly ManualResetEventSlim _done = new(false);
 
@@ -263,7 +283,7 @@ internal sealed class LoadOperation
         {
             try
             {
-                Asset = type.Load(file, location);
+                Asset = type.Load(file ?? location.Source.Fetch(location.Path), location);
             }
             catch (Exception e)
             {

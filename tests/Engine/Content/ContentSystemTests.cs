@@ -137,7 +137,7 @@ public sealed class ContentSystemTests : IDisposable
     {
         _f.Catalog("catalog.json", "Local", "2",
             ("first", "Decoded", "first.txt"), ("second", "Decoded", "second.txt"), ("third", "Decoded", "third.txt"),
-            ("bad", "Decoded", "bad.txt"));
+            ("bad", "Decoded", "bad.txt"), ("gone", "Decoded", "gone.txt"));
         foreach (var name in new[] { "first", "second", "third", "bad" }) _f.Write(name + ".txt", name);
         using var hold = new ManualResetEventSlim(true);
         var decodedOn = new System.Collections.Concurrent.ConcurrentBag<int>();
@@ -182,6 +182,11 @@ public sealed class ContentSystemTests : IDisposable
         Assert.Equal(ContentStatus.Failed, bad.Status);
         Assert.Contains("'bad'", bad.OperationException!.Message);
         Assert.Contains("not a note", bad.OperationException.Message);
+        var gone = runner.Loop.OnLoop(() => system.LoadAssetAsync<ContentFolder.Note>("gone"));
+        runner.Until(() => gone.IsDone);
+        Assert.Equal(ContentStatus.Failed, gone.Status);
+        Assert.Contains("'gone'", gone.OperationException!.Message);
+        Assert.Contains("gone.txt", gone.OperationException.Message);
 
         // Off the loop it is built at once, as any other type.
         ContentHandle<ContentFolder.Note>? direct = null;
