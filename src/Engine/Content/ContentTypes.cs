@@ -37,7 +37,8 @@ public sealed class ContentTypes
         Register(new AssetTypeInfo(FontMaterialType, typeof(FontMaterial), (f, l) => Named(ReadJson<FontMaterial>(f, l), l.Key)));
         Register(new AssetTypeInfo(TextSpriteSheetType, typeof(TextSpriteSheet), (f, l) => Named(ReadJson<TextSpriteSheet>(f, l), l.Key)));
         Register(new AssetTypeInfo(TextStyleSheetType, typeof(TextStyleSheet), (f, l) => Named(ReadJson<TextStyleSheet>(f, l), l.Key)));
-        Register(new AssetTypeInfo(AudioClipType, typeof(Audio.AudioClip), (f, l) => Audio.AudioClip.FromWav(l.Key, f.Bytes)));
+        // A clip is its decoded samples; the device takes them only when the clip first plays.
+        Register(new AssetTypeInfo(AudioClipType, typeof(Audio.AudioClip), (f, l) => Audio.AudioClip.FromWav(l.Key, f.Bytes), LoadsOffMainThread: true));
         Register(new AssetTypeInfo(AudioMixerType, typeof(Audio.AudioMixer), (f, l) => Named(ReadJson<Audio.AudioMixer>(f, l), l.Key)));
     }
 

@@ -2,7 +2,7 @@ namespace Engine.Content;
 
 /// <summary>
 /// The load of one located asset, shared by every handle of it: read the file, build the asset on the
-/// main thread, then wait for the assets it refers to.
+/// main thread (a type that loads off it is read and decoded on a worker first), then wait for the assets it refers to.
 /// </summary>
 internal sealed class LoadOperation
 {
@@ -13,6 +13,8 @@ internal sealed class LoadOperation
     private int _pendingDependencies;
     private int _fileTaken;
     private State _state;
+    // The worker's decode of a type that loads off the main thread, until the loop installs what it made.
+    private Decode? _decode;
 
     private LoadOperation(ContentSystem system, string key, ResourceLocation? location)
     {
@@ -71,6 +73,13 @@ internal sealed class LoadOperation
     /// </summary>
     public void WaitForCompletion()
     {
+        if (_state == State.Reading && _decode != null)
+        {
+            // Decoded on a worker: waited for here, and installed now instead of at its landing.
+            var decode = _decode;
+            decode.Wait();
+            Install(decode);
+        }
         if (_state == State.Reading)
         {
             if (!Location!.Source.CanFetchNow(Location.Path)) return;
@@ -97,6 +106,12 @@ internal sealed class LoadOperation
 
     private async void ReadAsync()
     {
+        // A type that loads off the main thread, from a file at hand, is read and decoded on a worker.
+        if (OffMainThreadType() is { } offMain && Location!.Source.CanFetchNow(Location.Path))
+        {
+            if (TakeFile()) await DecodeOffMainThread(new Decode(offMain, Location, null));
+            return;
+        }
         ContentFile file;
         try
         {
@@ -108,7 +123,42 @@ internal sealed class LoadOperation
             return;
         }
         // A caller may have finished the load synchronously in the meantime.
-        if (TakeFile()) Build(file);
+        if (!TakeFile()) return;
+        if (OffMainThreadType() is { } type)
+        {
+            await DecodeOffMainThread(new Decode(type, Location!, file));
+            return;
+        }
+        Build(file);
+    }
+
+    // The type of this load when it loads off the main thread and the load was started on the frame loop.
+    private AssetTypeInfo? OffMainThreadType() =>
+        SynchronizationContext.Current is Async.FrameSynchronizationContext
+        && _system.Types.Find(Location!.TypeName) is { LoadsOffMainThread: true } type
+            ? type
+            : null;
+
+    private async Task DecodeOffMainThread(Decode decode)
+    {
+        _decode = decode;
+        await Async.BackgroundWork.Run(decode.Run).ConfigureAwait(true);
+        Install(decode);
+    }
+
+    // On the loop: the first of the landing and a synchronous wait builds from the decode; the other finds it gone.
+    private void Install(Decode decode)
+    {
+        if (!ReferenceEquals(_decode, decode)) return;
+        _decode = null;
+        // Released while decoding: the load has already ended.
+        if (_state != State.Reading) return;
+        if (decode.Error != null)
+        {
+            Fail(Wrap(decode.Error));
+            return;
+        }
+        Built(decode.Asset!);
     }
 
     /// <summary>Only the first of the two readers (the background read, a synchronous wait) builds the asset.</summary>
@@ -117,11 +167,28 @@ internal sealed class LoadOperation
     private void Build(ContentFile file)
     {
         var location = Location!;
+        object asset;
         try
         {
             var type = _system.Types.Find(location.TypeName)
                        ?? throw new InvalidDataException($"No loader for the asset type '{location.TypeName}'.");
-            Asset = type.Load(file, location);
+            asset = type.Load(file, location);
+        }
+        catch (Exception e)
+        {
+            Fail(Wrap(e));
+            return;
+        }
+        Built(asset);
+    }
+
+    // The asset made from the file: it learns of its load, then the load waits for what it refers to.
+    private void Built(object built)
+    {
+        var location = Location!;
+        try
+        {
+            Asset = built;
             if (Asset is IContentAsset asset)
             {
                 _context = new ContentLoadContext(_system, location);
@@ -199,5 +266,35 @@ internal sealed class LoadOperation
     {
         if (IsDone) action();
         else Done += action;
+    }
+
+    /// <summary>
+    /// One decode on a worker of a type that loads off the main thread, of the file given or read there,
+    /// and what it made or threw.
+    /// </summary>
+    private sealed class Decode(AssetTypeInfo type, ResourceLocation location, ContentFile? file)
+    {
+        private readonly ManualResetEventSlim _done = new(false);
+
+        public object? Asset { get; private set; }
+        public Exception? Error { get; private set; }
+
+        public void Run()
+        {
+            try
+            {
+                Asset = type.Load(file ?? location.Source.Fetch(location.Path), location);
+            }
+            catch (Exception e)
+            {
+                Error = e;
+            }
+            finally
+            {
+                _done.Set();
+            }
+        }
+
+        public void Wait() => _done.Wait();
     }
 }

@@ -1,3 +1,4 @@
+using Tests.Support;
 using Engine.Content;
 using Engine.Rendering;
 using Engine.UI.Graphics;
@@ -129,6 +130,71 @@ public sealed class ContentSystemTests : IDisposable
         var sprite = system.LoadAssetAsync<Sprite>("icon").WaitForCompletion()!;
         Assert.Equal(new RectF(0, 0, 64, 32), sprite.Rect);
         Assert.Equal(2, _f.TexturesLoaded.Count);
+    }
+
+    [Fact]
+    public void A_type_that_loads_off_the_main_thread_is_decoded_on_a_worker_and_lands_on_the_loop_or_at_a_wait()
+    {
+        _f.Catalog("catalog.json", "Local", "2",
+            ("first", "Decoded", "first.txt"), ("second", "Decoded", "second.txt"), ("third", "Decoded", "third.txt"),
+            ("bad", "Decoded", "bad.txt"), ("gone", "Decoded", "gone.txt"));
+        foreach (var name in new[] { "first", "second", "third", "bad" }) _f.Write(name + ".txt", name);
+        using var hold = new ManualResetEventSlim(true);
+        var decodedOn = new System.Collections.Concurrent.ConcurrentBag<int>();
+        var system = _f.System();
+        system.Types.Register(new AssetTypeInfo("Decoded", typeof(ContentFolder.Note), (file, _) =>
+        {
+            decodedOn.Add(Environment.CurrentManagedThreadId);
+            hold.Wait();
+            var text = System.Text.Encoding.UTF8.GetString(file.Bytes);
+            return text == "bad" ? throw new InvalidDataException("not a note") : new ContentFolder.Note { Text = text };
+        }, LoadsOffMainThread: true));
+        using var runner = new global::Engine.Testing.HeadlessRunner();
+        var loopThread = Environment.CurrentManagedThreadId;
+
+        // Started on the loop: not done on return, decoded elsewhere, done once it has landed.
+        var first = runner.Loop.OnLoop(() => system.LoadAssetAsync<ContentFolder.Note>("first"));
+        Assert.False(first.IsDone);
+        runner.Until(() => first.IsDone);
+        Assert.Equal("first", first.Result!.Text);
+        Assert.DoesNotContain(loopThread, decodedOn);
+
+        // A wait takes the asset while the decode is still running; its later landing changes nothing.
+        hold.Reset();
+        var second = runner.Loop.OnLoop(() => system.LoadAssetAsync<ContentFolder.Note>("second"));
+        _ = Task.Delay(50).ContinueWith(_ => hold.Set(), TaskScheduler.Default);
+        var waited = second.WaitForCompletion();
+        Assert.Equal("second", waited!.Text);
+        runner.Frames(2);
+        Assert.Same(waited, second.Result);
+
+        // Released before it lands, it stays ended without an asset; a decode that throws fails its load.
+        hold.Reset();
+        var third = runner.Loop.OnLoop(() => system.LoadAssetAsync<ContentFolder.Note>("third"));
+        third.Release();
+        hold.Set();
+        var bad = runner.Loop.OnLoop(() => system.LoadAssetAsync<ContentFolder.Note>("bad"));
+        runner.Until(() => bad.IsDone);
+        runner.Frames(2);
+        Assert.Equal(ContentStatus.Failed, third.Status);
+        Assert.Null(third.AssetObject);
+        Assert.Equal(2, system.LoadedCount);
+        Assert.Equal(ContentStatus.Failed, bad.Status);
+        Assert.Contains("'bad'", bad.OperationException!.Message);
+        Assert.Contains("not a note", bad.OperationException.Message);
+        var gone = runner.Loop.OnLoop(() => system.LoadAssetAsync<ContentFolder.Note>("gone"));
+        runner.Until(() => gone.IsDone);
+        Assert.Equal(ContentStatus.Failed, gone.Status);
+        Assert.Contains("'gone'", gone.OperationException!.Message);
+        Assert.Contains("gone.txt", gone.OperationException.Message);
+
+        // Off the loop it is built at once, as any other type.
+        ContentHandle<ContentFolder.Note>? direct = null;
+        var other = new Thread(() => direct = system.LoadAssetAsync<ContentFolder.Note>("third"));
+        other.Start();
+        other.Join();
+        Assert.True(direct!.IsDone);
+        Assert.Equal("third", direct.Result!.Text);
     }
 
     [Fact]

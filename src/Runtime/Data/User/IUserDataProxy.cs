@@ -17,6 +17,9 @@ public interface IUserDataProxy<TData, out TReadOnly>
     /// <summary>Requests the save, then writes everything waiting in the tool's buffer at once.</summary>
     void ForceSave();
 
+    /// <summary>Requests the save, then has the tool write its buffer now, off the frame where it can.</summary>
+    void SaveOffFrame() => ForceSave();
+
     /// <summary>Marks the record dirty without handing it out.</summary>
     void ForceIsDirty();
 }

@@ -6,6 +6,12 @@ public interface IUserDataTool : IInitializable, IDisposable
     /// <summary>Writes everything waiting in the save buffer at once.</summary>
     void ForceSave();
 
+    /// <summary>
+    /// Writes everything waiting in the save buffer now, without holding the frame for the disk where the tool
+    /// can write off it; each file still ends whole, old or new, and a later <see cref="ForceSave"/> waits for it.
+    /// </summary>
+    void SaveOffFrame() => ForceSave();
+
     /// <summary>Reads the record's file from the folder of world <paramref name="eventId"/>; yields a new object.</summary>
     Task<T> Load<T>(T savable, string eventId) where T : class, ISavable;
 

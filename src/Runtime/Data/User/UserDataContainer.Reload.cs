@@ -33,7 +33,8 @@ public sealed partial class UserDataContainer
         RepairTutorial();
         if (EventsService.IsMainMode) RaiseAdsIncomeEnd();
         RepairConesLineId();
-        ForceSave();
+        // The repaired and newly made records go to the disk at once, but the frame does not wait for it.
+        SaveOffFrame();
 
         // Left dirty for the next save request.
         if (_firstEnter.ReadOnly.IsFirstEnter) GrantInitialResources();

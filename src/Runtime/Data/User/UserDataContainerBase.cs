@@ -43,6 +43,13 @@ public class UserDataContainerBase(IUserDataTool? persistenceTool)
         persistenceTool?.ForceSave();
     }
 
+    /// <summary>Requests the save, then has the tool write its buffer now, off the frame where it can.</summary>
+    public void SaveOffFrame()
+    {
+        RequestSave();
+        persistenceTool?.SaveOffFrame();
+    }
+
     /// <summary>Loads every record from its own folder; the loads run side by side.</summary>
     public Task LoadAsync() => LoadAllAsync(static proxy => proxy.LoadAsync());
 

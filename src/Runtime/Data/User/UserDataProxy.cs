@@ -57,6 +57,12 @@ public class UserDataProxy<TData, TReadOnly> : ISaveLoadProxy, IUserDataProxy<TD
         _tool?.ForceSave();
     }
 
+    public virtual void SaveOffFrame()
+    {
+        RequestSave();
+        _tool?.SaveOffFrame();
+    }
+
     public virtual void ForceIsDirty() => _readWriteData.IsDirty = true;
 
     private IUserDataTool RequireTool() =>

@@ -108,6 +108,16 @@ public class UserDataPersistenceTool : IUserDataTool
         SaveBuffer(offFrame: false);
     }
 
+    /// <summary>
+    /// Writes what waits now, after any batch still being written: serialized here, in one consistent state, and
+    /// on the frame loop written off the frame like a timed batch, whose commit leaves every file old or new.
+    /// </summary>
+    public void SaveOffFrame()
+    {
+        FinishWriting();
+        SaveBuffer(offFrame: true);
+    }
+
     /// <summary>What the save tick runs: serialized here, written off the frame when called on the frame loop.</summary>
     internal void SaveTimedBatch() => SaveBuffer(offFrame: true);
 

@@ -62,7 +62,8 @@ public class UserPaymentCriteriaCalculateService : IDisposable
     {
         var value = CheckValue() ? 1 : 0;
         _globalUserData.Statistics.ReadWrite.IsNonpayingUser = value;
-        _globalUserData.Statistics.ForceSave();
+        // Written at once, but without holding the frame for the disk.
+        _globalUserData.Statistics.SaveOffFrame();
         Log.Info(string.Format("IsNonpayingUser[FLAG FOR MYSTERY BARREL] SET TO: {0}", value));
     }
 

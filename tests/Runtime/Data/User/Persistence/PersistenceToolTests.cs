@@ -291,6 +291,62 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public void A_save_off_the_frame_writes_the_state_it_was_called_in_after_any_write_on_its_way_and_a_forced_save_waits_for_it()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.HoldsForBackgroundWork = false;
+        // The first two writes stop before their commit until let go.
+        using var first = new ManualResetEventSlim(false);
+        using var second = new ManualResetEventSlim(false);
+        var writes = 0;
+        _tool.BatchStep = step =>
+        {
+            if (step != 0) return;
+            var write = Interlocked.Increment(ref writes);
+            if (write == 1) first.Wait();
+            else if (write == 2) second.Wait();
+        };
+        var note = Note("timed");
+        note.RequestSave();
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        Assert.True(_tool.IsWriting);
+
+        // A timed write is on its way: the save waits for it instead of leaving its records for the next tick.
+        note.ReadWrite.Text = "off the frame";
+        note.RequestSave();
+        _ = Task.Delay(50).ContinueWith(_ => first.Set(), TaskScheduler.Default);
+        runner.Loop.OnLoop(_tool.SaveOffFrame);
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.True(_tool.IsWriting);
+        Assert.Contains("timed", Read("note.json"));
+
+        // What changes after the call is not in that write; the forced save waits for it and writes the change after.
+        note.ReadWrite.Text = "forced";
+        note.RequestSave();
+        _ = Task.Delay(50).ContinueWith(_ => second.Set(), TaskScheduler.Default);
+        _tool.ForceSave();
+        Assert.False(_tool.IsWriting);
+        Assert.Equal(3, writes);
+        Assert.Contains("forced", Read("note.json"));
+        Assert.Contains("off the frame", Read("note.json.bak"));
+
+        // Off the loop it writes at once; while saving is locked it writes nothing.
+        note.ReadWrite.Text = "off the loop";
+        note.RequestSave();
+        var other = new Thread(_tool.SaveOffFrame);
+        other.Start();
+        other.Join();
+        Assert.False(_tool.IsWriting);
+        Assert.Contains("off the loop", Read("note.json"));
+        _tool.LockSaveFunctional();
+        note.ReadWrite.Text = "locked";
+        note.RequestSave();
+        runner.Loop.OnLoop(_tool.SaveOffFrame);
+        Assert.False(_tool.IsWriting);
+        Assert.Contains("off the loop", Read("note.json"));
+    }
+
+    [Fact]
     public void The_freeze_supervisor_is_paused_around_a_batch()
     {
         var anr = new CountingAnrManager(new RecordingSupervisor());
