@@ -293,6 +293,47 @@ public sealed class FrameDamageTests
         Assert.Equal([new RectF(296, 296, 60, 48)], damage.Rects.ToArray());
     }
 
+    public static TheoryData<string, bool> FirstCommands => new()
+    {
+        { "clear", true },
+        { "render-target pass, then clear", true },
+        { "clip, then clear", false },
+        { "draw, then clear", false },
+        { "nothing", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstCommands))]
+    public void Only_a_screen_that_clears_before_anything_else_clears_its_redrawn_parts_itself(string first, bool clears)
+    {
+        var renderer = new DeferredRenderer(new RecordingRenderer(W, H));
+        var target = renderer.CreateRenderTarget("layer", 16, 16);
+        switch (first)
+        {
+            case "clear":
+                renderer.Clear(Color.Black);
+                break;
+            case "render-target pass, then clear":
+                renderer.BeginRenderTarget(target, Color.Blue);
+                renderer.Clear(Color.Red);
+                renderer.EndRenderTarget();
+                renderer.Clear(Color.Black);
+                break;
+            case "clip, then clear":
+                renderer.PushClip(new RectF(0, 0, 100, 100));
+                renderer.Clear(Color.Black);
+                renderer.PopClip();
+                break;
+            case "draw, then clear":
+                renderer.FillRect(new RectF(0, 0, 10, 10), Color.Red);
+                renderer.Clear(Color.Black);
+                break;
+        }
+        renderer.FillRect(new RectF(20, 20, 10, 10), Color.Green);
+        renderer.FinishFrame();
+        Assert.Equal(clears, renderer.ScreenStartsWithClear);
+    }
+
     [Fact]
     public void The_recording_replays_every_call_as_it_was_made()
     {
