@@ -139,9 +139,12 @@ public sealed class RaylibBackend : IBackend
             _renderer.ReplayScreen(_device, null);
             return;
         }
+        // A frame that clears first clears each part as it replays: clearing the part beforehand too is wasted fill.
+        var clears = _renderer.ScreenStartsWithClear;
         foreach (var area in _damage.Rects)
         {
-            _device.ClearDamage(area);
+            if (clears) _device.SetDamage(area);
+            else _device.ClearDamage(area);
             _renderer.ReplayScreen(_device, area);
         }
         _device.SetDamage(null);

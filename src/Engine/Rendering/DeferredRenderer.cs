@@ -234,6 +234,24 @@ public sealed class DeferredRenderer : IRenderer
         }
     }
 
+    /// <summary>
+    /// Whether the screen's first command (past any render-target passes) is a clear, with no clip yet in force:
+    /// replayed into a redrawn part, it clears that part as a clear of the part's own would.
+    /// </summary>
+    public bool ScreenStartsWithClear
+    {
+        get
+        {
+            var commands = _current.Commands;
+            for (var i = 0; i < commands.Length; i++)
+            {
+                if (commands[i].Kind != DrawKind.BeginRenderTarget) return commands[i].Kind == DrawKind.Clear;
+                while (i < commands.Length && commands[i].Kind != DrawKind.EndRenderTarget) i++;
+            }
+            return false;
+        }
+    }
+
     // Whether a draw of the world pass starting at i meets the area; when none does, i moves to the pass's end.
     private static bool PassMeets(ReadOnlySpan<DrawCommand> commands, DrawInfo[] info, ref int i, RectF area)
     {

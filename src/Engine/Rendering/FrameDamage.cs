@@ -46,6 +46,9 @@ public sealed class FrameDamage
     private RectF[] _writtenAreas = new RectF[8];
     private int _writtenCount;
     private int _rectCount;
+    // Where the last search for the frames to line up again found nothing; -2 when none did.
+    private int _unmatchedOld = -2;
+    private int _unmatchedNow = -2;
     private int _width;
     private int _height;
 
@@ -74,6 +77,7 @@ public sealed class FrameDamage
     // Walks both frames in step; where they part, finds the nearest place they line up again. False when the change is everything.
     private bool Compare(RecordedFrame previous, RecordedFrame current)
     {
+        _unmatchedOld = _unmatchedNow = -2;
         var old = previous.Commands;
         var now = current.Commands;
         int i = 0, j = 0;
@@ -105,15 +109,23 @@ public sealed class FrameDamage
     {
         var oldLeft = previous.Commands.Length - i;
         var nowLeft = current.Commands.Length - j;
+        // Right after a search here found nothing, the window has moved one step down both frames, and every
+        // pair but those on its far edges has been tried and failed: a run of changed commands (a moving
+        // figure of many shapes) then costs one edge a command instead of the whole window.
+        var edgesOnly = i == _unmatchedOld + 1 && j == _unmatchedNow + 1;
         for (var d = 1; d <= 2 * Lookahead; d++)
         for (var a = Math.Max(0, d - Lookahead); a <= Math.Min(d, Lookahead); a++)
         {
             var b = d - a;
+            if (edgesOnly && a < Lookahead && b < Lookahead) continue;
             if (a >= oldLeft || b >= nowLeft) continue;
             if (!Same(previous, i + a, current, j + b)) continue;
             if (a + 1 < oldLeft && b + 1 < nowLeft && !Same(previous, i + a + 1, current, j + b + 1)) continue;
+            _unmatchedOld = _unmatchedNow = -2;
             return (a, b);
         }
+        _unmatchedOld = i;
+        _unmatchedNow = j;
         return (1, 1);
     }
 

@@ -127,6 +127,26 @@ public sealed class FrameDamageTests
         Assert.Equal([new RectF(296, 96, 36, 36)], removed.Rects.ToArray());
     }
 
+    [Fact]
+    public void A_long_run_of_changed_commands_still_lines_up_with_an_insertion_after_it()
+    {
+        // More changed shapes in a row than the comparison looks ahead, then a new one, then a column that
+        // stayed: only the run, where it was and is, and the new shape are damaged.
+        static void Figure(IRenderer r, float shift, bool extra)
+        {
+            Scene(r);
+            for (var i = 0; i < 40; i++) r.FillCircleSector(new Vector2(300 + shift, 200 + i * 4), 6, 0, 360, Color.White);
+            if (extra) r.FillRect(new RectF(40, 700, 20, 20), Color.Yellow);
+            for (var i = 0; i < 20; i++) r.FillRect(new RectF(460, 100 + i * 30, 25, 25), Color.Blue);
+        }
+        var damage = new Frames().Between(r => Figure(r, 0, false), r => Figure(r, 8, true));
+        Assert.False(damage.IsFull);
+        Assert.True(Covers(damage, new RectF(294, 194, 20, 168)));
+        Assert.True(Covers(damage, new RectF(40, 700, 20, 20)));
+        Assert.False(Meets(damage, new RectF(460, 100, 25, 600)));
+        Assert.Equal(24 * 172 + 28 * 28, Area(damage));
+    }
+
     public static TheoryData<string> EverythingChanges => new() { "camera", "clear colour", "world pass added", "asked" };
 
     [Theory]
@@ -271,6 +291,47 @@ public sealed class FrameDamageTests
         }
         var damage = new Frames().Between(r => Pair(r, 0), r => Pair(r, 2));
         Assert.Equal([new RectF(296, 296, 60, 48)], damage.Rects.ToArray());
+    }
+
+    public static TheoryData<string, bool> FirstCommands => new()
+    {
+        { "clear", true },
+        { "render-target pass, then clear", true },
+        { "clip, then clear", false },
+        { "draw, then clear", false },
+        { "nothing", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstCommands))]
+    public void Only_a_screen_that_clears_before_anything_else_clears_its_redrawn_parts_itself(string first, bool clears)
+    {
+        var renderer = new DeferredRenderer(new RecordingRenderer(W, H));
+        var target = renderer.CreateRenderTarget("layer", 16, 16);
+        switch (first)
+        {
+            case "clear":
+                renderer.Clear(Color.Black);
+                break;
+            case "render-target pass, then clear":
+                renderer.BeginRenderTarget(target, Color.Blue);
+                renderer.Clear(Color.Red);
+                renderer.EndRenderTarget();
+                renderer.Clear(Color.Black);
+                break;
+            case "clip, then clear":
+                renderer.PushClip(new RectF(0, 0, 100, 100));
+                renderer.Clear(Color.Black);
+                renderer.PopClip();
+                break;
+            case "draw, then clear":
+                renderer.FillRect(new RectF(0, 0, 10, 10), Color.Red);
+                renderer.Clear(Color.Black);
+                break;
+        }
+        renderer.FillRect(new RectF(20, 20, 10, 10), Color.Green);
+        renderer.FinishFrame();
+        Assert.Equal(clears, renderer.ScreenStartsWithClear);
     }
 
     [Fact]
