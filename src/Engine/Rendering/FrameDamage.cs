@@ -28,6 +28,8 @@ public sealed class FrameDamage
     /// <summary>
     /// What redrawing one more rectangle costs, in pixels: every part replays the frame's state changes and
     /// passes, so two parts that one rectangle over both would grow by less than this are drawn as one.
+    /// Timed on the first level, splitting the tutorial finger from the miners beside it redrew far fewer
+    /// pixels and still made the frame no faster, in three parts or in four.
     /// </summary>
     public const float PassCost = 128 * 128;
 

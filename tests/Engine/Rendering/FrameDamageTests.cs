@@ -293,6 +293,47 @@ public sealed class FrameDamageTests
         Assert.Equal([new RectF(296, 296, 60, 48)], damage.Rects.ToArray());
     }
 
+    // Boxes that move a few pixels between two frames, and how many rectangles redraw them. Every extra
+    // rectangle replays the frame's passes again, which costs more than the empty pixels a merge adds until
+    // the clusters are far apart: the level's tutorial finger beside two working miners is one redraw.
+    private static readonly Dictionary<string, RectF[]> Layouts = new()
+    {
+        ["overlapping"] = [new(200, 200, 40, 40), new(220, 220, 40, 40)],
+        ["finger beside two miners"] = [new(120, 524, 64, 92), new(168, 652, 4, 20), new(192, 652, 36, 36), new(256, 636, 36, 76)],
+        ["opposite corners"] = [new(20, 100, 20, 20), new(480, 800, 20, 20)],
+        ["a thin strip apart"] = [new(20, 100, 20, 20), new(480, 100, 20, 20)],
+        ["three far apart"] = [new(20, 100, 20, 20), new(480, 450, 20, 20), new(250, 800, 20, 20)],
+    };
+
+    public static TheoryData<string, int> MergeCases => new()
+    {
+        { "overlapping", 1 },
+        { "finger beside two miners", 1 },
+        { "a thin strip apart", 1 },
+        { "opposite corners", 2 },
+        { "three far apart", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MergeCases))]
+    public void Moving_boxes_are_redrawn_in_as_many_rectangles_as_they_are_apart(string layout, int rects)
+    {
+        var boxes = Layouts[layout];
+        void Draw(IRenderer r, float shift)
+        {
+            Scene(r);
+            foreach (var b in boxes) r.FillRect(new RectF(b.X + shift, b.Y, b.Width, b.Height), Color.Red);
+        }
+        var damage = new Frames().Between(r => Draw(r, 0), r => Draw(r, 2));
+        Assert.False(damage.IsFull);
+        Assert.Equal(rects, damage.Rects.Length);
+        foreach (var b in boxes) Assert.True(Covers(damage, new RectF(b.X, b.Y, b.Width + 2, b.Height)), $"{b}");
+        var union = boxes.Aggregate((a, b) => new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y),
+            MathF.Max(a.Right, b.Right) - MathF.Min(a.X, b.X), MathF.Max(a.Bottom, b.Bottom) - MathF.Min(a.Y, b.Y)));
+        // Apart, the redraw is the boxes with their margins, not the box over all of them.
+        if (rects > 1) Assert.True(Area(damage) < union.Width * union.Height / 4, $"{Area(damage)} px redrawn");
+    }
+
     public static TheoryData<string, bool> FirstCommands => new()
     {
         { "clear", true },
