@@ -96,12 +96,15 @@ internal sealed class StartupHarness : IDisposable
     /// A preparation that makes the start online: the start reaches the remote side and the ad SDK only when
     /// online, and this machine's network state is not a test's business.
     /// </summary>
-    public static void Online(ProjectContext context)
+    public static void Online(ProjectContext context) =>
+        Rebind(context, nameof(ProjectContext.ConnectionChecker), static () => new global::External.Server.ConnectionChecker([], static () => true));
+
+    /// <summary>Has the root build its service <paramref name="property"/> with <paramref name="make"/>, at that service's own step.</summary>
+    public static void Rebind(ProjectContext context, string property, Func<object> make)
     {
-        var index = Array.FindIndex(context.Bindings, static b => b.Name == "ConnectionChecker");
-        context.Bindings[index] = new RootEntry("ConnectionChecker", () =>
-            typeof(ProjectContext).GetProperty(nameof(ProjectContext.ConnectionChecker))!.SetValue(context,
-                new global::External.Server.ConnectionChecker([], static () => true)));
+        var index = Array.FindIndex(context.Bindings, b => b.Name == property);
+        if (index < 0) throw new ArgumentException($"The root builds no service named {property}.", nameof(property));
+        context.Bindings[index] = new RootEntry(property, () => typeof(ProjectContext).GetProperty(property)!.SetValue(context, make()));
     }
 
     /// <summary>
@@ -112,11 +115,8 @@ internal sealed class StartupHarness : IDisposable
     public static Action<ProjectContext> DeviceClockAt(long utcSeconds, Action<ProjectContext>? then = null) => context =>
     {
         then?.Invoke(context);
-        var index = Array.FindIndex(context.Bindings, static b => b.Name == "ServerTime");
-        context.Bindings[index] = new RootEntry("ServerTime", () =>
-            typeof(ProjectContext).GetProperty(nameof(ProjectContext.ServerTime))!.SetValue(context,
-                new ServerTime(context.ConnectionChecker, context.UserDataPersistenceTool, context.DizuravServer,
-                    context.TransactionSender, new Tests.Runtime.Data.ManualClock(utcSeconds))));
+        Rebind(context, nameof(ProjectContext.ServerTime), () => new ServerTime(context.ConnectionChecker, context.UserDataPersistenceTool,
+            context.DizuravServer, context.TransactionSender, new Tests.Runtime.Data.ManualClock(utcSeconds)));
     };
 
     public void Dispose()

@@ -23,10 +23,8 @@ public sealed class FeedbackInGameTests : IDisposable
     private void Prepare(ProjectContext context)
     {
         StartupHarness.Online(context);
-        var index = Array.FindIndex(context.Bindings, static b => b.Name == "DizuravServer");
-        context.Bindings[index] = new RootEntry("DizuravServer", () =>
-            typeof(ProjectContext).GetProperty(nameof(ProjectContext.DizuravServer))!.SetValue(context,
-                new DizuravServer(context.ClientController, context.ConnectionChecker, _server.ApiUri)));
+        StartupHarness.Rebind(context, nameof(ProjectContext.DizuravServer),
+            () => new DizuravServer(context.ClientController, context.ConnectionChecker, _server.ApiUri));
     }
 
     [Fact]
