@@ -74,6 +74,7 @@ public static class Program
             return 2;
         }
         Runtime.Addressables_.GameContent.ReadBuiltInLocaleAhead();
+        Runtime.Analytics.Events.SpaceUsageEvents.ReadAhead();
 
         IBackend backend;
         try
