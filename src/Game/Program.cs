@@ -73,6 +73,8 @@ public static class Program
             Console.Error.WriteLine($"error: content folder '{AppPaths.ContentRoot}' does not exist");
             return 2;
         }
+        Runtime.Addressables_.GameContent.ReadBuiltInLocaleAhead();
+        Runtime.Analytics.Events.SpaceUsageEvents.ReadAhead();
 
         IBackend backend;
         try

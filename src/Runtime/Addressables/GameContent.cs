@@ -58,14 +58,28 @@ public static class GameContent
     {
         try
         {
-            var text = ShippedResources.ReadText(LocaleData.AssetName) ?? throw new FileNotFoundException("The built-in localisation table is missing.");
-            return LocaleTableFiles.ReadSingle(text);
+            return Interlocked.Exchange(ref _builtInLocaleAhead, null) is { } ahead ? ahead.GetAwaiter().GetResult() : ReadBuiltInLocale();
         }
         catch (Exception e)
         {
             Log.Error("Localisation> Cannot read the built-in table: " + e.Message);
             return new LocaleData();
         }
+    }
+
+    private static Task<LocaleData>? _builtInLocaleAhead;
+
+    /// <summary>
+    /// Starts reading the built-in texts on a worker, once the content folder is known: the first-load window asks
+    /// for them as the bootstrap scene is built, and reading and parsing the table there held the main thread for
+    /// about 10 ms. The next <see cref="LoadBuiltInLocale"/> takes that read (its failure included); later ones read anew.
+    /// </summary>
+    public static void ReadBuiltInLocaleAhead() => Volatile.Write(ref _builtInLocaleAhead, Task.Run(ReadBuiltInLocale));
+
+    private static LocaleData ReadBuiltInLocale()
+    {
+        var text = ShippedResources.ReadText(LocaleData.AssetName) ?? throw new FileNotFoundException("The built-in localisation table is missing.");
+        return LocaleTableFiles.ReadSingle(text);
     }
 
     /// <summary>The asset types the catalogues of the game name.</summary>

@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Text.RegularExpressions;
 
 namespace Runtime.Bootstrap;
 
@@ -10,7 +10,7 @@ namespace Runtime.Bootstrap;
 /// right after the entry's place in its bindings, whether or not the service is built: storing another
 /// service's interface roles there.
 /// </summary>
-public readonly partial record struct RootEntry(string Name, Action? Action, RootWorld World = RootWorld.Both, Action? Then = null)
+public readonly record struct RootEntry(string Name, Action? Action, RootWorld World = RootWorld.Both, Action? Then = null)
 {
     public bool IsBuilt => Action != null;
 
@@ -34,9 +34,9 @@ public readonly partial record struct RootEntry(string Name, Action? Action, Roo
     /// <summary>A call on a binding, named after both: <c>() => X.Initialize()</c> is "X.Initialize".</summary>
     public static RootEntry Call(Action action, [CallerArgumentExpression(nameof(action))] string entry = "")
     {
-        var call = BindingCall().Match(entry);
-        if (!call.Success) throw new ArgumentException($"A root call names no binding and method: {entry}", nameof(entry));
-        return new(call.Groups["name"].Value + "." + call.Groups["call"].Value, action);
+        var call = BindingCall(entry);
+        if (call == null) throw new ArgumentException($"A root call names no binding and method: {entry}", nameof(entry));
+        return new(call, action);
     }
 
     public static RootEntry NotBuilt(string name, RootWorld world = RootWorld.Both) => new(name, null, world);
@@ -62,33 +62,151 @@ public readonly partial record struct RootEntry(string Name, Action? Action, Roo
 
     internal static string NameOf(string entry)
     {
-        var built = Construction().Match(entry);
-        if (built.Success)
+        if (Construction(entry) is var (targets, type))
         {
             // A chain stores one object under several bindings; it is named after the one nearest the construction.
-            var targets = built.Groups["target"].Captures;
-            return targets.Count > 1 ? targets[^1].Value : LastSegment(built.Groups["type"].Value);
+            return targets.Count > 1 ? targets[^1] : LastSegment(type);
         }
         // An entry that also disposes a companion is named after its own service, not the companion it passes over.
-        var first = FirstBinding().Match(Companion().Replace(entry, ""));
-        if (first.Success) return first.Groups["name"].Value;
-        throw new ArgumentException($"A root entry names no binding: {entry}", nameof(entry));
+        return FirstBinding(WithoutCompanions(entry))
+            ?? throw new ArgumentException($"A root entry names no binding: {entry}", nameof(entry));
     }
 
     private static string LastSegment(string type) => type[(type.LastIndexOf('.') + 1)..];
 
-    // "() => X = new T(" or "() => { X = new T(" or a chain "A = B = new T(", or a helper "Set(X = new T(" / "Set(new T(".
-    [GeneratedRegex(@"^\(\)\s*=>\s*(?:\{\s*|\w+\()?(?:(?<target>\w+)\s*=\s*)*new\s+(?<type>[\w.]+)\s*\(")]
-    private static partial Regex Construction();
+    // The entries are read by hand rather than by pattern: every root reads its hundreds of entries as it is made,
+    // and at start-up that was most of the pattern engine's first use. Words and spaces are those of the patterns
+    // they replace (letters, combining marks, digits and connectors; Unicode spaces), and where a pattern would
+    // have tried a shorter reading, so do these.
+
+    // "() => X = new T(" or "() => { X = new T(" or a chain "A = B = new T(", or a helper "Set(X = new T(" / "Set(new T(":
+    // the bindings assigned, in order, and the type as written.
+    private static (List<string> Targets, string Type)? Construction(string entry)
+    {
+        if (!Arrow(entry, out var body)) return null;
+        var afterBrace = entry.Length > body && entry[body] == '{' ? Spaces(entry, body + 1) : -1;
+        var afterHelper = Word(entry, body) is var w && w > body && w < entry.Length && entry[w] == '(' ? w + 1 : -1;
+        foreach (var from in (ReadOnlySpan<int>)[afterBrace, afterHelper, body])
+            if (from >= 0 && Created(entry, from) is { } found) return found;
+        return null;
+    }
+
+    // "A = B = new T(" from from: the assignments, then the construction.
+    private static (List<string> Targets, string Type)? Created(string entry, int from)
+    {
+        var targets = new List<string>();
+        var i = from;
+        while (true)
+        {
+            var end = Word(entry, i);
+            if (end == i) break;
+            var eq = Spaces(entry, end);
+            if (eq >= entry.Length || entry[eq] != '=') break;
+            targets.Add(entry[i..end]);
+            i = Spaces(entry, eq + 1);
+        }
+        if (string.CompareOrdinal(entry, i, "new", 0, 3) != 0) return null;
+        var typeStart = Spaces(entry, i + 3);
+        if (typeStart == i + 3) return null;
+        var typeEnd = typeStart;
+        while (typeEnd < entry.Length && (IsWordChar(entry[typeEnd]) || entry[typeEnd] == '.')) typeEnd++;
+        if (typeEnd == typeStart) return null;
+        var open = Spaces(entry, typeEnd);
+        return open < entry.Length && entry[open] == '(' ? (targets, entry[typeStart..typeEnd]) : null;
+    }
 
     // The first binding the entry assigns or calls, past the parent root or a cast: "() => X = ...", "() => X.Tick()",
     // "() => Parent.X.Dispose()", "() => ((IDisposable)X).Dispose()".
-    [GeneratedRegex(@"^\(\)\s*=>\s*\{?\s*(?:\(\(\w+\))?(?:Parent\.)?(?<name>\w+)")]
-    private static partial Regex FirstBinding();
+    private static string? FirstBinding(string entry)
+    {
+        if (!Arrow(entry, out var i)) return null;
+        if (i < entry.Length && entry[i] == '{') i++;
+        i = Spaces(entry, i);
+        if (string.CompareOrdinal(entry, i, "((", 0, 2) == 0)
+        {
+            var castEnd = Word(entry, i + 2);
+            if (castEnd > i + 2 && castEnd < entry.Length && entry[castEnd] == ')') i = castEnd + 1;
+        }
+        var name = ParentMember(entry, i);
+        return name.Length > 0 ? name : null;
+    }
 
-    [GeneratedRegex(@"IfBuilt\(\(\)\s*=>[^;]*\);\s*")]
-    private static partial Regex Companion();
+    // "IfBuilt(() => ...);" with the spaces after it, wherever it stands, taken out.
+    private static string WithoutCompanions(string entry)
+    {
+        const string call = "IfBuilt(()";
+        var at = entry.IndexOf(call, StringComparison.Ordinal);
+        if (at < 0) return entry;
+        var text = new System.Text.StringBuilder(entry.Length);
+        var copied = 0;
+        while (at >= 0)
+        {
+            var arrow = Spaces(entry, at + call.Length);
+            var semicolon = string.CompareOrdinal(entry, arrow, "=>", 0, 2) == 0 ? entry.IndexOf(';', arrow + 2) : -1;
+            if (semicolon > arrow + 2 && entry[semicolon - 1] == ')')
+            {
+                text.Append(entry, copied, at - copied);
+                copied = Spaces(entry, semicolon + 1);
+                at = entry.IndexOf(call, copied, StringComparison.Ordinal);
+            }
+            else at = entry.IndexOf(call, at + 1, StringComparison.Ordinal);
+        }
+        return text.Append(entry, copied, entry.Length - copied).ToString();
+    }
 
-    [GeneratedRegex(@"^\(\)\s*=>\s*(?:Parent\.)?(?<name>\w+)\??\.(?<call>\w+)\(")]
-    private static partial Regex BindingCall();
+    // "() => X.Call(" or "() => Parent.X?.Call(": "X.Call".
+    private static string? BindingCall(string entry)
+    {
+        if (!Arrow(entry, out var i)) return null;
+        foreach (var from in (ReadOnlySpan<int>)[string.CompareOrdinal(entry, i, "Parent.", 0, 7) == 0 ? i + 7 : -1, i])
+        {
+            if (from < 0) continue;
+            var nameEnd = Word(entry, from);
+            if (nameEnd == from) continue;
+            var dot = nameEnd < entry.Length && entry[nameEnd] == '?' ? nameEnd + 1 : nameEnd;
+            if (dot >= entry.Length || entry[dot] != '.') continue;
+            var callEnd = Word(entry, dot + 1);
+            if (callEnd > dot + 1 && callEnd < entry.Length && entry[callEnd] == '(')
+                return entry[from..nameEnd] + "." + entry[(dot + 1)..callEnd];
+        }
+        return null;
+    }
+
+    // The word at i, past "Parent." when a word follows it; "Parent" itself when none does.
+    private static string ParentMember(string entry, int i)
+    {
+        if (string.CompareOrdinal(entry, i, "Parent.", 0, 7) == 0 && Word(entry, i + 7) is var end && end > i + 7) return entry[(i + 7)..end];
+        return entry[i..Word(entry, i)];
+    }
+
+    // "()" and "=>" with any spaces, from the start; body is where what follows begins.
+    private static bool Arrow(string entry, out int body)
+    {
+        body = 0;
+        if (!entry.StartsWith("()", StringComparison.Ordinal)) return false;
+        var arrow = Spaces(entry, 2);
+        if (string.CompareOrdinal(entry, arrow, "=>", 0, 2) != 0) return false;
+        body = Spaces(entry, arrow + 2);
+        return true;
+    }
+
+    private static int Spaces(string text, int i)
+    {
+        while (i < text.Length && char.IsWhiteSpace(text[i])) i++;
+        return i;
+    }
+
+    private static int Word(string text, int i)
+    {
+        while (i < text.Length && IsWordChar(text[i])) i++;
+        return i;
+    }
+
+    private static bool IsWordChar(char c) => char.GetUnicodeCategory(c) switch
+    {
+        UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter or UnicodeCategory.TitlecaseLetter
+            or UnicodeCategory.ModifierLetter or UnicodeCategory.OtherLetter or UnicodeCategory.NonSpacingMark
+            or UnicodeCategory.DecimalDigitNumber or UnicodeCategory.ConnectorPunctuation => true,
+        _ => false,
+    };
 }

@@ -18,6 +18,13 @@ public sealed class RootEntryTests
     [InlineData("() => Parent.PiggyBankService.Dispose()", "PiggyBankService")]
     [InlineData("() => ((IDisposable)IRewardedAdService).Dispose()", "IRewardedAdService")]
     [InlineData("() =>\n{\n    IfBuilt(() => GiftController.Dispose());\n    PromotionDaysEventHandler.Dispose();\n}", "PromotionDaysEventHandler")]
+    [InlineData("() => { Settings = new Data.Settings (1); }", "Settings")]
+    [InlineData("() => Parent.TemplateUi.Dispose()", "TemplateUi")]
+    [InlineData("() => Parent.(x)", "Parent")]
+    [InlineData("() => X = Y == new T()", "X")]
+    [InlineData("() => X = new List<int>()", "X")]
+    [InlineData("() =>\n{\n    IfBuilt(() => A.Dispose()) ;\n    IfBuilt(() => B.Dispose());\n    C.Dispose();\n}", "IfBuilt")]
+    [InlineData("() =>\n{\n    IfBuilt(() => A.Dispose());IfBuilt(() => B.Dispose());\n    C.Dispose();\n}", "C")]
     public void An_entry_is_named_after_what_it_builds_or_calls(string entry, string name) => Assert.Equal(name, RootEntry.NameOf(entry));
 
     [Fact]
@@ -26,4 +33,19 @@ public sealed class RootEntryTests
         Assert.Equal("TutorialServiceAdventure.Initialize", RootEntry.Call(static () => { }, "() => TutorialServiceAdventure.Initialize()").Name);
         Assert.Throws<ArgumentException>(() => RootEntry.NameOf("static () => 1"));
     }
+
+    [Theory]
+    [InlineData("() => Parent.AdsService.Initialize()", "AdsService.Initialize")]
+    [InlineData("() => SdkProvider?.Start(Config)", "SdkProvider.Start")]
+    [InlineData("() => Parent.Initialize()", "Parent.Initialize")]
+    [InlineData("()=>LogHandler.Initialize()", "LogHandler.Initialize")]
+    public void A_call_names_its_binding_past_the_parent_root(string entry, string name) =>
+        Assert.Equal(name, RootEntry.Call(static () => { }, entry).Name);
+
+    [Theory]
+    [InlineData("() => Initialize()")]
+    [InlineData("() => X.Y.Initialize()")]
+    [InlineData("() => X.Initialize")]
+    public void A_call_without_a_binding_and_method_fails(string entry) =>
+        Assert.Throws<ArgumentException>(() => RootEntry.Call(static () => { }, entry));
 }

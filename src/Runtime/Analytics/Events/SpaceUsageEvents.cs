@@ -21,7 +21,8 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
     {
         try
         {
-            _bootstrapState = GetAnalyticsEventInfo("bootstrap", null);
+            var ahead = Interlocked.Exchange(ref _bootstrapListing, null)?.GetAwaiter().GetResult();
+            _bootstrapState = ToEventInfo(ahead ?? Measure(null), "bootstrap");
         }
         catch (Exception e)
         {
@@ -29,11 +30,23 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
         }
     }
 
+    private static Task<Measurement?>? _bootstrapListing;
+
+    /// <summary>
+    /// Lists the save folder for the measurement before the first scene on a worker, once the data folder is
+    /// known and before anything of this run writes there: walking every saved file held the main thread for
+    /// several milliseconds as the bootstrap scene loaded. <see cref="BeforeSceneLoad"/> takes the listing; a save
+    /// folder not there yet is left for it to list itself.
+    /// </summary>
+    public static Task ReadAhead() => _bootstrapListing = Task.Run(static () =>
+        Directory.Exists(UserDataToolExtensions.GlobalDirectoryPath) ? Measure(null) : null);
+
     /// <summary>Models a new process for the process-wide flags.</summary>
     internal static void ResetForNewProcess()
     {
         _isFirstEvent = true;
         _bootstrapState = null;
+        _bootstrapListing = null;
     }
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
@@ -61,12 +74,17 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
         }
     }
 
-    public static AnalyticsEventInfo GetAnalyticsEventInfo(string source, EventsService? eventsService)
+    public static AnalyticsEventInfo GetAnalyticsEventInfo(string source, EventsService? eventsService) =>
+        ToEventInfo(Measure(eventsService is { Visits: > 0 } ? eventsService.AvailableEventId : null), source);
+
+    // What the save folder holds: any thread.
+    private sealed record Measurement(long Total, long Main, long InEvent, string? EventId, Dictionary<string, long> JsonFiles);
+
+    private static Measurement Measure(string? eventId)
     {
         var root = Path.GetFullPath(UserDataToolExtensions.GlobalDirectoryPath);
         var files = new DirectoryInfo(root).GetFiles("*", SearchOption.AllDirectories);
         var prefixLength = root.Length + (Path.EndsInDirectorySeparator(root) ? 0 : 1);
-        var eventId = eventsService is { Visits: > 0 } ? eventsService.AvailableEventId : null;
         long total = 0, main = 0, inEvent = 0;
         foreach (var file in files)
         {
@@ -88,12 +106,16 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
         {
             // A file gone while listing: the map keeps what it has.
         }
-        return new AnalyticsEventInfo("space_usage", AnalyticsEventInfo.NonAppMetricaAnalytics)
-            .With("root_directory", total)
-            .With("main_game", main)
-            .With("event", eventId == null ? 0 : (object)inEvent)
-            .With("source", source)
-            .With("files", jsonFiles)
-            .With("realtime_since_startup", Engine.Time.EngineTime.RealtimeSinceStartup);
+        return new Measurement(total, main, inEvent, eventId, jsonFiles);
     }
+
+    // On the loop: the time since start-up is the moment of the event, not of the listing.
+    private static AnalyticsEventInfo ToEventInfo(Measurement measured, string source) =>
+        new AnalyticsEventInfo("space_usage", AnalyticsEventInfo.NonAppMetricaAnalytics)
+            .With("root_directory", measured.Total)
+            .With("main_game", measured.Main)
+            .With("event", measured.EventId == null ? 0 : (object)measured.InEvent)
+            .With("source", source)
+            .With("files", measured.JsonFiles)
+            .With("realtime_since_startup", Engine.Time.EngineTime.RealtimeSinceStartup);
 }

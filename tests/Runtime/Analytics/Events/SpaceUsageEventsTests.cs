@@ -86,6 +86,28 @@ public sealed class SpaceUsageEventsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_listing_read_ahead_is_the_bootstrap_measurement_and_a_folder_missing_then_is_listed_at_the_scene_load()
+    {
+        await SpaceUsageEvents.ReadAhead();
+        var listed = Directory.GetFiles(_world.Root, "*", SearchOption.AllDirectories);
+        Write("Main/later.json", 5); // written after the listing, before the scene loads
+        SpaceUsageEvents.BeforeSceneLoad();
+        Scene();
+        var bootstrap = _sent.Events[0];
+        Assert.Equal(("bootstrap", (object?)Sum(listed)), ((string)bootstrap["source"]!, bootstrap["root_directory"]));
+        Assert.DoesNotContain(Path.Combine("Main", "later.json"), Assert.IsType<Dictionary<string, long>>(bootstrap["files"]).Keys);
+
+        ProcessWideEventFlags.ResetForNewProcess();
+        _sent.Events.Clear();
+        Directory.Delete(_world.Root, recursive: true);
+        await SpaceUsageEvents.ReadAhead();
+        Write("global.json", 7);
+        SpaceUsageEvents.BeforeSceneLoad();
+        Scene();
+        Assert.Equal(("bootstrap", (object?)7L), ((string)_sent.Events[0]["source"]!, _sent.Events[0]["root_directory"]));
+    }
+
+    [Fact]
     public void Without_a_bootstrap_measurement_or_event_visits_the_first_scene_sends_start_with_event_zero()
     {
         _events.EventData = new EventData { Visits = 0 };

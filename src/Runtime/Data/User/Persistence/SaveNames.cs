@@ -1,25 +1,36 @@
-using System.Text.RegularExpressions;
-
 namespace Runtime.Data.User.Persistence;
 
 /// <summary>
 /// Checks of names that come from data (event ids, record file names) before they become paths, so
 /// that no path built from them leaves the save root.
 /// </summary>
-public static partial class SaveNames
+public static class SaveNames
 {
-    [GeneratedRegex(@"^(Main|Event[0-9]+)$", RegexOptions.CultureInvariant)]
-    private static partial Regex WorldFolderPattern();
-
-    [GeneratedRegex(@"^[A-Za-z0-9_\-][A-Za-z0-9_.\-]*\.json$", RegexOptions.CultureInvariant)]
-    private static partial Regex FileNamePattern();
+    // Checked by hand rather than by pattern: every record load checks its name, and a start would otherwise
+    // load and set up the pattern engine for these two checks alone.
 
     /// <summary>True for "Main" and "Event" followed by digits.</summary>
-    public static bool IsWorldFolder(string? eventId) => eventId != null && WorldFolderPattern().IsMatch(eventId);
+    public static bool IsWorldFolder(string? eventId) =>
+        eventId != null && (eventId == "Main"
+            || (eventId.Length > 5 && eventId.StartsWith("Event", StringComparison.Ordinal) && IsAsciiDigits(eventId.AsSpan(5))));
 
     /// <summary>True for a bare "*.json" name without folders.</summary>
-    public static bool IsRecordFileName(string? fileName) =>
-        fileName != null && FileNamePattern().IsMatch(fileName) && !fileName.Contains("..", StringComparison.Ordinal);
+    public static bool IsRecordFileName(string? fileName)
+    {
+        const string extension = ".json";
+        if (fileName == null || fileName.Length <= extension.Length || !fileName.EndsWith(extension, StringComparison.Ordinal)) return false;
+        if (fileName[0] == '.' || fileName.Contains("..", StringComparison.Ordinal)) return false;
+        foreach (var c in fileName)
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('_' or '-' or '.')) return false;
+        return true;
+    }
+
+    private static bool IsAsciiDigits(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (!char.IsAsciiDigit(c)) return false;
+        return true;
+    }
 
     public static string RequireWorldFolder(string? eventId) =>
         IsWorldFolder(eventId)
