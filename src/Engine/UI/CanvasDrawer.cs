@@ -93,7 +93,7 @@ internal static class CanvasDrawer
         if (picture.Count == 0) return true;
         // Outlines and smoothing reach a little past the rectangles.
         picture.End(margin: 2);
-        return DrawCacheAtlas.For(screen).Draw(picture, Time.EngineTime.FrameCount);
+        return DrawCacheAtlas.For(screen).Draw(picture, Time.EngineTime.FrameCount, ref cache.Cell);
     }
 
     private static bool Overlaps(RectF a, RectF b) =>
