@@ -89,8 +89,8 @@ public sealed class DrawList : IRenderer2D
 
     private static uint Mix(uint hash, uint value) => BitOperations.RotateLeft(hash ^ value, 5) * 0x9E3779B1u;
 
-    // Adding zero turns -0 into 0, which compare equal and so must hash alike.
-    private static uint Bits(float v) => BitConverter.SingleToUInt32Bits(v + 0f);
+    // Values that compare equal hash alike: adding zero turns -0 into 0, and rectangles compare NaNs equal.
+    private static uint Bits(float v) => float.IsNaN(v) ? 0x7FC00000u : BitConverter.SingleToUInt32Bits(v + 0f);
 
     public void FillRect(RectF rect, Color color)
     {
