@@ -33,16 +33,6 @@ public enum DrawKind : byte
 /// <summary>One recorded draw call of the headless renderer, or of the window's deferred one.</summary>
 public struct DrawCommand
 {
-    /// <summary>Adds a cleared command of <paramref name="kind"/> at the end of a growing array; the reference stays valid until the next add.</summary>
-    public static ref DrawCommand Append(ref DrawCommand[] commands, ref int count, DrawKind kind)
-    {
-        if (count == commands.Length) Array.Resize(ref commands, commands.Length * 2);
-        ref var c = ref commands[count++];
-        c = default;
-        c.Kind = kind;
-        return ref c;
-    }
-
     public DrawKind Kind;
     public RectF Rect;
     public RectF Source;

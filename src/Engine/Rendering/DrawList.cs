@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class DrawList : IRenderer2D
 {
-    private DrawCommand[] _commands = new DrawCommand[16];
+    private Entry[] _commands = new Entry[16];
     private int _count;
     private Vector2 _origin;
     private float _minX, _minY, _maxX, _maxY;
@@ -63,71 +63,76 @@ public sealed class DrawList : IRenderer2D
         _origin = new Vector2(MathF.Floor(_minX + slack) - margin, MathF.Floor(_minY + slack) - margin);
         _maxX = MathF.Ceiling(_maxX - slack) + margin;
         _maxY = MathF.Ceiling(_maxY - slack) + margin;
-        var hash = new HashCode();
+        // The hash only has to agree for lists that compare equal, so a plain mix of the values' bits does.
+        var hash = (uint)_count;
         for (var i = 0; i < _count; i++)
         {
             ref var c = ref _commands[i];
             // Rectangles place the shapes that have them, a point the others.
             if (c.Kind is DrawKind.CircleSector or DrawKind.Text) c.Point = Local(c.Point);
             else c.Rect = Local(c.Rect);
-            hash.Add(c.Kind);
-            hash.Add(c.Rect);
-            hash.Add(c.Point);
-            hash.Add(c.Color);
-            hash.Add(c.A);
-            hash.Add(c.B);
-            hash.Add(c.C);
-            hash.Add(c.Text);
+            hash = Mix(hash, (uint)c.Kind);
+            hash = Mix(hash, Bits(c.Rect.X));
+            hash = Mix(hash, Bits(c.Rect.Y));
+            hash = Mix(hash, Bits(c.Rect.Width));
+            hash = Mix(hash, Bits(c.Rect.Height));
+            hash = Mix(hash, Bits(c.Point.X));
+            hash = Mix(hash, Bits(c.Point.Y));
+            hash = Mix(hash, c.Color.R | (uint)c.Color.G << 8 | (uint)c.Color.B << 16 | (uint)c.Color.A << 24);
+            hash = Mix(hash, Bits(c.A));
+            hash = Mix(hash, Bits(c.B));
+            hash = Mix(hash, Bits(c.C));
+            if (c.Text != null) hash = Mix(hash, (uint)c.Text.GetHashCode());
         }
-        ContentHash = hash.ToHashCode();
+        ContentHash = (int)hash;
     }
+
+    private static uint Mix(uint hash, uint value) => BitOperations.RotateLeft(hash ^ value, 5) * 0x9E3779B1u;
+
+    // Values that compare equal hash alike: adding zero turns -0 into 0, and rectangles compare NaNs equal.
+    private static uint Bits(float v) => float.IsNaN(v) ? 0x7FC00000u : BitConverter.SingleToUInt32Bits(v + 0f);
 
     public void FillRect(RectF rect, Color color)
     {
-        ref var c = ref Add(DrawKind.FillRect);
+        ref var c = ref Add(DrawKind.FillRect, color);
         c.Rect = rect;
         Include(rect);
-        c.Color = color;
     }
 
     public void DrawRectOutline(RectF rect, float thickness, Color color)
     {
-        ref var c = ref Add(DrawKind.RectOutline);
+        ref var c = ref Add(DrawKind.RectOutline, color);
         c.Rect = rect;
         Include(rect);
         c.A = Size(thickness);
-        c.Color = color;
     }
 
     public void DrawTexture(Texture texture, RectF source, RectF dest, Color tint)
     {
-        ref var c = ref Add(DrawKind.Texture);
+        ref var c = ref Add(DrawKind.Texture, tint);
         c.Texture = texture;
         c.Source = source;
         c.Rect = dest;
         Include(dest);
-        c.Color = tint;
     }
 
     public void FillCircleSector(Vector2 center, float radius, float startAngle, float endAngle, Color color)
     {
-        ref var c = ref Add(DrawKind.CircleSector);
+        ref var c = ref Add(DrawKind.CircleSector, color);
         c.Point = center;
         c.A = Size(radius);
         Include(new RectF(center.X - radius, center.Y - radius, radius * 2f, radius * 2f));
         c.B = Size(startAngle);
         c.C = Size(endAngle);
-        c.Color = color;
     }
 
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
     {
-        ref var c = ref Add(DrawKind.Text);
+        ref var c = ref Add(DrawKind.Text, color);
         c.Font = font;
         c.Text = text;
         c.Point = position;
         c.A = Size(fontSize);
-        c.Color = color;
     }
 
     public void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color) => Unsupported = true;
@@ -159,7 +164,7 @@ public sealed class DrawList : IRenderer2D
     public void CopyFrom(DrawList other)
     {
         Array.Clear(_commands, 0, _count);
-        if (_commands.Length < other._count) _commands = new DrawCommand[other._commands.Length];
+        if (_commands.Length < other._count) _commands = new Entry[other._commands.Length];
         Array.Copy(other._commands, _commands, other._count);
         _count = other._count;
         _origin = other._origin;
@@ -200,12 +205,20 @@ public sealed class DrawList : IRenderer2D
 
     private static RectF Scaled(RectF r, Vector2 at, float scale) => new(at.X + r.X * scale, at.Y + r.Y * scale, r.Width * scale, r.Height * scale);
 
-    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+    private static bool Same(in Entry a, in Entry b) =>
         a.Kind == b.Kind && a.Rect == b.Rect && a.Source == b.Source && a.Color == b.Color && a.Point == b.Point
         && a.A == b.A && a.B == b.B && a.C == b.C && ReferenceEquals(a.Texture, b.Texture) && ReferenceEquals(a.Font, b.Font)
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal);
 
-    private ref DrawCommand Add(DrawKind kind) => ref DrawCommand.Append(ref _commands, ref _count, kind);
+    private ref Entry Add(DrawKind kind, Color color)
+    {
+        if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        ref var c = ref _commands[_count++];
+        c = default;
+        c.Kind = kind;
+        c.Color = color;
+        return ref c;
+    }
 
     private static float Pos(float v) => MathF.Round(v * 2f) * 0.5f;
 
@@ -214,4 +227,20 @@ public sealed class DrawList : IRenderer2D
     private Vector2 Local(Vector2 p) => new(Pos(p.X - _origin.X), Pos(p.Y - _origin.Y));
 
     private RectF Local(RectF r) => new(Pos(r.X - _origin.X), Pos(r.Y - _origin.Y), Pos(r.Width), Pos(r.Height));
+
+    // A recorded call: the part of a draw command that the shapes a list holds use, half its size to clear, copy and compare.
+    private struct Entry
+    {
+        public DrawKind Kind;
+        public Color Color;
+        public RectF Rect;
+        public RectF Source;
+        public Vector2 Point;
+        public float A;
+        public float B;
+        public float C;
+        public Texture? Texture;
+        public Font? Font;
+        public string? Text;
+    }
 }

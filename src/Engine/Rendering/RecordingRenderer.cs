@@ -38,7 +38,15 @@ public sealed partial class RecordingRenderer : IRenderer
         _clipDepth = 0;
     }
 
-    internal ref DrawCommand Add(DrawKind kind) => ref DrawCommand.Append(ref _commands, ref _count, kind);
+    // Entries past the count are always cleared (a frame clears what the last one used, growth adds cleared
+    // ones), so a new command only needs its kind.
+    internal ref DrawCommand Add(DrawKind kind)
+    {
+        if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        ref var c = ref _commands[_count++];
+        c.Kind = kind;
+        return ref c;
+    }
 
     /// <summary>The command recorded last, for a renderer built on this one to add what it keeps beside it.</summary>
     internal ref DrawCommand Last => ref _commands[_count - 1];

@@ -14,16 +14,22 @@ internal static class CanvasDrawer
 
     private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip)
     {
-        var group = node.CanvasGroupComponent;
+        ref readonly var parts = ref node.Parts;
+        var group = parts.CanvasGroup;
         if (group != null && group.IsActiveAndEnabled) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
         if (alpha <= 0f) return;
 
-        var selectable = node.SelectableComponent;
-        if (selectable != null && selectable.IsActiveAndEnabled) selectable.RefreshState();
+        var selectable = parts.Selectable;
+        if (selectable != null && selectable.IsActiveAndEnabled)
+        {
+            selectable.RefreshState();
+            // A transition may add or remove components.
+            parts = ref node.Parts;
+        }
 
         var rotation = node.LocalRotationZ;
         var turned = rotation != 0f;
-        var cache = node.DrawCacheComponent;
+        var cache = parts.DrawCache;
         // A copy is an upright quad, and drawing its picture would lose the turn of a parent.
         if (cache != null && !turned && _turns == 0 && r is IRenderer screen && cache.IsActiveAndEnabled && DrawCached(node, cache, screen, alpha, clip)) return;
         if (turned)
@@ -48,9 +54,10 @@ internal static class CanvasDrawer
     private static void DrawContent(RectTransform node, IRenderer2D r, float alpha, RectF clip)
     {
         var rect = node.ScreenRect;
-        var mask = node.MaskComponent;
+        ref readonly var parts = ref node.Parts;
+        var mask = parts.Mask;
         var masking = mask != null && mask.IsActiveAndEnabled;
-        var graphic = node.GraphicComponent;
+        var graphic = parts.Graphic;
         if (graphic != null && graphic.IsActiveAndEnabled && (!masking || mask!.ShowMaskGraphic) && Overlaps(rect, clip))
         {
             try
@@ -93,7 +100,7 @@ internal static class CanvasDrawer
         if (picture.Count == 0) return true;
         // Outlines and smoothing reach a little past the rectangles.
         picture.End(margin: 2);
-        return DrawCacheAtlas.For(screen).Draw(picture, Time.EngineTime.FrameCount);
+        return DrawCacheAtlas.For(screen).Draw(picture, Time.EngineTime.FrameCount, ref cache.Cell);
     }
 
     private static bool Overlaps(RectF a, RectF b) =>

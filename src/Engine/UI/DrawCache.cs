@@ -10,4 +10,7 @@ namespace Engine.UI;
 public sealed class DrawCache : UIBehaviour
 {
     internal Rendering.DrawList Recording { get; } = new();
+
+    /// <summary>The atlas cell the picture was shown from last; -1 before the first.</summary>
+    internal int Cell = -1;
 }

@@ -50,9 +50,10 @@ internal sealed class DrawCacheAtlas
 
     /// <summary>
     /// Shows <paramref name="picture"/> (ended) at its origin through its cell, drawing the cell first when no
-    /// cell holds it yet; false when it cannot be cached and must be drawn directly.
+    /// cell holds it yet; false when it cannot be cached and must be drawn directly. <paramref name="cell"/> is
+    /// where the caller's picture was found last, looked at first and updated.
     /// </summary>
-    public bool Draw(DrawList picture, long frame)
+    public bool Draw(DrawList picture, long frame, ref int cell)
     {
         if (picture.Width > MaxPictureSize || picture.Height > MaxPictureSize || picture.Width <= 0 || picture.Height <= 0) return false;
         _frame = frame;
@@ -62,7 +63,9 @@ internal sealed class DrawCacheAtlas
             _target = null;
             Reset();
         }
-        var cell = Find(picture);
+        // No two cells hold the same picture (one is drawn only when none does), so the cell the picture
+        // was in last frame, still holding it, is the one a search would find.
+        if (!Holds(cell, picture)) cell = Find(picture);
         if (cell < 0)
         {
             cell = Victim();
@@ -90,11 +93,15 @@ internal sealed class DrawCacheAtlas
     private int Find(DrawList picture)
     {
         for (var i = 0; i < _cells.Length; i++)
-        {
-            var e = _cells[i];
-            if (e.InUse && e.Picture.ContentHash == picture.ContentHash && e.Picture.ContentEquals(picture)) return i;
-        }
+            if (Holds(i, picture)) return i;
         return -1;
+    }
+
+    private bool Holds(int cell, DrawList picture)
+    {
+        if ((uint)cell >= (uint)_cells.Length) return false;
+        var e = _cells[cell];
+        return e.InUse && e.Picture.ContentHash == picture.ContentHash && e.Picture.ContentEquals(picture);
     }
 
     // A free cell, else the one used longest ago; none when every cell is shown this frame.

@@ -9,15 +9,7 @@ public sealed partial class RectTransform
     // The UI components of this object, found again whenever the component list changes.
     private int _componentCount = -1;
     private bool _componentsChanged = true;
-    private Graphic? _graphic;
-    private Mask? _mask;
-    private CanvasGroup? _canvasGroup;
-    private LayoutGroup? _layoutGroup;
-    private ContentSizeFitter? _fitter;
-    private LayoutElement? _layoutElement;
-    private Selectable? _selectable;
-    private DrawCache? _drawCache;
-    private Canvas? _ownCanvas;
+    private NodeParts _parts;
 
     /// <summary>Makes a new object with a rectangle, under <paramref name="parent"/> when given.</summary>
     public static RectTransform Create(string name, RectTransform? parent = null)
@@ -82,7 +74,7 @@ public sealed partial class RectTransform
         get
         {
             RefreshComponents();
-            return _graphic;
+            return _parts.Graphic;
         }
     }
 
@@ -91,7 +83,7 @@ public sealed partial class RectTransform
         get
         {
             RefreshComponents();
-            return _mask;
+            return _parts.Mask;
         }
     }
 
@@ -100,7 +92,7 @@ public sealed partial class RectTransform
         get
         {
             RefreshComponents();
-            return _drawCache;
+            return _parts.DrawCache;
         }
     }
 
@@ -109,7 +101,7 @@ public sealed partial class RectTransform
         get
         {
             RefreshComponents();
-            return _canvasGroup;
+            return _parts.CanvasGroup;
         }
     }
 
@@ -118,7 +110,7 @@ public sealed partial class RectTransform
         get
         {
             RefreshComponents();
-            return _layoutGroup;
+            return _parts.LayoutGroup;
         }
     }
 
@@ -127,7 +119,7 @@ public sealed partial class RectTransform
         get
         {
             RefreshComponents();
-            return _layoutElement;
+            return _parts.LayoutElement;
         }
     }
 
@@ -136,7 +128,7 @@ public sealed partial class RectTransform
         get
         {
             RefreshComponents();
-            return _selectable;
+            return _parts.Selectable;
         }
     }
 
@@ -145,7 +137,17 @@ public sealed partial class RectTransform
         get
         {
             RefreshComponents();
-            return _ownCanvas;
+            return _parts.OwnCanvas;
+        }
+    }
+
+    /// <summary>All the UI components of the object at once, for a walk that asks for several.</summary>
+    internal ref readonly NodeParts Parts
+    {
+        get
+        {
+            RefreshComponents();
+            return ref _parts;
         }
     }
 
@@ -163,30 +165,22 @@ public sealed partial class RectTransform
         if (!_componentsChanged && comps.Count == _componentCount) return;
         _componentsChanged = false;
         _componentCount = comps.Count;
-        _graphic = null;
-        _mask = null;
-        _canvasGroup = null;
-        _layoutGroup = null;
-        _fitter = null;
-        _layoutElement = null;
-        _selectable = null;
-        _drawCache = null;
-        _ownCanvas = null;
+        _parts = default;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.Destroyed) continue;
             switch (c)
             {
-                case Graphic g: _graphic ??= g; break;
-                case Mask m: _mask ??= m; break;
-                case CanvasGroup cg: _canvasGroup ??= cg; break;
-                case LayoutGroup lg: _layoutGroup ??= lg; break;
-                case ContentSizeFitter f: _fitter ??= f; break;
-                case LayoutElement le: _layoutElement ??= le; break;
-                case Selectable s: _selectable ??= s; break;
-                case DrawCache dc: _drawCache ??= dc; break;
-                case Canvas cv: _ownCanvas ??= cv; break;
+                case Graphic g: _parts.Graphic ??= g; break;
+                case Mask m: _parts.Mask ??= m; break;
+                case CanvasGroup cg: _parts.CanvasGroup ??= cg; break;
+                case LayoutGroup lg: _parts.LayoutGroup ??= lg; break;
+                case ContentSizeFitter f: _parts.Fitter ??= f; break;
+                case LayoutElement le: _parts.LayoutElement ??= le; break;
+                case Selectable s: _parts.Selectable ??= s; break;
+                case DrawCache dc: _parts.DrawCache ??= dc; break;
+                case Canvas cv: _parts.OwnCanvas ??= cv; break;
             }
         }
     }
@@ -200,4 +194,18 @@ public sealed partial class RectTransform
     protected override void OnDisable() => MarkParentLayoutDirty();
 
     protected override void OnDestroy() => MarkParentLayoutDirty();
+}
+
+/// <summary>The first live UI component of each kind on a node's object.</summary>
+internal struct NodeParts
+{
+    public Graphic? Graphic;
+    public Mask? Mask;
+    public CanvasGroup? CanvasGroup;
+    public LayoutGroup? LayoutGroup;
+    public ContentSizeFitter? Fitter;
+    public LayoutElement? LayoutElement;
+    public Selectable? Selectable;
+    public DrawCache? DrawCache;
+    public Canvas? OwnCanvas;
 }

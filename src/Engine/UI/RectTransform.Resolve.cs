@@ -74,13 +74,13 @@ public sealed partial class RectTransform
         if (canvas != null) canvas.RefreshRootFrame();
         else ResolveFrame(parent);
 
-        var fitter = _fitter;
+        var fitter = _parts.Fitter;
         if (fitter != null && fitter.IsActiveAndEnabled && (LayoutDirty || _fittedSizeVersion != _sizeVersion))
         {
             fitter.Apply(this, parent);
             _fittedSizeVersion = _sizeVersion;
         }
-        var group = _layoutGroup;
+        var group = _parts.LayoutGroup;
         if (group != null && group.IsActiveAndEnabled &&
             (LayoutDirty || _arrangedSizeVersion != _sizeVersion || group.ChildrenChanged(this)))
         {

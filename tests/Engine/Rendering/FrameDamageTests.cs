@@ -412,6 +412,26 @@ public sealed class FrameDamageTests
     }
 
     [Fact]
+    public void A_command_recorded_where_an_earlier_frame_had_another_keeps_none_of_its_values()
+    {
+        var reused = new RecordingRenderer(W, H);
+        reused.BeginFrame();
+        // Past the first buffer's size, so the growth is reused too.
+        for (var i = 0; i < 300; i++)
+        {
+            reused.DrawTexture(Icon, new RectF(0, 0, 16, 16), new RectF(i, 5, 20, 20), Color.White);
+            reused.DrawText(Face, "100", new Vector2(i, 20), 24, Color.White);
+        }
+        reused.BeginFrame();
+        var fresh = new RecordingRenderer(W, H);
+        foreach (var r in new[] { reused, fresh })
+            for (var i = 0; i < 300; i++)
+                r.FillRect(new RectF(i, 5, 20, 20), Color.Red);
+
+        Assert.Equal(fresh.Commands.ToArray(), reused.Commands.ToArray());
+    }
+
+    [Fact]
     public void A_part_replays_the_state_changes_and_only_the_draws_that_meet_it()
     {
         // A second pass draws a box into a small viewport in the corner.

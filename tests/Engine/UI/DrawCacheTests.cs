@@ -152,4 +152,24 @@ public sealed class DrawCacheTests
         there.PushClip(new RectF(0, 0, 5, 5));
         Assert.True(there.Unsupported);
     }
+
+    [Theory]
+    // A fill of the same picture at -0 degrees is the same picture, and must hash as one.
+    [InlineData(-0f, 360f, true)]
+    [InlineData(0.5f, 360f, false)]
+    [InlineData(0f, 359f, false)]
+    public void Lists_that_compare_equal_hash_alike(float start, float end, bool same)
+    {
+        var a = new DrawList();
+        var b = new DrawList();
+        a.Begin();
+        a.FillCircleSector(new Vector2(20, 20), 15, 0f, 360f, Color.White);
+        a.End(margin: 2);
+        b.Begin();
+        b.FillCircleSector(new Vector2(20, 20), 15, start, end, Color.White);
+        b.End(margin: 2);
+
+        Assert.Equal(same, a.ContentEquals(b));
+        if (same) Assert.Equal(a.ContentHash, b.ContentHash);
+    }
 }
