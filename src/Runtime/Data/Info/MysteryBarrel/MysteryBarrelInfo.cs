@@ -144,8 +144,7 @@ public sealed partial class MysteryBarrelInfo : IDisposable
         var emergency = _formulaInfo.ParseIsEmergencyBarrelFormula(config.EmergencyWorkerChanceFormula)?.Invoke(_workerInfo.LevelOfPaidWorker - minLevel) ?? 0f;
         if (minLevel >= 1 && random.NextDouble() < emergency) return MysteryBarrelType.Emergency;
 
-        var adsFormula = _adsTypeService != null ? _adsTypeService.Resolve(config) : config.AdsRewardWeightFormula;
-        var ads = _formulaInfo.ParseIsAdsBarrelFormula(adsFormula)?.Invoke(barrels.GetOpenedAdMysteryBarrelCountFor(4), barrels.GetOpenedAdMysteryBarrelCountFor(1)) ?? 0f;
+        var ads = _formulaInfo.ParseIsAdsBarrelFormula(AdsFormula(config))?.Invoke(barrels.GetOpenedAdMysteryBarrelCountFor(4), barrels.GetOpenedAdMysteryBarrelCountFor(1)) ?? 0f;
         if (random.NextDouble() < ads) return MysteryBarrelType.Ads;
 
         var regular = _formulaInfo.ParseIsRegularBarrelFormula(config.RegularRewardChanceFormula)
@@ -153,6 +152,18 @@ public sealed partial class MysteryBarrelInfo : IDisposable
         if (random.NextDouble() < regular) return MysteryBarrelType.Regular;
 
         return emergency > 0 || ads > 0 || regular > 0 ? MysteryBarrelType.Trash : MysteryBarrelType.Undefined;
+    }
+
+    private string AdsFormula(MysteryBarrelLevelConfig config) => _adsTypeService != null ? _adsTypeService.Resolve(config) : config.AdsRewardWeightFormula;
+
+    /// <summary>
+    /// Has the kind formulas of the level's configuration compiled off the main thread before the first decision
+    /// needs them; a configuration that cannot be found is left to that decision, which reports it.
+    /// </summary>
+    public void CompileFormulasAhead()
+    {
+        if (_configContainer.MysteryBarrel?.MysteryBarrelLevelConfigs is not { } levels || !levels.TryGetValue(PlayerLevel, out var config) || config == null) return;
+        _formulaInfo.CompileKindFormulasAhead(config.EmergencyWorkerChanceFormula, AdsFormula(config), config.RegularRewardChanceFormula);
     }
 
     /// <summary>The lowest level held by exactly one worker, counting workers in barrels and mystery barrels; 0 when none.</summary>
