@@ -18,8 +18,8 @@ public interface IMysteryBarrelFormulaInfo
     /// <summary>A function of ("fourHourCount", "oneHourCount").</summary>
     Func<float, float, float>? ParseIsRegularBarrelFormula(string formula);
 
-    /// <summary>Lets the formula engine compile the three kind formulas before they are first parsed.</summary>
-    void CompileKindFormulasAhead(string emergency, string ads, string regular)
+    /// <summary>Lets the formula engine compile the kind formulas, the ad one in each of its texts, before they are first parsed.</summary>
+    void CompileKindFormulasAhead(string emergency, IEnumerable<string> ads, string regular)
     {
     }
 

@@ -26,11 +26,12 @@ public sealed class MysteryBarrelFormulaInfo(IFormulaEngine formulas) : IMystery
     public Func<float, float, float>? ParseIsRegularBarrelFormula(string formula) =>
         _isRegularBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, CountVariables));
 
-    public void CompileKindFormulasAhead(string emergency, string ads, string regular)
+    public void CompileKindFormulasAhead(string emergency, IEnumerable<string> ads, string regular)
     {
         // An empty text gives no function, so there is nothing to compile.
         if (!string.IsNullOrEmpty(emergency)) formulas.CompileAhead<Func<float, float>>(emergency, EmergencyVariables);
-        if (!string.IsNullOrEmpty(ads)) formulas.CompileAhead<Func<float, float, float>>(ads, CountVariables);
+        foreach (var text in ads)
+            if (!string.IsNullOrEmpty(text)) formulas.CompileAhead<Func<float, float, float>>(text, CountVariables);
         if (!string.IsNullOrEmpty(regular)) formulas.CompileAhead<Func<float, float, float>>(regular, CountVariables);
     }
 

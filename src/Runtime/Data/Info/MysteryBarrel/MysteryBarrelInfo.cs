@@ -144,7 +144,8 @@ public sealed partial class MysteryBarrelInfo : IDisposable
         var emergency = _formulaInfo.ParseIsEmergencyBarrelFormula(config.EmergencyWorkerChanceFormula)?.Invoke(_workerInfo.LevelOfPaidWorker - minLevel) ?? 0f;
         if (minLevel >= 1 && random.NextDouble() < emergency) return MysteryBarrelType.Emergency;
 
-        var ads = _formulaInfo.ParseIsAdsBarrelFormula(AdsFormula(config))?.Invoke(barrels.GetOpenedAdMysteryBarrelCountFor(4), barrels.GetOpenedAdMysteryBarrelCountFor(1)) ?? 0f;
+        var adsFormula = _adsTypeService != null ? _adsTypeService.Resolve(config) : config.AdsRewardWeightFormula;
+        var ads = _formulaInfo.ParseIsAdsBarrelFormula(adsFormula)?.Invoke(barrels.GetOpenedAdMysteryBarrelCountFor(4), barrels.GetOpenedAdMysteryBarrelCountFor(1)) ?? 0f;
         if (random.NextDouble() < ads) return MysteryBarrelType.Ads;
 
         var regular = _formulaInfo.ParseIsRegularBarrelFormula(config.RegularRewardChanceFormula)
@@ -154,8 +155,6 @@ public sealed partial class MysteryBarrelInfo : IDisposable
         return emergency > 0 || ads > 0 || regular > 0 ? MysteryBarrelType.Trash : MysteryBarrelType.Undefined;
     }
 
-    private string AdsFormula(MysteryBarrelLevelConfig config) => _adsTypeService != null ? _adsTypeService.Resolve(config) : config.AdsRewardWeightFormula;
-
     /// <summary>
     /// Has the kind formulas of the level's configuration compiled off the main thread before the first decision
     /// needs them; a configuration that cannot be found is left to that decision, which reports it.
@@ -163,7 +162,10 @@ public sealed partial class MysteryBarrelInfo : IDisposable
     public void CompileFormulasAhead()
     {
         if (_configContainer.MysteryBarrel?.MysteryBarrelLevelConfigs is not { } levels || !levels.TryGetValue(PlayerLevel, out var config) || config == null) return;
-        _formulaInfo.CompileKindFormulasAhead(config.EmergencyWorkerChanceFormula, AdsFormula(config), config.RegularRewardChanceFormula);
+        // The ad value segment may change before the decision: each segment's ad formula is compiled.
+        _formulaInfo.CompileKindFormulasAhead(config.EmergencyWorkerChanceFormula,
+            [config.AdsRewardWeightFormula, config.AdsRewardWeightFormulaLow, config.AdsRewardWeightFormulaHigh, config.AdsRewardWeightFormulaExtreme],
+            config.RegularRewardChanceFormula);
     }
 
     /// <summary>The lowest level held by exactly one worker, counting workers in barrels and mystery barrels; 0 when none.</summary>
