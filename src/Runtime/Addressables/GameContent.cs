@@ -115,7 +115,9 @@ public static class GameContent
         types.RegisterJson<ConfigsVersionsPack>(nameof(ConfigsVersionsPack));
         types.RegisterJson<GlobalAppConfigsProvider>(nameof(GlobalAppConfigsProvider));
         types.RegisterJson<EventGlobalConfig>(nameof(EventGlobalConfig));
-        types.Register(new AssetTypeInfo(nameof(TutorialSequenceData), typeof(TutorialSequenceData), static (f, l) => TutorialSequenceFile.Read(f.Bytes, l.Key)));
+        // A sequence file reads into its own objects only, so the start's dozens of them decode on workers.
+        types.Register(new AssetTypeInfo(nameof(TutorialSequenceData), typeof(TutorialSequenceData), static (f, l) => TutorialSequenceFile.Read(f.Bytes, l.Key),
+            LoadsOffMainThread: true));
         return types;
     }
 }

@@ -22,6 +22,12 @@ public sealed class FormulaEngine : IFormulaEngine
     private readonly object _compiledLock = new();
     private const int MaxCompiled = 4096;
 
+    // Compiles started ahead on the thread pool; a later compile of the same text takes the result.
+    private readonly Dictionary<CompiledKey, Task<Delegate?>> _ahead = new();
+
+    // The interpreter reads its variables while it parses: a parse off the main thread must not meet a change of them.
+    private readonly ReaderWriterLockSlim _setup = new();
+
     public FormulaEngine()
     {
         _engine = new Interpreter(InterpreterOptions.SystemKeywords)
@@ -74,16 +80,35 @@ public sealed class FormulaEngine : IFormulaEngine
         }
     }
 
+    /// <summary>
+    /// Starts compiling the text on the thread pool, so that the first <see cref="ParseAsDelegate{TDelegate}"/> of it
+    /// finds it compiled. A text that fails here is compiled again by that call, which reports the error. The task
+    /// ends when the compile has and never faults.
+    /// </summary>
+    public Task CompileAhead<TDelegate>(string expression, string[]? variables) where TDelegate : Delegate
+    {
+        var names = (string[])(variables ?? []).Clone();
+        var key = new CompiledKey(typeof(TDelegate), expression, names);
+        lock (_compiledLock)
+        {
+            if (_compiled.ContainsKey(key)) return Task.CompletedTask;
+            if (_ahead.TryGetValue(key, out var started)) return started;
+            var compile = Task.Run(() => TryBuild<TDelegate>(expression, names));
+            _ahead[key] = compile;
+            return compile;
+        }
+    }
+
     private TDelegate Compile<TDelegate>(string expression, string[] variables) where TDelegate : Delegate
     {
         var key = new CompiledKey(typeof(TDelegate), expression, variables);
+        Task<Delegate?>? ahead;
         lock (_compiledLock)
         {
             if (_compiled.TryGetValue(key, out var known)) return (TDelegate)known;
+            _ahead.Remove(key, out ahead);
         }
-        var lambda = _engine.ParseAsExpression<TDelegate>(expression, variables);
-        ReflectionGuard.Instance.Visit(lambda);
-        var compiled = lambda.Compile();
+        var compiled = ahead?.GetAwaiter().GetResult() as TDelegate ?? Build<TDelegate>(expression, variables);
         lock (_compiledLock)
         {
             // Texts come from configs, so they are few; a runaway source of new texts only costs recompiles.
@@ -94,12 +119,52 @@ public sealed class FormulaEngine : IFormulaEngine
         return compiled;
     }
 
+    private TDelegate Build<TDelegate>(string expression, string[] variables) where TDelegate : Delegate
+    {
+        System.Linq.Expressions.Expression<TDelegate> lambda;
+        _setup.EnterReadLock();
+        try
+        {
+            lambda = _engine.ParseAsExpression<TDelegate>(expression, variables);
+        }
+        finally
+        {
+            _setup.ExitReadLock();
+        }
+        ReflectionGuard.Instance.Visit(lambda);
+        return lambda.Compile();
+    }
+
+    private Delegate? TryBuild<TDelegate>(string expression, string[] variables) where TDelegate : Delegate
+    {
+        try
+        {
+            return Build<TDelegate>(expression, variables);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Registers a named variable whose public members formulas reach when they run.</summary>
     public void SetVariable(string name, object value)
     {
-        _engine.SetVariable(name, value);
-        // A text compiled before may have bound the old value.
-        lock (_compiledLock) _compiled.Clear();
+        _setup.EnterWriteLock();
+        try
+        {
+            _engine.SetVariable(name, value);
+        }
+        finally
+        {
+            _setup.ExitWriteLock();
+        }
+        // A text compiled before, or being compiled ahead, may have bound the old value.
+        lock (_compiledLock)
+        {
+            _compiled.Clear();
+            _ahead.Clear();
+        }
     }
 
     private readonly struct CompiledKey : IEquatable<CompiledKey>

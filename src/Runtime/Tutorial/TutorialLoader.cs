@@ -26,9 +26,11 @@ public sealed class TutorialLoader : ITutorialLoader, IAsyncInitializable<Initia
         var content = _content() ?? throw new InvalidOperationException("TutorialLoader> No content system is running.");
         var handles = content.LoadAssetsAsync<TutorialSequenceData>(TutorialSequenceData.Label);
         _handles.AddRange(handles);
-        var loads = new Task[handles.Count];
+        var loads = new Task<TutorialSequenceData?>[handles.Count];
         for (var i = 0; i < loads.Length; i++) loads[i] = Arrive(handles[i]);
-        await Task.WhenAll(loads);
+        // The sequences decode side by side and arrive in any order; the list keeps the catalogue's.
+        foreach (var sequence in await Task.WhenAll(loads))
+            if (sequence != null) _loadedSequences.Add(sequence);
     }
 
     /// <summary>Drops the loaded sequences and loads them again.</summary>
@@ -40,15 +42,16 @@ public sealed class TutorialLoader : ITutorialLoader, IAsyncInitializable<Initia
 
     public void Dispose() => Clear();
 
-    private async Task Arrive(ContentHandle<TutorialSequenceData> handle)
+    private static async Task<TutorialSequenceData?> Arrive(ContentHandle<TutorialSequenceData> handle)
     {
         try
         {
-            _loadedSequences.Add(await handle.Task);
+            return await handle.Task;
         }
         catch (Exception e)
         {
             Log.Error("TutorialLoader> Tutorial error. The sequence \"" + handle.Key + "\" cannot be read and is left out: " + e.Message);
+            return null;
         }
     }
 

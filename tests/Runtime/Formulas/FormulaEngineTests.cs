@@ -87,6 +87,50 @@ public sealed class FormulaEngineTests
         Assert.Equal(new BigInteger(21), rebound(3));
     }
 
+    [Fact]
+    public async Task A_text_compiled_ahead_is_what_the_parse_returns_until_a_variable_is_set_again()
+    {
+        _engine.SetVariable("user", new User { Level = 2 });
+        var names = new[] { "x" };
+        var ahead = _engine.CompileAhead<Func<int, BigInteger>>("bi(x) * user.Level", names);
+        names[0] = "y"; // the caller's array may change after the call
+        await ahead;
+
+        var first = _engine.ParseAsDelegate<Func<int, BigInteger>>("bi(x) * user.Level", ["x"]);
+        Assert.Equal(new BigInteger(6), first(3));
+        Assert.Same(first, _engine.ParseAsDelegate<Func<int, BigInteger>>("bi(x) * user.Level", ["x"]));
+
+        // A compile ahead that ended before the variable changed bound the old value: it is not taken.
+        await _engine.CompileAhead<Func<int, BigInteger>>("bi(x) * user.Level + 1", ["x"]);
+        _engine.SetVariable("user", new User { Level = 7 });
+        Assert.Equal(new BigInteger(22), _engine.ParseAsDelegate<Func<int, BigInteger>>("bi(x) * user.Level + 1", ["x"])(3));
+    }
+
+    [Fact]
+    public async Task A_text_that_fails_ahead_fails_at_its_parse_as_without_the_compile_ahead()
+    {
+        const string text = "bi(1) + 123456789012345678901";
+
+        await _engine.CompileAhead<Func<BigInteger>>(text, []);
+
+        var failure = Assert.ThrowsAny<Exception>(() => _engine.ParseAsDelegate<Func<BigInteger>>(text, []));
+        Assert.StartsWith("\nExpression:<b>\"" + text + "\"</b>\nVariables:[]\nOriginalMessage:", failure.Message);
+    }
+
+    [Fact]
+    public void Texts_compiled_ahead_while_others_are_parsed_on_the_main_thread_all_compute_their_own_values()
+    {
+        _engine.SetVariable("user", new User { Level = 3 });
+        var ahead = Enumerable.Range(0, 24).Select(i => _engine.CompileAhead<Func<int, BigInteger>>($"bi(x) * user.Level + {i}", ["x"])).ToArray();
+
+        for (var i = 0; i < 24; i++)
+        {
+            Assert.Equal(new BigInteger(30 + i), _engine.ParseAsDelegate<Func<int, BigInteger>>($"bi(x) * user.Level + {i}", ["x"])(10));
+            Assert.Equal(new BigInteger(100 + i), _engine.ParseAsDelegate<Func<int, BigInteger>>($"bi(x) + {i}", ["x"])(100));
+        }
+        Assert.All(ahead, static task => Assert.True(task.IsCompletedSuccessfully));
+    }
+
     [Theory]
     [InlineData(new[] { "a", "b" }, "[a, b]")]
     [InlineData(new string[0], "[]")]

@@ -292,6 +292,7 @@ internal static class RootOrders
         "LateWiring/ApproveService.SetDependencies", "LateWiring/AdUnitEvents.noAdsService", "LateWiring/NoAdsService",
         "LateWiring/InitInHouseAds", "LateWiring/ServerProfileManager.Subscribe",
         "GameContext.LoadBundles/GameContext.LoadBundles", "SyncServicesInit/FormulaEngineManager",
+        "SyncServicesInit/CompileFormulasAhead",
         "SyncServicesInit/MainEntityDamageAndHealthInfoProvider", "SyncServicesInit/ItemsService",
         "SyncServicesInit/WebShopGiveBonusGemsService", "SyncServicesInit/ShaftCalculatedInfoProvider.WarmupCutdownMobBonusCache",
         "SyncServicesInit/LevelManager.LevelLoadStream", "SyncServicesInit/GameHudInteractions",

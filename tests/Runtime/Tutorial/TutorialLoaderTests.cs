@@ -5,6 +5,7 @@ using Runtime.Tutorial;
 using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.framework.Serialization;
 using Tests.Runtime.Addressables;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial;
 
@@ -47,6 +48,25 @@ public sealed class TutorialLoaderTests : IDisposable
         Assert.Equal(new[] { "Tutorial A", "Tutorial B" }, loader.Sequences.Select(static s => s.Name));
         Assert.IsType<TutorialBeginData>(loader.Sequences[0].ObjectData[0]);
         Assert.Contains(_packs.Log.Errors, static e => e.StartsWith("TutorialLoader> Tutorial error. The sequence \"Tutorial Broken\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Sequences_started_on_the_loop_decode_off_it_and_keep_the_catalogue_order_whichever_lands_first()
+    {
+        // The first in the catalogue is by far the longest, so its decode ends last.
+        var longest = new TutorialGraph("Tutorial A").Begin();
+        for (var i = 0; i < 400; i++) longest.Step(i.ToString(System.Globalization.CultureInfo.InvariantCulture), "step");
+        Labelled().Pack("TutorialSequenceData", "Tutorial A", TutorialSequenceFile.Write(longest.End().Data));
+        foreach (var name in new[] { "Tutorial B", "Tutorial C", "Tutorial D", "Tutorial E" }) _packs.Pack("TutorialSequenceData", name, File(name));
+        _packs.Start();
+        var loader = new TutorialLoader();
+
+        var load = _runner.Loop.OnLoop(() => loader.Initialize(null));
+        Assert.False(load.IsCompleted);
+        Run(load);
+
+        Assert.Equal(new[] { "Tutorial A", "Tutorial B", "Tutorial C", "Tutorial D", "Tutorial E" }, loader.Sequences.Select(static s => s.Name));
+        Assert.Equal(402, loader.Sequences[0].ObjectData.Count);
     }
 
     [Fact]

@@ -15,47 +15,60 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
     /// The config of the player's group, falling back to group A with an error line. A type without a name or
     /// without assets, and a missing group A, raise here, before any task exists.
     /// </summary>
-    public Task<TConfig?> CreateConfigOfType<TConfig>(string configId) where TConfig : class, new()
+    public Task<TConfig?> CreateConfigOfType<TConfig>(string configId) where TConfig : class, new() => As<TConfig>(CreateConfigOfType(typeof(TConfig), configId));
+
+    /// <summary>
+    /// <see cref="CreateConfigOfType{TConfig}"/> for a config type named at run time: a container that loads many
+    /// types at once builds no generic instantiation per type.
+    /// </summary>
+    protected Task<object?> CreateConfigOfType(Type type, string configId)
     {
-        var reference = FindReference<TConfig>(RequireProvider(ConfigProvider), configId, noLog: false);
-        return ConfigUtility.CreateConfigOfType<TConfig>(() => reference, noException: false);
+        var reference = FindReference(type, RequireProvider(ConfigProvider), configId, noLog: false);
+        return ConfigUtility.CreateConfigOfType(type, () => reference, noException: false);
     }
 
     public Task<TConfig?> CreateConfigOfTypeAndHandleException<TConfig>(string configId, bool noLog) where TConfig : class, new() =>
         CreateConfigOfTypeFromProviderAndHandleException<TConfig>(ConfigProvider, configId, noLog);
+
+    /// <inheritdoc cref="CreateConfigOfType(Type, string)"/>
+    protected Task<object?> CreateConfigOfTypeAndHandleException(Type type, string configId, bool noLog) =>
+        CreateConfigOfTypeFromProviderAndHandleException(type, ConfigProvider, configId, noLog);
 
     /// <summary>
     /// As <see cref="CreateConfigOfType{TConfig}"/> on <paramref name="provider"/>, but it never fails: a lookup
     /// error gives a new empty config, a missing reference no config, a load or read failure a new empty config.
     /// </summary>
     public Task<TConfig?> CreateConfigOfTypeFromProviderAndHandleException<TConfig>(TProvider? provider, string configId, bool noLog)
-        where TConfig : class, new()
+        where TConfig : class, new() =>
+        As<TConfig>(CreateConfigOfTypeFromProviderAndHandleException(typeof(TConfig), provider, configId, noLog));
+
+    private Task<object?> CreateConfigOfTypeFromProviderAndHandleException(Type type, TProvider? provider, string configId, bool noLog)
     {
         AssetReference? reference;
         try
         {
-            reference = TryFindReference<TConfig>(RequireProvider(provider), configId, noLog, out _);
+            reference = TryFindReference(type, RequireProvider(provider), configId, noLog, out _);
         }
         catch (Exception)
         {
-            return Task.FromResult<TConfig?>(new TConfig());
+            return Task.FromResult<object?>(Activator.CreateInstance(type));
         }
-        if (reference == null) return Task.FromResult<TConfig?>(new TConfig());
-        return ConfigUtility.CreateConfigOfType<TConfig>(() => reference, noException: true);
+        if (reference == null) return Task.FromResult<object?>(Activator.CreateInstance(type));
+        return ConfigUtility.CreateConfigOfType(type, () => reference, noException: true);
     }
 
     /// <summary>
     /// Starts reading ahead the config <see cref="CreateConfigOfType{TConfig}"/> would load now, logging nothing;
     /// a config it cannot find is left to that load, which reports it.
     /// </summary>
-    protected void ReadAhead<TConfig>(ConfigReadAhead ahead, string configId, Func<TConfig, object?>? derive = null) where TConfig : class, new()
+    protected void ReadAhead(ConfigReadAhead ahead, Type type, string configId, Func<object, object?>? derive = null)
     {
         if (ConfigProvider is not { } provider) return;
         var outer = Log.BeginHold(new List<LogMessage>());
         try
         {
             // A config that is not there is looked up without an exception: some worlds lack one on every start.
-            if (TryFindReference<TConfig>(provider, configId, noLog: true, out _) is { } reference) ahead.Start(reference, derive);
+            if (TryFindReference(type, provider, configId, noLog: true, out _) is { } reference) ahead.Start(type, reference, derive);
         }
         catch (Exception)
         {
@@ -67,14 +80,16 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
         }
     }
 
-    private AssetReference FindReference<TConfig>(TProvider provider, string configId, bool noLog) =>
-        TryFindReference<TConfig>(provider, configId, noLog, out var missing) ?? throw new KeyNotFoundException(missing);
+    private static async Task<TConfig?> As<TConfig>(Task<object?> load) where TConfig : class => (TConfig?)await load;
+
+    private AssetReference FindReference(Type configType, TProvider provider, string configId, bool noLog) =>
+        TryFindReference(configType, provider, configId, noLog, out var missing) ?? throw new KeyNotFoundException(missing);
 
     // The config's reference, or null with why it is missing.
-    private AssetReference? TryFindReference<TConfig>(TProvider provider, string configId, bool noLog, out string? missing)
+    private AssetReference? TryFindReference(Type configType, TProvider provider, string configId, bool noLog, out string? missing)
     {
         missing = null;
-        var type = typeof(TConfig).Name;
+        var type = configType.Name;
         var providerName = provider.AssetName;
         if (!provider.NameMapping.TryGetValue(type, out var name))
         {

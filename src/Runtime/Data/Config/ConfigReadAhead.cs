@@ -36,10 +36,14 @@ public sealed class ConfigReadAhead : IDisposable
     /// <paramref name="derive"/> on what was read, for <see cref="TryTakeDerived{TResult}"/>; nothing when the
     /// asset is not at hand now.
     /// </summary>
-    public void Start<T>(AssetReference? reference, Func<T, object?>? derive = null) where T : new()
+    public void Start<T>(AssetReference? reference, Func<T, object?>? derive = null) where T : new() =>
+        Start(typeof(T), reference, derive == null ? null : read => derive((T)read));
+
+    /// <inheritdoc cref="Start{T}"/>
+    public void Start(Type type, AssetReference? reference, Func<object, object?>? derive = null)
     {
         if (reference == null || !reference.RuntimeKeyIsValid() || ContentSystem.Default is not { } content) return;
-        var key = (reference.Key, typeof(T));
+        var key = (reference.Key, type);
         lock (Gate)
             if (_disposed || _entries.ContainsKey(key)) return;
         var handle = content.LoadAssetAsync<TextAsset>(reference.Key);
@@ -52,7 +56,7 @@ public sealed class ConfigReadAhead : IDisposable
         var parse = new Task<object?>(() =>
         {
             var outer = Log.BeginHold(lines);
-            try { return ConfigUtility.Read<T>(asset); }
+            try { return ConfigUtility.Read(type, asset); }
             finally { Log.EndHold(outer); }
         });
         lock (Gate)
@@ -70,7 +74,7 @@ public sealed class ConfigReadAhead : IDisposable
                 var derived = parse.ContinueWith(read =>
                 {
                     var outer = Log.BeginHold(derivedLines);
-                    try { return derive((T)read.Result!); }
+                    try { return derive(read.Result!); }
                     finally { Log.EndHold(outer); }
                 }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
                 _derived.Add(new Derived(parse, derived, derivedLines));
@@ -124,7 +128,7 @@ public sealed class ConfigReadAhead : IDisposable
     }
 
     /// <summary>The config read ahead from this very asset, if an open read-ahead holds it.</summary>
-    internal static bool TryTake<T>(string key, TextAsset asset, out T config)
+    internal static bool TryTake(Type type, string key, TextAsset asset, out object config)
     {
         Entry? entry = null;
         ConfigReadAhead? owner = null;
@@ -132,8 +136,8 @@ public sealed class ConfigReadAhead : IDisposable
         {
             foreach (var open in Open)
             {
-                if (!open._entries.TryGetValue((key, typeof(T)), out var found) || !ReferenceEquals(found.Asset, asset)) continue;
-                open._entries.Remove((key, typeof(T)));
+                if (!open._entries.TryGetValue((key, type), out var found) || !ReferenceEquals(found.Asset, asset)) continue;
+                open._entries.Remove((key, type));
                 open.Taken++;
                 entry = found;
                 owner = open;
@@ -150,7 +154,7 @@ public sealed class ConfigReadAhead : IDisposable
             try { entry.Parse.Wait(); }
             catch (AggregateException) { }
             Log.Replay(entry.Lines);
-            config = (T)entry.Parse.GetAwaiter().GetResult()!;
+            config = entry.Parse.GetAwaiter().GetResult()!;
             return true;
         }
         finally

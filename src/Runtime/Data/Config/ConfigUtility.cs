@@ -11,31 +11,41 @@ public static class ConfigUtility
     /// The config the asset holds. Any failure (no reference, a load error, unreadable JSON) fails the task
     /// with "Addressable loading error. Type: ..." around the inner error.
     /// </summary>
-    public static async Task<T> CreateConfigOfType<T>(AssetReference? reference) where T : new()
+    public static async Task<T> CreateConfigOfType<T>(AssetReference? reference) where T : new() => (T)await CreateConfigOfType(typeof(T), reference);
+
+    /// <summary>
+    /// The load for a config type named at run time. A world loads some forty config types at once: this path
+    /// builds no generic instantiation per type, whose first use the runtime pays for on the calling thread.
+    /// </summary>
+    public static async Task<object> CreateConfigOfType(Type type, AssetReference? reference)
     {
         try
         {
             if (reference == null) throw new ArgumentNullException(nameof(reference), "The config has no asset reference.");
             var content = ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
             using var asset = await content.LoadAssetAsync<TextAsset>(reference.Key).AsDisposableResult();
-            return ConfigReadAhead.TryTake<T>(reference.Key, asset.Result, out T ahead) ? ahead : Read<T>(asset.Result);
+            return ConfigReadAhead.TryTake(type, reference.Key, asset.Result, out var ahead) ? ahead : Read(type, asset.Result);
         }
         catch (Exception e)
         {
-            throw new ConfigLoadException(string.Format("Addressable loading error. Type: {0}\n{1}", typeof(T).FullName, e), e);
+            throw new ConfigLoadException(string.Format("Addressable loading error. Type: {0}\n{1}", type.FullName, e), e);
         }
     }
 
     /// <summary>The same load, but any failure gives a new empty config and logs nothing.</summary>
-    public static async Task<T> CreateConfigOfTypeNoException<T>(AssetReference? reference) where T : new()
+    public static async Task<T> CreateConfigOfTypeNoException<T>(AssetReference? reference) where T : new() =>
+        (T)await CreateConfigOfTypeNoException(typeof(T), reference);
+
+    /// <inheritdoc cref="CreateConfigOfTypeNoException{T}(AssetReference?)"/>
+    public static async Task<object> CreateConfigOfTypeNoException(Type type, AssetReference? reference)
     {
         try
         {
-            return await CreateConfigOfType<T>(reference);
+            return await CreateConfigOfType(type, reference);
         }
         catch (ConfigLoadException)
         {
-            return new T();
+            return Activator.CreateInstance(type)!;
         }
     }
 
@@ -43,26 +53,32 @@ public static class ConfigUtility
     /// Asks <paramref name="accessor"/> for the reference once. No reference, or one whose key is not valid,
     /// gives no config without a log; otherwise the quiet or the failing load.
     /// </summary>
-    public static Task<T?> CreateConfigOfType<T>(Func<AssetReference?> accessor, bool noException) where T : class, new()
+    public static Task<T?> CreateConfigOfType<T>(Func<AssetReference?> accessor, bool noException) where T : class, new() =>
+        As<T>(CreateConfigOfType(typeof(T), accessor, noException));
+
+    /// <inheritdoc cref="CreateConfigOfType{T}(Func{AssetReference?}, bool)"/>
+    public static Task<object?> CreateConfigOfType(Type type, Func<AssetReference?> accessor, bool noException)
     {
         var reference = accessor();
-        if (reference == null || !reference.RuntimeKeyIsValid()) return Task.FromResult<T?>(null);
-        return noException ? Nullable(CreateConfigOfTypeNoException<T>(reference)) : Nullable(CreateConfigOfType<T>(reference));
+        if (reference == null || !reference.RuntimeKeyIsValid()) return Task.FromResult<object?>(null);
+        return noException ? Nullable(CreateConfigOfTypeNoException(type, reference)) : Nullable(CreateConfigOfType(type, reference));
     }
 
-    private static async Task<T?> Nullable<T>(Task<T> task) where T : class => await task;
+    private static async Task<object?> Nullable(Task<object> task) => await task;
 
-    internal static T Read<T>(TextAsset asset) where T : new()
+    private static async Task<T?> As<T>(Task<object?> task) where T : class => (T?)await task;
+
+    internal static object Read(Type type, TextAsset asset)
     {
         try
         {
             using var reader = new JsonTextReader(new StringReader(asset.Text));
-            return Reader.Deserialize<T>(reader) ?? throw new JsonSerializationException("The text holds no value.");
+            return Reader.Deserialize(reader, type) ?? throw new JsonSerializationException("The text holds no value.");
         }
         catch (Exception e)
         {
             throw new ConfigLoadException(
-                string.Format("Error when deserializing asset <color=red>{0}</color> to type {1}\n{2}", asset.Name, typeof(T).FullName, e), e);
+                string.Format("Error when deserializing asset <color=red>{0}</color> to type {1}\n{2}", asset.Name, type.FullName, e), e);
         }
     }
 }

@@ -129,29 +129,29 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
     {
         if (loads == null)
         {
-            ReadAhead<PromotionsExtendedSegmentationConfig>("");
-            ReadAhead<PromotionsContentConfig>("");
-            ReadAhead<PromotionsParametersConfig>("");
+            ReadAhead(typeof(PromotionsExtendedSegmentationConfig), "");
+            ReadAhead(typeof(PromotionsContentConfig), "");
+            ReadAhead(typeof(PromotionsParametersConfig), "");
         }
         else loads.Add(LoadPromotionChain());
         StartWorldLoads(loads);
         if (eventType == EventType.Main)
         {
-            Plain<DamageAndHealthModifierConfig>(loads, c => DamageAndHealthModifier = c);
-            Tolerant<FaithHopeConfig>(loads, c => FaithHopeConfig = c);
+            Plain(loads, typeof(DamageAndHealthModifierConfig), c => DamageAndHealthModifier = (DamageAndHealthModifierConfig)c);
+            Tolerant(loads, typeof(FaithHopeConfig), c => FaithHopeConfig = (FaithHopeConfig)c);
         }
         // The merge over the global parameters is made ahead too; it counts only for the merge the load then takes
         // and while the global parameters are the ones it was made over.
         if (loads == null)
         {
             var global = globalConfig.Parameters;
-            ReadAhead<ParametersConfigMerge>("", merge => GlobalConfigContainer.GenerateParametersConfig(global, merge));
+            ReadAhead(typeof(ParametersConfigMerge), "", merge => GlobalConfigContainer.GenerateParametersConfig(global, (ParametersConfigMerge)merge));
         }
         else
-            Tolerant<ParametersConfigMerge>(loads, merge =>
+            Tolerant(loads, typeof(ParametersConfigMerge), merge =>
                 Parameters = _ahead != null && ReferenceEquals(_aheadGlobalParameters, globalConfig.Parameters) && _ahead.TryTakeDerived(merge, out ParametersConfig generated)
                     ? generated
-                    : globalConfig.GenerateParametersConfig(merge));
+                    : globalConfig.GenerateParametersConfig((ParametersConfigMerge)merge));
     }
 
     public override void RegisterRemoteConfigs(IServerRemoteConfigService service)
@@ -178,10 +178,10 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
     // The later two promotion records take in entries of the first, so these three load one after another.
     private async Task LoadPromotionChain()
     {
-        PromotionsExtendedSegmentation = await TolerantLoad<PromotionsExtendedSegmentationConfig>("", noLog: false);
-        PromotionContent = await PlainLoad<PromotionsContentConfig>("");
+        PromotionsExtendedSegmentation = (PromotionsExtendedSegmentationConfig)await TolerantLoad(typeof(PromotionsExtendedSegmentationConfig), "", noLog: false);
+        PromotionContent = (PromotionsContentConfig)await PlainLoad(typeof(PromotionsContentConfig), "");
         AddExtendedContents();
-        AllPromotionsParameters = await PlainLoad<PromotionsParametersConfig>("");
+        AllPromotionsParameters = (PromotionsParametersConfig)await PlainLoad(typeof(PromotionsParametersConfig), "");
         DistributeParameters();
     }
 
@@ -204,29 +204,30 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
         }
     }
 
-    private void Plain<T>(List<Task>? loads, Action<T> store, string variantId = "") where T : class, new()
+    // The loads name their config types at run time: forty-odd types through generic loads would each cost the
+    // runtime a set of instantiations on this thread the first time.
+    private void Plain(List<Task>? loads, Type type, Action<object> store, string variantId = "")
     {
-        if (loads == null) ReadAhead<T>(variantId);
-        else loads.Add(Store(PlainLoad<T>(variantId), store));
+        if (loads == null) ReadAhead(type, variantId);
+        else loads.Add(Store(PlainLoad(type, variantId), store));
     }
 
-    private void Tolerant<T>(List<Task>? loads, Action<T> store, bool noLog = false) where T : class, new()
+    private void Tolerant(List<Task>? loads, Type type, Action<object> store, bool noLog = false)
     {
-        if (loads == null) ReadAhead<T>("");
-        else loads.Add(Store(TolerantLoad<T>("", noLog), store));
+        if (loads == null) ReadAhead(type, "");
+        else loads.Add(Store(TolerantLoad(type, "", noLog), store));
     }
 
-    private void ReadAhead<T>(string variantId, Func<T, object?>? derive = null) where T : class, new()
+    private void ReadAhead(Type type, string variantId, Func<object, object?>? derive = null)
     {
-        if (_ahead != null) ReadAhead(_ahead, variantId, derive);
+        if (_ahead != null) ReadAhead(_ahead, type, variantId, derive);
     }
 
-    private Task<T> PlainLoad<T>(string variantId) where T : class, new() => OrEmpty(CreateConfigOfType<T>(variantId));
+    private Task<object> PlainLoad(Type type, string variantId) => OrEmpty(type, CreateConfigOfType(type, variantId));
 
-    private Task<T> TolerantLoad<T>(string variantId, bool noLog) where T : class, new() =>
-        OrEmpty(CreateConfigOfTypeAndHandleException<T>(variantId, noLog));
+    private Task<object> TolerantLoad(Type type, string variantId, bool noLog) => OrEmpty(type, CreateConfigOfTypeAndHandleException(type, variantId, noLog));
 
-    private static async Task<T> OrEmpty<T>(Task<T?> load) where T : class, new() => await load ?? new T();
+    private static async Task<object> OrEmpty(Type type, Task<object?> load) => await load ?? Activator.CreateInstance(type)!;
 
-    private static async Task Store<T>(Task<T> load, Action<T> store) => store(await load);
+    private static async Task Store(Task<object> load, Action<object> store) => store(await load);
 }

@@ -955,6 +955,12 @@ public sealed partial class GameContext
         [
             // The formulas, this world's damage and health provider, items and bonus gems come first.
             Call("FormulaEngineManager", () => FormulaEngineManager.Initialize()),
+            // The formulas the level's placement and the first barrel decision compile, compiled on the thread pool meanwhile.
+            Call("CompileFormulasAhead", () =>
+            {
+                ShaftCalculatedInfoProvider.CompileFormulasAhead();
+                MysteryBarrelInfo.CompileFormulasAhead();
+            }),
             Call("MainEntityDamageAndHealthInfoProvider", () => MainEntityDamageAndHealthInfoProvider.Initialize()),
             Call("ItemsService", () => ItemsService.Initialize()),
             Call("WebShopGiveBonusGemsService", () => WebShopGiveBonusGemsService.Initialize()),

@@ -21,12 +21,20 @@ public class ShaftsConfig : List<ShaftsConfigLeveled>
             return new ShaftConfig();
         }
         var level = levelIndex + 1;
-        var leveled = Find(set => set.Level == level) ?? this[^1];
+        var leveled = LevelSet(levelIndex)!;
         if (leveled.Shafts.TryGetValue(shaftType, out var config) && config != null) return config;
 
         Log.Format(LogLevel.Error, "ShaftsConfig> Shaft type {0} not found in level {1} config. Returning first matched shaft config.", shaftType, level);
         foreach (var set in this)
             if (set.Shafts.TryGetValue(shaftType, out config)) return config ?? new ShaftConfig();
         return new ShaftConfig();
+    }
+
+    /// <summary>The set of the level of <paramref name="levelIndex"/> (counted from 0), else the last set; none when there are no sets.</summary>
+    public ShaftsConfigLeveled? LevelSet(int levelIndex)
+    {
+        if (Count == 0) return null;
+        var level = levelIndex + 1;
+        return Find(set => set.Level == level) ?? this[^1];
     }
 }

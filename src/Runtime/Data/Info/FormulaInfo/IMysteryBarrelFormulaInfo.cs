@@ -18,6 +18,11 @@ public interface IMysteryBarrelFormulaInfo
     /// <summary>A function of ("fourHourCount", "oneHourCount").</summary>
     Func<float, float, float>? ParseIsRegularBarrelFormula(string formula);
 
+    /// <summary>Lets the formula engine compile the kind formulas, the ad one in each of its texts, before they are first parsed.</summary>
+    void CompileKindFormulasAhead(string emergency, IEnumerable<string> ads, string regular)
+    {
+    }
+
     /// <summary>The coins of a trash barrel; the configs and the shaft work are not read.</summary>
     Func<BigInteger>? ParseTrashRewardCoinsFormula(string formula, SpecificConfigContainer specificConfig, ShaftWorkService shaftWorkService);
 

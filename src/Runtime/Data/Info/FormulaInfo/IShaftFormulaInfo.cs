@@ -11,4 +11,9 @@ public interface IShaftFormulaInfo
 
     /// <summary>The price of an upgrade: a function of ("upgradePrice", "priceIncrease", "level").</summary>
     Func<BigInteger, float, int, BigInteger> ParseUpgradePriceForLevelFormula();
+
+    /// <summary>Lets the formula engine compile these income formulas and the fill and price formulas before they are first parsed.</summary>
+    void CompileAhead(IEnumerable<string> rewardFormulas)
+    {
+    }
 }

@@ -11,17 +11,29 @@ public sealed class MysteryBarrelFormulaInfo(IFormulaEngine formulas) : IMystery
     private readonly LastTextCache<Func<float, float, float, float>> _rewardWeight = new();
     private readonly LastTextCache<Func<float>> _coefficient = new();
 
+    private static readonly string[] EmergencyVariables = ["workerLevelDelta"];
+    private static readonly string[] CountVariables = ["fourHourCount", "oneHourCount"];
+
     public Func<float, float, BigInteger> ParseWorkerCountFormula(string formula) =>
         formulas.ParseAsDelegate<Func<float, float, BigInteger>>(formula, ["minLevelOfFieldWorker", "levelOfPaidWorker"]);
 
     public Func<float, float>? ParseIsEmergencyBarrelFormula(string formula) =>
-        _isEmergencyBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float>>(f, ["workerLevelDelta"]));
+        _isEmergencyBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float>>(f, EmergencyVariables));
 
     public Func<float, float, float>? ParseIsAdsBarrelFormula(string formula) =>
-        _isAdsBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
+        _isAdsBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, CountVariables));
 
     public Func<float, float, float>? ParseIsRegularBarrelFormula(string formula) =>
-        _isRegularBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, ["fourHourCount", "oneHourCount"]));
+        _isRegularBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float>>(f, CountVariables));
+
+    public void CompileKindFormulasAhead(string emergency, IEnumerable<string> ads, string regular)
+    {
+        // An empty text gives no function, so there is nothing to compile.
+        if (!string.IsNullOrEmpty(emergency)) formulas.CompileAhead<Func<float, float>>(emergency, EmergencyVariables);
+        foreach (var text in ads)
+            if (!string.IsNullOrEmpty(text)) formulas.CompileAhead<Func<float, float, float>>(text, CountVariables);
+        if (!string.IsNullOrEmpty(regular)) formulas.CompileAhead<Func<float, float, float>>(regular, CountVariables);
+    }
 
     public Func<BigInteger>? ParseTrashRewardCoinsFormula(string formula, SpecificConfigContainer specificConfig, ShaftWorkService shaftWorkService) =>
         _trashRewardCoins.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<BigInteger>>(f, []));

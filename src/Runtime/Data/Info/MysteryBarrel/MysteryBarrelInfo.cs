@@ -155,6 +155,19 @@ public sealed partial class MysteryBarrelInfo : IDisposable
         return emergency > 0 || ads > 0 || regular > 0 ? MysteryBarrelType.Trash : MysteryBarrelType.Undefined;
     }
 
+    /// <summary>
+    /// Has the kind formulas of the level's configuration compiled off the main thread before the first decision
+    /// needs them; a configuration that cannot be found is left to that decision, which reports it.
+    /// </summary>
+    public void CompileFormulasAhead()
+    {
+        if (_configContainer.MysteryBarrel?.MysteryBarrelLevelConfigs is not { } levels || !levels.TryGetValue(PlayerLevel, out var config) || config == null) return;
+        // The ad value segment may change before the decision: each segment's ad formula is compiled.
+        _formulaInfo.CompileKindFormulasAhead(config.EmergencyWorkerChanceFormula,
+            [config.AdsRewardWeightFormula, config.AdsRewardWeightFormulaLow, config.AdsRewardWeightFormulaHigh, config.AdsRewardWeightFormulaExtreme],
+            config.RegularRewardChanceFormula);
+    }
+
     /// <summary>The lowest level held by exactly one worker, counting workers in barrels and mystery barrels; 0 when none.</summary>
     internal int GetMinNonMergeableWorkerLevel()
     {

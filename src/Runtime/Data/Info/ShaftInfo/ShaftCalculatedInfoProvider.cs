@@ -135,6 +135,20 @@ public sealed class ShaftCalculatedInfoProvider(IShaftFormulaInfo shaftFormulaIn
         return bonus;
     }
 
+    /// <summary>
+    /// Has the formulas the level's shafts are first paid, filled and priced by compiled off the main thread, so
+    /// that placing the level does not wait for them.
+    /// </summary>
+    public void CompileFormulasAhead()
+    {
+        var set = configs.Shafts.LevelSet(GameLevel);
+        var incomes = new HashSet<string>(StringComparer.Ordinal);
+        if (set != null)
+            foreach (var record in set.Shafts.Values)
+                if (!string.IsNullOrEmpty(record?.IncomeFormula)) incomes.Add(record.IncomeFormula);
+        shaftFormulaInfo.CompileAhead(incomes);
+    }
+
     /// <summary>Freezes the cut-down coin boost of the level now in play.</summary>
     public void WarmupCutdownMobBonusCache()
     {

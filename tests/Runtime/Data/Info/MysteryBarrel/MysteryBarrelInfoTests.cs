@@ -81,6 +81,27 @@ public sealed class MysteryBarrelInfoTests : IDisposable
     }
 
     [Fact]
+    public void The_kind_formulas_of_the_level_are_compiled_ahead_as_the_first_decision_parses_them()
+    {
+        _world.AddWorkers(2, 3);
+        Level.EmergencyWorkerChanceFormula = "workerLevelDelta >= 3 ? 0.5 : 0.0";
+        Level.AdsRewardWeightFormula = "Math.Max(0.15, 0.5 - 0.05 * fourHourCount)";
+        // The segment may change before the decision, so its own text is compiled as well.
+        Level.AdsRewardWeightFormulaLow = "Math.Max(0.2, 0.6 - 0.1 * oneHourCount)";
+        Level.RegularRewardChanceFormula = "";
+        var formulas = new RecordingFormulaEngine();
+        var info = _world.Create(formulas);
+
+        info.CompileFormulasAhead();
+        info.Initialize();
+
+        Assert.Equal(3, formulas.Ahead.Count);
+        Assert.Contains(formulas.Ahead, static ahead => ahead.Contains("0.6 - 0.1 * oneHourCount", StringComparison.Ordinal));
+        Assert.Equal(2, formulas.Parsed.Count);
+        Assert.All(formulas.Parsed, parsed => Assert.Contains(parsed, formulas.Ahead));
+    }
+
+    [Fact]
     public void The_chances_see_the_barrels_opened_within_four_and_one_hours()
     {
         var barrels = _world.World.User.MysteryBarrelData.ReadWrite;

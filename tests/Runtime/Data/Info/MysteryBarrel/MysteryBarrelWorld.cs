@@ -58,10 +58,10 @@ internal sealed class MysteryBarrelWorld : IDisposable
     /// <summary>Workers bought this level: the next bought worker is one level higher per purchase.</summary>
     public int Bought { set => _levelState.LevelState!.BoughtWorkersCount = value; }
 
-    public MysteryBarrelInfo Create()
+    public MysteryBarrelInfo Create(IFormulaEngine? formulas = null)
     {
         var analytics = new NoAnalytics();
-        var engine = new FormulaEngine();
+        var engine = formulas ?? new FormulaEngine();
         var campaignManager = new CampaignManager(World.Global, new AbTestService(new GlobalAppConfigsContainer(null!), World.Global, null, null, null),
             new SessionEvents(analytics), World.Config, new AbTestsEvents(analytics, World.Global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), Tests.Runtime.Managers.CampaignOnlyProgressAndAuthManager.Create(),
             new DizuravAnalyticsController(new AnalyticsController()), World.GlobalConfig);

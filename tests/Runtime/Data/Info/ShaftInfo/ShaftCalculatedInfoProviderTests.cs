@@ -122,6 +122,31 @@ public sealed class ShaftCalculatedInfoProviderTests : IDisposable
     }
 
     [Fact]
+    public void The_formulas_compiled_ahead_are_those_the_level_s_shafts_are_first_paid_filled_and_priced_by()
+    {
+        Record(ShaftType.Second, new ShaftConfig { BaseIncome = 100, FillTime = 5, IncomeFormula = "baseIncome * 3" });
+        BonusLevels(ShaftType.Second);
+        Record(ShaftType.Second, new ShaftConfig { BaseIncome = 100, IncomeFormula = "baseIncome * 9" }, level: 2);
+        var formulas = new Tests.Support.RecordingFormulaEngine();
+        var provider = new ShaftCalculatedInfoProvider(new global::Runtime.Data.Info.FormulaInfo.ShaftFormulaInfo(formulas), _world.Cards, _world.Data.Config,
+            _world.Zones, _world.Data.User, _mobs, _world.Data.Global);
+        provider.SetLateDependencies(_world.Items);
+
+        provider.CompileFormulasAhead();
+        foreach (var shaft in new[] { Shaft(), Shaft(type: ShaftType.Second) })
+        {
+            provider.GetRewardFromShaft(shaft);
+            provider.GetFillPerSecondForShaft(shaft);
+            provider.GetUpgradePriceForLevel(shaft, 2);
+        }
+
+        Assert.Equal(4, formulas.Parsed.Distinct().Count());
+        Assert.All(formulas.Parsed, parsed => Assert.Contains(parsed, formulas.Ahead));
+        Assert.DoesNotContain(formulas.Ahead, static ahead => ahead.Contains("baseIncome * 9", StringComparison.Ordinal));
+        Assert.Equal(new BigInteger(300), provider.GetRewardFromShaft(Shaft(type: ShaftType.Second)));
+    }
+
+    [Fact]
     public void Each_record_pays_by_its_own_income_text()
     {
         Record(ShaftType.Second, new ShaftConfig { BaseIncome = 100, IncomeFormula = "baseIncome * 3" });
