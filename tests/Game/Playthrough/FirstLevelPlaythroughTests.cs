@@ -213,7 +213,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         {
             if (clock.UnscaledTime > end)
             {
-                var report = $"Stuck after {seconds} s of play. Popups seen: {string.Join(", ", field.PopupsSeen)}. Noticed: {string.Join("; ", field.Stuck)}. {field.Describe()} Errors: {string.Join(" | ", game.Errors.Select(static e => e.Text))}";
+                var report = $"Stuck after {seconds} s of play, at {clock.UnscaledTime:0} s. Popups seen: {string.Join(", ", field.PopupsSeen)}. Noticed: {string.Join("; ", field.Stuck)}. {field.Describe()} Errors: {string.Join(" | ", game.Errors.Select(static e => e.Text))}";
                 output.WriteLine(report);
                 Assert.Fail(report);
             }
