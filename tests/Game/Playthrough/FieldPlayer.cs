@@ -26,7 +26,10 @@ internal sealed partial class FieldPlayer(Player player)
     public int PortalsPressed { get; private set; }
     public int Scrolls { get; private set; }
     public List<string> PopupsSeen { get; } = new();
+    /// <summary>What got in the way, each told once, with the game time it was first seen: a report of where play stopped
+    /// then tells a passing cover (the input blocker held while rewards fly) from one that stayed.</summary>
     public List<string> Stuck { get; } = new();
+    private readonly HashSet<string> _noted = new();
 
     private GameContext Scene => player.Harness.Game!;
 
@@ -323,12 +326,14 @@ internal sealed partial class FieldPlayer(Player player)
         var view = $"screen {player.Harness.Runner.Backend.ScreenWidth}x{player.Harness.Runner.Backend.ScreenHeight}, field {field.GridSize}, row 0 at {player.ScreenOf(new Int2(0, 0)).Y:0}, row {field.GridSize.Y - 1} at {player.ScreenOf(new Int2(0, field.GridSize.Y - 1)).Y:0}";
         var rocks = string.Join(" ", field.GetAll<Rock>().Take(12).Select(static r => $"{r.GridPosition.X}:{r.GridPosition.Y}{(r.IsFilled ? "" : $"({r.FillRatio:0%})")}"));
         var free = string.Join(" ", field.GetAll<Worker>().Select(w => $"{w.GridPosition.X}:{w.GridPosition.Y} reaches {Enumerable.Range(0, field.GridSize.Y).Count(y => Enumerable.Range(0, field.GridSize.X).Any(x => field.IsFree(new Int2(x, y)) && Scene.PathfindingInfoService!.AreNodesConnected(w.GridPosition, new Int2(x, y))))} rows"));
-        var covers = $"input blocker {(global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true } ? "held" : "free")}, open windows [{string.Join(", ", Scene.WindowController?.OpenWindows.Select(static t => t.Name) ?? [])}]";
+        var blocker = $"input blocker {(global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true } ? "held" : "free")}, " +
+            $"its panel {(player.Harness.Root?.UIProvider?.UIBlockerRoot.Root is { ActiveInHierarchy: true } ? "shown" : "hidden")}";
+        var covers = $"{blocker}, open windows [{string.Join(", ", Scene.WindowController?.OpenWindows.Select(static t => t.Name) ?? [])}]";
         return $"View: {view}; {covers}. Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()} ({rocks}); {free}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)
     {
-        if (!Stuck.Contains(what)) Stuck.Add(what);
+        if (_noted.Add(what)) Stuck.Add($"at {player.Harness.Runner.Loop.Time.UnscaledTime:0} s {what}");
     }
 }

@@ -136,7 +136,9 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
             next.RunUntil(() => IsBuilt(() => next.Game?.DowntimeService), 3000);
             using var downtime = next.Game!.DowntimeService.DowntimeStream.Subscribe(d => away.Add(d.DowntimeSeconds));
             next.RunUntilGameStarted(3000);
-            next.RunUntil(() => next.Game!.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
+            // The time away is announced by one of the level's set-up actions, which the scheduler spreads over as many
+            // frames as its per-frame budget needs on a busy machine: it is read once they have all run.
+            next.RunUntil(() => next.Game!.LevelManager!.IsLevelLoaded.CurrentValue && next.Root!.IScheduler.WorkComplete, 3000);
             Assert.Equal(5, Level(next));
             Assert.Equal(coins, next.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value);
             Assert.InRange(Assert.Single(away), 0, (long)Math.Ceiling(next.Runner.Loop.Time.UnscaledTime));
@@ -211,7 +213,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         {
             if (clock.UnscaledTime > end)
             {
-                var report = $"Stuck after {seconds} s of play. Popups seen: {string.Join(", ", field.PopupsSeen)}. Noticed: {string.Join("; ", field.Stuck)}. {field.Describe()} Errors: {string.Join(" | ", game.Errors.Select(static e => e.Text))}";
+                var report = $"Stuck after {seconds} s of play, at {clock.UnscaledTime:0} s. Popups seen: {string.Join(", ", field.PopupsSeen)}. Noticed: {string.Join("; ", field.Stuck)}. {field.Describe()} Errors: {string.Join(" | ", game.Errors.Select(static e => e.Text))}";
                 output.WriteLine(report);
                 Assert.Fail(report);
             }
