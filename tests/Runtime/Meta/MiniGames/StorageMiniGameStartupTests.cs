@@ -25,7 +25,11 @@ public sealed class StorageMiniGameStartupTests
         Assert.Equal(30, storage.ElementViews.Length);
         Assert.NotNull(storage.UltimateRewardConfig);
 
-        game.Root.UserDataContainer.JettonResource.ResetWithRedraw(100);
+        var jettons = game.Root.UserDataContainer.JettonResource;
+        jettons.ResetWithRedraw(100);
+        // The opened block may pay jettons back, so the charge is read as the lowest amount the move passed through.
+        var lowest = jettons.Value;
+        jettons.Change += () => { if (jettons.Value < lowest) lowest = jettons.Value; };
         var cell = new global::Runtime.Common.Int2(2, 3);
         // On the loop, as a tap comes: the move's awaits then resume there and not on the test's own context.
         game.OnLoop(() => storage.ElementViews[cell.X, cell.Y].Element.OnClick());
@@ -33,7 +37,7 @@ public sealed class StorageMiniGameStartupTests
         game.RunUntil(() => storage.Data.Field.IsOpen(cell) && !storage.NeedsInputBlock.CurrentValue, 3000);
 
         Assert.True(storage.Data.Field.IsOpen(cell));
-        Assert.True(game.Root.UserDataContainer.JettonResource.Value < 100);
+        Assert.Equal(100 - storage.Cost, lowest);
         Assert.Empty(game.Errors);
     }
 }
