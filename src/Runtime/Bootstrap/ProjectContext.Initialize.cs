@@ -88,6 +88,9 @@ public sealed partial class ProjectContext
             Counted("balanceVersionService", () => BalanceVersionService.Initialize(null)),
             Counted("abTest", () => AbTestService.Initialize(null)),
             Counted("globalConfig", () => GlobalConfigContainer.Reload()),
+            // The main world's records parse on workers from here, over the global parameters just loaded, while
+            // the steps up to "specificConfig" run.
+            Call("SpecificConfigContainer.ReadAhead", () => SpecificConfigContainer.ReadAhead(EventType.Main)),
             Call("GlobalUserDataSyncHelper.Sync", () => GlobalUserDataSyncHelper.Sync()),
             Started("ApplicationLoader.Initialize", () => ApplicationLoader.Initialize(null)),
             Counted("dizuravAnalytics", () => DizuravAnalyticsController.Initialize(new DizuravAnalyticsArguments(LoadedAnalyticsConfig))),

@@ -61,7 +61,7 @@ internal static class RootOrders
         "Timed:tmpAddressableResources", "Counted:globalAppConfig", "Call:AppConfigProvider.UpdateAppConfig",
         "Call:AddressablesAnalytics.SendRemoteUpdateVersionEvent", "Counted:progressRestoreService", "Call:ProgressRestoreService.CheckToRestore",
         "Counted:globalUserData", "Call:ResourceJournalManager.Initialize", "Counted:balanceVersionService",
-        "Counted:abTest", "Counted:globalConfig", "Call:GlobalUserDataSyncHelper.Sync",
+        "Counted:abTest", "Counted:globalConfig", "Call:SpecificConfigContainer.ReadAhead", "Call:GlobalUserDataSyncHelper.Sync",
         "Started:ApplicationLoader.Initialize", "Counted:dizuravAnalytics", "Call:CampaignExtensionEvents.Initialize", "Call:AddressablesAnalytics.SetAnalyticsController",
         "Counted:diskSpace", "Counted:techWork", "Counted:inAppUpdate",
         "Counted:forceUpdate", "Started:IAPLoader.Initialize", "Call:EventInfoProvider.Initialize",

@@ -58,12 +58,13 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
     }
 
     /// <summary>
-    /// Starts reading ahead the config <see cref="CreateConfigOfType{TConfig}"/> would load now, logging nothing;
-    /// a config it cannot find is left to that load, which reports it.
+    /// Starts reading ahead the config <see cref="CreateConfigOfType{TConfig}"/> would load now from
+    /// <paramref name="provider"/>, logging nothing; a config it cannot find is left to that load, which reports it.
+    /// The provider need not be the loaded one yet: a reload may be read ahead before it sets it.
     /// </summary>
-    protected void ReadAhead(ConfigReadAhead ahead, Type type, string configId, Func<object, object?>? derive = null)
+    protected void ReadAhead(ConfigReadAhead ahead, TProvider? provider, Type type, string configId, Func<object, object?>? derive = null)
     {
-        if (ConfigProvider is not { } provider) return;
+        if (provider == null) return;
         var outer = Log.BeginHold(new List<LogMessage>());
         try
         {

@@ -23,6 +23,13 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
     private EventType _eventType = EventType.Main;
     private ConfigReadAhead? _ahead;
     private ParametersConfigMerge? _aheadGlobalParameters;
+    // The read-ahead AddLoads fills when given no list, and the provider it reads from.
+    private ConfigReadAhead? _filling;
+    private SpecificConfigProvider? _fillingProvider;
+    private HeldReads? _early;
+
+    // Reads started by ReadAhead(EventType) before the reload of their world, held until it takes them.
+    private sealed record HeldReads(ConfigReadAhead Ahead, EventType World, SpecificConfigProvider Provider, ParametersConfigMerge GlobalParameters);
 
     /// <summary>The complexity variant names of the loaded world; the reload service sets them before an event reload.</summary>
     public ComplexitySpecificConfig Variants { get; set; } = ComplexitySpecificConfig.Default;
@@ -101,16 +108,18 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
     public async Task Reload(EventType eventType)
     {
         _eventType = eventType;
-        ConfigProvider = getter.GetConfigProvider(eventType)
-                         ?? throw new InvalidOperationException("Has no SpecificConfigProvider for world " + eventType + ".");
-        // Every record is parsed on the thread pool first; the loads below then take them in their own order.
-        using (var ahead = new ConfigReadAhead())
+        var provider = getter.GetConfigProvider(eventType);
+        var early = TakeEarlyReads(eventType, provider);
+        ConfigProvider = provider ?? throw new InvalidOperationException("Has no SpecificConfigProvider for world " + eventType + ".");
+        // Every record is parsed on the thread pool first (unless ReadAhead started that already); the loads below
+        // then take them in their own order.
+        using (var ahead = early?.Ahead ?? new ConfigReadAhead())
         {
             _ahead = ahead;
-            _aheadGlobalParameters = globalConfig.Parameters;
+            _aheadGlobalParameters = early?.GlobalParameters ?? globalConfig.Parameters;
             try
             {
-                AddLoads(eventType, loads: null);
+                if (early == null) Fill(ahead, provider, eventType);
                 var loads = new List<Task>();
                 AddLoads(eventType, loads);
                 await Task.WhenAll(loads);
@@ -122,6 +131,60 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
             }
         }
         OnInitializedSubject.OnNext(Unit.Default);
+    }
+
+    /// <summary>
+    /// Starts parsing the world's records on workers now, for its next <see cref="Reload(EventType)"/> to take, so
+    /// that the steps between run while they parse. A record the reload then looks up differently (another
+    /// balance version, group or variant) is not taken from here but read by its load as usual.
+    /// </summary>
+    public void ReadAhead(EventType eventType)
+    {
+        _early?.Ahead.Dispose();
+        _early = null;
+        // Found quietly: the reload looks it up again and writes its lines then.
+        SpecificConfigProvider? provider;
+        var outer = Log.BeginHold(new List<LogMessage>());
+        try
+        {
+            provider = getter.GetConfigProvider(eventType);
+        }
+        finally
+        {
+            Log.EndHold(outer);
+        }
+        if (provider == null) return;
+        var ahead = new ConfigReadAhead();
+        _early = new HeldReads(ahead, eventType, provider, globalConfig.Parameters);
+        Fill(ahead, provider, eventType);
+    }
+
+    /// <summary>The reads <see cref="ReadAhead(EventType)"/> started that no reload has taken or given up yet.</summary>
+    internal ConfigReadAhead? EarlyReads => _early?.Ahead;
+
+    // The early reads when they were started for this world from this provider; otherwise they are given up.
+    private HeldReads? TakeEarlyReads(EventType eventType, SpecificConfigProvider? provider)
+    {
+        var early = _early;
+        _early = null;
+        if (early == null || (early.World == eventType && ReferenceEquals(early.Provider, provider))) return early;
+        early.Ahead.Dispose();
+        return null;
+    }
+
+    private void Fill(ConfigReadAhead ahead, SpecificConfigProvider provider, EventType eventType)
+    {
+        _filling = ahead;
+        _fillingProvider = provider;
+        try
+        {
+            AddLoads(eventType, loads: null);
+        }
+        finally
+        {
+            _filling = null;
+            _fillingProvider = null;
+        }
     }
 
     // With no list, only reads the records ahead.
@@ -220,7 +283,7 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
 
     private void ReadAhead(Type type, string variantId, Func<object, object?>? derive = null)
     {
-        if (_ahead != null) ReadAhead(_ahead, type, variantId, derive);
+        if (_filling != null) ReadAhead(_filling, _fillingProvider, type, variantId, derive);
     }
 
     private Task<object> PlainLoad(Type type, string variantId) => OrEmpty(type, CreateConfigOfType(type, variantId));

@@ -115,6 +115,74 @@ public sealed class SpecificConfigContainerTests
     }
 
     [Fact]
+    public void Records_read_ahead_are_taken_by_the_next_main_reload_which_stores_and_logs_what_a_reload_alone_does()
+    {
+        var texts = new Dictionary<string, string> { ["ParametersConfigMerge"] = """{"autoSaveInterval":"7"}""", ["PromotionsParametersConfig"] = Parameters };
+        string Reloaded(bool ahead, out List<string> lines, out ConfigReadAhead? reads)
+        {
+            using var world = new SpecificConfigWorld(texts, missing: ["BubbleConfig"]);
+            world.GlobalConfig.Parameters = new ParametersConfigMerge(new Dictionary<string, string> { ["playgapAdsContentIds"] = "a,b" });
+            reads = null;
+            if (ahead)
+            {
+                var before = world.Log.Lines.Count;
+                world.Container.ReadAhead(EventType.Main);
+                reads = world.Container.EarlyReads;
+                Assert.Equal(before, world.Log.Lines.Count);
+            }
+            Assert.Null(world.Reload(EventType.Main));
+            Assert.Equal(1, world.Initialized);
+            Assert.Null(world.Container.EarlyReads);
+            lines = [.. world.Log.Lines.Select(l => l.Level + " " + l.Text)];
+            var c = world.Container;
+            return JsonConvert.SerializeObject(new object[] { c.Parameters, c.PromotionParameters, c.SpecialPromotionParameters, c.Cards, c.Shafts, c.Zones, c.Shop, c.Bubble, c.DamageAndHealthModifier });
+        }
+
+        var alone = Reloaded(ahead: false, out var aloneLines, out _);
+        var early = Reloaded(ahead: true, out var earlyLines, out var reads);
+
+        Assert.Equal(alone, early);
+        Assert.Equal(aloneLines, earlyLines);
+        Assert.Contains("BubbleConfig", string.Join("\n", earlyLines));
+        Assert.True(reads!.Started > 40);
+        Assert.Equal(reads.Started, reads.Taken);
+    }
+
+    public static TheoryData<string> StaleReadAheads => ["other world", "new global parameters", "no provider"];
+
+    [Theory]
+    [MemberData(nameof(StaleReadAheads))]
+    public void A_reload_whose_inputs_changed_since_the_read_ahead_loads_from_its_own_inputs(string change)
+    {
+        using var world = new SpecificConfigWorld(new Dictionary<string, string> { ["ParametersConfigMerge"] = """{"autoSaveInterval":"7"}""" });
+        world.GlobalConfig.Parameters = new ParametersConfigMerge(new Dictionary<string, string> { ["playgapAdsContentIds"] = "a,b" });
+        world.Container.ReadAhead(EventType.Main);
+        var reads = world.Container.EarlyReads!;
+        var reloaded = EventType.Main;
+        switch (change)
+        {
+            case "other world": reloaded = EventType.Candy; break;
+            case "new global parameters": world.GlobalConfig.Parameters = new ParametersConfigMerge(new Dictionary<string, string> { ["playgapAdsContentIds"] = "c" }); break;
+            case "no provider": world.Global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.CurrentVersion = "9.9"; break;
+        }
+
+        var failure = world.Reload(reloaded);
+
+        Assert.Null(world.Container.EarlyReads);
+        if (change == "no provider")
+        {
+            Assert.IsType<InvalidOperationException>(failure);
+            Assert.Equal(["Has no SpecificConfigProvider with version 9.9"], world.Log.Errors);
+            Assert.Equal(0, reads.Taken);
+            return;
+        }
+        Assert.Null(failure);
+        Assert.Equal(reloaded, world.Container.EventType);
+        Assert.Equal((7, change == "new global parameters" ? "c" : "a,b"), (world.Container.Parameters.AutoSaveInterval, world.Container.Parameters.PlaygapAdsContentIds));
+        Assert.Equal(change == "other world" ? 0 : reads.Started, reads.Taken);
+    }
+
+    [Fact]
     public void Tolerant_records_that_are_missing_become_empty_ones()
     {
         using var world = new SpecificConfigWorld(missing: ["PromotionsExtendedSegmentationConfig", "ExtendedSegmentationParametersConfig", "FaithHopeConfig"]);
