@@ -45,8 +45,8 @@ public interface IBackend : IDisposable
     Texture LoadTexture(string path);
 
     /// <summary>
-    /// The texture of an image file whose bytes are at hand already. A backend that builds its textures from
-    /// the file itself reads it again.
+    /// The texture of an image file whose first bytes (its header at least) are at hand already. A backend that
+    /// builds its textures from the file itself reads it again.
     /// </summary>
     Texture LoadTexture(string path, ReadOnlySpan<byte> bytes) => LoadTexture(path);
 

@@ -5,7 +5,8 @@ namespace Engine.Backends;
 /// <summary>Reads an image's size from its header without decoding it.</summary>
 public static class ImageInfo
 {
-    private const int HeaderLength = 24;
+    /// <summary>The bytes at the start of a file that hold its size.</summary>
+    public const int HeaderLength = 24;
 
     public static (int Width, int Height) ReadSize(string path)
     {

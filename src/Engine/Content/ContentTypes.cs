@@ -30,8 +30,9 @@ public sealed class ContentTypes
     {
         Func<ContentFile, Texture> textures = loadTexture != null ? f => loadTexture(f.LocalPath) : LoadTextureWithBackend;
         Register(new AssetTypeInfo(TextType, typeof(TextAsset), (f, l) => new TextAsset(l.Key, f.Bytes)));
-        Register(new AssetTypeInfo(TextureType, typeof(Texture), (f, _) => textures(f)));
-        Register(new AssetTypeInfo(SpriteType, typeof(Sprite), (f, l) => new Sprite(textures(f), name: l.Key)));
+        // A texture is built from its file's path and header: a window backend reads the file itself.
+        Register(new AssetTypeInfo(TextureType, typeof(Texture), (f, _) => textures(f), HeadLength: ImageInfo.HeaderLength));
+        Register(new AssetTypeInfo(SpriteType, typeof(Sprite), (f, l) => new Sprite(textures(f), name: l.Key), HeadLength: ImageInfo.HeaderLength));
         RegisterJson<SpriteAtlas>(SpriteAtlasType);
         Register(new AssetTypeInfo(FontType, typeof(Font), (f, l) => FontAssetFile.Load(f.Bytes, l.Key)));
         Register(new AssetTypeInfo(FontMaterialType, typeof(FontMaterial), (f, l) => Named(ReadJson<FontMaterial>(f, l), l.Key)));

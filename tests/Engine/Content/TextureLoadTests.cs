@@ -38,6 +38,45 @@ public sealed class TextureLoadTests
         Assert.Equal("icon", texture.Name);
     }
 
+    [Theory]
+    [InlineData(100, 24, 24)]
+    [InlineData(24, 24, 24)]
+    [InlineData(10, 24, 10)]
+    [InlineData(0, 24, 0)]
+    public async Task A_folder_reads_only_the_head_asked_for(int fileLength, int asked, int expected)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "head-" + Guid.NewGuid());
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var bytes = Enumerable.Range(0, fileLength).Select(i => (byte)i).ToArray();
+            File.WriteAllBytes(Path.Combine(folder, "f.bin"), bytes);
+            var source = new FolderContentSource(folder);
+
+            var head = source.FetchHead("f.bin", asked);
+            var headAsync = await source.FetchHeadAsync("f.bin", asked);
+
+            Assert.Equal(bytes[..expected], head.Bytes);
+            Assert.Equal(bytes[..expected], headAsync.Bytes);
+            Assert.Equal(Path.Combine(folder, "f.bin"), head.LocalPath);
+            await Assert.ThrowsAnyAsync<IOException>(() => source.FetchHeadAsync("missing.bin", asked));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Textures_and_sprites_ask_for_the_header_only_and_other_types_for_the_whole_file()
+    {
+        var types = new ContentTypes();
+        Assert.Equal(ImageInfo.HeaderLength, types.Find(ContentTypes.SpriteType)!.HeadLength);
+        Assert.Equal(ImageInfo.HeaderLength, types.Find(ContentTypes.TextureType)!.HeadLength);
+        foreach (var whole in new[] { ContentTypes.TextType, ContentTypes.SpriteAtlasType, ContentTypes.FontType, ContentTypes.AudioClipType })
+            Assert.Equal(0, types.Find(whole)!.HeadLength);
+    }
+
     [Fact]
     public void A_header_gives_the_same_size_from_the_file_and_from_its_bytes()
     {
