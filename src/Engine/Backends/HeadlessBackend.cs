@@ -129,6 +129,13 @@ public sealed class HeadlessBackend : IBackend
         return new Texture(Path.GetFileNameWithoutExtension(path), w, h);
     }
 
+    // The headless texture is only its size, which the bytes already read give without opening the file again.
+    public Texture LoadTexture(string path, ReadOnlySpan<byte> bytes)
+    {
+        var (w, h) = ImageInfo.ReadSize(bytes, path);
+        return new Texture(Path.GetFileNameWithoutExtension(path), w, h);
+    }
+
     public void Dispose()
     {
     }

@@ -44,6 +44,12 @@ public interface IBackend : IDisposable
 
     Texture LoadTexture(string path);
 
+    /// <summary>
+    /// The texture of an image file whose first bytes (its header at least) are at hand already. A backend that
+    /// builds its textures from the file itself reads it again.
+    /// </summary>
+    Texture LoadTexture(string path, ReadOnlySpan<byte> bytes) => LoadTexture(path);
+
     /// <summary>The system clipboard the copy buttons write to; a process-wide memory one where the backend has none.</summary>
     Device.IClipboard Clipboard => Device.Clipboard.Fallback;
 }

@@ -28,10 +28,11 @@ public sealed class ContentTypes
 
     public ContentTypes(Func<string, Texture>? loadTexture = null)
     {
-        var textures = loadTexture ?? LoadTextureWithBackend;
+        Func<ContentFile, Texture> textures = loadTexture != null ? f => loadTexture(f.LocalPath) : LoadTextureWithBackend;
         Register(new AssetTypeInfo(TextType, typeof(TextAsset), (f, l) => new TextAsset(l.Key, f.Bytes)));
-        Register(new AssetTypeInfo(TextureType, typeof(Texture), (f, _) => textures(f.LocalPath)));
-        Register(new AssetTypeInfo(SpriteType, typeof(Sprite), (f, l) => new Sprite(textures(f.LocalPath), name: l.Key)));
+        // A texture is built from its file's path and header: a window backend reads the file itself.
+        Register(new AssetTypeInfo(TextureType, typeof(Texture), (f, _) => textures(f), HeadLength: ImageInfo.HeaderLength));
+        Register(new AssetTypeInfo(SpriteType, typeof(Sprite), (f, l) => new Sprite(textures(f), name: l.Key), HeadLength: ImageInfo.HeaderLength));
         RegisterJson<SpriteAtlas>(SpriteAtlasType);
         Register(new AssetTypeInfo(FontType, typeof(Font), (f, l) => FontAssetFile.Load(f.Bytes, l.Key)));
         Register(new AssetTypeInfo(FontMaterialType, typeof(FontMaterial), (f, l) => Named(ReadJson<FontMaterial>(f, l), l.Key)));
@@ -79,11 +80,12 @@ public sealed class ContentTypes
         return sheet;
     }
 
-    private static Texture LoadTextureWithBackend(string path)
+    // The file has been read already: a texture that is only its size takes it from these bytes.
+    private static Texture LoadTextureWithBackend(ContentFile file)
     {
         var backend = GameLoop.Current?.Backend;
-        if (backend != null) return backend.LoadTexture(path);
-        var (w, h) = ImageInfo.ReadSize(path);
-        return new Texture(Path.GetFileNameWithoutExtension(path), w, h);
+        if (backend != null) return backend.LoadTexture(file.LocalPath, file.Bytes);
+        var (w, h) = ImageInfo.ReadSize(file.Bytes, file.LocalPath);
+        return new Texture(Path.GetFileNameWithoutExtension(file.LocalPath), w, h);
     }
 }

@@ -29,4 +29,27 @@ public sealed class FolderContentSource : IContentSource
         var path = ContentPath.Combine(Folder, relativePath);
         return new ContentFile(path, File.ReadAllBytes(path));
     }
+
+    public ContentFile FetchHead(string relativePath, int length)
+    {
+        var path = ContentPath.Combine(Folder, relativePath);
+        var head = new byte[length];
+        int read;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0))
+            read = file.ReadAtLeast(head, length, throwOnEndOfStream: false);
+        return new ContentFile(path, read == length ? head : head[..read]);
+    }
+
+    public Task<ContentFile> FetchHeadAsync(string relativePath, int length, CancellationToken ct = default)
+    {
+        try
+        {
+            ct.ThrowIfCancellationRequested();
+            return Task.FromResult(FetchHead(relativePath, length));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<ContentFile>(e);
+        }
+    }
 }

@@ -86,7 +86,7 @@ internal sealed class LoadOperation
             if (TakeFile())
             {
                 ContentFile file;
-                try { file = Location.Source.Fetch(Location.Path); }
+                try { file = Read(_system, Location); }
                 catch (Exception e) { Fail(Wrap(e)); return; }
                 Build(file);
             }
@@ -115,7 +115,7 @@ internal sealed class LoadOperation
         ContentFile file;
         try
         {
-            file = await Location!.Source.FetchAsync(Location.Path).ConfigureAwait(true);
+            file = await ReadAsync(_system, Location!).ConfigureAwait(true);
         }
         catch (Exception e)
         {
@@ -259,6 +259,15 @@ internal sealed class LoadOperation
         done?.Invoke();
     }
 
+    // A type built from its file's header alone has only that much read.
+    private static ContentFile Read(ContentSystem system, ResourceLocation location) =>
+        HeadLength(system, location) is > 0 and var length ? location.Source.FetchHead(location.Path, length) : location.Source.Fetch(location.Path);
+
+    private static Task<ContentFile> ReadAsync(ContentSystem system, ResourceLocation location) =>
+        HeadLength(system, location) is > 0 and var length ? location.Source.FetchHeadAsync(location.Path, length) : location.Source.FetchAsync(location.Path);
+
+    private static int HeadLength(ContentSystem system, ResourceLocation location) => system.Types.Find(location.TypeName)?.HeadLength ?? 0;
+
     private Exception Wrap(Exception e) =>
         e is ContentLoadException ? e : new ContentLoadException($"Cannot load '{Key}' from {Location}: {e.Message}", e);
 
@@ -283,7 +292,7 @@ internal sealed class LoadOperation
         {
             try
             {
-                Asset = type.Load(file ?? location.Source.Fetch(location.Path), location);
+                Asset = type.Load(file ?? (type.HeadLength > 0 ? location.Source.FetchHead(location.Path, type.HeadLength) : location.Source.Fetch(location.Path)), location);
             }
             catch (Exception e)
             {

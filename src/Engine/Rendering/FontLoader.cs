@@ -19,18 +19,26 @@ public static class FontLoader
         return list.ToArray();
     }
 
-    public static unsafe Font Load(string name, string path, int baseSize = 48)
+    public static Font Load(string name, string path, int baseSize = 48)
     {
         var bytes = File.ReadAllBytes(path);
         var advances = new Dictionary<int, float>(Codepoints.Length);
+        // Only the advances are kept: a face whose tables give them is not rasterised for them.
+        if (!TrueTypeAdvances.TryRead(bytes, baseSize, Codepoints, advances)) RasterisedAdvances(bytes, path, baseSize, Codepoints, advances);
+        return new Font(name, path, baseSize, advances, baseSize * 1.2f, ascent: ReadAscent(bytes));
+    }
+
+    /// <summary>The advances as the rasteriser reports them with each glyph's bitmap, which is dropped at once.</summary>
+    internal static unsafe void RasterisedAdvances(byte[] bytes, string path, int baseSize, int[] codepoints, Dictionary<int, float> advances)
+    {
         fixed (byte* data = bytes)
-        fixed (int* cps = Codepoints)
+        fixed (int* cps = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, baseSize, cps, Codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(data, bytes.Length, baseSize, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) throw new InvalidDataException($"Cannot read font '{path}'.");
             try
             {
-                for (var i = 0; i < Codepoints.Length; i++)
+                for (var i = 0; i < codepoints.Length; i++)
                 {
                     var g = glyphs[i];
                     // A missing glyph comes back with no advance; leave it out so the fallback applies.
@@ -39,10 +47,9 @@ public static class FontLoader
             }
             finally
             {
-                Raylib.UnloadFontData(glyphs, Codepoints.Length);
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
             }
         }
-        return new Font(name, path, baseSize, advances, baseSize * 1.2f, ascent: ReadAscent(bytes));
     }
 
     /// <summary>

@@ -18,6 +18,15 @@ public interface IUserDataTool : IInitializable, IDisposable
     /// <summary>Reads the record's file from its own folder; yields a new object.</summary>
     Task<T> Load<T>(T savable) where T : class, ISavable;
 
+    /// <summary>
+    /// <see cref="Load{T}(T, string)"/> for a record of any type: the proxies load through it, so that each
+    /// record type adds no generic instantiations of its own for the runtime to build at the first load.
+    /// </summary>
+    Task<ISavable> LoadRecord(ISavable savable, string eventId);
+
+    /// <summary><see cref="Load{T}(T)"/> for a record of any type.</summary>
+    Task<ISavable> LoadRecord(ISavable savable);
+
     /// <summary>Takes a dirty record into the save buffer.</summary>
     void RequestSave(ISavable savable);
 }

@@ -4,7 +4,7 @@ namespace Runtime.Data.User;
 /// The one way to a saved record: a read-only view for readers, writable access that marks the record
 /// dirty, save requests through the container's tool, and loads that replace the record with a new one.
 /// </summary>
-public class UserDataProxy<TData, TReadOnly> : ISaveLoadProxy, IUserDataProxy<TData, TReadOnly>
+public class UserDataProxy<TData, TReadOnly> : ISaveLoadProxy, IUserDataProxy<TData, TReadOnly>, RecordLoads.ITarget
     where TData : class, ISavable, new()
     where TReadOnly : UserDataReadOnly<TData>, new()
 {
@@ -18,19 +18,11 @@ public class UserDataProxy<TData, TReadOnly> : ISaveLoadProxy, IUserDataProxy<TD
         Install(new TData());
     }
 
-    public virtual async Task LoadAsync()
-    {
-        var loaded = await RequireTool().Load(_readWriteData);
-        Install(loaded);
-    }
+    public virtual Task LoadAsync() => RecordLoads.FromOwnFolder(this);
 
     public virtual ISavable SaveData => _readWriteData;
 
-    public virtual async Task LoadAsync(string eventId)
-    {
-        var loaded = await RequireTool().Load(_readWriteData, eventId);
-        Install(loaded);
-    }
+    public virtual Task LoadAsync(string eventId) => RecordLoads.FromWorld(this, eventId);
 
     public virtual TData ReadWrite
     {
@@ -64,6 +56,12 @@ public class UserDataProxy<TData, TReadOnly> : ISaveLoadProxy, IUserDataProxy<TD
     }
 
     public virtual void ForceIsDirty() => _readWriteData.IsDirty = true;
+
+    IUserDataTool RecordLoads.ITarget.Tool => RequireTool();
+
+    ISavable RecordLoads.ITarget.Current => _readWriteData;
+
+    void RecordLoads.ITarget.Install(ISavable loaded) => Install((TData)loaded);
 
     private IUserDataTool RequireTool() =>
         _tool ?? throw new InvalidOperationException($"The proxy of {typeof(TData).Name} has no tool to load with.");

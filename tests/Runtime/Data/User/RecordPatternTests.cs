@@ -80,6 +80,22 @@ public sealed class RecordPatternTests
         await Assert.ThrowsAsync<InvalidOperationException>(() => proxy.LoadAsync());
     }
 
+    // A container starts every load before it awaits any: one that cannot start must fail its own task, not throw.
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(false, "Event12")]
+    [InlineData(true, "../Event12")]
+    public void A_load_that_cannot_start_fails_its_task_and_keeps_the_record(bool withTool, string? world)
+    {
+        var proxy = new UserDataProxy<NoteData, NoteData.ReadOnly>(withTool ? _tool : null);
+        var record = proxy.SaveData;
+
+        var load = world == null ? proxy.LoadAsync() : proxy.LoadAsync(world);
+
+        Assert.True(load.IsFaulted);
+        Assert.Same(record, proxy.SaveData);
+    }
+
     [Fact]
     public async Task A_load_installs_a_new_clean_record_and_old_views_keep_the_old_one()
     {

@@ -21,6 +21,11 @@ public sealed class UserDataLoadTool : IUserDataTool
     public Task<T> Load<T>(T savable) where T : class, ISavable =>
         UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
 
+    public Task<ISavable> LoadRecord(ISavable savable, string eventId) =>
+        UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
+
+    public Task<ISavable> LoadRecord(ISavable savable) => UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
+
     public void RequestSave(ISavable savable)
     {
     }

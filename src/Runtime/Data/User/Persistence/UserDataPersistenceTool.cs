@@ -133,6 +133,11 @@ public class UserDataPersistenceTool : IUserDataTool
     public Task<T> Load<T>(T savable) where T : class, ISavable =>
         UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
 
+    public Task<ISavable> LoadRecord(ISavable savable, string eventId) =>
+        UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
+
+    public Task<ISavable> LoadRecord(ISavable savable) => UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
+
     /// <summary>
     /// Reads record T from the folder of world <paramref name="eventId"/> at once. Writes no defaults: a
     /// missing file fails with the file system's not-found failure.

@@ -38,7 +38,14 @@ public static class UserDataToolExtensions
     /// from the backup, else set aside and started from the defaults (<see cref="SaveFileRecovery"/>);
     /// an empty file or "null" also sends the "Save Issue" report.
     /// </summary>
-    public static async Task<T> LoadInternal<T>(T savable, string directoryPath) where T : class, ISavable
+    public static async Task<T> LoadInternal<T>(T savable, string directoryPath) where T : class, ISavable =>
+        (T)await LoadInternal((ISavable)savable, directoryPath);
+
+    /// <summary>
+    /// <see cref="LoadInternal{T}(T, string)"/> for a record of any type. Being one method, not one per record type, it
+    /// spares the runtime the types an async method of each record type needs, built on the frame at the first load.
+    /// </summary>
+    public static async Task<ISavable> LoadInternal(ISavable savable, string directoryPath)
     {
         var fileName = savable.FileName;
         var filePath = "";
@@ -61,7 +68,7 @@ public static class UserDataToolExtensions
             if (!fileExists1)
             {
                 if (File.Exists(BackupPathOf(filePath)))
-                    return (T)SaveFileRecovery.Recover(filePath, type, settings, privateFile, "is missing beside its backup");
+                    return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, "is missing beside its backup");
                 Log.Warning("Save file in path " + filePath + " doesnt exist");
                 writeDefaults = true;
             }
@@ -77,9 +84,9 @@ public static class UserDataToolExtensions
             length1 = read.DefaultsLength;
             fileExists2 = read.Existed;
             length2 = read.Length == 0 ? -1 : read.Length;
-            if (read.Record != null) return (T)read.Record;
+            if (read.Record != null) return (ISavable)read.Record;
             if (read.Problem == SaveFileRecovery.NoRecord) SaveIssueReporter.Report(type);
-            return (T)SaveFileRecovery.Recover(filePath, type, settings, privateFile, read.Problem);
+            return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, read.Problem);
         }
         catch (Exception e)
         {
