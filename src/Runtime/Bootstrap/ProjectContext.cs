@@ -159,7 +159,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
         Data.Serialization.JsonContractWarmUp.Start();
         // And the symbol files that the first failure reported with its source lines opens.
         Common.SourceLineWarmUp.Start();
-        Locale.Init(GameContent.LoadBuiltInLocale());
+        Locale.Init(mainLoadingWindow.TakeBuiltInLocale() ?? GameContent.LoadBuiltInLocale());
         return _bootstrapTask = RunStartup();
     }
 

@@ -20,6 +20,25 @@ public sealed class LoadingWindowTests
         Assert.Equal(text, LoadingWindowController.FormatPercent(shown));
 
     [Fact]
+    public void The_first_load_window_hands_start_up_the_table_it_started_the_localisation_with_once()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
+        runner.Loop.Scenes.LoadSceneImmediate(0);
+        Locale.Clear();
+        var canvas = Canvas.Create().RectTransform;
+        var first = MainLoadingWindowProvider.Create(canvas, "FirstLoadingWindow", isFirstLoading: true);
+        var table = first.TakeBuiltInLocale();
+        Assert.NotNull(table);
+        Assert.Equal(Locale.Instance!.LocaleStorage.LocaleCodes, table.Locales.Select(l => l.Code));
+        Assert.Null(first.TakeBuiltInLocale());
+
+        // A window that finds the localisation started read nothing, so start-up reads the table itself.
+        var second = MainLoadingWindowProvider.Create(canvas, "FirstLoadingWindow", isFirstLoading: true);
+        Assert.Null(second.TakeBuiltInLocale());
+    }
+
+    [Fact]
     public void The_bar_glides_to_each_new_target_from_where_it_is()
     {
         using var runner = new HeadlessRunner();

@@ -34,11 +34,19 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
     private Label _errorLabel = null!;
     private Button _retryButton = null!;
     private ContentHandle<Sprite>? _background;
+    private LocaleData? _builtInLocale;
 
     /// <summary>True for the first-load window, false for the main reload window; set before the window is added.</summary>
     public bool IsFirstLoading { get; init; } = true;
 
     public Observable<Unit> HelpButtonClickStream => _helpClicks;
+
+    /// <summary>
+    /// The built-in table this window started the localisation with, handed over once: start-up starts the
+    /// localisation again from it instead of reading and parsing the file a second time on its busiest frame.
+    /// Null when the window found the localisation already started, and after the first call.
+    /// </summary>
+    internal LocaleData? TakeBuiltInLocale() => Interlocked.Exchange(ref _builtInLocale, null);
 
     /// <summary>Clicks on the retry button shown after a failed start-up.</summary>
     public Observable<Unit> RetryClickStream => _retryClicks;
@@ -154,7 +162,7 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         base.Awake();
         // The first-load window is up before start-up begins: it starts the localisation on the built-in texts
         // so that its first frame shows words, not keys. Start-up starts it again in its place.
-        if (IsFirstLoading && Locale.Instance == null) Locale.Init(GameContent.LoadBuiltInLocale());
+        if (IsFirstLoading && Locale.Instance == null) Locale.Init(_builtInLocale = GameContent.LoadBuiltInLocale());
         BuildBase(IsFirstLoading ? "GameTitle" : "event_Main");
         var rt = RectTransform;
         var white = Color.White;
