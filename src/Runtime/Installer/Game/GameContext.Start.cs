@@ -58,8 +58,9 @@ public sealed partial class GameContext
         StartupProfiler.LogSummary(StartSummary);
         await RunPhase("AfterHandOver", CreateAfterHandOver(), spread: false);
         _isInitialized = true;
-        // What this start asked the JSON resolvers for is what the next one builds ahead.
-        _ = Data.Serialization.JsonContractWarmUp.SaveProfile();
+        // What this start asked the JSON resolvers for is what the next one builds ahead; the list is taken and
+        // written on the pool, so the first frame of play does not copy it.
+        _ = Task.Run(Data.Serialization.JsonContractWarmUp.SaveProfile);
     }
 
     // A HUD that cannot be built leaves the HUD not initialised and is logged; the scene plays on without it
