@@ -187,7 +187,11 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
             _levelManager.WriteLevelToUserData();
             RequestKeyRecordSaves();
             _forceSaveAllTrigger.OnNext(triggerName);
-            _userData.ForceSave();
+            // Losing the focus may be the last the app hears before it is killed, so that save is on disk when the
+            // handler returns; the others are serialised here in one consistent state and written off the frame,
+            // so a dig or a merge does not stall the frame that made it.
+            if (triggerName == FocusTrigger) _userData.ForceSave();
+            else _userData.SaveOffFrame();
         }
         catch (OperationCanceledException) when (_lifetime.IsCancellationRequested)
         {

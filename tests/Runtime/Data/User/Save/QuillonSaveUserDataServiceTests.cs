@@ -98,8 +98,29 @@ public sealed class QuillonSaveUserDataServiceTests
 
         scene.Service.OnLevelLoaded();
         scene.Runner.Frames(1);
+        scene.FinishWrites();
 
         Assert.Equal([QuillonSaveUserDataService.FieldChangeTrigger], scene.Published);
+        Assert.True(File.Exists(scene.LevelFile));
+    }
+
+    [Fact]
+    public void A_field_change_is_written_off_the_frame_and_a_focus_loss_before_its_handler_returns()
+    {
+        using var scene = new SaveAllScene();
+        scene.Service.OnLevelLoaded();
+        scene.FinishWrites();
+        File.Delete(scene.LevelFile);
+
+        // Raised on the loop, as play raises it: the batch is handed to the writer, which reports back on a later frame.
+        scene.Runner.Loop.OnLoop(() => scene.Field.RemoveFromField(new Rock(), 1));
+        Assert.True(scene.World.Tool.IsWriting);
+        scene.FinishWrites();
+        Assert.True(File.Exists(scene.LevelFile));
+
+        File.Delete(scene.LevelFile);
+        scene.Focus(false);
+        Assert.False(scene.World.Tool.IsWriting);
         Assert.True(File.Exists(scene.LevelFile));
     }
 
@@ -155,6 +176,7 @@ public sealed class QuillonSaveUserDataServiceTests
         scene.Events.SessionTimeInEvent_Seconds = 7;
         scene.Runner.Frames(612 - (int)EngineTime.FrameCount);
         scene.Service.RequestSaveAll("before");
+        scene.FinishWrites();
         var statistics = scene.World.Global.Statistics;
         var afterFirst = statistics.ReadOnly.TotalTimeInGameCurrent_Seconds;
         var inEvent = statistics.ReadOnly.TotalTimeInCurrentEvent;

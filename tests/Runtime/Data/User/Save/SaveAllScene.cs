@@ -102,6 +102,9 @@ public sealed class SaveAllScene : IDisposable
     /// <summary>Steps the loop until the task has ended; record files load on the thread pool.</summary>
     public void Complete(Task task) => Tests.Support.FramePump.Complete(Runner, task).GetAwaiter().GetResult();
 
+    /// <summary>Steps until a save written off the frame is on disk.</summary>
+    public void FinishWrites() => Tests.Support.FramePump.Until(Runner, () => !_world.Tool.IsWriting);
+
     /// <summary>Changes the window focus as the platform reports it.</summary>
     public void Focus(bool hasFocus)
     {
