@@ -14,6 +14,9 @@ public sealed class AppConfigProvider
     private readonly Func<string?> _readResource;
     private readonly AppConfig _appConfigLocal;
     private AppConfig? _appConfigRemote;
+    // What the copy on disk holds, as read at start or last written: a start whose loaded config is unchanged
+    // writes nothing (the flushed write was most of that step's frame time).
+    private string? _copyText;
 
     public AppConfigProvider()
         : this(Path.Combine(DirectoryConstants.SaveDirectory, PersistentAppConfigDirectoryName), static () => ShippedResources.ReadText(ResourceName))
@@ -56,8 +59,12 @@ public sealed class AppConfigProvider
     {
         try
         {
+            var text = JsonConvert.SerializeObject(appConfig, Formatting.Indented);
+            if (text == _copyText && File.Exists(PersistentAppConfigPath)) return;
+            _copyText = null;
             Directory.CreateDirectory(PersistentAppConfigDirectory);
-            AtomicFile.WriteAllText(PersistentAppConfigPath, JsonConvert.SerializeObject(appConfig, Formatting.Indented));
+            AtomicFile.WriteAllText(PersistentAppConfigPath, text);
+            _copyText = text;
         }
         catch (Exception e)
         {
@@ -72,8 +79,13 @@ public sealed class AppConfigProvider
         {
             try
             {
-                var saved = JsonConvert.DeserializeObject<AppConfig>(File.ReadAllText(PersistentAppConfigPath));
-                if (saved != null) return saved;
+                var copy = File.ReadAllText(PersistentAppConfigPath);
+                var saved = JsonConvert.DeserializeObject<AppConfig>(copy);
+                if (saved != null)
+                {
+                    _copyText = copy;
+                    return saved;
+                }
             }
             catch (Exception e)
             {

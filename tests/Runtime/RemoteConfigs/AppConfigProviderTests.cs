@@ -85,4 +85,30 @@ public sealed class AppConfigProviderTests : IDisposable
         Assert.Same(loaded, provider.AppConfig);
         Assert.Equal(120, Provider(null).AppConfig.TargetFps);
     }
+
+    [Fact]
+    public void A_loaded_config_equal_to_the_copy_leaves_the_file_alone_and_a_changed_one_replaces_it()
+    {
+        Provider(_shipped);
+        var stamp = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(CopyPath, stamp);
+        var provider = Provider(_shipped);
+        var container = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+
+        container.App = JsonConvert.DeserializeObject<AppConfig>(File.ReadAllText(CopyPath))!;
+        provider.UpdateAppConfig(container);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(CopyPath));
+
+        // Deleted meanwhile, the same config is written again.
+        File.Delete(CopyPath);
+        provider.UpdateAppConfig(container);
+        Assert.True(File.Exists(CopyPath));
+
+        File.SetLastWriteTimeUtc(CopyPath, stamp);
+        container.App = JsonConvert.DeserializeObject<AppConfig>(_shipped)!;
+        container.App.TargetFps = 90;
+        provider.UpdateAppConfig(container);
+        Assert.NotEqual(stamp, File.GetLastWriteTimeUtc(CopyPath));
+        Assert.Equal(90, Provider(null).AppConfig.TargetFps);
+    }
 }
