@@ -133,7 +133,8 @@ public sealed class SpecificConfigContainerTests
             Assert.Null(world.Reload(EventType.Main));
             Assert.Equal(1, world.Initialized);
             Assert.Null(world.Container.EarlyReads);
-            lines = [.. world.Log.Lines.Select(l => l.Level + " " + l.Text)];
+            // The content loads log how long they took, which is not what is compared.
+            lines = [.. world.Log.Lines.Select(l => l.Level + " " + System.Text.RegularExpressions.Regex.Replace(l.Text, @"with time \d+ms", "with time ?ms"))];
             var c = world.Container;
             return JsonConvert.SerializeObject(new object[] { c.Parameters, c.PromotionParameters, c.SpecialPromotionParameters, c.Cards, c.Shafts, c.Zones, c.Shop, c.Bubble, c.DamageAndHealthModifier });
         }

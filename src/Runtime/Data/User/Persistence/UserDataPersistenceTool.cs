@@ -127,16 +127,36 @@ public class UserDataPersistenceTool : IUserDataTool
     /// <summary>How long the last timed batch held the frame: its listeners told, its records serialized, its bytes handed to the writer.</summary>
     public TimeSpan LastTimedBatchDuration { get; private set; }
 
-    public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable =>
-        UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
+    public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable
+    {
+        WaitForWriteOnItsWay();
+        return UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
+    }
 
-    public Task<T> Load<T>(T savable) where T : class, ISavable =>
-        UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
+    public Task<T> Load<T>(T savable) where T : class, ISavable
+    {
+        WaitForWriteOnItsWay();
+        return UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
+    }
 
-    public Task<ISavable> LoadRecord(ISavable savable, string eventId) =>
-        UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
+    public Task<ISavable> LoadRecord(ISavable savable, string eventId)
+    {
+        WaitForWriteOnItsWay();
+        return UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
+    }
 
-    public Task<ISavable> LoadRecord(ISavable savable) => UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
+    public Task<ISavable> LoadRecord(ISavable savable)
+    {
+        WaitForWriteOnItsWay();
+        return UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
+    }
+
+    // A load reads what is on disk: a batch still being written off the frame may hold newer files, so the
+    // load waits for its bytes (its end is still reported on the loop).
+    private void WaitForWriteOnItsWay()
+    {
+        if (Volatile.Read(ref _writing)) _writer.Wait();
+    }
 
     /// <summary>
     /// Reads record T from the folder of world <paramref name="eventId"/> at once. Writes no defaults: a
@@ -144,6 +164,7 @@ public class UserDataPersistenceTool : IUserDataTool
     /// </summary>
     public T Load<T>(string eventId) where T : class, ISavable, new()
     {
+        WaitForWriteOnItsWay();
         var record = new T();
         var path = Path.Combine(UserDataToolExtensions.WorldDirectoryPath(eventId), SaveNames.RequireRecordFileName(record.FileName));
         var text = File.ReadAllText(path);

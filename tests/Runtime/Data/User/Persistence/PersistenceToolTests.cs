@@ -291,6 +291,32 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public async Task A_load_while_a_save_is_written_off_the_frame_reads_the_files_that_save_writes()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.HoldsForBackgroundWork = false;
+        var note = Note("old");
+        note.RequestSave();
+        _tool.ForceSave();
+        using var held = new ManualResetEventSlim(false);
+        _tool.BatchStep = step =>
+        {
+            if (step == 0) held.Wait();
+        };
+        note.ReadWrite.Text = "new";
+        note.RequestSave();
+        runner.Loop.OnLoop(_tool.SaveOffFrame);
+        Assert.True(_tool.IsWriting);
+
+        // The write is held before its commit and let go from elsewhere while the load waits for it.
+        _ = Task.Delay(50).ContinueWith(_ => held.Set(), TaskScheduler.Default);
+        var load = _tool.Load(new NoteData());
+        FramePump.Until(runner, () => load.IsCompleted && !_tool.IsWriting);
+
+        Assert.Equal("new", (await load).Text);
+    }
+
+    [Fact]
     public void A_save_off_the_frame_writes_the_state_it_was_called_in_after_any_write_on_its_way_and_a_forced_save_waits_for_it()
     {
         using var runner = new HeadlessRunner();

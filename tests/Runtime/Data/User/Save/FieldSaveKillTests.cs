@@ -45,6 +45,8 @@ public sealed class FieldSaveKillTests : IDisposable
             tool.BatchStep = _ => _snapshots.Add(Snapshot(TestSaveRoot.Path_));
             game.OnLoop(() => context.OnEntityClickedActionService!.OnEntityClicked(gem));
             game.Runner.Frames(2);
+            // The pick-up's save is written off the frame: its steps are all taken once the writer has reported.
+            game.RunUntil(() => !tool.IsWriting);
             tool.BatchStep = null;
 
             Assert.Equal(gemsBefore + GemValue, hard.ReadOnly.Value);
