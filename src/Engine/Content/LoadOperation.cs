@@ -260,8 +260,10 @@ internal sealed class LoadOperation
     }
 
     // A type built from its file's header alone has only that much read.
-    private static ContentFile Read(ContentSystem system, ResourceLocation location) =>
-        HeadLength(system, location) is > 0 and var length ? location.Source.FetchHead(location.Path, length) : location.Source.Fetch(location.Path);
+    private static ContentFile Read(ContentSystem system, ResourceLocation location) => Read(location, HeadLength(system, location));
+
+    private static ContentFile Read(ResourceLocation location, int headLength) =>
+        headLength > 0 ? location.Source.FetchHead(location.Path, headLength) : location.Source.Fetch(location.Path);
 
     private static Task<ContentFile> ReadAsync(ContentSystem system, ResourceLocation location) =>
         HeadLength(system, location) is > 0 and var length ? location.Source.FetchHeadAsync(location.Path, length) : location.Source.FetchAsync(location.Path);
@@ -292,7 +294,7 @@ internal sealed class LoadOperation
         {
             try
             {
-                Asset = type.Load(file ?? (type.HeadLength > 0 ? location.Source.FetchHead(location.Path, type.HeadLength) : location.Source.Fetch(location.Path)), location);
+                Asset = type.Load(file ?? Read(location, type.HeadLength), location);
             }
             catch (Exception e)
             {

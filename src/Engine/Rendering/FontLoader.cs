@@ -59,20 +59,11 @@ public static class FontLoader
     internal static float ReadAscent(ReadOnlySpan<byte> ttf)
     {
         const float fallback = 0.8f;
-        if (ttf.Length < 12) return fallback;
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(ttf[4..]);
-        for (var i = 0; i < tables; i++)
-        {
-            var record = 12 + i * 16;
-            if (record + 16 > ttf.Length) break;
-            if (!ttf.Slice(record, 4).SequenceEqual("hhea"u8)) continue;
-            var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(ttf[(record + 8)..]);
-            if (offset < 0 || offset + 8 > ttf.Length) return fallback;
-            float ascender = BinaryPrimitives.ReadInt16BigEndian(ttf[(offset + 4)..]);
-            float descender = BinaryPrimitives.ReadInt16BigEndian(ttf[(offset + 6)..]);
-            var span = ascender - descender;
-            return span > 0 && ascender > 0 ? ascender / span : fallback;
-        }
-        return fallback;
+        var offset = TrueTypeAdvances.FindTable(ttf, "hhea"u8);
+        if (offset <= 0 || offset + 8 > ttf.Length) return fallback;
+        float ascender = BinaryPrimitives.ReadInt16BigEndian(ttf[(offset + 4)..]);
+        float descender = BinaryPrimitives.ReadInt16BigEndian(ttf[(offset + 6)..]);
+        var span = ascender - descender;
+        return span > 0 && ascender > 0 ? ascender / span : fallback;
     }
 }

@@ -59,8 +59,8 @@ internal static class TrueTypeAdvances
         {
             face = default;
             if (ttf.Length < 12) return false;
-            int cmap = Table(ttf, "cmap"u8), head = Table(ttf, "head"u8), hhea = Table(ttf, "hhea"u8), hmtx = Table(ttf, "hmtx"u8);
-            int loca = Table(ttf, "loca"u8), glyf = Table(ttf, "glyf"u8), maxp = Table(ttf, "maxp"u8);
+            int cmap = FindTable(ttf, "cmap"u8), head = FindTable(ttf, "head"u8), hhea = FindTable(ttf, "hhea"u8), hmtx = FindTable(ttf, "hmtx"u8);
+            int loca = FindTable(ttf, "loca"u8), glyf = FindTable(ttf, "glyf"u8), maxp = FindTable(ttf, "maxp"u8);
             // Outlines kept in a CFF table are not read here.
             if (cmap == 0 || head == 0 || hhea == 0 || hmtx == 0 || loca == 0 || glyf == 0) return false;
             var locFormat = U16(ttf, head + 50);
@@ -192,16 +192,20 @@ internal static class TrueTypeAdvances
             return map;
         }
 
-        private static int Table(ReadOnlySpan<byte> ttf, ReadOnlySpan<byte> tag)
+    }
+
+    /// <summary>The offset of the face's table <paramref name="tag"/>; 0 when it has none or the table directory is cut short.</summary>
+    internal static int FindTable(ReadOnlySpan<byte> ttf, ReadOnlySpan<byte> tag)
+    {
+        if (ttf.Length < 12) return 0;
+        int tables = U16(ttf, 4);
+        for (var i = 0; i < tables; i++)
         {
-            int tables = U16(ttf, 4);
-            for (var i = 0; i < tables; i++)
-            {
-                var record = 12 + 16 * i;
-                if (ttf.Slice(record, 4).SequenceEqual(tag)) return (int)U32(ttf, record + 8);
-            }
-            return 0;
+            var record = 12 + 16 * i;
+            if (record + 16 > ttf.Length) break;
+            if (ttf.Slice(record, 4).SequenceEqual(tag)) return (int)U32(ttf, record + 8);
         }
+        return 0;
     }
 
     private static int U16(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b[at..]);
