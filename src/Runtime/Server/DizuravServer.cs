@@ -47,6 +47,8 @@ public class DizuravServer : IDisposable
         DizuravServerUri = ValidateServerUri(serverUri);
         RequestIdStart = Random.Shared.Next(0, 2_000_000) * 1000;
         _requestId = RequestIdStart;
+        // Every call of this client fails unsent: its first error reports should find their code warm.
+        if (DizuravServerUri == null) ServerDiagnosticsWarmUp.Start(this);
     }
 
     /// <summary>The API base address every endpoint path is appended to; null when none is set.</summary>

@@ -27,6 +27,15 @@ public static class JsonContractWarmUp
     /// <summary>True on a thread that is building contracts ahead: what it asks for is not what start-up used.</summary>
     internal static bool IsWarmingUp => _warming;
 
+    /// <summary>Runs work ahead of start-up on the calling thread: the contracts it asks for are not start-up's first uses.</summary>
+    internal static void AsWarmUp(Action work)
+    {
+        var outer = _warming;
+        _warming = true;
+        try { work(); }
+        finally { _warming = outer; }
+    }
+
     /// <summary>Where the profile of the contracts start-up asks for is read and written; a folder we may not write to only means no profile.</summary>
     public static string ProfilePath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Game.contracts");
 

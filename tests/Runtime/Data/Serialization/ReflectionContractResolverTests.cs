@@ -253,6 +253,23 @@ public sealed class ContractWarmUpTests
     }
 
     [Fact]
+    public void Work_run_as_a_warm_up_reports_no_first_uses_and_the_thread_reports_again_after_it_even_when_it_throws()
+    {
+        var resolver = new ReflectionContractResolver();
+        var used = new List<Type>();
+        resolver.FirstUse = (_, type) => used.Add(type);
+        Assert.Throws<InvalidOperationException>(() => JsonContractWarmUp.AsWarmUp(() =>
+        {
+            resolver.ResolveContract(typeof(Once));
+            throw new InvalidOperationException("stops the warm-up");
+        }));
+        Assert.Empty(used);
+        resolver.ResolveContract(typeof(Slow));
+        resolver.ResolveContract(typeof(Once));
+        Assert.Equal([typeof(Slow), typeof(Once)], used);
+    }
+
+    [Fact]
     public void A_profile_warms_its_types_with_their_resolvers_and_passes_over_lines_it_cannot_read()
     {
         var shared = new CountingResolver();
