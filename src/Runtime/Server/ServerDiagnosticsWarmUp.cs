@@ -49,6 +49,5 @@ internal static class ServerDiagnosticsWarmUp
             _ = e.StackTrace;
             _ = JsonConvert.SerializeObject(e.Data, Formatting.Indented);
         }
-        _ = new System.Diagnostics.StackTrace(0, false).ToString();
     }
 }
