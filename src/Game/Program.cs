@@ -44,6 +44,8 @@ public static class Program
             try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
             catch (System.Net.NetworkInformation.NetworkInformationException) { return false; }
         });
+        // The method profile is written once the frames end, beside the quit.
+        Application.FramesEnded += SaveJitProfileOffThread;
         if (options.ContentDir != null) AppPaths.ContentRoot = options.ContentDir;
         if (options.DataDir != null)
         {
@@ -122,6 +124,13 @@ public static class Program
         }
         return 0;
     }
+
+    // Left to itself the runtime writes the method profile once Main has returned: tens of thousands of small writes
+    // on the main thread after the quit's saves. Ended when the frames end, it is written on a thread of its own (the
+    // pool may be busy flushing the last save) while the quit's saves wait for the disk, and the runtime's exit waits
+    // for a write still going. Only the methods the quit alone prepares are left out of it.
+    private static void SaveJitProfileOffThread() =>
+        new Thread(static () => System.Runtime.ProfileOptimization.StartProfile(null)) { IsBackground = true, Name = "JitProfileWriter" }.Start();
 
     // The collector may run again once start-up has settled or failed.
     public static bool StartupOver() => StartupSettled() || ProjectContext.Instance?.StartupFailure != null;

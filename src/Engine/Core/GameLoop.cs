@@ -192,6 +192,7 @@ public sealed class GameLoop : IDisposable
             if (maxFrames >= 0 && Time.FrameCount == maxFrames - 1) beforeLastFrame?.Invoke(Time.FrameCount);
             Step();
         }
+        Device.Application.RaiseFramesEnded();
         SendQuit();
     }
 

@@ -76,6 +76,11 @@ public static class Application
         }
     }
 
+    /// <summary>Raised when a frame loop's <see cref="GameLoop.Run"/> has run its last frame, before the quit callbacks.</summary>
+    public static event Action? FramesEnded;
+
+    internal static void RaiseFramesEnded() => RaiseEach(FramesEnded);
+
     private static Action? _quittingWithoutLoop;
 
     /// <summary>

@@ -26,11 +26,24 @@ public sealed class ApplicationQuittingTests
         Action handler = () => heard.Add("handler");
         Application.Quitting += throwing;
         Application.Quitting += handler;
+        // Loops of other tests end their frames too; only this one's is counted.
+        Action framesEnded = () => { if (GameLoop.Current == loop) heard.Add("frames ended"); };
+        Application.FramesEnded += throwing;
+        Application.FramesEnded += framesEnded;
 
-        loop.Run(maxFrames: 2);
-        loop.Dispose();
+        try
+        {
+            loop.Run(maxFrames: 2);
+            loop.Dispose();
+        }
+        finally
+        {
+            Application.FramesEnded -= throwing;
+            Application.FramesEnded -= framesEnded;
+        }
 
-        Assert.Equal(["object", "handler"], heard);
+        // The end of the frames comes before any quit callback: what starts there overlaps the quit's saves.
+        Assert.Equal(["frames ended", "object", "handler"], heard);
         Application.Quitting -= handler;
     }
 

@@ -15,6 +15,8 @@ public class UserDataPersistenceTool : IUserDataTool
 {
     private const string DiskFullGroup = "Disk full";
     private static readonly TimeSpan NotFoundRetryDelay = TimeSpan.FromMilliseconds(16);
+    // The temporaries' writes run on the pool whatever scheduler the caller's task has.
+    private static readonly ParallelOptions OnThePool = new() { TaskScheduler = TaskScheduler.Default };
 
     private readonly CompositeDisposable _disposable = new();
     private readonly AnrManager _anrManager;
@@ -368,7 +370,7 @@ public class UserDataPersistenceTool : IUserDataTool
         // A batch that failed after its commit is finished first, so its records never go back.
         var root = DirectoryConstants.SaveDirectory;
         if (DurableBatch.IsPending(root)) RecoverInterruptedBatch();
-        foreach (var file in files) WriteTemporaryFile(file);
+        WriteTemporaryFiles(files);
         if (files.Count == 0) return;
 
         var targets = new string[files.Count];
@@ -423,6 +425,26 @@ public class UserDataPersistenceTool : IUserDataTool
             text.Append(cause.GetType().FullName).Append(": ").Append(cause.Message);
         }
         return text.ToString();
+    }
+
+    // Each temporary waits for the device to take its bytes: flushed side by side, those waits overlap (the quit's
+    // save on focus loss holds the main thread for them), and the commit record still follows only once every
+    // temporary is on the device. A failure is rethrown as it was raised, so a full disk is still told apart.
+    private static void WriteTemporaryFiles(IReadOnlyList<UserDataSaverUtil.Record> files)
+    {
+        if (files.Count < 2)
+        {
+            foreach (var file in files) WriteTemporaryFile(file);
+            return;
+        }
+        try
+        {
+            Parallel.For(0, files.Count, OnThePool, i => WriteTemporaryFile(files[i]));
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
     }
 
     private static void WriteTemporaryFile(UserDataSaverUtil.Record file)

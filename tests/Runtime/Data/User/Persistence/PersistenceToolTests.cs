@@ -496,6 +496,40 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_with_one_temporary_the_disk_refuses_replaces_none_of_its_files_and_keeps_them_all()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
+        using var analytics = new RecordingAnalytics();
+        var note = Note("old");
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        other.ReadWrite.Text = "old";
+        note.RequestSave();
+        other.RequestSave();
+        _tool.ForceSave();
+        var tmp = Path.Combine(_root, "note.json.tmp");
+        File.CreateSymbolicLink(tmp, "/dev/full");
+
+        note.ReadWrite.Text = "new";
+        other.ReadWrite.Text = "new";
+        note.RequestSave();
+        other.RequestSave();
+        _tool.ForceSave();
+
+        // The temporaries are written side by side; the one the disk refused keeps the whole batch from committing.
+        Assert.Equal("Disk full", Assert.Single(analytics.Errors).Group);
+        Assert.Equal(2, _tool.PendingCount);
+        Assert.Contains("\"old\"", Read("note.json"));
+        Assert.Contains("\"old\"", Read("otherNote.json"));
+        Assert.False(File.Exists(Path.Combine(_root, global::External.IO.DurableBatch.CommitFileName)));
+
+        File.Delete(tmp);
+        _tool.ForceSave();
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("\"new\"", Read("note.json"));
+        Assert.Contains("\"new\"", Read("otherNote.json"));
+    }
+
+    [Fact]
     public void A_batch_larger_than_the_initial_buffer_is_written()
     {
         var big = new string('x', UserDataSaverUtil.InitialBufferSize + 1000);
