@@ -132,8 +132,14 @@ public static class Program
     private static void SaveJitProfileOffThread() =>
         new Thread(static () => System.Runtime.ProfileOptimization.StartProfile(null)) { IsBackground = true, Name = "JitProfileWriter" }.Start();
 
-    // The collector may run again once start-up has settled or failed.
-    public static bool StartupOver() => StartupSettled() || ProjectContext.Instance?.StartupFailure != null;
+    // The collector may run again once start-up has settled or failed; after the game scene's start, from the frame
+    // after its first one: the collection that ends the region holds the main thread for some milliseconds, which
+    // that frame need not wait for.
+    public static bool StartupOver() =>
+        (StartupSettled() && !IsFirstFrameOfPlay()) || ProjectContext.Instance?.StartupFailure != null;
+
+    private static bool IsFirstFrameOfPlay() =>
+        GameContext.Instance is { IsInitialized: true } game && game.InitializedFrame == GameLoop.Current?.Time.FrameCount;
 
     // Start-up has ended once the game scene is up, or once a new install asks for the player's consent.
     private static bool StartupSettled() =>

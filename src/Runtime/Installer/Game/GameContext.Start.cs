@@ -58,6 +58,7 @@ public sealed partial class GameContext
         StartupProfiler.LogSummary(StartSummary);
         await RunPhase("AfterHandOver", CreateAfterHandOver(), spread: false);
         _isInitialized = true;
+        InitializedFrame = Engine.Core.GameLoop.Current?.Time.FrameCount ?? -1;
         // What this start asked the JSON resolvers for is what the next one builds ahead; the list is taken and
         // written on the pool, so the first frame of play does not copy it.
         _ = Task.Run(Data.Serialization.JsonContractWarmUp.SaveProfile);

@@ -66,6 +66,9 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     /// <summary>True from the end of the start routine until teardown; gates both tick lists.</summary>
     public bool IsInitialized => _isInitialized;
 
+    /// <summary>The frame on which the start routine ended, the scene's first frame of play; -1 before.</summary>
+    public long InitializedFrame { get; private set; } = -1;
+
     /// <summary>The scene references and constructions of <see cref="InitializeBindings"/>, in order.</summary>
     internal RootEntry[] Bindings { get; }
 
