@@ -81,6 +81,20 @@ public sealed class AddressablesService : IAsyncInitializable<InitialArguments>,
     public AdventureResourceProvider? AdventureResourceProviderOrNull =>
         _adventureProvider is { IsValid: true, IsDone: true, IsFailed: false } ? _adventureProvider.Result : null;
 
+    /// <summary>
+    /// Starts reading the world-view templates of <paramref name="eventType"/> on workers, through the global pack and
+    /// the world-view bundle that name them, for the loads of the three to take if their files are unchanged then:
+    /// building the templates held the frame of the bundles' first load for several milliseconds.
+    /// </summary>
+    public static void ReadAheadWorldViews(EventType eventType) =>
+        ContentSystem.Default?.ReadAhead(GlobalAddressablesPack.AssetName, typeof(GlobalAddressablesPack), pack =>
+            ((GlobalAddressablesPack)pack).EntityWorldViewBundle is { } bundle
+                ? new ContentReadAheadNext(bundle.Key, typeof(EntityWorldViewBundle), views =>
+                    ((EntityWorldViewBundle)views).TryGetBundleToLoad(eventType, out var templates)
+                        ? new ContentReadAheadNext(templates.Key, typeof(EntityWorldViewProvider))
+                        : null)
+                : null);
+
     /// <summary>Starts every pack load but the adventure pack's, then the first load of the main world's assets.</summary>
     public Task Initialize(InitialArguments? arguments)
     {
