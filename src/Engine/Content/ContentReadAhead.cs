@@ -31,7 +31,7 @@ internal sealed class ContentReadAhead
     /// Starts reading and building the located asset on a worker, then the read <paramref name="then"/> asks for
     /// once it is built, looked up in <paramref name="locators"/>; nothing when a read of it is already waiting.
     /// </summary>
-    public void Start(ResourceLocation location, AssetTypeInfo type, Func<object, ContentReadAheadNext?>? then, IResourceLocator[] locators)
+    public void Start(ResourceLocation location, AssetTypeInfo type, Func<object, IEnumerable<ContentReadAheadNext>>? then, IResourceLocator[] locators)
     {
         lock (_gate)
         {
@@ -62,7 +62,7 @@ internal sealed class ContentReadAhead
     }
 
     // Any thread; null for a read no load may take. Touches nothing but the file, as the caller promised of the type.
-    private Built? Build(ResourceLocation location, AssetTypeInfo type, Func<object, ContentReadAheadNext?>? then, IResourceLocator[] locators)
+    private Built? Build(ResourceLocation location, AssetTypeInfo type, Func<object, IEnumerable<ContentReadAheadNext>>? then, IResourceLocator[] locators)
     {
         var lines = new List<LogMessage>();
         var outer = Log.BeginHold(lines);
@@ -87,17 +87,26 @@ internal sealed class ContentReadAhead
         return built;
     }
 
-    private void StartNext(object asset, Func<object, ContentReadAheadNext?> then, IResourceLocator[] locators)
+    private void StartNext(object asset, Func<object, IEnumerable<ContentReadAheadNext>> then, IResourceLocator[] locators)
     {
-        ContentReadAheadNext? next;
-        try { next = then(asset); }
-        catch (Exception) { return; }
-        if (next is not { } n || string.IsNullOrEmpty(n.Key)) return;
+        try
+        {
+            foreach (var next in then(asset)) StartNext(next, locators);
+        }
+        catch (Exception)
+        {
+            // What a read asks for after it is only a guess: a fault here leaves those loads to build as usual.
+        }
+    }
+
+    private void StartNext(ContentReadAheadNext next, IResourceLocator[] locators)
+    {
+        if (string.IsNullOrEmpty(next.Key)) return;
         foreach (var locator in locators)
         {
-            if (!locator.Locate(n.Key, n.Type, out var location) || location == null) continue;
+            if (!locator.Locate(next.Key, next.Type, out var location) || location == null) continue;
             if (location.Source.CanFetchNow(location.Path) && _types.Find(location.TypeName) is { HeadLength: 0 } type)
-                Start(location, type, n.Then, locators);
+                Start(location, type, next.Then, locators);
             return;
         }
     }
@@ -107,6 +116,6 @@ internal sealed class ContentReadAhead
 
 /// <summary>
 /// A further asset a read ahead asks for once it is built: its key, the asset type it is looked up as (built from
-/// its file alone, as for the first), and what it asks for in turn.
+/// its file alone, as for the first), and the ones it asks for in turn.
 /// </summary>
-public readonly record struct ContentReadAheadNext(string Key, Type Type, Func<object, ContentReadAheadNext?>? Then = null);
+public readonly record struct ContentReadAheadNext(string Key, Type Type, Func<object, IEnumerable<ContentReadAheadNext>>? Then = null);

@@ -94,12 +94,12 @@ public sealed class ContentSystem
 
     /// <summary>
     /// Starts reading and building the asset the key names on a worker, for the next load of it to take instead of
-    /// building it on its own thread; once built, the asset may name a further one to read the same way
+    /// building it on its own thread; once built, the asset may name further ones to read the same way
     /// (<paramref name="then"/>, run on the worker). Only for types whose load touches nothing but its file (logging
     /// aside). Nothing when no locator knows the key, the asset is loaded or loading, its file is not at hand now,
     /// or the type is built from its file's header.
     /// </summary>
-    public void ReadAhead(string key, Type type, Func<object, ContentReadAheadNext?>? then = null)
+    public void ReadAhead(string key, Type type, Func<object, IEnumerable<ContentReadAheadNext>>? then = null)
     {
         var location = Locate(key, type);
         if (location == null || _loads.ContainsKey(location) || !location.Source.CanFetchNow(location.Path)) return;

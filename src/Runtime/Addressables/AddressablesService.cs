@@ -82,18 +82,26 @@ public sealed class AddressablesService : IAsyncInitializable<InitialArguments>,
         _adventureProvider is { IsValid: true, IsDone: true, IsFailed: false } ? _adventureProvider.Result : null;
 
     /// <summary>
-    /// Starts reading the world-view templates of <paramref name="eventType"/> on workers, through the global pack and
-    /// the world-view bundle that name them, for the loads of the three to take if their files are unchanged then:
-    /// building the templates held the frame of the bundles' first load for several milliseconds.
+    /// Starts reading on workers the global pack and, through it, the largest assets of <see cref="Initialize"/>'s
+    /// first loads: the audio settings, the offer views and the world-view templates of <paramref name="eventType"/>
+    /// (through their bundle). Each load takes its read if the file is unchanged then; building them held the frame
+    /// of the content steps for over 10 ms.
     /// </summary>
-    public static void ReadAheadWorldViews(EventType eventType) =>
-        ContentSystem.Default?.ReadAhead(GlobalAddressablesPack.AssetName, typeof(GlobalAddressablesPack), pack =>
-            ((GlobalAddressablesPack)pack).EntityWorldViewBundle is { } bundle
-                ? new ContentReadAheadNext(bundle.Key, typeof(EntityWorldViewBundle), views =>
-                    ((EntityWorldViewBundle)views).TryGetBundleToLoad(eventType, out var templates)
-                        ? new ContentReadAheadNext(templates.Key, typeof(EntityWorldViewProvider))
-                        : null)
-                : null);
+    public static void ReadAheadFirstLoads(EventType eventType) =>
+        ContentSystem.Default?.ReadAhead(GlobalAddressablesPack.AssetName, typeof(GlobalAddressablesPack), global => FirstLoads((GlobalAddressablesPack)global, eventType));
+
+    private static IEnumerable<ContentReadAheadNext> FirstLoads(GlobalAddressablesPack pack, EventType eventType)
+    {
+        if (pack.EntityWorldViewBundle is { } views)
+            yield return new ContentReadAheadNext(views.Key, typeof(EntityWorldViewBundle), bundle => WorldViews((EntityWorldViewBundle)bundle, eventType));
+        if (pack.AudioSettings is { } audio) yield return new ContentReadAheadNext(audio.Key, typeof(AudioSettings));
+        if (pack.PromotionViewProvider is { } offers) yield return new ContentReadAheadNext(offers.Key, typeof(PromotionViewsProvider));
+    }
+
+    private static IEnumerable<ContentReadAheadNext> WorldViews(EntityWorldViewBundle bundle, EventType eventType)
+    {
+        if (bundle.TryGetBundleToLoad(eventType, out var templates)) yield return new ContentReadAheadNext(templates.Key, typeof(EntityWorldViewProvider));
+    }
 
     /// <summary>Starts every pack load but the adventure pack's, then the first load of the main world's assets.</summary>
     public Task Initialize(InitialArguments? arguments)

@@ -49,7 +49,7 @@ public sealed class EntryPoint : Behaviour
         Tutorial.View.TutorialOverlayMaterials.ReadAhead();
         // Parsed on workers over the next frames, for the start-up steps that load them.
         Addressables_.Configs.AddressablesConfigsService.ReadAhead();
-        Addressables_.AddressablesService.ReadAheadWorldViews(EventType.Main);
+        Addressables_.AddressablesService.ReadAheadFirstLoads(EventType.Main);
 
         var template = GameObject.Loop!.Templates.Load(ProjectContextTemplate)
             ?? throw new InvalidOperationException($"No root template \"{ProjectContextTemplate}\" among the shipped resources.");

@@ -84,17 +84,19 @@ public sealed class ContentReadAheadTests : IDisposable
     }
 
     [Fact]
-    public async Task A_read_names_the_next_one_and_each_load_takes_its_own()
+    public async Task A_read_names_the_next_ones_and_each_load_takes_its_own()
     {
         var system = System();
 
-        system.ReadAhead("index", typeof(Page), index => new ContentReadAheadNext(((Page)index).Next!, typeof(Page)));
-        await WaitUntilBuilt(2);
-        Assert.Equal(2, system.PendingReadAheads);
+        system.ReadAhead("index", typeof(Page), index =>
+            [new ContentReadAheadNext(((Page)index).Next!, typeof(Page)), new ContentReadAheadNext("other", typeof(Page)), new ContentReadAheadNext("nowhere", typeof(Page))]);
+        await WaitUntilBuilt(3);
+        Assert.Equal(3, system.PendingReadAheads);
 
         Assert.Equal("first", (await system.LoadAssetAsync<Page>("page").Task).Text);
+        Assert.Equal("other", (await system.LoadAssetAsync<Page>("other").Task).Text);
         Assert.Equal("index", (await system.LoadAssetAsync<Page>("index").Task).Text);
-        Assert.Equal(2, _buildThreads.Count);
+        Assert.Equal(3, _buildThreads.Count);
         Assert.Equal(0, system.PendingReadAheads);
     }
 
