@@ -72,6 +72,8 @@ public sealed partial class ProjectContext
             Counted("analytics", () => DizuravInitializeAnalyticsController.Initialize(new InitialAnalyticsArguments(LoadedAnalyticsConfig))),
             Call("AddressablesAnalytics.Initialize", () => AddressablesAnalytics.Initialize()),
             Counted("loadRemoteServices (TOTAL)", LoadRemoteServices),
+            // The app configs parse on workers from here, once their pack has loaded, until "globalAppConfig" takes them.
+            Call("GlobalAppConfigsContainer.ReadAhead", () => GlobalAppConfigsContainer.ReadAhead()),
             Call("PlayerProgressIssueDebuggingService.Initialize", () => PlayerProgressIssueDebuggingService.Initialize(DizuravInitializeAnalyticsController, UserDataPersistenceTool, ReloadService)),
             Call("AnrManager.Initialize", () => AnrManager.Initialize(FirebaseRemoteConfigContainer.AnrManagerConfig)),
             Call("HelpDeskService.Initialize", () => HelpDeskService.Initialize()),
