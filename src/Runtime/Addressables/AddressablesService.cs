@@ -86,20 +86,17 @@ public sealed class AddressablesService : IAsyncInitializable<InitialArguments>,
         _adventureProvider is { IsValid: true, IsDone: true, IsFailed: false } ? _adventureProvider.Result : null;
 
     /// <summary>
-    /// Starts reading on workers the global pack and, through it, the largest assets of <see cref="Initialize"/>'s
-    /// first loads: the audio settings, the offer views and the world-view templates of <paramref name="eventType"/>
-    /// (through their bundle). Each load takes its read if the file is unchanged then; building them held the frame
-    /// of the content steps for over 10 ms.
+    /// Starts reading on workers the largest assets of <see cref="Initialize"/>'s first loads: the audio settings, the
+    /// offer views and the world-view templates of <paramref name="eventType"/> (through their bundle). Each load takes
+    /// its read if the file is unchanged then; building them held the frame of the content steps for over 10 ms.
     /// </summary>
-    public static void ReadAheadFirstLoads(EventType eventType) =>
-        ContentSystem.Default?.ReadAhead(GlobalAddressablesPack.AssetName, typeof(GlobalAddressablesPack), global => FirstLoads((GlobalAddressablesPack)global, eventType));
-
-    private static IEnumerable<ContentReadAheadNext> FirstLoads(GlobalAddressablesPack pack, EventType eventType)
+    public void ReadAheadFirstLoads(EventType eventType)
     {
-        if (pack.EntityWorldViewBundle is { } views)
-            yield return new ContentReadAheadNext(views.Key, typeof(EntityWorldViewBundle), bundle => WorldViews((EntityWorldViewBundle)bundle, eventType));
-        if (pack.AudioSettings is { } audio) yield return new ContentReadAheadNext(audio.Key, typeof(AudioSettings));
-        if (pack.PromotionViewProvider is { } offers) yield return new ContentReadAheadNext(offers.Key, typeof(PromotionViewsProvider));
+        if (ContentSystem.Default is not { } content) return;
+        if (_pack.EntityWorldViewBundle is { } views)
+            content.ReadAhead(views.Key, typeof(EntityWorldViewBundle), bundle => WorldViews((EntityWorldViewBundle)bundle, eventType));
+        if (_pack.AudioSettings is { } audio) content.ReadAhead(audio.Key, typeof(AudioSettings));
+        if (_pack.PromotionViewProvider is { } offers) content.ReadAhead(offers.Key, typeof(PromotionViewsProvider));
     }
 
     private static IEnumerable<ContentReadAheadNext> WorldViews(EntityWorldViewBundle bundle, EventType eventType)

@@ -47,9 +47,6 @@ public sealed class EntryPoint : Behaviour
         Log.Filter = LogLevel.Warning;
         // Read on a worker while the root is made; the root's first entry builds the interface that uses it.
         Tutorial.View.TutorialOverlayMaterials.ReadAhead();
-        // Parsed on workers over the next frames, for the start-up steps that load them.
-        Addressables_.Configs.AddressablesConfigsService.ReadAhead();
-        Addressables_.AddressablesService.ReadAheadFirstLoads(EventType.Main);
 
         var template = GameObject.Loop!.Templates.Load(ProjectContextTemplate)
             ?? throw new InvalidOperationException($"No root template \"{ProjectContextTemplate}\" among the shipped resources.");

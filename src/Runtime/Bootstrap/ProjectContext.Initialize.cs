@@ -46,6 +46,9 @@ public sealed partial class ProjectContext
     private StartupStep[] CreateInitializeSteps() =>
         [
             Call("LoadingWindowController.Initialize", () => LoadingWindowController.Initialize(UIProvider, _mainLoadingWindow!)),
+            // The content steps' largest assets parse on workers from here, for those steps to take.
+            Call("AddressablesConfigsService.ReadAhead", () => AddressablesConfigsService.ReadAhead()),
+            Call("AddressablesService.ReadAheadFirstLoads", () => AddressablesService.ReadAheadFirstLoads(EventType.Main)),
             Call("UserDataPersistenceTool.Initialize", () => UserDataPersistenceTool.Initialize()),
             Call("ApplicationEventsService.Initialize", () => ApplicationEventsService.Initialize()),
             Call("SecondTickerService.Initialize", () => SecondTickerService.Initialize()),

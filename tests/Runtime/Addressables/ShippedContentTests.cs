@@ -76,13 +76,13 @@ public sealed class ShippedContentTests : IDisposable
     public void The_start_s_reads_ahead_are_each_taken_by_its_first_load_and_give_what_a_plain_load_gives()
     {
         var content = GameContent.Start(AppPaths.ContentRoot, _cache);
-        AddressablesConfigsService.ReadAhead();
-        AddressablesService.ReadAheadFirstLoads(global::Runtime.Events.EventType.Main);
-        // The global pack, the versions' pack, the world-view bundle and its main templates, the audio settings, the offer views.
-        Assert.True(SpinWait.SpinUntil(() => content.PendingReadAheads == 6, 10_000), $"{content.PendingReadAheads} reads started");
-
         var configs = new AddressablesConfigsService();
         var service = new AddressablesService(configs, GameContent.LoadGlobalPack());
+        configs.ReadAhead();
+        service.ReadAheadFirstLoads(global::Runtime.Events.EventType.Main);
+        // The versions' pack, the world-view bundle and its main templates, the audio settings, the offer views.
+        Assert.True(SpinWait.SpinUntil(() => content.PendingReadAheads == 5, 10_000), $"{content.PendingReadAheads} reads started");
+
         Run(service.Initialize(null));
         Run(configs.Initialize(null));
         Run(service.LoadBundles());

@@ -49,7 +49,8 @@ internal static class RootOrders
 
     public static readonly string[] ProjectContextInitialize =
     [
-        "Call:LoadingWindowController.Initialize", "Call:UserDataPersistenceTool.Initialize", "Call:ApplicationEventsService.Initialize",
+        "Call:LoadingWindowController.Initialize", "Call:AddressablesConfigsService.ReadAhead", "Call:AddressablesService.ReadAheadFirstLoads",
+        "Call:UserDataPersistenceTool.Initialize", "Call:ApplicationEventsService.Initialize",
         "Call:SecondTickerService.Initialize", "Call:AnrService.Initialize", "Call:LogHandler.Initialize",
         "Call:BuildConfigService.Initialize", "Call:BasicInfoLogger.Initialize", "Call:HistoricalProcessExitReasonsService.Initialize",
         "Call:ResendService.Initialize", "Call:MailEvents_ProjectContext.Initialize", "Call:FPSEvents.Initialize",
