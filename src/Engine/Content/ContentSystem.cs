@@ -16,12 +16,14 @@ public sealed class ContentSystem
     private readonly Dictionary<ResourceLocation, LoadOperation> _loads = new();
     private readonly Dictionary<string, string> _currentHashes = new(StringComparer.Ordinal);
     private readonly List<CatalogLocation> _remoteLocations = new();
+    private readonly ContentReadAhead _readAhead;
 
     public ContentSystem(string contentRoot, string cacheRoot, ContentTypes? types = null)
     {
         ContentRoot = Path.GetFullPath(contentRoot);
         CacheRoot = Path.GetFullPath(cacheRoot);
         Types = types ?? new ContentTypes();
+        _readAhead = new ContentReadAhead(Types);
     }
 
     /// <summary>The system the game runs on; set at start-up.</summary>
@@ -49,6 +51,7 @@ public sealed class ContentSystem
     public void Initialize()
     {
         var settings = ContentSettings.Load(SettingsPath);
+        _readAhead.Clear();
         _locators.Clear();
         _remoteLocations.Clear();
         _currentHashes.Clear();
@@ -88,6 +91,26 @@ public sealed class ContentSystem
         op.AddReference();
         return new ContentHandle<T>(op);
     }
+
+    /// <summary>
+    /// Starts reading and building the asset the key names on a worker, for the next load of it to take instead of
+    /// building it on its own thread; once built, the asset may name further ones to read the same way
+    /// (<paramref name="then"/>, run on the worker). Only for types whose load touches nothing but its file (logging
+    /// aside). Nothing when no locator knows the key, the asset is loaded or loading, its file is not at hand now,
+    /// or the type is built from its file's header.
+    /// </summary>
+    public void ReadAhead(string key, Type type, Func<object, IEnumerable<ContentReadAheadNext>>? then = null)
+    {
+        var location = Locate(key, type);
+        if (location == null || _loads.ContainsKey(location) || !location.Source.CanFetchNow(location.Path)) return;
+        if (Types.Find(location.TypeName) is { HeadLength: 0 } info) _readAhead.Start(location, info, then, [.. _locators]);
+    }
+
+    /// <summary>Reads started by <see cref="ReadAhead"/> that no load has taken yet.</summary>
+    internal int PendingReadAheads => _readAhead.Pending;
+
+    /// <summary>The asset read ahead from this very file, if a read of the location waits; see <see cref="ContentReadAhead"/>.</summary>
+    internal bool TryTakeReadAhead(ResourceLocation location, ContentFile file, out object asset) => _readAhead.TryTake(location, file, out asset);
 
     private ContentHandle<T> Load<T>(ResourceLocation location) where T : class
     {

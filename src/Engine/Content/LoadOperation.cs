@@ -172,7 +172,7 @@ internal sealed class LoadOperation
         {
             var type = _system.Types.Find(location.TypeName)
                        ?? throw new InvalidDataException($"No loader for the asset type '{location.TypeName}'.");
-            asset = type.Load(file, location);
+            asset = _system.TryTakeReadAhead(location, file, out var ahead) ? ahead : type.Load(file, location);
         }
         catch (Exception e)
         {

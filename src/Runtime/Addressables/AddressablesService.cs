@@ -78,8 +78,31 @@ public sealed class AddressablesService : IAsyncInitializable<InitialArguments>,
     public ISpriteProvider? SpriteProviderOrNull =>
         _spriteProviderBundle is { IsValid: true, IsDone: true, IsFailed: false } ? _spriteProviderBundle.Result.Bundle : null;
 
+    /// <summary>The app configs' pack once it has loaded; null before or when its load failed.</summary>
+    public GlobalAppConfigsProvider? GlobalAppConfigsOrNull =>
+        _globalAppConfigs is { IsValid: true, IsDone: true, IsFailed: false } ? _globalAppConfigs.Result : null;
+
     public AdventureResourceProvider? AdventureResourceProviderOrNull =>
         _adventureProvider is { IsValid: true, IsDone: true, IsFailed: false } ? _adventureProvider.Result : null;
+
+    /// <summary>
+    /// Starts reading on workers the largest assets of <see cref="Initialize"/>'s first loads: the audio settings, the
+    /// offer views and the world-view templates of <paramref name="eventType"/> (through their bundle). Each load takes
+    /// its read if the file is unchanged then; building them held the frame of the content steps for over 10 ms.
+    /// </summary>
+    public void ReadAheadFirstLoads(EventType eventType)
+    {
+        if (ContentSystem.Default is not { } content) return;
+        if (_pack.EntityWorldViewBundle is { } views)
+            content.ReadAhead(views.Key, typeof(EntityWorldViewBundle), bundle => WorldViews((EntityWorldViewBundle)bundle, eventType));
+        if (_pack.AudioSettings is { } audio) content.ReadAhead(audio.Key, typeof(AudioSettings));
+        if (_pack.PromotionViewProvider is { } offers) content.ReadAhead(offers.Key, typeof(PromotionViewsProvider));
+    }
+
+    private static IEnumerable<ContentReadAheadNext> WorldViews(EntityWorldViewBundle bundle, EventType eventType)
+    {
+        if (bundle.TryGetBundleToLoad(eventType, out var templates)) yield return new ContentReadAheadNext(templates.Key, typeof(EntityWorldViewProvider));
+    }
 
     /// <summary>Starts every pack load but the adventure pack's, then the first load of the main world's assets.</summary>
     public Task Initialize(InitialArguments? arguments)

@@ -46,6 +46,9 @@ public sealed partial class ProjectContext
     private StartupStep[] CreateInitializeSteps() =>
         [
             Call("LoadingWindowController.Initialize", () => LoadingWindowController.Initialize(UIProvider, _mainLoadingWindow!)),
+            // The content steps' largest assets parse on workers from here, for those steps to take.
+            Call("AddressablesConfigsService.ReadAhead", () => AddressablesConfigsService.ReadAhead()),
+            Call("AddressablesService.ReadAheadFirstLoads", () => AddressablesService.ReadAheadFirstLoads(EventType.Main)),
             Call("UserDataPersistenceTool.Initialize", () => UserDataPersistenceTool.Initialize()),
             Call("ApplicationEventsService.Initialize", () => ApplicationEventsService.Initialize()),
             Call("SecondTickerService.Initialize", () => SecondTickerService.Initialize()),
@@ -72,6 +75,8 @@ public sealed partial class ProjectContext
             Counted("analytics", () => DizuravInitializeAnalyticsController.Initialize(new InitialAnalyticsArguments(LoadedAnalyticsConfig))),
             Call("AddressablesAnalytics.Initialize", () => AddressablesAnalytics.Initialize()),
             Counted("loadRemoteServices (TOTAL)", LoadRemoteServices),
+            // The app configs parse on workers from here, once their pack has loaded, until "globalAppConfig" takes them.
+            Call("GlobalAppConfigsContainer.ReadAhead", () => GlobalAppConfigsContainer.ReadAhead()),
             Call("PlayerProgressIssueDebuggingService.Initialize", () => PlayerProgressIssueDebuggingService.Initialize(DizuravInitializeAnalyticsController, UserDataPersistenceTool, ReloadService)),
             Call("AnrManager.Initialize", () => AnrManager.Initialize(FirebaseRemoteConfigContainer.AnrManagerConfig)),
             Call("HelpDeskService.Initialize", () => HelpDeskService.Initialize()),

@@ -72,6 +72,38 @@ public sealed class ShippedContentTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    [Fact]
+    public void The_start_s_reads_ahead_are_each_taken_by_its_first_load_and_give_what_a_plain_load_gives()
+    {
+        var content = GameContent.Start(AppPaths.ContentRoot, _cache);
+        var configs = new AddressablesConfigsService();
+        var service = new AddressablesService(configs, GameContent.LoadGlobalPack());
+        configs.ReadAhead();
+        service.ReadAheadFirstLoads(global::Runtime.Events.EventType.Main);
+        // The versions' pack, the world-view bundle and its main templates, the audio settings, the offer views.
+        Assert.True(SpinWait.SpinUntil(() => content.PendingReadAheads == 5, 10_000), $"{content.PendingReadAheads} reads started");
+
+        Run(service.Initialize(null));
+        Run(configs.Initialize(null));
+        Run(service.LoadBundles());
+        var appConfigs = new global::Runtime.Data.Config.GlobalAppConfigsContainer(service);
+        appConfigs.ReadAhead();
+        Run(appConfigs.PopulateConfigs());
+
+        Assert.Equal(0, content.PendingReadAheads);
+        var plainConfigs = new global::Runtime.Data.Config.GlobalAppConfigsContainer(service);
+        Run(plainConfigs.PopulateConfigs());
+        Assert.Equal(Json(plainConfigs), Json(appConfigs));
+        Assert.Equal(configs.Latest, Assert.Single(configs.Pack!.VersionConfigs.Keys));
+        Assert.NotNull(service.EntityWorldView!.Shaft);
+        Assert.NotEmpty(service.AudioSettings.SoundEvents);
+        Assert.NotEmpty(service.PromotionViews.promotionsMapping);
+        Assert.Empty(_log.Errors);
+    }
+
+    private static string Json(global::Runtime.Data.Config.GlobalAppConfigsContainer c) =>
+        Newtonsoft.Json.JsonConvert.SerializeObject(new object?[] { c.App, c.Events, c.IAP, c.BalanceVersionConfig, c.EventRatingParams, c.AbTestConfigs });
+
     private void Run(Task task)
     {
         _runner.Until(() => task.IsCompleted, 60);

@@ -49,14 +49,16 @@ internal static class RootOrders
 
     public static readonly string[] ProjectContextInitialize =
     [
-        "Call:LoadingWindowController.Initialize", "Call:UserDataPersistenceTool.Initialize", "Call:ApplicationEventsService.Initialize",
+        "Call:LoadingWindowController.Initialize", "Call:AddressablesConfigsService.ReadAhead", "Call:AddressablesService.ReadAheadFirstLoads",
+        "Call:UserDataPersistenceTool.Initialize", "Call:ApplicationEventsService.Initialize",
         "Call:SecondTickerService.Initialize", "Call:AnrService.Initialize", "Call:LogHandler.Initialize",
         "Call:BuildConfigService.Initialize", "Call:BasicInfoLogger.Initialize", "Call:HistoricalProcessExitReasonsService.Initialize",
         "Call:ResendService.Initialize", "Call:MailEvents_ProjectContext.Initialize", "Call:FPSEvents.Initialize",
         "Call:AuthorizationEvents.Initialize", "Counted:serverTime", "Call:AnalyticsConfigLoader.Initialize",
         "EndUnless:AnalyticsConfigLoader.IsLoaded", "Timed:analyticsFillCommonFields", "Timed:analyticsMigration",
         "Call:InitializeSdk", "Call:AnalyticsAdaptersFactory.Initialize", "Counted:analytics",
-        "Call:AddressablesAnalytics.Initialize", "Counted:loadRemoteServices (TOTAL)", "Call:PlayerProgressIssueDebuggingService.Initialize",
+        "Call:AddressablesAnalytics.Initialize", "Counted:loadRemoteServices (TOTAL)", "Call:GlobalAppConfigsContainer.ReadAhead",
+        "Call:PlayerProgressIssueDebuggingService.Initialize",
         "Call:AnrManager.Initialize", "Call:HelpDeskService.Initialize", "Timed:removeProgressService",
         "Timed:tmpAddressableResources", "Counted:globalAppConfig", "Call:AppConfigProvider.UpdateAppConfig",
         "Call:AddressablesAnalytics.SendRemoteUpdateVersionEvent", "Counted:progressRestoreService", "Call:ProgressRestoreService.CheckToRestore",

@@ -11,7 +11,13 @@ namespace Runtime.Data.Config;
 /// </summary>
 public class GlobalAppConfigsContainer(AddressablesService addressables) : IAsyncInitializable<InitialArguments>, IReloadable, IServerRemoteConfigContainer
 {
+    // The configs' own types, in their load order.
+    private static readonly Type[] ConfigTypes =
+        [typeof(AppConfig), typeof(EventsConfig), typeof(IAPConfig), typeof(BalanceVersionConfig), typeof(EventRatingParams), typeof(ABTestConfigs)];
+
     private readonly Subject<Unit> _onInitializedSubject = new();
+    // Reads started by ReadAhead, held until the next load takes them.
+    private ConfigReadAhead? _early;
 
     /// <summary>Each config is null until a load stores it; a load replaces it, never edits it.</summary>
     public AppConfig? App { get; set; }
@@ -38,8 +44,25 @@ public class GlobalAppConfigsContainer(AddressablesService addressables) : IAsyn
     /// Starts the six loads together; each stores its config as soon as it completes (configs whose loads
     /// failed keep their previous value), then one notice.
     /// </summary>
+    /// <summary>
+    /// Starts parsing the configs on workers once their pack has loaded, for the next <see cref="PopulateConfigs"/> to
+    /// take: parsed on the frame, they held the "globalAppConfig" step for several milliseconds. A config whose asset the
+    /// load then finds different is read by it as usual. Nothing before the pack has loaded, and nothing is logged.
+    /// </summary>
+    public void ReadAhead()
+    {
+        _early?.Dispose();
+        _early = null;
+        if (addressables.GlobalAppConfigsOrNull is not { } provider) return;
+        var ahead = new ConfigReadAhead();
+        foreach (var type in ConfigTypes) ahead.Start(type, provider.Map.GetValueOrDefault(type.Name));
+        _early = ahead;
+    }
+
     public async Task PopulateConfigs()
     {
+        using var early = _early;
+        _early = null;
         await Task.WhenAll(
             Store(CreateAppConfigOfType<AppConfig>(), c => App = c),
             Store(CreateAppConfigOfType<EventsConfig>(), c => Events = c),

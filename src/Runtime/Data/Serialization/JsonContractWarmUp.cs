@@ -114,6 +114,9 @@ public static class JsonContractWarmUp
     {
         try
         {
+            // Records write big integers through the framework's formatter, whose first call compiles for 10-20 ms: made
+            // here, the first save of start-up (on the frame) finds it compiled.
+            _ = System.Numerics.BigInteger.MinusOne.ToString(System.Globalization.CultureInfo.InvariantCulture);
             // The tagged settings build their allow-list of saved types (tens of ms), so this worker makes them; the
             // first tagged record is read frames later, behind the loading window.
             Tagged.FirstUse = static (_, type) => Note('T', type);
