@@ -41,10 +41,6 @@ public class GlobalAppConfigsContainer(AddressablesService addressables) : IAsyn
     }
 
     /// <summary>
-    /// Starts the six loads together; each stores its config as soon as it completes (configs whose loads
-    /// failed keep their previous value), then one notice.
-    /// </summary>
-    /// <summary>
     /// Starts parsing the configs on workers once their pack has loaded, for the next <see cref="PopulateConfigs"/> to
     /// take: parsed on the frame, they held the "globalAppConfig" step for several milliseconds. A config whose asset the
     /// load then finds different is read by it as usual. Nothing before the pack has loaded, and nothing is logged.
@@ -59,6 +55,10 @@ public class GlobalAppConfigsContainer(AddressablesService addressables) : IAsyn
         _early = ahead;
     }
 
+    /// <summary>
+    /// Starts the six loads together; each stores its config as soon as it completes (configs whose loads
+    /// failed keep their previous value), then one notice.
+    /// </summary>
     public async Task PopulateConfigs()
     {
         using var early = _early;
