@@ -35,41 +35,41 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
     private AdventureZoneConfigs? _adventureZoneConfigs;
     private AdventureZoneConfigs? _adventureZoneConfigsNew;
 
-    public ParametersConfigMerge Parameters { get; set; } = new();
-    public RareItemsConfig RareItemsConfig { get; set; } = new();
-    public EventRewardsSwapConfig EventRewardsSwapConfig { get; set; } = new();
-    public CardDropChances EventCardDropChances { get; set; } = new();
-    public ConesConfig ConesConfig { get; set; } = new();
-    public MysteryBarrelCampaignConfigs MysteryBarrelFromCampaignOverrideConfigs { get; set; } = new();
-    public PiggyBankConfigs PiggyBankConfigs { get; set; } = new();
-    public CampaignsConfig CampaignsConfig { get; set; } = new();
-    public BulldozerConfig BulldozerConfig { get; set; } = new();
-    public DailyTaskCollectionConfig DailyTaskCollectionConfig { get; set; } = new();
-    public IconsConfig IconsConfig { get; set; } = new();
-    public EventJettonsConfig EventJettonsConfig { get; set; } = new();
-    public ItemsConfig ItemsConfig { get; set; } = new();
-    public AdventureBonusRewardsConfig AdventureBonusRewardsConfig { get; set; } = new();
-    public ShopPromotionsConfig ShopPromotionsConfig { get; set; } = new();
-    public OldCoolnessConfig OldCoolnessConfig { get; set; } = new();
-    public CoolnessConfig CoolnessConfig { get; set; } = new();
-    public EventRatingScoresConfig EventRatingScoresConfig { get; set; } = new();
-    public OfferwallConfig OfferwallConfig { get; set; } = new();
-    public ResourceJournalConfig ResourceJournalConfig { get; set; } = new();
-    public BannerConfig BannerConfig { get; set; } = new();
-    public DailyTasksConfig DailyTasksConfig { get; set; } = new();
-    public TrophyRoadsConfig TrophyRoadsConfig { get; set; } = new();
-    public TrophyRoadRewardsConfig TrophyRoadRewardsConfig { get; set; } = new();
-    public AffiliativeConfig AffiliativeConfig { get; set; } = new();
-    public PremuimBarrelConfigs PremiumBarrelConfigs { get; set; } = new();
-    public MysteryBarrelCPMConfig MysteryBarrelCPMConfig { get; set; } = new();
+    public ParametersConfigMerge Parameters { get => field ??= new(); set; }
+    public RareItemsConfig RareItemsConfig { get => field ??= new(); set; }
+    public EventRewardsSwapConfig EventRewardsSwapConfig { get => field ??= new(); set; }
+    public CardDropChances EventCardDropChances { get => field ??= new(); set; }
+    public ConesConfig ConesConfig { get => field ??= new(); set; }
+    public MysteryBarrelCampaignConfigs MysteryBarrelFromCampaignOverrideConfigs { get => field ??= new(); set; }
+    public PiggyBankConfigs PiggyBankConfigs { get => field ??= new(); set; }
+    public CampaignsConfig CampaignsConfig { get => field ??= new(); set; }
+    public BulldozerConfig BulldozerConfig { get => field ??= new(); set; }
+    public DailyTaskCollectionConfig DailyTaskCollectionConfig { get => field ??= new(); set; }
+    public IconsConfig IconsConfig { get => field ??= new(); set; }
+    public EventJettonsConfig EventJettonsConfig { get => field ??= new(); set; }
+    public ItemsConfig ItemsConfig { get => field ??= new(); set; }
+    public AdventureBonusRewardsConfig AdventureBonusRewardsConfig { get => field ??= new(); set; }
+    public ShopPromotionsConfig ShopPromotionsConfig { get => field ??= new(); set; }
+    public OldCoolnessConfig OldCoolnessConfig { get => field ??= new(); set; }
+    public CoolnessConfig CoolnessConfig { get => field ??= new(); set; }
+    public EventRatingScoresConfig EventRatingScoresConfig { get => field ??= new(); set; }
+    public OfferwallConfig OfferwallConfig { get => field ??= new(); set; }
+    public ResourceJournalConfig ResourceJournalConfig { get => field ??= new(); set; }
+    public BannerConfig BannerConfig { get => field ??= new(); set; }
+    public DailyTasksConfig DailyTasksConfig { get => field ??= new(); set; }
+    public TrophyRoadsConfig TrophyRoadsConfig { get => field ??= new(); set; }
+    public TrophyRoadRewardsConfig TrophyRoadRewardsConfig { get => field ??= new(); set; }
+    public AffiliativeConfig AffiliativeConfig { get => field ??= new(); set; }
+    public PremuimBarrelConfigs PremiumBarrelConfigs { get => field ??= new(); set; }
+    public MysteryBarrelCPMConfig MysteryBarrelCPMConfig { get => field ??= new(); set; }
 
     // The item and magic configs load quietly from the current version: a version without them keeps
     // empty ones. The cones premium offers have no asset, so they keep this empty instance.
-    public LegendaryItemsConfig LegendaryItemsConfig { get; set; } = new();
-    public MagicLevelsConfig MagicLevelsConfig { get; set; } = new();
-    public ItemsUnlockConfig ItemsUnlockConfig { get; set; } = new();
-    public ItemsAndMagicConfig ItemsAndMagicConfig { get; set; } = new();
-    public ConesPremiumConfigs ConesPremiumConfig { get; set; } = new();
+    public LegendaryItemsConfig LegendaryItemsConfig { get => field ??= new(); set; }
+    public MagicLevelsConfig MagicLevelsConfig { get => field ??= new(); set; }
+    public ItemsUnlockConfig ItemsUnlockConfig { get => field ??= new(); set; }
+    public ItemsAndMagicConfig ItemsAndMagicConfig { get => field ??= new(); set; }
+    public ConesPremiumConfigs ConesPremiumConfig { get => field ??= new(); set; }
 
     // The adventure sets: the first for a player whose saved progress uses the old map, else the "New" one,
     // decided at every access. Null until the first reload; a test's setter fills the set in use.

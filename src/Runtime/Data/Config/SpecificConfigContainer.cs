@@ -37,64 +37,64 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
     /// <summary>The world the configs were last reloaded for.</summary>
     public EventType EventType => _eventType;
 
-    public virtual PromotionsExtendedSegmentationConfig PromotionsExtendedSegmentation { get; internal set; } = new();
-    public virtual PromotionsContentConfig PromotionContent { get; internal set; } = new();
-    public virtual PromotionsParametersConfig AllPromotionsParameters { get; internal set; } = new();
+    public virtual PromotionsExtendedSegmentationConfig PromotionsExtendedSegmentation { get => field ??= new(); internal set; }
+    public virtual PromotionsContentConfig PromotionContent { get => field ??= new(); internal set; }
+    public virtual PromotionsParametersConfig AllPromotionsParameters { get => field ??= new(); internal set; }
     public virtual PromotionsParametersConfig PromotionParameters { get; } = new();
     public virtual PromotionsParametersConfig SpecialPromotionParameters { get; } = new();
-    public PromotionChainContentConfig PromotionChainContentConfig { get; internal set; } = new();
-    public PromotionDelayedRewardsContentConfig PromotionDelayedRewardsContentConfig { get; internal set; } = new();
-    public RubyPromotionContentConfig RubyPromotionContentConfig { get; internal set; } = new();
-    public RubyPromotionRewardValuesConfig RubyPromotionRewardValuesConfig { get; internal set; } = new();
-    public virtual DailyRewardsCollectionConfig DailyRewardsCollection { get; internal set; } = new();
-    public virtual PromotionsMultiContentConfig PromotionsMultiContent { get; internal set; } = new();
-    public CardsConfig Cards { get; internal set; } = new();
-    public CardsUpgradeCostsConfig CardsUpgradeCosts { get; internal set; } = new();
-    public CardsUpgradeRewardsConfig CardsUpgradeRewards { get; internal set; } = new();
-    public ShopConfig Shop { get; internal set; } = new();
-    public ChestsConfig Chests { get; internal set; } = new();
-    public ZonesConfig Zones { get; internal set; } = new();
-    public MiniGameConfig MiniGame { get; internal set; } = new();
-    public DamageAndHealthConfig DamageAndHealth { get; internal set; } = new();
-    public ShaftsConfig Shafts { get; internal set; } = new();
-    public ShaftBonusLevelsConfig ShaftBonusLevels { get; internal set; } = new();
-    public ShaftAutomateRequirementsConfig ShaftAutomateRequirements { get; internal set; } = new();
-    public MysteryBarrelConfigs MysteryBarrel { get; internal set; } = new();
-    public ShaftActivationChestRewardsConfig ShaftActivationChestRewards { get; internal set; } = new();
-    public PortalRewardConfig PortalReward { get; internal set; } = new();
-    public RewardFromRockFillConfig RewardFromRockFill { get; internal set; } = new();
-    public CoinRewardsFromRockFillConfig CoinRewardsFromRockFill { get; internal set; } = new();
-    public BuyWorkerConfigs BuyWorker { get; internal set; } = new();
-    public GetAbsentResourceConfig GetAbsentResource { get; internal set; } = new();
-    public RateUsConfig RateUs { get; internal set; } = new();
-    public FreeChestConfig FreeChest { get; internal set; } = new();
-    public FreeChestOverrideConfig FreeChestOverride { get; internal set; } = new();
-    public StorageMiniGameConfig StorageMiniGame { get; internal set; } = new();
-    public BubbleConfig Bubble { get; internal set; } = new();
+    public PromotionChainContentConfig PromotionChainContentConfig { get => field ??= new(); internal set; }
+    public PromotionDelayedRewardsContentConfig PromotionDelayedRewardsContentConfig { get => field ??= new(); internal set; }
+    public RubyPromotionContentConfig RubyPromotionContentConfig { get => field ??= new(); internal set; }
+    public RubyPromotionRewardValuesConfig RubyPromotionRewardValuesConfig { get => field ??= new(); internal set; }
+    public virtual DailyRewardsCollectionConfig DailyRewardsCollection { get => field ??= new(); internal set; }
+    public virtual PromotionsMultiContentConfig PromotionsMultiContent { get => field ??= new(); internal set; }
+    public CardsConfig Cards { get => field ??= new(); internal set; }
+    public CardsUpgradeCostsConfig CardsUpgradeCosts { get => field ??= new(); internal set; }
+    public CardsUpgradeRewardsConfig CardsUpgradeRewards { get => field ??= new(); internal set; }
+    public ShopConfig Shop { get => field ??= new(); internal set; }
+    public ChestsConfig Chests { get => field ??= new(); internal set; }
+    public ZonesConfig Zones { get => field ??= new(); internal set; }
+    public MiniGameConfig MiniGame { get => field ??= new(); internal set; }
+    public DamageAndHealthConfig DamageAndHealth { get => field ??= new(); internal set; }
+    public ShaftsConfig Shafts { get => field ??= new(); internal set; }
+    public ShaftBonusLevelsConfig ShaftBonusLevels { get => field ??= new(); internal set; }
+    public ShaftAutomateRequirementsConfig ShaftAutomateRequirements { get => field ??= new(); internal set; }
+    public MysteryBarrelConfigs MysteryBarrel { get => field ??= new(); internal set; }
+    public ShaftActivationChestRewardsConfig ShaftActivationChestRewards { get => field ??= new(); internal set; }
+    public PortalRewardConfig PortalReward { get => field ??= new(); internal set; }
+    public RewardFromRockFillConfig RewardFromRockFill { get => field ??= new(); internal set; }
+    public CoinRewardsFromRockFillConfig CoinRewardsFromRockFill { get => field ??= new(); internal set; }
+    public BuyWorkerConfigs BuyWorker { get => field ??= new(); internal set; }
+    public GetAbsentResourceConfig GetAbsentResource { get => field ??= new(); internal set; }
+    public RateUsConfig RateUs { get => field ??= new(); internal set; }
+    public FreeChestConfig FreeChest { get => field ??= new(); internal set; }
+    public FreeChestOverrideConfig FreeChestOverride { get => field ??= new(); internal set; }
+    public StorageMiniGameConfig StorageMiniGame { get => field ??= new(); internal set; }
+    public BubbleConfig Bubble { get => field ??= new(); internal set; }
 
     /// <summary>When each HUD button unlocks.</summary>
-    public UIUnlockConfigs UIUnlock { get; internal set; } = new();
-    public CardDropChances MiniGameCardDropChances { get; internal set; } = new();
-    public NotificationsConfig Notifications { get; internal set; } = new();
-    public RateUsAndIdfaWeightConfig RateUsAndIdfaWeight { get; internal set; } = new();
-    public ShaftBonusLevelMagicDustFormulasConfig ShaftBonusLevelMagicDustFormulas { get; internal set; } = new();
-    public virtual PromotionsSegmentationConfig PromotionsSegmentationConfig { get; internal set; } = new();
-    public virtual MegaPromotionsConfig MegaPromotions { get; internal set; } = new();
-    public virtual MegaPromotionsBonusRewardsConfig MegaPromotionBonusRewards { get; internal set; } = new();
-    public SurpriseConfig Surprise { get; internal set; } = new();
-    public GiftConfigs GiftConfig { get; internal set; } = new();
-    public JettonsShopConfig JettonsShopConfig { get; internal set; } = new();
-    public virtual ExtendedSegmentationParametersConfig ExtendedSegmentationParameters { get; internal set; } = new();
-    public WheelConfig Wheel { get; internal set; } = new();
+    public UIUnlockConfigs UIUnlock { get => field ??= new(); internal set; }
+    public CardDropChances MiniGameCardDropChances { get => field ??= new(); internal set; }
+    public NotificationsConfig Notifications { get => field ??= new(); internal set; }
+    public RateUsAndIdfaWeightConfig RateUsAndIdfaWeight { get => field ??= new(); internal set; }
+    public ShaftBonusLevelMagicDustFormulasConfig ShaftBonusLevelMagicDustFormulas { get => field ??= new(); internal set; }
+    public virtual PromotionsSegmentationConfig PromotionsSegmentationConfig { get => field ??= new(); internal set; }
+    public virtual MegaPromotionsConfig MegaPromotions { get => field ??= new(); internal set; }
+    public virtual MegaPromotionsBonusRewardsConfig MegaPromotionBonusRewards { get => field ??= new(); internal set; }
+    public SurpriseConfig Surprise { get => field ??= new(); internal set; }
+    public GiftConfigs GiftConfig { get => field ??= new(); internal set; }
+    public JettonsShopConfig JettonsShopConfig { get => field ??= new(); internal set; }
+    public virtual ExtendedSegmentationParametersConfig ExtendedSegmentationParameters { get => field ??= new(); internal set; }
+    public WheelConfig Wheel { get => field ??= new(); internal set; }
 
     /// <summary>The main world's; an event reload keeps what the last main reload loaded.</summary>
-    public DamageAndHealthModifierConfig DamageAndHealthModifier { get; internal set; } = new();
+    public DamageAndHealthModifierConfig DamageAndHealthModifier { get => field ??= new(); internal set; }
 
     /// <summary>The main world's; an event reload keeps what the last main reload loaded.</summary>
-    public FaithHopeConfig FaithHopeConfig { get; internal set; } = new();
+    public FaithHopeConfig FaithHopeConfig { get => field ??= new(); internal set; }
 
     /// <summary>The global parameters with this world's overrides merged over them.</summary>
-    public ParametersConfig Parameters { get; internal set; } = new();
+    public ParametersConfig Parameters { get => field ??= new(); internal set; }
 
     IReadOnlyDictionary<string, PromotionParametersConfig> IPromotionParametersConfigProvider.PromotionParameters => PromotionParameters;
 
