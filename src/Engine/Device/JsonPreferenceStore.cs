@@ -144,7 +144,13 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     private string Serialize()
     {
         var file = new PreferenceFile();
-        foreach (var key in _entries.Keys.Order(StringComparer.Ordinal))
+        // A plain sort: the first save is often the quit's, where a sorting query would be compiled while the
+        // runtime writes the method profile, and so wait for that write.
+        var keys = new string[_entries.Count];
+        var n = 0;
+        foreach (var pair in _entries) keys[n++] = pair.Key;
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var key in keys)
         {
             var e = _entries[key];
             switch (e.Kind)

@@ -37,7 +37,11 @@ public sealed class NotificationScheduler(FreeWorkerSpawner freeWorkerSpawner, F
         group.ConesLineEndedTime = cones >= 1 ? cones : NoTime;
 
         var now = ServerTime.CurrentUtc;
-        var expired = groups.Where(p => p.Value.ExpirationTimeUtc < now).Select(static p => p.Key).ToList();
+        // Plain loops here and in the free chests' times: this first runs at the quit, where a query's code would
+        // be compiled while the runtime writes the method profile, and so wait for that write.
+        var expired = new List<string>();
+        foreach (var (key, g) in groups)
+            if (g.ExpirationTimeUtc < now) expired.Add(key);
         foreach (var key in expired) groups.Remove(key);
         globalUserData.NotificationsData.ForceSave();
     }

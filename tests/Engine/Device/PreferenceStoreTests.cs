@@ -52,6 +52,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saved_keys_are_in_ordinal_order_whatever_order_they_were_set_in()
+    {
+        var store = new JsonPreferenceStore(PrefsPath);
+        foreach (var key in new[] { "b", "_x", "B", "a10", "a2", "A", "é" }) store.SetInt(key, 1);
+        store.SetString("z", "last");
+        store.SetString("Z", "first");
+        store.Save();
+
+        var text = File.ReadAllText(PrefsPath);
+        int At(string key) => text.IndexOf($"\"{key}\"", StringComparison.Ordinal);
+        string[] ints = ["A", "B", "_x", "a10", "a2", "b", "é"];
+        for (var i = 1; i < ints.Length; i++) Assert.True(At(ints[i - 1]) < At(ints[i]), $"{ints[i - 1]} before {ints[i]}");
+        Assert.True(At("Z") < At("z"));
+    }
+
+    [Fact]
     public void Changes_reach_disk_only_on_save_and_delete_all_is_saved_too()
     {
         var first = new JsonPreferenceStore(PrefsPath);

@@ -142,7 +142,9 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     public IEnumerable<long> GetNextFreeChestsTimeUtc()
     {
         var now = ServerTime.CurrentUtc;
-        var ahead = _userData.Shop.ReadOnly.FreeChestTimes.Where(t => t > now).ToList();
+        var ahead = new List<long>();
+        foreach (var chest in _userData.Shop.ReadOnly.FreeChestQueue)
+            if (chest.TimeUtc > now) ahead.Add(chest.TimeUtc);
         return ahead.Skip(Math.Max(0, ahead.Count - MaxFree)).ToList();
     }
 
