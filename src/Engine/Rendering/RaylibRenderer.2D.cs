@@ -37,14 +37,18 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Segments enough that no edge of the polygon is more than about two pixels long: a badge or a rounded
-    /// corner needs few, and every segment is triangles the rasteriser sets up.
+    /// Segments enough that the polygon's edges stray at most a quarter pixel inside the arc, the tolerance
+    /// curves are flattened to for the screen: a badge or a rounded corner needs few, and every segment is
+    /// triangles the rasteriser sets up.
     /// </summary>
     internal static int CircleSegments(float radius, float sweepDegrees)
     {
-        var arc = MathF.Abs(sweepDegrees) * MathF.PI / 180f * radius;
-        return Math.Clamp((int)MathF.Ceiling(arc / 2.5f), 2, 48);
+        // A chord spanning angle a lies r(1 - cos(a/2)) inside its arc.
+        var step = radius <= CircleTolerance ? MathF.PI : 2f * MathF.Acos(1f - CircleTolerance / radius);
+        return Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweepDegrees) * (MathF.PI / 180f) / step), 2, 48);
     }
+
+    internal const float CircleTolerance = 0.25f;
 
     public void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color)
     {

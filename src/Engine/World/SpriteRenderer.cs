@@ -10,6 +10,9 @@ public sealed class SpriteRenderer : Renderer
     private Vector2 _worldSize;
     private Vector3 _position;
 
+    // Relative size changes below this are rounding, far under a pixel at any size the game draws.
+    private const float SizeTolerance = 1e-5f;
+
     public Texture? Texture { get; set; }
 
     /// <summary>Part of the texture shown, in texture pixels; empty means all of it.</summary>
@@ -56,8 +59,11 @@ public sealed class SpriteRenderer : Renderer
     {
         var m = DrawMatrix;
         _position = m.Translation;
-        _worldSize = new Vector2(
+        var size = new Vector2(
             _size.X * new Vector3(m.M11, m.M12, m.M13).Length(),
             _size.Y * new Vector3(m.M21, m.M22, m.M23).Length());
+        // The picture ignores turns, but a turned matrix gives its axes' lengths a rounding off: a turning parent
+        // (a worker's idle head) would change the drawn size by a float step each frame and have it redrawn for nothing.
+        if (Vector2.Distance(size, _worldSize) > SizeTolerance * size.Length()) _worldSize = size;
     }
 }

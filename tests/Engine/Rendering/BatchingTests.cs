@@ -52,6 +52,25 @@ public sealed class BatchingTests
         Assert.Equal(calls, r.DrawCalls);
     }
 
+    [Theory]
+    [InlineData(0.1f, 360f)]
+    [InlineData(4f, 90f)]
+    [InlineData(8f, 360f)]
+    [InlineData(15f, 360f)]
+    [InlineData(40f, 180f)]
+    [InlineData(100f, 360f)]
+    [InlineData(2000f, 360f)]
+    public void Circles_use_the_fewest_segments_that_stay_within_a_quarter_pixel_of_the_arc(float radius, float sweep)
+    {
+        var segments = RaylibRenderer.CircleSegments(radius, sweep);
+        float Strays(int n) => radius * (1f - MathF.Cos(sweep * MathF.PI / 180f / n / 2f));
+
+        Assert.InRange(segments, 2, 48);
+        // Past the cap a huge circle may stray further; below it every edge keeps to the tolerance.
+        if (segments < 48) Assert.True(Strays(segments) <= RaylibRenderer.CircleTolerance + 1e-4f, $"{segments} segments stray {Strays(segments)} px");
+        if (segments > 2) Assert.True(Strays(segments - 1) > RaylibRenderer.CircleTolerance, $"{segments - 1} segments would do");
+    }
+
     [Fact]
     public void Opaque_renderers_are_drawn_grouped_by_texture_so_alike_rocks_batch()
     {

@@ -75,6 +75,40 @@ public sealed class WorldDrawTests
     }
 
     [Fact]
+    public void A_billboard_keeps_its_drawn_size_to_the_bit_while_its_parent_turns_and_follows_a_real_rescale()
+    {
+        using var r = NewRunner();
+        LookingDown(Vector3.Zero);
+        var worker = new GameObject("worker").AddComponent<Transform>();
+        var head = new GameObject("head");
+        head.AddComponent<Transform>().SetParent(worker);
+        var sprite = head.AddComponent<SpriteRenderer>();
+        sprite.Texture = new Texture("head", 16, 16);
+        sprite.Size = new Vector2(0.86f, 0.86f);
+
+        // An idle head turning to and fro: turns only round the lengths of the matrix's axes.
+        var sizes = new HashSet<Vector2>();
+        for (var f = 0; f < 60; f++)
+        {
+            worker.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.012f * MathF.Sin(f * 0.37f));
+            r.Frames(1);
+            sizes.Add(BillboardSize(r));
+        }
+        Assert.Equal(new Vector2(0.86f, 0.86f), Assert.Single(sizes));
+
+        worker.LocalScale = new Vector3(2f);
+        r.Frames(1);
+        Assert.Equal(new Vector2(1.72f, 1.72f), BillboardSize(r));
+    }
+
+    private static Vector2 BillboardSize(global::Engine.Testing.HeadlessRunner r)
+    {
+        foreach (var c in r.Backend.Recorder.Commands)
+            if (c.Kind == DrawKind.Billboard) return c.Point;
+        throw new InvalidOperationException("No billboard was drawn.");
+    }
+
+    [Fact]
     public void Cameras_draw_their_layers_into_render_targets_before_the_screen_and_skip_what_they_cannot_see()
     {
         using var r = NewRunner();
