@@ -17,6 +17,9 @@ public class UserDataPersistenceTool : IUserDataTool
     private static readonly TimeSpan NotFoundRetryDelay = TimeSpan.FromMilliseconds(16);
     // The temporaries' writes run on the pool whatever scheduler the caller's task has.
     private static readonly ParallelOptions OnThePool = new() { TaskScheduler = TaskScheduler.Default };
+    // One batch or recovery at a time in the process: a tool made while an earlier tool's batch is still written
+    // off the frame (a reload) would otherwise finish that batch's commit under it and delete its temporaries.
+    private static readonly object BatchGate = new();
 
     private readonly CompositeDisposable _disposable = new();
     private readonly AnrManager _anrManager;
@@ -62,6 +65,11 @@ public class UserDataPersistenceTool : IUserDataTool
     {
         var root = DirectoryConstants.SaveDirectory;
         if (!Directory.Exists(root)) return;
+        lock (BatchGate) Recover(root);
+    }
+
+    private static void Recover(string root)
+    {
         try
         {
             var completed = DurableBatch.Recover(root, BatchFolders(root), "*.json" + DurableFile.TempSuffix, UserDataToolExtensions.BackupSuffix);
@@ -359,6 +367,11 @@ public class UserDataPersistenceTool : IUserDataTool
 
     // Any thread: touches nothing but the files, and publishes the level trigger only when given it (on the loop).
     private static void WriteFiles(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<string>? levelTrigger, Action<int>? batchStep)
+    {
+        lock (BatchGate) WriteBatch(files, levelTrigger, batchStep);
+    }
+
+    private static void WriteBatch(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<string>? levelTrigger, Action<int>? batchStep)
     {
         var directories = new HashSet<string>();
         foreach (var file in files)

@@ -291,6 +291,45 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public async Task A_tool_made_while_another_writes_a_batch_off_the_frame_waits_for_that_batch_instead_of_finishing_it()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.HoldsForBackgroundWork = false;
+        using var held = new ManualResetEventSlim(false);
+        // Held after the first replacement: the commit record lists both files and the second one's temporary waits.
+        _tool.BatchStep = step =>
+        {
+            if (step == 1) held.Wait();
+        };
+        var note = Note("new note");
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        other.ReadWrite.Text = "new other";
+        note.RequestSave();
+        other.RequestSave();
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        Assert.True(_tool.IsWriting);
+        FramePump.Until(runner, () => File.Exists(Path.Combine(_root, global::External.IO.DurableBatch.CommitFileName)));
+
+        // A reload makes the next tool while the batch is still on the disk's side.
+        var reloaded = Task.Run(() => new UserDataPersistenceTool(_anr));
+        try
+        {
+            Assert.False(SpinWait.SpinUntil(() => reloaded.IsCompleted, 200), "the new tool went ahead of the batch being written");
+        }
+        finally
+        {
+            held.Set();
+        }
+        FramePump.Until(runner, () => !_tool.IsWriting && reloaded.IsCompleted);
+        using var next = await reloaded;
+        Assert.Contains("new note", Read("note.json"));
+        Assert.Contains("new other", Read("otherNote.json"));
+        Assert.False(File.Exists(Path.Combine(_root, global::External.IO.DurableBatch.CommitFileName)));
+        Assert.Empty(Directory.EnumerateFiles(_root, "*.tmp"));
+        Assert.Equal(0, _tool.PendingCount);
+    }
+
+    [Fact]
     public async Task A_load_while_a_save_is_written_off_the_frame_reads_the_files_that_save_writes()
     {
         using var runner = new HeadlessRunner();
