@@ -98,8 +98,9 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>
     /// Draws the recorded frame: its render-target passes, then the screen's picture, kept off-screen between
-    /// frames and redrawn only where it changed, then copied to the window. A first frame, a new size and a
-    /// screenshot are drawn whole; without the off-screen picture every frame is, straight into the window.
+    /// frames and copied to the window, which redraws only what changed. A first frame, a new size and a
+    /// screenshot are drawn whole into the picture; without the off-screen picture every frame is, straight into
+    /// the window.
     /// </summary>
     public void EndDraw(string? screenshotPath)
     {
@@ -112,15 +113,15 @@ public sealed class RaylibBackend : IBackend
         if (buffered && _screen!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) full = true;
         buffered = _screen is { Available: true };
         _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, full || !buffered);
-        DrawScreen();
-        if (buffered)
+        if (buffered && !_damage.IsFull) DrawChanges();
+        else
         {
-            Rlgl.DrawRenderBatchActive();
-            // A refused copy leaves the window undrawn: draw it there whole, as without the buffer.
-            if (!_screen!.End())
+            DrawScreen();
+            if (buffered)
             {
-                _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, true);
-                DrawScreen();
+                Rlgl.DrawRenderBatchActive();
+                // A refused copy leaves the window undrawn: draw it there whole, as without the buffer.
+                if (!_screen!.End()) DrawWhole();
             }
         }
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
@@ -128,6 +129,64 @@ public sealed class RaylibBackend : IBackend
         _renderer.EndFrame();
         _drawn = true;
         _lastFrame = _frame;
+    }
+
+    /// <summary>
+    /// Copies the kept picture to the window, draws the changed parts over it there and copies them back into
+    /// the picture. Drawn into the picture first, they would hold up the copy until the rasteriser had finished
+    /// them; drawn after it, the rasteriser draws them alongside the rest of the copy.
+    /// </summary>
+    private void DrawChanges()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!_screen!.End())
+        {
+            DrawWhole();
+            return;
+        }
+        DrawScreen();
+        Rlgl.DrawRenderBatchActive();
+        // A refused copy turns the buffer off: this frame shows right, and the next is drawn whole.
+        foreach (var area in _damage.Rects)
+        {
+            _device.ToWindowPixels(area, out var x, out var y, out var width, out var height);
+            if (!_screen.Keep(x, y, width, height)) return;
+        }
+        if (VerifyKeptPicture) CompareKeptPicture();
+    }
+
+    private void DrawWhole()
+    {
+        _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, true);
+        DrawScreen();
+    }
+
+    /// <summary>Whether each frame redrawn in parts checks that the kept picture shows what the window does (slow; for checks).</summary>
+    internal bool VerifyKeptPicture { get; set; }
+
+    /// <summary>Frames checked under <see cref="VerifyKeptPicture"/>, and those whose kept picture differed from the window.</summary>
+    internal int KeptPictureChecks { get; private set; }
+
+    internal int KeptPictureMismatches { get; private set; }
+
+    private unsafe void CompareKeptPicture()
+    {
+        var shown = Raylib.LoadImageFromScreen();
+        _screen!.End();
+        var kept = Raylib.LoadImageFromScreen();
+        try
+        {
+            KeptPictureChecks++;
+            var bytes = shown.Width * shown.Height * 4;
+            if (kept.Width != shown.Width || kept.Height != shown.Height
+                || !new ReadOnlySpan<byte>(shown.Data, bytes).SequenceEqual(new ReadOnlySpan<byte>(kept.Data, bytes)))
+                KeptPictureMismatches++;
+        }
+        finally
+        {
+            Raylib.UnloadImage(shown);
+            Raylib.UnloadImage(kept);
+        }
     }
 
     private void DrawScreen()

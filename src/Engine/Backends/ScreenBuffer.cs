@@ -4,7 +4,7 @@ namespace Engine.Backends;
 
 /// <summary>
 /// The screen's picture kept off-screen between frames, with as many samples as the window has, so a frame
-/// can redraw only what changed and copy the whole picture to the window. raylib's render textures have one
+/// can copy the whole picture to the window, redraw there only what changed and keep those parts. raylib's render textures have one
 /// sample, so this goes to OpenGL itself, through the process's GL library; where that cannot be had (not
 /// GLX, a missing entry point, an incomplete framebuffer, a refused copy) it is unavailable and the window
 /// is drawn whole each frame as before.
@@ -128,6 +128,23 @@ internal sealed unsafe class ScreenBuffer : IDisposable
         _bindFramebuffer(GlFramebuffer, 0);
         if (_getError() == 0) return true;
         // A multisampled copy needs the same format on both sides; a window that differs is drawn directly.
+        Available = false;
+        Release();
+        return false;
+    }
+
+    /// <summary>
+    /// Copies a rectangle of the window's back buffer (framebuffer pixels, rows counted from the bottom) into
+    /// the picture, sample for sample; false (and off) when the copy is refused.
+    /// </summary>
+    public bool Keep(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return true;
+        _bindFramebuffer(GlReadFramebuffer, 0);
+        _bindFramebuffer(GlDrawFramebuffer, _framebuffer);
+        _blitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, GlColorBufferBit, GlNearest);
+        _bindFramebuffer(GlFramebuffer, 0);
+        if (_getError() == 0) return true;
         Available = false;
         Release();
         return false;

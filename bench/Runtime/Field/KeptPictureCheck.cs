@@ -1,0 +1,35 @@
+using Engine.Backends;
+using Runtime.Installer.Game;
+
+namespace Bench.Runtime.Field_;
+
+/// <summary>
+/// Plays the first level in a window and checks, on every frame redrawn in parts, that the picture kept for the
+/// next frame is the one the window shows: a part drawn in the window and not kept would show the old picture
+/// there from the next frame on. Needs a display: <c>xvfb-run -a dotnet bench/bin/Release/net10.0/Bench.dll --check-kept-picture</c>.
+/// </summary>
+public static class KeptPictureCheck
+{
+    private const int Frames = 300;
+
+    public static int Run(TextWriter output)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("kept picture: no display; run it under xvfb-run");
+            return 2;
+        }
+        var backend = new RaylibBackend(new BackendOptions(Title: "Kept picture check"));
+        using var scene = new BenchGameScene(backend);
+        if (GameContext.Instance is { } root) root.Enabled = true;
+        scene.Loop.MakeCurrent();
+        scene.Loop.Time.TargetFrameRate = 0;
+        backend.VerifyKeptPicture = true;
+        for (var i = 0; i < Frames; i++) scene.Loop.Step();
+        var checks = backend.KeptPictureChecks;
+        var mismatches = backend.KeptPictureMismatches;
+        output.WriteLine($"kept picture: {checks} of {Frames} frames redrawn in parts, {mismatches} kept a picture unlike the window's");
+        // The tutorial's hand moves on every frame of the first level: no frame redrawn in parts means the path went untested.
+        return checks > 0 && mismatches == 0 ? 0 : 1;
+    }
+}
