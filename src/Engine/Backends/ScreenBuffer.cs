@@ -4,10 +4,10 @@ namespace Engine.Backends;
 
 /// <summary>
 /// The screen's picture kept off-screen between frames, with as many samples as the window has, so a frame
-/// can copy the whole picture to the window, redraw there only what changed and keep those parts. raylib's render textures have one
-/// sample, so this goes to OpenGL itself, through the process's GL library; where that cannot be had (not
-/// GLX, a missing entry point, an incomplete framebuffer, a refused copy) it is unavailable and the window
-/// is drawn whole each frame as before.
+/// can copy the whole picture to the window, redraw there only what changed and keep those parts. raylib's
+/// render textures have one sample, so this goes to OpenGL itself, through the process's GL library; where
+/// that cannot be had (not GLX, a missing entry point, an incomplete framebuffer, a refused copy) it is
+/// unavailable and the window is drawn whole each frame as before.
 /// </summary>
 internal sealed unsafe class ScreenBuffer : IDisposable
 {
@@ -140,6 +140,10 @@ internal sealed unsafe class ScreenBuffer : IDisposable
     public bool Keep(int x, int y, int width, int height)
     {
         if (width <= 0 || height <= 0) return true;
+        // An error left by earlier drawing is not the copy's.
+        while (_getError() != 0)
+        {
+        }
         _bindFramebuffer(GlReadFramebuffer, 0);
         _bindFramebuffer(GlDrawFramebuffer, _framebuffer);
         _blitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, GlColorBufferBit, GlNearest);
