@@ -117,38 +117,27 @@ internal sealed unsafe class ScreenBuffer : IDisposable
     }
 
     /// <summary>Copies the picture to the window's back buffer and draws into the window again; false (and off) when the copy is refused.</summary>
-    public bool End()
-    {
-        while (_getError() != 0)
-        {
-        }
-        _bindFramebuffer(GlReadFramebuffer, _framebuffer);
-        _bindFramebuffer(GlDrawFramebuffer, 0);
-        _blitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, GlColorBufferBit, GlNearest);
-        _bindFramebuffer(GlFramebuffer, 0);
-        if (_getError() == 0) return true;
-        // A multisampled copy needs the same format on both sides; a window that differs is drawn directly.
-        Available = false;
-        Release();
-        return false;
-    }
+    public bool End() => Copy(_framebuffer, 0, 0, 0, _width, _height);
 
     /// <summary>
     /// Copies a rectangle of the window's back buffer (framebuffer pixels, rows counted from the bottom) into
     /// the picture, sample for sample; false (and off) when the copy is refused.
     /// </summary>
-    public bool Keep(int x, int y, int width, int height)
+    public bool Keep(int x, int y, int width, int height) => width <= 0 || height <= 0 || Copy(0, _framebuffer, x, y, width, height);
+
+    // The same rectangle from one framebuffer to the other, leaving the window bound for drawing.
+    private bool Copy(uint from, uint to, int x, int y, int width, int height)
     {
-        if (width <= 0 || height <= 0) return true;
         // An error left by earlier drawing is not the copy's.
         while (_getError() != 0)
         {
         }
-        _bindFramebuffer(GlReadFramebuffer, 0);
-        _bindFramebuffer(GlDrawFramebuffer, _framebuffer);
+        _bindFramebuffer(GlReadFramebuffer, from);
+        _bindFramebuffer(GlDrawFramebuffer, to);
         _blitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, GlColorBufferBit, GlNearest);
         _bindFramebuffer(GlFramebuffer, 0);
         if (_getError() == 0) return true;
+        // A multisampled copy needs the same format on both sides; a window that differs is drawn directly.
         Available = false;
         Release();
         return false;
