@@ -164,6 +164,15 @@ public sealed class ReflectionContractResolverTests
     }
 
     [Fact]
+    public void The_library_class_is_found_by_the_token_of_the_shipped_version()
+    {
+        // A library update that moves the class fails here: the token then needs the new version's value.
+        var byName = typeof(JsonSerializer).Assembly.GetType(JsonLibraryDelegates.ReflectorName)!;
+        Assert.Equal(JsonLibraryDelegates.ReflectorToken, byName.MetadataToken);
+        Assert.Same(byName, JsonLibraryDelegates.FindReflector());
+    }
+
+    [Fact]
     public void Contracts_access_members_and_create_objects_without_emitted_code()
     {
         var resolver = ReflectionContractResolver.Shared;
