@@ -149,7 +149,7 @@ public sealed class RaylibBackend : IBackend
         // A refused copy turns the buffer off: this frame shows right, and the next is drawn whole.
         foreach (var area in _damage.Rects)
         {
-            _device.ToWindowPixels(area, out var x, out var y, out var width, out var height);
+            _device.ToFramebuffer(area, out var x, out var y, out var width, out var height);
             if (!_screen.Keep(x, y, width, height)) return;
         }
         if (VerifyKeptPicture) CompareKeptPicture();

@@ -127,9 +127,6 @@ public sealed partial class RaylibRenderer
         RestoreClip();
     }
 
-    /// <summary>A screen rectangle (game pixels) in the window's framebuffer pixels, rows from the bottom, rounded as the scissor box is.</summary>
-    internal void ToWindowPixels(RectF rect, out int x, out int y, out int width, out int height) => ToFramebuffer(rect, out x, out y, out width, out height);
-
     /// <summary>
     /// Limits everything drawn on the screen from now on to <paramref name="area"/> (game pixels), on top of any
     /// clip, or lifts the limit: a frame redrawn in parts draws each part through it.

@@ -310,8 +310,11 @@ public sealed partial class RaylibRenderer
         _batchPending = false;
     }
 
-    // GL counts viewport and scissor rows from the bottom; a flipped render target already stores the top row first.
-    private void ToFramebuffer(RectF rect, out int x, out int y, out int width, out int height)
+    /// <summary>
+    /// A rectangle in game pixels as framebuffer pixels: GL counts viewport and scissor rows from the bottom; a
+    /// flipped render target already stores the top row first.
+    /// </summary>
+    internal void ToFramebuffer(RectF rect, out int x, out int y, out int width, out int height)
     {
         GetFramebuffer(out _, out var fbHeight, out var scaleX, out var scaleY);
         // The screen's rectangles are the game frame's; the frame sits somewhere in the window.
