@@ -111,6 +111,41 @@ public static class DurableFile
         return aside;
     }
 
+    /// <summary>
+    /// As <see cref="CopyAside(string)"/>, but keeps at most <paramref name="maxBytes"/> bytes of the file, from
+    /// <paramref name="fromOffset"/> on, so a huge damaged file costs a bounded copy.
+    /// </summary>
+    public static string CopyAside(string path, long maxBytes, long fromOffset = 0)
+    {
+        using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return CopyAside(source, path, maxBytes, fromOffset);
+    }
+
+    /// <summary>
+    /// The bounded copy of <see cref="CopyAside(string, long, long)"/> from a stream already open on
+    /// <paramref name="path"/>; the stream's position is left after the bytes copied.
+    /// </summary>
+    public static string CopyAside(Stream source, string path, long maxBytes, long fromOffset = 0)
+    {
+        var aside = FreeAsideName(path);
+        using var target = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        source.Position = Math.Clamp(fromOffset, 0, source.Length);
+        var left = Math.Min(maxBytes, source.Length - source.Position);
+        var buffer = new byte[(int)Math.Clamp(left, 1, 81_920)];
+        while (left > 0)
+        {
+            var read = source.Read(buffer, 0, (int)Math.Min(buffer.Length, left));
+            if (read == 0) break;
+            target.Write(buffer, 0, read);
+            left -= read;
+        }
+        target.Flush(flushToDisk: true);
+        return aside;
+    }
+
+    /// <summary>How much of a damaged file is kept when it is set aside by a bounded copy.</summary>
+    public const long AsideCopyLimit = 4 * 1024 * 1024;
+
     private static string FreeAsideName(string path)
     {
         var aside = path + BadSuffix;

@@ -71,6 +71,7 @@ public sealed partial class GameContext
     public ResourceTransactionWriter ResourceTransactionWriter => Parent.ResourceTransactionWriter;
     public IUserDataTool UserDataTool => Parent.UserDataTool;
     public PlayerProgressIssueDebuggingService PlayerProgressIssueDebuggingService => Parent.PlayerProgressIssueDebuggingService;
+    public AppMetricaSessionDataController AppMetricaSessionDataController => Parent.AppMetricaSessionDataController;
     public Meta.PiggyBank.PiggyBankRuntimeDataInfo PiggyBankRuntimeDataInfo => Parent.PiggyBankRuntimeDataInfo;
     public CampaignsService CampaignsService => Parent.CampaignsService;
     public ConnectionChecker ConnectionChecker => Parent.ConnectionChecker;
