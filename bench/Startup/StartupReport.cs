@@ -124,14 +124,14 @@ public static partial class StartupReport
         return 0;
     }
 
-    /// <summary>Whether the game's assemblies this process runs were compiled ahead of time, as its Release build ships them.</summary>
+    /// <summary>Whether the game's assemblies this process runs were compiled ahead of time, as the shipped build's are.</summary>
     private static string CompiledAhead()
     {
         var location = typeof(ProjectContext).Assembly.Location;
         using var pe = new PEReader(File.OpenRead(location));
         return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0
-            ? "ReadyToRun images of the Release build"
-            : "IL only, compiled as they run (a Release build of the benchmarks takes the game's ReadyToRun images)";
+            ? "compiled ahead of time (ReadyToRun images)"
+            : "IL only, compiled as they run, not as the game ships (build the benchmarks with -p:GameReadyToRun=true)";
     }
 
     /// <summary>
