@@ -111,26 +111,30 @@ public static class DurableFile
         return aside;
     }
 
+    /// <summary>How much of a damaged file is kept when it is set aside by a bounded copy.</summary>
+    public const long AsideCopyLimit = 4 * 1024 * 1024;
+
     /// <summary>
-    /// As <see cref="CopyAside(string)"/>, but keeps at most <paramref name="maxBytes"/> bytes of the file, from
-    /// <paramref name="fromOffset"/> on, so a huge damaged file costs a bounded copy.
+    /// As <see cref="CopyAside(string)"/>, but keeps at most <see cref="AsideCopyLimit"/> bytes, so a huge damaged
+    /// file costs a bounded copy: the whole file when it fits, else the bytes from <paramref name="damageAt"/> on
+    /// (or the last ones, when the damage lies nearer the end than that).
     /// </summary>
-    public static string CopyAside(string path, long maxBytes, long fromOffset = 0)
+    public static string CopyAsideBounded(string path, long damageAt)
     {
         using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return CopyAside(source, path, maxBytes, fromOffset);
+        return CopyAsideBounded(source, path, damageAt);
     }
 
     /// <summary>
-    /// The bounded copy of <see cref="CopyAside(string, long, long)"/> from a stream already open on
-    /// <paramref name="path"/>; the stream's position is left after the bytes copied.
+    /// <see cref="CopyAsideBounded(string, long)"/> from a stream already open on <paramref name="path"/>; the
+    /// stream's position is left after the bytes copied.
     /// </summary>
-    public static string CopyAside(Stream source, string path, long maxBytes, long fromOffset = 0)
+    public static string CopyAsideBounded(Stream source, string path, long damageAt)
     {
         var aside = FreeAsideName(path);
         using var target = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        source.Position = Math.Clamp(fromOffset, 0, source.Length);
-        var left = Math.Min(maxBytes, source.Length - source.Position);
+        source.Position = Math.Clamp(Math.Min(damageAt, source.Length - AsideCopyLimit), 0, source.Length);
+        var left = Math.Min(AsideCopyLimit, source.Length - source.Position);
         var buffer = new byte[(int)Math.Clamp(left, 1, 81_920)];
         while (left > 0)
         {
@@ -142,9 +146,6 @@ public static class DurableFile
         target.Flush(flushToDisk: true);
         return aside;
     }
-
-    /// <summary>How much of a damaged file is kept when it is set aside by a bounded copy.</summary>
-    public const long AsideCopyLimit = 4 * 1024 * 1024;
 
     private static string FreeAsideName(string path)
     {

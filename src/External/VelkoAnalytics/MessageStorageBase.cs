@@ -66,7 +66,7 @@ public abstract class MessageStorageBase : IDisposable
     /// <summary>
     /// All whole records of a stream, which is left at its end. A record cut short (a crash mid-append) or
     /// damaged ends the stream there: the whole records before it stay, and the stream is cut back to them after
-    /// a bounded copy of what follows is set aside as "&lt;file&gt;.bad".
+    /// a bounded copy of the file is set aside as "&lt;file&gt;.bad".
     /// </summary>
     public List<StorageRecord> ReadStream(Stream? stream)
     {
@@ -103,7 +103,7 @@ public abstract class MessageStorageBase : IDisposable
         try
         {
             if (stream is FileStream file)
-                kept = "; the damaged file is kept as " + DurableFile.CopyAside(file, file.Name, DurableFile.AsideCopyLimit, whole);
+                kept = "; the damaged file is kept as " + DurableFile.CopyAsideBounded(file, file.Name, whole);
             stream.SetLength(whole);
             stream.Flush();
         }

@@ -89,7 +89,7 @@ public sealed class EventStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void Damage_ends_the_file_there_the_whole_records_before_it_stay_and_what_follows_is_set_aside(byte[] damage)
+    public void Damage_ends_the_file_there_the_whole_records_before_it_stay_and_the_file_is_set_aside(byte[] damage)
     {
         using (var store = _world.OpenStore())
             store.Push([new StorageRecord(VelkoWorld.At(1), "{\"a\":1}"), new StorageRecord(VelkoWorld.At(2), "{\"b\":2}")]);
@@ -101,7 +101,7 @@ public sealed class EventStoreTests : IDisposable
             writer.Write(3L);
             writer.Write("{\"c\":3}");
         }
-        var tail = File.ReadAllBytes(FileOf("A"))[(int)whole..];
+        var damaged = File.ReadAllBytes(FileOf("A"));
 
         using var reopened = _world.OpenStore();
         var records = reopened.ReadInput();
@@ -109,27 +109,34 @@ public sealed class EventStoreTests : IDisposable
         Assert.Equal(["{\"a\":1}", "{\"b\":2}"], records.Select(static r => r.Message));
         var error = Assert.Single(_world.Log.Errors, static e => e.StartsWith("VelkoAnalytics> Problem reading events: ", StringComparison.Ordinal));
         Assert.EndsWith("; the damaged file is kept as " + FileOf("A") + ".bad", error);
-        Assert.Equal(tail, File.ReadAllBytes(FileOf("A") + ".bad"));
+        Assert.Equal(damaged, File.ReadAllBytes(FileOf("A") + ".bad"));
         Assert.Equal(whole, new FileInfo(FileOf("A")).Length);
         reopened.Push(new StorageRecord(VelkoWorld.At(3), "{}"));
         Assert.Equal(3, reopened.ReadInput().Count);
     }
 
     [Fact]
-    public void The_copy_set_aside_of_a_huge_damaged_tail_is_bounded()
+    public void The_copy_set_aside_of_a_huge_damaged_file_is_bounded_and_starts_at_the_damage()
     {
         using (var store = _world.OpenStore())
             store.Push(new StorageRecord(VelkoWorld.At(1), "{\"a\":1}"));
+        var whole = new FileInfo(FileOf("A")).Length;
+        byte[] damage = [1, 0, 0, 0, 0, 0, 0, 0, 3, 0xFF, 0xFE, 0xFD];
         using (var file = new FileStream(FileOf("A"), FileMode.Append))
         {
-            file.Write([1, 0, 0, 0, 0, 0, 0, 0, 3, 0xFF, 0xFE, 0xFD]);
+            file.Write(damage);
             file.SetLength(file.Length + 3 * DurableFile.AsideCopyLimit / 2);
         }
 
         using var reopened = _world.OpenStore();
 
         Assert.Single(reopened.ReadInput());
-        Assert.Equal(DurableFile.AsideCopyLimit, new FileInfo(FileOf("A") + ".bad").Length);
+        using var aside = File.OpenRead(FileOf("A") + ".bad");
+        var head = new byte[damage.Length];
+        aside.ReadExactly(head);
+        Assert.Equal(DurableFile.AsideCopyLimit, aside.Length);
+        Assert.Equal(damage, head);
+        Assert.Equal(whole, new FileInfo(FileOf("A")).Length);
     }
 
     [Theory]
