@@ -120,7 +120,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
                 }
                 output.WriteLine(string.Join("; ", earned));
                 Assert.Contains(play.PopupsSeen, static p => p.Contains("Shaft"));
-                Assert.Empty(UnexpectedErrors(game));
+                Assert.Empty(game.Errors);
                 var now = game.Game!;
                 // The restart's own start-up counts as time away (a second or so of frames), in which the workers may finish
                 // the blocks they were mining at the leave; the rest of the field comes back as it was left.
@@ -198,11 +198,6 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         game.RunUntil(() => !scene.TutorialService!.IsActive, 600);
         Assert.Null(Bubble(game));
     }
-
-    // Every level's surprise may hold a rare card, while the first rare card is unlocked only on the ninth level:
-    // the game then draws among all rare cards and logs that it had none of the player's to draw from.
-    private static List<global::Engine.Logging.LogMessage> UnexpectedErrors(StartupHarness game) =>
-        game.Errors.Where(static e => !(e.Text.StartsWith("There are no cards with required rarity available.", StringComparison.Ordinal) && e.Text.Contains("\"Rare\"", StringComparison.Ordinal))).ToList();
 
     /// <summary>Looks and moves until <paramref name="done"/> holds, within <paramref name="seconds"/> of game time.</summary>
     private void PlayUntil(StartupHarness game, FieldPlayer field, Func<bool> done, double seconds)
