@@ -29,6 +29,14 @@ public interface IBackend : IDisposable
     /// <summary>Frames per second the backend paces to; 0 or less for no limit. The loop passes on changes of the game's target.</summary>
     int TargetFrameRate { get; set; }
 
+    /// <summary>
+    /// Waits between the loop's looks while the app is paused (minimized or hidden), then takes in the window's
+    /// events, so that a paused app costs next to no processor and still sees its window restored or closed.
+    /// </summary>
+    void RestWhilePaused()
+    {
+    }
+
     /// <summary>The user asked to close the window.</summary>
     bool CloseRequested { get; }
 

@@ -71,6 +71,16 @@ public sealed class RaylibBackend : IBackend
 
     public double BeginFrame() => Raylib.GetFrameTime();
 
+    // A tenth of a second between looks: a restored window is drawn again before a player sees it wait.
+    private const double PausedRestSeconds = 0.1;
+
+    /// <summary>Sleeps, then polls the window's events; nothing is drawn or presented meanwhile.</summary>
+    public void RestWhilePaused()
+    {
+        Raylib.WaitTime(PausedRestSeconds);
+        Raylib.PollInputEvents();
+    }
+
     public void PollInput(InputState state)
     {
         var frame = Frame;
