@@ -229,6 +229,15 @@ public sealed class GameLoop : IDisposable
 
     private void StepCore()
     {
+        // Paused (minimized or hidden), the app runs no frames, as a phone's background app does: nothing updates,
+        // draws or presents, and the clock stands; only focus changes and results of background work (a save's write)
+        // still land. The frame that saw the pause ran whole and sent the pause callbacks; the one that sees it end
+        // sends the resume, its clock taking the time away as one frame.
+        if (_wasPaused && Backend.IsPaused)
+        {
+            RestWhilePaused();
+            return;
+        }
         _frameStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Time.TargetFrameRate != _appliedFrameRate)
         {
@@ -279,6 +288,14 @@ public sealed class GameLoop : IDisposable
         StageReached?.Invoke(FrameStage.EndOfFrame);
     }
 
+    private void RestWhilePaused()
+    {
+        DispatchFocus();
+        SyncContext.AcceptBackgroundResults();
+        SyncContext.Drain();
+        Backend.RestWhilePaused();
+    }
+
     private void Draw()
     {
         Backend.BeginDraw();
@@ -305,19 +322,22 @@ public sealed class GameLoop : IDisposable
 
     private void DispatchApplicationState()
     {
-        var focus = Backend.HasFocus;
-        if (focus != _hadFocus)
-        {
-            _hadFocus = focus;
-            Broadcast(static (b, v) => b.CallOnApplicationFocus(v), focus);
-            Device.Application.RaiseFocusChanged(focus);
-        }
+        DispatchFocus();
         var paused = Backend.IsPaused;
         if (paused != _wasPaused)
         {
             _wasPaused = paused;
             Broadcast(static (b, v) => b.CallOnApplicationPause(v), paused);
         }
+    }
+
+    private void DispatchFocus()
+    {
+        var focus = Backend.HasFocus;
+        if (focus == _hadFocus) return;
+        _hadFocus = focus;
+        Broadcast(static (b, v) => b.CallOnApplicationFocus(v), focus);
+        Device.Application.RaiseFocusChanged(focus);
     }
 
     private void Broadcast(Action<Behaviour, bool> call, bool value)
