@@ -118,7 +118,8 @@ internal static class PortraitParts
         effect.RectTransform.Stretch();
         effect.RaycastTarget = false;
         view.GivenAmountEffect = effect.GameObject;
-        view.GivenAmountLabel = Text(given, "Label", new Vector2(0.5f, 0.5f), 240f, 44f);
+        // The amount is its text's one parameter, so the text stays when the label first starts or the language changes.
+        view.GivenAmountLabel = Text(given, "Label", new Vector2(0.5f, 0.5f), 240f, 44f, "{0}");
         view.GivenAmountObject = given.GameObject;
         given.GameObject.SetActive(false);
     }
