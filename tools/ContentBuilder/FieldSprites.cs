@@ -28,7 +28,7 @@ public static class FieldSprites
         ("worker_skin_04", "1f482"), ("worker_skin_05", "1f977"), ("worker_skin_06", "1f9dd"),
         ("worker_skin_07", "1f934"), ("worker_skin_08", "1f9b8"), ("worker_skin_09", "1f9d1-200d-1f680"), ("worker_skin_10", "1f916"),
         // The field's buildings carry a sign of what they are over their lit base.
-        ("field_gate", "1f6aa"), ("field_portal", "1f300"), ("field_shaft", "1f6e4"), ("field_smithy", "1f525"),
+        ("field_gate", "1f6aa"), ("field_portal", "1f300"), ("field_shaft", "1f6e4"),
         ("field_lantern", "1f3ee"), ("field_cannon", "1f4a3"),
     ];
 
