@@ -45,7 +45,7 @@ public sealed class FiveLevelPlaythroughTests(FiveLevelPlaythroughTests.Run run,
         Played(5);
         var play = run.Play!;
         Assert.Contains(play.Field.PopupsSeen, static p => p.Contains("Shaft"));
-        Assert.Empty(UnexpectedErrors(play.Game));
+        Assert.Empty(play.Game.Errors);
         var now = play.Scene;
         // The restart's own start-up counts as time away (a second or so of frames), in which the workers may finish
         // the blocks they were mining at the leave; the rest of the field comes back as it was left.
@@ -95,11 +95,6 @@ public sealed class FiveLevelPlaythroughTests(FiveLevelPlaythroughTests.Run run,
     private static string Describe(GameContext scene, IReadOnlySet<global::Runtime.Common.Int2>? except = null) =>
         string.Join(";", scene.Field!.GetAll<Entity>().Where(e => e is not Worker && except?.Contains(e.GridPosition) != true)
             .Select(static e => $"{e.EntityType}@{e.GridPosition.X}:{e.GridPosition.Y}").Order(StringComparer.Ordinal));
-
-    // Every level's surprise may hold a rare card, while the first rare card is unlocked only on the ninth level:
-    // the game then draws among all rare cards and logs that it had none of the player's to draw from.
-    private static List<global::Engine.Logging.LogMessage> UnexpectedErrors(StartupHarness game) =>
-        game.Errors.Where(static e => !(e.Text.StartsWith("There are no cards with required rarity available.", StringComparison.Ordinal) && e.Text.Contains("\"Rare\"", StringComparison.Ordinal))).ToList();
 
     /// <summary>The one game the tests of the class play on, level after level.</summary>
     public sealed class Run : IDisposable
