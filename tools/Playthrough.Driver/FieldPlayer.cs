@@ -42,6 +42,7 @@ public sealed partial class FieldPlayer(Player player)
     // opened, or after a while, as a player would, rather than pressed on every look while workers stand idle.
     private readonly Dictionary<Entity, (int Shafts, int Look)> _gatesAsked = new();
     private const int AskGateAgainAfterLooks = 60;
+    private readonly Dictionary<(Worker, Worker), int> _mergeFailed = new();
     private int _looks;
 
     /// <summary>One look at the screen and the moves it calls for.</summary>
@@ -270,9 +271,12 @@ public sealed partial class FieldPlayer(Player player)
                 for (var j = i + 1; j < reachable.Count; j++)
                 {
                     if (!reachable[j].CanMerge(reachable[i])) continue;
+                    if (_mergeFailed.TryGetValue((reachable[j], reachable[i]), out var at) && _looks - at < AskGateAgainAfterLooks) continue;
                     var before = Scene.Field.GetAll<Worker>().Count();
                     player.Drag(player.ScreenOf(reachable[j].WorldPosition), player.ScreenOf(reachable[i].WorldPosition));
                     if (Scene.Field.GetAll<Worker>().Count() < before) Merges++;
+                    // A drag that merged nothing (the finger met something else on the way) is not tried again at once.
+                    else _mergeFailed[(reachable[j], reachable[i])] = _looks;
                     return true;
                 }
         }
