@@ -218,8 +218,10 @@ public sealed partial class FieldPlayer(Player player)
         var rect = button.RectTransform.GetScreenRect();
         Note($"{entity.GetType().Name} {entity.GridPosition}'s activate button at {rect} cannot be reached (active {button.IsActiveAndEnabled}, " +
             $"interactable {button.IsInteractable()}, a touch at its centre lands on {player.NameAt(rect.Center)})");
-        // A button under the bars or off the screen is brought toward the middle, as a player would.
-        return button.IsActiveAndEnabled && ScrollToward(player.ScreenOf(entity.GridPosition)) ? Press.Scrolled : Press.None;
+        // A button under the bars or off the screen is brought toward the middle, as a player would, and pressed there
+        // before anything else moves the field back.
+        if (!button.IsActiveAndEnabled || !ScrollToward(player.ScreenOf(entity.GridPosition))) return Press.None;
+        return player.Press(button) ? Press.Pressed : Press.Scrolled;
     }
 
     private static bool Blocked() => global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true };
