@@ -24,11 +24,11 @@ public static class FieldSprites
         ("tool_01", "1f528"), ("tool_02", "1fa93"), ("tool_03", "26cf"), ("tool_04", "2692"), ("tool_05", "1f527"),
         ("tool_06", "1fa9b"), ("tool_07", "1f5e1"), ("tool_08", "2694"), ("tool_09", "1f531"), ("tool_10", "26a1"),
         // And so does the worker: a new hand, then tradesmen, guards and heroes, up to a robot.
-        ("worker_skin_01", "1f477"), ("worker_skin_02", "1f477-1f3fd"), ("worker_skin_03", "1f9d1-200d-1f527"),
-        ("worker_skin_04", "1f9d1-200d-1f3ed"), ("worker_skin_05", "1f482"), ("worker_skin_06", "1f977"),
-        ("worker_skin_07", "1f9dd"), ("worker_skin_08", "1f934"), ("worker_skin_09", "1f9b8"), ("worker_skin_10", "1f916"),
+        ("worker_skin_01", "1f477"), ("worker_skin_02", "1f9d1-200d-1f527"), ("worker_skin_03", "1f9d1-200d-1f3ed"),
+        ("worker_skin_04", "1f482"), ("worker_skin_05", "1f977"), ("worker_skin_06", "1f9dd"),
+        ("worker_skin_07", "1f934"), ("worker_skin_08", "1f9b8"), ("worker_skin_09", "1f9d1-200d-1f680"), ("worker_skin_10", "1f916"),
         // The field's buildings carry a sign of what they are over their lit base.
-        ("field_gate", "1f6aa"), ("field_portal", "1f300"), ("field_shaft", "1f6e4"), ("field_smithy", "1f525"),
+        ("field_gate", "1f6aa"), ("field_portal", "1f300"), ("field_shaft", "1f6e4"),
         ("field_lantern", "1f3ee"), ("field_cannon", "1f4a3"),
     ];
 

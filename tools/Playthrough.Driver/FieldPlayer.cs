@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Engine.UI.Controls;
 using Runtime.Common;
@@ -41,6 +42,7 @@ public sealed partial class FieldPlayer(Player player)
     // opened, or after a while, as a player would, rather than pressed on every look while workers stand idle.
     private readonly Dictionary<Entity, (int Shafts, int Look)> _gatesAsked = new();
     private const int AskGateAgainAfterLooks = 60;
+    private readonly Dictionary<(Worker, Worker), int> _mergeFailed = new();
     private int _looks;
 
     /// <summary>One look at the screen and the moves it calls for.</summary>
@@ -58,9 +60,12 @@ public sealed partial class FieldPlayer(Player player)
             AnswerPopup(popup);
             return;
         }
-        if (Pick() || Collect() || OpenMined() || Merge()) return;
-        if (Spends && !GateWaiting() && (BuyWorker() || UpgradeShaft())) return;
-        SendIdleWorkers();
+        // Idle workers go to their blocks before the shafts are collected: with a few shafts one of them is full at
+        // every look, and the coins flying from a collect hold the screen.
+        if (Pick() || OpenMined() || Merge() || SendIdleWorkers() || Collect()) return;
+        // Coins are spent once every worker has its block.
+        if (!Spends || GateWaiting()) return;
+        if (!BuyWorker()) UpgradeShaft();
     }
 
     /// <summary>Answers the popup on top, if one is open; true when there was one.</summary>
@@ -93,7 +98,11 @@ public sealed partial class FieldPlayer(Player player)
         }
         var buttons = new List<Button>();
         popup.GameObject.GetComponentsInChildren(buttons);
-        var button = buttons.Where(player.CanReach).OrderBy(static b => Rank(b.GameObject.Name)).FirstOrDefault();
+        // A popup still open after a few answers leads in a circle (an info window that comes back to it): the player
+        // closes it instead.
+        var reachable = buttons.Where(player.CanReach).ToList();
+        var button = (Answered(popup) > AnswersBeforeClosing ? reachable.FirstOrDefault(static b => Rank(b.GameObject.Name) == 2) : null)
+            ?? reachable.OrderBy(static b => Rank(b.GameObject.Name)).FirstOrDefault();
         if (button == null)
         {
             player.Tap(new System.Numerics.Vector2(player.Harness.Runner.Backend.ScreenWidth * 0.5f, player.Harness.Runner.Backend.ScreenHeight * 0.5f));
@@ -101,6 +110,11 @@ public sealed partial class FieldPlayer(Player player)
         }
         player.Press(button);
     }
+
+    private const int AnswersBeforeClosing = 8;
+    private readonly ConditionalWeakTable<global::Runtime.UI.Popup.BasePopupProvider, StrongBox<int>> _answers = new();
+
+    private int Answered(global::Runtime.UI.Popup.BasePopupProvider popup) => ++_answers.GetOrCreateValue(popup).Value;
 
     private static int Rank(string name) =>
         Forward().IsMatch(name) ? 0 : Close().IsMatch(name) ? 2 : 1;
@@ -204,9 +218,13 @@ public sealed partial class FieldPlayer(Player player)
         var rect = button.RectTransform.GetScreenRect();
         Note($"{entity.GetType().Name} {entity.GridPosition}'s activate button at {rect} cannot be reached (active {button.IsActiveAndEnabled}, " +
             $"interactable {button.IsInteractable()}, a touch at its centre lands on {player.NameAt(rect.Center)})");
-        // A button under the bars or off the screen is brought toward the middle, as a player would.
-        return button.IsActiveAndEnabled && ScrollToward(player.ScreenOf(entity.GridPosition)) ? Press.Scrolled : Press.None;
+        // A button under the bars or off the screen is brought toward the middle, as a player would, and pressed there
+        // before anything else moves the field back.
+        if (!button.IsActiveAndEnabled || !ScrollToward(player.ScreenOf(entity.GridPosition))) return Press.None;
+        return player.Press(button) ? Press.Pressed : Press.Scrolled;
     }
+
+    private static bool Blocked() => global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true };
 
     // A worker is bought when the bottom bar offers one the coins pay for and the field holds few: more hands dig
     // faster, while a crowd stands on the drops and in each other's way.
@@ -244,26 +262,33 @@ public sealed partial class FieldPlayer(Player player)
         return false;
     }
 
-    // Two workers of one level: the lower on screen is dragged onto the other.
+    // Two workers of one level that a touch reaches: the one found later is dragged onto the other. A pair that
+    // cannot merge (one at the top level) or hides under a button leaves the others of that level to try.
     private bool Merge()
     {
         foreach (var level in Scene.Field!.GetAll<Worker>().GroupBy(static w => w.Level))
         {
-            var pair = level.Take(2).ToList();
-            if (pair.Count < 2 || !pair[1].CanMerge(pair[0])) continue;
-            var from = player.ScreenOf(pair[1].WorldPosition);
-            var to = player.ScreenOf(pair[0].WorldPosition);
-            if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null) continue;
-            var before = Scene.Field.GetAll<Worker>().Count();
-            player.Drag(from, to);
-            if (Scene.Field.GetAll<Worker>().Count() < before) Merges++;
-            return true;
+            var reachable = level.Where(w => player.OnScreen(player.ScreenOf(w.WorldPosition)) && player.UiAt(player.ScreenOf(w.WorldPosition)) == null).ToList();
+            for (var i = 0; i < reachable.Count; i++)
+                for (var j = i + 1; j < reachable.Count; j++)
+                {
+                    if (!reachable[j].CanMerge(reachable[i])) continue;
+                    if (_mergeFailed.TryGetValue((reachable[j], reachable[i]), out var at) && _looks - at < AskGateAgainAfterLooks) continue;
+                    var before = Scene.Field.GetAll<Worker>().Count();
+                    player.Drag(player.ScreenOf(reachable[j].WorldPosition), player.ScreenOf(reachable[i].WorldPosition));
+                    if (Scene.Field.GetAll<Worker>().Count() < before) Merges++;
+                    // A drag that merged nothing (the finger met something else on the way) is not tried again at once.
+                    else _mergeFailed[(reachable[j], reachable[i])] = _looks;
+                    return true;
+                }
         }
         return false;
     }
 
-    private void SendIdleWorkers()
+    /// <summary>Sends the idle workers to blocks; true when a touch went to that.</summary>
+    private bool SendIdleWorkers()
     {
+        var moved = false;
         foreach (var worker in Scene.Field!.GetAll<Worker>().ToList())
         {
             if (Scene.MiningService!.TryGetMinedEntity(worker, out _)) continue;
@@ -275,19 +300,23 @@ public sealed partial class FieldPlayer(Player player)
                 Note($"worker at {worker.GridPosition.X}:{worker.GridPosition.Y} has no block to walk up to");
                 // Drops left out of sight (off the screen or under the bars) may be what walls the worker in:
                 // the player brings the nearest into view to pick it up.
-                if (ScrollToHiddenDrop(worker)) return;
+                if (ScrollToHiddenDrop(worker)) return true;
                 continue;
             }
             var from = player.ScreenOf(worker.WorldPosition);
             var to = player.ScreenOf(target.GridPosition);
+            // While rewards fly the input blocker covers the screen: the player waits for it instead of scrolling.
+            if (Blocked()) return true;
             if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null)
             {
                 Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen (a touch on the worker lands on {player.NameAt(from)})");
-                if (ScrollToward(!player.OnScreen(from) || player.UiAt(from) != null ? from : to)) return;
+                if (ScrollToward(!player.OnScreen(from) || player.UiAt(from) != null ? from : to)) return true;
                 continue;
             }
             player.Drag(from, to);
+            moved = true;
         }
+        return moved;
     }
 
     // The field scrolls only under a drag that starts on open ground (a drag from a rock or a worker is a move of

@@ -47,23 +47,23 @@ public sealed class LevelPlay(TouchPlaythrough play)
         return new LevelResult(level, play.Time - from, play.Player.Touches - touches, play.Coins, shafts, stuck is null ? null : $"{stuck}; {play.Report()}");
     }
 
-    // Everything on the field that a player's work changes, coarse enough that a block mined or a worker merged shows.
-    private static string Progress(Field field) =>
-        string.Join(";", field.GetAll<Entity>().Where(static e => e is not Resource)
-            .Select(static e => e switch
-            {
-                Worker w => $"w{w.Level}",
-                // A working shaft fills and pays by itself: its cycle is no work of the player's.
-                Shaft s => s.IsActivated ? $"s{s.Type}" : $"s{s.Type}:{s.FillRatio:0.00}",
-                FilledEntity f => $"{f.EntityType}{f.GridPosition.X}:{f.GridPosition.Y}:{f.FillRatio:0.00}",
-                _ => $"{e.EntityType}{e.GridPosition.X}:{e.GridPosition.Y}",
-            }).Order(StringComparer.Ordinal));
+    // What a player's work changes on the field: blocks mined, workers merged, shafts, gates and the portal opened.
+    // Drops, barrels and bubbles come and go by themselves and are left out.
+    private static string Progress(Field field)
+    {
+        var rocks = field.GetAll<Rock>().ToList();
+        var workers = string.Join(",", field.GetAll<Worker>().Select(static w => w.Level).Order());
+        var openings = string.Join(",", field.GetAll<FilledEntity>().Where(static e => e is Shaft or Gate or Portal)
+            .Select(static e => $"{e.GridPosition.X}:{e.GridPosition.Y}:{(e is Shaft { IsActivated: true } or Gate { IsActivated: true } ? "open" : e.FillRatio.ToString("0.00"))}"));
+        return $"{rocks.Count}/{rocks.Sum(static r => r.FillRatio):0.00}/{workers}/{openings}";
+    }
 
     private string WhyStuck(Field field)
     {
         var scene = play.Scene;
         if (field.GetAll<Gate>().FirstOrDefault(static g => g.IsFilled && !g.IsActivated) is { } gate)
             return $"a gate that will not open at row {gate.GridPosition.Y}";
+        if (global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true }) return "the input blocker stays held over the screen";
         var workers = field.GetAll<Worker>().ToList();
         var minable = field.GetAll<FilledEntity>().Where(static e => e is not Shaft { IsActivated: true } && MiningService.IsFilledEntityCanBeMined(e)).ToList();
         if (workers.Count > 0 && minable.Count > 0 && workers.All(w => !scene.MiningService!.TryGetMinedEntity(w, out _)))

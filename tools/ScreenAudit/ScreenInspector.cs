@@ -66,6 +66,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             else if (table != null && string.IsNullOrEmpty(table[token])) Add(path, $"the key \"{token}\" has no {language} text");
             if (string.Equals(shown, token, StringComparison.Ordinal)) Add(path, $"shows its key \"{token}\" ({language})");
         }
+        if (shown == LocaleStorage.UndefinedKeyText) Add(path, $"shows the text of an unset key \"{shown}\" ({language})");
         if (TextRules.LooksLikeIdentifier(shown) && !string.Equals(shown, token, StringComparison.Ordinal))
             Add(path, $"shows an identifier \"{shown}\" ({language})");
         var regular = label.Font ?? UIFonts.Regular;

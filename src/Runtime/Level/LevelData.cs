@@ -72,6 +72,22 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
     public void OnStartedFromDefaults() => WasLost = true;
 
     /// <summary>
+    /// The defaults of a record that was never a level: no field size and no entity. A saved level always has
+    /// both, so a world past its first entry holding this lost its level file and its backup.
+    /// </summary>
+    [JsonIgnore]
+    public bool IsBlank
+    {
+        get
+        {
+            if (FieldSize != default) return false;
+            foreach (var (_, list) in All)
+                if (list is { Count: > 0 }) return false;
+            return true;
+        }
+    }
+
+    /// <summary>
     /// A saved level the field cannot hold: a size beyond the grid (checked before anything is made that
     /// size), a missing entity list, or an entity with a cell outside the level's grid.
     /// </summary>
@@ -168,6 +184,9 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
 
         /// <summary>The saved level was damaged beyond its backup: this record is its defaults, not the level in play.</summary>
         public bool WasLost => Data.WasLost;
+
+        /// <summary>No field size and no entity: the defaults, never a saved level.</summary>
+        public bool IsBlank => Data.IsBlank;
         public IReadOnlyList<int>? SurpriseRewardsIndexes => Data.LevelState!.SurpriseRewardsIndexes;
         public int SurpriseTotalPoints => Data.LevelState!.SurpriseTotalPoints;
         public IReadOnlyDictionary<int, ConeTarget> ConesTargetPositions => Data.LevelState!.ConesTargetPositions;

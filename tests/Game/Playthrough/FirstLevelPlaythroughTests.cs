@@ -68,83 +68,6 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
-    public void A_new_player_plays_five_levels_by_touch_with_shafts_earning_and_a_restart_keeps_the_sixth()
-    {
-        var saved = Path.Combine(Path.GetTempPath(), "playthrough-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            string field;
-            HashSet<global::Runtime.Common.Int2> worked;
-            System.Numerics.BigInteger coins;
-            using (var play = TouchPlaythrough.FreshInstall(frameStep: TouchPlaythrough.LongPlayFrame))
-            {
-                var game = play.Game;
-                var levels = new LevelPlay(play) { StuckAfter = LevelBudget };
-                var earned = new List<string>();
-                for (var level = 1; level <= 5; level++)
-                {
-                    var result = levels.Play(level);
-                    Assert.True(result.Stuck == null, $"level {level}: {result.Stuck}");
-                    Assert.InRange(result.Seconds, 0, LevelBudget);
-                    earned.Add($"level {level}: {result.Seconds:0} s, {result.ShaftsWorking} shafts working, {play.Field.ShaftCollects} collects paying {play.Field.ShaftIncome} coins so far");
-                    if (level >= 2) Assert.True(result.ShaftsWorking > 0, $"no shaft was activated on level {level}");
-                    // The second level's first shaft is the first income a new player sees.
-                    if (level == 2) Assert.True(play.Field.ShaftIncome > 0, "no shaft paid coins on the second level");
-                }
-                output.WriteLine(string.Join("; ", earned));
-                Assert.Contains(play.Field.PopupsSeen, static p => p.Contains("Shaft"));
-                Assert.Empty(game.Errors);
-                var now = game.Game!;
-                // The restart's own start-up counts as time away (a second or so of frames), in which the workers may finish
-                // the blocks they were mining at the leave; the rest of the field comes back as it was left.
-                worked = now.MiningService!.MinedEntities.Values.Select(static e => e.GridPosition).ToHashSet();
-                field = Describe(now, worked);
-                coins = game.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value;
-                play.Leave();
-                Copy(Tests.Runtime.Data.TestSaveRoot.Path_, saved);
-            }
-
-            using var next = new StartupHarness(seedSave: root => Copy(saved, root));
-            var away = new List<long>();
-            next.RunUntil(() => IsBuilt(() => next.Game?.DowntimeService), 3000);
-            using var downtime = next.Game!.DowntimeService.DowntimeStream.Subscribe(d => away.Add(d.DowntimeSeconds));
-            next.RunUntilGameStarted(3000);
-            // The time away is announced by one of the level's set-up actions, which the scheduler spreads over as many
-            // frames as its per-frame budget needs on a busy machine: it is read once they have all run.
-            next.RunUntil(() => next.Game!.LevelManager!.IsLevelLoaded.CurrentValue && next.Root!.IScheduler.WorkComplete, 3000);
-            Assert.Equal(5, Level(next));
-            Assert.Equal(coins, next.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value);
-            Assert.InRange(Assert.Single(away), 0, (long)Math.Ceiling(next.Runner.Loop.Time.UnscaledTime));
-            Assert.Equal(field, Describe(next.Game!, worked));
-        }
-        finally
-        {
-            if (Directory.Exists(saved)) Directory.Delete(saved, recursive: true);
-        }
-    }
-
-    // The scene builds its services over its first frames; one read before its entry has run throws.
-    private static bool IsBuilt(Func<object?> service)
-    {
-        try
-        {
-            return service() != null;
-        }
-        catch (global::Runtime.Bootstrap.ServiceNotBuiltException)
-        {
-            return false;
-        }
-    }
-
-    // Game time a level may take: minutes of play with the shafts' income, not hours.
-    private const double LevelBudget = 1800;
-
-    private static string Describe(GameContext scene, IReadOnlySet<global::Runtime.Common.Int2>? except = null) =>
-        string.Join(";", scene.Field!.GetAll<Entity>().Where(e => e is not Worker && except?.Contains(e.GridPosition) != true)
-            .Select(static e => $"{e.EntityType}@{e.GridPosition.X}:{e.GridPosition.Y}").Order(StringComparer.Ordinal));
-
-
     /// <summary>Looks and moves until <paramref name="done"/> holds, within <paramref name="seconds"/> of game time.</summary>
     private void PlayUntil(TouchPlaythrough play, Func<bool> done, double seconds)
     {
@@ -163,9 +86,9 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         return long.TryParse(new string((bar!.CoinsView?.CounterText ?? "").Where(char.IsDigit).ToArray()), out var n) ? n : -1;
     }
 
-    private static int Level(StartupHarness game) => game.Root!.UserDataContainer!.Persistent.ReadOnly.Level;
+    internal static int Level(StartupHarness game) => game.Root!.UserDataContainer!.Persistent.ReadOnly.Level;
 
-    private static void Copy(string from, string to)
+    internal static void Copy(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {

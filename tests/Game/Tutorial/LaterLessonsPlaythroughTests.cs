@@ -13,7 +13,7 @@ public sealed class LaterLessonsPlaythroughTests
     private const string SpeedUp = "Tutorial 10 Time Speed Up";
 
     // The first levels' lessons are behind a player who reached a later level.
-    private static Dictionary<string, string[]> PastFirstLevels() => new()
+    internal static Dictionary<string, string[]> PastFirstLevels() => new()
     {
         [LessonResumeTests.WelcomeGroup] = LessonResumeTests.WelcomeDone,
         ["Tutorial 2 Group"] = ["Tutorial 2 Barrel Opened"],

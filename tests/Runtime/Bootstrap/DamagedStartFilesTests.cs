@@ -81,6 +81,21 @@ public sealed class DamagedStartFilesTests : IDisposable
         Assert.True(game.Game.LevelManager!.IsLevelLoaded.CurrentValue);
     }
 
+    [Fact]
+    public void A_started_world_whose_level_and_its_backup_are_both_gone_starts_its_level_from_the_template()
+    {
+        var path = Path.Combine(_saved, LevelFile);
+        File.Delete(path);
+        File.Delete(path + ".bak");
+
+        using var game = Start();
+
+        Assert.Single(game.Errors, e => e.Text.Contains(LevelFile + " is missing, and so is its backup", StringComparison.Ordinal));
+        Assert.True(game.Game!.Field!.GetAll<Entity>().Any(), "the level restarted from its template");
+        Assert.Contains(game.Game.Field.GetAll<Entity>(), static e => e is Worker);
+        Assert.True(game.Game.LevelManager!.IsLevelLoaded.CurrentValue);
+    }
+
     [Theory]
     [InlineData("{\"x\":1}")]
     [InlineData("[{\"transactionId\":")]

@@ -30,7 +30,7 @@ public class WorkerEntityWorldView : CharacterWorldView
     private List<Sprite?> _skinPictures = new();
 
     // How much taller the head stands with each skin up the ladder.
-    private const float GrowthPerSkin = 0.04f;
+    private const float GrowthPerSkin = 0.05f;
     private WorkerAnimation? _currentAnimation;
     private Tween? _doubleEffectTween;
     private string _previousTrigger = "";
