@@ -1,3 +1,4 @@
+using Engine.Testing;
 using External.SdkBridges;
 using Tests.Support;
 using static Tests.Support.SdkStandIns;
@@ -6,10 +7,17 @@ namespace Tests.External.SdkBridges;
 
 public sealed class SdkProviderTests : IDisposable
 {
+    // The stand-in SDKs answer on the next frame when a frame loop is current on the thread: the test owns one, so
+    // a loop another test left current cannot change when they answer.
+    private readonly HeadlessRunner _runner = new();
     private readonly SdkStandIns _sdk = new();
     private readonly CountingSurveyWall _bitLabs = new();
 
-    public void Dispose() => _sdk.Dispose();
+    public void Dispose()
+    {
+        _sdk.Dispose();
+        _runner.Dispose();
+    }
 
     [Theory]
     [InlineData(new[] { SDK.AppsFlyer, SDK.Facebook, SDK.TapJoy }, true, true, true, false)]
@@ -24,6 +32,7 @@ public sealed class SdkProviderTests : IDisposable
         var data = withData ? new Dictionary<SDK, SDKInitializeInfo> { [SDK.AppsFlyer] = new("device-9", true) } : new();
 
         provider.Initialize(active.ToHashSet(), data, 42);
+        _runner.Frames(2);
 
         var starts = Calls(_sdk.AppsFlyerLines, "start");
         Assert.Equal(attribution ? 1 : 0, starts.Count);
