@@ -61,6 +61,10 @@ public sealed class DamagedStartFilesTests : IDisposable
     [InlineData("cell outside the field", false)]
     [InlineData("null list", false)]
     [InlineData("huge size", false)]
+    [InlineData("stacked rocks", true)]
+    [InlineData("stacked rocks", false)]
+    [InlineData("copies of one entity", true)]
+    [InlineData("copies of one entity", false)]
     public void A_level_the_field_cannot_hold_comes_back_from_its_backup_or_its_template(string damage, bool withBackup)
     {
         var path = Path.Combine(_saved, LevelFile);
@@ -120,6 +124,19 @@ public sealed class DamagedStartFilesTests : IDisposable
                 break;
             case "huge size":
                 root["FieldSize"] = new JObject { ["x"] = 100000, ["y"] = 100000 };
+                break;
+            case "stacked rocks":
+                var rocks = (JArray)root["Rocks"]!["$values"]!;
+                for (var i = 0; i < 20_000; i++)
+                {
+                    var rock = (JObject)rocks[0].DeepClone();
+                    rock["id"] = 1_000_000 + i;
+                    rocks.Add(rock);
+                }
+                break;
+            case "copies of one entity":
+                var workers = (JArray)root["Workers"]!["$values"]!;
+                for (var i = 0; i < 5_000; i++) workers.Add(workers[0].DeepClone());
                 break;
         }
         return root.ToString(Newtonsoft.Json.Formatting.None);
