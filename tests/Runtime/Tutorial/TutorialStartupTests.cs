@@ -174,7 +174,7 @@ public sealed class TutorialStartupTests
     }
 
     [Fact]
-    public void A_restart_after_the_finished_tutorial_shows_no_tutorial_bubble_and_leaves_the_interface_open()
+    public void A_restart_after_the_finished_tutorial_shows_none_of_its_steps_and_leaves_the_interface_open()
     {
         var saved = Path.Combine(Path.GetTempPath(), "tutorial-finished-" + Guid.NewGuid().ToString("N"));
         try
@@ -197,9 +197,9 @@ public sealed class TutorialStartupTests
             var again = StartWithHud(next);
             next.RunUntil(() => again.TutorialService!.IsEnabled);
             next.Runner.Seconds(3);
-            Assert.Null(Bubble(next));
-            Assert.Null(Hand(next));
-            Assert.False(again.TutorialService!.IsActive);
+            // The next lesson of the level may be showing by now; the welcome's steps never come back.
+            Assert.Null(again.TutorialService!.Sequences.Single(static s => s.Name == Shipped).CurrentStep);
+            Assert.DoesNotContain("Tutorial_1_", Bubble(next)?.CurrentToken ?? "");
             Assert.False(again.TutorialInputBlocker!.State.IsInputLimited);
         }
         finally

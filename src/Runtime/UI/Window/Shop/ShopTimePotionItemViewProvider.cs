@@ -14,7 +14,8 @@ public class ShopTimePotionItemViewProvider : ShopSimpleItemViewProvider
     public void SetAvailableAmountLabel(Observable<int> value) =>
         value.Subscribe(this, static (count, v) =>
         {
-            v.Price?.GameObject.SetActive(count == 0);
+            // The price is drawn by the button's caption; the button itself stays, as it is what uses the potion.
+            v.Price?.Label?.GameObject.SetActive(count == 0);
             v.UseButton?.SetActive(count != 0);
             v.UseButtonLocale?.SetParams(count);
         }).AddTo(_subscriptions);

@@ -1,5 +1,7 @@
 using Engine.Effects;
 using Runtime.UI.Window.GameHud.Buttons;
+using Runtime.Tutorial.nodes.Checker;
+using Runtime.Tutorial.View;
 using Runtime.UI.Window.GameHud.Marker_;
 
 namespace Runtime.UI.Window.GameHud.BottomPanel;
@@ -53,6 +55,9 @@ public static class BottomHudTemplate
         window.MagicLevel = LockableButton<BottomHudButton>(group, "MagicLevel", 215f, ItemsColor, "bottom_items_icon", "BottomPanel_Items", sprites, out _);
         window.Event = EventButton(group, sprites);
         window.Buy = BuyButton(group);
+        // The lessons find these two by id.
+        window.Shop.GameObject.AddComponent(new TutorialId("ShopButton"));
+        window.Buy.GameObject.AddComponent(new TutorialId(CanBuyWorkerChecker.ButtonId));
         window.BackToGame = BackToGameButton(group);
 
         var exit = UIFactory.Button(group, "ExitEvent", "", null, 40f);

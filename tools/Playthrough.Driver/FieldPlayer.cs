@@ -14,7 +14,7 @@ namespace Tests.Game.Playthrough;
 /// through its activate button, and sends idle workers onto the shallowest block or shaft they can walk up to.
 /// It counts what it saw happen.
 /// </summary>
-internal sealed partial class FieldPlayer(Player player)
+public sealed partial class FieldPlayer(Player player)
 {
     public int Merges { get; private set; }
     public int Pickups { get; private set; }
@@ -25,6 +25,10 @@ internal sealed partial class FieldPlayer(Player player)
     public int GatesPressed { get; private set; }
     public int PortalsPressed { get; private set; }
     public int Scrolls { get; private set; }
+    public int WorkersBought { get; private set; }
+    public int ShaftUpgrades { get; private set; }
+    /// <summary>Whether the player spends coins on workers and shaft levels; a player who only digs and collects leaves them be.</summary>
+    public bool Spends { get; init; }
     public List<string> PopupsSeen { get; } = new();
     /// <summary>What got in the way, each told once, with the game time it was first seen: a report of where play stopped
     /// then tells a passing cover (the input blocker held while rewards fly) from one that stayed.</summary>
@@ -55,6 +59,7 @@ internal sealed partial class FieldPlayer(Player player)
             return;
         }
         if (Pick() || Collect() || OpenMined() || Merge()) return;
+        if (Spends && !GateWaiting() && (BuyWorker() || UpgradeShaft())) return;
         SendIdleWorkers();
     }
 
@@ -201,6 +206,42 @@ internal sealed partial class FieldPlayer(Player player)
             $"interactable {button.IsInteractable()}, a touch at its centre lands on {player.NameAt(rect.Center)})");
         // A button under the bars or off the screen is brought toward the middle, as a player would.
         return button.IsActiveAndEnabled && ScrollToward(player.ScreenOf(entity.GridPosition)) ? Press.Scrolled : Press.None;
+    }
+
+    // A worker is bought when the bottom bar offers one the coins pay for and the field holds few: more hands dig
+    // faster, while a crowd stands on the drops and in each other's way.
+    private const int CrowdedAt = 4;
+
+    // A mined gate waits for its zone's price: the coins are kept for it.
+    private bool GateWaiting() => Scene.Field!.GetAll<Gate>().Any(static g => g.IsFilled && !g.IsActivated);
+
+    private bool BuyWorker()
+    {
+        if (Scene.Field!.GetAll<Worker>().Count() >= CrowdedAt) return false;
+        if (Scene.WindowController?.TryGetOpenedWindowOfType<global::Runtime.UI.Window.GameHud.BottomHudComponentWindow>(out var hud) != true ||
+            hud!.Buy is not { CanBuyWorker: true, Button: { } button }) return false;
+        var before = Scene.Field!.GetAll<Worker>().Count();
+        if (!player.Press(button)) return false;
+        if (Scene.Field.GetAll<Worker>().Count() > before) WorkersBought++;
+        return true;
+    }
+
+    // A shaft is levelled up with what the coins spare: the cheapest level first, and only while it costs at most a
+    // third of the coins, so a zone's price or the next worker is not spent away.
+    private bool UpgradeShaft()
+    {
+        var coins = player.Harness.Root!.UserDataContainer!.SoftReadOnly.Value;
+        var service = Scene.ShaftLevelUpService!;
+        foreach (var (shaft, info) in service.LevelUpInfos.Where(static i => i.Key.IsActivated && i.Value.AvailableLevels > 0)
+                     .OrderBy(static i => i.Value.UpgradePrice).ToList())
+        {
+            if (info.UpgradePrice * 3 > coins) return false;
+            if (!Scene.EntityUiViewSpawner!.TryGet<ShaftEntityUiView>(shaft, out var view) || view!.ShaftLevelUpButtonView is not { } levelUp) continue;
+            if (!player.Press(levelUp.Button)) continue;
+            ShaftUpgrades++;
+            return true;
+        }
+        return false;
     }
 
     // Two workers of one level: the lower on screen is dragged onto the other.
