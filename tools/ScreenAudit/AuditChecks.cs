@@ -10,5 +10,11 @@ public enum AuditChecks
     /// <summary>Overlapping texts and buttons, texts cut off or outside their panel, buttons a tap cannot reach.</summary>
     Layout = 2,
 
-    All = Words | Layout,
+    /// <summary>
+    /// Texts still showing the placeholder of an unset key: a label its screen's controller fills in, left empty.
+    /// Screens opened without their controller's data show many of them.
+    /// </summary>
+    Placeholders = 4,
+
+    All = Words | Layout | Placeholders,
 }

@@ -36,7 +36,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         {
             if (!IsShown(label) || string.IsNullOrWhiteSpace(Plain(label.Text))) continue;
             var path = PathOf(label.GameObject, root);
-            if (checks.HasFlag(AuditChecks.Words)) CheckWords(label, path, language);
+            if ((checks & (AuditChecks.Words | AuditChecks.Placeholders)) != 0) CheckWords(label, path, language);
             if (!checks.HasFlag(AuditChecks.Layout) || !label.TryGetTextBounds(out var bottomLeft, out var topRight)) continue;
             var bounds = ToScreen(label.RectTransform, bottomLeft, topRight);
             CheckPlace(label, bounds, path, language);
@@ -56,6 +56,8 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
     private void CheckWords(Label label, string path, string language)
     {
         var shown = Plain(label.Text).Trim();
+        if (checks.HasFlag(AuditChecks.Placeholders) && shown == LocaleStorage.UndefinedKeyText) Add(path, $"shows the text of an unset key \"{shown}\" ({language})");
+        if (!checks.HasFlag(AuditChecks.Words)) return;
         var locale = label.GameObject.GetComponent<UILocale>();
         var token = locale?.Token;
         // A token with no letters ("{0}") is a format of its parameters, not a key.
@@ -66,7 +68,6 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             else if (table != null && string.IsNullOrEmpty(table[token])) Add(path, $"the key \"{token}\" has no {language} text");
             if (string.Equals(shown, token, StringComparison.Ordinal)) Add(path, $"shows its key \"{token}\" ({language})");
         }
-        if (shown == LocaleStorage.UndefinedKeyText) Add(path, $"shows the text of an unset key \"{shown}\" ({language})");
         if (TextRules.LooksLikeIdentifier(shown) && !string.Equals(shown, token, StringComparison.Ordinal))
             Add(path, $"shows an identifier \"{shown}\" ({language})");
         var regular = label.Font ?? UIFonts.Regular;

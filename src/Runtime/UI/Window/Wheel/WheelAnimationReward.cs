@@ -15,7 +15,12 @@ public class WheelAnimationReward : Behaviour, IEmitterOrigin
     public void SetData(WheelAnimationRewardData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (Reward != null) Reward.Value = data.Reward;
+        if (Reward != null)
+        {
+            Reward.Value = data.Reward;
+            // A reward with no name shows no empty name line.
+            Reward.Label?.GameObject.SetActive(data.Reward.Label != null);
+        }
         if (TimePotionRewardLocale == null) return;
         var hasIncome = !string.IsNullOrEmpty(data.IncomeText);
         TimePotionRewardLocale.GameObject.SetActive(hasIncome);

@@ -9,6 +9,7 @@ public partial class WheelWindowProvider
     public const string AdNotLoadedToken = "AdNotLoaded";
     public const float DiscSize = 820f;
     public const float RevealClipLength = 2f;
+    public const string RevealTitleToken = "WheelReward_Title";
 
     private static readonly Color[] SectorColors =
     [
@@ -125,7 +126,10 @@ public partial class WheelWindowProvider
         var rewardRoot = UIFactory.Node(reveal.RectTransform, "Reward");
         rewardRoot.Place(Anchors.Center, new Vector2(0f, 50f), new Vector2(260f, 260f));
         var reward = RewardView(rewardRoot, 220f, 52f);
-        var income = Line(reveal.RectTransform, "Income", "CoinsFormat", new Vector2(0f, -170f), 44f);
+        // What was won, in words: a title over the reward and the reward's name under its amount.
+        Line(reveal.RectTransform, "Title", RevealTitleToken, new Vector2(0f, 215f), 44f);
+        reward.Label = Line(reveal.RectTransform, "Name", "SimpleText", new Vector2(0f, -130f), 40f);
+        var income = Line(reveal.RectTransform, "Income", "CoinsFormat", new Vector2(0f, -200f), 44f);
         reveal.GameObject.SetActive(false);
         var clip = new AnimationClip(WheelUIComponent.ShowRewardState, RevealClipLength)
             .Track("Reveal", AnimatedProperty.Active, (0f, Vector3.One), (RevealClipLength - 0.01f, Vector3.One), (RevealClipLength, Vector3.Zero))

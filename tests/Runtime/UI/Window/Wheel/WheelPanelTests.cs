@@ -225,6 +225,14 @@ public sealed class WheelPanelTests : IDisposable
         Assert.Equal(3960f - 45f * slot.Index, panel.Wheel.RectTransform.LocalRotationZ);
         _game.Runner.Frames(2);
         Assert.True(panel.AnimationReward!.Reward!.GameObject.ActiveInHierarchy, "the reveal is not shown");
+        // The reveal says in words what was won: its title and the reward's name.
+        var name = panel.AnimationReward.Reward.Label!;
+        Assert.True(name.GameObject.ActiveInHierarchy, "the reveal names no reward");
+        Assert.False(string.IsNullOrWhiteSpace(name.LocalizedValue));
+        Assert.NotEqual(name.Token, name.LocalizedValue);
+        var texts = new List<global::External.Locale_.UILocale>();
+        panel.AnimationReward.GameObject.GetComponentsInChildren(texts);
+        Assert.Contains(texts, static l => l.Token == WheelWindowProvider.RevealTitleToken && l.GameObject.ActiveInHierarchy);
         var income = panel.AnimationReward!.TimePotionRewardLocale!;
         Assert.Equal(slot.Type == global::Runtime.Data.Config.UniversalRewardType.TimePotion, income.GameObject.ActiveSelf);
         string? coins = null;
