@@ -7,6 +7,9 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--check-kept-picture"]) return Runtime.Field_.KeptPictureCheck.Run(Console.Out);
+        if (args is ["--frame-report"]) return Runtime.Field_.FrameReport.Run(Console.Out);
+        if (args is ["--frame-report-part", var kind, var level])
+            return Runtime.Field_.FrameReport.RunPart(kind, int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), Console.Out);
         if (args is ["--startup-report"]) return Startup.StartupReport.Run(Console.Out);
         if (args is ["--loading-bar", "started" or "fresh"]) return Startup.LoadingBarReport.Run(Console.Out, fresh: args[1] == "fresh");
         if (args is ["--startup-report", "--fresh-install"]) return Startup.StartupReport.Run(Console.Out, freshInstall: true);

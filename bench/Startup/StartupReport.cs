@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection.PortableExecutable;
 using System.Runtime;
 using System.Text;
+using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
@@ -18,7 +20,7 @@ namespace Bench.Startup;
 /// collector. Run as <c>Bench --startup-report</c>; a first start happens once per process, so this is no
 /// BenchmarkDotNet benchmark (<see cref="ColdStartBenchmarks"/> times whole processes).
 /// </summary>
-public static class StartupReport
+public static partial class StartupReport
 {
     public static int Run(TextWriter output, bool freshInstall = false)
     {
@@ -60,6 +62,7 @@ public static class StartupReport
 
         var contracts = ReflectionContractResolver.Built;
         var text = new StringBuilder();
+        text.AppendLine($"game assemblies: {CompiledAhead()}");
         text.AppendLine(CultureInfo.InvariantCulture, $"first game-scene frame: {toFirstFrame.TotalMilliseconds:0} ms after {frames} frames (in-process, after the host's own start)");
         text.AppendLine(CultureInfo.InvariantCulture, $"bootstrap scene load {sceneLoad.TotalMilliseconds:0} ms; frames (ms): {string.Join(' ', frameTimes.Select(static t => t.ToString("0", CultureInfo.InvariantCulture)))}");
         text.AppendLine(CultureInfo.InvariantCulture, $"JIT: {System.Runtime.JitInfo.GetCompiledMethodCount() - jitStart} methods, {(System.Runtime.JitInfo.GetCompilationTime() - jitTimeStart).TotalMilliseconds:0} ms");
@@ -69,7 +72,7 @@ public static class StartupReport
         var (batchFrames, batches, steadyMs) = TimedSaveBatches(runner, count: 5);
         text.AppendLine(CultureInfo.InvariantCulture, $"first timed save batch: {batches[0]:0.00} ms on the frame, {batchFrames} frames after the first game-scene frame (median frame {steadyMs:0.00} ms)");
         text.AppendLine(CultureInfo.InvariantCulture, $"timed save batches on the frame (ms): {string.Join(' ', batches.Select(static t => t.ToString("0.00", CultureInfo.InvariantCulture)))}; max {batches.Max():0.00}");
-        foreach (var summary in profiler) text.AppendLine(summary);
+        foreach (var summary in profiler) text.AppendLine(InEnglish(summary));
         output.Write(text.ToString());
 
         ProjectContext.Instance = null;
@@ -120,6 +123,37 @@ public static class StartupReport
         StartedDataFolder.Delete(data);
         return 0;
     }
+
+    /// <summary>Whether the game's assemblies this process runs were compiled ahead of time, as the shipped build's are.</summary>
+    private static string CompiledAhead()
+    {
+        var location = typeof(ProjectContext).Assembly.Location;
+        using var pe = new PEReader(File.OpenRead(location));
+        return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0
+            ? "compiled ahead of time (ReadyToRun images)"
+            : "IL only, compiled as they run, not as the game ships (build the benchmarks with -p:GameReadyToRun=true)";
+    }
+
+    /// <summary>
+    /// The start-up profiler's summary, which the game logs in its own words, with its title line and its sum line
+    /// said in English like the rest of this report; the step lines are numbers and code names.
+    /// </summary>
+    internal static string InEnglish(string summary)
+    {
+        var lines = summary.Split('\n');
+        var title = TitleLine().Match(lines[0]);
+        if (title.Success) lines[0] = $"start-up steps of {title.Groups[1].Value}, longest first:";
+        var last = lines.Length - 1;
+        var sum = SumLine().Match(lines[last]);
+        if (last > 0 && sum.Success) lines[last] = $"sum of the measured steps: {sum.Groups[1].Value} ms ({sum.Groups[2].Value} steps)";
+        return string.Join('\n', lines);
+    }
+
+    [GeneratedRegex(@"^===== \[StartupProfiler\] (.+?): .* =====$")]
+    private static partial Regex TitleLine();
+
+    [GeneratedRegex(@"^----- .*?(\d+) ms \((\d+) .*\) -----$")]
+    private static partial Regex SumLine();
 
     // Plays on through the first timed save batches after the start: the time each held the frame, the frames
     // to the first, and the median of the frames before it for comparison. Forced saves (a level's start, a

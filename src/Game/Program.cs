@@ -21,10 +21,6 @@ public static class Program
     {
         // Before anything allocates: the collections a start would run otherwise pause it for over 100 ms.
         var gcRegion = StartupGcRegion.Begin(StartupGcBudget, StartupOver);
-        // Each start records the methods it compiles; the next one compiles them ahead on a spare core.
-        // A folder we may not write to only means no profile.
-        System.Runtime.ProfileOptimization.SetProfileRoot(AppContext.BaseDirectory);
-        System.Runtime.ProfileOptimization.StartProfile("Game.jitprofile");
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -35,8 +31,6 @@ public static class Program
         if (options.Screenshot != null && options.Headless)
             Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
 
-        // The contracts of the first reads are built on worker threads from here on, while the host starts the window.
-        Runtime.Data.Serialization.JsonContractWarmUp.Start();
         // The first look at the device's network state walks its interfaces with cold code (tens of ms); the
         // start's first server calls ask it on the frame, so a worker takes that first look now.
         _ = Task.Run(static () =>
@@ -57,6 +51,7 @@ public static class Program
             }
             AppPaths.PersistentDataPath = options.DataDir;
         }
+        StartProfiles(AppPaths.PersistentDataPath);
         if (options.RemoteConfig != null)
         {
             var remoteError = CommandLine.CheckRemoteConfigFile(options.RemoteConfig, AppPaths.PersistentDataPath);
@@ -98,10 +93,12 @@ public static class Program
         Scenes.Register(loop);
         loop.Scenes.LoadSceneImmediate(Scenes.BootstrapIndex);
         if (options.DevOverlays) Runtime.Cheats.DevOverlays.Install();
+        // A counted headless run waits past its count for start-up to settle: on a loaded machine the work start-up
+        // awaits outside the loop's sight can take longer than the frames do.
         loop.Run(options.Frames, _ =>
         {
             if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);
-        });
+        }, options.Headless ? static () => StartupSettled() || ProjectContext.Instance?.StartupFailure != null : null, StartupWaitLimit);
         // The window kept the failure with its retry button; a script needs to tell it from success.
         var failure = ProjectContext.Instance?.StartupFailure;
         if (failure != null)
@@ -125,6 +122,21 @@ public static class Program
         return 0;
     }
 
+    /// <summary>File name of the methods a start compiled, kept in the data folder.</summary>
+    public const string JitProfileFileName = "Game.jitprofile";
+
+    // The start-up profiles belong to the data folder: a run with another folder reads and changes none of this
+    // one's, and an installed game may not write beside its program. A folder we may not write to only means no profile.
+    private static void StartProfiles(string dataFolder)
+    {
+        // Each start records the methods it compiles; the next one compiles them ahead on a spare core.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFileName);
+        // The contracts of the first reads are built on worker threads from here on, while the host starts the window.
+        Runtime.Data.Serialization.JsonContractWarmUp.ProfilePath = Path.Combine(dataFolder, Runtime.Data.Serialization.JsonContractWarmUp.ProfileFileName);
+        Runtime.Data.Serialization.JsonContractWarmUp.Start();
+    }
+
     // Left to itself the runtime writes the method profile once Main has returned: tens of thousands of small writes
     // on the main thread after the quit's saves. Ended when the frames end, it is written on a thread of its own (the
     // pool may be busy flushing the last save) while the quit's saves wait for the disk, and the runtime's exit waits
@@ -140,6 +152,8 @@ public static class Program
 
     private static bool IsFirstFrameOfPlay() =>
         GameContext.Instance is { IsInitialized: true } game && game.InitializedFrame == GameLoop.Current?.Time.FrameCount;
+
+    private static readonly TimeSpan StartupWaitLimit = TimeSpan.FromSeconds(120);
 
     // Start-up has ended once the game scene is up, or once a new install asks for the player's consent.
     private static bool StartupSettled() =>

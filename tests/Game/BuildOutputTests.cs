@@ -5,13 +5,12 @@ namespace Tests.Game;
 
 /// <summary>
 /// The game's own output folder of the configuration these tests were built in (the one <c>dotnet run</c> starts):
-/// a Release build holds a ReadyToRun image of each assembly, framework-dependent and not composite; a Debug build
-/// stays IL.
+/// IL and framework-dependent in Debug and Release alike; only the published build is compiled ahead of time.
 /// </summary>
 public sealed class BuildOutputTests
 {
     [Fact]
-    public void Every_assembly_of_the_game_folder_is_compiled_ahead_of_time_in_release_only()
+    public void The_game_folder_is_framework_dependent_il_in_every_plain_build()
     {
         var configuration = typeof(BuildOutputTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()!.Configuration;
         var framework = new DirectoryInfo(AppContext.BaseDirectory).Name;
@@ -20,10 +19,10 @@ public sealed class BuildOutputTests
 
         // The game's own assemblies and the libraries from packages alike.
         Assert.Superset(new HashSet<string?> { "Game.dll", "Runtime.dll", "Engine.dll", "Newtonsoft.Json.dll", "R3.dll" }, assemblies.ToHashSet());
-        var wrong = assemblies.Where(a => IsReadyToRun(Path.Combine(folder, a!)) != (configuration == "Release")).ToList();
-        Assert.True(wrong.Count == 0, $"{configuration}: {(configuration == "Release" ? "IL only" : "compiled ahead of time")}: {string.Join(", ", wrong)}");
+        var compiled = assemblies.Where(a => IsReadyToRun(Path.Combine(folder, a!))).ToList();
+        Assert.True(compiled.Count == 0, $"{configuration}: compiled ahead of time: {string.Join(", ", compiled)}");
 
-        // Framework-dependent (no runtime in the folder) and one image per assembly (no composite image beside them).
+        // Framework-dependent: no runtime in the folder.
         Assert.DoesNotContain("System.Private.CoreLib.dll", assemblies);
         Assert.Empty(Directory.GetFiles(folder, "*.r2r.dll"));
     }

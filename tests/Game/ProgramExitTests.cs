@@ -37,6 +37,25 @@ public sealed class ProgramExitTests : IDisposable
         if (expected == 1) Assert.Contains($"error: start-up had not finished after {frames} frames", errors);
     }
 
+    [Fact]
+    public async Task A_run_keeps_its_start_up_profiles_in_its_data_folder_and_none_beside_the_program()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        var program = Path.GetDirectoryName(typeof(global::Game.Program).Assembly.Location)!;
+        var started = DateTime.UtcNow.AddSeconds(-1);
+
+        var (code, errors) = await Run("--headless", "--frames", "600", "--data-dir", data);
+
+        Assert.True(code == 0, errors);
+        foreach (var name in new[] { global::Game.Program.JitProfileFileName, global::Runtime.Data.Serialization.JsonContractWarmUp.ProfileFileName })
+        {
+            Assert.True(new FileInfo(Path.Combine(data, name)).Length > 0, name);
+            var beside = new FileInfo(Path.Combine(program, name));
+            Assert.False(beside.Exists && beside.LastWriteTimeUtc >= started, $"{name} was written beside the program");
+        }
+    }
+
     [Theory]
     [InlineData("--data-dir", "", "error: --data-dir needs a folder")]
     [InlineData("--content", "", "error: --content needs a folder")]

@@ -16,9 +16,9 @@ public sealed class LocalGameServerHardeningTests
     private const string Secret = "hardening-start-secret";
     private const string Control = "hardening-control";
 
-    private static StringContent Json(string body) => new(body, Encoding.UTF8, "application/json");
+    internal static StringContent Json(string body) => new(body, Encoding.UTF8, "application/json");
 
-    private static async Task<string> SignIn(HttpClient http, string device)
+    internal static async Task<string> SignIn(HttpClient http, string device)
     {
         var start = new JsonObject
         {
@@ -142,6 +142,46 @@ public sealed class LocalGameServerHardeningTests
         Assert.True(server.Store.Requests("test/echo").Single().Body.Length < RequestMask.MaxBodyChars + 100);
         for (var i = 0; i < GameServerStore.KeptRequests + 5; i++) server.Store.AddRequest(new ReceivedRequest("time/current", "{}", "{}"));
         Assert.Equal(GameServerStore.KeptRequests, server.Store.Requests().Count);
+    }
+
+    [Fact]
+    public async Task Feedback_needs_a_token_a_negative_amount_is_refused_and_the_control_hooks_refuse_what_they_cannot_use()
+    {
+        await using var server = await LocalGameServer.StartAsync(startSecret: Secret, controlToken: Control);
+        using var http = new HttpClient { BaseAddress = server.Root };
+        var at = await SignIn(http, "gaps");
+
+        var feedback = await http.PostAsync("api/email/sendFeedback", Json("{\"p\":{\"text\":\"hello\"}}"));
+        Assert.Equal((HttpStatusCode.BadRequest, "AuthException"), (feedback.StatusCode, (string)JsonNode.Parse(await feedback.Content.ReadAsStringAsync())!["error"]!["exception"]!));
+        Assert.Equal(HttpStatusCode.OK, (await http.PostAsync("api/email/sendFeedback", Json("{\"at\":\"" + at + "\",\"p\":{\"text\":\"hello\"}}"))).StatusCode);
+
+        foreach (var (amount, status) in new[] { ("-100", HttpStatusCode.BadRequest), ("0", HttpStatusCode.OK), ("99.5", HttpStatusCode.OK) })
+        {
+            var order = await http.PostAsync("api/yandexPay/createOrder",
+                Json("{\"at\":\"" + at + "\",\"p\":{\"items\":[{\"productId\":\"gems\"}],\"amountTotal\":" + amount + "}}"));
+            Assert.Equal(status, order.StatusCode);
+        }
+        Assert.Equal(2, server.Store.WebShopOrders().Count);
+
+        async Task<HttpStatusCode> ControlPost(string path, string? body)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = body == null ? null : Json(body) };
+            request.Headers.Add(LocalGameServer.ControlTokenHeader, Control);
+            return (await http.SendAsync(request)).StatusCode;
+        }
+        Assert.Equal(HttpStatusCode.BadRequest, await ControlPost("control/webshop/order?user=1", "not json"));
+        Assert.Equal(HttpStatusCode.BadRequest, await ControlPost("control/webshop/order?user=-1", "{\"items\":[]}"));
+        Assert.Equal(HttpStatusCode.OK, await ControlPost("control/webshop/order?user=1", "{\"items\":[]}"));
+        Assert.Equal(3, server.Store.WebShopOrders().Count);
+
+        foreach (var code in new[] { "99999", "0", "99", "600" })
+            Assert.Equal(HttpStatusCode.BadRequest, await ControlPost("control/fault?endpoint=time/current&kind=Status&argument=" + code + "&count=1", null));
+        Assert.Equal(HttpStatusCode.OK, (await http.PostAsync("api/time/current", Json("{\"p\":{}}"))).StatusCode);
+        // A fault of a code no HTTP answer can carry, set straight in the store, still gets an answer.
+        server.Store.SetFault("time/current", FaultKind.Status, "99999", 1);
+        Assert.Equal(HttpStatusCode.InternalServerError, (await http.PostAsync("api/time/current", Json("{\"p\":{}}"))).StatusCode);
+        Assert.Equal(HttpStatusCode.NoContent, await ControlPost("control/fault?endpoint=time/current&kind=Status&argument=503&count=1", null));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await http.PostAsync("api/time/current", Json("{\"p\":{}}"))).StatusCode);
     }
 
     [Fact]
@@ -282,7 +322,7 @@ public sealed class LocalGameServerHardeningTests
         }
     }
 
-    private static Process StartServer(string database, out Uri root)
+    internal static Process StartServer(string database, out Uri root)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {

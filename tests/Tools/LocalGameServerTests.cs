@@ -43,6 +43,7 @@ public sealed class LocalGameServerTests
     {
         await using var server = await LocalGameServer.StartAsync();
         using var http = new HttpClient { BaseAddress = server.Root };
+        body = "{\"at\":\"" + server.Store.IssueToken(server.Store.FindOrCreateUser("mb", "ann", 0).Id) + "\"," + body[1..];
 
         var answer = await http.PostAsync("api/email/sendFeedback", new StringContent(body, Encoding.UTF8, "application/json"));
 

@@ -171,7 +171,7 @@ public static class CardSprites
                 Wizard(c);
                 break;
             case "gem_x2":
-                c.Placed(6, 10, 0.7f, d => Icons.Diamond(d, Gem));
+                c.Placed(6, 10, 0.7f, static d => EmojiIcons.Picture(d, EmojiIcons.Gem, 0.04f));
                 X2(c, 76, 70);
                 break;
             case "golden_glory":
@@ -180,8 +180,8 @@ public static class CardSprites
                 c.Star(104, 22, 10, 4, White);
                 break;
             case "crystal_deposit":
-                c.Placed(22, 12, 0.55f, d => Icons.CrystalShape(d, Violet));
-                c.Placed(52, 36, 0.55f, d => Icons.CrystalShape(d, Violet.Lighter(0.2f)));
+                c.Placed(22, 12, 0.55f, static d => EmojiIcons.Picture(d, EmojiIcons.Crystal, 0.04f));
+                c.Placed(52, 36, 0.55f, static d => EmojiIcons.Picture(d, EmojiIcons.Crystal, 0.04f));
                 Rock(c, 84);
                 break;
             default:

@@ -6,8 +6,12 @@ namespace ContentBuilder;
 /// </summary>
 public static class EmojiIcons
 {
+    /// <summary>The one picture of each resource, wherever it shows: bar, shop, popups and rewards.</summary>
+    public const string Gem = "1f48e", Crystal = "1f52e", Elixir = "1f9ea";
+
     private static readonly Dictionary<string, string> ByKey = new(StringComparer.Ordinal)
     {
+        ["shop_category_sprite_gems"] = Gem, ["shop_category_sprite_elixirs"] = Elixir, ["storage_mini_game_reward_ElixirEvent"] = Elixir,
         ["game.header-panel.icon.gem"] = "1f48e", ["gem_openchest_icon"] = "1f48e", ["storage_mini_game_reward_Gem"] = "1f48e", ["hud_ruby_icon"] = "1f48e", ["daily_gem_reward"] = "1f48e",
         ["core_icon_resource_crystall"] = "1f52e", ["crystal_openchest_icon"] = "1f52e", ["storage_mini_game_reward_Crystal"] = "1f52e",
         ["resource_tome"] = "1f4d6",

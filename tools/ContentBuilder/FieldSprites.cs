@@ -20,14 +20,39 @@ public static class FieldSprites
         ("field_elixir", "1f9ea"), ("field_crown", "1f451"), ("field_key", "1f511"), ("field_crystal", "1f52e"),
         ("field_dynamite", "1f9e8"), ("field_time_potion", "23f3"), ("field_pick", "26cf"), ("field_gift", "1f381"),
         ("field_barrel", "1f6e2"), ("field_rock", "1faa8"), ("field_trophy", "1f3c6"),
+        // A worker's tool grows with its level group: from a hammer to a bolt of lightning.
+        ("tool_01", "1f528"), ("tool_02", "1fa93"), ("tool_03", "26cf"), ("tool_04", "2692"), ("tool_05", "1f527"),
+        ("tool_06", "1fa9b"), ("tool_07", "1f5e1"), ("tool_08", "2694"), ("tool_09", "1f531"), ("tool_10", "26a1"),
+        // And so does the worker: a new hand, then tradesmen, guards and heroes, up to a robot.
+        ("worker_skin_01", "1f477"), ("worker_skin_02", "1f9d1-200d-1f527"), ("worker_skin_03", "1f9d1-200d-1f3ed"),
+        ("worker_skin_04", "1f482"), ("worker_skin_05", "1f977"), ("worker_skin_06", "1f9dd"),
+        ("worker_skin_07", "1f934"), ("worker_skin_08", "1f9b8"), ("worker_skin_09", "1f9d1-200d-1f680"), ("worker_skin_10", "1f916"),
+        // The field's buildings carry a sign of what they are over their lit base.
+        ("field_gate", "1f6aa"), ("field_portal", "1f300"), ("field_shaft", "1f6e4"),
+        ("field_lantern", "1f3ee"), ("field_cannon", "1f4a3"),
     ];
 
-    /// <summary>The stone of each tier: clay and dirt, grey stone, then dark rock shot with ore.</summary>
-    private static readonly (string Name, Rgba Base, Rgba Dark, Rgba Light, Rgba? Ore, int Seed)[] Tiers =
+    /// <summary>
+    /// The stone of each rock level, one apiece so that depth shows: soft earths near the top, then harder and
+    /// darker stone, then rock shot with ever richer ore.
+    /// </summary>
+    private static readonly (string Name, Rgba Base, Rgba Dark, Rgba Light, Rgba? Ore, int Seed, int Pebbles, int Cracks)[] Tiers =
     [
-        ("rock_tier_1", new Rgba(150, 104, 66), new Rgba(92, 60, 36), new Rgba(196, 150, 104), null, 11),
-        ("rock_tier_2", new Rgba(128, 124, 120), new Rgba(72, 70, 72), new Rgba(182, 178, 170), null, 23),
-        ("rock_tier_3", new Rgba(106, 96, 114), new Rgba(54, 48, 62), new Rgba(150, 140, 158), new Rgba(255, 200, 60), 37),
+        ("rock_tier_1", new Rgba(176, 132, 84), new Rgba(112, 78, 44), new Rgba(220, 184, 132), null, 11, 30, 3),
+        ("rock_tier_2", new Rgba(112, 72, 46), new Rgba(66, 40, 22), new Rgba(164, 116, 80), null, 19, 26, 5),
+        ("rock_tier_3", new Rgba(164, 84, 58), new Rgba(98, 44, 30), new Rgba(212, 130, 96), null, 29, 22, 5),
+        ("rock_tier_4", new Rgba(132, 128, 122), new Rgba(72, 70, 72), new Rgba(186, 182, 172), null, 23, 26, 6),
+        ("rock_tier_5", new Rgba(92, 108, 124), new Rgba(48, 58, 70), new Rgba(140, 158, 176), null, 41, 14, 9),
+        ("rock_tier_6", new Rgba(196, 164, 112), new Rgba(138, 104, 62), new Rgba(236, 210, 160), new Rgba(232, 120, 60), 47, 34, 2),
+        ("rock_tier_7", new Rgba(96, 120, 84), new Rgba(48, 66, 40), new Rgba(150, 176, 112), null, 53, 24, 6),
+        ("rock_tier_8", new Rgba(70, 66, 68), new Rgba(30, 28, 30), new Rgba(116, 110, 112), new Rgba(222, 130, 70), 59, 18, 8),
+        ("rock_tier_9", new Rgba(176, 132, 130), new Rgba(108, 76, 78), new Rgba(222, 188, 184), new Rgba(236, 236, 250), 61, 36, 4),
+        ("rock_tier_10", new Rgba(206, 200, 184), new Rgba(140, 134, 118), new Rgba(246, 242, 228), new Rgba(120, 200, 255), 67, 20, 7),
+        ("rock_tier_11", new Rgba(58, 42, 76), new Rgba(24, 16, 34), new Rgba(104, 84, 132), new Rgba(200, 120, 255), 71, 16, 9),
+        ("rock_tier_12", new Rgba(120, 170, 196), new Rgba(60, 104, 132), new Rgba(196, 230, 246), new Rgba(255, 255, 255), 73, 12, 8),
+        ("rock_tier_13", new Rgba(84, 38, 32), new Rgba(36, 14, 12), new Rgba(140, 70, 52), new Rgba(255, 150, 40), 79, 14, 10),
+        ("rock_tier_14", new Rgba(40, 70, 62), new Rgba(16, 34, 30), new Rgba(80, 120, 106), new Rgba(90, 255, 150), 83, 18, 7),
+        ("rock_tier_15", new Rgba(88, 50, 110), new Rgba(40, 20, 56), new Rgba(146, 100, 170), new Rgba(255, 204, 60), 37, 22, 6),
     ];
 
     /// <summary>Draws the atlas; returns its picture and the rectangle of every name in it.</summary>
@@ -40,7 +65,7 @@ public static class FieldSprites
         var i = 0;
         foreach (var tier in Tiers)
         {
-            using var cell = Stone(tier.Base, tier.Dark, tier.Light, tier.Ore, tier.Seed);
+            using var cell = Stone(tier.Base, tier.Dark, tier.Light, tier.Ore, tier.Seed, tier.Pebbles, tier.Cracks);
             Place(atlas, rects, tier.Name, cell, i++);
         }
         foreach (var (name, code) in Pictures)
@@ -64,7 +89,7 @@ public static class FieldSprites
     /// A stone surface that tiles: fractal noise stitched at the cell's edges over the base colour, darker
     /// cracks, lighter grains and, for the deep tiers, glinting specks of ore.
     /// </summary>
-    private static Canvas Stone(Rgba baseColor, Rgba dark, Rgba light, Rgba? ore, int seed)
+    private static Canvas Stone(Rgba baseColor, Rgba dark, Rgba light, Rgba? ore, int seed, int pebbles, int cracks)
     {
         var c = new Canvas(Cell, Cell);
         var sk = c.Sk;
@@ -85,7 +110,7 @@ public static class FieldSprites
         }
         var random = new Random(seed);
         // Pebbles, lit from above: a light cap over a dark foot.
-        for (var i = 0; i < 26; i++)
+        for (var i = 0; i < pebbles; i++)
         {
             var x = random.NextSingle() * Cell;
             var y = random.NextSingle() * Cell;
@@ -97,7 +122,7 @@ public static class FieldSprites
             });
         }
         // Cracks: short jagged strokes.
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < cracks; i++)
         {
             var x = random.NextSingle() * Cell;
             var y = random.NextSingle() * Cell;

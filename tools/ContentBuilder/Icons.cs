@@ -35,20 +35,21 @@ public static class Icons
         yield return ("Shop.Slot.Icon.4", c => Flask(c, TimeBlue, Clock));
         yield return ("Shop.Slot.Icon.5", c => Flask(c, TimeBlue, Clock, 2));
         yield return ("Shop.Slot.Icon.6", c => Flask(c, TimeBlue, Clock, 3));
-        // The shop's slots: chests by their look, elixir and gem and crystal packs growing with their size.
+        // The shop's slots: chests by their look, elixir and gem and crystal packs growing with their size, each
+        // pack in the picture its resource has everywhere else.
         yield return ("Shop.Slot.Icon.1", c => Chest(c, Brown, false));
         yield return ("Shop.Slot.Icon.2", c => Chest(c, Steel, false));
         yield return ("Shop.Slot.Icon.3", c => Chest(c, Gold, false));
         for (var i = 1; i <= 3; i++)
         {
             var n = i;
-            yield return ($"Shop.Slot.Icon.{6 + n}", c => Flask(c, Elixir, null, n));
-            yield return ($"Shop.Slot.Icon.crystals_{n}", c => Pile(c, n, d => CrystalShape(d, Crystal)));
+            yield return ($"Shop.Slot.Icon.{6 + n}", c => Pile(c, n, static d => EmojiIcons.Picture(d, EmojiIcons.Elixir, 0.04f)));
+            yield return ($"Shop.Slot.Icon.crystals_{n}", c => Pile(c, n, static d => EmojiIcons.Picture(d, EmojiIcons.Crystal, 0.04f)));
         }
         for (var i = 1; i <= 6; i++)
         {
             var n = i;
-            yield return ($"Shop.Slot.Icon.{9 + n}", c => Pile(c, n, d => Diamond(d, Gem)));
+            yield return ($"Shop.Slot.Icon.{9 + n}", c => Pile(c, n, static d => EmojiIcons.Picture(d, EmojiIcons.Gem, 0.04f)));
         }
         yield return ("shop_category_sprite_gems", c => Diamond(c, Gem));
         yield return ("shop_category_sprite_elixirs", c => Flask(c, Elixir, null));
@@ -117,8 +118,8 @@ public static class Icons
             yield return ($"event_buttom_icon_{theme}", c => EventButton(c, color));
 
         // The adventure map's region buttons, one landscape per zone theme.
-        foreach (var (theme, sky, land) in AdventureRegions)
-            yield return ($"adventure_region_{theme}", c => Region(c, sky, land));
+        foreach (var (theme, sky, land, landmark) in AdventureRegions)
+            yield return ($"adventure_region_{theme}", c => Region(c, sky, land, landmark));
     }
 
     /// <summary>The rare item kinds as their scroll sprites name them, with the seal drawn on each scroll.</summary>
@@ -138,22 +139,27 @@ public static class Icons
         c.Placed(70, 70, 0.34f, seal);
     }
 
-    /// <summary>The zone themes of the adventure map in their order, with the sky and land of their picture.</summary>
-    public static readonly (string Name, Rgba Sky, Rgba Land)[] AdventureRegions =
+    /// <summary>
+    /// The zone themes of the adventure map in their order, with the sky and land of their picture and the
+    /// landmark (an emoji code point) that tells the zone at a glance.
+    /// </summary>
+    public static readonly (string Name, Rgba Sky, Rgba Land, string Landmark)[] AdventureRegions =
     {
-        ("maya", new Rgba(120, 200, 170), new Rgba(60, 140, 80)), ("vikings", new Rgba(150, 180, 220), new Rgba(90, 110, 130)),
-        ("celts", new Rgba(170, 210, 150), new Rgba(70, 150, 70)), ("japan", new Rgba(250, 200, 210), new Rgba(150, 90, 110)),
-        ("greece", new Rgba(140, 200, 250), new Rgba(230, 220, 190)), ("france", new Rgba(190, 190, 240), new Rgba(120, 160, 90)),
-        ("hawaii", new Rgba(250, 210, 140), new Rgba(60, 170, 150)), ("england", new Rgba(180, 190, 200), new Rgba(90, 130, 80)),
+        ("maya", new Rgba(120, 200, 170), new Rgba(60, 140, 80), "1f406"), ("vikings", new Rgba(150, 180, 220), new Rgba(90, 110, 130), "26f5"),
+        ("celts", new Rgba(170, 210, 150), new Rgba(70, 150, 70), "2618"), ("japan", new Rgba(250, 200, 210), new Rgba(150, 90, 110), "1f3ef"),
+        ("greece", new Rgba(140, 200, 250), new Rgba(230, 220, 190), "1f3db"), ("france", new Rgba(190, 190, 240), new Rgba(120, 160, 90), "1f950"),
+        ("hawaii", new Rgba(250, 210, 140), new Rgba(60, 170, 150), "1f3dd"), ("england", new Rgba(180, 190, 200), new Rgba(90, 130, 80), "1f3f0"),
     };
 
-    private static void Region(Canvas c, Rgba sky, Rgba land)
+    // A framed view of the zone's land under its sky, its landmark standing in front.
+    private static void Region(Canvas c, Rgba sky, Rgba land, string landmark)
     {
         c.Rect(6, 6, 116, 116, Outline, 18);
         c.Rect(10, 10, 108, 108, sky, 14);
-        c.Circle(88, 38, 14, White);
-        c.Polygon(land, new Vector2(10, 118), new Vector2(10, 80), new Vector2(44, 54), new Vector2(72, 78), new Vector2(96, 60),
-            new Vector2(118, 82), new Vector2(118, 118));
+        c.Rect(10, 10, 108, 40, sky.Lighter(0.3f), 14);
+        c.Polygon(land, new Vector2(10, 118), new Vector2(10, 86), new Vector2(40, 74), new Vector2(70, 84), new Vector2(98, 72),
+            new Vector2(118, 80), new Vector2(118, 118));
+        c.Emoji(landmark, 18, 16, 92);
     }
 
     public static readonly (string Name, Rgba Color)[] EventThemes =

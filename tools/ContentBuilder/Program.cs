@@ -140,7 +140,7 @@ public static class Program
             rects[key] = [x, y, Icons.Size, Icons.Size];
             sheet.Entries.Add(new TextSpriteEntry { Name = key, Rect = rects[key] });
         }
-        foreach (var (alias, key) in new[] { ("ruby", "core_icon_resource_crystall"), ("eventJetton", "event_jettons") })
+        foreach (var (alias, key) in new[] { ("ruby", "game.header-panel.icon.gem"), ("eventJetton", "event_jettons") })
             sheet.Entries.Add(new TextSpriteEntry { Name = alias, Rect = rects[key] });
         Write(packs, "Texture", "TextSpritesTexture.png", canvas.ToPng());
         Write(packs, "TextSpriteSheet", "TextSprites.json", Json(sheet));

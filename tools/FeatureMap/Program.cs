@@ -4,7 +4,7 @@ const string Usage = """
     Usage: dotnet run --project tools/FeatureMap -c Release -- <feature words>   one feature's files, by area
            ... -- --folders                                                  every folder pair, with its file count
            ... -- --check                                                    the structure test's check, readable
-           ... -- --accept [--accept-upward]                                 rewrite the allowed folder uses
+           ... -- --accept                                                   drop the allowed folder uses that are gone
     """;
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
@@ -31,22 +31,22 @@ switch (args[0])
     }
     case "--accept":
     {
-        var acceptUpward = args.Contains("--accept-upward");
-        var current = FolderRatchet.Current(graph);
-        var allowed = File.Exists(listPath) ? ReadList(listPath) : new FolderRatchet.Entries(new(), new());
-        var refused = current.Upward.Except(allowed.Upward).ToList();
-        if (refused.Count > 0 && !acceptUpward)
+        if (!File.Exists(listPath))
         {
-            Console.Error.WriteLine("New uses from a lower folder up, not accepted (move the type down or invert the use;");
-            Console.Error.WriteLine("--accept-upward takes them as they are):");
-            foreach (var line in refused) Console.Error.WriteLine("  " + line);
+            Console.Error.WriteLine($"{FolderRatchet.ListPath} is missing: the list only shrinks, so it is never made anew.");
             return 1;
         }
-        var accepted = FolderRatchet.Accept(current, allowed, acceptUpward);
-        Directory.CreateDirectory(Path.GetDirectoryName(listPath)!);
+        var current = FolderRatchet.Current(graph);
+        var allowed = ReadList(listPath);
+        var accepted = FolderRatchet.Accept(current, allowed);
         File.WriteAllText(listPath, FolderRatchet.Format(accepted));
-        Console.WriteLine($"{FolderRatchet.ListPath}: {accepted.Folders.Count} folder pairs, {accepted.Upward.Count} upward uses.");
-        return 0;
+        Console.WriteLine($"{FolderRatchet.ListPath}: {accepted.Folders.Count} folder pairs, {accepted.Upward.Count} upward uses, "
+            + $"{accepted.Exceptions.Count} exceptions.");
+        var difference = FolderRatchet.Compare(current, accepted);
+        if (difference.IsEmpty) return 0;
+        Console.Error.WriteLine("Not taken into the list, which only shrinks:");
+        Console.Error.WriteLine(difference.Describe());
+        return 1;
     }
 }
 

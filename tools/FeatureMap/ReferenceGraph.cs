@@ -12,9 +12,11 @@ public readonly record struct FileEdge(string FromFile, string ToFile);
 
 /// <summary>
 /// Which source file of src/Runtime uses which, read from the built assembly and its portable PDB: a type's
-/// files come from the debug documents of its methods, and a file uses every type its methods' signatures,
-/// locals and IL name, plus the base types, interfaces, fields and attributes of the types it declares.
-/// Reading metadata takes well under a second, so the structure test can run on every build.
+/// files come from the debug documents of its methods, and a file uses every type its methods' signatures and
+/// IL name, plus the base types, interfaces, fields and attributes of the types it declares. What the compiler
+/// makes of a method (its state machine, closures, lambdas, local functions) counts in the file of that method's
+/// code, and locals do not count, so a debug and an optimised build give the same graph. Reading metadata takes
+/// well under a second, so the structure test can run on every build.
 /// </summary>
 public sealed class ReferenceGraph
 {
@@ -65,8 +67,15 @@ public sealed class ReferenceGraph
         if (!File.Exists(pdbPath))
             throw new FileNotFoundException("The game code's portable PDB is needed beside it to map types to files.", pdbPath);
         using var peStream = File.OpenRead(assemblyPath);
-        using var pe = new PEReader(peStream);
-        using var pdbProvider = MetadataReaderProvider.FromPortablePdbStream(File.OpenRead(pdbPath));
+        using var pdbStream = File.OpenRead(pdbPath);
+        return Read(peStream, pdbStream);
+    }
+
+    /// <summary>Reads an assembly and its portable PDB from streams, as a compilation in memory emits them.</summary>
+    public static ReferenceGraph Read(Stream assembly, Stream portablePdb)
+    {
+        using var pe = new PEReader(assembly, PEStreamOptions.LeaveOpen);
+        using var pdbProvider = MetadataReaderProvider.FromPortablePdbStream(portablePdb, MetadataStreamOptions.LeaveOpen);
         return new Reader(pe, pe.GetMetadataReader(), pdbProvider.GetMetadataReader()).Build();
     }
 
@@ -78,6 +87,8 @@ public sealed class ReferenceGraph
             .Select(f => (OpCode)f.GetValue(null)!)
             .ToDictionary(op => op.Value, op => op.OperandType);
 
+        private static readonly short InitObj = OpCodes.Initobj.Value;
+
         private readonly PEReader _pe;
         private readonly MetadataReader _md;
         private readonly MetadataReader _pdb;
@@ -86,6 +97,7 @@ public sealed class ReferenceGraph
         private readonly Dictionary<TypeDefinitionHandle, HashSet<string>> _typeFiles = new();
         private readonly TypeCollector _collector = new();
         private readonly AttributeTypes _attributeTypes;
+        private Dictionary<MethodDefinitionHandle, string?>? _kickoffFiles;
 
         public Reader(PEReader pe, MetadataReader md, MetadataReader pdb)
         {
@@ -133,25 +145,20 @@ public sealed class ReferenceGraph
 
                 var used = new HashSet<TypeDefinitionHandle>();
                 _collector.Target = used;
-                AddEntity(type.BaseType, used);
-                foreach (var i in type.GetInterfaceImplementations()) AddEntity(_md.GetInterfaceImplementation(i).Interface, used);
-                foreach (var f in type.GetFields()) _md.GetFieldDefinition(f).DecodeSignature(_collector, used);
-                foreach (var p in type.GetGenericParameters()) AddConstraints(p, used);
-                AddAttributes(type.GetCustomAttributes(), used);
-                foreach (var f in type.GetFields()) AddAttributes(_md.GetFieldDefinition(f).GetCustomAttributes(), used);
-                foreach (var p in type.GetProperties())
+                // A state machine's or closure's fields hold the declaring method's parameters and locals, as many
+                // as the build's optimisation keeps: only its methods' bodies count, in the file of their code.
+                var generated = IsGenerated(handle);
+                if (!generated)
                 {
-                    var property = _md.GetPropertyDefinition(p);
-                    AddAttributes(property.GetCustomAttributes(), used);
+                    AddTypeShape(type, used);
+                    AddUses(primary, used, edges);
                 }
-                foreach (var e in type.GetEvents()) AddEntity(_md.GetEventDefinition(e).Type, used);
-                AddUses(primary, used, edges);
 
                 foreach (var m in type.GetMethods())
                 {
                     var file = MethodFile(m) ?? primary;
                     used.Clear();
-                    AddMethod(m, used);
+                    AddMethod(m, used, generated);
                     AddUses(file, used, edges);
                 }
             }
@@ -161,33 +168,55 @@ public sealed class ReferenceGraph
                 typesByFile.ToDictionary(p => p.Key, p => (IReadOnlyList<string>)p.Value));
         }
 
+        /// <summary>The types a type's declaration names: base, interfaces, fields, constraints, attributes, events.</summary>
+        private void AddTypeShape(TypeDefinition type, HashSet<TypeDefinitionHandle> used)
+        {
+            AddEntity(type.BaseType, used);
+            foreach (var i in type.GetInterfaceImplementations()) AddEntity(_md.GetInterfaceImplementation(i).Interface, used);
+            foreach (var f in type.GetFields()) _md.GetFieldDefinition(f).DecodeSignature(_collector, used);
+            foreach (var p in type.GetGenericParameters()) AddConstraints(p, used);
+            AddAttributes(type.GetCustomAttributes(), used);
+            foreach (var f in type.GetFields()) AddAttributes(_md.GetFieldDefinition(f).GetCustomAttributes(), used);
+            foreach (var p in type.GetProperties())
+            {
+                var property = _md.GetPropertyDefinition(p);
+                AddAttributes(property.GetCustomAttributes(), used);
+                }
+                foreach (var e in type.GetEvents()) AddEntity(_md.GetEventDefinition(e).Type, used);
+        }
+
         private void AddUses(string from, HashSet<TypeDefinitionHandle> used, HashSet<FileEdge> edges)
         {
             foreach (var target in used)
             {
+                if (IsGenerated(target)) continue;
                 var to = PrimaryFile(target);
                 if (to != null && to != from) edges.Add(new FileEdge(from, to));
             }
         }
 
-        private void AddMethod(MethodDefinitionHandle handle, HashSet<TypeDefinitionHandle> used)
+        /// <param name="generated">
+        /// The method is a state machine's or a closure's: its initobj names a hoisted local that a scope's end clears,
+        /// and a debug build hoists every local, so what it clears is left out.
+        /// </param>
+        private void AddMethod(MethodDefinitionHandle handle, HashSet<TypeDefinitionHandle> used, bool generated)
         {
             var method = _md.GetMethodDefinition(handle);
             method.DecodeSignature(_collector, used);
             AddAttributes(method.GetCustomAttributes(), used);
             foreach (var p in method.GetGenericParameters()) AddConstraints(p, used);
             if (method.RelativeVirtualAddress == 0) return;
-            var body = _pe.GetMethodBody(method.RelativeVirtualAddress);
-            if (!body.LocalSignature.IsNil)
-            {
-                var locals = _md.GetStandaloneSignature(body.LocalSignature);
-                if (locals.GetKind() == StandaloneSignatureKind.LocalVariables) locals.DecodeLocalSignature(_collector, used);
-            }
-            var il = body.GetILReader();
+            // The locals' types are left out: an optimised build keeps only some locals, a debug build all of them.
+            var il = _pe.GetMethodBody(method.RelativeVirtualAddress).GetILReader();
             while (il.RemainingBytes > 0)
             {
                 short code = il.ReadByte();
                 if (code == 0xFE) code = unchecked((short)(0xFE00 | il.ReadByte()));
+                if (generated && code == InitObj)
+                {
+                    il.Offset += 4;
+                    continue;
+                }
                 switch (Operands[code])
                 {
                     case OperandType.InlineNone: break;
@@ -288,11 +317,36 @@ public sealed class ReferenceGraph
 
         private string? MethodFile(MethodDefinitionHandle handle)
         {
+            if (_kickoffFiles == null)
+            {
+                // An async method or an iterator has its code in its state machine's MoveNext: that is its file.
+                _kickoffFiles = new Dictionary<MethodDefinitionHandle, string?>();
+                foreach (var infoHandle in _pdb.MethodDebugInformation)
+                {
+                    var kickoff = _pdb.GetMethodDebugInformation(infoHandle).GetStateMachineKickoffMethod();
+                    if (!kickoff.IsNil) _kickoffFiles[kickoff] = CodeFile(infoHandle.ToDefinitionHandle());
+                }
+            }
+            return CodeFile(handle) ?? _kickoffFiles.GetValueOrDefault(handle);
+        }
+
+        private string? CodeFile(MethodDefinitionHandle handle)
+        {
             var info = _pdb.GetMethodDebugInformation(handle.ToDebugInformationHandle());
             if (!info.Document.IsNil) return DocumentPath(info.Document);
             foreach (var point in info.GetSequencePoints())
                 if (DocumentPath(point.Document) is { } file) return file;
             return null;
+        }
+
+        /// <summary>A type the compiler made (a state machine, a closure, a lambda cache), or one nested in it.</summary>
+        private bool IsGenerated(TypeDefinitionHandle handle)
+        {
+            for (var type = _md.GetTypeDefinition(handle);; type = _md.GetTypeDefinition(type.GetDeclaringType()))
+            {
+                if (IsCompilerGenerated(type)) return true;
+                if (!type.IsNested) return false;
+            }
         }
 
         /// <summary>The document's path below src/Runtime, or null for generated and outside files.</summary>

@@ -194,6 +194,9 @@ public sealed class GameServerStore : IDisposable
         }
     }
 
+    /// <summary>Whether an account of this id exists.</summary>
+    public bool UserExists(int userId) => Scalar("SELECT 1 FROM users WHERE id = $user", ("$user", userId)) != null;
+
     /// <summary>The account a token was issued to, or null for a token this server never issued.</summary>
     public ServerUser? UserOfToken(string? token)
     {

@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -31,8 +32,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     public const string ControlTokenHeader = "X-Control-Token";
 
     /// <summary>
-    /// The largest request body accepted: a whole profile upload of a long-played game with its packed journal
-    /// fits many times over; anything bigger is refused before it is read.
+    /// The largest request body accepted on any path; each endpoint under "/api/" has its own, smaller limit
+    /// (<see cref="BodyBudget.LimitOf"/>). Anything bigger is refused before it is read.
     /// </summary>
     public const long MaxRequestBytes = 16 * 1024 * 1024;
 
@@ -115,7 +116,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     private static void MapRoutes(WebApplication app, GameServerStore store, Accounts accounts, Ratings ratings, WebShop webShop, YandexPay yandexPay)
     {
         var stopping = app.Lifetime.ApplicationStopping;
-        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, ratings, webShop, yandexPay, stopping));
+        var budget = new BodyBudget();
+        app.MapPost("/api/{**endpoint}", (HttpContext context, string endpoint) => Answer(context, endpoint, store, accounts, ratings, webShop, yandexPay, budget, stopping));
 
         // The web checkout's page: opening it pays the order.
         app.MapGet("/checkout/{id}", (string id) =>
@@ -146,9 +148,18 @@ public sealed class LocalGameServer : IAsyncDisposable
         // Development hooks of the web shop: add a paid order for an account, read its last catalogue.
         control.MapPost("/webshop/order", async (HttpContext context, int user) =>
         {
+            if (!store.UserExists(user)) return Results.BadRequest("No account " + user.ToString(CultureInfo.InvariantCulture));
             using var reader = new StreamReader(context.Request.Body);
-            var order = JsonNode.Parse(await reader.ReadToEndAsync(context.RequestAborted)) as JsonObject;
-            return order == null ? Results.BadRequest() : Results.Json(new { id = webShop.AddPaidOrder(user, order) });
+            JsonObject? order;
+            try
+            {
+                order = JsonNode.Parse(await reader.ReadToEndAsync(context.RequestAborted)) as JsonObject;
+            }
+            catch (JsonException)
+            {
+                order = null;
+            }
+            return order == null ? Results.BadRequest("The order must be a JSON object") : Results.Json(new { id = webShop.AddPaidOrder(user, order) });
         });
         // Development hook of the affiliate partner: link a partner account, created at the given time, to an account.
         control.MapPost("/freecash/link", (int user, long createdAt) => Results.Json(new { id = store.LinkFreecashAccount(user, createdAt) }));
@@ -156,8 +167,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         control.MapPost("/fault", (string endpoint, FaultKind kind, string? argument, int? count) =>
         {
-            if (kind == FaultKind.Status && !int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _))
-                return Results.BadRequest("A status fault needs a status code as its argument");
+            // Only a code HTTP can carry: another would fail the answer and drop the caller's connection.
+            if (kind == FaultKind.Status && !(int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var status) && status is >= 100 and <= 599))
+                return Results.BadRequest("A status fault needs a status code from 100 to 599 as its argument");
             store.SetFault(endpoint, kind, argument ?? "", count ?? -1);
             return Results.NoContent();
         });
@@ -196,6 +208,35 @@ public sealed class LocalGameServer : IAsyncDisposable
                 }
             default:
                 return null;
+        }
+    }
+
+    private static async Task Answer(HttpContext context, string endpoint, GameServerStore store, Accounts accounts, Ratings ratings, WebShop webShop,
+        YandexPay yandexPay, BodyBudget budget, CancellationToken stopping)
+    {
+        // Refused unread: a body beyond its endpoint's limit, and any body while the others being read fill the cap.
+        var limit = BodyBudget.LimitOf(endpoint);
+        var declared = context.Request.ContentLength;
+        if (declared > limit)
+        {
+            await WriteJson(context, StatusCodes.Status413PayloadTooLarge, Error("ValidatorException", "The request body is larger than " + limit + " bytes"));
+            return;
+        }
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size) size.MaxRequestBodySize = limit;
+        var reserved = declared ?? limit;
+        if (!budget.TryReserve(reserved))
+        {
+            context.Response.Headers.RetryAfter = "1";
+            await WriteJson(context, StatusCodes.Status503ServiceUnavailable, Error("ServerBusyException", "Too many requests at once"));
+            return;
+        }
+        try
+        {
+            await Answer(context, endpoint, store, accounts, ratings, webShop, yandexPay, stopping);
+        }
+        finally
+        {
+            budget.Release(reserved);
         }
     }
 
@@ -349,7 +390,9 @@ public sealed class LocalGameServer : IAsyncDisposable
             }
             case "email/sendFeedback":
                 // Support reads the text as it came; a form with nothing in it is refused like any invalid member.
-                if (string.IsNullOrWhiteSpace(envelope["p"]?["text"]?.GetValue<string>()))
+                if (store.UserOfToken(Accounts.Text(envelope["at"])) == null)
+                    await WriteJson(context, 400, Error("AuthException", "Invalid at"));
+                else if (string.IsNullOrWhiteSpace(envelope["p"]?["text"]?.GetValue<string>()))
                     await WriteJson(context, 400, Error("ValidatorException", "p.text must not be empty"));
                 else
                     await WriteJson(context, 200, new JsonObject());
@@ -404,7 +447,9 @@ public sealed class LocalGameServer : IAsyncDisposable
                 context.Abort();
                 break;
             case FaultKind.Status:
-                context.Response.StatusCode = int.Parse(fault.Argument);
+                context.Response.StatusCode = int.TryParse(fault.Argument, NumberStyles.None, CultureInfo.InvariantCulture, out var status) && status is >= 100 and <= 599
+                    ? status
+                    : StatusCodes.Status500InternalServerError;
                 break;
             case FaultKind.PlainText:
                 await WriteText(context, 200, fault.Argument);

@@ -27,6 +27,7 @@ public sealed class YandexPay(GameServerStore store)
             if (string.IsNullOrEmpty(Accounts.Text(item?["productId"])))
                 return Accounts.Refuse("ValidatorException", "every item needs a productId");
         var amount = request["amountTotal"]?.GetValue<double>() ?? 0;
+        if (!double.IsFinite(amount) || amount < 0) return Accounts.Refuse("ValidatorException", "amountTotal must not be negative");
         var id = GameServerStore.NewOrderId(OrderPrefix);
         var order = new JsonObject
         {

@@ -40,6 +40,27 @@ public static class Balance
     public static int Rank(ShaftType type, BalanceRecipe b) =>
         type == ShaftType.Smithy ? b.SmithyRank : type > ShaftType.Smithy ? (int)type - 1 : (int)type;
 
+    /// <summary>
+    /// The price of workers bought for coins, one row per game level. The price is a 32-bit number in the record, so a
+    /// recipe whose growth passes it is refused rather than wrapped.
+    /// </summary>
+    public static JArray BuyWorker(BalanceRecipe b)
+    {
+        var rows = new JArray();
+        for (var level = 1; level <= b.Levels; level++)
+        {
+            var price = Math.Round(b.WorkerPrice * Math.Pow(b.WorkerPriceGrowth, level - 1));
+            if (price > int.MaxValue) throw new InvalidDataException($"the first worker of level {level} would cost {price:0}, more than a worker price holds");
+            rows.Add(new JObject
+            {
+                ["priceStartValue"] = (int)price,
+                ["priceMultiplier"] = b.WorkerPriceMultiplier,
+                ["levelPurchaseCount"] = b.WorkerLevelPurchaseCount,
+            });
+        }
+        return rows;
+    }
+
     /// <summary>Zone ids 0 up to the level's zone count under each game level's key; the counts come from the main levels.</summary>
     public static JObject Zones(BalanceRecipe b, IReadOnlyList<int> zoneCounts)
     {

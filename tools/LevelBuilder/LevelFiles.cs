@@ -40,6 +40,7 @@ public static class LevelFiles
         yield return (Text(prefix + "ShaftsConfig" + suffix), Json(Balance.Shafts(recipe.Balance)));
         yield return (Text(prefix + "ZonesConfig_default" + suffix), Json(Balance.Zones(recipe.Balance, recipe.Main.Select(static l => l.Zones.Count).ToList())));
         yield return (Text(prefix + "ShaftBonusLevelsConfig_default" + suffix), Json(Balance.ShaftBonusLevels(recipe.Balance)));
+        yield return (Text(prefix + "BuyWorkerConfigs" + suffix), Json(Balance.BuyWorker(recipe.Balance)));
 
         var pack = JObject.Parse(currentPack);
         var version = (JObject)pack["versionConfigs"]![recipe.Version]!;

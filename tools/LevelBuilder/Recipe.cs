@@ -76,6 +76,12 @@ public sealed class BalanceRecipe
     [JsonProperty("zoneShaftBonusStep")] public double ZoneShaftBonusStep = 0.05;
     [JsonProperty("zoneRockGoldBonusStep")] public double ZoneRockGoldBonusStep = 0.1;
     [JsonProperty("zoneWorkerLimitBonusStep")] public int ZoneWorkerLimitBonusStep = 1;
+    /// <summary>Coins for the first worker bought on the first level; each next level's first worker costs <see cref="WorkerPriceGrowth"/> times more.</summary>
+    [JsonProperty("workerPrice")] public int WorkerPrice = 50;
+    [JsonProperty("workerPriceGrowth")] public double WorkerPriceGrowth = 3;
+    /// <summary>Factor per worker already bought on a level.</summary>
+    [JsonProperty("workerPriceMultiplier")] public double WorkerPriceMultiplier = 1.12;
+    [JsonProperty("workerLevelPurchaseCount")] public int WorkerLevelPurchaseCount = 5;
     /// <summary>Chest of each zone by its number; the last one serves every further zone. Zone 0 gives none.</summary>
     [JsonProperty("zoneChests")] public List<string> ZoneChests = new();
 }

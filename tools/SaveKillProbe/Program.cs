@@ -16,7 +16,7 @@ public static class Program
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: SaveKillProbe <data folder> <records> [stop position]");
+            Console.Error.WriteLine("usage: SaveKillProbe <data folder> <records> [stop position] | SaveKillProbe apply <data folder> <stop position>");
             return 2;
         }
         // Started by a test that holds this input: once that test's process is gone, the probe ends too.
@@ -25,6 +25,8 @@ public static class Program
             Console.In.ReadToEnd();
             Environment.Exit(4);
         }) { IsBackground = true }.Start();
+        if (args[0] == "apply" && args.Length == 3)
+            return ApplyProbe.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         AppPaths.PersistentDataPath = args[0];
         var count = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
         var stopAt = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : -1;

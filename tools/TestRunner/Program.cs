@@ -1,15 +1,19 @@
 using System.Diagnostics;
 using TestRunner;
 
-// Runs the test suite in parallel test processes, one per shard. A process cut short by a hung test is run
-// once more; a failing test is never run again. Ends with one line of counts summed over the processes.
+// Runs the test suite in parallel test processes, its classes dealt out by their measured times. A process cut
+// short by a hung test is run once more; a failing test is never run again. Ends with one line of counts
+// summed over the processes.
 var options = Options.Parse(args);
 if (options == null) return 2;
 
-var shards = Shards.All();
+var classes = TestClasses.Read(options.TestAssembly);
+var timesPath = Path.Combine(options.Root, Shards.TimesPath);
+var shards = Shards.Plan(classes, Shards.ReadTimes(timesPath), options.Processes);
 if (Directory.Exists(options.ResultsDirectory)) Directory.Delete(options.ResultsDirectory, recursive: true);
 Directory.CreateDirectory(options.ResultsDirectory);
-Console.WriteLine($"Running {shards.Count} test processes ({options.Configuration}, {Math.Min(options.Parallel, shards.Count)} at once)");
+Console.WriteLine($"Running {classes.Count} test classes in {shards.Count} test processes ({options.Configuration}, "
+    + $"{Math.Min(options.Parallel, shards.Count)} at once)");
 
 var clock = Stopwatch.StartNew();
 var output = new object();
@@ -40,5 +44,12 @@ var passed = runs.Sum(static r => r.Passed);
 var failed = runs.Sum(static r => r.Failed + (r.Aborted || r.Hung ? 1 : 0));
 var skipped = runs.Sum(static r => r.Skipped);
 Report.Failures(runs);
+Report.Slowest(runs);
+if (options.RecordTimes)
+{
+    var measured = runs.SelectMany(static r => r.ClassSeconds).ToDictionary(static p => p.Key, static p => p.Value, StringComparer.Ordinal);
+    Shards.WriteTimes(timesPath, measured);
+    Console.WriteLine($"{Shards.TimesPath}: the times of {measured.Count} test classes written.");
+}
 Console.WriteLine($"Tests: {passed} passed, {failed} failed, {skipped} skipped in {clock.Elapsed.TotalSeconds:0.0} s");
 return failed == 0 ? 0 : 1;

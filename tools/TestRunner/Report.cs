@@ -7,13 +7,19 @@ internal static class Report
     {
         var state = run.Ok ? "ok  " : run.Hung ? "HUNG" : "FAIL";
         var counts = $"{run.Passed} passed, {run.Failed} failed, {run.Skipped} skipped";
-        Console.WriteLine($"{state} {run.Shard.Name,-34} {counts,-38} {run.Elapsed.TotalSeconds,6:0.0} s");
+        Console.WriteLine($"{state} {run.Shard.Name,-44} {counts,-38} {run.Elapsed.TotalSeconds,6:0.0} s");
         if (run.Hung) Hang(run, retrying: false);
         else if (run.Aborted)
             Console.WriteLine($"     the test process ended with code {run.ExitCode}"
                 + (run.RunningTests.Count > 0 ? " while running " + string.Join(", ", run.RunningTests) : "") + $"; its output: {run.LogPath}");
         if (run.Passed + run.Failed + run.Skipped == 0 && run.Ok)
-            Console.WriteLine("     no test matched this shard's namespaces: the shard table needs updating");
+            Console.WriteLine("     no test ran in this process: its classes were not found by the test host");
+    }
+
+    public static void Slowest(IEnumerable<ShardRun> runs)
+    {
+        var slowest = runs.MaxBy(static r => r.Slowest.Duration)?.Slowest;
+        if (slowest is { Duration.Ticks: > 0 } s) Console.WriteLine($"Slowest test: {s.Name} ({s.Duration.TotalSeconds:0.0} s)");
     }
 
     public static void Hang(ShardRun run, bool retrying)

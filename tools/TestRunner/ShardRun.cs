@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Xml.Linq;
 
 namespace TestRunner;
@@ -21,6 +22,12 @@ internal sealed class ShardRun
     public List<string> RunningTests { get; } = new();
 
     public List<(string Name, string Message)> Failures { get; } = new();
+
+    /// <summary>Seconds of test time per test class, as the results file gives them.</summary>
+    public Dictionary<string, double> ClassSeconds { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The longest single test of the process, by its name.</summary>
+    public (string Name, TimeSpan Duration) Slowest { get; private set; } = ("", TimeSpan.Zero);
 
     /// <summary>The process ended badly without a failed test to show for it: a crash, a hang or a broken run.</summary>
     public bool Aborted => ExitCode != 0 && Failed == 0;
@@ -109,8 +116,17 @@ internal sealed class ShardRun
     {
         if (!File.Exists(trx)) return;
         var document = XDocument.Load(trx);
+        var classOf = document.Descendants(Trx + "UnitTest").ToDictionary(
+            t => (string?)t.Attribute("id") ?? "",
+            t => (string?)t.Element(Trx + "TestMethod")?.Attribute("className") ?? "");
         foreach (var result in document.Descendants(Trx + "UnitTestResult"))
         {
+            if (TimeSpan.TryParse((string?)result.Attribute("duration"), CultureInfo.InvariantCulture, out var duration))
+            {
+                var className = classOf.GetValueOrDefault((string?)result.Attribute("testId") ?? "", "");
+                if (className.Length > 0) ClassSeconds[className] = ClassSeconds.GetValueOrDefault(className) + duration.TotalSeconds;
+                if (duration > Slowest.Duration) Slowest = ((string?)result.Attribute("testName") ?? "?", duration);
+            }
             switch ((string?)result.Attribute("outcome"))
             {
                 case "Passed":

@@ -19,7 +19,7 @@ public static class KeptPictureCheck
             output.WriteLine("kept picture: no display; run it under xvfb-run");
             return 2;
         }
-        var backend = new RaylibBackend(new BackendOptions(Title: "Kept picture check"));
+        var backend = new RaylibBackend(new BackendOptions(Title: "Kept picture check", KeptPicture: true));
         using var scene = new BenchGameScene(backend);
         if (GameContext.Instance is { } root) root.Enabled = true;
         scene.Loop.MakeCurrent();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 using Engine.Logging;
 
 namespace Engine.Async;
@@ -98,23 +99,52 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         return !_queue.IsEmpty || _posted.Wait(millisecondsTimeout);
     }
 
-    public override void Send(SendOrPostCallback d, object? state)
+    /// <summary>
+    /// How long <see cref="Send(SendOrPostCallback, object?)"/> from another thread waits for the loop to start the
+    /// callback: a loop that has stopped draining would otherwise leave the caller blocked for good.
+    /// </summary>
+    public TimeSpan SendTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    public override void Send(SendOrPostCallback d, object? state) => Send(d, state, SendTimeout);
+
+    /// <summary>
+    /// Runs <paramref name="d"/> on the main thread and waits for it. From another thread, a callback the loop has
+    /// not started within <paramref name="timeout"/> is withdrawn and a <see cref="TimeoutException"/> thrown; one
+    /// that has started is waited for. An exception of the callback is rethrown with its original stack.
+    /// </summary>
+    public void Send(SendOrPostCallback d, object? state, TimeSpan timeout)
     {
         if (IsMainThread)
         {
             d(state);
             return;
         }
-        using var done = new ManualResetEventSlim();
-        Exception? error = null;
-        Post(_ =>
+        var call = new SentCall(d, state);
+        Post(static c => ((SentCall)c!).Run(), call);
+        if (!call.Done.Wait(timeout) && call.Withdraw())
+            throw new TimeoutException($"The frame loop did not run a sent callback within {timeout.TotalSeconds:0.###} s.");
+        call.Done.Wait();
+        call.Error?.Throw();
+    }
+
+    /// <summary>A callback sent from another thread: started by the loop, or withdrawn by a caller that gave up first.</summary>
+    private sealed class SentCall(SendOrPostCallback callback, object? state)
+    {
+        private const int Waiting = 0, Started = 1, Withdrawn = 2;
+        private int _state;
+
+        public ManualResetEventSlim Done { get; } = new();
+        public ExceptionDispatchInfo? Error { get; private set; }
+
+        public bool Withdraw() => Interlocked.CompareExchange(ref _state, Withdrawn, Waiting) == Waiting;
+
+        public void Run()
         {
-            try { d(state); }
-            catch (Exception e) { error = e; }
-            finally { done.Set(); }
-        }, null);
-        done.Wait();
-        if (error != null) throw error;
+            if (Interlocked.CompareExchange(ref _state, Started, Waiting) != Waiting) return;
+            try { callback(state); }
+            catch (Exception e) { Error = ExceptionDispatchInfo.Capture(e); }
+            finally { Done.Set(); }
+        }
     }
 
     public override SynchronizationContext CreateCopy() => this;

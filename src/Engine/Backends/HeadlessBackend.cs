@@ -63,6 +63,14 @@ public sealed class HeadlessBackend : IBackend
 
     private PortraitFrame Fit(int width, int height) => _portrait ? PortraitFrame.Fit(width, height) : new PortraitFrame(0, 0, width, height);
 
+    /// <summary>Real time a paused loop rests between its looks; none by default, so a test's paused frames take no time.</summary>
+    public TimeSpan PausedRest { get; set; }
+
+    public void RestWhilePaused()
+    {
+        if (PausedRest > TimeSpan.Zero) Thread.Sleep(PausedRest);
+    }
+
     public void SetFocus(bool focus) => HasFocus = focus;
     public void SetPaused(bool paused) => IsPaused = paused;
     public void RequestClose() => CloseRequested = true;

@@ -29,6 +29,14 @@ public interface IBackend : IDisposable
     /// <summary>Frames per second the backend paces to; 0 or less for no limit. The loop passes on changes of the game's target.</summary>
     int TargetFrameRate { get; set; }
 
+    /// <summary>
+    /// Waits between the loop's looks while the app is paused (minimized or hidden), then takes in the window's
+    /// events, so that a paused app costs next to no processor and still sees its window restored or closed.
+    /// </summary>
+    void RestWhilePaused()
+    {
+    }
+
     /// <summary>The user asked to close the window.</summary>
     bool CloseRequested { get; }
 
@@ -54,4 +62,29 @@ public interface IBackend : IDisposable
     Device.IClipboard Clipboard => Device.Clipboard.Fallback;
 }
 
-public sealed record BackendOptions(int Width = 540, int Height = 960, string Title = "Game", int TargetFps = 60);
+/// <param name="Multisampling">
+/// 4 × multisampling of the window; null: the "GAME_MULTISAMPLING" setting ("on" or "off"), else on, except on a
+/// machine without a graphics device, whose software rasteriser it slows several times over.
+/// </param>
+/// <param name="KeptPicture">
+/// The kept picture (the frame redrawn in parts, <see cref="ScreenBuffer"/>); null: the "GAME_KEPT_PICTURE" setting
+/// ("on" or "off"), else on where the frames are drawn on the processor, where it measured 1.7 to 2.5 × faster, and off
+/// on a graphics card. On needs a Linux window over GLX; elsewhere there is none.
+/// </param>
+public sealed record BackendOptions(int Width = 540, int Height = 960, string Title = "Game", int TargetFps = 60,
+    bool? Multisampling = null, bool? KeptPicture = null)
+{
+    public const string MultisamplingSetting = "GAME_MULTISAMPLING";
+    public const string KeptPictureSetting = "GAME_KEPT_PICTURE";
+
+    /// <summary>An "on" or "off" setting; null when unset or neither (a warning says so).</summary>
+    internal static bool? Switch(string name)
+    {
+        var value = Environment.GetEnvironmentVariable(name)?.Trim();
+        if (string.IsNullOrEmpty(value)) return null;
+        if (value.Equals("on", StringComparison.OrdinalIgnoreCase)) return true;
+        if (value.Equals("off", StringComparison.OrdinalIgnoreCase)) return false;
+        Logging.Log.Warning($"Window> {name} is '{value}', neither on nor off: it is left to the game");
+        return null;
+    }
+}

@@ -19,12 +19,16 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(BackendOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Under a software rasteriser, 4 × multisampling made the empty loop four times as slow (2.8 ms against 11.2):
+        // a machine without a graphics device draws without it. The window must know before it opens.
+        var multisampling = options.Multisampling ?? BackendOptions.Switch(BackendOptions.MultisamplingSetting) ?? !ScreenBuffer.HasNoGraphicsDevice();
+        Raylib.SetConfigFlags(multisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new DeferredRenderer(_device);
-        _screen = ScreenBuffer.TryCreate();
+        var kept = options.KeptPicture ?? BackendOptions.Switch(BackendOptions.KeptPictureSetting) ?? ScreenBuffer.DrawsOnProcessor();
+        _screen = kept ? ScreenBuffer.TryCreate() : null;
         TargetFrameRate = options.TargetFps;
         Raylib.InitAudioDevice();
         _open = true;
@@ -70,6 +74,16 @@ public sealed class RaylibBackend : IBackend
     }
 
     public double BeginFrame() => Raylib.GetFrameTime();
+
+    // A tenth of a second between looks: a restored window is drawn again before a player sees it wait.
+    private const double PausedRestSeconds = 0.1;
+
+    /// <summary>Sleeps, then polls the window's events; nothing is drawn or presented meanwhile.</summary>
+    public void RestWhilePaused()
+    {
+        Raylib.WaitTime(PausedRestSeconds);
+        Raylib.PollInputEvents();
+    }
 
     public void PollInput(InputState state)
     {

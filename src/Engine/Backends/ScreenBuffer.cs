@@ -69,6 +69,26 @@ internal sealed unsafe class ScreenBuffer : IDisposable
     /// <summary>Whether the buffer still works; a failure turns it off for good.</summary>
     public bool Available { get; private set; } = true;
 
+    /// <summary>
+    /// A Linux machine with neither a DRI device nor NVIDIA's: whatever window it opens is drawn by a software
+    /// rasteriser. Known before any window exists, unlike <see cref="DrawsOnProcessor"/>.
+    /// </summary>
+    public static bool HasNoGraphicsDevice() =>
+        OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri") && !File.Exists("/dev/nvidia0");
+
+    /// <summary>Whether the current GL context is a software rasteriser (Mesa's llvmpipe or softpipe and the like).</summary>
+    public static bool DrawsOnProcessor()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return false;
+        if (!NativeLibrary.TryGetExport(gl, "glGetString", out var getString)) return false;
+        const uint renderer = 0x1F01;
+        var name = ((delegate* unmanaged<uint, byte*>)getString)(renderer);
+        if (name == null) return false;
+        var text = System.Runtime.InteropServices.Marshal.PtrToStringAnsi((nint)name) ?? "";
+        return text.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || text.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || text.Contains("software", StringComparison.OrdinalIgnoreCase) || text.Contains("swiftshader", StringComparison.OrdinalIgnoreCase);
+    }
+
     /// <summary>The buffer for the current GL context, or none where the GL library or its entry points are missing.</summary>
     public static ScreenBuffer? TryCreate()
     {

@@ -184,11 +184,26 @@ public sealed class GameLoop : IDisposable
     public void Quit() => _quitRequested = true;
 
     /// <summary>Runs frames until quit, a close request or <paramref name="maxFrames"/>.</summary>
-    public void Run(long maxFrames = -1, Action<long>? beforeLastFrame = null)
+    public void Run(long maxFrames = -1, Action<long>? beforeLastFrame = null) => Run(maxFrames, beforeLastFrame, mayEnd: null, TimeSpan.Zero);
+
+    /// <summary>
+    /// As <see cref="Run(long, Action{long})"/>, but once the frames are counted out the loop goes on while
+    /// <paramref name="mayEnd"/> says no, for at most <paramref name="extraLimit"/> of real time: work the loop cannot
+    /// see (a reply from another process, a thread of its own) takes as long as the machine's load makes it.
+    /// </summary>
+    public void Run(long maxFrames, Action<long>? beforeLastFrame, Func<bool>? mayEnd, TimeSpan extraLimit)
     {
+        long extraUntil = 0;
         while (!_quitRequested && !Backend.CloseRequested)
         {
-            if (maxFrames >= 0 && Time.FrameCount >= maxFrames) break;
+            if (maxFrames >= 0 && Time.FrameCount >= maxFrames)
+            {
+                if (mayEnd == null || mayEnd()) break;
+                if (extraUntil == 0) extraUntil = Environment.TickCount64 + (long)extraLimit.TotalMilliseconds;
+                else if (Environment.TickCount64 >= extraUntil) break;
+                // Real time passes for the work awaited; the frames go on at their fixed step.
+                Thread.Sleep(1);
+            }
             if (maxFrames >= 0 && Time.FrameCount == maxFrames - 1) beforeLastFrame?.Invoke(Time.FrameCount);
             Step();
         }
@@ -214,6 +229,15 @@ public sealed class GameLoop : IDisposable
 
     private void StepCore()
     {
+        // Paused (minimized or hidden), the app runs no frames, as a phone's background app does: nothing updates,
+        // draws or presents, and the clock stands; only focus changes and results of background work (a save's write)
+        // still land. The frame that saw the pause ran whole and sent the pause callbacks; the one that sees it end
+        // sends the resume, its clock taking the time away as one frame.
+        if (_wasPaused && Backend.IsPaused)
+        {
+            RestWhilePaused();
+            return;
+        }
         _frameStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (Time.TargetFrameRate != _appliedFrameRate)
         {
@@ -264,6 +288,14 @@ public sealed class GameLoop : IDisposable
         StageReached?.Invoke(FrameStage.EndOfFrame);
     }
 
+    private void RestWhilePaused()
+    {
+        DispatchFocus();
+        SyncContext.AcceptBackgroundResults();
+        SyncContext.Drain();
+        Backend.RestWhilePaused();
+    }
+
     private void Draw()
     {
         Backend.BeginDraw();
@@ -290,19 +322,22 @@ public sealed class GameLoop : IDisposable
 
     private void DispatchApplicationState()
     {
-        var focus = Backend.HasFocus;
-        if (focus != _hadFocus)
-        {
-            _hadFocus = focus;
-            Broadcast(static (b, v) => b.CallOnApplicationFocus(v), focus);
-            Device.Application.RaiseFocusChanged(focus);
-        }
+        DispatchFocus();
         var paused = Backend.IsPaused;
         if (paused != _wasPaused)
         {
             _wasPaused = paused;
             Broadcast(static (b, v) => b.CallOnApplicationPause(v), paused);
         }
+    }
+
+    private void DispatchFocus()
+    {
+        var focus = Backend.HasFocus;
+        if (focus == _hadFocus) return;
+        _hadFocus = focus;
+        Broadcast(static (b, v) => b.CallOnApplicationFocus(v), focus);
+        Device.Application.RaiseFocusChanged(focus);
     }
 
     private void Broadcast(Action<Behaviour, bool> call, bool value)

@@ -109,7 +109,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         PreferenceFile? file;
         try
         {
-            file = JsonConvert.DeserializeObject<PreferenceFile>(text, PreferenceFile.Settings);
+            file = JsonConvert.DeserializeObject<PreferenceFile>(text, PreferenceFile.LoadSettings);
             if (file == null) throw new JsonSerializationException("The file holds no JSON object.");
         }
         catch (Exception e) when (e is JsonException or InvalidCastException or OverflowException or FormatException or ArgumentException)

@@ -14,6 +14,18 @@ internal sealed class PreferenceFile
     [JsonProperty("strings")]
     public Dictionary<string, string>? Strings { get; set; }
 
+    /// <summary>
+    /// The settings a file is read with: a member the store never writes means the file is not a preference file
+    /// (or a damaged one), and reading it as empty would lose every preference at the next save.
+    /// </summary>
+    public static readonly JsonSerializerSettings LoadSettings = new()
+    {
+        DateParseHandling = DateParseHandling.None,
+        FloatParseHandling = FloatParseHandling.Double,
+        MissingMemberHandling = MissingMemberHandling.Error,
+        NullValueHandling = NullValueHandling.Ignore,
+    };
+
     public static readonly JsonSerializerSettings Settings = new()
     {
         // Date-like strings must come back exactly as stored.

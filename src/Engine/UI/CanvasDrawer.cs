@@ -2,7 +2,11 @@ using Engine.Logging;
 
 namespace Engine.UI;
 
-/// <summary>Draws a laid-out tree in sibling order, with group alpha, masks as clips, and control looks refreshed first.</summary>
+/// <summary>
+/// Draws a laid-out tree in sibling order, with group alpha, masks as clips, and control looks refreshed first.
+/// A graphic wholly outside the screen (or its mask) is not drawn: the labels over a long level's far rows cost
+/// nothing until they scroll in.
+/// </summary>
 internal static class CanvasDrawer
 {
     private static readonly RectF Unbounded = new(-1e9f, -1e9f, 2e9f, 2e9f);
@@ -10,7 +14,8 @@ internal static class CanvasDrawer
     // Turned parents around the node being drawn.
     [ThreadStatic] private static int _turns;
 
-    public static void Draw(RectTransform root, IRenderer2D renderer) => DrawNode(root, renderer, 1f, Unbounded);
+    public static void Draw(RectTransform root, IRenderer renderer) =>
+        DrawNode(root, renderer, 1f, new RectF(0f, 0f, Math.Max(1, renderer.Width), Math.Max(1, renderer.Height)));
 
     private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip)
     {
@@ -27,6 +32,8 @@ internal static class CanvasDrawer
             parts = ref node.Parts;
         }
 
+        if (node.CullMargin >= 0f && _turns == 0 && !Overlaps(Grown(node.ScreenRect, node.CullMargin * Vector2.Abs(node.ResolvedScale)), clip)) return;
+
         var rotation = node.LocalRotationZ;
         var turned = rotation != 0f;
         var cache = parts.DrawCache;
@@ -36,6 +43,8 @@ internal static class CanvasDrawer
         {
             r.PushRotation(node.ResolvedOrigin, rotation);
             _turns++;
+            // An upright rectangle says too little of where a turned one lands: under a turn, nothing is culled.
+            clip = Unbounded;
         }
         try
         {
@@ -102,6 +111,8 @@ internal static class CanvasDrawer
         picture.End(margin: 2);
         return DrawCacheAtlas.For(screen).Draw(picture, Time.EngineTime.FrameCount, ref cache.Cell);
     }
+
+    private static RectF Grown(RectF rect, Vector2 by) => new(rect.X - by.X, rect.Y - by.Y, rect.Width + 2f * by.X, rect.Height + 2f * by.Y);
 
     private static bool Overlaps(RectF a, RectF b) =>
         a.X <= b.Right && b.X <= a.Right && a.Y <= b.Bottom && b.Y <= a.Bottom;

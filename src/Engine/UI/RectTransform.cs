@@ -69,6 +69,13 @@ public sealed partial class RectTransform : Behaviour
         set => _localRotationZ = value;
     }
 
+    /// <summary>
+    /// How far, in canvas units, the node and its subtree may draw beyond its rectangle; when set (not negative),
+    /// a node whose rectangle so grown lies wholly off the screen is passed over with its subtree when the canvas
+    /// draws. Negative (the default): the subtree is walked and each graphic is culled on its own.
+    /// </summary>
+    public float CullMargin { get; set; } = -1f;
+
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {

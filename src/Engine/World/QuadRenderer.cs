@@ -55,15 +55,18 @@ public sealed class QuadRenderer : Renderer
         if (SharedMaterial is { Shader: Material.GridShader } grid) DrawGrid(renderer, grid);
     }
 
-    /// <summary>Cell lines over the quad: "_GridSize" x and y cells across and along, in "_LineColor".</summary>
+    /// <summary>
+    /// Cell lines over the quad: "_GridSize" x and y cells across and along, in "_LineColor". By default they
+    /// are a faint seam between floor tiles, there to read the cells by, not to be looked at.
+    /// </summary>
     private void DrawGrid(IRenderer3D renderer, Material grid)
     {
         var size = grid.GetVector(Material.GridSizeProperty);
         var across = (int)MathF.Round(size.X);
         var along = (int)MathF.Round(size.Y);
         if (across <= 0 || along <= 0 || across > 4096 || along > 4096) return;
-        var color = grid.HasProperty("_LineColor") ? grid.GetColor("_LineColor") : new Color(255, 255, 255, 96);
-        var width = grid.HasProperty("_LineWidth") ? grid.GetFloat("_LineWidth") : 0.03f;
+        var color = grid.HasProperty("_LineColor") ? grid.GetColor("_LineColor") : new Color(255, 236, 200, 20);
+        var width = grid.HasProperty("_LineWidth") ? grid.GetFloat("_LineWidth") : 0.02f;
         var lift = Matrix4x4.CreateTranslation(0f, 0.001f, 0f);
         for (var i = 0; i <= across; i++)
         {

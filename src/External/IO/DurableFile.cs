@@ -111,6 +111,42 @@ public static class DurableFile
         return aside;
     }
 
+    /// <summary>How much of a damaged file is kept when it is set aside by a bounded copy.</summary>
+    public const long AsideCopyLimit = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// As <see cref="CopyAside(string)"/>, but keeps at most <see cref="AsideCopyLimit"/> bytes, so a huge damaged
+    /// file costs a bounded copy: the whole file when it fits, else the bytes from <paramref name="damageAt"/> on
+    /// (or the last ones, when the damage lies nearer the end than that).
+    /// </summary>
+    public static string CopyAsideBounded(string path, long damageAt)
+    {
+        using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return CopyAsideBounded(source, path, damageAt);
+    }
+
+    /// <summary>
+    /// <see cref="CopyAsideBounded(string, long)"/> from a stream already open on <paramref name="path"/>; the
+    /// stream's position is left after the bytes copied.
+    /// </summary>
+    public static string CopyAsideBounded(Stream source, string path, long damageAt)
+    {
+        var aside = FreeAsideName(path);
+        using var target = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        source.Position = Math.Clamp(Math.Min(damageAt, source.Length - AsideCopyLimit), 0, source.Length);
+        var left = Math.Min(AsideCopyLimit, source.Length - source.Position);
+        var buffer = new byte[(int)Math.Clamp(left, 1, 81_920)];
+        while (left > 0)
+        {
+            var read = source.Read(buffer, 0, (int)Math.Min(buffer.Length, left));
+            if (read == 0) break;
+            target.Write(buffer, 0, read);
+            left -= read;
+        }
+        target.Flush(flushToDisk: true);
+        return aside;
+    }
+
     private static string FreeAsideName(string path)
     {
         var aside = path + BadSuffix;

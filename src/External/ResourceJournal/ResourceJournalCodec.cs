@@ -35,24 +35,29 @@ public sealed class ResourceJournalCodec
     /// Decodes records until the end of <paramref name="raw"/>. The first record that does not read whole
     /// ends decoding: the records before it are kept and the result is false.
     /// </summary>
-    public bool TryDecode(ReadOnlySpan<byte> raw, out List<ResourceJournalRecord> records)
+    public bool TryDecode(ReadOnlySpan<byte> raw, out List<ResourceJournalRecord> records) => TryDecode(raw, out records, out _);
+
+    /// <summary>
+    /// As <see cref="TryDecode(ReadOnlySpan{byte}, out List{ResourceJournalRecord})"/>; <paramref name="damageAt"/>
+    /// is the offset of the first record that could not be read (the length of <paramref name="raw"/> when all were).
+    /// </summary>
+    public bool TryDecode(ReadOnlySpan<byte> raw, out List<ResourceJournalRecord> records, out int damageAt)
     {
         records = new List<ResourceJournalRecord>(EstimateCount(raw.Length));
+        damageAt = raw.Length;
         var reader = new ByteReader(raw);
         var names = new JournalNamePool();
         var extras = new JournalExtraPool();
         while (!reader.IsAtEnd)
         {
+            var start = reader.Position;
             try
             {
                 records.Add(Read(ref reader, names, extras));
             }
-            catch (FormatException)
+            catch (Exception e) when (e is FormatException or EndOfStreamException)
             {
-                return false;
-            }
-            catch (EndOfStreamException)
-            {
+                damageAt = start;
                 return false;
             }
         }

@@ -197,7 +197,7 @@ public sealed class ResourceJournalStore
     private void LoadJournal(ResourceJournalStorage storage)
     {
         if (!storage.TryRead(out var raw)) return;
-        var complete = _codec.TryDecode(raw, out var decoded);
+        var complete = _codec.TryDecode(raw, out var decoded, out var damageAt);
         _records.Capacity = Math.Max(_records.Capacity, _records.Count + decoded.Count);
         foreach (var record in decoded)
         {
@@ -206,11 +206,11 @@ public sealed class ResourceJournalStore
         }
         if (complete) return;
 
-        // The rewrite drops the damaged tail: a copy of the whole file is kept first.
+        // The rewrite drops the damaged tail: a bounded copy of the file is kept first.
         string kept;
         try
         {
-            kept = "the damaged file is kept as " + DurableFile.CopyAside(storage.FilePath);
+            kept = "the damaged file is kept as " + DurableFile.CopyAsideBounded(storage.FilePath, damageAt);
         }
         catch (Exception e) when (IsFileError(e))
         {

@@ -26,6 +26,7 @@ public sealed class AppsFlyerSdkBridge : Behaviour, IConversionDataListener
     private readonly ReactiveProperty<string> _conversionDataFailed = new("");
     private readonly ReactiveProperty<AppsFlyerConversionResult> _conversionDataInvalidResult = new(new AppsFlyerConversionResult(false, false, false, false));
     private Dictionary<string, object?> _conversionDataDictionaryInstance = new();
+    private string _conversionSuccessDataCount = "";
 
     /// <summary>The bridge on its own object, kept across scene loads as the SDK's callbacks are.</summary>
     public static AppsFlyerSdkBridge Create(Func<string> installIdSource)
@@ -92,6 +93,12 @@ public sealed class AppsFlyerSdkBridge : Behaviour, IConversionDataListener
             adRevenueData.EventRevenue, adRevenueData.AdditionalParameters ?? EmptyParameters);
     }
 
+    /// <summary>The number of values of the last conversion data that held any, as text; empty until such data came.</summary>
+    public string ConversionSuccessDataCount => _conversionSuccessDataCount;
+
+    /// <summary>The values of the last conversion data; empty until some came.</summary>
+    public IReadOnlyDictionary<string, object?> ConversionSuccessData => _conversionDataDictionaryInstance;
+
     /// <summary>A value of the current conversion data as text; empty when there is none.</summary>
     public string TryGetAppsflyerParamByName(string name) =>
         _conversionDataDictionaryInstance.TryGetValue(name, out var value) && value != null ? Convert.ToString(value, CultureInfo.InvariantCulture) ?? "" : "";
@@ -104,6 +111,8 @@ public sealed class AppsFlyerSdkBridge : Behaviour, IConversionDataListener
         try
         {
             _conversionDataDictionaryInstance = AttributionSdk.CallbackStringToDictionary(conversionData);
+            if (_conversionDataDictionaryInstance.Count > 0)
+                _conversionSuccessDataCount = _conversionDataDictionaryInstance.Count.ToString(CultureInfo.InvariantCulture);
             var hasInstallTime = conversionData.Contains("install_time", StringComparison.Ordinal) && TryGetAppsflyerParamByName("install_time") != "";
             var hasCampaign = TryGetAppsflyerParamByName("campaign") != "";
             if (!hasInstallTime || !hasCampaign)

@@ -49,6 +49,12 @@ public sealed class FileMessageStorage : MessageStorageBase
         var outName = Prefs.GetString(PF_KEY_OUT_FILE, FILE_B);
         if (string.IsNullOrEmpty(inName)) inName = FILE_A;
         if (string.IsNullOrEmpty(outName)) outName = FILE_B;
+        if (!IsPlainFileName(inName) || !IsPlainFileName(outName))
+        {
+            // The names come from the preference file: one naming a path could reach outside the store's folder.
+            Log.Error($"VelkoAnalytics> Wrong file names in the preference store ({inName}, {outName}): only a plain file name is taken");
+            (inName, outName) = (FILE_A, FILE_B);
+        }
         if (string.Equals(inName, outName, StringComparison.Ordinal))
         {
             Log.Error($"VelkoAnalytics> Wrong file names in the preference store ({inName}): link to In and Out is equal");
@@ -89,6 +95,12 @@ public sealed class FileMessageStorage : MessageStorageBase
         Prefs.SetString(PF_KEY_OUT_FILE, inName);
         Prefs.Save();
     }
+
+    internal static bool IsPlainFileName(string name) =>
+        name is not ("." or "..")
+        && name.IndexOfAny(['/', '\\']) < 0
+        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && string.Equals(Path.GetFileName(name), name, StringComparison.Ordinal);
 
     private FileStream Open(string name) =>
         new(Path.Combine(_basePath, name), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);

@@ -1,4 +1,5 @@
 using System.Text;
+using External.IO;
 
 namespace VelkoAnalyticsSDK;
 
@@ -11,6 +12,8 @@ public abstract class MessageStorageBase : IDisposable
 {
     protected static readonly object lockObject = new();
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    // Every message was written as valid UTF-8, so bytes that do not decode are damage, not text.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     protected Stream? _writeStream;
     protected Stream? _readStream;
@@ -61,8 +64,9 @@ public abstract class MessageStorageBase : IDisposable
     public List<StorageRecord> ReadInput() => ReadStream(_writeStream);
 
     /// <summary>
-    /// All whole records of a stream, which is left at its end. A record cut short (a crash mid-append) ends the
-    /// stream there: it is cut back to the last whole record, which stays with the ones before it.
+    /// All whole records of a stream, which is left at its end. A record cut short (a crash mid-append) or
+    /// damaged ends the stream there: the whole records before it stay, and the stream is cut back to them after
+    /// a bounded copy of the file is set aside as "&lt;file&gt;.bad".
     /// </summary>
     public List<StorageRecord> ReadStream(Stream? stream)
     {
@@ -74,7 +78,7 @@ public abstract class MessageStorageBase : IDisposable
             try
             {
                 stream.SeekBegin();
-                using var reader = new BinaryReader(stream, Utf8, leaveOpen: true);
+                using var reader = new BinaryReader(stream, StrictUtf8, leaveOpen: true);
                 while (stream.Position < stream.Length)
                 {
                     var stamp = reader.ReadInt64();
@@ -85,20 +89,29 @@ public abstract class MessageStorageBase : IDisposable
             }
             catch (Exception e)
             {
-                Log.Error("VelkoAnalytics> Problem reading events: " + e.Message);
-                try
-                {
-                    stream.SetLength(whole);
-                    stream.Flush();
-                }
-                catch (Exception cut)
-                {
-                    Log.Error("VelkoAnalytics> Problem reading events: " + cut.Message);
-                }
+                Log.Error("VelkoAnalytics> Problem reading events: " + e.Message + CutBackTo(stream, whole));
             }
             if (stream.CanSeek) stream.SeekEnd();
         }
         return records;
+    }
+
+    // Sets the damaged part aside (file streams only) and cuts the stream back to its whole records.
+    private static string CutBackTo(Stream stream, long whole)
+    {
+        var kept = "";
+        try
+        {
+            if (stream is FileStream file)
+                kept = "; the damaged file is kept as " + DurableFile.CopyAsideBounded(file, file.Name, whole);
+            stream.SetLength(whole);
+            stream.Flush();
+        }
+        catch (Exception cut)
+        {
+            kept += "; " + cut.Message;
+        }
+        return kept;
     }
 
     /// <summary>When the out stream is empty, the in stream's records become the out stream's.</summary>

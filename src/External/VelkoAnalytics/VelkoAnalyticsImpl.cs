@@ -108,21 +108,18 @@ public sealed partial class VelkoAnalyticsImpl : VelkoAnalyticsBase
 
     /// <summary>
     /// The record of a parameter map: its compact JSON with the time of now. An over-long message has its longest
-    /// value cut to 256 characters, again and again until it fits; one that cannot be cut to fit fails.
+    /// value cut to its first 256 characters, once; one whose longest value is shorter than that fails.
     /// </summary>
     public StorageRecord CreateStorageRecordForMessage(IReadOnlyDictionary<string, object?> messageParams)
     {
         var json = Serialize(messageParams);
         if (json.Length > MessageLengthMax)
         {
+            // One cut, not measured again: the uploader drops a message that is still too long.
             var cut = new OrderedDictionary<string, object?>(messageParams.Count, StringComparer.Ordinal);
             foreach (var (key, value) in messageParams) cut.Add(key, value);
-            do
-            {
-                TruncateLongestMessageParam(cut);
-                json = Serialize(cut);
-            }
-            while (json.Length > MessageLengthMax);
+            TruncateLongestMessageParam(cut);
+            json = Serialize(cut);
         }
         return new StorageRecord(parent.UtcNow(), json);
     }
@@ -143,8 +140,9 @@ public sealed partial class VelkoAnalyticsImpl : VelkoAnalyticsBase
             longest = i;
             longestText = text;
         }
-        if (longestText == null || longestText.Length <= TruncatedMessageLength)
-            throw new InvalidOperationException($"the message is longer than {MessageLengthMax} characters and has no value left to cut");
+        if (longestText == null) return;
+        if (longestText.Length < TruncatedMessageLength)
+            throw new InvalidOperationException($"the message is longer than {MessageLengthMax} characters and its longest value is shorter than {TruncatedMessageLength}");
         messageParams.SetAt(longest, longestText[..TruncatedMessageLength]);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Security.Cryptography;
 using System.Text;
+using Newtonsoft.Json;
 using Engine.Async;
 using Engine.Core;
 using Engine.Logging;
@@ -285,12 +286,14 @@ public sealed partial class StoreController
         return entry;
     }
 
+    // Shaped as a mobile store's receipt: its payload is itself JSON, the purchase data and its signature, which
+    // the analytics read as they read a real store's.
     private static string Receipt(string transactionId, string productId, DateTime purchaseTime)
     {
-        var payload = string.Create(CultureInfo.InvariantCulture, $"{productId}|{transactionId}|{purchaseTime:O}");
-        var digest = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(payload)));
-        return "{\"Store\":\"LocalStore\",\"TransactionID\":\"" + transactionId + "\",\"Payload\":\""
-            + Convert.ToBase64String(Encoding.UTF8.GetBytes(payload)) + "\",\"Digest\":\"" + digest + "\"}";
+        var purchase = JsonConvert.SerializeObject(new { orderId = transactionId, productId, purchaseTime = purchaseTime.ToString("O", CultureInfo.InvariantCulture) });
+        var signature = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(purchase)));
+        var payload = JsonConvert.SerializeObject(new { json = purchase, signature });
+        return JsonConvert.SerializeObject(new { Store = "LocalStore", TransactionID = transactionId, Payload = payload });
     }
 
     private LocalStoreLedgerEntry? LatestOwned(string productId) =>

@@ -1,5 +1,6 @@
 using Runtime.Authorization;
 using Runtime.Data.User.Account;
+using Runtime.Data.User.InstallTime;
 
 namespace Runtime.Analytics;
 
@@ -12,6 +13,7 @@ public sealed class DizuravAnalyticsFillCommonFields : ICommonFieldsFiller
 {
     private const string DateFormat = "MM/dd/yyyy HH:mm:ss";
 
+    private readonly AppMetricaSessionDataController? _sessionDataController;
     private readonly UserDataContainer? _userData;
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly EventsService? _eventsService;
@@ -26,16 +28,17 @@ public sealed class DizuravAnalyticsFillCommonFields : ICommonFieldsFiller
     private int _uid;
 
     public DizuravAnalyticsFillCommonFields(GlobalUserDataContainer globalUserData, UserDataPersistenceTool userDataPersistenceTool)
-        : this(null, globalUserData, null, userDataPersistenceTool, null, null)
+        : this(null, null, globalUserData, null, userDataPersistenceTool, null, null)
     {
     }
 
     /// <param name="currentUtc">the game clock in UTC seconds; <see cref="ServerTime.CurrentUtc"/> when none</param>
     /// <param name="deviceUtc">the device's clock; the system's when none</param>
-    public DizuravAnalyticsFillCommonFields(UserDataContainer? userData, GlobalUserDataContainer globalUserData, EventsService? eventsService,
+    public DizuravAnalyticsFillCommonFields(AppMetricaSessionDataController? sessionDataController, UserDataContainer? userData, GlobalUserDataContainer globalUserData, EventsService? eventsService,
         UserDataPersistenceTool userDataPersistenceTool, ITimeProvider? serverTime, AuthorizationService? authorization,
         Func<long>? currentUtc = null, Func<DateTime>? deviceUtc = null)
     {
+        _sessionDataController = sessionDataController;
         _userData = userData;
         _globalUserData = globalUserData;
         _eventsService = eventsService;

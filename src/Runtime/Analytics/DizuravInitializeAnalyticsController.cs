@@ -195,9 +195,25 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
             // Read as tracked background work, so a headless run holds its frames until the text is back.
             var path = PathToInitializeAnalyticsData;
             var text = await Engine.Async.BackgroundWork.Run(() => File.ReadAllText(path));
-            return JsonConvert.DeserializeObject<InitAnalyticsData>(text);
+            return JsonConvert.DeserializeObject<InitAnalyticsData>(text, InitAnalyticsData.LoadSettings)
+                ?? throw new JsonSerializationException("the file holds no JSON object");
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException exception)
+        {
+            // Kept, not overwritten: a file that is not this record (damaged, or another file) is set aside.
+            string kept;
+            try
+            {
+                kept = "the file is kept as " + External.IO.DurableFile.SetAside(PathToInitializeAnalyticsData);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                kept = "the file could not be set aside: " + e.Message;
+            }
+            Log.Warning("Analytics> " + InitializeAnalyticsFileName + " is damaged and is made anew (" + exception.Message + "); " + kept);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Analytics> " + InitializeAnalyticsFileName + " cannot be read and is made anew: " + exception.Message);
             return null;
@@ -234,13 +250,16 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
     /// <summary>The content of "initAnalytics.json".</summary>
     public sealed class InitAnalyticsData
     {
-        [JsonProperty("PreviousVersion")]
+        /// <summary>Every member is written each time, and no other: a file that differs is not this record.</summary>
+        internal static readonly JsonSerializerSettings LoadSettings = new() { MissingMemberHandling = MissingMemberHandling.Error };
+
+        [JsonProperty("PreviousVersion", Required = Required.AllowNull)]
         public string? PreviousVersion { get; set; }
 
-        [JsonProperty("InitializationCount")]
+        [JsonProperty("InitializationCount", Required = Required.Always)]
         public int InitializationCount { get; set; }
 
-        [JsonProperty("AppMetricaIdType")]
+        [JsonProperty("AppMetricaIdType", Required = Required.Always)]
         public AppMetricaProfileIdType AppMetricaIdType { get; set; }
 
         public void Reset() => InitializationCount = 0;

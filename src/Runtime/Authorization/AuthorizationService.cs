@@ -25,6 +25,7 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
     private readonly Dictionary<AuthorizationType, IAuthorization> _authorizations = new();
     private readonly Subject<LoginResult> _authorizationStream = new();
     private readonly ReactiveProperty<bool> _authorizationState = new(false);
+    private bool _unsignedStartNoted;
     private readonly ReactiveProperty<AuthorizationType> _authorizationType = new(AuthorizationType.None);
     private readonly Subject<Analytics.Events.AuthorizationData> _onAuthorizationSuccessSubject = new();
 
@@ -79,6 +80,7 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
         Log.Info(Prefix + string.Format("Authorize started. GameStartType: {0}, AuthType: {1}, OriginUserId: {2}, IsLogOut: {3}, StartNewSession: {4}",
             gameStartType, authorizationType, originUserId, isLogOut, startNewSession));
         if (startNewSession) _sessionClientData.StartNewSession();
+        if (gameStartType == GameStartType.Mobile && _gameStartSecret == null) return UnsignedDeviceStart();
         var transaction = CreateGameStartTransaction(gameStartType, originUserId, !isLogOut);
         if (transaction == null) return new LoginResult { Success = false, Exception = new Exception("Authorization Can not create Auth transaction") };
 
@@ -105,6 +107,18 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
                 Log.Info(Prefix + "Authorize: " + result.Exception?.Message);
                 return new LoginResult { Success = false, Exception = result.Exception };
         }
+    }
+
+    // A build without the secret plays offline, the default: a device start could only be refused, so it is not
+    // sent, and the player's log says so once instead of reporting an error at every attempt.
+    private LoginResult UnsignedDeviceStart()
+    {
+        if (!_unsignedStartNoted)
+        {
+            _unsignedStartNoted = true;
+            Log.Info(Prefix + GameStartSecret.Variable + " is not set: device starts are not sent and the game plays offline");
+        }
+        return new LoginResult { Success = false, Exception = new InvalidOperationException(GameStartSecret.Variable + " is not set") };
     }
 
     /// <summary>Retries <see cref="Authorize"/> at most 8 times, waiting 2, 4 ... 256 seconds; a success goes to <see cref="AuthorizationStream"/>.</summary>

@@ -152,7 +152,7 @@ public sealed partial class ProjectContext
             Call("MailService.Initialize", () => MailService.Initialize()),
             Call("KeysMigrate.Migrate", () => KeysMigrate.Migrate()),
             Counted("realRatingService", () => RealRatingService.Initialize(new Events.leaderboard.RealRatingInitialArguments(ProgressAndAuthManager))),
-            NotBuilt(StepKind.Call, "FirstLaunchAttributionReport"),
+            Call("FirstLaunchAttributionReport", ReportFirstLaunchAttribution),
             Call("LevelEventsAppsFlyer.Initialize", () => LevelEventsAppsFlyer.Initialize()),
             Counted("advertisingIdService", () => AdvertisingIdService.Initialize()),
             Call("StartupProfiler.LogSummary", () => StartupProfiler.LogSummary("ProjectContext.Initialize")),
@@ -258,6 +258,16 @@ public sealed partial class ProjectContext
             [External.SdkBridges.SDK.AppsFlyer] = new(Runtime.Common.DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier(), config.IsDebug),
         };
         SdkProvider.Initialize(active, data, GlobalUserDataContainer.AuthorizationData.ReadOnly.Uid);
+    }
+
+    // A first launch that came with attribution data reports its campaign once, as an error event.
+    private void ReportFirstLaunchAttribution()
+    {
+        if (!GlobalUserDataContainer.FirstEnterData.ReadOnly.IsFirstEnter || string.IsNullOrEmpty(AppsFlyerSdkBridge.ConversionSuccessDataCount)) return;
+        var campaign = AppsFlyerSdkBridge.TryGetAppsflyerParamByName("campaign");
+        DizuravInitializeAnalyticsController.SendEvent(new External.Analytics.AnalyticsEventInfo("error")
+            .With("str_value", "ConversionSuccessData")
+            .With("str_value2", "campaign: " + (string.IsNullOrEmpty(campaign) ? "EmptyCampaign" : campaign)));
     }
 
     // The offerwall SDKs the player's features allow, started once the global records are loaded.

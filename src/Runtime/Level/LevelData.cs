@@ -72,6 +72,22 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
     public void OnStartedFromDefaults() => WasLost = true;
 
     /// <summary>
+    /// The defaults of a record that was never a level: no field size and no entity. A saved level always has
+    /// both, so a world past its first entry holding this lost its level file and its backup.
+    /// </summary>
+    [JsonIgnore]
+    public bool IsBlank
+    {
+        get
+        {
+            if (FieldSize != default) return false;
+            foreach (var (_, list) in All)
+                if (list is { Count: > 0 }) return false;
+            return true;
+        }
+    }
+
+    /// <summary>
     /// A saved level the field cannot hold: a size beyond the grid (checked before anything is made that
     /// size), a missing entity list, or an entity with a cell outside the level's grid.
     /// </summary>
@@ -81,20 +97,36 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
         if (FieldSize != default && (FieldSize.X <= 0 || FieldSize.Y <= 0 || FieldSize.X > max.X || FieldSize.Y > max.Y))
             return $"has a field size of {FieldSize.X} × {FieldSize.Y}, beyond the grid's {max.X} × {max.Y}";
         var size = this.GetGridSize();
+        // Checked before the scene builds anything per entity: a stack of obstacles on one cell, or copies
+        // of one entity, would cost a view each and can never be played.
+        var obstacleAt = new bool[size.X * size.Y];
+        var ids = new HashSet<int>();
         foreach (var (type, list) in All)
         {
             if (list == null) return $"has no list of {type}";
+            ids.Clear();
             foreach (var item in list)
             {
                 if (item is not Entity entity) return $"has an empty entry in its list of {type}";
                 if (entity.Cells == null) return $"has a {entity.GetType().Name} without cells";
+                if (!ids.Add(entity.Id)) return $"has two {entity.GetType().Name} entries with the id {entity.Id}";
+                var obstacle = IsObstacle(entity);
                 foreach (var cell in entity.Cells)
+                {
                     if ((uint)cell.X >= (uint)size.X || (uint)cell.Y >= (uint)size.Y)
                         return $"has a {entity.GetType().Name} at ({cell.X}, {cell.Y}), outside its {size.X} × {size.Y} field";
+                    if (!obstacle) continue;
+                    ref var taken = ref obstacleAt[cell.Y * size.X + cell.X];
+                    if (taken) return $"has a {entity.GetType().Name} at ({cell.X}, {cell.Y}) on a cell another obstacle holds";
+                    taken = true;
+                }
             }
         }
         return null;
     }
+
+    // The kinds that fill their cells: no two of them ever share one.
+    private static bool IsObstacle(Entity entity) => entity is Rock or ResourceInRock or ChestInRock or Gate or Portal or Shaft or Decoration or Bubble;
 
     /// <summary>The list of every stored kind by its <see cref="EntityType"/>, in file order; built on each call.</summary>
     [JsonIgnore]
@@ -152,6 +184,9 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
 
         /// <summary>The saved level was damaged beyond its backup: this record is its defaults, not the level in play.</summary>
         public bool WasLost => Data.WasLost;
+
+        /// <summary>No field size and no entity: the defaults, never a saved level.</summary>
+        public bool IsBlank => Data.IsBlank;
         public IReadOnlyList<int>? SurpriseRewardsIndexes => Data.LevelState!.SurpriseRewardsIndexes;
         public int SurpriseTotalPoints => Data.LevelState!.SurpriseTotalPoints;
         public IReadOnlyDictionary<int, ConeTarget> ConesTargetPositions => Data.LevelState!.ConesTargetPositions;

@@ -108,8 +108,14 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
             userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
             userData.ForceSave();
         }
-        else if (userData.Level.ReadOnly.WasLost)
+        else if (userData.Level.ReadOnly.WasLost || userData.Level.ReadOnly.IsBlank)
         {
+            if (!userData.Level.ReadOnly.WasLost)
+            {
+                var level = userData.Level.ReadWrite;
+                Runtime.Data.User.Persistence.SaveFileRecovery.Report(Path.Combine(level.DirectoryPath, level.FileName),
+                    "is missing, and so is its backup", "the level starts again from its template");
+            }
             // The saved level was damaged beyond its backup and started from its defaults: the level starts
             // again from its template rather than as an empty field.
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "Level> The saved level {0} was lost; it starts again from its template.", Level));

@@ -3,6 +3,7 @@ using Runtime.Authorization;
 using Runtime.Authorization.RemoveProgress;
 using Runtime.Data.ResourceJournal;
 using Runtime.Data.User.Account;
+using Runtime.Data.User.InstallTime;
 using Runtime.Server.Models;
 using Runtime.Server.Transactions;
 using AuthorizationAnalytics = Runtime.Analytics.Events.AuthorizationData;
@@ -18,13 +19,15 @@ namespace Runtime.Managers;
 /// </summary>
 public sealed partial class ProgressAndAuthManager(AuthorizationService authorizationService, GlobalUserDataContainer globalUserData, ServerContext serverContext,
         ServerProfileManager serverProfileManager, ReloadService reloadService, RemoveProgressService removeProgressService,
-        UserDataPersistenceTool userDataPersistenceTool, TransactionSender transactionSender, RemoteActionsControlService? remoteActionsControlService,
+        UserDataPersistenceTool userDataPersistenceTool, TransactionSender transactionSender, AppMetricaSessionDataController? sessions,
+        RemoteActionsControlService? remoteActionsControlService,
         ForceUpdateController forceUpdateController, ResourceJournalManager? resourceJournalManager,
         DizuravAnalyticsFillCommonFields? analyticsFillCommonFields = null) : IAsyncInitializable<InitialArguments>, IDisposable, Authorization.IAuthorizationStateProvider
 {
     private const string Prefix = "Authorization> ";
     private readonly CancellationTokenSource _cancellationTokenSource = new();
     private readonly CompositeDisposable _disposable = new();
+    private readonly AppMetricaSessionDataController? _sessions = sessions;
 
     private readonly Subject<AuthorizationCompareData> _onShowChoosePopupSubject = new();
     private readonly Subject<AuthorizationChooseData> _showChoosePopupResult = new();

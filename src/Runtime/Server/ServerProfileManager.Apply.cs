@@ -20,26 +20,25 @@ public partial class ServerProfileManager
 
     /// <summary>
     /// Writes a server profile to disk; the caller reloads the game right after. The files are staged
-    /// first, so a failure while writing them leaves the old progress whole; only then are the folders
-    /// the profile does not hold removed and the staged files moved in.
+    /// first, so a failure while writing them leaves the old progress whole; then, as one batch that the next
+    /// start finishes if a kill cuts it short, the folders the profile does not hold are removed and the staged
+    /// files moved in.
     /// </summary>
     public void ApplyProfile(List<UserDataElementInfo> profile)
     {
         _persistenceTool.LockSaveFunctional();
         try
         {
-            string staging;
             try
             {
-                staging = _profileService.Stage(profile);
+                _profileService.Stage(profile);
             }
             catch
             {
                 _profileService.DiscardStaged();
                 throw;
             }
-            RemoveUnusedDirectories(profile);
-            _profileService.MoveStaged(staging);
+            _profileService.CommitStaged(UnusedDirectories(profile));
             _journal.OnRemoteProfileApplied();
         }
         finally
@@ -56,11 +55,11 @@ public partial class ServerProfileManager
 
     public void ApplyProfile() => Log.Info(LogPrefix + "Nothing to do - current user data already in game");
 
-    /// <summary>Deletes every processable folder that no element of the profile names, the server-config cache included.</summary>
-    private void RemoveUnusedDirectories(List<UserDataElementInfo> profile)
+    /// <summary>Every processable folder that no element of the profile names, the server-config cache included.</summary>
+    private List<string> UnusedDirectories(List<UserDataElementInfo> profile)
     {
         var unused = _profileService.AllProcessableDirectoriesNames;
         foreach (var element in profile) unused.Remove(element.Path);
-        ClearUserDataService.DeleteTargetDirectories(unused);
+        return unused;
     }
 }

@@ -14,13 +14,13 @@ public sealed class ServerProfileService
     private const string InvalidProfileError = "Aborting save profile in local userdata. Cause not valid profile";
 
     /// <summary>Where a received profile is written first, so a failed apply leaves the old records whole.</summary>
-    public const string StagingDirectoryName = "ProfileStaging";
+    public const string StagingDirectoryName = ProfileApplyBatch.StagingFolderName;
 
     // Folders that are no part of the player's progress: analytics dumps, the profile folder, the engine's
     // content cache and the staging folder of an apply.
     private static readonly HashSet<string> SkippedDirectories = new(StringComparer.Ordinal)
     {
-        "dump_analytics", "Profile", ContentSystem.CacheFolderName, StagingDirectoryName,
+        "dump_analytics", "Profile", ContentSystem.CacheFolderName, StagingDirectoryName, Runtime.Data.User.ProgressRestore.SaveRootSwap.ReplacedFolderName,
     };
 
     // The account records carry the bearer token and sign-in credentials: they never leave the device,
@@ -209,36 +209,25 @@ public sealed class ServerProfileService
 
     /// <summary>
     /// Writes every element under a fresh staging folder that no profile part covers, laid out like the
-    /// save root; <see cref="MoveStaged"/> then puts the files in place.
+    /// save root; <see cref="ProfileApplyBatch.Commit"/> then puts the files in place as one batch.
     /// </summary>
     public string Stage(List<UserDataElementInfo> elements)
     {
+        ProfileApplyBatch.Discard(Root);
         var staging = Path.Combine(Root, StagingDirectoryName);
-        if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
         Directory.CreateDirectory(staging);
         foreach (var element in elements) SaveJson(element, staging, BeforeStagedWrite);
         return staging;
     }
 
-    /// <summary>Moves the staged files into the save root, replacing files of the same name, and removes the staging folder.</summary>
-    public void MoveStaged(string staging)
-    {
-        foreach (var file in Directory.EnumerateFiles(staging, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(staging, file);
-            var target = Path.Combine(Root, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Move(file, target, overwrite: true);
-        }
-        Directory.Delete(staging, recursive: true);
-    }
+    /// <summary>Commits the staged profile: the folders it does not hold are removed and its files moved in, as one batch.</summary>
+    public void CommitStaged(IReadOnlyCollection<string> removedFolders) => ProfileApplyBatch.Commit(Root, removedFolders, ApplyStep);
+
+    /// <summary>Told 0 once an apply's commit record is written and k after its k-th file moved; tests stop an apply there.</summary>
+    internal Action<int>? ApplyStep { get; set; }
 
     /// <summary>Drops a staging folder left by a failed apply.</summary>
-    public void DiscardStaged()
-    {
-        var staging = Path.Combine(Root, StagingDirectoryName);
-        if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
-    }
+    public void DiscardStaged() => ProfileApplyBatch.Discard(Root);
 
     private static void SaveJson(UserDataElementInfo element, string root, Action<string>? beforeWrite = null)
     {

@@ -93,6 +93,8 @@ public sealed class PreferenceStoreTests : IDisposable
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "wrong value type", Encoding.UTF8.GetBytes("{\"ints\": {\"coins\": \"many\"}}") },
         { "null", Encoding.UTF8.GetBytes("null") },
+        { "another object", Encoding.UTF8.GetBytes("{\"x\":1}") },
+        { "another member beside ours", Encoding.UTF8.GetBytes("{\"ints\":{\"coins\":1},\"x\":1}") },
     };
 
     [Theory]
@@ -107,7 +109,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, store.Count);
         Assert.Equal(content, File.ReadAllBytes(PrefsPath + JsonPreferenceStore.BadSuffix));
         Assert.False(File.Exists(PrefsPath), kind);
-        Assert.Single(log.Warnings, w => w.StartsWith("Prefs>"));
+        Assert.Single(log.Warnings, w => w.StartsWith("Prefs>") && w.Contains("'" + PrefsPath + "' is damaged", StringComparison.Ordinal));
 
         store.SetInt("coins", 3);
         store.Save();

@@ -1,3 +1,4 @@
+using External.IO;
 using System.Numerics;
 using External.ResourceJournal;
 using Engine.Logging;
@@ -95,6 +96,30 @@ public sealed class ResourceJournalStoreTests : IDisposable
             "ResourceJournalStore is not initialized, record dropped",
             "ResourceJournalStore is already initialized",
         ], log.Messages.Where(m => m.Level == LogLevel.Error).Select(m => m.Text));
+    }
+
+    [Fact]
+    public void A_huge_damaged_file_is_kept_as_a_bounded_copy_that_starts_at_the_damage()
+    {
+        var store = _folder.Open();
+        for (var i = 1; i <= 2; i++) store.Write("Gem", "Shop", "10", (i * 10).ToString(), null);
+        var good = new FileInfo(_folder.JournalPath).Length;
+        // A record number that never ends (every byte has its high bit set) and a long tail of noise after it.
+        using (var file = new FileStream(_folder.JournalPath, FileMode.Append))
+        {
+            file.Write(Enumerable.Repeat((byte)(0xFF ^ ResourceJournalStorage.MaskByte), 16).ToArray());
+            file.SetLength(file.Length + 2 * DurableFile.AsideCopyLimit);
+        }
+
+        using var log = new LogCapture();
+        var reopened = _folder.Open();
+
+        Assert.Equal([1L, 2], reopened.Records.Select(r => r.SequentialNumber));
+        Assert.Contains($"Resource journal file is damaged, recovered 2 records; the damaged file is kept as {_folder.JournalPath}.bad", log.Warnings);
+        var aside = File.ReadAllBytes(_folder.JournalPath + ".bad");
+        Assert.Equal(DurableFile.AsideCopyLimit, aside.Length);
+        Assert.Equal((byte)(0xFF ^ ResourceJournalStorage.MaskByte), aside[0]);
+        Assert.Equal(good, new FileInfo(_folder.JournalPath).Length);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Device;
+using External.IO;
 using VelkoAnalyticsSDK;
 
 namespace Tests.External.VelkoAnalytics;
@@ -78,23 +79,87 @@ public sealed class EventStoreTests : IDisposable
         Assert.Equal(["{\"b\":2}"], reopened.ReadInput().Select(static r => r.Message));
     }
 
-    [Fact]
-    public void A_record_cut_short_by_a_crash_is_cut_off_and_the_whole_ones_before_it_stay()
+    // A record cut short, one whose time stamp is out of range, one whose message is no UTF-8.
+    public static TheoryData<byte[]> Damage => new()
+    {
+        new byte[] { 9, 0, 0, 0, 0, 0, 0, 0, 40, (byte)'{' },
+        new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x7F, 2, (byte)'{', (byte)'}' },
+        new byte[] { 1, 0, 0, 0, 0, 0, 0, 0, 3, 0xFF, 0xFE, 0xFD },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void Damage_ends_the_file_there_the_whole_records_before_it_stay_and_the_file_is_set_aside(byte[] damage)
     {
         using (var store = _world.OpenStore())
             store.Push([new StorageRecord(VelkoWorld.At(1), "{\"a\":1}"), new StorageRecord(VelkoWorld.At(2), "{\"b\":2}")]);
         var whole = new FileInfo(FileOf("A")).Length;
         using (var file = new FileStream(FileOf("A"), FileMode.Append))
-            file.Write([9, 0, 0, 0, 0, 0, 0, 0, 40, (byte)'{']);
+        {
+            file.Write(damage);
+            using var writer = new BinaryWriter(file, new UTF8Encoding(false));
+            writer.Write(3L);
+            writer.Write("{\"c\":3}");
+        }
+        var damaged = File.ReadAllBytes(FileOf("A"));
 
         using var reopened = _world.OpenStore();
         var records = reopened.ReadInput();
 
         Assert.Equal(["{\"a\":1}", "{\"b\":2}"], records.Select(static r => r.Message));
-        Assert.Contains(_world.Log.Errors, static e => e.StartsWith("VelkoAnalytics> Problem reading events: ", StringComparison.Ordinal));
+        var error = Assert.Single(_world.Log.Errors, static e => e.StartsWith("VelkoAnalytics> Problem reading events: ", StringComparison.Ordinal));
+        Assert.EndsWith("; the damaged file is kept as " + FileOf("A") + ".bad", error);
+        Assert.Equal(damaged, File.ReadAllBytes(FileOf("A") + ".bad"));
         Assert.Equal(whole, new FileInfo(FileOf("A")).Length);
         reopened.Push(new StorageRecord(VelkoWorld.At(3), "{}"));
         Assert.Equal(3, reopened.ReadInput().Count);
+    }
+
+    [Fact]
+    public void The_copy_set_aside_of_a_huge_damaged_file_is_bounded_and_starts_at_the_damage()
+    {
+        using (var store = _world.OpenStore())
+            store.Push(new StorageRecord(VelkoWorld.At(1), "{\"a\":1}"));
+        var whole = new FileInfo(FileOf("A")).Length;
+        byte[] damage = [1, 0, 0, 0, 0, 0, 0, 0, 3, 0xFF, 0xFE, 0xFD];
+        using (var file = new FileStream(FileOf("A"), FileMode.Append))
+        {
+            file.Write(damage);
+            file.SetLength(file.Length + 3 * DurableFile.AsideCopyLimit / 2);
+        }
+
+        using var reopened = _world.OpenStore();
+
+        Assert.Single(reopened.ReadInput());
+        using var aside = File.OpenRead(FileOf("A") + ".bad");
+        var head = new byte[damage.Length];
+        aside.ReadExactly(head);
+        Assert.Equal(DurableFile.AsideCopyLimit, aside.Length);
+        Assert.Equal(damage, head);
+        Assert.Equal(whole, new FileInfo(FileOf("A")).Length);
+    }
+
+    [Theory]
+    [InlineData("../../victim.txt", "B")]
+    [InlineData("A", "sub/name")]
+    [InlineData("..", "B")]
+    [InlineData("sub\\name", "B")]
+    public void File_names_from_the_preference_store_that_are_not_plain_names_are_refused(string inName, string outName)
+    {
+        Directory.CreateDirectory(_world.StorePath);
+        var victim = Path.Combine(_world.Folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        Prefs.SetString(FileMessageStorage.PF_KEY_IN_FILE, inName);
+        Prefs.SetString(FileMessageStorage.PF_KEY_OUT_FILE, outName);
+
+        using var store = _world.OpenStore();
+        store.Push(new StorageRecord(VelkoWorld.At(1), "{}"));
+        store.TrySwap();
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Contains(_world.Log.Errors, static e => e.StartsWith("VelkoAnalytics> Wrong file names in the preference store", StringComparison.Ordinal));
+        Assert.Equal(["A", "B"], Directory.GetFiles(_world.StorePath).Select(Path.GetFileName).Order());
+        Assert.Equal(("B", "A"), (Prefs.GetString(FileMessageStorage.PF_KEY_IN_FILE), Prefs.GetString(FileMessageStorage.PF_KEY_OUT_FILE)));
     }
 
     [Fact]

@@ -163,15 +163,18 @@ public sealed class UploaderTests : IDisposable
     }
 
     [Fact]
-    public void A_map_whose_two_longest_values_are_cut_is_stored_and_uploaded_within_the_limit()
+    public void A_map_whose_longest_value_is_cut_is_stored_and_uploaded_within_the_limit_and_one_still_too_long_is_dropped()
     {
-        OnLoop(() => _sdk.PushEvent("big", new Dictionary<string, object?> { ["a"] = new string('a', 700_000), ["b"] = new string('b', 600_000), ["c"] = new string('c', 500_000) }));
+        OnLoop(() => _sdk.PushEvent("big", new Dictionary<string, object?> { ["a"] = new string('a', 700_000), ["b"] = new string('b', 300_000), ["c"] = new string('c', 100_000) }));
+        OnLoop(() => _sdk.PushEvent("huge", new Dictionary<string, object?> { ["a"] = new string('a', 700_000), ["b"] = new string('b', 600_000), ["c"] = new string('c', 500_000) }));
 
         RunUpload();
 
         var post = Assert.Single(_endpoint.Received);
         Assert.True(post.Length <= Limit);
-        Assert.Contains(new string('c', 500_000), post);
+        Assert.Contains("\"a\":\"" + new string('a', 256) + "\",\"b\":\"" + new string('b', 300_000) + "\"", post);
+        Assert.DoesNotContain(new string('b', 600_000), post);
+        Assert.Contains(_world.Log.Errors, static e => e.Contains("exceeds 1 megabyte", StringComparison.Ordinal));
     }
 
     [Fact]

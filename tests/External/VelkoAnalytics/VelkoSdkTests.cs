@@ -167,20 +167,24 @@ public sealed class VelkoSdkTests : IDisposable
     }
 
     [Fact]
-    public void Values_are_cut_longest_first_until_the_message_fits_and_one_that_cannot_fit_is_dropped()
+    public void Only_the_longest_value_is_cut_once_and_a_longest_value_of_exactly_256_is_kept_while_a_shorter_one_fails()
     {
         var sdk = Make();
         sdk.StartSdk("");
         var impl = (VelkoAnalyticsImpl)sdk.Delegate!;
 
         var record = impl.CreateStorageRecordForMessage(Map(("a", new string('a', 700_000)), ("b", new string('b', 600_000)), ("c", new string('c', 500_000)), ("n", 12)));
-        var many = Enumerable.Range(0, 5000).ToDictionary(static i => "key_" + i, static i => (object?)new string('x', 250));
-        sdk.PushEvent("many", many);
+        var exact = Enumerable.Range(0, 5000).ToDictionary(static i => "key_" + i, static i => (object?)new string('x', 256));
+        sdk.PushEvent("exact", exact);
+        Assert.Empty(_world.Log.Errors);
+        var shorter = Enumerable.Range(0, 5000).ToDictionary(static i => "key_" + i, static i => (object?)new string('x', 255));
+        sdk.PushEvent("shorter", shorter);
 
-        Assert.True(record.Message.Length <= VelkoAnalyticsImpl.MessageLengthMax);
-        Assert.StartsWith("{\"a\":\"" + new string('a', 256) + "\",\"b\":\"" + new string('b', 256) + "\",\"c\":\"ccc", record.Message);
+        Assert.StartsWith("{\"a\":\"" + new string('a', 256) + "\",\"b\":\"" + new string('b', 600_000) + "\",\"c\":\"ccc", record.Message);
+        Assert.True(record.Message.Length > VelkoAnalyticsImpl.MessageLengthMax);
         Assert.Contains(_world.Log.Errors, static e => e.StartsWith("VelkoAnalytics> Fail serialize message, ", StringComparison.Ordinal));
-        Assert.Empty(sdk.MessageStorage!.ReadInput());
+        var stored = Assert.Single(sdk.MessageStorage!.ReadInput());
+        Assert.Equal(VelkoAnalyticsImpl.Serialize(exact), stored.Message);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using R3;
+using Runtime.Data.Config;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.DailyTasks;
 using Runtime.UI.Window.GameHud;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.UI.Popup;
 using Tests.Runtime.Bootstrap;
 

@@ -32,6 +32,20 @@ public sealed class StoreControllerTests : IDisposable
         return store;
     }
 
+    [Fact]
+    public void A_receipt_is_read_as_a_mobile_stores_with_its_purchase_data_and_signature()
+    {
+        var store = NewStore();
+        store.PurchaseProduct(store.GetProductById("gems")!);
+        store.OpenRequest!.Pay();
+
+        var receipt = global::External.Analytics.Adapters.AppMetricaAnalyticsAdapter.TryParseReceipt(Assert.Single(_pending).Info.Receipt);
+
+        Assert.NotNull(receipt);
+        Assert.Equal("gems", (string?)Newtonsoft.Json.Linq.JObject.Parse(receipt!.Data!)["productId"]);
+        Assert.Equal(64, receipt.Signature!.Length);
+    }
+
     [Theory]
     [InlineData("USD", "$0.99", 0.99)]
     [InlineData("RUB", "89 RUB", 89)]

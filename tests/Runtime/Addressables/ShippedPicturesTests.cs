@@ -3,6 +3,7 @@ using Engine.Device;
 using Engine.Rendering;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using SkiaSharp;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Data.Config;
@@ -67,5 +68,60 @@ public sealed class ShippedPicturesTests : ShippedContentTest
             Assert.True(initial.ActiveSelf);
             Assert.Equal(0, button.Icon.Color.A);
         }
+    }
+    private static readonly string Packs = Path.Combine(AppPaths.ContentRoot, "packs");
+
+    [Fact]
+    public void Every_shipped_sprite_and_atlas_cell_is_a_picture_and_not_a_flat_rectangle()
+    {
+        var pictures = new List<(string Name, SKBitmap Bitmap, SKRectI Rect)>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Packs, "Sprite"), "*.png"))
+        {
+            var bitmap = SKBitmap.Decode(file);
+            pictures.Add((Path.GetFileName(file), bitmap, new SKRectI(0, 0, bitmap.Width, bitmap.Height)));
+        }
+        foreach (var atlas in Directory.GetFiles(Path.Combine(Packs, "SpriteAtlas"), "*.json"))
+        {
+            var json = JObject.Parse(File.ReadAllText(atlas));
+            var bitmap = SKBitmap.Decode(Path.Combine(Packs, "Texture", json["texture"] + ".png"));
+            foreach (var (name, rect) in json["sprites"]!.ToObject<Dictionary<string, float[]>>()!)
+                pictures.Add(($"{Path.GetFileNameWithoutExtension(atlas)}/{name}", bitmap, SKRectI.Create((int)rect[0], (int)rect[1], (int)rect[2], (int)rect[3])));
+        }
+        var sheet = JObject.Parse(File.ReadAllText(Path.Combine(Packs, "TextSpriteSheet", "TextSprites.json")));
+        var sprites = SKBitmap.Decode(Path.Combine(Packs, "Texture", sheet["texture"] + ".png"));
+        foreach (var entry in sheet["sprites"]!)
+        {
+            var rect = entry["rect"]!.ToObject<float[]>()!;
+            pictures.Add(($"TextSprites/{entry["name"]}", sprites, SKRectI.Create((int)rect[0], (int)rect[1], (int)rect[2], (int)rect[3])));
+        }
+
+        Assert.True(pictures.Count > 300, $"only {pictures.Count} pictures found");
+        var flat = pictures.Where(static p => Colours(p.Bitmap, p.Rect) < MinColours).Select(static p => p.Name).ToList();
+        Assert.True(flat.Count == 0, "flat pictures: " + string.Join(", ", flat));
+    }
+
+    // A picture, however plainly drawn, has edges, shading or anti-aliasing; a stand-in rectangle has one or two colours.
+    private const int MinColours = 12;
+
+    private static int Colours(SKBitmap bitmap, SKRectI rect)
+    {
+        var seen = new HashSet<uint>();
+        for (var y = rect.Top; y < rect.Bottom; y++)
+        for (var x = rect.Left; x < rect.Right; x++)
+        {
+            var c = bitmap.GetPixel(x, y);
+            if (c.Alpha > 0) seen.Add((uint)c);
+        }
+        return seen.Count;
+    }
+
+    [Fact]
+    public void The_inline_ruby_of_the_texts_is_the_gem_of_the_resource_bar()
+    {
+        var sheet = JObject.Parse(File.ReadAllText(Path.Combine(Packs, "TextSpriteSheet", "TextSprites.json")));
+        string Rect(string name) => string.Join(",", sheet["sprites"]!.Single(e => (string)e["name"]! == name)["rect"]!.ToObject<float[]>()!);
+
+        Assert.Equal(Rect("game.header-panel.icon.gem"), Rect("ruby"));
+        Assert.NotEqual(Rect("core_icon_resource_crystall"), Rect("ruby"));
     }
 }

@@ -24,7 +24,7 @@ public sealed class CommonFieldsTests : IDisposable
     public CommonFieldsTests()
     {
         _world.User.Persistent.ReadWrite.Level = 4;
-        _filler = new DizuravAnalyticsFillCommonFields(_world.User, _world.Global, _world.Events, _world.Tool, _serverTime, null,
+        _filler = new DizuravAnalyticsFillCommonFields(null, _world.User, _world.Global, _world.Events, _world.Tool, _serverTime, null,
             static () => 1_706_706_309, static () => new DateTime(2024, 2, 1, 8, 0, 7, DateTimeKind.Utc));
     }
 

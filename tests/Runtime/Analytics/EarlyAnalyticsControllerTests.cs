@@ -44,17 +44,24 @@ public sealed class EarlyAnalyticsControllerTests : IDisposable
     [InlineData("""{"PreviousVersion":"1.0.0","InitializationCount":4,"AppMetricaIdType":0}""", AppMetricaProfileIdType.UseDeviceId, 5)]
     [InlineData("", AppMetricaProfileIdType.UseExternalId, 0)]
     [InlineData("{not json", AppMetricaProfileIdType.UseExternalId, 0)]
-    public async Task A_stored_kind_holds_on_later_starts_and_a_damaged_file_is_made_anew(string stored, AppMetricaProfileIdType kind, int count)
+    [InlineData("""{"x":1}""", AppMetricaProfileIdType.UseExternalId, 0)]
+    [InlineData("""{"PreviousVersion":"1.0.0","InitializationCount":4}""", AppMetricaProfileIdType.UseExternalId, 0)]
+    public async Task A_stored_kind_holds_on_later_starts_and_a_damaged_file_is_set_aside_and_made_anew(string stored, AppMetricaProfileIdType kind, int count)
     {
         File.WriteAllText(FilePath, stored);
         var factory = new AnalyticsAdaptersFactory();
         factory.SetAppMetricaProfileIdType(AppMetricaProfileIdType.UseExternalId);
         var controller = Create(factory);
+        using var log = new Tests.Engine.Device.LogCapture();
 
         await controller.Initialize(Arguments());
 
         Assert.Equal(kind, factory.AppMetricaProfileIdType);
         Assert.Equal(count, controller.AnalyticsData.InitializationCount);
+        var damaged = count == 0;
+        Assert.Equal(damaged, File.Exists(FilePath + ".bad"));
+        if (damaged) Assert.Equal(stored, File.ReadAllText(FilePath + ".bad"));
+        Assert.Equal(damaged ? 1 : 0, log.Warnings.Count(static w => w.StartsWith("Analytics> initAnalytics.json is damaged and is made anew", StringComparison.Ordinal)));
     }
 
     // A counted headless run reaches the same point of start-up on any machine only if the loop holds its frames for this file.

@@ -220,6 +220,21 @@ public sealed class AuthorizationServiceTests : IDisposable
         Assert.Empty(_server.Store.Requests());
     }
 
+    [Fact]
+    public void A_build_without_the_start_secret_sends_no_device_start_and_notes_it_once()
+    {
+        using var service = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, null, () => []);
+
+        var first = _server.Run(() => service.Authorize(GameStartType.Mobile, AuthorizationType.None, 0, false, true));
+        var second = _server.Run(() => service.Authorize(GameStartType.Mobile, AuthorizationType.None, 0, false, false));
+
+        Assert.False(first.Success);
+        Assert.False(second.Success);
+        Assert.Empty(Starts);
+        Assert.Empty(_log.Errors);
+        Assert.Single(_log.Infos, static t => t.Contains("GAME_START_SECRET is not set", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(AuthorizationType.Facebook, 1)]
     [InlineData(AuthorizationType.AppleSignIn, 0)]

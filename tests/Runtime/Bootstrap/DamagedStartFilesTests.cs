@@ -61,6 +61,10 @@ public sealed class DamagedStartFilesTests : IDisposable
     [InlineData("cell outside the field", false)]
     [InlineData("null list", false)]
     [InlineData("huge size", false)]
+    [InlineData("stacked rocks", true)]
+    [InlineData("stacked rocks", false)]
+    [InlineData("copies of one entity", true)]
+    [InlineData("copies of one entity", false)]
     public void A_level_the_field_cannot_hold_comes_back_from_its_backup_or_its_template(string damage, bool withBackup)
     {
         var path = Path.Combine(_saved, LevelFile);
@@ -74,6 +78,21 @@ public sealed class DamagedStartFilesTests : IDisposable
         var entities = game.Game!.Field!.GetAll<Entity>().Count();
         if (withBackup) Assert.Equal(_fieldEntities, entities);
         else Assert.True(entities > 0, "the level restarted from its template");
+        Assert.True(game.Game.LevelManager!.IsLevelLoaded.CurrentValue);
+    }
+
+    [Fact]
+    public void A_started_world_whose_level_and_its_backup_are_both_gone_starts_its_level_from_the_template()
+    {
+        var path = Path.Combine(_saved, LevelFile);
+        File.Delete(path);
+        File.Delete(path + ".bak");
+
+        using var game = Start();
+
+        Assert.Single(game.Errors, e => e.Text.Contains(LevelFile + " is missing, and so is its backup", StringComparison.Ordinal));
+        Assert.True(game.Game!.Field!.GetAll<Entity>().Any(), "the level restarted from its template");
+        Assert.Contains(game.Game.Field.GetAll<Entity>(), static e => e is Worker);
         Assert.True(game.Game.LevelManager!.IsLevelLoaded.CurrentValue);
     }
 
@@ -120,6 +139,19 @@ public sealed class DamagedStartFilesTests : IDisposable
                 break;
             case "huge size":
                 root["FieldSize"] = new JObject { ["x"] = 100000, ["y"] = 100000 };
+                break;
+            case "stacked rocks":
+                var rocks = (JArray)root["Rocks"]!["$values"]!;
+                for (var i = 0; i < 20_000; i++)
+                {
+                    var rock = (JObject)rocks[0].DeepClone();
+                    rock["id"] = 1_000_000 + i;
+                    rocks.Add(rock);
+                }
+                break;
+            case "copies of one entity":
+                var workers = (JArray)root["Workers"]!["$values"]!;
+                for (var i = 0; i < 5_000; i++) workers.Add(workers[0].DeepClone());
                 break;
         }
         return root.ToString(Newtonsoft.Json.Formatting.None);

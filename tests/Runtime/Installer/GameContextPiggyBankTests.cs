@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Tests.Runtime.Bootstrap;

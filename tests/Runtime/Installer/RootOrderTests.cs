@@ -39,6 +39,8 @@ public sealed class RootOrderTests
             _ => throw new ArgumentOutOfRangeException(nameof(list)),
         };
         Assert.Equal(expected, actual);
+        // Every place is filled: no list keeps a service that is not part of the game.
+        Assert.Empty(Unbuilt(list, project, scene));
 
         // What is built has run: its service is held under its own name, and every step list has ended.
         foreach (var built in project.Bindings.Where(static b => b.IsBuilt))
@@ -48,6 +50,26 @@ public sealed class RootOrderTests
         Assert.True(project.InitializeSequence.IsComplete);
         Assert.All(scene.StartPhases, static p => Assert.True(p.Steps.IsComplete));
     }
+
+    private static IEnumerable<string> Unbuilt(string list, ProjectContext project, GameContext scene) => list switch
+    {
+        "ProjectContext start-up" => project.InitializeSequence.Steps.Where(static s => !s.IsBuilt).Select(static s => s.Name),
+        "ProjectContext remote services" => project.RemoteServicesSequence!.Steps.Where(static s => !s.IsBuilt).Select(static s => s.Name),
+        "GameContext start" => scene.StartPhases.SelectMany(static p => p.Steps.Steps).Where(static s => !s.IsBuilt).Select(static s => s.Name),
+        _ => Entries(list, project, scene).Where(static e => !e.IsBuilt).Select(static e => e.Name),
+    };
+
+    private static RootEntry[] Entries(string list, ProjectContext project, GameContext scene) => list switch
+    {
+        "ProjectContext construction" => project.Bindings,
+        "ProjectContext ticks" => project.TickList,
+        "ProjectContext late ticks" => project.LateTickList,
+        "ProjectContext teardown" => project.TeardownList,
+        "GameContext construction" => scene.Bindings,
+        "GameContext ticks" => scene.TickList,
+        "GameContext late ticks" => scene.LateTickList,
+        _ => scene.TeardownList,
+    };
 
     // The app-level services published under a name other than their class: the cache container, and the
     // support-desk bridge, held only as the support desk.

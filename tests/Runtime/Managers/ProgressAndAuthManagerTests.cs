@@ -104,7 +104,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _removal = new RemoveProgressService(server.Context, _world.Sender, server.Dizurav, journal.Tool, _authorization);
         _forceUpdate = new ForceUpdateController(_remote.Service, journal.Global, _forceUpdatePopup, new CodeVersionConfig("1"));
         _reload = ReloadServices.Create(journal.Tool, journal.Global, journal.User);
-        _manager = new ProgressAndAuthManager(_authorization, journal.Global, server.Context, _world.Manager, _reload, _removal, journal.Tool, _world.Sender, null, _forceUpdate, null, _commonFields);
+        _manager = new ProgressAndAuthManager(_authorization, journal.Global, server.Context, _world.Manager, _reload, _removal, journal.Tool, _world.Sender, null, null, _forceUpdate, null, _commonFields);
         _manager.SetLateDependencies(_popups);
         _events = new AuthorizationEvents(_sent, _manager, _authorization, _world.Manager, _removal,
             new DeepLinkService(journal.Global, _world.Sender, server.Dizurav, server.Context, journal.Global, _manager,

@@ -50,28 +50,44 @@ public sealed class FolderEdgeTests
     }
 
     [Fact]
-    public void Accepting_takes_the_pairs_as_they_are_and_lets_upward_uses_only_go()
+    public void Accepting_only_drops_what_is_gone_and_a_new_use_passes_only_as_a_named_exception()
     {
         var listed = FolderRatchet.Parse([
             "Meta -> UI",
+            "Meta -> Events",
             "Common/A.cs -> Meta",
             "Common/B.cs -> UI",
+            "Meta -> Tutorial: the tutorial's steps start from the meta screens",
+            "Ads -> UI: gone since",
         ]);
-        var current = new FolderRatchet.Entries(
-            new SortedSet<string>(["Meta -> Tutorial"], StringComparer.Ordinal),
-            new SortedSet<string>(["Common/A.cs -> Meta", "Common/C.cs -> UI"], StringComparer.Ordinal));
+        var current = FolderRatchet.Entries.Empty();
+        current.Folders.UnionWith(["Meta -> Events", "Meta -> Tutorial", "Meta -> Shop"]);
+        current.Upward.UnionWith(["Common/A.cs -> Meta", "Common/C.cs -> UI"]);
 
         var difference = FolderRatchet.Compare(current, listed);
-        var accepted = FolderRatchet.Accept(current, listed, acceptUpward: false);
-        var forced = FolderRatchet.Accept(current, listed, acceptUpward: true);
+        var accepted = FolderRatchet.Accept(current, listed);
 
-        Assert.Equal(["Meta -> Tutorial"], difference.NewFolders);
+        Assert.Equal(["Meta -> Shop"], difference.NewFolders);
         Assert.Equal(["Common/C.cs -> UI"], difference.NewUpward);
-        Assert.Equal(["Meta -> UI", "Common/B.cs -> UI"], difference.Gone);
-        Assert.Equal(["Meta -> Tutorial"], accepted.Folders);
+        Assert.Equal(["Meta -> UI", "Common/B.cs -> UI", "Ads -> UI"], difference.Gone);
+        Assert.Equal(["Meta -> Events"], accepted.Folders);
         Assert.Equal(["Common/A.cs -> Meta"], accepted.Upward);
-        Assert.Equal(["Common/A.cs -> Meta", "Common/C.cs -> UI"], forced.Upward);
+        var exception = Assert.Single(accepted.Exceptions);
+        Assert.Equal(("Meta -> Tutorial", "the tutorial's steps start from the meta screens"), (exception.Key, exception.Value));
+        // What accepting refused still fails the check.
+        var after = FolderRatchet.Compare(current, accepted);
+        Assert.Equal(["Meta -> Shop"], after.NewFolders);
+        Assert.Equal(["Common/C.cs -> UI"], after.NewUpward);
         Assert.Equal(accepted, FolderRatchet.Parse(FolderRatchet.Format(accepted).Split('\n')), new EntriesComparer());
+    }
+
+    [Theory]
+    [InlineData("Meta -> Shop:")]
+    [InlineData("Meta -> Shop:   ")]
+    [InlineData("Meta Shop")]
+    public void A_list_line_without_its_use_or_an_exception_without_its_reason_is_refused(string line)
+    {
+        Assert.Throws<FormatException>(() => FolderRatchet.Parse([line]));
     }
 
     [Theory]
@@ -102,7 +118,7 @@ public sealed class FolderEdgeTests
     private sealed class EntriesComparer : IEqualityComparer<FolderRatchet.Entries>
     {
         public bool Equals(FolderRatchet.Entries? x, FolderRatchet.Entries? y) =>
-            x!.Folders.SetEquals(y!.Folders) && x.Upward.SetEquals(y.Upward);
+            x!.Folders.SetEquals(y!.Folders) && x.Upward.SetEquals(y.Upward) && x.Exceptions.SequenceEqual(y.Exceptions);
 
         public int GetHashCode(FolderRatchet.Entries obj) => 0;
     }

@@ -133,6 +133,35 @@ public sealed class Label : Graphic, ILayoutSource
         }
     }
 
+    /// <summary>True when the text did not fit its rectangle and lines were dropped or cut short.</summary>
+    public bool IsCut
+    {
+        get
+        {
+            EnsureBuilt(resolve: true);
+            return _layout.IsCut;
+        }
+    }
+
+    /// <summary>
+    /// The shown text block as its bottom-left and top-right corners in the node's local units (origin at the pivot,
+    /// y up); false when nothing is shown. Text that overflows its rectangle reaches past it.
+    /// </summary>
+    public bool TryGetTextBounds(out Vector2 bottomLeft, out Vector2 topRight)
+    {
+        bottomLeft = topRight = default;
+        if (!IsAttached) return false;
+        EnsureBuilt(resolve: true);
+        if (_layout.Runs.Count == 0) return false;
+        var size = RectTransform.ResolvedSize;
+        var pivot = RectTransform.Pivot;
+        var left = -pivot.X * size.X + _layout.Left;
+        var top = (1f - pivot.Y) * size.Y - _layout.Top;
+        bottomLeft = new Vector2(left, top - _layout.Height);
+        topRight = new Vector2(left + _layout.Width, top);
+        return true;
+    }
+
     /// <summary>
     /// The laid-out rectangle of the first inline sprite shown, as its bottom-left and top-right corners in
     /// the node's local units (origin at the pivot, y up); false when no sprite is shown.

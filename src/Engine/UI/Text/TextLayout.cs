@@ -26,6 +26,13 @@ internal sealed class TextLayout
     public float Width { get; private set; }
     public float Height { get; private set; }
 
+    /// <summary>The shown block's top-left corner in the rectangle, from its top-left with y down.</summary>
+    public float Left { get; private set; }
+    public float Top { get; private set; }
+
+    /// <summary>True when the last build dropped lines or cut one short to fit the rectangle.</summary>
+    public bool IsCut { get; private set; }
+
     public bool IsEmpty => _glyphs.Count == 0;
 
     public void Parse(string text, bool rich, Font regular, Font bold, bool startBold, float size)
@@ -130,16 +137,21 @@ internal sealed class TextLayout
         var blockHeight = Break(scale, width, wrap, lineSpacing, out _, out _);
 
         var count = _lines.Count;
+        IsCut = false;
         if (overflow != TextOverflow.Overflow && count > 1 && blockHeight > height + Epsilon)
         {
             while (count > 1 && _lines[count - 1].Top + _lines[count - 1].MaxSize > height + Epsilon) count--;
+            IsCut = count < _lines.Count;
             blockHeight = _lines[count - 1].Top + _lines[count - 1].MaxSize;
             if (overflow == TextOverflow.Ellipsis) MarkEllipsis(count - 1);
         }
         if (overflow != TextOverflow.Overflow)
             for (var k = 0; k < count; k++)
                 if (_lines[k].Width > width + Epsilon || _lines[k].Ellipsis)
+                {
+                    IsCut = true;
                     Cut(k, width, scale, overflow == TextOverflow.Ellipsis || _lines[k].Ellipsis);
+                }
 
         LineCount = count;
         Width = 0;
@@ -152,6 +164,8 @@ internal sealed class TextLayout
             var x = (width - line.Width) * alignment.Horizontal();
             AddRuns(line, x, blockTop + line.Top, scale);
         }
+        Left = (width - Width) * alignment.Horizontal();
+        Top = blockTop;
     }
 
     private float LineFactor(in TextLine line)

@@ -14,7 +14,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private readonly UserDataContainer _userData;
     private readonly SecondTickerService _tickerService;
     private readonly SpecificConfigContainer _configs;
-    private readonly ChestContentInfoService _chestContent;
+    private readonly IChestContentInfo _chestContent;
     private readonly LevelManager _levelManager;
     private readonly ReloadService _reloadService;
     private readonly FreeChestId _freeChestId;
@@ -28,7 +28,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private IDisposable? _tick;
 
     public FreeChestInfo(UserDataContainer userData, SecondTickerService tickerService, SpecificConfigContainer configs,
-        ChestContentInfoService chestContent, ChestFormulaInfo chestFormulas, LevelManager levelManager, ReloadService reloadService)
+        IChestContentInfo chestContent, ChestFormulaInfo chestFormulas, LevelManager levelManager, ReloadService reloadService)
     {
         _userData = userData;
         _tickerService = tickerService;

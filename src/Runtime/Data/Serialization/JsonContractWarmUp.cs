@@ -5,8 +5,8 @@ namespace Runtime.Data.Serialization;
 
 /// <summary>
 /// Builds JSON contracts on worker threads while the loading window shows, so that the reads of start-up find
-/// them made. A start that finishes writes the types it asked for, in the order it asked, to a profile beside
-/// the program; the next start builds just those, in that order. Without a profile it builds the contracts of
+/// them made. A start that finishes writes the types it asked for, in the order it asked, to a profile in the
+/// data folder; the next start builds just those, in that order. Without a profile it builds the contracts of
 /// every saved record and config and of what they hold. Each contract is built once per process and shared by
 /// every serializer of its resolver; one the main thread asks for first is simply built there.
 /// </summary>
@@ -36,19 +36,23 @@ public static class JsonContractWarmUp
         finally { _warming = outer; }
     }
 
-    /// <summary>Where the profile of the contracts start-up asks for is read and written; a folder we may not write to only means no profile.</summary>
-    public static string ProfilePath { get; set; } = Path.Combine(AppContext.BaseDirectory, "Game.contracts");
+    /// <summary>The profile's file name, in the data folder.</summary>
+    public const string ProfileFileName = "Game.contracts";
+
+    /// <summary>
+    /// Where the profile of the contracts start-up asks for is read and written (null: no profile is kept); a
+    /// folder we may not write to only means no profile.
+    /// </summary>
+    public static string? ProfilePath { get; set; }
 
     /// <summary>
     /// Starts the warm-up once per process and returns it; it never faults. From then on serializers made
-    /// without a resolver of their own (plain <see cref="JsonConvert"/> calls) share the warmed contracts too,
-    /// and the library emits no code of its own (see <see cref="JsonLibraryDelegates"/>).
+    /// without a resolver of their own (plain <see cref="JsonConvert"/> calls) share the warmed contracts too.
     /// </summary>
     public static Task Start()
     {
         lock (Gate)
         {
-            if (_running == null) JsonLibraryDelegates.UseReflection();
             JsonConvert.DefaultSettings ??= static () => new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Shared };
             if (_running != null) return _running;
             ReflectionContractResolver.Shared.FirstUse = static (_, type) => Note('S', type);
@@ -77,7 +81,7 @@ public static class JsonContractWarmUp
             lines = FirstUses.ToArray();
             _savedCount = lines.Length;
         }
-        var path = ProfilePath;
+        if (ProfilePath is not { } path) return Task.CompletedTask;
         return Task.Run(() => WriteProfile(path, lines));
     }
 
@@ -120,7 +124,7 @@ public static class JsonContractWarmUp
             // The tagged settings build their allow-list of saved types (tens of ms), so this worker makes them; the
             // first tagged record is read frames later, behind the loading window.
             Tagged.FirstUse = static (_, type) => Note('T', type);
-            if (ReadProfile(ProfilePath) is { Length: > 0 } profile)
+            if (ProfilePath is { } path && ReadProfile(path) is { Length: > 0 } profile)
             {
                 WarmInOrder(profile, static tag => tag switch { 'S' => ReflectionContractResolver.Shared, 'T' => Tagged, _ => null });
                 return;

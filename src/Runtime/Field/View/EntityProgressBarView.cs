@@ -39,6 +39,20 @@ public sealed class EntityProgressBarView : Behaviour, IProgressBarBackgroundPre
 
     public Image? ProgressBarBack { get; set; }
 
+    /// <summary>
+    /// A rock's bar stays a small level chip until the rock is mined: the rings (and the hole between them)
+    /// show only while mining or while a dynamite previews its fill, at full size.
+    /// </summary>
+    public bool QuietAtRest { get; set; }
+
+    /// <summary>The scale of the bar's root while it rests quietly.</summary>
+    public float RestScale { get; set; } = 1f;
+
+    /// <summary>The scale of the level number within the resting bar, so it still reads at a glance.</summary>
+    public float RestDigitScale { get; set; } = 1f;
+
+    public Image? Hole { get; set; }
+
     public int Level
     {
         set => LevelText.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -85,5 +99,16 @@ public sealed class EntityProgressBarView : Behaviour, IProgressBarBackgroundPre
         var mining = _isInMineState || _isDynamiteOver;
         DefaultBack?.GameObject.SetActive(!mining);
         ProgressBarBack?.GameObject.SetActive(mining);
+        if (!QuietAtRest) return;
+        GreenProgressBar.GameObject.SetActive(mining);
+        OrangeProgressBar?.GameObject.SetActive(mining);
+        Hole?.GameObject.SetActive(mining);
+        if (_progressBarRoot != null)
+        {
+            var scale = mining ? 1f : RestScale;
+            _progressBarRoot.LocalScale = new Vector2(scale, scale);
+        }
+        var digit = mining ? 1f : RestDigitScale;
+        LevelText.RectTransform.LocalScale = new Vector2(digit, digit);
     }
 }

@@ -16,6 +16,8 @@ public static class EntityUiTemplates
     private static readonly Color Orange = new(240, 150, 40);
     private static readonly Color Badge = new(60, 110, 200, 230);
     private static readonly Color Panel = new(30, 30, 40, 200);
+    private static readonly Color RestChip = new(20, 14, 10, 110);
+    private static readonly Color RestDigit = new(255, 246, 228);
 
     // The smallest size that still reads on a phone once the view and the world layer have scaled it down,
     // the same as a rock's level number.
@@ -128,6 +130,7 @@ public static class EntityUiTemplates
         bar.AdditionalFillModeOffset = new Vector2(0f, 8f);
         bar.DefaultBack = defaultBack;
         bar.ProgressBarBack = mineBack;
+        bar.Hole = hole;
         return bar;
     }
 
@@ -136,6 +139,15 @@ public static class EntityUiTemplates
         var root = Root(nameof(FilledEntityUiView), new Vector2(120f, 120f));
         var view = root.GameObject.AddComponent(new FilledEntityUiView { WorldLift = BlockTop });
         view.ProgressBar = ProgressBar(root, "ProgressBar");
+        // A field full of rocks reads as stone, not as rings: at rest each shows a small faint chip with its
+        // level, and the full bar only once it is mined.
+        var bar = view.ProgressBar;
+        bar.QuietAtRest = true;
+        bar.RestScale = 0.6f;
+        bar.RestDigitScale = 1.5f;
+        bar.DefaultBack!.Color = RestChip;
+        bar.LevelText.Color = RestDigit;
+        bar.IsInMineState = false;
         return view;
     }
 

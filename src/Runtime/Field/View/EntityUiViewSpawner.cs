@@ -186,12 +186,20 @@ public class EntityUiViewSpawner : IDisposable
         return view;
     }
 
+    // Canvas units around a view's rectangle that its bars, labels and buttons may reach: some cells' worth.
+    private const float ViewCullMargin = 400f;
+
     private void Place(Behaviour view, bool dynamic)
     {
         if (_uiProvider == null) return;
         var root = _uiProvider.WorldUIRoot;
         var rect = RectTransform.Of(view.GameObject);
-        if (rect != null) rect.SetParent(dynamic ? root.DynamicRoot : root.StaticRoot);
+        if (rect != null)
+        {
+            rect.SetParent(dynamic ? root.DynamicRoot : root.StaticRoot);
+            // A view draws about its entity's cell: one far off the screen costs the canvas nothing.
+            rect.CullMargin = ViewCullMargin;
+        }
         else view.GameObject.SetParent((dynamic ? root.DynamicRoot : root.StaticRoot).GameObject);
     }
 

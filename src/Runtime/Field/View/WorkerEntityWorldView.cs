@@ -7,7 +7,8 @@ namespace Runtime.Field_.View;
 /// <summary>
 /// A worker on the field: one tool and one body skin by level, idle or mining, the sound of its tool hits
 /// and a small burst at each strike. The template's tools are its parts "Tool01" to "Tool10"; its skins are
-/// colours of the part "Body"; its animator plays the shared worker states.
+/// colours of the part "Body" and, where the template names them, pictures of the part "Head", which also
+/// grows a little with every skin so that a merge shows; its animator plays the shared worker states.
 /// </summary>
 public class WorkerEntityWorldView : CharacterWorldView
 {
@@ -26,6 +27,10 @@ public class WorkerEntityWorldView : CharacterWorldView
     private readonly WorkerSkinViewResolver _skinResolver = new();
     private readonly ReactiveProperty<WeaponType> _weaponType = new();
     private List<Engine.Rendering.Color> _skins = new();
+    private List<Sprite?> _skinPictures = new();
+
+    // How much taller the head stands with each skin up the ladder.
+    private const float GrowthPerSkin = 0.05f;
     private WorkerAnimation? _currentAnimation;
     private Tween? _doubleEffectTween;
     private string _previousTrigger = "";
@@ -115,6 +120,14 @@ public class WorkerEntityWorldView : CharacterWorldView
         var skin = _skins[index];
         SkinIndex = index;
         if (Part("Body")?.GetComponent<Engine.World.Renderer>() is { } body) body.Color = skin;
+        if (Part("Head") is not { } head) return;
+        if (index < _skinPictures.Count && _skinPictures[index] is { } picture && head.GetComponent<SpriteRenderer>() is { } face)
+        {
+            face.Texture = picture.Texture;
+            face.Source = picture.Rect;
+        }
+        var growth = 1f + GrowthPerSkin * index;
+        Transform.Of(head).LocalScale = new Vector3(growth, growth, growth);
     }
 
     public Animator? Animator => _animator;
@@ -152,6 +165,7 @@ public class WorkerEntityWorldView : CharacterWorldView
     {
         SetBoosterEffectActive(false);
         _skins = template.Skins.Select(WorldViewPart.ParseColor).ToList();
+        _skinPictures = template.Pictures is { } pictures ? template.SkinPictures.Select(pictures).ToList() : new();
         HideAllWeapons();
         _animator = GameObject.AddComponent(new Animator { Controller = WorkerAnimatorController.Shared });
         _hasNeckAnimation = Part("Head") != null && _animator.GetLayerIndex(LayerName) >= 0;

@@ -177,7 +177,7 @@ public sealed partial class GameContext
                 Parent.ICrystalResourceProvider, Parent.CampaignsService, Parent.SpecificConfigContainer, Parent.UserDataContainer)),
             Bind(() => ScrollsInfoProvider = new ScrollsInfoProvider(RandomScrollsFormulaInfo, RareItemsInfoProvider, Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer)),
             Bind(() => BattlePassAnalyticsSignals = new Meta.EventBattlePass.BattlePassAnalyticsSignals()),
-            NotBuilt("UnlockPopupController"),
+            Bind(() => UnlockPopupController = new UI.Popup.Unlock.UnlockPopupController(PopupController, CardInfoProvider, RareItemsInfoProvider, LegendaryItemsInfoProvider)),
             Bind(() => LevelStateProvider = new LevelStateProvider()),
             Bind(() => PauseWindowController = new PauseWindowController(Parent.UIProvider, Parent.ApplicationEventsService)),
             Bind(() => WorldPositionAnimatedTransitionService = new WorldPositionAnimatedTransitionService(EntityTransitionRequested)),
@@ -895,7 +895,9 @@ public sealed partial class GameContext
                 MegaPromotionsInfoProvider, GemsInfoProvider, Parent.UserDataContainer)),
             Bind(() => BannerController = new UI.Window.NoAdsBanners.BannerController(PopupController, WindowController, PromotionsViewService,
                 PromotionsController, Parent.SecondTickerService, INoAdsService, Parent.INoAdsDataProvider, Parent.AddressablesService, VIPSubscriptionService)),
-            NotBuilt("WatchAdRewardController"),
+            Bind(() => WatchAdRewardController = new WatchAdRewardController(PopupController, IRewardedAdService, IImpressions, Parent.AddressablesService,
+                INoAdsService, UIBlackoutService, Parent.WorkersAbTestService, PromotionsController, PromotionsViewService, VIPSubscriptionService,
+                VIPIncomeMultiplierService, Parent.GlobalUserDataContainer, EventsHistoryUtil, AdSkipSignal, IAdShowService)),
             Bind(() => BattlePassOfferScreenController = new Meta.EventBattlePass.BattlePassOfferScreenController(PopupController,
                 BattlePassAvailableManager, BattlePassOfferCalculator, BattlePassPremiumPlusKeysCalculator, BattlePassPurchaseProcessor, QuillonIapManager,
                 Parent.EventInfoProvider, Parent.EventsService, WebShopButtonController, BattlePassAnalyticsSignals)),
@@ -1330,12 +1332,7 @@ public sealed partial class GameContext
             Bind(() => DailyJettonsInfoService.Dispose()),
             // 41 to 60
             Bind(() => PromotionsController.Dispose()),
-            // The gifts listen to the day counter, so they go with it (the table has no entry of their own).
-            Bind(() =>
-            {
-                IfBuilt(() => GiftController.Dispose());
-                PromotionDaysEventHandler.Dispose();
-            }),
+            Bind(() => PromotionDaysEventHandler.Dispose()),
             Bind(() => SpecialPromotionsController.Dispose()),
             Bind(() => PromotionDelayedRewardsController.Dispose()),
             Bind(() => PromotionMultiContentController.Dispose()),
@@ -1456,7 +1453,8 @@ public sealed partial class GameContext
             Bind(() => ProgressHistoryService.Dispose()),
             Bind(() => MegaPromotionsController.Dispose()),
             Bind(() => PromotionChainsController.Dispose()),
-            NotBuilt("GiftController"),
+            // The day counter is already stopped: the gifts hear nothing from it in between.
+            Bind(() => GiftController.Dispose()),
             Bind(() => ((IDisposable)IRewardedAdService).Dispose()), // the binding
             Bind(() => NoAdsService.Dispose()),
             Bind(() => IAdQualityService.Dispose()), // the binding

@@ -9,6 +9,9 @@ public sealed record LetterView(string Id, string Title, string Body, long Overd
     /// <summary>The view of a letter the mailbox does not know.</summary>
     public static LetterView Empty { get; } = new("", "", "", long.MaxValue, true, "", []);
 
+    /// <summary>The letter's rewards; a letter built without a list has none.</summary>
+    public IReadOnlyList<RewardViewInfoService.ViewData> LetterRewards { get; init => field = value ?? []; } = LetterRewards ?? [];
+
     public bool IsExpired => OverdueTimestamp < ServerTime.CurrentUtc;
 
     public bool Equals(LetterView? other) =>

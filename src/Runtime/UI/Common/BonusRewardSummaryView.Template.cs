@@ -35,9 +35,9 @@ public partial class BonusRewardSummaryView
         var pages = UIFactory.Node(root, "PaginationPanel");
         pages.Place(new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(600f, 90f));
         view.PaginationPanel = pages.GameObject;
-        var left = UIFactory.Button(pages, "Left", "<");
+        var left = UIFactory.Button(pages, "Left", "\u2190");
         left.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f));
-        var right = UIFactory.Button(pages, "Right", ">");
+        var right = UIFactory.Button(pages, "Right", "\u2192");
         right.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(90f, 90f));
         var dots = UIFactory.Node(pages, "Dots");
         dots.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 40f));

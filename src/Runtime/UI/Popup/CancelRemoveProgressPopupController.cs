@@ -1,4 +1,6 @@
 using Runtime.Authorization.RemoveProgress;
+using Runtime.Notifications;
+using Runtime.UI.Common;
 using Runtime.UI.Popup.FeedbackPopup;
 
 namespace Runtime.UI.Popup;
@@ -6,27 +8,34 @@ namespace Runtime.UI.Popup;
 /// <summary>
 /// The logic of the pending-deletion popup; made anew for each request by the controller factory. Showing
 /// it completes only once the request is withdrawn; when the time runs out the game quits. Play waits for it,
-/// so a popup destroyed any other way opens again and the countdown goes on.
+/// so a popup destroyed any other way opens again and the countdown goes on. The local notifications stay
+/// stopped while it is open and start again with a successful withdrawal.
 /// </summary>
 public sealed class CancelRemoveProgressPopupController
 {
     public const string Error = "AuthorizationError";
     public const string ErrorHeader = "RestoreProgressPopup_HeaderText";
 
-    private readonly PopupController? _popupController;
+    private readonly PopupController? _popups;
     private readonly RemoveProgressService? _service;
-    private readonly UIBlockerService? _blocker;
+    private readonly SecondTickerService? _ticker;
+    private readonly UIBlackoutService? _uiBlackoutService;
+    private readonly NotificationManager? _notificationManager;
     private readonly HelpDeskService? _helpDeskService;
     private readonly Action _quit;
-    private bool _cancelled;
+    private CancelRemoveProgressPopupProvider? _popup;
+    private bool _cancelRequestSuccess;
     private bool _cancelling;
+    private bool _quitting;
 
-    public CancelRemoveProgressPopupController(PopupController? popupController, RemoveProgressService? service, UIBlockerService? blocker,
-        HelpDeskService? helpDeskService = null, Action? quit = null)
+    public CancelRemoveProgressPopupController(PopupController? popupController, RemoveProgressService? service, SecondTickerService? ticker,
+        UIBlackoutService? uiBlackoutService, NotificationManager? notificationManager, HelpDeskService? helpDeskService = null, Action? quit = null)
     {
-        _popupController = popupController;
+        _popups = popupController;
         _service = service;
-        _blocker = blocker;
+        _ticker = ticker;
+        _uiBlackoutService = uiBlackoutService;
+        _notificationManager = notificationManager;
         _helpDeskService = helpDeskService;
         _quit = quit ?? EngineExtension.QuitGame;
     }
@@ -34,48 +43,72 @@ public sealed class CancelRemoveProgressPopupController
     /// <summary>Completes when the deletion request has been withdrawn.</summary>
     public async Task Show()
     {
-        if (_popupController == null || _service == null) return;
+        if (_popups == null || _service == null) return;
+        _cancelRequestSuccess = false;
         // A scene torn down takes its popups with it; nothing is reopened then.
-        while (!_cancelled && !_popupController.IsDisposed)
+        while (!_cancelRequestSuccess && !_popups.IsDisposed)
         {
-            var popup = await _popupController.ShowPopupOfType<CancelRemoveProgressPopupProvider>();
-            popup.CancelButton?.OnClick.AddListener(() => Cancel().Forget());
-            popup.FeedbackButton?.OnClick.AddListener(() => FeedbackPopupController.ShowFAQOrForm(_popupController, _helpDeskService));
-            while (!_cancelled && !popup.Destroyed)
-            {
-                var left = _service.DeleteTime - ServerTime.CurrentUtc;
-                popup.TimeLeftText?.SetAliquotTimeWithWords(Math.Max(0, left), 2);
-                if (left < 1 && !_cancelling && !_popupController.IsPopupOpenedOfType<FeedbackPopupProvider>())
-                {
-                    _quit();
-                    return;
-                }
-                await Frames.Delay(1, ignoreTimeScale: true);
-            }
-            if (_cancelled) popup.Close();
+            var popup = await _popups.ShowPopupOfType<CancelRemoveProgressPopupProvider>();
+            _popup = popup;
+            popup.FeedbackButton?.OnClick.AddListener(ShowFeedback);
+            popup.CancelButton?.OnClick.AddListener(() => SendCancelRequest().Forget());
+            _ticker?.SecondPassedStream.Subscribe(this, static (_, c) => c.OnTimeChanged()).RegisterTo(popup.DestroyCancellationToken);
+            _notificationManager?.Dispose();
+            _notificationManager?.CancelAllNotification();
+            await Frames.WaitUntil(() => _cancelRequestSuccess || popup.Destroyed);
         }
     }
 
-    private async Task Cancel()
+    /// <summary>Seconds left until the deletion; negative once it is due.</summary>
+    public long GetTime() => _service!.DeleteTime - ServerTime.CurrentUtc;
+
+    /// <summary>Once a second: quits when the time is up (not while a withdrawal or the feedback popup is open), else shows the time left.</summary>
+    public void OnTimeChanged()
     {
-        if (_cancelling || _cancelled) return;
+        var left = GetTime();
+        if (left < 1 && !_cancelRequestSuccess && !_cancelling && !_popups!.IsPopupOpenedOfType<FeedbackPopupProvider>())
+        {
+            if (_quitting) return;
+            _quitting = true;
+            _quit();
+            return;
+        }
+        if (_popup is { Destroyed: false } popup) popup.RemainingTime = Math.Max(0, left);
+    }
+
+    /// <summary>Sends the withdrawal behind the waiting image; a successful one restarts the notifications and closes the popup.</summary>
+    public async Task SendCancelRequest()
+    {
+        if (_cancelling || _cancelRequestSuccess) return;
         _cancelling = true;
-        _blocker?.Register();
+        _uiBlackoutService?.Register();
+        _uiBlackoutService?.ShowWaitingImage();
+        bool success;
         try
         {
-            _cancelled = await _service!.CancelRemoveProgress();
+            success = await _service!.CancelRemoveProgress();
         }
         catch (Exception e)
         {
             // A withdrawal that throws is a failed one: the player is told and may try again.
             e.LogDizuravException("CancelRemoveProgress");
-            _cancelled = false;
+            success = false;
         }
         finally
         {
-            _blocker?.Unregister();
+            _uiBlackoutService?.Unregister();
+            _uiBlackoutService?.HideWaitingImage();
             _cancelling = false;
         }
-        if (!_cancelled) await _popupController!.CreateController<InfoPopupController>().Show(Error, ErrorHeader);
+        if (success)
+        {
+            _notificationManager?.Initialize();
+            _cancelRequestSuccess = true;
+            _popup?.Close();
+            return;
+        }
+        await _popups!.CreateController<InfoPopupController>().Show(Error, ErrorHeader);
     }
+
+    public void ShowFeedback() => FeedbackPopupController.ShowFAQOrForm(_popups!, _helpDeskService);
 }

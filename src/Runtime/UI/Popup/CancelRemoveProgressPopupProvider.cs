@@ -15,6 +15,12 @@ public class CancelRemoveProgressPopupProvider : BasePopupProvider
     /// <summary>The text that holds the time left, in words.</summary>
     public UILocale? TimeLeftText { get; private set; }
 
+    /// <summary>The seconds left, shown in words with at most their two largest units.</summary>
+    public long RemainingTime
+    {
+        set => TimeLeftText?.SetAliquotTimeWithWords(value, 2);
+    }
+
     public static CancelRemoveProgressPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(CancelRemoveProgressPopupProvider));

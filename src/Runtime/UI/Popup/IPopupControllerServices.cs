@@ -115,6 +115,7 @@ public interface IPopupControllerServices
     ZonesService ZonesService { get; }
     Runtime.Data.Info.AdsDoubledIncome.IAdsDoubleIncomeService IAdsDoubleIncomeService { get; }
     Runtime.UI.Common.UIBlackoutService UIBlackoutService { get; }
+    Runtime.Notifications.NotificationManager NotificationManager { get; }
     AdSwapService AdSwapService { get; }
     Runtime.AbTests.WorkersAbTestService WorkersAbTestService { get; }
     IInterstitialAds IInterstitialAds { get; }

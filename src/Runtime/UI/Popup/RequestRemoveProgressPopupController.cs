@@ -1,14 +1,20 @@
 using Runtime.Authorization.RemoveProgress;
+using Runtime.Notifications;
+using Runtime.UI.Common;
 
 namespace Runtime.UI.Popup;
 
 /// <summary>
 /// The logic of the account-deletion request popup; made anew for each request by the controller factory.
-/// An accepted request quits the game; a refused one says so in the info popup.
+/// An accepted request stops the local notifications and quits the game; a refused one says so in the info
+/// popup and leaves the request popup open for another try.
 /// </summary>
-public sealed class RequestRemoveProgressPopupController(PopupController? popupController, RemoveProgressService? service, UIBlockerService? blocker,
-        Action? quit = null)
+public sealed class RequestRemoveProgressPopupController(PopupController? popupController, RemoveProgressService? service,
+        UIBlackoutService? uiBlackoutService, NotificationManager? notificationManager, Action? quit = null)
 {
+    public const string Error = "AuthorizationError";
+    public const string ErrorHeader = "RestoreProgressPopup_HeaderText";
+
     private readonly Action _quit = quit ?? EngineExtension.QuitGame;
 
     /// <summary>Shows the popup; nobody waits for it.</summary>
@@ -22,13 +28,15 @@ public sealed class RequestRemoveProgressPopupController(PopupController? popupC
     {
         if (popupController == null) return;
         var popup = await popupController.ShowPopupOfType<RequestRemoveProgressPopupProvider>();
-        popup.RequestButton?.OnClick.AddListener(() => Request(popup).Forget());
+        popup.RequestButton?.OnClick.AddListener(() => RequestRemove().Forget());
     }
 
-    private async Task Request(RequestRemoveProgressPopupProvider popup)
+    /// <summary>Sends the request behind the waiting image; quits once the server has accepted it.</summary>
+    public async Task RequestRemove()
     {
         if (service == null) return;
-        blocker?.Register();
+        uiBlackoutService?.Register();
+        uiBlackoutService?.ShowWaitingImage();
         bool accepted;
         try
         {
@@ -42,14 +50,17 @@ public sealed class RequestRemoveProgressPopupController(PopupController? popupC
         }
         finally
         {
-            blocker?.Unregister();
+            uiBlackoutService?.Unregister();
+            uiBlackoutService?.HideWaitingImage();
         }
         if (accepted)
         {
+            // Nothing may remind the player of a game whose progress is being deleted.
+            notificationManager?.Dispose();
+            notificationManager?.CancelAllNotification();
             _quit();
             return;
         }
-        popup.Close();
-        await popupController!.CreateController<InfoPopupController>().Show("AuthorizationError", "RestoreProgressPopup_HeaderText");
+        await popupController!.CreateController<InfoPopupController>().Show(Error, ErrorHeader);
     }
 }

@@ -13,7 +13,10 @@ public partial class ChestRewardWindow
         var window = root.GameObject.AddComponent(new ChestRewardWindow());
         var button = UIFactory.Button(root, "FullscreenButton", "");
         button.RectTransform.Stretch();
+        // A deep night behind the chest, lit by a warm glow where it stands.
+        button.TargetGraphic!.Color = new Color(26, 20, 44, 240);
         window.FullscreenButton = button;
+        Glow(root, new Vector2(0.5f, 0.35f));
 
         window.QueueRoot = Point(root, "QueueRoot", new Vector2(0.5f, -0.2f));
         window.CenterRoot = Point(root, "CenterRoot", new Vector2(0.5f, 0.55f));
@@ -46,6 +49,17 @@ public partial class ChestRewardWindow
         window.SummaryView = BonusRewardSummaryView.Create(root, "SummaryView");
         window.BonusView = BonusRewardSummaryView.Create(root, "BonusView");
         return window;
+    }
+
+    private static void Glow(RectTransform parent, Vector2 anchor)
+    {
+        foreach (var (size, alpha) in new[] { (980f, 16), (720f, 24), (480f, 34), (280f, 44) })
+        {
+            var ring = UIFactory.Image(parent, "Glow", new Color(255, 206, 120, (byte)alpha));
+            ring.Shape = ImageShape.Circle;
+            ring.RaycastTarget = false;
+            ring.RectTransform.Place(anchor, Vector2.Zero, new Vector2(size, size));
+        }
     }
 
     private static RectTransform Point(RectTransform parent, string name, Vector2 anchor)

@@ -6,6 +6,7 @@ using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.LoadingWindow;
+using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
@@ -70,7 +71,7 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.False(window.ProgressBarText.Contains('{'));
         Assert.False(window.PlayerUID.GameObject.ActiveSelf);
         Assert.False(window.HelpButtonRoot.GameObject.ActiveSelf);
-        Assert.Equal("unknown |  | production | ", window.AdditionalInfo.LocalizedValue);
+        Assert.Equal($"{BuildRevision.Value} |  | production | ", window.AdditionalInfo.LocalizedValue);
         // The build details are a developer's line: hidden from a player, shown with the developer overlays.
         Assert.False(window.AdditionalInfo.GameObject.ActiveSelf);
         window.ShowsBuildDetails = true;
@@ -81,8 +82,8 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "", "", false, "unknown | default | production | ")]
-    [InlineData(4242, "v7", "ab", true, "unknown | v7 | production | ab")]
+    [InlineData(0, "", "", false, "{revision} | default | production | ")]
+    [InlineData(4242, "v7", "ab", true, "{revision} | v7 | production | ab")]
     public void Once_the_global_data_is_loaded_the_uid_and_the_content_and_remote_config_lines_appear(int uid, string version, string info, bool uidShown, string line)
     {
         var (_, window, _) = FirstLoad();
@@ -98,7 +99,8 @@ public sealed class LoadingScreenTests : IDisposable
 
         Assert.Equal(uidShown, window.PlayerUID.GameObject.ActiveSelf);
         if (uidShown) Assert.Equal("Player 4242", window.PlayerUID.LocalizedValue);
-        Assert.Equal(line, window.AdditionalInfo.LocalizedValue);
+        // The build line opens with the revision the build was made from ("unknown" outside a git tree).
+        Assert.Equal(line.Replace("{revision}", BuildRevision.Value), window.AdditionalInfo.LocalizedValue);
     }
 
     [Fact]

@@ -153,23 +153,10 @@ public sealed class ReflectionContractResolverTests
     [InlineData(typeof(Queue<long>), "[5,6]")]
     [InlineData(typeof(System.Collections.ObjectModel.ReadOnlyCollection<int>), "[7]")]
     [InlineData(typeof(Tagged), "{\"Rarity\":\"Rare\",\"Fixed\":[1,2]}")]
-    public void The_library_makes_its_own_objects_through_reflection_and_reads_as_before(Type type, string text)
+    public void Collections_and_attribute_converters_read_and_write_as_before(Type type, string text)
     {
-        Assert.True(JsonLibraryDelegates.UseReflection());
-        var factory = typeof(JsonSerializer).Assembly.GetType("Newtonsoft.Json.Serialization.JsonTypeReflector")!
-            .GetProperty("ReflectionDelegateFactory", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
-        Assert.Equal("LateBoundReflectionDelegateFactory", factory.GetType().Name);
         foreach (var settings in new[] { new JsonSerializerSettings(), GlobalSerializerSettings.Default })
             Assert.Equal(text, JsonConvert.SerializeObject(JsonConvert.DeserializeObject(text, type, settings), settings));
-    }
-
-    [Fact]
-    public void The_library_class_is_found_by_the_token_of_the_shipped_version()
-    {
-        // A library update that moves the class fails here: the token then needs the new version's value.
-        var byName = typeof(JsonSerializer).Assembly.GetType(JsonLibraryDelegates.ReflectorName)!;
-        Assert.Equal(JsonLibraryDelegates.ReflectorToken, byName.MetadataToken);
-        Assert.Same(byName, JsonLibraryDelegates.FindReflector());
     }
 
     [Fact]

@@ -87,6 +87,29 @@ public sealed class EntityUiViewSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void A_rock_at_rest_shows_a_small_level_chip_and_its_rings_only_once_mined_or_previewed()
+    {
+        var rock = _f.Put<Rock>(4, 4, r => r.Level = 7);
+        var bar = ((FilledEntityUiView)_f.Spawner.AllViews[rock]).ProgressBar;
+        var root = bar.ProgressBarRoot!;
+
+        Assert.Equal("7", bar.LevelText.Text);
+        Assert.True(bar.LevelText.GameObject.ActiveSelf);
+        Assert.False(bar.GreenProgressBar.GameObject.ActiveSelf);
+        Assert.True(root.LocalScale.X < 1f);
+
+        bar.IsInMineState = true;
+        Assert.True(bar.GreenProgressBar.GameObject.ActiveSelf);
+        Assert.True(bar.Hole!.GameObject.ActiveSelf);
+        Assert.Equal(1f, root.LocalScale.X);
+        bar.IsInMineState = false;
+        _f.Spawner.SetDynamiteOverState(rock, true);
+        Assert.True(bar.OrangeProgressBar!.GameObject.ActiveSelf);
+        _f.Spawner.SetDynamiteOverState(rock, false);
+        Assert.False(bar.OrangeProgressBar.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_mob_bubble_is_made_once_under_the_dynamic_root_and_goes_with_the_spawner()
     {
         var bubble = _f.Spawner.GetMobBubbleUiView();

@@ -67,4 +67,62 @@ public sealed class WorldViewPicturesTests
         Assert.All(named, n => Assert.True(atlas.Rects.ContainsKey(n), $"'{n}' is not in {views.Atlas}"));
         Assert.All(views.FilledObstacles, rock => Assert.Equal("rock", Assert.Single(rock.Parts).Shape));
     }
+    [Theory]
+    [InlineData("EntityWorldViewProvider_Main")]
+    [InlineData("EntityWorldViewProvider_Event")]
+    public void Every_rock_level_of_the_shipped_levels_wears_a_stone_of_its_own(string provider)
+    {
+        var views = JsonConvert.DeserializeObject<EntityWorldViewProvider>(File.ReadAllText(AppPaths.Content($"packs/EntityWorldViewProvider/{provider}.json")))!;
+        var atlas = JsonConvert.DeserializeObject<SpriteAtlas>(File.ReadAllText(AppPaths.Content($"packs/SpriteAtlas/{views.Atlas}.json")))!;
+        var levels = ShippedRockLevels();
+        Assert.True(levels.Count >= 10, $"only {levels.Count} rock levels found in the shipped levels");
+
+        var stones = levels.ToDictionary(static l => l, l => Assert.Single(views.FilledObstacles[EntityWorldViewProviderExtensions.RockTier(l, views.FilledObstacles.Length)].Parts).Picture!);
+        // No two levels share a template's stone, nor two stones one cell of the atlas.
+        Assert.Equal(levels.Count, stones.Values.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(levels.Count, stones.Values.Select(n => string.Join(",", atlas.Rects[n])).Distinct().Count());
+    }
+
+    private static HashSet<int> ShippedRockLevels()
+    {
+        var levels = new HashSet<int>();
+        foreach (var file in Directory.GetFiles(AppPaths.Content("packs/Text"), "*_Level_*.json"))
+        {
+            var rocks = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file))["Rocks"]?["$values"];
+            if (rocks == null) continue;
+            foreach (var rock in rocks) levels.Add((int)rock["Level"]!);
+        }
+        return levels;
+    }
+
+    [Fact]
+    public void A_worker_puts_on_the_picture_of_its_skin_and_stands_taller_with_each()
+    {
+        using var runner = NewRunner();
+        var atlas = new Texture("field", 384, 128);
+        var pictures = new Dictionary<string, Sprite>
+        {
+            ["face"] = new(atlas, new RectF(0, 0, 128, 128), name: "face"),
+            ["first"] = new(atlas, new RectF(128, 0, 128, 128), name: "first"),
+            ["second"] = new(atlas, new RectF(256, 0, 128, 128), name: "second"),
+        };
+        var template = JsonConvert.DeserializeObject<WorldViewTemplate>("""
+            {"name": "Worker", "skins": ["#111111", "#222222"], "skinPictures": ["first", "second"], "parts": [
+              {"name": "Body", "shape": "cylinder", "size": [0.6, 0.1, 0.6]},
+              {"name": "Head", "shape": "sprite", "size": [0.8, 0.8, 0], "picture": "face"},
+              {"name": "Tool01", "shape": "sprite", "size": [0.4, 0.4, 0], "picture": "face"}]}
+            """)!;
+        template.Pictures = name => pictures.GetValueOrDefault(name);
+        var view = template.Instantiate<WorkerEntityWorldView>();
+        var head = view.GameObject.FindChild("Head")!;
+
+        view.UpdateSkin(1);
+        Assert.Equal(new RectF(128, 0, 128, 128), head.GetComponent<SpriteRenderer>()!.Source);
+        var first = Transform.Of(head).LocalScale.Y;
+        view.UpdateSkin(11);
+        Assert.Equal(1, view.SkinIndex);
+        Assert.Equal(new RectF(256, 0, 128, 128), head.GetComponent<SpriteRenderer>()!.Source);
+        Assert.True(Transform.Of(head).LocalScale.Y > first);
+        Assert.Equal(new Color(0x22, 0x22, 0x22), view.GameObject.FindChild("Body")!.GetComponent<Renderer>()!.Color);
+    }
 }

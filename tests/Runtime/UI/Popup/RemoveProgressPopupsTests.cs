@@ -1,4 +1,5 @@
 using External.ANR;
+using External.SecondTickerService_;
 using R3;
 using Runtime.Authorization.RemoveProgress;
 using Runtime.Data;
@@ -18,6 +19,8 @@ public sealed class RemoveProgressPopupsTests : IDisposable
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
     private readonly TransactionSender _sender = new();
     private readonly RemoveProgressService _service;
+    private readonly SecondTickerService _ticker = new();
+    private readonly global::Runtime.UI.Common.UIBlackoutService _blackout;
     private int _quits;
 
     public RemoveProgressPopupsTests()
@@ -26,6 +29,9 @@ public sealed class RemoveProgressPopupsTests : IDisposable
         _ui.Popup<CancelRemoveProgressPopupProvider>(() => CancelRemoveProgressPopupProvider.Create().GameObject);
         _ui.Popup<RequestRemoveProgressPopupProvider>(() => RequestRemoveProgressPopupProvider.Create().GameObject);
         _ui.Popups.RegisterController(() => new InfoPopupController(_ui.Popups));
+        _blackout = new global::Runtime.UI.Common.UIBlackoutService(_ui.Ui);
+        _ui.OnLoop();
+        _ticker.Initialize();
         TestSaveRoot.Reset();
         File.WriteAllText(Path.Combine(TestSaveRoot.Path_, "resetProgress.json"),
             "{\"deleteTime\":" + (ServerTime.CurrentUtc + 100) + ",\"tokenOnRequest\":\"t\",\"Version\":0}");
@@ -38,16 +44,20 @@ public sealed class RemoveProgressPopupsTests : IDisposable
     public void Dispose()
     {
         ServerTime.GameStartupUtc = _clockBefore;
+        _ticker.Dispose();
         _sender.Dispose();
         _tool.Dispose();
         _log.Dispose();
         TestSaveRoot.Reset();
     }
 
-    private CancelRemoveProgressPopupController Pending() => new(_ui.Popups, _service, null, quit: () => _quits++);
+    private CancelRemoveProgressPopupController Pending(RemoveProgressService? service = null) =>
+        new(_ui.Popups, service ?? _service, _ticker, _blackout, null, quit: () => _quits++);
+
+    private static string TimeLeft(CancelRemoveProgressPopupProvider view) => string.Join(" ", view.TimeLeftText!.Parameters);
 
     [Fact]
-    public void The_pending_deletion_popup_shows_the_time_left_and_quits_the_game_when_it_runs_out()
+    public void The_pending_deletion_popup_counts_down_each_second_from_a_second_after_opening_and_quits_the_game_once_when_it_runs_out()
     {
         Assert.Equal(UserRemoveProgressState.Requested, _service.UserRemoveProgressState);
         _ui.OnLoop();
@@ -55,14 +65,20 @@ public sealed class RemoveProgressPopupsTests : IDisposable
         _ui.Runner.Frames(3);
 
         Assert.True(_ui.Popups.TryGetPopupOfType<CancelRemoveProgressPopupProvider>(out var view));
-        Assert.False(string.IsNullOrEmpty(view!.TimeLeftText!.GetComponent<global::Engine.UI.Text.Label>()!.Text));
+        var template = TimeLeft(view!);
+        _ui.Play(1.1);
+        var first = TimeLeft(view!);
+        Assert.NotEqual(template, first);
+        _ui.Play(1);
+        Assert.NotEqual(first, TimeLeft(view!));
         Assert.Equal(0, _quits);
         Assert.False(show.IsCompleted);
 
         ServerTime.GameStartupUtc += 200;
-        _ui.Runner.Frames(90);
+        _ui.Play(3.5);
 
         Assert.Equal(1, _quits);
+        Assert.False(show.IsCompleted);
     }
 
     [Fact]
@@ -112,7 +128,7 @@ public sealed class RemoveProgressPopupsTests : IDisposable
         var throwing = new RemoveProgressService(new ServerContext(), null!, null!, _tool, null!);
         Assert.True(FramePump.Complete(_ui.Runner, throwing.Initialize(null)).IsCompletedSuccessfully);
         _ui.OnLoop();
-        var show = new CancelRemoveProgressPopupController(_ui.Popups, throwing, _ui.Blocker, quit: () => _quits++).Show();
+        var show = Pending(throwing).Show();
         _ui.Runner.Frames(3);
         _ui.Popups.TryGetPopupOfType<CancelRemoveProgressPopupProvider>(out var view);
 
@@ -121,7 +137,7 @@ public sealed class RemoveProgressPopupsTests : IDisposable
 
         Assert.True(_ui.Popups.TryGetPopupOfType<InfoPopupProvider>(out var info));
         Assert.Equal(CancelRemoveProgressPopupController.Error, info!.BodyToken);
-        Assert.False(_ui.Blocker.IsBlocked);
+        Assert.False(_blackout.IsBlocked);
         Assert.False(show.IsCompleted);
         ServerTime.GameStartupUtc += 200;
         _ui.Play(2);
@@ -129,13 +145,13 @@ public sealed class RemoveProgressPopupsTests : IDisposable
 
         info.Close();
         _ui.Play(1);
-        new RequestRemoveProgressPopupController(_ui.Popups, throwing, _ui.Blocker, () => _quits++).Show();
+        new RequestRemoveProgressPopupController(_ui.Popups, throwing, _blackout, null, () => _quits++).Show();
         _ui.Runner.Frames(3);
         _ui.Popups.TryGetPopupOfType<RequestRemoveProgressPopupProvider>(out var request);
         request!.RequestButton!.OnClick.Invoke();
         _ui.Play(1);
         Assert.True(_ui.Popups.IsPopupOpenedOfType<InfoPopupProvider>());
-        Assert.False(_ui.Blocker.IsBlocked);
+        Assert.False(_blackout.IsBlocked);
         Assert.Equal(1, _quits);
     }
 
@@ -155,7 +171,7 @@ public sealed class RemoveProgressPopupsTests : IDisposable
             return new FeedbackPopupController(_ui.Popups, null, global, new global::External.Server.ConnectionChecker([], static () => false), null, null!, new ServerContext(), _sender);
         });
         _ui.OnLoop();
-        new CancelRemoveProgressPopupController(_ui.Popups, _service, null, helpDesk, () => _quits++).Show();
+        new CancelRemoveProgressPopupController(_ui.Popups, _service, _ticker, _blackout, null, helpDesk, () => _quits++).Show();
         _ui.Runner.Frames(3);
         _ui.Popups.TryGetPopupOfType<CancelRemoveProgressPopupProvider>(out var view);
 
@@ -165,18 +181,23 @@ public sealed class RemoveProgressPopupsTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_deletion_request_closes_its_popup_and_shows_the_error()
+    public void A_refused_deletion_request_leaves_no_blackout_shows_the_error_and_keeps_its_popup_for_another_try()
     {
         _ui.OnLoop();
-        new RequestRemoveProgressPopupController(_ui.Popups, _service, null, () => _quits++).Show();
+        new RequestRemoveProgressPopupController(_ui.Popups, _service, _blackout, null, () => _quits++).Show();
         _ui.Runner.Frames(3);
         Assert.True(_ui.Popups.TryGetPopupOfType<RequestRemoveProgressPopupProvider>(out var view));
+        var waiting = _ui.Ui.UIBlackoutRoot.WaitingImage;
 
         view!.RequestButton!.OnClick.Invoke();
         _ui.Runner.Frames(60);
 
         Assert.Equal(0, _quits);
-        Assert.False(_ui.Popups.IsPopupOpenedOfType<RequestRemoveProgressPopupProvider>());
-        Assert.True(_ui.Popups.IsPopupOpenedOfType<InfoPopupProvider>());
+        Assert.False(_blackout.IsBlocked);
+        Assert.False(waiting.ActiveSelf);
+        Assert.True(_ui.Popups.IsPopupOpenedOfType<RequestRemoveProgressPopupProvider>());
+        Assert.False(view.Destroyed);
+        Assert.True(_ui.Popups.TryGetPopupOfType<InfoPopupProvider>(out var info));
+        Assert.Equal(RequestRemoveProgressPopupController.Error, info!.BodyToken);
     }
 }

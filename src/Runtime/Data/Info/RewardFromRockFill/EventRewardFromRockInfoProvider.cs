@@ -10,7 +10,7 @@ namespace Runtime.Data.Info.RewardFromRockFill;
 /// </summary>
 public sealed class EventRewardFromRockInfoProvider(IHistoryWeightFormulaInfo historyWeightFormulaInfo, SpecificConfigContainer specificConfig,
         UserDataContainer userDataContainer, IEventRewardFromRockFormulaInfo formulaInfo, IAdsDoubleIncomeService adsDoubleIncomeService,
-        ShaftWorkService shaftWorkService, ZonesService zonesService, ChestContentInfoService chestContentInfoService,
+        ShaftWorkService shaftWorkService, ZonesService zonesService, IChestContentInfo chestContentInfoService,
         CardInfoProvider cardInfoProvider, ItemInfoProvider itemInfoProvider, EventConfigContainer eventConfig,
         FormulaEngineManager formulaEngineManager, Random? random = null) : RewardFromRockInfoProvider(historyWeightFormulaInfo, specificConfig, userDataContainer, formulaInfo, adsDoubleIncomeService, shaftWorkService, zonesService,
             chestContentInfoService, cardInfoProvider, itemInfoProvider, random)

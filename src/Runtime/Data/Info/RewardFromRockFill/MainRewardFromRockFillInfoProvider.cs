@@ -8,7 +8,7 @@ public sealed class MainRewardFromRockFillInfoProvider : RewardFromRockInfoProvi
 {
     public MainRewardFromRockFillInfoProvider(IHistoryWeightFormulaInfo historyWeightFormulaInfo, SpecificConfigContainer specificConfig,
         UserDataContainer userDataContainer, IRewardFromRockFillFormulaInfo formulaInfo, IAdsDoubleIncomeService adsDoubleIncomeService,
-        ShaftWorkService shaftWorkService, ZonesService zonesService, ChestContentInfoService chestContentInfoService,
+        ShaftWorkService shaftWorkService, ZonesService zonesService, IChestContentInfo chestContentInfoService,
         CardInfoProvider cardInfoProvider, ItemInfoProvider itemInfoProvider, Random? random = null)
         : base(historyWeightFormulaInfo, specificConfig, userDataContainer, formulaInfo, adsDoubleIncomeService, shaftWorkService, zonesService,
             chestContentInfoService, cardInfoProvider, itemInfoProvider, random)

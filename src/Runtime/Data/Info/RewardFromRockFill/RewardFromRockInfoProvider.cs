@@ -20,7 +20,7 @@ public abstract class RewardFromRockInfoProvider : IConcreteRewardFromRockFillPr
     private readonly IRewardFromRockFillFormulaInfo _formulaInfo;
     private readonly IAdsDoubleIncomeService _adsDoubleIncomeService;
     private readonly ShaftWorkService _shaftWorkService;
-    private readonly ChestContentInfoService _chestContentInfoService;
+    private readonly IChestContentInfo _chestContentInfoService;
     private readonly CardInfoProvider _cardInfoProvider;
     private readonly ItemInfoProvider _itemInfoProvider;
     private readonly Random _random;
@@ -30,7 +30,7 @@ public abstract class RewardFromRockInfoProvider : IConcreteRewardFromRockFillPr
 
     protected RewardFromRockInfoProvider(IHistoryWeightFormulaInfo historyWeightFormulaInfo, SpecificConfigContainer specificConfig,
         UserDataContainer userDataContainer, IRewardFromRockFillFormulaInfo formulaInfo, IAdsDoubleIncomeService adsDoubleIncomeService,
-        ShaftWorkService shaftWorkService, ZonesService zonesService, ChestContentInfoService chestContentInfoService,
+        ShaftWorkService shaftWorkService, ZonesService zonesService, IChestContentInfo chestContentInfoService,
         CardInfoProvider cardInfoProvider, ItemInfoProvider itemInfoProvider, Random? random)
     {
         _historyFormulasCache = new HistoryFormulasCache(historyWeightFormulaInfo.ParseRandomRewardWeightFormula);

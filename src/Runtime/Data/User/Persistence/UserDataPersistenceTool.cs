@@ -72,6 +72,14 @@ public class UserDataPersistenceTool : IUserDataTool
     {
         try
         {
+            ProfileApplyBatch.Recover(root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Logging.Log.Error("Save> An interrupted apply of the server profile could not be ended: " + e.Message);
+        }
+        try
+        {
             var completed = DurableBatch.Recover(root, BatchFolders(root), "*.json" + DurableFile.TempSuffix, UserDataToolExtensions.BackupSuffix);
             if (completed.Count > 0)
                 Engine.Logging.Log.Warning("Save> Finished an interrupted save of " + completed.Count + " files: " + string.Join(", ", completed));

@@ -156,7 +156,7 @@ public sealed class ProgressRestoreService : IAsyncInitializable<InitialArgument
                 return false;
             }
 
-            _swap.Swap(from);
+            _swap.Swap(from, DateTime.UtcNow);
             Log.Info(Prefix + "The progress of " + archive + " is in place.");
             return true;
         }

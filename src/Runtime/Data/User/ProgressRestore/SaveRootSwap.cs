@@ -4,7 +4,9 @@ namespace Runtime.Data.User.ProgressRestore;
 /// Replaces the content of the save root by a prepared folder so that a failure at any point, even a
 /// killed process, ends with either the old content or the new one, never a mix. The old content is
 /// first moved aside (into a folder whose name says whether that move is complete), then the new content
-/// moved in, then the old content thrown away. The kept files of the save root stay through it all.
+/// moved in, then the old content kept in a dated folder of <see cref="ReplacedFolderName"/> (the newest
+/// <see cref="KeptReplacedCount"/> stay), so a restore that was not wanted can be undone by hand. The kept files
+/// of the save root stay through it all.
 /// </summary>
 public sealed class SaveRootSwap
 {
@@ -12,6 +14,8 @@ public sealed class SaveRootSwap
     public const string PartialBackupFolderName = "_restore_backup_partial";
     public const string BackupFolderName = "_restore_backup";
     public const string DiscardFolderName = "_restore_discard";
+    public const string ReplacedFolderName = "ReplacedProgress";
+    public const int KeptReplacedCount = 3;
 
     private const string Prefix = "ProgressRestore> ";
 
@@ -33,19 +37,24 @@ public sealed class SaveRootSwap
     private string BackupFolder => Path.Combine(_root, BackupFolderName);
     private string DiscardFolder => Path.Combine(_root, DiscardFolderName);
 
+    /// <summary>The folder that holds the replaced saves, one dated folder each.</summary>
+    public string ReplacedFolder => Path.Combine(_root, ReplacedFolderName);
+
     /// <summary>True for the kept files and the names the swap itself uses in the save root.</summary>
     public bool IsReserved(string name) =>
-        _keptNames.Contains(name) || name == StagingFolderName || name == PartialBackupFolderName || name == BackupFolderName || name == DiscardFolderName;
+        _keptNames.Contains(name) || name is StagingFolderName or PartialBackupFolderName or BackupFolderName or DiscardFolderName or ReplacedFolderName;
 
     /// <summary>
     /// Moves the old content aside, moves every entry of <paramref name="newContent"/> in (except the kept
     /// files and the swap's own names) and drops the old content. A failure puts the old content back and
     /// rethrows.
     /// </summary>
-    public void Swap(string newContent)
+    /// <returns>The dated folder that now holds the old content.</returns>
+    public string Swap(string newContent, DateTime utcNow)
     {
         if (Directory.Exists(PartialBackupFolder) || Directory.Exists(BackupFolder))
             throw new IOException("An earlier restore was not finished; its old progress is still set aside.");
+        string kept;
         try
         {
             Directory.CreateDirectory(PartialBackupFolder);
@@ -64,14 +73,35 @@ public sealed class SaveRootSwap
                 MoveEntry(entry, Path.Combine(_root, name));
             }
 
-            Directory.Move(BackupFolder, DiscardFolder);
+            // One rename ends the swap: until it, a start that finds the backup puts it back.
+            Directory.CreateDirectory(ReplacedFolder);
+            kept = FreeDatedFolder(utcNow);
+            Directory.Move(BackupFolder, kept);
         }
         catch
         {
             Recover();
             throw;
         }
-        DeleteQuietly(DiscardFolder);
+        Log.Info(Prefix + "The replaced progress is kept in \"" + kept + "\".");
+        DropOldReplaced();
+        return kept;
+    }
+
+    private string FreeDatedFolder(DateTime utcNow)
+    {
+        var stamp = utcNow.ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
+        var folder = Path.Combine(ReplacedFolder, stamp);
+        for (var n = 2; Directory.Exists(folder) || File.Exists(folder); n++)
+            folder = Path.Combine(ReplacedFolder, stamp + "_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return folder;
+    }
+
+    // The dated names sort by time; only the newest few are kept.
+    private void DropOldReplaced()
+    {
+        var dated = Directory.GetDirectories(ReplacedFolder).Order(StringComparer.Ordinal).ToList();
+        for (var i = 0; i < dated.Count - KeptReplacedCount; i++) DeleteQuietly(dated[i]);
     }
 
     /// <summary>

@@ -1,5 +1,3 @@
-using Runtime.UI.Window.GameHud;
-
 namespace Runtime.Data.User.Promotions;
 
 /// <summary>A running promotion.</summary>

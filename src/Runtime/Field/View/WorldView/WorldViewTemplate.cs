@@ -41,6 +41,9 @@ public sealed class WorldViewTemplate
     /// <summary>Colours a view may switch between (worker skins).</summary>
     [JsonProperty("skins")] public List<string> Skins { get; set; } = new();
 
+    /// <summary>The picture of each skin (names in the field atlas), in the order of <see cref="Skins"/>, or none.</summary>
+    [JsonProperty("skinPictures")] public List<string> SkinPictures { get; set; } = new();
+
     /// <summary>Finds the pictures of rock and sprite parts by name; set by the view provider once its atlas is asked for.</summary>
     [JsonIgnore] internal Func<string, Sprite?>? Pictures { get; set; }
 

@@ -57,7 +57,7 @@ public class JettonsShopHelpPopupProvider : BasePopupProvider
 
     public static RectTransform Arrow(RectTransform parent, string name, float top)
     {
-        var arrow = UIFactory.Label(parent, name, "V", 70f, new Color(255, 214, 90));
+        var arrow = UIFactory.Label(parent, name, "\u2193", 70f, new Color(255, 214, 90));
         arrow.RectTransform.Place(Anchors.Top, new Vector2(-335f, top), new Vector2(100f, 100f), new Vector2(0.5f, 1f));
         arrow.FontStyle = FontStyle.Bold;
         arrow.RaycastTarget = false;

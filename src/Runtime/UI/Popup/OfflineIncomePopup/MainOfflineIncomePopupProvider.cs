@@ -1,7 +1,12 @@
+using Runtime.UI.Window.NoAdsBanners;
+
 namespace Runtime.UI.Popup.OfflineIncomePopup;
 
-/// <summary>The main world's offline income popup: claim, or watch an ad for twice the coins; with no-ads the doubled claim is free.</summary>
-public class MainOfflineIncomePopupProvider : AbstractOfflineIncomePopupProvider
+/// <summary>
+/// The main world's offline income popup: claim, or watch an ad for twice the coins; with no-ads the doubled claim is free.
+/// Its banner area shows the no-ads countdown or offer.
+/// </summary>
+public class MainOfflineIncomePopupProvider : AbstractOfflineIncomePopupProvider, IBannerProvider
 {
     public const string WatchAdToken = "OfflineIncomePopup_WatchAd";
     public const string AdNotLoadedToken = "OfflineIncomePopup_AdNotLoaded";

@@ -8,6 +8,9 @@ public class SurpriseRewardView : UIBehaviour
     public const string LockedIdleState = "GiftLockedIdle";
     public const string GoOnGiftTrigger = "GoOnGift";
 
+    /// <summary>The picture of a closed box.</summary>
+    public const string GiftSprite = "gift_icon";
+
     private bool _isOpened;
 
     public Animator? Animator { get; set; }
@@ -32,6 +35,7 @@ public class SurpriseRewardView : UIBehaviour
                 Animator?.SetTrigger(UnlockTrigger);
             }
             Lid?.SetActive(!value.IsOpened);
+            if (!value.IsOpened && Lid?.GetComponent<Image>() is { } lid) WrapAsGift(lid);
             Animator?.SetBool(LastUnlockBool, value.IsLastOpened);
             Text.SetParams(value.Value.ToReadable());
             Text.GameObject.SetActive(value.IsOpened && value.RewardType is not (UniversalRewardType.Chest or UniversalRewardType.CollectAll));
@@ -47,6 +51,18 @@ public class SurpriseRewardView : UIBehaviour
     }
 
     public sealed record ViewData(bool IsOpened, bool IsLastOpened, UniversalRewardType RewardType, BigInteger Value, ChestVisualType ChestType);
+
+    // A closed box shows the gift picture over its card; before the sprite pack has loaded it keeps the plain ribbon.
+    private static void WrapAsGift(Image lid)
+    {
+        if (lid.Sprite != null) return;
+        lid.SetSpriteByName(GiftSprite);
+        if (lid.Sprite == null) return;
+        lid.Color = Color.White;
+        lid.Shape = ImageShape.Rectangle;
+        lid.PreserveAspect = true;
+        lid.RectTransform.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(190f, 190f));
+    }
 
     public static SurpriseRewardView Create(RectTransform parent, string name)
     {

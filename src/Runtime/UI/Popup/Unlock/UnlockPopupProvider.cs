@@ -50,6 +50,9 @@ public partial class UnlockPopupProvider : BasePopupProvider
         {
             CardView.UpdateVisuals(data.Card, false);
             CardView.SetAsInfoView();
+            CardView.SetWithoutShadows();
+            // The entry is drawn as a card the player has just found: the tile's "not found" line would say otherwise.
+            CardView.NotFoundRoot?.SetActive(false);
         }
         Portrait(RareItemView, data.RareItem);
         Portrait(LegendaryItemView, data.LegendaryItem);
@@ -64,6 +67,7 @@ public partial class UnlockPopupProvider : BasePopupProvider
         if (view == null || data == null) return;
         view.Value = data;
         view.SetAsInfoView();
+        view.NotFoundRoot?.SetActive(false);
     }
 
     // The next button wakes only once the entry has appeared and no tap waits for the next one.

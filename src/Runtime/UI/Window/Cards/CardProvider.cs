@@ -101,7 +101,7 @@ public class CardProvider : PortraitProvider
     {
         GivenAmountObject?.SetActive(true);
         GivenAmountEffect?.SetActive(true);
-        GivenAmountLabel?.SetText("+" + amount.ToReadable());
+        GivenAmountLabel?.SetParams("+" + amount.ToReadable());
     }
 
     public override void OnClicked()

@@ -70,7 +70,8 @@ public class EventPresentationWindow : BaseWindow
     {
         if (IsDestroyed || StartsInTimer == null) return;
         StopRoutine(_startTimer);
-        StartsInTimer.GameObject.SetActive(true);
+        // The line under the event's name already counts down to the start; a second line would repeat it word for word.
+        StartsInTimer.GameObject.SetActive(RemainingTimeView == null || RemainingTimeView.Destroyed);
         _startTimer = StartRoutine(EventStartCountdown.Run(StartsInTimer, date));
     }
 

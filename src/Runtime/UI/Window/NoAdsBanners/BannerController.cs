@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.AdsIncomePopup;
+using Runtime.UI.Popup.Banners;
 using Runtime.UI.Popup.Promotions;
 using Runtime.VIPSubscribe;
 
@@ -7,11 +8,13 @@ namespace Runtime.UI.Window.NoAdsBanners;
 /// <summary>
 /// Fills the no-ads banner area of every popup or window that has one: the countdown of a running temporary
 /// no-ads, or the offer of an active temporary or permanent no-ads promotion; nothing for a VIP subscriber.
+/// A screen with its own no-ads buy button has its taps open the offer's popup, where the purchase is made.
 /// </summary>
 public class BannerController : IInitializable, IDisposable
 {
     public const string TemporaryCaller = "SetTemporaryNoAdsPromotion";
     public const string PermanentCaller = "SetPermanentNoAdsPromotion";
+    public const string ButtonCaller = "OnNewBannerButton";
 
     private readonly CompositeDisposable _disposable = new();
     private readonly HashSet<RectTransform> _temporaryWatched = new();
@@ -47,15 +50,26 @@ public class BannerController : IInitializable, IDisposable
 
     public virtual void Initialize()
     {
-        _popupController.PopupShowStreamObject.Select(static p => (object)p)
-            .Merge(_windowController.WindowOpenStreamObject.Select(static e => (object)e.Window))
-            .Subscribe(this, static (view, c) =>
-            {
-                if (view is IBannerProvider provider) c.FillArea(provider);
-            }).AddTo(_disposable);
+        var shown = _popupController.PopupShowStreamObject.Select(static p => (object)p)
+            .Merge(_windowController.WindowOpenStreamObject.Select(static e => (object)e.Window));
+        shown.Subscribe(this, static (view, c) =>
+        {
+            if (view is IBannerProvider provider) c.FillArea(provider);
+        }).AddTo(_disposable);
+        shown.Subscribe(this, static (view, c) =>
+        {
+            if (view is IDisableAdBannerButtonProvider provider) c.WatchButton(provider);
+        }).AddTo(_disposable);
     }
 
     public virtual void Dispose() => _disposable.Clear();
+
+    private void WatchButton(IDisableAdBannerButtonProvider provider)
+    {
+        if (provider.NoAdsButtonProvider.GetComponent<Behaviour>() is not { Destroyed: false } owner) return;
+        provider.BuyButtonClicked.Subscribe(this, static (data, c) => c._promotionsViewService.ShowPromotionPopup(data.PromotionId, ButtonCaller))
+            .RegisterTo(owner.DestroyCancellationToken);
+    }
 
     private void SetArea(RectTransform holder, bool show) => holder.GameObject.SetActive(show && !_vipPSubscriptionService.IsSubscriptionActive);
 

@@ -113,12 +113,14 @@ internal static class PortraitParts
         view.NotFoundLocale = Text(view.NotFoundRoot!.GetComponent<RectTransform>()!, "NotFoundText", new Vector2(0.5f, 0.22f), 240f, 30f);
 
         var given = UIFactory.Node(root, "GivenAmount");
-        given.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(240f, 70f));
+        // Hangs under the tile, clear of the name and the progress bar at its foot.
+        given.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(240f, 70f), new Vector2(0.5f, 1f));
         var effect = UIFactory.Image(given, "Effect", new Color(255, 255, 255, 60));
         effect.RectTransform.Stretch();
         effect.RaycastTarget = false;
         view.GivenAmountEffect = effect.GameObject;
-        view.GivenAmountLabel = Text(given, "Label", new Vector2(0.5f, 0.5f), 240f, 44f);
+        // The amount is its text's one parameter, so the text stays when the label first starts or the language changes.
+        view.GivenAmountLabel = Text(given, "Label", new Vector2(0.5f, 0.5f), 240f, 44f, "{0}");
         view.GivenAmountObject = given.GameObject;
         given.GameObject.SetActive(false);
     }

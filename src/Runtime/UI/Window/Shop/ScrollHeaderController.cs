@@ -47,18 +47,31 @@ public class ScrollHeaderController : Behaviour
     /// <summary>Takes the first active category of the list as the top one; false while there is none.</summary>
     public bool TryTakeFirstHeader()
     {
-        if (CategoriesRoot == null) return false;
-        foreach (var child in CategoriesRoot.GameObject.Children)
-        {
-            if (Skipped(child) || child.GetComponent<ShopCategoryView>() is not { } category) continue;
-            _topCategory = category;
-            category.TitleRow?.SetActive(false);
-            _currentCategory = category;
-            ApplyHeader(category);
-            _isActive = true;
-            return true;
-        }
-        return false;
+        if (FirstCategory() is not { } category) return false;
+        _topCategory = category;
+        category.TitleRow?.SetActive(false);
+        _currentCategory = category;
+        ApplyHeader(category);
+        _isActive = true;
+        return true;
+    }
+
+    // Categories show and hide as their content arrives: the top one's own title is hidden under the header, so when
+    // another category becomes the first, the header moves to it and the old top one gets its title back.
+    protected override void Update()
+    {
+        if (!_isActive || _topCategory == null || ReferenceEquals(FirstCategory(), _topCategory)) return;
+        if (!_topCategory.Destroyed) _topCategory.TitleRow?.SetActive(true);
+        TryTakeFirstHeader();
+    }
+
+    private ShopCategoryView? FirstCategory()
+    {
+        if (CategoriesRoot == null) return null;
+        var children = CategoriesRoot.GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!Skipped(children[i]) && children[i].GetComponent<ShopCategoryView>() is { } category) return category;
+        return null;
     }
 
     /// <summary>Moves the header to the category at <paramref name="scrollY"/> (the content's upward offset).</summary>

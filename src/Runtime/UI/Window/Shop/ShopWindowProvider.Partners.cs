@@ -52,6 +52,8 @@ public partial class ShopWindowProvider : IDisableAdBannerButtonProvider
             GameObject.Destroy(copy);
             return null;
         }
+        // The column sizes its cards: each keeps its own height rather than collapsing onto the next.
+        if (copy.GetComponent<LayoutElement>() == null) copy.AddComponent(new LayoutElement { PreferredHeight = view.RectTransform.SizeDelta.Y });
         copy.SetParent(root.GameObject);
         copy.SetActive(true);
         view.BuyButtonClicked.Subscribe((this, canBuyWithReal), static (data, c) =>

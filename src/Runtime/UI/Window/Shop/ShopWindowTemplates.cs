@@ -177,7 +177,12 @@ public static class ShopWindowTemplates
         var point = UIFactory.Node(rt, "ScrollPoint");
         point.Place(Anchors.Top, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
         point.GameObject.AddComponent(new LayoutElement { IgnoreLayout = true });
-        var (row, image, label) = TitleRow(rt, "Title");
+        // The sticky header stands in for the top category's title row, which is then hidden: its slot keeps the
+        // row's height, so the items do not slide up under the header.
+        var slot = UIFactory.Node(rt, "TitleSlot");
+        slot.GameObject.AddComponent(new LayoutElement { PreferredHeight = 110f, MinHeight = 110f });
+        var (row, image, label) = TitleRow(slot, "Title");
+        row.Stretch();
         var (promotionBackground, promotionHeader) = PromotionHeader(rt);
         RectTransform items;
         GridLayoutGroup? grid = null;

@@ -84,7 +84,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
         }
     }
 
-    private static void CopyTree(string from, string to)
+    internal static void CopyTree(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
@@ -94,7 +94,10 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
         }
     }
 
-    private static Process StartProbe(string folder, int stopAt, out System.Text.StringBuilder errors)
+    private static Process StartProbe(string folder, int stopAt, out System.Text.StringBuilder errors) =>
+        StartProbe([folder, Records.ToString(System.Globalization.CultureInfo.InvariantCulture), stopAt.ToString(System.Globalization.CultureInfo.InvariantCulture)], out errors);
+
+    internal static Process StartProbe(IEnumerable<string> arguments, out System.Text.StringBuilder errors)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "SaveKillProbe.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -107,9 +110,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
             UseShellExecute = false,
         };
         info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(folder);
-        info.ArgumentList.Add(Records.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        info.ArgumentList.Add(stopAt.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
         var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the probe");
         var lines = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, e) =>

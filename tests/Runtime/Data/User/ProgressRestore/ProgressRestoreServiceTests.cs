@@ -121,7 +121,12 @@ public sealed class ProgressRestoreServiceTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_root, "old.json")));
         Assert.Equal("this-device", Read("device-id"));
         Assert.Equal("{\"RestoreHistory\":[\"p0\",\"p1\"]}", Read("restoreProgressData.json").TrimStart('\uFEFF'));
-        Assert.Equal(new[] { "Event3", "Main" }, Folders());
+        Assert.Equal(new[] { "Event3", "Main", SaveRootSwap.ReplacedFolderName }, Folders());
+        // The replaced save is kept whole in a dated folder, and the log says where.
+        var kept = Assert.Single(Directory.GetDirectories(Path.Combine(_root, SaveRootSwap.ReplacedFolderName)));
+        Assert.Equal(("{\"value\":7}", "{}", "{\"old\":true}"),
+            (File.ReadAllText(Path.Combine(kept, "hard.json")), File.ReadAllText(Path.Combine(kept, "old.json")), File.ReadAllText(Path.Combine(kept, "Main", "level.json"))));
+        Assert.Contains("ProgressRestore> The replaced progress is kept in \"" + kept + "\".", _log.Infos);
         var sent = Assert.Single(_sent);
         Assert.Equal("progress_restored", sent.Name);
         Assert.Equal(new Dictionary<string, object?> { ["phase"] = "p1", ["progress"] = "easy" }, sent);
@@ -198,6 +203,29 @@ public sealed class ProgressRestoreServiceTests : IDisposable
         File.WriteAllBytes(Path.Combine(_archives, "Progress.zip"), good);
         Assert.True(StartAndCheck());
         Assert.Equal("{\"value\":500}", Read("hard.json"));
+    }
+
+    [Fact]
+    public void Only_the_newest_replaced_saves_are_kept_each_in_its_own_dated_folder()
+    {
+        var swap = new SaveRootSwap(_root, ["restoreProgressData.json", "device-id"]);
+        var start = new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
+        var kept = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            var next = Path.Combine(_archives, "next" + i);
+            Directory.CreateDirectory(next);
+            File.WriteAllText(Path.Combine(next, "hard.json"), "{\"value\":" + i + "}");
+            // Two restores in one second get two folders.
+            kept.Add(swap.Swap(next, start.AddSeconds(i / 2 * 60)));
+        }
+
+        var left = Directory.GetDirectories(swap.ReplacedFolder).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(kept.TakeLast(SaveRootSwap.KeptReplacedCount), left);
+        Assert.Equal(["2026-03-01_10-01-00_2", "2026-03-01_10-02-00"], left[1..].Select(Path.GetFileName));
+        Assert.Equal(["{\"value\":1}", "{\"value\":2}", "{\"value\":3}"], left.Select(static f => File.ReadAllText(Path.Combine(f, "hard.json"))));
+        Assert.Equal("{\"value\":4}", Read("hard.json"));
+        Assert.Equal("this-device", Read("device-id"));
     }
 
     [Fact]

@@ -174,7 +174,7 @@ public sealed class PromotionsDataTests : IDisposable
         Assert.Empty(loaded.RequestNotShowingOnActivate);
         Assert.Contains("b", loaded.BlockedPromotions);
         Assert.Equal(4, loaded.ActiveSpecialPromotions["s"].CountEnteringOnLevelWithThisPromo);
-        Assert.Equal(9, ((global::Runtime.UI.Window.GameHud.IOfferHudEntityData)loaded.AllActiveStandardPromotions["p"]).EndTimestamp);
+        Assert.Equal(9, ((global::Runtime.Data.User.Promotions.IOfferHudEntityData)loaded.AllActiveStandardPromotions["p"]).EndTimestamp);
         Assert.Equal(MegaPromotionRewardState.Opening, loaded.ActiveMegaPromotionsRewardData["m"][0].State);
     }
 

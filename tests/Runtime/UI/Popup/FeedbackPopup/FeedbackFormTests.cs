@@ -21,6 +21,8 @@ public sealed class FeedbackFormTests : IDisposable
     public FeedbackFormTests()
     {
         _server = new GameServerHarness(_ui.Runner, TimeSpan.FromSeconds(2));
+        // Signed in as the server knows the player: feedback is taken from accounts only.
+        _server.Context.AuthToken = _server.Store.IssueToken(_server.Store.FindOrCreateUser("mb", "feedback", 0).Id);
         _blackout = new UIBlackoutService(_ui.Ui);
         _ui.Popup<FeedbackPopupProvider>(static () => FeedbackPopupProvider.Create().GameObject);
         _ui.Popup<FeedbackSentPopupProvider>(static () => FeedbackSentPopupProvider.Create().GameObject);

@@ -211,7 +211,7 @@ public sealed class BuyAbsentResourcesTests
         if (absent.Keys.OfType<CrystalResource>().Any()) Assert.Equal(absent[crystals], crystals.Value);
 
         game.Harness.RunUntil(() => !game.Popups.IsAnyPopupOpen);
-        game.Config.UIUnlock[global::Runtime.UI.Popup.UIButtons.Shop].Level = 999;
+        game.Config.UIUnlock[global::Runtime.Data.Config.UIButtons.Shop].Level = 999;
         var locked = game.Run(() => game.Controller.ShowForItem(ItemType.RockDamageBonus));
         game.Harness.Runner.Frames(3);
         Assert.False(Game.Answer(locked));

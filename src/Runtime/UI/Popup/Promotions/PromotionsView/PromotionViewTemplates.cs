@@ -31,7 +31,8 @@ public static class PromotionViewTemplates
         var root = Root(view, name);
         view.Background = Backdrop(root);
         view.TitleLocale = Text(root, "Title", PromotionConfigurableView.HeaderToken, new Vector2(0f, -40f), new Vector2(700f, 150f), 50f, Gold);
-        view.TitleLocale.GetComponent<Label>()!.Wrap = true;
+        // The title and its countdown read as one line; best fit makes a long one smaller instead of breaking it.
+        view.TitleLocale.GetComponent<Label>()!.Wrap = false;
         var badge = UIFactory.Image(root, "PromotionBonus", new Color(225, 60, 50));
         badge.Shape = ImageShape.RoundedRectangle;
         badge.CornerRadius = 70f;
@@ -50,7 +51,8 @@ public static class PromotionViewTemplates
         var root = Root(view, nameof(MiniPromotionConfigurableView));
         view.Background = Backdrop(root);
         view.TitleLocale = Text(root, "Title", MiniPromotionConfigurableView.MiniHeaderToken, new Vector2(0f, -30f), new Vector2(700f, 120f), 46f, Gold);
-        view.TitleLocale.GetComponent<Label>()!.Wrap = true;
+        // The title and its countdown read as one line; best fit makes a long one smaller instead of breaking it.
+        view.TitleLocale.GetComponent<Label>()!.Wrap = false;
         var row = RewardRow(root, new Vector2(0f, -330f), 15f, -3f);
         view.HorizontalLayoutGroup = row;
         view.RewardRoot = row.GetComponent<RectTransform>()!;

@@ -10,7 +10,7 @@ namespace Runtime.UI.Window.Common.Chest;
 /// draws random numbers in a fixed order and writes the chest's drop histories, the scroll history and the
 /// card histories, so later rolls see what earlier ones gave.
 /// </summary>
-public partial class ChestContentInfoService
+public partial class ChestContentInfoService : IChestContentInfo
 {
     private readonly IChestFormulaInfo _chestFormulaInfo;
     private readonly IUniversalRewardFormulaInfo _universalRewardFormulaInfo;

@@ -1,4 +1,4 @@
-namespace Runtime.UI.Window.GameHud;
+namespace Runtime.Data.User.Promotions;
 
 /// <summary>An offer the HUD shows with its timer.</summary>
 public interface IOfferHudEntityData

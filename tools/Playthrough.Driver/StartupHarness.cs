@@ -17,21 +17,22 @@ namespace Tests.Runtime.Bootstrap;
 /// starts, so a test can hold or fail one of its steps. Unless <paramref name="consentGiven"/> is false the
 /// save holds an accepted consent, as after the first start, so the consent popup does not hold start-up.
 /// <paramref name="seedSave"/> fills the emptied save folder (given as its argument) before the start.
+/// <paramref name="frameStep"/> is the game time of one headless frame: a long play takes coarser frames to run faster.
 /// </summary>
-internal sealed class StartupHarness : IDisposable
+public sealed class StartupHarness : IDisposable
 {
     private readonly LogLevel _filter = Log.Filter;
     private readonly TextWriter? _sink = Log.Sink;
 
     public StartupHarness(Action<ProjectContext>? prepare = null, bool consentGiven = true, Action<string>? seedSave = null,
-        int windowWidth = 540, int windowHeight = 960)
+        int windowWidth = 540, int windowHeight = 960, double frameStep = 1.0 / 60.0)
     {
         ResetProcessState();
         seedSave?.Invoke(Tests.Runtime.Data.TestSaveRoot.Path_);
         if (consentGiven) File.WriteAllText(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, "gdpr.json"), "{\"IsGdprAccepted\":true}");
         Log.Sink = null;
         Log.MessageLogged += OnLog;
-        Runner = new HeadlessRunner(windowWidth, windowHeight);
+        Runner = new HeadlessRunner(windowWidth, windowHeight, frameStep);
         global::Game.Scenes.Register(Runner.Loop);
         if (prepare != null)
         {
@@ -116,8 +117,13 @@ internal sealed class StartupHarness : IDisposable
     {
         then?.Invoke(context);
         Rebind(context, nameof(ProjectContext.ServerTime), () => new ServerTime(context.ConnectionChecker, context.UserDataPersistenceTool,
-            context.DizuravServer, context.TransactionSender, new Tests.Runtime.Data.ManualClock(utcSeconds)));
+            context.DizuravServer, context.TransactionSender, new FixedClock(utcSeconds)));
     };
+
+    private sealed class FixedClock(long unixSeconds) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(unixSeconds);
+    }
 
     public void Dispose()
     {

@@ -9,7 +9,7 @@ namespace Tests.Support;
 /// continuation to arrive, blocked rather than spinning, so parallel test processes leave the processors to that work. The frame budget alone never fails a test: it fails only once the frames are
 /// spent and a minute of real time has passed too, so a busy machine slows a test down but does not break it.
 /// </summary>
-internal static class FramePump
+public static class FramePump
 {
     private static readonly TimeSpan RealTimeAllowance = TimeSpan.FromMinutes(1);
 

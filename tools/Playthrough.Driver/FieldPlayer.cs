@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Engine.UI.Controls;
 using Runtime.Common;
@@ -14,7 +15,7 @@ namespace Tests.Game.Playthrough;
 /// through its activate button, and sends idle workers onto the shallowest block or shaft they can walk up to.
 /// It counts what it saw happen.
 /// </summary>
-internal sealed partial class FieldPlayer(Player player)
+public sealed partial class FieldPlayer(Player player)
 {
     public int Merges { get; private set; }
     public int Pickups { get; private set; }
@@ -25,6 +26,10 @@ internal sealed partial class FieldPlayer(Player player)
     public int GatesPressed { get; private set; }
     public int PortalsPressed { get; private set; }
     public int Scrolls { get; private set; }
+    public int WorkersBought { get; private set; }
+    public int ShaftUpgrades { get; private set; }
+    /// <summary>Whether the player spends coins on workers and shaft levels; a player who only digs and collects leaves them be.</summary>
+    public bool Spends { get; init; }
     public List<string> PopupsSeen { get; } = new();
     /// <summary>What got in the way, each told once, with the game time it was first seen: a report of where play stopped
     /// then tells a passing cover (the input blocker held while rewards fly) from one that stayed.</summary>
@@ -37,6 +42,7 @@ internal sealed partial class FieldPlayer(Player player)
     // opened, or after a while, as a player would, rather than pressed on every look while workers stand idle.
     private readonly Dictionary<Entity, (int Shafts, int Look)> _gatesAsked = new();
     private const int AskGateAgainAfterLooks = 60;
+    private readonly Dictionary<(Worker, Worker), int> _mergeFailed = new();
     private int _looks;
 
     /// <summary>One look at the screen and the moves it calls for.</summary>
@@ -54,8 +60,12 @@ internal sealed partial class FieldPlayer(Player player)
             AnswerPopup(popup);
             return;
         }
-        if (Pick() || Collect() || OpenMined() || Merge()) return;
-        SendIdleWorkers();
+        // Idle workers go to their blocks before the shafts are collected: with a few shafts one of them is full at
+        // every look, and the coins flying from a collect hold the screen.
+        if (Pick() || OpenMined() || Merge() || SendIdleWorkers() || Collect()) return;
+        // Coins are spent once every worker has its block.
+        if (!Spends || GateWaiting()) return;
+        if (!BuyWorker()) UpgradeShaft();
     }
 
     /// <summary>Answers the popup on top, if one is open; true when there was one.</summary>
@@ -88,7 +98,11 @@ internal sealed partial class FieldPlayer(Player player)
         }
         var buttons = new List<Button>();
         popup.GameObject.GetComponentsInChildren(buttons);
-        var button = buttons.Where(player.CanReach).OrderBy(static b => Rank(b.GameObject.Name)).FirstOrDefault();
+        // A popup still open after a few answers leads in a circle (an info window that comes back to it): the player
+        // closes it instead.
+        var reachable = buttons.Where(player.CanReach).ToList();
+        var button = (Answered(popup) > AnswersBeforeClosing ? reachable.FirstOrDefault(static b => Rank(b.GameObject.Name) == 2) : null)
+            ?? reachable.OrderBy(static b => Rank(b.GameObject.Name)).FirstOrDefault();
         if (button == null)
         {
             player.Tap(new System.Numerics.Vector2(player.Harness.Runner.Backend.ScreenWidth * 0.5f, player.Harness.Runner.Backend.ScreenHeight * 0.5f));
@@ -96,6 +110,11 @@ internal sealed partial class FieldPlayer(Player player)
         }
         player.Press(button);
     }
+
+    private const int AnswersBeforeClosing = 8;
+    private readonly ConditionalWeakTable<global::Runtime.UI.Popup.BasePopupProvider, StrongBox<int>> _answers = new();
+
+    private int Answered(global::Runtime.UI.Popup.BasePopupProvider popup) => ++_answers.GetOrCreateValue(popup).Value;
 
     private static int Rank(string name) =>
         Forward().IsMatch(name) ? 0 : Close().IsMatch(name) ? 2 : 1;
@@ -199,30 +218,77 @@ internal sealed partial class FieldPlayer(Player player)
         var rect = button.RectTransform.GetScreenRect();
         Note($"{entity.GetType().Name} {entity.GridPosition}'s activate button at {rect} cannot be reached (active {button.IsActiveAndEnabled}, " +
             $"interactable {button.IsInteractable()}, a touch at its centre lands on {player.NameAt(rect.Center)})");
-        // A button under the bars or off the screen is brought toward the middle, as a player would.
-        return button.IsActiveAndEnabled && ScrollToward(player.ScreenOf(entity.GridPosition)) ? Press.Scrolled : Press.None;
+        // A button under the bars or off the screen is brought toward the middle, as a player would, and pressed there
+        // before anything else moves the field back.
+        if (!button.IsActiveAndEnabled || !ScrollToward(player.ScreenOf(entity.GridPosition))) return Press.None;
+        return player.Press(button) ? Press.Pressed : Press.Scrolled;
     }
 
-    // Two workers of one level: the lower on screen is dragged onto the other.
-    private bool Merge()
+    private static bool Blocked() => global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true };
+
+    // A worker is bought when the bottom bar offers one the coins pay for and the field holds few: more hands dig
+    // faster, while a crowd stands on the drops and in each other's way.
+    private const int CrowdedAt = 4;
+
+    // A mined gate waits for its zone's price: the coins are kept for it.
+    private bool GateWaiting() => Scene.Field!.GetAll<Gate>().Any(static g => g.IsFilled && !g.IsActivated);
+
+    private bool BuyWorker()
     {
-        foreach (var level in Scene.Field!.GetAll<Worker>().GroupBy(static w => w.Level))
+        if (Scene.Field!.GetAll<Worker>().Count() >= CrowdedAt) return false;
+        if (Scene.WindowController?.TryGetOpenedWindowOfType<global::Runtime.UI.Window.GameHud.BottomHudComponentWindow>(out var hud) != true ||
+            hud!.Buy is not { CanBuyWorker: true, Button: { } button }) return false;
+        var before = Scene.Field!.GetAll<Worker>().Count();
+        if (!player.Press(button)) return false;
+        if (Scene.Field.GetAll<Worker>().Count() > before) WorkersBought++;
+        return true;
+    }
+
+    // A shaft is levelled up with what the coins spare: the cheapest level first, and only while it costs at most a
+    // third of the coins, so a zone's price or the next worker is not spent away.
+    private bool UpgradeShaft()
+    {
+        var coins = player.Harness.Root!.UserDataContainer!.SoftReadOnly.Value;
+        var service = Scene.ShaftLevelUpService!;
+        foreach (var (shaft, info) in service.LevelUpInfos.Where(static i => i.Key.IsActivated && i.Value.AvailableLevels > 0)
+                     .OrderBy(static i => i.Value.UpgradePrice).ToList())
         {
-            var pair = level.Take(2).ToList();
-            if (pair.Count < 2 || !pair[1].CanMerge(pair[0])) continue;
-            var from = player.ScreenOf(pair[1].WorldPosition);
-            var to = player.ScreenOf(pair[0].WorldPosition);
-            if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null) continue;
-            var before = Scene.Field.GetAll<Worker>().Count();
-            player.Drag(from, to);
-            if (Scene.Field.GetAll<Worker>().Count() < before) Merges++;
+            if (info.UpgradePrice * 3 > coins) return false;
+            if (!Scene.EntityUiViewSpawner!.TryGet<ShaftEntityUiView>(shaft, out var view) || view!.ShaftLevelUpButtonView is not { } levelUp) continue;
+            if (!player.Press(levelUp.Button)) continue;
+            ShaftUpgrades++;
             return true;
         }
         return false;
     }
 
-    private void SendIdleWorkers()
+    // Two workers of one level that a touch reaches: the one found later is dragged onto the other. A pair that
+    // cannot merge (one at the top level) or hides under a button leaves the others of that level to try.
+    private bool Merge()
     {
+        foreach (var level in Scene.Field!.GetAll<Worker>().GroupBy(static w => w.Level))
+        {
+            var reachable = level.Where(w => player.OnScreen(player.ScreenOf(w.WorldPosition)) && player.UiAt(player.ScreenOf(w.WorldPosition)) == null).ToList();
+            for (var i = 0; i < reachable.Count; i++)
+                for (var j = i + 1; j < reachable.Count; j++)
+                {
+                    if (!reachable[j].CanMerge(reachable[i])) continue;
+                    if (_mergeFailed.TryGetValue((reachable[j], reachable[i]), out var at) && _looks - at < AskGateAgainAfterLooks) continue;
+                    var before = Scene.Field.GetAll<Worker>().Count();
+                    player.Drag(player.ScreenOf(reachable[j].WorldPosition), player.ScreenOf(reachable[i].WorldPosition));
+                    if (Scene.Field.GetAll<Worker>().Count() < before) Merges++;
+                    // A drag that merged nothing (the finger met something else on the way) is not tried again at once.
+                    else _mergeFailed[(reachable[j], reachable[i])] = _looks;
+                    return true;
+                }
+        }
+        return false;
+    }
+
+    /// <summary>Sends the idle workers to blocks; true when a touch went to that.</summary>
+    private bool SendIdleWorkers()
+    {
+        var moved = false;
         foreach (var worker in Scene.Field!.GetAll<Worker>().ToList())
         {
             if (Scene.MiningService!.TryGetMinedEntity(worker, out _)) continue;
@@ -234,19 +300,23 @@ internal sealed partial class FieldPlayer(Player player)
                 Note($"worker at {worker.GridPosition.X}:{worker.GridPosition.Y} has no block to walk up to");
                 // Drops left out of sight (off the screen or under the bars) may be what walls the worker in:
                 // the player brings the nearest into view to pick it up.
-                if (ScrollToHiddenDrop(worker)) return;
+                if (ScrollToHiddenDrop(worker)) return true;
                 continue;
             }
             var from = player.ScreenOf(worker.WorldPosition);
             var to = player.ScreenOf(target.GridPosition);
+            // While rewards fly the input blocker covers the screen: the player waits for it instead of scrolling.
+            if (Blocked()) return true;
             if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null)
             {
                 Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen (a touch on the worker lands on {player.NameAt(from)})");
-                if (ScrollToward(!player.OnScreen(from) || player.UiAt(from) != null ? from : to)) return;
+                if (ScrollToward(!player.OnScreen(from) || player.UiAt(from) != null ? from : to)) return true;
                 continue;
             }
             player.Drag(from, to);
+            moved = true;
         }
+        return moved;
     }
 
     // The field scrolls only under a drag that starts on open ground (a drag from a rock or a worker is a move of

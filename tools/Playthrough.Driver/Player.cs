@@ -11,14 +11,18 @@ namespace Tests.Game.Playthrough;
 /// Plays the headless game the way a person does: presses, drags and releases at window positions worked
 /// out from what is on screen. A button is pressed only where a touch would reach it.
 /// </summary>
-internal sealed class Player(StartupHarness game)
+public sealed class Player(StartupHarness game)
 {
     public StartupHarness Harness => game;
 
     private Canvas Ui => game.Root!.UIProvider!.Canvas;
 
+    /// <summary>Touches made so far: taps, drags and scrolls.</summary>
+    public int Touches { get; private set; }
+
     public void Tap(Vector2 at)
     {
+        Touches++;
         game.Runner.Backend.SetPointer(at, true);
         game.Runner.Frames(1);
         game.Runner.Backend.SetPointer(at, false);
@@ -28,6 +32,7 @@ internal sealed class Player(StartupHarness game)
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in steps and lets go there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 8)
     {
+        Touches++;
         for (var i = 0; i <= steps; i++)
         {
             game.Runner.Backend.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
@@ -43,6 +48,7 @@ internal sealed class Player(StartupHarness game)
     /// </summary>
     public void Scroll(Vector2 from, Vector2 to)
     {
+        Touches++;
         const int steps = 30;
         for (var i = 0; i <= steps; i++)
         {

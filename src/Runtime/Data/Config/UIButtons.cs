@@ -1,4 +1,4 @@
-namespace Runtime.UI.Popup;
+namespace Runtime.Data.Config;
 
 /// <summary>The HUD buttons that unlock by level or tutorial.</summary>
 public enum UIButtons

@@ -1,16 +1,13 @@
-using System.Runtime.CompilerServices;
 using Engine.Device;
 using Runtime.Data.User.Persistence;
 
 namespace Tests.Runtime.Data;
 
-/// <summary>Points the save root at a private temporary folder for the whole test run and empties it per test.</summary>
+/// <summary>Points the save root at a private temporary folder for the whole run and empties it per start.</summary>
 public static class TestSaveRoot
 {
-#pragma warning disable CA2255 // the save root is fixed on first use, so it must be set before any test runs
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Initialize()
+    /// <summary>Fixes the save root for this process; the root is fixed on first use, so this comes before any start.</summary>
+    public static void Initialize()
     {
         var root = Path.Combine(Path.GetTempPath(), "mm-tests-" + Environment.ProcessId);
         Directory.CreateDirectory(root);

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Engine.Backends;
+using Engine.Core;
+
+namespace Bench.Runtime.Field_;
+
+/// <summary>
+/// The frame figures of the first and the largest shipped main level, each measured in a process of its own (the
+/// game's loop and contexts are process-wide): the headless median frame, the windowed median frame against an
+/// empty engine loop (needs a display: run under <c>xvfb-run -a</c>), the draw calls, the bytes a frame allocates on
+/// average over five minutes of play with its saves, and the longest hold of a timed save batch on the main thread.
+/// </summary>
+public static class FrameReport
+{
+    private const int MeasuredFrames = 600;
+    private const double WindowSeconds = 300;
+
+    public static int Run(TextWriter output)
+    {
+        var (largest, rocks) = LargestMainLevel();
+        output.WriteLine(Invariant($"frame-report: first level 1, largest level {largest + 1} ({rocks} rocks)"));
+        var headless = new double[2];
+        var bytes = new double[2];
+        var hold = 0.0;
+        var windowed = double.NaN;
+        var empty = double.NaN;
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        for (var i = 0; i < 2; i++)
+        {
+            var level = i == 0 ? 0 : largest;
+            var name = i == 0 ? "first" : "largest";
+            var part = Part("headless", level);
+            headless[i] = part["median-ms"];
+            bytes[i] = part["bytes-per-frame"];
+            hold = Math.Max(hold, part["save-hold-ms"]);
+            output.WriteLine(Invariant($"frame-report: {name} headless median frame {part["median-ms"]:0.000} ms"));
+            output.WriteLine(Invariant($"frame-report: {name} draw calls {part["draw-calls"]:0} ({part["commands"]:0} commands)"));
+            output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0} over {part["window-frames"]:0} frames with {part["saves"]:0} save batches"));
+            output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms"));
+            if (!hasDisplay) continue;
+            var window = Part("windowed", level);
+            output.WriteLine(Invariant($"frame-report: {name} windowed median frame {window["median-ms"]:0.000} ms"));
+            if (i == 1) windowed = window["median-ms"];
+        }
+        if (hasDisplay)
+        {
+            empty = Part("empty", 0)["median-ms"];
+            output.WriteLine(Invariant($"frame-report: empty loop windowed median frame {empty:0.000} ms"));
+        }
+        else output.WriteLine("frame-report: no display, so no windowed frames (run under xvfb-run -a)");
+        output.WriteLine(Invariant($"frame-report: headless-ratio {headless[1] / headless[0]:0.00}"));
+        output.WriteLine(Invariant($"frame-report: windowed-ratio {windowed / empty:0.00}"));
+        output.WriteLine(Invariant($"frame-report: bytes-per-frame first {bytes[0]:0} largest {bytes[1]:0}"));
+        output.WriteLine(Invariant($"frame-report: save-hold-ms {hold:0.000}"));
+        return 0;
+    }
+
+    /// <summary>One measurement in this process, its figures written as "name value" lines.</summary>
+    public static int RunPart(string kind, int level, TextWriter output)
+    {
+        if (kind == "empty")
+        {
+            using var loop = new GameLoop(Window());
+            loop.Scenes.Register("0.Empty", 0, _ => { });
+            loop.Scenes.LoadSceneImmediate(0);
+            Ready(loop);
+            output.WriteLine(Invariant($"median-ms {MedianFrame(loop):0.0000}"));
+            return 0;
+        }
+        using var scene = new BenchGameScene(kind == "windowed" ? Window() : null);
+        scene.Root.Enabled = true;
+        scene.Loop.MakeCurrent();
+        if (level > 0) StartLevel(scene, level);
+        Ready(scene.Loop);
+        output.WriteLine(Invariant($"median-ms {MedianFrame(scene.Loop):0.0000}"));
+        if (kind != "headless") return 0;
+        var recorder = scene.Runner.Backend.Recorder;
+        output.WriteLine(Invariant($"draw-calls {recorder.DrawCalls}"));
+        output.WriteLine(Invariant($"commands {recorder.Commands.Length}"));
+        PlayWindow(scene, output);
+        return 0;
+    }
+
+    // Five minutes of steady play with every frame counted: the saves' frames and the once-a-minute work too.
+    private static void PlayWindow(BenchGameScene scene, TextWriter output)
+    {
+        var tool = scene.Project.UserDataPersistenceTool;
+        var frames = (int)Math.Ceiling(WindowSeconds / scene.Runner.Backend.FixedStep);
+        var hold = TimeSpan.Zero;
+        var saves = 0;
+        var last = tool.LastTimedBatchDuration;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            scene.Loop.Step();
+            var duration = tool.LastTimedBatchDuration;
+            if (duration == last) continue;
+            last = duration;
+            saves++;
+            if (duration > hold) hold = duration;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine(Invariant($"bytes-per-frame {(double)allocated / frames:0.00}"));
+        output.WriteLine(Invariant($"window-frames {frames}"));
+        output.WriteLine(Invariant($"saves {saves}"));
+        output.WriteLine(Invariant($"save-hold-ms {hold.TotalMilliseconds:0.0000}"));
+    }
+
+    private static void StartLevel(BenchGameScene scene, int level)
+    {
+        var start = scene.Root.LevelManager.StartLevel(level);
+        var clock = Stopwatch.StartNew();
+        while (!start.IsCompleted && clock.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            scene.Loop.Step();
+            if (!start.IsCompleted) SpinWait.SpinUntil(() => scene.Loop.SyncContext.Pending > 0, 1);
+        }
+        start.GetAwaiter().GetResult();
+    }
+
+    private static double MedianFrame(GameLoop loop)
+    {
+        var times = new double[MeasuredFrames];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            loop.Step();
+            times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[times.Length / 2];
+    }
+
+    // Past the start's one-off work, then uncapped, so a step is the frame's own cost.
+    private static void Ready(GameLoop loop)
+    {
+        for (var i = 0; i < 20 * 60; i++) loop.Step();
+        loop.Time.TargetFrameRate = 0;
+        for (var i = 0; i < 60; i++) loop.Step();
+    }
+
+    private static RaylibBackend Window()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("The windowed frames need a display; run them under xvfb-run.");
+        return new RaylibBackend(new BackendOptions(Title: "Frame report"));
+    }
+
+    private static Dictionary<string, double> Part(string kind, int level)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(info.FileName) == "dotnet") info.ArgumentList.Add(typeof(FrameReport).Assembly.Location);
+        info.ArgumentList.Add("--frame-report-part");
+        info.ArgumentList.Add(kind);
+        info.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start a measuring process");
+        var text = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"the {kind} measurement of level {level + 1} failed ({process.ExitCode}): {text}");
+        var figures = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var space = line.LastIndexOf(' ');
+            if (space > 0 && double.TryParse(line.AsSpan(space + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+                figures[line[..space]] = value;
+        }
+        return figures;
+    }
+
+    /// <summary>The shipped main level with the most rocks (the last of equals), by its template's index.</summary>
+    public static (int Index, int Rocks) LargestMainLevel()
+    {
+        const string prefix = "1.0.0_Main_Level_A_";
+        var best = (Index: 0, Rocks: -1);
+        foreach (var file in Directory.GetFiles(global::Engine.Device.AppPaths.Content("packs", "Text"), prefix + "*.json"))
+        {
+            if (!int.TryParse(Path.GetFileNameWithoutExtension(file)[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var index)) continue;
+            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
+            var rocks = document.RootElement.GetProperty("Rocks").GetProperty("$values").GetArrayLength();
+            if (rocks > best.Rocks || (rocks == best.Rocks && index > best.Index)) best = (index, rocks);
+        }
+        return best;
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

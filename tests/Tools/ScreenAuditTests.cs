@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Text;
+using ScreenAudit;
+using Tests.Engine.UI;
+
+namespace Tests.Tools;
+
+public sealed class ScreenAuditTests
+{
+    private const int Groups = 4;
+
+    [Theory]
+    [InlineData("RewardsSummary", true)]
+    [InlineData("SecondShaft", true)]
+    [InlineData("tapToContinue", true)]
+    [InlineData("daily_task_title", true)]
+    [InlineData("MiniGame.Storage.TapToSkip", true)]
+    [InlineData("Rewards", false)]
+    [InlineData("Tap to continue", false)]
+    [InlineData("x1.5", false)]
+    [InlineData("12.5K", false)]
+    [InlineData("WhatsApp", false)]
+    [InlineData("Not found", false)]
+    public void A_code_name_is_told_from_words(string text, bool identifier) => Assert.Equal(identifier, TextRules.LooksLikeIdentifier(text));
+
+    [Fact]
+    public void Overlapping_texts_a_cut_text_a_covered_button_and_a_code_name_are_found_and_a_clean_screen_gives_nothing()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        Text(screen, "Title", "Your rewards", new Vector2(0f, 300f));
+        Text(screen, "Prompt", "Tap to continue", new Vector2(0f, -300f));
+        var button = UIFactory.Button(screen, "Take", "Take");
+        button.RectTransform.Place(Anchors.Center, new Vector2(0f, -600f), new Vector2(400f, 120f));
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        Text(screen, "Over", "Watch an ad", new Vector2(30f, 310f));
+        var cut = Text(screen, "Long", "A line far too long for the little box it has", new Vector2(0f, 0f));
+        cut.Overflow = TextOverflow.Truncate;
+        cut.Wrap = false;
+        Text(screen, "Key", "SecondShaft", new Vector2(0f, 600f));
+        var cover = UIFactory.Image(screen, "Cover", Color.White);
+        cover.RectTransform.Place(Anchors.Center, new Vector2(0f, -600f), new Vector2(500f, 200f));
+        ui.Frame();
+
+        var found = Inspect(ui, screen).Select(static f => f.Element + ": " + f.What).ToList();
+        Assert.Contains(found, static f => f.StartsWith("Title/Caption: text \"Your rewards\" overlaps \"Watch an ad\"", StringComparison.Ordinal));
+        Assert.Contains(found, static f => f.StartsWith("Long/Caption: text cut off", StringComparison.Ordinal));
+        Assert.Contains(found, static f => f.StartsWith("Key/Caption: shows an identifier \"SecondShaft\"", StringComparison.Ordinal));
+        Assert.Contains(found, static f => f.StartsWith("Take: button covered by ", StringComparison.Ordinal) && f.Contains("Screen/Cover", StringComparison.Ordinal));
+    }
+
+    // The words of every registered screen, in both languages and at both window sizes, in parts that each take
+    // seconds: the audit's own process, as it runs for a developer.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_screen_of_both_worlds_shows_words_and_no_keys(int group)
+    {
+        var (exit, output) = RunAudit("--checks", "words", "--group", $"{group}/{Groups}");
+
+        var last = output.TrimEnd().Split('\n')[^1];
+        Assert.True(exit == 0, output);
+        Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
+    }
+
+    private static List<Finding> Inspect(UiFixture ui, RectTransform screen)
+    {
+        var inspector = new ScreenInspector("test", ui.Canvas, ui.Runner.Backend.ScreenWidth, ui.Runner.Backend.ScreenHeight);
+        inspector.Inspect(screen.GameObject, "en");
+        return inspector.Findings.ToList();
+    }
+
+    private static Label Text(RectTransform parent, string name, string text, Vector2 at)
+    {
+        var node = UIFactory.Node(parent, name);
+        node.Place(Anchors.Center, at, new Vector2(600f, 80f));
+        var label = UIFactory.Label(node, "Caption", text, 48f);
+        label.RectTransform.Stretch();
+        label.Alignment = TextAnchor.MiddleCenter;
+        return label;
+    }
+
+    private static (int Exit, string Output) RunAudit(params string[] args)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ScreenAudit.dll"));
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the screen audit");
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the screen audit took over 60 s:\n" + output);
+        }
+        return (process.ExitCode, output + errors.Result);
+    }
+}

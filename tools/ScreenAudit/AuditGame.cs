@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Device;
+using Engine.Logging;
+using Engine.Testing;
+using Runtime.Bootstrap;
+using Runtime.Data;
+using Runtime.Events;
+using Runtime.Installer.Game;
+using Runtime.UI.Window.Events;
+using Runtime.UI.Window.GameHud;
+
+namespace ScreenAudit;
+
+/// <summary>
+/// The game started headless from a save made for the audit: a player past the first tutorial at a level where
+/// the features are open, on a day inside the shipped event schedule, so the event world can be entered too.
+/// </summary>
+public sealed class AuditGame : IDisposable
+{
+    /// <summary>A day inside one of the shipped schedule's events (a candy event).</summary>
+    public const long InShippedEvent = 1798440000;
+
+    private static readonly TimeSpan RealTimeAllowance = TimeSpan.FromMinutes(1);
+    private readonly List<string> _errors = new();
+
+    public AuditGame(string dataDir, int width, int height, int levelIndex)
+    {
+        Seed(dataDir, levelIndex);
+        AppPaths.PersistentDataPath = dataDir;
+        Log.Filter = LogLevel.Warning;
+        Log.Sink = null;
+        Log.MessageLogged += OnLog;
+        Runner = new HeadlessRunner(width, height);
+        global::Game.Scenes.Register(Runner.Loop);
+        Runner.Loop.Templates.Register(EntryPoint.ProjectContextTemplate, static () =>
+        {
+            var root = new GameObject(nameof(ProjectContext));
+            var context = root.AddComponent(new ProjectContext());
+            var index = Array.FindIndex(context.Bindings, static b => b.Name == nameof(ProjectContext.ServerTime));
+            context.Bindings[index] = new RootEntry(nameof(ProjectContext.ServerTime), () => typeof(ProjectContext).GetProperty(nameof(ProjectContext.ServerTime))!
+                .SetValue(context, new ServerTime(context.ConnectionChecker, context.UserDataPersistenceTool, context.DizuravServer, context.TransactionSender,
+                    new FixedClock(InShippedEvent))));
+            return root;
+        });
+        Runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public GameContext? Game => Runner.Loop.Scenes.ActiveScene.Name == "1.Game"
+        ? Runner.Loop.Scenes.ActiveScene.Find(nameof(GameContext))?.GetComponent<GameContext>()
+        : null;
+
+    /// <summary>The error lines logged since the last call.</summary>
+    public IReadOnlyList<string> TakeErrors()
+    {
+        var errors = _errors.ToList();
+        _errors.Clear();
+        return errors;
+    }
+
+    /// <summary>Steps until the game scene has started and its level is on the field.</summary>
+    public GameContext WaitForWorld(GameContext? previous = null)
+    {
+        Until(() => Game is { IsInitialized: true, LevelManager.IsLevelLoaded.CurrentValue: true } g && !ReferenceEquals(g, previous), 6000);
+        return Game!;
+    }
+
+    /// <summary>
+    /// From the main world, opens the event presentation with the bottom panel's event button and plays it: the
+    /// event world's scene. False when the event cannot be entered.
+    /// </summary>
+    public bool EnterEvent(GameContext main)
+    {
+        main.WindowController!.TryGetOpenedWindowOfType<BottomHudComponentWindow>(out var hud);
+        if (hud?.Event?.Button is not { } eventButton) return false;
+        Runner.Loop.OnLoop(() => eventButton.OnClick.Invoke());
+        Runner.Frames(3);
+        if (!main.WindowController.TryGetOpenedWindowOfType<EventPresentationWindow>(out var presentation) || presentation!.PlayButton is not { } play)
+            return false;
+        Runner.Seconds(1);
+        Runner.Loop.OnLoop(() => play.OnClick.Invoke());
+        WaitForWorld(main);
+        return !EventsService.IsMainMode;
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds, waiting a moment for work on other threads after each frame.</summary>
+    public void Until(Func<bool> condition, int maxFrames)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame >= maxFrames && clock.Elapsed > RealTimeAllowance)
+                throw new TimeoutException($"the game did not get there within {frame} frames");
+            Runner.Loop.Step();
+            if (!condition()) Runner.Loop.SyncContext.WaitForPost(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        Log.MessageLogged -= OnLog;
+    }
+
+    private void OnLog(LogMessage message)
+    {
+        if (message.Level == LogLevel.Error && !message.Text.StartsWith("Group: ", StringComparison.Ordinal)) _errors.Add(message.Text);
+    }
+
+    // The save of a player who finished the first tutorial and stands at the start of level index <paramref name="levelIndex"/>.
+    private static void Seed(string dataDir, int levelIndex)
+    {
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        var main = Path.Combine(dataDir, "Main");
+        Directory.CreateDirectory(main);
+        File.WriteAllText(Path.Combine(dataDir, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        File.WriteAllText(Path.Combine(main, "persistent.json"), $"{{\"Level\":{levelIndex}}}");
+        File.WriteAllText(Path.Combine(main, "tutorial.json"),
+            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]},\"tutorialProgress\":{\"Tutorial 1 Welcome\":3}}");
+        File.Copy(AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{levelIndex}.json"), Path.Combine(main, "level.json"));
+    }
+
+    private sealed class FixedClock(long unixSeconds) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(unixSeconds);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using External.Locale_;
+
+namespace ScreenAudit;
+
+/// <summary>
+/// Opens, headless, every window and popup that the main and the event worlds register, in English and in Russian,
+/// at a portrait and a landscape window size, and reports what a player would read or meet wrong on them:
+///   dotnet run --project tools/ScreenAudit -c Release [-- [--group I/N] [--size WxH] [--language CODE] [--checks words|layout|all]]
+/// One line per finding (screen | element | what), then "screen-audit: visited N screens, M findings"; the exit code
+/// is 1 on any finding. --group I/N visits only every N-th screen from the I-th (0-based), for a run split in parts;
+/// --checks limits the kinds of fault looked for (<see cref="AuditChecks"/>). Screens that fail to open or log errors
+/// are findings whatever the checks.
+/// </summary>
+public static class Program
+{
+    public const int LevelIndex = 7;
+    private static readonly (int Width, int Height)[] DefaultSizes = [(540, 960), (900, 600)];
+    private static readonly string[] DefaultLanguages = [Locale.EN, Locale.RU];
+
+    public static int Main(string[] args)
+    {
+        if (!TryParse(args, out var group, out var groups, out var sizes, out var languages, out var checks, out var error))
+        {
+            Console.Error.WriteLine("error: " + error);
+            Console.Error.WriteLine("usage: ScreenAudit [--group I/N] [--size WxH] [--language CODE] [--checks words|layout|all]");
+            return 2;
+        }
+        var findings = new List<Finding>();
+        var dataDir = Path.Combine(Path.GetTempPath(), "screen-audit-" + Environment.ProcessId);
+        int visited;
+        try
+        {
+            visited = Audit(dataDir, sizes, languages, checks, group, groups, findings);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        }
+        foreach (var finding in findings) Console.WriteLine(finding);
+        Console.WriteLine($"screen-audit: visited {visited} screens, {findings.Count} findings");
+        return findings.Count == 0 ? 0 : 1;
+    }
+
+    private static int Audit(string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages, AuditChecks checks, int group,
+        int groups, List<Finding> findings)
+    {
+        using var game = new AuditGame(dataDir, sizes[0].Width, sizes[0].Height, LevelIndex);
+        var main = game.WaitForWorld();
+        game.Runner.Seconds(2);
+        var visitor = new ScreenVisitor(game, languages, sizes, checks);
+        var visited = 0;
+        var index = 0;
+        foreach (var screen in ScreenVisitor.ScreensOf(main, "main"))
+            if (index++ % groups == group) visited += visitor.Visit(main, screen, findings);
+        Locale.Instance!.SetLocale(Locale.EN, false);
+        if (!game.EnterEvent(main))
+        {
+            findings.Add(new Finding("event", "EventPresentationWindow", "the event world cannot be entered from the main world"));
+            return visited;
+        }
+        var eventWorld = game.Game!;
+        game.Runner.Seconds(2);
+        foreach (var screen in ScreenVisitor.ScreensOf(eventWorld, "event"))
+            if (index++ % groups == group) visited += visitor.Visit(eventWorld, screen, findings);
+        return visited;
+    }
+
+    private static bool TryParse(string[] args, out int group, out int groups, out List<(int, int)> sizes, out List<string> languages, out AuditChecks checks,
+        out string error)
+    {
+        (group, groups, sizes, languages, checks, error) = (0, 1, new List<(int, int)>(), new List<string>(), AuditChecks.All, "");
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--group" when value?.Split('/') is [var a, var b] && int.TryParse(a, CultureInfo.InvariantCulture, out group)
+                                                                        && int.TryParse(b, CultureInfo.InvariantCulture, out groups) && groups > 0 && group >= 0 && group < groups:
+                    i++;
+                    break;
+                case "--size" when value?.Split('x') is [var w, var h] && int.TryParse(w, CultureInfo.InvariantCulture, out var width)
+                                                                     && int.TryParse(h, CultureInfo.InvariantCulture, out var height) && width > 0 && height > 0:
+                    sizes.Add((width, height));
+                    i++;
+                    break;
+                case "--checks" when value is "words" or "layout" or "all":
+                    checks = value switch { "words" => AuditChecks.Words, "layout" => AuditChecks.Layout, _ => AuditChecks.All };
+                    i++;
+                    break;
+                case "--language" when value is { Length: > 0 }:
+                    languages.Add(value);
+                    i++;
+                    break;
+                default:
+                    error = $"cannot read '{args[i]}'" + (value == null ? "" : $" '{value}'");
+                    return false;
+            }
+        }
+        if (sizes.Count == 0) sizes.AddRange(DefaultSizes);
+        if (languages.Count == 0) languages.AddRange(DefaultLanguages);
+        return true;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Text;
+using External.Locale_;
+
+namespace ScreenAudit;
+
+/// <summary>
+/// Looks at one open screen as a player would: every text and button shown under its root, in the language
+/// now current, and reports what reads or sits wrong.
+/// </summary>
+public sealed partial class ScreenInspector(string screen, Canvas canvas, int screenWidth, int screenHeight, AuditChecks checks = AuditChecks.All)
+{
+    // Rectangles that meet by less than this many pixels either way are neighbours, not an overlap.
+    private const float Slack = 3f;
+
+    private readonly List<Finding> _findings = new();
+
+    public IReadOnlyList<Finding> Findings => _findings;
+
+    /// <summary>Inspects the shown part of <paramref name="root"/>; <paramref name="language"/> names the findings' language.</summary>
+    public void Inspect(GameObject root, string language)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var labels = new List<Label>();
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(labels);
+        root.GetComponentsInChildren(buttons);
+        var texts = new List<(Label Label, RectF Bounds, string Path)>();
+        foreach (var label in labels)
+        {
+            if (!IsShown(label) || string.IsNullOrWhiteSpace(Plain(label.Text))) continue;
+            var path = PathOf(label.GameObject, root);
+            if (checks.HasFlag(AuditChecks.Words)) CheckWords(label, path, language);
+            if (!checks.HasFlag(AuditChecks.Layout) || !label.TryGetTextBounds(out var bottomLeft, out var topRight)) continue;
+            var bounds = ToScreen(label.RectTransform, bottomLeft, topRight);
+            CheckPlace(label, bounds, path, language);
+            texts.Add((label, bounds, path));
+        }
+        if (!checks.HasFlag(AuditChecks.Layout)) return;
+        var shownButtons = buttons.Where(IsShown).Where(b => !IsFullScreen(b.RectTransform.GetScreenRect())).ToList();
+        // A see-through button is a tile's hit area under its own texts; only drawn buttons can sit over something.
+        var drawnButtons = shownButtons.Where(static b => b.TargetGraphic is { Color.A: > 0 } g && g.IsActiveAndEnabled).ToList();
+        CheckOverlaps(texts, drawnButtons, root, language);
+        CheckReach(shownButtons, root, language);
+    }
+
+    /// <summary>Adds a finding made outside the inspection (a screen that cannot be opened).</summary>
+    public void Add(string element, string what) => _findings.Add(new Finding(screen, element, what));
+
+    private void CheckWords(Label label, string path, string language)
+    {
+        var shown = Plain(label.Text).Trim();
+        var locale = label.GameObject.GetComponent<UILocale>();
+        var token = locale?.Token;
+        // A token with no letters ("{0}") is a format of its parameters, not a key.
+        if (locale != null && !string.IsNullOrEmpty(token) && token != UILocale.DefaultToken && token.Any(char.IsLetter))
+        {
+            var table = Locale.Instance?.LocaleStorage;
+            if (table != null && !table.HasKey(token)) Add(path, $"the key \"{token}\" is in no language");
+            else if (table != null && string.IsNullOrEmpty(table[token])) Add(path, $"the key \"{token}\" has no {language} text");
+            if (string.Equals(shown, token, StringComparison.Ordinal)) Add(path, $"shows its key \"{token}\" ({language})");
+        }
+        if (shown == LocaleStorage.UndefinedKeyText) Add(path, $"shows the text of an unset key \"{shown}\" ({language})");
+        if (TextRules.LooksLikeIdentifier(shown) && !string.Equals(shown, token, StringComparison.Ordinal))
+            Add(path, $"shows an identifier \"{shown}\" ({language})");
+        var regular = label.Font ?? UIFonts.Regular;
+        foreach (var rune in shown.EnumerateRunes())
+        {
+            if (Rune.IsWhiteSpace(rune) || Rune.IsControl(rune)) continue;
+            if (regular != null && !regular.HasGlyph(rune.Value))
+            {
+                Add(path, $"the font has no glyph for '{rune}' (U+{rune.Value:X4}) in \"{shown}\" ({language})");
+                break;
+            }
+        }
+    }
+
+    private void CheckPlace(Label label, RectF bounds, string path, string language)
+    {
+        if (label.IsCut) Add(path, $"text cut off: \"{Short(label.Text)}\" ({language})");
+        var screenRect = new RectF(0, 0, screenWidth, screenHeight);
+        if (!Inside(bounds, screenRect)) Add(path, $"text outside the screen: \"{Short(label.Text)}\" ({language})");
+        else if (MaskOf(label.RectTransform) is { } mask && !Inside(bounds, mask.GetScreenRect()))
+            Add(path, $"text outside its panel {mask.GameObject.Name}: \"{Short(label.Text)}\" ({language})");
+    }
+
+    private void CheckOverlaps(List<(Label Label, RectF Bounds, string Path)> texts, List<Button> buttons, GameObject root, string language)
+    {
+        for (var i = 0; i < texts.Count; i++)
+        for (var j = i + 1; j < texts.Count; j++)
+        {
+            var (a, b) = (texts[i], texts[j]);
+            if (!Overlap(a.Bounds, b.Bounds)) continue;
+            // A text drawn twice in one place is a shadow or an outline copy, not two texts.
+            if (Plain(a.Label.Text) == Plain(b.Label.Text) && Near(a.Bounds, b.Bounds)) continue;
+            Add(a.Path, $"text \"{Short(a.Label.Text)}\" overlaps \"{Short(b.Label.Text)}\" at {b.Path} ({language})");
+        }
+        for (var i = 0; i < buttons.Count; i++)
+        for (var j = i + 1; j < buttons.Count; j++)
+        {
+            var (a, b) = (buttons[i], buttons[j]);
+            if (IsWithin(a.GameObject, b.GameObject) || IsWithin(b.GameObject, a.GameObject)) continue;
+            if (Overlap(a.RectTransform.GetScreenRect(), b.RectTransform.GetScreenRect()))
+                Add(PathOf(a.GameObject, root), $"button overlaps the button {PathOf(b.GameObject, root)} ({language})");
+        }
+        foreach (var text in texts)
+        foreach (var button in buttons)
+        {
+            if (IsWithin(text.Label.GameObject, button.GameObject)) continue;
+            if (Overlap(text.Bounds, button.RectTransform.GetScreenRect()))
+                Add(text.Path, $"text \"{Short(text.Label.Text)}\" lies over the button {PathOf(button.GameObject, root)} ({language})");
+        }
+    }
+
+    private void CheckReach(List<Button> buttons, GameObject root, string language)
+    {
+        foreach (var button in buttons)
+        {
+            if (!button.IsInteractable()) continue;
+            var rect = button.RectTransform.GetScreenRect();
+            var centre = rect.Center;
+            var path = PathOf(button.GameObject, root);
+            if (centre.X < 0 || centre.Y < 0 || centre.X >= screenWidth || centre.Y >= screenHeight)
+            {
+                Add(path, $"button outside the screen ({language})");
+                continue;
+            }
+            var hit = canvas.Raycast(centre);
+            if (hit == null || !IsWithin(hit, button.GameObject))
+                Add(path, $"button covered by {(hit == null ? "nothing that takes taps" : PathOf(hit, null))}: a tap misses it ({language})");
+        }
+    }
+
+    private bool IsFullScreen(RectF rect) => rect.Width * rect.Height >= 0.8f * screenWidth * screenHeight;
+
+    private static bool IsShown(Behaviour behaviour)
+    {
+        if (!behaviour.IsActiveAndEnabled) return false;
+        if (behaviour is Engine.UI.Graphics.Graphic { Color.A: 0 }) return false;
+        for (var o = behaviour.GameObject; o != null; o = o.Parent)
+            if (o.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Alpha: < 0.05f }) return false;
+        return true;
+    }
+
+    private static bool IsWithin(GameObject inner, GameObject outer)
+    {
+        for (var o = inner; o != null; o = o.Parent)
+            if (ReferenceEquals(o, outer)) return true;
+        return false;
+    }
+
+    private static RectTransform? MaskOf(RectTransform node)
+    {
+        for (var o = node.GameObject.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<Mask>() is { IsActiveAndEnabled: true }) return o.GetComponent<RectTransform>();
+        return null;
+    }
+
+    private static RectF ToScreen(RectTransform node, Vector2 bottomLeft, Vector2 topRight)
+    {
+        var a = node.LocalToScreen(bottomLeft);
+        var b = node.LocalToScreen(topRight);
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > Slack && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > Slack;
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.Right <= outer.Right + Slack && inner.Bottom <= outer.Bottom + Slack;
+
+    private static bool Near(RectF a, RectF b) => MathF.Abs(a.X - b.X) < 8f && MathF.Abs(a.Y - b.Y) < 8f;
+
+    /// <summary>The object's name with its parents up to <paramref name="root"/> (all of them without one).</summary>
+    public static string PathOf(GameObject node, GameObject? root)
+    {
+        var parts = new List<string>();
+        for (var o = node; o != null && !ReferenceEquals(o, root); o = o.Parent) parts.Add(o.Name);
+        parts.Reverse();
+        return string.Join('/', parts);
+    }
+
+    private static string Plain(string text) => Tags().Replace(text ?? "", "");
+
+    private static string Short(string text)
+    {
+        var plain = Plain(text).Replace('\n', ' ');
+        return plain.Length <= 40 ? plain : plain[..40] + "…";
+    }
+
+    [GeneratedRegex("<[^<>]+>")]
+    private static partial Regex Tags();
+}

@@ -1,0 +1,138 @@
+using System.Reflection;
+using Engine.Core;
+using External.Locale_;
+using Runtime.Installer.Game;
+using Runtime.UI.Popup;
+using Runtime.UI.Window;
+
+namespace ScreenAudit;
+
+/// <summary>A window or popup the running world registers: its registry name and the view type it opens as.</summary>
+public sealed record Screen(string World, string Name, Type View, bool IsPopup)
+{
+    public string Title => World + "/" + Name;
+}
+
+/// <summary>Opens each screen of a world through the game's own popup and window controllers and inspects it.</summary>
+public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> languages, IReadOnlyList<(int Width, int Height)> sizes, AuditChecks checks)
+{
+    private static readonly MethodInfo ShowPopup = typeof(PopupController).GetMethod(nameof(PopupController.ShowPopupOfType))!;
+    private static readonly MethodInfo ShowWindow = typeof(WindowController).GetMethod(nameof(WindowController.ShowWindowOfType))!;
+
+    /// <summary>The popups, then the windows, that the running world's registries name, each once, by name.</summary>
+    public static List<Screen> ScreensOf(GameContext world, string worldName)
+    {
+        var views = AppDomain.CurrentDomain.GetAssemblies().Where(static a => a.GetName().Name is "Runtime" or "External")
+            .SelectMany(static a => a.GetTypes())
+            .Where(static t => typeof(BasePopupProvider).IsAssignableFrom(t) || typeof(BaseWindow).IsAssignableFrom(t))
+            .GroupBy(static t => t.Name).ToDictionary(static g => g.Key, static g => g.First());
+        var addressables = ProjectContextAddressables(world);
+        var screens = new List<Screen>();
+        foreach (var name in addressables.Popups.OrderBy(static n => n, StringComparer.Ordinal))
+            screens.Add(new Screen(worldName, name, views.GetValueOrDefault(name) ?? typeof(void), true));
+        foreach (var name in addressables.Windows.OrderBy(static n => n, StringComparer.Ordinal))
+            screens.Add(new Screen(worldName, name, views.GetValueOrDefault(name) ?? typeof(void), false));
+        return screens;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="screen"/>, inspects it at each window size in each language and closes it; findings go to
+    /// <paramref name="findings"/>. Returns the visits made: one for each size.
+    /// </summary>
+    public int Visit(GameContext world, Screen screen, List<Finding> findings)
+    {
+        var backend = game.Runner.Backend;
+        backend.Resize(sizes[0].Width, sizes[0].Height);
+        var general = new ScreenInspector(screen.Title, world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks);
+        game.TakeErrors();
+        if (screen.View == typeof(void))
+        {
+            general.Add(screen.Name, "no view type of this name: the screen cannot be opened");
+            findings.AddRange(general.Findings);
+            return sizes.Count;
+        }
+        var opened = false;
+        Behaviour? view = null;
+        try
+        {
+            view = Open(world, screen, out opened);
+            game.Runner.Seconds(1.2);
+            foreach (var (width, height) in sizes)
+            {
+                backend.Resize(width, height);
+                game.Runner.Frames(2);
+                var inspector = new ScreenInspector($"{screen.Title}@{width}x{height}", world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks);
+                if (view.Destroyed || !view.GameObject.ActiveInHierarchy) inspector.Add(screen.Name, "closed or hid itself before it could be seen");
+                else
+                    foreach (var language in languages)
+                    {
+                        Locale.Instance!.SetLocale(language, false);
+                        game.Runner.Frames(2);
+                        inspector.Inspect(view.GameObject, language);
+                    }
+                findings.AddRange(inspector.Findings);
+            }
+        }
+        catch (Exception e)
+        {
+            var inner = e is TargetInvocationException { InnerException: { } i } ? i : e;
+            general.Add(screen.Name, $"cannot be opened: {inner.GetType().Name}: {inner.Message}");
+        }
+        finally
+        {
+            backend.Resize(sizes[0].Width, sizes[0].Height);
+            if (opened && view != null) Close(world, view);
+        }
+        foreach (var error in game.TakeErrors()) general.Add(screen.Name, "logged an error: " + FirstLine(error));
+        findings.AddRange(general.Findings);
+        return sizes.Count;
+    }
+
+    private Behaviour Open(GameContext world, Screen screen, out bool opened)
+    {
+        opened = false;
+        if (!screen.IsPopup && world.WindowController!.OpenWindows.Contains(screen.View))
+            return FindOpenWindow(world, screen.View);
+        Task task = null!;
+        game.Runner.Loop.OnLoop(() => task = screen.IsPopup
+            ? (Task)ShowPopup.MakeGenericMethod(screen.View).Invoke(world.PopupController, [])!
+            : (Task)ShowWindow.MakeGenericMethod(screen.View).Invoke(world.WindowController, [WindowSource.Unknown])!);
+        game.Until(() => task.IsCompleted, 600);
+        if (task.IsFaulted) throw task.Exception!.InnerException ?? task.Exception;
+        opened = true;
+        return (Behaviour)task.GetType().GetProperty("Result")!.GetValue(task)!;
+    }
+
+    private void Close(GameContext world, Behaviour view)
+    {
+        game.Runner.Loop.OnLoop(() =>
+        {
+            if (view.Destroyed) return;
+            if (view is BasePopupProvider popup) popup.Close();
+            else if (view is BaseWindow window) window.Close();
+        });
+        game.Runner.Loop.OnLoop(() => _ = world.PopupController!.CloseAll());
+        game.Until(() => view.Destroyed || !view.GameObject.ActiveInHierarchy, 600);
+        game.Runner.Seconds(0.5);
+    }
+
+    private static Behaviour FindOpenWindow(GameContext world, Type type)
+    {
+        var method = typeof(WindowController).GetMethod(nameof(WindowController.TryGetOpenedWindowOfType))!.MakeGenericMethod(type);
+        var args = new object?[] { null };
+        method.Invoke(world.WindowController, args);
+        return (Behaviour)args[0]!;
+    }
+
+    private static (IEnumerable<string> Popups, IEnumerable<string> Windows) ProjectContextAddressables(GameContext world)
+    {
+        var addressables = Runtime.Bootstrap.ProjectContext.Instance!.AddressablesService!;
+        return (addressables.PopupProvider?.Popups.Keys ?? Enumerable.Empty<string>(), addressables.WindowProvider?.Windows.Keys ?? Enumerable.Empty<string>());
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOf('\n', StringComparison.Ordinal);
+        return end < 0 ? text : text[..end];
+    }
+}
