@@ -93,12 +93,10 @@ public static class Program
         Scenes.Register(loop);
         loop.Scenes.LoadSceneImmediate(Scenes.BootstrapIndex);
         if (options.DevOverlays) Runtime.Cheats.DevOverlays.Install();
-        // A counted headless run waits past its count for start-up to settle: on a loaded machine the work start-up
-        // awaits outside the loop's sight can take longer than the frames do.
         loop.Run(options.Frames, _ =>
         {
             if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);
-        }, options.Headless ? static () => StartupSettled() || ProjectContext.Instance?.StartupFailure != null : null, StartupWaitLimit);
+        });
         // The window kept the failure with its retry button; a script needs to tell it from success.
         var failure = ProjectContext.Instance?.StartupFailure;
         if (failure != null)
@@ -152,8 +150,6 @@ public static class Program
 
     private static bool IsFirstFrameOfPlay() =>
         GameContext.Instance is { IsInitialized: true } game && game.InitializedFrame == GameLoop.Current?.Time.FrameCount;
-
-    private static readonly TimeSpan StartupWaitLimit = TimeSpan.FromSeconds(120);
 
     // Start-up has ended once the game scene is up, or once a new install asks for the player's consent.
     private static bool StartupSettled() =>

@@ -184,26 +184,11 @@ public sealed class GameLoop : IDisposable
     public void Quit() => _quitRequested = true;
 
     /// <summary>Runs frames until quit, a close request or <paramref name="maxFrames"/>.</summary>
-    public void Run(long maxFrames = -1, Action<long>? beforeLastFrame = null) => Run(maxFrames, beforeLastFrame, mayEnd: null, TimeSpan.Zero);
-
-    /// <summary>
-    /// As <see cref="Run(long, Action{long})"/>, but once the frames are counted out the loop goes on while
-    /// <paramref name="mayEnd"/> says no, for at most <paramref name="extraLimit"/> of real time: work the loop cannot
-    /// see (a reply from another process, a thread of its own) takes as long as the machine's load makes it.
-    /// </summary>
-    public void Run(long maxFrames, Action<long>? beforeLastFrame, Func<bool>? mayEnd, TimeSpan extraLimit)
+    public void Run(long maxFrames = -1, Action<long>? beforeLastFrame = null)
     {
-        long extraUntil = 0;
         while (!_quitRequested && !Backend.CloseRequested)
         {
-            if (maxFrames >= 0 && Time.FrameCount >= maxFrames)
-            {
-                if (mayEnd == null || mayEnd()) break;
-                if (extraUntil == 0) extraUntil = Environment.TickCount64 + (long)extraLimit.TotalMilliseconds;
-                else if (Environment.TickCount64 >= extraUntil) break;
-                // Real time passes for the work awaited; the frames go on at their fixed step.
-                Thread.Sleep(1);
-            }
+            if (maxFrames >= 0 && Time.FrameCount >= maxFrames) break;
             if (maxFrames >= 0 && Time.FrameCount == maxFrames - 1) beforeLastFrame?.Invoke(Time.FrameCount);
             Step();
         }

@@ -71,21 +71,11 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
 
     public void OnStartedFromDefaults() => WasLost = true;
 
-    /// <summary>
-    /// The defaults of a record that was never a level: no field size and no entity. A saved level always has
-    /// both, so a world past its first entry holding this lost its level file and its backup.
-    /// </summary>
+    /// <summary>Set when the file of this record and its backup were both missing, so it holds the defaults; not saved.</summary>
     [JsonIgnore]
-    public bool IsBlank
-    {
-        get
-        {
-            if (FieldSize != default) return false;
-            foreach (var (_, list) in All)
-                if (list is { Count: > 0 }) return false;
-            return true;
-        }
-    }
+    public bool WasMissing { get; private set; }
+
+    public void OnMadeForMissingFile() => WasMissing = true;
 
     /// <summary>
     /// A saved level the field cannot hold: a size beyond the grid (checked before anything is made that
@@ -185,8 +175,8 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
         /// <summary>The saved level was damaged beyond its backup: this record is its defaults, not the level in play.</summary>
         public bool WasLost => Data.WasLost;
 
-        /// <summary>No field size and no entity: the defaults, never a saved level.</summary>
-        public bool IsBlank => Data.IsBlank;
+        /// <summary>The level file and its backup were both missing: this record is the defaults just written.</summary>
+        public bool WasMissing => Data.WasMissing;
         public IReadOnlyList<int>? SurpriseRewardsIndexes => Data.LevelState!.SurpriseRewardsIndexes;
         public int SurpriseTotalPoints => Data.LevelState!.SurpriseTotalPoints;
         public IReadOnlyDictionary<int, ConeTarget> ConesTargetPositions => Data.LevelState!.ConesTargetPositions;

@@ -108,8 +108,9 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
             userData.Persistent.ReadWrite.ForceNextLevelLoading = false;
             userData.ForceSave();
         }
-        else if (userData.Level.ReadOnly.WasLost || userData.Level.ReadOnly.IsBlank)
+        else if (userData.Level.ReadOnly.WasLost || userData.Level.ReadOnly.WasMissing)
         {
+            // A world past its first entry whose level file and backup are gone lost its level, as a damaged one does.
             if (!userData.Level.ReadOnly.WasLost)
             {
                 var level = userData.Level.ReadWrite;

@@ -86,7 +86,17 @@ public sealed class LevelScene : IDisposable
     /// <summary>Picks the templates of the world loaded now, after a test switched it.</summary>
     public void ReloadTemplates() => Complete(_templates!.Reload());
 
-    public void Resume() => World.User.FirstEnter.ReadWrite.IsFirstEnter = false;
+    /// <summary>
+    /// A world past its first entry whose saved level is the record as it stands: read back from its own text, so
+    /// a record made for a missing file counts as saved rather than lost.
+    /// </summary>
+    public void Resume()
+    {
+        World.User.FirstEnter.ReadWrite.IsFirstEnter = false;
+        var level = World.User.Level.ReadWrite;
+        if (level.WasMissing)
+            World.User.Level.ReadWrite = (LevelData)JsonSerializerCache.Deserialize(Text(level), typeof(LevelData), GlobalSerializerSettings.WithType)!;
+    }
 
     public void Complete(Task task)
     {

@@ -11,4 +11,7 @@ public interface ICheckedRecord
 
     /// <summary>Told when the record was damaged beyond its backup and so starts from its defaults.</summary>
     void OnStartedFromDefaults();
+
+    /// <summary>Told when neither the record's file nor its backup existed, so it holds the defaults just written.</summary>
+    void OnMadeForMissingFile();
 }

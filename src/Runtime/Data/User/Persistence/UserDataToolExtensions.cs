@@ -84,7 +84,11 @@ public static class UserDataToolExtensions
             length1 = read.DefaultsLength;
             fileExists2 = read.Existed;
             length2 = read.Length == 0 ? -1 : read.Length;
-            if (read.Record != null) return (ISavable)read.Record;
+            if (read.Record != null)
+            {
+                if (writeDefaults) (read.Record as ICheckedRecord)?.OnMadeForMissingFile();
+                return (ISavable)read.Record;
+            }
             if (read.Problem == SaveFileRecovery.NoRecord) SaveIssueReporter.Report(type);
             return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, read.Problem);
         }
