@@ -55,7 +55,24 @@ internal sealed class LessonPlayer(StartupHarness game)
         Player.Tap(new Vector2(game.Runner.Backend.ScreenWidth * 0.5f, 60f));
     }
 
-    public void TapEntity(global::Runtime.Entities.Entity entity) => Player.Tap(Player.ScreenOf(entity.WorldPosition));
+    /// <summary>Taps the entity where a touch reaches it: its middle, else the part of its cell that no interface covers.</summary>
+    public void TapEntity(global::Runtime.Entities.Entity entity)
+    {
+        var centre = entity.WorldPosition;
+        for (var i = 0; i < 9; i++)
+            for (var j = 0; j < 9; j++)
+            {
+                // The middle first, then outwards over the cell.
+                var offset = new Vector3(Spread(i) * 0.45f, 0f, Spread(j) * 0.45f);
+                var at = Player.ScreenOf(centre + offset);
+                if (!Player.OnScreen(at) || Player.UiAt(at) != null) continue;
+                Player.Tap(at);
+                return;
+            }
+        Player.Tap(Player.ScreenOf(centre));
+    }
+
+    private static float Spread(int k) => (k % 2 == 0 ? 1 : -1) * ((k + 1) / 2) / 4f;
 
     /// <summary>Whether the hand points at the button (at most its half size away from the middle of it).</summary>
     public bool PointsAt(global::Engine.UI.Controls.Button button)

@@ -58,6 +58,23 @@ public sealed class LessonResumeTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void A_lesson_resumed_at_a_step_whose_target_is_gone_finishes_instead_of_waiting()
+    {
+        // The bought worker's barrel was opened before the restart: nothing is left to tap.
+        var groups = new Dictionary<string, string[]> { [WelcomeGroup] = WelcomeDone, ["Tutorial 3 Group"] = ["Tutorial 3 Worker Bought"] };
+        using var game = new StartupHarness(seedSave: root => SeedSave(root, 1, groups));
+        var scene = Start(game);
+        var lesson = scene.TutorialService!.Sequences.Single(static s => s.Name == "Tutorial 3 Buy Worker");
+        Assert.Equal("2", lesson.CurrentStep?.StepInfo.StepIndex);
+        Assert.Empty(scene.Field!.GetAll<global::Runtime.Entities.Barrel>());
+
+        game.RunUntil(() => lesson.CurrentStep == null, 600);
+        Assert.Equal(["Tutorial 3 Worker Bought", "Tutorial 3 Complete"], game.Root!.UserDataContainer!.TutorialData.ReadOnly.Checkpoints["Tutorial 3 Group"]);
+        // With no barrel the hint never showed its hand.
+        Assert.NotEqual("1", scene.TutorialService.Sequences.Single(static s => s.Name == "Tutorial 2 Barrel Hint").CurrentStep?.StepInfo.StepIndex);
+    }
+
     /// <summary>Starts the saved game and lets its tutorial begin, as the resources window's opening does.</summary>
     internal static GameContext Start(StartupHarness game)
     {
