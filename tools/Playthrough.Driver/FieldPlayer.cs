@@ -28,7 +28,10 @@ public sealed partial class FieldPlayer(Player player)
     public int Scrolls { get; private set; }
     public int WorkersBought { get; private set; }
     public int ShaftUpgrades { get; private set; }
-    /// <summary>Whether the player spends coins on workers and shaft levels; a player who only digs and collects leaves them be.</summary>
+    /// <summary>
+    /// Whether the player plays as on a long run: spends coins on workers and shaft levels, and walks a worker along
+    /// toward a block out of sight. A player who only digs and collects leaves coins and far blocks be.
+    /// </summary>
     public bool Spends { get; init; }
     public List<string> PopupsSeen { get; } = new();
     /// <summary>What got in the way, each told once, with the game time it was first seen: a report of where play stopped
@@ -307,6 +310,14 @@ public sealed partial class FieldPlayer(Player player)
             var to = player.ScreenOf(target.GridPosition);
             // While rewards fly the input blocker covers the screen: the player waits for it instead of scrolling.
             if (Blocked()) return true;
+            // A block too far for the worker and it to show at once: the worker is first walked to the open cell in
+            // sight nearest the block, as a player drags it along.
+            if (Spends && player.OnScreen(from) && player.UiAt(from) == null && !player.OnScreen(to) && WalkToward(worker, target) is { } step)
+            {
+                player.Drag(from, step);
+                moved = true;
+                continue;
+            }
             if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null)
             {
                 Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen (a touch on the worker lands on {player.NameAt(from)})");
@@ -370,6 +381,28 @@ public sealed partial class FieldPlayer(Player player)
             .Select(static d => (System.Numerics.Vector2?)d.At).FirstOrDefault();
         return hidden is { } at && ScrollToward(at);
     }
+
+    // The free cell on screen, open to a touch and on the worker's paths, nearest the target; null when none is nearer than the worker.
+    private System.Numerics.Vector2? WalkToward(Worker worker, Entity target)
+    {
+        var field = Scene.Field!;
+        var path = Scene.PathfindingInfoService!;
+        var best = Distance(worker.GridPosition, target.GridPosition);
+        System.Numerics.Vector2? at = null;
+        for (var x = 0; x < field.GridSize.X; x++)
+            for (var y = 0; y < field.GridSize.Y; y++)
+            {
+                var cell = new Int2(x, y);
+                var d = Distance(cell, target.GridPosition);
+                if (d >= best || !field.IsFree(cell) || !path.AreNodesConnected(worker.GridPosition, cell)) continue;
+                var screen = player.ScreenOf(cell);
+                if (!player.OnScreen(screen) || player.UiAt(screen) != null) continue;
+                (best, at) = (d, screen);
+            }
+        return at;
+    }
+
+    private static int Distance(Int2 a, Int2 b) => Math.Abs(a.X - b.X) + Math.Abs(a.Y - b.Y);
 
     private bool CanWalkUpTo(Worker worker, Entity target)
     {
