@@ -132,11 +132,12 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
         var panel = UIFactory.Image(root, "Content", SystemPopupLayout.Panel);
         panel.Shape = ImageShape.RoundedRectangle;
         panel.CornerRadius = 36f;
-        panel.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(1000f, 1820f));
+        // Lowered and shortened so its top, and the close cross on it, clear the resource bar above.
+        panel.RectTransform.Place(Anchors.Center, new Vector2(0f, -70f), new Vector2(1000f, 1680f));
         view.Background = panel;
         SystemPopupLayout.Line(panel.RectTransform, "Title", TitleToken, new Vector2(0f, -40f), 68f, SystemPopupLayout.Title, 700f);
         var scroll = UIFactory.ScrollView(panel.RectTransform, "Offers");
-        scroll.RectTransform.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(960f, 1470f), new Vector2(0.5f, 1f));
+        scroll.RectTransform.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(960f, 1330f), new Vector2(0.5f, 1f));
         view.Content = scroll.Content;
         view.LayoutGroup = scroll.Content!.GameObject.AddComponent(new VerticalLayoutGroup
         {

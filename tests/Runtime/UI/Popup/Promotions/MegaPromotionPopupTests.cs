@@ -7,6 +7,7 @@ using Runtime.Data.User.Promotions;
 using Runtime.Meta.Promotions;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsView;
+using Runtime.UI.Window.ResourceView;
 using static Runtime.Data.User.Promotions.MegaPromotionRewardState;
 
 namespace Tests.Runtime.UI.Popup.Promotions;
@@ -119,6 +120,20 @@ public sealed class MegaPromotionPopupTests : IDisposable
         Assert.Equal(470, popup.LayoutGroup.Padding.Top);
         popup.DestroyPromotion("starter_pack");
         Assert.Equal(470, popup.LayoutGroup.Padding.Top);
+    }
+
+    [Fact]
+    public void The_close_cross_sits_whole_on_the_screen_below_the_resource_bar()
+    {
+        var popup = Shown(Open, Closed, Closed);
+        // Past the opening animation, so the panel stands at its full size.
+        _ui.Play(1.0);
+        var screen = RectTransform.Of(popup.GameObject)!.GetScreenRect();
+        var close = popup.CloseButton!.RectTransform.GetScreenRect();
+        var bar = ResourceBarTemplate.StripHeight * screen.Height / 1920f;
+
+        Assert.True(close.Y >= screen.Y + bar, $"cross top {close.Y} is under the bar ending at {screen.Y + bar}");
+        Assert.True(close.Right <= screen.Right && close.Bottom <= screen.Bottom, $"cross {close} leaves the screen {screen}");
     }
 
     private MegaPromotionPopupProvider Shown(params MegaPromotionRewardState[] states) => Show(Data(states));
