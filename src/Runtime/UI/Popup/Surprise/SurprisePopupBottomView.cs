@@ -160,7 +160,8 @@ public class SurprisePopupBottomView : UIBehaviour
     private static (Button Button, Label Label) Wide(RectTransform parent, string name, Vector2 anchor, Color color)
     {
         var button = UIFactory.Button(parent, name, "", null, 46f);
-        button.RectTransform.Place(anchor, Vector2.Zero, new Vector2(640f, 150f));
+        // Centred on the anchor, so the rows keep their gap instead of meeting in the middle.
+        button.RectTransform.Place(anchor, Vector2.Zero, new Vector2(640f, 150f), Anchors.Center);
         if (button.TargetGraphic is Image plate) plate.Color = color;
         var label = button.GameObject.GetComponentInChildren<Label>()!;
         return (button, label);

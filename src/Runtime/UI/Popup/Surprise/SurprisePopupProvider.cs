@@ -160,7 +160,8 @@ public class SurprisePopupProvider : BasePopupProvider
         for (var i = 0; i < BoxCount; i++)
         {
             var box = SurpriseRewardView.Create(boxes, "Gift" + i.ToString(CultureInfo.InvariantCulture));
-            box.RectTransform.Place(new Vector2(0.18f + 0.32f * (i % 3), i < 3 ? 0.76f : 0.26f), Vector2.Zero, new Vector2(260f, 280f));
+            // Centred on their grid points: a pivot at the anchor would pull the boxes together until they overlap.
+            box.RectTransform.Place(new Vector2(0.18f + 0.32f * (i % 3), i < 3 ? 0.76f : 0.26f), Vector2.Zero, new Vector2(260f, 280f), Anchors.Center);
             view.Rewards.Add(box);
         }
         view.BottomView = SurprisePopupBottomView.Create(panel);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.Meta.Surprise;
@@ -74,6 +75,28 @@ public sealed class SurprisePopupTests : IDisposable
     private bool[] Shown() =>
         [Bottom.NextRewardButton.GameObject.ActiveSelf, Bottom.AdNotLoadedButton.GameObject.ActiveSelf, Bottom.NotEnoughGemsButton.GameObject.ActiveSelf,
             Bottom.TakeRewardsButton.GameObject.ActiveSelf, Bottom.ContinueButton.GameObject.ActiveSelf];
+
+    [Fact]
+    public void After_a_pick_the_boxes_and_the_two_buttons_stand_apart()
+    {
+        _ = Start(1, 2, 3, 4);
+        PickBox(5);
+        _ad.Loaded.Value = true;
+        _ui.Play(1);
+
+        var boxes = View.Rewards.Where(static b => b.GameObject.ActiveInHierarchy).Select(static b => b.RectTransform.GetScreenRect()).ToList();
+        Assert.Equal(4, boxes.Count);
+        for (var a = 0; a < boxes.Count; a++)
+        {
+            for (var b = a + 1; b < boxes.Count; b++) Assert.False(Overlap(boxes[a], boxes[b]), $"boxes {boxes[a]} and {boxes[b]} overlap");
+        }
+        var next = Bottom.NextRewardButton.RectTransform.GetScreenRect();
+        var take = Bottom.TakeRewardsButton.RectTransform.GetScreenRect();
+        Assert.True(Bottom.NextRewardButton.GameObject.ActiveInHierarchy && Bottom.TakeRewardsButton.GameObject.ActiveInHierarchy);
+        Assert.False(Overlap(next, take), $"buttons {next} and {take} overlap");
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     [Fact]
     public void Openings_follow_their_prices_a_skipped_ad_opens_nothing_and_the_rewards_play_at_the_end()
