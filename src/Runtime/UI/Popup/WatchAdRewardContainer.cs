@@ -10,6 +10,9 @@ namespace Runtime.UI.Popup;
 public class WatchAdRewardContainer : UIBehaviour
 {
     public const string LevelKey = "CardLevelText";
+
+    /// <summary>Where the old value stands, left of centre, when the raised one shows beside it.</summary>
+    public const float OldValueOffset = -90f;
     public const string ValueKey = "SimpleText";
     public const string WorkerNotFoundError = "WatchAdRewardContainer Worker not found of type: {0}";
 
@@ -76,6 +79,14 @@ public class WatchAdRewardContainer : UIBehaviour
         Dynamite?.SetActive(false);
         RewardValue?.SetNewToken(toRawImage ? LevelKey : ValueKey);
         UpdatedRewardValueLabel?.SetNewToken(toRawImage ? LevelKey : ValueKey);
+        PlaceRewardValue(0f);
+    }
+
+    /// <summary>Centres the value under the reward, or moves it aside to make room for the raised one beside it.</summary>
+    private void PlaceRewardValue(float x)
+    {
+        if (RewardValue == null || RectTransform.Of(RewardValue.GameObject) is not { } rt) return;
+        rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
     }
 
     private void Portrait(Resource resource, ISpriteProvider? sprites, string icon, string nameKey, bool doubled)
@@ -91,6 +102,7 @@ public class WatchAdRewardContainer : UIBehaviour
     private void ShowLevelChange(int level)
     {
         RewardValue?.SetParams(level - 1);
+        PlaceRewardValue(OldValueOffset);
         OldRewardValueLine?.SetActive(true);
         UpdatedRewardValueLabel?.GameObject.SetActive(true);
         UpdatedRewardValueLabel?.SetParams(level);

@@ -147,7 +147,7 @@ public class WatchAdRewardProvider : BasePopupProvider, IBannerProvider
         container.Worker = Icon(models, "Worker", "worker_icon");
         container.Dynamite = Icon(models, "Dynamite", "dynamiteIcon_big");
         container.Worker3dView = container.Worker.AddComponent(new Worker3dView());
-        container.RewardValue = SystemPopupLayout.Line(node, "RewardValue", WatchAdRewardContainer.ValueKey, new Vector2(-90f, -630f), 56f, SystemPopupLayout.Title, 300f);
+        container.RewardValue = SystemPopupLayout.Line(node, "RewardValue", WatchAdRewardContainer.ValueKey, new Vector2(WatchAdRewardContainer.OldValueOffset, -630f), 56f, SystemPopupLayout.Title, 300f);
         var oldLevel = UIFactory.Image(RectTransform.Of(container.RewardValue.GameObject)!, "OldRewardValueLine", new Color(230, 80, 70));
         oldLevel.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(120f, 6f));
         oldLevel.RaycastTarget = false;

@@ -1,3 +1,4 @@
+using Engine.UI;
 using R3;
 using Runtime.Ads;
 using Runtime.Data.Config;
@@ -88,6 +89,18 @@ public sealed class WatchAdRewardTests : IDisposable
         Assert.Equal(4, container.RewardValue!.Parameters[0]);
         Assert.Equal(5, container.UpdatedRewardValueLabel!.Parameters[0]);
         Assert.True(container.OldRewardValueLine!.ActiveSelf);
+        var old = RectTransform.Of(container.RewardValue.GameObject)!.GetScreenRect();
+        var raised = RectTransform.Of(container.UpdatedRewardValueLabel.GameObject)!.GetScreenRect();
+        Assert.True(old.Center.X < raised.Center.X, $"old level {old} should stand left of the raised {raised}");
+        CloseAndWait(popup);
+
+        // Without the doubling the one level stands centred under the worker.
+        popup = Open(Barrel(new Worker { Level = 3 }));
+        container = popup.WatchAdRewardContainer!;
+        Assert.False(container.UpdatedRewardValueLabel!.GameObject.ActiveSelf);
+        var level = RectTransform.Of(container.RewardValue!.GameObject)!.GetScreenRect();
+        var image = RectTransform.Of(container.RawRewardImage!)!.GetScreenRect();
+        Assert.InRange(level.Center.X - image.Center.X, -1f, 1f);
         CloseAndWait(popup);
 
         popup = Open(Barrel(null));
