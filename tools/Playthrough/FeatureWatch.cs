@@ -18,10 +18,10 @@ public sealed class FeatureWatch
     /// <summary>Looks at every shown feature of the table on the level the player stands on (counted from 1).</summary>
     public void Look(TouchPlaythrough play, int level)
     {
-        if (play.Game.Game?.UIUnlockService is not { } service) return;
+        if (play.Game.Game?.UIUnlockService is null) return;
         _table = play.Game.Root!.SpecificConfigContainer!.UIUnlock;
         foreach (var (button, config) in _table)
-            if (config.State && !_unlockedAt.ContainsKey(button) && service.IsButtonUnlocked(button)) _unlockedAt[button] = level;
+            if (config.State && !_unlockedAt.ContainsKey(button) && HudFeatures.IsUnlocked(play.Game, button)) _unlockedAt[button] = level;
     }
 
     /// <summary>One line per feature of the table up to <paramref name="reached"/>, and whether each was met.</summary>

@@ -1,0 +1,27 @@
+using Runtime.Data.Config;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Game.Playthrough;
+
+/// <summary>
+/// The play-through reads a feature as the HUD shows it: the items button stays locked until its level even
+/// though the unlock service answers "unlocked" for it at any level.
+/// </summary>
+public sealed class HudFeaturesTests
+{
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(12, true)]
+    public void The_items_button_opens_on_its_level_of_the_unlock_table(int level, bool unlocked)
+    {
+        using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, level - 1));
+        game.RunUntilGameStarted(3000);
+        game.RunUntil(() => game.Game!.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
+        game.Runner.Frames(2);
+
+        Assert.Equal(12, game.Root!.SpecificConfigContainer!.UIUnlock[UIButtons.Items].Level);
+        Assert.True(game.Game!.UIUnlockService!.IsButtonUnlocked(UIButtons.Items));
+        Assert.Equal(unlocked, HudFeatures.IsUnlocked(game, UIButtons.Items));
+        Assert.Empty(game.Errors);
+    }
+}
