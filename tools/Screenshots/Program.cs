@@ -6,7 +6,8 @@ namespace Screenshots;
 /// <summary>
 /// Writes the field screenshots of docs/screenshots/ from the shipped levels: for each level a fresh data
 /// folder whose save stands at the start of that level (its shipped level file as the saved field), played once
-/// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960.
+/// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960; then the
+/// feature screens (see <see cref="FeatureScreens"/>) from a game run in this process.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -38,6 +39,7 @@ public static class Program
                 if (!Play(game, data, shot) || !File.Exists(shot)) return 1;
                 Console.WriteLine($"written {Path.GetRelativePath(root, shot)}");
             }
+            FeatureScreens.ShootAll(Path.Combine(scratch.FullName, "features"), output);
             return 0;
         }
         finally

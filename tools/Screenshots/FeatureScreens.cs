@@ -1,0 +1,117 @@
+using Engine.UI.Controls;
+using Runtime.Adventure;
+using Runtime.Data.Config.Chests;
+using Runtime.Installer.Game;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.Surprise;
+
+namespace Screenshots;
+
+/// <summary>Photographs the screens the field does not show at a level's start, each opened as the game opens it.</summary>
+public static class FeatureScreens
+{
+    /// <summary>The level index of the save: one where the surprise, the zone chests, the bulldozer and the adventure are open.</summary>
+    public const int LevelIndex = 29;
+
+    public static void ShootAll(string dataDir, string output)
+    {
+        using var shooter = new ScreenShooter(dataDir, LevelIndex);
+        var world = shooter.WaitForWorld();
+        shooter.Frames(240);
+        shooter.CloseAll(world);
+        shooter.Frames(240);
+        shooter.CloseAll(world);
+        Step("surprise gifts", () => SurpriseGifts(shooter, world, Path.Combine(output, "surprise-gifts.png")));
+        Step("chest rewards", () => ChestRewards(shooter, world, Path.Combine(output, "chest-rewards.png")));
+        Step("adventure map", () => AdventureMap(shooter, world, Path.Combine(output, "adventure-map.png")));
+        Step("bulldozer", () => Bulldozer(shooter, world, Path.Combine(output, "bulldozer-run.png"), Path.Combine(output, "bulldozer-end.png")));
+    }
+
+    private static void Step(string name, Action shoot)
+    {
+        try { shoot(); }
+        catch (AggregateException e) when (e.InnerException != null) { Console.Error.WriteLine($"{name}: not photographed: {e.InnerException}"); }
+        catch (Exception e) { Console.Error.WriteLine($"{name}: not photographed: {e.GetType().Name}: {e.Message}"); }
+    }
+
+    // The gifts after the player picked one box: it opens, the others wait.
+    private static void SurpriseGifts(ScreenShooter shooter, GameContext world, string path)
+    {
+        var surprise = world.PopupController!.CreateController<SurprisePopupController>();
+        Task open = null!;
+        shooter.OnLoop(() => open = surprise.Open());
+        shooter.Until(() => open.IsCompleted, 600);
+        open.GetAwaiter().GetResult();
+        Task show = null!;
+        shooter.OnLoop(() => show = surprise.Show(LevelIndex + 1, [0, 1, 2], 0));
+        shooter.Frames(150);
+        var popup = shooter.Loop.FindObjectsOfType<SurprisePopupProvider>().FirstOrDefault()
+            ?? throw new InvalidOperationException("the surprise popup did not stay open");
+        shooter.OnLoop(() => popup.Rewards[0].Button.OnClick.Invoke());
+        shooter.Shoot(path, 45);
+        Console.WriteLine($"written {Path.GetFileName(path)}");
+        shooter.CloseAll(world);
+        _ = show;
+    }
+
+    // The next zone's chest opened as a gate opens it, tapped on until its cards are out.
+    private static void ChestRewards(ScreenShooter shooter, GameContext world, string path)
+    {
+        var zone = world.ZonesService!.Zones.FirstOrDefault(static z => z.Info.ChestId != null)
+            ?? throw new InvalidOperationException("no zone with a chest");
+        shooter.OnLoop(() => _ = world.ChestService!.AddResourcesAndShowPopup(zone.Info.ChestId!, ChestSource.Gate, null));
+        shooter.Frames(120);
+        for (var i = 0; i < 3; i++)
+        {
+            shooter.OnLoop(() =>
+            {
+                foreach (var popup in shooter.Loop.FindObjectsOfType<ChestOpenPopupProvider>())
+                {
+                    var buttons = new List<Button>();
+                    popup.GameObject.GetComponentsInChildren(buttons);
+                    buttons.FirstOrDefault(static b => b.Interactable && b.GameObject.ActiveInHierarchy)?.OnClick.Invoke();
+                }
+            });
+            shooter.Frames(90);
+        }
+        shooter.Shoot(path, 60);
+        Console.WriteLine($"written {Path.GetFileName(path)}");
+        shooter.CloseAll(world);
+    }
+
+    private static void AdventureMap(ScreenShooter shooter, GameContext world, string path)
+    {
+        Task run = null!;
+        shooter.OnLoop(() => run = world.AdventureService!.RunAdventureModeAsync());
+        shooter.Until(() => run.IsCompleted, 1200);
+        run.GetAwaiter().GetResult();
+        shooter.Frames(120);
+        // The first visit greets with compasses; the player takes them and sees the map.
+        shooter.OnLoop(() =>
+        {
+            foreach (var intro in shooter.Loop.FindObjectsOfType<AdventureIntroTutorialPopupProvider>()) intro.ClaimButton?.OnClick.Invoke();
+        });
+        shooter.Shoot(path, 180);
+        Console.WriteLine($"written {Path.GetFileName(path)}");
+        shooter.OnLoop(() => world.AdventureService!.Context?.AdventureUIManager?.HudWindow?.ExitButton?.OnClick.Invoke());
+        shooter.Frames(240);
+    }
+
+    private static void Bulldozer(ScreenShooter shooter, GameContext world, string runPath, string endPath)
+    {
+        // The run plays the track of the player's level; the save stands at the last level that has one.
+        var project = Runtime.Bootstrap.ProjectContext.Instance!;
+        var track = project.GlobalConfigContainer!.BulldozerConfig.Levels.Keys.Where(static l => l <= LevelIndex + 1).Max();
+        project.UserDataContainer!.Persistent.ReadWrite.Level = track - 1;
+        Task start = null!;
+        shooter.OnLoop(() => start = world.BulldozerService!.StartGame(track - 1, static () => { }));
+        shooter.Frames(600);
+        if (start.IsFaulted) throw start.Exception!;
+        shooter.Shoot(runPath, 1);
+        Console.WriteLine($"written {Path.GetFileName(runPath)}");
+        shooter.OnLoop(() => _ = world.PopupController!.CreateController<BulldozerEndPopupController>().Show(1250));
+        shooter.Shoot(endPath, 120);
+        Console.WriteLine($"written {Path.GetFileName(endPath)}");
+    }
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Engine.Backends;
+using Engine.Core;
+using Engine.Device;
+using Engine.Logging;
+using Runtime.Installer.Game;
+using Runtime.UI.Popup;
+using Runtime.UI.Window;
+
+namespace Screenshots;
+
+/// <summary>
+/// The game run in this process in a 540 × 960 window from a save at a level where the features are open, so the
+/// screens can be opened through the game's own popup and window controllers and photographed.
+/// </summary>
+public sealed class ScreenShooter : IDisposable
+{
+    private static readonly TimeSpan RealTimeAllowance = TimeSpan.FromMinutes(2);
+
+    public ScreenShooter(string dataDir, int levelIndex)
+    {
+        Seed(dataDir, levelIndex);
+        AppPaths.PersistentDataPath = dataDir;
+        Log.Filter = LogLevel.Warning;
+        Loop = new GameLoop(new RaylibBackend(new BackendOptions(Title: "Screenshots")));
+        global::Game.Scenes.Register(Loop);
+        Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
+    }
+
+    public GameLoop Loop { get; }
+
+    public GameContext? Game => Loop.Scenes.ActiveScene.Name == "1.Game"
+        ? Loop.Scenes.ActiveScene.Find(nameof(GameContext))?.GetComponent<GameContext>()
+        : null;
+
+    /// <summary>Steps until the game scene has started and its level is on the field.</summary>
+    public GameContext WaitForWorld()
+    {
+        Until(() => Game is { IsInitialized: true, LevelManager.IsLevelLoaded.CurrentValue: true }, 6000);
+        return Game!;
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Loop.Step();
+    }
+
+    /// <summary>Opens popup <typeparamref name="T"/> through the world's popup controller and waits for it.</summary>
+    public T Popup<T>(GameContext world) where T : BasePopupProvider
+    {
+        Task<T> task = null!;
+        OnLoop(() => task = world.PopupController!.ShowPopupOfType<T>());
+        Until(() => task.IsCompleted, 600);
+        return task.Result;
+    }
+
+    /// <summary>Opens window <typeparamref name="T"/> through the world's window controller and waits for it.</summary>
+    public T Window<T>(GameContext world) where T : BaseWindow
+    {
+        Task<T> task = null!;
+        OnLoop(() => task = world.WindowController!.ShowWindowOfType<T>(WindowSource.Unknown));
+        Until(() => task.IsCompleted, 600);
+        return task.Result;
+    }
+
+    /// <summary>Lets <paramref name="frames"/> frames play (animations settle), then saves the last one.</summary>
+    public void Shoot(string path, int frames = 90)
+    {
+        Frames(frames);
+        Loop.RequestScreenshot(path);
+        Loop.Step();
+    }
+
+    /// <summary>Closes every popup and lets the close play out.</summary>
+    public void CloseAll(GameContext world)
+    {
+        OnLoop(() => _ = world.PopupController!.CloseAll());
+        Frames(60);
+    }
+
+    public void OnLoop(Action start)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Loop.SyncContext);
+        try { start(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    public void Until(Func<bool> condition, int maxFrames)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame >= maxFrames && clock.Elapsed > RealTimeAllowance)
+                throw new TimeoutException($"the game did not get there within {frame} frames");
+            Loop.Step();
+        }
+    }
+
+    public void Dispose() => Loop.Dispose();
+
+    // A player past the first tutorial standing at the start of level index <paramref name="levelIndex"/>.
+    private static void Seed(string dataDir, int levelIndex)
+    {
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        var main = Path.Combine(dataDir, "Main");
+        Directory.CreateDirectory(main);
+        File.WriteAllText(Path.Combine(dataDir, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        File.WriteAllText(Path.Combine(main, "persistent.json"), $"{{\"Level\":{levelIndex}}}");
+        File.WriteAllText(Path.Combine(main, "tutorial.json"),
+            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]},\"tutorialProgress\":{\"Tutorial 1 Welcome\":3}}");
+        File.Copy(AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{levelIndex}.json"), Path.Combine(main, "level.json"));
+    }
+}
