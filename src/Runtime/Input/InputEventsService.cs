@@ -43,9 +43,13 @@ public class InputEventsService(InputEventsListener inputEvents, InputEntityProv
 
     private void OnPointerDown(WorldPointerEvent e)
     {
-        var entity = inputUtil.GetEntityByScreenPosWithPriority<Entity, IDraggableEntity>(new Vector3(e.Position, 0f));
-        _clickableEntity = entity as IClickableEntity;
+        var position = new Vector3(e.Position, 0f);
+        var entity = inputUtil.GetEntityByScreenPosWithPriority<Entity, IDraggableEntity>(position);
         _draggableEntity = entity as IDraggableEntity;
+        // A rock or other inert view in front of a barrel must not swallow the tap: the release is then resolved
+        // by the click service, which looks past such hits, so the press is routed by the same lookup.
+        _clickableEntity = entity as IClickableEntity
+            ?? (_draggableEntity == null ? inputUtil.GetEntityByScreenPosWithPriority<IClickableEntity, IClickableEntity>(position) : null);
         _scrollEvents.OnPointerDown(e);
         _entityEvents.OnPointerDown(e);
     }

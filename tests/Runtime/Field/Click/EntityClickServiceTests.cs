@@ -1,4 +1,7 @@
+using System.Numerics;
+using Engine.Core;
 using R3;
+using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.Click;
 using Tests.Runtime.Input_;
@@ -82,5 +85,33 @@ public sealed class EntityClickServiceTests : IDisposable
         Tap(5, 8);
 
         Assert.Empty(_clicked);
+    }
+    [Fact]
+    public void A_mystery_barrel_closed_in_by_rocks_is_clicked_through_the_rock_view_in_front_of_it()
+    {
+        var barrelAt = Coords.GridToWorld(new Int2(5, 8));
+        var at = _f.ScreenOf(barrelAt);
+        var ray = _f.WorldCamera.ScreenPointToRay(at);
+        _f.Put<Rock>(4, 8);
+        _f.Put<Rock>(6, 8);
+        _f.Put<Rock>(5, 9);
+        // The near rock's view stands between the camera and the barrel: it is the nearest hit under the finger.
+        _f.Put<Rock>(5, 7, viewAt: barrelAt - ray.Direction * 2f);
+        var barrel = _f.Put<MysteryBarrel>(5, 8);
+        Assert.IsType<Rock>(_f.Picker.GetEntityByScreenPos<Entity>(new Vector3(at, 0)));
+
+        _f.Press(at);
+        _f.Release(at);
+        Assert.Equal([(IClickableEntity)barrel], _clicked);
+
+        // A rock with nothing clickable behind it takes no click and its tap stays a scroll.
+        var scrollUps = 0;
+        var entityUps = 0;
+        _f.Service.ScrollEvents.PointerUp += _ => scrollUps++;
+        _f.Service.EntityEvents.PointerUp += _ => entityUps++;
+        Tap(4, 8);
+        Assert.Equal([(IClickableEntity)barrel], _clicked);
+        Assert.True(scrollUps > 0);
+        Assert.Equal(0, entityUps);
     }
 }
