@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
+using Tests.Runtime.Bootstrap;
 using Engine.Testing;
 using Runtime.Bootstrap;
 using Runtime.Data;
@@ -26,7 +27,7 @@ public sealed class AuditGame : IDisposable
 
     public AuditGame(string dataDir, int width, int height, int levelIndex)
     {
-        Seed(dataDir, levelIndex);
+        LevelStartSave.Write(dataDir, levelIndex);
         AppPaths.PersistentDataPath = dataDir;
         Log.Filter = LogLevel.Warning;
         Log.Sink = null;
@@ -107,19 +108,6 @@ public sealed class AuditGame : IDisposable
     private void OnLog(LogMessage message)
     {
         if (message.Level == LogLevel.Error && !message.Text.StartsWith("Group: ", StringComparison.Ordinal)) _errors.Add(message.Text);
-    }
-
-    // The save of a player who finished the first tutorial and stands at the start of level index <paramref name="levelIndex"/>.
-    private static void Seed(string dataDir, int levelIndex)
-    {
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-        var main = Path.Combine(dataDir, "Main");
-        Directory.CreateDirectory(main);
-        File.WriteAllText(Path.Combine(dataDir, "gdpr.json"), "{\"IsGdprAccepted\":true}");
-        File.WriteAllText(Path.Combine(main, "persistent.json"), $"{{\"Level\":{levelIndex}}}");
-        File.WriteAllText(Path.Combine(main, "tutorial.json"),
-            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]},\"tutorialProgress\":{\"Tutorial 1 Welcome\":3}}");
-        File.Copy(AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{levelIndex}.json"), Path.Combine(main, "level.json"));
     }
 
     private sealed class FixedClock(long unixSeconds) : TimeProvider

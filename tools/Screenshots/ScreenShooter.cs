@@ -3,6 +3,7 @@ using Engine.Backends;
 using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
+using Tests.Runtime.Bootstrap;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
@@ -19,7 +20,7 @@ public sealed class ScreenShooter : IDisposable
 
     public ScreenShooter(string dataDir, int levelIndex)
     {
-        Seed(dataDir, levelIndex);
+        LevelStartSave.Write(dataDir, levelIndex);
         AppPaths.PersistentDataPath = dataDir;
         Log.Filter = LogLevel.Warning;
         Loop = new GameLoop(new RaylibBackend(new BackendOptions(Title: "Screenshots")));
@@ -99,16 +100,4 @@ public sealed class ScreenShooter : IDisposable
 
     public void Dispose() => Loop.Dispose();
 
-    // A player past the first tutorial standing at the start of level index <paramref name="levelIndex"/>.
-    private static void Seed(string dataDir, int levelIndex)
-    {
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-        var main = Path.Combine(dataDir, "Main");
-        Directory.CreateDirectory(main);
-        File.WriteAllText(Path.Combine(dataDir, "gdpr.json"), "{\"IsGdprAccepted\":true}");
-        File.WriteAllText(Path.Combine(main, "persistent.json"), $"{{\"Level\":{levelIndex}}}");
-        File.WriteAllText(Path.Combine(main, "tutorial.json"),
-            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]},\"tutorialProgress\":{\"Tutorial 1 Welcome\":3}}");
-        File.Copy(AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{levelIndex}.json"), Path.Combine(main, "level.json"));
-    }
 }
