@@ -2,6 +2,9 @@ using Runtime.SourceGenerators;
 using Runtime.Tutorial;
 using Runtime.Tutorial.framework.Serialization;
 using Runtime.Tutorial.nodes.Checker;
+using Runtime.UI.Window.Events;
+using Runtime.UI.Window.Shop;
+using Runtime.UI.Window.Wheel;
 
 namespace Runtime.Installer.Game;
 
@@ -13,4 +16,47 @@ public sealed partial class GameContext
     [FactoryRow(typeof(AdventureCollectedChecker))]
     private static object AdventureCollectedCheckerRow(TutorialSequenceFactory factory, object? data) => throw new TutorialException(
         "Tutorial error. " + nameof(AdventureCollectedChecker) + " is made only by the adventure tutorial: the game scene holds no adventure logic");
+
+    // The windows that still take their services as one record.
+    [FactoryArgument(typeof(ShopWindowController), "services")]
+    private ShopWindowController.Services ShopWindowServices => new(WindowController, PopupController, SpecificConfigContainer,
+        FreeChestInfo, FreeTimeAccelerationInfo, GemsInfoProvider, CardInfoProvider, AddressablesService,
+        INoAdsService, QuillonIapManager, ShopPurchaseProcessor, ShopUtilities, ChestContentInfoService,
+        OfferwallFacade, UIProvider.UICamera, IShopAnalytics,
+        new ShopWindowController.PromotionServices(PromotionsController, PromotionsViewService, SecondTickerService,
+            VIPSubscriptionService, UserDataContainer, GlobalUserDataContainer, FirebaseRemoteConfigContainer,
+            BattlePassAvailableManager, BattlePassPurchaseProcessor, BattlePassOfferScreenController),
+        new ShopWindowController.PartnerServices(IWebShopAvailability, WebShopRedirectService, WebShopGiveBonusGemsService,
+            AffiliativeABTestManager, AffiliativeService, AffiliativeUnlockManager, MarkersNotificationsService,
+            GlobalUserDataContainer));
+
+    [FactoryArgument(typeof(WheelWindowController), "services")]
+    private WheelWindowController.Services WheelWindowServices => new(WheelInfoService, WindowController, SecondTickerService,
+        IRewardedAdService, IAdShowService, INoAdsService, IImpressions, ShaftWorkService, ILocaleInfo,
+        EmitterController, IUniversalRewardFormulaInfo, AddressablesService, SpecificConfigContainer,
+        EventsHistoryUtil, RewardViewInfoService, ResourceGiver, ReloadService, GlobalUserDataContainer);
+
+    [FactoryArgument(typeof(EventRatingWindowController), "services")]
+    private EventRatingWindowController.Services EventRatingWindowServices => new()
+    {
+        Addressables = AddressablesService, EventRating = EventRatingService, Configs = SpecificConfigContainer,
+        EventServiceHelper = EventServiceHelper, Events = EventsService, Crowns = ICrownResourceProvider, Keys = IKeyResourceProvider,
+        Popups = PopupController, RewardsForKeys = RewardsForKeysService, GiveRewards = GiveEventRewardsService,
+        Windows = WindowController, MagicLevel = MagicLevelInfoProvider, GoldenGlory = GoldenGloryBonusProvider,
+        Formulas = IEventCrownRewardFormulaInfo, RewardConfigs = EventRewardConfigsProvider, LevelManager = LevelManager,
+        RealRating = RealRatingService, Blackout = UIBlackoutService, GlobalUserData = GlobalUserDataContainer,
+        OldRotation = OldRotationService, Rotation = RotationService, EventInfo = EventInfoProvider,
+        AdventureUnlock = AdventureUnlockService, Items = ItemsService, BattlePass = BattlePassAvailableManager,
+        BattlePassOffer = BattlePassOfferScreenController, BattlePassPurchases = BattlePassPurchaseProcessor,
+        BattlePassInfo = InfoBattlePassScreenController, UserData = UserDataContainer,
+    };
+
+    [FactoryArgument(typeof(EventPresentationWindowController), "services")]
+    private EventPresentationWindowController.Services EventPresentationWindowServices => new()
+    {
+        Popups = PopupController, Windows = WindowController, Events = EventsService, LevelManager = LevelManager,
+        Addressables = AddressablesService, RewardsForKeys = RewardsForKeysService, RewardConfigs = EventRewardConfigsProvider,
+        EventInfo = EventInfoProvider, Jettons = EventJettonsMechanics, AdventureUnlock = AdventureUnlockService,
+        Buffer = ResourceBuffer, BufferExtensions = ResourceBufferExtensionsService, GoldenGlory = GoldenGloryBonusProvider,
+    };
 }
