@@ -154,12 +154,17 @@ internal static class FactoryRows
             var isData = !SymbolEqualityComparer.Default.Equals(row.Requested, row.Implementation)
                          && !compilation.HasImplicitConversion(row.Implementation, row.Requested);
             var args = new List<string>();
+            var named = false;
+            var failed = false;
             foreach (var parameter in constructors[0].Parameters)
             {
-                var argument = Argument(spc, row, parameter, isData, arguments, values, own, parent, root.Name);
-                if (argument != null) args.Add(argument);
+                // An optional parameter that nothing fills keeps its default; the ones after it are passed by name.
+                var argument = Argument(spc, row, parameter, isData, arguments, values, own, parent, root.Name, parameter.HasExplicitDefaultValue);
+                if (argument == null && parameter.HasExplicitDefaultValue) named = true;
+                else if (argument == null) failed = true;
+                else args.Add(named ? parameter.Name + ": " + argument : argument);
             }
-            if (args.Count != constructors[0].Parameters.Length) continue;
+            if (failed) continue;
             text.AppendLine(head + $"(f, d) => new {implName}({string.Join(", ", args)})),");
         }
         text.AppendLine("    };");
@@ -168,7 +173,7 @@ internal static class FactoryRows
     }
 
     private static string? Argument(SourceProductionContext spc, Registration row, IParameterSymbol parameter, bool isData,
-        Dictionary<(string, string), string> arguments, List<Candidate> values, List<Candidate> own, List<Candidate> parent, string rootName)
+        Dictionary<(string, string), string> arguments, List<Candidate> values, List<Candidate> own, List<Candidate> parent, string rootName, bool optional)
     {
         if (arguments.TryGetValue((row.Implementation.ToDisplayString(), parameter.Name), out var given)) return given;
         var key = Key(parameter.Type);
@@ -184,7 +189,7 @@ internal static class FactoryRows
                 return null;
             }
         }
-        spc.ReportDiagnostic(Diagnostic.Create(Unfilled, row.Location, parameter.Name, parameter.Type.ToDisplayString(), row.Implementation.Name, rootName));
+        if (!optional) spc.ReportDiagnostic(Diagnostic.Create(Unfilled, row.Location, parameter.Name, parameter.Type.ToDisplayString(), row.Implementation.Name, rootName));
         return null;
     }
 

@@ -2,7 +2,6 @@ using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
 using Runtime.Events;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using Runtime.SourceGenerators;
 using Runtime.UI.Popup;
@@ -14,8 +13,8 @@ namespace Tests.Runtime.UI;
 
 public sealed class ControllerFactoriesTests : IDisposable
 {
-    // The tables' shape is under test, not the controllers: every service they read is empty.
-    private readonly PopupControllerFactory _popups = new(EmptyServices.Of<IPopupControllerServices>());
+    // The tables' shape is under test, not the controllers.
+    private readonly PopupControllerFactory _popups = new(new ShapeRows<PopupControllerFactory>(PopupControllerFactory.Registered));
     private readonly WindowControllerFactory _windows = new(new ShapeRows<WindowControllerFactory>(WindowControllerFactory.Registered));
 
     [Fact]
@@ -82,13 +81,5 @@ public sealed class ControllerFactoriesTests : IDisposable
         public IReadOnlyList<FactoryRow<TFactory>> Rows { get; } = registered
             .Select(static r => new FactoryRow<TFactory>(r.Table, r.Requested, (_, _) => RuntimeHelpers.GetUninitializedObject(r.Implementation)))
             .ToList();
-    }
-
-    /// <summary>A set of services that answers every one with nothing.</summary>
-    public class EmptyServices : DispatchProxy
-    {
-        public static T Of<T>() where T : class => Create<T, EmptyServices>();
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
     }
 }

@@ -2,7 +2,16 @@ using Runtime.SourceGenerators;
 using Runtime.Tutorial;
 using Runtime.Tutorial.framework.Serialization;
 using Runtime.Tutorial.nodes.Checker;
+using Runtime.Data.Config.Chests;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.AdsIncomePopup;
+using Runtime.UI.Popup.RubyPromotion;
+using Runtime.UI.Popup.CardUpgrade;
+using Runtime.UI.Popup.JettonsShop;
+using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.UI.Window.Events;
+using Runtime.WebShop;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Wheel;
 
@@ -59,4 +68,44 @@ public sealed partial class GameContext
         EventInfo = EventInfoProvider, Jettons = EventJettonsMechanics, AdventureUnlock = AdventureUnlockService,
         Buffer = ResourceBuffer, BufferExtensions = ResourceBufferExtensionsService, GoldenGlory = GoldenGloryBonusProvider,
     };
+
+    // An event world builds its popups from the main table too, and its doubled income is inert.
+    [FactoryRow(typeof(AdsDoubledIncomePopupController))]
+    private object AdsDoubledIncomePopupRow(PopupControllerFactory factory, object? data) => EventsService.IsMainMode
+        ? new AdsDoubledIncomePopupController(IAdsDoubleIncomeService, PopupController, IRewardedAdService, IAdShowService, INoAdsService,
+            SecondTickerService, IImpressions, VIPIncomeMultiplierService, AdSkipSignal)
+        : throw new InvalidOperationException("AdsDoubledIncomePopupController> The doubled-income popup is built in the main world only.");
+
+    // The web shop's popups are one controller each for the scene, not a new one per request.
+    [FactoryRow(typeof(WebShopPopupController))]
+    private object WebShopPopupRow(PopupControllerFactory factory, object? data) => WebShopPopupController;
+
+    [FactoryRow(typeof(WebShopRewardPopupController))]
+    private object WebShopRewardPopupRow(PopupControllerFactory factory, object? data) => WebShopRewardPopupController;
+
+    [FactoryArgument(typeof(PortalOpenPopupController), "chests")]
+    [FactoryArgument(typeof(ZoneUnlockPopupController), "chests")]
+    private ChestsConfig ChestsConfig => SpecificConfigContainer.Chests;
+
+    // The player's save is the card and elixir wallet of the card and automation popups.
+    [FactoryArgument(typeof(CardUpgradePopupController), "cardsResourceProvider")]
+    [FactoryArgument(typeof(CardUpgradePopupController), "elixirs")]
+    [FactoryArgument(typeof(ShaftAutomatePopupController), "cards")]
+    [FactoryArgument(typeof(ShaftAutomatePopupController), "elixir")]
+    private UserDataContainer SaveWallet => UserDataContainer;
+
+    // The app-level save holds the gems the shop's item popup spends.
+    [FactoryArgument(typeof(ShopBuyItemPopupController), "gems")]
+    private GlobalUserDataContainer GemsWallet => GlobalUserDataContainer;
+
+    [FactoryArgument(typeof(RubyPromotionPopupController), "formulaEngine")]
+    private Formulas.IFormulaEngine RubyPromotionFormulas => FormulaEngine;
+
+    [FactoryArgument(typeof(JettonsShopPopupController), "services")]
+    [FactoryArgument(typeof(JettonsShopWithWheelPopupController), "services")]
+    internal JettonsShopPopupServices JettonsShopPopupServices => new JettonsShopPopupServices(PopupController, SpecificConfigContainer, RewardViewInfoService, JettonsShopService, UserDataContainer,
+            QuillonIapManager, IJettonsResourceProvider, ILocaleInfo, WindowController, ShopUtilities, ResourceUtility, DailyJettonsInfoService,
+            IRewardedAdService, IAdShowService, IImpressions, INoAdsService, EmitterController, SecondTickerService, QuillonSaveUserDataService,
+            GlobalUserDataContainer, EventsHistoryUtil, ResourceGiver, WheelInfoService, ShaftWorkService, IUniversalRewardFormulaInfo,
+            AddressablesService.SpriteProvider);
 }
