@@ -4,7 +4,6 @@ using Runtime.Ads.Cpm;
 using Runtime.Analytics.Events;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Meta.Cones;
-using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Data.Info.Promotions;
 using Runtime.Meta.Cards;

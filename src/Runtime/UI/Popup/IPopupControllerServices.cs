@@ -12,7 +12,6 @@ using Runtime.Meta.Cones;
 using Runtime.Meta.Gift;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.ShaftActivation;
-using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.WebShop;
 
 namespace Runtime.UI.Popup;

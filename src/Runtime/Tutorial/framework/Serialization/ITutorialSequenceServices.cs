@@ -3,7 +3,6 @@ using Runtime.Analytics.Events;
 using Runtime.Camera_;
 using Runtime.Data.Info.AdsDoubledIncome;
 using Runtime.Meta.EventBattlePass;
-using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.Tutorial.framework.Serialization;
 

@@ -1,7 +1,7 @@
 using Runtime.Data.Config.Shafts;
 using Runtime.Field_.View.Providers.UI;
 
-namespace Runtime.UI.Popup.ShaftAutomate;
+namespace Runtime.Field_.ShaftServices;
 
 /// <summary>
 /// Tells for a shaft whether it can be automated: a card of the shaft of the configured rarity, or a rarer one,

@@ -1,3 +1,4 @@
+using Runtime.Field_.ShaftServices;
 using Runtime.Common;
 using Runtime.Data.Config.Cards;
 using Runtime.Data.Config.Shafts;
@@ -5,10 +6,9 @@ using Runtime.Data.Info.CardInfo;
 using Runtime.Data.User.Resource;
 using Runtime.Entities;
 using Runtime.Field_.View.Providers.UI;
-using Runtime.UI.Popup.ShaftAutomate;
 using Tests.Runtime.Data.User;
 
-namespace Tests.Runtime.UI.Popup.ShaftAutomate;
+namespace Tests.Runtime.Field_.ShaftServices;
 
 public sealed class ShaftAutomationInfoCalculatorTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Runtime.Data.Config.Shafts;
 using Runtime.Field_.View.Providers.UI;
 
-namespace Runtime.UI.Popup.ShaftAutomate;
+namespace Runtime.Field_.ShaftServices;
 
 /// <summary>A shaft's automation state: the button's look, the card it needs and which requirements are met.</summary>
 public struct ShaftAutomationInfo
