@@ -96,7 +96,7 @@ public sealed class DeepLinkService : IDisposable
     public Observable<string> InstallFromFbAdsStream => _installFromFbAdsSubject;
 
     /// <summary>Handles the launch link (or the last link that came before), else the Facebook deferred link.</summary>
-    public Task Initialize(Bootstrap.InitialArguments? arguments)
+    public Task Initialize(InitialArguments? arguments)
     {
         var link = !string.IsNullOrEmpty(_absoluteURL) ? _absoluteURL
             : !string.IsNullOrEmpty(_facebook.DeepLink) ? _facebook.DeepLink!

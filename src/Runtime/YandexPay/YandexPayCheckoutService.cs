@@ -1,3 +1,4 @@
+using Runtime.Data.User.Misc;
 using Platform.Store;
 using Platform.YandexPay;
 using Runtime.Server.Transactions;

@@ -1,4 +1,4 @@
-namespace Runtime.YandexPay;
+namespace Runtime.Data.User.Misc;
 
 /// <summary>An order bought through Yandex Pay, kept in the misc record until it is given.</summary>
 public class YandexPayBoughtOrder

@@ -1,4 +1,4 @@
-namespace Runtime.Notifications;
+namespace Runtime.Events;
 
 /// <summary>What the next event's local notification announces: its start, or the end of the entered event.</summary>
 public sealed class EventNotificationData

@@ -1,7 +1,7 @@
 using Runtime.Analytics;
 using Runtime.Data.User.Save;
 
-namespace Runtime.Common;
+namespace Runtime.Analytics;
 
 /// <summary>
 /// Reports level-file saves that happen during a soft restart, where lost progress comes from. The

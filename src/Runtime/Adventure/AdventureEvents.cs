@@ -1,6 +1,7 @@
+using Runtime.Analytics.Events;
 using Runtime.Adventure;
 
-namespace Runtime.Analytics.Events;
+namespace Runtime.Adventure;
 
 /// <summary>
 /// The adventure mode's analytics: entering and leaving it, zone unlocks and bonus rewards, and the premium

@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap;
+namespace Runtime.Common;
 
 /// <summary>
 /// The argument of every asynchronous initialisation step. It has no fields: two instances are equal

@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap;
+namespace Runtime.Common;
 
 /// <summary>
 /// A service started by an awaited step. Services that need no arguments take

@@ -1,4 +1,4 @@
-namespace Runtime.Affiliative;
+namespace Runtime.Data.Config;
 
 /// <summary>What an affiliate offer pays: a reward kind by name and its amount.</summary>
 public class AffiliativeReward

@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap;
+namespace Runtime.Common;
 
 /// <summary>A service that the soft restarts reload.</summary>
 public interface IReloadable

@@ -1,4 +1,4 @@
-namespace Runtime.YandexPay;
+namespace Runtime.Data.User.Misc;
 
 /// <summary>One bought product of a Yandex Pay order.</summary>
 public class YandexPayItem

@@ -1,6 +1,7 @@
+using Runtime.Common;
 using Runtime.Bootstrap;
 
-namespace Tests.Runtime.Bootstrap;
+namespace Tests.Runtime.Common;
 
 public sealed class InitialArgumentsTests
 {

@@ -1,4 +1,4 @@
-namespace Runtime.Affiliative;
+namespace Runtime.Data.Config;
 
 /// <summary>The affiliate offer providers.</summary>
 public enum AffiliativeType
