@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using Runtime.Analytics.Events;
 using Runtime.Adventure;
 

@@ -212,7 +212,7 @@ public sealed partial class GameContext
                 Field, WindowController, PopupController, Parent.UserDataContainer, LevelStateProvider, Parent.EventsService, Parent.GlobalUserDataContainer,
                 Parent.ICrownResourceProvider)),
             Bind(() => ClearAndSafeUiCondition = new ClearAndSafeUiCondition(WindowController, PopupController, LevelManager, Parent.ReloadService)),
-            Bind(() => EventMaxWorkerLevel = new Runtime.Events.EventMaxWorkerLevel(Parent.UserDataContainer, Parent.EventsService,
+            Bind(() => EventMaxWorkerLevel = new Runtime.Field_.EventMaxWorkerLevel(Parent.UserDataContainer, Parent.EventsService,
                 Field, LevelManager), RootWorld.Event),
             Bind(() => BubbleSpawnPositionCalculator = new BubbleSpawnPositionCalculator(Parent.SpecificConfigContainer,
                 Parent.UserDataContainer, ZonesService, Field, LevelManager)),

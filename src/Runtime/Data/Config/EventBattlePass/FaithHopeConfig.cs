@@ -1,4 +1,4 @@
-namespace Runtime.Meta.EventBattlePass;
+namespace Runtime.Data.Config.EventBattlePass;
 
 /// <summary>"FaithHope": the player segments for whom the battle pass stays hidden.</summary>
 public class FaithHopeConfig

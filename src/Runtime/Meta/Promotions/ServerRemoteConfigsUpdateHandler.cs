@@ -1,4 +1,6 @@
-namespace Runtime.RemoteConfigs.Server;
+using Runtime.RemoteConfigs.Server;
+
+namespace Runtime.Meta.Promotions;
 
 /// <summary>Brings the saved promotions in line after every stored server config set, once the game scene has given its migrator.</summary>
 public sealed class ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService service) : IDisposable

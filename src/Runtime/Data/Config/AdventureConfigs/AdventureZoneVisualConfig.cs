@@ -1,4 +1,4 @@
-namespace Runtime.Adventure.Data.AdventureConfigs;
+namespace Runtime.Data.Config.AdventureConfigs;
 
 /// <summary>One zone of the adventure map: its theme, name and opening requirement.</summary>
 public sealed class AdventureZoneVisualConfig

@@ -1,8 +1,9 @@
+using Runtime.Field_;
 using Runtime.Entities;
 using Runtime.Events;
 using Tests.Runtime.Level;
 
-namespace Tests.Runtime.Events;
+namespace Tests.Runtime.Field_;
 
 public sealed class EventMaxWorkerLevelTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Runtime.Ads;
+namespace Runtime.Common;
 
 /// <summary>The player's no-ads state, read by every ad kind and by the ads-income bonus.</summary>
 public interface INoAdsService

@@ -1,4 +1,4 @@
-namespace Runtime.Events;
+namespace Runtime.Field_;
 
 /// <summary>In an event world, stores the field's highest worker level in the event record before each save of the world.</summary>
 public sealed class EventMaxWorkerLevel(UserDataContainer userData, EventsService eventService, Field field, LevelManager levelManager) : IDisposable

@@ -1,6 +1,6 @@
 using Range = Runtime.Data.Config.Range;
 
-namespace Runtime.Meta.EventBattlePass;
+namespace Runtime.Data.Config.EventBattlePass;
 
 /// <summary>One blocking row: the battle pass is hidden from a player who meets all four of its conditions.</summary>
 public class FaithHopeSegmentEntry

@@ -1,4 +1,4 @@
-namespace Runtime.Adventure.Data.AdventureConfigs;
+namespace Runtime.Data.Config.AdventureConfigs;
 
 /// <summary>One premium pass offer of the adventure map.</summary>
 public sealed class AdventurePremiumPassConfig

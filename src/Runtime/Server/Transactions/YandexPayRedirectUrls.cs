@@ -1,4 +1,4 @@
-namespace Runtime.YandexPay;
+namespace Runtime.Server.Transactions;
 
 /// <summary>Where the payment page returns to after an error, a success or an abort.</summary>
 public class YandexPayRedirectUrls
