@@ -66,7 +66,7 @@ public sealed partial class GameContext
                 Parent.IAPManager, Parent.GlobalAppConfigsContainer, Parent.IAPCheatDataProvider)),
             Bind(() => EventRatingService = new EventRatingService(Parent.RealRatingService, Parent.SecondTickerService, Parent.EventsService)),
             Bind(() => PortalRewardsService = new PortalRewardsService(SpecificConfigContainer, UserDataContainer)),
-            Bind(() => RemoveProgressPopupManager = new Authorization.RemoveProgress.RemoveProgressPopupManager(
+            Bind(() => RemoveProgressPopupManager = new UI.Popup.RemoveProgressPopupManager(
                 Parent.RemoveProgressService, PopupController)),
             Bind(() => FormulaEngine = new FormulaEngine()),
             Bind(() => ConesFormulaInfo = new ConesFormulaInfo(FormulaEngine, Parent.GlobalConfigContainer, Parent.UserDataContainer)),

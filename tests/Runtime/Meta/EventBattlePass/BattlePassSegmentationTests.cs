@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.Data.Config.EventBattlePass;
 using System.Text;
 using Runtime.Bootstrap.Reload;

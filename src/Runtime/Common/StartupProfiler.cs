@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Runtime.Bootstrap;
+namespace Runtime.Common;
 
 /// <summary>
 /// Times the steps of start-up. Off unless enabled (a build with STARTUP_PROFILER defined starts it on);

@@ -1,7 +1,7 @@
 using Runtime.Meta.Chests;
 using Runtime.UI.Popup.Unlock;
 
-namespace Runtime.UI.Popup.ShaftActivation;
+namespace Runtime.Field_.ShaftServices;
 
 /// <summary>
 /// Activates a shaft the player filled: it starts to work and gives its chest; in an event world the event cards

@@ -22,7 +22,7 @@ using Tests.Runtime.Data.Info.MysteryBarrel;
 using static Tests.Runtime.Data.Info.MysteryBarrel.MysteryBarrelWorld;
 using Tests.Runtime.Tutorial;
 
-namespace Tests.Runtime.Entities;
+namespace Tests.Runtime.Field_;
 
 public sealed class MysteryBarrelSpawnerTests : IDisposable
 {

@@ -1,4 +1,5 @@
-namespace Runtime.Authorization.RemoveProgress;
+using Runtime.Authorization.RemoveProgress;
+namespace Runtime.UI.Popup;
 
 /// <summary>Opens the removal request popup and, at each game scene start, the pending-deletion popup.</summary>
 public sealed class RemoveProgressPopupManager(RemoveProgressService service, PopupController popupController)

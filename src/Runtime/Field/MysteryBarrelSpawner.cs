@@ -4,7 +4,7 @@ using Runtime.Data.Info.MysteryBarrel;
 using Runtime.Meta.Downtime;
 using Runtime.Tutorial;
 
-namespace Runtime.Entities;
+namespace Runtime.Field_;
 
 /// <summary>
 /// Drops a mystery barrel from the cannon at the barrel config's interval since the last opening, with the

@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap;
+namespace Runtime.Common;
 
 /// <summary>A service started synchronously.</summary>
 public interface IInitializable

@@ -1,4 +1,4 @@
-namespace Runtime.Events;
+namespace Runtime.Data.Config;
 
 /// <summary>The worlds: the main game and one value per event theme.</summary>
 public enum EventType

@@ -1,7 +1,8 @@
+using Runtime.Common;
 using Engine.Logging;
 using Runtime.Bootstrap;
 
-namespace Tests.Runtime.Bootstrap;
+namespace Tests.Runtime.Common;
 
 public sealed class StartupProfilerTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Runtime.Ads;
+namespace Runtime.Common;
 
 /// <summary>The one banner ad at the bottom of the screen.</summary>
 public interface IBannerAds
