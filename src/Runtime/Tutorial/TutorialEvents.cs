@@ -1,6 +1,7 @@
+using Runtime.Analytics.Events;
 using Runtime.Tutorial;
 
-namespace Runtime.Analytics.Events;
+namespace Runtime.Tutorial;
 
 /// <summary>The main tutorial's analytics; its "tutorial_lite" event stays off AppsFlyer.</summary>
 public sealed class TutorialEvents(IAnalytics analyticsService, TutorialService tutorial) : TutorialEventsBase(analyticsService, tutorial)

@@ -1,6 +1,7 @@
+using Runtime.Analytics.Events;
 using Runtime.Tutorial;
 
-namespace Runtime.Analytics.Events;
+namespace Runtime.Tutorial;
 
 /// <summary>A tutorial's analytics: its step starts and finishes, and the named events its sequences emit.</summary>
 public abstract class TutorialEventsBase : AnalyticsEventBase

@@ -1,4 +1,4 @@
-namespace Runtime.Analytics.Events;
+namespace Runtime.Entities;
 
 /// <summary>The analytics parameters of a bubble, carried by the bubble entity; fixed once built.</summary>
 [JsonObject(MemberSerialization.OptIn)]
