@@ -8,7 +8,7 @@ namespace Runtime.Field_.ShaftServices;
 /// of its type are unlocked and shown first. Each finished activation is announced on <see cref="AfterRewarded"/>.
 /// </summary>
 public class ShaftActivationService(EventConfigContainer eventConfig, EntityStateChanged entityStateChanged, PopupController popupController,
-        ChestService chestService, PromotionsStartEventHandler promotionsStart, UserDataContainer userData) : IDisposable
+        ChestService chestService, PromotionsStartEventHandler promotionsStart, UserDataContainer userData) : IDisposable, IRewardedActivation
 {
     private readonly Subject<Unit> _afterRewarded = new();
 
