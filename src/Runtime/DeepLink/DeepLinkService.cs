@@ -1,3 +1,4 @@
+using Runtime.Analytics.Events;
 using System.Web;
 using External.SdkBridges;
 using External.Server;
@@ -14,7 +15,7 @@ namespace Runtime.DeepLink;
 /// domain carry a partner code that is stored once per player with the game server, and the game's Facebook
 /// ad links are published as ad installs.
 /// </summary>
-public sealed class DeepLinkService : IDisposable
+public sealed class DeepLinkService : IDisposable, IDizeCodes
 {
     /// <summary>The setting with the game's own web domain, on which partner links arrive.</summary>
     public const string WebDomainVariable = "GAME_WEB_DOMAIN";

@@ -22,7 +22,7 @@ public sealed class ReloadService(AddressablesService addressablesService, Loadi
         SpecificConfigContainer specificConfigContainer, UserDataContainer userDataContainer, InstallTimeService installTimeService,
         LevelDataContainer levelDataContainer, TutorialLoader tutorialLoader, EventsService eventsService,
         EventConfigContainer eventConfigContainer, AbTestsEvents abTestsEvents, RealRatingService realRatingService,
-        UserDataPersistenceTool userDataPersistenceTool)
+        UserDataPersistenceTool userDataPersistenceTool) : IVersionUpgradeReload
 {
     private readonly Subject<EventReloadData> _beforeEventReloadStream = new();
     private readonly Subject<EventReloadData> _afterEventReloadStream = new();
