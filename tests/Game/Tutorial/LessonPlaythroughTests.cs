@@ -1,3 +1,4 @@
+using Runtime.Field_;
 using Runtime.Entities;
 using Runtime.Field_.View;
 using Tests.Runtime.Bootstrap;
