@@ -26,7 +26,7 @@ public class UserDataPersistenceTool : IUserDataTool
     private readonly UserDataSaverUtil _saverUtil;
     private readonly UserDataSaverTimer _saverTimer;
     private readonly Dictionary<string, ISavable> _saveBuffer = new();
-    private readonly Subject<string> _levelSaveTrigger = new();
+    private readonly Subject<System.Diagnostics.StackTrace> _levelSaveTrigger = new();
     private readonly Subject<Unit> _beforeSave = new();
     private readonly List<ISavable> _batch = new();
     // The records of the batch being written off the frame, put back in the buffer if the write fails.
@@ -110,8 +110,8 @@ public class UserDataPersistenceTool : IUserDataTool
     /// <summary>Published at the start of every batch.</summary>
     public Observable<Unit> BeforeSave => _beforeSave;
 
-    /// <summary>Call-stack texts published just before a level file is replaced.</summary>
-    public Observable<string> LevelSaveTrigger => _levelSaveTrigger;
+    /// <summary>Call stacks published just before a level file is replaced; made into text only by a listener that keeps one.</summary>
+    public Observable<System.Diagnostics.StackTrace> LevelSaveTrigger => _levelSaveTrigger;
 
     /// <summary>True while saving is not locked.</summary>
     public bool IsSaveFunctionalActive => !_isSaveFunctionalLocked;
@@ -344,9 +344,9 @@ public class UserDataPersistenceTool : IUserDataTool
         if (!IsOnFrameLoop) return false;
         // Published here, on the loop, where the stack still names who saved; the writer replaces the files next.
         foreach (var file in _saverUtil.Records)
-            if (IsLevelFile(file.FilePath)) _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
+            if (IsLevelFile(file.FilePath)) _levelSaveTrigger.OnNext(new System.Diagnostics.StackTrace(false));
         foreach (var snapshot in _snapshots)
-            if (IsLevelFile(snapshot.FilePath)) _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
+            if (IsLevelFile(snapshot.FilePath)) _levelSaveTrigger.OnNext(new System.Diagnostics.StackTrace(false));
         _writingBatch.Clear();
         _writingBatch.AddRange(_batch);
         _writing = true;
@@ -426,12 +426,12 @@ public class UserDataPersistenceTool : IUserDataTool
     private static bool IsLevelFile(string filePath) => filePath.Contains("level.json", StringComparison.Ordinal);
 
     // Any thread: touches nothing but the files, and publishes the level trigger only when given it (on the loop).
-    private static void WriteFiles(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<string>? levelTrigger, Action<int>? batchStep)
+    private static void WriteFiles(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<System.Diagnostics.StackTrace>? levelTrigger, Action<int>? batchStep)
     {
         lock (BatchGate) WriteBatch(files, levelTrigger, batchStep);
     }
 
-    private static void WriteBatch(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<string>? levelTrigger, Action<int>? batchStep)
+    private static void WriteBatch(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<System.Diagnostics.StackTrace>? levelTrigger, Action<int>? batchStep)
     {
         var directories = new HashSet<string>();
         foreach (var file in files)
@@ -454,7 +454,7 @@ public class UserDataPersistenceTool : IUserDataTool
             {
                 // Announced just before the level file takes its place.
                 if (levelTrigger != null && replaced < files.Count && IsLevelFile(files[replaced].FilePath))
-                    levelTrigger.OnNext(Environment.StackTrace ?? "");
+                    levelTrigger.OnNext(new System.Diagnostics.StackTrace(false));
                 batchStep?.Invoke(replaced);
             });
         }

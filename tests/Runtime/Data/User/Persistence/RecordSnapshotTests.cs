@@ -10,6 +10,7 @@ using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Level;
 using Tests.External.ANR;
+using Tests.Runtime.Bootstrap;
 using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Persistence;
@@ -53,24 +54,46 @@ public sealed class RecordSnapshotTests : IDisposable
     }
 
     [Fact]
-    public void An_object_met_twice_is_copied_once()
+    public void An_object_met_twice_is_copied_once_and_members_read_from_unwritten_fields_or_without_setters_are_kept()
     {
         var shared = new Leaf { Value = 3 };
-        var record = new TwoLeaves { First = shared, Second = shared, Leaves = [shared] };
+        var record = new TwoLeaves(7) { First = shared, Second = shared, Leaves = [shared] };
+        record.Names.Add("kept");
+        record.Pairs[1] = shared;
+        record.Visits.Data.Add(12);
 
         var copy = Assert.IsType<TwoLeaves>(Take(record));
 
         Assert.NotSame(shared, copy.First);
         Assert.Same(copy.First, copy.Second);
         Assert.Same(copy.First, copy.Leaves[0]);
-        Assert.Equal(Serialize(record, record), Serialize(record, copy));
+        Assert.Same(copy.First, copy.Pairs[1]);
+        var written = Serialize(record, record);
+        Assert.Equal(written, Serialize(record, copy));
+        Assert.Contains("\"total\":14", written);
+        shared.Value = 4;
+        record.Names.Add("later");
+        record.Pairs[2] = new Leaf();
+        record.Visits.Data.Add(13);
+        Assert.Equal(written, Serialize(record, copy));
+    }
+
+    [Fact]
+    public void Every_record_the_game_saves_while_played_is_copied_for_the_writer_not_serialized_on_the_frame()
+    {
+        using var game = new StartupHarness();
+        game.RunUntilGameStarted();
+        game.Runner.Seconds(30);
+
+        Assert.True(game.Root!.UserDataPersistenceTool.LastTimedBatchDuration > TimeSpan.Zero, "no timed batch ran");
+        Assert.DoesNotContain(RecordSnapshot.RefusedTypes, static t => t.Assembly == typeof(LevelData).Assembly);
     }
 
     public static TheoryData<ISavable> Refused() => new()
     {
-        new DerivedTotal(), // a written member read from a field that is not written
+        new Computed(), // a written list made by its getter: there is nowhere to put its copy
         new WithCallback(), // serialization callbacks could reach anything
-        new WithSet(), // a collection kind the copy does not know
+        new WithSet(), // a set of objects: their copies would hash anew
     };
 
     [Theory]
@@ -150,19 +173,32 @@ public sealed class RecordSnapshotTests : IDisposable
         [JsonProperty("value")] public int Value;
     }
 
-    private sealed class TwoLeaves : TestRecord
+    private sealed class Visits
     {
+        [JsonProperty("data")] public List<long> Data { get; } = [];
+    }
+
+    [JsonArray]
+    private sealed class Pairs : Dictionary<int, Leaf>;
+
+    private sealed class TwoLeaves(int count) : TestRecord
+    {
+        private readonly int _count = count;
         public override string FileName => "leaves.json";
         [JsonProperty("first")] public Leaf? First;
         [JsonProperty("second")] public Leaf? Second;
         [JsonProperty("leaves")] public List<Leaf> Leaves = [];
+        [JsonProperty("names")] public HashSet<string> Names = [];
+        [JsonProperty("pairs")] public Pairs Pairs = new();
+        [JsonProperty("visits")] public readonly Visits Visits = new();
+        [JsonProperty("total")] public int Total => _count * 2;
     }
 
-    private sealed class DerivedTotal : TestRecord
+    private sealed class Computed : TestRecord
     {
-        private readonly int _count = 7;
-        public override string FileName => "derived.json";
-        [JsonProperty("total")] public int Total => _count * 2;
+        private readonly List<Leaf> _leaves = [new Leaf { Value = 1 }];
+        public override string FileName => "computed.json";
+        [JsonProperty("leaves")] public List<Leaf> Leaves => _leaves.ToList();
     }
 
     private sealed class WithCallback : TestRecord
@@ -177,7 +213,7 @@ public sealed class RecordSnapshotTests : IDisposable
     private sealed class WithSet : TestRecord
     {
         public override string FileName => "set.json";
-        [JsonProperty("names")] public HashSet<string> Names = ["a", "b"];
+        [JsonProperty("leaves")] public HashSet<Leaf> Leaves = [new Leaf { Value = 2 }];
     }
 
     // Its text is read on the writer's thread only when the thread that saves lets it, or fails there.
