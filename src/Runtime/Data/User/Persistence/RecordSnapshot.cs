@@ -20,6 +20,7 @@ internal sealed class RecordSnapshot
 {
     private static readonly ConcurrentDictionary<Type, bool> Refused = new();
     private static readonly ConcurrentDictionary<Type, bool> PlainValues = new();
+    private static readonly ConcurrentDictionary<Type, bool> Prepared = new();
     private static readonly ConcurrentDictionary<(IContractResolver, Type), Plan> Plans = new();
     private static readonly MethodInfo ContainsReferences = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
     private static readonly Func<object, object> CloneFields = typeof(object)
@@ -53,6 +54,39 @@ internal sealed class RecordSnapshot
             _copies.Clear();
             _serializer = null!;
         }
+    }
+
+    /// <summary>
+    /// Works out on a pool thread how a record's kind and the kinds its members declare are copied, so that the first
+    /// batch holding it does not; a kind already prepared costs a look-up.
+    /// </summary>
+    public static void Prepare(ISavable record)
+    {
+        var type = record.GetType();
+        if (Prepared.ContainsKey(type) || !Prepared.TryAdd(type, true)) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static state =>
+        {
+            try
+            {
+                PrepareTree(state.type, state.serializer, new HashSet<Type>());
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Only the first batch's speed depends on it: the batch works the plans out itself.
+            }
+        }, (type, serializer: JsonSerializerCache.For(record.SerializerSettings)), preferLocal: false);
+    }
+
+    private static void PrepareTree(Type type, JsonSerializer serializer, HashSet<Type> seen)
+    {
+        if (type.IsValueType || type == typeof(string) || type.IsAbstract || type.IsInterface || type.ContainsGenericParameters || !seen.Add(type)) return;
+        var plan = Plans.GetOrAdd((serializer.ContractResolver, type), static (key, s) => Plan.For(key.Item2, s), serializer);
+        if (plan.Element != null) PrepareTree(plan.Element, serializer, seen);
+        if (plan.Kind is Kind.List or Kind.Queue or Kind.Map)
+            for (var at = type; at != null; at = at.BaseType)
+                if (at.IsGenericType)
+                    foreach (var argument in at.GetGenericArguments()) PrepareTree(argument, serializer, seen);
+        foreach (var member in plan.Members) PrepareTree(member.Declared, serializer, seen);
     }
 
     private object? Copy(object? value)
@@ -150,7 +184,7 @@ internal sealed class RecordSnapshot
     private enum Kind { Refused, Same, Linq, Whole, Array, List, Set, Queue, Map, Object }
 
     /// <summary>A written member that may hold an object or a collection, and where its copy goes.</summary>
-    private sealed record Member(string Name, IValueProvider Provider, FieldInfo? Field, bool Converted);
+    private sealed record Member(string Name, Type Declared, IValueProvider Provider, FieldInfo? Field, bool Converted);
 
     /// <summary>How one type is copied, worked out from its contract.</summary>
     private sealed class Plan
@@ -237,7 +271,7 @@ internal sealed class RecordSnapshot
                 if (IsPlain(property.PropertyType!)) continue;
                 var field = StorageOf(property);
                 if (field == null && !property.Writable) return Refuse(name + " cannot be given a copy");
-                members.Add(new Member(name, property.ValueProvider!, field, property.Converter is { CanWrite: true }));
+                members.Add(new Member(name, property.PropertyType!, property.ValueProvider!, field, property.Converter is { CanWrite: true }));
             }
             return new Plan { Kind = Kind.Object, Members = members.ToArray() };
         }

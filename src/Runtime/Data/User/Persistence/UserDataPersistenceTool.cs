@@ -239,6 +239,7 @@ public class UserDataPersistenceTool : IUserDataTool
         var path = UserDataToolExtensions.FilePathOf(savable);
         savable.IsDirty = false;
         _saveBuffer[path] = savable;
+        RecordSnapshot.Prepare(savable);
     }
 
     private void SaveBuffer(bool offFrame)
