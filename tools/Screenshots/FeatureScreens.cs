@@ -23,9 +23,11 @@ public static class FeatureScreens
         shooter.Frames(240);
         shooter.CloseAll(world);
         Step("surprise gifts", () => SurpriseGifts(shooter, world, Path.Combine(output, "surprise-gifts.png")));
+        Step("chest screen", () => ChestScreenScene.Shoot(shooter, world, output));
+        shooter.CloseAll(world);
         Step("chest rewards", () => ChestRewards(shooter, world, Path.Combine(output, "chest-rewards.png")));
         Step("adventure map", () => AdventureMap(shooter, world, Path.Combine(output, "adventure-map.png")));
-        Step("bulldozer", () => Bulldozer(shooter, world, Path.Combine(output, "bulldozer-run.png"), Path.Combine(output, "bulldozer-end.png")));
+        Step("bulldozer", () => Bulldozer(shooter, world, output, Path.Combine(output, "bulldozer-end.png")));
     }
 
     private static void Step(string name, Action shoot)
@@ -98,18 +100,9 @@ public static class FeatureScreens
         shooter.Frames(240);
     }
 
-    private static void Bulldozer(ScreenShooter shooter, GameContext world, string runPath, string endPath)
+    private static void Bulldozer(ScreenShooter shooter, GameContext world, string output, string endPath)
     {
-        // The run plays the track of the player's level; the save stands at the last level that has one.
-        var project = Runtime.Bootstrap.ProjectContext.Instance!;
-        var track = project.GlobalConfigContainer!.BulldozerConfig.Levels.Keys.Where(static l => l <= LevelIndex + 1).Max();
-        project.UserDataContainer!.Persistent.ReadWrite.Level = track - 1;
-        Task start = null!;
-        shooter.OnLoop(() => start = world.BulldozerService!.StartGame(track - 1, static () => { }));
-        shooter.Frames(600);
-        if (start.IsFaulted) throw start.Exception!;
-        shooter.Shoot(runPath, 1);
-        Console.WriteLine($"written {Path.GetFileName(runPath)}");
+        BulldozerRunScene.Shoot(shooter, world, LevelIndex, output);
         shooter.OnLoop(() => _ = world.PopupController!.CreateController<BulldozerEndPopupController>().Show(1250));
         shooter.Shoot(endPath, 120);
         Console.WriteLine($"written {Path.GetFileName(endPath)}");
