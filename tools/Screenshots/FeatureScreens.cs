@@ -21,11 +21,13 @@ public static class FeatureScreens
         shooter.Frames(240);
         shooter.CloseAll(world);
         Step("surprise gifts", () => SurpriseGiftsScene.Shoot(shooter, world, LevelIndex, output));
+        Step("chest screen", () => ChestScreenScene.Shoot(shooter, world, output));
+        shooter.CloseAll(world);
         Step("chest rewards", () => ChestRewards(shooter, world, Path.Combine(output, "chest-rewards.png")));
         Step("adventure map", () => AdventureMap(shooter, world, Path.Combine(output, "adventure-map.png")));
         // After the scenes on the field: the run unloads the level's field, then plays to its end.
         Step("bulldozer end", () => BulldozerEndScene.Shoot(shooter, world, LevelIndex, output));
-        Step("bulldozer", () => Bulldozer(shooter, world, Path.Combine(output, "bulldozer-run.png")));
+        Step("bulldozer run", () => BulldozerRunScene.Shoot(shooter, world, LevelIndex, output));
     }
 
     private static void Step(string name, Action shoot)
@@ -76,19 +78,5 @@ public static class FeatureScreens
         Console.WriteLine($"written {Path.GetFileName(path)}");
         shooter.OnLoop(() => world.AdventureService!.Context?.AdventureUIManager?.HudWindow?.ExitButton?.OnClick.Invoke());
         shooter.Frames(240);
-    }
-
-    private static void Bulldozer(ScreenShooter shooter, GameContext world, string runPath)
-    {
-        // The run plays the track of the player's level; the save stands at the last level that has one.
-        var project = Runtime.Bootstrap.ProjectContext.Instance!;
-        var track = project.GlobalConfigContainer!.BulldozerConfig.Levels.Keys.Where(static l => l <= LevelIndex + 1).Max();
-        project.UserDataContainer!.Persistent.ReadWrite.Level = track - 1;
-        Task start = null!;
-        shooter.OnLoop(() => start = world.BulldozerService!.StartGame(track - 1, static () => { }));
-        shooter.Frames(600);
-        if (start.IsFaulted) throw start.Exception!;
-        shooter.Shoot(runPath, 1);
-        Console.WriteLine($"written {Path.GetFileName(runPath)}");
     }
 }

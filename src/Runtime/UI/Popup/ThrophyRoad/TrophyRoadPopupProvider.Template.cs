@@ -162,7 +162,7 @@ public partial class TrophyRoadPopupProvider
 
     private static Image Icon(RectTransform panel, string name, Vector2 fromTopLeft, Vector2 size)
     {
-        var image = UIFactory.Image(panel, name, Color.White);
+        var image = UIFactory.Icon(panel, name);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         image.RectTransform.Place(Anchors.TopLeft, fromTopLeft, size, new Vector2(0f, 1f));
