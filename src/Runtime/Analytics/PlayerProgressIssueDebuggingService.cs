@@ -19,7 +19,7 @@ public sealed class PlayerProgressIssueDebuggingService
         _analyticsController = analyticsController;
         _userDataPersistenceTool = userDataPersistenceTool;
         _reloadService = reloadService;
-        _userDataPersistenceTool.LevelSaveTrigger.Subscribe(stackTrace => TrySendEventIfNecessary("UserDataSaver", stackTrace));
+        _userDataPersistenceTool.LevelSaveTrigger.Subscribe(this, static (stack, service) => service.TrySendEventIfNecessary("UserDataSaver", stack));
     }
 
     /// <summary>Listens to the save-all service of the running scene; a scene met again is not listened to twice.</summary>
@@ -29,6 +29,13 @@ public sealed class PlayerProgressIssueDebuggingService
         if (ReferenceEquals(_saveUserDataService, saveUserDataService)) return;
         _saveUserDataService = saveUserDataService;
         saveUserDataService.ForceSaveAllTrigger.Subscribe(text => TrySendEventIfNecessary("QuillonSaveUserDataService", text));
+    }
+
+    // The stack of a save is put into text only when it is sent.
+    private void TrySendEventIfNecessary(string source, System.Diagnostics.StackTrace stack)
+    {
+        if (_reloadService is not { IsReloading: true }) return;
+        TrySendEventIfNecessary(source, stack.ToString());
     }
 
     public void TrySendEventIfNecessary(string source, string stackTrace)
