@@ -38,7 +38,9 @@ public partial class ChestRewardWindow
         window.ChestNameLabel = Text(root, "ChestNameLabel", new Vector2(0.5f, 0.62f), new Vector2(740f, 110f), 60f);
 
         var badge = UIFactory.Image(root, "RemainingCards", new Color(220, 60, 60));
-        badge.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(200f, 0f), new Vector2(110f, 110f));
+        // A round count over the right arrow, clear of it.
+        badge.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(200f, 130f), new Vector2(110f, 110f));
+        badge.Shape = ImageShape.Circle;
         badge.RaycastTarget = false;
         window.RemainingCardsObject = badge;
         window.RemainingCardsLabel = Text(badge.RectTransform, "RemainingCardsLabel", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), 54f, "ChestRewardWindow_Remaining");
