@@ -103,11 +103,15 @@ public static class EntityUiTemplates
         background.Shape = ImageShape.Circle;
         background.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(124f, 124f));
         background.GameObject.SetActive(false);
+        // The bar only informs: a tap through it reaches the field (the smithy's larger bar reaches over open cells).
+        background.RaycastTarget = false;
         var defaultBack = UIFactory.Image(barRoot, "DefaultBack", Back);
         defaultBack.Shape = ImageShape.Circle;
+        defaultBack.RaycastTarget = false;
         defaultBack.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(110f, 110f));
         var mineBack = UIFactory.Image(barRoot, "ProgressBarBack", MineBack);
         mineBack.Shape = ImageShape.Circle;
+        mineBack.RaycastTarget = false;
         mineBack.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(110f, 110f));
         mineBack.GameObject.SetActive(false);
         var green = Ring(barRoot, "GreenProgressBar", Green, 96f);
