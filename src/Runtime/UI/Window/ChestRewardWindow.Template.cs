@@ -38,7 +38,8 @@ public partial class ChestRewardWindow
         window.ChestNameLabel = Text(root, "ChestNameLabel", new Vector2(0.5f, 0.62f), new Vector2(740f, 110f), 60f);
 
         var badge = UIFactory.Image(root, "RemainingCards", new Color(220, 60, 60));
-        badge.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(200f, 0f), new Vector2(110f, 110f));
+        // On the chest's shoulder, clear of the summary's page arrows below it.
+        badge.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(200f, 110f), new Vector2(110f, 110f), Anchors.Center);
         badge.RaycastTarget = false;
         window.RemainingCardsObject = badge;
         window.RemainingCardsLabel = Text(badge.RectTransform, "RemainingCardsLabel", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), 54f, "ChestRewardWindow_Remaining");

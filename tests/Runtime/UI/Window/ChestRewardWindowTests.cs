@@ -51,6 +51,20 @@ public sealed class ChestRewardWindowTests : IDisposable
         }).ToList();
 
     [Fact]
+    public void The_remaining_items_badge_stands_clear_of_both_summaries_page_arrows()
+    {
+        var badge = _window.RemainingCardsObject!.RectTransform.GetScreenRect();
+        foreach (var summary in new[] { _window.SummaryView!, _window.BonusView! })
+        {
+            var buttons = new List<Button>();
+            summary.PaginationPanel!.GetComponentsInChildren(buttons);
+            Assert.Equal(2, buttons.Count);
+            foreach (var arrow in buttons.Select(static b => b.RectTransform.GetScreenRect()))
+                Assert.False(badge.X < arrow.Right && arrow.X < badge.Right && badge.Y < arrow.Bottom && arrow.Y < badge.Bottom, $"badge {badge} over arrow {arrow}");
+        }
+    }
+
+    [Fact]
     public void One_item_takes_two_taps_and_a_one_page_summary_left_by_a_tap_with_the_theme_stopped_at_the_end()
     {
         var view = Chest(1);

@@ -144,7 +144,7 @@ public partial class ChestOpenPortraitView : UIBehaviour
         back.SetSpriteByName(BackgroundNames[0]);
         view.MainPanel = Panel(root, "MainPanel", new Color(90, 170, 90));
         view.EventPanel = Panel(root, "EventPanel", new Color(230, 110, 190));
-        var icon = UIFactory.Image(root, "Icon", Color.White);
+        var icon = UIFactory.Icon(root, "Icon");
         icon.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(170f, 170f));
         icon.PreserveAspect = true;
         view.Icon = icon;

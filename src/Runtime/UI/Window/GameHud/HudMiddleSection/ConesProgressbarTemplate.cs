@@ -41,7 +41,7 @@ public static class ConesProgressbarTemplate
         if (reward.TargetGraphic is Image rewardPlate) rewardPlate.Color = new Color(70, 120, 80);
         var rewards = RectTransform.Create("Rewards", reward.RectTransform);
         rewards.Stretch(10f, 6f, 10f, 6f);
-        var icon = UIFactory.Image(rewards, "Icon", Color.White);
+        var icon = UIFactory.Icon(rewards, "Icon");
         icon.RectTransform.Stretch();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
