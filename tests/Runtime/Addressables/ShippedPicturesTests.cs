@@ -1,3 +1,4 @@
+using Runtime.UI.Window.Common.Chest;
 using Engine.Content;
 using Engine.Device;
 using Engine.Rendering;

@@ -229,6 +229,15 @@ public static class EntityUiTemplates
         var root = Root(name, new Vector2(200f, 150f), scale);
         var view = root.GameObject.AddComponent(new ShaftEntityUiView());
         FillThreeState(view, root);
+        // Only the labels grow: the ring keeps the shafts' size and lets taps through to the cells under it.
+        if (scale != ViewScale)
+            foreach (var ring in new[] { view.ActiveProgress, view.InactiveProgress })
+            {
+                RectTransform.Of(ring.GameObject)!.LocalScale = new Vector2(ViewScale / scale, ViewScale / scale);
+                var graphics = new List<Engine.UI.Graphics.Graphic>();
+                ring.GameObject.GetComponentsInChildren(graphics);
+                foreach (var graphic in graphics) graphic.RaycastTarget = false;
+            }
         var active = RectTransform.Of(view.ActiveState!)!;
         view.ActiveShaftProgressBar = view.ActiveProgress.GameObject;
         var amount = UIFactory.Label(active, "ResourceAmountText", "", SideFontSize);

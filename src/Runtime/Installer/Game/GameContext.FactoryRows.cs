@@ -13,7 +13,6 @@ using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.UI.Window.Events;
 using Runtime.WebShop;
 using Runtime.UI.Window.Shop;
-using Runtime.UI.Window.Wheel;
 
 namespace Runtime.Installer.Game;
 
@@ -38,12 +37,6 @@ public sealed partial class GameContext
         new ShopWindowController.PartnerServices(IWebShopAvailability, WebShopRedirectService, WebShopGiveBonusGemsService,
             AffiliativeABTestManager, AffiliativeService, AffiliativeUnlockManager, MarkersNotificationsService,
             GlobalUserDataContainer));
-
-    [FactoryArgument(typeof(WheelWindowController), "services")]
-    private WheelWindowController.Services WheelWindowServices => new(WheelInfoService, WindowController, SecondTickerService,
-        IRewardedAdService, IAdShowService, INoAdsService, IImpressions, ShaftWorkService, ILocaleInfo,
-        EmitterController, IUniversalRewardFormulaInfo, AddressablesService, SpecificConfigContainer,
-        EventsHistoryUtil, RewardViewInfoService, ResourceGiver, ReloadService, GlobalUserDataContainer);
 
     [FactoryArgument(typeof(EventRatingWindowController), "services")]
     private EventRatingWindowController.Services EventRatingWindowServices => new()

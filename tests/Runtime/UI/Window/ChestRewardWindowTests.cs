@@ -1,3 +1,4 @@
+using Runtime.UI.Window.Common.Chest;
 using External.AudioSystem;
 using Engine.Core;
 using Engine.Testing;

@@ -1,3 +1,4 @@
+using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 using Runtime.Meta.Surprise;
 using Runtime.UI.Popup.SettingsPopup;
 using Runtime.UI.TrophyRoad;

@@ -1,4 +1,4 @@
-namespace Runtime.UI.Popup.Cones.ConesUiData;
+namespace Runtime.UI.Popup.Cones;
 
 /// <summary>The premium track offer of a cones line with premium logic.</summary>
 /// <param name="HasPremium">The premium track is already active.</param>

@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config.Economy;
+namespace Runtime.Data.Config.Chests;
 
 /// <summary>Which chest the free chest queue gives: weight formulas by chest id, in file order.</summary>
 public class FreeChestConfig

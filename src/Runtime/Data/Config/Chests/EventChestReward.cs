@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config.Events;
+namespace Runtime.Data.Config.Chests;
 
 /// <summary>An event reward seen as a chest: its chest id.</summary>
 public class EventChestReward

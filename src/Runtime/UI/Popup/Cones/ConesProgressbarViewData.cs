@@ -1,4 +1,4 @@
-namespace Runtime.UI.Popup.Cones.ConesUiData;
+namespace Runtime.UI.Popup.Cones;
 
 /// <summary>What one cones progress bar shows.</summary>
 /// <param name="Current">Cones counted on the bar.</param>

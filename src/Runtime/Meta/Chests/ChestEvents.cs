@@ -1,7 +1,8 @@
+using Runtime.Analytics.Events;
 using Runtime.Data.Info.Items;
 using Runtime.Meta.Chests;
 
-namespace Runtime.Analytics.Events;
+namespace Runtime.Meta.Chests;
 
 /// <summary>Every chest opened in the main world, with the elixir, cards, jettons and scroll kinds it held.</summary>
 public sealed class ChestEvents : AnalyticsEventBase

@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config.Economy;
+namespace Runtime.Data.Config.Chests;
 
 /// <summary>The chest given instead of one free chest of the queue, for players of a level range.</summary>
 public class FreeChestOverrideInfo

@@ -1,4 +1,4 @@
-namespace Runtime.UI.Window;
+namespace Runtime.UI.Window.Common.Chest;
 
 public partial class ChestRewardWindow
 {

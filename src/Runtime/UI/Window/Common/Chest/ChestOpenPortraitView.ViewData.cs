@@ -1,4 +1,4 @@
-namespace Runtime.UI.Popup.Rewards;
+namespace Runtime.UI.Window.Common.Chest;
 
 public partial class ChestOpenPortraitView
 {

@@ -1,4 +1,4 @@
-namespace Runtime.UI.Popup.Cones.ConesUiData;
+namespace Runtime.UI.Popup.Cones;
 
 /// <summary>One reward of a cones line as the bars and the reward popup draw it.</summary>
 /// <param name="RewardImage">The reward kind's icon; none for chests.</param>

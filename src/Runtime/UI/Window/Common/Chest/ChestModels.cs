@@ -1,4 +1,4 @@
-namespace Runtime.UI.Common;
+namespace Runtime.UI.Window.Common.Chest;
 
 /// <summary>The chest models of the UI, one per look: its picture's body and lid on the UI's model layer, with an animator.</summary>
 public static class ChestModels

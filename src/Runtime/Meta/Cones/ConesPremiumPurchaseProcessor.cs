@@ -2,7 +2,7 @@ using External.IAP;
 using Runtime.Data.User.Purchases;
 using Runtime.Meta.ProjectRewardsSystem;
 
-namespace Runtime.Meta.IAP;
+namespace Runtime.Meta.Cones;
 
 /// <summary>Sells the premium of the running cones line and grants it: its gems, and the line marked premium.</summary>
 public class ConesPremiumPurchaseProcessor(QuillonIapManager iapManager, ApplicationEventsService applicationEvents, UIBlackoutService blackout,

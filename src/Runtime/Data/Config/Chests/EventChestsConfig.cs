@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config.Events;
+namespace Runtime.Data.Config.Chests;
 
 /// <summary>The event's chests by chest id.</summary>
 public class EventChestsConfig : Dictionary<string, EventChestConfig>

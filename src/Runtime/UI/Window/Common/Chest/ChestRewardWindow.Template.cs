@@ -1,4 +1,4 @@
-namespace Runtime.UI.Window;
+namespace Runtime.UI.Window.Common.Chest;
 
 public partial class ChestRewardWindow
 {
@@ -38,8 +38,9 @@ public partial class ChestRewardWindow
         window.ChestNameLabel = Text(root, "ChestNameLabel", new Vector2(0.5f, 0.62f), new Vector2(740f, 110f), 60f);
 
         var badge = UIFactory.Image(root, "RemainingCards", new Color(220, 60, 60));
-        // On the chest's shoulder, clear of the summary's page arrows below it.
+        // On the chest's shoulder, clear of the summary's page arrows below it: a round count.
         badge.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(200f, 110f), new Vector2(110f, 110f), Anchors.Center);
+        badge.Shape = ImageShape.Circle;
         badge.RaycastTarget = false;
         window.RemainingCardsObject = badge;
         window.RemainingCardsLabel = Text(badge.RectTransform, "RemainingCardsLabel", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), 54f, "ChestRewardWindow_Remaining");

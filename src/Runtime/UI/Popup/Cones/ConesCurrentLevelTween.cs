@@ -1,4 +1,5 @@
-namespace Runtime.UI.Common.Help;
+using Runtime.UI.Common.Help;
+namespace Runtime.UI.Popup.Cones;
 
 /// <summary>Slides the marker of the current cones level from its start to its end place every time it is enabled.</summary>
 public class ConesCurrentLevelTween : UIBehaviour

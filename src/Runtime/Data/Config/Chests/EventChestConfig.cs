@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config.Events;
+namespace Runtime.Data.Config.Chests;
 
 /// <summary>The crowns an event chest pays; the member has no JSON name of its own and reads as "CrownFormula".</summary>
 public class EventChestConfig

@@ -1,4 +1,4 @@
-namespace Runtime.UI.Popup.Rewards;
+namespace Runtime.UI.Window.Common.Chest;
 
 /// <summary>The portrait of one reward in reward windows: icon, amount, name, the given effect and the world panels.</summary>
 public partial class ChestOpenPortraitView : UIBehaviour

@@ -1,4 +1,4 @@
-namespace Runtime.UI.Common;
+namespace Runtime.UI.Window.Common.Chest;
 
 /// <summary>A chest model shown inside the UI, one model per chest look, with its animator's states.</summary>
 public class ChestThirdDRender : UIBehaviour

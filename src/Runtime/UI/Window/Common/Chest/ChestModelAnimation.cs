@@ -1,4 +1,4 @@
-namespace Runtime.UI.Common;
+namespace Runtime.UI.Window.Common.Chest;
 
 /// <summary>
 /// Plays a UI chest's states from its animator: a closed chest that draws attention sways, a static one rests,

@@ -1,10 +1,11 @@
+using Runtime.Analytics.Events;
 using Runtime.Data.User.Cones;
 using Runtime.Meta.Cones;
 using Runtime.Meta.IAP;
 using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.Rewards;
 
-namespace Runtime.Analytics.Events;
+namespace Runtime.Meta.Cones;
 
 /// <summary>
 /// The cones feature: cones spawned and collected by early players, rewards and premium of a cones line, and

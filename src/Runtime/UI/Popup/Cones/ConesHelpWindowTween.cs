@@ -1,4 +1,5 @@
-namespace Runtime.UI.Common.Help;
+using Runtime.UI.Common.Help;
+namespace Runtime.UI.Popup.Cones;
 
 /// <summary>The help diagram of the cones; its last arrow and picture take part only with the premium track.</summary>
 public class ConesHelpWindowTween : HelpDiagram

@@ -1,4 +1,4 @@
-namespace Runtime.UI.Window;
+namespace Runtime.UI.Window.Common.Chest;
 
 /// <summary>
 /// Opens a chest one tap at a time: the first tap opens it, every further tap brings the next item to the

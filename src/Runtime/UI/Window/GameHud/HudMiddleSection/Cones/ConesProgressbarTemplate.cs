@@ -1,6 +1,7 @@
+using Runtime.UI.Window.GameHud.HudMiddleSection;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 
-namespace Runtime.UI.Window.GameHud.HudMiddleSection;
+namespace Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 
 /// <summary>The middle HUD's cones bar built in code: the bar with its count, the reward button and the time left.</summary>
 public static class ConesProgressbarTemplate

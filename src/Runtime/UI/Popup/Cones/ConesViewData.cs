@@ -1,4 +1,4 @@
-namespace Runtime.UI.Popup.Cones.ConesUiData;
+namespace Runtime.UI.Popup.Cones;
 
 /// <summary>The whole active cones line, with the two bars drawn from it: the HUD's and the reward popup's.</summary>
 /// <param name="Current">The cone count.</param>

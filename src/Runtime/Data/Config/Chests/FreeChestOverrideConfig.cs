@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Runtime.Data.Config.Economy;
+namespace Runtime.Data.Config.Chests;
 
 /// <summary>Free chests replaced for chosen levels, separately for players with and without ads.</summary>
 public class FreeChestOverrideConfig
