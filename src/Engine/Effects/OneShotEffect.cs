@@ -18,7 +18,12 @@ public sealed class OneShotEffect : Behaviour, IParticleEffect
     private readonly List<OneShotEffect> _children = new();
     private readonly List<EmittedParticle> _emitted = new();
     private int _emittedAlive;
-    private Sequence? _sequence;
+    private Tweener<float>? _burst;
+    private Action<float>? _showBurst;
+    private Action? _burstEnded;
+    private Vector3[] _ends = [];
+    private Color _burstTint;
+    private bool _bursting;
 
     public Texture? Texture { get; set; }
 
@@ -56,7 +61,7 @@ public sealed class OneShotEffect : Behaviour, IParticleEffect
     /// <summary>Particles <see cref="Emit"/> has started since the object was made.</summary>
     public long EmittedTotal { get; private set; }
 
-    public bool IsPlaying => _sequence is { IsActive: true, IsComplete: false };
+    public bool IsPlaying => _bursting && _burst is { IsActive: true };
 
     /// <summary>Raised when a burst has run to its end (not when it is restarted or stopped).</summary>
     public event Action? Completed;
@@ -207,43 +212,72 @@ public sealed class OneShotEffect : Behaviour, IParticleEffect
         public bool Alive;
     }
 
+    // One kept tween drives every sprite of the burst and is restarted by each play, so a burst that
+    // replays every few seconds makes no new tweens or closures.
     private void PlaySelf()
     {
         StopSelf();
         EnsureSprites();
         var length = Duration + Math.Max(0f, StartLifetime);
-        _sequence = Tween.Sequence();
+        if (_burst is not { IsActive: true } || _burst.Duration != length) MakeBurst(length);
+        if (_ends.Length < _sprites.Count) _ends = new Vector3[_sprites.Count];
         for (var i = 0; i < _sprites.Count; i++)
         {
             var sprite = _sprites[i];
             var angle = MathF.Tau * i / _sprites.Count;
-            var end = new Vector3(MathF.Cos(angle) * Radius, 0.2f, MathF.Sin(angle) * Radius);
+            _ends[i] = new Vector3(MathF.Cos(angle) * Radius, 0.2f, MathF.Sin(angle) * Radius);
             StartPiece(sprite);
             sprite.GameObject.SetActive(true);
             sprite.Transform.LocalPosition = Vector3.Zero;
             sprite.Transform.LocalScale = Vector3.One;
             sprite.Color = Tint;
-            var transform = sprite.Transform;
-            _sequence.Join(Tween.To(() => transform.LocalPosition, v => transform.LocalPosition = v, end, length).SetEase(Ease.OutQuad));
-            _sequence.Join(Tween.To(() => transform.LocalScale, v => transform.LocalScale = v, Vector3.Zero, length).SetEase(Ease.InQuad));
-            _sequence.Join(Tween.To(() => sprite.Color, c => sprite.Color = c, Tint with { A = 0 }, length));
         }
-        if (_sprites.Count == 0) _sequence.AppendInterval(length); // an empty burst still lasts its time
-        _sequence.SetLink(this).OnComplete(() =>
+        _burstTint = Tint;
+        _bursting = true;
+        _burst!.Restart();
+    }
+
+    private void MakeBurst(float length)
+    {
+        _burst?.Kill();
+        _burst = Tween.To(static () => 0f, _showBurst ??= ShowBurst, 1f, length)
+            .SetEase(Ease.Linear)
+            .SetAutoKill(false)
+            .Pause()
+            .SetLink(this)
+            .OnComplete(_burstEnded ??= BurstEnded);
+    }
+
+    // The sprites fly out easing out, shrink easing in and fade easing out, over the burst's length.
+    private void ShowBurst(float t)
+    {
+        if (!_bursting) return;
+        var outward = Easing.Evaluate(Ease.OutQuad, t);
+        var scale = new Vector3(1f - Easing.Evaluate(Ease.InQuad, t));
+        var color = ColorPlugin.Instance.Lerp(_burstTint, _burstTint with { A = 0 }, outward);
+        for (var i = 0; i < _sprites.Count; i++)
         {
-            _sequence = null;
-            HideSprites();
-            Completed?.Invoke();
-            if (NotifyOnStop) Stopped?.Invoke();
-        });
+            var transform = _sprites[i].Transform;
+            transform.LocalPosition = _ends[i] * outward;
+            transform.LocalScale = scale;
+            _sprites[i].Color = color;
+        }
+    }
+
+    private void BurstEnded()
+    {
+        _bursting = false;
+        HideSprites();
+        Completed?.Invoke();
+        if (NotifyOnStop) Stopped?.Invoke();
     }
 
     private void StopSelf()
     {
         ClearEmitted();
         var wasPlaying = IsPlaying;
-        _sequence?.Kill();
-        _sequence = null;
+        _bursting = false;
+        if (_burst is { IsActive: true }) _burst.Pause();
         HideSprites();
         if (wasPlaying && NotifyOnStop) Stopped?.Invoke();
     }
@@ -268,7 +302,8 @@ public sealed class OneShotEffect : Behaviour, IParticleEffect
 
     protected override void OnDestroy()
     {
-        _sequence?.Kill();
-        _sequence = null;
+        _burst?.Kill();
+        _burst = null;
+        _bursting = false;
     }
 }

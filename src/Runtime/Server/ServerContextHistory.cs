@@ -30,6 +30,9 @@ public sealed class ServerContextHistory
     /// <summary>Records a request before it is sent.</summary>
     public void AddRequest(DizuravServerRequest request) => AddRecord(request.GetType(), request);
 
+    /// <summary>Records the kind of a request refused before it was built (offline, no server), without content.</summary>
+    public void AddRefusedRequest(Type requestType) => AddRecord(requestType, null);
+
     /// <summary>Records the last event of an event-progress answer; other answers are not recorded.</summary>
     public void AddResponse(DizuravServerResponse response)
     {

@@ -35,14 +35,17 @@ public abstract class ServerTransaction<TRequest, TResponse>(DizuravServer serve
     {
         try
         {
-            var request = CreateRequest();
-            OnBeforeSend(request);
-            context.History.AddRequest(request);
+            // Refused before the request is built: an offline game's periodic calls would otherwise build (and
+            // serialize) a request every time only to drop it.
             if (server.Refusal() is { } refused)
             {
+                context.History.AddRefusedRequest(typeof(TRequest));
                 NoteFailure(refused);
                 return (null, refused);
             }
+            var request = CreateRequest();
+            OnBeforeSend(request);
+            context.History.AddRequest(request);
             return (await Receive(request), null);
         }
         catch (Exception e)

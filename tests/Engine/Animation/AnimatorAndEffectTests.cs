@@ -4,7 +4,9 @@ using Engine.Core;
 using Engine.Effects;
 using Engine.Rendering;
 using Engine.Testing;
+using Engine.Tweens;
 using Engine.World;
+using Tests.Support;
 
 namespace Tests.Engine.Animation;
 
@@ -53,6 +55,54 @@ public sealed class AnimatorAndEffectTests : IDisposable
         Assert.Equal(4, host.Children.Count);
         // Without a texture the pieces are cubes.
         Assert.All(host.Children, static c => Assert.NotNull(c.GetComponent<BoxRenderer>()));
+    }
+
+    [Fact]
+    public void A_replayed_burst_allocates_nothing_flies_out_fading_and_survives_its_tweens_being_killed()
+    {
+        _runner.Loop.MakeCurrent();
+        _runner.Loop.Scenes.Register("1.Game", 1, _ => { });
+        _runner.Loop.Scenes.LoadSceneImmediate(1);
+        var host = new GameObject("Income");
+        var effect = host.AddComponent(new OneShotEffect { Count = 3, Duration = 0.5f, Radius = 1f, Tint = new Color(200, 100, 50, 255) });
+        var completed = 0;
+        effect.Completed += () => completed++;
+        effect.Play();
+        _runner.Seconds(1);
+
+        // Halfway: out past the start, smaller, fading, in the tint's own colour.
+        effect.Play();
+        _runner.Seconds(0.25);
+        var pieces = host.Children.Select(static c => c.GetComponent<BoxRenderer>()!).ToList();
+        Assert.All(pieces, p =>
+        {
+            Assert.InRange(p.Transform.LocalPosition.Length(), 0.2f, 0.99f);
+            Assert.InRange(p.Transform.LocalScale.X, 0.05f, 0.95f);
+            Assert.Equal((200, 100, 50), (p.Color.R, p.Color.G, p.Color.B));
+            Assert.InRange(p.Color.A, 1, 254);
+        });
+
+        // A stop halfway hides the sprites and completes nothing; the next play runs from the start.
+        effect.Stop();
+        Assert.False(effect.IsPlaying);
+        _runner.Seconds(1);
+        Assert.Equal(1, completed);
+        Assert.All(host.Children, static c => Assert.False(c.ActiveSelf));
+
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            effect.Play();
+            _runner.Seconds(1);
+        }));
+        Assert.Equal(2, completed);
+
+        // Tweens killed loop-wide (a scene change) do not leave the effect dead.
+        effect.Play();
+        Tween.KillAll();
+        effect.Play();
+        _runner.Seconds(1);
+        Assert.Equal(3, completed);
+        Assert.False(effect.IsPlaying);
     }
 
     [Fact]

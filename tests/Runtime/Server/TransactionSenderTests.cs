@@ -84,7 +84,9 @@ public sealed class TransactionSenderTests : IDisposable
 
         Assert.False(result.Success);
         Assert.IsType<NoInternetException>(result.Exception);
-        Assert.Single(transaction.TriesAt);
+        // Refused before its request is built: the try is recorded by kind only.
+        Assert.Empty(transaction.TriesAt);
+        Assert.Equal(1, RefusedTries());
         Assert.Empty(_server.Web.Calls);
         Assert.Equal(ServerState.NoInternet, _server.Context.ConnectionState.Value);
         Assert.Equal(0, _expired + _multiSession);
@@ -106,7 +108,8 @@ public sealed class TransactionSenderTests : IDisposable
         // Refused before anything is sent: never thrown, yet recorded as a thrown failure would be.
         Assert.Null(offline.StackTrace);
         Assert.Contains("\"Type\":\"TestRequest\"", offline.Data["Context"]!.ToString());
-        Assert.Equal(3, transaction.TriesAt.Count);
+        Assert.Equal(3, RefusedTries());
+        Assert.Empty(transaction.TriesAt);
         Assert.Empty(_server.Web.Calls);
         Assert.Equal(ServerState.NoInternet, _server.Context.ConnectionState.Value);
         Assert.Empty(_log.Errors);
@@ -134,7 +137,7 @@ public sealed class TransactionSenderTests : IDisposable
         var result = await task;
         Assert.False(result.Success);
         Assert.IsAssignableFrom<OperationCanceledException>(result.Exception);
-        Assert.Single(transaction.TriesAt);
+        Assert.Equal(1, RefusedTries());
         Assert.Equal(0, _runner.Loop.Awaiters.Count);
         Assert.False((await _sender.ExecuteTransaction(NewTransaction(), 3, cancellation.Token)).Success);
     }
@@ -275,4 +278,6 @@ public sealed class TransactionSenderTests : IDisposable
             return Always?.Invoke() ?? (Pending.Count > 0 ? Pending.Dequeue() : null);
         }
     }
+
+    private int RefusedTries() => _server.Context.History.Records.Count(static r => r.Type == nameof(TestRequest) && r.Data == null);
 }
