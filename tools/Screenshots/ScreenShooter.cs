@@ -18,9 +18,11 @@ public sealed class ScreenShooter : IDisposable
 {
     private static readonly TimeSpan RealTimeAllowance = TimeSpan.FromMinutes(2);
 
-    public ScreenShooter(string dataDir, int levelIndex)
+    /// <param name="adjustSave">Changes the written save before the game reads it.</param>
+    public ScreenShooter(string dataDir, int levelIndex, Action<string>? adjustSave = null)
     {
         LevelStartSave.Write(dataDir, levelIndex);
+        adjustSave?.Invoke(dataDir);
         AppPaths.PersistentDataPath = dataDir;
         Log.Filter = LogLevel.Warning;
         Loop = new GameLoop(new RaylibBackend(new BackendOptions(Title: "Screenshots")));
