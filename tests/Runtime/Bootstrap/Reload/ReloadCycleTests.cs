@@ -15,8 +15,9 @@ public sealed class ReloadCycleTests
         try
         {
             using var game = new ReloadGame();
-            // Warm-up trips fill the caches that each world's first visits build (content, texts, compiled code).
-            for (var i = 0; i < 3; i++) await Trip(game);
+            // Warm-up trips fill the caches that each world's first visits build (content, texts, compiled code); they go on
+            // growing for several trips, so the measure starts after ten.
+            for (var i = 0; i < 10; i++) await Trip(game);
             var (objects, subscriptions, memory) = Measure(game);
 
             for (var i = 0; i < 20; i++) await Trip(game);
