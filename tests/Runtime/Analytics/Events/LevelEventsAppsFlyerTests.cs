@@ -86,14 +86,17 @@ public sealed class LevelEventsAppsFlyerTests : IDisposable
 
         // One game second per frame: the attempts' frames show the waits between them.
         var attempts = new List<double>();
+        var transportFaults = false;
         _world.Server.Pump(() =>
         {
             var sent = _world.Server.Sent("appsflyer/event").Count;
-            while (attempts.Count < sent)
+            while (attempts.Count < sent) attempts.Add(_world.Runner.Loop.Time.Time);
+            // Once the refusal is answered, two transport faults: set while it is still on its way, they would take
+            // its place before the server gave it.
+            if (!transportFaults && attempts.Count == 1 && _world.Server.Web.InFlight == 0)
             {
-                attempts.Add(_world.Runner.Loop.Time.Time);
-                // After the refusal, two transport faults.
-                if (attempts.Count == 1) _world.Server.Store.SetFault("appsflyer/event", FaultKind.Status, "503", count: 2);
+                _world.Server.Store.SetFault("appsflyer/event", FaultKind.Status, "503", count: 2);
+                transportFaults = true;
             }
             return _relay.QueuedCount == 0;
         });
