@@ -4,7 +4,7 @@ namespace Runtime.Data.Serialization;
 /// An observable boolean written as {"Value": bool, "HasValue": true}. Reading puts the stored value into
 /// the observable the record already holds, so its subscribers stay attached; "HasValue" is ignored.
 /// </summary>
-public sealed class ObservableBoolConverter : JsonConverter<ReactiveProperty<bool>>
+public sealed class ObservableBoolConverter : JsonConverter<ReactiveProperty<bool>>, ICopyingConverter
 {
     public override void WriteJson(JsonWriter writer, ReactiveProperty<bool>? value, JsonSerializer serializer)
     {
@@ -20,6 +20,9 @@ public sealed class ObservableBoolConverter : JsonConverter<ReactiveProperty<boo
         writer.WriteValue(true);
         writer.WriteEndObject();
     }
+
+    // Only the value is written, so a new flag of that value writes the same.
+    public object CopyForWriting(object value) => new ReactiveProperty<bool>(((ReactiveProperty<bool>)value).Value);
 
     public override ReactiveProperty<bool>? ReadJson(JsonReader reader, Type objectType, ReactiveProperty<bool>? existingValue,
         bool hasExistingValue, JsonSerializer serializer)

@@ -13,9 +13,9 @@ namespace Runtime.Data.User.Persistence;
 /// on another thread while the game goes on changing it. The copy follows the serializer's own contracts: each object
 /// is copied field by field without its constructor (a constructor may draw from the game's random numbers), each
 /// written member that is an object or a collection is copied in turn, and an object met twice is copied once.
-/// A record whose copy might not write the same text (a writing converter, serialization callbacks, a written
-/// member that cannot be given its copy, a collection kind not known here) is refused, and its type is not tried
-/// again. What to copy of each type is worked out once per process.
+/// A record whose copy might not write the same text (a writing converter that cannot copy what it writes,
+/// serialization callbacks, a written member that cannot be given its copy, a collection kind not known here) is
+/// refused, and its type is not tried again. What to copy of each type is worked out once per process.
 /// </summary>
 internal sealed class RecordSnapshot
 {
@@ -164,8 +164,7 @@ internal sealed class RecordSnapshot
             if (item == null || item is string || item.GetType().IsValueType && IsPlainValue(item.GetType())) continue;
             object? own;
             if (member.Converter == null) own = Copy(item);
-            // An observable flag's converter writes its value alone, so a new flag of that value writes the same text.
-            else if (member.Converter is ObservableBoolConverter && item is ReactiveProperty<bool> flag) own = new ReactiveProperty<bool>(flag.Value);
+            else if (member.Converter is ICopyingConverter copier) own = copier.CopyForWriting(item);
             else throw new NotSupportedException(member.Name + " is written by a converter");
             if (member.Field != null) member.Field.SetValue(copy, own);
             else member.Provider.SetValue(copy, own);
