@@ -5,20 +5,18 @@ namespace Tests.Runtime.Bootstrap;
 
 public sealed class StartupProfilerTests : IDisposable
 {
+    private readonly IDisposable _logCapture;
     private readonly Tests.Support.LogLines _logged = new();
-    private readonly TextWriter? _sink = Log.Sink;
 
     public StartupProfilerTests()
     {
-        Log.Sink = null;
-        Log.MessageLogged += _logged.Add;
+        _logCapture = Log.Capture(_logged.Add);
         StartupProfiler.Reset();
     }
 
     public void Dispose()
     {
-        Log.MessageLogged -= _logged.Add;
-        Log.Sink = _sink;
+        _logCapture.Dispose();
         StartupProfiler.Enabled = false;
         StartupProfiler.Reset();
     }

@@ -174,7 +174,7 @@ public sealed class MarketingPurchaseEventsTests : IDisposable
         var order = MarketingFixture.WebOrder("web-7");
 
         var log = new Tests.Support.LogLines();
-        global::Engine.Logging.Log.MessageLogged += log.Add;
+        var logCapture = global::Engine.Logging.Log.Capture(log.Add);
         try
         {
             _f.Events.OnAnyWebShopPurchased(order, false);
@@ -182,7 +182,7 @@ public sealed class MarketingPurchaseEventsTests : IDisposable
         }
         finally
         {
-            global::Engine.Logging.Log.MessageLogged -= log.Add;
+            logCapture.Dispose();
         }
         Assert.Single(log, static l => l.Text == "MarketingEvents> Duplicate webshop purchase event skipped. tx:web-7");
 

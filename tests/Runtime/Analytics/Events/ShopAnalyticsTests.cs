@@ -25,14 +25,14 @@ public sealed class ShopAnalyticsTests
         {
             if (m.Level == LogLevel.Error) errors.Add(m.Text);
         }
-        Log.MessageLogged += OnLog;
+        var logCapture = Log.Capture(OnLog);
         try
         {
             new ShopAnalytics(sent, null!).ShopItemClick("slot_3", category);
         }
         finally
         {
-            Log.MessageLogged -= OnLog;
+            logCapture.Dispose();
         }
 
         var e = sent.Events.Single();
