@@ -1,2 +1,2 @@
-// The engine's loop, log and reactive providers are process-wide; tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: each game's loop, log and reactive providers are its own. What a process has
+// only one of is kept to the collections that run alone (ProcessWideState, ProcessWideMeasurements).

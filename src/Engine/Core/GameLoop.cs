@@ -27,10 +27,6 @@ public sealed class GameLoop : IDisposable
     // that has returned).
     [ThreadStatic] private static GameLoop? _onThread;
 
-    // The live loops, so that work carried by no loop's flow belongs to the one loop when there is only one.
-    private static readonly List<GameLoop> Live = new();
-    private static volatile GameLoop? _only;
-
     private readonly List<Behaviour?> _update = new();
     private readonly List<Behaviour?> _late = new();
     // Destroyed behaviours leave a hole (found through AllSlot) that the end of the frame compacts away,
@@ -90,8 +86,8 @@ public sealed class GameLoop : IDisposable
     }
 
     /// <summary>
-    /// The loop the running work belongs to on any thread (a continuation on the thread pool belongs to the loop
-    /// that started it), else the only live loop when the process runs one.
+    /// The loop the running work belongs to on any thread: a continuation, timer or worker belongs to the loop
+    /// whose work started it. Null for work that no loop started.
     /// </summary>
     public static GameLoop? CurrentOrLatest
     {
@@ -99,8 +95,7 @@ public sealed class GameLoop : IDisposable
         {
             if (_stepping is { } stepping) return stepping;
             if (Flowing.Value is { _ended: false } flowing) return flowing;
-            if (_onThread is { _ended: false } onThread && onThread.SyncContext.IsMainThread) return onThread;
-            return _only;
+            return _onThread is { _ended: false } onThread && onThread.SyncContext.IsMainThread ? onThread : null;
         }
     }
 
@@ -159,11 +154,6 @@ public sealed class GameLoop : IDisposable
     {
         Flowing.Value = this;
         _onThread = this;
-        lock (Live)
-        {
-            if (!_ended && !Live.Contains(this)) Live.Add(this);
-            _only = Live.Count == 1 ? Live[0] : null;
-        }
         SyncContext.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         // R3's defaults are process-wide: they hand each subscription to the loop of the work that makes it.
@@ -651,11 +641,6 @@ public sealed class GameLoop : IDisposable
         _ended = true;
         if (Flowing.Value == this) Flowing.Value = null;
         if (_onThread == this) _onThread = null;
-        lock (Live)
-        {
-            Live.Remove(this);
-            _only = Live.Count == 1 ? Live[0] : null;
-        }
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
         Backend.Dispose();
     }

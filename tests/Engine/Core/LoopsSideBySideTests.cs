@@ -93,6 +93,21 @@ public sealed class LoopsSideBySideTests
     }
 
     [Fact]
+    public void Work_no_loop_started_belongs_to_none_while_a_loop_runs_elsewhere()
+    {
+        using var runner = new HeadlessRunner();
+        GameLoop? seen = runner.Loop;
+        Thread outside;
+        using (ExecutionContext.SuppressFlow())
+        {
+            outside = new Thread(() => seen = GameLoop.CurrentOrLatest);
+            outside.Start();
+        }
+        Assert.True(outside.Join(TimeSpan.FromSeconds(30)));
+        Assert.Null(seen);
+    }
+
+    [Fact]
     public void A_disposed_loop_is_no_longer_current()
     {
         var runner = new HeadlessRunner();

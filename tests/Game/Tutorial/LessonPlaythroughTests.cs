@@ -1,6 +1,7 @@
 using Runtime.Entities;
 using Runtime.Field_.View;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Tutorial;
 
@@ -8,6 +9,7 @@ namespace Tests.Game.Tutorial;
 /// The lessons met as a player meets them: each shows where its feature first turns up and is finished by touch,
 /// and a finished lesson stays finished when the game starts again.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class LessonPlaythroughTests
 {
     private const string BuyWorker = "Tutorial 3 Buy Worker";

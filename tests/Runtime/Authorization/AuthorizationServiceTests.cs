@@ -12,6 +12,7 @@ using AuthorizationAnalytics = Runtime.Analytics.Events.AuthorizationData;
 
 namespace Tests.Runtime.Authorization;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AuthorizationServiceTests : IDisposable
 {
     private readonly IDisposable _logCapture;

@@ -1,8 +1,10 @@
 using Engine.Logging;
 using Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StartupProfilerTests : IDisposable
 {
     private readonly IDisposable _logCapture;

@@ -26,6 +26,7 @@ using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.BuildApproveService;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ApproveServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -1,9 +1,11 @@
 using Runtime.Entities;
 using Runtime.Events;
 using Tests.Runtime.Level;
+using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventMaxWorkerLevelTests : IDisposable
 {
     private readonly LevelScene _scene = new();

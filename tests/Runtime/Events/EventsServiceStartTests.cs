@@ -1,8 +1,10 @@
 using R3;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventsServiceStartTests : IDisposable
 {
     private readonly EventsWorld _world = new();

@@ -2,9 +2,11 @@ using Runtime.Bootstrap;
 using Runtime.Events;
 using Runtime.Installer.Game;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RootOrderTests
 {
     public static TheoryData<string> Lists => new()

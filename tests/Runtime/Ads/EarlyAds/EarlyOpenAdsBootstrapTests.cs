@@ -2,9 +2,11 @@ using Engine.Device;
 using Engine.Logging;
 using Runtime.Ads.EarlyAds;
 using Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Ads.EarlyAds;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EarlyOpenAdsBootstrapTests : IDisposable
 {
     private readonly IDisposable _logCapture;

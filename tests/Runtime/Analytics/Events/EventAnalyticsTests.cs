@@ -16,16 +16,19 @@ using Runtime.Events.leaderboard;
 using Runtime.Meta.Chests;
 using Runtime.UI.Popup;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>A rating client whose place the test sets.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class FixedRating : RealRatingService
 {
     public ReactiveProperty<RatingData> Place { get; } = new(RatingData.NotActive);
     public override ReadOnlyReactiveProperty<RatingData>? Rating => Place;
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -146,6 +149,7 @@ public sealed class EventEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class BubbleAnalyticsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -188,6 +192,7 @@ public sealed class BubbleAnalyticsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ChestEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -241,6 +246,7 @@ public sealed class ChestEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassAnalyticsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -297,6 +303,7 @@ public sealed class BattlePassAnalyticsTests : IDisposable
 }
 
 /// <summary>The window's own offer in "bp_open", over the local store: Premium+ while it can be bought, else Premium.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassOpenTests : IDisposable
 {
     private sealed class Availability(bool premium, bool plus) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
@@ -369,6 +376,7 @@ public sealed class BattlePassOpenTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventEventsSceneTests
 {
     [Fact]

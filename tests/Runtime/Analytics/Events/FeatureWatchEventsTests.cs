@@ -18,6 +18,7 @@ using Tests.Support;
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>A reward pipeline of the tests: each value pushed is a reward received.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class PushedRewards : IRewardEvents
 {
     public readonly Subject<RewardEvent> Received = new();
@@ -29,6 +30,7 @@ internal sealed class PushedRewards : IRewardEvents
         Received.OnNext(new RewardEvent(new Reward { Type = type, Value = value, Source = source }) { ChestId = chestId, ChestSource = chestSource });
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MiniGameEventsTests
 {
     [Theory]
@@ -92,6 +94,7 @@ public sealed class MiniGameEventsTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialEventsTests : IDisposable
 {
     private sealed class MainTutorial(UserDataContainer user) : TutorialService(new TutorialLoader(), user, null, null)
@@ -129,6 +132,7 @@ public sealed class TutorialEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -179,6 +183,7 @@ public sealed class ResourceEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MailRewardParsingTests
 {
     private sealed class LiteralFormulas : IUniversalRewardFormulaInfo
@@ -208,6 +213,7 @@ public sealed class MailRewardParsingTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class PlayDaysAndMysteryPagesEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new(nowUtc: 1_760_000_000);

@@ -24,6 +24,7 @@ using StoreProductType = Platform.Store.ProductType;
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>The money events over saved player data, a shop with two gem slots and the shipped price tiers.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class MarketingFixture : IDisposable
 {
     public const string Pack1 = "gems_pack_1";
@@ -91,6 +92,7 @@ internal sealed class MarketingFixture : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarketingPurchaseEventsTests : IDisposable
 {
     private readonly MarketingFixture _f = new();
@@ -279,6 +281,7 @@ public sealed class MarketingPurchaseEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarketingGemEventsTests : IDisposable
 {
     private readonly MarketingFixture _f = new();
@@ -351,6 +354,7 @@ public sealed class MarketingGemEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarketingSceneTests
 {
     [Fact]
@@ -367,6 +371,7 @@ public sealed class MarketingSceneTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class FreecashOffersEventsTests
 {
     private sealed class Launcher() : global::Runtime.Affiliative.AlmediaOfferLauncher(null!, null!)

@@ -3,9 +3,11 @@ using External.Analytics;
 using Runtime.Analytics.Events;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShopAnalyticsTests
 {
     [Theory]

@@ -19,6 +19,7 @@ using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Tests.Runtime.Meta.Cones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConesRewardsManagerTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -1,9 +1,11 @@
 using R3;
 using Runtime.UI.Popup.Cones;
 using Runtime.UI.Popup.Cones.ConesUiData;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Cones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConesPopupsTests : IDisposable
 {
     private ConesScene _scene = new();

@@ -7,9 +7,11 @@ using Runtime.Entities;
 using Runtime.Field_.View.Providers.UI;
 using Runtime.UI.Popup.ShaftAutomate;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.ShaftAutomate;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftAutomationInfoCalculatorTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

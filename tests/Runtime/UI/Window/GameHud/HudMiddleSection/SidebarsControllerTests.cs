@@ -18,6 +18,7 @@ using EventType = Runtime.Events.EventType;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SidebarsControllerTests : IDisposable
 {
     private readonly UiScene _ui = new([typeof(MiddleHudComponentWindow)], []);
